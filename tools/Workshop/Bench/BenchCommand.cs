@@ -1,0 +1,46 @@
+using System.CommandLine;
+using System.Diagnostics;
+
+namespace Workshop.Bench;
+
+internal sealed class BenchCommand : Command
+{
+    private readonly Dictionary<string, IBenchmark> _benchmarks = Discovery
+        .CreateAll<IBenchmark>()
+        .ToDictionary(benchmark => benchmark.Name);
+
+    public BenchCommand()
+        : base("bench", "Measures speed and memory against their targets.")
+    {
+        var names = new Argument<string[]>("NAME") { Description = "The benchmarks to run; all when left out." };
+        names.AcceptOnlyFromAmong([.. _benchmarks.Keys]);
+        Arguments.Add(names);
+        SetAction(line => Run(line.GetValue(names) is { Length: > 0 } chosen ? chosen : [.. _benchmarks.Keys]));
+    }
+
+    private int Run(string[] names)
+    {
+        var missed = names is [var only] ? RunHere(only) : names.Count(name => !RunInOwnProcess(name));
+        Console.WriteLine($"{string.Join(", ", names)}: {(missed == 0 ? "every target met" : $"{missed} fell short")}");
+        return missed == 0 ? 0 : 1;
+    }
+
+    private int RunHere(string name)
+    {
+        var missed = 0;
+        foreach (var figure in _benchmarks[name].Measure())
+        {
+            Console.WriteLine(figure);
+            missed += figure.IsMet ? 0 : 1;
+        }
+        return missed;
+    }
+
+    // The engine and the window are one per process, and one benchmark's garbage would distort the next.
+    private static bool RunInOwnProcess(string name)
+    {
+        using var process = Process.Start(Environment.ProcessPath!, ["bench", name]);
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Corvex.Support;
+
+/// <summary>Marks an assembly whose types the reflection scan lists.</summary>
+[AttributeUsage(AttributeTargets.Assembly)]
+public sealed class ReflectableAttribute : Attribute;

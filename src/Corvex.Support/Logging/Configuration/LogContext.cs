@@ -1,0 +1,30 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Corvex.Lirrow.Implementation;
+
+/// <summary>The start-up time and the application's public properties, by name in any case.</summary>
+public sealed class LogContext : ILogContext
+{
+    internal const string IsRuntime = "IsRuntime";
+    internal const string CanRuntimeStatusChange = "CanRuntimeStatusChange";
+
+    private readonly Dictionary<string, object?> _variables = new(StringComparer.InvariantCultureIgnoreCase)
+    {
+        ["DateTime"] = DateTime.Now,
+        [IsRuntime] = true,
+        [CanRuntimeStatusChange] = false,
+    };
+
+    /// <summary>Never raised: nothing sets these variables from outside.</summary>
+    public event Action<string, object?>? VariableSet
+    {
+        add { }
+        remove { }
+    }
+
+    public bool TryGetValue(string name, [NotNullWhen(true)] out object? value)
+    {
+        _variables.TryGetValue(name, out value);
+        return value is not null;
+    }
+}

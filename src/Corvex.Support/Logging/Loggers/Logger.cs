@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Corvex.Support;
+
+namespace Corvex.Lirrow.Implementation;
+
+/// <summary>A channel whose levels come from its parent unless it has its own. Levels must not change while other threads log.</summary>
+public sealed class Logger : ILogger
+{
+    // A handler may log while it emits, but what it logs then may not log again.
+    private const int MaxNesting = 2;
+
+    [ThreadStatic]
+    private static int _reentrancyCounter;
+
+    private readonly Logger? _parent;
+    private readonly List<Logger> _children = [];
+    private readonly Dictionary<ILogHandler, LogLevel?> _configuration = [];
+    private readonly Dictionary<ILogHandler, LogLevel?> _effectiveConfiguration;
+
+    public Logger(string channel)
+        : this(null, channel) { }
+
+    public Logger(Logger? parent, string channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        Channel = channel;
+        _parent = parent;
+        _effectiveConfiguration = new(parent?._effectiveConfiguration ?? []);
+        parent?._children.Add(this);
+    }
+
+    public string Channel { get; }
+    public IEnumerable<ILogger> Children => _children;
+
+    public int SkippedStackFrames
+    {
+        get;
+        set =>
+            field =
+                value >= 0
+                    ? value
+                    : throw new ArgumentOutOfRangeException(
+                        nameof(value),
+                        "The number of ignored stack frames cannot be negative."
+                    );
+    } = 3;
+
+    public LogLevel? this[ILogHandler handler]
+    {
+        set
+        {
+            _configuration[handler] = value;
+            SetEffectiveConfiguration(handler, value);
+        }
+    }
+
+    /// <summary>Drops this logger's own level for the handler; false when it had none.</summary>
+    public bool Remove(ILogHandler handler)
+    {
+        if (_parent is not null && _parent.TryGetEffectiveConfiguration(handler, out var inherited))
+            SetEffectiveConfiguration(handler, inherited);
+        else
+            RemoveEffectiveConfiguration(handler);
+        return _configuration.Remove(handler);
+    }
+
+    public void ClearConfiguration()
+    {
+        foreach (var handler in _configuration.Keys.ToArray())
+            Remove(handler);
+    }
+
+    public bool TryGetEffectiveConfiguration(ILogHandler handler, out LogLevel? level) =>
+        _effectiveConfiguration.TryGetValue(handler, out level);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void Log(LogLevel level, Exception? exception, string? message) => DoLog(level, exception, message);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void Log(LogLevel level, Exception? exception, object? message) => DoLog(level, exception, message);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void Log(LogLevel level, Exception? exception, string format, params object?[] args) =>
+        DoLog(level, exception, string.Format(CultureInfo.InvariantCulture, format, args));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void DoLog(LogLevel level, Exception? exception, object? message)
+    {
+        if (_reentrancyCounter >= MaxNesting)
+            return;
+        _reentrancyCounter++;
+        try
+        {
+            foreach (var (handler, setting) in _effectiveConfiguration)
+            {
+                if (!handler.IsEnabled || setting is not { } handlerLevel || handlerLevel < level)
+                    continue;
+                var text = message is ILogMessage custom
+                    ? custom.ToString(handlerLevel, handler.GetType())
+                    : message.ToInvariantString();
+                var stack = level <= LogLevel.Error ? new StackTrace(SkippedStackFrames, fNeedFileInfo: true) : null;
+                handler.Emit(new LogEntry(DateTimeOffset.UtcNow, level, Channel, text, exception, stack));
+            }
+        }
+        finally
+        {
+            _reentrancyCounter--;
+        }
+    }
+
+    private void SetEffectiveConfiguration(ILogHandler handler, LogLevel? level)
+    {
+        _effectiveConfiguration[handler] = level;
+        foreach (var child in ChildrenInheriting(handler))
+            child.SetEffectiveConfiguration(handler, level);
+    }
+
+    private void RemoveEffectiveConfiguration(ILogHandler handler)
+    {
+        _effectiveConfiguration.Remove(handler);
+        foreach (var child in ChildrenInheriting(handler))
+            child.RemoveEffectiveConfiguration(handler);
+    }
+
+    private IEnumerable<Logger> ChildrenInheriting(ILogHandler handler) =>
+        _children.Where(child => !child._configuration.ContainsKey(handler));
+}

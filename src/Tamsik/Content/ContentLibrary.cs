@@ -1,0 +1,227 @@
+using System.Reflection;
+
+namespace Tamsik.Content;
+
+/// <summary>
+/// The assets of a content folder. Each is loaded when it is first asked for, along with all that it refers to: every
+/// one of them is created and filled before any has its hooks run, so references may be cyclic.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private const string ExtendsKey = "extends";
+
+    private readonly ContentIndex _index;
+    private readonly ContentReader _reader;
+    private readonly Dictionary<ContentNode, DataAsset> _inlineAssets = [];
+    private readonly List<DataAsset> _awaitingHooks = [];
+    private readonly List<DataAsset> _enabled = [];
+    private readonly List<string> _mistakes = [];
+    private int _loadDepth;
+
+    /// <param name="assemblies">Where to look for the classes that content names; what they refer to is searched too.</param>
+    public ContentLibrary(params IEnumerable<Assembly> assemblies)
+    {
+        Types = new(assemblies);
+        _index = new(Types);
+        _reader = new(this);
+    }
+
+    /// <summary>The "content" folder beside the program or, in a checkout, above it.</summary>
+    public static string DefaultFolder => field ??= LocateFolder();
+
+    /// <summary>The running engine's library.</summary>
+    public static ContentLibrary Current => Engine.Options.Content;
+
+    internal TypeIndex Types { get; }
+
+    internal int MistakeCount => _mistakes.Count;
+
+    public ContentLibrary AddFolder(string folder, params IReadOnlyCollection<string> excludedFolders)
+    {
+        _index.AddFolder(folder, excludedFolders);
+        return this;
+    }
+
+    public ContentLibrary AddYaml(string yaml, string file = "inline.yaml")
+    {
+        _index.AddYaml(yaml, file);
+        return this;
+    }
+
+    /// <exception cref="ContentException">There is no such asset, or it has mistakes.</exception>
+    public T Get<T>(string id)
+        where T : DataAsset =>
+        Find<T>(id)
+        ?? throw new ContentException([$"there is no {typeof(T).Name} '{id}' in the content", .. _index.Mistakes]);
+
+    public T? Find<T>(string id)
+        where T : DataAsset => (T?)Find(typeof(T), id);
+
+    public DataAsset? Find(Type type, string id) =>
+        _index.WithId(id).FirstOrDefault(entry => entry.Is(type)) is { } entry
+            ? entry.Asset ?? Batch(() => Load(entry))
+            : null;
+
+    /// <summary>Whether an asset is described, without loading it.</summary>
+    public bool Contains(Type type, string id) => _index.WithId(id).Any(entry => entry.Is(type));
+
+    public IEnumerable<string> IdsOf<T>() =>
+        _index.Entries.Where(entry => entry.Is(typeof(T))).Select(entry => entry.Id);
+
+    public IReadOnlyList<T> All<T>(string idPrefix = "") => [.. All(typeof(T), idPrefix).Cast<T>()];
+
+    /// <summary>Loads every asset. Templates and scenes are only read when they are instantiated or checked.</summary>
+    /// <exception cref="ContentException">Holds every mistake that was found.</exception>
+    public void LoadAll() =>
+        Batch(() =>
+        {
+            _mistakes.AddRange(_index.Mistakes);
+            foreach (var entry in _index.Entries)
+                Attempt(entry.Node, () => Load(entry));
+            return this;
+        });
+
+    /// <summary>Reads a value from a node that is not part of an asset.</summary>
+    public T Read<T>(ContentNode node) => Batch(() => _reader.Read<T>(node));
+
+    internal List<DataAsset> All(Type type, string idPrefix) =>
+        Batch(() =>
+            _index
+                .Entries.Where(entry => entry.Is(type) && entry.Id.StartsWith(idPrefix, StringComparison.Ordinal))
+                .Select(Load)
+                .ToList()
+        );
+
+    /// <summary>The asset that a node names, or the one that it describes in place.</summary>
+    internal DataAsset Resolve(Type type, ContentNode node)
+    {
+        if (node is { Text: { } id, Tag: null })
+            return Load(EntryFor(type, id, node));
+        if (_inlineAssets.TryGetValue(node, out var known))
+            return known;
+        var asset = _inlineAssets[node] = (DataAsset)
+            Activator.CreateInstance(_reader.ClassOf(type, node), nonPublic: true)!;
+        Fill(asset, node);
+        return asset;
+    }
+
+    /// <summary>Runs work that reads content, then the hooks of all that it loaded, or throws all of its mistakes.</summary>
+    internal T Batch<T>(Func<T> work)
+    {
+        _loadDepth++;
+        try
+        {
+            var result = work();
+            return _loadDepth == 1 && _mistakes.Count > 0 ? throw TakeMistakes() : result;
+        }
+        finally
+        {
+            if (--_loadDepth == 0)
+                RunHooks();
+        }
+    }
+
+    /// <summary>Records what goes wrong as a mistake at the node, so that one run reports them all.</summary>
+    internal void Attempt(ContentNode node, Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception exception)
+        {
+            var cause = exception is TargetInvocationException { InnerException: { } inner } ? inner : exception;
+            _mistakes.AddRange((cause as ContentException ?? node.Error(cause.ToString())).Mistakes);
+        }
+    }
+
+    internal void Unload()
+    {
+        foreach (var asset in Enumerable.Reverse(_enabled))
+            Log.Guard(asset.OnDisable);
+        _enabled.Clear();
+    }
+
+    private ContentException TakeMistakes()
+    {
+        var exception = new ContentException([.. _mistakes.Distinct()]);
+        _mistakes.Clear();
+        // What is half filled cannot be enabled.
+        _awaitingHooks.Clear();
+        return exception;
+    }
+
+    private ContentEntry EntryFor(Type type, string id, ContentNode at)
+    {
+        var namesakes = _index.WithId(id);
+        return namesakes.Where(entry => entry.Is(type)).ToList() switch
+        {
+            [var only] => only,
+            [_, _, ..] several => throw at.Error($"'{id}' is both a {several[0].TypeName} and a {several[1].TypeName}"),
+            _ when namesakes is [var other, ..] => throw at.Error(
+                $"'{id}' is a {other.TypeName}, but a {type.Name} is expected"
+            ),
+            _ => throw at.Error($"there is no {type.Name} '{id}'"),
+        };
+    }
+
+    private DataAsset Load(ContentEntry entry)
+    {
+        if (entry.Asset is null)
+        {
+            var type = entry.Type ?? Types.Require(entry.TypeName, typeof(DataAsset), entry.Node);
+            entry.Asset = (DataAsset)
+                (
+                    entry.Path is null
+                        ? Activator.CreateInstance(type, nonPublic: true)
+                        : Activator.CreateInstance(type, entry.Path)
+                )!;
+            entry.Asset.Name = entry.Id;
+            Fill(entry.Asset, entry.Node);
+        }
+        return entry.Asset;
+    }
+
+    private void Fill(DataAsset asset, ContentNode node)
+    {
+        // Objects extend one another at every level of their tree, which their own builder sees to.
+        asset.Definition = asset is ObjectTree ? node : WithBase(node, asset.GetType(), []);
+        _reader.Fill(asset, asset.Definition);
+        _awaitingHooks.Add(asset);
+    }
+
+    private ContentNode WithBase(ContentNode node, Type type, HashSet<ContentNode> visited)
+    {
+        if (node[ExtendsKey] is not { } link)
+            return node;
+        if (!visited.Add(node))
+            throw link.Error("this asset extends itself");
+        var id = link.Text ?? throw link.Expected("the id of an asset");
+        var parent =
+            _index.WithId(id).FirstOrDefault(entry => entry.Type?.IsAssignableFrom(type) == true)
+            ?? throw link.Error($"there is no {type.Name} '{id}' to extend");
+        var own = ContentNode.Map(node.Without(ExtendsKey).Entries, node.File, node.Line);
+        return WithBase(parent.Node, type, visited).OverlaidWith(own);
+    }
+
+    private void RunHooks()
+    {
+        if (_awaitingHooks.Count == 0)
+            return;
+        List<DataAsset> assets = [.. _awaitingHooks];
+        _awaitingHooks.Clear();
+        _enabled.AddRange(assets);
+        assets.ForEach(asset => Attempt(asset.Definition!, asset.OnAfterLoad));
+        assets.ForEach(asset => Attempt(asset.Definition!, asset.OnEnable));
+        if (_mistakes.Count > 0)
+            throw TakeMistakes();
+    }
+
+    private static string LocateFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (Directory.Exists(Path.Combine(folder.FullName, "content", "config")))
+                return Path.Combine(folder.FullName, "content");
+        throw new DirectoryNotFoundException($"There is no content folder in or above {AppContext.BaseDirectory}.");
+    }
+}

@@ -1,0 +1,108 @@
+namespace Tamsik.Content;
+
+/// <summary>Every asset that a content folder describes, in the order of the files' paths.</summary>
+internal sealed class ContentIndex(TypeIndex types)
+{
+    /// <summary>At the top of a file: the class of every entry that has no tag.</summary>
+    private const string DefaultTypeKey = "$type";
+
+    private readonly Dictionary<string, List<ContentEntry>> _byId = [];
+    private readonly Dictionary<string, Type?> _assetTypes = [];
+
+    public List<ContentEntry> Entries { get; } = [];
+
+    /// <summary>Malformed files and repeated ids.</summary>
+    public List<string> Mistakes { get; } = [];
+
+    /// <summary>Assets of different classes may share an id.</summary>
+    public IReadOnlyList<ContentEntry> WithId(string id) => _byId.GetValueOrDefault(id) ?? [];
+
+    public void AddFolder(string root, IReadOnlyCollection<string> excludedFolders)
+    {
+        var files = Directory
+            .EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(root, path).Replace('\\', '/'))
+            .Where(file => !excludedFolders.Any(folder => file.StartsWith(folder + "/", StringComparison.Ordinal)))
+            .Order(StringComparer.Ordinal)
+            .ToLookup(Path.GetExtension);
+        string Shown(string file) => $"{Path.GetFileName(root)}/{file}";
+
+        foreach (var (extension, type) in types.FileTypes)
+        foreach (var file in files[extension])
+        {
+            var id = file[(file.IndexOf('/') + 1)..^extension.Length];
+            Add(new(id, type.Name, type, ContentNode.Scalar(null, Shown(file), 1)) { Path = Path.Combine(root, file) });
+        }
+        foreach (
+            var document in files[".yaml"]
+                .AsParallel()
+                .AsOrdered()
+                .Select(file => Parse(File.ReadAllText(Path.Combine(root, file)), Shown(file)))
+                .ToList()
+        )
+            AddDocument(document);
+    }
+
+    public void AddYaml(string yaml, string file) => AddDocument(Parse(yaml, file));
+
+    private ContentNode? Parse(string yaml, string file)
+    {
+        try
+        {
+            var document = ContentNode.Parse(yaml, file);
+            return document.Kind is NodeKind.Map or NodeKind.Null
+                ? document
+                : throw document.Expected("a map of ids to assets");
+        }
+        catch (ContentException exception)
+        {
+            lock (Mistakes)
+                Mistakes.AddRange(exception.Mistakes);
+            return null;
+        }
+    }
+
+    private void AddDocument(ContentNode? document)
+    {
+        // Other keys that start with "$" hold anchors for the entries to share.
+        foreach (var (id, node) in document?.Entries.Where(entry => !entry.Key.StartsWith('$')) ?? [])
+        {
+            if ((node.Tag ?? document![DefaultTypeKey]?.Text) is { } typeName)
+                Add(new(id, typeName, AssetType(typeName), node));
+            else
+                Mistakes.Add(
+                    node.Error($"'{id}' needs a tag that names its class, or the file a '{DefaultTypeKey}'").Message
+                );
+        }
+    }
+
+    private Type? AssetType(string name)
+    {
+        if (!_assetTypes.TryGetValue(name, out var type))
+            _assetTypes[name] = type = types.Matching(name, typeof(DataAsset)) is [var only] ? only : null;
+        return type;
+    }
+
+    private void Add(ContentEntry entry)
+    {
+        if (!_byId.TryGetValue(entry.Id, out var namesakes))
+            _byId[entry.Id] = namesakes = [];
+        if (namesakes.Find(other => other.Type is not null && other.Type == entry.Type) is { } earlier)
+        {
+            if (earlier is not { Path: not null, Node.Kind: NodeKind.Null } || entry.Path is not null)
+            {
+                Mistakes.Add(
+                    entry
+                        .Node.Error($"'{entry.Id}' is already defined at {earlier.Node.File}:{earlier.Node.Line}")
+                        .Message
+                );
+                return;
+            }
+            entry = entry with { Path = earlier.Path };
+            namesakes.Remove(earlier);
+            Entries.Remove(earlier);
+        }
+        namesakes.Add(entry);
+        Entries.Add(entry);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Reflection;
+
+namespace Tamsik.Content;
+
+/// <summary>Finds the classes that content names, in the given assemblies and those between them and the engine.</summary>
+internal sealed class TypeIndex
+{
+    private readonly ILookup<string, Type> _byName;
+
+    public TypeIndex(IEnumerable<Assembly> roots)
+    {
+        HashSet<Assembly> assemblies = [typeof(TypeIndex).Assembly];
+        foreach (var root in roots)
+            Include(root, assemblies);
+        var classes = assemblies
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type =>
+                type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false } && type.Name[0] != '<'
+            )
+            .ToList();
+        _byName = classes
+            .SelectMany(NamesOf, (type, name) => (type, name))
+            .ToLookup(pair => pair.name, pair => pair.type);
+        FileTypes = classes
+            .Where(type => type.IsAssignableTo(typeof(DataAsset)))
+            .SelectMany(
+                type => type.GetCustomAttribute<ContentFileAttribute>()?.Extensions ?? [],
+                (type, extension) => (extension, type)
+            )
+            .ToDictionary();
+    }
+
+    /// <summary>The asset class of each file extension.</summary>
+    public Dictionary<string, Type> FileTypes { get; }
+
+    /// <summary>The classes of this name, which may be preceded by the end of their namespace.</summary>
+    public List<Type> Matching(string name, Type expected) =>
+        [
+            .. _byName[name[(name.LastIndexOf('.') + 1)..]]
+                .Where(type =>
+                    type.IsAssignableTo(expected)
+                    && (!name.Contains('.') || $".{type.FullName}".EndsWith($".{name}", StringComparison.Ordinal))
+                ),
+        ];
+
+    public Type Require(string name, Type expected, ContentNode at) =>
+        Matching(name, expected) switch
+        {
+            [var only] => only,
+            [] => throw at.Error($"there is no {expected.Name} class named '{name}'"),
+            var several => throw at.Error($"'{name}' could be {string.Join(" or ", several)}; add its namespace"),
+        };
+
+    private static IEnumerable<string> NamesOf(Type type) =>
+        type.GetCustomAttribute<ContentNameAttribute>() is { } alias ? [type.Name, alias.Name] : [type.Name];
+
+    private static void Include(Assembly assembly, HashSet<Assembly> assemblies)
+    {
+        if (!assemblies.Add(assembly))
+            return;
+        // Signed assemblies are other people's, and need not be loaded to know that they hold no content classes.
+        var unsigned = assembly
+            .GetReferencedAssemblies()
+            .Where(reference => reference.GetPublicKeyToken() is not { Length: > 0 });
+        foreach (var reference in unsigned.Select(Assembly.Load).Where(UsesEngine))
+            Include(reference, assemblies);
+    }
+
+    private static bool UsesEngine(Assembly assembly) =>
+        assembly.GetReferencedAssemblies().Any(reference => reference.Name == nameof(Tamsik));
+}

@@ -1,0 +1,9 @@
+namespace Tamsik.Content;
+
+public enum NodeKind
+{
+    Null,
+    Scalar,
+    List,
+    Map,
+}

@@ -1,0 +1,102 @@
+namespace Tamsik;
+
+/// <summary>The running program: its folders, and pausing and quitting it.</summary>
+public static class Application
+{
+    public static string ProductName => Engine.Options.ProductName;
+
+    public static string Version => Engine.Options.Version;
+
+    public static bool IsDevelopmentBuild => Engine.Options.IsDevelopmentBuild;
+
+    /// <summary>For what must be kept. The folder exists.</summary>
+    public static string PersistentDataPath =>
+        Created(Engine.Options.DataFolder ?? Path.Combine(UserDataFolder, ProductName));
+
+    /// <summary>For what can be made again. The folder exists.</summary>
+    public static string TemporaryCachePath =>
+        Created(Engine.Options.DataFolder is { } data ? Path.Combine(data, "cache") : UserCachePath);
+
+    /// <summary>The user's cache, whatever the data folder: for files named after their contents, which all copies can share.</summary>
+    public static string UserCachePath => Created(Path.Combine(UserCacheFolder, ProductName));
+
+    /// <summary>True while the window is minimised.</summary>
+    public static bool IsPaused { get; private set; }
+
+    public static bool IsFocused { get; private set; } = true;
+
+    /// <summary>The host stops the engine after the frame in which this becomes true.</summary>
+    public static bool IsQuitRequested { get; private set; }
+
+    public static event Action<bool>? PauseChanged;
+
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>Raised after the behaviours have been told, before they are destroyed.</summary>
+    public static event Action? Quitting;
+
+    public static void Quit() => IsQuitRequested = true;
+
+    /// <summary>For hosts.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
+        Tell(behaviour => behaviour.CallPause(paused));
+        Log.Guard(PauseChanged, paused);
+    }
+
+    /// <summary>For hosts.</summary>
+    public static void SetFocused(bool focused)
+    {
+        if (focused == IsFocused)
+            return;
+        IsFocused = focused;
+        Tell(behaviour => behaviour.CallFocus(focused));
+        Log.Guard(FocusChanged, focused);
+    }
+
+    internal static void NotifyQuit()
+    {
+        SetPaused(true);
+        Tell(behaviour => behaviour.CallQuit());
+        Log.Guard(Quitting);
+    }
+
+    internal static void Reset() =>
+        (IsPaused, IsFocused, IsQuitRequested, PauseChanged, FocusChanged, Quitting) = (
+            false,
+            true,
+            false,
+            null,
+            null,
+            null
+        );
+
+    private static string UserDataFolder =>
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.Create
+        );
+
+    private static string UserCacheFolder
+    {
+        get
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return OperatingSystem.IsWindows() ? Path.GetTempPath()
+                : OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Caches")
+                : Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } chosen ? chosen
+                : Path.Combine(home, ".cache");
+        }
+    }
+
+    private static string Created(string folder) => Directory.CreateDirectory(folder).FullName;
+
+    private static void Tell(Action<SceneBehaviour> notice)
+    {
+        foreach (var behaviour in Scenes.FindAll<SceneBehaviour>().Where(behaviour => behaviour.IsAlive()))
+            notice(behaviour);
+    }
+}

@@ -1,0 +1,90 @@
+namespace Tamsik;
+
+/// <summary>The frame loop. There is one engine in a process; a host starts it, feeds it frames and stops it.</summary>
+public static class Engine
+{
+    private static readonly Action?[] Systems = new Action?[Enum.GetValues<FramePhase>().Length];
+    private static SynchronizationContext? _hostContext;
+
+    public static EngineOptions Options { get; private set; } = new();
+
+    public static bool IsRunning { get; private set; }
+
+    /// <summary>Every object is gone: a system forgets its static state here, so that the engine can start afresh.</summary>
+    public static event Action? Stopped;
+
+    /// <summary>Runs a system at this point of every frame, also after a restart.</summary>
+    public static void AddSystem(FramePhase phase, Action system) => Systems[(int)phase] += system;
+
+    public static void RemoveSystem(FramePhase phase, Action system) => Systems[(int)phase] -= system;
+
+    /// <exception cref="Content.ContentException">The content has mistakes.</exception>
+    public static void Start(EngineOptions options)
+    {
+        if (IsRunning)
+            throw new InvalidOperationException("The engine is already running.");
+        (Options, IsRunning, _hostContext) = (options, true, SynchronizationContext.Current);
+        MainThread.Claim();
+        Time.Reset(options.Clock ?? new(isStepped: false));
+        if (options.FirstScene is { } scene)
+        {
+            options.Content.LoadAll();
+            Scenes.Load(scene);
+        }
+    }
+
+    /// <summary>Runs one frame. While the application is paused, only timers and posted work run.</summary>
+    public static void Frame(float seconds)
+    {
+        MainThread.Claim();
+        Time.Clock.Advance(seconds);
+        if (!Application.IsPaused)
+            Time.BeginFrame(seconds);
+        MainThread.Drain();
+        if (Application.IsPaused)
+            return;
+
+        Scenes.AdvanceOperations();
+        UpdateList.StartNewcomers();
+        while (Time.NextFixedStep())
+        {
+            UpdateList.FixedUpdate.Run();
+            Scheduler.Step(Segment.Fixed);
+        }
+        Run(FramePhase.Input);
+        UpdateList.Update.Run();
+        Scheduler.Step(Segment.Frame);
+        Run(FramePhase.Animation);
+        UpdateList.LateUpdate.Run();
+        UpdateList.StartNewcomers();
+        Destruction.Flush();
+        Run(FramePhase.Cameras);
+        Run(FramePhase.Layout);
+        Run(FramePhase.Draw);
+        Scheduler.EndFrame();
+        Run(FramePhase.End);
+    }
+
+    /// <summary>Pauses, quits, and destroys every object.</summary>
+    public static void Stop()
+    {
+        if (!IsRunning)
+            return;
+        MainThread.Claim();
+        Application.NotifyQuit();
+        Scenes.Reset();
+        Options.Content.Unload();
+        Scheduler.StopAll();
+        Scheduler.EndFrame();
+        UpdateList.ClearAll();
+        Destruction.Clear();
+        Log.Guard(Stopped);
+        Application.Reset();
+        MainThread.Reset();
+        Time.Reset(new(isStepped: false));
+        SynchronizationContext.SetSynchronizationContext(_hostContext);
+        IsRunning = false;
+    }
+
+    private static void Run(FramePhase phase) => Log.Guard(Systems[(int)phase]);
+}

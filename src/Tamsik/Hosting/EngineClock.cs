@@ -1,0 +1,87 @@
+using System.Diagnostics;
+
+namespace Tamsik;
+
+/// <summary>The date and timers of a running engine. Timers fire on the main thread, at the start of a frame.</summary>
+/// <param name="isStepped">Whether time passes only as frames are run, instead of by itself.</param>
+/// <param name="start">The date to begin at, in place of the computer's.</param>
+public sealed class EngineClock(bool isStepped, DateTimeOffset? start = null) : TimeProvider
+{
+    private readonly long _realStart = Stopwatch.GetTimestamp();
+    private readonly DateTimeOffset _steppedStart = System.GetUtcNow();
+    private readonly List<Alarm> _alarms = [];
+    private long _steppedTicks;
+    private long _shiftTicks = (start - System.GetUtcNow())?.Ticks ?? 0;
+
+    public TimeSpan Elapsed => isStepped ? new(Volatile.Read(ref _steppedTicks)) : Stopwatch.GetElapsedTime(_realStart);
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => Elapsed.Ticks;
+
+    public override DateTimeOffset GetUtcNow() =>
+        (isStepped ? _steppedStart + Elapsed : System.GetUtcNow()).AddTicks(Volatile.Read(ref _shiftTicks));
+
+    /// <summary>Changes the date, as setting the computer's clock would; timers are not affected.</summary>
+    public void ShiftDate(TimeSpan amount) => Interlocked.Add(ref _shiftTicks, amount.Ticks);
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var alarm = new Alarm(this, () => callback(state));
+        alarm.Change(dueTime, period);
+        return alarm;
+    }
+
+    internal void Advance(float seconds)
+    {
+        Interlocked.Add(ref _steppedTicks, (long)(seconds * (double)TimeSpan.TicksPerSecond));
+        for (var now = Elapsed; TakeDue(now) is { } alarm; )
+            Log.Guard(alarm.Ring);
+    }
+
+    private Alarm? TakeDue(TimeSpan now)
+    {
+        lock (_alarms)
+        {
+            if (_alarms is not [var first, ..] || first.Due > now)
+                return null;
+            first.Change(first.Period > TimeSpan.Zero ? first.Period : Timeout.InfiniteTimeSpan, first.Period);
+            return first;
+        }
+    }
+
+    private sealed class Alarm(EngineClock clock, Action ring) : ITimer
+    {
+        private bool _disposed;
+
+        public Action Ring => ring;
+        public TimeSpan Due { get; private set; }
+        public TimeSpan Period { get; private set; }
+
+        public bool Change(TimeSpan dueTime, TimeSpan period)
+        {
+            lock (clock._alarms)
+            {
+                clock._alarms.Remove(this);
+                if (_disposed || dueTime == Timeout.InfiniteTimeSpan)
+                    return !_disposed;
+                // A tick late, so that a timer set from its own callback waits for the next frame.
+                (Due, Period) = (clock.Elapsed + dueTime + TimeSpan.FromTicks(1), period);
+                clock._alarms.Insert(clock._alarms.FindLastIndex(other => other.Due <= Due) + 1, this);
+                return true;
+            }
+        }
+
+        public void Dispose()
+        {
+            _disposed = true;
+            Change(Timeout.InfiniteTimeSpan, TimeSpan.Zero);
+        }
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return default;
+        }
+    }
+}

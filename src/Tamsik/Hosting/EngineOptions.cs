@@ -1,0 +1,28 @@
+using Tamsik.Content;
+
+namespace Tamsik;
+
+/// <summary>What a host tells the engine when it starts it.</summary>
+public sealed record EngineOptions
+{
+    public ContentLibrary Content { get; init; } = new();
+
+    /// <summary>Names the user's data and cache folders.</summary>
+    public string ProductName { get; init; } = "Tamsik";
+
+    public string Version { get; init; } = "1.0.0";
+
+    /// <summary>Holds all that the game writes, in place of the user's own folders.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>A language code to report in place of the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Loads every asset and then this scene; without it, assets load as they are asked for.</summary>
+    public string? FirstScene { get; init; }
+
+    public bool IsDevelopmentBuild { get; init; }
+
+    /// <summary>By default the computer's in a window, and a stepped one when headless.</summary>
+    public EngineClock? Clock { get; init; }
+}

@@ -1,0 +1,78 @@
+namespace Tamsik;
+
+/// <summary>The engine's log.</summary>
+public static class Log
+{
+    /// <summary>Writes to <see cref="Output"/> and raises <see cref="MessageReceived"/>.</summary>
+    public static ILogHandler DefaultHandler { get; } = new ConsoleHandler();
+
+    public static ILogHandler Handler { get; set; } = DefaultHandler;
+
+    public static TextWriter Output { get; set; } = Console.Error;
+
+    /// <summary>Message, stack trace and type of all that reaches the default handler, on the writer's thread.</summary>
+    public static event Action<string, string, LogType>? MessageReceived;
+
+    /// <summary>Every error and exception, whichever handler is installed, on the writer's thread.</summary>
+    public static event Action<string>? ErrorReported;
+
+    public static void Info(string message) => Write(LogType.Log, message);
+
+    public static void Warning(string message) => Write(LogType.Warning, message);
+
+    public static void Error(string message) => Write(LogType.Error, message);
+
+    public static void Write(LogType type, string message)
+    {
+        if (type is not (LogType.Log or LogType.Warning))
+            ErrorReported?.Invoke(message);
+        Handler.Write(type, message);
+    }
+
+    public static void Exception(Exception exception)
+    {
+        ErrorReported?.Invoke(exception.ToString());
+        Handler.Write(exception);
+    }
+
+    /// <summary>Calls each subscriber, logging what it throws so that the others still run.</summary>
+    public static void Guard(Action? callbacks)
+    {
+        foreach (var callback in Delegate.EnumerateInvocationList(callbacks))
+            Guard(static action => action(), callback);
+    }
+
+    public static void Guard<T>(Action<T>? callbacks, T argument)
+    {
+        foreach (var callback in Delegate.EnumerateInvocationList(callbacks))
+        {
+            try
+            {
+                callback(argument);
+            }
+            catch (Exception exception)
+            {
+                Exception(exception);
+            }
+        }
+    }
+
+    private sealed class ConsoleHandler : ILogHandler
+    {
+        public void Write(LogType type, string message)
+        {
+            Output.WriteLine(type == LogType.Log ? message : $"{type}: {message}");
+            MessageReceived?.Invoke(message, "", type);
+        }
+
+        public void Write(Exception exception)
+        {
+            Output.WriteLine(exception);
+            MessageReceived?.Invoke(
+                $"{exception.GetType().Name}: {exception.Message}",
+                exception.StackTrace ?? "",
+                LogType.Exception
+            );
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tamsik;
+
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

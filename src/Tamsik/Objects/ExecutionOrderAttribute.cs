@@ -1,0 +1,8 @@
+namespace Tamsik;
+
+/// <summary>Behaviours with a lower order are created and updated first. The default is 0.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class ExecutionOrderAttribute(int order) : Attribute
+{
+    public int Order => order;
+}

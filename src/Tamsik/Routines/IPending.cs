@@ -1,0 +1,7 @@
+namespace Tamsik;
+
+/// <summary>Work that a routine can wait for.</summary>
+public interface IPending
+{
+    bool IsDone { get; }
+}

@@ -1,0 +1,28 @@
+using Tamsik.Content;
+
+namespace Tamsik;
+
+/// <summary>A template whose root has a <typeparamref name="T"/>.</summary>
+public sealed record Template<T>(Template Untyped) : IContentValue<Template<T>>
+    where T : class
+{
+    /// <inheritdoc cref="Template.Prototype"/>
+    public T Prototype => Untyped.Prototype.RequireComponent<T>();
+
+    /// <inheritdoc cref="Template.Instantiate(Transform?, bool)"/>
+    public T Instantiate(Transform? parent = null, bool inWorldSpace = false) =>
+        Untyped.Instantiate(parent, inWorldSpace).RequireComponent<T>();
+
+    public T Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Untyped.Instantiate(position, rotation, parent).RequireComponent<T>();
+
+    static Template<T> IContentValue<Template<T>>.Read(ContentNode node, ContentReader reader)
+    {
+        var template = reader.Read<Template>(node);
+        // Assets are also loaded by programs that lack the classes of the screens, so only objects check.
+        return
+            reader.Scope is null || typeof(T).IsAssignableTo(typeof(Transform)) || template.RootHas<T>(reader.Library)
+            ? new(template)
+            : throw node.Error($"the root of the template {node} has no {typeof(T).Name}");
+    }
+}

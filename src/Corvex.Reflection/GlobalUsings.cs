@@ -1,0 +1,3 @@
+global using System.Reflection;
+global using Corvex.Lirrow;
+global using Corvex.Support;

@@ -1,0 +1,4 @@
+namespace Corvex.Sorvent.Serialization;
+
+/// <summary>One field of a record.</summary>
+public interface IFieldDescriptor : IOptionalDescriptor, ITypeReference;

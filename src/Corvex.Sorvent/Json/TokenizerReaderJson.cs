@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Numerics;
+using Newtonsoft.Json;
+
+namespace Corvex.Sorvent.Serialization;
+
+/// <summary>Reads the JSON encoding. Members may come in any order; null is accepted nowhere.</summary>
+public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, IDisposable
+{
+    private JsonTokenSource? _tokens = new(Require.NotNull(reader));
+    private TokenizerStack<Data> _stack = new();
+
+    private JsonTokenSource Tokens => _tokens ?? throw new ObjectDisposedException(null);
+
+    private ref TokenizerStack<Data> Levels
+    {
+        get
+        {
+            _ = Tokens;
+            return ref _stack;
+        }
+    }
+
+    public bool ReadBoolean() => (bool)Tokens.Expect(JsonToken.Boolean);
+
+    public sbyte ReadSByte() => ReadInteger<sbyte>("Signed byte value overflow.");
+
+    public byte ReadByte() => ReadInteger<byte>("Byte value overflow.");
+
+    public short ReadShort() => ReadInteger<short>("Short value overflow.");
+
+    public ushort ReadUShort() => ReadInteger<ushort>("Unsigned short value overflow.");
+
+    public int ReadInt() => ReadInteger<int>("Integer value overflow.");
+
+    public uint ReadUInt() => ReadInteger<uint>("Unsigned integer value overflow.");
+
+    public long ReadLong() => ReadInteger<long>("Long value overflow.");
+
+    public ulong ReadULong() => ReadInteger<ulong>("Unsigned long value overflow.");
+
+    public float ReadFloat() => (float)ReadDouble();
+
+    public double ReadDouble()
+    {
+        Tokens.Expect(JsonToken.Float, JsonToken.Integer);
+        return Tokens.Value is BigInteger huge
+            ? (double)huge
+            : Convert.ToDouble(Tokens.Value, CultureInfo.InvariantCulture);
+    }
+
+    public char ReadChar()
+    {
+        var text = ReadString();
+        return text is [var unit]
+            ? unit
+            : throw Tokens.Invalid($"Invalid string length, expected 1, got {text.Length}.");
+    }
+
+    public Guid ReadGuid()
+    {
+        Tokens.Expect(JsonToken.Bytes, JsonToken.String);
+        try
+        {
+            return Tokens.Value switch
+            {
+                Guid guid => guid,
+                byte[] bytes => new Guid(bytes),
+                var text => Guid.ParseExact((string)text, "D"),
+            };
+        }
+        catch (FormatException error)
+        {
+            throw Tokens.Invalid("Invalid GUID.", error);
+        }
+        catch (ArgumentException error)
+        {
+            throw Tokens.Invalid("Invalid GUID bytes.", error);
+        }
+    }
+
+    public string ReadString() => (string)Tokens.Expect(JsonToken.String);
+
+    public byte[] ReadByteArray() =>
+        Tokens.Expect(JsonToken.Bytes, JsonToken.String) == JsonToken.Bytes
+            ? (byte[])Tokens.Value
+            : Convert.FromBase64String((string)Tokens.Value);
+
+    public IEnumValueDescriptor ReadEnum(IEnumDescriptor descriptor) =>
+        Require.NotNull(descriptor).GetValue(ReadString());
+
+    public void BeginReadCollection(out int? size)
+    {
+        size = null;
+        Begin(JsonToken.StartArray, TokenizerState.Collection);
+    }
+
+    public bool MoveToNextCollectionItem()
+    {
+        ref var level = ref Unfinished(TokenizerState.Collection);
+        if (Tokens.Peek() != JsonToken.EndArray)
+            return true;
+        Tokens.Take();
+        level.Done = true;
+        return false;
+    }
+
+    public void EndReadCollection() => End(TokenizerState.Collection);
+
+    public void BeginReadMap(out int? size)
+    {
+        size = null;
+        Begin(JsonToken.StartArray, TokenizerState.Map);
+    }
+
+    public bool MoveToNextMapItem(out MapItemType type)
+    {
+        ref var level = ref Unfinished(TokenizerState.Map);
+        while (
+            !level.MapState.IsEmpty || Tokens.Expect(JsonToken.StartObject, JsonToken.EndArray) == JsonToken.StartObject
+        )
+        {
+            if (Tokens.Expect(JsonToken.PropertyName, JsonToken.EndObject) == JsonToken.PropertyName)
+            {
+                type = ParseEntryMember((string)Tokens.Value);
+                return level.MapState.TryAdd(type) ? true : throw Tokens.Invalid(MapEntryParts.DuplicateMessage(type));
+            }
+            if (!level.MapState.IsComplete)
+                throw Tokens.Invalid("Missing map item key or value.");
+            level.MapState = default;
+        }
+        level.Done = true;
+        type = MapItemType.Key;
+        return false;
+    }
+
+    public void EndReadMap() => End(TokenizerState.Map);
+
+    public void BeginReadUnion() => Begin(JsonToken.StartObject, TokenizerState.Union);
+
+    public void MoveToUnionData(ISerializerProvider provider, out ISerializer serializer)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        ref var level = ref Levels.CheckState(TokenizerState.Union);
+        var (nsKey, typeKey) = ParseUnionTag((string)Tokens.Expect(JsonToken.PropertyName));
+        level.State = TokenizerState.UnionData;
+        serializer = provider.Get(nsKey, typeKey);
+    }
+
+    public void EndReadUnion()
+    {
+        Levels.CheckState(TokenizerState.UnionData);
+        Tokens.Expect(JsonToken.EndObject);
+        _stack.PopState();
+    }
+
+    public void BeginReadStruct() => Begin(JsonToken.StartObject, TokenizerState.Struct);
+
+    public bool MoveToNextStructField(IStructDescriptor sdesc, [NotNullWhen(true)] out IFieldDescriptor? field)
+    {
+        ArgumentNullException.ThrowIfNull(sdesc);
+        ref var level = ref Unfinished(TokenizerState.Struct);
+        while (Tokens.Expect(JsonToken.PropertyName, JsonToken.EndObject) == JsonToken.PropertyName)
+        {
+            var key = (string)Tokens.Value;
+            if (sdesc.TryGetField(key, out field))
+                return true;
+            Tokens.SkipMemberValue();
+            SerializationLogger.Instance.LogWarning("Unknown field key \"{0}\" for type \"{1}\".", key, sdesc.Type);
+        }
+        level.Done = true;
+        field = null;
+        return false;
+    }
+
+    public void EndReadStruct() => End(TokenizerState.Struct);
+
+    /// <summary>The input must end after the root value.</summary>
+    public void ReadEof()
+    {
+        Levels.CheckState(TokenizerState.Root);
+        Tokens.Expect(JsonToken.None);
+    }
+
+    public void Dispose() => _tokens = null;
+
+    private T ReadInteger<T>(string overflowMessage)
+        where T : IBinaryInteger<T>
+    {
+        try
+        {
+            return Tokens.Expect(JsonToken.Integer) switch
+            {
+                long value => T.CreateChecked(value),
+                BigInteger value => T.CreateChecked(value),
+                var value => T.CreateChecked(Convert.ToDecimal(value, CultureInfo.InvariantCulture)),
+            };
+        }
+        catch (OverflowException error)
+        {
+            throw Tokens.Invalid(overflowMessage, error);
+        }
+    }
+
+    private MapItemType ParseEntryMember(string name) =>
+        name switch
+        {
+            JsonSyntax.MapKey => MapItemType.Key,
+            JsonSyntax.MapValue => MapItemType.Value,
+            _ => throw Tokens.Invalid($"Invalid map entry key \"{name}\"."),
+        };
+
+    private (string NsKey, string TypeKey) ParseUnionTag(string name)
+    {
+        var isTag = name.StartsWith(JsonSyntax.UnionTagPrefix, StringComparison.Ordinal);
+        return (isTag ? name[JsonSyntax.UnionTagPrefix.Length..].Split('.') : []) switch
+        {
+            [var typeKey] => ("", typeKey),
+            [var nsKey, var typeKey] => (nsKey, typeKey),
+            _ => throw Tokens.Invalid($"Invalid union key \"{name}\"."),
+        };
+    }
+
+    private void Begin(JsonToken opening, TokenizerState state)
+    {
+        Tokens.Expect(opening);
+        _stack.PushReadState(state);
+    }
+
+    private ref Data Unfinished(TokenizerState state)
+    {
+        ref var level = ref Levels.CheckState(state);
+        if (level.Done)
+            throw new InvalidOperationException("Trying to iterate on a finished iteration.");
+        return ref level;
+    }
+
+    private void End(TokenizerState state)
+    {
+        if (!Levels.CheckState(state).Done)
+            throw new InvalidOperationException("Trying to finish an unfinished iteration.");
+        _stack.PopState();
+    }
+
+    private struct Data : ITokenizerData
+    {
+        public MapEntryParts MapState;
+
+        /// <summary>The level's closing token has been taken.</summary>
+        public bool Done;
+
+        public TokenizerState State { get; set; }
+    }
+}

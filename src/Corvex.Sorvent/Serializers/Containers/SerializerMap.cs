@@ -35,7 +35,7 @@ public abstract class SerializerMap<TKey, TValue>()
 
             if (entry.Seen.IsComplete)
             {
-                map.Add(entry.Key, entry.Value);
+                map.Add(entry.Key!, entry.Value);
                 entry = default;
             }
         }

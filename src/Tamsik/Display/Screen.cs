@@ -1,0 +1,34 @@
+namespace Tamsik;
+
+/// <summary>The picture that the game draws, in pixels, with the origin at the bottom left.</summary>
+public static class Screen
+{
+    static Screen() => Engine.Stopped += () => (WindowSize, UnsafeMargins) = (DefaultSize, default);
+
+    public static Vector2Int DefaultSize => new(1280, 720);
+
+    /// <summary>The window's size in pixels. The host keeps it up to date.</summary>
+    public static Vector2Int WindowSize { get; set; } = DefaultSize;
+
+    public static int Width => WindowSize.X;
+    public static int Height => WindowSize.Y;
+    public static Vector2 Size => new(Width, Height);
+    public static float Aspect => (float)Width / Height;
+    public static float Dpi { get; set; } = 96;
+    public static bool IsFullScreen { get; set; }
+
+    /// <summary>What notches and rounded corners would take from each side; nothing on a desktop.</summary>
+    public static Insets UnsafeMargins { get; set; }
+
+    public static Rect SafeArea => UnsafeMargins.Shrink(new Rect(0, 0, Width, Height));
+
+    /// <summary>A window cannot be turned, so this is landscape whatever was asked for.</summary>
+    public static ScreenOrientation Orientation => ScreenOrientation.LandscapeLeft;
+
+    public static ScreenOrientation RequestedOrientation { get; set; } = ScreenOrientation.LandscapeLeft;
+    public static bool MayRotateToPortrait { get; set; }
+    public static bool MayRotateToLandscape { get; set; } = true;
+
+    /// <summary>Whether the game asks for the display to stay on while the player does nothing.</summary>
+    public static bool NeverSleeps { get; set; }
+}

@@ -39,7 +39,7 @@ internal sealed class BenchCommand : Command
     // The engine and the window are one per process, and one benchmark's garbage would distort the next.
     private static bool RunInOwnProcess(string name)
     {
-        using var process = Process.Start(Environment.ProcessPath!, ["bench", name]);
+        using var process = Process.Start("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", name]);
         process.WaitForExit();
         return process.ExitCode == 0;
     }

@@ -1,0 +1,17 @@
+#!/usr/bin/env bash
+# Builds and runs the workshop. See ./dev.sh --help.
+set -euo pipefail
+root=$(dirname "$0")
+source "$root/tools/setup.sh"
+
+configuration=Debug
+case "${1:-}" in bench | levels) configuration=Release ;; esac
+configuration=${CONFIGURATION:-$configuration}
+
+need "${GAME_PACKAGES[@]}"
+build "$root/tools/Workshop" "$configuration"
+workshop=(dotnet "$root/tools/Workshop/bin/$configuration/net10.0/Workshop.dll")
+case "${1:-}" in
+  check | levels | replay | serve | play) exec "${workshop[@]}" "$@" ;;
+  *) on_display "${workshop[@]}" "$@" ;;
+esac

@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Builds everything, checks format and content, and runs every test and journey.
+set -euo pipefail
+cd "$(dirname "$0")"
+source tools/setup.sh
+
+need "${GAME_PACKAGES[@]}" "${VIRTUAL_DISPLAY_PACKAGES[@]}"
+dotnet tool restore >/dev/null
+build HalvaneParks.slnx Release
+
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+passed=0 failed=0
+
+# Adds up the tallies that a step prints; a step that prints none, or fails without a failed test, counts as one.
+step() {
+  local status=0 good bad
+  "$@" 2>&1 | tee "$log" || status=$?
+  read -r good bad < <(
+    sed -nE 's/.*Failed: +([0-9]+), Passed: +([0-9]+).*/\2 \1/p; s/^journeys: ([0-9]+) passed, ([0-9]+) failed$/\1 \2/p' "$log" |
+      awk '{ good += $1; bad += $2 } END { print good + 0, bad + 0 }'
+  )
+  if [ "$status" != 0 ] && [ "$bad" = 0 ]; then bad=1; elif [ $((good + bad)) = 0 ]; then good=1; fi
+  passed=$((passed + good)) failed=$((failed + bad))
+}
+
+workshop=(dotnet tools/Workshop/bin/Release/net10.0/Workshop.dll)
+step dotnet csharpier check .
+step "${workshop[@]}" check
+step dotnet test HalvaneParks.slnx -c Release --no-build -m:4 --blame-hang-timeout 3m --blame-hang-dump-type none
+
+echo "$passed passed, $failed failed"
+[ "$failed" = 0 ]

@@ -1,0 +1,113 @@
+using Tamsik.Content;
+
+namespace Tamsik.Tests.Core;
+
+public sealed class ContentTests
+{
+    [Fact]
+    public void Assets_refer_to_each_other_in_cycles_and_are_enabled_once_all_are_filled()
+    {
+        var content = Library(
+            """
+            $type: Town
+            north: {size: 3, twin: south, sights: [!Tower {floors: 7}, ~], stock: {Friday: 2}}
+            south: {extends: north, twin: north, all: !all ""}
+            """
+        );
+        var north = content.Get<Town>("north");
+
+        Assert.Same(north, north.Twin.Twin);
+        Assert.Equal(3, north.TwinSizeWhenEnabled);
+        Assert.Equal(3, north.Twin.TwinSizeWhenEnabled);
+        Assert.Equal([new Tower(7), null], north.Twin.Sights);
+        Assert.Equal(2, north.Stock[DayOfWeek.Friday]);
+        Assert.Equal([north, north.Twin], north.Twin.All);
+    }
+
+    [Theory]
+    [InlineData("a: !Town\n  twin: a\n  sise: 3", "t.yaml:3: Town has no field 'sise'")]
+    [InlineData("a: !Town\n  size: 1\n  twin: b", "t.yaml:3: there is no Town 'b'")]
+    [InlineData("\na: !Town {size: 1}", "t.yaml:2: Town requires 'twin'")]
+    [InlineData("a: !Town {twin: a, size: big}", "t.yaml:1: expected a value of type Int32, found 'big'")]
+    [InlineData("a: !Town {extends: a}", "t.yaml:1: this asset extends itself")]
+    [InlineData("a: !Twon {}", "t.yaml:1: there is no DataAsset class named 'Twon'")]
+    [InlineData("a: !Town {twin: a}\nb: [", "t.yaml:")]
+    [InlineData("a: !Template\n  Switch: {lamp: Nowhere}", "t.yaml:2: there is no object 'Nowhere' with a Lamp")]
+    [InlineData("a: !Template\n  Lamp:\n  Switch: {lamp: ., pressed: Nothing}", "t.yaml:3: no component")]
+    [InlineData("a: !Template\n  children: {b: a}", "t.yaml:1: 'a' extends or contains itself")]
+    [InlineData("a: !Template\n  children: {b/c: {}}", "t.yaml:2: there is no child 'b'")]
+    public void A_mistake_is_reported_with_file_and_line(string yaml, string expected)
+    {
+        var content = Library(yaml);
+        var error = Assert.Throws<ContentException>(() =>
+        {
+            content.LoadAll();
+            content.Get<Template>("a").Build("a");
+        });
+        Assert.StartsWith(expected, Assert.Single(error.Mistakes));
+    }
+
+    [Fact]
+    public void Nested_templates_keep_their_own_references_and_take_overrides()
+    {
+        var content = Library(
+            """
+            $type: Template
+            room:
+              Switch: {lamp: Bulb, pressed: Bulb.Dim}
+              children:
+                Bulb: {Lamp: {watts: 40}}
+                Rug: {}
+            house:
+              children:
+                Hall: room
+                Attic: {extends: room, children: {Rug: !remove , Bulb: {Lamp: }}}
+                Attic/Bulb: {Lamp: {watts: 60}}
+            """
+        );
+        using var host = new HeadlessHost(content);
+        var house = content.Get<Template>("house").Instantiate();
+        var switches = house.GetComponentsInChildren<Switch>();
+        switches[0].Press();
+
+        Assert.Equal([20, 60], switches.Select(found => found.Lamp.Watts));
+        Assert.Equal([2, 1], switches.Select(found => found.Transform.ChildCount));
+    }
+
+    private static ContentLibrary Library(string yaml) =>
+        new ContentLibrary(typeof(Town).Assembly).AddYaml(yaml, "t.yaml");
+
+    private abstract record Sight;
+
+    private sealed record Tower(int Floors) : Sight;
+
+    private sealed class Town : DataAsset
+    {
+        [Stored]
+        private readonly int _size;
+
+        public Town Twin { get; init; } = null!;
+        public List<Sight?> Sights { get; init; } = [];
+        public IReadOnlyList<Town> All { get; init; } = [];
+        public Dictionary<DayOfWeek, int> Stock { get; init; } = [];
+        public int TwinSizeWhenEnabled { get; private set; }
+
+        protected internal override void OnEnable() => TwinSizeWhenEnabled = Twin._size;
+    }
+
+    private sealed class Lamp : SceneBehaviour
+    {
+        public int Watts { get; set; }
+
+        private void Dim() => Watts /= 2;
+    }
+
+    private sealed class Switch : SceneBehaviour
+    {
+        public Lamp Lamp { get; init; } = null!;
+
+        public event Action? Pressed;
+
+        public void Press() => Pressed?.Invoke();
+    }
+}

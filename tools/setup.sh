@@ -1,0 +1,49 @@
+# Sourced by the scripts in the repository's root.
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+GAME_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 fonts-comfortaa fonts-dejavu-core)
+VIRTUAL_DISPLAY_PACKAGES=(xvfb xauth xdotool)
+
+if ! command -v dotnet >/dev/null; then
+  echo "The .NET 10 SDK is missing: see https://dotnet.microsoft.com/download" >&2
+  exit 1
+fi
+
+# Installs the Debian packages that are missing; elsewhere it says what is needed.
+need() {
+  [ "$(uname)" = Linux ] || return 0
+  if ! command -v apt-get >/dev/null; then
+    echo "This needs your distribution's equivalents of: $*" >&2
+    return 0
+  fi
+  local package missing=() sudo=()
+  for package in "$@"; do
+    [ "$(dpkg-query -W -f '${db:Status-Status}' "$package" 2>/dev/null)" = installed ] || missing+=("$package")
+  done
+  [ ${#missing[@]} -gt 0 ] || return 0
+  [ "$(id -u)" = 0 ] || sudo=(sudo)
+  echo "Installing ${missing[*]}" >&2
+  "${sudo[@]}" apt-get update -qq
+  "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
+}
+
+has_display() {
+  [ "$(uname)" != Linux ] || [ -n "${DISPLAY:-}" ]
+}
+
+# Runs a command on the real display, or on a virtual one where there is none.
+on_display() {
+  if has_display; then
+    "$@"
+  else
+    need "${VIRTUAL_DISPLAY_PACKAGES[@]}"
+    xvfb-run -a -s "-screen 0 2560x1440x24" "$@"
+  fi
+}
+
+# Builds a project or the solution, and is silent unless that fails.
+build() {
+  local log
+  log=$(dotnet build "$1" -c "$2" -v q 2>&1) || { echo "$log" >&2; return 1; }
+}

@@ -1,8 +1,11 @@
+using Tamsik;
+
 namespace Ebrisk;
 
 /// <summary>A value that tells its subscribers when it really changes. It converts to its value, so it can stand in expressions.</summary>
 public class RxVariable<T>(T value) : IReadOnlyRxVariable<T>
 {
+    [Stored]
     private T _value = value;
 
     public event Action<T, T>? ValueChanged;

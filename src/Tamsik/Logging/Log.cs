@@ -35,6 +35,13 @@ public static class Log
         Handler.Write(exception);
     }
 
+    /// <summary>Raises <see cref="MessageReceived"/>, for a handler that has replaced the default one.</summary>
+    public static void Announce(string message, string stackTrace, LogType type) =>
+        MessageReceived?.Invoke(message, stackTrace, type);
+
+    /// <summary>Raises <see cref="ErrorReported"/>, for an error that another logger has written.</summary>
+    public static void ReportError(string message) => ErrorReported?.Invoke(message);
+
     /// <summary>Calls each subscriber, logging what it throws so that the others still run.</summary>
     public static void Guard(Action? callbacks)
     {

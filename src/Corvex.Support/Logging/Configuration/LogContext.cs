@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using Tamsik;
 
 namespace Corvex.Lirrow.Implementation;
 
@@ -24,7 +26,13 @@ public sealed class LogContext : ILogContext
 
     public bool TryGetValue(string name, [NotNullWhen(true)] out object? value)
     {
-        _variables.TryGetValue(name, out value);
+        if (!_variables.TryGetValue(name, out value))
+            _variables[name] = value = TryFetchValue(name);
         return value is not null;
     }
+
+    private static object? TryFetchValue(string name) =>
+        typeof(Application)
+            .GetProperty(name, BindingFlags.Public | BindingFlags.Static | BindingFlags.IgnoreCase)
+            ?.GetValue(null);
 }

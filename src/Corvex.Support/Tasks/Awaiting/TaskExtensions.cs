@@ -7,6 +7,8 @@ public static class TaskExtensions
     public static ScheduledTaskAwaitable ConfigureAwait(this Task task, TaskScheduler scheduler, bool force = false) =>
         new(task, scheduler, force);
 
+    public static TaskEnumerator<T> Enumerator<T>(this Task<T> task) => new(task);
+
     /// <inheritdoc cref="ConfigureAwait(Task, TaskScheduler, bool)"/>
     public static ScheduledTaskAwaitable<T> ConfigureAwait<T>(
         this Task<T> task,

@@ -1,0 +1,38 @@
+using System.Runtime.CompilerServices;
+using Tamsik;
+
+namespace Corvex.Lirrow.Implementation;
+
+/// <summary>Routes the engine's log, and with it every trace, into the framework.</summary>
+internal static class TamsikLogging
+{
+    public const string Channel = "Tamsik";
+
+    public static void Redirect(ILogger logger) => Log.Handler = new RedirectLogHandler(logger);
+
+    private sealed class RedirectLogHandler : Tamsik.ILogHandler
+    {
+        private readonly ILogger _logger;
+
+        public RedirectLogHandler(ILogger logger)
+        {
+            _logger = logger;
+            // The engine's log is one more call between the caller and the logger.
+            _logger.SkippedStackFrames++;
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public void Write(LogType type, string message) => _logger.Log(GetCorrespondingLogLevel(type), null, message);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public void Write(Exception exception) => _logger.Log(LogLevel.Error, exception, "");
+
+        private static LogLevel GetCorrespondingLogLevel(LogType type) =>
+            type switch
+            {
+                LogType.Error or LogType.Assert or LogType.Exception => LogLevel.Error,
+                LogType.Warning => LogLevel.Warning,
+                _ => LogLevel.Info,
+            };
+    }
+}

@@ -1,0 +1,10 @@
+using Tamsik;
+
+namespace Corvex.Tasks;
+
+/// <summary>Tells synchronization contexts apart.</summary>
+public static class SynchronizationContextHelper
+{
+    public static bool IsSingleThreaded(SynchronizationContext? context) =>
+        context is QueuedSynchronizationContext or MainThread;
+}

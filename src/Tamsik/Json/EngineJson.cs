@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Tamsik;
+
+/// <summary>Turns plain records into JSON and back, by their fields: base first, in declaration order.</summary>
+/// <remarks>
+/// Saved are public fields, <c>[Stored]</c> fields, and <c>[Stored]</c> auto-properties (<c>FooBar</c> as "_fooBar"),
+/// but no dates, maps, interfaces or engine objects. Nothing is written as null: it becomes "", [] or a default record.
+/// </remarks>
+public static class EngineJson
+{
+    private const int MaxDepth = 32;
+
+    public static IReadOnlyList<JsonField> FieldsOf(Type type) => JsonField.AllOf(type);
+
+    /// <summary>Null gives the empty text.</summary>
+    public static string ToJson(object? record, bool pretty = false) =>
+        record is null
+            ? ""
+            : WriteRecord(record, record.GetType(), depth: 0).ToString(pretty ? Formatting.Indented : Formatting.None);
+
+    /// <inheritdoc cref="Overwrite" path="/exception"/>
+    public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T));
+
+    /// <inheritdoc cref="Overwrite" path="/exception"/>
+    public static object FromJson(string json, Type type) => ReadRecord(Parse(json), type, Create(type));
+
+    /// <summary>Changes only the members that the text has. Nested records and lists stay the same objects.</summary>
+    /// <exception cref="JsonException">The text is no JSON object, or a value does not fit its field.</exception>
+    public static void Overwrite(string json, object record) => ReadRecord(Parse(json), record.GetType(), record);
+
+    /// <summary>Unlike <see cref="JObject.Parse(string)"/>, leaves texts that look like dates alone.</summary>
+    internal static JObject Parse(string json)
+    {
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        var document = JObject.Load(reader);
+        return reader.Read() ? throw new JsonException("There is more text after the JSON object.") : document;
+    }
+
+    private static JToken Write(object? value, Type type, int depth)
+    {
+        if (type.IsEnum)
+            return new JValue(Convert.ToInt64(value));
+        if (JsonField.IsScalar(type))
+            return JToken.FromObject(value ?? "");
+        if (JsonField.ElementOf(type) is { } element)
+            return new JArray(((IList?)value)?.Cast<object?>().Select(item => Write(item, element, depth)) ?? []);
+        return WriteRecord(value ?? Create(type), type, depth + 1);
+    }
+
+    private static JObject WriteRecord(object record, Type type, int depth)
+    {
+        if (depth > MaxDepth)
+            throw new JsonException($"{type.Name} contains itself, so it cannot be written.");
+        (record as IJsonHooks)?.OnBeforeWrite();
+        var members = new JObject();
+        foreach (var (name, field) in JsonField.AllOf(type))
+            members[name] = Write(field.GetValue(record), field.FieldType, depth);
+        return members;
+    }
+
+    private static object? Read(JToken token, Type type, object? current)
+    {
+        var element = JsonField.ElementOf(type);
+        var isScalar = JsonField.IsScalar(type);
+        return token switch
+        {
+            { Type: JTokenType.Null } => type == typeof(string) ? "" : current,
+            JValue value when isScalar => ReadScalar(value, type),
+            JArray items when element is not null => ReadList(items, type, element, current as IList),
+            JObject members when !isScalar && element is null => ReadRecord(members, type, current ?? Create(type)),
+            _ => throw Misfit(token, type),
+        };
+    }
+
+    private static object? ReadScalar(JValue value, Type type)
+    {
+        try
+        {
+            return value.ToObject(type);
+        }
+        catch (Exception failure) when (failure is FormatException or OverflowException or ArgumentException)
+        {
+            throw Misfit(value, type);
+        }
+    }
+
+    private static IList ReadList(JArray items, Type type, Type element, IList? current)
+    {
+        var values = Array.CreateInstance(element, items.Count);
+        for (var i = 0; i < items.Count; i++)
+            values.SetValue(Read(items[i], element, null), i);
+        if (type.IsArray)
+            return values;
+
+        var list = current ?? (IList)Create(type);
+        list.Clear();
+        foreach (var value in values)
+            list.Add(value);
+        return list;
+    }
+
+    private static object ReadRecord(JObject members, Type type, object record)
+    {
+        foreach (var (name, field) in JsonField.AllOf(type))
+        {
+            if (members[name] is { } token)
+                field.SetValue(record, Read(token, field.FieldType, field.GetValue(record)));
+        }
+        (record as IJsonHooks)?.OnAfterRead();
+        return record;
+    }
+
+    private static object Create(Type type)
+    {
+        try
+        {
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (MissingMethodException)
+        {
+            return RuntimeHelpers.GetUninitializedObject(type);
+        }
+    }
+
+    private static JsonException Misfit(JToken token, Type type) =>
+        new($"The value at '{token.Path}' is no {type.Name}.");
+}

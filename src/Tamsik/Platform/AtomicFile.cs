@@ -1,0 +1,19 @@
+namespace Tamsik;
+
+/// <summary>Writes files that must survive a crash.</summary>
+public static class AtomicFile
+{
+    /// <summary>Replaces a file so that a crash leaves the old bytes or the new, never a mixture.</summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    {
+        new FileInfo(path).Directory?.Create();
+        var draft = path + ".tmp";
+        using (var file = File.Create(draft))
+        {
+            file.Write(bytes);
+            // Otherwise the rename can reach the disk before the data does.
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(draft, path, overwrite: true);
+    }
+}

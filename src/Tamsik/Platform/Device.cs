@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Tamsik;
+
+/// <summary>Facts about the machine. No text is blank and no figure is zero: what cannot be read gets a modest guess.</summary>
+public static class Device
+{
+    private const int BytesPerMegabyte = 1024 * 1024;
+
+    static Device() => Engine.Stopped += () => Reachability = Reachability.LocalNetwork;
+
+    /// <summary>A GUID made on the first run and kept in the persistent folder, where clearing the preferences spares it.</summary>
+    public static string Id
+    {
+        get
+        {
+            var path = Path.Combine(Application.PersistentDataPath, "device-id");
+            if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var stored))
+                return stored.ToString();
+            var id = Guid.NewGuid().ToString();
+            AtomicFile.Replace(path, Encoding.ASCII.GetBytes(id));
+            return id;
+        }
+    }
+
+    public static string Kind => "Desktop";
+    public static string Model { get; } =
+        SystemFiles.Read("/sys/class/dmi/id/product_name") ?? $"{RuntimeInformation.OSArchitecture} PC";
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
+    public static int MemoryMegabytes { get; } =
+        (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte);
+
+    public static string ProcessorType { get; } =
+        SystemFiles.Processor("model name") ?? $"{RuntimeInformation.ProcessArchitecture}";
+    public static int ProcessorCount => Environment.ProcessorCount;
+
+    public static int ProcessorMegahertz { get; } =
+        (int)(
+            SystemFiles.Number(SystemFiles.Read("/sys/devices/system/cpu/cpu0/cpufreq/cpuinfo_max_freq")) / 1000
+            ?? SystemFiles.Number(SystemFiles.Processor("cpu MHz"))
+            ?? 2000
+        );
+
+    /// <summary>The host that opens a window replaces this with what its driver says.</summary>
+    public static GraphicsDevice Graphics { get; set; } = new(Name: "Generic", Vendor: "Unknown");
+
+    /// <summary>From 0 to 1, or -1 without a battery.</summary>
+    public static float BatteryLevel => SystemFiles.Number(SystemFiles.Battery("capacity")) / 100 ?? -1;
+
+    /// <summary>Also true on mains power with a full battery or none.</summary>
+    public static bool IsCharging => SystemFiles.Battery("status") != "Discharging";
+
+    /// <summary>The user's language, unless the host has chosen another.</summary>
+    public static SystemLanguage Language =>
+        SystemLanguages.Of(Engine.Options.Language ?? CultureInfo.CurrentUICulture.Name);
+
+    /// <summary>Loopback counts as a local network, so a desktop is unreachable only when it is set to be.</summary>
+    public static Reachability Reachability { get; set; } = Reachability.LocalNetwork;
+}

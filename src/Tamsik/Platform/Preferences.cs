@@ -1,0 +1,91 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Tamsik;
+
+/// <summary>Small values that outlive the run. Every change is on disk when its call returns.</summary>
+/// <remarks>A key that holds another kind of value reads as absent.</remarks>
+public static class Preferences
+{
+    private static string? _loadedFrom;
+    private static JObject _values = [];
+
+    private static string FilePath => Path.Combine(Application.PersistentDataPath, "preferences.json");
+
+    private static JObject Values
+    {
+        get
+        {
+            if (_loadedFrom != FilePath)
+                (_values, _loadedFrom) = (Load(), FilePath);
+            return _values;
+        }
+    }
+
+    public static bool Has(string key) => Values.ContainsKey(key);
+
+    public static string GetString(string key, string fallback = "") => Stored(key) as string ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) => Stored(key) is long value ? (int)value : fallback;
+
+    public static float GetFloat(string key, float fallback = 0) =>
+        Stored(key) is double value ? (float)value : fallback;
+
+    public static void SetString(string key, string value) => Set(key, value);
+
+    public static void SetInt(string key, int value) => Set(key, (long)value);
+
+    public static void SetFloat(string key, float value) => Set(key, (double)value);
+
+    public static void Delete(string key)
+    {
+        if (Values.Remove(key))
+            Save();
+    }
+
+    public static void DeleteAll()
+    {
+        Values.RemoveAll();
+        Save();
+    }
+
+    private static object? Stored(string key) => (Values[key] as JValue)?.Value;
+
+    private static void Set(string key, object value)
+    {
+        if (Equals(Stored(key), value))
+            return;
+        Values[key] = new JValue(value);
+        Save();
+    }
+
+    private static void Save()
+    {
+        try
+        {
+            AtomicFile.Replace(FilePath, Encoding.UTF8.GetBytes(Values.ToString()));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences could not be saved: {failure.Message}");
+        }
+    }
+
+    private static JObject Load()
+    {
+        if (!File.Exists(FilePath))
+            return [];
+        try
+        {
+            return EngineJson.Parse(File.ReadAllText(FilePath));
+        }
+        catch (JsonException damage)
+        {
+            var keptAs = FilePath + ".damaged";
+            File.Move(FilePath, keptAs, overwrite: true);
+            Log.Warning($"The preferences are damaged and were set aside as {keptAs}: {damage.Message}");
+            return [];
+        }
+    }
+}

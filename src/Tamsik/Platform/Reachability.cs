@@ -1,0 +1,9 @@
+namespace Tamsik;
+
+/// <summary>How the device reaches a network.</summary>
+public enum Reachability
+{
+    NotReachable,
+    CarrierNetwork,
+    LocalNetwork,
+}

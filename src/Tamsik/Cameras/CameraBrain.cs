@@ -1,0 +1,67 @@
+using Tamsik.Rendering;
+
+namespace Tamsik.Cameras;
+
+/// <summary>Makes the camera on its object show the live virtual camera, blending when that changes. With none live the camera stays put.</summary>
+public sealed class CameraBrain : SceneBehaviour
+{
+    private Camera _camera = null!;
+    private CameraState _blendStart;
+    private float _blendTime;
+    private float _elapsed;
+
+    /// <summary>In seconds; 0 cuts.</summary>
+    public float DefaultBlendTime { get; set; } = 1;
+    public VirtualCamera? ActiveCamera { get; private set; }
+    public bool IsBlending => _elapsed < _blendTime;
+
+    protected override void OnCreate() => _camera = RequireComponent<Camera>();
+
+    protected override void OnEnable() => Engine.AddSystem(FramePhase.Cameras, Advance);
+
+    protected override void OnDisable()
+    {
+        Engine.RemoveSystem(FramePhase.Cameras, Advance);
+        SwitchTo(null);
+    }
+
+    private void Advance()
+    {
+        if (VirtualCamera.Live != ActiveCamera)
+            SwitchTo(VirtualCamera.Live);
+        if (ActiveCamera is null)
+            return;
+
+        ActiveCamera.Track();
+        _elapsed += Time.Delta;
+        Show(
+            CameraState.Lerp(
+                _blendStart,
+                ActiveCamera.State,
+                IsBlending ? Maths.SmoothStep(0, 1, _elapsed / _blendTime) : 1
+            )
+        );
+    }
+
+    private void SwitchTo(VirtualCamera? next)
+    {
+        _blendStart = new(
+            Transform.Position,
+            Transform.Rotation,
+            new Lens(_camera.FieldOfView, _camera.NearClip, _camera.FarClip)
+        );
+        _blendTime =
+            ActiveCamera is null || next is null ? 0 : BlendTimeBetween(ActiveCamera.BlendTime, next.BlendTime);
+        _elapsed = 0;
+        ActiveCamera = next;
+    }
+
+    private float BlendTimeBetween(float? from, float? to) =>
+        Math.Min(from ?? to ?? DefaultBlendTime, to ?? from ?? DefaultBlendTime);
+
+    private void Show(CameraState state)
+    {
+        (Transform.Position, Transform.Rotation) = (state.Position, state.Rotation);
+        (_camera.FieldOfView, _camera.NearClip, _camera.FarClip) = state.Lens;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Tamsik.Models;
+
+/// <summary>Something done to all that stands to its left on a line.</summary>
+internal abstract record Step
+{
+    /// <summary>Puts one copy at each matrix.</summary>
+    public sealed record Place(params Matrix4x4[] Copies) : Step;
+
+    /// <summary>Sets one copy going in each motion.</summary>
+    public sealed record Move(params Motion[] Copies) : Step;
+
+    public sealed record Joint(string Name) : Step;
+}

@@ -1,0 +1,43 @@
+using Tamsik.Content;
+using Tamsik.Rendering;
+
+namespace Tamsik.Models;
+
+/// <summary>
+/// A list of shapes and other models, one a line, merged on first use into as few meshes as its moving parts allow.
+/// The id "ostrel/mill" puts a model in the family "ostrel", whose palette, models and points it sees before all others.
+/// </summary>
+public sealed class Model : DataAsset, IContentFillable
+{
+    private ContentNode _node = null!;
+    private ContentLibrary _library = null!;
+
+    /// <summary>Each holds the next <see cref="Mesh.MaxParts"/> parts.</summary>
+    /// <exception cref="ContentException">The model has a mistake.</exception>
+    public IReadOnlyList<Mesh> Meshes => Built.Meshes;
+
+    /// <summary>Holds the model with its joints at rest, wherever its motions take it.</summary>
+    public Bounds Bounds => Built.Bounds;
+
+    public int TriangleCount => Meshes.Sum(mesh => mesh.TriangleCount);
+
+    /// <summary>Parents come before their children. The first part is all that never moves.</summary>
+    internal ModelPart[] Parts => Built.Parts;
+
+    internal ModelFamily Family => new(_library, Name.Contains('/') ? Name[..Name.IndexOf('/')] : "");
+
+    internal IReadOnlyList<ModelLine> Lines => field ??= ModelLine.ReadAll(_node, Family);
+
+    private ModelGeometry Built => field ??= new ModelBuilder().Build(this);
+
+    /// <summary>A model whose lines are worked out in code. Mistakes are reported at the file and line of their node.</summary>
+    public static Model FromLines(string id, ContentNode lines, ContentLibrary library) =>
+        new()
+        {
+            Name = id,
+            _node = lines,
+            _library = library,
+        };
+
+    void IContentFillable.Fill(ContentNode node, ContentReader reader) => (_node, _library) = (node, reader.Library);
+}

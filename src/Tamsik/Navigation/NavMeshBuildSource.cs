@@ -1,0 +1,6 @@
+using Tamsik.Rendering;
+
+namespace Tamsik.Navigation;
+
+/// <summary>A mesh to walk on, its place in the world, and the area that it counts as.</summary>
+public readonly record struct NavMeshBuildSource(Mesh Mesh, Matrix4x4 Transform, int Area);

@@ -1,0 +1,13 @@
+namespace Tamsik.Rendering;
+
+/// <summary>What one graphics tier spends on drawing.</summary>
+public sealed class PipelineAsset : DataAsset
+{
+    /// <summary>How far from the camera shadows reach.</summary>
+    public float ShadowDistance { get; set; } = 300;
+
+    /// <summary>The side of the shadow map in pixels; 0 drops shadows.</summary>
+    public int ShadowResolution { get; set; } = 2048;
+    public bool SoftShadows { get; set; } = true;
+    public bool SmoothEdges { get; set; } = true;
+}

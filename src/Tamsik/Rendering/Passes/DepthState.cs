@@ -1,0 +1,4 @@
+namespace Tamsik.Rendering;
+
+/// <summary>How drawing tests and changes the depth buffer.</summary>
+public readonly record struct DepthState(bool Writes, CompareFunction Compare);

@@ -1,0 +1,11 @@
+namespace Tamsik.Rendering;
+
+/// <summary>The authored settings of a pass, which runs for every camera whose <see cref="RendererSetup"/> lists the feature.</summary>
+public abstract class RenderFeature : DataAsset
+{
+    public bool IsActive { get; set; } = true;
+
+    public RenderPass Pass => field ??= CreatePass();
+
+    protected abstract RenderPass CreatePass();
+}

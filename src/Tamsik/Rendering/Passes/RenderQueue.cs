@@ -1,0 +1,9 @@
+namespace Tamsik.Rendering;
+
+/// <summary>The kinds of material that a pass draws.</summary>
+public enum RenderQueue
+{
+    Opaque,
+    Transparent,
+    All,
+}

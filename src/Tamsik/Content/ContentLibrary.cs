@@ -131,7 +131,8 @@ public sealed class ContentLibrary
         catch (Exception exception)
         {
             var cause = exception is TargetInvocationException { InnerException: { } inner } ? inner : exception;
-            _mistakes.AddRange((cause as ContentException ?? node.Error(cause.ToString())).Mistakes);
+            var complaint = cause is FormatException ? cause.Message : cause.ToString();
+            _mistakes.AddRange((cause as ContentException ?? node.Error(complaint)).Mistakes);
         }
     }
 

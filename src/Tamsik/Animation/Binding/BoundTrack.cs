@@ -1,0 +1,4 @@
+namespace Tamsik.Animation;
+
+/// <summary>A track together with the property that it drives on one object.</summary>
+internal readonly record struct BoundTrack(Track Track, Channel Channel);

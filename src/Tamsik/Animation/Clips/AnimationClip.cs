@@ -1,0 +1,39 @@
+namespace Tamsik.Animation;
+
+/// <summary>Keyframed properties and timed events, as docs/animation.md describes them.</summary>
+public sealed class AnimationClip : DataAsset
+{
+    [Stored]
+    private Dictionary<string, Dictionary<string, string>> _tracks = [];
+
+    [Stored]
+    private Dictionary<string, string> _events = [];
+
+    [Stored]
+    private float _length;
+
+    /// <summary>In seconds: up to the last key or event, unless the content asks for longer.</summary>
+    public float Length => _length;
+
+    public bool Loop { get; init; }
+
+    /// <summary>Whether an animator stays on the clip's last pose rather than going back to idle.</summary>
+    public bool Hold { get; init; }
+
+    /// <summary>In order of time.</summary>
+    public IReadOnlyList<ClipEvent> Events { get; private set; } = [];
+
+    internal Track[] Tracks { get; private set; } = [];
+
+    protected internal override void OnAfterLoad()
+    {
+        Tracks = [.. _tracks.Select(track => new Track(track.Key, track.Value))];
+        Events = [.. _events.SelectMany(entry => ReadEvents(entry.Key, entry.Value)).OrderBy(call => call.Time)];
+        _length = Tracks.Select(track => track.Length).Concat(Events.Select(call => call.Time)).Append(_length).Max();
+    }
+
+    private static IEnumerable<ClipEvent> ReadEvents(string time, string calls) =>
+        calls
+            .Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(call => new ClipEvent(TrackKey.ParseNumber(time), call));
+}

@@ -1,0 +1,9 @@
+namespace Tamsik.Animation;
+
+/// <summary>The kinds of value by which the game steers an animator.</summary>
+public enum AnimatorParameterType
+{
+    Bool,
+    Number,
+    Trigger,
+}

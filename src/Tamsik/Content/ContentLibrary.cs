@@ -42,6 +42,17 @@ public sealed class ContentLibrary
         return this;
     }
 
+    /// <summary>Adds a folder whose assets replace their namesakes. Whoever holds an old asset keeps it.</summary>
+    /// <exception cref="ContentException">A file is malformed; nothing has been added.</exception>
+    internal void OverlayFolder(string folder)
+    {
+        var upper = new ContentIndex(Types);
+        upper.AddFolder(folder, []);
+        if (upper.Mistakes.Count > 0)
+            throw new ContentException(upper.Mistakes);
+        _index.Overlay(upper);
+    }
+
     public ContentLibrary AddYaml(string yaml, string file = "inline.yaml")
     {
         _index.AddYaml(yaml, file);

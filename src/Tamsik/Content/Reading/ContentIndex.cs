@@ -43,6 +43,18 @@ internal sealed class ContentIndex(TypeIndex types)
             AddDocument(document);
     }
 
+    /// <summary>Takes the entries of another index, each in place of one with the same id and class.</summary>
+    public void Overlay(ContentIndex upper)
+    {
+        foreach (var entry in upper.Entries)
+        {
+            bool IsReplaced(ContentEntry other) => other.Id == entry.Id && other.Type == entry.Type;
+            _byId.GetValueOrDefault(entry.Id)?.RemoveAll(IsReplaced);
+            Entries.RemoveAll(IsReplaced);
+            Add(entry);
+        }
+    }
+
     public void AddYaml(string yaml, string file) => AddDocument(Parse(yaml, file));
 
     private ContentNode? Parse(string yaml, string file)

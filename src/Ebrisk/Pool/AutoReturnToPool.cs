@@ -1,0 +1,18 @@
+using Tamsik;
+
+namespace Ebrisk.Pool;
+
+/// <summary>Gives its object back to the pool some seconds after each time it is enabled.</summary>
+public sealed class AutoReturnToPool : SceneBehaviour
+{
+    [Stored]
+    private float _time;
+
+    protected override void OnEnable() => StartRoutine(ReturnLater());
+
+    private IEnumerator<Wait> ReturnLater()
+    {
+        yield return Wait.Seconds(_time);
+        PoolSystem.ReturnInstance(SceneObject);
+    }
+}

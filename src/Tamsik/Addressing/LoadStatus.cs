@@ -1,0 +1,9 @@
+namespace Tamsik;
+
+/// <summary>How a load has ended; <see cref="None"/> while it runs.</summary>
+public enum LoadStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}

@@ -11,6 +11,8 @@ internal sealed class ObjectPlan
         "active",
         "layer",
         "tag",
+        "size",
+        "rect",
         "position",
         "rotation",
         "scale",
@@ -30,6 +32,7 @@ internal sealed class ObjectPlan
             library.Attempt(fields, () => _components.Add((ComponentClass(key, fields), fields)));
         _transformType =
             _components.SelectMany(component => WithRequirements(component.Type)).FirstOrDefault(IsTransform)
+            ?? ((node["rect"] ?? node["size"]) is null ? null : typeof(RectTransform))
             ?? parent?._transformType
             ?? typeof(Transform);
         _children =
@@ -90,6 +93,10 @@ internal sealed class ObjectPlan
             created.SetActive(reader.Read<bool>(active));
         if (_node["tag"] is { } tag)
             created.Tag = reader.Read<string>(tag);
+        if (_node["size"] is { } size)
+            created.RectTransform.SizeDelta = reader.Read<Vector2>(size);
+        if (_node["rect"] is { } rect)
+            reader.Read<Placement>(rect).ApplyTo(created.RectTransform);
         if (_node["position"] is { } position)
             transform.LocalPosition = reader.Read<Vector3>(position);
         if (_node["rotation"] is { } rotation)

@@ -1,0 +1,128 @@
+using System.Runtime.InteropServices;
+
+namespace Tamsik.UI;
+
+/// <summary>Breaks characters into lines and gives each a quad, as wide as its advance and one em high.</summary>
+internal sealed class TextLayout
+{
+    /// <summary>How much of a character's quad lies below the baseline, in ems.</summary>
+    public const float Descent = 0.2f;
+
+    private const float Tolerance = 0.01f;
+    private const float ShrinkStep = 0.96f;
+
+    private readonly List<Line> _lines = [];
+    private Vector3[] _vertices = [];
+    private bool _splitsAWord;
+
+    public List<TextCharacter> Characters { get; } = [];
+    public TextStyle Style { get; set; } = TextStyle.Plain;
+    public Span<Vector3> Vertices => _vertices.AsSpan(0, 4 * Characters.Count);
+    public int LineCount => _lines.Count;
+
+    /// <summary>A glyph of no width, such as an accent, still needs a quad that says which way is right.</summary>
+    public static float QuadWidth(in Glyph glyph) => MathF.Max(glyph.Advance, 0.05f);
+
+    /// <summary>Breaks the lines and returns the size of the block.</summary>
+    public Vector2 Measure(float size, float wrapWidth)
+    {
+        _lines.Clear();
+        _splitsAWord = false;
+        var block = Vector2.Zero;
+        for (var start = 0; start < Characters.Count; start = _lines[^1].End)
+        {
+            var line = Describe(start, EndOfLine(start, (wrapWidth + Tolerance) / size));
+            _lines.Add(line);
+            block = new Vector2(MathF.Max(block.X, line.Width), block.Y + line.Scale * Style.LineHeight);
+        }
+        return block * size;
+    }
+
+    /// <summary>The largest size, down to <paramref name="smallest"/>, at which the text fits with its words whole.</summary>
+    public float FitSize(float size, float smallest, Vector2 room, float wrapWidth)
+    {
+        for (; size > smallest; size *= ShrinkStep)
+        {
+            var block = Measure(size, wrapWidth);
+            var leading = (Style.LineHeight - 1) * size;
+            if (!_splitsAWord && block.X <= room.X + Tolerance && block.Y - leading <= room.Y + Tolerance)
+                return size;
+        }
+        return smallest;
+    }
+
+    public void Arrange(float size, float wrapWidth, Rect area, Vector2 alignment, float capHeight)
+    {
+        if (_vertices.Length < 4 * Characters.Count)
+            _vertices = new Vector3[8 * Characters.Count];
+        var block = Measure(size, wrapWidth);
+        var top = area.Y + block.Y + (area.Height - block.Y) * alignment.Y;
+        foreach (var line in _lines)
+        {
+            // Capitals and digits, not the font's ascent and descent, are what the eye centres.
+            var baseline = top - line.Scale * size * (Style.LineHeight + capHeight) / 2;
+            ArrangeLine(line, new Vector2(area.X + (area.Width - line.Width * size) * alignment.X, baseline), size);
+            top -= line.Scale * size * Style.LineHeight;
+        }
+    }
+
+    private void ArrangeLine(Line line, Vector2 pen, float size)
+    {
+        for (var i = line.Start; i < line.End; i++)
+        {
+            var character = Characters[i];
+            var em = character.Scale * size;
+            var corner = new Vector3(pen.X, pen.Y - Descent * em, 0);
+            var across = Vector3.UnitX * (QuadWidth(character.Glyph) * em);
+            var up = Vector3.UnitY * em;
+            ReadOnlySpan<Vector3> quad = [corner, corner + up, corner + up + across, corner + across];
+            quad.CopyTo(_vertices.AsSpan(4 * i));
+            pen.X += Advance(character) * size;
+        }
+    }
+
+    private int EndOfLine(int start, float limit)
+    {
+        var width = 0f;
+        var lastBreak = start;
+        for (var i = start; i < Characters.Count; i++)
+        {
+            var character = Characters[i];
+            if (character.Rune.Value == '\n')
+                return i + 1;
+            width += Advance(character);
+            if (width > limit && i > start && !character.IsWhiteSpace)
+            {
+                _splitsAWord |= lastBreak == start;
+                return lastBreak > start ? lastBreak : i;
+            }
+            if (MayBreakAfter(character))
+                lastBreak = i + 1;
+        }
+        return Characters.Count;
+    }
+
+    private Line Describe(int start, int end)
+    {
+        float pen = 0,
+            width = 0,
+            scale = 0;
+        foreach (var character in CollectionsMarshal.AsSpan(Characters)[start..end])
+        {
+            pen += Advance(character);
+            scale = MathF.Max(scale, character.Scale);
+            if (!character.IsWhiteSpace)
+                width = pen;
+        }
+        return new Line(start, end, width, scale);
+    }
+
+    private float Advance(in TextCharacter character) =>
+        (character.Glyph.Advance + Style.LetterSpacing) * character.Scale;
+
+    // Chinese and Japanese are written without blanks and may break anywhere.
+    private static bool MayBreakAfter(in TextCharacter character) =>
+        character.Rune.Value is ' ' or '\t' or '-' or (>= 0x3000 and <= 0x9FFF);
+
+    private readonly record struct Line(int Start, int End, float Width, float Scale);
+}

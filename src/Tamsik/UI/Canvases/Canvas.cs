@@ -1,0 +1,129 @@
+namespace Tamsik.UI;
+
+/// <summary>
+/// The root of a tree of UI. Sorting order, then child order, decides both what is drawn on top and what takes a tap.
+/// A canvas within another is part of it unless it <see cref="OverridesSorting"/>; disabled, it hides its tree.
+/// </summary>
+[Requires(typeof(RectTransform))]
+public sealed class Canvas : FlatRenderer
+{
+    private static readonly List<Canvas> Shown = [];
+    private static readonly List<Canvas> Sorted = [];
+
+    static Canvas() => Engine.AddSystem(FramePhase.Layout, UpdateAll);
+
+    public CanvasMode Mode { get; set; }
+
+    /// <summary>The camera that shows a canvas that is no overlay; the main one when left out.</summary>
+    public Camera? Camera { get; set; }
+
+    public float PlaneDistance { get; set; } = 10;
+    public bool OverridesSorting { get; set; }
+
+    /// <summary>Screen pixels to one unit of the canvas.</summary>
+    public float ScaleFactor { get; set; } = 1;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+    public Canvas Root => Outer?.Root ?? this;
+
+    /// <summary>The camera through which the canvas is seen; none for an overlay.</summary>
+    public Camera? Viewer =>
+        Root switch
+        {
+            { Mode: CanvasMode.Overlay } => null,
+            { Camera: var own } when own.IsAlive() => own,
+            _ => Camera.Main,
+        };
+
+    internal bool SortsItself => OverridesSorting || Outer is null;
+
+    private Canvas? Outer => Transform.Parent?.GetComponentInParent<Canvas>();
+
+    /// <summary>Fits every canvas to the screen and settles its layout now, as the end of the frame would.</summary>
+    public static void UpdateAll()
+    {
+        for (var i = 0; i < Shown.Count; i++)
+        {
+            if (Shown[i].Outer is null)
+                Log.Guard(static canvas => canvas.Settle(), Shown[i]);
+        }
+    }
+
+    public static void DrawOverlays(Painter painter)
+    {
+        foreach (var canvas in BackToFront())
+        {
+            if (canvas.Viewer is null)
+                canvas.Draw(painter);
+        }
+    }
+
+    public override bool IsDrawnBy(Camera camera) =>
+        SortsItself && Viewer is { } viewer && (viewer == camera || Root.Mode == CanvasMode.World);
+
+    public override void Draw(Painter painter)
+    {
+        painter.Shading = Shading.None with { Alpha = CanvasGroup.AlphaOf(Transform.Parent) };
+        CanvasPainting.Draw(painter, this);
+        painter.Shading = Shading.None;
+    }
+
+    /// <summary>The canvases that sort themselves. The list is reused by the next call.</summary>
+    internal static List<Canvas> BackToFront()
+    {
+        Sorted.Clear();
+        foreach (var canvas in Shown)
+        {
+            if (!canvas.SortsItself)
+                continue;
+            var place = Sorted.Count;
+            while (place > 0 && canvas.Rank.CompareTo(Sorted[place - 1].Rank) < 0)
+                place--;
+            Sorted.Insert(place, canvas);
+        }
+        return Sorted;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Shown.Add(this);
+        if (Outer is null)
+            FitToScreen();
+    }
+
+    protected override void OnDisable()
+    {
+        Shown.Remove(this);
+        base.OnDisable();
+    }
+
+    private (float CameraDepth, int Order) Rank => (Viewer?.Depth ?? float.MaxValue, SortingOrder);
+
+    private void Settle()
+    {
+        FitToScreen();
+        Layout.Rebuild(Transform);
+    }
+
+    private void FitToScreen()
+    {
+        if (Mode == CanvasMode.World)
+            return;
+        if (GetComponent<CanvasScaler>() is { Enabled: true } scaler)
+            scaler.Scale(this);
+        RectTransform.Pivot = new Vector2(0.5f);
+        RectTransform.Size = Screen.Size / ScaleFactor;
+        var center = new Vector3(Screen.Size / 2, 0);
+        var unitsPerPixel = 1f;
+        if (Viewer is { } camera)
+        {
+            var top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1, PlaneDistance));
+            center = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, PlaneDistance));
+            unitsPerPixel = 2 * Vector3.Distance(top, center) / Screen.Height;
+            Transform.Rotation = camera.Transform.Rotation;
+        }
+        Transform.Position = center;
+        Transform.LocalScale = new Vector3(ScaleFactor * unitsPerPixel);
+    }
+}

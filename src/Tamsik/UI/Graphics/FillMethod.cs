@@ -1,0 +1,12 @@
+namespace Tamsik.UI;
+
+/// <summary>The way in which a partly filled image grows.</summary>
+public enum FillMethod
+{
+    FromLeft,
+    FromRight,
+    FromBottom,
+    FromTop,
+    Clockwise,
+    Anticlockwise,
+}

@@ -1,0 +1,4 @@
+namespace Tamsik.UI;
+
+/// <summary>Places children from left to right.</summary>
+public sealed class RowLayout() : LineLayout(Axes.Horizontal);

@@ -1,0 +1,4 @@
+namespace Match3Engine;
+
+/// <summary>Nothing falls into its cell.</summary>
+public sealed class BlockFallIntoComponentData : ComponentData;

@@ -1,0 +1,4 @@
+namespace Match3Engine;
+
+/// <summary>Takes the collectables that reach it.</summary>
+public sealed class CollectableReceiverComponentData : ComponentData;

@@ -1,0 +1,4 @@
+namespace Match3Engine;
+
+/// <summary>A placeholder for a random piece that makes no match.</summary>
+public sealed class RandomElementComponentData : ComponentData;

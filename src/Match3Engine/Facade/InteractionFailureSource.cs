@@ -1,0 +1,37 @@
+namespace Match3Engine;
+
+/// <summary>Why the board refused an action.</summary>
+public enum InteractionFailureSource
+{
+    Undefined,
+    SwapSourceNotInScreen,
+    SwapDestinationNotInScreen,
+    SwapIsATap,
+    CoordsNotAdjacent,
+    SwapSourceNotAnActiveTile,
+    SwapDestinationNotAnActiveTile,
+    WallBetweenCoords,
+    SwapSourceIsBlocked,
+    SwapDestinationIsBlocked,
+    TurnSystemInputDisabled,
+    StateMachineNotInPlayingState,
+    OutOfMoves,
+    Reshuffling,
+    LevelCompleted,
+    SwapSourceElementIsNull,
+    SwapSourceElementIsNotSwappable,
+    SwapDestinationElementIsNotSwappable,
+    SwappableComponentSwapNotValid,
+    TapUsedOutsideOfScreen,
+    ElementIsNotDoubleTappable,
+    TappedElementIsBlocked,
+    Match3SystemNotReady,
+    AlreadyUsingTool,
+    HammersCantBeUsedOnTilesWithoutResistance,
+    HammersCantBeUsedOnEmptyTiles,
+    ToolCantBeUsedOnInactiveTile,
+    ToolUsedOutsideOfScreen,
+    Swappable2ndComponentIsNull,
+    ToolIsActive,
+    SwappingLargeElementWithItself,
+}

@@ -1,0 +1,16 @@
+namespace Match3Engine;
+
+/// <summary>How far the player has come.</summary>
+public interface IPlayerProgress
+{
+    /// <summary>Counted from 0.</summary>
+    int CurrentLevel { get; }
+    bool IsEndGameProgressionActive { get; }
+
+    /// <summary>An index into <see cref="EndGameProgressionData"/>.</summary>
+    int CurrentEndGameLevel { get; }
+    EndGameProgressionData EndGameProgressionData { get; }
+
+    /// <summary>The level, counted from 1, from which the tool can be used.</summary>
+    int GetUnlockLevel(HalvaneM3ToolType tool);
+}

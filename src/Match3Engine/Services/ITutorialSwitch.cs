@@ -1,0 +1,7 @@
+namespace Match3Engine;
+
+/// <summary>Lets a replay keep tutorials out of its way.</summary>
+public interface ITutorialSwitch
+{
+    void DisableTutorials();
+}

@@ -1,3 +1,5 @@
+using Tamsik.Rendering;
+
 namespace Tamsik.Animation;
 
 /// <summary>Builds the stage of a <see cref="VideoClip"/> and runs its animation.</summary>
@@ -21,6 +23,10 @@ public sealed class VideoPlayer : ClipTransport
         }
     }
 
+    public RenderTextureAsset? Target { get; set; }
+
+    public RenderTexture? TargetTexture => Target?.Texture;
+
     /// <summary>True also without a clip, so that whoever waits for a missing film does not wait for ever.</summary>
     public bool IsPrepared { get; private set; }
 
@@ -32,6 +38,10 @@ public sealed class VideoPlayer : ClipTransport
             return;
         IsPrepared = true;
         _stage = Clip?.Stage?.Instantiate(Transform);
+        if (_stage is null || Target is null)
+            return;
+        foreach (var camera in _stage.GetComponentsInChildren<Camera>(true))
+            camera.Target = Target;
     }
 
     public override void Play()

@@ -54,7 +54,6 @@ public static class Engine
         Run(FramePhase.Input);
         UpdateList.Update.Run();
         Scheduler.Step(Segment.Frame);
-        Run(FramePhase.Animation);
         UpdateList.LateUpdate.Run();
         UpdateList.StartNewcomers();
         Destruction.Flush();

@@ -6,9 +6,6 @@ public enum FramePhase
     /// <summary>After the fixed steps and before the updates.</summary>
     Input,
 
-    /// <summary>After the updates and routines, before the late updates.</summary>
-    Animation,
-
     /// <summary>After the late updates.</summary>
     Cameras,
     Layout,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamsik.Animation;
 using Tamsik.Content;
+using Tamsik.UI;
 
 namespace Tamsik.Tests.Animation;
 
@@ -25,6 +26,9 @@ public sealed class AnimationTests : IDisposable
           overlay: { states: { blink: { length: 0.3 } } }
           behaviours: { sit: [!Witness {}] }
         film: !VideoClip { stage: { children: { Prop: {} } }, animation: { tracks: { Prop.moveX: { 0: 0, 1: 30 linear } } } }
+        popup: !Template
+          size: [200, 100]
+          Animator: { controller: { start: show, states: { show: { tracks: { alpha: { 0: 0, 1: 1 }, moveX: { 0: 80, 1: 0 } } } } } }
         actor: !Template
           scale: 2
           Listener: { level: 7 }
@@ -68,6 +72,17 @@ public sealed class AnimationTests : IDisposable
         _host.Run(0.6f);
         Assert.Equal(("idle", new Vector3(1, 1, 0), 7), (State, Arm.LocalPosition, Listener.Level));
         Assert.Equal(["start", "middle", "again", "end"], Listener.Heard);
+    }
+
+    [Fact]
+    public void A_panel_is_already_in_its_opening_pose_in_the_frame_that_made_it()
+    {
+        SceneObject? popup = null;
+        Scheduler.After(0, () => popup = _content.Get<Template>("popup").Instantiate());
+        _host.RunUntil(() => popup is not null);
+
+        Assert.InRange(popup!.RequireComponent<CanvasGroup>().Alpha, 0, 0.1f);
+        Assert.InRange(popup.RectTransform.AnchoredPosition.X, 70, 80);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Tamsik.Rendering;
+using Tamsik.UI;
 
 namespace Tamsik.Animation;
 
@@ -10,6 +12,14 @@ internal static class Channels
     public static Channel[] Of(Transform target, string property) =>
         property switch
         {
+            "alpha" => [.. Opacity(target)],
+            ['_', ..] =>
+            [
+                .. target
+                    .GetComponentsInChildren<Renderer>(true)
+                    .Select(renderer => OfMaterial(renderer, property))
+                    .OfType<Channel>(),
+            ],
             _ => (OfTransform(target, property) ?? OfComponents(target, property)) is { } channel ? [channel] : [],
         };
 
@@ -48,6 +58,30 @@ internal static class Channels
 
     private static Channel OfColor(Component owner, Func<Color> read, Action<Color> write) =>
         new(owner, () => read().ToVector4(), value => write(Color.From(value)));
+
+    private static IEnumerable<Channel> Opacity(Transform target)
+    {
+        if (target is not RectTransform)
+            return target.GetComponentsInChildren<SpriteRenderer>(true).Select(Opacity);
+        var group = target.GetComponent<CanvasGroup>() ?? target.SceneObject.AddComponent<CanvasGroup>();
+        return [Channel.Of(group, () => group.Alpha, value => group.Alpha = value)];
+    }
+
+    private static Channel Opacity(SpriteRenderer sprite)
+    {
+        // A translucent sprite, such as a shadow, never gets denser than it was drawn.
+        var full = sprite.Color.A > 0 ? sprite.Color.A : 1;
+        return Channel.Of(
+            sprite,
+            () => sprite.Color.A / full,
+            value => sprite.Color = sprite.Color with { A = value * full }
+        );
+    }
+
+    private static Channel? OfMaterial(Renderer renderer, string name) =>
+        renderer.Material is { } material
+            ? new Channel(renderer, () => material.Values.GetVector(name), value => material.SetVector(name, value))
+            : null;
 
     private static Channel? OfComponents(Transform target, string property)
     {

@@ -49,10 +49,17 @@ internal sealed class Posture(Transform transform)
         }
     }
 
+    /// <summary>A rectangle is moved from its anchors, so that it still follows a parent that changes size.</summary>
     private Vector3 Place
     {
-        get => transform.LocalPosition;
-        set => transform.LocalPosition = value;
+        get => transform is RectTransform rect ? new Vector3(rect.AnchoredPosition, 0) : transform.LocalPosition;
+        set
+        {
+            if (transform is RectTransform rect)
+                rect.AnchoredPosition = value.AsVector2();
+            else
+                transform.LocalPosition = value;
+        }
     }
 
     public static Posture Of(Transform transform) => All.GetValue(transform, key => new Posture(key));

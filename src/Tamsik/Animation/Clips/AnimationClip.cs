@@ -25,6 +25,13 @@ public sealed class AnimationClip : DataAsset
 
     internal Track[] Tracks { get; private set; } = [];
 
+    /// <summary>The required tracks that would find nothing to drive if this object played the clip.</summary>
+    public IEnumerable<string> MissingTargets(Transform root) =>
+        from track in Tracks
+        where !track.Address.IsOptional
+        where track.Address.Find(root) is not { } target || Channels.Of(target, track.Address.Member) is []
+        select track.Address.ToString();
+
     protected internal override void OnAfterLoad()
     {
         Tracks = [.. _tracks.Select(track => new Track(track.Key, track.Value))];

@@ -1,0 +1,36 @@
+using Tamsik;
+using Tamsik.Animation;
+using Tamsik.Content;
+using Tamsik.Rendering;
+
+namespace Workshop.Check;
+
+/// <summary>Every track of every clip leads somewhere on the objects that play it.</summary>
+internal sealed class AnimationCheck : IContentCheck
+{
+    public IEnumerable<string> Mistakes(ContentLibrary content) =>
+        from entry in ObjectTreeCheck.Objects(content)
+        from clip in entry.Object.Components.SelectMany(ClipsOf).OfType<AnimationClip>().ToList()
+        where !HasModel(entry.Object)
+        from address in clip.MissingTargets(entry.Object.Transform)
+        select clip.Definition!.Error(
+            $"'{entry.Object.Transform.Path}' plays this clip but has no '{address}'"
+        ).Message;
+
+    private static IEnumerable<AnimationClip?> ClipsOf(Component component) =>
+        component switch
+        {
+            Animator { Controller: { } controller } =>
+            [
+                .. controller.States.Values,
+                .. controller.Overlay?.States.Values.ToList() ?? [],
+            ],
+            ClipPlayer player => [player.Clip, .. player.Clips.Values],
+            TimelineDirector director => [director.Timeline],
+            _ => [],
+        };
+
+    /// <summary>A model only grows its joints when it comes to life.</summary>
+    private static bool HasModel(SceneObject root) =>
+        root.GetComponentsInChildren<Renderer>(includeInactive: true).Any(renderer => renderer is not FlatRenderer);
+}

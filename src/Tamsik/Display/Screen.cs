@@ -3,6 +3,8 @@ namespace Tamsik;
 /// <summary>The picture that the game draws, in pixels, with the origin at the bottom left.</summary>
 public static class Screen
 {
+    private const int LargestSide = 8192;
+
     static Screen() => Engine.Stopped += () => (WindowSize, UnsafeMargins) = (DefaultSize, default);
 
     public static Vector2Int DefaultSize => new(1280, 720);
@@ -31,4 +33,14 @@ public static class Screen
 
     /// <summary>Whether the game asks for the display to stay on while the player does nothing.</summary>
     public static bool NeverSleeps { get; set; }
+
+    /// <summary>Reads a window size such as "1280x720".</summary>
+    public static bool TryParseSize(string text, out Vector2Int size)
+    {
+        size =
+            text.Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height)
+                ? new(width, height)
+                : default;
+        return size is { X: > 0 and <= LargestSide, Y: > 0 and <= LargestSide };
+    }
 }

@@ -40,6 +40,8 @@ public abstract class Component : EngineObject
     /// <summary>Removes this component, not its object, at the end of the frame.</summary>
     public void DestroyComponent() => Destruction.Schedule(this, 0);
 
+    public void DestroyComponentImmediate() => SceneObject.Remove(this);
+
     internal virtual void Retire()
     {
         IsDestroyed = true;

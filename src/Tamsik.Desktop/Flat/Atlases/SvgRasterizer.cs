@@ -1,0 +1,74 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Tamsik.Desktop;
+
+/// <summary>Turns SVG files into pixels, and keeps the outcome on disk under the hash of the file.</summary>
+internal static class SvgRasterizer
+{
+    public static Raster Rasterize(string path, int width, int height)
+    {
+        var source = File.ReadAllBytes(path);
+        var cached = Path.Combine(
+            Application.UserCachePath,
+            "pictures",
+            $"{Convert.ToHexStringLower(SHA256.HashData(source), 0, 12)}-{width}x{height}.rgba.gz"
+        );
+        if (TryRead(cached, width, height) is { } known)
+            return known;
+        var raster = Render(source, width, height);
+        TryWrite(cached, raster);
+        return raster;
+    }
+
+    private static Raster Render(byte[] source, int width, int height)
+    {
+        using var svg = new SKSvg();
+        var picture =
+            svg.Load(new MemoryStream(source)) ?? throw new InvalidDataException("The file holds no picture.");
+        return Raster.Paint(
+            width,
+            height,
+            canvas =>
+                canvas.DrawPicture(
+                    picture,
+                    SKMatrix.CreateScale(width / picture.CullRect.Width, height / picture.CullRect.Height)
+                )
+        );
+    }
+
+    private static Raster? TryRead(string path, int width, int height)
+    {
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            using var file = new GZipStream(File.OpenRead(path), CompressionMode.Decompress);
+            var pixels = new byte[width * height * Raster.BytesPerPixel];
+            file.ReadExactly(pixels);
+            return new Raster(pixels, width, height);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryWrite(string path, Raster raster)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var draft = $"{path}.{Environment.ProcessId}";
+            using (var file = new GZipStream(File.Create(draft), CompressionLevel.Fastest))
+                file.Write(raster.Pixels);
+            File.Move(draft, path, overwrite: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A picture could not be cached: {error.Message}");
+        }
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Tamsik.Rendering;
+global using Tamsik.UI;

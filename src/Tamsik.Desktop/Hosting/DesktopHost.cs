@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Tamsik.Desktop;
+
+/// <summary>Runs the engine in a window, in real time.</summary>
+public static class DesktopHost
+{
+    private const int PausedFrameRate = 10;
+
+    /// <summary>Returns when the window is closed or the game quits.</summary>
+    /// <exception cref="NoDisplayException">No window can be opened here.</exception>
+    public static void Run(EngineOptions options, string title, Vector2Int size)
+    {
+        using var window = new GameWindow(title, size);
+        try
+        {
+            Engine.Start(options);
+            using var audio = AudioDevice.Open(Path.Combine(Application.UserCachePath, "sounds"));
+            RunFrames(window, audio);
+        }
+        finally
+        {
+            Engine.Stop();
+        }
+    }
+
+    private static void RunFrames(GameWindow window, AudioDevice? audio)
+    {
+        var frameStart = Stopwatch.GetTimestamp();
+        while (!window.IsCloseRequested && !Application.IsQuitRequested)
+        {
+            var previousStart = frameStart;
+            frameStart = Stopwatch.GetTimestamp();
+            window.PollEvents();
+            audio?.SetPaused(Application.IsPaused);
+            Engine.Frame((float)Stopwatch.GetElapsedTime(previousStart, frameStart).TotalSeconds);
+            SleepOutFrame(frameStart);
+        }
+    }
+
+    private static void SleepOutFrame(long frameStart)
+    {
+        var rate = Application.IsPaused ? PausedFrameRate : Display.TargetFrameRate;
+        if (rate > 0 && TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(frameStart) is { Ticks: > 0 } rest)
+            Thread.Sleep(rest);
+    }
+}

@@ -1,0 +1,107 @@
+using Raylib_cs;
+
+namespace Tamsik.Desktop;
+
+/// <summary>The window: it shows each frame of the running engine, and tells the engine what the player does.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private static readonly Vector2Int SmallestSize = new(480, 270);
+
+    private readonly bool _isHidden;
+    private readonly QuadPainter _painter;
+    private readonly SceneRenderer _scenes;
+    private readonly WindowInput _input = new();
+
+    /// <param name="isHidden">A hidden window draws only for screenshots, at whatever size <see cref="Screen"/> is given.</param>
+    /// <exception cref="NoDisplayException">No window can be opened here.</exception>
+    public GameWindow(string title, Vector2Int size, bool isHidden = false)
+    {
+        Open(title, size, isHidden);
+        _isHidden = isHidden;
+        _painter = new QuadPainter();
+        _scenes = new SceneRenderer(_painter);
+        Screen.WindowSize = size;
+        if (!isHidden)
+            Engine.AddSystem(FramePhase.Draw, Present);
+    }
+
+    public bool IsCloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Reports the window's size, state and input to the engine. Call it before each frame.</summary>
+    public void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        if (_isHidden)
+            return;
+        if (Screen.IsFullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib.ToggleBorderlessWindowed();
+        if (new Vector2Int(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { X: > 0, Y: > 0 } size)
+            Screen.WindowSize = size;
+        if (Application.IsFocused && !Raylib.IsWindowFocused())
+            InputFeed.Cancel();
+        Application.SetFocused(Raylib.IsWindowFocused());
+        Application.SetPaused(Raylib.IsWindowMinimized());
+        _input.Report();
+    }
+
+    /// <summary>Draws the present state of the game into a PNG file, creating its folder if need be.</summary>
+    public void SaveScreenshot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        Draw(target);
+        var picture = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref picture);
+        Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8);
+        bool isSaved = Raylib.ExportImage(picture, path);
+        Raylib.UnloadImage(picture);
+        if (!isSaved)
+            throw new IOException($"The screenshot {path} could not be written.");
+    }
+
+    public void Dispose()
+    {
+        Engine.RemoveSystem(FramePhase.Draw, Present);
+        _scenes.Dispose();
+        _painter.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void Open(string title, Vector2Int size, bool isHidden)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new NoDisplayException("There is no display to open a window on (DISPLAY is not set).");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(
+            isHidden
+                ? ConfigFlags.HiddenWindow
+                : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow
+        );
+        Raylib.InitWindow(size.X, size.Y, title);
+        if (!Raylib.IsWindowReady())
+            throw new NoDisplayException("A window with OpenGL 3.3 could not be opened.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(SmallestSize.X, SmallestSize.Y);
+        var monitor = Raylib.GetCurrentMonitor();
+        Display.NativeSize = new Vector2Int(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private void Present()
+    {
+        if (!Display.DrawsThisFrame)
+            return;
+        Draw(null);
+        Raylib.SwapScreenBuffer();
+    }
+
+    private void Draw(RenderTexture2D? target)
+    {
+        _painter.StartFrame();
+        _scenes.Draw(target, Screen.Width, Screen.Height);
+        Rlgl.EnableFramebuffer(target?.Id ?? 0);
+        Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
+        _painter.DrawOverlays();
+        Rlgl.DisableFramebuffer();
+    }
+}

@@ -1,0 +1,38 @@
+using System.CommandLine;
+using Tamsik;
+using Tamsik.Desktop;
+
+namespace Workshop.Gallery;
+
+internal sealed class GalleryCommand : Command
+{
+    private readonly List<ISheet> _sheets = [.. Discovery.CreateAll<ISheet>()];
+
+    public GalleryCommand()
+        : base("gallery", "Writes a PNG of everything that can be seen, and contact sheets of them.")
+    {
+        var folder = new Argument<string>("DIR");
+        var names = new Argument<string[]>("SHEET") { Description = "The sheets to make; all when left out." };
+        names.AcceptOnlyFromAmong([.. _sheets.Select(sheet => sheet.Name)]);
+        Arguments.Add(folder);
+        Arguments.Add(names);
+        SetAction(line => Run(line.GetRequiredValue(folder), line.GetValue(names) ?? []));
+    }
+
+    private int Run(string folder, string[] names)
+    {
+        using var studio = new Studio(folder);
+        foreach (var sheet in _sheets.Where(sheet => names.Length == 0 || names.Contains(sheet.Name)))
+        {
+            var earlier = studio.Pictures.Count;
+            studio.Folder = Path.Combine(folder, sheet.Name);
+            Screen.WindowSize = Screen.DefaultSize;
+            Log.Guard(sheet.Shoot, studio);
+            Studio.Clear();
+            if (studio.Pictures.Count > earlier)
+                ContactSheet.Save([.. studio.Pictures.Skip(earlier)], studio.Folder + ".png");
+        }
+        Console.WriteLine($"{studio.Pictures.Count} pictures in {folder}, {studio.Host.Errors.Count} errors");
+        return studio.Host.Errors.Count == 0 ? 0 : 1;
+    }
+}

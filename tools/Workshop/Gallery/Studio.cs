@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tamsik;
+using Tamsik.Content;
+using Tamsik.Desktop;
+using Tamsik.Rendering;
+using Tamsik.UI;
+
+namespace Workshop.Gallery;
+
+/// <summary>The engine on a stepped clock with a hidden window: stage something, then capture it.</summary>
+internal sealed class Studio : IDisposable
+{
+    private const float FramingMargin = 1.25f;
+
+    private readonly GameWindow _window = new("Gallery", Screen.DefaultSize, isHidden: true);
+    private readonly List<string> _pictures = [];
+
+    public Studio(string folder) => (Folder, Host) = (folder, new HeadlessHost(Content));
+
+    public ContentLibrary Content { get; } = WorkshopContent.Open();
+    public HeadlessHost Host { get; }
+    public string Folder { get; set; }
+
+    /// <summary>The files captured so far.</summary>
+    public IReadOnlyList<string> Pictures => _pictures;
+
+    /// <summary>Destroys everything in the loaded scenes.</summary>
+    public static void Clear()
+    {
+        foreach (
+            var root in Scenes
+                .AllObjects(includeInactive: true)
+                .Where(found => found.Transform.Parent is null && found.Scene != Scenes.Persistent)
+                .ToList()
+        )
+            root.DestroyImmediate();
+    }
+
+    /// <summary>Makes an overlay canvas with a meadow for a background.</summary>
+    public Transform AddCanvas()
+    {
+        var canvas = Content.Get<Template>("kit/canvas").Instantiate().Transform;
+        canvas.RequireComponent<Canvas>().SortingOrder = int.MinValue;
+        Content.Get<Template>("kit/backdrop").Instantiate(canvas);
+        return canvas;
+    }
+
+    /// <summary>Shows a template by itself: UI on a canvas, anything else before a camera.</summary>
+    /// <param name="plain">Leaves out the game's own behaviours, which may need the whole game around them.</param>
+    public SceneObject Stage(string id, bool plain = false)
+    {
+        Clear();
+        var template = Content.Get<Template>(id);
+        var parent = template.Prototype.Transform is RectTransform ? AddCanvas() : null;
+        var staged = template.Instantiate(parent, plain ? RemoveGameBehaviours : null);
+        staged.SetActive(true);
+        if (parent is null && Camera.All.Count == 0)
+            AddCameraFacing(staged);
+        return staged;
+    }
+
+    /// <summary>Lets things settle for some seconds, then writes NAME.png.</summary>
+    public string Capture(string name, float seconds = 1)
+    {
+        Host.Run(MathF.Max(seconds, Host.FrameSeconds));
+        var path = Path.Combine(Folder, name.Trim('/').Replace('/', '-') + ".png");
+        _window.SaveScreenshot(path);
+        _pictures.Add(path);
+        return path;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _window.Dispose();
+    }
+
+    private static void RemoveGameBehaviours(Transform root)
+    {
+        foreach (var behaviour in root.GetComponentsInChildren<SceneBehaviour>(includeInactive: true))
+        {
+            if (behaviour.GetType().Assembly != typeof(Engine).Assembly)
+                behaviour.DestroyComponentImmediate();
+        }
+    }
+
+    private static void AddCameraFacing(SceneObject subject)
+    {
+        var corners = subject
+            .GetComponentsInChildren<SpriteRenderer>()
+            .SelectMany(sprite => new[] { sprite.Bounds.Min, sprite.Bounds.Max });
+        var bounds = Bounds.Around([.. corners, new Vector3(-1, -1, 0), new Vector3(1, 1, 0)]);
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.IsOrthographic = true;
+        camera.OrthographicSize = MathF.Max(bounds.Size.Y, bounds.Size.X / Screen.Aspect) / 2 * FramingMargin;
+        camera.Background = Color.FromBytes(0x3b, 0x47, 0x90);
+        camera.Transform.Position = bounds.Center with { Z = -50 };
+    }
+}

@@ -8,7 +8,6 @@ public sealed class AudioSource : SceneBehaviour
     private double? _end;
 
     public AudioClip? Clip { get; set; }
-    public bool PlayOnEnable { get; set; }
 
     public bool Loop
     {
@@ -61,12 +60,6 @@ public sealed class AudioSource : SceneBehaviour
         foreach (var shot in _oneShots)
             shot.Voice.Stop();
         _oneShots.Clear();
-    }
-
-    protected override void OnEnable()
-    {
-        if (PlayOnEnable)
-            Play();
     }
 
     protected override void OnDisable() => Stop();

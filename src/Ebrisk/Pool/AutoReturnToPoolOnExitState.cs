@@ -1,0 +1,10 @@
+using Tamsik.Animation;
+
+namespace Ebrisk.Pool;
+
+/// <summary>Gives the animated object back to the pool when its state is left.</summary>
+public sealed class AutoReturnToPoolOnExitState : StateBehaviour
+{
+    public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layer) =>
+        PoolSystem.ReturnInstance(animator.SceneObject);
+}

@@ -1,0 +1,92 @@
+using Corvex.Lirrow;
+using Corvex.Lirrow.Implementation;
+using Tamsik;
+
+namespace Corvex.Support.Tests;
+
+public sealed class LogConfigurationTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly LogManager _manager = new(new LogContext());
+
+    public void Dispose()
+    {
+        _manager.Dispose();
+        _host.Dispose();
+    }
+
+    [Theory]
+    [InlineData("{'other': 1}", "Received unexpected configuration key 'other'. Path 'other', line 1")]
+    [InlineData("{'handlers': [3]}", "Expected token type 'StartObject', but received 'Integer'.")]
+    [InlineData("{'handlers': [{'type': 'Nope'}]}", "The type 'Nope' could not be found.")]
+    [InlineData(
+        "{'handlers': [{'isExpected': true}]}",
+        "Configuration key 'isExpected' is invalid for 'FallbackEntry'."
+    )]
+    [InlineData("{'handlers': [{'configuration': {'root': 'info'}}]}", "Received invalid log level 'info'.")]
+    [InlineData("{'handlers': [", "Expected token, but received none.")]
+    [InlineData(
+        "{'handlers': [{'type': 'Corvex.Lirrow.Implementation.FileLogHandler', 'parameters': {'path': 2}, 'configuration': {'root': '3'}}]}",
+        "No constructor could be found"
+    )]
+    public void A_mistake_says_what_and_where(string json, string message) =>
+        Assert.StartsWith(message, Assert.Throws<InvalidDataException>(() => Apply(json)).Message);
+
+    [Fact]
+    public void A_handler_that_cannot_be_built_gives_way_to_its_fallback()
+    {
+        Apply(
+            $"{{'handlers': [{{ {FileHandler("{Nowhere}/a.log")}, 'configuration': {{'a': 'Debug'}}, 'fallback': {{ {FileHandler("{persistentDataPath}/{DateTime:yyyy}/{ProductName}.log")} }} }}]}}"
+        );
+        _manager.LoggerRegistry.Get("a.b").LogDebug("kept");
+        _manager.LoggerRegistry.Root.LogError("elsewhere");
+        _manager.Dispose();
+
+        Assert.Contains("unknown variables: \"Nowhere\".", Assert.Single(_host.Errors));
+        var log = Assert.Single(
+            Directory.GetFiles(Application.PersistentDataPath, "Tamsik.log", SearchOption.AllDirectories)
+        );
+        Assert.EndsWith("DEBUG    [a.b] kept", Assert.Single(File.ReadAllLines(log)));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    [InlineData(-1, true)]
+    public void Pruning_spares_recent_logs_and_other_files(int retention, bool logIsKept)
+    {
+        var (log, save) = (InData("earlier.log"), InData("save.json"));
+        File.WriteAllText(log, "");
+        File.WriteAllText(save, "");
+        new FileLogHandler(new LogContext(), InData("new.log"), retention).Dispose();
+        Assert.Equal((logIsKept, true), (File.Exists(log), File.Exists(save)));
+    }
+
+    [Fact]
+    public void A_full_batch_is_written_without_waiting_by_a_thread_that_lets_the_process_exit()
+    {
+        using var handler = new BatchRecorder { BatchSize = 2, BatchWait = Timeout.InfiniteTimeSpan };
+        handler.Start();
+        var logger = new Logger("batch") { [handler] = LogLevel.Info };
+        logger.LogInfo("one");
+        logger.LogInfo("two");
+
+        Assert.Equal((2, true), _host.Await(handler.Written.Task, seconds: 600));
+    }
+
+    private static string InData(string name) => Path.Combine(Application.PersistentDataPath, name);
+
+    private static string FileHandler(string path) =>
+        $"'type': '{typeof(FileLogHandler)}', 'parameters': {{'context': {{'type': '{typeof(LogContext)}'}}, 'path': '{path}', 'retention': 7}}";
+
+    private void Apply(string json) =>
+        _manager.ApplyConfiguration(new JsonLogConfigurationReader(new StringReader(json)).Read());
+
+    private sealed class BatchRecorder() : AsynchronousLogHandler(StandardLogFormatter.Default)
+    {
+        public TaskCompletionSource<(int Lines, bool InBackground)> Written { get; } = new();
+
+        protected override void EmitBatch(IEnumerable<string> lines) =>
+            Written.TrySetResult((lines.Count(), Thread.CurrentThread.IsBackground));
+    }
+}

@@ -1,0 +1,47 @@
+using Corvex.Lirrow;
+using Tamsik;
+
+namespace Corvex.Support.Tests;
+
+public sealed class TraceTests : IDisposable
+{
+    private readonly List<string> _heard = [];
+
+    public TraceTests()
+    {
+        LoggingInitializer.Initialize();
+        Log.MessageReceived += Hear;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Hear;
+        Trace.Enabled = true;
+    }
+
+    [Fact]
+    public void Traces_reach_the_framework_under_their_tags_unless_switched_off()
+    {
+        var net = Trace.CreateTag("Net");
+        var both = Trace.CreateTag(net, Trace.CreateTag("Save"));
+        Trace.LogWarning(both, "{0} left", 1.5);
+        Trace.SetTagEnabled(net, false);
+        Trace.Log(both, "silenced by a part");
+        Trace.Log("braces {stay}");
+        Trace.Enabled = false;
+        Trace.LogError("not even formatted {1}", 0);
+
+        Assert.Equal(["WARNING [Tamsik] [Net] [Save] 1.5 left", "INFO [Tamsik] braces {stay}"], _heard);
+    }
+
+    [Fact]
+    public void Errors_of_either_kind_are_reported_to_the_host_once()
+    {
+        using var host = new HeadlessHost();
+        Trace.LogError("traced");
+        Logging.GetLogger("Store").LogError("logged");
+        Assert.Equal(["traced", "logged"], host.Errors);
+    }
+
+    private void Hear(string message, string stackTrace, LogType type) => _heard.Add(message);
+}

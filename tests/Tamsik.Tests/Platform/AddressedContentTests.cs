@@ -1,0 +1,125 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Tamsik.Content;
+
+namespace Tamsik.Tests.Platform;
+
+public sealed class AddressedContentTests : IDisposable
+{
+    private const string LocalContent = """
+        crate: !Template {tag: local}
+        catalogs: !CatalogSettings {locations: ["{Server}catalog.json"]}
+        """;
+
+    private readonly CannedServer _server = new();
+    private readonly HeadlessHost _host = new(new ContentLibrary(typeof(Template).Assembly).AddYaml(LocalContent));
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void Instances_share_one_load_and_hold_it_until_the_last_is_released()
+    {
+        var reference = ReadReference("crate");
+        var (first, second) = (reference.InstantiateAsync(), reference.InstantiateAsync());
+        var (one, other) = (Finish(first).Result!, Finish(second).Result!);
+
+        Assert.True(AddressedContent.ReleaseInstance(one));
+        Assert.False(AddressedContent.ReleaseInstance(one));
+        Assert.False(AddressedContent.ReleaseInstance(new SceneObject("made by hand")));
+        _host.Step();
+        Assert.Equal((false, true), (one.IsAlive(), other.IsAlive()));
+        Assert.NotNull(reference.Handle);
+
+        second.Release();
+        Assert.Null(reference.Handle);
+    }
+
+    [Fact]
+    public void An_instantiation_released_early_makes_nothing()
+    {
+        var load = AddressedContent.InstantiateAsync("crate");
+        load.Release();
+        _host.Step(3);
+        Assert.Equal(LoadStatus.Failed, load.Status);
+        Assert.Empty(Scenes.AllObjects());
+    }
+
+    [Fact]
+    public void Bad_keys_are_refused_as_early_as_they_can_be_known()
+    {
+        Assert.Contains("refs.yaml:1", Assert.Throws<ContentException>(() => ReadReference("barrel")).Message);
+        Assert.Throws<ArgumentException>(() => ReadReference("''").LoadAsync());
+
+        LoadStatus? heard = null;
+        AddressedContent.LoadAsync<Template>("../barrel").Completed += load => heard = load.Status;
+        _host.Step();
+        Assert.Equal(LoadStatus.Failed, heard);
+    }
+
+    [Fact]
+    public void A_downloaded_bundle_replaces_local_assets_and_is_not_fetched_again()
+    {
+        var size = Publish("config/crate.yaml", "crate: !Template {tag: remote}").Length;
+        Assert.Equal(size, Finish(AddressedContent.GetDownloadSizeAsync("remote")).Result);
+
+        Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+        _server.Files.Clear();
+
+        Assert.Equal(0, Finish(AddressedContent.GetDownloadSizeAsync("remote")).Result);
+        Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag);
+    }
+
+    [Theory]
+    [InlineData("config/crate.yaml", true)]
+    [InlineData("../../escaped.yaml", false)]
+    public void A_bundle_that_is_altered_or_reaches_outside_its_folder_is_refused(string entry, bool altered)
+    {
+        var archive = Publish(entry, "crate: !Template {tag: remote}");
+        if (altered)
+            archive[10]++;
+
+        Assert.Equal(LoadStatus.Failed, Finish(AddressedContent.DownloadAsync("remote")).Status);
+        Assert.Empty(Directory.GetFiles(Application.PersistentDataPath, "*.yaml", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_catalog_has_an_update_once_its_source_changes()
+    {
+        Publish("config/crate.yaml", "crate: !Template {}");
+        Assert.Empty(Finish(Catalogs.CheckForUpdatesAsync()).Result!);
+
+        _server.Files["catalog.json"] = """{"bundles": []}"""u8.ToArray();
+        Catalogs.Add(Assert.Single(Finish(Catalogs.CheckForUpdatesAsync()).Result!));
+        Assert.Empty(Catalogs.Locate("remote"));
+    }
+
+    private static AssetReference<Template> ReadReference(string yaml) =>
+        ContentLibrary.Current.Read<AssetReference<Template>>(ContentNode.Parse(yaml, "refs.yaml"));
+
+    private byte[] Publish(string entry, string yaml)
+    {
+        var zip = new MemoryStream();
+        using (var writer = new ZipArchive(zip, ZipArchiveMode.Create))
+        using (var file = writer.CreateEntry(entry).Open())
+            file.Write(Encoding.UTF8.GetBytes(yaml));
+        var archive = _server.Files["a.zip"] = zip.ToArray();
+        var hash = Convert.ToHexString(SHA256.HashData(archive));
+        _server.Files["catalog.json"] = Encoding.UTF8.GetBytes(
+            $$"""{"bundles": [{"location": "{Server}a.zip", "size": {{archive.Length}}, "sha256": "{{hash}}", "labels": ["remote"], "keys": ["crate"]}]}"""
+        );
+        Catalogs.DefineProperty("Server", () => _server.Url);
+        Assert.Single(Finish(Catalogs.InitializeAsync()).Result!);
+        return archive;
+    }
+
+    private LoadHandle<T> Finish<T>(LoadHandle<T> load)
+    {
+        _host.RunUntil(() => load.IsDone);
+        return load;
+    }
+}

@@ -1,0 +1,74 @@
+using Newtonsoft.Json;
+
+namespace Tamsik.Tests.Platform;
+
+public sealed class EngineJsonTests
+{
+    [Fact]
+    public void Saved_fields_are_written_base_first_and_never_as_null() =>
+        Assert.Equal(
+            """{"_key":"","Stamp":9223372036854775807,"_day":2,"Cell":{"X":1,"Y":2},"Best":{"Text":"0"},"Scores":[]}""",
+            EngineJson.ToJson(new Progress())
+        );
+
+    [Fact]
+    public void Overwriting_keeps_objects_and_missing_members_and_runs_nested_hooks()
+    {
+        var best = new Score();
+        var progress = new Progress { Best = best };
+
+        EngineJson.Overwrite(
+            """{"_key":"2026-01-02T03:04:05Z","Best":{"Text":"7"},"Scores":[{"Text":"8"}],"Cell":{"Y":5},"Unknown":1}""",
+            progress
+        );
+
+        Assert.Same(best, progress.Best);
+        Assert.Equal(
+            (7, 8, DayOfWeek.Tuesday, new Vector2Int(1, 5)),
+            (best.Points, progress.Scores![0].Points, progress.Day, progress.Cell)
+        );
+        Assert.Equal("2026-01-02T03:04:05Z", progress.Key);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("""{"Stamp": 1""")]
+    [InlineData("""{"Stamp": "soon"}""")]
+    [InlineData("""{"Scores": 3}""")]
+    public void Text_that_does_not_fit_is_refused(string json) =>
+        Assert.ThrowsAny<JsonException>(() => EngineJson.FromJson<Progress>(json));
+
+    private class Keyed
+    {
+        [Stored]
+        private string? _key;
+
+        public string? Key => _key;
+    }
+
+    private sealed class Progress : Keyed
+    {
+        public long Stamp = long.MaxValue;
+
+        [Stored]
+        public DayOfWeek Day { get; set; } = DayOfWeek.Tuesday;
+        public Vector2Int Cell = new(1, 2);
+        public Score? Best;
+        public List<Score>? Scores;
+        public DateTime Date;
+        public Dictionary<string, int>? Map;
+        public readonly int Fixed;
+    }
+
+    private sealed class Score : IJsonHooks
+    {
+        public string? Text;
+
+        public int Points { get; private set; }
+
+        public void OnBeforeWrite() => Text = $"{Points}";
+
+        public void OnAfterRead() => Points = int.Parse(Text!);
+    }
+}

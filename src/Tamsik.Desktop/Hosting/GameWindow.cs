@@ -30,9 +30,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Reports the window's size, state and input to the engine. Call it before each frame.</summary>
     public void PollEvents()
     {
-        Raylib.PollInputEvents();
         if (_isHidden)
             return;
+        _input.Poll();
         if (Screen.IsFullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib.ToggleBorderlessWindowed();
         if (new Vector2Int(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { X: > 0, Y: > 0 } size)
@@ -41,7 +41,6 @@ public sealed class GameWindow : IDisposable
             InputFeed.Cancel();
         Application.SetFocused(Raylib.IsWindowFocused());
         Application.SetPaused(Raylib.IsWindowMinimized());
-        _input.Report();
     }
 
     /// <summary>Draws the present state of the game into a PNG file, creating its folder if need be.</summary>

@@ -10,27 +10,45 @@ internal sealed class WindowInput
         .. Enum.GetValues<Key>().Select(key => (key, Enum.Parse<KeyboardKey>(key.ToString()))),
     ];
 
-    private Vector2? _mouse;
+    private Vector2 _fromTopLeft;
+    private bool _isDown;
 
-    public void Report()
+    private Vector2 Mouse => _fromTopLeft with { Y = Screen.Height - _fromTopLeft.Y };
+
+    /// <summary>Takes the window's waiting events.</summary>
+    public void Poll()
     {
-        ReportMouse();
+        var presses = X11Presses.Peek();
+        Raylib.PollInputEvents();
+        foreach (var press in presses)
+        {
+            ReportButton(isDown: false);
+            ReportPosition(press);
+            ReportButton(isDown: true);
+        }
+        ReportPosition(Raylib.GetMousePosition());
+        ReportButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        InputFeed.Scroll(Raylib.GetMouseWheelMove());
+        Pointers.Hovered = Raylib.IsCursorOnScreen() ? Pointers.PressTargetAt(Mouse) : null;
         ReportKeys();
     }
 
-    private void ReportMouse()
+    private void ReportPosition(Vector2 fromTopLeft)
     {
-        var position = Raylib.GetMousePosition();
-        position.Y = Screen.Height - position.Y;
-        if (_mouse is not null && position != _mouse)
-            InputFeed.Move(position);
-        _mouse = position;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            InputFeed.Press(position);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            InputFeed.Release(position);
-        InputFeed.Scroll(Raylib.GetMouseWheelMove());
-        Pointers.Hovered = Raylib.IsCursorOnScreen() ? Pointers.PressTargetAt(position) : null;
+        // Only a real movement is reported, so that a resting mouse does not disturb a scripted finger.
+        if (fromTopLeft == _fromTopLeft)
+            return;
+        _fromTopLeft = fromTopLeft;
+        InputFeed.Move(Mouse);
+    }
+
+    private void ReportButton(bool isDown)
+    {
+        if (isDown && !_isDown)
+            InputFeed.Press(Mouse);
+        else if (!isDown && _isDown)
+            InputFeed.Release(Mouse);
+        _isDown = isDown;
     }
 
     private static void ReportKeys()

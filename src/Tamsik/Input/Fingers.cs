@@ -3,6 +3,8 @@ namespace Tamsik;
 /// <summary>Gestures of all fingers. The events are raised whether or not the UI takes the touch.</summary>
 public static class Fingers
 {
+    static Fingers() => Engine.Stopped += () => Down = Held = Tap = Up = null;
+
     public static event Action<Finger>? Down;
 
     /// <summary>Raised in every frame in which a finger is down, the first included.</summary>

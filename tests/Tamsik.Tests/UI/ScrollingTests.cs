@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tamsik.UI;
+
+namespace Tamsik.Tests.UI;
+
+public sealed class ScrollingTests : UIFixture
+{
+    private const string List = """
+        List:
+          size: 400
+          ScrollView: { content: Content }
+          children: { Content: { rect: top 400x1400, Button: } }
+        """;
+
+    [Fact]
+    public void A_drag_scrolls_the_list_instead_of_clicking_what_is_in_it()
+    {
+        Show(List);
+        var clicks = 0;
+        The<Button>("Content").Clicked += () => clicks++;
+        Drag(Middle, new Vector2(0, 100), heldFrames: 40);
+        Host.Run(1);
+        Assert.Equal(0.9f, The<ScrollView>("List").VerticalPosition, 0.001f);
+        Assert.Equal(0, clicks);
+    }
+
+    [Theory]
+    [InlineData(-300, 1)]
+    [InlineData(900, 0)]
+    public void A_flung_list_comes_to_rest_at_its_end(float travel, float position)
+    {
+        Show(List);
+        Drag(Middle, new Vector2(0, travel));
+        Host.Run(2);
+        Assert.Equal(position, The<ScrollView>("List").VerticalPosition);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_under_the_mouse()
+    {
+        Show(List);
+        InputFeed.Move(Middle);
+        InputFeed.Scroll(-1);
+        Host.Run(2);
+        Assert.InRange(The<ScrollView>("List").VerticalPosition, 0.7f, 0.9f);
+    }
+
+    [Fact]
+    public void A_carousel_settles_on_a_page_enlarges_it_and_names_it()
+    {
+        var carousel = ShowCarousel("A: {}, B: {}, C: {}");
+        List<string> focused = [];
+        carousel.FocusCardChanged += focused.Add;
+        Drag(Middle, new Vector2(-300, 0), heldFrames: 40);
+        Host.Run(2);
+        Assert.Equal(new Rect(580, 300, 120, 120), Box("B"));
+        carousel.CurrentPage = 2;
+        Host.Step();
+        Assert.Equal(["B", "C"], focused);
+    }
+
+    [Theory]
+    [InlineData("A: {}", 0)]
+    [InlineData("A: {}, B: {}, C: {}", 2)]
+    public void A_velocity_set_every_frame_beats_the_snapping(string pages, int start)
+    {
+        var carousel = ShowCarousel(pages);
+        carousel.CurrentPage = start;
+        for (var frame = 0; frame < 300 && carousel.HorizontalPosition > 0; frame++, Host.Step())
+            carousel.Velocity = new Vector2(250, 0);
+        Assert.True(carousel.HorizontalPosition <= 0);
+        Host.Run(1);
+        Assert.Equal(Middle, Box("A").Center);
+    }
+
+    private Carousel ShowCarousel(string pages)
+    {
+        Show(
+            $"Lands: {{ rect: fill, Carousel: {{ content: Pages, pageStep: 400 }}, children: {{ Pages: {{ children: {{ {pages} }} }} }} }}"
+        );
+        return The<Carousel>("Lands");
+    }
+}

@@ -3,5 +3,5 @@ namespace Corvex.Lirrow;
 /// <summary>A message that words itself for each handler that receives it.</summary>
 public interface ILogMessage
 {
-    string ToString(LogLevel handlerLevel, Type handlerType);
+    string ToString(LogLevel handlerLevel, Type? handlerType);
 }

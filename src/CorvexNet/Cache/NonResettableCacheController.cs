@@ -1,0 +1,23 @@
+namespace CorvexNet.Framework;
+
+/// <summary>Keeps one <see cref="CacheableAttribute"/> record across restarts and updates of the game.</summary>
+public class NonResettableCacheController<T>
+    where T : class, new()
+{
+    private readonly ICacheLibrary _library;
+
+    public NonResettableCacheController(ICacheLibrary library, IBuildInformation buildInformation)
+    {
+        _library = library;
+        library.Register(CacheKey, new NonResettableCacheHandler(CacheKey, buildInformation));
+    }
+
+    public TypeCacheKey CacheKey { get; } = TypeCacheKey.Make<T>();
+
+    /// <summary>The stored record, or a new one, which is not stored until it is saved.</summary>
+    public T GetCache() => _library.Get<T>(CacheKey) ?? new T();
+
+    public void SaveToDisk(T record) => _library.Save(CacheKey, record);
+
+    public void Purge() => _library.ClearEntry(CacheKey);
+}

@@ -1,0 +1,7 @@
+namespace CorvexNet.Framework;
+
+/// <summary>The log channels of the HTTP layer.</summary>
+public static class HttpLog
+{
+    public static ILogger Channel(string component) => Logging.GetLogger($"CorvexNet.Framework.Http.{component}");
+}

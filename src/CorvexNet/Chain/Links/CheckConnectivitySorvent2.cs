@@ -1,0 +1,40 @@
+namespace CorvexNet.Framework.Implementation;
+
+/// <summary>Brings the gateway's state up to date with the token's age, then admits only requests marked for that state.</summary>
+[HttpConnectionDecorator]
+[method: Inject]
+public sealed class CheckConnectivitySorvent2(
+    IConnectivity connectivity,
+    IConnectivityController connectivityController,
+    ISorvent2Token token,
+    INetworkTimeProvider networkTimeProvider
+) : RequestGate
+{
+    private readonly INetworkTime _networkTime = networkTimeProvider.GetNetworkTime<Backend.Sorvent2>();
+
+    public static void ValidateSendingState(RequestInstruction instruction, ConnectivityState state)
+    {
+        var required = state switch
+        {
+            ConnectivityState.Disconnected => RequestFlags.DisconnectedSend,
+            ConnectivityState.DisconnectedRefreshable => RequestFlags.DisconnectedRefreshableSend,
+            ConnectivityState.Connected => RequestFlags.ConnectedSend,
+            _ => RequestFlags.None,
+        };
+        if (!instruction.Flags.HasFlag(required))
+            throw new Sorvent2BadSendStateException(
+                $"Can not send request \"{instruction.Request}\" when the connectivity state is \"{state}\""
+            );
+    }
+
+    protected override void Admit(RequestInstruction instruction)
+    {
+        var state = token.FindConnectivity(connectivity.Sorvent2, _networkTime.GetCurrentOrDefault());
+        if (state != connectivity.Sorvent2)
+            connectivityController.Trigger(typeof(ConnectivityTags.Sorvent2), state);
+        ValidateSendingState(instruction, state);
+    }
+
+    protected override ChainLink Copy() =>
+        new CheckConnectivitySorvent2(connectivity, connectivityController, token, networkTimeProvider);
+}

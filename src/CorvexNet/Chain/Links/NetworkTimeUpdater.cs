@@ -1,0 +1,39 @@
+namespace CorvexNet.Framework.Implementation;
+
+/// <summary>Sets a backend's network time from the clock reading in each of its answers.</summary>
+[HttpConnectionDecorator]
+public sealed class NetworkTimeUpdater(INetworkTimeUpdater networkTimeUpdater)
+    : ResponseObserver,
+        ICloneable<(INetworkTimeUpdater Updater, ILogger? Logger)>
+{
+    // Leaves the clock years in which to run before it would pass the last date there is.
+    private static readonly long LatestTimestamp = DateTimeOffset.MaxValue.AddYears(-100).ToUnixTimestamp();
+
+    private readonly Lock _lockObject = new();
+
+    [Inject]
+    public NetworkTimeUpdater(INetworkTimeProvider provider)
+        : this(provider.GetNetworkTimeUpdater<Backend.Sorvent2>()) { }
+
+    public object Clone((INetworkTimeUpdater Updater, ILogger? Logger) chain) =>
+        Adopt(new NetworkTimeUpdater(chain.Updater), chain.Logger);
+
+    protected override void Observe(ResponseInstruction response)
+    {
+        if (response.Header(HeaderNames.ServerTime) is not { } value)
+            return;
+        if (
+            !long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var timestamp)
+            || timestamp > LatestTimestamp
+        )
+        {
+            Logger.LogError("Parsing of the server time failed. The value was: \"{0}\".", value);
+            return;
+        }
+        // The reading is as old as the headers, and the body may have taken a while since.
+        lock (_lockObject)
+            networkTimeUpdater.Update(UnixTime.FromUnixTimestamp(timestamp) + NetworkClock.Since(response.HeadersTime));
+    }
+
+    protected override ChainLink Copy() => new NetworkTimeUpdater(networkTimeUpdater);
+}

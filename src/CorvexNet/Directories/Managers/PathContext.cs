@@ -1,0 +1,9 @@
+namespace CorvexNet.Framework;
+
+/// <summary>What a folder is wanted for.</summary>
+public enum PathContext
+{
+    Cache,
+    CriticalRetry,
+    Store,
+}

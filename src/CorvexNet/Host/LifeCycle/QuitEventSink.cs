@@ -1,0 +1,11 @@
+using Tamsik;
+
+namespace CorvexNet.Framework.Implementation;
+
+/// <summary>Forwards the engine's notice that the game is quitting.</summary>
+public sealed class QuitEventSink : SceneBehaviour
+{
+    public Action? Callback { get; set; }
+
+    protected override void OnApplicationQuit() => Callback?.Invoke();
+}

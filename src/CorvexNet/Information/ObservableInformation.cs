@@ -1,0 +1,15 @@
+using System.Runtime.CompilerServices;
+
+namespace CorvexNet.Framework;
+
+/// <summary>The base of information services whose properties announce real changes only.</summary>
+public abstract class ObservableInformation : NotifyPropertyChanged
+{
+    protected void Change<T>(ref T storage, T value, [CallerMemberName] string property = "")
+    {
+        if (EqualityComparer<T>.Default.Equals(storage, value))
+            return;
+        storage = value;
+        RaisePropertyChanged(property);
+    }
+}

@@ -1,0 +1,11 @@
+namespace CorvexNet.Framework;
+
+/// <summary>The method of an HTTP request.</summary>
+public enum HttpMethod
+{
+    Get,
+    Put,
+    Post,
+    Delete,
+    Patch,
+}

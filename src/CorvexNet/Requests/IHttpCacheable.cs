@@ -1,0 +1,7 @@
+namespace CorvexNet.Framework;
+
+/// <summary>A request whose response may be cached.</summary>
+public interface IHttpCacheable
+{
+    CacheBehavior CacheBehavior { get; }
+}

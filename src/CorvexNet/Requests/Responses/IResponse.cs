@@ -1,0 +1,4 @@
+namespace CorvexNet.Framework;
+
+/// <summary>The answer to a request.</summary>
+public interface IResponse;

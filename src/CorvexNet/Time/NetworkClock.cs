@@ -1,0 +1,17 @@
+using Tamsik;
+
+namespace CorvexNet.Framework;
+
+/// <summary>The device's time as the network client sees it. It is the engine's, so it also follows a clock that is stepped.</summary>
+public static class NetworkClock
+{
+    /// <summary>For delays and time-outs.</summary>
+    public static TimeProvider Provider => Time.Clock;
+
+    public static DateTimeOffset UtcNow => Provider.GetUtcNow();
+
+    /// <summary>A reading that setting the date does not move.</summary>
+    public static MonotonicTime Now => new((ulong)Time.Clock.Elapsed.Ticks);
+
+    public static TimeSpan Since(MonotonicTime earlier) => Now - earlier;
+}

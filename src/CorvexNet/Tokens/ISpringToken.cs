@@ -1,0 +1,4 @@
+namespace CorvexNet.Framework;
+
+/// <summary>Holds the REST backend's access token.</summary>
+public interface ISpringToken : IToken<ClassicAccessToken>, INotifyPropertyChanged;

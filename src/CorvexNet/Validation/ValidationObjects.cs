@@ -1,0 +1,8 @@
+namespace CorvexNet.Framework;
+
+/// <summary>The patterns that the texts of the framework's records must match.</summary>
+public static class ValidationObjects
+{
+    /// <summary>Game and environment keys.</summary>
+    public static readonly Predicate<string> Predicate0 = ValidationHelper.CreatePredicate("^[a-z][a-z0-9]*$");
+}

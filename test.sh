@@ -28,6 +28,7 @@ workshop=(dotnet tools/Workshop/bin/Release/net10.0/Workshop.dll)
 step dotnet csharpier check .
 step "${workshop[@]}" check
 step dotnet test HalvaneParks.slnx -c Release --no-build -m:4 --blame-hang-timeout 3m --blame-hang-dump-type none
+step "${workshop[@]}" journey
 
 echo "$passed passed, $failed failed"
 [ "$failed" = 0 ]

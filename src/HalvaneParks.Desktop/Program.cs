@@ -1,1 +1,3 @@
-return 0;
+using HalvaneParks.Desktop;
+
+return new PlayCommand("play.sh").Parse(args).Invoke();

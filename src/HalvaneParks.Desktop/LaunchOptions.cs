@@ -1,0 +1,26 @@
+using System.Reflection;
+using Tamsik;
+
+namespace HalvaneParks.Desktop;
+
+/// <summary>How the game is to be started.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Holds everything that the game writes, in place of the user's own folders.</summary>
+    public string? DataFolder { get; init; }
+
+    public Vector2Int WindowSize { get; init; } = Screen.DefaultSize;
+
+    public string? Language { get; init; }
+
+    /// <summary>Local services that are already running elsewhere.</summary>
+    public Uri? Services { get; init; }
+
+    /// <summary>Whether to start the local services in this process when no address is given.</summary>
+    public bool StartsServices { get; init; } = true;
+
+    /// <summary>The developer tools, which make this a developer build.</summary>
+    public Assembly? DeveloperTools { get; init; }
+
+    public EngineClock Clock { get; init; } = new(isStepped: false);
+}

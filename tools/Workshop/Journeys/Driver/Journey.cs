@@ -1,0 +1,13 @@
+using System.Text.Json;
+
+namespace Workshop.Journeys;
+
+/// <summary>A scripted play through the real game, from boot, on a data folder of its own.</summary>
+internal abstract class Journey
+{
+    /// <summary>The class's name less "Journey", in lower case with hyphens.</summary>
+    public string Name => JsonNamingPolicy.KebabCaseLower.ConvertName(GetType().Name[..^nameof(Journey).Length]);
+
+    /// <summary>Each is one run of the game in a process of its own; what follows it is a restart.</summary>
+    public abstract IEnumerable<Sitting> Sittings { get; }
+}

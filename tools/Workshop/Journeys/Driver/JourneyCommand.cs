@@ -1,0 +1,108 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text;
+using HalvaneParks.Desktop;
+
+namespace Workshop.Journeys;
+
+internal sealed class JourneyCommand : Command
+{
+    private static readonly TimeSpan LongestSitting = TimeSpan.FromMinutes(10);
+
+    private readonly Dictionary<string, Journey> _journeys = Discovery.CreateAll<Journey>().ToDictionary(journey => journey.Name);
+
+    public JourneyCommand()
+        : base("journey", "Plays scripted journeys through the whole game.")
+    {
+        var names = new Argument<string[]>("NAME") { Description = "The journeys to play; all when left out." };
+        var list = new Option<bool>("--list") { Description = "Only name the journeys." };
+        var window = new Option<bool>("--window") { Description = "Play in a visible window." };
+        var shots = new Option<DirectoryInfo>("--shots") { HelpName = "DIR", Description = "Save screenshots here." };
+        var verbose = new Option<bool>("--verbose") { Description = "Print the game's log." };
+        var size = PlayCommand.SizeOption();
+        var sitting = new Option<int?>("--sitting") { Hidden = true };
+        var folder = new Option<string>("--folder") { Hidden = true };
+        names.AcceptOnlyFromAmong([.. _journeys.Keys]);
+        Arguments.Add(names);
+        foreach (var option in (Option[])[list, window, shots, size, verbose, sitting, folder])
+            Options.Add(option);
+
+        SetAction(line =>
+        {
+            var settings = new JourneySettings(line.GetValue(window), line.GetValue(shots)?.FullName, line.GetValue(size), line.GetValue(verbose));
+            List<Journey> chosen = [.. line.GetValue(names) is { Length: > 0 } some ? some.Select(name => _journeys[name]) : _journeys.Values];
+            return line.GetValue(list) ? List(chosen)
+                : line.GetValue(sitting) is { } index ? PlaySitting(chosen[0], index, line.GetRequiredValue(folder), settings)
+                : PlayAll(chosen, settings);
+        });
+    }
+
+    private static int List(List<Journey> journeys)
+    {
+        journeys.ForEach(journey => Console.WriteLine(journey.Name));
+        return 0;
+    }
+
+    private static int PlayAll(List<Journey> journeys, JourneySettings settings)
+    {
+        var failed = 0;
+        var atOnce = settings.InWindow ? 1 : Math.Max(1, Environment.ProcessorCount * 3 / 4);
+        Parallel.ForEach(journeys, new() { MaxDegreeOfParallelism = atOnce }, journey =>
+        {
+            var (watch, output) = (Stopwatch.StartNew(), new StringBuilder());
+            var passed = Play(journey, settings, output);
+            Interlocked.Add(ref failed, passed ? 0 : 1);
+            Console.WriteLine($"{(passed && !settings.IsVerbose ? "" : output)}{(passed ? "ok  " : "FAIL")} {journey.Name} ({watch.Elapsed.TotalSeconds:0} s)");
+        });
+        Console.WriteLine($"journeys: {journeys.Count - failed} passed, {failed} failed");
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static bool Play(Journey journey, JourneySettings settings, StringBuilder output)
+    {
+        var folder = Directory.CreateTempSubdirectory($"journey-{journey.Name}-");
+        var passed = Enumerable.Range(0, journey.Sittings.Count()).All(index => RunProcess(Arguments(index), output));
+        if (passed)
+            folder.Delete(recursive: true);
+        else
+            output.AppendLine($"Its data is kept in {folder.FullName}");
+        return passed;
+
+        List<string> Arguments(int index) =>
+            [
+                typeof(JourneyCommand).Assembly.Location, "journey", journey.Name, $"--sitting={index}", $"--folder={folder.FullName}",
+                $"--size={settings.Size.X}x{settings.Size.Y}", $"--window={settings.InWindow}", $"--verbose={settings.IsVerbose}",
+                .. settings.ShotsFolder is { } shots ? (string[])[$"--shots={shots}"] : [],
+            ];
+    }
+
+    private static bool RunProcess(List<string> arguments, StringBuilder output)
+    {
+        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var (printed, complaints) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        if (!process.WaitForExit(LongestSitting))
+        {
+            process.Kill();
+            output.AppendLine($"The game hung for {LongestSitting.TotalMinutes} minutes.");
+        }
+        process.WaitForExit();
+        output.Append(printed.Result).Append(complaints.Result);
+        return process.ExitCode == 0 || printed.Result.TrimEnd().EndsWith(Player.KilledMessage, StringComparison.Ordinal);
+    }
+
+    private static int PlaySitting(Journey journey, int index, string folder, JourneySettings settings)
+    {
+        try
+        {
+            new Stage(journey, folder, settings).Play(journey.Sittings.ElementAt(index));
+            return 0;
+        }
+        catch (Exception exception)
+        {
+            var places = exception.StackTrace?.Split('\n').Where(frame => frame.Contains(".cs:line") && !frame.Contains("Driver")) ?? [];
+            Console.WriteLine($"{journey.Name}, sitting {index + 1}: {(exception is JourneyFailure ? exception.Message : exception.GetBaseException())}");
+            Console.WriteLine(string.Join('\n', places));
+            return 1;
+        }
+    }
+}

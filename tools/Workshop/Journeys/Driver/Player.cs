@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using HalvaneParks.Desktop;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>Acts on the game only as a player can: by pointer and key, through the hit tests.</summary>
+internal sealed class Player(Stage stage)
+{
+    /// <summary>The exit code of a sitting that ended with <see cref="Kill"/> is not 0, so it leaves this behind.</summary>
+    public const string KilledMessage = "killed on purpose";
+
+    private const float Patience = 60;
+
+    public Launch Launch => stage.Launch;
+
+    public Task Frame() => stage.NextFrame();
+
+    public Task Wait(float seconds)
+    {
+        var end = Time.Real + seconds;
+        return Until(() => Time.Real >= end, seconds + 1);
+    }
+
+    public async Task Until(Func<bool> condition, float seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var deadline = Time.Real + seconds; !condition(); await Frame())
+            if (Time.Real > deadline)
+                throw new JourneyFailure($"waited {seconds} s for {what}\n{Sight.Describe()}");
+    }
+
+    public bool Sees(string panel, string? nameOrText = null) => Find(panel, nameOrText).Any();
+
+    /// <summary>The texts on view in a panel, or in a part of it.</summary>
+    public List<string> Reads(string panel, string? part = null) => [.. Find(panel, part).SelectMany(Sight.Texts)];
+
+    /// <summary>The first number on view in a panel, or in a part of it.</summary>
+    public int ReadsAmount(string panel, string? part = null) =>
+        Reads(panel, part).Select(text => string.Concat(text.Where(char.IsAsciiDigit))).FirstOrDefault(digits => digits.Length > 0) is { } amount
+            ? int.Parse(amount)
+            : throw new JourneyFailure($"{panel} {part} shows no number\n{Sight.Describe()}");
+
+    public Task WaitFor(string panel, string? nameOrText = null) => Until(() => Sees(panel, nameOrText), what: $"{panel} {nameOrText}");
+
+    public Task WaitUntilGone(string panel) => Until(() => !Sees(panel), what: $"{panel} to go");
+
+    public bool CanTap(string panel, string? nameOrText = null) => Aim(Find(panel, nameOrText)) is not null;
+
+    /// <summary>Taps the panel's first control, or the one with this name or text, once it is uncovered and at rest.</summary>
+    public Task Tap(string panel, string? nameOrText = null) => Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}");
+
+    public Task Tap(SceneObject target) => Tap(() => [target], target.Transform.Path);
+
+    public async Task TapAt(Vector2 point)
+    {
+        InputFeed.Press(point);
+        InputFeed.Release(point);
+        await Settle();
+    }
+
+    public async Task Drag(Vector2 from, Vector2 to, int frames = 8)
+    {
+        InputFeed.Press(from);
+        for (var i = 1; i <= frames; i++)
+        {
+            await Frame();
+            InputFeed.Move(Vector2.Lerp(from, to, (float)i / frames));
+        }
+        await Frame();
+        InputFeed.Release(to);
+        await Settle();
+    }
+
+    public async Task Scroll(Vector2 point, float notches)
+    {
+        InputFeed.Move(point);
+        InputFeed.Scroll(notches);
+        await Settle();
+    }
+
+    public async Task Press(Key key)
+    {
+        InputFeed.PressKey(key);
+        InputFeed.ReleaseKey(key);
+        await Settle();
+    }
+
+    public Task Back() => Press(Key.Escape);
+
+    /// <summary>Minimises the window for a while, which passes at once.</summary>
+    public async Task Minimise(TimeSpan duration)
+    {
+        Application.SetPaused(true);
+        await Frame();
+        MoveClock(duration);
+        Application.SetPaused(false);
+        await Frame();
+    }
+
+    /// <summary>Moves the date, for the local services too.</summary>
+    public void MoveClock(TimeSpan amount) => Time.Clock.ShiftDate(amount);
+
+    public void Shoot(string name) => stage.Shoot(name);
+
+    /// <summary>From now on, errors that contain this text do not fail the sitting.</summary>
+    public void AllowError(string text) => stage.AllowError(text);
+
+    /// <summary>Keeps a value for a later sitting.</summary>
+    public void Note<T>(string name, T value) => stage.Diary.Notes[name] = JsonSerializer.SerializeToElement(value);
+
+    public T Recall<T>(string name) => stage.Diary.Notes[name].Deserialize<T>()!;
+
+    /// <summary>Ends the sitting as a power cut would.</summary>
+    public void Kill()
+    {
+        stage.WriteDiary();
+        Console.WriteLine(KilledMessage);
+        Process.GetCurrentProcess().Kill();
+    }
+
+    private static IEnumerable<SceneObject> Find(string panel, string? nameOrText) =>
+        nameOrText is null ? Sight.Named(panel) : Sight.Within(panel, nameOrText);
+
+    private static Vector2? Aim(IEnumerable<SceneObject> targets) => targets.Select(Sight.PointToPress).FirstOrDefault(point => point is not null);
+
+    private async Task Tap(Func<IEnumerable<SceneObject>> targets, string what)
+    {
+        const int SteadyFrames = 6;
+        const float Jitter = 2;
+        var (aim, steady) = (default(Vector2?), 0);
+        await Until(IsSteady, what: $"{what} to be tappable");
+        await TapAt(aim!.Value);
+
+        bool IsSteady()
+        {
+            var previous = aim;
+            aim = Aim(targets());
+            steady = (aim - previous)?.Length() < Jitter ? steady + 1 : 0;
+            return steady >= SteadyFrames;
+        }
+    }
+
+    private async Task Settle()
+    {
+        await Until(() => InputFeed.IsDrained);
+        await Frame();
+    }
+}

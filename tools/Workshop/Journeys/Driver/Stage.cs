@@ -1,0 +1,91 @@
+using System.Collections.Concurrent;
+using HalvaneParks.Desktop;
+using Tamsik;
+using Tamsik.Desktop;
+
+namespace Workshop.Journeys;
+
+/// <summary>Runs the game for one sitting of a journey, and fails it on any error that the script did not announce.</summary>
+internal sealed class Stage(Journey journey, string folder, JourneySettings settings)
+{
+    private readonly ConcurrentQueue<string> _errors = [];
+    private readonly List<string> _allowedErrors = [];
+    private readonly string _diaryPath = Path.Combine(folder, "diary.json");
+    private GameWindow? _window;
+    private TaskCompletionSource? _nextFrame;
+
+    public Diary Diary => field ??= Diary.Read(_diaryPath);
+
+    public Launch Launch { get; private set; } = null!;
+
+    public void Play(Sitting sitting)
+    {
+        Log.Output = settings.IsVerbose ? Console.Out : TextWriter.Null;
+        Log.ErrorReported += _errors.Enqueue;
+        Chance.Source = new(Seed: 1);
+        var options = sitting.Configure(new()
+        {
+            DataFolder = Directory.CreateDirectory(Path.Combine(folder, sitting.Device)).FullName,
+            WindowSize = settings.Size,
+            Language = "en",
+            Clock = new(isStepped: true, Diary.Date),
+        });
+        Screen.WindowSize = options.WindowSize;
+        var draws = settings.InWindow || settings.ShotsFolder is not null;
+        using (_window = draws ? new GameWindow(Launch.Title, options.WindowSize, isHidden: !settings.InWindow) : null)
+        using (Launch = new(options))
+        using (var host = new HeadlessHost(Launch.EngineOptions))
+            Run(host, sitting);
+        FailOnError();
+    }
+
+    public Task NextFrame() => (_nextFrame ??= new()).Task;
+
+    public void AllowError(string text) => _allowedErrors.Add(text);
+
+    public void Shoot(string name)
+    {
+        if (settings.ShotsFolder is { } shots)
+            _window!.SaveScreenshot(Path.Combine(shots, $"{journey.Name}-{++Diary.ShotCount:00}-{name}.png"));
+    }
+
+    public void WriteDiary()
+    {
+        Diary.Date = Time.Clock.GetUtcNow();
+        Diary.Write(_diaryPath);
+    }
+
+    private void Run(HeadlessHost host, Sitting sitting)
+    {
+        try
+        {
+            var script = sitting.Play(new Player(this));
+            while (!script.IsCompleted)
+                Step(host);
+            script.GetAwaiter().GetResult();
+            WriteDiary();
+        }
+        catch
+        {
+            Shoot("failed");
+            throw;
+        }
+    }
+
+    private void Step(HeadlessHost host)
+    {
+        if (settings.InWindow)
+            _window!.PollEvents();
+        host.Step();
+        FailOnError();
+        // The script runs on from here, between two frames.
+        Interlocked.Exchange(ref _nextFrame, null)?.SetResult();
+    }
+
+    private void FailOnError()
+    {
+        while (_errors.TryDequeue(out var error))
+            if (!_allowedErrors.Exists(error.Contains))
+                throw new JourneyFailure($"the game logged an error: {error}");
+    }
+}

@@ -12,11 +12,27 @@ public class PlayCommand : Command
 {
     private const int LongestSide = 8192;
 
-    private readonly Option<DirectoryInfo> _data = new("--data") { HelpName = "DIR", Description = "Keep saves, settings and logs in this folder." };
+    private readonly Option<DirectoryInfo> _data = new("--data")
+    {
+        HelpName = "DIR",
+        Description = "Keep saves, settings and logs in this folder.",
+    };
     private readonly Option<Vector2Int> _size = SizeOption();
-    private readonly Option<string> _language = new("--language") { HelpName = "CODE", Description = "Play in this language, such as en or fr." };
-    private readonly Option<Uri> _services = new("--services") { HelpName = "URL", Description = "Use services that ./dev.sh serve started.", CustomParser = ParseAddress };
-    private readonly Option<bool> _noServices = new("--no-services") { Description = "Start no services, as if offline." };
+    private readonly Option<string> _language = new("--language")
+    {
+        HelpName = "CODE",
+        Description = "Play in this language, such as en or fr.",
+    };
+    private readonly Option<Uri> _services = new("--services")
+    {
+        HelpName = "URL",
+        Description = "Use services that ./dev.sh serve started.",
+        CustomParser = ParseAddress,
+    };
+    private readonly Option<bool> _noServices = new("--no-services")
+    {
+        Description = "Start no services, as if offline.",
+    };
 
     public PlayCommand(string name, Assembly? developerTools = null)
         : base(name, developerTools is null ? $"Plays {Launch.Title}." : "Plays a developer build of the game.")
@@ -25,19 +41,29 @@ public class PlayCommand : Command
             Options.Add(option);
         if (developerTools is null)
             Options.Add(new System.CommandLine.Help.HelpOption());
-        SetAction(line => Play(new()
-        {
-            DataFolder = line.GetValue(_data)?.FullName,
-            WindowSize = line.GetValue(_size),
-            Language = line.GetValue(_language),
-            Services = line.GetValue(_services),
-            StartsServices = !line.GetValue(_noServices),
-            DeveloperTools = developerTools,
-        }));
+        SetAction(line =>
+            Play(
+                new()
+                {
+                    DataFolder = line.GetValue(_data)?.FullName,
+                    WindowSize = line.GetValue(_size),
+                    Language = line.GetValue(_language),
+                    Services = line.GetValue(_services),
+                    StartsServices = !line.GetValue(_noServices),
+                    DeveloperTools = developerTools,
+                }
+            )
+        );
     }
 
     public static Option<Vector2Int> SizeOption() =>
-        new("--size") { HelpName = "WxH", Description = "The window's size.", DefaultValueFactory = _ => Screen.DefaultSize, CustomParser = ParseSize };
+        new("--size")
+        {
+            HelpName = "WxH",
+            Description = "The window's size.",
+            DefaultValueFactory = _ => Screen.DefaultSize,
+            CustomParser = ParseSize,
+        };
 
     private static int Play(LaunchOptions options)
     {
@@ -47,7 +73,8 @@ public class PlayCommand : Command
             DesktopHost.Run(launch.EngineOptions, Launch.Title, options.WindowSize);
             return 0;
         }
-        catch (Exception exception) when (exception is NoDisplayException or ContentException or IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is NoDisplayException or ContentException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(exception.Message);
             return 1;
@@ -56,7 +83,11 @@ public class PlayCommand : Command
 
     private static Vector2Int ParseSize(ArgumentResult argument)
     {
-        var sides = argument.Tokens[0].Value.Split('x').Select(side => int.TryParse(side, out var pixels) ? pixels : 0).ToArray();
+        var sides = argument
+            .Tokens[0]
+            .Value.Split('x')
+            .Select(side => int.TryParse(side, out var pixels) ? pixels : 0)
+            .ToArray();
         if (sides is [> 0 and <= LongestSide, > 0 and <= LongestSide])
             return new(sides[0], sides[1]);
         argument.AddError("--size takes a width and a height in pixels, such as 1280x720.");
@@ -65,7 +96,10 @@ public class PlayCommand : Command
 
     private static Uri? ParseAddress(ArgumentResult argument)
     {
-        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+        if (
+            Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var address)
+            && address.Scheme is "http" or "https"
+        )
             return address;
         argument.AddError("--services takes the address that ./dev.sh serve printed.");
         return null;

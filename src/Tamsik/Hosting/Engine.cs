@@ -26,6 +26,7 @@ public static class Engine
         (Options, IsRunning, _hostContext) = (options, true, SynchronizationContext.Current);
         MainThread.Claim();
         Time.Reset(options.Clock ?? new(isStepped: false));
+        options.Initialize?.Invoke();
         if (options.FirstScene is { } scene)
         {
             options.Content.LoadAll();

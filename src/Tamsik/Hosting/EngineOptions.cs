@@ -21,6 +21,9 @@ public sealed record EngineOptions
     /// <summary>Loads every asset and then this scene; without it, assets load as they are asked for.</summary>
     public string? FirstScene { get; init; }
 
+    /// <summary>Runs once the engine is up, before the first scene.</summary>
+    public Action? Initialize { get; init; }
+
     public bool IsDevelopmentBuild { get; init; }
 
     /// <summary>By default the computer's in a window, and a stepped one when headless.</summary>

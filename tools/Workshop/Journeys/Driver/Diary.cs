@@ -11,7 +11,8 @@ internal sealed class Diary
 
     public Dictionary<string, JsonElement> Notes { get; init; } = [];
 
-    public static Diary Read(string path) => File.Exists(path) ? JsonSerializer.Deserialize<Diary>(File.ReadAllText(path))! : new();
+    public static Diary Read(string path) =>
+        File.Exists(path) ? JsonSerializer.Deserialize<Diary>(File.ReadAllText(path))! : new();
 
     public void Write(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this));
 }

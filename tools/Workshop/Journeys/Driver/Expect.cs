@@ -5,7 +5,10 @@ namespace Workshop.Journeys;
 
 internal static class Expect
 {
-    public static void That([DoesNotReturnIf(false)] bool condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public static void That(
+        [DoesNotReturnIf(false)] bool condition,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
     {
         if (!condition)
             throw new JourneyFailure($"expected {what}");

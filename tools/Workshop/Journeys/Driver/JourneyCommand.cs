@@ -9,7 +9,9 @@ internal sealed class JourneyCommand : Command
 {
     private static readonly TimeSpan LongestSitting = TimeSpan.FromMinutes(10);
 
-    private readonly Dictionary<string, Journey> _journeys = Discovery.CreateAll<Journey>().ToDictionary(journey => journey.Name);
+    private readonly Dictionary<string, Journey> _journeys = Discovery
+        .CreateAll<Journey>()
+        .ToDictionary(journey => journey.Name);
 
     public JourneyCommand()
         : base("journey", "Plays scripted journeys through the whole game.")
@@ -29,10 +31,21 @@ internal sealed class JourneyCommand : Command
 
         SetAction(line =>
         {
-            var settings = new JourneySettings(line.GetValue(window), line.GetValue(shots)?.FullName, line.GetValue(size), line.GetValue(verbose));
-            List<Journey> chosen = [.. line.GetValue(names) is { Length: > 0 } some ? some.Select(name => _journeys[name]) : _journeys.Values];
+            var settings = new JourneySettings(
+                line.GetValue(window),
+                line.GetValue(shots)?.FullName,
+                line.GetValue(size),
+                line.GetValue(verbose)
+            );
+            List<Journey> chosen =
+            [
+                .. line.GetValue(names) is { Length: > 0 } some
+                    ? some.Select(name => _journeys[name])
+                    : _journeys.Values,
+            ];
             return line.GetValue(list) ? List(chosen)
-                : line.GetValue(sitting) is { } index ? PlaySitting(chosen[0], index, line.GetRequiredValue(folder), settings)
+                : line.GetValue(sitting) is { } index
+                    ? PlaySitting(chosen[0], index, line.GetRequiredValue(folder), settings)
                 : PlayAll(chosen, settings);
         });
     }
@@ -47,13 +60,19 @@ internal sealed class JourneyCommand : Command
     {
         var failed = 0;
         var atOnce = settings.InWindow ? 1 : Math.Max(1, Environment.ProcessorCount * 3 / 4);
-        Parallel.ForEach(journeys, new() { MaxDegreeOfParallelism = atOnce }, journey =>
-        {
-            var (watch, output) = (Stopwatch.StartNew(), new StringBuilder());
-            var passed = Play(journey, settings, output);
-            Interlocked.Add(ref failed, passed ? 0 : 1);
-            Console.WriteLine($"{(passed && !settings.IsVerbose ? "" : output)}{(passed ? "ok  " : "FAIL")} {journey.Name} ({watch.Elapsed.TotalSeconds:0} s)");
-        });
+        Parallel.ForEach(
+            journeys,
+            new() { MaxDegreeOfParallelism = atOnce },
+            journey =>
+            {
+                var (watch, output) = (Stopwatch.StartNew(), new StringBuilder());
+                var passed = Play(journey, settings, output);
+                Interlocked.Add(ref failed, passed ? 0 : 1);
+                Console.WriteLine(
+                    $"{(passed && !settings.IsVerbose ? "" : output)}{(passed ? "ok  " : "FAIL")} {journey.Name} ({watch.Elapsed.TotalSeconds:0} s)"
+                );
+            }
+        );
         Console.WriteLine($"journeys: {journeys.Count - failed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;
     }
@@ -70,15 +89,23 @@ internal sealed class JourneyCommand : Command
 
         List<string> Arguments(int index) =>
             [
-                typeof(JourneyCommand).Assembly.Location, "journey", journey.Name, $"--sitting={index}", $"--folder={folder.FullName}",
-                $"--size={settings.Size.X}x{settings.Size.Y}", $"--window={settings.InWindow}", $"--verbose={settings.IsVerbose}",
+                typeof(JourneyCommand).Assembly.Location,
+                "journey",
+                journey.Name,
+                $"--sitting={index}",
+                $"--folder={folder.FullName}",
+                $"--size={settings.Size.X}x{settings.Size.Y}",
+                $"--window={settings.InWindow}",
+                $"--verbose={settings.IsVerbose}",
                 .. settings.ShotsFolder is { } shots ? (string[])[$"--shots={shots}"] : [],
             ];
     }
 
     private static bool RunProcess(List<string> arguments, StringBuilder output)
     {
-        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        using var process = Process.Start(
+            new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+        )!;
         var (printed, complaints) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         if (!process.WaitForExit(LongestSitting))
         {
@@ -87,7 +114,8 @@ internal sealed class JourneyCommand : Command
         }
         process.WaitForExit();
         output.Append(printed.Result).Append(complaints.Result);
-        return process.ExitCode == 0 || printed.Result.TrimEnd().EndsWith(Player.KilledMessage, StringComparison.Ordinal);
+        return process.ExitCode == 0
+            || printed.Result.TrimEnd().EndsWith(Player.KilledMessage, StringComparison.Ordinal);
     }
 
     private static int PlaySitting(Journey journey, int index, string folder, JourneySettings settings)
@@ -99,8 +127,14 @@ internal sealed class JourneyCommand : Command
         }
         catch (Exception exception)
         {
-            var places = exception.StackTrace?.Split('\n').Where(frame => frame.Contains(".cs:line") && !frame.Contains("Driver")) ?? [];
-            Console.WriteLine($"{journey.Name}, sitting {index + 1}: {(exception is JourneyFailure ? exception.Message : exception.GetBaseException())}");
+            var places =
+                exception
+                    .StackTrace?.Split('\n')
+                    .Where(frame => frame.Contains(".cs:line") && !frame.Contains("Driver"))
+                ?? [];
+            Console.WriteLine(
+                $"{journey.Name}, sitting {index + 1}: {(exception is JourneyFailure ? exception.Message : exception.GetBaseException())}"
+            );
             Console.WriteLine(string.Join('\n', places));
             return 1;
         }

@@ -25,7 +25,11 @@ internal sealed class Player(Stage stage)
         return Until(() => Time.Real >= end, seconds + 1);
     }
 
-    public async Task Until(Func<bool> condition, float seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public async Task Until(
+        Func<bool> condition,
+        float seconds = Patience,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
     {
         for (var deadline = Time.Real + seconds; !condition(); await Frame())
             if (Time.Real > deadline)
@@ -39,18 +43,23 @@ internal sealed class Player(Stage stage)
 
     /// <summary>The first number on view in a panel, or in a part of it.</summary>
     public int ReadsAmount(string panel, string? part = null) =>
-        Reads(panel, part).Select(text => string.Concat(text.Where(char.IsAsciiDigit))).FirstOrDefault(digits => digits.Length > 0) is { } amount
+        Reads(panel, part)
+            .Select(text => string.Concat(text.Where(char.IsAsciiDigit)))
+            .FirstOrDefault(digits => digits.Length > 0)
+            is { } amount
             ? int.Parse(amount)
             : throw new JourneyFailure($"{panel} {part} shows no number\n{Sight.Describe()}");
 
-    public Task WaitFor(string panel, string? nameOrText = null) => Until(() => Sees(panel, nameOrText), what: $"{panel} {nameOrText}");
+    public Task WaitFor(string panel, string? nameOrText = null) =>
+        Until(() => Sees(panel, nameOrText), what: $"{panel} {nameOrText}");
 
     public Task WaitUntilGone(string panel) => Until(() => !Sees(panel), what: $"{panel} to go");
 
     public bool CanTap(string panel, string? nameOrText = null) => Aim(Find(panel, nameOrText)) is not null;
 
     /// <summary>Taps the panel's first control, or the one with this name or text, once it is uncovered and at rest.</summary>
-    public Task Tap(string panel, string? nameOrText = null) => Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}");
+    public Task Tap(string panel, string? nameOrText = null) =>
+        Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}");
 
     public Task Tap(SceneObject target) => Tap(() => [target], target.Transform.Path);
 
@@ -124,7 +133,8 @@ internal sealed class Player(Stage stage)
     private static IEnumerable<SceneObject> Find(string panel, string? nameOrText) =>
         nameOrText is null ? Sight.Named(panel) : Sight.Within(panel, nameOrText);
 
-    private static Vector2? Aim(IEnumerable<SceneObject> targets) => targets.Select(Sight.PointToPress).FirstOrDefault(point => point is not null);
+    private static Vector2? Aim(IEnumerable<SceneObject> targets) =>
+        targets.Select(Sight.PointToPress).FirstOrDefault(point => point is not null);
 
     private async Task Tap(Func<IEnumerable<SceneObject>> targets, string what)
     {

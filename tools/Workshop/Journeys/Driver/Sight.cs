@@ -9,7 +9,14 @@ internal static class Sight
 {
     private const float FaintestAlpha = 0.5f;
 
-    private static readonly Vector2[] AimPoints = [new(0.5f, 0.5f), new(0.25f, 0.5f), new(0.75f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f)];
+    private static readonly Vector2[] AimPoints =
+    [
+        new(0.5f, 0.5f),
+        new(0.25f, 0.5f),
+        new(0.75f, 0.5f),
+        new(0.5f, 0.25f),
+        new(0.5f, 0.75f),
+    ];
 
     /// <summary>The visible objects of this name, anywhere.</summary>
     public static IEnumerable<SceneObject> Named(string name) =>
@@ -17,21 +24,34 @@ internal static class Sight
 
     /// <summary>The visible objects in a panel that have this name, or a label with this text.</summary>
     public static IEnumerable<SceneObject> Within(string panel, string nameOrText) =>
-        Scenes.AllObjects().Where(candidate => IsNamed(candidate, panel))
+        Scenes
+            .AllObjects()
+            .Where(candidate => IsNamed(candidate, panel))
             .SelectMany(root => root.Subtree(includeInactive: false))
-            .Where(part => (IsNamed(part, nameOrText) || part.GetComponent<Label>()?.Text == nameOrText) && IsVisible(part));
+            .Where(part =>
+                (IsNamed(part, nameOrText) || part.GetComponent<Label>()?.Text == nameOrText) && IsVisible(part)
+            );
 
     public static IEnumerable<string> Texts(SceneObject root) =>
-        root.GetComponentsInChildren<Label>().Where(label => label.Text.Length > 0 && IsVisible(label.SceneObject)).Select(label => label.Text);
+        root.GetComponentsInChildren<Label>()
+            .Where(label => label.Text.Length > 0 && IsVisible(label.SceneObject))
+            .Select(label => label.Text);
 
     /// <summary>A point of the screen at which a tap presses the object's own control, one inside it, or the one around it.</summary>
     public static Vector2? PointToPress(SceneObject target)
     {
-        var controls = target.GetComponentsInChildren<Control>().DefaultIfEmpty(target.GetComponentInParent<Control>()).OfType<Control>();
+        var controls = target
+            .GetComponentsInChildren<Control>()
+            .DefaultIfEmpty(target.GetComponentInParent<Control>())
+            .OfType<Control>();
         foreach (var control in controls.Where(control => control.Responds))
         {
             var area = control.RectTransform.ScreenRect;
-            foreach (var point in AimPoints.Select(share => area.Min + area.Size * share).Where(new Rect(Vector2.Zero, Screen.Size).Contains))
+            foreach (
+                var point in AimPoints
+                    .Select(share => area.Min + area.Size * share)
+                    .Where(new Rect(Vector2.Zero, Screen.Size).Contains)
+            )
                 if (Pointers.PressTargetAt(point) == control)
                     return point;
         }
@@ -41,7 +61,10 @@ internal static class Sight
     /// <summary>What is on the screen, for the message of a failed journey.</summary>
     public static string Describe()
     {
-        var reachable = Scenes.FindAll<Control>().Where(control => PointToPress(control.SceneObject) is not null).Select(control => control.Transform.Path);
+        var reachable = Scenes
+            .FindAll<Control>()
+            .Where(control => PointToPress(control.SceneObject) is not null)
+            .Select(control => control.Transform.Path);
         var texts = Scenes.AllObjects().Where(candidate => candidate.Transform.Parent is null).SelectMany(Texts);
         return $"""
               scenes: {string.Join(", ", Scenes.Loaded.Select(scene => scene.Name))}
@@ -52,7 +75,8 @@ internal static class Sight
     }
 
     private static bool IsNamed(SceneObject candidate, string name) =>
-        candidate.Name.StartsWith(name, StringComparison.Ordinal) && candidate.Name.AsSpan(name.Length) is "" or "(Clone)";
+        candidate.Name.StartsWith(name, StringComparison.Ordinal)
+        && candidate.Name.AsSpan(name.Length) is "" or "(Clone)";
 
     private static bool IsVisible(SceneObject candidate) => CanvasGroup.AlphaOf(candidate.Transform) >= FaintestAlpha;
 }

@@ -23,13 +23,15 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         Log.Output = settings.IsVerbose ? Console.Out : TextWriter.Null;
         Log.ErrorReported += _errors.Enqueue;
         Chance.Source = new(Seed: 1);
-        var options = sitting.Configure(new()
-        {
-            DataFolder = Directory.CreateDirectory(Path.Combine(folder, sitting.Device)).FullName,
-            WindowSize = settings.Size,
-            Language = "en",
-            Clock = new(isStepped: true, Diary.Date),
-        });
+        var options = sitting.Configure(
+            new()
+            {
+                DataFolder = Directory.CreateDirectory(Path.Combine(folder, sitting.Device)).FullName,
+                WindowSize = settings.Size,
+                Language = "en",
+                Clock = new(isStepped: true, Diary.Date),
+            }
+        );
         Screen.WindowSize = options.WindowSize;
         var draws = settings.InWindow || settings.ShotsFolder is not null;
         using (_window = draws ? new GameWindow(Launch.Title, options.WindowSize, isHidden: !settings.InWindow) : null)

@@ -1,27 +1,29 @@
-using Raylib_cs;
-
 namespace Tamsik.Desktop;
 
-/// <summary>The graphics card's copies of textures.</summary>
+/// <summary>Puts the engine's textures on the graphics card when they are first drawn, and reads render textures back.</summary>
 internal static class GpuTextures
 {
-    private static readonly Dictionary<Texture, Texture2D> Uploaded = [];
+    private static readonly GpuCache<Texture, GpuTexture> Cache = new(texture => new GpuTexture(texture));
 
-    public static unsafe Texture2D Get(Texture texture)
+    public static GpuTexture Get(Texture texture)
     {
-        if (Uploaded.TryGetValue(texture, out var known))
-            return known;
-        fixed (byte* pixels = texture.ReadPixels())
-            return Uploaded[texture] = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            };
+        var copy = Cache.Get(texture);
+        copy.Refresh(texture);
+        return copy;
     }
 
-    public static void Clear()
+    public static void Open()
     {
-        foreach (var texture in Uploaded.Values)
-            Raylib.UnloadTexture(texture);
-        Uploaded.Clear();
+        Texture.Released += Cache.Free;
+        RenderTexture.Reader = texture => Get(texture).Read(texture);
+    }
+
+    public static void FreeOrphans() => Cache.FreeOrphans();
+
+    public static void Close()
+    {
+        Texture.Released -= Cache.Free;
+        RenderTexture.Reader = null;
+        Cache.Dispose();
     }
 }

@@ -101,6 +101,7 @@ internal sealed class ModelBuilder
             Step.Place place => place.Copies.Select(copy => spot with { Matrix = copy * spot.Matrix }),
             Step.Move move => move.Copies.Select(motion => AddMovingPart(motion, spot)),
             Step.Joint joint => [AddJoint(joint.Name, spot)],
+            Step.Attach attach => [Attach(attach.To, spot)],
             var other => throw new UnreachableException(other.ToString()),
         };
         return inner.SelectMany(place => Unfold(steps, last - 1, place));
@@ -124,6 +125,16 @@ internal sealed class ModelBuilder
         _parts.Add(new(spot.Part, Matrix4x4.CreateTranslation(spot.Matrix.Translation), Joint: name));
         return new(_parts.Count - 1, spot.Matrix with { Translation = Vector3.Zero });
     }
+
+    private Spot Attach(string name, Spot spot)
+    {
+        var joint = _parts.FindLastIndex(part => part.Joint == name);
+        if (joint < 0 || _parts[spot.Part].Motion is not null)
+            throw new FormatException($"there is no joint '{name}' to be on here");
+        return new(joint, spot.Matrix * Matrix4x4.CreateTranslation(RestPosition(spot.Part) - RestPosition(joint)));
+    }
+
+    private Vector3 RestPosition(int joint) => joint < 0 ? Vector3.Zero : _parts[joint].Placement.Translation + RestPosition(_parts[joint].Parent);
 
     private void AddSolid(Solid solid, (Vector3 Bottom, Vector3 Top, Finish Finish)[] stripes, Spot spot)
     {

@@ -10,4 +10,7 @@ internal abstract record Step
     public sealed record Move(params Motion[] Copies) : Step;
 
     public sealed record Joint(string Name) : Step;
+
+    /// <summary>Fixes it, where it stands, to a joint that an earlier line made.</summary>
+    public sealed record Attach(string To) : Step;
 }

@@ -1,0 +1,89 @@
+using Raylib_cs;
+using Tamsik.Models;
+using Material=Tamsik.Rendering.Material;
+using Mesh=Tamsik.Rendering.Mesh;
+
+namespace Tamsik.Desktop;
+
+/// <summary>Culls, sorts and draws models into whichever surface is bound.</summary>
+internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
+{
+    /// <summary>The pass of a model's shader that writes depth alone.</summary>
+    private const int ShadowPass = 1;
+
+    private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
+    private readonly List<(int Layer, int Order, float Distance, ModelRenderer Renderer)> _queue = [];
+
+    /// <summary>From the world into the shadow map.</summary>
+    public Matrix4x4 ToShadow { get; set; }
+
+    public void Draw(in DrawSettings settings, bool isTransparent, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Enqueue(settings.Layers, isTransparent, settings.Tags, view, view * projection);
+        Blending.Set(isTransparent);
+        DrawQueue(view * projection, settings.OverrideMaterial, settings.OverrideMaterial is null ? 0 : settings.OverridePass);
+    }
+
+    public void DrawShadows(LayerMask layers, ShadowView sun)
+    {
+        Enqueue(layers, isTransparent: false, tags: null, sun.View, sun.View * sun.Projection);
+        _queue.RemoveAll(static entry => !entry.Renderer.CastsShadows);
+        DrawQueue(sun.View * sun.Projection, replacement: null, ShadowPass);
+    }
+
+    public void FreeOrphans() => _meshes.FreeOrphans();
+
+    public void Dispose() => _meshes.Dispose();
+
+    private static Material MaterialOf(ModelRenderer renderer) => renderer.SharedMaterial ?? Material.Lit;
+
+    private void Enqueue(LayerMask layers, bool isTransparent, IReadOnlyList<string>? tags, Matrix4x4 view, Matrix4x4 viewProjection)
+    {
+        _queue.Clear();
+        for (var i = 0; i < Renderer.All.Count; i++)
+        {
+            if (Renderer.All[i] is not ModelRenderer renderer || !layers.Contains(renderer.SceneObject.Layer))
+                continue;
+            var (material, bounds) = (MaterialOf(renderer), renderer.Bounds);
+            if (material.IsTransparent != isTransparent || tags?.Contains(material.PassTag) == false || !Projections.Sees(viewProjection, bounds))
+                continue;
+
+            // Solid things go by their far side, which puts the ground after all that hides it.
+            var distance = Vector3.Transform(bounds.Center, view).Z;
+            _queue.Add((renderer.SortingLayer, renderer.SortingOrder, isTransparent ? -distance : distance + bounds.Size.Length() / 2, renderer));
+        }
+        _queue.Sort(static (a, b) => (a.Layer, a.Order, a.Distance).CompareTo((b.Layer, b.Order, b.Distance)));
+    }
+
+    private void DrawQueue(Matrix4x4 viewProjection, Material? replacement, int pass)
+    {
+        Rlgl.EnableBackfaceCulling();
+        Material? current = null;
+        ShaderProgram? program = null;
+        foreach (var entry in _queue)
+        {
+            var material = replacement ?? MaterialOf(entry.Renderer);
+            if (material != current)
+            {
+                (current, program) = (material, shaders.Use(material, pass));
+                program?.SetMatrices(viewProjection, ToShadow);
+            }
+            if (program is not null)
+                DrawModel(entry.Renderer, program);
+        }
+        Gl.FrontFace(Gl.Anticlockwise);
+    }
+
+    private void DrawModel(ModelRenderer renderer, ShaderProgram program)
+    {
+        var poses = renderer.PoseAt(Time.Now);
+        var meshes = renderer.Model.Meshes;
+        Gl.FrontFace(poses[0].GetDeterminant() < 0 ? Gl.Anticlockwise : Gl.Clockwise);
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var rest = poses[(i * Mesh.MaxParts)..];
+            program.SetParts(rest[..Math.Min(rest.Length, Mesh.MaxParts)]);
+            _meshes.Get(meshes[i]).Draw();
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Material=Tamsik.Rendering.Material;
+
+namespace Tamsik.Desktop;
+
+/// <summary>
+/// Draws every camera. Those that need to read or smooth their picture, and all before them, share a texture of the render size
+/// which is then stretched over the screen; the rest draw straight onto the screen.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly Material _smoothEdges = new() { Shader = "smooth_edges" };
+    private readonly ShaderLibrary _shaders = new();
+    private readonly ModelPainter _models;
+    private readonly ScreenPainter _screen;
+    private readonly ShadowMap _shadows;
+    private readonly RenderContext _context;
+    private readonly RenderPipeline _pipeline;
+    private RenderTexture? _frame;
+
+    public SceneRenderer(QuadPainter quads)
+    {
+        GpuTextures.Open();
+        _models = new ModelPainter(_shaders);
+        _screen = new ScreenPainter(_shaders);
+        _shadows = new ShadowMap(_models);
+        _context = new RenderContext(_models, _screen, quads);
+        _pipeline = new RenderPipeline(_context);
+    }
+
+    /// <param name="target">Stands in for the window when given.</param>
+    public void Draw(RenderTexture2D? target, int width, int height)
+    {
+        _models.FreeOrphans();
+        GpuTextures.FreeOrphans();
+
+        var screen = new Surface(target?.Id ?? 0, width, height);
+        var lastFramed = LastFramedCamera();
+        var frame = lastFramed is null ? null : FrameTexture();
+        var surface = frame is null ? screen : Surface.Of(frame);
+        if (!IsCoveredByFirstCamera())
+            surface.Clear(Color.Black);
+
+        for (var i = 0; i < Camera.All.Count; i++)
+        {
+            var camera = Camera.All[i];
+            if (camera.TargetTexture is { } texture)
+                Draw(camera, Surface.Of(texture), texture);
+            else
+                Draw(camera, surface, frame);
+            if (camera != lastFramed)
+                continue;
+            screen.Clear(null);
+            _screen.Blit(frame!, screen, RenderSettings.Pipeline.SmoothEdges && !camera.IsOrthographic ? _smoothEdges : null, 0);
+            (surface, frame) = (screen, null);
+        }
+    }
+
+    public void Dispose()
+    {
+        _shadows.Dispose();
+        _screen.Dispose();
+        _models.Dispose();
+        _shaders.Dispose();
+        GpuTextures.Close();
+    }
+
+    private static Camera? LastFramedCamera()
+    {
+        for (var i = Camera.All.Count - 1; i >= 0; i--)
+        {
+            var camera = Camera.All[i];
+            var gainsByIt = !camera.IsOrthographic && (RenderSettings.Pipeline.SmoothEdges || Display.RenderSize != Screen.WindowSize);
+            if (camera.TargetTexture is null && (camera.Setup is not null || gainsByIt))
+                return camera;
+        }
+        return null;
+    }
+
+    private static bool IsCoveredByFirstCamera() =>
+        Camera.All is [{ TargetTexture: null, HasWholeViewport: true, Clear: CameraClear.Color or CameraClear.Sky }, ..];
+
+    private static void Publish(Camera camera)
+    {
+        var globals = Shaders.Globals;
+        globals.SetFloat("_Time", Time.Now);
+        globals.SetVector("_CameraPosition", new Vector4(camera.Transform.Position, 0));
+        globals.SetVector("_CameraClip", new Vector4(camera.NearClip, camera.FarClip, 0, 0));
+        globals.SetVector("_SunDirection", new Vector4(Sun.CurrentDirection, 0));
+        globals.SetColor("_SunColor", Sun.CurrentColor);
+        globals.SetColor("_FogColor", RenderSettings.FogColor);
+        var fogDepth = RenderSettings.FogEndDistance - RenderSettings.FogStartDistance;
+        globals.SetVector("_FogRange", new Vector4(RenderSettings.FogStartDistance, fogDepth > 0 ? 1 / fogDepth : 0, 0, 0));
+    }
+
+    private RenderTexture FrameTexture()
+    {
+        var size = Display.RenderSize;
+        if (_frame?.Width == size.X && _frame.Height == size.Y)
+            return _frame;
+        _frame?.Release();
+        return _frame = new RenderTexture(size.X, size.Y);
+    }
+
+    private void Draw(Camera camera, Surface surface, RenderTexture? texture) =>
+        Log.Guard(
+            static job =>
+            {
+                Publish(job.camera);
+                job.self._shadows.Prepare(job.camera, RenderSettings.Pipeline);
+                job.self._context.Begin(job.camera, job.surface, job.texture);
+                job.self._pipeline.Render();
+            },
+            (self: this, camera, surface, texture));
+}

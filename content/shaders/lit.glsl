@@ -54,9 +54,9 @@ void light(int finish, vec3 n) {
     float facing = dot(n, -_SunDirection);
 
     vec3 albedo = paint * _Color.rgb;
-    vec3 sky = _AmbientColor * mix(vec3(0.86, 0.8, 0.78), vec3(1.0), 0.5 + 0.5 * n.y) * (1.0 + 0.09 * facing);
+    vec3 sky = _AmbientColor * mix(vec3(1.06, 1.0, 0.92), vec3(0.98), 0.5 + 0.5 * n.y) * (1.0 + 0.09 * facing);
     shaded = albedo * sky * _ShadowColor;
-    sunlit = albedo * (sky + _SunColor * _LightIntensity * 0.33 * max(facing, 0.0));
+    sunlit = albedo * (sky + _SunColor * _LightIntensity * 0.31 * max(facing, 0.0));
     if (finish == GLOSS || finish == EYE)
         sunlit += _SunColor * _LightIntensity * 0.4 * pow(max(dot(n, normalize(toEye - _SunDirection)), 0.0), 14.0);
 
@@ -144,7 +144,7 @@ float sunshine() {
 // Turf is faintly mottled; water has bright ripples that wander.
 vec3 weathered(vec3 color) {
     float mottle = blotches(world.xz * mix(0.13, 0.62, traits.x) + traits.x * _Time * 0.35);
-    color *= 1.0 + (traits.y * 0.07 + traits.x * 0.1) * (smoothstep(0.3, 0.7, mottle) - 0.5);
+    color *= 1.0 + (traits.y * 0.045 + traits.x * 0.1) * (smoothstep(0.3, 0.7, mottle) - 0.5);
     return color + traits.x * smoothstep(0.8, 0.86, mottle) * 0.2 * _AmbientColor;
 }
 

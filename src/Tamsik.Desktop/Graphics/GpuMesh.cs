@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Mesh=Tamsik.Rendering.Mesh;
+using Mesh = Tamsik.Rendering.Mesh;
 
 namespace Tamsik.Desktop;
 

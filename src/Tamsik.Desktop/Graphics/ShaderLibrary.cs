@@ -11,7 +11,11 @@ internal sealed class ShaderLibrary : IDisposable
     {
         if (Cached(_sources, material.Shader, static name => new ShaderSource(name)) is not { } source)
             return null;
-        var program = Cached(_programs, (source, pass, KeywordsOf(material, source)), static key => new ShaderProgram(key.Item1, key.Item2, key.Item3));
+        var program = Cached(
+            _programs,
+            (source, pass, KeywordsOf(material, source)),
+            static key => new ShaderProgram(key.Item1, key.Item2, key.Item3)
+        );
         program?.Use(material);
         return program;
     }

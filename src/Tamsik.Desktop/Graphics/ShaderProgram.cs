@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Material=Tamsik.Rendering.Material;
+using Material = Tamsik.Rendering.Material;
 
 namespace Tamsik.Desktop;
 
@@ -20,7 +20,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
     /// <exception cref="InvalidDataException">The variant does not compile; the driver's reasons are in the console.</exception>
     public ShaderProgram(ShaderSource source, int pass, int keywords)
     {
-        _shader = Raylib.LoadShaderFromMemory(source.Variant("VERTEX", pass, keywords), source.Variant("FRAGMENT", pass, keywords));
+        _shader = Raylib.LoadShaderFromMemory(
+            source.Variant("VERTEX", pass, keywords),
+            source.Variant("FRAGMENT", pass, keywords)
+        );
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidDataException($"Pass {pass} of the shader '{source.Name}' does not compile.");
 
@@ -78,5 +81,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     private int Locate(string name) => Raylib.GetShaderLocation(_shader, name);
 
-    private void SetUnit(string sampler, int unit) => Rlgl.SetUniform(Locate(sampler), &unit, (int)ShaderUniformDataType.Int, 1);
+    private void SetUnit(string sampler, int unit) =>
+        Rlgl.SetUniform(Locate(sampler), &unit, (int)ShaderUniformDataType.Int, 1);
 }

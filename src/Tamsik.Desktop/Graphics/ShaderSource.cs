@@ -14,11 +14,19 @@ internal sealed partial class ShaderSource(string name)
 
     public string Name => name;
 
-    public string[] Keywords => field ??= KeywordsLine().Match(_text).Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    public string[] Keywords =>
+        field ??= KeywordsLine()
+            .Match(_text)
+            .Groups[1]
+            .Value.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Each with the value that its declaration gives it, for when neither the material nor the globals do.</summary>
     public IEnumerable<(string Name, string Type, Vector4 Default)> Properties =>
-        Property().Matches(_text).Select(match => (match.Groups["name"].Value, match.Groups["type"].Value, VectorOf(match.Groups["number"].Captures)));
+        Property()
+            .Matches(_text)
+            .Select(match =>
+                (match.Groups["name"].Value, match.Groups["type"].Value, VectorOf(match.Groups["number"].Captures))
+            );
 
     /// <param name="keywords">A bit for each of <see cref="Keywords"/>.</param>
     public string Variant(string stage, int pass, int keywords)
@@ -28,7 +36,11 @@ internal sealed partial class ShaderSource(string name)
     }
 
     private static string Read(string name) =>
-        Include().Replace(File.ReadAllText(Path.Combine(ContentLibrary.DefaultFolder, "shaders", $"{name}.glsl")), match => Read(match.Groups[1].Value));
+        Include()
+            .Replace(
+                File.ReadAllText(Path.Combine(ContentLibrary.DefaultFolder, "shaders", $"{name}.glsl")),
+                match => Read(match.Groups[1].Value)
+            );
 
     private static Vector4 VectorOf(CaptureCollection numbers)
     {
@@ -44,6 +56,8 @@ internal sealed partial class ShaderSource(string name)
     [GeneratedRegex("#pragma keywords(.*)")]
     private static partial Regex KeywordsLine();
 
-    [GeneratedRegex(@"uniform (?<type>float|vec[234]|sampler2D) (?<name>[_A-Z]\w*)( = (vec\d\()?((?<number>-?[\d.]+),? ?)+)?")]
+    [GeneratedRegex(
+        @"uniform (?<type>float|vec[234]|sampler2D) (?<name>[_A-Z]\w*)( = (vec\d\()?((?<number>-?[\d.]+),? ?)+)?"
+    )]
     private static partial Regex Property();
 }

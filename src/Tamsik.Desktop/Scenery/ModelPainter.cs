@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Tamsik.Models;
-using Material=Tamsik.Rendering.Material;
-using Mesh=Tamsik.Rendering.Mesh;
+using Material = Tamsik.Rendering.Material;
+using Mesh = Tamsik.Rendering.Mesh;
 
 namespace Tamsik.Desktop;
 
@@ -21,7 +21,11 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
     {
         Enqueue(settings.Layers, isTransparent, settings.Tags, view, view * projection);
         Blending.Set(isTransparent);
-        DrawQueue(view * projection, settings.OverrideMaterial, settings.OverrideMaterial is null ? 0 : settings.OverridePass);
+        DrawQueue(
+            view * projection,
+            settings.OverrideMaterial,
+            settings.OverrideMaterial is null ? 0 : settings.OverridePass
+        );
     }
 
     public void DrawShadows(LayerMask layers, ShadowView sun)
@@ -37,7 +41,13 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
 
     private static Material MaterialOf(ModelRenderer renderer) => renderer.SharedMaterial ?? Material.Lit;
 
-    private void Enqueue(LayerMask layers, bool isTransparent, IReadOnlyList<string>? tags, Matrix4x4 view, Matrix4x4 viewProjection)
+    private void Enqueue(
+        LayerMask layers,
+        bool isTransparent,
+        IReadOnlyList<string>? tags,
+        Matrix4x4 view,
+        Matrix4x4 viewProjection
+    )
     {
         _queue.Clear();
         for (var i = 0; i < Renderer.All.Count; i++)
@@ -45,12 +55,23 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
             if (Renderer.All[i] is not ModelRenderer renderer || !layers.Contains(renderer.SceneObject.Layer))
                 continue;
             var (material, bounds) = (MaterialOf(renderer), renderer.Bounds);
-            if (material.IsTransparent != isTransparent || tags?.Contains(material.PassTag) == false || !Projections.Sees(viewProjection, bounds))
+            if (
+                material.IsTransparent != isTransparent
+                || tags?.Contains(material.PassTag) == false
+                || !Projections.Sees(viewProjection, bounds)
+            )
                 continue;
 
             // Solid things go by their far side, which puts the ground after all that hides it.
             var distance = Vector3.Transform(bounds.Center, view).Z;
-            _queue.Add((renderer.SortingLayer, renderer.SortingOrder, isTransparent ? -distance : distance + bounds.Size.Length() / 2, renderer));
+            _queue.Add(
+                (
+                    renderer.SortingLayer,
+                    renderer.SortingOrder,
+                    isTransparent ? -distance : distance + bounds.Size.Length() / 2,
+                    renderer
+                )
+            );
         }
         _queue.Sort(static (a, b) => (a.Layer, a.Order, a.Distance).CompareTo((b.Layer, b.Order, b.Distance)));
     }

@@ -1,10 +1,11 @@
 using Raylib_cs;
-using Material=Tamsik.Rendering.Material;
+using Material = Tamsik.Rendering.Material;
 
 namespace Tamsik.Desktop;
 
 /// <summary>Carries out what the pipeline and its passes ask for, one camera at a time.</summary>
-internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter screen, QuadPainter quads) : IRenderContext
+internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter screen, QuadPainter quads)
+    : IRenderContext
 {
     private static readonly DepthState Solid = new(Writes: true, CompareFunction.LessEqual);
     private static readonly DepthState SeeThrough = Solid with { Writes = false };
@@ -15,7 +16,8 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
     private Surface _surface;
 
     public Camera Camera { get; private set; } = null!;
-    public RenderTexture ColorTarget => _colorTarget ?? throw new InvalidOperationException("This camera draws straight into the window.");
+    public RenderTexture ColorTarget =>
+        _colorTarget ?? throw new InvalidOperationException("This camera draws straight into the window.");
     public Matrix4x4 View { get; set; }
     public Matrix4x4 Projection { get; set; }
 
@@ -27,7 +29,14 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
         if (camera.Clear == CameraClear.Nothing)
             _surface.Bind();
         else
-            _surface.Clear(camera.Clear switch { CameraClear.Color => camera.Background, CameraClear.Sky => RenderSettings.FogColor, _ => null });
+            _surface.Clear(
+                camera.Clear switch
+                {
+                    CameraClear.Color => camera.Background,
+                    CameraClear.Sky => RenderSettings.FogColor,
+                    _ => null,
+                }
+            );
     }
 
     public void SetTarget(RenderTexture target)
@@ -41,7 +50,12 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
     public void Blit(Texture source, RenderTexture destination, Material? material = null, int pass = 0)
     {
         Gl.Bind(ShaderProgram.DepthUnit, GpuTextures.Get(ColorTarget).Depth);
-        screen.Blit(source, new Surface(GpuTextures.Get(destination).ColorFramebuffer, destination.Width, destination.Height), material, pass);
+        screen.Blit(
+            source,
+            new Surface(GpuTextures.Get(destination).ColorFramebuffer, destination.Width, destination.Height),
+            material,
+            pass
+        );
         _surface.Bind();
     }
 

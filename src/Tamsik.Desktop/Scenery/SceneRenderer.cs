@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Material=Tamsik.Rendering.Material;
+using Material = Tamsik.Rendering.Material;
 
 namespace Tamsik.Desktop;
 
@@ -51,7 +51,12 @@ internal sealed class SceneRenderer : IDisposable
             if (camera != lastFramed)
                 continue;
             screen.Clear(null);
-            _screen.Blit(frame!, screen, RenderSettings.Pipeline.SmoothEdges && !camera.IsOrthographic ? _smoothEdges : null, 0);
+            _screen.Blit(
+                frame!,
+                screen,
+                RenderSettings.Pipeline.SmoothEdges && !camera.IsOrthographic ? _smoothEdges : null,
+                0
+            );
             (surface, frame) = (screen, null);
         }
     }
@@ -70,7 +75,9 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = Camera.All.Count - 1; i >= 0; i--)
         {
             var camera = Camera.All[i];
-            var gainsByIt = !camera.IsOrthographic && (RenderSettings.Pipeline.SmoothEdges || Display.RenderSize != Screen.WindowSize);
+            var gainsByIt =
+                !camera.IsOrthographic
+                && (RenderSettings.Pipeline.SmoothEdges || Display.RenderSize != Screen.WindowSize);
             if (camera.TargetTexture is null && (camera.Setup is not null || gainsByIt))
                 return camera;
         }
@@ -78,7 +85,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static bool IsCoveredByFirstCamera() =>
-        Camera.All is [{ TargetTexture: null, HasWholeViewport: true, Clear: CameraClear.Color or CameraClear.Sky }, ..];
+        Camera.All
+            is [{ TargetTexture: null, HasWholeViewport: true, Clear: CameraClear.Color or CameraClear.Sky }, ..];
 
     private static void Publish(Camera camera)
     {
@@ -90,7 +98,10 @@ internal sealed class SceneRenderer : IDisposable
         globals.SetColor("_SunColor", Sun.CurrentColor);
         globals.SetColor("_FogColor", RenderSettings.FogColor);
         var fogDepth = RenderSettings.FogEndDistance - RenderSettings.FogStartDistance;
-        globals.SetVector("_FogRange", new Vector4(RenderSettings.FogStartDistance, fogDepth > 0 ? 1 / fogDepth : 0, 0, 0));
+        globals.SetVector(
+            "_FogRange",
+            new Vector4(RenderSettings.FogStartDistance, fogDepth > 0 ? 1 / fogDepth : 0, 0, 0)
+        );
     }
 
     private RenderTexture FrameTexture()
@@ -111,5 +122,6 @@ internal sealed class SceneRenderer : IDisposable
                 job.self._context.Begin(job.camera, job.surface, job.texture);
                 job.self._pipeline.Render();
             },
-            (self: this, camera, surface, texture));
+            (self: this, camera, surface, texture)
+        );
 }

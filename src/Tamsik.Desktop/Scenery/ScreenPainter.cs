@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Material=Tamsik.Rendering.Material;
+using Material = Tamsik.Rendering.Material;
 
 namespace Tamsik.Desktop;
 

@@ -8,7 +8,8 @@ internal sealed unsafe class ShadowMap(ModelPainter models) : IDisposable
     private const string HardKeyword = "_HARD_SHADOWS";
     private const string SoftKeyword = "_SOFT_SHADOWS";
 
-    private static readonly Matrix4x4 ClipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
+    private static readonly Matrix4x4 ClipToTexture =
+        Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
 
     private uint _framebuffer;
     private uint _texture;
@@ -30,7 +31,10 @@ internal sealed unsafe class ShadowMap(ModelPainter models) : IDisposable
         models.DrawShadows(camera.CullingMask, sun);
 
         models.ToShadow = sun.View * sun.Projection * ClipToTexture;
-        Shaders.Globals.SetVector("_ShadowMetrics", new Vector4(sun.TexelSize, 1f / _resolution, quality.ShadowDistance, 0));
+        Shaders.Globals.SetVector(
+            "_ShadowMetrics",
+            new Vector4(sun.TexelSize, 1f / _resolution, quality.ShadowDistance, 0)
+        );
         Gl.Bind(ShaderProgram.ShadowUnit, _texture);
     }
 
@@ -45,7 +49,10 @@ internal sealed unsafe class ShadowMap(ModelPainter models) : IDisposable
     {
         for (var i = 0; i < Renderer.All.Count; i++)
         {
-            if (Renderer.All[i] is Models.ModelRenderer { CastsShadows: true } model && camera.CullingMask.Contains(model.SceneObject.Layer))
+            if (
+                Renderer.All[i] is Models.ModelRenderer { CastsShadows: true } model
+                && camera.CullingMask.Contains(model.SceneObject.Layer)
+            )
                 return true;
         }
         return false;

@@ -10,9 +10,14 @@ internal readonly record struct Surface(uint Framebuffer, Rect Area)
 
     public Vector2Int Size => new((int)Area.Width, (int)Area.Height);
 
-    public static Surface Of(RenderTexture texture) => new(GpuTextures.Get(texture).Framebuffer, texture.Width, texture.Height);
+    public static Surface Of(RenderTexture texture) =>
+        new(GpuTextures.Get(texture).Framebuffer, texture.Width, texture.Height);
 
-    public Surface Part(Rect viewport) => this with { Area = new Rect(Area.Min + viewport.Min * Area.Size, viewport.Size * Area.Size) };
+    public Surface Part(Rect viewport) =>
+        this with
+        {
+            Area = new Rect(Area.Min + viewport.Min * Area.Size, viewport.Size * Area.Size),
+        };
 
     public void Bind()
     {
@@ -27,7 +32,9 @@ internal readonly record struct Surface(uint Framebuffer, Rect Area)
         if (color is { } fill)
         {
             // Render textures hold premultiplied colour.
-            var bytes = Vector4.Round(Vector4.Clamp(new Vector4(fill.R, fill.G, fill.B, 1) * fill.A, Vector4.Zero, Vector4.One) * 255);
+            var bytes = Vector4.Round(
+                Vector4.Clamp(new Vector4(fill.R, fill.G, fill.B, 1) * fill.A, Vector4.Zero, Vector4.One) * 255
+            );
             Rlgl.ClearColor((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, (byte)bytes.W);
         }
         Rlgl.EnableScissorTest();

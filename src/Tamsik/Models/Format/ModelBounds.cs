@@ -7,27 +7,45 @@ internal static class ModelBounds
 {
     private const int Samples = 48;
 
+    /// <summary>Towards the faces, edges and corners of a cube.</summary>
+    private static readonly Vector3[] Directions =
+    [
+        .. Enumerable.Range(0, 27).Select(i => new Vector3(i % 3, i / 3 % 3, i / 9) - Vector3.One),
+    ];
+
     public static Bounds Measure(List<ModelPart> parts, Mesh[] meshes)
     {
-        var boxes = meshes
+        var outposts = meshes
             .SelectMany(
                 (mesh, index) =>
                     mesh.Vertices.GroupBy(vertex => index * Mesh.MaxParts + vertex.Part, vertex => vertex.Position)
             )
-            .Select(part => (Part: part.Key, Box: Bounds.Around(part)))
+            .SelectMany(part => Outposts(part, isStill: part.Key == 0).Select(point => (Part: part.Key, Point: point)))
             .ToArray();
         var longestCycle = parts.Max(part => Math.Abs(part.Motion?.Period ?? 0));
+        return Bounds.Around(
+            Enumerable
+                .Range(0, longestCycle > 0 ? Samples : 1)
+                .Select(sample => Poses(parts, longestCycle * sample / Samples))
+                .SelectMany(poses => outposts.Select(outpost => Vector3.Transform(outpost.Point, poses[outpost.Part])))
+        );
+    }
 
-        var extremes = new List<Vector3>();
+    /// <summary>A few points that stand in for all of a part.</summary>
+    private static IEnumerable<Vector3> Outposts(IEnumerable<Vector3> points, bool isStill)
+    {
+        if (!isStill)
+            return Directions.Select(direction => points.MaxBy(point => Vector3.Dot(point, direction))).Distinct();
+        var box = Bounds.Around(points);
+        return [box.Min, box.Max];
+    }
+
+    private static Matrix4x4[] Poses(List<ModelPart> parts, float time)
+    {
         var poses = new Matrix4x4[parts.Count];
         poses[0] = Matrix4x4.Identity;
-        for (var sample = 0; sample < Samples; sample++)
-        {
-            for (var i = 1; i < parts.Count; i++)
-                poses[i] = parts[i].PoseAt(longestCycle * sample / Samples, poses[parts[i].Parent]);
-            foreach (var moved in boxes.Select(part => part.Box.Transformed(poses[part.Part])))
-                extremes.AddRange(moved.Min, moved.Max);
-        }
-        return Bounds.Around(extremes);
+        for (var i = 1; i < parts.Count; i++)
+            poses[i] = parts[i].PoseAt(time, poses[parts[i].Parent]);
+        return poses;
     }
 }

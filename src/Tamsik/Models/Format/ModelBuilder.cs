@@ -134,7 +134,8 @@ internal sealed class ModelBuilder
         return new(joint, spot.Matrix * Matrix4x4.CreateTranslation(RestPosition(spot.Part) - RestPosition(joint)));
     }
 
-    private Vector3 RestPosition(int joint) => joint < 0 ? Vector3.Zero : _parts[joint].Placement.Translation + RestPosition(_parts[joint].Parent);
+    private Vector3 RestPosition(int joint) =>
+        joint < 0 ? Vector3.Zero : _parts[joint].Placement.Translation + RestPosition(_parts[joint].Parent);
 
     private void AddSolid(Solid solid, (Vector3 Bottom, Vector3 Top, Finish Finish)[] stripes, Spot spot)
     {

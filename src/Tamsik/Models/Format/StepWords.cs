@@ -22,7 +22,12 @@ internal static class StepWords
             return new Step.Place([.. copies]);
         if (Movement(word, words) is { } motion)
             return new Step.Move(motion);
-        return word switch { "joint" => new Step.Joint(words.Word()), "on" => new Step.Attach(words.Word()), _ => null };
+        return word switch
+        {
+            "joint" => new Step.Joint(words.Word()),
+            "on" => new Step.Attach(words.Word()),
+            _ => null,
+        };
     }
 
     private static Matrix4x4? Placement(string word, Words words) =>

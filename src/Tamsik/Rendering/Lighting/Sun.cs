@@ -3,7 +3,7 @@ namespace Tamsik.Rendering;
 /// <summary>The one light of a scene, shining along its object's z axis. Without one, a warm sun stands to the top left.</summary>
 public sealed class Sun : SceneBehaviour
 {
-    private static readonly Vector3 UsualDirection = Vector3.Normalize(new(0.62f, -0.74f, 0.26f));
+    private static readonly Vector3 UsualDirection = Vector3.Normalize(new(0.62f, -0.7f, 0.36f));
     private static readonly Color UsualColor = new(1, 0.9f, 0.7f, 1);
     private static readonly List<Sun> Risen = [];
 

@@ -3,7 +3,7 @@ namespace Corvex.Reflection;
 /// <summary>One scan of a set of assemblies. Its lists keep the assemblies' order and each one's declaration order.</summary>
 internal sealed class ReflectorScanner(Func<Assembly[]> listAssemblies)
 {
-    internal static readonly ILogger Logger = Logging.GetLogger("Corvex.Reflection");
+    internal static readonly ILogger Logger;
 
     private readonly TaskCompletionSource<IReadOnlyList<Type>> _types = new(
         TaskCreationOptions.RunContinuationsAsynchronously
@@ -11,6 +11,9 @@ internal sealed class ReflectorScanner(Func<Assembly[]> listAssemblies)
     private readonly TaskCompletionSource<IReadOnlyList<Type>> _interesting = new(
         TaskCreationOptions.RunContinuationsAsynchronously
     );
+
+    // On the thread that starts the scan, not on a worker: the first logger of the process reads content.
+    static ReflectorScanner() => Logger = Logging.GetLogger("Corvex.Reflection");
 
     public static void ScanAsync(
         Func<Assembly[]> listAssemblies,

@@ -1,0 +1,10 @@
+namespace CorvexNet.GameData;
+
+/// <summary>Asks for the values behind hashes.</summary>
+[
+    Interesting,
+    SorventTypeReference(typeof(IReadOnlySet<Guid>)),
+    SorventTypeReference(typeof(IReadOnlyDictionary<Guid, object>))
+]
+public sealed class GameDataContentRequest(IReadOnlySet<Guid> body, TextMap? headers = null)
+    : GatewayRequest<IReadOnlySet<Guid>, IReadOnlyDictionary<Guid, object>>(Routes.GameData, "content", body, headers);

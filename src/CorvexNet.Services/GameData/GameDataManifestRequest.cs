@@ -1,0 +1,15 @@
+using Manifest = System.Collections.Generic.IReadOnlyDictionary<
+    string,
+    System.Collections.Generic.IReadOnlyDictionary<string, CorvexNet.GameData.GamedataManifestContent>
+>;
+
+namespace CorvexNet.GameData;
+
+/// <summary>Asks for the hashes of items, by category and key.</summary>
+[
+    Interesting,
+    SorventTypeReference(typeof(IReadOnlyDictionary<string, TextMap>)),
+    SorventTypeReference(typeof(Manifest))
+]
+public sealed class GameDataManifestRequest(IReadOnlyDictionary<string, TextMap> body, TextMap? headers = null)
+    : GatewayRequest<IReadOnlyDictionary<string, TextMap>, Manifest>(Routes.GameData, "manifest", body, headers);

@@ -1,0 +1,16 @@
+namespace CorvexNet.Login;
+
+/// <summary>The stored credentials. Changing a version loses every visitor key, and with it every guest account.</summary>
+[Cacheable(Persistence.DiskPermanent, Scope.Device)]
+public sealed class CachedCredentials
+{
+    [CacheFormatVersion]
+    public static int FormatVersion => 1;
+
+    [CacheDataVersion]
+    public static string DataVersion => "1";
+
+    public string? LastVisitorKey { get; set; }
+
+    public string? LastAccessToken { get; set; }
+}

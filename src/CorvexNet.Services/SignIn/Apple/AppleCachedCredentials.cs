@@ -1,0 +1,10 @@
+namespace CorvexNet.SignInWithApple;
+
+/// <summary>The stored Apple user and the refresh token that the backend gave for them.</summary>
+[Cacheable(Persistence.DiskPermanent, Scope.Device)]
+public sealed class AppleCachedCredentials
+{
+    public string? LastUserId { get; set; }
+
+    public string? LastRefreshToken { get; set; }
+}

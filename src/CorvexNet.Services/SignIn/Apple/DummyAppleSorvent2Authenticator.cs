@@ -1,0 +1,7 @@
+using CorvexNet.ThirdPartyAuthentication.Implementation;
+
+namespace CorvexNet.SignInWithApple.Implementation;
+
+/// <summary>Sign in with Apple outside the engine's player.</summary>
+[Service(typeof(IAppleSorvent2Authenticator)), Filter(typeof(Condition.NotTamsikPlayer))]
+internal sealed class DummyAppleSorvent2Authenticator : DummyAuthenticator, IAppleSorvent2Authenticator;

@@ -1,0 +1,10 @@
+using CorvexNet.ThirdPartyAuthentication.Implementation;
+
+namespace CorvexNet.Facebook.Implementation;
+
+/// <summary>Facebook in a build without the engine.</summary>
+[Service(typeof(IFacebookSorvent2Authenticator)), Filter(typeof(Condition.Standalone))]
+internal sealed class DummyFacebookSorvent2Authenticator : DummyAuthenticator, IFacebookSorvent2Authenticator
+{
+    public IReadOnlyList<string> ReadPermissions => [];
+}

@@ -1,0 +1,9 @@
+namespace CorvexNet.GooglePlayGames;
+
+/// <summary>What the Play Games SDK is asked to provide with a sign-in.</summary>
+public sealed record PlayGamesOptions(
+    bool RequestServerAuthCode,
+    bool ForceRefresh,
+    bool RequestIdToken,
+    bool DebugLog
+);

@@ -10,8 +10,6 @@ namespace HalvaneParks.Desktop;
 /// <summary>The game's command line.</summary>
 public class PlayCommand : Command
 {
-    private const int LongestSide = 8192;
-
     private readonly Option<DirectoryInfo> _data = new("--data")
     {
         HelpName = "DIR",
@@ -83,13 +81,8 @@ public class PlayCommand : Command
 
     private static Vector2Int ParseSize(ArgumentResult argument)
     {
-        var sides = argument
-            .Tokens[0]
-            .Value.Split('x')
-            .Select(side => int.TryParse(side, out var pixels) ? pixels : 0)
-            .ToArray();
-        if (sides is [> 0 and <= LongestSide, > 0 and <= LongestSide])
-            return new(sides[0], sides[1]);
+        if (Screen.TryParseSize(argument.Tokens[0].Value, out var size))
+            return size;
         argument.AddError("--size takes a width and a height in pixels, such as 1280x720.");
         return default;
     }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using HalvaneParks.Desktop;
 using Tamsik;
 using Tamsik.Animation;
 using Tamsik.Content;
@@ -19,11 +20,7 @@ internal sealed class ShotCommand : Command
         Description = "The folder to write to.",
         DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "shots"),
     };
-    private readonly Option<string> _size = new("--size")
-    {
-        Description = "The picture's size, as WxH.",
-        DefaultValueFactory = _ => "1280x720",
-    };
+    private readonly Option<Vector2Int> _size = PlayCommand.SizeOption();
     private readonly Option<float> _seconds = new("--seconds")
     {
         Description = "How long to run first.",
@@ -48,13 +45,8 @@ internal sealed class ShotCommand : Command
 
     private int Run(ParseResult line)
     {
-        if (!Screen.TryParseSize(line.GetRequiredValue(_size), out var size))
-        {
-            Console.Error.WriteLine("--size expects a width and a height, such as 1280x720.");
-            return 1;
-        }
         using var studio = new Studio(line.GetRequiredValue(_folder));
-        Screen.WindowSize = size;
+        Screen.WindowSize = line.GetValue(_size);
         foreach (var id in line.GetRequiredValue(_ids))
         {
             try

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorvexNet.Localization;
 using Tamsik;
 using Tamsik.Content;
 using Tamsik.Desktop;
@@ -50,6 +51,7 @@ internal sealed class Studio : IDisposable
     public SceneObject Stage(string id, bool plain = false)
     {
         Clear();
+        PlainText.LoadEnglish();
         var template = Content.Get<Template>(id);
         var parent = template.Prototype.Transform is RectTransform ? AddCanvas() : null;
         var staged = template.Instantiate(parent, plain ? RemoveGameBehaviours : null);
@@ -79,7 +81,9 @@ internal sealed class Studio : IDisposable
     {
         foreach (var behaviour in root.GetComponentsInChildren<SceneBehaviour>(includeInactive: true))
         {
-            if (behaviour.GetType().Assembly != typeof(Engine).Assembly)
+            if (behaviour is DynamicTextMono)
+                behaviour.SceneObject.AddComponent<PlainText>();
+            else if (behaviour.GetType().Assembly != typeof(Engine).Assembly)
                 behaviour.DestroyComponentImmediate();
         }
     }

@@ -10,7 +10,7 @@ public sealed class Dropdown : Control
     public List<string> Options { get; set; } = [];
     public Label Caption { get; set; } = null!;
 
-    /// <summary>Shown while the list is unfolded.</summary>
+    /// <summary>A child, shown while the list is unfolded: below the control, or above it when the screen ends there.</summary>
     public SceneObject List { get; set; } = null!;
 
     public RectTransform RowParent { get; set; } = null!;
@@ -60,7 +60,19 @@ public sealed class Dropdown : Control
             row.Clicked += () => Choose(index);
             _rows.Add(row);
         }
+        PlaceList(above: false);
+        if (List.RectTransform.ScreenRect.Y < 0)
+            PlaceList(above: true);
         List.SetActive(true);
+    }
+
+    private void PlaceList(bool above)
+    {
+        var list = List.RectTransform;
+        var edge = above ? 1 : 0;
+        list.AnchorMin = list.AnchorMin with { Y = edge };
+        list.AnchorMax = list.AnchorMax with { Y = edge };
+        list.Pivot = list.Pivot with { Y = 1 - edge };
     }
 
     private void Choose(int index)

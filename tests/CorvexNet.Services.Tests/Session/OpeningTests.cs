@@ -1,0 +1,149 @@
+using CorvexNet.Account;
+using CorvexNet.Legal;
+using CorvexNet.Login;
+using CorvexNet.SessionOpener;
+
+namespace CorvexNet.Services.Tests;
+
+public class OpeningTests : ClientTest
+{
+    private const string Adult = """{"lawToAgeStatus":[{"$k":"coppa","$v":"O"},{"$k":"GDPR","$v":"O"}]}""";
+
+    [Fact]
+    public void A_new_player_is_asked_once_and_reaches_the_same_account_after_a_restart()
+    {
+        Assert.Null(Open());
+        Assert.Equal(
+            ["routing/manifest", "login/visitor", "account/read", "account/ageStatusSet"],
+            Gateway.TakeCommands()
+        );
+        Assert.Equal(["CorvexTermsOfService", "CorvexPrivacyPolicy", "age"], Asked);
+        Assert.Matches(
+            """^{"gameKey":"park","buildVersion":"[^"]+","buildType":"local","locale":"en","store":"\w+"}$""",
+            Gateway.Last("routing/manifest").Body
+        );
+        Assert.Equal("https://gateway.test/public/gateway/command/login/visitor", Gateway.Last("login/visitor").Url);
+        Assert.Equal(1500, Get<IUserInformation>().FirstLoginTime?.ToUnixTimeMilliseconds());
+        var firstLogin = Gateway.Last("login/visitor").Body;
+
+        Asked.Clear();
+        Gateway.On("account/read", new(Adult));
+        Restart();
+
+        Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
+        Assert.Null(Open());
+        Assert.Empty(Asked);
+        Assert.Equal(firstLogin, Gateway.Last("login/visitor").Body);
+        Assert.Equal(ConnectivityState.Connected, State);
+        Assert.Empty(Logs.At(Corvex.Lirrow.LogLevel.Error));
+    }
+
+    [Fact]
+    public void Only_a_document_with_a_higher_version_is_shown_again()
+    {
+        Connect();
+        Gateway.On("account/read", new(Adult));
+        Gateway.SetManifest(privacyVersion: 2);
+        Restart();
+
+        Assert.Null(Open());
+        Assert.Equal(["CorvexPrivacyPolicy"], Asked);
+    }
+
+    [Fact]
+    public void An_offline_build_or_a_declined_document_ends_the_opening_before_any_login()
+    {
+        Gateway.SetManifest(state: "OFFLINE");
+        Assert.Equal("C9-8", Open()?.GetErrorCode());
+
+        Gateway.SetManifest(state: "online");
+        Declines = true;
+        Assert.Equal(SessionErrorReason.LegalGate, Open()?.Reason);
+
+        Assert.Equal(["routing/manifest", "routing/manifest"], Gateway.TakeCommands());
+        Assert.Equal(2, Get<ILegalDocumentGate>().CheckAccept().Count);
+    }
+
+    [Theory]
+    [InlineData("routing/manifest", SessionErrorReason.Routing)]
+    [InlineData("login/visitor", SessionErrorReason.Login)]
+    [InlineData("account/read", SessionErrorReason.LawAccountRead)]
+    [InlineData("account/ageStatusSet", SessionErrorReason.LawAccountSet)]
+    public void A_refused_request_ends_the_opening_at_its_step_and_leaves_the_age_unknown(
+        string command,
+        SessionErrorReason reason
+    )
+    {
+        Gateway.On(command, ScriptedGateway.Answer.Refusal());
+
+        Assert.Equal(reason, Open()?.Reason);
+        Assert.Equal(command, Gateway.TakeCommands()[^1]);
+        Assert.All(
+            Get<ILawInformation>().Laws.Values,
+            law => Assert.Equal(SorventAccountAgeStatus.Unknown, law.AgeState)
+        );
+    }
+
+    [Theory]
+    [InlineData(
+        16,
+        """{"$k":"coppa","$v":13},{"$k":"gdpr","$v":16}""",
+        """[{"$k":"coppa","$v":true},{"$k":"gdpr","$v":true}]""",
+        false
+    )]
+    [InlineData(
+        15,
+        """{"$k":"coppa","$v":13},{"$k":"gdpr","$v":16}""",
+        """[{"$k":"coppa","$v":true},{"$k":"gdpr","$v":false}]""",
+        true
+    )]
+    [InlineData(12, """{"$k":"coppa","$v":13}""", """[{"$k":"coppa","$v":false},{"$k":"gdpr","$v":false}]""", true)]
+    public void The_age_is_judged_under_each_law(int age, string thresholds, string written, bool isUnderage)
+    {
+        Age = age;
+        Gateway.SetManifest(ages: thresholds);
+        Connect();
+
+        Assert.Equal(written, Gateway.Last("account/ageStatusSet").Body);
+        Assert.Equal(isUnderage, Get<ILawInformation>().IsUnderage());
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("""{"$k":"coppa","$v":13}""", "\"COPPA\",\"GDPR\"")]
+    public void Where_no_law_applies_the_age_is_not_asked(string thresholds, string disabled)
+    {
+        Gateway.SetManifest(ages: thresholds, disabled: disabled);
+
+        Assert.Null(Open());
+        Assert.DoesNotContain("age", Asked);
+        Assert.False(Get<ILawInformation>().IsUnderage());
+    }
+
+    [Fact]
+    public void A_live_session_is_only_refreshed_unless_the_new_token_is_refused()
+    {
+        Connect();
+        Assert.Null(Open());
+        Assert.Equal(["login/refresh", "account/read"], Gateway.TakeCommands());
+
+        Gateway.On("login/refresh", new("{}", "garbage"));
+        Gateway.On("account/read", new(Adult));
+        Assert.Null(Open());
+        Assert.Equal(["login/refresh", "routing/manifest", "login/visitor", "account/read"], Gateway.TakeCommands());
+    }
+
+    [Fact]
+    public void A_logout_clears_the_session_even_when_the_backend_refuses_it()
+    {
+        Connect();
+        Gateway.On("login/logout", ScriptedGateway.Answer.Refusal());
+
+        Host.Await(Get<ISessionOpener>().LogoutAndClearUserInformationAsync());
+
+        Assert.Equal(ConnectivityState.Disconnected, State);
+        Assert.False(Get<ISessionOpener>().ShouldLoginSilently());
+        Assert.Empty(Get<ILawInformation>().Laws);
+        Assert.True(Get<ICachedCredentialsController>().TryGetVisitorKey(out _));
+    }
+}

@@ -7,7 +7,6 @@ namespace Tamsik.Desktop;
 internal sealed unsafe class QuadBatch : IDisposable
 {
     private const int MostQuads = 4096;
-    private const int GlFloat = 0x1406;
 
     private readonly FlatVertex[] _vertices = new FlatVertex[4 * MostQuads];
     private readonly FlatShaders _shaders = new();
@@ -28,7 +27,7 @@ internal sealed unsafe class QuadBatch : IDisposable
             Rlgl.SetVertexAttribute(
                 attribute,
                 attribute < 3 ? 4 : 2,
-                GlFloat,
+                Gl.Float,
                 false,
                 sizeof(FlatVertex),
                 (int)attribute * sizeof(Vector4)

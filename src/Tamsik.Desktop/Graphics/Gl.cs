@@ -5,6 +5,8 @@ namespace Tamsik.Desktop;
 /// <summary>The few OpenGL calls that the window library does not wrap. All date from version 1.1, which every system's library exports.</summary>
 internal static unsafe class Gl
 {
+    public const int Vendor = 0x1F00;
+    public const int DeviceName = 0x1F01;
     public const int Triangles = 0x0004;
     public const int UnsignedByte = 0x1401;
     public const int UnsignedInt = 0x1405;
@@ -80,6 +82,12 @@ internal static unsafe class Gl
         int,
         void*,
         void>)Find("glGetTexImage");
+
+    private static readonly delegate* unmanaged<int, nint> GetString = (delegate* unmanaged<int, nint>)Find(
+        "glGetString"
+    );
+
+    public static string Describe(int fact) => Marshal.PtrToStringUTF8(GetString(fact)) ?? "Unknown";
 
     /// <summary>Makes a texture and leaves it bound to the first unit.</summary>
     public static uint NewTexture(int filter, int wrap)

@@ -43,7 +43,7 @@ public static class Application
         if (paused == IsPaused)
             return;
         IsPaused = paused;
-        Tell(behaviour => behaviour.CallPause(paused));
+        Tell(static behaviour => behaviour.CallPause(IsPaused));
         Log.Guard(PauseChanged, paused);
     }
 
@@ -53,7 +53,7 @@ public static class Application
         if (focused == IsFocused)
             return;
         IsFocused = focused;
-        Tell(behaviour => behaviour.CallFocus(focused));
+        Tell(static behaviour => behaviour.CallFocus(IsFocused));
         Log.Guard(FocusChanged, focused);
     }
 

@@ -8,9 +8,6 @@ internal sealed unsafe class Atlas : IDisposable
     private const int PageSize = 2048;
     private const int LargestShared = 900;
     private const int ShelfStep = 16;
-    private const int LinearFilter = 0x2601;
-    private const int MagnifyingFilter = 0x2800;
-    private const int MinifyingFilter = 0x2801;
 
     private readonly List<uint> _textures = [];
     private readonly List<Shelf> _shelves = [];
@@ -67,8 +64,8 @@ internal sealed unsafe class Atlas : IDisposable
     private uint NewTexture(int width, int height)
     {
         var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.TextureParameters(texture, MagnifyingFilter, LinearFilter);
-        Rlgl.TextureParameters(texture, MinifyingFilter, LinearFilter);
+        Rlgl.TextureParameters(texture, Gl.MagFilter, Gl.Linear);
+        Rlgl.TextureParameters(texture, Gl.MinFilter, Gl.Linear);
         _textures.Add(texture);
         Bytes += (long)width * height * Raster.BytesPerPixel;
         return texture;

@@ -1,0 +1,7 @@
+namespace HalvaneParks.BusinessBridge;
+
+/// <summary>The daily challenges.</summary>
+public sealed class DailyChallengesProxy : DataAsset
+{
+    public DailyChallengesFacade DailyChallengesFacade { get; init; } = null!;
+}

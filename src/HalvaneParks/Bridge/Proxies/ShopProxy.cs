@@ -1,0 +1,7 @@
+namespace HalvaneParks.BusinessBridge;
+
+/// <summary>The shop.</summary>
+public sealed class ShopProxy : DataAsset
+{
+    public ShopFacade ShopFacade { get; init; } = null!;
+}

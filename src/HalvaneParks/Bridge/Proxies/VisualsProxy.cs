@@ -1,0 +1,8 @@
+namespace HalvaneParks.BusinessBridge;
+
+/// <summary>Sound and shared pictures.</summary>
+public sealed class VisualsProxy : DataAsset
+{
+    public AudioFacade AudioFacade { get; init; } = null!;
+    public ResourcePresentationDataScriptableList ResourcePresentationDataList { get; init; } = null!;
+}

@@ -1,0 +1,201 @@
+namespace HalvaneParks.Business;
+
+/// <summary>
+/// Gives lives back over time and takes one for a lost level. While a level runs it keeps stamping the time into the
+/// save, so that killing the game is no way round the loss.
+/// </summary>
+public sealed class LifeSystem : DataAsset
+{
+    public const int LAST_FTUE_LEVEL = 2;
+    public const float LOSE_LIFE_UPDATE_TIME = 20f;
+
+    private static readonly Trace.Tag Tag = Trace.CreateTag("LifeSystem");
+    private static readonly ILogger Logger = Logging.GetLogger("LifeSystem");
+    private bool _init;
+    private bool _updateLoseLife;
+    private float _loseLifeTimer;
+    private bool _callbackRegistered;
+
+    private static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
+    private static BasicEconomyData Economy => BridgeRefs.BasicEconomyData;
+    private static bool IsFull => BridgeRefs.LifeDataHelper.MaxLives;
+
+    /// <summary>Charges the level that was running when the game last stopped, if there was one.</summary>
+    public void Initialize()
+    {
+        _init = true;
+        TrySpendLife(Resources.LoseLifeTime.Value);
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        if (!_init)
+            return;
+        if (!BridgeRefs.ParkBusinessFacade.UpdateEnabled)
+        {
+            Trace.LogWarning(Tag, "Warning: Trying to Update Life Gain while Update is not enabled");
+            return;
+        }
+        if (_updateLoseLife)
+            AdvanceStampingClock(deltaTime);
+        if (!IsFull)
+        {
+            EvaluateLifeGain();
+            return;
+        }
+        Resources.NextLifeRefillTime.Value = DateTime.MinValue;
+        BridgeRefs.SaveSystem.SaveIfProgressChanged();
+    }
+
+    public bool IsFtueLevel() =>
+        BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value < LAST_FTUE_LEVEL;
+
+    public void StartLoseLifeTime()
+    {
+        if (IsFtueLevel())
+            return;
+        if (!_updateLoseLife)
+            BridgeRefs.Match3BusinessFacade.OnTurnEnd += SetLoseLifeTime;
+        _loseLifeTimer = LOSE_LIFE_UPDATE_TIME;
+        _updateLoseLife = true;
+    }
+
+    public void StopLoseLifeTime()
+    {
+        if (_updateLoseLife)
+            BridgeRefs.Match3BusinessFacade.OnTurnEnd -= SetLoseLifeTime;
+        _updateLoseLife = false;
+    }
+
+    public void SetLoseLifeTime()
+    {
+        BridgeRefs.LifeDataHelper.SetLoseLifeTimeNow();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>Settles a level lost just now.</summary>
+    public void TrySpendLife()
+    {
+        StopLoseLifeTime();
+        TrySpendLife(BridgeRefs.DateTimeSystem.UtcNow);
+    }
+
+    /// <summary>Settles a level lost at that moment; the minimum date means that there is none.</summary>
+    public void TrySpendLife(DateTime time)
+    {
+        if (time == DateTime.MinValue)
+            return;
+        if (Resources.InfiniteLifeTime.Value < time)
+            SpendLife(time);
+        BridgeRefs.LifeDataHelper.ResetLoseLifeTime();
+    }
+
+    public void SpendLife(DateTime time)
+    {
+        if (Resources.Life.Value < 1)
+        {
+            Trace.LogWarning(Tag, "Warning: Removing a life would cause the life counter to go negative.");
+            return;
+        }
+        if (Resources.Life.Value == Economy.LivesCap)
+            Resources.NextLifeRefillTime.Value = time.AddSeconds(Economy.TimePerLife);
+        Resources.Life.Subtract(1);
+    }
+
+    /// <summary>Adds every life that has fallen due, also while the game was closed.</summary>
+    public void EvaluateLifeGain()
+    {
+        var now = BridgeRefs.DateTimeSystem.UtcNow;
+        var livesBefore = Resources.Life.Value;
+        while (Resources.NextLifeRefillTime.Value < now && !IsFull)
+        {
+            var due = Resources.NextLifeRefillTime.Value;
+            Trace.Log(
+                Tag,
+                $"Log: Adding Life remDif:{(due - now).TotalSeconds} Now:{now:T} Nxt:{due:D}||{due:T} Lvs:{Resources.Life.Value}"
+            );
+            AddLife(Math.Max(0, Economy.TimePerLife));
+        }
+        if (Resources.Life.Value == livesBefore)
+            return;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        InventorySync.Start(Logger);
+    }
+
+    /// <summary>Adds one life and moves the next refill on by that many seconds.</summary>
+    public void AddLife(int nextRefillTime = 0)
+    {
+        if (nextRefillTime < 0)
+        {
+            Trace.LogWarning(
+                Tag,
+                $"Warning: Attempting to add life with Negative time offset, this will cause issues, aborting. Value passed {nextRefillTime}"
+            );
+            return;
+        }
+        if (IsFull)
+        {
+            Trace.LogWarning(Tag, "Warning: Attempting to add a life to a full life cap.");
+            return;
+        }
+        Trace.Log(Tag, "Log: Life Value Increased by One");
+        Resources.Life.Add(1);
+        if (IsFull)
+            return;
+        var secondsLeft = (Resources.NextLifeRefillTime.Value - BridgeRefs.DateTimeSystem.UtcNow).TotalSeconds;
+        if (nextRefillTime > 0 && secondsLeft > 0)
+            Trace.LogWarning(Tag, $"Warning: Attempting to Add Seconds to a Non-zero Fill Time {secondsLeft}");
+        Resources.NextLifeRefillTime.Value = Resources.NextLifeRefillTime.AddSeconds(nextRefillTime);
+    }
+
+    public void RegisterCallback()
+    {
+        if (_callbackRegistered)
+            return;
+        AssetRefs.OnReady -= RegisterCallback;
+        if (
+            AssetRefs.Match3BusinessFacade is not { } engine
+            || AssetRefs.Match3IntegrationBusinessFacade is not { } link
+        )
+        {
+            AssetRefs.OnReady += RegisterCallback;
+            return;
+        }
+        engine.OnFirstMoveMade += StartLoseLifeTime;
+        engine.OnAllObjectivesFulfilled += StopLoseLifeTime;
+        link.OnMatch3Failed += TrySpendLife;
+        link.StartUpdateLoseLifeTime += StartLoseLifeTime;
+        link.StopUpdateLoseLifeTime += StopLoseLifeTime;
+        _callbackRegistered = true;
+    }
+
+    public void UnregisterCallback()
+    {
+        AssetRefs.OnReady -= RegisterCallback;
+        if (
+            !_callbackRegistered
+            || AssetRefs.Match3BusinessFacade is not { } engine
+            || AssetRefs.Match3IntegrationBusinessFacade is not { } link
+        )
+            return;
+        engine.OnFirstMoveMade -= StartLoseLifeTime;
+        engine.OnAllObjectivesFulfilled -= StopLoseLifeTime;
+        link.OnMatch3Failed -= TrySpendLife;
+        link.StartUpdateLoseLifeTime -= StartLoseLifeTime;
+        link.StopUpdateLoseLifeTime -= StopLoseLifeTime;
+        _callbackRegistered = false;
+    }
+
+    protected override void OnEnable() => RegisterCallback();
+
+    protected override void OnDisable() => UnregisterCallback();
+
+    private void AdvanceStampingClock(float deltaTime)
+    {
+        _loseLifeTimer += deltaTime;
+        if (_loseLifeTimer <= LOSE_LIFE_UPDATE_TIME)
+            return;
+        _loseLifeTimer = 0;
+        SetLoseLifeTime();
+    }
+}

@@ -1,0 +1,23 @@
+namespace HalvaneParks.Business;
+
+/// <summary>An item of the exclusive shop, priced in event currency.</summary>
+public sealed class ExclusiveShopItemModel
+{
+    [Stored]
+    public ExclusiveShopItemType ItemType { get; set; }
+
+    [Stored]
+    public int Cost { get; set; }
+
+    [Stored]
+    public ResourceType ResourceType { get; set; }
+
+    [Stored]
+    public int ResourceAmount { get; set; }
+
+    [Stored]
+    public string StructureVariantId { get; set; } = "";
+
+    [Stored]
+    public bool IsPurchased { get; set; }
+}

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Business;
+
+/// <summary>An announcement of new content.</summary>
+public sealed class NewContentKessimEventModel : KessimEventModel;

@@ -1,0 +1,37 @@
+namespace HalvaneParks.Business;
+
+/// <summary>A mail that the game wrote itself and keeps in the save.</summary>
+public sealed class LocalInGameMailModel : InGameMailModelBase
+{
+    public LocalInGameMailModel(
+        string uid,
+        string title,
+        string body,
+        MailType mailType,
+        List<RewardModel>? rewards,
+        long expiryTimestamp = 0,
+        string subHeader = ""
+    )
+    {
+        (Uid, Title, Body, MailType, Rewards, ExpiryTimestamp, SubHeader) = (
+            uid,
+            title,
+            body,
+            mailType,
+            rewards ?? [],
+            expiryTimestamp,
+            subHeader
+        );
+        CreationTimestamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
+        if (mailType == MailType.Reward && rewards is null)
+            Trace.LogWarning("Creating a reward mail with no rewards.");
+    }
+
+    private LocalInGameMailModel() { }
+
+    [Stored]
+    public string Uid { get; private set; } = "";
+
+    [Stored]
+    public long CreationTimestamp { get; private set; }
+}

@@ -1,0 +1,18 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The saved local mails, oldest first.</summary>
+public sealed class LocalInGameMailSerializableModel
+{
+    [Stored]
+    public List<LocalInGameMailModel> InGameMailList { get; set; } = [];
+
+    public void TryAddMail(LocalInGameMailModel mail)
+    {
+        if (!InGameMailList.Exists(listed => listed.Uid == mail.Uid))
+            InGameMailList.Add(mail);
+    }
+
+    public void RemoveMail(string uid) => InGameMailList.RemoveAll(mail => mail.Uid == uid);
+
+    public void Reset() => InGameMailList.Clear();
+}

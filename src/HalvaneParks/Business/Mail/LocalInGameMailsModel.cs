@@ -1,0 +1,17 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The mails that the game wrote itself.</summary>
+public sealed class LocalInGameMailsModel : DataAsset
+{
+    public LocalInGameMailSerializableModel Model { get; set; } = new();
+
+    public List<LocalInGameMailModel> InGameMailList
+    {
+        get => Model.InGameMailList;
+        set => Model.InGameMailList = value;
+    }
+
+    public void TryAddMail(LocalInGameMailModel mail) => Model.TryAddMail(mail);
+
+    public void RemoveMail(string uid) => Model.RemoveMail(uid);
+}

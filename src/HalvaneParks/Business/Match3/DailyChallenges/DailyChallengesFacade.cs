@@ -1,0 +1,89 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The door to the daily challenges, for the screens and for the match-3 engine.</summary>
+public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
+{
+    [Stored]
+    private RewardService _rewardService = null!;
+
+    public event Action? OnBasicTutorialPopupShown;
+
+    /// <summary>For the scene's chest reveal to answer. Without a listener a reward is granted unseen.</summary>
+    public event Action<RewardReveal>? OnRevealRequested;
+
+    /// <summary>A challenge's reward has been collected.</summary>
+    public event Action? OnDailyChallengeDone;
+    public DailyChallengesModel DailyChallengesModel { get; init; } = null!;
+
+    public DailyChallengesData DailyChallengesData => BridgeRefs.RoadmapDataHelper.DailyChallengesData;
+    public TimeSpan TimeRemaining => DailyChallengesModel.TimeRemaining;
+
+    public void RefreshDailyChallenges() => DailyChallengesModel.RefreshDailyChallenges();
+
+    public List<DailyChallengeModel> GetDailyChallenges() => DailyChallengesModel.DailyChallenges;
+
+    public List<DailyChallengeModel> GetUncompletedDailyChallenges() => DailyChallengesModel.GetDailyChallengesToKeep();
+
+    public void IncrementDailyChallenges(
+        DailyChallengeType type,
+        ElementData? elementData = null,
+        ComboComponentData? comboComponentData = null,
+        int increment = 1
+    ) => DailyChallengesModel.IncrementDailyChallenges(type, elementData, comboComponentData, increment);
+
+    public void IncreaseDailyChallengeAmount(DailyChallengeModel dailyChallenge, int amount) =>
+        DailyChallengesModel.IncreaseDailyChallengeAmount(dailyChallenge, amount);
+
+    public void RegisterRewards() => DailyChallengesModel.RegisterRewards(_rewardService);
+
+    /// <summary>Collects the reward. After a restart the bundle has become a mail, and no callback runs.</summary>
+    public void GiveReward(
+        DailyChallengeModel dailyChallenge,
+        Action? onCollectReady = null,
+        Action? onCollectStarted = null,
+        Action? onCompleted = null
+    )
+    {
+        dailyChallenge.State = DailyChallengeState.Consumed;
+        DailyChallengesModel.Save();
+        if (dailyChallenge.PendingRewards is not { } bundle)
+            return;
+        if (OnRevealRequested is null)
+            Collect();
+        else
+            OnRevealRequested(new(bundle.RewardList, onCollectReady, onCollectStarted, Collect));
+
+        void Collect()
+        {
+            BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
+            OnDailyChallengeDone?.Invoke();
+            onCompleted?.Invoke();
+        }
+    }
+
+    /// <summary>The challenge with which to introduce the feature, until that has been done.</summary>
+    public DailyChallengeModel? GetNewlyUnlockedSlotDailyChallenge() =>
+        DailyChallengesModel.BasicTutorialPopupShown.Count > 0
+            ? null
+            : GetUncompletedDailyChallenges()
+                .Find(challenge => challenge.Data?.Difficulty == DailyChallengeDifficulty.Easy);
+
+    public void SetBasicTutorialPopupShown(DailyChallengeDifficulty difficulty)
+    {
+        DailyChallengesModel.BasicTutorialPopupShown.Add(difficulty);
+        DailyChallengesModel.Save();
+        OnBasicTutorialPopupShown?.Invoke();
+    }
+
+    void IDailyChallengeCounter.OnPieceDestroyed(ElementData kind)
+    {
+        IncrementDailyChallenges(DailyChallengeType.DestroyPiece, kind);
+        IncrementDailyChallenges(DailyChallengeType.DestroySpecialPiece, kind);
+    }
+
+    void IDailyChallengeCounter.OnComboMade(ComboComponentData combo) =>
+        IncrementDailyChallenges(DailyChallengeType.Combo, comboComponentData: combo);
+
+    void IDailyChallengeCounter.OnRechargeableBoosterActivated() =>
+        IncrementDailyChallenges(DailyChallengeType.RechargeableBoosterActivation);
+}

@@ -1,0 +1,147 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The current set of daily challenges: drawing it, counting for it and rewarding it.</summary>
+public sealed class DailyChallengesModel : DataAsset
+{
+    public DailyChallengesSerializableModel Model { get; set; } = new();
+    public List<DailyChallengeModel> DailyChallenges { get; private set; } = [];
+
+    /// <summary>In UTC; the minimum date when there has never been a set.</summary>
+    public DateTime LastRefresh { get; private set; }
+
+    public List<DailyChallengeDifficulty> BasicTutorialPopupShown => Model.BasicTutorialPopupShown;
+    public TimeSpan TimeRemaining =>
+        LastRefresh == DateTime.MinValue
+            ? TimeSpan.Zero
+            : TimeSpan.FromTicks(Math.Max(0, (Pool.EndOfPeriod(LastRefresh) - BridgeRefs.DateTimeSystem.UtcNow).Ticks));
+
+    private static DailyChallengesData Pool => BridgeRefs.DailyChallengesFacade.DailyChallengesData;
+
+    public void Initialize()
+    {
+        DailyChallenges = Model.DailyChallenges.ConvertAll(saved => new DailyChallengeModel(saved));
+        HalvaneCommonUtils.DateTimeFromString(Model.LastRefresh, out var lastRefresh);
+        LastRefresh = DateTime.SpecifyKind(lastRefresh, DateTimeKind.Utc);
+    }
+
+    public void OnBeforeSerialize()
+    {
+        Model.DailyChallenges = DailyChallenges.ConvertAll(challenge => challenge.ToSaveData());
+        Model.LastRefresh = LastRefresh == DateTime.MinValue ? "" : HalvaneCommonUtils.DateTimeToString(LastRefresh);
+    }
+
+    public void Save()
+    {
+        OnBeforeSerialize();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>Fills an empty slot or draws a new set when that is due; otherwise drops what a lost level earned.</summary>
+    public void RefreshDailyChallenges()
+    {
+        if (TryFillEmptySlots())
+            return;
+        var next = GetNextDailyChallenges(null);
+        if (UnlockingNewSlot(next) || TimeRemaining == TimeSpan.Zero)
+            SetDailyChallenges(next);
+        else
+            ResetIncrements();
+    }
+
+    public void IncrementDailyChallenges(
+        DailyChallengeType type,
+        ElementData? elementData,
+        ComboComponentData? comboComponentData,
+        int increment
+    )
+    {
+        foreach (var challenge in DailyChallenges)
+        {
+            if (challenge.IsOpen && challenge.Data!.Counts(type, elementData, comboComponentData))
+                challenge.Increment += increment;
+        }
+    }
+
+    public void IncreaseDailyChallengeAmount(DailyChallengeModel dailyChallenge, int amount) =>
+        dailyChallenge.Increase(amount);
+
+    public void ResetIncrements() => DailyChallenges.ForEach(challenge => challenge.Increment = 0);
+
+    /// <summary>Registers the reward of each challenge whose target the level has reached.</summary>
+    public void RegisterRewards(RewardService rewardService)
+    {
+        foreach (var challenge in GetDailyChallengesToKeep())
+        {
+            if (challenge.Data is not { } data || challenge.Amount + challenge.Increment < data.Amount)
+                continue;
+            challenge.State = DailyChallengeState.Rewarded;
+            challenge.PendingRewards = rewardService.RegisterPendingRewards(
+                RewardSource.DailyChallenge,
+                data.RewardsData.GenerateRewards()
+            );
+            Save();
+            BridgeRefs.HalvaneTrackingFacade.TriggerDailyChallengeCompleted(data, challenge.PendingRewards);
+        }
+    }
+
+    public List<DailyChallengeModel> GetDailyChallengesToKeep() =>
+        DailyChallenges.FindAll(challenge => challenge.IsOpen);
+
+    /// <summary>A set that starts with the kept challenges. A slot for which nothing qualifies is left out.</summary>
+    public List<DailyChallengeModel> GetNextDailyChallenges(List<DailyChallengeModel>? keep)
+    {
+        List<DailyChallengeModel> next = [.. keep?.Take(Pool.MaximumPerDay) ?? []];
+        for (var slot = next.Count; slot < Pool.MaximumPerDay; slot++)
+        {
+            var difficulty = int.IsEvenInteger(slot) ? DailyChallengeDifficulty.Easy : DailyChallengeDifficulty.Hard;
+            var pick =
+                GetNextDailyChallenge(difficulty, next, DailyChallenges)
+                ?? GetNextDailyChallenge(difficulty, next, null);
+            if (pick is not null)
+                next.Add(GetDailyChallengeModelFromData(pick));
+        }
+        return next;
+    }
+
+    /// <summary>Draws a challenge that shares no group with the others and no type with the previous ones.</summary>
+    public DailyChallengeData? GetNextDailyChallenge(
+        DailyChallengeDifficulty difficulty,
+        List<DailyChallengeModel>? others,
+        List<DailyChallengeModel>? previous
+    ) =>
+        Pool.DailyChallenges.Random(
+            data => data.Weight,
+            data =>
+                data.Enabled
+                && data.UnlockLevel <= BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value + 1
+                && data.Difficulty == difficulty
+                && others?.Exists(other => other.Data?.Group == data.Group) != true
+                && previous?.Exists(earlier => earlier.Data?.Type == data.Type) != true
+        );
+
+    public DailyChallengeModel GetDailyChallengeModelFromData(DailyChallengeData data) => new() { Data = data };
+
+    public bool UnlockingNewSlot(List<DailyChallengeModel> next) =>
+        DailyChallenges.Count < next.Count - 1
+        && next.Exists(challenge => challenge.Data is { } data && !BasicTutorialPopupShown.Contains(data.Difficulty));
+
+    public void SetDailyChallenges(List<DailyChallengeModel> challenges)
+    {
+        DailyChallenges = challenges;
+        if (challenges.Count > 0)
+            LastRefresh = BridgeRefs.DateTimeSystem.UtcNow;
+        Save();
+    }
+
+    private bool TryFillEmptySlots()
+    {
+        var keep = GetDailyChallengesToKeep();
+        if (keep.Count == 0 || DailyChallenges.Count >= Pool.MaximumPerDay)
+            return false;
+        var next = GetNextDailyChallenges(keep);
+        if (next.Count <= keep.Count)
+            return false;
+        SetDailyChallenges(next);
+        return true;
+    }
+}

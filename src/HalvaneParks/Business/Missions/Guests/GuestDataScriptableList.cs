@@ -1,0 +1,4 @@
+namespace HalvaneParks.Business;
+
+/// <summary>All guests.</summary>
+public sealed class GuestDataScriptableList : ScriptableList<GuestData>;

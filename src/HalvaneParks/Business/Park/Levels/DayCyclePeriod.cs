@@ -1,0 +1,10 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The lighting states of the park.</summary>
+public enum DayCyclePeriod
+{
+    Sunrise,
+    Day,
+    Sunset,
+    Night,
+}

@@ -1,0 +1,164 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The park's entry point: the per-frame tick, lands and sections, pending rewards, markers and daily login.</summary>
+public sealed class ParkBusinessFacade : DataAsset
+{
+    private static readonly ILogger Logger = Logging.GetLogger("ParkBusinessFacade");
+
+    [Stored]
+    private LifeSystem _lifeSystem = null!;
+
+    [Stored]
+    private DateTimeSystem _dateTimeSystem = null!;
+
+    [Stored]
+    private RewardService _rewardService = null!;
+
+    [Stored]
+    private DailyRewardService _dailyRewardService = null!;
+
+    [Stored]
+    private CallToActionService _callToActionService = null!;
+
+    [Stored]
+    private SectionsService _sectionsService = null!;
+
+    [Stored]
+    private LandsService _landsService = null!;
+
+    /// <summary>True once the player's state has been loaded.</summary>
+    public bool UpdateEnabled { get; set; }
+
+    public DailyLoginRewardsModel DailyLoginRewardsModel => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+
+    private static PlayerProgressionModel Progression => BridgeRefs.PlayerProgressionModel;
+
+    public void OnUpdate(float deltaTime)
+    {
+        _lifeSystem.OnUpdate(deltaTime);
+        _dateTimeSystem.OnUpdate(deltaTime);
+    }
+
+    public bool IsLandUnlocked(LandId landId) => BridgeRefs.ParkDataHelper.IsLandUnlocked(landId);
+
+    /// <summary>Marks the land unlocked and leaves its unlock show pending. Buying it is a separate step.</summary>
+    public void TryUnlockLand(LandId landId, Action<LandData?>? callback = null)
+    {
+        var land = BridgeRefs.ParkDataHelper.GetLandData(landId);
+        BridgeRefs.PendingUnlockModel.SetPendingLandToUnlock(land);
+        Progression.UnlockedLandList.Add(new UnlockedLand { LandId = landId });
+        // Twice, so that the new land dominates the window.
+        Progression.RecentlySelectedLandList.InsertLand(landId);
+        Progression.RecentlySelectedLandList.InsertLand(landId);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        callback?.Invoke(land);
+    }
+
+    public bool IsUnlockingALand() => BridgeRefs.PendingUnlockModel.HasPendingLandToUnlock;
+
+    public LandData? GetUnlockingLand() => BridgeRefs.PendingUnlockModel.PendingLandToUnlock;
+
+    public void DoneUnlockingLand() => BridgeRefs.PendingUnlockModel.ConsumePendingLandToUnlock();
+
+    public void BuyLand(LandData land, Action<ResponseBase>? callback = null)
+    {
+        var response = _landsService.BuyLand(land);
+        InventorySync.Start(Logger);
+        callback?.Invoke(response);
+    }
+
+    public void OwnSection(SectionData section, Action<ResponseBase>? callback = null)
+    {
+        var response = _sectionsService.OwnSection(section);
+        callback?.Invoke(response);
+    }
+
+    public PendingRewards? TryGetPendingRewards(RewardSource source) =>
+        _rewardService.TryGetPendingRewardsOfType(source);
+
+    public bool TryConsumePendingRewards(PendingRewards rewards)
+    {
+        var consumed = _rewardService.ConsumePendingRewards(rewards);
+        if (rewards.Source == RewardSource.Fireworks)
+            Progression.PendingFireworks.Value = false;
+        else if (rewards.Source == RewardSource.Parade)
+            Progression.PendingParade.Value = false;
+        return consumed;
+    }
+
+    public CallToActionRequestResponse TryAddCallToActions(
+        IEnumerable<string> ids,
+        CtAContextId context,
+        CallToActionTypeFlag flags
+    ) => ChangeEachMarker(ids, id => _callToActionService.AddCallToAction(id, context, flags));
+
+    public CallToActionRequestResponse TryRemoveCallToActions(
+        IEnumerable<string> ids,
+        CtAContextId context,
+        CallToActionTypeFlag flags
+    ) => ChangeEachMarker(ids, id => _callToActionService.RemoveCallToAction(id, context, flags));
+
+    public CallToActionRequestResponse TryRemoveMatchingCallToActions(
+        string? idPattern,
+        CtAContextId context,
+        CallToActionTypeFlag flags
+    ) => SaveOnSuccess(_callToActionService.RemoveMatchingCallToActions(idPattern, context, flags));
+
+    public void InitDailyLoginRewards()
+    {
+        _dailyRewardService.EvaluateDailyRewardEligibilityStatus();
+        _dailyRewardService.TryInitWeekRewards();
+        _dailyRewardService.TryGenerateMonthRewards();
+    }
+
+    public void TryInitDailyLoginWeekRewards() => _dailyRewardService.TryInitWeekRewards();
+
+    public void TryGenerateDailyLoginMonthRewards() => _dailyRewardService.TryGenerateMonthRewards();
+
+    public void RegisterDailyLoginRewardsAsPending(int dayIndex) =>
+        _dailyRewardService.RegisterRewardsAsPending(dayIndex);
+
+    public void RegisterDailyLoginMonthRewardsAsPending(int dayIndex) =>
+        _dailyRewardService.RegisterMonthRewardsAsPending(dayIndex);
+
+    public void ResetDailyLoginWeekRewards() => _dailyRewardService.ResetWeekRewards();
+
+    public void ResetDailyLoginMonthRewards() => _dailyRewardService.ResetMonthRewards();
+
+    public void SelectDailyLoginArtwork() => _dailyRewardService.SelectDailyLoginArtwork();
+
+    public void AdvanceDailyLoginMonthProgression()
+    {
+        DailyLoginRewardsModel.AdvanceMonthProgression();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    public void AddReceivedDailyLoginRewards(PendingRewards rewards) =>
+        DailyLoginRewardsModel.AddReceivedRewards(rewards);
+
+    public void ToggleOfflinePopupDisplayed() => DailyLoginRewardsModel.HasDisplayedOfflinePopup = true;
+
+    public bool HasTutorialThresholdBeenCompleted(string thresholdId) =>
+        Progression.CompletedTutorialThresholdList.Contains(thresholdId);
+
+    public bool AddCompletedTutorialThreshold(string thresholdId) =>
+        Progression.AddCompletedTutorialThresholdId(thresholdId);
+
+    private static CallToActionRequestResponse ChangeEachMarker(
+        IEnumerable<string> ids,
+        Func<string, CallToActionRequestResponse> change
+    )
+    {
+        var anyChanged = false;
+        foreach (var id in ids)
+            anyChanged |= change(id).Success;
+        return SaveOnSuccess(new(anyChanged, "NO REPLY"));
+    }
+
+    private static CallToActionRequestResponse SaveOnSuccess(CallToActionRequestResponse response)
+    {
+        if (response.Success)
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        return response;
+    }
+}

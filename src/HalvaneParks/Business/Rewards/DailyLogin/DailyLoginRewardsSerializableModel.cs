@@ -1,0 +1,48 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The saved state of the daily login. Times are seconds since 1970; 0 means never.</summary>
+public sealed class DailyLoginRewardsSerializableModel
+{
+    [Stored]
+    public long LastShownTimestamp { get; set; }
+
+    [Stored]
+    public int MonthProgression { get; set; }
+
+    [Stored]
+    public List<PendingRewards> PreviouslyReceivedRewards { get; set; } = [];
+
+    [Stored]
+    public List<int> DailyArtworkIndexShuffleList { get; set; } = [];
+
+    [Stored]
+    public bool HasReceivedRewardToday { get; set; }
+
+    [Stored]
+    public bool HasDisplayedOfflinePopup { get; set; }
+
+    [Stored]
+    public int NotifPopupTimesShownPerYear { get; set; }
+
+    [Stored]
+    public long DailyRewardSessionTime { get; set; }
+
+    [Stored]
+    public bool IsBeginnersWeek { get; set; }
+
+    [Stored]
+    public int DailyArtworkRotationIndex { get; set; }
+
+    [Stored]
+    public List<PendingRewards> WeekRewards { get; set; } = [];
+
+    public void Reset()
+    {
+        LastShownTimestamp = DailyRewardSessionTime = 0;
+        MonthProgression = NotifPopupTimesShownPerYear = DailyArtworkRotationIndex = 0;
+        HasReceivedRewardToday = HasDisplayedOfflinePopup = IsBeginnersWeek = false;
+        PreviouslyReceivedRewards = [];
+        DailyArtworkIndexShuffleList = [];
+        WeekRewards.Clear();
+    }
+}

@@ -1,0 +1,11 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The extra-moves offers by attempt.</summary>
+public sealed class ExtraMovesItemList : DataAsset
+{
+    public List<ExtraMovesItem> List { get; init; } = [];
+
+    /// <summary>The offer for a level in which extra moves have been bought that many times.</summary>
+    public ExtraMovesItem? GetOffer(int extraMoveAttempts) =>
+        List.Where(item => item.Level <= extraMoveAttempts + 1).MaxBy(item => item.Level);
+}

@@ -1,0 +1,10 @@
+namespace HalvaneParks.Business;
+
+/// <summary>What a <see cref="ShopReward"/> gives.</summary>
+public enum ShopRewardType
+{
+    Undefined,
+    ShopLifeReward,
+    ShopToolReward,
+    ShopBoosterReward,
+}

@@ -1,0 +1,50 @@
+namespace HalvaneParks.Network;
+
+/// <summary>The saved part of <see cref="NetworkModel"/>.</summary>
+public sealed class NetworkSerializableModel
+{
+    [Stored]
+    public bool IsChild { get; set; }
+
+    [Stored]
+    public List<long> ReadMailList { get; set; } = [];
+
+    [Stored]
+    public bool Initialized { get; set; }
+
+    [Stored]
+    public string AccountId { get; set; } = "";
+
+    [Stored]
+    public string SupportKey { get; set; } = "";
+
+    [Stored]
+    public long AmountSpent { get; set; }
+
+    [Stored]
+    public string CatalogUrl { get; set; } = "";
+
+    [Stored]
+    public int AssetVersion { get; set; } = -1;
+
+    [Stored]
+    public string AppVersion { get; set; } = "-1";
+
+    [Stored]
+    public string CountryTag { get; set; } = "";
+
+    [Stored]
+    public bool IsFirstSaveSyncDone { get; set; }
+
+    [Stored]
+    public long LastOnlineInventoryTimestamp { get; set; }
+
+    public void Reset()
+    {
+        IsChild = Initialized = IsFirstSaveSyncDone = false;
+        AccountId = SupportKey = CatalogUrl = CountryTag = "";
+        AmountSpent = LastOnlineInventoryTimestamp = 0;
+        (AssetVersion, AppVersion) = (-1, "-1");
+        ReadMailList.Clear();
+    }
+}

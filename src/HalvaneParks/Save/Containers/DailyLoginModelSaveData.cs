@@ -1,0 +1,7 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The daily login.</summary>
+public sealed class DailyLoginModelSaveData() : ModelSaveData<DailyLoginRewardsSerializableModel>(ItemKey)
+{
+    public const string ItemKey = "DAILOG";
+}

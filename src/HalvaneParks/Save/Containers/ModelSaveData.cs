@@ -1,0 +1,9 @@
+namespace HalvaneParks.Business;
+
+/// <summary>A container of one record.</summary>
+public abstract class ModelSaveData<T>(string key) : BaseSaveData(key)
+    where T : new()
+{
+    [Stored]
+    public T Model { get; set; } = new();
+}

@@ -1,0 +1,7 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The account.</summary>
+public sealed class NetworkModelSaveData() : ModelSaveData<NetworkSerializableModel>(ItemKey)
+{
+    public const string ItemKey = "NETWORK";
+}

@@ -1,0 +1,10 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The life timers.</summary>
+public sealed class ResourceModelsSaveData() : BaseSaveData(ItemKey)
+{
+    public const string ItemKey = "RESOURC";
+
+    [Stored]
+    public PlayerResourceSerializableModel PlayerResourceModel { get; set; } = new();
+}

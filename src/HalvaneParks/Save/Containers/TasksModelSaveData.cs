@@ -1,0 +1,7 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The section tasks.</summary>
+public sealed class TasksModelSaveData() : ModelSaveData<TaskSystemSerializableModel>(ItemKey)
+{
+    public const string ItemKey = "TASKS";
+}

@@ -1,0 +1,41 @@
+using System.Security.Cryptography;
+using System.Text;
+using Tamsik.Content;
+
+namespace HalvaneParks.Business;
+
+/// <summary>Turns a text into a random IV followed by its AES-256-CBC ciphertext, and back.</summary>
+public static class EncryptionHelper
+{
+    private const int IvLength = 16;
+
+    public static byte[] Encrypt(string? plainText)
+    {
+        if (string.IsNullOrEmpty(plainText))
+            throw new ArgumentNullException(nameof(plainText));
+        using var cipher = CreateCipher();
+        var iv = RandomNumberGenerator.GetBytes(IvLength);
+        return [.. iv, .. cipher.EncryptCbc(Encoding.UTF8.GetBytes(plainText), iv)];
+    }
+
+    /// <exception cref="CryptographicException">The bytes were not made with this key, or are damaged.</exception>
+    public static string Decrypt(byte[]? cipherText)
+    {
+        if (cipherText is null or [])
+            throw new ArgumentNullException(nameof(cipherText));
+        if (cipherText.Length <= IvLength)
+            throw new CryptographicException("The bytes end before the ciphertext begins.");
+        using var cipher = CreateCipher();
+        var plain = cipher.DecryptCbc(cipherText.AsSpan(IvLength), cipherText.AsSpan(0, IvLength));
+        return Encoding.UTF8.GetString(plain).TrimStart('\uFEFF');
+    }
+
+    private static Aes CreateCipher()
+    {
+        var cipher = Aes.Create();
+        cipher.Key = Convert.FromHexString(
+            ContentLibrary.Current.Get<SaveEncryptionSettings>(SaveEncryptionSettings.ContentId).Key
+        );
+        return cipher;
+    }
+}

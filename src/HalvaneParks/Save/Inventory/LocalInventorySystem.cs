@@ -1,0 +1,161 @@
+namespace HalvaneParks.Network;
+
+/// <summary>Keeps the countable resources in a file of their own, under the keys by which the server knows them.</summary>
+public sealed class LocalInventorySystem : DataAsset
+{
+    public const string Filename = "INV.json";
+    public const string KEY_HARD_CURRENCY = "HARD_CURRENCY";
+    public const string KEY_SOFT_CURRENCY = "SOFT_CURRENCY";
+    public const string KEY_EVENT_CURRENCY = "EVENT_CURRENCY";
+    public const string KEY_LIVES = "LIVES";
+    public const string KEY_INFINITE_LIVES = "INFINITE_LIVES";
+    public const string KEY_KEYS = "KEYS";
+    public const string KEY_BOMB_LINER = "BOMB_LINER";
+    public const string KEY_RAINBOW_BALL = "RAINBOW_BALL";
+    public const string KEY_DOUBLE_PLANES = "DOUBLE_PLANES";
+    public const string KEY_HAMMER = "HAMMER";
+    public const string KEY_SLEDGE_HAMMER = "SLEDGE_HAMMER";
+    public const string KEY_GLOVE = "GLOVE";
+    public const string KEY_PRE_REG_TOKEN = "PRE_REG_TOKEN";
+
+    private readonly LocalJsonSaveSerializer _localJsonSaveSerializer = new();
+    private readonly RxInt _infiniteLivesMinutes = new(0);
+    private readonly RxInt _preregistrationToken = new(0);
+
+    [Stored]
+    private PlayerResourceModel _playerResourceModel = null!;
+
+    [Stored]
+    private BoostersModel _boostersModel = null!;
+
+    [Stored]
+    private ToolsModel _toolsModel = null!;
+
+    private Dictionary<string, RxInt> _keys = [];
+    private Dictionary<string, long> _lastWritten = [];
+    private bool _fileIsCurrent;
+    private bool _isApplied;
+
+    public LocalInventorySystem()
+    {
+        // Both are used up as they arrive; the next update then takes them off the server.
+        _infiniteLivesMinutes.ValueChanged += OnInfiniteLivesReceived;
+        _preregistrationToken.ValueChanged += (_, _) => _preregistrationToken.Override(0);
+    }
+
+    /// <summary>The balances have changed and been saved: time to merge them with the server's.</summary>
+    public event Func<Task>? SyncRequested;
+    public bool Initialized { get; private set; }
+    public Dictionary<string, long> Inventory { get; set; } = [];
+
+    public void Initialize()
+    {
+        if (Initialized)
+            return;
+        _keys = new()
+        {
+            [KEY_HARD_CURRENCY] = _playerResourceModel.HardCurrency,
+            [KEY_SOFT_CURRENCY] = _playerResourceModel.SoftCurrency,
+            [KEY_EVENT_CURRENCY] = _playerResourceModel.EventCurrency,
+            [KEY_LIVES] = _playerResourceModel.Life,
+            [KEY_INFINITE_LIVES] = _infiniteLivesMinutes,
+            [KEY_KEYS] = _playerResourceModel.LandKeyCount,
+            [KEY_BOMB_LINER] = _boostersModel.BombLiner.Count,
+            [KEY_RAINBOW_BALL] = _boostersModel.RainbowBall.Count,
+            [KEY_DOUBLE_PLANES] = _boostersModel.DoublePlanes.Count,
+            [KEY_HAMMER] = _toolsModel.Hammer.Count,
+            [KEY_SLEDGE_HAMMER] = _toolsModel.Sledgehammer.Count,
+            [KEY_GLOVE] = _toolsModel.Hand.Count,
+            [KEY_PRE_REG_TOKEN] = _preregistrationToken,
+        };
+        Initialized = true;
+    }
+
+    public void Load()
+    {
+        var file = new InventoryFile();
+        _fileIsCurrent = false;
+        if (_localJsonSaveSerializer.TryLoadModel(Filename, file))
+            Inventory = file.ToDictionary();
+    }
+
+    /// <summary>Sets the models from the inventory; a missing key counts as 0.</summary>
+    public void Apply()
+    {
+        // A listener that saves must not refresh the inventory from models that are only half set.
+        _isApplied = false;
+        try
+        {
+            foreach (var (key, amount) in _keys.Where(binding => binding.Key != KEY_INFINITE_LIVES))
+                amount.Value = (int)Inventory.GetValueOrDefault(key);
+        }
+        finally
+        {
+            _isApplied = Initialized;
+        }
+    }
+
+    /// <summary>Writes the models' amounts, unless the file has them. Before they are applied it would write zeros, so it waits.</summary>
+    public void Save()
+    {
+        if (_isApplied && (RefreshFindsChanges() || !_fileIsCurrent))
+            Write(Inventory);
+    }
+
+    /// <summary>Like <see cref="Save"/>, but does not try a failed write again.</summary>
+    public void SaveIfChanged()
+    {
+        if (_isApplied && RefreshFindsChanges())
+            Write(Inventory);
+    }
+
+    public void UpdateKeyValues()
+    {
+        foreach (var (key, amount) in _keys)
+            Inventory[key] = amount.Value;
+    }
+
+    /// <summary>Adds to a model's amount, which does not go below 0. Unknown keys are ignored.</summary>
+    public void AdjustSaveValue(string key, long delta)
+    {
+        if (_keys.TryGetValue(key, out var amount))
+            amount.Value = (int)Math.Clamp(amount.Value + delta, 0, int.MaxValue);
+    }
+
+    /// <summary>Sets the file aside and writes one of zeros. The models keep their amounts.</summary>
+    public void Reset()
+    {
+        _localJsonSaveSerializer.SetAside(Filename);
+        Write(Inventory.ToDictionary(entry => entry.Key, _ => 0L));
+    }
+
+    internal Task RequestSync()
+    {
+        Save();
+        return SyncRequested?.Invoke() ?? Task.CompletedTask;
+    }
+
+    private bool RefreshFindsChanges()
+    {
+        UpdateKeyValues();
+        foreach (var (key, amount) in Inventory)
+        {
+            if (!_lastWritten.TryGetValue(key, out var written) || written != amount)
+                return true;
+        }
+        return Inventory.Count != _lastWritten.Count;
+    }
+
+    private void Write(Dictionary<string, long> amounts)
+    {
+        _lastWritten = new(amounts);
+        _fileIsCurrent = _localJsonSaveSerializer.SaveModel(Filename, InventoryFile.Of(amounts));
+    }
+
+    private void OnInfiniteLivesReceived(int before, int after)
+    {
+        _infiniteLivesMinutes.Override(0);
+        _playerResourceModel.AddInfiniteLives(after - before);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+}

@@ -1,0 +1,53 @@
+namespace HalvaneParks.Business;
+
+/// <summary>Ties the save root to its file, and writes that only when there is something new in it.</summary>
+public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
+{
+    public const string FilenameV3 = "savedatav3.json";
+    public const string FilenameV2 = "savedatav2.json";
+
+    private readonly LocalJsonSaveSerializer _jsonSerializer = new();
+    private readonly RecordSnapshot _progress = new();
+    private readonly RecordSnapshot _analytics = new();
+    private bool _fileIsCurrent;
+
+    public SaveDataV3 SaveDataV3 => saveDataV3;
+
+    /// <summary>False when the file could not be brought up to date.</summary>
+    public bool Save() => Save(progressChanged: _progress.Update(saveDataV3.Content.ProgressContainers));
+
+    public void SaveIfProgressChanged()
+    {
+        if (_progress.Update(saveDataV3.Content.ProgressContainers))
+            Save(progressChanged: true);
+    }
+
+    /// <summary>False, with the content untouched, when there is no readable save.</summary>
+    public bool LoadV3()
+    {
+        // The first save after a load always writes: reconciliation goes by the time stamp that it renews.
+        _fileIsCurrent = false;
+        return _jsonSerializer.TryLoadModel(FilenameV3, saveDataV3.Content);
+    }
+
+    public SaveDataV2 LoadV2() => new(_jsonSerializer.LoadModel<SaveDataContentV2>(FilenameV2));
+
+    public void ConvertV2ToV3(SaveDataV2 legacy) => saveDataV3.ConvertFromV2(legacy);
+
+    public void SetDefaultConfiguration()
+    {
+        _fileIsCurrent = false;
+        saveDataV3.Reset();
+    }
+
+    /// <summary>Writes any content to a file of the save folder, or to an absolute path.</summary>
+    public bool SaveToPath(SaveDataContentV3 content, string path) => _jsonSerializer.SaveModel(path, content);
+
+    private bool Save(bool progressChanged)
+    {
+        var analyticsChanged = _analytics.Update(saveDataV3.Content.TrackingModelSaveData);
+        if (progressChanged || analyticsChanged || !_fileIsCurrent)
+            _fileIsCurrent = SaveToPath(saveDataV3.Content, FilenameV3);
+        return _fileIsCurrent;
+    }
+}

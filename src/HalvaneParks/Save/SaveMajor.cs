@@ -1,0 +1,78 @@
+namespace HalvaneParks.Business;
+
+/// <summary>Keeps the version file, and decides whether the save on disk is loaded, migrated or replaced.</summary>
+public sealed class SaveMajor : DataAsset
+{
+    public const int CurrentVersion = 3;
+    public const int MinimumVersion = 2;
+    public const string VersionFilename = "VERSION.json";
+
+    private const int NoVersion = 0;
+
+    internal static readonly Trace.Tag Tag = Trace.CreateTag("SaveMajor");
+
+    private readonly LocalJsonSaveSerializer _localJsonSaveSerializer = new();
+
+    [Stored]
+    private SaveDataV3 _localSaveDataV3 = null!;
+
+    public SaveVersionData VersionData { get; private set; } = new();
+
+    public LocalSaveDataSystem LocalSaveDataSystem => field ??= new(_localSaveDataV3);
+    public string CurrentFilename => LocalSaveDataSystem.FilenameV3;
+
+    public static string GetKeyForStructureData(LandId landId) => SaveHelper.GetKeyForStructureData(landId);
+
+    public void Load()
+    {
+        var version = LoadSaveVersion();
+        var isOnDisk = ReadOrCreateSave(version);
+        // The version follows the save, so that it never promises a file that is not there.
+        if (isOnDisk && version != CurrentVersion)
+            SaveVersionFile();
+        _localSaveDataV3.InitializeVersion(VersionData);
+        _localSaveDataV3.OverrideFromLocal(_localSaveDataV3);
+    }
+
+    /// <summary>0 when there is no version file.</summary>
+    public int LoadSaveVersion()
+    {
+        VersionData = _localJsonSaveSerializer.LoadModel<SaveVersionData>(VersionFilename);
+        return VersionData.Version;
+    }
+
+    public void SaveVersionFile()
+    {
+        VersionData = new() { Version = CurrentVersion };
+        _localJsonSaveSerializer.SaveModel(VersionFilename, VersionData);
+    }
+
+    /// <summary>Sets the old save aside and writes a new player's. False when that could not be written.</summary>
+    public bool SaveDefaultConfiguration()
+    {
+        _localJsonSaveSerializer.SetAside(CurrentFilename);
+        LocalSaveDataSystem.SetDefaultConfiguration();
+        return LocalSaveDataSystem.Save();
+    }
+
+    public void SaveAllSaveDataToLocal() => LocalSaveDataSystem.Save();
+
+    public void RemoveSaveFile()
+    {
+        if (Directory.Exists(LocalJsonSaveSerializer.SavePath))
+            HalvaneCommonUtils.ForceDeleteDirectory(LocalJsonSaveSerializer.SavePath);
+    }
+
+    private bool ReadOrCreateSave(int version)
+    {
+        // A readable save outranks a version file that was lost, or that a migration did not get to update.
+        if (version is CurrentVersion or MinimumVersion or NoVersion && LocalSaveDataSystem.LoadV3())
+            return true;
+        if (version == CurrentVersion)
+            return false;
+        if (version != MinimumVersion)
+            return SaveDefaultConfiguration();
+        LocalSaveDataSystem.ConvertV2ToV3(LocalSaveDataSystem.LoadV2());
+        return LocalSaveDataSystem.Save();
+    }
+}

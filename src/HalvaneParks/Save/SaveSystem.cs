@@ -1,0 +1,49 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The one door through which the game saves and loads. It stays shut until the boot is ready to load.</summary>
+public sealed class SaveSystem : DataAsset
+{
+    [Stored]
+    private SaveMajor _saveMajor = null!;
+
+    [Stored]
+    private LocalInventorySystem _localInventorySystem = null!;
+
+    public bool IsEnable { get; private set; }
+
+    public void SetSaveSystemEnable(bool enable) => IsEnable = enable;
+
+    /// <summary>Brings the files up to date before it returns. A file whose content has not changed is left alone.</summary>
+    public void SaveAllLocal()
+    {
+        if (!IsEnable)
+            return;
+        _localInventorySystem.Save();
+        _saveMajor.SaveAllSaveDataToLocal();
+    }
+
+    /// <summary>
+    /// The save to call on every frame. The analytics counters, which move all through a level, are no reason for it
+    /// to write, and it does not try a failed write again until something else changes.
+    /// </summary>
+    public void SaveIfProgressChanged()
+    {
+        if (!IsEnable)
+            return;
+        _localInventorySystem.SaveIfChanged();
+        _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged();
+    }
+
+    public void LoadLocalGameData()
+    {
+        if (IsEnable)
+            _saveMajor.Load();
+    }
+
+    /// <summary>Starts the player afresh, whether or not saving is enabled. The old files are set aside.</summary>
+    public void ResetLocalSaveData()
+    {
+        _saveMajor.SaveDefaultConfiguration();
+        _localInventorySystem.Reset();
+    }
+}

@@ -1,0 +1,9 @@
+namespace HalvaneParks.Business;
+
+/// <summary>A live event of any kind as a record by itself.</summary>
+public sealed class KessimEventSaveData<T>(T model)
+    where T : KessimEventModel
+{
+    [Stored]
+    public T Model { get; set; } = model;
+}

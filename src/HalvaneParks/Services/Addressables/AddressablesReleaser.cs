@@ -1,0 +1,7 @@
+namespace HalvaneParks.Services;
+
+/// <summary>Gives back the load from which its object was made, when that is destroyed.</summary>
+public sealed class AddressablesReleaser : SceneBehaviour
+{
+    protected override void OnDestroy() => AddressedContent.ReleaseInstance(SceneObject);
+}

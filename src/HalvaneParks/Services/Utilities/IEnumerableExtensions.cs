@@ -1,0 +1,22 @@
+namespace HalvaneParks.Services;
+
+/// <summary>A weighted random pick.</summary>
+public static class IEnumerableExtensions
+{
+    /// <summary>One of the items that have a positive weight and meet the condition, by weight; the default when none does.</summary>
+    public static T? Random<T>(this IEnumerable<T>? items, Func<T, float> weightOf, Func<T, bool> condition)
+    {
+        T? pick = default;
+        var total = 0f;
+        foreach (var item in items ?? [])
+        {
+            var weight = weightOf(item);
+            if (weight <= 0 || !condition(item))
+                continue;
+            if (total == 0 || total < Chance.Range(0, total + weight))
+                pick = item;
+            total += weight;
+        }
+        return pick;
+    }
+}

@@ -1,0 +1,35 @@
+namespace HalvaneParks.Tracking;
+
+/// <summary>How far a start of the game has come.</summary>
+public enum BootStrapFunnelStep
+{
+    Undefined,
+    AppStarted,
+    TelemetryInitialized,
+    UnsupportedDeviceCheckStart,
+    UnsupportedDeviceCheckNotValid,
+    UnsupportedDeviceCheckValid,
+    LoadApplySaveData,
+    InitializeTime,
+    LegalCheckStart,
+    LegalPopupShow,
+    LegalPopupClickedAccept,
+    LegalPopupDone,
+    AgeGateShow,
+    AgeGateClickedAccept,
+    AgeGateDone,
+    CheckServerStatusPopupShown,
+    CheckRetiredBuildPopupShown,
+    CheckRetiredBuildRedirectStore,
+    AllLegalDone,
+    AssetsDownloadStart,
+    AssetsDownloadDone,
+    SaveSyncPopupTriggered,
+    SaveSyncPopupLocalChosen,
+    SaveSyncPopupServerChosen,
+    SaveSyncPopupClosed,
+    LoadGlobalUI,
+    ActivateTrackingStart,
+    ActivateTrackingDone,
+    PlayerProgressionReset,
+}

@@ -1,0 +1,213 @@
+namespace CorvexNet.Tests;
+
+public sealed class CacheTests : IDisposable
+{
+    private readonly TemporaryDirectory _data = new();
+
+    private string DeviceFile => Path.Join(_data.Resolve("CVNET"), "Cache", "CorvexNet.Tests.CacheTests+Keys.json");
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void A_record_is_unreadable_on_disk_and_survives_a_restart_and_an_update()
+    {
+        SaveKeys("open sesame");
+        Assert.DoesNotContain("sesame", File.ReadAllText(DeviceFile));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(DeviceFile)!));
+
+        using var updated = Start(("GameVersion", "2.0.0"));
+        Assert.Null(updated.Get<ICacheLibrary>().Get<Keys>(TypeCacheKey.Make<Keys>()));
+        var keys = KeysOf(updated).GetCache();
+
+        Assert.Equal(("open sesame", 3), (keys.Secret, keys.Versions["terms"]));
+    }
+
+    [Fact]
+    public void A_user_record_follows_the_account()
+    {
+        using var client = Start();
+        var wallet = new NonResettableCacheController<Wallet>(
+            client.Get<ICacheLibrary>(),
+            client.Get<IBuildInformation>()
+        );
+        var account = client.Get<IMainAccountInformationUpdater>();
+
+        wallet.SaveToDisk(new Wallet { Coins = 1 });
+        account.Update<Backend.Sorvent2>("42");
+        Assert.Equal(0, wallet.GetCache().Coins);
+        wallet.SaveToDisk(new Wallet { Coins = 42 });
+        account.Update<Backend.Sorvent2>("43");
+        Assert.Equal(0, wallet.GetCache().Coins);
+        account.Update<Backend.Sorvent2>("42");
+
+        Assert.Equal(42, wallet.GetCache().Coins);
+        Assert.Single(Directory.GetFiles(Path.Join(_data.Resolve("CVNET"), "42", "Cache")));
+        Assert.Empty(client.Host.Errors);
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_old_file_and_is_logged()
+    {
+        SaveKeys("old");
+        Directory.CreateDirectory(DeviceFile + ".tmp");
+        using (var client = Start())
+        {
+            KeysOf(client).SaveToDisk(new Keys { Secret = "new" });
+            Assert.Contains("could not be saved", Assert.Single(client.Host.Errors));
+        }
+
+        using var restarted = Start();
+        Assert.Equal("old", KeysOf(restarted).GetCache().Secret);
+    }
+
+    [Fact]
+    public void A_file_that_is_out_of_reach_for_a_moment_is_kept()
+    {
+        SaveKeys("precious");
+        using var client = Start();
+
+        using (File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Null(KeysOf(client).GetCache().Secret);
+
+        Assert.Equal("precious", KeysOf(client).GetCache().Secret);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(50)]
+    public void A_damaged_file_is_removed(int bytesLeft)
+    {
+        SaveKeys("lost");
+        File.WriteAllBytes(DeviceFile, File.ReadAllBytes(DeviceFile)[..bytesLeft]);
+        using var client = Start();
+
+        Assert.Null(KeysOf(client).GetCache().Secret);
+        Assert.False(File.Exists(DeviceFile));
+    }
+
+    [Fact]
+    public void The_plain_text_is_metadata_then_the_record_and_may_name_no_other_type()
+    {
+        const string Metadata = """{"GameVersion":"1.0.0 (18.3.0)","DataVersion":"1","FormatVersion":0}""";
+        using var client = Start();
+        using var strategy = new HumanReadableStrategy(client.Get<IApplicationDirectoryManager>());
+        var handler = new ReflectionCacheHandler(typeof(Keys), client.Get<IBuildInformation>());
+        var name = TypeCacheKey.Make<Keys>().ToString();
+
+        strategy.Save(
+            CacheLocation.DevicePermanent,
+            name,
+            new CacheEntry { Metadata = handler.Metadata, Object = new Keys() }
+        );
+        Assert.Equal(
+            Metadata + """{"$type":"CorvexNet.Tests.CacheTests+Keys, CorvexNet.Tests","Secret":null,"Versions":{}}""",
+            File.ReadAllText(DeviceFile)
+        );
+
+        File.WriteAllText(DeviceFile, Metadata + """{"$type":"System.Text.StringBuilder, System.Private.CoreLib"}""");
+        var refusal = Assert.Throws<InvalidDataException>(() =>
+            strategy.Load(CacheLocation.DevicePermanent, name, handler)
+        );
+        Assert.Contains("is not a cacheable record", refusal.GetBaseException().Message);
+    }
+
+    [Theory]
+    [InlineData(CachePurge.Disk | CachePurge.UserScope, "UserPermanent DeviceTemporary DevicePermanent")]
+    [InlineData(CachePurge.Disk | CachePurge.DeviceScope | CachePurge.Permanent, "UserTemporary UserPermanent")]
+    [InlineData(CachePurge.Everything, "UserTemporary")]
+    [InlineData(
+        CachePurge.Memory | CachePurge.Permanent,
+        "UserTemporary UserPermanent DeviceTemporary DevicePermanent"
+    )]
+    public void A_purge_clears_only_the_locations_it_names(CachePurge options, string left)
+    {
+        using var client = Start();
+        var strategy = new MemoryStrategy();
+        foreach (var location in Enum.GetValues<CacheLocation>())
+            strategy.Save(location, "entry", new CacheEntry { Object = 1 });
+
+        new CacheLibrary(client.Get<IBuildInformation>(), strategy).Purge(options);
+
+        Assert.Equal(
+            left,
+            string.Join(
+                ' ',
+                Enum.GetValues<CacheLocation>().Where(location => strategy.TryGetWriteTime(location, "entry", out _))
+            )
+        );
+    }
+
+    [Fact]
+    public void Declared_observers_derive_one_record_from_another_and_refresh_it_by_its_cycle()
+    {
+        using var client = Start();
+        var cache = client.Get<IHttpCacheController>();
+        object? Read() =>
+            cache.TryGetPayload(typeof(Tip), LoadCondition.OnSend, "request", out var payload) ? payload : null;
+
+        cache.SavePayload(typeof(Tip), "request", new Tip(5));
+        cache.SavePayload(typeof(Tip), "request", new Tip(6));
+        Assert.Equal(new Tip(11), Read());
+        Assert.False(cache.TryGetPayload(typeof(Tip), LoadCondition.OnThrottled, "request", out _));
+
+        Time.Clock.ShiftDate(TimeSpan.FromMinutes(5));
+        cache.TryGetPayload(typeof(Jar), LoadCondition.OnSend, null, out _);
+        Assert.Equal(new Tip(0), Read());
+    }
+
+    private RunningClient Start(params (string, string)[] settings) => new(_data.Resolve(""), settings: settings);
+
+    private static NonResettableCacheController<Keys> KeysOf(RunningClient client) =>
+        new(client.Get<ICacheLibrary>(), client.Get<IBuildInformation>());
+
+    private void SaveKeys(string secret)
+    {
+        using var client = Start();
+        KeysOf(client)
+            .SaveToDisk(
+                new Keys
+                {
+                    Secret = secret,
+                    Versions = new Dictionary<string, int> { ["terms"] = 3 },
+                }
+            );
+    }
+
+    [Cacheable(Persistence.DiskPermanent, Scope.Device)]
+    private sealed class Keys
+    {
+        [CacheDataVersion]
+        public static string DataVersion => "1";
+        public string? Secret { get; set; }
+        public IReadOnlyDictionary<string, int> Versions { get; set; } = new Dictionary<string, int>();
+    }
+
+    [Cacheable(Persistence.DiskPermanent, Scope.User)]
+    private sealed class Wallet
+    {
+        public int Coins { get; set; }
+    }
+
+    private sealed record Tip(int Coins);
+
+    [Interesting, Cacheable(Persistence.Session, Scope.None, LoadCondition.OnSend, cycle: 5)]
+    private sealed record Jar(int Coins)
+    {
+        [ResponseWrite(typeof(Tip), typeof(Jar))]
+        public static bool Add(object request, object? tip, CacheEntry entry) =>
+            Put(entry, ((entry.Object as Jar)?.Coins ?? 0) + ((Tip)tip!).Coins);
+
+        [ResponseRead(typeof(Tip), typeof(Jar))]
+        public static object Count(object? request, CacheEntry entry) => new Tip(((Jar)entry.Object!).Coins);
+
+        [CacheCycle(typeof(Jar))]
+        public static bool Empty(CacheEntry entry) => Put(entry, 0);
+
+        private static bool Put(CacheEntry entry, int coins)
+        {
+            entry.Object = new Jar(coins);
+            return true;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using Corvex.Sorvent.Serialization;
+using CorvexNet.Framework.Tamsik;
+using static CorvexNet.Framework.ConnectivityState;
+
+namespace CorvexNet.Tests;
+
+public sealed class InformationTests
+{
+    [Theory]
+    [InlineData(RampDown, Connected, RampDown)]
+    [InlineData(RampDown, DisconnectedRefreshable, DisconnectedRefreshable)]
+    [InlineData(Disconnected, DisconnectedRefreshable, Disconnected)]
+    public void A_backend_is_as_connected_as_its_required_sources_allow(
+        ConnectivityState first,
+        ConnectivityState second,
+        ConnectivityState expected
+    )
+    {
+        var connectivity = new Connectivity();
+        var controller = new ConnectivityController(connectivity);
+        controller.Register(typeof(ConnectivityTags.GameServer), typeof(Backend.Sorvent1), isRequired: true);
+        controller.Register(typeof(ConnectivityTags.Chat), typeof(Backend.Sorvent1), isRequired: true);
+
+        controller.Trigger(typeof(ConnectivityTags.GameServer), first);
+        controller.Trigger(typeof(ConnectivityTags.Chat), second);
+        controller.Trigger(typeof(ConnectivityTags.Presence), EarlyRampDown);
+
+        Assert.Equal(expected, connectivity.Sorvent1);
+    }
+
+    [Fact]
+    public void The_first_backend_with_an_account_stays_main_until_it_has_none()
+    {
+        var main = new MainAccountInformation();
+        var seen = new List<string?>();
+        main.PropertyChanged += (_, change) =>
+            seen.Add(change.PropertyName == "Identifier" ? main.Identifier : main.Backend?.Name);
+
+        main.Update<Backend.Sorvent2>("7");
+        main.Update<Backend.Sorvent2>("7");
+        new AccountInformation(main).Update(-8);
+        main.Update<Backend.Sorvent2>(null);
+
+        Assert.Equal(["Sorvent2", "7", "Sorvent1", "-8"], seen);
+    }
+
+    [Fact]
+    public void A_session_update_names_a_single_change_and_empties_what_it_leaves_out()
+    {
+        var session = new SessionInformation(new AccountInformation(new MainAccountInformation()));
+        var names = new List<string?>();
+        session.PropertyChanged += (_, change) => names.Add(change.PropertyName);
+
+        session.Update(new() { Salt = "" });
+        session.UpdateTotalSpent(499);
+        session.Update(new() { NewAccount = true, CustomerId = "S1" });
+
+        Assert.Equal(["TotalSpent", ""], names);
+        Assert.Null(session.TotalSpent);
+    }
+
+    [Theory]
+    [InlineData("{}", null, null, SfcErrorHandlingBehavior.DisconnectionUponError)]
+    [InlineData("{Timeout: 8000, SfcNbRetries: 2}", 8, 8, SfcErrorHandlingBehavior.AttemptToRecover)]
+    [InlineData(
+        "{Timeout: 8000, HttpTimeout: '5000', SfcNbRetries: 2, SfcErrorHandling: 2}",
+        5,
+        8,
+        SfcErrorHandlingBehavior.RecoverAndReconnect
+    )]
+    [InlineData(
+        "{HttpTimeout: 1.5, SfcTimeout: 3000, SfcErrorHandling: 'x'}",
+        null,
+        3,
+        SfcErrorHandlingBehavior.DisconnectionUponError
+    )]
+    public void Behaviour_settings_fall_back_on_each_other(
+        string json,
+        int? http,
+        int? waitForToken,
+        SfcErrorHandlingBehavior handling
+    )
+    {
+        var behavior = new NetworkBehaviorInformation(new Settings(json));
+
+        Assert.Equal(
+            (http, waitForToken, handling),
+            (behavior.HttpTimeout?.Seconds, behavior.SfcWaitForTokenTimeout?.Seconds, behavior.SfcErrorHandling)
+        );
+    }
+
+    [Theory]
+    [InlineData("Live", "https://xy-1-4-0-paw.example.test:9443/assets/1.0/Park/1.4.0.paw/PCWIN32")]
+    [InlineData("Dev", "http://xy-1-4-0-daw.dev.test:9943/assets/1.0/Park/1.4.0.daw/PCWIN32")]
+    public void Addresses_are_derived_from_the_build(string environment, string manifestUrl)
+    {
+        var settings = new Settings(
+            $$"""
+            {Environment: '{{environment}}', GamePrefix: 'xy', GameKey: 'Park', GameVersion: '1.4.0', InternalDevServer: true,
+             ProductionDomain: 'example.test', DevelopmentDomain: 'dev.test'}
+            """
+        );
+        var build = new BuildInformation(settings, new AgnosticPlatformInformation(), new ReflectionBuildInformation());
+
+        var network = new NetworkInformation(build, new StandalonePlatformInformation(), settings);
+
+        Assert.Equal(
+            (manifestUrl, "https://park.example.test"),
+            (network.ManifestUrl, network.RoutingUrlProvider.Value)
+        );
+    }
+
+    [Theory]
+    [InlineData(null, SystemLanguage.German, "de", "de-DE")]
+    [InlineData(null, SystemLanguage.Unknown, "en", "en-UK")]
+    [InlineData(Language.Greek, SystemLanguage.German, "en", "en-UK")]
+    [InlineData(Language.ChineseTraditional, SystemLanguage.German, "zh", "zh-HANT")]
+    public void The_language_in_effect_is_always_a_supported_one(
+        Language? chosen,
+        SystemLanguage device,
+        string iso,
+        string tag
+    )
+    {
+        var information = new LanguageInformation(new StandalonePlatformInformation());
+        information.UpdateLanguage(chosen);
+        information.UpdateDeviceLanguage(device.ToLanguage());
+        information.UpdateLanguageVariation(CountryLanguageVariation.GB);
+
+        Assert.Equal((iso, tag), (information.GetISO639_1(), information.GetLanguageTag()));
+    }
+
+    [Fact]
+    public void Every_language_and_country_has_a_code_that_leads_back_to_it()
+    {
+        Assert.All(
+            Enum.GetValues<SystemLanguage>().SkipLast(1),
+            language => Assert.Equal(language, language.ToLanguage().ToSystemLanguage())
+        );
+        Assert.All(
+            Enum.GetValues<Country>(),
+            country =>
+                Assert.Equal(
+                    country,
+                    CountryHelper.FromISO3166_1(CountryHelper.GetISO3166_1(country).ToLowerInvariant())
+                )
+        );
+        Assert.Equal(
+            [Language.ChineseSimplified, Language.ChineseTraditional],
+            Enum.GetValues<Language>().GroupBy(LanguageHelper.GetISO639_1).SelectMany(sharers => sharers.Skip(1))
+        );
+    }
+
+    [Fact]
+    public void A_token_is_decoded_up_to_its_first_dot()
+    {
+        const string Claims =
+            """{"g":"park","e":"local","a":1,"s":"00000000-0000-0000-0000-000000000001","n":1,"r":2,"x":3,"cl":[{"$k":"inv:acc","$v":1}]}""";
+        var raw = Convert.ToBase64String(Encoding.UTF8.GetBytes(Claims)) + ".signature.more";
+
+        var fields = SorventSerializer.ReadJson<SorventAccessTokenFields>(
+            new MemoryStream(TokenExtensions.DecodeClaims(raw))
+        )!;
+
+        Assert.Equal(
+            (2, 1, 0),
+            (fields.RefreshTimeMillis, fields.LongIntegerClaims["inv:acc"], fields.StringClaims.Count)
+        );
+        Assert.Equal(
+            "rawToken",
+            Assert.Throws<ArgumentException>(() => ClassicAccessToken.ParseFrom("not base64")).ParamName
+        );
+    }
+}

@@ -1,0 +1,151 @@
+using static CorvexNet.Tests.ScriptedConnection;
+
+namespace CorvexNet.Tests;
+
+/// <summary>Single links over a connection that the test answers by hand.</summary>
+public sealed class LinkTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly ScriptedConnection _wire = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_request_that_keeps_failing_while_pings_succeed_is_not_resent_for_ever()
+    {
+        var breaker = Over(
+            new CircuitBreaker(
+                new AlwaysReachable(),
+                new NetworkBehaviorInformation(new Settings("{}")),
+                new ImmutableUrlProvider("x")
+            )
+        );
+        var sending = breaker.SendAsync(Instruction(1), CancellationToken.None);
+
+        for (var i = 0; i < 20 && !sending.IsCompleted; i++)
+        {
+            _wire.FailLast(new NetworkException());
+            _host.Step(3);
+        }
+
+        Assert.IsType<NetworkException>(sending.Exception?.InnerException);
+        Assert.Equal(1 + CircuitBreaker.MaxResends, _wire.Sent.Count());
+    }
+
+    [Fact]
+    public void Cancelling_one_request_at_the_token_gate_leaves_the_others_waiting()
+    {
+        var limiter = Over(new TokenLimiter(new DummySorvent2Token()));
+        using var impatience = new CancellationTokenSource();
+        limiter.SendAsync(Instruction(1, RequestFlags.ModifyToken), CancellationToken.None);
+        var cancelled = limiter.SendAsync(Instruction(2), impatience.Token);
+        limiter.SendAsync(Instruction(3), CancellationToken.None);
+
+        impatience.Cancel();
+        _host.Step(3);
+        limiter.SendAsync(Instruction(4), CancellationToken.None);
+        _wire.FailLast(new TimeoutException());
+        _host.Step(3);
+
+        Assert.True(cancelled.IsCanceled);
+        Assert.Equal([1, 3, 4], _wire.Sent.Order());
+    }
+
+    [Fact]
+    public void A_token_change_that_is_cancelled_while_it_waits_reopens_the_gate()
+    {
+        var limiter = Over(new TokenLimiter(new DummySorvent2Token()));
+        using var impatience = new CancellationTokenSource();
+        limiter.SendAsync(Instruction(1), CancellationToken.None);
+        limiter.SendAsync(Instruction(2, RequestFlags.ModifyToken), impatience.Token);
+        limiter.SendAsync(Instruction(3), CancellationToken.None);
+
+        impatience.Cancel();
+        _host.Step(3);
+
+        Assert.Equal([1, 3], _wire.Sent);
+    }
+
+    [Fact]
+    public void Queued_requests_go_one_at_a_time_in_order_past_failures_and_cancellations()
+    {
+        var queue = EnabledQueue();
+        using var impatience = new CancellationTokenSource();
+        for (var id = 1; id <= 4; id++)
+            queue.SendAsync(Instruction(id), id == 3 ? impatience.Token : default);
+        var unwilling = queue.SendAsync(Instruction(5, RequestFlags.CancelInsteadOfQueue), CancellationToken.None);
+        impatience.Cancel();
+
+        _wire.FailLast(new NetworkException());
+        _host.Step(3);
+        Assert.Equal([1, 2], _wire.Sent);
+        _wire.AnswerLast(200);
+        _host.Step(3);
+
+        Assert.Equal([1, 2, 4], _wire.Sent);
+        Assert.True(unwilling.IsCanceled);
+    }
+
+    [Theory]
+    [InlineData(404, true)]
+    [InlineData(503, true)]
+    [InlineData(403, false)]
+    [InlineData(500, false)]
+    public void Some_refusals_hold_a_command_back_for_a_minute_after_which_it_wakes_by_itself(int status, bool isHeld)
+    {
+        var queue = EnabledQueue();
+        queue.SendAsync(Instruction(1), CancellationToken.None);
+        queue.SendAsync(Instruction(2), CancellationToken.None);
+
+        _wire.AnswerLast(status);
+        _host.Run(seconds: 59);
+        Assert.Equal(isHeld, !_wire.Sent.Contains(2));
+        _host.Run(seconds: 2);
+
+        Assert.Equal([1, 2], _wire.Sent);
+    }
+
+    [Fact]
+    public void Disposing_the_queue_cancels_those_who_wait()
+    {
+        var queue = EnabledQueue();
+        queue.SendAsync(Instruction(1), CancellationToken.None);
+        var waiting = queue.SendAsync(Instruction(2), CancellationToken.None);
+
+        queue.Dispose();
+        _host.Step(3);
+
+        Assert.True(waiting.IsCanceled);
+    }
+
+    [Theory]
+    [InlineData(100, LimitState.None)]
+    [InlineData(101, LimitState.RateLimited)]
+    public void A_long_delay_of_one_key_locks_every_key_down(int seconds, LimitState other)
+    {
+        var limiter = new Limiter<string>(new NetworkTime()) { Enabled = true };
+
+        limiter.UpdateRequestLimit("a", NetworkClock.UtcNow.AddSeconds(seconds));
+
+        Assert.Equal(other, limiter.GetLimit("b").State);
+    }
+
+    private SendingQueue EnabledQueue() =>
+        Over(new SendingQueue(new Limiter<LimiterKey>(new NetworkTime()) { Enabled = true }, new NetworkTime()));
+
+    private T Over<T>(T link)
+        where T : ChainLink
+    {
+        link.Extend(_wire);
+        return link;
+    }
+
+    private sealed class AlwaysReachable : IPing
+    {
+        public Task<PingStatus> PingAsync(string? baseUrl) => Task.FromResult(PingStatus.Ok);
+
+        public Task<PingStatus> PingRoutingAsync() => PingAsync(null);
+
+        public Task<PingStatus> PingEnvironmentAsync() => PingAsync(null);
+    }
+}

@@ -29,6 +29,9 @@ public sealed class AnimationTests : IDisposable
         popup: !Template
           size: [200, 100]
           Animator: { controller: { start: show, states: { show: { tracks: { alpha: { 0: 0, 1: 1 }, moveX: { 0: 80, 1: 0 } } } } } }
+        lamp: !Template
+          Animator: { controller: { blend: 0.5, bools: [dim], states: { dim: { tracks: { alpha: { 0: 0 }, _Glow: { 0: 4 } } } } } }
+          children: { Shade: { SpriteRenderer: { alpha: 0.5 } } }
         actor: !Template
           scale: 2
           Listener: { level: 7 }
@@ -83,6 +86,24 @@ public sealed class AnimationTests : IDisposable
 
         Assert.InRange(popup!.RequireComponent<CanvasGroup>().Alpha, 0, 0.1f);
         Assert.InRange(popup.RectTransform.AnchoredPosition.X, 70, 80);
+    }
+
+    [Fact]
+    public void Sprites_and_materials_blend_into_a_state_and_back_out_of_it()
+    {
+        var lamp = _content.Get<Template>("lamp").Instantiate().RequireComponent<Animator>();
+        var shade = lamp.GetComponentInChildren<SpriteRenderer>()!;
+        (double, double) After(bool dim, float seconds)
+        {
+            lamp.SetBool("dim", dim);
+            _host.Run(seconds);
+            return (Math.Round(shade.Alpha, 3), Math.Round(shade.Material.Values.GetFloat("_Glow"), 3));
+        }
+
+        Assert.Equal((0.25, 2), After(dim: true, 0.25f));
+        Assert.Equal((0, 4), After(dim: true, 1));
+        Assert.Equal((0.25, 2), After(dim: false, 0.25f));
+        Assert.Equal((0.5, 0), After(dim: false, 1));
     }
 
     [Fact]

@@ -158,7 +158,7 @@ public sealed class CurrentLevelModel : DataAsset
     {
         var grid = GetGridModel(layer);
         if (grid[coords1] is null && !IsCompleted)
-            Log.Error(
+            Trace.LogError(
                 $"The element you are trying to swap doesn't exist. There's no element at ({coords1.X}, {coords1.Y})."
             );
         (grid[coords1], grid[coords2]) = (grid[coords2], grid[coords1]);

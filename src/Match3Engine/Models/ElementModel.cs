@@ -41,6 +41,8 @@ public sealed class ElementModel
     public bool IsReservedForModification { get; internal set; }
     public bool IsReservedForRematch { get; internal set; }
 
+    /// <summary>For a filler cell, the large piece that it is part of.</summary>
+    public Element? MainLargeElement { get; internal set; }
     public List<ComponentModel> Components { get; } = [];
 
     public bool IsReserved => IsReservedForDestruction || IsReservedForModification;
@@ -72,6 +74,7 @@ public sealed class ElementModel
     internal void ReserveForDestruction(DestructionSource source)
     {
         IsReservedForDestruction = true;
+        TryNotifyMainLargeElement(source);
     }
 
     internal void StartDestruction(float time) => _facade.TriggerElementDestructionStarted(this, Layer, time);
@@ -81,4 +84,7 @@ public sealed class ElementModel
 
     internal void Land(Vector2 moveDirection, Vector2Int gravity) =>
         _facade.TriggerElementLanded(this, moveDirection, gravity);
+
+    private void TryNotifyMainLargeElement(DestructionSource source) =>
+        MainLargeElement?.Notify(component => component.OnFillerReserved(Coords, source));
 }

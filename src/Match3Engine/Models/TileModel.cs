@@ -54,7 +54,7 @@ public sealed class TileModel(TileData data)
                 or Walls.WallPosition.Right
         )
             return BitOperations.Log2((uint)side);
-        Log.Error($"No wall model defined for position: {side}");
+        Trace.LogError($"No wall model defined for position: {side}");
         return null;
     }
 }

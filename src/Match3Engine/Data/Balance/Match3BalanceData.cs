@@ -43,7 +43,7 @@ public sealed class Match3BalanceData : DataAsset
     {
         if (StarsPerDifficultyList.Find(mapping => mapping.LevelType == type) is { } found)
             return found.StarValue;
-        Log.Error($"Star count is not properly configured for level type: {type}");
+        Trace.LogError($"Star count is not properly configured for level type: {type}");
         return 0;
     }
 
@@ -51,7 +51,7 @@ public sealed class Match3BalanceData : DataAsset
     {
         if (EndGameDifficultyMappings.Find(mapping => mapping.LevelType == type) is { } found)
             return found.MovePenality;
-        Log.Error($"End Game Difficulty is not properly configured for level type: {type}");
+        Trace.LogError($"End Game Difficulty is not properly configured for level type: {type}");
         return 0;
     }
 
@@ -63,7 +63,7 @@ public sealed class Match3BalanceData : DataAsset
     {
         if (FrenzyPhaseElements.Count != FrenzyPhaseElementsWeights.Count)
         {
-            Log.Error("Number of frenzy elements != number of frenzy weights");
+            Trace.LogError("Number of frenzy elements != number of frenzy weights");
             return null;
         }
         var draw = rnd.Next(0, FrenzyPhaseElementsWeights.Sum());
@@ -80,7 +80,7 @@ public sealed class Match3BalanceData : DataAsset
     {
         if (graphicalTier < FrenzyFramesToSkipByGraphicalTier.Count)
             return FrenzyFramesToSkipByGraphicalTier[graphicalTier];
-        Log.Error("Graphical tier is higher than the list of frenzy frames to skip per graphical tier!");
+        Trace.LogError("Graphical tier is higher than the list of frenzy frames to skip per graphical tier!");
         return FrenzyFramesToSkipByGraphicalTier.LastOrDefault();
     }
 

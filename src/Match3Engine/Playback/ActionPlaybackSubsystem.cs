@@ -1,0 +1,127 @@
+namespace Match3Engine.Business;
+
+/// <summary>
+/// Plays a session's actions: each one made at rest when the board is at rest again, and each one made during a turn
+/// at its tick of the turn. It runs first in the tick, which is where the player's input arrives.
+/// </summary>
+public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(system)
+{
+    private int _actionIndex;
+
+    public bool PlaybackActive => Settings.PlaybackActive;
+    public bool AllActionsPerformed => _actionIndex >= Actions.Count;
+
+    private PlaybackSettingsData Settings => Facade.PlaybackSettings;
+    private List<ActionPlayback> Actions => Settings.PlaybackSessionData?.PlaybackSession.PlaybackActionList ?? [];
+
+    /// <summary>
+    /// Readies a board's model for a session. The board is built from it, so this comes before the start.
+    /// </summary>
+    public static void ConfigureSession(Match3BusinessFacade board, PlaybackSession session)
+    {
+        var model = board.LevelModel;
+        model.Data = session.LevelData;
+        (model.Seed, model.UtilitySeed, model.MetagameSeed) = (session.Seed, session.UtilitySeed, session.MetagameSeed);
+        (model.LinerPlusBombBoosterUsed, model.RainbowBallBoosterUsed, model.DoublePlaneUsed) = (
+            session.LinerPlusBombBoosterUsed,
+            session.RainbowBallBoosterUsed,
+            session.DoublePlaneUsed
+        );
+        model.LevelStreakBonusList = board.Services.LevelStreak?.GetBonusLists(session.LevelStreakStep);
+    }
+
+    public override void Initialize()
+    {
+        _actionIndex = 0;
+        Facade.OnReadyToStartTutorial += OnReadyToStartTutorial;
+    }
+
+    public override void CleanUp() => Facade.OnReadyToStartTutorial -= OnReadyToStartTutorial;
+
+    public void OnFixedUpdate()
+    {
+        if (!PlaybackActive || AllActionsPerformed)
+            return;
+        var action = Actions[_actionIndex];
+        var tick = System.TurnSubsystem.EngineTicksInTurn;
+        if (action.MidCascade && action.MidCascadeEngineTicks == tick)
+            Play(action);
+        else if (System.IsAtRest && TakesInput(action))
+        {
+            if (action.MidCascade)
+                Trace.LogError(
+                    $"Poor Timing for action {_actionIndex}, game could fail. Action tick={action.MidCascadeEngineTicks}, current tick={tick}"
+                );
+            Play(action);
+        }
+        else if (System.IsAtRest && LevelModel.Moves.Value < 1)
+            GiveUp();
+    }
+
+    private bool TakesInput(ActionPlayback action) =>
+        System.InputSubsystem.CanInteractWithBoard() is var answer
+        && (
+            answer.Success
+            || (action.ActionType == ActionType.ExtraMoves && answer.Source == InteractionFailureSource.OutOfMoves)
+        );
+
+    private void Play(ActionPlayback action)
+    {
+        var (from, to, midCascade, tick, type) = action;
+        Trace.Log(
+            $"Attempting {(midCascade ? "UNSTABLE" : "STABLE")} action {_actionIndex} [{type}] => {from} ; {to} on tick {tick}"
+        );
+        if (++_actionIndex == Actions.Count)
+            Settings.StopPlayback();
+        switch (type)
+        {
+            case ActionType.Move when from == to:
+                Facade.RequestDoubleTap(from);
+                break;
+            case ActionType.Move:
+                Facade.RequestSwap(from, to, isDrag: true);
+                break;
+            case ActionType.Hammer:
+                Facade.RequestHammer(from);
+                break;
+            case ActionType.Sledgehammer:
+                Facade.RequestSledgeHammer(from);
+                break;
+            case ActionType.Hand:
+                Facade.RequestHand(from, to);
+                break;
+            case ActionType.ExtraMoves:
+                GiveExtraMoves();
+                break;
+        }
+    }
+
+    private void GiveExtraMoves()
+    {
+        var purchase = LevelModel.ExtraMoveAttempts + 1;
+        if (
+            Services.ExtraMoves?.Offers.Where(offer => offer.Level <= purchase).MaxBy(offer => offer.Level)
+            is not { } offer
+        )
+        {
+            Trace.LogError($"The recording buys extra moves, but there is no offer for purchase {purchase}.");
+            GiveUp();
+            return;
+        }
+        Facade.RequestGiveMoreMoves(offer.ExtraMoves, cost: 0);
+        Facade.RequestGiveMoreBoosters(offer.Boosters);
+    }
+
+    // The replay has gone astray: it has no moves for the actions that remain.
+    private void GiveUp()
+    {
+        Settings.StopPlayback();
+        Facade.TriggerOutOfMoves();
+    }
+
+    private void OnReadyToStartTutorial()
+    {
+        if (PlaybackActive)
+            Services.Tutorials?.DisableTutorials();
+    }
+}

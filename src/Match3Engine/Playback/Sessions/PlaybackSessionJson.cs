@@ -1,0 +1,34 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Match3Engine.Business;
+
+/// <summary>Writes a session as JSON, and reads one back without trusting it.</summary>
+public static class PlaybackSessionJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    public static string ToJson(this PlaybackSession session) => JsonSerializer.Serialize(session, Options);
+
+    /// <exception cref="InvalidDataException">The text is not a whole, well-formed session.</exception>
+    public static PlaybackSession Parse(string json)
+    {
+        try
+        {
+            var session =
+                JsonSerializer.Deserialize<PlaybackSession>(json, Options) ?? throw new JsonException("It is empty.");
+            var unknown = session.PlaybackActionList.FindIndex(action => !Enum.IsDefined(action.ActionType));
+            return unknown < 0 ? session : throw new JsonException($"Action {unknown} is of no known type.");
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"The recording is damaged. {exception.Message}", exception);
+        }
+    }
+}

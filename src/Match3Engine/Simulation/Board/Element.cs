@@ -1,0 +1,150 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>A piece on the board. All that it does comes from its components.</summary>
+public sealed class Element
+{
+    private readonly List<Component> _components;
+
+    internal Element(Match3System system, ElementData data, Vector2Int coords, LayerType layer)
+    {
+        System = system;
+        Model = new(data, coords, layer, coords, system.Rules.Cascade, system.Facade);
+        _components = new(data.Components.Count);
+        foreach (var component in data.Components)
+            AddComponent(component);
+    }
+
+    private Element(Element original, Match3System system)
+    {
+        (System, Model, _components) = (system, original.Model.Clone(), []);
+        Model.Components.Clear();
+        foreach (var source in original._components)
+        {
+            var component = ComponentFactory.Create(this, source.BaseData);
+            if (source.GetModel() is { } model)
+                component.SetModel(model.Clone());
+            Attach(component);
+        }
+    }
+
+    public Match3System System { get; }
+    public ElementModel Model { get; }
+    public IReadOnlyList<Component> Components => _components;
+    public ElementData Data => Model.Data;
+    public Vector2Int Coords => Model.Coords;
+    public LayerType Layer => Model.Layer;
+    public TileModel Tile => Board.GetTileModelAt(Coords)!;
+
+    /// <summary>False once the piece has been removed. Effects under way may still hold it.</summary>
+    public bool IsOnBoard { get; internal set; } = true;
+    public bool IsLarge => Data.IsLarge;
+    public bool IsTop => Board.GetTopElementAt(Coords) == this;
+    public bool IsInScreen => System.ScreenSubsystem.AreCoordsInScreen(Coords);
+    public Element? Above => Board.GetElementAt(Coords, Layer + 1);
+
+    /// <summary>It cannot be swapped or tapped now.</summary>
+    public bool IsBlocked =>
+        !Model.IsStable || SharesCellWith<BlockSwapComponent>() || Has<SpawnInvincibilityComponent>();
+
+    private GridSubsystem Board => System.GridSubsystem;
+
+    /// <summary>The first component of a class, in the order of attachment.</summary>
+    public T? GetComponent<T>()
+        where T : Component
+    {
+        foreach (var component in _components)
+            if (component is T found)
+                return found;
+        return null;
+    }
+
+    public bool Has<T>()
+        where T : Component => GetComponent<T>() is not null;
+
+    /// <summary>Whether a piece on another layer of its cell has a component.</summary>
+    public bool SharesCellWith<T>()
+        where T : Component => Board.HasInOtherLayer<T>(Coords, Layer);
+
+    public bool IsDamageable() =>
+        Has<ResistanceComponent>() || Has<TrainComponent>() || Has<DamageableWithoutResistanceComponent>();
+
+    public bool IsMovable() => Has<SwappableComponent>() || Has<DoubleTappableComponent>();
+
+    public Element Clone(Match3System system) => new(this, system);
+
+    public override string ToString() => $"{Data.Name} at {Coords}";
+
+    internal Component AddComponent(ComponentData data) => Attach(ComponentFactory.Create(this, data));
+
+    /// <summary>Takes over a component that another piece had.</summary>
+    internal void AddComponent(Component component) => Attach(component).SetElement(this);
+
+    internal void RemoveComponent(Component? component)
+    {
+        if (component is not null && _components.Remove(component) && component.GetModel() is { } model)
+            Model.Components.Remove(model);
+    }
+
+    /// <summary>Tells every component, including any that is added meanwhile.</summary>
+    internal void Notify(Action<Component> hook)
+    {
+        for (var i = 0; i < _components.Count; i++)
+            hook(_components[i]);
+    }
+
+    internal void NotifySpawned() => Notify(component => component.OnSpawned());
+
+    internal void AnnounceStabilized()
+    {
+        Board
+            .GetNeighbors(Coords, Layer, includeDisabled: true)
+            .Notify(component => component.OnNeighborStabilized(this));
+        Notify(component => component.OnStabilized());
+    }
+
+    internal void Hit(int damage = 1)
+    {
+        if (IsOnBoard)
+            Notify(component => component.OnElementDamaged(damage));
+    }
+
+    /// <summary>Damages the piece even if it has only just appeared.</summary>
+    internal void ForceDamage(bool canBeReplaced)
+    {
+        GetComponent<SpawnInvincibilityComponent>()?.Deactivate();
+        GetComponent<ResistanceComponent>()?.Damage(canBeReplaced);
+    }
+
+    /// <summary>Gives a piece that hits cannot destroy the means to be destroyed.</summary>
+    internal Component AddBasicResistance() => AddComponent(System.Rules.Balance.BasicResistanceComponentData);
+
+    internal void GrantSpawnInvincibility() =>
+        ((SpawnInvincibilityComponent)AddComponent(System.Rules.Balance.SpawnInvincibilityComponentData)).Activate();
+
+    internal void GrantSpawnAntigravity() =>
+        ((SpawnAntigravityComponent)AddComponent(System.Rules.Balance.SpawnAntigravityComponentData)).Activate();
+
+    /// <summary>
+    /// Ends a reservation that came to nothing, and lets the piece fall if it missed its chance meanwhile.
+    /// </summary>
+    internal void Release()
+    {
+        Model.IsReservedForDestruction = Model.IsReservedForModification = Model.IsReservedForRematch = false;
+        if (IsOnBoard)
+            GetComponent<FallComponent>()?.TryStartMoving();
+    }
+
+    internal void Cleanup()
+    {
+        IsOnBoard = false;
+        Notify(component => component.Cleanup());
+    }
+
+    private Component Attach(Component component)
+    {
+        _components.Add(component);
+        if (component.GetModel() is { } model)
+            Model.Components.Add(model);
+        return component;
+    }
+}

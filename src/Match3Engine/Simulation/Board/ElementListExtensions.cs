@@ -1,0 +1,12 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Telling several pieces the same thing.</summary>
+internal static class ElementListExtensions
+{
+    public static void Notify(this List<Element> elements, Action<Component> hook)
+    {
+        foreach (var element in elements)
+            if (element.IsOnBoard)
+                element.Notify(hook);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>The other pieces of its cell do not fall, start a match, get collected or get reshuffled.</summary>
+public sealed class BlockFallComponent(Element element, BlockFallComponentData data) : Component(element, data);

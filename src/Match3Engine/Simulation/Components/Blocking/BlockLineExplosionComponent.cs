@@ -1,0 +1,5 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>A line explosion stops at its cell.</summary>
+public sealed class BlockLineExplosionComponent(Element element, BlockLineExplosionComponentData data)
+    : Component(element, data);

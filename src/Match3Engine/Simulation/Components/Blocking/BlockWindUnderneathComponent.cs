@@ -1,0 +1,5 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Shelters the pieces beneath it from the wind.</summary>
+public sealed class BlockWindUnderneathComponent(Element element, BlockWindUnderneathComponentData data)
+    : Component(element, data);

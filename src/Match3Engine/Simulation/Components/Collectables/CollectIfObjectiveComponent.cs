@@ -1,0 +1,5 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Asks the view to fly the piece to its objective when it counts.</summary>
+public sealed class CollectIfObjectiveComponent(Element element, CollectIfObjectiveComponentData data)
+    : Component(element, data);

@@ -1,0 +1,12 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Is collected as soon as nothing covers it.</summary>
+public sealed class CoveredCollectableComponent(Element element, CoveredCollectableComponentData data)
+    : Component(element, data)
+{
+    public override void OnDestroyedInOtherLayer(Element other)
+    {
+        if (Element.IsTop)
+            Element.Hit();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Two rainbow balls: a hit on every cell.</summary>
+public sealed class ClearGridEffectComponent(Element element, ClearGridEffectComponentData data)
+    : ComboEffectComponent(element, data, DestructionSource.ClearGridEffect)
+{
+    private readonly ExplosionData _explosion = data.ClearGridExplosionData;
+
+    protected override Match3SoundType Sound => Match3SoundType.RainbowRainbowActivated;
+
+    protected override Explosion CreateExplosion() => ExplodeAtDestination(_explosion);
+
+    protected override void OnExploded()
+    {
+        ForBothCells(Facade.TriggerElementShown);
+        base.OnExploded();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>
+/// A plane carries its partner's explosion to its target. The double-plane booster adds a plane without cargo.
+/// </summary>
+public sealed class TransportExplosionEffectComponent(Element element, TransportExplosionEffectComponentData data)
+    : ComboEffectComponent(element, data, DestructionSource.TransportExplosionEffect)
+{
+    private TransportExplosionEffectComponentData Transport => (TransportExplosionEffectComponentData)Data;
+
+    protected override Match3SoundType Sound =>
+        OtherElement.Has<LinerComponent>() ? Match3SoundType.LinerPlaneActivated : Match3SoundType.BombPlaneActivated;
+
+    protected override Explosion CreateExplosion() => ExplodeAtDestination(Transport.TakeOffExplosionData);
+
+    protected override void OnExploded()
+    {
+        RemoveComboElements();
+        SendPlane(Transport.PlaneType, Transport.TransportedExplosionData);
+        if (LevelModel.DoublePlaneUsed)
+            SendPlane(PlaneType.Default, Transport.LandExplosionData);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Adds the weaker form that its piece leaves behind to an objective's goal.</summary>
+public sealed class IncreaseObjectiveGoalOnReplacedComponent(
+    Element element,
+    IncreaseObjectiveGoalOnReplacedComponentData data
+) : Component<IncreaseObjectiveGoalOnReplacedComponentData>(element, data)
+{
+    public override void OnDestroyed()
+    {
+        if (Element.Data.ParentOfElement is { } weaker)
+            Meta.IncreaseObjectiveGoal(Data.Type, weaker);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Holds the carpet that a special piece will lay when it goes off.</summary>
+public sealed class CarpetCarrierComponent(Element element, CarpetCarrierComponentData data) : Component(element, data)
+{
+    public ElementData? CarpetElementData { get; set; }
+}

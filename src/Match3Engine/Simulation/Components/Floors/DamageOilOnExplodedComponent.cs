@@ -1,0 +1,5 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>An explosion that hits the piece also hits the oil beneath it.</summary>
+public sealed class DamageOilOnExplodedComponent(Element element, DamageOilOnExplodedComponentData data)
+    : Component(element, data);

@@ -1,0 +1,5 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>The piece's cell takes the carpet of an explosion that hits it.</summary>
+public sealed class SpreadCarpetOnExplodedComponent(Element element, SpreadCarpetOnExplodedComponentData data)
+    : Component(element, data);

@@ -1,0 +1,11 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Takes a hit from a match beside it.</summary>
+public sealed class MatchNextToComponent(Element element, MatchNextToComponentData data) : Component(element, data)
+{
+    public override void OnNeighborMatched(Element neighbor, MatchGroupModel group)
+    {
+        if (Piece.IsStable && !Element.Tile.IsReserved && IsExposedTo(neighbor))
+            Element.Hit();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Is damaged when a piece on any other layer of its cell is matched.</summary>
+public sealed class MatchedInAnotherLayerComponent(Element element, MatchedInAnotherLayerComponentData data)
+    : Component(element, data)
+{
+    public override void OnMatchedInOtherLayer(Element other, MatchGroupModel group) =>
+        Element.GetComponent<ResistanceComponent>()?.Damage();
+}

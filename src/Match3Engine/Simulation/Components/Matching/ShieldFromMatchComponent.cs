@@ -1,0 +1,5 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Keeps the piece beneath on the board when it is matched.</summary>
+public sealed class ShieldFromMatchComponent(Element element, ShieldFromMatchComponentData data)
+    : Component(element, data);

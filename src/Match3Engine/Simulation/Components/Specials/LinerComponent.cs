@@ -1,0 +1,8 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Fires a line.</summary>
+public sealed class LinerComponent(Element element, LinerComponentData data)
+    : SpecialPieceBaseComponent<LinerComponentData>(element, data, Match3SoundType.LinerCreated)
+{
+    protected override void GoOff() => Explode(Data.Explosion, CarriedCarpet, ignored: [Coords]);
+}

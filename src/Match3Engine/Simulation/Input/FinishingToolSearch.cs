@@ -1,0 +1,150 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>
+/// Works out whether one blow of the hammer, or one cross of the sledgehammer, would complete an objective. It draws
+/// no random numbers, since whether it runs depends on the player's progress.
+/// </summary>
+internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel objective) : BoardMember(system)
+{
+    private const int TRAIN_HAMMER_MOVES = 1;
+    private const int TRAIN_SLEDGEHAMMER_MOVES = 2;
+    private const int OBJECTIVE_TARGET_GROUP_MAXIMUM_TRIES = 99;
+
+    private List<ElementData> Kinds => objective.Data.ElementTypes;
+    private LayerType TargetLayer => Kinds[0].Layer;
+    private IEnumerable<Vector2Int> Cells => Screens.ActiveCells;
+
+    public HalvaneM3ToolType FindTool(bool hasSledgehammer)
+    {
+        if (Kinds.Count == 0)
+            return HalvaneM3ToolType.None;
+        var (hammer, sledgehammer) = objective.Data.ObjectiveType switch
+        {
+            ObjectiveType.Collect => JudgeCollect(),
+            ObjectiveType.Spread => (false, Cells.Any(CanSpreadEnoughFrom)),
+            _ => JudgeDestroy(),
+        };
+        return hammer ? HalvaneM3ToolType.Hammer
+            : sledgehammer && hasSledgehammer ? HalvaneM3ToolType.SledgeHammer
+            : HalvaneM3ToolType.None;
+    }
+
+    private (bool Hammer, bool Sledgehammer) JudgeDestroy() =>
+        (
+            objective.RemainingAmount == 1 && Cells.Any(cell => IsDestroyableObjectiveTarget(cell, TRAIN_HAMMER_MOVES)),
+            Cells.Any(centre =>
+                CrossFrom(centre).Count(cell => IsDestroyableObjectiveTarget(cell, TRAIN_SLEDGEHAMMER_MOVES))
+                >= objective.RemainingAmount
+            )
+        );
+
+    private (bool Hammer, bool Sledgehammer) JudgeCollect()
+    {
+        List<List<Vector2Int>> groups =
+        [
+            .. Cells.Where(IsTarget).Select(TryGetObjectiveTargetGroup).OfType<List<Vector2Int>>(),
+        ];
+        if (groups.Count < objective.RemainingAmount)
+            return default;
+        return (
+            groups is [[_]],
+            Cells
+                .Select(centre => CrossFrom(centre).ToHashSet())
+                .Any(cross => groups.Count(cross.IsSupersetOf) >= objective.RemainingAmount)
+        );
+    }
+
+    /// <summary>
+    /// The cells to clear between a collectable and its receiver; null if one hit on each would not do it.
+    /// </summary>
+    private List<Vector2Int>? TryGetObjectiveTargetGroup(Vector2Int cell)
+    {
+        var collectable = TargetAt(cell)!;
+        if (collectable.Tile.GravitySteps is not [var step, ..])
+            return null;
+        List<Vector2Int> toDamage = collectable.IsBlocked ? [cell] : [];
+        for (var i = 0; i < OBJECTIVE_TARGET_GROUP_MAXIMUM_TRIES; i++)
+        {
+            cell =
+                !collectable.IsBlocked && Board.GetPortalEntrance(cell, step) is { } portal
+                    ? portal.ConnectedPortalCoords
+                    : cell + step;
+            if (Board.GetTileModelAt(cell)?.GravitySteps is not [var gravity, ..] || gravity != step)
+                return null;
+            var element = TargetAt(cell);
+            if (element?.Has<CollectableReceiverComponent>() == true)
+                return toDamage.Count > 0 ? toDamage : null;
+            if (element is null)
+                continue;
+            if (!Screens.AreCoordsInScreen(cell) || IsLineExplosionBlocker(cell) || !CanBeDestroyedInstantly(element))
+                return null;
+            toDamage.Add(cell);
+        }
+        return null;
+    }
+
+    // Each arm lays carpet from the first carpeted cell that it crosses.
+    private bool CanSpreadEnoughFrom(Vector2Int centre) =>
+        Direction.AllDirections.Sum(step =>
+            Arm(centre, step)
+                .SkipWhile(cell => TargetAt(cell)?.Has<CarpetComponent>() != true)
+                .Count(IsObjectiveTargetThatCanBeSpreadOver)
+        ) >= objective.RemainingAmount;
+
+    private IEnumerable<Vector2Int> CrossFrom(Vector2Int centre) =>
+        Direction.AllDirections.SelectMany(step => Arm(centre, step)).Distinct();
+
+    private IEnumerable<Vector2Int> Arm(Vector2Int cell, Vector2Int step)
+    {
+        for (; Screens.Current.Contains(cell); cell += step)
+        {
+            yield return cell;
+            if (IsLineExplosionBlocker(cell))
+                yield break;
+        }
+    }
+
+    private Element? TargetAt(Vector2Int cell) => Board.GetElementAt(cell, TargetLayer, includeDisabled: true);
+
+    private bool IsTarget(Vector2Int cell) =>
+        Board.IsCellActive(cell) && TargetAt(cell) is { } element && Kinds.Contains(element.Data);
+
+    private bool IsLineExplosionBlocker(Vector2Int cell) =>
+        Board.TryGetElementComponent<BlockLineExplosionComponent>(cell) is not null;
+
+    private bool IsDestroyableObjectiveTarget(Vector2Int cell, int trainMoves) =>
+        IsTarget(cell)
+        && TargetAt(cell) is { } target
+        && CanBeDestroyedInstantly(target)
+        && !(target.GetComponent<TrainComponent>()?.RemainingMovesCount > trainMoves);
+
+    private bool IsObjectiveTargetThatCanBeSpreadOver(Vector2Int cell)
+    {
+        if (!Board.IsCellActive(cell) || IsTarget(cell))
+            return false;
+        var pieces = Board.GetAllElementsAt(cell);
+        return pieces.Count == 0
+            || (
+                pieces.Exists(piece => piece.Has<SpreadCarpetOnExplodedComponent>())
+                && !pieces.Exists(piece => piece.Has<DestroyNextToUnderneathComponent>())
+            );
+    }
+
+    private bool CanBeDestroyedInstantly(Element element) =>
+        element.Model.IsStable
+        && !element.Has<SpawnInvincibilityComponent>()
+        && Board
+            .GetSameCoordsInOtherLayers(element.Coords, element.Layer)
+            .TrueForAll(other => LetsHitThrough(other, element));
+
+    private static bool LetsHitThrough(Element other, Element target)
+    {
+        if (target.Has<CoveredCollectableComponent>())
+            return other.GetComponent<ResistanceComponent>()?.GetResistanceLevel() == 1;
+        return !other.Has<BlockSwapComponent>()
+            && (
+                target.GetComponent<DestroyedInAnotherLayerComponent>()?.Data.DamagingElements.Contains(other.Data)
+                ?? true
+            );
+    }
+}

@@ -1,0 +1,106 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Finds every move on the current screen, and picks the hint among them.</summary>
+public sealed class PossibleMovesSubsystem(Match3System system) : Subsystem(system)
+{
+    private static readonly Vector2Int[] Directions =
+    [
+        Vector2Int.Left,
+        Vector2Int.Right,
+        Vector2Int.Down,
+        Vector2Int.Up,
+    ];
+
+    private readonly List<List<PossibleMoveModel>> _possibleMoves =
+    [
+        .. Enumerable.Range(0, (int)MatchType.MatchTypeCount).Select(_ => new List<PossibleMoveModel>(8)),
+    ];
+
+    public override void Initialize() => Facade.OnReshuffleMatchesResolved += CheckForPossibleMoves;
+
+    public override void CleanUp()
+    {
+        Facade.OnReshuffleMatchesResolved -= CheckForPossibleMoves;
+        _possibleMoves.ForEach(moves => moves.Clear());
+    }
+
+    /// <summary>Searches, and asks for a reshuffle if the player has moves left but nowhere to make them.</summary>
+    public void EnsurePlayable()
+    {
+        CheckForPossibleMoves();
+        if (LevelModel.Moves.Value > 0 && LevelModel.PossibleMovesCount == 0)
+            Facade.TriggerNoValidMoves(
+                System.ReshuffleSubsystem.GetReshuffableElements().ConvertAll(element => element.Coords)
+            );
+    }
+
+    public void CheckForPossibleMoves()
+    {
+        if (LevelModel.Moves.Value == 0)
+            return;
+        LevelModel.MatchesDuringCascade = 0;
+        RefreshPossibleMoves();
+        if (LevelModel.PossibleMovesCount == 0)
+            return;
+        RefreshHighlightMove();
+        Facade.TriggerPossibleMovesReady();
+    }
+
+    public void RefreshPossibleMoves()
+    {
+        _possibleMoves.ForEach(moves => moves.Clear());
+        foreach (var piece in Screens.Pieces)
+        {
+            if (piece.Has<SwappableComponent>())
+                foreach (var step in Directions)
+                    AddSwaps(piece, piece.Coords + step);
+            if (piece.GetComponent<DoubleTappableComponent>()?.CanTap() == true)
+                Add(new(MatchType.DoubleTap, [piece.Coords], null), piece.Coords, piece.Coords);
+        }
+        LevelModel.PossibleMoves = _possibleMoves;
+    }
+
+    public void RefreshHighlightMove()
+    {
+        if (System.ToolSuggestionSubsystem.HasActiveToolSuggestion)
+            LevelModel.Hint = null;
+        // The hint is only presentation, so it stays off the seeded streams.
+        else if (_possibleMoves.Find(moves => moves.Count > 0) is { } best)
+            LevelModel.Hint = best[Random.Shared.Next(best.Count)];
+        else
+            Trace.LogWarning("No possible move to highlight, have you reshuffled?");
+    }
+
+    private void AddSwaps(Element piece, Vector2Int to)
+    {
+        var (from, partner) = (piece.Coords, Board.GetElementAt(to));
+        if (
+            !Screens.AreCoordsInScreen(to)
+            || !Board.AreReadyToSwap(from, to)
+            || partner?.Has<SwappableComponent>() == false
+        )
+            return;
+        if (
+            piece.GetComponent<MatchableComponent>() is { } matchable
+            && Board.IfSwapped(from, to, matchable.GetBestMatch) is { } match
+        )
+            Add(match, from, to);
+        if (partner is null)
+            return;
+        if (piece.GetComponent<RainbowBallComponent>()?.Targets(partner) == true)
+            Add(new(MatchType.RainbowBallSwap, [from, to], null), from, to);
+        foreach (var combo in ComboComponent.Between(piece, partner).DistinctBy(TypeOf))
+            Add(new(TypeOf(combo), [from, to], null), from, to);
+    }
+
+    private static MatchType TypeOf(ComboComponent combo) =>
+        combo.Data.Effect switch
+        {
+            ClearGridEffectComponentData => MatchType.DoubleRainbowBall,
+            ReplaceAndDestroyEffectComponentData => MatchType.RainbowBallCombo,
+            _ => MatchType.Combo,
+        };
+
+    private void Add(MatchGroupModel group, Vector2Int from, Vector2Int to) =>
+        _possibleMoves[(int)group.Type].Add(new(group, from, to));
+}

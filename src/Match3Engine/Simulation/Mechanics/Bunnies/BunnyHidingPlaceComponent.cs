@@ -1,0 +1,8 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Marks a box that a bunny may enter.</summary>
+public sealed class BunnyHidingPlaceComponent(Element element, BunnyHidingPlaceComponentData data)
+    : Component(element, data)
+{
+    public int ResistanceLevel => Element.GetComponent<ResistanceComponent>()?.GetResistanceLevel() ?? 0;
+}

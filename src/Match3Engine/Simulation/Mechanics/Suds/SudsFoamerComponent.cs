@@ -1,0 +1,36 @@
+namespace Match3Engine.Simulation;
+
+/// <summary>Holds its suds back for a turn whenever it is disturbed.</summary>
+public sealed class SudsFoamerComponent(Element element, SudsFoamerComponentData data)
+    : Component<SudsFoamerComponentData>(element, data)
+{
+    public override void OnElementDamaged(int damage)
+    {
+        HoldBackSuds();
+        if (!Element.Has<ResistanceComponent>())
+            Element.Release();
+    }
+
+    public override void OnNeighborMatched(Element neighbor, MatchGroupModel group)
+    {
+        if (IsExposedTo(neighbor))
+            HoldBackSuds();
+    }
+
+    public override void OnNeighborDestroyed(Element neighbor)
+    {
+        if (AffectsMe(neighbor, checkWalls: true))
+            HoldBackSuds();
+    }
+
+    public override void OnNeighborDestroyedByRainbowBall(Element neighbor)
+    {
+        if (AffectsMe(neighbor, checkWalls: false))
+            HoldBackSuds();
+    }
+
+    private bool AffectsMe(Element neighbor, bool checkWalls) =>
+        IsExposedTo(neighbor, checkWalls) && Data.AffectingElements.Contains(neighbor.Data.BehavesAsElement);
+
+    private void HoldBackSuds() => System.SpreadableSubsystem.SkipElementSpreading(Data.SpreadableElementSpawned);
+}

@@ -1,5 +1,6 @@
-// Models: a warm sun, cool shadows and distance fog. Pass 0 draws colour, pass 1 the shadow map.
+// Models: a warm sun, cool shadows and distance fog. Pass 0 draws colour, pass 1 the shadow map, pass 2 the halos of lamps.
 #pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS
+#include "daylight.glsl"
 #include "noise.glsl"
 
 // The values of the engine's Finish.
@@ -19,7 +20,6 @@ uniform vec3 _ShadowMetrics; // A texel in the world, a texel in the map, and th
 
 uniform vec3 _AmbientColor = vec3(0.8, 0.8, 0.82);
 uniform vec3 _ShadowColor = vec3(0.8, 0.86, 1.0);
-uniform float _LightIntensity = 1.0;
 uniform vec4 _Color = vec4(1.0, 1.0, 1.0, 1.0);
 
 #ifdef VERTEX
@@ -33,6 +33,8 @@ VARYING vec3 shaded;
 VARYING vec3 sunlit;
 VARYING vec4 shadowPoint; // Its w is how much the shadow map counts here.
 VARYING vec4 traits;      // How much of water and of turf, how squarely the sun strikes, and the fog.
+#elif PASS == 2
+VARYING vec3 halo;
 #endif
 
 #ifdef VERTEX
@@ -48,9 +50,9 @@ uniform vec2 Vector2_42CD5864; // The eye offset.
 
 #if PASS == 0
 void light(int finish, vec3 n) {
-    vec3 toEye = _CameraPosition - world;
-    float range = length(toEye);
-    toEye /= range;
+    vec3 toEye = normalize(_CameraPosition - world);
+    // Depth rather than distance, because only depth can be interpolated across a wide triangle.
+    float range = gl_Position.w;
     float facing = dot(n, -_SunDirection);
 
     vec3 albedo = paint * _Color.rgb;
@@ -60,7 +62,7 @@ void light(int finish, vec3 n) {
     if (finish == GLOSS || finish == EYE)
         sunlit += _SunColor * _LightIntensity * 0.4 * pow(max(dot(n, normalize(toEye - _SunDirection)), 0.0), 14.0);
 
-    float night = 1.0 - smoothstep(0.35, 0.75, _LightIntensity);
+    float night = darkness();
     float glow = finish == SHINE ? 1.0 : finish == GLOW || finish == WINDOW ? night : 0.0;
     vec3 lamp = finish == WINDOW ? vec3(1.0, 0.84, 0.42) : min(albedo * 1.15 + 0.05 * night, 1.0);
     shaded = mix(shaded, lamp, glow);
@@ -82,11 +84,14 @@ void main() {
     gl_Position = viewProjection * vec4(world, 1.0);
 #if PASS == 0
     light(finish, normalize(vec4(normal, 0.0) * pose + 1e-9));
+#elif PASS == 2
+    halo = paint;
 #endif
 }
 #endif
 
 #ifdef FRAGMENT
+uniform float _FogOfWar;
 uniform float _Reveal;
 uniform float _RevealBorderSize = 1.0;
 uniform vec4 _RevealBorderColor = vec4(1.0, 0.85, 0.4, 1.0);
@@ -112,13 +117,17 @@ void main() {
     if (aboveReveal() < 0.0) discard;
 #endif
 }
+#elif PASS == 2
+out vec4 result;
+
+// Eases out towards its rim, and covers nothing.
+void main() { result = vec4(halo * max(halo.r, max(halo.g, halo.b)) * 0.6 * darkness() * (1.0 - _FogOfWar), 0.0); }
 #else
 out vec4 result;
 
 uniform sampler2DShadow shadowMap;
 uniform float _DarkenValue;
 uniform float _Pulse;
-uniform float _FogOfWar;
 uniform vec3 _FogOfWarCenter;
 uniform float _FogOfWarRadius;
 uniform vec4 _FogOfWarBorderColor;

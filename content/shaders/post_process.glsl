@@ -1,5 +1,6 @@
 // Bloom and depth of field. Passes: 0 prefilter, 1 down, 2 depth-of-field down, 3 up, 4 composite, 5 depth-of-field debug.
 #pragma keywords _BLOOM _BLOOMOPTI _DOFDEPTH _DOFSCREEN
+#include "daylight.glsl"
 #include "screen.glsl"
 
 #ifdef FRAGMENT
@@ -49,10 +50,12 @@ vec3 composite() {
 #if defined(_DOFDEPTH) || defined(_DOFSCREEN)
     color = mix(color, box(_CamDof, blurStep()), blurAmount());
 #endif
+    // By day every pale wall passes the threshold, and at full strength they would wash the picture out.
+    vec3 strength = (1.0 - 0.6 * color) * _BloomIntensity * mix(0.12, 1.0, darkness());
 #if defined(_BLOOM)
-    color += (1.0 - 0.6 * color) * textureLod(_CamBloom, uv, 0.0).rgb * _BloomIntensity;
+    color += strength * textureLod(_CamBloom, uv, 0.0).rgb;
 #elif defined(_BLOOMOPTI)
-    color += (1.0 - 0.6 * color) * bright(box(_CamBloom, 2.5 * _MainTexel)) * _BloomIntensity * 0.6;
+    color += strength * bright(box(_CamBloom, 2.5 * _MainTexel));
 #endif
     return color;
 }
@@ -66,7 +69,7 @@ void main() {
     result = vec4(box(_CamDof, blurStep()), 1.0);
 #elif PASS == 3
     // Laid over the sharper level beneath, which keeps a bright core inside the wide glow.
-    result = vec4(box(_CamBloom, 0.5 * _MainTexel), 1.0) * 0.7;
+    result = vec4(0.8 * box(_CamBloom, 0.5 * _MainTexel), 0.2);
 #elif PASS == 4
     result = vec4(composite(), 1.0);
 #else

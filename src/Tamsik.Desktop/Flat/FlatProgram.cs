@@ -25,6 +25,14 @@ internal sealed partial class FlatProgram(Shader shader, string effectSource) : 
             ),
     ];
 
+    private readonly (string Name, int Location)[] _effectTextures =
+    [
+        .. Sampler()
+            .Matches(effectSource)
+            .Select(match => match.Groups[1].Value)
+            .Select(name => (name, Raylib.GetShaderLocation(shader, name))),
+    ];
+
     public void Use(Material? material, in Clip clip)
     {
         Rlgl.EnableShader(shader.Id);
@@ -38,6 +46,12 @@ internal sealed partial class FlatProgram(Shader shader, string effectSource) : 
                 material!.Values.TryGetVector(name, out var value) ? value : Shaders.Globals.GetVector(name),
                 type
             );
+        for (var i = 0; i < _effectTextures.Length; i++)
+        {
+            var unit = ShaderProgram.FirstMaterialUnit + i;
+            GpuTextures.Bind(unit, material!, _effectTextures[i].Name);
+            Raylib.SetShaderValue(shader, _effectTextures[i].Location, unit, ShaderUniformDataType.Int);
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
@@ -50,4 +64,7 @@ internal sealed partial class FlatProgram(Shader shader, string effectSource) : 
 
     [GeneratedRegex(@"uniform\s+(?<type>float|vec[234])\s+(?<name>\w+)")]
     private static partial Regex Uniform();
+
+    [GeneratedRegex(@"uniform\s+sampler2D\s+(\w+)")]
+    private static partial Regex Sampler();
 }

@@ -9,16 +9,18 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly uint _array = Rlgl.LoadVertexArray();
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
-    private readonly int _indexCount;
+    private readonly int _surfaceCount;
+    private readonly int _haloCount;
 
     public GpuMesh(Mesh mesh)
     {
-        _indexCount = mesh.Indices.Length;
+        (_surfaceCount, _haloCount) = (mesh.Indices.Length, mesh.HaloIndices.Length);
+        int[] allIndices = [.. mesh.Indices, .. mesh.HaloIndices];
         Rlgl.EnableVertexArray(_array);
         fixed (Vertex* vertices = mesh.Vertices)
             _vertexBuffer = Rlgl.LoadVertexBuffer(vertices, mesh.Vertices.Length * sizeof(Vertex), false);
-        fixed (int* indices = mesh.Indices)
-            _indexBuffer = Rlgl.LoadVertexBufferElement(indices, _indexCount * sizeof(int), false);
+        fixed (int* indices = allIndices)
+            _indexBuffer = Rlgl.LoadVertexBufferElement(indices, allIndices.Length * sizeof(int), false);
 
         // Position, normal and colour, and then finish and part as a pair of bytes.
         for (var attribute = 0u; attribute < 4; attribute++)
@@ -29,10 +31,15 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    public void Draw()
+    public void Draw(bool halos)
     {
         Rlgl.EnableVertexArray(_array);
-        Gl.DrawElements(Gl.Triangles, _indexCount, Gl.UnsignedInt, 0);
+        Gl.DrawElements(
+            Gl.Triangles,
+            halos ? _haloCount : _surfaceCount,
+            Gl.UnsignedInt,
+            halos ? _surfaceCount * sizeof(int) : 0
+        );
     }
 
     public void Dispose()

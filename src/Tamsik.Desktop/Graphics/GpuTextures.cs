@@ -12,6 +12,13 @@ internal static class GpuTextures
         return copy;
     }
 
+    /// <summary>Binds the material's texture of that name, or else the global one, or else white.</summary>
+    public static void Bind(int unit, Material material, string name)
+    {
+        var texture = material.Values.GetTexture(name) ?? Shaders.Globals.GetTexture(name);
+        Gl.Bind(unit, texture is null ? Raylib_cs.Rlgl.GetTextureIdDefault() : Get(texture).Id);
+    }
+
     public static void Open()
     {
         Texture.Released += Cache.Free;

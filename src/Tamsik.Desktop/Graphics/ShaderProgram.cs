@@ -8,7 +8,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
 {
     public const int ShadowUnit = 1;
     public const int DepthUnit = 2;
-    private const int FirstMaterialUnit = 3;
+    public const int FirstMaterialUnit = 3;
 
     private readonly Shader _shader;
     private readonly int _viewProjection;
@@ -53,10 +53,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
             Rlgl.SetUniform(location, &value, (int)type, 1);
         }
         for (var i = 0; i < _textures.Count; i++)
-        {
-            var texture = material.Values.GetTexture(_textures[i]) ?? Shaders.Globals.GetTexture(_textures[i]);
-            Gl.Bind(FirstMaterialUnit + i, texture is null ? Rlgl.GetTextureIdDefault() : GpuTextures.Get(texture).Id);
-        }
+            GpuTextures.Bind(FirstMaterialUnit + i, material, _textures[i]);
     }
 
     public void SetMatrices(Matrix4x4 viewProjection, Matrix4x4 toShadow)

@@ -10,6 +10,10 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
 {
     /// <summary>The pass of a model's shader that writes depth alone.</summary>
     private const int ShadowPass = 1;
+    private const int HaloPass = 2;
+
+    /// <summary>With more light than this the shader shows no halos, so they need not be drawn.</summary>
+    private const float Dusk = 0.75f;
 
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     private readonly List<(int Layer, int Order, float Distance, ModelRenderer Renderer)> _queue = [];
@@ -26,6 +30,15 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
             settings.OverrideMaterial,
             settings.OverrideMaterial is null ? 0 : settings.OverridePass
         );
+    }
+
+    public void DrawHalos(in DrawSettings settings, Matrix4x4 view, Matrix4x4 projection)
+    {
+        if (!Shaders.Globals.TryGetVector("_LightIntensity", out var light) || light.X >= Dusk)
+            return;
+        Enqueue(settings.Layers, isTransparent: false, settings.Tags, view, view * projection);
+        Blending.Set(true);
+        DrawQueue(view * projection, replacement: null, HaloPass, halos: true);
     }
 
     public void DrawShadows(LayerMask layers, ShadowView sun)
@@ -76,7 +89,7 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
         _queue.Sort(static (a, b) => (a.Layer, a.Order, a.Distance).CompareTo((b.Layer, b.Order, b.Distance)));
     }
 
-    private void DrawQueue(Matrix4x4 viewProjection, Material? replacement, int pass)
+    private void DrawQueue(Matrix4x4 viewProjection, Material? replacement, int pass, bool halos = false)
     {
         Rlgl.EnableBackfaceCulling();
         Material? current = null;
@@ -90,12 +103,12 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
                 program?.SetMatrices(viewProjection, ToShadow);
             }
             if (program is not null)
-                DrawModel(entry.Renderer, program);
+                DrawModel(entry.Renderer, program, halos);
         }
         Gl.FrontFace(Gl.Anticlockwise);
     }
 
-    private void DrawModel(ModelRenderer renderer, ShaderProgram program)
+    private void DrawModel(ModelRenderer renderer, ShaderProgram program, bool halos)
     {
         var poses = renderer.PoseAt(Time.Now);
         var meshes = renderer.Model.Meshes;
@@ -104,7 +117,7 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
         {
             var rest = poses[(i * Mesh.MaxParts)..];
             program.SetParts(rest[..Math.Min(rest.Length, Mesh.MaxParts)]);
-            _meshes.Get(meshes[i]).Draw();
+            _meshes.Get(meshes[i]).Draw(halos);
         }
     }
 }

@@ -70,6 +70,7 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
         if (settings.Queue != RenderQueue.Opaque)
         {
             Apply(settings.Depth ?? SeeThrough, settings.Stencil);
+            models.DrawHalos(visible, View, Projection);
             models.Draw(visible, isTransparent: true, View, Projection);
             if (settings.Tags.Contains(PassTags.Unlit))
                 quads.DrawCamera(Camera, View * Projection, visible.Layers, _surface.Size);

@@ -18,7 +18,9 @@ internal static class ModelBounds
         var outposts = meshes
             .SelectMany(
                 (mesh, index) =>
-                    mesh.Vertices.GroupBy(vertex => index * Mesh.MaxParts + vertex.Part, vertex => vertex.Position)
+                    mesh
+                        .Vertices.Where(vertex => vertex.Finish != Finish.Halo)
+                        .GroupBy(vertex => index * Mesh.MaxParts + vertex.Part, vertex => vertex.Position)
             )
             .SelectMany(part => Outposts(part, isStill: part.Key == 0).Select(point => (Part: part.Key, Point: point)))
             .ToArray();

@@ -32,6 +32,7 @@ internal readonly record struct Swatch(Vector3 Color, Finish Finish = Finish.Mat
             "ripple" => Finish.Water,
             "turf" => Finish.Turf,
             "gaze" => Finish.Eye,
+            "halo" => Finish.Halo,
             "pane" => Finish.Window,
             _ => null,
         };

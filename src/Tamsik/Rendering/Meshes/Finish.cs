@@ -23,4 +23,7 @@ public enum Finish : byte
 
     /// <summary>Glass by day, lamplight after dark.</summary>
     Window,
+
+    /// <summary>No surface at all, but light that is added to the picture after dark.</summary>
+    Halo,
 }

@@ -7,7 +7,12 @@ public sealed class Mesh(Vertex[] vertices, int[] indices)
     public const int MaxParts = 64;
 
     public Vertex[] Vertices { get; } = vertices;
-    public int[] Indices { get; } = indices;
-    public Bounds Bounds { get; } = Bounds.Around(vertices.Select(vertex => vertex.Position));
+
+    /// <summary>Three to a triangle of the surface.</summary>
+    public int[] Indices { get; } = Triangles(vertices, indices, areHalos: false);
+    public int[] HaloIndices { get; } = Triangles(vertices, indices, areHalos: true);
     public int TriangleCount => Indices.Length / 3;
+
+    private static int[] Triangles(Vertex[] vertices, int[] indices, bool areHalos) =>
+        [.. indices.Where(index => vertices[index].Finish is Finish.Halo == areHalos)];
 }

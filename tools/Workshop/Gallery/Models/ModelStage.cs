@@ -33,7 +33,7 @@ internal static class ModelStage
         if (!isNight)
             return;
         Shaders.Globals.SetFloat("_LightIntensity", 0.3f);
-        Shaders.Globals.SetColor("_AmbientColor", new Color(0.3f, 0.35f, 0.62f));
+        Shaders.Globals.SetColor("_AmbientColor", new Color(0.33f, 0.4f, 0.72f));
         Shaders.Globals.SetColor("_GradientTopColor", new Color(0.05f, 0.07f, 0.24f));
         Shaders.Globals.SetColor("_GradientMidColor", new Color(0.12f, 0.14f, 0.36f));
         Shaders.Globals.SetColor("_GradientBotColor", RenderSettings.FogColor);

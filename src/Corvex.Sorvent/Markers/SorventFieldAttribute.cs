@@ -11,4 +11,7 @@ public sealed class SorventFieldAttribute(ushort id, string key, bool optional =
     public string Key { get; } = key;
 
     public bool Optional { get; } = optional;
+
+    /// <summary>Leaves a number out when it is zero, and reads it as zero when it is absent.</summary>
+    public bool OmitsZero { get; init; }
 }

@@ -1,15 +1,10 @@
-using System.Text.RegularExpressions;
-
 namespace CorvexNet.Storage;
 
 /// <summary>Stops a storage request that the backend would refuse before it is sent.</summary>
 [Interesting]
-public static partial class StorageValidators
+public static class StorageValidators
 {
     private const int MaxKeyLength = 10;
-
-    [GeneratedRegex("^[A-Z0-9_]+$", RegexOptions.CultureInvariant | RegexOptions.Singleline)]
-    private static partial Regex ItemKeyRegex { get; }
 
     [Validator]
     public static void ValidateStorageWrite(StorageWriteRequest request)
@@ -34,17 +29,5 @@ public static partial class StorageValidators
     }
 
     /// <exception cref="InvalidDataException">It is not.</exception>
-    public static void IsItemKeyValid(string? key)
-    {
-        if (string.IsNullOrEmpty(key))
-            throw new InvalidDataException("An item key was null or empty.");
-        if (key.Length > MaxKeyLength)
-            throw new InvalidDataException(
-                $"Key \"{key}\" had length {key.Length} which is longer than the maximum, {MaxKeyLength}."
-            );
-        if (!ItemKeyRegex.IsMatch(key))
-            throw new InvalidDataException(
-                $"Key \"{key}\" is not valid. Item keys can only include uppercase alphanumeric and underscore characters."
-            );
-    }
+    public static void IsItemKeyValid(string? key) => ItemKeys.Check(key, MaxKeyLength);
 }

@@ -14,10 +14,10 @@ public abstract class Error<TReason> : IError<TReason>
         StackTrace = new System.Diagnostics.StackTrace(skipFrames: 2).ToString();
     }
 
-    protected Error(TReason reason, Exception exception)
+    protected Error(TReason reason, Exception exception, string? message = null)
     {
         Reason = reason;
-        Message = exception.Message;
+        Message = message ?? exception.Message;
         StackTrace = exception.StackTrace ?? "";
     }
 

@@ -3,10 +3,11 @@ using System.Reflection;
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>A marked property of a backend record: how it is read, written and compared.</summary>
-internal abstract class RecordField(PropertyInfo property, IOptionalDescriptor marker)
+internal abstract class RecordField(PropertyInfo property, SorventFieldAttribute marker)
     : FieldDescriptor(marker.Id, marker.Key, property.PropertyType, marker.Optional)
 {
     protected string MemberName { get; } = property.Name;
+    protected bool OmitsZero { get; } = marker.OmitsZero;
 
     /// <returns>The fields in ascending order of id.</returns>
     public static RecordField[] AllOf(Type record) =>
@@ -33,7 +34,7 @@ internal abstract class RecordField(PropertyInfo property, IOptionalDescriptor m
     public abstract int HashOf(object record);
 }
 
-internal sealed class RecordField<TRecord, TValue>(PropertyInfo property, IOptionalDescriptor marker)
+internal sealed class RecordField<TRecord, TValue>(PropertyInfo property, SorventFieldAttribute marker)
     : RecordField(property, marker)
 {
     private readonly Func<TRecord, TValue> _get = property.GetMethod!.CreateDelegate<Func<TRecord, TValue>>();
@@ -45,7 +46,7 @@ internal sealed class RecordField<TRecord, TValue>(PropertyInfo property, IOptio
     /// <summary>The value for the constructor, once the whole struct has been read.</summary>
     public TValue Settle(ISerializerContext context, bool wasRead, TValue value)
     {
-        if (Optional || (wasRead && value is not null))
+        if (Optional || OmitsZero || (wasRead && value is not null))
             return value;
         return _serializer.In(context).Serializer.TryGetDefaultTyped<TValue>(out var fallback)
             ? fallback
@@ -58,6 +59,8 @@ internal sealed class RecordField<TRecord, TValue>(PropertyInfo property, IOptio
         var value = _get((TRecord)record);
         if (value is null)
             return Optional ? false : throw Missing();
+        if (OmitsZero)
+            return !value.Equals(default(TValue));
         return Optional || !serializer.IsDefault(value);
     }
 

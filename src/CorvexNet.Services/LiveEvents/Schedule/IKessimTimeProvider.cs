@@ -1,0 +1,4 @@
+namespace CorvexNet.Kessim;
+
+/// <summary>Stands for the clock against which events are scheduled.</summary>
+public interface IKessimTimeProvider;

@@ -1,0 +1,5 @@
+namespace CorvexNet.InGameMail;
+
+/// <summary>Whom a mail is for.</summary>
+[SorventUnion]
+public interface SorventInGameMailTarget;

@@ -1,0 +1,193 @@
+namespace CorvexNet.Store.Implementation.Tamsik;
+
+internal sealed partial class TamsikPurchasingBridge
+{
+    private readonly HashSet<string> _registering = [];
+
+    public PurchaseProcessing ProcessPurchase(PlatformProduct product)
+    {
+        Logger.LogDebug(
+            "Received store's confirmation of a purchase for productId \"{0}\" and transactionId \"{1}\".",
+            product.Id,
+            product.TransactionId
+        );
+        var call = _waiting?.ProductId == product.Id ? _waiting : null;
+        var isFinished = exclusions.Contains(product.TransactionId);
+        if (!isFinished)
+        {
+            CurrentPurchaseState = PurchaseState.Registering;
+            call?.State = PurchaseState.Registering;
+        }
+
+        CheckPurchase(product);
+        if (isFinished && call is { State: PurchaseState.Initiated })
+            SetPurchaseResult(FailureOf(product), new PurchaseError(PurchaseErrorReason.DuplicateTransaction));
+        return PurchaseProcessing.Pending;
+    }
+
+    private static StoreType FromTamsikStoreName(string storeName)
+    {
+        switch (storeName)
+        {
+            case StoreNames.AmazonApps:
+                return StoreType.AmazonAppstore;
+            case StoreNames.AppleAppStore:
+                return StoreType.AppleAppStore;
+            case StoreNames.GooglePlay:
+                return StoreType.GooglePlay;
+            case StoreNames.Fake:
+                return StoreType.Fake;
+            default:
+                Logger.LogError("Store name \"{0}\" is not handled.", storeName);
+                throw new NotSupportedException($"Store name \"{storeName}\" is not handled.");
+        }
+    }
+
+    /// <summary>The refusals which mean that the backend already has the purchase, so that it can be finished.</summary>
+    private static PurchaseError? AsSettled(IRequestError error, string productId)
+    {
+        if (error.HttpError is not { Reason: HttpErrorReason.BadRequest, ErrorCode: { } code })
+            return null;
+        if (code.Contains("SUBSCRIPTION_ALREADY_ACTIVE_OR_OLD_RECEIPT"))
+            return Noted(
+                PurchaseErrorReason.AlreadyRegistered,
+                "Tried to register an already registered transaction of product \"{0}\", the game should ignore the purchase error."
+            );
+        if (code.Contains("DUPLICATE_GLOBAL_IAP"))
+            return Noted(
+                PurchaseErrorReason.DuplicateGlobalIap,
+                "Tried to register a transaction of product \"{0}\" belonging to another accountId, the game should ignore the purchase error."
+            );
+        return null;
+
+        PurchaseError Noted(PurchaseErrorReason reason, string message)
+        {
+            var settled = new PurchaseError(reason);
+            Logger.LogDebug(settled, message, productId);
+            return settled;
+        }
+    }
+
+    private void ResumeEarlierPurchase(PlatformProduct product)
+    {
+        if (product.Receipt is null)
+        {
+            Logger.LogWarning("Transaction has no receipt, ignoring.");
+            return;
+        }
+
+        CheckPurchase(product);
+        Logger.LogDebug("Purchase failed with result \"{0}\".", PurchaseProcessing.Pending);
+    }
+
+    private void CheckPurchase(PlatformProduct product)
+    {
+        Logger.LogTrace("CheckPurchase productId: \"{0}\"", product.Id);
+        if (!ShouldSendReceipt(product.TransactionId))
+        {
+            Logger.LogDebug("Ignoring transaction for transactionId '{0}'.", product.TransactionId);
+            return;
+        }
+
+        Logger.LogTrace("SendingReceipt transactionId: \"{0}\"", product.TransactionId);
+        _ = WaitSendReceiptAsync(product);
+    }
+
+    private bool ShouldSendReceipt(string transactionId)
+    {
+        Logger.LogTrace("ShouldSendReceipt transactionID: \"{0}\"", transactionId);
+        var isExcluded = exclusions.Contains(transactionId) || _registering.Contains(transactionId);
+        Logger.LogDebug(
+            isExcluded ? "Transaction \"{0}\" is excluded." : "Transaction \"{0}\" is valid.",
+            transactionId
+        );
+        return !isExcluded;
+    }
+
+    private async Task WaitSendReceiptAsync(PlatformProduct product)
+    {
+        _registering.Add(product.TransactionId);
+        Logger.LogTrace("WaitSendReceiptAsync transactionId: \"{0}\"", product.TransactionId);
+        var (information, error) = await RegisterWhenConnectedAsync(product);
+        _registering.Remove(product.TransactionId);
+        SetPurchaseResult(information, error);
+        Logger.LogTrace("WaitSendReceiptAsync: purchase completed. transactionId: \"{0}\"", product.TransactionId);
+    }
+
+    private async Task<(IRegisterTransactionInformation, IPurchaseError?)> RegisterWhenConnectedAsync(
+        PlatformProduct product
+    )
+    {
+        try
+        {
+            await PollAsync(registration.CanSend, "There is a receipt waiting for connectivity.");
+            Logger.LogDebug(
+                "Connectivity ok, sending receipt for transactionId \"{0}\" to Sorvent.",
+                product.TransactionId
+            );
+            return await SendReceiptAsync(product);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(exception, "Failed to send the receipt to Sorvent for product \"{0}\".", product.Id);
+            return (FailureOf(product), new PurchaseError(exception));
+        }
+    }
+
+    private async Task<(IRegisterTransactionInformation, IPurchaseError?)> SendReceiptAsync(PlatformProduct product)
+    {
+        var (information, requestError) = await registration.SendReceiptAsync(
+            FromTamsikProduct(product, product.Receipt)
+        );
+        PurchaseError? error = null;
+        if (requestError is not null && (error = AsSettled(requestError, product.Id)) is null)
+        {
+            error = new PurchaseError(requestError);
+            Logger.LogError(error, "An error occurred during the registration for product \"{0}\".", product.Id);
+            Logger.LogWarning(
+                "Receipt registration call failed for productId \"{0}\" and transactionId \"{1}\".",
+                product.Id,
+                product.TransactionId
+            );
+            return (information, error);
+        }
+
+        Logger.LogDebug(
+            "Receipt registration call successfully made for productId \"{0}\" and transactionId \"{1}\".",
+            product.Id,
+            product.TransactionId
+        );
+        await ReturnToMainThreadAsync();
+        Controller!.Confirm(product);
+        exclusions.Add(product.TransactionId);
+        return (information, error);
+    }
+
+    private IRegisterTransactionInformation FailureOf(PlatformProduct product) =>
+        registration.CreateFromFailure(FromTamsikProduct(product, receipt: null));
+
+    private ProductTransaction FromTamsikProduct(PlatformProduct product, StoreReceipt? receipt) =>
+        new()
+        {
+            Id = product.TransactionId,
+            OriginalId = product.TransactionId,
+            Definition = FindBackendDefinition(product.Definition),
+            Store = receipt is null ? StoreType.Fake : FromTamsikStoreName(receipt.StoreName),
+            RawReceipt = receipt,
+        };
+
+    private ProductDefinition FindBackendDefinition(PlatformProductDefinition product)
+    {
+        var definition = catalog.FindFromConfigName(product.Id);
+        if (definition is null)
+            Logger.LogWarning("Could not match product \"{0}\" to any product defined on Sorvent.", product.Id);
+        else if (definition.Type != product.Type.ToProductType())
+            Logger.LogWarning(
+                "Product \"{0}\" type \"{1}\" mismatch with what tamsik detected \"{2}\".",
+                product.Id,
+                definition.Type,
+                product.Type
+            );
+        return definition ?? new(product.Id, product.StoreSpecificId, product.Type.ToProductType());
+    }
+}

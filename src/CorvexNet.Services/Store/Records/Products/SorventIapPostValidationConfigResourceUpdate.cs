@@ -1,0 +1,14 @@
+namespace CorvexNet.Store;
+
+/// <summary>Fulfils a purchase by adding amounts to the account's inventory.</summary>
+[SorventSerializer(typeof(SerializerSorventIapPostValidationConfigResourceUpdate))]
+public sealed class SorventIapPostValidationConfigResourceUpdate(IReadOnlyDictionary<string, long> resources)
+    : ValueRecord,
+        SorventIapPostValidationConfig
+{
+    [SorventField(0, "resources")]
+    public IReadOnlyDictionary<string, long> Resources { get; } = Require.NotNull(resources);
+}
+
+internal sealed class SerializerSorventIapPostValidationConfigResourceUpdate()
+    : SerializerRecord<SorventIapPostValidationConfigResourceUpdate>(10600);

@@ -1,0 +1,11 @@
+namespace CorvexNet.Store;
+
+/// <summary>Lists the account's purchases by their ids.</summary>
+[Interesting, SorventTypeReference(typeof(IReadOnlyDictionary<long, IapSummary>))]
+public sealed class IapSummaryRequest(TextMap? headers = null)
+    : GatewayRequest<SorventVoid, IReadOnlyDictionary<long, IapSummary>>(
+        Routes.Iap,
+        "summary",
+        SorventVoid.Instance,
+        headers
+    );

@@ -23,7 +23,7 @@ public sealed class InGameMail(IRequestDispatcher dispatcher, ITemplateLibrary t
         var (mails, error) = await GetReceivedAsync(targetKeys, cancellationToken);
         return error is null
             ? (mails!.ToDictionary(entry => entry.Key, entry => (entry.Value, ReadTemplate(entry.Value.Content))), null)
-            : ([], error);
+            : (ReadOnlyDictionary<long, (SorventInGameMail, object?)>.Empty, error);
     }
 
     public Task<(IReadOnlyDictionary<long, SorventInGameMail>? Mails, IRequestError? Error)> GetSentAsync(

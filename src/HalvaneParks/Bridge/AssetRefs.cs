@@ -15,13 +15,7 @@ public sealed class AssetRefs : DataAsset
     private AssetReference<Match3IntegrationBusinessFacade> _match3IntegrationBusinessFacade = null!;
 
     [Stored]
-    private AssetReference<Match3BalanceData> _balanceData = null!;
-
-    [Stored]
     private AssetReference<EndGameProgressionData> _endGameProgressionData = null!;
-
-    [Stored]
-    private AssetReference<ComboElementsDictionary> _comboElementsDictionary = null!;
 
     [Stored]
     private AssetReference<MissionSystemData> _missionSystemData = null!;
@@ -42,9 +36,6 @@ public sealed class AssetRefs : DataAsset
     private AssetReference<RoadmapDataList> _roadmapDataList = null!;
 
     [Stored]
-    private AssetReference<ElementDataTypeDictionary> _elementDataTypeDictionary = null!;
-
-    [Stored]
     private AssetReference<LandDataScriptableList> _landDataList = null!;
 
     [Stored]
@@ -58,16 +49,16 @@ public sealed class AssetRefs : DataAsset
     public static Match3BusinessFacade Match3BusinessFacade => Get<Match3BusinessFacade>();
     public static Match3IntegrationBusinessFacade Match3IntegrationBusinessFacade =>
         Get<Match3IntegrationBusinessFacade>();
-    public static Match3BalanceData BalanceData => Get<Match3BalanceData>();
+    public static Match3BalanceData BalanceData => Match3BusinessFacade?.Rules?.Balance!;
     public static EndGameProgressionData EndGameProgressionData => Get<EndGameProgressionData>();
-    public static ComboElementsDictionary ComboElementsDictionary => Get<ComboElementsDictionary>();
+    public static ComboElementsDictionary ComboElementsDictionary => Match3BusinessFacade?.Rules?.StackedCovers!;
     public static MissionSystemData MissionSystemData => Get<MissionSystemData>();
     public static SectionsData SectionsData => Get<SectionsData>();
     public static NotificationsConfigData NotificationsConfigData => Get<NotificationsConfigData>();
     public static IdfaNotificationsConfigData IdfaNotificationsConfigData => Get<IdfaNotificationsConfigData>();
     public static ABTestSettingsData ABTestSettingsData => Get<ABTestSettingsData>();
     public static RoadmapDataList RoadmapDataList => Get<RoadmapDataList>();
-    public static ElementDataTypeDictionary ElementDataTypeDictionary => Get<ElementDataTypeDictionary>();
+    public static ElementDataTypeDictionary ElementDataTypeDictionary => Match3BusinessFacade?.Rules?.Codes!;
     public static LandDataScriptableList LandDataList => Get<LandDataScriptableList>();
     public static LevelStreakData LevelStreakData => Get<LevelStreakData>();
 
@@ -79,16 +70,13 @@ public sealed class AssetRefs : DataAsset
         yield return Load(_match3MetaGameSystem);
         yield return Load(_match3BusinessFacade);
         yield return Load(_match3IntegrationBusinessFacade);
-        yield return Load(_balanceData);
         yield return Load(_endGameProgressionData);
-        yield return Load(_comboElementsDictionary);
         yield return Load(_missionSystemData);
         yield return Load(_sectionsData);
         yield return Load(_notificationsConfigData);
         yield return Load(_idfaNotificationsConfigData);
         yield return Load(_abTestSettingsData);
         yield return Load(_roadmapDataList);
-        yield return Load(_elementDataTypeDictionary);
         yield return Load(_landDataList);
         yield return Load(_levelStreakData);
         yield return Wait.For(RoadmapService.Initialize());

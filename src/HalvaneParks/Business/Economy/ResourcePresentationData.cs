@@ -5,5 +5,11 @@ public class ResourcePresentationData : DataAsset
 {
     public ResourceType ResourceType { get; init; }
     public AssetReference<Sprite> Icon { get; init; } = null!;
-    public AssetReference<Sprite> SmallIcon { get; init; } = null!;
+
+    /// <summary>The normal icon unless a smaller one is given.</summary>
+    public AssetReference<Sprite> SmallIcon
+    {
+        get => field ?? Icon;
+        init;
+    }
 }

@@ -1,7 +1,7 @@
 namespace HalvaneParks.Business;
 
 /// <summary>A part of a land. A land's sections form a chain, each naming the one before it.</summary>
-public sealed class SectionData
+public sealed class SectionData : DataAsset
 {
     public string Id { get; init; } = "";
     public LandId Land { get; init; }

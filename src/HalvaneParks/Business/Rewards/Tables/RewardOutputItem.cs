@@ -3,6 +3,12 @@ namespace HalvaneParks.Business;
 /// <summary>One roll of a reward table: outcomes whose chances add up to 100.</summary>
 public sealed class RewardOutputItem
 {
+    public RewardOutputItem() { }
+
+    /// <summary>A reward that is certain.</summary>
+    public RewardOutputItem(ResourceType resourceType, int amount) =>
+        PossibleRewards = [new(100, [new(resourceType, amount)])];
+
     public List<FixedTypeRewardGachaGroup> PossibleRewards { get; init; } = [];
 
     public static bool CheckFor100Percent(IEnumerable<FixedTypeRewardGachaGroup>? groups) =>

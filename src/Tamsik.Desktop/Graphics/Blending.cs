@@ -5,6 +5,7 @@ namespace Tamsik.Desktop;
 /// <summary>Whether what is drawn replaces the picture or is laid over it, as premultiplied colour.</summary>
 internal static class Blending
 {
+    /// <summary>Call it before choosing a shader: a change of blend mode unbinds the current one.</summary>
     public static void Set(bool isOn)
     {
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);

@@ -24,10 +24,10 @@ internal sealed class ScreenPainter(ShaderLibrary shaders) : IDisposable
     /// <summary>Draws on the far plane, so with the depth test on it stays behind everything.</summary>
     public void Fill(Material material, int pass, Matrix4x4 viewProjection)
     {
+        Blending.Set(material.IsTransparent);
         if (shaders.Use(material, pass) is not { } program)
             return;
         program.SetMatrices(viewProjection, default);
-        Blending.Set(material.IsTransparent);
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(_array);
         Rlgl.DrawVertexArray(0, 3);

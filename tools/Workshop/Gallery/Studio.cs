@@ -3,6 +3,7 @@ using CorvexNet.Localization;
 using Tamsik;
 using Tamsik.Content;
 using Tamsik.Desktop;
+using Tamsik.Models;
 using Tamsik.Rendering;
 using Tamsik.UI;
 
@@ -56,7 +57,11 @@ internal sealed class Studio : IDisposable
         var parent = template.Prototype.Transform is RectTransform ? AddCanvas() : null;
         var staged = template.Instantiate(parent, plain ? RemoveGameBehaviours : null);
         staged.SetActive(true);
-        if (parent is null && Camera.All.Count == 0)
+        if (parent is not null || Camera.All.Count > 0)
+            return staged;
+        if (staged.GetComponentsInChildren<ModelRenderer>() is [_, ..] models)
+            ModelStage.Surround(this, models);
+        else
             AddCameraFacing(staged);
         return staged;
     }

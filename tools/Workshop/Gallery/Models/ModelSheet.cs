@@ -9,7 +9,11 @@ internal sealed class ModelSheet : ISheet
 
     public void Shoot(Studio studio)
     {
-        foreach (var model in studio.Content.All<Model>().Where(model => !model.Name.Contains('/')))
+        foreach (
+            var model in studio
+                .Content.All<Model>()
+                .Where(model => !model.Name.Contains('/') && model.TriangleCount > 0)
+        )
         {
             ModelStage.Show(studio, model);
             studio.Capture(model.Name, seconds: 0);

@@ -15,15 +15,26 @@ internal static class ModelStage
     public static void Show(Studio studio, Model model, float yaw = UsualYaw, float pitch = UsualPitch)
     {
         var bounds = model.Bounds;
-        var stage = studio.Stage("gallery/model_stage");
-        var subject = new SceneObject(model.Name, stage.Transform)
+        Studio.Clear();
+        var subject = new SceneObject(model.Name)
             .AddComponent<ModelRenderer>(renderer => renderer.Model = model)
             .Transform;
 
         // The model turns instead of the camera, so that the sun is always on the side in view.
         subject.Rotation = Rotations.Euler(0, UsualYaw - yaw, 0);
         subject.Position = Vector3.UnitY * (bounds.Max.Y < -2 * bounds.Min.Y ? -bounds.Min.Y : 0);
-        Frame(Camera.Main!, [.. Corners(bounds).Select(subject.TransformPoint)], pitch);
+        Surround(studio, [subject.RequireComponent<ModelRenderer>()], pitch);
+    }
+
+    /// <summary>Adds a lawn, and a camera that sees all of some models that are already in the scene.</summary>
+    public static void Surround(Studio studio, IEnumerable<ModelRenderer> models, float pitch = UsualPitch)
+    {
+        Vector3[] corners =
+        [
+            .. models.SelectMany(model => Corners(model.Model.Bounds).Select(model.Transform.TransformPoint)),
+        ];
+        studio.Content.Get<Template>("gallery/model_stage").Instantiate();
+        Frame(Camera.Main!, corners, pitch);
     }
 
     public static void SetNight(bool isNight)

@@ -49,14 +49,8 @@ public sealed class ModelRenderer : Renderer
         return _poses;
     }
 
-    protected override void OnCreate()
-    {
-        _isCreated = true;
-        if (Model is not null)
-            AttachJoints();
-    }
-
-    private void AttachJoints()
+    /// <summary>Finds or makes the object of each joint, and puts it at rest. This happens by itself on creation.</summary>
+    public void AttachJoints()
     {
         var parts = Model.Parts;
         _poses = new Matrix4x4[parts.Length];
@@ -70,5 +64,12 @@ public sealed class ModelRenderer : Renderer
                 parent.Find(name) ?? new SceneObject(name, parent) { Layer = SceneObject.Layer }.Transform;
             joint.LocalPosition = parts[i].Placement.Translation;
         }
+    }
+
+    protected override void OnCreate()
+    {
+        _isCreated = true;
+        if (Model is not null)
+            AttachJoints();
     }
 }

@@ -24,7 +24,7 @@ public sealed class NavMeshAgent : SceneBehaviour
     /// <summary>The end of the path, which falls short of a target that cannot be reached.</summary>
     public Vector3 Destination => HasPath ? _corners[^1] : Transform.Position;
 
-    public bool IsOnNavMesh => _graph is not null && KeepOnMesh();
+    public bool IsOnNavMesh => Enabled && SceneObject.ActiveInHierarchy && KeepOnMesh();
 
     public float RemainingDistance
     {

@@ -1,7 +1,7 @@
 using Tamsik;
 using Tamsik.Animation;
 using Tamsik.Content;
-using Tamsik.Rendering;
+using Tamsik.Models;
 
 namespace Workshop.Check;
 
@@ -11,8 +11,7 @@ internal sealed class AnimationCheck : IContentCheck
     public IEnumerable<string> Mistakes(ContentLibrary content) =>
         from entry in ObjectTreeCheck.Objects(content)
         from clip in entry.Object.Components.SelectMany(ClipsOf).OfType<AnimationClip>().ToList()
-        where !HasModel(entry.Object)
-        from address in clip.MissingTargets(entry.Object.Transform)
+        from address in clip.MissingTargets(WithJoints(entry.Object))
         select clip.Definition!.Error(
             $"'{entry.Object.Transform.Path}' plays this clip but has no '{address}'"
         ).Message;
@@ -31,6 +30,9 @@ internal sealed class AnimationCheck : IContentCheck
         };
 
     /// <summary>A model only grows its joints when it comes to life.</summary>
-    private static bool HasModel(SceneObject root) =>
-        root.GetComponentsInChildren<Renderer>(includeInactive: true).Any(renderer => renderer is not FlatRenderer);
+    private static Transform WithJoints(SceneObject root)
+    {
+        root.GetComponentsInChildren<ModelRenderer>(includeInactive: true).ForEach(model => model.AttachJoints());
+        return root.Transform;
+    }
 }

@@ -8,10 +8,16 @@ internal sealed class ModelCheck : IContentCheck
 {
     public IEnumerable<string> Mistakes(ContentLibrary content)
     {
-        var writtenInPlace = content
-            .All<Tamsik.Template>()
-            .SelectMany(template => template.Prototype.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
-            .Select(renderer => renderer.Model);
+        var writtenInPlace = ObjectTreeCheck
+            .Objects(content)
+            .SelectMany(entry =>
+                new[]
+                {
+                    entry.Object.GetComponent<ModelRenderer>()?.Model,
+                    entry.Object.GetComponent<MeshFilter>()?.Model,
+                }
+            )
+            .OfType<Model>();
         return content
             .All<Model>()
             .Union(writtenInPlace)

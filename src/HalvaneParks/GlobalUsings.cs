@@ -5,6 +5,7 @@ global using Corvex.Support;
 global using Ebrisk;
 global using HalvaneParks.Business;
 global using HalvaneParks.BusinessBridge;
+global using HalvaneParks.Gameplay;
 global using HalvaneParks.Network;
 global using HalvaneParks.Services;
 global using HalvaneParks.Tracking;

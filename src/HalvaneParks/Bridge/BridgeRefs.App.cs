@@ -14,6 +14,8 @@ public static partial class BridgeRefs
     public static KessimEventsModel KessimEventsModel => Proxies?.AppProxy.KessimEventsModel!;
     public static ChallengesModel ChallengesModel => Proxies?.AppProxy.ChallengesModel!;
     public static RateAppModel RateAppModel => Proxies?.AppProxy.RateAppModel!;
+    public static CameraGraphicsModel CameraGraphicsModel => Proxies?.VisualsProxy.CameraGraphicsModel!;
+    public static GraphicsTierModel GraphicsTierModel => Proxies?.VisualsProxy.GraphicsTierModel!;
     public static AudioFacade AudioFacade => Proxies?.VisualsProxy.AudioFacade!;
     public static ResourcePresentationDataScriptableList ResourcePresentationDataList =>
         Proxies?.VisualsProxy.ResourcePresentationDataList!;

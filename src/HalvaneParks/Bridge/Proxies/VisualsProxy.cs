@@ -3,6 +3,8 @@ namespace HalvaneParks.BusinessBridge;
 /// <summary>Sound and shared pictures.</summary>
 public sealed class VisualsProxy : DataAsset
 {
+    public CameraGraphicsModel CameraGraphicsModel { get; init; } = null!;
+    public GraphicsTierModel GraphicsTierModel { get; init; } = null!;
     public AudioFacade AudioFacade { get; init; } = null!;
     public ResourcePresentationDataScriptableList ResourcePresentationDataList { get; init; } = null!;
 }

@@ -17,6 +17,8 @@ public sealed class Match3MetaGameSystem : DataAsset
     [Stored]
     private Match3BoostersSystem _boostersSystem = null!;
 
+    [Stored]
+    private Match3Services _engineServices = null!;
     private bool _bridgeCallbacksSet;
 
     public int CurrentLevel => BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value;
@@ -77,6 +79,7 @@ public sealed class Match3MetaGameSystem : DataAsset
     {
         if (!BridgeRefs.CurrentLevelModel.IsCompleted)
             CompleteMatch3Game(0, 0, 0);
+        _match3Facade.RequestStopMatch3();
     }
 
     /// <summary>Starts reporting the player's counts to analytics, as soon as the player's models can be reached.</summary>
@@ -98,6 +101,7 @@ public sealed class Match3MetaGameSystem : DataAsset
 
     protected override void OnEnable()
     {
+        _match3Facade.Services = _engineServices;
         _match3Facade.OnUseHammer += OnUseHammer;
         _match3Facade.OnUseSledgehammer += OnUseSledgehammer;
         _match3Facade.OnUseHand += OnUseHand;

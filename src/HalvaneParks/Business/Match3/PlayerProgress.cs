@@ -1,7 +1,7 @@
 namespace HalvaneParks.Business;
 
 /// <summary>The player's progress, as the match-3 engine asks for it.</summary>
-public sealed class PlayerProgress : IPlayerProgress
+public sealed class PlayerProgress : DataAsset, IPlayerProgress
 {
     public int CurrentLevel => BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value;
     public bool IsEndGameProgressionActive => BridgeRefs.PlayerDataHelper.IsEndGameProgressionActive.Value;

@@ -1,12 +1,16 @@
+using Match3Engine.Business;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>Keeps the analytics state. Its counters are read and written on <see cref="Model"/>.</summary>
-public sealed class TrackingModel : DataAsset
+public sealed class TrackingModel : DataAsset, IPlaybackRecord
 {
     public TrackingSerializableModel Model { get; set; } = new();
 
     /// <summary>Where the id comes from by which the analytics service knows this device.</summary>
     public Func<string?> DeviceIdSource { get; set; } = () => Device.Id;
+
+    int IPlaybackRecord.ActionCount => Model.PlaybackSessionActionTypes.Count;
 
     public static void AddSeedAttempt(int seed, List<SeedAttempt> attempts)
     {
@@ -100,6 +104,19 @@ public sealed class TrackingModel : DataAsset
     {
         var deviceId = DeviceIdSource();
         return Model.UniqueDeviceIdList.TakeWhile(known => known.Length == 0 || known != deviceId).Count() + 1;
+    }
+
+    void IPlaybackRecord.SetAttributes(string json) => Model.PlaybackSessionJson = json;
+
+    void IPlaybackRecord.Append(ActionPlayback action)
+    {
+        Model.PlaybackSessionMove1X.Add(action.Coords1.X);
+        Model.PlaybackSessionMove1Y.Add(action.Coords1.Y);
+        Model.PlaybackSessionMove2X.Add(action.Coords2.X);
+        Model.PlaybackSessionMove2Y.Add(action.Coords2.Y);
+        Model.PlaybackSessionMidCascade.Add(action.MidCascade);
+        Model.PlaybackSessionMidCascadeTicks.Add(action.MidCascadeEngineTicks);
+        Model.PlaybackSessionActionTypes.Add((int)action.ActionType);
     }
 
     private void NotePayout(Match3IntegrationBusinessFacade payout)

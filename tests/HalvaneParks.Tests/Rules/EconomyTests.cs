@@ -1,0 +1,122 @@
+namespace HalvaneParks.Tests;
+
+public sealed class EconomyTests : RulesTest
+{
+    private static BasicEconomyData Economy => BridgeRefs.BasicEconomyData;
+    private static DailyLoginRewardsModel Login => Park.DailyLoginRewardsModel;
+
+    [Fact]
+    public void Lives_return_one_a_period_also_while_the_game_is_closed()
+    {
+        var period = TimeSpan.FromSeconds(Economy.TimePerLife);
+        Resources.Life.Value = 0;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(period * 2.5));
+        Frame();
+        Assert.Equal(2, Resources.Life.Value);
+        Assert.Equal(Economy.LivesCap - 2.5, BridgeRefs.LifeDataHelper.GetMaxLivesTime() / period, tolerance: 0.02);
+
+        PassTime(period * 100);
+        Frame();
+        Assert.Equal((Economy.LivesCap, DateTime.MinValue), (Resources.Life.Value, Resources.NextLifeRefillTime.Value));
+    }
+
+    [Fact]
+    public void Lives_also_return_to_a_player_who_starts_without_any()
+    {
+        Restart(() => Directory.Delete(SaveFile(""), recursive: true));
+        PassTime(TimeSpan.FromSeconds(Economy.TimePerLife + 1));
+        Frame();
+        Assert.Equal(1, Resources.Life.Value);
+    }
+
+    [Fact]
+    public void The_login_week_goes_on_from_day_to_day_and_starts_again_after_a_gap()
+    {
+        Level.Value = 1;
+        Assert.Equal((true, 0), Visit(after: TimeSpan.Zero));
+        Assert.True(Login.IsBeginnersWeek);
+        Assert.Equal((false, 1), Visit(after: TimeSpan.FromHours(11)));
+        Assert.Equal((true, 1), Visit(after: TimeSpan.FromHours(2)));
+        Assert.Equal((true, 0), Visit(after: TimeSpan.FromDays(2)));
+        Assert.False(Login.IsBeginnersWeek);
+    }
+
+    [Fact]
+    public void A_bundle_is_granted_once_whichever_copy_of_it_is_consumed()
+    {
+        var bundle = Content
+            .Get<RewardService>("rewards")
+            .RegisterPendingRewards(
+                RewardSource.Mailbox,
+                [new(ResourceType.SoftCurrency, 50), new(ResourceType.Life, 3), new(HalvaneM3BoosterType.BombLiner, 2)]
+            );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        Assert.True(Park.TryConsumePendingRewards(bundle));
+        Restart();
+        Assert.False(Park.TryConsumePendingRewards(bundle));
+        Assert.Equal(
+            (50, Economy.LivesCap, 2),
+            (Resources.SoftCurrency.Value, Resources.Life.Value, BridgeRefs.BoostersModel.BombLiner.Count.Value)
+        );
+    }
+
+    [Fact]
+    public void The_shop_refuses_with_a_code_and_takes_nothing()
+    {
+        var shop = BridgeRefs.ShopFacade;
+        List<int> codes = [];
+        shop.BuyLife(false, new(), (_, response) => codes.Add(response.ErrorCode));
+        shop.BuyMatch3Booster(new(HalvaneM3BoosterType.RainbowBall), response => codes.Add(response.ErrorCode));
+        Resources.HardCurrency.Value = 9999;
+        shop.BuyLife(false, new(), (_, response) => codes.Add(response.ErrorCode));
+        shop.BuyMatch3Tool(new(HalvaneM3ToolType.None), response => codes.Add(response.ErrorCode));
+        shop.BuyMatch3Booster(new(HalvaneM3BoosterType.None), response => codes.Add(response.ErrorCode));
+        shop.BuyExtraMoves(new("unknown"), response => codes.Add(response.ErrorCode));
+        Assert.Equal([7001, 1002, 7002, 7003, 7004, 7007], codes);
+        Assert.Equal(9999, Resources.HardCurrency.Value);
+        Assert.Empty(BridgeRefs.PendingRewardsModel.PendingRewardList);
+    }
+
+    [Fact]
+    public void A_purchase_is_paid_at_once_and_its_goods_wait_in_the_save()
+    {
+        (Resources.HardCurrency.Value, Resources.Life.Value) = (9999, 2);
+        var spent = 0;
+        BridgeRefs.ShopFacade.BuyMatch3Tool(new(HalvaneM3ToolType.Glove), response => spent += response.SpentHC);
+        BridgeRefs.ShopFacade.BuyLife(false, new(), (_, response) => spent += response.SpentHC);
+        Restart();
+        Assert.Equal((9999 - spent, 2), (Resources.HardCurrency.Value, Resources.Life.Value));
+
+        while (Park.TryGetPendingRewards(RewardSource.Shop) is { } goods)
+            Park.TryConsumePendingRewards(goods);
+        Assert.True(BridgeRefs.LifeDataHelper.MaxLives);
+        Assert.NotEqual(0, BridgeRefs.ToolsModel.Hand.Count.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(30, 30)]
+    [InlineData(31, 60)]
+    [InlineData(91, null)]
+    public void A_roll_picks_the_first_outcome_whose_chances_reach_it(int roll, int? chance)
+    {
+        var table = new RewardOutputItem { PossibleRewards = [new(30, []), new(60, [])] };
+        if (chance is null)
+            Assert.Throws<InvalidDataException>(() => table.GetRewardIndex(roll));
+        else
+            Assert.Equal(chance, table.GetRewardIndex(roll).Probability);
+    }
+
+    private (bool Rewarded, int Day) Visit(TimeSpan after)
+    {
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(after));
+        Park.InitDailyLoginRewards();
+        var (isDue, day) = (!Login.HasReceivedRewardToday, Login.DayProgression);
+        if (isDue)
+            Park.AddReceivedDailyLoginRewards(Login.WeekRewards[day]);
+        return (isDue, day);
+    }
+}

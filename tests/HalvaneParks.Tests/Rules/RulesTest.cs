@@ -1,0 +1,67 @@
+using Tamsik.Content;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The game's real rules and configuration without any screen, with a small land of its own and a data folder that outlives restarts.</summary>
+public abstract class RulesTest : IDisposable
+{
+    private readonly DirectoryInfo _dataFolder = Directory.CreateTempSubdirectory("halvane-");
+    private readonly EngineClock _clock = new(isStepped: true, new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
+
+    protected RulesTest()
+    {
+        Boot();
+        Resources.RefillLives();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    protected HeadlessHost Host { get; private set; } = null!;
+
+    protected static ContentLibrary Content => ContentLibrary.Current;
+    protected static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
+    protected static PlayerProgressionModel Progression => BridgeRefs.PlayerProgressionModel;
+    protected static RxInt Level => Progression.LevelProgressionModel.CurrentLevel;
+    protected static ParkBusinessFacade Park => BridgeRefs.ParkBusinessFacade;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _dataFolder.Delete(recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Stops the game without giving it a chance to save, and starts it again.</summary>
+    protected void Restart(Action? meanwhile = null)
+    {
+        Host.Dispose();
+        meanwhile?.Invoke();
+        Boot();
+    }
+
+    protected void PassTime(TimeSpan time) => _clock.ShiftDate(time);
+
+    protected string SaveFile(string name) =>
+        Path.Combine(_dataFolder.FullName, LocalJsonSaveSerializer.SaveDirectory, name);
+
+    protected static void Frame() => Park.OnUpdate(1f / 60);
+
+    private void Boot()
+    {
+        var content = new ContentLibrary(typeof(BridgeRefs).Assembly)
+            .AddFolder(ContentLibrary.DefaultFolder, "dev")
+            .AddYaml(TestLand.Yaml);
+        Host = new(
+            new EngineOptions
+            {
+                Content = content,
+                DataFolder = _dataFolder.FullName,
+                Clock = _clock,
+            }
+        );
+        content.Get<Template>("test_context").Instantiate();
+        content.Get<GameInitializeService>("game_initialize").LoadPlayer();
+        Park.UpdateEnabled = true;
+        var loading = Scheduler.Run(content.Get<AssetRefs>("asset_refs").PrepareInstance());
+        Host.RunUntil(() => loading.IsDone);
+    }
+}

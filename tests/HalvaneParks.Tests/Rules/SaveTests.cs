@@ -1,0 +1,247 @@
+namespace HalvaneParks.Tests;
+
+public sealed class SaveTests : RulesTest
+{
+    private const string Save = LocalSaveDataSystem.FilenameV3;
+    private const string Inventory = LocalInventorySystem.Filename;
+
+    public static TheoryData<string, int> Accidents =>
+        new()
+        {
+            { "stopped while writing the draft", 8 },
+            { "stopped between the renames", 8 },
+            { "truncated", 7 },
+            { "emptied", 7 },
+            { "foreign", 7 },
+            { "version file lost", 8 },
+            { "version file damaged", 8 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Accidents))]
+    public void After_an_accident_the_latest_save_or_the_one_before_is_loaded(string accident, int expected)
+    {
+        Reach(7);
+        Reach(8);
+        Restart(() =>
+        {
+            Suffer(accident, SaveFile(Save));
+            Suffer(accident, SaveFile(Inventory));
+        });
+        Assert.Equal((expected, expected), (Level.Value, Resources.SoftCurrency.Value));
+        Reach(9);
+        Restart();
+        Assert.Equal(9, Level.Value);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_reported_keeps_the_last_save_and_is_made_up_for()
+    {
+        Reach(7);
+        var obstacle = Directory.CreateDirectory(SaveFile(Save + ".tmp"));
+        Reach(8);
+        Frame();
+        Assert.Contains("Write exception", Assert.Single(Host.Errors));
+        Assert.Equal(
+            7,
+            new LocalJsonSaveSerializer()
+                .LoadModel<SaveDataContentV3>(Save)
+                .ParkProgressionModelsSaveData.PlayerProgressionModel.LevelProgressionModel.CurrentLevel
+        );
+
+        obstacle.Delete();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        Assert.Equal(8, Level.Value);
+    }
+
+    [Fact]
+    public void Only_a_change_reaches_the_disk()
+    {
+        Frame();
+        var before = FileBytes();
+        PassTime(TimeSpan.FromHours(1));
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        BridgeRefs.TrackingModel.Model.PlayTime += 1;
+        Frame();
+        Assert.Equal(before, FileBytes());
+
+        Action[] changes =
+        [
+            () => { },
+            () => Resources.HardCurrency.Add(1),
+            () => BridgeRefs.SectionsModel.AddOwned("a"),
+            () => BridgeRefs.SectionsModel.OwnedSections[0] = "b",
+            BridgeRefs.SectionsModel.ClearOwned,
+            () => Resources.InfiniteLifeTime.Value = Time.UtcNow,
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            Assert.NotEqual(before, before = FileBytes());
+        }
+    }
+
+    [Fact]
+    public void A_save_of_an_unknown_version_is_set_aside_before_the_player_starts_afresh()
+    {
+        Reach(7);
+        var old = File.ReadAllBytes(SaveFile(Save));
+        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 4 });
+        Restart();
+        Assert.Equal(0, Level.Value);
+        Assert.Equal(old, File.ReadAllBytes(SaveFile(Save + ".aside1")));
+    }
+
+    [Fact]
+    public void A_version_2_save_is_converted_and_written_before_the_version_changes()
+    {
+        File.WriteAllBytes(
+            SaveFile("savedatav2.json"),
+            EncryptionHelper.Encrypt(
+                """{"_playerResourceSaveData": {"_currentLevel": 40}, "_networkSaveData": {"_accountId": "77"}, "_playerSettingsSaveData": {"_musicStatus": false}}"""
+            )
+        );
+        File.WriteAllBytes(SaveFile(SaveMajor.VersionFilename), EncryptionHelper.Encrypt("""{"_version": 2}"""));
+        File.Delete(SaveFile(Save));
+        File.Delete(SaveFile(Save + ".bak"));
+        var obstacle = Directory.CreateDirectory(SaveFile(Save + ".tmp"));
+        Restart();
+        Assert.Equal(2, Content.Get<SaveMajor>("save_major").LoadSaveVersion());
+
+        Restart(obstacle.Delete);
+        Restart(() => File.Delete(SaveFile("savedatav2.json")));
+        Assert.Equal(
+            (40, "77", false),
+            (Level.Value, BridgeRefs.NetworkModel.AccountId, BridgeRefs.PlayerSettingsModel.MusicStatus)
+        );
+    }
+
+    [Fact]
+    public void Records_keep_the_member_names_that_saves_and_the_server_know()
+    {
+        Assert.Equal(
+            """{"_key":"SETT","_model":{"_currentLanguage":1,"_sfxStatus":true,"_musicStatus":true,"_shakeStatus":true,"_helpshiftPrivacy":"u"}}""",
+            EngineJson.ToJson(new PlayerSettingsModelSaveData())
+        );
+        Assert.Equal(
+            """{"RewardList":[{"_rewardType":1,"_amount":3,"_type":21,"_structureDataId":""}],"Uid":"u","Id":"","Source":21}""",
+            EngineJson.ToJson(
+                new PendingRewards("u") { Source = RewardSource.Shop, RewardList = [new(HalvaneM3ToolType.Hammer, 3)] }
+            )
+        );
+        Assert.Equal(
+            """{"KeyValueList":[{"key":"KEYS","value":5}]}""",
+            EngineJson.ToJson(InventoryFile.Of([new("KEYS", 5)]))
+        );
+    }
+
+    [Theory]
+    [InlineData("05/01/2030 13:04:05", "2030-05-01 13:04:05")]
+    [InlineData("01.05.2030 13:04:05", "2030-05-01 13:04:05")]
+    [InlineData("soon", "0001-01-01 00:00:00")]
+    public void Dates_read_the_same_under_another_culture(string stored, string expected)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        var dayFirst = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        (dayFirst.DateTimeFormat.ShortDatePattern, dayFirst.DateTimeFormat.DateSeparator) = ("dd.MM.yyyy", ".");
+        CultureInfo.CurrentCulture = dayFirst;
+        try
+        {
+            Assert.Equal(
+                expected,
+                HalvaneCommonUtils.DateTimeToString(EngineJson.FromJson<UDateTime>($$"""{"_dateTime": "{{stored}}"}"""))
+            );
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void Loading_again_neither_doubles_the_lands_nor_loses_a_withdrawn_structure()
+    {
+        Park.TryUnlockLand(LandId.Test);
+        BridgeRefs.PlayerStructureModelList.Add(
+            new()
+            {
+                Uid = "1",
+                Data = new() { Id = "withdrawn", LandId = LandId.Ostrel },
+            }
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        BridgeRefs.SanityCheckFacade.RestartGame();
+        Assert.Equal([LandId.Test], BridgeRefs.ParkDataHelper.GetUnlockedLands());
+        Assert.Single(Progression.UnlockedLandsList);
+        Assert.Empty(BridgeRefs.PlayerStructureModelList);
+        Assert.Equal("withdrawn", Assert.Single(Assert.Single(Progression.StructureList).List.Structures).DesignId);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void Resetting_the_progression_keeps_the_account_and_a_full_reset_does_not()
+    {
+        BridgeRefs.NetworkModel.AccountId = "77";
+        Reach(7);
+        Content.Get<SaveDataV3>("save_root").ResetProgression();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        Assert.Equal((0, 0, "77"), (Level.Value, Resources.SoftCurrency.Value, BridgeRefs.NetworkModel.AccountId));
+
+        BridgeRefs.SaveSystem.ResetLocalSaveData();
+        Restart();
+        Assert.Equal("", BridgeRefs.NetworkModel.AccountId);
+    }
+
+    [Fact]
+    public void Amounts_from_the_server_are_floored_and_infinite_lives_are_used_up_at_once()
+    {
+        Resources.SoftCurrency.Value = 30;
+        Resources.Life.Value = 1;
+        BridgeRefs.LocalInventorySystem.AdjustSaveValue(LocalInventorySystem.KEY_SOFT_CURRENCY, -50);
+        BridgeRefs.LocalInventorySystem.AdjustSaveValue(LocalInventorySystem.KEY_INFINITE_LIVES, 60);
+        Restart();
+        Assert.Equal((0, true), (Resources.SoftCurrency.Value, BridgeRefs.LifeDataHelper.MaxLives));
+        Assert.Equal(60, (Resources.InfiniteLifeTime.Value - Time.UtcNow).TotalMinutes, tolerance: 0.5);
+        Assert.Equal(0, BridgeRefs.LocalInventorySystem.Inventory[LocalInventorySystem.KEY_INFINITE_LIVES]);
+    }
+
+    private static void Reach(int level)
+    {
+        Level.Value = Resources.SoftCurrency.Value = level;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private void Suffer(string accident, string file)
+    {
+        switch (accident)
+        {
+            case "stopped while writing the draft":
+                File.WriteAllBytes(file + ".tmp", [1, 2, 3]);
+                break;
+            case "stopped between the renames":
+                File.Move(file, file + ".bak", overwrite: true);
+                break;
+            case "truncated":
+                File.WriteAllBytes(file, File.ReadAllBytes(file)[..96]);
+                break;
+            case "emptied":
+                File.WriteAllBytes(file, []);
+                break;
+            case "foreign":
+                File.WriteAllText(file, "These bytes were never encrypted.");
+                break;
+            case "version file lost":
+                File.Delete(SaveFile(SaveMajor.VersionFilename));
+                break;
+            case "version file damaged":
+                File.WriteAllBytes(SaveFile(SaveMajor.VersionFilename), [0]);
+                break;
+        }
+    }
+
+    private byte[] FileBytes() => [.. File.ReadAllBytes(SaveFile(Save)), .. File.ReadAllBytes(SaveFile(Inventory))];
+}

@@ -6,6 +6,7 @@ global using Ebrisk;
 global using HalvaneParks.Business;
 global using HalvaneParks.BusinessBridge;
 global using HalvaneParks.Gameplay;
+global using HalvaneParks.Gameplay.UI;
 global using HalvaneParks.Network;
 global using HalvaneParks.Services;
 global using HalvaneParks.Tracking;

@@ -4,7 +4,7 @@ using Tamsik;
 namespace CorvexNet.Localization;
 
 /// <summary>Renders a raw text into the <see cref="ILocalizable"/> on the same object whenever it or a variable changes.</summary>
-public sealed class DynamicTextMono : SceneBehaviour
+public class DynamicTextMono : SceneBehaviour
 {
     private readonly DynamicText _renderer = new();
     private ILocalizable? _localizable;

@@ -52,7 +52,7 @@ internal sealed class Studio : IDisposable
     public SceneObject Stage(string id, bool plain = false)
     {
         Clear();
-        PlainText.LoadEnglish();
+        EnglishTexts.Load();
         var template = Content.Get<Template>(id);
         var parent = template.Prototype.Transform is RectTransform ? AddCanvas() : null;
         var staged = template.Instantiate(parent, plain ? RemoveGameBehaviours : null);
@@ -86,9 +86,7 @@ internal sealed class Studio : IDisposable
     {
         foreach (var behaviour in root.GetComponentsInChildren<SceneBehaviour>(includeInactive: true))
         {
-            if (behaviour is DynamicTextMono)
-                behaviour.SceneObject.AddComponent<PlainText>();
-            else if (behaviour.GetType().Assembly != typeof(Engine).Assembly)
+            if (behaviour is not DynamicTextMono && behaviour.GetType().Assembly != typeof(Engine).Assembly)
                 behaviour.DestroyComponentImmediate();
         }
     }

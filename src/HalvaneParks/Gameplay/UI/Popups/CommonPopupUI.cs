@@ -1,0 +1,95 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>The general message box. It shows its queued messages one at a time and closes after the last.</summary>
+public sealed class CommonPopupUI : UIPanel
+{
+    private readonly Queue<PopupMessage> _messageQueue = [];
+
+    [Stored]
+    private DynamicTMProText _header = null!;
+
+    [Stored]
+    private DynamicTMProText _message = null!;
+
+    [Stored]
+    private DynamicTMProText _confirm = null!;
+
+    [Stored]
+    private Image _background = null!;
+
+    [Stored]
+    private Image _banner = null!;
+
+    [Stored]
+    private Button _okButton = null!;
+
+    /// <summary>The last message has been confirmed.</summary>
+    public event Action? Deactivated;
+
+    public static CommonPopupUI Instance => UIManager.Instance.Require<CommonPopupUI>(UIPanelId.COMMON_POPUP);
+
+    public override string Id => UIPanelId.COMMON_POPUP;
+
+    /// <summary>Queues a message and opens the popup in front. The callback runs once, when the popup next closes.</summary>
+    public void Show(string message, string header, string confirm = "loc:OK", Action? onClosed = null)
+    {
+        QueueMessage(message, header, confirm);
+        Deactivated += RunOnce;
+        ActivateInFront();
+
+        void RunOnce()
+        {
+            Deactivated -= RunOnce;
+            onClosed?.Invoke();
+        }
+    }
+
+    public void QueueMessage(string message, string header, string confirm) =>
+        QueueMessage(new(header, message, confirm));
+
+    /// <summary>Does not open the popup.</summary>
+    public void QueueMessage(PopupMessage message)
+    {
+        if (_messageQueue.Count == 0)
+            Display(message);
+        _messageQueue.Enqueue(message);
+    }
+
+    public void SetVariable(string name, string? value) => _message.SetVariable(name, value);
+
+    public override UIPanel Activate(Action? onCompleted = null)
+    {
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.GenericPopupOpen);
+        return base.Activate(onCompleted);
+    }
+
+    public override UIPanel Deactivate(Action? onCompleted = null)
+    {
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.GenericPopupClose);
+        return base.Deactivate(onCompleted);
+    }
+
+    public override bool HandleBackButton() => UseBackButton(OnOk);
+
+    protected override void Start() => _okButton.Clicked += OnOk;
+
+    private void Display(PopupMessage message)
+    {
+        _header.Label.Text = _message.Label.Text = _confirm.Label.Text = "";
+        (_header.Text, _message.Text, _confirm.Text) = (message.Header, message.Message, message.Confirm);
+        _background.Sprite = message.Background ?? _background.Sprite;
+        _banner.Sprite = message.Banner ?? _banner.Sprite;
+    }
+
+    private void OnOk()
+    {
+        _messageQueue.TryDequeue(out _);
+        if (_messageQueue.TryPeek(out var next))
+        {
+            Display(next);
+            return;
+        }
+        Deactivate();
+        Deactivated?.Invoke();
+    }
+}

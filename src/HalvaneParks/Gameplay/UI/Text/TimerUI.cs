@@ -1,0 +1,75 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>A countdown that changes colour in its last ten minutes and pulses in its last one.</summary>
+public class TimerUI : SceneBehaviour
+{
+    private const float UrgentSeconds = 600;
+    private const float PulseSeconds = 60;
+
+    [Stored]
+    private SceneObject _timerObject = null!;
+
+    [Stored]
+    private Label _timerText = null!;
+
+    [Stored]
+    private Color _calmColor = Color.White;
+
+    [Stored]
+    private Color _urgentColor = Color.FromBytes(247, 176, 35);
+
+    [Stored]
+    private ClipPlayer? _animation;
+
+    public event Action? TimerReachedZero;
+
+    protected Label TimerText => _timerText;
+
+    /// <summary>The seconds left.</summary>
+    protected float Timer { get; private set; }
+
+    public void SetTimerSeconds(int seconds) => Timer = Math.Max(0, seconds);
+
+    public void SetTimerSeconds(double seconds) => Timer = (float)seconds;
+
+    public void Activate()
+    {
+        _timerText.Text = "";
+        _timerObject.SetActive(true);
+    }
+
+    public void Deactivate()
+    {
+        _timerObject.SetActive(false);
+        _timerText.Text = "";
+    }
+
+    protected virtual void UpdateTimerText() =>
+        _timerText.Text = TimerUIHelper.FormatTimeSpan(TimeSpan.FromMilliseconds(Math.Round(Timer * 1000.0)));
+
+    protected override void OnCreate() => _animation ??= GetComponent<ClipPlayer>();
+
+    protected override void Update()
+    {
+        if (Timer > 0 && (Timer -= Time.Delta) <= 0)
+        {
+            Timer = 0;
+            TimerReachedZero?.Invoke();
+        }
+        if (!_timerObject.ActiveInHierarchy)
+            return;
+        UpdateTimerText();
+        UpdateLook();
+    }
+
+    private void UpdateLook()
+    {
+        _timerText.Color = Timer >= UrgentSeconds ? _calmColor : _urgentColor;
+        if (_animation is null || Timer >= UrgentSeconds || _animation.IsPlaying == Timer < PulseSeconds)
+            return;
+        if (_animation.IsPlaying)
+            _animation.Stop();
+        else
+            _animation.Play();
+    }
+}

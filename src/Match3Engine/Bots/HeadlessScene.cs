@@ -64,8 +64,12 @@ public sealed class HeadlessScene
         Settle();
     }
 
-    /// <summary>Starts a level afresh, with all three streams seeded from one number.</summary>
-    public void Start(LevelData level, int seed) => Start(level, seed, seed + 1_000_003, seed + 2_000_003);
+    /// <summary>Starts a level afresh.</summary>
+    public void Start(LevelData level, int seed)
+    {
+        var (generator, utility, metagame) = LevelData.ExpandSeed(seed);
+        Start(level, generator, utility, metagame);
+    }
 
     public void Start(LevelData level, int seed, int utilitySeed, int metagameSeed)
     {

@@ -12,9 +12,9 @@ public static class Replay
         bool skipFrenzy = false
     )
     {
-        if (session.LevelVersion != level.Version)
+        if (session.LevelVersion is { } version && version != level.Version)
             throw new InvalidDataException(
-                $"The recording is of version {session.LevelVersion} of {level.Filename}, but the level is at version {level.Version}."
+                $"The recording is of version {version} of {level.Filename}, but the level is at version {level.Version}."
             );
         session.LevelData = level;
         var board = new Match3BusinessFacade

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Match3Engine.Business;
 
 /// <summary>Rebuilds a session from the analytics event that carried it.</summary>
@@ -17,25 +15,15 @@ public sealed class TrackingPlaybackSessionParser
             Session = PlaybackSessionJson.Parse(properties.playback_session);
             return;
         }
-        SessionAttribute = ParseHeader(properties.playback_session_attributes);
+        SessionAttribute = PlaybackSessionJson.Read<TrackingPlaybackSessionAttribute>(
+            properties.playback_session_attributes ?? ""
+        );
         var count =
             properties.playback_session_move1_x?.Count
             ?? throw new InvalidDataException("The recording is damaged. It has no list of actions.");
         Session = SessionAttribute.ToSession([
             .. Enumerable.Range(0, count).Select(index => ReadAction(properties, index)),
         ]);
-    }
-
-    private static TrackingPlaybackSessionAttribute ParseHeader(string? json)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<TrackingPlaybackSessionAttribute>(json ?? "");
-        }
-        catch (JsonException exception)
-        {
-            throw new InvalidDataException($"The recording is damaged. {exception.Message}", exception);
-        }
     }
 
     private static ActionPlayback ReadAction(TrackingEventProperties lists, int index)

@@ -10,7 +10,9 @@ public sealed class PlaybackSession
 {
     public DateTime TimeOfRecording { get; set; } = DateTime.UtcNow;
     public string LevelFilename { get; set; } = "";
-    public int LevelVersion { get; set; }
+
+    /// <summary>Unknown in a session rebuilt from analytics.</summary>
+    public int? LevelVersion { get; set; }
 
     [JsonIgnore]
     public LevelData? LevelData

@@ -28,7 +28,35 @@ public static class PlaybackSessionJson
         }
         catch (JsonException exception)
         {
-            throw new InvalidDataException($"The recording is damaged. {exception.Message}", exception);
+            throw Damaged(exception);
         }
     }
+
+    /// <summary>Also takes the level-end analytics event that carried a session.</summary>
+    /// <inheritdoc cref="Parse" path="/exception"/>
+    public static PlaybackSession ParseSessionOrEvent(string json)
+    {
+        if (!json.Contains(nameof(PlaybackSessionEvent.event_properties)))
+            return Parse(json);
+        var parser = new TrackingPlaybackSessionParser();
+        parser.Parse(Read<PlaybackSessionEvent>(json));
+        if (parser.Session!.LevelFilename == "")
+            parser.Session.LevelFilename = parser.SessionAttribute.level_filename ?? "";
+        return parser.Session;
+    }
+
+    internal static T? Read<T>(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json);
+        }
+        catch (JsonException exception)
+        {
+            throw Damaged(exception);
+        }
+    }
+
+    private static InvalidDataException Damaged(JsonException cause) =>
+        new($"The recording is damaged. {cause.Message}", cause);
 }

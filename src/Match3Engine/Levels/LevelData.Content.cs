@@ -1,0 +1,36 @@
+using System.Security.Cryptography;
+using System.Text;
+using Tamsik.Content;
+
+namespace Match3Engine;
+
+// A level as it is written in content; docs/levels.md describes it.
+public sealed partial class LevelData : IContentFillable
+{
+    /// <summary>The seeds of the three streams that one number of a level's <c>seeds</c> stands for.</summary>
+    public static (int Generator, int Utility, int Metagame) ExpandSeed(int seed) =>
+        (seed, seed + 1_000_003, seed + 2_000_003);
+
+    void IContentFillable.Fill(ContentNode node, ContentReader reader)
+    {
+        Filename = Name;
+        Guid = new Guid(SHA256.HashData(Encoding.UTF8.GetBytes(Name))[..16]).ToString();
+        reader.FillMembers(this, node.Without("board", "legend", "seeds"));
+
+        foreach (
+            var (generator, utility, metagame) in (
+                node["seeds"] is { } seeds ? reader.Read<List<int>>(seeds) : []
+            ).Select(ExpandSeed)
+        )
+        {
+            GeneratorSeeds.Add(generator);
+            UtilitySeeds.Add(utility);
+            MetagameSeeds.Add(metagame);
+        }
+
+        var ownSigns = node["legend"] is { } legend ? reader.Read<Dictionary<string, CellSign>>(legend) : [];
+        new BoardReader(this, reader.Library.Get<LevelLegend>(LevelLegend.StandardId), ownSigns).Read(
+            node.Require("board")
+        );
+    }
+}

@@ -1,0 +1,10 @@
+namespace Match3Engine;
+
+/// <summary>The characters that all levels share.</summary>
+public sealed class LevelLegend : DataAsset
+{
+    public const string StandardId = "standard";
+
+    public ElementDataTypeDictionary Codes { get; init; } = null!;
+    public Dictionary<string, CellSign> Signs { get; init; } = [];
+}

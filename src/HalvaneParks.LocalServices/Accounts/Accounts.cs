@@ -1,0 +1,49 @@
+using CorvexNet.Account;
+using CorvexNet.Login;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>The accounts, their visitor logins and their players' ages.</summary>
+public sealed class Accounts(Database database, Sessions sessions) : IEndpointFamily
+{
+    public string Tables =>
+        """
+        CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, visitor_key TEXT NOT NULL UNIQUE, created INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS ages (account INTEGER, law TEXT, is_over INTEGER NOT NULL, PRIMARY KEY (account, law));
+        """;
+
+    public void Map(Gateway gateway)
+    {
+        gateway.OpenCommand<LoginVisitorInput, LoginVisitorOutput>("login/visitor", LogInVisitor);
+        gateway.Command<SorventVoid, AccountReadOutput>("account/read", Read);
+        gateway.Command<IReadOnlyDictionary<string, bool>, SorventVoid>("account/ageStatusSet", SetAges);
+    }
+
+    internal static string SupportKeyOf(long accountId) => $"HP{accountId:000000}";
+
+    internal DateTimeOffset CreationOf(long accountId) => UnixTime.FromUnixTimestamp(database.Scalar<long>($"SELECT created FROM accounts WHERE id = {accountId}"));
+
+    internal LoginCredentialSpecific VisitorCredentialOf(long accountId) =>
+        database.Query($"SELECT visitor_key, created FROM accounts WHERE id = {accountId}", row => new LoginCredentialSpecific(row.GetGuid(0).ToString(), row.GetInt64(1)))[0];
+
+    internal LoginCommonOutput LogIn(Call call, long accountId, bool isNew) =>
+        new(isNew, SupportKeyOf(accountId), sessions.Open(call, accountId), CreationOf(accountId).ToUnixTimestamp());
+
+    private LoginVisitorOutput LogInVisitor(Call call, LoginVisitorInput input)
+    {
+        var known = database.Scalar<long?>($"SELECT id FROM accounts WHERE visitor_key = {input.VisitorKey}");
+        var accountId = known ?? database.Scalar<long>($"INSERT INTO accounts (visitor_key, created) VALUES ({input.VisitorKey}, {call.Now}) RETURNING id");
+        return new(LogIn(call, accountId, isNew: known is null));
+    }
+
+    private AccountReadOutput Read(Call call, SorventVoid none) =>
+        new(database.Query($"SELECT law, is_over FROM ages WHERE account = {call.AccountId}",
+            row => (row.GetString(0), row.GetBoolean(1) ? SorventAccountAgeStatus.Overage : SorventAccountAgeStatus.Underage)).ToDictionary());
+
+    private SorventVoid SetAges(Call call, IReadOnlyDictionary<string, bool> lawToOverage)
+    {
+        foreach (var (law, isOver) in lawToOverage)
+            database.Execute($"REPLACE INTO ages VALUES ({call.AccountId}, {law}, {isOver})");
+        return SorventVoid.Instance;
+    }
+}

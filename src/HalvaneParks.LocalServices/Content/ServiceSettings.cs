@@ -1,0 +1,25 @@
+namespace HalvaneParks.LocalServices;
+
+/// <summary>How the local services behave.</summary>
+public sealed class ServiceSettings : DataAsset
+{
+    public string CountryCode { get; init; } = null!;
+
+    /// <summary>For each law, the age from which it does not restrict a player.</summary>
+    public Dictionary<string, int> LawToAge { get; init; } = [];
+    public LegalPage TermsOfService { get; init; } = null!;
+    public LegalPage PrivacyPolicy { get; init; } = null!;
+    public int TokenRefreshMinutes { get; init; }
+    public int MaxBodyBytes { get; init; }
+
+    /// <summary>Signs the test store's receipts and the test sign-in's tokens, which the backend checks.</summary>
+    public string ProviderSecret { get; init; } = null!;
+    public RemoteListing RemoteContent { get; init; } = null!;
+
+    /// <summary>By category and key. The key "*" answers for every key that is not listed.</summary>
+    public Dictionary<string, Dictionary<string, Untyped>> GameData { get; init; } = [];
+
+    internal Vouchers Vouchers => new(Encoding.UTF8.GetBytes(ProviderSecret));
+
+    internal static ServiceSettings In(ContentLibrary content) => content.Get<ServiceSettings>("local_services");
+}

@@ -1,0 +1,48 @@
+using CorvexNet.Storage;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>Each account's named items, which hold the server copy of its save.</summary>
+public sealed class StoredItems(Database database) : IEndpointFamily
+{
+    public string Tables => "CREATE TABLE IF NOT EXISTS items (account INTEGER, key TEXT, item TEXT NOT NULL, PRIMARY KEY (account, key))";
+
+    public void Map(Gateway gateway)
+    {
+        gateway.Command<StorageReadInput, SorventStorage>("storage/read", Read);
+        gateway.Command<SorventStorage, IReadOnlyDictionary<string, bool>>("storage/write", Write);
+    }
+
+    public SorventStorageItem? Find(long accountId, string key) =>
+        database.Scalar<string>($"SELECT item FROM items WHERE account = {accountId} AND key = {key}") is { } json ? SorventSerializer.FromJson<SorventStorageItem>(json) : null;
+
+    /// <summary>Stores an item under a new version, whatever was there.</summary>
+    public void Put(long accountId, string key, object content, SorventChange stamp) =>
+        database.Execute($"REPLACE INTO items VALUES ({accountId}, {key}, {SorventSerializer.ToJson(new SorventStorageItem(stamp, Guid.NewGuid(), content))})");
+
+    private SorventStorage Read(Call call, StorageReadInput input)
+    {
+        call.RequireOwn(input.Kind);
+        var found = from key in input.ItemKeys let item = Find(call.AccountId, key) where item is not null select (key, item);
+        return new(input.Kind, found.ToDictionary());
+    }
+
+    private Dictionary<string, bool> Write(Call call, SorventStorage storage)
+    {
+        call.RequireOwn(storage.Kind);
+        StorageValidators.ValidateStorageWrite(new(storage));
+        return storage.Items.ToDictionary(entry => entry.Key, entry => TryWrite(call, entry.Key, entry.Value));
+    }
+
+    /// <summary>An item that names a version replaces only that version; one that names none replaces any.</summary>
+    private bool TryWrite(Call call, string key, SorventStorageItem item)
+    {
+        if (item.Version is { } expected && Find(call.AccountId, key)?.Version != expected)
+            return false;
+        if (item.Content is SorventStorageItemDelete)
+            database.Execute($"DELETE FROM items WHERE account = {call.AccountId} AND key = {key}");
+        else
+            Put(call.AccountId, key, item.Content, call.Stamp);
+        return true;
+    }
+}

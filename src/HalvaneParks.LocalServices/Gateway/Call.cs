@@ -1,0 +1,25 @@
+namespace HalvaneParks.LocalServices;
+
+/// <summary>One command as its handler sees it.</summary>
+public sealed class Call(HttpContext http, long now)
+{
+    /// <summary>In Unix milliseconds.</summary>
+    public long Now => now;
+
+    /// <summary>The account whose token came with the command; 0 in an open command.</summary>
+    public long AccountId { get; internal set; }
+
+    /// <summary>The game takes a save without "accountId" in its stamp for one that support has edited.</summary>
+    public SorventChange Stamp => new($"accountId:{AccountId}", now);
+
+    internal string? NewAccessToken { get; set; }
+
+    public string Header(string name) => http.Request.Headers[name].ToString();
+
+    /// <exception cref="Refusal">The data is not the caller's.</exception>
+    public void RequireOwn(SorventKind kind)
+    {
+        if (!kind.Equals(new SorventKind(ValidatorHelper.AccountKind, AccountId)))
+            throw new Refusal("WRONG_ACCOUNT");
+    }
+}

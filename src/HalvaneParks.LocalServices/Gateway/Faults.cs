@@ -1,0 +1,88 @@
+namespace HalvaneParks.LocalServices;
+
+/// <summary>Spoils the requests whose path ends in a given way, such as "iap/register"; "" stands for all.</summary>
+public sealed class Faults
+{
+    private const int Always = int.MaxValue;
+    private const int PathsKept = 1000;
+
+    private readonly Lock _lock = new();
+    private readonly List<Fault> _faults = [];
+    private readonly Queue<string> _received = [];
+    private TaskCompletionSource _cleared = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>The paths of the latest requests, spoilt or not, oldest first.</summary>
+    public IReadOnlyList<string> Received
+    {
+        get
+        {
+            lock (_lock)
+                return [.. _received];
+        }
+    }
+
+    /// <summary>Answers with an error and does nothing.</summary>
+    public void Fail(string path, int status = Status500InternalServerError, string? errorCode = null, int times = Always) =>
+        Add(new(path, times, (http, _) =>
+        {
+            http.Response.StatusCode = status;
+            http.Response.Headers[HeaderNames.ErrorCode] = errorCode;
+            return Task.CompletedTask;
+        }));
+
+    /// <summary>Holds requests until <see cref="Clear"/>, or until the client gives up.</summary>
+    public void Stall(string path, int times = Always)
+    {
+        var cleared = _cleared.Task;
+        Add(new(path, times, async (http, next) =>
+        {
+            await cleared.WaitAsync(http.RequestAborted);
+            await next(http);
+        }));
+    }
+
+    /// <summary>Does what is asked, then closes the connection without a word.</summary>
+    public void DropAnswer(string path, int times = 1) =>
+        Add(new(path, times, async (http, next) =>
+        {
+            http.Response.Body = Stream.Null;
+            await next(http);
+            http.Abort();
+        }));
+
+    public void Clear()
+    {
+        lock (_lock)
+        {
+            _faults.Clear();
+            _cleared.SetResult();
+            _cleared = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+    }
+
+    internal Task ApplyAsync(HttpContext http, RequestDelegate next) => Receive(http.Request.Path) is { } fault ? fault.Spoil(http, next) : next(http);
+
+    private void Add(Fault fault)
+    {
+        lock (_lock)
+            _faults.Add(fault);
+    }
+
+    private Fault? Receive(string path)
+    {
+        lock (_lock)
+        {
+            _received.Enqueue(path);
+            if (_received.Count > PathsKept)
+                _received.Dequeue();
+            var fault = _faults.Find(fault => fault.TimesLeft > 0 && path.EndsWith(fault.Path, StringComparison.Ordinal));
+            fault?.TimesLeft -= 1;
+            return fault;
+        }
+    }
+
+    private sealed record Fault(string Path, int TimesLeft, Func<HttpContext, RequestDelegate, Task> Spoil)
+    {
+        public int TimesLeft { get; set; } = TimesLeft;
+    }
+}

@@ -1,0 +1,105 @@
+using Microsoft.AspNetCore.Routing;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>Speaks the gateway's wire format, so that a command's handler deals only in records.</summary>
+public sealed class Gateway
+{
+    private static readonly Corvex.Lirrow.ILogger Logger = Logging.GetLogger("LocalServices");
+    private readonly Database _database;
+    private readonly Sessions _sessions;
+    private readonly Switches _switches;
+    private readonly TimeProvider _clock;
+
+    internal Gateway(IEndpointRouteBuilder routes, Database database, Sessions sessions, Switches switches, TimeProvider clock)
+    {
+        (Routes, _database, _sessions, _switches, _clock) = (routes, database, sessions, switches, clock);
+        routes.MapGet("/public/gateway/ping", _ => Task.CompletedTask);
+    }
+
+    /// <summary>For endpoints that are no gateway commands. They answer on both addresses.</summary>
+    public IEndpointRouteBuilder Routes { get; }
+
+    /// <summary>Adds a command for logged-in accounts, such as "storage/read". It runs in one transaction.</summary>
+    public void Command<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) => Add(path, needsSession: true, handle);
+
+    /// <summary>Adds a command that comes before any session. A token that comes with it is ignored.</summary>
+    public void OpenCommand<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) => Add(path, needsSession: false, handle);
+
+    private static async Task<byte[]> ReadBodyAsync(HttpRequest request)
+    {
+        using var body = new MemoryStream();
+        try
+        {
+            await request.Body.CopyToAsync(body);
+        }
+        catch (BadHttpRequestException exception)
+        {
+            throw new Refusal("UNREADABLE_BODY", exception.StatusCode);
+        }
+        return body.ToArray();
+    }
+
+    private static TInput Parse<TInput>(byte[] body)
+    {
+        try
+        {
+            return SorventSerializer.ReadJson<TInput>(new MemoryStream(body)) ?? throw new InvalidDataException();
+        }
+        catch (Exception)
+        {
+            // The reader and the records' constructors each fail in ways of their own.
+            throw new Refusal("MALFORMED_BODY");
+        }
+    }
+
+    private static Refusal AsRefusal(string path, Exception exception)
+    {
+        if (exception is InvalidDataException)
+            return new("INVALID_INPUT");
+        Logger.LogError(exception, "The command {0} failed.", path);
+        return new("INTERNAL_ERROR", Status500InternalServerError);
+    }
+
+    private void Add<TInput, TOutput>(string path, bool needsSession, Func<Call, TInput, TOutput> handle) =>
+        Routes.MapPost($"/{CorvexNet.Framework.Routes.Sorvent2.FullPath}/{path}", http =>
+            AnswerAsync(http, path, (call, body) =>
+            {
+                if (needsSession)
+                    call.AccountId = _sessions.Authenticate(call);
+                return SorventSerializer.ToJson(handle(call, Parse<TInput>(body)));
+            }));
+
+    private async Task AnswerAsync(HttpContext http, string path, Func<Call, byte[], string> run)
+    {
+        var response = http.Response;
+        var call = new Call(http, _clock.GetUtcNow().ToUnixTimestamp());
+        response.Headers[HeaderNames.ServerTime] = call.Now.ToInvariantString();
+        if (_switches.RampDown != RampDown.None)
+            response.Headers[HeaderNames.RampDown] = "true";
+        try
+        {
+            var body = await ReadBodyAsync(http.Request);
+            CheckAvailable(path);
+            var answer = _database.InTransaction(() => run(call, body));
+            response.Headers[HeaderNames.NewAccessToken] = call.NewAccessToken;
+            response.ContentType = "application/json; charset=utf-8";
+            await response.WriteAsync(answer);
+        }
+        catch (Exception exception) when (exception is not (IOException or OperationCanceledException))
+        {
+            var refusal = exception as Refusal ?? AsRefusal(path, exception);
+            response.StatusCode = refusal.Status;
+            response.Headers[HeaderNames.ErrorCode] = refusal.ErrorCode;
+        }
+    }
+
+    private void CheckAvailable(string path)
+    {
+        var service = path[..path.IndexOf('/')];
+        if (_switches.DisabledServices.Contains(service, StringComparer.OrdinalIgnoreCase))
+            throw new Refusal("SERVICE_DISABLED", Status404NotFound);
+        if (_switches.RampDown == RampDown.Refusing && service != "routing")
+            throw new Refusal("IN_RAMP_DOWN", Status403Forbidden);
+    }
+}

@@ -1,0 +1,20 @@
+using CorvexNet.Routing;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>What an operator can change while the backend runs. Nothing of it is stored.</summary>
+public sealed class Switches(ServiceSettings settings)
+{
+    /// <summary>One of <see cref="BuildState"/>.</summary>
+    public string State { get; set; } = BuildState.Online;
+    public string? OfflineMessage { get; set; }
+
+    /// <summary>Keys such as "STORAGE". The manifest lists them, and their commands are refused.</summary>
+    public IReadOnlyList<string> DisabledServices { get; set; } = [];
+    public RampDown RampDown { get; set; }
+    public int PrivacyPolicyVersion { get; set; } = settings.PrivacyPolicy.Version;
+    public int TermsOfServiceVersion { get; set; } = settings.TermsOfService.Version;
+
+    /// <summary>The age at which a token is due to be refreshed. It expires at three times that.</summary>
+    public TimeSpan TokenRefreshAge { get; set; } = TimeSpan.FromMinutes(settings.TokenRefreshMinutes);
+}

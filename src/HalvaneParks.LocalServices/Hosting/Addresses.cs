@@ -1,0 +1,15 @@
+namespace HalvaneParks.LocalServices;
+
+/// <summary>Where the backend listens. A port of 0 is not chosen yet.</summary>
+public sealed class Addresses(int plainPort)
+{
+    /// <summary>For pages: a browser would warn of the gateway's certificate.</summary>
+    public Uri Plain { get; private set; } = new($"http://127.0.0.1:{plainPort}");
+    public Uri Secure { get; private set; } = new("https://127.0.0.1:0");
+
+    internal void Settle(IEnumerable<string> urls)
+    {
+        var bound = urls.Select(url => new Uri(url)).ToDictionary(uri => uri.Scheme);
+        (Plain, Secure) = (bound[Uri.UriSchemeHttp], bound[Uri.UriSchemeHttps]);
+    }
+}

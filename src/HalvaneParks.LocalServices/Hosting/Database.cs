@@ -1,0 +1,73 @@
+using Microsoft.Data.Sqlite;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>The backend's SQLite file. What is interpolated into a statement becomes a parameter, never SQL.</summary>
+public sealed class Database : IDisposable
+{
+    private readonly Lock _turn = new();
+    private readonly SqliteConnection _connection;
+
+    internal Database(string path)
+    {
+        PrivateFiles.Ensure(path);
+        _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            _connection.Open();
+            Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL");
+        }
+        catch (SqliteException exception)
+        {
+            _connection.Dispose();
+            throw new IOException($"{path} cannot be read. Restore it, or move it away to start with no accounts. {exception.Message}", exception);
+        }
+    }
+
+    /// <summary>What the work wrote is on disk when this returns, or, if it threw, none of it is.</summary>
+    public T InTransaction<T>(Func<T> work)
+    {
+        lock (_turn)
+        {
+            using var transaction = _connection.BeginTransaction();
+            var result = work();
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    /// <returns>The number of rows changed.</returns>
+    public int Execute(FormattableString sql) => Run(sql, command => command.ExecuteNonQuery());
+
+    /// <returns>The first column of the first row; the default when there is none.</returns>
+    public T? Scalar<T>(FormattableString sql) => Run(sql, command => command.ExecuteScalar() is T value ? value : default);
+
+    public List<T> Query<T>(FormattableString sql, Func<SqliteDataReader, T> readRow) =>
+        Run(sql, command =>
+        {
+            using var reader = command.ExecuteReader();
+            List<T> rows = [];
+            while (reader.Read())
+                rows.Add(readRow(reader));
+            return rows;
+        });
+
+    public void Dispose()
+    {
+        lock (_turn)
+            _connection.Dispose();
+    }
+
+    internal void Define(string schema) => Execute(System.Runtime.CompilerServices.FormattableStringFactory.Create(schema));
+
+    private T Run<T>(FormattableString sql, Func<SqliteCommand, T> run)
+    {
+        lock (_turn)
+        {
+            using var command = _connection.CreateCommand();
+            var parameters = sql.GetArguments().Select((value, i) => command.Parameters.AddWithValue($"$p{i}", value ?? DBNull.Value));
+            command.CommandText = string.Format(sql.Format, [.. parameters.Select(parameter => parameter.ParameterName)]);
+            return run(command);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Net;
+using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>The game's backend, on this computer. It listens on loopback only, and keeps all that it knows in one folder.</summary>
+public sealed class LocalBackend : IDisposable
+{
+    private static readonly Type[] Families = [.. typeof(LocalBackend).Assembly.GetTypes().Where(type => type.IsClass && type.IsAssignableTo(typeof(IEndpointFamily)))];
+
+    private readonly ServiceContent _content;
+    private readonly TimeProvider _clock;
+    private readonly Database _database;
+    private readonly X509Certificate2 _certificate;
+    private readonly Addresses _addresses;
+    private WebApplication? _server;
+
+    /// <summary>Reads the content, so call it on the thread that owns the library. Nothing listens until <see cref="Start"/>.</summary>
+    /// <param name="port">That of <see cref="Address"/>; 0 for any free one.</param>
+    /// <exception cref="IOException">The folder or what is in it cannot be used.</exception>
+    public LocalBackend(string folder, ContentLibrary content, TimeProvider clock, int port = 0)
+    {
+        (_content, _clock, _addresses) = (new(content), clock, new(port));
+        Switches = new(_content.Settings);
+        PrivateFiles.CreateFolder(folder);
+        _certificate = LoopbackCertificate.Open(Path.Combine(folder, "certificate.pfx"));
+        _database = new(Path.Combine(folder, "backend.db"));
+    }
+
+    public Switches Switches { get; }
+    public Faults Faults { get; } = new();
+
+    /// <summary>The plain HTTP address: for browsers, and for a game in another process to find the gateway by.</summary>
+    public Uri Address => _addresses.Plain;
+    public BackendLink Link => new(_addresses.Secure, _certificate.RawData);
+
+    /// <summary>Returns once requests are answered. After <see cref="Stop"/> it takes the same ports again.</summary>
+    /// <exception cref="IOException">The port is taken.</exception>
+    public void Start()
+    {
+        if (_server is not null)
+            return;
+        var server = Build();
+        OffThread(() => server.StartAsync());
+        _addresses.Settle(server.Urls);
+        _server = server;
+    }
+
+    /// <summary>Closes the ports and cuts off the requests under way, as a lost network would.</summary>
+    public void Stop()
+    {
+        if (Interlocked.Exchange(ref _server, null) is { } server)
+            OffThread(async () =>
+            {
+                await server.StopAsync(new CancellationToken(canceled: true));
+                await server.DisposeAsync();
+            });
+    }
+
+    /// <summary>One of the running endpoint families, to see or change what it holds.</summary>
+    public T Get<T>() where T : IEndpointFamily =>
+        ServiceProviderServiceExtensions.GetRequiredService<T>(_server?.Services ?? throw new InvalidOperationException("The backend is stopped."));
+
+    public void Dispose()
+    {
+        Stop();
+        _database.Dispose();
+        _certificate.Dispose();
+    }
+
+    /// <summary>The caller may be the main thread, to whose context no continuation must be posted while it waits.</summary>
+    private static void OffThread(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+
+    private WebApplication Build()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = _content.Settings.MaxBodyBytes;
+            kestrel.Listen(IPAddress.Loopback, _addresses.Plain.Port);
+            kestrel.Listen(IPAddress.Loopback, _addresses.Secure.Port, listener => listener.UseHttps(_certificate));
+        });
+        Offer(builder.Services);
+
+        var server = builder.Build();
+        server.Use(Faults.ApplyAsync);
+        var gateway = new Gateway(server, _database, ServiceProviderServiceExtensions.GetRequiredService<Sessions>(server.Services), Switches, _clock);
+        server.MapGet("/", context => context.Response.WriteAsJsonAsync(Link));
+        foreach (var family in Families.Select(server.Services.GetService).Cast<IEndpointFamily>())
+        {
+            _database.Define(family.Tables);
+            family.Map(gateway);
+        }
+        return server;
+    }
+
+    private void Offer(IServiceCollection services)
+    {
+        services.AddRoutingCore().AddSingleton<IHostLifetime, Guest>();
+        services.AddSingleton(_content).AddSingleton(_clock).AddSingleton(_database).AddSingleton(_addresses).AddSingleton(Switches);
+        foreach (var family in Families)
+            services.AddSingleton(family);
+    }
+
+    /// <summary>Leaves the process's signals to whoever owns the process.</summary>
+    private sealed class Guest : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,25 @@
+using CorvexNet.Store;
+using Tamsik.UI;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>Asks how a test purchase is to end. The answer is the failure, or null for a sale.</summary>
+public sealed class TestPurchaseDialog : PlatformDialog<PlatformPurchaseFailure?>
+{
+    public const string Id = "TEST_PURCHASE_DIALOG";
+
+    [Stored] private Label _product = null!;
+    [Stored] private Label _price = null!;
+
+    internal static void Show(string title, string price, Action<PlatformPurchaseFailure?> answered)
+    {
+        var dialog = Open<TestPurchaseDialog>(Id, answered);
+        (dialog._product.Text, dialog._price.Text) = (title, price);
+    }
+
+    public void OnBuy() => Close(null);
+
+    public void OnDecline() => Close(PlatformPurchaseFailure.PaymentDeclined);
+
+    public void OnCancel() => Close(PlatformPurchaseFailure.UserCancelled);
+}

@@ -1,0 +1,22 @@
+using CorvexNet.ThirdPartyAuthentication;
+using Tamsik.UI;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>Asks for the profile to sign in with. There is no password: a name is all that a test profile has.</summary>
+public sealed class TestSignInDialog : PlatformDialog<(SignInResult Result, string? Profile)>
+{
+    public const string Id = "TEST_SIGN_IN_DIALOG";
+
+    [Stored] private Label _provider = null!;
+    [Stored] private TextInput _profile = null!;
+    [Stored] private string _defaultProfile = null!;
+
+    internal static void Show(string provider, Action<(SignInResult Result, string? Profile)> answered) => Open<TestSignInDialog>(Id, answered)._provider.Text = provider;
+
+    public void OnSignIn() => Close((SignInResult.Success, string.IsNullOrWhiteSpace(_profile.Text) ? _defaultProfile : _profile.Text.Trim().ToLowerInvariant()));
+
+    public void OnFail() => Close((SignInResult.Failed("The test sign-in was told to fail."), null));
+
+    public void OnCancel() => Close((SignInResult.Cancelled, null));
+}

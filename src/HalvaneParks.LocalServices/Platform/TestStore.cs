@@ -1,0 +1,105 @@
+using System.Text.Json;
+using CorvexNet.Store;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>A platform store that takes no money. Like a real one, it keeps each sale until the game confirms it.</summary>
+[Service(typeof(IPlatformStore))]
+internal sealed class TestStore : IPlatformStore, IPlatformStoreController
+{
+    private IPlatformStoreListener _listener = null!;
+
+    /// <summary>Product ids by transaction id.</summary>
+    private Dictionary<string, string> _unconfirmed = [];
+
+    public IReadOnlyList<PlatformProduct> Products { get; private set; } = [];
+
+    private static string Ledger => Path.Combine(Application.PersistentDataPath, "test-store.json");
+
+    public void Start(IPlatformStoreListener listener, IReadOnlyList<PlatformProductDefinition> products)
+    {
+        _listener = listener;
+        Products = [.. products.Select(Describe)];
+        if (!TryReadLedger())
+        {
+            listener.OnInitializeFailed(PlatformStartFailure.PurchasingUnavailable);
+            return;
+        }
+
+        listener.OnInitialized(this);
+        foreach (var purchase in Products.SelectMany(Unconfirmed).ToList())
+            Deliver(purchase);
+    }
+
+    public void Buy(PlatformProduct product)
+    {
+        if (ListingOf(product.Id) is not { } listing)
+            _listener.OnPurchaseFailed(product, PlatformPurchaseFailure.ProductUnavailable);
+        else if (Unconfirmed(product).FirstOrDefault() is { } earlier)
+            _listener.OnPurchaseFailed(earlier, PlatformPurchaseFailure.ExistingPurchasePending);
+        else
+            TestPurchaseDialog.Show(listing.Title, listing.PriceText, failure => Settle(product, failure));
+    }
+
+    public void Confirm(PlatformProduct purchase)
+    {
+        if (_unconfirmed.Remove(purchase.TransactionId))
+            WriteLedger();
+    }
+
+    /// <summary>Every start already delivers all that there is to restore.</summary>
+    public void RestoreTransactions(Action<bool> done) => done(true);
+
+    private static ProductListing? ListingOf(string productId) => ContentLibrary.Current.Find<ProductListing>(productId);
+
+    private static PlatformProduct Describe(PlatformProductDefinition definition)
+    {
+        var listing = ListingOf(definition.Id);
+        return new(definition, IsAvailable: listing is not null, listing?.PriceText ?? "", ProductListing.CurrencyCode);
+    }
+
+    private static PlatformProduct Sold(PlatformProduct product, string transactionId) =>
+        product with
+        {
+            TransactionId = transactionId,
+            Receipt = new(StoreNames.Fake, ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(StoreNames.Fake, product.Id, transactionId)),
+        };
+
+    private IEnumerable<PlatformProduct> Unconfirmed(PlatformProduct product) => _unconfirmed.Where(sale => sale.Value == product.Id).Select(sale => Sold(product, sale.Key));
+
+    private void Settle(PlatformProduct product, PlatformPurchaseFailure? failure)
+    {
+        if (failure is { } reason)
+        {
+            _listener.OnPurchaseFailed(product, reason);
+            return;
+        }
+
+        var transactionId = Guid.NewGuid().ToString();
+        _unconfirmed[transactionId] = product.Id;
+        WriteLedger();
+        Deliver(Sold(product, transactionId));
+    }
+
+    private void Deliver(PlatformProduct purchase)
+    {
+        if (_listener.ProcessPurchase(purchase) == PurchaseProcessing.Complete)
+            Confirm(purchase);
+    }
+
+    private void WriteLedger() => AtomicFile.Replace(Ledger, JsonSerializer.SerializeToUtf8Bytes(_unconfirmed));
+
+    private bool TryReadLedger()
+    {
+        try
+        {
+            _unconfirmed = File.Exists(Ledger) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(Ledger)) ?? [] : [];
+            return true;
+        }
+        catch (Exception exception) when (exception is JsonException or IOException)
+        {
+            Logging.GetLogger("LocalServices").LogError(exception, "The test store stays closed, since {0} cannot be read.", Ledger);
+            return false;
+        }
+    }
+}

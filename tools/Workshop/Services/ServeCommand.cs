@@ -1,0 +1,37 @@
+using System.CommandLine;
+using HalvaneParks.Desktop;
+using HalvaneParks.LocalServices;
+using Tamsik.Content;
+
+namespace Workshop.Services;
+
+/// <summary>Runs the local services without the game.</summary>
+internal sealed class ServeCommand : Command
+{
+    private readonly Option<DirectoryInfo> _data = new("--data") { HelpName = "DIR", Description = "The data folder whose accounts to serve; by default the game's." };
+    private readonly Option<ushort> _port = new("--port") { Description = "The port of the address; by default a free one." };
+
+    public ServeCommand() : base("serve", "Runs the local services alone, until interrupted.")
+    {
+        Options.Add(_data);
+        Options.Add(_port);
+        SetAction((line, interrupted) => ServeAsync(line.GetValue(_data)?.FullName, line.GetValue(_port), interrupted));
+    }
+
+    private static async Task<int> ServeAsync(string? dataFolder, int port, CancellationToken interrupted)
+    {
+        try
+        {
+            using var backend = new LocalBackend(Launch.ServicesFolderIn(dataFolder), WorkshopContent.Open(), TimeProvider.System, port);
+            backend.Start();
+            Console.WriteLine($"Serving. To play against these services: ./play.sh --services {backend.Address}");
+            await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            return 0;
+        }
+        catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
+        {
+            await Console.Error.WriteLineAsync(exception.Message);
+            return 1;
+        }
+    }
+}

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Corvex.Lirrow;
 using Corvex.Sorvent.Serialization;
+using HalvaneParks.LocalServices;
 using Tamsik;
 using Tamsik.Content;
 
@@ -11,20 +12,30 @@ public sealed class Launch(LaunchOptions options) : IDisposable
 {
     public const string Title = "Halvane Parks";
 
+    private const string ProductName = "HalvaneParks";
     private const string DeveloperContent = "dev";
 
-    public EngineOptions EngineOptions { get; } =
-        new()
+    private LocalBackend? _services;
+
+    public EngineOptions EngineOptions =>
+        field ??= new()
         {
-            ProductName = "HalvaneParks",
+            ProductName = ProductName,
             Content = OpenContent(options.DeveloperTools),
             FirstScene = "main",
             DataFolder = options.DataFolder,
             Language = options.Language,
             IsDevelopmentBuild = options.DeveloperTools is not null,
             Clock = options.Clock,
-            Initialize = InitializeLibraries,
+            Initialize = Initialize,
         };
+
+    /// <summary>The local services that this launch started.</summary>
+    public LocalBackend Services =>
+        _services ?? throw new InvalidOperationException("This launch started no services.");
+
+    public static string ServicesFolderIn(string? dataFolder) =>
+        Path.Combine(dataFolder ?? Application.DefaultDataPath(ProductName), "Services");
 
     /// <summary>The game's content, with nothing loaded yet; the developer tools bring a folder of their own.</summary>
     public static ContentLibrary OpenContent(Assembly? developerTools)
@@ -40,11 +51,27 @@ public sealed class Launch(LaunchOptions options) : IDisposable
             : new ContentLibrary([.. game, developerTools]).AddFolder(ContentLibrary.DefaultFolder);
     }
 
-    public void Dispose() { }
+    public void Dispose() => _services?.Dispose();
 
-    private static void InitializeLibraries()
+    private void Initialize()
     {
         LoggingInitializer.Initialize();
         SerializerRegistryInitializer.Initialize();
+        if (options.Services is { } address)
+            BackendLink.Find(address).Connect();
+        else if (options.StartsServices)
+            StartServices();
+    }
+
+    private void StartServices()
+    {
+        _services = new(
+            options.ServicesFolder ?? ServicesFolderIn(options.DataFolder),
+            EngineOptions.Content,
+            options.Clock
+        );
+        _services.Start();
+        _services.Link.Connect();
+        options.OnServicesStarted?.Invoke(_services);
     }
 }

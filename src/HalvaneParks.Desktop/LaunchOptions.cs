@@ -1,4 +1,5 @@
 using System.Reflection;
+using HalvaneParks.LocalServices;
 using Tamsik;
 
 namespace HalvaneParks.Desktop;
@@ -18,6 +19,12 @@ public sealed record LaunchOptions
 
     /// <summary>Whether to start the local services in this process when no address is given.</summary>
     public bool StartsServices { get; init; } = true;
+
+    /// <summary>Where those services keep their accounts, in place of a folder within the data folder.</summary>
+    public string? ServicesFolder { get; init; }
+
+    /// <summary>Runs before the first scene, so that the boot can be made to meet a fault.</summary>
+    public Action<LocalBackend>? OnServicesStarted { get; init; }
 
     /// <summary>The developer tools, which make this a developer build.</summary>
     public Assembly? DeveloperTools { get; init; }

@@ -9,8 +9,8 @@ global using Corvex.Support;
 global using CorvexNet.Framework;
 global using Microsoft.AspNetCore.Builder;
 global using Microsoft.AspNetCore.Http;
+global using static Microsoft.AspNetCore.Http.StatusCodes;
 global using Tamsik;
 global using Tamsik.Content;
-global using static Microsoft.AspNetCore.Http.StatusCodes;
 
 [assembly: Reflectable]

@@ -8,9 +8,9 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
 {
     public string Tables =>
         """
-        CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, visitor_key TEXT NOT NULL UNIQUE, created INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS ages (account INTEGER, law TEXT, is_over INTEGER NOT NULL, PRIMARY KEY (account, law));
-        """;
+            CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, visitor_key TEXT NOT NULL UNIQUE, created INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS ages (account INTEGER, law TEXT, is_over INTEGER NOT NULL, PRIMARY KEY (account, law));
+            """;
 
     public void Map(Gateway gateway)
     {
@@ -21,10 +21,14 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
 
     internal static string SupportKeyOf(long accountId) => $"HP{accountId:000000}";
 
-    internal DateTimeOffset CreationOf(long accountId) => UnixTime.FromUnixTimestamp(database.Scalar<long>($"SELECT created FROM accounts WHERE id = {accountId}"));
+    internal DateTimeOffset CreationOf(long accountId) =>
+        UnixTime.FromUnixTimestamp(database.Scalar<long>($"SELECT created FROM accounts WHERE id = {accountId}"));
 
     internal LoginCredentialSpecific VisitorCredentialOf(long accountId) =>
-        database.Query($"SELECT visitor_key, created FROM accounts WHERE id = {accountId}", row => new LoginCredentialSpecific(row.GetGuid(0).ToString(), row.GetInt64(1)))[0];
+        database.Query(
+            $"SELECT visitor_key, created FROM accounts WHERE id = {accountId}",
+            row => new LoginCredentialSpecific(row.GetGuid(0).ToString(), row.GetInt64(1))
+        )[0];
 
     internal LoginCommonOutput LogIn(Call call, long accountId, bool isNew) =>
         new(isNew, SupportKeyOf(accountId), sessions.Open(call, accountId), CreationOf(accountId).ToUnixTimestamp());
@@ -32,13 +36,27 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     private LoginVisitorOutput LogInVisitor(Call call, LoginVisitorInput input)
     {
         var known = database.Scalar<long?>($"SELECT id FROM accounts WHERE visitor_key = {input.VisitorKey}");
-        var accountId = known ?? database.Scalar<long>($"INSERT INTO accounts (visitor_key, created) VALUES ({input.VisitorKey}, {call.Now}) RETURNING id");
+        var accountId =
+            known
+            ?? database.Scalar<long>(
+                $"INSERT INTO accounts (visitor_key, created) VALUES ({input.VisitorKey}, {call.Now}) RETURNING id"
+            );
         return new(LogIn(call, accountId, isNew: known is null));
     }
 
     private AccountReadOutput Read(Call call, SorventVoid none) =>
-        new(database.Query($"SELECT law, is_over FROM ages WHERE account = {call.AccountId}",
-            row => (row.GetString(0), row.GetBoolean(1) ? SorventAccountAgeStatus.Overage : SorventAccountAgeStatus.Underage)).ToDictionary());
+        new(
+            database
+                .Query(
+                    $"SELECT law, is_over FROM ages WHERE account = {call.AccountId}",
+                    row =>
+                        (
+                            row.GetString(0),
+                            row.GetBoolean(1) ? SorventAccountAgeStatus.Overage : SorventAccountAgeStatus.Underage
+                        )
+                )
+                .ToDictionary()
+        );
 
     private SorventVoid SetAges(Call call, IReadOnlyDictionary<string, bool> lawToOverage)
     {

@@ -7,15 +7,17 @@ public sealed class Sessions(Database database, ServiceContent content, Switches
 
     public string Tables =>
         """
-        CREATE TABLE IF NOT EXISTS sessions (account INTEGER PRIMARY KEY, id TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS token_key (key BLOB NOT NULL);
-        """;
+            CREATE TABLE IF NOT EXISTS sessions (account INTEGER PRIMARY KEY, id TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS token_key (key BLOB NOT NULL);
+            """;
 
     private Vouchers Signer => field ??= new(database.Scalar<byte[]>($"SELECT key FROM token_key")!);
 
     public void Map(Gateway gateway)
     {
-        database.Execute($"INSERT INTO token_key SELECT {RandomNumberGenerator.GetBytes(32)} WHERE NOT EXISTS (SELECT 1 FROM token_key)");
+        database.Execute(
+            $"INSERT INTO token_key SELECT {RandomNumberGenerator.GetBytes(32)} WHERE NOT EXISTS (SELECT 1 FROM token_key)"
+        );
         gateway.Command<SorventVoid, SorventVoid>("login/refresh", Refresh);
         gateway.Command<SorventVoid, SorventVoid>("login/logout", LogOut);
     }
@@ -32,9 +34,15 @@ public sealed class Sessions(Database database, ServiceContent content, Switches
     /// <returns>The account's id.</returns>
     internal long Authenticate(Call call)
     {
-        if (ReadToken(call.Header(HeaderNames.Authorization)) is not { } claims || claims.ExpirationTimeMillis <= call.Now || SessionOf(claims.AccountId) is not { } session)
+        if (
+            ReadToken(call.Header(HeaderNames.Authorization)) is not { } claims
+            || claims.ExpirationTimeMillis <= call.Now
+            || SessionOf(claims.AccountId) is not { } session
+        )
             throw new Refusal("SESSION_NOT_FOUND", Status403Forbidden);
-        return session == claims.SessionId ? claims.AccountId : throw new Refusal("SESSION_MISMATCH", Status403Forbidden);
+        return session == claims.SessionId
+            ? claims.AccountId
+            : throw new Refusal("SESSION_MISMATCH", Status403Forbidden);
     }
 
     private SorventVoid Refresh(Call call, SorventVoid none)
@@ -49,19 +57,34 @@ public sealed class Sessions(Database database, ServiceContent content, Switches
         return none;
     }
 
-    private Guid? SessionOf(long accountId) => database.Scalar<string>($"SELECT id FROM sessions WHERE account = {accountId}") is { } id ? Guid.Parse(id) : null;
+    private Guid? SessionOf(long accountId) =>
+        database.Scalar<string>($"SELECT id FROM sessions WHERE account = {accountId}") is { } id
+            ? Guid.Parse(id)
+            : null;
 
     private void Issue(Call call, Guid session)
     {
         var refreshAge = (long)switches.TokenRefreshAge.TotalMilliseconds;
-        var claims = new SorventAccessTokenFields(content.GameKey, "local", call.AccountId, session, call.Now, call.Now + refreshAge, call.Now + 3 * refreshAge,
-            ReadOnlySet<string>.Empty, new Dictionary<string, long> { ["inv:acc"] = call.AccountId, ["sto:acc"] = call.AccountId }, ReadOnlyDictionary<string, string>.Empty);
+        var claims = new SorventAccessTokenFields(
+            content.GameKey,
+            "local",
+            call.AccountId,
+            session,
+            call.Now,
+            call.Now + refreshAge,
+            call.Now + 3 * refreshAge,
+            ReadOnlySet<string>.Empty,
+            new Dictionary<string, long> { ["inv:acc"] = call.AccountId, ["sto:acc"] = call.AccountId },
+            ReadOnlyDictionary<string, string>.Empty
+        );
         var encoded = Convert.ToBase64String(Encoding.UTF8.GetBytes(SorventSerializer.ToJson(claims)));
         call.NewAccessToken = $"{encoded}.{Signer.Sign(encoded)}";
     }
 
     private SorventAccessTokenFields? ReadToken(string header) =>
-        header.StartsWith(Scheme, StringComparison.Ordinal) && header[Scheme.Length..].Split('.') is [var encoded, var signature] && Signer.IsGenuine(signature, encoded)
+        header.StartsWith(Scheme, StringComparison.Ordinal)
+        && header[Scheme.Length..].Split('.') is [var encoded, var signature]
+        && Signer.IsGenuine(signature, encoded)
             ? SorventSerializer.ReadJson<SorventAccessTokenFields>(new MemoryStream(Convert.FromBase64String(encoded)))
             : null;
 }

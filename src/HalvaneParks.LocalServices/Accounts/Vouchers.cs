@@ -7,5 +7,8 @@ internal sealed class Vouchers(byte[] key)
         Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(string.Join('\n', statement))));
 
     public bool IsGenuine(string? signature, params string[] statement) =>
-        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(signature ?? ""), Encoding.UTF8.GetBytes(Sign(statement)));
+        CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(signature ?? ""),
+            Encoding.UTF8.GetBytes(Sign(statement))
+        );
 }

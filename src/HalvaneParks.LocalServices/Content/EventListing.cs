@@ -27,9 +27,21 @@ public sealed class EventListing : DataAsset
             return null;
         var run = overdueDays < 0 ? 0 : (int)(overdueDays / EveryDays) + 1;
         var start = firstStart.AddDays(run * (double)EveryDays);
-        return new(start.ToUnixTimestamp(), start.AddDays(LastsDays).ToUnixTimestamp(), trackingId: $"{Name}/{Name}-{run + 1}/local", Name, _typeId,
-            revision: 1, temporalName: Name, actualStartDate: 0, actualEndDate: 0, acquired: null, spinup: null, decay: null,
-            Data.ToDictionary(field => field.Key, field => field.Value.Value));
+        return new(
+            start.ToUnixTimestamp(),
+            start.AddDays(LastsDays).ToUnixTimestamp(),
+            trackingId: $"{Name}/{Name}-{run + 1}/local",
+            Name,
+            _typeId,
+            revision: 1,
+            temporalName: Name,
+            actualStartDate: 0,
+            actualEndDate: 0,
+            acquired: null,
+            spinup: null,
+            decay: null,
+            Data.ToDictionary(field => field.Key, field => field.Value.Value)
+        );
     }
 
     protected override void OnAfterLoad()

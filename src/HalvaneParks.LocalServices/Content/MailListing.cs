@@ -1,5 +1,5 @@
-using Newtonsoft.Json;
 using CorvexNet.InGameMail;
+using Newtonsoft.Json;
 
 namespace HalvaneParks.LocalServices;
 
@@ -22,9 +22,15 @@ public sealed class MailListing : DataAsset
     internal SorventInGameMail For(DateTimeOffset accountCreated)
     {
         var delivery = accountCreated.AddDays(AfterDays);
-        return new(creation: null, delivery.ToUnixTimestamp(), delivery.AddDays(LastsDays).ToUnixTimestamp(),
-            new SorventInGameMailTargetKey(Target), new(Title, Body), ReadOnlyDictionary<string, SorventInGameMailMessage>.Empty,
-            Content is null ? SorventVoid.Instance : JsonConvert.SerializeObject(Content.Value));
+        return new(
+            creation: null,
+            delivery.ToUnixTimestamp(),
+            delivery.AddDays(LastsDays).ToUnixTimestamp(),
+            new SorventInGameMailTargetKey(Target),
+            new(Title, Body),
+            ReadOnlyDictionary<string, SorventInGameMailMessage>.Empty,
+            Content is null ? SorventVoid.Instance : JsonConvert.SerializeObject(Content.Value)
+        );
     }
 
     protected override void OnAfterLoad()

@@ -1,5 +1,5 @@
-using Newtonsoft.Json.Linq;
 using CorvexNet.ThirdPartyAuthentication;
+using Newtonsoft.Json.Linq;
 
 namespace HalvaneParks.LocalServices;
 

@@ -13,7 +13,9 @@ public sealed record Untyped(object Value) : IContentValue<Untyped>
             NodeKind.Map => node.Entries.ToDictionary(entry => entry.Key, entry => ValueOf(entry.Value)),
             NodeKind.List => node.Items.Select(ValueOf).ToList(),
             NodeKind.Scalar when node.Text is "true" or "false" => node.Text == "true",
-            NodeKind.Scalar when long.TryParse(node.Text, CultureInfo.InvariantCulture, out var number) && number.ToInvariantString() == node.Text => number,
+            NodeKind.Scalar
+                when long.TryParse(node.Text, CultureInfo.InvariantCulture, out var number)
+                    && number.ToInvariantString() == node.Text => number,
             NodeKind.Scalar => node.Text!,
             _ => throw node.Expected("a value"),
         };

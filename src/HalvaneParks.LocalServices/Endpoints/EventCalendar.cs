@@ -8,14 +8,21 @@ public sealed class EventCalendar(ServiceContent content, Accounts accounts) : I
     /// <summary>So that an event of the first day is open even for a device whose clock lags a little.</summary>
     private static readonly TimeSpan HeadStart = TimeSpan.FromMinutes(1);
 
-    public void Map(Gateway gateway) => gateway.Command<KessimActiveEventsInput, KessimActiveEventsOutput>("kessim/active", Active);
+    public void Map(Gateway gateway) =>
+        gateway.Command<KessimActiveEventsInput, KessimActiveEventsOutput>("kessim/active", Active);
 
     private KessimActiveEventsOutput Active(Call call, KessimActiveEventsInput range)
     {
-        if (range.RangeStart < 0 || range.RangeStart > range.RangeEnd || range.RangeStart > KessimEvent.TimeTable.MaxValidTimestamp)
+        if (
+            range.RangeStart < 0
+            || range.RangeStart > range.RangeEnd
+            || range.RangeStart > KessimEvent.TimeTable.MaxValidTimestamp
+        )
             throw new Refusal("INVALID_RANGE");
         var origin = accounts.CreationOf(call.AccountId) - HeadStart;
-        var runs = content.Events.Select(listing => listing.NextRun(origin, UnixTime.FromUnixTimestamp(range.RangeStart)));
+        var runs = content.Events.Select(listing =>
+            listing.NextRun(origin, UnixTime.FromUnixTimestamp(range.RangeStart))
+        );
         return new([.. runs.OfType<KessimActiveEventData>().Where(run => run.GlobalStartDate <= range.RangeEnd)]);
     }
 }

@@ -12,10 +12,19 @@ public sealed class GameDataItems(ServiceContent content) : IEndpointFamily
 
     public void Map(Gateway gateway)
     {
-        gateway.Command<IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>>, IReadOnlyDictionary<string, IReadOnlyDictionary<string, GamedataManifestContent>>>(
-            "gamedata/manifest", (_, wanted) => wanted.ToDictionary(category => category.Key, category => Describe(category.Key, category.Value.Keys)));
+        gateway.Command<
+            IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>>,
+            IReadOnlyDictionary<string, IReadOnlyDictionary<string, GamedataManifestContent>>
+        >(
+            "gamedata/manifest",
+            (_, wanted) =>
+                wanted.ToDictionary(category => category.Key, category => Describe(category.Key, category.Value.Keys))
+        );
         gateway.Command<IReadOnlySet<Guid>, IReadOnlyDictionary<Guid, object>>(
-            "gamedata/content", (_, hashes) => hashes.Where(_valuesByHash.ContainsKey).ToDictionary(hash => hash, hash => _valuesByHash[hash]));
+            "gamedata/content",
+            (_, hashes) =>
+                hashes.Where(_valuesByHash.ContainsKey).ToDictionary(hash => hash, hash => _valuesByHash[hash])
+        );
     }
 
     private IReadOnlyDictionary<string, GamedataManifestContent> Describe(string category, IEnumerable<string> keys)
@@ -27,7 +36,11 @@ public sealed class GameDataItems(ServiceContent content) : IEndpointFamily
             if ((items.GetValueOrDefault(key) ?? items.GetValueOrDefault(AnyKey)) is not { } item)
                 continue;
             // The game tells items apart by their hashes, so equal values must not share one.
-            var hash = new Guid(SHA256.HashData(Encoding.UTF8.GetBytes($"{category}/{key}={SorventSerializer.ToJson(item.Value)}"))[..16]);
+            var hash = new Guid(
+                SHA256.HashData(Encoding.UTF8.GetBytes($"{category}/{key}={SorventSerializer.ToJson(item.Value)}"))[
+                    ..16
+                ]
+            );
             _valuesByHash[hash] = item.Value;
             described[key] = new(hash);
         }

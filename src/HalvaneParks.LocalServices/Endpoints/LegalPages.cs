@@ -26,6 +26,7 @@ public sealed class LegalPages(ServiceContent content, Addresses addresses) : IE
             <body style="max-width: 36em; margin: 3em auto; padding: 0 1em; font: 1.1em/1.6 sans-serif; background: #fff6df; color: #6b3d18">
             <h1>{title}</h1>
             {string.Concat(page.Paragraphs.Select(paragraph => $"<p>{WebUtility.HtmlEncode(paragraph)}</p>"))}
-            """);
+            """
+        );
     }
 }

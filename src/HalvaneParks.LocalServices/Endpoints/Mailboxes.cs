@@ -10,14 +10,20 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
 
     public string Tables =>
         """
-        CREATE TABLE IF NOT EXISTS sent_mail (id INTEGER PRIMARY KEY, sender INTEGER NOT NULL, mail TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS deleted_mail (account INTEGER, id INTEGER, PRIMARY KEY (account, id));
-        """;
+            CREATE TABLE IF NOT EXISTS sent_mail (id INTEGER PRIMARY KEY, sender INTEGER NOT NULL, mail TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS deleted_mail (account INTEGER, id INTEGER, PRIMARY KEY (account, id));
+            """;
 
     public void Map(Gateway gateway)
     {
-        gateway.Command<IReadOnlySet<string>, IReadOnlyDictionary<long, SorventInGameMail>>("ingamemail/getReceived", Received);
-        gateway.Command<SorventVoid, IReadOnlyDictionary<long, SorventInGameMail>>("ingamemail/getSent", (call, _) => Read($"SELECT id, mail FROM sent_mail WHERE sender = {call.AccountId}").ToDictionary());
+        gateway.Command<IReadOnlySet<string>, IReadOnlyDictionary<long, SorventInGameMail>>(
+            "ingamemail/getReceived",
+            Received
+        );
+        gateway.Command<SorventVoid, IReadOnlyDictionary<long, SorventInGameMail>>(
+            "ingamemail/getSent",
+            (call, _) => Read($"SELECT id, mail FROM sent_mail WHERE sender = {call.AccountId}").ToDictionary()
+        );
         gateway.Command<SorventInGameMail, long>("ingamemail/send", Send);
         gateway.Command<long, bool>("ingamemail/delete", Delete);
     }
@@ -25,30 +31,56 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
     private static long Later(long time, long delay) => long.CreateSaturating((Int128)time + delay);
 
     private Dictionary<long, SorventInGameMail> Received(Call call, IReadOnlySet<string> targetKeys) =>
-        Waiting(call).Where(entry => entry.Mail.Target is not SorventInGameMailTargetKey group || targetKeys.Contains(group.Key)).ToDictionary();
+        Waiting(call)
+            .Where(entry => entry.Mail.Target is not SorventInGameMailTargetKey group || targetKeys.Contains(group.Key))
+            .ToDictionary();
 
     /// <returns>False for a mail that is not there, so that its reward is claimed only once.</returns>
     private bool Delete(Call call, long id) =>
-        Waiting(call).Any(entry => entry.Id == id) && database.Execute($"INSERT INTO deleted_mail VALUES ({call.AccountId}, {id})") > 0;
+        Waiting(call).Any(entry => entry.Id == id)
+        && database.Execute($"INSERT INTO deleted_mail VALUES ({call.AccountId}, {id})") > 0;
 
     private long Send(Call call, SorventInGameMail draft)
     {
         InGameMailValidators.ValidateSend(new(draft));
-        var mail = new SorventInGameMail(call.Stamp, Later(call.Now, draft.DeliveryTimeMillis), Later(call.Now, draft.ExpirationTimeMillis), draft.Target, draft.DefaultMessage, draft.LocalizedMessages, draft.Content);
-        return database.Scalar<long>($"INSERT INTO sent_mail SELECT coalesce(max(id) + 1, {FirstSentId}), {call.AccountId}, {SorventSerializer.ToJson(mail)} FROM sent_mail RETURNING id");
+        var mail = new SorventInGameMail(
+            call.Stamp,
+            Later(call.Now, draft.DeliveryTimeMillis),
+            Later(call.Now, draft.ExpirationTimeMillis),
+            draft.Target,
+            draft.DefaultMessage,
+            draft.LocalizedMessages,
+            draft.Content
+        );
+        return database.Scalar<long>(
+            $"INSERT INTO sent_mail SELECT coalesce(max(id) + 1, {FirstSentId}), {call.AccountId}, {SorventSerializer.ToJson(mail)} FROM sent_mail RETURNING id"
+        );
     }
 
     /// <summary>What the account could receive now, whichever groups it is in.</summary>
     private IEnumerable<(long Id, SorventInGameMail Mail)> Waiting(Call call)
     {
         var created = accounts.CreationOf(call.AccountId);
-        var deleted = database.Query($"SELECT id FROM deleted_mail WHERE account = {call.AccountId}", row => row.GetInt64(0));
+        var deleted = database.Query(
+            $"SELECT id FROM deleted_mail WHERE account = {call.AccountId}",
+            row => row.GetInt64(0)
+        );
         return Read($"SELECT id, mail FROM sent_mail")
             .Concat(content.Mail.Select(listing => (Id: (long)listing.Number, Mail: listing.For(created))))
-            .Where(entry => !deleted.Contains(entry.Id) && entry.Mail.DeliveryTimeMillis <= call.Now && call.Now < entry.Mail.ExpirationTimeMillis)
-            .Where(entry => entry.Mail.Target is not SorventInGameMailTargetAccountIds named || named.AccountIds.Contains(call.AccountId));
+            .Where(entry =>
+                !deleted.Contains(entry.Id)
+                && entry.Mail.DeliveryTimeMillis <= call.Now
+                && call.Now < entry.Mail.ExpirationTimeMillis
+            )
+            .Where(entry =>
+                entry.Mail.Target is not SorventInGameMailTargetAccountIds named
+                || named.AccountIds.Contains(call.AccountId)
+            );
     }
 
     private List<(long Id, SorventInGameMail Mail)> Read(FormattableString query) =>
-        database.Query(query, row => (row.GetInt64(0), SorventSerializer.FromJson<SorventInGameMail>(row.GetString(1))));
+        database.Query(
+            query,
+            row => (row.GetInt64(0), SorventSerializer.FromJson<SorventInGameMail>(row.GetString(1)))
+        );
 }

@@ -9,31 +9,66 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
 
     public string Tables =>
         """
-        CREATE TABLE IF NOT EXISTS purchases (id INTEGER PRIMARY KEY, transaction_id TEXT NOT NULL UNIQUE, account INTEGER NOT NULL, record TEXT NOT NULL)
-        """;
+            CREATE TABLE IF NOT EXISTS purchases (id INTEGER PRIMARY KEY, transaction_id TEXT NOT NULL UNIQUE, account INTEGER NOT NULL, record TEXT NOT NULL)
+            """;
 
     public void Map(Gateway gateway)
     {
-        gateway.Command<string, SorventIapConfig>("iap/config", (_, _) => new(version: 1, Consumables().ToDictionary(product => product.Name, ConfigOf)));
+        gateway.Command<string, SorventIapConfig>(
+            "iap/config",
+            (_, _) => new(version: 1, Consumables().ToDictionary(product => product.Name, ConfigOf))
+        );
         gateway.Command<IapRegisterInput, IapRegisterOutput>("iap/register", RegisterConsumable);
         gateway.Command<long, Iap>("iap/poll", Poll);
         gateway.Command<SorventVoid, IReadOnlyDictionary<long, IapSummary>>("iap/summary", Summarize);
-        gateway.Command<string, IReadOnlyDictionary<long, SubscriptionConfig>>("subscription/config", (_, _) => Subscriptions().Select((product, i) => (i + 1L, SubscriptionConfigOf(product))).ToDictionary());
-        gateway.Command<SubscriptionRegisterInput, SubscriptionRegisterOutput>("subscription/register", RegisterSubscription);
+        gateway.Command<string, IReadOnlyDictionary<long, SubscriptionConfig>>(
+            "subscription/config",
+            (_, _) => Subscriptions().Select((product, i) => (i + 1L, SubscriptionConfigOf(product))).ToDictionary()
+        );
+        gateway.Command<SubscriptionRegisterInput, SubscriptionRegisterOutput>(
+            "subscription/register",
+            RegisterSubscription
+        );
     }
 
     private static SorventIapProductConfig ConfigOf(ProductListing product) =>
-        new(new SorventIapPostValidationConfigResourceUpdate(product.Grants), addConfig: null, [new SorventIapStoreConfigDebugstore(product.Enabled, addConfig: null, product.PriceCents)]);
+        new(
+            new SorventIapPostValidationConfigResourceUpdate(product.Grants),
+            addConfig: null,
+            [new SorventIapStoreConfigDebugstore(product.Enabled, addConfig: null, product.PriceCents)]
+        );
 
     private static SubscriptionConfig SubscriptionConfigOf(ProductListing product) =>
-        new(product.Name, version: 1, lastUpdate: null, [new SubscriptionConfigDebugstore(product.Enabled, product.StoreKey, product.PriceCents, product.Period!, introConfig: null)]);
+        new(
+            product.Name,
+            version: 1,
+            lastUpdate: null,
+            [
+                new SubscriptionConfigDebugstore(
+                    product.Enabled,
+                    product.StoreKey,
+                    product.PriceCents,
+                    product.Period!,
+                    introConfig: null
+                ),
+            ]
+        );
 
     private static IapSummary SummaryOf(Iap purchase) =>
-        new(purchase.TimeMillis, purchase.ProductKey, purchase.PostValidation?.Status, StoreCodes.Fake, purchase.ProductConfig.GetPriceCents(StoreCodes.Fake) ?? 0, pending: false);
+        new(
+            purchase.TimeMillis,
+            purchase.ProductKey,
+            purchase.PostValidation?.Status,
+            StoreCodes.Fake,
+            purchase.ProductConfig.GetPriceCents(StoreCodes.Fake) ?? 0,
+            pending: false
+        );
 
-    private IEnumerable<ProductListing> Consumables() => content.Products.Values.Where(product => product.Period is null);
+    private IEnumerable<ProductListing> Consumables() =>
+        content.Products.Values.Where(product => product.Period is null);
 
-    private IEnumerable<ProductListing> Subscriptions() => content.Products.Values.Where(product => product.Period is not null);
+    private IEnumerable<ProductListing> Subscriptions() =>
+        content.Products.Values.Where(product => product.Period is not null);
 
     private IapRegisterOutput RegisterConsumable(Call call, IapRegisterInput input)
     {
@@ -47,16 +82,41 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
         return new(isFirst, id);
     }
 
-    private (bool IsFirst, long Id) Register(Call call, IEnumerable<ProductListing> products, string productKey, object? context)
+    private (bool IsFirst, long Id) Register(
+        Call call,
+        IEnumerable<ProductListing> products,
+        string productKey,
+        object? context
+    )
     {
-        var product = products.FirstOrDefault(product => product.Name == productKey || product.StoreKey == productKey) ?? throw new Refusal("UNKNOWN_PRODUCT", Status404NotFound);
+        var product =
+            products.FirstOrDefault(product => product.Name == productKey || product.StoreKey == productKey)
+            ?? throw new Refusal("UNKNOWN_PRODUCT", Status404NotFound);
         var transactionId = VerifyReceipt(call, product);
-        if (database.Query($"SELECT id, account FROM purchases WHERE transaction_id = {transactionId}", row => (Id: row.GetInt64(0), Account: row.GetInt64(1))) is [var earlier])
+        if (
+            database.Query(
+                $"SELECT id, account FROM purchases WHERE transaction_id = {transactionId}",
+                row => (Id: row.GetInt64(0), Account: row.GetInt64(1))
+            )
+            is [var earlier]
+        )
             return earlier.Account == call.AccountId ? (false, earlier.Id) : throw new Refusal("DUPLICATE_GLOBAL_IAP");
 
         inventories.Add(call, product.Grants);
-        var record = new Iap(call.AccountId, call.Now, product.Name, ConfigOf(product), context, new(call.Now, Fulfilled, errorCode: null, errorMsg: null, body: null));
-        return (true, database.Scalar<long>($"INSERT INTO purchases VALUES (NULL, {transactionId}, {call.AccountId}, {SorventSerializer.ToJson(record)}) RETURNING id"));
+        var record = new Iap(
+            call.AccountId,
+            call.Now,
+            product.Name,
+            ConfigOf(product),
+            context,
+            new(call.Now, Fulfilled, errorCode: null, errorMsg: null, body: null)
+        );
+        return (
+            true,
+            database.Scalar<long>(
+                $"INSERT INTO purchases VALUES (NULL, {transactionId}, {call.AccountId}, {SorventSerializer.ToJson(record)}) RETURNING id"
+            )
+        );
     }
 
     /// <returns>The id of the transaction in which the store sold that product.</returns>
@@ -64,13 +124,25 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
     {
         var transactionId = call.Header(ReceiptHeaders.TransactionId);
         var receipt = call.Header(ReceiptHeaders.Receipt);
-        var payload = System.Buffers.Text.Base64.IsValid(receipt) ? Encoding.UTF8.GetString(Convert.FromBase64String(receipt)) : null;
-        return content.Settings.Vouchers.IsGenuine(payload, StoreNames.Fake, product.Name, transactionId) ? transactionId : throw new Refusal("INVALID_RECEIPT");
+        var payload = System.Buffers.Text.Base64.IsValid(receipt)
+            ? Encoding.UTF8.GetString(Convert.FromBase64String(receipt))
+            : null;
+        return content.Settings.Vouchers.IsGenuine(payload, StoreNames.Fake, product.Name, transactionId)
+            ? transactionId
+            : throw new Refusal("INVALID_RECEIPT");
     }
 
     private Iap Poll(Call call, long id) =>
-        SorventSerializer.FromJson<Iap>(database.Scalar<string>($"SELECT record FROM purchases WHERE id = {id} AND account = {call.AccountId}") ?? throw new Refusal("UNKNOWN_IAP", Status404NotFound));
+        SorventSerializer.FromJson<Iap>(
+            database.Scalar<string>($"SELECT record FROM purchases WHERE id = {id} AND account = {call.AccountId}")
+                ?? throw new Refusal("UNKNOWN_IAP", Status404NotFound)
+        );
 
     private Dictionary<long, IapSummary> Summarize(Call call, SorventVoid none) =>
-        database.Query($"SELECT id, record FROM purchases WHERE account = {call.AccountId}", row => (row.GetInt64(0), SummaryOf(SorventSerializer.FromJson<Iap>(row.GetString(1))))).ToDictionary();
+        database
+            .Query(
+                $"SELECT id, record FROM purchases WHERE account = {call.AccountId}",
+                row => (row.GetInt64(0), SummaryOf(SorventSerializer.FromJson<Iap>(row.GetString(1))))
+            )
+            .ToDictionary();
 }

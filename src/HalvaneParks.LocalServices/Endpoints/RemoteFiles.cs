@@ -17,11 +17,15 @@ public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : I
 
     public void Map(Gateway gateway)
     {
-        gateway.Routes.MapGet($"/assets/{CatalogName}", http => Results.Bytes(MakeCatalog(), "application/json").ExecuteAsync(http));
+        gateway.Routes.MapGet(
+            $"/assets/{CatalogName}",
+            http => Results.Bytes(MakeCatalog(), "application/json").ExecuteAsync(http)
+        );
         gateway.Routes.MapGet($"/assets/{BundleName}", Results.Bytes(_bundle, "application/zip").ExecuteAsync);
     }
 
-    internal HashSet<RoutingManifestOutputAsset> Describe() => [Describe(CatalogName, MakeCatalog()), Describe(BundleName, _bundle)];
+    internal HashSet<RoutingManifestOutputAsset> Describe() =>
+        [Describe(CatalogName, MakeCatalog()), Describe(BundleName, _bundle)];
 
     private static string HashOf(byte[] file) => Convert.ToHexStringLower(SHA256.HashData(file));
 
@@ -38,7 +42,8 @@ public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : I
 
     private string UrlOf(string name) => $"{addresses.Secure}assets/{name}";
 
-    private RoutingManifestOutputAsset Describe(string name, byte[] file) => new(name, UrlOf(name), file.Length, HashOf(file), metadata: "{}", ReadOnlySet<string>.Empty);
+    private RoutingManifestOutputAsset Describe(string name, byte[] file) =>
+        new(name, UrlOf(name), file.Length, HashOf(file), metadata: "{}", ReadOnlySet<string>.Empty);
 
     private byte[] MakeCatalog()
     {

@@ -5,7 +5,8 @@ namespace HalvaneParks.LocalServices;
 /// <summary>Each account's named items, which hold the server copy of its save.</summary>
 public sealed class StoredItems(Database database) : IEndpointFamily
 {
-    public string Tables => "CREATE TABLE IF NOT EXISTS items (account INTEGER, key TEXT, item TEXT NOT NULL, PRIMARY KEY (account, key))";
+    public string Tables =>
+        "CREATE TABLE IF NOT EXISTS items (account INTEGER, key TEXT, item TEXT NOT NULL, PRIMARY KEY (account, key))";
 
     public void Map(Gateway gateway)
     {
@@ -14,16 +15,24 @@ public sealed class StoredItems(Database database) : IEndpointFamily
     }
 
     public SorventStorageItem? Find(long accountId, string key) =>
-        database.Scalar<string>($"SELECT item FROM items WHERE account = {accountId} AND key = {key}") is { } json ? SorventSerializer.FromJson<SorventStorageItem>(json) : null;
+        database.Scalar<string>($"SELECT item FROM items WHERE account = {accountId} AND key = {key}") is { } json
+            ? SorventSerializer.FromJson<SorventStorageItem>(json)
+            : null;
 
     /// <summary>Stores an item under a new version, whatever was there.</summary>
     public void Put(long accountId, string key, object content, SorventChange stamp) =>
-        database.Execute($"REPLACE INTO items VALUES ({accountId}, {key}, {SorventSerializer.ToJson(new SorventStorageItem(stamp, Guid.NewGuid(), content))})");
+        database.Execute(
+            $"REPLACE INTO items VALUES ({accountId}, {key}, {SorventSerializer.ToJson(new SorventStorageItem(stamp, Guid.NewGuid(), content))})"
+        );
 
     private SorventStorage Read(Call call, StorageReadInput input)
     {
         call.RequireOwn(input.Kind);
-        var found = from key in input.ItemKeys let item = Find(call.AccountId, key) where item is not null select (key, item);
+        var found =
+            from key in input.ItemKeys
+            let item = Find(call.AccountId, key)
+            where item is not null
+            select (key, item);
         return new(input.Kind, found.ToDictionary());
     }
 

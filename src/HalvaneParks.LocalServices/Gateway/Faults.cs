@@ -22,33 +22,56 @@ public sealed class Faults
     }
 
     /// <summary>Answers with an error and does nothing.</summary>
-    public void Fail(string path, int status = Status500InternalServerError, string? errorCode = null, int times = Always) =>
-        Add(new(path, times, (http, _) =>
-        {
-            http.Response.StatusCode = status;
-            http.Response.Headers[HeaderNames.ErrorCode] = errorCode;
-            return Task.CompletedTask;
-        }));
+    public void Fail(
+        string path,
+        int status = Status500InternalServerError,
+        string? errorCode = null,
+        int times = Always
+    ) =>
+        Add(
+            new(
+                path,
+                times,
+                (http, _) =>
+                {
+                    http.Response.StatusCode = status;
+                    http.Response.Headers[HeaderNames.ErrorCode] = errorCode;
+                    return Task.CompletedTask;
+                }
+            )
+        );
 
     /// <summary>Holds requests until <see cref="Clear"/>, or until the client gives up.</summary>
     public void Stall(string path, int times = Always)
     {
         var cleared = _cleared.Task;
-        Add(new(path, times, async (http, next) =>
-        {
-            await cleared.WaitAsync(http.RequestAborted);
-            await next(http);
-        }));
+        Add(
+            new(
+                path,
+                times,
+                async (http, next) =>
+                {
+                    await cleared.WaitAsync(http.RequestAborted);
+                    await next(http);
+                }
+            )
+        );
     }
 
     /// <summary>Does what is asked, then closes the connection without a word.</summary>
     public void DropAnswer(string path, int times = 1) =>
-        Add(new(path, times, async (http, next) =>
-        {
-            http.Response.Body = Stream.Null;
-            await next(http);
-            http.Abort();
-        }));
+        Add(
+            new(
+                path,
+                times,
+                async (http, next) =>
+                {
+                    http.Response.Body = Stream.Null;
+                    await next(http);
+                    http.Abort();
+                }
+            )
+        );
 
     public void Clear()
     {
@@ -60,7 +83,8 @@ public sealed class Faults
         }
     }
 
-    internal Task ApplyAsync(HttpContext http, RequestDelegate next) => Receive(http.Request.Path) is { } fault ? fault.Spoil(http, next) : next(http);
+    internal Task ApplyAsync(HttpContext http, RequestDelegate next) =>
+        Receive(http.Request.Path) is { } fault ? fault.Spoil(http, next) : next(http);
 
     private void Add(Fault fault)
     {
@@ -75,7 +99,9 @@ public sealed class Faults
             _received.Enqueue(path);
             if (_received.Count > PathsKept)
                 _received.Dequeue();
-            var fault = _faults.Find(fault => fault.TimesLeft > 0 && path.EndsWith(fault.Path, StringComparison.Ordinal));
+            var fault = _faults.Find(fault =>
+                fault.TimesLeft > 0 && path.EndsWith(fault.Path, StringComparison.Ordinal)
+            );
             fault?.TimesLeft -= 1;
             return fault;
         }

@@ -5,13 +5,19 @@ namespace HalvaneParks.LocalServices;
 /// <summary>Speaks the gateway's wire format, so that a command's handler deals only in records.</summary>
 public sealed class Gateway
 {
-    private static readonly Corvex.Lirrow.ILogger Logger = Logging.GetLogger("LocalServices");
+    private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
     private readonly Database _database;
     private readonly Sessions _sessions;
     private readonly Switches _switches;
     private readonly TimeProvider _clock;
 
-    internal Gateway(IEndpointRouteBuilder routes, Database database, Sessions sessions, Switches switches, TimeProvider clock)
+    internal Gateway(
+        IEndpointRouteBuilder routes,
+        Database database,
+        Sessions sessions,
+        Switches switches,
+        TimeProvider clock
+    )
     {
         (Routes, _database, _sessions, _switches, _clock) = (routes, database, sessions, switches, clock);
         routes.MapGet("/public/gateway/ping", _ => Task.CompletedTask);
@@ -21,17 +27,19 @@ public sealed class Gateway
     public IEndpointRouteBuilder Routes { get; }
 
     /// <summary>Adds a command for logged-in accounts, such as "storage/read". It runs in one transaction.</summary>
-    public void Command<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) => Add(path, needsSession: true, handle);
+    public void Command<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
+        Add(path, needsSession: true, handle);
 
     /// <summary>Adds a command that comes before any session. A token that comes with it is ignored.</summary>
-    public void OpenCommand<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) => Add(path, needsSession: false, handle);
+    public void OpenCommand<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
+        Add(path, needsSession: false, handle);
 
-    private static async Task<byte[]> ReadBodyAsync(HttpRequest request)
+    private static async Task<byte[]> ReadBodyAsync(HttpContext http)
     {
         using var body = new MemoryStream();
         try
         {
-            await request.Body.CopyToAsync(body);
+            await http.Request.Body.CopyToAsync(body);
         }
         catch (BadHttpRequestException exception)
         {
@@ -62,13 +70,20 @@ public sealed class Gateway
     }
 
     private void Add<TInput, TOutput>(string path, bool needsSession, Func<Call, TInput, TOutput> handle) =>
-        Routes.MapPost($"/{CorvexNet.Framework.Routes.Sorvent2.FullPath}/{path}", http =>
-            AnswerAsync(http, path, (call, body) =>
-            {
-                if (needsSession)
-                    call.AccountId = _sessions.Authenticate(call);
-                return SorventSerializer.ToJson(handle(call, Parse<TInput>(body)));
-            }));
+        Routes.MapPost(
+            $"/{CorvexNet.Framework.Routes.Sorvent2.FullPath}/{path}",
+            http =>
+                AnswerAsync(
+                    http,
+                    path,
+                    (call, body) =>
+                    {
+                        if (needsSession)
+                            call.AccountId = _sessions.Authenticate(call);
+                        return SorventSerializer.ToJson(handle(call, Parse<TInput>(body)));
+                    }
+                )
+        );
 
     private async Task AnswerAsync(HttpContext http, string path, Func<Call, byte[], string> run)
     {
@@ -79,7 +94,7 @@ public sealed class Gateway
             response.Headers[HeaderNames.RampDown] = "true";
         try
         {
-            var body = await ReadBodyAsync(http.Request);
+            var body = await ReadBodyAsync(http);
             CheckAvailable(path);
             var answer = _database.InTransaction(() => run(call, body));
             response.Headers[HeaderNames.NewAccessToken] = call.NewAccessToken;

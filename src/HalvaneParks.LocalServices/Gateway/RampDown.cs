@@ -1,4 +1,9 @@
 namespace HalvaneParks.LocalServices;
 
 /// <summary>The stages in which a backend closes for maintenance.</summary>
-public enum RampDown { None, Announced, Refusing }
+public enum RampDown
+{
+    None,
+    Announced,
+    Refusing,
+}

@@ -8,7 +8,11 @@ namespace HalvaneParks.LocalServices;
 /// <param name="Certificate">The public part of the certificate that the gateway shows.</param>
 public sealed record BackendLink(Uri Gateway, byte[] Certificate)
 {
-    private static readonly JsonSerializerOptions Strict = new(JsonSerializerDefaults.Web) { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
+    private static readonly JsonSerializerOptions Strict = new(JsonSerializerDefaults.Web)
+    {
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
 
     /// <summary>Asks a backend in another process.</summary>
     /// <exception cref="IOException">None answers at that address.</exception>
@@ -17,12 +21,17 @@ public sealed record BackendLink(Uri Gateway, byte[] Certificate)
         // The answer is trusted as it comes, which is sound only within this computer.
         if (!address.IsLoopback)
             throw new IOException($"{address} is not on this computer.");
-        using var client = new HttpClient(new HttpClientHandler { UseProxy = false }) { Timeout = TimeSpan.FromSeconds(10) };
+        using var client = new HttpClient(new HttpClientHandler { UseProxy = false })
+        {
+            Timeout = TimeSpan.FromSeconds(10),
+        };
         try
         {
-            return Task.Run(() => client.GetFromJsonAsync<BackendLink>(address, Strict)).GetAwaiter().GetResult() ?? throw new JsonException();
+            return Task.Run(() => client.GetFromJsonAsync<BackendLink>(address, Strict)).GetAwaiter().GetResult()
+                ?? throw new JsonException();
         }
-        catch (Exception exception) when (exception is HttpRequestException or JsonException or OperationCanceledException)
+        catch (Exception exception)
+            when (exception is HttpRequestException or JsonException or OperationCanceledException)
         {
             throw new IOException($"No local services answer at {address}. Start them with ./dev.sh serve.", exception);
         }

@@ -20,7 +20,10 @@ public sealed class Database : IDisposable
         catch (SqliteException exception)
         {
             _connection.Dispose();
-            throw new IOException($"{path} cannot be read. Restore it, or move it away to start with no accounts. {exception.Message}", exception);
+            throw new IOException(
+                $"{path} cannot be read. Restore it, or move it away to start with no accounts. {exception.Message}",
+                exception
+            );
         }
     }
 
@@ -40,17 +43,21 @@ public sealed class Database : IDisposable
     public int Execute(FormattableString sql) => Run(sql, command => command.ExecuteNonQuery());
 
     /// <returns>The first column of the first row; the default when there is none.</returns>
-    public T? Scalar<T>(FormattableString sql) => Run(sql, command => command.ExecuteScalar() is T value ? value : default);
+    public T? Scalar<T>(FormattableString sql) =>
+        Run(sql, command => command.ExecuteScalar() is T value ? value : default);
 
     public List<T> Query<T>(FormattableString sql, Func<SqliteDataReader, T> readRow) =>
-        Run(sql, command =>
-        {
-            using var reader = command.ExecuteReader();
-            List<T> rows = [];
-            while (reader.Read())
-                rows.Add(readRow(reader));
-            return rows;
-        });
+        Run(
+            sql,
+            command =>
+            {
+                using var reader = command.ExecuteReader();
+                List<T> rows = [];
+                while (reader.Read())
+                    rows.Add(readRow(reader));
+                return rows;
+            }
+        );
 
     public void Dispose()
     {
@@ -58,15 +65,20 @@ public sealed class Database : IDisposable
             _connection.Dispose();
     }
 
-    internal void Define(string schema) => Execute(System.Runtime.CompilerServices.FormattableStringFactory.Create(schema));
+    internal void Define(string schema) =>
+        Execute(System.Runtime.CompilerServices.FormattableStringFactory.Create(schema));
 
     private T Run<T>(FormattableString sql, Func<SqliteCommand, T> run)
     {
         lock (_turn)
         {
             using var command = _connection.CreateCommand();
-            var parameters = sql.GetArguments().Select((value, i) => command.Parameters.AddWithValue($"$p{i}", value ?? DBNull.Value));
-            command.CommandText = string.Format(sql.Format, [.. parameters.Select(parameter => parameter.ParameterName)]);
+            var parameters = sql.GetArguments()
+                .Select((value, i) => command.Parameters.AddWithValue($"$p{i}", value ?? DBNull.Value));
+            command.CommandText = string.Format(
+                sql.Format,
+                [.. parameters.Select(parameter => parameter.ParameterName)]
+            );
             return run(command);
         }
     }

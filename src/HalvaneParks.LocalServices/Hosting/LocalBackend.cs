@@ -9,7 +9,12 @@ namespace HalvaneParks.LocalServices;
 /// <summary>The game's backend, on this computer. It listens on loopback only, and keeps all that it knows in one folder.</summary>
 public sealed class LocalBackend : IDisposable
 {
-    private static readonly Type[] Families = [.. typeof(LocalBackend).Assembly.GetTypes().Where(type => type.IsClass && type.IsAssignableTo(typeof(IEndpointFamily)))];
+    private static readonly Type[] Families =
+    [
+        .. typeof(LocalBackend)
+            .Assembly.GetTypes()
+            .Where(type => type.IsClass && type.IsAssignableTo(typeof(IEndpointFamily))),
+    ];
 
     private readonly ServiceContent _content;
     private readonly TimeProvider _clock;
@@ -61,8 +66,11 @@ public sealed class LocalBackend : IDisposable
     }
 
     /// <summary>One of the running endpoint families, to see or change what it holds.</summary>
-    public T Get<T>() where T : IEndpointFamily =>
-        ServiceProviderServiceExtensions.GetRequiredService<T>(_server?.Services ?? throw new InvalidOperationException("The backend is stopped."));
+    public T Get<T>()
+        where T : IEndpointFamily =>
+        ServiceProviderServiceExtensions.GetRequiredService<T>(
+            _server?.Services ?? throw new InvalidOperationException("The backend is stopped.")
+        );
 
     public void Dispose()
     {
@@ -87,7 +95,13 @@ public sealed class LocalBackend : IDisposable
 
         var server = builder.Build();
         server.Use(Faults.ApplyAsync);
-        var gateway = new Gateway(server, _database, ServiceProviderServiceExtensions.GetRequiredService<Sessions>(server.Services), Switches, _clock);
+        var gateway = new Gateway(
+            server,
+            _database,
+            ServiceProviderServiceExtensions.GetRequiredService<Sessions>(server.Services),
+            Switches,
+            _clock
+        );
         server.MapGet("/", context => context.Response.WriteAsJsonAsync(Link));
         foreach (var family in Families.Select(server.Services.GetService).Cast<IEndpointFamily>())
         {
@@ -100,7 +114,12 @@ public sealed class LocalBackend : IDisposable
     private void Offer(IServiceCollection services)
     {
         services.AddRoutingCore().AddSingleton<IHostLifetime, Guest>();
-        services.AddSingleton(_content).AddSingleton(_clock).AddSingleton(_database).AddSingleton(_addresses).AddSingleton(Switches);
+        services
+            .AddSingleton(_content)
+            .AddSingleton(_clock)
+            .AddSingleton(_database)
+            .AddSingleton(_addresses)
+            .AddSingleton(Switches);
         foreach (var family in Families)
             services.AddSingleton(family);
     }

@@ -28,7 +28,10 @@ internal static class LoopbackCertificate
         names.AddIpAddress(IPAddress.Loopback);
         var request = new CertificateRequest("CN=Halvane Parks local services", key, HashAlgorithmName.SHA256);
         request.CertificateExtensions.Add(names.Build());
-        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddYears(20));
+        using var certificate = request.CreateSelfSigned(
+            DateTimeOffset.UtcNow.AddDays(-1),
+            DateTimeOffset.UtcNow.AddYears(20)
+        );
         return certificate.Export(X509ContentType.Pkcs12);
     }
 }

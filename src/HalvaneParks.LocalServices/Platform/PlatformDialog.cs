@@ -5,7 +5,8 @@ public abstract class PlatformDialog<TAnswer> : SceneBehaviour
 {
     private Action<TAnswer>? _answered;
 
-    protected static TDialog Open<TDialog>(string templateId, Action<TAnswer> answered) where TDialog : PlatformDialog<TAnswer>
+    protected static TDialog Open<TDialog>(string templateId, Action<TAnswer> answered)
+        where TDialog : PlatformDialog<TAnswer>
     {
         var window = ContentLibrary.Current.Get<Template>(templateId).Instantiate();
         window.Name = templateId;

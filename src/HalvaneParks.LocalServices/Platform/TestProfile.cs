@@ -9,16 +9,20 @@ internal sealed class TestProfile(LoginCredentialType provider, string providerN
     private readonly string _preference = $"test-sign-in.{provider}";
 
     public string? UserId => Preferences.GetString(_preference, "") is { Length: > 0 } profile ? profile : null;
-    public string? Token => UserId is { } user ? ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(provider.ToString(), user) : null;
+    public string? Token =>
+        UserId is { } user ? ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(provider.ToString(), user) : null;
 
     public Task<SignInResult> SignInAsync()
     {
         var signIn = new TaskCompletionSource<SignInResult>();
-        TestSignInDialog.Show(providerName, answer =>
-        {
-            Preferences.SetString(_preference, answer.Profile ?? "");
-            signIn.SetResult(answer.Result);
-        });
+        TestSignInDialog.Show(
+            providerName,
+            answer =>
+            {
+                Preferences.SetString(_preference, answer.Profile ?? "");
+                signIn.SetResult(answer.Result);
+            }
+        );
         return signIn.Task;
     }
 

@@ -8,8 +8,11 @@ public sealed class TestPurchaseDialog : PlatformDialog<PlatformPurchaseFailure?
 {
     public const string Id = "TEST_PURCHASE_DIALOG";
 
-    [Stored] private Label _product = null!;
-    [Stored] private Label _price = null!;
+    [Stored]
+    private Label _product = null!;
+
+    [Stored]
+    private Label _price = null!;
 
     internal static void Show(string title, string price, Action<PlatformPurchaseFailure?> answered)
     {

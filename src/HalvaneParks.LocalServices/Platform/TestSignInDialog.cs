@@ -8,13 +8,25 @@ public sealed class TestSignInDialog : PlatformDialog<(SignInResult Result, stri
 {
     public const string Id = "TEST_SIGN_IN_DIALOG";
 
-    [Stored] private Label _provider = null!;
-    [Stored] private TextInput _profile = null!;
-    [Stored] private string _defaultProfile = null!;
+    [Stored]
+    private Label _provider = null!;
 
-    internal static void Show(string provider, Action<(SignInResult Result, string? Profile)> answered) => Open<TestSignInDialog>(Id, answered)._provider.Text = provider;
+    [Stored]
+    private TextInput _profile = null!;
 
-    public void OnSignIn() => Close((SignInResult.Success, string.IsNullOrWhiteSpace(_profile.Text) ? _defaultProfile : _profile.Text.Trim().ToLowerInvariant()));
+    [Stored]
+    private string _defaultProfile = null!;
+
+    internal static void Show(string provider, Action<(SignInResult Result, string? Profile)> answered) =>
+        Open<TestSignInDialog>(Id, answered)._provider.Text = provider;
+
+    public void OnSignIn() =>
+        Close(
+            (
+                SignInResult.Success,
+                string.IsNullOrWhiteSpace(_profile.Text) ? _defaultProfile : _profile.Text.Trim().ToLowerInvariant()
+            )
+        );
 
     public void OnFail() => Close((SignInResult.Failed("The test sign-in was told to fail."), null));
 

@@ -50,7 +50,8 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
     /// <summary>Every start already delivers all that there is to restore.</summary>
     public void RestoreTransactions(Action<bool> done) => done(true);
 
-    private static ProductListing? ListingOf(string productId) => ContentLibrary.Current.Find<ProductListing>(productId);
+    private static ProductListing? ListingOf(string productId) =>
+        ContentLibrary.Current.Find<ProductListing>(productId);
 
     private static PlatformProduct Describe(PlatformProductDefinition definition)
     {
@@ -62,10 +63,14 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         product with
         {
             TransactionId = transactionId,
-            Receipt = new(StoreNames.Fake, ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(StoreNames.Fake, product.Id, transactionId)),
+            Receipt = new(
+                StoreNames.Fake,
+                ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(StoreNames.Fake, product.Id, transactionId)
+            ),
         };
 
-    private IEnumerable<PlatformProduct> Unconfirmed(PlatformProduct product) => _unconfirmed.Where(sale => sale.Value == product.Id).Select(sale => Sold(product, sale.Key));
+    private IEnumerable<PlatformProduct> Unconfirmed(PlatformProduct product) =>
+        _unconfirmed.Where(sale => sale.Value == product.Id).Select(sale => Sold(product, sale.Key));
 
     private void Settle(PlatformProduct product, PlatformPurchaseFailure? failure)
     {
@@ -93,12 +98,16 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
     {
         try
         {
-            _unconfirmed = File.Exists(Ledger) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(Ledger)) ?? [] : [];
+            _unconfirmed = File.Exists(Ledger)
+                ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(Ledger)) ?? []
+                : [];
             return true;
         }
         catch (Exception exception) when (exception is JsonException or IOException)
         {
-            Logging.GetLogger("LocalServices").LogError(exception, "The test store stays closed, since {0} cannot be read.", Ledger);
+            Logging
+                .GetLogger("LocalServices")
+                .LogError(exception, "The test store stays closed, since {0} cannot be read.", Ledger);
             return false;
         }
     }

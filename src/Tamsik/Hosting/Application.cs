@@ -10,8 +10,7 @@ public static class Application
     public static bool IsDevelopmentBuild => Engine.Options.IsDevelopmentBuild;
 
     /// <summary>For what must be kept. The folder exists.</summary>
-    public static string PersistentDataPath =>
-        Created(Engine.Options.DataFolder ?? Path.Combine(UserDataFolder, ProductName));
+    public static string PersistentDataPath => Created(Engine.Options.DataFolder ?? DefaultDataPath(ProductName));
 
     /// <summary>For what can be made again. The folder exists.</summary>
     public static string TemporaryCachePath =>
@@ -34,6 +33,9 @@ public static class Application
 
     /// <summary>Raised after the behaviours have been told, before they are destroyed.</summary>
     public static event Action? Quitting;
+
+    /// <summary>Where a product keeps its data unless it is given a folder. It needs no running engine.</summary>
+    public static string DefaultDataPath(string productName) => Path.Combine(UserDataFolder, productName);
 
     public static void Quit() => IsQuitRequested = true;
 

@@ -8,10 +8,18 @@ namespace Workshop.Services;
 /// <summary>Runs the local services without the game.</summary>
 internal sealed class ServeCommand : Command
 {
-    private readonly Option<DirectoryInfo> _data = new("--data") { HelpName = "DIR", Description = "The data folder whose accounts to serve; by default the game's." };
-    private readonly Option<ushort> _port = new("--port") { Description = "The port of the address; by default a free one." };
+    private readonly Option<DirectoryInfo> _data = new("--data")
+    {
+        HelpName = "DIR",
+        Description = "The data folder whose accounts to serve; by default the game's.",
+    };
+    private readonly Option<ushort> _port = new("--port")
+    {
+        Description = "The port of the address; by default a free one.",
+    };
 
-    public ServeCommand() : base("serve", "Runs the local services alone, until interrupted.")
+    public ServeCommand()
+        : base("serve", "Runs the local services alone, until interrupted.")
     {
         Options.Add(_data);
         Options.Add(_port);
@@ -22,7 +30,12 @@ internal sealed class ServeCommand : Command
     {
         try
         {
-            using var backend = new LocalBackend(Launch.ServicesFolderIn(dataFolder), WorkshopContent.Open(), TimeProvider.System, port);
+            using var backend = new LocalBackend(
+                Launch.ServicesFolderIn(dataFolder),
+                WorkshopContent.Open(),
+                TimeProvider.System,
+                port
+            );
             backend.Start();
             Console.WriteLine($"Serving. To play against these services: ./play.sh --services {backend.Address}");
             await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);

@@ -27,6 +27,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             new()
             {
                 DataFolder = Directory.CreateDirectory(Path.Combine(folder, sitting.Device)).FullName,
+                ServicesFolder = Path.Combine(folder, "services"),
                 WindowSize = settings.Size,
                 Language = "en",
                 Clock = new(isStepped: true, Diary.Date),

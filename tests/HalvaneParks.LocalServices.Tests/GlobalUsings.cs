@@ -1,0 +1,5 @@
+global using Corvex.Reflection;
+global using Corvex.Sorvent;
+global using CorvexNet.Framework;
+global using CorvexNet.SessionOpener;
+global using Tamsik;

@@ -1,0 +1,127 @@
+using Corvex.Support;
+using CorvexNet.Inventory;
+using CorvexNet.Legal;
+using CorvexNet.ThirdPartyAuthentication;
+using Tamsik.Content;
+using Tamsik.UI;
+
+namespace HalvaneParks.LocalServices.Tests;
+
+/// <summary>The real client in a headless engine, talking over TLS to the real backend.</summary>
+internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("services-");
+    private readonly string _extraContent;
+    private IFramework _framework = null!;
+
+    public Rig(string extraContent = "")
+    {
+        _extraContent = extraContent;
+        Start("phone");
+    }
+
+    public EngineClock Clock { get; private set; } = new(isStepped: true);
+    public HeadlessHost Host { get; private set; } = null!;
+    public LocalBackend Backend { get; private set; } = null!;
+
+    /// <summary>What the gates have asked since the last start.</summary>
+    public List<string> Questions { get; } = [];
+    public string ServicesFolder => Path.Combine(_folder.FullName, "services");
+    public long AccountId => Get<ISorvent2Token>().PublicToken!.AccountId;
+    public SorventKind Kind => new("acc", AccountId);
+    public IReadOnlyDictionary<string, long> Inventory => Ok(Get<IInventory>().ReadAsync(new(Kind))).Resources;
+
+    public static Rig Online(string extraContent = "")
+    {
+        var rig = new Rig(extraContent);
+        Assert.Null(rig.Open());
+        return rig;
+    }
+
+    public T Get<T>() => (T)_framework.GetService(typeof(T))!;
+
+    public T Ok<T>(Task<(T? Value, IRequestError? Error)> call)
+    {
+        var (value, error) = Host.Await(call);
+        Assert.Null(error);
+        return value!;
+    }
+
+    public Task<(SessionResult Result, ISessionError? Error)> OpenAsync(
+        ISorvent2ThirdPartyAuthenticator? provider = null
+    ) => Get<ISessionOpener>().OpenSessionAsync(null, this, this, provider, newVisitorAccount: false, default);
+
+    public ISessionError? Open() => Host.Await(OpenAsync()).Error;
+
+    /// <summary>Ends both sides and starts them again from their folders.</summary>
+    public void Restart(string device = "phone")
+    {
+        Stop();
+        Clock = new(isStepped: true, Clock.GetUtcNow());
+        Start(device);
+    }
+
+    public void Press(string button)
+    {
+        Button? Find() => Scenes.FindAll<Button>().FirstOrDefault(found => found.SceneObject.Name == button);
+        Host.RunUntil(() => Find() is not null);
+        Find()!.Clicked.Invoke();
+        Host.Step();
+    }
+
+    public Task<IReadOnlyList<LegalDocument>> ShowAsync(
+        IReadOnlyList<LegalDocument> documents,
+        CancellationToken cancellationToken
+    )
+    {
+        Questions.AddRange(documents.Select(document => document.Name));
+        return Task.FromResult(documents);
+    }
+
+    public Task<int> ShowLawGateAsync(CancellationToken cancellationToken)
+    {
+        Questions.Add("age");
+        return Task.FromResult(30);
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        _folder.Delete(recursive: true);
+    }
+
+    private static ContentLibrary OpenContent() =>
+        new ContentLibrary(typeof(LocalBackend).Assembly).AddFolder(
+            ContentLibrary.DefaultFolder,
+            "levels",
+            "lands",
+            "dev"
+        );
+
+    private void Start(string device)
+    {
+        Questions.Clear();
+        var content = OpenContent().AddYaml(_extraContent);
+        Host = new(
+            new EngineOptions
+            {
+                Content = content,
+                Clock = Clock,
+                DataFolder = _folder.CreateSubdirectory(device).FullName,
+            }
+        );
+        Backend = new(ServicesFolder, content, Clock);
+        Backend.Start();
+        Backend.Link.Connect();
+        _framework = Host.Await(Initializer.InitializeAsync());
+        var dispatcher = Get<IRequestDispatcherUpdater>();
+        Host.Await(dispatcher.InitializeWithRequestManagerPoolAsync(Get<IReflector>()));
+        Host.Await(dispatcher.InitializeSubscriberAsync());
+    }
+
+    private void Stop()
+    {
+        Host.Dispose();
+        Backend.Dispose();
+    }
+}

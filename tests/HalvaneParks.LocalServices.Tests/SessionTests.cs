@@ -141,7 +141,7 @@ public sealed class SessionTests
         using var rig = new Rig();
         var manifest = rig.Host.Await(rig.OpenAsync()).Result.BuildGetResponse!;
 
-        var catalog = Catalogs.Load(manifest.Assets.Single(asset => asset.Filename.StartsWith("catalog")).Url);
+        var catalog = Catalogs.LoadAsync(manifest.Assets.Single(asset => asset.Filename.StartsWith("catalog")).Url);
         rig.Host.RunUntil(() => catalog.IsDone);
         Catalogs.Add(catalog.Result!);
         var download = AddressedContent.DownloadAsync("remote");

@@ -5,5 +5,5 @@ namespace HalvaneParks.LocalServices;
 public sealed class Refusal(string errorCode, int status = Status400BadRequest) : Exception(errorCode)
 {
     public int Status => status;
-    public string ErrorCode => errorCode;
+    public string ErrorCode => Message;
 }

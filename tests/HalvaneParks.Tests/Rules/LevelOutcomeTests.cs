@@ -1,3 +1,5 @@
+using Match3Engine.Bots;
+
 namespace HalvaneParks.Tests;
 
 public sealed class LevelOutcomeTests : RulesTest
@@ -35,6 +37,21 @@ public sealed class LevelOutcomeTests : RulesTest
         Assert.Equal((41, expectedCoins, 0), (Level.Value, Resources.SoftCurrency.Value, Resources.HardCurrency.Value));
         Assert.Equal((1, 1), (Streak.CurrentLevelStreak, BridgeRefs.BoostersModel.RainbowBall.Count.Value));
         Assert.Equal(1, Assert.Single(BridgeRefs.DailyChallengesFacade.GetUncompletedDailyChallenges()).Amount);
+    }
+
+    [Fact]
+    public void The_first_level_played_on_the_real_board_pays_once_with_the_bonus_of_its_frenzy()
+    {
+        var scene = new HeadlessScene(Board);
+        scene.Start(Link.GetNextLevelData()!, seed: 1);
+        scene.PlayOut(new MoveChooser());
+        var (bonus, reward) = (Link.PerformanceBonus, Link.SoftCurrencyReward);
+        Link.RequestQuitMatch3();
+
+        Assert.Empty(Host.Errors);
+        Assert.True(bonus > 0);
+        Restart();
+        Assert.Equal((1, reward, FullLives), (Level.Value, Resources.SoftCurrency.Value, Resources.Life.Value));
     }
 
     [Fact]

@@ -25,6 +25,16 @@ internal sealed class RulesCheck : IContentCheck
                 PaysForEveryLevelType,
                 "every level type needs a reward and both bonus caps"
             ),
+            .. Require<Match3SoftCurrencyRewardData>(
+                content,
+                table =>
+                    !content
+                        .All<Match3BalanceData>()
+                        .SelectMany(balance => balance.FrenzyPhaseElements)
+                        .Except(table.SpecialPieceRewards.Select(reward => reward.ElementData))
+                        .Any(),
+                "every piece of the frenzy needs a value"
+            ),
             .. Require<ExtraMovesItemList>(
                 content,
                 offers => offers.GetOffer(extraMoveAttempts: 0) is not null,

@@ -3,6 +3,7 @@ global using System.Numerics;
 global using Corvex.Lirrow;
 global using Corvex.Support;
 global using Ebrisk;
+global using Ebrisk.Tutorial;
 global using HalvaneParks.Business;
 global using HalvaneParks.BusinessBridge;
 global using HalvaneParks.Gameplay;

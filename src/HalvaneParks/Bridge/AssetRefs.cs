@@ -41,6 +41,9 @@ public sealed class AssetRefs : DataAsset
     [Stored]
     private AssetReference<LevelStreakData> _levelStreakData = null!;
 
+    [Stored]
+    private AssetReference<TutorialProxy> _tutorialProxy = null!;
+
     static AssetRefs() => Engine.Stopped += Forget;
 
     public static event Action? OnReady;
@@ -61,6 +64,7 @@ public sealed class AssetRefs : DataAsset
     public static ElementDataTypeDictionary ElementDataTypeDictionary => Match3BusinessFacade?.Rules?.Codes!;
     public static LandDataScriptableList LandDataList => Get<LandDataScriptableList>();
     public static LevelStreakData LevelStreakData => Get<LevelStreakData>();
+    public static TutorialProxy TutorialProxy => Get<TutorialProxy>();
 
     public ABTestRoadmapService RoadmapService { get; init; } = null!;
 
@@ -79,6 +83,7 @@ public sealed class AssetRefs : DataAsset
         yield return Load(_roadmapDataList);
         yield return Load(_landDataList);
         yield return Load(_levelStreakData);
+        yield return Load(_tutorialProxy);
         yield return Wait.For(RoadmapService.Initialize());
         OnReady?.Invoke();
     }

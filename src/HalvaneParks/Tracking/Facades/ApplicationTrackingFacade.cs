@@ -15,11 +15,15 @@ public sealed class ApplicationTrackingFacade : DataAsset
     public event Action<string, string>? OnTransitionDone;
     public event Action<int, int, int, int>? OnResourceSaveSanityCheck;
     public event Action<string, ErrorEvent.Type>? OnError;
+    public event Action<TutorialData, TutorialAction>? OnTutorialStepCompleted;
 
     public void TriggerCoppaProperty() => OnCoppaProperty?.Invoke();
 
     public void TriggerOfflinePopupProperty(string origin, int match3Level, int parkLevel) =>
         OnOfflinePopupProperty?.Invoke(origin, match3Level, parkLevel);
+
+    public void TriggerTutorialStepCompleted(TutorialData tutorial, TutorialAction step) =>
+        OnTutorialStepCompleted?.Invoke(tutorial, step);
 
     public void TriggerSessionStart() => OnSessionStart?.Invoke();
 

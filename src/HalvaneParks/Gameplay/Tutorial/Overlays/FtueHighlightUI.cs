@@ -1,0 +1,58 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>The first-time tutorial's veil, with a hole over what matters and an arrow.</summary>
+public sealed class FtueHighlightUI : UIPanel
+{
+    private static readonly Vector2 HoleScale = new(1.1f, 1.2f);
+
+    [Stored]
+    private Image _screenOverlayImage = null!;
+
+    [Stored]
+    private Color _screenOverlayImageColor = Color.Black;
+
+    [Stored]
+    private List<FtueArrowRefPoint> _arrowRefPoints = [];
+
+    public override string Id => UIPanelId.FTUE_HIGHLIGHT;
+
+    /// <summary>The hole. It is only a picture: the veil takes the taps over it too.</summary>
+    public RectTransform InverseMaskRectTransform { get; init; } = null!;
+    public RectTransform ArrowRectTransform { get; init; } = null!;
+
+    public override bool HandleBackButton() =>
+        _screenOverlayImage.SceneObject.ActiveSelf || ArrowRectTransform.SceneObject.ActiveSelf;
+
+    public void SetScreenOverlay(bool active, bool transparent = false)
+    {
+        _screenOverlayImage.Color = transparent ? _screenOverlayImageColor.WithAlpha(0) : _screenOverlayImageColor;
+        _screenOverlayImage.CatchesTaps = true;
+        _screenOverlayImage.SceneObject.SetActive(active);
+        if (!active)
+            DisableHighlightArea();
+    }
+
+    public void SetScreenOverlayActive(bool active)
+    {
+        _screenOverlayImage.SceneObject.SetActive(active);
+        DisableHighlightArea();
+    }
+
+    public void HighlightArea(RectTransform target)
+    {
+        SetScreenOverlay(active: true, transparent: false);
+        InverseMaskRectTransform.SceneObject.SetActive(true);
+        InverseMaskRectTransform.Size = target.Size * HoleScale;
+        InverseMaskRectTransform.Position = target.WorldCenter;
+    }
+
+    public void DisableHighlightArea() => InverseMaskRectTransform.SceneObject.SetActive(false);
+
+    public void SetArrowActive(bool active) => ArrowRectTransform.SceneObject.SetActive(active);
+
+    public void SetArrowRefPoint(FtueArrowRefPointId id)
+    {
+        if (_arrowRefPoints.Find(point => point.Id == id)?.RectTransform is { } place)
+            (ArrowRectTransform.Position, ArrowRectTransform.LocalRotation) = (place.Position, place.LocalRotation);
+    }
+}

@@ -61,7 +61,12 @@ public sealed class LevelTutorialStep
         {
             { Swap: [var from, var to] } => (
                 TutorialActionType.ForcedSwap,
-                new SwapInputCondition { SwapCoords1 = from, SwapCoords2 = to, UseHandAnim = true }
+                new SwapInputCondition
+                {
+                    SwapCoords1 = from,
+                    SwapCoords2 = to,
+                    UseHandAnim = true,
+                }
             ),
             { DoubleTap: { } cell } => (
                 TutorialActionType.ForcedDoubleTap,
@@ -78,5 +83,10 @@ public sealed class LevelTutorialStep
     private TutorialDialogueStory? BuildStory() =>
         Say.Count == 0
             ? null
-            : new() { DialogueItems = Say.ConvertAll<TutorialDialogueStory.DialogueItem>(key => new() { DialoguePositionType = At, TextLine = "loc:" + key }) };
+            : new()
+            {
+                DialogueItems = Say.ConvertAll<TutorialDialogueStory.DialogueItem>(key =>
+                    new() { DialoguePositionType = At, TextLine = "loc:" + key }
+                ),
+            };
 }

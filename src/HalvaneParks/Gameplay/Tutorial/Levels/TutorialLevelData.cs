@@ -5,7 +5,8 @@ public sealed class TutorialLevelData : DataAsset
 {
     public List<TutorialLevelMapping> TutorialLevelMappingList { get; init; } = [];
 
-    public TutorialProgressionModel? GetTutorialProgressionModel(LevelData? level) => Find(level)?.LevelProgressionModel;
+    public TutorialProgressionModel? GetTutorialProgressionModel(LevelData? level) =>
+        Find(level)?.LevelProgressionModel;
 
     public List<TutorialMatch3Highlight>? GetTutorialMatch3Highlights(LevelData? level) =>
         Find(level)?.TutorialMatch3Highlights;

@@ -93,7 +93,11 @@ public sealed class NarrationDialogueUI : UIPanel
     }
 
     protected override void Start() =>
-        UIManager.Instance.TryGetOrInstantiateAsync<SkipUI>(UIPanelId.SKIP, overlay => _skipUi = overlay, atGlobalCanvas: true);
+        UIManager.Instance.TryGetOrInstantiateAsync<SkipUI>(
+            UIPanelId.SKIP,
+            overlay => _skipUi = overlay,
+            atGlobalCanvas: true
+        );
 
     protected override void OnDestroy()
     {

@@ -4,5 +4,4 @@ namespace HalvaneParks.Gameplay.UI;
 public sealed class SkipFtueUI : UIPanel
 {
     public override string Id => UIPanelId.SKIP_FTUE;
-
 }

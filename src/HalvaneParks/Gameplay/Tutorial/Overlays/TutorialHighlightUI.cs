@@ -32,7 +32,6 @@ public sealed class TutorialHighlightUI : UIPanel
     /// <summary>A graphic with this material is drawn above the grey-out.</summary>
     public Material Mask { get; init; } = null!;
 
-
     public void SetGreyOut(bool isGrey) => _greyImage.Alpha = isGrey ? _fadeAlpha : 0;
 
     public void InitFakeButton(Button target)

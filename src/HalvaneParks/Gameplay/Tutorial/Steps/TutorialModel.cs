@@ -84,7 +84,8 @@ public sealed class TutorialModel : DataAsset, ITutorialSwitch
             Activate(_tutorialData);
     }
 
-    protected override void OnEnable() => (IsTutorialInProgress, _isTutorialEnabledRuntime) = (false, _isTutorialEnabled);
+    protected override void OnEnable() =>
+        (IsTutorialInProgress, _isTutorialEnabledRuntime) = (false, _isTutorialEnabled);
 
     private void EnterStep(TutorialData tutorial)
     {

@@ -1,8 +1,6 @@
-using Corvex.Support;
 using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.ThirdPartyAuthentication;
-using Tamsik.Content;
 using Tamsik.UI;
 
 namespace HalvaneParks.LocalServices.Tests;

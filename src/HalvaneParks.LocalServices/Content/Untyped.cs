@@ -10,8 +10,10 @@ public sealed record Untyped(object Value) : IContentValue<Untyped>
     private static object ValueOf(ContentNode node) =>
         node.Kind switch
         {
-            NodeKind.Map => node.Entries.ToDictionary(entry => entry.Key, entry => ValueOf(entry.Value)),
-            NodeKind.List => node.Items.Select(ValueOf).ToList(),
+            NodeKind.Map => node
+                .Entries.ToDictionary(object (entry) => entry.Key, entry => ValueOf(entry.Value))
+                .AsReadOnly(),
+            NodeKind.List => node.Items.Select(ValueOf).ToList().AsReadOnly(),
             NodeKind.Scalar when node.Text is "true" or "false" => node.Text == "true",
             NodeKind.Scalar
                 when long.TryParse(node.Text, CultureInfo.InvariantCulture, out var number)

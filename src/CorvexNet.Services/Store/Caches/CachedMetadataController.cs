@@ -15,7 +15,7 @@ internal sealed class CachedMetadataController(ICacheLibrary library, IBuildInfo
         if (metadata is null)
             return;
         var record = GetCache();
-        record.Entries[productKey] = metadata;
+        record.Entries[productKey] = metadata is TextMap texts ? AsUntyped(texts) : metadata;
         SaveToDisk(record);
     }
 
@@ -25,4 +25,8 @@ internal sealed class CachedMetadataController(ICacheLibrary library, IBuildInfo
         if (productKey is not null && record.Entries.Remove(productKey))
             SaveToDisk(record);
     }
+
+    /// <summary>The only kind of map that can be sent as a value of any type.</summary>
+    private static ReadOnlyDictionary<object, object> AsUntyped(TextMap texts) =>
+        new(texts.ToDictionary(object (entry) => entry.Key, object (entry) => entry.Value));
 }

@@ -1,6 +1,6 @@
 namespace CorvexNet.Store;
 
 /// <summary>Tells the backend of a bought consumable. The <see cref="ReceiptHeaders"/> prove the purchase.</summary>
-[Interesting, SorventTypeReference(typeof(TextMap))]
+[SecretBody]
 public sealed class IapRegisterRequest(IapRegisterInput body, TextMap? headers = null)
     : GatewayRequest<IapRegisterInput, IapRegisterOutput>(Routes.Iap, "register", body, headers);

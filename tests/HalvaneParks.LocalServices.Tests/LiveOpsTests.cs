@@ -1,0 +1,142 @@
+using System.Runtime.InteropServices;
+using Corvex.LiveOps.Serialization;
+using Corvex.Support;
+using CorvexNet.InGameMail;
+using CorvexNet.InGameMail.Implementation;
+using CorvexNet.Inventory;
+using CorvexNet.Kessim;
+
+namespace HalvaneParks.LocalServices.Tests;
+
+public sealed class LiveOpsTests
+{
+    private const string FairId = "5b0c7a52-90d1-4e3f-8a66-2f41c7de0b19";
+
+    [Fact]
+    public void Inventory_changes_add_up_and_need_a_login()
+    {
+        using var rig = new Rig();
+        var inventory = rig.Get<IInventory>();
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            _ = inventory.ReadAsync(new(new("acc", 1)));
+        });
+        rig.Open();
+
+        rig.Ok(inventory.WriteAsync(new(rig.Kind, "INV", Gold(10))));
+        var outputs = rig.Ok(inventory.WriteBatchAsync(new(rig.Kind, [new("win", Gold(5)), new("spend", Gold(-3))])));
+        var refused = rig.Host.Await(
+            inventory.WriteBatchAsync(new(rig.Kind, [new("win", Gold(1)), new("too much", Gold(long.MaxValue))]))
+        );
+
+        Assert.Equal([new(0, Gold(15)), new(1, Gold(12))], outputs);
+        Assert.NotNull(refused.Error);
+        Assert.Equal(Gold(12), rig.Inventory);
+    }
+
+    [Fact]
+    public void Mail_reaches_its_target_in_its_time_and_is_claimed_once()
+    {
+        using var rig = Rig.Online(
+            """
+            $type: MailListing
+            gift: { number: 901, target: tester, lastsDays: 3, title: Gift, body: Enjoy., content: { Rewards: { GOLD: 5 } } }
+            later: { number: 902, target: tester, afterDays: 1, lastsDays: 1, title: Later, body: Soon. }
+            other: { number: 903, target: whale, lastsDays: 3, title: Other, body: Not yours. }
+            """
+        );
+        IReadOnlyDictionary<long, SorventInGameMail> Received() =>
+            rig.Ok(rig.Get<IInGameMail>().GetReceivedAsync(new HashSet<string> { "tester" }));
+
+        Assert.Equal("""{"Rewards":{"GOLD":5}}""", Assert.Single(Received()).Value.Content);
+        Assert.True(rig.Ok(rig.Get<IInGameMail>().DeleteAsync(901)));
+        Assert.False(rig.Ok(rig.Get<IInGameMail>().DeleteAsync(901)));
+
+        rig.Clock.ShiftDate(TimeSpan.FromDays(1.5));
+        rig.Restart();
+        rig.Open();
+        Assert.Equal([902], Received().Keys);
+    }
+
+    [Fact]
+    public void Sent_mail_arrives_with_its_content_read_into_a_template()
+    {
+        using var rig = Rig.Online();
+        var mail = (InGameMail)rig.Get<IInGameMail>();
+        long Send(long recipient, object content) =>
+            rig.Ok(
+                mail.SendAsync(
+                    new(
+                        null,
+                        0,
+                        60_000,
+                        new SorventInGameMailTargetAccountIds(new HashSet<long> { recipient }),
+                        new(null, "Hello"),
+                        new Dictionary<string, SorventInGameMailMessage>(),
+                        content
+                    )
+                )
+            )!.Value;
+
+        var typed = Send(rig.AccountId, $$$"""{"uid":"{{{FairId}}}","templateContent":{"Title":"Spring"}}""");
+        var plain = Send(rig.AccountId, "no JSON");
+        Send(rig.AccountId + 1, SorventVoid.Instance);
+        var received = rig.Host.Await(mail.GetReceivedTemplateAsync(new HashSet<string>())).Mails;
+
+        Assert.Equal([typed, plain], received.Keys);
+        Assert.Equal("Spring", Assert.IsType<Fair>(received[typed].Template).Title);
+        Assert.Null(received[plain].Template);
+        Assert.Equal(3, rig.Ok(mail.GetSentAsync()).Count);
+    }
+
+    [Fact]
+    public void Events_become_the_games_classes_and_recur_while_an_unknown_one_is_dropped()
+    {
+        using var rig = Rig.Online(
+            $$"""
+            $type: EventListing
+            test_fair: { type: {{FairId}}, lastsDays: 2, everyDays: 7, data: { Title: Spring, Stalls: [{ Prizes: [1, 2] }, { Prizes: [] }] } }
+            test_once: { type: {{FairId}}, lastsDays: 1 }
+            test_unknown: { type: {{Guid.Empty}}, lastsDays: 30 }
+            """
+        );
+        var now = rig.Clock.GetUtcNow();
+        List<KessimEvent> events = [];
+
+        var fetch = Scheduler.Run(
+            rig.Get<ActiveEventFetcher>().GetActiveEventsForDateRange(now.AddDays(3), now.AddDays(30), events)
+        );
+        rig.Host.RunUntil(() => fetch.IsDone);
+
+        var fair = Assert.IsType<Fair>(Assert.Single(events));
+        Assert.Equal(("test_fair", "Spring"), (fair.Name, fair.Title));
+        Assert.Equal(
+            [
+                [1, 2],
+                [],
+            ],
+            fair.Stalls.Select(stall => stall.Prizes)
+        );
+        Assert.Equal(7, (fair.Actual.UtcBeginAt - now).TotalDays, precision: 1);
+        Assert.Equal(TimeSpan.FromDays(2), fair.Actual.Duration);
+        Assert.Equal("test_fair-2", KessimHelper.GetTrackingInfo(fair).ScheduleTrackingId);
+    }
+
+    private static Dictionary<string, long> Gold(long amount) => new() { ["GOLD"] = amount };
+
+    [Interesting, Guid(FairId)]
+    public sealed class Fair : KessimEvent
+    {
+        [Field("Title")]
+        public string Title = "";
+
+        [Field("Stalls")]
+        public List<Stall> Stalls = [];
+    }
+
+    public sealed class Stall : KessimObject
+    {
+        [Field("Prizes")]
+        public int[] Prizes = [];
+    }
+}

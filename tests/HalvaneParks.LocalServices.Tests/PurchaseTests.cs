@@ -1,0 +1,242 @@
+using System.Collections.ObjectModel;
+using CorvexNet.Store;
+using CorvexNet.Store.Sorvent2;
+
+namespace HalvaneParks.LocalServices.Tests;
+
+public sealed class PurchaseTests : IDisposable
+{
+    private const string Gems = "test.gems";
+    private const string Lives = "test.lives";
+
+    private static readonly ReadOnlyDictionary<string, string> Context = new(
+        new Dictionary<string, string> { ["game_context"] = "shop" }
+    );
+
+    private readonly List<UnobservedPurchaseDoneArgs> _unobserved = [];
+    private readonly Rig _rig = Rig.Online(
+        """
+        $type: ProductListing
+        test.gems: { title: Gems, priceCents: 199, grants: { GEMS: 200 } }
+        test.lives: { title: Lives, priceCents: 499, grants: { LIVES: 5 } }
+        test.withdrawn: { title: Gone, priceCents: 99, enabled: false }
+        gold_pass: { title: Pass, priceCents: 999, period: P1M, grants: { PASS: 1 } }
+        """
+    );
+
+    private IStore Store => _rig.Get<IStore>();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void Purchases_are_credited_recorded_and_never_delivered_again()
+    {
+        var products = StartStore();
+        Assert.DoesNotContain(products, product => product.Id == "test.withdrawn");
+        Assert.Equal("$1.99", _rig.Get<ITamsikProductList>().Products!.Single(product => product.Id == Gems).PriceText);
+
+        var (information, error) = Buy(Gems);
+        Assert.Null(error);
+        Assert.Null(Buy(Gems).Error);
+        Assert.True(
+            Assert.IsType<SubscriptionRegisterTransactionInformation>(Buy("gold_pass").Information).Response!.First
+        );
+        Assert.NotNull(RecordOf(information!).PostValidation);
+        _rig.Ok(_rig.Get<IConsumableStatus>().GetSummaryAsync());
+        Assert.Equal(199 + 199 + 999, _rig.Get<ISessionInformation>().TotalSpent);
+        Assert.Empty(_rig.Host.Errors);
+
+        RestartWithStore();
+        Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
+        Assert.Equal(new Dictionary<string, long> { ["GEMS"] = 400, ["PASS"] = 1 }, _rig.Inventory);
+        Assert.Empty(_unobserved);
+    }
+
+    [Fact]
+    public void Cancelling_and_declining_grant_nothing()
+    {
+        StartStore();
+
+        Assert.Equal(PurchaseErrorReason.UserCancelled, Buy(Gems, "Cancel").Error?.Reason);
+        Assert.Equal(PurchaseErrorReason.PaymentDeclined, Buy(Gems, "Decline").Error?.Reason);
+        Assert.Empty(_rig.Inventory);
+    }
+
+    [Fact]
+    public void A_purchase_cut_short_by_the_end_of_the_game_is_credited_at_the_next_start_with_its_context()
+    {
+        StartStore();
+        _rig.Backend.Faults.Stall("iap/register");
+        _ = Store.PurchaseAsync(Gems, Context);
+        _rig.Press("Buy");
+
+        RestartWithStore();
+        var delivery = AwaitUnobserved();
+
+        Assert.Null(delivery.Error);
+        Assert.Equal(
+            "shop",
+            Assert.IsType<ReadOnlyDictionary<object, object>>(
+                RecordOf(delivery.RegisterTransactionInformation).AddContext
+            )["game_context"]
+        );
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+    }
+
+    [Fact]
+    public void A_purchase_whose_answers_are_lost_is_credited_once()
+    {
+        StartStore();
+        _rig.Backend.Faults.DropAnswer("iap/register", times: int.MaxValue);
+        Assert.Equal(PurchaseErrorReason.Request, Buy(Gems).Error?.Reason);
+
+        RestartWithStore();
+
+        Assert.False(
+            Assert
+                .IsType<ConsumableRegisterTransactionInformation>(AwaitUnobserved().RegisterTransactionInformation)
+                .Response!.First
+        );
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+    }
+
+    [Fact]
+    public void Buying_again_after_a_failed_registration_finishes_the_earlier_purchase()
+    {
+        StartStore();
+        LeaveUnregistered(Gems);
+
+        Assert.Equal(
+            PurchaseErrorReason.ExistingPurchasePending,
+            _rig.Host.Await(Store.PurchaseAsync(Gems)).Error?.Reason
+        );
+        Assert.Null(AwaitUnobserved().Error);
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+    }
+
+    [Fact]
+    public void The_result_of_another_product_does_not_end_a_waiting_purchase()
+    {
+        StartStore();
+        LeaveUnregistered(Gems);
+        _rig.Backend.Faults.Stall("iap/register");
+        _rig.Host.Await(Store.PurchaseAsync(Gems));
+
+        var lives = Store.PurchaseAsync(Lives);
+        _rig.Backend.Faults.Clear();
+        Assert.Equal(Gems, AwaitUnobserved().RegisterTransactionInformation.ProductTransaction.Definition.Id);
+        Assert.False(lives.IsCompleted);
+        Assert.Equal(PurchaseState.Initiated, Store.CurrentPurchaseState);
+
+        _rig.Press("Buy");
+        Assert.Equal(Lives, _rig.Host.Await(lives).Information!.ProductTransaction.Definition.Id);
+    }
+
+    [Fact]
+    public void A_token_cancels_only_the_wait_that_it_was_given_for()
+    {
+        StartStore();
+        using CancellationTokenSource earlier = new(),
+            current = new();
+        Buy(Gems, cancellation: earlier.Token);
+
+        var lives = Store.PurchaseAsync(Lives, null, current.Token);
+        earlier.Cancel();
+        _rig.Host.Step();
+        Assert.Equal(PurchaseState.Initiated, Store.CurrentPurchaseState);
+        Assert.Throws<InvalidOperationException>(() => _rig.Host.Await(Store.PurchaseAsync(Gems)));
+
+        current.Cancel();
+        Assert.Throws<TaskCanceledException>(() => _rig.Host.Await(lives));
+        _rig.Press("Buy");
+        Assert.Null(AwaitUnobserved().Error);
+    }
+
+    [Fact]
+    public void A_finished_transaction_that_is_delivered_again_blocks_nothing()
+    {
+        StartStore();
+        var repeat = _rig.Get<ITamsikProductList>().Products!.Single(product => product.Id == Gems) with
+        {
+            TransactionId = Buy(Gems).Information!.ProductTransaction.Id,
+        };
+        var listener = (IPlatformStoreListener)_rig.Get<ITamsikPurchasingBridge>();
+
+        listener.ProcessPurchase(repeat);
+        var waiting = Store.PurchaseAsync(Gems);
+        listener.ProcessPurchase(repeat);
+
+        Assert.Equal(PurchaseErrorReason.DuplicateTransaction, _rig.Host.Await(waiting).Error?.Reason);
+        Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
+        Assert.Single(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
+    }
+
+    [Fact]
+    public void A_purchase_that_belongs_to_another_account_is_finished_all_the_same()
+    {
+        StartStore();
+        _rig.Backend.Faults.Fail("iap/register", 400, "DUPLICATE_GLOBAL_IAP");
+        Assert.Equal(PurchaseErrorReason.DuplicateGlobalIap, Buy(Gems).Error?.Reason);
+
+        _rig.Backend.Faults.Clear();
+        Assert.Null(Buy(Gems).Error);
+    }
+
+    [Fact]
+    public void A_failed_catalog_request_fails_the_start_up_which_can_be_tried_again()
+    {
+        _rig.Backend.Faults.Fail("iap/config", 404, times: 1);
+
+        Assert.Equal(StoreInitializationErrorReason.Request, _rig.Host.Await(Store.InitializeAsync()).Error?.Reason);
+        Assert.Equal(InitializationState.FailedToInitialize, Store.CurrentInitializationState);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            _ = Store.PurchaseAsync(Gems);
+        });
+        Assert.NotEmpty(StartStore());
+    }
+
+    private IReadOnlyList<ProductDefinition> StartStore()
+    {
+        Store.UnobservedPurchaseDone += (_, done) => _unobserved.Add(done);
+        var (products, error) = _rig.Host.Await(Store.InitializeAsync());
+        Assert.Null(error);
+        return products!;
+    }
+
+    private void RestartWithStore()
+    {
+        _rig.Restart();
+        _rig.Open();
+        StartStore();
+    }
+
+    private (IRegisterTransactionInformation? Information, IPurchaseError? Error) Buy(
+        string product,
+        string answer = "Buy",
+        CancellationToken cancellation = default
+    )
+    {
+        var purchase = Store.PurchaseAsync(product, Context, cancellation);
+        _rig.Press(answer);
+        return _rig.Host.Await(purchase, seconds: 300);
+    }
+
+    private void LeaveUnregistered(string product)
+    {
+        _rig.Backend.Faults.Fail("iap/register", 404, times: 1);
+        Assert.Equal(PurchaseErrorReason.Request, Buy(product).Error?.Reason);
+    }
+
+    private UnobservedPurchaseDoneArgs AwaitUnobserved()
+    {
+        _rig.Host.RunUntil(() => _unobserved.Count > 0);
+        return Assert.Single(_unobserved);
+    }
+
+    private Iap RecordOf(IRegisterTransactionInformation information) =>
+        _rig.Ok(
+            _rig.Get<IConsumableStatus>()
+                .GetPurchaseStateAsync(((ConsumableRegisterTransactionInformation)information).Response!.IapId)
+        );
+}

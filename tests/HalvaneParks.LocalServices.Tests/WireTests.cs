@@ -1,0 +1,143 @@
+using System.Text;
+
+namespace HalvaneParks.LocalServices.Tests;
+
+/// <summary>In literal JSON, since the client and the backend share their records and could be wrong together.</summary>
+public sealed class WireTests : IDisposable
+{
+    private const string Write =
+        """{"kind":{"val":"acc","id":"1"},"items":[{"$k":"EPOCH","$v":{"content":{"$t:long":7}}}]}""";
+
+    private readonly Rig _rig = new(
+        "test.gems: !ProductListing { title: Gems, priceCents: 199, grants: { GEMS: 200 } }"
+    );
+    private readonly Guid _visitor = Guid.NewGuid();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void Answers_have_the_form_that_the_client_was_written_for()
+    {
+        var token = LogIn(_visitor);
+
+        Assert.Equal("""[{"$k":"EPOCH","$v":true}]""", Post("storage/write", Write, token).Text);
+        Assert.Equal(
+            """{"kind":{"val":"acc","id":"1"}}""",
+            Post("inventory/read", """{"kind":{"val":"acc","id":"1"}}""", token).Text
+        );
+        Assert.Equal("{}", Post("account/ageStatusSet", """[{"$k":"coppa","$v":true}]""", token).Text);
+        Assert.Equal("""{"lawToAgeStatus":[{"$k":"coppa","$v":"O"}]}""", Post("account/read", "{}", token).Text);
+        Assert.Contains(
+            """
+            "stores":[{"$t:sorvent.SorventIapStoreConfigDebugstore":{"enabled":true,"priceCents":199}}]
+            """,
+            Post("iap/config", "\"debug\"", token).Text
+        );
+    }
+
+    [Fact]
+    public void Bad_requests_are_refused_and_change_nothing()
+    {
+        var bumped = LogIn(_visitor);
+        var own = LogIn(_visitor);
+        var stranger = LogIn(Guid.NewGuid());
+        var forged = $"{own.Split('.')[0]}.{stranger.Split('.')[1]}";
+        (string Path, string Body, string? Token, string Refusal)[] cases =
+        [
+            ("storage/write", Write, null, "403 SESSION_NOT_FOUND"),
+            ("storage/write", Write, forged, "403 SESSION_NOT_FOUND"),
+            ("storage/write", Write, bumped, "403 SESSION_MISMATCH"),
+            ("storage/write", Write, stranger, "400 WRONG_ACCOUNT"),
+            ("inventory/read", """{"kind":{"val":"acc","id":"1"}}""", stranger, "400 WRONG_ACCOUNT"),
+            ("storage/write", Write[..^3], own, "400 MALFORMED_BODY"),
+            ("storage/write", "", own, "400 MALFORMED_BODY"),
+            ("storage/write", Write.Replace("EPOCH", "'; --"), own, "400 INVALID_INPUT"),
+            ("iap/register", """{"productKey":"test.gems"}""", own, "400 INVALID_RECEIPT"),
+            ("iap/poll", "1", own, "404 UNKNOWN_IAP"),
+            (
+                "login/linkGPlay",
+                """{"$t:sorvent.LoginGPlayInput":{"gPlayId":"player","accessToken":"00ff"}}""",
+                own,
+                "400 THIRD_PARTY_CREDENTIALS_VALIDATION_ERROR"
+            ),
+        ];
+
+        Assert.All(cases, bad => Assert.Equal(bad.Refusal, RefusalOf(Post(bad.Path, bad.Body, bad.Token))));
+        Assert.Equal(
+            "413 UNREADABLE_BODY",
+            RefusalOf(Post("storage/write", Write.PadRight(5_000_000), own, ("Expect", "100-continue")))
+        );
+        _rig.Clock.ShiftDate(TimeSpan.FromHours(2));
+        Assert.Equal("403 SESSION_NOT_FOUND", RefusalOf(Post("storage/write", Write, own)));
+        Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
+        Assert.Empty(_rig.Backend.Get<Inventories>().Of(1).Resources);
+    }
+
+    [Fact]
+    public void A_receipt_buys_only_its_own_product_and_only_for_one_account()
+    {
+        var receipt = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes(ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign("fake", "test.gems", "T1"))
+        );
+        WebRequest Register(string token, string product = "test.gems") =>
+            Post(
+                "iap/register",
+                $$"""{"productKey":"{{product}}"}""",
+                token,
+                ("X-TransactionId", "T1"),
+                ("X-Receipt", receipt)
+            );
+        var buyer = LogIn(_visitor);
+        var stranger = LogIn(Guid.NewGuid());
+
+        Assert.Equal("400 INVALID_RECEIPT", RefusalOf(Register(buyer, ContentProduct())));
+        Assert.Equal("""{"first":true,"iapId":1}""", Register(buyer).Text);
+        Assert.Equal("""{"first":false,"iapId":1}""", Register(buyer).Text);
+        Assert.Equal("400 DUPLICATE_GLOBAL_IAP", RefusalOf(Register(stranger)));
+        Assert.Equal("404 UNKNOWN_IAP", RefusalOf(Post("iap/poll", "1", stranger)));
+    }
+
+    [Fact]
+    public void Another_process_finds_the_gateway_whose_key_only_the_user_can_read()
+    {
+        var link = BackendLink.Find(_rig.Backend.Address);
+
+        Assert.Equal(_rig.Backend.Link.Gateway, link.Gateway);
+        Assert.Equal(_rig.Backend.Link.Certificate, link.Certificate);
+        if (!System.OperatingSystem.IsWindows())
+            Assert.Equal(
+                UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                File.GetUnixFileMode(Path.Combine(_rig.ServicesFolder, "certificate.pfx"))
+            );
+        _rig.Backend.Stop();
+        Assert.Throws<IOException>(() => BackendLink.Find(_rig.Backend.Address));
+    }
+
+    private static string ContentProduct() =>
+        ContentLibrary.Current.IdsOf<ProductListing>().First(id => id != "test.gems");
+
+    private static string RefusalOf(WebRequest answer) =>
+        $"{answer.StatusCode} {answer.ResponseHeaders.GetValueOrDefault("X-ErrorCode")}";
+
+    private string LogIn(Guid visitor) =>
+        Post(
+            "login/visitor",
+            $$$"""{"visitorKey":"{{{visitor}}}","common":{"gameKey":"park","deviceUid":"d","device":"d","os":"o","carrier":"c","client":"c","engine":"e","locale":"English"}}""",
+            token: null
+        ).ResponseHeaders["X-NewAccessToken"];
+
+    private WebRequest Post(string path, string body, string? token, params (string Name, string Value)[] headers)
+    {
+        var request = new WebRequest(
+            $"{_rig.Backend.Link.Gateway}public/gateway/command/{path}",
+            "POST",
+            Encoding.UTF8.GetBytes(body)
+        );
+        if (token is not null)
+            request.SetHeader("Authorization", $"Token {token}");
+        foreach (var (name, value) in headers)
+            request.SetHeader(name, value);
+        _rig.Host.Await(request.Send().Task);
+        return request;
+    }
+}

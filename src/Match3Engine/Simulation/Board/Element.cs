@@ -125,13 +125,20 @@ public sealed class Element
         ((SpawnAntigravityComponent)AddComponent(System.Rules.Balance.SpawnAntigravityComponentData)).Activate();
 
     /// <summary>
-    /// Ends a reservation that came to nothing, and lets the piece fall if it missed its chance meanwhile.
+    /// Ends a reservation that came to nothing.
     /// </summary>
     internal void Release()
     {
         Model.IsReservedForDestruction = Model.IsReservedForModification = Model.IsReservedForRematch = false;
-        if (IsOnBoard)
-            GetComponent<FallComponent>()?.TryStartMoving();
+        Resume();
+    }
+
+    /// <summary>Lets the piece fall or match, in case it missed its chance while it was held.</summary>
+    internal void Resume()
+    {
+        GetComponent<FallComponent>()?.TryStartMoving();
+        if (Model.IsStable)
+            GetComponent<MatchableComponent>()?.OnStabilized();
     }
 
     internal void Cleanup()

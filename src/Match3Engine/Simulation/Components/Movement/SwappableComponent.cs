@@ -67,8 +67,13 @@ public sealed class SwappableComponent(Element element, SwappableComponentData d
         _moving = Piece.IsMoving = false;
         LeaveCascade();
         _callback?.Invoke();
-        if (!_isReturning && Element.IsOnBoard)
+        if (!Element.IsOnBoard)
+            return;
+        if (!_isReturning)
             AnnounceSwap();
+        // Timers run on during a swap, and may have opened a way down meanwhile.
+        if (System.TurnSubsystem.IsTurnOngoing)
+            Element.Resume();
     }
 
     private void AnnounceSwap()

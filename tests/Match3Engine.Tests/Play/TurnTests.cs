@@ -1,0 +1,207 @@
+namespace Match3Engine.Tests;
+
+public sealed class TurnTests
+{
+    private const string Open = "vvvvvv / ...... / ...... / ...... / ...... / ...... / ......";
+
+    [Fact]
+    public void Tools_cost_no_move()
+    {
+        using var board = Board.Of("111 / 111 / ab1");
+        Assert.Equal("111 / 111 / ba1", board.Hand((0, 0), (1, 0)).Rows());
+        Assert.Equal("111 / 111 / ba_", board.Hammer((2, 0)).Rows());
+        Assert.Equal("11_ / ___ / ba_", board.Sledgehammer((2, 1)).Rows());
+        Assert.Equal(9, board.Level.Moves.Value);
+    }
+
+    [Fact]
+    public void Only_one_tool_acts_at_a_time_and_leaving_in_mid_blow_does_not_jam_the_next_level()
+    {
+        using var board = Board.Of("aab / 1-a");
+        board.Facade.RequestHammer((0, 0));
+        Assert.Equal(InteractionFailureSource.ToolIsActive, board.Scene.Request(new((2, 0), (2, 1))).Source);
+        Assert.Equal(
+            InteractionFailureSource.AlreadyUsingTool,
+            Board.Ask(answer => board.Facade.RequestSledgeHammer((0, 0), answer)).Source
+        );
+
+        board.Scene.Start(board.Level.Data!, seed: 1);
+
+        Assert.Equal(3, board.Swap((2, 0), (2, 1)).Progress);
+    }
+
+    [Fact]
+    public void A_hand_whose_piece_is_gone_lets_go()
+    {
+        using var board = Board.Of("V-ab");
+        board.Facade.RequestHand((2, 0), (3, 0));
+        board.Facade.System!.GridSubsystem.RemoveElement((2, 0), LayerType.OnGrid);
+        board.Scene.Settle();
+
+        Assert.Equal(["Hand usage failed unexpectedly because: SwapSourceElementIsNull"], board.Errors);
+        board.Errors.Clear();
+        board.DoubleTap((0, 0));
+    }
+
+    [Fact]
+    public void Running_out_of_moves_stops_the_board_until_more_are_bought()
+    {
+        using var board = Board.Of("V-V-V / 1-1-2", "turns: 1, objectives: [[Destroy, 2, box_1]]");
+        var stars = 0;
+        board.Facade.OnCompleteMatch3Game += earned => stars = earned;
+        Assert.Equal(LevelStatus.OutOfMoves, board.DoubleTap((0, 1)).Scene.Status);
+        Assert.Equal(InteractionFailureSource.OutOfMoves, board.Scene.Request(new((2, 1), (2, 1))).Source);
+
+        board.Facade.RequestGiveMoreMoves(5, cost: 900);
+        board.DoubleTap((2, 1));
+
+        Assert.Equal(
+            (LevelStatus.Won, 4, 0, 2),
+            (board.Scene.Status, board.Scene.MovesLeftAtWin, board.Level.Moves.Value, stars)
+        );
+    }
+
+    [Fact]
+    public void Moves_bought_on_a_dead_board_bring_a_reshuffle()
+    {
+        using var board = Board.Exactly("V-abca / --bcab", "turns: 1").DoubleTap((0, 1));
+        board.Facade.RequestGiveMoreMoves(5, cost: 0);
+        board.Scene.Settle();
+        Assert.True(board.Scene.Reshuffles > 0 && board.Level.PossibleMovesCount > 0);
+    }
+
+    [Fact]
+    public void A_board_that_no_reshuffle_can_help_is_lost()
+    {
+        using var board = Board.Exactly("V-ab");
+        List<LevelEndResultType> endings = [];
+        board.Facade.TrackingFacade.OnLevelEnd += (result, _) => endings.Add(result);
+        Assert.Equal(LevelStatus.Stuck, board.DoubleTap((0, 0)).Scene.Status);
+        Assert.Equal([LevelEndResultType.lost], endings);
+    }
+
+    [Fact]
+    public void The_frenzy_converts_every_move_left_and_counts_afresh_after_a_level_left_during_one()
+    {
+        using var board = Board.Exactly(Open + " / 1.....", "objectives: [[Destroy, 1, box_1]]");
+        List<int> converted = [];
+        board.Facade.OnFrenzyLeftoverMoveConverted += converted.Add;
+        board.Facade.RequestHammer((0, 0));
+        while (converted.Count < 2)
+            board.Scene.Tick();
+
+        board.Scene.Start(board.Level.Data!, seed: 2);
+
+        Assert.Equal(LevelStatus.Won, board.Hammer((0, 0)).Scene.Status);
+        Assert.Equal([1, 2, .. Enumerable.Range(1, 9)], converted);
+        Assert.DoesNotContain(board.Scene.AllPieces(), piece => Pieces.Rules.SpecialPieces.IsSpecialPiece(piece.Data));
+    }
+
+    [Fact]
+    public void Starting_boosters_and_the_streak_leave_protected_cells_alone()
+    {
+        using var board = Board.Of("a");
+        board.Facade.RequestStopMatch3();
+        board.Facade.RequestInitializeMatch3(
+            Board.LevelOf("abcde", "untargetableStartingTiles: [[2, 0]]"),
+            linerPlusBomb: true,
+            rainbowBall: true,
+            doublePlane: true,
+            [
+                [Pieces.Kind("plane")],
+            ]
+        );
+        board.Scene.Start();
+        Assert.Equal(
+            "c",
+            string.Concat(
+                board
+                    .Scene.AllPieces()
+                    .Where(piece => !Pieces.Rules.SpecialPieces.IsSpecialPiece(piece.Data))
+                    .Select(piece => piece.Data.Name[^1])
+            )
+        );
+        Assert.Equal((1, 1, 1), (board.Count("bomb"), board.Count("rainbow_ball"), board.Count("plane")));
+    }
+
+    [Theory]
+    [InlineData("type: Replace, amount: 2, boosterElements: bomb", "bc", "BB")]
+    [InlineData("type: Replace, amount: 2, boosterElements: bomb", "66", "66")]
+    [InlineData("type: CrossExplosion, amount: 2", "bc", "__")]
+    [InlineData("type: Plane", "66", "55")]
+    public void A_full_gauge_pays_out_at_the_end_of_the_turn_and_input_returns(
+        string booster,
+        string before,
+        string after
+    )
+    {
+        using var board = Board.Of(
+            $"{before}--- / ----1 / ----V",
+            $"rechargeableBoosterData: {{objective: [Destroy, 1, box_1], {booster}}}"
+        );
+        Assert.StartsWith(after, board.Hammer((4, 1)).Rows());
+        Assert.Empty(board.Scene.Faults());
+        board.DoubleTap((4, 0));
+    }
+
+    [Theory]
+    [InlineData("1-1", 1, 5, 99, HalvaneM3ToolType.Hammer)]
+    [InlineData("1-1", 2, 5, 99, HalvaneM3ToolType.SledgeHammer)]
+    [InlineData("1-1", 2, 5, 7, HalvaneM3ToolType.None)]
+    [InlineData("1-1", 1, 5, 0, HalvaneM3ToolType.None)]
+    [InlineData("1-1", 1, 6, 99, HalvaneM3ToolType.None)]
+    [InlineData("1-2", 2, 5, 99, HalvaneM3ToolType.None)]
+    public void An_unlocked_tool_that_would_finish_the_level_is_suggested_near_its_end(
+        string row,
+        int goal,
+        int turns,
+        int playerLevel,
+        HalvaneM3ToolType expected
+    )
+    {
+        using var board = Board.Of(
+            row,
+            $"turns: {turns}, objectives: [[Destroy, {goal}, box_1]]",
+            new() { Player = new Player(playerLevel) }
+        );
+        HalvaneM3ToolType? suggested = null;
+        board.Facade.OnToolSuggestion += tool => suggested = tool;
+        board.Facade.System!.ToolSuggestionSubsystem.CheckForToolSuggestion();
+        Assert.Equal(expected, suggested);
+    }
+
+    [Fact]
+    public void The_end_game_takes_moves_away()
+    {
+        using var board = Board.Of(
+            "a",
+            "type: Relief",
+            new() { Player = new Player(500) { IsEndGameProgressionActive = true } }
+        );
+        Assert.Equal(
+            9 - Pieces.Rules.Balance.GetEndGameMovePenalityForLevelType(LevelType.Relief),
+            board.Level.Moves.Value
+        );
+    }
+
+    [Fact]
+    public void A_gust_crosses_its_lanes_behind_one_front()
+    {
+        using var board = Board.Of("a- / bc / de + *_ / ** / **");
+        List<Vector2Int> reached = [];
+        board.Facade.OnPlayWindEffect += (cell, _) => reached.Add(cell);
+        board.Facade.RequestEnableWind();
+        for (var tick = 0; tick < 100; tick++)
+            board.Scene.Tick();
+        Assert.Equal([(0, 2), (0, 1), (1, 1), (0, 0), (1, 0)], reached);
+    }
+
+    private sealed record Player(int CurrentLevel) : IPlayerProgress
+    {
+        public bool IsEndGameProgressionActive { get; init; }
+        public int CurrentEndGameLevel => 0;
+        public EndGameProgressionData EndGameProgressionData => new() { EndGameProgression = [1] };
+
+        public int GetUnlockLevel(HalvaneM3ToolType tool) => tool == HalvaneM3ToolType.Hammer ? 6 : 15;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text.Json;
+
+namespace Match3Engine.Tests;
+
+public sealed class RecordingTests
+{
+    [Theory]
+    [InlineData(0, new[] { 72, 81, 76, 55, 20 })]
+    [InlineData(42, new[] { 66, 14, 12, 52, 16 })]
+    public void A_seed_gives_the_numbers_that_it_always_has(int seed, int[] expected)
+    {
+        var random = new RewindableRandom(seed);
+        Assert.Equal(expected, expected.Select(_ => random.Next(0, 100)));
+    }
+
+    [Fact]
+    public void Actions_reach_the_analytics_record_once_each_and_come_back_from_its_event()
+    {
+        var record = new AnalyticsRecord();
+        using var board = Board.Of("V-V-1-a_", services: new() { PlaybackRecord = record });
+        board.Scene.Request(new((0, 0), (0, 0)));
+        for (var tick = 0; tick < 3; tick++)
+            board.Scene.Tick();
+        board.DoubleTap((2, 0)).Scene.Request(new((6, 0), (7, 0)));
+        board.Hammer((4, 0));
+
+        ActionPlayback[] expected =
+        [
+            new((0, 0), (0, 0), false, 0, ActionType.Move),
+            new((2, 0), (2, 0), true, 3, ActionType.Move),
+            new((6, 0), (7, 0), false, 0, ActionType.Move),
+            new((4, 0), (4, 0), false, 0, ActionType.Hammer),
+        ];
+        var session = PlaybackSessionJson.ParseSessionOrEvent(record.ToEvent());
+        Assert.Equal(expected, session.PlaybackActionList);
+        Assert.Equal(board.Scene.Picture(), Replay.Run(Pieces.Rules, board.Level.Data!, session, new()).Picture());
+    }
+
+    [Fact]
+    public void A_level_without_seeds_can_be_replayed()
+    {
+        var level = Board.LevelOf("vvvvv / ..... / ..B.. / ..... / .....", "turns: 4");
+        var scene = new HeadlessScene(
+            new()
+            {
+                Rules = Pieces.Rules,
+                PlaybackSettings = new() { RecordingActive = true },
+            }
+        );
+        scene.Level.Data = level;
+        using var quiet = new LoggedErrors();
+        scene.Start();
+        scene.PlayOut(new());
+        Assert.Equal(
+            scene.Picture(),
+            Replay.Run(Pieces.Rules, level, scene.Board.System!.ActionRecordSubsystem.Session!, new()).Picture()
+        );
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("""{"Seed": 1, "PlaybackActionList": [{"Coords1": {"X": 1""")]
+    [InlineData("""{"PlaybackActionList": null}""")]
+    [InlineData("""{"PlaybackActionList": [{"ActionType": 9}]}""")]
+    [InlineData("""{"event_properties": {"playback_session_attributes": "{}", "playback_session_move1_x": [1]}}""")]
+    public void A_damaged_recording_is_refused(string json) =>
+        Assert.StartsWith(
+            "The recording is damaged.",
+            Assert.Throws<InvalidDataException>(() => PlaybackSessionJson.ParseSessionOrEvent(json)).Message
+        );
+
+    [Fact]
+    public void A_recording_of_another_version_of_the_level_is_refused() =>
+        Assert.Contains(
+            "version 1",
+            Assert
+                .Throws<InvalidDataException>(() =>
+                    Replay.Run(Pieces.Rules, Board.LevelOf("B", "version: 2"), new() { LevelVersion = 1 }, new())
+                )
+                .Message
+        );
+
+    private sealed class AnalyticsRecord : IPlaybackRecord
+    {
+        private readonly List<ActionPlayback> _actions = [];
+        private string _attributes = "";
+
+        public int ActionCount => _actions.Count;
+
+        public void SetAttributes(string json) => _attributes = json;
+
+        public void Append(ActionPlayback action) => _actions.Add(action);
+
+        public string ToEvent() =>
+            JsonSerializer.Serialize(
+                new PlaybackSessionEvent(
+                    "level_end",
+                    new(
+                        null,
+                        _attributes,
+                        Each(a => a.Coords1.X),
+                        Each(a => a.Coords1.Y),
+                        Each(a => a.Coords2.X),
+                        Each(a => a.Coords2.Y),
+                        Each(a => a.MidCascade),
+                        Each(a => a.MidCascadeEngineTicks),
+                        Each(a => a.ActionType)
+                    )
+                )
+            );
+
+        private List<T> Each<T>(Converter<ActionPlayback, T> field) => _actions.ConvertAll(field);
+    }
+}

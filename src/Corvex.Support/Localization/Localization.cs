@@ -10,7 +10,7 @@ namespace CorvexNet.Localization;
 /// <summary>One table of texts by key, read from a JSON object.</summary>
 public sealed class Localization
 {
-    internal static readonly Trace.Tag Tag = Trace.CreateTag("Localization");
+    public static readonly Trace.Tag Tag = Trace.CreateTag("Localization");
 
     private readonly IReadOnlyDictionary<string, string> _data;
 

@@ -11,6 +11,9 @@ public abstract class Control : UIBehaviour, IPressHandler
     private float _scale = 1;
     private float _scaleSpeed;
 
+    /// <summary>Raised before the control acts on a click.</summary>
+    public static event Action<Control>? AnyClicked;
+
     public bool IsInteractable { get; set; } = true;
 
     /// <summary>Whether the control and its children are drawn grey while it is not interactable.</summary>
@@ -37,8 +40,10 @@ public abstract class Control : UIBehaviour, IPressHandler
             return;
         IsPressed = false;
         OnReleased();
-        if (isClick && Responds)
-            OnClicked();
+        if (!isClick || !Responds)
+            return;
+        AnyClicked?.Invoke(this);
+        OnClicked();
     }
 
     internal Shading Shade(Shading shading)

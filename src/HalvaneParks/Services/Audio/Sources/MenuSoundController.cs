@@ -1,0 +1,4 @@
+namespace HalvaneParks.Services;
+
+/// <summary>Marks the object that holds a menu's sound sources.</summary>
+public sealed class MenuSoundController : SceneBehaviour;

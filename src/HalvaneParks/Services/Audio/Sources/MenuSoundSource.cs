@@ -1,0 +1,4 @@
+namespace HalvaneParks.Services;
+
+/// <summary>Plays one-shot sounds in a scene that has only menus.</summary>
+public sealed class MenuSoundSource : SoundSource;

@@ -1,0 +1,17 @@
+namespace HalvaneParks.Services;
+
+/// <summary>Something that follows the graphics tier.</summary>
+public abstract class GraphicsTierBaseController : SceneBehaviour
+{
+    public abstract void SetGraphicsTier(GraphicsTierState tier, GraphicsTierData data);
+
+    protected override void Start()
+    {
+        if (BridgeRefs.GraphicsTierModel is { Data: { } data } model)
+            SetGraphicsTier(model.State, data);
+    }
+
+    protected override void OnEnable() => BridgeRefs.GraphicsTierModel?.OnGraphicsTierChanged += SetGraphicsTier;
+
+    protected override void OnDisable() => BridgeRefs.GraphicsTierModel?.OnGraphicsTierChanged -= SetGraphicsTier;
+}

@@ -1,0 +1,7 @@
+namespace HalvaneParks.Services;
+
+/// <summary>Holds a scene's graphics test objects, which the game removes.</summary>
+public sealed class ParkGraphicDebugController : SceneBehaviour
+{
+    protected override void Start() => SceneObject.Destroy();
+}

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Services;
+
+/// <summary>The texts of the park's guests.</summary>
+public sealed class GuestLocalizationData : TextTables;

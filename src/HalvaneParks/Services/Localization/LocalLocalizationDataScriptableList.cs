@@ -1,0 +1,4 @@
+namespace HalvaneParks.Services;
+
+/// <summary>The app's own texts in each language.</summary>
+public sealed class LocalLocalizationDataScriptableList : ScriptableList<LocalLocalizationData>;

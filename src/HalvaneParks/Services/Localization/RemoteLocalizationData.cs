@@ -1,0 +1,4 @@
+namespace HalvaneParks.Services;
+
+/// <summary>The texts of the game beyond its boot.</summary>
+public sealed class RemoteLocalizationData : TextTables;

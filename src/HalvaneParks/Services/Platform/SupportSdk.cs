@@ -1,0 +1,35 @@
+namespace HalvaneParks.Services;
+
+/// <summary>Stands in for the customer-support service on the desktop: it records what it is asked, and shows its pages in the browser.</summary>
+public sealed class SupportSdk(string apiKey, string domain, string appId, IReadOnlyDictionary<string, object>? options)
+{
+    public (string ApiKey, string AppId) Credentials => (apiKey, appId);
+    public IReadOnlyDictionary<string, object>? Options => options;
+    public string? Theme { get; set; }
+    public string? UserId { get; private set; }
+    public string? DeviceToken { get; private set; }
+    public IReadOnlyDictionary<string, object>? MetaData { get; private set; }
+    public IReadOnlyDictionary<string, object>? LastPageData { get; private set; }
+    public IReadOnlyDictionary<string, string>? LastPush { get; private set; }
+    public int UnreadChecks { get; private set; }
+
+    public void Login(string userId) => UserId = userId;
+
+    public void UpdateMetaData(IReadOnlyDictionary<string, object> metaData) => MetaData = metaData.ToDictionary();
+
+    public void ShowFaqs(IReadOnlyDictionary<string, object>? data) => Show("faq", data);
+
+    public void ShowConversation(IReadOnlyDictionary<string, object>? data) => Show("conversation", data);
+
+    public void RegisterDeviceToken(string token) => DeviceToken = token;
+
+    public void HandlePush(IReadOnlyDictionary<string, string> data) => LastPush = data;
+
+    public void RequestUnreadMessagesCount() => UnreadChecks++;
+
+    private void Show(string page, IReadOnlyDictionary<string, object>? data)
+    {
+        LastPageData = data;
+        Browser.Open($"https://{domain}/{page}");
+    }
+}

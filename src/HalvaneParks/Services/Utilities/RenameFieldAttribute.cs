@@ -1,0 +1,8 @@
+namespace HalvaneParks.Services;
+
+/// <summary>The name under which tools should show a field.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class RenameFieldAttribute(string name) : Attribute
+{
+    public string Name => name;
+}

@@ -17,3 +17,5 @@ global using Tamsik;
 global using Tamsik.Animation;
 global using Tamsik.Audio;
 global using Tamsik.UI;
+
+[assembly: Reflectable]

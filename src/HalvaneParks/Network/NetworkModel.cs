@@ -1,3 +1,7 @@
+using CorvexNet.Framework;
+using CorvexNet.Legal;
+using CorvexNet.Routing;
+
 namespace HalvaneParks.Network;
 
 /// <summary>The game's view of the account and of being online.</summary>
@@ -78,6 +82,12 @@ public sealed class NetworkModel : DataAsset
     public bool IsNewAccount { get; set; }
     public LoginType LastLoginType { get; set; } = LoginType.Visitor;
     public List<SorventProductModel> ProductModels { get; set; } = [];
+    public List<SorventInGameMailModel> SorventMailModels { get; } = [];
+
+    /// <summary>The first of this run.</summary>
+    public RoutingManifestOutput? RoutingManifestOutput { get; internal set; }
+    public LegalDocument? TermsOfService { get; internal set; }
+    public LegalDocument? PrivacyPolicy { get; internal set; }
     public string EnvironmentUrl { get; set; } = "";
     public bool IsSlowConnection { get; set; }
     public bool IsOnlineSaveManuallyModified { get; set; }
@@ -89,6 +99,11 @@ public sealed class NetworkModel : DataAsset
     public bool IsAccountBumped { get; private set; }
 
     public bool IsReacheable() => Device.Reachability != Reachability.NotReachable;
+
+    public bool IsConnectivityStateValid() =>
+        ProviderHelper.Resolve<IConnectivity>()?.Sorvent2 == ConnectivityState.Connected;
+
+    public bool Connected() => IsReacheable() && IsConnectivityStateValid();
 
     /// <summary>An error of another kind does not clear a bump.</summary>
     public void SetAccountBumped(bool hasAccountBumpError) => IsAccountBumped |= hasAccountBumpError;

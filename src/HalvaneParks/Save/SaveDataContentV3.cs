@@ -95,6 +95,7 @@ public sealed class SaveDataContentV3 : IJsonHooks
         EpochTimeStamp = resources.EpochTimeStamp;
         legacy.IdfaTrackingModelSaveData.Model.CopyTo(TrackingModelSaveData.Model);
         legacy.NetworkSaveData.CopyTo(NetworkModelSaveData.Model);
+        NetworkModelSaveData.Model.IsChild = !LegislationUtil.GetUserCanBeShownContent();
         NetworkModelSaveData.Model.ReadMailList = resources.ReadMailList;
         legacy.PlayerSettingsSaveData.CopyTo(PlayerSettingsModelSaveData.Model);
         ParkProgressionModelsSaveData.PlayerProgressionModel.LevelProgressionModel.CurrentLevel =

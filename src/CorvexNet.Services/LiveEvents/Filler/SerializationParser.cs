@@ -78,7 +78,14 @@ public static class SerializationParser
 
     private static object ReadEnum(Type type, string id) =>
         GetEnumResolver(type).Values.GetValueOrDefault(id)
+        ?? ReadUnmarkedEnum(type, id)
         ?? throw new SerializationException($"There is no FieldAttribute matching value {id} in enum {type.Name}");
+
+    /// <summary>An enumeration that marks none of its members is sent as numbers.</summary>
+    private static object? ReadUnmarkedEnum(Type type, string id) =>
+        GetEnumResolver(type).Values.Count == 0
+            ? Enum.GetValues(type).Cast<Enum>().FirstOrDefault(member => member.ToString("D") == id)
+            : null;
 
     private static object ReadObject(Type type, JToken value)
     {

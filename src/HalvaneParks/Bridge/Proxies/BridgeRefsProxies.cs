@@ -8,6 +8,7 @@ public sealed class BridgeRefsProxies : DataAsset
     public ParkProxy ParkProxy { get; init; } = null!;
     public PlayerProxy PlayerProxy { get; init; } = null!;
     public AppProxy AppProxy { get; init; } = null!;
+    public OnlineProxy OnlineProxy { get; init; } = null!;
     public Match3Proxy Match3Proxy { get; init; } = null!;
     public ShopProxy ShopProxy { get; init; } = null!;
     public VisualsProxy VisualsProxy { get; init; } = null!;

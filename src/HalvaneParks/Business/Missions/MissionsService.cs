@@ -53,6 +53,7 @@ public sealed class MissionsService : DataAsset
             return;
         State.CompletedMissions.Add(mission.DataId);
         BridgeRefs.HalvaneTrackingFacade.TriggerMissionCompleted(mission);
+        BridgeRefs.TaskListEventFacade.OnMissionDone();
         BridgeRefs.SaveSystem.SaveAllLocal();
         if (mission.Data is { } data)
             _guestBookService?.OnMissionCompleted(data);

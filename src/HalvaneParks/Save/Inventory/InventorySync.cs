@@ -11,8 +11,5 @@ public static class InventorySync
         [CallerMemberName] string memberName = "",
         [CallerFilePath] string sourceFilePath = "",
         [CallerLineNumber] int sourceLineNumber = 0
-    ) =>
-        BridgeRefs
-            .LocalInventorySystem.RequestSync()
-            .FireAndForget(logger, memberName, sourceFilePath, sourceLineNumber);
+    ) => BridgeRefs.SaveSyncSystem.SyncInventory().FireAndForget(logger, memberName, sourceFilePath, sourceLineNumber);
 }

@@ -43,8 +43,6 @@ public sealed class LocalInventorySystem : DataAsset
         _preregistrationToken.ValueChanged += (_, _) => _preregistrationToken.Override(0);
     }
 
-    /// <summary>The balances have changed and been saved: time to merge them with the server's.</summary>
-    public event Func<Task>? SyncRequested;
     public bool Initialized { get; private set; }
     public Dictionary<string, long> Inventory { get; set; } = [];
 
@@ -127,12 +125,6 @@ public sealed class LocalInventorySystem : DataAsset
     {
         _localJsonSaveSerializer.SetAside(Filename);
         Write(Inventory.ToDictionary(entry => entry.Key, _ => 0L));
-    }
-
-    internal Task RequestSync()
-    {
-        Save();
-        return SyncRequested?.Invoke() ?? Task.CompletedTask;
     }
 
     private bool RefreshFindsChanges()

@@ -24,4 +24,15 @@ public static class SorventResourceTypes
             ["BOOST_LINER"] = ResourceType.BoosterLiner,
             ["BOOST_PLANE"] = ResourceType.BoosterPlane,
         };
+
+    /// <summary>Keys that the game does not know are skipped.</summary>
+    public static List<RewardModel> ToRewards(IReadOnlyDictionary<string, long> resources) =>
+        [
+            .. resources
+                .Where(resource => SorventResourceTypesDictionary.ContainsKey(resource.Key))
+                .Select(resource => new RewardModel(
+                    SorventResourceTypesDictionary[resource.Key],
+                    int.CreateSaturating(resource.Value)
+                )),
+        ];
 }

@@ -3,8 +3,6 @@ namespace HalvaneParks.Services;
 /// <summary>The game's way to content that loads on demand. It decides who holds each load and reports those that fail.</summary>
 public static class AddressablesUtils
 {
-    private const string ServerPathProperty = "AddressableDownloader.ServerPath";
-
     /// <summary>The object gives its load back when it is destroyed. After a failure the callback is not called.</summary>
     public static LoadHandle<SceneObject> InstantiateAsync(
         AssetReference? assetRef,
@@ -149,7 +147,12 @@ public static class AddressablesUtils
     /// <summary>Answers whether any catalog is to be fetched from the content server.</summary>
     public static void IsRemoteSettingsActive(Action<bool> callback) =>
         Catalogs.LoadSettingsAsync().Completed += settings =>
-            callback(settings.Result?.Locations.Exists(location => location.Contains(ServerPathProperty)) ?? false);
+            callback(
+                settings.Result?.Locations.Exists(location =>
+                    location.Contains(AddressableDownloader.ServerPathProperty)
+                )
+                    ?? false
+            );
 
     private static AssetReference Valid(AssetReference? assetRef, string name) =>
         assetRef is { IsKeyValid: true } ? assetRef : throw new ArgumentNullException(name);

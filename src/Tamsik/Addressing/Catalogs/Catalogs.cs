@@ -20,7 +20,7 @@ public static partial class Catalogs
 
     public static IReadOnlyList<Catalog> All => Added;
 
-    /// <summary>Has the last word on a bundle's URL; null fails the download.</summary>
+    /// <summary>Has the last word on the URL of a bundle or of a catalog that the settings list; null means that there is none.</summary>
     public static Func<string, string?>? TransformLocation { get; set; }
 
     [GeneratedRegex(@"\{([\w.]+)\}")]
@@ -38,7 +38,7 @@ public static partial class Catalogs
         {
             foreach (var location in ContentLibrary.Current.Find<CatalogSettings>(CatalogSettings.Id)?.Locations ?? [])
             {
-                if (await TryFetchAsync(Expand(location), load) is { } catalog)
+                if (Resolve(location) is { } source && await TryFetchAsync(source, load) is { } catalog)
                     Add(catalog);
             }
             return All;
@@ -74,13 +74,8 @@ public static partial class Catalogs
     public static IReadOnlyList<Bundle> Locate(string keyOrLabel) =>
         [.. Added.SelectMany(catalog => catalog.Locate(keyOrLabel)).DistinctBy(bundle => bundle.Sha256)];
 
-    internal static string UrlOf(Bundle bundle)
-    {
-        var location = Expand(bundle.Location);
-        return TransformLocation is null
-            ? location
-            : TransformLocation(location) ?? throw new IOException($"There is no URL for {location}.");
-    }
+    internal static string UrlOf(Bundle bundle) =>
+        Resolve(bundle.Location) ?? throw new IOException($"There is no URL for {Expand(bundle.Location)}.");
 
     internal static async Task<byte[]> DownloadAsync(WebRequest request, LoadHandle load)
     {
@@ -90,6 +85,9 @@ public static partial class Catalogs
             ? request.Body
             : throw new IOException($"{request.Url} could not be downloaded: {request.Error}");
     }
+
+    private static string? Resolve(string location) =>
+        TransformLocation is null ? Expand(location) : TransformLocation(Expand(location));
 
     private static string Expand(string location) =>
         Placeholder.Replace(

@@ -20,4 +20,14 @@ public sealed class ExclusiveShopItemModel
 
     [Stored]
     public bool IsPurchased { get; set; }
+
+    public static ExclusiveShopItemModel From(ExclusiveShopItemKessimObject item) =>
+        new()
+        {
+            ItemType = item.ItemType,
+            Cost = item.Cost,
+            ResourceType = item.ResourceType,
+            ResourceAmount = item.ResourceAmount,
+            StructureVariantId = item.StructureVariantId ?? "",
+        };
 }

@@ -11,8 +11,6 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
     /// <summary>For the scene's chest reveal to answer. Without a listener a reward is granted unseen.</summary>
     public event Action<RewardReveal>? OnRevealRequested;
 
-    /// <summary>A challenge's reward has been collected.</summary>
-    public event Action? OnDailyChallengeDone;
     public DailyChallengesModel DailyChallengesModel { get; init; } = null!;
 
     public DailyChallengesData DailyChallengesData => BridgeRefs.RoadmapDataHelper.DailyChallengesData;
@@ -56,7 +54,7 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
         void Collect()
         {
             BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
-            OnDailyChallengeDone?.Invoke();
+            BridgeRefs.TaskListEventFacade.OnDailyChallengeDone();
             onCompleted?.Invoke();
         }
     }

@@ -1,3 +1,5 @@
+using CorvexNet.Store;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A product that is sold for real money.</summary>
@@ -30,4 +32,26 @@ public sealed class SorventProductModel
 
     public int GetCoinsAmount() =>
         Rewards.FindLast(reward => reward.ResourceType == ResourceType.HardCurrency)?.ResourceAmount ?? 0;
+
+    public static SorventProductModel From(PlatformProduct product, SorventIapProductConfig config, string storeCode)
+    {
+        var model = new SorventProductModel
+        {
+            Id = product.Id,
+            CostIsoCode = product.CurrencyCode,
+            FormattedCost = product.PriceText,
+            Cost = config.GetPriceCents(storeCode) ?? 0,
+            Enabled = config.GetStoreConfig(storeCode)?.Enabled ?? false,
+            Rewards = config.PostValidation is SorventIapPostValidationConfigResourceUpdate grant
+                ? SorventResourceTypes.ToRewards(grant.Resources)
+                : [],
+        };
+        Trace.Log(
+            "Warning-CASH: Created a new Sorvent Product Model from Product {0}, {1} {2}",
+            model.Id,
+            model.Cost,
+            model.FormattedCost
+        );
+        return model;
+    }
 }

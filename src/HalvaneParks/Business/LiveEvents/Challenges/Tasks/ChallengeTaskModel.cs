@@ -33,4 +33,18 @@ public sealed class ChallengeTaskModel
 
     public AssetReference<Sprite> IconSprite => new(IconSpriteKey);
     public bool IsCompleted => CurrentAmount == GoalAmount;
+
+    /// <summary>From 0 to 1.</summary>
+    public float Progress => GoalAmount > 0 ? (float)CurrentAmount / GoalAmount : 1;
+
+    public static ChallengeTaskModel From(ChallengeTaskKessimObject task) =>
+        new()
+        {
+            TitleText = task.TitleText ?? "",
+            DescriptionText = task.DescriptionText ?? "",
+            TaskType = task.TaskType,
+            ThemeType = task.ThemeType,
+            GoalAmount = task.GoalAmount,
+            IconSpriteKey = task.IconSprite?.Guid ?? "",
+        };
 }

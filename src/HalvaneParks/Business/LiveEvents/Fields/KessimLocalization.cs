@@ -1,0 +1,7 @@
+namespace HalvaneParks.Business;
+
+/// <summary>The key of a live event's text.</summary>
+public sealed class KessimLocalization : KessimField
+{
+    public string Id => Text;
+}

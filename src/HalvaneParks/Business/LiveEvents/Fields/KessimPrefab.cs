@@ -1,0 +1,4 @@
+namespace HalvaneParks.Business;
+
+/// <summary>A template that a live event instantiates.</summary>
+public sealed class KessimPrefab : KessimAssetField<Template>;

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Business;
+
+/// <summary>A picture of a live event.</summary>
+public sealed class KessimSprite : KessimAssetField<Sprite>;

@@ -1,0 +1,67 @@
+using Corvex.LiveOps.Serialization;
+using CorvexNet.Kessim;
+
+namespace HalvaneParks.Business;
+
+/// <summary>Fetches the live events of the coming month into <see cref="KessimEventsModel"/>.</summary>
+public sealed class KessimSystem : DataAsset
+{
+    private static readonly Trace.Tag Tag = Trace.CreateTag("Kessim");
+
+    private bool _initialized;
+
+    private static bool IsDisabled => DisabledServices.IsServiceDisabled(DisabledServices.Service.Kessim);
+
+    public static void RegisterKessimTypeConverters()
+    {
+        Register<KessimSprite>();
+        Register<KessimParkSectionId>();
+        Register<KessimPrefab>();
+        Register<KessimLocalization>();
+    }
+
+    public void Initialize()
+    {
+        if (_initialized)
+            return;
+        if (IsDisabled)
+        {
+            Trace.LogWarning(Tag, "Kessim is disabled");
+            return;
+        }
+        RegisterKessimTypeConverters();
+        _initialized = true;
+    }
+
+    /// <summary>Changes nothing while offline.</summary>
+    public IEnumerator<Wait> FetchActiveEvents()
+    {
+        if (!BridgeRefs.NetworkModel.Connected())
+            yield break;
+        Trace.Log(Tag, "FetchActiveEvents");
+        var now = new DateTimeOffset(BridgeRefs.DateTimeSystem.UtcNow.Ticks, TimeSpan.Zero);
+        List<KessimEvent> received = [];
+        if (!IsDisabled)
+            yield return Wait.For(
+                ProviderHelper
+                    .Require<ActiveEventFetcher>()
+                    .GetActiveEventsForDateRange(now, now.AddMonths(1), received)
+            );
+        Store([.. received.OfType<HalvaneKessimEvent>()]);
+    }
+
+    internal static void Store(IReadOnlyList<HalvaneKessimEvent> serverEvents)
+    {
+        var model = BridgeRefs.KessimEventsModel;
+        foreach (var liveEvent in serverEvents)
+            model.UpdateOrAddEvent(liveEvent);
+        model.RemoveDeletedEvents(serverEvents);
+        model.RemoveExpiredEvents();
+        model.Initialized = true;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private static void Register<T>()
+        where T : KessimField, new() =>
+        ConverterFactoryDatabase.Register<T>(new JTokenConverterFactory<KessimFieldConverter<T>>());
+}

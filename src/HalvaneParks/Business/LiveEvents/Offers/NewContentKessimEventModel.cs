@@ -1,4 +1,0 @@
-namespace HalvaneParks.Business;
-
-/// <summary>An announcement of new content.</summary>
-public sealed class NewContentKessimEventModel : KessimEventModel;

@@ -1,0 +1,190 @@
+using CorvexNet.Framework;
+using CorvexNet.Store;
+using CorvexNet.Store.Sorvent2;
+
+namespace HalvaneParks.Business;
+
+/// <summary>Lists and sells the real-money products. The backend grants their contents; they arrive with the inventory.</summary>
+public sealed class ProductsSystem : DataAsset
+{
+    private static readonly Trace.Tag Tag = Trace.CreateTag("Products");
+
+    [Stored]
+    private string _preRegistrationProductId = null!;
+
+    private IStore? _store;
+
+    /// <summary>A purchase has gone through while nobody waited for it. Null stands for a product that is not listed.</summary>
+    public event Action<SorventProductModel?>? PendingPurchaseDone;
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>The product of the last such purchase.</summary>
+    public SorventProductModel? PendingProductModel { get; private set; }
+
+    private static NetworkModel Network => BridgeRefs.NetworkModel;
+
+    public static IReadOnlyDictionary<string, string> GetAdditionalContext() =>
+        new Dictionary<string, string>
+        {
+            ["game_context"] = TransactionMetadata.GameContext,
+            ["game_sub_context"] = TransactionMetadata.GameSubContext,
+            ["liveops_event_tracking_id"] = TransactionMetadata.KessimEventTrackingId,
+            ["liveops_campaign_id"] = TransactionMetadata.KessimEventCampaignId,
+            ["liveops_event_temporal"] = TransactionMetadata.KessimEventTemporal,
+            ["liveops_event_id"] = TransactionMetadata.KessimEventId,
+            ["liveops_event_name"] = TransactionMetadata.KessimEventName,
+        };
+
+    public static SorventIapProductConfig? GetIapProductConfig(string productKey)
+    {
+        var config = ProviderHelper.Resolve<IProductList>()?.Consumables?.GetValueOrDefault(productKey);
+        if (config is null)
+            Trace.LogWarning(Tag, "Could not find Sorvent product \"{0}\"", productKey);
+        return config;
+    }
+
+    /// <summary>In cents; null when the backend could not say.</summary>
+    public static async Task<long?> GetTotalSpent()
+    {
+        if (
+            ProviderHelper.Resolve<IConsumableStatus>() is { } status
+            && await status.GetSummaryAsync() is (_, not null)
+        )
+            return null;
+        return ProviderHelper.Resolve<ISessionInformation>()?.TotalSpent;
+    }
+
+    public async Task<IError?> Initialize()
+    {
+        var store = ResolveStore();
+        if (await store.InitializeAsync() is (_, { } error))
+        {
+            Network.NoteAccountBump(error.RequestError);
+            error.Report(Tag);
+            return error;
+        }
+        ListProducts();
+        await UpdateAmountSpent();
+        await store.RestoreTransactionsAsync();
+        Trace.Log(Tag, "Products initialize end");
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Initialized = true;
+        return null;
+    }
+
+    public async Task<SorventProductPurchaseResponse> Purchase(string id)
+    {
+        Trace.Log(Tag, "Products purchase start");
+        var store = ResolveStore();
+        Trace.Log(Tag, $"Purchase product id: {id}");
+        var startError = await EnsureStarted(store);
+        if (startError is not null || store.CurrentInitializationState != InitializationState.Initialized)
+            return new(InitializationState.NotInitialized, startError);
+
+        var (information, error) = await store.PurchaseAsync(id, GetAdditionalContext());
+        await UpdateAmountSpent();
+        if (error is not null)
+        {
+            Network.NoteAccountBump(error.RequestError);
+            // Backing out is the player's right, not a fault.
+            if (error.Reason != PurchaseErrorReason.UserCancelled)
+                error.Report(Tag);
+        }
+        else
+        {
+            if (information?.ProductTransaction is { } transaction)
+                Trace.Log(Tag, "Transaction completed. Id: {0} Store Type: {1}", transaction.Id, transaction.Store);
+            Trace.Log(Tag, "Products purchase end");
+        }
+        return new(
+            InitializationState.Initialized,
+            Network.GetProductById(id),
+            information as ConsumableRegisterTransactionInformation,
+            error
+        );
+    }
+
+    protected override void OnDisable() => _store?.UnobservedPurchaseDone -= OnUnobservedPurchaseDone;
+
+    /// <summary>A product that the backend has no configuration for is left out.</summary>
+    private static void ListProducts()
+    {
+        var storeCode = ProviderHelper.Require<IPlatformInformation>().ToStoreCode();
+        foreach (var product in ProviderHelper.Require<ITamsikProductList>().Products ?? [])
+        {
+            if (GetIapProductConfig(product.Id) is { } config)
+                Network.AddProduct(SorventProductModel.From(product, config, storeCode));
+        }
+    }
+
+    private static async Task UpdateAmountSpent()
+    {
+        if (await GetTotalSpent() is { } cents)
+            Network.AmountSpent = cents;
+    }
+
+    private static bool HasSettled(IStore store)
+    {
+        var state = store.CurrentInitializationState;
+        if (state is not (InitializationState.SorventConfig or InitializationState.Initializing))
+            return true;
+        Trace.Log(Tag, $"Store Initialization in progress. Waiting until done. Current state is: {state}");
+        return false;
+    }
+
+    private IStore ResolveStore()
+    {
+        Trace.Log(Tag, "Resolving store");
+        if (_store is null)
+        {
+            _store =
+                ProviderHelper.Resolve<IStore>()
+                ?? throw new InvalidOperationException("IStore was not properly resolved");
+            _store.UnobservedPurchaseDone += OnUnobservedPurchaseDone;
+        }
+        return _store;
+    }
+
+    private async Task<IError?> EnsureStarted(IStore store)
+    {
+        Trace.Log(Tag, $"Purchase _initialized value is: {Initialized}");
+        Trace.Log(Tag, $"Purchase initializationState is: {store.CurrentInitializationState}");
+        var isDown =
+            store.CurrentInitializationState
+            is InitializationState.NotInitialized
+                or InitializationState.FailedToInitialize;
+        if ((!Initialized || isDown) && await Initialize() is { } error)
+        {
+            Trace.Log(Tag, "Store initialization error {0}", error.GetErrorCode());
+            return error;
+        }
+        Trace.Log(Tag, $"Current Store Initialization State is {store.CurrentInitializationState}");
+        await Polling.Until(() => Task.FromResult(HasSettled(store)));
+        Trace.Log(Tag, $"Current State After: {store.CurrentInitializationState}");
+        return null;
+    }
+
+    private void OnUnobservedPurchaseDone(object? sender, UnobservedPurchaseDoneArgs purchase)
+    {
+        Trace.Log(Tag, "Products OnUnobservedPurchaseDone");
+        if (purchase.Error is not null)
+        {
+            Trace.LogWarning(Tag, $"An interrupted purchase has not gone through: {purchase.Error.GetIdentifier()}");
+            return;
+        }
+        var id = purchase.RegisterTransactionInformation.ProductTransaction.Definition.Id;
+        if (id.Equals(_preRegistrationProductId, StringComparison.OrdinalIgnoreCase))
+        {
+            Trace.Log(Tag, "OnUnobservedPurchaseDone has pre-registration product.");
+            HalvaneTrackingManager.Instance?.SetPreregistrationUserProperty(true);
+        }
+        Trace.Log(Tag, "OnUnobservedPurchaseDone with id {0}", id);
+        if (Network.ProductModels.Count == 0)
+            return;
+        PendingProductModel = Network.GetProductById(id);
+        if (PendingProductModel is not null)
+            Trace.Log(Tag, "OnUnobservedPurchaseDone found model for id");
+        PendingPurchaseDone?.Invoke(PendingProductModel);
+    }
+}

@@ -1,0 +1,14 @@
+using CorvexNet.Framework;
+
+namespace HalvaneParks.Network;
+
+/// <summary>What the online modules do about a failed request before they hand the error on.</summary>
+public static class ErrorReporting
+{
+    public static void Report(this IError error, Trace.Tag? tag) =>
+        Trace.LogError(tag, "{0}: {1}", error.GetErrorCode(), error.GetIdentifier());
+
+    /// <summary>Marks the account as bumped if that is why the request failed.</summary>
+    public static void NoteAccountBump(this NetworkModel model, IRequestError? error) =>
+        model.SetAccountBumped(error is { Reason: RequestErrorReason.AccountBump });
+}

@@ -1,0 +1,48 @@
+using CorvexNet.Framework;
+using CorvexNet.Login;
+using CorvexNet.Store;
+
+namespace HalvaneParks.Network;
+
+/// <summary>Puts the errors of the online services into words, and sorts them for the shop.</summary>
+public static class SorventErrorMessageHelper
+{
+    /// <summary>A "loc:" reference followed by the error's code, or nothing for an error that the player is not told of.</summary>
+    public static string GetMessageString(IError? error) =>
+        KeyOf(error?.Reason) is { } key ? $"loc:{key} {error!.GetErrorCode()}" : "";
+
+    public static bool IsPurchaseInitializationError(IError? error) =>
+        error?.Reason is StoreInitializationErrorReason and <= StoreInitializationErrorReason.AppNotKnown;
+
+    public static bool IsConnectionFailError(IError? error) =>
+        error?.Reason
+            is (RequestErrorReason and <= RequestErrorReason.Timeout)
+                or (LoginErrorReason and <= LoginErrorReason.InvalidToken)
+                or (TokenErrorReason and <= TokenErrorReason.Unsuccessful)
+                or (HttpErrorReason and <= HttpErrorReason.Timeout);
+
+    public static bool IsPurchaseError(IError? error) =>
+        error?.Reason
+            is PurchaseErrorReason
+                and <= PurchaseErrorReason.DuplicateTransaction
+                and not PurchaseErrorReason.UserCancelled;
+
+    private static string? KeyOf(Enum? reason) =>
+        reason switch
+        {
+            (RequestErrorReason and <= RequestErrorReason.ResponseValidation)
+            or (TokenErrorReason and <= TokenErrorReason.Unsuccessful)
+            or (HttpErrorReason and <= HttpErrorReason.Timeout)
+            or PurchaseErrorReason.Request => "NETWORK_ERROR_BODY",
+            LoginErrorReason and <= LoginErrorReason.InvalidToken => "LOGIN_ERROR",
+            (StoreInitializationErrorReason and <= StoreInitializationErrorReason.AppNotKnown)
+            or PurchaseErrorReason.Unknown => "STORE_PURCHASE_FAIL_CONNECTION_ERROR",
+            PurchaseErrorReason.PurchasingUnavailable => "STORE_PURCHASE_FAIL_REASON_PURCHASING_UNAVAILABLE",
+            PurchaseErrorReason.ExistingPurchasePending => "STORE_PURCHASE_FAIL_REASON_EXISTING_PURCHASE_PENDING",
+            PurchaseErrorReason.ProductUnavailable => "STORE_PURCHASE_FAIL_REASON_EXISTING_PRODUCT_UNAVAILABLE",
+            PurchaseErrorReason.SignatureInvalid => "STORE_PURCHASE_FAIL_REASON_INVALID_SIGNATURE",
+            PurchaseErrorReason.PaymentDeclined => "STORE_PURCHASE_FAIL_REASON_PAYMENT_DECLINED",
+            PurchaseErrorReason.DuplicateTransaction => "STORE_PURCHASE_FAIL_REASON",
+            _ => null,
+        };
+}

@@ -1,0 +1,181 @@
+using CorvexNet.Framework;
+using CorvexNet.Storage;
+
+namespace HalvaneParks.Network;
+
+/// <summary>Writes the server's copy of the save, item by item, and reads it into a content of its own beside the local one.</summary>
+public sealed class OnlineStorageSystem : DataAsset
+{
+    private const string EpochKey = Business.SaveDataContentV3.EpochKey;
+
+    /// <summary>The server signs a player's own changes with a name that contains this.</summary>
+    private const string PlayerSignature = "accountId";
+
+    private static readonly Trace.Tag Tag = Trace.CreateTag("OnlineStorage");
+
+    [Stored]
+    private SaveDataV3 _localSaveData = null!;
+
+    private IStorage? _onlineStorage;
+    private bool _isWriting;
+
+    /// <summary>This session's first fetch has succeeded. Until then nothing may be written over the server's copy.</summary>
+    public bool Initialized { get; private set; }
+
+    /// <summary>The server's copy as last read, with the time of the last write.</summary>
+    public SaveDataContentV3 SaveDataContentV3 { get; private set; } = new();
+
+    /// <summary>A read of this session has found a copy. Otherwise the content is only a new player's defaults.</summary>
+    public bool HasServerCopy { get; private set; }
+
+    private IStorage Storage =>
+        _onlineStorage ?? throw new InvalidOperationException("The online storage has not been started.");
+
+    internal static bool WarnIfDisabled(Trace.Tag tag)
+    {
+        var isDisabled = DisabledServices.IsServiceDisabled(DisabledServices.Service.Storage);
+        if (isDisabled)
+            Trace.LogWarning(tag, "Storage is disabled");
+        return isDisabled;
+    }
+
+    public void Initialize()
+    {
+        _onlineStorage = ProviderHelper.Require<IStorage>();
+        ForgetServerCopy();
+    }
+
+    /// <summary>For a new session, which may be another account's.</summary>
+    public void Reset()
+    {
+        Initialized = false;
+        ForgetServerCopy();
+    }
+
+    public async Task<IRequestError?> FetchInitialStorage()
+    {
+        if (Initialized || WarnIfDisabled(Tag))
+            return null;
+        if (BridgeRefs.NetworkModel.IsNewAccount && await Upload() is { } writeError)
+            return writeError;
+        var error = await ReadAll();
+        Initialized |= error is null;
+        return error;
+    }
+
+    /// <summary>A write that is refused (too early, offline, switched off, or while another is out) is no error.</summary>
+    public async Task<IRequestError?> WriteAll()
+    {
+        if (Initialized)
+            return await Upload();
+        Trace.Log(Tag, "Trying to write all before initialization");
+        return null;
+    }
+
+    /// <summary>Writes the records, and takes those that the server accepted out of the dictionary.</summary>
+    public async Task<IRequestError?> Write(Dictionary<string, BaseSaveData> pending) =>
+        Initialized ? await WriteOneAtATime(pending) : null;
+
+    public async Task<IRequestError?> ReadAll()
+    {
+        var (copy, error) = await Read(SaveItems.AllKeys);
+        if (copy is null)
+            return error;
+        Trace.Log(Tag, "ReadTask Complete");
+        BridgeRefs.NetworkModel.IsOnlineSaveManuallyModified = copy.Items.Values.Any(item =>
+            item.LastUpdate?.Username.Contains(PlayerSignature) == false
+        );
+        if (!copy.Items.TryGetValue(SaveVersionData.ItemKey, out var version))
+            return null;
+        if (SaveItems.IsLegacyVersion((string)version.Content))
+            await ConvertLegacy(copy);
+        else
+            Apply(copy);
+        return null;
+    }
+
+    public async Task<(SorventStorage? Storage, IRequestError? Error)> Read(IReadOnlySet<string> keys)
+    {
+        var (storage, error) = await Storage.ReadAsync(new StorageReadInput(SessionAccount.Kind, keys));
+        error?.Report(Tag);
+        return (error is null ? storage : null, error);
+    }
+
+    private void ForgetServerCopy() => (SaveDataContentV3, HasServerCopy) = (new(), false);
+
+    private async Task<IRequestError?> Upload()
+    {
+        if (!BridgeRefs.NetworkModel.Connected())
+        {
+            Trace.Log(Tag, "Trying to write all with a invalid token or no wifi");
+            return null;
+        }
+        var error = await WriteOneAtATime(SaveItems.GetSaveItemsDictionary(_localSaveData));
+        BridgeRefs.NetworkModel.NoteAccountBump(error);
+        return error;
+    }
+
+    private async Task<IRequestError?> WriteOneAtATime(Dictionary<string, BaseSaveData> pending)
+    {
+        if (_isWriting || WarnIfDisabled(Tag))
+            return null;
+        _isWriting = true;
+        try
+        {
+            var (current, error) = await Read(pending.Keys.Append(EpochKey).ToHashSet());
+            return current is null ? error : await WriteOver(current, pending);
+        }
+        finally
+        {
+            _isWriting = false;
+        }
+    }
+
+    private async Task<IRequestError?> WriteOver(SorventStorage current, Dictionary<string, BaseSaveData> pending)
+    {
+        // The server takes an item only with the version that it holds now.
+        SorventStorageItem Successor(string key, object content) =>
+            current.Items.TryGetValue(key, out var item)
+                ? new(item.LastUpdate, item.Version, content)
+                : new(null, null, content);
+
+        var items = pending.ToDictionary(
+            entry => entry.Key,
+            entry => Successor(entry.Key, EngineJson.ToJson(entry.Value))
+        );
+        SaveDataContentV3.EpochTimeStamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
+        items[EpochKey] = Successor(EpochKey, SaveDataContentV3.EpochTimeStamp);
+        var (outcomes, error) = await Storage.WriteAsync(new SorventStorage(current.Kind, items));
+        if (error is not null)
+        {
+            error.Report(Tag);
+            return error;
+        }
+        Trace.Log(Tag, "WriteTask completed.");
+        foreach (var (key, isWritten) in outcomes!)
+        {
+            if (isWritten)
+                pending.Remove(key);
+            else
+                Trace.Log(Tag, $"Key: {key} Value: {isWritten} failed to write.");
+        }
+        return null;
+    }
+
+    private void Apply(SorventStorage copy)
+    {
+        foreach (var (key, item) in copy.Items)
+            SaveDataContentV3.OverrideFromOnline(key, item.Content);
+        HasServerCopy = true;
+    }
+
+    private async Task ConvertLegacy(SorventStorage copy)
+    {
+        var legacy = new SaveDataV2();
+        foreach (var (key, item) in copy.Items)
+            legacy.Override(key, item.Content);
+        SaveDataContentV3.ConvertFromV2(legacy);
+        Initialized = HasServerCopy = true;
+        await Write(SaveItems.GetSaveVersionDictionary(_localSaveData));
+    }
+}

@@ -1,0 +1,85 @@
+using CorvexNet.Framework;
+
+namespace HalvaneParks.Network;
+
+public sealed partial class SaveSyncSystem
+{
+    [Stored]
+    private OnlineInventorySystem _onlineInventorySystem = null!;
+
+    [Stored]
+    private LocalInventorySystem _localInventorySystem = null!;
+
+    private bool _isSynching;
+
+    /// <summary>
+    /// Merges the inventories, with the server's as this device last saw it for the common base: what the server has changed since
+    /// is added here, then what has changed here is sent. A merge that cannot run now, or while another does, is no error.
+    /// </summary>
+    public async Task<IRequestError?> SyncInventory()
+    {
+        if (!_localInventorySystem.Initialized)
+            return null;
+        _localInventorySystem.Save();
+        if (_isSynching || !CanReachOnlineInventory())
+            return null;
+        _isSynching = true;
+        try
+        {
+            return await _onlineInventorySystem.ReadOnlineInventory() ?? await Merge();
+        }
+        finally
+        {
+            _isSynching = false;
+        }
+    }
+
+    public static void SyncOnlineInventoryToLocalInventory(OnlineInventorySystem online, LocalInventorySystem local)
+    {
+        static void Note(string text) => Trace.Log(Tag, $"SaveSyncSystem.SyncOnlineInventoryToLocalInventory - {text}");
+
+        if (BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp == 0 || online.OnlineInventory is not { } amounts)
+            return;
+        var lastSeen = online.GetLastValidOnlineInventory();
+        Note(lastSeen is null ? "Using local inventory as source" : "Using last online inventory as source");
+        var source = lastSeen ?? local.Inventory;
+        var changes = InventoryChange.Between(source, amounts);
+        if (changes.Count == 0)
+            return;
+        foreach (var change in changes)
+        {
+            Note($"There's a delta of {change.Delta} for {change.Key} (source: {change.From} online: {change.To}");
+            local.AdjustSaveValue(change.Key, change.Delta);
+        }
+        // Once the base has moved, a credit that is not on disk would look as if it had been spent.
+        local.Save();
+        online.WriteToDisk();
+    }
+
+    private async Task<IRequestError?> Merge()
+    {
+        _localInventorySystem.UpdateKeyValues();
+        SyncOnlineInventoryToLocalInventory(_onlineInventorySystem, _localInventorySystem);
+        _localInventorySystem.Save();
+        return await _onlineInventorySystem.WriteOnlineInventory(_localInventorySystem);
+    }
+
+    private bool CanReachOnlineInventory()
+    {
+        if (!_onlineInventorySystem.Initialized)
+            Trace.LogWarning(
+                Tag,
+                "SaveSyncSystem.SyncInventory - The online inventory system needs to be initialized before doing the sync, aborting"
+            );
+        else if (!BridgeRefs.NetworkModel.Connected())
+            Trace.Log(Tag, "Trying to sync inventory with a invalid token or no wifi");
+        else if (
+            DisabledServices.IsServiceDisabled(DisabledServices.Service.Storage)
+            || DisabledServices.IsServiceDisabled(DisabledServices.Service.Inventory)
+        )
+            Trace.LogWarning(Tag, "SaveSyncSystem.SyncInventory - Inventory or Storage service is disabled, aborting");
+        else
+            return true;
+        return false;
+    }
+}

@@ -10,6 +10,8 @@ public static class ConfigurationOverrides
 {
     private static readonly ConcurrentDictionary<string, string> Values = new();
 
+    public static string? RoutingUrl => Values.GetValueOrDefault("RoutingUrl");
+
     public static void Set(string key, string value) => Values[key] = value;
 
     /// <summary>Points the client at a routing server, given by its base URL.</summary>

@@ -85,6 +85,7 @@ public sealed class GameWindow : IDisposable
         Device.Graphics = new GraphicsDevice(Gl.Describe(Gl.DeviceName), Gl.Describe(Gl.Vendor));
         var monitor = Raylib.GetCurrentMonitor();
         Display.NativeSize = new Vector2Int(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Display.RefreshRate = Raylib.GetMonitorRefreshRate(monitor);
     }
 
     private void Present()

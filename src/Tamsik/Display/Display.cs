@@ -14,6 +14,8 @@ public static class Display
     /// <summary>The monitor's size in pixels.</summary>
     public static Vector2Int NativeSize { get; set; } = new(1920, 1080);
 
+    public static int RefreshRate { get; set; } = 60;
+
     /// <summary>
     /// The size at which 3-D scenes are drawn before being stretched over the window. It has the window's shape and
     /// never exceeds it. The UI is always drawn at the window's own size.

@@ -31,6 +31,8 @@ public static class Application
 
     public static event Action<bool>? FocusChanged;
 
+    public static event Action? LowMemory;
+
     /// <summary>Raised after the behaviours have been told, before they are destroyed.</summary>
     public static event Action? Quitting;
 
@@ -59,6 +61,9 @@ public static class Application
         Log.Guard(FocusChanged, focused);
     }
 
+    /// <summary>For hosts whose system warns them.</summary>
+    public static void NotifyLowMemory() => Log.Guard(LowMemory);
+
     internal static void NotifyQuit()
     {
         SetPaused(true);
@@ -67,10 +72,11 @@ public static class Application
     }
 
     internal static void Reset() =>
-        (IsPaused, IsFocused, IsQuitRequested, PauseChanged, FocusChanged, Quitting) = (
+        (IsPaused, IsFocused, IsQuitRequested, PauseChanged, FocusChanged, LowMemory, Quitting) = (
             false,
             true,
             false,
+            null,
             null,
             null,
             null

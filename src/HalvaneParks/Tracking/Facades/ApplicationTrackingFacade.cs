@@ -11,6 +11,8 @@ public sealed class ApplicationTrackingFacade : DataAsset
     public event Action<PurchaseFunnelStep>? OnPurchaseStepCompleted;
     public event Action<LoginType>? OnNewAccountCreated;
     public event Action? OnLoginSuccessful;
+    public event Action<DownloadDemandedEvent, TrackingEventTypes>? OnDownloadDemanded;
+    public event Action<SorventProductPurchaseResponse>? OnPaidTransaction;
     public event Action<string, string>? OnTransitionStart;
     public event Action<string, string>? OnTransitionDone;
     public event Action<int, int, int, int>? OnResourceSaveSanityCheck;
@@ -36,6 +38,13 @@ public sealed class ApplicationTrackingFacade : DataAsset
     public void TriggerNewAccountCreated(LoginType type) => OnNewAccountCreated?.Invoke(type);
 
     public void TriggerLoginSuccessful() => OnLoginSuccessful?.Invoke();
+
+    public void TriggerDownloadDemanded(
+        DownloadDemandedEvent downloadDemandedEvent,
+        TrackingEventTypes trackingEventType
+    ) => OnDownloadDemanded?.Invoke(downloadDemandedEvent, trackingEventType);
+
+    public void TriggerPaidTransaction(SorventProductPurchaseResponse response) => OnPaidTransaction?.Invoke(response);
 
     public void TriggerTransitionStart(string from, string to) => OnTransitionStart?.Invoke(from, to);
 

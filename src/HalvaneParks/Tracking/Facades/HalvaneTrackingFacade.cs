@@ -27,7 +27,7 @@ public sealed class HalvaneTrackingFacade : DataAsset
     public event Action? OnFreeModeEntered;
     public event Action? OnNavigationMenuOpened;
     public event Action? OnNavigationMenuClosed;
-    public event Action<Dictionary<string, object>>? OnAddPerformanceTracking;
+    public event Action<Dictionary<string, object?>>? OnAddPerformanceTracking;
     public event Action<PendingRewards>? OnMailRewards;
     public event Action<ChallengeTaskListKessimEventModel, bool, int>? OnTaskListEventSuccess;
     public event Action<ChallengeTaskListKessimEventModel, bool>? OnTaskListEventStarted;
@@ -90,7 +90,7 @@ public sealed class HalvaneTrackingFacade : DataAsset
 
     public void TriggerNavigationMenuClosed() => OnNavigationMenuClosed?.Invoke();
 
-    public void AddPerformanceTracking(Dictionary<string, object> properties) =>
+    public void AddPerformanceTracking(Dictionary<string, object?> properties) =>
         OnAddPerformanceTracking?.Invoke(properties);
 
     public void TriggerMailRewards(PendingRewards rewards) => OnMailRewards?.Invoke(rewards);

@@ -50,9 +50,11 @@ public sealed partial class TrackingSerializableModel
         + NbComboPlanePlane
         + NbComboPlaneRainbow
         + NbComboRainbowBallRainbowBall;
+    public int ExtraMovesUsed =>
+        ExtraMovesBought > 0 ? ExtraMovesBought - (RemainingMoves > 0 ? RemainingMoves : MovesRemainingPreFrenzy) : 0;
     public bool HasBoughtTools => GlovesBought > 0 || HammersBought > 0 || SledgeHammersBought > 0;
     public bool HasBoughtBoosters =>
         DoublePlaneBoosterBought > 0 || RainbowFruitBoosterBought > 0 || LineBombBoosterBought > 0;
     public List<string> TurnTimeAsInvariantCultureString =>
-        TurnTime.ConvertAll(seconds => seconds.ToString(CultureInfo.InvariantCulture));
+        TurnTime.ConvertAll(seconds => seconds.ToString("G7", CultureInfo.InvariantCulture));
 }

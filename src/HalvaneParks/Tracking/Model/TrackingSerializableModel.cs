@@ -389,6 +389,8 @@ public sealed partial class TrackingSerializableModel
         PlayTimePerUiContext.Clear();
         UniqueDeviceIdList.Clear();
         ResetM3LevelTracking();
+        // No level is under way, so the next start has none to report.
+        EventSent = true;
     }
 
     public void ResetM3LevelTracking()

@@ -1,0 +1,7 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>The looks of a place at the four times of day.</summary>
+public sealed class DayCycleData : DataAsset
+{
+    public Dictionary<DayCyclePeriod, PeriodData> PeriodsData { get; init; } = [];
+}

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Tracking;
+
+/// <summary>The frenzy is over.</summary>
+public sealed class LevelFrenzyEndEvent() : LevelEvent("LevelFrenzyEnd");

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Tracking;
+
+/// <summary>The player collected the rewards of a won level.</summary>
+public sealed class LevelMatch3RewardSequenceClickCollectEvent() : LevelEvent("LevelMatch3RewardSequenceClickCollect");

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Tracking;
+
+/// <summary>The rewards of a won level came up.</summary>
+public sealed class LevelMatch3RewardSequenceStartedEvent() : LevelEvent("LevelMatch3RewardSequenceStarted");

@@ -1,0 +1,16 @@
+namespace HalvaneParks.Tracking;
+
+/// <summary>Points the references at the managers on its own object.</summary>
+public sealed class TrackingReferencesInitializer : SceneBehaviour
+{
+    [Stored]
+    private TrackingManagersReferences _references = null!;
+
+    protected override void OnCreate()
+    {
+        _references.ApplicationTrackingManager = RequireComponent<ApplicationTrackingManager>();
+        _references.Match3TrackingManager = RequireComponent<Match3TrackingManager>();
+        _references.MetagameTrackingManager = RequireComponent<MetagameTrackingManager>();
+        _references.HalvaneTrackingManager = RequireComponent<HalvaneTrackingManager>();
+    }
+}

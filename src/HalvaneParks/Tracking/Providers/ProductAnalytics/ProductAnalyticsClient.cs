@@ -1,0 +1,122 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace HalvaneParks.Tracking;
+
+/// <summary>
+/// The product-analytics service, kept in a folder: a line for each event, and a file with the user's properties. A
+/// folder that cannot be written costs the data and a warning, never the game.
+/// </summary>
+public sealed class ProductAnalyticsClient
+{
+    public const string FolderName = "ProductAnalytics";
+    public const string EventsFile = "events.jsonl";
+    public const string OlderEventsFile = "events.older.jsonl";
+    public const string UserFile = "user.json";
+
+    private static readonly Trace.Tag Tag = Trace.CreateTag("ProductAnalytics");
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        Converters = { new JsonStringEnumConverter() },
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private readonly string _folder;
+    private readonly JsonObject _user;
+    private bool _userChanged;
+
+    public ProductAnalyticsClient(string folder, string apiKey)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(apiKey);
+        _folder = folder;
+        _user = ReadUser();
+    }
+
+    /// <summary>Whether events are named in the game's log too.</summary>
+    public bool Logging { get; init; }
+
+    /// <summary>The size at which the events file takes the place of the older one.</summary>
+    public long MaxFileBytes { get; init; } = 4 << 20;
+
+    public string DeviceId { get; } = Device.Id;
+
+    /// <summary>When this run began, in milliseconds since 1970.</summary>
+    public long SessionId { get; } = Time.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>Writes the event before it returns, so the properties may hold lists that go on changing.</summary>
+    public void LogEvent(string name, Dictionary<string, object?> properties)
+    {
+        if (Logging)
+            Trace.Log(Tag, name);
+        var line = JsonSerializer.Serialize(new { display_name = name, event_properties = properties }, Json);
+        Write(
+            EventsFile,
+            path =>
+            {
+                if (new FileInfo(path) is { Exists: true } file && file.Length >= MaxFileBytes)
+                    file.MoveTo(Path.Combine(_folder, OlderEventsFile), overwrite: true);
+                File.AppendAllText(path, line + "\n");
+            }
+        );
+    }
+
+    public void SetUserId(string userId) => SetUserProperty("user_id", userId);
+
+    public void SetUserProperty(string name, object? value)
+    {
+        var node = JsonSerializer.SerializeToNode(value, Json);
+        _userChanged |= !JsonNode.DeepEquals(_user[name], node);
+        _user[name] = node;
+    }
+
+    public void SetOnceUserProperty(string name, object? value)
+    {
+        if (_user[name] is null)
+            SetUserProperty(name, value);
+    }
+
+    public void AddUserProperty(string name, double amount)
+    {
+        var total = _user[name] is JsonValue value && value.TryGetValue(out double number) ? number : 0;
+        SetUserProperty(name, total + amount);
+    }
+
+    /// <summary>Stores the user's properties if they have changed. They come in bursts, and one write serves a burst.</summary>
+    public void Flush()
+    {
+        if (!_userChanged)
+            return;
+        _userChanged = false;
+        Write(UserFile, path => AtomicFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(_user)));
+    }
+
+    private JsonObject ReadUser()
+    {
+        var path = Path.Combine(_folder, UserFile);
+        try
+        {
+            return File.Exists(path) ? JsonSerializer.Deserialize<JsonObject>(File.ReadAllBytes(path)) ?? [] : [];
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Trace.LogWarning(Tag, $"The user properties start afresh, as {path} cannot be read: {exception.Message}");
+            Write(UserFile, damaged => File.Move(damaged, damaged + ".damaged", overwrite: true));
+            return [];
+        }
+    }
+
+    private void Write(string fileName, Action<string> write)
+    {
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            write(Path.Combine(_folder, fileName));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Trace.LogWarning(Tag, $"{fileName} cannot be written: {exception.Message}");
+        }
+    }
+}

@@ -63,11 +63,13 @@ public static class Trace
     {
         if (Enabled && IsTagEnabled(tag))
             Tamsik.Log.Exception(exception);
+        else
+            Tamsik.Log.ReportError(exception.ToString());
     }
 
     public static void Log(LogType type, Tag? tag, string format, params object?[] args)
     {
-        if (Enabled)
+        if (Enabled || type == LogType.Error)
             Log(type, tag, string.Format(CultureInfo.InvariantCulture, format, args));
     }
 
@@ -75,6 +77,9 @@ public static class Trace
     {
         if (Enabled && IsTagEnabled(tag))
             Tamsik.Log.Write(type, tag is null ? message ?? "" : $"{tag.FormattedText} {message}");
+        // An error that is not written must still fail whatever watches for errors.
+        else if (type == LogType.Error)
+            Tamsik.Log.ReportError(message ?? "");
     }
 
     /// <summary>Names an area of the game.</summary>

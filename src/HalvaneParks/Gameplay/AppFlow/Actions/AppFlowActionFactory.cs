@@ -1,5 +1,3 @@
-using Ebrisk.Tracking;
-
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Makes each action with the services that it needs and that <see cref="BridgeRefs"/> does not offer.</summary>

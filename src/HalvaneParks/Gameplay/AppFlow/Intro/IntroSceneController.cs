@@ -61,7 +61,6 @@ public sealed class IntroSceneController : SceneBehaviour
     /// <summary>Uncovers the scene behind the film.</summary>
     public void ReleaseVideoPlayer()
     {
-        _video.Stop();
         _crop?.MoveOutForDestroy();
         StartRoutine(FadeScreenAway());
     }
@@ -160,6 +159,7 @@ public sealed class IntroSceneController : SceneBehaviour
         yield return Wait.For(
             HalvaneCommonUtils.Transition(_screen.RequireComponent<CanvasGroup>(), 1, 0, FadeSeconds / 2)
         );
+        _video.Stop();
         _screen.SetActive(false);
     }
 

@@ -1,5 +1,3 @@
-using Ebrisk.Tracking;
-
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Applies the switches for analytics events that the server last sent.</summary>

@@ -1,0 +1,34 @@
+using Tamsik.Rendering;
+
+namespace HalvaneParks.Services;
+
+/// <summary>Sets the resolution and the quality of 3-D scenes for the tier.</summary>
+public sealed class GraphicsTierGlobalController : GraphicsTierBaseController
+{
+    [Stored]
+    private CameraGraphicsController _cameraGraphicsController = null!;
+
+    [Stored]
+    private Dictionary<GraphicsTierState, PipelineAsset> _pipelines = null!;
+
+    /// <summary>Otherwise every tier is drawn at the monitor's own resolution.</summary>
+    public bool CapScaleAt1080P { get; init; } = true;
+
+    public override void SetGraphicsTier(GraphicsTierState tier, GraphicsTierData data)
+    {
+        var height = tier switch
+        {
+            GraphicsTierState.Low => 640,
+            GraphicsTierState.Medium => 720,
+            _ => 1080,
+        };
+        Display.SetResolution(
+            CapScaleAt1080P ? new(Maths.RoundToInt(Screen.Aspect * height), height) : Display.NativeSize
+        );
+        Display.QualityLevel = (int)tier;
+        _cameraGraphicsController.SwitchTier(data, _pipelines[tier]);
+    }
+
+    // The manager's first choice arrives as a change.
+    protected override void Start() { }
+}

@@ -44,6 +44,12 @@ public sealed class AssetRefs : DataAsset
     [Stored]
     private AssetReference<TutorialProxy> _tutorialProxy = null!;
 
+    [Stored]
+    private AssetReference<RemoteLocalizationDataScriptableList> _remoteLocalizations = null!;
+
+    [Stored]
+    private AssetReference<GuestLocalizationDataScriptableList> _guestLocalizations = null!;
+
     static AssetRefs() => Engine.Stopped += Forget;
 
     public static event Action? OnReady;
@@ -64,6 +70,10 @@ public sealed class AssetRefs : DataAsset
     public static ElementDataTypeDictionary ElementDataTypeDictionary => Match3BusinessFacade?.Rules?.Codes!;
     public static LandDataScriptableList LandDataList => Get<LandDataScriptableList>();
     public static LevelStreakData LevelStreakData => Get<LevelStreakData>();
+    public static RemoteLocalizationDataScriptableList RemoteLocalizationDataScriptableList =>
+        Get<RemoteLocalizationDataScriptableList>();
+    public static GuestLocalizationDataScriptableList GuestLocalizationDataScriptableList =>
+        Get<GuestLocalizationDataScriptableList>();
     public static TutorialProxy TutorialProxy => Get<TutorialProxy>();
 
     public ABTestRoadmapService RoadmapService { get; init; } = null!;
@@ -83,6 +93,8 @@ public sealed class AssetRefs : DataAsset
         yield return Load(_roadmapDataList);
         yield return Load(_landDataList);
         yield return Load(_levelStreakData);
+        yield return Load(_remoteLocalizations);
+        yield return Load(_guestLocalizations);
         yield return Load(_tutorialProxy);
         yield return Wait.For(RoadmapService.Initialize());
         OnReady?.Invoke();

@@ -14,6 +14,9 @@ public static partial class BridgeRefs
     public static KessimEventsModel KessimEventsModel => Proxies?.AppProxy.KessimEventsModel!;
     public static ChallengesModel ChallengesModel => Proxies?.AppProxy.ChallengesModel!;
     public static RateAppModel RateAppModel => Proxies?.AppProxy.RateAppModel!;
+    public static RateAppFacade RateAppFacade => Proxies?.AppProxy.RateAppFacade!;
+    public static PushNotificationsFacade PushNotificationsFacade => Proxies?.AppProxy.PushNotificationsFacade!;
+    public static IdfaFacade IdfaFacade => Proxies?.AppProxy.IdfaFacade!;
     public static CameraGraphicsModel CameraGraphicsModel => Proxies?.VisualsProxy.CameraGraphicsModel!;
     public static GraphicsTierModel GraphicsTierModel => Proxies?.VisualsProxy.GraphicsTierModel!;
     public static AudioFacade AudioFacade => Proxies?.VisualsProxy.AudioFacade!;

@@ -2,6 +2,10 @@ namespace HalvaneParks.BusinessBridge;
 
 public static partial class BridgeRefs
 {
+    public static NetworkManager NetworkManager => NetworkManagerReference?.NetworkManager!;
+    public static NetworkManagerReference NetworkManagerReference => Proxies?.OnlineProxy.NetworkManagerReference!;
+    public static NetworkFacade NetworkFacade => Proxies?.OnlineProxy.NetworkFacade!;
+    public static SettingsFacade SettingsFacade => Proxies?.OnlineProxy.SettingsFacade!;
     public static SaveSyncSystem SaveSyncSystem => Proxies?.OnlineProxy.SaveSyncSystem!;
     public static ProductsSystem ProductsSystem => Proxies?.OnlineProxy.ProductsSystem!;
     public static PendingOnlinePurchaseFacade PendingOnlinePurchaseFacade =>

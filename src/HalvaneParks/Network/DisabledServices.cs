@@ -53,4 +53,12 @@ public static class DisabledServices
     public static bool IsServiceDisabled(Service service) =>
         BuildGetResponse?.IsOnline() == false
         || ProviderHelper.Resolve<IDisabledServices>()?.IsDisabled(service.ToString()) == true;
+
+    public static void DisableServices(TrackingProviderConfiguration amplitudeConfiguration)
+    {
+        if (!IsServiceDisabled(Service.Amplitude))
+            return;
+        amplitudeConfiguration.IsProviderEnabled = false;
+        Trace.LogWarning("Amplitude is disabled");
+    }
 }

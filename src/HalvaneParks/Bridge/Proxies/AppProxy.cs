@@ -15,4 +15,7 @@ public sealed class AppProxy : DataAsset
     public KessimEventsModel KessimEventsModel { get; init; } = null!;
     public ChallengesModel ChallengesModel { get; init; } = null!;
     public RateAppModel RateAppModel { get; init; } = null!;
+    public RateAppFacade RateAppFacade { get; init; } = null!;
+    public PushNotificationsFacade PushNotificationsFacade { get; init; } = null!;
+    public IdfaFacade IdfaFacade { get; init; } = null!;
 }

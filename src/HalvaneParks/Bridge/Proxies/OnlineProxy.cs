@@ -3,6 +3,9 @@ namespace HalvaneParks.BusinessBridge;
 /// <summary>The account, the server's copy of the save, real-money products and live events.</summary>
 public sealed class OnlineProxy : DataAsset
 {
+    public NetworkManagerReference NetworkManagerReference { get; init; } = null!;
+    public NetworkFacade NetworkFacade { get; init; } = null!;
+    public SettingsFacade SettingsFacade { get; init; } = null!;
     public SaveSyncSystem SaveSyncSystem { get; init; } = null!;
     public ProductsSystem ProductsSystem { get; init; } = null!;
     public PendingOnlinePurchaseFacade PendingOnlinePurchaseFacade { get; init; } = null!;

@@ -12,11 +12,6 @@ public sealed class Match3IntegrationBusinessFacade : DataAsset
     [Stored]
     private Match3RewardService _match3RewardService = null!;
 
-    /// <summary>A level has begun: the periodic network calls must rest.</summary>
-    public event Action? OnStopPeriodicCalls;
-
-    /// <summary>The level is being left: the periodic network calls may resume.</summary>
-    public event Action? OnStartPeriodicCalls;
     public event Action? OnExitMatch3Game;
 
     /// <summary>Raised with success, the soft currency paid and the hard currency paid.</summary>
@@ -53,7 +48,7 @@ public sealed class Match3IntegrationBusinessFacade : DataAsset
     {
         if (_match3MetaGameSystem is not null)
         {
-            OnStartPeriodicCalls?.Invoke();
+            BridgeRefs.NetworkManager?.StartPeriodicCalls();
             _match3MetaGameSystem.ExitMatch3Game();
             OnExitMatch3Game?.Invoke();
         }
@@ -113,7 +108,7 @@ public sealed class Match3IntegrationBusinessFacade : DataAsset
     {
         _match3RewardService.Initialize();
         BridgeRefs.SaveSystem.SaveAllLocal();
-        OnStopPeriodicCalls?.Invoke();
+        BridgeRefs.NetworkManager?.StopPeriodicCalls();
     }
 
     private void OnCompleteMatch3Game(int stars) =>

@@ -177,6 +177,7 @@ public sealed class ProductsSystem : DataAsset
         if (id.Equals(_preRegistrationProductId, StringComparison.OrdinalIgnoreCase))
         {
             Trace.Log(Tag, "OnUnobservedPurchaseDone has pre-registration product.");
+            HalvaneTrackingManager.Instance?.SetPreregistrationUserProperty(true);
         }
         Trace.Log(Tag, "OnUnobservedPurchaseDone with id {0}", id);
         if (Network.ProductModels.Count == 0)

@@ -10,6 +10,9 @@ public sealed partial class ShopFacade
     [Stored]
     private RewardService _rewardService = null!;
 
+    /// <summary>Brings the online services up; to be awaited before anything is offered for real money.</summary>
+    public Task<IError?> TryInitializeNetwork() => BridgeRefs.NetworkManager.TryInitializeNetwork();
+
     /// <summary>Blocks the screen until the purchase has ended.</summary>
     public void BuySorventProduct(string offerId, Action<SorventProductPurchaseResponse>? callback) =>
         BuyBehindLoadingPanel(offerId, callback).FireAndForget(Logger);

@@ -22,6 +22,15 @@ public sealed class GoOnlineInvitationPopupUI : UIPanel
             }
         );
 
+    /// <summary>Does the action, or else invites the player to go online.</summary>
+    public static void IfOnline(string origin, Action action)
+    {
+        if (BridgeRefs.NetworkModel.Connected())
+            action();
+        else
+            Show(origin);
+    }
+
     public static void Report(string origin) =>
         BridgeRefs.ApplicationTrackingFacade.TriggerOfflinePopupProperty(
             origin,

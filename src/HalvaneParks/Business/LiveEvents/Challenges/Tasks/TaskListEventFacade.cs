@@ -102,6 +102,12 @@ public sealed class TaskListEventFacade : DataAsset
         {
             task.CurrentAmount += amount;
             task.IsModified = true;
+            BridgeRefs.HalvaneTrackingFacade.TriggerTaskListModelModified(
+                taskList,
+                task,
+                !challenge.MainRewardClaimed,
+                amount
+            );
         }
         BridgeRefs.SaveSystem.SaveAllLocal();
         OnIncreaseTaskAmount?.Invoke(type, theme, amount);

@@ -1,0 +1,145 @@
+using CorvexNet.SessionOpener;
+using CorvexNet.ThirdPartyAuthentication;
+
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Linking the account to a sign-in, changing to the account that a sign-in already has, and logging out.</summary>
+public sealed class AccountLinkFlow
+{
+    private static readonly ILogger Logger = Logging.GetLogger(nameof(AccountLinkFlow));
+
+    private SaveProgressPopupUI? _saveProgressPopup;
+    private LoginType _chosenSwitchType = LoginType.Visitor;
+
+    private static NetworkFacade Network => BridgeRefs.NetworkFacade;
+
+    public void Open() =>
+        UIManager.Instance.TryGetOrInstantiateAsync<SaveProgressPopupUI>(
+            UIPanelId.SAVE_PROGRESS_POPUP,
+            popup =>
+            {
+                _saveProgressPopup = popup;
+                popup.CloseButtonClicked += Close;
+                popup.LogoutButtonClicked += () => OfferSwitch(_chosenSwitchType, logoutAll: true);
+                popup.ThirdPartyButtonClicked += type => Link(type).FireAndForget(Logger);
+                RefreshThirdPartyButtons();
+                popup.ActivateInFront();
+            },
+            atGlobalCanvas: true
+        );
+
+    private static void ShowLinkError(string message, LoginType type)
+    {
+        CommonPopupUI.Instance.SetVariable("THIRD_PARTY", type.PlatformName());
+        CommonPopupUI.Instance.Show(message, "loc:MULTILOGIN_ACCOUNT_NOT_LINKED_TITLE");
+    }
+
+    private static void Ask(Action<AccountSwitchPopupUI> fill, Action onConfirmed) =>
+        UIManager.Instance.TryGetOrInstantiateAsync<AccountSwitchPopupUI>(
+            UIPanelId.ACCOUNT_SWITCH_POPUP,
+            popup =>
+            {
+                popup.CancelClicked += popup.DeactivateAndDestroy;
+                popup.SwitchAccountClicked += popup.DeactivateAndDestroy;
+                popup.SwitchAccountClicked += onConfirmed;
+                fill(popup);
+                popup.ActivateInFront();
+            },
+            atGlobalCanvas: true
+        );
+
+    private static async Task<ILinkThirdPartyError?> LinkUndisturbed(LoginType type)
+    {
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        try
+        {
+            return (await LoadingTransparentUI.During(Network.LinkAccount(type))).Error;
+        }
+        finally
+        {
+            BridgeRefs.NetworkManager.StartPeriodicCalls();
+        }
+    }
+
+    private void Close()
+    {
+        _saveProgressPopup?.DeactivateAndDestroy();
+        _saveProgressPopup = null;
+    }
+
+    private void RefreshThirdPartyButtons()
+    {
+        foreach (var type in LoginTypes.ThirdParties)
+            _saveProgressPopup?.SetupButton(type, Network.IsLinkable(type), Network.GetCredentialState(type));
+    }
+
+    private async Task Link(LoginType type)
+    {
+        var error = await LinkUndisturbed(type);
+        if (error is null)
+            _chosenSwitchType = type;
+        else
+            CheckErrors(error, type);
+        RefreshThirdPartyButtons();
+        if (error is null)
+            await Network.SaveAllToServer();
+    }
+
+    private void CheckErrors(ILinkThirdPartyError error, LoginType type)
+    {
+        switch (error)
+        {
+            case {
+                Reason: LinkThirdPartyErrorReason.ThirdPartyAuthentication,
+                ThirdPartyAuthenticationError.Reason: ThirdPartyAuthenticationErrorReason.Canceled
+            }:
+                break;
+            case { Reason: LinkThirdPartyErrorReason.CredentialState, CredentialState: CredentialState.Connected }:
+                Trace.Log("The user authenticated with the same already linked account, everything is fine.");
+                _chosenSwitchType = type;
+                break;
+            case { Reason: LinkThirdPartyErrorReason.CredentialAlreadyBoundSameAccount }:
+                Trace.Log("The user already linked the same credential, everything is alright.");
+                _chosenSwitchType = type;
+                break;
+            case { Reason: LinkThirdPartyErrorReason.CredentialAlreadyBound }:
+                OfferSwitch(type, logoutAll: false);
+                break;
+            case { Reason: LinkThirdPartyErrorReason.DuplicateCredential }:
+                ShowLinkError("loc:MULTILOGIN_ACCOUNT_DUPLICATE_CREDENTIALS_LINK_ERROR", type);
+                break;
+            default:
+                ShowLinkError("loc:MULTILOGIN_ACCOUNT_GENERIC_LINK_ERROR", type);
+                break;
+        }
+    }
+
+    private void OfferSwitch(LoginType type, bool logoutAll)
+    {
+        var shown = type == LoginType.Visitor ? BridgeRefs.NetworkModel.LastLoginType : type;
+        Ask(
+            popup => popup.InitializeDefaultUI(shown, Network.GetCredentialState(shown) == CredentialState.Bindable),
+            logoutAll ? () => Leave(logoutAll: true).FireAndForget(Logger) : ConfirmSwitch
+        );
+    }
+
+    private void ConfirmSwitch() =>
+        Ask(
+            popup =>
+                popup.InitializeConfirmationUI(
+                    Network.CanSafelySwitchAccount(),
+                    Network.CanLinkFacebook(),
+                    Network.CanLinkApple(),
+                    Network.CanLinkGoogle()
+                ),
+            () => Leave(logoutAll: false).FireAndForget(Logger)
+        );
+
+    private async Task Leave(bool logoutAll)
+    {
+        Close();
+        await Network.LogOut(logoutAll, _chosenSwitchType);
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        SettingController.RestartGame();
+    }
+}

@@ -1,0 +1,56 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Tells the player that another device has taken the account over, and restarts the game logged out.</summary>
+public sealed class MultiLoginController : SceneBehaviour
+{
+    private static readonly ILogger Logger = Logging.GetLogger(nameof(MultiLoginController));
+
+    private bool _isCheckingAccountBump;
+
+    /// <summary>If the account has been taken over, this lasts until the restart.</summary>
+    public IEnumerator<Wait> TryShowAccountBumpedPopupCoroutine()
+    {
+        TryShowAccountBumpedPopup();
+        yield return Wait.While(() => _isCheckingAccountBump);
+    }
+
+    public void TryShowAccountBumpedPopup()
+    {
+        if (_isCheckingAccountBump || !BridgeRefs.NetworkModel.IsAccountBumped)
+            return;
+        _isCheckingAccountBump = true;
+        NetworkRetryPopup.Instance.Show(
+            "loc:NETWORK_ERROR",
+            "loc:MULTILOGIN_ACCOUNT_BUMPED",
+            "loc:OK",
+            () => OnAccountBumped().FireAndForget(Logger)
+        );
+    }
+
+    protected override void OnEnable()
+    {
+        Fingers.Down += OnFinger;
+        Fingers.Tap += OnFinger;
+    }
+
+    protected override void OnDisable()
+    {
+        Fingers.Down -= OnFinger;
+        Fingers.Tap -= OnFinger;
+    }
+
+    private void OnFinger(Finger finger)
+    {
+        if (finger is { IsOverUI: true, StartedOverUI: true })
+            TryShowAccountBumpedPopup();
+    }
+
+    private async Task OnAccountBumped()
+    {
+        NetworkRetryPopup.Instance.Close();
+        await BridgeRefs.NetworkFacade.LogOut(true, LoginType.Visitor);
+        BridgeRefs.NetworkModel.ResetAccountBumped();
+        _isCheckingAccountBump = false;
+        Scenes.LoadAsync(SceneName.MAIN);
+    }
+}

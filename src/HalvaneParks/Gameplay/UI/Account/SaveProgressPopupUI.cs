@@ -1,0 +1,77 @@
+using CorvexNet.SessionOpener;
+
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Offers to link the account to each sign-in, and to log out.</summary>
+public sealed class SaveProgressPopupUI : UIPanel
+{
+    [Stored]
+    private Dictionary<LoginType, Row> _rows = null!;
+
+    [Stored]
+    private Button _logoutButton = null!;
+
+    [Stored]
+    private Button _closeButton = null!;
+
+    [Stored]
+    private Button _closeButtonOverlay = null!;
+
+    [Stored]
+    private SceneObject _buttons = null!;
+
+    [Stored]
+    private SceneObject _networkErrorText = null!;
+
+    [Stored]
+    private SceneObject _subtitle = null!;
+
+    public event Action? CloseButtonClicked;
+    public event Action? LogoutButtonClicked;
+    public event Action<LoginType>? ThirdPartyButtonClicked;
+
+    public override string Id => UIPanelId.SAVE_PROGRESS_POPUP;
+
+    public void SetupButton(LoginType type, bool isLinkable, CredentialState state)
+    {
+        var (button, status) = _rows[type];
+        status.Text = state switch
+        {
+            CredentialState.Connected => Texts.Get("MULTILOGIN_SETTINGS_LOGGED"),
+            CredentialState.Disconnected => Texts.Get("MULTILOGIN_SETTINGS_LINKED"),
+            CredentialState.Bindable => status.Text,
+            _ => "",
+        };
+        button.IsInteractable &= state != CredentialState.Connected;
+        button.SceneObject.SetActive(isLinkable);
+    }
+
+    public void ShowAllButtons(bool show) => _buttons.SetActive(show);
+
+    public void EnableAllButtons(bool enable)
+    {
+        foreach (var button in _rows.Values.Select(row => row.Button).Append(_logoutButton))
+            button.IsInteractable = enable;
+    }
+
+    public override bool HandleBackButton() => UseBackButton(CloseButtonClicked);
+
+    protected override void OnEnable()
+    {
+        var isOnline = BridgeRefs.NetworkModel.Connected() && BridgeRefs.NetworkModel.IsReacheable();
+        ShowAllButtons(isOnline);
+        _networkErrorText.SetActive(!isOnline);
+        _subtitle.SetActive(LegislationUtil.GetUserCanBeShownContent());
+    }
+
+    protected override void Start()
+    {
+        _closeButton.Clicked += () => CloseButtonClicked?.Invoke();
+        _closeButtonOverlay.Clicked += () => CloseButtonClicked?.Invoke();
+        _logoutButton.Clicked += () => LogoutButtonClicked?.Invoke();
+        foreach (var (type, row) in _rows)
+            row.Button.Clicked += () => ThirdPartyButtonClicked?.Invoke(type);
+    }
+
+    public sealed record Row(Button Button, Label Status);
+}

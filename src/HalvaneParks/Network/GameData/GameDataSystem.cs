@@ -1,0 +1,61 @@
+using CorvexNet.GameData;
+
+namespace HalvaneParks.Network;
+
+/// <summary>Fetches the server's switches for analytics events. They take effect at the next start.</summary>
+public sealed class GameDataSystem : DataAsset
+{
+    public const string Filename = "gd.json";
+
+    private readonly LocalJsonSaveSerializer _serializer = new();
+
+    [Stored]
+    private TrackingProviderConfiguration _amplitudeConfiguration = null!;
+
+    private IGameData? _gameData;
+
+    public static Dictionary<string, string> ConvertToKeysDictionary(
+        IEnumerable<TrackingEventConfiguration> switches
+    ) =>
+        switches
+            .Select(configuration => configuration.EventType)
+            .Where(type => type != TrackingEventTypes.Undefined)
+            .Distinct()
+            .ToDictionary(type => ((int)type).ToString(CultureInfo.InvariantCulture), _ => "");
+
+    public void Initialize() => _gameData = ProviderHelper.Require<IGameData>();
+
+    /// <summary>Whatever fails, the file of an earlier run stays.</summary>
+    public async Task RequestAmplitudeEventsGameData()
+    {
+        if (_gameData is null || !BridgeRefs.NetworkModel.Connected())
+            return;
+        var (manifest, _) = await _gameData.GetManifestAsync(
+            new Dictionary<string, IReadOnlyDictionary<string, string>>
+            {
+                [GameDataKeys.AMPLITUDE_EVENT_KEYS] = ConvertToKeysDictionary(
+                    _amplitudeConfiguration.EventConfigurationList
+                ),
+            }
+        );
+        if (manifest is null)
+            return;
+        var items = manifest.Values.SelectMany(category => category).ToList();
+        var (contents, _) = await _gameData.GetContentAsync(items.Select(item => item.Value.Hash).ToHashSet());
+        List<TrackingEventConfiguration> switches = [];
+        foreach (var (key, item) in items)
+        {
+            if (contents?.GetValueOrDefault(item.Hash) is { } enabled)
+                switches.Add(new((TrackingEventTypes)int.Parse(key, CultureInfo.InvariantCulture), (bool)enabled));
+        }
+        if (switches.Count > 0)
+            SaveLocalGameData(switches);
+    }
+
+    public void SaveLocalGameData(List<TrackingEventConfiguration> content) =>
+        _serializer.SaveModel(Filename, new LocalGameData { AmplitudeEvents = content });
+
+    /// <summary>Null before <see cref="Initialize"/>; empty when nothing has been fetched yet.</summary>
+    public LocalGameData? LoadLocalGameData() =>
+        _gameData is null ? null : _serializer.LoadModel<LocalGameData>(Filename);
+}

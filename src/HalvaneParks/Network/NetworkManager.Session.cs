@@ -1,0 +1,127 @@
+using CorvexNet.Framework;
+using CorvexNet.Login;
+using CorvexNet.SessionOpener;
+
+namespace HalvaneParks.Network;
+
+public sealed partial class NetworkManager
+{
+    private static readonly TimeSpan RefreshPollInterval = TimeSpan.FromMilliseconds(10);
+
+    private bool _modulesInProgress;
+
+    public static void SetLoginOutputValues(LoginCommonOutput output)
+    {
+        Model.IsNewAccount = output.NewAccount;
+        Model.SupportKey = output.SupportKey;
+        Model.AccountId = SessionAccount.Id;
+        Trace.Log(Tag, $"Account Id is {Model.AccountId}");
+    }
+
+    /// <summary>Lets the laws decide whether the player is a child. Once the park has been started, the saved answer holds.</summary>
+    public static void SettleChildStatus()
+    {
+        if (BridgeRefs.ParkModel.CurrentLand != LandId.None && BridgeRefs.SectionsModel.OwnedSections.Count > 0)
+            return;
+        Model.IsChild = !LegislationUtil.GetUserCanBeShownContent();
+        BridgeRefs.ApplicationTrackingFacade.TriggerCoppaProperty();
+    }
+
+    public async Task<(SessionResult Result, ISessionError? Error)> OpenSession(LoginType loginType, bool newAccount)
+    {
+        Trace.Log(Tag, $"Opening session with login type : {loginType}");
+        Model.LastLoginType = loginType;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var (result, error) = await _sessionOpenerSystem.OpenSession(loginType, newAccount);
+        Trace.Log(Tag, "Session request complete");
+        if (error is null)
+            OnSessionOpened(result, loginType);
+        else
+        {
+            Model.NoteAccountBump(error.AccountReadError);
+            Trace.Log(Tag, $"Found error{error}");
+        }
+        return (result, error);
+    }
+
+    /// <summary>Opens a visitor session again after the connection was lost. Whether that worked shows in the model.</summary>
+    public async Task RefreshToken()
+    {
+        if (Model.IsAccountBumped)
+            return;
+        if (!Model.IsReacheable() || _modulesInProgress)
+        {
+            Trace.Log(Tag, "TryInitialization mainmodules already in progress");
+            return;
+        }
+        _modulesInProgress = true;
+        try
+        {
+            Trace.Log(Tag, "RefreshToken start");
+            await OpenSession(LoginType.Visitor, newAccount: false);
+            Trace.Log(Tag, "RefreshToken done");
+        }
+        finally
+        {
+            _modulesInProgress = false;
+        }
+    }
+
+    /// <summary>Brings the online modules up after the game was offline. The error is the session's, else the store's.</summary>
+    public async Task<IError?> TryInitializeNetwork()
+    {
+        Trace.Log(Tag, "TryInitializeNetwork");
+        await WaitForTokenRefresh();
+        if (await EnsureSession() is { } sessionError)
+            return sessionError;
+        await _onlineInventorySystem.ReadOnlineInventory();
+        await _onlineStorageSystem.FetchInitialStorage();
+        var productsError = await _productsSystem.Initialize();
+        _kessimSystem.Initialize();
+        StartKessimEventsCoroutine();
+        if (productsError is not null)
+            Trace.Log(Tag, $"TryInitializeNetwork products: Error + {productsError}");
+        return productsError;
+    }
+
+    private static void OnSessionOpened(SessionResult result, LoginType loginType)
+    {
+        Trace.Log(Tag, "Session opened");
+        if (result.BuildGetResponse is { } manifest)
+            DisabledServices.BuildGetResponse = manifest;
+        SettleChildStatus();
+        if (LegislationUtil.GetUserCanBeShownContent())
+            BridgeRefs.TrackingModel.AddUniqueDeviceId();
+        if (result.LoginResponse is { } login)
+            SetLoginOutputValues(login);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Trace.Log(Tag, "Checking if new account");
+        if (result.LoginResponse is { NewAccount: true })
+        {
+            Trace.Log(Tag, "It's a new account");
+            BridgeRefs.ApplicationTrackingFacade.TriggerNewAccountCreated(loginType);
+        }
+        BridgeRefs.ApplicationTrackingFacade.TriggerLoginSuccessful();
+    }
+
+    private async Task WaitForTokenRefresh()
+    {
+        while (_modulesInProgress)
+        {
+            Trace.Log(Tag, "TryInitializeNetwork: Main modules already in progress");
+            await Task.Delay(RefreshPollInterval, Time.Clock);
+        }
+        Trace.Log(Tag, "TryInitializeNetwork: Done with modules in progress");
+    }
+
+    private async Task<ISessionError?> EnsureSession()
+    {
+        if (Model.Connected())
+            return null;
+        Trace.Log(Tag, "TryInitializeNetwork: Connectivity still invalid");
+        var (_, error) = await OpenSession(LoginType.Visitor, newAccount: false);
+        if (error is not null)
+            Trace.Log(Tag, $"TryInitializeNetwork session: Error + {error}");
+        return error;
+    }
+}

@@ -1,0 +1,45 @@
+using CorvexNet.SessionOpener;
+
+namespace HalvaneParks.Network;
+
+/// <summary>The account screens' door to the session.</summary>
+public sealed class NetworkFacade : DataAsset
+{
+    [Stored]
+    private SessionOpenerSystem _sessionOpenerSystem = null!;
+
+    [Stored]
+    private OnlineStorageSystem _onlineStorageSystem = null!;
+
+    public Task<(CredentialState State, ILinkThirdPartyError? Error)> LinkAccount(LoginType type) =>
+        _sessionOpenerSystem.LinkThirdPartyAccountAsync(type);
+
+    public CredentialState GetCredentialState(LoginType type) => _sessionOpenerSystem.GetCredentialState(type);
+
+    public bool IsLinkable(LoginType type) => _sessionOpenerSystem.IsLinkable(type);
+
+    public bool CanSafelySwitchAccount() => _sessionOpenerSystem.CanSafelySwitchAccount();
+
+    public bool CanLinkFacebook() => _sessionOpenerSystem.CanLinkFacebook();
+
+    public bool CanLinkApple() => _sessionOpenerSystem.CanLinkApple();
+
+    public bool CanLinkGoogle() => _sessionOpenerSystem.CanLinkGoogle();
+
+    public Task SaveAllToServer() => _onlineStorageSystem.WriteAll();
+
+    public Task LogOut(bool logoutAll, LoginType chosenLoginType)
+    {
+        BridgeRefs.ApplicationTrackingFacade.TriggerSessionEnd();
+        BridgeRefs.NetworkManager.ResetCallbacks();
+        return _sessionOpenerSystem.LogOut(logoutAll, chosenLoginType);
+    }
+
+    public List<string> GetCurrentLoginMethods() =>
+        [
+            nameof(LoginType.Visitor),
+            .. Enum.GetValues<LoginType>()
+                .Where(type => GetCredentialState(type) is CredentialState.Connected or CredentialState.Bindable)
+                .Select(type => type.ToString()),
+        ];
+}

@@ -22,14 +22,15 @@ public abstract class AppFlowAction : IDisposable
     protected static void Report(BootStrapFunnelStep step) =>
         BridgeRefs.ApplicationTrackingFacade.TriggerBootstrapStepCompleted(step);
 
-    /// <summary>Runs the steps, after the last of which the action is done.</summary>
-    protected void CompleteAfter(IEnumerator<Wait> steps)
+    protected void CompleteAfter(IEnumerator<Wait> steps) => CompleteAfter(Wait.For(steps));
+
+    protected void CompleteAfter(Wait wait)
     {
         Scheduler.Run(Run());
 
         IEnumerator<Wait> Run()
         {
-            yield return Wait.For(steps);
+            yield return wait;
             Done = true;
         }
     }

@@ -1,0 +1,51 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>The state in which a player sets out.</summary>
+public static class NewPlayer
+{
+    /// <summary>Undoes whatever an unfinished first run has left behind.</summary>
+    public static void Reset()
+    {
+        ResetResources();
+        ResetPark();
+        var login = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+        login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        login.HasReceivedRewardToday = false;
+        Preferences.DeleteAll();
+        BridgeRefs.SettingsFacade.SetAirshipEnabled(LegislationUtil.GetUserCanBeShownContent());
+    }
+
+    private static void ResetResources()
+    {
+        var resources = BridgeRefs.PlayerResourceModel;
+        resources.LandKeyCount.Value =
+            resources.SoftCurrency.Value =
+            resources.HardCurrency.Value =
+            resources.EventCurrency.Value =
+                0;
+        resources.Life.Value = BridgeRefs.BasicEconomyData.LivesCap;
+
+        var (boosters, startingBoosters) = (BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        boosters.RainbowBall.Count.Value = startingBoosters.RainbowBall.StartingAmount;
+        boosters.BombLiner.Count.Value = startingBoosters.BombLiner.StartingAmount;
+        boosters.DoublePlanes.Count.Value = startingBoosters.DoublePlanes.StartingAmount;
+
+        var (tools, startingTools) = (BridgeRefs.ToolsModel, BridgeRefs.ToolsData);
+        tools.Hammer.Count.Value = startingTools.Hammer.StartingAmount;
+        tools.Hand.Count.Value = startingTools.Hand.StartingAmount;
+        tools.Sledgehammer.Count.Value = startingTools.Sledgehammer.StartingAmount;
+    }
+
+    private static void ResetPark()
+    {
+        BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = 0;
+        BridgeRefs.SectionsModel.ClearOwned();
+        BridgeRefs.ParkBusinessFacade.TryRemoveMatchingCallToActions(
+            null,
+            CtAContextId.Section,
+            CallToActionTypeFlag.New
+        );
+        BridgeRefs.ParkModel.CurrentLand = LandId.None;
+        BridgeRefs.LandsModel.Clear();
+    }
+}

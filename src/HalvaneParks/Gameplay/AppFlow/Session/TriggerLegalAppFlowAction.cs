@@ -1,0 +1,217 @@
+using CorvexNet.Login;
+using CorvexNet.Routing;
+using CorvexNet.SessionOpener;
+using CorvexNet.ThirdPartyAuthentication;
+
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Brings the player online, through the login choice and the legal gates. Only a returning player gets past it without a session.</summary>
+public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInitializeService gameInitializeService)
+    : AppFlowAction
+{
+    private static readonly ILogger Logger = Logging.GetLogger(nameof(TriggerLegalAppFlowAction));
+
+    public override string LocalizableActionString => "LOADING_PRIVACY";
+
+    private static NetworkModel Network => BridgeRefs.NetworkModel;
+    private static ApplicationTrackingFacade Tracking => BridgeRefs.ApplicationTrackingFacade;
+    private static bool IsReturningPlayer => Network.Initialized;
+
+    private LoginChoice Choice => field ??= new(services.SessionOpener, ForgetEarlierPlayer, LogIn);
+
+    public override void Execute()
+    {
+        Report(BootStrapFunnelStep.LegalCheckStart);
+        GoOnline().FireAndForget(Logger);
+    }
+
+    public override void Dispose() => Choice.Close();
+
+    private static void ShowUpgradePopup()
+    {
+        Report(BootStrapFunnelStep.CheckRetiredBuildPopupShown);
+        UIManager.Instance.TryGetOrInstantiateAsync<UpgradeApplicationPopupUI>(
+            UIPanelId.UPGRADE_APPLICATION_POPUP,
+            popup =>
+            {
+                popup.UpgradeButtonClicked += () =>
+                {
+                    Report(BootStrapFunnelStep.CheckRetiredBuildRedirectStore);
+                    Browser.Open(UrlUtils.StoreUrl);
+                };
+                popup.ActivateInFront();
+            },
+            atGlobalCanvas: true
+        );
+    }
+
+    private static void ApplyLoginOutput(LoginCommonOutput login)
+    {
+        NetworkManager.SetLoginOutputValues(login);
+        BridgeRefs.PlayerProgressionModel.ProgressReset |= login.NewAccount;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private static void TrackLogin(bool isNewAccount)
+    {
+        NetworkManager.SettleChildStatus();
+        if (isNewAccount)
+            Tracking.TriggerNewAccountCreated(LoginType.Visitor);
+        Tracking.TriggerLoginSuccessful();
+        if (LegislationUtil.GetUserCanBeShownContent())
+            BridgeRefs.TrackingModel.AddUniqueDeviceId();
+    }
+
+    private async Task GoOnline()
+    {
+        await BridgeRefs.NetworkManager.Initialize();
+        if (IsReturningPlayer && !Network.IsReacheable())
+        {
+            if (!string.IsNullOrEmpty(Network.AccountId))
+                services.InitializeOutsideServices();
+            Complete();
+            return;
+        }
+        await BridgeRefs.NetworkManager.Ping();
+        if (Network.IsSlowConnection)
+            Trace.Log("Slow connection");
+        if (services.SessionOpener.ShouldLoginSilently())
+            LogIn(LoginType.Visitor);
+        else
+            Choice.Show();
+    }
+
+    private void ForgetEarlierPlayer()
+    {
+        if (!IsReturningPlayer)
+            return;
+        BridgeRefs.SaveSystem.ResetLocalSaveData();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        BridgeRefs.SaveSystem.LoadLocalGameData();
+        gameInitializeService.InitGame();
+    }
+
+    private void LogIn(LoginType type)
+    {
+        Network.LastLoginType = type;
+        OpenSession().FireAndForget(Logger);
+    }
+
+    private void Retry() => LogIn(Network.LastLoginType);
+
+    private async Task OpenSession()
+    {
+        var (session, error) = await services.SessionOpener.OpenSession(
+            Network.LastLoginType,
+            newAccount: !IsReturningPlayer
+        );
+        await services.SessionOpener.RetrieveCredentialsAsync();
+        NetworkRetryPopup.Instance.Close();
+        if (error is { Reason: not SessionErrorReason.BuildState })
+            OnSessionFailed(error);
+        else if (session.BuildGetResponse is not { } build || build.IsOnline())
+            await OnSessionOpened(session);
+        else if (build.IsOffline())
+            ShowServerStatus();
+        else if (build.IsRetired())
+            ShowUpgradePopup();
+        else if (IsReturningPlayer)
+            Complete();
+        else
+            ShowConnectionError(error);
+    }
+
+    private async Task OnSessionOpened(SessionResult session)
+    {
+        Choice.Close();
+        if (session.LoginResponse is { } login)
+            ApplyLoginOutput(login);
+        services.OnlineStorage.Reset();
+        services.InitializeOutsideServices();
+        TrackLogin(session.LoginResponse is { NewAccount: true });
+        Network.EnvironmentUrl = session.BuildGetResponse?.EnvironmentUrl ?? Network.EnvironmentUrl;
+        (Network.Initialized, Network.IsChild) = (true, !LegislationUtil.GetUserCanBeShownContent());
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        await services.FetchOnlineData();
+        Complete();
+        Tracking.TriggerSessionStart();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private void OnSessionFailed(ISessionError error)
+    {
+        if (
+            error is
+            {
+                Reason: SessionErrorReason.ThirdPartyAuthentication,
+                AuthenticationError.Reason: ThirdPartyAuthenticationErrorReason.Canceled
+            }
+        )
+        {
+            Choice.ShowSignIns();
+            return;
+        }
+        var wasVisitor = Network.LastLoginType == LoginType.Visitor;
+        Network.LastLoginType = LoginType.Visitor;
+        if (error is { Reason: SessionErrorReason.Login, LoginError.Reason: LoginErrorReason.UnlinkedThirdParty })
+            ShowSignInError("loc:MULTILOGIN_ACCOUNT_NOT_LINKED_BODY");
+        else if (!IsReturningPlayer)
+            ShowConnectionError(error);
+        else if (!wasVisitor)
+            ShowSignInError("loc:NETWORK_ERROR_UNKNOWN_BODY");
+        else
+            Done = true;
+    }
+
+    private void ShowConnectionError(ISessionError? error) =>
+        NetworkRetryPopup.Instance.Show(
+            "loc:NETWORK_ERROR",
+            SessionErrorText.Of(error),
+            "loc:RETRY",
+            () =>
+            {
+                NetworkRetryPopup.Instance.EnableActionButton(false);
+                Retry();
+            }
+        );
+
+    private void ShowSignInError(string body) =>
+        NetworkRetryPopup.Instance.Show(
+            "loc:MULTILOGIN_ACCOUNT_NOT_LINKED_TITLE",
+            body,
+            "loc:OK",
+            ChooseAgain,
+            ChooseAgain
+        );
+
+    private void ChooseAgain()
+    {
+        NetworkRetryPopup.Instance.Close();
+        Choice.Close();
+        Choice.Show();
+    }
+
+    private void ShowServerStatus()
+    {
+        Report(BootStrapFunnelStep.CheckServerStatusPopupShown);
+        UIManager.Instance.TryGetOrInstantiateAsync<ServerStatusPopupUI>(
+            UIPanelId.SERVER_STATUS_POPUP,
+            popup =>
+            {
+                popup.SetMessage(IsReturningPlayer ? "loc:OFFLINE_MESSAGE_RELAUNCH" : "loc:OFFLINE_MESSAGE");
+                popup.SetButtonText(IsReturningPlayer ? "loc:OK" : "loc:RETRY");
+                popup.OkClicked += popup.Destroy;
+                popup.OkClicked += IsReturningPlayer ? () => Done = true : Retry;
+                popup.ActivateInFront();
+            },
+            atGlobalCanvas: true
+        );
+    }
+
+    private void Complete()
+    {
+        Report(BootStrapFunnelStep.AllLegalDone);
+        Done = true;
+    }
+}

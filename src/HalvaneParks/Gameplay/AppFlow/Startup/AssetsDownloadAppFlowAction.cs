@@ -1,0 +1,117 @@
+using CorvexNet.Routing;
+
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Makes sure that the downloadable content is there and current, and loads the configuration from it.</summary>
+public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAction
+{
+    private const int UnknownAssetVersion = -1;
+    private const float ManifestPatience = 3;
+    private static readonly ILogger Logger = Logging.GetLogger(nameof(AssetsDownloadAppFlowAction));
+    private static bool _completed;
+
+    static AssetsDownloadAppFlowAction() => Engine.Stopped += () => _completed = false;
+
+    public override string LocalizableActionString => "CHECKING_FOR_DOWNLOAD";
+
+    private static NetworkModel Network => BridgeRefs.NetworkModel;
+    private static RoutingManifestOutput? Manifest => Network.RoutingManifestOutput;
+
+    /// <summary>Until this action has first been completed.</summary>
+    public static Wait WaitForCompletion() => Wait.Until(() => _completed);
+
+    public static bool IsNewAssetVersionAvailable(RoutingManifestOutput? manifest) =>
+        Network.AssetVersion == UnknownAssetVersion
+        || (manifest is not null && manifest.AssetVersion != Network.AssetVersion);
+
+    public override void Execute()
+    {
+        Trace.Log("AssetsDownloadAppFlowAction");
+        Report(BootStrapFunnelStep.AssetsDownloadStart);
+        CompleteAfter(StartCheckDownload());
+    }
+
+    private static IEnumerator<Wait> WaitForManifest(bool isRequired)
+    {
+        var deadline = Time.Now + ManifestPatience;
+        yield return Wait.Until(() => Manifest is not null || !Network.IsReacheable() || Time.Now >= deadline);
+        if (Manifest is not null || !isRequired)
+            yield break;
+        var popup = NetworkRetryPopup.Instance;
+        var isConnected = false;
+        popup.Show(
+            "loc:DOWNLOAD_NO_CONNECTION_TITLE",
+            "loc:DOWNLOAD_NO_CONNECTION_MESSAGE",
+            "loc:RETRY",
+            () => RetryConnection().FireAndForget(Logger)
+        );
+        yield return Wait.Until(() => isConnected);
+        popup.Close();
+
+        async Task RetryConnection()
+        {
+            popup.ShowLoading();
+            popup.EnableActionButton(false);
+            if (Network.IsReacheable() && Manifest is null)
+                await BridgeRefs.NetworkManager.OpenSession(Network.LastLoginType, newAccount: false);
+            isConnected = Manifest is not null;
+            popup.HideLoading();
+            popup.EnableActionButton(true);
+        }
+    }
+
+    private static IEnumerator<Wait> Download(RoutingManifestOutput manifest)
+    {
+        Trace.Log("StartDownloadCoroutine");
+        var download = new DownloadHandler();
+        download.Initialize(manifest);
+        yield return Wait.Until(() => download.Initialized);
+        Trace.Log("StartDownloadCoroutine download handler initialized");
+        LoadingUI.Instance.HidePhaseText();
+        yield return Wait.Until(() => download.Completed);
+        Trace.Log("StartDownloadCoroutine download handler completed");
+        LoadingUI.Instance.ShowPhaseText();
+    }
+
+    private static IEnumerator<Wait> RegisterDownloadedCatalog()
+    {
+        if (DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is not { } path)
+            yield break;
+        DownloadHandler.LoadServerAssets();
+        AddressableDownloader.UseServerOf(new(Network.CatalogUrl));
+        Catalogs.Clear();
+        Catalogs.TransformLocation = DownloadHandler.TransformFunc;
+        yield return Wait.For(Catalogs.InitializeAsync());
+        var catalog = Catalogs.LoadAsync(path);
+        yield return Wait.For(catalog);
+        if (!AddressablesUtils.CheckForErrors(catalog))
+            Catalogs.Add(catalog.Result!);
+    }
+
+    private IEnumerator<Wait> StartCheckDownload()
+    {
+        var isContentMissing = Network.AppVersion != Application.Version || !DownloadHandler.ServerAssetsExist();
+        yield return Wait.For(WaitForManifest(isContentMissing || IsNewAssetVersionAvailable(null)));
+
+        bool? isRemote = null;
+        AddressablesUtils.IsRemoteSettingsActive(answer => isRemote = answer);
+        yield return Wait.Until(() => isRemote is not null);
+        if (Manifest is { } manifest)
+        {
+            if (isRemote is false)
+            {
+                (Network.AssetVersion, Network.AppVersion) = (manifest.AssetVersion, Application.Version);
+                BridgeRefs.SaveSystem.SaveAllLocal();
+            }
+            if (isContentMissing || IsNewAssetVersionAvailable(manifest))
+                yield return Wait.For(Download(manifest));
+        }
+
+        Progress = 0.5f;
+        if (isRemote is true)
+            yield return Wait.For(RegisterDownloadedCatalog());
+        yield return Wait.For(assetRefs.PrepareInstance());
+        Report(BootStrapFunnelStep.AssetsDownloadDone);
+        _completed = true;
+    }
+}

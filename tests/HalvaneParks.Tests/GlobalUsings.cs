@@ -6,3 +6,4 @@ global using HalvaneParks.Network;
 global using HalvaneParks.Services;
 global using Match3Engine;
 global using Tamsik;
+global using HalvaneParks.Tracking;

@@ -11,11 +11,24 @@ public sealed class ChallengeEventTests : RulesTest
 
     public ChallengeEventTests()
     {
-        _challenge = new(Scheduled.Event<ChallengeKessimEvent>("challenge", """{MainRewardSectionId: "test_1", BuyoutEnabled: true, BuyoutBasePriceHc: 90}"""));
-        _week = new(Scheduled.Event<ChallengeTaskListKessimEvent>("week_2", "{SystemicRewardResourceType: 2, SystemicRewardAmount: 500}"));
+        _challenge = new(
+            Scheduled.Event<ChallengeKessimEvent>(
+                "challenge",
+                """{MainRewardSectionId: "test_1", BuyoutEnabled: true, BuyoutBasePriceHc: 90}"""
+            )
+        );
+        _week = new(
+            Scheduled.Event<ChallengeTaskListKessimEvent>(
+                "week_2",
+                "{SystemicRewardResourceType: 2, SystemicRewardAmount: 500}"
+            )
+        );
         var events = BridgeRefs.KessimEventsModel.Model;
         events.ChallengeEventList.Add(_challenge);
-        events.ChallengeTaskListEventList.AddRange(_week, new(Scheduled.Event<ChallengeTaskListKessimEvent>("week_1", from: -8, to: -1)));
+        events.ChallengeTaskListEventList.AddRange(
+            _week,
+            new(Scheduled.Event<ChallengeTaskListKessimEvent>("week_1", from: -8, to: -1))
+        );
         Progression.FtueCompleted.Value = true;
         Tasks.Initialize();
     }
@@ -58,7 +71,14 @@ public sealed class ChallengeEventTests : RulesTest
     [Fact]
     public void Balances_and_structures_count_once_the_tutorial_is_over()
     {
-        Ask(999, (Acquire, Theme.SoftCurrency), (Spend, Theme.SoftCurrency), (Buy, Theme.Resto), (Buy, Theme.Buildings), (Buy, Theme.Structures));
+        Ask(
+            999,
+            (Acquire, Theme.SoftCurrency),
+            (Spend, Theme.SoftCurrency),
+            (Buy, Theme.Resto),
+            (Buy, Theme.Buildings),
+            (Buy, Theme.Structures)
+        );
         Tasks.Initialize();
 
         Resources.SoftCurrency.Value += 350;
@@ -74,7 +94,12 @@ public sealed class ChallengeEventTests : RulesTest
     [Fact]
     public void Only_a_won_level_counts_its_pieces()
     {
-        Ask(999, (Spend, Theme.Match3BasicA), (Spend, Theme.Match3BasicAInFrenzy), (Spend, Theme.Match3BasicPieceTotal));
+        Ask(
+            999,
+            (Spend, Theme.Match3BasicA),
+            (Spend, Theme.Match3BasicAInFrenzy),
+            (Spend, Theme.Match3BasicPieceTotal)
+        );
         var level = BridgeRefs.TrackingModel.Model;
         (level.NbDestroyBasicPieceA, level.NbDestroyInFrenzyBasicPieceA) = (12, 4);
 
@@ -85,5 +110,16 @@ public sealed class ChallengeEventTests : RulesTest
     }
 
     private void Ask(int goal, params (ChallengeTaskType Type, Theme Theme)[] tasks) =>
-        _week.TaskList.AddRange(tasks.Select(task => ChallengeTaskModel.From(new() { TaskType = task.Type, ThemeType = task.Theme, GoalAmount = goal })));
+        _week.TaskList.AddRange(
+            tasks.Select(task =>
+                ChallengeTaskModel.From(
+                    new()
+                    {
+                        TaskType = task.Type,
+                        ThemeType = task.Theme,
+                        GoalAmount = goal,
+                    }
+                )
+            )
+        );
 }

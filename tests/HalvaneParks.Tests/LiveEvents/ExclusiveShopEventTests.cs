@@ -14,7 +14,13 @@ public sealed class ExclusiveShopEventTests : RulesTest
     [InlineData(2, 180)]
     [InlineData(7, 100)]
     public void A_chapter_never_pays_more_than_the_unsold_items_cost(int chapter, int expected) =>
-        Assert.Equal(expected, Shops.GetEventCurrencyRewardForChapter(new(Scheduled.Event<ExclusiveShopKessimEvent>("shop", Stock)), chapter));
+        Assert.Equal(
+            expected,
+            Shops.GetEventCurrencyRewardForChapter(
+                new(Scheduled.Event<ExclusiveShopKessimEvent>("shop", Stock)),
+                chapter
+            )
+        );
 
     [Fact]
     public void A_shop_is_found_before_it_opens()

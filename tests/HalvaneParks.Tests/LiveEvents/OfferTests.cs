@@ -10,7 +10,8 @@ public sealed class OfferTests : RulesTest
         ]}}
         """;
 
-    private static List<OfferKessimEventModel> Offers => BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>();
+    private static List<OfferKessimEventModel> Offers =>
+        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>();
 
     [Fact]
     public void Purchases_outlive_a_restart_and_a_failed_fetch()
@@ -29,7 +30,10 @@ public sealed class OfferTests : RulesTest
         Assert.Equal((true, false), (offer.TriggerConditionsValid(), offer.IsPurchaseLimitReached()));
         offer.AddPurchase("sale");
         Assert.True(offer.IsPurchaseLimitReached());
-        Assert.Equal((ResourceType.ToolHammer, "icons/gem"), (offer.Bundles[1].RewardList[0].ResourceType, offer.Bundles[0].SubLayoutCenterImageReference?.Key));
+        Assert.Equal(
+            (ResourceType.ToolHammer, "icons/gem"),
+            (offer.Bundles[1].RewardList[0].ResourceType, offer.Bundles[0].SubLayoutCenterImageReference?.Key)
+        );
     }
 
     [Fact]
@@ -37,9 +41,11 @@ public sealed class OfferTests : RulesTest
     {
         KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("withdrawn")]);
 
-        KessimSystem.Store(
-            [Scheduled.Event<OfferKessimEvent>("over", from: -3, to: -1), Scheduled.Event<NewContentKessimEvent>("news"), Scheduled.Event<ChallengeKessimEvent>("challenge")]
-        );
+        KessimSystem.Store([
+            Scheduled.Event<OfferKessimEvent>("over", from: -3, to: -1),
+            Scheduled.Event<NewContentKessimEvent>("news"),
+            Scheduled.Event<ChallengeKessimEvent>("challenge"),
+        ]);
 
         Assert.Equal("news", Assert.Single(BridgeRefs.KessimEventsModel.GetEventsByType<KessimEventModel>()).Id);
     }
@@ -61,7 +67,10 @@ public sealed class OfferTests : RulesTest
     {
         (Level.Value, BridgeRefs.NetworkModel.AmountSpent) = (10, 300);
 
-        Assert.Equal(isShown, new OfferKessimEventModel(Scheduled.Event<OfferKessimEvent>("offer", data)).TriggerConditionsValid());
+        Assert.Equal(
+            isShown,
+            new OfferKessimEventModel(Scheduled.Event<OfferKessimEvent>("offer", data)).TriggerConditionsValid()
+        );
     }
 
     [Theory]
@@ -71,7 +80,11 @@ public sealed class OfferTests : RulesTest
     [InlineData(1, 0, 0)]
     public void The_discount_is_a_whole_percentage(int sale, int full, float percent)
     {
-        BridgeRefs.NetworkModel.ProductModels = [new() { Id = "sale", Cost = sale }, new() { Id = "full", Cost = full }];
+        BridgeRefs.NetworkModel.ProductModels =
+        [
+            new() { Id = "sale", Cost = sale },
+            new() { Id = "full", Cost = full },
+        ];
 
         var offer = new OfferKessimEventModel(Scheduled.Event<OfferKessimEvent>("offer", TwoBundles));
 

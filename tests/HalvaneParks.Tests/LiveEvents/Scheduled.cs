@@ -20,7 +20,9 @@ internal sealed record Scheduled(string TrackingId, long Start, long End) : ISch
         static long InDays(int days) => Time.Clock.GetUtcNow().AddDays(days).ToUnixTimeMilliseconds();
 
         KessimSystem.RegisterKessimTypeConverters();
-        var liveEvent = Assert.IsType<T>(KessimHelper.CreateEvent(KessimUtils.GetGuidFromClass(typeof(T)), id, JObject.Parse(data)));
+        var liveEvent = Assert.IsType<T>(
+            KessimHelper.CreateEvent(KessimUtils.GetGuidFromClass(typeof(T)), id, JObject.Parse(data))
+        );
         var schedule = new Scheduled($"spring/{id}/a", InDays(from), InDays(to));
         liveEvent.SetTrackingInfo(schedule);
         liveEvent.SetTimeTables(schedule, null);

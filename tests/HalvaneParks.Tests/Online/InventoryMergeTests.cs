@@ -107,18 +107,26 @@ public sealed class InventoryMergeTests : OnlineTest
         Restart();
         GoOnline();
 
-        Host.Await(Content.Get<OnlineInventorySystem>("online_inventory").WriteOnlineInventory(BridgeRefs.LocalInventorySystem));
+        Host.Await(
+            Content.Get<OnlineInventorySystem>("online_inventory").WriteOnlineInventory(BridgeRefs.LocalInventorySystem)
+        );
 
         AssertGemsEverywhere(400);
     }
 
-    private static long Stored(string file) => new LocalJsonSaveSerializer().LoadModel<InventoryFile>(file).ToDictionary()[KEY_HARD_CURRENCY];
+    private static long Stored(string file) =>
+        new LocalJsonSaveSerializer().LoadModel<InventoryFile>(file).ToDictionary()[KEY_HARD_CURRENCY];
 
     private IRequestError? Merge() => Host.Await(Sync.SyncInventory());
 
     private void AssertGemsEverywhere(long expected) =>
         Assert.Equal(
             [expected, expected, expected, expected],
-            [Gems.Value, Stored(Filename), Stored(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE), ServerInventory[KEY_HARD_CURRENCY]]
+            [
+                Gems.Value,
+                Stored(Filename),
+                Stored(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE),
+                ServerInventory[KEY_HARD_CURRENCY],
+            ]
         );
 }

@@ -27,8 +27,10 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         GC.SuppressFinalize(this);
     }
 
-    Task<IReadOnlyList<LegalDocument>> ILegalDocumentListener.ShowAsync(IReadOnlyList<LegalDocument> documents, CancellationToken cancellationToken) =>
-        Task.FromResult(documents);
+    Task<IReadOnlyList<LegalDocument>> ILegalDocumentListener.ShowAsync(
+        IReadOnlyList<LegalDocument> documents,
+        CancellationToken cancellationToken
+    ) => Task.FromResult(documents);
 
     Task<int> ILawListener.ShowLawGateAsync(CancellationToken cancellationToken) => Task.FromResult(Age);
 
@@ -49,7 +51,11 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
     /// <summary>Changes the server's inventory behind the game's back.</summary>
     protected void CreditOnServer(string key, long amount) =>
         Assert.Null(
-            Host.Await(ProviderHelper.Require<IInventory>().WriteAsync(new(SessionAccount.Kind, "gift", new Dictionary<string, long> { [key] = amount }))).Error
+            Host.Await(
+                ProviderHelper
+                    .Require<IInventory>()
+                    .WriteAsync(new(SessionAccount.Kind, "gift", new Dictionary<string, long> { [key] = amount }))
+            ).Error
         );
 
     protected int Requests(string path) => Backend.Faults.Received.Count(received => received.EndsWith(path));
@@ -59,7 +65,11 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         var credentials = ProviderHelper.Require<ICachedCredentialsController>();
         if (_visitorKey is { } known)
             credentials.SetVisitorKey(known);
-        var (session, error) = Host.Await(ProviderHelper.Require<ISessionOpener>().OpenSessionAsync(null, this, this, null, newVisitorAccount: false, default));
+        var (session, error) = Host.Await(
+            ProviderHelper
+                .Require<ISessionOpener>()
+                .OpenSessionAsync(null, this, this, null, newVisitorAccount: false, default)
+        );
         Assert.Null(error);
         Assert.True(credentials.TryGetVisitorKey(out var key));
         _visitorKey = key;

@@ -12,7 +12,8 @@ public sealed class ProductTests : OnlineTest
         Host.Await(Sync.SyncInventory());
     }
 
-    private static PendingRewards? Bundle => Content.Get<RewardService>("rewards").TryGetPendingRewardsOfType(RewardSource.Sorvent);
+    private static PendingRewards? Bundle =>
+        Content.Get<RewardService>("rewards").TryGetPendingRewardsOfType(RewardSource.Sorvent);
     private static SorventProductModel Product => Network.GetProductById(Pouch)!;
 
     [Fact]
@@ -21,8 +22,11 @@ public sealed class ProductTests : OnlineTest
         var response = Buy("Buy");
 
         Assert.True(response.Success);
-        Assert.True(Park.ConsumePendingRewards(Bundle!));
-        Assert.Equal(((long)Product.GetCoinsAmount(), (long)Product.Cost), (Resources.HardCurrency.Value, Network.AmountSpent));
+        Assert.True(Content.Get<RewardService>("rewards").ConsumePendingRewards(Bundle!));
+        Assert.Equal(
+            ((long)Product.GetCoinsAmount(), (long)Product.Cost),
+            (Resources.HardCurrency.Value, Network.AmountSpent)
+        );
         Assert.Equal(Product.GetCoinsAmount(), ServerInventory[LocalInventorySystem.KEY_HARD_CURRENCY]);
     }
 
@@ -67,7 +71,8 @@ public sealed class ProductTests : OnlineTest
     }
 
     [Fact]
-    public void A_wait_behind_the_loading_panel_has_an_end() => Assert.False(Host.Await(Polling.Until(() => Task.FromResult(false))));
+    public void A_wait_behind_the_loading_panel_has_an_end() =>
+        Assert.False(Host.Await(Polling.Until(() => Task.FromResult(false))));
 
     private SorventProductPurchaseResponse Buy(string button)
     {

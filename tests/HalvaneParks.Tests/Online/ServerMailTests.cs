@@ -21,7 +21,9 @@ public sealed class ServerMailTests : OnlineTest
         Host.Await(Mail.Refresh());
 
         Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
-        Assert.NotEmpty(Content.Get<RewardService>("rewards").TryGetPendingRewardsOfType(RewardSource.Mailbox)!.RewardList);
+        Assert.NotEmpty(
+            Content.Get<RewardService>("rewards").TryGetPendingRewardsOfType(RewardSource.Mailbox)!.RewardList
+        );
         Assert.Empty(Network.ReadMailList);
     }
 
@@ -81,5 +83,16 @@ public sealed class ServerMailTests : OnlineTest
     }
 
     private static SorventInGameMailModel MailWith(string content) =>
-        new(long.MaxValue, new(null, 0, 0, new SorventInGameMailTargetKey("-"), new("Title", "Body"), new Dictionary<string, SorventInGameMailMessage>(), content));
+        new(
+            long.MaxValue,
+            new(
+                null,
+                0,
+                0,
+                new SorventInGameMailTargetKey("-"),
+                new("Title", "Body"),
+                new Dictionary<string, SorventInGameMailMessage>(),
+                content
+            )
+        );
 }

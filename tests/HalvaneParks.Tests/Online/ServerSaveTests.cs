@@ -47,6 +47,7 @@ public sealed class ServerSaveTests : OnlineTest
     public void When_the_copy_could_not_be_read_neither_side_is_overwritten()
     {
         Level.Value = 5;
+        BridgeRefs.SaveSystem.SaveAllLocal();
         GoOnline();
         Restart();
         GoOnline(backend => backend.Faults.Fail("storage/read", 400, times: 1));
@@ -70,7 +71,15 @@ public sealed class ServerSaveTests : OnlineTest
 
         Host.Await(Storage.ReadAll());
 
-        Assert.Equal(41, Storage.SaveDataContentV3.ParkProgressionModelsSaveData.PlayerProgressionModel.LevelProgressionModel.CurrentLevel);
+        Assert.Equal(
+            41,
+            Storage
+                .SaveDataContentV3
+                .ParkProgressionModelsSaveData
+                .PlayerProgressionModel
+                .LevelProgressionModel
+                .CurrentLevel
+        );
         Assert.Contains("\"_version\":3", (string)items.Find(AccountId, "VERSION")!.Content);
     }
 
@@ -100,15 +109,22 @@ public sealed class ServerSaveTests : OnlineTest
     [InlineData(3, null, "a", "a", false)]
     [InlineData(3, 3, "a", "b", true)]
     [InlineData(3, 3, "", "b", false)]
-    public void A_copy_with_more_structures_or_from_another_device_is_worth_asking_about(int ours, int? theirs, string ourDevice, string theirDevice, bool expected) =>
-        Assert.Equal(expected, SaveSyncSystem.MayHaveMoreProgress(Save(theirs, theirDevice), Save(ours, ourDevice)));
+    public void A_copy_with_more_structures_or_from_another_device_is_worth_asking_about(
+        int ours,
+        int? theirs,
+        string ourDevice,
+        string theirDevice,
+        bool expected
+    ) => Assert.Equal(expected, SaveSyncSystem.MayHaveMoreProgress(Save(theirs, theirDevice), Save(ours, ourDevice)));
 
     private static SaveDataContentV3 Save(int? structures, string device)
     {
         var save = new SaveDataContentV3();
         save.TrackingModelSaveData.Model.LastDeviceUsed = device;
         if (structures is { } count)
-            save.ParkProgressionModelsSaveData.PlayerProgressionModel.AddStructure(new(LandId.Ostrel, new("OSTR", [.. Enumerable.Repeat(new StructureSaveData(), count)])));
+            save.ParkProgressionModelsSaveData.PlayerProgressionModel.AddStructure(
+                new(LandId.Ostrel, new("OSTR", [.. Enumerable.Repeat(new StructureSaveData(), count)]))
+            );
         return save;
     }
 

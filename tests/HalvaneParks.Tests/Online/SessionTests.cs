@@ -8,7 +8,8 @@ namespace HalvaneParks.Tests;
 
 public sealed class SessionTests : OnlineTest
 {
-    private static TrackingProviderConfiguration Analytics => Content.Get<TrackingProviderConfiguration>("product_analytics_switches");
+    private static TrackingProviderConfiguration Analytics =>
+        Content.Get<TrackingProviderConfiguration>("product_analytics_switches");
 
     [Theory]
     [InlineData(30, new string[0], false)]
@@ -29,7 +30,17 @@ public sealed class SessionTests : OnlineTest
     [Fact]
     public void Services_that_are_switched_off_are_left_alone()
     {
-        GoOnline(backend => backend.Switches.DisabledServices = ["STORAGE", "INVENTORY", "KESSIM", "GAMEDATA", "INGAMEMAIL", "IAP", "AMPLITUDE"]);
+        GoOnline(backend =>
+            backend.Switches.DisabledServices = [
+                "STORAGE",
+                "INVENTORY",
+                "KESSIM",
+                "GAMEDATA",
+                "INGAMEMAIL",
+                "IAP",
+                "AMPLITUDE",
+            ]
+        );
         var before = Backend.Faults.Received.Count;
 
         Assert.NotNull(Host.Await(BridgeRefs.NetworkManager.TryInitializeNetwork()));
@@ -90,7 +101,12 @@ public sealed class SessionTests : OnlineTest
     public void The_time_server_is_asked_only_while_the_backend_has_not_answered()
     {
         using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        var server = new NetworkDateTime { Host = "localhost", Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port, TimeoutMilliseconds = 30_000 };
+        var server = new NetworkDateTime
+        {
+            Host = "localhost",
+            Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
+            TimeoutMilliseconds = 30_000,
+        };
         var asking = server.GetTime();
         IPEndPoint? client = null;
         var packet = responder.Receive(ref client);
@@ -107,11 +123,18 @@ public sealed class SessionTests : OnlineTest
     [InlineData(PurchaseErrorReason.UserCancelled, "", false)]
     [InlineData(PurchaseErrorReason.AlreadyRegistered, "", false)]
     [InlineData(PurchaseErrorReason.DuplicateTransaction, "loc:STORE_PURCHASE_FAIL_REASON ", true)]
-    public void An_error_is_told_with_its_code_or_not_at_all(PurchaseErrorReason reason, string reference, bool isPurchaseError)
+    public void An_error_is_told_with_its_code_or_not_at_all(
+        PurchaseErrorReason reason,
+        string reference,
+        bool isPurchaseError
+    )
     {
         var error = new PurchaseError(reason);
 
-        Assert.Equal(reference == "" ? "" : reference + error.GetErrorCode(), SorventErrorMessageHelper.GetMessageString(error));
+        Assert.Equal(
+            reference == "" ? "" : reference + error.GetErrorCode(),
+            SorventErrorMessageHelper.GetMessageString(error)
+        );
         Assert.Equal(isPurchaseError, SorventErrorMessageHelper.IsPurchaseError(error));
         Assert.False(SorventErrorMessageHelper.IsConnectionFailError(error));
     }
@@ -131,7 +154,12 @@ public sealed class SessionTests : OnlineTest
         var items = new ItemContainer(new Dictionary<string, object> { ["moves"] = ConvertUtils.ToBase64String(25) });
         var model = new GameDataModel();
 
-        model.SetModel(new() { Dictionary = { ["LEVELS"] = ConvertUtils.ToClass<ItemContainer>(ConvertUtils.ToBase64String(items)) } });
+        model.SetModel(
+            new()
+            {
+                Dictionary = { ["LEVELS"] = ConvertUtils.ToClass<ItemContainer>(ConvertUtils.ToBase64String(items)) },
+            }
+        );
 
         Assert.Equal(25, model.GetContentByKey<int>("LEVELS", "moves"));
     }

@@ -61,9 +61,9 @@ public sealed class ProductsSystem : DataAsset
     public async Task<IError?> Initialize()
     {
         if (DisabledServices.IsRouteDisabled(RouteKey))
- return new StoreInitializationError(StoreInitializationErrorReason.PurchasingUnavailable);
-var store = ResolveStore();
- if (await store.InitializeAsync() is (_, { } error))
+            return new StoreInitializationError(StoreInitializationErrorReason.PurchasingUnavailable);
+        var store = ResolveStore();
+        if (await store.InitializeAsync() is (_, { } error))
         {
             Network.NoteAccountBump(error.RequestError);
             error.Report(Tag);

@@ -4,5 +4,6 @@ global using HalvaneParks.Business;
 global using HalvaneParks.BusinessBridge;
 global using HalvaneParks.Network;
 global using HalvaneParks.Services;
+global using HalvaneParks.Tracking;
 global using Match3Engine;
 global using Tamsik;

@@ -22,4 +22,12 @@ public static partial class BridgeRefs
     public static AudioFacade AudioFacade => Proxies?.VisualsProxy.AudioFacade!;
     public static ResourcePresentationDataScriptableList ResourcePresentationDataList =>
         Proxies?.VisualsProxy.ResourcePresentationDataList!;
+    public static LevelVisualDifficultyData LevelVisualDifficultyData =>
+        Proxies?.VisualsProxy.LevelVisualDifficultyData!;
+
+    public static MailboxPresentationData MailboxPresentationData
+    {
+        get => MetagameDataHelper?.MailboxPresentationData!;
+        set => MetagameDataHelper.MailboxPresentationData = value;
+    }
 }

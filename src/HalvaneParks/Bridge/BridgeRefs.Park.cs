@@ -86,4 +86,10 @@ public static partial class BridgeRefs
         get => Proxies?.StructuresProxy.StructureUiDataList!;
         set => Proxies!.StructuresProxy.StructureUiDataList = value;
     }
+
+    public static SectionMenuPresentationData SectionMenuPresentationData
+    {
+        get => Proxies?.ParkProxy.SectionMenuPresentationData!;
+        set => Proxies!.ParkProxy.SectionMenuPresentationData = value;
+    }
 }

@@ -9,6 +9,7 @@ public sealed class MetagameDataHelper : DataAsset
     public event Action? ParkTimeUpdated;
     public SoftCurrencyTransactionData SoftCurrencyTransactionData { get; init; } = null!;
     public ShopOfferDataList ShopOfferDataList { get; init; } = null!;
+    public MailboxPresentationData MailboxPresentationData { get; set; } = null!;
     public MultipleGachaRewardData ParadeRewardData { get; init; } = null!;
     public MultipleGachaRewardData FireworksRewardData { get; init; } = null!;
     public DailyLoginRewardsData BeginnerDailyLoginRewardsData { get; init; } = null!;

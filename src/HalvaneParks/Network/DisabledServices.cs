@@ -51,8 +51,11 @@ public static class DisabledServices
     public static RoutingManifestOutput? BuildGetResponse { get; set; }
 
     public static bool IsServiceDisabled(Service service) =>
-        BuildGetResponse?.IsOnline() == false
-        || ProviderHelper.Resolve<IDisabledServices>()?.IsDisabled(service.ToString()) == true;
+        BuildGetResponse?.IsOnline() == false || IsRouteDisabled(service.ToString());
+
+    /// <summary>A request on a route that the manifest lists throws, so callers that must go on ask first.</summary>
+    public static bool IsRouteDisabled(string key) =>
+        ProviderHelper.Resolve<IDisabledServices>()?.IsDisabled(key) ?? false;
 
     public static void DisableServices(TrackingProviderConfiguration amplitudeConfiguration)
     {

@@ -10,6 +10,7 @@ internal sealed class BoardAppraisal
     private readonly CellRect _screen;
     private readonly List<ObjectiveData> _open;
     private readonly HashSet<Vector2Int> _inTheWay = [];
+    private readonly Dictionary<ElementData, bool> _isWanted = [];
 
     public BoardAppraisal(CurrentLevelModel level)
     {
@@ -124,6 +125,9 @@ internal sealed class BoardAppraisal
         ) ?? false;
 
     private bool IsWanted(ElementData kind) =>
+        _isWanted.TryGetValue(kind, out var known) ? known : _isWanted[kind] = LeadsToObjective(kind);
+
+    private bool LeadsToObjective(ElementData kind) =>
         _open.Exists(objective =>
             objective.ObjectiveType != ObjectiveType.Spread
             && kind.GetStrengthChain().Exists(form => objective.ElementTypes.Contains(form.ObjectiveOverride))

@@ -124,6 +124,8 @@ public sealed class Match3System
             return false;
         }
 
+        // In case the last level was never stopped.
+        CleanUp();
         Facade.OnFrenzyPhaseFinished += OnFrenzyPhaseFinished;
         Facade.OnSuccessScreenShown += OnSuccessScreenShown;
         Generators.AddRange(level.Generators);
@@ -187,9 +189,14 @@ public sealed class Match3System
 
     public void ForceStop()
     {
+        LevelModel.Reset();
+        CleanUp();
+    }
+
+    private void CleanUp()
+    {
         Facade.OnFrenzyPhaseFinished -= OnFrenzyPhaseFinished;
         Facade.OnSuccessScreenShown -= OnSuccessScreenShown;
-        LevelModel.Reset();
         IsReady.Value = false;
         _simulating = _skippingFrenzyFrames = false;
         Stop(TimerSubsystem, CascadeSubsystem, TurnSubsystem, TurnCounterSubsystem, GridSubsystem, ScreenSubsystem);

@@ -39,7 +39,7 @@ public sealed class ContentLibrary
     public ContentLibrary AddFolder(string folder, params IReadOnlyCollection<string> excludedFolders)
     {
         _index.AddFolder(folder, excludedFolders);
-        return this;
+        return WithDerivedAssets();
     }
 
     /// <summary>Adds a folder whose assets replace their namesakes. Whoever holds an old asset keeps it.</summary>
@@ -56,7 +56,7 @@ public sealed class ContentLibrary
     public ContentLibrary AddYaml(string yaml, string file = "inline.yaml")
     {
         _index.AddYaml(yaml, file);
-        return this;
+        return WithDerivedAssets();
     }
 
     /// <exception cref="ContentException">There is no such asset, or it has mistakes.</exception>
@@ -154,6 +154,23 @@ public sealed class ContentLibrary
         _enabled.Clear();
     }
 
+    private ContentLibrary WithDerivedAssets()
+    {
+        foreach (var entry in _index.Entries.FindAll(entry => entry.Asset is null && entry.Is(typeof(IAssetSource))))
+        {
+            try
+            {
+                foreach (var (id, type, place, describe) in ((IAssetSource)Batch(() => Load(entry))).Derive(this))
+                    _index.Add(new(id, type.Name, type, place) { Describe = describe });
+            }
+            catch (ContentException exception)
+            {
+                _index.Mistakes.AddRange(exception.Mistakes);
+            }
+        }
+        return this;
+    }
+
     private ContentException TakeMistakes()
     {
         var exception = new ContentException([.. _mistakes.Distinct()]);
@@ -189,7 +206,7 @@ public sealed class ContentLibrary
                         : Activator.CreateInstance(type, entry.Path)
                 )!;
             entry.Asset.Name = entry.Id;
-            Fill(entry.Asset, entry.Node);
+            Fill(entry.Asset, entry.Describe?.Invoke() ?? entry.Node);
         }
         return entry.Asset;
     }

@@ -1,3 +1,4 @@
+using HalvaneParks.LocalServices;
 using Tamsik.Content;
 
 namespace HalvaneParks.Tests;
@@ -17,13 +18,16 @@ public abstract class RulesTest : IDisposable
 
     protected HeadlessHost Host { get; private set; } = null!;
 
+    /// <summary>Names the data folder that the next start uses.</summary>
+    protected string DeviceName { get; set; } = "phone";
+
     protected static ContentLibrary Content => ContentLibrary.Current;
     protected static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
     protected static PlayerProgressionModel Progression => BridgeRefs.PlayerProgressionModel;
     protected static RxInt Level => Progression.LevelProgressionModel.CurrentLevel;
     protected static ParkBusinessFacade Park => BridgeRefs.ParkBusinessFacade;
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Host.Dispose();
         _dataFolder.Delete(recursive: true);
@@ -41,20 +45,22 @@ public abstract class RulesTest : IDisposable
     protected void PassTime(TimeSpan time) => _clock.ShiftDate(time);
 
     protected string SaveFile(string name) =>
-        Path.Combine(_dataFolder.FullName, LocalJsonSaveSerializer.SaveDirectory, name);
+        Path.Combine(Folder(DeviceName), LocalJsonSaveSerializer.SaveDirectory, name);
+
+    protected string Folder(string name) => _dataFolder.CreateSubdirectory(name).FullName;
 
     protected static void Frame() => Park.OnUpdate(1f / 60);
 
     private void Boot()
     {
-        var content = new ContentLibrary(typeof(BridgeRefs).Assembly)
+        var content = new ContentLibrary(typeof(BridgeRefs).Assembly, typeof(LocalBackend).Assembly)
             .AddFolder(ContentLibrary.DefaultFolder, "dev")
             .AddYaml(TestLand.Yaml);
         Host = new(
             new EngineOptions
             {
                 Content = content,
-                DataFolder = _dataFolder.FullName,
+                DataFolder = Folder(DeviceName),
                 Clock = _clock,
             }
         );

@@ -14,4 +14,5 @@ public sealed class ParkProxy : DataAsset
     public GuestDataScriptableList GuestDataList { get; set; } = null!;
     public LandPresentationDataScriptableList LandPresentationDataScriptableList { get; set; } = null!;
     public SectionPresentationDataScriptableList SectionPresentationDataScriptableList { get; set; } = null!;
+    public SectionMenuPresentationData SectionMenuPresentationData { get; set; } = null!;
 }

@@ -7,4 +7,5 @@ public sealed class VisualsProxy : DataAsset
     public GraphicsTierModel GraphicsTierModel { get; init; } = null!;
     public AudioFacade AudioFacade { get; init; } = null!;
     public ResourcePresentationDataScriptableList ResourcePresentationDataList { get; init; } = null!;
+    public LevelVisualDifficultyData LevelVisualDifficultyData { get; init; } = null!;
 }

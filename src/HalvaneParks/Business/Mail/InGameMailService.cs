@@ -8,6 +8,7 @@ public sealed class InGameMailService : DataAsset
 {
     public const int WHALE_PURCHASE_CENTS = 9999;
 
+    private const string RouteKey = "INGAMEMAIL";
     private const int UnengagedAfterLevel = 30;
 
     internal static readonly Trace.Tag Tag = Trace.CreateTag("InGameMail");
@@ -25,7 +26,7 @@ public sealed class InGameMailService : DataAsset
     /// <summary>Being offline is no error.</summary>
     public async Task<IRequestError?> Refresh()
     {
-        if (_inGameMails is null || !BridgeRefs.NetworkModel.Connected())
+        if (_inGameMails is null || !BridgeRefs.NetworkModel.Connected() || DisabledServices.IsRouteDisabled(RouteKey))
             return null;
         Trace.Log(Tag, "GetMails start");
         var (mails, error) = await _inGameMails.GetReceivedAsync(TargetKeys().ToHashSet());

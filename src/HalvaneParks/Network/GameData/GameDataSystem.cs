@@ -28,7 +28,11 @@ public sealed class GameDataSystem : DataAsset
     /// <summary>Whatever fails, the file of an earlier run stays.</summary>
     public async Task RequestAmplitudeEventsGameData()
     {
-        if (_gameData is null || !BridgeRefs.NetworkModel.Connected())
+        if (
+            _gameData is null
+            || !BridgeRefs.NetworkModel.Connected()
+            || DisabledServices.IsServiceDisabled(DisabledServices.Service.GameData)
+        )
             return;
         var (manifest, _) = await _gameData.GetManifestAsync(
             new Dictionary<string, IReadOnlyDictionary<string, string>>

@@ -3,7 +3,7 @@ namespace Match3Engine.Simulation;
 /// <summary>Telling several pieces the same thing.</summary>
 internal static class ElementListExtensions
 {
-    public static void Notify(this List<Element> elements, Action<Component> hook)
+    public static void Notify(this Element[] elements, Action<Component> hook)
     {
         foreach (var element in elements)
             if (element.IsOnBoard)

@@ -6,6 +6,7 @@ public sealed partial class GridSubsystem
     private readonly List<Element> _directPriority = new(8);
     private readonly List<Element> _diagonalPriority = new(8);
     private readonly List<Element> _nonPriority = new(8);
+    private readonly List<Element> _found = new(24);
 
     /// <summary>The two cells beside the one that lies a step away.</summary>
     public static (Vector2Int First, Vector2Int Second) GetDiagonals(Vector2Int cell, Vector2Int step)
@@ -27,7 +28,7 @@ public sealed partial class GridSubsystem
         return System.RndUtility.Next(0, 2) == 1 ? (second, first) : (first, second);
     }
 
-    internal List<Element> GetNeighbors(
+    internal Element[] GetNeighbors(
         Vector2Int cell,
         LayerType layer,
         bool includeDisabled = false,
@@ -38,7 +39,35 @@ public sealed partial class GridSubsystem
     /// The pieces on the eight cells around one, but not the piece at <paramref name="selfCoords"/>. Those that would
     /// fall straight into the cell come first, then those that would slide in, then the rest.
     /// </summary>
-    internal List<Element> GetNeighborsForCoords(
+    internal Element[] GetNeighborsForCoords(
+        Vector2Int cell,
+        Vector2Int selfCoords,
+        LayerType layer,
+        bool includeDisabled,
+        bool includePortals
+    )
+    {
+        FindNeighbors(cell, selfCoords, layer, includeDisabled, includePortals);
+        return TakeFound();
+    }
+
+    internal Element[] GetNeighborsInOtherLayers(Element element, bool includePortals = false)
+    {
+        foreach (var layer in LayersUpward)
+            if (layer != element.Layer)
+                FindNeighbors(element.Coords, element.Coords, layer, includeDisabled: false, includePortals);
+        return TakeFound();
+    }
+
+    // A copy, since the pieces found go on to ask questions of their own.
+    private Element[] TakeFound()
+    {
+        var found = _found.ToArray();
+        _found.Clear();
+        return found;
+    }
+
+    private void FindNeighbors(
         Vector2Int cell,
         Vector2Int selfCoords,
         LayerType layer,
@@ -60,12 +89,10 @@ public sealed partial class GridSubsystem
             Consider(second, inward, _diagonalPriority);
         }
 
-        List<Element> neighbors = [];
         foreach (var rank in (ReadOnlySpan<List<Element>>)[_directPriority, _diagonalPriority, _nonPriority])
         foreach (var element in rank)
-            if (!neighbors.Contains(element))
-                neighbors.Add(element);
-        return neighbors;
+            if (!_found.Contains(element))
+                _found.Add(element);
 
         void Consider(Vector2Int at, Direction.Type inward, List<Element> priority)
         {
@@ -91,14 +118,5 @@ public sealed partial class GridSubsystem
                 );
             (fallsIn ? priority : _nonPriority).Add(element);
         }
-    }
-
-    internal List<Element> GetNeighborsInOtherLayers(Element element, bool includePortals = false)
-    {
-        List<Element> neighbors = [];
-        foreach (var layer in LayersUpward)
-            if (layer != element.Layer)
-                neighbors.AddRange(GetNeighbors(element.Coords, layer, includeDisabled: false, includePortals));
-        return neighbors;
     }
 }

@@ -68,21 +68,16 @@ public sealed partial class GridSubsystem(Match3System system) : Subsystem(syste
         TryGetElementWithComponent<CarpetComponent>(cell, LayerType.Underlay)?.Data;
 
     /// <summary>The pieces of a cell, top first.</summary>
-    public List<Element> GetAllElementsAt(Vector2Int cell, bool includeDisabled = false) =>
+    public Element[] GetAllElementsAt(Vector2Int cell, bool includeDisabled = false) =>
         GetSameCoordsInOtherLayers(cell, LayerType.None, includeDisabled);
 
     /// <summary>The pieces of a cell but the one on a given layer, top first.</summary>
-    public List<Element> GetSameCoordsInOtherLayers(
-        Vector2Int cell,
-        LayerType currentLayer,
-        bool includeDisabled = false
-    )
+    public Element[] GetSameCoordsInOtherLayers(Vector2Int cell, LayerType currentLayer, bool includeDisabled = false)
     {
-        List<Element> found = [];
         foreach (var layer in LayersDownward)
             if (layer != currentLayer && GetElementAt(cell, layer, includeDisabled) is { } element)
-                found.Add(element);
-        return found;
+                _found.Add(element);
+        return TakeFound();
     }
 
     public bool HasInOtherLayer<T>(Vector2Int cell, LayerType currentLayer)

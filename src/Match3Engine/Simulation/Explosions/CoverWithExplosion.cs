@@ -32,6 +32,7 @@ public sealed class CoverWithExplosion : Explosion
             if (!(isClear || _data.SpawnOnReservedTile) || !TryAddOrUpgradeElement(cell))
                 OnSkipElementSpawn(cell);
         _tilesToFree.ForEach(Board.FreeTile);
+        _held.ForEach(element => element.Resume());
         if (_spawnedInterconnectedElementCoords.Count > 0)
             Facade.TriggerSpreadFrom(OriginCoords, _spawnedInterconnectedElementCoords, Cover);
         ExplodeAndFinish();

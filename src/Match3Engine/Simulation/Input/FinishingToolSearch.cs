@@ -123,19 +123,17 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
         if (!Board.IsCellActive(cell) || IsTarget(cell))
             return false;
         var pieces = Board.GetAllElementsAt(cell);
-        return pieces.Count == 0
+        return pieces.Length == 0
             || (
-                pieces.Exists(piece => piece.Has<SpreadCarpetOnExplodedComponent>())
-                && !pieces.Exists(piece => piece.Has<DestroyNextToUnderneathComponent>())
+                pieces.Any(piece => piece.Has<SpreadCarpetOnExplodedComponent>())
+                && !pieces.Any(piece => piece.Has<DestroyNextToUnderneathComponent>())
             );
     }
 
     private bool CanBeDestroyedInstantly(Element element) =>
         element.Model.IsStable
         && !element.Has<SpawnInvincibilityComponent>()
-        && Board
-            .GetSameCoordsInOtherLayers(element.Coords, element.Layer)
-            .TrueForAll(other => LetsHitThrough(other, element));
+        && Board.GetSameCoordsInOtherLayers(element.Coords, element.Layer).All(other => LetsHitThrough(other, element));
 
     private static bool LetsHitThrough(Element other, Element target)
     {

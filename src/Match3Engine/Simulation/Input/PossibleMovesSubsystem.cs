@@ -89,8 +89,9 @@ public sealed class PossibleMovesSubsystem(Match3System system) : Subsystem(syst
             return;
         if (piece.GetComponent<RainbowBallComponent>()?.Targets(partner) == true)
             Add(new(MatchType.RainbowBallSwap, [from, to], null), from, to);
-        foreach (var combo in ComboComponent.Between(piece, partner).DistinctBy(TypeOf))
-            Add(new(TypeOf(combo), [from, to], null), from, to);
+        if (piece.Has<ComboComponent>())
+            foreach (var type in ComboComponent.Between(piece, partner).Select(TypeOf).Distinct())
+                Add(new(type, [from, to], null), from, to);
     }
 
     private static MatchType TypeOf(ComboComponent combo) =>

@@ -7,6 +7,9 @@ internal sealed record ContentEntry(string Id, string TypeName, Type? Type, Cont
     /// <summary>The file that the asset is made from, when that is not YAML.</summary>
     public string? Path { get; init; }
 
+    /// <summary>Works out the fields of a derived asset, whose <see cref="Node"/> only says where it comes from.</summary>
+    public Func<ContentNode>? Describe { get; init; }
+
     public DataAsset? Asset { get; set; }
 
     public bool Is(Type expected) => Type?.IsAssignableTo(expected) == true;

@@ -95,7 +95,7 @@ internal sealed class ContentIndex(TypeIndex types)
         return type;
     }
 
-    private void Add(ContentEntry entry)
+    public void Add(ContentEntry entry)
     {
         if (!_byId.TryGetValue(entry.Id, out var namesakes))
             _byId[entry.Id] = namesakes = [];

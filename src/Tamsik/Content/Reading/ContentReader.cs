@@ -171,10 +171,14 @@ public sealed class ContentReader
                 .All(field => IsPlainData(field.FieldType))
         );
 
-    private static void CheckRequired(object target, ContentNode node)
+    private void CheckRequired(object target, ContentNode node)
     {
         foreach (var member in StoredMember.Of(target.GetType()).Values)
             if (member.IsRequired && member.Get(target) is null)
-                throw node.Error($"{target.GetType().Name} requires '{member.Key}'");
+                member.Set(
+                    target,
+                    SceneReferences.OnlyBehaviour(member.Type, Scope)
+                        ?? throw node.Error($"{target.GetType().Name} requires '{member.Key}'")
+                );
     }
 }

@@ -28,6 +28,22 @@ internal static class SceneReferences
             );
     }
 
+    /// <summary>
+    /// What a reference that content leaves out stands for: the one behaviour of its class in the whole tree. The
+    /// engine's own classes are too general to be guessed at.
+    /// </summary>
+    public static Component? OnlyBehaviour(Type type, SceneObject? from) =>
+        type.IsAssignableTo(typeof(SceneBehaviour))
+        && type.Assembly != typeof(SceneBehaviour).Assembly
+        && from
+            ?.Transform.Root.SceneObject.Subtree()
+            .SelectMany(member => member.Components)
+            .Where(type.IsInstanceOfType)
+            .ToList()
+            is [var only]
+            ? only
+            : null;
+
     /// <summary>Binds "Method" on the nearest component, on this object or above, that has it; or "Object.Method".</summary>
     public static Delegate? Handlers(Type type, ContentNode node, SceneObject from)
     {

@@ -1,5 +1,6 @@
 using CorvexNet.Framework;
 using CorvexNet.Store;
+using CorvexNet.Store.Implementation;
 using CorvexNet.Store.Sorvent2;
 
 namespace HalvaneParks.Business;
@@ -7,6 +8,8 @@ namespace HalvaneParks.Business;
 /// <summary>Lists and sells the real-money products. The backend grants their contents; they arrive with the inventory.</summary>
 public sealed class ProductsSystem : DataAsset
 {
+    private const string RouteKey = "IAP";
+
     private static readonly Trace.Tag Tag = Trace.CreateTag("Products");
 
     [Stored]
@@ -57,6 +60,8 @@ public sealed class ProductsSystem : DataAsset
 
     public async Task<IError?> Initialize()
     {
+        if (DisabledServices.IsRouteDisabled(RouteKey))
+            return new StoreInitializationError(StoreInitializationErrorReason.PurchasingUnavailable);
         var store = ResolveStore();
         if (await store.InitializeAsync() is (_, { } error))
         {

@@ -36,6 +36,10 @@ public sealed partial class ApplicationTrackingManager
         IdentifyAccount();
         var providers = Providers.All;
         providers.SetUserProperty("login_method", BridgeRefs.NetworkModel.LastLoginType.ToString());
+        providers.SetUserProperty(
+            "login_method_list",
+            string.Join(',', BridgeRefs.NetworkFacade.GetCurrentLoginMethods())
+        );
         providers.SetUserProperty("nb_unique_device", BridgeRefs.TrackingModel.GetUniqueDeviceIdCount());
         providers.SetUserProperty("device_order", BridgeRefs.TrackingModel.GetDeviceOrder());
         if (BridgeRefs.ParkModel.CurrentLand == LandId.None || BridgeRefs.SectionsModel.OwnedSections.Count == 0)

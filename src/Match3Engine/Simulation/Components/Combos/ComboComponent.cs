@@ -6,9 +6,7 @@ public sealed class ComboComponent(Element element, ComboComponentData data)
 {
     /// <summary>The combinations that one piece has for another.</summary>
     public static List<ComboComponent> Between(Element owner, Element partner) =>
-        owner.Has<ComboComponent>()
-            ? [.. owner.Components.OfType<ComboComponent>().Where(combo => combo.Data.OtherElement == partner.Data)]
-            : [];
+        [.. owner.Components.OfType<ComboComponent>().Where(combo => combo.Data.OtherElement == partner.Data)];
 
     public void Execute(Element otherElement, Vector2Int originCoords, Vector2Int destinationCoords)
     {

@@ -28,7 +28,10 @@ internal sealed class FallForecast(Match3System system) : BoardMember(system)
     {
         if (Board.GetTileModelAt(cell) is not { Data.Enabled: true } tile || !_visited.Add((cell, gravity)))
             return false;
-        foreach (var upstream in Direction.Clockwise)
+        foreach (
+            var upstream in (ReadOnlySpan<Vector2Int>)
+                [Vector2Int.Up, Vector2Int.Right, Vector2Int.Down, Vector2Int.Left]
+        )
             if (!tile.HasGravity(upstream) && HasFallingElementFrom(cell + upstream, -upstream, gravity))
                 return true;
         return false;

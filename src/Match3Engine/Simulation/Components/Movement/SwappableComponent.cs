@@ -89,14 +89,17 @@ public sealed class SwappableComponent(Element element, SwappableComponentData d
             component.OnStabilized();
         });
 
-        var around = Board.GetNeighborsForCoords(
-            _originCoords,
-            Coords,
-            Element.Layer,
-            includeDisabled: true,
-            includePortals: true
-        );
-        around.AddRange(Board.GetSameCoordsInOtherLayers(_originCoords, Element.Layer));
+        Element[] around =
+        [
+            .. Board.GetNeighborsForCoords(
+                _originCoords,
+                Coords,
+                Element.Layer,
+                includeDisabled: true,
+                includePortals: true
+            ),
+            .. Board.GetSameCoordsInOtherLayers(_originCoords, Element.Layer),
+        ];
         around.Notify(component =>
         {
             if (_forceSwap)

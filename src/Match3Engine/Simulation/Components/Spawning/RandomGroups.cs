@@ -32,15 +32,18 @@ internal sealed class RandomGroups(Match3System system) : BoardMember(system)
         Clear();
     }
 
-    private List<Element> Fill(List<Element> placeholders, List<ElementData> candidates)
+    private Element[] Fill(List<Element> placeholders, List<ElementData> candidates)
     {
-        List<Element> pieces = [];
+        Element[] pieces = [];
         foreach (var kind in System.RndGenerator.Deal(candidates))
         {
-            pieces = placeholders.ConvertAll(placeholder =>
-                Board.ReplaceElement(placeholder.Coords, placeholder.Layer, kind)
-            );
-            if (!pieces.Exists(MatchableComponent.IsInMatch))
+            pieces =
+            [
+                .. placeholders.Select(placeholder =>
+                    Board.ReplaceElement(placeholder.Coords, placeholder.Layer, kind)
+                ),
+            ];
+            if (!pieces.Any(MatchableComponent.IsInMatch))
                 return pieces;
         }
         Trace.LogError("Could not generate an element that does not create a match");

@@ -1,0 +1,35 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Flies the icons of rewards to the HUD.</summary>
+public sealed class IconParticlesUI : HudParticlesUI
+{
+    [Stored]
+    private Dictionary<IconParticleName, Template> _icons = [];
+
+    public override string Id => UIPanelId.ICON_PARTICLES;
+
+    public void PlayUiElementTravel(
+        IconParticleDefinition particleDefinition,
+        HudParticleType type,
+        Flight flight,
+        Action? callback = null
+    )
+    {
+        SceneObject.SetActive(true);
+        PlayParticleTravel(
+            TemplateOf(particleDefinition.Name),
+            type,
+            flight,
+            icon =>
+            {
+                callback?.Invoke();
+                icon.Destroy();
+            }
+        );
+    }
+
+    protected override void OnDisable() => Transform.DestroyChildren();
+
+    private Template TemplateOf(IconParticleName uiElementName) =>
+        _icons.GetValueOrDefault(uiElementName) ?? throw new ArgumentOutOfRangeException(nameof(uiElementName));
+}

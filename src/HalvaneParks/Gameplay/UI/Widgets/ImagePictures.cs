@@ -1,0 +1,52 @@
+using System.Runtime.CompilerServices;
+
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Fills images with pictures that load on demand. An image without a picture is switched off.</summary>
+public static class ImagePictures
+{
+    private static readonly ConditionalWeakTable<Image, AssetReference> Wanted = [];
+
+    public static void ClearPicture(this Image image)
+    {
+        Wanted.Remove(image);
+        (image.Sprite, image.Enabled) = (null, false);
+    }
+
+    /// <summary>The image keeps its look until the picture comes. An empty reference is skipped; of several, the last holds.</summary>
+    public static IPending? LoadPicture(this Image image, AssetReference? picture, Action? onLoaded = null)
+    {
+        if (picture is not { IsKeyValid: true })
+            return null;
+        Wanted.AddOrUpdate(image, picture);
+        return AddressablesUtils.LoadSpriteAsync(
+            picture,
+            image.SceneObject,
+            sprite =>
+            {
+                if (!Wanted.TryGetValue(image, out var wanted) || wanted != picture)
+                    return;
+                (image.Sprite, image.Enabled) = (sprite, sprite is not null);
+                onLoaded?.Invoke();
+            }
+        );
+    }
+
+    /// <summary>The image is empty until the picture comes.</summary>
+    public static void ReplacePicture(this Image image, AssetReference? picture, Action? onLoaded = null)
+    {
+        image.ClearPicture();
+        image.LoadPicture(picture, onLoaded);
+    }
+
+    /// <summary>Shows the small icon of a resource, on an object that may have been hidden.</summary>
+    public static void ShowResourceIcon(this Image image, ResourceType resource) =>
+        image.LoadPicture(
+            BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(resource)?.SmallIcon,
+            () => image.SceneObject.SetActive(true)
+        );
+
+    /// <summary>Leaves the image as it is for a land that has no colour.</summary>
+    public static void TintForLand(this Image image, LandId land) =>
+        image.Color = BridgeRefs.ParkDataHelper.GetLandPresentationData(land)?.LandColor ?? image.Color;
+}

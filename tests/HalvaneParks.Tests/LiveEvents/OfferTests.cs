@@ -1,0 +1,93 @@
+namespace HalvaneParks.Tests;
+
+public sealed class OfferTests : RulesTest
+{
+    private const string TwoBundles = """
+        {BundleList: {OfferBundleList: [
+          {SaleProductId: "sale", OriginalProductId: "full", AvailableAmount: 2, SubLayoutCenterImg: "icons/gem"},
+          null,
+          {CostType: 1, CostAmount: 40, AvailableAmount: 1, RewardList: {drl: [{rt: 21, q: 3}]}}
+        ]}}
+        """;
+
+    private static List<OfferKessimEventModel> Offers =>
+        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>();
+
+    [Fact]
+    public void Purchases_outlive_a_restart_and_a_failed_fetch()
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("gems", TwoBundles)]);
+        Offers[0].AddPurchase("sale");
+        Offers[0].AddPurchase("");
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        Restart();
+        KessimSystem.Store([]);
+        Assert.False(Assert.Single(Offers).TriggerConditionsValid());
+
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("gems", TwoBundles)]);
+        var offer = Assert.Single(Offers);
+        Assert.Equal((true, false), (offer.TriggerConditionsValid(), offer.IsPurchaseLimitReached()));
+        offer.AddPurchase("sale");
+        Assert.True(offer.IsPurchaseLimitReached());
+        Assert.Equal(
+            (ResourceType.ToolHammer, "icons/gem"),
+            (offer.Bundles[1].RewardList[0].ResourceType, offer.Bundles[0].SubLayoutCenterImageReference?.Key)
+        );
+    }
+
+    [Fact]
+    public void A_fetch_drops_what_has_ended_or_is_no_longer_listed_and_keeps_only_offers_and_news()
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("withdrawn")]);
+
+        KessimSystem.Store([
+            Scheduled.Event<OfferKessimEvent>("over", from: -3, to: -1),
+            Scheduled.Event<NewContentKessimEvent>("news"),
+            Scheduled.Event<ChallengeKessimEvent>("challenge"),
+        ]);
+
+        Assert.Equal("news", Assert.Single(BridgeRefs.KessimEventsModel.GetEventsByType<KessimEventModel>()).Id);
+    }
+
+    [Theory]
+    [InlineData("{Match3LvlCompleted: 10}", true)]
+    [InlineData("{Match3LvlCompleted: 11}", false)]
+    [InlineData("{LandUnlocked: 5}", false)]
+    [InlineData("{LandNotUnlocked: 5}", true)]
+    [InlineData("{MinHardCurrencyAmount: 500}", true)]
+    [InlineData("{MinHardCurrencyAmount: 500, MaxHardCurrencyAmount: 900}", false)]
+    [InlineData("{UserTargetType: 1}", true)]
+    [InlineData("{UserTargetType: 1, SpentAmount: 301}", false)]
+    [InlineData("{UserTargetType: 1, SpentAmount: -1}", false)]
+    [InlineData("{UserTargetType: 2}", false)]
+    [InlineData("{ResOwned: {drl: [{rt: 2, q: 9999}]}}", true)]
+    [InlineData("{ResOwned: {drl: [{rt: 21, q: 3}]}}", false)]
+    public void An_offer_is_for_the_players_it_describes(string data, bool isShown)
+    {
+        (Level.Value, BridgeRefs.NetworkModel.AmountSpent) = (10, 300);
+
+        Assert.Equal(
+            isShown,
+            new OfferKessimEventModel(Scheduled.Event<OfferKessimEvent>("offer", data)).TriggerConditionsValid()
+        );
+    }
+
+    [Theory]
+    [InlineData(7, 8, 12)]
+    [InlineData(499, 999, 50)]
+    [InlineData(1, 3, 67)]
+    [InlineData(1, 0, 0)]
+    public void The_discount_is_a_whole_percentage(int sale, int full, float percent)
+    {
+        BridgeRefs.NetworkModel.ProductModels =
+        [
+            new() { Id = "sale", Cost = sale },
+            new() { Id = "full", Cost = full },
+        ];
+
+        var offer = new OfferKessimEventModel(Scheduled.Event<OfferKessimEvent>("offer", TwoBundles));
+
+        Assert.Equal(percent, offer.Bundles[0].CalculatePercentOff(), precision: 3);
+    }
+}

@@ -1,0 +1,31 @@
+using CorvexNet.Kessim;
+using Newtonsoft.Json.Linq;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>Live events as the backend would send them, timed in days from now.</summary>
+internal sealed record Scheduled(string TrackingId, long Start, long End) : IScheduleTrackingInfo, IScheduleTimeDetail
+{
+    public long Revision => 1;
+    public string TemporalName => "";
+    public long AdjustedStart => 0;
+    public long AdjustedEnd => 0;
+    public long? Acquired => null;
+    public long? SpinUp => null;
+    public long? Decay => null;
+
+    public static T Event<T>(string id, string data = "{}", int from = -1, int to = 6)
+        where T : HalvaneKessimEvent
+    {
+        static long InDays(int days) => Time.Clock.GetUtcNow().AddDays(days).ToUnixTimeMilliseconds();
+
+        KessimSystem.RegisterKessimTypeConverters();
+        var liveEvent = Assert.IsType<T>(
+            KessimHelper.CreateEvent(KessimUtils.GetGuidFromClass(typeof(T)), id, JObject.Parse(data))
+        );
+        var schedule = new Scheduled($"spring/{id}/a", InDays(from), InDays(to));
+        liveEvent.SetTrackingInfo(schedule);
+        liveEvent.SetTimeTables(schedule, null);
+        return liveEvent;
+    }
+}

@@ -1,0 +1,79 @@
+using CorvexNet.Inventory;
+using CorvexNet.Legal;
+using CorvexNet.Login;
+using CorvexNet.SessionOpener;
+using HalvaneParks.LocalServices;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The rules and the online modules, talking to the real backend. Every device logs in to the same account.</summary>
+public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListener
+{
+    private Guid? _visitorKey;
+
+    protected LocalBackend Backend { get; private set; } = null!;
+    protected int Age { get; set; } = 30;
+
+    protected static NetworkModel Network => BridgeRefs.NetworkModel;
+    protected static SaveSyncSystem Sync => BridgeRefs.SaveSyncSystem;
+    protected static OnlineStorageSystem Storage => Content.Get<OnlineStorageSystem>("online_storage");
+    protected static long AccountId => long.Parse(Network.AccountId);
+    protected IReadOnlyDictionary<string, long> ServerInventory => Backend.Get<Inventories>().Of(AccountId).Resources;
+
+    public override void Dispose()
+    {
+        Backend?.Dispose();
+        base.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    Task<IReadOnlyList<LegalDocument>> ILegalDocumentListener.ShowAsync(
+        IReadOnlyList<LegalDocument> documents,
+        CancellationToken cancellationToken
+    ) => Task.FromResult(documents);
+
+    Task<int> ILawListener.ShowLawGateAsync(CancellationToken cancellationToken) => Task.FromResult(Age);
+
+    /// <summary>Logs in as the boot does, up to the first fetch of the save.</summary>
+    protected void GoOnline(Action<LocalBackend>? prepare = null)
+    {
+        Backend?.Dispose();
+        Backend = new(Folder("services"), Content, Time.Clock);
+        Backend.Start();
+        Backend.Link.Connect();
+        prepare?.Invoke(Backend);
+        Content.Get<Template>("network_manager").Instantiate();
+        Host.Await(BridgeRefs.NetworkManager.Initialize());
+        LogIn();
+        Host.Await(Storage.FetchInitialStorage());
+    }
+
+    /// <summary>Changes the server's inventory behind the game's back.</summary>
+    protected void CreditOnServer(string key, long amount) =>
+        Assert.Null(
+            Host.Await(
+                ProviderHelper
+                    .Require<IInventory>()
+                    .WriteAsync(new(SessionAccount.Kind, "gift", new Dictionary<string, long> { [key] = amount }))
+            ).Error
+        );
+
+    protected int Requests(string path) => Backend.Faults.Received.Count(received => received.EndsWith(path));
+
+    private void LogIn()
+    {
+        var credentials = ProviderHelper.Require<ICachedCredentialsController>();
+        if (_visitorKey is { } known)
+            credentials.SetVisitorKey(known);
+        var (session, error) = Host.Await(
+            ProviderHelper
+                .Require<ISessionOpener>()
+                .OpenSessionAsync(null, this, this, null, newVisitorAccount: false, default)
+        );
+        Assert.Null(error);
+        Assert.True(credentials.TryGetVisitorKey(out var key));
+        _visitorKey = key;
+        NetworkManager.SetLoginOutputValues(session.LoginResponse!);
+        Network.Initialized = true;
+    }
+}

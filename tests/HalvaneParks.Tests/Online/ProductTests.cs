@@ -1,0 +1,86 @@
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+public sealed class ProductTests : OnlineTest
+{
+    private const string Pouch = "halvane.gems.02";
+
+    public ProductTests()
+    {
+        GoOnline();
+        Host.Await(Sync.SyncInventory());
+    }
+
+    private static PendingRewards? Bundle =>
+        Content.Get<RewardService>("rewards").TryGetPendingRewardsOfType(RewardSource.Sorvent);
+    private static SorventProductModel Product => Network.GetProductById(Pouch)!;
+
+    [Fact]
+    public void The_goods_of_a_purchase_come_once_and_from_the_server()
+    {
+        var response = Buy("Buy");
+
+        Assert.True(response.Success);
+        Assert.True(Content.Get<RewardService>("rewards").ConsumePendingRewards(Bundle!));
+        Assert.Equal(
+            ((long)Product.GetCoinsAmount(), (long)Product.Cost),
+            (Resources.HardCurrency.Value, Network.AmountSpent)
+        );
+        Assert.Equal(Product.GetCoinsAmount(), ServerInventory[LocalInventorySystem.KEY_HARD_CURRENCY]);
+    }
+
+    [Theory]
+    [InlineData("Cancel")]
+    [InlineData("Decline")]
+    public void A_purchase_that_does_not_go_through_gives_nothing(string button)
+    {
+        Assert.False(Buy(button).Success);
+
+        Assert.Equal((0, null), (Resources.HardCurrency.Value, Bundle));
+    }
+
+    [Fact]
+    public void A_failed_summary_keeps_the_amount_spent()
+    {
+        Network.AmountSpent = 1234;
+        Backend.Faults.Fail("iap/summary", 400);
+
+        Assert.Null(Host.Await(BridgeRefs.ProductsSystem.Initialize()));
+
+        Assert.Equal(1234, Network.AmountSpent);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interrupted_purchase_is_delivered_at_the_next_start_if_it_registers(bool failsAgain)
+    {
+        Backend.Faults.Fail("iap/register", 404);
+        Assert.False(Buy("Buy").Success);
+        Restart();
+        GoOnline(backend => backend.Faults.Fail("iap/register", 404, times: failsAgain ? 1 : 0));
+        var shown = 0;
+        BridgeRefs.PendingOnlinePurchaseFacade.SyncComplete += _ => shown++;
+
+        Host.Await(BridgeRefs.ProductsSystem.Initialize());
+        BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+        Host.Run(seconds: 30);
+
+        Assert.Equal(failsAgain ? (0, 0) : (1, Product.GetCoinsAmount()), (shown, Resources.HardCurrency.Value));
+    }
+
+    [Fact]
+    public void A_wait_behind_the_loading_panel_has_an_end() =>
+        Assert.False(Host.Await(Polling.Until(() => Task.FromResult(false))));
+
+    private SorventProductPurchaseResponse Buy(string button)
+    {
+        Button? Find() => Scenes.FindAll<Button>().FirstOrDefault(found => found.SceneObject.Name == button);
+
+        var purchase = BridgeRefs.ShopFacade.BuySorventProduct(Pouch);
+        Host.RunUntil(() => Find() is not null);
+        Find()!.Clicked.Invoke();
+        return Host.Await(purchase);
+    }
+}

@@ -1,0 +1,98 @@
+using CorvexNet.InGameMail;
+
+namespace HalvaneParks.Tests;
+
+public sealed class ServerMailTests : OnlineTest
+{
+    private const long Welcome = 1;
+
+    private static InGameMailService Mail => BridgeRefs.InGameMailService;
+
+    [Fact]
+    public void A_reward_is_taken_once_and_survives_a_kill()
+    {
+        GoOnline();
+        Network.AddReadMailId(987);
+        Assert.Null(Host.Await(Mail.Refresh()));
+
+        Assert.True(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Restart();
+        GoOnline();
+        Host.Await(Mail.Refresh());
+
+        Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.NotEmpty(
+            Content.Get<RewardService>("rewards").TryGetPendingRewardsOfType(RewardSource.Mailbox)!.RewardList
+        );
+        Assert.Empty(Network.ReadMailList);
+    }
+
+    [Fact]
+    public void Failed_requests_are_reported_and_give_nothing()
+    {
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        Backend.Faults.Fail("ingamemail/getReceived", 400);
+        Backend.Faults.Fail("ingamemail/delete", 400);
+
+        Assert.NotNull(Host.Await(Mail.Refresh()));
+        Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+    }
+
+    [Theory]
+    [InlineData(false, 10_000, "- android")]
+    [InlineData(true, 0, "- android adult free")]
+    [InlineData(true, 9_999, "- android adult paying")]
+    [InlineData(true, 10_000, "- android adult whale paying")]
+    public void The_player_is_described_by_what_they_spent(bool hasLoggedIn, long cents, string keys)
+    {
+        (Network.Initialized, Network.AmountSpent) = (hasLoggedIn, cents);
+
+        Assert.Equal(keys.Split(' '), InGameMailService.TargetKeys());
+    }
+
+    [Theory]
+    [InlineData("{}", true)]
+    [InlineData("not json", false)]
+    [InlineData("{TargetAllUsers: false, TargetNewUsers: true}", false)]
+    [InlineData("{TargetAllUsers: false, TargetPayingUsers: true, AmountSpent: 500}", true)]
+    [InlineData("{TargetAllUsers: false, TargetPayingUsers: true, AmountSpent: 200}", false)]
+    [InlineData("{TargetAllUsers: false, TargetMatch3Level: true, Match3Level: 1}", true)]
+    [InlineData("{TargetAllUsers: false, TargetMatch3Level: true, Match3Level: 2}", false)]
+    [InlineData("{TargetAllUsers: false, TargetLandUnlocked: true, LandUnlockedId: 5}", false)]
+    public void A_mail_is_for_those_whom_its_content_targets(string content, bool isForPlayer)
+    {
+        Network.AmountSpent = 300;
+
+        Assert.Equal(isForPlayer, MailWith(content).IsTargetValid());
+    }
+
+    [Theory]
+    [InlineData(MailType.CustomizedExternalLink, "https://example.org/poll", "https://example.org/poll?clientid=S1")]
+    [InlineData(MailType.CustomizedExternalLink, "http://example.org/?a=1", "http://example.org/?a=1&clientid=S1")]
+    [InlineData(MailType.Social, "https://example.org/", "https://example.org/")]
+    [InlineData(MailType.Social, "file:///bin/sh", "")]
+    [InlineData(MailType.CustomizedExternalLink, "/bin/sh", "")]
+    public void Only_web_links_are_kept(MailType type, string sent, string kept)
+    {
+        Network.SupportKey = "S1";
+
+        var mail = MailWith($$"""{MailType: {{(int)type}}, LinkURL: "{{sent}}"}""");
+
+        Assert.Equal((kept, false), (mail.LinkURL, mail.CanShowForCoppaUnderage));
+    }
+
+    private static SorventInGameMailModel MailWith(string content) =>
+        new(
+            long.MaxValue,
+            new(
+                null,
+                0,
+                0,
+                new SorventInGameMailTargetKey("-"),
+                new("Title", "Body"),
+                new Dictionary<string, SorventInGameMailMessage>(),
+                content
+            )
+        );
+}

@@ -1,0 +1,166 @@
+using System.Net;
+using System.Net.Sockets;
+using CorvexNet.Framework;
+using CorvexNet.Store;
+using CorvexNet.Store.Implementation;
+
+namespace HalvaneParks.Tests;
+
+public sealed class SessionTests : OnlineTest
+{
+    private static TrackingProviderConfiguration Analytics =>
+        Content.Get<TrackingProviderConfiguration>("product_analytics_switches");
+
+    [Theory]
+    [InlineData(30, new string[0], false)]
+    [InlineData(9, new string[0], true)]
+    [InlineData(9, new[] { "GDPR" }, true)]
+    [InlineData(9, new[] { "GDPR", "COPPA" }, false)]
+    public void A_child_is_not_tracked(int age, string[] disabledLaws, bool isChild)
+    {
+        Age = age;
+        GoOnline(backend => backend.Switches.DisabledServices = disabledLaws);
+
+        NetworkManager.SettleChildStatus();
+        BridgeRefs.NetworkManager.ApplyCoppaRestrictions();
+
+        Assert.Equal((isChild, !isChild), (Network.IsChild, Analytics.IsProviderEnabled));
+    }
+
+    [Fact]
+    public void Services_that_are_switched_off_are_left_alone()
+    {
+        GoOnline(backend =>
+            backend.Switches.DisabledServices = [
+                "STORAGE",
+                "INVENTORY",
+                "KESSIM",
+                "GAMEDATA",
+                "INGAMEMAIL",
+                "IAP",
+                "AMPLITUDE",
+            ]
+        );
+        var before = Backend.Faults.Received.Count;
+
+        Assert.NotNull(Host.Await(BridgeRefs.NetworkManager.TryInitializeNetwork()));
+        Host.Await(Content.Get<GameDataSystem>("game_data").RequestAmplitudeEventsGameData());
+        Host.Await(BridgeRefs.InGameMailService.Refresh());
+        Host.Await(Sync.SyncInventory());
+        DisabledServices.DisableServices(Analytics);
+
+        Assert.Equal(before, Backend.Faults.Received.Count);
+        Assert.False(Analytics.IsProviderEnabled);
+    }
+
+    [Fact]
+    public void The_session_comes_back_by_itself_after_an_outage()
+    {
+        GoOnline();
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+        Host.Run(seconds: 5);
+
+        Backend.Stop();
+        Host.Run(seconds: 90);
+        Backend.Start();
+        var writes = Requests("storage/write");
+
+        Host.RunUntil(() => Requests("storage/write") > writes, seconds: 120);
+    }
+
+    [Fact]
+    public void The_servers_event_switches_are_kept_for_the_next_start()
+    {
+        var gameData = Content.Get<GameDataSystem>("game_data");
+        Assert.Null(gameData.LoadLocalGameData());
+        GoOnline();
+
+        Host.Await(gameData.RequestAmplitudeEventsGameData());
+
+        Assert.Equal(
+            Enum.GetValues<TrackingEventTypes>().Except([TrackingEventTypes.Undefined]).Order(),
+            gameData.LoadLocalGameData()!.AmplitudeEvents.Select(configuration => configuration.EventType).Order()
+        );
+    }
+
+    [Fact]
+    public void A_failed_ping_leaves_the_verdict_on_the_connection()
+    {
+        bool IsSlowAfter(PingStatus status, long milliseconds)
+        {
+            NetworkManager.JudgePing(status, milliseconds);
+            return Network.IsSlowConnection;
+        }
+
+        Assert.True(IsSlowAfter(PingStatus.Ok, 501));
+        Assert.True(IsSlowAfter(PingStatus.NetworkError, 3));
+        Assert.False(IsSlowAfter(PingStatus.Ok, 500));
+    }
+
+    [Fact]
+    public void The_time_server_is_asked_only_while_the_backend_has_not_answered()
+    {
+        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = new NetworkDateTime
+        {
+            Host = "localhost",
+            Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
+            TimeoutMilliseconds = 30_000,
+        };
+        var asking = server.GetTime();
+        IPEndPoint? client = null;
+        var packet = responder.Receive(ref client);
+        Convert.FromHexString("00000E10FFFFFFFF").CopyTo(packet, 40);
+        responder.Send(packet, client);
+
+        Assert.Equal(new DateTime(1900, 1, 1, 1, 0, 0, 999), Host.Await(asking).DateTime);
+        Assert.False(Host.Await(new NetworkDateTime().GetTime()).Success);
+        GoOnline();
+        Assert.Equal(Time.UtcNow, Host.Await(server.GetTime()).DateTime, TimeSpan.FromSeconds(30));
+    }
+
+    [Theory]
+    [InlineData(PurchaseErrorReason.UserCancelled, "", false)]
+    [InlineData(PurchaseErrorReason.AlreadyRegistered, "", false)]
+    [InlineData(PurchaseErrorReason.DuplicateTransaction, "loc:STORE_PURCHASE_FAIL_REASON ", true)]
+    public void An_error_is_told_with_its_code_or_not_at_all(
+        PurchaseErrorReason reason,
+        string reference,
+        bool isPurchaseError
+    )
+    {
+        var error = new PurchaseError(reason);
+
+        Assert.Equal(
+            reference == "" ? "" : reference + error.GetErrorCode(),
+            SorventErrorMessageHelper.GetMessageString(error)
+        );
+        Assert.Equal(isPurchaseError, SorventErrorMessageHelper.IsPurchaseError(error));
+        Assert.False(SorventErrorMessageHelper.IsConnectionFailError(error));
+    }
+
+    [Theory]
+    [InlineData("https://host/a/catalog_1.json?v=2", "catalog_1.json")]
+    [InlineData("https://host/a/ServerAssets", null)]
+    [InlineData("https://host/a/preferences.json", null)]
+    [InlineData("https://host/a/catalog%2F..%2Fpreferences.json", null)]
+    [InlineData("file:///etc/catalog.json", null)]
+    public void A_catalog_can_replace_no_other_file(string url, string? name) =>
+        Assert.Equal(name, Path.GetFileName(DownloadHandler.GetLocalCatalogPath(url)));
+
+    [Fact]
+    public void A_game_data_item_survives_the_binary_encoding()
+    {
+        var items = new ItemContainer(new Dictionary<string, object> { ["moves"] = ConvertUtils.ToBase64String(25) });
+        var model = new GameDataModel();
+
+        model.SetModel(
+            new()
+            {
+                Dictionary = { ["LEVELS"] = ConvertUtils.ToClass<ItemContainer>(ConvertUtils.ToBase64String(items)) },
+            }
+        );
+
+        Assert.Equal(25, model.GetContentByKey<int>("LEVELS", "moves"));
+    }
+}

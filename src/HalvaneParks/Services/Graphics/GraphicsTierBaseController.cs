@@ -5,7 +5,9 @@ public abstract class GraphicsTierBaseController : SceneBehaviour
 {
     public abstract void SetGraphicsTier(GraphicsTierState tier, GraphicsTierData data);
 
-    protected override void Start()
+    protected override void Start() => ApplyCurrentTier();
+
+    protected void ApplyCurrentTier()
     {
         if (BridgeRefs.GraphicsTierModel is { Data: { } data } model)
             SetGraphicsTier(model.State, data);

@@ -6,9 +6,6 @@ namespace HalvaneParks.Services;
 public sealed class GraphicsTierGlobalController : GraphicsTierBaseController
 {
     [Stored]
-    private CameraGraphicsController _cameraGraphicsController = null!;
-
-    [Stored]
     private Dictionary<GraphicsTierState, PipelineAsset> _pipelines = null!;
 
     /// <summary>Otherwise every tier is drawn at the monitor's own resolution.</summary>
@@ -26,9 +23,14 @@ public sealed class GraphicsTierGlobalController : GraphicsTierBaseController
             CapScaleAt1080P ? new(Maths.RoundToInt(Screen.Aspect * height), height) : Display.NativeSize
         );
         Display.QualityLevel = (int)tier;
-        _cameraGraphicsController.SwitchTier(data, _pipelines[tier]);
+        RenderSettings.Pipeline = _pipelines[tier];
+        Scenes.Find<CameraGraphicsController>()?.SwitchTier(data, _pipelines[tier]);
     }
 
-    // The manager's first choice arrives as a change.
-    protected override void Start() { }
+    protected override void Start() => Scenes.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDestroy() => Scenes.SceneLoaded -= OnSceneLoaded;
+
+    // Each scene brings a camera of its own.
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => ApplyCurrentTier();
 }

@@ -9,7 +9,8 @@ public static class Replay
         LevelData level,
         PlaybackSession session,
         Match3Services services,
-        bool skipFrenzy = false
+        bool skipFrenzy = false,
+        Match3TrackingFacade? tracking = null
     )
     {
         if (session.LevelVersion is { } version && version != level.Version)
@@ -21,6 +22,7 @@ public static class Replay
         {
             Rules = rules,
             Services = services,
+            TrackingFacade = tracking ?? new(),
             PlaybackSettings = new ReplaySettings { PlaybackSessionData = new() { PlaybackSession = session } },
         };
         ActionPlaybackSubsystem.ConfigureSession(board, session);

@@ -39,7 +39,7 @@ public sealed class MatchableComponent(Element element, MatchableComponentData d
 
     public override void OnDestroyedInOtherLayer(Element other)
     {
-        if (other.Has<BlockMatchComponent>())
+        if (other.Has<BlockMatchComponent>() || (other.Has<BlockFallComponent>() && Piece.IsStable))
             TryMatch();
     }
 
@@ -225,7 +225,6 @@ public sealed class MatchableComponent(Element element, MatchableComponentData d
         members.ForEach(piece => piece.Model.IsReservedForRematch = false);
         TryMatch();
         // Whatever is no longer part of a match must not stay frozen.
-        foreach (var piece in members.Where(piece => piece.IsOnBoard))
-            piece.GetComponent<FallComponent>()?.TryStartMoving();
+        members.ForEach(piece => piece.Resume());
     }
 }

@@ -1,0 +1,67 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tracking;
+
+namespace Workshop.Journeys;
+
+/// <summary>The ways from the start of the process into the game.</summary>
+internal static class BootSteps
+{
+    /// <summary>Takes a player with an empty data folder through "Get started", the terms and the age pad.</summary>
+    public static async Task PassTheGates(this Player player, int age = 30)
+    {
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.AcceptTheTerms();
+        await player.GiveAge(age);
+    }
+
+    public static Task AcceptTheTerms(this Player player) => player.Tap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
+
+    public static async Task GiveAge(this Player player, int age)
+    {
+        foreach (var digit in $"{age}")
+            await player.Tap(UIPanelId.AGE_GATE_NUMPAD_POPUP, $"Key{digit}");
+        await player.Tap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok");
+    }
+
+    /// <summary>Makes a new account with this progress, and ends at the splash's play button.</summary>
+    public static async Task BootWith(this Player player, PreparedSave save)
+    {
+        await player.Until(() => BridgeRefs.ApplicationTrackingFacade is not null);
+        // By this step the configuration is there, and nothing has looked at the progress yet.
+        BridgeRefs.ApplicationTrackingFacade.OnBootstrapStepCompleted += Prepare;
+        await player.PassTheGates();
+        await player.WaitForTheSplash();
+        BridgeRefs.ApplicationTrackingFacade.OnBootstrapStepCompleted -= Prepare;
+
+        void Prepare(BootStrapFunnelStep step)
+        {
+            if (step == BootStrapFunnelStep.AssetsDownloadDone)
+                save.Apply();
+        }
+    }
+
+    /// <summary>Makes a new account with this progress, and ends in its current land.</summary>
+    public static async Task StartWith(this Player player, PreparedSave save)
+    {
+        await player.BootWith(save);
+        await player.Resume();
+    }
+
+    public static Task WaitForTheSplash(this Player player) =>
+        player.Until(() => player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"));
+
+    /// <summary>Takes a returning player from the splash into the park.</summary>
+    public static async Task Resume(this Player player)
+    {
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Play");
+        await player.WaitForTheScene();
+    }
+
+    /// <summary>Waits until a change of scene that has begun is over.</summary>
+    public static Task WaitForTheScene(this Player player) =>
+        player.Until(() => !AppFlow.Instance.IsInTransition && !player.Sees(UIPanelId.CLOUD_LOADING));
+
+    public static void AllowFailedRequests(this Player player) => player.AllowError("CorvexNet_RequestError");
+}

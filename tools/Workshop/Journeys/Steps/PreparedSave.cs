@@ -1,0 +1,47 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+
+namespace Workshop.Journeys;
+
+/// <summary>The progress of a player who is past the first-time tutorial.</summary>
+internal sealed record PreparedSave
+{
+    /// <summary>The next to play, counted from 1.</summary>
+    public int Level { get; init; } = 4;
+    public int Coins { get; init; }
+    public int Gems { get; init; }
+    public int Keys { get; init; }
+
+    /// <summary>Each is owned with its first section; the player is in the last.</summary>
+    public IReadOnlyList<LandId> Lands { get; init; } = [LandId.Ostrel];
+
+    /// <summary>Any further changes to the models.</summary>
+    public Action? Also { get; init; }
+
+    public void Apply()
+    {
+        foreach (var land in Lands)
+            Own(land);
+        BridgeRefs.ParkModel.CurrentLand = Lands[^1];
+        BridgeRefs.PlayerProgressionModel.FtueCompleted.Value = true;
+        BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Level - 1;
+        var resources = BridgeRefs.PlayerResourceModel;
+        (resources.SoftCurrency.Value, resources.HardCurrency.Value, resources.LandKeyCount.Value) = (
+            Coins,
+            Gems,
+            Keys
+        );
+        resources.RefillLives();
+        Also?.Invoke();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private static void Own(LandId land)
+    {
+        BridgeRefs.ParkBusinessFacade.TryUnlockLand(land);
+        BridgeRefs.ParkBusinessFacade.DoneUnlockingLand();
+        BridgeRefs.LandsModel.AddBought(land);
+        if (BridgeRefs.ParkDataHelper.GetFirstSectionOfLand(land) is { } section)
+            BridgeRefs.SectionsModel.AddOwned(section.Id);
+    }
+}

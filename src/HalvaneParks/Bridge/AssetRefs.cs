@@ -44,6 +44,9 @@ public sealed class AssetRefs : DataAsset
     [Stored]
     private AssetReference<TutorialProxy> _tutorialProxy = null!;
 
+    [Stored]
+    private AssetReference<Match3VisualsProxy> _match3VisualsProxy = null!;
+
     static AssetRefs() => Engine.Stopped += Forget;
 
     public static event Action? OnReady;
@@ -64,6 +67,7 @@ public sealed class AssetRefs : DataAsset
     public static ElementDataTypeDictionary ElementDataTypeDictionary => Match3BusinessFacade?.Rules?.Codes!;
     public static LandDataScriptableList LandDataList => Get<LandDataScriptableList>();
     public static LevelStreakData LevelStreakData => Get<LevelStreakData>();
+    public static Match3VisualsProxy Match3VisualsProxy => Get<Match3VisualsProxy>();
     public static TutorialProxy TutorialProxy => Get<TutorialProxy>();
 
     public ABTestRoadmapService RoadmapService { get; init; } = null!;
@@ -83,6 +87,7 @@ public sealed class AssetRefs : DataAsset
         yield return Load(_roadmapDataList);
         yield return Load(_landDataList);
         yield return Load(_levelStreakData);
+        yield return Load(_match3VisualsProxy);
         yield return Load(_tutorialProxy);
         yield return Wait.For(RoadmapService.Initialize());
         OnReady?.Invoke();

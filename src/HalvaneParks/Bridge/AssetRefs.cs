@@ -50,6 +50,9 @@ public sealed class AssetRefs : DataAsset
     [Stored]
     private AssetReference<GuestLocalizationDataScriptableList> _guestLocalizations = null!;
 
+    [Stored]
+    private AssetReference<Match3VisualsProxy> _match3VisualsProxy = null!;
+
     static AssetRefs() => Engine.Stopped += Forget;
 
     public static event Action? OnReady;
@@ -74,6 +77,7 @@ public sealed class AssetRefs : DataAsset
         Get<RemoteLocalizationDataScriptableList>();
     public static GuestLocalizationDataScriptableList GuestLocalizationDataScriptableList =>
         Get<GuestLocalizationDataScriptableList>();
+    public static Match3VisualsProxy Match3VisualsProxy => Get<Match3VisualsProxy>();
     public static TutorialProxy TutorialProxy => Get<TutorialProxy>();
 
     public ABTestRoadmapService RoadmapService { get; init; } = null!;
@@ -95,6 +99,7 @@ public sealed class AssetRefs : DataAsset
         yield return Load(_levelStreakData);
         yield return Load(_remoteLocalizations);
         yield return Load(_guestLocalizations);
+        yield return Load(_match3VisualsProxy);
         yield return Load(_tutorialProxy);
         yield return Wait.For(RoadmapService.Initialize());
         OnReady?.Invoke();

@@ -31,7 +31,7 @@ public sealed class BuilderCameraRigIntegration : SceneBehaviour
     {
         VcamFollow = new SceneObject("vcam_follow", Transform).Transform;
         VcamFollow.SetPositionAndRotation(Vcam.Transform.Position, Vcam.Transform.Rotation);
-        Vcam.Follow = VcamFollow;
+        Vcam.Follow = Vcam.LookAt = VcamFollow;
         Vcam.Enabled = false;
         _builderCamera.EnabledChanged += ShowView;
     }

@@ -1,0 +1,184 @@
+using Ebrisk.Pool;
+
+namespace HalvaneParks.Gameplay;
+
+/// <summary>One square of the board: its tile, its markers, its walls and the views of the pieces on its four layers.</summary>
+public sealed class Cell : SceneBehaviour
+{
+    private const float ROW_Z_POSITION_MULTIPLIER = 0.01f;
+    private const float COLUMN_Z_POSITION_MULTIPLIER = 0.1f;
+
+    // Further than a landing piece overshoots.
+    private const float MaxOverhang = 0.15f;
+
+    private readonly PieceView?[] _pieces = new PieceView?[(int)LayerType.Overlay + 1];
+    private readonly Dictionary<Walls.WallPosition, Animator> _walls = [];
+
+    [Stored]
+    private Transform _square = null!;
+
+    [Stored]
+    private Transform _elementAnchor = null!;
+
+    [Stored]
+    private SceneObject _selectionTarget = null!;
+
+    [Stored]
+    private SceneObject _planeTarget = null!;
+
+    /// <summary>What shows of a piece that is sliding in from outside the board.</summary>
+    [Stored]
+    private SpriteRenderer _window = null!;
+
+    private BoardView _board = null!;
+    private Routine? _trajectories;
+
+    public MultiSpriteTile TileMultiSprite { get; init; } = null!;
+    public MultiSpriteTile TileFadeHighlight { get; init; } = null!;
+    public TileHighlightVfx TileHighlightVfx { get; init; } = null!;
+    public PieceDisplacementVfx PieceDisplacementVfx { get; init; } = null!;
+    public HintGlow Hint { get; init; } = null!;
+    public Transform PortalAnchor { get; init; } = null!;
+
+    public Vector2Int Coords { get; private set; }
+    public TileData TileData { get; private set; } = null!;
+    public Transform TileTransform => TileMultiSprite.Transform;
+    public PieceView? OnGrid => GetPiece(LayerType.OnGrid);
+
+    /// <summary>Those of the piece on the grid, if there is one.</summary>
+    public AnimationsComponent? Animations => OnGrid?.Animations;
+
+    private AnimationsComponent? CoverAnimations => GetPiece(LayerType.Overlay)?.Animations;
+    private AnimationsComponent? TopAnimations => CoverAnimations ?? Animations;
+
+    public void Initialize(BoardView board, Vector2Int coords, TileData tile)
+    {
+        (_board, Coords, TileData) = (board, coords, tile);
+        _square.LocalPosition = Match3Grid.GetUnscaledPosition(coords);
+        _elementAnchor.LocalPosition -=
+            Vector3.UnitZ * (ROW_Z_POSITION_MULTIPLIER * coords.X + COLUMN_Z_POSITION_MULTIPLIER * coords.Y);
+        foreach (
+            var part in (ReadOnlySpan<Component>)[TileMultiSprite, TileFadeHighlight, PortalAnchor, _elementAnchor]
+        )
+            part.SceneObject.SetActive(tile.Enabled);
+    }
+
+    public void ShowOutsideOfGrid() => _elementAnchor.SceneObject.SetActive(true);
+
+    public void ShowPortal() => PortalAnchor.SceneObject.SetActive(true);
+
+    public void ShowSelectionTarget(bool show) => _selectionTarget.SetActive(show);
+
+    public void ShowPlaneTarget(bool show) => _planeTarget.SetActive(show);
+
+    public void SetWall(Animator wall, Walls.WallPosition side) => _walls[side] = wall;
+
+    public void DestroyWall(Walls.WallPosition sides)
+    {
+        foreach (var (side, wall) in _walls)
+        {
+            if (sides.HasFlag(side))
+                wall.SetTrigger("destroy");
+        }
+    }
+
+    public PieceView? GetPiece(LayerType layer) => (uint)layer < _pieces.Length ? _pieces[(int)layer] : null;
+
+    public SceneObject? GetElement(LayerType layer) => GetPiece(layer)?.SceneObject;
+
+    public void SetElement(LayerType layer, PieceView? piece)
+    {
+        if (!this.IsAlive())
+        {
+            PoolSystem.ReturnInstance(piece?.SceneObject);
+            return;
+        }
+        _pieces[(int)layer] = piece;
+        // All anchors lie on the board's origin, so a piece keeps its place when it changes cells.
+        piece?.Transform.SetParent(_elementAnchor, keepWorldPlacement: false);
+        if (piece is null && layer == LayerType.OnGrid)
+            _trajectories?.Stop();
+    }
+
+    public void HideOnGridElement() => OnGrid?.SceneObject.SetActive(false);
+
+    public void ShowOnGridElement() => OnGrid?.SceneObject.SetActive(true);
+
+    public void OnElementPositionChanged(LayerType layer, Vector2 position)
+    {
+        if (GetPiece(layer) is not { } piece)
+            return;
+        piece.Transform.LocalPosition = Match3Grid.GetUnscaledPosition(position);
+        piece.ClipTo(ReachesOutsideBoard(position - Coords) ? _window : null);
+    }
+
+    public void PlayTapAnimation() => TopAnimations?.PlayTappedAnimation();
+
+    public void PlayWindAnimation() => TopAnimations?.PlayWindAnimation();
+
+    /// <summary>Answers whether there was a piece to play it.</summary>
+    public bool PlayBlockAnimation(Vector2Int direction)
+    {
+        if (OnGrid is null || TopAnimations is not { } top)
+            return false;
+        top.PlayBlockedAnimation(direction);
+        return true;
+    }
+
+    public void PlayPossibleMoveAnimation()
+    {
+        Animations?.PlayPossibleMovesAnimation();
+        CoverAnimations?.PlayPossibleMovesAnimation();
+    }
+
+    public void PlayHintAnimation(Vector2Int direction)
+    {
+        Animations?.PlayHintAnimation(direction);
+        CoverAnimations?.PlayHintAnimation(direction);
+    }
+
+    public void PlayStartReshuffleAnimation() => Animations?.PlayStartReshuffleAnimation();
+
+    public void PlayStopReshuffleAnimation() => Animations?.PlayStopReshuffleAnimation();
+
+    public void PlayGlowUpAnimation(Vector2Int direction)
+    {
+        Animations?.PlayGlowUpAnimation();
+        GetPiece(LayerType.Underlay)?.Rail?.PlayGlowUpAnimation(direction);
+        OnGrid?.LandingPost?.PlayGlowUpAnimation(direction);
+    }
+
+    public void OnDestructionStarted(LayerType layer)
+    {
+        if (GetPiece(layer) is not { } piece)
+            return;
+        piece.Animations?.PlayDestroyAnimation(_board.Effects);
+        _board.Tiles.OnElementDestructionStarted(piece, Coords);
+    }
+
+    public void OnReplaceRainbowBallElement(List<Vector2Int> targets, ElementData? kind)
+    {
+        Animations?.PlayDestroyAnimation(_board.Effects);
+        OnDestroyRainbowBallElements(targets, kind, VisualEffectType.RainbowBallTrajectory);
+    }
+
+    public void OnDestroyRainbowBallElements(List<Vector2Int> targets, ElementData? kind, VisualEffectType trail) =>
+        Launch(Volley.OfRainbowBall(trail, kind), [.. targets]);
+
+    public void OnSurpriseBoxExplosion(Vector2Int target, ElementData kind, VisualEffectType trail) =>
+        Launch(Volley.OfSurpriseBox(trail, kind), [target]);
+
+    private void Launch(Volley volley, Vector2Int[] targets)
+    {
+        if (Animations is { } source)
+            _trajectories = StartRoutine(_board.Effects.Launch(volley, source.Transform.Position.XY(), targets));
+    }
+
+    private bool ReachesOutsideBoard(Vector2 offset)
+    {
+        var step = new Vector2Int(Side(offset.X), Side(offset.Y));
+        return (step.X == 0) != (step.Y == 0) && _board.CellAt(Coords + step) is not { TileData.Enabled: true };
+
+        static int Side(float distance) => MathF.Abs(distance) > MaxOverhang ? MathF.Sign(distance) : 0;
+    }
+}

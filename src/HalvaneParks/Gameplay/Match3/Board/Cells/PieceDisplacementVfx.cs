@@ -1,0 +1,40 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Pushes a cell's piece away from an explosion, and lets it spring back.</summary>
+public sealed class PieceDisplacementVfx : SceneBehaviour
+{
+    private Routine? _push;
+
+    /// <summary>A push is ignored while the one before it lasts.</summary>
+    public void DisplacePiece(
+        Transform root,
+        Vector2 direction,
+        PieceDisplacementType type,
+        bool destroyed,
+        float distance
+    )
+    {
+        if (type == PieceDisplacementType.None || _push is { IsRunning: true } || direction == Vector2.Zero)
+            return;
+        if (BridgeRefs.PieceDisplacementData.GetPieceDisplacementBehaviour(type) is not { IsPlayable: true } push)
+            return;
+        var strength =
+            !type.IsLiner() ? push.Strength * push.StrengthCurve.Evaluate(distance / push.BlastRadius)
+            : destroyed ? push.Strength
+            : push.LinerPeripheralStrength;
+        _push = StartRoutine(Push(root, direction.Normalized().WithZ(0) * strength, push));
+    }
+
+    private static IEnumerator<Wait> Push(Transform root, Vector3 offset, PieceDisplacementBehaviour push)
+    {
+        var duration = push.TravelTime + (push.SnapReturn ? 0 : push.ReturnTime);
+        for (var age = 0f; age < duration && root.IsAlive(); age += Time.Delta)
+        {
+            root.LocalPosition =
+                offset * (age < push.TravelTime ? age / push.TravelTime : (duration - age) / push.ReturnTime);
+            yield return Wait.Frame;
+        }
+        if (root.IsAlive())
+            root.LocalPosition = Vector3.Zero;
+    }
+}

@@ -1,0 +1,136 @@
+using Tamsik.Rendering;
+
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Ties cell coordinates to places in the scene and on screen, pans between a level's screens, and shakes.</summary>
+public sealed class Match3Grid : SceneBehaviour
+{
+    public const int PLAYABLE_GRID_WIDTH = 11;
+    public const int PLAYABLE_GRID_HEIGHT = 9;
+    public const int PLAYABLE_GRID_HALF_WIDTH = 5;
+    public const int PLAYABLE_GRID_HALF_HEIGHT = 4;
+    public const int CENTER_COORD_X = 6;
+    public const int CENTER_COORD_Y = 5;
+
+    public static readonly Vector2Int InvalidCoords = new(-1, -1);
+    private static readonly Vector2Int RestCentre = new(CENTER_COORD_X, CENTER_COORD_Y);
+    private static readonly Vector2Int HalfWindow = new(PLAYABLE_GRID_HALF_WIDTH, PLAYABLE_GRID_HALF_HEIGHT);
+
+    [Stored]
+    private float _velocity = 16;
+
+    [Stored]
+    private Curve _transitionCurve = Curve.Linear;
+
+    [Stored]
+    private Match3GridShakeDataList _gridShakeDataList = null!;
+
+    private CurrentLevelModel _level = null!;
+    private Vector3 _cellScale = Vector3.One;
+    private Rect _gridRect;
+    private int _introIndex;
+    private Routine? _shake;
+    private Vector3 _cameraRest;
+
+    public Transform GridTransform { get; init; } = null!;
+    public Camera Camera { get; init; } = null!;
+
+    /// <summary>The size of a cell in the world.</summary>
+    public Vector2 TileSize { get; private set; }
+
+    private Vector2Int ScreenCentre => _level.CurrentScreenModel?.Data.Coordinates ?? RestCentre;
+
+    /// <summary>A place on the board, in cells from the centre of a board at rest.</summary>
+    public static Vector3 GetUnscaledPosition(Vector2 point) => (point - RestCentre).WithZ(0);
+
+    /// <summary>Measures the window while the board is still at rest, and shows the level's last screen.</summary>
+    public void InitGrid(CurrentLevelModel level, Cell[][] cells)
+    {
+        _level = level;
+        _cellScale = cells[0][0].Transform.LocalScale;
+        var first = cells[1][1].TileTransform.Position.XY();
+        TileSize = first - cells[0][0].TileTransform.Position.XY();
+        _gridRect = new Rect(first - TileSize / 2, TileSize * new Vector2(PLAYABLE_GRID_WIDTH, PLAYABLE_GRID_HEIGHT));
+        _introIndex = level.ScreenModels.Count - 1;
+        if (_introIndex >= 0)
+            GridTransform.LocalPosition = -GetPosition(level.ScreenModels[_introIndex].Data.Coordinates);
+    }
+
+    /// <summary>The cell under a screen point, or <see cref="InvalidCoords"/> outside the window.</summary>
+    public Vector2Int PositionToGridCoords(Vector2 screenPoint)
+    {
+        var point = Camera.ScreenToWorldPoint(screenPoint.WithZ(0)).XY();
+        if (!_gridRect.Contains(point))
+            return InvalidCoords;
+        var inWindow = (point - _gridRect.Min) / TileSize;
+        return new Vector2Int((int)inWindow.X, (int)inWindow.Y) + ScreenCentre - HalfWindow;
+    }
+
+    /// <summary>Where a cell lies under the board's transform.</summary>
+    public Vector3 GetPosition(Vector2Int cell) => GetUnscaledPosition(cell) * _cellScale;
+
+    /// <summary>How far a cell lies from the centre of the screen being played, which is the world's origin.</summary>
+    public Vector3 GetScreenAdjustedPosition(Vector2Int cell) => GetScreenAdjustedUnscaledPosition(cell) * _cellScale;
+
+    public Vector3 GetScreenAdjustedUnscaledPosition(Vector2Int cell) => ((Vector2)(cell - ScreenCentre)).WithZ(0);
+
+    public void TransitionToNextScreen(Action? onArrived) => StartRoutine(TransitionTo(ScreenCentre, onArrived));
+
+    /// <summary>Pans from the last screen back through every other to the first.</summary>
+    public void Intro(Action? onArrived)
+    {
+        if (_introIndex < 1)
+            onArrived?.Invoke();
+        else
+            StartRoutine(TransitionTo(_level.ScreenModels[--_introIndex].Data.Coordinates, () => Intro(onArrived)));
+    }
+
+    public void Shake(Match3GridShakeType type)
+    {
+        if (!BridgeRefs.PlayerSettingsModel.ShakeStatus)
+            return;
+        if (_shake is { IsRunning: true })
+        {
+            _shake.Stop();
+            Camera.Transform.LocalPosition = _cameraRest;
+        }
+        if (_gridShakeDataList.GetGridShakeDetails(type) is { Waves: > 0, Duration: > 0, Displacement: > 0 } shake)
+            _shake = StartRoutine(ShakeCamera(shake));
+    }
+
+    private IEnumerator<Wait> TransitionTo(Vector2Int centre, Action? onArrived)
+    {
+        var (origin, destination) = (GridTransform.LocalPosition, -GetPosition(centre));
+        var duration = Vector3.Distance(origin, destination) / _velocity;
+        for (var elapsed = Time.Delta; elapsed < duration; elapsed += Time.Delta)
+        {
+            GridTransform.LocalPosition = Maths.Lerp(
+                origin,
+                destination,
+                _transitionCurve.Evaluate(elapsed / duration)
+            );
+            yield return Wait.Frame;
+        }
+        GridTransform.LocalPosition = destination;
+        onArrived?.Invoke();
+    }
+
+    private IEnumerator<Wait> ShakeCamera(Match3GridShakeData shake)
+    {
+        _cameraRest = Camera.Transform.LocalPosition;
+        var waveDuration = shake.Duration / shake.Waves;
+        for (var wave = 0; wave < shake.Waves; wave++)
+        {
+            var attenuation = shake.AttenuationCurve.Evaluate((float)wave / shake.Waves, blend: 1);
+            var force = Chance.InsideUnitCircle.Normalized().WithZ(0) * attenuation * shake.Displacement;
+            for (var elapsed = 0f; elapsed < waveDuration; )
+            {
+                elapsed += Time.Delta;
+                var swing = shake.MovementCurve.Evaluate(Maths.Clamp01(elapsed / waveDuration), blend: 1);
+                Camera.Transform.LocalPosition = _cameraRest + force * swing;
+                yield return Wait.Frame;
+            }
+        }
+        Camera.Transform.LocalPosition = _cameraRest;
+    }
+}

@@ -1,0 +1,10 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Which cells something covers: the board itself, the lit frame, a carpet.</summary>
+public sealed class CoverGrid
+{
+    private readonly Dictionary<Vector2Int, RxBool> _cells = [];
+
+    public RxBool this[Vector2Int cell] =>
+        _cells.TryGetValue(cell, out var isCovered) ? isCovered : _cells[cell] = new();
+}

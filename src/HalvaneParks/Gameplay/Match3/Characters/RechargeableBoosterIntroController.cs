@@ -1,0 +1,25 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Hands out each rechargeable booster's introduction once in a player's life.</summary>
+public sealed class RechargeableBoosterIntroController : SceneBehaviour
+{
+    [Stored]
+    private RechargeableBoosterIntroDataList _rechargeableBoosterIntro = null!;
+
+    /// <summary>The dialogue to play before the level, if any. It counts as seen from now on.</summary>
+    public DialogueStory? GetTutorialData(LevelData? level)
+    {
+        if (
+            _rechargeableBoosterIntro.RBIntros.Find(each =>
+                each.RechargeableBoosterData == level?.RechargeableBoosterData
+            )
+            is not { } intro
+        )
+            return null;
+        var (progress, id) = (BridgeRefs.PlayerDataHelper.PlayerProgressionModel, intro.RechargeableBoosterData.Name);
+        if (progress.ViewedRBIntrosIds.Exists(viewed => viewed.RBIntroId == id))
+            return null;
+        progress.AddViewedRBIntroId(id);
+        return intro.DialogueStory;
+    }
+}

@@ -1,0 +1,67 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Pushes aside the loose pieces near an explosion: along a line, or outwards ring by ring.</summary>
+public sealed class BoardDisplacement(BoardView board)
+{
+    public void OnPieceDisplacement(
+        PieceDisplacementType type,
+        List<(Vector2Int, Vector2Int, bool, Vector2Int Origin)>? pushes
+    )
+    {
+        if (
+            pushes is [var first, ..]
+            && !type.IsLiner()
+            && BridgeRefs.PieceDisplacementData.GetPieceDisplacementBehaviour(type) is { } push
+        )
+            board.StartRoutine(SmoothRadialDisplacement(first.Origin, type, push));
+    }
+
+    public void OnLinerPieceDisplacement(
+        (Vector2Int Coords, Vector2Int Direction, LineExplosionData.LineOrientation Orientation) line
+    )
+    {
+        var aside = line.Orientation == LineExplosionData.LineOrientation.Horizontal ? Vector2Int.Up : Vector2Int.Right;
+        foreach (var coords in (ReadOnlySpan<Vector2Int>)[line.Coords, line.Coords + aside, line.Coords - aside])
+        {
+            if (IsLoose(coords))
+                Push(
+                    coords,
+                    line.Direction,
+                    PieceDisplacementType.Liner,
+                    destroyed: coords == line.Coords,
+                    distance: 0
+                );
+        }
+    }
+
+    private IEnumerator<Wait> SmoothRadialDisplacement(
+        Vector2Int centre,
+        PieceDisplacementType type,
+        PieceDisplacementBehaviour push
+    )
+    {
+        var rings = CellRect
+            .Around(centre, push.BlastRadius, push.BlastRadius)
+            .Cells.Where(coords => coords != centre && IsLoose(coords))
+            .GroupBy(coords => (int)Vector2Int.Distance(coords, centre))
+            .Where(ring => ring.Key < push.BlastRadius)
+            .OrderBy(ring => ring.Key)
+            .ToList();
+        yield return Wait.Seconds(push.InitialRadialDelayTime);
+        foreach (var ring in rings)
+        {
+            foreach (var coords in ring)
+                Push(coords, coords - centre, type, destroyed: false, ring.Key);
+            yield return Wait.Seconds(push.RadialDelayTime);
+        }
+    }
+
+    private bool IsLoose(Vector2Int coords) =>
+        board.CellAt(coords)?.OnGrid?.Model.Data.HasComponentData<SwappableComponentData>() == true;
+
+    private void Push(Vector2Int coords, Vector2Int direction, PieceDisplacementType type, bool destroyed, int distance)
+    {
+        if (board.CellAt(coords) is { OnGrid.Displacement.DisplacementRoot: var root } cell)
+            cell.PieceDisplacementVfx.DisplacePiece(root, direction, type, destroyed, distance);
+    }
+}

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>The icons of a tool.</summary>
+public sealed class ToolPresentationData : ResourcePresentationData;

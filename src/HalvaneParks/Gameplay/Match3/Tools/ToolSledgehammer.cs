@@ -1,0 +1,13 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>The sledgehammer.</summary>
+public sealed class ToolSledgehammer : ToolVisual
+{
+    public void MoveTo(Vector3 position) => Transform.Position = position;
+
+    public override void PlayActivateAnim()
+    {
+        base.PlayActivateAnim();
+        ReleaseToolAfterCurrentAnimation();
+    }
+}

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>An object that a walker shows in one state only.</summary>
+public sealed record StateToObject(CrowdAgentAnimationState State, SceneObject Shown);

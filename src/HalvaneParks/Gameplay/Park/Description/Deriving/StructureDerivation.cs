@@ -1,0 +1,133 @@
+using Tamsik.Content;
+using static HalvaneParks.Gameplay.Blueprint;
+
+namespace HalvaneParks.Gameplay;
+
+/// <summary>The templates of a land's structures: the shared ones of the park, each given a model and fitted to its size.</summary>
+internal sealed class StructureDerivation(LandDescription land, StructureSizes sizes)
+{
+    /// <summary>The animator that a visit looks for is known by this name.</summary>
+    private const string Performer = "structure_land_anim";
+
+    public IEnumerable<DerivedAsset> Assets() =>
+        land
+            .Structures.SelectMany(structure => structure.WithVersions)
+            .SelectMany(structure =>
+                TemplatesOf(structure)
+                    .Select(template => Asset<Template>(template.Id, structure.Place, template.Describe))
+            );
+
+    private static object Showing(string? model) => new { ModelRenderer = model is null ? null : new { model } };
+
+    private static object Figure(StructureDescription cast) =>
+        new { ModelRenderer = new { model = cast.ModelId }, Animator = new { controller = cast.Animator } };
+
+    private static object BuiltLot(StructureDescription structure) =>
+        new
+        {
+            position = structure.Position,
+            rotation = Vector3.UnitY * structure.Turn,
+            ModelRenderer = new { model = structure.BuiltLotId, castsShadows = false },
+        };
+
+    private IEnumerable<(string Id, Func<object> Describe)> TemplatesOf(StructureDescription structure)
+    {
+        yield return (structure.Id, () => structure.IsCast ? Cast(structure) : Building(structure));
+        if (structure.HasIntro)
+            yield return (structure.IntroId, () => structure.IsCast ? CastIntro(structure) : BuildingIntro(structure));
+        if (structure.IsCast)
+        {
+            yield return (structure.MeetingId, () => Meeting(structure));
+        }
+        else if (structure.IsBase)
+        {
+            yield return (structure.VacantLotId, () => VacantLot(structure));
+            yield return (structure.BuiltLotId, () => BuiltLot(structure));
+        }
+    }
+
+    private object VacantLot(StructureDescription structure) =>
+        new
+        {
+            extends = "park/vacant_lot_base",
+            position = structure.Position,
+            rotation = Vector3.UnitY * structure.Turn,
+            ModelRenderer = new { model = structure.VacantLotId },
+            children = new { Hammer = new { position = sizes.LotOf(structure).Center } },
+        };
+
+    /// <summary>A version has no collider, which would swallow the taps meant for its base.</summary>
+    private object Building(StructureDescription structure)
+    {
+        var size = sizes.Of(structure);
+        return new
+        {
+            extends = "park/building_base",
+            children = new
+            {
+                Body = Showing(structure.ModelId),
+                CloseUp = Shot.CloseUp(size, pitch: 26, yaw: 25, margin: 1.1f).Placement,
+                Taps = structure.IsBase
+                    ? new { layer = "StructureCollider", BoxCollider = new { center = size.Center, size = size.Size } }
+                    : null,
+            },
+        };
+    }
+
+    private object Cast(StructureDescription cast)
+    {
+        var size = sizes.Of(cast);
+        return new
+        {
+            extends = "park/cast_base",
+            SphereCollider = new { center = size.Center, radius = size.Size.Y * 0.75f },
+            children = new
+            {
+                Figure = Figure(cast),
+                CloseUp = Shot.CloseUp(size, pitch: 18, yaw: Shot.BuilderAngles.Y, margin: 1.5f).Placement,
+            },
+        };
+    }
+
+    private object BuildingIntro(StructureDescription building)
+    {
+        var (size, lot) = (sizes.Of(building), sizes.LotOf(building));
+        var doorstep = new Vector3(lot.Center.X - lot.Size.X / 4, 0.2f, lot.Min.Z - 2);
+        var snapshot = new Bounds(Vector3.Lerp(size.Center, doorstep, 0.45f), size.Size);
+        return new
+        {
+            extends = "park/building_intro_base",
+            RevealController = new { revealMaxHeight = size.Max.Y },
+            children = (Entry[])
+                [
+                    new(Performer, Showing(building.ModelId)),
+                    new("Dust", new { scale = lot.Size.Length() / 4 }),
+                    new("Crane/IntroCamera", Shot.CloseUp(size, pitch: 22, yaw: 22, margin: 1.15f).Placement),
+                    new("PhotoCamera", Shot.CloseUp(snapshot, pitch: 12, yaw: 18, margin: 0.85f).Placement),
+                    new("Doorstep", new { position = doorstep }),
+                ],
+        };
+    }
+
+    private object CastIntro(StructureDescription cast) =>
+        new
+        {
+            extends = "park/cast_intro_base",
+            children = (Entry[])
+                [
+                    new(Performer, Figure(cast)),
+                    new("Crane/IntroCamera", Shot.CloseUp(sizes.Of(cast), pitch: 14, yaw: 0, margin: 1.7f).Placement),
+                ],
+        };
+
+    private object Meeting(StructureDescription cast) =>
+        new
+        {
+            extends = "park/meeting_base",
+            children = (Entry[])
+                [
+                    new("CastPlace/Figure", Figure(cast)),
+                    new("Camera", Shot.CloseUp(sizes.Of(cast), pitch: 10, yaw: 0, margin: 1.55f).Placement),
+                ],
+        };
+}

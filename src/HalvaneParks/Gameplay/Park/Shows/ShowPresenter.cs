@@ -1,0 +1,62 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Plays a timeline that the player can skip, and turns its signals into events.</summary>
+public sealed class ShowPresenter : SceneBehaviour
+{
+    [Stored]
+    private TimelineDirector _showDirector = null!;
+
+    [Stored]
+    private SceneObject? _particleEmitters;
+
+    private SkipUI? _skipUi;
+
+    public event Action? ShowStarted;
+    public event Action? ShowEnded;
+    public event Action? Event2Triggered;
+    public event Action? Event3Triggered;
+    public event Action? Skip;
+
+    public void PlayShowSequence()
+    {
+        _particleEmitters?.SetActive(true);
+        _showDirector.Play();
+        UIManager.Instance.TryGetOrInstantiateAsync<SkipUI>(UIPanelId.SKIP, OfferSkip);
+        UIManager.Instance.TryGetOrInstantiateAsync(UIPanelId.HUD_NAVIGATION_BUTTON, _ => { });
+    }
+
+    /// <summary>Jumps to the end, raising the signals on the way.</summary>
+    public void StopShowSequence()
+    {
+        _showDirector.Evaluate();
+        _showDirector.Time = _showDirector.Duration;
+    }
+
+    /// <summary>A signal of the timeline.</summary>
+    public void Event2() => Event2Triggered?.Invoke();
+
+    /// <summary>A signal of the timeline.</summary>
+    public void Event3() => Event3Triggered?.Invoke();
+
+    /// <summary>The last signal of the timeline.</summary>
+    public void FinishSequence()
+    {
+        _skipUi?.SkipButtonClicked -= OnSkipButtonClicked;
+        _skipUi?.Deactivate();
+        ShowEnded?.Invoke();
+    }
+
+    private void OfferSkip(SkipUI overlay)
+    {
+        _skipUi = overlay;
+        overlay.SkipButtonClicked += OnSkipButtonClicked;
+        overlay.Activate();
+        ShowStarted?.Invoke();
+    }
+
+    private void OnSkipButtonClicked()
+    {
+        StopShowSequence();
+        Skip?.Invoke();
+    }
+}

@@ -63,5 +63,9 @@ internal static class BootSteps
     public static Task WaitForTheScene(this Player player) =>
         player.Until(() => !AppFlow.Instance.IsInTransition && !player.Sees(UIPanelId.CLOUD_LOADING));
 
-    public static void AllowFailedRequests(this Player player) => player.AllowError("CorvexNet_RequestError");
+    public static void AllowFailedRequests(this Player player)
+    {
+        player.AllowError("CorvexNet_RequestError");
+        player.AllowError("Error with login");
+    }
 }

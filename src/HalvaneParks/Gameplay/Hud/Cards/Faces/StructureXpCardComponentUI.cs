@@ -1,0 +1,11 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>The experience that a card's purchase gives.</summary>
+public sealed class StructureXpCardComponentUI : CardComponentUI
+{
+    [Stored]
+    private Label _text = null!;
+
+    public override void Init(CardData cardData) =>
+        _text.Text = $"+{cardData.Merchandise?.StructurePricingData.ExperienceGained ?? 0}";
+}

@@ -1,0 +1,145 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>A land in the land menu: locked with its price in keys, or open to enter.</summary>
+public sealed class LandCardUI : UIBehaviour, INavigationCardUI
+{
+    private const float BubbleSeconds = 2;
+
+    [Stored]
+    private CanvasGroup _canvasGroup = null!;
+
+    [Stored]
+    private DynamicTMProText _descriptionText = null!;
+
+    [Stored]
+    private DynamicTMProText _nameText = null!;
+
+    [Stored]
+    private SceneObject _notEnoughKeysBubble = null!;
+
+    [Stored]
+    private SceneObject _lock = null!;
+
+    [Stored]
+    private Button _buyButton = null!;
+
+    [Stored]
+    private Button _enterButton = null!;
+
+    [Stored]
+    private Label _buyButtonKeyAmountText = null!;
+
+    [Stored]
+    private Image _backgroundImage = null!;
+
+    [Stored]
+    private Image _landBannerImage = null!;
+
+    [Stored]
+    private Animator _animator = null!;
+
+    [Stored]
+    private CallToActionAnimator? _buttonCtAAnimator;
+
+    private Routine? _bubble;
+
+    public event Action<string, INavigationCardUI>? ButtonClicked;
+
+    public LandData? LandData { get; private set; }
+    public bool AreAllAsyncSpritesLoaded => _backgroundImage.Sprite is not null && _landBannerImage.Sprite is not null;
+
+    private bool IsBought => LandData is not null && BridgeRefs.ParkDataHelper.IsLandBought(LandData.Id);
+    private bool CanBuy => LandData is not null && BridgeRefs.ParkDataHelper.CanBuyLand(LandData);
+
+    public void Initialize(LandData land)
+    {
+        if (LandData != land)
+            ShowLand(land);
+        _lock.SetActive(!IsBought);
+        _buyButtonKeyAmountText.Text = Amounts.Plain(land.ResourcesCost);
+        _buttonCtAAnimator?.SetPulse(CanBuy);
+    }
+
+    public void SetDescriptionText(string text) => _descriptionText.Text = text;
+
+    public void Activate() => SceneObject.SetActive(true);
+
+    public void Deactivate() => SceneObject.SetActive(false);
+
+    public void SetParent(RectTransform parent) => Transform.SetParent(parent, keepWorldPlacement: false);
+
+    public void Destroy() => SceneObject.Destroy();
+
+    public void SetAlpha(float alpha) => _canvasGroup.Alpha = alpha;
+
+    public void ToggleButtons(bool areShown)
+    {
+        ToggleEnterButton(areShown && IsBought);
+        _buyButton.SceneObject.SetActive(areShown && !IsBought);
+    }
+
+    public void ToggleEnterButton(bool isShown) => _enterButton.SceneObject.SetActive(isShown);
+
+    public IEnumerator<Wait> PlayBoughtAnimation()
+    {
+        ToggleButtons(false);
+        yield return Wait.For(BoughtAnimation.Play(_animator));
+        _lock.SetActive(false);
+    }
+
+    public void ClearSectionData() => LandData = null;
+
+    public void OnLockedButtonClicked()
+    {
+        if (LandData is not null && BridgeRefs.ParkDataHelper.IsLandUnlocked(LandData.Id))
+            Trace.LogError("Locked button should not be active if section is unlocked");
+    }
+
+    protected override void OnCreate()
+    {
+        _enterButton.Clicked += OnEnterClicked;
+        _buyButton.Clicked += OnBuyClicked;
+    }
+
+    protected override void OnEnable()
+    {
+        _animator.Enabled = false;
+        _notEnoughKeysBubble.SetActive(false);
+        ToggleButtons(false);
+    }
+
+    private void ShowLand(LandData land)
+    {
+        LandData = land;
+        var look = BridgeRefs.ParkDataHelper.GetLandPresentationData(land.Id);
+        _nameText.Text = land.DisplayName;
+        SetDescriptionText(look?.LandDescription ?? "loc:DEFAULT");
+        _backgroundImage.ReplacePicture(look?.LandBackgroundSprite);
+        _landBannerImage.ReplacePicture(BridgeRefs.SectionMenuPresentationData.GetLandLogoBanner(land.Id));
+    }
+
+    private void OnEnterClicked()
+    {
+        ButtonClicked?.Invoke(LandNavigationMenuUI.ENTER_BUTTON_ID, this);
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.StandardSoundSelect);
+    }
+
+    private void OnBuyClicked()
+    {
+        if (!CanBuy)
+        {
+            _bubble?.Stop();
+            _bubble = StartRoutine(ShowNotEnoughKeys());
+            return;
+        }
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.SectionUnlockBuyButton);
+        ButtonClicked?.Invoke(LandNavigationMenuUI.BUY_BUTTON_ID, this);
+    }
+
+    private IEnumerator<Wait> ShowNotEnoughKeys()
+    {
+        _notEnoughKeysBubble.SetActive(true);
+        yield return Wait.Seconds(BubbleSeconds);
+        _notEnoughKeysBubble.SetActive(false);
+    }
+}

@@ -1,0 +1,165 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Fans out the tasks of a new tier; each tap sends the top card into the HUD's task button.</summary>
+public sealed class NewUnlockPopupUI : UIPanel
+{
+    private const float FanRate = 10;
+    private const float TravelSeconds = 0.3f;
+
+    private readonly List<NewUnlockItemParent> _unlockItemParents = [];
+
+    [Stored]
+    private Button _bgOverlayButton = null!;
+
+    [Stored]
+    private Transform _itemParentTransform = null!;
+
+    [Stored]
+    private Template<NewUnlockItemParent> _unlockItemPrefab = null!;
+
+    [Stored]
+    private SceneObject _raySparkle = null!;
+
+    [Stored]
+    private float _angleSpacing;
+
+    [Stored]
+    private float _distanceFromPivot;
+
+    [Stored]
+    private Vector3 _pivotPosition;
+
+    [Stored]
+    private TextWaveScaleEffect _titleWaveScaleEffect = null!;
+
+    [Stored]
+    private MinMaxCurve _xCurve = null!;
+
+    [Stored]
+    private MinMaxCurve _yCurve = null!;
+
+    [Stored]
+    private MinMaxCurve _sizeCurve = null!;
+
+    [Stored]
+    private ClipPlayer _animation = null!;
+
+    [Stored]
+    private AnimationClip _popupUiShowAnimation = null!;
+
+    [Stored]
+    private AnimationClip _popupUiOutAnimation = null!;
+
+    private int _unlockBuildsStartAmount;
+
+    public event Action? CardsCollectFinished;
+
+    public override string Id => UIPanelId.NEW_UNLOCK_POPUP;
+
+    public IEnumerator<Wait> ShowUnlockPopup(TierData? tier, StructureIconLoader loader)
+    {
+        _bgOverlayButton.IsInteractable = false;
+        if (tier is null)
+        {
+            Trace.LogWarning("Warning: Tier Data is null, cannot show unlock popup.");
+            yield break;
+        }
+        foreach (var task in tier.Tasks)
+        {
+            var holder = _unlockItemPrefab.Instantiate(_itemParentTransform);
+            yield return Wait.For(holder.Initialize(task, loader));
+            _unlockItemParents.Add(holder);
+        }
+        _unlockItemParents.Sort();
+        _unlockItemParents.ForEach(holder => holder.Transform.SetAsLastSibling());
+        Show();
+    }
+
+    public void AnimEventStartShowUnlockItem() =>
+        _unlockItemParents.ForEach(holder => holder.SceneObject.SetActive(true));
+
+    public void AnimEventShowFinished() => _bgOverlayButton.IsInteractable = true;
+
+    public override bool HandleBackButton() => UseBackButton(CollectNext);
+
+    protected override void OnCreate() => _bgOverlayButton.Clicked += CollectNext;
+
+    protected override void Update()
+    {
+        foreach (var (index, holder) in _unlockItemParents.TakeWhile(holder => holder.SceneObject.ActiveSelf).Index())
+        {
+            var goal = Rotations.Euler(0, 0, _angleSpacing * (_unlockItemParents.Count - 1 - index));
+            var turn = Quaternion.Slerp(holder.Transform.LocalRotation, goal, Maths.Clamp01(Time.Delta * FanRate));
+            holder.Transform.LocalRotation = turn;
+            holder.Transform.LocalPosition = _pivotPosition + turn.Rotate(Vector3.UnitY) * _distanceFromPivot;
+        }
+    }
+
+    private void Show()
+    {
+        _unlockBuildsStartAmount = BridgeRefs.TasksDataHelper.GetCountCurrentActiveTasks();
+        Activate();
+        _animation.Play(_popupUiShowAnimation);
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.StructureUnlockedStart);
+        _titleWaveScaleEffect.ReadyUpOrPlay();
+    }
+
+    private void CollectNext() => StartRoutine(Collect());
+
+    private IEnumerator<Wait> Collect()
+    {
+        if (_unlockItemParents.Count > 0)
+            yield return Wait.For(SendToMenuButton(TakeTopCard()));
+        if (_unlockItemParents.Count > 0)
+            _bgOverlayButton.IsInteractable = true;
+        else
+            CardsCollectFinished?.Invoke();
+    }
+
+    private CardUI? TakeTopCard()
+    {
+        var holder = _unlockItemParents[^1];
+        _unlockItemParents.Remove(holder);
+        if (_unlockItemParents.Count == 0)
+        {
+            _raySparkle.Destroy();
+            _animation.Play(_popupUiOutAnimation);
+        }
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.StructureUnlockedCardTapped);
+        return holder.CardUi;
+    }
+
+    private IEnumerator<Wait> SendToMenuButton(CardUI? card)
+    {
+        var button = UIManager.Instance.Get<HudMenuButtonUI>(UIPanelId.HUD_MENU_BUTTON);
+        var collected = _unlockBuildsStartAmount - _unlockItemParents.Count;
+        button?.SceneObject.SetActive(true);
+        button?.UpdateRedDotUI(Math.Max(0, collected - 1));
+        if (card is not null)
+            yield return Wait.For(Travel(card.Transform, button?.IconTransform.WorldCenter ?? Vector3.Zero));
+        if (button is null)
+            yield break;
+        yield return Wait.For(button.PlayCardInAnimation(collected));
+        button.SceneObject.SetActive(false);
+    }
+
+    private IEnumerator<Wait> Travel(Transform card, Vector3 target)
+    {
+        card.SetParent(_itemParentTransform);
+        var from = card.LocalPosition;
+        var distance = _itemParentTransform.InverseTransformPoint(target) - from;
+        var (blendX, blendY, blendSize) = (Chance.Value, Chance.Value, Chance.Value);
+        yield return Wait.For(
+            Tween.Over(
+                TravelSeconds,
+                t =>
+                {
+                    card.LocalPosition =
+                        from + distance * new Vector3(_xCurve.Evaluate(t, blendX), _yCurve.Evaluate(t, blendY), 0);
+                    card.LocalScale = new(1 - _sizeCurve.Evaluate(t, blendSize));
+                }
+            )
+        );
+        card.SceneObject.SetActive(false);
+    }
+}

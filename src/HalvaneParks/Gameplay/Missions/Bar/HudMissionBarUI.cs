@@ -1,0 +1,80 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>The HUD's column of guests who have a wish in this land.</summary>
+public sealed class HudMissionBarUI : UIPanel
+{
+    [Stored]
+    private List<HudMissionBarSlotUI> _slots = [];
+
+    [Stored]
+    private SceneObject _inputBlocker = null!;
+
+    [Stored]
+    private ClipPlayer _animation = null!;
+
+    [Stored]
+    private AnimationClip _introClip = null!;
+
+    [Stored]
+    private AnimationClip _outroClip = null!;
+
+    public event Action? Shown;
+    public event Action<int>? MissionSlotClicked;
+    public event Action<int>? MissionSlotTimerReachedZero;
+
+    public override string Id => UIPanelId.HUD_MISSION_BAR;
+    public int MissionSlotsCount => _slots.Count;
+
+    public HudMissionBarSlotUI? GetMissionSlot(int index) => _slots.ElementAtOrDefault(index);
+
+    public HudMissionBarSlotUI? GetMissionSlot(GuestData guest) => _slots.Find(slot => slot.GuestData == guest);
+
+    /// <summary>A slot that is on screen keeps the mission that it has.</summary>
+    public void ActivateMissionSlot(int index, SelectedMissionModel mission)
+    {
+        var slot = _slots[index];
+        if (mission.Data is not { } data || slot.SceneObject.ActiveInHierarchy)
+            return;
+        slot.SelectedMission = mission;
+        slot.InitGuest(data.Guest);
+        slot.InitProgression(data);
+        slot.TintBaseImage(data.Land);
+        slot.SceneObject.SetActive(true);
+    }
+
+    public void ClearMissionSlot(int index)
+    {
+        _slots[index].SceneObject.SetActive(false);
+        _slots[index].Clear();
+    }
+
+    public void OnMissionSlotButtonClick(int index) => MissionSlotClicked?.Invoke(index);
+
+    public void ToggleInputBlockerActive(bool active) => _inputBlocker.SetActive(active);
+
+    public void PlayAnimation(AnimationClip clip) => _animation.Play(clip);
+
+    public override UIPanel Activate(Action? onCompleted = null)
+    {
+        base.Activate(onCompleted);
+        PlayAnimation(_introClip);
+        return this;
+    }
+
+    public override UIPanel Deactivate(Action? onCompleted = null)
+    {
+        PlayAnimation(_outroClip);
+        return base.Deactivate(onCompleted);
+    }
+
+    protected override void OnCreate()
+    {
+        foreach (var (index, slot) in _slots.Index())
+        {
+            slot.ButtonClicked += () => OnMissionSlotButtonClick(index);
+            slot.Timer.TimerReachedZero += () => MissionSlotTimerReachedZero?.Invoke(index);
+        }
+    }
+
+    protected override void OnEnable() => Shown?.Invoke();
+}

@@ -1,0 +1,47 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>The bubble that shows what a chapter pays; a tap anywhere hides it.</summary>
+public sealed class GuestBookRewardTooltipController : SceneBehaviour
+{
+    [Stored]
+    private List<GuestBookRewardTooltipUI> _rewardsList = [];
+
+    [Stored]
+    private Button _overlayButton = null!;
+
+    [Stored]
+    private SceneObject _container = null!;
+
+    private int _countRewards;
+
+    public void Show(bool isShown) => _container.SetActive(isShown);
+
+    public void ClearRewards()
+    {
+        _rewardsList.ForEach(slot => slot.SceneObject.SetActive(false));
+        _countRewards = 0;
+    }
+
+    public void SetRewards(IEnumerable<MissionRewardData.RewardItem> items)
+    {
+        foreach (var item in items)
+        {
+            if (item.RewardType == RewardType.Resource)
+                SetReward(item.ResourceType, item.ResourceAmount);
+            else
+                Trace.LogError("Reward type not supported");
+        }
+    }
+
+    /// <summary>A reward for which no slot is left is not shown.</summary>
+    public void SetReward(ResourceType resourceType, int amount)
+    {
+        if (_countRewards == _rewardsList.Count)
+            return;
+        var slot = _rewardsList[_countRewards++];
+        slot.SetRewards(amount, resourceType);
+        slot.SceneObject.SetActive(true);
+    }
+
+    protected override void OnCreate() => _overlayButton.Clicked += () => Show(false);
+}

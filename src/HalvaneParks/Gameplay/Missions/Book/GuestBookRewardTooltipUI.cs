@@ -1,0 +1,17 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>One of a chapter's rewards.</summary>
+public sealed class GuestBookRewardTooltipUI : SceneBehaviour
+{
+    [Stored]
+    private Label _rewardAmount = null!;
+
+    [Stored]
+    private Image _rewardIcon = null!;
+
+    public void SetRewards(int amount, ResourceType resourceType)
+    {
+        _rewardAmount.Text = $"X{amount}";
+        _rewardIcon.ReplacePicture(BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(resourceType)?.Icon);
+    }
+}

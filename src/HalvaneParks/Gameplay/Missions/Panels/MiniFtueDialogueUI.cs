@@ -1,0 +1,68 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Shows a <see cref="MiniFtueDialogueStory"/>, a line for each tap. Its events lose their subscribers when it closes.</summary>
+public sealed class MiniFtueDialogueUI : UIPanel
+{
+    [Stored]
+    private SceneObject _overlay = null!;
+
+    [Stored]
+    private SceneObject _arrow = null!;
+
+    [Stored]
+    private Button _screenButton = null!;
+
+    [Stored]
+    private DynamicTMProText _text = null!;
+
+    [Stored]
+    private RectTransform _contentTransform = null!;
+
+    private List<MiniFtueDialogueStory.Line> _lines = [];
+    private int _lineIndex = -1;
+
+    public event Action<int>? LineSet;
+    public event Action? Finished;
+
+    public override string Id => UIPanelId.MINI_FTUE_DIALOGUE;
+
+    public void Initialize(MiniFtueDialogueStory? story, bool showOverlay)
+    {
+        if (story is not { Lines.Count: > 0 })
+        {
+            Trace.LogError(story is null ? "Story is null" : "Story is not valid");
+            return;
+        }
+        _overlay.SetActive(showOverlay);
+        _lines = story.Lines;
+        SetupLine(0);
+    }
+
+    public void SetupLine(int index)
+    {
+        _lineIndex = index;
+        _text.Text = _lines[index].Text;
+        _contentTransform.AnchoredPosition = new(0, _lines[index].PositionYOffset);
+        _arrow.SetActive(!IsLastLine(index));
+        LineSet?.Invoke(index);
+    }
+
+    public bool IsLastLine(int index) => index + 1 == _lines.Count;
+
+    public void OnScreenButtonClick()
+    {
+        if (!IsLastLine(_lineIndex))
+        {
+            SetupLine(_lineIndex + 1);
+            return;
+        }
+        Finished?.Invoke();
+        Deactivate();
+    }
+
+    public override bool HandleBackButton() => UseBackButton(OnScreenButtonClick);
+
+    protected override void OnCreate() => _screenButton.Clicked += OnScreenButtonClick;
+
+    protected override void OnDisable() => (_lines, _lineIndex, LineSet, Finished) = ([], -1, null, null);
+}

@@ -32,12 +32,20 @@ public abstract class ObjectTree : DataAsset, IContentFillable
 
     /// <summary>Builds the objects without waking them, so that they can be examined.</summary>
     /// <exception cref="ContentException">The description has mistakes.</exception>
-    public SceneObject Build(string name) =>
-        _library.Batch(() => (_plan ??= new(Expanded, _library, null)).Build(name));
+    public SceneObject Build(string name) => _library.Batch(() => (_plan ?? Plan()).Build(name));
 
     void IContentFillable.Fill(ContentNode node, ContentReader reader) =>
         (_library, _written) = (reader.Library, Describe(node, reader));
 
     /// <summary>Lets a subclass derive its objects from a description of another kind.</summary>
     protected virtual ContentNode Describe(ContentNode node, ContentReader reader) => node;
+
+    /// <summary>A plan with mistakes is not kept, or the next build would pass without the parts that they are in.</summary>
+    private ObjectPlan Plan()
+    {
+        var mistakes = _library.MistakeCount;
+        var plan = new ObjectPlan(Expanded, _library, null);
+        _plan = _library.MistakeCount == mistakes ? plan : null;
+        return plan;
+    }
 }

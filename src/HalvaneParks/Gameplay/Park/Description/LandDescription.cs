@@ -37,6 +37,7 @@ public sealed class LandDescription : DataAsset, IAssetSource, IContentFillable
 
     /// <summary>The bases, without their versions.</summary>
     public IEnumerable<StructureDescription> Structures => Sections.SelectMany(section => section.Structures);
+    public string NameKey => $"LAND_{Name.ToUpperInvariant()}";
     public ContentNode Place => Definition!;
 
     public IEnumerable<DerivedAsset> Derive(ContentLibrary library)

@@ -4,9 +4,6 @@ namespace HalvaneParks.Gameplay;
 public sealed class ShowPresenter : SceneBehaviour
 {
     [Stored]
-    private TimelineDirector _showDirector = null!;
-
-    [Stored]
     private SceneObject? _particleEmitters;
 
     private SkipUI? _skipUi;
@@ -17,10 +14,12 @@ public sealed class ShowPresenter : SceneBehaviour
     public event Action? Event3Triggered;
     public event Action? Skip;
 
+    public TimelineDirector ShowDirector { get; init; } = null!;
+
     public void PlayShowSequence()
     {
         _particleEmitters?.SetActive(true);
-        _showDirector.Play();
+        ShowDirector.Play();
         UIManager.Instance.TryGetOrInstantiateAsync<SkipUI>(UIPanelId.SKIP, OfferSkip);
         UIManager.Instance.TryGetOrInstantiateAsync(UIPanelId.HUD_NAVIGATION_BUTTON, _ => { });
     }
@@ -28,8 +27,8 @@ public sealed class ShowPresenter : SceneBehaviour
     /// <summary>Jumps to the end, raising the signals on the way.</summary>
     public void StopShowSequence()
     {
-        _showDirector.Evaluate();
-        _showDirector.Time = _showDirector.Duration;
+        ShowDirector.Evaluate();
+        ShowDirector.Time = ShowDirector.Duration;
     }
 
     /// <summary>A signal of the timeline.</summary>

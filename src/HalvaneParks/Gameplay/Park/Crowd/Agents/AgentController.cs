@@ -48,7 +48,7 @@ public abstract class AgentController : SceneBehaviour
         {
             StateDuration = Chance.Range(minTime, maxTime);
             PlanRouteTo(
-                GetRandomDestination(Transform.Position, Chance.Range(minDistance, maxDistance), NavMesh.AllAreas)
+                GetRandomDestination(Transform.Position, Chance.Range(minDistance, maxDistance), Agent.AreaMask)
             );
             if (Agent.SetDestination(_waypoints.Dequeue()))
                 return true;

@@ -59,7 +59,7 @@ internal sealed class CatalogueDerivation(LandDescription land, ContentLibrary l
         new
         {
             id = land.Land,
-            displayName = $"loc:LAND_{land.Name.ToUpperInvariant()}",
+            displayName = $"loc:{land.NameKey}",
             code = land.Name,
             showOnFtue = land.IsStartingLand,
             resourcesCost = land.Keys,

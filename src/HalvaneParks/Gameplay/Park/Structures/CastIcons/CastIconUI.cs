@@ -5,6 +5,9 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Keeps an icon over the head of each cast member.</summary>
 public sealed class CastIconUI : UIPanel
 {
+    /// <summary>Nearer the ground than this, the camera shows the cast well enough without icons.</summary>
+    public const float ShownAboveHeight = 100;
+
     private const float IconHeight = 10;
 
     [Stored]

@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Text.Json;
+using HalvaneParks.Business;
+using HalvaneParks.Gameplay;
+using Tamsik;
+using Tamsik.Content;
+
+namespace Workshop.Check;
+
+/// <summary>What a land's description must get right for the land to be playable.</summary>
+internal sealed class LandCheck : IContentCheck
+{
+    private const int StepsBetweenPathPoints = 16;
+    private static readonly string[] Languages = ["en", "fr"];
+
+    public IEnumerable<string> Mistakes(ContentLibrary content)
+    {
+        var texts = Languages.ToDictionary(language => language, language => TextKeys(content, language));
+        return content
+            .All<LandDescription>()
+            .SelectMany(land =>
+                (IEnumerable<ContentException>)
+                    [.. Setting(land, content), .. Names(land), .. Walks(land), .. Tasks(land), .. Texts(land, texts)]
+            )
+            .Select(mistake => mistake.Message);
+    }
+
+    private static IEnumerable<ContentException> Setting(LandDescription land, ContentLibrary content)
+    {
+        if (!SceneName.GetAllScenes().Contains(land.Scene))
+            yield return land.Place.Error($"the app flow knows no scene '{land.Scene}'");
+        if (content.Find<DayCycleData>(land.Days)?.PeriodsData.Count != PeriodData.MaxDayNightCyclePeriods)
+            yield return land.Place.Error($"'{land.Days}' must be a DayCycleData with all four times of day");
+        if (land.Crowd.Count == 0)
+            yield return land.Place.Error("the crowd needs a model");
+        if (land.MaxHeight <= CastIconUI.ShownAboveHeight)
+            yield return land.Place.Error(
+                $"the cast's icons show only above a height of {CastIconUI.ShownAboveHeight}"
+            );
+        var softZone =
+            content.Get<BuilderCameraSettings>("park/camera").ZoomSoftBoundPercentage
+            * (land.MaxHeight - land.MinHeight);
+        if (land.StartHeight < land.MinHeight + softZone || land.StartHeight > land.MaxHeight - softZone)
+            yield return land.Place.Error($"startHeight must be {softZone} or more inside minHeight and maxHeight");
+    }
+
+    /// <summary>Markers and walk meshes are found by part of their name.</summary>
+    private static IEnumerable<ContentException> Names(LandDescription land) =>
+        [
+            .. from structure in land.Structures
+            from other in land.Structures
+            where
+                other != structure && other.Id.Contains(structure.IsCast && other.IsCast ? structure.Key : structure.Id)
+            select structure.Place.Error($"'{structure.Key}' would be mistaken for '{other.Id}'"),
+            .. from section in land.Sections
+            from other in land.Sections
+            where other != section && other.Id.Contains(section.Key)
+            select section.Place.Error($"'{section.Key}' would be mistaken for '{other.Id}'"),
+            .. from section in land.Sections
+            where section.Id.Contains("_cast") || section.Key.Contains("crowd") || section.Key.Contains(land.Name)
+            select section.Place.Error("a section's key cannot hold 'cast', 'crowd' or the land's name"),
+        ];
+
+    private static IEnumerable<ContentException> Walks(LandDescription land)
+    {
+        List<(Vector3 Point, float Reach)> open = [];
+        foreach (var section in land.Sections)
+        {
+            var apart = section.Paths.ConvertAll(Samples);
+            if (apart.Count == 0)
+                yield return section.Place.Error("a section needs a path");
+            while (
+                apart.Find(path => open.Count == 0 || path.Exists(sample => IsOn(open, sample.Point, sample.Reach)))
+                    is { } joined
+            )
+            {
+                open.AddRange(joined);
+                apart.Remove(joined);
+            }
+            foreach (var path in apart)
+                yield return section.Place.Error(
+                    $"the path from {path[0].Point.XZ()} meets no other that is open by then"
+                );
+            foreach (
+                var cast in section.Structures.Where(structure =>
+                    structure.IsCast && !IsOn(open, structure.Position, 1)
+                )
+            )
+                yield return cast.Place.Error("a cast member must start on a path");
+        }
+    }
+
+    private static List<(Vector3 Point, float Reach)> Samples(Footpath path) =>
+        [
+            .. Polyline
+                .Through(path.Route.Points, isLoop: false, StepsBetweenPathPoints)
+                .Points.Select(point => (point, path.Width / 2)),
+        ];
+
+    private static bool IsOn(List<(Vector3 Point, float Reach)> paths, Vector3 point, float margin) =>
+        paths.Exists(sample => Vector3.Distance(sample.Point, point) < sample.Reach + margin);
+
+    private static IEnumerable<ContentException> Tasks(LandDescription land)
+    {
+        HashSet<StructureDescription> standing = [];
+        foreach (var tier in land.Sections.SelectMany(section => section.Tiers))
+        {
+            foreach (var task in tier)
+                if (FaultOf(task, standing) is { } fault)
+                    yield return task.Place.Error(fault);
+            standing.UnionWith(tier.Select(task => task.Target));
+        }
+        foreach (var structure in land.Structures.Except(standing))
+            yield return structure.Place.Error($"no task brings '{structure.Key}' into the land");
+    }
+
+    private static string? FaultOf(TaskDescription task, HashSet<StructureDescription> standing)
+    {
+        var bought = task.Type is TaskType.Upgrade or TaskType.Decorate ? task.Target.Versions : [task.Target];
+        if (task.Type is TaskType.Upgrade or TaskType.Costume && !standing.Contains(task.Target.Base))
+            return $"an earlier tier must bring '{task.Target.Base.Key}' into the land";
+        return bought.Any(structure => structure.Price is { Cost: > 0, Currency: ResourceType.SoftCurrency })
+            ? null
+            : "a task needs something to buy for coins";
+    }
+
+    private static IEnumerable<ContentException> Texts(LandDescription land, Dictionary<string, HashSet<string>> texts)
+    {
+        IEnumerable<(string Key, ContentNode Place)> needed =
+        [
+            (land.NameKey, land.Place),
+            .. land.Sections.SelectMany(section =>
+                new[] { (section.NameKey, section.Place), (section.DescriptionKey, section.Place) }
+            ),
+            .. land
+                .Structures.SelectMany(structure => structure.WithVersions)
+                .Select(structure => (structure.NameKey, structure.Place)),
+        ];
+        return from text in needed
+            from table in texts
+            where !table.Value.Contains(text.Key)
+            select text.Place.Error($"there is no text {text.Key} in '{table.Key}'");
+    }
+
+    private static HashSet<string> TextKeys(ContentLibrary content, string language) =>
+        [
+            .. content
+                .All<TextAsset>($"{language}/")
+                .SelectMany(table => JsonSerializer.Deserialize<Dictionary<string, string>>(table.Text)!.Keys),
+        ];
+}

@@ -8,6 +8,7 @@ namespace Tovarin.CommonSdk.Collections;
 [JsonConverter(typeof(ReadOnlyDictionaryConverter))]
 public class ReadOnlyDictionary<TKey, TValue>(IDictionary<TKey, TValue> dict)
     : IDictionary<TKey, TValue>,
+        IReadOnlyDictionary<TKey, TValue>,
         IWrappedDictionary
     where TKey : notnull
 {
@@ -25,6 +26,10 @@ public class ReadOnlyDictionary<TKey, TValue>(IDictionary<TKey, TValue> dict)
     public virtual ICollection<TKey> Keys => dict.Keys;
 
     public virtual ICollection<TValue> Values => dict.Values;
+
+    IEnumerable<TKey> IReadOnlyDictionary<TKey, TValue>.Keys => dict.Keys;
+
+    IEnumerable<TValue> IReadOnlyDictionary<TKey, TValue>.Values => dict.Values;
 
     public virtual int Count => dict.Count;
 

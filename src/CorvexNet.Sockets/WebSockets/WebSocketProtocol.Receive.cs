@@ -10,6 +10,9 @@ public partial class WebSocketProtocol
         private int _ping = -1;
         private volatile int _pong = -1;
 
+        /// <summary>How many pings have been answered.</summary>
+        internal int Pongs => _pong + 1;
+
         public Task<object> ReceiveAsync() =>
             _receives.RunAsync(async () =>
             {

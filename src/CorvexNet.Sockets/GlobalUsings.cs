@@ -15,5 +15,6 @@ global using CorvexNet.Framework;
 global using CorvexNet.Framework.Experimental;
 global using CorvexNet.Framework.Experimental.Implementation;
 global using CorvexNet.Framework.Implementation;
+global using CorvexNet.GameServer;
 
 [assembly: Reflectable]

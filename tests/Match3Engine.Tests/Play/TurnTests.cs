@@ -170,6 +170,25 @@ public sealed class TurnTests
         Assert.Equal(expected, suggested);
     }
 
+    [Theory]
+    [InlineData("o / 1 / u", HalvaneM3ToolType.Hammer)]
+    [InlineData("o / 1 / 1 / u", HalvaneM3ToolType.SledgeHammer)]
+    [InlineData("o / 2 / u", HalvaneM3ToolType.None)]
+    [InlineData("o / 1 / 2 / u", HalvaneM3ToolType.None)]
+    [InlineData("o / a / _ / u", HalvaneM3ToolType.Hammer)]
+    public void A_tool_is_suggested_that_clears_the_way_of_the_last_collectable(string rows, HalvaneM3ToolType expected)
+    {
+        using var board = Board.Of(
+            rows,
+            "turns: 5, objectives: [[Collect, 1, donut]]",
+            new() { Player = new Player(99) }
+        );
+        HalvaneM3ToolType? suggested = null;
+        board.Facade.OnToolSuggestion += tool => suggested = tool;
+        board.Facade.System!.ToolSuggestionSubsystem.CheckForToolSuggestion();
+        Assert.Equal(expected, suggested);
+    }
+
     [Fact]
     public void The_end_game_takes_moves_away()
     {

@@ -57,10 +57,21 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     {
         LoggingInitializer.Initialize();
         SerializerRegistryInitializer.Initialize();
+        if (options.DeveloperTools is { } tools)
+            InstallDeveloperTools(tools);
         if (options.Services is { } address)
             BackendLink.Find(address).Connect();
         else if (options.StartsServices)
             StartServices();
+    }
+
+    private static void InstallDeveloperTools(Assembly tools)
+    {
+        var installers = tools
+            .GetTypes()
+            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(HalvaneParks.Gameplay.IDeveloperTools)));
+        foreach (var installer in installers)
+            ((HalvaneParks.Gameplay.IDeveloperTools)Activator.CreateInstance(installer)!).Install();
     }
 
     private void StartServices()

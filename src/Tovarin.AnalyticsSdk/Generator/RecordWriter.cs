@@ -70,7 +70,8 @@ public static class RecordWriter
         code.AppendLine("        {");
         for (var position = 0; position < fields.Count; position++)
         {
-            code.AppendLine($"            {position} => _{fields[position].Name},");
+            // Each arm is boxed as its own type; without the cast the arms would share one numeric type.
+            code.AppendLine($"            {position} => (object?)_{fields[position].Name},");
         }
         code.AppendLine(
             "            _ => throw new global::Avro.AvroRuntimeException(\"Bad index \" + fieldPos + \" in Get()\"),"

@@ -9,12 +9,18 @@ if (args.Length != 2)
 try
 {
     var schemas = SchemaSet.Load(args[0]);
+    var rules = BuilderRules.Load(Path.Combine(args[0], "builders.json"));
     var written = new GeneratedFolder(args[1]);
     foreach (var type in schemas.Types)
     {
         written.Write(type.Name, TypeWriter.Write(schemas, type));
+        if (rules.HasBuilder(type))
+        {
+            written.Write(BuilderRules.BuilderName(type), BuilderWriter.Write(schemas, rules, type));
+        }
     }
     written.Write("AvroSchemaIdMap", IdMapWriter.Write(schemas));
+    written.Write("AnalyticsService.Builders", FacadeWriter.Write(schemas, rules));
     written.RemoveOthers();
     return 0;
 }

@@ -15,6 +15,10 @@ public static class TamsikAnalyticsService
             .Service
             .Value;
 
-    /// <summary>Forgets the client, for a process that starts it again.</summary>
-    internal static void Reset() => injector = null;
+    /// <summary>Stops the client's timers and forgets it, for a process that starts it again.</summary>
+    public static void Reset()
+    {
+        injector?.Dispose();
+        injector = null;
+    }
 }

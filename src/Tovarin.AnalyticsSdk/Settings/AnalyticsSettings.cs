@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using tov.analytics.@event;
 using Tovarin.CommonSdk.Logging;
 using Tovarin.CommonSdk.Settings;
@@ -12,10 +13,16 @@ public sealed class AnalyticsSettings : ServiceSettings
 {
     private Game? game;
 
-    /// <summary>Where batches are posted. The deployment's host is a setting; the path is the collector's.</summary>
-    public Uri CollectorEndpointUri { get; internal set; } = new("https://collector.tovarin.invalid/v1/messages");
+    /// <summary>
+    /// The collector of settings made from now on; a host that runs its own collector sets it before the SDK starts.
+    /// By default nothing beyond this computer is asked.
+    /// </summary>
+    public static Uri DefaultCollectorEndpointUri { get; set; } = new("https://127.0.0.1/v1/messages");
 
-    public Uri SdkEndpointUri { get; internal set; } = new("https://analytics-sdk.tovarin.invalid/");
+    /// <summary>Where batches are posted. The deployment's host is a setting; the path is the collector's.</summary>
+    public Uri CollectorEndpointUri { get; internal set; } = DefaultCollectorEndpointUri;
+
+    public Uri SdkEndpointUri { get; internal set; } = new("https://127.0.0.1/");
 
     public IDictionary<string, string>? LibraryVersions { get; internal set; }
 
@@ -50,6 +57,7 @@ public sealed class AnalyticsSettings : ServiceSettings
     public AnalyticsCollectorMode CollectorMode { get; internal set; } = AnalyticsCollectorMode.Production;
 
     /// <summary>The game stamped into every event; absent until the common settings name the game and its market.</summary>
+    [JsonIgnore]
     public Game? Game
     {
         get

@@ -16,7 +16,10 @@ public sealed class SessionTests
 
         Assert.Equal([851, 861, 849], _client.Sent);
         Assert.Equal(AnalyticsStatusSession.Initial, _client.Status.Session);
-        Assert.All(Events(), record => Assert.Equal(_client.Avro.SessionUuid!.Value, ((GenericFixed)record["sessionUUID"]!).Value));
+        Assert.All(
+            Events(),
+            record => Assert.Equal(_client.Avro.SessionUuid!.Value, ((GenericFixed)record["sessionUUID"]!).Value)
+        );
     }
 
     [Theory]
@@ -70,7 +73,14 @@ public sealed class SessionTests
         _client.Service.RoundStartEventBuilder(UUID.Create()).Send();
         ItemAction();
         var lastAction = ItemAction();
-        var round = _client.Service.RoundEndEventBuilder(1, 1, 1, ResultType.Win, new StockPile(1, 1, 0, 0), UUID.Create());
+        var round = _client.Service.RoundEndEventBuilder(
+            1,
+            1,
+            1,
+            ResultType.Win,
+            new StockPile(1, 1, 0, 0),
+            UUID.Create()
+        );
         var progress = _client.Service.GameProgressEventBuilder(TaskType.Quest);
 
         round.Send();
@@ -107,7 +117,10 @@ public sealed class SessionTests
         _client.Avro.AppBackground();
 
         Assert.Equal([851, 861, 812, 812, 849], _client.Sent);
-        Assert.Equal(["first", "second"], Events().Where(record => record.Schema.Name == "GameCustom").Select(record => (string)record["eventName"]!));
+        Assert.Equal(
+            ["first", "second"],
+            Events().Where(record => record.Schema.Name == "GameCustom").Select(record => (string)record["eventName"]!)
+        );
     }
 
     [Fact]
@@ -116,7 +129,9 @@ public sealed class SessionTests
         _client.Started();
         var lines = new LogCapture();
 
-        var uuid = _client.Service.AppleAdTrackingTransparencyEventBuilder(AppleAdTrackingTransparencyStatus.Denied, null!).Send();
+        var uuid = _client
+            .Service.AppleAdTrackingTransparencyEventBuilder(AppleAdTrackingTransparencyStatus.Denied, null!)
+            .Send();
         _client.Avro.AppBackground();
 
         Assert.NotNull(uuid);
@@ -128,12 +143,18 @@ public sealed class SessionTests
 
     private List<GenericRecord> Events() =>
         [
-            .. _client.Collector.Posts.SelectMany(post => Collector.Messages(post.Body)).Select(message => Decode(message.avroSchemaId, message.avroBytes)),
+            .. _client
+                .Collector.Posts.SelectMany(post => Collector.Messages(post.Body))
+                .Select(message => Decode(message.avroSchemaId, message.avroBytes)),
         ];
 
     private static GenericRecord Decode(int id, byte[] bytes)
     {
-        var schema = (Avro.Schema)AvroSchemaIdMap.Map.Single(entry => entry.Value == id).Key.GetField("_SCHEMA")!.GetValue(null)!;
-        return new GenericDatumReader<GenericRecord>(schema, schema).Read(null!, new BinaryDecoder(new MemoryStream(bytes)));
+        var schema = (Avro.Schema)
+            AvroSchemaIdMap.Map.Single(entry => entry.Value == id).Key.GetField("_SCHEMA")!.GetValue(null)!;
+        return new GenericDatumReader<GenericRecord>(schema, schema).Read(
+            null!,
+            new BinaryDecoder(new MemoryStream(bytes))
+        );
     }
 }

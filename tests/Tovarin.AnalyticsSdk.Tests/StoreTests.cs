@@ -62,7 +62,12 @@ public sealed class StoreTests : IDisposable
         client.Status.Network = AnalyticsStatusNetwork.Up;
 
         Assert.False(File.Exists(Path.Combine(Messages, name)));
-        Assert.Equal([[804]], client.Collector.Batches);
+        Assert.Equal(
+            [
+                [804],
+            ],
+            client.Collector.Batches
+        );
         Assert.DoesNotContain(client.Store.QueuedMessages, message => message.Id == name);
     }
 
@@ -91,11 +96,18 @@ public sealed class StoreTests : IDisposable
         client.Collector.Posts.Clear();
 
         LoggerManager.GetLogger("Tovarin.CommonSdk.Http.Anything").Warn("common");
-        AnalyticsLogWriter.Suppress(() => LoggerManager.GetLogger("Tovarin.AnalyticsSdk.Store.Anything").Warn("hidden"));
+        AnalyticsLogWriter.Suppress(() =>
+            LoggerManager.GetLogger("Tovarin.AnalyticsSdk.Store.Anything").Warn("hidden")
+        );
         LoggerManager.GetLogger("Tovarin.AnalyticsSdk.Store.Anything").Info("quiet");
         LoggerManager.GetLogger("Tovarin.AnalyticsSdk.Store.Anything").Warn("reported");
 
-        Assert.Equal([[804]], client.Collector.Batches);
+        Assert.Equal(
+            [
+                [804],
+            ],
+            client.Collector.Batches
+        );
     }
 
     /// <summary>The error-event writer of a client, for the life of a test.</summary>

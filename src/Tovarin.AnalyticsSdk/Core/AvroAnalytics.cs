@@ -172,7 +172,7 @@ public sealed class AvroAnalytics
         {
             var itemAction = typeof(T) == typeof(RoundEnd) ? lastItemActionBeforeRoundStartUuid : lastItemActionUuid;
             var record = create(uuid, SessionUuid, itemAction);
-            Logger.Debug(() => record.Schema.Name + "\n" + Helpers.SerializeToJson(record));
+            Logger.Debug(() => record.Schema.Name + "\n" + Helpers.SerializeToLogJson(record));
             var bytes = Helpers.Serialize(record);
             sender.SendEvent(bytes, record.GetType(), AvroSchemaIdMap.Get(record.GetType()), queue);
             observer.Invoke(record, bytes);

@@ -1,4 +1,4 @@
-using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
 using tov.analytics.@event;
 using Tovarin.AnalyticsSdk;
 using static HalvaneParks.Tracking.ResourceChangeParam;
@@ -8,11 +8,6 @@ namespace HalvaneParks.Tracking;
 /// <summary>Real-money purchases, reported to the publisher with their store receipts.</summary>
 public sealed partial class TovarinAnalyticsProvider
 {
-    /// <summary>What stands in a log line for a store receipt or its signature, which must never be written out.</summary>
-    private const string Masked = "***";
-
-    private static readonly string[] SecretFields = ["receipt", "signature"];
-
     private void OnIAPEvent(Dictionary<string, object?> parameters)
     {
         Trace.Log(Tag, "Tovarin OnIAPEvent start");
@@ -103,7 +98,11 @@ public sealed partial class TovarinAnalyticsProvider
         }
         if (!IsEditor)
         {
-            Trace.Log(Tag, "Tovarin Analytics is sending out an IAP event: " + MaskedJson(builder));
+            Trace.Log(
+                Tag,
+                "Tovarin Analytics is sending out an IAP event: "
+                    + Helpers.SerializeToLogJson(builder.evt, Formatting.None)
+            );
             builder.Send();
         }
         return true;
@@ -121,19 +120,5 @@ public sealed partial class TovarinAnalyticsProvider
     private static string? Text(Dictionary<string, object?> parameters, ResourceChangeParam key) =>
         parameters[key.ToString()] as string;
 
-    private static string Mask(string? secret) => string.IsNullOrEmpty(secret) ? "" : Masked;
-
-    /// <summary>The builder as compact JSON, with every receipt and signature masked.</summary>
-    private static string MaskedJson(TransactionEventBuilder builder)
-    {
-        var json = JObject.Parse(Helpers.SerializeToJson(builder.evt));
-        foreach (var secret in json.Descendants().OfType<JProperty>().ToList())
-        {
-            if (SecretFields.Contains(secret.Name) && secret.Value.Type == JTokenType.String)
-            {
-                secret.Value = Masked;
-            }
-        }
-        return json.ToString(Newtonsoft.Json.Formatting.None);
-    }
+    private static string Mask(string? secret) => string.IsNullOrEmpty(secret) ? "" : Helpers.Masked;
 }

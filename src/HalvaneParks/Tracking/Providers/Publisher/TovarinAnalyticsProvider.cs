@@ -48,6 +48,20 @@ public sealed partial class TovarinAnalyticsProvider : AnalyticsProvider
 
     public override ConnectionCheck ConnectionCheck => _tovarinConnectionCheck;
 
+    /// <summary>Stands for the device's platform, so that a computer can take a phone's purchase path.</summary>
+    public StorePlatform Platform
+    {
+        get => _platform;
+        set => _platform = value;
+    }
+
+    /// <summary>Stands for the store of every purchase, so that a test-store purchase can take a real store's path.</summary>
+    public string? StoreName
+    {
+        get => _storeName;
+        set => _storeName = value;
+    }
+
     /// <summary>No engine editor runs this game, so test purchases are never reported as they are.</summary>
     private static bool IsEditor => false;
 

@@ -139,6 +139,27 @@ public sealed class SessionTests
         Assert.Contains("An error occurred serializing a AppleAdTrackingTransparency event", lines.Messages);
     }
 
+    [Fact]
+    public void A_direct_event_method_returns_its_uuid_at_once_and_builds_the_event_once_started()
+    {
+        var uuid = _client.Service.GameProgressEvent(null, TaskType.Quest, "q1", GameTaskTimeline.Start);
+        var other = _client.Service.GameProgressEvent(
+            new Dictionary<string, string> { ["k"] = "v" },
+            TaskType.Quest,
+            null,
+            GameTaskTimeline.End
+        );
+
+        _client.Started();
+        _client.Avro.AppBackground();
+
+        var progress = Events().Where(record => record.Schema.Name == "GameProgress").ToList();
+        Assert.NotEqual(uuid, other);
+        Assert.Equal(uuid.Value, ((GenericFixed)progress[0]["eventUUID"]!).Value);
+        Assert.Null(progress[0]["customData"]);
+        Assert.Equal(["Start", "End"], progress.Select(record => ((GenericEnum)record["timeline"]!).Value));
+    }
+
     private UUID ItemAction() => _client.Service.ItemActionEventBuilder(tov.analytics.@event.Action.Bonus).Send();
 
     private List<GenericRecord> Events() =>

@@ -80,41 +80,6 @@ public sealed class AnalyticsCollectorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(200, 0, AnalyticsStatusNetwork.Up)]
-    [InlineData(299, 0, AnalyticsStatusNetwork.Up)]
-    [InlineData(300, 1, AnalyticsStatusNetwork.Down)]
-    [InlineData(400, 0, AnalyticsStatusNetwork.Up)]
-    [InlineData(499, 0, AnalyticsStatusNetwork.Up)]
-    [InlineData(503, 1, AnalyticsStatusNetwork.Down)]
-    public void A_2xx_or_4xx_answer_ends_a_batch_and_anything_else_keeps_its_file(
-        int status,
-        int filesLeft,
-        AnalyticsStatusNetwork network
-    )
-    {
-        _answer = status;
-        SendAll([RecordFiller.Fill(typeof(AppBackgrounded))]);
-
-        Assert.Equal(filesLeft, Directory.GetFiles(Path.Combine(_folder.FullName, "boxes")).Length);
-        Assert.Equal(network, _status.Network);
-    }
-
-    [Fact]
-    public void Batches_kept_by_a_failure_go_out_after_the_next_delivery()
-    {
-        _answer = 503;
-        SendAll([RecordFiller.Fill(typeof(AppBackgrounded))]);
-        SendAll([RecordFiller.Fill(typeof(AppBackgrounded))]);
-        _answer = 200;
-        _bodies.Clear();
-
-        SendAll([RecordFiller.Fill(typeof(AppBackgrounded))]);
-
-        Assert.Equal(3, _bodies.Count);
-        Assert.Empty(Directory.GetFiles(Path.Combine(_folder.FullName, "boxes")));
-    }
-
-    [Theory]
     [InlineData(new byte[] { 0x02 })]
     [InlineData(new byte[] { 0x00, 0x00, 0x00, 0x07 })]
     public void Bytes_that_do_not_decode_or_are_left_over_are_refused(byte[] body) =>

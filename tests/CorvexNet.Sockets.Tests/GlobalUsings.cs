@@ -8,3 +8,7 @@ global using CorvexNet.Framework;
 global using CorvexNet.Framework.Experimental;
 global using CorvexNet.Framework.Experimental.Implementation;
 global using CorvexNet.Framework.Implementation;
+global using Corvex.Reflection;
+global using CorvexNet.GameServer;
+
+[assembly: Reflectable]

@@ -22,4 +22,56 @@ public sealed class EndpointTests
         Assert.True(server.Of("t.echo").Last().At - answered > TimeSpan.FromMilliseconds(400));
         Assert.Empty(server.HashFailures);
     }
+
+    [Fact]
+    public void A_kick_disconnects_with_its_error_and_a_parked_request_goes_out_after_reconnecting_unless_aborted()
+    {
+        using var server = new TestGameServer();
+        using var client = new GameClient(settings: [("SfcOfflineQueueing", "1"), ("SfcDisconnectionBehavior", "1")]);
+        using var endpoint = client.NewEndpoint();
+        client.Connect(endpoint, server.Port);
+        Exception? reason = null;
+        endpoint.ConnectivityChanged += args => reason ??= args.State == SfcConnectivityState.Disconnected ? args.Exception : null;
+
+        client.Pump(server.Current!.Push("c.ak"));
+        client.PumpUntil(() => endpoint.State == SfcConnectivityState.Disconnected, "the kick");
+        var parked = endpoint.SendAsync(new EchoRequest { Text = "parked" }, CancellationToken.None);
+        var aborted = new EchoRequest { Text = "aborted" };
+        var abortedTask = endpoint.SendAsync(aborted, CancellationToken.None);
+        endpoint.Abort(aborted);
+        client.Connect(endpoint, server.Port);
+
+        Assert.IsType<DisconnectionKickException>(reason);
+        Assert.Equal("parked", ((EchoResponse)client.Pump(parked)).Text);
+        Assert.True(abortedTask.IsCanceled);
+        Assert.Equal(["parked"], server.Of("t.echo").Select(arrival => (string?)arrival.Parameters["x"]));
+        Assert.Empty(server.HashFailures);
+    }
+
+    [Fact]
+    public void A_handshake_that_gets_no_reply_fails_when_the_time_out_is_up()
+    {
+        using var server = new TestGameServer { SilentHandshake = true };
+        using var client = new GameClient(settings: ("SfcTimeout", "300"));
+        using var endpoint = client.NewEndpoint();
+
+        var connect = endpoint.ConnectAsync(new AddressInformation("127.0.0.1", server.Port), () => Task.CompletedTask);
+        client.PumpUntil(() => connect.IsCompleted, "the connect to fail");
+
+        Assert.Equal("Handshake timed out", Assert.IsType<TimeoutException>(connect.Exception!.InnerException).Message);
+        Assert.Equal(SfcConnectivityState.Disconnected, endpoint.State);
+    }
+
+    [Fact]
+    public void Disposing_an_endpoint_ends_every_request_that_waits_in_it()
+    {
+        using var server = new TestGameServer();
+        using var client = new GameClient(settings: ("SfcOfflineQueueing", "1"));
+        var endpoint = client.NewEndpoint();
+        var parked = endpoint.SendAsync(new EchoRequest(), CancellationToken.None);
+
+        endpoint.Dispose();
+
+        Assert.True(parked.IsCanceled);
+    }
 }

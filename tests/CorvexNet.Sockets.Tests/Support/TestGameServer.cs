@@ -89,6 +89,14 @@ internal sealed class TestGameServer : IDisposable
 
         public Task Push(string command) => Send(command, new GameServerMap());
 
+        /// <summary>Bytes as they stand, framed or not; <paramref name="end"/> then ends the stream.</summary>
+        public async Task SendRaw(byte[] bytes, bool end = false)
+        {
+            await socket.SendAsync(bytes);
+            if (end)
+                socket.Shutdown(SocketShutdown.Send);
+        }
+
         public async Task Run()
         {
             try

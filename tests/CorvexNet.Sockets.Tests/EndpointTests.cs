@@ -74,4 +74,19 @@ public sealed class EndpointTests
 
         Assert.True(parked.IsCanceled);
     }
+
+    [Theory]
+    [InlineData(-5L)]
+    [InlineData(long.MaxValue)]
+    public void An_answer_whose_next_call_time_no_date_can_hold_still_completes_and_frees_the_command(long nextCallTime)
+    {
+        using var server = new TestGameServer();
+        server.RawNextCallTimes["t.echo"] = nextCallTime;
+        using var client = new GameClient();
+        using var endpoint = client.NewEndpoint();
+        client.Connect(endpoint, server.Port);
+
+        Assert.Equal("a", ((EchoResponse)client.Pump(endpoint.SendAsync(new EchoRequest { Text = "a" }, CancellationToken.None))).Text);
+        Assert.Equal("b", ((EchoResponse)client.Pump(endpoint.SendAsync(new EchoRequest { Text = "b" }, CancellationToken.None))).Text);
+    }
 }

@@ -33,6 +33,9 @@ internal sealed class TestGameServer : IDisposable
     /// <summary>The pause that each command's answer announces; the rate limiter's answer lists them too.</summary>
     public ConcurrentDictionary<string, TimeSpan> Pacing { get; } = new();
 
+    /// <summary>Next call times sent as they stand, whatever they mean.</summary>
+    public ConcurrentDictionary<string, long> RawNextCallTimes { get; } = new();
+
     /// <summary>Commands that get no answer.</summary>
     public ConcurrentDictionary<string, bool> Unanswered { get; } = new();
 
@@ -165,7 +168,9 @@ internal sealed class TestGameServer : IDisposable
             var pause = server.Pacing.GetValueOrDefault(command);
             var answer = new GameServerMap
             {
-                ["nt"] = pause > TimeSpan.Zero ? NextCallTime(pause) : 0L,
+                ["nt"] = server.RawNextCallTimes.TryGetValue(command, out var raw) ? raw
+                    : pause > TimeSpan.Zero ? NextCallTime(pause)
+                    : 0L,
                 ["ok"] = true,
                 ["re"] = "",
                 ["s"] = request["s"],

@@ -42,7 +42,10 @@ public sealed class ConnectionTests
 
         var failure = Assert.IsType<SocketException>(await Within.Failure(read));
         Assert.Equal(SocketError.ConnectionReset, failure.SocketErrorCode);
-        Assert.Equal(SocketError.NotConnected, ((SocketException)await Within.Failure(connection.Close(CloseType.Forced))).SocketErrorCode);
+        Assert.Equal(
+            SocketError.NotConnected,
+            ((SocketException)await Within.Failure(connection.Close(CloseType.Forced))).SocketErrorCode
+        );
     }
 
     [Fact]
@@ -83,7 +86,12 @@ public sealed class ConnectionTests
         using var transport = new Transport();
         using var server = new RawServer();
         var calls = 0;
-        var idle = new ConnectionIdleHandler(TimeSpan.FromMilliseconds(20), null, null, () => Interlocked.Increment(ref calls));
+        var idle = new ConnectionIdleHandler(
+            TimeSpan.FromMilliseconds(20),
+            null,
+            null,
+            () => Interlocked.Increment(ref calls)
+        );
         var connection = await Within.Time(transport.Connect(server.Port, idle: idle));
         using var peer = await server.Accept();
 
@@ -99,9 +107,28 @@ public sealed class ConnectionTests
         using var server = new RawServer();
         var connection = await Within.Time(transport.Connect(server.Port));
 
-        Assert.Equal("size", Assert.Throws<ArgumentOutOfRangeException>(() => { _ = connection.Read(0); }).ParamName);
-        Assert.Equal("Cannot write empty data. (Parameter 'data')", Assert.Throws<ArgumentException>(() => { _ = connection.Write([]); }).Message);
-        Assert.Throws<ArgumentNullException>(() => { _ = transport.Connections.Connect("", 80, null, default, null); });
+        Assert.Equal(
+            "size",
+            Assert
+                .Throws<ArgumentOutOfRangeException>(() =>
+                {
+                    _ = connection.Read(0);
+                })
+                .ParamName
+        );
+        Assert.Equal(
+            "Cannot write empty data. (Parameter 'data')",
+            Assert
+                .Throws<ArgumentException>(() =>
+                {
+                    _ = connection.Write([]);
+                })
+                .Message
+        );
+        Assert.Throws<ArgumentNullException>(() =>
+        {
+            _ = transport.Connections.Connect("", 80, null, default, null);
+        });
         await Within.Time(connection.Close(CloseType.Forced));
     }
 

@@ -88,7 +88,8 @@ public sealed class CriticalRetryTests : IDisposable
                     port,
                     async () =>
                     {
-                        var login = (TestLoginResponse)await requests.SendAsync(new TestLoginRequest(), CancellationToken.None);
+                        var login = (TestLoginResponse)
+                            await requests.SendAsync(new TestLoginRequest(), CancellationToken.None);
                         decorator.SetSalt(login.Salt!);
                     }
                 )

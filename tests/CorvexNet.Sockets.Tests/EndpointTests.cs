@@ -31,7 +31,8 @@ public sealed class EndpointTests
         using var endpoint = client.NewEndpoint();
         client.Connect(endpoint, server.Port);
         Exception? reason = null;
-        endpoint.ConnectivityChanged += args => reason ??= args.State == SfcConnectivityState.Disconnected ? args.Exception : null;
+        endpoint.ConnectivityChanged += args =>
+            reason ??= args.State == SfcConnectivityState.Disconnected ? args.Exception : null;
 
         client.Pump(server.Current!.Push("c.ak"));
         client.PumpUntil(() => endpoint.State == SfcConnectivityState.Disconnected, "the kick");
@@ -86,7 +87,13 @@ public sealed class EndpointTests
         using var endpoint = client.NewEndpoint();
         client.Connect(endpoint, server.Port);
 
-        Assert.Equal("a", ((EchoResponse)client.Pump(endpoint.SendAsync(new EchoRequest { Text = "a" }, CancellationToken.None))).Text);
-        Assert.Equal("b", ((EchoResponse)client.Pump(endpoint.SendAsync(new EchoRequest { Text = "b" }, CancellationToken.None))).Text);
+        Assert.Equal(
+            "a",
+            ((EchoResponse)client.Pump(endpoint.SendAsync(new EchoRequest { Text = "a" }, CancellationToken.None))).Text
+        );
+        Assert.Equal(
+            "b",
+            ((EchoResponse)client.Pump(endpoint.SendAsync(new EchoRequest { Text = "b" }, CancellationToken.None))).Text
+        );
     }
 }

@@ -9,7 +9,10 @@ public sealed class PacketTests
             { "88 00 10 00 01", typeof(InvalidDataException) },
             { "88 80 00 00 00", typeof(OverflowException) },
             // A well-formed frame whose command payload holds a tag outside the format.
-            { "88 00 00 00 18 12 00 03 00 01 61 03 00 0D 00 01 63 02 01 00 01 70 12 00 01 00 01 63 06", typeof(UnsupportedDataTypeException) },
+            {
+                "88 00 00 00 18 12 00 03 00 01 61 03 00 0D 00 01 63 02 01 00 01 70 12 00 01 00 01 63 06",
+                typeof(UnsupportedDataTypeException)
+            },
             // A frame cut short by the end of the stream.
             { "88 00 00 00 40 12 00 03 | end", typeof(SocketException) },
         };

@@ -78,7 +78,10 @@ public sealed class RequestListTests
 
         Assert.True(queued.Task.IsCanceled);
         Assert.Equal(LimitState.RateLimited, limiter.GetLimit("t.echo").State);
-        Assert.Equal("unixTimestamp", Assert.Throws<ArgumentOutOfRangeException>(() => limiter.SetNextCallTime(queued, -1)).ParamName);
+        Assert.Equal(
+            "unixTimestamp",
+            Assert.Throws<ArgumentOutOfRangeException>(() => limiter.SetNextCallTime(queued, -1)).ParamName
+        );
     }
 
     private static PendingRequest Pending(long id) => new(new EchoRequest { SequenceId = id });

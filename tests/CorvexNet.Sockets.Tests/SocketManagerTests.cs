@@ -15,7 +15,12 @@ public sealed class SocketManagerTests
         transport.Manager.NotifySelect();
 
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => Within.Time(select));
-        Assert.Equal(42, await Within.Time(Task.Factory.StartNew(() => 42, default, TaskCreationOptions.None, transport.Scheduler.Scheduler)));
+        Assert.Equal(
+            42,
+            await Within.Time(
+                Task.Factory.StartNew(() => 42, default, TaskCreationOptions.None, transport.Scheduler.Scheduler)
+            )
+        );
     }
 
     [Fact]
@@ -40,7 +45,10 @@ public sealed class SocketManagerTests
         using var transport = new Transport();
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
 
-        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => { _ = transport.Manager.Select(socket, (SocketEvent)events, null, default); });
+        var failure = Assert.Throws<ArgumentOutOfRangeException>(() =>
+        {
+            _ = transport.Manager.Select(socket, (SocketEvent)events, null, default);
+        });
 
         Assert.Equal("events", failure.ParamName);
     }
@@ -53,6 +61,9 @@ public sealed class SocketManagerTests
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         await socket.ConnectAsync(IPAddress.Loopback, server.Port);
 
-        Assert.Equal(SocketEvent.Timeout, await Within.Time(transport.Manager.Select(socket, SocketEvent.Read, TimeSpan.Zero, default)));
+        Assert.Equal(
+            SocketEvent.Timeout,
+            await Within.Time(transport.Manager.Select(socket, SocketEvent.Read, TimeSpan.Zero, default))
+        );
     }
 }

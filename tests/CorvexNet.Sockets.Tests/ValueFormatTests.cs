@@ -5,9 +5,15 @@ public sealed class ValueFormatTests
     public static TheoryData<object?, string> Encodings =>
         new()
         {
-            { new GameServerMap { ["a"] = (short)13, ["c"] = (byte)1 }, "12 00 02 00 01 61 03 00 0D 00 01 63 02 01" },
+            {
+                new GameServerMap { ["a"] = (short)13, ["c"] = (byte)1 },
+                "12 00 02 00 01 61 03 00 0D 00 01 63 02 01"
+            },
             { "", "08 00 00" },
-            { new List<object?> { -1, null }, "11 00 02 04 FF FF FF FF 00" },
+            {
+                new List<object?> { -1, null },
+                "11 00 02 04 FF FF FF FF 00"
+            },
             { true, "01 01" },
             { 7u, "12 00 00" },
             { SfcRequest.RetryState.Original, "08 00 01 4F" },
@@ -25,7 +31,10 @@ public sealed class ValueFormatTests
     {
         var value = Decode(hex);
 
-        Assert.Equal(expected, value is GameServerMap map ? string.Join(",", map.Select(entry => $"{entry.Key}={entry.Value}")) : value);
+        Assert.Equal(
+            expected,
+            value is GameServerMap map ? string.Join(",", map.Select(entry => $"{entry.Key}={entry.Value}")) : value
+        );
     }
 
     [Theory]
@@ -33,11 +42,20 @@ public sealed class ValueFormatTests
     [InlineData("11 FF FF 00", typeof(EndOfStreamException), "A count of 65535 exceeds the 1 bytes left.")]
     [InlineData("12 00 02 00 01 61 00", typeof(EndOfStreamException), "A count of 2 exceeds the 4 bytes left.")]
     [InlineData("nest", typeof(InvalidDataException), "Values nest deeper than 64 levels.")]
-    public void Damaged_input_fails_with_a_clear_error_and_never_overflows_the_stack(string hex, Type type, string message)
+    public void Damaged_input_fails_with_a_clear_error_and_never_overflows_the_stack(
+        string hex,
+        Type type,
+        string message
+    )
     {
-        var bytes = hex == "nest" ? [.. Enumerable.Repeat<byte[]>([0x11, 0x00, 0x01], 100_000).SelectMany(part => part)] : Bytes(hex);
+        var bytes =
+            hex == "nest"
+                ? [.. Enumerable.Repeat<byte[]>([0x11, 0x00, 0x01], 100_000).SelectMany(part => part)]
+                : Bytes(hex);
 
-        var failure = Assert.ThrowsAny<Exception>(() => SfcSerializer.DeserializeValue(new SfcReader(new MemoryStream(bytes))));
+        var failure = Assert.ThrowsAny<Exception>(() =>
+            SfcSerializer.DeserializeValue(new SfcReader(new MemoryStream(bytes)))
+        );
 
         Assert.Equal((type, message), (failure.GetType(), failure.Message));
     }
@@ -56,7 +74,9 @@ public sealed class ValueFormatTests
     {
         var stream = new MemoryStream();
 
-        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => SfcSerializer.Serialize(stream, new string('a', 65536), true));
+        var failure = Assert.Throws<ArgumentOutOfRangeException>(() =>
+            SfcSerializer.Serialize(stream, new string('a', 65536), true)
+        );
 
         Assert.Equal(("length", 1L), (failure.ParamName, stream.Length));
     }
@@ -82,7 +102,12 @@ public sealed class ValueFormatTests
     [Fact]
     public void The_hash_leaves_out_what_it_must_and_sorts_what_it_hashes()
     {
-        var request = new MappedRequest { Values = new() { ["b"] = 2, ["a"] = 1 }, Hidden = "x", SequenceId = 3 };
+        var request = new MappedRequest
+        {
+            Values = new() { ["b"] = 2, ["a"] = 1 },
+            Hidden = "x",
+            SequenceId = 3,
+        };
         var plain = SfcSerializer.GenerateHash(request, null, true, "parks");
         request.Hash = "anything";
 
@@ -97,7 +122,9 @@ public sealed class ValueFormatTests
 
         SfcSerializer.InitializeObject(new EchoResponse(), missing);
         missing["ok"] = true;
-        var failure = Assert.Throws<MissingNonOptionalParameterException>(() => SfcSerializer.InitializeObject(new EchoResponse(), missing));
+        var failure = Assert.Throws<MissingNonOptionalParameterException>(() =>
+            SfcSerializer.InitializeObject(new EchoResponse(), missing)
+        );
 
         Assert.Contains("'nt, re, s, uu, x'", failure.Message);
     }
@@ -105,7 +132,9 @@ public sealed class ValueFormatTests
     [Fact]
     public void A_command_nobody_registered_parses_to_no_payload()
     {
-        var packet = SfcSerializer.DeserializeResponse(new MemoryStream(Bytes("12 00 03 00 01 61 03 00 0D 00 01 63 02 01 00 01 70 12 00 01 00 01 63 08 00 01 7A")));
+        var packet = SfcSerializer.DeserializeResponse(
+            new MemoryStream(Bytes("12 00 03 00 01 61 03 00 0D 00 01 63 02 01 00 01 70 12 00 01 00 01 63 08 00 01 7A"))
+        );
 
         Assert.Null(packet.Payload);
     }
@@ -117,7 +146,8 @@ public sealed class ValueFormatTests
         return Hex(stream.ToArray());
     }
 
-    private static object? Decode(string hex) => SfcSerializer.DeserializeValue(new SfcReader(new MemoryStream(Bytes(hex))));
+    private static object? Decode(string hex) =>
+        SfcSerializer.DeserializeValue(new SfcReader(new MemoryStream(Bytes(hex))));
 
     private static string Hex(byte[] bytes) => BitConverter.ToString(bytes).Replace('-', ' ');
 
@@ -126,14 +156,4 @@ public sealed class ValueFormatTests
 
     private static byte[] Bytes(string text) =>
         [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(part => Convert.ToByte(part, 16))];
-}
-
-[SfcRequest("t.map")]
-public sealed class MappedRequest : SfcRequest<EchoResponse>
-{
-    [SfcParameter("m")]
-    public Dictionary<string, int> Values { get; set; } = [];
-
-    [SfcParameter("_hidden", Optional = true)]
-    public string? Hidden { get; set; }
 }

@@ -31,7 +31,9 @@ public sealed class WebSocketFrameTests
         await Within.Time(serving);
 
         await server.Send(Bytes(frames));
-        var failure = await Assert.ThrowsAsync<WebSocketProtocolException>(() => Within.Time(connection.ReceiveAsync()));
+        var failure = await Assert.ThrowsAsync<WebSocketProtocolException>(() =>
+            Within.Time(connection.ReceiveAsync())
+        );
 
         Assert.Equal((code, recoverable, message), (failure.Code, failure.Recoverable, failure.Message));
     }
@@ -109,6 +111,8 @@ public sealed class WebSocketFrameTests
     private static byte[] Bytes(string text) =>
         [
             .. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-                .SelectMany(part => part[0] == '#' ? Enumerable.Repeat((byte)0x41, int.Parse(part[1..])) : [Convert.ToByte(part, 16)]),
+                .SelectMany(part =>
+                    part[0] == '#' ? Enumerable.Repeat((byte)0x41, int.Parse(part[1..])) : [Convert.ToByte(part, 16)]
+                ),
         ];
 }

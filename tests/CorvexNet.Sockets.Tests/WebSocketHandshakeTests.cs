@@ -15,8 +15,14 @@ public sealed class WebSocketHandshakeTests
             { "HTTP/1.1 200 OK\r\n\r\n", "Unexpected response code; expected [101, 101], got 200." },
             { "HTTP/1.0 101 Switching\r\n\r\n", "Not an HTTP response." },
             { Upgraded("Upgrade: websocket\r\n"), "Multiple values for header \"Upgrade\"." },
-            { "HTTP/1.1 101 Switching\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: {accept}\r\n\r\n", "Missing value for header \"Connection\"." },
-            { "HTTP/1.1 101 Switching\r\nConnection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: {ACCEPT}\r\n\r\n", "Unexpected value for header \"Sec-WebSocket-Accept\"" },
+            {
+                "HTTP/1.1 101 Switching\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: {accept}\r\n\r\n",
+                "Missing value for header \"Connection\"."
+            },
+            {
+                "HTTP/1.1 101 Switching\r\nConnection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: {ACCEPT}\r\n\r\n",
+                "Unexpected value for header \"Sec-WebSocket-Accept\""
+            },
             { Upgraded("X-Long: " + new string('a', 300) + "\r\n"), "Response line exceeds 200 bytes." },
             { Upgraded(string.Concat(Enumerable.Repeat("X-Many: 1\r\n", 5))), "Response has more than 5 headers." },
             { Upgraded("Content-Length: 2147483647\r\n"), "Response body exceeds 100 bytes." },
@@ -49,7 +55,10 @@ public sealed class WebSocketHandshakeTests
             return RawWebSocketServer.Upgrade(head)[..^2] + "Content-Length: 12\r\n\r\nhello, world";
         });
 
-        var connection = await client.Connect(server.Url + "?q=1", headers: new KeyValuePair<string, string>("user-agent", "Mine"));
+        var connection = await client.Connect(
+            server.Url + "?q=1",
+            headers: new KeyValuePair<string, string>("user-agent", "Mine")
+        );
         await Within.Time(serving);
         await server.Send([0x81, 0x02, 0x6F, 0x6B]);
 
@@ -118,7 +127,9 @@ public sealed class WebSocketHandshakeTests
     }
 
     private static string Upgraded(string extra) =>
-        "HTTP/1.1 101 Switching\r\nConnection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: {accept}\r\n" + extra + "\r\n";
+        "HTTP/1.1 101 Switching\r\nConnection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: {accept}\r\n"
+        + extra
+        + "\r\n";
 
     private static string Fill(string response, string head) =>
         response

@@ -1,5 +1,4 @@
 using Tamsik;
-
 using Tamsik.Content;
 
 namespace CorvexNet.Sockets.Tests;
@@ -18,7 +17,12 @@ internal sealed class GameClient : IDisposable
     public GameClient(string? dataFolder = null, params (string Key, string Value)[] settings)
     {
         Host = new HeadlessHost(
-            new EngineOptions { Content = Content, DataFolder = dataFolder, Clock = new EngineClock(isStepped: false) }
+            new EngineOptions
+            {
+                Content = Content,
+                DataFolder = dataFolder,
+                Clock = new EngineClock(isStepped: false),
+            }
         );
         ConfigurationOverrides.Set("EnvironmentUrl", "https://127.0.0.1:9");
         ConfigurationOverrides.Set("SfcHashSecret", Secret);

@@ -27,8 +27,12 @@ internal sealed class RawWebSocketServer : IDisposable
 
     public static string Accept(string head)
     {
-        var key = head.Split("\r\n").First(line => line.StartsWith("Sec-WebSocket-Key: ", StringComparison.Ordinal))[19..];
-        return Convert.ToBase64String(SHA1.HashData(Encoding.Latin1.GetBytes(key + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
+        var key = head.Split("\r\n").First(line => line.StartsWith("Sec-WebSocket-Key: ", StringComparison.Ordinal))[
+            19..
+        ];
+        return Convert.ToBase64String(
+            SHA1.HashData(Encoding.Latin1.GetBytes(key + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11"))
+        );
     }
 
     public Task Send(byte[] bytes) => Within.Time(Peer!.SendAsync(bytes));

@@ -126,7 +126,9 @@ internal sealed class TestGameServer : IDisposable
                 return null;
             var big = (header[0] & 0x08) != 0;
             var lengthBytes = await Receive(big ? 4 : 2);
-            var length = big ? BinaryPrimitives.ReadInt32BigEndian(lengthBytes) : BinaryPrimitives.ReadUInt16BigEndian(lengthBytes);
+            var length = big
+                ? BinaryPrimitives.ReadInt32BigEndian(lengthBytes)
+                : BinaryPrimitives.ReadUInt16BigEndian(lengthBytes);
             using var body = new MemoryStream(await Receive(length));
             using var reader = new SfcReader(body);
             return (GameServerMap)SfcSerializer.DeserializeValue(reader)!;
@@ -168,7 +170,8 @@ internal sealed class TestGameServer : IDisposable
             var pause = server.Pacing.GetValueOrDefault(command);
             var answer = new GameServerMap
             {
-                ["nt"] = server.RawNextCallTimes.TryGetValue(command, out var raw) ? raw
+                ["nt"] =
+                    server.RawNextCallTimes.TryGetValue(command, out var raw) ? raw
                     : pause > TimeSpan.Zero ? NextCallTime(pause)
                     : 0L,
                 ["ok"] = true,
@@ -249,7 +252,10 @@ internal sealed class TestGameServer : IDisposable
                     text.Append(flag ? "true" : "false");
                     break;
                 case GameServerMap map:
-                    foreach (var entry in map.Where(entry => !entry.Key.StartsWith('_')).OrderBy(entry => entry.Key, StringComparer.Ordinal))
+                    foreach (
+                        var entry in map.Where(entry => !entry.Key.StartsWith('_'))
+                            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
+                    )
                         Append(text, entry.Value);
                     break;
                 case IEnumerable<object?> list:

@@ -41,3 +41,13 @@ public sealed class KeptRequest : SfcRequest<KeptResponse>
 
 [SfcResponse("t.keep")]
 public sealed class KeptResponse : SfcResponse;
+
+[SfcRequest("t.map")]
+public sealed class MappedRequest : SfcRequest<EchoResponse>
+{
+    [SfcParameter("m")]
+    public Dictionary<string, int> Values { get; set; } = [];
+
+    [SfcParameter("_hidden", Optional = true)]
+    public string? Hidden { get; set; }
+}

@@ -79,7 +79,10 @@ public sealed partial class SfcBehaviorMediator
                 _sfcConnectionController.Disconnect(error);
                 break;
             case Action.Faulty:
-                _logger.LogDebug("Disconnection avoided - Request was found to be faulty \"{0}\".", pending?.Request.GetType().Name);
+                _logger.LogDebug(
+                    "Disconnection avoided - Request was found to be faulty \"{0}\".",
+                    pending?.Request.GetType().Name
+                );
                 Terminate(pending, error);
                 break;
             case Action.Terminate:
@@ -131,7 +134,12 @@ public sealed partial class SfcBehaviorMediator
             _logger.LogDebug("Disconnection avoided - Request \"{0}\" was completed / terminated beforehand.", name);
             return;
         }
-        _logger.LogDebug("Request \"{0}\" has expired after {1} attempt{2}.", name, pending.NbAttempts, pending.NbAttempts >= 2 ? "s" : "");
+        _logger.LogDebug(
+            "Request \"{0}\" has expired after {1} attempt{2}.",
+            name,
+            pending.NbAttempts,
+            pending.NbAttempts >= 2 ? "s" : ""
+        );
         if (!request.IsCancelled)
             request.Error = error;
         pending.Completion.TrySetException(error);

@@ -32,7 +32,19 @@ public sealed partial class SfcBehaviorMediator : ISfcBehaviorMediator, IDisposa
         ISfcProtocolDecorator decorator,
         ISfcRequestManager requests
     )
-        : this(account, behavior, connectivity, controller, limiter, limiterList, offlineList, pendingList, decorator, requests, null) { }
+        : this(
+            account,
+            behavior,
+            connectivity,
+            controller,
+            limiter,
+            limiterList,
+            offlineList,
+            pendingList,
+            decorator,
+            requests,
+            null
+        ) { }
 
     public SfcBehaviorMediator(
         IAccountInformation account,
@@ -77,7 +89,9 @@ public sealed partial class SfcBehaviorMediator : ISfcBehaviorMediator, IDisposa
     }
 
     private bool OfflineQueueing =>
-        _networkBehaviorInformation.SfcOfflineQueueing is SfcOfflineQueueingBehavior.Allowed or SfcOfflineQueueingBehavior.CriticalOnly;
+        _networkBehaviorInformation.SfcOfflineQueueing
+            is SfcOfflineQueueingBehavior.Allowed
+                or SfcOfflineQueueingBehavior.CriticalOnly;
 
     private void OnConnectivityChanged(SfcConnectivityStateArgs args)
     {

@@ -14,7 +14,12 @@ public sealed class SfcLimiterManager : ISfcLimiterManager
     public SfcLimiterManager(IAccountInformation account, ISfcLimiter limiter, ISfcRequestManager requests)
         : this(account, limiter, requests, null) { }
 
-    public SfcLimiterManager(IAccountInformation account, ISfcLimiter limiter, ISfcRequestManager requests, ILogger? parent)
+    public SfcLimiterManager(
+        IAccountInformation account,
+        ISfcLimiter limiter,
+        ISfcRequestManager requests,
+        ILogger? parent
+    )
     {
         _accountInformation = account;
         _sfcLimiter = limiter;
@@ -54,7 +59,11 @@ public sealed class SfcLimiterManager : ISfcLimiterManager
         var limit = _sfcLimiter.GetLimit(request.Id);
         if (limit.State != LimitState.None && limit.Remaining > TimeSpan.Zero)
             return;
-        var response = await ISfcRequestManagerExtensions.SendAsync(_sfcRequestManager, request, CancellationToken.None);
+        var response = await ISfcRequestManagerExtensions.SendAsync(
+            _sfcRequestManager,
+            request,
+            CancellationToken.None
+        );
         if (request.IsError || request.IsCancelled)
             return;
         List<LimitCommand> commands = [];

@@ -10,7 +10,11 @@ public sealed class SfcIdleStrategy : ISfcIdleStrategy
     private readonly ILogger _logger;
 
     [Inject]
-    public SfcIdleStrategy(INetworkBehaviorInformation behavior, ISequenceCounter counter, ISfcProtocolDecorator decorator)
+    public SfcIdleStrategy(
+        INetworkBehaviorInformation behavior,
+        ISequenceCounter counter,
+        ISfcProtocolDecorator decorator
+    )
         : this(behavior, counter, decorator, Logging.GetLogger("CorvexNet.Framework.Sfc")) { }
 
     public SfcIdleStrategy(

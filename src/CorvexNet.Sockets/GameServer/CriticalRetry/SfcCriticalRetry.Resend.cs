@@ -8,7 +8,10 @@ public sealed partial class SfcCriticalRetry
         List<string> files;
         try
         {
-            files = [.. KeptFiles(directory).OrderBy(name => directory.GetTime(FileType.File, FileTime.Creation, name))];
+            files =
+            [
+                .. KeptFiles(directory).OrderBy(name => directory.GetTime(FileType.File, FileTime.Creation, name)),
+            ];
         }
         catch (DirectoryNotFoundException)
         {
@@ -82,7 +85,13 @@ public sealed partial class SfcCriticalRetry
         contents.Position = 0;
         try
         {
-            if (SfcCriticalRetrySerializer.ReadAndValidateCrc(contents, SfcCriticalRetrySerializer.ReadFile, out var read))
+            if (
+                SfcCriticalRetrySerializer.ReadAndValidateCrc(
+                    contents,
+                    SfcCriticalRetrySerializer.ReadFile,
+                    out var read
+                )
+            )
                 packet = read;
             return true;
         }
@@ -102,7 +111,10 @@ public sealed partial class SfcCriticalRetry
             Logger.LogDebug("Discarding - Request \"{0}\" failed its validation process.", name);
             return true;
         }
-        if (request.CriticalLevel == CriticalLevel.Low && !string.Equals(_lastDeviceUid, _deviceInformation.DeviceUid, StringComparison.Ordinal))
+        if (
+            request.CriticalLevel == CriticalLevel.Low
+            && !string.Equals(_lastDeviceUid, _deviceInformation.DeviceUid, StringComparison.Ordinal)
+        )
         {
             Logger.LogDebug("Discarding - User logged into another device and \"{0}\" was not critical enough.", name);
             return true;
@@ -110,5 +122,6 @@ public sealed partial class SfcCriticalRetry
         return false;
     }
 
-    private static void Delete(IDirectory directory, string name) => directory.Remove(FileType.File, name, recurse: false);
+    private static void Delete(IDirectory directory, string name) =>
+        directory.Remove(FileType.File, name, recurse: false);
 }

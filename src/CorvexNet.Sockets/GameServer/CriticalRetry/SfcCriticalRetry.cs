@@ -50,7 +50,12 @@ public sealed partial class SfcCriticalRetry : ISfcCriticalRetry, IDisposable
             throw new InvalidOperationException("Directory is unset.");
         try
         {
-            using var file = _directory.Open(FileName(request.SequenceId, request.CriticalLevel), FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            using var file = _directory.Open(
+                FileName(request.SequenceId, request.CriticalLevel),
+                FileMode.CreateNew,
+                FileAccess.Write,
+                FileShare.None
+            );
             request.Hash = "";
             SfcCriticalRetrySerializer.WriteAndAppendCrc(file, SfcCriticalRetrySerializer.WriteFile, request, true);
         }
@@ -120,7 +125,10 @@ public sealed partial class SfcCriticalRetry : ISfcCriticalRetry, IDisposable
         try
         {
             foreach (var name in KeptFiles(directory))
-                highest = Math.Max(highest, long.Parse(KeptFileName().Match(name).Groups[1].Value, CultureInfo.InvariantCulture));
+                highest = Math.Max(
+                    highest,
+                    long.Parse(KeptFileName().Match(name).Groups[1].Value, CultureInfo.InvariantCulture)
+                );
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or OverflowException)
         {

@@ -37,16 +37,53 @@ public sealed class SfcEndpointFactory(
         return (pending, new SfcProtocolDecorator(pending, factory, behavior, logger));
     }
 
-    private SfcEndpoint Assemble(SfcPendingList pending, SfcProtocolDecorator decorator, ISfcIdleStrategy idle, ILogger logger)
+    private SfcEndpoint Assemble(
+        SfcPendingList pending,
+        SfcProtocolDecorator decorator,
+        ISfcIdleStrategy idle,
+        ILogger logger
+    )
     {
         var limiterList = new SfcLimiterList(logger);
         var offlineList = new SfcOfflineList(logger);
         var limiter = new SfcLimiter(disabledServices, behavior, _networkTime, limiterList, logger);
         var connectivity = new SfcConnectivity();
-        var requests = new SfcRequestManager(account, cache, behavior, counter, connectivity, idle, limiter, offlineList, decorator, logger);
+        var requests = new SfcRequestManager(
+            account,
+            cache,
+            behavior,
+            counter,
+            connectivity,
+            idle,
+            limiter,
+            offlineList,
+            decorator,
+            logger
+        );
         var limiterManager = new SfcLimiterManager(account, limiter, requests, logger);
         var controller = new SfcConnectionController(connectivity, connectivity, limiterManager, decorator, logger);
-        var mediator = new SfcBehaviorMediator(account, behavior, connectivity, controller, limiter, limiterList, offlineList, pending, decorator, requests, logger);
-        return new SfcEndpoint(mediator, controller, connectivity, pending, decorator, requests, limiterList, offlineList);
+        var mediator = new SfcBehaviorMediator(
+            account,
+            behavior,
+            connectivity,
+            controller,
+            limiter,
+            limiterList,
+            offlineList,
+            pending,
+            decorator,
+            requests,
+            logger
+        );
+        return new SfcEndpoint(
+            mediator,
+            controller,
+            connectivity,
+            pending,
+            decorator,
+            requests,
+            limiterList,
+            offlineList
+        );
     }
 }

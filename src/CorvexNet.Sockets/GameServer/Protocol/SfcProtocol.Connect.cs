@@ -11,13 +11,20 @@ public sealed partial class SfcProtocol
         if (State != SfcProtocolState.Disconnected || Volatile.Read(ref _closing) != 0)
             return Task.FromException(new ProtocolAlreadyConnectedException());
         if (string.IsNullOrEmpty(_settings.SfcHashSecret))
-            return Task.FromException(new InvalidOperationException("The game server's hash secret \"SfcHashSecret\" is not set."));
+            return Task.FromException(
+                new InvalidOperationException("The game server's hash secret \"SfcHashSecret\" is not set.")
+            );
         var sequence = new CancellationTokenSource();
         Volatile.Write(ref _sequence, sequence);
         return RunConnectionSequence(hostname, (ushort)port, timeout, sequence.Token);
     }
 
-    private async Task RunConnectionSequence(string hostname, ushort port, TimeSpan? timeout, CancellationToken cancellation)
+    private async Task RunConnectionSequence(
+        string hostname,
+        ushort port,
+        TimeSpan? timeout,
+        CancellationToken cancellation
+    )
     {
         var handshaking = false;
         // A real timer: a server that never replies must not hold the sequence for ever.
@@ -58,7 +65,8 @@ public sealed partial class SfcProtocol
         catch (Exception failure)
         {
             throw FailSequence(
-                deadline.IsCancellationRequested && !cancellation.IsCancellationRequested ? new TimeoutException("Handshake timed out")
+                deadline.IsCancellationRequested && !cancellation.IsCancellationRequested
+                        ? new TimeoutException("Handshake timed out")
                     : cancellation.IsCancellationRequested || failure is OperationCanceledException ? null
                     : failure,
                 handshaking

@@ -16,7 +16,11 @@ public sealed class SfcProtocolDecorator : ISfcProtocolDecorator
     private ISfcProtocol? _protocol;
 
     [Inject]
-    public SfcProtocolDecorator(ISfcPendingList pending, ISfcProtocolFactory factory, INetworkBehaviorInformation behavior)
+    public SfcProtocolDecorator(
+        ISfcPendingList pending,
+        ISfcProtocolFactory factory,
+        INetworkBehaviorInformation behavior
+    )
         : this(pending, factory, behavior, Logging.GetLogger("CorvexNet.Framework.Sfc")) { }
 
     public SfcProtocolDecorator(
@@ -121,13 +125,16 @@ public sealed class SfcProtocolDecorator : ISfcProtocolDecorator
             if (!_pending.TryGetValue(_keys[i], out var pending) || !HasExpired(pending))
                 continue;
             _pending.Remove(_keys[i]);
-            UnrecoverableException?.Invoke(new SfcProtocolExceptionArgs(pending, new TimeoutException(pending.Request.Id)));
+            UnrecoverableException?.Invoke(
+                new SfcProtocolExceptionArgs(pending, new TimeoutException(pending.Request.Id))
+            );
         }
     }
 
     public void EnqueueRequest(PendingRequest pending)
     {
-        var protocol = Volatile.Read(ref _protocol) ?? throw new InvalidOperationException("Protocol is uninstantiated");
+        var protocol =
+            Volatile.Read(ref _protocol) ?? throw new InvalidOperationException("Protocol is uninstantiated");
         if (pending.Request.RequiresSequentialMode)
             protocol.ActivateSequentialMode();
         protocol.EnqueueRequest(pending);

@@ -34,7 +34,18 @@ public partial class SfcRequestManager : ISfcRequestManager, ITickable, IDisposa
         ISfcOfflineList offlineList,
         ISfcProtocolDecorator decorator
     )
-        : this(accountInformation, cacheController, behavior, sequenceCounter, connectivity, idleStrategy, limiter, offlineList, decorator, null) { }
+        : this(
+            accountInformation,
+            cacheController,
+            behavior,
+            sequenceCounter,
+            connectivity,
+            idleStrategy,
+            limiter,
+            offlineList,
+            decorator,
+            null
+        ) { }
 
     public SfcRequestManager(
         IAccountInformation accountInformation,

@@ -26,9 +26,7 @@ public sealed class WebSocketFrameTests
     {
         using var server = new RawWebSocketServer();
         using var client = new WebSockets(Small);
-        var serving = server.Serve();
-        var connection = await client.Connect(server.Url);
-        await Within.Time(serving);
+        var connection = await server.Open(client);
 
         await server.Send(Bytes(frames));
         var failure = await Assert.ThrowsAsync<WebSocketProtocolException>(() =>
@@ -43,9 +41,7 @@ public sealed class WebSocketFrameTests
     {
         using var server = new RawWebSocketServer();
         using var client = new WebSockets();
-        var serving = server.Serve();
-        var connection = await client.Connect(server.Url);
-        await Within.Time(serving);
+        var connection = await server.Open(client);
 
         await server.Send(Bytes("01 02 48 61 89 03 01 02 03 80 03 6C 6C 6F"));
 
@@ -64,9 +60,7 @@ public sealed class WebSocketFrameTests
     {
         using var server = new RawWebSocketServer();
         using var client = new WebSockets();
-        var serving = server.Serve();
-        var connection = await client.Connect(server.Url);
-        await Within.Time(serving);
+        var connection = await server.Open(client);
         var bytes = Bytes(payload);
 
         await server.Send([0x88, (byte)bytes.Length, .. bytes]);
@@ -79,9 +73,7 @@ public sealed class WebSocketFrameTests
     {
         using var server = new RawWebSocketServer();
         using var client = new WebSockets();
-        var serving = server.Serve();
-        var connection = await client.Connect(server.Url);
-        await Within.Time(serving);
+        var connection = await server.Open(client);
 
         await server.Send(Bytes("82 05 01 02"));
         server.Peer!.Shutdown(SocketShutdown.Send);
@@ -97,9 +89,7 @@ public sealed class WebSocketFrameTests
     {
         using var server = new RawWebSocketServer();
         using var client = new WebSockets();
-        var serving = server.Serve();
-        var connection = await client.Connect(server.Url);
-        await Within.Time(serving);
+        var connection = await server.Open(client);
 
         await Within.Time(connection.SendBinaryAsync(new byte[length]));
         await Within.Time(connection.CloseAsync(force: false));

@@ -20,6 +20,15 @@ internal sealed class RawWebSocketServer : IDisposable
         await Peer.SendAsync(Encoding.Latin1.GetBytes(response));
     }
 
+    /// <summary>Upgrades a connection of the client's and gives it.</summary>
+    public async Task<IWebSocketConnection> Open(WebSockets client)
+    {
+        var serving = Serve();
+        var connection = await client.Connect(Url);
+        await Within.Time(serving);
+        return connection;
+    }
+
     public static string Upgrade(string head) =>
         "HTTP/1.1 101 Switching Protocols\r\nConnection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: "
         + Accept(head)

@@ -30,34 +30,8 @@ public sealed partial class SfcBehaviorMediator : ISfcBehaviorMediator, IDisposa
         ISfcOfflineList offlineList,
         ISfcPendingList pendingList,
         ISfcProtocolDecorator decorator,
-        ISfcRequestManager requests
-    )
-        : this(
-            account,
-            behavior,
-            connectivity,
-            controller,
-            limiter,
-            limiterList,
-            offlineList,
-            pendingList,
-            decorator,
-            requests,
-            null
-        ) { }
-
-    public SfcBehaviorMediator(
-        IAccountInformation account,
-        INetworkBehaviorInformation behavior,
-        ISfcConnectivity connectivity,
-        ISfcConnectionController controller,
-        ISfcLimiter limiter,
-        ISfcLimiterList limiterList,
-        ISfcOfflineList offlineList,
-        ISfcPendingList pendingList,
-        ISfcProtocolDecorator decorator,
         ISfcRequestManager requests,
-        ILogger? parent
+        [Optional] ILogger? parent = null
     )
     {
         _networkBehaviorInformation = behavior;
@@ -69,7 +43,7 @@ public sealed partial class SfcBehaviorMediator : ISfcBehaviorMediator, IDisposa
         _sfcPendingList = pendingList;
         _sfcProtocolDecorator = decorator;
         _sfcRequestManager = requests;
-        _logger = Logging.GetLogger(parent ?? Logging.GetLogger("CorvexNet.Framework.Sfc"), "Behavior");
+        _logger = SfcLogging.Child(parent, "Behavior");
         _onConnectivityChanged = OnConnectivityChanged;
         _onUnrecoverableException = OnUnrecoverableException;
         _onEventReceived = static _ => { };

@@ -21,26 +21,16 @@ public class SfcConnectionController : ISfcConnectionController, IDisposable
         ISfcConnectivity connectivity,
         ISfcConnectivityUpdater updater,
         ISfcLimiterManager limiterManager,
-        ISfcProtocolDecorator decorator
-    )
-        : this(connectivity, updater, limiterManager, decorator, null) { }
-
-    public SfcConnectionController(
-        ISfcConnectivity connectivity,
-        ISfcConnectivityUpdater updater,
-        ISfcLimiterManager limiterManager,
         ISfcProtocolDecorator decorator,
-        ILogger? parent
+        [Optional] ILogger? parent = null
     )
     {
         _sfcConnectivity = connectivity;
         _sfcConnectivityUpdater = updater;
         _sfcLimiterManager = limiterManager;
         _sfcProtocolDecorator = decorator;
-        _scheduler = SynchronizationContext.Current is null
-            ? TaskScheduler.Default
-            : TaskScheduler.FromCurrentSynchronizationContext();
-        _logger = Logging.GetLogger(parent ?? Logging.GetLogger("CorvexNet.Framework.Sfc"), "Connection");
+        _scheduler = MainThreadScheduler.Capture();
+        _logger = SfcLogging.Child(parent, "Connection");
         _onStateChanged = OnStateChanged;
         _onBump = _ => Disconnect(new DisconnectionBumpException());
         _onKick = _ => Disconnect(new DisconnectionKickException());

@@ -11,20 +11,17 @@ public sealed class SfcLimiterManager : ISfcLimiterManager
     private long? _lastAccountId;
 
     [Inject]
-    public SfcLimiterManager(IAccountInformation account, ISfcLimiter limiter, ISfcRequestManager requests)
-        : this(account, limiter, requests, null) { }
-
     public SfcLimiterManager(
         IAccountInformation account,
         ISfcLimiter limiter,
         ISfcRequestManager requests,
-        ILogger? parent
+        [Optional] ILogger? parent = null
     )
     {
         _accountInformation = account;
         _sfcLimiter = limiter;
         _sfcRequestManager = requests;
-        _logger = Logging.GetLogger(parent ?? Logging.GetLogger("CorvexNet.Framework.Sfc"), "LimiterManager");
+        _logger = SfcLogging.Child(parent, "LimiterManager");
     }
 
     public async Task InitializeAsync()

@@ -43,7 +43,7 @@ public class SfcLimiter : ISfcLimiter
         _networkBehaviorInformation = behavior;
         _networkTime = networkTime;
         _list = list;
-        _logger = Logging.GetLogger(parent ?? Logging.GetLogger("CorvexNet.Framework.Sfc"), "Limiter");
+        _logger = SfcLogging.Child(parent, "Limiter");
     }
 
     public virtual bool IsDisabled => _disabledServices.IsDisabled(ServiceName);

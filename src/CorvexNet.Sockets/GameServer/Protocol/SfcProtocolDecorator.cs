@@ -19,21 +19,14 @@ public sealed class SfcProtocolDecorator : ISfcProtocolDecorator
     public SfcProtocolDecorator(
         ISfcPendingList pending,
         ISfcProtocolFactory factory,
-        INetworkBehaviorInformation behavior
-    )
-        : this(pending, factory, behavior, Logging.GetLogger("CorvexNet.Framework.Sfc")) { }
-
-    public SfcProtocolDecorator(
-        ISfcPendingList pending,
-        ISfcProtocolFactory factory,
         INetworkBehaviorInformation behavior,
-        ILogger parent
+        [Optional] ILogger? parent = null
     )
     {
         _pending = pending;
         _factory = factory;
         _behavior = behavior;
-        _logger = Logging.GetLogger(parent, "Protocol");
+        _logger = SfcLogging.Child(parent, "Protocol");
     }
 
     public event Action<SfcProtocolExceptionArgs>? UnrecoverableException;

@@ -23,16 +23,94 @@ public sealed class EndpointTests
         Assert.Empty(server.HashFailures);
     }
 
+    [Theory]
+    [InlineData("c.ak", typeof(DisconnectionKickException))]
+    [InlineData("c.ab", typeof(DisconnectionBumpException))]
+    public void A_kick_or_a_bump_from_the_server_disconnects_with_its_reason(string notice, Type reason)
+    {
+        using var server = new TestGameServer();
+        using var client = new GameClient();
+        using var endpoint = client.NewEndpoint();
+        client.Connect(endpoint, server.Port);
+        Exception? error = null;
+        endpoint.ConnectivityChanged += args => error ??= args.Exception;
+
+        client.Pump(server.Current!.Push(notice));
+        client.PumpUntil(() => endpoint.State == SfcConnectivityState.Disconnected, "the disconnection");
+
+        Assert.IsType(reason, error);
+        client.Pump(Within.Time(server.Current.Ended));
+    }
+
     [Fact]
-    public void A_kick_disconnects_with_its_error_and_a_parked_request_goes_out_after_reconnecting_unless_aborted()
+    public void A_request_that_times_out_is_sent_again_as_often_as_allowed_then_fails_and_disconnects()
+    {
+        using var server = new TestGameServer();
+        server.Unanswered["t.echo"] = true;
+        using var client = new GameClient(settings: [("SfcTimeout", "150"), ("SfcNbRetries", "1")]);
+        using var endpoint = client.NewEndpoint();
+        client.Connect(endpoint, server.Port);
+
+        var request = endpoint.SendAsync(new EchoRequest { Text = "lost" }, CancellationToken.None);
+        client.PumpUntil(() => request.IsCompleted, "the request to expire");
+
+        Assert.IsType<TimeoutException>(request.Exception!.InnerException);
+        Assert.Equal(2, server.Of("t.echo").Count());
+        Assert.Equal(2, server.Of("t.echo").Select(arrival => arrival.Parameters["s"]).Distinct().Count());
+        client.PumpUntil(() => endpoint.State == SfcConnectivityState.Disconnected, "the disconnection");
+    }
+
+    [Fact]
+    public void An_idle_connection_sends_keep_alives_the_server_can_verify()
+    {
+        using var server = new TestGameServer();
+        using var client = new GameClient(settings: ("SfcKeepAliveFrequency", "50"));
+        using var endpoint = client.NewEndpoint();
+        client.Connect(endpoint, server.Port);
+
+        client.PumpUntil(() => server.Of("c.gs").Count() >= 2, "two keep-alives");
+
+        Assert.Empty(server.HashFailures);
+        Assert.Equal(SfcConnectivityState.Connected, endpoint.State);
+    }
+
+    [Fact]
+    public void Connecting_twice_at_once_shares_one_attempt()
+    {
+        using var server = new TestGameServer();
+        using var client = new GameClient();
+        using var endpoint = client.NewEndpoint();
+        var address = new AddressInformation("127.0.0.1", server.Port);
+
+        var first = endpoint.ConnectAsync(address, () => GameClient.LogIn(endpoint));
+        var second = endpoint.ConnectAsync(address, () => GameClient.LogIn(endpoint));
+        client.Pump(first);
+
+        Assert.Same(first, second);
+        Assert.Equal(1, server.Sessions);
+    }
+
+    [Fact]
+    public void Retrying_every_pending_request_on_connection_is_refused_by_failing_the_connect()
+    {
+        using var server = new TestGameServer();
+        using var client = new GameClient(settings: ("SfcConnectionBehavior", "1"));
+        using var endpoint = client.NewEndpoint();
+
+        var connect = endpoint.ConnectAsync(new AddressInformation("127.0.0.1", server.Port), () => GameClient.LogIn(endpoint));
+        client.PumpUntil(() => connect.IsCompleted, "the connect to fail");
+
+        Assert.IsType<NotImplementedException>(connect.Exception!.InnerException);
+        Assert.Equal(SfcConnectivityState.Disconnected, endpoint.State);
+    }
+
+    [Fact]
+    public void A_parked_request_goes_out_after_reconnecting_unless_aborted()
     {
         using var server = new TestGameServer();
         using var client = new GameClient(settings: [("SfcOfflineQueueing", "1"), ("SfcDisconnectionBehavior", "1")]);
         using var endpoint = client.NewEndpoint();
         client.Connect(endpoint, server.Port);
-        Exception? reason = null;
-        endpoint.ConnectivityChanged += args =>
-            reason ??= args.State == SfcConnectivityState.Disconnected ? args.Exception : null;
 
         client.Pump(server.Current!.Push("c.ak"));
         client.PumpUntil(() => endpoint.State == SfcConnectivityState.Disconnected, "the kick");
@@ -42,7 +120,6 @@ public sealed class EndpointTests
         endpoint.Abort(aborted);
         client.Connect(endpoint, server.Port);
 
-        Assert.IsType<DisconnectionKickException>(reason);
         Assert.Equal("parked", ((EchoResponse)client.Pump(parked)).Text);
         Assert.True(abortedTask.IsCanceled);
         Assert.Equal(["parked"], server.Of("t.echo").Select(arrival => (string?)arrival.Parameters["x"]));

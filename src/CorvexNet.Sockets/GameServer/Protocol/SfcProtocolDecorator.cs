@@ -146,7 +146,8 @@ public sealed class SfcProtocolDecorator : ISfcProtocolDecorator
         var request = pending.Request;
         if (request.IsCancelled)
             return true;
-        var since = request.TimeSent != default ? request.TimeSent : pending.TimeQueued;
+        // A resend is queued anew, while its time sent is still the earlier attempt's until it goes out.
+        var since = request.TimeSent > pending.TimeQueued ? request.TimeSent : pending.TimeQueued;
         return request.TimeOut is { } limit && MonotonicTime.Elapsed(since) > limit;
     }
 

@@ -97,6 +97,22 @@ public sealed class WebSocketFrameTests
         Assert.Equal(header + length, (await RawServer.ReceiveToEnd(server.Peer!)).Length);
     }
 
+    [Fact]
+    public async Task A_ping_that_gets_no_pong_by_the_next_idle_time_closes_the_connection()
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var serving = server.Serve();
+        var connection = await client.Connect(server.Url, keepAlive: TimeSpan.FromMilliseconds(50));
+        await Within.Time(serving);
+
+        var receive = connection.ReceiveAsync();
+        var ping = await RawServer.Receive(server.Peer!, 6);
+
+        Assert.Equal((0x89, 0x80), (ping[0], ping[1]));
+        Assert.IsNotType<WebSocketProtocolException>(await Within.Failure(receive));
+    }
+
     /// <summary>Hexadecimal bytes; "#n" stands for n bytes of 0x41.</summary>
     private static byte[] Bytes(string text) =>
         [

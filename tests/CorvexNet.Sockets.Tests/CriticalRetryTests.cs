@@ -62,6 +62,24 @@ public sealed class CriticalRetryTests : IDisposable
         Assert.Empty(folder.Scan(FileType.File));
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_read_now_is_kept_for_a_later_try()
+    {
+        using var run = Run();
+        var retry = run.Get<ISfcCriticalRetry>();
+        var request = new KeptRequest();
+        retry.Save(request);
+        var path = Folder(run).Resolve(SfcCriticalRetry.FileName(request.SequenceId, CriticalLevel.High))!;
+        var reports = 0;
+        retry.CriticalRetriesSent += (_, _) => reports++;
+
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            run.Pump(retry.RetryAsync());
+
+        Assert.True(File.Exists(path));
+        Assert.Equal(0, reports);
+    }
+
     public void Dispose() => _data.Delete(recursive: true);
 
     private GameClient Run()

@@ -141,6 +141,22 @@ public sealed class EndpointTests
     }
 
     [Fact]
+    public void Disconnecting_while_the_handshake_waits_ends_the_attempt_and_closes_the_socket()
+    {
+        using var server = new TestGameServer { SilentHandshake = true };
+        using var client = new GameClient();
+        using var endpoint = client.NewEndpoint();
+        var connect = endpoint.ConnectAsync(new AddressInformation("127.0.0.1", server.Port), () => Task.CompletedTask);
+        client.PumpUntil(() => server.Current is not null, "the connection");
+
+        endpoint.Disconnect();
+        client.PumpUntil(() => connect.IsCompleted, "the attempt to end");
+
+        Assert.True(connect.IsFaulted);
+        client.Pump(Within.Time(server.Current!.Ended));
+    }
+
+    [Fact]
     public void Disposing_an_endpoint_ends_every_request_that_waits_in_it()
     {
         using var server = new TestGameServer();

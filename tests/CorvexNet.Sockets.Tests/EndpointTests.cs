@@ -16,7 +16,7 @@ public sealed class EndpointTests
         var second = endpoint.SendAsync(new EchoRequest { Text = "two" }, CancellationToken.None);
 
         Assert.Equal("one", ((EchoResponse)client.Pump(first)).Text);
-        var answered = TestGameServer.Session.Now;
+        var answered = TestGameServer.Link.Now;
         Assert.Equal("two", ((EchoResponse)client.Pump(second)).Text);
         Assert.Equal(["t.login", "c.r", "t.echo", "t.echo"], server.Requests.Select(arrival => arrival.Command));
         Assert.True(server.Of("t.echo").Last().At - answered > TimeSpan.FromMilliseconds(400));
@@ -87,7 +87,7 @@ public sealed class EndpointTests
         client.Pump(first);
 
         Assert.Same(first, second);
-        Assert.Equal(1, server.Sessions);
+        Assert.Equal(1, server.Links);
     }
 
     [Fact]
@@ -97,7 +97,10 @@ public sealed class EndpointTests
         using var client = new GameClient(settings: ("SfcConnectionBehavior", "1"));
         using var endpoint = client.NewEndpoint();
 
-        var connect = endpoint.ConnectAsync(new AddressInformation("127.0.0.1", server.Port), () => GameClient.LogIn(endpoint));
+        var connect = endpoint.ConnectAsync(
+            new AddressInformation("127.0.0.1", server.Port),
+            () => GameClient.LogIn(endpoint)
+        );
         client.PumpUntil(() => connect.IsCompleted, "the connect to fail");
 
         Assert.IsType<NotImplementedException>(connect.Exception!.InnerException);

@@ -14,7 +14,7 @@ internal sealed class TestGameServer : IDisposable
     public const string Salt = "pepper";
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly ConcurrentQueue<Session> _sessions = new();
+    private readonly ConcurrentQueue<Link> _links = new();
     private readonly CancellationTokenSource _stop = new();
 
     public TestGameServer()
@@ -25,7 +25,7 @@ internal sealed class TestGameServer : IDisposable
 
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
 
-    /// <summary>Every request received, in order, by every session.</summary>
+    /// <summary>Every request received, in order, by every link.</summary>
     public ConcurrentQueue<Arrival> Requests { get; } = new();
 
     public ConcurrentQueue<string> HashFailures { get; } = new();
@@ -42,9 +42,9 @@ internal sealed class TestGameServer : IDisposable
     /// <summary>When set, the handshake gets no reply.</summary>
     public bool SilentHandshake { get; set; }
 
-    public Session? Current => _sessions.LastOrDefault();
+    public Link? Current => _links.LastOrDefault();
 
-    public int Sessions => _sessions.Count;
+    public int Links => _links.Count;
 
     public IEnumerable<Arrival> Of(string command) => Requests.Where(arrival => arrival.Command == command);
 
@@ -52,8 +52,8 @@ internal sealed class TestGameServer : IDisposable
     {
         _stop.Cancel();
         _listener.Stop();
-        foreach (var session in _sessions)
-            session.Dispose();
+        foreach (var link in _links)
+            link.Dispose();
     }
 
     private async Task AcceptLoop()
@@ -69,16 +69,16 @@ internal sealed class TestGameServer : IDisposable
             {
                 return;
             }
-            var session = new Session(this, socket);
-            _sessions.Enqueue(session);
-            _ = session.Run();
+            var link = new Link(this, socket);
+            _links.Enqueue(link);
+            _ = link.Run();
         }
     }
 
     public sealed record Arrival(string Command, GameServerMap Parameters, TimeSpan At);
 
-    /// <summary>One client connection.</summary>
-    public sealed class Session(TestGameServer server, Socket socket) : IDisposable
+    /// <summary>One client's connection.</summary>
+    public sealed class Link(TestGameServer server, Socket socket) : IDisposable
     {
         private static readonly Stopwatch Clock = Stopwatch.StartNew();
         private readonly SemaphoreSlim _writing = new(1, 1);
@@ -109,7 +109,7 @@ internal sealed class TestGameServer : IDisposable
             }
             catch (Exception)
             {
-                // The client went, or the test closed the session.
+                // The client went, or the test closed it.
             }
             finally
             {

@@ -13,7 +13,7 @@ public static partial class Data
     public static List<object?> GetDelta(IDictionary<string, object?> old, IDictionary<string, object?> @new)
     {
         var delta = new List<object?>();
-        BuildDelta(old, @new, "", delta);
+        BuildDelta(old, @new, null, delta);
         return delta;
     }
 
@@ -31,7 +31,7 @@ public static partial class Data
             if (path.EndsWith(AppendMark, StringComparison.Ordinal))
             {
                 var locator = Locator(dictionary, path[..^AppendMark.Length]);
-                var list = locator.Get() as IList ?? new List<object?>();
+                var list = Kind.AsList(locator.Get()) ?? new List<object?>();
                 list.Add(items[1]);
                 locator.Set(list);
             }
@@ -65,8 +65,8 @@ public static partial class Data
     public static bool isValidNumber(object? value) => value is not double number || double.IsFinite(number);
 
     /// <summary>
-    /// Two numbers are equal when their values are, so 1 and 1.0 are while 1.4 and 1 are not; other plain values compare
-    /// after the old one is converted to the new one's type.
+    /// Two numbers are equal when their values are, so 1 and 1.0 are while 1.4 and 1 are not; a number, a text and a
+    /// boolean never equal one another. Other plain values compare after the old one is converted to the new one's type.
     /// </summary>
     public static bool ValuesEqual(object? old, object? @new)
     {
@@ -76,6 +76,8 @@ public static partial class Data
             return old is bool oldFlag && oldFlag == flag;
         if (IsNumber(old) && IsNumber(@new))
             return NumbersEqual(old!, @new!);
+        if (Kind.Of(old).IsPrimitive && Kind.Of(old) != Kind.INVALID && Kind.Of(old) != Kind.Of(@new))
+            return false;
         if (old is IConvertible && @new is IConvertible && old is not null && @new is not null)
         {
             try
@@ -101,7 +103,7 @@ public static partial class Data
         {
             if (!result.TryGetValue(key, out var existing))
                 result[key] = incoming;
-            else if (existing is IList list)
+            else if (Kind.AsList(existing) is { } list)
                 result[key] = Joined(list, incoming);
             else if (existing is IDictionary<string, object?>)
                 result[key] = incoming is IDictionary<string, object?> nested
@@ -112,7 +114,7 @@ public static partial class Data
     }
 
     private static List<object?> Joined(IList list, object? incoming) =>
-        incoming is IList more
+        Kind.AsList(incoming) is { } more
             ? [.. list.Cast<object?>(), .. more.Cast<object?>()]
             : [.. list.Cast<object?>(), incoming];
 
@@ -132,21 +134,22 @@ public static partial class Data
         }
     }
 
+    /// <param name="prefix">Null at the root; a level under the empty key has the empty prefix.</param>
     private static void BuildDelta(
         IDictionary<string, object?> old,
         IDictionary<string, object?> @new,
-        string prefix,
+        string? prefix,
         List<object?> delta
     )
     {
-        var levelPrefix = prefix.Length > 0 ? prefix + "." : prefix;
+        var levelPrefix = prefix is null ? "" : prefix + ".";
         var before = delta.Count;
         var walkedInto = false;
         foreach (var key in old.Keys)
             walkedInto |= ProcessDelta(key, old, @new, levelPrefix, delta);
         foreach (var key in @new.Keys.Where(key => !old.ContainsKey(key)))
             walkedInto |= ProcessDelta(key, old, @new, levelPrefix, delta);
-        if (old.Count > 1 && !walkedInto && delta.Count - before >= old.Count && prefix.Length > 0)
+        if (old.Count > 1 && !walkedInto && delta.Count - before >= old.Count && prefix is not null)
         {
             delta.RemoveRange(before, delta.Count - before);
             delta.Add(new List<object?> { prefix, @new });
@@ -187,7 +190,7 @@ public static partial class Data
                 BuildDelta(oldDictionary, newDictionary, path, delta);
                 return true;
             }
-            if (oldValue is IList oldList && newValue is IList newList)
+            if (Kind.AsList(oldValue) is { } oldList && Kind.AsList(newValue) is { } newList)
             {
                 BuildArrayDelta(oldList, newList, path, delta, key);
                 return true;
@@ -220,7 +223,7 @@ public static partial class Data
                 && newItem is IDictionary<string, object?> newDictionary
             )
                 BuildDelta(oldDictionary, newDictionary, itemPath, delta);
-            else if (oldItem is IList oldList && newItem is IList newList)
+            else if (Kind.AsList(oldItem) is { } oldList && Kind.AsList(newItem) is { } newList)
                 BuildArrayDelta(oldList, newList, itemPath, delta, key);
             else if (!ValuesEqual(oldItem, newItem) && !(oldItem is null && newItem is null))
                 delta.Add(new List<object?> { itemPath, newItem });

@@ -32,6 +32,9 @@ public abstract class Kind
             _ => INVALID,
         };
 
+    /// <summary>The value as a list; a dictionary, which is also a list of its entries, is not one.</summary>
+    public static IList? AsList(object? value) => value is IList list && value is not IDictionary ? list : null;
+
     public static bool IsNumber(object? value) =>
         value is sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal;
 

@@ -60,7 +60,7 @@ public sealed class PathLocator : ILocator
             case (string key, IDictionary<string, object?> dictionary):
                 dictionary.Remove(key);
                 break;
-            case (int index, IList list):
+            case (int index, IList list) when Kind.AsList(list) is not null:
                 while (list.Count > index && index >= 0)
                     list.RemoveAt(list.Count - 1);
                 break;
@@ -77,7 +77,7 @@ public sealed class PathLocator : ILocator
         {
             case (string key, IDictionary<string, object?> dictionary) when dictionary.TryGetValue(key, out child):
                 return true;
-            case (int index, IList list) when index >= 0 && index < list.Count:
+            case (int index, IList list) when Kind.AsList(list) is not null && index >= 0 && index < list.Count:
                 child = list[index];
                 return true;
             default:
@@ -86,7 +86,7 @@ public sealed class PathLocator : ILocator
     }
 
     private static bool Fits(object? child, object next) =>
-        next is string ? child is IDictionary<string, object?> : child is IList;
+        next is string ? child is IDictionary<string, object?> : Kind.AsList(child) is not null;
 
     private static void Store(object container, object subscript, object? value)
     {
@@ -95,7 +95,7 @@ public sealed class PathLocator : ILocator
             case (string key, IDictionary<string, object?> dictionary):
                 dictionary[key] = value;
                 break;
-            case (int index, IList list):
+            case (int index, IList list) when Kind.AsList(list) is not null:
                 if (index - list.Count > MaxPadding)
                     throw new DataError($"Writing at index {index} would pad the list by more than {MaxPadding} items");
                 while (list.Count <= index)

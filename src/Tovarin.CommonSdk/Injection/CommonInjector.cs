@@ -138,7 +138,8 @@ public sealed partial class CommonInjector : AbstractInjector, ICommonInjector, 
 
 #pragma warning disable CS0618 // The deprecated name stays as a forwarder.
     [Obsolete("Use the CommonSettings version")]
-    public static ICommonInjector Create(CommonConfig config, Scope? scope = null) => Create((CommonSettings)config, scope);
+    public static ICommonInjector Create(CommonConfig config, Scope? scope = null) =>
+        Create((CommonSettings)config, scope);
 #pragma warning restore CS0618
 
     [Obsolete("Use Create() without httpTimeout parameter")]

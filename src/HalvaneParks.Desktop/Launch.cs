@@ -60,6 +60,8 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         LoggingInitializer.Initialize();
         SerializerRegistryInitializer.Initialize();
         PreparePublisherSdk();
+        if (options.DeveloperTools is { } tools)
+            InstallDeveloperTools(tools);
         if (options.Services is { } address)
         {
             BackendLink.Find(address).Connect();
@@ -67,6 +69,15 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         }
         else if (options.StartsServices)
             StartServices();
+    }
+
+    private static void InstallDeveloperTools(Assembly tools)
+    {
+        var installers = tools
+            .GetTypes()
+            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(HalvaneParks.Gameplay.IDeveloperTools)));
+        foreach (var installer in installers)
+            ((HalvaneParks.Gameplay.IDeveloperTools)Activator.CreateInstance(installer)!).Install();
     }
 
     /// <summary>The publisher's SDK runs inside the engine, and forgets its state when the engine stops.</summary>

@@ -97,6 +97,7 @@ public sealed class CachedHttpServiceTests : IDisposable
             return http.Response.WriteAsync("odd");
         }
         http.Response.Headers.ETag = "\"v1\"";
+        http.Response.Headers.SetCookie = "session=secret";
         http.Response.Headers.CacheControl = "max-age=1";
         if (http.Request.Headers.IfNoneMatch == "\"v1\"")
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using Tovarin.CommonSdk.Executor;
+using Tovarin.CommonSdk.Extensions;
 using Tovarin.CommonSdk.Http;
 using Tovarin.CommonSdk.Http.Extensions;
 
@@ -35,6 +36,18 @@ public sealed class HttpModelTests
 
         Assert.Equal(10000, sent.Timeout);
         Assert.Equal(KeyValuePair.Create("X-A", "2"), Assert.Single(sent.Headers));
+    }
+
+    [Fact]
+    public void Path_parts_and_query_parameters_are_escaped_as_data()
+    {
+        var uri = new UriBuilder("http://127.0.0.1/v1")
+            .AddPathParts("users", "a b/c", "roots")
+            .AddQueryParam("k&", "1")
+            .AddQueryParam("bare", null)
+            .Uri;
+
+        Assert.Equal("http://127.0.0.1/v1/users/a%20b%2Fc/roots?k%26=1&bare", uri.AbsoluteUri);
     }
 
     [Fact]

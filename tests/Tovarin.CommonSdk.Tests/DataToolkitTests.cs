@@ -13,43 +13,24 @@ public sealed class DataToolkitTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void A_delta_between_two_random_documents_turns_the_first_into_the_second(int seed)
-    {
-        var random = new Random(seed);
-        WithBackslash = false;
-        for (var round = 0; round < 200; round++)
-        {
-            var old = RandomDocument(random, depth: 3);
-            var @new = Mutated(old, random, depth: 3);
-
-            var delta = D.GetDelta(old, @new);
-            var applied = D.ApplyDelta(old, delta);
-
-            Assert.Equal(JSON.StringifyWithOrder(@new), JSON.StringifyWithOrder(applied));
-        }
-    }
+    public void A_delta_between_two_random_documents_turns_the_first_into_the_second(int seed) =>
+        ForRandomPairs(seed, withBackslash: false, (old, @new) => D.ApplyDelta(old, D.GetDelta(old, @new)));
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void An_overlay_between_two_random_documents_turns_the_first_into_the_second(int seed)
-    {
-        var random = new Random(seed);
-        WithBackslash = true;
-        for (var round = 0; round < 200; round++)
-        {
-            var old = RandomDocument(random, depth: 3);
-            var @new = Mutated(old, random, depth: 3);
-
-            var overlay = (IDictionary<string, object?>)OverlayUtils.ConstructOverlay(old, @new);
-
-            Assert.Equal(
-                JSON.StringifyWithOrder(@new),
-                JSON.StringifyWithOrder(OverlayUtils.Apply(old, overlay, clone: true))
-            );
-        }
-    }
+    public void An_overlay_between_two_random_documents_turns_the_first_into_the_second(int seed) =>
+        ForRandomPairs(
+            seed,
+            withBackslash: true,
+            (old, @new) =>
+                OverlayUtils.Apply(
+                    old,
+                    (IDictionary<string, object?>)OverlayUtils.ConstructOverlay(old, @new),
+                    clone: true
+                )
+        );
 
     [Theory]
     [InlineData("{x: 1.4}", "{x: 1}", "[[\"x\",1]]")]
@@ -102,6 +83,26 @@ public sealed class DataToolkitTests
         );
         Assert.Equal(new Fingerprint(bytes).ToLong(), byOne.ToLong());
         Assert.Equal((long)whole.mod(p).toBigInteger(), byOne.ToLong());
+    }
+
+    /// <summary>Checks that the patch made from many random pairs turns the first of each into the second.</summary>
+    private static void ForRandomPairs(
+        int seed,
+        bool withBackslash,
+        Func<IDictionary<string, object?>, IDictionary<string, object?>, IDictionary<string, object?>> patched
+    )
+    {
+        var random = new Random(seed);
+        WithBackslash = withBackslash;
+        for (var round = 0; round < 200; round++)
+        {
+            var old = RandomDocument(random, depth: 3);
+            var @new = Mutated(old, random, depth: 3);
+            var before = JSON.StringifyWithOrder(old);
+
+            Assert.Equal(JSON.StringifyWithOrder(@new), JSON.StringifyWithOrder(patched(old, @new)));
+            Assert.Equal(before, JSON.StringifyWithOrder(old));
+        }
     }
 
     private static IDictionary<string, object?> Lax(string text) => JSON.LaxParse<IDictionary<string, object?>>(text)!;

@@ -43,6 +43,24 @@ public sealed class EndpointTests
     }
 
     [Fact]
+    public void Losing_the_connection_cancels_the_requests_that_await_their_answer()
+    {
+        using var server = new TestGameServer();
+        server.Unanswered["t.echo"] = true;
+        using var client = new GameClient();
+        using var endpoint = client.NewEndpoint();
+        client.Connect(endpoint, server.Port);
+        var waiting = endpoint.SendAsync(new EchoRequest(), CancellationToken.None);
+        client.PumpUntil(() => server.Of("t.echo").Any(), "the request to arrive");
+
+        server.Current!.Dispose();
+        client.PumpUntil(() => waiting.IsCompleted, "the request to end");
+
+        Assert.True(waiting.IsCanceled);
+        Assert.Equal(SfcConnectivityState.Disconnected, endpoint.State);
+    }
+
+    [Fact]
     public void A_request_that_times_out_is_sent_again_as_often_as_allowed_then_fails_and_disconnects()
     {
         using var server = new TestGameServer();

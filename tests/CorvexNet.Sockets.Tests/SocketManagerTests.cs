@@ -66,4 +66,40 @@ public sealed class SocketManagerTests
             await Within.Time(transport.Manager.Select(socket, SocketEvent.Read, TimeSpan.Zero, default))
         );
     }
+
+    [Fact]
+    public async Task Work_queued_while_no_thread_is_attached_runs_on_the_pool()
+    {
+        var scheduler = new SocketScheduler();
+
+        var ran = await Within.Time(
+            Task.Factory.StartNew(
+                () => scheduler.Scheduler.CheckAccess(),
+                default,
+                TaskCreationOptions.None,
+                scheduler.Scheduler
+            )
+        );
+
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public async Task A_blocking_read_on_the_socket_thread_is_refused_rather_than_hanging_the_thread()
+    {
+        using var transport = new Transport();
+        using var server = new RawServer();
+        var connection = await Within.Time(transport.Connect(server.Port));
+        var stream = new WebSocketProtocol.CheckedStream(connection, null, transport.Scheduler.Scheduler);
+
+        var refusal = Task.Factory.StartNew(
+            () => stream.Read(new byte[1], 0, 1),
+            default,
+            TaskCreationOptions.None,
+            transport.Scheduler.Scheduler
+        );
+
+        var failure = Assert.IsType<InvalidOperationException>(await Within.Failure(refusal));
+        Assert.Equal("Avoiding potential deadlock (trying to block on socket thread).", failure.Message);
+    }
 }

@@ -19,6 +19,24 @@ public sealed class ConnectionTests
     }
 
     [Fact]
+    public async Task A_write_larger_than_the_socket_takes_at_once_completes_when_the_peer_has_read_it()
+    {
+        using var transport = new Transport();
+        using var server = new RawServer();
+        var connection = await Within.Time(transport.Connect(server.Port));
+        using var peer = await server.Accept();
+        var data = new byte[16 << 20];
+        Random.Shared.NextBytes(data);
+
+        var write = connection.Write(data);
+        Assert.False(write.IsCompleted);
+        var received = await RawServer.Receive(peer, data.Length);
+
+        await Within.Time(write);
+        Assert.Equal(data, received);
+    }
+
+    [Fact]
     public async Task A_refused_connect_fails_with_the_refusal()
     {
         using var transport = new Transport();

@@ -9,14 +9,24 @@ public static class DeveloperCommands
     public const string ToolsTab = "tools";
     public const string LogTab = "log";
     public const string ResourceCheckerTemplate = "dev/resource_checker";
+    public const string ArtTestScene = "art_test";
+    public const string PhotoTestScene = "photo_test";
 
     public static void Register()
     {
         DevMenu.AddButtonWidget("Console", ToggleConsole, ToolsTab, keycode: Key.F2);
         DevMenu.AddButtonWidget("Check resources", CheckResources, ToolsTab);
+        DevMenu.AddButtonWidget("Art test", () => OpenScene(ArtTestScene), ToolsTab);
+        DevMenu.AddButtonWidget("Photo test", () => OpenScene(PhotoTestScene), ToolsTab);
         DevMenu.AddButtonWidget("Write a warning", () => Log.Warning("A warning from the developer menu."), LogTab);
         DevMenu.AddButtonWidget("Write an error", () => Log.Error("An error from the developer menu."), LogTab);
         DevMenu.AddButtonWidget("Clear the console", EbriskConsole.ClearLog, LogTab);
+    }
+
+    public static void OpenScene(string scene)
+    {
+        DeveloperMenu.Close();
+        Scenes.LoadAsync(scene);
     }
 
     public static void ToggleConsole()

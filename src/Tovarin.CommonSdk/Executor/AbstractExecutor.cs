@@ -42,6 +42,14 @@ public abstract partial class AbstractExecutor : IExecutor
     /// <inheritdoc cref="CreateFuture(Action)"/>
     public abstract AbstractFuture<T> CreateFuture<T>(Func<T> func);
 
+    /// <summary>Starts a future that was just made, and hands it back.</summary>
+    private protected static TFuture Started<TFuture>(TFuture future)
+        where TFuture : IStartable
+    {
+        future.Start();
+        return future;
+    }
+
     /// <summary>Work that sets a settable future with its outcome, for the delayed forms.</summary>
     private protected static Action Settling(Action action, ISettableFuture future) =>
         () =>

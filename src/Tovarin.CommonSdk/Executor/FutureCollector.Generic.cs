@@ -2,34 +2,26 @@ namespace Tovarin.CommonSdk.Executor;
 
 /// <summary>One future for a group, gathering the values of those that succeed.</summary>
 /// <inheritdoc cref="FutureCollector"/>
-public sealed class FutureCollector<T>(IExecutor executor)
+public sealed class FutureCollector<T>
 {
-    private readonly ISettableFuture<FutureCollectorValue<T>> _futuresFuture = executor.CreateSettableFuture<
-        FutureCollectorValue<T>
-    >();
     private readonly FutureCollectorValue<T> _value = new();
-    private volatile bool _built;
-    private volatile int _total;
+    private readonly CollectorTally<FutureCollectorValue<T>> _tally;
+
+    public FutureCollector(IExecutor executor) =>
+        _tally = new(
+            executor,
+            _value,
+            () => _value.Completed.Count + _value.Exceptions.Count,
+            () => _value.Exceptions.Count == 0 ? null : new FutureCollectorException<T>(_value)
+        );
 
     /// <exception cref="ArgumentException">The collector is built already.</exception>
     public FutureCollector<T> Add(IFuture<T> future)
     {
-        if (_built)
-            throw new ArgumentException("Cannot call Add() after Build().");
-        _total++;
+        _tally.Count();
         future
-            .Then(value =>
-            {
-                lock (_value)
-                    _value.Completed.Add(value);
-                TryComplete();
-            })
-            .Catch(failure =>
-            {
-                lock (_value)
-                    _value.Exceptions.Add(failure);
-                TryComplete();
-            });
+            .Then(item => _tally.Report(value => value.Completed.Add(item)))
+            .Catch(failure => _tally.Report(value => value.Exceptions.Add(failure)));
         return this;
     }
 
@@ -40,25 +32,5 @@ public sealed class FutureCollector<T>(IExecutor executor)
         return this;
     }
 
-    public IFuture<FutureCollectorValue<T>> Build()
-    {
-        _built = true;
-        TryComplete();
-        return _futuresFuture;
-    }
-
-    private void TryComplete()
-    {
-        if (!_built)
-            return;
-        lock (_value)
-        {
-            if (_value.Completed.Count + _value.Exceptions.Count != _total)
-                return;
-            if (_value.Exceptions.Count == 0)
-                _futuresFuture.Value = _value;
-            else
-                _futuresFuture.Exception = new FutureCollectorException<T>(_value);
-        }
-    }
+    public IFuture<FutureCollectorValue<T>> Build() => _tally.Build();
 }

@@ -1,33 +1,26 @@
 namespace Tovarin.CommonSdk.Executor;
 
 /// <summary>One future for a group: it settles once every future added before <see cref="Build"/> has reported.</summary>
-public sealed class FutureCollector(IExecutor executor)
+public sealed class FutureCollector
 {
-    private readonly ISettableFuture<FutureCollectorValue> _futuresFuture =
-        executor.CreateSettableFuture<FutureCollectorValue>();
     private readonly FutureCollectorValue _value = new();
-    private volatile bool _built;
-    private volatile int _total;
+    private readonly CollectorTally<FutureCollectorValue> _tally;
+
+    public FutureCollector(IExecutor executor) =>
+        _tally = new(
+            executor,
+            _value,
+            () => _value.Completed + _value.Exceptions.Count,
+            () => _value.Exceptions.Count == 0 ? null : new FutureCollectorException(_value)
+        );
 
     /// <exception cref="ArgumentException">The collector is built already.</exception>
     public FutureCollector Add(IFuture future)
     {
-        if (_built)
-            throw new ArgumentException("Cannot call Add() after Build().");
-        _total++;
+        _tally.Count();
         future
-            .Then(() =>
-            {
-                lock (_value)
-                    _value.Completed++;
-                TryComplete();
-            })
-            .Catch(failure =>
-            {
-                lock (_value)
-                    _value.Exceptions.Add(failure);
-                TryComplete();
-            });
+            .Then(() => _tally.Report(value => value.Completed++))
+            .Catch(failure => _tally.Report(value => value.Exceptions.Add(failure)));
         return this;
     }
 
@@ -38,25 +31,5 @@ public sealed class FutureCollector(IExecutor executor)
         return this;
     }
 
-    public IFuture<FutureCollectorValue> Build()
-    {
-        _built = true;
-        TryComplete();
-        return _futuresFuture;
-    }
-
-    private void TryComplete()
-    {
-        if (!_built)
-            return;
-        lock (_value)
-        {
-            if (_value.Completed + _value.Exceptions.Count != _total)
-                return;
-            if (_value.Exceptions.Count == 0)
-                _futuresFuture.Value = _value;
-            else
-                _futuresFuture.Exception = new FutureCollectorException(_value);
-        }
-    }
+    public IFuture<FutureCollectorValue> Build() => _tally.Build();
 }

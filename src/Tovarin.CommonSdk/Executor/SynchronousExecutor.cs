@@ -10,11 +10,4 @@ public sealed class SynchronousExecutor : SystemExecutor
     public override AbstractFuture CreateFuture(Action action) => new SynchronousFuture(this, action);
 
     public override AbstractFuture<T> CreateFuture<T>(Func<T> func) => new SynchronousFuture<T>(this, func);
-
-    private static TFuture Started<TFuture>(TFuture future)
-        where TFuture : IStartable
-    {
-        future.Start();
-        return future;
-    }
 }

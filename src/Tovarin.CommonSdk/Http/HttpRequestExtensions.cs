@@ -18,12 +18,9 @@ public static class HttpRequestExtensions
     }
 
     /// <summary>A copy for storing, without the credentials that it carries.</summary>
-    internal static HttpRequest WithoutCredentials(this HttpRequest request)
-    {
-        var copy = HttpRequestBuilder.From(request).ClearHeaders();
-        foreach (var (name, value) in request.Headers)
-            if (!HttpLogging.IsSecret(name))
-                copy.Header(name, value);
-        return copy.Build();
-    }
+    internal static HttpRequest WithoutCredentials(this HttpRequest request) =>
+        HttpRequestBuilder.From(request).ClearHeaders().Headers(WithoutSecrets(request.Headers)).Build();
+
+    internal static Dictionary<string, string> WithoutSecrets(IEnumerable<KeyValuePair<string, string>> headers) =>
+        headers.Where(header => !HttpLogging.IsSecret(header.Key)).ToDictionary(StringComparer.OrdinalIgnoreCase);
 }

@@ -136,6 +136,12 @@ public sealed partial class CommonInjector : AbstractInjector, ICommonInjector, 
     public static ICommonInjector Create(CommonSettings settings, Scope? scope = null) =>
         InjectorScope.GetInjector<ICommonInjector>(scope, () => new CommonInjector(settings, null, ServiceName));
 
+#pragma warning disable CS0618 // The deprecated name stays as a forwarder.
+    [Obsolete("Use the CommonSettings version")]
+    public static ICommonInjector Create(CommonConfig config, Scope? scope = null) =>
+        Create((CommonSettings)config, scope);
+#pragma warning restore CS0618
+
     [Obsolete("Use Create() without httpTimeout parameter")]
     public static ICommonInjector Create(CommonSettings settings, TimeSpan httpTimeout, Scope? scope = null) =>
         Create(settings, scope);

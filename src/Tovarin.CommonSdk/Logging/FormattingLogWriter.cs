@@ -17,7 +17,7 @@ public abstract class FormattingLogWriter(string format) : ILoggerWriterAsync
                 string.Format(
                     CultureInfo.InvariantCulture,
                     Format,
-                    DateTime.UtcNow,
+                    global::Tamsik.Time.UtcNow,
                     level.ToString().ToUpperInvariant(),
                     category,
                     message()

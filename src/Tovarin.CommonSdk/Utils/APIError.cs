@@ -21,6 +21,9 @@ public class APIError : Exception
     public APIError(string format, params object?[] args)
         : base(string.Format(CultureInfo.InvariantCulture, format, args), FindException(args)) { }
 
+    public APIError(string message, Exception? inner)
+        : base(message, inner) { }
+
     public int Code { get; set; }
 
     public static Exception? FindException(IReadOnlyList<object?> args) => args.OfType<Exception>().LastOrDefault();

@@ -5,19 +5,9 @@ namespace Tovarin.CommonSdk.Executor.Tamsik;
 /// <summary>Runs all work on the engine's main thread, in a later pump of the dispatcher. Call it on that thread.</summary>
 public sealed partial class TamsikExecutor(ITimeFunctions timeFunctions, TamsikThread thread) : AbstractExecutor
 {
-    public override IFuture Execute(Action action)
-    {
-        var future = CreateFuture(action);
-        future.Start();
-        return future;
-    }
+    public override IFuture Execute(Action action) => Started(CreateFuture(action));
 
-    public override IFuture<T> Execute<T>(Func<T> func)
-    {
-        var future = CreateFuture(func);
-        future.Start();
-        return future;
-    }
+    public override IFuture<T> Execute<T>(Func<T> func) => Started(CreateFuture(func));
 
     public override IFuture Execute(long delayMs, Action action)
     {

@@ -8,7 +8,7 @@ namespace Tovarin.CommonSdk.Http;
 
 /// <summary>
 /// An entry as two files: its JSON without the body, and the body bytes beside it in "." + name + ".body". The stored
-/// request leaves out the credentials that it was sent with.
+/// copy leaves out the credentials that the request and the answer carried.
 /// </summary>
 public sealed class HttpCachePersister : ICachePersister<Uri, HttpCacheEntry>
 {
@@ -20,7 +20,11 @@ public sealed class HttpCachePersister : ICachePersister<Uri, HttpCacheEntry>
     public long Write(string file, HttpCacheEntry value)
     {
         var body = value.Response.Body ?? [];
-        var stored = HttpResponseBuilder.From(value.Response).Body(null).Build();
+        var stored = HttpResponseBuilder
+            .From(value.Response)
+            .Headers(HttpRequestExtensions.WithoutSecrets(value.Response.Headers))
+            .Body(null)
+            .Build();
         stored.Request = value.Response.Request?.WithoutCredentials();
         var json = Encoding.UTF8.GetBytes(
             JsonConvert.SerializeObject(new HttpCacheEntry(value.ETag, stored, value.Expiration, value.LastModified))

@@ -1,5 +1,7 @@
 using HalvaneParks.DevTools;
 using HalvaneParks.DevTools.Resources;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
 
 namespace Workshop.Journeys;
 
@@ -34,7 +36,31 @@ internal sealed class DevToolsJourney : Journey
         await player.Tap(DeveloperMenu.PanelId, "Check resources");
         await player.Until(() => File.Exists(ResourceChecker.LogPath), what: "the resource checker's log");
         Expect.Equal("", await File.ReadAllTextAsync(ResourceChecker.LogPath));
-        await player.Tap(DeveloperMenu.PanelId, "Close");
-        await player.WaitUntilGone(DeveloperMenu.PanelId);
+        await player.Tap(DeveloperMenu.PanelId, "Art test");
+        await player.Until(() => Scenes.Active.Name == DeveloperCommands.ArtTestScene, what: "the art test scene");
+        await player.Wait(1);
+        player.Shoot("art-test");
+        await player.Tap("ART_VIEWER", "Back");
+        // Booting again may find this device's save and the online one a second apart.
+        await player.Until(() =>
+            player.Sees(UIPanelId.SAVE_SYNC_POPUP) || player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play")
+        );
+        if (player.Sees(UIPanelId.SAVE_SYNC_POPUP))
+        {
+            await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Local");
+            await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Continue");
+        }
+        await player.WaitForTheSplash();
+
+        await player.Press(DeveloperToolsInstaller.MenuKey);
+        await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);
+        await player.Tap(DeveloperMenu.PanelId, "Photo test");
+        await player.Until(() => Scenes.Active.Name == DeveloperCommands.PhotoTestScene, what: "the photo test scene");
+        await player.Tap("PhotoTest", "Capture");
+        // A capture is drawn only in a window, and the headless host draws nothing: this shows that the page works.
+        await player.Tap("PhotoTest", "Save in pieces");
+        await player.Wait(0.5f);
+        await player.Tap("PhotoTest", "Load");
+        player.Shoot("photo-test");
     }
 }

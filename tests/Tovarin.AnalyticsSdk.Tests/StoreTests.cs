@@ -71,6 +71,24 @@ public sealed class StoreTests : IDisposable
         Assert.DoesNotContain(client.Store.QueuedMessages, message => message.Id == name);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_queue_of_the_old_layout_is_moved_in_or_dropped_when_a_queue_exists(bool storeExists, bool moved)
+    {
+        var legacy = Directory.CreateDirectory(Path.Combine(_folder.FullName, "analytics-events"));
+        Directory.CreateDirectory(Path.Combine(legacy.FullName, "boxes"));
+        File.WriteAllBytes(Path.Combine(legacy.FullName, "boxes", "old-batch"), [1]);
+        var store = Path.Combine(_folder.FullName, "store");
+        if (storeExists)
+            Directory.CreateDirectory(store);
+
+        _ = new Store.FileSystemPersister(store, 1000, new AnalyticsStatus(), legacy.FullName);
+
+        Assert.False(Directory.Exists(legacy.FullName));
+        Assert.Equal(moved, File.Exists(Path.Combine(store, "boxes", "old-batch")));
+    }
+
     [Fact]
     public void A_batch_over_the_memory_cap_is_still_written_and_sent()
     {

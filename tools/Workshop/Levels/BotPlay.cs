@@ -7,6 +7,9 @@ namespace Workshop.Levels;
 /// <summary>How one play by the bot ended.</summary>
 internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffles, string? Failure)
 {
+    /// <summary>Moves given at the start when the bot plays to find out how many it needs.</summary>
+    public const int UnlimitedMoves = 500;
+
     [ThreadStatic]
     private static List<string>? _errors;
 
@@ -15,7 +18,13 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
     /// <summary>
     /// The level's own seeds take turns; what varies beyond them is the bot's choice among equal moves.
     /// </summary>
-    public static BotPlay Run(Match3Rules rules, LevelData level, int number, string? recordingFolder)
+    public static BotPlay Run(
+        Match3Rules rules,
+        LevelData level,
+        int number,
+        string? recordingFolder,
+        int extraMoves = 0
+    )
     {
         _errors = [];
         var scene = new HeadlessScene(
@@ -24,7 +33,10 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
                 Rules = rules,
                 PlaybackSettings = new() { RecordingActive = recordingFolder is not null },
             }
-        );
+        )
+        {
+            SkipsFrenzy = extraMoves > 0,
+        };
         var index = level.HasSeeds ? number % level.GeneratorSeeds.Count : 0;
         var (seed, utility, metagame) = level.HasSeeds
             ? (level.GeneratorSeeds[index], level.UtilitySeeds[index], level.MetagameSeeds[index])
@@ -34,6 +46,8 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
         {
             scene.Start(level, seed, utility, metagame);
             session = scene.Board.System!.ActionRecordSubsystem.Session;
+            if (extraMoves > 0)
+                scene.Board.RequestGiveMoreMoves(extraMoves, cost: 0);
             scene.PlayOut(new(number));
         }
         catch (Exception exception)

@@ -55,10 +55,7 @@ public sealed class GameLevelTests
         {
             scene.Start(level, seed, utility, metagame);
             scene.PlayOut(new(seed));
-            Assert.True(
-                scene.Status is LevelStatus.Won or LevelStatus.OutOfMoves,
-                $"seed {seed} ended {scene.Status}"
-            );
+            Assert.True(scene.Status is LevelStatus.Won or LevelStatus.OutOfMoves, $"seed {seed} ended {scene.Status}");
         }
         Assert.Empty(errors.Messages);
     }

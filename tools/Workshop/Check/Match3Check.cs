@@ -76,7 +76,8 @@ internal sealed class Match3Check : IContentCheck
             from form in kind.GetStrengthChain().Append(kind.LargeElementFiller ?? kind)
             select form,
             .. levels.SelectMany(level => level.Generators),
-            .. levels.SelectMany(level => level.Objectives.Concat(level.Cameras.SelectMany(camera => camera.Objectives)))
+            .. levels
+                .SelectMany(level => level.Objectives.Concat(level.Cameras.SelectMany(camera => camera.Objectives)))
                 .SelectMany(objective => objective.ElementTypes),
         ];
         var unused = content

@@ -79,14 +79,24 @@ internal static class PieceDrawing
             Special(canvas, area, name);
         else if (name.StartsWith("generator", StringComparison.Ordinal))
             Letter(canvas, area, "▼", new(0x80, 0x90, 0xc0), 0.8f);
-        else if (isAnchor && Families.FirstOrDefault(family => name.StartsWith(family.Prefix, StringComparison.Ordinal)) is { Prefix: not null } found)
+        else if (
+            isAnchor
+            && Families.FirstOrDefault(family => name.StartsWith(family.Prefix, StringComparison.Ordinal))
+                is { Prefix: not null } found
+        )
             Block(canvas, kind.IsLarge ? Large(area, kind) : area, found.Colour, found.Letter + Strength(kind));
     }
 
     private static SKRect Large(SKRect area, ElementData kind) =>
-        SKRect.Create(area.Left, area.Bottom - kind.Height * area.Height, kind.Width * area.Width, kind.Height * area.Height);
+        SKRect.Create(
+            area.Left,
+            area.Bottom - kind.Height * area.Height,
+            kind.Width * area.Width,
+            kind.Height * area.Height
+        );
 
-    private static string Strength(ElementData kind) => kind.GetStrengthChain().Count is > 1 and var count ? $"{count}" : "";
+    private static string Strength(ElementData kind) =>
+        kind.GetStrengthChain().Count is > 1 and var count ? $"{count}" : "";
 
     private static void Floor(SKCanvas canvas, SKRect area, string name)
     {
@@ -113,7 +123,9 @@ internal static class PieceDrawing
     {
         using var paint = new SKPaint
         {
-            Color = name.StartsWith("cobwebs", StringComparison.Ordinal) ? new(0xff, 0xff, 0xff, 0xd0) : new(0xa0, 0xe0, 0xff, 0xa0),
+            Color = name.StartsWith("cobwebs", StringComparison.Ordinal)
+                ? new(0xff, 0xff, 0xff, 0xd0)
+                : new(0xa0, 0xe0, 0xff, 0xa0),
             IsStroke = !name.StartsWith("ice", StringComparison.Ordinal),
             StrokeWidth = 2,
         };
@@ -129,14 +141,20 @@ internal static class PieceDrawing
     private static void Special(SKCanvas canvas, SKRect area, string name)
     {
         Disc(canvas, area, new(0xff, 0xff, 0xff));
-        Letter(canvas, area, name switch
-        {
-            "liner_horizontal" => "═",
-            "liner_vertical" => "║",
-            "bomb" => "B",
-            "plane" => "P",
-            _ => "R",
-        }, Ink, 0.6f);
+        Letter(
+            canvas,
+            area,
+            name switch
+            {
+                "liner_horizontal" => "═",
+                "liner_vertical" => "║",
+                "bomb" => "B",
+                "plane" => "P",
+                _ => "R",
+            },
+            Ink,
+            0.6f
+        );
     }
 
     private static void Disc(SKCanvas canvas, SKRect area, SKColor colour)

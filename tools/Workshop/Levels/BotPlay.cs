@@ -7,7 +7,7 @@ namespace Workshop.Levels;
 /// <summary>How one play by the bot ended.</summary>
 internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffles, string? Failure)
 {
-    /// <summary>Moves given at the start when the bot plays to find out how many it needs.</summary>
+    /// <summary>Moves enough for the bot to find out how many it needs.</summary>
     public const int UnlimitedMoves = 500;
 
     [ThreadStatic]
@@ -18,12 +18,13 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
     /// <summary>
     /// The level's own seeds take turns; what varies beyond them is the bot's choice among equal moves.
     /// </summary>
+    /// <param name="moves">The moves to start with, in place of the level's own.</param>
     public static BotPlay Run(
         Match3Rules rules,
         LevelData level,
         int number,
         string? recordingFolder,
-        int extraMoves = 0
+        int? moves = null
     )
     {
         _errors = [];
@@ -35,7 +36,7 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
             }
         )
         {
-            SkipsFrenzy = extraMoves > 0,
+            SkipsFrenzy = moves is not null,
         };
         var index = level.HasSeeds ? number % level.GeneratorSeeds.Count : 0;
         var (seed, utility, metagame) = level.HasSeeds
@@ -46,8 +47,8 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
         {
             scene.Start(level, seed, utility, metagame);
             session = scene.Board.System!.ActionRecordSubsystem.Session;
-            if (extraMoves > 0)
-                scene.Board.RequestGiveMoreMoves(extraMoves, cost: 0);
+            if (moves is { } budget)
+                scene.Level.Moves.Value = budget;
             scene.PlayOut(new(number));
         }
         catch (Exception exception)

@@ -22,7 +22,10 @@ internal sealed record DifficultyBand(int LeastPercent, int MostPercent)
     public int TargetPercent =>
         MostPercent == 100 ? (LeastPercent + 2 * MostPercent) / 3 : (LeastPercent + MostPercent) / 2;
 
-    public bool Holds(int percent) => percent >= LeastPercent && percent <= MostPercent;
+    public bool Holds(int percent) => Distance(percent) == 0;
+
+    /// <summary>How many points the percentage lies outside the band.</summary>
+    public int Distance(int percent) => Math.Max(0, Math.Max(LeastPercent - percent, percent - MostPercent));
 
     public override string ToString() => MostPercent == 100 ? $"{LeastPercent}%+" : $"{LeastPercent}-{MostPercent}%";
 }

@@ -6,6 +6,8 @@ namespace Workshop.Levels;
 
 internal sealed class LevelsCommand : Command
 {
+    private const int MaxTuningSteps = 4;
+
     public LevelsCommand()
         : base("levels", "Lets the bot play levels, and reports how hard each is.")
     {
@@ -78,18 +80,24 @@ internal sealed class LevelsCommand : Command
         if (mistakes.Count > 0)
             return false;
 
-        var extraMoves = settings.Tunes ? BotPlay.UnlimitedMoves : 0;
-        var plays = Enumerable
+        if (settings.Tunes)
+            return Tune(rules, level, band, settings);
+        var plays = PlayAll(rules, level, settings, moves: null);
+        Report(level, band, plays);
+        return Succeeded(plays);
+    }
+
+    private static List<BotPlay> PlayAll(Match3Rules rules, LevelData level, PlaySettings settings, int? moves) =>
+        Enumerable
             .Range(0, settings.Plays)
             .AsParallel()
             .AsOrdered()
             .WithDegreeOfParallelism(settings.Cores)
-            .Select(number => BotPlay.Run(rules, level, number, settings.RecordingFolder, extraMoves))
+            .Select(number => BotPlay.Run(rules, level, number, moves is null ? settings.RecordingFolder : null, moves))
             .ToList();
-        if (settings.Tunes)
-            Tune(level, band, plays);
-        else
-            Report(level, band, plays);
+
+    private static bool Succeeded(List<BotPlay> plays)
+    {
         foreach (var (number, play) in plays.Index().Where(play => play.Item.Failure is not null).Take(3))
             Console.WriteLine($"  play {number}, seed {play.Seed}: {play.Failure}");
         return plays.TrueForAll(play => play.Failure is null);
@@ -105,22 +113,45 @@ internal sealed class LevelsCommand : Command
         );
     }
 
-    private static void Tune(LevelData level, DifficultyBand band, List<BotPlay> plays)
+    /// <summary>
+    /// Plays without a limit to see how many moves the bot needs, then plays at the budget that this suggests and moves
+    /// it a step at a time towards the band: near its end the bot plays for the objectives alone, and wins more.
+    /// </summary>
+    private static bool Tune(Match3Rules rules, LevelData level, DifficultyBand band, PlaySettings settings)
     {
-        var budget = MoveBudget.For(
-            band,
-            plays.ConvertAll(play => play.IsWon ? level.Turns + BotPlay.UnlimitedMoves - play.MovesLeft : int.MaxValue)
+        var unlimited = PlayAll(rules, level, settings, BotPlay.UnlimitedMoves);
+        var movesNeeded = unlimited.ConvertAll(play =>
+            play.IsWon ? BotPlay.UnlimitedMoves - play.MovesLeft : int.MaxValue
         );
-        if (budget is not { } turns)
+        if (MoveBudget.For(band, movesNeeded) is not { } turns)
         {
             Console.WriteLine($"{level.Name, -12} {level.Type, -9} cannot reach {band} even without a move limit");
-            return;
+            return Succeeded(unlimited);
         }
-        var wins = plays.Count(play => play.IsWon && level.Turns + BotPlay.UnlimitedMoves - play.MovesLeft <= turns);
+        var percent = WinPercent(rules, level, settings, turns);
+        for (var step = 0; step < MaxTuningSteps && !band.Holds(percent); step++)
+        {
+            var next = percent > band.MostPercent ? turns - 1 : turns + 1;
+            if (next < 1)
+                break;
+            var nextPercent = WinPercent(rules, level, settings, next);
+            // Stepped over the band: keep whichever lies nearer.
+            if ((percent > band.MostPercent) != (nextPercent > band.MostPercent) && !band.Holds(nextPercent))
+            {
+                if (band.Distance(nextPercent) < band.Distance(percent))
+                    (turns, percent) = (next, nextPercent);
+                break;
+            }
+            (turns, percent) = (next, nextPercent);
+        }
+        Console.WriteLine(
+            $"{level.Name, -12} {level.Type, -9} {level.Turns, 3} -> {turns, 3} moves, won {percent, 3}% {(band.Holds(percent) ? "in" : "NOT in"), 6} {band}"
+        );
         if (turns != level.Turns)
             MoveBudget.Write(level, turns);
-        Console.WriteLine(
-            $"{level.Name, -12} {level.Type, -9} {level.Turns, 3} -> {turns, 3} moves, won {100 * wins / plays.Count, 3}% for {band}"
-        );
+        return Succeeded(unlimited);
     }
+
+    private static int WinPercent(Match3Rules rules, LevelData level, PlaySettings settings, int moves) =>
+        100 * PlayAll(rules, level, settings, moves).Count(play => play.IsWon) / settings.Plays;
 }

@@ -7,17 +7,28 @@ namespace Workshop.Levels;
 /// <summary>Sets a level's moves from how many the bot needed in each play.</summary>
 internal static partial class MoveBudget
 {
-    /// <summary>The fewest moves at which the bot wins as often as the band aims for; null if it never does.</summary>
+    /// <summary>
+    /// The budget whose win rate lies in the band and nearest its aim, or else nearest the band; null if the bot never
+    /// wins often enough to reach it.
+    /// </summary>
     /// <param name="movesNeeded">For each play, the moves it took to win, or <see cref="int.MaxValue"/>.</param>
     public static int? For(DifficultyBand band, IReadOnlyList<int> movesNeeded)
     {
-        var sorted = movesNeeded.Order().ToList();
-        var wins = (int)Math.Ceiling(sorted.Count * band.TargetPercent / 100.0);
-        if (wins == 0 || sorted[wins - 1] == int.MaxValue)
+        var budgets = movesNeeded.Where(moves => moves != int.MaxValue).Distinct().Order().ToList();
+        if (budgets.Count == 0 || Percent(movesNeeded, budgets[^1]) < band.LeastPercent)
             return null;
         // Where nobody may lose, leave room for the plays that were not tried.
-        return band.LeastPercent == 100 ? sorted[wins - 1] + 2 : sorted[wins - 1];
+        if (band.LeastPercent == 100)
+            return budgets[^1] + 2;
+        return budgets.MinBy(budget =>
+        {
+            var percent = Percent(movesNeeded, budget);
+            return (band.Distance(percent), Math.Abs(percent - band.TargetPercent));
+        });
     }
+
+    public static int Percent(IReadOnlyList<int> movesNeeded, int budget) =>
+        100 * movesNeeded.Count(moves => moves <= budget) / movesNeeded.Count;
 
     /// <summary>Rewrites the level's <c>turns</c> in its file, leaving the rest as it was.</summary>
     public static void Write(LevelData level, int turns)

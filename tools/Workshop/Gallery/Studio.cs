@@ -76,6 +76,9 @@ internal sealed class Studio : IDisposable
         return path;
     }
 
+    /// <summary>Adds a picture drawn by other means to those captured.</summary>
+    public void Keep(string path) => _pictures.Add(path);
+
     public void Dispose()
     {
         Host.Dispose();

@@ -32,6 +32,7 @@ public sealed class Match3Presenter : SceneBehaviour
     private UseBoosterPopupUI? _useBoosterPopupUi;
     private UnlockBoosterToolPopupUI? _unlockBoosterToolPopupUi;
     private IconParticlesUI? _iconParticlesUi;
+    private HudPiggyBankUI? _piggyBankUi;
 
     public event Action? ExitButtonClicked;
     public event Action<bool, bool, bool>? ReplayLevelClicked;
@@ -543,8 +544,60 @@ public sealed class Match3Presenter : SceneBehaviour
     private void OnSuccessRewardFinished()
     {
         Integration.OnDailyChallengesDone -= OnSuccessRewardFinished;
-        FinishRewardSequence();
+        var player = BridgeRefs.PlayerDataHelper;
+        var reward = Integration.HardCurrencyReward;
+        if (player.IsPiggyBankEnabled && player.PiggyBanksBought > 0 && !player.IsPiggyBankFull && reward >= 1)
+            ShowPiggyBankPanel(reward);
+        else
+            FinishRewardSequence();
     }
+
+    private void ShowPiggyBankPanel(int hardCurrencyReward) =>
+        UIManager.Instance.TryGetOrInstantiateAsync<HudPiggyBankUI>(
+            UIPanelId.PIGGY_BANK_MATCH3_REWARD,
+            panel =>
+            {
+                if (panel != _piggyBankUi)
+                {
+                    _piggyBankUi = panel;
+                    panel.OnCollectReward += OnCollectPiggyBankReward;
+                    panel.RewardAnimationFinished += OnPiggyBankRewardFinished;
+                }
+                panel.Initialize(hardCurrencyReward);
+                panel.Activate();
+            }
+        );
+
+    private void OnCollectPiggyBankReward(int amount)
+    {
+        if (!_piggyBankUi.IsAlive())
+            return;
+        var piggy = _piggyBankUi!;
+        var size = _winPopupUi.IsAlive() ? _winPopupUi!.HardCurrencyReference.SizeDelta : Vector2.Zero;
+        UIManager.Instance.TryGetOrInstantiateAsync<IconParticlesUI>(
+            UIPanelId.ICON_PARTICLES,
+            particles =>
+            {
+                _iconParticlesUi = particles;
+                particles.Activate();
+                particles.PlayUiElementTravel(
+                    new IconParticleDefinition(IconParticleName.HardCurrency),
+                    HudParticleType.PiggyBank,
+                    new Flight(
+                        piggy.RewardIconReference.Position,
+                        size,
+                        piggy.RewardParticleDestinationReference.Position,
+                        size,
+                        ApplyToSize: false,
+                        Count: amount
+                    ),
+                    piggy.ShowTotalTrigger
+                );
+            }
+        );
+    }
+
+    private void OnPiggyBankRewardFinished() => FinishRewardSequence();
 
     private void FinishRewardSequence()
     {
@@ -643,6 +696,12 @@ public sealed class Match3Presenter : SceneBehaviour
         Close(ref _playPopupUi);
         Close(ref _useBoosterPopupUi);
         Close(ref _unlockBoosterToolPopupUi);
+        if (_piggyBankUi.IsAlive())
+        {
+            _piggyBankUi!.OnCollectReward -= OnCollectPiggyBankReward;
+            _piggyBankUi.RewardAnimationFinished -= OnPiggyBankRewardFinished;
+        }
+        Close(ref _piggyBankUi);
         _links.Clear();
         Integration.OnCollectGlowDone -= OnCollectGlowDone;
         Integration.OnDailyChallengesDone -= OnSuccessRewardFinished;

@@ -26,6 +26,8 @@ public sealed class LevelProgressionController : SceneBehaviour
     private IconParticlesUI? _iconParticlesUI;
     private LevelProgressionPanelUI? _panel;
     private Routine? _countUp;
+    private bool _startDecreaseRechargeableBoosterGauge;
+    private int _currentRechargeableBoosterAmount;
     private int _performanceBonusCoinThrottleIndex;
     private int _simultaneousPerformanceBonusCoinAmount;
 
@@ -125,6 +127,21 @@ public sealed class LevelProgressionController : SceneBehaviour
             h => engine.OnRechargeableBoosterChanged -= h,
             _match3Controller.CollectRechargeableBooster
         );
+        _links.Add<Vector2Int>(
+            h => engine.OnTriggerRechargeableBoosterLaunch += h,
+            h => engine.OnTriggerRechargeableBoosterLaunch -= h,
+            StartRechargeableBoosterMovementToDestination
+        );
+        _links.Add(
+            h => engine.OnPreActivateRechargeableBooster += h,
+            h => engine.OnPreActivateRechargeableBooster -= h,
+            () => _panel?.SpecialPieceHighlight?.SetTrigger("collect")
+        );
+        _links.Add(
+            h => engine.OnPostActivateRechargeableBooster += h,
+            h => engine.OnPostActivateRechargeableBooster -= h,
+            () => _panel?.SpecialPieceHighlight?.SetTrigger("reappear")
+        );
         _links.Add<List<ElementModel>>(
             h => engine.OnRechargeableBoosterActivate += h,
             h => engine.OnRechargeableBoosterActivate -= h,
@@ -220,10 +237,48 @@ public sealed class LevelProgressionController : SceneBehaviour
 
     public void OnCollectRechargeableBoosterDone() => _panel?.Gauge.IncreaseAmount();
 
+    /// <summary>The full gauge empties one unit a frame after the booster fires.</summary>
     private void ActivateRechargeableBooster()
     {
-        _panel?.Gauge.SetAmount(0, animate: true);
+        _startDecreaseRechargeableBoosterGauge = true;
+        _currentRechargeableBoosterAmount = LevelModel.RechargeableBoosterObjectiveModel?.Goal.Value ?? 0;
         _rechargeableBoosterCharacter.PlayBoosterCharacterFullMeter();
+    }
+
+    protected override void Update()
+    {
+        if (!_startDecreaseRechargeableBoosterGauge || _panel is null)
+            return;
+        if (_currentRechargeableBoosterAmount < 1)
+        {
+            _startDecreaseRechargeableBoosterGauge = false;
+            return;
+        }
+        _panel.Gauge.SetAmount(--_currentRechargeableBoosterAmount);
+    }
+
+    private void StartRechargeableBoosterMovementToDestination(Vector2Int destination)
+    {
+        if (LevelModel.Data?.RechargeableBoosterData is not { } booster || _panel is null)
+            return;
+        var name = BridgeRefs.RechargeableBoosterVisualData.GetRechargeableBoosterIconParticleName(booster);
+        if (_match3Controller.StateMachine.IsShowingPlayPopup)
+        {
+            _iconParticlesUI?.Deactivate();
+            return;
+        }
+        if (_panel.GetRechargeableBoosterAnchor(name) is not { } anchor || _iconParticlesUI is null)
+            return;
+        var target = OnScreen(destination);
+        var curve =
+            anchor.Position.Y < target.Y
+                ? HudParticleType.RechargeableBoosterHigh
+                : HudParticleType.RechargeableBoosterLow;
+        _iconParticlesUI.PlayUiElementTravel(
+            new IconParticleDefinition(name),
+            curve,
+            new Flight(anchor.Position, anchor.SizeDelta, target, anchor.SizeDelta, ApplyToSize: false)
+        );
     }
 
     private void RechargeableBoosterAmountChanged(int old, int amount)
@@ -234,6 +289,13 @@ public sealed class LevelProgressionController : SceneBehaviour
         else if (amount >= 1 && amount < half)
             _rechargeableBoosterCharacter.PlayRechargeableBoosterCharacterApproval();
     }
+
+    /// <summary>The icons fly on an overlay canvas, whose world is the screen, so a cell is taken where it is seen.</summary>
+    private Vector3 OnScreen(Vector2Int cell) =>
+        _match3Controller.Board.Camera.WorldToScreenPoint(_match3Grid.GetScreenAdjustedPosition(cell)) with
+        {
+            Z = 0,
+        };
 
     /// <summary>Flies one coin of the performance bonus; past a crowd, every other one is dropped, and its total kept.</summary>
     public void OnPerformanceBonusCollect(Vector2Int cell, Action onLanded)
@@ -254,12 +316,7 @@ public sealed class LevelProgressionController : SceneBehaviour
         _iconParticlesUI.PlayUiElementTravel(
             new IconParticleDefinition(IconParticleName.PerformanceBonus),
             HudParticleType.PerformanceBonus,
-            new Flight(
-                _match3Grid.GetScreenAdjustedPosition(cell),
-                Vector2.Zero,
-                destination.Position,
-                destination.SizeDelta
-            ),
+            new Flight(OnScreen(cell), Vector2.Zero, destination.Position, destination.SizeDelta),
             () =>
             {
                 onLanded();

@@ -30,6 +30,13 @@ public sealed class LevelProgressionPanelUI : SceneBehaviour
     [Stored]
     private PerformanceBonusUI? _performanceBonus;
 
+    [Stored]
+    private Animator? _specialPieceHighlight;
+
+    /// <summary>Where each booster's missile leaves the panel for the board.</summary>
+    [Stored]
+    private Dictionary<IconParticleName, RectTransform> _rechargeableBoosterAnchors = [];
+
     public Label MovesText => _movesText;
     public Animator MovesAnimator => _movesAnimator;
     public ObjectiveHudUI ObjectiveArea => _objectiveArea;
@@ -37,6 +44,10 @@ public sealed class LevelProgressionPanelUI : SceneBehaviour
     public GaugeUI Gauge => _gauge;
     public RectTransform PerformanceBonusDestination => _performanceBonusDestination;
     public PerformanceBonusUI? PerformanceBonus => _performanceBonus;
+    public Animator? SpecialPieceHighlight => _specialPieceHighlight;
+
+    public RectTransform? GetRechargeableBoosterAnchor(IconParticleName name) =>
+        _rechargeableBoosterAnchors.GetValueOrDefault(name);
 
     public void ShowRechargeableBoosterTop(bool show) => _rechargeableBoosterTop.SetActive(show);
 

@@ -1,7 +1,7 @@
+using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Content;
 using Tamsik.UI;
-using HalvaneParks.Gameplay.UI;
 
 namespace Workshop.Gallery;
 
@@ -59,7 +59,9 @@ internal sealed class LevelPopupSheet : ISheet
         Text(Find(popup, "Frame/Boosters/Row/DoublePlanes"), "Tooltip/Text", ("LEVEL", "9"));
         Show(popup, "Frame/Boosters/Row/DoublePlanes/Tooltip", true);
         var challenges = Find(popup, "Frame/DailyChallenges/Row");
-        foreach (var (icon, progress) in new[] { ("icons/star", "3/10"), ("pieces/basic_b", "40/40"), ("icons/bomb", "1/5") })
+        foreach (
+            var (icon, progress) in new[] { ("icons/star", "3/10"), ("pieces/basic_b", "40/40"), ("icons/bomb", "1/5") }
+        )
         {
             var thumbnail = studio.AddPlain("match3/daily_challenge", challenges).Transform;
             Picture(thumbnail, "Icon", icon);

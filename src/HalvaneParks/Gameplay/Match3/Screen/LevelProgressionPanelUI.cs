@@ -42,6 +42,9 @@ public sealed class LevelProgressionPanelUI : SceneBehaviour
     public ObjectiveHudUI ObjectiveArea => _objectiveArea;
     public Template<ObjectiveUI> ObjectiveTemplate => _objectiveTemplate;
     public GaugeUI Gauge => _gauge;
+
+    /// <summary>Where the pieces that charge the booster fly to.</summary>
+    public RectTransform BoosterObjective => (RectTransform)_gauge.Transform;
     public RectTransform PerformanceBonusDestination => _performanceBonusDestination;
     public PerformanceBonusUI? PerformanceBonus => _performanceBonus;
     public Animator? SpecialPieceHighlight => _specialPieceHighlight;

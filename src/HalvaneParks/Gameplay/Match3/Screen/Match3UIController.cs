@@ -31,6 +31,7 @@ public sealed class Match3UIController : SceneBehaviour
     private Match3UI? _match3Ui;
     private HudSoftCurrencyUI? _softCurrenciesHud;
     private HudHardCurrencyUI? _hardCurrenciesHud;
+    private Match3ObjectiveParticlesUI? _match3ObjectiveParticlesUI;
 
     private static Match3BusinessFacade Engine => BridgeRefs.Match3BusinessFacade;
     private static Match3IntegrationBusinessFacade Integration => BridgeRefs.Match3IntegrationFacade;
@@ -60,6 +61,11 @@ public sealed class Match3UIController : SceneBehaviour
         );
         _links.Add(h => Integration.OnGiveReward += h, h => Integration.OnGiveReward -= h, OnGiveRewards);
         _links.Add(h => Integration.OnCollectGlow += h, h => Integration.OnCollectGlow -= h, OnCollectGlow);
+        _links.Add<ElementData, Vector3, int>(
+            h => Integration.OnCollectApple += h,
+            h => Integration.OnCollectApple -= h,
+            OnCollectApple
+        );
         _links.Add(h => Engine.OnSkipFrenzyPhase += h, h => Engine.OnSkipFrenzyPhase -= h, OnSkipFrenzyPhase);
         _links.Add(
             h => Engine.OnFrenzyPhaseFinished += h,
@@ -238,17 +244,103 @@ public sealed class Match3UIController : SceneBehaviour
         Integration.TriggerCollectGlowDone();
     }
 
-    /// <summary>The piece's counter counts down when it arrives, which is at once while no flight is drawn.</summary>
+    /// <summary>Flies the piece from its cell to its counter, which counts down when it arrives.</summary>
     public void OnObjectiveCollect(int index, ElementData kind, bool skipTakeOff, Vector2Int cell, Color color)
     {
-        if (!_match3Controller.SkippingFrenzyPhase)
-            _match3Controller.OnCollectObjectiveDone(index);
+        var isMailbox = kind.Components.Any(component => component is MailboxComponentData);
+        var type = (isMailbox, skipTakeOff) switch
+        {
+            (true, true) => HudParticleType.MailboxCollect,
+            (true, false) => HudParticleType.MailboxCollectTakeOff,
+            (false, true) => HudParticleType.Match3Objective,
+            (false, false) => HudParticleType.Match3ObjectiveTakeOff,
+        };
+        FlyToObjective(index, kind, type, OnScreen(cell), color);
     }
 
-    public void OnRechargeableBoosterCollect(ElementData kind, Vector2Int cell)
+    private void OnCollectApple(ElementData kind, Vector3 position, int index) =>
+        FlyToObjective(
+            index,
+            kind,
+            HudParticleType.Match3Objective,
+            _match3Controller.Board.Camera.WorldToScreenPoint(position) with
+            {
+                Z = 0,
+            },
+            Color.White
+        );
+
+    private void FlyToObjective(int index, ElementData kind, HudParticleType type, Vector3 from, Color color) =>
+        GetActiveParticlesUIAndDo(layer =>
+        {
+            if (_match3Ui?.LeftPanel.ObjectiveArea.GetObject(index) is not { } counter)
+            {
+                _match3Controller.OnCollectObjectiveDone(index);
+                return;
+            }
+            var to = counter.Picture;
+            layer.PlayParticleTravel(
+                kind,
+                type,
+                from,
+                Vector2.Zero,
+                to.WorldCenter,
+                to.Size,
+                applyToSize: true,
+                color,
+                particlesCount: 1,
+                () => _match3Controller.OnCollectObjectiveDone(index)
+            );
+        });
+
+    public void OnRechargeableBoosterCollect(ElementData kind, Vector2Int cell) =>
+        GetActiveParticlesUIAndDo(layer =>
+        {
+            if (_match3Ui?.LeftPanel.BoosterObjective is not { } gauge)
+            {
+                _match3Controller.OnCollectRechargeableBoosterDone();
+                return;
+            }
+            layer.PlayParticleTravel(
+                kind,
+                HudParticleType.RechargeableBoosterObjectiveTakeOff,
+                OnScreen(cell),
+                Vector2.Zero,
+                gauge.WorldCenter,
+                gauge.Size,
+                applyToSize: true,
+                Color.White,
+                particlesCount: 1,
+                _match3Controller.OnCollectRechargeableBoosterDone
+            );
+        });
+
+    /// <summary>A flight while the frenzy is skipped is dropped, counting and all; the first one makes the layer.</summary>
+    private void GetActiveParticlesUIAndDo(Action<Match3ObjectiveParticlesUI> action)
     {
-        if (!_match3Controller.SkippingFrenzyPhase)
-            _match3Controller.OnCollectRechargeableBoosterDone();
+        if (_match3Controller.SkippingFrenzyPhase)
+            return;
+        if (_match3ObjectiveParticlesUI is { } layer)
+        {
+            action(layer);
+            return;
+        }
+        UIManager.Instance.TryGetOrInstantiateAsync<Match3ObjectiveParticlesUI>(
+            UIPanelId.MATCH3_OBJECTIVE_PARTICLES,
+            arrived =>
+            {
+                _match3ObjectiveParticlesUI = arrived;
+                arrived.Activate();
+                action(arrived);
+            }
+        );
+    }
+
+    /// <summary>The icons fly on an overlay canvas, whose world is the screen, so a cell is taken where it is seen.</summary>
+    private Vector3 OnScreen(Vector2Int cell)
+    {
+        var board = _match3Controller.Board;
+        return board.Camera.WorldToScreenPoint(board.Grid.GetScreenAdjustedPosition(cell)) with { Z = 0 };
     }
 
     public void ActivateFrenzySkipButton(bool state) => _match3Ui?.ActivateFrenzySkipButton(state);

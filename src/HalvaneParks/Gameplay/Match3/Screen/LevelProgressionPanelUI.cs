@@ -52,6 +52,16 @@ public sealed class LevelProgressionPanelUI : SceneBehaviour
     public RectTransform? GetRechargeableBoosterAnchor(IconParticleName name) =>
         _rechargeableBoosterAnchors.GetValueOrDefault(name);
 
+    /// <summary>The objectives give way to the coins that the frenzy brings.</summary>
+    public void ShowPerformanceBonus()
+    {
+        _objectiveArea.SceneObject.SetActive(false);
+        if (_performanceBonus is not { } meter)
+            return;
+        meter.SceneObject.SetActive(true);
+        meter.Ready = true;
+    }
+
     public void ShowRechargeableBoosterTop(bool show) => _rechargeableBoosterTop.SetActive(show);
 
     public void SetLevelNumberActive(bool active) => _levelNumber.SceneObject.SetActive(active);

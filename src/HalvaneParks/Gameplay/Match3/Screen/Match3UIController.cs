@@ -158,6 +158,7 @@ public sealed class Match3UIController : SceneBehaviour
         _hostController.HideHost();
         ActivateLevelCompleteSkipButton(false);
         _match3Controller.StartFrenzyPhase();
+        _match3Ui?.LeftPanel.ShowPerformanceBonus();
     }
 
     public void SkipLevelCompleteBanner() => _bannerController.SkipLevelCompleteBanner();

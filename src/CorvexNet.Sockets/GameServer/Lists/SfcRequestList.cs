@@ -1,0 +1,46 @@
+namespace CorvexNet.Framework.Implementation;
+
+/// <summary>The common body of the three request lists.</summary>
+public abstract class SfcRequestList(ILogger? logger, string purgeMessage)
+    : LockingDictionary<long, PendingRequest>(logger ?? DefaultLogger),
+        IRequestList,
+        IDisposable
+{
+    private static readonly ILogger DefaultLogger = Logging.GetLogger("CorvexNet.Framework.Sfc");
+
+    private readonly ILogger _logger = logger ?? DefaultLogger;
+
+    public virtual void Add(PendingRequest pending) => Set(pending.Request.SequenceId, pending);
+
+    public void Purge()
+    {
+        lock (Lock)
+        {
+            if (Dictionary.Count == 0)
+                return;
+            PendingRequest[] cancelled = [.. Dictionary.Values];
+            Clear();
+            foreach (var pending in cancelled)
+                pending.Cancel();
+            _logger.LogDebug(purgeMessage, cancelled.Length);
+        }
+    }
+
+    public List<PendingRequest> TakeAll(ReadOnlySpan<long> sequenceIds)
+    {
+        List<PendingRequest> taken = [];
+        lock (Lock)
+        {
+            foreach (var id in sequenceIds)
+                if (TryRemove(id, out var pending))
+                    taken.Add(pending);
+        }
+        return taken;
+    }
+
+    public void Dispose()
+    {
+        Purge();
+        GC.SuppressFinalize(this);
+    }
+}

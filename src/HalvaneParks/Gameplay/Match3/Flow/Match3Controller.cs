@@ -37,7 +37,7 @@ public sealed partial class Match3Controller : SceneBehaviour
     public Match3BusinessFacade Match3BusinessFacade => BridgeRefs.Match3BusinessFacade;
     public CurrentLevelModel LevelModel => BridgeRefs.CurrentLevelModel;
     public LevelStreakModel LevelStreakModel => BridgeRefs.PlayerProgressionModel.LevelStreakModel;
-    public Match3GameplayStateMachine StateMachine { get; set; } = null!;
+    public Match3GameplayStateMachine StateMachine { get; private set; } = null!;
     public BoardView Board => _board;
     public Match3Grid Grid => _board.Grid;
     public bool IsInitialized => _initialized;

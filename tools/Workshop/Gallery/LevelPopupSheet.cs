@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Animation;
 using Tamsik.Content;
 using Tamsik.UI;
 
@@ -27,9 +28,57 @@ internal sealed class LevelPopupSheet : ISheet
         Shoot(studio, "LEVEL_STREAK_POPUP", "streak", popup => FillStreakSteps(studio, popup));
         foreach (var id in new[] { "NO_MORE_LEVELS", "NEW_LEVELS_AVAILABLE", "END_GAME_LEVELS_COMPLETED" })
             Shoot(studio, id, id.ToLowerInvariant().Replace('_', '-'), _ => { });
+        Shoot(studio, "MATCH3", "level-screen", screen => FillScreen(studio, screen));
+        Shoot(studio, "MATCH3", "level-screen-frenzy", screen => FillScreen(studio, screen, frenzy: true));
+        foreach (var banner in new[] { "objectives", "no_moves", "complete", "streak" })
+            Shoot(
+                studio,
+                $"level/{banner}_banner",
+                $"banner-{banner.Replace('_', '-')}",
+                root => FillBanner(studio, root),
+                seconds: 0.7f
+            );
     }
 
-    private static void Shoot(Studio studio, string id, string name, Action<Transform> fill)
+    private static void FillScreen(Studio studio, Transform screen, bool frenzy = false)
+    {
+        var panel = Find(screen, "SafeArea/Left");
+        Find(panel, "Moves/Count").RequireComponent<Label>().Text = frenzy ? "0" : "24";
+        Text(panel, "Ribbon/Text", ("LEVEL", "12"));
+        foreach (
+            var (slot, sprite, amount) in new[]
+            {
+                ("Slot1", "pieces/basic_a", "18"),
+                ("Slot2", "pieces/box", "7"),
+                ("Slot3", "pieces/basic_e", ""),
+            }
+        )
+            AddObjective(
+                studio,
+                Find(panel, $"Objectives/{slot}"),
+                sprite,
+                amount is "" ? null : amount,
+                "match3/objective_row"
+            );
+        Show(panel, "Objectives", !frenzy);
+        Show(panel, "Bonus", frenzy);
+        Find(panel, "Bonus/Amount").RequireComponent<Label>().Text = "1,240";
+        foreach (var tool in new[] { "level/tool_hammer", "level/tool_sledgehammer", "level/tool_hand" })
+            Show(studio.AddPlain(tool, Find(screen, "SafeArea/Right/Tools")).Transform, "Tooltip", false);
+        Show(screen, "FullScreen/SkipFrenzy", frenzy);
+    }
+
+    private static void FillBanner(Studio studio, Transform banner)
+    {
+        if (banner.Find("Objectives") is { } row)
+        {
+            AddObjective(studio, row, "pieces/basic_a", "18");
+            AddObjective(studio, row, "pieces/box", "12");
+        }
+        banner.RequireComponent<Animator>().SetTrigger("show_banner");
+    }
+
+    private static void Shoot(Studio studio, string id, string name, Action<Transform> fill, float seconds = 1)
     {
         foreach (var (size, language) in new[] { ((1280, 720), "en"), ((1024, 768), "fr") })
         {
@@ -37,7 +86,7 @@ internal sealed class LevelPopupSheet : ISheet
             EnglishTexts.Use(language);
             var popup = studio.Stage(id, plain: true).Transform;
             fill(popup);
-            studio.Capture($"{name}-{language}-{size.Item1}x{size.Item2}");
+            studio.Capture($"{name}-{language}-{size.Item1}x{size.Item2}", seconds);
         }
         EnglishTexts.Use("en");
     }
@@ -85,9 +134,15 @@ internal sealed class LevelPopupSheet : ISheet
             Find(toggle, "Plate/Icon").RequireComponent<Image>().Color = new(1, 1, 1, 0.5f);
     }
 
-    private static void AddObjective(Studio studio, Transform row, string sprite, string? amount)
+    private static void AddObjective(
+        Studio studio,
+        Transform row,
+        string sprite,
+        string? amount,
+        string template = "match3/objective"
+    )
     {
-        var objective = studio.AddPlain("match3/objective", row).Transform;
+        var objective = studio.AddPlain(template, row).Transform;
         Picture(objective, "Picture", sprite);
         Show(objective, "Amount", amount is { Length: > 0 });
         Show(objective, "Tick", amount is null);

@@ -62,7 +62,7 @@ internal sealed class LevelPopupSheet : ISheet
             );
         Show(panel, "Objectives", !frenzy);
         Show(panel, "Bonus", frenzy);
-        Find(panel, "Bonus/Amount").RequireComponent<Label>().Text = "1,240";
+        Find(panel, "Bonus/Amount/Text").RequireComponent<Label>().Text = "1,240";
         foreach (var tool in new[] { "level/tool_hammer", "level/tool_sledgehammer", "level/tool_hand" })
             Show(studio.AddPlain(tool, Find(screen, "SafeArea/Right/Tools")).Transform, "Tooltip", false);
         Show(screen, "FullScreen/SkipFrenzy", frenzy);

@@ -183,7 +183,9 @@ public class PlayPopupUI : UIPanel
     {
         if (!SceneObject.ActiveSelf || !AllowHandleBackButton)
             return false;
-        OnCloseButtonClicked();
+        // A popup that is already closing takes the key and does nothing more, as its close button does.
+        if (_closeButton.IsInteractable)
+            OnCloseButtonClicked();
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HalvaneParks.Gameplay;
 
 namespace HalvaneParks.Tests;
@@ -82,6 +83,20 @@ public sealed class GameplayStateMachineTests : RulesTest
         Machine.SetState(Match3GameplayStateType.ShowOptions);
         engine.TriggerShowBoostersDone();
         Assert.Equal(Match3GameplayStateType.ShowOptions, Machine.CurrentState);
+    }
+
+    [Fact]
+    public void A_swipe_that_lifts_before_the_fixed_step_keeps_the_swap_it_decided()
+    {
+        _controller.SetPendingInput(Match3Controller.InputType.Swap, new(3, 3), new(4, 3), isDrag: true);
+
+        _controller.OnDragEnd(Vector2.Zero);
+
+        var swap = _controller.WaitingInput!;
+        Assert.Equal(
+            (Match3Controller.InputType.Swap, new Vector2Int(3, 3), new Vector2Int(4, 3)),
+            (swap.Type, swap.Origin, swap.Destination)
+        );
     }
 
     private void Heard(bool playing, bool tutorial) => _heard.Add((playing, tutorial));

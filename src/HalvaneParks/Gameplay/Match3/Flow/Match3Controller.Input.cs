@@ -11,7 +11,7 @@ public sealed partial class Match3Controller
 
     public Vector2Int StartTileClick => _startTileClick;
     public Vector2Int StartTileDrag => _startTileDrag;
-    internal PendingInput? WaitingInput => _pendingInput;
+    public PendingInput? WaitingInput => _pendingInput;
 
     public void SetupGridControls()
     {

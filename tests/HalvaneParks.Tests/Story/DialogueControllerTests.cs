@@ -7,7 +7,7 @@ public sealed class DialogueControllerTests : StoryTest
     private const string HostAndGuest = """
           speakerInfosMapping:
             - { speakerID: 1, speakerInfo: { speakerType: Cast, id: cast_pellina } }
-            - { speakerID: 2, speakerInfo: { speakerType: Guest, id: guest_bramble } }
+            - { speakerID: 2, speakerInfo: { speakerType: Guest, id: guest_barnaby } }
 
         """;
 
@@ -37,7 +37,7 @@ public sealed class DialogueControllerTests : StoryTest
         Host.Run(5);
         Assert.Equal("Hello", Line);
         Tap();
-        var guest = Dialogue.GetSpeakerInstance("guest_bramble")!;
+        var guest = Dialogue.GetSpeakerInstance("guest_barnaby")!;
         Host.RunUntil(() => Line == "Goodbye", seconds: 10);
         Assert.Equal(-1, guest.Transform.LocalScale.X);
         Assert.Equal(-1, host.Transform.LocalScale.X);

@@ -55,6 +55,8 @@ public sealed partial class DialogueController : SceneBehaviour
     {
         RememberAuthoredHeights();
         RefreshSpeakersParents();
+        // The tutorial's veil lies on the other canvas and swallows taps; the lines must take them above it.
+        UIManager.Instance.BringSceneWidthCanvasToFront();
         _missionsDialogueUi = UIManager.Instance.Get<MissionsDialogueUI>(UIPanelId.MISSIONS_DIALOGUE);
         _missionsDialogueUi?.ParentAtMatchWidthSceneCanvas();
         _missionsDialogueUi?.ToggleExtendArrow(true);

@@ -92,7 +92,7 @@ public sealed partial class ParkTutorialController
 
     private TaskData? FirstTierTaskOf(TaskType type)
     {
-        var land = _landController?.Land ?? LandId.None;
+        var land = _landController?.Land ?? BridgeRefs.ParkModel.CurrentLand;
         if (BridgeRefs.TasksDataHelper.GetActiveSectionInLand(land) is not { } section)
             return null;
         return BridgeRefs

@@ -35,6 +35,37 @@ internal static class LandSteps
         await player.TapAt(new(point.X, point.Y));
     }
 
+    public static bool Shows(this Player _, string structureId) =>
+        Scenes.Find<StructureManager>()!.GetBuilding(structureId) is not null;
+
+    /// <summary>Taps a building and waits until its close look has settled.</summary>
+    public static async Task LookAt(this Player player, string structureId)
+    {
+        await player.TapStructure(structureId);
+        await player.Until(
+            () => player.Land().GetState() == LandState.ObjectViewMode && !player.IsTransitioning(),
+            what: "the close look"
+        );
+        await player.Wait(1);
+    }
+
+    /// <summary>Opens the close look of a decoration as its task card does.</summary>
+    public static async Task Decorate(this Player player, string decorationId)
+    {
+        var decoration = BridgeRefs.StructureDataList.Dictionary[decorationId];
+        var task =
+            BridgeRefs.TasksDataHelper.GetTask(TaskType.Decorate, decoration)
+            ?? new() { TaskType = TaskType.Decorate, TargetStructure = decoration };
+        player.Land().TriggerObjectViewForTask(task);
+        await player.Until(
+            () =>
+                player.Land().GetState() == LandState.ObjectViewMode
+                && Scenes.Find<LandObjectViewModeController>()!.IsModeActive,
+            what: "the close look"
+        );
+        await player.Wait(1);
+    }
+
     /// <summary>Gives a structure to the player as the rules do on a purchase, before the land loads.</summary>
     public static void Own(string structureId)
     {

@@ -1,32 +1,57 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Tamsik;
 
 namespace Workshop.Journeys;
 
-/// <summary>A tap on a building opens its close look; a tap beside it gives the land back.</summary>
+/// <summary>
+/// A close look tries a version on and takes it off again; a bought version is still worn after a restart; a tap on a
+/// building opens its close look and a tap beside it closes it.
+/// </summary>
 internal sealed class ObjectViewJourney : Journey
 {
-    private static readonly PreparedSave Save = new()
-    {
-        Coins = 5000,
-        Also = () => LandSteps.Own("ostrel_cider_house"),
-    };
+    private const string CiderHouse = "ostrel_cider_house";
+    private const string Well = "ostrel_well";
+    private const string Fountain = "ostrel_well_fountain";
 
-    public override IEnumerable<Sitting> Sittings => [new(LookAtTheCiderHouse)];
+    private static readonly PreparedSave Save = new() { Coins = 5000, Also = () => LandSteps.Own(CiderHouse) };
 
-    private static async Task LookAtTheCiderHouse(Player player)
+    public override IEnumerable<Sitting> Sittings => [new(TryOnAndBuy), new(FindTheFountain)];
+
+    private static async Task TryOnAndBuy(Player player)
     {
         await player.StartWith(Save);
         await player.WaitForFreeMode();
         player.Shoot("land");
-        await player.TapStructure("ostrel_cider_house");
-        await player.Until(() => player.Land().GetState() == LandState.ObjectViewMode && !player.IsTransitioning());
-        await player.Wait(1);
+        await player.LookAt(CiderHouse);
         player.Shoot("close-look");
-        await player.TapAt(new(200, 300));
+        await player.TapAt(new(1100, 450));
         await player.WaitForFreeMode();
-        player.Shoot("back");
+
+        await player.Decorate(Well);
+        await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
+        await player.Until(() => player.Shows(Fountain), what: "the fountain tried on");
+        player.Shoot("tried-on");
+        await player.TapAt(new(1100, 450));
+        await player.WaitForFreeMode();
+        Expect.Equal(false, player.Shows(Fountain));
+
+        await player.Decorate(Well);
+        await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
+        await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(Fountain), what: "the fountain bought");
+        await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the purchase to end");
+        await player.WaitForFreeMode();
+        player.Shoot("bought");
+    }
+
+    private static async Task FindTheFountain(Player player)
+    {
+        await player.Resume();
+        await player.WaitForFreeMode();
+        Expect.Equal(true, player.Shows(Fountain));
+        player.Shoot("after-restart");
     }
 }

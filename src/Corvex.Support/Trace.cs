@@ -69,8 +69,11 @@ public static class Trace
 
     public static void Log(LogType type, Tag? tag, string format, params object?[] args)
     {
-        if (Enabled || type == LogType.Error)
+        if (Enabled)
             Log(type, tag, string.Format(CultureInfo.InvariantCulture, format, args));
+        // A switched-off facade formats nothing, but an error must still fail whatever watches for errors.
+        else if (type == LogType.Error)
+            Tamsik.Log.ReportError(format);
     }
 
     public static void Log(LogType type, Tag? tag, string? message)

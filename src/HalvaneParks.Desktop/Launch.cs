@@ -4,6 +4,8 @@ using Corvex.Sorvent.Serialization;
 using HalvaneParks.LocalServices;
 using Tamsik;
 using Tamsik.Content;
+using Tovarin.CommonSdk;
+using Tovarin.CommonSdk.Injection;
 
 namespace HalvaneParks.Desktop;
 
@@ -57,10 +59,33 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     {
         LoggingInitializer.Initialize();
         SerializerRegistryInitializer.Initialize();
+        PreparePublisherSdk();
+        if (options.DeveloperTools is { } tools)
+            InstallDeveloperTools(tools);
         if (options.Services is { } address)
+        {
             BackendLink.Find(address).Connect();
+            CommonInjector.SettingsServiceAddress = new Uri(address, "v1");
+        }
         else if (options.StartsServices)
             StartServices();
+    }
+
+    private static void InstallDeveloperTools(Assembly tools)
+    {
+        var installers = tools
+            .GetTypes()
+            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(HalvaneParks.Gameplay.IDeveloperTools)));
+        foreach (var installer in installers)
+            ((HalvaneParks.Gameplay.IDeveloperTools)Activator.CreateInstance(installer)!).Install();
+    }
+
+    /// <summary>The publisher's SDK runs inside the engine, and forgets its state when the engine stops.</summary>
+    private static void PreparePublisherSdk()
+    {
+        CommonSettings.InTamsik = true;
+        Engine.Stopped -= SdkState.Reset;
+        Engine.Stopped += SdkState.Reset;
     }
 
     private void StartServices()
@@ -72,6 +97,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         );
         _services.Start();
         _services.Link.Connect();
+        CommonInjector.SettingsServiceAddress = new Uri(_services.Address, "v1");
         options.OnServicesStarted?.Invoke(_services);
     }
 }

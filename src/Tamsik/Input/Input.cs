@@ -4,6 +4,7 @@ namespace Tamsik;
 public static class Input
 {
     private const float DoubleTapSeconds = 0.35f;
+    private const float MouseAxisScale = 0.1f;
 
     private static readonly List<Finger> Current = [];
     private static readonly HashSet<Key> Held = [];
@@ -19,6 +20,9 @@ public static class Input
 
     public static Vector2 MousePosition { get; private set; }
 
+    /// <summary>How far the mouse moved since the last frame, in pixels.</summary>
+    public static Vector2 MouseDelta { get; private set; }
+
     /// <summary>Notches turned in this frame, away from the player being positive; 0 while the mouse is over the UI.</summary>
     public static float Wheel { get; private set; }
 
@@ -32,9 +36,24 @@ public static class Input
 
     public static bool WasKeyReleased(Key key) => Released.Contains(key);
 
+    /// <summary>
+    /// "Horizontal" and "Vertical" from the arrow keys or WASD, from -1 to 1; "Mouse X" and "Mouse Y" from the mouse's
+    /// movement in this frame, a tenth of a unit a pixel. Any other name is 0.
+    /// </summary>
+    public static float GetAxis(string name) =>
+        name switch
+        {
+            "Horizontal" => KeyAxis(Key.Left, Key.A, Key.Right, Key.D),
+            "Vertical" => KeyAxis(Key.Down, Key.S, Key.Up, Key.W),
+            "Mouse X" => MouseDelta.X * MouseAxisScale,
+            "Mouse Y" => MouseDelta.Y * MouseAxisScale,
+            _ => 0,
+        };
+
     /// <summary>Takes what was fed since the last frame and hands it to the UI and the gesture listeners.</summary>
     internal static void Poll()
     {
+        MouseDelta = InputFeed.MousePosition - MousePosition;
         MousePosition = InputFeed.MousePosition;
         (TypedText, InputFeed.Typed) = (InputFeed.Typed, "");
         TakeKeys();
@@ -57,6 +76,10 @@ public static class Input
         (_lastTap, IsMultiTouchEnabled) = (null, true);
         Poll();
     }
+
+    private static float KeyAxis(Key negative, Key alsoNegative, Key positive, Key alsoPositive) =>
+        (IsKeyHeld(positive) || IsKeyHeld(alsoPositive) ? 1 : 0)
+        - (IsKeyHeld(negative) || IsKeyHeld(alsoNegative) ? 1 : 0);
 
     private static void TakeKeys()
     {

@@ -68,6 +68,17 @@ public sealed class MatchTests
         Assert.Equal(before, board.Scene.Picture());
     }
 
+    [Fact]
+    public void A_piece_falling_several_cells_starts_and_lands_once()
+    {
+        using var board = Board.Of("a / 1 / _ / _");
+        var (started, landed) = (0, 0);
+        board.Facade.OnElementFallStarted += (_, _, _) => started++;
+        board.Facade.OnElementLanded += (_, _, _) => landed++;
+        board.Hammer((0, 2));
+        Assert.Equal((1, 1, "_ / _ / _ / a"), (started, landed, board.Rows()));
+    }
+
     [Theory]
     [InlineData("a- / b- / 1-", "_- / a- / b-")]
     [InlineData("a / 1 / _ / _ + _ / _ / _ / T", "_ / _ / a / _")]

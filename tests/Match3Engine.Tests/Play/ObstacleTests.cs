@@ -194,6 +194,19 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_train_breaks_the_wall_in_its_way()
+    {
+        using var line = Board
+            .Of(
+                "t1ap + ─W─_",
+                "objectives: [[Destroy, 2, train]], legend: {W: {pieces: [rail_horizontal, random], walls: Right}}"
+            )
+            .Hammer((0, 0));
+        Assert.Equal("train", line.At((2, 0))?.Data.Name);
+        Assert.False(line.Level.TileModels[1][0].HasWall(Walls.WallPosition.Right));
+    }
+
+    [Fact]
     public void A_generator_keeps_to_its_cells_own_limit()
     {
         using var board = Board

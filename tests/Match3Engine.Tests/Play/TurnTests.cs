@@ -159,15 +159,21 @@ public sealed class TurnTests
         HalvaneM3ToolType expected
     )
     {
-        using var board = Board.Of(
-            row,
-            $"turns: {turns}, objectives: [[Destroy, {goal}, box_1]]",
-            new() { Player = new Player(playerLevel) }
+        Assert.Equal(
+            expected,
+            SuggestionOn(row, $"turns: {turns}, objectives: [[Destroy, {goal}, box_1]]", playerLevel)
         );
-        HalvaneM3ToolType? suggested = null;
-        board.Facade.OnToolSuggestion += tool => suggested = tool;
-        board.Facade.System!.ToolSuggestionSubsystem.CheckForToolSuggestion();
-        Assert.Equal(expected, suggested);
+    }
+
+    [Theory]
+    [InlineData("o / 1 / u", HalvaneM3ToolType.Hammer)]
+    [InlineData("o / 1 / 1 / u", HalvaneM3ToolType.SledgeHammer)]
+    [InlineData("o / 2 / u", HalvaneM3ToolType.None)]
+    [InlineData("o / 1 / 2 / u", HalvaneM3ToolType.None)]
+    [InlineData("o / a / _ / u", HalvaneM3ToolType.Hammer)]
+    public void A_tool_is_suggested_that_clears_the_way_of_the_last_collectable(string rows, HalvaneM3ToolType expected)
+    {
+        Assert.Equal(expected, SuggestionOn(rows, "turns: 5, objectives: [[Collect, 1, donut]]", playerLevel: 99));
     }
 
     [Fact]
@@ -194,6 +200,15 @@ public sealed class TurnTests
         for (var tick = 0; tick < 100; tick++)
             board.Scene.Tick();
         Assert.Equal([(0, 2), (0, 1), (1, 1), (0, 0), (1, 0)], reached);
+    }
+
+    private static HalvaneM3ToolType? SuggestionOn(string rows, string fields, int playerLevel)
+    {
+        using var board = Board.Of(rows, fields, new() { Player = new Player(playerLevel) });
+        HalvaneM3ToolType? suggested = null;
+        board.Facade.OnToolSuggestion += tool => suggested = tool;
+        board.Facade.System!.ToolSuggestionSubsystem.CheckForToolSuggestion();
+        return suggested;
     }
 
     private sealed record Player(int CurrentLevel) : IPlayerProgress

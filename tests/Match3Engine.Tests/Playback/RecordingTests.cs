@@ -37,6 +37,26 @@ public sealed class RecordingTests
     }
 
     [Fact]
+    public void A_refused_move_into_an_empty_cell_is_recorded_and_its_replay_goes_on_past_it()
+    {
+        using var board = Board.Of("a_B / bcd");
+        Assert.Equal(
+            InteractionFailureSource.SwappableComponentSwapNotValid,
+            board.Scene.Request(new((0, 1), (1, 1))).Source
+        );
+        board.Scene.Settle();
+        board.DoubleTap((2, 1));
+
+        var session = board.Facade.System!.ActionRecordSubsystem.Session!;
+        Assert.Equal(2, session.PlaybackActionList.Count(action => action.ActionType == ActionType.Move));
+        var replayed = Replay.Run(Pieces.Rules, board.Level.Data!, session, new());
+        Assert.Equal(
+            (board.Scene.Picture(), false),
+            (replayed.Picture(), replayed.Board.PlaybackSettings.PlaybackActive)
+        );
+    }
+
+    [Fact]
     public void A_level_without_seeds_can_be_replayed()
     {
         var level = Board.LevelOf("vvvvv / ..... / ..B.. / ..... / .....", "turns: 4");

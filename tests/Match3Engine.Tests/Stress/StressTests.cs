@@ -55,6 +55,55 @@ public sealed class StressTests
             }
         );
 
+    [Fact]
+    public void A_play_with_every_kind_of_action_replays_alike_with_the_frenzy_skipped_and_beside_another_board()
+    {
+        string[] everything = ["mid-cascade move", "tool", "extra moves", "reshuffle", "train", "bunny", "frenzy"];
+        var level = Pieces.Level("stress_cramped_creatures");
+        var (played, session, _) = Enumerable
+            .Range(0, 100)
+            .Select(seed => PlayAndWatch(level, seed))
+            .First(play => everything.All(play.Seen.Contains));
+
+        var replays = new HeadlessScene[2];
+        Parallel.For(
+            0,
+            replays.Length,
+            i =>
+                replays[i] = Replay.Run(
+                    Pieces.Rules,
+                    level,
+                    PlaybackSessionJson.Parse(session),
+                    RestlessPlayer.Services,
+                    skipFrenzy: i == 0
+                )
+        );
+        Assert.All(replays, replayed => Assert.Equal(played, replayed.Picture()));
+    }
+
+    private static (string Picture, string Session, HashSet<string> Seen) PlayAndWatch(LevelData level, int seed)
+    {
+        var scene = Start(level, seed);
+        var board = scene.Board;
+        HashSet<string> seen = [];
+        board.OnNoValidMoves += _ => seen.Add("reshuffle");
+        board.OnTrainStartsMoving += _ => seen.Add("train");
+        board.OnBunnyMovingFrom += (_, _, _) => seen.Add("bunny");
+        board.OnFinalTurnFinished += () => seen.Add("frenzy");
+        var session = board.System!.ActionRecordSubsystem.Session!;
+        new RestlessPlayer(scene, seed) { ActsBetweenTurns = false }.Play(atRest: () => { });
+        foreach (var action in session.PlaybackActionList)
+            seen.Add(
+                action.ActionType switch
+                {
+                    ActionType.Move => action.MidCascade ? "mid-cascade move" : "move",
+                    ActionType.ExtraMoves => "extra moves",
+                    _ => "tool",
+                }
+            );
+        return (scene.Picture(), session.ToJson(), seen);
+    }
+
     private static HeadlessScene Start(LevelData level, int seed)
     {
         var scene = new HeadlessScene(

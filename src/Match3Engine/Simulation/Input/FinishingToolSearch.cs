@@ -76,7 +76,12 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
                 return toDamage.Count > 0 ? toDamage : null;
             if (element is null)
                 continue;
-            if (!Screens.AreCoordsInScreen(cell) || IsLineExplosionBlocker(cell) || !CanBeDestroyedInstantly(element))
+            if (
+                !Screens.AreCoordsInScreen(cell)
+                || IsLineExplosionBlocker(cell)
+                || !CanBeDestroyedInstantly(element)
+                || !GivesWayToOneHit(element)
+            )
                 return null;
             toDamage.Add(cell);
         }
@@ -134,6 +139,10 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
         element.Model.IsStable
         && !element.Has<SpawnInvincibilityComponent>()
         && Board.GetSameCoordsInOtherLayers(element.Coords, element.Layer).All(other => LetsHitThrough(other, element));
+
+    // A stronger piece would only lose a layer, and still stand in the way.
+    private static bool GivesWayToOneHit(Element element) =>
+        element.GetComponent<ResistanceComponent>()?.GetResistanceLevel() is not > 1;
 
     private static bool LetsHitThrough(Element other, Element target)
     {

@@ -1,0 +1,6 @@
+namespace CorvexNet.Framework;
+
+public interface ISfcConnectivityUpdater
+{
+    void Set(SfcConnectivityState state, Exception? error);
+}

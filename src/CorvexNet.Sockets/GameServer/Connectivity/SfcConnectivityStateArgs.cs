@@ -1,0 +1,3 @@
+namespace CorvexNet.Framework;
+
+public readonly record struct SfcConnectivityStateArgs(SfcConnectivityState State, Exception? Exception);

@@ -1,0 +1,3 @@
+namespace CorvexNet.Framework;
+
+public readonly record struct SfcProtocolStateArgs(SfcProtocolState State, Exception? Exception);

@@ -1,0 +1,151 @@
+using System.Buffers.Binary;
+
+namespace CorvexNet.Framework.Experimental.Implementation;
+
+public partial class WebSocketProtocol
+{
+    public sealed partial class Connection
+    {
+        private readonly Turns _receives = new();
+        private int _ping = -1;
+        private volatile int _pong = -1;
+
+        /// <summary>How many pings have been answered.</summary>
+        internal int Pongs => _pong + 1;
+
+        public Task<object> ReceiveAsync() =>
+            _receives.RunAsync(async () =>
+            {
+                ObjectDisposedException.ThrowIf(Volatile.Read(ref _closed) != 0, typeof(IWebSocketConnection));
+                return await ReceiveMessageAsync().ConfigureAwait(false);
+            });
+
+        private async Task<object> ReceiveMessageAsync()
+        {
+            MemoryStream? accumulator = null;
+            var text = false;
+            while (true)
+            {
+                var (first, payload) = await ReceiveFrameAsync(accumulator?.Length ?? 0).ConfigureAwait(false);
+                var opcode = (byte)(first & 0x0F);
+                var fin = (first & Fin) != 0;
+                if (IsControl(opcode) && !fin)
+                    throw Recoverable(WebSocketProtocolException.ProtocolError, "Received fragmented control frame.");
+                switch (opcode)
+                {
+                    case Text or Binary:
+                        if (accumulator is not null)
+                            throw Recoverable(
+                                WebSocketProtocolException.ProtocolError,
+                                "Received new data frame while expecting a continuation frame."
+                            );
+                        text = opcode == Text;
+                        if (fin)
+                            return text ? DecodeText(payload, "Invalid UTF-8 sequence in text message.") : payload;
+                        accumulator = new MemoryStream(payload.Length * 2);
+                        accumulator.Write(payload);
+                        break;
+                    case Continuation:
+                        if (accumulator is null)
+                            throw Recoverable(
+                                WebSocketProtocolException.ProtocolError,
+                                "Received continuation frame without initial data frame."
+                            );
+                        accumulator.Write(payload);
+                        if (!fin)
+                            break;
+                        var whole = accumulator.ToArray();
+                        return text ? DecodeText(whole, "Invalid UTF-8 sequence in fragmented text message.") : whole;
+                    case Close:
+                        return payload.Length < 2
+                            ? (WebSocketProtocolException.NoStatus, "")
+                            : (
+                                BinaryPrimitives.ReadUInt16BigEndian(payload),
+                                DecodeText(payload[2..], "Invalid UTF-8 sequence in close message reason.")
+                            );
+                    case Ping:
+                        await SendAsync(Pong, payload).ConfigureAwait(false);
+                        break;
+                    case Pong:
+                        _pong = Volatile.Read(ref _ping);
+                        break;
+                    default:
+                        throw Recoverable(
+                            WebSocketProtocolException.ProtocolError,
+                            string.Format(CultureInfo.InvariantCulture, "Received unknown frame type 0x{0:X2}.", opcode)
+                        );
+                }
+            }
+        }
+
+        /// <param name="accumulated">The bytes of the message so far, which the message bound counts too.</param>
+        private async Task<(byte First, byte[] Payload)> ReceiveFrameAsync(long accumulated)
+        {
+            var head = await ReadExactly(2).ConfigureAwait(false);
+            if ((head[1] & 0x80) != 0)
+                throw Fatal(WebSocketProtocolException.ProtocolError, "Received masked frame from server.");
+            long length = head[1] & 0x7F;
+            if (length == 126)
+                length = BinaryPrimitives.ReadUInt16BigEndian(await ReadExactly(2).ConfigureAwait(false));
+            else if (length == 127)
+            {
+                var wide = await ReadExactly(8).ConfigureAwait(false);
+                if (wide[0] != 0 || wide[1] != 0 || wide[2] != 0 || wide[3] != 0 || (wide[4] & 0x80) != 0)
+                    throw Fatal(WebSocketProtocolException.TooBig, "Frame size exceeds maximum allowed.");
+                length = BinaryPrimitives.ReadUInt32BigEndian(wide.AsSpan(4));
+            }
+            Logger.LogTrace("Receiving frame with opcode 0x{0:X2} and payload of {1} bytes.", head[0], length);
+            if (IsControl(head[0]) && length > MaxControlPayload)
+                throw Fatal(WebSocketProtocolException.TooBig, "Control frame size exceeds threshold.");
+            // Checked before anything is allocated: the peer announces a length, it does not pay for it.
+            if (length > _settings.WsMaxFrameSize)
+                throw Fatal(WebSocketProtocolException.TooBig, "Frame size exceeds maximum allowed.");
+            if (!IsControl(head[0]) && accumulated + length > _settings.WsMaxMessageSize)
+                throw Fatal(WebSocketProtocolException.TooBig, "Message size exceeds maximum allowed.");
+            return (head[0], await ReadPayload((int)length).ConfigureAwait(false));
+        }
+
+        private async Task<byte[]> ReadPayload(int length)
+        {
+            byte[] payload;
+            try
+            {
+                payload = new byte[length];
+            }
+            catch (OutOfMemoryException failure)
+            {
+                throw new WebSocketProtocolException(
+                    WebSocketProtocolException.TooBig,
+                    false,
+                    "Unable to allocate buffer for frame.",
+                    failure
+                );
+            }
+            await HttpResponseReader.CheckRead(_stream, payload).ConfigureAwait(false);
+            return payload;
+        }
+
+        private async Task<byte[]> ReadExactly(int count)
+        {
+            var bytes = new byte[count];
+            await HttpResponseReader.CheckRead(_stream, bytes).ConfigureAwait(false);
+            return bytes;
+        }
+
+        private static string DecodeText(byte[] bytes, string message)
+        {
+            try
+            {
+                return PayloadEncoding.GetString(bytes);
+            }
+            catch (DecoderFallbackException failure)
+            {
+                throw new WebSocketProtocolException(WebSocketProtocolException.InvalidPayload, true, message, failure);
+            }
+        }
+
+        private static WebSocketProtocolException Recoverable(ushort code, string message) => new(code, true, message);
+
+        private static WebSocketProtocolException Fatal(ushort code, string message) => new(code, false, message);
+    }
+}

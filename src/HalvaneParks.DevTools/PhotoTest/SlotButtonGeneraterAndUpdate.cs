@@ -1,0 +1,4 @@
+namespace HalvaneParks.DevTools;
+
+/// <summary>Part of the debug layouts; it has no behaviour in this build.</summary>
+public sealed class SlotButtonGeneraterAndUpdate : SceneBehaviour;

@@ -1,0 +1,12 @@
+using HalvaneParks.Gameplay;
+
+namespace HalvaneParks.DevTools;
+
+/// <summary>A button's way to switch the reveal effect on.</summary>
+public sealed class TestReveal : SceneBehaviour
+{
+    [Stored]
+    private RevealController _revealController = null!;
+
+    public void PlayReveal() => _revealController.EnableEffect(true);
+}

@@ -1,0 +1,84 @@
+using System.Text;
+using Newtonsoft.Json;
+using Tovarin.CommonSdk.Logging;
+
+namespace Tovarin.CommonSdk.Utils;
+
+/// <summary>
+/// The build records of the loaded libraries, collected once per application version and kept in
+/// ".library-versions.json" in the SDK's data folder.
+/// </summary>
+public sealed partial class LibraryBuildInfo(string? appVersion, string? storePath)
+{
+    public const string VersionFileName = ".library-versions.json";
+    private const string RecordClassName = "TovarinBuildInfo";
+    private static readonly Logger Log = LoggerManager.GetLogger<LibraryBuildInfo>();
+
+    private Dictionary<string, BuildInfo>? _libraries;
+
+    public ICollection<BuildInfo> Get() => Libraries.Values;
+
+    /// <exception cref="KeyNotFoundException">No library of that name carries a record.</exception>
+    public BuildInfo ForAssembly(string name) => Libraries[name];
+
+    private Dictionary<string, BuildInfo> Libraries =>
+        _libraries ??= Load(appVersion, storePath is null ? null : Path.Combine(storePath, VersionFileName));
+
+    public static Dictionary<string, BuildInfo> Load(string? appVersion, string? file)
+    {
+        if (file is not null && File.Exists(file) && Read(file) is { } stored && stored.AppVersion == appVersion)
+            return stored.Libraries ?? [];
+        var collected = Collect();
+        if (file is not null)
+            Save(file, new Versions { AppVersion = appVersion, Libraries = collected });
+        return collected;
+    }
+
+    private static Versions? Read(string file)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<Versions>(File.ReadAllText(file, Encoding.UTF8));
+        }
+        catch (Exception failure)
+        {
+            Log.Warn(failure, "An error occurred parsing file {0}", file);
+            return null;
+        }
+    }
+
+    private static void Save(string file, Versions versions)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(
+                file,
+                JsonConvert.SerializeObject(versions, Formatting.Indented),
+                new UTF8Encoding(false)
+            );
+        }
+        catch (Exception failure)
+        {
+            Log.Error(failure, "An error occurred saving file {0}", file);
+        }
+    }
+
+    private static Dictionary<string, BuildInfo> Collect()
+    {
+        var libraries = new Dictionary<string, BuildInfo>();
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            try
+            {
+                foreach (var type in assembly.GetTypes().Where(type => type.Name == RecordClassName))
+                    libraries[assembly.GetName().Name!] = BuildInfo.FromType(type);
+            }
+            catch (Exception)
+            {
+                // A library whose types cannot be listed is not listed.
+            }
+        }
+        return libraries;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tovarin.CommonSdk.Collections;
+
+public interface ICacheSerializer<TValue>
+{
+    byte[] Serialize(TValue value);
+
+    TValue Deserialize(byte[] bytes);
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace Tovarin.CommonSdk.Collections;
+
+/// <summary>A view of a set that reports itself read-only, while adding and removing still reach the owner's set.</summary>
+public class ReadOnlyHashSet<T>(ISet<T> set) : ICollection<T>, ICollection
+{
+    public ReadOnlyHashSet()
+        : this(new HashSet<T>()) { }
+
+    public virtual int Count => set.Count;
+
+    public virtual bool IsReadOnly => true;
+
+    public virtual bool IsSynchronized => false;
+
+    public virtual object SyncRoot => set;
+
+    /// <returns>Whether the item was new.</returns>
+    public virtual bool Add(T item) => set.Add(item);
+
+    void ICollection<T>.Add(T item) => set.Add(item);
+
+    public virtual void Clear() => set.Clear();
+
+    public virtual bool Contains(T item) => set.Contains(item);
+
+    public virtual void CopyTo(T[] array) => set.CopyTo(array, 0);
+
+    public virtual void CopyTo(T[] array, int arrayIndex) => set.CopyTo(array, arrayIndex);
+
+    void ICollection.CopyTo(Array array, int index) =>
+        throw new NotSupportedException("An untyped copy of the set is not offered.");
+
+    public virtual bool Remove(T item) => set.Remove(item);
+
+    public virtual IEnumerator<T> GetEnumerator() => set.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public override string ToString() => "{" + string.Join(",", set) + "}";
+}

@@ -1,0 +1,125 @@
+using System.Text;
+using Tovarin.CommonSdk.Extensions;
+using Tovarin.CommonSdk.Logging;
+
+namespace Tovarin.CommonSdk.Collections;
+
+/// <summary>One folder per namespace and one file per key, both named by a file-safe Base64 of their text.</summary>
+public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
+{
+    public const string VersionFile = ".b64url";
+    private static readonly Logger Log = LoggerManager.GetLogger<FileSystemStorageDictionary>();
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private readonly string _rootPath;
+    private bool _converted;
+
+    public FileSystemStorageDictionary(string nspace, string root)
+        : base(nspace)
+    {
+        _rootPath = Path.Combine(root, FileSafeToBase64(nspace));
+        try
+        {
+            Directory.CreateDirectory(_rootPath);
+        }
+        catch (Exception failure)
+        {
+            Log.Error(failure, "Unable to create directory {0}: {1}", _rootPath, failure.Message);
+        }
+    }
+
+    /// <summary>Standard Base64 of the UTF-8 text, with "_" in place of "/".</summary>
+    public static string FileSafeToBase64(string text) =>
+        Convert.ToBase64String(Encoding.UTF8.GetBytes(text)).Replace('/', '_');
+
+    public static string FileSafeFromBase64(string name) =>
+        Encoding.UTF8.GetString(Convert.FromBase64String(name.Replace('_', '/')));
+
+    protected override void LoadFromStorage(IDictionary<string, string> map)
+    {
+        ConvertLegacyFolder();
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(_rootPath);
+        }
+        catch (Exception)
+        {
+            Log.Error("Unable to read directory {0}", _rootPath);
+            return;
+        }
+        foreach (var file in files.Where(file => Path.GetFileName(file) != VersionFile))
+            Load(map, file);
+    }
+
+    protected override void SaveToStorage(string key, string value)
+    {
+        try
+        {
+            File.WriteAllText(KeyPath(key), value, Utf8);
+        }
+        catch (Exception failure)
+        {
+            Log.Error(failure, "Unable to write the key {0}: {1}", key, failure.Message);
+        }
+    }
+
+    protected override void RemoveFromStorage(string key)
+    {
+        try
+        {
+            File.Delete(KeyPath(key));
+        }
+        catch (Exception failure)
+        {
+            Log.Error(failure, "Unable to delete the key {0}: {1}", key, failure.Message);
+        }
+    }
+
+    private string KeyPath(string key) => Path.Combine(_rootPath, FileSafeToBase64(key));
+
+    private static void Load(IDictionary<string, string> map, string file)
+    {
+        try
+        {
+            map[FileSafeFromBase64(Path.GetFileName(file))] = File.ReadAllText(file);
+        }
+        catch (Exception)
+        {
+            Log.Error("Bad key in filesystem: {0}", file);
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>Once per folder: a folder named by the plain Base64 of the namespace moves here, then the marker is written.</summary>
+    private void ConvertLegacyFolder()
+    {
+        if (_converted)
+            return;
+        var marker = Path.Combine(_rootPath, VersionFile);
+        Exception? failure = null;
+        if (!File.Exists(marker))
+        {
+            var legacy = Path.Combine(
+                Path.GetDirectoryName(_rootPath)!,
+                Convert.ToBase64String(Encoding.UTF8.GetBytes(Nspace))
+            );
+            if (legacy != _rootPath && Directory.Exists(legacy))
+            {
+                try
+                {
+                    legacy.CopyDirectory(_rootPath, deep: true);
+                    Directory.Delete(legacy, recursive: true);
+                }
+                catch (Exception moveFailure)
+                {
+                    failure = moveFailure;
+                }
+            }
+        }
+        marker.TouchFile();
+        _converted = true;
+        if (failure is not null)
+            throw failure;
+    }
+}

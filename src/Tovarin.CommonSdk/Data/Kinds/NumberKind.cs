@@ -1,0 +1,8 @@
+namespace Tovarin.CommonSdk.Data;
+
+public sealed class NumberKind : Kind
+{
+    public override bool IsPrimitive => true;
+
+    public override int Cost(object? value) => JSON.Stringify(value, false).Length;
+}

@@ -1,0 +1,4 @@
+namespace Tovarin.CommonSdk.Injection;
+
+[Obsolete("Use CommonSettings instead")]
+public class CommonConfig : CommonSettings;

@@ -1,0 +1,3 @@
+namespace Tovarin.CommonSdk.Injection;
+
+public sealed class CommonSettingsBuilder : AbstractCommonSettingsBuilder<CommonSettingsBuilder>;

@@ -1,0 +1,10 @@
+using Tovarin.CommonSdk.Settings;
+
+namespace Tovarin.CommonSdk.Injection;
+
+[Delegator]
+public interface IInternalDelegator
+{
+    [Delegated]
+    Utils.Lazy<ISettingsUpdater> SettingsUpdater { get; }
+}

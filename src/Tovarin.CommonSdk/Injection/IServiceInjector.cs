@@ -1,0 +1,6 @@
+namespace Tovarin.CommonSdk.Injection;
+
+public interface IServiceInjector<TServiceInterface> : ICommonInjector
+{
+    Utils.Lazy<TServiceInterface> Service { get; }
+}

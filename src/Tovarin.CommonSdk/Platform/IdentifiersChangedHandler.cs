@@ -1,0 +1,3 @@
+namespace Tovarin.CommonSdk.Platform;
+
+public delegate void IdentifiersChangedHandler();

@@ -1,0 +1,4 @@
+namespace Tovarin.CommonSdk.Settings;
+
+[Obsolete("Use ServiceSettings instead")]
+public class ServiceConfig : ServiceSettings;

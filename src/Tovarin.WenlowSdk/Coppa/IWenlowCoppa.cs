@@ -1,0 +1,6 @@
+namespace Tovarin.WenlowSdk.Coppa;
+
+public interface IWenlowCoppa
+{
+    string? CoppaId { get; }
+}

@@ -1,0 +1,6 @@
+namespace Tovarin.WenlowSdk.Coppa;
+
+public sealed class NullWenlowCoppa : IWenlowCoppa
+{
+    public string? CoppaId => null;
+}

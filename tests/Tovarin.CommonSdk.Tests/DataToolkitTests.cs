@@ -1,0 +1,171 @@
+using System.Text;
+using Tovarin.CommonSdk.Data;
+using zq.data.rabinfingerprint.polynomial;
+using D = Tovarin.CommonSdk.Data.Data;
+
+namespace Tovarin.CommonSdk.Tests;
+
+public sealed class DataToolkitTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_delta_between_two_random_documents_turns_the_first_into_the_second(int seed) =>
+        ForRandomPairs(seed, withBackslash: false, (old, @new) => D.ApplyDelta(old, D.GetDelta(old, @new)));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_overlay_between_two_random_documents_turns_the_first_into_the_second(int seed) =>
+        ForRandomPairs(
+            seed,
+            withBackslash: true,
+            (old, @new) =>
+                OverlayUtils.Apply(
+                    old,
+                    (IDictionary<string, object?>)OverlayUtils.ConstructOverlay(old, @new),
+                    clone: true
+                )
+        );
+
+    [Theory]
+    [InlineData("{x: 1.4}", "{x: 1}", "[[\"x\",1]]")]
+    [InlineData("{x: 1}", "{x: 1.0}", "[]")]
+    [InlineData("{a: {p: 1, q: 2}}", "{a: {p: 3, q: 4}}", "[[\"a\",{\"p\":3,\"q\":4}]]")]
+    [InlineData("{a: {p: 1, q: 2}}", "{a: {p: 3, q: 2}}", "[[\"a.p\",3]]")]
+    [InlineData("{l: [1, 2, 3]}", "{l: [1, 5]}", "[[\"l[1]\",5],[\"l[2]\"]]")]
+    public void A_delta_names_what_changed(string old, string @new, string delta) =>
+        Assert.Equal(delta, JSON.Stringify(D.GetDelta(Lax(old), Lax(@new))));
+
+    [Theory]
+    [InlineData("a.b[2].c", "a|b|2|c")]
+    [InlineData("a[1][2]", "a|1|2")]
+    [InlineData("a\\.b", "a.b")]
+    [InlineData("a.", "a|")]
+    [InlineData("[0]", "|0")]
+    [InlineData("a[1]b", null)]
+    [InlineData("a[]", null)]
+    [InlineData("a[-1]", null)]
+    public void Paths_split_into_keys_and_indexes(string path, string? subscripts) =>
+        Assert.Equal(subscripts, D.SplitObjPath(path) is { } parts ? string.Join('|', parts) : null);
+
+    [Fact]
+    public void Writing_far_beyond_a_list_is_refused_rather_than_padding_it()
+    {
+        var root = Lax("{a: []}");
+
+        Assert.Throws<DataError>(() => D.ApplyDelta(root, JSON.Parse<List<object?>>("[[\"a[2000000000]\", 1]]")));
+        D.Set(root, "a[2]", 1);
+        Assert.Equal("{\"a\":[null,null,1]}", JSON.Stringify(root));
+    }
+
+    [Fact]
+    public void The_fingerprint_of_short_input_is_its_bytes_and_longer_input_is_reduced_by_the_polynomial()
+    {
+        Assert.Equal(0x616263, new Fingerprint(Encoding.ASCII.GetBytes("abc")).ToLong());
+        Assert.Equal(53, (int)Polynomial.createFromLong(0x25668c2632e6dd).degree());
+        Assert.Equal("x^3 + x^1 + 1", Polynomial.createFromLong(11).toPolynomialString());
+
+        var bytes = Encoding.ASCII.GetBytes("the quick brown fox jumps over the lazy dog");
+        var byOne = new Fingerprint();
+        foreach (var b in bytes)
+            byOne.PushByte(b);
+        var p = Polynomial.createFromLong(0x25668c2632e6dd);
+        var whole = new Polynomial(
+            Enumerable
+                .Range(0, bytes.Length * 8)
+                .Where(bit => (bytes[bit / 8] >> (7 - bit % 8) & 1) == 1)
+                .Select(bit => (System.Numerics.BigInteger)(bytes.Length * 8 - 1 - bit))
+        );
+        Assert.Equal(new Fingerprint(bytes).ToLong(), byOne.ToLong());
+        Assert.Equal((long)whole.mod(p).toBigInteger(), byOne.ToLong());
+    }
+
+    /// <summary>Checks that the patch made from many random pairs turns the first of each into the second.</summary>
+    private static void ForRandomPairs(
+        int seed,
+        bool withBackslash,
+        Func<IDictionary<string, object?>, IDictionary<string, object?>, IDictionary<string, object?>> patched
+    )
+    {
+        var random = new Random(seed);
+        WithBackslash = withBackslash;
+        for (var round = 0; round < 200; round++)
+        {
+            var old = RandomDocument(random, depth: 3);
+            var @new = Mutated(old, random, depth: 3);
+            var before = JSON.StringifyWithOrder(old);
+
+            Assert.Equal(JSON.StringifyWithOrder(@new), JSON.StringifyWithOrder(patched(old, @new)));
+            Assert.Equal(before, JSON.StringifyWithOrder(old));
+        }
+    }
+
+    private static IDictionary<string, object?> Lax(string text) => JSON.LaxParse<IDictionary<string, object?>>(text)!;
+
+    private static OrderedDictionary<string, object?> RandomDocument(Random random, int depth)
+    {
+        var document = new OrderedDictionary<string, object?>();
+        for (var i = random.Next(5); i >= 0; i--)
+            document[RandomKey(random)] = RandomValue(random, depth - 1);
+        return document;
+    }
+
+    private static object? RandomValue(Random random, int depth) =>
+        random.Next(depth > 0 ? 8 : 6) switch
+        {
+            0 => null,
+            1 => (long)random.Next(-3, 4),
+            2 => Math.Round(random.NextDouble() * 4, 1),
+            3 => random.Next(2) == 0,
+            4 or 5 => RandomKey(random),
+            6 => RandomDocument(random, depth),
+            _ => Enumerable.Range(0, random.Next(4)).Select(_ => RandomValue(random, depth - 1)).ToList(),
+        };
+
+    /// <summary>
+    /// Keys with dots, and ones that look like overlay marks, are part of the test; a key with a backslash cannot be
+    /// addressed by a path, so deltas are not asked to carry one.
+    /// </summary>
+    private static string RandomKey(Random random) =>
+        new[] { "a", "b", "c", "a.b", "=x", "-y", "", "\\z" }[random.Next(WithBackslash ? 8 : 7)];
+
+    [ThreadStatic]
+    private static bool WithBackslash;
+
+    private static OrderedDictionary<string, object?> Mutated(
+        IDictionary<string, object?> old,
+        Random random,
+        int depth
+    )
+    {
+        var copy = new OrderedDictionary<string, object?>();
+        foreach (var (key, value) in old)
+        {
+            switch (random.Next(6))
+            {
+                case 0:
+                    break;
+                case 1:
+                    copy[key] = RandomValue(random, depth - 1);
+                    break;
+                case 2 when value is IDictionary<string, object?> nested:
+                    copy[key] = Mutated(nested, random, depth - 1);
+                    break;
+                case 3 when value is List<object?> list:
+                    copy[key] = list.Take(random.Next(list.Count + 1)).Append(RandomValue(random, depth - 1)).ToList();
+                    break;
+                default:
+                    copy[key] = D.Clone(value);
+                    break;
+            }
+        }
+        if (random.Next(3) == 0)
+            copy[RandomKey(random)] = RandomValue(random, depth - 1);
+        return copy;
+    }
+}

@@ -1,0 +1,33 @@
+using Microsoft.AspNetCore.Http;
+using Tovarin.CommonSdk.Executor;
+using Tovarin.CommonSdk.Http;
+
+namespace Tovarin.CommonSdk.Tests;
+
+public sealed class WebClientHttpServiceTests
+{
+    private readonly WebClientHttpService _http = new(new ThreadExecutor(), new HttpGlobals { Timeout = 5000 });
+
+    [Fact]
+    public void An_error_status_is_an_answer_whose_body_is_dropped()
+    {
+        using var server = new LoopbackServer(http =>
+        {
+            http.Response.StatusCode = StatusCodes.Status404NotFound;
+            return http.Response.WriteAsync("not here");
+        });
+
+        var response = _http.Get(server.At("/missing"), null).Get(10000);
+
+        Assert.Equal(404, response.StatusCode);
+        Assert.Empty(response.Body);
+    }
+
+    [Fact]
+    public void No_answer_fails_the_request_as_a_time_out()
+    {
+        var request = _http.Get(new Uri("http://127.0.0.1:1/"), null);
+
+        Assert.Throws<HttpServiceTimeoutException>(() => request.Get(10000));
+    }
+}

@@ -1,0 +1,66 @@
+using HalvaneParks.DevTools;
+using HalvaneParks.DevTools.Resources;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>A developer build's menu, watch page, console and resource checker, used as a developer would.</summary>
+internal sealed class DevToolsJourney : Journey
+{
+    public override IEnumerable<Sitting> Sittings =>
+        [new(UseTheTools) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } }];
+
+    private static async Task UseTheTools(Player player)
+    {
+        await player.BootWith(new PreparedSave { Level = 7 });
+
+        await player.Press(DeveloperToolsInstaller.MenuKey);
+        await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.LogTab);
+        await player.Tap(DeveloperMenu.PanelId, "Write a warning");
+        player.Shoot("menu");
+
+        await player.Tap(DeveloperMenu.PanelId, DevMenuUI.WatcherTabName);
+        await player.WaitFor(DeveloperMenu.PanelId, "LogCount");
+        player.Shoot("watcher");
+
+        await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);
+        await player.Tap(DeveloperMenu.PanelId, "Console");
+        await player.Until(
+            () => player.Reads(DevConsoleUI.PanelId).Any(line => line.Contains("A warning from the developer menu.")),
+            what: "the warning in the console"
+        );
+        player.Shoot("console");
+        await player.Tap(DevConsoleUI.PanelId, "Close");
+
+        await player.Tap(DeveloperMenu.PanelId, "Check resources");
+        await player.Until(() => File.Exists(ResourceChecker.LogPath), what: "the resource checker's log");
+        Expect.Equal("", await File.ReadAllTextAsync(ResourceChecker.LogPath));
+        await player.Tap(DeveloperMenu.PanelId, "Art test");
+        await player.Until(() => Scenes.Active.Name == DeveloperCommands.ArtTestScene, what: "the art test scene");
+        await player.Wait(1);
+        player.Shoot("art-test");
+        await player.Tap("ART_VIEWER", "Back");
+        // Booting again may find this device's save and the online one a second apart.
+        await player.Until(() =>
+            player.Sees(UIPanelId.SAVE_SYNC_POPUP) || player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play")
+        );
+        if (player.Sees(UIPanelId.SAVE_SYNC_POPUP))
+        {
+            await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Local");
+            await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Continue");
+        }
+        await player.WaitForTheSplash();
+
+        await player.Press(DeveloperToolsInstaller.MenuKey);
+        await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);
+        await player.Tap(DeveloperMenu.PanelId, "Photo test");
+        await player.Until(() => Scenes.Active.Name == DeveloperCommands.PhotoTestScene, what: "the photo test scene");
+        await player.Tap("PhotoTest", "Capture");
+        // A capture is drawn only in a window, and the headless host draws nothing: this shows that the page works.
+        await player.Tap("PhotoTest", "Save in pieces");
+        await player.Wait(0.5f);
+        await player.Tap("PhotoTest", "Load");
+        player.Shoot("photo-test");
+    }
+}

@@ -11,11 +11,12 @@ public sealed class LandNavigationController : SceneBehaviour
     [Stored]
     private HudPresenter _hudPresenter = null!;
 
+    // The hub has neither: it leaves for a land through the app flow.
     [Stored]
-    private LandController _landController = null!;
+    private LandController? _landController;
 
     [Stored]
-    private LandCameras _landCameras = null!;
+    private LandCameras? _landCameras;
 
     private HudParkProgressUI? _hudParkProgressUi;
     private int _landLevel;
@@ -67,9 +68,12 @@ public sealed class LandNavigationController : SceneBehaviour
     public IEnumerator<Wait> SwitchLand(LandId landId)
     {
         _hudPresenter.DeactivateAllPanels();
-        _landCameras.SwitchToMatch3PopupCamera();
+        _landCameras?.SwitchToMatch3PopupCamera();
         yield return Wait.Seconds(SwitchDelaySeconds);
-        _landController.SwitchLand(landId);
+        if (_landController is not null)
+            _landController.SwitchLand(landId);
+        else
+            AppFlow.Instance.TransitionTo(landId);
     }
 
     protected override void Start()

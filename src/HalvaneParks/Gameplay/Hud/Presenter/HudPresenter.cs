@@ -4,7 +4,7 @@ namespace HalvaneParks.Gameplay.UI;
 /// The one owner of a scene's HUD. It shows and hides the HUD panels as a group for each view of a land, and keeps the
 /// counters current when another flow changes the player's resources.
 /// </summary>
-public sealed class HudPresenter : SceneBehaviour
+public sealed partial class HudPresenter : SceneBehaviour
 {
     private const float MissionBarDelaySeconds = 1.5f;
 
@@ -154,9 +154,20 @@ public sealed class HudPresenter : SceneBehaviour
         HudMailboxButtonUI = UI.Get<HudMailboxButtonUI>(UIPanelId.HUD_MAILBOX_BUTTON);
         HudMissionBarUi = UI.Get<HudMissionBarUI>(UIPanelId.HUD_MISSION_BAR);
         HudHardCurrencyUi?.MoreButtonClicked += OnHardCurrencyMoreClicked;
+        ShowStartUpValues();
     }
 
     protected override void OnDestroy() => HudHardCurrencyUi?.MoreButtonClicked -= OnHardCurrencyMoreClicked;
+
+    private void ShowStartUpValues()
+    {
+        HudSoftCurrencyUi?.UpdateSoftCurrency(abrupt: true);
+        HudHardCurrencyUi?.UpdateHardCurrency(abrupt: true);
+        HudEventCurrencyUi?.UpdateCurrency(abrupt: true);
+        HudLifeUi?.UpdateLives();
+        // The button appears when the mailbox has something to hand over.
+        HudMailboxButtonUI?.SetActive(false);
+    }
 
     private static void OnHardCurrencyMoreClicked() =>
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.StandardSoundSelect);

@@ -73,6 +73,20 @@ public sealed partial class ParkTutorialController : SceneBehaviour
     /// <summary>The episodes, in the order in which they are offered.</summary>
     public void SetThresholds(IEnumerable<ParkTutorialThreshold> thresholds) => _thresholdList = [.. thresholds];
 
+    // Rebuilt with every land scene: what is done is kept in the player's progression, not here.
+    protected override void OnCreate() =>
+        _thresholdList = [
+            new LandIntroductionParkTutorialThreshold(this),
+            new FirstTaskParkTutorialThreshold(this),
+            new SecondTaskAfterLevel2ParkTutorialThreshold(this),
+            new FirstSectionCompletedTutorialThreshold(this),
+            new ParkLevel2ParkTutorialThreshold(this),
+            new AfterParadeParkLevel2ParkTutorialThreshold(this),
+            new FirstGuestAppearsTutorialThreshold(this),
+            new FirstMissionCompletedParkTutorialThreshold(this),
+            new PlayerHasFiveKeysTutorialThreshold(this),
+        ];
+
     protected override void Start()
     {
         UIManager.Instance.TryGetOrInstantiateAsync<FtueHighlightUI>(UIPanelId.FTUE_HIGHLIGHT, Keep);

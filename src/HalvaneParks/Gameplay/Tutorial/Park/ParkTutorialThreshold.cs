@@ -4,7 +4,7 @@ namespace HalvaneParks.Gameplay;
 /// One episode of the park's first-time tutorial. Its flow drives the park's panels until the episode is over, and
 /// must leave the HUD and the veil as the land expects them; the end of the flow records the episode as done.
 /// </summary>
-public abstract class ParkTutorialThreshold(ParkTutorialController parkTutorialController)
+public abstract partial class ParkTutorialThreshold(ParkTutorialController parkTutorialController)
 {
     protected ParkTutorialController ParkTutorialController { get; } = parkTutorialController;
 

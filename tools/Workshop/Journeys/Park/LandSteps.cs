@@ -49,6 +49,23 @@ internal static class LandSteps
         await player.Wait(1);
     }
 
+    /// <summary>Buys a structure as its build card does, and waits until it stands in the land.</summary>
+    public static async Task Buy(this Player player, string structureId, bool shootTheDock = false)
+    {
+        Scenes
+            .Find<LandBuildFlowController>()!
+            .BuyStructure(BridgeRefs.StructureDataList.Dictionary[structureId], BuyStructureEntryPoint.CollectionMenu);
+        await player.Until(() => Scenes.Find<LoadingDockController>() is not null, what: "the dock");
+        await player.Wait(2);
+        if (shootTheDock)
+            player.Shoot("dock");
+        await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the build to end");
+        await player.WaitForFreeMode();
+        // The camera glides over to the new building.
+        await player.Wait(2);
+        Expect.Equal(true, player.Shows(structureId));
+    }
+
     /// <summary>Opens the close look of a decoration as its task card does.</summary>
     public static async Task Decorate(this Player player, string decorationId)
     {

@@ -78,4 +78,51 @@ public sealed partial class ParkTutorialController
         if (_guestIntroController is { } intro)
             yield return Wait.For(Raised(handler => intro.GuestIntroCompleted += handler));
     }
+
+    public void PlayGuestIntro(GuestData guest, Action? newPageShown, Action? completedCallback) =>
+        _guestIntroController?.Play(guest, newPageShown, completedCallback);
+
+    /// <summary>Holds the flow until the player presses play on the mission prompt, which only that closes.</summary>
+    public IEnumerator<Wait> WaitForMissionStart()
+    {
+        if (_missionsController?.MissionPromptController is not { } prompts)
+            yield break;
+        var started = false;
+        void OnPlay()
+        {
+            started = true;
+            prompts.MissionPromptPlay -= OnPlay;
+        }
+        prompts.MissionPromptPlay += OnPlay;
+        prompts.MissionPromptUi?.SetBgOverlayButtonInteractable(false);
+        prompts.MissionPromptUi?.SetFtueArrowActive(true);
+        while (!started)
+            yield return Wait.Frame;
+        prompts.MissionPromptUi?.SetBgOverlayButtonInteractable(true);
+        prompts.MissionPromptUi?.SetFtueArrowActive(false);
+    }
+
+    public IEnumerator<Wait> WaitForMissionPictureShown(Action? onPictureShownCallback)
+    {
+        if (_missionsController is not { } missions)
+            yield break;
+        yield return Wait.For(Raised(handler => missions.PictureShown += handler));
+        onPictureShownCallback?.Invoke();
+    }
+
+    public IEnumerator<Wait> WaitForMissionCompletion(Action? onOutroDialogCallback, Action? onCompleteCallback)
+    {
+        if (_missionsController is not { } missions)
+            yield break;
+        var completed = false;
+        void OnCompleted() => completed = true;
+        if (onOutroDialogCallback is not null)
+            missions.OutroDialogStarted += onOutroDialogCallback;
+        missions.MissionFlowCompleted += OnCompleted;
+        while (!completed)
+            yield return Wait.Frame;
+        if (onOutroDialogCallback is not null)
+            missions.OutroDialogStarted -= onOutroDialogCallback;
+        onCompleteCallback?.Invoke();
+    }
 }

@@ -38,4 +38,15 @@ public abstract partial class ParkTutorialThreshold
 
     protected IEnumerator<Wait> WaitForForcedFirstLandTaskOfType(TaskType type) =>
         ParkTutorialController.WaitForForcedFirstLandTaskOfType(type);
+
+    protected void PlayGuestIntro(GuestData guest, Action? newPageShown, Action? completedCallback) =>
+        ParkTutorialController.PlayGuestIntro(guest, newPageShown, completedCallback);
+
+    protected IEnumerator<Wait> WaitForMissionStart() => ParkTutorialController.WaitForMissionStart();
+
+    protected IEnumerator<Wait> WaitForMissionPictureShown(Action? onPictureShownCallback) =>
+        ParkTutorialController.WaitForMissionPictureShown(onPictureShownCallback);
+
+    protected IEnumerator<Wait> WaitForMissionCompletion(Action? onOutroDialogCallback, Action? onCompleteCallback) =>
+        ParkTutorialController.WaitForMissionCompletion(onOutroDialogCallback, onCompleteCallback);
 }

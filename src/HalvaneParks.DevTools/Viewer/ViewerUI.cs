@@ -38,10 +38,10 @@ public sealed class ViewerUI : SceneBehaviour
     private SceneObject _animationCamera = null!;
 
     [Stored]
-    private SceneBehaviour _modelViewerScript = null!;
+    private ModelViewerUI _modelViewerScript = null!;
 
     [Stored]
-    private SceneBehaviour _animationViewerScript = null!;
+    private AnimationViewer.AnimationViewerUI _animationViewerScript = null!;
 
     private ViewerMode _mode = ViewerMode.Model;
     private readonly Dictionary<ViewerMode, Vector2> _positions = [];

@@ -97,5 +97,15 @@ internal sealed class DevToolsJourney : Journey
         await player.Tap(Viewer, "Meet");
         await player.Wait(1.5f);
         player.Shoot("viewer-animation");
+
+        await player.Tap(Viewer, "Switch");
+        await player.Tap(Viewer, "Tilly");
+        await player.Tap(Viewer, "Pip");
+        await player.Tap(Viewer, "PlayPause");
+        await player.Wait(2);
+        player.Shoot("viewer-meeting");
+        await player.Tap(Viewer, "Stop");
+        await player.Wait(0.5f);
+        player.Shoot("viewer-meeting-stopped");
     }
 }

@@ -4,7 +4,7 @@ using HalvaneParks.Tools.Viewer;
 namespace HalvaneParks.Tools.ModelViewer;
 
 /// <summary>One switch of the filter panel: a land, or a kind of character.</summary>
-public sealed class Filter : SceneBehaviour
+public sealed class Filter : FilterToggle
 {
     public enum FilterType
     {
@@ -13,38 +13,18 @@ public sealed class Filter : SceneBehaviour
         Character = 2,
     }
 
-    [Stored]
-    private Toggle _toggle = null!;
-
-    [Stored]
-    private Label? _label;
-
     public FilterType Type { get; set; }
     public LandId LandCategory { get; set; }
     public GeneralData.CharacterType CharacterType { get; set; }
 
-    public Toggle Toggle => _toggle;
-
     public static event Action<LandId, bool>? OnLandFilterValueChanged;
     public static event Action<GeneralData.CharacterType, bool>? OnCharacterFilterValueChanged;
 
-    public void DisplayName(string text)
-    {
-        if (_label is null)
-            Log.Warning("Filter label missing");
-        else
-            _label.Text = text;
-    }
-
-    public void OnToggleValueChanged(bool isOn)
+    public override void OnToggleValueChanged(bool isOn)
     {
         if (Type == FilterType.Land)
             OnLandFilterValueChanged?.Invoke(LandCategory, isOn);
         else if (Type == FilterType.Character)
             OnCharacterFilterValueChanged?.Invoke(CharacterType, isOn);
     }
-
-    protected override void OnEnable() => _toggle.Changed += OnToggleValueChanged;
-
-    protected override void OnDisable() => _toggle.Changed -= OnToggleValueChanged;
 }

@@ -79,6 +79,13 @@ internal sealed class DevToolsJourney : Journey
         await player.Tap(Viewer, "Cider house");
         await player.Wait(1);
         player.Shoot("viewer-building");
+        await player.Tap(Viewer, "Views");
+        await player.Tap(Viewer, "Dock");
+        await player.Wait(1);
+        player.Shoot("viewer-dock");
+        await player.Tap(Viewer, "Settings");
+        player.Shoot("viewer-settings");
+        await player.Tap(Viewer, "Close");
 
         await player.Tap(Viewer, "Characters");
         await player.Tap(Viewer, "Tilly");

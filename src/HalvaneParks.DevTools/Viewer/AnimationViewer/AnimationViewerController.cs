@@ -86,8 +86,6 @@ public sealed class AnimationViewerController : SceneBehaviour
         OnAnimationUnloaded();
     }
 
-    public void OnAnimationLoad() { }
-
     public Business.GuestData? GetGuestData(string id) => _guestList.FirstOrDefault(guest => guest.Id == id);
 
     public StructureData? GetStructureData(string id) => _structureList.FirstOrDefault(structure => structure.Id == id);

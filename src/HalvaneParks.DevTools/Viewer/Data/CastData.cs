@@ -17,24 +17,22 @@ public sealed class CastData : ModelData
     public override Template? SetCastData(GeneralData generalData, GeneralData.PrefabType view)
     {
         MarkShown(generalData);
-        var template = view switch
+        Template? template;
+        switch (view)
         {
-            GeneralData.PrefabType.Land => LandPrefab,
-            GeneralData.PrefabType.LoadingDock => DockPrefab,
-            GeneralData.PrefabType.Intro => _introPrefab,
-            GeneralData.PrefabType.Meet => _meetPrefab,
-            _ => null,
-        };
-        if (
-            view
-            is GeneralData.PrefabType.Land
-                or GeneralData.PrefabType.LoadingDock
-                or GeneralData.PrefabType.Intro
-                or GeneralData.PrefabType.Meet
-        )
-            generalData.CurrentPrefabType = view;
-        else
-            template = LandPrefab;
+            case GeneralData.PrefabType.Intro:
+                template = _introPrefab;
+                break;
+            case GeneralData.PrefabType.Meet:
+                template = _meetPrefab;
+                break;
+            case GeneralData.PrefabType.Land or GeneralData.PrefabType.LoadingDock:
+                template = GetPrefab(view);
+                break;
+            default:
+                return LandPrefab;
+        }
+        generalData.CurrentPrefabType = view;
         return template;
     }
 

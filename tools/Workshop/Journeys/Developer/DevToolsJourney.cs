@@ -109,10 +109,14 @@ internal sealed class DevToolsJourney : Journey
         await player.Tap(Viewer, "Tilly");
         await player.Tap(Viewer, "Pip");
         await player.Tap(Viewer, "PlayPause");
+        await player.Until(() => player.Sees(Viewer, "Pause"), what: "the meeting to play");
         await player.Wait(2);
         player.Shoot("viewer-meeting");
         await player.Tap(Viewer, "Stop");
-        await player.Wait(0.5f);
+        await player.Until(
+            () => player.Sees(Viewer, "Tilly") && !player.Sees(Viewer, "Pause"),
+            what: "the meeting to stop"
+        );
         player.Shoot("viewer-meeting-stopped");
     }
 }

@@ -28,15 +28,12 @@ public sealed class ViewerContentTests
     }
 
     [Fact]
-    public void The_guests_that_meetings_are_played_with_stay_out_of_the_game_s_guest_list()
+    public void Every_viewer_guest_is_one_of_the_game_s_own()
     {
-        var viewerGuests = Content.Get<GuestDataScriptableList>("viewer/park_guests");
-        var gameGuests = Content.Get<GuestDataScriptableList>("guests");
+        var guests = Content.Get<GuestDataList>("viewer/guests");
+        var park = Content.Get<GuestDataScriptableList>("guests").Select(guest => guest.Id).ToHashSet();
 
-        Assert.Equal(
-            Content.Get<GuestDataList>("viewer/guests").Select(guest => guest.Id),
-            viewerGuests.Select(guest => guest.Id)
-        );
-        Assert.DoesNotContain(gameGuests, guest => viewerGuests.Contains(guest));
+        Assert.NotEmpty(guests);
+        Assert.All(guests, guest => Assert.Contains(guest.Id, park));
     }
 }

@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Content;
 
@@ -29,7 +30,7 @@ internal sealed class ShowJourney : Journey
         Expect.Equal(false, BridgeRefs.PlayerProgressionModel.PendingFireworks.Value);
     }
 
-    /// <summary>Plays a show as the hub does on arrival, and waits for its end.</summary>
+    /// <summary>Waits for a show that the hub plays on arrival; a hub without its controller is asked as that would.</summary>
     private static async Task Watch(Player player, RewardShowController show, string name)
     {
         var isOver = false;
@@ -37,7 +38,8 @@ internal sealed class ShowJourney : Journey
             parade.OnParadeSequenceCompleted += () => isOver = true;
         else if (show is FireworksController fireworks)
             fireworks.OnFireworksSequenceCompleted += () => isOver = true;
-        show.Play();
+        if (Scenes.Find<HestrinController>() is null)
+            show.Play();
         await player.Wait(5);
         player.Shoot(name);
         await player.Until(() => isOver, what: $"the {name} to end");

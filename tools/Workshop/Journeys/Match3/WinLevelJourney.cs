@@ -1,3 +1,4 @@
+using HalvaneParks.Business;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
@@ -33,7 +34,21 @@ internal sealed class WinLevelJourney : Journey
             player.Shoot($"turn-{turn}");
             await player.Wait(3);
         }
-        player.Shoot("end");
+        player.Shoot("won");
+        await player.Until(
+            () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
+            what: "the frenzy or the win popup"
+        );
+        await player.Wait(6);
+        player.Shoot("frenzy");
+        if (player.CanTap(UIPanelId.MATCH3, "SkipFrenzy"))
+            await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
+        await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
+        player.Shoot("win-popup");
+        await player.Tap(UIPanelId.WIN_POPUP, "Collect");
+        await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
+        await player.WaitForTheScene();
+        player.Shoot("back-in-land");
     }
 
     private static System.Numerics.Vector2 ScreenPointOf(Match3Controller controller, Vector2Int cell) =>

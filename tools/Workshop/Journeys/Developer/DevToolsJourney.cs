@@ -21,7 +21,7 @@ internal sealed class DevToolsJourney : Journey
         player.Shoot("menu");
 
         await player.Tap(DeveloperMenu.PanelId, DevMenuUI.WatcherTabName);
-        await player.WaitFor(DeveloperMenu.PanelId, "LogCount");
+        await player.WaitFor(DeveloperMenu.PanelId, "ScreenWidth");
         player.Shoot("watcher");
 
         await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);

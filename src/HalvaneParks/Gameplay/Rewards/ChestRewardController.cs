@@ -37,7 +37,12 @@ public sealed class ChestRewardController : SceneBehaviour
         bool autoCollect
     )
     {
-        (_onCompleted, _onOpened, _onCollectReady, _onCollectStarted) = (onCompleted, null, onCollectReady, onCollectStarted);
+        (_onCompleted, _onOpened, _onCollectReady, _onCollectStarted) = (
+            onCompleted,
+            null,
+            onCollectReady,
+            onCollectStarted
+        );
         StartRoutine(Show(panel => panel.ShowChestRewardSkipGiftBox(title, rewards, autoCollect)));
     }
 

@@ -44,7 +44,12 @@ public sealed class ChestRewardUI : UIPanel
 
     public bool IsWaiting => _isWaiting;
 
-    public List<ChestRewardItem> ShowChestReward(string title, GiftboxType giftbox, List<RewardModel> rewards, bool autoCollect)
+    public List<ChestRewardItem> ShowChestReward(
+        string title,
+        GiftboxType giftbox,
+        List<RewardModel> rewards,
+        bool autoCollect
+    )
     {
         var shown = Prepare(title, rewards, autoCollect);
         _giftBox.SetActive(true);

@@ -56,7 +56,9 @@ public sealed class ShopController : SceneBehaviour
     public void BuySorventProductButtonClicked(string offerId)
     {
         KeepScreenAwake();
-        BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(PurchaseFunnelStep.RequestedRealMoneyPurchase);
+        BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(
+            PurchaseFunnelStep.RequestedRealMoneyPurchase
+        );
         Facade.BuySorventProduct(offerId, BuySorventProductCallback);
     }
 
@@ -90,7 +92,10 @@ public sealed class ShopController : SceneBehaviour
         }
         HardCurrencySpent?.Invoke();
         ExtraLivesSucceeded?.Invoke();
-        BridgeRefs.MetagameDataHelper.MetagameTrackingFacade.TriggerLifeRefillPurchased(response.AddedLives, response.SpentHC);
+        BridgeRefs.MetagameDataHelper.MetagameTrackingFacade.TriggerLifeRefillPurchased(
+            response.AddedLives,
+            response.SpentHC
+        );
         Collect(response.Rewards);
     }
 
@@ -177,7 +182,9 @@ public sealed class ShopController : SceneBehaviour
     {
         var title = TitleOf(BridgeRefs.MetagameDataHelper.ShopOfferDataList, response.OfferId);
         yield return Wait.For(StartRoutine(Reveal(title, response.Rewards, RewardSource.Sorvent)));
-        BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(PurchaseFunnelStep.DisplayedPurchaseResourcesGained);
+        BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(
+            PurchaseFunnelStep.DisplayedPurchaseResourcesGained
+        );
         OfferRateApp();
         BuyOfferProcessed?.Invoke();
     }

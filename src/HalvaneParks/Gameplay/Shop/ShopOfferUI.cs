@@ -116,8 +116,7 @@ public sealed class ShopOfferUI : SceneBehaviour
                 or UnicodeCategory.FinalQuotePunctuation
                 or UnicodeCategory.OtherPunctuation;
 
-    private bool CanDraw(char character) =>
-        (_costText.Label.Font ?? _costText.Label.Style.Font).CanDraw(character);
+    private bool CanDraw(char character) => (_costText.Label.Font ?? _costText.Label.Style.Font).CanDraw(character);
 
     private void ShowOfferContent(ShopOfferData offer)
     {

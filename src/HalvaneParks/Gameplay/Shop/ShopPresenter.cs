@@ -64,7 +64,8 @@ public sealed class ShopPresenter : SceneBehaviour
     public void OpenBuyBoosterPopup(HalvaneM3BoosterType boosterType) =>
         OpenPopupShop(popup => popup.InitWithBoosterType(boosterType));
 
-    public void OpenBuyToolPopup(HalvaneM3ToolType toolType) => OpenPopupShop(popup => popup.InitWithToolType(toolType));
+    public void OpenBuyToolPopup(HalvaneM3ToolType toolType) =>
+        OpenPopupShop(popup => popup.InitWithToolType(toolType));
 
     public void ClosePopupShop()
     {
@@ -125,6 +126,7 @@ public sealed class ShopPresenter : SceneBehaviour
             shop.FreeOfferButtonClicked += OnFreeShopOfferButtonClicked;
         }
         shop.BringToFront();
+        // The counter comes above the shop whenever it arrives; the shop does not wait for it.
         UIManager.Instance.TryGetOrInstantiateAsync<HudHardCurrencyUI>(
             UIPanelId.HUD_HARD_CURRENCY,
             counter =>
@@ -134,10 +136,10 @@ public sealed class ShopPresenter : SceneBehaviour
                 counter.Activate();
                 counter.TogglePlusButton(false);
                 counter.BringToFront();
-                shop.Activate();
-                BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(PurchaseFunnelStep.OpenRealMoneyShop);
             }
         );
+        shop.Activate();
+        BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(PurchaseFunnelStep.OpenRealMoneyShop);
     }
 
     private void Unsubscribe(ShopUI shop)

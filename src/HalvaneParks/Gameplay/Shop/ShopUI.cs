@@ -134,12 +134,19 @@ public sealed class ShopUI : UIPanel
             foreach (var product in network.ProductModels.Where(product => product.Enabled))
                 if (offers.FirstOrDefault(offer => offer.OfferId == product.Id) is { } offer)
                     yield return Wait.For(
-                        StartRoutine(InstantiateShopOfferUI(offer, card => AddPaid(card, c => c.InitializeSorventProduct(offer, product))))
+                        StartRoutine(
+                            InstantiateShopOfferUI(
+                                offer,
+                                card => AddPaid(card, c => c.InitializeSorventProduct(offer, product))
+                            )
+                        )
                     );
             yield break;
         }
         foreach (var offer in offers)
-            yield return Wait.For(StartRoutine(InstantiateShopOfferUI(offer, card => AddPaid(card, c => c.InitializeLocal(offer)))));
+            yield return Wait.For(
+                StartRoutine(InstantiateShopOfferUI(offer, card => AddPaid(card, c => c.InitializeLocal(offer))))
+            );
     }
 
     private void AddPaid(ShopOfferUI card, Action<ShopOfferUI> initialize)
@@ -153,7 +160,9 @@ public sealed class ShopUI : UIPanel
     {
         ShopMoreOfferUI? button = null;
         yield return Wait.For(
-            StartRoutine(AddressablesUtils.InstantiateAsyncCoroutine<ShopMoreOfferUI>(_moreOfferPrefab, made => button = made))
+            StartRoutine(
+                AddressablesUtils.InstantiateAsyncCoroutine<ShopMoreOfferUI>(_moreOfferPrefab, made => button = made)
+            )
         );
         if (button is null)
             yield break;
@@ -176,7 +185,9 @@ public sealed class ShopUI : UIPanel
     {
         ShopOfferUI? card = null;
         yield return Wait.For(
-            StartRoutine(AddressablesUtils.InstantiateAsyncCoroutine<ShopOfferUI>(offer.ShopOfferPrefab, made => card = made))
+            StartRoutine(
+                AddressablesUtils.InstantiateAsyncCoroutine<ShopOfferUI>(offer.ShopOfferPrefab, made => card = made)
+            )
         );
         if (card is null)
             yield break;
@@ -189,7 +200,9 @@ public sealed class ShopUI : UIPanel
         }
         card.Transform.SetParent(parent, false);
         card.Transform.LocalScale = Vector3.One;
-        var scaler = parent.SceneObject.GetComponent<RectTransformScaler>() ?? card.SceneObject.GetComponent<RectTransformScaler>();
+        var scaler =
+            parent.SceneObject.GetComponent<RectTransformScaler>()
+            ?? card.SceneObject.GetComponent<RectTransformScaler>();
         scaler?.ResizeToFit();
         onPlaced(card);
     }
@@ -216,7 +229,13 @@ public sealed class ShopUI : UIPanel
         }
         Transform? column = null;
         yield return Wait.For(
-            StartRoutine(AddressablesUtils.InstantiateAsyncCoroutine(_verticalSlotPrefab, made => column = made.Transform, _slotsParent))
+            StartRoutine(
+                AddressablesUtils.InstantiateAsyncCoroutine(
+                    _verticalSlotPrefab,
+                    made => column = made.Transform,
+                    _slotsParent
+                )
+            )
         );
         if (column is null)
             yield break;

@@ -83,12 +83,14 @@ public class StoreErrorPopupUI : UIPanel
         _loading.SetActive(false);
         var (body, button) = DescribeFailure(BuyResponse);
         _messageBodyText.Text = body;
-        ShowOnly(button switch
-        {
-            StoreErrorButton.Login => _loginButton,
-            StoreErrorButton.Retry => _retryButton,
-            _ => _okButton,
-        });
+        ShowOnly(
+            button switch
+            {
+                StoreErrorButton.Login => _loginButton,
+                StoreErrorButton.Retry => _retryButton,
+                _ => _okButton,
+            }
+        );
     }
 
     /// <summary>The body of the popup for a failed purchase, and the one button beside close that leads on from it.</summary>

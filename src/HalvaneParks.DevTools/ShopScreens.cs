@@ -1,0 +1,71 @@
+using HalvaneParks.Business;
+using HalvaneParks.Gameplay.UI;
+using Match3Engine;
+using Tamsik.Content;
+
+namespace HalvaneParks.DevTools;
+
+/// <summary>Opens the shop's screens from the developer menu, also in scenes that have no shop of their own.</summary>
+public static class ShopScreens
+{
+    public const string ScreensTab = "screens";
+    public const string ControllersTemplate = "shop/controllers";
+    public const string ShowroomScene = "shop_showroom";
+
+    public static void Register()
+    {
+        DevMenu.AddButtonWidget("Shop showroom", () => DeveloperCommands.OpenScene(ShowroomScene), ScreensTab);
+        DevMenu.AddButtonWidget(
+            "Shop",
+            () => Open(shop => shop.OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, true)),
+            ScreensTab
+        );
+        DevMenu.AddButtonWidget(
+            "Popup shop: hammer",
+            () => Open(shop => shop.OpenBuyToolPopup(HalvaneM3ToolType.Hammer)),
+            ScreensTab
+        );
+        DevMenu.AddButtonWidget(
+            "Popup shop: rainbow ball",
+            () => Open(shop => shop.OpenBuyBoosterPopup(HalvaneM3BoosterType.RainbowBall)),
+            ScreensTab
+        );
+        DevMenu.AddButtonWidget(
+            "Out of gems",
+            () => Open<OutOfCurrencyController>(popups => popups.ShowOutOfHardCurrencyPopup()),
+            ScreensTab
+        );
+        DevMenu.AddButtonWidget(
+            "Out of coins",
+            () => Open<OutOfCurrencyController>(popups => popups.ShowOutOfSoftCurrencyPopup()),
+            ScreensTab
+        );
+        DevMenu.AddButtonWidget("Gift box", () => Open<ChestRewardController>(ShowSampleReward), ScreensTab);
+    }
+
+    private static void Open(Action<ShopPresenter> open) => Open<ShopPresenter>(open);
+
+    private static void Open<T>(Action<T> open)
+        where T : class
+    {
+        DeveloperMenu.Close();
+        open(Controllers().RequireComponent<T>());
+    }
+
+    private static SceneObject Controllers() =>
+        Scenes
+            .Active.Roots.Select(root => root.GetComponentInChildren<ShopPresenter>()?.SceneObject)
+            .FirstOrDefault(found => found.IsAlive())
+        ?? ContentLibrary.Current.Get<Template>(ControllersTemplate).Instantiate();
+
+    private static void ShowSampleReward(ChestRewardController rewards) =>
+        rewards.ShowReward(
+            ShopController.REWARD_TITLE_STORE,
+            GiftboxType.Default,
+            [new(ResourceType.HardCurrency, 120), new(HalvaneM3ToolType.Hammer, 2), new(ResourceType.Life, 3)],
+            false,
+            null,
+            null,
+            false
+        );
+}

@@ -1,0 +1,67 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>The shop's screens, reached as a developer reaches them, and its gift box.</summary>
+internal static class ShopSteps
+{
+    public static async Task OpenScreen(this Player player, string button)
+    {
+        await player.Press(DeveloperToolsInstaller.MenuKey);
+        await player.Tap(DeveloperMenu.PanelId, ShopScreens.ScreensTab);
+        await player.Tap(DeveloperMenu.PanelId, button);
+    }
+
+    /// <summary>Leaves the splash for the room where the shop's screens can be opened.</summary>
+    public static async Task EnterTheShowroom(this Player player)
+    {
+        // The gem counter belongs to the park's HUD, which this build may not have yet.
+        player.AllowError("There is no template for the panel HUD_HARD_CURRENCY.");
+        await player.OpenScreen("Shop showroom");
+        await player.Until(
+            () =>
+                Scenes.Active.Name == ShopScreens.ShowroomScene
+                && UIManager.Instance.MatchHeightSceneCanvas is not null,
+            what: "the showroom"
+        );
+        await player.Wait(0.5f);
+    }
+
+    public static async Task<ShopUI> WaitForTheShop(this Player player)
+    {
+        await player.Until(
+            () => UIManager.Instance.Get<ShopUI>(UIPanelId.SHOP) is { IsActive: true, Offers.Count: > 0 },
+            what: "the shop's offers"
+        );
+        await player.Wait(0.5f);
+        return UIManager.Instance.Require<ShopUI>(UIPanelId.SHOP);
+    }
+
+    /// <summary>Claims the shop's offer of that title, and opens and collects its gift box.</summary>
+    public static async Task ClaimOffer(this Player player, ShopUI shop, string title, string? shot = null)
+    {
+        var card = shop.Offers.First(offer =>
+            offer.Transform.Find("Title")!.SceneObject.GetComponent<DynamicTMProText>()!.Text == title
+        );
+        await player.Tap(card.Transform.Find("Buy")!.SceneObject);
+        await player.CollectTheGiftBox(shot);
+    }
+
+    public static async Task CollectTheGiftBox(this Player player, string? shot = null)
+    {
+        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapOpen");
+        if (shot is not null)
+            player.Shoot(shot + "-box");
+        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapCollect");
+        if (shot is not null)
+            player.Shoot(shot + "-rewards");
+        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+    }
+
+    public static int HardCurrency => BridgeRefs.PlayerDataHelper.HardCurrency.Value;
+}

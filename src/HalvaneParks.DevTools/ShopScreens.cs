@@ -1,4 +1,5 @@
 using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine;
 using Tamsik.Content;
@@ -40,6 +41,7 @@ public static class ShopScreens
             () => Open<OutOfCurrencyController>(popups => popups.ShowOutOfSoftCurrencyPopup()),
             ScreensTab
         );
+        DevMenu.AddButtonWidget("Daily login", () => Open<DailyLoginRewardController>(TriggerDailyLogin), ScreensTab);
         DevMenu.AddButtonWidget("Gift box", () => Open<ChestRewardController>(ShowSampleReward), ScreensTab);
     }
 
@@ -57,6 +59,14 @@ public static class ShopScreens
             .Active.Roots.Select(root => root.GetComponentInChildren<ShopPresenter>()?.SceneObject)
             .FirstOrDefault(found => found.IsAlive())
         ?? ContentLibrary.Current.Get<Template>(ControllersTemplate).Instantiate();
+
+    /// <summary>As the park does on entering a land: the day is checked first.</summary>
+    private static void TriggerDailyLogin(DailyLoginRewardController login)
+    {
+        BridgeRefs.ParkBusinessFacade.InitDailyLoginRewards();
+        if (DailyLoginRewardController.IsDue(BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel))
+            login.TriggerDailyReward(() => Log.Info("The daily login has ended."));
+    }
 
     private static void ShowSampleReward(ChestRewardController rewards) =>
         rewards.ShowReward(

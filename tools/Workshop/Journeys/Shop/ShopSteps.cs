@@ -63,5 +63,24 @@ internal static class ShopSteps
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 
+    /// <summary>Collects rewards that were shown without their box.</summary>
+    public static async Task CollectTheSkippedBox(this Player player)
+    {
+        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapCollect");
+        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+    }
+
+    /// <summary>Leaves the game for whole days, and comes back once the game's clock has caught up with them.</summary>
+    public static async Task PassDays(this Player player, int days)
+    {
+        var before = BridgeRefs.DateTimeSystem.UtcNow;
+        await player.Minimise(TimeSpan.FromDays(days));
+        await player.Until(
+            () => BridgeRefs.DateTimeSystem.UtcNow - before >= TimeSpan.FromDays(days),
+            what: "the clock"
+        );
+    }
+
     public static int HardCurrency => BridgeRefs.PlayerDataHelper.HardCurrency.Value;
 }

@@ -42,7 +42,10 @@ public sealed class WebSocketEchoTests
     [Theory]
     [InlineData(false, "TLS client authentication failed.")]
     [InlineData(true, "TLS client authentication failed.")]
-    public async Task A_certificate_that_is_not_trusted_or_not_for_the_host_fails_with_1015(bool trusted, string message)
+    public async Task A_certificate_that_is_not_trusted_or_not_for_the_host_fails_with_1015(
+        bool trusted,
+        string message
+    )
     {
         await using var server = await EchoServer.Start(trusted ? Certificates.Stranger : Certificates.Server);
         using var client = new WebSockets(trustRoot: trusted);

@@ -115,7 +115,10 @@ public partial class ConnectionManager
                 else
                     DrainQueueLocked(_readQueue, completions, ref error);
             }
-            if (events.HasFlag(SocketEvent.Write) && !(_state == State.Disconnecting && _disconnectType == CloseType.Forced))
+            if (
+                events.HasFlag(SocketEvent.Write)
+                && !(_state == State.Disconnecting && _disconnectType == CloseType.Forced)
+            )
                 DrainQueueLocked(_writeQueue, completions, ref error);
             if (events.HasFlag(SocketEvent.Timeout) && error is null && _idle is not null)
                 InvokeIdleLocked(ref error);

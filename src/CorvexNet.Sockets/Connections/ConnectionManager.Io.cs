@@ -46,11 +46,7 @@ public partial class ConnectionManager
             {
                 if (_state is not (State.Connected or State.EndOfFile))
                     return Task.FromException(SocketErrors.NotConnected());
-                Logger.LogTrace(
-                    "{0}: Queuing {1} disconnect operation.",
-                    _prefix,
-                    type.ToString().ToLowerInvariant()
-                );
+                Logger.LogTrace("{0}: Queuing {1} disconnect operation.", _prefix, type.ToString().ToLowerInvariant());
                 _state = State.Disconnecting;
                 var operation = new DisconnectOperation(this);
                 _disconnectOperation = operation;
@@ -97,7 +93,11 @@ public partial class ConnectionManager
         }
 
         /// <summary>True when the operation ended inside the call, completed or failed.</summary>
-        private bool TryExecuteSynchronouslyLocked(IIoOperation operation, Queue<IIoOperation> queue, List<Action> completions)
+        private bool TryExecuteSynchronouslyLocked(
+            IIoOperation operation,
+            Queue<IIoOperation> queue,
+            List<Action> completions
+        )
         {
             if (queue.Count > 0 || (_pendingSelectEvents & (operation.Event | SocketEvent.Timeout)) != 0)
                 return false;
@@ -142,7 +142,12 @@ public partial class ConnectionManager
             if (code != SocketError.Success)
             {
                 error = new SocketException((int)code);
-                Logger.LogDebug(error, "{0}: Exception occured during {1} operation.", _prefix, EventName(operation.Event));
+                Logger.LogDebug(
+                    error,
+                    "{0}: Exception occured during {1} operation.",
+                    _prefix,
+                    EventName(operation.Event)
+                );
                 return Outcome.Error;
             }
             if (done == 0 && operation.HandleEof())

@@ -96,8 +96,7 @@ public partial class ConnectionManager
             protected override byte[] GetResult() => Cursor == Buffer.Length ? Buffer : Buffer[..Cursor];
         }
 
-        private sealed class WriteOperation(Connection connection, byte[] data)
-            : IoOperation<object?>(connection, data)
+        private sealed class WriteOperation(Connection connection, byte[] data) : IoOperation<object?>(connection, data)
         {
             public override SocketEvent Event => SocketEvent.Write;
 

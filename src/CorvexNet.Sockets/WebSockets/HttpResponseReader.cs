@@ -18,10 +18,16 @@ internal sealed class HttpResponseReader(Stream stream, ISocketSettings settings
         var blank = rest.IndexOf(' ', StringComparison.Ordinal);
         var code = uint.Parse(blank < 0 ? rest : rest[..blank], NumberStyles.None, CultureInfo.InvariantCulture);
         List<KeyValuePair<string, string>> headers = [];
-        for (var line = await ReadLineAsync().ConfigureAwait(false); line.Length > 0; line = await ReadLineAsync().ConfigureAwait(false))
+        for (
+            var line = await ReadLineAsync().ConfigureAwait(false);
+            line.Length > 0;
+            line = await ReadLineAsync().ConfigureAwait(false)
+        )
         {
             if (headers.Count >= settings.WsMaxResponseHeaders)
-                throw new InvalidDataException(Format("Response has more than {0} headers.", settings.WsMaxResponseHeaders));
+                throw new InvalidDataException(
+                    Format("Response has more than {0} headers.", settings.WsMaxResponseHeaders)
+                );
             var colon = line.IndexOf(':', StringComparison.Ordinal);
             headers.Add(colon < 0 ? new(line, "") : new(line[..colon], line[(colon + 1)..].TrimStart()));
         }
@@ -62,7 +68,11 @@ internal sealed class HttpResponseReader(Stream stream, ISocketSettings settings
         };
     }
 
-    public static bool TryGetSingleHeader(List<KeyValuePair<string, string>> headers, string name, [NotNullWhen(true)] out string? value)
+    public static bool TryGetSingleHeader(
+        List<KeyValuePair<string, string>> headers,
+        string name,
+        [NotNullWhen(true)] out string? value
+    )
     {
         var found = headers.FindAll(header => string.Equals(header.Key, name, StringComparison.OrdinalIgnoreCase));
         value = found is [var only] ? only.Value : null;
@@ -72,10 +82,17 @@ internal sealed class HttpResponseReader(Stream stream, ISocketSettings settings
     public static void ExpectCode(uint low, uint high, uint code)
     {
         if (code < low || code > high)
-            throw new InvalidDataException(Format("Unexpected response code; expected [{0}, {1}], got {2}.", low, high, code));
+            throw new InvalidDataException(
+                Format("Unexpected response code; expected [{0}, {1}], got {2}.", low, high, code)
+            );
     }
 
-    public static void ExpectSingleHeader(List<KeyValuePair<string, string>> headers, string name, string expected, bool ignoreCase)
+    public static void ExpectSingleHeader(
+        List<KeyValuePair<string, string>> headers,
+        string name,
+        string expected,
+        bool ignoreCase
+    )
     {
         var value = GetSingleHeader(headers, name);
         var comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
@@ -96,7 +113,9 @@ internal sealed class HttpResponseReader(Stream stream, ISocketSettings settings
             if (length == line.Length)
             {
                 if (length >= settings.WsMaxResponseLine)
-                    throw new InvalidDataException(Format("Response line exceeds {0} bytes.", settings.WsMaxResponseLine));
+                    throw new InvalidDataException(
+                        Format("Response line exceeds {0} bytes.", settings.WsMaxResponseLine)
+                    );
                 Array.Resize(ref line, Math.Min(line.Length * 2, settings.WsMaxResponseLine + 2));
             }
             line[length++] = _one[0];

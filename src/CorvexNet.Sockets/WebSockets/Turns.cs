@@ -1,6 +1,6 @@
 namespace CorvexNet.Framework.Experimental.Implementation;
 
-/// <summary>Runs work one piece after the other in call order; a failure fails the pieces already waiting behind it.</summary>
+/// <summary>Runs work one task after the other in call order; a failure fails the tasks already waiting behind it.</summary>
 internal sealed class Turns
 {
     private Task? _current;

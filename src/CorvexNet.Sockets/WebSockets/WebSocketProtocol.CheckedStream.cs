@@ -6,8 +6,11 @@ public partial class WebSocketProtocol
     /// The stream under TLS and the frames. A read hands out what has arrived, as stream readers expect, and the
     /// blocking members refuse the threads on which they could never finish.
     /// </summary>
-    internal sealed class CheckedStream(IConnection connection, SynchronizationContext? context, TaskSchedulerEx scheduler)
-        : ConnectionStream(connection)
+    internal sealed class CheckedStream(
+        IConnection connection,
+        SynchronizationContext? context,
+        TaskSchedulerEx scheduler
+    ) : ConnectionStream(connection)
     {
         public override int Read(byte[] buffer, int offset, int count)
         {
@@ -25,7 +28,9 @@ public partial class WebSocketProtocol
         {
             ArgumentNullException.ThrowIfNull(buffer);
             if (count == 0 && offset >= 0 && offset <= buffer.Length)
-                return cancellationToken.IsCancellationRequested ? Task.FromCanceled<int>(cancellationToken) : Task.FromResult(0);
+                return cancellationToken.IsCancellationRequested
+                    ? Task.FromCanceled<int>(cancellationToken)
+                    : Task.FromResult(0);
             CheckArguments(buffer, offset, count);
             var current = Connection ?? throw new ObjectDisposedException(nameof(ConnectionStream));
             if (cancellationToken.IsCancellationRequested)
@@ -40,7 +45,12 @@ public partial class WebSocketProtocol
             );
         }
 
-        public override async Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+        public override async Task WriteAsync(
+            byte[] buffer,
+            int offset,
+            int count,
+            CancellationToken cancellationToken
+        ) =>
             await base.WriteAsync(buffer, offset, count, cancellationToken)
                 .ConfigureAwait(TaskScheduler.Default, force: false);
 

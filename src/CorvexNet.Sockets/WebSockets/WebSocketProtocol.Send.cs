@@ -64,22 +64,29 @@ public partial class WebSocketProtocol
 
         private Task SendFrameAsync(byte first, byte[] payload, int offset, int length)
         {
-            Logger.LogTrace(
-                "Sending frame with opcode 0x{0:X2} and payload of {1} bytes.",
-                first,
-                length
-            );
+            Logger.LogTrace("Sending frame with opcode 0x{0:X2} and payload of {1} bytes.", first, length);
             if (IsControl(first) && (first & Fin) == 0)
-                throw new WebSocketProtocolException(WebSocketProtocolException.ProtocolError, true, "Cannot send fragmented control frame.");
+                throw new WebSocketProtocolException(
+                    WebSocketProtocolException.ProtocolError,
+                    true,
+                    "Cannot send fragmented control frame."
+                );
             if (IsControl(first) && length > MaxControlPayload)
-                throw new WebSocketProtocolException(WebSocketProtocolException.TooBig, true, "Control frame size exceeds threshold.");
+                throw new WebSocketProtocolException(
+                    WebSocketProtocolException.TooBig,
+                    true,
+                    "Control frame size exceeds threshold."
+                );
             var frame = BuildFrame(first, payload, offset, length);
             return _stream.WriteAsync(frame, 0, frame.Length);
         }
 
         private static byte[] BuildFrame(byte first, byte[] payload, int offset, int length)
         {
-            var header = length <= MaxControlPayload ? 2 : length <= ushort.MaxValue ? 4 : 10;
+            var header =
+                length <= MaxControlPayload ? 2
+                : length <= ushort.MaxValue ? 4
+                : 10;
             var frame = new byte[header + 4 + length];
             frame[0] = first;
             if (header == 2)

@@ -64,7 +64,13 @@ public partial class WebSocketProtocol : IWebSocketProtocol
         CheckHeaders(headers);
         if (cancellation.IsCancellationRequested)
             return Task.FromCanceled<IWebSocketConnection>(cancellation);
-        var target = new Target(uri.Host, uri.IdnHost, uri.IsDefaultPort ? (ushort)(tls ? 443 : 80) : (ushort)uri.Port, uri.AbsolutePath, tls);
+        var target = new Target(
+            uri.Host,
+            uri.IdnHost,
+            uri.IsDefaultPort ? (ushort)(tls ? 443 : 80) : (ushort)uri.Port,
+            uri.AbsolutePath,
+            tls
+        );
         return Connection.ConnectAsync(this, target, headers, cancellation, timeout, keepAlive);
     }
 
@@ -74,7 +80,11 @@ public partial class WebSocketProtocol : IWebSocketProtocol
         foreach (var (name, value) in headers)
             if (string.IsNullOrEmpty(name) || HasControlCharacter(name) || HasControlCharacter(value ?? ""))
                 throw new ArgumentException(
-                    string.Format(CultureInfo.InvariantCulture, "Header \"{0}\" is empty or holds a control character.", name),
+                    string.Format(
+                        CultureInfo.InvariantCulture,
+                        "Header \"{0}\" is empty or holds a control character.",
+                        name
+                    ),
                     nameof(headers)
                 );
     }

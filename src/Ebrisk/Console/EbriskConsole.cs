@@ -6,6 +6,7 @@ namespace Ebrisk;
 public static class EbriskConsole
 {
     public const int MAX_LOGS = 100;
+    public const string CountWatch = "LogCount";
 
     private static int _count;
 
@@ -15,6 +16,7 @@ public static class EbriskConsole
             if (LogList is null)
                 return;
             Log.MessageReceived -= HandleLog;
+            EbriskWatcher.StopWatch(CountWatch);
             LogList = null;
         };
 
@@ -30,7 +32,7 @@ public static class EbriskConsole
             return;
         LogList = [];
         Log.MessageReceived += HandleLog;
-        EbriskWatcher.Watch("LogCount", new WatchableRef(() => _count));
+        EbriskWatcher.Watch(CountWatch, new WatchableRef(() => _count));
     }
 
     public static void HandleLog(string logString, string stackTrace, LogType type)

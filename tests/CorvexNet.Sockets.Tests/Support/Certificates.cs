@@ -6,7 +6,8 @@ namespace CorvexNet.Sockets.Tests;
 /// <summary>A private root and a server certificate for 127.0.0.1 that it signed, made once per run.</summary>
 internal static class Certificates
 {
-    private static readonly Lazy<(X509Certificate2 Root, X509Certificate2 Server, X509Certificate2 Stranger)> Made = new(Make);
+    private static readonly Lazy<(X509Certificate2 Root, X509Certificate2 Server, X509Certificate2 Stranger)> Made =
+        new(Make);
 
     public static X509Certificate2 Root => Made.Value.Root;
     public static X509Certificate2 Server => Made.Value.Server;
@@ -23,7 +24,11 @@ internal static class Certificates
         rootRequest.CertificateExtensions.Add(new X509BasicConstraintsExtension(true, false, 0, true));
         rootRequest.CertificateExtensions.Add(new X509KeyUsageExtension(X509KeyUsageFlags.KeyCertSign, true));
         var root = rootRequest.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(30));
-        return (root, Leaf(root, names => names.AddIpAddress(IPAddress.Loopback)), Leaf(root, names => names.AddDnsName("elsewhere.invalid")));
+        return (
+            root,
+            Leaf(root, names => names.AddIpAddress(IPAddress.Loopback)),
+            Leaf(root, names => names.AddDnsName("elsewhere.invalid"))
+        );
     }
 
     private static X509Certificate2 Leaf(X509Certificate2 root, Action<SubjectAlternativeNameBuilder> name)
@@ -34,11 +39,14 @@ internal static class Certificates
         name(names);
         request.CertificateExtensions.Add(names.Build());
         request.CertificateExtensions.Add(new X509BasicConstraintsExtension(false, false, 0, false));
-        request.CertificateExtensions.Add(
-            new X509EnhancedKeyUsageExtension([new Oid("1.3.6.1.5.5.7.3.1")], false)
-        );
+        request.CertificateExtensions.Add(new X509EnhancedKeyUsageExtension([new Oid("1.3.6.1.5.5.7.3.1")], false));
         var serial = RandomNumberGenerator.GetBytes(8);
-        using var signed = request.Create(root, DateTimeOffset.UtcNow.AddHours(-1), DateTimeOffset.UtcNow.AddDays(29), serial);
+        using var signed = request.Create(
+            root,
+            DateTimeOffset.UtcNow.AddHours(-1),
+            DateTimeOffset.UtcNow.AddDays(29),
+            serial
+        );
         // The server needs the key with it, in a form that the platform's TLS accepts.
         return X509CertificateLoader.LoadPkcs12(signed.CopyWithPrivateKey(key).Export(X509ContentType.Pkcs12), null);
     }

@@ -13,8 +13,12 @@ internal sealed class Transport : IDisposable
     public SocketManager Manager { get; }
     public ConnectionManager Connections { get; }
 
-    public Task<IConnection> Connect(int port, TimeSpan? timeout = null, CancellationToken cancellation = default, ConnectionIdleHandler? idle = null) =>
-        Connections.Connect("127.0.0.1", (ushort)port, timeout, cancellation, idle);
+    public Task<IConnection> Connect(
+        int port,
+        TimeSpan? timeout = null,
+        CancellationToken cancellation = default,
+        ConnectionIdleHandler? idle = null
+    ) => Connections.Connect("127.0.0.1", (ushort)port, timeout, cancellation, idle);
 
     public void Dispose() => Manager.Dispose();
 }

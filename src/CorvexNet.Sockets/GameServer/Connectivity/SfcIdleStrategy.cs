@@ -10,20 +10,17 @@ public sealed class SfcIdleStrategy : ISfcIdleStrategy
     private readonly ILogger _logger;
 
     [Inject]
-    public SfcIdleStrategy(INetworkBehaviorInformation behavior, ISequenceCounter counter, ISfcProtocolDecorator decorator)
-        : this(behavior, counter, decorator, Logging.GetLogger("CorvexNet.Framework.Sfc")) { }
-
     public SfcIdleStrategy(
         INetworkBehaviorInformation behavior,
         ISequenceCounter counter,
         ISfcProtocolDecorator decorator,
-        ILogger parent
+        [Optional] ILogger? parent = null
     )
     {
         _networkBehaviorInformation = behavior;
         _sequenceCounter = counter;
         _sfcProtocolDecorator = decorator;
-        _logger = Logging.GetLogger(parent, "Idle");
+        _logger = SfcLogging.Child(parent, "Idle");
     }
 
     public void Invoke() => _ = Task.Run(KeepAliveAsync);

@@ -20,5 +20,9 @@ public class DisconnectionThirdPartyException : DisconnectionException
     private static string MessageFor(string? loginServiceId) =>
         string.IsNullOrEmpty(loginServiceId)
             ? "Third party validation failed."
-            : string.Format(CultureInfo.InvariantCulture, "Third party validation failed with login service \"{0}\".", loginServiceId);
+            : string.Format(
+                CultureInfo.InvariantCulture,
+                "Third party validation failed with login service \"{0}\".",
+                loginServiceId
+            );
 }

@@ -43,7 +43,7 @@ public class SfcLimiter : ISfcLimiter
         _networkBehaviorInformation = behavior;
         _networkTime = networkTime;
         _list = list;
-        _logger = Logging.GetLogger(parent ?? Logging.GetLogger("CorvexNet.Framework.Sfc"), "Limiter");
+        _logger = SfcLogging.Child(parent, "Limiter");
     }
 
     public virtual bool IsDisabled => _disabledServices.IsDisabled(ServiceName);
@@ -133,7 +133,11 @@ public class SfcLimiter : ISfcLimiter
         var request = pending.Request;
         if (_limits is not { } limits || !request.CanBeRateLimited)
             return;
-        if (!limits.TryGetValue(request.Id, out var info) && !limits.TryAdd(request.Id, info = new LimitInfo()) && !limits.TryGetValue(request.Id, out info))
+        if (
+            !limits.TryGetValue(request.Id, out var info)
+            && !limits.TryAdd(request.Id, info = new LimitInfo())
+            && !limits.TryGetValue(request.Id, out info)
+        )
         {
             _logger.LogWarning(
                 "Concurrency issue occured while fetching the limit information for request \"{0} #{1}\".",
@@ -176,7 +180,11 @@ public class SfcLimiter : ISfcLimiter
     public virtual bool Cancel(SfcRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (_limits is not { } limits || !limits.TryGetValue(request.Id, out var info) || info.SequenceId != request.SequenceId)
+        if (
+            _limits is not { } limits
+            || !limits.TryGetValue(request.Id, out var info)
+            || info.SequenceId != request.SequenceId
+        )
             return false;
         info.WaitForResponse = false;
         return true;
@@ -209,7 +217,10 @@ public class SfcLimiter : ISfcLimiter
             return 0;
         var count = 0;
         for (var i = 0; i < length; i++)
-            if (_list.TryGetValue(_keys[i], out var pending) && string.Equals(pending.Request.Id, key, StringComparison.Ordinal))
+            if (
+                _list.TryGetValue(_keys[i], out var pending)
+                && string.Equals(pending.Request.Id, key, StringComparison.Ordinal)
+            )
                 count++;
         return count;
     }
@@ -225,7 +236,11 @@ public class SfcLimiter : ISfcLimiter
             var request = queued.Request;
             if (request.SendingState != SendingState.Queued || !string.Equals(request.Id, id, StringComparison.Ordinal))
                 continue;
-            _logger.LogDebug("Queued request \"{0} #{1}\" has been RateLimited.", request.GetType().Name, request.SequenceId);
+            _logger.LogDebug(
+                "Queued request \"{0} #{1}\" has been RateLimited.",
+                request.GetType().Name,
+                request.SequenceId
+            );
             request.SetRateLimited(delay);
         }
     }

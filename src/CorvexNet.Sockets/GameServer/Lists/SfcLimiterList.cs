@@ -4,10 +4,7 @@ namespace CorvexNet.Framework.Implementation;
 [Service(typeof(ISfcLimiterList))]
 public sealed class SfcLimiterList : SfcRequestList, ISfcLimiterList
 {
-    public SfcLimiterList()
-        : this(null) { }
-
     [Inject]
-    public SfcLimiterList([Optional] ILogger? logger)
+    public SfcLimiterList([Optional] ILogger? logger = null)
         : base(logger, "Aborted {0} requests awaiting the limiter.") { }
 }

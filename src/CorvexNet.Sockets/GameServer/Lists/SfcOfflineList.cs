@@ -4,10 +4,7 @@ namespace CorvexNet.Framework.Implementation;
 [Service(typeof(ISfcOfflineList))]
 public sealed class SfcOfflineList : SfcRequestList, ISfcOfflineList
 {
-    public SfcOfflineList()
-        : this(null) { }
-
     [Inject]
-    public SfcOfflineList([Optional] ILogger? logger)
+    public SfcOfflineList([Optional] ILogger? logger = null)
         : base(logger, "Aborted {0} requests awaiting response.") { }
 }

@@ -4,11 +4,8 @@ namespace CorvexNet.Framework.Implementation;
 [Service(typeof(ISfcPendingList))]
 public sealed class SfcPendingList : SfcRequestList, ISfcPendingList
 {
-    public SfcPendingList()
-        : this(null) { }
-
     [Inject]
-    public SfcPendingList([Optional] ILogger? logger)
+    public SfcPendingList([Optional] ILogger? logger = null)
         : base(logger, "Aborted {0} requests awaiting response.") { }
 
     /// <summary>Notes when the request began to wait for its answer, which its time-out counts from.</summary>

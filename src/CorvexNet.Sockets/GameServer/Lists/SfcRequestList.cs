@@ -2,13 +2,11 @@ namespace CorvexNet.Framework.Implementation;
 
 /// <summary>The common body of the three request lists.</summary>
 public abstract class SfcRequestList(ILogger? logger, string purgeMessage)
-    : LockingDictionary<long, PendingRequest>(logger ?? DefaultLogger),
+    : LockingDictionary<long, PendingRequest>(SfcLogging.Parent(logger)),
         IRequestList,
         IDisposable
 {
-    private static readonly ILogger DefaultLogger = Logging.GetLogger("CorvexNet.Framework.Sfc");
-
-    private readonly ILogger _logger = logger ?? DefaultLogger;
+    private readonly ILogger _logger = SfcLogging.Parent(logger);
 
     public virtual void Add(PendingRequest pending) => Set(pending.Request.SequenceId, pending);
 

@@ -15,7 +15,11 @@ public abstract class SfcRequest
         var attributes = GetType().GetCustomAttributes<SfcRequestAttribute>(inherit: true).ToArray();
         if (attributes is not [var attribute])
             throw new InvalidOperationException(
-                string.Format(CultureInfo.InvariantCulture, "Request \"{0}\" needs exactly one SfcRequestAttribute.", GetType().Name)
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    "Request \"{0}\" needs exactly one SfcRequestAttribute.",
+                    GetType().Name
+                )
             );
         Attribute = attribute;
         NbRetries = attribute.NbRetries;

@@ -11,13 +11,20 @@ public sealed partial class SfcProtocol
         if (State != SfcProtocolState.Disconnected || Volatile.Read(ref _closing) != 0)
             return Task.FromException(new ProtocolAlreadyConnectedException());
         if (string.IsNullOrEmpty(_settings.SfcHashSecret))
-            return Task.FromException(new InvalidOperationException("The game server's hash secret \"SfcHashSecret\" is not set."));
+            return Task.FromException(
+                new InvalidOperationException("The game server's hash secret \"SfcHashSecret\" is not set.")
+            );
         var sequence = new CancellationTokenSource();
         Volatile.Write(ref _sequence, sequence);
         return RunConnectionSequence(hostname, (ushort)port, timeout, sequence.Token);
     }
 
-    private async Task RunConnectionSequence(string hostname, ushort port, TimeSpan? timeout, CancellationToken cancellation)
+    private async Task RunConnectionSequence(
+        string hostname,
+        ushort port,
+        TimeSpan? timeout,
+        CancellationToken cancellation
+    )
     {
         var handshaking = false;
         // A real timer: a server that never replies must not hold the sequence for ever.
@@ -29,27 +36,11 @@ public sealed partial class SfcProtocol
             ChangeState(SfcProtocolState.Connecting, null);
             if (timeout is { } limit)
                 deadline.CancelAfter(limit);
-            var idle = _behavior.SfcKeepAliveFrequency is { } frequency
-                ? new ConnectionIdleHandler(frequency, null, null, OnIdle)
-                : null;
-            var connection = await _connectionManager
-                .Connect(hostname, port, timeout, token.Token, idle)
-                .ConfigureAwait(_socketScheduler, force: true);
-            Volatile.Write(ref _connection, connection);
-            if (Volatile.Read(ref _closing) != 0 && Interlocked.Exchange(ref _connection, null) is { } late)
-                Observe(late.Close(CloseType.Forced));
-            token.Token.ThrowIfCancellationRequested();
-
+            await ConnectSocket(hostname, port, timeout, token.Token).ConfigureAwait(false);
             handshaking = true;
-            _logger.LogTrace("Connected, sending handshake packet.");
-            var handshake = new Packet { Payload = new HandshakeRequest() };
-            await WritePacket(handshake, token.Token, report: false).ConfigureAwait(_socketScheduler, force: true);
-            _logger.LogTrace("Awaiting handshake reply.");
-            using (token.Token.Register(AbortConnection))
-                await ReadPacket(loop: false).ConfigureAwait(_mainScheduler, force: true);
+            await Handshake(token.Token).ConfigureAwait(false);
             handshaking = false;
             token.Token.ThrowIfCancellationRequested();
-
             ReceiveAsync();
             ChangeState(SfcProtocolState.AwaitingSalt, null);
             _logger.LogTrace("Received handshake reply, awaiting salt.");
@@ -57,13 +48,41 @@ public sealed partial class SfcProtocol
         }
         catch (Exception failure)
         {
-            throw FailSequence(
-                deadline.IsCancellationRequested && !cancellation.IsCancellationRequested ? new TimeoutException("Handshake timed out")
-                    : cancellation.IsCancellationRequested || failure is OperationCanceledException ? null
-                    : failure,
-                handshaking
-            );
+            throw FailSequence(CauseOf(failure, deadline.Token, cancellation), handshaking);
         }
+    }
+
+    private async Task ConnectSocket(string hostname, ushort port, TimeSpan? timeout, CancellationToken token)
+    {
+        var idle = _behavior.SfcKeepAliveFrequency is { } frequency
+            ? new ConnectionIdleHandler(frequency, null, null, OnIdle)
+            : null;
+        var connection = await _connectionManager
+            .Connect(hostname, port, timeout, token, idle)
+            .ConfigureAwait(_socketScheduler, force: true);
+        Volatile.Write(ref _connection, connection);
+        // A disconnect that came while the socket connected found nothing to close.
+        if (Volatile.Read(ref _closing) != 0 && Interlocked.Exchange(ref _connection, null) is { } late)
+            Observe(late.Close(CloseType.Forced));
+        token.ThrowIfCancellationRequested();
+    }
+
+    private async Task Handshake(CancellationToken token)
+    {
+        _logger.LogTrace("Connected, sending handshake packet.");
+        var handshake = new Packet { Payload = new HandshakeRequest() };
+        await WritePacket(handshake, token, report: false).ConfigureAwait(_socketScheduler, force: true);
+        _logger.LogTrace("Awaiting handshake reply.");
+        using (token.Register(AbortConnection))
+            await ReadPacket(loop: false).ConfigureAwait(_mainScheduler, force: true);
+    }
+
+    /// <summary>The timer's end is the handshake's time-out; a cancellation reads as no error.</summary>
+    private static Exception? CauseOf(Exception failure, CancellationToken deadline, CancellationToken cancellation)
+    {
+        if (deadline.IsCancellationRequested && !cancellation.IsCancellationRequested)
+            return new TimeoutException("Handshake timed out");
+        return cancellation.IsCancellationRequested || failure is OperationCanceledException ? null : failure;
     }
 
     private Exception FailSequence(Exception? error, bool handshaking)

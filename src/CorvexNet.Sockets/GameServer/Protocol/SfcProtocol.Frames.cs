@@ -88,7 +88,9 @@ public sealed partial class SfcProtocol
         var header = await connection.Read(1).ConfigureAwait(_socketScheduler, force: true);
         var big = (header[0] & BigSize) != 0;
         var lengthBytes = await connection.Read(big ? 4 : 2).ConfigureAwait(_socketScheduler, force: true);
-        var length = big ? BinaryPrimitives.ReadInt32BigEndian(lengthBytes) : BinaryPrimitives.ReadUInt16BigEndian(lengthBytes);
+        var length = big
+            ? BinaryPrimitives.ReadInt32BigEndian(lengthBytes)
+            : BinaryPrimitives.ReadUInt16BigEndian(lengthBytes);
         if (length < 0)
             throw RefuseFrame(
                 connection,

@@ -20,7 +20,10 @@ public sealed partial class SfcProtocol
             return;
         }
         var queueing = _behavior.SfcOfflineQueueing;
-        if (queueing == SfcOfflineQueueingBehavior.Allowed || (queueing == SfcOfflineQueueingBehavior.CriticalOnly && request.IsCritical))
+        if (
+            queueing == SfcOfflineQueueingBehavior.Allowed
+            || (queueing == SfcOfflineQueueingBehavior.CriticalOnly && request.IsCritical)
+        )
         {
             _logger.LogDebug("Disconnected - Queuing \"{0} #{1}\" ({2}).", name, request.SequenceId, queueing);
             _pending.Add(pending);

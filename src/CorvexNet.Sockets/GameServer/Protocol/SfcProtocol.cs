@@ -102,7 +102,11 @@ public sealed partial class SfcProtocol : ISfcProtocol
         }
         catch (Exception failure)
         {
-            _logger.LogError(failure, "An exception occured on the listeners for the \"{0}\" event.", nameof(StateChanged));
+            _logger.LogError(
+                failure,
+                "An exception occured on the listeners for the \"{0}\" event.",
+                nameof(StateChanged)
+            );
         }
     }
 

@@ -16,20 +16,17 @@ public sealed class SfcProtocolDecorator : ISfcProtocolDecorator
     private ISfcProtocol? _protocol;
 
     [Inject]
-    public SfcProtocolDecorator(ISfcPendingList pending, ISfcProtocolFactory factory, INetworkBehaviorInformation behavior)
-        : this(pending, factory, behavior, Logging.GetLogger("CorvexNet.Framework.Sfc")) { }
-
     public SfcProtocolDecorator(
         ISfcPendingList pending,
         ISfcProtocolFactory factory,
         INetworkBehaviorInformation behavior,
-        ILogger parent
+        [Optional] ILogger? parent = null
     )
     {
         _pending = pending;
         _factory = factory;
         _behavior = behavior;
-        _logger = Logging.GetLogger(parent, "Protocol");
+        _logger = SfcLogging.Child(parent, "Protocol");
     }
 
     public event Action<SfcProtocolExceptionArgs>? UnrecoverableException;
@@ -121,13 +118,16 @@ public sealed class SfcProtocolDecorator : ISfcProtocolDecorator
             if (!_pending.TryGetValue(_keys[i], out var pending) || !HasExpired(pending))
                 continue;
             _pending.Remove(_keys[i]);
-            UnrecoverableException?.Invoke(new SfcProtocolExceptionArgs(pending, new TimeoutException(pending.Request.Id)));
+            UnrecoverableException?.Invoke(
+                new SfcProtocolExceptionArgs(pending, new TimeoutException(pending.Request.Id))
+            );
         }
     }
 
     public void EnqueueRequest(PendingRequest pending)
     {
-        var protocol = Volatile.Read(ref _protocol) ?? throw new InvalidOperationException("Protocol is uninstantiated");
+        var protocol =
+            Volatile.Read(ref _protocol) ?? throw new InvalidOperationException("Protocol is uninstantiated");
         if (pending.Request.RequiresSequentialMode)
             protocol.ActivateSequentialMode();
         protocol.EnqueueRequest(pending);
@@ -146,7 +146,8 @@ public sealed class SfcProtocolDecorator : ISfcProtocolDecorator
         var request = pending.Request;
         if (request.IsCancelled)
             return true;
-        var since = request.TimeSent != default ? request.TimeSent : pending.TimeQueued;
+        // A resend is queued anew, while its time sent is still the earlier attempt's until it goes out.
+        var since = request.TimeSent > pending.TimeQueued ? request.TimeSent : pending.TimeQueued;
         return request.TimeOut is { } limit && MonotonicTime.Elapsed(since) > limit;
     }
 

@@ -39,11 +39,20 @@ public partial class SfcRequestManager
         {
             if (MayQueueOffline(request))
             {
-                _logger.LogDebug("Adding request \"{0} #{1}\" to offline queue ({2}).", name, request.SequenceId, _networkBehaviorInformation.SfcOfflineQueueing);
+                _logger.LogDebug(
+                    "Adding request \"{0} #{1}\" to offline queue ({2}).",
+                    name,
+                    request.SequenceId,
+                    _networkBehaviorInformation.SfcOfflineQueueing
+                );
                 _sfcOfflineList.Add(pending);
                 return;
             }
-            _logger.LogDebug("Disconnected - Can't send \"{0}\" ({1}).", name, _networkBehaviorInformation.SfcOfflineQueueing);
+            _logger.LogDebug(
+                "Disconnected - Can't send \"{0}\" ({1}).",
+                name,
+                _networkBehaviorInformation.SfcOfflineQueueing
+            );
             pending.Cancel();
             request.SetNotConnected();
             return;
@@ -57,7 +66,11 @@ public partial class SfcRequestManager
         var name = request.GetType().Name;
         if (!MayQueueOffline(request))
         {
-            _logger.LogDebug("Disconnected - Can't send \"{0}\" ({1}).", name, _networkBehaviorInformation.SfcOfflineQueueing);
+            _logger.LogDebug(
+                "Disconnected - Can't send \"{0}\" ({1}).",
+                name,
+                _networkBehaviorInformation.SfcOfflineQueueing
+            );
             request.SetNotConnected();
             return Cancelled();
         }
@@ -85,7 +98,11 @@ public partial class SfcRequestManager
         }
         if (request.GetType().IsDefined(typeof(CancelInsteadOfQueueAttribute), inherit: true))
         {
-            _logger.LogDebug("Cancelled request \"{0}\" - CancelInsteadOfQueue was present while being \"{1}\".", name, limit.State);
+            _logger.LogDebug(
+                "Cancelled request \"{0}\" - CancelInsteadOfQueue was present while being \"{1}\".",
+                name,
+                limit.State
+            );
             request.SetCancelled();
         }
         else if (_cacheController.TryGetPayload(key, LoadCondition.OnThrottled, request.BodyObject, out cached))
@@ -100,7 +117,11 @@ public partial class SfcRequestManager
                 return;
             if (request.SequenceId == SfcRequest.SequenceIdUnset)
                 request.SequenceId = _sequenceCounter.GetNextId();
-            _logger.LogWarning("Request \"{0} #{1}\" was rate limited. Expect delays before request is sent.", name, request.SequenceId);
+            _logger.LogWarning(
+                "Request \"{0} #{1}\" was rate limited. Expect delays before request is sent.",
+                name,
+                request.SequenceId
+            );
         }
         else
             request.SetQueued(limit.NbOfQueuedRequests);
@@ -155,7 +176,12 @@ public partial class SfcRequestManager
             pending.OriginalSequenceId = request.SequenceId;
         }
         else
-            _logger.LogDebug("Retrying \"{0} #{1}\" - Attempt {2}.", name, pending.OriginalSequenceId, pending.NbAttempts - 1);
+            _logger.LogDebug(
+                "Retrying \"{0} #{1}\" - Attempt {2}.",
+                name,
+                pending.OriginalSequenceId,
+                pending.NbAttempts - 1
+            );
         request.Initialize();
         _sfcLimiter.SetExpectation(request, true);
         _sfcProtocolDecorator.EnqueueRequest(pending);
@@ -187,7 +213,8 @@ public partial class SfcRequestManager
         _sfcConnectivity.State switch
         {
             SfcConnectivityState.Disconnected => true,
-            SfcConnectivityState.Connecting or SfcConnectivityState.CommunicationEstablished when request.RequiresLogin => true,
+            SfcConnectivityState.Connecting
+            or SfcConnectivityState.CommunicationEstablished when request.RequiresLogin => true,
             _ => _sfcProtocolDecorator.State is SfcProtocolState.Disconnected or SfcProtocolState.Zombie,
         };
 

@@ -29,24 +29,11 @@ public partial class SfcRequestManager : ISfcRequestManager, ITickable, IDisposa
         INetworkBehaviorInformation behavior,
         ISequenceCounter sequenceCounter,
         ISfcConnectivity connectivity,
-        [Optional] ISfcIdleStrategy? idleStrategy,
-        ISfcLimiter limiter,
-        ISfcOfflineList offlineList,
-        ISfcProtocolDecorator decorator
-    )
-        : this(accountInformation, cacheController, behavior, sequenceCounter, connectivity, idleStrategy, limiter, offlineList, decorator, null) { }
-
-    public SfcRequestManager(
-        IAccountInformation accountInformation,
-        ICacheController cacheController,
-        INetworkBehaviorInformation behavior,
-        ISequenceCounter sequenceCounter,
-        ISfcConnectivity connectivity,
         ISfcIdleStrategy? idleStrategy,
         ISfcLimiter limiter,
         ISfcOfflineList offlineList,
         ISfcProtocolDecorator decorator,
-        ILogger? parent
+        [Optional] ILogger? parent = null
     )
     {
         _accountInformation = accountInformation;
@@ -58,10 +45,8 @@ public partial class SfcRequestManager : ISfcRequestManager, ITickable, IDisposa
         _sfcLimiter = limiter;
         _sfcOfflineList = offlineList;
         _sfcProtocolDecorator = decorator;
-        _scheduler = SynchronizationContext.Current is null
-            ? TaskScheduler.Default
-            : TaskScheduler.FromCurrentSynchronizationContext();
-        _logger = Logging.GetLogger(parent ?? Logging.GetLogger("CorvexNet.Framework.Sfc"), "Request");
+        _scheduler = MainThreadScheduler.Capture();
+        _logger = SfcLogging.Child(parent, "Request");
         _send = Send;
         _onResponseReceived = OnResponseReceived;
         if (idleStrategy is not null)

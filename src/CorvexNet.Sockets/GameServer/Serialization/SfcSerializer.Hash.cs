@@ -85,9 +85,17 @@ public static partial class SfcSerializer
                 WriteHash(parameter.Accessor.Get(value), writer, enumToLower);
     }
 
-    private static void WriteHashEntries(IEnumerable<KeyValuePair<string, object?>> entries, TextWriter writer, bool enumToLower)
+    private static void WriteHashEntries(
+        IEnumerable<KeyValuePair<string, object?>> entries,
+        TextWriter writer,
+        bool enumToLower
+    )
     {
-        foreach (var (_, value) in entries.Where(entry => !entry.Key.StartsWith('_')).OrderBy(entry => entry.Key, StringComparer.Ordinal))
+        foreach (
+            var (_, value) in entries
+                .Where(entry => !entry.Key.StartsWith('_'))
+                .OrderBy(entry => entry.Key, StringComparer.Ordinal)
+        )
             WriteHash(value, writer, enumToLower);
     }
 }

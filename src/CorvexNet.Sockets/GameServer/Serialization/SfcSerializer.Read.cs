@@ -93,7 +93,8 @@ public static partial class SfcSerializer
     private static Packet DeserializePacket(Stream stream, out GameServerMap map, bool requests)
     {
         using var reader = new SfcReader(stream, leaveOpen: true);
-        map = DeserializeValue(reader) as GameServerMap ?? throw new TypeMismatchException("Root value is not an object");
+        map =
+            DeserializeValue(reader) as GameServerMap ?? throw new TypeMismatchException("Root value is not an object");
         if (!map.TryGetValue<short>("a", out var action))
             throw new MissingNonOptionalParameterException("Packet was missing action ID.");
         if (!map.TryGetValue<byte>("c", out var controller))

@@ -78,7 +78,11 @@ public static partial class SfcSerializer
     }
 
     /// <summary>The entries go to a buffer first, since the count in front counts only the entries written.</summary>
-    private static void WriteEntries(SfcWriter writer, IEnumerable<KeyValuePair<string, object?>> entries, bool enumToLower)
+    private static void WriteEntries(
+        SfcWriter writer,
+        IEnumerable<KeyValuePair<string, object?>> entries,
+        bool enumToLower
+    )
     {
         using var buffer = new MemoryStream();
         var count = 0;
@@ -137,7 +141,9 @@ public static partial class SfcSerializer
         key switch
         {
             string text => text,
-            IConvertible convertible when key.GetType().IsPrimitive => convertible.ToString(CultureInfo.InvariantCulture),
+            IConvertible convertible when key.GetType().IsPrimitive => convertible.ToString(
+                CultureInfo.InvariantCulture
+            ),
             _ => TypeConverterCache.GetConverter(key.GetType()).ConvertToInvariantString(key),
         };
 
@@ -145,7 +151,10 @@ public static partial class SfcSerializer
     public static string GetEnumId(Type type, object value, bool enumToLower)
     {
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (field.GetCustomAttribute<EnumMemberAttribute>() is { Value: { } id } && Equals(field.GetValue(null), value))
+            if (
+                field.GetCustomAttribute<EnumMemberAttribute>() is { Value: { } id }
+                && Equals(field.GetValue(null), value)
+            )
                 return id;
         var name = value.ToString() ?? "";
         return enumToLower ? name.ToLowerInvariant() : name;

@@ -8,7 +8,9 @@ public static partial class SfcSerializer
 {
     private static readonly ILogger Logger = Logging.GetLogger("CorvexNet.Framework.Sfc.Serializer");
     private static readonly Dictionary<Type, Parameter[]> ParametersPerType = [];
-    private static readonly Task<ReflectionInformation> Reflected = Reflector.FromInterestingTypesAsync(BuildRegistries);
+    private static readonly Task<ReflectionInformation> Reflected = Reflector.FromInterestingTypesAsync(
+        BuildRegistries
+    );
 
     /// <summary>True when building the registries failed; every operation that needs them then fails too.</summary>
     public static bool IsDisabled
@@ -55,7 +57,10 @@ public static partial class SfcSerializer
                 Register(information.GameServerEventClasses, attribute.Id, type);
             foreach (var attribute in type.GetCustomAttributes<SfcRequestAttribute>(inherit: false))
                 Register(information.RequestClasses, attribute.Id, type);
-            if (type.GetCustomAttribute<SfcCustomSerializerAttribute>() is { } custom && typeof(ISfcCustomSerializer).IsAssignableFrom(type))
+            if (
+                type.GetCustomAttribute<SfcCustomSerializerAttribute>() is { } custom
+                && typeof(ISfcCustomSerializer).IsAssignableFrom(type)
+            )
                 RegisterScannedSerializer(information, custom.BaseType, type);
         }
         return information;
@@ -66,7 +71,8 @@ public static partial class SfcSerializer
         if (information.CustomSerializers.ContainsKey(baseType))
             Logger.LogWarning("A custom serializer for base type \"{0}\" has been already defined.", baseType);
         else
-            information.CustomSerializers[baseType] = (ISfcCustomSerializer)Activator.CreateInstance(type, nonPublic: true)!;
+            information.CustomSerializers[baseType] = (ISfcCustomSerializer)
+                Activator.CreateInstance(type, nonPublic: true)!;
     }
 
     private static bool Register(Dictionary<string, Type> registry, string id, Type type)

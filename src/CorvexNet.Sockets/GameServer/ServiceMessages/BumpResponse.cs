@@ -1,0 +1,4 @@
+namespace CorvexNet.Framework;
+
+[SfcResponse("c.ab")]
+public sealed class BumpResponse : SfcServerEvent;

@@ -1,0 +1,4 @@
+namespace CorvexNet.Framework;
+
+[SfcServerEvent("SFS.handshake")]
+public sealed class HandshakeResponse;

@@ -1,0 +1,4 @@
+namespace CorvexNet.Framework;
+
+[SfcResponse("c.gs")]
+public sealed class KeepAliveResponse : SfcResponse;

@@ -1,0 +1,4 @@
+namespace CorvexNet.Framework;
+
+[SfcResponse("c.ak")]
+public sealed class KickResponse : SfcServerEvent;

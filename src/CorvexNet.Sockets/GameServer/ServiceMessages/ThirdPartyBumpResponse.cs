@@ -1,0 +1,4 @@
+namespace CorvexNet.Framework;
+
+[SfcResponse("c.af")]
+public sealed class ThirdPartyBumpResponse : SfcServerEvent;

@@ -1,0 +1,31 @@
+namespace CorvexNet.Sockets.Tests;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public void The_framework_starts_the_select_thread_asleep_leaves_no_socket_file_and_ends_it_when_disposed()
+    {
+        var before = SelectThreads().Count;
+        var client = new GameClient();
+
+        Assert.NotNull(client.Get<ISfcEndpointFactory>());
+        Assert.NotNull(client.Get<IWebSocketProtocol>());
+        var started = SelectThreads();
+        Assert.Equal(before + 1, started.Count);
+        client.PumpUntil(() => SelectThreads().All(thread => thread.State == 'S'), "the select thread to sleep");
+        Assert.Empty(Directory.EnumerateFiles(PathFinder.TemporaryCache, "s*", SearchOption.AllDirectories));
+        Assert.Equal(SfcConnectivityState.Disconnected, client.Get<ISfcConnectivity>().State);
+        client.Dispose();
+
+        Assert.Equal(before, SelectThreads().Count);
+    }
+
+    /// <summary>The process's threads that carry the select thread's name, with their scheduling state.</summary>
+    private static List<(int Id, char State)> SelectThreads() =>
+        [
+            .. from task in Directory.EnumerateDirectories("/proc/self/task")
+            where File.ReadAllText(Path.Join(task, "comm")).Trim() == "SocketManager"
+            let stat = File.ReadAllText(Path.Join(task, "stat"))
+            select (int.Parse(Path.GetFileName(task)), stat[(stat.LastIndexOf(')') + 2)]),
+        ];
+}

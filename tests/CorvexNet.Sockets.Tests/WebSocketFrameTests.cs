@@ -1,0 +1,124 @@
+namespace CorvexNet.Sockets.Tests;
+
+public sealed class WebSocketFrameTests
+{
+    private static readonly SocketSettings Small = new() { WsMaxFrameSize = 1000, WsMaxMessageSize = 1500 };
+
+    [Theory]
+    [InlineData("82 85 00 00 00 00 01 02 03 04 05", 1002, false, "Received masked frame from server.")]
+    [InlineData("82 7F 00 00 00 00 80 00 00 00", 1009, false, "Frame size exceeds maximum allowed.")]
+    [InlineData("82 7F 00 00 00 00 7F FF FF FF", 1009, false, "Frame size exceeds maximum allowed.")]
+    [InlineData("82 7E 03 E9", 1009, false, "Frame size exceeds maximum allowed.")]
+    [InlineData("02 7E 03 E8 #1000 80 7E 03 E8 #1000", 1009, false, "Message size exceeds maximum allowed.")]
+    [InlineData("89 7E 00 7E #126", 1009, false, "Control frame size exceeds threshold.")]
+    [InlineData("09 00", 1002, true, "Received fragmented control frame.")]
+    [InlineData("80 01 41", 1002, true, "Received continuation frame without initial data frame.")]
+    [InlineData("01 01 41 81 01 42", 1002, true, "Received new data frame while expecting a continuation frame.")]
+    [InlineData("83 00", 1002, true, "Received unknown frame type 0x03.")]
+    [InlineData("81 02 C3 28", 1007, true, "Invalid UTF-8 sequence in text message.")]
+    [InlineData("01 01 C3 80 01 28", 1007, true, "Invalid UTF-8 sequence in fragmented text message.")]
+    public async Task A_frame_that_breaks_the_protocol_ends_the_receive_with_its_code(
+        string frames,
+        int code,
+        bool recoverable,
+        string message
+    )
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets(Small);
+        var connection = await server.Open(client);
+
+        await server.Send(Bytes(frames));
+        var failure = await Assert.ThrowsAsync<WebSocketProtocolException>(() =>
+            Within.Time(connection.ReceiveAsync())
+        );
+
+        Assert.Equal((code, recoverable, message), (failure.Code, failure.Recoverable, failure.Message));
+    }
+
+    [Fact]
+    public async Task A_message_in_fragments_is_whole_and_a_ping_between_them_is_answered_with_its_payload()
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+
+        await server.Send(Bytes("01 02 48 61 89 03 01 02 03 80 03 6C 6C 6F"));
+
+        Assert.Equal("Hallo", await Within.Time(connection.ReceiveAsync()));
+        var pong = await RawServer.Receive(server.Peer!, 2 + 4 + 3);
+        var mask = pong[2..6];
+        Assert.Equal((0x8A, 0x83), (pong[0], pong[1]));
+        Assert.Equal([1, 2, 3], pong[6..].Select((value, i) => (byte)(value ^ mask[i % 4])));
+    }
+
+    [Theory]
+    [InlineData("", 1005, "")]
+    [InlineData("03", 1005, "")]
+    [InlineData("03 E8 62 79 65", 1000, "bye")]
+    public async Task A_close_frame_reads_as_its_code_and_reason(string payload, int code, string reason)
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+        var bytes = Bytes(payload);
+
+        await server.Send([0x88, (byte)bytes.Length, .. bytes]);
+
+        Assert.Equal(((ushort)code, reason), await Within.Time(connection.ReceiveAsync()));
+    }
+
+    [Fact]
+    public async Task A_stream_that_ends_inside_a_frame_fails_the_receive()
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+
+        await server.Send(Bytes("82 05 01 02"));
+        server.Peer!.Shutdown(SocketShutdown.Send);
+
+        Assert.IsNotType<WebSocketProtocolException>(await Within.Failure(connection.ReceiveAsync()));
+    }
+
+    [Theory]
+    [InlineData(125, 6)]
+    [InlineData(126, 8)]
+    [InlineData(65536, 14)]
+    public async Task A_message_goes_out_in_one_frame_with_the_shortest_header(int length, int header)
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+
+        await Within.Time(connection.SendBinaryAsync(new byte[length]));
+        await Within.Time(connection.CloseAsync(force: false));
+
+        Assert.Equal(header + length, (await RawServer.ReceiveToEnd(server.Peer!)).Length);
+    }
+
+    [Fact]
+    public async Task A_ping_that_gets_no_pong_by_the_next_idle_time_closes_the_connection()
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var serving = server.Serve();
+        var connection = await client.Connect(server.Url, keepAlive: TimeSpan.FromMilliseconds(50));
+        await Within.Time(serving);
+
+        var receive = connection.ReceiveAsync();
+        var ping = await RawServer.Receive(server.Peer!, 6);
+
+        Assert.Equal((0x89, 0x80), (ping[0], ping[1]));
+        Assert.IsNotType<WebSocketProtocolException>(await Within.Failure(receive));
+    }
+
+    /// <summary>Hexadecimal bytes; "#n" stands for n bytes of 0x41.</summary>
+    private static byte[] Bytes(string text) =>
+        [
+            .. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .SelectMany(part =>
+                    part[0] == '#' ? Enumerable.Repeat((byte)0x41, int.Parse(part[1..])) : [Convert.ToByte(part, 16)]
+                ),
+        ];
+}

@@ -42,6 +42,7 @@ public static class ShopScreens
             ScreensTab
         );
         DevMenu.AddButtonWidget("Daily login", () => Open<DailyLoginRewardController>(TriggerDailyLogin), ScreensTab);
+        DevMenu.AddButtonWidget("Mailbox with sample mails", OpenSampleMailbox, ScreensTab);
         DevMenu.AddButtonWidget("Gift box", () => Open<ChestRewardController>(ShowSampleReward), ScreensTab);
     }
 
@@ -67,6 +68,53 @@ public static class ShopScreens
         if (DailyLoginRewardController.IsDue(BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel))
             login.TriggerDailyReward(() => Log.Info("The daily login has ended."));
     }
+
+    private static void OpenSampleMailbox()
+    {
+        DeveloperMenu.Close();
+        if (
+            Scenes
+                .Active.Roots.Select(root => root.GetComponentInChildren<MailboxController>())
+                .FirstOrDefault(found => found.IsAlive())
+            is not { } mailbox
+        )
+            return;
+        foreach (var mail in SampleMails())
+            BridgeRefs.LocalInGameMailsModel.TryAddMail(mail);
+        mailbox.RefreshHud();
+        mailbox.OpenMailUI();
+    }
+
+    private static IEnumerable<LocalInGameMailModel> SampleMails() =>
+        [
+            new(
+                "sample_reward",
+                "loc:MAIL_SAMPLE_REWARD_TITLE",
+                "loc:MAIL_SAMPLE_REWARD_BODY",
+                MailType.Reward,
+                [
+                    new(ResourceType.HardCurrency, 50),
+                    new(ResourceType.InfiniteLives, 60),
+                    new(HalvaneM3ToolType.Glove, 1),
+                ]
+            ),
+            new(
+                "sample_news",
+                "loc:MAIL_SAMPLE_NEWS_TITLE",
+                "loc:MAIL_SAMPLE_NEWS_BODY",
+                MailType.Update,
+                null,
+                subHeader: "loc:MAIL_SAMPLE_NEWS_SUBHEADER"
+            ),
+            new(
+                "sample_link",
+                "loc:MAIL_SAMPLE_LINK_TITLE",
+                "loc:MAIL_SAMPLE_LINK_BODY",
+                MailType.Social,
+                null,
+                subHeader: "loc:MAIL_SAMPLE_LINK_SUBHEADER"
+            ),
+        ];
 
     private static void ShowSampleReward(ChestRewardController rewards) =>
         rewards.ShowReward(

@@ -79,8 +79,10 @@ public static class ShopScreens
             is not { } mailbox
         )
             return;
-        foreach (var mail in SampleMails())
-            BridgeRefs.LocalInGameMailsModel.TryAddMail(mail);
+        // Samples only fill an empty mailbox, so that what a player has read stays read.
+        if (BridgeRefs.LocalInGameMailsModel.InGameMailList.Count == 0)
+            foreach (var mail in SampleMails())
+                BridgeRefs.LocalInGameMailsModel.TryAddMail(mail);
         mailbox.RefreshHud();
         mailbox.OpenMailUI();
     }

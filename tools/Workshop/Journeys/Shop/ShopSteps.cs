@@ -30,6 +30,15 @@ internal static class ShopSteps
         await player.Wait(0.5f);
     }
 
+    /// <summary>Opens the mailbox in the showroom, with sample mails when it is empty.</summary>
+    public static async Task EnterTheMailRoom(this Player player)
+    {
+        // The mailbox button lives in the park's HUD, which this build may not have yet.
+        player.AllowError("There is no template for the panel HUD_MAILBOX_BUTTON.");
+        await player.EnterTheShowroom();
+        await player.OpenScreen("Mailbox with sample mails");
+    }
+
     public static async Task<ShopUI> WaitForTheShop(this Player player)
     {
         await player.Until(

@@ -4,6 +4,8 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 GAME_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 fonts-comfortaa fonts-dejavu-core)
 VIRTUAL_DISPLAY_PACKAGES=(xvfb xauth xdotool)
+# The collector tests read an uploaded batch with a second, general-purpose Avro library.
+TEST_PACKAGES=(python3-avro)
 
 if ! command -v dotnet >/dev/null; then
   echo "The .NET 10 SDK is missing: see https://dotnet.microsoft.com/download" >&2

@@ -4,6 +4,8 @@ using Corvex.Sorvent.Serialization;
 using HalvaneParks.LocalServices;
 using Tamsik;
 using Tamsik.Content;
+using Tovarin.AnalyticsSdk;
+using Tovarin.AnalyticsSdk.Tamsik;
 using Tovarin.CommonSdk;
 using Tovarin.CommonSdk.Injection;
 
@@ -66,6 +68,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         {
             BackendLink.Find(address).Connect();
             CommonInjector.SettingsServiceAddress = new Uri(address, "v1");
+            AnalyticsSettings.DefaultCollectorEndpointUri = new Uri(address, "v1/messages");
         }
         else if (options.StartsServices)
             StartServices();
@@ -86,6 +89,8 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         CommonSettings.InTamsik = true;
         Engine.Stopped -= SdkState.Reset;
         Engine.Stopped += SdkState.Reset;
+        Engine.Stopped -= TamsikAnalyticsService.Reset;
+        Engine.Stopped += TamsikAnalyticsService.Reset;
     }
 
     private void StartServices()
@@ -98,6 +103,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         _services.Start();
         _services.Link.Connect();
         CommonInjector.SettingsServiceAddress = new Uri(_services.Address, "v1");
+        AnalyticsSettings.DefaultCollectorEndpointUri = new Uri(_services.Address, "v1/messages");
         options.OnServicesStarted?.Invoke(_services);
     }
 }

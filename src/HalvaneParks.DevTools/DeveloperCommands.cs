@@ -21,6 +21,7 @@ public static class DeveloperCommands
         DevMenu.AddButtonWidget("Write a warning", () => Log.Warning("A warning from the developer menu."), LogTab);
         DevMenu.AddButtonWidget("Write an error", () => Log.Error("An error from the developer menu."), LogTab);
         DevMenu.AddButtonWidget("Clear the console", EbriskConsole.ClearLog, LogTab);
+        LevelCommands.Register();
     }
 
     public static void OpenScene(string scene)

@@ -87,6 +87,8 @@ public static partial class BridgeRefs
         set => Proxies!.StructuresProxy.StructureUiDataList = value;
     }
 
+    public static ParkFtueDialogueData ParkFtueDialogueData => Proxies?.ParkProxy.ParkFtueDialogueData!;
+
     public static SectionMenuPresentationData SectionMenuPresentationData
     {
         get => Proxies?.ParkProxy.SectionMenuPresentationData!;

@@ -1,11 +1,13 @@
+using Ebrisk.Tutorial;
 using Match3Engine;
+using Match3Engine.Bots;
 using Tamsik;
 using Tamsik.Content;
 using Workshop.Levels;
 
 namespace Workshop.Check;
 
-/// <summary>The rules, every piece kind and every level are what the simulation expects.</summary>
+/// <summary>The rules, every piece kind, every level and its tutorial are what the simulation expects.</summary>
 internal sealed class Match3Check : IContentCheck
 {
     public IEnumerable<string> Mistakes(ContentLibrary content)
@@ -16,9 +18,74 @@ internal sealed class Match3Check : IContentCheck
             .. At(rules, Match3RulesCheck.Mistakes(rules)),
             .. content.All<ElementData>().SelectMany(kind => At(kind, Match3RulesCheck.Mistakes(kind, rules.Cascade))),
             .. content.All<LevelData>().SelectMany(level => At(level, new LevelCheck(level, rules).Mistakes())),
+            .. content.All<TutorialLevelMapping>().SelectMany(tutorial => At(tutorial, ForcedMoves(tutorial, rules))),
+            .. UnusedKinds(content, rules),
         ];
     }
 
     private static IEnumerable<string> At(DataAsset asset, IEnumerable<string> mistakes) =>
         mistakes.Select(mistake => asset.Definition!.Error($"{asset.Name}: {mistake}").Message);
+
+    /// <summary>A tutorial that asks for a move the board refuses leaves the player stuck behind its grey-out.</summary>
+    private static IEnumerable<string> ForcedMoves(TutorialLevelMapping tutorial, Match3Rules rules)
+    {
+        var level = tutorial.LevelData;
+        var scene = new HeadlessScene(new() { Rules = rules });
+        foreach (var (seed, utility, metagame) in level.GeneratorSeeds.Zip(level.UtilitySeeds, level.MetagameSeeds))
+        {
+            scene.Start(level, seed, utility, metagame);
+            foreach (var (number, step) in tutorial.Steps.Index())
+            {
+                if (ForcedMove(step) is not { } move)
+                    continue;
+                if (!IsPossible(scene.Level, move))
+                {
+                    yield return $"on seed {seed}, step {number + 1} asks for {move.From} to {move.To}, which makes no match";
+                    break;
+                }
+                scene.Request(move);
+                scene.Settle();
+            }
+        }
+    }
+
+    private static Move? ForcedMove(LevelTutorialStep step) =>
+        step switch
+        {
+            { Swap: [var from, var to] } => new Move(from, to),
+            { DoubleTap: { } cell } => new Move(cell, cell),
+            _ => null,
+        };
+
+    private static bool IsPossible(CurrentLevelModel level, Move move) =>
+        level.PossibleMovesFlatten.Exists(possible =>
+            (possible.From, possible.To) == (move.From, move.To) || (possible.From, possible.To) == (move.To, move.From)
+        );
+
+    /// <summary>A kind that no level places, drops or asks for is never seen by a player.</summary>
+    private static IEnumerable<string> UnusedKinds(ContentLibrary content, Match3Rules rules)
+    {
+        var levels = content.LevelsInOrder();
+        HashSet<ElementData> used =
+        [
+            .. from level in levels
+            from layer in new[] { level.Hidden, level.Underlay, level.OnGrid, level.Overlay }
+            from column in layer
+            from kind in column
+            where kind is not null
+            from form in kind.GetStrengthChain().Append(kind.LargeElementFiller ?? kind)
+            select form,
+            .. levels.SelectMany(level => level.Generators),
+            .. levels
+                .SelectMany(level => level.Objectives.Concat(level.Cameras.SelectMany(camera => camera.Objectives)))
+                .SelectMany(objective => objective.ElementTypes),
+        ];
+        var unused = content
+            .All<ElementData>()
+            .Where(kind => !used.Contains(kind) && !rules.SpecialPieces.IsSpecialPiece(kind))
+            .Select(kind => kind.Name)
+            .ToList();
+        if (unused.Count > 0)
+            yield return $"no level uses {string.Join(", ", unused)}";
+    }
 }

@@ -30,7 +30,12 @@ internal sealed class GalleryCommand : Command
             Log.Guard(sheet.Shoot, studio);
             Studio.Clear();
             if (studio.Pictures.Count > earlier)
-                ContactSheet.Save([.. studio.Pictures.Skip(earlier)], studio.Folder + ".png");
+                ContactSheet.Save(
+                    [.. studio.Pictures.Skip(earlier)],
+                    studio.Folder + ".png",
+                    sheet.Layout.Columns,
+                    sheet.Layout.PictureSize
+                );
         }
         Console.WriteLine($"{studio.Pictures.Count} pictures in {folder}, {studio.Host.Errors.Count} errors");
         return studio.Host.Errors.Count == 0 ? 0 : 1;

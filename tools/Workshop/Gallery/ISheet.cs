@@ -1,3 +1,5 @@
+using Tamsik;
+
 namespace Workshop.Gallery;
 
 /// <summary>A set of pictures for the gallery. Adding a class adds a folder and its contact sheet.</summary>
@@ -7,4 +9,7 @@ internal interface ISheet
 
     /// <summary>For each picture: clears the studio, stages something and captures it.</summary>
     void Shoot(Studio studio);
+
+    /// <summary>How the contact sheet lays the pictures out.</summary>
+    (int Columns, Vector2Int? PictureSize) Layout => (4, null);
 }

@@ -66,6 +66,10 @@ internal sealed class Studio : IDisposable
         return staged;
     }
 
+    /// <summary>Adds a template's objects under a staged one, without the game's behaviours.</summary>
+    public SceneObject AddPlain(string id, Transform parent) =>
+        Content.Get<Template>(id).Instantiate(parent, RemoveGameBehaviours);
+
     /// <summary>Lets things settle for some seconds, then writes NAME.png.</summary>
     public string Capture(string name, float seconds = 1)
     {
@@ -75,6 +79,9 @@ internal sealed class Studio : IDisposable
         _pictures.Add(path);
         return path;
     }
+
+    /// <summary>Adds a picture drawn by other means to those captured.</summary>
+    public void Keep(string path) => _pictures.Add(path);
 
     public void Dispose()
     {

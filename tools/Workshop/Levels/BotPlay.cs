@@ -7,6 +7,9 @@ namespace Workshop.Levels;
 /// <summary>How one play by the bot ended.</summary>
 internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffles, string? Failure)
 {
+    /// <summary>Moves enough for the bot to find out how many it needs.</summary>
+    public const int UnlimitedMoves = 500;
+
     [ThreadStatic]
     private static List<string>? _errors;
 
@@ -15,7 +18,14 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
     /// <summary>
     /// The level's own seeds take turns; what varies beyond them is the bot's choice among equal moves.
     /// </summary>
-    public static BotPlay Run(Match3Rules rules, LevelData level, int number, string? recordingFolder)
+    /// <param name="moves">The moves to start with, in place of the level's own.</param>
+    public static BotPlay Run(
+        Match3Rules rules,
+        LevelData level,
+        int number,
+        string? recordingFolder,
+        int? moves = null
+    )
     {
         _errors = [];
         var scene = new HeadlessScene(
@@ -24,7 +34,10 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
                 Rules = rules,
                 PlaybackSettings = new() { RecordingActive = recordingFolder is not null },
             }
-        );
+        )
+        {
+            SkipsFrenzy = moves is not null,
+        };
         var index = level.HasSeeds ? number % level.GeneratorSeeds.Count : 0;
         var (seed, utility, metagame) = level.HasSeeds
             ? (level.GeneratorSeeds[index], level.UtilitySeeds[index], level.MetagameSeeds[index])
@@ -34,6 +47,8 @@ internal sealed record BotPlay(int Seed, bool IsWon, int MovesLeft, int Reshuffl
         {
             scene.Start(level, seed, utility, metagame);
             session = scene.Board.System!.ActionRecordSubsystem.Session;
+            if (moves is { } budget)
+                scene.Level.Moves.Value = budget;
             scene.PlayOut(new(number));
         }
         catch (Exception exception)

@@ -15,4 +15,5 @@ public sealed class ParkProxy : DataAsset
     public LandPresentationDataScriptableList LandPresentationDataScriptableList { get; set; } = null!;
     public SectionPresentationDataScriptableList SectionPresentationDataScriptableList { get; set; } = null!;
     public SectionMenuPresentationData SectionMenuPresentationData { get; set; } = null!;
+    public ParkFtueDialogueData ParkFtueDialogueData { get; set; } = new();
 }

@@ -4,6 +4,8 @@ namespace HalvaneParks.Business;
 public sealed class ParkModel : DataAsset
 {
     public event Action<LandId>? CurrentLandChanged;
+    private bool _wasOutOfLivesInMatch3;
+
     public ParkSerializableModel Model { get; set; } = new();
 
     public LandId CurrentLand
@@ -35,9 +37,12 @@ public sealed class ParkModel : DataAsset
     /// <summary>Reading clears it.</summary>
     public bool WasOutOfLivesInMatch3
     {
-        get => TakeFlag(ref field);
-        set;
+        get => TakeFlag(ref _wasOutOfLivesInMatch3);
+        set => _wasOutOfLivesInMatch3 = value;
     }
+
+    /// <summary>For deciding whether to show the popups that consume it.</summary>
+    public bool PeekWasOutOfLivesInMatch3 => _wasOutOfLivesInMatch3;
 
     public bool SkipLogoAnims { get; set; }
 

@@ -201,5 +201,12 @@ public sealed class IntroSceneController : SceneBehaviour
         yield return Wait.While(() => _video.IsPlaying);
     }
 
-    private void StartFirstStory() => ReleaseVideoPlayer();
+    /// <summary>The hub tells a new player's first story; the film gives way when it starts.</summary>
+    private void StartFirstStory()
+    {
+        if (Scenes.Find<HestrinController>() is { } hub)
+            hub.RequestFirstSectionUnlock(ReleaseVideoPlayer);
+        else
+            ReleaseVideoPlayer();
+    }
 }

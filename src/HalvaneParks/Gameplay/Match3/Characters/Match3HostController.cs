@@ -4,8 +4,9 @@ namespace HalvaneParks.Gameplay;
 /// <remarks>Her anchors are on a canvas that scales with the screen's width. Until she has loaded, nothing plays.</remarks>
 public sealed class Match3HostController : SceneBehaviour
 {
+    /// <summary>A scene without a host plays its level all the same.</summary>
     [Stored]
-    private AssetReference<Template> _hostReference = null!;
+    private AssetReference<Template>? _hostReference;
 
     [Stored]
     private Transform _hostAnchor = null!;
@@ -50,6 +51,8 @@ public sealed class Match3HostController : SceneBehaviour
 
     protected override void Start()
     {
+        if (_hostReference is null)
+            return;
         AddressablesUtils.InstantiateAsync<Match3Host>(_hostReference, host => (_host = host).Hide(), _hostAnchor);
         AddressablesUtils.InstantiateAsync<Match3Host>(
             _hostReference,

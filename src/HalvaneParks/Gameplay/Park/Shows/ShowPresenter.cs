@@ -31,11 +31,17 @@ public sealed class ShowPresenter : SceneBehaviour
         ShowDirector.Time = ShowDirector.Duration;
     }
 
+    /// <summary>A signal of the timeline that nothing listens to.</summary>
+    public void Event1() { }
+
     /// <summary>A signal of the timeline.</summary>
     public void Event2() => Event2Triggered?.Invoke();
 
     /// <summary>A signal of the timeline.</summary>
     public void Event3() => Event3Triggered?.Invoke();
+
+    /// <summary>A signal of the timeline that nothing listens to.</summary>
+    public void Event4() { }
 
     /// <summary>The last signal of the timeline.</summary>
     public void FinishSequence()

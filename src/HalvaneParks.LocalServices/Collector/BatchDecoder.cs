@@ -1,0 +1,77 @@
+using System.Text.Json.Nodes;
+using Avro;
+using Avro.Generic;
+using Avro.IO;
+using Tovarin.AnalyticsSdk;
+using EventRecords = tov.analytics.@event;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>
+/// Reads one uploaded batch and every event in it by its schema id. Bytes that do not decode, an unknown id or bytes
+/// left over after a record are refused as a whole.
+/// </summary>
+public static class BatchDecoder
+{
+    private static readonly Dictionary<int, Schema> SchemasById = AvroSchemaIdMap.Map.ToDictionary(
+        entry => entry.Value,
+        entry => (Schema)entry.Key.GetField("_SCHEMA")!.GetValue(null)!
+    );
+
+    /// <exception cref="InvalidDataException">The batch or one of its events is not what its schema says.</exception>
+    public static (GenericRecord Box, List<CollectedEvent> Events) Decode(byte[] body)
+    {
+        var box = Read(EventRecords.MessageBox._SCHEMA, body, "the batch");
+        var events = new List<CollectedEvent>();
+        foreach (var message in ((object[])box["messages"]!).Cast<GenericRecord>())
+        {
+            var id = (int)message["avroSchemaId"]!;
+            if (!SchemasById.TryGetValue(id, out var schema))
+            {
+                throw new InvalidDataException($"No record has the schema id {id}");
+            }
+            var record = Read(schema, (byte[])message["avroBytes"], $"a {schema.Name} event");
+            events.Add(new CollectedEvent(id, record, ToJson(record)!.ToJsonString()));
+        }
+        return (box, events);
+    }
+
+    /// <summary>A decoded value as JSON: enumerations by symbol, fixed values and bytes in hexadecimal.</summary>
+    public static JsonNode? ToJson(object? value) =>
+        value switch
+        {
+            null => null,
+            GenericRecord record => new JsonObject(
+                record.Schema.Fields.Select(field => KeyValuePair.Create(field.Name, ToJson(record[field.Name])))
+            ),
+            GenericEnum symbol => JsonValue.Create(symbol.Value),
+            GenericFixed bytes => JsonValue.Create(Convert.ToHexString(bytes.Value)),
+            byte[] bytes => JsonValue.Create(Convert.ToHexString(bytes)),
+            IDictionary<string, object?> map => new JsonObject(
+                map.Select(entry => KeyValuePair.Create(entry.Key, ToJson(entry.Value)))
+            ),
+            string text => JsonValue.Create(text),
+            System.Collections.IEnumerable items => new JsonArray([.. items.Cast<object?>().Select(ToJson)]),
+            _ => JsonValue.Create(value),
+        };
+
+    private static GenericRecord Read(Schema schema, byte[] bytes, string what)
+    {
+        using var stream = new MemoryStream(bytes);
+        GenericRecord record;
+        try
+        {
+            record = new GenericDatumReader<GenericRecord>(schema, schema).Read(null!, new BinaryDecoder(stream));
+        }
+        catch (Exception error)
+            when (error is AvroException or EndOfStreamException or InvalidCastException or OverflowException)
+        {
+            throw new InvalidDataException($"{what} does not decode: {error.Message}", error);
+        }
+        if (stream.Position != bytes.Length)
+        {
+            throw new InvalidDataException($"{bytes.Length - stream.Position} bytes are left over after {what}");
+        }
+        return record;
+    }
+}

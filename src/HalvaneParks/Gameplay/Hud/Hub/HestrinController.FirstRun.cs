@@ -1,0 +1,90 @@
+namespace HalvaneParks.Gameplay.UI;
+
+public sealed partial class HestrinController
+{
+    private const int FirstKeys = 5;
+
+    /// <summary>Starts a new player's first story; nothing for a player who already has a land.</summary>
+    public void RequestFirstSectionUnlock(Action? storyStarted)
+    {
+        // The film still gives way, or it would cover the hub for good.
+        if (BridgeRefs.ParkModel.CurrentLand != LandId.None && BridgeRefs.SectionsModel.OwnedSections.Count > 0)
+        {
+            storyStarted?.Invoke();
+            return;
+        }
+        BridgeRefs.MissionsBusinessFacade.AddFirstLocalSlot();
+        UIManager.Instance.BringSceneHeightCanvasToFront();
+        Step(ParkFtueEventStep.ftue_step_1_ftue_story_intro);
+        if (_ftueStoryIntro is null || _dialogueController.PlayDialogueStory(_ftueStoryIntro) is null)
+        {
+            storyStarted?.Invoke();
+            GiveTheFirstKeys();
+            return;
+        }
+        _dialogueController.DialogueStoryFinished += GiveTheFirstKeys;
+        _dialogueController.DialogueStoryStarted += () => storyStarted?.Invoke();
+    }
+
+    private static void Step(ParkFtueEventStep step) => BridgeRefs.HalvaneTrackingFacade.TriggerParkFtueStep(step);
+
+    // The gift is pending before it is shown, so that a player who leaves now still has it when they come back.
+    private void GiveTheFirstKeys()
+    {
+        var gift = new PendingRewards
+        {
+            Source = RewardSource.Tutorial,
+            RewardList = [new(ResourceType.LandKey, FirstKeys)],
+        };
+        BridgeRefs.HalvaneTrackingFacade.TriggerNewUserRewards(gift);
+        BridgeRefs.PendingRewardsModel.AddPendingRewards(gift);
+        Step(ParkFtueEventStep.ftue_step_2_open_first_gift);
+        BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(gift);
+        Step(ParkFtueEventStep.ftue_step_3_collect_first_gift);
+        StartRoutine(LeadToTheFirstLand());
+    }
+
+    private IEnumerator<Wait> LeadToTheFirstLand()
+    {
+        yield return Wait.Seconds(1);
+        UIManager.Instance.BringSceneWidthCanvasToFront();
+        _landMenuNavigationController.RequestSectionNavigationMenuFocusingLastCard(toggleCloseButton: false);
+        LandNavigationMenuUI? menu = null;
+        while ((menu = UIManager.Instance.Get<LandNavigationMenuUI>(UIPanelId.SECTION_NAVIGATION_MENU)) is null)
+            yield return Wait.Frame;
+        menu.HideCardsEnterButton = true;
+        menu.ToggleInputBlocker(true);
+        while (!menu.IsActive)
+            yield return Wait.Frame;
+        Step(ParkFtueEventStep.ftue_step_4_ftue_story_section_menu_open);
+        var scrolled = false;
+        menu.AnimateAutoScrollToFarLeft(() => scrolled = true);
+        while (!scrolled)
+            yield return Wait.Frame;
+        Step(ParkFtueEventStep.ftue_step_5_ftue_story_section_menu_popup_dialog);
+        yield return Wait.For(ExplainTheFirstChoice());
+        menu.ToggleInputBlocker(false);
+        var chosen = false;
+        menu.BuyButtonClicked += land => chosen |= land.Id is LandId.Ostrel or LandId.Brakka;
+        while (!chosen)
+            yield return Wait.Frame;
+        Step(ParkFtueEventStep.ftue_step_6_ftue_story_section_menu_land_selected);
+    }
+
+    private static IEnumerator<Wait> ExplainTheFirstChoice()
+    {
+        MiniFtueDialogueUI? mini = null;
+        UIManager.Instance.TryGetOrInstantiateAsync<MiniFtueDialogueUI>(
+            UIPanelId.MINI_FTUE_DIALOGUE,
+            made => mini = made
+        );
+        while (mini is null)
+            yield return Wait.Frame;
+        mini.Initialize(BridgeRefs.ParkFtueDialogueData.UnlockFirstLandStory, showOverlay: true);
+        mini.BringToFront().Activate();
+        var finished = false;
+        mini.Finished += () => finished = true;
+        while (!finished)
+            yield return Wait.Frame;
+    }
+}

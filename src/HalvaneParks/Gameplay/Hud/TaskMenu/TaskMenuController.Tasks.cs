@@ -1,0 +1,90 @@
+namespace HalvaneParks.Gameplay.UI;
+
+public sealed partial class TaskMenuController
+{
+    /// <summary>What a tap on the task's card asks the player to pay, in coins.</summary>
+    public static int GetTaskPreviewedScCost(TaskData task) =>
+        task.TaskType switch
+        {
+            TaskType.Build or TaskType.Welcome or TaskType.Costume => task.TargetStructure.StructurePricingData.Cost,
+            TaskType.Upgrade or TaskType.Decorate => BridgeRefs
+                .StructuresDataHelper.GetSortedUpgrades(task.TargetStructure)
+                .FirstOrDefault()
+                ?.StructurePricingData.Cost
+                ?? 0,
+            _ => 0,
+        };
+
+    public void OnTaskMenuCardButtonAction(TaskData task)
+    {
+        // A second tap while the first one's flow runs would pay for the same structure twice.
+        if (_isRunningTaskFlow)
+            return;
+        if (BridgeRefs.PlayerDataHelper.SoftCurrency.Value < GetTaskPreviewedScCost(task))
+        {
+            OfferMoreCoins(task);
+            return;
+        }
+        switch (task.TaskType)
+        {
+            case TaskType.Build or TaskType.Welcome:
+                StartRoutine(PlayBuildWelcomeTaskIntroFlow(task));
+                BridgeRefs.HalvaneTrackingFacade.TriggerTaskClick(task);
+                break;
+            case TaskType.Upgrade or TaskType.Decorate or TaskType.Costume:
+                OpenObjectView(task);
+                break;
+        }
+    }
+
+    public IEnumerator<Wait> PlayBuildWelcomeTaskIntroFlow(TaskData task)
+    {
+        _isRunningTaskFlow = true;
+        try
+        {
+            CloseTaskMenu(activateLandUi: false);
+            _hudPresenter.DeactivateAllPanels();
+            if (task.IntroDialogue is { } intro && _dialogueController.PlayDialogueStory(intro) is { } story)
+                yield return Wait.For(story);
+            _landBuildFlowController.BuyStructure(task.TargetStructure, BuyStructureEntryPoint.CollectionMenu);
+        }
+        finally
+        {
+            _isRunningTaskFlow = false;
+        }
+    }
+
+    public void PreloadBaseStructureIconsForLand(LandId land)
+    {
+        foreach (var structure in BridgeRefs.StructureDataList.Where(structure => IsPreloaded(structure, land)))
+            _structureIconLoader?.GetIcon(structure);
+    }
+
+    private bool IsPreloaded(StructureData structure, LandId land) =>
+        structure.LandId == land
+        && structure.Type is not StructureType.None and not StructureType.Decoration
+        && structure.IsAccessible
+        && BridgeRefs.ParkDataHelper.IsStructureUnlocked(structure)
+        && structure.IsBaseStructure
+        && _structureIconLoader?.IsIconLoaded(structure) == false;
+
+    private void OpenObjectView(TaskData task)
+    {
+        CloseTaskMenu(activateLandUi: false);
+        _hudPresenter.DeactivateAllPanels();
+        if (task.TargetStructure.LandId == BridgeRefs.ParkModel.CurrentLand)
+            _landBehaviour.TriggerObjectViewForTask(task);
+        else
+            _landObjectViewModeController.SetPendingObjectView(task);
+    }
+
+    private static void OfferMoreCoins(TaskData task)
+    {
+        UIManager.Instance.TryGetOrInstantiateAsync(
+            UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP,
+            popup => popup.ActivateInFront()
+        );
+        BridgeRefs.HalvaneTrackingFacade.TriggerTaskClick(task);
+        BridgeRefs.HalvaneTrackingFacade.TriggerTaskMisclick(task);
+    }
+}

@@ -1,0 +1,14 @@
+using Match3Engine.Business;
+
+namespace HalvaneParks.Gameplay;
+
+/// <summary>Tells whether a recorded level is being replayed. It takes itself away as soon as it is made.</summary>
+public sealed class Match3PrematchBoostersController : SceneBehaviour
+{
+    [Stored]
+    private PlaybackSettingsData? _playbackSettingsData;
+
+    public ReplayStatus GetPlaybackStatus => _playbackSettingsData?.ReplayStatus ?? ReplayStatus.None;
+
+    protected override void OnCreate() => DestroyComponent();
+}

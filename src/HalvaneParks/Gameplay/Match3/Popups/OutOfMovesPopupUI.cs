@@ -1,0 +1,87 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// Offers more moves for gems when a level runs out of them, the offer growing with each purchase in the level.
+/// The purchase is its owner's; quitting takes the two steps of the exit confirmation.
+/// </summary>
+public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
+{
+    private const string COINS_VARIABLE = "COINS";
+
+    [Stored]
+    private ExtraMovesItemList _extraMovesItemList = null!;
+
+    [Stored]
+    private Template<OutOfMovesRewardsUI> _outOfMovesRewardsUIPrefab = null!;
+
+    [Stored]
+    private DynamicTMProText _hardCurrencyText = null!;
+
+    [Stored]
+    private Image _hardCurrencyIcon = null!;
+
+    private ExtraMovesItemRewards? _extraMovesItemRewards;
+    private HudHardCurrencyUI? _hudHardCurrencyUI;
+
+    public event Action<ExtraMovesItemRewards>? AddMovesButtonClicked;
+    public event Action? NotEnoughCoinsForPurchase;
+
+    public override string Id => UIPanelId.OUT_OF_MOVES;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var offer = _extraMovesItemList.GetOffer(BridgeRefs.CurrentLevelModel.ExtraMoveAttempts);
+        if (offer is null)
+        {
+            // Content is checked to start at the first purchase, so this is a broken offer list.
+            Trace.LogError("OutOfMovesPopupUI - no extra-moves offer for this attempt");
+            return;
+        }
+        _extraMovesItemRewards = offer.ExtraMovesItemRewards;
+        _mainContentContainer.Empty();
+        _outOfMovesRewardsUIPrefab.Instantiate(_mainContentContainer).Initialize(_extraMovesItemRewards);
+        _hardCurrencyText.Text = "loc:COIN_COST";
+        _hardCurrencyText.SetVariable(COINS_VARIABLE, _extraMovesItemRewards.Cost);
+    }
+
+    public override void OnContinueButtonClicked()
+    {
+        if (_extraMovesItemRewards is not { } offer)
+            return;
+        if (BridgeRefs.PlayerResourceModel.HardCurrency.Value < offer.Cost)
+        {
+            NotEnoughCoinsForPurchase?.Invoke();
+            return;
+        }
+        _hudHardCurrencyUI?.UpdateHardCurrency(abrupt: false);
+        AddMovesButtonClicked?.Invoke(offer);
+    }
+
+    public override void TriggerBackButtonAction() => OnQuitButtonClicked();
+
+    protected override void Start()
+    {
+        base.Start();
+        var icon = BridgeRefs
+            .ResourcePresentationDataList.GetResourcePresentation(ResourceType.HardCurrency)
+            ?.SmallIcon;
+        AddressablesUtils.LoadSprite(_hardCurrencyIcon, icon);
+        UIManager.Instance.TryGetOrInstantiateAsync<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY, OnHudArrived);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _hudHardCurrencyUI?.Deactivate();
+    }
+
+    private void OnHudArrived(HudHardCurrencyUI hud)
+    {
+        _hudHardCurrencyUI = hud;
+        hud.Activate();
+        hud.TogglePlusButton(false);
+        hud.UpdateHardCurrency(abrupt: true);
+        hud.BringToFrontOf(this);
+    }
+}

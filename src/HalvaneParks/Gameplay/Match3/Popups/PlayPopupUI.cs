@@ -1,0 +1,363 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// Stands between the player and a level: its number, difficulty, objectives or streak, the daily challenges and the
+/// three pre-level boosters. In a level it is the retry popup. It only reports; its owner starts the level.
+/// </summary>
+public class PlayPopupUI : UIPanel
+{
+    public const string FIRST_HEADER_VARIABLE = "LEVEL";
+    public const string SECOND_HEADER_VARIABLE = "CURRENT_LEVEL";
+    public const string NORMAL_HEADER_VALUE = "loc:LEVEL";
+    public const string ENDGAME_HEADER_VALUE = "loc:END_GAME_PLAY_POPUP_HEADER";
+    public const string DIFFICULTY_VARIABLE = "DIFFICULTY";
+    public const string DIFFICULTY_HARD = "HARD";
+    public const string DIFFICULTY_VERY_HARD = "VERY_HARD";
+    private const string SHOW_STATE = "play_popup_show";
+    private const string CLOSE_STATE = "play_popup_close";
+    private const string PLAY_STATE = "play_popup_play";
+
+    [Stored]
+    private DynamicTMProText _header = null!;
+
+    [Stored]
+    private DynamicTMProText _difficultyHeader = null!;
+
+    [Stored]
+    private Button _playButton = null!;
+
+    [Stored]
+    private Button _closeButton = null!;
+
+    [Stored]
+    private Button _bgOverlayButton = null!;
+
+    [Stored]
+    private Button _hideUnlockTooltipButton = null!;
+
+    [Stored]
+    private RectTransform? playButtonContainer;
+
+    [Stored]
+    private SceneObject _playButtonFtueScreenOverlay = null!;
+
+    [Stored]
+    private RectTransform _playButtonFtueArrow = null!;
+
+    [Stored]
+    private PlayBoosterButtonUI _bombLinerBoosterButtonUi = null!;
+
+    [Stored]
+    private PlayBoosterButtonUI _rainbowBoosterButtonUi = null!;
+
+    [Stored]
+    private PlayBoosterButtonUI _planeBoosterButtonUi = null!;
+
+    [Stored]
+    private Animator _animator = null!;
+
+    [Stored]
+    private SceneObject _playText = null!;
+
+    [Stored]
+    private SceneObject _retryText = null!;
+
+    [Stored]
+    private SceneObject _retryDescription = null!;
+
+    [Stored]
+    private SceneObject _eventsPanel = null!;
+
+    [Stored]
+    private SceneObject _noEventsSpacer = null!;
+
+    [Stored]
+    private DailyChallengesUI _dailyChallengesUI = null!;
+
+    [Stored]
+    private Transform _mainContentContainer = null!;
+
+    [Stored]
+    private Template<PlayPopupObjectivesUI> _objectivesUiPrefab = null!;
+
+    [Stored]
+    private Template<PlayPopupLevelStreakUI> _levelStreakUiPrefab = null!;
+
+    [Stored]
+    private Transform _levelStreakUpdateContainer = null!;
+
+    [Stored]
+    private Template<LevelStreakUpdateUI> _levelStreakUpdateUiPrefab = null!;
+
+    private bool _canShowLevelStreakUpdate;
+    private PlayPopupLevelStreakUI? _levelStreakUI;
+    private LevelStreakUpdateUI? _levelStreakUpdateUi;
+
+    public event Action<HalvaneM3BoosterType>? BoosterPurchaseRequested;
+    public event Action? PlayButtonClicked;
+    public event Action? CloseButtonClicked;
+    public event Action? NoLifeAction;
+    public event Action? LevelStreakInfoButtonClicked;
+
+    public override string Id => UIPanelId.PLAY_POPUP;
+
+    /// <summary>A tutorial that waits for the play button clears it, so that the back key cannot close the popup.</summary>
+    public bool AllowHandleBackButton { get; set; } = true;
+
+    public PlayBoosterButtonUI BombLinerBoosterButtonUi => _bombLinerBoosterButtonUi;
+    public PlayBoosterButtonUI RainbowBoosterButtonUi => _rainbowBoosterButtonUi;
+    public PlayBoosterButtonUI PlaneBoosterButtonUi => _planeBoosterButtonUi;
+    public SceneObject PlayButtonFtueScreenOverlay => _playButtonFtueScreenOverlay;
+    public RectTransform PlayButtonFtueArrow => _playButtonFtueArrow;
+    public Vector3 LevelStreakInfoButtonPosition => _levelStreakUI?.LevelStreakInfoButtonPosition ?? Vector3.Zero;
+
+    private IEnumerable<PlayBoosterButtonUI> Boosters =>
+        [_bombLinerBoosterButtonUi, _rainbowBoosterButtonUi, _planeBoosterButtonUi];
+
+    /// <param name="currentLevel">The one-based number of the level about to be played.</param>
+    public void Initialize(
+        int currentLevel,
+        bool isRetry,
+        bool isEndGameActive,
+        BoostersModel boostersModel,
+        BoostersData boostersData
+    )
+    {
+        SetHeader(currentLevel, isEndGameActive);
+        _eventsPanel.SetActive(false);
+        _noEventsSpacer.SetActive(true);
+        _dailyChallengesUI.Initialize();
+        InitializeBoosters(currentLevel, isEndGameActive, boostersModel, boostersData);
+        if (BridgeRefs.CurrentLevelModel.Data is not { } level)
+        {
+            Trace.LogWarning("Warning: Level Data is not set properly!");
+            return;
+        }
+        _mainContentContainer.Empty();
+        var streakBonusExists = BridgeRefs.PlayerProgressionModel.LevelStreakModel.StreakBonusExists;
+        _canShowLevelStreakUpdate = isRetry && streakBonusExists;
+        _playText.SetActive(!isRetry);
+        _retryText.SetActive(isRetry);
+        _retryDescription.SetActive(isRetry);
+        _levelStreakUpdateContainer.SceneObject.SetActive(_canShowLevelStreakUpdate);
+        if (isRetry || !streakBonusExists)
+            _objectivesUiPrefab.Instantiate(_mainContentContainer).Initialize(isRetry);
+        else
+            ShowLevelStreak();
+        SetDifficulty(level.Type, isEndGameActive);
+    }
+
+    public void Show()
+    {
+        _animator.Play(SHOW_STATE);
+        StartRoutine(AfterShow());
+    }
+
+    public void CloseBackToLand() => StartRoutine(PlayAndHide(CLOSE_STATE));
+
+    public void CloseGoToMatch3() => StartRoutine(PlayAndHide(PLAY_STATE));
+
+    public virtual void OnPlayButtonClicked()
+    {
+        _levelStreakUpdateUi?.HidePopup(null);
+        if (BridgeRefs.PlayerResourceModel.Life.Value > 0)
+        {
+            PlayButtonClicked?.Invoke();
+            BridgeRefs.AudioFacade.PlayParkSound(AudioType.PreGamePressPlayMatch3);
+        }
+        else
+            NoLifeAction?.Invoke();
+    }
+
+    public void OnCloseButtonClicked()
+    {
+        _levelStreakUpdateUi?.HidePopup(null);
+        // A second tap, or the end of the show, must not act on a popup that is already going.
+        _closeButton.IsInteractable = false;
+        _bgOverlayButton.IsInteractable = false;
+        CloseButtonClicked?.Invoke();
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.PreGameCancelMatch3);
+    }
+
+    public override bool HandleBackButton()
+    {
+        if (!SceneObject.ActiveSelf || !AllowHandleBackButton)
+            return false;
+        // A popup that is already closing takes the key and does nothing more, as its close button does.
+        if (_closeButton.IsInteractable)
+            OnCloseButtonClicked();
+        return true;
+    }
+
+    public void SetPlayButtonFtueArrowPointingRight()
+    {
+        if (_playButtonFtueArrow is not { } arrow || PlayButton is not { } button)
+            return;
+        arrow.LocalRotation = Rotations.Euler(0, 0, -90);
+        arrow.LocalPosition = new(button.LocalPosition.X - 0.5f * button.Rect.Width, button.LocalPosition.Y, 0);
+    }
+
+    public void SetPlayButtonFtueArrowPointingDown()
+    {
+        if (_playButtonFtueArrow is not { } arrow || PlayButton is not { } button || playButtonContainer is null)
+            return;
+        arrow.LocalRotation = Rotations.Euler(0, 0, -180);
+        arrow.LocalPosition = new(
+            button.LocalPosition.X,
+            button.LocalPosition.Y + 0.5f * playButtonContainer.Rect.Height,
+            0
+        );
+    }
+
+    protected override void Start()
+    {
+        _hideUnlockTooltipButton.SceneObject.SetActive(false);
+        _playButton.Clicked += DisableUI;
+        _playButton.Clicked += OnPlayButtonClicked;
+        _closeButton.Clicked += DisableUI;
+        _closeButton.Clicked += OnCloseButtonClicked;
+        _bgOverlayButton.Clicked += DisableUI;
+        _bgOverlayButton.Clicked += OnCloseButtonClicked;
+        _hideUnlockTooltipButton.Clicked += DisableUI;
+        foreach (var booster in Boosters)
+        {
+            booster.AddPressed += OnBoosterAddPressed;
+            booster.UnlockTooltipToggled += OnUnlockTooltipToggle;
+            booster.BoosterEnabled += OnBoosterEnabled;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _closeButton.IsInteractable = true;
+        _bgOverlayButton.IsInteractable = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var button in new[] { _playButton, _closeButton, _bgOverlayButton, _hideUnlockTooltipButton })
+            button.Clicked.Clear();
+        foreach (var booster in Boosters)
+        {
+            booster.AddPressed -= OnBoosterAddPressed;
+            booster.UnlockTooltipToggled -= OnUnlockTooltipToggle;
+            booster.BoosterEnabled -= OnBoosterEnabled;
+        }
+        _levelStreakUI?.OnInfoButtonClicked -= OnLevelStreakInfoButtonClicked;
+        (_levelStreakUI, _levelStreakUpdateUi) = (null, null);
+    }
+
+    private RectTransform? PlayButton => _playButton.SceneObject.GetComponent<RectTransform>();
+
+    private void SetHeader(int currentLevel, bool isEndGameActive)
+    {
+        _header.SetVariable(FIRST_HEADER_VARIABLE, isEndGameActive ? ENDGAME_HEADER_VALUE : NORMAL_HEADER_VALUE);
+        _header.SetVariable(
+            SECOND_HEADER_VARIABLE,
+            isEndGameActive ? "" : currentLevel.ToString(CultureInfo.InvariantCulture)
+        );
+    }
+
+    private void InitializeBoosters(int currentLevel, bool isEndGame, BoostersModel stock, BoostersData data)
+    {
+        InitializeBooster(_bombLinerBoosterButtonUi, HalvaneM3BoosterType.BombLiner, stock.BombLiner, data.BombLiner);
+        InitializeBooster(
+            _rainbowBoosterButtonUi,
+            HalvaneM3BoosterType.RainbowBall,
+            stock.RainbowBall,
+            data.RainbowBall
+        );
+        InitializeBooster(
+            _planeBoosterButtonUi,
+            HalvaneM3BoosterType.DoublePlanes,
+            stock.DoublePlanes,
+            data.DoublePlanes
+        );
+
+        void InitializeBooster(
+            PlayBoosterButtonUI toggle,
+            HalvaneM3BoosterType type,
+            BoostersModel.Booster booster,
+            BoostersData.Booster settings
+        )
+        {
+            var isLocked = !isEndGame && currentLevel < settings.UnlockLevel;
+            var icon = BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(type)?.Icon;
+            toggle.Initialize(new(type, booster.Count.Value, isLocked, settings.UnlockLevel), icon);
+        }
+    }
+
+    private void ShowLevelStreak()
+    {
+        _levelStreakUI = _levelStreakUiPrefab.Instantiate(_mainContentContainer);
+        _levelStreakUI.Initialize();
+        _levelStreakUI.OnInfoButtonClicked += OnLevelStreakInfoButtonClicked;
+    }
+
+    private void SetDifficulty(LevelType type, bool isEndGameActive)
+    {
+        var difficulty = BridgeRefs.LevelVisualDifficultyData.GetLevelVisualDifficultyForType(type);
+        var value = isEndGameActive
+            ? null
+            : difficulty switch
+            {
+                LevelVisualDifficulty.Hard => DIFFICULTY_HARD,
+                LevelVisualDifficulty.VeryHard => DIFFICULTY_VERY_HARD,
+                _ => null,
+            };
+        _difficultyHeader.SceneObject.SetActive(value is not null);
+        if (value is not null)
+            _difficultyHeader.SetVariable(DIFFICULTY_VARIABLE, value);
+    }
+
+    private IEnumerator<Wait> AfterShow()
+    {
+        yield return Wait.Frame;
+        yield return Wait.Seconds(_animator.GetState().Length - Time.Delta);
+        if (SceneObject.ActiveSelf && _closeButton.IsInteractable)
+        {
+            _dailyChallengesUI.TryToOpenDailyChallengePopup();
+            _levelStreakUI?.TryOpenLevelStreakPopup();
+        }
+        if (_canShowLevelStreakUpdate)
+        {
+            var update = _levelStreakUpdateUi = _levelStreakUpdateUiPrefab.Instantiate(_levelStreakUpdateContainer);
+            update.Initialize();
+            update.ShowPopup(update.StartProgressBarUpdate);
+        }
+    }
+
+    private IEnumerator<Wait> PlayAndHide(string state)
+    {
+        _animator.Play(state);
+        yield return Wait.Frame;
+        yield return Wait.Seconds(_animator.GetState().Length);
+        DeactivateInstant();
+    }
+
+    private void DisableUI()
+    {
+        _hideUnlockTooltipButton.SceneObject.SetActive(false);
+        foreach (var booster in Boosters)
+            booster.ShowUnlockTooltip(false);
+    }
+
+    private void OnUnlockTooltipToggle(HalvaneM3BoosterType type, bool show)
+    {
+        _hideUnlockTooltipButton.SceneObject.SetActive(show);
+        if (type is HalvaneM3BoosterType.None)
+            return;
+        foreach (var booster in Boosters)
+            booster.ShowUnlockTooltip(booster.Type == type && show);
+    }
+
+    private void OnBoosterAddPressed(HalvaneM3BoosterType type)
+    {
+        DisableUI();
+        BoosterPurchaseRequested?.Invoke(type);
+    }
+
+    private void OnBoosterEnabled(bool _) => DisableUI();
+
+    private void OnLevelStreakInfoButtonClicked() => LevelStreakInfoButtonClicked?.Invoke();
+}

@@ -1,0 +1,304 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// The success panel of a won level. It stages rewards that the rules have already credited: the player taps to
+/// collect, the amounts count down while the coins fly, the HUD counters roll and glow, and the daily challenges follow.
+/// A second tap skips what is left, and each stage still happens once.
+/// </summary>
+public sealed class WinPopupUI : UIPanel
+{
+    public const string FIRST_HEADER_VARIABLE = "LEVEL";
+    public const string SECOND_HEADER_VARIABLE = "NUMBER";
+    public const string NORMAL_HEADER_VALUE = "loc:LEVEL";
+    public const string ENDGAME_HEADER_VALUE = "loc:END_GAME_PLAY_POPUP_HEADER";
+    private const string COLLECT_TRIGGER = "star_collect";
+
+    [Stored]
+    private DynamicTMProText _levelText = null!;
+
+    [Stored]
+    private SceneObject _softCurrencyReward = null!;
+
+    [Stored]
+    private RectTransform _softCurrencyRewardRect = null!;
+
+    [Stored]
+    private Label _softCurrencyRewardText = null!;
+
+    [Stored]
+    private SceneObject _hardCurrencyReward = null!;
+
+    [Stored]
+    private RectTransform _hardCurrencyRewardRect = null!;
+
+    [Stored]
+    private Label _hardCurrencyRewardText = null!;
+
+    [Stored]
+    private Animator _rewardAnimator = null!;
+
+    [Stored]
+    private SceneObject _rewardCountUpVfx = null!;
+
+    [Stored]
+    private SceneObject _eventsPanel = null!;
+
+    [Stored]
+    private DailyChallengesRewardsUI _dailyChallengesUI = null!;
+
+    [Stored]
+    private Transform _levelStreakUpdateContainer = null!;
+
+    [Stored]
+    private Template<LevelStreakUpdateUI> _levelStreakUpdateUIPrefab = null!;
+
+    [Stored]
+    private float _countRollDownDuration = 1;
+
+    [Stored]
+    private float _delayBeforeRewardCountRollUp = 1;
+
+    [Stored]
+    private float _delayBeforeRewardCountDisappear = 0.2f;
+
+    [Stored]
+    private float _delayBeforeRewardCollect = 1.25f;
+
+    [Stored]
+    private float _delayBeforeHudCollect = 2.67f;
+
+    private int _baseScReward;
+    private int _totalScReward;
+    private int _currentScReward;
+    private int _currentHcReward;
+    private bool _isCoinCollectDone;
+    private bool _isHudGlowDone;
+    private bool _isOutroFinishDone;
+    private Routine? _waitForCoinCollectHandle;
+    private Routine? _waitForSoftCurrencyHudCollectHandle;
+    private Routine? _waitForOutroFinishHandle;
+    private TapCollectUI? _tapCollectUi;
+    private TapSkipUI? _tapSkipUi;
+    private LevelStreakUpdateUI? _levelStreakUpdateUi;
+
+    /// <summary>The moment the collected coins should fly to the HUD.</summary>
+    public event Action? CollectButtonClicked;
+
+    public override string Id => UIPanelId.WIN_POPUP;
+
+    public Match3IntegrationBusinessFacade Match3IntegrationFacade => BridgeRefs.Match3IntegrationFacade;
+    public Match3BalanceData BalanceData => BridgeRefs.Match3BalanceData;
+    public CurrentLevelModel LevelModel => BridgeRefs.CurrentLevelModel;
+    public RectTransform SoftCurrencyReference => _softCurrencyRewardRect;
+    public RectTransform HardCurrencyReference => _hardCurrencyRewardRect;
+    public int CurrentScReward => _currentScReward;
+    public int CurrentHcReward => _currentHcReward;
+
+    /// <param name="levelNumber">The one-based number of the level just won.</param>
+    public void Initialize(int levelNumber, bool isEndGameActive, bool readyToShowReward)
+    {
+        _eventsPanel.SetActive(false);
+        _levelText.SetVariable(FIRST_HEADER_VARIABLE, isEndGameActive ? ENDGAME_HEADER_VALUE : NORMAL_HEADER_VALUE);
+        _levelText.SetVariable(
+            SECOND_HEADER_VARIABLE,
+            isEndGameActive ? "" : levelNumber.ToString(CultureInfo.InvariantCulture)
+        );
+        var streak = BridgeRefs.LevelStreakData;
+        if (isEndGameActive ? !streak.ActiveInEndGame : levelNumber < streak.LevelStreakUnlock)
+            _levelStreakUpdateContainer.SceneObject.SetActive(false);
+        _softCurrencyReward.SetActive(true);
+        _softCurrencyRewardText.SceneObject.SetActive(false);
+        _hardCurrencyReward.SetActive(false);
+        (_isCoinCollectDone, _isHudGlowDone, _isOutroFinishDone) = (false, false, false);
+        if (readyToShowReward)
+            SetUpRewardToCollect();
+    }
+
+    public void SetUpRewardToCollect()
+    {
+        var facade = Match3IntegrationFacade;
+        var softCurrency = facade.SoftCurrencyReward;
+        var hardCurrency = facade.HardCurrencyReward;
+        _hardCurrencyReward.SetActive(hardCurrency > 0);
+        _currentScReward = _totalScReward = softCurrency;
+        _baseScReward = facade.SoftCurrencyBaseReward;
+        _currentHcReward = hardCurrency;
+        _softCurrencyRewardText.SceneObject.SetActive(true);
+        _softCurrencyRewardText.Text = softCurrency.ToString(CultureInfo.InvariantCulture);
+        _hardCurrencyRewardText.Text = hardCurrency.ToString(CultureInfo.InvariantCulture);
+        if (_levelStreakUpdateContainer.SceneObject.ActiveSelf)
+            ShowLevelStreakUpdate();
+        UIManager.Instance.TryGetOrInstantiateAsync<TapCollectUI>(UIPanelId.TAP_COLLECT, OnTapCollectArrived, true);
+    }
+
+    public void ShowDailyChallenges()
+    {
+        _softCurrencyReward.SetActive(false);
+        _hardCurrencyReward.SetActive(false);
+        _dailyChallengesUI.Initialize(
+            Match3IntegrationFacade.TriggerDailyChallengesDone,
+            Transform.Parent ?? Transform
+        );
+    }
+
+    public override bool HandleBackButton()
+    {
+        if (!SceneObject.ActiveSelf)
+            return false;
+        RemoveTapCollect();
+        return true;
+    }
+
+    public void TriggerStarParticleManualAnimEvent() => CollectButtonClicked?.Invoke();
+
+    public void TriggerCollectFinish()
+    {
+        TriggerCountRoll();
+        TriggerCollectGlowAnimEvent();
+    }
+
+    public void AnimationFinished() => (_currentScReward, _currentHcReward) = (0, 0);
+
+    public void TriggerSuccessScreenAppearFinish() => StartRoutine(SwitchOnCountUp());
+
+    protected override void Start() => StartRoutine(Intro());
+
+    protected override void OnDestroy()
+    {
+        RemoveTapCollect();
+        RemoveTapSkip();
+        _levelStreakUpdateUi = null;
+    }
+
+    private IEnumerator<Wait> Intro()
+    {
+        yield return Wait.Frame;
+        yield return Wait.Seconds(_rewardAnimator.GetState().Length);
+        yield return Wait.For(SwitchOnCountUp());
+    }
+
+    private IEnumerator<Wait> SwitchOnCountUp()
+    {
+        yield return Wait.Seconds(_delayBeforeRewardCountRollUp);
+        _rewardCountUpVfx.SetActive(true);
+    }
+
+    private void ShowLevelStreakUpdate()
+    {
+        var update = _levelStreakUpdateUi = _levelStreakUpdateUIPrefab.Instantiate(_levelStreakUpdateContainer);
+        update.Initialize();
+        update.ShowPopup(update.StartProgressBarUpdate);
+    }
+
+    private void OnTapCollectArrived(TapCollectUI overlay)
+    {
+        _tapCollectUi = overlay;
+        overlay.SkipButtonClicked += OnProceedButtonClicked;
+        overlay.Activate();
+    }
+
+    private void OnProceedButtonClicked()
+    {
+        RemoveTapCollect();
+        UIManager.Instance.TryGetOrInstantiateAsync<TapSkipUI>(UIPanelId.TAP_SKIP, OnTapSkipArrived, true);
+        Match3IntegrationFacade.TriggerPlaySound(Match3SoundType.SuccessRewardCollect);
+        StartRoutine(GiveReward());
+    }
+
+    private void OnTapSkipArrived(TapSkipUI overlay)
+    {
+        _tapSkipUi = overlay;
+        overlay.SkipButtonClicked += OnSkipButtonClicked;
+        overlay.Activate();
+    }
+
+    private IEnumerator<Wait> GiveReward()
+    {
+        _rewardAnimator.SetTrigger(COLLECT_TRIGGER);
+        yield return Wait.Frame;
+        var outroLength = _rewardAnimator.GetState().Length;
+        StartRoutine(CountDown(_softCurrencyRewardText, _currentScReward));
+        if (_currentHcReward > 0)
+            StartRoutine(CountDown(_hardCurrencyRewardText, _currentHcReward));
+        _waitForCoinCollectHandle = StartRoutine(CollectStep());
+        _waitForSoftCurrencyHudCollectHandle = StartRoutine(HudStep());
+        _waitForOutroFinishHandle = StartRoutine(OutroStep(outroLength));
+    }
+
+    private IEnumerator<Wait> CountDown(Label text, float value)
+    {
+        var rate = value / _countRollDownDuration;
+        while (rate > 0 && value > 0)
+        {
+            value -= rate * Time.Delta;
+            if (value < 0)
+                (value, _currentScReward) = (0, 0);
+            text.Text = ((int)value).ToString(CultureInfo.InvariantCulture);
+            yield return Wait.Frame;
+        }
+        yield return Wait.Seconds(_delayBeforeRewardCountDisappear);
+        text.SceneObject.SetActive(false);
+    }
+
+    private IEnumerator<Wait> CollectStep()
+    {
+        yield return Wait.Seconds(_delayBeforeRewardCollect);
+        _isCoinCollectDone = true;
+        CollectButtonClicked?.Invoke();
+    }
+
+    private IEnumerator<Wait> HudStep()
+    {
+        yield return Wait.Seconds(_delayBeforeHudCollect);
+        _isHudGlowDone = true;
+        TriggerCountRoll();
+        TriggerCollectGlowAnimEvent();
+    }
+
+    private IEnumerator<Wait> OutroStep(float outroLength)
+    {
+        yield return Wait.Seconds(outroLength);
+        _isOutroFinishDone = true;
+        AnimationFinished();
+    }
+
+    private void TriggerCountRoll() => Match3IntegrationFacade.TriggerGiveReward();
+
+    private void TriggerCollectGlowAnimEvent()
+    {
+        Match3IntegrationFacade.TriggerCollectGlow();
+        _levelStreakUpdateUi?.HidePopup(null);
+    }
+
+    private void OnSkipButtonClicked()
+    {
+        RemoveTapSkip();
+        _waitForCoinCollectHandle?.Stop();
+        _waitForSoftCurrencyHudCollectHandle?.Stop();
+        _waitForOutroFinishHandle?.Stop();
+        if (!_isCoinCollectDone)
+            CollectButtonClicked?.Invoke();
+        if (!_isHudGlowDone)
+            TriggerCollectFinish();
+        if (!_isOutroFinishDone)
+            AnimationFinished();
+    }
+
+    private void RemoveTapCollect()
+    {
+        if (_tapCollectUi is not { } overlay)
+            return;
+        overlay.SkipButtonClicked -= OnProceedButtonClicked;
+        overlay.Destroy();
+        _tapCollectUi = null;
+    }
+
+    private void RemoveTapSkip()
+    {
+        if (_tapSkipUi is not { } overlay)
+            return;
+        overlay.SkipButtonClicked -= OnSkipButtonClicked;
+        overlay.Destroy();
+        _tapSkipUi = null;
+    }
+}

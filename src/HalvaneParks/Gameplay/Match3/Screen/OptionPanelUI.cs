@@ -1,0 +1,131 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>The level's fold-out options: music, sound and the way out.</summary>
+public sealed class OptionPanelUI : SceneBehaviour
+{
+    [Stored]
+    private Button _optionsButton = null!;
+
+    [Stored]
+    private Button _musicButton = null!;
+
+    [Stored]
+    private Button _soundButton = null!;
+
+    [Stored]
+    private Button _exitButton = null!;
+
+    [Stored]
+    private SceneObject _unfolded = null!;
+
+    [Stored]
+    private SceneObject _musicOn = null!;
+
+    [Stored]
+    private SceneObject _musicOff = null!;
+
+    [Stored]
+    private SceneObject _soundOn = null!;
+
+    [Stored]
+    private SceneObject _soundOff = null!;
+
+    private bool _isActive;
+    private bool _isEnable;
+    private bool _isExitEnabled = true;
+
+    public event Action? OptionPanelButtonClicked;
+    public event Action<bool>? MusicButtonClicked;
+    public event Action<bool>? SoundButtonClicked;
+    public event Action? OnCloseOptionPanel;
+    public event Action? ExitButtonClicked;
+
+    public Button ExitButton => _exitButton;
+
+    /// <summary>While inactive, the panel does not unfold; one that is unfolded folds.</summary>
+    public bool IsActive
+    {
+        get => _isActive;
+        set
+        {
+            _isActive = value;
+            _optionsButton.IsInteractable = value;
+            if (!value && _isEnable)
+                Fold();
+        }
+    }
+
+    public void Initialize()
+    {
+        _optionsButton.Clicked += OnOptionsButton;
+        _musicButton.Clicked += OnMusicButton;
+        _soundButton.Clicked += OnSoundButton;
+        _exitButton.Clicked += OnExitButton;
+        _unfolded.SetActive(false);
+        ShowSettings();
+        IsActive = false;
+    }
+
+    public void EnableExitButton(bool enabled)
+    {
+        _isExitEnabled = enabled;
+        _exitButton.IsInteractable = enabled;
+    }
+
+    public void Close()
+    {
+        if (_isEnable)
+            Fold();
+    }
+
+    private void OnOptionsButton()
+    {
+        if (_isEnable)
+        {
+            Fold();
+            return;
+        }
+        if (!_isActive)
+            return;
+        _isEnable = true;
+        _unfolded.SetActive(true);
+        OptionPanelButtonClicked?.Invoke();
+    }
+
+    private void Fold()
+    {
+        _isEnable = false;
+        _unfolded.SetActive(false);
+        OnCloseOptionPanel?.Invoke();
+    }
+
+    private void OnMusicButton()
+    {
+        MusicButtonClicked?.Invoke(!BridgeRefs.PlayerSettingsModel.MusicStatus);
+        ShowSettings();
+    }
+
+    private void OnSoundButton()
+    {
+        SoundButtonClicked?.Invoke(!BridgeRefs.PlayerSettingsModel.SFXStatus);
+        ShowSettings();
+    }
+
+    private void OnExitButton()
+    {
+        if (!_isExitEnabled)
+            return;
+        if (_isEnable)
+            Fold();
+        ExitButtonClicked?.Invoke();
+    }
+
+    private void ShowSettings()
+    {
+        var settings = BridgeRefs.PlayerSettingsModel;
+        _musicOn.SetActive(settings.MusicStatus);
+        _musicOff.SetActive(!settings.MusicStatus);
+        _soundOn.SetActive(settings.SFXStatus);
+        _soundOff.SetActive(!settings.SFXStatus);
+    }
+}

@@ -1,0 +1,45 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>A panel that comes in with the streak as it was, and rolls it to what it is now.</summary>
+public sealed class LevelStreakUpdateUI : SceneBehaviour
+{
+    private const string APPEAR_TRIGGER = "appear";
+    private const string HIDE_TRIGGER = "hide";
+
+    [Stored]
+    private LevelStreakProgressBarUI _progressbar = null!;
+
+    [Stored]
+    private Animator _animator = null!;
+
+    private Routine? _routineHandle;
+
+    public void Initialize() => _progressbar.Initialize(skipAnimation: true, showCharacter: false, ignoreDelta: false);
+
+    public void ShowPopup(Action? callback) => Animate(APPEAR_TRIGGER, callback);
+
+    public void HidePopup(Action? callback) => Animate(HIDE_TRIGGER, callback);
+
+    public void StartProgressBarUpdate()
+    {
+        _progressbar.SkipAnimation(false);
+        _progressbar.UpdateProgressBar();
+    }
+
+    protected override void OnDestroy() => _routineHandle?.Stop();
+
+    private void Animate(string trigger, Action? callback)
+    {
+        _routineHandle?.Stop();
+        _routineHandle = Scheduler.Run(Play(trigger, callback));
+    }
+
+    private IEnumerator<Wait> Play(string trigger, Action? callback)
+    {
+        yield return Wait.Frame;
+        _animator.SetTrigger(trigger);
+        yield return Wait.Frame;
+        yield return Wait.Seconds(_animator.GetState().Length);
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>A developer's tool for missions, which a released game does without.</summary>
+public sealed class MetaGameCheatsController : SelfRemovingBehaviour;

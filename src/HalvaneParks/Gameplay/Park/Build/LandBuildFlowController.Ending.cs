@@ -1,0 +1,187 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>What closes every flow: experience, time of day, level-up, what the purchase opened, and the land given back.</summary>
+public sealed partial class LandBuildFlowController
+{
+    private const int HappyPointCount = 10;
+
+    private IEnumerator<Wait> PerformCommonEndFlow()
+    {
+        var response = Response;
+        if (!response.SectionCompleted)
+            _navMeshSpawnController.RefreshCrowd("");
+        yield return Wait.For(PlayHappyPointsToLandBar());
+        UpdateDayCycle();
+        if (_hasParkLeveledUp)
+        {
+            KeepUnlocksForNextEntry(response);
+            yield return Wait.For(HandleLandLevelUp(response.StructureModel!.Data.LandId, _previousLandLevel));
+            FinalizeBuild();
+            yield break;
+        }
+        if (response.TierCompleted?.OutroDialogue is { } outro)
+        {
+            _hudPresenter.DeactivateAllPanels();
+            yield return Wait.For(_dialogueController.PlayDialogueStory(outro));
+        }
+        if (response.TierCompleted is not null && !response.SectionCompleted)
+            yield return Wait.For(_taskUnlockController.PlayPendingTasksUnlocked());
+        yield return Wait.For(_sectionCompletedController.PlayPendingSectionCompleted());
+        yield return Wait.For(_sectionUnlockController.PlayPendingSectionUnlock());
+        yield return Wait.For(HandleRateAppPopup());
+        FinalizeBuild();
+    }
+
+    /// <summary>A level-up takes the stage: what the purchase opened is played on the next arrival in a land.</summary>
+    private static void KeepUnlocksForNextEntry(BuyStructureResponse response)
+    {
+        if (response.TierCompleted is not { } tier)
+            return;
+        var pending = BridgeRefs.PendingUnlockModel;
+        if (tier.OutroDialogue is not null)
+            pending.SetPendingTierCompletedOutroDialogue(tier.OutroDialogue);
+        if (!response.SectionCompleted)
+            pending.PendingTasksToAdd = true;
+    }
+
+    private IEnumerator<Wait> PlayHappyPointsToLandBar()
+    {
+        _landNavigationController.InitLandLevelAndExp(_previousLandLevel, _previousLandExp);
+        if (_hudPresenter.HudParkProgressUi is not { } progress)
+            yield break;
+        progress.ActivateInFront();
+        yield return Wait.Seconds(0.5f);
+        var duration = FlyHappyPoints(progress);
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.ParkLevelGoingUpSmileUp, duration, 1);
+        yield return Wait.Seconds(duration * 0.5f);
+        progress.PlayGlow();
+        _landNavigationController.PlayGainLandExp(_experienceGained);
+        yield return Wait.While(() => _landNavigationController.IsUpdatingLandProgress);
+    }
+
+    /// <summary>The points rise from the middle of the screen into the park's level bar.</summary>
+    private float FlyHappyPoints(HudParkProgressUI progress)
+    {
+        var target = progress.CenterRectTransform;
+        var from = target.WorldCenter with { X = 0, Y = 0 };
+        IconParticlesUi?.ActivateInFront();
+        IconParticlesUi?.PlayUiElementTravel(
+            new(IconParticleName.HappyPoint),
+            HudParticleType.Reward,
+            new(from, target.Size, target.WorldCenter, target.Size, ApplyToSize: false, Count: HappyPointCount)
+        );
+        return IconParticlesUi?.GetTotalTime(HudParticleType.Reward, HappyPointCount) ?? 0;
+    }
+
+    private void UpdateDayCycle()
+    {
+        var period = BridgeRefs.DayCycleModel.GetCurrentState();
+        if (period == DayCycleController.CurrentParkState)
+            _dayCycleController.InitAtState(period);
+        else
+            _dayCycleController.PhaseToState(DayCycleController.CurrentParkState, period);
+    }
+
+    private IEnumerator<Wait> HandleLandLevelUp(LandId landId, int fromLevel)
+    {
+        TrackingFacade.TriggerLandLevelup(landId, fromLevel);
+        LandLevelUpUI? panel = null;
+        UIManager.Instance.TryGetOrInstantiateAsync<LandLevelUpUI>(UIPanelId.LAND_LEVEL_UP, made => panel = made);
+        yield return Wait.Until(() => panel is not null);
+        var music = RememberMusic();
+        _hudPresenter.DeactivateAllPanelsInstant();
+        if (UIManager.Instance.Get(UIPanelId.TASK_MENU) is { IsActive: true } taskMenu)
+            taskMenu.DeactivateInstant();
+        _isWaiting = true;
+        panel!.ActivateInFront();
+        panel.ShowLandLevelUp(
+            fromLevel,
+            BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level,
+            () => _isWaiting = false
+        );
+        yield return Wait.While(() => _isWaiting);
+        UIManager.Instance.Destroy(panel);
+        BridgeRefs.AudioFacade.PlayMusic(music);
+        _isRunning = false;
+        GoToTheShowIfDue();
+    }
+
+    private AudioType RememberMusic()
+    {
+        var music = BridgeRefs.AudioFacade.CurrentMusicType;
+        BridgeRefs.AudioFacade.StopMusic();
+        if (_musicRestart is { IsRunning: true })
+        {
+            _musicRestart.Stop();
+            music = _lastKnownMusicType;
+        }
+        return music;
+    }
+
+    private void GoToTheShowIfDue()
+    {
+        if (_parkTutorialController.TryRunThresholdFlow(ParkTutorialSourcePoint.LandLevelUpFinished))
+            return;
+        var progression = BridgeRefs.PlayerProgressionModel;
+        if (progression.PendingFireworks.Value || progression.PendingParade.Value)
+            AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
+    }
+
+    private IEnumerator<Wait> HandleRateAppPopup()
+    {
+        if (_rateAppController.CanShow())
+            yield return Wait.For(_rateAppController.ShowPopupCoroutine());
+    }
+
+    private void FinalizeBuild()
+    {
+        TrackingFacade.TriggerBuildFlowCompleted();
+        _response = null;
+        _missionsController.Refresh();
+        (_isRunning, _structureModel) = (false, null);
+        RestoreLandStateBeforeBuild();
+        FinishedBuildStructure?.Invoke();
+    }
+
+    private void RestoreLandStateBeforeBuild()
+    {
+        if (_dialogueController.IsPlayingDialogueStory)
+            return;
+        var progression = BridgeRefs.PlayerProgressionModel;
+        if (progression.PendingFireworks.Value || progression.PendingParade.Value)
+        {
+            if (
+                BridgeRefs.PendingRewardsModel.PendingRewardList.Exists(reward =>
+                    reward.Source is RewardSource.Parade or RewardSource.Fireworks
+                )
+            )
+                return;
+            Trace.LogWarning(
+                "Warning: We have a bad Parade ({0}) or Fireworks ({1}) flag with no consumable reward!",
+                progression.PendingParade.Value,
+                progression.PendingFireworks.Value
+            );
+        }
+        if (_landBehaviour.GetState() != LandState.FreeMode)
+            return;
+        _landObjectViewModeController.ActivateCharacterUiIcons();
+        _hudPresenter.ActivatePanelsForLandView(true);
+        if (_isFromObjectView)
+            _freeModeState.RunEnterFlow(false);
+        else
+        {
+            _freeModeState.EnableStructureTapInput();
+            _freeModeState.SetBuilderCameraInputControlActive(true);
+        }
+    }
+
+    private void TryFocusCameraOnStructure(StructureData structureData)
+    {
+        LandStructure? structure =
+            structureData.Type.IsBuildingType() ? _structureManager.GetBuilding(structureData)
+            : structureData.Type == StructureType.Cast ? _structureManager.GetCast(structureData)
+            : null;
+        if (structure is not null)
+            _landCameras.BuilderCamera?.CenterOn(structure.Transform.Position);
+    }
+}

@@ -1,0 +1,109 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>What an arrival may show after a level: the end-of-levels popups, the extra lives, and the optional popups.</summary>
+public sealed partial class LandBehaviourFreeModeState
+{
+    private const string PreRegistrationMailTitle = "loc:PREREG_MAIL_TITLE";
+    private const string PreRegistrationMailBody = "loc:PREREG_DESCRIPTION_TITLE";
+
+    public void ActivatePostMatch3Panels()
+    {
+        if (BridgeRefs.ParkModel.WasOutOfLivesInMatch3)
+            _hudPresenter.ShowExtraLivePopup(false);
+        var player = BridgeRefs.PlayerDataHelper;
+        if (player.CanShowNoMoreLevelsPopup)
+        {
+            _assetRefs.RoadmapService.FallBackOnMainRoadmap();
+            player.IsEndGameProgressionActive.Value = true;
+            _hudPresenter.ShowNoMoreLevelsPopup();
+            return;
+        }
+        if (player.CanShowEndGameLevelsCompletedPopup)
+        {
+            player.IsEndGameCompleted.Value = true;
+            _hudPresenter.ShowEndGameLevelsCompletedPopup();
+        }
+    }
+
+    public void TryGeneratePreRegistrationRewards()
+    {
+        var progression = BridgeRefs.PlayerProgressionModel;
+        if (progression.GeneratedPreregistrationLocalMail || !progression.FtueCompleted.Value)
+            return;
+        var id = Convert.ToBase64String(Guid.NewGuid().ToByteArray());
+        BridgeRefs.LocalInGameMailsModel.TryAddMail(
+            new(
+                id,
+                PreRegistrationMailTitle,
+                PreRegistrationMailBody,
+                MailType.Reward,
+                BridgeRefs.PreRegistrationConfigData.PreRegistrationRewards,
+                0,
+                ""
+            )
+        );
+        progression.GeneratedPreregistrationLocalMail = true;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private Dictionary<LandViewEnterStepType, IEnumerator<Wait>> EnterSteps() =>
+        new()
+        {
+            [LandViewEnterStepType.EncourageOnline] = TryShowEncourageOnline(),
+            [LandViewEnterStepType.RateApp] = TryShowRateApp(),
+            [LandViewEnterStepType.NewLevelsAvailable] = TryShowNewLevelsAvailable(),
+        };
+
+    private IEnumerator<Wait> TryShowEncourageOnline()
+    {
+        var daily = BridgeRefs.ParkBusinessFacade.DailyLoginRewardsModel;
+        if (
+            BridgeRefs.NetworkModel.IsReacheable()
+            || PreviousAppFlowState != AppFlowState.Match3
+            || daily.HasDisplayedOfflinePopup
+        )
+            yield break;
+        _enterStepManager.IncrementStepCount();
+        BridgeRefs.ParkBusinessFacade.ToggleOfflinePopupDisplayed();
+        GoOnlineInvitationPopupUI? popup = null;
+        UIManager.Instance.TryGetOrInstantiateAsync<GoOnlineInvitationPopupUI>(
+            UIPanelId.GO_ONLINE_INVITATION_POPUP,
+            made =>
+            {
+                made.ActivateInFront();
+                BridgeRefs.NetworkModel.ReachabilityCheckStart = BridgeRefs.DateTimeSystem.UtcNow;
+                BridgeRefs.ApplicationTrackingFacade.TriggerOfflinePopupProperty(
+                    "GoOnlineInvitation",
+                    BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value,
+                    BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level
+                );
+                popup = made;
+            }
+        );
+        yield return Wait.Until(() => popup is not null);
+        var closed = false;
+        popup!.Deactivated = () => closed = true;
+        yield return Wait.Until(() => closed);
+        popup.Deactivated = null;
+    }
+
+    private IEnumerator<Wait> TryShowRateApp()
+    {
+        if (!_rateAppController.CanShow())
+            yield break;
+        _enterStepManager.IncrementStepCount();
+        yield return Wait.For(StartRoutine(_rateAppController.ShowPopupCoroutine()));
+    }
+
+    private IEnumerator<Wait> TryShowNewLevelsAvailable()
+    {
+        var player = BridgeRefs.PlayerDataHelper;
+        if (!player.CanShowNewLevelsAvailablePopup)
+            yield break;
+        _enterStepManager.IncrementStepCount();
+        player.IsEndGameProgressionActive.Value = false;
+        player.IsEndGameCompleted.Value = false;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        yield return Wait.For(_hudPresenter.ShowNewLevelsAvailablePopup());
+    }
+}

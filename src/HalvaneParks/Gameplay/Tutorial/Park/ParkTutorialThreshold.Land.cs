@@ -1,0 +1,52 @@
+namespace HalvaneParks.Gameplay;
+
+public abstract partial class ParkTutorialThreshold
+{
+    protected bool IsRunningBuildFlow => ParkTutorialController.LandBuildFlowController is { IsRunning: true };
+
+    protected LandId LandShown => ParkTutorialController.LandController?.Land ?? BridgeRefs.ParkModel.CurrentLand;
+
+    protected static int Level => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value;
+
+    protected static int Structures => BridgeRefs.PlayerStructureModelList.Count;
+
+    protected static bool IsFtueCompleted => BridgeRefs.PlayerProgressionModel.FtueCompleted.Value;
+
+    /// <summary>The tutorial's steps with the first buildings run only in the lands a new player can start in.</summary>
+    protected static bool IsInAStartingLand =>
+        AppFlow.Instance is { CurrentState: AppFlowState.Brakka or AppFlowState.Ostrel };
+
+    protected static void Step(ParkFtueEventStep step) => BridgeRefs.HalvaneTrackingFacade.TriggerParkFtueStep(step);
+
+    protected void ToggleLandControl(bool cameraControlStatus) =>
+        ParkTutorialController.ToggleLandControl(cameraControlStatus);
+
+    protected void AbortEnterFlow() => ParkTutorialController.AbortEnterFlow();
+
+    protected void SetBlockDefaultMissionSlotTrigger(bool block) =>
+        ParkTutorialController.SetBlockDefaultMissionSlotTrigger(block);
+
+    protected void ShowMissionPromptForSlot(int slotIndex) =>
+        ParkTutorialController.ShowMissionPromptForSlot(slotIndex);
+
+    protected IEnumerator<Wait> WaitForTaskMenuStatus(bool expectedStatus) =>
+        ParkTutorialController.WaitForTaskMenuStatus(expectedStatus);
+
+    protected IEnumerator<Wait> WaitForBuildFlowCompletion() => ParkTutorialController.WaitForBuildFlowCompletion();
+
+    protected IEnumerator<Wait> WaitForGuestIntro() => ParkTutorialController.WaitForGuestIntro();
+
+    protected IEnumerator<Wait> WaitForForcedFirstLandTaskOfType(TaskType type) =>
+        ParkTutorialController.WaitForForcedFirstLandTaskOfType(type);
+
+    protected void PlayGuestIntro(GuestData guest, Action? newPageShown, Action? completedCallback) =>
+        ParkTutorialController.PlayGuestIntro(guest, newPageShown, completedCallback);
+
+    protected IEnumerator<Wait> WaitForMissionStart() => ParkTutorialController.WaitForMissionStart();
+
+    protected IEnumerator<Wait> WaitForMissionPictureShown(Action? onPictureShownCallback) =>
+        ParkTutorialController.WaitForMissionPictureShown(onPictureShownCallback);
+
+    protected IEnumerator<Wait> WaitForMissionCompletion(Action? onOutroDialogCallback, Action? onCompleteCallback) =>
+        ParkTutorialController.WaitForMissionCompletion(onOutroDialogCallback, onCompleteCallback);
+}

@@ -1,0 +1,4 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>A developer's tool for the player's resources, which a released game does without.</summary>
+public sealed class PlayerResourcesCheatsController : SelfRemovingBehaviour;

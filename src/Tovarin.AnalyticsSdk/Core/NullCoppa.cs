@@ -1,0 +1,9 @@
+namespace Tovarin.AnalyticsSdk.Coppa;
+
+/// <summary>Never restricts anything.</summary>
+public sealed class NullCoppa : IAnalyticsCoppa
+{
+    public void InitCoppa(AvroAnalytics avro) { }
+
+    public bool UnderAge => false;
+}

@@ -1,0 +1,14 @@
+using Tovarin.CommonSdk.Injection;
+
+namespace Tovarin.AnalyticsSdk.Tamsik;
+
+public static class TamsikAnalyticsInjector
+{
+    public static AnalyticsInjector Create(
+        AnalyticsSettings settings,
+        AnalyticsCallbacks callbacks,
+        Scope? scope = null
+    ) => AnalyticsInjector.Create(settings, callbacks, scope);
+
+    public static AnalyticsInjector Create(Scope? scope) => AnalyticsInjector.Create(scope);
+}

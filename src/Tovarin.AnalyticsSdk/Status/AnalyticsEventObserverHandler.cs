@@ -1,0 +1,5 @@
+using Avro.Specific;
+
+namespace Tovarin.AnalyticsSdk;
+
+public delegate void AnalyticsEventObserverHandler(ISpecificRecord record, byte[] bytes);

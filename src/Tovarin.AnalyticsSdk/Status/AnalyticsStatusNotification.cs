@@ -1,0 +1,3 @@
+namespace Tovarin.AnalyticsSdk;
+
+public delegate void AnalyticsStatusNotification(AnalyticsStatus status);

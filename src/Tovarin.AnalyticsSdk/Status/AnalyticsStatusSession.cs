@@ -1,0 +1,7 @@
+namespace Tovarin.AnalyticsSdk;
+
+public enum AnalyticsStatusSession
+{
+    Initial = 0,
+    Changed = 1,
+}

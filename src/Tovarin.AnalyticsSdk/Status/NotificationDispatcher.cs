@@ -1,0 +1,15 @@
+namespace Tovarin.AnalyticsSdk;
+
+/// <summary>The handlers of one kind of status change.</summary>
+public sealed class NotificationDispatcher : HandlerList<AnalyticsStatusNotification>
+{
+    public List<AnalyticsStatusNotification> Handlers => Items;
+
+    public void Invoke(AnalyticsStatus status)
+    {
+        foreach (var handler in Snapshot())
+        {
+            handler(status);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The level's popups from their real templates, over the real rules, with the panels' manager beside them.</summary>
+public abstract class LevelPopupTest : RulesTest
+{
+    protected LevelPopupTest()
+    {
+        Content.Get<Template>("global_ui").Instantiate();
+        BridgeRefs.CurrentLevelModel.Data = Content.Get<LevelData>("level_001");
+    }
+
+    protected static LevelStreakModel Streak => Progression.LevelStreakModel;
+
+    protected T Open<T>(string id)
+        where T : UIPanel
+    {
+        T? popup = null;
+        UIManager.Instance.TryGetOrInstantiateAsync<T>(id, made => popup = made, atGlobalCanvas: true);
+        Host.RunUntil(() => popup is not null, seconds: 1);
+        popup!.ActivateInstant();
+        Host.Step(1);
+        return popup;
+    }
+
+    protected static Button ButtonAt(UIPanel popup, string path) =>
+        popup.Transform.Find(path)!.RequireComponent<Button>();
+
+    protected static IEnumerable<string> ActiveChildren(UIPanel popup, string path) =>
+        popup.Transform.Find(path)!.Children.Where(child => child.SceneObject.ActiveSelf).Select(child => child.Name);
+
+    /// <summary>A running streak that the next win would carry to a new step.</summary>
+    protected static void RunStreak(int wins)
+    {
+        Level.Value = 40;
+        Streak.Model.CurrentLevelStreak = wins;
+    }
+}

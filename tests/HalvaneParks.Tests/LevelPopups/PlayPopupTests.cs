@@ -1,0 +1,98 @@
+using HalvaneParks.Gameplay.UI;
+
+namespace HalvaneParks.Tests;
+
+public sealed class PlayPopupTests : LevelPopupTest
+{
+    [Theory]
+    [InlineData(7, false, "locked locked locked")]
+    [InlineData(8, false, "open locked locked")]
+    [InlineData(18, false, "open open open")]
+    [InlineData(3, true, "open open open")]
+    public void Boosters_open_at_their_unlock_level_or_in_the_end_game(int level, bool endGame, string expected)
+    {
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+
+        popup.Initialize(level, isRetry: false, endGame, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+
+        var toggles = new[]
+        {
+            popup.BombLinerBoosterButtonUi,
+            popup.RainbowBoosterButtonUi,
+            popup.PlaneBoosterButtonUi,
+        };
+        Assert.Equal(
+            expected,
+            string.Join(
+                " ",
+                toggles.Select(toggle => toggle.Transform.Find("Lock")!.SceneObject.ActiveSelf ? "locked" : "open")
+            )
+        );
+    }
+
+    [Fact]
+    public void A_retry_shows_what_is_left_of_each_objective_and_a_first_try_the_whole_of_it()
+    {
+        var level = BridgeRefs.CurrentLevelModel;
+        level.Initialize(level.Data!, false, false, false, null);
+        var goal = level.Objectives[0].Goal.Value;
+        level.Objectives[0].Amount.Value = goal;
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+
+        popup.Initialize(2, isRetry: true, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        var retry = Counters(popup);
+        popup.Initialize(2, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        Host.Step(1);
+        var firstTry = Counters(popup);
+
+        Assert.Equal("done", retry[0]);
+        Assert.Equal(goal.ToString(), firstTry[0]);
+        Assert.True(popup.Transform.Find("Frame/Play/Text")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_back_key_while_closing_is_taken_but_not_reported_and_the_popup_closes_again_next_time()
+    {
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        var closes = 0;
+        popup.CloseButtonClicked += () => closes++;
+
+        Assert.True(popup.HandleBackButton());
+        Assert.True(popup.HandleBackButton());
+        Assert.False(ButtonAt(popup, "Frame/Close").IsInteractable);
+        popup.DeactivateInstant();
+        popup.ActivateInstant();
+
+        Assert.Equal(1, closes);
+        Assert.True(ButtonAt(popup, "Frame/Close").IsInteractable);
+    }
+
+    [Fact]
+    public void Play_without_a_life_asks_for_lives_instead()
+    {
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        var (plays, noLife) = (0, 0);
+        popup.PlayButtonClicked += () => plays++;
+        popup.NoLifeAction += () => noLife++;
+
+        Resources.Life.Value = 0;
+        popup.OnPlayButtonClicked();
+        Resources.Life.Value = 1;
+        popup.OnPlayButtonClicked();
+
+        Assert.Equal((1, 1), (plays, noLife));
+    }
+
+    private static List<string> Counters(PlayPopupUI popup) =>
+        [
+            .. popup
+                .Transform.Find("Frame/Content")!
+                .Children.Where(child => child.SceneObject.ActiveSelf)
+                .SelectMany(block => block.Find("Row")!.Children)
+                .Select(counter =>
+                    counter.Find("Tick")!.SceneObject.ActiveSelf
+                        ? "done"
+                        : counter.Find("Amount")!.RequireComponent<Tamsik.UI.Label>().Text
+                ),
+        ];
+}

@@ -1,0 +1,143 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.Cameras;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>Ostrel's whole scene, screens included, from its loading to a purchase watched and given back.</summary>
+public sealed class LandFlowTests : RulesTest
+{
+    private const string CiderHouse = "ostrel_cider_house";
+
+    public LandFlowTests()
+    {
+        BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
+        BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;
+        Progression.FtueCompleted.Value = true;
+        Content.Get<Template>("global_ui").Instantiate();
+    }
+
+    private static LandBehaviour Land => Scenes.Find<LandBehaviour>()!;
+    private static LandBuildFlowController BuildFlow => Scenes.Find<LandBuildFlowController>()!;
+    private static StructureManager Registry => Scenes.Find<StructureManager>()!;
+    private static bool TapsOn => Scenes.Find<StructureTapInputController>(includeInactive: true)!.Enabled;
+
+    private static StructureData Data(string id) => BridgeRefs.StructureDataList.Dictionary[id];
+
+    [Fact]
+    public void A_land_opens_to_free_mode_with_its_owned_structures_in_place_and_taps_on()
+    {
+        BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(Data(CiderHouse)));
+
+        EnterOstrel();
+
+        Assert.NotNull(Registry.GetBuilding(CiderHouse));
+        Assert.True(TapsOn);
+        Assert.Same(Scenes.Find<LandCameras>()!.BuilderCamera!.RigIntegration.Vcam, VirtualCamera.Live);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_purchase_is_paid_once_played_in_its_dock_and_left_standing_at_its_lot()
+    {
+        Resources.SoftCurrency.Value = 1000;
+        EnterOstrel();
+
+        BuildFlow.BuyStructure(Data(CiderHouse), BuyStructureEntryPoint.CollectionMenu);
+        Assert.False(TapsOn);
+        Host.RunUntil(() => Scenes.Find<LoadingDockController>() is not null, seconds: 10);
+        Host.RunUntil(() => !BuildFlow.IsRunning, seconds: 30);
+        Host.Run(1);
+
+        var ostrel = Content.Get<LandDescription>("ostrel");
+        Assert.Equal(900, Resources.SoftCurrency.Value);
+        Assert.Equal(
+            ostrel.Structures.Single(structure => structure.Id == CiderHouse).Position,
+            Registry.GetBuilding(CiderHouse)!.Transform.Position
+        );
+        Assert.Null(Scenes.Find<LoadingDockController>());
+        Assert.Equal(LandState.FreeMode, Land.GetState());
+        Assert.True(TapsOn);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_refused_purchase_gives_the_land_back_once_its_message_is_closed()
+    {
+        Resources.SoftCurrency.Value = 0;
+        EnterOstrel();
+
+        BuildFlow.BuyStructure(Data(CiderHouse), BuyStructureEntryPoint.CollectionMenu);
+        Host.Run(1);
+        Assert.False(TapsOn);
+        Assert.True(CommonPopupUI.Instance.IsActive);
+
+        CommonPopupUI.Instance.HandleBackButton();
+        Host.Run(1);
+        Assert.True(TapsOn);
+        Assert.False(BuildFlow.IsRunning);
+        Assert.Null(Registry.GetBuilding(CiderHouse));
+    }
+
+    [Fact]
+    public void A_task_that_finds_nothing_to_look_at_gives_the_land_back()
+    {
+        EnterOstrel();
+        var upgrade = new TaskData { TaskType = TaskType.Upgrade, TargetStructure = Data("ostrel_pie_kitchen") };
+
+        Land.TriggerObjectViewForTask(upgrade);
+        Host.Run(1);
+
+        Assert.Equal(LandState.FreeMode, Land.GetState());
+        Assert.True(TapsOn, "taps");
+        Assert.True(CommonPopupUI.Instance.IsActive, "popup");
+    }
+
+    [Theory]
+    [InlineData(LandState.None)]
+    [InlineData(LandState.FreeMode)]
+    public void A_switch_to_no_state_or_to_the_current_one_changes_nothing(LandState target)
+    {
+        EnterOstrel();
+        Land.SwitchState(target);
+        Land.TriggerIntroFinished();
+
+        Assert.Equal(LandState.FreeMode, Land.GetState());
+        Assert.True(Land.FreeModeState.IsModeActive);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_pending_close_look_without_a_task_is_refused()
+    {
+        EnterOstrel();
+        Land.TriggerObjectViewPending();
+
+        Assert.Equal(LandState.FreeMode, Land.GetState());
+        Assert.Contains(Host.Errors, error => error.Contains("Task is null for pending object view"));
+    }
+
+    [Fact]
+    public void The_out_of_lives_note_can_be_looked_at_without_being_used_up()
+    {
+        var park = BridgeRefs.ParkModel;
+        park.WasOutOfLivesInMatch3 = true;
+
+        Assert.True(park.PeekWasOutOfLivesInMatch3);
+        Assert.True(park.WasOutOfLivesInMatch3);
+        Assert.False(park.WasOutOfLivesInMatch3);
+    }
+
+    private void EnterOstrel()
+    {
+        Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");
+        Content.Get<Template>("ostrel_whole").Instantiate();
+        Host.RunUntil(
+            () =>
+                Scenes.Find<LandBehaviour>() is { } land
+                && land.GetState() == LandState.FreeMode
+                && !land.FreeModeState.IsRunningEnterFlow(),
+            seconds: 20
+        );
+    }
+}

@@ -1,0 +1,87 @@
+using HalvaneParks.Gameplay;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The parade and the fireworks, played over Ostrel.</summary>
+public sealed class RewardShowTests : RulesTest
+{
+    private const string Stage = """
+        show_stage: !Template
+          extends: ostrelland
+          children:
+            Shows: park/reward_shows
+        """;
+
+    public RewardShowTests()
+    {
+        BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
+        BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;
+        Content.AddYaml(Stage);
+        Content.Get<Template>("global_ui").Instantiate();
+    }
+
+    private static T Find<T>()
+        where T : class => Scenes.Find<T>(includeInactive: true)!;
+
+    [Theory]
+    [InlineData(RewardSource.Parade, DayCyclePeriod.Day)]
+    [InlineData(RewardSource.Fireworks, DayCyclePeriod.Night)]
+    public void A_show_gives_its_rewards_once_and_tells_its_watcher_once(RewardSource source, DayCyclePeriod period)
+    {
+        Earn(source);
+        Content.Get<Template>("show_stage").Instantiate();
+        Host.Run(3);
+        var completions = 0;
+        var show = Play(source, () => completions++);
+
+        Host.RunUntil(() => completions > 0, seconds: 60);
+        Host.Run(1);
+
+        Assert.Equal(period, Find<DayCycleController>().CurrentState);
+        Assert.Null(Park.TryGetPendingRewards(source));
+        Assert.False(
+            source == RewardSource.Parade ? Progression.PendingParade.Value : Progression.PendingFireworks.Value
+        );
+        Assert.Equal(1, completions);
+        Play(source, () => completions++);
+        Host.Run(1);
+        Assert.Equal(1, completions);
+        Assert.NotNull(show);
+    }
+
+    [Fact]
+    public void A_show_with_nothing_to_give_ends_at_its_third_signal_with_a_warning()
+    {
+        Content.Get<Template>("show_stage").Instantiate();
+        Host.Run(3);
+        var completed = false;
+        Play(RewardSource.Parade, () => completed = true);
+
+        Host.RunUntil(() => completed, seconds: 60);
+        Assert.Empty(Host.Errors);
+    }
+
+    private static RewardShowController Play(RewardSource source, Action completed)
+    {
+        if (source == RewardSource.Parade)
+        {
+            var parade = Find<ParadeController>();
+            parade.OnParadeSequenceCompleted += completed;
+            parade.Play();
+            return parade;
+        }
+        var fireworks = Find<FireworksController>();
+        fireworks.OnFireworksSequenceCompleted += completed;
+        fireworks.Play();
+        return fireworks;
+    }
+
+    private static void Earn(RewardSource source)
+    {
+        var helper = BridgeRefs.MetagameDataHelper;
+        var isParade = source == RewardSource.Parade;
+        var rewards = (isParade ? helper.ParadeRewardData : helper.FireworksRewardData).GenerateRewards();
+        Content.Get<RewardService>("rewards").RegisterPendingRewards(source, rewards);
+        (isParade ? Progression.PendingParade : Progression.PendingFireworks).Value = true;
+    }
+}

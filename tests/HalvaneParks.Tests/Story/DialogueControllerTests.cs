@@ -1,0 +1,130 @@
+using HalvaneParks.Gameplay;
+
+namespace HalvaneParks.Tests;
+
+public sealed class DialogueControllerTests : StoryTest
+{
+    private const string HostAndGuest = """
+          speakerInfosMapping:
+            - { speakerID: 1, speakerInfo: { speakerType: Cast, id: cast_pellina } }
+            - { speakerID: 2, speakerInfo: { speakerType: Guest, id: guest_barnaby } }
+
+        """;
+
+    [Fact]
+    public void A_story_waits_for_a_tap_on_each_line_and_places_and_mirrors_its_speakers()
+    {
+        var story = Story(
+            HostAndGuest
+                + """
+                  dialogueItems:
+                    - { speaker: 1, dialogueAction: ShowLeft, textLine: Hello }
+                    - { speaker: 2, dialogueAction: ShowLeft, autoContinue: true }
+                    - { speaker: 1, dialogueAction: ShowRight, textLine: Goodbye }
+                """
+        );
+        var (started, finished) = (0, 0);
+        Dialogue.PlayDialogueStory(story);
+        Dialogue.DialogueStoryStarted += () => started++;
+        Dialogue.DialogueStoryFinished += () => finished++;
+
+        WaitForLine();
+        Assert.Equal("Hello", Line);
+        Assert.Equal(1, started);
+        var host = Dialogue.GetSpeakerInstance("cast_pellina")!;
+        Assert.Equal(1, host.Transform.LocalScale.X);
+
+        Host.Run(5);
+        Assert.Equal("Hello", Line);
+        Tap();
+        var guest = Dialogue.GetSpeakerInstance("guest_barnaby")!;
+        Host.RunUntil(() => Line == "Goodbye", seconds: 10);
+        Assert.Equal(-1, guest.Transform.LocalScale.X);
+        Assert.Equal(-1, host.Transform.LocalScale.X);
+
+        Tap();
+        Assert.False(Dialogue.IsPlayingDialogueStory);
+        Assert.Equal(1, finished);
+        Assert.False(host.SceneObject.ActiveSelf);
+        Assert.Same(Dialogue.Transform, host.Transform.Parent);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void One_story_plays_at_a_time_and_its_listeners_do_not_hear_the_next()
+    {
+        var story = Story(
+            HostAndGuest + "  dialogueItems: [{ speaker: 1, dialogueAction: InstantShowLeft, textLine: Hi }]"
+        );
+        var finished = 0;
+        Assert.NotNull(Dialogue.PlayDialogueStory(story));
+        Dialogue.DialogueStoryFinished += () => finished++;
+        Assert.Null(Dialogue.PlayDialogueStory(story));
+        Assert.Contains(Host.Errors, error => error.Contains("Already playing dialogue story."));
+
+        WaitForLine();
+        Tap();
+        Dialogue.PlayDialogueStory(story);
+        WaitForLine();
+        Tap();
+        Assert.Equal(1, finished);
+        Assert.Equal(2, Dialogue.Speakers.Count);
+    }
+
+    [Fact]
+    public void A_story_without_lines_or_with_an_unknown_speaker_still_comes_to_its_end()
+    {
+        var empty = Story("  speakerInfosMapping: []");
+        Dialogue.PlayDialogueStory(empty);
+        Host.Step(3);
+        Assert.False(Dialogue.IsPlayingDialogueStory);
+
+        var stranger = Story("  dialogueItems: [{ speaker: 7, textLine: Who? }]");
+        Dialogue.PlayDialogueStory(stranger);
+        WaitForLine();
+        Assert.Equal("Who?", Line);
+        Tap();
+        Assert.False(Dialogue.IsPlayingDialogueStory);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void The_mission_bar_highlight_of_a_line_is_taken_down_with_the_screen_overlay_when_the_player_goes_on()
+    {
+        var story = Story(
+            HostAndGuest
+                + "  dialogueItems: [{ speaker: 1, textLine: Look, ftueHighlightOptions: { enabled: true, highlightHudMission: true } }]"
+        );
+        var overlay = Root.Transform.Find("Overlay3d")!.SceneObject;
+        Host.RunUntil(() => Tutorial.FtueHighlightUi is not null);
+
+        Dialogue.PlayDialogueStory(story);
+        WaitForLine();
+        Assert.True(overlay.ActiveSelf);
+        Assert.True(Tutorial.FtueHighlightUi!.IsActive);
+
+        Tap();
+        Host.Step(30);
+        Assert.False(overlay.ActiveSelf);
+        Assert.False(Tutorial.FtueHighlightUi.IsActive);
+    }
+
+    [Fact]
+    public void Resizing_the_window_again_and_again_leaves_the_speakers_where_they_were_for_that_size()
+    {
+        var left = Root.Transform.Find("Left")!;
+        var wide = left.LocalPosition.Y;
+
+        Screen.WindowSize = new(1024, 768);
+        Host.Step(2);
+        var narrow = left.LocalPosition.Y;
+        Assert.NotEqual(wide, narrow, tolerance: 0.01f);
+
+        Screen.WindowSize = Screen.DefaultSize;
+        Host.Step(2);
+        Screen.WindowSize = new(1024, 768);
+        Host.Step(2);
+        Assert.Equal(narrow, left.LocalPosition.Y, tolerance: 0.001f);
+        Screen.WindowSize = Screen.DefaultSize;
+    }
+}

@@ -1,0 +1,127 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Services;
+using Raylib_cs;
+using Tamsik;
+using Tamsik.Content;
+using Tamsik.Desktop;
+using Tamsik.Rendering;
+
+namespace Workshop.Bench;
+
+/// <summary>Ostrel complete, with its crowd walking: what the game does in a frame, and what drawing it costs at the low tier.</summary>
+internal sealed class ParkBenchmark : IBenchmark
+{
+    private const int Samples = 60;
+
+    private const string Context = """
+        bench_context: !Template
+          BridgeRefsInitializer: {proxies: bridge, saveSystem: save, callToActionService: calls_to_action, metagameDataHelper: metagame}
+        bench_land: !Template {extends: ostrelland}
+        """;
+
+    public string Name => "park";
+
+    public IEnumerable<Figure> Measure()
+    {
+        using (var host = EnterCompleteLand(out var content))
+        {
+            var work = Timing.MedianMilliseconds(() => host.Step(), Samples);
+            yield return Figure.AtMost($"game work, {Crowd} guests walking", work, 2, "ms a frame");
+        }
+
+        using var window = new GameWindow("Benchmark", new(1280, 720));
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        using (var host = EnterCompleteLand(out var content))
+        {
+            RenderSettings.Pipeline = content.Get<PipelineAsset>("pipeline_low");
+            content
+                .Get<GraphicsTierModel>("graphics_tier_model")
+                .SetGraphicsTierState(GraphicsTierState.Low, new() { LowPostProcess = true });
+            var frame = Timing.MedianMilliseconds(
+                () =>
+                {
+                    window.PollEvents();
+                    host.Step();
+                },
+                Samples
+            );
+            var bare = BareMilliseconds();
+            yield return Figure.AtMost(
+                $"low tier at 1280x720 ({frame:0.0} ms) against a bare frame ({bare:0.00} ms)",
+                frame / bare,
+                12,
+                "times"
+            );
+        }
+    }
+
+    private static int Crowd => Scenes.Find<NavMeshSpawnController>()?.Crowd.Count ?? 0;
+
+    /// <summary>A player who owns every section and structure of Ostrel, in Ostrel.</summary>
+    private static HeadlessHost EnterCompleteLand(out ContentLibrary content)
+    {
+        content = WorkshopContent.Open().AddYaml(Context);
+        var host = new HeadlessHost(
+            new EngineOptions
+            {
+                Content = content,
+                DataFolder = Directory.CreateTempSubdirectory("park-bench-").FullName,
+            }
+        );
+        content.Get<Template>("bench_context").Instantiate();
+        content.Get<GameInitializeService>("game_initialize").LoadPlayer();
+        BridgeRefs.ParkBusinessFacade.UpdateEnabled = true;
+        var loading = Scheduler.Run(content.Get<AssetRefs>("asset_refs").PrepareInstance());
+        host.RunUntil(() => loading.IsDone);
+        OwnAllOf(LandId.Ostrel);
+        content.Get<Template>("global_ui").Instantiate();
+        content.Get<Template>("bench_land").Instantiate();
+        host.RunUntil(
+            () =>
+                Scenes.Find<LandBehaviour>() is { } land
+                && land.GetState() == LandState.FreeMode
+                && !land.FreeModeState.IsRunningEnterFlow()
+                && Crowd > 0,
+            seconds: 60
+        );
+        host.Run(2);
+        return host;
+    }
+
+    private static void OwnAllOf(LandId land)
+    {
+        BridgeRefs.ParkModel.CurrentLand = land;
+        BridgeRefs.PlayerProgressionModel.FtueCompleted.Value = true;
+        foreach (var section in BridgeRefs.SectionsData.Sections.Where(section => section.Land == land))
+            BridgeRefs.SectionsModel.AddOwned(section.Id);
+        var factory = new StructureModelFactory();
+        var structures = BridgeRefs.StructuresDataHelper;
+        foreach (var structure in BridgeRefs.StructureDataList.Where(structure => structure.LandId == land))
+        {
+            if (!structure.IsBaseStructure)
+                continue;
+            // A building wears all its upgrades at once; a decoration and a cast member one version each.
+            IEnumerable<StructureData> versions = structure.Type switch
+            {
+                StructureType.Decoration => structures.GetUpgrades(structure).Take(1),
+                StructureType.Cast => [structure],
+                _ => [structure, .. structures.GetUpgrades(structure)],
+            };
+            foreach (var version in versions)
+                BridgeRefs.PlayerStructureModelList.Add(factory.CreateStructureModel(version));
+        }
+    }
+
+    private static double BareMilliseconds() =>
+        Timing.MedianMilliseconds(
+            () =>
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+                Raylib.EndDrawing();
+            },
+            Samples
+        );
+}

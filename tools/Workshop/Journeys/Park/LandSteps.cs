@@ -1,0 +1,92 @@
+using System.Numerics;
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using Tamsik;
+using Tamsik.Rendering;
+
+namespace Workshop.Journeys;
+
+/// <summary>The ways about a land.</summary>
+internal static class LandSteps
+{
+    public static LandBehaviour Land(this Player _) => Scenes.Find<LandBehaviour>()!;
+
+    public static bool IsTransitioning(this Player _) =>
+        Scenes.Find<LandObjectViewModeController>() is { IsTransitioning: true };
+
+    /// <summary>Until the player can roam the land, with its HUD up.</summary>
+    public static Task WaitForFreeMode(this Player player) =>
+        player.Until(
+            () =>
+                Scenes.Find<LandBehaviour>() is { } land
+                && land.GetState() == LandState.FreeMode
+                && !land.FreeModeState.IsRunningEnterFlow()
+                && !Scenes.Find<LandCameras>()!.MainCamera.IsBlending,
+            what: "free mode"
+        );
+
+    /// <summary>Taps the middle of a structure of the land, where the player sees it.</summary>
+    public static async Task TapStructure(this Player player, string structureId)
+    {
+        var building = Scenes.Find<StructureManager>()!.GetBuilding(structureId)!;
+        var camera = Camera.Main!;
+        var point = camera.WorldToScreenPoint(building.Transform.Position + Vector3.UnitY * 6);
+        await player.TapAt(new(point.X, point.Y));
+    }
+
+    public static bool Shows(this Player _, string structureId) =>
+        Scenes.Find<StructureManager>()!.GetBuilding(structureId) is not null;
+
+    /// <summary>Taps a building and waits until its close look has settled.</summary>
+    public static async Task LookAt(this Player player, string structureId)
+    {
+        await player.TapStructure(structureId);
+        await player.Until(
+            () => player.Land().GetState() == LandState.ObjectViewMode && !player.IsTransitioning(),
+            what: "the close look"
+        );
+        await player.Wait(1);
+    }
+
+    /// <summary>Buys a structure as its build card does, and waits until it stands in the land.</summary>
+    public static async Task Buy(this Player player, string structureId, bool shootTheDock = false)
+    {
+        Scenes
+            .Find<LandBuildFlowController>()!
+            .BuyStructure(BridgeRefs.StructureDataList.Dictionary[structureId], BuyStructureEntryPoint.CollectionMenu);
+        await player.Until(() => Scenes.Find<LoadingDockController>() is not null, what: "the dock");
+        await player.Wait(2);
+        if (shootTheDock)
+            player.Shoot("dock");
+        await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the build to end");
+        await player.WaitForFreeMode();
+        // The camera glides over to the new building.
+        await player.Wait(2);
+        Expect.Equal(true, player.Shows(structureId));
+    }
+
+    /// <summary>Opens the close look of a decoration as its task card does.</summary>
+    public static async Task Decorate(this Player player, string decorationId)
+    {
+        var decoration = BridgeRefs.StructureDataList.Dictionary[decorationId];
+        var task =
+            BridgeRefs.TasksDataHelper.GetTask(TaskType.Decorate, decoration)
+            ?? new() { TaskType = TaskType.Decorate, TargetStructure = decoration };
+        player.Land().TriggerObjectViewForTask(task);
+        await player.Until(
+            () =>
+                player.Land().GetState() == LandState.ObjectViewMode
+                && Scenes.Find<LandObjectViewModeController>()!.IsModeActive,
+            what: "the close look"
+        );
+        await player.Wait(1);
+    }
+
+    /// <summary>Gives a structure to the player as the rules do on a purchase, before the land loads.</summary>
+    public static void Own(string structureId)
+    {
+        var data = BridgeRefs.StructureDataList.Dictionary[structureId];
+        BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(data));
+    }
+}

@@ -1,0 +1,57 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A close look tries a version on and takes it off again; a bought version is still worn after a restart; a tap on a
+/// building opens its close look and a tap beside it closes it.
+/// </summary>
+internal sealed class ObjectViewJourney : Journey
+{
+    private const string CiderHouse = "ostrel_cider_house";
+    private const string Well = "ostrel_well";
+    private const string Fountain = "ostrel_well_fountain";
+
+    private static readonly PreparedSave Save = new() { Coins = 5000, Also = () => LandSteps.Own(CiderHouse) };
+
+    public override IEnumerable<Sitting> Sittings => [new(TryOnAndBuy), new(FindTheFountain)];
+
+    private static async Task TryOnAndBuy(Player player)
+    {
+        await player.StartWith(Save);
+        await player.WaitForFreeMode();
+        player.Shoot("land");
+        await player.LookAt(CiderHouse);
+        player.Shoot("close-look");
+        await player.TapAt(new(1100, 450));
+        await player.WaitForFreeMode();
+
+        await player.Decorate(Well);
+        await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
+        await player.Until(() => player.Shows(Fountain), what: "the fountain tried on");
+        player.Shoot("tried-on");
+        await player.TapAt(new(1100, 450));
+        await player.WaitForFreeMode();
+        Expect.Equal(false, player.Shows(Fountain));
+
+        await player.Decorate(Well);
+        await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
+        await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(Fountain), what: "the fountain bought");
+        await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the purchase to end");
+        await player.WaitForFreeMode();
+        player.Shoot("bought");
+    }
+
+    private static async Task FindTheFountain(Player player)
+    {
+        await player.Resume();
+        await player.WaitForFreeMode();
+        Expect.Equal(true, player.Shows(Fountain));
+        player.Shoot("after-restart");
+    }
+}

@@ -18,8 +18,6 @@ internal static class ShopSteps
     /// <summary>Leaves the splash for the room where the shop's screens can be opened.</summary>
     public static async Task EnterTheShowroom(this Player player)
     {
-        // The gem counter belongs to the park's HUD, which this build may not have yet.
-        player.AllowError("There is no template for the panel HUD_HARD_CURRENCY.");
         await player.OpenScreen("Shop showroom");
         await player.Until(
             () =>
@@ -33,8 +31,6 @@ internal static class ShopSteps
     /// <summary>Opens the mailbox in the showroom, with sample mails when it is empty.</summary>
     public static async Task EnterTheMailRoom(this Player player)
     {
-        // The mailbox button lives in the park's HUD, which this build may not have yet.
-        player.AllowError("There is no template for the panel HUD_MAILBOX_BUTTON.");
         await player.EnterTheShowroom();
         await player.OpenScreen("Mailbox with sample mails");
     }

@@ -11,6 +11,7 @@ public static class DeveloperCommands
     public const string ResourceCheckerTemplate = "dev/resource_checker";
     public const string ArtTestScene = "art_test";
     public const string PhotoTestScene = "photo_test";
+    public const string ViewerScene = "viewer";
 
     public static void Register()
     {
@@ -18,6 +19,7 @@ public static class DeveloperCommands
         DevMenu.AddButtonWidget("Check resources", CheckResources, ToolsTab);
         DevMenu.AddButtonWidget("Art test", () => OpenScene(ArtTestScene), ToolsTab);
         DevMenu.AddButtonWidget("Photo test", () => OpenScene(PhotoTestScene), ToolsTab);
+        DevMenu.AddButtonWidget("Model viewer", () => OpenScene(ViewerScene), ToolsTab);
         DevMenu.AddButtonWidget("Write a warning", () => Log.Warning("A warning from the developer menu."), LogTab);
         DevMenu.AddButtonWidget("Write an error", () => Log.Error("An error from the developer menu."), LogTab);
         DevMenu.AddButtonWidget("Clear the console", EbriskConsole.ClearLog, LogTab);

@@ -19,7 +19,9 @@ public sealed class WinRewardTests : LevelPopupTest
 
         win.Initialize(levelNumber: 5, isEndGameActive: false, readyToShowReward: true);
         Host.Step(2);
-        Tap<TapCollectUI>(UIPanelId.TAP_COLLECT);
+        var collect = ButtonAt(win, "Frame/Collect");
+        Assert.True(collect.SceneObject.ActiveSelf);
+        collect.Clicked.Invoke();
         Host.RunUntil(() => UIManager.Instance.Get<TapSkipUI>(UIPanelId.TAP_SKIP) is not null, seconds: 1);
         Host.Run((float)skipAfter);
         Tap<TapSkipUI>(UIPanelId.TAP_SKIP);

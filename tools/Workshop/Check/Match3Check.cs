@@ -18,6 +18,7 @@ internal sealed class Match3Check : IContentCheck
             .. At(rules, Match3RulesCheck.Mistakes(rules)),
             .. content.All<ElementData>().SelectMany(kind => At(kind, Match3RulesCheck.Mistakes(kind, rules.Cascade))),
             .. content.All<LevelData>().SelectMany(level => At(level, new LevelCheck(level, rules).Mistakes())),
+            .. content.All<LevelData>().SelectMany(level => At(level, OffScreen(level))),
             .. content.All<TutorialLevelMapping>().SelectMany(tutorial => At(tutorial, ForcedMoves(tutorial, rules))),
             .. UnusedKinds(content, rules),
         ];
@@ -25,6 +26,23 @@ internal sealed class Match3Check : IContentCheck
 
     private static IEnumerable<string> At(DataAsset asset, IEnumerable<string> mistakes) =>
         mistakes.Select(mistake => asset.Definition!.Error($"{asset.Name}: {mistake}").Message);
+
+    /// <summary>
+    /// The view shows a level of one screen as the window around the middle of a 13 by 11 board; a playing cell outside it
+    /// could be neither seen nor tapped.
+    /// </summary>
+    private static IEnumerable<string> OffScreen(LevelData level)
+    {
+        if (level.Cameras.Count > 0)
+            yield break;
+        var window = CellRect.Around(new(6, 5), CameraData.SCREEN_HALF_WIDTH, CameraData.SCREEN_HALF_HEIGHT);
+        var outside = level
+            .Bounds.Cells.Where(cell => level.Tiles![cell.X][cell.Y].Enabled && !window.Contains(cell))
+            .ToList();
+        if (outside.Count > 0)
+            yield return $"{outside.Count} playing cells lie outside the screen's window, such as {outside[0]}; "
+                + "set the board in the middle of 13 by 11";
+    }
 
     /// <summary>A tutorial that asks for a move the board refuses leaves the player stuck behind its grey-out.</summary>
     private static IEnumerable<string> ForcedMoves(TutorialLevelMapping tutorial, Match3Rules rules)

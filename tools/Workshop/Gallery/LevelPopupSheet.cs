@@ -46,20 +46,9 @@ internal sealed class LevelPopupSheet : ISheet
         Find(panel, "Moves/Count").RequireComponent<Label>().Text = frenzy ? "0" : "24";
         Text(panel, "Ribbon/Text", ("LEVEL", "12"));
         foreach (
-            var (slot, sprite, amount) in new[]
-            {
-                ("Slot1", "pieces/basic_a", "18"),
-                ("Slot2", "pieces/box", "7"),
-                ("Slot3", "pieces/basic_e", ""),
-            }
+            var (sprite, amount) in new[] { ("pieces/basic_a", "18"), ("pieces/box", "7"), ("pieces/basic_e", "") }
         )
-            AddObjective(
-                studio,
-                Find(panel, $"Objectives/{slot}"),
-                sprite,
-                amount is "" ? null : amount,
-                "match3/objective_row"
-            );
+            AddObjective(studio, Find(panel, "Objectives"), sprite, amount is "" ? null : amount);
         Show(panel, "Objectives", !frenzy);
         Show(panel, "Bonus", frenzy);
         Find(panel, "Bonus/Amount/Text").RequireComponent<Label>().Text = "1,240";
@@ -156,6 +145,7 @@ internal sealed class LevelPopupSheet : ISheet
         Text(popup, "Frame/Level", ("LEVEL", "loc:LEVEL"), ("NUMBER", "12"));
         Find(popup, "Frame/Rewards/Coins/Text").RequireComponent<Label>().Text = "120";
         Find(popup, "Frame/Rewards/Gems/Text").RequireComponent<Label>().Text = "5";
+        Show(popup, "Frame/Collect", true);
         var update = studio.AddPlain("match3/streak_update", Find(popup, "Frame/StreakUpdate")).Transform;
         FillStreakBar(studio, Find(update, "Bar"), "2 / 12", 2 / 12f);
     }

@@ -21,7 +21,7 @@ internal sealed class DevToolsJourney : Journey
         player.Shoot("menu");
 
         await player.Tap(DeveloperMenu.PanelId, DevMenuUI.WatcherTabName);
-        await player.WaitFor(DeveloperMenu.PanelId, "LogCount");
+        await player.WaitFor(DeveloperMenu.PanelId, "ScreenWidth");
         player.Shoot("watcher");
 
         await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);
@@ -62,5 +62,61 @@ internal sealed class DevToolsJourney : Journey
         await player.Wait(0.5f);
         await player.Tap("PhotoTest", "Load");
         player.Shoot("photo-test");
+
+        await UseTheViewer(player);
+    }
+
+    private const string Viewer = "MODEL_VIEWER";
+
+    private static async Task UseTheViewer(Player player)
+    {
+        await player.Press(DeveloperToolsInstaller.MenuKey);
+        await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);
+        await player.Tap(DeveloperMenu.PanelId, "Model viewer");
+        await player.Until(() => Scenes.Active.Name == DeveloperCommands.ViewerScene, what: "the viewer scene");
+
+        await player.Tap(Viewer, "Buildings");
+        await player.Tap(Viewer, "Cider house");
+        await player.Wait(1);
+        player.Shoot("viewer-building");
+        await player.Tap(Viewer, "Views");
+        await player.Tap(Viewer, "Dock");
+        await player.Wait(1);
+        player.Shoot("viewer-dock");
+        await player.Tap(Viewer, "Settings");
+        player.Shoot("viewer-settings");
+        await player.Tap(Viewer, "Close");
+
+        await player.Tap(Viewer, "Characters");
+        await player.Tap(Viewer, "Tilly");
+        await player.Wait(1);
+        player.Shoot("viewer-guest");
+
+        await player.Tap(Viewer, "Filters");
+        await player.Tap(Viewer, "Ostrel filter");
+        player.Shoot("viewer-filters");
+        await player.Tap(Viewer, "Buildings");
+        Expect.That(!player.Sees(Viewer, "Cider house"));
+        await player.Tap(Viewer, "Characters");
+        Expect.That(!player.Sees(Viewer, "Pip"));
+        await player.Tap(Viewer, "Tilly");
+
+        await player.Tap(Viewer, "Meet");
+        await player.Wait(1.5f);
+        player.Shoot("viewer-animation");
+
+        await player.Tap(Viewer, "Switch");
+        await player.Tap(Viewer, "Tilly");
+        await player.Tap(Viewer, "Pip");
+        await player.Tap(Viewer, "PlayPause");
+        await player.Until(() => player.Sees(Viewer, "Pause"), what: "the meeting to play");
+        await player.Wait(2);
+        player.Shoot("viewer-meeting");
+        await player.Tap(Viewer, "Stop");
+        await player.Until(
+            () => player.Sees(Viewer, "Tilly") && !player.Sees(Viewer, "Pause"),
+            what: "the meeting to stop"
+        );
+        player.Shoot("viewer-meeting-stopped");
     }
 }

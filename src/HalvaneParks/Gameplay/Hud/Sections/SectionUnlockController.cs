@@ -146,9 +146,10 @@ public sealed class SectionUnlockController : SceneBehaviour
             if (_structureManager.GetStructureSlot(structure.Id) is not { } slot)
                 continue;
             SceneObject? effect = null;
-            yield return Wait.For(
-                AddressablesUtils.InstantiateAsyncCoroutine(_unlockPrefab, made => effect = made, slot.Transform)
-            );
+            if (_unlockPrefab is not null)
+                yield return Wait.For(
+                    AddressablesUtils.InstantiateAsyncCoroutine(_unlockPrefab, made => effect = made, slot.Transform)
+                );
             ShowHammer(structure.Id);
             if (effect.IsAlive())
                 yield return Wait.Seconds(EffectSpacingSeconds);

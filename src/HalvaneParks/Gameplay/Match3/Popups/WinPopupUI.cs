@@ -52,6 +52,10 @@ public sealed class WinPopupUI : UIPanel
     [Stored]
     private Template<LevelStreakUpdateUI> _levelStreakUpdateUIPrefab = null!;
 
+    /// <summary>When the template has one, the player collects with it rather than with a tap anywhere.</summary>
+    [Stored]
+    private Button? _collectButton;
+
     [Stored]
     private float _countRollDownDuration = 1;
 
@@ -109,6 +113,7 @@ public sealed class WinPopupUI : UIPanel
         _softCurrencyReward.SetActive(true);
         _softCurrencyRewardText.SceneObject.SetActive(false);
         _hardCurrencyReward.SetActive(false);
+        _collectButton?.SceneObject.SetActive(false);
         (_isCoinCollectDone, _isHudGlowDone, _isOutroFinishDone) = (false, false, false);
         if (readyToShowReward)
             SetUpRewardToCollect();
@@ -128,7 +133,10 @@ public sealed class WinPopupUI : UIPanel
         _hardCurrencyRewardText.Text = hardCurrency.ToString(CultureInfo.InvariantCulture);
         if (_levelStreakUpdateContainer.SceneObject.ActiveSelf)
             ShowLevelStreakUpdate();
-        UIManager.Instance.TryGetOrInstantiateAsync<TapCollectUI>(UIPanelId.TAP_COLLECT, OnTapCollectArrived, true);
+        if (_collectButton is { } collect)
+            collect.SceneObject.SetActive(true);
+        else
+            UIManager.Instance.TryGetOrInstantiateAsync<TapCollectUI>(UIPanelId.TAP_COLLECT, OnTapCollectArrived, true);
     }
 
     public void ShowDailyChallenges()
@@ -145,6 +153,8 @@ public sealed class WinPopupUI : UIPanel
     {
         if (!SceneObject.ActiveSelf)
             return false;
+        if (_collectButton is { SceneObject.ActiveSelf: true })
+            OnProceedButtonClicked();
         RemoveTapCollect();
         return true;
     }
@@ -161,7 +171,11 @@ public sealed class WinPopupUI : UIPanel
 
     public void TriggerSuccessScreenAppearFinish() => StartRoutine(SwitchOnCountUp());
 
-    protected override void Start() => StartRoutine(Intro());
+    protected override void Start()
+    {
+        _collectButton?.Clicked += OnProceedButtonClicked;
+        StartRoutine(Intro());
+    }
 
     protected override void OnDestroy()
     {
@@ -199,6 +213,7 @@ public sealed class WinPopupUI : UIPanel
 
     private void OnProceedButtonClicked()
     {
+        _collectButton?.SceneObject.SetActive(false);
         RemoveTapCollect();
         UIManager.Instance.TryGetOrInstantiateAsync<TapSkipUI>(UIPanelId.TAP_SKIP, OnTapSkipArrived, true);
         Match3IntegrationFacade.TriggerPlaySound(Match3SoundType.SuccessRewardCollect);

@@ -24,6 +24,8 @@ public sealed class LandIntroductionParkTutorialThreshold(ParkTutorialController
         yield return Wait.For(PlayDialogueStory(ParkFtueDialogueData.GetLandToM3Story(LandShown)));
         ActivatePanelsForLandView();
         ToggleLandControl(true);
+        // Nothing may stay between the player and the play button.
+        DisableHighlight();
         Step(ParkFtueEventStep.ftue_step_10_land_introduction_ftue_completed);
     }
 }

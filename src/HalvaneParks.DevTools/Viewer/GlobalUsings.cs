@@ -1,0 +1,2 @@
+global using Tamsik.Models;
+global using Tamsik.Rendering;

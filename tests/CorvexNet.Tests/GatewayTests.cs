@@ -45,7 +45,8 @@ public sealed class GatewayTests
 
         Assert.Null(client.Send(new Call()).Error);
         Assert.Null(client.Get<ISorventTime>().GetTime<Backend.Sorvent2>());
-        Assert.Contains(value, Assert.Single(client.Host.Errors));
+        // A task that an earlier test left failing may be reported whenever the collector finds it.
+        Assert.Contains(value, Assert.Single(client.Host.Errors, error => !error.StartsWith("Unobserved exception")));
     }
 
     [Theory]

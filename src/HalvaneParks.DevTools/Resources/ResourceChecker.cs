@@ -18,13 +18,16 @@ public class ResourceChecker : SceneBehaviour
     [Stored]
     public bool UnloadUnusedAssetsBeforeScan { get; set; }
 
-    protected readonly List<BaseScanner> Scanners = [];
+    public List<BaseScanner> Scanners { get; } = [];
 
     public RCConfiguration? Configuration { get; private set; }
     public string CurrentContext { get; private set; } = "";
     public string CurrentSubContext { get; private set; } = "";
 
     public static string LogPath => Path.Combine(Application.PersistentDataPath, LogFileName);
+
+    /// <summary>Rules given in place of the component's file.</summary>
+    public void UseConfiguration(RCConfiguration configuration) => Configuration = configuration;
 
     public void ChangeContext(string context)
     {

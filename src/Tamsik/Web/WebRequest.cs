@@ -67,7 +67,13 @@ public sealed class WebRequest(string url, string method = "GET", byte[]? body =
         _sent = true;
         var sender = Engine.IsRunning ? MainThread.Context : SynchronizationContext.Current ?? new();
         var exchange = Task.Run(ExchangeAsync);
-        RealWork.Track(exchange.ContinueWith(_ => sender.Post(_ => End(exchange), null), TaskScheduler.Default));
+        RealWork.Track(
+            exchange.ContinueWith(
+                // Seen here, so that a failure is not reported as unobserved when the engine stops before it hears of it.
+                finished => sender.Post(_ => End(finished), finished.Exception),
+                TaskScheduler.Default
+            )
+        );
         return this;
     }
 

@@ -127,10 +127,13 @@ public sealed class ParkBusinessFacade : DataAsset
 
     public void SelectDailyLoginArtwork() => _dailyRewardService.SelectDailyLoginArtwork();
 
-    public void AdvanceDailyLoginMonthProgression()
+    /// <summary>False when today's login had been counted already.</summary>
+    public bool AdvanceDailyLoginMonthProgression()
     {
-        DailyLoginRewardsModel.AdvanceMonthProgression();
+        if (!DailyLoginRewardsModel.AdvanceMonthProgression())
+            return false;
         BridgeRefs.SaveSystem.SaveAllLocal();
+        return true;
     }
 
     public void AddReceivedDailyLoginRewards(PendingRewards rewards) =>

@@ -9,7 +9,23 @@ namespace Workshop.Journeys;
 internal sealed class DevToolsJourney : Journey
 {
     public override IEnumerable<Sitting> Sittings =>
-        [new(UseTheTools) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } }];
+        [
+            new(UseTheTools) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } },
+            new(CheckTheLand) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } },
+        ];
+
+    /// <summary>The land's pictures come only from the sprite groups that its rules allow.</summary>
+    private static async Task CheckTheLand(Player player)
+    {
+        await KeepThisDevicesSave(player);
+        await player.Resume();
+        await player.Press(DeveloperToolsInstaller.MenuKey);
+        await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);
+        File.Delete(ResourceChecker.LogPath);
+        await player.Tap(DeveloperMenu.PanelId, "Check resources");
+        await player.Until(() => File.Exists(ResourceChecker.LogPath), what: "the resource checker's log");
+        Expect.Equal("", await File.ReadAllTextAsync(ResourceChecker.LogPath));
+    }
 
     private static async Task UseTheTools(Player player)
     {
@@ -21,7 +37,7 @@ internal sealed class DevToolsJourney : Journey
         player.Shoot("menu");
 
         await player.Tap(DeveloperMenu.PanelId, DevMenuUI.WatcherTabName);
-        await player.WaitFor(DeveloperMenu.PanelId, "LogCount");
+        await player.WaitFor(DeveloperMenu.PanelId, "ScreenWidth");
         player.Shoot("watcher");
 
         await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);
@@ -41,16 +57,7 @@ internal sealed class DevToolsJourney : Journey
         await player.Wait(1);
         player.Shoot("art-test");
         await player.Tap("ART_VIEWER", "Back");
-        // Booting again may find this device's save and the online one a second apart.
-        await player.Until(() =>
-            player.Sees(UIPanelId.SAVE_SYNC_POPUP) || player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play")
-        );
-        if (player.Sees(UIPanelId.SAVE_SYNC_POPUP))
-        {
-            await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Local");
-            await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Continue");
-        }
-        await player.WaitForTheSplash();
+        await KeepThisDevicesSave(player);
 
         await player.Press(DeveloperToolsInstaller.MenuKey);
         await player.Tap(DeveloperMenu.PanelId, DeveloperCommands.ToolsTab);
@@ -67,6 +74,21 @@ internal sealed class DevToolsJourney : Journey
     }
 
     private const string Viewer = "MODEL_VIEWER";
+
+    /// <summary>Booting again may find this device's save and the online one a second apart.</summary>
+    private static async Task KeepThisDevicesSave(Player player)
+    {
+        await player.Until(() =>
+            player.Sees(UIPanelId.SAVE_SYNC_POPUP) || player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play")
+        );
+        if (player.Sees(UIPanelId.SAVE_SYNC_POPUP))
+        {
+            await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Local");
+            await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Continue");
+            await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
+        }
+        await player.WaitForTheSplash();
+    }
 
     private static async Task UseTheViewer(Player player)
     {

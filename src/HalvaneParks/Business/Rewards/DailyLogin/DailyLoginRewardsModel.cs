@@ -92,7 +92,26 @@ public sealed class DailyLoginRewardsModel : DataAsset
             DailyArtworkRotationIndex = 0;
     }
 
-    public void AdvanceMonthProgression() => MonthProgression++;
+    public static long Today =>
+        (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second) / TimeUtilities.DayInSeconds;
+
+    /// <summary>Whether today's login is on the month bar already, say from a run that ended before its reward was taken.</summary>
+    public bool IsMonthCountedToday => Model.MonthCountedDay == Today;
+
+    /// <summary>Counts today's login once, however often the reward sequence starts that day.</summary>
+    public bool AdvanceMonthProgression()
+    {
+        if (IsMonthCountedToday)
+            return false;
+        MonthProgression++;
+        Model.MonthCountedDay = Today;
+        return true;
+    }
+
+    /// <summary>Whether the month bar is full; a count beyond it, from an older save, counts as full too.</summary>
+    public bool IsMonthComplete => MonthProgression >= DailyLoginMonthLength;
+
+    public const int DailyLoginMonthLength = 30;
 
     public void ResetMonthProgression() => MonthProgression = 0;
 

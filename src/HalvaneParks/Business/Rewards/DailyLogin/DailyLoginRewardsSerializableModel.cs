@@ -9,6 +9,10 @@ public sealed class DailyLoginRewardsSerializableModel
     [Stored]
     public int MonthProgression { get; set; }
 
+    /// <summary>The UTC day, counted from 1970, whose login the month bar has counted last.</summary>
+    [Stored]
+    public long MonthCountedDay { get; set; }
+
     [Stored]
     public List<PendingRewards> PreviouslyReceivedRewards { get; set; } = [];
 
@@ -38,7 +42,7 @@ public sealed class DailyLoginRewardsSerializableModel
 
     public void Reset()
     {
-        LastShownTimestamp = DailyRewardSessionTime = 0;
+        LastShownTimestamp = DailyRewardSessionTime = MonthCountedDay = 0;
         MonthProgression = NotifPopupTimesShownPerYear = DailyArtworkRotationIndex = 0;
         HasReceivedRewardToday = HasDisplayedOfflinePopup = IsBeginnersWeek = false;
         PreviouslyReceivedRewards = [];

@@ -1,0 +1,288 @@
+using CorvexNet.InGameMail;
+
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// The park's mailbox: it screens the server's mails, expires local ones, shows them one at a time and carries out
+/// each one's action, and marks, removes and deletes them once done.
+/// </summary>
+public sealed class MailboxController : SceneBehaviour
+{
+    public const string REWARD_TITLE_MAILBOX = "loc:REWARD_TITLE_MAILBOX";
+    public const string MailboxRewardId = "mailbox_reward";
+
+    private static readonly ILogger Logger = Logging.GetLogger("MailboxController");
+
+    [Stored]
+    private ChestRewardController _chestRewardController = null!;
+
+    [Stored]
+    private ShopPresenter _shopPresenter = null!;
+
+    private HudMailboxButtonUI? _hudMailboxButtonUI;
+    private MailboxUI? _mailboxUI;
+    private bool _currentMailDone;
+    private bool _openedMails;
+    private bool _claiming;
+
+    /// <summary>Raised when a mail sends the player to play a level.</summary>
+    public event Action? PlayRequested;
+
+    private static LocalInGameMailsModel LocalMails => BridgeRefs.LocalInGameMailsModel;
+
+    private static NetworkModel Network => BridgeRefs.NetworkModel;
+
+    private static bool IsFtueCompleted => BridgeRefs.PlayerProgressionModel.FtueCompleted.Value;
+
+    private static bool HasMails => Network.SorventMailModels.Count > 0 || LocalMails.InGameMailList.Count > 0;
+
+    public void RefreshHud() => _hudMailboxButtonUI?.SetActive(HasMails);
+
+    public void OpenMailUI()
+    {
+        if (_openedMails)
+            return;
+        _openedMails = true;
+        _hudMailboxButtonUI?.SetInteractable(false);
+        StartRoutine(ShowAllMails());
+    }
+
+    public void RefreshLocalMails()
+    {
+        if (!IsFtueCompleted)
+            return;
+        var now = BridgeRefs.DateTimeSystem.UtcNow;
+        var hours = BridgeRefs.MailboxPresentationData.GlobalLocalMailsExpiryHours;
+        var expired = LocalMails
+            .InGameMailList.Where(mail =>
+                (hours > 0 && now > DateTime.UnixEpoch.AddSeconds(mail.CreationTimestamp).AddHours(hours))
+                || (mail.ExpiryTimestamp > 0 && now > DateTime.UnixEpoch.AddSeconds(mail.ExpiryTimestamp))
+            )
+            .Select(mail => mail.Uid)
+            .ToList();
+        expired.ForEach(LocalMails.RemoveMail);
+    }
+
+    public void OnMailsRefreshed(IReadOnlyDictionary<long, SorventInGameMail>? mails)
+    {
+        if (mails is null || _openedMails || !IsFtueCompleted)
+            return;
+        Network.SorventMailModels.Clear();
+        foreach (var (id, fetched) in mails)
+            Screen(new SorventInGameMailModel(id, fetched), mails);
+        RefreshLocalMails();
+    }
+
+    public void OnClose()
+    {
+        CloseMailPanel();
+        var read = LocalMails.InGameMailList.Where(mail => mail.IsRead).Select(mail => mail.Uid).ToList();
+        read.ForEach(LocalMails.RemoveMail);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        foreach (var mail in Network.SorventMailModels.Where(mail => mail.IsRead))
+        {
+            Network.AddReadMailId(mail.Id);
+            BridgeRefs.InGameMailService.DeleteMail(mail.Id).FireAndForget(Logger);
+        }
+        Network.SorventMailModels.RemoveAll(mail => mail.IsRead);
+        RefreshHud();
+        _hudMailboxButtonUI?.SetInteractable(true);
+        _openedMails = false;
+    }
+
+    public void OnActionButtonClicked(InGameMailModelBase mail)
+    {
+        if (_claiming)
+            return;
+        switch (mail.MailType)
+        {
+            case MailType.Update:
+                _currentMailDone = true;
+                break;
+            case MailType.Reward when mail is LocalInGameMailModel local:
+                ClaimLocal(local);
+                break;
+            case MailType.Reward when mail is SorventInGameMailModel server:
+                ClaimServer(server).FireAndForget(Logger);
+                break;
+            case MailType.Offer:
+                _shopPresenter.OpenShop(ShopContextType.Park, ShopSubContextType.Mailbox, deactivateAllPanels: true);
+                FinishAndClose(mail);
+                break;
+            case MailType.Play:
+                PlayRequested?.Invoke();
+                FinishAndClose(mail);
+                break;
+            case MailType.Social or MailType.CustomizedExternalLink:
+                // Only absolute web addresses leave the game, and never through a command line.
+                Browser.Open(mail.LinkURL);
+                _currentMailDone = true;
+                break;
+        }
+    }
+
+    protected override void Start()
+    {
+        UIManager.Instance.TryGetOrInstantiateAsync<HudMailboxButtonUI>(
+            UIPanelId.HUD_MAILBOX_BUTTON,
+            button =>
+            {
+                _hudMailboxButtonUI = button;
+                button.ActionButtonClicked += OpenMailUI;
+                button.Activate();
+                button.SetActive(false);
+                StartRoutine(button.Initialize());
+            }
+        );
+        BridgeRefs.InGameMailService.OnMailsRefreshed += OnMailsRefreshed;
+        RefreshLocalMails();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_hudMailboxButtonUI is not null && _hudMailboxButtonUI.IsAlive())
+        {
+            _hudMailboxButtonUI.ActionButtonClicked -= OpenMailUI;
+            _hudMailboxButtonUI.Destroy();
+        }
+        if (BridgeRefs.InGameMailService is { } service)
+            service.OnMailsRefreshed -= OnMailsRefreshed;
+    }
+
+    private static void Screen(SorventInGameMailModel mail, IReadOnlyDictionary<long, SorventInGameMail> fetched)
+    {
+        if (mail.MailExtension is null)
+            return;
+        if (!mail.IsTargetValid() || (!mail.CanShowForCoppaUnderage && !LegislationUtil.GetUserCanBeShownContent()))
+        {
+            BridgeRefs.InGameMailService.DeleteMail(mail.Id).FireAndForget(Logger);
+            return;
+        }
+        foreach (var stale in Network.ReadMailList.Where(id => !fetched.ContainsKey(id)).ToList())
+            Network.RemoveReadMailId(stale);
+        Network.SorventMailModels.Add(mail);
+    }
+
+    private IEnumerator<Wait> ShowAllMails()
+    {
+        // Each mail present now is offered once, whatever the others do meanwhile.
+        List<InGameMailModelBase> mails = [.. LocalMails.InGameMailList, .. Network.SorventMailModels];
+        foreach (var mail in mails)
+        {
+            if (!_openedMails)
+                break;
+            yield return Wait.For(ShowMail(mail));
+        }
+        OnClose();
+    }
+
+    private IEnumerator<Wait> ShowMail(InGameMailModelBase mail)
+    {
+        _currentMailDone = false;
+        if (!_openedMails)
+            yield break;
+        var request = UIManager.Instance.Request<MailboxUI>(UIPanelId.MAILBOX);
+        yield return Wait.For(request);
+        var panel = _mailboxUI = request.Panel;
+        panel.CloseButtonClicked += OnClose;
+        panel.ActionButtonClicked += OnActionButtonClicked;
+        panel.BringToFront();
+        yield return Wait.For(
+            mail is SorventInGameMailModel server ? panel.InitializeSorvent(server) : panel.Initialize(mail)
+        );
+        panel.Activate();
+        while (!_currentMailDone)
+        {
+            if (!_openedMails)
+                yield break;
+            yield return Wait.Frame;
+        }
+        CloseMailPanel();
+        MarkRead(mail);
+    }
+
+    private static void MarkRead(InGameMailModelBase mail)
+    {
+        mail.IsRead = true;
+        if (mail is LocalInGameMailModel local)
+            LocalMails.RemoveMail(local.Uid);
+        else if (mail is SorventInGameMailModel server)
+            Network.AddReadMailId(server.Id);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private void CloseMailPanel()
+    {
+        if (_mailboxUI is { } panel && panel.IsAlive())
+        {
+            panel.CloseButtonClicked -= OnClose;
+            panel.ActionButtonClicked -= OnActionButtonClicked;
+            panel.DeactivateAndDestroy();
+        }
+        _mailboxUI = null;
+    }
+
+    private void FinishAndClose(InGameMailModelBase mail)
+    {
+        _currentMailDone = true;
+        mail.IsRead = true;
+        OnClose();
+    }
+
+    /// <summary>The mail leaves the save in the same write that grants its rewards, so that it can never be granted twice.</summary>
+    private void ClaimLocal(LocalInGameMailModel mail)
+    {
+        var bundle = new PendingRewards
+        {
+            Source = RewardSource.Mailbox,
+            Id = MailboxRewardId,
+            RewardList = [.. mail.Rewards],
+        };
+        BridgeRefs.PendingRewardsModel.AddPendingRewards(bundle);
+        if (BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle))
+        {
+            mail.IsRead = true;
+            LocalMails.RemoveMail(mail.Uid);
+            BridgeRefs.HalvaneTrackingFacade.TriggerMailRewards(bundle);
+            Reveal(mail.Rewards);
+        }
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private async Task ClaimServer(SorventInGameMailModel mail)
+    {
+        _claiming = true;
+        var response = await BridgeRefs.InGameMailService.ConsumeRewardMail(mail.Id);
+        Trace.Log($"response.Success = {response.Success}");
+        _claiming = false;
+        if (!response.Success)
+            return;
+        if (response.Rewards is not { RewardList.Count: > 0 } bundle)
+        {
+            _currentMailDone = true;
+            return;
+        }
+        if (!BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle))
+            return;
+        BridgeRefs.HalvaneTrackingFacade.TriggerMailRewards(bundle);
+        Reveal(mail.Rewards);
+    }
+
+    private void Reveal(List<RewardModel> rewards)
+    {
+        _claiming = true;
+        _chestRewardController.ShowReward(
+            REWARD_TITLE_MAILBOX,
+            GiftboxType.Default,
+            rewards,
+            true,
+            () =>
+            {
+                _claiming = false;
+                _currentMailDone = true;
+            },
+            null,
+            true
+        );
+    }
+}

@@ -1,0 +1,114 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>One mail: its picture, title, body or rewards, and the button that carries out what it asks.</summary>
+public sealed class MailboxUI : UIPanel
+{
+    [Stored]
+    private Button _bgOverlayButton = null!;
+
+    [Stored]
+    private Button _actionButton = null!;
+
+    [Stored]
+    private DynamicTMProText _actionButtonText = null!;
+
+    [Stored]
+    private Image _headerImage = null!;
+
+    [Stored]
+    private DynamicTMProText _headerText = null!;
+
+    [Stored]
+    private TimerUI _remainingTimer = null!;
+
+    [Stored]
+    private MailboxRewardsLayoutUI _rewardsLayout = null!;
+
+    [Stored]
+    private MailboxNoRewardsLayoutUI _noRewardsLayout = null!;
+
+    private InGameMailModelBase? _model;
+
+    public event Action? CloseButtonClicked;
+    public event Action<InGameMailModelBase>? ActionButtonClicked;
+
+    public override string Id => UIPanelId.MAILBOX;
+
+    public IEnumerator<Wait> Initialize(InGameMailModelBase mail)
+    {
+        _headerText.Text = mail.Title;
+        _model = mail;
+        _remainingTimer.SceneObject.SetActive(mail.ShowTimer);
+        if (mail.ShowTimer)
+            _remainingTimer.SetTimerSeconds(
+                (
+                    DateTime.UnixEpoch.AddMilliseconds(mail.ExpiryTimestamp) - BridgeRefs.DateTimeSystem.UtcNow
+                ).TotalSeconds
+            );
+        InitializeActionButtonText(mail.MailType);
+        var hasRewards = mail.Rewards.Count > 0;
+        _rewardsLayout.SceneObject.SetActive(hasRewards);
+        _noRewardsLayout.SceneObject.SetActive(!hasRewards);
+        if (hasRewards)
+            yield return Wait.For(_rewardsLayout.Initialize(mail));
+        else
+            _noRewardsLayout.Initialize(mail);
+        if (BridgeRefs.MailboxPresentationData.GetMailTypeIcon(mail.MailType) is { IsKeyValid: true } icon)
+            yield return Wait.For(LoadSpriteAsync(icon, _headerImage));
+    }
+
+    public IEnumerator<Wait> InitializeSorvent(SorventInGameMailModel mail)
+    {
+        if (mail.GetHeaderAssetReference() is { IsKeyValid: true } header)
+            yield return Wait.For(LoadSpriteAsync(header, _headerImage));
+        yield return Wait.For(Initialize(mail));
+    }
+
+    public void InitializeActionButtonText(MailType type)
+    {
+        var text = type switch
+        {
+            MailType.Update => "loc:OK",
+            MailType.Offer => "loc:BUY",
+            MailType.Play => "loc:PLAY_EXCLAM",
+            MailType.Reward or MailType.Social or MailType.CustomizedExternalLink => "loc:TAP_TO_OPEN",
+            _ => null,
+        };
+        if (text is not null)
+            _actionButtonText.Text = text;
+    }
+
+    public override bool HandleBackButton() => UseBackButton(() => CloseButtonClicked?.Invoke());
+
+    public static IEnumerator<Wait> LoadSpriteAsync(AssetReference<Sprite> sprite, Image picture)
+    {
+        var loaded = false;
+        AddressablesUtils.LoadSpriteAsync(
+            sprite,
+            picture.SceneObject,
+            result =>
+            {
+                picture.Sprite = result;
+                loaded = true;
+            }
+        );
+        while (!loaded && picture.IsAlive())
+            yield return Wait.Frame;
+    }
+
+    protected override void Start()
+    {
+        _bgOverlayButton.Clicked += () => CloseButtonClicked?.Invoke();
+        _actionButton.Clicked += () =>
+        {
+            if (_model is not null)
+                ActionButtonClicked?.Invoke(_model);
+        };
+    }
+
+    protected override void OnDestroy()
+    {
+        _bgOverlayButton.Clicked.Clear();
+        _actionButton.Clicked.Clear();
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>One reward cell: the resource's icon, its amount, and for unlimited lives their time.</summary>
+public sealed class OfferRewardSlotUI : SceneBehaviour
+{
+    [Stored]
+    private Image _iconImage = null!;
+
+    [Stored]
+    private Label _amountText = null!;
+
+    [Stored]
+    private SceneObject? _infiniteIcon;
+
+    [Stored]
+    private SceneObject? _frame;
+
+    public void SetAmountText(int amount) => _amountText.Text = "x" + amount.ToString(CultureInfo.InvariantCulture);
+
+    public void ShowInfiniteLivesAmount(int minutes) =>
+        _amountText.Text = TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(minutes), shortFormat: true);
+
+    public void ShowInfiniteIcon(bool isShown) => _infiniteIcon?.SetActive(isShown);
+
+    public void ShowFrame(bool isShown) => _frame?.SetActive(isShown);
+
+    /// <summary>Ends when the icon is in, or when it is clear that it will not come.</summary>
+    public IEnumerator<Wait> LoadImageAsync(ResourceType type)
+    {
+        if (BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(type) is not { } entry)
+            yield break;
+        var loaded = false;
+        AddressablesUtils.LoadSpriteAsync(
+            entry.Icon,
+            _iconImage.SceneObject,
+            sprite =>
+            {
+                _iconImage.Sprite = sprite;
+                loaded = true;
+            }
+        );
+        while (!loaded && _iconImage.IsAlive())
+            yield return Wait.Frame;
+    }
+}

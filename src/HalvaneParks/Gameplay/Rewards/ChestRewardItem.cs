@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>One reward in the gift box: its icon and amount.</summary>
+public sealed class ChestRewardItem : SceneBehaviour
+{
+    [Stored]
+    private Image _resourceIcon = null!;
+
+    [Stored]
+    private Label _amountText = null!;
+
+    public void Show(RewardModel reward)
+    {
+        if (BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(reward.ResourceType) is { } entry)
+            AddressablesUtils.LoadSprite(_resourceIcon, entry.Icon);
+        _amountText.Text = "x" + reward.ResourceAmount.ToString(CultureInfo.InvariantCulture);
+    }
+}

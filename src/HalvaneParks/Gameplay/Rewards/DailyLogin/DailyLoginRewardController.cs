@@ -1,0 +1,295 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// Keeps the daily login fresh from day to day, and once a day plays its reward: the month bar moves on, a month gift
+/// may come, the player taps today's card, and the day's bundle is granted and shown.
+/// </summary>
+public sealed class DailyLoginRewardController : SceneBehaviour
+{
+    private static readonly Trace.Tag Tag = Trace.CreateTag("DailyRewardService");
+
+    [Stored]
+    private ChestRewardController _chestRewardController = null!;
+
+    [Stored]
+    private SettingController? _settingController;
+
+    [Stored]
+    private CommonPopupUI? _commonPopupUi;
+
+    private DailyLoginRewardsModel _dailyLoginRewardsModel = null!;
+    private ParkBusinessFacade _parkBusinessFacade = null!;
+    private TaskListEventFacade _taskListEventFacade = null!;
+    private PushNotificationsFacade _pushNotificationsFacade = null!;
+    private DailyLoginUI? _dailyLoginUi;
+    private DailyLoginNotificationPopupUI? _dailyLoginNotificationPopupUI;
+    private NotificationSettingsPopupUI? _notificationSettingsPopupUI;
+    private Action? _onCompleted;
+    private Routine? _midnightWait;
+    private bool _optInAnswered;
+
+    public bool IsBusy => _onCompleted is not null;
+
+    /// <summary>Whether the park should ask for today's reward: neither it nor the offline invitation has been seen today.</summary>
+    public static bool IsDue(DailyLoginRewardsModel model) =>
+        !model.HasReceivedRewardToday && !model.HasDisplayedOfflinePopup;
+
+    /// <summary>Ignored, its callback never run, while a reward is under way or another popup holds the screen.</summary>
+    public void TriggerDailyReward(Action onCompleted)
+    {
+        if (IsBusy || _dailyLoginUi is { IsActive: true } || _commonPopupUi is { IsActive: true })
+            return;
+        _onCompleted = onCompleted;
+        if (BridgeRefs.NetworkModel.Connected())
+            StartRoutine(PlayRewardSequence());
+        else if (!_dailyLoginRewardsModel.HasDisplayedOfflinePopup)
+            ShowOfflinePopup();
+        else
+            Complete();
+    }
+
+    protected override void OnEnable()
+    {
+        _dailyLoginRewardsModel = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+        _parkBusinessFacade = BridgeRefs.ParkBusinessFacade;
+        _taskListEventFacade = BridgeRefs.TaskListEventFacade;
+        _pushNotificationsFacade = BridgeRefs.PushNotificationsFacade;
+        _parkBusinessFacade.InitDailyLoginRewards();
+        _midnightWait = StartRoutine(WaitForMidnight());
+    }
+
+    protected override void OnDisable() => _midnightWait?.Stop();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+            StartRoutine(CheckDayAtEndOfFrame());
+    }
+
+    private IEnumerator<Wait> CheckDayAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        _parkBusinessFacade.InitDailyLoginRewards();
+    }
+
+    private IEnumerator<Wait> WaitForMidnight()
+    {
+        var now = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        var seconds = TimeUtilities.GetNextEndOfDay(now) - now;
+        Trace.Log(
+            Tag,
+            $"Daily Login Reward Controller is Starting Wait of <{seconds}> seconds to wait for midnight event."
+        );
+        yield return Wait.Seconds(seconds + 1);
+        _parkBusinessFacade.InitDailyLoginRewards();
+    }
+
+    private void Complete()
+    {
+        var callback = _onCompleted;
+        _onCompleted = null;
+        callback?.Invoke();
+    }
+
+    private void ShowOfflinePopup() =>
+        UIManager.Instance.TryGetOrInstantiateAsync<GoOnlineInvitationPopupUI>(
+            UIPanelId.GO_ONLINE_INVITATION_POPUP,
+            popup =>
+            {
+                popup.Deactivated = () =>
+                {
+                    popup.Deactivated = null;
+                    Complete();
+                };
+                popup.ActivateInFront();
+                BridgeRefs.NetworkModel.ReachabilityCheckStart = BridgeRefs.DateTimeSystem.UtcNow;
+                _dailyLoginRewardsModel.HasDisplayedOfflinePopup = true;
+                GoOnlineInvitationPopupUI.Report("DailyLoginReward");
+            }
+        );
+
+    private IEnumerator<Wait> PlayRewardSequence()
+    {
+        _parkBusinessFacade.SelectDailyLoginArtwork();
+        UIManager.Instance.Activate(UIPanelId.LOADING_TRANSPARENT);
+        UIManager.Instance.Get(UIPanelId.LOADING_TRANSPARENT)?.BringToFront();
+        var request = UIManager.Instance.Request<DailyLoginUI>(UIPanelId.DAILY_LOGIN_REWARD);
+        yield return Wait.For(request);
+        var panel = _dailyLoginUi = request.Panel;
+        yield return Wait.For(StartRoutine(panel.Initialize()));
+        panel.ActivateInFront();
+        UIManager.Instance.Deactivate(UIPanelId.LOADING_TRANSPARENT);
+        panel.ToggleInputBlockerActive(true);
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.DailyLoginScreenAppearing);
+        BridgeRefs.AudioFacade.PlayParkLoopSound(AudioType.DailyLoginCardGlow);
+        yield return Wait.Seconds(1);
+        yield return Wait.For(StartRoutine(CountTheLogin(panel)));
+        panel.ToggleInputBlockerActive(false);
+        var moved = false;
+        panel.MoveFinished += () => moved = true;
+        while (!moved)
+            yield return Wait.Frame;
+        BridgeRefs.AudioFacade.StopParkLoopSound(AudioType.DailyLoginCardGlow, 0.1f);
+        panel.Close(panel.DeactivateAndDestroy);
+        GiveTheDaysBundle();
+    }
+
+    /// <summary>The month bar counts a day once, even when an earlier run of the same day ended before its reward.</summary>
+    private IEnumerator<Wait> CountTheLogin(DailyLoginUI panel)
+    {
+        if (_dailyLoginRewardsModel.IsMonthCountedToday)
+            yield break;
+        panel.PlayMonthBarAdvanceProgression(0.1f);
+        yield return Wait.Seconds(0.1f);
+        _parkBusinessFacade.AdvanceDailyLoginMonthProgression();
+        var count = _dailyLoginRewardsModel.MonthProgression;
+        if (_dailyLoginRewardsModel.MonthRewards.TryGetValue(count, out var gift))
+        {
+            _parkBusinessFacade.RegisterDailyLoginMonthRewardsAsPending(count);
+            panel.SendToBack();
+            var done = false;
+            _chestRewardController.ShowReward(
+                "",
+                GiftboxType.Default,
+                gift.RewardList,
+                true,
+                () => done = true,
+                () => _parkBusinessFacade.TryConsumePendingRewards(gift),
+                true
+            );
+            while (!done)
+                yield return Wait.Frame;
+            panel.BringToFront();
+        }
+        if (_dailyLoginRewardsModel.IsMonthComplete)
+        {
+            _dailyLoginRewardsModel.ResetMonthProgression();
+            _parkBusinessFacade.ResetDailyLoginMonthRewards();
+            _parkBusinessFacade.TryGenerateDailyLoginMonthRewards();
+        }
+    }
+
+    private void GiveTheDaysBundle()
+    {
+        var day = _dailyLoginRewardsModel.DayProgression;
+        _parkBusinessFacade.RegisterDailyLoginRewardsAsPending(day);
+        var bundle = _dailyLoginRewardsModel.WeekRewards[day];
+        if (day == DailyRewardService.DaysInWeek - 1)
+        {
+            _chestRewardController.ShowReward(
+                "",
+                GiftboxType.Default,
+                bundle.RewardList,
+                true,
+                AfterTheReveal,
+                () =>
+                {
+                    if (!Grant(bundle))
+                        return;
+                    _parkBusinessFacade.ResetDailyLoginWeekRewards();
+                    _parkBusinessFacade.TryInitDailyLoginWeekRewards();
+                },
+                true
+            );
+            return;
+        }
+        Grant(bundle);
+        _chestRewardController.ShowRewardSkipGiftBox("", bundle.RewardList, true, AfterTheReveal, null, null, false);
+    }
+
+    private bool Grant(PendingRewards bundle)
+    {
+        if (!_parkBusinessFacade.TryConsumePendingRewards(bundle))
+            return false;
+        _parkBusinessFacade.AddReceivedDailyLoginRewards(bundle);
+        _taskListEventFacade.OnDailyLoginDone();
+        return true;
+    }
+
+    private void AfterTheReveal()
+    {
+        _dailyLoginUi = null;
+        StartRoutine(OfferNotifications());
+    }
+
+    private IEnumerator<Wait> OfferNotifications()
+    {
+        if (_dailyLoginRewardsModel.CanShowNotifPopup() && !_pushNotificationsFacade.IsNotificationStatusAuthorized())
+        {
+            _optInAnswered = false;
+            ShowOptInPopup();
+            while (!_optInAnswered)
+                yield return Wait.Frame;
+        }
+        Complete();
+    }
+
+    private void ShowOptInPopup()
+    {
+        _pushNotificationsFacade.IncrementDailyLoginNotifPopupShown();
+        _pushNotificationsFacade.SetDailyLoginNotifLastShownTimestamp();
+        UIManager.Instance.TryGetOrInstantiateAsync<DailyLoginNotificationPopupUI>(
+            UIPanelId.DAILY_LOGIN_NOTIFICATION_POPUP,
+            popup =>
+            {
+                _dailyLoginNotificationPopupUI = popup;
+                popup.OkButtonClicked += OnOptInAccepted;
+                popup.LaterButtonClicked += CloseOptInPopup;
+                popup.CloseButtonClicked += CloseOptInPopup;
+                popup.ActivateInFront();
+            }
+        );
+    }
+
+    private void OnOptInAccepted()
+    {
+        CloseOptInPopup();
+        if (_pushNotificationsFacade.IsNotificationStatusUndetermined())
+            _pushNotificationsFacade.ShowOSPopup();
+        else if (_pushNotificationsFacade.IsNotificationStatusDenied())
+            ShowNotificationSettings();
+        else if (!_pushNotificationsFacade.IsUrbanAirshipEnabled())
+            _settingController?.OpenSettingUI();
+    }
+
+    private void CloseOptInPopup()
+    {
+        _optInAnswered = true;
+        if (_dailyLoginNotificationPopupUI is not { } popup)
+            return;
+        _dailyLoginNotificationPopupUI = null;
+        popup.OkButtonClicked -= OnOptInAccepted;
+        popup.LaterButtonClicked -= CloseOptInPopup;
+        popup.CloseButtonClicked -= CloseOptInPopup;
+        popup.Deactivate(popup.Destroy);
+    }
+
+    private void ShowNotificationSettings() =>
+        UIManager.Instance.TryGetOrInstantiateAsync<NotificationSettingsPopupUI>(
+            UIPanelId.NOTIFICATION_SETTINGS_POPUP,
+            popup =>
+            {
+                _notificationSettingsPopupUI = popup;
+                popup.GoToSettingsButtonClicked += OnGoToSettings;
+                popup.CloseButtonClicked += CloseNotificationSettings;
+                popup.ActivateInFront();
+            }
+        );
+
+    private void OnGoToSettings()
+    {
+        CloseNotificationSettings();
+        _pushNotificationsFacade.EnableAirShip(true);
+        _pushNotificationsFacade.OpenSystemSettings();
+    }
+
+    private void CloseNotificationSettings()
+    {
+        if (_notificationSettingsPopupUI is not { } popup)
+            return;
+        _notificationSettingsPopupUI = null;
+        popup.GoToSettingsButtonClicked -= OnGoToSettings;
+        popup.CloseButtonClicked -= CloseNotificationSettings;
+        popup.Deactivate(popup.Destroy);
+    }
+}

@@ -1,0 +1,330 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// The one door to the shop and the popup shop. It keeps the hard-currency counter in front of them, hands their buy
+/// requests to the <see cref="ShopController"/>, and shows what went wrong with a purchase.
+/// </summary>
+public sealed class ShopPresenter : SceneBehaviour
+{
+    private static ILogger Logger = null!;
+
+    [Stored]
+    private ShopController _shopController = null!;
+
+    [Stored]
+    private OnDemandRenderingController? _onDemandRenderingController;
+
+    private ShopUI? _shopUi;
+    private HudHardCurrencyUI? _hardCurrencyHudUi;
+    private PopupShopUI? _popupShopUi;
+    private StoreErrorPopupUI? _storeErrorPopupUi;
+
+    /// <summary>The level waits for it after sending the player to the shop for extra moves.</summary>
+    public event Action? ShopClosed;
+    public event Action? PopupShopClosed;
+
+    public static bool InLevel => AppFlow.Instance?.CurrentState == AppFlowState.Match3;
+
+    private static ShopContextType Context => InLevel ? ShopContextType.Match3 : ShopContextType.Park;
+
+    public void OpenShop(ShopContextType context, ShopSubContextType subContext, bool deactivateAllPanels)
+    {
+        BridgeRefs.MetagameDataHelper.MetagameTrackingFacade.TriggerAccessShop(subContext);
+        BridgeRefs.ShopFacade.SetTransactionMetadata(context, subContext);
+        OpenShop(deactivateAllPanels);
+    }
+
+    /// <summary>The panel alone, without telling analytics or the next transaction where the player came from.</summary>
+    public void OpenShop(bool deactivateAllPanels)
+    {
+        if (InLevel && _onDemandRenderingController is not null)
+            _onDemandRenderingController.Enabled = false;
+        UIManager.Instance.TryGetOrInstantiateAsync<ShopUI>(UIPanelId.SHOP, ShowShop);
+    }
+
+    public void CloseShop(bool deactivateHud)
+    {
+        if (_shopUi is not null && _shopUi.IsAlive())
+        {
+            Unsubscribe(_shopUi);
+            _shopUi.DeactivateAndDestroy();
+        }
+        _shopUi = null;
+        if (InLevel && _onDemandRenderingController is not null)
+            _onDemandRenderingController.Enabled = true;
+        if (HardCurrencyCounter is { } counter)
+        {
+            counter.TogglePlusButton(true);
+            if (deactivateHud)
+                counter.Deactivate();
+        }
+        ShopClosed?.Invoke();
+    }
+
+    public void OpenBuyBoosterPopup(HalvaneM3BoosterType boosterType) =>
+        OpenPopupShop(popup => popup.InitWithBoosterType(boosterType));
+
+    public void OpenBuyToolPopup(HalvaneM3ToolType toolType) =>
+        OpenPopupShop(popup => popup.InitWithToolType(toolType));
+
+    public void ClosePopupShop()
+    {
+        if (_popupShopUi is not null && _popupShopUi.IsAlive())
+        {
+            _popupShopUi.BuyPopupShopItem -= _shopController.BuyPopupShopItem;
+            _popupShopUi.OnClose -= OnPopupShopClosed;
+            _popupShopUi.DeactivateAndDestroy();
+        }
+        _popupShopUi = null;
+        OnPopupShopClosed();
+    }
+
+    protected override void Start()
+    {
+        Logger = Logging.GetLogger("ShopPresenter");
+        _shopController.BuyOfferSucceeded += OnBuyOfferSucceeded;
+        _shopController.BuyFreeOfferSucceeded += OnBuyOfferSucceeded;
+        _shopController.BuyOfferFailed += OnBuyOfferFailed;
+        _shopController.BuyFreeOfferFailed += OnBuyFreeOfferFailed;
+        _shopController.BuyOfferProcessed += OnBuyOfferProcessed;
+        _shopController.BuyFreeOfferProcessed += OnBuyOfferProcessed;
+        _shopController.BuyPopupItemSucceeded += OnBuyPopupItemSucceeded;
+        _shopController.BuyPopupItemFailed += OnBuyPopupItemFailed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_shopUi is not null && _shopUi.IsAlive())
+            Unsubscribe(_shopUi);
+        if (_popupShopUi is not null && _popupShopUi.IsAlive())
+        {
+            _popupShopUi.BuyPopupShopItem -= _shopController.BuyPopupShopItem;
+            _popupShopUi.OnClose -= OnPopupShopClosed;
+        }
+        _shopController.BuyOfferSucceeded -= OnBuyOfferSucceeded;
+        _shopController.BuyFreeOfferSucceeded -= OnBuyOfferSucceeded;
+        _shopController.BuyOfferFailed -= OnBuyOfferFailed;
+        _shopController.BuyFreeOfferFailed -= OnBuyFreeOfferFailed;
+        _shopController.BuyOfferProcessed -= OnBuyOfferProcessed;
+        _shopController.BuyFreeOfferProcessed -= OnBuyOfferProcessed;
+        _shopController.BuyPopupItemSucceeded -= OnBuyPopupItemSucceeded;
+        _shopController.BuyPopupItemFailed -= OnBuyPopupItemFailed;
+        HardCurrencyCounter?.Destroy();
+    }
+
+    private HudHardCurrencyUI? HardCurrencyCounter =>
+        _hardCurrencyHudUi is not null && _hardCurrencyHudUi.IsAlive() ? _hardCurrencyHudUi : null;
+
+    private void ShowShop(ShopUI shop)
+    {
+        // Asking twice before the panel exists must not make one tap buy twice.
+        if (_shopUi != shop)
+        {
+            _shopUi = shop;
+            shop.CloseButtonClicked += OnShopCloseButtonClicked;
+            shop.BuyOfferButtonClicked += OnBuySorventProductButtonClicked;
+            shop.FreeOfferButtonClicked += OnFreeShopOfferButtonClicked;
+        }
+        shop.BringToFront();
+        // The counter comes above the shop whenever it arrives; the shop does not wait for it.
+        UIManager.Instance.TryGetOrInstantiateAsync<HudHardCurrencyUI>(
+            UIPanelId.HUD_HARD_CURRENCY,
+            counter =>
+            {
+                _hardCurrencyHudUi = counter;
+                counter.UpdateHardCurrency(abrupt: true);
+                counter.Activate();
+                counter.TogglePlusButton(false);
+                counter.BringToFront();
+            }
+        );
+        shop.Activate();
+        BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(PurchaseFunnelStep.OpenRealMoneyShop);
+    }
+
+    private void Unsubscribe(ShopUI shop)
+    {
+        shop.CloseButtonClicked -= OnShopCloseButtonClicked;
+        shop.BuyOfferButtonClicked -= OnBuySorventProductButtonClicked;
+        shop.FreeOfferButtonClicked -= OnFreeShopOfferButtonClicked;
+    }
+
+    private void OnShopCloseButtonClicked()
+    {
+        BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(PurchaseFunnelStep.CloseRealMoneyShop);
+        CloseShop(deactivateHud: !InLevel);
+    }
+
+    private void OpenPopupShop(Action<PopupShopUI> fill)
+    {
+        if (_popupShopUi is not null && _popupShopUi.IsAlive())
+        {
+            ShowPopupShop(_popupShopUi, fill);
+            return;
+        }
+        UIManager.Instance.TryGetOrInstantiateAsync<PopupShopUI>(
+            UIPanelId.POPUP_SHOP,
+            popup =>
+            {
+                if (_popupShopUi != popup)
+                {
+                    _popupShopUi = popup;
+                    popup.BuyPopupShopItem += _shopController.BuyPopupShopItem;
+                    popup.OnClose += OnPopupShopClosed;
+                }
+                ShowPopupShop(popup, fill);
+            }
+        );
+    }
+
+    private void ShowPopupShop(PopupShopUI popup, Action<PopupShopUI> fill)
+    {
+        popup.ActivateInFront();
+        fill(popup);
+        SetHardCurrencyHudUiForPopupShop();
+    }
+
+    private void SetHardCurrencyHudUiForPopupShop()
+    {
+        if (HardCurrencyCounter is { } counter)
+        {
+            counter.ActivateInFront();
+            counter.UpdateHardCurrency(abrupt: true);
+            return;
+        }
+        UIManager.Instance.TryGetOrInstantiateAsync<HudHardCurrencyUI>(
+            UIPanelId.HUD_HARD_CURRENCY,
+            made =>
+            {
+                _hardCurrencyHudUi = made;
+                made.Activate();
+                made.TogglePlusButton(false);
+                made.UpdateHardCurrency(abrupt: true);
+                made.BringToFront();
+            }
+        );
+    }
+
+    private void OnPopupShopClosed()
+    {
+        if (HardCurrencyCounter is { } counter)
+        {
+            counter.TogglePlusButton(true);
+            counter.Deactivate();
+        }
+        PopupShopClosed?.Invoke();
+    }
+
+    private void OnBuySorventProductButtonClicked(string offerId)
+    {
+        var network = BridgeRefs.NetworkModel;
+        if (network.Connected())
+        {
+            _shopUi?.ShowLoading();
+            _shopController.BuySorventProductButtonClicked(offerId);
+        }
+        else if (network.IsReacheable() && !network.IsConnectivityStateValid())
+            OpenStoreErrorPopup(null);
+        else
+        {
+            var popup = CommonPopupUI.Instance;
+            popup.QueueMessage("loc:NETWORK_ERROR_BODY", "loc:PURCHASE_ERROR", "loc:OK");
+            popup.ActivateInFront();
+        }
+    }
+
+    private void OnFreeShopOfferButtonClicked(ShopOfferData offer)
+    {
+        _shopUi?.ShowLoading();
+        _shopController.BuyFreeShopOffer(offer);
+    }
+
+    private void OnBuyOfferSucceeded()
+    {
+        _shopUi?.HideLoading();
+        if (!InLevel)
+            CloseShop(deactivateHud: false);
+    }
+
+    private void OnBuyOfferFailed(SorventProductPurchaseResponse response)
+    {
+        Logger.LogWarning("Buy Offer Failed");
+        _shopUi?.HideLoading();
+        if (
+            SorventErrorMessageHelper.IsPurchaseError(response.Error)
+            || SorventErrorMessageHelper.IsPurchaseInitializationError(response.Error)
+            || !response.StoreInitialized
+        )
+            OpenStoreErrorPopup(response);
+    }
+
+    private void OnBuyFreeOfferFailed() => _shopUi?.HideLoading();
+
+    private void OnBuyOfferProcessed()
+    {
+        if (!InLevel)
+            CloseShop(deactivateHud: true);
+    }
+
+    private void OnBuyPopupItemSucceeded() => ClosePopupShop();
+
+    private void OnBuyPopupItemFailed()
+    {
+        var subContext = _popupShopUi switch
+        {
+            { IsTool: true } => ShopSubContextType.Tools,
+            { IsBooster: true } => ShopSubContextType.Boosters,
+            _ => ShopSubContextType.Na,
+        };
+        OpenShop(Context, subContext, deactivateAllPanels: true);
+    }
+
+    private void OpenStoreErrorPopup(SorventProductPurchaseResponse? response) =>
+        UIManager.Instance.TryGetOrInstantiateAsync<StoreErrorPopupUI>(
+            UIPanelId.STORE_ERROR_POPUP,
+            popup =>
+            {
+                if (_storeErrorPopupUi != popup)
+                {
+                    _storeErrorPopupUi = popup;
+                    popup.CloseButtonClicked += OnPopupClosePressed;
+                    popup.LoginButtonClicked += OnPopupLoginPressed;
+                    popup.ConnectedToServer += OnReloadShop;
+                }
+                popup.BuyResponse = response;
+                popup.Deactivate();
+                popup.ActivateInFront();
+            }
+        );
+
+    private void OnPopupClosePressed()
+    {
+        if (_storeErrorPopupUi is { } popup && popup.IsAlive())
+        {
+            popup.CloseButtonClicked -= OnPopupClosePressed;
+            popup.LoginButtonClicked -= OnPopupLoginPressed;
+            popup.ConnectedToServer -= OnReloadShop;
+            popup.DeactivateAndDestroy();
+        }
+        _storeErrorPopupUi = null;
+    }
+
+    private void OnPopupLoginPressed() => TryLogin().FireAndForget(Logger);
+
+    private async Task TryLogin()
+    {
+        var error = await _shopController.TryInitializeNetwork();
+        if (_storeErrorPopupUi is not { } popup || !popup.IsAlive())
+            return;
+        if (error is null)
+            popup.ShowSuccessUI();
+        else
+            popup.ShowFailUI(error);
+    }
+
+    private void OnReloadShop()
+    {
+        if (_shopUi is not null && _shopUi.IsAlive() && _shopUi.IsActive)
+            _shopUi.Reload();
+    }
+}

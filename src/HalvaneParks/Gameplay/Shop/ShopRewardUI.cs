@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>One reward of a shop card: an icon and an amount.</summary>
+public sealed class ShopRewardUI : SceneBehaviour
+{
+    // Thousands apart by one blank, never any decimals, whatever the player's culture.
+    private static readonly NumberFormatInfo _numberFormatInfo = new()
+    {
+        NumberGroupSeparator = " ",
+        NumberDecimalDigits = 0,
+    };
+
+    [Stored]
+    private Image _icon = null!;
+
+    [Stored]
+    private DynamicTMProText _amountText = null!;
+
+    public void Initialize(int hardCurrencyAmount)
+    {
+        SetIcon(BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(ResourceType.HardCurrency)?.Icon);
+        _amountText.Text = hardCurrencyAmount.ToString("n", _numberFormatInfo);
+    }
+
+    public void Initialize(ShopReward reward)
+    {
+        SetIcon(BridgeRefs.ResourcePresentationDataList.GetResourcePresentationData(reward)?.Icon);
+        _amountText.Text = Times(reward.Amount);
+    }
+
+    public void Initialize(RewardModel reward)
+    {
+        SetIcon(BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(reward.ResourceType)?.Icon);
+        _amountText.Text = Times(reward.ResourceAmount);
+    }
+
+    private static string Times(int amount) => " x" + amount.ToString(CultureInfo.InvariantCulture);
+
+    private void SetIcon(AssetReference<Sprite>? icon)
+    {
+        if (icon is null || !icon.IsKeyValid)
+            return;
+        _icon.Sprite = null;
+        AddressablesUtils.LoadSpriteAsync(
+            icon,
+            _icon.SceneObject,
+            sprite =>
+            {
+                if (sprite is not null && _icon.IsAlive())
+                    _icon.Sprite = sprite;
+            }
+        );
+    }
+}

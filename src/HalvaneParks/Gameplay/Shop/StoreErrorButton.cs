@@ -1,0 +1,9 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>The button of the store error popup that leads on, beside its close button.</summary>
+public enum StoreErrorButton
+{
+    Ok,
+    Retry,
+    Login,
+}

@@ -1,0 +1,129 @@
+using CorvexNet.Framework;
+
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Why a purchase with real money failed, or that the backend is out of reach, with a way to log in again.</summary>
+public class StoreErrorPopupUI : UIPanel
+{
+    [Stored]
+    private Button _loginButton = null!;
+
+    [Stored]
+    private Button _closeButton = null!;
+
+    [Stored]
+    private Button _retryButton = null!;
+
+    [Stored]
+    private Button _okButton = null!;
+
+    [Stored]
+    private DynamicTMProText _titleText = null!;
+
+    [Stored]
+    private DynamicTMProText _messageBodyText = null!;
+
+    [Stored]
+    private SceneObject _loading = null!;
+
+    public event Action? CloseButtonClicked;
+    public event Action? LoginButtonClicked;
+    public event Action? ConnectedToServer;
+
+    /// <summary>The failed purchase, or none when the popup only says that the backend is not connected.</summary>
+    public SorventProductPurchaseResponse? BuyResponse { get; set; }
+
+    public override string Id => UIPanelId.STORE_ERROR_POPUP;
+
+    public void ShowSuccessUI()
+    {
+        EnableButtons(true);
+        _loading.SetActive(false);
+        _titleText.Text = "loc:STORE_LOGIN_POPUP_CONNECTED_SUCCESSFULLY_TITLE";
+        _messageBodyText.Text = "loc:STORE_LOGIN_POPUP_CONNECTED_SUCCESSFULLY_BODY";
+        ShowOnly(_okButton);
+        ConnectedToServer?.Invoke();
+    }
+
+    public void ShowFailUI(IError error)
+    {
+        EnableButtons(true);
+        _loading.SetActive(false);
+        _titleText.Text = "loc:STORE_LOGIN_POPUP_FAILED_TO_CONNECT_TITLE";
+        _messageBodyText.Text = SorventErrorMessageHelper.GetMessageString(error);
+        ShowOnly(SorventErrorMessageHelper.IsConnectionFailError(error) ? _retryButton : _okButton);
+    }
+
+    public override bool HandleBackButton() => UseBackButton(OnCloseRequested);
+
+    public virtual void OnLoginButtonClicked()
+    {
+        _loading.SetActive(true);
+        EnableButtons(false);
+        LoginButtonClicked?.Invoke();
+    }
+
+    protected override void OnCreate()
+    {
+        _loginButton.Clicked += OnLoginButtonClicked;
+        _retryButton.Clicked += OnLoginButtonClicked;
+        _closeButton.Clicked += OnCloseRequested;
+        _okButton.Clicked += OnCloseRequested;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var button in Buttons)
+            button.Clicked.Clear();
+    }
+
+    protected override void OnEnable()
+    {
+        _titleText.Text = "loc:STORE_PURCHASE_FAIL_TITLE";
+        _loading.SetActive(false);
+        var (body, button) = DescribeFailure(BuyResponse);
+        _messageBodyText.Text = body;
+        ShowOnly(
+            button switch
+            {
+                StoreErrorButton.Login => _loginButton,
+                StoreErrorButton.Retry => _retryButton,
+                _ => _okButton,
+            }
+        );
+    }
+
+    /// <summary>The body of the popup for a failed purchase, and the one button beside close that leads on from it.</summary>
+    public static (string Body, StoreErrorButton Button) DescribeFailure(SorventProductPurchaseResponse? response) =>
+        response switch
+        {
+            null => ("loc:STORE_PURCHASE_FAIL_CONNECTION_ERROR", StoreErrorButton.Login),
+            { Error: null } => ("loc:NETWORK_INIT_STORE_ERROR", StoreErrorButton.Retry),
+            { Error: var error } when SorventErrorMessageHelper.IsPurchaseInitializationError(error) => (
+                "loc:NETWORK_INIT_STORE_ERROR " + error.GetErrorCode(hierarchical: true),
+                StoreErrorButton.Retry
+            ),
+            _ => (SorventErrorMessageHelper.GetMessageString(response.Error), StoreErrorButton.Ok),
+        };
+
+    private IEnumerable<Button> Buttons => [_loginButton, _closeButton, _retryButton, _okButton];
+
+    private void EnableButtons(bool isEnabled)
+    {
+        foreach (var button in Buttons)
+            button.IsInteractable = isEnabled;
+    }
+
+    private void ShowOnly(Button shown)
+    {
+        foreach (var button in new[] { _loginButton, _retryButton, _okButton })
+            button.SceneObject.SetActive(button == shown);
+        _closeButton.SceneObject.SetActive(true);
+    }
+
+    private void OnCloseRequested()
+    {
+        _loading.SetActive(false);
+        CloseButtonClicked?.Invoke();
+    }
+}

@@ -1,0 +1,65 @@
+using HalvaneParks.DevTools.Resources;
+using Tamsik.Content;
+using Tamsik.Rendering;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests.DevTools;
+
+public sealed class ResourceCheckerTests
+{
+    private const string Rules = """
+        {
+          "Rules": [
+            { "Name": "Old", "Context": "park", "Component": { "AllowList": ["kit"] } },
+            { "name": "Park", "context": "park", "subContext": "hud", "component": { "allowList": ["icons"] } }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_scan_logs_each_image_drawn_from_a_group_that_the_last_matching_rule_refuses()
+    {
+        using var host = new HeadlessHost(new ContentLibrary(typeof(ResourceChecker).Assembly));
+        var panel = new SceneObject("Panel", new RectTransform(), null);
+        Show(panel, "Coin", "icons/coin");
+        Show(panel, "Frame", "kit/panel");
+        Show(panel.Transform.Find("Frame")!.SceneObject, "Corner", "kit/corner");
+        var checker = new SceneObject("Checker").AddComponent<ResourceChecker>();
+        checker.UseConfiguration(RCConfiguration.Read(Rules));
+        checker.Scanners.Add(new AtlasScanner());
+
+        checker.ChangeContext("park");
+        checker.Scan();
+
+        var type = AtlasScanner.SpriteAtlasTypeName;
+        Assert.Equal(
+            [
+                $"kit,{type},Panel>Frame,park,hud,{panel.Scene?.Name}",
+                $"kit,{type},Panel>Frame>Corner,park,hud,{panel.Scene?.Name}",
+            ],
+            File.ReadAllLines(ResourceChecker.LogPath).Order()
+        );
+    }
+
+    [Fact]
+    public void A_context_without_rules_writes_an_empty_log()
+    {
+        using var host = new HeadlessHost(new ContentLibrary(typeof(ResourceChecker).Assembly));
+        Show(new SceneObject("Panel", new RectTransform(), null), "Frame", "kit/panel");
+        var checker = new SceneObject("Checker").AddComponent<ResourceChecker>();
+        checker.UseConfiguration(RCConfiguration.Read(Rules));
+        checker.Scanners.Add(new AtlasScanner());
+
+        checker.ChangeContext("match3");
+        checker.Scan();
+
+        Assert.Equal("", File.ReadAllText(ResourceChecker.LogPath));
+    }
+
+    private static void Show(SceneObject parent, string name, string sprite)
+    {
+        var picture = Sprite.Of(new Texture(2, 2));
+        picture.Name = sprite;
+        new SceneObject(name, new RectTransform(), parent.Transform).AddComponent<Image>().Sprite = picture;
+    }
+}

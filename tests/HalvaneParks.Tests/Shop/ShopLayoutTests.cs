@@ -1,0 +1,29 @@
+using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
+
+namespace HalvaneParks.Tests;
+
+public sealed class ShopLayoutTests : RulesTest
+{
+    [Fact]
+    public void Small_cards_fill_columns_of_three_and_a_large_one_stands_beside_them()
+    {
+        var offers = BridgeRefs.MetagameDataHelper.ShopOfferDataList.FreeList;
+        var (small, large) = (offers.First(Is(OfferSlotType.Small)), offers.First(Is(OfferSlotType.Large)));
+        offers.Clear();
+        offers.AddRange([small, small, large, small, small]);
+
+        var shop = ContentLibrary.Current.Get<Template>(UIPanelId.SHOP).Instantiate().RequireComponent<ShopUI>();
+        Host.Run(1);
+
+        var slots = shop.Transform.Find("Frame/Slots/Content")!;
+        var placed = slots.Children.Select(child =>
+            child.SceneObject.GetComponent<ShopOfferUI>() is null ? child.Children.Count : -1
+        );
+        Assert.Equal([3, -1, 1], placed);
+        Assert.Equal(5, shop.Offers.Count);
+    }
+
+    private static Func<ShopOfferData, bool> Is(OfferSlotType type) =>
+        offer => offer.ShopOfferPrefab!.Key == (type == OfferSlotType.Small ? "shop/offer_small" : "shop/offer_large");
+}

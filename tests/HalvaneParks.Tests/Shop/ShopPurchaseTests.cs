@@ -1,0 +1,68 @@
+using CorvexNet.Framework;
+using CorvexNet.Store;
+using CorvexNet.Store.Implementation;
+using HalvaneParks.Gameplay.UI;
+
+namespace HalvaneParks.Tests;
+
+public sealed class ShopPurchaseTests
+{
+    [Theory]
+    [InlineData(999, SKANConversionValues.AnyPurchase)]
+    [InlineData(1000, SKANConversionValues.BigPurchase)]
+    [InlineData(0, SKANConversionValues.AnyPurchase)]
+    public void A_purchase_of_ten_units_or_more_is_a_big_one(int cents, SKANConversionValues value) =>
+        Assert.Equal(value, ShopController.ConversionValueOf(cents));
+
+    [Theory]
+    [InlineData("gems_big", "loc:OFFER_BIG")]
+    [InlineData("gems_untitled", ShopController.REWARD_TITLE_STORE)]
+    [InlineData("gems_unknown", ShopController.REWARD_TITLE_STORE)]
+    public void The_reveal_takes_the_offers_title_when_it_has_one(string offerId, string title)
+    {
+        var offers = new ShopOfferDataList
+        {
+            FullList = [new() { OfferId = "gems_big", Title = "loc:OFFER_BIG" }, new() { OfferId = "gems_untitled" }],
+        };
+        Assert.Equal(title, ShopController.TitleOf(offers, offerId));
+    }
+
+    public static TheoryData<SorventProductPurchaseResponse?, string, StoreErrorButton> Failures =>
+        new()
+        {
+            { null, "loc:STORE_PURCHASE_FAIL_CONNECTION_ERROR", StoreErrorButton.Login },
+            {
+                Failed(InitializationState.FailedToInitialize, null),
+                "loc:NETWORK_INIT_STORE_ERROR",
+                StoreErrorButton.Retry
+            },
+            {
+                Failed(
+                    InitializationState.Initialized,
+                    new StoreInitializationError(StoreInitializationErrorReason.AppNotKnown)
+                ),
+                "loc:NETWORK_INIT_STORE_ERROR C7-4",
+                StoreErrorButton.Retry
+            },
+            {
+                Failed(InitializationState.Initialized, new PurchaseError(PurchaseErrorReason.PaymentDeclined)),
+                "loc:STORE_PURCHASE_FAIL_REASON_PAYMENT_DECLINED ",
+                StoreErrorButton.Ok
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void The_store_error_popup_says_why_and_offers_the_way_on(
+        SorventProductPurchaseResponse? response,
+        string bodyStart,
+        StoreErrorButton button
+    )
+    {
+        var (body, shown) = StoreErrorPopupUI.DescribeFailure(response);
+        Assert.StartsWith(bodyStart, body);
+        Assert.Equal(button, shown);
+    }
+
+    private static SorventProductPurchaseResponse Failed(InitializationState state, IError? error) => new(state, error);
+}

@@ -1,0 +1,93 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A week of logins: each day grants one bundle and moves the month bar once, the seventh comes boxed and starts a new
+/// week, and a day missed starts the week again. Quitting at the cards does not count the day twice.
+/// </summary>
+internal sealed class DailyLoginJourney : Journey
+{
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(LogInAWeek) { Configure = Tools },
+            new(QuitAtTheCards) { Configure = Tools },
+            new(FindTheDayCountedOnce) { Configure = Tools },
+        ];
+
+    private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
+
+    private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+
+    private static async Task LogInAWeek(Player player)
+    {
+        await player.BootWith(new PreparedSave { Level = 7 });
+        await player.EnterTheShowroom();
+        for (var day = 0; day < 7; day++)
+        {
+            var (month, gems) = (Login.MonthProgression, ShopSteps.HardCurrency);
+            await player.OpenScreen("Daily login");
+            await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+            await player.Wait(1.5f);
+            // The fifth login of the month pays a gift before the cards.
+            if (Login.MonthProgression == 5)
+            {
+                await player.CollectTheGiftBox("month-gift");
+                await player.Wait(0.3f);
+            }
+            if (day is 0 or 2 or 6)
+                player.Shoot($"day-{day + 1}");
+            await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+            if (day == 6)
+                await player.CollectTheGiftBox("seventh");
+            else
+                await player.CollectTheSkippedBox();
+            Expect.Equal(month + 1, Login.MonthProgression);
+            Expect.Equal(day == 6 ? 0 : day + 1, Login.DayProgression);
+            if (day == 0)
+                Expect.Equal(gems + 40, ShopSteps.HardCurrency);
+            // A second request on the same day shows nothing.
+            await player.OpenScreen("Daily login");
+            await player.Wait(0.5f);
+            Expect.That(!player.Sees(UIPanelId.DAILY_LOGIN_REWARD), "no second reward on the same day");
+            await player.PassDays(1);
+        }
+        // Two days later: the week starts again.
+        await player.OpenScreen("Daily login");
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheSkippedBox();
+        Expect.Equal(1, Login.DayProgression);
+        await player.PassDays(2);
+        BridgeRefs.ParkBusinessFacade.InitDailyLoginRewards();
+        Expect.Equal(0, Login.DayProgression);
+        player.Note("month", Login.MonthProgression);
+    }
+
+    private static async Task QuitAtTheCards(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.EnterTheShowroom();
+        await player.OpenScreen("Daily login");
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Wait(1.5f);
+        Expect.Equal(player.Recall<int>("month") + 1, Login.MonthProgression);
+        player.Kill();
+    }
+
+    private static async Task FindTheDayCountedOnce(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.EnterTheShowroom();
+        await player.OpenScreen("Daily login");
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Wait(1.5f);
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheSkippedBox();
+        Expect.Equal(player.Recall<int>("month") + 1, Login.MonthProgression);
+        Expect.Equal(1, Login.DayProgression);
+    }
+}

@@ -1,0 +1,61 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Three mails, one after another: a reward granted through the gift box, news acknowledged and a link mail. Quitting
+/// while the gift box is still open neither loses the reward nor grants it again; read mails leave the mailbox.
+/// </summary>
+internal sealed class MailboxJourney : Journey
+{
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(QuitDuringTheGift) { Configure = Tools },
+            new(ReadTheRest) { Configure = Tools },
+            new(FindTheMailboxEmpty),
+        ];
+
+    private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
+
+    private static async Task QuitDuringTheGift(Player player)
+    {
+        await player.BootWith(new PreparedSave { Level = 7, Gems = 0 });
+        await player.EnterTheMailRoom();
+        await player.WaitFor(UIPanelId.MAILBOX, "Action");
+        await player.Wait(0.6f);
+        player.Shoot("reward-mail");
+        await player.Tap(UIPanelId.MAILBOX, "Action");
+        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapOpen");
+        player.Shoot("gift");
+        player.Kill();
+    }
+
+    private static async Task ReadTheRest(Player player)
+    {
+        await player.WaitForTheSplash();
+        Expect.Equal(50, ShopSteps.HardCurrency);
+        Expect.Equal(2, BridgeRefs.LocalInGameMailsModel.InGameMailList.Count);
+        await player.EnterTheMailRoom();
+
+        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains("Park news"), what: "the news mail");
+        await player.Wait(0.6f);
+        player.Shoot("news-mail");
+        await player.Tap(UIPanelId.MAILBOX, "Action");
+
+        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains("Join the fans"), what: "the link mail");
+        await player.Wait(0.6f);
+        player.Shoot("link-mail");
+        await player.Tap(UIPanelId.MAILBOX, "Action");
+        await player.WaitUntilGone(UIPanelId.MAILBOX);
+        Expect.Equal(50, ShopSteps.HardCurrency);
+    }
+
+    private static async Task FindTheMailboxEmpty(Player player)
+    {
+        await player.WaitForTheSplash();
+        Expect.Equal(50, ShopSteps.HardCurrency);
+        Expect.Equal(0, BridgeRefs.LocalInGameMailsModel.InGameMailList.Count);
+    }
+}

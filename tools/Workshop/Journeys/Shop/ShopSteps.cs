@@ -1,0 +1,91 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>The shop's screens, reached as a developer reaches them, and its gift box.</summary>
+internal static class ShopSteps
+{
+    public static async Task OpenScreen(this Player player, string button)
+    {
+        await player.Press(DeveloperToolsInstaller.MenuKey);
+        await player.Tap(DeveloperMenu.PanelId, ShopScreens.ScreensTab);
+        await player.Tap(DeveloperMenu.PanelId, button);
+    }
+
+    /// <summary>Leaves the splash for the room where the shop's screens can be opened.</summary>
+    public static async Task EnterTheShowroom(this Player player)
+    {
+        await player.OpenScreen("Shop showroom");
+        await player.Until(
+            () =>
+                Scenes.Active.Name == ShopScreens.ShowroomScene
+                && UIManager.Instance.MatchHeightSceneCanvas is not null,
+            what: "the showroom"
+        );
+        await player.Wait(0.5f);
+    }
+
+    /// <summary>Opens the mailbox in the showroom, with sample mails when it is empty.</summary>
+    public static async Task EnterTheMailRoom(this Player player)
+    {
+        await player.EnterTheShowroom();
+        await player.OpenScreen("Mailbox with sample mails");
+    }
+
+    public static async Task<ShopUI> WaitForTheShop(this Player player)
+    {
+        await player.Until(
+            () => UIManager.Instance.Get<ShopUI>(UIPanelId.SHOP) is { IsActive: true, Offers.Count: > 0 },
+            what: "the shop's offers"
+        );
+        await player.Wait(0.5f);
+        return UIManager.Instance.Require<ShopUI>(UIPanelId.SHOP);
+    }
+
+    /// <summary>Claims the shop's offer of that title, and opens and collects its gift box.</summary>
+    public static async Task ClaimOffer(this Player player, ShopUI shop, string title, string? shot = null)
+    {
+        var card = shop.Offers.First(offer =>
+            offer.Transform.Find("Title")!.SceneObject.GetComponent<DynamicTMProText>()!.Text == title
+        );
+        await player.Tap(card.Transform.Find("Buy")!.SceneObject);
+        await player.CollectTheGiftBox(shot);
+    }
+
+    public static async Task CollectTheGiftBox(this Player player, string? shot = null)
+    {
+        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapOpen");
+        if (shot is not null)
+            player.Shoot(shot + "-box");
+        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapCollect");
+        if (shot is not null)
+            player.Shoot(shot + "-rewards");
+        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+    }
+
+    /// <summary>Collects rewards that were shown without their box.</summary>
+    public static async Task CollectTheSkippedBox(this Player player)
+    {
+        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapCollect");
+        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+    }
+
+    /// <summary>Leaves the game for whole days, and comes back once the game's clock has caught up with them.</summary>
+    public static async Task PassDays(this Player player, int days)
+    {
+        var before = BridgeRefs.DateTimeSystem.UtcNow;
+        await player.Minimise(TimeSpan.FromDays(days));
+        await player.Until(
+            () => BridgeRefs.DateTimeSystem.UtcNow - before >= TimeSpan.FromDays(days),
+            what: "the clock"
+        );
+    }
+
+    public static int HardCurrency => BridgeRefs.PlayerDataHelper.HardCurrency.Value;
+}

@@ -69,6 +69,20 @@ public sealed class PlayFromLandTests : RulesTest
         Assert.Equal("5", header.GetVariableValue(PlayPopupUI.SECOND_HEADER_VARIABLE));
     }
 
+    [Fact]
+    public void Adding_a_booster_from_the_popup_opens_its_purchase()
+    {
+        Level.Value = 20;
+        EnterOstrel();
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP), seconds: 5);
+
+        Controller.PlayPopupUi!.RainbowBoosterButtonUi.AddButton.Clicked.Invoke();
+        Host.Run(1);
+
+        Assert.True(Shows(UIPanelId.POPUP_SHOP));
+    }
+
     private void EnterOstrel()
     {
         Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");

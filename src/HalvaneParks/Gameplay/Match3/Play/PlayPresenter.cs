@@ -24,7 +24,10 @@ public sealed class PlayPresenter : SceneBehaviour
     private LandObjectViewModeController _landObjectViewModeController = null!;
 
     [Stored]
-    private InLandTaskController? _inLandTaskController;
+    private InLandTaskController _inLandTaskController = null!;
+
+    [Stored]
+    private ShopPresenter _shopPresenter = null!;
 
     private HudPlayButtonUI? _hudPlayButtonUi;
 
@@ -41,7 +44,7 @@ public sealed class PlayPresenter : SceneBehaviour
 
     public void ClickPlayButton()
     {
-        _inLandTaskController?.CloseOrCancel();
+        _inLandTaskController.CloseOrCancel();
         if (
             Player.IsEndGameProgressionActive.Value
             && Player.CurrentEndGameLevel.Value >= BridgeRefs.EndGameProgressionData.M3EndGameLevelCount
@@ -73,6 +76,7 @@ public sealed class PlayPresenter : SceneBehaviour
         );
         _playController.CloseButtonClicked += ClosePlayPopup;
         _playController.PlayButtonClicked += OnPlayButtonClicked;
+        _playController.BoosterPurchaseClicked += _shopPresenter.OpenBuyBoosterPopup;
         Player.IsEndGameProgressionActive.ValueChanged += OnEndGameChanged;
         BridgeRefs.RoadmapDataHelper.RoadmapChanged += InitializeUi;
     }
@@ -81,6 +85,7 @@ public sealed class PlayPresenter : SceneBehaviour
     {
         _playController.CloseButtonClicked -= ClosePlayPopup;
         _playController.PlayButtonClicked -= OnPlayButtonClicked;
+        _playController.BoosterPurchaseClicked -= _shopPresenter.OpenBuyBoosterPopup;
         Player.IsEndGameProgressionActive.ValueChanged -= OnEndGameChanged;
         BridgeRefs.RoadmapDataHelper.RoadmapChanged -= InitializeUi;
         if (_hudPlayButtonUi is { } button)

@@ -1,0 +1,98 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.Cameras;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>Ostrel's whole scene, from the HUD's Play button to the play popup and back to the land.</summary>
+public sealed class PlayFromLandTests : RulesTest
+{
+    public PlayFromLandTests()
+    {
+        BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
+        BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;
+        Progression.FtueCompleted.Value = true;
+        Content.Get<Template>("global_ui").Instantiate();
+    }
+
+    private static PlayPresenter Presenter => Scenes.Find<PlayPresenter>()!;
+    private static PlayController Controller => Scenes.Find<PlayController>()!;
+    private static LandCameras Cameras => Scenes.Find<LandCameras>()!;
+
+    private static bool Shows(string id) => UIManager.Instance.Get<UIPanel>(id) is { IsActive: true };
+
+    [Fact]
+    public void Play_without_lives_offers_lives_and_leaves_the_land_as_it_was()
+    {
+        EnterOstrel();
+        Resources.Life.Value = 0;
+
+        Presenter.ClickPlayButton();
+        Host.Run(1);
+
+        Assert.True(Shows(UIPanelId.EXTRA_LIVES_POPUP));
+        Assert.False(Shows(UIPanelId.PLAY_POPUP));
+        Assert.Same(Cameras.BuilderCamera!.RigIntegration.Vcam, VirtualCamera.Live);
+        Assert.True(Shows(UIPanelId.HUD_PLAY_BUTTON));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_popup_gives_the_land_back_unless_a_tutorial_holds_it(bool held)
+    {
+        EnterOstrel();
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP), seconds: 5);
+        Assert.Same(Cameras.Match3PopupCamera, VirtualCamera.Live);
+        Controller.DisregardCloseClick(held);
+
+        Controller.PlayPopupUi!.OnCloseButtonClicked();
+        Host.Run(2);
+
+        Assert.Equal(held, Shows(UIPanelId.PLAY_POPUP));
+        Assert.Equal(!held, Cameras.BuilderCamera!.RigIntegration.Vcam == VirtualCamera.Live);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_new_current_level_renames_the_open_popup()
+    {
+        EnterOstrel();
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP), seconds: 5);
+
+        Level.Value = 4;
+        Host.Run(1);
+
+        var header = Controller.PlayPopupUi!.SceneObject.GetComponentsInChildren<DynamicTMProText>().First();
+        Assert.Equal("5", header.GetVariableValue(PlayPopupUI.SECOND_HEADER_VARIABLE));
+    }
+
+    [Fact]
+    public void Adding_a_booster_from_the_popup_opens_its_purchase()
+    {
+        Level.Value = 20;
+        EnterOstrel();
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP), seconds: 5);
+
+        Controller.PlayPopupUi!.RainbowBoosterButtonUi.AddButton.Clicked.Invoke();
+        Host.Run(1);
+
+        Assert.True(Shows(UIPanelId.POPUP_SHOP));
+    }
+
+    private void EnterOstrel()
+    {
+        Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");
+        Content.Get<Template>("ostrel_whole").Instantiate();
+        Host.RunUntil(
+            () =>
+                Scenes.Find<LandBehaviour>() is { } land
+                && land.GetState() == LandState.FreeMode
+                && !land.FreeModeState.IsRunningEnterFlow(),
+            seconds: 20
+        );
+    }
+}

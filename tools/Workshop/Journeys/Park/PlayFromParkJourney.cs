@@ -1,0 +1,37 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>From the land, the HUD's Play button opens the next level's popup, and its Play leads into that level.</summary>
+internal sealed class PlayFromParkJourney : Journey
+{
+    public override IEnumerable<Sitting> Sittings => [new(PlayTheFirstLevel)];
+
+    private static async Task PlayTheFirstLevel(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = 1 });
+        await OpenThePopup(player);
+        player.Shoot("play-popup");
+        await PlayAndWaitForTheLevel(player);
+        player.Shoot("level");
+        Expect.Equal(false, BridgeRefs.CurrentLevelModel.LinerPlusBombBoosterUsed);
+    }
+
+    public static async Task OpenThePopup(Player player)
+    {
+        await player.WaitForFreeMode();
+        await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
+        await player.Wait(1);
+    }
+
+    public static async Task PlayAndWaitForTheLevel(Player player)
+    {
+        await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+        await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
+        await player.Wait(2);
+    }
+}

@@ -16,15 +16,21 @@ internal static class LandSteps
         Scenes.Find<LandObjectViewModeController>() is { IsTransitioning: true };
 
     /// <summary>Until the player can roam the land, with its HUD up.</summary>
-    public static Task WaitForFreeMode(this Player player) =>
-        player.Until(
-            () =>
-                Scenes.Find<LandBehaviour>() is { } land
-                && land.GetState() == LandState.FreeMode
-                && !land.FreeModeState.IsRunningEnterFlow()
-                && !Scenes.Find<LandCameras>()!.MainCamera.IsBlending,
-            what: "free mode"
-        );
+    /// <summary>Reads the story that a land may tell on arrival, as a player would, until the land is free to roam.</summary>
+    public static async Task WaitForFreeMode(this Player player)
+    {
+        await player.Until(() => IsInFreeMode() || IsTellingAStory(), what: "free mode");
+        await player.ReadTheStory();
+        await player.Until(IsInFreeMode, what: "free mode");
+    }
+
+    private static bool IsInFreeMode() =>
+        Scenes.Find<LandBehaviour>() is { } land
+        && land.GetState() == LandState.FreeMode
+        && !land.FreeModeState.IsRunningEnterFlow()
+        && !Scenes.Find<LandCameras>()!.MainCamera.IsBlending;
+
+    private static bool IsTellingAStory() => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
 
     /// <summary>Taps the middle of a structure of the land, where the player sees it.</summary>
     public static async Task TapStructure(this Player player, string structureId)

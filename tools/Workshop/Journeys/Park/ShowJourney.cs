@@ -10,7 +10,7 @@ namespace Workshop.Journeys;
 /// <summary>The parade passes along Hestrin Lane by day and gives its rewards once; the fireworks follow by night.</summary>
 internal sealed class ShowJourney : Journey
 {
-    private static readonly PreparedSave Save = new() { Coins = 100, Also = EarnBothShows };
+    private static readonly PreparedSave Save = new() { Coins = 100 };
 
     public override IEnumerable<Sitting> Sittings => [new(WatchBothShows)];
 
@@ -18,6 +18,8 @@ internal sealed class ShowJourney : Journey
     {
         await player.StartWith(Save);
         await player.WaitForFreeMode();
+        // Owed only now: the boot mails what an earlier run left owing, and its shows with it.
+        EarnBothShows();
         AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
         await player.WaitForTheScene();
         await player.Until(() => Scenes.Find<ParadeController>() is not null, what: "the hub");

@@ -53,16 +53,8 @@ public sealed class Test : SceneBehaviour
     /// <summary>For a button: the capture in sixteen pieces, one a frame.</summary>
     public void SavePhotoInPieces() => SavePhotoReadPixels(2);
 
-    /// <summary>Reads the capture after the frame and encodes it away from the main thread.</summary>
-    public void SavePhotoAsyncGPU()
-    {
-        if (Capture() is not { } capture)
-            return;
-        var (pixels, size) = (capture.ReadPixels().ToArray(), CaptureSize);
-        SetupFilePath();
-        var path = FilePath!;
-        WriteLater(() => Png.Encode(Fitted(pixels, capture.Width, capture.Height, size), size.X, size.Y), path);
-    }
+    /// <summary>Reads the capture back after the frame and encodes it away from the main thread.</summary>
+    public void SavePhotoAsyncGPU() => SaveTextureAsyncGPU();
 
     public void LoadPhoto()
     {
@@ -98,6 +90,21 @@ public sealed class Test : SceneBehaviour
         feature.IsActive = true;
         yield return Wait.EndOfFrame;
         feature.IsActive = false;
+    }
+
+    private void SaveTextureAsyncGPU()
+    {
+        if (Capture() is not { } capture)
+            return;
+        SetupFilePath();
+        // The engine reads a target back whole once the frame is drawn, so the read-back is done at once.
+        OnDoneReadback(capture.ReadPixels().ToArray(), capture.Width, capture.Height, FilePath!);
+    }
+
+    private void OnDoneReadback(byte[] pixels, int width, int height, string path)
+    {
+        var size = CaptureSize;
+        WriteLater(() => Png.Encode(Fitted(pixels, width, height, size), size.X, size.Y), path);
     }
 
     private void SaveTextureReadPixels()

@@ -66,4 +66,25 @@ public class TokenizerTests
 
         Assert.Equal(fits ? null : typeof(OverflowException), Record.Exception(writer.EndWriteStructField)?.GetType());
     }
+
+    [Theory]
+    [InlineData("FF FF 01", "short", 32767L)]
+    [InlineData("FF FF FF FF 0F", "uint", 4294967295L)]
+    [InlineData("FF FF FF FF FF FF FF FF 7F", "long", long.MaxValue)]
+    [InlineData("80 80 02", "short", null)]
+    [InlineData("80 80 80 80 80 80 80 80 80 01", "long", null)]
+    public void Packed_values_of_each_width_read_up_to_their_range(string hex, string width, long? expected)
+    {
+        using var reader = new TokenizerReaderBinary(new MemoryStream(Convert.FromHexString(hex.Replace(" ", ""))));
+        Func<long> read = width switch
+        {
+            "short" => () => reader.ReadPackedShort(),
+            "uint" => () => reader.ReadPackedUInt(),
+            _ => () => reader.ReadPackedLong(),
+        };
+        if (expected is { } value)
+            Assert.Equal(value, read());
+        else
+            Assert.IsType<OverflowException>(Assert.Throws<InvalidDataException>(() => (object)read()).InnerException);
+    }
 }

@@ -173,6 +173,16 @@ public sealed class TokenizerReaderBinary : ITokenizerReader, IDisposable
         return first < 0x80 ? first : (first & 0x7F) << 24 | ReadByte() << 16 | ReadByte() << 8 | ReadByte();
     }
 
+    /// <summary>A packed signed 16-bit value, from 0 up.</summary>
+    public short ReadPackedShort() =>
+        (short)ReadPacked(bits: 16, (ulong)short.MaxValue, "Packed signed short value overflow.");
+
+    public uint ReadPackedUInt() =>
+        (uint)ReadPacked(bits: 32, uint.MaxValue, "Packed unsigned integer value overflow.");
+
+    /// <summary>A packed signed 64-bit value, from 0 up.</summary>
+    public long ReadPackedLong() => (long)ReadPacked(bits: 64, long.MaxValue, "Packed signed long value overflow.");
+
     private ushort ReadId() => (ushort)ReadPacked(bits: 16, ushort.MaxValue, "Packed unsigned short value overflow.");
 
     private int ReadLength() =>

@@ -5,17 +5,9 @@ using Tamsik.Cameras;
 namespace HalvaneParks.Tests;
 
 /// <summary>Ostrel's whole scene, screens included, from its loading to a purchase watched and given back.</summary>
-public sealed class LandFlowTests : RulesTest
+public sealed class LandFlowTests : OstrelSceneTest
 {
     private const string CiderHouse = "ostrel_cider_house";
-
-    public LandFlowTests()
-    {
-        BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
-        BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;
-        Progression.FtueCompleted.Value = true;
-        Content.Get<Template>("global_ui").Instantiate();
-    }
 
     private static LandBehaviour Land => Scenes.Find<LandBehaviour>()!;
     private static LandBuildFlowController BuildFlow => Scenes.Find<LandBuildFlowController>()!;
@@ -126,18 +118,5 @@ public sealed class LandFlowTests : RulesTest
         Assert.True(park.PeekWasOutOfLivesInMatch3);
         Assert.True(park.WasOutOfLivesInMatch3);
         Assert.False(park.WasOutOfLivesInMatch3);
-    }
-
-    private void EnterOstrel()
-    {
-        Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");
-        Content.Get<Template>("ostrel_whole").Instantiate();
-        Host.RunUntil(
-            () =>
-                Scenes.Find<LandBehaviour>() is { } land
-                && land.GetState() == LandState.FreeMode
-                && !land.FreeModeState.IsRunningEnterFlow(),
-            seconds: 20
-        );
     }
 }

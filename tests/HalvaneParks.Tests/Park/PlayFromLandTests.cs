@@ -5,16 +5,8 @@ using Tamsik.Cameras;
 namespace HalvaneParks.Tests;
 
 /// <summary>Ostrel's whole scene, from the HUD's Play button to the play popup and back to the land.</summary>
-public sealed class PlayFromLandTests : RulesTest
+public sealed class PlayFromLandTests : OstrelSceneTest
 {
-    public PlayFromLandTests()
-    {
-        BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
-        BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;
-        Progression.FtueCompleted.Value = true;
-        Content.Get<Template>("global_ui").Instantiate();
-    }
-
     private static PlayPresenter Presenter => Scenes.Find<PlayPresenter>()!;
     private static PlayController Controller => Scenes.Find<PlayController>()!;
     private static LandCameras Cameras => Scenes.Find<LandCameras>()!;
@@ -81,18 +73,5 @@ public sealed class PlayFromLandTests : RulesTest
         Host.Run(1);
 
         Assert.True(Shows(UIPanelId.POPUP_SHOP));
-    }
-
-    private void EnterOstrel()
-    {
-        Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");
-        Content.Get<Template>("ostrel_whole").Instantiate();
-        Host.RunUntil(
-            () =>
-                Scenes.Find<LandBehaviour>() is { } land
-                && land.GetState() == LandState.FreeMode
-                && !land.FreeModeState.IsRunningEnterFlow(),
-            seconds: 20
-        );
     }
 }

@@ -1,0 +1,29 @@
+using HalvaneParks.Gameplay;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>A player past the first-time tutorial who owns Ostrel's gate, with the game's global screens up.</summary>
+public abstract class OstrelSceneTest : RulesTest
+{
+    protected OstrelSceneTest()
+    {
+        BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
+        BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;
+        Progression.FtueCompleted.Value = true;
+        Content.Get<Template>("global_ui").Instantiate();
+    }
+
+    /// <summary>Loads Ostrel's whole scene, screens included, and waits until it is free to roam.</summary>
+    protected void EnterOstrel()
+    {
+        Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");
+        Content.Get<Template>("ostrel_whole").Instantiate();
+        Host.RunUntil(
+            () =>
+                Scenes.Find<LandBehaviour>() is { } land
+                && land.GetState() == LandState.FreeMode
+                && !land.FreeModeState.IsRunningEnterFlow(),
+            seconds: 20
+        );
+    }
+}

@@ -37,7 +37,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
                 popup.UpgradeButtonClicked += () =>
                 {
                     Report(BootStrapFunnelStep.CheckRetiredBuildRedirectStore);
-                    Browser.Open(UrlUtils.StoreUrl);
+                    UrlUtils.OpenStorePage();
                 };
                 popup.ActivateInFront();
             },

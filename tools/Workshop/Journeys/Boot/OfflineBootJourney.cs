@@ -119,7 +119,7 @@ internal sealed class OfflineBootJourney : Journey
         await player.Resume();
         player.Launch.Services.Faults.Fail("storage/write", 403, "SESSION_MISMATCH");
         await player.Until(() => BridgeRefs.NetworkModel.IsAccountBumped, seconds: 90, what: "the refused save");
-        await player.Tap(UIPanelId.HUD_DROPDOWN_BUTTON, "Toggle");
+        await player.Tap(UIPanelId.HUD_SOFT_CURRENCY);
         await player.WaitForTheRetryPopup();
         await player.Wait(1);
         player.ShootWithTexts("account-bumped");

@@ -26,6 +26,14 @@ internal static partial class ShellSteps
     public static Task WaitForGetStarted(this Player player) =>
         player.Until(() => player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), what: "Get started");
 
+    /// <summary>Through the park's menu, as a player finds it.</summary>
+    public static async Task OpenTheOptions(this Player player)
+    {
+        await player.Tap(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
+        await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
+        await player.Wait(0.6f);
+    }
+
     [GeneratedRegex(@"\[[A-Z][A-Z0-9_]+\]")]
     private static partial Regex MissingText();
 }

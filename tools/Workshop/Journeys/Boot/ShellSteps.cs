@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -33,6 +34,9 @@ internal static partial class ShellSteps
         await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
         await player.Wait(0.6f);
     }
+
+    /// <summary>Answers the test sign-in with its default profile.</summary>
+    public static Task SignIn(this Player player) => player.Tap(TestSignInDialog.Id, "SignIn");
 
     [GeneratedRegex(@"\[[A-Z][A-Z0-9_]+\]")]
     private static partial Regex MissingText();

@@ -176,8 +176,8 @@ public sealed class OnlineStorageSystem : DataAsset
     }
 
     /// <summary>
-    /// A copy that cannot be read is taken as no copy. The session then writes nothing over it, since the items that
-    /// can be read may hold another device's progress.
+    /// A copy that cannot be read counts as a failed read: the first fetch then fails, and the session writes nothing
+    /// over the copy, whose other items may hold another device's progress.
     /// </summary>
     private static RequestError Unreadable(Exception failure)
     {

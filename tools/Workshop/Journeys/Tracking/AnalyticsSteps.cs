@@ -48,5 +48,14 @@ internal static class AnalyticsSteps
         return Directory.Exists(path) ? Directory.GetFiles(path) : [];
     }
 
+    /// <summary>Minimises the window while the clocks run on, as they do for a player who comes back later.</summary>
+    public static async Task StayInTheBackground(this Player player, int seconds)
+    {
+        Application.SetPaused(true);
+        await player.Wait(seconds);
+        Application.SetPaused(false);
+        await player.Frame();
+    }
+
     public static string Text(this JsonNode? node) => node?.ToString() ?? "-";
 }

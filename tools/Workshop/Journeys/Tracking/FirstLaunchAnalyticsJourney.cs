@@ -41,6 +41,7 @@ internal sealed class FirstLaunchAnalyticsJourney : Journey
         FindTheFirstBatch(player);
         FindTheBootAndTheFirstSession();
         await FindTheSaveSentEveryHalfMinute(player);
+        Expect.That(player.Launch.Services.Faults.Received.Contains("/"), "a connection check");
         // The backend's own connections show that the log is listening.
         Expect.That(_addresses.Addresses.Count > 0);
         Expect.Equal("", string.Join(' ', _addresses.BeyondLoopback));

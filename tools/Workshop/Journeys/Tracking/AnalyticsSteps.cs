@@ -25,11 +25,7 @@ internal static class AnalyticsSteps
     /// <summary>The properties of the events that the product-analytics client has written, oldest first.</summary>
     public static List<JsonNode> Logged(string? name = null)
     {
-        var file = Path.Combine(
-            Application.PersistentDataPath,
-            ProductAnalyticsClient.FolderName,
-            ProductAnalyticsClient.EventsFile
-        );
+        var file = Sink(ProductAnalyticsClient.EventsFile);
         return File.Exists(file)
             ?
             [
@@ -40,6 +36,9 @@ internal static class AnalyticsSteps
             ]
             : [];
     }
+
+    /// <summary>The user properties that the product-analytics client holds now.</summary>
+    public static JsonNode User() => JsonNode.Parse(File.ReadAllText(Sink(ProductAnalyticsClient.UserFile)))!;
 
     /// <summary>The files that the publisher's SDK keeps until the collector has them.</summary>
     public static string[] Queued(string dataFolder, string folder)
@@ -58,4 +57,7 @@ internal static class AnalyticsSteps
     }
 
     public static string Text(this JsonNode? node) => node?.ToString() ?? "-";
+
+    private static string Sink(string file) =>
+        Path.Combine(Application.PersistentDataPath, ProductAnalyticsClient.FolderName, file);
 }

@@ -65,7 +65,7 @@ internal static class LevelSteps
     }
 
     /// <summary>
-    /// A plain match that moves no piece an objective asks for, as high on the board as can be, so that little falls
+    /// A plain match, if there is one, that moves no piece an objective asks for, as high on the board as can be, so that little falls
     /// into place after it.
     /// </summary>
     public static Move? PoorMove()
@@ -78,7 +78,7 @@ internal static class LevelSteps
             )
             .ThenByDescending(move => move.MatchGroup.MatchCoords.Min(cell => cell.Y))
             .FirstOrDefault();
-        return plain is null ? null : new Move(plain.From, plain.To);
+        return (plain ?? Level.PossibleMovesFlatten.FirstOrDefault()) is { } move ? new Move(move.From, move.To) : null;
     }
 
     private static ElementData? KindAt(Vector2Int cell) => Level.GetGridModel(LayerType.OnGrid)[cell]?.Data;

@@ -35,10 +35,11 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         !model.HasReceivedRewardToday && !model.HasDisplayedOfflinePopup;
 
     /// <summary>Ignored, its callback never run, while a reward is under way or another popup holds the screen.</summary>
-    public void TriggerDailyReward(Action onCompleted)
+    /// <returns>Whether the request was taken, and so whether the callback will come.</returns>
+    public bool TriggerDailyReward(Action onCompleted)
     {
         if (IsBusy || _dailyLoginUi is { IsActive: true } || _commonPopupUi is { IsActive: true })
-            return;
+            return false;
         _onCompleted = onCompleted;
         if (BridgeRefs.NetworkModel.Connected())
             StartRoutine(PlayRewardSequence());
@@ -46,6 +47,7 @@ public sealed class DailyLoginRewardController : SceneBehaviour
             ShowOfflinePopup();
         else
             Complete();
+        return true;
     }
 
     protected override void OnEnable()

@@ -51,7 +51,11 @@ public sealed class NewContentKessimController : SceneBehaviour
                 _playPresenter?.ClickPlayButton();
                 break;
             case KessimRedirectType.Shop:
-                _shopPresenter.OpenShop(ShopContextType.Kessim, ShopSubContextType.NewContent, deactivateAllPanels: true);
+                _shopPresenter.OpenShop(
+                    ShopContextType.Kessim,
+                    ShopSubContextType.NewContent,
+                    deactivateAllPanels: true
+                );
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 
@@ -16,6 +17,7 @@ internal sealed class EventsJourney : Journey
         [
             new(SeeAndBuyTheOffers),
             new(FindTheOffersGone) { Configure = options => options with { OnServicesStarted = FailTheFetch } },
+            new(OpenTheSampleEvents) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } },
         ];
 
     private static KessimEventsModel Events => BridgeRefs.KessimEventsModel;
@@ -73,6 +75,64 @@ internal sealed class EventsJourney : Journey
         player.Shoot(shot);
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
         await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+    }
+
+    /// <summary>The exclusive shop's popups and a challenge's week, from the samples of the developer menu.</summary>
+    private static async Task OpenTheSampleEvents(Player player)
+    {
+        await player.WaitForTheSplash();
+        // The main reward is a land, which costs its keys even when it is won.
+        BridgeRefs.PlayerResourceModel.LandKeyCount.Value = 20;
+        await player.EnterTheShowroom();
+        foreach (
+            var (button, shot) in new[]
+            {
+                ("Event: shop announcement", "announcement"),
+                ("Event: shop opens", "shop-opens"),
+                ("Event: shop tutorial", "tutorial"),
+                ("Event: sweet fair ended", "sweet-fair"),
+            }
+        )
+        {
+            await player.OpenEventScreen(button);
+            await player.WaitFor(UIPanelId.EVENT_POPUP, "Action");
+            await player.Wait(0.5f);
+            player.Shoot(shot);
+            await player.Tap(UIPanelId.EVENT_POPUP, "Action");
+            await player.WaitUntilGone(UIPanelId.EVENT_POPUP);
+        }
+        var shop = BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShoEventModel();
+        Expect.That(shop is { TutorialDone: true }, "the tutorial is done once closed");
+
+        await player.OpenEventScreen("Challenge tasks");
+        await player.WaitFor(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Buy");
+        await player.Wait(0.5f);
+        player.Shoot("challenge-tasks");
+        // Three missions count towards this week's task of three.
+        for (var mission = 0; mission < 3; mission++)
+            BridgeRefs.TaskListEventFacade.OnMissionDone();
+        var week = BridgeRefs.ChallengeEventDataHelper.GetChallengeActiveTaskListModel(
+            BridgeRefs.ChallengeEventDataHelper.GetActiveChallengeModel()
+        )!;
+        Expect.That(
+            week.TaskList.Exists(task => task is { ThemeType: ChallengeThemeType.Mission, IsCompleted: true }),
+            "missions counted"
+        );
+        var gems = ShopSteps.HardCurrency;
+        var price = BridgeRefs.ChallengeEventDataHelper.CalculateChallengeBuyoutPriceHc(
+            BridgeRefs.ChallengeEventDataHelper.GetActiveChallengeModel()
+        );
+        await player.Tap(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Buy");
+        await player.WaitFor(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Generic");
+        await player.Wait(0.3f);
+        player.Shoot("challenge-bought-out");
+        Expect.Equal(gems - price, ShopSteps.HardCurrency);
+        Expect.That(
+            BridgeRefs.ParkDataHelper.IsLandUnlocked(LandId.Brakka) || BridgeRefs.LandsModel.IsBought(LandId.Brakka),
+            "the main reward's land is the player's"
+        );
+        await player.Tap(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.CHALLENGE_TASKLIST_POPUP);
     }
 
     private static async Task FindTheOffersGone(Player player)

@@ -23,7 +23,6 @@ public sealed class DailyLoginRewardController : SceneBehaviour
     private PushNotificationsFacade _pushNotificationsFacade = null!;
     private DailyLoginUI? _dailyLoginUi;
     private DailyLoginNotificationPopupUI? _dailyLoginNotificationPopupUI;
-    private NotificationSettingsPopupUI? _notificationSettingsPopupUI;
     private Action? _onCompleted;
     private Routine? _midnightWait;
     private bool _optInAnswered;
@@ -246,12 +245,7 @@ public sealed class DailyLoginRewardController : SceneBehaviour
     private void OnOptInAccepted()
     {
         CloseOptInPopup();
-        if (_pushNotificationsFacade.IsNotificationStatusUndetermined())
-            _pushNotificationsFacade.ShowOSPopup();
-        else if (_pushNotificationsFacade.IsNotificationStatusDenied())
-            ShowNotificationSettings();
-        else if (!_pushNotificationsFacade.IsUrbanAirshipEnabled())
-            _settingController?.OpenSettingUI();
+        new NotificationOptIn(_settingController).Ask();
     }
 
     private void CloseOptInPopup()
@@ -263,35 +257,6 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         popup.OkButtonClicked -= OnOptInAccepted;
         popup.LaterButtonClicked -= CloseOptInPopup;
         popup.CloseButtonClicked -= CloseOptInPopup;
-        popup.Deactivate(popup.Destroy);
-    }
-
-    private void ShowNotificationSettings() =>
-        UIManager.Instance.TryGetOrInstantiateAsync<NotificationSettingsPopupUI>(
-            UIPanelId.NOTIFICATION_SETTINGS_POPUP,
-            popup =>
-            {
-                _notificationSettingsPopupUI = popup;
-                popup.GoToSettingsButtonClicked += OnGoToSettings;
-                popup.CloseButtonClicked += CloseNotificationSettings;
-                popup.ActivateInFront();
-            }
-        );
-
-    private void OnGoToSettings()
-    {
-        CloseNotificationSettings();
-        _pushNotificationsFacade.EnableAirShip(true);
-        _pushNotificationsFacade.OpenSystemSettings();
-    }
-
-    private void CloseNotificationSettings()
-    {
-        if (_notificationSettingsPopupUI is not { } popup)
-            return;
-        _notificationSettingsPopupUI = null;
-        popup.GoToSettingsButtonClicked -= OnGoToSettings;
-        popup.CloseButtonClicked -= CloseNotificationSettings;
         popup.Deactivate(popup.Destroy);
     }
 }

@@ -6,7 +6,8 @@ namespace Workshop.Journeys;
 /// first shop is built there.</summary>
 internal sealed class ZephanVorlenIlmarJourney : Journey
 {
-    public override IEnumerable<Sitting> Sittings => [Visit(LandId.Zephan, "zephan_kite_shop")];
+    public override IEnumerable<Sitting> Sittings =>
+        [Visit(LandId.Zephan, "zephan_kite_shop"), Visit(LandId.Vorlen, "vorlen_gear_shop")];
 
     private static Sitting Visit(LandId land, string shop) =>
         new(player => EnterAndBuild(player, land, shop)) { Device = land.ToString() };

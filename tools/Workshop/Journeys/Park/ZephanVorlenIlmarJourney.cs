@@ -7,7 +7,11 @@ namespace Workshop.Journeys;
 internal sealed class ZephanVorlenIlmarJourney : Journey
 {
     public override IEnumerable<Sitting> Sittings =>
-        [Visit(LandId.Zephan, "zephan_kite_shop"), Visit(LandId.Vorlen, "vorlen_gear_shop")];
+        [
+            Visit(LandId.Zephan, "zephan_kite_shop"),
+            Visit(LandId.Vorlen, "vorlen_gear_shop"),
+            Visit(LandId.Ilmar, "ilmar_mitten_shop"),
+        ];
 
     private static Sitting Visit(LandId land, string shop) =>
         new(player => EnterAndBuild(player, land, shop)) { Device = land.ToString() };

@@ -5,7 +5,7 @@ namespace HalvaneParks.Network;
 /// <summary>What the online modules do about a failed request before they hand the error on.</summary>
 public static class ErrorReporting
 {
-    // Formatted here, since a switched-off tag reports its format string as it stands.
+    /// <summary>Formatted here, so that an error that the switched-off log only reports still says which it was.</summary>
     public static void Report(this IError error, Trace.Tag? tag) =>
         Trace.LogError(tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
 

@@ -56,8 +56,7 @@ internal sealed class OfflineBootJourney : Journey
         await player.WaitFor(UIPanelId.CLOUD_LOADING);
         await player.Wait(0.4f);
         player.ShootWithTexts("clouds");
-        await player.WaitForTheScene();
-        await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
+        await player.SettleInTheLand();
         await player.Wait(1.5f);
         player.ShootWithTexts("land-offline");
         Expect.Equal(AppFlowState.Ostrel, AppFlow.Instance.CurrentState);
@@ -94,7 +93,7 @@ internal sealed class OfflineBootJourney : Journey
 
     private static async Task PlayOnAfterTheUpgrade(Player player)
     {
-        await player.Resume();
+        await player.ArriveInTheLand();
         Expect.Equal(Save.Coins, BridgeRefs.PlayerResourceModel.SoftCurrency.Value);
     }
 
@@ -116,7 +115,7 @@ internal sealed class OfflineBootJourney : Journey
     private static async Task LoseTheAccountToAnotherDevice(Player player)
     {
         player.AllowFailedRequests();
-        await player.Resume();
+        await player.ArriveInTheLand();
         player.Launch.Services.Faults.Fail("storage/write", 403, "SESSION_MISMATCH");
         await player.Until(() => BridgeRefs.NetworkModel.IsAccountBumped, seconds: 90, what: "the refused save");
         await player.Tap(UIPanelId.HUD_SOFT_CURRENCY);

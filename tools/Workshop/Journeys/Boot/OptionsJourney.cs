@@ -23,7 +23,7 @@ internal sealed class OptionsJourney : Journey
         var tape = MixTape.Start();
         await player.BootWith(new PreparedSave());
         var leaving = tape.Seconds;
-        await player.Resume();
+        await player.ArriveInTheLand();
         await player.Wait(2);
         player.Keep("splash-to-land", "wav", tape.Save);
         var quietest = tape.QuietestBetween(leaving, tape.Seconds);
@@ -56,7 +56,7 @@ internal sealed class OptionsJourney : Journey
         var tape = MixTape.Start();
         await player.WaitForTheSplash();
         Expect.Equal(false, BridgeRefs.PlayerSettingsModel.MusicStatus);
-        await player.Resume();
+        await player.ArriveInTheLand();
         await player.OpenTheOptions();
         player.ShootWithTexts("music-off");
         var loudest = tape.QuietestBetween(tape.Seconds - 1, tape.Seconds);
@@ -69,7 +69,7 @@ internal sealed class OptionsJourney : Journey
         await player.WaitForTheSplash();
         Expect.Equal(true, player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "Jouer"));
         player.ShootWithTexts("splash-fr");
-        await player.Resume();
+        await player.ArriveInTheLand();
         await player.OpenTheOptions();
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Options"));
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Musique"));
@@ -81,7 +81,7 @@ internal sealed class OptionsJourney : Journey
     {
         await player.WaitForTheSplash();
         Expect.Equal(true, player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "Play"));
-        await player.Resume();
+        await player.ArriveInTheLand();
         await player.OpenTheOptions();
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Music"));
         player.ShootWithTexts("options-nl");

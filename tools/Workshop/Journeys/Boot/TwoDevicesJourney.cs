@@ -29,7 +29,8 @@ internal sealed class TwoDevicesJourney : Journey
 
     private static async Task LinkTheParkToASignIn(Player player)
     {
-        await player.StartWith(Start);
+        await player.BootWith(Start);
+        await player.ArriveInTheLand();
         await player.OpenTheOptions();
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
@@ -55,7 +56,7 @@ internal sealed class TwoDevicesJourney : Journey
                 await player.GiveAge(30);
             await player.Frame();
         }
-        await player.Resume();
+        await player.ArriveInTheLand();
         Expect.Equal(Start.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
 
         var resources = BridgeRefs.PlayerResourceModel;
@@ -84,7 +85,7 @@ internal sealed class TwoDevicesJourney : Journey
         await player.Wait(1);
         player.ShootWithTexts("confirm");
         await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
-        await player.Resume();
+        await player.ArriveInTheLand();
         await player.Wait(1);
         player.ShootWithTexts("caught-up");
         Expect.Equal(Ahead.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));

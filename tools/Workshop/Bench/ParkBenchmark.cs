@@ -47,9 +47,9 @@ internal sealed class ParkBenchmark : IBenchmark
                 },
                 Samples
             );
-            var bare = BareMilliseconds();
+            var bare = BareSpriteLoop.Milliseconds();
             yield return Figure.AtMost(
-                $"low tier at 1280x720 ({frame:0.0} ms) against a bare frame ({bare:0.00} ms)",
+                $"low tier at 1280x720 ({frame:0.0} ms) against bare sprites ({bare:0.00} ms)",
                 frame / bare,
                 12,
                 "times"
@@ -113,15 +113,4 @@ internal sealed class ParkBenchmark : IBenchmark
                 BridgeRefs.PlayerStructureModelList.Add(factory.CreateStructureModel(version));
         }
     }
-
-    private static double BareMilliseconds() =>
-        Timing.MedianMilliseconds(
-            () =>
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-                Raylib.EndDrawing();
-            },
-            Samples
-        );
 }

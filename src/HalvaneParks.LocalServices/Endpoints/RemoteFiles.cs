@@ -15,6 +15,9 @@ public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : I
 
     private string CatalogName => $"catalog_{_listing.Version}.json";
 
+    /// <summary>Whether the manifest names the catalog, without which a build cannot fetch its content.</summary>
+    public bool IsCatalogListed { get; set; } = true;
+
     public void Map(Gateway gateway)
     {
         gateway.Routes.MapGet(
@@ -25,7 +28,9 @@ public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : I
     }
 
     internal HashSet<RoutingManifestOutputAsset> Describe() =>
-        [Describe(CatalogName, MakeCatalog()), Describe(BundleName, _bundle)];
+        IsCatalogListed
+            ? [Describe(CatalogName, MakeCatalog()), Describe(BundleName, _bundle)]
+            : [Describe(BundleName, _bundle)];
 
     private static string HashOf(byte[] file) => Convert.ToHexStringLower(SHA256.HashData(file));
 

@@ -5,7 +5,7 @@ using CorvexNet.Routing;
 namespace HalvaneParks.LocalServices;
 
 /// <summary>The downloadable content: a catalog, and the one bundle that it lists.</summary>
-public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : IEndpointFamily
+public sealed class RemoteFiles(ServiceContent content, Addresses addresses, Switches switches) : IEndpointFamily
 {
     private const string Label = "remote";
     private const string BundleName = "extras.zip";
@@ -14,9 +14,6 @@ public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : I
     private readonly byte[] _bundle = Pack(content.Settings.RemoteContent.Files.Values);
 
     private string CatalogName => $"catalog_{_listing.Version}.json";
-
-    /// <summary>Whether the manifest names the catalog, without which a build cannot fetch its content.</summary>
-    public bool IsCatalogListed { get; set; } = true;
 
     public void Map(Gateway gateway)
     {
@@ -28,7 +25,7 @@ public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : I
     }
 
     internal HashSet<RoutingManifestOutputAsset> Describe() =>
-        IsCatalogListed
+        switches.IsCatalogListed
             ? [Describe(CatalogName, MakeCatalog()), Describe(BundleName, _bundle)]
             : [Describe(BundleName, _bundle)];
 

@@ -1,5 +1,4 @@
 using HalvaneParks.Gameplay.UI;
-using HalvaneParks.LocalServices;
 
 namespace Workshop.Journeys;
 
@@ -37,7 +36,7 @@ internal sealed class ContentDownloadOutageJourney : Journey
                 Configure = options =>
                     options with
                     {
-                        OnServicesStarted = services => services.Get<RemoteFiles>().IsCatalogListed = false,
+                        OnServicesStarted = services => services.Switches.IsCatalogListed = false,
                     },
             },
         ];
@@ -86,7 +85,7 @@ internal sealed class ContentDownloadOutageJourney : Journey
         await player.PassTheGates();
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         Expect.Equal(0, AnalyticsSteps.Logged("DownloadDemandedCatalogStart").Count);
-        player.Launch.Services.Get<RemoteFiles>().IsCatalogListed = true;
+        player.Launch.Services.Switches.IsCatalogListed = true;
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.Until(
             () => AnalyticsSteps.Logged("DownloadDemandedDownloadComplete").Count == 1,

@@ -14,7 +14,14 @@ internal sealed class LoseLevelJourney : Journey
 {
     private static readonly PreparedSave WithGems = new() { Level = 12, Gems = 500 };
 
-    public override IEnumerable<Sitting> Sittings => [new(LoseALevel)];
+    private static readonly PreparedSave WithoutLives = new()
+    {
+        Level = 12,
+        Gems = 500,
+        Also = () => BridgeRefs.PlayerResourceModel.Life.Value = 0,
+    };
+
+    public override IEnumerable<Sitting> Sittings => [new(LoseALevel), new(BuyLives) { Device = "no-lives" }];
 
     private static async Task LoseALevel(Player player)
     {
@@ -39,6 +46,25 @@ internal sealed class LoseLevelJourney : Journey
         await player.WaitForTheBoard();
         player.Shoot("retried");
         Expect.Equal(Level.Data!.Turns, Level.Moves.Value);
+    }
+
+    /// <summary>Without lives the play button offers them: the offer closes, and refills for gems.</summary>
+    private static async Task BuyLives(Player player)
+    {
+        await player.StartWith(WithoutLives);
+        await player.WaitForFreeMode();
+        await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
+        player.Shoot("no-lives");
+        await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
+
+        await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Buy");
+        await player.Until(() => BridgeRefs.PlayerResourceModel.Life.Value > 0, what: "the lives bought");
+        await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
+        Expect.Equal(410, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
+        player.Shoot("lives-bought");
     }
 
     private static async Task ExitBeforeTheFirstMove(Player player)

@@ -21,7 +21,19 @@ internal sealed class LoseLevelJourney : Journey
         Also = () => BridgeRefs.PlayerResourceModel.Life.Value = 0,
     };
 
-    public override IEnumerable<Sitting> Sittings => [new(LoseALevel), new(BuyLives) { Device = "no-lives" }];
+    private static readonly PreparedSave OnAStreak = new()
+    {
+        Level = 32,
+        Also = () =>
+        {
+            var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
+            (streak.Model.CurrentLevelStreak, streak.Model.UnlockShown) = (2, true);
+            streak.Initialize();
+        },
+    };
+
+    public override IEnumerable<Sitting> Sittings =>
+        [new(LoseALevel), new(BuyLives) { Device = "no-lives" }, new(LoseAStreak) { Device = "streak" }];
 
     private static async Task LoseALevel(Player player)
     {
@@ -46,6 +58,27 @@ internal sealed class LoseLevelJourney : Journey
         await player.WaitForTheBoard();
         player.Shoot("retried");
         Expect.Equal(Level.Data!.Turns, Level.Moves.Value);
+    }
+
+    /// <summary>Quitting the offer with a streak running warns what it costs, and asks once more.</summary>
+    private static async Task LoseAStreak(Player player)
+    {
+        await player.StartWith(OnAStreak);
+        await PlayFromParkJourney.OpenThePopup(player);
+        player.Shoot("play-popup-streak");
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        player.Shoot("streak-board");
+        await player.PlayUntilOutOfMoves(controller);
+        await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Quit");
+        await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+        await player.Wait(1.5f);
+        player.Shoot("streak-warning");
+        Expect.That(player.Sees(UIPanelId.OUT_OF_MOVES), "the offer to stay for its warning");
+        await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
+        player.Shoot("streak-retry");
+        Expect.Equal(0, BridgeRefs.PlayerProgressionModel.LevelStreakModel.CurrentLevelStreak);
     }
 
     /// <summary>Without lives the play button offers them: the offer closes, and refills for gems.</summary>

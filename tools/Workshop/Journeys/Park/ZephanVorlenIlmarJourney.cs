@@ -23,5 +23,8 @@ internal sealed class ZephanVorlenIlmarJourney : Journey
         player.Shoot($"{land}-arrival");
         await player.Buy(shop);
         player.Shoot($"{land}-built");
+        await player.Tap("HUD_NAVIGATION_BUTTON", "Button");
+        await player.Wait(2);
+        player.Shoot($"{land}-in-the-land-menu");
     }
 }

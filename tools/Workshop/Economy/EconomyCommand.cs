@@ -66,9 +66,11 @@ internal sealed class EconomyCommand : Command
     private static void Print(LandDescription start, EconomyRun run)
     {
         Console.WriteLine($"From {start.Land}:");
-        Console.WriteLine($"  {"section", -22} {"levels", 6} {"so far", 7}");
+        Console.WriteLine($"  {"section", -22} {"levels", 6} {"so far", 7} {"park level", 11}");
         foreach (var section in run.Sections)
-            Console.WriteLine($"  {section.Section, -22} {section.Levels, 6} {section.LevelsSoFar, 7}");
+            Console.WriteLine(
+                $"  {section.Section, -22} {section.Levels, 6} {section.LevelsSoFar, 7} {section.ParkLevel, 11}"
+            );
         Console.WriteLine(
             $"  {run.LevelsPlayed} levels played, park level {run.ParkLevel}, {run.CoinsLeft} coins and {run.KeysLeft} keys left over"
         );

@@ -18,6 +18,7 @@ internal sealed class EconomyPlayer(IReadOnlyList<LandId> order)
 
     private static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
     private static PlayerDataHelper Player => BridgeRefs.PlayerDataHelper;
+    private static int ParkLevel => BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level;
     private int LevelsPlayed { get; set; }
 
     public EconomyRun Play()
@@ -37,7 +38,7 @@ internal sealed class EconomyPlayer(IReadOnlyList<LandId> order)
         new(
             _sections,
             LevelsPlayed,
-            BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level,
+            ParkLevel,
             Resources.SoftCurrency.Value,
             Resources.LandKeyCount.Value,
             _waits.DefaultIfEmpty(0).Max(),
@@ -86,7 +87,7 @@ internal sealed class EconomyPlayer(IReadOnlyList<LandId> order)
                 if (!PlayLevel())
                     return false;
             }
-            _sections.Add(new(land, section.Id, LevelsPlayed - start, LevelsPlayed));
+            _sections.Add(new(land, section.Id, LevelsPlayed - start, LevelsPlayed, ParkLevel));
         }
         return true;
     }

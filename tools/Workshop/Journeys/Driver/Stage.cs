@@ -18,6 +18,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Launch Launch { get; private set; } = null!;
 
+    /// <summary>Only a visible window takes the desktop's pointer.</summary>
+    public IFinger Finger =>
+        field ??= settings.InWindow && settings.RealMouse ? DesktopMouse.OfThisProcess() : new InjectedFinger();
+
     public void Play(Sitting sitting)
     {
         Log.Output = settings.IsVerbose ? Console.Out : TextWriter.Null;

@@ -41,7 +41,7 @@ internal sealed class EconomyPlayer(IReadOnlyList<LandId> order)
             ParkLevel,
             Resources.SoftCurrency.Value,
             Resources.LandKeyCount.Value,
-            _waits.DefaultIfEmpty(0).Max(),
+            Math.Max(_waits.DefaultIfEmpty(0).Max(), _levelsSincePurchase),
             stoppedAt,
             why
         );
@@ -71,7 +71,6 @@ internal sealed class EconomyPlayer(IReadOnlyList<LandId> order)
         BridgeRefs.ParkBusinessFacade.TryUnlockLand(id);
         BridgeRefs.ParkBusinessFacade.DoneUnlockingLand();
         BridgeRefs.ParkModel.CurrentLand = id;
-        Purchased();
         return true;
     }
 

@@ -22,6 +22,9 @@ internal sealed class LevelBenchmark : IBenchmark
 
     public IEnumerable<Figure> Measure()
     {
+        // Unmeasured, for the compiler to finish optimising.
+        using (var host = EnterTheLevel())
+            PlayToTheWin(host, () => host.Step());
         List<double> work;
         using (var host = EnterTheLevel())
             work = PlayToTheWin(host, () => host.Step());

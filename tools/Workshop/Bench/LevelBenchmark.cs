@@ -48,9 +48,9 @@ internal sealed class LevelBenchmark : IBenchmark
                 }
             );
         var frame = Percentile(frames, 0.5);
-        var bare = ParkBenchmark.BareMilliseconds();
+        var bare = BareSpriteLoop.Milliseconds();
         yield return Figure.AtMost(
-            $"whole frame in a cascade at 1280x720 ({frame:0.0} ms) against a bare frame ({bare:0.00} ms)",
+            $"whole frame in a cascade at 1280x720 ({frame:0.0} ms) against bare sprites ({bare:0.00} ms)",
             frame / bare,
             6,
             "times"

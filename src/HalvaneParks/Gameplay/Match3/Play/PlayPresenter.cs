@@ -93,7 +93,7 @@ public sealed class PlayPresenter : SceneBehaviour
         if (_hudPlayButtonUi is { } button)
         {
             button.PlayButtonClicked -= ClickPlayButton;
-            UIManager.Instance.Destroy(button);
+            UIManager.Instance?.Destroy(button);
         }
     }
 

@@ -41,6 +41,27 @@ public sealed partial class HudPresenter : SceneBehaviour
         UIPanelId.HUD_PARK_PROGRESS,
     ];
 
+    [Stored]
+    private ShopController? _shopController;
+
+    [Stored]
+    private ShopPresenter? _shopPresenter;
+
+    [Stored]
+    private PlayPresenter? _playPresenter;
+
+    [Stored]
+    private OutOfCurrencyController? _outOfCurrencyController;
+
+    [Stored]
+    private CastIconController? _castIconController;
+
+    [Stored]
+    private MissionsController? _missionsController;
+
+    [Stored]
+    private MailboxController? _mailboxController;
+
     private Routine? _delayedBarActivation;
 
     public HudLifeUI? HudLifeUi { get; private set; }
@@ -55,12 +76,15 @@ public sealed partial class HudPresenter : SceneBehaviour
     public HudEventBarUI? HudEventBarUi { get; private set; }
     public HudMailboxButtonUI? HudMailboxButtonUI { get; private set; }
     public HudMissionBarUI? HudMissionBarUi { get; private set; }
+    public CastIconController? CastIconController => _castIconController;
 
     private static UIManager UI => UIManager.Instance;
     private static bool IsEventCurrencyShown => BridgeRefs.ExclusiveShopEventDataHelper.IsExclusiveShopEventActive();
 
     public void ActivatePanelsForLandView(bool delayMissionsBar = false)
     {
+        _missionsController?.Refresh();
+        _mailboxController?.RefreshHud();
         UI.ApplyOrdering(UIPanelId.HUD_SOFT_CURRENCY, UIPanelId.HUD_HARD_CURRENCY, UIPanelId.HUD_MISSION_BAR);
         foreach (var id in AllHudPanelIds)
         {
@@ -70,6 +94,7 @@ public sealed partial class HudPresenter : SceneBehaviour
                 continue;
             UI.Activate(id);
         }
+        SetCastIconsBlocked(false);
         if (!delayMissionsBar)
             return;
         CancelBarActivation();
@@ -78,6 +103,7 @@ public sealed partial class HudPresenter : SceneBehaviour
 
     public void ActivatePanelsForObjectView(bool deactivateAllOthers)
     {
+        SetCastIconsBlocked(true);
         CancelBarActivation();
         UI.ActivateAll(UIPanelId.HUD_SOFT_CURRENCY, UIPanelId.HUD_HARD_CURRENCY, UIPanelId.HUD_DROPDOWN_BUTTON);
         if (IsEventCurrencyShown)
@@ -89,6 +115,7 @@ public sealed partial class HudPresenter : SceneBehaviour
 
     public void ActivatePanelsInstantForObjectView()
     {
+        SetCastIconsBlocked(true);
         CancelBarActivation();
         UI.ActivateAllInstant(ObjectViewIds);
         UI.DeactivateAllExcept(ObjectViewIds);
@@ -97,6 +124,7 @@ public sealed partial class HudPresenter : SceneBehaviour
 
     public void ActivatePanelsForBuildUpgradeMissionDetails()
     {
+        SetCastIconsBlocked(true);
         CancelBarActivation();
         UI.ActivateAll(MissionDetailsIds);
         if (IsEventCurrencyShown)
@@ -107,12 +135,14 @@ public sealed partial class HudPresenter : SceneBehaviour
 
     public void ActivateAllPanels()
     {
+        SetCastIconsBlocked(false);
         foreach (var id in AllHudPanelIds)
             UI.Activate(id);
     }
 
     public void DeactivateAllPanels()
     {
+        SetCastIconsBlocked(true);
         foreach (var id in AllHudPanelIds)
             UI.Deactivate(id);
         CancelBarActivation();
@@ -121,6 +151,7 @@ public sealed partial class HudPresenter : SceneBehaviour
     public void DeactivateAllPanelsInstant()
     {
         CancelBarActivation();
+        SetCastIconsBlocked(true);
         foreach (var id in AllHudPanelIds)
             UI.DeactivateInstant(id);
     }
@@ -154,10 +185,21 @@ public sealed partial class HudPresenter : SceneBehaviour
         HudMailboxButtonUI = UI.Get<HudMailboxButtonUI>(UIPanelId.HUD_MAILBOX_BUTTON);
         HudMissionBarUi = UI.Get<HudMissionBarUI>(UIPanelId.HUD_MISSION_BAR);
         HudHardCurrencyUi?.MoreButtonClicked += OnHardCurrencyMoreClicked;
+        HudLifeUi?.MoreLivesButtonClicked += OnMoreLivesClicked;
         ShowStartUpValues();
+        PrepareExtraLivesPopup();
+        ListenToTheShop(true);
     }
 
-    protected override void OnDestroy() => HudHardCurrencyUi?.MoreButtonClicked -= OnHardCurrencyMoreClicked;
+    protected override void OnDestroy()
+    {
+        HudHardCurrencyUi?.MoreButtonClicked -= OnHardCurrencyMoreClicked;
+        HudLifeUi?.MoreLivesButtonClicked -= OnMoreLivesClicked;
+        ListenToTheShop(false);
+        ForgetPopups();
+    }
+
+    private void SetCastIconsBlocked(bool blocked) => _castIconController?.UiBlocked = blocked;
 
     private void ShowStartUpValues()
     {
@@ -168,9 +210,6 @@ public sealed partial class HudPresenter : SceneBehaviour
         // The button appears when the mailbox has something to hand over.
         HudMailboxButtonUI?.SetActive(false);
     }
-
-    private static void OnHardCurrencyMoreClicked() =>
-        BridgeRefs.AudioFacade.PlayParkSound(AudioType.StandardSoundSelect);
 
     private IEnumerator<Wait> ActivateMissionBarLater()
     {

@@ -1,0 +1,77 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+using Tamsik.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>The ways through the first-time tutorial, following its arrow as a new player does.</summary>
+internal static class TutorialSteps
+{
+    /// <summary>The tutorial's own arrow: the host's stories point with it too, while they are told.</summary>
+    public static bool SeesTheArrow(this Player player) =>
+        player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Arrow")
+        && Scenes.Find<DialogueController>() is not { IsPlayingDialogueStory: true };
+
+    /// <summary>Reads what the host says until the tutorial's arrow shows, then taps what it points at.</summary>
+    public static async Task FollowTheArrowTo(this Player player, string panel, string? control, string shot)
+    {
+        await player.ReadUntil(player.SeesTheArrow, "the tutorial's arrow");
+        await player.Wait(0.6f);
+        player.Shoot(shot);
+        await player.Tap(panel, control);
+    }
+
+    /// <summary>Taps each line of what is said until the condition holds.</summary>
+    public static async Task ReadUntil(this Player player, Func<bool> condition, string what, float seconds = 60)
+    {
+        for (var deadline = Time.Real + seconds; !condition(); )
+        {
+            if (Time.Real > deadline)
+                throw new JourneyFailure($"waited {seconds} s for {what}\n{Sight.Describe()}");
+            if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+                await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+            else
+                await player.Wait(0.2f);
+        }
+    }
+
+    /// <summary>
+    /// Taps the button of the task card that the veil leaves uncovered, just under the arrow's point; the veil takes
+    /// the tap and plays it on the card.
+    /// </summary>
+    public static async Task TapTheUncoveredCard(this Player player, string shot)
+    {
+        await player.Until(
+            () => player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Hole") && player.SeesTheArrow(),
+            what: "the task card to be pointed at"
+        );
+        await player.Wait(0.6f);
+        player.Shoot(shot);
+        var arrow = Sight.Within(UIPanelId.FTUE_HIGHLIGHT, "Arrow").First().RequireComponent<RectTransform>();
+        var point = arrow.ScreenRect;
+        await player.TapAt(new(point.Center.X, point.Min.Y - point.Height / 3));
+    }
+
+    /// <summary>Reads every story and collects every new task on the way, until the land is left to the player.</summary>
+    public static async Task WaitForTheTutorialToLetGo(this Player player)
+    {
+        for (var deadline = Time.Real + 90; Scenes.Find<ParkTutorialController>() is { IsRunningThresholdFlow: true }; )
+        {
+            if (Time.Real > deadline)
+                throw new JourneyFailure($"waited for the tutorial's episode to end\n{Sight.Describe()}");
+            if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
+                await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
+            else if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+                await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+            else
+                await player.Wait(0.3f);
+        }
+        await player.WaitForFreeMode();
+    }
+
+    public static int Level => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value;
+
+    public static int Structures => BridgeRefs.PlayerStructureModelList.Count;
+}

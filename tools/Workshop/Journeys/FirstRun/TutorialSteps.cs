@@ -57,10 +57,30 @@ internal static class TutorialSteps
     /// <summary>Reads every story and collects every new task on the way, until the land is left to the player.</summary>
     public static async Task WaitForTheTutorialToLetGo(this Player player)
     {
-        for (var deadline = Time.Real + 90; Scenes.Find<ParkTutorialController>() is { IsRunningThresholdFlow: true }; )
+        // The land's arrival may deal out new tasks once the episode is over.
+        do
+        {
+            await player.SettleUntil(
+                () =>
+                    Scenes.Find<ParkTutorialController>() is { IsRunningThresholdFlow: false }
+                    && player.IsInFreeMode()
+                    && !player.IsTellingAStory(),
+                "the land to be left to the player"
+            );
+            await player.Wait(0.5f);
+        } while (player.Sees(UIPanelId.NEW_UNLOCK_POPUP) || player.IsTellingAStory() || !player.IsInFreeMode());
+    }
+
+    public static bool IsTellingAStory(this Player _) =>
+        Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
+
+    /// <summary>Reads the stories and collects the new tasks that come up until the condition holds.</summary>
+    public static async Task SettleUntil(this Player player, Func<bool> condition, string what)
+    {
+        for (var deadline = Time.Real + 90; !condition() || player.Sees(UIPanelId.NEW_UNLOCK_POPUP); )
         {
             if (Time.Real > deadline)
-                throw new JourneyFailure($"waited for the tutorial's episode to end\n{Sight.Describe()}");
+                throw new JourneyFailure($"waited for {what}\n{Sight.Describe()}");
             if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
                 await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
             else if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
@@ -68,7 +88,6 @@ internal static class TutorialSteps
             else
                 await player.Wait(0.3f);
         }
-        await player.WaitForFreeMode();
     }
 
     public static int Level => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value;

@@ -74,15 +74,25 @@ internal static class TutorialSteps
     public static bool IsTellingAStory(this Player _) =>
         Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
 
-    /// <summary>Reads the stories and collects the new tasks that come up until the condition holds.</summary>
-    public static async Task SettleUntil(this Player player, Func<bool> condition, string what)
+    /// <summary>Reads the stories, collects the new tasks and meets the new guests that come up, until the condition holds.</summary>
+    /// <param name="also">Another tap to make when there is one; it answers whether it made one.</param>
+    public static async Task SettleUntil(
+        this Player player,
+        Func<bool> condition,
+        string what,
+        Func<Task<bool>>? also = null
+    )
     {
         for (var deadline = Time.Real + 90; !condition() || player.Sees(UIPanelId.NEW_UNLOCK_POPUP); )
         {
             if (Time.Real > deadline)
                 throw new JourneyFailure($"waited for {what}\n{Sight.Describe()}");
+            if (also is not null && await also())
+                continue;
             if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
                 await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
+            else if (player.CanTap(UIPanelId.GUEST_PAGE_ADDED, "Tap"))
+                await player.Tap(UIPanelId.GUEST_PAGE_ADDED, "Tap");
             else if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
                 await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
             else

@@ -65,6 +65,11 @@ internal sealed class Player(Stage stage)
 
     public async Task TapAt(Vector2 point)
     {
+        if (stage.RealPointer is { } mouse)
+        {
+            await MouseTap(mouse, point);
+            return;
+        }
         InputFeed.Press(point);
         InputFeed.Release(point);
         await Settle();
@@ -72,6 +77,11 @@ internal sealed class Player(Stage stage)
 
     public async Task Drag(Vector2 from, Vector2 to, int frames = 8)
     {
+        if (stage.RealPointer is { } mouse)
+        {
+            await MouseDrag(mouse, from, to, frames);
+            return;
+        }
         InputFeed.Press(from);
         for (var i = 1; i <= frames; i++)
         {
@@ -151,6 +161,38 @@ internal sealed class Player(Stage stage)
             steady = (aim - previous)?.Length() < Jitter ? steady + 1 : 0;
             return steady >= SteadyFrames;
         }
+    }
+
+    // The window reads the mouse once a frame, so each change is given a frame of its own to be seen.
+    private async Task MouseTap(RealPointer mouse, Vector2 point)
+    {
+        mouse.MoveTo(point);
+        await Frames(2);
+        mouse.Press();
+        await Frames(2);
+        mouse.Release();
+        await Frames(2);
+    }
+
+    private async Task MouseDrag(RealPointer mouse, Vector2 from, Vector2 to, int frames)
+    {
+        mouse.MoveTo(from);
+        await Frames(2);
+        mouse.Press();
+        for (var i = 1; i <= frames; i++)
+        {
+            await Frame();
+            mouse.MoveTo(Vector2.Lerp(from, to, (float)i / frames));
+        }
+        await Frames(2);
+        mouse.Release();
+        await Frames(2);
+    }
+
+    private async Task Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            await Frame();
     }
 
     private async Task Settle()

@@ -18,6 +18,8 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Launch Launch { get; private set; } = null!;
 
+    public RealPointer? RealPointer { get; } = settings.UsesRealMouse ? new() : null;
+
     public void Play(Sitting sitting)
     {
         Log.Output = settings.IsVerbose ? Console.Out : TextWriter.Null;

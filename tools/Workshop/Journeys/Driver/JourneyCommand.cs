@@ -23,14 +23,14 @@ internal sealed class JourneyCommand : Command
         var verbose = new Option<bool>("--verbose") { Description = "Print the game's log." };
         var realMouse = new Option<bool>("--real-mouse")
         {
-            Description = "With --window, tap with the desktop's mouse through xdotool.",
+            Description = "With --window, move the desktop's own pointer through xdotool.",
         };
         var size = PlayCommand.SizeOption();
         var sitting = new Option<int?>("--sitting") { Hidden = true };
         var folder = new Option<string>("--folder") { Hidden = true };
         names.AcceptOnlyFromAmong([.. _journeys.Keys]);
         Arguments.Add(names);
-        foreach (var option in (Option[])[list, window, shots, size, verbose, realMouse, sitting, folder])
+        foreach (var option in (Option[])[list, window, realMouse, shots, size, verbose, sitting, folder])
             Options.Add(option);
 
         SetAction(line =>
@@ -40,7 +40,7 @@ internal sealed class JourneyCommand : Command
                 line.GetValue(shots)?.FullName,
                 line.GetValue(size),
                 line.GetValue(verbose),
-                line.GetValue(window) && line.GetValue(realMouse)
+                line.GetValue(realMouse)
             );
             List<Journey> chosen =
             [
@@ -102,7 +102,7 @@ internal sealed class JourneyCommand : Command
                 $"--size={settings.Size.X}x{settings.Size.Y}",
                 $"--window={settings.InWindow}",
                 $"--verbose={settings.IsVerbose}",
-                $"--real-mouse={settings.UsesRealMouse}",
+                $"--real-mouse={settings.RealMouse}",
                 .. settings.ShotsFolder is { } shots ? (string[])[$"--shots={shots}"] : [],
             ];
     }

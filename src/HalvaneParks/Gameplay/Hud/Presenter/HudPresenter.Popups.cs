@@ -2,22 +2,35 @@ namespace HalvaneParks.Gameplay.UI;
 
 public sealed partial class HudPresenter
 {
-    private ExtraLivesPopupUI? _extraLivesPopup;
-    private NoMoreLevelsPopup? _noMoreLevelsPopup;
-    private NewLevelsAvailablePopup? _newLevelsAvailablePopup;
+    /// <summary>Sells lives in a land; a scene without a shop only shows them.</summary>
+    [Stored]
+    private ShopController? _shopController;
 
-    private static ShopContextType ShopContext =>
-        AppFlow.Instance?.CurrentState == AppFlowState.Match3 ? ShopContextType.Match3 : ShopContextType.Park;
+    [Stored]
+    private ShopPresenter? _shopPresenter;
+
+    [Stored]
+    private OutOfCurrencyController? _outOfCurrencyController;
+
+    private ExtraLivesPopupUI? _extraLivesPopupUi;
+
+    /// <summary>A popup of the HUD asked to play the next level.</summary>
+    public event Action? PlayRequested;
 
     /// <summary>Offers lives; the lives counter stays drawn above the offer.</summary>
     public void ShowExtraLivePopup(bool fromLifeHud)
     {
-        if (_extraLivesPopup is not { } popup)
-            return;
-        popup.ClickedFromLifeHud = fromLifeHud;
-        popup.BringToFront().Activate();
-        HudLifeUi?.BringToFront();
-        HudLifeUi?.TogglePlusButton(false);
+        UI.TryGetOrInstantiateAsync<ExtraLivesPopupUI>(
+            UIPanelId.EXTRA_LIVES_POPUP,
+            popup =>
+            {
+                Own(popup);
+                popup.ClickedFromLifeHud = fromLifeHud;
+                popup.BringToFront().Activate();
+                HudLifeUi?.BringToFront();
+                HudLifeUi?.TogglePlusButton(false);
+            }
+        );
     }
 
     public void ShowNoMoreLevelsPopup() =>
@@ -25,157 +38,150 @@ public sealed partial class HudPresenter
             UIPanelId.NO_MORE_LEVELS,
             popup =>
             {
-                _noMoreLevelsPopup = popup;
-                popup.Activate();
-                popup.OnPlayButtonClicked -= OnNoMoreLevelsPlay;
-                popup.OnPlayButtonClicked += OnNoMoreLevelsPlay;
+                popup.OnPlayButtonClicked -= RequestPlay;
+                popup.OnPlayButtonClicked += RequestPlay;
+                popup.ActivateInFront();
             }
         );
 
     public void ShowEndGameLevelsCompletedPopup() =>
         UI.TryGetOrInstantiateAsync(UIPanelId.END_GAME_LEVELS_COMPLETED, popup => popup.ActivateInFront());
 
-    /// <summary>Ends when the popup has closed, by play, close or back.</summary>
-    public Routine ShowNewLevelsAvailablePopup() => StartRoutine(ShowNewLevelsUntilClosed());
+    /// <summary>Ends when the popup has closed.</summary>
+    public Routine ShowNewLevelsAvailablePopup() => StartRoutine(ShowUntilClosed(UIPanelId.NEW_LEVELS_AVAILABLE));
 
-    private IEnumerator<Wait> ShowNewLevelsUntilClosed()
+    private IEnumerator<Wait> ShowUntilClosed(string id)
     {
-        UI.TryGetOrInstantiateAsync<NewLevelsAvailablePopup>(
-            UIPanelId.NEW_LEVELS_AVAILABLE,
-            popup =>
-            {
-                _newLevelsAvailablePopup = popup;
-                popup.ActivateInFront();
-                popup.OnPlayButtonClicked -= OnNewLevelsPlay;
-                popup.OnPlayButtonClicked += OnNewLevelsPlay;
-            }
-        );
-        while (_newLevelsAvailablePopup is null || !_newLevelsAvailablePopup.IsAlive())
+        UIPanel? popup = null;
+        UI.TryGetOrInstantiateAsync(id, made => (popup = made).ActivateInFront());
+        while (popup is null || !popup.IsAlive())
             yield return Wait.Frame;
-        var popup = _newLevelsAvailablePopup;
+        if (popup is NewLevelsAvailablePopup newLevels)
+        {
+            newLevels.OnPlayButtonClicked -= RequestPlay;
+            newLevels.OnPlayButtonClicked += RequestPlay;
+        }
         var closed = false;
-        void OnClosed() => closed = true;
-        popup.Deactivated += OnClosed;
-        while (!closed)
-            yield return Wait.Frame;
-        popup.Deactivated -= OnClosed;
+        void OnDeactivated(string panel) => closed |= panel == id;
+        UIPanel.UIPanelDeactivated += OnDeactivated;
+        try
+        {
+            while (!closed && popup.IsAlive())
+                yield return Wait.Frame;
+        }
+        finally
+        {
+            UIPanel.UIPanelDeactivated -= OnDeactivated;
+        }
     }
 
-    private void OnNoMoreLevelsPlay()
+    /// <summary>A popup that is asked for again is the same panel, so it is subscribed once.</summary>
+    private void Own(ExtraLivesPopupUI popup)
     {
-        _noMoreLevelsPopup?.OnPlayButtonClicked -= OnNoMoreLevelsPlay;
-        _playPresenter?.ClickPlayButton();
-    }
-
-    private void OnNewLevelsPlay()
-    {
-        _newLevelsAvailablePopup?.OnPlayButtonClicked -= OnNewLevelsPlay;
-        _playPresenter?.TriggerPlayPopup();
-    }
-
-    private void PrepareExtraLivesPopup() =>
-        UI.TryGetOrInstantiateAsync<ExtraLivesPopupUI>(
-            UIPanelId.EXTRA_LIVES_POPUP,
-            popup =>
-            {
-                _extraLivesPopup = popup;
-                popup.ExtraLivesButtonClicked += OnBuyExtraLives;
-                popup.PlayButtonClicked += OnExtraLivesPlay;
-                popup.CloseButtonClicked += CloseExtraLivesPopup;
-            }
-        );
-
-    private void ListenToTheShop(bool listen)
-    {
+        if (popup == _extraLivesPopupUi)
+            return;
+        ReleaseExtraLivesPopup();
+        _extraLivesPopupUi = popup;
+        popup.ExtraLivesButtonClicked += OnBuyExtraLives;
+        popup.PlayButtonClicked += OnExtraLivesPlay;
+        popup.CloseButtonClicked += CloseExtraLivesPopup;
         if (_shopController is { } shop)
         {
-            shop.ExtraLivesSucceeded -= OnExtraLivesBought;
-            shop.ExtraLivesFailed -= OnExtraLivesNotBought;
-            shop.HardCurrencySpent -= UpdateHardCurrency;
-            if (listen)
-            {
-                shop.ExtraLivesSucceeded += OnExtraLivesBought;
-                shop.ExtraLivesFailed += OnExtraLivesNotBought;
-                shop.HardCurrencySpent += UpdateHardCurrency;
-            }
-        }
-        // The offer of a level, made when coins run short, is taken through the play button's own way.
-        if (_outOfCurrencyController is { } outOfCurrency && _playPresenter is { } play)
-        {
-            outOfCurrency.PlayRequested -= play.ClickPlayButton;
-            if (listen)
-                outOfCurrency.PlayRequested += play.ClickPlayButton;
+            shop.ExtraLivesSucceeded += OnExtraLivesBought;
+            shop.ExtraLivesFailed += OnExtraLivesNotBought;
         }
     }
 
-    private void ForgetPopups()
+    private void ReleaseExtraLivesPopup()
     {
-        if (_extraLivesPopup is { } popup)
+        if (_extraLivesPopupUi is { } popup && popup.IsAlive())
         {
             popup.ExtraLivesButtonClicked -= OnBuyExtraLives;
             popup.PlayButtonClicked -= OnExtraLivesPlay;
             popup.CloseButtonClicked -= CloseExtraLivesPopup;
-            if (popup.IsAlive())
-                UI.Destroy(popup);
         }
-        _noMoreLevelsPopup?.OnPlayButtonClicked -= OnNoMoreLevelsPlay;
-        _newLevelsAvailablePopup?.OnPlayButtonClicked -= OnNewLevelsPlay;
-        (_extraLivesPopup, _noMoreLevelsPopup, _newLevelsAvailablePopup) = (null, null, null);
+        if (_shopController is { } shop && shop.IsAlive())
+        {
+            shop.ExtraLivesSucceeded -= OnExtraLivesBought;
+            shop.ExtraLivesFailed -= OnExtraLivesNotBought;
+        }
+        _extraLivesPopupUi = null;
     }
 
-    private void OnMoreLivesClicked() => ShowExtraLivePopup(fromLifeHud: true);
-
-    private void CloseExtraLivesPopup()
+    private void OnBuyExtraLives(bool fromLifeHud)
     {
-        _extraLivesPopup?.Deactivate();
-        RestoreLivesCounter();
+        if (_shopController is { } shop)
+            shop.BuyExtraLivesButtonClicked(fromLifeHud);
+        else
+            Trace.LogWarning("No shop in this scene to sell lives");
     }
-
-    private void RestoreLivesCounter()
-    {
-        if (HudLifeUi is not { } lives)
-            return;
-        if (HudHardCurrencyUi is { } gems)
-            lives.BringToFrontOf(gems);
-        lives.TogglePlusButton(true);
-    }
-
-    private void OnExtraLivesPlay()
-    {
-        CloseExtraLivesPopup();
-        _playPresenter?.ClickPlayButton();
-    }
-
-    private void OnBuyExtraLives(bool fromLifeHud) => _shopController?.BuyExtraLivesButtonClicked(fromLifeHud);
 
     private void OnExtraLivesBought()
     {
         CloseExtraLivesPopup();
         UpdateLives();
-        _extraLivesPopup?.InitPopup();
+        _extraLivesPopupUi?.InitPopup();
     }
 
-    /// <summary>Short of gems: the offer of gems leads to the shop, on the lives' page.</summary>
+    /// <summary>Short of gems: the out-of-gems popup leads to the shop's lives, from wherever the offer was opened.</summary>
     private void OnExtraLivesNotBought(bool fromLifeHud)
     {
-        if (_outOfCurrencyController is not { } outOfCurrency)
+        if (_outOfCurrencyController is not { } outOfCurrency || _shopPresenter is not { } shopPresenter)
             return;
-        outOfCurrency.ShowOutOfHardCurrencyPopup();
         outOfCurrency.SetActionOnClick(() =>
         {
-            RestoreLivesCounter();
-            _extraLivesPopup?.Deactivate();
-            _shopPresenter?.OpenShop(
-                ShopContext,
+            CloseExtraLivesPopup();
+            shopPresenter.OpenShop(
+                ShopPresenter.InLevel ? ShopContextType.Match3 : ShopContextType.Park,
                 fromLifeHud ? ShopSubContextType.LifeHud : ShopSubContextType.LifePopup,
                 deactivateAllPanels: true
             );
         });
+        outOfCurrency.ShowOutOfHardCurrencyPopup();
     }
+
+    private void OnExtraLivesPlay()
+    {
+        CloseExtraLivesPopup();
+        RequestPlay();
+    }
+
+    private void CloseExtraLivesPopup()
+    {
+        _extraLivesPopupUi?.Deactivate();
+        if (HudLifeUi is { } lives && HudHardCurrencyUi is { } gems)
+            UI.SendToBackOf(gems, lives);
+        HudLifeUi?.TogglePlusButton(true);
+    }
+
+    private void RequestPlay() => PlayRequested?.Invoke();
+
+    private void OnMoreLivesClicked() => ShowExtraLivePopup(fromLifeHud: true);
 
     private void OnHardCurrencyMoreClicked()
     {
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.StandardSoundSelect);
-        _shopPresenter?.OpenShop(ShopContext, ShopSubContextType.HcHud, deactivateAllPanels: true);
+        _shopPresenter?.OpenShop(
+            ShopPresenter.InLevel ? ShopContextType.Match3 : ShopContextType.Park,
+            ShopSubContextType.HcHud,
+            deactivateAllPanels: true
+        );
+    }
+
+    /// <summary>The gems spent on lives roll off their counter; the offer of a level, made when coins run short, is taken as the HUD's own.</summary>
+    private void ListenToTheShop(bool listen)
+    {
+        if (_shopController is { } shop)
+        {
+            shop.HardCurrencySpent -= UpdateHardCurrency;
+            if (listen)
+                shop.HardCurrencySpent += UpdateHardCurrency;
+        }
+        if (_outOfCurrencyController is { } outOfCurrency)
+        {
+            outOfCurrency.PlayRequested -= RequestPlay;
+            if (listen)
+                outOfCurrency.PlayRequested += RequestPlay;
+        }
     }
 }

@@ -42,18 +42,6 @@ public sealed partial class HudPresenter : SceneBehaviour
     ];
 
     [Stored]
-    private ShopController? _shopController;
-
-    [Stored]
-    private ShopPresenter? _shopPresenter;
-
-    [Stored]
-    private PlayPresenter? _playPresenter;
-
-    [Stored]
-    private OutOfCurrencyController? _outOfCurrencyController;
-
-    [Stored]
     private CastIconController? _castIconController;
 
     [Stored]
@@ -187,7 +175,6 @@ public sealed partial class HudPresenter : SceneBehaviour
         HudHardCurrencyUi?.MoreButtonClicked += OnHardCurrencyMoreClicked;
         HudLifeUi?.MoreLivesButtonClicked += OnMoreLivesClicked;
         ShowStartUpValues();
-        PrepareExtraLivesPopup();
         ListenToTheShop(true);
     }
 
@@ -196,7 +183,7 @@ public sealed partial class HudPresenter : SceneBehaviour
         HudHardCurrencyUi?.MoreButtonClicked -= OnHardCurrencyMoreClicked;
         HudLifeUi?.MoreLivesButtonClicked -= OnMoreLivesClicked;
         ListenToTheShop(false);
-        ForgetPopups();
+        ReleaseExtraLivesPopup();
     }
 
     private void SetCastIconsBlocked(bool blocked) => _castIconController?.UiBlocked = blocked;

@@ -8,20 +8,8 @@ internal sealed class ZephanVorlenIlmarJourney : Journey
 {
     public override IEnumerable<Sitting> Sittings =>
         [
-            Visit(LandId.Zephan, "zephan_kite_shop"),
-            Visit(LandId.Vorlen, "vorlen_gear_shop"),
-            Visit(LandId.Ilmar, "ilmar_mitten_shop"),
+            LandVisit.Sitting(LandId.Zephan, "zephan_kite_shop"),
+            LandVisit.Sitting(LandId.Vorlen, "vorlen_gear_shop"),
+            LandVisit.Sitting(LandId.Ilmar, "ilmar_mitten_shop"),
         ];
-
-    private static Sitting Visit(LandId land, string shop) =>
-        new(player => EnterAndBuild(player, land, shop)) { Device = land.ToString() };
-
-    private static async Task EnterAndBuild(Player player, LandId land, string shop)
-    {
-        await player.StartWith(new() { Coins = 5000, Lands = [LandId.Ostrel, land] });
-        await player.WaitForFreeMode();
-        player.Shoot($"{land}-arrival");
-        await player.Buy(shop);
-        player.Shoot($"{land}-built");
-    }
 }

@@ -44,7 +44,11 @@ internal static class LevelSteps
             await player.WaitForRest(controller);
             if (Level.IsCompleted)
                 return;
-            var move = chooser.Choose(Level) ?? throw new JourneyFailure($"no move on the board after {turn} turns");
+            await player.Until(
+                () => chooser.Choose(Level) is not null,
+                what: $"a move on the board after {turn} turns"
+            );
+            var move = chooser.Choose(Level)!.Value;
             await player.Swipe(controller, move);
             player.Shoot($"turn-{turn + 1}");
         }
@@ -59,8 +63,10 @@ internal static class LevelSteps
             await player.WaitForRest(controller);
             if (Level.IsCompleted)
                 throw new JourneyFailure("the level was won while trying to lose it");
-            var move = PoorMove() ?? throw new JourneyFailure("no move on the board");
-            await player.Swipe(controller, move);
+            // A board without a move is shuffled before play goes on.
+            await player.Until(() => PoorMove() is not null || Level.Moves.Value == 0, what: "a move on the board");
+            if (PoorMove() is { } move)
+                await player.Swipe(controller, move);
         }
     }
 

@@ -23,8 +23,6 @@ internal static class LandSteps
         await player.Until(IsInFreeMode, what: "free mode");
     }
 
-    public static bool IsInFreeMode(this Player _) => IsInFreeMode();
-
     private static bool IsInFreeMode() =>
         Scenes.Find<LandBehaviour>() is { } land
         && land.GetState() == LandState.FreeMode

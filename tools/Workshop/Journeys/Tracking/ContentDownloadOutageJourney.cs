@@ -3,8 +3,8 @@ using HalvaneParks.Gameplay.UI;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// The server goes away in the middle of the first content download, or fails the catalog: either way the player is
-/// asked to retry, and then the download completes.
+/// The server goes away in the middle of the first content download, fails the catalog, or leaves the catalog out of
+/// its manifest: each time the player is asked to retry, and then the download completes.
 /// </summary>
 internal sealed class ContentDownloadOutageJourney : Journey
 {
@@ -28,6 +28,15 @@ internal sealed class ContentDownloadOutageJourney : Journey
                     options with
                     {
                         OnServicesStarted = services => services.Faults.Fail(Catalog, 503, times: 1),
+                    },
+            },
+            new(FindTheCatalogListedAgain)
+            {
+                Device = "third",
+                Configure = options =>
+                    options with
+                    {
+                        OnServicesStarted = services => services.Switches.IsCatalogListed = false,
                     },
             },
         ];
@@ -64,6 +73,19 @@ internal sealed class ContentDownloadOutageJourney : Journey
         await player.PassTheGates();
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         Expect.Equal(1, AnalyticsSteps.Logged("DownloadDemandedCatalogFail").Count);
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Until(
+            () => AnalyticsSteps.Logged("DownloadDemandedDownloadComplete").Count == 1,
+            what: "the download to complete"
+        );
+    }
+
+    private static async Task FindTheCatalogListedAgain(Player player)
+    {
+        await player.PassTheGates();
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        Expect.Equal(0, AnalyticsSteps.Logged("DownloadDemandedCatalogStart").Count);
+        player.Launch.Services.Switches.IsCatalogListed = true;
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.Until(
             () => AnalyticsSteps.Logged("DownloadDemandedDownloadComplete").Count == 1,

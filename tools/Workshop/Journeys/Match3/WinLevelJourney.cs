@@ -56,7 +56,7 @@ internal sealed class WinLevelJourney : Journey
         Expect.Equal(1, BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value);
     }
 
-    private static async Task<Match3Controller> WaitForTheBoard(Player player)
+    public static async Task<Match3Controller> WaitForTheBoard(Player player)
     {
         await player.Until(
             () => Scenes.Find<Match3Controller>() is { IsInitialized: true } level && level.StateMachine.IsPlaying,
@@ -66,7 +66,7 @@ internal sealed class WinLevelJourney : Journey
     }
 
     /// <summary>Swaps by dragging from piece to piece, each move chosen while the board is at rest.</summary>
-    private static async Task PlayUntilWon(Player player, Match3Controller controller)
+    public static async Task PlayUntilWon(Player player, Match3Controller controller)
     {
         const int MostMoves = 40;
         var chooser = new MoveChooser();

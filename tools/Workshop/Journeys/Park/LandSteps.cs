@@ -57,12 +57,18 @@ internal static class LandSteps
     }
 
     /// <summary>Buys a structure as its build card does, and waits until it stands in the land.</summary>
-    public static async Task Buy(this Player player, string structureId, bool shootTheDock = false)
+    public static async Task Buy(
+        this Player player,
+        string structureId,
+        bool shootTheDock = false,
+        Action? onDock = null
+    )
     {
         Scenes
             .Find<LandBuildFlowController>()!
             .BuyStructure(BridgeRefs.StructureDataList.Dictionary[structureId], BuyStructureEntryPoint.CollectionMenu);
         await player.Until(() => Scenes.Find<LoadingDockController>() is not null, what: "the dock");
+        onDock?.Invoke();
         await player.Wait(2);
         if (shootTheDock)
             player.Shoot("dock");

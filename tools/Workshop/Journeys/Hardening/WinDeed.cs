@@ -24,8 +24,8 @@ internal sealed class WinDeed : IDeed
     public async Task Do(Player player, Action confirmed)
     {
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
-        var controller = await WinLevelJourney.WaitForTheBoard(player);
-        await WinLevelJourney.PlayUntilWon(player, controller);
+        var controller = await player.WaitForTheBoard();
+        await player.PlayUntilWon(controller);
         await player.Until(
             () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"

@@ -53,8 +53,8 @@ internal sealed class MonkeyJourney : Journey
     private static async Task Play(Player player, PreparedSave save, int seed)
     {
         player.AllowFailedRequests();
-        await player.StartWith(save);
-        await player.WaitForFreeMode();
+        await player.BootWith(save);
+        await player.EnterThePark();
         var random = new Random(seed);
         for (var input = 0; input < Inputs; input++)
         {

@@ -5,11 +5,11 @@ using HalvaneParks.Gameplay.UI;
 
 namespace Workshop.Journeys;
 
-/// <summary>Plays the first level from the park to a win, collects its coins and goes back to the park.</summary>
+/// <summary>Plays a level from the park to a win, collects its coins and goes back to the park.</summary>
 internal sealed class WinDeed : IDeed
 {
     public PreparedSave Save { get; } =
-        new() { Level = 1, Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60) };
+        new() { Level = 12, Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60) };
 
     public bool NeedsTools => false;
 
@@ -17,15 +17,15 @@ internal sealed class WinDeed : IDeed
 
     public async Task Approach(Player player)
     {
-        await player.Resume();
+        await player.EnterThePark();
         await PlayFromParkJourney.OpenThePopup(player);
     }
 
     public async Task Do(Player player, Action confirmed)
     {
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
-        var controller = await WinLevelJourney.WaitForTheBoard(player);
-        await WinLevelJourney.PlayUntilWon(player, controller);
+        var controller = await player.WaitForTheBoard();
+        await player.PlayUntilWon(controller);
         await player.Until(
             () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"

@@ -53,13 +53,23 @@ internal sealed class MonkeyJourney : Journey
     private static async Task Play(Player player, PreparedSave save, int seed)
     {
         player.AllowFailedRequests();
+        // The test store's Decline stands for a bank that refuses the payment.
+        player.AllowError("PurchaseError_PaymentDeclined");
         await player.BootWith(save);
         await player.EnterThePark();
-        var random = new Random(seed);
-        for (var input = 0; input < Inputs; input++)
+        var (random, input) = (new Random(seed), 0);
+        try
         {
-            await Act(player, random);
-            ExpectNoNegativeBalance();
+            for (; input < Inputs; input++)
+            {
+                await Act(player, random);
+                ExpectNoNegativeBalance();
+            }
+        }
+        finally
+        {
+            // A long run adds these up.
+            Console.WriteLine($"{input} inputs made");
         }
         Screen.WindowSize = WindowSizes[0];
         await player.FindTheWayBackToThePark();

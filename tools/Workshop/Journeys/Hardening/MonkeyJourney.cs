@@ -55,6 +55,9 @@ internal sealed class MonkeyJourney : Journey
         player.AllowFailedRequests();
         // The test store's Decline stands for a bank that refuses the payment.
         player.AllowError("PurchaseError_PaymentDeclined");
+        // After a jump of the clock the session has run out, and a request sent meanwhile fails until it is opened again.
+        player.AllowError("Error with a LinkThirdParty request");
+        player.AllowError("Error with an Account SetAgeStatus request");
         await player.BootWith(save);
         await player.EnterThePark();
         var (random, input) = (new Random(seed), 0);

@@ -70,6 +70,9 @@ internal static class WayHomeSteps
             }
             else if (attempt % 3 == 0)
                 await player.Back();
+            else if (attempt % 3 == 2 && PlayOn() is var (level, move))
+                // A level that cannot be left, such as the first, is played to its end.
+                await player.Swipe(level, move);
             else if (WayOut() is { } point)
                 await player.TapAt(point);
             else
@@ -87,6 +90,14 @@ internal static class WayHomeSteps
         Scenes.Find<Match3Controller>() is { } controller
         && Scenes.Find<TutorialMatch3Controller>()?.DemandedMove is var (from, to)
             ? (controller, from, to)
+            : null;
+
+    private static (Match3Controller, Move)? PlayOn() =>
+        Scenes.Find<Match3Controller>() is { } level
+        && WayOut() is null
+        && LevelSteps.IsAtRest(level)
+        && LevelSteps.PoorMove() is { } move
+            ? (level, move)
             : null;
 
     private static Vector2? CloseButton() =>

@@ -58,6 +58,7 @@ internal sealed class MonkeyJourney : Journey
         // After a jump of the clock the session has run out, and a request sent meanwhile fails until it is opened again.
         player.AllowError("Error with a LinkThirdParty request");
         player.AllowError("Error with an Account SetAgeStatus request");
+        player.AllowError("PurchaseError_Request_SessionNotFound");
         await player.BootWith(save);
         await player.EnterThePark();
         var (random, input) = (new Random(seed), 0);

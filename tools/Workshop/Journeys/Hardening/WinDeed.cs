@@ -1,7 +1,4 @@
-using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
-using HalvaneParks.Gameplay;
-using HalvaneParks.Gameplay.UI;
 
 namespace Workshop.Journeys;
 
@@ -24,19 +21,7 @@ internal sealed class WinDeed : IDeed
     public async Task Do(Player player, Action confirmed)
     {
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
-        var controller = await player.WaitForTheBoard();
-        await player.PlayUntilWon(controller);
-        await player.Until(
-            () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
-            what: "the frenzy or the win popup"
-        );
-        if (player.CanTap(UIPanelId.MATCH3, "SkipFrenzy"))
-            await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
-        await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
-        confirmed();
-        await player.Tap(UIPanelId.WIN_POPUP, "Collect");
-        await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
-        await player.WaitForTheScene();
+        await player.WinTheLevel("won-", onWinPopup: confirmed);
         await player.WaitForFreeMode();
     }
 }

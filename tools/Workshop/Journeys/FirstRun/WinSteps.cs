@@ -9,7 +9,8 @@ namespace Workshop.Journeys;
 internal static class WinSteps
 {
     /// <summary>Plays the level that is opening to its win, skips the frenzy and collects the reward.</summary>
-    public static async Task WinTheLevel(this Player player, string shotPrefix)
+    /// <param name="onWinPopup">Called once the win popup shows what was won.</param>
+    public static async Task WinTheLevel(this Player player, string shotPrefix, Action? onWinPopup = null)
     {
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         await player.WaitForTheScene();
@@ -24,6 +25,7 @@ internal static class WinSteps
             await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
         await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
         player.Shoot($"{shotPrefix}win-popup");
+        onWinPopup?.Invoke();
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();

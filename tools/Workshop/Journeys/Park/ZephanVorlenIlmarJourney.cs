@@ -23,7 +23,7 @@ internal sealed class ZephanVorlenIlmarJourney : Journey
         await player.WaitForFreeMode();
         player.Shoot($"{land}-arrival");
         Expect.Equal(false, IsUnlocked(mission));
-        await player.Buy(shop);
+        await player.Buy(shop, shootTheDock: true);
         player.Shoot($"{land}-built");
         Expect.Equal(true, IsUnlocked(mission));
         await player.Tap("HUD_NAVIGATION_BUTTON", "Button");

@@ -13,6 +13,7 @@ public sealed class DeveloperToolsInstaller : IDeveloperTools
         EbriskConsole.Initialize();
         DeveloperCommands.Register();
         ShopScreens.Register();
+        LiveEventScreens.Register();
         Engine.AddSystem(FramePhase.Input, PollKeys);
         Engine.Stopped += () => Engine.RemoveSystem(FramePhase.Input, PollKeys);
     }

@@ -24,6 +24,8 @@ public static partial class BridgeRefs
         Proxies?.VisualsProxy.ResourcePresentationDataList!;
     public static LevelVisualDifficultyData LevelVisualDifficultyData =>
         Proxies?.VisualsProxy.LevelVisualDifficultyData!;
+    public static EventPopupPresentationData EventPopupPresentationData =>
+        Proxies?.VisualsProxy.EventPopupPresentationData!;
 
     public static MailboxPresentationData MailboxPresentationData
     {

@@ -8,4 +8,5 @@ public sealed class VisualsProxy : DataAsset
     public AudioFacade AudioFacade { get; init; } = null!;
     public ResourcePresentationDataScriptableList ResourcePresentationDataList { get; init; } = null!;
     public LevelVisualDifficultyData LevelVisualDifficultyData { get; init; } = null!;
+    public EventPopupPresentationData EventPopupPresentationData { get; init; } = null!;
 }

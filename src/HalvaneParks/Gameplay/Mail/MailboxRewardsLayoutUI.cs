@@ -34,11 +34,6 @@ public sealed class MailboxRewardsLayoutUI : SceneBehaviour
             Trace.LogError("Reward type not supported");
             yield break;
         }
-        slot.SetAmountText(reward.ResourceAmount);
-        yield return Wait.For(slot.LoadImageAsync(reward.ResourceType));
-        var isInfinite = reward.ResourceType == ResourceType.InfiniteLives;
-        if (isInfinite)
-            slot.ShowInfiniteLivesAmount(reward.ResourceAmount);
-        slot.ShowInfiniteIcon(isInfinite);
+        yield return Wait.For(slot.Show(reward));
     }
 }

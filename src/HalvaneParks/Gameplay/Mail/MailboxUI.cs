@@ -54,13 +54,13 @@ public sealed class MailboxUI : UIPanel
         else
             _noRewardsLayout.Initialize(mail);
         if (BridgeRefs.MailboxPresentationData.GetMailTypeIcon(mail.MailType) is { IsKeyValid: true } icon)
-            yield return Wait.For(LoadSpriteAsync(icon, _headerImage));
+            yield return Wait.For(_headerImage.LoadSpriteRoutine(icon));
     }
 
     public IEnumerator<Wait> InitializeSorvent(SorventInGameMailModel mail)
     {
         if (mail.GetHeaderAssetReference() is { IsKeyValid: true } header)
-            yield return Wait.For(LoadSpriteAsync(header, _headerImage));
+            yield return Wait.For(_headerImage.LoadSpriteRoutine(header));
         yield return Wait.For(Initialize(mail));
     }
 
@@ -79,22 +79,6 @@ public sealed class MailboxUI : UIPanel
     }
 
     public override bool HandleBackButton() => UseBackButton(() => CloseButtonClicked?.Invoke());
-
-    public static IEnumerator<Wait> LoadSpriteAsync(AssetReference<Sprite> sprite, Image picture)
-    {
-        var loaded = false;
-        AddressablesUtils.LoadSpriteAsync(
-            sprite,
-            picture.SceneObject,
-            result =>
-            {
-                picture.Sprite = result;
-                loaded = true;
-            }
-        );
-        while (!loaded && picture.IsAlive())
-            yield return Wait.Frame;
-    }
 
     protected override void Start()
     {

@@ -27,21 +27,16 @@ public sealed class OfferRewardSlotUI : SceneBehaviour
     public void ShowFrame(bool isShown) => _frame?.SetActive(isShown);
 
     /// <summary>Ends when the icon is in, or when it is clear that it will not come.</summary>
-    public IEnumerator<Wait> LoadImageAsync(ResourceType type)
+    public IEnumerator<Wait> LoadImageAsync(ResourceType type) => _iconImage.LoadResourceIconRoutine(type);
+
+    /// <summary>Fills a new cell: the amount, then the icon, then the look of unlimited lives where they are the reward.</summary>
+    public IEnumerator<Wait> Show(RewardModel reward)
     {
-        if (BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(type) is not { } entry)
-            yield break;
-        var loaded = false;
-        AddressablesUtils.LoadSpriteAsync(
-            entry.Icon,
-            _iconImage.SceneObject,
-            sprite =>
-            {
-                _iconImage.Sprite = sprite;
-                loaded = true;
-            }
-        );
-        while (!loaded && _iconImage.IsAlive())
-            yield return Wait.Frame;
+        SetAmountText(reward.ResourceAmount);
+        yield return Wait.For(LoadImageAsync(reward.ResourceType));
+        var isInfinite = reward.ResourceType == ResourceType.InfiniteLives;
+        if (isInfinite)
+            ShowInfiniteLivesAmount(reward.ResourceAmount);
+        ShowInfiniteIcon(isInfinite);
     }
 }

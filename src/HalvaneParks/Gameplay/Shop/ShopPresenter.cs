@@ -217,13 +217,22 @@ public sealed class ShopPresenter : SceneBehaviour
 
     private void OnBuySorventProductButtonClicked(string offerId)
     {
+        if (!CanReachStore())
+            return;
+        _shopUi?.ShowLoading();
+        _shopController.BuySorventProductButtonClicked(offerId);
+    }
+
+    /// <summary>
+    /// Whether a purchase for real money can be sent now. If not, the player is told why: the store error popup, whose
+    /// login retries, when only the backend is missing, and a plain message when the device is offline.
+    /// </summary>
+    public bool CanReachStore()
+    {
         var network = BridgeRefs.NetworkModel;
         if (network.Connected())
-        {
-            _shopUi?.ShowLoading();
-            _shopController.BuySorventProductButtonClicked(offerId);
-        }
-        else if (network.IsReacheable() && !network.IsConnectivityStateValid())
+            return true;
+        if (network.IsReacheable())
             OpenStoreErrorPopup(null);
         else
         {
@@ -231,6 +240,7 @@ public sealed class ShopPresenter : SceneBehaviour
             popup.QueueMessage("loc:NETWORK_ERROR_BODY", "loc:PURCHASE_ERROR", "loc:OK");
             popup.ActivateInFront();
         }
+        return false;
     }
 
     private void OnFreeShopOfferButtonClicked(ShopOfferData offer)
@@ -279,7 +289,7 @@ public sealed class ShopPresenter : SceneBehaviour
         OpenShop(Context, subContext, deactivateAllPanels: true);
     }
 
-    private void OpenStoreErrorPopup(SorventProductPurchaseResponse? response) =>
+    public void OpenStoreErrorPopup(SorventProductPurchaseResponse? response) =>
         UIManager.Instance.TryGetOrInstantiateAsync<StoreErrorPopupUI>(
             UIPanelId.STORE_ERROR_POPUP,
             popup =>

@@ -116,6 +116,9 @@ internal sealed class Player(Stage stage)
 
     public void Shoot(string name) => stage.Shoot(name);
 
+    /// <inheritdoc cref="Stage.Keep"/>
+    public void Keep(string name, string extension, Action<string> write) => stage.Keep(name, extension, write);
+
     /// <summary>From now on, errors that contain this text do not fail the sitting.</summary>
     public void AllowError(string text) => stage.AllowError(text);
 

@@ -25,6 +25,9 @@ internal static class WayHomeSteps
         "Leave",
     ];
 
+    /// <summary>Leaves a level as well; in the park the same word would quit the game.</summary>
+    private const string QuitALevel = "Quit";
+
     public static async Task FindTheWayBackToThePark(this Player player)
     {
         var deadline = Time.Real + Patience;
@@ -51,10 +54,13 @@ internal static class WayHomeSteps
         Scenes
             .FindAll<Control>()
             .Where(control =>
-                WaysOut.Any(word =>
-                    control.SceneObject.Name.StartsWith(word, StringComparison.Ordinal)
-                    || Sight.Texts(control.SceneObject).Contains(word)
-                )
+                WaysOut
+                    .Append(Scenes.Active.Name == "match3" ? QuitALevel : "")
+                    .Where(word => word.Length > 0)
+                    .Any(word =>
+                        control.SceneObject.Name.StartsWith(word, StringComparison.Ordinal)
+                        || Sight.Texts(control.SceneObject).Contains(word)
+                    )
             )
             .Select(control => Sight.PointToPress(control.SceneObject))
             .FirstOrDefault(point => point is not null);

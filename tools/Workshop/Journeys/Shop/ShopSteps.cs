@@ -8,12 +8,15 @@ namespace Workshop.Journeys;
 /// <summary>The shop's screens, reached as a developer reaches them, and its gift box.</summary>
 internal static class ShopSteps
 {
-    public static async Task OpenScreen(this Player player, string button)
+    public static async Task OpenScreen(this Player player, string button, string tab = ShopScreens.ScreensTab)
     {
         await player.Press(DeveloperToolsInstaller.MenuKey);
-        await player.Tap(DeveloperMenu.PanelId, ShopScreens.ScreensTab);
+        await player.Tap(DeveloperMenu.PanelId, tab);
         await player.Tap(DeveloperMenu.PanelId, button);
     }
+
+    public static Task OpenEventScreen(this Player player, string button) =>
+        player.OpenScreen(button, LiveEventScreens.EventsTab);
 
     /// <summary>Leaves the splash for the room where the shop's screens can be opened.</summary>
     public static async Task EnterTheShowroom(this Player player)

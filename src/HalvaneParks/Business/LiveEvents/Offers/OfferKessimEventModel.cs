@@ -46,6 +46,10 @@ public sealed class OfferKessimEventModel : KessimEventModel
     public bool IsPurchaseLimitReached() =>
         Bundles.TrueForAll(bundle => FindPurchase(bundle.SaleProductId)?.Count >= bundle.AvailableAmount);
 
+    /// <summary>Whether the bundle has been bought fewer times than it may be.</summary>
+    public bool CanBuy(KessimBundleModel bundle) =>
+        (FindPurchase(bundle.SaleProductId)?.Count ?? 0) < bundle.AvailableAmount;
+
     /// <summary>The caller saves.</summary>
     public void AddPurchase(string id)
     {

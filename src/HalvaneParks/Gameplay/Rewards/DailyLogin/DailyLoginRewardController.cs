@@ -23,7 +23,6 @@ public sealed class DailyLoginRewardController : SceneBehaviour
     private PushNotificationsFacade _pushNotificationsFacade = null!;
     private DailyLoginUI? _dailyLoginUi;
     private DailyLoginNotificationPopupUI? _dailyLoginNotificationPopupUI;
-    private NotificationSettingsPopupUI? _notificationSettingsPopupUI;
     private Action? _onCompleted;
     private Routine? _midnightWait;
     private bool _optInAnswered;
@@ -35,10 +34,11 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         !model.HasReceivedRewardToday && !model.HasDisplayedOfflinePopup;
 
     /// <summary>Ignored, its callback never run, while a reward is under way or another popup holds the screen.</summary>
-    public void TriggerDailyReward(Action onCompleted)
+    /// <returns>Whether the request was taken, and so whether the callback will come.</returns>
+    public bool TriggerDailyReward(Action onCompleted)
     {
         if (IsBusy || _dailyLoginUi is { IsActive: true } || _commonPopupUi is { IsActive: true })
-            return;
+            return false;
         _onCompleted = onCompleted;
         if (BridgeRefs.NetworkModel.Connected())
             StartRoutine(PlayRewardSequence());
@@ -46,6 +46,7 @@ public sealed class DailyLoginRewardController : SceneBehaviour
             ShowOfflinePopup();
         else
             Complete();
+        return true;
     }
 
     protected override void OnEnable()
@@ -244,12 +245,7 @@ public sealed class DailyLoginRewardController : SceneBehaviour
     private void OnOptInAccepted()
     {
         CloseOptInPopup();
-        if (_pushNotificationsFacade.IsNotificationStatusUndetermined())
-            _pushNotificationsFacade.ShowOSPopup();
-        else if (_pushNotificationsFacade.IsNotificationStatusDenied())
-            ShowNotificationSettings();
-        else if (!_pushNotificationsFacade.IsUrbanAirshipEnabled())
-            _settingController?.OpenSettingUI();
+        new NotificationOptIn(_settingController).Ask();
     }
 
     private void CloseOptInPopup()
@@ -261,35 +257,6 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         popup.OkButtonClicked -= OnOptInAccepted;
         popup.LaterButtonClicked -= CloseOptInPopup;
         popup.CloseButtonClicked -= CloseOptInPopup;
-        popup.Deactivate(popup.Destroy);
-    }
-
-    private void ShowNotificationSettings() =>
-        UIManager.Instance.TryGetOrInstantiateAsync<NotificationSettingsPopupUI>(
-            UIPanelId.NOTIFICATION_SETTINGS_POPUP,
-            popup =>
-            {
-                _notificationSettingsPopupUI = popup;
-                popup.GoToSettingsButtonClicked += OnGoToSettings;
-                popup.CloseButtonClicked += CloseNotificationSettings;
-                popup.ActivateInFront();
-            }
-        );
-
-    private void OnGoToSettings()
-    {
-        CloseNotificationSettings();
-        _pushNotificationsFacade.EnableAirShip(true);
-        _pushNotificationsFacade.OpenSystemSettings();
-    }
-
-    private void CloseNotificationSettings()
-    {
-        if (_notificationSettingsPopupUI is not { } popup)
-            return;
-        _notificationSettingsPopupUI = null;
-        popup.GoToSettingsButtonClicked -= OnGoToSettings;
-        popup.CloseButtonClicked -= CloseNotificationSettings;
         popup.Deactivate(popup.Destroy);
     }
 }

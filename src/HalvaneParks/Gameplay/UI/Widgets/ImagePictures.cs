@@ -39,6 +39,29 @@ public static class ImagePictures
         image.LoadPicture(picture, onLoaded);
     }
 
+    /// <summary>Ends when the sprite is in, or when its load has failed and left the image without one.</summary>
+    public static IEnumerator<Wait> LoadSpriteRoutine(this Image image, AssetReference? sprite)
+    {
+        if (sprite is not { IsKeyValid: true })
+            yield break;
+        var loaded = false;
+        AddressablesUtils.LoadSpriteAsync(
+            sprite,
+            image.SceneObject,
+            result =>
+            {
+                image.Sprite = result;
+                loaded = true;
+            }
+        );
+        while (!loaded && image.IsAlive())
+            yield return Wait.Frame;
+    }
+
+    /// <summary>Ends when the icon of the resource is in; a resource without an icon keeps the image as it is.</summary>
+    public static IEnumerator<Wait> LoadResourceIconRoutine(this Image image, ResourceType resource) =>
+        image.LoadSpriteRoutine(BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(resource)?.Icon);
+
     /// <summary>Shows the small icon of a resource, on an object that may have been hidden.</summary>
     public static void ShowResourceIcon(this Image image, ResourceType resource) =>
         image.LoadPicture(

@@ -50,6 +50,9 @@ public sealed partial class LandBehaviourFreeModeState
         new()
         {
             [LandViewEnterStepType.EncourageOnline] = TryShowEncourageOnline(),
+            [LandViewEnterStepType.DailyLoginReward] = TryShowDailyLoginReward(),
+            [LandViewEnterStepType.SpecialSalesOffer] = TryShowSpecialSalesOffer(),
+            [LandViewEnterStepType.NewContentExposure] = TryShowNewContentExposure(),
             [LandViewEnterStepType.RateApp] = TryShowRateApp(),
             [LandViewEnterStepType.NewLevelsAvailable] = TryShowNewLevelsAvailable(),
         };
@@ -85,6 +88,39 @@ public sealed partial class LandBehaviourFreeModeState
         popup!.Deactivated = () => closed = true;
         yield return Wait.Until(() => closed);
         popup.Deactivated = null;
+    }
+
+    private IEnumerator<Wait> TryShowDailyLoginReward()
+    {
+        var daily = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+        if (!BridgeRefs.PlayerProgressionModel.FtueCompleted.Value || !DailyLoginRewardController.IsDue(daily))
+            yield break;
+        yield return Wait.While(() => UIManager.Instance.Get(UIPanelId.SECTION_NAVIGATION_MENU) is { IsActive: true });
+        var done = false;
+        // A request that the controller turns away is never answered, so the step ends there, uncounted.
+        if (
+            !_dailyLoginRewardController.TriggerDailyReward(() =>
+            {
+                done = true;
+                _enterStepManager.IncrementStepCount();
+            })
+        )
+            yield break;
+        yield return Wait.Until(() => done);
+    }
+
+    private IEnumerator<Wait> TryShowSpecialSalesOffer()
+    {
+        if (!BridgeRefs.KessimEventsModel.Initialized)
+            yield break;
+        yield return Wait.For(_offerKessimController.TryShowPopup(_enterStepManager.IncrementStepCount));
+    }
+
+    private IEnumerator<Wait> TryShowNewContentExposure()
+    {
+        if (!BridgeRefs.KessimEventsModel.Initialized)
+            yield break;
+        yield return Wait.For(_newContentKessimController.TryShowNewContentPopup(_enterStepManager.IncrementStepCount));
     }
 
     private IEnumerator<Wait> TryShowRateApp()

@@ -70,6 +70,15 @@ public sealed partial class LandBehaviourFreeModeState : SceneBehaviour
     [Stored]
     private RateAppController _rateAppController = null!;
 
+    [Stored]
+    private DailyLoginRewardController _dailyLoginRewardController = null!;
+
+    [Stored]
+    private OfferKessimController _offerKessimController = null!;
+
+    [Stored]
+    private NewContentKessimController _newContentKessimController = null!;
+
     // The roadmap service lives inside the downloadable configuration.
     [Stored]
     private AssetRefs _assetRefs = null!;

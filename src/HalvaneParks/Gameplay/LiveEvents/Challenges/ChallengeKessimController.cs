@@ -1,0 +1,45 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>Opens a challenge's popup, and runs what its caller asked for once it has closed.</summary>
+public sealed class ChallengeKessimController : SceneBehaviour
+{
+    private ChallengeKessimPopupUI? _challengeKessimPopupUI;
+    private ChallengeKessimEventModel? _model;
+    private Action? _callback;
+
+    public void ShowChallengeTasksPopup(ChallengeKessimEventModel challenge, Action? onClosed = null)
+    {
+        (_model, _callback) = (challenge, onClosed);
+        UIManager.Instance.TryGetOrInstantiateAsync<ChallengeKessimPopupUI>(
+            UIPanelId.KESSIM_CHALLENGE_EVENT_POPUP,
+            popup =>
+            {
+                _challengeKessimPopupUI = popup;
+                popup.BringToFront();
+                popup.CloseButtonClicked += OnClosePressed;
+                popup.OkButtonClicked += OnClosePressed;
+                popup.Initialize(challenge);
+                popup.Activate();
+                BridgeRefs.SaveSystem.SaveAllLocal();
+            }
+        );
+    }
+
+    /// <summary>The challenge's icon on the HUD is the event bar's; nothing is added here.</summary>
+    public void TryShowHudIcon() { }
+
+    public void OnClosePressed()
+    {
+        if (_challengeKessimPopupUI is { } popup && popup.IsAlive())
+        {
+            popup.CloseButtonClicked -= OnClosePressed;
+            popup.OkButtonClicked -= OnClosePressed;
+            popup.DeactivateAndDestroy();
+        }
+        _challengeKessimPopupUI = null;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var callback = _callback;
+        _callback = null;
+        callback?.Invoke();
+    }
+}

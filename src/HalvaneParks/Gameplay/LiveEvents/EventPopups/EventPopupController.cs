@@ -1,0 +1,152 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// Speaks for the live events through the event popup: one routine for each kind of message, each of which dresses
+/// the popup, fills it, waits for the player's answer and closes it. Only one runs at a time.
+/// </summary>
+public sealed class EventPopupController : SceneBehaviour
+{
+    /// <summary>No variable reference can name it, so the currency's icon text shows in no description.</summary>
+    public const string CURRENCY_ICON_TEXT_VARIABLE = "";
+
+    [Stored]
+    private SettingController? _settingController;
+
+    private EventPopupUI? _eventPopupUi;
+    private EventPopupResponse _eventPopupResponse;
+
+    /// <summary>The answer to the last popup.</summary>
+    public EventPopupResponse EventPopupResponse => _eventPopupResponse;
+
+    private static EventPopupPresentationData Texts => BridgeRefs.EventPopupPresentationData;
+
+    public IEnumerator<Wait> ShowExpositionPopup(EventPopupSkinName skin, int daysLeft) =>
+        Show(
+            skin,
+            popup =>
+            {
+                popup.InitExpositionDescription(daysLeft);
+                popup.InitActionButton(NotifyOrOkText());
+            }
+        );
+
+    public IEnumerator<Wait> ShowIntroPopup(
+        EventPopupSkinName skin,
+        string description,
+        EventPopupReward reward,
+        double timerSeconds
+    ) =>
+        Show(
+            skin,
+            popup =>
+            {
+                popup.InitTextOnlyDescription(description);
+                popup.InitReward(reward);
+                popup.InitTimer(timerSeconds);
+                popup.InitActionButton(Texts.StartButtonText);
+            }
+        );
+
+    /// <param name="onAction">Runs only when the player answers with the action button, before the popup closes.</param>
+    public IEnumerator<Wait> ShowCongratulationsPopup(
+        EventPopupSkinName skin,
+        string description,
+        EventPopupReward reward,
+        Action? onAction
+    ) =>
+        Show(
+            skin,
+            popup =>
+            {
+                popup.InitTitleAndTextDescription(Texts.CongratulationsPopupTitleText, description);
+                popup.InitReward(reward);
+                popup.InitActionButton(Texts.LetsGoButtonText);
+            },
+            () =>
+            {
+                if (_eventPopupResponse == EventPopupResponse.Action)
+                    onAction?.Invoke();
+            }
+        );
+
+    public IEnumerator<Wait> ShowComeBackPopup(EventPopupSkinName skin, string description) =>
+        ShowTitled(skin, Texts.ComeBackPopupTitleText, description, NotifyOrOkText());
+
+    public IEnumerator<Wait> ShowEndPopup(EventPopupSkinName skin, string description) =>
+        ShowTitled(skin, Texts.EndPopupTitleText, description, NotifyOrOkText());
+
+    public IEnumerator<Wait> ShowFailPopup(EventPopupSkinName skin, string description) =>
+        ShowTitled(skin, Texts.EndPopupTitleText, description, Texts.OkButtonText);
+
+    public IEnumerator<Wait> ShowGetMoreCurrencyPopup(EventPopupSkinName skin, string description) =>
+        Show(
+            skin,
+            popup =>
+            {
+                ShowTextWithCurrency(popup, description);
+                popup.InitGetMoreCurrency(
+                    BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(ResourceType.EventCurrency)?.Icon
+                );
+                popup.InitActionButton(Texts.OkButtonText);
+            }
+        );
+
+    public IEnumerator<Wait> ShowTutorialPopup(EventPopupSkinName skin, string description) =>
+        Show(
+            skin,
+            popup =>
+            {
+                ShowTextWithCurrency(popup, description);
+                popup.InitActionButton(Texts.OkButtonText);
+            }
+        );
+
+    /// <summary>Whether a popup's action asks to be told when the event starts. Events do not ask it yet.</summary>
+    public static bool IsNotifyMeAction() => false;
+
+    public void NotifyMe() => new NotificationOptIn(_settingController).Ask();
+
+    private static string NotifyOrOkText() => IsNotifyMeAction() ? Texts.NotifyMeButtonText : Texts.OkButtonText;
+
+    private static void ShowTextWithCurrency(EventPopupUI popup, string description)
+    {
+        popup.InitTextOnlyDescription(description);
+        popup.SetTextOnlyDescriptionVariable(CURRENCY_ICON_TEXT_VARIABLE, Texts.CurrencyIconText);
+    }
+
+    private IEnumerator<Wait> ShowTitled(EventPopupSkinName skin, string title, string description, string button) =>
+        Show(
+            skin,
+            popup =>
+            {
+                popup.InitTitleAndTextDescription(title, description);
+                popup.InitActionButton(button);
+            }
+        );
+
+    private IEnumerator<Wait> Show(EventPopupSkinName skin, Action<EventPopupUI> fill, Action? followUp = null)
+    {
+        var request = UIManager.Instance.Request<EventPopupUI>(UIPanelId.EVENT_POPUP);
+        yield return Wait.For(request);
+        var popup = _eventPopupUi = request.Panel;
+        popup.ResetPopup();
+        if (Texts.GetSkin(skin) is { } look)
+            popup.ApplySkin(look);
+        else
+        {
+            Trace.LogError("Skin data not found for skinName = " + skin);
+            popup.SkipSkin();
+        }
+        fill(popup);
+        popup.BringToFront();
+        popup.Open();
+        _eventPopupResponse = EventPopupResponse.Waiting;
+        popup.ActionCallback = () => _eventPopupResponse = EventPopupResponse.Action;
+        popup.CloseCallback = () => _eventPopupResponse = EventPopupResponse.Close;
+        yield return Wait.Until(() => _eventPopupResponse != EventPopupResponse.Waiting || !popup.IsAlive());
+        followUp?.Invoke();
+        if (popup.IsAlive())
+            popup.DeactivateAndDestroy();
+        _eventPopupUi = null;
+    }
+}

@@ -1,0 +1,280 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// Puts the live events' special offers in front of the player: each offer's popup once, on entering a land, and a
+/// place on the HUD's event bar for as long as it can be bought. It carries out a bundle's purchase, for real money
+/// through the store or for hard currency, and ends it with the gift box.
+/// </summary>
+public sealed class OfferKessimController : SceneBehaviour
+{
+    public const string REWARD_TITLE_STORE = "loc:REWARD_TITLE_STORE";
+
+    [Stored]
+    private ChestRewardController _chestRewardController = null!;
+
+    [Stored]
+    private ShopPresenter _shopPresenter = null!;
+
+    [Stored]
+    private OutOfCurrencyController _outOfCurrencyController = null!;
+
+    private HudEventBarUI? _hudEventBarUi;
+    private HudHardCurrencyUI? _hudHardCurrencyUI;
+    private OfferKessimEventPopupUI? _offerKessimEventPopupUi;
+    private bool _done;
+    private OfferKessimEventModel? _currentEventModel;
+
+    /// <summary>Which offer each slot of the bar holds, so that the slot of an offer that sells out can go.</summary>
+    private readonly OfferKessimEventModel?[] _slotOffers = new OfferKessimEventModel?[2];
+
+    private static KessimEventsModel Events => BridgeRefs.KessimEventsModel;
+
+    /// <summary>Shows the popup of every eligible offer not yet seen, in the order they began, and fills the bar.</summary>
+    /// <param name="onShown">Called once for each popup shown, after it has closed.</param>
+    public IEnumerator<Wait> TryShowPopup(Action? onShown)
+    {
+        var offers = Events
+            .GetEventsByType<OfferKessimEventModel>()
+            .OrderBy(offer => offer.UtcBeginTimestamp ?? DateTime.MinValue)
+            .ToList();
+        if (offers.Count == 0)
+            yield break;
+        SetSlotsInteractable(false);
+        var slotCounter = 0;
+        foreach (var offer in offers)
+        {
+            _done = false;
+            if (!offer.TriggerConditionsValid() || !IsSanityCheckValid(offer))
+                continue;
+            if (!offer.Seen)
+            {
+                yield return Wait.For(ShowPopup(offer));
+                yield return Wait.Until(() => _done);
+                onShown?.Invoke();
+            }
+            if (!offer.IsPurchaseLimitReached())
+                yield return Wait.For(FillSlot(slotCounter, offer));
+            slotCounter++;
+        }
+        ClosePopup();
+    }
+
+    /// <summary>A slot's tap. The slot goes with the offer, not with the tap, once the offer has sold out.</summary>
+    public void OpenPopup(int slotId, OfferKessimEventModel offer)
+    {
+        if (_offerKessimEventPopupUi is not null)
+            return;
+        _done = false;
+        StartRoutine(ShowPopup(offer));
+    }
+
+    public void OnCloseButtonClicked()
+    {
+        _done = true;
+        ClosePopup();
+    }
+
+    public void ClosePopup()
+    {
+        if (_offerKessimEventPopupUi is { } popup && popup.IsAlive())
+        {
+            popup.CloseButtonClicked -= OnCloseButtonClicked;
+            popup.CurrencyPurchaseButtonClicked -= OnCurrencyPurchaseClicked;
+            popup.RealMoneyPurchaseButtonClicked -= OnRealMoneyPurchaseClicked;
+            popup.DeactivateAndDestroy();
+        }
+        _offerKessimEventPopupUi = null;
+    }
+
+    public void DeactivateSlot1() => HideSlot(0);
+
+    public void DeactivateSlot2() => HideSlot(1);
+
+    /// <summary>An offer whose store products the catalogue lacks cannot be priced, so it is never shown.</summary>
+    public static bool IsSanityCheckValid(OfferKessimEventModel offer) =>
+        offer.Bundles.Count > 0
+        && offer.Bundles.TrueForAll(bundle =>
+            bundle.SaleProductId.Length == 0 || BridgeRefs.NetworkModel.GetProductById(bundle.SaleProductId) is not null
+        );
+
+    public void OnRealMoneyPurchaseClicked(OfferKessimEventModel offer, KessimBundleModel bundle)
+    {
+        _currentEventModel = offer;
+        if (!offer.CanBuy(bundle) || !_shopPresenter.CanReachStore())
+            return;
+        BridgeRefs.ShopFacade.SetTransactionMetadata(ShopContextType.Kessim, ShopSubContextType.Offer);
+        TransactionMetadata.SetKessimInfo(offer);
+        BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(
+            PurchaseFunnelStep.RequestedRealMoneyPurchase
+        );
+        BridgeRefs.ShopFacade.BuySorventProduct(bundle.SaleProductId, OnRealMoneyPurchaseAnswered);
+    }
+
+    public void OnCurrencyPurchaseClicked(KessimBundleModel bundle)
+    {
+        if (_offerKessimEventPopupUi?.Model is not { } offer || !offer.CanBuy(bundle))
+            return;
+        BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
+        if (!response.Success)
+        {
+            _outOfCurrencyController.ShowOutOfHardCurrencyPopup();
+            return;
+        }
+        offer.AddPurchase(bundle.SaleProductId);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        HideSlotsIfSoldOut(offer);
+        StartRoutine(ShowRewards(REWARD_TITLE_STORE, bundle.RewardList, RewardSource.Shop));
+    }
+
+    protected override void Start()
+    {
+        UIManager.Instance.TryGetOrInstantiateAsync<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR, TakeEventBar);
+    }
+
+    protected override void OnDestroy()
+    {
+        ClosePopup();
+        if (_hudEventBarUi is not { } bar || !bar.IsAlive())
+            return;
+        foreach (var slot in Slots(bar))
+            slot.ActionCallback = null;
+        bar.OfferSlot1.Timer.TimerReachedZero -= DeactivateSlot1;
+        bar.OfferSlot2.Timer.TimerReachedZero -= DeactivateSlot2;
+    }
+
+    private void TakeEventBar(HudEventBarUI bar)
+    {
+        _hudEventBarUi = bar;
+        foreach (var slot in Slots(bar))
+        {
+            slot.SceneObject.SetActive(false);
+            slot.ActionCallback = OpenPopup;
+        }
+        bar.OfferSlot1.Timer.TimerReachedZero += DeactivateSlot1;
+        bar.OfferSlot2.Timer.TimerReachedZero += DeactivateSlot2;
+    }
+
+    private static HudEventBarOfferSlotUI[] Slots(HudEventBarUI bar) => [bar.OfferSlot1, bar.OfferSlot2];
+
+    /// <summary>The first offer takes slot 1; every later one takes slot 2 in turn, the last staying there.</summary>
+    private static int SlotIndexOf(int slotId) => slotId == 0 ? 0 : 1;
+
+    private HudEventBarOfferSlotUI? SlotOf(int index) =>
+        _hudEventBarUi is { } bar && bar.IsAlive() ? Slots(bar)[index] : null;
+
+    private void SetSlotsInteractable(bool isInteractable)
+    {
+        if (_hudEventBarUi is { } bar && bar.IsAlive())
+            foreach (var slot in Slots(bar))
+                slot.Button.IsInteractable = isInteractable;
+    }
+
+    private void HideSlot(int index)
+    {
+        SlotOf(index)?.SceneObject.SetActive(false);
+        _slotOffers[index] = null;
+    }
+
+    /// <summary>Whichever way the last bundle was bought, the slot that holds the offer goes.</summary>
+    private void HideSlotsIfSoldOut(OfferKessimEventModel offer)
+    {
+        if (!offer.IsPurchaseLimitReached())
+            return;
+        for (var index = 0; index < _slotOffers.Length; index++)
+            if (_slotOffers[index] == offer)
+                HideSlot(index);
+    }
+
+    private IEnumerator<Wait> ShowPopup(OfferKessimEventModel offer)
+    {
+        _hudHardCurrencyUI = UIManager.Instance.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY);
+        UIManager.Instance.ActivateInstant(UIPanelId.LOADING_TRANSPARENT);
+        var request = UIManager.Instance.Request<OfferKessimEventPopupUI>(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        yield return Wait.For(request);
+        var popup = _offerKessimEventPopupUi = request.Panel;
+        popup.BringToFront();
+        popup.CloseButtonClicked += OnCloseButtonClicked;
+        popup.CurrencyPurchaseButtonClicked += OnCurrencyPurchaseClicked;
+        popup.RealMoneyPurchaseButtonClicked += OnRealMoneyPurchaseClicked;
+        yield return Wait.For(popup.Initialize(offer));
+        UIManager.Instance.DeactivateInstant(UIPanelId.LOADING_TRANSPARENT);
+        popup.Activate();
+        offer.Seen = true;
+        offer.LastTriggeredTimestamp = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private IEnumerator<Wait> FillSlot(int slotId, OfferKessimEventModel offer)
+    {
+        var index = SlotIndexOf(slotId);
+        if (SlotOf(index) is not { } slot)
+            yield break;
+        slot.Initialize(slotId, offer);
+        _slotOffers[index] = offer;
+        if (offer.HudAssetReference is { IsKeyValid: true } picture)
+            yield return Wait.For(slot.SetImage(picture));
+        if (offer.ShowTimer && offer.UtcEndTimestamp is { } end)
+        {
+            slot.Timer.SetTimerSeconds(TimerUIHelper.GetRemainingTime(end).TotalSeconds);
+            slot.Timer.Activate();
+        }
+        else
+            slot.Timer.Deactivate();
+        slot.SceneObject.SetActive(true);
+        slot.Button.IsInteractable = true;
+    }
+
+    private void OnRealMoneyPurchaseAnswered(SorventProductPurchaseResponse response)
+    {
+        TransactionMetadata.ClearKessimInfo();
+        var tracking = BridgeRefs.ApplicationTrackingFacade;
+        if (!response.Success)
+        {
+            var message = response.Error is { } error
+                ? SorventErrorMessageHelper.GetMessageString(error)
+                : "loc:NETWORK_INIT_STORE_ERROR";
+            if (string.IsNullOrEmpty(message))
+                return;
+            var popup = CommonPopupUI.Instance;
+            popup.QueueMessage(message, "loc:PURCHASE_ERROR", "loc:OK");
+            popup.ActivateInFront();
+            return;
+        }
+        tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.ReceivedPurchaseResponseSuccess);
+        if (_currentEventModel is { } offer)
+        {
+            offer.AddPurchase(response.OfferId);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        }
+        StartRoutine(ShowRewards(REWARD_TITLE_STORE, response.Rewards, RewardSource.Sorvent));
+        tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.DisplayedPurchaseResourcesGained);
+        if (_currentEventModel is { } bought)
+            HideSlotsIfSoldOut(bought);
+    }
+
+    private IEnumerator<Wait> ShowRewards(string title, List<RewardModel> rewards, RewardSource source)
+    {
+        ClosePopup();
+        var completed = false;
+        _chestRewardController.ShowReward(
+            title,
+            GiftboxType.Default,
+            rewards,
+            false,
+            () => completed = true,
+            () =>
+            {
+                if (BridgeRefs.ParkBusinessFacade.TryGetPendingRewards(source) is { } pending)
+                    BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(pending);
+            },
+            true
+        );
+        yield return Wait.Until(() => completed);
+        if (_hudHardCurrencyUI is { } counter && counter.IsAlive())
+        {
+            counter.UpdateHardCurrency(abrupt: false);
+            counter.TogglePlusButton(true);
+        }
+        _done = true;
+    }
+}

@@ -1,0 +1,150 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Entering the park, each of the backend's two offers pops up once and takes a place on the HUD, and the news of the
+/// orchards follows. One offer is bought with gems and one through the store; each place goes with its offer, and a
+/// restart whose fetch fails brings neither back.
+/// </summary>
+internal sealed class EventsJourney : Journey
+{
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(SeeAndBuyTheOffers),
+            new(FindTheOffersGone) { Configure = options => options with { OnServicesStarted = FailTheFetch } },
+            new(OpenTheSampleEvents) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } },
+        ];
+
+    private static KessimEventsModel Events => BridgeRefs.KessimEventsModel;
+
+    private static void FailTheFetch(LocalBackend backend) => backend.Faults.Fail("kessim/active");
+
+    private static async Task SeeAndBuyTheOffers(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = 9, Gems = 100 });
+        // The day's login reward comes first, and leaves room for the live events.
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Wait(1.5f);
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheSkippedBox();
+        var gems = ShopSteps.HardCurrency;
+        await SeeTheOffer(player, "garden-party");
+        await SeeTheOffer(player, "bandstand");
+        await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        await player.Wait(0.8f);
+        player.Shoot("news");
+        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "MoreInfo");
+        await player.Wait(0.3f);
+        player.Shoot("news-more");
+        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        // The news points at the next level.
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Close");
+        await player.Tap(UIPanelId.PLAY_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.PLAY_POPUP);
+        Expect.That(Events.GetEventsByType<OfferKessimEventModel>().TrueForAll(offer => offer.Seen), "both seen");
+        player.Shoot("slots");
+
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer1");
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.CollectTheGiftBox("gems-offer");
+        Expect.Equal(gems - 90, ShopSteps.HardCurrency);
+        await player.Until(() => !player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer1"), what: "the first slot to go");
+
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer2");
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        player.Shoot("store");
+        await player.Tap(TestPurchaseDialog.Id, "Buy");
+        await player.CollectTheGiftBox("store-offer");
+        Expect.Equal(gems - 90 + 600, ShopSteps.HardCurrency);
+        await player.Until(() => !player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), what: "the second slot to go");
+        player.Note("gems", ShopSteps.HardCurrency);
+    }
+
+    private static async Task SeeTheOffer(Player player, string shot)
+    {
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.Wait(0.8f);
+        player.Shoot(shot);
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+    }
+
+    /// <summary>The exclusive shop's popups and a challenge's week, from the samples of the developer menu.</summary>
+    private static async Task OpenTheSampleEvents(Player player)
+    {
+        await player.WaitForTheSplash();
+        // The main reward is a land, which costs its keys even when it is won.
+        BridgeRefs.PlayerResourceModel.LandKeyCount.Value = 20;
+        await player.EnterTheShowroom();
+        foreach (
+            var (button, shot) in new[]
+            {
+                ("Event: shop announcement", "announcement"),
+                ("Event: shop opens", "shop-opens"),
+                ("Event: shop tutorial", "tutorial"),
+                ("Event: sweet fair ended", "sweet-fair"),
+            }
+        )
+        {
+            await player.OpenEventScreen(button);
+            await player.WaitFor(UIPanelId.EVENT_POPUP, "Action");
+            await player.Wait(0.5f);
+            player.Shoot(shot);
+            await player.Tap(UIPanelId.EVENT_POPUP, "Action");
+            await player.WaitUntilGone(UIPanelId.EVENT_POPUP);
+        }
+        var shop = BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShoEventModel();
+        Expect.That(shop is { TutorialDone: true }, "the tutorial is done once closed");
+
+        await player.OpenEventScreen("Challenge tasks");
+        await player.WaitFor(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Buy");
+        await player.Wait(0.5f);
+        player.Shoot("challenge-tasks");
+        // Three missions count towards this week's task of three.
+        for (var mission = 0; mission < 3; mission++)
+            BridgeRefs.TaskListEventFacade.OnMissionDone();
+        var week = BridgeRefs.ChallengeEventDataHelper.GetChallengeActiveTaskListModel(
+            BridgeRefs.ChallengeEventDataHelper.GetActiveChallengeModel()
+        )!;
+        Expect.That(
+            week.TaskList.Exists(task => task is { ThemeType: ChallengeThemeType.Mission, IsCompleted: true }),
+            "missions counted"
+        );
+        var gems = ShopSteps.HardCurrency;
+        var price = BridgeRefs.ChallengeEventDataHelper.CalculateChallengeBuyoutPriceHc(
+            BridgeRefs.ChallengeEventDataHelper.GetActiveChallengeModel()
+        );
+        await player.Tap(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Buy");
+        await player.WaitFor(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Generic");
+        await player.Wait(0.3f);
+        player.Shoot("challenge-bought-out");
+        Expect.Equal(gems - price, ShopSteps.HardCurrency);
+        Expect.That(
+            BridgeRefs.ParkDataHelper.IsLandUnlocked(LandId.Brakka) || BridgeRefs.LandsModel.IsBought(LandId.Brakka),
+            "the main reward's land is the player's"
+        );
+        await player.Tap(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.CHALLENGE_TASKLIST_POPUP);
+    }
+
+    private static async Task FindTheOffersGone(Player player)
+    {
+        player.AllowFailedRequests();
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.Until(() => Events.Initialized, what: "the fetch");
+        await player.Wait(2);
+        Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "no offer popup");
+        Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer1"), "no first slot");
+        Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), "no second slot");
+        Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+    }
+}

@@ -1,6 +1,6 @@
 namespace HalvaneParks.Tests;
 
-public sealed class SupportTests : RulesTest
+public sealed class AccountDeletionTests : RulesTest
 {
     [Fact]
     public void Asking_for_the_deletion_of_an_account_while_support_is_switched_off_only_warns()

@@ -29,7 +29,7 @@ internal static partial class ShellSteps
     public static Task WaitForGetStarted(this Player player) =>
         player.Until(() => player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), what: "Get started");
 
-    /// <summary>From the splash into the land, taking the day's reward and closing the offers and notices on the way.</summary>
+    /// <summary>From the splash into the land, reading its stories, taking the day's reward and closing the offers and notices on the way.</summary>
     public static async Task ArriveInTheLand(this Player player)
     {
         await player.Resume();
@@ -46,7 +46,9 @@ internal static partial class ShellSteps
         );
         for (var deadline = Time.Real + 60; !IsRoamingFreely(); await player.Frame())
         {
-            if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+            if (Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true })
+                await player.ReadTheStory();
+            else if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
             {
                 await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
                 await player.CollectTheSkippedBox();

@@ -2,7 +2,6 @@ using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
-using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Rendering;
 
@@ -19,18 +18,12 @@ internal static class LandSteps
     /// <summary>Reads the story that a land may tell on arrival, as a player would, until the land is free to roam.</summary>
     public static async Task WaitForFreeMode(this Player player)
     {
-        await player.Until(
-            () => IsInFreeMode() || IsTellingAStory() || IsOfferingTheDailyReward(player),
-            what: "free mode"
-        );
+        await player.Until(() => IsInFreeMode() || IsTellingAStory(), what: "free mode");
         await player.ReadTheStory();
-        // The daily reward and the land's offers come after the stories.
-        await player.SettleInTheLand();
         await player.Until(IsInFreeMode, what: "free mode");
     }
 
-    private static bool IsOfferingTheDailyReward(Player player) =>
-        player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+    public static bool IsInFreeMode(this Player _) => IsInFreeMode();
 
     private static bool IsInFreeMode() =>
         Scenes.Find<LandBehaviour>() is { } land
@@ -64,12 +57,18 @@ internal static class LandSteps
     }
 
     /// <summary>Buys a structure as its build card does, and waits until it stands in the land.</summary>
-    public static async Task Buy(this Player player, string structureId, bool shootTheDock = false)
+    public static async Task Buy(
+        this Player player,
+        string structureId,
+        bool shootTheDock = false,
+        Action? onDock = null
+    )
     {
         Scenes
             .Find<LandBuildFlowController>()!
             .BuyStructure(BridgeRefs.StructureDataList.Dictionary[structureId], BuyStructureEntryPoint.CollectionMenu);
         await player.Until(() => Scenes.Find<LoadingDockController>() is not null, what: "the dock");
+        onDock?.Invoke();
         await player.Wait(2);
         if (shootTheDock)
             player.Shoot("dock");

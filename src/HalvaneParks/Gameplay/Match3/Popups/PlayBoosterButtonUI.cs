@@ -79,8 +79,11 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
         SetBoosterAlpha();
     }
 
+    /// <summary>A button that has not been shown yet has no booster to count, and waits for its first showing.</summary>
     public void UpdateCount(int newValue)
     {
+        if (Type is HalvaneM3BoosterType.None)
+            return;
         _match3BoosterData = _match3BoosterData with { Count = newValue };
         UpdateUI();
     }

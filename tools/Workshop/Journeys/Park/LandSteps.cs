@@ -2,6 +2,7 @@ using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Rendering;
 
@@ -18,10 +19,18 @@ internal static class LandSteps
     /// <summary>Reads the story that a land may tell on arrival, as a player would, until the land is free to roam.</summary>
     public static async Task WaitForFreeMode(this Player player)
     {
-        await player.Until(() => IsInFreeMode() || IsTellingAStory(), what: "free mode");
+        await player.Until(
+            () => IsInFreeMode() || IsTellingAStory() || IsOfferingTheDailyReward(player),
+            what: "free mode"
+        );
         await player.ReadTheStory();
+        // The daily reward and the land's offers come after the stories.
+        await player.SettleInTheLand();
         await player.Until(IsInFreeMode, what: "free mode");
     }
+
+    private static bool IsOfferingTheDailyReward(Player player) =>
+        player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
 
     public static bool IsInFreeMode(this Player _) => IsInFreeMode();
 

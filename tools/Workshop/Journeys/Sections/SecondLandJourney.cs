@@ -32,9 +32,9 @@ internal sealed class SecondLandJourney : Journey
         player.Shoot("land-menu");
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
             await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
-        // The menu opens on the land the player is in; the next one is a swipe away.
+        // The menu opens on the land the player is in; the next one is a short swipe away, and a long one passes it.
         var middle = Screen.Size / 2;
-        await player.Drag(middle + new Vector2(Screen.Size.X / 3, 0), middle - new Vector2(Screen.Size.X / 4, 0));
+        await player.Drag(middle + new Vector2(Screen.Size.X / 6, 0), middle - new Vector2(Screen.Size.X / 6, 0));
         await player.Wait(1);
         player.Shoot("second-land-card");
         await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy");

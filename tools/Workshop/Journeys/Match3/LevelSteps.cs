@@ -82,10 +82,21 @@ internal static class LevelSteps
             .OrderBy(move =>
                 new[] { move.From, move.To }.Count(cell => KindAt(cell) is { } kind && wanted.Contains(kind))
             )
+            .ThenBy(move => WantedAbove(move.MatchGroup.MatchCoords, wanted))
             .ThenByDescending(move => move.MatchGroup.MatchCoords.Min(cell => cell.Y))
             .FirstOrDefault();
         return (plain ?? Level.PossibleMovesFlatten.FirstOrDefault()) is { } move ? new Move(move.From, move.To) : null;
     }
+
+    /// <summary>The wanted pieces that would fall into the gap a match leaves.</summary>
+    private static int WantedAbove(IEnumerable<Vector2Int> match, HashSet<ElementData> wanted) =>
+        match
+            .GroupBy(cell => cell.X, cell => cell.Y)
+            .Sum(column =>
+                Enumerable
+                    .Range(column.Max() + 1, Math.Max(0, Level.Data!.Bounds.Max.Y - column.Max()))
+                    .Count(y => KindAt(new(column.Key, y)) is { } kind && wanted.Contains(kind))
+            );
 
     private static ElementData? KindAt(Vector2Int cell) => Level.GetGridModel(LayerType.OnGrid)[cell]?.Data;
 

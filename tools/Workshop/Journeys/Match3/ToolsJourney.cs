@@ -49,6 +49,7 @@ internal sealed class ToolsJourney : Journey
         Expect.Equal(gems - HammerPrice, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
         await player.Until(() => controller.StateMachine.IsPlaying, what: "play to go on");
 
+        await player.WaitForRest(controller);
         var box = BoxCell();
         var boxes = BoxesLeft();
         await player.Tap(hammer.Transform.Find("Idle")!.SceneObject);
@@ -56,9 +57,9 @@ internal sealed class ToolsJourney : Journey
         player.Shoot("hammer-armed");
         await player.TapAt(LevelSteps.ScreenPointOf(controller, box));
         player.Shoot("hammer-strikes");
+        await player.Until(() => BridgeRefs.ToolsModel.Hammer.Count.Value == 2, what: "the hammer to be used");
         await player.WaitForRest(controller);
         player.Shoot("struck");
-        Expect.Equal(2, BridgeRefs.ToolsModel.Hammer.Count.Value);
         Expect.Equal(boxes - 1, BoxesLeft());
         Expect.Equal(Level.Data!.Turns, Level.Moves.Value);
     }

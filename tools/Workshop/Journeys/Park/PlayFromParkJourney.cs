@@ -22,7 +22,7 @@ internal sealed class PlayFromParkJourney : Journey
 
     public static async Task OpenThePopup(Player player)
     {
-        await player.WaitForFreeMode();
+        await player.SettleInTheLand();
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);

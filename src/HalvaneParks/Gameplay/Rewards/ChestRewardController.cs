@@ -59,6 +59,30 @@ public sealed class ChestRewardController : SceneBehaviour
         StartRoutine(Show(panel => panel.ShowChestRewardSkipGiftBox(title, rewards, autoCollect)));
     }
 
+    protected override void OnEnable()
+    {
+        if (BridgeRefs.DailyChallengesFacade is { } challenges)
+            challenges.OnRevealRequested += RevealDailyChallengeReward;
+    }
+
+    protected override void OnDisable()
+    {
+        if (BridgeRefs.DailyChallengesFacade is { } challenges)
+            challenges.OnRevealRequested -= RevealDailyChallengeReward;
+    }
+
+    /// <summary>A daily challenge's rewards come without the box, and are collected by themselves.</summary>
+    private void RevealDailyChallengeReward(RewardReveal reveal) =>
+        ShowRewardSkipGiftBox(
+            "",
+            reveal.Rewards,
+            false,
+            reveal.OnCompleted,
+            reveal.OnCollectReady,
+            reveal.OnCollectStarted,
+            true
+        );
+
     private IEnumerator<Wait> Show(Func<ChestRewardUI, List<ChestRewardItem>> show)
     {
         var request = UIManager.Instance.Request<ChestRewardUI>(UIPanelId.CHEST_REWARD);

@@ -9,6 +9,10 @@ public sealed class Match3Presenter : SceneBehaviour
     [Stored]
     private Match3MetaGameController _metagameController = null!;
 
+    /// <summary>Sells the tools that the player has run out of.</summary>
+    [Stored]
+    private ShopPresenter? _shopPresenter;
+
     [Stored]
     private Match3UIController _uiController = null!;
 
@@ -131,8 +135,11 @@ public sealed class Match3Presenter : SceneBehaviour
         }
     }
 
-    /// <summary>The level has no shop of its own to close: purchases are made in the park.</summary>
-    public void CloseShops() { }
+    public void CloseShops()
+    {
+        _shopPresenter?.ClosePopupShop();
+        _shopPresenter?.CloseShop(deactivateHud: false);
+    }
 
     private void OnMatch3UiOnAddHammerClicked() => OpenToolPurchase(HalvaneM3ToolType.Hammer);
 
@@ -143,8 +150,14 @@ public sealed class Match3Presenter : SceneBehaviour
     private void OpenToolPurchase(HalvaneM3ToolType type)
     {
         OnToolPopupOpened?.Invoke();
-        Trace.Log($"No tool shop in the level: {type} cannot be bought here");
-        OnPopupShopClosed();
+        if (_shopPresenter is null)
+        {
+            OnPopupShopClosed();
+            return;
+        }
+        _shopPresenter.PopupShopClosed -= OnPopupShopClosed;
+        _shopPresenter.PopupShopClosed += OnPopupShopClosed;
+        _shopPresenter.OpenBuyToolPopup(type);
     }
 
     private void OnPopupShopClosed()

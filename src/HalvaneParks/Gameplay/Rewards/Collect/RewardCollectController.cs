@@ -27,12 +27,13 @@ public abstract class RewardCollectController : SceneBehaviour
     public void ToggleHudDeactivateOnEndRewardCollection(bool deactivate) => _shouldDeactivateHud = deactivate;
 
     /// <summary>A resource that flies nowhere ends at once, so that whoever waits for it is not kept waiting.</summary>
-    public IEnumerator<Wait> PlayParticleCollect(
-        ResourceType type,
-        int amount,
-        RectTransform start,
-        Action? onEnded
-    ) => PlayParticleCollect(new IconParticleDefinition(IconParticlesUtils.ResourceTypeToParticleName(type)), amount, start, onEnded);
+    public IEnumerator<Wait> PlayParticleCollect(ResourceType type, int amount, RectTransform start, Action? onEnded) =>
+        PlayParticleCollect(
+            new IconParticleDefinition(IconParticlesUtils.ResourceTypeToParticleName(type)),
+            amount,
+            start,
+            onEnded
+        );
 
     public IEnumerator<Wait> PlayParticleCollect(
         IconParticleDefinition icon,

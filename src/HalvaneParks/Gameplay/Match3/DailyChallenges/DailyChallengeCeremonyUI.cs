@@ -284,12 +284,8 @@ public sealed class DailyChallengeCeremonyUI : SceneBehaviour
         if (thumbnail.DailyChallenge is { } challenge)
         {
             var done = challenge.PendingRewards is null;
-            BridgeRefs.DailyChallengesFacade.GiveReward(
-                challenge,
-                BringThumbnailToFront,
-                PlayThumbnailBurn,
-                () => done = true
-            );
+            // The thumbnail stays behind the reveal, which would otherwise be hidden under it.
+            BridgeRefs.DailyChallengesFacade.GiveReward(challenge, null, PlayThumbnailBurn, () => done = true);
             yield return Wait.Until(() => done);
         }
         _currentIndex++;

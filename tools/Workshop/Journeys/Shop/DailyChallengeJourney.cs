@@ -1,0 +1,106 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A level won with one of two daily challenges a win short: after the level's own rewards the ceremony plays the
+/// progress in, the finished challenge pays once, and the save keeps it. Tapping through the ceremony comes to the
+/// same saved result.
+/// </summary>
+internal sealed class DailyChallengeJourney : Journey
+{
+    private const string Wins = "win_3";
+    private const string SpareMoves = "spare_12";
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(WinWatchingTheCeremony) { Configure = Tools },
+            new(FindTheChallengePaidOnce) { Configure = Tools },
+            new(WinSkippingTheCeremony) { Configure = Tools },
+        ];
+
+    private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
+
+    private static DailyChallengesModel Challenges => BridgeRefs.DailyChallengesFacade.DailyChallengesModel;
+
+    private static DailyChallengeModel Challenge(string id) =>
+        Challenges.DailyChallenges.Find(challenge => challenge.DataId == id)!;
+
+    /// <summary>Three wins asked for and two made; and a challenge that one level cannot finish.</summary>
+    private static void OneWinShort()
+    {
+        var pool = BridgeRefs.DailyChallengesFacade.DailyChallengesData.DailyChallenges;
+        DailyChallengeModel Of(string id, int amount) =>
+            new()
+            {
+                Data = pool.Find(data => data.Id == id),
+                Amount = amount,
+                State = DailyChallengeState.InProgress,
+            };
+        Challenges.SetDailyChallenges([Of(Wins, 2), Of(SpareMoves, 0)]);
+    }
+
+    private static async Task WinWatchingTheCeremony(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = 2, Also = OneWinShort });
+        var pay = await WinTheLevel(player, skip: false);
+        player.Note("gems", pay);
+    }
+
+    private static async Task FindTheChallengePaidOnce(Player player)
+    {
+        await player.WaitForTheSplash();
+        Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+        Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+        player.Note("spare", Challenge(SpareMoves).Amount);
+    }
+
+    private static async Task WinSkippingTheCeremony(Player player)
+    {
+        await player.WaitForTheSplash();
+        OneWinShort();
+        await player.Resume();
+        await WinTheLevel(player, skip: true);
+        Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+    }
+
+    /// <returns>The gems held once the ceremony is over.</returns>
+    private static async Task<int> WinTheLevel(Player player, bool skip)
+    {
+        var controller = await player.EnterTheNextLevel();
+        await player.PlayUntilWon(controller);
+        await player.ReachTheWinPopup();
+        await player.Tap(UIPanelId.WIN_POPUP, "Collect");
+        await player.Until(
+            () =>
+                Scenes.Find<DailyChallengeCeremonyUI>()?.State is { } state
+                && state != DailyChallengeCeremonyUI.SequenceState.None,
+            what: "the daily challenges' ceremony"
+        );
+        await player.WaitFor(UIPanelId.TAP_SKIP);
+        var gems = ShopSteps.HardCurrency;
+        await player.Wait(skip ? 0.3f : 1.2f);
+        player.Shoot(skip ? "skipping" : "ceremony");
+        if (skip)
+            await player.Tap(UIPanelId.TAP_SKIP);
+        await player.WaitFor(UIPanelId.CHEST_REWARD);
+        await player.Wait(0.4f);
+        player.Shoot(skip ? "skipped-reward" : "reward");
+        await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+        await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
+        await player.WaitForTheScene();
+        var reward = Challenge(Wins).Data!.RewardsData;
+        Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+        Expect.That(
+            ShopSteps.HardCurrency == gems + 15,
+            $"one reward of 15 gems, from {gems} to {ShopSteps.HardCurrency} ({reward})"
+        );
+        Expect.That(Challenge(SpareMoves).State != DailyChallengeState.Consumed, "the unfinished challenge stays");
+        return ShopSteps.HardCurrency;
+    }
+}

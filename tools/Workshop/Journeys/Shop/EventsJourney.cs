@@ -28,10 +28,7 @@ internal sealed class EventsJourney : Journey
     {
         await player.StartWith(new PreparedSave { Level = 9, Gems = 100 });
         // The day's login reward comes first, and leaves room for the live events.
-        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.Wait(1.5f);
-        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.CollectTheSkippedBox();
+        await player.CollectTheDailyReward();
         var gems = ShopSteps.HardCurrency;
         await SeeTheOffer(player, "garden-party");
         await SeeTheOffer(player, "bandstand");

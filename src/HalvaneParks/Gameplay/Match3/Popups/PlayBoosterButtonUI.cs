@@ -79,8 +79,11 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
         SetBoosterAlpha();
     }
 
+    /// <summary>A toggle that the popup has not shown yet has no booster whose count could change.</summary>
     public void UpdateCount(int newValue)
     {
+        if (Type == HalvaneM3BoosterType.None)
+            return;
         _match3BoosterData = _match3BoosterData with { Count = newValue };
         UpdateUI();
     }

@@ -10,6 +10,12 @@ public abstract class OstrelSceneTest : RulesTest
         BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
         BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;
         Progression.FtueCompleted.Value = true;
+        // Today's login reward is taken already, so that the land has nothing to show before free roam.
+        var daily = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+        (daily.DailyRewardSessionTime, daily.HasReceivedRewardToday) = (
+            (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second),
+            true
+        );
         Content.Get<Template>("global_ui").Instantiate();
     }
 

@@ -95,7 +95,7 @@ public sealed class ShopPresenter : SceneBehaviour
         _shopController.BuyFreeOfferProcessed += OnBuyOfferProcessed;
         _shopController.BuyPopupItemSucceeded += OnBuyPopupItemSucceeded;
         _shopController.BuyPopupItemFailed += OnBuyPopupItemFailed;
-        if (UIManager.Instance.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter)
+        if (UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter)
             counter.MoreButtonClicked += OpenShopFromHud;
     }
 

@@ -150,6 +150,7 @@ public sealed class ParkRewardCollectController : RewardCollectController
 
     private static void BringForward(UIPanel? panel) => panel?.ActivateInFront();
 
-    private void Take<T>(string id, Action<T> keep)
-        where T : class => UIManager.Instance.TryGetOrInstantiateAsync(id, keep);
+    /// <summary>A land shown without its screens, as in a workshop, has no HUD to fly to.</summary>
+    private static void Take<T>(string id, Action<T> keep)
+        where T : class => UIManager.Instance?.TryGetOrInstantiateAsync(id, keep);
 }

@@ -60,19 +60,48 @@ internal sealed class DailyChallengeJourney : Journey
         player.Note("spare", Challenge(SpareMoves).Amount);
     }
 
+    /// <summary>Entered from the park's play button this time, whose popup introduces the challenges once.</summary>
     private static async Task WinSkippingTheCeremony(Player player)
     {
         await player.WaitForTheSplash();
         OneWinShort();
         await player.Resume();
-        await WinTheLevel(player, skip: true);
+        await GreetTheArrival(player);
+        if (!player.Sees(UIPanelId.PLAY_POPUP))
+            await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+        await player.Wait(0.6f);
+        player.Shoot("challenge-popup");
+        await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+        await player.Wait(0.6f);
+        player.Shoot("play-popup");
+        await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+        await player.WaitForTheScene();
+        await WinTheLevel(player, skip: true, await player.WaitForTheBoard());
         Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
     }
 
-    /// <returns>The gems held once the ceremony is over.</returns>
-    private static async Task<int> WinTheLevel(Player player, bool skip)
+    /// <summary>Takes whatever the park shows on the way in: the day's reward, the offers, the news.</summary>
+    private static async Task GreetTheArrival(Player player)
     {
-        var controller = await player.EnterTheNextLevel();
+        for (var quiet = 0; quiet < 4 && !player.Sees(UIPanelId.PLAY_POPUP); )
+        {
+            await player.Wait(0.5f);
+            if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+                await player.CollectTheDailyReward();
+            else if (player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close"))
+                await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            else if (player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"))
+                await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+            else
+                quiet++;
+        }
+    }
+
+    /// <returns>The gems held once the ceremony is over.</returns>
+    private static async Task<int> WinTheLevel(Player player, bool skip, Match3Controller? entered = null)
+    {
+        var controller = entered ?? await player.EnterTheNextLevel();
         await player.PlayUntilWon(controller);
         await player.ReachTheWinPopup();
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");

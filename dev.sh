@@ -14,6 +14,6 @@ build "$root/tools/Workshop" "$configuration"
 case "${1:-}" in bench | levels) export DOTNET_GCgen0size=0x4000000 ;; esac
 workshop=(dotnet "$root/tools/Workshop/bin/$configuration/net10.0/Workshop.dll")
 case "${1:-}" in
-  check | levels | replay | serve | play) exec "${workshop[@]}" "$@" ;;
+  check | economy | levels | replay | serve | play) exec "${workshop[@]}" "$@" ;;
   *) on_display "${workshop[@]}" "$@" ;;
 esac

@@ -29,8 +29,8 @@ step dotnet csharpier check .
 step "${workshop[@]}" check
 step dotnet test HalvaneParks.slnx -c Release --no-build -m:4 --blame-hang-timeout 3m --blame-hang-dump-type none
 step "${workshop[@]}" journey
-# One more in a real window, under a virtual display where there is none.
-step on_display "${workshop[@]}" journey --window win-level
+# Two more in a real window, under a virtual display where there is none, moved by the desktop's own pointer.
+step on_display "${workshop[@]}" journey --window --real-mouse win-level pointer
 
 echo "$passed passed, $failed failed"
 [ "$failed" = 0 ]

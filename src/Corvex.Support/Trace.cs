@@ -71,9 +71,22 @@ public static class Trace
     {
         if (Enabled)
             Log(type, tag, string.Format(CultureInfo.InvariantCulture, format, args));
-        // A switched-off facade formats nothing, but an error must still fail whatever watches for errors.
+        // A switched-off facade writes nothing, but an error must still reach whatever watches for errors, and a bad
+        // format must not throw where nothing would have been written.
         else if (type == LogType.Error)
-            Tamsik.Log.ReportError(format);
+            Tamsik.Log.ReportError(TryFormat(format, args));
+    }
+
+    private static string TryFormat(string format, object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
     }
 
     public static void Log(LogType type, Tag? tag, string? message)

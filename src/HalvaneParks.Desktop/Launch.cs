@@ -19,6 +19,9 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     private const string ProductName = "HalvaneParks";
     private const string DeveloperContent = "dev";
 
+    private readonly DataFolderLock _lock = DataFolderLock.Take(
+        options.DataFolder ?? Application.DefaultDataPath(ProductName)
+    );
     private LocalBackend? _services;
 
     public EngineOptions EngineOptions =>
@@ -55,7 +58,11 @@ public sealed class Launch(LaunchOptions options) : IDisposable
             : new ContentLibrary([.. game, developerTools]).AddFolder(ContentLibrary.DefaultFolder);
     }
 
-    public void Dispose() => _services?.Dispose();
+    public void Dispose()
+    {
+        _services?.Dispose();
+        _lock.Dispose();
+    }
 
     private void Initialize()
     {

@@ -43,5 +43,15 @@ public sealed class TraceTests : IDisposable
         Assert.Equal(["traced", "logged"], host.Errors);
     }
 
+    [Fact]
+    public void A_switched_off_trace_still_reports_errors_with_their_values_and_keeps_a_bad_format_as_it_is()
+    {
+        using var host = new HeadlessHost();
+        Trace.Enabled = false;
+        Trace.LogError("{0}: {1}", 404, "missing");
+        Trace.LogError("not even formatted {1}", 0);
+        Assert.Equal(["404: missing", "not even formatted {1}"], host.Errors);
+    }
+
     private void Hear(string message, string stackTrace, LogType type) => _heard.Add(message);
 }

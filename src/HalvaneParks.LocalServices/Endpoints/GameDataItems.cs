@@ -9,6 +9,10 @@ public sealed class GameDataItems(ServiceContent content) : IEndpointFamily
     private const string AnyKey = "*";
 
     private readonly ConcurrentDictionary<Guid, object> _valuesByHash = new();
+    private readonly ConcurrentDictionary<(string Category, string Key), Untyped> _changed = new();
+
+    /// <summary>Replaces one item, as an operator would; the change holds until the backend stops.</summary>
+    public void Set(string category, string key, object value) => _changed[(category, key)] = new(value);
 
     public void Map(Gateway gateway)
     {
@@ -33,7 +37,11 @@ public sealed class GameDataItems(ServiceContent content) : IEndpointFamily
         var described = new Dictionary<string, GamedataManifestContent>();
         foreach (var key in keys)
         {
-            if ((items.GetValueOrDefault(key) ?? items.GetValueOrDefault(AnyKey)) is not { } item)
+            var item =
+                _changed.GetValueOrDefault((category, key))
+                ?? items.GetValueOrDefault(key)
+                ?? items.GetValueOrDefault(AnyKey);
+            if (item is null)
                 continue;
             // The game tells items apart by their hashes, so equal values must not share one.
             var hash = new Guid(

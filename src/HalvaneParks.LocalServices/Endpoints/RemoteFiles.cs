@@ -5,7 +5,7 @@ using CorvexNet.Routing;
 namespace HalvaneParks.LocalServices;
 
 /// <summary>The downloadable content: a catalog, and the one bundle that it lists.</summary>
-public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : IEndpointFamily
+public sealed class RemoteFiles(ServiceContent content, Addresses addresses, Switches switches) : IEndpointFamily
 {
     private const string Label = "remote";
     private const string BundleName = "extras.zip";
@@ -25,7 +25,9 @@ public sealed class RemoteFiles(ServiceContent content, Addresses addresses) : I
     }
 
     internal HashSet<RoutingManifestOutputAsset> Describe() =>
-        [Describe(CatalogName, MakeCatalog()), Describe(BundleName, _bundle)];
+        switches.IsCatalogListed
+            ? [Describe(CatalogName, MakeCatalog()), Describe(BundleName, _bundle)]
+            : [Describe(BundleName, _bundle)];
 
     private static string HashOf(byte[] file) => Convert.ToHexStringLower(SHA256.HashData(file));
 

@@ -12,6 +12,9 @@ public sealed class Switches(ServiceSettings settings)
     /// <summary>Keys such as "STORAGE". The manifest lists them, and their commands are refused.</summary>
     public IReadOnlyList<string> DisabledServices { get; set; } = [];
     public RampDown RampDown { get; set; }
+
+    /// <summary>Whether the manifest names the content's catalog, without which a build cannot fetch its content.</summary>
+    public bool IsCatalogListed { get; set; } = true;
     public int PrivacyPolicyVersion { get; set; } = settings.PrivacyPolicy.Version;
     public int TermsOfServiceVersion { get; set; } = settings.TermsOfService.Version;
 

@@ -18,6 +18,8 @@ public sealed class AnalyticsInjector : ConfigurableServiceInjector<IAnalyticsSe
 {
     private static readonly string LogWriterId = typeof(AnalyticsLogWriter).FullName!;
 
+    private EventHandler<AppState>? following;
+
     private AnalyticsInjector(AnalyticsSettings settings, AnalyticsCallbacks callbacks)
         : base(settings, null)
     {
@@ -75,8 +77,13 @@ public sealed class AnalyticsInjector : ConfigurableServiceInjector<IAnalyticsSe
     /// <exception cref="InvalidOperationException">The scope's injector was never made from settings.</exception>
     public static AnalyticsInjector Create(Scope? scope) => InjectorScope.GetInjector<AnalyticsInjector>(scope);
 
+    /// <summary>Stops the timers and no longer follows the app, so a client that is let go sends nothing more.</summary>
     public override void Dispose()
     {
+        if (Interlocked.Exchange(ref following, null) is { } handler)
+        {
+            AppStateMonitor.Value.AppStateHandler -= handler;
+        }
         AnalyticsSender.Value.Dispose();
         LoggerManager.RemoveWriter(LogWriterId);
         base.Dispose();
@@ -87,7 +94,8 @@ public sealed class AnalyticsInjector : ConfigurableServiceInjector<IAnalyticsSe
         base.PostInit();
         LoggerManager.AddWriter(LogWriterId, new AnalyticsLogWriter(Avro.Value, Settings.MinEventLogLevel));
         var monitor = AppStateMonitor.Value;
-        monitor.AppStateHandler += (_, state) => Follow(state);
+        following = (_, state) => Follow(state);
+        monitor.AppStateHandler += following;
         Follow(monitor.State);
     }
 

@@ -43,15 +43,20 @@ public sealed class ServerSaveTests : OnlineTest
         Assert.False(Network.IsOnlineSaveManuallyModified);
     }
 
-    [Fact]
-    public void When_the_copy_could_not_be_read_neither_side_is_overwritten()
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("garbled")]
+    [InlineData("epoch in words")]
+    public void When_the_copy_could_not_be_read_neither_side_is_overwritten(string failure)
     {
         Level.Value = 5;
         BridgeRefs.SaveSystem.SaveAllLocal();
         GoOnline();
+        var account = AccountId;
         Restart();
-        GoOnline(backend => backend.Faults.Fail("storage/read", 400, times: 1));
+        GoOnline(backend => Spoil(backend, account, failure));
 
+        Assert.False(Sync.IsRequired());
         Assert.False(Sync.SaveOnlineDataToDisk());
         Assert.Null(Host.Await(Storage.WriteAll()));
 
@@ -116,6 +121,24 @@ public sealed class ServerSaveTests : OnlineTest
         string theirDevice,
         bool expected
     ) => Assert.Equal(expected, SaveSyncSystem.MayHaveMoreProgress(Save(theirs, theirDevice), Save(ours, ourDevice)));
+
+    private static void Spoil(LocalBackend backend, long account, string failure)
+    {
+        var items = backend.Get<StoredItems>();
+        var stamp = new SorventChange("accountId:1", 0);
+        switch (failure)
+        {
+            case "refused":
+                backend.Faults.Fail("storage/read", 400, times: 1);
+                break;
+            case "garbled":
+                items.Put(account, "PARKPROG", "{\"_parkModel\": [", stamp);
+                break;
+            case "epoch in words":
+                items.Put(account, SaveDataContentV3.EpochKey, "yesterday", stamp);
+                break;
+        }
+    }
 
     private static SaveDataContentV3 Save(int? structures, string device)
     {

@@ -10,12 +10,10 @@ public abstract class OstrelSceneTest : RulesTest
         BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
         BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;
         Progression.FtueCompleted.Value = true;
-        // Today's login reward is taken already, so that the land has nothing to show before free roam.
+        // Today's gift is taken and the offline notice seen, so that no arrival popup holds up the land.
         var daily = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
-        (daily.DailyRewardSessionTime, daily.HasReceivedRewardToday) = (
-            (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second),
-            true
-        );
+        (daily.HasReceivedRewardToday, daily.HasDisplayedOfflinePopup) = (true, true);
+        daily.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
         Content.Get<Template>("global_ui").Instantiate();
     }
 

@@ -35,6 +35,43 @@ public sealed class SaveTests : RulesTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>
+    /// A stop can come between any two steps of the writes of a save (the inventory's, then the records'), and a rename
+    /// can reach the disk before the data that it names.
+    /// </summary>
+    [Fact]
+    public void A_save_cut_short_anywhere_leaves_the_latest_progress_or_the_one_before()
+    {
+        Reach(7);
+        var before = SavedFiles();
+        Reach(8);
+        var after = SavedFiles();
+        var stops =
+            from cutAfter in Enumerable.Range(0, WriteSteps * 2 + 1)
+            from isTruncated in (bool[])[false, true]
+            select (cutAfter, isTruncated);
+        foreach (var (cutAfter, isTruncated) in stops)
+        {
+            var random = new Random(cutAfter * 2 + (isTruncated ? 1 : 0));
+            Restart(() =>
+            {
+                Restore(before);
+                var steps = cutAfter;
+                string? replaced = null;
+                foreach (var name in (string[])[Inventory, Save])
+                {
+                    if (CutShort(SaveFile(name), after[name], ref steps, random))
+                        replaced = name;
+                }
+                // What was renamed last may not have reached the disk whole.
+                if (replaced is not null && isTruncated)
+                    Truncate(SaveFile(replaced), random);
+            });
+            Assert.Contains(Level.Value, (int[])[7, 8]);
+            Assert.Contains(Resources.SoftCurrency.Value, (int[])[7, 8]);
+        }
+    }
+
     [Fact]
     public void A_write_that_fails_is_reported_keeps_the_last_save_and_is_made_up_for()
     {
@@ -241,6 +278,44 @@ public sealed class SaveTests : RulesTest
                 File.WriteAllBytes(SaveFile(SaveMajor.VersionFilename), [0]);
                 break;
         }
+    }
+
+    private const int WriteSteps = 4;
+
+    /// <summary>Takes the steps of a safe write until they run out. True when the file has been replaced.</summary>
+    private static bool CutShort(string file, byte[] bytes, ref int steps, Random random)
+    {
+        var draft = file + ".tmp";
+        if (steps-- <= 0)
+            return false;
+        File.WriteAllBytes(draft, bytes[..random.Next(bytes.Length)]);
+        if (steps-- <= 0)
+            return false;
+        File.WriteAllBytes(draft, bytes);
+        if (steps-- <= 0)
+            return false;
+        File.Move(file, file + ".bak", overwrite: true);
+        if (steps-- <= 0)
+            return false;
+        File.Move(draft, file);
+        return true;
+    }
+
+    private static void Truncate(string file, Random random)
+    {
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..random.Next(bytes.Length)]);
+    }
+
+    private Dictionary<string, byte[]> SavedFiles() =>
+        Directory.GetFiles(SaveFile("")).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+
+    private void Restore(Dictionary<string, byte[]> files)
+    {
+        foreach (var file in Directory.GetFiles(SaveFile("")))
+            File.Delete(file);
+        foreach (var (name, bytes) in files)
+            File.WriteAllBytes(SaveFile(name), bytes);
     }
 
     private byte[] FileBytes() => [.. File.ReadAllBytes(SaveFile(Save)), .. File.ReadAllBytes(SaveFile(Inventory))];

@@ -80,6 +80,28 @@ public sealed class PublisherAnalyticsTests : AnalyticsTest
         Assert.Equal(Receipt, _transactions[0].appleReceipt!.receipt);
     }
 
+    [Fact]
+    public void Switching_the_providers_off_stops_the_sdks_own_session_events()
+    {
+        Start(StorePlatform.Desktop, null);
+        List<string> sent = [];
+        TamsikAnalyticsService.Service.AddEventObserver((record, _) => sent.Add(record.Schema.Name));
+        void MinimiseAndRestore()
+        {
+            Application.SetPaused(true);
+            Application.SetPaused(false);
+            Host.Run(1);
+        }
+
+        MinimiseAndRestore();
+        var whileOn = sent.Count;
+        Switches.IsProviderEnabled = false;
+        MinimiseAndRestore();
+
+        Assert.Equal(["AppBackgrounded", "AppForegroundedAndInit", "ItemAction"], sent.Take(3));
+        Assert.Equal(whileOn, sent.Count);
+    }
+
     private void Start(StorePlatform platform, string? store)
     {
         InitializeAnalytics();

@@ -8,9 +8,8 @@ namespace Workshop.Bench;
 /// <summary>What a full board with its backdrop and HUD costs, beside the least that the graphics library needs for as many pieces.</summary>
 internal sealed class DrawBenchmark : IBenchmark
 {
-    private const int Columns = 13;
-    private const int Rows = 11;
-    private const int CellPixels = 64;
+    private const int Columns = BareSpriteLoop.Columns;
+    private const int Rows = BareSpriteLoop.Rows;
     private const float CellUnits = 0.96f;
 
     private static readonly string[] Pieces = ["icons/heart", "icons/star", "icons/gem", "icons/coin", "icons/gift"];
@@ -27,7 +26,7 @@ internal sealed class DrawBenchmark : IBenchmark
         for (var i = 0; i < Columns * Rows; i++)
             AddPiece(content.Get<Sprite>(Pieces[i % Pieces.Length]), i);
 
-        var bare = BareMilliseconds();
+        var bare = BareSpriteLoop.Milliseconds();
         var frame = Timing.MedianMilliseconds(Frame);
         yield return Figure.AtMost(
             $"board frame ({frame:0.0} ms) against bare sprites ({bare:0.0} ms)",
@@ -50,28 +49,5 @@ internal sealed class DrawBenchmark : IBenchmark
         (piece.Sprite, piece.Size) = (sprite, new Vector2(CellUnits));
         piece.Transform.Position =
             new Vector3(index % Columns - Columns / 2, index / Columns - Rows / 2, 0) * CellUnits;
-    }
-
-    private static double BareMilliseconds()
-    {
-        var picture = Raylib.GenImageGradientRadial(
-            CellPixels,
-            CellPixels,
-            0.5f,
-            Raylib_cs.Color.Red,
-            Raylib_cs.Color.Blank
-        );
-        var texture = Raylib.LoadTextureFromImage(picture);
-        Raylib.UnloadImage(picture);
-        var milliseconds = Timing.MedianMilliseconds(() =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
-            for (var i = 0; i < Columns * Rows; i++)
-                Raylib.DrawTexture(texture, i % Columns * CellPixels, i / Columns * CellPixels, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
-        });
-        Raylib.UnloadTexture(texture);
-        return milliseconds;
     }
 }

@@ -19,13 +19,18 @@ internal sealed class ParkBenchmark : IBenchmark
         bench_context: !Template
           BridgeRefsInitializer: {proxies: bridge, saveSystem: save, callToActionService: calls_to_action, metagameDataHelper: metagame}
         bench_land: !Template {extends: ostrelland}
+        bench_graphics: !Template
+          GraphicsTierGlobalController: {pipelines: {Low: pipeline_low, Medium: pipeline_medium, High: pipeline_high}}
         """;
+
+    /// <summary>What the app's services give the low tier.</summary>
+    private static readonly GraphicsTierData LowTier = new() { LowPostProcess = true, CrowdGuestCount = 0.4f };
 
     public string Name => "park";
 
     public IEnumerable<Figure> Measure()
     {
-        using (var host = EnterCompleteLand(out var content))
+        using (var host = EnterCompleteLand(tier: null))
         {
             var work = Timing.MedianMilliseconds(() => host.Step(), Samples);
             yield return Figure.AtMost($"game work, {Crowd} guests walking", work, 2, "ms a frame");
@@ -33,12 +38,8 @@ internal sealed class ParkBenchmark : IBenchmark
 
         using var window = new GameWindow("Benchmark", new(1280, 720));
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        using (var host = EnterCompleteLand(out var content))
+        using (var host = EnterCompleteLand(LowTier))
         {
-            RenderSettings.Pipeline = content.Get<PipelineAsset>("pipeline_low");
-            content
-                .Get<GraphicsTierModel>("graphics_tier_model")
-                .SetGraphicsTierState(GraphicsTierState.Low, new() { LowPostProcess = true });
             var frame = Timing.MedianMilliseconds(
                 () =>
                 {
@@ -47,9 +48,9 @@ internal sealed class ParkBenchmark : IBenchmark
                 },
                 Samples
             );
-            var bare = BareMilliseconds();
+            var bare = BareSpriteLoop.Milliseconds();
             yield return Figure.AtMost(
-                $"low tier at 1280x720 ({frame:0.0} ms) against a bare frame ({bare:0.00} ms)",
+                $"low tier at 1280x720 ({frame:0.0} ms) against bare sprites ({bare:0.00} ms)",
                 frame / bare,
                 12,
                 "times"
@@ -59,10 +60,10 @@ internal sealed class ParkBenchmark : IBenchmark
 
     private static int Crowd => Scenes.Find<NavMeshSpawnController>()?.Crowd.Count ?? 0;
 
-    /// <summary>A player who owns every section and structure of Ostrel, in Ostrel.</summary>
-    private static HeadlessHost EnterCompleteLand(out ContentLibrary content)
+    /// <summary>A player who owns every section and structure of Ostrel, in Ostrel; at the given tier as the game sets it.</summary>
+    private static HeadlessHost EnterCompleteLand(GraphicsTierData? tier)
     {
-        content = WorkshopContent.Open().AddYaml(Context);
+        var content = WorkshopContent.Open().AddYaml(Context);
         var host = new HeadlessHost(
             new EngineOptions
             {
@@ -71,6 +72,11 @@ internal sealed class ParkBenchmark : IBenchmark
             }
         );
         content.Get<Template>("bench_context").Instantiate();
+        if (tier is not null)
+        {
+            content.Get<Template>("bench_graphics").Instantiate();
+            content.Get<GraphicsTierModel>("graphics_tier_model").SetGraphicsTierState(GraphicsTierState.Low, tier);
+        }
         content.Get<GameInitializeService>("game_initialize").LoadPlayer();
         BridgeRefs.ParkBusinessFacade.UpdateEnabled = true;
         var loading = Scheduler.Run(content.Get<AssetRefs>("asset_refs").PrepareInstance());
@@ -113,15 +119,4 @@ internal sealed class ParkBenchmark : IBenchmark
                 BridgeRefs.PlayerStructureModelList.Add(factory.CreateStructureModel(version));
         }
     }
-
-    private static double BareMilliseconds() =>
-        Timing.MedianMilliseconds(
-            () =>
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-                Raylib.EndDrawing();
-            },
-            Samples
-        );
 }

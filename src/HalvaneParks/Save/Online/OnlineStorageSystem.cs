@@ -1,5 +1,6 @@
 using CorvexNet.Framework;
 using CorvexNet.Storage;
+using Newtonsoft.Json;
 
 namespace HalvaneParks.Network;
 
@@ -87,10 +88,22 @@ public sealed class OnlineStorageSystem : DataAsset
         );
         if (!copy.Items.TryGetValue(SaveVersionData.ItemKey, out var version))
             return null;
-        if (SaveItems.IsLegacyVersion((string)version.Content))
-            await ConvertLegacy(copy);
-        else
-            Apply(copy);
+        bool isLegacy;
+        try
+        {
+            isLegacy = SaveItems.IsLegacyVersion((string)version.Content);
+            SaveDataContentV3 = isLegacy ? ConvertLegacy(copy) : Apply(copy);
+        }
+        catch (Exception failure) when (failure is JsonException or InvalidCastException)
+        {
+            return Unreadable(failure);
+        }
+        HasServerCopy = true;
+        if (isLegacy)
+        {
+            Initialized = true;
+            await Write(SaveItems.GetSaveVersionDictionary(_localSaveData));
+        }
         return null;
     }
 
@@ -162,20 +175,33 @@ public sealed class OnlineStorageSystem : DataAsset
         return null;
     }
 
-    private void Apply(SorventStorage copy)
+    /// <summary>
+    /// A copy that cannot be read counts as a failed read: the first fetch then fails, and the session writes nothing
+    /// over the copy, whose other items may hold another device's progress.
+    /// </summary>
+    private static RequestError Unreadable(Exception failure)
     {
-        foreach (var (key, item) in copy.Items)
-            SaveDataContentV3.OverrideFromOnline(key, item.Content);
-        HasServerCopy = true;
+        var error = new RequestError(typeof(OnlineStorageSystem), null, RequestErrorReason.Parse, failure);
+        error.Report(Tag);
+        return error;
     }
 
-    private async Task ConvertLegacy(SorventStorage copy)
+    /// <summary>Into a content of its own, so that an item that cannot be read leaves the last copy whole.</summary>
+    private static SaveDataContentV3 Apply(SorventStorage copy)
+    {
+        var content = new SaveDataContentV3();
+        foreach (var (key, item) in copy.Items)
+            content.OverrideFromOnline(key, item.Content);
+        return content;
+    }
+
+    private static SaveDataContentV3 ConvertLegacy(SorventStorage copy)
     {
         var legacy = new SaveDataV2();
         foreach (var (key, item) in copy.Items)
             legacy.Override(key, item.Content);
-        SaveDataContentV3.ConvertFromV2(legacy);
-        Initialized = HasServerCopy = true;
-        await Write(SaveItems.GetSaveVersionDictionary(_localSaveData));
+        var content = new SaveDataContentV3();
+        content.ConvertFromV2(legacy);
+        return content;
     }
 }

@@ -22,6 +22,12 @@ public abstract class AnalyticsProvider : DataAsset
 
     public void SetConfiguration(TrackingProviderConfiguration config) => _config = config;
 
+    /// <summary>
+    /// Called when the providers are switched off while the game runs, for a child or by the server. A provider that
+    /// sends anything by itself stops it here.
+    /// </summary>
+    public virtual void StopSending() { }
+
     public bool IsEventEnabled(TrackingEventTypes type) => _config?.IsEventEnabled(type) ?? false;
 
     /// <summary>Logs the event under its own name.</summary>

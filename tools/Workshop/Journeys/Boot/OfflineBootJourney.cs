@@ -1,9 +1,17 @@
+using CorvexNet.Routing;
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
+using Tamsik;
 
 namespace Workshop.Journeys;
 
-/// <summary>A first boot needs the servers; a later one does not.</summary>
+/// <summary>
+/// A first boot needs the servers; a later one does not. Servers that are down, a retired build, a failed download and an
+/// account taken over by another device each stop the player with a popup, and each way out of it leads on.
+/// </summary>
 internal sealed class OfflineBootJourney : Journey
 {
     private static readonly PreparedSave Save = new()
@@ -14,7 +22,25 @@ internal sealed class OfflineBootJourney : Journey
     };
 
     public override IEnumerable<Sitting> Sittings =>
-        [new(BootOnline), new(PlayOffline) { Configure = options => options with { StartsServices = false } }];
+        [
+            new(BootOnline),
+            new(PlayOffline) { Configure = options => options with { StartsServices = false } },
+            new(WaitOutTheMaintenance) { Configure = With(services => services.Switches.State = BuildState.Offline) },
+            new(MeetARetiredBuild) { Configure = With(services => services.Switches.State = BuildState.Retired) },
+            new(PlayOnAfterTheUpgrade),
+            new(RetryTheDownload)
+            {
+                Device = "new",
+                Configure = With(services => services.Faults.Fail(RemoteBundle, times: 2)),
+            },
+            new(LoseTheAccountToAnotherDevice),
+        ];
+
+    private const string RemoteBundle = "assets/extras.zip";
+
+    private static Func<HalvaneParks.Desktop.LaunchOptions, HalvaneParks.Desktop.LaunchOptions> With(
+        Action<LocalBackend> prepare
+    ) => options => options with { OnServicesStarted = prepare };
 
     private static async Task BootOnline(Player player)
     {
@@ -26,6 +52,85 @@ internal sealed class OfflineBootJourney : Journey
     {
         player.AllowFailedRequests();
         await player.WaitForTheSplash();
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Play");
+        await player.WaitFor(UIPanelId.CLOUD_LOADING);
+        await player.Wait(0.4f);
+        player.ShootWithTexts("clouds");
+        await player.SettleInTheLand();
+        await player.Wait(1.5f);
+        player.ShootWithTexts("land-offline");
+        Expect.Equal(AppFlowState.Ostrel, AppFlow.Instance.CurrentState);
+        Expect.Equal(Save.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+        Expect.Equal(Save.Gems, player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY));
+    }
+
+    /// <summary>A returning player is told and let through, and the back key does what the button does.</summary>
+    private static async Task WaitOutTheMaintenance(Player player)
+    {
+        player.AllowFailedRequests();
+        await player.WaitFor(UIPanelId.SERVER_STATUS_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts("servers-down");
+        await player.Back();
+        await player.WaitForTheSplash();
+        Expect.Equal(false, player.Sees(UIPanelId.SERVER_STATUS_POPUP));
+    }
+
+    /// <summary>The popup never closes; its button and the back key both lead to the store.</summary>
+    private static async Task MeetARetiredBuild(Player player)
+    {
+        player.AllowFailedRequests();
+        var pages = new List<Uri>();
+        Browser.Requested += pages.Add;
+        await player.WaitFor(UIPanelId.UPGRADE_APPLICATION_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts("retired-build");
+        await player.Tap(UIPanelId.UPGRADE_APPLICATION_POPUP, "Ok");
+        await player.Back();
+        Expect.Equal(2, pages.Count);
+        Expect.Equal(true, player.CanTap(UIPanelId.UPGRADE_APPLICATION_POPUP, "Ok"));
+    }
+
+    private static async Task PlayOnAfterTheUpgrade(Player player)
+    {
+        await player.ArriveInTheLand();
         Expect.Equal(Save.Coins, BridgeRefs.PlayerResourceModel.SoftCurrency.Value);
+    }
+
+    /// <summary>Closing the failure's popup tries again, for as long as it takes.</summary>
+    private static async Task RetryTheDownload(Player player)
+    {
+        player.AllowError("ADDRESSABLE");
+        await player.PassTheGates();
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts("download-failed");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Back();
+        await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
+    }
+
+    /// <summary>The next touch after the server refused this device's session tells the player, and starts again logged out.</summary>
+    private static async Task LoseTheAccountToAnotherDevice(Player player)
+    {
+        player.AllowFailedRequests();
+        await player.ArriveInTheLand();
+        player.Launch.Services.Faults.Fail("storage/write", 403, "SESSION_MISMATCH");
+        await player.Until(() => BridgeRefs.NetworkModel.IsAccountBumped, seconds: 90, what: "the refused save");
+        await player.Tap(UIPanelId.HUD_SOFT_CURRENCY);
+        await player.WaitForTheRetryPopup();
+        await player.Wait(1);
+        player.ShootWithTexts("account-bumped");
+        await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
+        player.Launch.Services.Faults.Clear();
+        await player.Until(() => Scenes.Active.Name == SceneName.MAIN, what: "the restart");
+        await player.Until(
+            () =>
+                player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play")
+                || player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"),
+            what: "the splash"
+        );
+        Expect.Equal(false, BridgeRefs.NetworkModel.IsAccountBumped);
     }
 }

@@ -21,12 +21,16 @@ internal sealed class JourneyCommand : Command
         var window = new Option<bool>("--window") { Description = "Play in a visible window." };
         var shots = new Option<DirectoryInfo>("--shots") { HelpName = "DIR", Description = "Save screenshots here." };
         var verbose = new Option<bool>("--verbose") { Description = "Print the game's log." };
+        var realMouse = new Option<bool>("--real-mouse")
+        {
+            Description = "With --window, move the desktop's own pointer through xdotool.",
+        };
         var size = PlayCommand.SizeOption();
         var sitting = new Option<int?>("--sitting") { Hidden = true };
         var folder = new Option<string>("--folder") { Hidden = true };
         names.AcceptOnlyFromAmong([.. _journeys.Keys]);
         Arguments.Add(names);
-        foreach (var option in (Option[])[list, window, shots, size, verbose, sitting, folder])
+        foreach (var option in (Option[])[list, window, realMouse, shots, size, verbose, sitting, folder])
             Options.Add(option);
 
         SetAction(line =>
@@ -35,7 +39,8 @@ internal sealed class JourneyCommand : Command
                 line.GetValue(window),
                 line.GetValue(shots)?.FullName,
                 line.GetValue(size),
-                line.GetValue(verbose)
+                line.GetValue(verbose),
+                line.GetValue(realMouse)
             );
             List<Journey> chosen =
             [
@@ -97,6 +102,7 @@ internal sealed class JourneyCommand : Command
                 $"--size={settings.Size.X}x{settings.Size.Y}",
                 $"--window={settings.InWindow}",
                 $"--verbose={settings.IsVerbose}",
+                $"--real-mouse={settings.RealMouse}",
                 .. settings.ShotsFolder is { } shots ? (string[])[$"--shots={shots}"] : [],
             ];
     }

@@ -10,6 +10,8 @@ namespace Workshop.Journeys;
 /// <summary>Acts on the game only as a player can: by pointer and key, through the hit tests.</summary>
 internal sealed class Player(Stage stage)
 {
+    private readonly IFinger _finger = stage.Finger;
+
     /// <summary>The exit code of a sitting that ended with <see cref="Kill"/> is not 0, so it leaves this behind.</summary>
     public const string KilledMessage = "killed on purpose";
 
@@ -65,27 +67,27 @@ internal sealed class Player(Stage stage)
 
     public async Task TapAt(Vector2 point)
     {
-        InputFeed.Press(point);
-        InputFeed.Release(point);
+        _finger.Press(point);
+        _finger.Release(point);
         await Settle();
     }
 
     public async Task Drag(Vector2 from, Vector2 to, int frames = 8)
     {
-        InputFeed.Press(from);
+        _finger.Press(from);
         for (var i = 1; i <= frames; i++)
         {
             await Frame();
-            InputFeed.Move(Vector2.Lerp(from, to, (float)i / frames));
+            _finger.Move(Vector2.Lerp(from, to, (float)i / frames));
         }
         await Frame();
-        InputFeed.Release(to);
+        _finger.Release(to);
         await Settle();
     }
 
     public async Task Scroll(Vector2 point, float notches)
     {
-        InputFeed.Move(point);
+        _finger.Move(point);
         InputFeed.Scroll(notches);
         await Settle();
     }
@@ -113,6 +115,9 @@ internal sealed class Player(Stage stage)
     public void MoveClock(TimeSpan amount) => Time.Clock.ShiftDate(amount);
 
     public void Shoot(string name) => stage.Shoot(name);
+
+    /// <inheritdoc cref="Stage.Keep"/>
+    public void Keep(string name, string extension, Action<string> write) => stage.Keep(name, extension, write);
 
     /// <summary>From now on, errors that contain this text do not fail the sitting.</summary>
     public void AllowError(string text) => stage.AllowError(text);
@@ -155,7 +160,7 @@ internal sealed class Player(Stage stage)
 
     private async Task Settle()
     {
-        await Until(() => InputFeed.IsDrained);
+        await Until(() => _finger.IsSettled && InputFeed.IsDrained);
         await Frame();
     }
 }

@@ -18,6 +18,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Launch Launch { get; private set; } = null!;
 
+    /// <summary>Only a visible window takes the desktop's pointer.</summary>
+    public IFinger Finger =>
+        field ??= settings.InWindow && settings.RealMouse ? DesktopMouse.OfThisProcess() : new InjectedFinger();
+
     public void Play(Sitting sitting)
     {
         Log.Output = settings.IsVerbose ? Console.Out : TextWriter.Null;
@@ -46,10 +50,13 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public void AllowError(string text) => _allowedErrors.Add(text);
 
-    public void Shoot(string name)
+    public void Shoot(string name) => Keep(name, "png", path => _window!.SaveScreenshot(path));
+
+    /// <summary>Writes a file among the screenshots, numbered with them; without a folder for them, nothing.</summary>
+    public void Keep(string name, string extension, Action<string> write)
     {
         if (settings.ShotsFolder is { } shots)
-            _window!.SaveScreenshot(Path.Combine(shots, $"{journey.Name}-{++Diary.ShotCount:00}-{name}.png"));
+            write(Path.Combine(shots, $"{journey.Name}-{++Diary.ShotCount:00}-{name}.{extension}"));
     }
 
     public void WriteDiary()

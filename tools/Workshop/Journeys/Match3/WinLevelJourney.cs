@@ -2,42 +2,95 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Tamsik;
 
 namespace Workshop.Journeys;
 
-/// <summary>The first level entered from the developer build, played by mouse drags to a win and its reward.</summary>
+/// <summary>
+/// A level entered from the park with a booster, played by mouse drags to a win and its reward, which the park still
+/// holds after a restart.
+/// </summary>
 internal sealed class WinLevelJourney : Journey
 {
-    public override IEnumerable<Sitting> Sittings =>
-        [new(WinTheFirstLevel) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } }];
+    private const int Level = 12;
 
-    private static async Task WinTheFirstLevel(Player player)
+    private static readonly PreparedSave WithABooster = new()
     {
-        await player.StartWith(new PreparedSave { Level = 1 });
+        Level = Level,
+        Also = () => BridgeRefs.BoostersModel.BombLiner.Count.Value = 1,
+    };
+
+    public override IEnumerable<Sitting> Sittings => [new(WinALevel), new(FindTheRewardKept)];
+
+    private static async Task WinALevel(Player player)
+    {
+        await player.StartWith(WithABooster);
         var coins = BridgeRefs.PlayerResourceModel.SoftCurrency.Value;
-        var controller = await player.EnterTheNextLevel();
+        await PlayFromParkJourney.OpenThePopup(player);
+        await player.Tap(Scenes.Find<PlayController>()!.PlayPopupUi!.BombLinerBoosterButtonUi.EnableButton.SceneObject);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
         player.Shoot("board");
 
-        await player.PlayUntilWon(controller, shootTurns: true);
+        await player.PlayUntilWon(controller);
         player.Shoot("won");
-        await player.ReachTheWinPopup("frenzy");
+        await SkipTheFrenzy(player);
+        await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
         player.Shoot("win-popup");
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
+        await ContinuePastTheUnlock(player);
 
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
         player.Shoot("back-in-land");
-        // The host has a word to say about the coins before the counters come back.
         await player.ReadTheStory();
         await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
-        player.Shoot("land-after-story");
         var earned = BridgeRefs.PlayerResourceModel.SoftCurrency.Value;
         Expect.That(earned > coins);
         await player.Until(
             () => player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == earned,
             what: "the coin counter to show the coins won"
         );
-        Expect.Equal(2, player.ReadsAmount(UIPanelId.HUD_PLAY_BUTTON));
-        Expect.Equal(1, BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value);
+        Expect.Equal(0, BridgeRefs.BoostersModel.BombLiner.Count.Value);
+        await ExpectTheNextLevel(player);
+        player.Note("coins", earned);
+    }
+
+    private static async Task FindTheRewardKept(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.WaitForFreeMode();
+        player.Shoot("after-restart");
+        Expect.Equal(player.Recall<int>("coins"), player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+        await ExpectTheNextLevel(player);
+    }
+
+    private static async Task SkipTheFrenzy(Player player)
+    {
+        await player.Until(
+            () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
+            what: "the frenzy or the win popup"
+        );
+        if (!player.CanTap(UIPanelId.MATCH3, "SkipFrenzy"))
+            return;
+        await player.Wait(1);
+        player.Shoot("frenzy");
+        await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
+    }
+
+    /// <summary>The next level brings a new booster, which is shown once the reward is in.</summary>
+    private static async Task ContinuePastTheUnlock(Player player)
+    {
+        await player.WaitFor(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
+        player.Shoot("unlock");
+        await player.Tap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
+    }
+
+    private static async Task ExpectTheNextLevel(Player player)
+    {
+        await player.WaitFor(UIPanelId.HUD_PLAY_BUTTON);
+        Expect.Equal(Level + 1, player.ReadsAmount(UIPanelId.HUD_PLAY_BUTTON));
+        Expect.Equal(Level, BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value);
     }
 }

@@ -15,7 +15,6 @@ internal static class LandSteps
     public static bool IsTransitioning(this Player _) =>
         Scenes.Find<LandObjectViewModeController>() is { IsTransitioning: true };
 
-    /// <summary>Until the player can roam the land, with its HUD up.</summary>
     /// <summary>Reads the story that a land may tell on arrival, as a player would, until the land is free to roam.</summary>
     public static async Task WaitForFreeMode(this Player player)
     {

@@ -3,6 +3,9 @@ namespace HalvaneParks.Gameplay;
 /// <summary>The title screen, with either the play button or the choice of how to log in.</summary>
 public sealed class SplashScreenPlayUI : UIPanel
 {
+    public const string FadeInClip = "fade_in";
+    public const string FadeOutClip = "fade_out";
+
     [Stored]
     private Button _playButton = null!;
 
@@ -111,13 +114,13 @@ public sealed class SplashScreenPlayUI : UIPanel
                     ? _wideBackground
                     : _narrowBackground
             );
-        yield return Fade("fade_in");
+        yield return Fade(FadeInClip);
         _playButton.IsInteractable = true;
     }
 
     private IEnumerator<Wait> FadeOut()
     {
-        yield return Fade("fade_out");
+        yield return Fade(FadeOutClip);
         Deactivate();
     }
 

@@ -31,13 +31,18 @@ public sealed class SessionServices : DataAsset
     }
 
     /// <summary>Each service deals with its own failures.</summary>
-    public async Task FetchOnlineData()
+    /// <param name="onProgress">Told the share done, from 0 to 1, after each service.</param>
+    public async Task FetchOnlineData(Action<float> onProgress)
     {
         BridgeRefs.NetworkModel.NoteAccountBump(await OnlineStorage.FetchInitialStorage());
         BridgeRefs.NetworkManager.ApplyCoppaRestrictions();
+        onProgress(0.25f);
         await OnlineInventory.ReadOnlineInventory();
+        onProgress(0.5f);
         await BridgeRefs.ProductsSystem.Initialize();
+        onProgress(0.75f);
         await GameData.RequestAmplitudeEventsGameData();
         _kessimSystem.Initialize();
+        onProgress(1);
     }
 }

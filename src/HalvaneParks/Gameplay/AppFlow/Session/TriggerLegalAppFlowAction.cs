@@ -37,7 +37,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
                 popup.UpgradeButtonClicked += () =>
                 {
                     Report(BootStrapFunnelStep.CheckRetiredBuildRedirectStore);
-                    Browser.Open(UrlUtils.StoreUrl);
+                    UrlUtils.OpenStorePage();
                 };
                 popup.ActivateInFront();
             },
@@ -65,6 +65,8 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
     private async Task GoOnline()
     {
         await BridgeRefs.NetworkManager.Initialize();
+        // The longest step of the boot: the bar moves as each part of it is done.
+        Progress = 0.2f;
         if (IsReturningPlayer && !Network.IsReacheable())
         {
             if (!string.IsNullOrEmpty(Network.AccountId))
@@ -73,6 +75,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
             return;
         }
         await BridgeRefs.NetworkManager.Ping();
+        Progress = 0.3f;
         if (Network.IsSlowConnection)
             Trace.Log("Slow connection");
         if (services.SessionOpener.ShouldLoginSilently())
@@ -106,6 +109,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
             newAccount: !IsReturningPlayer
         );
         await services.SessionOpener.RetrieveCredentialsAsync();
+        Progress = 0.6f;
         NetworkRetryPopup.Instance.Close();
         if (error is { Reason: not SessionErrorReason.BuildState })
             OnSessionFailed(error);
@@ -133,7 +137,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         (Network.Initialized, Network.IsChild) = (true, !LegislationUtil.GetUserCanBeShownContent());
         BridgeRefs.SaveSystem.SaveAllLocal();
 
-        await services.FetchOnlineData();
+        await services.FetchOnlineData(progress => Progress = 0.6f + 0.4f * progress);
         Complete();
         Tracking.TriggerSessionStart();
         BridgeRefs.SaveSystem.SaveAllLocal();

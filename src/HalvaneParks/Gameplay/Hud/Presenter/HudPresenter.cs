@@ -157,7 +157,11 @@ public sealed partial class HudPresenter : SceneBehaviour
         ShowStartUpValues();
     }
 
-    protected override void OnDestroy() => HudHardCurrencyUi?.MoreButtonClicked -= OnHardCurrencyMoreClicked;
+    protected override void OnDestroy()
+    {
+        HudHardCurrencyUi?.MoreButtonClicked -= OnHardCurrencyMoreClicked;
+        ReleaseExtraLivesPopup();
+    }
 
     private void ShowStartUpValues()
     {

@@ -74,6 +74,7 @@ public sealed class PlayPresenter : SceneBehaviour
                 button.PlayButtonClicked += ClickPlayButton;
             }
         );
+        _hudPresenter.PlayRequested += TriggerPlayPopup;
         _playController.CloseButtonClicked += ClosePlayPopup;
         _playController.PlayButtonClicked += OnPlayButtonClicked;
         _playController.BoosterPurchaseClicked += _shopPresenter.OpenBuyBoosterPopup;
@@ -83,6 +84,7 @@ public sealed class PlayPresenter : SceneBehaviour
 
     protected override void OnDestroy()
     {
+        _hudPresenter.PlayRequested -= TriggerPlayPopup;
         _playController.CloseButtonClicked -= ClosePlayPopup;
         _playController.PlayButtonClicked -= OnPlayButtonClicked;
         _playController.BoosterPurchaseClicked -= _shopPresenter.OpenBuyBoosterPopup;
@@ -91,7 +93,7 @@ public sealed class PlayPresenter : SceneBehaviour
         if (_hudPlayButtonUi is { } button)
         {
             button.PlayButtonClicked -= ClickPlayButton;
-            UIManager.Instance.Destroy(button);
+            UIManager.Instance?.Destroy(button);
         }
     }
 

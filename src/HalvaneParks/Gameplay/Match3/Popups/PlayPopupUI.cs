@@ -153,9 +153,9 @@ public class PlayPopupUI : UIPanel
         StartRoutine(AfterShow());
     }
 
-    public void CloseBackToLand() => StartRoutine(PlayAndHide(CLOSE_STATE));
+    public void CloseBackToLand() => Hide(CLOSE_STATE);
 
-    public void CloseGoToMatch3() => StartRoutine(PlayAndHide(PLAY_STATE));
+    public void CloseGoToMatch3() => Hide(PLAY_STATE);
 
     public virtual void OnPlayButtonClicked()
     {
@@ -325,6 +325,13 @@ public class PlayPopupUI : UIPanel
             update.Initialize();
             update.ShowPopup(update.StartProgressBarUpdate);
         }
+    }
+
+    /// <summary>A popup that a tap in the same frame has already closed has nothing left to hide.</summary>
+    private void Hide(string state)
+    {
+        if (IsActive)
+            StartRoutine(PlayAndHide(state));
     }
 
     private IEnumerator<Wait> PlayAndHide(string state)

@@ -225,6 +225,7 @@ public sealed class WinPopupUI : UIPanel
         _tapSkipUi = overlay;
         overlay.SkipButtonClicked += OnSkipButtonClicked;
         overlay.Activate();
+        RemoveTapSkipWhenAllDone();
     }
 
     private IEnumerator<Wait> GiveReward()
@@ -260,6 +261,7 @@ public sealed class WinPopupUI : UIPanel
         yield return Wait.Seconds(_delayBeforeRewardCollect);
         _isCoinCollectDone = true;
         CollectButtonClicked?.Invoke();
+        RemoveTapSkipWhenAllDone();
     }
 
     private IEnumerator<Wait> HudStep()
@@ -268,6 +270,7 @@ public sealed class WinPopupUI : UIPanel
         _isHudGlowDone = true;
         TriggerCountRoll();
         TriggerCollectGlowAnimEvent();
+        RemoveTapSkipWhenAllDone();
     }
 
     private IEnumerator<Wait> OutroStep(float outroLength)
@@ -275,6 +278,7 @@ public sealed class WinPopupUI : UIPanel
         yield return Wait.Seconds(outroLength);
         _isOutroFinishDone = true;
         AnimationFinished();
+        RemoveTapSkipWhenAllDone();
     }
 
     private void TriggerCountRoll() => Match3IntegrationFacade.TriggerGiveReward();
@@ -297,6 +301,13 @@ public sealed class WinPopupUI : UIPanel
             TriggerCollectFinish();
         if (!_isOutroFinishDone)
             AnimationFinished();
+    }
+
+    /// <summary>With nothing left to skip, the overlay would only swallow the next tap meant for the popup after.</summary>
+    private void RemoveTapSkipWhenAllDone()
+    {
+        if (_isCoinCollectDone && _isHudGlowDone && _isOutroFinishDone)
+            RemoveTapSkip();
     }
 
     private void RemoveTapCollect()

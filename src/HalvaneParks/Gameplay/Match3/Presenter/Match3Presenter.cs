@@ -9,10 +9,6 @@ public sealed class Match3Presenter : SceneBehaviour
     [Stored]
     private Match3MetaGameController _metagameController = null!;
 
-    /// <summary>Sells the tools that the player has run out of.</summary>
-    [Stored]
-    private ShopPresenter? _shopPresenter;
-
     [Stored]
     private Match3UIController _uiController = null!;
 
@@ -24,6 +20,12 @@ public sealed class Match3Presenter : SceneBehaviour
 
     [Stored]
     private Match3SoundController _soundController = null!;
+
+    [Stored]
+    private ShopController _shopController = null!;
+
+    [Stored]
+    private ShopPresenter _shopPresenter = null!;
 
     private readonly Subscriptions _links = new();
     private bool _isFirstMoveMade;
@@ -90,6 +92,11 @@ public sealed class Match3Presenter : SceneBehaviour
         );
         var engine = BridgeRefs.Match3BusinessFacade;
         _links.Add(h => engine.OnFirstMoveMade += h, h => engine.OnFirstMoveMade -= h, () => _isFirstMoveMade = true);
+        var shop = _shopController;
+        _links.Add(h => shop.ExtraLivesSucceeded += h, h => shop.ExtraLivesSucceeded -= h, OnExtraLivesSucceeded);
+        _links.Add<bool>(h => shop.ExtraLivesFailed += h, h => shop.ExtraLivesFailed -= h, _ => OnExtraLivesFailed());
+        var presenter = _shopPresenter;
+        _links.Add(h => presenter.PopupShopClosed += h, h => presenter.PopupShopClosed -= h, OnPopupShopClosed);
     }
 
     private void Watch(RxInt count, HalvaneM3BoosterType type) =>
@@ -137,8 +144,8 @@ public sealed class Match3Presenter : SceneBehaviour
 
     public void CloseShops()
     {
-        _shopPresenter?.ClosePopupShop();
-        _shopPresenter?.CloseShop(deactivateHud: false);
+        _shopPresenter.ClosePopupShop();
+        _shopPresenter.CloseShop(deactivateHud: true);
     }
 
     private void OnMatch3UiOnAddHammerClicked() => OpenToolPurchase(HalvaneM3ToolType.Hammer);
@@ -150,13 +157,6 @@ public sealed class Match3Presenter : SceneBehaviour
     private void OpenToolPurchase(HalvaneM3ToolType type)
     {
         OnToolPopupOpened?.Invoke();
-        if (_shopPresenter is null)
-        {
-            OnPopupShopClosed();
-            return;
-        }
-        _shopPresenter.PopupShopClosed -= OnPopupShopClosed;
-        _shopPresenter.PopupShopClosed += OnPopupShopClosed;
         _shopPresenter.OpenBuyToolPopup(type);
     }
 
@@ -168,6 +168,7 @@ public sealed class Match3Presenter : SceneBehaviour
 
     private void OnOutOfMoves()
     {
+        _shopPresenter.ShopClosed -= OnOutOfMoves;
         if (IsFtueLevelForceRetryMode())
         {
             TryShowPlayPopupForRetry(LevelEndResultType.lost);
@@ -205,10 +206,36 @@ public sealed class Match3Presenter : SceneBehaviour
         Close(ref _outOfMovePopupUi);
     }
 
-    /// <summary>Without a shop in the level the offer stays open, so the player may still decline it.</summary>
-    private void OnNoMovesGiven() => Trace.Log("Not enough hard currency for the extra moves");
+    private void OnNoMovesGiven() => OpenShopForExtraMoves();
 
-    private void OnNotEnoughCoinsForExtraMoves() => OnNoMovesGiven();
+    /// <summary>The offer comes back when the shop closes, with whatever the player bought there.</summary>
+    private void OnNotEnoughCoinsForExtraMoves()
+    {
+        OpenShopForExtraMoves();
+        _soundController.PlaySound(Match3SoundType.ClosePopup);
+        Close(ref _outOfMovePopupUi);
+        _hostController.HideHost();
+        _shopPresenter.ShopClosed += OnOutOfMoves;
+    }
+
+    private void OpenShopForExtraMoves() =>
+        _shopPresenter.OpenShop(ShopContextType.Match3, ShopSubContextType.ExtraMoves, deactivateAllPanels: true);
+
+    private void OnExtraLivesSucceeded()
+    {
+        Trace.Log("Extra Lives Succeeded");
+        if (UIManager.Instance.Get<HudLifeUI>(UIPanelId.HUD_LIFE) is { } lives)
+        {
+            lives.UpdateLives();
+            lives.TogglePlusButton(true);
+        }
+    }
+
+    private void OnExtraLivesFailed()
+    {
+        Trace.Log("Extra Lives Failed");
+        OpenShopForExtraMoves();
+    }
 
     private void OnOutOfMovesCloseButtonClicked()
     {
@@ -356,7 +383,7 @@ public sealed class Match3Presenter : SceneBehaviour
     private void OnBoosterPurchaseRequested(HalvaneM3BoosterType type)
     {
         _soundController.PlaySound(Match3SoundType.OpenPopup);
-        Trace.Log($"No booster shop in the level: {type} cannot be bought here");
+        _shopPresenter.OpenBuyBoosterPopup(type);
     }
 
     private void OnPlayButtonClicked()
@@ -715,6 +742,8 @@ public sealed class Match3Presenter : SceneBehaviour
             _piggyBankUi.RewardAnimationFinished -= OnPiggyBankRewardFinished;
         }
         Close(ref _piggyBankUi);
+        if (_shopPresenter.IsAlive())
+            _shopPresenter.ShopClosed -= OnOutOfMoves;
         _links.Clear();
         Integration.OnCollectGlowDone -= OnCollectGlowDone;
         Integration.OnDailyChallengesDone -= OnSuccessRewardFinished;

@@ -169,11 +169,13 @@ public sealed class TutorialMatch3Controller : SceneBehaviour
         }
         _hand ??= _handPrefab.Instantiate(_match3Controller.Board.Grid.GridTransform);
         _hand.SceneObject.SetActive(true);
-        _hand.SetPosition(_match3Grid.GetScreenAdjustedPosition(condition.OriginCoords));
+        // The condition learns its origin only from the player's input, so the hand shows the move it demands.
+        var (from, to) = condition.DemandedMove;
+        _hand.SetPosition(_match3Grid.GetScreenAdjustedPosition(from));
         switch (condition.Type)
         {
             case Match3InputCondition.InputType.Swap:
-                var step = condition.DestinationCoords - condition.OriginCoords;
+                var step = to - from;
                 _hand.PlaySwap(step.X, step.Y);
                 break;
             case Match3InputCondition.InputType.SingleTap:

@@ -21,6 +21,9 @@ public abstract class Match3InputCondition : TutorialBaseCondition
     public Vector2Int OriginCoords { get; protected set; } = InvalidCoords;
     public Vector2Int DestinationCoords { get; protected set; } = InvalidCoords;
 
+    /// <summary>The move that the step asks for, which the hand mimes before any input has been seen.</summary>
+    public abstract (Vector2Int From, Vector2Int To) DemandedMove { get; }
+
     /// <summary>Where the current press began, for as long as it counts.</summary>
     protected Vector2Int DragStart { get; set; } = InvalidCoords;
 

@@ -6,6 +6,7 @@ public sealed class SwapInputCondition : Match3InputCondition
     public Vector2Int SwapCoords1 { get; init; }
     public Vector2Int SwapCoords2 { get; init; }
     public override InputType Type => InputType.Swap;
+    public override (Vector2Int From, Vector2Int To) DemandedMove => (SwapCoords1, SwapCoords2);
 
     public override bool OnClick(Vector2Int cell)
     {

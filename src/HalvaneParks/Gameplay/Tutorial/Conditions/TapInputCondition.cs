@@ -4,6 +4,7 @@ namespace Ebrisk.Tutorial;
 public abstract class TapInputCondition : Match3InputCondition
 {
     public Vector2Int TapCoords { get; init; }
+    public override (Vector2Int From, Vector2Int To) DemandedMove => (TapCoords, TapCoords);
 
     public override void OnDragStart(Vector2Int cell) => DragStart = cell == TapCoords ? cell : InvalidCoords;
 

@@ -3,6 +3,24 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>The clouds that cover a change of scene. Each movement returns how many seconds it takes.</summary>
 public sealed class CloudLoadingUI : UIPanel
 {
+    public const string TopToMid = "top_to_mid";
+    public const string MidToBottom = "mid_to_bottom";
+    public const string BottomToMid = "bottom_to_mid";
+    public const string MidToTop = "mid_to_top";
+    public const string HorizontalIn = "horizontal_in";
+    public const string HorizontalOut = "horizontal_out";
+
+    /// <summary>The states that its animator must have: one that is missing would end at once.</summary>
+    public static readonly string[] Movements =
+    [
+        TopToMid,
+        MidToBottom,
+        BottomToMid,
+        MidToTop,
+        HorizontalIn,
+        HorizontalOut,
+    ];
+
     [Stored]
     private Animator _animator = null!;
 
@@ -44,17 +62,17 @@ public sealed class CloudLoadingUI : UIPanel
         DeactivateInstant();
     }
 
-    public float PlayAnimTopToMid() => Play("top_to_mid");
+    public float PlayAnimTopToMid() => Play(TopToMid);
 
-    public float PlayAnimMidToBottom() => Play("mid_to_bottom");
+    public float PlayAnimMidToBottom() => Play(MidToBottom);
 
-    public float PlayAnimBottomToMid() => Play("bottom_to_mid");
+    public float PlayAnimBottomToMid() => Play(BottomToMid);
 
-    public float PlayAnimMidToTop() => Play("mid_to_top");
+    public float PlayAnimMidToTop() => Play(MidToTop);
 
-    public float PlayAnimHorizontalIn() => Play("horizontal_in");
+    public float PlayAnimHorizontalIn() => Play(HorizontalIn);
 
-    public float PlanAnimHorizontalOut() => Play("horizontal_out");
+    public float PlanAnimHorizontalOut() => Play(HorizontalOut);
 
     public void SetLoadingPhaseIndex(int index)
     {

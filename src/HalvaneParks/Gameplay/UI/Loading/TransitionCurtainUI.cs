@@ -3,6 +3,9 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>Two curtains in a land's pattern. They stay shown, closed or open, until their user hides them.</summary>
 public sealed class TransitionCurtainUI : UIPanel
 {
+    public const string InState = "in";
+    public const string OutState = "out";
+
     [Stored]
     private Animator _animator = null!;
 
@@ -30,10 +33,10 @@ public sealed class TransitionCurtainUI : UIPanel
     }
 
     /// <summary>Closes the curtains; null if they are already moving.</summary>
-    public Routine? TransitionIn() => StartTransition("in", AudioType.CurtainIn);
+    public Routine? TransitionIn() => StartTransition(InState, AudioType.CurtainIn);
 
     /// <summary>Opens the curtains; null if they are already moving.</summary>
-    public Routine? TransitionOut() => StartTransition("out", AudioType.CurtainOut);
+    public Routine? TransitionOut() => StartTransition(OutState, AudioType.CurtainOut);
 
     private Routine? StartTransition(string trigger, AudioType sound)
     {

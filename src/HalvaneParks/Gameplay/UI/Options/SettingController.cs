@@ -83,8 +83,7 @@ public sealed class SettingController : SceneBehaviour
         support.InformationButton += ShowTerms;
         support.AdjustPrivacyButton += ShowAttributionPrivacy;
         support.HelpSupportButton += Facade.ShowHelpshiftFaq;
-        support.RateUsButton += () =>
-            GoOnlineInvitationPopupUI.IfOnline("RateUs", () => Browser.Open(UrlUtils.StoreUrl));
+        support.RateUsButton += () => GoOnlineInvitationPopupUI.IfOnline("RateUs", UrlUtils.OpenStorePage);
         support.CreditButton += () => GoOnlineInvitationPopupUI.IfOnline("Credit", _creditsPage.Open);
         support.DeleteAccountButton += Facade.ShowHelpshiftAccountDeletionConversation;
     }

@@ -90,6 +90,8 @@ public sealed class MusicSource : SceneBehaviour
             fadeOut.Stop();
             source.Stop();
         }
+        // Otherwise a stopped fade would keep its source from fading or muffling again.
+        _fadeOuts.Clear();
         _audioSource1.Volume = _audioSource2.Volume = isOn ? 1 : 0;
     }
 }

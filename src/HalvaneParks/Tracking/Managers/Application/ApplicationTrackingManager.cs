@@ -88,6 +88,13 @@ public sealed partial class ApplicationTrackingManager : SceneBehaviour
         TrackingConfiguration.SetActiveProviders([]);
     }
 
+    private void StopProviders()
+    {
+        StopConnectionChecks();
+        foreach (var provider in OwnProviders)
+            provider.StopSending();
+    }
+
     private void SubscribeToStartUp()
     {
         Facade.OnBootstrapStepCompleted += LogBootstrapStep;
@@ -103,7 +110,7 @@ public sealed partial class ApplicationTrackingManager : SceneBehaviour
         Facade.OnResourceSaveSanityCheck += LogResourceSaveSanityCheck;
         Facade.OnError += Error;
         Application.LowMemory += OnLowMemory;
-        MainSwitches.ProviderDisabled += StopConnectionChecks;
+        MainSwitches.ProviderDisabled += StopProviders;
     }
 
     private void UnsubscribeFromStartUp()
@@ -121,7 +128,7 @@ public sealed partial class ApplicationTrackingManager : SceneBehaviour
         Facade.OnResourceSaveSanityCheck -= LogResourceSaveSanityCheck;
         Facade.OnError -= Error;
         Application.LowMemory -= OnLowMemory;
-        MainSwitches.ProviderDisabled -= StopConnectionChecks;
+        MainSwitches.ProviderDisabled -= StopProviders;
     }
 
     private void SubscribeToPlay()

@@ -94,6 +94,19 @@ public sealed partial class TovarinAnalyticsProvider : AnalyticsProvider
         return true;
     }
 
+    /// <summary>The SDK follows the app by itself, so once started it would go on reporting sessions.</summary>
+    public override void StopSending()
+    {
+        if (!_initialized)
+        {
+            return;
+        }
+        _initialized = false;
+        _analyticsService = null;
+        TamsikAnalyticsService.Reset();
+        Trace.Log(Tag, "AV2 Tracking stopped.");
+    }
+
     public override void LogEvent(string eventType, Dictionary<string, object?> parameters)
     {
         if (Enum.TryParse<TrackingEventTypes>(eventType, ignoreCase: true, out var type) && Enum.IsDefined(type))

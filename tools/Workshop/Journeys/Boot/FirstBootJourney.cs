@@ -1,0 +1,75 @@
+using HalvaneParks.Business;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+using Tamsik.Animation;
+
+namespace Workshop.Journeys;
+
+/// <summary>An empty data folder: the logos, the gates and the film, with the servers there, and then with them away.</summary>
+internal sealed class FirstBootJourney : Journey
+{
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(MeetTheGatesAndTheHost),
+            new(WaitForTheServers)
+            {
+                Device = "offline",
+                Configure = options => options with { OnServicesStarted = services => services.Stop() },
+            },
+        ];
+
+    private static async Task MeetTheGatesAndTheHost(Player player)
+    {
+        await player.WaitFor(UIPanelId.SPLASH_SCREEN);
+        await player.Wait(0.6f);
+        player.ShootWithTexts("logos");
+        await player.WaitForGetStarted();
+        await player.Wait(1);
+        player.ShootWithTexts("get-started");
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.WaitFor(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts("terms");
+        await player.AcceptTheTerms();
+        await player.WaitFor(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts("age");
+        await player.GiveAge(30);
+        await player.Until(() => Scenes.Find<VideoPlayer>() is { IsPlaying: true }, what: "the intro film");
+        await player.Wait(2.5f);
+        player.ShootWithTexts("intro");
+        await player.Until(
+            () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
+            what: "the host's first story"
+        );
+        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
+        await player.Wait(1);
+        player.ShootWithTexts("hub-story");
+        Expect.Equal(AppFlowState.Hestrin, AppFlow.Instance.CurrentState);
+    }
+
+    private static async Task WaitForTheServers(Player player)
+    {
+        player.AllowFailedRequests();
+        await player.WaitForGetStarted();
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.WaitForTheRetryPopup();
+        await player.Wait(1);
+        player.ShootWithTexts("no-servers");
+
+        await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
+        await player.WaitForTheRetryPopup();
+        await player.Back();
+        await player.Wait(1);
+        Expect.Equal(true, player.Sees(UIPanelId.NETWORK_RETRY_POPUP));
+        Expect.Equal(false, player.Sees(UIPanelId.TERMS_PRIVACY_POPUP));
+
+        player.Launch.Services.Start();
+        await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
+        await player.WaitFor(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
+        await player.AcceptTheTerms();
+        await player.GiveAge(30);
+        await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
+    }
+}

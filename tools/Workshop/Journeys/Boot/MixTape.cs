@@ -1,0 +1,67 @@
+using Tamsik;
+using Tamsik.Audio;
+
+namespace Workshop.Journeys;
+
+/// <summary>Records what the game would have played through the speakers, in step with its clock.</summary>
+internal sealed class MixTape
+{
+    /// <summary>Long enough to hear a fade, short enough to find a gap between two tracks.</summary>
+    private const float WindowSeconds = 0.1f;
+
+    private static readonly int WindowLength = Sound.FramesIn(WindowSeconds) * Sound.Channels;
+
+    private readonly Mixer _mixer;
+    private readonly List<short> _samples = [];
+    private readonly List<float> _loudness = [];
+    private double _seconds;
+
+    private MixTape(Mixer mixer) => _mixer = mixer;
+
+    /// <summary>Starts the mixer, so call it before the boot: a source plays only into a mixer that exists when it starts.</summary>
+    public static MixTape Start()
+    {
+        var cache = new SoundCache(Path.Combine(Application.UserCachePath, "sounds"));
+        var tape = new MixTape(Mixer.Current = new Mixer(cache.Get));
+        Scheduler.Run(tape.Roll());
+        return tape;
+    }
+
+    /// <summary>Since the tape started.</summary>
+    public float Seconds => (float)_seconds;
+
+    /// <summary>The quietest tenth of a second between two moments, as the root mean square of samples from -1 to 1.</summary>
+    public float QuietestBetween(float fromSeconds, float toSeconds) =>
+        _loudness
+            .Skip((int)(fromSeconds / WindowSeconds))
+            .Take(Math.Max(1, (int)((toSeconds - fromSeconds) / WindowSeconds)))
+            .DefaultIfEmpty(0)
+            .Min();
+
+    public void Save(string path) => WaveFile.Write(path, new Sound([.. _samples]));
+
+    private IEnumerator<Wait> Roll()
+    {
+        while (true)
+        {
+            Advance(Time.UnscaledDelta);
+            yield return Wait.Frame;
+        }
+    }
+
+    private void Advance(float seconds)
+    {
+        _seconds += seconds;
+        var mix = new float[Sound.FramesIn(_seconds) * Sound.Channels - _samples.Count];
+        _mixer.WaitForClips();
+        _mixer.Read(mix);
+        _samples.AddRange(mix.Select(ToSample));
+        while ((_loudness.Count + 1) * WindowLength <= _samples.Count)
+            _loudness.Add(LoudnessOf(_samples.GetRange(_loudness.Count * WindowLength, WindowLength)));
+    }
+
+    private static short ToSample(float value) => (short)MathF.Round(Math.Clamp(value, -1, 1) * short.MaxValue);
+
+    private static float LoudnessOf(IEnumerable<short> samples) =>
+        (float)Math.Sqrt(samples.Average(sample => (double)sample * sample)) / short.MaxValue;
+}

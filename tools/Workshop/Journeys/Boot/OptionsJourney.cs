@@ -1,0 +1,89 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>The options menu and what it keeps across a restart; the music across a change of scene; the game in French and Dutch.</summary>
+internal sealed class OptionsJourney : Journey
+{
+    /// <summary>Root mean square of the mix below which the music counts as gone.</summary>
+    private const float Silence = 0.002f;
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(HearTheMusicAndSwitchItOff),
+            new(FindTheMusicStillOff),
+            new(PlayInFrench) { Configure = options => options with { Language = "fr" } },
+            new(PlayInDutch) { Configure = options => options with { Language = "nl" } },
+        ];
+
+    private static async Task HearTheMusicAndSwitchItOff(Player player)
+    {
+        var tape = MixTape.Start();
+        await player.BootWith(new PreparedSave());
+        var leaving = tape.Seconds;
+        await player.ArriveInTheLand();
+        await player.Wait(2);
+        player.Keep("splash-to-land", "wav", tape.Save);
+        var quietest = tape.QuietestBetween(leaving, tape.Seconds);
+        if (quietest < Silence)
+            throw new JourneyFailure(
+                $"the music fell silent between the splash and the land (loudness {quietest:0.0000})"
+            );
+
+        await player.OpenTheOptions();
+        player.ShootWithTexts("options");
+        await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("support");
+        await player.Tap(UIPanelId.OPTIONS_MENU, "GameTab");
+        await player.Tap(UIPanelId.OPTIONS_MENU, "Music");
+        Expect.Equal(false, BridgeRefs.PlayerSettingsModel.MusicStatus);
+        await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
+        await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
+
+        await player.Back();
+        await player.WaitFor(UIPanelId.QUIT_APPLICATION_POPUP, "Ok");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("quit");
+        await player.Back();
+        await player.WaitUntilGone(UIPanelId.QUIT_APPLICATION_POPUP);
+    }
+
+    private static async Task FindTheMusicStillOff(Player player)
+    {
+        var tape = MixTape.Start();
+        await player.WaitForTheSplash();
+        Expect.Equal(false, BridgeRefs.PlayerSettingsModel.MusicStatus);
+        await player.ArriveInTheLand();
+        await player.OpenTheOptions();
+        player.ShootWithTexts("music-off");
+        var loudest = tape.QuietestBetween(tape.Seconds - 1, tape.Seconds);
+        if (loudest > Silence)
+            throw new JourneyFailure($"the park is not quiet with the music off (loudness {loudest:0.0000})");
+    }
+
+    private static async Task PlayInFrench(Player player)
+    {
+        await player.WaitForTheSplash();
+        Expect.Equal(true, player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "Jouer"));
+        player.ShootWithTexts("splash-fr");
+        await player.ArriveInTheLand();
+        await player.OpenTheOptions();
+        Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Options"));
+        Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Musique"));
+        player.ShootWithTexts("options-fr");
+    }
+
+    /// <summary>A language that the game lacks is English, for the boot's texts and the downloaded ones alike.</summary>
+    private static async Task PlayInDutch(Player player)
+    {
+        await player.WaitForTheSplash();
+        Expect.Equal(true, player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "Play"));
+        await player.ArriveInTheLand();
+        await player.OpenTheOptions();
+        Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Music"));
+        player.ShootWithTexts("options-nl");
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.RegularExpressions;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
+using Tamsik;
+using Tamsik.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>What the journeys of the boot, the options and the languages share.</summary>
+internal static partial class ShellSteps
+{
+    /// <summary>Every text on view, in every panel and scene.</summary>
+    public static List<string> ReadsEverything(this Player _) =>
+        [.. Scenes.AllObjects().Where(root => root.Transform.Parent is null).SelectMany(Sight.Texts)];
+
+    /// <summary>Takes a screenshot, and fails if any text on view is a key that has no text.</summary>
+    public static void ShootWithTexts(this Player player, string name)
+    {
+        player.Shoot(name);
+        if (player.ReadsEverything().FirstOrDefault(MissingText().IsMatch) is { } missing)
+            throw new JourneyFailure($"{name} shows the key of a missing text: {missing}\n{Sight.Describe()}");
+    }
+
+    /// <summary>Waits for the boot's blocking popup and its one way on.</summary>
+    public static Task WaitForTheRetryPopup(this Player player) =>
+        player.Until(() => player.CanTap(UIPanelId.NETWORK_RETRY_POPUP, "Ok"), what: "the retry popup");
+
+    public static Task WaitForGetStarted(this Player player) =>
+        player.Until(() => player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), what: "Get started");
+
+    /// <summary>From the splash into the land, taking the day's reward and closing the offers and notices on the way.</summary>
+    public static async Task ArriveInTheLand(this Player player)
+    {
+        await player.Resume();
+        await player.SettleInTheLand();
+    }
+
+    /// <inheritdoc cref="ArriveInTheLand"/>
+    public static async Task SettleInTheLand(this Player player)
+    {
+        await player.WaitForTheScene();
+        await player.Until(
+            () => Scenes.Find<LandBehaviour>() is not null || Scenes.Find<HestrinController>() is not null,
+            what: "the park"
+        );
+        for (var deadline = Time.Real + 60; !IsRoamingFreely(); await player.Frame())
+        {
+            if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+            {
+                await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+                await player.CollectTheSkippedBox();
+            }
+            else if (player.CanTap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok"))
+            {
+                await player.Wait(0.5f);
+                player.ShootWithTexts("offline-notice");
+                await player.Tap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
+            }
+            else if (ClosablePopup() is { } close)
+                await player.Tap(close);
+            else if (Time.Real > deadline)
+                throw new JourneyFailure($"the land kept the player from roaming\n{Sight.Describe()}");
+        }
+        // What the land offers once the player roams, such as the next level, comes a moment later.
+        for (var calm = Time.Real + 1.5f; Time.Real < calm; await player.Frame())
+        {
+            if (ClosablePopup() is { } close)
+            {
+                await player.Tap(close);
+                calm = Time.Real + 1.5f;
+            }
+        }
+    }
+
+    /// <summary>The close button of an offer or a notice that the land shows on arrival.</summary>
+    private static SceneObject? ClosablePopup() =>
+        Scenes
+            .FindAll<Control>()
+            .Select(control => control.SceneObject)
+            .FirstOrDefault(control => control.Name == "Close" && Sight.PointToPress(control) is not null);
+
+    private static bool IsRoamingFreely() =>
+        Scenes.Find<LandBehaviour>() is not { } land
+        || (land.GetState() == LandState.FreeMode && !land.FreeModeState.IsRunningEnterFlow());
+
+    /// <summary>Through the park's menu, as a player finds it.</summary>
+    public static async Task OpenTheOptions(this Player player)
+    {
+        await player.Tap(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
+        await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
+        await player.Wait(0.6f);
+    }
+
+    /// <summary>Answers the test sign-in with its default profile.</summary>
+    public static Task SignIn(this Player player) => player.Tap(TestSignInDialog.Id, "SignIn");
+
+    [GeneratedRegex(@"\[[A-Z][A-Z0-9_]+\]")]
+    private static partial Regex MissingText();
+}

@@ -1,0 +1,95 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>One park on two devices: a sign-in carries it over, and the device that fell behind is offered the newer save.</summary>
+internal sealed class TwoDevicesJourney : Journey
+{
+    private const string Phone = "phone";
+    private const string Tablet = "tablet";
+
+    private static readonly PreparedSave Start = new()
+    {
+        Level = 5,
+        Coins = 300,
+        Gems = 20,
+    };
+
+    private static readonly (int Level, int Coins, int Gems) Ahead = (9, 999, 44);
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(LinkTheParkToASignIn) { Device = Phone },
+            new(CarryTheParkOver) { Device = Tablet },
+            new(CatchUpWithTheTablet) { Device = Phone },
+        ];
+
+    private static async Task LinkTheParkToASignIn(Player player)
+    {
+        await player.BootWith(Start);
+        await player.ArriveInTheLand();
+        await player.OpenTheOptions();
+        await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
+        await player.SignIn();
+        await player.Wait(2);
+        player.ShootWithTexts("linked");
+        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+    }
+
+    /// <summary>A linked account's save comes over unasked; then this device gets ahead.</summary>
+    private static async Task CarryTheParkOver(Player player)
+    {
+        await player.WaitForGetStarted();
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Google");
+        while (!player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"))
+        {
+            if (player.CanTap(TestSignInDialog.Id, "SignIn"))
+                await player.SignIn();
+            else if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
+                await player.AcceptTheTerms();
+            else if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok"))
+                await player.GiveAge(30);
+            await player.Frame();
+        }
+        await player.ArriveInTheLand();
+        Expect.Equal(Start.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+
+        var resources = BridgeRefs.PlayerResourceModel;
+        BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Ahead.Level - 1;
+        (resources.SoftCurrency.Value, resources.HardCurrency.Value) = (Ahead.Coins, Ahead.Gems);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var upload = Task.WhenAll(
+            BridgeRefs.NetworkFacade.SaveAllToServer(),
+            BridgeRefs.SaveSyncSystem.SyncInventory()
+        );
+        await player.Until(() => upload.IsCompleted, what: "the upload");
+    }
+
+    private static async Task CatchUpWithTheTablet(Player player)
+    {
+        await player.WaitFor(UIPanelId.SAVE_SYNC_POPUP, "Recommended");
+        await player.Wait(1);
+        player.ShootWithTexts("two-saves");
+        var recommended = Sight.Within(UIPanelId.SAVE_SYNC_POPUP, "Recommended").Select(mark => mark.Transform.Path);
+        Expect.Equal(false, recommended.Any(path => path.Contains("/Local/")));
+        Expect.Equal(true, recommended.Any(path => path.Contains("/Online/")));
+
+        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Online");
+        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
+        await player.WaitFor(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts("confirm");
+        await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
+        await player.ArriveInTheLand();
+        await player.Wait(1);
+        player.ShootWithTexts("caught-up");
+        Expect.Equal(Ahead.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+        Expect.Equal(Ahead.Gems, player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY));
+        Expect.Equal(Ahead.Level, player.ReadsAmount(UIPanelId.HUD_PLAY_BUTTON));
+    }
+}

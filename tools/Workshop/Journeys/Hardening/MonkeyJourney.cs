@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using Tamsik;
+using Tamsik.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Seeded random taps, drags, back keys, resizes, minimising and clock jumps from several saves. Nothing may log an error,
+/// no balance may go below zero, and the player must always find a way back to the park. <c>MONKEY_INPUTS</c> sets how
+/// many inputs each sitting makes.
+/// </summary>
+internal sealed class MonkeyJourney : Journey
+{
+    private const int DefaultInputs = 150;
+
+    /// <summary>Pressing these would end the game or leave it, which a monkey may do but a journey cannot follow.</summary>
+    private static readonly string[] Avoided = ["Quit", "quit", "Exit game", "Delete"];
+
+    private static readonly Vector2Int[] WindowSizes =
+    [
+        new(1280, 720),
+        new(1024, 768),
+        new(2560, 1080),
+        new(1920, 1080),
+    ];
+
+    private static readonly PreparedSave[] Saves =
+    [
+        new() { Level = 4 },
+        new()
+        {
+            Level = 14,
+            Coins = 5000,
+            Gems = 60,
+            Keys = 5,
+            Lands = [LandId.Ostrel, LandId.Brakka],
+        },
+        new() { Level = 31, Coins = 120 },
+    ];
+
+    public override IEnumerable<Sitting> Sittings =>
+        Saves.Select((save, seed) => new Sitting(player => Play(player, save, seed)) { Device = $"device{seed}" });
+
+    private static int Inputs =>
+        int.TryParse(Environment.GetEnvironmentVariable("MONKEY_INPUTS"), CultureInfo.InvariantCulture, out var inputs)
+            ? inputs
+            : DefaultInputs;
+
+    private static async Task Play(Player player, PreparedSave save, int seed)
+    {
+        player.AllowFailedRequests();
+        await player.StartWith(save);
+        await player.WaitForFreeMode();
+        var random = new Random(seed);
+        for (var input = 0; input < Inputs; input++)
+        {
+            await Act(player, random);
+            ExpectNoNegativeBalance();
+        }
+        Screen.WindowSize = WindowSizes[0];
+        await player.FindTheWayBackToThePark();
+    }
+
+    private static async Task Act(Player player, Random random)
+    {
+        switch (random.Next(100))
+        {
+            case < 60:
+                // A monkey does not wait for a button to come to rest.
+                if (Pressable().ToList() is { Count: > 0 } points)
+                    await player.TapAt(points[random.Next(points.Count)]);
+                break;
+            case < 72:
+                await player.TapAt(RandomPoint(random));
+                break;
+            case < 84:
+                await player.Drag(RandomPoint(random), RandomPoint(random), frames: random.Next(2, 12));
+                break;
+            case < 90:
+                await player.Back();
+                break;
+            case < 93:
+                Screen.WindowSize = WindowSizes[random.Next(WindowSizes.Length)];
+                await player.Frame();
+                break;
+            case < 96:
+                await player.Minimise(TimeSpan.FromSeconds(random.Next(1, 3 * 3600)));
+                break;
+            case < 98:
+                player.MoveClock(TimeSpan.FromMinutes(random.Next(1, 3 * 24 * 60)));
+                break;
+            default:
+                await player.Wait((float)random.NextDouble() * 3);
+                break;
+        }
+    }
+
+    private static IEnumerable<Vector2> Pressable() =>
+        Scenes
+            .FindAll<Control>()
+            .Where(control =>
+                !Avoided.Any(word =>
+                    control.SceneObject.Name.Contains(word, StringComparison.Ordinal)
+                    || Sight.Texts(control.SceneObject).Any(text => text.Contains(word, StringComparison.Ordinal))
+                )
+            )
+            .Select(control => Sight.PointToPress(control.SceneObject))
+            .OfType<Vector2>();
+
+    private static Vector2 RandomPoint(Random random) =>
+        new((float)random.NextDouble() * Screen.Width, (float)random.NextDouble() * Screen.Height);
+
+    private static void ExpectNoNegativeBalance()
+    {
+        var resources = BridgeRefs.PlayerResourceModel;
+        foreach (
+            var (name, amount) in (ReadOnlySpan<(string, int)>)
+                [
+                    ("coins", resources.SoftCurrency.Value),
+                    ("gems", resources.HardCurrency.Value),
+                    ("keys", resources.LandKeyCount.Value),
+                    ("lives", resources.Life.Value),
+                    ("event currency", resources.EventCurrency.Value),
+                ]
+        )
+            Expect.That(amount >= 0, $"{name} not to go below zero, but they are {amount}");
+    }
+}

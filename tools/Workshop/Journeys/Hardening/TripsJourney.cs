@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using HalvaneParks.BusinessBridge;
+
+namespace Workshop.Journeys;
+
+/// <summary>Goes from the park into a level and back, again and again, and notes the memory that the process holds after each trip.</summary>
+internal sealed class TripsJourney : Journey
+{
+    /// <summary>Enough to go round every scene change twice; the memory benchmark makes more.</summary>
+    public int Trips { get; init; } = 2;
+
+    /// <summary>The process's working set after each trip, in bytes, once the garbage is collected.</summary>
+    public List<long> WorkingSets { get; } = [];
+
+    public override IEnumerable<Sitting> Sittings => [new(MakeTrips)];
+
+    private async Task MakeTrips(Player player)
+    {
+        await player.StartWith(
+            new PreparedSave { Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60) }
+        );
+        await player.WaitForFreeMode();
+        for (var trip = 0; trip < Trips; trip++)
+        {
+            await PlayFromParkJourney.OpenThePopup(player);
+            await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+            await player.FindTheWayBackToThePark();
+            WorkingSets.Add(WorkingSet());
+        }
+    }
+
+    private static long WorkingSet()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using Match3Engine;
+using Match3Engine.Bots;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>The ways through a level, by mouse on the board as a player plays it.</summary>
+internal static class LevelSteps
+{
+    private const int MostMoves = 60;
+
+    public static async Task<Match3Controller> WaitForTheBoard(this Player player)
+    {
+        await player.Until(
+            () =>
+                Scenes.Find<Match3Controller>() is { IsInitialized: true } level
+                && (level.StateMachine.IsPlaying || level.StateMachine.IsShowingTutorial),
+            what: "the board to be playable"
+        );
+        return Scenes.Find<Match3Controller>()!;
+    }
+
+    public static Task WaitForRest(this Player player, Match3Controller controller) =>
+        player.Until(() => IsAtRest(controller) || Level.IsCompleted, what: "the board to come to rest");
+
+    public static bool IsAtRest(Match3Controller controller) =>
+        (controller.StateMachine.IsPlaying || controller.StateMachine.IsShowingTutorial) && Level.IsGridStable.Value;
+
+    public static Vector2 ScreenPointOf(Match3Controller controller, Vector2Int cell) =>
+        controller.Board.Camera.WorldToScreenPoint(controller.Board.CellAt(cell)!.TileTransform.Position).XY();
+
+    public static Task Swipe(this Player player, Match3Controller controller, Move move) =>
+        player.Drag(ScreenPointOf(controller, move.From), ScreenPointOf(controller, move.To));
+
+    /// <summary>Makes the moves that a fair player would, each chosen while the board is at rest.</summary>
+    public static async Task PlayUntilWon(this Player player, Match3Controller controller)
+    {
+        var chooser = new MoveChooser();
+        for (var turn = 0; turn < MostMoves; turn++)
+        {
+            await player.WaitForRest(controller);
+            if (Level.IsCompleted)
+                return;
+            await player.Until(
+                () => chooser.Choose(Level) is not null,
+                what: $"a move on the board after {turn} turns"
+            );
+            var move = chooser.Choose(Level)!.Value;
+            await player.Swipe(controller, move);
+            player.Shoot($"turn-{turn + 1}");
+        }
+        throw new JourneyFailure($"level not won in {MostMoves} moves");
+    }
+
+    /// <summary>Spends every move on matches of pieces that no objective asks for.</summary>
+    public static async Task PlayUntilOutOfMoves(this Player player, Match3Controller controller)
+    {
+        while (Level.Moves.Value > 0)
+        {
+            await player.WaitForRest(controller);
+            if (Level.IsCompleted)
+                throw new JourneyFailure("the level was won while trying to lose it");
+            // A board without a move is shuffled before play goes on.
+            await player.Until(() => PoorMove() is not null || Level.Moves.Value == 0, what: "a move on the board");
+            if (PoorMove() is { } move)
+                await player.Swipe(controller, move);
+        }
+    }
+
+    /// <summary>
+    /// A plain match, if there is one, that moves no piece an objective asks for, as high on the board as can be, so that little falls
+    /// into place after it.
+    /// </summary>
+    public static Move? PoorMove()
+    {
+        var wanted = Level.Objectives.SelectMany(objective => objective.Data.ElementTypes).ToHashSet();
+        var plain = Level
+            .PossibleMovesFlatten.Where(move => move.MatchGroup.Type == Match3Engine.MatchType.Basic)
+            .OrderBy(move =>
+                new[] { move.From, move.To }.Count(cell => KindAt(cell) is { } kind && wanted.Contains(kind))
+            )
+            .ThenByDescending(move => move.MatchGroup.MatchCoords.Min(cell => cell.Y))
+            .FirstOrDefault();
+        return (plain ?? Level.PossibleMovesFlatten.FirstOrDefault()) is { } move ? new Move(move.From, move.To) : null;
+    }
+
+    private static ElementData? KindAt(Vector2Int cell) => Level.GetGridModel(LayerType.OnGrid)[cell]?.Data;
+
+    private static CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
+}

@@ -1,0 +1,134 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Leaving a level before its first move costs nothing. Running out of moves offers more for gems; declining the
+/// second offer costs a life, and the retry plays the level afresh.
+/// </summary>
+internal sealed class LoseLevelJourney : Journey
+{
+    private static readonly PreparedSave WithGems = new() { Level = 12, Gems = 500 };
+
+    private static readonly PreparedSave WithoutLives = new()
+    {
+        Level = 12,
+        Gems = 500,
+        Also = () => BridgeRefs.PlayerResourceModel.Life.Value = 0,
+    };
+
+    private static readonly PreparedSave OnAStreak = new()
+    {
+        Level = 32,
+        Also = () =>
+        {
+            var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
+            (streak.Model.CurrentLevelStreak, streak.Model.UnlockShown) = (2, true);
+            streak.Initialize();
+        },
+    };
+
+    public override IEnumerable<Sitting> Sittings =>
+        [new(LoseALevel), new(BuyLives) { Device = "no-lives" }, new(LoseAStreak) { Device = "streak" }];
+
+    private static async Task LoseALevel(Player player)
+    {
+        await player.StartWith(WithGems);
+        var lives = BridgeRefs.PlayerResourceModel.Life.Value;
+        await ExitBeforeTheFirstMove(player);
+        Expect.Equal(lives, BridgeRefs.PlayerResourceModel.Life.Value);
+
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        await player.PlayUntilOutOfMoves(controller);
+        await BuyMoreMoves(player);
+        await player.PlayUntilOutOfMoves(controller);
+        await Decline(player);
+
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
+        player.Shoot("retry");
+        Expect.Equal(lives - 1, BridgeRefs.PlayerResourceModel.Life.Value);
+        await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
+        await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
+        await player.WaitForTheBoard();
+        player.Shoot("retried");
+        Expect.Equal(Level.Data!.Turns, Level.Moves.Value);
+    }
+
+    /// <summary>Quitting the offer with a streak running warns what it costs, and asks once more.</summary>
+    private static async Task LoseAStreak(Player player)
+    {
+        await player.StartWith(OnAStreak);
+        await PlayFromParkJourney.OpenThePopup(player);
+        player.Shoot("play-popup-streak");
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        player.Shoot("streak-board");
+        await player.PlayUntilOutOfMoves(controller);
+        await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Quit");
+        await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+        await player.Wait(1.5f);
+        player.Shoot("streak-warning");
+        Expect.That(player.Sees(UIPanelId.OUT_OF_MOVES), "the offer to stay for its warning");
+        await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
+        player.Shoot("streak-retry");
+        Expect.Equal(0, BridgeRefs.PlayerProgressionModel.LevelStreakModel.CurrentLevelStreak);
+    }
+
+    /// <summary>Without lives the play button offers them: the offer closes, and refills for gems.</summary>
+    private static async Task BuyLives(Player player)
+    {
+        await player.StartWith(WithoutLives);
+        await player.WaitForFreeMode();
+        await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
+        player.Shoot("no-lives");
+        await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
+
+        await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Buy");
+        await player.Until(() => BridgeRefs.PlayerResourceModel.Life.Value > 0, what: "the lives bought");
+        await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
+        Expect.Equal(410, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
+        player.Shoot("lives-bought");
+    }
+
+    private static async Task ExitBeforeTheFirstMove(Player player)
+    {
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        await player.WaitForTheBoard();
+        await player.Tap(UIPanelId.MATCH3, "Options");
+        // With nothing at stake the level is left at once, with no popup to confirm.
+        await player.Tap(UIPanelId.MATCH3, "Exit");
+        await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
+        await player.WaitForTheScene();
+    }
+
+    private static async Task BuyMoreMoves(Player player)
+    {
+        var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
+        await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Continue");
+        player.Shoot("out-of-moves");
+        await player.Tap(UIPanelId.OUT_OF_MOVES, "Continue");
+        await player.Until(() => Level.Moves.Value > 0, what: "the moves bought");
+        Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value < gems);
+        player.Shoot("more-moves");
+    }
+
+    private static async Task Decline(Player player)
+    {
+        await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Quit");
+        player.Shoot("out-of-moves-again");
+        await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+    }
+
+    private static Match3Engine.CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
+}

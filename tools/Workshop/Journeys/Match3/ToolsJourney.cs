@@ -1,0 +1,79 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Match3Engine;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Tools bought inside a level: too few gems lead to the shop and back to the board; with enough, the hammer is bought
+/// and strikes a box.
+/// </summary>
+internal sealed class ToolsJourney : Journey
+{
+    public override IEnumerable<Sitting> Sittings => [new(SentToTheShop), new(BuyAndStrike) { Device = "rich" }];
+
+    private static async Task SentToTheShop(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = 12, Gems = 100 });
+        var (controller, hammer) = await EnterTheLevel(player);
+        await player.Tap(hammer.Transform.Find("Add")!.SceneObject);
+        await player.WaitFor(UIPanelId.POPUP_SHOP, "Buy");
+        player.Shoot("popup-shop");
+        await player.Tap(UIPanelId.POPUP_SHOP, "Buy");
+
+        await player.WaitForTheShop();
+        player.Shoot("shop");
+        Expect.Equal(100, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
+        await player.Tap(UIPanelId.SHOP, "Close");
+        await player.WaitUntilGone(UIPanelId.SHOP);
+        await player.Tap(UIPanelId.POPUP_SHOP, "Close");
+        await player.WaitUntilGone(UIPanelId.POPUP_SHOP);
+        await player.Until(() => controller.StateMachine.IsPlaying, what: "play to go on");
+        player.Shoot("back-to-the-board");
+    }
+
+    private static async Task BuyAndStrike(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = 12, Gems = 500 });
+        var (controller, hammer) = await EnterTheLevel(player);
+        await player.Tap(hammer.Transform.Find("Add")!.SceneObject);
+        await player.Tap(UIPanelId.POPUP_SHOP, "Buy");
+        await player.WaitUntilGone(UIPanelId.POPUP_SHOP);
+        Expect.Equal(3, BridgeRefs.ToolsModel.Hammer.Count.Value);
+        Expect.Equal(350, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
+        await player.Until(() => controller.StateMachine.IsPlaying, what: "play to go on");
+
+        var box = BoxCell();
+        var boxes = BoxesLeft();
+        await player.Tap(hammer.Transform.Find("Idle")!.SceneObject);
+        player.Shoot("hammer-armed");
+        await player.TapAt(LevelSteps.ScreenPointOf(controller, box));
+        player.Shoot("hammer-strikes");
+        await player.WaitForRest(controller);
+        player.Shoot("struck");
+        Expect.Equal(2, BridgeRefs.ToolsModel.Hammer.Count.Value);
+        Expect.Equal(boxes - 1, BoxesLeft());
+        Expect.Equal(Level.Data!.Turns, Level.Moves.Value);
+    }
+
+    private static async Task<(Match3Controller, Tool)> EnterTheLevel(Player player)
+    {
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        await player.Until(() => Scenes.Find<Match3UI>()?.HammerToggle is not null, what: "the hammer's button");
+        return (controller, Scenes.Find<Match3UI>()!.HammerToggle!);
+    }
+
+    private static Vector2Int BoxCell() =>
+        Level
+            .Data!.Bounds.Cells.Where(cell => Level.TileModels[cell.X][cell.Y].Data.Enabled)
+            .First(cell => Level.GetGridModel(LayerType.OnGrid)[cell]?.Data.Name == "box_1");
+
+    private static int BoxesLeft() =>
+        Level.Objectives.First(objective => objective.Data.ElementTypes[0].Name == "box_1").RemainingAmount;
+
+    private static CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
+}

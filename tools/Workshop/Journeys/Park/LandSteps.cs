@@ -2,6 +2,7 @@ using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Rendering;
 
@@ -15,12 +16,45 @@ internal static class LandSteps
     public static bool IsTransitioning(this Player _) =>
         Scenes.Find<LandObjectViewModeController>() is { IsTransitioning: true };
 
-    /// <summary>Reads the story that a land may tell on arrival, as a player would, until the land is free to roam.</summary>
+    /// <summary>
+    /// Reads the story that a land may tell on arrival, and takes the popups that greet the player (the day's reward,
+    /// the live events), as a player would, until the land is free to roam.
+    /// </summary>
     public static async Task WaitForFreeMode(this Player player)
     {
-        await player.Until(() => IsInFreeMode() || IsTellingAStory(), what: "free mode");
-        await player.ReadTheStory();
-        await player.Until(IsInFreeMode, what: "free mode");
+        while (true)
+        {
+            await player.Until(
+                () => IsInFreeMode() || IsTellingAStory() || ShowsAnArrivalPopup(player),
+                what: "free mode"
+            );
+            if (IsInFreeMode())
+                return;
+            if (IsTellingAStory())
+                await player.ReadTheStory();
+            else
+                await player.TakeTheArrivalPopup();
+        }
+    }
+
+    private static bool ShowsAnArrivalPopup(Player player) =>
+        player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen")
+        || player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close")
+        || player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close")
+        || player.CanTap(UIPanelId.PLAY_POPUP, "Close");
+
+    /// <summary>Collects the day's reward, and closes an offer, the news, and the play popup that the news leads to.</summary>
+    private static async Task TakeTheArrivalPopup(this Player player)
+    {
+        if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+            await player.CollectTheDailyReward();
+        else if (player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close"))
+            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+        else if (player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"))
+            await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        else if (player.CanTap(UIPanelId.PLAY_POPUP, "Close"))
+            await player.Tap(UIPanelId.PLAY_POPUP, "Close");
+        await player.Wait(0.5f);
     }
 
     private static bool IsInFreeMode() =>

@@ -15,7 +15,8 @@ namespace Workshop.Journeys;
 internal sealed class DailyChallengeJourney : Journey
 {
     private const string Wins = "win_3";
-    private const string SpareMoves = "spare_12";
+    private const string Pieces = "clear_1500";
+    private const int Level = 16;
 
     public override IEnumerable<Sitting> Sittings =>
         [
@@ -31,7 +32,7 @@ internal sealed class DailyChallengeJourney : Journey
     private static DailyChallengeModel Challenge(string id) =>
         Challenges.DailyChallenges.Find(challenge => challenge.DataId == id)!;
 
-    /// <summary>Three wins asked for and two made; and a challenge that one level cannot finish.</summary>
+    /// <summary>Three wins asked for and two made; and 1,500 pieces to clear, more than one level holds.</summary>
     private static void OneWinShort()
     {
         var pool = BridgeRefs.DailyChallengesFacade.DailyChallengesData.DailyChallenges;
@@ -42,12 +43,12 @@ internal sealed class DailyChallengeJourney : Journey
                 Amount = amount,
                 State = DailyChallengeState.InProgress,
             };
-        Challenges.SetDailyChallenges([Of(Wins, 2), Of(SpareMoves, 0)]);
+        Challenges.SetDailyChallenges([Of(Wins, 2), Of(Pieces, 0)]);
     }
 
     private static async Task WinWatchingTheCeremony(Player player)
     {
-        await player.StartWith(new PreparedSave { Level = 2, Also = OneWinShort });
+        await player.StartWith(new PreparedSave { Level = Level, Also = OneWinShort });
         var pay = await WinTheLevel(player, skip: false);
         player.Note("gems", pay);
     }
@@ -57,7 +58,6 @@ internal sealed class DailyChallengeJourney : Journey
         await player.WaitForTheSplash();
         Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
-        player.Note("spare", Challenge(SpareMoves).Amount);
     }
 
     /// <summary>Entered from the park's play button this time, whose popup introduces the challenges once.</summary>
@@ -65,6 +65,8 @@ internal sealed class DailyChallengeJourney : Journey
     {
         await player.WaitForTheSplash();
         OneWinShort();
+        // The same level again, so that the two runs differ only in the taps.
+        BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Level - 1;
         await player.Resume();
         await GreetTheArrival(player);
         if (!player.Sees(UIPanelId.PLAY_POPUP))
@@ -102,6 +104,8 @@ internal sealed class DailyChallengeJourney : Journey
     private static async Task<int> WinTheLevel(Player player, bool skip, Match3Controller? entered = null)
     {
         var controller = entered ?? await player.EnterTheNextLevel();
+        // This journey is about what follows the win, so the level gives the moves that make the win certain.
+        BridgeRefs.CurrentLevelModel.Moves.Value += 30;
         await player.PlayUntilWon(controller);
         await player.ReachTheWinPopup();
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
@@ -111,16 +115,31 @@ internal sealed class DailyChallengeJourney : Journey
                 && state != DailyChallengeCeremonyUI.SequenceState.None,
             what: "the daily challenges' ceremony"
         );
-        await player.WaitFor(UIPanelId.TAP_SKIP);
         var gems = ShopSteps.HardCurrency;
-        await player.Wait(skip ? 0.3f : 1.2f);
-        player.Shoot(skip ? "skipping" : "ceremony");
         if (skip)
+        {
+            await player.WaitFor(UIPanelId.TAP_SKIP);
+            player.Shoot("skipping");
             await player.Tap(UIPanelId.TAP_SKIP);
-        await player.WaitFor(UIPanelId.CHEST_REWARD);
-        await player.Wait(0.4f);
-        player.Shoot(skip ? "skipped-reward" : "reward");
-        await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+        }
+        else
+        {
+            await player.Wait(1.2f);
+            player.Shoot("ceremony");
+        }
+        await player.Until(
+            () => Challenge(Wins).State == DailyChallengeState.Consumed && !player.Sees(UIPanelId.CHEST_REWARD),
+            what: "the finished challenge's reward"
+        );
+        // A level that unlocks a booster says so before the level is left.
+        await player.Until(
+            () =>
+                AppFlow.Instance.CurrentState != AppFlowState.Match3
+                || player.CanTap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue"),
+            what: "leaving the level"
+        );
+        if (player.CanTap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue"))
+            await player.Tap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
         var reward = Challenge(Wins).Data!.RewardsData;
@@ -129,7 +148,7 @@ internal sealed class DailyChallengeJourney : Journey
             ShopSteps.HardCurrency == gems + 15,
             $"one reward of 15 gems, from {gems} to {ShopSteps.HardCurrency} ({reward})"
         );
-        Expect.That(Challenge(SpareMoves).State != DailyChallengeState.Consumed, "the unfinished challenge stays");
+        Expect.That(Challenge(Pieces).State != DailyChallengeState.Consumed, "the unfinished challenge stays");
         return ShopSteps.HardCurrency;
     }
 }

@@ -37,7 +37,7 @@ internal sealed class PurchaseJourney : Journey
         await player.StartWith(
             new PreparedSave
             {
-                Level = 9,
+                Level = 16,
                 Gems = 0,
                 Also = () => BridgeRefs.ToolsModel.Hammer.Count.Value = 0,
             }
@@ -116,7 +116,7 @@ internal sealed class PurchaseJourney : Journey
     private static async Task CancelAndDecline(Player player)
     {
         // The store's refusals are reported as the errors they are.
-        player.AllowError("{0}: {1}");
+        player.AllowError("CorvexNet_PurchaseError_");
         await player.WaitForTheSplash();
         await player.Resume();
         var gems = ShopSteps.HardCurrency;

@@ -40,10 +40,9 @@ internal static class LandSteps
     private static bool ShowsAnArrivalPopup(Player player) =>
         player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen")
         || player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close")
-        || player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close")
-        || player.CanTap(UIPanelId.PLAY_POPUP, "Close");
+        || player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
 
-    /// <summary>Collects the day's reward, and closes an offer, the news, and the play popup that the news leads to.</summary>
+    /// <summary>Collects the day's reward, and closes an offer or the news.</summary>
     private static async Task TakeTheArrivalPopup(this Player player)
     {
         if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
@@ -52,8 +51,6 @@ internal static class LandSteps
             await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
         else if (player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"))
             await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        else if (player.CanTap(UIPanelId.PLAY_POPUP, "Close"))
-            await player.Tap(UIPanelId.PLAY_POPUP, "Close");
         await player.Wait(0.5f);
     }
 

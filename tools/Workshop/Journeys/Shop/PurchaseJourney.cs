@@ -42,7 +42,6 @@ internal sealed class PurchaseJourney : Journey
                 Also = () => BridgeRefs.ToolsModel.Hammer.Count.Value = 0,
             }
         );
-        await player.CollectTheDailyReward();
         await DismissTheLiveEvents(player);
         await player.EnterTheNextLevel();
         await player.WaitFor(UIPanelId.MATCH3, "Add");
@@ -84,9 +83,7 @@ internal sealed class PurchaseJourney : Journey
         }
         await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
         await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.WaitFor(UIPanelId.PLAY_POPUP, "Close");
-        await player.Tap(UIPanelId.PLAY_POPUP, "Close");
-        await player.WaitUntilGone(UIPanelId.PLAY_POPUP);
+        await player.WaitUntilGone(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
     }
 
     private static async Task FindTheGoodsOnce(Player player)

@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
@@ -14,6 +15,9 @@ internal sealed record PreparedSave
 
     /// <summary>Each is owned with its first section; the player is in the last.</summary>
     public IReadOnlyList<LandId> Lands { get; init; } = [LandId.Ostrel];
+
+    /// <summary>Whether today's login reward has been taken, so that the park has no gift to show on arrival.</summary>
+    public bool DailyRewardTaken { get; init; } = true;
 
     /// <summary>Any further changes to the models.</summary>
     public Action? Also { get; init; }
@@ -32,8 +36,19 @@ internal sealed record PreparedSave
             Keys
         );
         resources.RefillLives();
+        if (DailyRewardTaken)
+            TakeTodaysReward();
         Also?.Invoke();
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private static void TakeTodaysReward()
+    {
+        var daily = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+        (daily.HasReceivedRewardToday, daily.DailyRewardSessionTime) = (
+            true,
+            (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second)
+        );
     }
 
     private static void Own(LandId land)

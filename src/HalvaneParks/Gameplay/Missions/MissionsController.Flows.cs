@@ -136,7 +136,11 @@ public sealed partial class MissionsController
         photo.Open();
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.MissionPhotoIn);
         if (TransitionFlashUi is { } flash)
+        {
             yield return Wait.For(flash.FlashOut(FlashOutSeconds));
+            // Clear but still up, it would take the tap that files the photo.
+            flash.DeactivateInstant();
+        }
         while (!photo.CanCollect)
             yield return Wait.Frame;
         yield return Wait.For(WaitForTapToContinue());

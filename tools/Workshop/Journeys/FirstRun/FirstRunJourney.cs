@@ -5,10 +5,22 @@ using Tamsik;
 
 namespace Workshop.Journeys;
 
-/// <summary>From an empty data folder: the host's first story in the hub, the first keys, the first land chosen and opened.</summary>
+/// <summary>
+/// From an empty data folder to free roam, following the host's arrow: the first keys and land, the first level, the
+/// first building, a second task out of reach, the second level, and the land's host welcomed. The game is quit and
+/// started again between the steps, as a new player may.
+/// </summary>
 internal sealed class FirstRunJourney : Journey
 {
-    public override IEnumerable<Sitting> Sittings => [new(MeetTheHostAndChooseALand)];
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(MeetTheHostAndChooseALand),
+            new(PlayTheFirstLevel),
+            new(BuildTheFirstBuilding),
+            new(FindTheSecondTaskOutOfReach),
+            new(WelcomeTheHost),
+            new(RoamFreely),
+        ];
 
     private static async Task MeetTheHostAndChooseALand(Player player)
     {
@@ -39,7 +51,6 @@ internal sealed class FirstRunJourney : Journey
                 await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
             await player.Wait(0.5f);
         }
-        await player.WaitForFreeMode();
         await player.Until(
             () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
             what: "the host's welcome to the land"
@@ -47,9 +58,76 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
         await player.Wait(1);
         player.Shoot("land-story");
-        await player.ReadTheStory();
-        await player.Wait(2);
-        player.Shoot("before-the-first-level");
-        Expect.Equal(true, player.CanTap(UIPanelId.HUD_PLAY_BUTTON, "Play"));
+        await player.ReadUntil(player.SeesTheArrow, "the arrow on the play button");
+        await player.Wait(1);
+        player.Shoot("arrow-on-play");
     }
+
+    /// <summary>After a restart the host leads to the first level again; nothing else may be done before it.</summary>
+    private static async Task PlayTheFirstLevel(Player player)
+    {
+        await player.Resume();
+        await player.FollowTheArrowTo(UIPanelId.HUD_PLAY_BUTTON, null, "play-again");
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
+        await player.Wait(1);
+        player.Shoot("first-play-popup");
+        await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+        await player.WinTheLevel("level-1-");
+        Expect.Equal(1, TutorialSteps.Level);
+    }
+
+    private static async Task BuildTheFirstBuilding(Player player)
+    {
+        await player.Resume();
+        await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks");
+        await player.TapTheUncoveredCard("first-task-card");
+        await player.Until(() => Structures == 1, what: "the first building");
+        await player.Wait(2);
+        player.Shoot("first-building");
+        // The host has a word about it, then points at the tasks again, at a task out of reach.
+        await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks-again");
+        Expect.Equal(1, Structures);
+    }
+
+    private static async Task FindTheSecondTaskOutOfReach(Player player)
+    {
+        await player.Resume();
+        await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "second-task");
+        await player.TapTheUncoveredCard("second-task-card");
+        await player.WaitFor(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
+        await player.Wait(1);
+        player.Shoot("out-of-coins");
+        Expect.Equal(false, player.Sees(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Close"));
+        await player.Tap(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
+        await player.Wait(1);
+        player.Shoot("second-play-popup");
+        await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+        await player.WinTheLevel("level-2-");
+        Expect.Equal((2, 1), (TutorialSteps.Level, Structures));
+    }
+
+    private static async Task WelcomeTheHost(Player player)
+    {
+        await player.Resume();
+        await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "third-task");
+        await player.TapTheUncoveredCard("welcome-card");
+        await player.Until(() => Structures == 2, what: "the host to be welcomed");
+        await player.WaitForTheTutorialToLetGo();
+        await player.Wait(2);
+        player.Shoot("free-roam");
+        Expect.Equal(true, BridgeRefs.PlayerProgressionModel.FtueCompleted.Value);
+    }
+
+    private static async Task RoamFreely(Player player)
+    {
+        await player.Resume();
+        await player.WaitForFreeMode();
+        await player.Wait(2);
+        Expect.Equal(false, player.SeesTheArrow());
+        Expect.Equal(true, player.CanTap(UIPanelId.HUD_MENU_BUTTON));
+        player.Shoot("after-restart");
+    }
+
+    private static int Structures => TutorialSteps.Structures;
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
-using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Rendering;
 
@@ -16,51 +15,20 @@ internal static class LandSteps
     public static bool IsTransitioning(this Player _) =>
         Scenes.Find<LandObjectViewModeController>() is { IsTransitioning: true };
 
-    /// <summary>
-    /// Reads the story that a land may tell on arrival, and takes the popups that greet the player (the day's reward,
-    /// the live events), as a player would, until the land is free to roam.
-    /// </summary>
+    /// <summary>Takes what a land offers on arrival, as a player would, until the land is free to roam.</summary>
     public static async Task WaitForFreeMode(this Player player)
     {
-        while (true)
-        {
-            await player.Until(
-                () => IsInFreeMode() || IsTellingAStory() || ShowsAnArrivalPopup(player),
-                what: "free mode"
-            );
-            if (IsInFreeMode())
-                return;
-            if (IsTellingAStory())
-                await player.ReadTheStory();
-            else
-                await player.TakeTheArrivalPopup();
-        }
+        await player.SettleInTheLand();
+        await player.Until(IsInFreeMode, what: "free mode");
     }
 
-    private static bool ShowsAnArrivalPopup(Player player) =>
-        player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen")
-        || player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close")
-        || player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-
-    /// <summary>Collects the day's reward, and closes an offer or the news.</summary>
-    private static async Task TakeTheArrivalPopup(this Player player)
-    {
-        if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
-            await player.CollectTheDailyReward();
-        else if (player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close"))
-            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-        else if (player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"))
-            await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.Wait(0.5f);
-    }
+    public static bool IsInFreeMode(this Player _) => IsInFreeMode();
 
     private static bool IsInFreeMode() =>
         Scenes.Find<LandBehaviour>() is { } land
         && land.GetState() == LandState.FreeMode
         && !land.FreeModeState.IsRunningEnterFlow()
         && !Scenes.Find<LandCameras>()!.MainCamera.IsBlending;
-
-    private static bool IsTellingAStory() => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
 
     /// <summary>Taps the middle of a structure of the land, where the player sees it.</summary>
     public static async Task TapStructure(this Player player, string structureId)
@@ -86,12 +54,18 @@ internal static class LandSteps
     }
 
     /// <summary>Buys a structure as its build card does, and waits until it stands in the land.</summary>
-    public static async Task Buy(this Player player, string structureId, bool shootTheDock = false)
+    public static async Task Buy(
+        this Player player,
+        string structureId,
+        bool shootTheDock = false,
+        Action? onDock = null
+    )
     {
         Scenes
             .Find<LandBuildFlowController>()!
             .BuyStructure(BridgeRefs.StructureDataList.Dictionary[structureId], BuyStructureEntryPoint.CollectionMenu);
         await player.Until(() => Scenes.Find<LoadingDockController>() is not null, what: "the dock");
+        onDock?.Invoke();
         await player.Wait(2);
         if (shootTheDock)
             player.Shoot("dock");

@@ -16,8 +16,8 @@ internal sealed record PreparedSave
     /// <summary>Each is owned with its first section; the player is in the last.</summary>
     public IReadOnlyList<LandId> Lands { get; init; } = [LandId.Ostrel];
 
-    /// <summary>Whether today's login reward has been taken, so that the park has no gift to show on arrival.</summary>
-    public bool DailyRewardTaken { get; init; } = true;
+    /// <summary>Whether today's login gift is already taken, so that the land offers none on arrival.</summary>
+    public bool TodaysGiftTaken { get; init; } = true;
 
     /// <summary>Any further changes to the models.</summary>
     public Action? Also { get; init; }
@@ -36,19 +36,17 @@ internal sealed record PreparedSave
             Keys
         );
         resources.RefillLives();
-        if (DailyRewardTaken)
-            TakeTodaysReward();
+        if (TodaysGiftTaken)
+            TakeTodaysGift();
         Also?.Invoke();
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
-    private static void TakeTodaysReward()
+    private static void TakeTodaysGift()
     {
-        var daily = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
-        (daily.HasReceivedRewardToday, daily.DailyRewardSessionTime) = (
-            true,
-            (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second)
-        );
+        var login = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+        login.HasReceivedRewardToday = true;
+        login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
     }
 
     private static void Own(LandId land)

@@ -155,4 +155,33 @@ public sealed partial class HudPresenter
     }
 
     private void RequestPlay() => PlayRequested?.Invoke();
+
+    private void OnMoreLivesClicked() => ShowExtraLivePopup(fromLifeHud: true);
+
+    private void OnHardCurrencyMoreClicked()
+    {
+        BridgeRefs.AudioFacade.PlayParkSound(AudioType.StandardSoundSelect);
+        _shopPresenter?.OpenShop(
+            ShopPresenter.InLevel ? ShopContextType.Match3 : ShopContextType.Park,
+            ShopSubContextType.HcHud,
+            deactivateAllPanels: true
+        );
+    }
+
+    /// <summary>The gems spent on lives roll off their counter; the offer of a level, made when coins run short, is taken as the HUD's own.</summary>
+    private void ListenToTheShop(bool listen)
+    {
+        if (_shopController is { } shop)
+        {
+            shop.HardCurrencySpent -= UpdateHardCurrency;
+            if (listen)
+                shop.HardCurrencySpent += UpdateHardCurrency;
+        }
+        if (_outOfCurrencyController is { } outOfCurrency)
+        {
+            outOfCurrency.PlayRequested -= RequestPlay;
+            if (listen)
+                outOfCurrency.PlayRequested += RequestPlay;
+        }
+    }
 }

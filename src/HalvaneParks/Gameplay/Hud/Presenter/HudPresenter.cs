@@ -41,6 +41,15 @@ public sealed partial class HudPresenter : SceneBehaviour
         UIPanelId.HUD_PARK_PROGRESS,
     ];
 
+    [Stored]
+    private CastIconController? _castIconController;
+
+    [Stored]
+    private MissionsController? _missionsController;
+
+    [Stored]
+    private MailboxController? _mailboxController;
+
     private Routine? _delayedBarActivation;
 
     public HudLifeUI? HudLifeUi { get; private set; }
@@ -55,12 +64,15 @@ public sealed partial class HudPresenter : SceneBehaviour
     public HudEventBarUI? HudEventBarUi { get; private set; }
     public HudMailboxButtonUI? HudMailboxButtonUI { get; private set; }
     public HudMissionBarUI? HudMissionBarUi { get; private set; }
+    public CastIconController? CastIconController => _castIconController;
 
     private static UIManager UI => UIManager.Instance;
     private static bool IsEventCurrencyShown => BridgeRefs.ExclusiveShopEventDataHelper.IsExclusiveShopEventActive();
 
     public void ActivatePanelsForLandView(bool delayMissionsBar = false)
     {
+        _missionsController?.Refresh();
+        _mailboxController?.RefreshHud();
         UI.ApplyOrdering(UIPanelId.HUD_SOFT_CURRENCY, UIPanelId.HUD_HARD_CURRENCY, UIPanelId.HUD_MISSION_BAR);
         foreach (var id in AllHudPanelIds)
         {
@@ -70,6 +82,7 @@ public sealed partial class HudPresenter : SceneBehaviour
                 continue;
             UI.Activate(id);
         }
+        SetCastIconsBlocked(false);
         if (!delayMissionsBar)
             return;
         CancelBarActivation();
@@ -78,6 +91,7 @@ public sealed partial class HudPresenter : SceneBehaviour
 
     public void ActivatePanelsForObjectView(bool deactivateAllOthers)
     {
+        SetCastIconsBlocked(true);
         CancelBarActivation();
         UI.ActivateAll(UIPanelId.HUD_SOFT_CURRENCY, UIPanelId.HUD_HARD_CURRENCY, UIPanelId.HUD_DROPDOWN_BUTTON);
         if (IsEventCurrencyShown)
@@ -89,6 +103,7 @@ public sealed partial class HudPresenter : SceneBehaviour
 
     public void ActivatePanelsInstantForObjectView()
     {
+        SetCastIconsBlocked(true);
         CancelBarActivation();
         UI.ActivateAllInstant(ObjectViewIds);
         UI.DeactivateAllExcept(ObjectViewIds);
@@ -97,6 +112,7 @@ public sealed partial class HudPresenter : SceneBehaviour
 
     public void ActivatePanelsForBuildUpgradeMissionDetails()
     {
+        SetCastIconsBlocked(true);
         CancelBarActivation();
         UI.ActivateAll(MissionDetailsIds);
         if (IsEventCurrencyShown)
@@ -107,12 +123,14 @@ public sealed partial class HudPresenter : SceneBehaviour
 
     public void ActivateAllPanels()
     {
+        SetCastIconsBlocked(false);
         foreach (var id in AllHudPanelIds)
             UI.Activate(id);
     }
 
     public void DeactivateAllPanels()
     {
+        SetCastIconsBlocked(true);
         foreach (var id in AllHudPanelIds)
             UI.Deactivate(id);
         CancelBarActivation();
@@ -121,6 +139,7 @@ public sealed partial class HudPresenter : SceneBehaviour
     public void DeactivateAllPanelsInstant()
     {
         CancelBarActivation();
+        SetCastIconsBlocked(true);
         foreach (var id in AllHudPanelIds)
             UI.DeactivateInstant(id);
     }
@@ -154,14 +173,20 @@ public sealed partial class HudPresenter : SceneBehaviour
         HudMailboxButtonUI = UI.Get<HudMailboxButtonUI>(UIPanelId.HUD_MAILBOX_BUTTON);
         HudMissionBarUi = UI.Get<HudMissionBarUI>(UIPanelId.HUD_MISSION_BAR);
         HudHardCurrencyUi?.MoreButtonClicked += OnHardCurrencyMoreClicked;
+        HudLifeUi?.MoreLivesButtonClicked += OnMoreLivesClicked;
         ShowStartUpValues();
+        ListenToTheShop(true);
     }
 
     protected override void OnDestroy()
     {
         HudHardCurrencyUi?.MoreButtonClicked -= OnHardCurrencyMoreClicked;
+        HudLifeUi?.MoreLivesButtonClicked -= OnMoreLivesClicked;
+        ListenToTheShop(false);
         ReleaseExtraLivesPopup();
     }
+
+    private void SetCastIconsBlocked(bool blocked) => _castIconController?.UiBlocked = blocked;
 
     private void ShowStartUpValues()
     {
@@ -172,9 +197,6 @@ public sealed partial class HudPresenter : SceneBehaviour
         // The button appears when the mailbox has something to hand over.
         HudMailboxButtonUI?.SetActive(false);
     }
-
-    private static void OnHardCurrencyMoreClicked() =>
-        BridgeRefs.AudioFacade.PlayParkSound(AudioType.StandardSoundSelect);
 
     private IEnumerator<Wait> ActivateMissionBarLater()
     {

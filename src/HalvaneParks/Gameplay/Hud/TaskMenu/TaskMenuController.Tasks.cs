@@ -78,12 +78,11 @@ public sealed partial class TaskMenuController
             _landObjectViewModeController.SetPendingObjectView(task);
     }
 
-    private static void OfferMoreCoins(TaskData task)
+    /// <summary>The menu stays open behind the offer; taking the offer closes it on the way to a level.</summary>
+    private void OfferMoreCoins(TaskData task)
     {
-        UIManager.Instance.TryGetOrInstantiateAsync(
-            UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP,
-            popup => popup.ActivateInFront()
-        );
+        _outOfCurrencyController.ShowOutOfSoftCurrencyPopup();
+        _outOfCurrencyController.SetActionOnClick(() => CloseTaskMenu(activateLandUi: true));
         BridgeRefs.HalvaneTrackingFacade.TriggerTaskClick(task);
         BridgeRefs.HalvaneTrackingFacade.TriggerTaskMisclick(task);
     }

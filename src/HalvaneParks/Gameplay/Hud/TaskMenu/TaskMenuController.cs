@@ -30,6 +30,9 @@ public sealed partial class TaskMenuController : SceneBehaviour
     private LandBehaviour _landBehaviour = null!;
 
     [Stored]
+    private OutOfCurrencyController _outOfCurrencyController = null!;
+
+    [Stored]
     private CastIconController? _castIconController;
 
     [Stored]
@@ -63,7 +66,11 @@ public sealed partial class TaskMenuController : SceneBehaviour
     public TaskMenuUI? TaskMenuUi => _taskMenuUi;
 
     /// <summary>While set, the offer of more coins cannot be turned down.</summary>
-    public static bool DisableOutOfCurrencyCloseButton { get; set; }
+    public bool DisableOutOfCurrencyCloseButton
+    {
+        get => _outOfCurrencyController.DisableOutOfCurrencyCloseButton;
+        set => _outOfCurrencyController.DisableOutOfCurrencyCloseButton = value;
+    }
 
     public void OpenTaskMenu(bool sectionCompletedMode)
     {

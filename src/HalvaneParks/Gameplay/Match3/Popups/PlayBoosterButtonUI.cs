@@ -79,10 +79,10 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
         SetBoosterAlpha();
     }
 
-    /// <summary>A toggle that the popup has not shown yet has no booster whose count could change.</summary>
+    /// <summary>A button that has not been shown yet has no booster to count, and waits for its first showing.</summary>
     public void UpdateCount(int newValue)
     {
-        if (Type == HalvaneM3BoosterType.None)
+        if (Type is HalvaneM3BoosterType.None)
             return;
         _match3BoosterData = _match3BoosterData with { Count = newValue };
         UpdateUI();

@@ -7,11 +7,8 @@ public sealed partial class ParkTutorialController
     [Stored]
     private RechargeableBoosterIntroController? _rechargeableBooster;
 
-    /// <summary>What the next level start plays once the play popup has closed; the play flow takes it and clears it.</summary>
-    public static Func<IEnumerator<Wait>>? LevelStartIntro { get; set; }
-
     /// <summary>Lets the next level start introduce its rechargeable booster, the first time the player meets it.</summary>
-    public void ActiveRechargeableBoosterIntro() => LevelStartIntro = PlayRechargeableBoosterIntro;
+    public void ActiveRechargeableBoosterIntro() => _playPresenter?.RBCharacterIntro = PlayRechargeableBoosterIntro;
 
     private IEnumerator<Wait> PlayRechargeableBoosterIntro()
     {
@@ -20,6 +17,8 @@ public sealed partial class ParkTutorialController
             yield return Wait.Frame;
             yield break;
         }
+        // The land comes back behind the host before the level opens.
+        _playPresenter?.ClosePlayPopup();
         _hudPresenter?.DeactivateAllPanelsInstant();
         yield return Wait.Seconds(IntroDelaySeconds);
         yield return Wait.For(PlayDialogueStory(story));

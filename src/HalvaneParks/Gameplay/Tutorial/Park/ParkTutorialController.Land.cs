@@ -49,7 +49,7 @@ public sealed partial class ParkTutorialController
         _missionsController?.SetBlockDefaultMissionSlotTrigger(block);
 
     public void DisableOutOfCurrencyCloseButton(bool disable) =>
-        TaskMenuController.DisableOutOfCurrencyCloseButton = disable;
+        _taskMenuController?.DisableOutOfCurrencyCloseButton = disable;
 
     public void ShowMissionPromptForSlot(int slotIndex)
     {

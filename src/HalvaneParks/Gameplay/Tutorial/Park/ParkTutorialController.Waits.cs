@@ -132,14 +132,17 @@ public sealed partial class ParkTutorialController
         card.TriggerButtonClicked();
     }
 
+    /// <summary>The arrow stands on the top edge of the target and points down at it.</summary>
     private void PointAt(RectTransform target)
     {
         if (_ftueHighlightUi is not { } highlight)
             return;
         var arrow = highlight.ArrowRectTransform;
         var corners = target.GetWorldCorners();
-        arrow.Position = (corners[1] + corners[2]) / 2;
-        arrow.LocalRotation = Quaternion.Identity;
+        var own = arrow.GetWorldCorners();
+        var lift = MathF.Abs(own[1].Y - own[0].Y) / 2;
+        arrow.Position = (corners[1] + corners[2]) / 2 + new Vector3(0, lift, 0);
+        arrow.LocalRotation = Rotations.Euler(0, 0, 180);
         highlight.SetArrowActive(true);
     }
 

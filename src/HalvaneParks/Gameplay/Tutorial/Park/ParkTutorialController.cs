@@ -77,7 +77,9 @@ public sealed partial class ParkTutorialController : SceneBehaviour
     protected override void OnCreate() =>
         _thresholdList = [
             new LandIntroductionParkTutorialThreshold(this),
+            new FirstM3LevelParkTutorialThreshold(this),
             new FirstTaskParkTutorialThreshold(this),
+            new SecondTaskNoCurrencyParkTutorialThreshold(this),
             new SecondTaskAfterLevel2ParkTutorialThreshold(this),
             new FirstSectionCompletedTutorialThreshold(this),
             new ParkLevel2ParkTutorialThreshold(this),
@@ -85,6 +87,9 @@ public sealed partial class ParkTutorialController : SceneBehaviour
             new FirstGuestAppearsTutorialThreshold(this),
             new FirstMissionCompletedParkTutorialThreshold(this),
             new PlayerHasFiveKeysTutorialThreshold(this),
+            new BombLinerBoosterUnlockThreshold(this),
+            new RainbowBallBoosterUnlockThreshold(this),
+            new DoublePlanesBoosterUnlockThreshold(this),
         ];
 
     protected override void Start()

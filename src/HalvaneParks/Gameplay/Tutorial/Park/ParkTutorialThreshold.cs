@@ -53,6 +53,18 @@ public abstract partial class ParkTutorialThreshold(ParkTutorialController parkT
 
     protected IEnumerator<Wait> WaitForHudPlayButton() => ParkTutorialController.WaitForHudPlayButton();
 
+    protected IEnumerator<Wait> WaitForPlayPopup() => ParkTutorialController.WaitForPlayPopup();
+
+    protected IEnumerator<Wait> WaitForPlayPopupProceedToPlay() =>
+        ParkTutorialController.WaitForPlayPopupProceedToPlay();
+
+    protected IEnumerator<Wait> WaitForOutOfCurrency() => ParkTutorialController.WaitForOutOfCurrency();
+
+    protected IEnumerator<Wait> PlayTutorialDialogueStory(
+        TutorialDialogueStory? story,
+        TutorialHighlightable2D? target
+    ) => ParkTutorialController.PlayTutorialDialogueStory(story, target);
+
     protected IEnumerator<Wait> HighlightMissionSlot(int index) => ParkTutorialController.HighlightMissionSlot(index);
 
     protected IEnumerator<Wait> WaitForMiniDialog(MiniFtueDialogueStory? story, bool overlayActive) =>

@@ -56,7 +56,9 @@ public sealed class SectionFace : SceneBehaviour
         // A land's first section follows no other. It is shown here once it has been completed.
         if (section.IsFirstSectionOfLand)
             ShowUnlocked();
-        else if (!isNext)
+        else if (isNext)
+            _unlockText.SetVariable(SECTION_NAME_VARIABLE, _sectionNameText.Text);
+        else
             NamePreviousSection(previous);
         return isNext;
     }

@@ -36,6 +36,7 @@ internal sealed class CatalogueDerivation(LandDescription land, ContentLibrary l
             builtPrefab = hasLot ? structure.BuiltLotId : null,
             introDockPrefab = structure.HasIntro ? structure.IntroId : null,
             meetAndGreetDockPrefab = structure.IsCast ? structure.MeetingId : null,
+            dialoguePrefab = structure.IsCast ? structure.SpeakerId : null,
             introAudioType = structure.Voice is null ? null : $"{structure.Voice}CharacterIntro",
             introIdleAudioType = structure.Voice is null ? null : $"{structure.Voice}CharacterIntroIdle",
         };

@@ -26,6 +26,9 @@ public static class DerivedIds
         // A dock knows what it presents by finding the structure's id in the object's name.
         public string IntroId => $"{structure.Id}_intro";
         public string MeetingId => $"{structure.Id}_meeting";
+
+        /// <summary>How the cast member stands in the park's stories.</summary>
+        public string SpeakerId => $"speaker/{structure.Id}";
         public bool HasIntro => structure is { IsBase: true, ModelId: not null };
     }
 }

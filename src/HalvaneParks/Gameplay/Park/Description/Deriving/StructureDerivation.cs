@@ -38,6 +38,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
         if (structure.IsCast)
         {
             yield return (structure.MeetingId, () => Meeting(structure));
+            yield return (structure.SpeakerId, () => Speaker(structure));
         }
         else if (structure.IsBase)
         {
@@ -45,6 +46,16 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             yield return (structure.BuiltLotId, () => BuiltLot(structure));
         }
     }
+
+    /// <summary>The park's story speakers share one stage animator; the cast's figures have the joints that it moves.</summary>
+    private static object Speaker(StructureDescription cast) =>
+        new
+        {
+            Animator = new { controller = "folk/speaker" },
+            ModelRenderer = new { model = cast.ModelId, castsShadows = false },
+            DialogueSpeaker = new { animator = "." },
+            DialogAnimationEventReactionController = new { dialogueSpeaker = "." },
+        };
 
     private object VacantLot(StructureDescription structure) =>
         new

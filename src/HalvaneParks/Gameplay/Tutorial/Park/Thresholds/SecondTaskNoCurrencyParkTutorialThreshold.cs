@@ -1,0 +1,36 @@
+namespace HalvaneParks.Gameplay;
+
+/// <summary>The second task is out of reach for now: its refusal shows the player where more coins come from.</summary>
+public sealed class SecondTaskNoCurrencyParkTutorialThreshold(ParkTutorialController controller)
+    : ParkTutorialThreshold(controller)
+{
+    public override string Id => "second_task_no_currency";
+    public override ParkTutorialSourcePoint[] SourcePoints { get; } =
+    [ParkTutorialSourcePoint.EnteringLandBehaviourFreeMode];
+    public override bool IsTriggerConditionMet => Level == 1 && Structures == 1 && IsInAStartingLand;
+    public override bool HasBeenCompleted => Level > 1 || Structures > 1;
+
+    protected override IEnumerator<Wait> InternalFlowCoroutine()
+    {
+        Step(ParkFtueEventStep.ftue_step_24_second_task_no_currency_ftue_started);
+        AbortEnterFlow();
+        ActivatePanelsForLandView();
+        ToggleLandControl(false);
+        yield return Wait.Seconds(0.25f);
+        Step(ParkFtueEventStep.ftue_step_25_highlight_task_menu_button_again);
+        HighlightUIIcon(FtueArrowRefPointId.TaskMenuButton);
+        yield return Wait.For(WaitForTaskButtonClick());
+        Step(ParkFtueEventStep.ftue_step_26_open_task_menu_first_time_again);
+        yield return Wait.For(WaitForTaskMenuStatus(expectedStatus: true));
+        Step(ParkFtueEventStep.ftue_step_27_force_welcome_task_to_fail);
+        ParkTutorialController.DisableOutOfCurrencyCloseButton(true);
+        yield return Wait.For(WaitForForcedFirstLandTaskOfType(TaskType.Welcome));
+        yield return Wait.Seconds(0.25f);
+        Step(ParkFtueEventStep.ftue_step_28_out_of_currency_popup_open);
+        ParkTutorialController.DisableOutOfCurrencyCloseButton(false);
+        yield return Wait.For(WaitForOutOfCurrency());
+        Step(ParkFtueEventStep.ftue_step_29_play_popup_open);
+        yield return Wait.For(WaitForPlayPopupProceedToPlay());
+        Step(ParkFtueEventStep.ftue_step_30_second_task_no_currency_ftue_completed);
+    }
+}

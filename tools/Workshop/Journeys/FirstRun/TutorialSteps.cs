@@ -1,0 +1,106 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+using Tamsik.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>The ways through the first-time tutorial, following its arrow as a new player does.</summary>
+internal static class TutorialSteps
+{
+    /// <summary>The tutorial's own arrow: the host's stories point with it too, while they are told.</summary>
+    public static bool SeesTheArrow(this Player player) =>
+        player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Arrow")
+        && Scenes.Find<DialogueController>() is not { IsPlayingDialogueStory: true };
+
+    /// <summary>Reads what the host says until the tutorial's arrow shows, then taps what it points at.</summary>
+    public static async Task FollowTheArrowTo(this Player player, string panel, string? control, string shot)
+    {
+        await player.ReadUntil(player.SeesTheArrow, "the tutorial's arrow");
+        await player.Wait(0.6f);
+        player.Shoot(shot);
+        await player.Tap(panel, control);
+    }
+
+    /// <summary>Taps each line of what is said until the condition holds.</summary>
+    public static async Task ReadUntil(this Player player, Func<bool> condition, string what, float seconds = 60)
+    {
+        for (var deadline = Time.Real + seconds; !condition(); )
+        {
+            if (Time.Real > deadline)
+                throw new JourneyFailure($"waited {seconds} s for {what}\n{Sight.Describe()}");
+            if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+                await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+            else
+                await player.Wait(0.2f);
+        }
+    }
+
+    /// <summary>
+    /// Taps the button of the task card that the veil leaves uncovered, just under the arrow's point; the veil takes
+    /// the tap and plays it on the card.
+    /// </summary>
+    public static async Task TapTheUncoveredCard(this Player player, string shot)
+    {
+        await player.Until(
+            () => player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Hole") && player.SeesTheArrow(),
+            what: "the task card to be pointed at"
+        );
+        await player.Wait(0.6f);
+        player.Shoot(shot);
+        var arrow = Sight.Within(UIPanelId.FTUE_HIGHLIGHT, "Arrow").First().RequireComponent<RectTransform>();
+        var point = arrow.ScreenRect;
+        await player.TapAt(new(point.Center.X, point.Min.Y - point.Height / 3));
+    }
+
+    /// <summary>Reads every story and collects every new task on the way, until the land is left to the player.</summary>
+    public static async Task WaitForTheTutorialToLetGo(this Player player)
+    {
+        // The land's arrival may deal out new tasks once the episode is over.
+        do
+        {
+            await player.SettleUntil(
+                () =>
+                    Scenes.Find<ParkTutorialController>() is { IsRunningThresholdFlow: false }
+                    && player.IsInFreeMode()
+                    && !player.IsTellingAStory(),
+                "the land to be left to the player"
+            );
+            await player.Wait(0.5f);
+        } while (player.Sees(UIPanelId.NEW_UNLOCK_POPUP) || player.IsTellingAStory() || !player.IsInFreeMode());
+    }
+
+    public static bool IsTellingAStory(this Player _) =>
+        Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
+
+    /// <summary>Reads the stories, collects the new tasks and meets the new guests that come up, until the condition holds.</summary>
+    /// <param name="also">Another tap to make when there is one; it answers whether it made one.</param>
+    public static async Task SettleUntil(
+        this Player player,
+        Func<bool> condition,
+        string what,
+        Func<Task<bool>>? also = null
+    )
+    {
+        for (var deadline = Time.Real + 90; !condition() || player.Sees(UIPanelId.NEW_UNLOCK_POPUP); )
+        {
+            if (Time.Real > deadline)
+                throw new JourneyFailure($"waited for {what}\n{Sight.Describe()}");
+            if (also is not null && await also())
+                continue;
+            if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
+                await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
+            else if (player.CanTap(UIPanelId.GUEST_PAGE_ADDED, "Tap"))
+                await player.Tap(UIPanelId.GUEST_PAGE_ADDED, "Tap");
+            else if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+                await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+            else
+                await player.Wait(0.3f);
+        }
+    }
+
+    public static int Level => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value;
+
+    public static int Structures => BridgeRefs.PlayerStructureModelList.Count;
+}

@@ -1,0 +1,92 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A guest arrives with a wish: the upgrade is bought, the guest visits and the photo is filed in the guest's slot.
+/// After a restart the guest book holds the photo, a costume is bought for the guest to meet its wearer, and the
+/// chapter's end pays and opens a second slot.
+/// </summary>
+internal sealed class MissionJourney : Journey
+{
+    private const string Carousel = "ostrel_carousel";
+
+    private static readonly PreparedSave Save = new()
+    {
+        Coins = 3000,
+        Also = () =>
+        {
+            LandSteps.Own(Carousel);
+            BridgeRefs.SectionsModel.AddOwned("ostrel_orchard");
+            LandSteps.Own("cast_ostrel_mabel");
+            BridgeRefs.MissionsBusinessFacade.AddFirstLocalSlot();
+        },
+    };
+
+    public override IEnumerable<Sitting> Sittings => [new(GrantTheFirstWish), new(EndTheChapter)];
+
+    private static async Task GrantTheFirstWish(Player player)
+    {
+        await player.StartWith(Save);
+        await player.FollowTheArrowTo(UIPanelId.HUD_MISSION_BAR, "Slot0", "guest-arrives");
+        await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "the guest's wish");
+        await player.Wait(1);
+        player.Shoot("wish");
+        await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
+        await player.Until(
+            () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
+            what: "the carousel's close look"
+        );
+        await player.Wait(1);
+        player.Shoot("upgrade");
+        await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.WaitFor(UIPanelId.MISSION_PHOTO, "Polaroid");
+        await player.Wait(1.5f);
+        player.Shoot("photo");
+        await player.CollectTheMissionRewards();
+        Expect.Equal(1, BridgeRefs.MissionSystemModel.CompletedMissions.Count);
+    }
+
+    private static async Task EndTheChapter(Player player)
+    {
+        await player.Resume();
+        await player.WaitForTheTutorialToLetGo();
+        await player.Tap(UIPanelId.HUD_MISSION_BAR, "Slot0");
+        await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Book"), "the guest's next wish");
+        player.Shoot("second-wish");
+        await player.Tap(UIPanelId.MISSION_PROMPT, "Book");
+        // When nothing was drawn to take the photo from, the page shows its empty frame.
+        await player.WaitFor(UIPanelId.GUEST_BOOK, "Photo");
+        var photo = Path.Combine(Application.PersistentDataPath, "Photos", "guest_tilly");
+        Expect.Equal(File.Exists(photo), player.Sees(UIPanelId.GUEST_BOOK, "Picture"));
+        await player.Wait(1);
+        player.Shoot("guest-book");
+        await player.Tap(UIPanelId.GUEST_BOOK, "Dim");
+        await player.WaitUntilGone(UIPanelId.GUEST_BOOK);
+        await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "the costume wish");
+        await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
+        await player.Until(
+            () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
+            what: "Mabel's close look"
+        );
+        await player.Wait(1);
+        player.Shoot("costume");
+        await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.CollectTheMissionRewards();
+
+        // The chapter's end is taken from the guest's slot, with no wish to grant.
+        await player.Wait(1);
+        player.Shoot("chapter-end");
+        var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
+        await player.Tap(UIPanelId.HUD_MISSION_BAR, "Slot0");
+        await player.CollectTheMissionRewards(
+            until: () => BridgeRefs.MissionSystemModel.NumberOfLocalSlotsPerLand == 2,
+            withPhoto: false
+        );
+        Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value > gems);
+        player.Shoot("second-slot");
+    }
+}

@@ -1,0 +1,81 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// The last tasks of the first section, bought from the task menu, raise the park a level: the host announces the
+/// parade, the hub plays it and gives a key, and back in the land the section is completed, the next one comes out
+/// of the fog and its tasks are dealt out.
+/// </summary>
+internal sealed class SectionJourney : Journey
+{
+    private static readonly PreparedSave Save = new() { Coins = 2000 };
+
+    public override IEnumerable<Sitting> Sittings => [new(FinishTheFirstSection), new(FindTheNextSectionOpen)];
+
+    private static async Task FinishTheFirstSection(Player player)
+    {
+        await player.StartWith(Save);
+        await player.WaitForFreeMode();
+        var sections = BridgeRefs.SectionsModel.OwnedSections.Count;
+
+        foreach (var (card, id) in new[] { ("Cider House", "ostrel_cider_house"), ("Pip", "cast_ostrel_pip") })
+        {
+            await player.OpenTheTasks();
+            await player.TapTaskCard(card);
+            await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: card);
+            await player.WaitForTheTutorialToLetGo();
+        }
+        await player.OpenTheTasks();
+        player.Shoot("last-tasks");
+        await player.TapTaskCard("Decorate");
+        await player.Until(
+            () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
+            what: "the close look"
+        );
+        await player.Wait(1);
+        await player.Tap(UIPanelId.OBJECT_VIEW, "ostrel_well_fountain");
+        await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_well_fountain"), what: "the fountain");
+        await player.WaitForTheTutorialToLetGo();
+
+        await player.OpenTheTasks();
+        await player.TapTaskCard("Harvest Carousel");
+        await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_carousel"), what: "the carousel");
+        await player.WaitFor(UIPanelId.LAND_LEVEL_UP);
+        await player.Wait(1);
+        player.Shoot("park-level-up");
+        Expect.Equal(2, BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level);
+
+        await player.ReadUntil(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, "the way to the parade");
+        await player.WaitForTheScene();
+        await player.Wait(5);
+        player.Shoot("parade");
+        await player.Until(
+            () => AppFlow.Instance.CurrentState == AppFlowState.Ostrel && !AppFlow.Instance.IsInTransition,
+            seconds: 120,
+            what: "the way back from the parade"
+        );
+        await player.WaitFor(UIPanelId.SECTION_COMPLETED_UI);
+        await player.Wait(1);
+        player.Shoot("section-completed");
+        await player.WaitForTheTutorialToLetGo();
+        await player.Wait(2);
+        player.Shoot("next-section");
+        Expect.Equal(sections + 1, BridgeRefs.SectionsModel.OwnedSections.Count);
+        Expect.That(BridgeRefs.PlayerResourceModel.LandKeyCount.Value > 0);
+    }
+
+    private static async Task FindTheNextSectionOpen(Player player)
+    {
+        await player.Resume();
+        await player.WaitForFreeMode();
+        await player.OpenTheTasks();
+        player.Shoot("new-tasks");
+        Expect.Equal(true, player.Sees(UIPanelId.TASK_MENU, "Pie Kitchen"));
+    }
+}

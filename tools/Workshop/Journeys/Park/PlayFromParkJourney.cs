@@ -30,6 +30,12 @@ internal sealed class PlayFromParkJourney : Journey
 
     public static async Task PlayAndWaitForTheLevel(Player player)
     {
+        // The first play popup with daily challenges introduces one of them in a popup of its own.
+        if (player.CanTap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok"))
+        {
+            await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+            await player.Wait(0.6f);
+        }
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         await player.Wait(2);

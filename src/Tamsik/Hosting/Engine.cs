@@ -97,6 +97,9 @@ public static class Engine
     /// </summary>
     private static void RunPausedFramesUntilAnswered()
     {
+        // No wait at all stops as a power cut would, with nothing more run.
+        if (Options.QuitAnswerLimit <= TimeSpan.Zero)
+            return;
         var started = Stopwatch.GetTimestamp();
         var frameStart = started;
         Frame(0);

@@ -74,7 +74,10 @@ internal static class TutorialSteps
     public static bool IsTellingAStory(this Player _) =>
         Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
 
-    /// <summary>Reads the stories, collects the new tasks and meets the new guests that come up, until the condition holds.</summary>
+    /// <summary>
+    /// Reads the stories, collects the new tasks and the day's gift, meets the new guests and turns down the offers that
+    /// come up, until the condition holds.
+    /// </summary>
     /// <param name="also">Another tap to make when there is one; it answers whether it made one.</param>
     public static async Task SettleUntil(
         this Player player,
@@ -83,21 +86,56 @@ internal static class TutorialSteps
         Func<Task<bool>>? also = null
     )
     {
-        for (var deadline = Time.Real + 90; !condition() || player.Sees(UIPanelId.NEW_UNLOCK_POPUP); )
+        for (
+            var deadline = Time.Real + 90;
+            !condition()
+                || player.Sees(UIPanelId.NEW_UNLOCK_POPUP)
+                || player.Sees(UIPanelId.DAILY_LOGIN_REWARD)
+                || Offers.Any(offer => player.Sees(offer));
+
+        )
         {
             if (Time.Real > deadline)
                 throw new JourneyFailure($"waited for {what}\n{Sight.Describe()}");
             if (also is not null && await also())
                 continue;
-            if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
-                await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
-            else if (player.CanTap(UIPanelId.GUEST_PAGE_ADDED, "Tap"))
-                await player.Tap(UIPanelId.GUEST_PAGE_ADDED, "Tap");
-            else if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
-                await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
-            else
+            var tapped =
+                await player.TapAtOnce(UIPanelId.NEW_UNLOCK_POPUP, "Dim")
+                || await player.TapAtOnce(UIPanelId.GUEST_PAGE_ADDED, "Tap")
+                || await player.TapAtOnce(UIPanelId.CHEST_REWARD, "Screen")
+                || await player.TapAtOnce(UIPanelId.DAILY_LOGIN_REWARD, "Screen")
+                || await player.TurnDownAnOffer()
+                || (
+                    player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble")
+                    && await player.TapAtOnce(UIPanelId.MISSIONS_DIALOGUE, UIPanelId.MISSIONS_DIALOGUE)
+                );
+            if (!tapped)
                 await player.Wait(0.3f);
         }
+    }
+
+    /// <summary>What a land may put in front of a returning player.</summary>
+    private static readonly string[] Offers = [UIPanelId.KESSIM_OFFER_EVENT_POPUP, UIPanelId.KESSIM_NEW_CONTENT_POPUP];
+
+    private static async Task<bool> TurnDownAnOffer(this Player player)
+    {
+        foreach (var offer in Offers)
+            if (await player.TapAtOnce(offer, "Close"))
+                return true;
+        return false;
+    }
+
+    /// <summary>Taps a control that covers the screen where it can be reached now, as one taps to get on.</summary>
+    private static async Task<bool> TapAtOnce(this Player player, string panel, string name)
+    {
+        if (
+            Sight.Within(panel, name).Select(Sight.PointToPress).FirstOrDefault(point => point is not null)
+            is not { } point
+        )
+            return false;
+        await player.TapAt(point);
+        await player.Wait(0.3f);
+        return true;
     }
 
     public static int Level => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value;

@@ -122,11 +122,10 @@ internal sealed class FirstRunJourney : Journey
     private static async Task RoamFreely(Player player)
     {
         await player.Resume();
-        // Past the first hour, the day's gift greets the player.
-        await player.WaitForTheTutorialToLetGo();
+        // Past the first hour, the day's gift and the park's news greet the player.
+        await player.SettleUntil(() => player.CanTap(UIPanelId.HUD_MENU_BUTTON), "the land's HUD");
         await player.Wait(2);
         Expect.Equal(false, player.SeesTheArrow());
-        Expect.Equal(true, player.CanTap(UIPanelId.HUD_MENU_BUTTON));
         player.Shoot("after-restart");
     }
 

@@ -44,15 +44,23 @@ internal static class WinSteps
         }
     }
 
-    /// <summary>Plays the level that is opening to its win, skips the frenzy and collects the reward.</summary>
+    /// <summary>Plays the level that is opening until it is won, trying again as a player would after a loss.</summary>
     public static async Task WinTheLevel(this Player player, string shotPrefix)
     {
+        const int MostTries = 3;
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         await player.WaitForTheScene();
         var controller = await player.WaitForTheBoard();
         player.Shoot($"{shotPrefix}board");
-        await player.FollowTheHand(controller);
-        await player.PlayUntilWon(controller);
+        for (var tries = 1; !await player.TryToWin(controller); tries++)
+        {
+            if (tries == MostTries)
+                throw new JourneyFailure($"level not won in {MostTries} tries");
+            await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+            await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
+            await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
+            controller = await player.WaitForTheBoard();
+        }
         await player.Until(
             () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"
@@ -64,5 +72,30 @@ internal static class WinSteps
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
+    }
+
+    /// <summary>Makes the moves that a fair player would; false when the moves run out first.</summary>
+    private static async Task<bool> TryToWin(this Player player, Match3Controller controller)
+    {
+        await player.FollowTheHand(controller);
+        var (chooser, level) = (new MoveChooser(), BridgeRefs.CurrentLevelModel);
+        while (true)
+        {
+            await player.Until(
+                () =>
+                    LevelSteps.IsAtRest(controller)
+                    || level.IsCompleted
+                    || player.CanTap(UIPanelId.OUT_OF_MOVES, "Quit"),
+                what: "the board to come to rest"
+            );
+            if (level.IsCompleted)
+                return true;
+            if (player.CanTap(UIPanelId.OUT_OF_MOVES, "Quit"))
+                return false;
+            if (chooser.Choose(level) is { } move)
+                await player.Swipe(controller, move);
+            else
+                await player.Frame();
+        }
     }
 }

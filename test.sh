@@ -27,6 +27,8 @@ step() {
 workshop=(dotnet tools/Workshop/bin/Release/net10.0/Workshop.dll)
 step dotnet csharpier check .
 step "${workshop[@]}" check
+# Every land can still be finished on what levels and shows pay.
+step "${workshop[@]}" economy
 step dotnet test HalvaneParks.slnx -c Release --no-build -m:4 --blame-hang-timeout 3m --blame-hang-dump-type none
 step "${workshop[@]}" journey
 # Two more in a real window, under a virtual display where there is none, moved by the desktop's own pointer.

@@ -18,8 +18,11 @@ public sealed class SaveSystem : DataAsset
     {
         if (!IsEnable)
             return;
-        _localInventorySystem.Save();
-        _saveMajor.SaveAllSaveDataToLocal();
+        LocalJsonSaveSerializer.WriteTogether(() =>
+        {
+            _localInventorySystem.Save();
+            _saveMajor.SaveAllSaveDataToLocal();
+        });
     }
 
     /// <summary>
@@ -30,8 +33,11 @@ public sealed class SaveSystem : DataAsset
     {
         if (!IsEnable)
             return;
-        _localInventorySystem.SaveIfChanged();
-        _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged();
+        LocalJsonSaveSerializer.WriteTogether(() =>
+        {
+            _localInventorySystem.SaveIfChanged();
+            _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged();
+        });
     }
 
     public void LoadLocalGameData()

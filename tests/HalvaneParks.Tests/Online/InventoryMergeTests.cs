@@ -21,7 +21,7 @@ public sealed class InventoryMergeTests : OnlineTest
     {
         CreditOnServer(KEY_HARD_CURRENCY, 100);
         Restart();
-        Gems.Value -= 50;
+        Spend(50);
         Merge();
 
         Restart();
@@ -118,6 +118,13 @@ public sealed class InventoryMergeTests : OnlineTest
         new LocalJsonSaveSerializer().LoadModel<InventoryFile>(file).ToDictionary()[KEY_HARD_CURRENCY];
 
     private IRequestError? Merge() => Host.Await(Sync.SyncInventory());
+
+    /// <summary>Spends as a rule does, which saves once it is done.</summary>
+    private static void Spend(int gems)
+    {
+        Gems.Value -= gems;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
 
     private void AssertGemsEverywhere(long expected) =>
         Assert.Equal(

@@ -36,8 +36,8 @@ public sealed class SaveTests : RulesTest
     }
 
     /// <summary>
-    /// A stop can come between any two steps of the writes of a save (the inventory's, then the records'), and a rename
-    /// can reach the disk before the data that it names.
+    /// A stop can come between any two steps of a save: the drafts of the inventory and of the records, the commit, and
+    /// the renames. The balances and the progress are read back from the same save.
     /// </summary>
     [Fact]
     public void A_save_cut_short_anywhere_leaves_the_latest_progress_or_the_one_before()
@@ -46,37 +46,56 @@ public sealed class SaveTests : RulesTest
         var before = SavedFiles();
         Reach(8);
         var after = SavedFiles();
-        var stops =
-            from cutAfter in Enumerable.Range(0, WriteSteps * 2 + 1)
-            from isTruncated in (bool[])[false, true]
-            select (cutAfter, isTruncated);
-        foreach (var (cutAfter, isTruncated) in stops)
+        for (var cutAfter = 0; cutAfter <= JointWriteSteps; cutAfter++)
         {
-            var random = new Random(cutAfter * 2 + (isTruncated ? 1 : 0));
+            var random = new Random(cutAfter);
             Restart(() =>
             {
                 Restore(before);
-                var steps = cutAfter;
-                string? replaced = null;
-                foreach (var name in (string[])[Inventory, Save])
-                {
-                    if (CutShort(SaveFile(name), after[name], ref steps, random))
-                        replaced = name;
-                }
-                // What was renamed last may not have reached the disk whole.
-                if (replaced is not null && isTruncated)
-                    Truncate(SaveFile(replaced), random);
+                CutShort([Inventory, Save], after, cutAfter, random);
+            });
+            Assert.Contains((Level.Value, Resources.SoftCurrency.Value), ((int, int)[])[(7, 7), (8, 8)]);
+            Assert.False(File.Exists(SaveFile(LocalJsonSaveSerializer.CommitFileName)));
+            Assert.Empty(Host.Errors);
+        }
+    }
+
+    /// <summary>Should a rename reach the disk before the data that it names, each file still falls back on its backup.</summary>
+    [Fact]
+    public void A_file_renamed_before_its_data_reached_the_disk_falls_back_on_its_backup()
+    {
+        Reach(7);
+        var before = SavedFiles();
+        Reach(8);
+        var after = SavedFiles();
+        foreach (var name in (string[])[Inventory, Save])
+        {
+            Restart(() =>
+            {
+                Restore(before);
+                CutShort([Inventory, Save], after, JointWriteSteps, new Random(1));
+                Truncate(SaveFile(name), new Random(2));
             });
             Assert.Contains(Level.Value, (int[])[7, 8]);
             Assert.Contains(Resources.SoftCurrency.Value, (int[])[7, 8]);
         }
     }
 
+    /// <summary>A rule pays first and saves once it has given what was paid for: a stop in between keeps neither.</summary>
+    [Fact]
+    public void A_payment_is_not_written_before_the_rule_that_made_it_has_saved()
+    {
+        Reach(7);
+        Content.Get<FinancialTransactionService>("payments").SpendSoftCurrency(5);
+        Restart();
+        Assert.Equal(7, Resources.SoftCurrency.Value);
+    }
+
     [Fact]
     public void A_write_that_fails_is_reported_keeps_the_last_save_and_is_made_up_for()
     {
         Reach(7);
-        var obstacle = Directory.CreateDirectory(SaveFile(Save + ".tmp"));
+        var obstacle = Directory.CreateDirectory(SaveFile(Save + LocalJsonSaveSerializer.JointDraftSuffix));
         Reach(8);
         Frame();
         Assert.Contains("Write exception", Assert.Single(Host.Errors));
@@ -280,25 +299,42 @@ public sealed class SaveTests : RulesTest
         }
     }
 
-    private const int WriteSteps = 4;
+    /// <summary>Two drafts written in two steps each, the commit, two renames for each file, and the commit removed.</summary>
+    private const int JointWriteSteps = 2 * 2 + 1 + 2 * 2 + 1;
 
-    /// <summary>Takes the steps of a safe write until they run out. True when the file has been replaced.</summary>
-    private static bool CutShort(string file, byte[] bytes, ref int steps, Random random)
+    /// <summary>Takes the steps of a joint write of these files until they run out.</summary>
+    private void CutShort(string[] names, Dictionary<string, byte[]> bytes, int steps, Random random)
     {
-        var draft = file + ".tmp";
-        if (steps-- <= 0)
-            return false;
-        File.WriteAllBytes(draft, bytes[..random.Next(bytes.Length)]);
-        if (steps-- <= 0)
-            return false;
-        File.WriteAllBytes(draft, bytes);
-        if (steps-- <= 0)
-            return false;
-        File.Move(file, file + ".bak", overwrite: true);
-        if (steps-- <= 0)
-            return false;
-        File.Move(draft, file);
-        return true;
+        var commit = SaveFile(LocalJsonSaveSerializer.CommitFileName);
+        var drafts = names.Select(name => SaveFile(name) + LocalJsonSaveSerializer.JointDraftSuffix).ToList();
+        List<Action> actions =
+        [
+            .. names.SelectMany(
+                (name, index) =>
+                    (Action[])
+                        [
+                            () => File.WriteAllBytes(drafts[index], bytes[name][..random.Next(bytes[name].Length)]),
+                            () => File.WriteAllBytes(drafts[index], bytes[name]),
+                        ]
+            ),
+            () => File.WriteAllBytes(commit, []),
+            .. names.SelectMany(
+                (name, index) =>
+                    (Action[])
+                        [
+                            () =>
+                                File.Move(
+                                    SaveFile(name),
+                                    SaveFile(name) + LocalJsonSaveSerializer.BackupSuffix,
+                                    overwrite: true
+                                ),
+                            () => File.Move(drafts[index], SaveFile(name)),
+                        ]
+            ),
+            () => File.Delete(commit),
+        ];
+        foreach (var action in actions.Take(steps))
+            action();
     }
 
     private static void Truncate(string file, Random random)

@@ -15,7 +15,7 @@ internal sealed class ParkBenchmark : IBenchmark
 {
     private const int Samples = 60;
 
-    private const string Context = """
+    internal const string Context = """
         bench_context: !Template
           BridgeRefsInitializer: {proxies: bridge, saveSystem: save, callToActionService: calls_to_action, metagameDataHelper: metagame}
         bench_land: !Template {extends: ostrelland}

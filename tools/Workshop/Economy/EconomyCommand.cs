@@ -1,6 +1,5 @@
 using System.CommandLine;
 using HalvaneParks.Business;
-using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using Tamsik.Content;
 
@@ -39,8 +38,9 @@ internal sealed class EconomyCommand : Command
             Console.WriteLine(failed == 0 ? "every run reached the end" : $"{failed} runs fell short");
             return failed == 0 ? 0 : 1;
         }
-        catch (ContentException exception)
+        catch (Exception exception) when (exception is ContentException or InvalidOperationException)
         {
+            // A purchase that the rules refused, or content that does not load.
             Console.WriteLine(exception.Message);
             return 1;
         }

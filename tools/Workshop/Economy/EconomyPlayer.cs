@@ -1,6 +1,5 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
-using Match3Engine;
 
 namespace Workshop.Economy;
 

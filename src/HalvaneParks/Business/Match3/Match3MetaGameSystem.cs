@@ -145,6 +145,7 @@ public sealed class Match3MetaGameSystem : DataAsset
             _boostersSystem.SpendRainbowBall();
         BridgeRefs.PlayerProgressionModel.LevelStreakModel.OnFirstMoveMade();
         InventorySync.Start(Logger);
+        BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     private void OnUseHammer(Vector2Int cell)

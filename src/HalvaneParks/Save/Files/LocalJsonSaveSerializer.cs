@@ -5,14 +5,26 @@ namespace HalvaneParks.Business;
 
 /// <summary>
 /// Keeps records as encrypted JSON files. A write never leaves a half-written file and keeps the one before as a
-/// backup; a read sets a damaged file aside and falls back on that backup.
+/// backup; a read sets a damaged file aside and falls back on that backup. Files written in one
+/// <see cref="WriteTogether"/> replace the ones before all at once, as far as a stop can tell.
 /// </summary>
 public sealed class LocalJsonSaveSerializer
 {
     public const string SaveDirectory = "Saves";
 
-    private const string DraftSuffix = ".tmp";
-    private const string BackupSuffix = ".bak";
+    /// <summary>Says that the drafts of a joint write are whole, so that they may replace their files.</summary>
+    public const string CommitFileName = "COMMIT";
+
+    public const string DraftSuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>The draft of a file written together with others.</summary>
+    public const string JointDraftSuffix = ".next";
+
+    // Kept while files are replaced, too, so that a read on another thread never finishes a write that is under way.
+    private static readonly Lock JointLock = new();
+    private static int _jointDepth;
+    private static List<string> _jointPaths = [];
 
     public static string SavePath => Path.Combine(Application.PersistentDataPath, SaveDirectory);
 
@@ -57,6 +69,7 @@ public sealed class LocalJsonSaveSerializer
     public bool TryLoadModel<T>(string fileName, T model)
         where T : class
     {
+        FinishJointWrite(SavePath);
         var path = Path.Combine(SavePath, fileName);
         if ((TryRead<T>(path) ?? TryRead<T>(path + BackupSuffix)) is not { } json)
         {
@@ -89,20 +102,105 @@ public sealed class LocalJsonSaveSerializer
         }
     }
 
+    /// <summary>
+    /// Files that the writes save are written as drafts, which then replace their files together. Records that belong
+    /// together, such as the balances and what they paid for, are never read back one new and one old.
+    /// </summary>
+    public static void WriteTogether(Action writes)
+    {
+        lock (JointLock)
+            _jointDepth++;
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            lock (JointLock)
+                if (--_jointDepth == 0)
+                {
+                    Commit(_jointPaths);
+                    _jointPaths = [];
+                }
+        }
+    }
+
     private static void Write(string path, byte[] bytes)
     {
         new FileInfo(path).Directory?.Create();
-        var draft = path + DraftSuffix;
-        using (var file = File.Create(draft))
-        {
-            file.Write(bytes);
-            // Otherwise the rename can reach the disk before the data does.
-            file.Flush(flushToDisk: true);
-        }
-        // Between the two renames there is only the backup, and a read falls back on it.
+        lock (JointLock)
+            if (_jointDepth > 0)
+            {
+                WriteDraft(path + JointDraftSuffix, bytes);
+                if (!_jointPaths.Contains(path))
+                    _jointPaths.Add(path);
+                return;
+            }
+        WriteDraft(path + DraftSuffix, bytes);
+        Replace(path, path + DraftSuffix);
+    }
+
+    private static void WriteDraft(string draft, byte[] bytes)
+    {
+        using var file = File.Create(draft);
+        file.Write(bytes);
+        // Otherwise the rename can reach the disk before the data does.
+        file.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Between the two renames there is only the backup, and a read falls back on it.</summary>
+    private static void Replace(string path, string draft)
+    {
         if (File.Exists(path))
             File.Move(path, path + BackupSuffix, overwrite: true);
         File.Move(draft, path);
+    }
+
+    /// <summary>Once the commit file is there, the drafts are as good as written: a read finishes their renames first.</summary>
+    private static void Commit(List<string> paths)
+    {
+        if (paths.Count == 0)
+            return;
+        try
+        {
+            var commit = Path.Combine(Path.GetDirectoryName(paths[0])!, CommitFileName);
+            WriteDraft(commit + DraftSuffix, []);
+            File.Move(commit + DraftSuffix, commit, overwrite: true);
+            foreach (var path in paths)
+                Replace(path, path + JointDraftSuffix);
+            File.Delete(commit);
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            Trace.LogError($"Write exception: {failure}");
+        }
+    }
+
+    /// <summary>Completes a joint write that a stop cut short after its commit, or drops one cut short before.</summary>
+    private static void FinishJointWrite(string folder)
+    {
+        lock (JointLock)
+        {
+            if (_jointDepth > 0 || !Directory.Exists(folder))
+                return;
+            var commit = Path.Combine(folder, CommitFileName);
+            var isCommitted = File.Exists(commit);
+            try
+            {
+                foreach (var draft in Directory.GetFiles(folder, "*" + JointDraftSuffix))
+                {
+                    if (isCommitted)
+                        Replace(draft[..^JointDraftSuffix.Length], draft);
+                    else
+                        File.Delete(draft);
+                }
+                File.Delete(commit);
+            }
+            catch (Exception failure) when (IsFileFailure(failure))
+            {
+                Trace.LogError($"Could not finish the last save: {failure.Message}");
+            }
+        }
     }
 
     private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;

@@ -5,7 +5,7 @@ namespace HalvaneParks.Network;
 /// <summary>What a rule calls after it has changed a balance.</summary>
 public static class InventorySync
 {
-    /// <summary>Saves the inventory at once and starts merging it with the server's, without waiting for that.</summary>
+    /// <summary>Starts merging the inventory with the server's, without waiting; the balance is written with the rest of the save.</summary>
     public static void Start(
         ILogger logger,
         [CallerMemberName] string memberName = "",

@@ -63,8 +63,11 @@ public sealed class OnlineInventorySystem : DataAsset
         var timestamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
         var file = InventoryFile.Of(OnlineInventory.Append(new(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, timestamp)));
         BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
-        _localJsonSaveSerializer.SaveModel(LAST_ONLINE_INVENTORY_FILE, file);
-        BridgeRefs.SaveSystem.SaveAllLocal();
+        LocalJsonSaveSerializer.WriteTogether(() =>
+        {
+            _localJsonSaveSerializer.SaveModel(LAST_ONLINE_INVENTORY_FILE, file);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        });
         Trace.Log(
             Tag,
             "OnlineInventorySystem.WriteToDisk - {0} written with timestamp {1}",

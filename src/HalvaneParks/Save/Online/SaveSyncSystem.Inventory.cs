@@ -20,7 +20,10 @@ public sealed partial class SaveSyncSystem
     {
         if (!_localInventorySystem.Initialized)
             return null;
-        _localInventorySystem.Save();
+        // The rule that calls may not be done: a write now could keep what it paid without what it bought. Its own
+        // save writes both, or else the one at the start of the next frame.
+        _localInventorySystem.UpdateKeyValues();
+        MainThread.Post(BridgeRefs.SaveSystem.SaveAllLocal);
         if (_isSynching || !CanReachOnlineInventory())
             return null;
         _isSynching = true;
@@ -51,9 +54,13 @@ public sealed partial class SaveSyncSystem
             Note($"There's a delta of {change.Delta} for {change.Key} (source: {change.From} online: {change.To}");
             local.AdjustSaveValue(change.Key, change.Delta);
         }
-        // Once the base has moved, a credit that is not on disk would look as if it had been spent.
-        local.Save();
-        online.WriteToDisk();
+        // Once the base has moved, a credit that is not on disk would look as if it had been spent, and a base that
+        // is not on disk would bring the credit again.
+        LocalJsonSaveSerializer.WriteTogether(() =>
+        {
+            local.Save();
+            online.WriteToDisk();
+        });
     }
 
     private async Task<IRequestError?> Merge()

@@ -122,6 +122,10 @@ internal sealed class OfflineBootJourney : Journey
         await player.WaitForTheRetryPopup();
         await player.Wait(1);
         player.ShootWithTexts("account-bumped");
+        // The popup must be answered: the back key only asks whether to quit, and staying leads back to it.
+        await player.Back();
+        await player.Tap(UIPanelId.QUIT_APPLICATION_POPUP, "Ok");
+        await player.WaitForTheRetryPopup();
         await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
         player.Launch.Services.Faults.Clear();
         await player.Until(() => Scenes.Active.Name == SceneName.MAIN, what: "the restart");

@@ -12,26 +12,33 @@ internal sealed class OptionsJourney : Journey
 
     public override IEnumerable<Sitting> Sittings =>
         [
-            new(HearTheMusicAndSwitchItOff),
+            new(HearTheMusicAcrossScenes),
+            new(SwitchTheMusicOff),
             new(FindTheMusicStillOff),
             new(PlayInFrench) { Configure = options => options with { Language = "fr" } },
             new(PlayInDutch) { Configure = options => options with { Language = "nl" } },
         ];
 
-    private static async Task HearTheMusicAndSwitchItOff(Player player)
+    private static async Task HearTheMusicAcrossScenes(Player player)
     {
         var tape = MixTape.Start();
         await player.BootWith(new PreparedSave());
         var leaving = tape.Seconds;
         await player.ArriveInTheLand();
         await player.Wait(2);
-        player.Keep("splash-to-land", "wav", tape.Save);
-        var quietest = tape.QuietestBetween(leaving, tape.Seconds);
-        if (quietest < Silence)
-            throw new JourneyFailure(
-                $"the music fell silent between the splash and the land (loudness {quietest:0.0000})"
-            );
+        ExpectMusicThroughout(tape, leaving, "between the splash and the land");
 
+        await PlayFromParkJourney.OpenThePopup(player);
+        var playing = tape.Seconds;
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        ExpectMusicThroughout(tape, playing, "between the land and the level");
+        player.Keep("splash-land-level", "wav", tape.Save);
+    }
+
+    private static async Task SwitchTheMusicOff(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.ArriveInTheLand();
         await player.OpenTheOptions();
         player.ShootWithTexts("options");
         await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
@@ -51,6 +58,13 @@ internal sealed class OptionsJourney : Journey
         await player.WaitUntilGone(UIPanelId.QUIT_APPLICATION_POPUP);
     }
 
+    private static void ExpectMusicThroughout(MixTape tape, float since, string where)
+    {
+        var quietest = tape.QuietestBetween(since, tape.Seconds);
+        if (quietest < Silence)
+            throw new JourneyFailure($"the music fell silent {where} (loudness {quietest:0.0000})");
+    }
+
     private static async Task FindTheMusicStillOff(Player player)
     {
         var tape = MixTape.Start();
@@ -59,9 +73,10 @@ internal sealed class OptionsJourney : Journey
         await player.ArriveInTheLand();
         await player.OpenTheOptions();
         player.ShootWithTexts("music-off");
-        var loudest = tape.QuietestBetween(tape.Seconds - 1, tape.Seconds);
-        if (loudest > Silence)
-            throw new JourneyFailure($"the park is not quiet with the music off (loudness {loudest:0.0000})");
+        // Sound effects come and go; music would fill every moment.
+        var quietest = tape.QuietestBetween(tape.Seconds - 1, tape.Seconds);
+        if (quietest > Silence)
+            throw new JourneyFailure($"the park is not quiet with the music off (loudness {quietest:0.0000})");
     }
 
     private static async Task PlayInFrench(Player player)

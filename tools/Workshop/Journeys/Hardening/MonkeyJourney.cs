@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
@@ -10,7 +9,7 @@ namespace Workshop.Journeys;
 /// <summary>
 /// Seeded random taps, drags, back keys, resizes, minimising and clock jumps from several saves. Nothing may log an error,
 /// no balance may go below zero, and the player must always find a way back to the park. <c>MONKEY_INPUTS</c> sets how
-/// many inputs each sitting makes.
+/// many inputs each sitting makes, and <c>MONKEY_RUN</c> picks other seeds, so that long runs side by side differ.
 /// </summary>
 internal sealed class MonkeyJourney : Journey
 {
@@ -29,10 +28,10 @@ internal sealed class MonkeyJourney : Journey
 
     private static readonly PreparedSave[] Saves =
     [
-        new() { Level = 4 },
+        new() { Level = 12 },
         new()
         {
-            Level = 14,
+            Level = 16,
             Coins = 5000,
             Gems = 60,
             Keys = 5,
@@ -42,12 +41,14 @@ internal sealed class MonkeyJourney : Journey
     ];
 
     public override IEnumerable<Sitting> Sittings =>
-        Saves.Select((save, seed) => new Sitting(player => Play(player, save, seed)) { Device = $"device{seed}" });
+        Saves.Select(
+            (save, index) =>
+                new Sitting(player => Play(player, save, Run * Saves.Length + index)) { Device = $"device{index}" }
+        );
 
-    private static int Inputs =>
-        int.TryParse(Environment.GetEnvironmentVariable("MONKEY_INPUTS"), CultureInfo.InvariantCulture, out var inputs)
-            ? inputs
-            : DefaultInputs;
+    private static int Inputs => RunLength.From("MONKEY_INPUTS", DefaultInputs);
+
+    private static int Run => RunLength.From("MONKEY_RUN", 0);
 
     private static async Task Play(Player player, PreparedSave save, int seed)
     {

@@ -48,6 +48,7 @@ internal sealed class ToolsJourney : Journey
         var box = BoxCell();
         var boxes = BoxesLeft();
         await player.Tap(hammer.Transform.Find("Idle")!.SceneObject);
+        await player.Wait(0.5f);
         player.Shoot("hammer-armed");
         await player.TapAt(LevelSteps.ScreenPointOf(controller, box));
         player.Shoot("hammer-strikes");

@@ -67,5 +67,7 @@ internal static class BootSteps
     {
         player.AllowError("CorvexNet_RequestError");
         player.AllowError("Error with login");
+        // A session that ran out while the clock was moved on is opened again at the next refresh.
+        player.AllowError("Error with account Read request");
     }
 }

@@ -38,6 +38,7 @@ public sealed class Match3ToolsSystem : DataAsset
         }
         tool.Count.Subtract(1);
         InventorySync.Start(Logger);
+        BridgeRefs.SaveSystem.SaveAllLocal();
         return tool.Count.Value;
     }
 }

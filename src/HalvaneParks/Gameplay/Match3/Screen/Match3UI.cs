@@ -31,7 +31,28 @@ public sealed class Match3UI : UIPanel
     private Template<Tool> _handToolPrefab = null!;
 
     [Stored]
+    private Template<Button> _hideUnlockTooltipButtonPrefab = null!;
+
+    [Stored]
+    private Template _activeToolFadePrefab = null!;
+
+    [Stored]
+    private Template _hammerDescriptionPrefab = null!;
+
+    [Stored]
+    private Template _sledgehammerDescriptionPrefab = null!;
+
+    [Stored]
+    private Template _handDescriptionPrefab = null!;
+
+    [Stored]
     private Button _levelCompleteSkipButton = null!;
+
+    private Button? _hideUnlockTooltipButton;
+    private SceneObject? _activeToolFade;
+    private SceneObject? _hammerDescription;
+    private SceneObject? _sledgehammerDescription;
+    private SceneObject? _handDescription;
 
     [Stored]
     private Button _frenzySkipButton = null!;
@@ -52,6 +73,7 @@ public sealed class Match3UI : UIPanel
     public void InitializeOptions()
     {
         _optionPanel.Initialize();
+        _optionPanel.OptionPanelButtonClicked += HideUnlockTooltips;
         _levelCompleteSkipButton.Clicked += () => LevelCompleteSkipClicked?.Invoke();
         _frenzySkipButton.Clicked += () => FrenzySkipClicked?.Invoke();
         ActivateLevelCompleteSkipButton(false);
@@ -62,20 +84,107 @@ public sealed class Match3UI : UIPanel
     public IEnumerator<Wait> InitializeTools(ToolsModel tools, ToolsData data, LevelProgressionModel levels)
     {
         var level = levels.CurrentLevel.Value + 1;
-        HammerToggle = CreateTool(_hammerToolPrefab, tools.Hammer, data.Hammer, level);
-        SledgehammerToggle = CreateTool(_sledgehammerToolPrefab, tools.Sledgehammer, data.Sledgehammer, level);
-        HandToggle = CreateTool(_handToolPrefab, tools.Hand, data.Hand, level);
+        HammerToggle = CreateTool(_hammerToolPrefab, tools.Hammer, data.Hammer, level, SetHammerActive);
+        SledgehammerToggle = CreateTool(
+            _sledgehammerToolPrefab,
+            tools.Sledgehammer,
+            data.Sledgehammer,
+            level,
+            SetSledgehammerActive
+        );
+        HandToggle = CreateTool(_handToolPrefab, tools.Hand, data.Hand, level, SetHandActive);
         yield break;
     }
 
-    private Tool CreateTool(Template<Tool> template, ToolsModel.Tool owned, ToolsData.Tool data, int level)
+    private Tool CreateTool(
+        Template<Tool> template,
+        ToolsModel.Tool owned,
+        ToolsData.Tool data,
+        int level,
+        Action<bool> setActive
+    )
     {
         var tool = template.Instantiate(_tools);
-        tool.Init(owned.Count.Value, locked: level < data.UnlockLevel, data.UnlockLevel, minimumAmount: 0);
+        var locked = level < data.UnlockLevel;
+        tool.Init(owned.Count.Value, locked, data.UnlockLevel, minimumAmount: locked ? data.StartingAmount : 0);
         owned.Count.ValueChanged += tool.OnAmountChanged;
-        tool.UnlockTooltipToggled += shown => TooltipShown?.Invoke(shown);
+        tool.ToolButtonClicked += () => setActive(true);
+        tool.ToolButtonClicked += HideTooltipsAndOptionMenu;
+        tool.AddButtonClicked += HideTooltipsAndOptionMenu;
+        tool.UnlockTooltipToggled += shown => OnUnlockTooltipToggled(tool, shown);
         return tool;
     }
+
+    public void SetHammerActive(bool active) =>
+        SetToolActive(HammerToggle, active, _hammerDescriptionPrefab, ref _hammerDescription);
+
+    public void SetSledgehammerActive(bool active) =>
+        SetToolActive(SledgehammerToggle, active, _sledgehammerDescriptionPrefab, ref _sledgehammerDescription);
+
+    public void SetHandActive(bool active) =>
+        SetToolActive(HandToggle, active, _handDescriptionPrefab, ref _handDescription);
+
+    /// <summary>An armed tool darkens the foot of the screen, below the board and the panels, and says what it does there.</summary>
+    private void SetToolActive(Tool? toggle, bool active, Template descriptionPrefab, ref SceneObject? description)
+    {
+        if (toggle is null)
+            return;
+        toggle.SetActive(active);
+        ShowMadeOnDemand(ref _activeToolFade, _activeToolFadePrefab, active);
+        if (description is null && active)
+            description = MakeDescription(descriptionPrefab);
+        description?.SetActive(active);
+    }
+
+    private SceneObject MakeDescription(Template prefab)
+    {
+        var description = prefab.Instantiate(_fullScreenContent);
+        description.Transform.LocalPosition += new Vector3(Screen.SafeArea.X, 0, 0);
+        return description;
+    }
+
+    private void ShowMadeOnDemand(ref SceneObject? made, Template prefab, bool show)
+    {
+        if (made is null && show)
+            made = prefab.Instantiate(_fullScreenContent);
+        made?.SetActive(show);
+    }
+
+    private void OnUnlockTooltipToggled(Tool toggled, bool shown)
+    {
+        foreach (var tool in Toggles.Where(tool => tool != toggled))
+            tool.ShowUnlockTooltip(false);
+        ShowHideUnlockTooltipButton(shown);
+    }
+
+    private void ShowHideUnlockTooltipButton(bool show)
+    {
+        TooltipShown?.Invoke(show);
+        if (_hideUnlockTooltipButton is null && show)
+        {
+            _hideUnlockTooltipButton = _hideUnlockTooltipButtonPrefab.Instantiate(_fullScreenContent);
+            _hideUnlockTooltipButton.Clicked += HideTooltipsAndOptionMenu;
+        }
+        _hideUnlockTooltipButton?.SceneObject.SetActive(show);
+    }
+
+    public void HideUnlockTooltipButtonClicked() => HideUnlockTooltips();
+
+    public void HideTooltipsAndOptionMenu()
+    {
+        HideUnlockTooltips();
+        _optionPanel.Close();
+    }
+
+    private void HideUnlockTooltips()
+    {
+        foreach (var tool in Toggles)
+            tool.ShowUnlockTooltip(false);
+        if (_hideUnlockTooltipButton is { } button && button.SceneObject.ActiveSelf)
+            ShowHideUnlockTooltipButton(false);
+    }
+
+    private IEnumerable<Tool> Toggles => new[] { HammerToggle, SledgehammerToggle, HandToggle }.OfType<Tool>();
 
     public void ActivateLevelCompleteSkipButton(bool enable) => _levelCompleteSkipButton.SceneObject.SetActive(enable);
 
@@ -89,16 +198,18 @@ public sealed class Match3UI : UIPanel
         _optionPanel.Close();
     }
 
-    public void DeactivateHammer() => HammerToggle?.SetActive(false);
+    public void DeactivateHammer() => SetHammerActive(false);
 
-    public void DeactivateSledgehammer() => SledgehammerToggle?.SetActive(false);
+    public void DeactivateSledgehammer() => SetSledgehammerActive(false);
 
-    public void DeactivateHand() => HandToggle?.SetActive(false);
+    public void DeactivateHand() => SetHandActive(false);
 
     public void DeactivateRightPanel() => _rightPanel.SceneObject.SetActive(false);
 
     protected override void OnDestroy()
     {
+        _optionPanel.OptionPanelButtonClicked -= HideUnlockTooltips;
+        _hideUnlockTooltipButton?.Clicked.Clear();
         var tools = BridgeRefs.ToolsModel;
         if (HammerToggle is { } hammer)
             tools.Hammer.Count.ValueChanged -= hammer.OnAmountChanged;

@@ -92,6 +92,13 @@ public sealed partial class LandBuildFlowController : SceneBehaviour
 
     public static bool PendingBuildSequence => _pendingBuildSequence;
 
+    /// <summary>
+    /// A new structure bought for another land, which that land's pending flow places after its dock: the land's load
+    /// leaves it out, or it would stand there twice.
+    /// </summary>
+    public static StructureModel? PendingPlacement =>
+        _pendingBuildSequence && _response is { IsUpgraded: false, StructureModel: { } model } ? model : null;
+
     /// <summary>Called once a flow has given the land back.</summary>
     public Action? FinishedBuildStructure { get; set; }
 

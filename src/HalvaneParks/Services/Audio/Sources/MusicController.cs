@@ -1,6 +1,8 @@
+using HalvaneParks.Gameplay;
+
 namespace HalvaneParks.Services;
 
-/// <summary>A scene's music, which fades out when the scene is left.</summary>
+/// <summary>A scene's music. Its track plays on through a change of scene until the next scene starts its own over it.</summary>
 public sealed class MusicController : SceneBehaviour
 {
     [Stored]
@@ -15,5 +17,10 @@ public sealed class MusicController : SceneBehaviour
         BridgeRefs.AudioFacade.PlayMusic(_musicType);
     }
 
-    protected override void OnDestroy() => BridgeRefs.AudioFacade?.StopMusic();
+    // Fading out here would leave the loading screen silent; the next track's start fades this one out under it.
+    protected override void OnDestroy()
+    {
+        if (AppFlow.Instance is not { IsInTransition: true })
+            BridgeRefs.AudioFacade?.StopMusic();
+    }
 }

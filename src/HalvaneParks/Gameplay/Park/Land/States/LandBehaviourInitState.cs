@@ -59,10 +59,11 @@ public sealed class LandBehaviourInitState : SceneBehaviour
     private void SpawnOwnedStructures()
     {
         var owned = BridgeRefs.PlayerStructureModelList;
+        var placedLater = LandBuildFlowController.PendingPlacement;
         for (var index = 0; index < owned.Count; index++)
         {
             var model = owned[index];
-            if (model.Data.LandId != CurrentLand || !model.Selected)
+            if (model.Data.LandId != CurrentLand || !model.Selected || model == placedLater)
                 continue;
             CountLoad(true);
             _structureSpawner.Spawn(model, () => CountLoad(false));

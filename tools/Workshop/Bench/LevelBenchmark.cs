@@ -1,0 +1,114 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Services;
+using Match3Engine;
+using Match3Engine.Bots;
+using Raylib_cs;
+using Tamsik;
+using Tamsik.Content;
+using Tamsik.Desktop;
+
+namespace Workshop.Bench;
+
+/// <summary>A level played to its win, frenzy included: what the game does in a frame, and what a whole frame costs.</summary>
+internal sealed class LevelBenchmark : IBenchmark
+{
+    private const int Level = 12;
+    private const int MostMoves = 60;
+    private const string Scene = "bench_level: !Template {extends: match3}";
+
+    public string Name => "level";
+
+    public IEnumerable<Figure> Measure()
+    {
+        // Unmeasured, for the compiler to finish optimising.
+        using (var host = EnterTheLevel())
+            PlayToTheWin(host, () => host.Step());
+        List<double> work;
+        using (var host = EnterTheLevel())
+            work = PlayToTheWin(host, () => host.Step());
+        yield return Figure.AtMost(
+            $"game work in a cascade, 99th percentile of {work.Count} frames (median {Percentile(work, 0.5):0.00} ms)",
+            Percentile(work, 0.99),
+            2,
+            "ms a frame"
+        );
+
+        using var window = new GameWindow("Benchmark", new(1280, 720));
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        List<double> frames;
+        using (var host = EnterTheLevel())
+            frames = PlayToTheWin(
+                host,
+                () =>
+                {
+                    window.PollEvents();
+                    host.Step();
+                }
+            );
+        var frame = Percentile(frames, 0.5);
+        var bare = BareSpriteLoop.Milliseconds();
+        yield return Figure.AtMost(
+            $"whole frame in a cascade at 1280x720 ({frame:0.0} ms) against bare sprites ({bare:0.00} ms)",
+            frame / bare,
+            6,
+            "times"
+        );
+    }
+
+    private static HeadlessHost EnterTheLevel()
+    {
+        var content = WorkshopContent.Open().AddYaml(ParkBenchmark.Context).AddYaml(Scene);
+        var host = new HeadlessHost(
+            new EngineOptions
+            {
+                Content = content,
+                DataFolder = Directory.CreateTempSubdirectory("level-bench-").FullName,
+            }
+        );
+        content.Get<Template>("bench_context").Instantiate();
+        content.Get<GameInitializeService>("game_initialize").LoadPlayer();
+        var loading = Scheduler.Run(content.Get<AssetRefs>("asset_refs").PrepareInstance());
+        host.RunUntil(() => loading.IsDone);
+        BridgeRefs.PlayerProgressionModel.FtueCompleted.Value = true;
+        BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Level - 1;
+        content.Get<Template>("global_ui").Instantiate();
+        BridgeRefs.Match3IntegrationFacade.RequestNextLevelSetup();
+        content.Get<Template>("bench_level").Instantiate();
+        host.RunUntil(
+            () => Scenes.Find<Match3Controller>() is { IsInitialized: true } level && level.StateMachine.IsPlaying,
+            seconds: 60
+        );
+        return host;
+    }
+
+    /// <summary>The time of each frame from the first move until the frenzy has spent every move.</summary>
+    private static List<double> PlayToTheWin(HeadlessHost host, Action frame)
+    {
+        var (level, engine, chooser) = (
+            BridgeRefs.CurrentLevelModel,
+            BridgeRefs.Match3BusinessFacade,
+            new MoveChooser()
+        );
+        var times = new List<double>();
+        for (var moves = 0; !level.IsCompleted && moves < MostMoves; moves++)
+        {
+            while (!level.IsGridStable.Value && !level.IsCompleted)
+                times.Add(Timing.Milliseconds(frame));
+            if (level.IsCompleted || chooser.Choose(level) is not { } move)
+                break;
+            if (move.IsDoubleTap)
+                engine.RequestDoubleTap(move.From);
+            else
+                engine.RequestSwap(move.From, move.To, isDrag: true);
+            times.Add(Timing.Milliseconds(frame));
+        }
+        for (var frenzy = 0; frenzy < 60 * 30 && (level.Moves.Value > 0 || !level.IsGridStable.Value); frenzy++)
+            times.Add(Timing.Milliseconds(frame));
+        return times;
+    }
+
+    private static double Percentile(List<double> values, double share) =>
+        values.Order().ElementAt(Math.Min(values.Count - 1, (int)(values.Count * share)));
+}

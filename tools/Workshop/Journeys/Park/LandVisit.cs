@@ -1,0 +1,33 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A sitting in which a player who owns a land enters it and builds its first shop there, which brings its guest's
+/// first mission within reach, and then finds the land in the land menu.
+/// </summary>
+internal static class LandVisit
+{
+    public static Sitting Sitting(LandId land, string shop, string mission) =>
+        new(player => EnterAndBuild(player, land, shop, mission)) { Device = land.ToString() };
+
+    private static async Task EnterAndBuild(Player player, LandId land, string shop, string mission)
+    {
+        await player.StartWith(new() { Coins = 5000, Lands = [LandId.Ostrel, land] });
+        await player.SettleInTheLand();
+        await player.WaitForFreeMode();
+        player.Shoot($"{land}-arrival");
+        Expect.Equal(false, IsUnlocked(mission));
+        await player.Buy(shop);
+        await player.SettleInTheLand();
+        player.Shoot($"{land}-built");
+        Expect.Equal(true, IsUnlocked(mission));
+        await player.Tap("HUD_NAVIGATION_BUTTON", "Button");
+        await player.Wait(2);
+        player.Shoot($"{land}-in-the-land-menu");
+    }
+
+    private static bool IsUnlocked(string mission) =>
+        BridgeRefs.MissionsDataHelper.IsMissionUnlocked(BridgeRefs.MissionsDataHelper.GetMissionData(mission)!);
+}

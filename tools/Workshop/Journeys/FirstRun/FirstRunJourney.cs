@@ -123,7 +123,7 @@ internal sealed class FirstRunJourney : Journey
     {
         await player.Resume();
         // Past the first hour, the day's gift and the park's news greet the player.
-        await player.SettleUntil(() => player.CanTap(UIPanelId.HUD_MENU_BUTTON), "the land's HUD");
+        await player.WaitForTheTutorialToLetGo();
         await player.Wait(2);
         Expect.Equal(false, player.SeesTheArrow());
         player.Shoot("after-restart");

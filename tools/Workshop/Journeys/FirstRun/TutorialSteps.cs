@@ -57,6 +57,8 @@ internal static class TutorialSteps
     /// <summary>Reads every story and collects every new task on the way, until the land is left to the player.</summary>
     public static async Task WaitForTheTutorialToLetGo(this Player player)
     {
+        if (Scenes.Find<ParkTutorialController>() is not { IsRunningThresholdFlow: true })
+            await player.WaitForFreeMode();
         // The land's arrival may deal out new tasks once the episode is over.
         do
         {
@@ -69,14 +71,15 @@ internal static class TutorialSteps
             );
             await player.Wait(0.5f);
         } while (player.Sees(UIPanelId.NEW_UNLOCK_POPUP) || player.IsTellingAStory() || !player.IsInFreeMode());
+        // Then the day's gift and the land's offers and notices, as on any arrival.
+        await player.WaitForFreeMode();
     }
 
     public static bool IsTellingAStory(this Player _) =>
         Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
 
     /// <summary>
-    /// Reads the stories, collects the new tasks and the day's gift, meets the new guests and turns down the offers that
-    /// come up, until the condition holds.
+    /// Reads the stories, collects the new tasks and meets the new guests that come up, until the condition holds.
     /// </summary>
     /// <param name="also">Another tap to make when there is one; it answers whether it made one.</param>
     public static async Task SettleUntil(
@@ -86,14 +89,7 @@ internal static class TutorialSteps
         Func<Task<bool>>? also = null
     )
     {
-        for (
-            var deadline = Time.Real + 90;
-            !condition()
-                || player.Sees(UIPanelId.NEW_UNLOCK_POPUP)
-                || player.Sees(UIPanelId.DAILY_LOGIN_REWARD)
-                || Offers.Any(offer => player.Sees(offer));
-
-        )
+        for (var deadline = Time.Real + 90; !condition() || player.Sees(UIPanelId.NEW_UNLOCK_POPUP); )
         {
             if (Time.Real > deadline)
                 throw new JourneyFailure($"waited for {what}\n{Sight.Describe()}");
@@ -102,9 +98,6 @@ internal static class TutorialSteps
             var tapped =
                 await player.TapAtOnce(UIPanelId.NEW_UNLOCK_POPUP, "Dim")
                 || await player.TapAtOnce(UIPanelId.GUEST_PAGE_ADDED, "Tap")
-                || await player.TapAtOnce(UIPanelId.CHEST_REWARD, "Screen")
-                || await player.TapAtOnce(UIPanelId.DAILY_LOGIN_REWARD, "Screen")
-                || await player.TurnDownAnOffer()
                 || (
                     player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble")
                     && await player.TapAtOnce(UIPanelId.MISSIONS_DIALOGUE, UIPanelId.MISSIONS_DIALOGUE)
@@ -112,17 +105,6 @@ internal static class TutorialSteps
             if (!tapped)
                 await player.Wait(0.3f);
         }
-    }
-
-    /// <summary>What a land may put in front of a returning player.</summary>
-    private static readonly string[] Offers = [UIPanelId.KESSIM_OFFER_EVENT_POPUP, UIPanelId.KESSIM_NEW_CONTENT_POPUP];
-
-    private static async Task<bool> TurnDownAnOffer(this Player player)
-    {
-        foreach (var offer in Offers)
-            if (await player.TapAtOnce(offer, "Close"))
-                return true;
-        return false;
     }
 
     /// <summary>Taps a control that covers the screen where it can be reached now, as one taps to get on.</summary>

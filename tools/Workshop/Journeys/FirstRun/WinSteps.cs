@@ -45,7 +45,8 @@ internal static class WinSteps
     }
 
     /// <summary>Plays the level that is opening until it is won, trying again as a player would after a loss.</summary>
-    public static async Task WinTheLevel(this Player player, string shotPrefix)
+    /// <param name="onWinPopup">Called once the win popup shows what was won.</param>
+    public static async Task WinTheLevel(this Player player, string shotPrefix, Action? onWinPopup = null)
     {
         const int MostTries = 3;
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
@@ -69,6 +70,7 @@ internal static class WinSteps
             await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
         await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
         player.Shoot($"{shotPrefix}win-popup");
+        onWinPopup?.Invoke();
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();

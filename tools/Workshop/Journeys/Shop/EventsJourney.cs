@@ -13,6 +13,8 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class EventsJourney : Journey
 {
+    public override bool HasLiveEvents => true;
+
     public override IEnumerable<Sitting> Sittings =>
         [
             new(SeeAndBuyTheOffers),

@@ -13,6 +13,8 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class PurchaseJourney : Journey
 {
+    public override bool HasLiveEvents => true;
+
     /// <summary>What the bandstand offer's product grants in gems.</summary>
     private const int OfferGems = 600;
 

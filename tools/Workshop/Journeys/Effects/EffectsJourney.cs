@@ -1,8 +1,9 @@
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Match3Engine.Bots;
-using MatchType = Match3Engine.MatchType;
 using Tamsik;
+using MatchType = Match3Engine.MatchType;
 
 namespace Workshop.Journeys;
 
@@ -23,7 +24,11 @@ internal sealed class EffectsJourney : Journey
         Also = () => BridgeRefs.BoostersModel.BombLiner.Count.Value = 1,
     };
 
-    public override IEnumerable<Sitting> Sittings => [new(WatchTheCascades)];
+    /// <summary>A level whose rechargeable booster fires a plane once its gauge fills.</summary>
+    private const int BoosterLevel = 105;
+
+    public override IEnumerable<Sitting> Sittings =>
+        [new(WatchTheCascades), new(WatchTheBoosterHelper) { Device = "booster" }];
 
     private static async Task WatchTheCascades(Player player)
     {
@@ -49,11 +54,40 @@ internal sealed class EffectsJourney : Journey
         }
     }
 
+    private static async Task WatchTheBoosterHelper(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = BoosterLevel });
+        await PlayFromParkJourney.OpenThePopup(player);
+        // This far on, the winning streak introduces itself first.
+        await player.Tap(UIPanelId.LEVEL_STREAK_POPUP, "OK");
+        await player.WaitUntilGone(UIPanelId.LEVEL_STREAK_POPUP);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        await player.Wait(1);
+        player.Shoot("helper-arrived");
+        var chooser = new MoveChooser();
+        for (var turn = 1; turn <= Turns; turn++)
+        {
+            await player.WaitForRest(controller);
+            if (BridgeRefs.CurrentLevelModel.IsCompleted)
+                return;
+            await player.Until(() => chooser.Choose(BridgeRefs.CurrentLevelModel) is not null, what: "a move");
+            await player.Swipe(controller, chooser.Choose(BridgeRefs.CurrentLevelModel)!.Value);
+            for (var frame = 1; frame <= FramesPerStrip / 2; frame++)
+            {
+                await player.Wait(2 * SecondsBetweenFrames);
+                player.Shoot($"helper-turn-{turn:00}-{frame}");
+            }
+        }
+    }
+
     /// <summary>A combination if there is one, else the move that makes the most valuable special piece.</summary>
     private static (Move, string)? MostSpectacular()
     {
         var best = BridgeRefs
-            .CurrentLevelModel.PossibleMovesFlatten.Where(move => move.MatchGroup.Type is not (MatchType.Basic or MatchType.DoubleTap))
+            .CurrentLevelModel.PossibleMovesFlatten.Where(move =>
+                move.MatchGroup.Type is not (MatchType.Basic or MatchType.DoubleTap)
+            )
             .OrderByDescending(move => move.MatchGroup.Type > MatchType.Basic)
             .ThenBy(move => move.MatchGroup.Type)
             .FirstOrDefault();

@@ -1,0 +1,34 @@
+using HalvaneParks.Gameplay.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>The ways through a gift box, with a picture of each of its moments.</summary>
+internal static class RewardSteps
+{
+    /// <summary>Opens the box and collects its rewards by tapping, and watches them fly to the HUD.</summary>
+    public static async Task OpenAndCollect(this Player player, string shot)
+    {
+        await player.WaitFor(UIPanelId.TAP_OPEN);
+        await player.Wait(0.8f);
+        player.Shoot(shot + "-box");
+        await player.Tap(UIPanelId.TAP_OPEN);
+        await player.WaitFor(UIPanelId.TAP_COLLECT);
+        await player.Wait(0.6f);
+        player.Shoot(shot + "-rewards");
+        await player.Tap(UIPanelId.TAP_COLLECT);
+        await player.Wait(0.5f);
+        player.Shoot(shot + "-flight");
+        await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+    }
+
+    /// <summary>Leaves the box alone: it opens, and its rewards are collected, by themselves.</summary>
+    public static async Task LetItOpenItself(this Player player, string shot)
+    {
+        await player.WaitFor(UIPanelId.TAP_OPEN);
+        await player.WaitUntilGone(UIPanelId.TAP_OPEN);
+        await player.WaitFor(UIPanelId.TAP_COLLECT);
+        await player.Wait(0.6f);
+        player.Shoot(shot + "-rewards");
+        await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+    }
+}

@@ -1,4 +1,7 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
 
 namespace Workshop.Journeys;
 
@@ -30,5 +33,22 @@ internal static class RewardSteps
         await player.Wait(0.6f);
         player.Shoot(shot + "-rewards");
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
+    }
+
+    /// <summary>What a park level-up leaves owing.</summary>
+    public static void OweTheShow(RewardSource show)
+    {
+        var helper = BridgeRefs.MetagameDataHelper;
+        var rewards = ContentLibrary.Current.Get<RewardService>("rewards");
+        if (show == RewardSource.Parade)
+        {
+            BridgeRefs.PlayerProgressionModel.PendingParade.Value = true;
+            rewards.RegisterPendingRewards(RewardSource.Parade, helper.ParadeRewardData.GenerateRewards());
+        }
+        else
+        {
+            BridgeRefs.PlayerProgressionModel.PendingFireworks.Value = true;
+            rewards.RegisterPendingRewards(RewardSource.Fireworks, helper.FireworksRewardData.GenerateRewards());
+        }
     }
 }

@@ -3,7 +3,6 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
-using Tamsik.Content;
 
 namespace Workshop.Journeys;
 
@@ -22,7 +21,7 @@ internal sealed class RewardsJourney : Journey
         await player.StartWith(Save);
         await PlayFromParkJourney.OpenThePopup(player);
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
-        Earn(RewardSource.Parade);
+        RewardSteps.OweTheShow(RewardSource.Parade);
         await player.WinTheLevel("level-", onCollected: () => Celebrate(player));
         await player.Until(() => Scenes.Find<ParadeController>() is not null, what: "the hub");
 
@@ -41,7 +40,7 @@ internal sealed class RewardsJourney : Journey
     {
         await player.Resume();
         await player.WaitForFreeMode();
-        Earn(RewardSource.Fireworks);
+        RewardSteps.OweTheShow(RewardSource.Fireworks);
         AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
         await player.WaitForTheScene();
         await player.LetItOpenItself("fireworks");
@@ -63,21 +62,4 @@ internal sealed class RewardsJourney : Journey
 
     private static int Coins => BridgeRefs.PlayerResourceModel.SoftCurrency.Value;
     private static int Gems => BridgeRefs.PlayerResourceModel.HardCurrency.Value;
-
-    /// <summary>What a park level-up leaves owing.</summary>
-    private static void Earn(RewardSource show)
-    {
-        var helper = BridgeRefs.MetagameDataHelper;
-        var rewards = ContentLibrary.Current.Get<RewardService>("rewards");
-        if (show == RewardSource.Parade)
-        {
-            BridgeRefs.PlayerProgressionModel.PendingParade.Value = true;
-            rewards.RegisterPendingRewards(RewardSource.Parade, helper.ParadeRewardData.GenerateRewards());
-        }
-        else
-        {
-            BridgeRefs.PlayerProgressionModel.PendingFireworks.Value = true;
-            rewards.RegisterPendingRewards(RewardSource.Fireworks, helper.FireworksRewardData.GenerateRewards());
-        }
-    }
 }

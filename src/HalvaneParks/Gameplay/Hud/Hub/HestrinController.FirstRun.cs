@@ -38,6 +38,7 @@ public sealed partial class HestrinController
         };
         BridgeRefs.HalvaneTrackingFacade.TriggerNewUserRewards(gift);
         BridgeRefs.PendingRewardsModel.AddPendingRewards(gift);
+        // A hub shown without its gift box, as in a workshop, gives the keys at once.
         if (ChestRewardController.Instance is not { } chest)
         {
             OpenTheFirstGift(gift);

@@ -109,6 +109,25 @@ public sealed class GiftBoxTests : RulesTest
         Assert.Equal(1, collectStarted);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collection_ends_by_hiding_the_hud_or_by_giving_the_play_button_back(bool hideHud)
+    {
+        var play = UIManager.Instance.Get<HudPlayButtonUI>(UIPanelId.HUD_PLAY_BUTTON)!;
+        var button = play.Transform.Find("Play")!.RequireComponent<Button>();
+        _chest.ShowReward("", GiftboxType.Default, [new(ResourceType.ToolHammer, 2)], hideHud, null, null, true);
+        Host.RunUntil(() => !button.IsInteractable, seconds: 15, what: "the hammers to fly to the play button");
+
+        Host.RunUntil(() => Panel is null, seconds: 15);
+
+        Assert.Equal(!hideHud, button.IsInteractable);
+        Assert.Equal(
+            hideHud,
+            RewardCollectController.PanelIds.All(id => UIManager.Instance.Get(id) is not { IsActive: true })
+        );
+    }
+
     public static TheoryData<RewardModel, IconParticleName?, int> Flights =>
         new()
         {

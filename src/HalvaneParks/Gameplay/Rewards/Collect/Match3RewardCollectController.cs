@@ -28,8 +28,8 @@ public sealed class Match3RewardCollectController : RewardCollectController
     }
 
     /// <summary>
-    /// A reward with no place on this HUD is a fault of whoever gave it here; it is reported, and its flight ends at
-    /// once so that the collection does not wait for it.
+    /// A reward with no place on this HUD, such as the coins of a daily challenge, is counted all the same; its flight
+    /// ends at once so that the collection does not wait for it.
     /// </summary>
     protected override FlightDestination? GetParticleDestination(IconParticleDefinition icon)
     {
@@ -45,7 +45,7 @@ public sealed class Match3RewardCollectController : RewardCollectController
             case var other when ParkRewardCollectController.IsBoosterOrTool(other):
                 return null;
             default:
-                Trace.LogError($"Name: {icon.Name} has no place to fly to on the level screen.");
+                Trace.LogWarning($"Name: {icon.Name} has no place to fly to on the level screen.");
                 return null;
         }
     }

@@ -171,9 +171,12 @@ public sealed class ChestRewardUI : UIPanel
     protected override void OnCreate()
     {
         _animationEventsDict[ANIM_EVENT_SHOW_REWARD] = AnimEventPlayShowRewardCaller;
-        UIManager.Instance.TryGetOrInstantiateAsync<TapOpenUI>(UIPanelId.TAP_OPEN, OnOpenOverlayLoaded, true);
-        UIManager.Instance.TryGetOrInstantiateAsync<TapCollectUI>(UIPanelId.TAP_COLLECT, OnCollectOverlayLoaded, true);
         _renderImage.Enabled = false;
+        // A panel drawn by itself, as in a workshop, has no overlays to take taps.
+        if (UIManager.Instance is not { } ui)
+            return;
+        ui.TryGetOrInstantiateAsync<TapOpenUI>(UIPanelId.TAP_OPEN, OnOpenOverlayLoaded, true);
+        ui.TryGetOrInstantiateAsync<TapCollectUI>(UIPanelId.TAP_COLLECT, OnCollectOverlayLoaded, true);
     }
 
     protected override void OnDestroy()

@@ -16,6 +16,9 @@ public sealed class InGameMailService : DataAsset
     [Stored]
     private RewardService _rewardService = null!;
 
+    // Claims that a tap has sent and whose answer it awaits; the refresh leaves them to it.
+    private readonly HashSet<MailClaim> _claimsBeingSent = [];
+
     private IInGameMail? _inGameMails;
     private Dictionary<long, SorventInGameMail> _cachedMails = [];
 
@@ -70,7 +73,9 @@ public sealed class InGameMailService : DataAsset
         if (_inGameMails is null || !_cachedMails.TryGetValue(mailId, out var mail))
             return new();
         var claim = ClaimOf(new SorventInGameMailModel(mailId, mail));
+        _claimsBeingSent.Add(claim);
         var (answer, error) = await _inGameMails.ClaimAsync(mailId, claim.Id);
+        _claimsBeingSent.Remove(claim);
         error?.Report(Tag);
         var isDeleted = answer == true;
         Trace.Log(Tag, "DeleteMail:Success = {0}", isDeleted);
@@ -133,7 +138,7 @@ public sealed class InGameMailService : DataAsset
     /// <summary>A claim whose answer was lost is sent again; the reward of one that deleted its mail comes as a local mail.</summary>
     private async Task SettleClaims()
     {
-        foreach (var claim in ClaimsInFlight.ToList())
+        foreach (var claim in ClaimsInFlight.Except(_claimsBeingSent).ToList())
         {
             var (answer, error) = await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
             if (error is not null)

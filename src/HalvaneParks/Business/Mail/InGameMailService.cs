@@ -73,9 +73,7 @@ public sealed class InGameMailService : DataAsset
         if (_inGameMails is null || !_cachedMails.TryGetValue(mailId, out var mail))
             return new();
         var claim = ClaimOf(new SorventInGameMailModel(mailId, mail));
-        _claimsBeingSent.Add(claim);
-        var (answer, error) = await _inGameMails.ClaimAsync(mailId, claim.Id);
-        _claimsBeingSent.Remove(claim);
+        var (answer, error) = await Send(claim);
         error?.Report(Tag);
         var isDeleted = answer == true;
         Trace.Log(Tag, "DeleteMail:Success = {0}", isDeleted);
@@ -133,6 +131,19 @@ public sealed class InGameMailService : DataAsset
         ClaimsInFlight.Add(claim);
         BridgeRefs.SaveSystem.SaveAllLocal();
         return claim;
+    }
+
+    private async Task<(bool? Deleted, IRequestError? Error)> Send(MailClaim claim)
+    {
+        _claimsBeingSent.Add(claim);
+        try
+        {
+            return await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
+        }
+        finally
+        {
+            _claimsBeingSent.Remove(claim);
+        }
     }
 
     /// <summary>A claim whose answer was lost is sent again; the reward of one that deleted its mail comes as a local mail.</summary>

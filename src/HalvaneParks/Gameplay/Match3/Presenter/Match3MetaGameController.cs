@@ -89,11 +89,7 @@ public sealed class Match3MetaGameController : SceneBehaviour
 
     public void RequestExitMatch3() => Integration.RequestQuitMatch3();
 
-    public void ExitMatch3()
-    {
-        var flow = AppFlow.Instance;
-        flow.TransitionTo(flow.GetAppFlowStateOfLand(BridgeRefs.ParkModel.CurrentLand));
-    }
+    public void ExitMatch3() => AppFlow.Instance.TransitionTo(AppFlow.Instance.GetStateOfCurrentLand());
 
     private void OnExtraMovesGiven(int moves) => ExtraMovesGiven?.Invoke(moves);
 

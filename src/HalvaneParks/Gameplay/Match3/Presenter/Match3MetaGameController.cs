@@ -93,8 +93,7 @@ public sealed partial class Match3MetaGameController : SceneBehaviour
     {
         if (TryCelebrate())
             return;
-        var flow = AppFlow.Instance;
-        flow.TransitionTo(flow.GetAppFlowStateOfLand(BridgeRefs.ParkModel.CurrentLand));
+        AppFlow.Instance.TransitionTo(AppFlow.Instance.GetStateOfCurrentLand());
     }
 
     private void OnExtraMovesGiven(int moves) => ExtraMovesGiven?.Invoke(moves);

@@ -11,8 +11,8 @@ internal sealed class BoardLooksJourney : Journey
 {
     private const int Turns = 4;
 
-    // Two boards joined by portals; a train yard; a winding track; oil; carpet; an apple basket.
-    private static readonly int[] Levels = [35, 69, 70, 57, 73, 19];
+    // Two boards joined by portals; a train yard; a winding track; spilt oil; spreading carpet; an apple basket; a comb.
+    private static readonly int[] Levels = [35, 69, 70, 58, 94, 62, 99];
 
     public override IEnumerable<Sitting> Sittings =>
         Levels.Select(level => new Sitting(player => Photograph(player, level)) { Device = $"level-{level}" });

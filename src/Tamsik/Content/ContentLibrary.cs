@@ -81,6 +81,14 @@ public sealed class ContentLibrary
 
     public IReadOnlyList<T> All<T>(string idPrefix = "") => [.. All(typeof(T), idPrefix).Cast<T>()];
 
+    /// <summary>The files that could not be read and the ids given twice, which are known before anything is loaded.</summary>
+    /// <exception cref="ContentException">Holds every such mistake.</exception>
+    public void CheckFiles()
+    {
+        if (_index.Mistakes.Count > 0)
+            throw new ContentException([.. _index.Mistakes.Distinct()]);
+    }
+
     /// <summary>Loads every asset. Templates and scenes are only read when they are instantiated or checked.</summary>
     /// <exception cref="ContentException">Holds every mistake that was found.</exception>
     public void LoadAll() =>

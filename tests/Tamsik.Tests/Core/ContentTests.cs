@@ -103,6 +103,25 @@ public sealed class ContentTests
         Assert.False(Engine.IsRunning);
     }
 
+    [Fact]
+    public void A_folder_read_in_the_background_is_waited_for_and_its_failure_shows_at_the_first_use()
+    {
+        var folder = Directory.CreateTempSubdirectory("content-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "towns.yaml"), "a: !Town {twin: a, size: 4}");
+            var content = new ContentLibrary(typeof(Town).Assembly).AddFolderInBackground(folder);
+            Assert.Equal(4, content.Get<Town>("a").TwinSizeWhenEnabled);
+
+            var missing = new ContentLibrary(typeof(Town).Assembly).AddFolderInBackground(Path.Combine(folder, "none"));
+            Assert.Throws<DirectoryNotFoundException>(() => missing.Find<Town>("a"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static ContentLibrary Library(string yaml) =>
         new ContentLibrary(typeof(Town).Assembly).AddYaml(yaml, "t.yaml");
 

@@ -79,8 +79,9 @@ internal sealed class BootBenchmark : IBenchmark
     {
         var isFirst = !Directory.Exists(folder);
         var options = new LaunchOptions { DataFolder = Directory.CreateDirectory(folder).FullName };
-        using var window = new GameWindow(Launch.Title, options.WindowSize, isHidden: true);
+        // In the order in which the game itself starts, which reads its content while the window opens.
         using var launch = new Launch(options);
+        using var window = new GameWindow(Launch.Title, options.WindowSize, isHidden: true);
         Engine.Start(launch.EngineOptions);
         try
         {

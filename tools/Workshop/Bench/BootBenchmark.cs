@@ -25,6 +25,9 @@ internal sealed class BootBenchmark : IBenchmark
     /// <summary>Long enough for the services and a slow first frame; a boot that takes longer has hung.</summary>
     private const float Patience = 120;
 
+    /// <summary>The machine may be shared, so the warm start's figure is the middle one of several.</summary>
+    private const int WarmStarts = 3;
+
     public string Name => "boot";
 
     public IEnumerable<Figure> Measure()
@@ -36,15 +39,16 @@ internal sealed class BootBenchmark : IBenchmark
         }
         var root = Directory.CreateTempSubdirectory("boot-bench-").FullName;
         var first = BootInOwnProcess(root);
-        var warm = BootInOwnProcess(root);
+        Result[] warm = [.. Enumerable.Range(0, WarmStarts).Select(_ => BootInOwnProcess(root))];
         Directory.Delete(root, recursive: true);
+        var warmSeconds = warm.Select(boot => boot.Seconds - boot.Logos).Order().ElementAt(WarmStarts / 2);
         return
         [
             Figure.AtMost("first start, to Get started, less the logos", first.Seconds - first.Logos, 10, "s"),
-            Figure.AtMost("warm start, to Play, less the logos", warm.Seconds - warm.Logos, 3, "s"),
+            Figure.AtMost($"warm start, to Play, less the logos (median of {WarmStarts})", warmSeconds, 3, "s"),
             Figure.AtMost(
                 "longest stretch of the boot with nothing moving on screen",
-                Math.Max(first.LongestStill, warm.LongestStill),
+                warm.Append(first).Max(boot => boot.LongestStill),
                 1,
                 "s"
             ),

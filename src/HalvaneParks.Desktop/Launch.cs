@@ -16,7 +16,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
 {
     public const string Title = "Halvane Parks";
 
-    private const string ProductName = "HalvaneParks";
+    public const string ProductName = "HalvaneParks";
     private const string DeveloperContent = "dev";
 
     private readonly DataFolderLock _lock = DataFolderLock.Take(

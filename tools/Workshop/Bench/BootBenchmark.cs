@@ -64,7 +64,7 @@ internal sealed class BootBenchmark : IBenchmark
             Environment =
             {
                 [FolderVariable] = Path.Combine(root, "data"),
-                // Pictures and sounds are rendered into this, so a new folder is a first start.
+                // Pictures, sounds and the compiler's notes are kept in this, so a new folder is a first start.
                 ["XDG_CACHE_HOME"] = Path.Combine(root, "cache"),
             },
         };
@@ -81,6 +81,7 @@ internal sealed class BootBenchmark : IBenchmark
 
     private static void BootOnce(string folder)
     {
+        CompilationProfile.Begin(Launch.ProductName);
         var isFirst = !Directory.Exists(folder);
         var options = new LaunchOptions { DataFolder = Directory.CreateDirectory(folder).FullName };
         // In the order in which the game itself starts, which reads its content while the window opens.

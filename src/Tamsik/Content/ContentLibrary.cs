@@ -10,20 +10,25 @@ public sealed class ContentLibrary
 {
     private const string ExtendsKey = "extends";
 
-    private readonly ContentIndex _index;
+    private readonly Task<TypeIndex> _types;
     private readonly ContentReader _reader;
     private readonly Dictionary<ContentNode, DataAsset> _inlineAssets = [];
     private readonly List<DataAsset> _awaitingHooks = [];
     private readonly List<DataAsset> _enabled = [];
     private readonly List<string> _mistakes = [];
     private int _loadDepth;
-    private Task? _reading;
+
+    /// <summary>Done once the classes are known and the files being read are in.</summary>
+    private Task<ContentIndex> _indexing;
+    private bool _awaitsDerivedAssets;
 
     /// <param name="assemblies">Where to look for the classes that content names; what they refer to is searched too.</param>
     public ContentLibrary(params IEnumerable<Assembly> assemblies)
     {
-        Types = new(assemblies);
-        _index = new(Types);
+        List<Assembly> roots = [.. assemblies];
+        // The scan of the classes runs while the caller goes on; whatever reads content waits for it.
+        _types = Task.Run(() => new TypeIndex(roots));
+        _indexing = _types.ContinueWith(types => new ContentIndex(types.Result), TaskScheduler.Default);
         _reader = new(this);
     }
 
@@ -33,23 +38,23 @@ public sealed class ContentLibrary
     /// <summary>The running engine's library.</summary>
     public static ContentLibrary Current => Engine.Options.Content;
 
-    internal TypeIndex Types { get; }
+    internal TypeIndex Types => _types.GetAwaiter().GetResult();
 
     internal int MistakeCount => _mistakes.Count;
 
     /// <summary>What the files describe, once those read in the background are in.</summary>
-    /// <exception cref="IOException">A folder could not be read.</exception>
+    /// <exception cref="IOException">A folder could not be read; so at every use.</exception>
     private ContentIndex Index
     {
         get
         {
-            if (_reading is { } reading)
+            var index = _indexing.GetAwaiter().GetResult();
+            if (_awaitsDerivedAssets)
             {
-                _reading = null;
-                reading.GetAwaiter().GetResult();
+                _awaitsDerivedAssets = false;
                 WithDerivedAssets();
             }
-            return _index;
+            return index;
         }
     }
 
@@ -62,8 +67,14 @@ public sealed class ContentLibrary
     /// <summary>Reads the folder's files on another thread, so that the caller can go on; the library's next use waits for them.</summary>
     public ContentLibrary AddFolderInBackground(string folder, params IReadOnlyCollection<string> excludedFolders)
     {
-        var index = Index;
-        _reading = Task.Run(() => index.AddFolder(folder, excludedFolders));
+        var earlier = _indexing;
+        _indexing = Task.Run(async () =>
+        {
+            var index = await earlier;
+            index.AddFolder(folder, excludedFolders);
+            return index;
+        });
+        _awaitsDerivedAssets = true;
         return this;
     }
 
@@ -130,7 +141,7 @@ public sealed class ContentLibrary
 
     internal List<DataAsset> All(Type type, string idPrefix) =>
         Batch(() =>
-            _index
+            Index
                 .Entries.Where(entry => entry.Is(type) && entry.Id.StartsWith(idPrefix, StringComparison.Ordinal))
                 .Select(Load)
                 .ToList()

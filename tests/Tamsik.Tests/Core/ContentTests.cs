@@ -104,7 +104,7 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public void A_folder_read_in_the_background_is_waited_for_and_its_failure_shows_at_the_first_use()
+    public void A_folder_read_in_the_background_is_waited_for_and_its_failure_shows_at_every_use()
     {
         var folder = Directory.CreateTempSubdirectory("content-").FullName;
         try
@@ -115,6 +115,7 @@ public sealed class ContentTests
 
             var missing = new ContentLibrary(typeof(Town).Assembly).AddFolderInBackground(Path.Combine(folder, "none"));
             Assert.Throws<DirectoryNotFoundException>(() => missing.Find<Town>("a"));
+            Assert.Throws<DirectoryNotFoundException>(() => missing.All<Town>());
         }
         finally
         {

@@ -7,7 +7,7 @@ using Tamsik;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// The last tasks of the first section, bought from the task menu, raise the park a level: the host announces the
+/// The last tasks of the first section, the cider house's lanterns among them, bought from the task menu, raise the park a level: the host announces the
 /// parade, the hub plays it and gives a key, and back in the land the section is completed, the next one comes out
 /// of the fog and its tasks are dealt out.
 /// </summary>
@@ -41,6 +41,20 @@ internal sealed class SectionJourney : Journey
         await player.Tap(UIPanelId.OBJECT_VIEW, "ostrel_well_fountain");
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_well_fountain"), what: "the fountain");
+        await player.WaitForTheTutorialToLetGo();
+
+        await player.OpenTheTasks();
+        await player.TapTaskCard("Cider House");
+        await player.Until(
+            () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
+            what: "the cider house's close look"
+        );
+        await player.Wait(1);
+        await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.Until(
+            () => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_cider_house_lanterns"),
+            what: "the lanterns"
+        );
         await player.WaitForTheTutorialToLetGo();
 
         await player.OpenTheTasks();

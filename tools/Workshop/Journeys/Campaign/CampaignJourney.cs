@@ -10,7 +10,12 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class CampaignJourney : Journey
 {
-    private static readonly PreparedSave Save = new() { Coins = CampaignSteps.Allowance };
+    private static readonly PreparedSave Save = new()
+    {
+        Coins = CampaignSteps.Allowance,
+        // What the hub's first story gives a new player.
+        Also = () => BridgeRefs.MissionsBusinessFacade.AddFirstLocalSlot(),
+    };
 
     public override IEnumerable<Sitting> Sittings =>
         [

@@ -39,11 +39,9 @@ internal static class CampaignSteps
         await player.Wait(1);
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
             await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
-        var middle = Screen.Size / 2;
-        await player.Drag(middle + new Vector2(Screen.Size.X / 3, 0), middle - new Vector2(Screen.Size.X / 4, 0));
-        await player.Wait(1);
+        var card = await player.SwipeToTheCardOf(land);
         player.Shoot($"{land}-card");
-        await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy");
+        await player.Tap(card.Transform.Find("Buy")!.SceneObject);
         await player.Until(
             () => AppFlow.Instance.CurrentState == StateOf(land) && Scenes.Find<LandController>() is not null,
             seconds: 60,
@@ -53,16 +51,35 @@ internal static class CampaignSteps
         player.Shoot($"{land}-arrival");
     }
 
+    /// <summary>Swipes the land menu, a card at a time, until the land's card is the one in the middle.</summary>
+    private static async Task<LandCardUI> SwipeToTheCardOf(this Player player, LandId land)
+    {
+        var card = Scenes.FindAll<LandCardUI>().Single(card => card.LandData?.Id == land);
+        var middle = Screen.Size / 2;
+        var step = new Vector2(Screen.Size.X / 3, 0);
+        for (var swipes = 0; Offset(card) is var offset && Math.Abs(offset) > Screen.Size.X / 4; swipes++)
+        {
+            if (swipes == CampaignSteps.LandsInMenuOrder.Length)
+                throw new JourneyFailure($"the card of {land} never came to the middle\n{Sight.Describe()}");
+            var towards = offset > 0 ? -step : step;
+            await player.Drag(middle - towards, middle + towards);
+            await player.Wait(1);
+        }
+        return card;
+
+        float Offset(LandCardUI card) => card.RequireComponent<RectTransform>().ScreenRect.Center.X - middle.X;
+    }
+
     /// <summary>Buys every task and grants every wish of the land, until its last section is finished.</summary>
     public static async Task FinishTheLand(this Player player, LandId land)
     {
         await player.SettleIn(land);
-        await player.GrantTheWishes(land);
         while (BridgeRefs.TasksDataHelper.GetActiveSectionInLand(land) is { } section)
         {
-            await player.BuyATask(land, section);
             await player.GrantTheWishes(land);
+            await player.BuyATask(land, section);
         }
+        await player.GrantTheWishes(land);
         player.Shoot($"{land}-finished");
         foreach (var mission in MissionsOf(land))
             Expect.That(BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission), $"{mission.Id} is granted");
@@ -73,11 +90,14 @@ internal static class CampaignSteps
     private static async Task BuyATask(this Player player, LandId land, SectionData section)
     {
         TopUpTheCoins();
+        // A guest who has come points the player at the mission bar first.
         await player.SettleUntil(
-            () => player.CanTap(UIPanelId.HUD_MENU_BUTTON),
+            () => player.CanTap(UIPanelId.HUD_MENU_BUTTON) || player.HasAWishToGrant(land),
             "the task menu's button",
             also: () => player.GlanceAtTheLandMenu()
         );
+        if (player.HasAWishToGrant(land))
+            return;
         await player.OpenTheTasks();
         var card =
             OpenCards().FirstOrDefault()
@@ -118,8 +138,9 @@ internal static class CampaignSteps
     /// </summary>
     private static async Task GrantTheWishes(this Player player, LandId land)
     {
-        while (MissionsOf(land).FirstOrDefault(IsOpen) is { } mission && SlotOf(player) is not null)
+        while (player.HasAWishToGrant(land))
         {
+            var mission = MissionsOf(land).First(IsOpen);
             TopUpTheCoins();
             await player.GrantTheWish(mission);
             await player.SettleIn(land);
@@ -163,6 +184,9 @@ internal static class CampaignSteps
         await player.Tap(UIPanelId.GUEST_BOOK, "Dim");
         await player.WaitUntilGone(UIPanelId.GUEST_BOOK);
     }
+
+    private static bool HasAWishToGrant(this Player player, LandId land) =>
+        MissionsOf(land).Any(IsOpen) && SlotOf(player) is not null;
 
     private static string? SlotOf(Player player) =>
         Enumerable

@@ -55,19 +55,20 @@ internal static class CampaignSteps
     private static async Task<LandCardUI> SwipeToTheCardOf(this Player player, LandId land)
     {
         var card = Scenes.FindAll<LandCardUI>().Single(card => card.LandData?.Id == land);
+        var carousel = Scenes.Find<Carousel>()!;
+        // Each card stands in a page of its own.
+        var page = card.Transform.Parent!.SiblingIndex;
         var middle = Screen.Size / 2;
         var step = new Vector2(Screen.Size.X / 3, 0);
-        for (var swipes = 0; Offset(card) is var offset && Math.Abs(offset) > Screen.Size.X / 4; swipes++)
+        for (var swipes = 0; carousel.CurrentPage != page; swipes++)
         {
-            if (swipes == CampaignSteps.LandsInMenuOrder.Length)
+            if (swipes == LandsInMenuOrder.Length)
                 throw new JourneyFailure($"the card of {land} never came to the middle\n{Sight.Describe()}");
-            var towards = offset > 0 ? -step : step;
+            var towards = carousel.CurrentPage < page ? -step : step;
             await player.Drag(middle - towards, middle + towards);
             await player.Wait(1);
         }
         return card;
-
-        float Offset(LandCardUI card) => card.RequireComponent<RectTransform>().ScreenRect.Center.X - middle.X;
     }
 
     /// <summary>Buys every task and grants every wish of the land, until its last section is finished.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
@@ -59,28 +60,38 @@ internal static partial class ShellSteps
                 player.ShootWithTexts("offline-notice");
                 await player.Tap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
             }
-            else if (ClosablePopup() is { } close)
-                await player.Tap(close);
-            else if (Time.Real > deadline)
+            else if (!await CloseAPopup(player) && Time.Real > deadline)
                 throw new JourneyFailure($"the land kept the player from roaming\n{Sight.Describe()}");
         }
         // What the land offers once the player roams, such as the next level, comes a moment later.
         for (var calm = Time.Real + 1.5f; Time.Real < calm; await player.Frame())
         {
-            if (ClosablePopup() is { } close)
-            {
-                await player.Tap(close);
+            if (await CloseAPopup(player))
                 calm = Time.Real + 1.5f;
-            }
         }
     }
 
-    /// <summary>The close button of an offer or a notice that the land shows on arrival.</summary>
-    private static SceneObject? ClosablePopup() =>
+    /// <summary>
+    /// Closes an offer or a notice that the land shows on arrival, once it has come to rest. Another popup may come in front
+    /// of it meanwhile, so the button is looked for again after the wait.
+    /// </summary>
+    private static async Task<bool> CloseAPopup(Player player)
+    {
+        if (ClosingPoint() is null)
+            return false;
+        await player.Wait(0.5f);
+        if (ClosingPoint() is not { } point)
+            return false;
+        await player.TapAt(point);
+        return true;
+    }
+
+    private static Vector2? ClosingPoint() =>
         Scenes
             .FindAll<Control>()
-            .Select(control => control.SceneObject)
-            .FirstOrDefault(control => control.Name == "Close" && Sight.PointToPress(control) is not null);
+            .Where(control => control.SceneObject.Name == "Close")
+            .Select(control => Sight.PointToPress(control.SceneObject))
+            .FirstOrDefault(point => point is not null);
 
     private static bool IsRoamingFreely() =>
         Scenes.Find<LandBehaviour>() is not { } land

@@ -28,10 +28,10 @@ internal sealed class MonkeyJourney : Journey
 
     private static readonly PreparedSave[] Saves =
     [
-        new() { Level = 4 },
+        new() { Level = 12 },
         new()
         {
-            Level = 14,
+            Level = 16,
             Coins = 5000,
             Gems = 60,
             Keys = 5,

@@ -17,7 +17,8 @@ internal sealed class TripsJourney : Journey
     private async Task MakeTrips(Player player)
     {
         await player.StartWith(
-            new PreparedSave { Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60) }
+            // A level without a tutorial, which would hold the player to its moves.
+            new PreparedSave { Level = 12, Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60) }
         );
         await player.WaitForFreeMode();
         for (var trip = 0; trip < Trips; trip++)

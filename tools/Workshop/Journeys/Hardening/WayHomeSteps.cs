@@ -20,6 +20,7 @@ internal static class WayHomeSteps
         "Skip",
         "SkipFrenzy",
         "Tap",
+        "bubble",
         "Dim",
         "Give up",
         "Leave",

@@ -15,11 +15,10 @@ internal static class LandSteps
     public static bool IsTransitioning(this Player _) =>
         Scenes.Find<LandObjectViewModeController>() is { IsTransitioning: true };
 
-    /// <summary>Reads the story that a land may tell on arrival, as a player would, until the land is free to roam.</summary>
+    /// <summary>Takes what a land offers on arrival, as a player would, until the land is free to roam.</summary>
     public static async Task WaitForFreeMode(this Player player)
     {
-        await player.Until(() => IsInFreeMode() || IsTellingAStory(), what: "free mode");
-        await player.ReadTheStory();
+        await player.SettleInTheLand();
         await player.Until(IsInFreeMode, what: "free mode");
     }
 
@@ -30,8 +29,6 @@ internal static class LandSteps
         && land.GetState() == LandState.FreeMode
         && !land.FreeModeState.IsRunningEnterFlow()
         && !Scenes.Find<LandCameras>()!.MainCamera.IsBlending;
-
-    private static bool IsTellingAStory() => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
 
     /// <summary>Taps the middle of a structure of the land, where the player sees it.</summary>
     public static async Task TapStructure(this Player player, string structureId)

@@ -24,7 +24,7 @@ internal sealed class DailyLoginJourney : Journey
 
     private static async Task LogInAWeek(Player player)
     {
-        await player.BootWith(new PreparedSave { Level = 7 });
+        await player.BootWith(new PreparedSave { Level = 7, TodaysGiftTaken = false });
         await player.EnterTheShowroom();
         for (var day = 0; day < 7; day++)
         {

@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
@@ -14,6 +15,9 @@ internal sealed record PreparedSave
 
     /// <summary>Each is owned with its first section; the player is in the last.</summary>
     public IReadOnlyList<LandId> Lands { get; init; } = [LandId.Ostrel];
+
+    /// <summary>Whether today's login gift is already taken, so that the land offers none on arrival.</summary>
+    public bool TodaysGiftTaken { get; init; } = true;
 
     /// <summary>Any further changes to the models.</summary>
     public Action? Also { get; init; }
@@ -32,8 +36,17 @@ internal sealed record PreparedSave
             Keys
         );
         resources.RefillLives();
+        if (TodaysGiftTaken)
+            TakeTodaysGift();
         Also?.Invoke();
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private static void TakeTodaysGift()
+    {
+        var login = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+        login.HasReceivedRewardToday = true;
+        login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
     }
 
     private static void Own(LandId land)

@@ -55,7 +55,7 @@ internal static class CampaignSteps
     private static async Task<LandCardUI> SwipeToTheCardOf(this Player player, LandId land)
     {
         var card = Scenes.FindAll<LandCardUI>().Single(card => card.LandData?.Id == land);
-        var carousel = Scenes.Find<Carousel>()!;
+        var carousel = card.GetComponentInParent<Carousel>()!;
         // Each card stands in a page of its own.
         var page = card.Transform.Parent!.SiblingIndex;
         var middle = Screen.Size / 2;

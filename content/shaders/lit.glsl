@@ -152,6 +152,9 @@ float sunshine() {
 
 // Turf is faintly mottled; water has bright ripples that wander.
 vec3 weathered(vec3 color) {
+    // Most surfaces are neither, and the waves are dear in a software rasteriser.
+    if (traits.x + traits.y == 0.0)
+        return color;
     float mottle = blotches(world.xz * mix(0.13, 0.62, traits.x) + traits.x * _Time * 0.35);
     color *= 1.0 + (traits.y * 0.045 + traits.x * 0.1) * (smoothstep(0.3, 0.7, mottle) - 0.5);
     return color + traits.x * smoothstep(0.8, 0.86, mottle) * 0.2 * _AmbientColor;

@@ -48,7 +48,10 @@ float blurAmount() {
 vec3 composite() {
     vec3 color = textureLod(_MainTex, uv, 0.0).rgb;
 #if defined(_DOFDEPTH) || defined(_DOFSCREEN)
-    color = mix(color, box(_CamDof, blurStep()), blurAmount());
+    // The sharp part of the picture, often most of it, need not read the blurred one.
+    float blur = blurAmount();
+    if (blur > 0.0)
+        color = mix(color, box(_CamDof, blurStep()), blur);
 #endif
     // By day every pale wall passes the threshold, and at full strength they would wash the picture out.
     vec3 strength = (1.0 - 0.6 * color) * _BloomIntensity * mix(0.12, 1.0, darkness());

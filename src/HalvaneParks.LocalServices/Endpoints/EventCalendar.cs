@@ -3,7 +3,7 @@ using CorvexNet.Kessim;
 namespace HalvaneParks.LocalServices;
 
 /// <summary>The live events of the content.</summary>
-public sealed class EventCalendar(ServiceContent content, Accounts accounts) : IEndpointFamily
+public sealed class EventCalendar(ServiceContent content, Accounts accounts, Switches switches) : IEndpointFamily
 {
     /// <summary>So that an event of the first day is open even for a device whose clock lags a little.</summary>
     private static readonly TimeSpan HeadStart = TimeSpan.FromMinutes(1);
@@ -19,6 +19,8 @@ public sealed class EventCalendar(ServiceContent content, Accounts accounts) : I
             || range.RangeStart > KessimEvent.TimeTable.MaxValidTimestamp
         )
             throw new Refusal("INVALID_RANGE");
+        if (!switches.AreEventsRunning)
+            return new([]);
         var origin = accounts.CreationOf(call.AccountId) - HeadStart;
         var runs = content.Events.Select(listing =>
             listing.NextRun(origin, UnixTime.FromUnixTimestamp(range.RangeStart))

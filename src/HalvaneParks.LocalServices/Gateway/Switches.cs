@@ -15,6 +15,9 @@ public sealed class Switches(ServiceSettings settings)
 
     /// <summary>Whether the manifest names the content's catalog, without which a build cannot fetch its content.</summary>
     public bool IsCatalogListed { get; set; } = true;
+
+    /// <summary>Whether the content's live events run; with them off, no offer or announcement is served.</summary>
+    public bool AreEventsRunning { get; set; } = true;
     public int PrivacyPolicyVersion { get; set; } = settings.PrivacyPolicy.Version;
     public int TermsOfServiceVersion { get; set; } = settings.TermsOfService.Version;
 

@@ -1,8 +1,11 @@
+using System.Diagnostics;
+
 namespace Tamsik;
 
 /// <summary>The frame loop. There is one engine in a process; a host starts it, feeds it frames and stops it.</summary>
 public static class Engine
 {
+    private static readonly TimeSpan QuitFramePause = TimeSpan.FromMilliseconds(5);
     private static readonly Action?[] Systems = new Action?[Enum.GetValues<FramePhase>().Length];
     private static SynchronizationContext? _hostContext;
 
@@ -65,25 +68,52 @@ public static class Engine
         Run(FramePhase.End);
     }
 
-    /// <summary>Pauses, quits, and destroys every object.</summary>
+    /// <summary>Pauses, quits, hears the answers to what is still in flight, and destroys every object.</summary>
     public static void Stop()
     {
         if (!IsRunning)
             return;
         MainThread.Claim();
         Application.NotifyQuit();
+        RunPausedFramesUntilAnswered();
         Scenes.Reset();
         Options.Content.Unload();
         Scheduler.StopAll();
         Scheduler.EndFrame();
         UpdateList.ClearAll();
         Destruction.Clear();
+        WebRequest.ForgetUnanswered();
         Log.Guard(Stopped);
         Application.Reset();
         MainThread.Reset();
         Time.Reset(new(isStepped: false));
         SynchronizationContext.SetSynchronizationContext(_hostContext);
         IsRunning = false;
+    }
+
+    /// <summary>
+    /// What is sent while quitting is only known to have arrived once its answer has been handled on this thread, and
+    /// handling it may post more work; a peer that stays silent holds the quit only as long as the options allow.
+    /// </summary>
+    private static void RunPausedFramesUntilAnswered()
+    {
+        // No wait at all stops as a power cut would, with nothing more run.
+        if (Options.QuitAnswerLimit <= TimeSpan.Zero)
+            return;
+        var started = Stopwatch.GetTimestamp();
+        var frameStart = started;
+        Frame(0);
+        while (
+            (WebRequest.AnyUnanswered || MainThread.HasPosted)
+            && Stopwatch.GetElapsedTime(started) < Options.QuitAnswerLimit
+        )
+        {
+            if (!MainThread.HasPosted)
+                Thread.Sleep(QuitFramePause);
+            var previousStart = frameStart;
+            frameStart = Stopwatch.GetTimestamp();
+            Frame((float)Stopwatch.GetElapsedTime(previousStart, frameStart).TotalSeconds);
+        }
     }
 
     private static void Run(FramePhase phase) => Log.Guard(Systems[(int)phase]);

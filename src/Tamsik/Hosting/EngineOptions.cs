@@ -28,4 +28,8 @@ public sealed record EngineOptions
 
     /// <summary>By default the computer's in a window, and a stepped one when headless.</summary>
     public EngineClock? Clock { get; init; }
+
+    /// <summary>How long stopping waits, in paused frames, for the answers to web requests still in flight; with none, not a frame more is run.</summary>
+    /// <remarks>What the game sends as it quits, such as the last analytics batch, is then known to have arrived.</remarks>
+    public TimeSpan QuitAnswerLimit { get; init; } = TimeSpan.FromSeconds(2);
 }

@@ -14,6 +14,9 @@ public sealed class MainThread : SynchronizationContext
 
     public static bool IsCurrent => Context._threadId == Environment.CurrentManagedThreadId;
 
+    /// <summary>Whether work waits for the next frame.</summary>
+    public static bool HasPosted => !Context._posted.IsEmpty;
+
     public static void Post(Action action) => Context._posted.Enqueue(action);
 
     /// <summary>A delay on the engine's clock.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections.ObjectModel;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
@@ -8,6 +9,9 @@ namespace Tamsik;
 /// <remarks>It never times out by itself. It ends on the main thread, and never inside <see cref="Send"/>.</remarks>
 public sealed class WebRequest(string url, string method = "GET", byte[]? body = null) : IPending, IDisposable
 {
+    /// <summary>Requests sent while the engine runs, whose end has not yet been heard on the main thread.</summary>
+    private static readonly ConcurrentDictionary<WebRequest, byte> Unanswered = new();
+
     private readonly OrderedDictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource _abort = new();
     private readonly TaskCompletionSource _ended = new();
@@ -19,6 +23,9 @@ public sealed class WebRequest(string url, string method = "GET", byte[]? body =
 
     /// <summary>A certificate that loopback servers may show besides those that the system trusts.</summary>
     public static X509Certificate2? PinnedLoopbackCertificate { get; set; }
+
+    /// <summary>Whether a request sent under the running engine still waits for its end.</summary>
+    internal static bool AnyUnanswered => !Unanswered.IsEmpty;
 
     public string Url => url;
     public string Method => method;
@@ -66,6 +73,8 @@ public sealed class WebRequest(string url, string method = "GET", byte[]? body =
             throw new InvalidOperationException("The request has already been sent.");
         _sent = true;
         var sender = Engine.IsRunning ? MainThread.Context : SynchronizationContext.Current ?? new();
+        if (Engine.IsRunning)
+            Unanswered.TryAdd(this, 0);
         var exchange = Task.Run(ExchangeAsync);
         RealWork.Track(
             exchange.ContinueWith(
@@ -81,6 +90,9 @@ public sealed class WebRequest(string url, string method = "GET", byte[]? body =
     public void Abort() => _abort.Cancel();
 
     public void Dispose() => Abort();
+
+    /// <summary>The ends that the stopped engine had posted are never run.</summary>
+    internal static void ForgetUnanswered() => Unanswered.Clear();
 
     private async Task<Answer> ExchangeAsync()
     {
@@ -140,6 +152,7 @@ public sealed class WebRequest(string url, string method = "GET", byte[]? body =
             Error = IsHttpError ? $"HTTP {StatusCode} {reason}" : null;
         }
         IsDone = true;
+        Unanswered.TryRemove(this, out _);
         _ended.SetResult();
         Log.Guard(Completed, this);
     }

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI;
+
 namespace HalvaneParks.Tests;
 
 public sealed class OfferTests : RulesTest
@@ -89,5 +91,37 @@ public sealed class OfferTests : RulesTest
         var offer = new OfferKessimEventModel(Scheduled.Event<OfferKessimEvent>("offer", TwoBundles));
 
         Assert.Equal(percent, offer.Bundles[0].CalculatePercentOff(), precision: 3);
+    }
+
+    [Theory]
+    [InlineData(399, 999, "60")]
+    [InlineData(499, 999, "50")]
+    [InlineData(7, 8, "12")]
+    [InlineData(1, 3, "67")]
+    public void The_discount_tag_shows_the_percentage_without_float_noise(int sale, int full, string shown)
+    {
+        BridgeRefs.NetworkModel.ProductModels =
+        [
+            new() { Id = "sale", Cost = sale },
+            new() { Id = "full", Cost = full },
+        ];
+
+        var bundle = new OfferKessimEventModel(Scheduled.Event<OfferKessimEvent>("offer", TwoBundles)).Bundles[0];
+
+        Assert.Equal(shown, OfferBundleLayoutUI.FormatPercentOff(bundle.CalculatePercentOff()));
+    }
+
+    [Fact]
+    public void A_bundle_sells_no_more_often_than_it_is_available()
+    {
+        var offer = new OfferKessimEventModel(Scheduled.Event<OfferKessimEvent>("offer", TwoBundles));
+        var (sale, gems) = (offer.Bundles[0], offer.Bundles[1]);
+
+        offer.AddPurchase("sale");
+        Assert.Equal((true, true), (offer.CanBuy(sale), offer.CanBuy(gems)));
+        offer.AddPurchase("sale");
+        offer.AddPurchase("");
+
+        Assert.Equal((false, false, true), (offer.CanBuy(sale), offer.CanBuy(gems), offer.IsPurchaseLimitReached()));
     }
 }

@@ -62,6 +62,8 @@ public abstract class RulesTest : IDisposable
                 Content = content,
                 DataFolder = Folder(DeviceName),
                 Clock = _clock,
+                // A restart here is a power cut: nothing runs between the last frame and the next start.
+                QuitAnswerLimit = TimeSpan.Zero,
             }
         );
         content.Get<Template>("test_context").Instantiate();

@@ -25,6 +25,10 @@ internal sealed class CannedServer : IDisposable
     }
 
     public ConcurrentDictionary<string, byte[]> Files { get; } = [];
+
+    /// <summary>How long each answer is held back after the request has been read.</summary>
+    public TimeSpan AnswerDelay { get; init; }
+
     public ConcurrentQueue<string> HeardLines { get; } = [];
     public string Url => $"{(_certificate is null ? "http" : "https")}://{_listener.LocalEndpoint}/";
 
@@ -44,6 +48,7 @@ internal sealed class CannedServer : IDisposable
         var path = (await reader.ReadLineAsync())!.Split(' ')[1][1..];
         while (await reader.ReadLineAsync() is { Length: > 0 } header)
             HeardLines.Enqueue(header);
+        await Task.Delay(AnswerDelay);
         var (status, body) = Files.TryGetValue(path, out var file) ? (200, file) : (404, "gone"u8.ToArray());
         await stream.WriteAsync(
             Encoding.ASCII.GetBytes(

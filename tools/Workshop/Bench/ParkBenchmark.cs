@@ -100,6 +100,8 @@ internal sealed class ParkBenchmark : IBenchmark
     {
         BridgeRefs.ParkModel.CurrentLand = land;
         BridgeRefs.PlayerProgressionModel.FtueCompleted.Value = true;
+        // The bench has no services; the invitation to go online would wait for a tap.
+        BridgeRefs.ParkBusinessFacade.ToggleOfflinePopupDisplayed();
         foreach (var section in BridgeRefs.SectionsData.Sections.Where(section => section.Land == land))
             BridgeRefs.SectionsModel.AddOwned(section.Id);
         var factory = new StructureModelFactory();

@@ -19,6 +19,12 @@ public sealed class MailboxController : SceneBehaviour
     [Stored]
     private ShopPresenter _shopPresenter = null!;
 
+    [Stored]
+    private HudPresenter? _hudPresenter;
+
+    [Stored]
+    private LandBehaviourFreeModeState? _landBehaviourFreeModeState;
+
     private HudMailboxButtonUI? _hudMailboxButtonUI;
     private MailboxUI? _mailboxUI;
     private bool _currentMailDone;
@@ -268,6 +274,13 @@ public sealed class MailboxController : SceneBehaviour
         Reveal(mail.Rewards);
     }
 
+    /// <summary>The gift box hides the HUD as it ends; in the land, its HUD comes back.</summary>
+    private void ShowLandHud()
+    {
+        if (_landBehaviourFreeModeState is { IsModeActive: true })
+            _hudPresenter?.ActivatePanelsForLandView(false);
+    }
+
     private void Reveal(List<RewardModel> rewards)
     {
         _claiming = true;
@@ -280,6 +293,7 @@ public sealed class MailboxController : SceneBehaviour
             {
                 _claiming = false;
                 _currentMailDone = true;
+                ShowLandHud();
             },
             null,
             true

@@ -19,6 +19,9 @@ public sealed class ShopPresenter : SceneBehaviour
     private PopupShopUI? _popupShopUi;
     private StoreErrorPopupUI? _storeErrorPopupUi;
 
+    /// <summary>Set while the shop is open over the land's HUD, which must still be there when it closes.</summary>
+    private bool _openedOverHud;
+
     /// <summary>The level waits for it after sending the player to the shop for extra moves.</summary>
     public event Action? ShopClosed;
     public event Action? PopupShopClosed;
@@ -44,6 +47,8 @@ public sealed class ShopPresenter : SceneBehaviour
 
     public void CloseShop(bool deactivateHud)
     {
+        deactivateHud &= !_openedOverHud;
+        _openedOverHud = false;
         if (_shopUi is not null && _shopUi.IsAlive())
         {
             Unsubscribe(_shopUi);
@@ -90,6 +95,8 @@ public sealed class ShopPresenter : SceneBehaviour
         _shopController.BuyFreeOfferProcessed += OnBuyOfferProcessed;
         _shopController.BuyPopupItemSucceeded += OnBuyPopupItemSucceeded;
         _shopController.BuyPopupItemFailed += OnBuyPopupItemFailed;
+        if (UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter)
+            counter.MoreButtonClicked += OpenShopFromHud;
     }
 
     protected override void OnDestroy()
@@ -109,7 +116,16 @@ public sealed class ShopPresenter : SceneBehaviour
         _shopController.BuyFreeOfferProcessed -= OnBuyOfferProcessed;
         _shopController.BuyPopupItemSucceeded -= OnBuyPopupItemSucceeded;
         _shopController.BuyPopupItemFailed -= OnBuyPopupItemFailed;
+        if (UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter)
+            counter.MoreButtonClicked -= OpenShopFromHud;
         HardCurrencyCounter?.Destroy();
+    }
+
+    /// <summary>The plus beside the HUD's gems.</summary>
+    private void OpenShopFromHud()
+    {
+        _openedOverHud = !InLevel;
+        OpenShop(Context, ShopSubContextType.HcHud, deactivateAllPanels: false);
     }
 
     private HudHardCurrencyUI? HardCurrencyCounter =>

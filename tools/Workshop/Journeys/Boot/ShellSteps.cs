@@ -54,6 +54,8 @@ internal static partial class ShellSteps
                 await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
                 await player.CollectTheSkippedBox();
             }
+            else if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
+                await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
             else if (player.CanTap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok"))
             {
                 await player.Wait(0.5f);

@@ -8,6 +8,12 @@ internal abstract class Journey
     /// <summary>The class's name less "Journey", in lower case with hyphens.</summary>
     public string Name => JsonNamingPolicy.KebabCaseLower.ConvertName(GetType().Name[..^nameof(Journey).Length]);
 
+    /// <summary>
+    /// Whether the local services run the content's live events. Most journeys do without, so that no offer comes between
+    /// them and what they play.
+    /// </summary>
+    public virtual bool HasLiveEvents => false;
+
     /// <summary>Each is one run of the game in a process of its own; what follows it is a restart.</summary>
     public abstract IEnumerable<Sitting> Sittings { get; }
 }

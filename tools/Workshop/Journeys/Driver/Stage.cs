@@ -27,7 +27,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         Log.Output = settings.IsVerbose ? Console.Out : TextWriter.Null;
         Log.ErrorReported += _errors.Enqueue;
         Chance.Source = new(Seed: 1);
-        var options = sitting.Configure(
+        var configured = sitting.Configure(
             new()
             {
                 DataFolder = Directory.CreateDirectory(Path.Combine(folder, sitting.Device)).FullName,
@@ -37,6 +37,14 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
                 Clock = new(isStepped: true, Diary.Date),
             }
         );
+        var options = configured with
+        {
+            OnServicesStarted = services =>
+            {
+                services.Switches.AreEventsRunning = journey.HasLiveEvents;
+                configured.OnServicesStarted?.Invoke(services);
+            },
+        };
         Screen.WindowSize = options.WindowSize;
         var draws = settings.InWindow || settings.ShotsFolder is not null;
         using (_window = draws ? new GameWindow(Launch.Title, options.WindowSize, isHidden: !settings.InWindow) : null)

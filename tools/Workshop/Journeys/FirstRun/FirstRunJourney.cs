@@ -122,10 +122,10 @@ internal sealed class FirstRunJourney : Journey
     private static async Task RoamFreely(Player player)
     {
         await player.Resume();
-        await player.WaitForFreeMode();
+        // Past the first hour, the day's gift and the park's news greet the player.
+        await player.WaitForTheTutorialToLetGo();
         await player.Wait(2);
         Expect.Equal(false, player.SeesTheArrow());
-        Expect.Equal(true, player.CanTap(UIPanelId.HUD_MENU_BUTTON));
         player.Shoot("after-restart");
     }
 

@@ -57,6 +57,8 @@ internal static class TutorialSteps
     /// <summary>Reads every story and collects every new task on the way, until the land is left to the player.</summary>
     public static async Task WaitForTheTutorialToLetGo(this Player player)
     {
+        if (Scenes.Find<ParkTutorialController>() is not { IsRunningThresholdFlow: true })
+            await player.WaitForFreeMode();
         // The land's arrival may deal out new tasks once the episode is over.
         do
         {
@@ -69,12 +71,16 @@ internal static class TutorialSteps
             );
             await player.Wait(0.5f);
         } while (player.Sees(UIPanelId.NEW_UNLOCK_POPUP) || player.IsTellingAStory() || !player.IsInFreeMode());
+        // Then the day's gift and the land's offers and notices, as on any arrival.
+        await player.WaitForFreeMode();
     }
 
     public static bool IsTellingAStory(this Player _) =>
         Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
 
-    /// <summary>Reads the stories, collects the new tasks and meets the new guests that come up, until the condition holds.</summary>
+    /// <summary>
+    /// Reads the stories, collects the new tasks and meets the new guests that come up, until the condition holds.
+    /// </summary>
     /// <param name="also">Another tap to make when there is one; it answers whether it made one.</param>
     public static async Task SettleUntil(
         this Player player,
@@ -89,15 +95,29 @@ internal static class TutorialSteps
                 throw new JourneyFailure($"waited for {what}\n{Sight.Describe()}");
             if (also is not null && await also())
                 continue;
-            if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
-                await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
-            else if (player.CanTap(UIPanelId.GUEST_PAGE_ADDED, "Tap"))
-                await player.Tap(UIPanelId.GUEST_PAGE_ADDED, "Tap");
-            else if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
-                await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
-            else
+            var tapped =
+                await player.TapAtOnce(UIPanelId.NEW_UNLOCK_POPUP, "Dim")
+                || await player.TapAtOnce(UIPanelId.GUEST_PAGE_ADDED, "Tap")
+                || (
+                    player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble")
+                    && await player.TapAtOnce(UIPanelId.MISSIONS_DIALOGUE, UIPanelId.MISSIONS_DIALOGUE)
+                );
+            if (!tapped)
                 await player.Wait(0.3f);
         }
+    }
+
+    /// <summary>Taps a control that covers the screen where it can be reached now, as one taps to get on.</summary>
+    private static async Task<bool> TapAtOnce(this Player player, string panel, string name)
+    {
+        if (
+            Sight.Within(panel, name).Select(Sight.PointToPress).FirstOrDefault(point => point is not null)
+            is not { } point
+        )
+            return false;
+        await player.TapAt(point);
+        await player.Wait(0.3f);
+        return true;
     }
 
     public static int Level => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value;

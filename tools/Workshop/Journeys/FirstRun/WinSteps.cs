@@ -1,6 +1,10 @@
+using System.Numerics;
+using Ebrisk.Tutorial;
 using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Match3Engine.Bots;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -8,14 +12,56 @@ namespace Workshop.Journeys;
 /// <summary>The way through a level that the first hour sends the player to, back to the land.</summary>
 internal static class WinSteps
 {
-    /// <summary>Plays the level that is opening to its win, skips the frenzy and collects the reward.</summary>
-    public static async Task WinTheLevel(this Player player, string shotPrefix)
+    /// <summary>
+    /// While the level's tutorial shows a swap, makes it: from the cell under the hand, to whichever neighbour the
+    /// tutorial lets it go.
+    /// </summary>
+    public static async Task FollowTheHand(this Player player, Match3Controller controller)
     {
+        Vector2Int[] steps = [new(0, 1), new(1, 0), new(0, -1), new(-1, 0)];
+        while (BridgeRefs.TutorialModel.IsTutorialInProgress)
+        {
+            await player.Until(
+                () =>
+                    Scenes.Find<TutorialHand>() is { SceneObject.ActiveInHierarchy: true }
+                    || !BridgeRefs.TutorialModel.IsTutorialInProgress,
+                what: "the tutorial's hand"
+            );
+            if (Scenes.Find<TutorialHand>() is not { SceneObject.ActiveInHierarchy: true } hand)
+                return;
+            var from = controller
+                .Board.AllCells.MinBy(cell => Vector3.Distance(cell.TileTransform.Position, hand.Transform.Position))!
+                .Coords;
+            var moves = BridgeRefs.CurrentLevelModel.Moves.Value;
+            foreach (var step in steps.Where(step => controller.Board.CellAt(from + step) is not null))
+            {
+                await player.WaitForRest(controller);
+                await player.Swipe(controller, new(from, from + step));
+                await player.Wait(1);
+                if (BridgeRefs.CurrentLevelModel.Moves.Value != moves)
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Plays the level that is opening until it is won, trying again as a player would after a loss.</summary>
+    /// <param name="onWinPopup">Called once the win popup shows what was won.</param>
+    public static async Task WinTheLevel(this Player player, string shotPrefix, Action? onWinPopup = null)
+    {
+        const int MostTries = 3;
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         await player.WaitForTheScene();
         var controller = await player.WaitForTheBoard();
         player.Shoot($"{shotPrefix}board");
-        await player.PlayUntilWon(controller);
+        for (var tries = 1; !await player.TryToWin(controller); tries++)
+        {
+            if (tries == MostTries)
+                throw new JourneyFailure($"level not won in {MostTries} tries");
+            await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+            await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
+            await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
+            controller = await player.WaitForTheBoard();
+        }
         await player.Until(
             () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"
@@ -24,8 +70,34 @@ internal static class WinSteps
             await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
         await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
         player.Shoot($"{shotPrefix}win-popup");
+        onWinPopup?.Invoke();
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
+    }
+
+    /// <summary>Makes the moves that a fair player would; false when the moves run out first.</summary>
+    private static async Task<bool> TryToWin(this Player player, Match3Controller controller)
+    {
+        await player.FollowTheHand(controller);
+        var (chooser, level) = (new MoveChooser(), BridgeRefs.CurrentLevelModel);
+        while (true)
+        {
+            await player.Until(
+                () =>
+                    LevelSteps.IsAtRest(controller)
+                    || level.IsCompleted
+                    || player.CanTap(UIPanelId.OUT_OF_MOVES, "Quit"),
+                what: "the board to come to rest"
+            );
+            if (level.IsCompleted)
+                return true;
+            if (player.CanTap(UIPanelId.OUT_OF_MOVES, "Quit"))
+                return false;
+            if (chooser.Choose(level) is { } move)
+                await player.Swipe(controller, move);
+            else
+                await player.Frame();
+        }
     }
 }

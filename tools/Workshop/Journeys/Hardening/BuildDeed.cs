@@ -11,7 +11,7 @@ internal sealed class BuildDeed : IDeed
 
     public async Task Approach(Player player)
     {
-        await player.Resume();
+        await player.EnterThePark();
         await player.WaitForFreeMode();
     }
 

@@ -78,8 +78,7 @@ internal sealed class CrashJourney : Journey
         player.AllowFailedRequests();
         await player.WaitForTheSplash();
         Ledger.ExpectKept(player, $"{plan}: at the splash");
-        await player.Resume();
-        await player.FindTheWayBackToThePark();
+        await player.EnterThePark();
         Ledger.ExpectKept(player, $"{plan}: in the park");
     }
 }

@@ -16,8 +16,8 @@ internal sealed class ForeignCastJourney : Journey
 
     private static async Task BuyForTheOtherLand(Player player)
     {
-        await player.StartWith(Save);
-        await player.WaitForFreeMode();
+        await player.BootWith(Save);
+        await player.EnterThePark();
         Scenes
             .Find<LandBuildFlowController>()!
             .BuyStructure(BridgeRefs.StructureDataList.Dictionary[Bramble], BuyStructureEntryPoint.CollectionMenu);

@@ -53,13 +53,27 @@ internal sealed class MonkeyJourney : Journey
     private static async Task Play(Player player, PreparedSave save, int seed)
     {
         player.AllowFailedRequests();
-        await player.StartWith(save);
-        await player.WaitForFreeMode();
-        var random = new Random(seed);
-        for (var input = 0; input < Inputs; input++)
+        // The test store's Decline stands for a bank that refuses the payment.
+        player.AllowError("PurchaseError_PaymentDeclined");
+        // After a jump of the clock the session has run out, and a request sent meanwhile fails until it is opened again.
+        player.AllowError("Error with a LinkThirdParty request");
+        player.AllowError("Error with an Account SetAgeStatus request");
+        player.AllowError("PurchaseError_Request_SessionNotFound");
+        await player.BootWith(save);
+        await player.EnterThePark();
+        var (random, input) = (new Random(seed), 0);
+        try
         {
-            await Act(player, random);
-            ExpectNoNegativeBalance();
+            for (; input < Inputs; input++)
+            {
+                await Act(player, random);
+                ExpectNoNegativeBalance();
+            }
+        }
+        finally
+        {
+            // A long run adds these up.
+            Console.WriteLine($"{input} inputs made");
         }
         Screen.WindowSize = WindowSizes[0];
         await player.FindTheWayBackToThePark();

@@ -13,8 +13,8 @@ internal sealed class SecondCopyJourney : Journey
 
     private static async Task StartASecondCopy(Player player)
     {
-        await player.StartWith(new PreparedSave { Coins = 321 });
-        await player.WaitForFreeMode();
+        await player.BootWith(new PreparedSave { Coins = 321 });
+        await player.EnterThePark();
         var (exitCode, complaint) = await PlayAlongside(player, Application.PersistentDataPath);
         Expect.Equal(1, exitCode);
         Expect.That(

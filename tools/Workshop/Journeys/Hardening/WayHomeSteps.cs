@@ -1,5 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Match3Engine.Bots;
 using Tamsik;
 using Tamsik.UI;
 
@@ -29,6 +31,23 @@ internal static class WayHomeSteps
     /// <summary>Leaves a level as well; in the park the same word would quit the game.</summary>
     private const string QuitALevel = "Quit";
 
+    /// <summary>From the splash into the park, past whatever it shows on arrival.</summary>
+    public static async Task EnterThePark(this Player player)
+    {
+        await player.Resume();
+        await player.FindTheWayBackToThePark();
+        // What the park offers once the player roams, such as the next level, comes a moment later.
+        for (var calm = Time.Real + 1.5f; Time.Real < calm; await player.Frame())
+        {
+            if (CloseButton() is { } close)
+            {
+                await player.TapAt(close);
+                await player.FindTheWayBackToThePark();
+                calm = Time.Real + 1.5f;
+            }
+        }
+    }
+
     public static async Task FindTheWayBackToThePark(this Player player)
     {
         var deadline = Time.Real + Patience;
@@ -36,8 +55,25 @@ internal static class WayHomeSteps
         {
             if (Time.Real > deadline)
                 throw new JourneyFailure($"found no way back to the park in {Patience} s\n{Sight.Describe()}");
-            if (attempt % 3 == 0)
+            if (Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true })
+                await player.ReadTheStory();
+            else if (attempt % 2 == 1 && DemandedMove() is var (controller, from, to))
+                // A level's tutorial lets the player go on only by the move that it shows.
+                await (
+                    from == to
+                        ? player.TapAt(LevelSteps.ScreenPointOf(controller, from))
+                        : player.Swipe(controller, new(from, to))
+                );
+            else if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+            {
+                await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+                await player.CollectTheSkippedBox();
+            }
+            else if (attempt % 3 == 0)
                 await player.Back();
+            else if (attempt % 3 == 2 && PlayOn() is var (level, move))
+                // A level that cannot be left, such as the first, is played to its end.
+                await player.Swipe(level, move);
             else if (WayOut() is { } point)
                 await player.TapAt(point);
             else
@@ -50,6 +86,27 @@ internal static class WayHomeSteps
         && land.GetState() == LandState.FreeMode
         && !land.FreeModeState.IsRunningEnterFlow()
         && !AppFlow.Instance.IsInTransition;
+
+    private static (Match3Controller, Vector2Int, Vector2Int)? DemandedMove() =>
+        Scenes.Find<Match3Controller>() is { } controller
+        && Scenes.Find<TutorialMatch3Controller>()?.DemandedMove is var (from, to)
+            ? (controller, from, to)
+            : null;
+
+    private static (Match3Controller, Move)? PlayOn() =>
+        Scenes.Find<Match3Controller>() is { } level
+        && WayOut() is null
+        && LevelSteps.IsAtRest(level)
+        && LevelSteps.PoorMove() is { } move
+            ? (level, move)
+            : null;
+
+    private static Vector2? CloseButton() =>
+        Scenes
+            .FindAll<Control>()
+            .Where(control => control.SceneObject.Name == "Close")
+            .Select(control => Sight.PointToPress(control.SceneObject))
+            .FirstOrDefault(point => point is not null);
 
     private static Vector2? WayOut() =>
         Scenes

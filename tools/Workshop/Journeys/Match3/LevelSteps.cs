@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ebrisk.Tutorial;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
@@ -44,16 +46,33 @@ internal static class LevelSteps
             await player.WaitForRest(controller);
             if (Level.IsCompleted)
                 return;
+            await player.FollowTheTutorial();
             await player.Until(
                 () => chooser.Choose(Level) is not null,
                 what: $"a move on the board after {turn} turns"
             );
-            var move = chooser.Choose(Level)!.Value;
+            var move = DemandedMove() ?? chooser.Choose(Level)!.Value;
             await player.Swipe(controller, move);
             player.Shoot($"turn-{turn + 1}");
         }
         throw new JourneyFailure($"level not won in {MostMoves} moves");
     }
+
+    /// <summary>Reads a level tutorial's lines that wait for a tap; a step that waits for a move is left to the caller.</summary>
+    public static async Task FollowTheTutorial(this Player player)
+    {
+        while (Tutorial.IsTutorialInProgress && DemandedMove() is null && player.CanTap(UIPanelId.NARRATION_DIALOGUE))
+        {
+            await player.Tap(UIPanelId.NARRATION_DIALOGUE);
+            await player.Wait(0.3f);
+        }
+    }
+
+    /// <summary>The only move that the level's tutorial lets through now, if it waits for one.</summary>
+    public static Move? DemandedMove() =>
+        Tutorial is { IsTutorialInProgress: true, TutorialAction.Condition: Match3InputCondition condition }
+            ? new Move(condition.DemandedMove.From, condition.DemandedMove.To)
+            : null;
 
     /// <summary>Spends every move on matches of pieces that no objective asks for.</summary>
     public static async Task PlayUntilOutOfMoves(this Player player, Match3Controller controller)
@@ -82,12 +101,24 @@ internal static class LevelSteps
             .OrderBy(move =>
                 new[] { move.From, move.To }.Count(cell => KindAt(cell) is { } kind && wanted.Contains(kind))
             )
+            .ThenBy(move => WantedAbove(move.MatchGroup.MatchCoords, wanted))
             .ThenByDescending(move => move.MatchGroup.MatchCoords.Min(cell => cell.Y))
             .FirstOrDefault();
         return (plain ?? Level.PossibleMovesFlatten.FirstOrDefault()) is { } move ? new Move(move.From, move.To) : null;
     }
 
+    /// <summary>The wanted pieces that would fall into the gap a match leaves.</summary>
+    private static int WantedAbove(IEnumerable<Vector2Int> match, HashSet<ElementData> wanted) =>
+        match
+            .GroupBy(cell => cell.X, cell => cell.Y)
+            .Sum(column =>
+                Enumerable
+                    .Range(column.Max() + 1, Math.Max(0, Level.Data!.Bounds.Max.Y - column.Max()))
+                    .Count(y => KindAt(new(column.Key, y)) is { } kind && wanted.Contains(kind))
+            );
+
     private static ElementData? KindAt(Vector2Int cell) => Level.GetGridModel(LayerType.OnGrid)[cell]?.Data;
 
     private static CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
+    private static TutorialModel Tutorial => BridgeRefs.TutorialModel;
 }

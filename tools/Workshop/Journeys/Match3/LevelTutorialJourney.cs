@@ -35,6 +35,8 @@ internal sealed class LevelTutorialJourney : Journey
         await player.Until(() => !Model.IsTutorialInProgress, what: "the tutorial to end");
         player.Shoot("tutorial-done");
 
+        // The first level is easy enough that even poor moves may win it by their cascades, so only the last move is played.
+        Level.Moves.Value = 1;
         await player.PlayUntilOutOfMoves(controller);
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
         player.Shoot("retry");

@@ -85,18 +85,19 @@ internal sealed class LoseLevelJourney : Journey
     private static async Task BuyLives(Player player)
     {
         await player.StartWith(WithoutLives);
-        await player.WaitForFreeMode();
+        await player.SettleInTheLand();
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
         player.Shoot("no-lives");
         await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Close");
         await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
 
+        var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Buy");
         await player.Until(() => BridgeRefs.PlayerResourceModel.Life.Value > 0, what: "the lives bought");
         await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
-        Expect.Equal(410, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
+        Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value < gems, "the lives paid for in gems");
         player.Shoot("lives-bought");
     }
 

@@ -12,12 +12,15 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class ToolsJourney : Journey
 {
+    private const int HammerPrice = 150;
+
     public override IEnumerable<Sitting> Sittings => [new(SentToTheShop), new(BuyAndStrike) { Device = "rich" }];
 
     private static async Task SentToTheShop(Player player)
     {
-        await player.StartWith(new PreparedSave { Level = 12, Gems = 100 });
+        await player.StartWith(new PreparedSave { Level = 12, Gems = 60 });
         var (controller, hammer) = await EnterTheLevel(player);
+        var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
         await player.Tap(hammer.Transform.Find("Add")!.SceneObject);
         await player.WaitFor(UIPanelId.POPUP_SHOP, "Buy");
         player.Shoot("popup-shop");
@@ -25,7 +28,7 @@ internal sealed class ToolsJourney : Journey
 
         await player.WaitForTheShop();
         player.Shoot("shop");
-        Expect.Equal(100, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
+        Expect.Equal(gems, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
         await player.Tap(UIPanelId.SHOP, "Close");
         await player.WaitUntilGone(UIPanelId.SHOP);
         await player.Tap(UIPanelId.POPUP_SHOP, "Close");
@@ -38,13 +41,15 @@ internal sealed class ToolsJourney : Journey
     {
         await player.StartWith(new PreparedSave { Level = 12, Gems = 500 });
         var (controller, hammer) = await EnterTheLevel(player);
+        var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
         await player.Tap(hammer.Transform.Find("Add")!.SceneObject);
         await player.Tap(UIPanelId.POPUP_SHOP, "Buy");
         await player.WaitUntilGone(UIPanelId.POPUP_SHOP);
         Expect.Equal(3, BridgeRefs.ToolsModel.Hammer.Count.Value);
-        Expect.Equal(350, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
+        Expect.Equal(gems - HammerPrice, BridgeRefs.PlayerResourceModel.HardCurrency.Value);
         await player.Until(() => controller.StateMachine.IsPlaying, what: "play to go on");
 
+        await player.WaitForRest(controller);
         var box = BoxCell();
         var boxes = BoxesLeft();
         await player.Tap(hammer.Transform.Find("Idle")!.SceneObject);
@@ -52,9 +57,9 @@ internal sealed class ToolsJourney : Journey
         player.Shoot("hammer-armed");
         await player.TapAt(LevelSteps.ScreenPointOf(controller, box));
         player.Shoot("hammer-strikes");
+        await player.Until(() => BridgeRefs.ToolsModel.Hammer.Count.Value == 2, what: "the hammer to be used");
         await player.WaitForRest(controller);
         player.Shoot("struck");
-        Expect.Equal(2, BridgeRefs.ToolsModel.Hammer.Count.Value);
         Expect.Equal(boxes - 1, BoxesLeft());
         Expect.Equal(Level.Data!.Turns, Level.Moves.Value);
     }

@@ -60,7 +60,7 @@ internal sealed class WinLevelJourney : Journey
     {
         await player.WaitForTheSplash();
         await player.Resume();
-        await player.WaitForFreeMode();
+        await player.SettleInTheLand();
         player.Shoot("after-restart");
         Expect.Equal(player.Recall<int>("coins"), player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
         await ExpectTheNextLevel(player);

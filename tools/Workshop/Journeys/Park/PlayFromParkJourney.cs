@@ -22,14 +22,26 @@ internal sealed class PlayFromParkJourney : Journey
 
     public static async Task OpenThePopup(Player player)
     {
-        await player.WaitForFreeMode();
+        await player.SettleInTheLand();
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
+        await ReadTheChallengeIntroduction(player);
+    }
+
+    /// <summary>The first play popup with daily challenges introduces one of them in a popup of its own.</summary>
+    private static async Task ReadTheChallengeIntroduction(Player player)
+    {
+        if (player.CanTap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok"))
+        {
+            await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+            await player.Wait(0.6f);
+        }
     }
 
     public static async Task PlayAndWaitForTheLevel(Player player)
     {
+        await ReadTheChallengeIntroduction(player);
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         await player.Wait(2);

@@ -4,6 +4,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -34,10 +35,13 @@ internal sealed class SecondLandJourney : Journey
             await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
         // The menu opens on the land the player is in; the next one is a swipe away.
         var middle = Screen.Size / 2;
-        await player.Drag(middle + new Vector2(Screen.Size.X / 3, 0), middle - new Vector2(Screen.Size.X / 4, 0));
+        await player.Drag(middle + new Vector2(Screen.Size.X / 5, 0), middle - new Vector2(Screen.Size.X / 10, 0));
         await player.Wait(1);
         player.Shoot("second-land-card");
-        await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy");
+        var card = Scenes
+            .FindAll<LandCardUI>()
+            .First(each => each.Transform.Find("Banner/Text")?.SceneObject.GetComponent<Label>()?.Text == "Brakka");
+        await player.Tap(card.Transform.Find("Buy")!.SceneObject);
         await player.Until(
             () => AppFlow.Instance.CurrentState == AppFlowState.Brakka && Scenes.Find<LandController>() is not null,
             seconds: 30,

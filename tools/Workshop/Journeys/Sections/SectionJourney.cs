@@ -20,7 +20,7 @@ internal sealed class SectionJourney : Journey
     private static async Task FinishTheFirstSection(Player player)
     {
         await player.StartWith(Save);
-        await player.WaitForFreeMode();
+        await player.WaitForTheTutorialToLetGo();
         var sections = BridgeRefs.SectionsModel.OwnedSections.Count;
 
         foreach (var (card, id) in new[] { ("Cider House", "ostrel_cider_house"), ("Pip", "cast_ostrel_pip") })
@@ -87,7 +87,7 @@ internal sealed class SectionJourney : Journey
     private static async Task FindTheNextSectionOpen(Player player)
     {
         await player.Resume();
-        await player.WaitForFreeMode();
+        await player.WaitForTheTutorialToLetGo();
         await player.OpenTheTasks();
         player.Shoot("new-tasks");
         Expect.Equal(true, player.Sees(UIPanelId.TASK_MENU, "Pie Kitchen"));

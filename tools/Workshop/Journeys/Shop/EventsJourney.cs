@@ -13,6 +13,8 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class EventsJourney : Journey
 {
+    public override bool HasLiveEvents => true;
+
     public override IEnumerable<Sitting> Sittings =>
         [
             new(SeeAndBuyTheOffers),
@@ -27,11 +29,6 @@ internal sealed class EventsJourney : Journey
     private static async Task SeeAndBuyTheOffers(Player player)
     {
         await player.StartWith(new PreparedSave { Level = 9, Gems = 100 });
-        // The day's login reward comes first, and leaves room for the live events.
-        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.Wait(1.5f);
-        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-        await player.CollectTheSkippedBox();
         var gems = ShopSteps.HardCurrency;
         await SeeTheOffer(player, "garden-party");
         await SeeTheOffer(player, "bandstand");
@@ -42,10 +39,7 @@ internal sealed class EventsJourney : Journey
         await player.Wait(0.3f);
         player.Shoot("news-more");
         await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        // The news points at the next level.
-        await player.WaitFor(UIPanelId.PLAY_POPUP, "Close");
-        await player.Tap(UIPanelId.PLAY_POPUP, "Close");
-        await player.WaitUntilGone(UIPanelId.PLAY_POPUP);
+        await player.WaitUntilGone(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
         Expect.That(Events.GetEventsByType<OfferKessimEventModel>().TrueForAll(offer => offer.Seen), "both seen");
         player.Shoot("slots");
 

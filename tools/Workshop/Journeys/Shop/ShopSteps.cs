@@ -71,6 +71,15 @@ internal static class ShopSteps
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 
+    /// <summary>Plays the day's login reward that greets a player on entering the park.</summary>
+    public static async Task CollectTheDailyReward(this Player player)
+    {
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Wait(1.5f);
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheSkippedBox();
+    }
+
     /// <summary>Collects rewards that were shown without their box.</summary>
     public static async Task CollectTheSkippedBox(this Player player)
     {

@@ -5,7 +5,7 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// While the collector is down the publisher's SDK keeps its batches on disk; at the next start the first answer lets
-/// every one of them through. Quitting backgrounds the app first, and that last event is kept for the next start too.
+/// every one of them through. Quitting backgrounds the app first, and that last batch is answered before the game stops.
 /// </summary>
 internal sealed class CollectorOutageJourney : Journey
 {
@@ -22,7 +22,7 @@ internal sealed class CollectorOutageJourney : Journey
                     },
             },
             new(SeeTheKeptBatchesArrive) { Configure = FindTheKeptBatches },
-            new(SeeTheKeptBatchesArrive) { Configure = FindTheLastBackgrounding },
+            new(SeeTheKeptBatchesArrive) { Configure = FindNothingKeptFromQuitting },
         ];
 
     private static async Task PlayWhileTheCollectorIsDown(Player player)
@@ -42,12 +42,11 @@ internal sealed class CollectorOutageJourney : Journey
         return options;
     }
 
-    /// <summary>The answer to the post at quitting comes too late to be heard, so its batch waits for the next start.</summary>
-    private static LaunchOptions FindTheLastBackgrounding(LaunchOptions options)
+    /// <summary>The batch posted while quitting was answered before the engine stopped, so nothing waits for this start.</summary>
+    private static LaunchOptions FindNothingKeptFromQuitting(LaunchOptions options)
     {
-        var kept = KeptEvents(options);
-        Expect.Equal("849", string.Join(' ', kept.Select(collected => collected.SchemaId)));
-        _keptEvents = [.. kept.Select(Uuid)];
+        Expect.Equal("", string.Join(' ', KeptEvents(options).Select(collected => collected.SchemaId)));
+        _keptEvents = [];
         return options;
     }
 

@@ -39,7 +39,11 @@ internal sealed class TestStorePurchaseJourney : Journey
         await player.CollectTheGiftBox();
         await player.Until(() => player.Collected(859).Count == 1, what: "the transaction at the collector");
 
-        Expect.That(AnalyticsSteps.Logged("PurchaseFunnel").Count >= 4);
+        // The last step comes once the rewards have flown to their counters.
+        await player.Until(
+            () => AnalyticsSteps.Logged("PurchaseFunnel").Count >= 4,
+            what: "the purchase's whole funnel"
+        );
         Expect.Equal(Product, AnalyticsSteps.Logged("PaidTransaction").Single()["offer_id"].Text());
         Expect.Equal(Product, AnalyticsSteps.Logged("ResourceChange").Single()["offer_id"].Text());
         var transaction = player.Collected(859).Single();

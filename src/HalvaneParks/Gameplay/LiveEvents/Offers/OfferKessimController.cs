@@ -128,7 +128,7 @@ public sealed class OfferKessimController : SceneBehaviour
 
     protected override void Start()
     {
-        UIManager.Instance.TryGetOrInstantiateAsync<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR, TakeEventBar);
+        UIManager.Instance?.TryGetOrInstantiateAsync<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR, TakeEventBar);
     }
 
     protected override void OnDestroy()

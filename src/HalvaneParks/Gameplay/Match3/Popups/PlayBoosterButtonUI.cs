@@ -85,7 +85,9 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
         if (Type is HalvaneM3BoosterType.None)
             return;
         _match3BoosterData = _match3BoosterData with { Count = newValue };
-        UpdateUI();
+        // A booster granted while the popup is not set up yet is shown once it is.
+        if (Type != HalvaneM3BoosterType.None)
+            UpdateUI();
     }
 
     public void ShowUnlockTooltip(bool show) => _unlockTooltip.SetActive(show);

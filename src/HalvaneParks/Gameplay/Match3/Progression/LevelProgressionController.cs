@@ -227,7 +227,8 @@ public sealed class LevelProgressionController : SceneBehaviour
     /// <summary>A piece flown to its counter has arrived: only now does the counter change.</summary>
     public void OnCollectObjectiveDone(int index)
     {
-        if (index >= _objectives.Count)
+        // A piece that is still flying when the level is left lands after the level's objectives have gone.
+        if (index >= _objectives.Count || index >= LevelModel.Objectives.Count)
             return;
         if (LevelModel.Objectives[index].RemainingAmount < 1)
             _objectives[index].ShowCompleted(true);

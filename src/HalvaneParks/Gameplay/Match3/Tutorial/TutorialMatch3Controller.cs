@@ -32,6 +32,9 @@ public sealed class TutorialMatch3Controller : SceneBehaviour
 
     public bool IsAcceptingInput => _active && _inputCondition is not null;
 
+    /// <summary>The move that the tutorial waits for, while it accepts input.</summary>
+    public (Vector2Int From, Vector2Int To)? DemandedMove => IsAcceptingInput ? _inputCondition!.DemandedMove : null;
+
     protected override void OnEnable()
     {
         var engine = Engine;

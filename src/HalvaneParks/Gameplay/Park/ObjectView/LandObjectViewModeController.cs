@@ -220,5 +220,10 @@ public sealed partial class LandObjectViewModeController : SceneBehaviour
         HideCrowds();
     }
 
-    private void OnExit() => ExitMode();
+    /// <summary>The panel is also shown while a build plays its dock, where there is no close look to leave.</summary>
+    private void OnExit()
+    {
+        if (_isModeActive)
+            ExitMode();
+    }
 }

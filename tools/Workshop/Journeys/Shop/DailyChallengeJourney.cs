@@ -1,0 +1,154 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A level won with one of two daily challenges a win short: after the level's own rewards the ceremony plays the
+/// progress in, the finished challenge pays once, and the save keeps it. Tapping through the ceremony comes to the
+/// same saved result.
+/// </summary>
+internal sealed class DailyChallengeJourney : Journey
+{
+    private const string Wins = "win_3";
+    private const string Pieces = "clear_1500";
+    private const int Level = 16;
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(WinWatchingTheCeremony) { Configure = Tools },
+            new(FindTheChallengePaidOnce) { Configure = Tools },
+            new(WinSkippingTheCeremony) { Configure = Tools },
+        ];
+
+    private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
+
+    private static DailyChallengesModel Challenges => BridgeRefs.DailyChallengesFacade.DailyChallengesModel;
+
+    private static DailyChallengeModel Challenge(string id) =>
+        Challenges.DailyChallenges.Find(challenge => challenge.DataId == id)!;
+
+    /// <summary>Three wins asked for and two made; and 1,500 pieces to clear, more than one level holds.</summary>
+    private static void OneWinShort()
+    {
+        var pool = BridgeRefs.DailyChallengesFacade.DailyChallengesData.DailyChallenges;
+        DailyChallengeModel Of(string id, int amount) =>
+            new()
+            {
+                Data = pool.Find(data => data.Id == id),
+                Amount = amount,
+                State = DailyChallengeState.InProgress,
+            };
+        Challenges.SetDailyChallenges([Of(Wins, 2), Of(Pieces, 0)]);
+    }
+
+    private static async Task WinWatchingTheCeremony(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = Level, Also = OneWinShort });
+        var pay = await WinTheLevel(player, skip: false);
+        player.Note("gems", pay);
+    }
+
+    private static async Task FindTheChallengePaidOnce(Player player)
+    {
+        await player.WaitForTheSplash();
+        Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+        Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+    }
+
+    /// <summary>Entered from the park's play button this time, whose popup introduces the challenges once.</summary>
+    private static async Task WinSkippingTheCeremony(Player player)
+    {
+        await player.WaitForTheSplash();
+        OneWinShort();
+        // The same level again, so that the two runs differ only in the taps.
+        BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Level - 1;
+        await player.Resume();
+        await GreetTheArrival(player);
+        if (!player.Sees(UIPanelId.PLAY_POPUP))
+            await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+        await player.Wait(0.6f);
+        player.Shoot("challenge-popup");
+        await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+        await player.Wait(0.6f);
+        player.Shoot("play-popup");
+        await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+        await player.WaitForTheScene();
+        await WinTheLevel(player, skip: true, await player.WaitForTheBoard());
+        Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+    }
+
+    /// <summary>Takes whatever the park shows on the way in: the day's reward, the offers, the news.</summary>
+    private static async Task GreetTheArrival(Player player)
+    {
+        for (var quiet = 0; quiet < 4 && !player.Sees(UIPanelId.PLAY_POPUP); )
+        {
+            await player.Wait(0.5f);
+            if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+                await player.CollectTheDailyReward();
+            else if (player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close"))
+                await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            else if (player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"))
+                await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+            else
+                quiet++;
+        }
+    }
+
+    /// <returns>The gems held once the ceremony is over.</returns>
+    private static async Task<int> WinTheLevel(Player player, bool skip, Match3Controller? entered = null)
+    {
+        var controller = entered ?? await player.EnterTheNextLevel();
+        // This journey is about what follows the win, so the level gives the moves that make the win certain.
+        BridgeRefs.CurrentLevelModel.Moves.Value += 30;
+        await player.PlayUntilWon(controller);
+        await player.ReachTheWinPopup();
+        await player.Tap(UIPanelId.WIN_POPUP, "Collect");
+        await player.Until(
+            () =>
+                Scenes.Find<DailyChallengeCeremonyUI>()?.State is { } state
+                && state != DailyChallengeCeremonyUI.SequenceState.None,
+            what: "the daily challenges' ceremony"
+        );
+        var gems = ShopSteps.HardCurrency;
+        if (skip)
+        {
+            await player.WaitFor(UIPanelId.TAP_SKIP);
+            player.Shoot("skipping");
+            await player.Tap(UIPanelId.TAP_SKIP);
+        }
+        else
+        {
+            await player.Wait(1.2f);
+            player.Shoot("ceremony");
+        }
+        await player.Until(
+            () => Challenge(Wins).State == DailyChallengeState.Consumed && !player.Sees(UIPanelId.CHEST_REWARD),
+            what: "the finished challenge's reward"
+        );
+        // A level that unlocks a booster says so before the level is left.
+        await player.Until(
+            () =>
+                AppFlow.Instance.CurrentState != AppFlowState.Match3
+                || player.CanTap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue"),
+            what: "leaving the level"
+        );
+        if (player.CanTap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue"))
+            await player.Tap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
+        await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
+        await player.WaitForTheScene();
+        var reward = Challenge(Wins).Data!.RewardsData;
+        Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+        Expect.That(
+            ShopSteps.HardCurrency == gems + 15,
+            $"one reward of 15 gems, from {gems} to {ShopSteps.HardCurrency} ({reward})"
+        );
+        Expect.That(Challenge(Pieces).State != DailyChallengeState.Consumed, "the unfinished challenge stays");
+        return ShopSteps.HardCurrency;
+    }
+}

@@ -17,6 +17,9 @@ internal sealed class CampaignJourney : Journey
         Also = () => BridgeRefs.MissionsBusinessFacade.AddFirstLocalSlot(),
     };
 
+    /// <summary>It takes minutes; it is played by name.</summary>
+    public override bool IsPlayedWithTheOthers => false;
+
     public override IEnumerable<Sitting> Sittings =>
         [
             new(FinishTheFirstLand),

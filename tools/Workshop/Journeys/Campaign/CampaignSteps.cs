@@ -59,13 +59,14 @@ internal static class CampaignSteps
         // Each card stands in a page of its own.
         var page = card.Transform.Parent!.SiblingIndex;
         var middle = Screen.Size / 2;
-        var step = new Vector2(Screen.Size.X / 3, 0);
+        // A short swipe, as a thumb makes: a long quick one flings the carousel past the next card.
+        var step = new Vector2(Screen.Size.X / 5, 0);
         for (var swipes = 0; carousel.CurrentPage != page; swipes++)
         {
             if (swipes == LandsInMenuOrder.Length)
                 throw new JourneyFailure($"the card of {land} never came to the middle\n{Sight.Describe()}");
             var towards = carousel.CurrentPage < page ? -step : step;
-            await player.Drag(middle - towards, middle + towards);
+            await player.Drag(middle - towards, middle + towards / 2);
             await player.Wait(1);
         }
         return card;
@@ -99,7 +100,7 @@ internal static class CampaignSteps
         );
         if (player.HasAWishToGrant(land))
             return;
-        await player.OpenTheTasks();
+        await player.OpenTheTaskMenu();
         var card =
             OpenCards().FirstOrDefault()
             ?? throw new JourneyFailure($"{section.Id} has no task to buy\n{Sight.Describe()}");
@@ -110,6 +111,29 @@ internal static class CampaignSteps
             await player.BuyInTheCloseLook(bought);
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(bought), seconds: 60, what: bought);
         await player.SettleIn(land);
+    }
+
+    /// <summary>Opens the task menu, reading first whatever story begins just as its button is tapped.</summary>
+    private static async Task OpenTheTaskMenu(this Player player)
+    {
+        await player.SettleUntil(
+            () => player.Sees(UIPanelId.TASK_MENU, "Buy"),
+            "the task menu",
+            also: async () =>
+            {
+                // Tapped where it is now: a story that covers it in the meantime is read first.
+                var button = Sight
+                    .Within(UIPanelId.HUD_MENU_BUTTON, "Button")
+                    .Select(Sight.PointToPress)
+                    .FirstOrDefault();
+                if (player.Sees(UIPanelId.TASK_MENU) || button is not { } point)
+                    return false;
+                await player.TapAt(point);
+                await player.Wait(0.5f);
+                return true;
+            }
+        );
+        await player.Wait(1);
     }
 
     /// <summary>The task cards whose buttons can be tapped.</summary>
@@ -150,9 +174,18 @@ internal static class CampaignSteps
 
     private static async Task GrantTheWish(this Player player, MissionData mission)
     {
-        await player.Tap(UIPanelId.HUD_MISSION_BAR, SlotOf(player));
+        var slot = new SlotTapper(player);
         if (mission.MissionType == MissionType.Chapter)
         {
+            await player.SettleUntil(
+                () =>
+                    BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission)
+                    || player.Sees(UIPanelId.GUEST_MISSION_COMPLETE)
+                    || player.Sees(UIPanelId.TAP_COLLECT)
+                    || player.Sees(UIPanelId.TAP_CONTINUE),
+                $"the end of {mission.Id}",
+                also: slot.TapAgain
+            );
             await player.CollectTheMissionRewards(
                 withPhoto: false,
                 until: () => BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission)
@@ -161,7 +194,8 @@ internal static class CampaignSteps
         }
         await player.SettleUntil(
             () => player.CanTap(UIPanelId.MISSION_PROMPT, "Play") || player.CanTap(UIPanelId.MISSION_PROMPT, "Book"),
-            $"the wish {mission.Id}"
+            $"the wish {mission.Id}",
+            also: slot.TapAgain
         );
         if (player.CanTap(UIPanelId.MISSION_PROMPT, "Book"))
             await player.LeafThroughTheGuestBook();
@@ -173,8 +207,7 @@ internal static class CampaignSteps
         );
         await player.Wait(1);
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
-        await player.CollectTheMissionRewards();
-        Expect.That(BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission), $"{mission.Id} is granted");
+        await player.CollectTheMissionRewards(until: () => BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission));
     }
 
     private static async Task LeafThroughTheGuestBook(this Player player)
@@ -189,7 +222,7 @@ internal static class CampaignSteps
     private static bool HasAWishToGrant(this Player player, LandId land) =>
         MissionsOf(land).Any(IsOpen) && SlotOf(player) is not null;
 
-    private static string? SlotOf(Player player) =>
+    public static string? SlotOf(Player player) =>
         Enumerable
             .Range(0, 4)
             .Select(slot => $"Slot{slot}")
@@ -243,12 +276,21 @@ internal static class CampaignSteps
         AppFlow.Instance.CurrentState == StateOf(land)
         && !AppFlow.Instance.IsInTransition
         && !player.Sees(UIPanelId.CLOUD_LOADING)
-        && Scenes.Find<ParkTutorialController>() is { IsRunningThresholdFlow: false }
+        && (IsPointedAtAGuest(player, land) || IsAtRest(player));
+
+    /// <summary>The tutorial waits, with its arrow on a guest's slot, for the player to hear the guest's wish.</summary>
+    private static bool IsPointedAtAGuest(Player player, LandId land) =>
+        player.SeesTheArrow() && player.HasAWishToGrant(land);
+
+    private static bool IsAtRest(Player player) =>
+        Scenes.Find<ParkTutorialController>() is { IsRunningThresholdFlow: false }
         && player.IsInFreeMode()
         && !player.IsTellingAStory()
         && !player.Sees(UIPanelId.NEW_UNLOCK_POPUP)
         && !player.Sees(UIPanelId.LAND_LEVEL_UP)
-        && !player.Sees(UIPanelId.SECTION_COMPLETED_UI);
+        && !player.Sees(UIPanelId.SECTION_COMPLETED_UI)
+        // The land is given back with its HUD.
+        && (player.CanTap(UIPanelId.HUD_PLAY_BUTTON, "Play") || SlotOf(player) is not null);
 
     private static bool IsOpen(MissionData mission) =>
         !BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission)

@@ -17,6 +17,9 @@ internal static class CampaignSteps
     /// <summary>The longest that a purchase may take to play out, a parade in the hub and the way back included.</summary>
     private const float Aftermath = 240;
 
+    /// <summary>How often the player comes back to a guest's wish before giving up on it.</summary>
+    private const int TriesAtAWish = 3;
+
     /// <summary>The order of the description files, which is the land menu's.</summary>
     public static readonly LandId[] LandsInMenuOrder =
     [
@@ -163,9 +166,14 @@ internal static class CampaignSteps
     /// </summary>
     private static async Task GrantTheWishes(this Player player, LandId land)
     {
+        Dictionary<string, int> tries = [];
         while (player.HasAWishToGrant(land))
         {
             var mission = MissionsOf(land).First(IsOpen);
+            // A wish whose purchase is made may still wait on its slot to be claimed.
+            tries[mission.Id] = tries.GetValueOrDefault(mission.Id) + 1;
+            if (tries[mission.Id] > TriesAtAWish)
+                throw new JourneyFailure($"{mission.Id} stays open after {TriesAtAWish} tries\n{Sight.Describe()}");
             TopUpTheCoins();
             await player.GrantTheWish(mission);
             await player.SettleIn(land);
@@ -207,7 +215,7 @@ internal static class CampaignSteps
         );
         await player.Wait(1);
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
-        await player.CollectTheMissionRewards(until: () => BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission));
+        await player.CollectTheMissionRewards();
     }
 
     private static async Task LeafThroughTheGuestBook(this Player player)

@@ -20,6 +20,9 @@ public static class StructurePictures
     private const float Spacing = 1000;
     private static readonly Vector3 Studio = new(0, -5000, 0);
     private static readonly Dictionary<string, Sprite> Taken = [];
+    private static readonly RendererSetup ByDay = DataAsset.Activate(
+        new RendererSetup { Features = [DataAsset.Activate(new PictureDaylight())] }
+    );
 
     private const string LayerName = "StructurePicture";
 
@@ -82,7 +85,7 @@ public static class StructurePictures
                 (camera.Target, camera.Aspect) = (target, Aspect);
                 (camera.Clear, camera.Background) = (CameraClear.Color, new Color(0, 0, 0, 0));
                 (camera.FieldOfView, camera.NearClip, camera.FarClip) = (Shot.CloseUpFieldOfView, 1, 500);
-                camera.CullingMask = LayerMask.Of(LayerName);
+                (camera.CullingMask, camera.Setup) = (LayerMask.Of(LayerName), ByDay);
             });
         return set;
     }

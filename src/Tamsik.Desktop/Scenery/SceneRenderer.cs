@@ -31,8 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="target">Stands in for the window when given.</param>
     public void Draw(RenderTexture2D? target, int width, int height)
     {
-        _models.FreeOrphans();
-        GpuTextures.FreeOrphans();
+        // What a scene left behind goes after the collection that follows the change of scene, all in one frame.
+        if (_models.FreeOrphans() | GpuTextures.FreeOrphans())
+            NativeHeap.Trim();
 
         var screen = new Surface(target?.Id ?? 0, width, height);
         var lastFramed = LastFramedCamera();

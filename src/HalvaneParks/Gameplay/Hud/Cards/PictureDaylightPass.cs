@@ -3,7 +3,8 @@ using Tamsik.Rendering;
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The pass of a <see cref="PictureDaylight"/>: it lends the camera the day's light and gives the land its own back after.</summary>
-public sealed class PictureDaylightPass() : RenderPass(RenderPassEvent.BeforeOpaques)
+/// <param name="onDrawing">Told each time the camera draws.</param>
+public sealed class PictureDaylightPass(Action onDrawing) : RenderPass(RenderPassEvent.BeforeOpaques)
 {
     private static readonly string[] Lights = ["_AmbientColor", "_LightIntensity", "_ShadowColor"];
 
@@ -11,6 +12,7 @@ public sealed class PictureDaylightPass() : RenderPass(RenderPassEvent.BeforeOpa
 
     public override void Execute(IRenderContext context)
     {
+        onDrawing();
         if (
             Scenes.Find<DayCycleController>()?.LandData?.PeriodsData.GetValueOrDefault(DayCyclePeriod.Day)
             is not { } day

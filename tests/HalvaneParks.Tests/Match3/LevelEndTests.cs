@@ -37,5 +37,5 @@ public sealed class LevelEndTests
     public void Only_the_three_starting_boosters_can_be_suggested(
         BoosterType suggested,
         HalvaneM3BoosterType? expected
-    ) => Assert.Equal(expected, Match3Presenter.ToGameBooster(suggested));
+    ) => Assert.Equal(expected, BoosterSuggestion.ToGameBooster(suggested));
 }

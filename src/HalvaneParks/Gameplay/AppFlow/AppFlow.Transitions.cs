@@ -73,9 +73,13 @@ public sealed partial class AppFlow
         yield return Phase(() => TransitionActions(from, to, AppFlowSettings.When.OnEnter));
     }
 
+    /// <summary>
+    /// Behind the loading screen a long pause is not seen: the collection compacts, and hands back to the system what the
+    /// old scene held, so that going to and fro between scenes does not make the game hold more each time.
+    /// </summary>
     private static Wait ReleaseUnusedAssets()
     {
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return Wait.Frame;
     }
 

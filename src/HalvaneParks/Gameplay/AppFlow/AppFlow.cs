@@ -41,6 +41,12 @@ public sealed partial class AppFlow : SceneBehaviour
     public AppFlowState GetAppFlowStateOfLand(LandId land) =>
         Find(row => row.LandId == land)?.AppFlowState ?? AppFlowState.None;
 
+    /// <summary>Where the player goes back to: the current land, or the lane of the first run while no land is theirs.</summary>
+    public AppFlowState GetStateOfCurrentLand() =>
+        GetAppFlowStateOfLand(BridgeRefs.ParkModel.CurrentLand) is var state && state.IsLandState()
+            ? state
+            : AppFlowState.Hestrin;
+
     public string? GetSceneNameOfLandId(LandId land) => GetSceneNameOfState(GetAppFlowStateOfLand(land));
 
     public IEnumerator<Wait> BootstrapFromMain()

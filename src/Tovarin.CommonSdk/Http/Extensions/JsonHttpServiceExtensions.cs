@@ -16,7 +16,7 @@ public static class JsonHttpServiceExtensions
         IDictionary<string, string>? headers,
         int? timeout = null,
         JsonSerializerSettings? settings = null
-    ) => service.Get(endpoint, SetHeaders(headers), timeout).Then(Reader<T>(settings));
+    ) => Send<T>(headers, settings, json => service.Get(endpoint, json, timeout));
 
     public static IFuture<HttpResponse<T>> Delete<T>(
         this IHttpService service,
@@ -24,7 +24,7 @@ public static class JsonHttpServiceExtensions
         IDictionary<string, string>? headers,
         int? timeout = null,
         JsonSerializerSettings? settings = null
-    ) => service.Delete(endpoint, SetHeaders(headers), timeout).Then(Reader<T>(settings));
+    ) => Send<T>(headers, settings, json => service.Delete(endpoint, json, timeout));
 
     public static IFuture<HttpResponse<T>> Post<T>(
         this IHttpService service,
@@ -33,7 +33,7 @@ public static class JsonHttpServiceExtensions
         byte[]? body,
         int? timeout = null,
         JsonSerializerSettings? settings = null
-    ) => service.Post(endpoint, SetHeaders(headers), body, timeout).Then(Reader<T>(settings));
+    ) => Send<T>(headers, settings, json => service.Post(endpoint, json, body, timeout));
 
     public static IFuture<HttpResponse<T>> Put<T>(
         this IHttpService service,
@@ -42,7 +42,7 @@ public static class JsonHttpServiceExtensions
         byte[]? body,
         int? timeout = null,
         JsonSerializerSettings? settings = null
-    ) => service.Put(endpoint, SetHeaders(headers), body, timeout).Then(Reader<T>(settings));
+    ) => Send<T>(headers, settings, json => service.Put(endpoint, json, body, timeout));
 
     public static IFuture<HttpResponse<T>> Patch<T>(
         this IHttpService service,
@@ -51,7 +51,7 @@ public static class JsonHttpServiceExtensions
         byte[]? body,
         int? timeout = null,
         JsonSerializerSettings? settings = null
-    ) => service.Patch(endpoint, SetHeaders(headers), body, timeout).Then(Reader<T>(settings));
+    ) => Send<T>(headers, settings, json => service.Patch(endpoint, json, body, timeout));
 
     /// <summary>A copy of the headers that asks for JSON.</summary>
     public static Dictionary<string, string> SetHeaders(IDictionary<string, string>? headers)
@@ -80,6 +80,10 @@ public static class JsonHttpServiceExtensions
         }
     }
 
-    private static Func<HttpResponse, HttpResponse<T>> Reader<T>(JsonSerializerSettings? settings) =>
-        response => Deserialize<T>(response, settings);
+    /// <summary>Every call goes out with the JSON headers, and comes back read.</summary>
+    private static IFuture<HttpResponse<T>> Send<T>(
+        IDictionary<string, string>? headers,
+        JsonSerializerSettings? settings,
+        Func<Dictionary<string, string>, IFuture<HttpResponse>> send
+    ) => send(SetHeaders(headers)).Then(response => Deserialize<T>(response, settings));
 }

@@ -57,6 +57,8 @@ internal sealed class MonkeyJourney : Journey
         player.AllowError("PurchaseError_PaymentDeclined");
         // After a jump of the clock the session has run out, and a request sent meanwhile fails until it is opened again.
         player.AllowError("Error with a LinkThirdParty request");
+        // So does a sign-in with credentials linked to the account, made meanwhile.
+        player.AllowError("Error with a LoginThirdParty request");
         player.AllowError("Error with an Account SetAgeStatus request");
         player.AllowError("PurchaseError_Request_SessionNotFound");
         await player.BootWith(save);

@@ -60,14 +60,14 @@ internal static class ShopSteps
 
     public static async Task CollectTheGiftBox(this Player player, string? shot = null)
     {
-        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapOpen");
+        await player.WaitFor(UIPanelId.TAP_OPEN);
         if (shot is not null)
             player.Shoot(shot + "-box");
-        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
-        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapCollect");
+        await player.Tap(UIPanelId.TAP_OPEN);
+        await player.WaitFor(UIPanelId.TAP_COLLECT);
         if (shot is not null)
             player.Shoot(shot + "-rewards");
-        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.Tap(UIPanelId.TAP_COLLECT);
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 
@@ -83,8 +83,8 @@ internal static class ShopSteps
     /// <summary>Collects rewards that were shown without their box.</summary>
     public static async Task CollectTheSkippedBox(this Player player)
     {
-        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapCollect");
-        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.WaitFor(UIPanelId.TAP_COLLECT);
+        await player.Tap(UIPanelId.TAP_COLLECT);
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 

@@ -66,7 +66,11 @@ public sealed class ProductsSystem : DataAsset
         if (await store.InitializeAsync() is (_, { } error))
         {
             Network.NoteAccountBump(error.RequestError);
-            error.Report(Tag);
+            // Held back for want of a session that ran out meanwhile: the next reconnection or purchase starts it again.
+            if (error.RequestError?.Reason == RequestErrorReason.BadSendState)
+                Trace.LogWarning(Tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
+            else
+                error.Report(Tag);
             return error;
         }
         ListProducts();
@@ -92,8 +96,10 @@ public sealed class ProductsSystem : DataAsset
         if (error is not null)
         {
             Network.NoteAccountBump(error.RequestError);
-            // Backing out is the player's right, not a fault.
-            if (error.Reason != PurchaseErrorReason.UserCancelled)
+            // Backing out is the player's right, and an earlier sale still unconfirmed is being registered now: not faults.
+            if (error.Reason is PurchaseErrorReason.ExistingPurchasePending)
+                Trace.LogWarning(Tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
+            else if (error.Reason != PurchaseErrorReason.UserCancelled)
                 error.Report(Tag);
         }
         else

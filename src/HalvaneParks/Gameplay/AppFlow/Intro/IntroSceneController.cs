@@ -44,7 +44,7 @@ public sealed class IntroSceneController : SceneBehaviour
         else if (IsShowWaiting)
             AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
         else
-            AppFlow.Instance.TransitionTo(BridgeRefs.ParkModel.CurrentLand);
+            AppFlow.Instance.TransitionTo(AppFlow.Instance.GetStateOfCurrentLand());
     }
 
     /// <summary>Called by the timeline, where the film would wait under the logo.</summary>

@@ -43,8 +43,12 @@ public sealed partial class TaskMenuUI : UIPanel
 
     public override string Id => UIPanelId.TASK_MENU;
 
-    /// <summary>While the menu closes or changes tab it cannot be closed, and so nothing that would close it may start.</summary>
-    private bool TakesInput => _currentTab is not null && !_isChangingSelectedTab && !_isClosing;
+    /// <summary>
+    /// While the menu closes or changes tab it cannot be closed, and so nothing that would close it may start. Shown for a
+    /// completed section, it is a moment of the celebration, which closes it itself.
+    /// </summary>
+    private bool TakesInput =>
+        _currentTab is not null && !_sectionCompletedMode && !_isChangingSelectedTab && !_isClosing;
 
     public static void ForceReleaseImageHandles(Image image) => image.GetComponent<SpriteReleaser>()?.ReleaseHandles();
 

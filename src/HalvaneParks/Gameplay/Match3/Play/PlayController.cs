@@ -12,9 +12,9 @@ public sealed class PlayController : SceneBehaviour
     [Stored]
     private ParkTutorialController _parkTutorialController = null!;
 
+    private readonly BoosterSuggestion _boosterSuggestion = new();
     private HudPlayButtonUI? _hudPlayButtonUi;
     private PlayPopupUI? _playPopupUi;
-    private UseBoosterPopupUI? _useBoosterPopupUi;
     private LevelStreakPopupUI? _levelStreakPopupUi;
     private bool _disregardCloseClick;
 
@@ -27,7 +27,6 @@ public sealed class PlayController : SceneBehaviour
     private static BoostersModel BoostersModel => BridgeRefs.BoostersModel;
     private static BoostersData BoostersData => BridgeRefs.BoostersData;
     private static CurrentLevelModel CurrentLevel => BridgeRefs.CurrentLevelModel;
-    private static LevelProgressionModel Progression => BridgeRefs.PlayerProgressionModel.LevelProgressionModel;
     private static bool IsEndGameActive => BridgeRefs.PlayerDataHelper.IsEndGameProgressionActive.Value;
 
     private IEnumerable<(BoostersModel.Booster Stock, HalvaneM3BoosterType Type)> Stocks =>
@@ -95,7 +94,11 @@ public sealed class PlayController : SceneBehaviour
     /// <summary>A tutorial step that must keep the popup open sets it.</summary>
     public void DisregardCloseClick(bool disregard) => _disregardCloseClick = disregard;
 
-    public void OnSuggestedBoosterUsed() => UseSuggestedBooster();
+    public void OnSuggestedBoosterUsed()
+    {
+        if (_playPopupUi is { } popup)
+            BoosterSuggestion.Use(popup);
+    }
 
     public void OnCloseLevelStreakPopup()
     {
@@ -138,7 +141,7 @@ public sealed class PlayController : SceneBehaviour
         popup.Activate();
         _hudPresenter.DeactivateAllPanels();
         popup.Show();
-        TryShowUseBoosterPopup();
+        _boosterSuggestion.TryOffer(popup);
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.PreGameSelectMatch3Popup);
     }
 
@@ -153,7 +156,7 @@ public sealed class PlayController : SceneBehaviour
             popup.LevelStreakInfoButtonClicked -= OnLevelStreakInfoButtonClicked;
             popup.DeactivateInstant();
         }
-        CloseUseBoosterPopup();
+        _boosterSuggestion.Close();
         OnCloseLevelStreakPopup();
     }
 
@@ -162,7 +165,7 @@ public sealed class PlayController : SceneBehaviour
         if (_playPopupUi is not { } popup || !popup.IsAlive())
             return;
         foreach (var (stock, type) in Stocks)
-            BoosterButton(popup, type)?.UpdateCount(stock.Count.Value);
+            BoosterSuggestion.BoosterButton(popup, type)?.UpdateCount(stock.Count.Value);
     }
 
     private void OnCurrentLevelChanged(int before, int now) => ConfigurePlayPopup();
@@ -201,72 +204,4 @@ public sealed class PlayController : SceneBehaviour
         );
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.DailyChallengePopupOpen);
     }
-
-    private void TryShowUseBoosterPopup()
-    {
-        var failed = Progression.FailedAttempts.Value;
-        var interval = BridgeRefs.Match3BalanceData.SuggestBoosterFailedAttempsInterval;
-        if (failed == 0 || interval == 0 || failed % interval != 0 || CurrentLevel.Data is not { } level)
-            return;
-        var suggested = level.SuggestedBoosterType;
-        if (
-            !Match3Presenter.CanUseSuggestedBooster(suggested)
-            || failed == Progression.FailedAttemptsOnLastBoosterAdviceShown.Value
-        )
-            return;
-        UIManager.Instance.TryGetOrInstantiateAsync<UseBoosterPopupUI>(
-            UIPanelId.USE_BOOSTER_POPUP,
-            popup =>
-            {
-                if (popup != _useBoosterPopupUi)
-                {
-                    _useBoosterPopupUi = popup;
-                    popup.UseButtonClicked += OnUseBoosterButtonClicked;
-                    popup.CloseButtonClicked += CloseUseBoosterPopup;
-                }
-                popup.Activate();
-                popup.Initialize(suggested);
-            }
-        );
-        Progression.FailedAttemptsOnLastBoosterAdviceShown.Value = failed;
-    }
-
-    private void OnUseBoosterButtonClicked()
-    {
-        UseSuggestedBooster();
-        CloseUseBoosterPopup();
-    }
-
-    private void UseSuggestedBooster()
-    {
-        if (
-            CurrentLevel.Data is not { } level
-            || Match3Presenter.ToGameBooster(level.SuggestedBoosterType) is not { } type
-            || _playPopupUi is not { } popup
-            || BoosterButton(popup, type) is not { } button
-        )
-            return;
-        var count = Stocks.First(stock => stock.Type == type).Stock.Count.Value;
-        (count < 1 ? button.AddButton : button.EnableButton).Clicked.Invoke();
-    }
-
-    private void CloseUseBoosterPopup()
-    {
-        if (_useBoosterPopupUi is not { } popup)
-            return;
-        _useBoosterPopupUi = null;
-        popup.UseButtonClicked -= OnUseBoosterButtonClicked;
-        popup.CloseButtonClicked -= CloseUseBoosterPopup;
-        popup.DeactivateInstant();
-        UIManager.Instance.Destroy(popup);
-    }
-
-    private static PlayBoosterButtonUI? BoosterButton(PlayPopupUI popup, HalvaneM3BoosterType type) =>
-        type switch
-        {
-            HalvaneM3BoosterType.BombLiner => popup.BombLinerBoosterButtonUi,
-            HalvaneM3BoosterType.RainbowBall => popup.RainbowBoosterButtonUi,
-            HalvaneM3BoosterType.DoublePlanes => popup.PlaneBoosterButtonUi,
-            _ => null,
-        };
 }

@@ -30,7 +30,7 @@ public class UseBoosterPopupUI : UIPanel
 
     public void Initialize(BoosterType type)
     {
-        if (GetItemPresentationData(GetHalvaneM3BoosterType(type)) is not { } item)
+        if (GetItemPresentationData(BoosterSuggestion.ToGameBooster(type) ?? HalvaneM3BoosterType.None) is not { } item)
         {
             Trace.LogWarning($"UseBoosterPopupUI - no presentation of the booster {type}");
             return;
@@ -38,15 +38,6 @@ public class UseBoosterPopupUI : UIPanel
         AddressablesUtils.LoadSprite(_boosterImage, item.Icon);
         _boosterText.SetVariable(BOOSTER_DESCRIPTION_VARIABLE, item.Description);
     }
-
-    public static HalvaneM3BoosterType GetHalvaneM3BoosterType(BoosterType type) =>
-        type switch
-        {
-            BoosterType.RainbowBall => HalvaneM3BoosterType.RainbowBall,
-            BoosterType.LinerPlusBomb => HalvaneM3BoosterType.BombLiner,
-            BoosterType.DoublePlane => HalvaneM3BoosterType.DoublePlanes,
-            _ => HalvaneM3BoosterType.None,
-        };
 
     public Match3ItemPresentationData? GetItemPresentationData(HalvaneM3BoosterType type) =>
         _m3ItemPresentationList.Of(type);

@@ -28,6 +28,7 @@ public sealed class Match3Presenter : SceneBehaviour
     private ShopPresenter _shopPresenter = null!;
 
     private readonly Subscriptions _links = new();
+    private readonly BoosterSuggestion _boosterSuggestion = new();
     private bool _isFirstMoveMade;
     private bool _isSuccessScreenRewardReady;
     private Match3UI? _match3Ui;
@@ -35,7 +36,6 @@ public sealed class Match3Presenter : SceneBehaviour
     private ExitPopupUI? _exitPopupUi;
     private WinPopupUI? _winPopupUi;
     private PlayPopupUI? _playPopupUi;
-    private UseBoosterPopupUI? _useBoosterPopupUi;
     private UnlockBoosterToolPopupUI? _unlockBoosterToolPopupUi;
     private IconParticlesUI? _iconParticlesUi;
     private HudPiggyBankUI? _piggyBankUi;
@@ -349,7 +349,11 @@ public sealed class Match3Presenter : SceneBehaviour
                     popup.Activate();
                     InitializePlayPopup(popup);
                 }
-                TryShowUseBoosterPopup();
+                _boosterSuggestion.TryOffer(
+                    popup,
+                    () => UseBoosterPopupOpened?.Invoke(),
+                    () => _soundController.PlaySound(Match3SoundType.ClosePopup)
+                );
                 PlayPopupOpened?.Invoke();
             }
         );
@@ -368,17 +372,8 @@ public sealed class Match3Presenter : SceneBehaviour
     private void ShowCount(HalvaneM3BoosterType type, int count)
     {
         if (_playPopupUi is { } popup && popup.IsAlive() && popup.IsActive && popup.Enabled)
-            BoosterButton(popup, type)?.UpdateCount(count);
+            BoosterSuggestion.BoosterButton(popup, type)?.UpdateCount(count);
     }
-
-    private static PlayBoosterButtonUI? BoosterButton(PlayPopupUI popup, HalvaneM3BoosterType type) =>
-        type switch
-        {
-            HalvaneM3BoosterType.BombLiner => popup.BombLinerBoosterButtonUi,
-            HalvaneM3BoosterType.RainbowBall => popup.RainbowBoosterButtonUi,
-            HalvaneM3BoosterType.DoublePlanes => popup.PlaneBoosterButtonUi,
-            _ => null,
-        };
 
     private void OnBoosterPurchaseRequested(HalvaneM3BoosterType type)
     {
@@ -410,86 +405,6 @@ public sealed class Match3Presenter : SceneBehaviour
     {
         BridgeRefs.ParkModel.WasOutOfLivesInMatch3 = true;
         InitiateExitMatch3();
-    }
-
-    private void TryShowUseBoosterPopup()
-    {
-        var failed = Progression.FailedAttempts.Value;
-        var interval = BridgeRefs.Match3BalanceData.SuggestBoosterFailedAttempsInterval;
-        if (failed == 0 || interval == 0 || failed % interval != 0)
-            return;
-        var suggested = LevelModel.Data!.SuggestedBoosterType;
-        if (!CanUseSuggestedBooster(suggested) || failed == Progression.FailedAttemptsOnLastBoosterAdviceShown.Value)
-            return;
-        ShowUseBoosterPopup(suggested);
-        Progression.FailedAttemptsOnLastBoosterAdviceShown.Value = failed;
-    }
-
-    public static bool CanUseSuggestedBooster(BoosterType suggested) =>
-        ToGameBooster(suggested) is { } type
-        && BridgeRefs.PlayerDataHelper.CurrentLevel.Value + 1 >= BridgeRefs.BoostersData.Of(type)!.UnlockLevel;
-
-    /// <summary>The simulation's name for each of the three boosters that a level may start with.</summary>
-    public static HalvaneM3BoosterType? ToGameBooster(BoosterType type) =>
-        type switch
-        {
-            BoosterType.LinerPlusBomb => HalvaneM3BoosterType.BombLiner,
-            BoosterType.RainbowBall => HalvaneM3BoosterType.RainbowBall,
-            BoosterType.DoublePlane => HalvaneM3BoosterType.DoublePlanes,
-            _ => null,
-        };
-
-    private void ShowUseBoosterPopup(BoosterType suggested) =>
-        UIManager.Instance.TryGetOrInstantiateAsync<UseBoosterPopupUI>(
-            UIPanelId.USE_BOOSTER_POPUP,
-            popup =>
-            {
-                if (popup != _useBoosterPopupUi)
-                {
-                    _useBoosterPopupUi = popup;
-                    popup.UseButtonClicked += OnUseBoosterButtonClicked;
-                    popup.CloseButtonClicked += OnCloseUseBoosterPopup;
-                }
-                popup.Activate();
-                popup.Initialize(suggested);
-                UseBoosterPopupOpened?.Invoke();
-            }
-        );
-
-    private void OnUseBoosterButtonClicked()
-    {
-        UseSuggestedBooster();
-        OnCloseUseBoosterPopup();
-    }
-
-    private void UseSuggestedBooster()
-    {
-        if (ToGameBooster(LevelModel.Data!.SuggestedBoosterType) is not { } type)
-            return;
-        var count = BoosterCount(type);
-        UIManager.Instance.TryGetOrInstantiateAsync<PlayPopupUI>(
-            UIPanelId.PLAY_POPUP,
-            popup =>
-            {
-                if (BoosterButton(popup, type) is { } button)
-                    (count < 1 ? button.AddButton : button.EnableButton).Clicked.Invoke();
-            }
-        );
-    }
-
-    private static int BoosterCount(HalvaneM3BoosterType type) =>
-        type switch
-        {
-            HalvaneM3BoosterType.BombLiner => BridgeRefs.BoostersModel.BombLiner.Count.Value,
-            HalvaneM3BoosterType.RainbowBall => BridgeRefs.BoostersModel.RainbowBall.Count.Value,
-            HalvaneM3BoosterType.DoublePlanes => BridgeRefs.BoostersModel.DoublePlanes.Count.Value,
-            _ => 0,
-        };
-
-    private void OnCloseUseBoosterPopup()
-    {
-        _soundController.PlaySound(Match3SoundType.ClosePopup);
-        Close(ref _useBoosterPopupUi);
     }
 
     /// <summary>Every way out of a level comes here.</summary>
@@ -734,7 +649,7 @@ public sealed class Match3Presenter : SceneBehaviour
         Close(ref _exitPopupUi);
         Close(ref _winPopupUi);
         Close(ref _playPopupUi);
-        Close(ref _useBoosterPopupUi);
+        _boosterSuggestion.Close();
         Close(ref _unlockBoosterToolPopupUi);
         if (_piggyBankUi.IsAlive())
         {

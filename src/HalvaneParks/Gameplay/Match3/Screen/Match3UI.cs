@@ -66,6 +66,7 @@ public sealed class Match3UI : UIPanel
     public Transform SafeAreaContent => _safeAreaScreenContent;
     public LevelProgressionPanelUI LeftPanel => _leftPanel;
     public OptionPanelUI OptionPanel => _optionPanel;
+    public bool IsUnlockTooltipShown => _hideUnlockTooltipButton is { } button && button.SceneObject.ActiveSelf;
     public Tool? HammerToggle { get; private set; }
     public Tool? SledgehammerToggle { get; private set; }
     public Tool? HandToggle { get; private set; }

@@ -178,7 +178,7 @@ public sealed partial class LandBuildFlowController
             yield break;
         }
         if (IsVariantWithMission(structure))
-            yield return Wait.For(_landObjectViewModeController.ExitMode());
+            yield return Wait.For(LeaveObjectView());
         else
         {
             yield return Wait.For(PerformCommonEndFlow());
@@ -200,6 +200,15 @@ public sealed partial class LandBuildFlowController
         if (played)
             _castIconController.SetObjectView(false);
         yield return Wait.For(PerformCommonEndFlow());
+    }
+
+    /// <summary>The player may have left the close look during the intro already: then only the way out is waited for.</summary>
+    private IEnumerator<Wait> LeaveObjectView()
+    {
+        var view = _landObjectViewModeController;
+        if (view.IsModeActive && !view.IsTransitioning)
+            yield return Wait.For(view.ExitMode());
+        yield return Wait.While(() => view.IsModeActive);
     }
 
     /// <summary>Ends a flow that has nothing to show after the close look, so that taps and purchases are taken again.</summary>

@@ -91,6 +91,9 @@ internal static class ShopSteps
     /// <summary>Leaves the game for whole days, and comes back once the game's clock has caught up with them.</summary>
     public static async Task PassDays(this Player player, int days)
     {
+        // Whole days away outlive the server's session: the first request after them may be refused before the game has
+        // logged in again, which it then does.
+        player.AllowError("CorvexNet_RequestError_SessionNotFound");
         var before = BridgeRefs.DateTimeSystem.UtcNow;
         await player.Minimise(TimeSpan.FromDays(days));
         await player.Until(

@@ -3,10 +3,11 @@ using HalvaneParks.Gameplay;
 using Tamsik.Animation;
 using Tamsik.Content;
 using Tamsik.Rendering;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
-/// <summary>The parts of the train's views and of a large piece's, on the board's own templates.</summary>
+/// <summary>The parts of the train's views, of a large piece's and of an ice bomb's, on the board's own templates.</summary>
 public sealed class PieceViewComponentTests : IDisposable
 {
     private readonly HeadlessHost _host = new(
@@ -117,6 +118,32 @@ public sealed class PieceViewComponentTests : IDisposable
         basket.GetComponent<LargeElementComponent>()!.Initialize(kind);
 
         Assert.Equal(new Vector3(x, y, 0), basket.Transform.Find("Picture")!.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(7, "7", "fuse_calm", false)]
+    [InlineData(4, "4", "fuse_calm", false)]
+    [InlineData(3, "3", "fuse_3", true)]
+    [InlineData(2, "2", "fuse_2", true)]
+    [InlineData(1, "1", "fuse_1", true)]
+    [InlineData(-3, "0", "fuse_1", true)]
+    public void An_ice_bomb_shows_its_count_on_the_board_and_grows_restless_as_it_runs_down(
+        int count,
+        string shown,
+        string stage,
+        bool warns
+    )
+    {
+        var bomb = Instantiate("board/ice_bomb_c");
+        var counter = bomb.GetComponent<CounterElementComponent>()!;
+        var piece = Part<Animator>(bomb, "Picture");
+
+        counter.SetCounter(9);
+        counter.SetCounter(count);
+
+        Assert.Equal(shown, Part<Label>(bomb, "Picture/Counter/Text").Text);
+        Assert.Equal([stage], new[] { "fuse_1", "fuse_2", "fuse_3", "fuse_calm" }.Where(piece.GetBool));
+        Assert.Equal(warns, Part<Animator>(bomb, "Picture/Counter").GetBool("show_highlight"));
     }
 
     private static SceneObject Instantiate(string template) =>

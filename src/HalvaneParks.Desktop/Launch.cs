@@ -16,19 +16,22 @@ public sealed class Launch(LaunchOptions options) : IDisposable
 {
     public const string Title = "Halvane Parks";
 
-    private const string ProductName = "HalvaneParks";
+    public const string ProductName = "HalvaneParks";
     private const string DeveloperContent = "dev";
 
     private readonly DataFolderLock _lock = DataFolderLock.Take(
         options.DataFolder ?? Application.DefaultDataPath(ProductName)
     );
+
+    // Read while the window opens.
+    private readonly ContentLibrary _content = OpenContent(options.DeveloperTools);
     private LocalBackend? _services;
 
     public EngineOptions EngineOptions =>
         field ??= new()
         {
             ProductName = ProductName,
-            Content = OpenContent(options.DeveloperTools),
+            Content = _content,
             FirstScene = "main",
             DataFolder = options.DataFolder,
             Language = options.Language,
@@ -44,7 +47,10 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     public static string ServicesFolderIn(string? dataFolder) =>
         Path.Combine(dataFolder ?? Application.DefaultDataPath(ProductName), "Services");
 
-    /// <summary>The game's content, with nothing loaded yet; the developer tools bring a folder of their own.</summary>
+    /// <summary>
+    /// The game's content, with nothing loaded yet and its files still being read on another thread; the developer tools
+    /// bring a folder of their own.
+    /// </summary>
     public static ContentLibrary OpenContent(Assembly? developerTools)
     {
         Assembly[] game =
@@ -54,8 +60,8 @@ public sealed class Launch(LaunchOptions options) : IDisposable
             Assembly.Load("Match3Engine"),
         ];
         return developerTools is null
-            ? new ContentLibrary(game).AddFolder(ContentLibrary.DefaultFolder, DeveloperContent)
-            : new ContentLibrary([.. game, developerTools]).AddFolder(ContentLibrary.DefaultFolder);
+            ? new ContentLibrary(game).AddFolderInBackground(ContentLibrary.DefaultFolder, DeveloperContent)
+            : new ContentLibrary([.. game, developerTools]).AddFolderInBackground(ContentLibrary.DefaultFolder);
     }
 
     public void Dispose()
@@ -107,10 +113,23 @@ public sealed class Launch(LaunchOptions options) : IDisposable
             EngineOptions.Content,
             options.Clock
         );
-        _services.Start();
+        var starting = RealWork.Track(_services.StartHeld());
         _services.Link.Connect();
         CommonInjector.SettingsServiceAddress = new Uri(_services.Address, "v1");
         AnalyticsSettings.DefaultCollectorEndpointUri = new Uri(_services.Address, "v1/messages");
-        options.OnServicesStarted?.Invoke(_services);
+        Scheduler.Run(AnswerOnceUp(_services, starting));
+    }
+
+    /// <summary>The services come up beside the first scene; what the caller does to them comes before their first answer.</summary>
+    private IEnumerator<Wait> AnswerOnceUp(LocalBackend services, Task starting)
+    {
+        yield return Wait.For(starting);
+        if (starting.Exception?.GetBaseException() is { } failure)
+        {
+            Log.Error($"The local services did not start: {failure}");
+            yield break;
+        }
+        options.OnServicesStarted?.Invoke(services);
+        services.Answer();
     }
 }

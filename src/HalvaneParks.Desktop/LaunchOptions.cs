@@ -23,7 +23,7 @@ public sealed record LaunchOptions
     /// <summary>Where those services keep their accounts, in place of a folder within the data folder.</summary>
     public string? ServicesFolder { get; init; }
 
-    /// <summary>Runs before the first scene, so that the boot can be made to meet a fault.</summary>
+    /// <summary>Runs on the main thread once they are up and before they answer anything, so that the boot can be made to meet a fault.</summary>
     public Action<LocalBackend>? OnServicesStarted { get; init; }
 
     /// <summary>The developer tools, which make this a developer build.</summary>

@@ -67,6 +67,7 @@ public class PlayCommand : Command
     {
         try
         {
+            CompilationProfile.Begin(Launch.ProductName);
             using var launch = new Launch(options);
             DesktopHost.Run(launch.EngineOptions, Launch.Title, options.WindowSize);
             return 0;

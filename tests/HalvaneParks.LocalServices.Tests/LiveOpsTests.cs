@@ -49,8 +49,16 @@ public sealed class LiveOpsTests
             rig.Ok(rig.Get<IInGameMail>().GetReceivedAsync(new HashSet<string> { "tester" }));
 
         Assert.Equal("""{"Rewards":{"GOLD":5}}""", Assert.Single(Received()).Value.Content);
-        Assert.True(rig.Ok(rig.Get<IInGameMail>().DeleteAsync(901)));
-        Assert.False(rig.Ok(rig.Get<IInGameMail>().DeleteAsync(901)));
+        var mail = rig.Get<IInGameMail>();
+        Assert.True(rig.Ok(mail.ClaimAsync(901, "claim-1")));
+        Assert.Equal(
+            [true, false, false],
+            [
+                rig.Ok(mail.ClaimAsync(901, "claim-1")),
+                rig.Ok(mail.ClaimAsync(901, "claim-2")),
+                rig.Ok(mail.DeleteAsync(901)),
+            ]
+        );
 
         rig.Clock.ShiftDate(TimeSpan.FromDays(1.5));
         rig.Restart();

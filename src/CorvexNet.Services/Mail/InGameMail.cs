@@ -48,6 +48,17 @@ public sealed class InGameMail(IRequestDispatcher dispatcher, ITemplateLibrary t
         return (response?.Body, error);
     }
 
+    public async Task<(bool? Deleted, IRequestError? Error)> ClaimAsync(
+        long mailId,
+        string claimId,
+        CancellationToken cancellationToken = default
+    )
+    {
+        var request = new InGameMailDeleteRequest(mailId, InGameMailClaim.Headers(claimId));
+        var (response, error) = await dispatcher.SendAsync(request, cancellationToken);
+        return (response?.Body, error);
+    }
+
     private object? ReadTemplate(object content)
     {
         if (content is not string text)

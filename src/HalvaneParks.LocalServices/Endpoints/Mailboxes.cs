@@ -12,6 +12,7 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
         """
             CREATE TABLE IF NOT EXISTS sent_mail (id INTEGER PRIMARY KEY, sender INTEGER NOT NULL, mail TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS deleted_mail (account INTEGER, id INTEGER, PRIMARY KEY (account, id));
+            CREATE TABLE IF NOT EXISTS mail_claims (account INTEGER, id INTEGER, claim TEXT NOT NULL, PRIMARY KEY (account, id));
             """;
 
     public void Map(Gateway gateway)
@@ -35,10 +36,27 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
             .Where(entry => entry.Mail.Target is not SorventInGameMailTargetKey group || targetKeys.Contains(group.Key))
             .ToDictionary();
 
-    /// <returns>False for a mail that is not there, so that its reward is claimed only once.</returns>
-    private bool Delete(Call call, long id) =>
-        Waiting(call).Any(entry => entry.Id == id)
-        && database.Execute($"INSERT INTO deleted_mail VALUES ({call.AccountId}, {id})") > 0;
+    /// <returns>
+    /// False for a mail that is not there, so that its reward is claimed only once; true again, though, for the claim
+    /// that deleted it, whose first answer may have been lost.
+    /// </returns>
+    private bool Delete(Call call, long id)
+    {
+        var claim = call.Header(InGameMailClaim.Header);
+        if (claim.Length > InGameMailClaim.MaxIdLength)
+            throw new Refusal("INVALID_INPUT");
+        if (claim.Length > 0 && ClaimOf(call.AccountId, id) == claim)
+            return true;
+        if (!Waiting(call).Any(entry => entry.Id == id))
+            return false;
+        database.Execute($"INSERT INTO deleted_mail VALUES ({call.AccountId}, {id})");
+        if (claim.Length > 0)
+            database.Execute($"INSERT INTO mail_claims VALUES ({call.AccountId}, {id}, {claim})");
+        return true;
+    }
+
+    private string? ClaimOf(long accountId, long id) =>
+        database.Scalar<string>($"SELECT claim FROM mail_claims WHERE account = {accountId} AND id = {id}");
 
     private long Send(Call call, SorventInGameMail draft)
     {

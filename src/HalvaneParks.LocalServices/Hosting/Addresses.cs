@@ -7,9 +7,6 @@ public sealed class Addresses(int plainPort)
     public Uri Plain { get; private set; } = new($"http://127.0.0.1:{plainPort}");
     public Uri Secure { get; private set; } = new("https://127.0.0.1:0");
 
-    internal void Settle(IEnumerable<string> urls)
-    {
-        var bound = urls.Select(url => new Uri(url)).ToDictionary(uri => uri.Scheme);
-        (Plain, Secure) = (bound[Uri.UriSchemeHttp], bound[Uri.UriSchemeHttps]);
-    }
+    internal void Settle(int plainPort, int securePort) =>
+        (Plain, Secure) = (new($"http://127.0.0.1:{plainPort}"), new($"https://127.0.0.1:{securePort}"));
 }

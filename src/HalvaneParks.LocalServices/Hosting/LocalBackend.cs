@@ -1,6 +1,7 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -22,8 +23,10 @@ public sealed class LocalBackend : IDisposable
     private readonly X509Certificate2 _certificate;
     private readonly Addresses _addresses;
     private WebApplication? _server;
+    private Task _starting = Task.CompletedTask;
+    private TaskCompletionSource _answering = new();
 
-    /// <summary>Reads the content, so call it on the thread that owns the library. Nothing listens until <see cref="Start"/>.</summary>
+    /// <summary>Reads the content, so call it on the thread that owns the library. Nothing listens until it is started.</summary>
     /// <param name="port">That of <see cref="Address"/>; 0 for any free one.</param>
     /// <exception cref="IOException">The folder or what is in it cannot be used.</exception>
     public LocalBackend(string folder, ContentLibrary content, TimeProvider clock, int port = 0)
@@ -43,20 +46,38 @@ public sealed class LocalBackend : IDisposable
     public BackendLink Link => new(_addresses.Secure, _certificate.RawData);
 
     /// <summary>Returns once requests are answered. After <see cref="Stop"/> it takes the same ports again.</summary>
-    /// <exception cref="IOException">The port is taken.</exception>
+    /// <exception cref="IOException">A port is taken.</exception>
     public void Start()
     {
-        if (_server is not null)
-            return;
-        var server = Build();
-        OffThread(() => server.StartAsync());
-        _addresses.Settle(server.Urls);
-        _server = server;
+        OffThread(StartHeld);
+        Answer();
     }
+
+    /// <summary>
+    /// Takes the ports and returns at once, while the backend comes up on another thread. It answers nothing until
+    /// <see cref="Answer"/>: a request that comes before then waits, as on a slow network.
+    /// </summary>
+    /// <returns>Done when the backend is up, or has failed to come up and closed its ports.</returns>
+    /// <exception cref="IOException">A port is taken.</exception>
+    public Task StartHeld()
+    {
+        Task.WaitAny(_starting);
+        if (_server is not null)
+            return Task.CompletedTask;
+        var sockets = new ListeningSockets(_addresses.Plain.Port, _addresses.Secure.Port);
+        _addresses.Settle(sockets.Ports[0], sockets.Ports[1]);
+        _answering = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        return _starting = Task.Run(() => ComeUp(sockets));
+    }
+
+    /// <summary>Lets a backend that was started held answer what waits and whatever comes after.</summary>
+    public void Answer() => _answering.TrySetResult();
 
     /// <summary>Closes the ports and cuts off the requests under way, as a lost network would.</summary>
     public void Stop()
     {
+        Task.WaitAny(_starting);
+        _answering.TrySetCanceled();
         if (Interlocked.Exchange(ref _server, null) is { } server)
             OffThread(async () =>
             {
@@ -67,10 +88,13 @@ public sealed class LocalBackend : IDisposable
 
     /// <summary>One of the running endpoint families, to see or change what it holds.</summary>
     public T Get<T>()
-        where T : IEndpointFamily =>
-        ServiceProviderServiceExtensions.GetRequiredService<T>(
+        where T : IEndpointFamily
+    {
+        Task.WaitAny(_starting);
+        return ServiceProviderServiceExtensions.GetRequiredService<T>(
             _server?.Services ?? throw new InvalidOperationException("The backend is stopped.")
         );
+    }
 
     public void Dispose()
     {
@@ -82,9 +106,24 @@ public sealed class LocalBackend : IDisposable
     /// <summary>The caller may be the main thread, to whose context no continuation must be posted while it waits.</summary>
     private static void OffThread(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 
-    private WebApplication Build()
+    /// <summary>The sockets that are not taken over are closed, so that a failure turns away whoever waits.</summary>
+    private async Task ComeUp(ListeningSockets sockets)
+    {
+        using (sockets)
+        {
+            var server = Build(sockets);
+            await server.StartAsync();
+            _server = server;
+        }
+    }
+
+    private WebApplication Build(ListeningSockets sockets)
     {
         var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseSockets(transport =>
+            transport.CreateBoundListenSocket = endPoint =>
+                sockets.Take(endPoint) ?? SocketTransportOptions.CreateDefaultBoundListenSocket(endPoint)
+        );
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = _content.Settings.MaxBodyBytes;
@@ -94,6 +133,7 @@ public sealed class LocalBackend : IDisposable
         Offer(builder.Services);
 
         var server = builder.Build();
+        server.Use(WhenAnswering);
         server.Use(Faults.ApplyAsync);
         var gateway = new Gateway(
             server,
@@ -109,6 +149,12 @@ public sealed class LocalBackend : IDisposable
             family.Map(gateway);
         }
         return server;
+    }
+
+    private async Task WhenAnswering(HttpContext context, RequestDelegate next)
+    {
+        await _answering.Task;
+        await next(context);
     }
 
     private void Offer(IServiceCollection services)

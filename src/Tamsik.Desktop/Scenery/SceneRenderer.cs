@@ -4,8 +4,8 @@ using Material = Tamsik.Rendering.Material;
 namespace Tamsik.Desktop;
 
 /// <summary>
-/// Draws every camera. Those that need to read or smooth their picture, and all before them, share a texture of the render size
-/// which is then stretched over the screen; the rest draw straight onto the screen.
+/// Draws every camera. Those that need to read or smooth their picture this frame, and all before them, share a texture of the
+/// render size which is then stretched over the screen; the rest draw straight onto the screen.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -79,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
             var gainsByIt =
                 !camera.IsOrthographic
                 && (RenderSettings.Pipeline.SmoothEdges || Display.RenderSize != Screen.WindowSize);
-            if (camera.TargetTexture is null && (camera.Setup is not null || gainsByIt))
+            if (camera.TargetTexture is null && (camera.Setup is { HasRunningFeature: true } || gainsByIt))
                 return camera;
         }
         return null;

@@ -10,7 +10,7 @@ public sealed class ContentLibrary
 {
     private const string ExtendsKey = "extends";
 
-    private readonly ContentIndex _index;
+    private readonly Task<TypeIndex> _types;
     private readonly ContentReader _reader;
     private readonly Dictionary<ContentNode, DataAsset> _inlineAssets = [];
     private readonly List<DataAsset> _awaitingHooks = [];
@@ -18,11 +18,17 @@ public sealed class ContentLibrary
     private readonly List<string> _mistakes = [];
     private int _loadDepth;
 
+    /// <summary>Done once the classes are known and the files being read are in.</summary>
+    private Task<ContentIndex> _indexing;
+    private bool _awaitsDerivedAssets;
+
     /// <param name="assemblies">Where to look for the classes that content names; what they refer to is searched too.</param>
     public ContentLibrary(params IEnumerable<Assembly> assemblies)
     {
-        Types = new(assemblies);
-        _index = new(Types);
+        List<Assembly> roots = [.. assemblies];
+        // The scan of the classes runs while the caller goes on; whatever reads content waits for it.
+        _types = Task.Run(() => new TypeIndex(roots));
+        _indexing = _types.ContinueWith(types => new ContentIndex(types.Result), TaskScheduler.Default);
         _reader = new(this);
     }
 
@@ -32,14 +38,44 @@ public sealed class ContentLibrary
     /// <summary>The running engine's library.</summary>
     public static ContentLibrary Current => Engine.Options.Content;
 
-    internal TypeIndex Types { get; }
+    internal TypeIndex Types => _types.GetAwaiter().GetResult();
 
     internal int MistakeCount => _mistakes.Count;
 
+    /// <summary>What the files describe, once those read in the background are in.</summary>
+    /// <exception cref="IOException">A folder could not be read; so at every use.</exception>
+    private ContentIndex Index
+    {
+        get
+        {
+            var index = _indexing.GetAwaiter().GetResult();
+            if (_awaitsDerivedAssets)
+            {
+                _awaitsDerivedAssets = false;
+                WithDerivedAssets();
+            }
+            return index;
+        }
+    }
+
     public ContentLibrary AddFolder(string folder, params IReadOnlyCollection<string> excludedFolders)
     {
-        _index.AddFolder(folder, excludedFolders);
+        Index.AddFolder(folder, excludedFolders);
         return WithDerivedAssets();
+    }
+
+    /// <summary>Reads the folder's files on another thread, so that the caller can go on; the library's next use waits for them.</summary>
+    public ContentLibrary AddFolderInBackground(string folder, params IReadOnlyCollection<string> excludedFolders)
+    {
+        var earlier = _indexing;
+        _indexing = Task.Run(async () =>
+        {
+            var index = await earlier;
+            index.AddFolder(folder, excludedFolders);
+            return index;
+        });
+        _awaitsDerivedAssets = true;
+        return this;
     }
 
     /// <summary>Adds a folder whose assets replace their namesakes. Whoever holds an old asset keeps it.</summary>
@@ -50,12 +86,12 @@ public sealed class ContentLibrary
         upper.AddFolder(folder, []);
         if (upper.Mistakes.Count > 0)
             throw new ContentException(upper.Mistakes);
-        _index.Overlay(upper);
+        Index.Overlay(upper);
     }
 
     public ContentLibrary AddYaml(string yaml, string file = "inline.yaml")
     {
-        _index.AddYaml(yaml, file);
+        Index.AddYaml(yaml, file);
         return WithDerivedAssets();
     }
 
@@ -63,31 +99,39 @@ public sealed class ContentLibrary
     public T Get<T>(string id)
         where T : DataAsset =>
         Find<T>(id)
-        ?? throw new ContentException([$"there is no {typeof(T).Name} '{id}' in the content", .. _index.Mistakes]);
+        ?? throw new ContentException([$"there is no {typeof(T).Name} '{id}' in the content", .. Index.Mistakes]);
 
     public T? Find<T>(string id)
         where T : DataAsset => (T?)Find(typeof(T), id);
 
     public DataAsset? Find(Type type, string id) =>
-        _index.WithId(id).FirstOrDefault(entry => entry.Is(type)) is { } entry
+        Index.WithId(id).FirstOrDefault(entry => entry.Is(type)) is { } entry
             ? entry.Asset ?? Batch(() => Load(entry))
             : null;
 
     /// <summary>Whether an asset is described, without loading it.</summary>
-    public bool Contains(Type type, string id) => _index.WithId(id).Any(entry => entry.Is(type));
+    public bool Contains(Type type, string id) => Index.WithId(id).Any(entry => entry.Is(type));
 
     public IEnumerable<string> IdsOf<T>() =>
-        _index.Entries.Where(entry => entry.Is(typeof(T))).Select(entry => entry.Id);
+        Index.Entries.Where(entry => entry.Is(typeof(T))).Select(entry => entry.Id);
 
     public IReadOnlyList<T> All<T>(string idPrefix = "") => [.. All(typeof(T), idPrefix).Cast<T>()];
+
+    /// <summary>The files that could not be read and the ids given twice, which are known before anything is loaded.</summary>
+    /// <exception cref="ContentException">Holds every such mistake.</exception>
+    public void CheckFiles()
+    {
+        if (Index.Mistakes.Count > 0)
+            throw new ContentException([.. Index.Mistakes.Distinct()]);
+    }
 
     /// <summary>Loads every asset. Templates and scenes are only read when they are instantiated or checked.</summary>
     /// <exception cref="ContentException">Holds every mistake that was found.</exception>
     public void LoadAll() =>
         Batch(() =>
         {
-            _mistakes.AddRange(_index.Mistakes);
-            foreach (var entry in _index.Entries)
+            _mistakes.AddRange(Index.Mistakes);
+            foreach (var entry in Index.Entries)
                 Attempt(entry.Node, () => Load(entry));
             return this;
         });
@@ -97,7 +141,7 @@ public sealed class ContentLibrary
 
     internal List<DataAsset> All(Type type, string idPrefix) =>
         Batch(() =>
-            _index
+            Index
                 .Entries.Where(entry => entry.Is(type) && entry.Id.StartsWith(idPrefix, StringComparison.Ordinal))
                 .Select(Load)
                 .ToList()
@@ -156,16 +200,16 @@ public sealed class ContentLibrary
 
     private ContentLibrary WithDerivedAssets()
     {
-        foreach (var entry in _index.Entries.FindAll(entry => entry.Asset is null && entry.Is(typeof(IAssetSource))))
+        foreach (var entry in Index.Entries.FindAll(entry => entry.Asset is null && entry.Is(typeof(IAssetSource))))
         {
             try
             {
                 foreach (var (id, type, place, describe) in ((IAssetSource)Batch(() => Load(entry))).Derive(this))
-                    _index.Add(new(id, type.Name, type, place) { Describe = describe });
+                    Index.Add(new(id, type.Name, type, place) { Describe = describe });
             }
             catch (ContentException exception)
             {
-                _index.Mistakes.AddRange(exception.Mistakes);
+                Index.Mistakes.AddRange(exception.Mistakes);
             }
         }
         return this;
@@ -182,7 +226,7 @@ public sealed class ContentLibrary
 
     private ContentEntry EntryFor(Type type, string id, ContentNode at)
     {
-        var namesakes = _index.WithId(id);
+        var namesakes = Index.WithId(id);
         return namesakes.Where(entry => entry.Is(type)).ToList() switch
         {
             [var only] => only,
@@ -227,7 +271,7 @@ public sealed class ContentLibrary
             throw link.Error("this asset extends itself");
         var id = link.Text ?? throw link.Expected("the id of an asset");
         var parent =
-            _index.WithId(id).FirstOrDefault(entry => entry.Type?.IsAssignableFrom(type) == true)
+            Index.WithId(id).FirstOrDefault(entry => entry.Type?.IsAssignableFrom(type) == true)
             ?? throw link.Error($"there is no {type.Name} '{id}' to extend");
         var own = ContentNode.Map(node.Without(ExtendsKey).Entries, node.File, node.Line);
         return WithBase(parent.Node, type, visited).OverlaidWith(own);

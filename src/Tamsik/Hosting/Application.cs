@@ -17,7 +17,7 @@ public static class Application
         Created(Engine.Options.DataFolder is { } data ? Path.Combine(data, "cache") : UserCachePath);
 
     /// <summary>The user's cache, whatever the data folder: for files named after their contents, which all copies can share.</summary>
-    public static string UserCachePath => Created(Path.Combine(UserCacheFolder, ProductName));
+    public static string UserCachePath => Created(DefaultCachePath(ProductName));
 
     /// <summary>True while the window is minimised.</summary>
     public static bool IsPaused { get; private set; }
@@ -38,6 +38,9 @@ public static class Application
 
     /// <summary>Where a product keeps its data unless it is given a folder. It needs no running engine.</summary>
     public static string DefaultDataPath(string productName) => Path.Combine(UserDataFolder, productName);
+
+    /// <summary>Where a product keeps the user's cache. It needs no running engine.</summary>
+    public static string DefaultCachePath(string productName) => Path.Combine(UserCacheFolder, productName);
 
     public static void Quit() => IsQuitRequested = true;
 

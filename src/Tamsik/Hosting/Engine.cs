@@ -32,7 +32,7 @@ public static class Engine
         options.Initialize?.Invoke();
         if (options.FirstScene is { } scene)
         {
-            options.Content.LoadAll();
+            options.Content.CheckFiles();
             Scenes.Load(scene);
         }
     }

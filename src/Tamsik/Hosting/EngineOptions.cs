@@ -18,7 +18,10 @@ public sealed record EngineOptions
     /// <summary>A language code to report in place of the system's.</summary>
     public string? Language { get; init; }
 
-    /// <summary>Loads every asset and then this scene; without it, assets load as they are asked for.</summary>
+    /// <summary>
+    /// Loaded at the start, with only what it refers to: the rest loads as it is asked for, so that the first screen waits
+    /// for nothing that it does not show. A file that cannot be read at all stops the start all the same.
+    /// </summary>
     public string? FirstScene { get; init; }
 
     /// <summary>Runs once the engine is up, before the first scene.</summary>

@@ -1,4 +1,5 @@
 using CorvexNet.Framework;
+using CorvexNet.Inventory;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests;
@@ -6,6 +7,7 @@ namespace HalvaneParks.Tests;
 public sealed class InventoryMergeTests : OnlineTest
 {
     private const string Update = "inventory/updateResources";
+    private const int AnswersLostForGood = 10;
 
     public InventoryMergeTests()
     {
@@ -59,6 +61,89 @@ public sealed class InventoryMergeTests : OnlineTest
         Merge();
 
         AssertGemsEverywhere(450);
+    }
+
+    /// <summary>The network module sends a request again by itself a few times before it reports a failure.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(AnswersLostForGood)]
+    public void A_spend_whose_answer_is_lost_counts_once(int answersLost)
+    {
+        Spend(50);
+        Backend.Faults.DropAnswer(Update, answersLost);
+        Merge();
+        Backend.Faults.Clear();
+
+        Assert.Null(Merge());
+
+        AssertGemsEverywhere(350);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spend_cut_off_by_a_kill_counts_once(bool serverMadeIt)
+    {
+        Spend(50);
+        if (serverMadeIt)
+            Backend.Faults.DropAnswer(Update, AnswersLostForGood);
+        else
+            Backend.Faults.Stall(Update);
+        var merge = Sync.SyncInventory();
+        Host.RunUntil(() => merge.IsCompleted || Requests(Update) == 1);
+
+        Restart();
+        GoOnline();
+        CreditOnServer(KEY_HARD_CURRENCY, 100);
+        Merge();
+
+        AssertGemsEverywhere(450);
+    }
+
+    [Fact]
+    public void An_update_is_sent_again_until_the_server_answers_it()
+    {
+        Spend(50);
+        Backend.Faults.DropAnswer(Update, AnswersLostForGood);
+        Assert.NotNull(Merge());
+        Backend.Faults.Clear();
+        Backend.Faults.Fail(Update, times: AnswersLostForGood);
+        Assert.NotNull(Merge());
+        Backend.Faults.Clear();
+
+        Assert.Null(Merge());
+
+        AssertGemsEverywhere(350);
+    }
+
+    [Fact]
+    public void An_update_that_can_never_be_made_is_given_up_and_its_changes_sent_anew()
+    {
+        Spend(50);
+        Backend.Faults.Fail(Update, 400, "AMOUNT_OUT_OF_RANGE", times: 2);
+        Assert.NotNull(Merge());
+
+        Assert.Null(Merge());
+
+        AssertGemsEverywhere(350);
+    }
+
+    [Fact]
+    public void The_backend_makes_a_named_update_once_and_answers_it_alike()
+    {
+        var inventory = ProviderHelper.Require<IInventory>();
+        var update = new InventoryUpdateResourcesInput(
+            SessionAccount.Kind,
+            "gift",
+            new Dictionary<string, long> { [KEY_HARD_CURRENCY] = 5 },
+            "gift-1"
+        );
+
+        var first = Host.Await(inventory.WriteAsync(update)).Resources;
+        var second = Host.Await(inventory.WriteAsync(update)).Resources;
+
+        Assert.Equal(405, ServerInventory[KEY_HARD_CURRENCY]);
+        Assert.Equal(first, second);
     }
 
     [Fact]

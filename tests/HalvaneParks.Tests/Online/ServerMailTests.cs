@@ -5,6 +5,7 @@ namespace HalvaneParks.Tests;
 public sealed class ServerMailTests : OnlineTest
 {
     private const long Welcome = 1;
+    private const string Delete = "ingamemail/delete";
 
     private static InGameMailService Mail => BridgeRefs.InGameMailService;
 
@@ -25,6 +26,32 @@ public sealed class ServerMailTests : OnlineTest
             Content.Get<RewardService>("rewards").TryGetPendingRewardsOfType(RewardSource.Mailbox)!.RewardList
         );
         Assert.Empty(Network.ReadMailList);
+    }
+
+    /// <summary>The network module sends a request again by itself a few times before it reports a failure.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(10, false)]
+    [InlineData(10, true)]
+    public void A_reward_whose_claim_loses_its_answer_is_granted_once(int answersLost, bool killed)
+    {
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        Backend.Faults.DropAnswer(Delete, answersLost);
+
+        var claimed = Host.Await(Mail.ConsumeRewardMail(Welcome)).Success;
+        if (killed)
+        {
+            Restart();
+            GoOnline();
+        }
+        Backend.Faults.Clear();
+        Host.Await(Mail.Refresh());
+        Host.Await(Mail.Refresh());
+
+        Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.Equal(answersLost == 1, claimed);
+        Assert.Equal(1, Grants());
     }
 
     [Fact]
@@ -81,6 +108,11 @@ public sealed class ServerMailTests : OnlineTest
 
         Assert.Equal((kept, false), (mail.LinkURL, mail.CanShowForCoppaUnderage));
     }
+
+    /// <summary>Bundles waiting to be shown, and local mails that carry a server mail's reward.</summary>
+    private static int Grants() =>
+        BridgeRefs.PendingRewardsModel.PendingRewardList.Count(bundle => bundle.Source == RewardSource.Mailbox)
+        + BridgeRefs.LocalInGameMailsModel.InGameMailList.Count(mail => mail.Rewards.Count > 0);
 
     private static SorventInGameMailModel MailWith(string content) =>
         new(

@@ -17,7 +17,9 @@ public sealed class RenderPassTests : IDisposable
     [InlineData("bloom", 1080, "copy:1080 0:540 1:270 1:135 1:67 1:33 3:67 3:135 3:270 3:540 4:1080")]
     [InlineData("bloom blur", 7, "copy:7 2:3 0:3 4:7")]
     [InlineData("blur", 1080, "copy:1080 2:540 4:1080")]
-    [InlineData("bloom blur low", 1080, "copy:1080 4:1080")]
+    [InlineData("bloom blur untiered", 1080, "copy:1080 4:1080")]
+    [InlineData("bloom blur medium", 1080, "copy:1080 4:1080")]
+    [InlineData("bloom blur low", 1080, "")]
     [InlineData("bloom debugGlow", 1080, "copy:1080 0:1080")]
     [InlineData("bloom debugGlow debugBlur", 1080, "copy:1080 5:1080")]
     [InlineData("bloom inset", 1080, "")]
@@ -35,7 +37,11 @@ public sealed class RenderPassTests : IDisposable
             },
         };
         var tier = new GraphicsTierModel();
-        if (!Has("low"))
+        if (Has("low"))
+            tier.SetGraphicsTierState(GraphicsTierState.Low, new() { LowPostProcess = true });
+        else if (Has("medium"))
+            tier.SetGraphicsTierState(GraphicsTierState.Medium, new() { LowPostProcess = true });
+        else if (!Has("untiered"))
             tier.SetGraphicsTierState(GraphicsTierState.High, new());
         var context = new RecordingContext(height);
         context.Camera.Viewport = new Rect(0, 0, Has("inset") ? 0.5f : 1, 1);

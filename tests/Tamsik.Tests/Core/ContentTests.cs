@@ -74,6 +74,55 @@ public sealed class ContentTests
         Assert.Equal([2, 1], switches.Select(found => found.Transform.ChildCount));
     }
 
+    [Fact]
+    public void The_first_scene_loads_what_it_refers_to_and_a_mistake_elsewhere_shows_when_that_is_asked_for()
+    {
+        var content = Library(
+            """
+            start: !Scene {children: {Post: {Signpost: {town: near}}}}
+            near: !Town {twin: near, size: 2}
+            broken: !Town {twin: nowhere}
+            """
+        );
+        using var host = new HeadlessHost(new EngineOptions { Content = content, FirstScene = "start" });
+
+        Assert.Equal(2, Scenes.Find<Signpost>()!.Town.TwinSizeWhenEnabled);
+        var error = Assert.Throws<ContentException>(() => content.Get<Town>("broken"));
+        Assert.StartsWith("t.yaml:3: there is no Town 'nowhere'", Assert.Single(error.Mistakes));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_stops_the_start_at_once()
+    {
+        var content = Library("start: !Scene {}\nb: [");
+
+        var error = Assert.Throws<ContentException>(() =>
+            new HeadlessHost(new EngineOptions { Content = content, FirstScene = "start" })
+        );
+        Assert.StartsWith("t.yaml:", Assert.Single(error.Mistakes));
+        Assert.False(Engine.IsRunning);
+    }
+
+    [Fact]
+    public void A_folder_read_in_the_background_is_waited_for_and_its_failure_shows_at_every_use()
+    {
+        var folder = Directory.CreateTempSubdirectory("content-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "towns.yaml"), "a: !Town {twin: a, size: 4}");
+            var content = new ContentLibrary(typeof(Town).Assembly).AddFolderInBackground(folder);
+            Assert.Equal(4, content.Get<Town>("a").TwinSizeWhenEnabled);
+
+            var missing = new ContentLibrary(typeof(Town).Assembly).AddFolderInBackground(Path.Combine(folder, "none"));
+            Assert.Throws<DirectoryNotFoundException>(() => missing.Find<Town>("a"));
+            Assert.Throws<DirectoryNotFoundException>(() => missing.All<Town>());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static ContentLibrary Library(string yaml) =>
         new ContentLibrary(typeof(Town).Assembly).AddYaml(yaml, "t.yaml");
 
@@ -100,6 +149,11 @@ public sealed class ContentTests
         public int Watts { get; set; }
 
         private void Dim() => Watts /= 2;
+    }
+
+    private sealed class Signpost : SceneBehaviour
+    {
+        public Town Town { get; init; } = null!;
     }
 
     private sealed class Switch : SceneBehaviour

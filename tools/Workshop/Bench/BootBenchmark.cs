@@ -25,6 +25,9 @@ internal sealed class BootBenchmark : IBenchmark
     /// <summary>Long enough for the services and a slow first frame; a boot that takes longer has hung.</summary>
     private const float Patience = 120;
 
+    /// <summary>The machine may be shared, so the warm start's figure is the middle one of several.</summary>
+    private const int WarmStarts = 3;
+
     public string Name => "boot";
 
     public IEnumerable<Figure> Measure()
@@ -36,15 +39,16 @@ internal sealed class BootBenchmark : IBenchmark
         }
         var root = Directory.CreateTempSubdirectory("boot-bench-").FullName;
         var first = BootInOwnProcess(root);
-        var warm = BootInOwnProcess(root);
+        Result[] warm = [.. Enumerable.Range(0, WarmStarts).Select(_ => BootInOwnProcess(root))];
         Directory.Delete(root, recursive: true);
+        var warmSeconds = warm.Select(boot => boot.Seconds - boot.Logos).Order().ElementAt(WarmStarts / 2);
         return
         [
             Figure.AtMost("first start, to Get started, less the logos", first.Seconds - first.Logos, 10, "s"),
-            Figure.AtMost("warm start, to Play, less the logos", warm.Seconds - warm.Logos, 3, "s"),
+            Figure.AtMost($"warm start, to Play, less the logos (median of {WarmStarts})", warmSeconds, 3, "s"),
             Figure.AtMost(
                 "longest stretch of the boot with nothing moving on screen",
-                Math.Max(first.LongestStill, warm.LongestStill),
+                warm.Append(first).Max(boot => boot.LongestStill),
                 1,
                 "s"
             ),
@@ -60,7 +64,7 @@ internal sealed class BootBenchmark : IBenchmark
             Environment =
             {
                 [FolderVariable] = Path.Combine(root, "data"),
-                // Pictures and sounds are rendered into this, so a new folder is a first start.
+                // Pictures, sounds and the compiler's notes are kept in this, so a new folder is a first start.
                 ["XDG_CACHE_HOME"] = Path.Combine(root, "cache"),
             },
         };
@@ -77,10 +81,12 @@ internal sealed class BootBenchmark : IBenchmark
 
     private static void BootOnce(string folder)
     {
+        CompilationProfile.Begin(Launch.ProductName);
         var isFirst = !Directory.Exists(folder);
         var options = new LaunchOptions { DataFolder = Directory.CreateDirectory(folder).FullName };
-        using var window = new GameWindow(Launch.Title, options.WindowSize, isHidden: true);
+        // In the order in which the game itself starts, which reads its content while the window opens.
         using var launch = new Launch(options);
+        using var window = new GameWindow(Launch.Title, options.WindowSize, isHidden: true);
         Engine.Start(launch.EngineOptions);
         try
         {

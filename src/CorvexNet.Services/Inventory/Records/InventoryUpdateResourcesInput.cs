@@ -5,9 +5,12 @@ namespace CorvexNet.Inventory;
 public sealed class InventoryUpdateResourcesInput(
     SorventKind kind,
     string description,
-    IReadOnlyDictionary<string, long> resources
+    IReadOnlyDictionary<string, long> resources,
+    string? updateId = null
 ) : ValueRecord
 {
+    public const int MaxUpdateIdLength = 64;
+
     [SorventField(0, "kind")]
     public SorventKind Kind { get; } = Require.NotNull(kind);
 
@@ -18,6 +21,13 @@ public sealed class InventoryUpdateResourcesInput(
     /// <summary>The difference for each resource; never zero.</summary>
     [SorventField(2, "resources")]
     public IReadOnlyDictionary<string, long> Resources { get; } = Require.NotNull(resources);
+
+    /// <summary>
+    /// Names the change, so that one sent again after its answer was lost is made only once: the backend then answers
+    /// what it answered the first time.
+    /// </summary>
+    [SorventField(3, "updateId", optional: true)]
+    public string? UpdateId { get; } = Require.OptionalText(updateId, MaxUpdateIdLength);
 }
 
 internal sealed class SerializerInventoryUpdateResourcesInput()

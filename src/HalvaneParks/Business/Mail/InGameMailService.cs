@@ -16,6 +16,9 @@ public sealed class InGameMailService : DataAsset
     [Stored]
     private RewardService _rewardService = null!;
 
+    // Claims that a tap has sent and whose answer it awaits; the refresh leaves them to it.
+    private readonly HashSet<MailClaim> _claimsBeingSent = [];
+
     private IInGameMail? _inGameMails;
     private Dictionary<long, SorventInGameMail> _cachedMails = [];
 
@@ -28,6 +31,7 @@ public sealed class InGameMailService : DataAsset
     {
         if (_inGameMails is null || !BridgeRefs.NetworkModel.Connected() || DisabledServices.IsRouteDisabled(RouteKey))
             return null;
+        await SettleClaims();
         Trace.Log(Tag, "GetMails start");
         var (mails, error) = await _inGameMails.GetReceivedAsync(TargetKeys().ToHashSet());
         if (error is not null)
@@ -59,28 +63,41 @@ public sealed class InGameMailService : DataAsset
         return isDeleted;
     }
 
-    /// <summary>The server's deletion is what makes a reward count once.</summary>
+    /// <summary>
+    /// The server's deletion is what makes a reward count once. The claim is saved before it is sent, and whoever takes
+    /// it off the list once the server has answered grants the reward, so a second tap or a settling at the next
+    /// refresh never grants it again.
+    /// </summary>
     public async Task<ConsumeRewardMailResponse> ConsumeRewardMail(long mailId)
     {
-        if (!_cachedMails.TryGetValue(mailId, out var mail) || !await DeleteMail(mailId))
+        if (_inGameMails is null || !_cachedMails.TryGetValue(mailId, out var mail))
             return new();
+        var claim = ClaimOf(new SorventInGameMailModel(mailId, mail));
+        var (answer, error) = await Send(claim);
+        error?.Report(Tag);
+        var isDeleted = answer == true;
+        Trace.Log(Tag, "DeleteMail:Success = {0}", isDeleted);
+        if (error is not null || !ClaimsInFlight.Remove(claim))
+            return new();
+        if (isDeleted)
+            _cachedMails.Remove(mailId);
         var bundle = new PendingRewards
         {
             Source = RewardSource.Mailbox,
             Id = mailId.ToString(CultureInfo.InvariantCulture),
-            RewardList = new SorventInGameMailModel(mailId, mail).Rewards,
+            RewardList = claim.Rewards,
         };
-        if (bundle.RewardList.Count > 0)
-        {
+        if (isDeleted && bundle.RewardList.Count > 0)
             _rewardService.RegisterPendingRewards(bundle);
-            BridgeRefs.SaveSystem.SaveAllLocal();
-        }
-        return new()
-        {
-            Success = true,
-            MailId = mailId,
-            Rewards = bundle,
-        };
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return isDeleted
+            ? new()
+            {
+                Success = true,
+                MailId = mailId,
+                Rewards = bundle,
+            }
+            : new();
     }
 
     /// <summary>The audiences that this player belongs to.</summary>
@@ -102,6 +119,53 @@ public sealed class InGameMailService : DataAsset
             && progression.ParkProgressionData.Level == 1
         )
             yield return "unengaged";
+    }
+
+    private static List<MailClaim> ClaimsInFlight => BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight;
+
+    private static MailClaim ClaimOf(SorventInGameMailModel mail)
+    {
+        if (ClaimsInFlight.Find(claim => claim.MailId == mail.Id) is { } earlier)
+            return earlier;
+        var claim = MailClaim.Of(mail);
+        ClaimsInFlight.Add(claim);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return claim;
+    }
+
+    private async Task<(bool? Deleted, IRequestError? Error)> Send(MailClaim claim)
+    {
+        _claimsBeingSent.Add(claim);
+        try
+        {
+            return await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
+        }
+        finally
+        {
+            _claimsBeingSent.Remove(claim);
+        }
+    }
+
+    /// <summary>A claim whose answer was lost is sent again; the reward of one that deleted its mail comes as a local mail.</summary>
+    private async Task SettleClaims()
+    {
+        foreach (var claim in ClaimsInFlight.Except(_claimsBeingSent).ToList())
+        {
+            var (answer, error) = await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
+            if (error is not null)
+            {
+                error.Report(Tag);
+                return;
+            }
+            if (!ClaimsInFlight.Remove(claim))
+                continue;
+            Trace.Log(Tag, "A claim of mail {0} was settled: {1}", claim.MailId, answer == true);
+            if (answer == true)
+                BridgeRefs.LocalInGameMailsModel.TryAddMail(
+                    new($"mail_claim_{claim.Id}", claim.Title, claim.Body, MailType.Reward, claim.Rewards)
+                );
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        }
     }
 
     private static void LogMails(IReadOnlyDictionary<long, SorventInGameMail> mails)

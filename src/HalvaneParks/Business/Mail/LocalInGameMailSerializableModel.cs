@@ -6,6 +6,10 @@ public sealed class LocalInGameMailSerializableModel
     [Stored]
     public List<LocalInGameMailModel> InGameMailList { get; set; } = [];
 
+    /// <summary>The claims of server mails that the server has not answered yet.</summary>
+    [Stored]
+    public List<MailClaim> ClaimsInFlight { get; set; } = [];
+
     public void TryAddMail(LocalInGameMailModel mail)
     {
         if (!InGameMailList.Exists(listed => listed.Uid == mail.Uid))
@@ -14,5 +18,9 @@ public sealed class LocalInGameMailSerializableModel
 
     public void RemoveMail(string uid) => InGameMailList.RemoveAll(mail => mail.Uid == uid);
 
-    public void Reset() => InGameMailList.Clear();
+    public void Reset()
+    {
+        InGameMailList.Clear();
+        ClaimsInFlight.Clear();
+    }
 }

@@ -1,24 +1,24 @@
 namespace HalvaneParks.Network;
 
 /// <summary>What an inventory file holds.</summary>
-public sealed class InventoryFile
+public class InventoryFile
 {
     public List<InventoryKeyValue> KeyValueList = [];
 
     public static InventoryFile Of(IEnumerable<KeyValuePair<string, long>> amounts) =>
-        new()
-        {
-            KeyValueList =
-            [
-                .. amounts.Select(amount => new InventoryKeyValue { Key = amount.Key, Value = amount.Value }),
-            ],
-        };
+        new() { KeyValueList = Entries(amounts) };
+
+    public static List<InventoryKeyValue> Entries(IEnumerable<KeyValuePair<string, long>> amounts) =>
+        [.. amounts.Select(amount => new InventoryKeyValue { Key = amount.Key, Value = amount.Value })];
 
     /// <summary>Of two entries with one key, the later holds.</summary>
-    public Dictionary<string, long> ToDictionary()
+    public Dictionary<string, long> ToDictionary() => ToDictionary(KeyValueList);
+
+    /// <inheritdoc cref="ToDictionary()"/>
+    public static Dictionary<string, long> ToDictionary(IEnumerable<InventoryKeyValue> entries)
     {
         Dictionary<string, long> amounts = [];
-        foreach (var entry in KeyValueList)
+        foreach (var entry in entries)
             amounts[entry.Key] = entry.Value;
         return amounts;
     }

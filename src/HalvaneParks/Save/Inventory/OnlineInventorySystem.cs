@@ -40,6 +40,8 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>Makes the server's amounts the local ones.</summary>
     public async Task<IRequestError?> WriteOnlineInventory(LocalInventorySystem local)
     {
+        if (await SettleUpdateInFlight() is { } settleError)
+            return settleError;
         // Deltas from an unknown inventory would come on top of whatever the server holds.
         if (OnlineInventory is null && await ReadOnlineInventory() is { } readError)
             return readError;
@@ -55,54 +57,84 @@ public sealed class OnlineInventorySystem : DataAsset
         return null;
     }
 
+    /// <summary>
+    /// Sends again the update whose answer was lost, under its own name, so that the server makes it at most once. The
+    /// last inventory seen then becomes what that update made of it, and the server's is to be read again.
+    /// </summary>
+    public async Task<IRequestError?> SettleUpdateInFlight()
+    {
+        if (LoadLastValid() is not { UpdateInFlight: { IsOut: true } update } file)
+            return null;
+        OnlineInventory = null;
+        Trace.Log(Tag, $"OnlineInventorySystem.SettleUpdateInFlight - Sending update {update.Id} again");
+        var (_, error) = await Inventory.WriteAsync(Input(update));
+        if (error is not null && !IsNeverMade(error))
+            return Failed(error);
+        var lastSeen = AmountsIn(file);
+        if (error is null)
+            lastSeen = update.AppliedTo(lastSeen);
+        else
+        {
+            // Then the first sending was not made either, and the next update finds the same changes again.
+            error.Report(Tag);
+        }
+        Write(lastSeen, new());
+        return null;
+    }
+
     /// <summary>The file counts only while its time stamp is also the save's, so both are written.</summary>
     public void WriteToDisk()
     {
-        if (OnlineInventory is null)
-            return;
-        var timestamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
-        var file = InventoryFile.Of(OnlineInventory.Append(new(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, timestamp)));
-        BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
-        LocalJsonSaveSerializer.WriteTogether(() =>
-        {
-            _localJsonSaveSerializer.SaveModel(LAST_ONLINE_INVENTORY_FILE, file);
-            BridgeRefs.SaveSystem.SaveAllLocal();
-        });
-        Trace.Log(
-            Tag,
-            "OnlineInventorySystem.WriteToDisk - {0} written with timestamp {1}",
-            LAST_ONLINE_INVENTORY_FILE,
-            timestamp
-        );
+        if (OnlineInventory is not null)
+            Write(OnlineInventory, new());
     }
 
     /// <summary>Null when the file is missing or belongs to another save.</summary>
-    public Dictionary<string, long>? GetLastValidOnlineInventory()
-    {
-        static void Warn(string text) =>
-            Trace.LogWarning(Tag, $"OnlineInventorySystem.GetLastValidOnlineInventory - {text}");
+    public Dictionary<string, long>? GetLastValidOnlineInventory() => LoadLastValid()?.ToDictionary();
 
-        var file = new InventoryFile();
-        if (!_localJsonSaveSerializer.TryLoadModel(LAST_ONLINE_INVENTORY_FILE, file))
-        {
-            Warn("Could not load last online inventory file");
-            return null;
-        }
+    private static Dictionary<string, long> AmountsIn(InventoryFile file)
+    {
         var amounts = file.ToDictionary();
-        if (!amounts.TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var written))
-            return null;
-        var saved = BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp;
-        if (written == saved)
-            return amounts;
-        Warn($"Timestamp in last online inventory file: {written} does not match timestamp in the save: {saved}");
-        return null;
+        amounts.Remove(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY);
+        return amounts;
     }
+
+    /// <summary>
+    /// The server answers an update named like one it has made with that one's answer, before it looks at the
+    /// changes; these refusals of the changes therefore mean that no sending of it was made. Any other error may have
+    /// come after the first sending was made.
+    /// </summary>
+    private static bool IsNeverMade(IRequestError error) =>
+        error.HttpError?.ErrorCode is "INVALID_INPUT" or "MALFORMED_BODY" or "AMOUNT_OUT_OF_RANGE";
+
+    private static InventoryUpdateResourcesInput Input(InventoryUpdateInFlight update) =>
+        new(SessionAccount.Kind, Description, update.Deltas(), update.Id);
 
     private static IRequestError Failed(IRequestError error)
     {
         BridgeRefs.NetworkModel.NoteAccountBump(error);
         error.Report(Tag);
         return error;
+    }
+
+    private LastOnlineInventoryFile? LoadLastValid()
+    {
+        static void Warn(string text) =>
+            Trace.LogWarning(Tag, $"OnlineInventorySystem.GetLastValidOnlineInventory - {text}");
+
+        var file = new LastOnlineInventoryFile();
+        if (!_localJsonSaveSerializer.TryLoadModel(LAST_ONLINE_INVENTORY_FILE, file))
+        {
+            Warn("Could not load last online inventory file");
+            return null;
+        }
+        if (!file.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var written))
+            return null;
+        var saved = BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp;
+        if (written == saved)
+            return file;
+        Warn($"Timestamp in last online inventory file: {written} does not match timestamp in the save: {saved}");
+        return null;
     }
 
     private bool IsLastSeen(IReadOnlyDictionary<string, long> amounts) =>
@@ -115,14 +147,39 @@ public sealed class OnlineInventorySystem : DataAsset
                 Tag,
                 $"OnlineInventorySystem.WriteOnlineInventory - There's a delta of {change.Delta} for {change.Key} (local: {change.To} online: {change.From}"
             );
-        var deltas = changes.ToDictionary(change => change.Key, change => change.Delta);
-        var (_, error) = await Inventory.WriteAsync(
-            new InventoryUpdateResourcesInput(SessionAccount.Kind, Description, deltas)
-        );
+        // From here a stop or a lost answer leaves an update to be sent again, never one to be counted again.
+        var update = InventoryUpdateInFlight.Named(changes);
+        Write(OnlineInventory!, update);
+        var (_, error) = await Inventory.WriteAsync(Input(update));
         if (error is not null)
+        {
+            OnlineInventory = null;
             return Failed(error);
+        }
         OnlineInventory = result;
         WriteToDisk();
         return null;
+    }
+
+    private void Write(IReadOnlyDictionary<string, long> lastSeen, InventoryUpdateInFlight updateInFlight)
+    {
+        var timestamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
+        var file = new LastOnlineInventoryFile
+        {
+            KeyValueList = InventoryFile.Entries(lastSeen.Append(new(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, timestamp))),
+            UpdateInFlight = updateInFlight,
+        };
+        BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
+        LocalJsonSaveSerializer.WriteTogether(() =>
+        {
+            _localJsonSaveSerializer.SaveModel(LAST_ONLINE_INVENTORY_FILE, file);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        });
+        Trace.Log(
+            Tag,
+            "OnlineInventorySystem.WriteToDisk - {0} written with timestamp {1}",
+            LAST_ONLINE_INVENTORY_FILE,
+            timestamp
+        );
     }
 }

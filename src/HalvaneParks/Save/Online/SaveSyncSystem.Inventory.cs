@@ -29,7 +29,9 @@ public sealed partial class SaveSyncSystem
         _isSynching = true;
         try
         {
-            return await _onlineInventorySystem.ReadOnlineInventory() ?? await Merge();
+            return await _onlineInventorySystem.SettleUpdateInFlight()
+                ?? await _onlineInventorySystem.ReadOnlineInventory()
+                ?? await Merge();
         }
         finally
         {

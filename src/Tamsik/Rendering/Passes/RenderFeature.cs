@@ -5,6 +5,9 @@ public abstract class RenderFeature : DataAsset
 {
     public bool IsActive { get; set; } = true;
 
+    /// <summary>Whether the pass runs this frame: an active feature may still have nothing to do, and then costs nothing.</summary>
+    public virtual bool IsRunning => IsActive;
+
     public RenderPass Pass => field ??= CreatePass();
 
     protected abstract RenderPass CreatePass();

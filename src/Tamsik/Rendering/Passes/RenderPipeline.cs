@@ -39,7 +39,7 @@ public sealed class RenderPipeline(IRenderContext context)
             return;
         foreach (var feature in setup.Features)
         {
-            if (feature.IsActive)
+            if (feature.IsRunning)
                 _passes.Add(feature.Pass);
         }
     }

@@ -44,11 +44,12 @@ internal sealed class Fair
 
     public void SetQuality(GraphicsTierState tier, bool bloom = false, bool blur = false)
     {
-        var isLow = tier == GraphicsTierState.Low;
+        // As the app's services set the tiers: all but the high one take the cheap post-processing, which the low one skips.
+        var isCheap = tier != GraphicsTierState.High;
         RenderSettings.Pipeline = _content.Get<PipelineAsset>($"pipeline_{tier}".ToLowerInvariant());
         _content
             .Get<GraphicsTierModel>("graphics_tier_model")
-            .SetGraphicsTierState(tier, new() { LowPostProcess = isLow });
+            .SetGraphicsTierState(tier, new() { LowPostProcess = isCheap });
         _content.Get<CameraGraphicsModel>("camera_graphics_model").Values = new()
         {
             ActivateBloom = bloom,
@@ -56,10 +57,10 @@ internal sealed class Fair
         };
 
         var globals = Shaders.Globals;
-        globals.SetKeyword("_BLOOM", bloom && !isLow);
-        globals.SetKeyword("_BLOOMOPTI", bloom && isLow);
-        globals.SetKeyword("_DOFDEPTH", blur && !isLow);
-        globals.SetKeyword("_DOFSCREEN", blur && isLow);
+        globals.SetKeyword("_BLOOM", bloom && !isCheap);
+        globals.SetKeyword("_BLOOMOPTI", bloom && isCheap);
+        globals.SetKeyword("_DOFDEPTH", blur && !isCheap);
+        globals.SetKeyword("_DOFSCREEN", blur && isCheap);
         globals.SetVector("_BloomFilter", new(0.8f, 0.72f, 0.16f, 3.125f));
         globals.SetFloat("_BloomIntensity", 1);
         globals.SetFloat("_BlurDelta", 2);

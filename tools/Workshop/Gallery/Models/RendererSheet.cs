@@ -12,9 +12,9 @@ internal sealed class RendererSheet : ISheet
     [
         ("blur", fair => fair.SetQuality(GraphicsTierState.High, blur: true)),
         ("low-tier", fair => fair.SetQuality(GraphicsTierState.Low)),
-        ("low-tier-blur", fair => fair.SetQuality(GraphicsTierState.Low, blur: true)),
+        ("medium-tier-blur", fair => fair.SetQuality(GraphicsTierState.Medium, blur: true)),
         ("night", _ => ModelStage.SetNight(true)),
-        ("night-low-tier-bloom", fair => fair.SetQuality(GraphicsTierState.Low, bloom: true)),
+        ("night-medium-tier-bloom", fair => fair.SetQuality(GraphicsTierState.Medium, bloom: true)),
         ("night-bloom", fair => fair.SetQuality(GraphicsTierState.High, bloom: true)),
         (
             "day",

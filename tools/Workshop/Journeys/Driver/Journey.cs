@@ -14,6 +14,9 @@ internal abstract class Journey
     /// </summary>
     public virtual bool HasLiveEvents => false;
 
+    /// <summary>Whether playing every journey, as the test run does, plays this one too; the longest are played by name.</summary>
+    public virtual bool IsPlayedWithTheOthers => true;
+
     /// <summary>Each is one run of the game in a process of its own; what follows it is a restart.</summary>
     public abstract IEnumerable<Sitting> Sittings { get; }
 }

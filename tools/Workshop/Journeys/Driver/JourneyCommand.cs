@@ -16,7 +16,10 @@ internal sealed class JourneyCommand : Command
     public JourneyCommand()
         : base("journey", "Plays scripted journeys through the whole game.")
     {
-        var names = new Argument<string[]>("NAME") { Description = "The journeys to play; all when left out." };
+        var names = new Argument<string[]>("NAME")
+        {
+            Description = "The journeys to play; all but the longest when left out.",
+        };
         var list = new Option<bool>("--list") { Description = "Only name the journeys." };
         var window = new Option<bool>("--window") { Description = "Play in a visible window." };
         var shots = new Option<DirectoryInfo>("--shots") { HelpName = "DIR", Description = "Save screenshots here." };
@@ -46,7 +49,7 @@ internal sealed class JourneyCommand : Command
             [
                 .. line.GetValue(names) is { Length: > 0 } some
                     ? some.Select(name => _journeys[name])
-                    : _journeys.Values,
+                    : _journeys.Values.Where(journey => journey.IsPlayedWithTheOthers),
             ];
             return line.GetValue(list) ? List(chosen)
                 : line.GetValue(sitting) is { } index

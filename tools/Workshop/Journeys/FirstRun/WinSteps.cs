@@ -46,7 +46,13 @@ internal static class WinSteps
 
     /// <summary>Plays the level that is opening until it is won, trying again as a player would after a loss.</summary>
     /// <param name="onWinPopup">Called once the win popup shows what was won.</param>
-    public static async Task WinTheLevel(this Player player, string shotPrefix, Action? onWinPopup = null)
+    /// <param name="onCollected">Whatever the level asks of the player after Collect, before it is left.</param>
+    public static async Task WinTheLevel(
+        this Player player,
+        string shotPrefix,
+        Action? onWinPopup = null,
+        Func<Task>? onCollected = null
+    )
     {
         const int MostTries = 3;
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
@@ -72,6 +78,8 @@ internal static class WinSteps
         player.Shoot($"{shotPrefix}win-popup");
         onWinPopup?.Invoke();
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
+        if (onCollected is not null)
+            await onCollected();
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
     }

@@ -21,7 +21,7 @@ internal sealed class MailClaimDeed : IDeed
     public async Task Do(Player player, Action confirmed)
     {
         await player.Tap(UIPanelId.MAILBOX, "Action");
-        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapOpen");
+        await player.WaitFor(UIPanelId.TAP_OPEN);
         await player.CollectTheGiftBox();
         confirmed();
     }

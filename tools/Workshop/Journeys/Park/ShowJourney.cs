@@ -3,7 +3,6 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
-using Tamsik.Content;
 
 namespace Workshop.Journeys;
 
@@ -50,14 +49,7 @@ internal sealed class ShowJourney : Journey
 
     private static void EarnBothShows()
     {
-        var helper = BridgeRefs.MetagameDataHelper;
-        BridgeRefs.PlayerProgressionModel.PendingParade.Value = true;
-        BridgeRefs.PlayerProgressionModel.PendingFireworks.Value = true;
-        ContentLibrary
-            .Current.Get<RewardService>("rewards")
-            .RegisterPendingRewards(RewardSource.Parade, helper.ParadeRewardData.GenerateRewards());
-        ContentLibrary
-            .Current.Get<RewardService>("rewards")
-            .RegisterPendingRewards(RewardSource.Fireworks, helper.FireworksRewardData.GenerateRewards());
+        RewardSteps.OweTheShow(RewardSource.Parade);
+        RewardSteps.OweTheShow(RewardSource.Fireworks);
     }
 }

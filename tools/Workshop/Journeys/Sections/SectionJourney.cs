@@ -7,9 +7,9 @@ using Tamsik;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// The last tasks of the first section, bought from the task menu, raise the park a level: the host announces the
-/// parade, the hub plays it and gives a key, and back in the land the section is completed, the next one comes out
-/// of the fog and its tasks are dealt out.
+/// The tasks of the first section, bought from the task menu, its upgrade and costume last, raise the park a level
+/// with the last of them: the host announces the parade, the hub plays it and gives a key, and back in the land the
+/// section is completed, the next one comes out of the fog and its tasks are dealt out.
 /// </summary>
 internal sealed class SectionJourney : Journey
 {
@@ -46,6 +46,26 @@ internal sealed class SectionJourney : Journey
         await player.OpenTheTasks();
         await player.TapTaskCard("Harvest Carousel");
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_carousel"), what: "the carousel");
+        await player.WaitForTheTutorialToLetGo();
+
+        foreach (
+            var (card, id) in new[]
+            {
+                ("Cider House", "ostrel_cider_house_lanterns"),
+                ("Pip", "cast_ostrel_pip_harvest"),
+            }
+        )
+        {
+            await player.OpenTheTasks();
+            await player.TapTaskCard(card);
+            await player.Until(
+                () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
+                what: $"the close look of {card}"
+            );
+            await player.Wait(1);
+            await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+            await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: id);
+        }
         await player.WaitFor(UIPanelId.LAND_LEVEL_UP);
         await player.Wait(1);
         player.Shoot("park-level-up");

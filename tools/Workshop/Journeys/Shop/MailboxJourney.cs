@@ -27,7 +27,7 @@ internal sealed class MailboxJourney : Journey
         await player.Wait(0.6f);
         player.Shoot("reward-mail");
         await player.Tap(UIPanelId.MAILBOX, "Action");
-        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapOpen");
+        await player.WaitFor(UIPanelId.TAP_OPEN);
         player.Shoot("gift");
         player.Kill();
     }

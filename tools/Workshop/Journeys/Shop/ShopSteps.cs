@@ -60,14 +60,14 @@ internal static class ShopSteps
 
     public static async Task CollectTheGiftBox(this Player player, string? shot = null)
     {
-        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapOpen");
+        await player.WaitFor(UIPanelId.TAP_OPEN);
         if (shot is not null)
             player.Shoot(shot + "-box");
-        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
-        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapCollect");
+        await player.Tap(UIPanelId.TAP_OPEN);
+        await player.WaitFor(UIPanelId.TAP_COLLECT);
         if (shot is not null)
             player.Shoot(shot + "-rewards");
-        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.Tap(UIPanelId.TAP_COLLECT);
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 
@@ -83,14 +83,17 @@ internal static class ShopSteps
     /// <summary>Collects rewards that were shown without their box.</summary>
     public static async Task CollectTheSkippedBox(this Player player)
     {
-        await player.WaitFor(UIPanelId.CHEST_REWARD, "TapCollect");
-        await player.Tap(UIPanelId.CHEST_REWARD, "Screen");
+        await player.WaitFor(UIPanelId.TAP_COLLECT);
+        await player.Tap(UIPanelId.TAP_COLLECT);
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 
     /// <summary>Leaves the game for whole days, and comes back once the game's clock has caught up with them.</summary>
     public static async Task PassDays(this Player player, int days)
     {
+        // Whole days away outlive the server's session: the first request after them may be refused before the game has
+        // logged in again, which it then does.
+        player.AllowError("CorvexNet_RequestError_SessionNotFound");
         var before = BridgeRefs.DateTimeSystem.UtcNow;
         await player.Minimise(TimeSpan.FromDays(days));
         await player.Until(

@@ -49,9 +49,13 @@ internal sealed class FirstLaunchAnalyticsJourney : Journey
 
     private static void FindTheFirstBatch(Player player)
     {
+        // Both ask at start; the services, starting beside the game, may answer either first.
         Expect.Equal(
-            "Tovarin.CommonSdk Tovarin.AnalyticsSdk",
-            string.Join(' ', player.SdkSettings().Received.Select(request => request.Service))
+            "Tovarin.AnalyticsSdk Tovarin.CommonSdk",
+            string.Join(
+                ' ',
+                player.SdkSettings().Received.Select(request => request.Service).Order(StringComparer.Ordinal)
+            )
         );
         Expect.Equal(1, player.Collector().Batches.Count);
         var collected = player.Collector().Events.Select(collected => JsonNode.Parse(collected.Json)!).ToList();

@@ -1,6 +1,9 @@
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>Loads each structure's icon once and holds it until it is disposed. No callback outlives the owner.</summary>
+/// <summary>
+/// Gives each structure's picture, or loads its icon where it has none and holds that until it is disposed. No callback
+/// outlives the owner.
+/// </summary>
 public sealed class StructureIconLoader(Component owner) : IDisposable
 {
     private readonly Dictionary<string, LoadHandle<Sprite>> _handles = [];
@@ -10,7 +13,8 @@ public sealed class StructureIconLoader(Component owner) : IDisposable
 
     public bool IsIconLoaded(StructureData structureData) => IsIconLoaded(structureData.Id);
 
-    public bool IsIconLoaded(string structureId) => _handles.GetValueOrDefault(structureId)?.Result is not null;
+    public bool IsIconLoaded(string structureId) =>
+        StructurePictures.IsTaken(structureId) || _handles.GetValueOrDefault(structureId)?.Result is not null;
 
     public void GetIcon(StructureData? structureData, Action<Sprite?>? callback = null)
     {
@@ -19,12 +23,17 @@ public sealed class StructureIconLoader(Component owner) : IDisposable
     }
 
     /// <summary>The callback gets null after a failed load, and is never called for a structure without an icon.</summary>
-    public void GetIcon(string structureId, Action<Sprite?>? callback = null) =>
-        (_handles.GetValueOrDefault(structureId) ?? StartLoading(structureId))?.Completed += load =>
-        {
-            if (owner.IsAlive())
-                callback?.Invoke(load.Result);
-        };
+    public void GetIcon(string structureId, Action<Sprite?>? callback = null)
+    {
+        if (StructurePictures.Exists(structureId))
+            callback?.Invoke(StructurePictures.Get(structureId));
+        else
+            (_handles.GetValueOrDefault(structureId) ?? StartLoading(structureId))?.Completed += load =>
+            {
+                if (owner.IsAlive())
+                    callback?.Invoke(load.Result);
+            };
+    }
 
     public void Dispose()
     {

@@ -38,8 +38,32 @@ public sealed partial class HestrinController
         };
         BridgeRefs.HalvaneTrackingFacade.TriggerNewUserRewards(gift);
         BridgeRefs.PendingRewardsModel.AddPendingRewards(gift);
+        // A hub shown without its gift box, as in a workshop, gives the keys at once.
+        if (ChestRewardController.Instance is not { } chest)
+        {
+            OpenTheFirstGift(gift);
+            CollectTheFirstGift();
+            return;
+        }
+        chest.ShowReward(
+            "loc:REWARD_TITLE_FTUE",
+            GiftboxType.Default,
+            gift.RewardList,
+            deactivateHud: true,
+            CollectTheFirstGift,
+            () => OpenTheFirstGift(gift),
+            autoCollect: true
+        );
+    }
+
+    private static void OpenTheFirstGift(PendingRewards gift)
+    {
         Step(ParkFtueEventStep.ftue_step_2_open_first_gift);
         BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(gift);
+    }
+
+    private void CollectTheFirstGift()
+    {
         Step(ParkFtueEventStep.ftue_step_3_collect_first_gift);
         StartRoutine(LeadToTheFirstLand());
     }

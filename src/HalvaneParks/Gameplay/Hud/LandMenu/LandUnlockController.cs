@@ -22,13 +22,17 @@ public sealed class LandUnlockController : SceneBehaviour
 
     private SceneObject? _key;
 
+    /// <summary>A refused purchase changes nothing, and the menu stays open to taps, its cards showing the lands as they are.</summary>
     public void OnBuyButtonClicked(LandData land) =>
         BridgeRefs.ParkBusinessFacade.BuyLand(
             land,
             response =>
             {
                 if (!response.Success)
+                {
+                    _landMenuNavigationController.LandNavigationMenuUi?.Initialize(land.Id);
                     return;
+                }
                 _landMenuNavigationController.DisableInteraction();
                 StartRoutine(PlayLandUnlcokFlow(land.Id));
             }
@@ -37,7 +41,11 @@ public sealed class LandUnlockController : SceneBehaviour
     public IEnumerator<Wait> PlayLandUnlcokFlow(LandId landId)
     {
         if (UIManager.Instance.Get<LandNavigationMenuUI>(UIPanelId.SECTION_NAVIGATION_MENU) is not { } menu)
+        {
+            Trace.LogWarning($"The land menu is gone: {landId} stays bought, and opens when it is entered.");
+            GiveTheLandBack();
             yield break;
+        }
         yield return Wait.For(PlayKey());
         yield return Wait.For(menu.PlayLandBought());
         if (_closeMenuOnLandUnlockFlow)
@@ -58,9 +66,21 @@ public sealed class LandUnlockController : SceneBehaviour
 
     public void OnLandUnlockResponse(LandData? land)
     {
-        if (land is not null)
-            _landSwitcher?.Switch(land.Id);
+        if (land is not null && _landSwitcher is not null)
+        {
+            _landSwitcher.Switch(land.Id);
+            return;
+        }
+        Trace.LogError(
+            land is null
+                ? "The land just opened has no data, so there is no going there."
+                : $"{land.Id} was opened, but this scene has no way to go there."
+        );
+        GiveTheLandBack();
     }
+
+    /// <summary>Without a switch, the player stays in this land, with its menu closed and its HUD back.</summary>
+    private void GiveTheLandBack() => _landMenuNavigationController.CloseLandNavigation(backToLandView: true);
 
     protected override void OnEnable() => _landMenuNavigationController.BuyButtonClicked += OnBuyButtonClicked;
 

@@ -63,7 +63,7 @@ public sealed class StructureUpgradeUI : SceneBehaviour
 
     public void Refresh()
     {
-        _icon.ReplacePicture(StructureIconLoader.UIDataOf(_version.Id)?.MiniIcon);
+        _icon.ShowPictureOf(_version.Id, StructureIconLoader.UIDataOf(_version.Id)?.MiniIcon);
         _icon.Color = _isLocked ? _lockedColor : Color.White;
         _lock.SetActive(_isLocked);
         _xp.Text = $"+{Price.ExperienceGained}";

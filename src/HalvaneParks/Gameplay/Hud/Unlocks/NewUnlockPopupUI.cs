@@ -80,6 +80,12 @@ public sealed class NewUnlockPopupUI : UIPanel
 
     public void AnimEventShowFinished() => _bgOverlayButton.IsInteractable = true;
 
+    /// <summary>A clip event of the reward reveal's clips, which this popup's clips may share; nothing here waits on it.</summary>
+    public void AnimEventShowChestFinished() { }
+
+    /// <inheritdoc cref="AnimEventShowChestFinished"/>
+    public void AnimEventPlayShowReward() { }
+
     public override bool HandleBackButton() => UseBackButton(CollectNext);
 
     protected override void OnCreate() => _bgOverlayButton.Clicked += CollectNext;

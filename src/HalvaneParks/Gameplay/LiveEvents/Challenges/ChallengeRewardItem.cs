@@ -35,7 +35,7 @@ public sealed class ChallengeRewardItem : SceneBehaviour
     {
         _keyReward.SetActive(false);
         _rewardItem.SceneObject.SetActive(true);
-        _rewardItem.Show(new(resourceType, amount));
+        _rewardItem.Init(new(resourceType, amount));
     }
 
     public void SetGlowActive(bool active) => _brackgroundGlow.SetActive(active);

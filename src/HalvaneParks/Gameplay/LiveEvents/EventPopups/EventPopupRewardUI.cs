@@ -17,7 +17,7 @@ public sealed class EventPopupRewardUI : SceneBehaviour
             case EventPopupRewardType.Resource:
                 _landKey.SetActive(false);
                 _rewardItem.SceneObject.SetActive(true);
-                _rewardItem.Show(new(reward.ResourceType, reward.ResourceAmount));
+                _rewardItem.Init(new(reward.ResourceType, reward.ResourceAmount));
                 break;
             case EventPopupRewardType.PallunLandKey:
                 _rewardItem.SceneObject.SetActive(false);

@@ -1,6 +1,9 @@
 namespace HalvaneParks.Gameplay;
 
-/// <summary>Lights the frame round the screen being played or a tutorial's cells, and flashes single tiles.</summary>
+/// <summary>
+/// Lights the frame round the screen being played or a tutorial's cells, and flashes single tiles. While a tutorial
+/// lights some cells, the rest of the board is greyed.
+/// </summary>
 public sealed class BoardHighlights(BoardView board)
 {
     private static readonly CellRect RestingWindow = new(
@@ -13,17 +16,27 @@ public sealed class BoardHighlights(BoardView board)
         var window = board.Level.CurrentScreenModel?.Data.Area ?? RestingWindow;
         foreach (var cell in board.AllCells)
             Light(cell, window.Contains(cell.Coords));
+        GreyOut(false);
     }
 
     public void DisableAllTileFadeHighlights()
     {
         foreach (var cell in board.AllCells)
             Light(cell, false);
+        GreyOut(false);
     }
 
-    public void EnableTileFadeHighlights(IEnumerable<Vector2Int> cells) => UpdateTileFadeHighlights(cells, true);
+    public void EnableTileFadeHighlights(IEnumerable<Vector2Int> cells)
+    {
+        UpdateTileFadeHighlights(cells, true);
+        GreyOut(true);
+    }
 
-    public void DisableTileFadeHighlights(IEnumerable<Vector2Int> cells) => UpdateTileFadeHighlights(cells, false);
+    public void DisableTileFadeHighlights(IEnumerable<Vector2Int> cells)
+    {
+        UpdateTileFadeHighlights(cells, false);
+        GreyOut(board.AllCells.Any(IsLit));
+    }
 
     public void OnShowSpecialPieceTileHighlights(List<Vector2Int> cells) =>
         cells.ForEach(coords => ShowTileHighlight(coords, BridgeRefs.TileHighlightData.SpecialPiece));
@@ -41,4 +54,12 @@ public sealed class BoardHighlights(BoardView board)
     }
 
     private void Light(Cell cell, bool isLit) => board.Tiles.SetFadeHighlight(cell, isLit && cell.TileData.Enabled);
+
+    private static bool IsLit(Cell cell) => cell.TileFadeHighlight.SceneObject.ActiveSelf;
+
+    private void GreyOut(bool isGreyed)
+    {
+        foreach (var cell in board.AllCells)
+            cell.Shade?.SceneObject.SetActive(isGreyed && cell.TileData.Enabled && !IsLit(cell));
+    }
 }

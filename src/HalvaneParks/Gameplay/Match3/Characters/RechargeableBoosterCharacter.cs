@@ -20,7 +20,8 @@ public sealed class RechargeableBoosterCharacter : SceneBehaviour
     [Stored]
     private string _boosterCharacterFrenzyAnim = "m3_frenzy_mode";
 
-    private Animator? _animator;
+    private Animator? _boosterCharacterAnimator;
+    private IdleBreakController? _idleBreakController;
 
     /// <summary>On an overlay canvas.</summary>
     public Transform Anchor { get; init; } = null!;
@@ -35,18 +36,27 @@ public sealed class RechargeableBoosterCharacter : SceneBehaviour
     public void InstantiateRechargeableBoosterCharacter(AssetReference? character)
     {
         if (character is { IsKeyValid: true })
-            AddressablesUtils.InstantiateAsync<Animator>(character, animator => _animator = animator, Anchor);
+            AddressablesUtils.InstantiateAsync(character, Keep, Anchor);
     }
 
-    public void PlayBoosterCharacterEntrance() => _animator?.SetTrigger(_boosterCharacterEntranceAnim);
+    public void PlayBoosterCharacterEntrance() => _boosterCharacterAnimator?.SetTrigger(_boosterCharacterEntranceAnim);
 
-    public void PlayRechargeableBoosterCharacterApproval() => _animator?.SetTrigger(_boosterCharacterApprovalAnim);
+    public void PlayRechargeableBoosterCharacterApproval() =>
+        _boosterCharacterAnimator?.SetTrigger(_boosterCharacterApprovalAnim);
 
-    public void PlayRechargeableBoosterCharacterHalfWay() => _animator?.SetTrigger(_boosterCharacterHalfWayAnim);
+    public void PlayRechargeableBoosterCharacterHalfWay() =>
+        _boosterCharacterAnimator?.SetTrigger(_boosterCharacterHalfWayAnim);
 
-    public void PlayBoosterCharacterFullMeter() => _animator?.SetTrigger(_boosterCharacterFullAnim);
+    public void PlayBoosterCharacterFullMeter() => _boosterCharacterAnimator?.SetTrigger(_boosterCharacterFullAnim);
 
-    public void PlayBoosterCharacterFrenzy() => _animator?.SetTrigger(_boosterCharacterFrenzyAnim);
+    public void PlayBoosterCharacterFrenzy() => _boosterCharacterAnimator?.SetTrigger(_boosterCharacterFrenzyAnim);
 
-    public void DisableIdleBreak() => _animator?.GetComponent<IdleBreakController>()?.Enabled = false;
+    public void DisableIdleBreak() => _idleBreakController?.Enabled = false;
+
+    /// <summary>The figure may move inside a frame of its own, so its animator need not be on the root.</summary>
+    private void Keep(SceneObject character)
+    {
+        _boosterCharacterAnimator = character.GetComponentInChildren<Animator>();
+        _idleBreakController = character.GetComponentInChildren<IdleBreakController>();
+    }
 }

@@ -4,7 +4,7 @@ namespace HalvaneParks.Gameplay;
 /// Carries a level's end between the scene and the park's rules: it relays their events to the presenter, books a
 /// failed attempt, buys extra moves, pauses the lose-life stamp while a popup asks, and leaves or replays the level.
 /// </summary>
-public sealed class Match3MetaGameController : SceneBehaviour
+public sealed partial class Match3MetaGameController : SceneBehaviour
 {
     private const int NotEnoughHardCurrency = 1002;
 
@@ -89,7 +89,12 @@ public sealed class Match3MetaGameController : SceneBehaviour
 
     public void RequestExitMatch3() => Integration.RequestQuitMatch3();
 
-    public void ExitMatch3() => AppFlow.Instance.TransitionTo(AppFlow.Instance.GetStateOfCurrentLand());
+    public void ExitMatch3()
+    {
+        if (TryCelebrate())
+            return;
+        AppFlow.Instance.TransitionTo(AppFlow.Instance.GetStateOfCurrentLand());
+    }
 
     private void OnExtraMovesGiven(int moves) => ExtraMovesGiven?.Invoke(moves);
 

@@ -1,3 +1,5 @@
+using Tamsik.Effects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Keeps the level's side panel in step with the simulation: moves, level number, objectives and the booster gauge.</summary>
@@ -15,6 +17,10 @@ public sealed class LevelProgressionController : SceneBehaviour
     [Stored]
     private RechargeableBoosterCharacter _rechargeableBoosterCharacter = null!;
 
+    /// <summary>Icons for the objectives and boosters that no single kind of piece stands for.</summary>
+    [Stored]
+    private SpecialElementUIData? _specialElementUiData;
+
     [Stored]
     private float _timeBetweenExtraMovesCountUp = 0.416f;
 
@@ -28,6 +34,7 @@ public sealed class LevelProgressionController : SceneBehaviour
     private Routine? _countUp;
     private bool _startDecreaseRechargeableBoosterGauge;
     private int _currentRechargeableBoosterAmount;
+    private float _rechargeableBoosterGaugeLineInitialPosY;
     private int _performanceBonusCoinThrottleIndex;
     private int _simultaneousPerformanceBonusCoinAmount;
 
@@ -49,6 +56,7 @@ public sealed class LevelProgressionController : SceneBehaviour
     {
         _links.Clear();
         _objectives.Clear();
+        _specialElementUiData = null;
     }
 
     public void ResetLevel() => CleanUp();
@@ -93,9 +101,72 @@ public sealed class LevelProgressionController : SceneBehaviour
         panel.Gauge.SetMax(objective!.Goal.Value);
         panel.Gauge.SetAmount(0);
         var booster = LevelModel.Data!.RechargeableBoosterData!;
+        ShowObjectiveIcon(panel, booster.Objective);
+        ShowBoosterPieceIcon(panel, booster);
         _rechargeableBoosterCharacter.InstantiateRechargeableBoosterCharacter(
             BridgeRefs.RechargeableBoosterVisualData.GetRechargeableBoosterPrefabReference(booster)
         );
+        _currentRechargeableBoosterAmount = objective.Goal.Value;
+        if (panel.GaugeLine is not { } line)
+            return;
+        ShowGaugeLine(line, false);
+        _rechargeableBoosterGaugeLineInitialPosY = line.Transform.LocalPosition.Y;
+    }
+
+    /// <summary>A special objective has an icon of its own; otherwise the first kind of piece that it asks for stands for it.</summary>
+    private void ShowObjectiveIcon(LevelProgressionPanelUI panel, ObjectiveData objective)
+    {
+        var icon = SpecialIcon(objective.SpecialElementType);
+        if (icon is not null)
+            LoadIcon(icon, panel.RechargeableBoosterObjectiveImage, panel.RechargeableBoosterObjectiveHighlightImage);
+        if (objective.ElementTypes is not [var first, ..] || LookOf(first) is not { } look)
+            return;
+        if (icon is null)
+            LoadIcon(
+                look.SpriteForUIReference,
+                panel.RechargeableBoosterObjectiveImage,
+                panel.RechargeableBoosterObjectiveHighlightImage
+            );
+        panel.Gauge.GaugeImage.Color = look.Color;
+    }
+
+    private void ShowBoosterPieceIcon(LevelProgressionPanelUI panel, RechargeableBoosterData booster)
+    {
+        var icon =
+            SpecialIcon(booster.SpecialElementType)
+            ?? (booster.BoosterElements is [var first, ..] ? LookOf(first)?.SpriteForUIReference : null);
+        if (icon is not null)
+            LoadIcon(icon, panel.SpecialPieceImage, panel.SpecialPieceHighlightImage);
+    }
+
+    private AssetReference<Sprite>? SpecialIcon(SpecialElementUIType type) =>
+        (_specialElementUiData ??= BridgeRefs.SpecialElementUiData)?.GetSpecialElementVisualData(type);
+
+    private static ElementVisualData? LookOf(ElementData kind) =>
+        BridgeRefs.ElementVisualDataDictionary.GetElementVisualData(kind);
+
+    private static void LoadIcon(AssetReference<Sprite> icon, Image? image, Image? highlight)
+    {
+        if (image is not null)
+            AddressablesUtils.LoadSprite(image, icon);
+        if (highlight is not null)
+            AddressablesUtils.LoadSprite(highlight, icon);
+    }
+
+    private static void ShowGaugeLine(ParticleSystem line, bool shown)
+    {
+        line.SceneObject.SetActive(shown);
+        if (shown)
+            line.Play();
+        else
+            line.Stop();
+    }
+
+    /// <summary>A glow already under way goes on rather than starting again.</summary>
+    private static void Glow(ParticleSystem? glow)
+    {
+        if (glow is { IsPlaying: false })
+            glow.Play();
     }
 
     private void Connect()
@@ -241,9 +312,22 @@ public sealed class LevelProgressionController : SceneBehaviour
     /// <summary>The full gauge empties one unit a frame after the booster fires.</summary>
     private void ActivateRechargeableBooster()
     {
+        Glow(_panel?.SpecialPieceGlow);
+        ResetRechargeableBoosterGauge();
+        _rechargeableBoosterCharacter.PlayBoosterCharacterFullMeter();
+    }
+
+    private void ResetRechargeableBoosterGauge()
+    {
         _startDecreaseRechargeableBoosterGauge = true;
         _currentRechargeableBoosterAmount = LevelModel.RechargeableBoosterObjectiveModel?.Goal.Value ?? 0;
-        _rechargeableBoosterCharacter.PlayBoosterCharacterFullMeter();
+        if (_panel?.GaugeLine is not { } line)
+            return;
+        ShowGaugeLine(line, true);
+        line.Transform.LocalPosition = line.Transform.LocalPosition with
+        {
+            Y = _rechargeableBoosterGaugeLineInitialPosY,
+        };
     }
 
     protected override void Update()
@@ -253,10 +337,17 @@ public sealed class LevelProgressionController : SceneBehaviour
         if (_currentRechargeableBoosterAmount < 1)
         {
             _startDecreaseRechargeableBoosterGauge = false;
+            if (_panel.GaugeLine is { } line)
+                ShowGaugeLine(line, false);
             return;
         }
+        var before = GaugeMaskHeight();
         _panel.Gauge.SetAmount(--_currentRechargeableBoosterAmount);
+        // The line keeps to the edge of the gauge's mask as the mask shrinks.
+        _panel.GaugeLine?.Transform.LocalPosition += Vector3.UnitY * MathF.Abs(before - GaugeMaskHeight());
     }
+
+    private float GaugeMaskHeight() => _panel?.Gauge.MaskTransform?.Rect.Height ?? 0;
 
     private void StartRechargeableBoosterMovementToDestination(Vector2Int destination)
     {
@@ -284,6 +375,8 @@ public sealed class LevelProgressionController : SceneBehaviour
 
     private void RechargeableBoosterAmountChanged(int old, int amount)
     {
+        if (_panel is not null && amount == (int)_panel.Gauge.MaxValue)
+            Glow(_panel.GaugeGlow);
         var half = LevelModel.RechargeableBoosterObjectiveModel!.Goal.Value * 0.5f;
         if (half > old && amount >= half)
             _rechargeableBoosterCharacter.PlayRechargeableBoosterCharacterHalfWay();

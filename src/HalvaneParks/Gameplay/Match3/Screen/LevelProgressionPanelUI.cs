@@ -1,3 +1,5 @@
+using Tamsik.Effects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The level's side panel: its number, the moves left, the objectives and the booster gauge.</summary>
@@ -33,6 +35,30 @@ public sealed class LevelProgressionPanelUI : SceneBehaviour
     [Stored]
     private Animator? _specialPieceHighlight;
 
+    /// <summary>What fills the booster's gauge, at the gauge's end.</summary>
+    [Stored]
+    private Image? _rechargeableBoosterObjectiveImage;
+
+    [Stored]
+    private Image? _rechargeableBoosterObjectiveHighlightImage;
+
+    /// <summary>What the booster puts on the board.</summary>
+    [Stored]
+    private Image? _specialPieceImage;
+
+    [Stored]
+    private Image? _specialPieceHighlightImage;
+
+    [Stored]
+    private ParticleSystem? _gaugeGlow;
+
+    [Stored]
+    private ParticleSystem? _specialPieceGlow;
+
+    /// <summary>Rides the gauge's edge down as it empties.</summary>
+    [Stored]
+    private ParticleSystem? _gaugeLine;
+
     /// <summary>Where each booster's missile leaves the panel for the board.</summary>
     [Stored]
     private Dictionary<IconParticleName, RectTransform> _rechargeableBoosterAnchors = [];
@@ -48,6 +74,13 @@ public sealed class LevelProgressionPanelUI : SceneBehaviour
     public RectTransform PerformanceBonusDestination => _performanceBonusDestination;
     public PerformanceBonusUI? PerformanceBonus => _performanceBonus;
     public Animator? SpecialPieceHighlight => _specialPieceHighlight;
+    public Image? RechargeableBoosterObjectiveImage => _rechargeableBoosterObjectiveImage;
+    public Image? RechargeableBoosterObjectiveHighlightImage => _rechargeableBoosterObjectiveHighlightImage;
+    public Image? SpecialPieceImage => _specialPieceImage;
+    public Image? SpecialPieceHighlightImage => _specialPieceHighlightImage;
+    public ParticleSystem? GaugeGlow => _gaugeGlow;
+    public ParticleSystem? SpecialPieceGlow => _specialPieceGlow;
+    public ParticleSystem? GaugeLine => _gaugeLine;
 
     public RectTransform? GetRechargeableBoosterAnchor(IconParticleName name) =>
         _rechargeableBoosterAnchors.GetValueOrDefault(name);

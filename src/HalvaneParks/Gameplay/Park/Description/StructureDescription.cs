@@ -68,4 +68,9 @@ public sealed class StructureDescription
     public IEnumerable<string> ShownModelIds =>
         new[] { IsCast ? null : Base.ModelId, ModelId }.OfType<string>().Distinct();
     public IEnumerable<StructureDescription> WithVersions => [this, .. Versions];
+
+    /// <summary>The template from which its cards' picture is taken.</summary>
+    public string PictureId => PictureIdOf(Id);
+
+    public static string PictureIdOf(string structureId) => $"{structureId}/picture";
 }

@@ -139,14 +139,23 @@ public sealed partial class LandObjectViewModeController
         };
     }
 
-    /// <summary>Tells the player what is short; the panel's choice is given back, so that they can pick again.</summary>
+    /// <summary>
+    /// Offers the way to more of what is short: a level for coins, the shop for gems. Taking it puts the panel away;
+    /// either answer gives the panel its choice back, so that the player can pick again.
+    /// </summary>
     private void OfferCurrency(ResourceType costType, Action<bool> completedCallback)
     {
-        var message =
-            costType == ResourceType.SoftCurrency
-                ? "loc:UPGRADE_ERROR_NO_CURRENCY"
-                : "loc:UPGRADE_ERROR_NO_HARD_CURRENCY";
-        CommonPopupUI.Instance.Show(message, "loc:PURCHASE_ERROR", "loc:OK", () => completedCallback(false));
+        _outOfCurrencyController.SetActionOnClick(() =>
+        {
+            UIManager.Instance.Deactivate(UIPanelId.OBJECT_VIEW);
+            completedCallback(false);
+            StructureObjectViewUI?.CancelBeforeExit();
+        });
+        _outOfCurrencyController.SetActionOnClose(() => completedCallback(false));
+        if (costType == ResourceType.SoftCurrency)
+            _outOfCurrencyController.ShowOutOfSoftCurrencyPopup();
+        else
+            _outOfCurrencyController.ShowOutOfHardCurrencyPopup();
         if (_task is not null)
             BridgeRefs.HalvaneTrackingFacade.TriggerTaskMisclick(_task);
     }

@@ -27,6 +27,9 @@ public sealed partial class LandObjectViewModeController : SceneBehaviour
     private LandBuildFlowController _landBuildFlowController = null!;
 
     [Stored]
+    private OutOfCurrencyController _outOfCurrencyController = null!;
+
+    [Stored]
     private CameraGraphicsView _cameraGraphics = null!;
 
     [Stored]

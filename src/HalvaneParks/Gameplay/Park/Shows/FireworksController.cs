@@ -9,6 +9,8 @@ public sealed class FireworksController() : RewardShowController(soundFadeDurati
     protected override AudioType Music => AudioType.FireworksMusic;
     protected override RewardSource Source => RewardSource.Fireworks;
     protected override string MissingRewardWarning => "Warning: No pending Fireworks reward to be collected!";
+    protected override string RewardTitle => "loc:REWARD_TITLE_FIREWORKS";
+    protected override GiftboxType Giftbox => GiftboxType.Fireworks;
 
     public void ShowFireworkRewards() => ShowRewards();
 

@@ -9,6 +9,8 @@ public sealed class ParadeController() : RewardShowController(soundFadeDuration:
     protected override AudioType Music => AudioType.ParadeMusic;
     protected override RewardSource Source => RewardSource.Parade;
     protected override string MissingRewardWarning => "Warning: No pending Parade Reward to be collected!";
+    protected override string RewardTitle => "loc:REWARD_TITLE_PARADE";
+    protected override GiftboxType Giftbox => GiftboxType.Parade;
 
     public void ShowParadeRewards() => ShowRewards();
 

@@ -2,7 +2,7 @@ namespace HalvaneParks.Gameplay;
 
 /// <summary>
 /// One of the hub's two reward shows: the day cycle and the look change, a timeline plays with music and a cheering crowd,
-/// and at its third signal the show's pending rewards are given.
+/// and at its third signal the show's pending rewards come in a gift box.
 /// </summary>
 public abstract class RewardShowController : SceneBehaviour
 {
@@ -15,6 +15,10 @@ public abstract class RewardShowController : SceneBehaviour
 
     [Stored]
     private CameraGraphicsView _cameraGraphics = null!;
+
+    // The land's own, which its shop controllers bring, when the scene names none.
+    [Stored]
+    private ChestRewardController? _chestRewardController;
 
     [Stored]
     private float _soundFadeDuration;
@@ -33,6 +37,8 @@ public abstract class RewardShowController : SceneBehaviour
     protected abstract AudioType Music { get; }
     protected abstract RewardSource Source { get; }
     protected abstract string MissingRewardWarning { get; }
+    protected abstract string RewardTitle { get; }
+    protected abstract GiftboxType Giftbox { get; }
 
     public void Play()
     {
@@ -74,11 +80,25 @@ public abstract class RewardShowController : SceneBehaviour
             OnRewardsCollected();
             return;
         }
+        var chest = _chestRewardController ?? ChestRewardController.Instance;
+        if (chest is null)
+        {
+            Trace.LogError($"There is no gift box to show the {Source} rewards in.");
+            OnChestOpened();
+            OnRewardsCollected();
+            return;
+        }
+        chest.ShowReward(
+            RewardTitle,
+            Giftbox,
+            rewards.RewardList,
+            deactivateHud: true,
+            OnRewardsCollected,
+            OnChestOpened,
+            autoCollect: true
+        );
         TrackingFacade.TriggerShowOver(rewards, Source == RewardSource.Fireworks);
         CountShowDone();
-        // The rewards are granted as the box opens; without a box to show they are granted and collected at once.
-        OnChestOpened();
-        OnRewardsCollected();
     }
 
     private IEnumerator<Wait> SnapToPeriodNextFrame()

@@ -130,7 +130,7 @@ public sealed class ParkRewardCollectController : RewardCollectController
         }
     }
 
-    private static bool IsBoosterOrTool(IconParticleName name) =>
+    public static bool IsBoosterOrTool(IconParticleName name) =>
         name
             is IconParticleName.BoosterBombLiner
                 or IconParticleName.BoosterRainbowBall

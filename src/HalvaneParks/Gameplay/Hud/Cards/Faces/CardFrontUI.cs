@@ -21,7 +21,7 @@ public sealed class CardFrontUI : SceneBehaviour
     public void Initialize(StructureData structure, bool enableLevelIcon)
     {
         _structureName.Text = structure.DisplayName;
-        _structureIcon.ReplacePicture(StructureIconLoader.UIDataOf(structure.Id)?.StructureIcon);
+        _structureIcon.ShowPictureOf(structure.Id, StructureIconLoader.UIDataOf(structure.Id)?.StructureIcon);
         ToggleProgressBar(enableLevelIcon);
     }
 

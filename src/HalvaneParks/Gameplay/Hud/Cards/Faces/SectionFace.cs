@@ -36,8 +36,7 @@ public sealed class SectionFace : SceneBehaviour
     {
         var look = BridgeRefs.ParkDataHelper.GetSectionPresentationData(section.Id);
         SetSectionNameText(look?.SectionName ?? section.Id);
-        _backgroundImage.ReplacePicture(look?.BackgroundSprite);
-        _castImage.ReplacePicture(look?.CastSprite);
+        ShowPictures(section.Id, look);
         _bannerImage.ReplacePicture(BridgeRefs.SectionMenuPresentationData.GetLandBanner(section.Land));
     }
 
@@ -61,6 +60,29 @@ public sealed class SectionFace : SceneBehaviour
         else
             NamePreviousSection(previous);
         return isNext;
+    }
+
+    /// <summary>The section's first building in the middle and its first cast member in the corner, as their cards show them.</summary>
+    private void ShowPictures(string sectionId, SectionPresentationData? look)
+    {
+        var structures = BridgeRefs
+            .StructureDataList.Where(structure => structure.SectionId == sectionId && structure.IsBaseStructure)
+            .ToList();
+        ShowPicture(
+            _backgroundImage,
+            structures.Find(structure => structure.Type != StructureType.Cast),
+            look?.BackgroundSprite
+        );
+        ShowPicture(_castImage, structures.Find(structure => structure.Type == StructureType.Cast), look?.CastSprite);
+    }
+
+    /// <summary>A section that has no such structure leaves the place empty.</summary>
+    private static void ShowPicture(Image image, StructureData? structure, AssetReference? icon)
+    {
+        if (structure is null)
+            image.ClearPicture();
+        else
+            image.ShowPictureOf(structure.Id, icon);
     }
 
     private void NamePreviousSection(string id)

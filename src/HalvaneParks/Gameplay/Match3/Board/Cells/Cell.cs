@@ -35,6 +35,9 @@ public sealed class Cell : SceneBehaviour
 
     public MultiSpriteTile TileMultiSprite { get; init; } = null!;
     public MultiSpriteTile TileFadeHighlight { get; init; } = null!;
+
+    /// <summary>Greys the cell while a tutorial shows the player other cells.</summary>
+    public SpriteRenderer? Shade { get; init; }
     public TileHighlightVfx TileHighlightVfx { get; init; } = null!;
     public PieceDisplacementVfx PieceDisplacementVfx { get; init; } = null!;
     public HintGlow Hint { get; init; } = null!;

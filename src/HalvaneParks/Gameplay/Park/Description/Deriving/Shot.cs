@@ -22,5 +22,33 @@ public readonly record struct Shot(Vector3 Position, Vector3 Angles)
         return At(subject.Center - Vector3.UnitY * radius * 0.12f, new(pitch, yaw, 0), distance);
     }
 
+    /// <summary>The nearest place from which a picture of that shape takes in the whole box, with a little room round it.</summary>
+    /// <param name="fill">The share of the picture, across and down, that the box may fill at most.</param>
+    public static Shot Framing(Bounds subject, Vector3 angles, float aspect, float fill)
+    {
+        var rotation = Rotations.Euler(angles);
+        var (right, up, forward) = (
+            rotation.Rotate(Vector3.UnitX),
+            rotation.Rotate(Vector3.UnitY),
+            rotation.Rotate(Vector3.UnitZ)
+        );
+        var tall = fill * MathF.Tan(CloseUpFieldOfView / 2 * Maths.DegreesToRadians);
+        var distance = 0f;
+        foreach (var corner in CornersOf(subject))
+        {
+            var offset = corner - subject.Center;
+            var depth = Vector3.Dot(offset, forward);
+            distance = Math.Max(distance, Math.Abs(Vector3.Dot(offset, right)) / (tall * aspect) - depth);
+            distance = Math.Max(distance, Math.Abs(Vector3.Dot(offset, up)) / tall - depth);
+        }
+        return At(subject.Center, angles, distance);
+    }
+
     internal object Placement => new { position = Position, rotation = Angles };
+
+    private static IEnumerable<Vector3> CornersOf(Bounds box) =>
+        from x in (float[])[box.Min.X, box.Max.X]
+        from y in (float[])[box.Min.Y, box.Max.Y]
+        from z in (float[])[box.Min.Z, box.Max.Z]
+        select new Vector3(x, y, z);
 }

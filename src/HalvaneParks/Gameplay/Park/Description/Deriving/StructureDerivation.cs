@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using static HalvaneParks.Gameplay.Blueprint;
 
@@ -33,6 +34,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
     private IEnumerable<(string Id, Func<object> Describe)> TemplatesOf(StructureDescription structure)
     {
         yield return (structure.Id, () => structure.IsCast ? Cast(structure) : Building(structure));
+        yield return (structure.PictureId, () => Picture(structure));
         if (structure.HasIntro)
             yield return (structure.IntroId, () => structure.IsCast ? CastIntro(structure) : BuildingIntro(structure));
         if (structure.IsCast)
@@ -99,6 +101,35 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             },
         };
     }
+
+    /// <summary>
+    /// What a card shows: the models of the version, or a decoration's first version in place of its empty base, and
+    /// where the camera stands to take them in.
+    /// </summary>
+    private object Picture(StructureDescription structure)
+    {
+        var shown = structure.ShownModelIds.Any() ? structure : structure.Versions.FirstOrDefault() ?? structure;
+        var models = shown.ShownModelIds.Select(
+            (model, index) =>
+                new Entry(
+                    $"Model{index}",
+                    structure.IsCast ? Figure(shown) : new { ModelRenderer = new { model, castsShadows = false } }
+                )
+        );
+        var angles = structure.IsCast ? new Vector3(10, 20, 0) : new Vector3(24, 25, 0);
+        // A figure's arms swing out of its resting bounds.
+        var camera = Shot.Framing(
+            PictureBounds(shown),
+            angles,
+            StructurePictures.Aspect,
+            structure.IsCast ? 0.85f : 0.98f
+        );
+        return new { children = (Entry[])[.. models, new("Camera", camera.Placement)] };
+    }
+
+    /// <summary>Around the models that the picture shows; a decoration's versions replace each other, so only the one.</summary>
+    private Bounds PictureBounds(StructureDescription shown) =>
+        shown.Type == StructureType.Decoration ? sizes.OfModel(shown) : sizes.Of(shown);
 
     private object BuildingIntro(StructureDescription building)
     {

@@ -23,6 +23,9 @@ internal sealed class StructureSizes(ContentLibrary library)
         return new(around.Center with { Y = 0 }, around.Size with { Y = 0 });
     }
 
+    /// <summary>Its own model alone; empty for a structure without one.</summary>
+    public Bounds OfModel(StructureDescription structure) => BoundsOfModel(structure);
+
     private Bounds BoundsOfModel(StructureDescription structure) =>
         structure.ModelId is not { } id
             ? default

@@ -2,10 +2,16 @@ using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;
 
-/// <summary>The park's bloom and depth of field.</summary>
+/// <summary>The park's bloom and depth of field; the low tier goes without, and its picture is drawn straight into the window.</summary>
 public sealed class PostProcess : RenderFeature
 {
     public PostProcessSettings Settings { get; init; } = new();
+
+    public override bool IsRunning =>
+        IsActive
+        && Settings.CameraGraphicsModel is { } model
+        && (model.ActivateDOF || model.ActivateBloom)
+        && Settings.GraphicsTierModel is not { Data: not null, State: GraphicsTierState.Low };
 
     protected override RenderPass CreatePass() => new PostProcessPass(Settings);
 

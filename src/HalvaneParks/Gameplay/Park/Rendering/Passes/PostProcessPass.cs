@@ -4,7 +4,7 @@ namespace HalvaneParks.Gameplay;
 
 /// <summary>
 /// Blurs and blooms the opaque part of a camera's picture; the sky and transparent things are drawn afterwards and stay sharp.
-/// On low tiers the composite works from the full-size copy alone.
+/// With the tier's cheap post-processing the composite works from the full-size copy alone.
 /// </summary>
 public sealed class PostProcessPass(PostProcess.PostProcessSettings settings) : RenderPass(RenderPassEvent.AfterOpaques)
 {
@@ -36,11 +36,7 @@ public sealed class PostProcessPass(PostProcess.PostProcessSettings settings) : 
 
     public override void Execute(IRenderContext context)
     {
-        if (
-            !context.Camera.HasWholeViewport
-            || settings.CameraGraphicsModel is not { } model
-            || !(model.ActivateDOF || model.ActivateBloom)
-        )
+        if (!context.Camera.HasWholeViewport || settings.CameraGraphicsModel is not { } model)
             return;
 
         var picture = context.ColorTarget;

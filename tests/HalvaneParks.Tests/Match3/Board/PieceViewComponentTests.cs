@@ -1,0 +1,127 @@
+using System.Numerics;
+using HalvaneParks.Gameplay;
+using Tamsik.Animation;
+using Tamsik.Content;
+using Tamsik.Rendering;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The parts of the train's views and of a large piece's, on the board's own templates.</summary>
+public sealed class PieceViewComponentTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(
+        new EngineOptions
+        {
+            Content = new ContentLibrary(typeof(BridgeRefs).Assembly).AddFolder(ContentLibrary.DefaultFolder, "dev"),
+        }
+    );
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_rail_lights_first_the_half_by_which_the_train_comes_and_then_the_other_each_time()
+    {
+        var rail = Instantiate("board/rail_horizontal");
+        var (first, second) = (Part<ClipPlayer>(rail, "First"), Part<ClipPlayer>(rail, "Second"));
+        var glow = rail.GetComponent<RailElementComponent>()!;
+
+        glow.PlayGlowUpAnimation(Vector2Int.Up);
+        Assert.False(first.IsPlaying || second.IsPlaying);
+
+        glow.PlayGlowUpAnimation(Vector2Int.Left);
+        Assert.Equal((false, true), (first.IsPlaying, second.IsPlaying));
+
+        second.Stop();
+        glow.PlayGlowUpAnimation(Vector2Int.Left);
+        Assert.Equal((true, false), (first.IsPlaying, second.IsPlaying));
+    }
+
+    [Theory]
+    [InlineData("board/rail_horizontal", -1, 0, 1, 0)]
+    [InlineData("board/rail_vertical", 0, 1, 0, -1)]
+    [InlineData("board/rail_bottom_right", 0, -1, 1, 0)]
+    [InlineData("board/rail_top_right", 0, 1, 1, 0)]
+    [InlineData("board/rail_top_left", 0, 1, -1, 0)]
+    [InlineData("board/rail_bottom_left", 0, -1, -1, 0)]
+    public void Each_half_of_a_track_is_drawn_reaching_the_neighbour_that_it_names(
+        string template,
+        int firstX,
+        int firstY,
+        int secondX,
+        int secondY
+    )
+    {
+        var rail = Instantiate(template).GetComponent<RailRenderer>()!;
+
+        Assert.Equal(
+            (new Vector2Int(firstX, firstY), new Vector2Int(secondX, secondY)),
+            (rail.FirstPartDirection, rail.SecondPartDirection)
+        );
+        Assert.Equal(rail.FirstPartDirection, Reach(Part<SpriteRenderer>(rail.SceneObject, "First")));
+        Assert.Equal(rail.SecondPartDirection, Reach(Part<SpriteRenderer>(rail.SceneObject, "Second")));
+    }
+
+    [Fact]
+    public void A_post_shows_the_stubs_of_its_nodes_and_lights_and_paints_the_one_that_a_train_comes_by()
+    {
+        var view = Instantiate("board/landing_post");
+        var post = view.GetComponent<LandingPostElementComponent>()!;
+
+        post.Initialize(LandingPostNodeType.Top | LandingPostNodeType.Left);
+        Assert.Equal(["Left", "Top"], Shown(view));
+
+        post.PlayGlowUpAnimation(Vector2Int.Right);
+        post.SetColor(Color.Red, Vector2Int.Right);
+        Assert.True(Part<ClipPlayer>(view, "Nodes/Left").IsPlaying);
+        Assert.Equal(Color.Red, Part<SpriteRenderer>(view, "Nodes/Left").Color);
+
+        post.SetNode(Vector2Int.Left, false);
+        Assert.Equal(["Top"], Shown(view));
+    }
+
+    [Theory]
+    [InlineData(1, 1, -1, -1)]
+    [InlineData(2, 2, 0.5f, 0.5f)]
+    [InlineData(3, 1, 1, -1)]
+    [InlineData(4, 2, 2.5f, 0.5f)]
+    public void A_large_piece_is_moved_from_its_first_cell_by_its_size_however_often_it_is_placed(
+        int width,
+        int height,
+        float x,
+        float y
+    )
+    {
+        var basket = Instantiate("board/apple_basket");
+        var kind = new ElementData { Width = width, Height = height };
+
+        basket.GetComponent<LargeElementComponent>()!.Initialize(kind);
+        basket.GetComponent<LargeElementComponent>()!.Initialize(kind);
+
+        Assert.Equal(new Vector3(x, y, 0), basket.Transform.Find("Picture")!.LocalPosition);
+    }
+
+    private static SceneObject Instantiate(string template) =>
+        ContentLibrary.Current.Get<Template>(template).Instantiate();
+
+    private static T Part<T>(SceneObject view, string path)
+        where T : Component => view.Transform.Find(path)!.SceneObject.GetComponent<T>()!;
+
+    private static List<string> Shown(SceneObject view) =>
+        [
+            .. view
+                .Transform.Find("Nodes")!
+                .Children.Where(node => node.SceneObject.ActiveSelf)
+                .Select(node => node.SceneObject.Name)
+                .Order(),
+        ];
+
+    /// <summary>The neighbour that a half's track runs to: a straight half is drawn reaching up, a bend's down.</summary>
+    private static Vector2Int Reach(SpriteRenderer half)
+    {
+        var farEnd = half.Sprite!.File!.Contains("bend", StringComparison.Ordinal)
+            ? new Vector3(0, half.FlipY ? 0.5f : -0.5f, 0)
+            : new Vector3(0, 0.26f, 0);
+        var reached = Vector3.Transform(farEnd, half.Transform.LocalRotation) + half.Transform.LocalPosition;
+        return new((int)MathF.Round(reached.X * 2), (int)MathF.Round(reached.Y * 2));
+    }
+}

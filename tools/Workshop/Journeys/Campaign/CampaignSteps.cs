@@ -1,0 +1,334 @@
+using System.Numerics;
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+using Tamsik.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>The ways through a whole land: its card in the land menu, its tasks, its guests' wishes and its sections.</summary>
+internal static class CampaignSteps
+{
+    /// <summary>The coins a player is topped up to before each purchase.</summary>
+    public const int Allowance = 3000;
+
+    /// <summary>The longest that a purchase may take to play out, a parade in the hub and the way back included.</summary>
+    private const float Aftermath = 240;
+
+    /// <summary>How often the player comes back to a guest's wish before giving up on it.</summary>
+    private const int TriesAtAWish = 3;
+
+    /// <summary>The order of the description files, which is the land menu's.</summary>
+    public static readonly LandId[] LandsInMenuOrder =
+    [
+        LandId.Ostrel,
+        LandId.Brakka,
+        LandId.Zephan,
+        LandId.Vorlen,
+        LandId.Ilmar,
+        LandId.Ruvane,
+        LandId.Pallun,
+        LandId.Sebrin,
+    ];
+
+    /// <summary>Swipes from the land the player is in to the next card of the land menu and buys that land.</summary>
+    public static async Task BuyTheNextLand(this Player player, LandId land)
+    {
+        GrantKeysFor(land);
+        await player.Tap(UIPanelId.HUD_NAVIGATION_BUTTON, "Button");
+        await player.WaitFor(UIPanelId.SECTION_NAVIGATION_MENU);
+        await player.Wait(1);
+        while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
+            await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
+        var card = await player.SwipeToTheCardOf(land);
+        player.Shoot($"{land}-card");
+        await player.Tap(card.Transform.Find("Buy")!.SceneObject);
+        await player.Until(
+            () => AppFlow.Instance.CurrentState == StateOf(land) && Scenes.Find<LandController>() is not null,
+            seconds: 60,
+            what: $"{land} to open"
+        );
+        await player.SettleIn(land);
+        player.Shoot($"{land}-arrival");
+    }
+
+    /// <summary>Swipes the land menu, a card at a time, until the land's card is the one in the middle.</summary>
+    private static async Task<LandCardUI> SwipeToTheCardOf(this Player player, LandId land)
+    {
+        var card = Scenes.FindAll<LandCardUI>().Single(card => card.LandData?.Id == land);
+        var carousel = card.GetComponentInParent<Carousel>()!;
+        // Each card stands in a page of its own.
+        var page = card.Transform.Parent!.SiblingIndex;
+        var middle = Screen.Size / 2;
+        // A short swipe, as a thumb makes: a long quick one flings the carousel past the next card.
+        var step = new Vector2(Screen.Size.X / 5, 0);
+        for (var swipes = 0; carousel.CurrentPage != page; swipes++)
+        {
+            if (swipes == LandsInMenuOrder.Length)
+                throw new JourneyFailure($"the card of {land} never came to the middle\n{Sight.Describe()}");
+            var towards = carousel.CurrentPage < page ? -step : step;
+            await player.Drag(middle - towards, middle + towards / 2);
+            await player.Wait(1);
+        }
+        return card;
+    }
+
+    /// <summary>Buys every task and grants every wish of the land, until its last section is finished.</summary>
+    public static async Task FinishTheLand(this Player player, LandId land)
+    {
+        await player.SettleIn(land);
+        while (BridgeRefs.TasksDataHelper.GetActiveSectionInLand(land) is { } section)
+        {
+            await player.GrantTheWishes(land);
+            await player.BuyATask(land, section);
+        }
+        await player.GrantTheWishes(land);
+        player.Shoot($"{land}-finished");
+        foreach (var mission in MissionsOf(land))
+            Expect.That(BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission), $"{mission.Id} is granted");
+        foreach (var task in TasksOf(land))
+            Expect.That(IsStanding(task), $"{task.Id} stands in the land");
+    }
+
+    private static async Task BuyATask(this Player player, LandId land, SectionData section)
+    {
+        TopUpTheCoins();
+        // A guest who has come points the player at the mission bar first.
+        await player.SettleUntil(
+            () => player.CanTap(UIPanelId.HUD_MENU_BUTTON) || player.HasAWishToGrant(land),
+            "the task menu's button",
+            also: () => player.GlanceAtTheLandMenu()
+        );
+        if (player.HasAWishToGrant(land))
+            return;
+        await player.OpenTheTaskMenu();
+        var card =
+            OpenCards().FirstOrDefault()
+            ?? throw new JourneyFailure($"{section.Id} has no task to buy\n{Sight.Describe()}");
+        var data = card.CardData!;
+        var bought = data.Merchandise!.Id;
+        await player.Tap(card.Transform.Find("Buy")!.SceneObject);
+        if (data.IsUpgrade || data.IsDecoration || data.IsCostume)
+            await player.BuyInTheCloseLook(bought);
+        await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(bought), seconds: 60, what: bought);
+        await player.SettleIn(land);
+    }
+
+    /// <summary>Opens the task menu, reading first whatever story begins just as its button is tapped.</summary>
+    private static async Task OpenTheTaskMenu(this Player player)
+    {
+        await player.SettleUntil(
+            () => player.Sees(UIPanelId.TASK_MENU, "Buy"),
+            "the task menu",
+            also: async () =>
+            {
+                // Tapped where it is now: a story that covers it in the meantime is read first.
+                var button = Sight
+                    .Within(UIPanelId.HUD_MENU_BUTTON, "Button")
+                    .Select(Sight.PointToPress)
+                    .FirstOrDefault();
+                if (player.Sees(UIPanelId.TASK_MENU) || button is not { } point)
+                    return false;
+                await player.TapAt(point);
+                await player.Wait(0.5f);
+                return true;
+            }
+        );
+        await player.Wait(1);
+    }
+
+    /// <summary>The task cards whose buttons can be tapped.</summary>
+    private static IEnumerable<CardUI> OpenCards() =>
+        Sight
+            .Within(UIPanelId.TASK_MENU, "Buy")
+            .Where(button => Sight.PointToPress(button) is not null)
+            .Select(button => button.GetComponentInParent<CardUI>())
+            .OfType<CardUI>()
+            .Where(card => card.CardData is { Merchandise: not null, IsSection: false });
+
+    private static async Task BuyInTheCloseLook(this Player player, string version)
+    {
+        await player.Until(
+            () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
+            what: $"the close look of {version}"
+        );
+        await player.Wait(1);
+        if (player.CanTap(UIPanelId.OBJECT_VIEW, version))
+            await player.Tap(UIPanelId.OBJECT_VIEW, version);
+        await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+    }
+
+    /// <summary>
+    /// Grants, through the guests' slots, each wish of the land's guests that has opened; the guests come to the bar only
+    /// once the park has introduced them.
+    /// </summary>
+    private static async Task GrantTheWishes(this Player player, LandId land)
+    {
+        Dictionary<string, int> tries = [];
+        while (player.HasAWishToGrant(land))
+        {
+            var mission = MissionsOf(land).First(IsOpen);
+            // A wish whose purchase is made may still wait on its slot to be claimed.
+            tries[mission.Id] = tries.GetValueOrDefault(mission.Id) + 1;
+            if (tries[mission.Id] > TriesAtAWish)
+                throw new JourneyFailure($"{mission.Id} stays open after {TriesAtAWish} tries\n{Sight.Describe()}");
+            TopUpTheCoins();
+            await player.GrantTheWish(mission);
+            await player.SettleIn(land);
+        }
+    }
+
+    private static async Task GrantTheWish(this Player player, MissionData mission)
+    {
+        var slot = new SlotTapper(player);
+        if (mission.MissionType == MissionType.Chapter)
+        {
+            await player.SettleUntil(
+                () =>
+                    BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission)
+                    || player.Sees(UIPanelId.GUEST_MISSION_COMPLETE)
+                    || player.Sees(UIPanelId.TAP_COLLECT)
+                    || player.Sees(UIPanelId.TAP_CONTINUE),
+                $"the end of {mission.Id}",
+                also: slot.TapAgain
+            );
+            await player.CollectTheMissionRewards(
+                withPhoto: false,
+                until: () => BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission)
+            );
+            return;
+        }
+        await player.SettleUntil(
+            () => player.CanTap(UIPanelId.MISSION_PROMPT, "Play") || player.CanTap(UIPanelId.MISSION_PROMPT, "Book"),
+            $"the wish {mission.Id}",
+            also: slot.TapAgain
+        );
+        if (player.CanTap(UIPanelId.MISSION_PROMPT, "Book"))
+            await player.LeafThroughTheGuestBook();
+        await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), $"the wish {mission.Id}");
+        await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
+        await player.Until(
+            () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
+            what: $"the close look for {mission.Id}"
+        );
+        await player.Wait(1);
+        await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.CollectTheMissionRewards();
+    }
+
+    private static async Task LeafThroughTheGuestBook(this Player player)
+    {
+        await player.Tap(UIPanelId.MISSION_PROMPT, "Book");
+        await player.WaitFor(UIPanelId.GUEST_BOOK, "Photo");
+        await player.Wait(1);
+        await player.Tap(UIPanelId.GUEST_BOOK, "Dim");
+        await player.WaitUntilGone(UIPanelId.GUEST_BOOK);
+    }
+
+    private static bool HasAWishToGrant(this Player player, LandId land) =>
+        MissionsOf(land).Any(IsOpen) && SlotOf(player) is not null;
+
+    public static string? SlotOf(Player player) =>
+        Enumerable
+            .Range(0, 4)
+            .Select(slot => $"Slot{slot}")
+            .FirstOrDefault(slot => player.CanTap(UIPanelId.HUD_MISSION_BAR, slot));
+
+    /// <summary>
+    /// Plays out what a purchase set going, the level-up with its parade in the hub, the finished section, the stories and
+    /// the new tasks, until the player is back in the land with nothing left to watch.
+    /// </summary>
+    private static async Task SettleIn(this Player player, LandId land)
+    {
+        do
+        {
+            for (var deadline = Time.Real + Aftermath; !IsLeftToThePlayer(player, land); )
+            {
+                if (Time.Real > deadline)
+                    throw new JourneyFailure($"{land} was not left to the player\n{Sight.Describe()}");
+                if (await player.GlanceAtTheLandMenu())
+                    continue;
+                if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+                    await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+                else if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
+                    await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
+                else if (player.CanTap(UIPanelId.GUEST_PAGE_ADDED, "Tap"))
+                    await player.Tap(UIPanelId.GUEST_PAGE_ADDED, "Tap");
+                else
+                    await player.Wait(0.3f);
+            }
+            await player.Wait(1);
+        } while (!IsLeftToThePlayer(player, land));
+    }
+
+    /// <summary>
+    /// Follows the host's arrow to the land menu, when the keys for a second land are first in hand, and closes the menu
+    /// again to finish the land first; answers whether there was an arrow to follow.
+    /// </summary>
+    private static async Task<bool> GlanceAtTheLandMenu(this Player player)
+    {
+        if (!player.SeesTheArrow() || !player.CanTap(UIPanelId.HUD_NAVIGATION_BUTTON, "Button"))
+            return false;
+        await player.Tap(UIPanelId.HUD_NAVIGATION_BUTTON, "Button");
+        await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
+        while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
+            await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
+        await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Close");
+        await player.WaitUntilGone(UIPanelId.SECTION_NAVIGATION_MENU);
+        return true;
+    }
+
+    private static bool IsLeftToThePlayer(Player player, LandId land) =>
+        AppFlow.Instance.CurrentState == StateOf(land)
+        && !AppFlow.Instance.IsInTransition
+        && !player.Sees(UIPanelId.CLOUD_LOADING)
+        && (IsPointedAtAGuest(player, land) || IsAtRest(player));
+
+    /// <summary>The tutorial waits, with its arrow on a guest's slot, for the player to hear the guest's wish.</summary>
+    private static bool IsPointedAtAGuest(Player player, LandId land) =>
+        player.SeesTheArrow() && player.HasAWishToGrant(land);
+
+    private static bool IsAtRest(Player player) =>
+        Scenes.Find<ParkTutorialController>() is { IsRunningThresholdFlow: false }
+        && player.IsInFreeMode()
+        && !player.IsTellingAStory()
+        && !player.Sees(UIPanelId.NEW_UNLOCK_POPUP)
+        && !player.Sees(UIPanelId.LAND_LEVEL_UP)
+        && !player.Sees(UIPanelId.SECTION_COMPLETED_UI)
+        // The land is given back with its HUD.
+        && (player.CanTap(UIPanelId.HUD_PLAY_BUTTON, "Play") || SlotOf(player) is not null);
+
+    private static bool IsOpen(MissionData mission) =>
+        !BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission)
+        && BridgeRefs.MissionsDataHelper.IsMissionUnlocked(mission);
+
+    private static IEnumerable<MissionData> MissionsOf(LandId land) =>
+        BridgeRefs.MissionSystemData.GetAllMissions().Where(mission => mission.Land == land);
+
+    private static IEnumerable<TaskData> TasksOf(LandId land) =>
+        BridgeRefs
+            .ParkDataHelper.GetAllLandSectionsInProgressionOrder(land)
+            .SelectMany(section => BridgeRefs.TaskSystemData.GetSectionTasks(section.Id)!.Tasks);
+
+    private static bool IsStanding(TaskData task) =>
+        task.TaskType is TaskType.Upgrade or TaskType.Decorate
+            ? BridgeRefs.StructuresDataHelper.HasPurchasedUpgrade(task.TargetStructure)
+            : BridgeRefs.StructuresDataHelper.IsBuilt(task.TargetStructure.Id);
+
+    private static AppFlowState StateOf(LandId land) => AppFlow.Instance.GetAppFlowStateOfLand(land);
+
+    private static void TopUpTheCoins()
+    {
+        var coins = BridgeRefs.PlayerResourceModel.SoftCurrency;
+        coins.Value = Math.Max(coins.Value, Allowance);
+    }
+
+    private static void GrantKeysFor(LandId land)
+    {
+        var keys = BridgeRefs.PlayerResourceModel.LandKeyCount;
+        var price = BridgeRefs.ParkDataHelper.GetLandData(land)!.ResourcesCost;
+        keys.Value = Math.Max(keys.Value, price);
+    }
+}

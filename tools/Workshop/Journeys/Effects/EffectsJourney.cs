@@ -1,0 +1,96 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Match3Engine.Bots;
+using Tamsik;
+using MatchType = Match3Engine.MatchType;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Strips of frames from the board after each move, for looking at how pieces fall, burst and go off. Combinations are
+/// swapped whenever the board holds one, and otherwise the moves that make special pieces.
+/// </summary>
+internal sealed class EffectsJourney : Journey
+{
+    private const int Level = 12;
+    private const int Turns = 14;
+    private const int FramesPerStrip = 8;
+    private const float SecondsBetweenFrames = 0.09f;
+
+    private static readonly PreparedSave WithBoosters = new()
+    {
+        Level = Level,
+        Also = () => BridgeRefs.BoostersModel.BombLiner.Count.Value = 1,
+    };
+
+    /// <summary>A level whose rechargeable booster fires a plane once its gauge fills.</summary>
+    private const int BoosterLevel = 105;
+
+    public override IEnumerable<Sitting> Sittings =>
+        [new(WatchTheCascades), new(WatchTheBoosterHelper) { Device = "booster" }];
+
+    private static async Task WatchTheCascades(Player player)
+    {
+        await player.StartWith(WithBoosters);
+        await PlayFromParkJourney.OpenThePopup(player);
+        await player.Tap(Scenes.Find<PlayController>()!.PlayPopupUi!.BombLinerBoosterButtonUi.EnableButton.SceneObject);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        var chooser = new MoveChooser();
+        for (var turn = 1; turn <= Turns; turn++)
+        {
+            await player.WaitForRest(controller);
+            if (BridgeRefs.CurrentLevelModel.IsCompleted)
+                return;
+            await player.Until(() => chooser.Choose(BridgeRefs.CurrentLevelModel) is not null, what: "a move");
+            var (move, kind) = MostSpectacular() ?? (chooser.Choose(BridgeRefs.CurrentLevelModel)!.Value, "plain");
+            await player.Swipe(controller, move);
+            for (var frame = 1; frame <= FramesPerStrip; frame++)
+            {
+                await player.Wait(SecondsBetweenFrames);
+                player.Shoot($"turn-{turn:00}-{kind}-{frame}");
+            }
+        }
+    }
+
+    private static async Task WatchTheBoosterHelper(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = BoosterLevel });
+        await PlayFromParkJourney.OpenThePopup(player);
+        // This far on, the winning streak introduces itself first.
+        await player.Tap(UIPanelId.LEVEL_STREAK_POPUP, "OK");
+        await player.WaitUntilGone(UIPanelId.LEVEL_STREAK_POPUP);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        await player.Wait(1);
+        player.Shoot("helper-arrived");
+        var chooser = new MoveChooser();
+        for (var turn = 1; turn <= Turns; turn++)
+        {
+            await player.WaitForRest(controller);
+            if (BridgeRefs.CurrentLevelModel.IsCompleted)
+                return;
+            await player.Until(() => chooser.Choose(BridgeRefs.CurrentLevelModel) is not null, what: "a move");
+            await player.Swipe(controller, chooser.Choose(BridgeRefs.CurrentLevelModel)!.Value);
+            for (var frame = 1; frame <= FramesPerStrip / 2; frame++)
+            {
+                await player.Wait(2 * SecondsBetweenFrames);
+                player.Shoot($"helper-turn-{turn:00}-{frame}");
+            }
+        }
+    }
+
+    /// <summary>A combination if there is one, else the move that makes the most valuable special piece.</summary>
+    private static (Move, string)? MostSpectacular()
+    {
+        var best = BridgeRefs
+            .CurrentLevelModel.PossibleMovesFlatten.Where(move =>
+                move.MatchGroup.Type is not (MatchType.Basic or MatchType.DoubleTap)
+            )
+            .OrderByDescending(move => move.MatchGroup.Type > MatchType.Basic)
+            .ThenBy(move => move.MatchGroup.Type)
+            .FirstOrDefault();
+        return best is null ? null : (new Move(best.From, best.To), best.MatchGroup.Type.ToString());
+    }
+}

@@ -1,0 +1,24 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Services;
+
+namespace Workshop.Journeys;
+
+/// <summary>A land at each graphics tier, for the eye: the low tier goes without bloom and blur, and without the stretch.</summary>
+internal sealed class TiersJourney : Journey
+{
+    private static readonly PreparedSave Save = new() { Also = () => LandSteps.Own("ostrel_cider_house") };
+
+    public override IEnumerable<Sitting> Sittings => [new(LookAtEachTier)];
+
+    private static async Task LookAtEachTier(Player player)
+    {
+        await player.StartWith(Save);
+        await player.WaitForFreeMode();
+        foreach (var tier in new[] { GraphicsTierState.High, GraphicsTierState.Medium, GraphicsTierState.Low })
+        {
+            GraphicsTierManager.Instance!.SetTierState(tier);
+            await player.Wait(1);
+            player.Shoot($"{tier}".ToLowerInvariant());
+        }
+    }
+}

@@ -34,12 +34,18 @@ public sealed class StructurePictureTests : RulesTest
     }
 
     [Fact]
-    public void A_picture_is_taken_once_and_its_set_put_away_after_it_has_been_drawn()
+    public void A_picture_is_taken_once_and_its_set_put_away_once_it_has_been_drawn_twice()
     {
         var first = StructurePictures.Get("ostrel_cider_house");
-        Assert.Same(first, StructurePictures.Get("ostrel_cider_house"));
-        Host.Run(seconds: 5);
-        Assert.DoesNotContain(Camera.All, camera => camera.Target is not null);
+        var camera = Camera.All[^1];
+        var drawing = new RecordingContext(camera: camera);
+        new RenderPipeline(drawing).Render();
+        Host.Run(seconds: 1);
+        Assert.True(camera.IsAlive());
+
+        new RenderPipeline(drawing).Render();
+        Host.Run(seconds: 1);
+        Assert.False(camera.IsAlive());
         Assert.Same(first, StructurePictures.Get("ostrel_cider_house"));
     }
 

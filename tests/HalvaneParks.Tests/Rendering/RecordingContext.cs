@@ -10,9 +10,13 @@ internal sealed class RecordingContext : IRenderContext
 {
     private RenderTexture _target;
 
-    public RecordingContext(int height = 1080) => _target = ColorTarget = new RenderTexture(2 * height, height);
+    public RecordingContext(int height = 1080, Camera? camera = null)
+    {
+        _target = ColorTarget = new RenderTexture(2 * height, height);
+        Camera = camera ?? new SceneObject("Camera").AddComponent<Camera>();
+    }
 
-    public Camera Camera { get; } = new SceneObject("Camera").AddComponent<Camera>();
+    public Camera Camera { get; }
     public RenderTexture ColorTarget { get; }
     public Matrix4x4 View { get; set; }
     public Matrix4x4 Projection { get; set; }

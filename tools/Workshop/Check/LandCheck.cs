@@ -16,11 +16,22 @@ internal sealed class LandCheck : IContentCheck
     public IEnumerable<string> Mistakes(ContentLibrary content)
     {
         var texts = Languages.ToDictionary(language => language, language => TextKeys(content, language));
+        HashSet<string> wished =
+        [
+            .. content.All<MissionData>().Select(mission => mission.TargetStructure?.Id).OfType<string>(),
+        ];
         return content
             .All<LandDescription>()
             .SelectMany(land =>
                 (IEnumerable<ContentException>)
-                    [.. Setting(land, content), .. Names(land), .. Walks(land), .. Tasks(land), .. Texts(land, texts)]
+                    [
+                        .. Setting(land, content),
+                        .. Names(land),
+                        .. Walks(land),
+                        .. Tasks(land),
+                        .. Upgrades(land, wished),
+                        .. Texts(land, texts),
+                    ]
             )
             .Select(mistake => mistake.Message);
     }
@@ -112,6 +123,26 @@ internal sealed class LandCheck : IContentCheck
         }
         foreach (var structure in land.Structures.Except(standing))
             yield return structure.Place.Error($"no task brings '{structure.Key}' into the land");
+    }
+
+    /// <summary>
+    /// An upgrade or costume is bought through a task or a guest's wish, and nowhere else. A decoration's versions are
+    /// the choices of its one task.
+    /// </summary>
+    private static IEnumerable<ContentException> Upgrades(LandDescription land, HashSet<string> wished)
+    {
+        var tasks = land.Sections.SelectMany(section => section.Tiers).SelectMany(tier => tier).ToList();
+        return from structure in land.Structures
+            where structure.Type != StructureType.Decoration
+            from version in structure.Versions
+            where
+                !wished.Contains(version.Id)
+                && !wished.Contains(structure.Id)
+                && !tasks.Exists(task =>
+                    task.Type is TaskType.Upgrade or TaskType.Costume
+                    && (task.Target == version || task.Target == structure && task.Type == TaskType.Upgrade)
+                )
+            select version.Place.Error($"neither a task nor a wish offers '{version.Key}'");
     }
 
     private static string? FaultOf(TaskDescription task, HashSet<StructureDescription> standing)

@@ -207,6 +207,20 @@ internal sealed class ParkGuidanceCheck : IContentCheck
                 );
             if (Speaker(content, guest.DialoguePrefabAssetRef?.Key) is { } mistake)
                 yield return Mistake(guest, mistake);
+            // The guest's slot in the mission bar stays invisible until its icon is in.
+            if (guest.MissionIcon is null)
+                yield return Mistake(guest, "a guest needs a missionIcon to show in the mission bar");
+        }
+        foreach (var mission in content.All<MissionData>())
+        {
+            if (
+                mission is { MissionType: MissionType.UpgradeAndVisit, TargetStructure: { } target }
+                && !mission.Guest.VisitPhotoClips.Exists(pose => pose.StructureData == target)
+            )
+                yield return Mistake(
+                    mission,
+                    $"{mission.Guest.Id} needs a visitPhotoClip for its visit to {target.Id}"
+                );
         }
         var casts = content.All<StructureData>().Where(structure => structure.Type == StructureType.Cast).ToList();
         foreach (var cast in casts.Where(cast => cast.Id.Contains("guest", StringComparison.Ordinal)))

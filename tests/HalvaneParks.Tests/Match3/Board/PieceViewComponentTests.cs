@@ -79,6 +79,25 @@ public sealed class PieceViewComponentTests : IDisposable
         Assert.Equal(["Top"], Shown(view));
     }
 
+    [Fact]
+    public void A_carousel_passes_over_a_picture_that_loads_as_nothing_and_turns_through_the_others()
+    {
+        var generator = Instantiate("board/generator");
+        var shown = Part<SpriteRenderer>(generator, "Picture/Item");
+
+        generator
+            .GetComponent<CarouselElementComponent>()!
+            .Initialize([new("pieces/no_such_picture"), new("pieces/donut"), new("pieces/cookie")]);
+        _host.Step(3);
+        Assert.Equal("donut", Path.GetFileNameWithoutExtension(shown.Sprite?.File));
+
+        _host.Run(3);
+        Assert.Equal(
+            "cookie",
+            Path.GetFileNameWithoutExtension(Part<SpriteRenderer>(generator, "Picture/Next").Sprite?.File)
+        );
+    }
+
     [Theory]
     [InlineData(1, 1, -1, -1)]
     [InlineData(2, 2, 0.5f, 0.5f)]

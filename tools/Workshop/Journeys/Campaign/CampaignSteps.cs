@@ -20,6 +20,13 @@ internal static class CampaignSteps
     /// <summary>How often the player comes back to a guest's wish before giving up on it.</summary>
     private const int TriesAtAWish = 3;
 
+    private static readonly (string Panel, string Control)[] DaysGift =
+    [
+        (UIPanelId.DAILY_LOGIN_REWARD, "Screen"),
+        (UIPanelId.TAP_OPEN, UIPanelId.TAP_OPEN),
+        (UIPanelId.TAP_COLLECT, UIPanelId.TAP_COLLECT),
+    ];
+
     /// <summary>The order of the description files, which is the land menu's.</summary>
     public static readonly LandId[] LandsInMenuOrder =
     [
@@ -99,7 +106,7 @@ internal static class CampaignSteps
         await player.SettleUntil(
             () => player.CanTap(UIPanelId.HUD_MENU_BUTTON) || player.HasAWishToGrant(land),
             "the task menu's button",
-            also: () => player.GlanceAtTheLandMenu()
+            also: async () => await player.TapThroughTheDaysGift() || await player.GlanceAtTheLandMenu()
         );
         if (player.HasAWishToGrant(land))
             return;
@@ -124,16 +131,10 @@ internal static class CampaignSteps
             "the task menu",
             also: async () =>
             {
+                if (await player.TapThroughTheDaysGift())
+                    return true;
                 // Tapped where it is now: a story that covers it in the meantime is read first.
-                var button = Sight
-                    .Within(UIPanelId.HUD_MENU_BUTTON, "Button")
-                    .Select(Sight.PointToPress)
-                    .FirstOrDefault();
-                if (player.Sees(UIPanelId.TASK_MENU) || button is not { } point)
-                    return false;
-                await player.TapAt(point);
-                await player.Wait(0.5f);
-                return true;
+                return !player.Sees(UIPanelId.TASK_MENU) && await player.TapAtOnce(UIPanelId.HUD_MENU_BUTTON, "Button");
             }
         );
         await player.Wait(1);
@@ -192,7 +193,7 @@ internal static class CampaignSteps
                     || player.Sees(UIPanelId.TAP_COLLECT)
                     || player.Sees(UIPanelId.TAP_CONTINUE),
                 $"the end of {mission.Id}",
-                also: slot.TapAgain
+                also: async () => await player.TapThroughTheDaysGift() || await slot.TapAgain()
             );
             await player.CollectTheMissionRewards(
                 withPhoto: false,
@@ -203,11 +204,15 @@ internal static class CampaignSteps
         await player.SettleUntil(
             () => player.CanTap(UIPanelId.MISSION_PROMPT, "Play") || player.CanTap(UIPanelId.MISSION_PROMPT, "Book"),
             $"the wish {mission.Id}",
-            also: slot.TapAgain
+            also: async () => await player.TapThroughTheDaysGift() || await slot.TapAgain()
         );
         if (player.CanTap(UIPanelId.MISSION_PROMPT, "Book"))
             await player.LeafThroughTheGuestBook();
-        await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), $"the wish {mission.Id}");
+        await player.SettleUntil(
+            () => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"),
+            $"the wish {mission.Id}",
+            also: player.TapThroughTheDaysGift
+        );
         await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
         await player.Until(
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
@@ -248,7 +253,7 @@ internal static class CampaignSteps
             {
                 if (Time.Real > deadline)
                     throw new JourneyFailure($"{land} was not left to the player\n{Sight.Describe()}");
-                if (await player.GlanceAtTheLandMenu())
+                if (await player.TapThroughTheDaysGift() || await player.GlanceAtTheLandMenu())
                     continue;
                 if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
                     await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
@@ -261,6 +266,20 @@ internal static class CampaignSteps
             }
             await player.Wait(1);
         } while (!IsLeftToThePlayer(player, land));
+    }
+
+    /// <summary>
+    /// Taps through the login gift, and the box it may bring, when the park's day turns while it is played; answers
+    /// whether there was one.
+    /// </summary>
+    private static async Task<bool> TapThroughTheDaysGift(this Player player)
+    {
+        foreach (var (panel, control) in DaysGift)
+        {
+            if (await player.TapAtOnce(panel, control))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -108,7 +108,7 @@ internal static class TutorialSteps
     }
 
     /// <summary>Taps a control that covers the screen where it can be reached now, as one taps to get on.</summary>
-    private static async Task<bool> TapAtOnce(this Player player, string panel, string name)
+    public static async Task<bool> TapAtOnce(this Player player, string panel, string name)
     {
         if (
             Sight.Within(panel, name).Select(Sight.PointToPress).FirstOrDefault(point => point is not null)

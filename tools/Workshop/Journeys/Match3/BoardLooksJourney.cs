@@ -11,9 +11,9 @@ internal sealed class BoardLooksJourney : Journey
 {
     private const int Turns = 4;
 
-    // Two boards joined by portals; a train yard; a winding track; spilt oil; spreading carpet; an apple basket; a comb;
-    // walls.
-    private static readonly int[] Levels = [35, 69, 70, 58, 94, 62, 99, 27];
+    // Two boards joined by portals, and donuts led through them; a train yard; a winding track; spilt oil; spreading
+    // carpet; an apple basket; a comb; walls.
+    private static readonly int[] Levels = [35, 36, 69, 70, 58, 94, 62, 99, 27];
 
     public override IEnumerable<Sitting> Sittings =>
         Levels.Select(level => new Sitting(player => Photograph(player, level)) { Device = $"level-{level}" });

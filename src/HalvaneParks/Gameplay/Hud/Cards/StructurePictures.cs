@@ -15,13 +15,21 @@ public static class StructurePictures
 
     public const float Aspect = (float)Width / Height;
 
-    private const int DrawsToSettle = 5;
-    private const float SettleSeconds = 2.5f;
+    private const string LayerName = "StructurePicture";
+
+    /// <summary>The first drawing may find a model or its shader not yet ready.</summary>
+    private const int DrawsToSettle = 2;
+
+    /// <summary>Where nothing draws, as in a run without a window, a set is not kept waiting longer.</summary>
+    private const float LongestWait = 10;
     private const float Spacing = 1000;
+
+    /// <summary>Places in the studio, used in turn; a set is long gone by the time its place comes round again.</summary>
+    private const int Places = 64;
     private static readonly Vector3 Studio = new(0, -5000, 0);
     private static readonly Dictionary<string, Sprite> Taken = [];
 
-    private const string LayerName = "StructurePicture";
+    private static int _posed;
 
     static StructurePictures() => Engine.Stopped += Taken.Clear;
 
@@ -31,17 +39,18 @@ public static class StructurePictures
 
     public static bool IsTaken(string structureId) => Taken.ContainsKey(structureId);
 
-    /// <summary>The picture fills in as it is drawn, over the next few frames.</summary>
+    /// <summary>The picture of a structure that <see cref="Exists"/>; it fills in as it is drawn, over the next few frames.</summary>
     public static Sprite Get(string structureId)
     {
         if (Taken.TryGetValue(structureId, out var picture))
             return picture;
         var target = DataAsset.Activate(new RenderTextureAsset { Width = Width, Height = Height });
-        Scheduler.Run(Hold(structureId, Pose(structureId, target, Taken.Count)));
+        var daylight = DataAsset.Activate(new PictureDaylight());
+        Scheduler.Run(Hold(structureId, Pose(structureId, target, daylight, _posed++ % Places), daylight));
         return Taken[structureId] = Sprite.Of(target.Texture);
     }
 
-    /// <summary>Shows the structure's picture, or the icon where it has none; of several asked for, the last holds.</summary>
+    /// <summary>Shows the structure's picture, or the icon where it has none.</summary>
     public static void ShowPictureOf(this Image image, string structureId, AssetReference? icon)
     {
         if (!Exists(structureId))
@@ -54,22 +63,22 @@ public static class StructurePictures
     }
 
     /// <summary>
-    /// Keeps the camera drawing for a few frames, since a model or its shader may take a frame or two to be ready;
-    /// the texture keeps the last picture. A set that goes with its scene before then is posed again when next asked for.
+    /// Keeps the camera drawing until the picture has settled; the texture keeps the last one. A picture that was never
+    /// drawn whole, or whose set went with its scene, is posed again when next asked for.
     /// </summary>
-    private static IEnumerator<Wait> Hold(string structureId, SceneObject set)
+    private static IEnumerator<Wait> Hold(string structureId, SceneObject set, PictureDaylight daylight)
     {
-        for (var drawn = 0; drawn < DrawsToSettle && set.IsAlive(); drawn += Display.DrawsThisFrame ? 1 : 0)
-            yield return Wait.EndOfFrame;
-        yield return Wait.RealSeconds(SettleSeconds);
+        var posed = Time.Real;
+        while (set.IsAlive() && daylight.Draws < DrawsToSettle && Time.Real - posed < LongestWait)
+            yield return Wait.Frame;
+        if (daylight.Draws < DrawsToSettle || !set.IsAlive())
+            Taken.Remove(structureId);
         if (set.IsAlive())
             set.Destroy();
-        else
-            Taken.Remove(structureId);
     }
 
     /// <param name="place">Sets stand apart, beyond the reach of each other's cameras.</param>
-    private static SceneObject Pose(string structureId, RenderTextureAsset target, int place)
+    private static SceneObject Pose(string structureId, RenderTextureAsset target, PictureDaylight daylight, int place)
     {
         var set = ContentLibrary
             .Current.Get<Template>(StructureDescription.PictureIdOf(structureId))
@@ -82,7 +91,10 @@ public static class StructurePictures
                 (camera.Target, camera.Aspect) = (target, Aspect);
                 (camera.Clear, camera.Background) = (CameraClear.Color, new Color(0, 0, 0, 0));
                 (camera.FieldOfView, camera.NearClip, camera.FarClip) = (Shot.CloseUpFieldOfView, 1, 500);
-                camera.CullingMask = LayerMask.Of(LayerName);
+                (camera.CullingMask, camera.Setup) = (
+                    LayerMask.Of(LayerName),
+                    DataAsset.Activate(new RendererSetup { Features = [daylight] })
+                );
             });
         return set;
     }

@@ -104,7 +104,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
 
     /// <summary>
     /// What a card shows: the models of the version, or a decoration's first version in place of its empty base, and
-    /// where the camera stands to take them in.
+    /// where the camera stands to take them in. Nothing casts a shadow, which spares each picture a shadow map.
     /// </summary>
     private object Picture(StructureDescription structure)
     {
@@ -113,7 +113,11 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             (model, index) =>
                 new Entry(
                     $"Model{index}",
-                    structure.IsCast ? Figure(shown) : new { ModelRenderer = new { model, castsShadows = false } }
+                    new
+                    {
+                        ModelRenderer = new { model, castsShadows = false },
+                        Animator = structure.IsCast ? new { controller = shown.Animator } : null,
+                    }
                 )
         );
         var angles = structure.IsCast ? new Vector3(10, 20, 0) : new Vector3(24, 25, 0);

@@ -28,19 +28,13 @@ internal sealed class GpuCache<TOriginal, TCopy>(Func<TOriginal, TCopy> upload) 
         copy.Dispose();
     }
 
-    /// <summary>Whether any copy was freed.</summary>
-    public bool FreeOrphans()
+    public void FreeOrphans()
     {
-        var freed = false;
         foreach (var (copy, original) in _originals)
         {
             if (!original.IsAlive && _originals.Remove(copy))
-            {
                 copy.Dispose();
-                freed = true;
-            }
         }
-        return freed;
     }
 
     public void Dispose()

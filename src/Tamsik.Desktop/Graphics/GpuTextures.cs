@@ -25,7 +25,7 @@ internal static class GpuTextures
         RenderTexture.Reader = texture => Get(texture).Read(texture);
     }
 
-    public static bool FreeOrphans() => Cache.FreeOrphans();
+    public static void FreeOrphans() => Cache.FreeOrphans();
 
     public static void Close()
     {

@@ -10,8 +10,22 @@ namespace Tamsik.Desktop;
 internal static partial class NativeHeap
 {
     private static bool _canTrim = OperatingSystem.IsLinux();
+    private static int _fullCollections;
 
-    public static void Trim()
+    /// <summary>
+    /// Trims once after each full collection, such as the one behind a change of scene, in the frame in which the copies
+    /// of what it collected have just been freed.
+    /// </summary>
+    public static void TrimAfterFullCollection()
+    {
+        var count = GC.CollectionCount(GC.MaxGeneration);
+        if (count == _fullCollections)
+            return;
+        _fullCollections = count;
+        Trim();
+    }
+
+    private static void Trim()
     {
         if (!_canTrim)
             return;

@@ -48,7 +48,7 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
         DrawQueue(sun.View * sun.Projection, replacement: null, ShadowPass);
     }
 
-    public bool FreeOrphans() => _meshes.FreeOrphans();
+    public void FreeOrphans() => _meshes.FreeOrphans();
 
     public void Dispose() => _meshes.Dispose();
 

@@ -31,9 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="target">Stands in for the window when given.</param>
     public void Draw(RenderTexture2D? target, int width, int height)
     {
-        // What a scene left behind goes after the collection that follows the change of scene, all in one frame.
-        if (_models.FreeOrphans() | GpuTextures.FreeOrphans())
-            NativeHeap.Trim();
+        _models.FreeOrphans();
+        GpuTextures.FreeOrphans();
+        NativeHeap.TrimAfterFullCollection();
 
         var screen = new Surface(target?.Id ?? 0, width, height);
         var lastFramed = LastFramedCamera();

@@ -1,8 +1,8 @@
 namespace HalvaneParks.Gameplay;
 
 /// <summary>
-/// Gives the back key its meaning in a level: the open panels first, front first, and a tool's tooltip; then the exit while
-/// the level is played, or a fast-forward of the frenzy once it is won.
+/// Gives the back key its meaning in a level: the open panels first, front first, a tool's tooltip and the unfolded options;
+/// then the exit while the level is played, or a fast-forward of the frenzy once it is won.
 /// </summary>
 public sealed class Match3BackButtonController : SceneBehaviour
 {
@@ -50,8 +50,8 @@ public sealed class Match3BackButtonController : SceneBehaviour
     {
         if (OfferToPanels())
             return;
-        // A locked tool's tooltip is closed by a tap anywhere, and so by the back key as well.
-        if (Screen is { IsUnlockTooltipShown: true } screen)
+        // What is open over the board closes first: a locked tool's tooltip, or the unfolded options.
+        if (Screen is { } screen && (screen.IsUnlockTooltipShown || screen.OptionPanel.IsUnfolded))
         {
             screen.HideTooltipsAndOptionMenu();
             return;

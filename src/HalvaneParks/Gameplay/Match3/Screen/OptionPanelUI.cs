@@ -42,6 +42,8 @@ public sealed class OptionPanelUI : SceneBehaviour
 
     public Button ExitButton => _exitButton;
 
+    public bool IsUnfolded => _isEnable;
+
     /// <summary>While inactive, the panel does not unfold; one that is unfolded folds.</summary>
     public bool IsActive
     {

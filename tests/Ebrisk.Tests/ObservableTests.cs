@@ -1,4 +1,5 @@
 using Microsoft.CSharp.RuntimeBinder;
+using Tamsik;
 using Tamsik.Content;
 
 namespace Ebrisk.Tests;
@@ -68,5 +69,32 @@ public sealed class ObservableTests
         Assert.Null(names.RandomOrDefault());
     }
 
+    [Fact]
+    public void A_catalogue_list_loads_its_assets_when_first_read_and_shows_their_mistakes_then()
+    {
+        var content = new ContentLibrary(GetType().Assembly).AddYaml(
+            """
+            rides: !RideList {allOnFirstRead: ride_}
+            ride_wheel: !Ride {seats: 4}
+            ride_swing: !Ride {seats: 2}
+            broken: !RideList {allOnFirstRead: bad_}
+            bad_loop: !Ride {seats: many}
+            """,
+            "rides.yaml"
+        );
+        var (rides, broken) = (content.Get<RideList>("rides"), content.Get<RideList>("broken"));
+
+        Assert.Equal([4, 2], rides.Select(ride => ride.Seats));
+        var error = Assert.Throws<ContentException>(() => broken.Count);
+        Assert.StartsWith("rides.yaml:5", Assert.Single(error.Mistakes));
+    }
+
     public sealed class NameList : ScriptableList<string>;
+
+    public sealed class RideList : ScriptableList<Ride>;
+
+    public sealed class Ride : DataAsset
+    {
+        public int Seats { get; init; }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using HalvaneParks.Desktop;
 using Tamsik;
 using Tamsik.Desktop;
@@ -8,11 +9,17 @@ namespace Workshop.Journeys;
 /// <summary>Runs the game for one sitting of a journey, and fails it on any error that the script did not announce.</summary>
 internal sealed class Stage(Journey journey, string folder, JourneySettings settings)
 {
+    private const float ShortestFrame = 1f / 60;
+
+    /// <summary>Longer frames would make the game jump past what the script waits to see.</summary>
+    private const float LongestFrame = 0.1f;
+
     private readonly ConcurrentQueue<string> _errors = [];
     private readonly List<string> _allowedErrors = [];
     private readonly string _diaryPath = Path.Combine(folder, "diary.json");
     private GameWindow? _window;
     private TaskCompletionSource? _nextFrame;
+    private long _lastFrame;
 
     public Diary Diary => field ??= Diary.Read(_diaryPath);
 
@@ -93,11 +100,26 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     private void Step(HeadlessHost host)
     {
         if (settings.InWindow)
+        {
             _window!.PollEvents();
+            host.FrameSeconds = RealFrameSeconds();
+        }
         host.Step();
         FailOnError();
         // The script runs on from here, between two frames.
         Interlocked.Exchange(ref _nextFrame, null)?.SetResult();
+    }
+
+    /// <summary>
+    /// In a window the game's time follows the wall clock, as it does for a player: a slow display then shows fewer
+    /// frames of the same length of play, not the same frames played slower.
+    /// </summary>
+    private float RealFrameSeconds()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var elapsed = _lastFrame == 0 ? 0 : (float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+        _lastFrame = now;
+        return Math.Clamp(elapsed, ShortestFrame, LongestFrame);
     }
 
     private void FailOnError()

@@ -40,10 +40,8 @@ internal sealed class EffectsJourney : Journey
         var chooser = new MoveChooser();
         for (var turn = 1; turn <= Turns; turn++)
         {
-            await player.WaitForRest(controller);
-            if (BridgeRefs.CurrentLevelModel.IsCompleted)
+            if (!await WaitForAMove(player, controller, chooser))
                 return;
-            await player.Until(() => chooser.Choose(BridgeRefs.CurrentLevelModel) is not null, what: "a move");
             var (move, kind) = MostSpectacular() ?? (chooser.Choose(BridgeRefs.CurrentLevelModel)!.Value, "plain");
             await player.Swipe(controller, move);
             for (var frame = 1; frame <= FramesPerStrip; frame++)
@@ -61,17 +59,24 @@ internal sealed class EffectsJourney : Journey
         // This far on, the winning streak introduces itself first.
         await player.Tap(UIPanelId.LEVEL_STREAK_POPUP, "OK");
         await player.WaitUntilGone(UIPanelId.LEVEL_STREAK_POPUP);
-        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+        // The first level with this booster has Pellina introduce its helper.
+        await player.Until(
+            () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
+            what: "the helper's introduction"
+        );
+        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
+        player.Shoot("helper-introduced");
+        await player.ReadTheStory();
+        await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         var controller = await player.WaitForTheBoard();
         await player.Wait(1);
         player.Shoot("helper-arrived");
         var chooser = new MoveChooser();
         for (var turn = 1; turn <= Turns; turn++)
         {
-            await player.WaitForRest(controller);
-            if (BridgeRefs.CurrentLevelModel.IsCompleted)
+            if (!await WaitForAMove(player, controller, chooser))
                 return;
-            await player.Until(() => chooser.Choose(BridgeRefs.CurrentLevelModel) is not null, what: "a move");
             await player.Swipe(controller, chooser.Choose(BridgeRefs.CurrentLevelModel)!.Value);
             for (var frame = 1; frame <= FramesPerStrip / 2; frame++)
             {
@@ -79,6 +84,16 @@ internal sealed class EffectsJourney : Journey
                 player.Shoot($"helper-turn-{turn:00}-{frame}");
             }
         }
+    }
+
+    /// <summary>False once the level is over.</summary>
+    private static async Task<bool> WaitForAMove(Player player, Match3Controller controller, MoveChooser chooser)
+    {
+        await player.WaitForRest(controller);
+        if (BridgeRefs.CurrentLevelModel.IsCompleted)
+            return false;
+        await player.Until(() => chooser.Choose(BridgeRefs.CurrentLevelModel) is not null, what: "a move");
+        return true;
     }
 
     /// <summary>A combination if there is one, else the move that makes the most valuable special piece.</summary>

@@ -97,7 +97,7 @@ public sealed class AnimationsComponent : SceneBehaviour
 
     public void PlayAppearAnimation(bool createdByParent)
     {
-        _animator.SetBool("created_by_parent", createdByParent);
+        ChangeParameterValue("created_by_parent", createdByParent);
         Fire("appear");
     }
 
@@ -134,11 +134,24 @@ public sealed class AnimationsComponent : SceneBehaviour
 
     protected override void OnEnable() => PlayIdleAnimation();
 
+    /// <summary>An animator without the parameter leaves it unset.</summary>
+    public void ChangeParameterValue(string name, bool value)
+    {
+        WakeAnimator();
+        _animator.SetBool(name, value);
+    }
+
     private void Fire(string trigger)
+    {
+        WakeAnimator();
+        _animator.SetTrigger(trigger);
+    }
+
+    /// <summary>One that keeps its state while switched off is switched on again before it is told anything.</summary>
+    private void WakeAnimator()
     {
         if (KeepAnimatorControllerStateOnDisable)
             _animator.Enabled = true;
-        _animator.SetTrigger(trigger);
     }
 
     private void FireToward(Vector2Int direction, string up, string down, string left, string right)

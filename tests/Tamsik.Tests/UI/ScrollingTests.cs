@@ -59,6 +59,36 @@ public sealed class ScrollingTests : UIFixture
         Assert.Equal(["B", "C"], focused);
     }
 
+    // A swipe's travel in pixels over some frames, then frames held still before the release.
+    [Theory]
+    [InlineData(2, -300, 40, 30, 3)] // slow and long: wherever the finger left it
+    [InlineData(2, -120, 3, 0, 3)] // quick and short: the next page
+    [InlineData(2, -700, 4, 0, 4)] // quick and long: further on
+    [InlineData(2, -900, 5, 0, 4)] // leaving the carousel on the left
+    [InlineData(2, 300, 40, 30, 1)]
+    [InlineData(2, 120, 3, 0, 1)]
+    [InlineData(2, 700, 4, 0, 0)]
+    [InlineData(2, 900, 5, 0, 0)]
+    [InlineData(4, -700, 4, 0, 4)] // past either end: no further than the end
+    [InlineData(0, 700, 4, 0, 0)]
+    [InlineData(4, 120, 1, 0, 3)] // press, move and release all in a frame or two
+    public void A_swipe_settles_on_the_page_a_player_expects(
+        int start,
+        float travel,
+        int frames,
+        int heldFrames,
+        int expected
+    )
+    {
+        var carousel = ShowCarousel("A: {}, B: {}, C: {}, D: {}, E: {}");
+        carousel.CurrentPage = start;
+        Host.Step();
+        Drag(Middle, new Vector2(travel, 0), frames, heldFrames);
+        Host.Run(2);
+        Assert.Equal(expected, carousel.CurrentPage);
+        Assert.Equal(Middle, Box(((char)('A' + expected)).ToString()).Center);
+    }
+
     [Theory]
     [InlineData("A: {}", 0)]
     [InlineData("A: {}, B: {}, C: {}", 2)]

@@ -88,18 +88,19 @@ internal static class ShopSteps
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 
-    /// <summary>Leaves the game for whole days, and comes back once the game's clock has caught up with them.</summary>
+    /// <summary>
+    /// Leaves the game until the middle of the day that many days later, and comes back once the game's clock has caught
+    /// up: each pass crosses exactly that many midnights, whatever the hour the journey runs at.
+    /// </summary>
     public static async Task PassDays(this Player player, int days)
     {
         // Whole days away outlive the server's session: the first request after them may be refused before the game has
         // logged in again, which it then does.
         player.AllowError("CorvexNet_RequestError_SessionNotFound");
         var before = BridgeRefs.DateTimeSystem.UtcNow;
-        await player.Minimise(TimeSpan.FromDays(days));
-        await player.Until(
-            () => BridgeRefs.DateTimeSystem.UtcNow - before >= TimeSpan.FromDays(days),
-            what: "the clock"
-        );
+        var away = before.Date.AddDays(days).AddHours(12) - before;
+        await player.Minimise(away);
+        await player.Until(() => BridgeRefs.DateTimeSystem.UtcNow - before >= away, what: "the clock");
     }
 
     public static int HardCurrency => BridgeRefs.PlayerDataHelper.HardCurrency.Value;

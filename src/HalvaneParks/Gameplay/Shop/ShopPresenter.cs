@@ -314,7 +314,7 @@ public sealed class ShopPresenter : SceneBehaviour
                 {
                     _storeErrorPopupUi = popup;
                     popup.CloseButtonClicked += OnPopupClosePressed;
-                    popup.LoginButtonClicked += OnPopupLoginPressed;
+                    popup.LoginButtonClicked += OnStoreErrorPopupLoginPressed;
                     popup.ConnectedToServer += OnReloadShop;
                 }
                 popup.BuyResponse = response;
@@ -328,14 +328,14 @@ public sealed class ShopPresenter : SceneBehaviour
         if (_storeErrorPopupUi is { } popup && popup.IsAlive())
         {
             popup.CloseButtonClicked -= OnPopupClosePressed;
-            popup.LoginButtonClicked -= OnPopupLoginPressed;
+            popup.LoginButtonClicked -= OnStoreErrorPopupLoginPressed;
             popup.ConnectedToServer -= OnReloadShop;
             popup.DeactivateAndDestroy();
         }
         _storeErrorPopupUi = null;
     }
 
-    private void OnPopupLoginPressed() => TryLogin().FireAndForget(Logger);
+    private void OnStoreErrorPopupLoginPressed() => TryLogin().FireAndForget(Logger);
 
     private async Task TryLogin()
     {

@@ -100,7 +100,13 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         OpenSession().FireAndForget(Logger);
     }
 
-    private void Retry() => LogIn(Network.LastLoginType);
+    private void OnNetworkErrorAction()
+    {
+        NetworkRetryPopup.Instance.EnableActionButton(false);
+        OpenSession().FireAndForget(Logger);
+    }
+
+    private void OnServerStatusRetryClicked() => OpenSession().FireAndForget(Logger);
 
     private async Task OpenSession()
     {
@@ -173,11 +179,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
             "loc:NETWORK_ERROR",
             SessionErrorText.Of(error),
             "loc:RETRY",
-            () =>
-            {
-                NetworkRetryPopup.Instance.EnableActionButton(false);
-                Retry();
-            }
+            OnNetworkErrorAction
         );
 
     private void ShowSignInError(string body) =>
@@ -206,7 +208,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
                 popup.SetMessage(IsReturningPlayer ? "loc:OFFLINE_MESSAGE_RELAUNCH" : "loc:OFFLINE_MESSAGE");
                 popup.SetButtonText(IsReturningPlayer ? "loc:OK" : "loc:RETRY");
                 popup.OkClicked += popup.Destroy;
-                popup.OkClicked += IsReturningPlayer ? () => Done = true : Retry;
+                popup.OkClicked += IsReturningPlayer ? () => Done = true : OnServerStatusRetryClicked;
                 popup.ActivateInFront();
             },
             atGlobalCanvas: true

@@ -43,10 +43,12 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
             "loc:DOWNLOAD_NO_CONNECTION_TITLE",
             "loc:DOWNLOAD_NO_CONNECTION_MESSAGE",
             "loc:RETRY",
-            () => RetryConnection().FireAndForget(Logger)
+            OnActionClicked
         );
         yield return Wait.Until(() => isConnected);
         popup.Close();
+
+        void OnActionClicked() => RetryConnection().FireAndForget(Logger);
 
         async Task RetryConnection()
         {

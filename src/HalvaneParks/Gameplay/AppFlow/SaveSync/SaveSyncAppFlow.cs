@@ -19,7 +19,9 @@ public sealed class SaveSyncAppFlow(
     private SaveSummary LocalSave => SaveSummary.Of(localSaveData.Content, LocalInventory.Inventory);
     private SaveSummary OnlineSave => SaveSummary.Of(onlineStorage.SaveDataContentV3, onlineInventory.OnlineInventory);
 
-    public override void Execute()
+    public override void Execute() => TrySaveSync();
+
+    private void TrySaveSync()
     {
         if (Network.IsFirstSaveSyncDone && BridgeRefs.SaveSyncSystem.IsRequired())
         {
@@ -121,7 +123,7 @@ public sealed class SaveSyncAppFlow(
     {
         Network.IsFirstSaveSyncDone = true;
         BridgeRefs.SaveSystem.SaveAllLocal();
-        BridgeRefs.SaveSyncSystem.SyncInventory().FireAndForget(Logger);
+        BridgeRefs.SaveSyncSystem.SyncInventory().FireAndForget(Logger, nameof(TrySaveSync));
         BridgeRefs.NetworkManager.StartKessimEventsCoroutine();
         BridgeRefs.NetworkManager.StartPeriodicCalls();
         Done = true;

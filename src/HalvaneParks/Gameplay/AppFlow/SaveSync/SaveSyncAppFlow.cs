@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CorvexNet.Framework;
 
 namespace HalvaneParks.Gameplay;
@@ -119,11 +120,12 @@ public sealed class SaveSyncAppFlow(
         Complete();
     }
 
-    private void Complete()
+    /// <summary>The inventory sync's failure is logged under the step that finished the action.</summary>
+    private void Complete([CallerMemberName] string step = "")
     {
         Network.IsFirstSaveSyncDone = true;
         BridgeRefs.SaveSystem.SaveAllLocal();
-        BridgeRefs.SaveSyncSystem.SyncInventory().FireAndForget(Logger, nameof(TrySaveSync));
+        InventorySync.Start(Logger, step);
         BridgeRefs.NetworkManager.StartKessimEventsCoroutine();
         BridgeRefs.NetworkManager.StartPeriodicCalls();
         Done = true;

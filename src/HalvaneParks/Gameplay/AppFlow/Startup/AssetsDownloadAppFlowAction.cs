@@ -48,7 +48,7 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
         yield return Wait.Until(() => isConnected);
         popup.Close();
 
-        void OnActionClicked() => RetryConnection().FireAndForget(Logger);
+        void OnActionClicked() => RetryConnection().FireAndForget(Logger, nameof(OnActionClicked));
 
         async Task RetryConnection()
         {

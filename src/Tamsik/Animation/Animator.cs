@@ -39,8 +39,6 @@ public sealed class Animator : SceneBehaviour
 
     private AnimatorLayer[] Layers => _layers ??= CreateLayers();
 
-    public bool HasParameter(string name) => TypeOf(name) is not null;
-
     public void SetTrigger(string name) => SetBool(name, true);
 
     public void ResetTrigger(string name) => SetBool(name, false);
@@ -61,8 +59,6 @@ public sealed class Animator : SceneBehaviour
     }
 
     public bool GetBool(string name) => GetFloat(name) != 0;
-
-    public int GetInteger(string name) => (int)GetFloat(name);
 
     public float GetFloat(string name) => _values.GetValueOrDefault(name);
 

@@ -34,9 +34,6 @@ public sealed class Animator : SceneBehaviour
     /// <summary>Otherwise, switching the animator or its object off and on starts it afresh.</summary>
     public bool KeepStateOnDisable { get; set; }
 
-    public IEnumerable<KeyValuePair<string, AnimatorParameterType>> Parameters =>
-        Layers.SelectMany(layer => layer.Controller.Parameters).DistinctBy(parameter => parameter.Key);
-
     private AnimatorLayer[] Layers => _layers ??= CreateLayers();
 
     public void SetTrigger(string name) => SetBool(name, true);

@@ -34,12 +34,7 @@ public sealed class Animator : SceneBehaviour
     /// <summary>Otherwise, switching the animator or its object off and on starts it afresh.</summary>
     public bool KeepStateOnDisable { get; set; }
 
-    public IEnumerable<KeyValuePair<string, AnimatorParameterType>> Parameters =>
-        Layers.SelectMany(layer => layer.Controller.Parameters).DistinctBy(parameter => parameter.Key);
-
     private AnimatorLayer[] Layers => _layers ??= CreateLayers();
-
-    public bool HasParameter(string name) => TypeOf(name) is not null;
 
     public void SetTrigger(string name) => SetBool(name, true);
 
@@ -61,8 +56,6 @@ public sealed class Animator : SceneBehaviour
     }
 
     public bool GetBool(string name) => GetFloat(name) != 0;
-
-    public int GetInteger(string name) => (int)GetFloat(name);
 
     public float GetFloat(string name) => _values.GetValueOrDefault(name);
 

@@ -7,6 +7,4 @@ public sealed class VideoClip : DataAsset
     public Template? Stage { get; init; }
 
     public AnimationClip Animation { get; init; } = null!;
-
-    public float Length => Animation.Length;
 }

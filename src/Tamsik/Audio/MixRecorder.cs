@@ -6,6 +6,12 @@ public sealed class MixRecorder(Mixer mixer)
     private readonly List<short> _samples = [];
     private double _seconds;
 
+    /// <summary>Since the recording started.</summary>
+    public double Seconds => _seconds;
+
+    /// <summary>The interleaved samples so far.</summary>
+    public IReadOnlyList<short> Samples => _samples;
+
     public Sound Recording => new([.. _samples]);
 
     public void Advance(float seconds)

@@ -8,9 +8,6 @@ public class WaypointPath : SceneBehaviour
     public List<Vector3> Waypoints { get; init; } = [];
     public bool IsLoop { get; init; }
 
-    /// <summary>In the object's own units.</summary>
-    public float Length => Line.Length;
-
     private Polyline Line =>
         field ??=
             Waypoints.Count >= 2

@@ -16,7 +16,6 @@ public static class Screen
     public static int Height => WindowSize.Y;
     public static Vector2 Size => new(Width, Height);
     public static float Aspect => (float)Width / Height;
-    public static float Dpi { get; set; } = 96;
     public static bool IsFullScreen { get; set; }
 
     /// <summary>What notches and rounded corners would take from each side; nothing on a desktop.</summary>

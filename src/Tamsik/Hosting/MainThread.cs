@@ -19,10 +19,6 @@ public sealed class MainThread : SynchronizationContext
 
     public static void Post(Action action) => Context._posted.Enqueue(action);
 
-    /// <summary>A delay on the engine's clock.</summary>
-    public static Task Delay(TimeSpan duration, CancellationToken cancellation = default) =>
-        Task.Delay(duration, Time.Clock, cancellation);
-
     public override void Post(SendOrPostCallback d, object? state) => _posted.Enqueue(() => d(state));
 
     public override void Send(SendOrPostCallback d, object? state)

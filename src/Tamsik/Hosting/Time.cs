@@ -36,8 +36,6 @@ public static class Time
 
     public static DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
-    public static DateTime LocalNow => Clock.GetLocalNow().DateTime;
-
     internal static float FrameTime { get; private set; }
 
     internal static long FixedStepCount { get; private set; }

@@ -14,12 +14,4 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public static Rect FromCorners(Vector2 a, Vector2 b) => new(Vector2.Min(a, b), Vector2.Abs(b - a));
 
     public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
-
-    public bool Overlaps(Rect other) => Intersect(other) is { Width: > 0, Height: > 0 };
-
-    public Rect Intersect(Rect other)
-    {
-        var min = Vector2.Max(Min, other.Min);
-        return new(min, Vector2.Max(Vector2.Min(Max, other.Max) - min, Vector2.Zero));
-    }
 }

@@ -19,9 +19,6 @@ public static class Vectors
 
     public static Vector3 WithZ(this Vector2 vector, float z) => new(vector, z);
 
-    public static Vector2 MoveTowards(this Vector2 current, Vector2 target, float maxDistance) =>
-        current.WithZ(0).MoveTowards(target.WithZ(0), maxDistance).XY();
-
     public static Vector3 MoveTowards(this Vector3 current, Vector3 target, float maxDistance)
     {
         var distance = Vector3.Distance(current, target);
@@ -29,9 +26,6 @@ public static class Vectors
             ? target
             : current + (target - current) / distance * maxDistance;
     }
-
-    public static Vector3 ClampLength(this Vector3 vector, float maxLength) =>
-        vector.Length() > maxLength ? vector.Normalized() * maxLength : vector;
 
     /// <summary>The unsigned angle between two directions, in degrees.</summary>
     public static float Angle(Vector3 from, Vector3 to) =>

@@ -30,14 +30,5 @@ public sealed class Model : DataAsset, IContentFillable
 
     private ModelGeometry Built => field ??= new ModelBuilder().Build(this);
 
-    /// <summary>A model whose lines are worked out in code. Mistakes are reported at the file and line of their node.</summary>
-    public static Model FromLines(string id, ContentNode lines, ContentLibrary library) =>
-        new()
-        {
-            Name = id,
-            _node = lines,
-            _library = library,
-        };
-
     void IContentFillable.Fill(ContentNode node, ContentReader reader) => (_node, _library) = (node, reader.Library);
 }

@@ -19,9 +19,6 @@ public abstract class Component : EngineObject
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component)
-        where T : class => SceneObject.TryGetComponent(out component);
-
     public T RequireComponent<T>()
         where T : class => SceneObject.RequireComponent<T>();
 

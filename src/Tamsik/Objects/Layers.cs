@@ -20,6 +20,4 @@ public static class Layers
         Names.Add(name);
         return Names.Count - 1;
     }
-
-    public static string NameOf(int layer) => Names[layer];
 }

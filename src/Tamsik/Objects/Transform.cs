@@ -103,8 +103,6 @@ public class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
-    public void LookAt(Vector3 target, Vector3? up = null) => Rotation = Rotations.Look(target - Position, up);
-
     public void RotateAround(Vector3 pivot, Vector3 axis, float degrees)
     {
         var turn = Rotations.AngleAxis(degrees, axis);

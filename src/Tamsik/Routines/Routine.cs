@@ -16,8 +16,6 @@ public sealed class Routine : IPending
 
     public bool IsDone => !IsRunning;
 
-    internal string? Tag { get; init; }
-
     /// <summary>Abandons the routine where it stands: its <c>finally</c> blocks do not run. Its waiters go on.</summary>
     public void Stop() => IsRunning = false;
 

@@ -6,8 +6,7 @@ public static class Scheduler
     private static readonly List<Routine> Routines = [];
 
     /// <summary>Runs the first step now. The routine has no owner: it outlives objects and scenes.</summary>
-    public static Routine Run(IEnumerator<Wait> steps, Segment segment = Segment.Frame, string? tag = null) =>
-        Start(new(steps, segment) { Tag = tag });
+    public static Routine Run(IEnumerator<Wait> steps, Segment segment = Segment.Frame) => Start(new(steps, segment));
 
     public static Routine After(float seconds, Action action)
     {
@@ -19,9 +18,6 @@ public static class Scheduler
             action();
         }
     }
-
-    public static void Stop(string tag) =>
-        Routines.FindAll(routine => routine.Tag == tag).ForEach(routine => routine.Stop());
 
     public static void StopAll() => Routines.ForEach(routine => routine.Stop());
 

@@ -55,17 +55,12 @@ public static class Scenes
         }
     }
 
-    public static Scene? Named(string name) => LoadedScenes.Find(scene => scene.Name == name);
-
     public static IEnumerable<SceneObject> AllObjects(bool includeInactive = false) =>
         LoadedScenes
             .Append(Persistent)
             .SelectMany(scene => scene.Roots)
             .Where(root => includeInactive || root.ActiveSelf)
             .SelectMany(root => root.Subtree(includeInactive));
-
-    public static SceneObject? FindWithTag(string tag) =>
-        AllObjects().FirstOrDefault(candidate => candidate.Tag == tag);
 
     /// <summary>Searches every scene: not for every frame.</summary>
     public static T? Find<T>(bool includeInactive = false)

@@ -6,15 +6,9 @@ namespace Tamsik;
 public sealed record Template<T>(Template Untyped) : IContentValue<Template<T>>
     where T : class
 {
-    /// <inheritdoc cref="Template.Prototype"/>
-    public T Prototype => Untyped.Prototype.RequireComponent<T>();
-
     /// <inheritdoc cref="Template.Instantiate(Transform?, bool)"/>
     public T Instantiate(Transform? parent = null, bool inWorldSpace = false) =>
         Untyped.Instantiate(parent, inWorldSpace).RequireComponent<T>();
-
-    public T Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Untyped.Instantiate(position, rotation, parent).RequireComponent<T>();
 
     static Template<T> IContentValue<Template<T>>.Read(ContentNode node, ContentReader reader)
     {

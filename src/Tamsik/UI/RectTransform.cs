@@ -115,10 +115,6 @@ public sealed class RectTransform : Transform
     /// <summary>The point of the rectangle's plane that is seen at a point of the screen; null when the plane is not in view.</summary>
     public Vector2? ScreenToLocal(Vector2 screenPoint) => ScreenToLocal(screenPoint, Viewer);
 
-    /// <inheritdoc cref="ScreenToLocal(Vector2)"/>
-    public Vector3? ScreenToWorld(Vector2 screenPoint) =>
-        ScreenToLocal(screenPoint) is { } local ? TransformPoint(new Vector3(local, 0)) : null;
-
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenToLocal(screenPoint) is { } local && Rect.Contains(local);
 

@@ -25,7 +25,7 @@ public static class BuilderWriter
         var code = new StringBuilder();
         TypeWriter.WriteFileHeader(
             code,
-            $"Schemas/{type.Name}.avsc and Schemas/builders.json",
+            $"{schemas.SourceOf(type)} and Schemas/builders.json",
             "Tovarin.AnalyticsSdk",
             withRecords: true
         );

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Tovarin.AnalyticsSdk.Generator;
 
 /// <summary>
-/// Every schema file of a folder, one named type a file, referring to the others by name. A record's own schema
+/// Every schema file of a folder and its subfolders, one named type a file, referring to the others by name. A record's own schema
 /// text is made self-contained by declaring each named type in full where it first occurs.
 /// </summary>
 public sealed class SchemaSet
@@ -22,9 +22,11 @@ public sealed class SchemaSet
     ];
 
     private readonly Dictionary<string, NamedType> byName;
+    private readonly string folder;
 
-    private SchemaSet(IEnumerable<NamedType> types)
+    private SchemaSet(string folder, IEnumerable<NamedType> types)
     {
+        this.folder = folder;
         byName = types.ToDictionary(type => type.Name);
         Types = [.. byName.Values.OrderBy(type => type.Name, StringComparer.Ordinal)];
     }
@@ -33,8 +35,10 @@ public sealed class SchemaSet
 
     public static SchemaSet Load(string folder)
     {
-        var files = Directory.GetFiles(folder, "*.avsc").OrderBy(file => file, StringComparer.Ordinal);
-        var set = new SchemaSet(files.Select(Read));
+        var files = Directory
+            .GetFiles(folder, "*.avsc", SearchOption.AllDirectories)
+            .OrderBy(file => file, StringComparer.Ordinal);
+        var set = new SchemaSet(folder, files.Select(Read));
         foreach (var type in set.Types)
         {
             set.Check(type);
@@ -44,6 +48,10 @@ public sealed class SchemaSet
 
     public NamedType Get(string name, string file) =>
         byName.TryGetValue(name, out var type) ? type : throw new SchemaException(file, $"unknown type \"{name}\"");
+
+    /// <summary>The type's schema file as the generated code names it, such as "Schemas/Game/Game.avsc".</summary>
+    public string SourceOf(NamedType type) =>
+        "Schemas/" + Path.GetRelativePath(folder, type.File).Replace(Path.DirectorySeparatorChar, '/');
 
     public static bool IsPrimitive(string name) => Primitives.Contains(name);
 

@@ -10,7 +10,7 @@ public static class TypeWriter
     public static string Write(SchemaSet schemas, NamedType type)
     {
         var code = new StringBuilder();
-        WriteFileHeader(code, $"Schemas/{type.Name}.avsc", Namespace);
+        WriteFileHeader(code, schemas.SourceOf(type), Namespace);
         if (type.IsEnum)
         {
             WriteEnum(code, type);

@@ -12,11 +12,12 @@ PRIMITIVES = {"null", "boolean", "int", "long", "float", "double", "bytes", "str
 
 def load(folder):
     types = {}
-    for name in os.listdir(folder):
-        if name.endswith(".avsc"):
-            with open(os.path.join(folder, name)) as file:
-                declaration = json.load(file)
-            types[declaration["name"]] = declaration
+    for parent, _, names in os.walk(folder):
+        for name in names:
+            if name.endswith(".avsc"):
+                with open(os.path.join(parent, name)) as file:
+                    declaration = json.load(file)
+                types[declaration["name"]] = declaration
     return types
 
 

@@ -67,7 +67,7 @@ public sealed class RoutineTests : IDisposable
 
         static async Task<bool> Delayed()
         {
-            await MainThread.Delay(TimeSpan.FromSeconds(30));
+            await Task.Delay(TimeSpan.FromSeconds(30), Time.Clock);
             return MainThread.IsCurrent;
         }
     }

@@ -25,8 +25,6 @@ public sealed class Image : Graphic
 
     public float HoleRadius { get; set; } = 28;
 
-    public void SetNativeSize() => RectTransform.Size = Sprite?.Size ?? RectTransform.Size;
-
     protected internal override void Draw(Painter painter)
     {
         if (!Hole.IsAlive() || !Hole.SceneObject.ActiveInHierarchy)

@@ -11,12 +11,10 @@ internal sealed class MixTape
 
     private static readonly int WindowLength = Sound.FramesIn(WindowSeconds) * Sound.Channels;
 
-    private readonly Mixer _mixer;
-    private readonly List<short> _samples = [];
+    private readonly MixRecorder _recorder;
     private readonly List<float> _loudness = [];
-    private double _seconds;
 
-    private MixTape(Mixer mixer) => _mixer = mixer;
+    private MixTape(Mixer mixer) => _recorder = new MixRecorder(mixer);
 
     /// <summary>Starts the mixer, so call it before the boot: a source plays only into a mixer that exists when it starts.</summary>
     public static MixTape Start()
@@ -28,7 +26,7 @@ internal sealed class MixTape
     }
 
     /// <summary>Since the tape started.</summary>
-    public float Seconds => (float)_seconds;
+    public float Seconds => (float)_recorder.Seconds;
 
     /// <summary>The quietest tenth of a second between two moments, as the root mean square of samples from -1 to 1.</summary>
     public float QuietestBetween(float fromSeconds, float toSeconds) =>
@@ -38,7 +36,7 @@ internal sealed class MixTape
             .DefaultIfEmpty(0)
             .Min();
 
-    public void Save(string path) => WaveFile.Write(path, new Sound([.. _samples]));
+    public void Save(string path) => _recorder.Save(path);
 
     private IEnumerator<Wait> Roll()
     {
@@ -51,16 +49,11 @@ internal sealed class MixTape
 
     private void Advance(float seconds)
     {
-        _seconds += seconds;
-        var mix = new float[Sound.FramesIn(_seconds) * Sound.Channels - _samples.Count];
-        _mixer.WaitForClips();
-        _mixer.Read(mix);
-        _samples.AddRange(mix.Select(ToSample));
-        while ((_loudness.Count + 1) * WindowLength <= _samples.Count)
-            _loudness.Add(LoudnessOf(_samples.GetRange(_loudness.Count * WindowLength, WindowLength)));
+        _recorder.Advance(seconds);
+        var samples = _recorder.Samples;
+        while ((_loudness.Count + 1) * WindowLength <= samples.Count)
+            _loudness.Add(LoudnessOf(samples.Skip(_loudness.Count * WindowLength).Take(WindowLength)));
     }
-
-    private static short ToSample(float value) => (short)MathF.Round(Math.Clamp(value, -1, 1) * short.MaxValue);
 
     private static float LoudnessOf(IEnumerable<short> samples) =>
         (float)Math.Sqrt(samples.Average(sample => (double)sample * sample)) / short.MaxValue;

@@ -71,7 +71,12 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     public void Keep(string name, string extension, Action<string> write)
     {
         if (settings.ShotsFolder is { } shots)
-            write(Path.Combine(shots, $"{journey.Name}-{++Diary.ShotCount:00}-{name}.{extension}"));
+            write(
+                Path.Combine(
+                    Directory.CreateDirectory(shots).FullName,
+                    $"{journey.Name}-{++Diary.ShotCount:00}-{name}.{extension}"
+                )
+            );
     }
 
     public void WriteDiary()

@@ -12,7 +12,8 @@ internal sealed class BoardLooksJourney : Journey
     private const int Turns = 4;
 
     // Two boards joined by portals, and donuts led through them; a train yard; a winding track; spilt oil; spreading
-    // carpet; an apple basket; a comb; walls; ice bombs counting down; a chute that drops frozen pieces; a bunny in its boxes.
+    // carpet; an apple basket; a comb; walls; ice bombs counting down; a chute that drops frozen pieces; a bunny that
+    // hides in boxes.
     private static readonly int[] Levels = [35, 36, 69, 70, 58, 94, 62, 99, 27, 76, 98, 79];
 
     public override IEnumerable<Sitting> Sittings =>

@@ -2,9 +2,8 @@ namespace HalvaneParks.Gameplay;
 
 /// <summary>Brings Pellina on: beside the banners and popups, and on top of the level-complete banner.</summary>
 /// <remarks>
-/// Her anchor beside the popups is on a canvas that scales with the screen's width, so that she keeps her place in its
-/// bottom left corner and her size to its width; the one beside the banner is on the banner's canvas. Until she has
-/// loaded, nothing plays.
+/// Her anchors are on a canvas that scales with the screen's width, so that she keeps her place in its bottom left
+/// corner and her size to its width. Until she has loaded, nothing plays.
 /// </remarks>
 public sealed class Match3HostController : SceneBehaviour
 {

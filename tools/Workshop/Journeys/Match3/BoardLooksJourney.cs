@@ -1,4 +1,5 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
 using Match3Engine.Bots;
 
 namespace Workshop.Journeys;
@@ -21,22 +22,7 @@ internal sealed class BoardLooksJourney : Journey
 
     private static async Task Photograph(Player player, int level)
     {
-        await player.StartWith(
-            new PreparedSave
-            {
-                Level = level,
-                // The streak has been introduced before any of these levels.
-                Also = () =>
-                {
-                    var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
-                    streak.Model.UnlockShown = true;
-                    streak.Initialize();
-                },
-            }
-        );
-        await PlayFromParkJourney.OpenThePopup(player);
-        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
-        var controller = await player.WaitForTheBoard();
+        var controller = await OpenPastTheStreak(player, level);
         await player.FollowTheTutorial();
         player.Shoot($"level-{level}");
         var chooser = new MoveChooser();
@@ -55,5 +41,25 @@ internal sealed class BoardLooksJourney : Journey
             await player.WaitForRest(controller);
             player.Shoot($"level-{level}-turn-{turn}");
         }
+    }
+
+    /// <summary>Plays a level from the park, to a player who has met the winning streak before.</summary>
+    internal static async Task<Match3Controller> OpenPastTheStreak(Player player, int level)
+    {
+        await player.StartWith(
+            new PreparedSave
+            {
+                Level = level,
+                Also = () =>
+                {
+                    var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
+                    streak.Model.UnlockShown = true;
+                    streak.Initialize();
+                },
+            }
+        );
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        return await player.WaitForTheBoard();
     }
 }

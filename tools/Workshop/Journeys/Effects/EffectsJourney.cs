@@ -27,8 +27,20 @@ internal sealed class EffectsJourney : Journey
     /// <summary>A level whose rechargeable booster fires a plane once its gauge fills.</summary>
     private const int BoosterLevel = 105;
 
+    /// <summary>Levels with cobwebs and with spilt oil, whose covers burst as they are cleared.</summary>
+    private static readonly int[] CoverLevels = [16, 58];
+
+    private const int CoverTurns = 4;
+
     public override IEnumerable<Sitting> Sittings =>
-        [new(WatchTheCascades), new(WatchTheBoosterHelper) { Device = "booster" }];
+        [
+            new(WatchTheCascades),
+            new(WatchTheBoosterHelper) { Device = "booster" },
+            .. CoverLevels.Select(level => new Sitting(player => WatchTheCovers(player, level))
+            {
+                Device = $"covers-{level}",
+            }),
+        ];
 
     private static async Task WatchTheCascades(Player player)
     {
@@ -82,6 +94,24 @@ internal sealed class EffectsJourney : Journey
             {
                 await player.Wait(2 * SecondsBetweenFrames);
                 player.Shoot($"helper-turn-{turn:00}-{frame}");
+            }
+        }
+    }
+
+    private static async Task WatchTheCovers(Player player, int level)
+    {
+        var controller = await BoardLooksJourney.OpenPastTheStreak(player, level);
+        var chooser = new MoveChooser();
+        for (var turn = 1; turn <= CoverTurns; turn++)
+        {
+            await player.FollowTheTutorial();
+            if (!await WaitForAMove(player, controller, chooser))
+                return;
+            await player.Swipe(controller, chooser.Choose(BridgeRefs.CurrentLevelModel)!.Value);
+            for (var frame = 1; frame <= FramesPerStrip / 2; frame++)
+            {
+                await player.Wait(SecondsBetweenFrames);
+                player.Shoot($"covers-{level}-turn-{turn:00}-{frame}");
             }
         }
     }

@@ -1,4 +1,5 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
 using Match3Engine.Bots;
 
 namespace Workshop.Journeys;
@@ -12,30 +13,16 @@ internal sealed class BoardLooksJourney : Journey
     private const int Turns = 4;
 
     // Two boards joined by portals, and donuts led through them; a train yard; a winding track; spilt oil; spreading
-    // carpet; an apple basket; a comb; walls; ice bombs counting down; a chute that drops frozen pieces.
-    private static readonly int[] Levels = [35, 36, 69, 70, 58, 94, 62, 99, 27, 76, 98];
+    // carpet; an apple basket; a comb; walls; ice bombs counting down; a chute that drops frozen pieces; a bunny that
+    // hides in boxes.
+    private static readonly int[] Levels = [35, 36, 69, 70, 58, 94, 62, 99, 27, 76, 98, 79];
 
     public override IEnumerable<Sitting> Sittings =>
         Levels.Select(level => new Sitting(player => Photograph(player, level)) { Device = $"level-{level}" });
 
     private static async Task Photograph(Player player, int level)
     {
-        await player.StartWith(
-            new PreparedSave
-            {
-                Level = level,
-                // The streak has been introduced before any of these levels.
-                Also = () =>
-                {
-                    var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
-                    streak.Model.UnlockShown = true;
-                    streak.Initialize();
-                },
-            }
-        );
-        await PlayFromParkJourney.OpenThePopup(player);
-        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
-        var controller = await player.WaitForTheBoard();
+        var controller = await OpenPastTheStreak(player, level);
         await player.FollowTheTutorial();
         player.Shoot($"level-{level}");
         var chooser = new MoveChooser();
@@ -54,5 +41,25 @@ internal sealed class BoardLooksJourney : Journey
             await player.WaitForRest(controller);
             player.Shoot($"level-{level}-turn-{turn}");
         }
+    }
+
+    /// <summary>Plays a level from the park, to a player who has met the winning streak before.</summary>
+    internal static async Task<Match3Controller> OpenPastTheStreak(Player player, int level)
+    {
+        await player.StartWith(
+            new PreparedSave
+            {
+                Level = level,
+                Also = () =>
+                {
+                    var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
+                    streak.Model.UnlockShown = true;
+                    streak.Initialize();
+                },
+            }
+        );
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        return await player.WaitForTheBoard();
     }
 }

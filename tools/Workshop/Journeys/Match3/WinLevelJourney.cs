@@ -34,6 +34,13 @@ internal sealed class WinLevelJourney : Journey
 
         await player.PlayUntilWon(controller);
         player.Shoot("won");
+        // Pellina jumps for joy beside the level-complete banner.
+        await player.Until(
+            () => Scenes.Find<Match3Host>() is { } host && host.SceneObject.ActiveInHierarchy,
+            what: "the host beside the level-complete banner"
+        );
+        await player.Wait(0.8f);
+        player.Shoot("level-complete");
         await SkipTheFrenzy(player);
         await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
         player.Shoot("win-popup");

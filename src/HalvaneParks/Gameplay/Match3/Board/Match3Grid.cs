@@ -14,7 +14,6 @@ public sealed class Match3Grid : SceneBehaviour
 
     public static readonly Vector2Int InvalidCoords = new(-1, -1);
     private static readonly Vector2Int RestCentre = new(CENTER_COORD_X, CENTER_COORD_Y);
-    private static readonly Vector2Int HalfWindow = new(PLAYABLE_GRID_HALF_WIDTH, PLAYABLE_GRID_HALF_HEIGHT);
 
     [Stored]
     private float _velocity = 16;
@@ -57,13 +56,17 @@ public sealed class Match3Grid : SceneBehaviour
     }
 
     /// <summary>The cell under a screen point, or <see cref="InvalidCoords"/> outside the window.</summary>
-    public Vector2Int PositionToGridCoords(Vector2 screenPoint)
+    /// <remarks>Wherever the board is in a pan and the camera in a shake, the cell is the one drawn under the point.</remarks>
+    public Vector2Int PositionToGridCoords(Vector2 screenPoint) =>
+        CellUnder(Camera.ScreenToWorldPoint(screenPoint.WithZ(0)), _gridRect, GridTransform, _cellScale);
+
+    /// <summary>The cell of a board whose cell views carry <paramref name="cellScale"/> under a world point.</summary>
+    internal static Vector2Int CellUnder(Vector3 world, Rect window, Transform board, Vector3 cellScale)
     {
-        var point = Camera.ScreenToWorldPoint(screenPoint.WithZ(0)).XY();
-        if (!_gridRect.Contains(point))
+        if (!window.Contains(world.XY()))
             return InvalidCoords;
-        var inWindow = (point - _gridRect.Min) / TileSize;
-        return new Vector2Int((int)inWindow.X, (int)inWindow.Y) + ScreenCentre - HalfWindow;
+        var cells = board.InverseTransformPoint(world).XY() / cellScale.XY() + Vector2.One / 2;
+        return new Vector2Int((int)MathF.Floor(cells.X), (int)MathF.Floor(cells.Y)) + RestCentre;
     }
 
     /// <summary>Where a cell lies under the board's transform.</summary>

@@ -1,7 +1,10 @@
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Brings Pellina on: beside the banners and popups, and on top of the level-complete banner.</summary>
-/// <remarks>Her anchors are on a canvas that scales with the screen's width. Until she has loaded, nothing plays.</remarks>
+/// <remarks>
+/// Her anchors are on a canvas that scales with the screen's width, so that she keeps her place in its bottom left
+/// corner and her size to its width. Until she has loaded, nothing plays.
+/// </remarks>
 public sealed class Match3HostController : SceneBehaviour
 {
     /// <summary>A scene without a host plays its level all the same.</summary>

@@ -1,0 +1,49 @@
+using HalvaneParks.Gameplay;
+using Tamsik.Animation;
+using Tamsik.Content;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>Pellina, on the level's own template.</summary>
+public sealed class HostCharacterTests : RulesTest
+{
+    private readonly Match3Host _host;
+
+    // Anything that outlives her being hidden, as the screen's controllers do.
+    private readonly SceneBehaviour _caller;
+
+    public HostCharacterTests()
+    {
+        _host = Content.Get<Template>("level/host").Instantiate().RequireComponent<Match3Host>();
+        _caller = new SceneObject("Level").AddComponent<Match3HostController>();
+    }
+
+    [Fact]
+    public void She_has_a_pose_for_every_moment_that_she_comes_on_for()
+    {
+        string[] moments = ["m3_entrance", "m3_ui_out_fast", "m3_curious", "m3_sad", "m3_entrance_thrilled", "m3_ui_out"];
+        var controller = _host.SceneObject.GetComponentInChildren<Animator>()!.Controller!;
+
+        Assert.All(moments, moment => Assert.True(controller.HasState(moment), moment));
+    }
+
+    [Fact]
+    public void She_leaves_once_her_exit_has_played_unless_a_popup_called_her_back_meanwhile()
+    {
+        _host.PlayEnterWinPopupAnim();
+        Host.Step();
+        _caller.StartRoutine(_host.PlayExitWinPopupAnim());
+        Host.Run(1.3f);
+        Assert.True(_host.SceneObject.ActiveSelf);
+        Host.Run(0.2f);
+        Assert.False(_host.SceneObject.ActiveSelf);
+
+        _host.PlayEnterWinPopupAnim();
+        _caller.StartRoutine(_host.PlayExitWinPopupAnim());
+        Host.Run(0.5f);
+        _host.PlayNoMovesPopupAnim();
+        Host.Run(1.5f);
+        Assert.True(_host.SceneObject.ActiveSelf);
+        Assert.Equal("m3_curious", _host.SceneObject.GetComponentInChildren<Animator>()!.GetState().Name);
+    }
+}

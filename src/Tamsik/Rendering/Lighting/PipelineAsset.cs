@@ -10,4 +10,7 @@ public sealed class PipelineAsset : DataAsset
     public int ShadowResolution { get; set; } = 2048;
     public bool SoftShadows { get; set; } = true;
     public bool SmoothEdges { get; set; } = true;
+
+    /// <summary>Turf and water are mottled pixel by pixel; otherwise corner by corner, at a fraction of the cost.</summary>
+    public bool FineSurfaces { get; set; } = true;
 }

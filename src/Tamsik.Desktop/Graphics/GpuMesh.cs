@@ -84,7 +84,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             var part = vertices[indices[first]].Part;
             var (min, max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
-            var end = first;
+            var (end, isShifted) = (first, false);
             while (
                 end < indices.Length
                 && end - first < 3 * RunTriangles
@@ -94,20 +94,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             )
             {
                 for (var corner = end; corner < end + 3; corner++)
-                    (min, max) = (
-                        Vector3.Min(min, vertices[indices[corner]].Position),
-                        Vector3.Max(max, vertices[indices[corner]].Position)
-                    );
+                {
+                    var vertex = vertices[indices[corner]];
+                    (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
+                    isShifted |= vertex.Finish == Finish.Eye;
+                }
                 end += 3;
             }
-            // A triangle across parts bends with them; it is always drawn.
+            // A triangle across parts bends with them, and the shader moves eyes about: those are always drawn.
             if (end == first)
             {
                 runs.Add(new Run(first, 3, byte.MaxValue, default));
                 first += 3;
                 continue;
             }
-            runs.Add(new Run(first, end - first, part, Bounds.Between(min, max)));
+            runs.Add(new Run(first, end - first, isShifted ? byte.MaxValue : part, Bounds.Between(min, max)));
             first = end;
         }
         return [.. runs];
@@ -121,6 +122,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         Gl.DrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(int));
     }
 
-    /// <param name="Part">Past the poses given when the triangles span parts.</param>
+    /// <param name="Part">Past the poses given when the run cannot be culled.</param>
     private readonly record struct Run(int First, int Count, byte Part, Bounds Bounds);
 }

@@ -1,5 +1,5 @@
 // Models: a warm sun, cool shadows and distance fog. Pass 0 draws colour, pass 1 the shadow map, pass 2 the halos of lamps.
-// With _COARSE_SURFACES turf and water are mottled at the corners of their triangles rather than at every pixel.
+// With _COARSE_SURFACES turf is plain and water is mottled at the corners of its triangles rather than at every pixel.
 #pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS _COARSE_SURFACES
 #include "daylight.glsl"
 #include "noise.glsl"
@@ -81,8 +81,9 @@ void light(int finish, vec3 n) {
 
     traits = vec4(finish == WATER, finish == TURF, smoothstep(-0.05, 0.3, facing), (range - _FogRange.x) * _FogRange.y);
 #ifdef _COARSE_SURFACES
-    shaded = weathered(shaded, world.xz, traits.x, traits.y);
-    sunlit = weathered(sunlit, world.xz, traits.x, traits.y);
+    // Across the wide triangles of the ground the mottle of turf would show their edges.
+    shaded = weathered(shaded, world.xz, traits.x, 0.0);
+    sunlit = weathered(sunlit, world.xz, traits.x, 0.0);
 #endif
 
     // Looking the shadow up a little off the surface keeps the surface from shading itself.

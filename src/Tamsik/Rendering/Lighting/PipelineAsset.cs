@@ -11,6 +11,6 @@ public sealed class PipelineAsset : DataAsset
     public bool SoftShadows { get; set; } = true;
     public bool SmoothEdges { get; set; } = true;
 
-    /// <summary>Turf and water are mottled pixel by pixel; otherwise corner by corner, at a fraction of the cost.</summary>
+    /// <summary>Turf and water are mottled pixel by pixel; otherwise turf is plain and water mottled corner by corner, for far less.</summary>
     public bool FineSurfaces { get; set; } = true;
 }

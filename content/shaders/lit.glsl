@@ -1,5 +1,6 @@
 // Models: a warm sun, cool shadows and distance fog. Pass 0 draws colour, pass 1 the shadow map, pass 2 the halos of lamps.
-#pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS
+// With _COARSE_SURFACES turf is plain and water is mottled at the corners of its triangles rather than at every pixel.
+#pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS _COARSE_SURFACES
 #include "daylight.glsl"
 #include "noise.glsl"
 
@@ -21,6 +22,16 @@ uniform vec3 _ShadowMetrics; // A texel in the world, a texel in the map, and th
 uniform vec3 _AmbientColor = vec3(0.8, 0.8, 0.82);
 uniform vec3 _ShadowColor = vec3(0.8, 0.86, 1.0);
 uniform vec4 _Color = vec4(1.0, 1.0, 1.0, 1.0);
+
+// Turf is faintly mottled; water has bright ripples that wander. Most surfaces are neither, and the waves are dear in a
+// software rasteriser.
+vec3 weathered(vec3 color, vec2 ground, float water, float turf) {
+    if (water + turf == 0.0)
+        return color;
+    float mottle = blotches(ground * mix(0.13, 0.62, water) + water * _Time * 0.35);
+    color *= 1.0 + (turf * 0.045 + water * 0.1) * (smoothstep(0.3, 0.7, mottle) - 0.5);
+    return color + water * smoothstep(0.8, 0.86, mottle) * 0.2 * _AmbientColor;
+}
 
 #ifdef VERTEX
 #define VARYING out
@@ -69,6 +80,11 @@ void light(int finish, vec3 n) {
     sunlit = mix(sunlit, lamp, glow);
 
     traits = vec4(finish == WATER, finish == TURF, smoothstep(-0.05, 0.3, facing), (range - _FogRange.x) * _FogRange.y);
+#ifdef _COARSE_SURFACES
+    // Across the wide triangles of the ground the mottle of turf would show their edges.
+    shaded = weathered(shaded, world.xz, traits.x, 0.0);
+    sunlit = weathered(sunlit, world.xz, traits.x, 0.0);
+#endif
 
     // Looking the shadow up a little off the surface keeps the surface from shading itself.
     vec3 lifted = world + (n * 2.0 - _SunDirection) * _ShadowMetrics.x;
@@ -150,16 +166,6 @@ float sunshine() {
 #endif
 }
 
-// Turf is faintly mottled; water has bright ripples that wander.
-vec3 weathered(vec3 color) {
-    // Most surfaces are neither, and the waves are dear in a software rasteriser.
-    if (traits.x + traits.y == 0.0)
-        return color;
-    float mottle = blotches(world.xz * mix(0.13, 0.62, traits.x) + traits.x * _Time * 0.35);
-    color *= 1.0 + (traits.y * 0.045 + traits.x * 0.1) * (smoothstep(0.3, 0.7, mottle) - 0.5);
-    return color + traits.x * smoothstep(0.8, 0.86, mottle) * 0.2 * _AmbientColor;
-}
-
 vec3 underFogOfWar(vec3 color) {
     float billow = blotches(world.xz * 0.07 + _Time * 0.06);
     float outside = distance(world.xz, _FogOfWarCenter.xz) - _FogOfWarRadius;
@@ -170,7 +176,10 @@ vec3 underFogOfWar(vec3 color) {
 }
 
 void main() {
-    vec3 color = weathered(mix(shaded, sunlit, traits.z * sunshine()));
+    vec3 color = mix(shaded, sunlit, traits.z * sunshine());
+#ifndef _COARSE_SURFACES
+    color = weathered(color, world.xz, traits.x, traits.y);
+#endif
 #ifdef _REVEAL
     float above = aboveReveal();
     if (above < 0.0) discard;

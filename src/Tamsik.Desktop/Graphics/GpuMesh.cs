@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tamsik.Rendering;
 using Mesh = Tamsik.Rendering.Mesh;
 
 namespace Tamsik.Desktop;
@@ -6,15 +7,23 @@ namespace Tamsik.Desktop;
 /// <summary>A mesh on the graphics card.</summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    /// <summary>
+    /// The surface is cut into runs of this many triangles at most, in their own order, so that the runs outside a view can be
+    /// skipped: a software rasteriser pays for every corner that it is sent, seen or not.
+    /// </summary>
+    private const int RunTriangles = 128;
+
     private readonly uint _array = Rlgl.LoadVertexArray();
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
     private readonly int _surfaceCount;
     private readonly int _haloCount;
+    private readonly Run[] _runs;
 
     public GpuMesh(Mesh mesh)
     {
         (_surfaceCount, _haloCount) = (mesh.Indices.Length, mesh.HaloIndices.Length);
+        _runs = RunsOf(mesh);
         int[] allIndices = [.. mesh.Indices, .. mesh.HaloIndices];
         Rlgl.EnableVertexArray(_array);
         fixed (Vertex* vertices = mesh.Vertices)
@@ -31,15 +40,32 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    public void Draw(bool halos)
+    public void DrawHalos()
     {
-        Rlgl.EnableVertexArray(_array);
-        Gl.DrawElements(
-            Gl.Triangles,
-            halos ? _haloCount : _surfaceCount,
-            Gl.UnsignedInt,
-            halos ? _surfaceCount * sizeof(int) : 0
-        );
+        if (_haloCount > 0)
+            DrawRange(_surfaceCount, _haloCount);
+    }
+
+    /// <summary>Draws the runs of the surface that the view may see, in their order.</summary>
+    /// <param name="poses">Where each part of the mesh is in the world.</param>
+    public void DrawSurface(in Matrix4x4 viewProjection, ReadOnlySpan<Matrix4x4> poses)
+    {
+        var (start, end) = (0, 0);
+        var (part, toClip) = (-1, Matrix4x4.Identity);
+        foreach (var run in _runs)
+        {
+            if (run.Part != part && run.Part < poses.Length)
+                (part, toClip) = (run.Part, poses[run.Part] * viewProjection);
+            if (run.Part < poses.Length && !Projections.Sees(toClip, run.Bounds))
+                continue;
+            if (run.First != end)
+            {
+                DrawRange(start, end - start);
+                start = run.First;
+            }
+            end = run.First + run.Count;
+        }
+        DrawRange(start, end - start);
     }
 
     public void Dispose()
@@ -48,4 +74,54 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.UnloadVertexBuffer(_vertexBuffer);
         Rlgl.UnloadVertexBuffer(_indexBuffer);
     }
+
+    /// <summary>Consecutive triangles of one part each, with the box around them where that part is.</summary>
+    private static Run[] RunsOf(Mesh mesh)
+    {
+        var (indices, vertices) = (mesh.Indices, mesh.Vertices);
+        var runs = new List<Run>();
+        for (var first = 0; first < indices.Length; )
+        {
+            var part = vertices[indices[first]].Part;
+            var (min, max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
+            var (end, isShifted) = (first, false);
+            while (
+                end < indices.Length
+                && end - first < 3 * RunTriangles
+                && vertices[indices[end]].Part == part
+                && vertices[indices[end + 1]].Part == part
+                && vertices[indices[end + 2]].Part == part
+            )
+            {
+                for (var corner = end; corner < end + 3; corner++)
+                {
+                    var vertex = vertices[indices[corner]];
+                    (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
+                    isShifted |= vertex.Finish == Finish.Eye;
+                }
+                end += 3;
+            }
+            // A triangle across parts bends with them, and the shader moves eyes about: those are always drawn.
+            if (end == first)
+            {
+                runs.Add(new Run(first, 3, byte.MaxValue, default));
+                first += 3;
+                continue;
+            }
+            runs.Add(new Run(first, end - first, isShifted ? byte.MaxValue : part, Bounds.Between(min, max)));
+            first = end;
+        }
+        return [.. runs];
+    }
+
+    private void DrawRange(int first, int count)
+    {
+        if (count == 0)
+            return;
+        Rlgl.EnableVertexArray(_array);
+        Gl.DrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(int));
+    }
+
+    /// <param name="Part">Past the poses given when the run cannot be culled.</param>
+    private readonly record struct Run(int First, int Count, byte Part, Bounds Bounds);
 }

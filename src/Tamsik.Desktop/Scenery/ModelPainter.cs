@@ -103,12 +103,12 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
                 program?.SetMatrices(viewProjection, ToShadow);
             }
             if (program is not null)
-                DrawModel(entry.Renderer, program, halos);
+                DrawModel(entry.Renderer, program, viewProjection, halos);
         }
         Gl.FrontFace(Gl.Anticlockwise);
     }
 
-    private void DrawModel(ModelRenderer renderer, ShaderProgram program, bool halos)
+    private void DrawModel(ModelRenderer renderer, ShaderProgram program, in Matrix4x4 viewProjection, bool halos)
     {
         var poses = renderer.PoseAt(Time.Now);
         var meshes = renderer.Model.Meshes;
@@ -116,8 +116,12 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
         for (var i = 0; i < meshes.Count; i++)
         {
             var rest = poses[(i * Mesh.MaxParts)..];
-            program.SetParts(rest[..Math.Min(rest.Length, Mesh.MaxParts)]);
-            _meshes.Get(meshes[i]).Draw(halos);
+            var parts = rest[..Math.Min(rest.Length, Mesh.MaxParts)];
+            program.SetParts(parts);
+            if (halos)
+                _meshes.Get(meshes[i]).DrawHalos();
+            else
+                _meshes.Get(meshes[i]).DrawSurface(viewProjection, parts);
         }
     }
 }

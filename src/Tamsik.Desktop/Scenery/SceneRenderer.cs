@@ -98,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         globals.SetVector("_SunDirection", new Vector4(Sun.CurrentDirection, 0));
         globals.SetColor("_SunColor", Sun.CurrentColor);
         globals.SetColor("_FogColor", RenderSettings.FogColor);
+        globals.SetKeyword("_COARSE_SURFACES", !RenderSettings.Pipeline.FineSurfaces);
         var fogDepth = RenderSettings.FogEndDistance - RenderSettings.FogStartDistance;
         globals.SetVector(
             "_FogRange",

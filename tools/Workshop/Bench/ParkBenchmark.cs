@@ -30,32 +30,31 @@ internal sealed class ParkBenchmark : IBenchmark
 
     public IEnumerable<Figure> Measure()
     {
-        using (var host = EnterCompleteLand(tier: null))
+        using (var headless = EnterCompleteLand(tier: null))
         {
-            var work = Timing.MedianMilliseconds(() => host.Step(), Samples);
+            var work = Timing.MedianMilliseconds(() => headless.Step(), Samples);
             yield return Figure.AtMost($"game work, {Crowd} guests walking", work, 2, "ms a frame");
         }
 
         using var window = new GameWindow("Benchmark", new(1280, 720));
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        using (var host = EnterCompleteLand(LowTier))
-        {
-            var frame = Timing.MedianMilliseconds(
-                () =>
-                {
-                    window.PollEvents();
-                    host.Step();
-                },
-                Samples
-            );
-            var bare = BareSpriteLoop.Milliseconds();
-            yield return Figure.AtMost(
-                $"low tier at 1280x720 ({frame:0.0} ms) against bare sprites ({bare:0.00} ms)",
-                frame / bare,
-                12,
-                "times"
-            );
-        }
+        using var host = EnterCompleteLand(LowTier);
+        using var bare = new BareSpriteLoop();
+        // In the same window, in turns: the software rasteriser's threads share the machine with whatever else runs.
+        var (frame, sprites) = Timing.InterleavedMedians(
+            () =>
+            {
+                window.PollEvents();
+                host.Step();
+            },
+            bare.DrawFrame
+        );
+        yield return Figure.AtMost(
+            $"low tier at 1280x720 ({frame:0.0} ms) against bare sprites ({sprites:0.00} ms), measured in turns",
+            frame / sprites,
+            12,
+            "times"
+        );
     }
 
     private static int Crowd => Scenes.Find<NavMeshSpawnController>()?.Crowd.Count ?? 0;

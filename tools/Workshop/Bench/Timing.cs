@@ -12,12 +12,46 @@ internal static class Timing
         return Enumerable.Range(0, samples).Select(_ => Milliseconds(work)).Order().ElementAt(samples / 2);
     }
 
+    /// <summary>
+    /// The median times of two kinds of call, taken in turns of a fixed length so that a change in the machine's load falls on
+    /// both alike. The first call of each turn is left out: it can pay for what the other kind left unfinished.
+    /// </summary>
+    public static (double First, double Second) InterleavedMedians(
+        Action first,
+        Action second,
+        int turns = 20,
+        double turnSeconds = 0.25
+    )
+    {
+        for (var warmUp = Stopwatch.StartNew(); warmUp.Elapsed.TotalSeconds < 1; )
+        {
+            first();
+            second();
+        }
+        List<double> firstTimes = [], secondTimes = [];
+        for (var turn = 0; turn < turns; turn++)
+        {
+            Take(first, firstTimes);
+            Take(second, secondTimes);
+        }
+        return (Median(firstTimes), Median(secondTimes));
+
+        void Take(Action work, List<double> times)
+        {
+            work();
+            for (var start = Stopwatch.StartNew(); start.Elapsed.TotalSeconds < turnSeconds; )
+                times.Add(Milliseconds(work));
+        }
+    }
+
     public static double Milliseconds(Action work)
     {
         var start = Stopwatch.GetTimestamp();
         work();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    private static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
 
     public static double BytesAllocated(Action work, int calls = 100)
     {

@@ -10,4 +10,7 @@ public sealed class PipelineAsset : DataAsset
     public int ShadowResolution { get; set; } = 2048;
     public bool SoftShadows { get; set; } = true;
     public bool SmoothEdges { get; set; } = true;
+
+    /// <summary>Turf and water are mottled pixel by pixel; otherwise turf is plain and water mottled corner by corner, for far less.</summary>
+    public bool FineSurfaces { get; set; } = true;
 }

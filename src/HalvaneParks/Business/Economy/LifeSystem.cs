@@ -70,7 +70,8 @@ public sealed class LifeSystem : DataAsset
     public void SetLoseLifeTime()
     {
         BridgeRefs.LifeDataHelper.SetLoseLifeTimeNow();
-        BridgeRefs.SaveSystem.SaveAllLocal();
+        // Every turn ends with it, so the files are written off the main thread.
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
     }
 
     /// <summary>Settles a level lost just now.</summary>

@@ -18,7 +18,7 @@ public sealed class SaveSystem : DataAsset
 
     /// <summary>
     /// Like <see cref="SaveAllLocal()"/>, but the files are written on another thread after it returns, whole and
-    /// together as ever. For the saves of a level's turns, which nothing outside the game hears of.
+    /// together as ever. For the lives' stamp, written all through a level, which nothing outside the game hears of.
     /// </summary>
     public void SaveAllLocalInBackground() => SaveAllLocal(inBackground: true);
 

@@ -70,7 +70,7 @@ public sealed class LifeSystem : DataAsset
     public void SetLoseLifeTime()
     {
         BridgeRefs.LifeDataHelper.SetLoseLifeTimeNow();
-        // Every turn ends with it, so the files are written off the main thread.
+        // It runs at the end of every turn and every 20 s of a level, so the files are written off the main thread.
         BridgeRefs.SaveSystem.SaveAllLocalInBackground();
     }
 

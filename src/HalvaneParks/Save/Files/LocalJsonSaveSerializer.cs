@@ -166,7 +166,7 @@ public sealed class LocalJsonSaveSerializer
     {
         lock (JointLock)
             _jointDepth++;
-        var isOutermost = false;
+        var (isOutermost, writesHere) = (false, false);
         try
         {
             writes();
@@ -176,17 +176,22 @@ public sealed class LocalJsonSaveSerializer
             lock (JointLock)
                 if (--_jointDepth == 0 && _gathered.Count > 0)
                 {
-                    HandOver(_gathered);
+                    writesHere = HandOver(_gathered, inBackground);
                     _gathered = [];
                     isOutermost = true;
                 }
         }
-        if (isOutermost && !inBackground)
+        if (writesHere)
+            WriteQueued();
+        else if (isOutermost && !inBackground)
             WaitForWrites();
     }
 
-    /// <summary>Called with the lock held.</summary>
-    private static void HandOver(OrderedDictionary<string, Draft> drafts)
+    /// <summary>
+    /// Called with the lock held. True when the caller is to write the queue itself: it waits anyway, and the writer
+    /// is idle, so that a thread of its own would only come later.
+    /// </summary>
+    private static bool HandOver(OrderedDictionary<string, Draft> drafts, bool inBackground)
     {
         if (_queued is null)
             _queued = drafts;
@@ -195,9 +200,12 @@ public sealed class LocalJsonSaveSerializer
             foreach (var (path, draft) in drafts)
                 _queued[path] = draft;
         if (_isWriting)
-            return;
+            return false;
         _isWriting = true;
+        if (!inBackground)
+            return true;
         _writer = RealWork.Track(Task.Run(WriteQueued));
+        return false;
     }
 
     private static void WriteQueued()

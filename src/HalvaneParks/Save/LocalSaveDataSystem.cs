@@ -18,6 +18,7 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
 
     public void SaveIfProgressChanged()
     {
+        NoteWriteFailure();
         if (_progress.Update(saveDataV3.Content.ProgressContainers))
             Save(progressChanged: true);
     }
@@ -45,9 +46,17 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
 
     private bool Save(bool progressChanged)
     {
+        NoteWriteFailure();
         var analyticsChanged = _analytics.Update(saveDataV3.Content.TrackingModelSaveData);
         if (progressChanged || analyticsChanged || !_fileIsCurrent)
             _fileIsCurrent = SaveToPath(saveDataV3.Content, FilenameV3);
         return _fileIsCurrent;
+    }
+
+    /// <summary>A write left to the background that failed is tried again, as one that failed at once would be.</summary>
+    private void NoteWriteFailure()
+    {
+        if (_jsonSerializer.TakeWriteFailure())
+            _fileIsCurrent = false;
     }
 }

@@ -14,16 +14,13 @@ public sealed class SaveSystem : DataAsset
     public void SetSaveSystemEnable(bool enable) => IsEnable = enable;
 
     /// <summary>Brings the files up to date before it returns. A file whose content has not changed is left alone.</summary>
-    public void SaveAllLocal()
-    {
-        if (!IsEnable)
-            return;
-        LocalJsonSaveSerializer.WriteTogether(() =>
-        {
-            _localInventorySystem.Save();
-            _saveMajor.SaveAllSaveDataToLocal();
-        });
-    }
+    public void SaveAllLocal() => SaveAllLocal(inBackground: false);
+
+    /// <summary>
+    /// Like <see cref="SaveAllLocal()"/>, but the files are written on another thread after it returns, whole and
+    /// together as ever. For the lives' stamp, written all through a level, which nothing outside the game hears of.
+    /// </summary>
+    public void SaveAllLocalInBackground() => SaveAllLocal(inBackground: true);
 
     /// <summary>
     /// The save to call on every frame. The analytics counters, which move all through a level, are no reason for it
@@ -38,6 +35,20 @@ public sealed class SaveSystem : DataAsset
             _localInventorySystem.SaveIfChanged();
             _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged();
         });
+    }
+
+    private void SaveAllLocal(bool inBackground)
+    {
+        if (!IsEnable)
+            return;
+        LocalJsonSaveSerializer.WriteTogether(
+            () =>
+            {
+                _localInventorySystem.Save();
+                _saveMajor.SaveAllSaveDataToLocal();
+            },
+            inBackground
+        );
     }
 
     public void LoadLocalGameData()

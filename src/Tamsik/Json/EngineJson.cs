@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -17,10 +18,17 @@ public static class EngineJson
     public static IReadOnlyList<JsonField> FieldsOf(Type type) => JsonField.AllOf(type);
 
     /// <summary>Null gives the empty text.</summary>
-    public static string ToJson(object? record, bool pretty = false) =>
-        record is null
-            ? ""
-            : WriteRecord(record, record.GetType(), depth: 0).ToString(pretty ? Formatting.Indented : Formatting.None);
+    public static string ToJson(object? record, bool pretty = false)
+    {
+        if (record is null)
+            return "";
+        // Streamed, with no tree of tokens in between: a save is written on the main thread.
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        using var writer = new JsonTextWriter(text) { Formatting = pretty ? Formatting.Indented : Formatting.None };
+        WriteRecord(writer, record, record.GetType(), depth: 0);
+        writer.Flush();
+        return text.ToString();
+    }
 
     /// <inheritdoc cref="Overwrite" path="/exception"/>
     public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T));
@@ -40,26 +48,36 @@ public static class EngineJson
         return reader.Read() ? throw new JsonException("There is more text after the JSON object.") : document;
     }
 
-    private static JToken Write(object? value, Type type, int depth)
+    private static void Write(JsonWriter writer, object? value, Type type, int depth)
     {
         if (type.IsEnum)
-            return new JValue(Convert.ToInt64(value));
-        if (JsonField.IsScalar(type))
-            return JToken.FromObject(value ?? "");
-        if (JsonField.ElementOf(type) is { } element)
-            return new JArray(((IList?)value)?.Cast<object?>().Select(item => Write(item, element, depth)) ?? []);
-        return WriteRecord(value ?? Create(type), type, depth + 1);
+            writer.WriteValue(Convert.ToInt64(value));
+        else if (JsonField.IsScalar(type))
+            writer.WriteValue(value ?? "");
+        else if (JsonField.ElementOf(type) is { } element)
+        {
+            writer.WriteStartArray();
+            if (value is IList items)
+                foreach (var item in items)
+                    Write(writer, item, element, depth);
+            writer.WriteEndArray();
+        }
+        else
+            WriteRecord(writer, value ?? Create(type), type, depth + 1);
     }
 
-    private static JObject WriteRecord(object record, Type type, int depth)
+    private static void WriteRecord(JsonWriter writer, object record, Type type, int depth)
     {
         if (depth > MaxDepth)
             throw new JsonException($"{type.Name} contains itself, so it cannot be written.");
         (record as IJsonHooks)?.OnBeforeWrite();
-        var members = new JObject();
+        writer.WriteStartObject();
         foreach (var (name, field) in JsonField.AllOf(type))
-            members[name] = Write(field.GetValue(record), field.FieldType, depth);
-        return members;
+        {
+            writer.WritePropertyName(name);
+            Write(writer, field.GetValue(record), field.FieldType, depth);
+        }
+        writer.WriteEndObject();
     }
 
     private static object? Read(JToken token, Type type, object? current)

@@ -112,6 +112,50 @@ public sealed class SaveTests : RulesTest
         Assert.Equal(8, Level.Value);
     }
 
+    /// <summary>
+    /// Saves left to the writer come out in order, whole and together, whether or not one took in the next: a read, a
+    /// save of a single file and a stop each wait for them.
+    /// </summary>
+    [Fact]
+    public void Saves_in_the_background_reach_the_disk_in_order_before_anything_reads_them()
+    {
+        for (var level = 7; level <= 30; level++)
+        {
+            Level.Value = level;
+            // Every other save leaves the balances alone, so that a write taken in keeps the files of the one before.
+            if (level % 2 == 0)
+                Resources.SoftCurrency.Value = level;
+            BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+        }
+        var onDisk = new LocalJsonSaveSerializer().LoadModel<InventoryFile>(Inventory).ToDictionary();
+        Assert.Equal(30, onDisk[LocalInventorySystem.KEY_SOFT_CURRENCY]);
+
+        Level.Value = 31;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+        Restart();
+        Assert.Equal((31, 30), (Level.Value, Resources.SoftCurrency.Value));
+        Assert.Empty(Directory.GetFiles(SaveFile(""), "*" + LocalJsonSaveSerializer.JointDraftSuffix));
+        Assert.False(File.Exists(SaveFile(LocalJsonSaveSerializer.CommitFileName)));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_write_in_the_background_that_fails_is_reported_and_made_up_for_by_the_next_save()
+    {
+        Reach(7);
+        var obstacle = Directory.CreateDirectory(SaveFile(Save + LocalJsonSaveSerializer.JointDraftSuffix));
+        Level.Value = 8;
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
+        LocalJsonSaveSerializer.WaitForWrites();
+        Assert.Contains("Write exception", Assert.Single(Host.Errors));
+
+        obstacle.Delete();
+        // Nothing has changed since, yet the file is behind.
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        Assert.Equal(8, Level.Value);
+    }
+
     [Fact]
     public void Only_a_change_reaches_the_disk()
     {

@@ -11,6 +11,38 @@ public sealed class EngineJsonTests
             EngineJson.ToJson(new Progress())
         );
 
+    /// <summary>The layout of the save files, which are written pretty.</summary>
+    [Fact]
+    public void Pretty_text_indents_each_member_and_item_by_two()
+    {
+        var progress = new Progress { Scores = [new(), new()] };
+        Assert.Equal(
+            """
+            {
+              "_key": "",
+              "Stamp": 9223372036854775807,
+              "_day": 2,
+              "Cell": {
+                "X": 1,
+                "Y": 2
+              },
+              "Best": {
+                "Text": "0"
+              },
+              "Scores": [
+                {
+                  "Text": "0"
+                },
+                {
+                  "Text": "0"
+                }
+              ]
+            }
+            """.ReplaceLineEndings(Environment.NewLine),
+            EngineJson.ToJson(progress, pretty: true)
+        );
+    }
+
     [Fact]
     public void Overwriting_keeps_objects_and_missing_members_and_runs_nested_hooks()
     {

@@ -84,8 +84,16 @@ internal sealed class LevelBenchmark : IBenchmark
     }
 
     /// <summary>The time of each frame from the first move until the frenzy has spent every move.</summary>
-    private static List<double> PlayToTheWin(HeadlessHost host, Action frame)
+    private static List<double> PlayToTheWin(HeadlessHost host, Action step)
     {
+        // The headless host waits for the work of other threads, the save's writer among them, before it runs a frame;
+        // a window does not, and that wait is no part of the frame's work.
+        double Frame()
+        {
+            SpinWait.SpinUntil(static () => !RealWork.IsInFlight, TimeSpan.FromSeconds(1));
+            return Timing.Milliseconds(step);
+        }
+
         var (level, engine, chooser) = (
             BridgeRefs.CurrentLevelModel,
             BridgeRefs.Match3BusinessFacade,
@@ -95,17 +103,17 @@ internal sealed class LevelBenchmark : IBenchmark
         for (var moves = 0; !level.IsCompleted && moves < MostMoves; moves++)
         {
             while (!level.IsGridStable.Value && !level.IsCompleted)
-                times.Add(Timing.Milliseconds(frame));
+                times.Add(Frame());
             if (level.IsCompleted || chooser.Choose(level) is not { } move)
                 break;
             if (move.IsDoubleTap)
                 engine.RequestDoubleTap(move.From);
             else
                 engine.RequestSwap(move.From, move.To, isDrag: true);
-            times.Add(Timing.Milliseconds(frame));
+            times.Add(Frame());
         }
         for (var frenzy = 0; frenzy < 60 * 30 && (level.Moves.Value > 0 || !level.IsGridStable.Value); frenzy++)
-            times.Add(Timing.Milliseconds(frame));
+            times.Add(Frame());
         return times;
     }
 

@@ -70,7 +70,8 @@ public sealed class LifeSystem : DataAsset
     public void SetLoseLifeTime()
     {
         BridgeRefs.LifeDataHelper.SetLoseLifeTimeNow();
-        BridgeRefs.SaveSystem.SaveAllLocal();
+        // It runs at the end of every turn and every 20 s of a level, so the files are written off the main thread.
+        BridgeRefs.SaveSystem.SaveAllLocalInBackground();
     }
 
     /// <summary>Settles a level lost just now.</summary>

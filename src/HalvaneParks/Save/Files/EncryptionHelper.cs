@@ -9,11 +9,15 @@ public static class EncryptionHelper
 {
     private const int IvLength = 16;
 
-    public static byte[] Encrypt(string? plainText)
+    public static byte[] Encrypt(string? plainText) => Encrypt(plainText, CurrentKey());
+
+    /// <summary>For a thread that cannot reach the content: the key is taken beforehand from <see cref="CurrentKey"/>.</summary>
+    public static byte[] Encrypt(string? plainText, byte[] key)
     {
         if (string.IsNullOrEmpty(plainText))
             throw new ArgumentNullException(nameof(plainText));
-        using var cipher = CreateCipher();
+        using var cipher = Aes.Create();
+        cipher.Key = key;
         var iv = RandomNumberGenerator.GetBytes(IvLength);
         return [.. iv, .. cipher.EncryptCbc(Encoding.UTF8.GetBytes(plainText), iv)];
     }
@@ -30,12 +34,13 @@ public static class EncryptionHelper
         return Encoding.UTF8.GetString(plain).TrimStart('\uFEFF');
     }
 
+    public static byte[] CurrentKey() =>
+        Convert.FromHexString(ContentLibrary.Current.Get<SaveEncryptionSettings>(SaveEncryptionSettings.ContentId).Key);
+
     private static Aes CreateCipher()
     {
         var cipher = Aes.Create();
-        cipher.Key = Convert.FromHexString(
-            ContentLibrary.Current.Get<SaveEncryptionSettings>(SaveEncryptionSettings.ContentId).Key
-        );
+        cipher.Key = CurrentKey();
         return cipher;
     }
 }

@@ -8,6 +8,12 @@ namespace HalvaneParks.Business;
 /// backup; a read sets a damaged file aside and falls back on that backup. Files written in one
 /// <see cref="WriteTogether"/> replace the ones before all at once, as far as a stop can tell.
 /// </summary>
+/// <remarks>
+/// A joint write turns its records into JSON at once, so that the files hold the records as they were then, and hands
+/// the rest to one writer on another thread: encryption, the drafts, the commit and the renames, one write after the
+/// other. A write that the writer has not begun takes in the next one's files. Every read, every write of a single
+/// file, every joint write that is not left in the background and the engine's stop wait until the writer is done.
+/// </remarks>
 public sealed class LocalJsonSaveSerializer
 {
     public const string SaveDirectory = "Saves";
@@ -24,14 +30,29 @@ public sealed class LocalJsonSaveSerializer
     // Kept while files are replaced, too, so that a read on another thread never finishes a write that is under way.
     private static readonly Lock JointLock = new();
     private static int _jointDepth;
-    private static List<string> _jointPaths = [];
+
+    /// <summary>The files of the joint write under way, by path, in the order in which they were first saved.</summary>
+    private static OrderedDictionary<string, Draft> _gathered = [];
+
+    /// <summary>Handed over and not yet begun.</summary>
+    private static OrderedDictionary<string, Draft>? _queued;
+
+    private static Task _writer = Task.CompletedTask;
+    private static bool _isWriting;
+
+    private volatile bool _writeFailed;
+
+    static LocalJsonSaveSerializer() => Engine.Stopped += WaitForWrites;
 
     public static string SavePath => Path.Combine(Application.PersistentDataPath, SaveDirectory);
 
     public bool SaveModel<T>(string fileName, T model)
         where T : class => SaveModelAtPath(SavePath, fileName, model);
 
-    /// <summary>False, after logging the error, when the file still holds what it held.</summary>
+    /// <summary>
+    /// False, after logging the error, when the file still holds what it held. In a joint write the file is written
+    /// later, and <see cref="TakeWriteFailure"/> tells of a failure.
+    /// </summary>
     public bool SaveModelAtPath<T>(string folder, string fileName, T model)
         where T : class
     {
@@ -41,9 +62,17 @@ public sealed class LocalJsonSaveSerializer
             Trace.LogError(SaveMajor.Tag, "Could not convert model to json!");
             return false;
         }
+        var path = Path.Combine(folder, fileName);
+        lock (JointLock)
+            if (_jointDepth > 0)
+            {
+                _gathered[path] = new(path, json, EncryptionHelper.CurrentKey(), this);
+                return true;
+            }
+        WaitForWrites();
         try
         {
-            Write(Path.Combine(folder, fileName), EncryptionHelper.Encrypt(json));
+            Write(path, EncryptionHelper.Encrypt(json));
             return true;
         }
         catch (Exception failure) when (IsFileFailure(failure))
@@ -51,6 +80,26 @@ public sealed class LocalJsonSaveSerializer
             Trace.LogError($"Write exception: {failure}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Whether a joint write that <see cref="SaveModel"/> handed over has failed since the last call: the failure is
+    /// logged, and the file still holds what it held.
+    /// </summary>
+    public bool TakeWriteFailure()
+    {
+        var failed = _writeFailed;
+        _writeFailed = false;
+        return failed;
+    }
+
+    /// <summary>Returns once every joint write that has been handed over is on the disk, or has failed.</summary>
+    public static void WaitForWrites()
+    {
+        Task writer;
+        lock (JointLock)
+            writer = _writer;
+        writer.Wait();
     }
 
     public T LoadModel<T>(string fileName, T? model = null)
@@ -69,6 +118,7 @@ public sealed class LocalJsonSaveSerializer
     public bool TryLoadModel<T>(string fileName, T model)
         where T : class
     {
+        WaitForWrites();
         FinishJointWrite(SavePath);
         var path = Path.Combine(SavePath, fileName);
         if ((TryRead<T>(path) ?? TryRead<T>(path + BackupSuffix)) is not { } json)
@@ -83,6 +133,7 @@ public sealed class LocalJsonSaveSerializer
     /// <summary>Renames the file, if there is one, to a name that nothing overwrites.</summary>
     public void SetAside(string fileName)
     {
+        WaitForWrites();
         var path = Path.Combine(SavePath, fileName);
         if (!File.Exists(path))
             return;
@@ -104,12 +155,18 @@ public sealed class LocalJsonSaveSerializer
 
     /// <summary>
     /// Files that the writes save are written as drafts, which then replace their files together. Records that belong
-    /// together, such as the balances and what they paid for, are never read back one new and one old.
+    /// together, such as the balances and what they paid for, are never read back one new and one old. The files are
+    /// on the disk when it returns, unless the outermost call leaves them to the writer.
     /// </summary>
-    public static void WriteTogether(Action writes)
+    /// <param name="inBackground">
+    /// Returns once the records are turned into JSON. A stop in the next few milliseconds then finds the files as they
+    /// were before, whole; only for a save that nothing outside the process is told of before the next.
+    /// </param>
+    public static void WriteTogether(Action writes, bool inBackground = false)
     {
         lock (JointLock)
             _jointDepth++;
+        var (isOutermost, writesHere) = (false, false);
         try
         {
             writes();
@@ -117,25 +174,95 @@ public sealed class LocalJsonSaveSerializer
         finally
         {
             lock (JointLock)
-                if (--_jointDepth == 0)
+                if (--_jointDepth == 0 && _gathered.Count > 0)
                 {
-                    Commit(_jointPaths);
-                    _jointPaths = [];
+                    writesHere = HandOver(_gathered, inBackground);
+                    _gathered = [];
+                    isOutermost = true;
                 }
         }
+        if (writesHere)
+            WriteQueued();
+        else if (isOutermost && !inBackground)
+            WaitForWrites();
+    }
+
+    /// <summary>
+    /// Called with the lock held. True when the caller is to write the queue itself: it waits anyway, and the writer
+    /// is idle, so that a thread of its own would only come later.
+    /// </summary>
+    private static bool HandOver(OrderedDictionary<string, Draft> drafts, bool inBackground)
+    {
+        if (_queued is null)
+            _queued = drafts;
+        else
+            // What the earlier write held of a file that the later one does not save is still the file's latest.
+            foreach (var (path, draft) in drafts)
+                _queued[path] = draft;
+        if (_isWriting)
+            return false;
+        _isWriting = true;
+        if (!inBackground)
+            return true;
+        _writer = RealWork.Track(Task.Run(WriteQueued));
+        return false;
+    }
+
+    private static void WriteQueued()
+    {
+        while (true)
+        {
+            OrderedDictionary<string, Draft> drafts;
+            lock (JointLock)
+            {
+                if (_queued is null)
+                {
+                    _isWriting = false;
+                    return;
+                }
+                (drafts, _queued) = (_queued, null);
+            }
+            try
+            {
+                WriteJointly(drafts.Values);
+            }
+            catch (Exception failure)
+            {
+                // Not a failure of the disk, which the write logs itself: nothing that the writer meets goes unheard.
+                Trace.LogException(failure);
+                foreach (var draft in drafts.Values)
+                    draft.Owner._writeFailed = true;
+            }
+        }
+    }
+
+    /// <summary>A file whose draft cannot be written keeps what it held; the others are committed without it.</summary>
+    private static void WriteJointly(IEnumerable<Draft> drafts)
+    {
+        var written = new List<Draft>();
+        foreach (var draft in drafts)
+        {
+            try
+            {
+                new FileInfo(draft.Path).Directory?.Create();
+                WriteDraft(draft.Path + JointDraftSuffix, EncryptionHelper.Encrypt(draft.Json, draft.Key));
+                written.Add(draft);
+            }
+            catch (Exception failure) when (IsFileFailure(failure))
+            {
+                Trace.LogError($"Write exception: {failure}");
+                draft.Owner._writeFailed = true;
+            }
+        }
+        lock (JointLock)
+            if (!Commit(written.ConvertAll(draft => draft.Path)))
+                foreach (var draft in written)
+                    draft.Owner._writeFailed = true;
     }
 
     private static void Write(string path, byte[] bytes)
     {
         new FileInfo(path).Directory?.Create();
-        lock (JointLock)
-            if (_jointDepth > 0)
-            {
-                WriteDraft(path + JointDraftSuffix, bytes);
-                if (!_jointPaths.Contains(path))
-                    _jointPaths.Add(path);
-                return;
-            }
         WriteDraft(path + DraftSuffix, bytes);
         Replace(path, path + DraftSuffix);
     }
@@ -157,10 +284,10 @@ public sealed class LocalJsonSaveSerializer
     }
 
     /// <summary>Once the commit file is there, the drafts are as good as written: a read finishes their renames first.</summary>
-    private static void Commit(List<string> paths)
+    private static bool Commit(List<string> paths)
     {
         if (paths.Count == 0)
-            return;
+            return true;
         try
         {
             var commit = Path.Combine(Path.GetDirectoryName(paths[0])!, CommitFileName);
@@ -169,10 +296,12 @@ public sealed class LocalJsonSaveSerializer
             foreach (var path in paths)
                 Replace(path, path + JointDraftSuffix);
             File.Delete(commit);
+            return true;
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
             Trace.LogError($"Write exception: {failure}");
+            return false;
         }
     }
 
@@ -181,7 +310,7 @@ public sealed class LocalJsonSaveSerializer
     {
         lock (JointLock)
         {
-            if (_jointDepth > 0 || !Directory.Exists(folder))
+            if (_jointDepth > 0 || _isWriting || !Directory.Exists(folder))
                 return;
             var commit = Path.Combine(folder, CommitFileName);
             var isCommitted = File.Exists(commit);
@@ -224,4 +353,7 @@ public sealed class LocalJsonSaveSerializer
             return null;
         }
     }
+
+    /// <summary>A file's content as it was when it was saved, and the key that it is to be encrypted with.</summary>
+    private sealed record Draft(string Path, string Json, byte[] Key, LocalJsonSaveSerializer Owner);
 }

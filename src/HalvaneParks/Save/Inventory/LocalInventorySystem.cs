@@ -96,6 +96,7 @@ public sealed class LocalInventorySystem : DataAsset
     /// <summary>Writes the models' amounts, unless the file has them. Before they are applied it would write zeros, so it waits.</summary>
     public void Save()
     {
+        NoteWriteFailure();
         if (_isApplied && (RefreshFindsChanges() || !_fileIsCurrent))
             Write(Inventory);
     }
@@ -103,6 +104,7 @@ public sealed class LocalInventorySystem : DataAsset
     /// <summary>Like <see cref="Save"/>, but does not try a failed write again.</summary>
     public void SaveIfChanged()
     {
+        NoteWriteFailure();
         if (_isApplied && RefreshFindsChanges())
             Write(Inventory);
     }
@@ -136,6 +138,13 @@ public sealed class LocalInventorySystem : DataAsset
                 return true;
         }
         return Inventory.Count != _lastWritten.Count;
+    }
+
+    /// <summary>A write left to the background that failed is tried again, as one that failed at once would be.</summary>
+    private void NoteWriteFailure()
+    {
+        if (_localJsonSaveSerializer.TakeWriteFailure())
+            _fileIsCurrent = false;
     }
 
     private void Write(Dictionary<string, long> amounts)

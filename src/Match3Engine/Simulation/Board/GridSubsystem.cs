@@ -174,10 +174,14 @@ public sealed partial class GridSubsystem(Match3System system) : Subsystem(syste
     }
 
     /// <summary>Asks a question of the board as it would be after a swap.</summary>
-    public T IfSwapped<T>(Vector2Int coords1, Vector2Int coords2, Func<T> question)
+    public T IfSwapped<T>(Vector2Int coords1, Vector2Int coords2, Func<T> question) =>
+        IfSwapped(coords1, coords2, question, static asked => asked());
+
+    /// <summary>The same, for a search that asks it of every swap and would otherwise make a question for each.</summary>
+    public T IfSwapped<TState, T>(Vector2Int coords1, Vector2Int coords2, TState state, Func<TState, T> question)
     {
         SwapElements(coords1, coords2, LayerType.OnGrid, fireEvent: false);
-        var answer = question();
+        var answer = question(state);
         SwapElements(coords2, coords1, LayerType.OnGrid, fireEvent: false);
         return answer;
     }

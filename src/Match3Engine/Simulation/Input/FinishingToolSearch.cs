@@ -10,6 +10,11 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
     private const int TRAIN_SLEDGEHAMMER_MOVES = 2;
     private const int OBJECTIVE_TARGET_GROUP_MAXIMUM_TRIES = 99;
 
+    // The board stands still while it searches: the screen is taken once, and each cell is judged once for the
+    // crosses that pass over it.
+    private readonly CellRect _screen = system.ScreenSubsystem.Current;
+    private readonly Dictionary<Vector2Int, bool> _sledgehammerTargets = [];
+
     private List<ElementData> Kinds => objective.Data.ElementTypes;
     private LayerType TargetLayer => Kinds[0].Layer;
     private IEnumerable<Vector2Int> Cells => Screens.ActiveCells;
@@ -32,11 +37,15 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
     private (bool Hammer, bool Sledgehammer) JudgeDestroy() =>
         (
             objective.RemainingAmount == 1 && Cells.Any(cell => IsDestroyableObjectiveTarget(cell, TRAIN_HAMMER_MOVES)),
-            Cells.Any(centre =>
-                CrossFrom(centre).Count(cell => IsDestroyableObjectiveTarget(cell, TRAIN_SLEDGEHAMMER_MOVES))
-                >= objective.RemainingAmount
-            )
+            Cells.Any(centre => CrossFrom(centre).Count(IsSledgehammerTarget) >= objective.RemainingAmount)
         );
+
+    private bool IsSledgehammerTarget(Vector2Int cell)
+    {
+        if (!_sledgehammerTargets.TryGetValue(cell, out var isTarget))
+            _sledgehammerTargets[cell] = isTarget = IsDestroyableObjectiveTarget(cell, TRAIN_SLEDGEHAMMER_MOVES);
+        return isTarget;
+    }
 
     private (bool Hammer, bool Sledgehammer) JudgeCollect()
     {
@@ -101,7 +110,7 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
 
     private IEnumerable<Vector2Int> Arm(Vector2Int cell, Vector2Int step)
     {
-        for (; Screens.Current.Contains(cell); cell += step)
+        for (; _screen.Contains(cell); cell += step)
         {
             yield return cell;
             if (IsLineExplosionBlocker(cell))

@@ -49,11 +49,16 @@ public sealed class PossibleMovesSubsystem(Match3System system) : Subsystem(syst
     public void RefreshPossibleMoves()
     {
         _possibleMoves.ForEach(moves => moves.Clear());
-        foreach (var piece in Screens.Pieces)
+        foreach (var cell in Screens.Current.Cells)
         {
-            if (piece.Has<SwappableComponent>())
+            if (Board.GetElementAt(cell) is not { } piece)
+                continue;
+            if (piece.Has<SwappableComponent>() && CanSwapFrom(piece.Coords))
+            {
+                var matchable = piece.GetComponent<MatchableComponent>();
                 foreach (var step in Directions)
-                    AddSwaps(piece, piece.Coords + step);
+                    AddSwaps(piece, matchable, piece.Coords + step);
+            }
             if (piece.GetComponent<DoubleTappableComponent>()?.CanTap() == true)
                 Add(new(MatchType.DoubleTap, [piece.Coords], null), piece.Coords, piece.Coords);
         }
@@ -71,18 +76,28 @@ public sealed class PossibleMovesSubsystem(Match3System system) : Subsystem(syst
             Trace.LogWarning("No possible move to highlight, have you reshuffled?");
     }
 
-    private void AddSwaps(Element piece, Vector2Int to)
+    /// <summary>
+    /// The checks of <see cref="GridSubsystem.AreReadyToSwap"/> that concern the side a swap starts from, made once
+    /// for all four directions.
+    /// </summary>
+    private bool CanSwapFrom(Vector2Int from) =>
+        Board.IsCellActive(from) && Board.GetElementAt(from) is not { IsBlocked: true };
+
+    /// <summary>The remaining checks of <see cref="GridSubsystem.AreReadyToSwap"/>, those of the other side.</summary>
+    private void AddSwaps(Element piece, MatchableComponent? matchable, Vector2Int to)
     {
         var (from, partner) = (piece.Coords, Board.GetElementAt(to));
         if (
             !Screens.AreCoordsInScreen(to)
-            || !Board.AreReadyToSwap(from, to)
+            || !Board.IsCellActive(to)
+            || Board.IsWallBetweenAdjacent(from, to)
+            || partner is { IsBlocked: true }
             || partner?.Has<SwappableComponent>() == false
         )
             return;
         if (
-            piece.GetComponent<MatchableComponent>() is { } matchable
-            && Board.IfSwapped(from, to, matchable.GetBestMatch) is { } match
+            matchable is not null
+            && Board.IfSwapped(from, to, matchable, static found => found.GetBestMatch()) is { } match
         )
             Add(match, from, to);
         if (partner is null)

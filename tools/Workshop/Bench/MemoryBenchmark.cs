@@ -11,6 +11,15 @@ internal sealed class MemoryBenchmark : IBenchmark
     /// <summary>The first trips fill caches and pools; growth is counted from here.</summary>
     private const int SettledAfter = 10;
 
+    /// <summary>
+    /// What the game itself adds over those trips stays within half a megabyte. The runtime adds the rest: it compiles a
+    /// method again, optimised, once it has been called thirty times, so the methods called once or twice a trip bring
+    /// about 4 MB of code by trip thirty and none after; and with that tiering on, the readings of settled trips spread
+    /// over 8 to 11 MB, mostly as single readings that stand above the rest. With DOTNET_TieredCompilation=0 the growth
+    /// reads under half a megabyte and the readings spread over about one.
+    /// </summary>
+    private const double AllowedGrowth = 12;
+
     private const double Megabyte = 1024 * 1024;
 
     public string Name => "memory";
@@ -39,7 +48,7 @@ internal sealed class MemoryBenchmark : IBenchmark
         yield return Figure.AtMost(
             $"growth from trip {SettledAfter} to trip {Trips}",
             (sets[^1] - sets[SettledAfter - 1]) / Megabyte,
-            20,
+            AllowedGrowth,
             "MB"
         );
     }

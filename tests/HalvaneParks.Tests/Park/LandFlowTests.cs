@@ -1,3 +1,4 @@
+using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Cameras;
@@ -51,6 +52,37 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.Equal(LandState.FreeMode, Land.GetState());
         Assert.True(TapsOn);
         Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>The experience of a purchase rises from the park's bar into its level, as the build flow asks.</summary>
+    [Fact]
+    public void Happy_points_fly_from_the_park_bar_into_the_park_level()
+    {
+        EnterOstrel();
+        var collector = Scenes.Find<ParkRewardCollectController>()!;
+        var layer = collector.IconParticlesUI!;
+        var progress = UIManager.Instance.Get<HudParkProgressUI>(UIPanelId.HUD_PARK_PROGRESS)!;
+        var (bar, star) = (progress.CenterRectTransform, progress.ParkLevelIcon.RectTransform);
+        var (first, last) = (new Dictionary<SceneObject, Vector2>(), new Dictionary<SceneObject, Vector2>());
+
+        var duration = collector.PlayParticleCollect(new IconParticleDefinition(IconParticleName.HappyPoint), 10, bar);
+        var end = Time.Real + duration + 1;
+        Host.RunUntil(
+            () =>
+            {
+                foreach (var copy in layer.Transform.Children)
+                {
+                    first.TryAdd(copy.SceneObject, copy.Position.XY());
+                    last[copy.SceneObject] = copy.Position.XY();
+                }
+                return Time.Real > end;
+            }
+        );
+
+        Assert.True(duration > 0);
+        Assert.NotEmpty(first);
+        Assert.All(first.Values, start => Assert.True(Vector2.Distance(start, bar.WorldCenter.XY()) < bar.Size.X, $"{start}"));
+        Assert.All(last.Values, stop => Assert.True(Vector2.Distance(stop, star.WorldCenter.XY()) < star.Size.X, $"{stop}"));
     }
 
     [Fact]

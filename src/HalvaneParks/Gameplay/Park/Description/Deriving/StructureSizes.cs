@@ -23,11 +23,17 @@ internal sealed class StructureSizes(ContentLibrary library)
         return new(around.Center with { Y = 0 }, around.Size with { Y = 0 });
     }
 
-    /// <summary>Its own model alone; empty for a structure without one.</summary>
-    public Bounds OfModel(StructureDescription structure) => BoundsOfModel(structure);
+    /// <summary>Only what is seen while this version is selected: the other versions' additions would leave it small in a picture.</summary>
+    public Bounds OfShown(StructureDescription structure) =>
+        Bounds.Around(
+            structure
+                .ShownModelIds.Select(id => BoundsOfModel(structure, id))
+                .SelectMany(bounds => new[] { bounds.Min, bounds.Max })
+        );
 
     private Bounds BoundsOfModel(StructureDescription structure) =>
-        structure.ModelId is not { } id
-            ? default
-            : library.Find<Model>(id)?.Bounds ?? throw structure.Place.Error($"there is no Model '{id}'");
+        structure.ModelId is not { } id ? default : BoundsOfModel(structure, id);
+
+    private Bounds BoundsOfModel(StructureDescription structure, string id) =>
+        library.Find<Model>(id)?.Bounds ?? throw structure.Place.Error($"there is no Model '{id}'");
 }

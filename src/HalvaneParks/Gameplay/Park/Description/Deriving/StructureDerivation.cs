@@ -127,7 +127,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
         var angles = structure.IsCast ? new Vector3(10, 20, 0) : new Vector3(24, 25, 0);
         // A figure's arms swing out of its resting bounds.
         var camera = Shot.Framing(
-            sizes.OfShown(shown),
+            sizes.PointsOfShown(shown),
             angles,
             StructurePictures.Aspect,
             structure.IsCast ? 0.85f : 0.98f
@@ -138,13 +138,10 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
     /// <summary>The head and shoulders of a cast member, seen a little from the side, as the icon over its head shows them.</summary>
     private object Face(StructureDescription cast)
     {
-        var figure = sizes.OfShown(cast);
-        var height = figure.Size.Y * FaceShare;
-        var head = new Bounds(
-            figure.Center with { Y = figure.Max.Y - height / 2 },
-            new(Math.Min(figure.Size.X, height), height, Math.Min(figure.Size.Z, height))
-        );
-        var camera = Shot.Framing(head, new Vector3(6, 20, 0), aspect: 1, fill: 0.9f);
+        var figure = sizes.PointsOfShown(cast);
+        var top = figure.Max(point => point.Y);
+        var chin = top - (top - figure.Min(point => point.Y)) * FaceShare;
+        var camera = Shot.Framing(figure.Where(point => point.Y >= chin), new Vector3(6, 20, 0), aspect: 1, fill: 0.9f);
         return new
         {
             children = (Entry[])

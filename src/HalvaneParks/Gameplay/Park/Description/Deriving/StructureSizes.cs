@@ -23,17 +23,13 @@ internal sealed class StructureSizes(ContentLibrary library)
         return new(around.Center with { Y = 0 }, around.Size with { Y = 0 });
     }
 
-    /// <summary>Only what is seen while this version is selected: the other versions' additions would leave it small in a picture.</summary>
-    public Bounds OfShown(StructureDescription structure) =>
-        Bounds.Around(
-            structure
-                .ShownModelIds.Select(id => BoundsOfModel(structure, id))
-                .SelectMany(bounds => new[] { bounds.Min, bounds.Max })
-        );
+    /// <summary>The corners of the faces that a still picture of this version shows, in the structure's own space.</summary>
+    public IReadOnlyList<Vector3> PointsOfShown(StructureDescription structure) =>
+        [.. structure.ShownModelIds.SelectMany(id => ModelOf(structure, id).PointsAtRest)];
 
     private Bounds BoundsOfModel(StructureDescription structure) =>
-        structure.ModelId is not { } id ? default : BoundsOfModel(structure, id);
+        structure.ModelId is not { } id ? default : ModelOf(structure, id).Bounds;
 
-    private Bounds BoundsOfModel(StructureDescription structure, string id) =>
-        library.Find<Model>(id)?.Bounds ?? throw structure.Place.Error($"there is no Model '{id}'");
+    private Model ModelOf(StructureDescription structure, string id) =>
+        library.Find<Model>(id) ?? throw structure.Place.Error($"there is no Model '{id}'");
 }

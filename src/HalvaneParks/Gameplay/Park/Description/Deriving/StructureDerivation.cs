@@ -146,7 +146,14 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
         {
             children = (Entry[])
                 [
-                    new("Model", new { ModelRenderer = new { model = cast.ModelId, castsShadows = false }, Animator = new { controller = cast.Animator } }),
+                    new(
+                        "Model",
+                        new
+                        {
+                            ModelRenderer = new { model = cast.ModelId, castsShadows = false },
+                            Animator = new { controller = cast.Animator },
+                        }
+                    ),
                     new("Camera", camera.Placement),
                 ],
         };

@@ -21,6 +21,9 @@ public sealed class Model : DataAsset, IContentFillable
 
     public int TriangleCount => Meshes.Sum(mesh => mesh.TriangleCount);
 
+    /// <summary>The corners of its faces as a still picture of it shows them: every part where its motion starts.</summary>
+    public IEnumerable<Vector3> PointsAtRest => ModelBounds.PointsAtRest(Built.Parts, Built.Meshes);
+
     /// <summary>Parents come before their children. The first part is all that never moves.</summary>
     internal ModelPart[] Parts => Built.Parts;
 

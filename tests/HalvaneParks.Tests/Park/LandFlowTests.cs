@@ -1,5 +1,7 @@
+using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Animation;
 using Tamsik.Cameras;
 
 namespace HalvaneParks.Tests;
@@ -51,6 +53,57 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.Equal(LandState.FreeMode, Land.GetState());
         Assert.True(TapsOn);
         Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>The experience of a purchase rises from the park's bar into its level, as the build flow asks.</summary>
+    [Fact]
+    public void Happy_points_fly_from_the_park_bar_into_the_park_level()
+    {
+        EnterOstrel();
+        var collector = Scenes.Find<ParkRewardCollectController>()!;
+        var layer = collector.IconParticlesUI!;
+        var progress = UIManager.Instance.Get<HudParkProgressUI>(UIPanelId.HUD_PARK_PROGRESS)!;
+        var (bar, star) = (progress.CenterRectTransform, progress.ParkLevelIcon.RectTransform);
+        var (first, last) = (new Dictionary<SceneObject, Vector2>(), new Dictionary<SceneObject, Vector2>());
+
+        var duration = collector.PlayParticleCollect(new IconParticleDefinition(IconParticleName.HappyPoint), 10, bar);
+        var end = Time.Real + duration + 1;
+        Host.RunUntil(
+            () =>
+            {
+                foreach (var copy in layer.Transform.Children)
+                {
+                    first.TryAdd(copy.SceneObject, copy.Position.XY());
+                    last[copy.SceneObject] = copy.Position.XY();
+                }
+                return Time.Real > end;
+            }
+        );
+
+        Assert.True(duration > 0);
+        Assert.NotEmpty(first);
+        Assert.All(first.Values, start => Assert.True(Vector2.Distance(start, bar.WorldCenter.XY()) < bar.Size.X, $"{start}"));
+        Assert.All(last.Values, stop => Assert.True(Vector2.Distance(stop, star.WorldCenter.XY()) < star.Size.X, $"{stop}"));
+    }
+
+    [Fact]
+    public void A_mission_slot_tapped_while_the_land_looks_closely_at_a_building_shakes_and_opens_nothing()
+    {
+        BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(Data(CiderHouse)));
+        // Made ahead of the land, as the app's flow makes it.
+        UIManager.Instance.InstantiateAsync(UIPanelId.HUD_MISSION_BAR, atGlobalCanvas: true);
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.HUD_MISSION_BAR) is not null, seconds: 5);
+        EnterOstrel();
+        Land.TriggerObjectViewForBuilding(Registry.GetBuilding(CiderHouse)!);
+        Host.RunUntil(() => Land.GetState() == LandState.ObjectViewMode, seconds: 10);
+        var slot = UIManager.Instance.Get<HudMissionBarUI>(UIPanelId.HUD_MISSION_BAR)!.GetMissionSlot(0)!;
+
+        Scenes.Find<MissionsController>()!.OnMissionBarMissionSlotClicked(0);
+        Host.Run(0.1f);
+
+        Assert.True(slot.Button.SceneObject.GetComponent<ClipPlayer>()!.IsPlaying);
+        Assert.NotEqual(true, UIManager.Instance.Get(UIPanelId.MISSION_PROMPT)?.IsActive);
+        Assert.Equal(LandState.ObjectViewMode, Land.GetState());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -59,6 +60,21 @@ public sealed class RewardShowTests : RulesTest
 
         Host.RunUntil(() => completed, seconds: 60);
         Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>Its hint would be read through the box's dim, and the box takes the taps.</summary>
+    [Fact]
+    public void A_show_stops_offering_to_be_skipped_once_its_gift_box_is_up()
+    {
+        Earn(RewardSource.Parade);
+        Content.Get<Template>("show_stage").Instantiate();
+        Host.Run(3);
+        Play(RewardSource.Parade, () => { });
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.SKIP) is { IsActive: true }, seconds: 10);
+
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.CHEST_REWARD) is { IsActive: true }, seconds: 60);
+
+        Assert.False(UIManager.Instance.Get(UIPanelId.SKIP)!.IsActive);
     }
 
     private static RewardShowController Play(RewardSource source, Action completed)

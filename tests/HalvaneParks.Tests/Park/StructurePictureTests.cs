@@ -11,25 +11,30 @@ public sealed class StructurePictureTests : RulesTest
     [Fact]
     public void Every_structure_of_the_starting_lands_is_pictured_whole()
     {
-        var structures = BridgeRefs
-            .StructureDataList.Where(structure => structure.LandId is LandId.Ostrel or LandId.Brakka)
-            .ToList();
-        Assert.NotEmpty(structures);
-        foreach (var structure in structures)
+        foreach (var structure in OfTheStartingLands(StructureType.None))
         {
             Assert.True(StructurePictures.Exists(structure.Id), structure.Id);
-            StructurePictures.Get(structure.Id);
-            var camera = Camera.All[^1];
-            var set = camera.Transform.Parent!.SceneObject;
-            var models = set.GetComponentsInChildren<ModelRenderer>();
-            Assert.NotEmpty(models);
-            // At rest: a figure's own bounds leave room for its joints to swing far out.
-            foreach (var corner in models.SelectMany(model => CornersOf(AtRest(model))))
-            {
-                var seen = camera.WorldToViewportPoint(corner);
-                Assert.True(seen is { X: >= 0 and <= 1, Y: >= 0 and <= 1, Z: > 0 }, $"{structure.Id} at {seen}");
-            }
-            set.DestroyImmediate();
+            var seen = Posed(() => StructurePictures.Get(structure.Id));
+            Assert.NotEmpty(seen);
+            foreach (var point in seen)
+                Assert.True(point is { X: >= 0 and <= 1, Y: >= 0 and <= 1, Z: > 0 }, $"{structure.Id} at {point}");
+            // And not lost in it: its widest reach spans most of the picture.
+            var reach = Math.Max(Spread(seen, point => point.X), Spread(seen, point => point.Y));
+            Assert.True(reach > 0.75f, $"{structure.Id} reaches across {reach} of its picture");
+        }
+    }
+
+    /// <summary>The icon over a cast member shows its head, not the whole figure small.</summary>
+    [Fact]
+    public void Every_cast_member_of_the_starting_lands_has_a_face_close_up()
+    {
+        foreach (var cast in OfTheStartingLands(StructureType.Cast))
+        {
+            Assert.True(StructurePictures.HasFace(cast.Id), cast.Id);
+            var seen = Posed(() => StructurePictures.FaceOf(cast.Id));
+            var (top, feet) = (seen.MaxBy(point => point.Y), seen.MinBy(point => point.Y));
+            Assert.True(top is { X: >= 0 and <= 1, Y: >= 0 and <= 1 }, $"{cast.Id}'s head at {top}");
+            Assert.True(feet.Y < 0, $"{cast.Id}'s feet at {feet}");
         }
     }
 
@@ -49,11 +54,32 @@ public sealed class StructurePictureTests : RulesTest
         Assert.Same(first, StructurePictures.Get("ostrel_cider_house"));
     }
 
-    private static Bounds AtRest(ModelRenderer model) => model.Model.Bounds.Transformed(model.Transform.LocalToWorld);
+    /// <param name="type">None for every type.</param>
+    private static List<StructureData> OfTheStartingLands(StructureType type)
+    {
+        var structures = BridgeRefs
+            .StructureDataList.Where(structure =>
+                structure.LandId is LandId.Ostrel or LandId.Brakka && (type == StructureType.None || structure.Type == type)
+            )
+            .ToList();
+        Assert.NotEmpty(structures);
+        return structures;
+    }
 
-    private static IEnumerable<Vector3> CornersOf(Bounds bounds) =>
-        from x in new[] { -0.5f, 0.5f }
-        from y in new[] { -0.5f, 0.5f }
-        from z in new[] { -0.5f, 0.5f }
-        select bounds.Center + bounds.Size * new Vector3(x, y, z);
+    /// <summary>Poses a picture and answers where its models' corners fall in it, at rest as it is taken; the set is put away.</summary>
+    private static List<Vector3> Posed(Action take)
+    {
+        take();
+        var camera = Camera.All[^1];
+        var set = camera.Transform.Parent!.SceneObject;
+        var seen = set.GetComponentsInChildren<ModelRenderer>().SelectMany(AtRest).Select(camera.WorldToViewportPoint).ToList();
+        set.DestroyImmediate();
+        return seen;
+    }
+
+    private static float Spread(List<Vector3> points, Func<Vector3, float> along) =>
+        points.Max(along) - points.Min(along);
+
+    private static IEnumerable<Vector3> AtRest(ModelRenderer model) =>
+        model.Model.PointsAtRest.Select(point => Vector3.Transform(point, model.Transform.LocalToWorld));
 }

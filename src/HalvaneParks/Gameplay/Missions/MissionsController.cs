@@ -137,6 +137,13 @@ public sealed partial class MissionsController : SceneBehaviour
 
     public void OnMissionBarMissionSlotClicked(int index)
     {
+        // A land busy with another flow cannot take the tap; the slot says so rather than seeming to take it.
+        if (!_blockDefaultMissionSlotTrigger && _landBehaviour.GetState() != LandState.FreeMode)
+        {
+            BridgeRefs.AudioFacade.PlayParkSound(AudioType.MissionPromptBuildButtonLocked);
+            _hudPresenter.HudMissionBarUi?.GetMissionSlot(index)?.PlayRefusal();
+            return;
+        }
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.StandardSoundSelect);
         TriggerMissionSlot(index);
     }

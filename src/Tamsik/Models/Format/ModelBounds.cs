@@ -42,7 +42,19 @@ internal static class ModelBounds
         return [box.Min, box.Max];
     }
 
-    private static Matrix4x4[] Poses(List<ModelPart> parts, float time)
+    /// <summary>The corners of its faces with every part where it stands at the start of its motions.</summary>
+    public static IEnumerable<Vector3> PointsAtRest(IReadOnlyList<ModelPart> parts, IReadOnlyList<Mesh> meshes)
+    {
+        var poses = Poses(parts, 0);
+        return meshes.SelectMany(
+            (mesh, index) =>
+                mesh
+                    .Vertices.Where(vertex => vertex.Finish != Finish.Halo)
+                    .Select(vertex => Vector3.Transform(vertex.Position, poses[index * Mesh.MaxParts + vertex.Part]))
+        );
+    }
+
+    private static Matrix4x4[] Poses(IReadOnlyList<ModelPart> parts, float time)
     {
         var poses = new Matrix4x4[parts.Count];
         poses[0] = Matrix4x4.Identity;

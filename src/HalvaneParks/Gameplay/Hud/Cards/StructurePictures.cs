@@ -15,6 +15,9 @@ public static class StructurePictures
 
     public const float Aspect = (float)Width / Height;
 
+    /// <summary>A cast member's face, square, for the icon that floats over the figure.</summary>
+    private const int FaceSize = 160;
+
     private const string LayerName = "StructurePicture";
 
     /// <summary>The first drawing may find a model or its shader not yet ready.</summary>
@@ -34,21 +37,18 @@ public static class StructurePictures
     static StructurePictures() => Engine.Stopped += Taken.Clear;
 
     /// <summary>Whether the structure has a picture template; without one its card shows its icon.</summary>
-    public static bool Exists(string structureId) =>
-        ContentLibrary.Current.Contains(typeof(Template), StructureDescription.PictureIdOf(structureId));
+    public static bool Exists(string structureId) => IsPosed(StructureDescription.PictureIdOf(structureId));
 
-    public static bool IsTaken(string structureId) => Taken.ContainsKey(structureId);
+    public static bool IsTaken(string structureId) => Taken.ContainsKey(StructureDescription.PictureIdOf(structureId));
 
     /// <summary>The picture of a structure that <see cref="Exists"/>; it fills in as it is drawn, over the next few frames.</summary>
-    public static Sprite Get(string structureId)
-    {
-        if (Taken.TryGetValue(structureId, out var picture))
-            return picture;
-        var target = DataAsset.Activate(new RenderTextureAsset { Width = Width, Height = Height });
-        var daylight = DataAsset.Activate(new PictureDaylight());
-        Scheduler.Run(Hold(structureId, Pose(structureId, target, daylight, _posed++ % Places), daylight));
-        return Taken[structureId] = Sprite.Of(target.Texture);
-    }
+    public static Sprite Get(string structureId) => Take(StructureDescription.PictureIdOf(structureId), Width, Height);
+
+    /// <summary>Whether a cast member has a face template.</summary>
+    public static bool HasFace(string castId) => IsPosed(StructureDescription.FaceIdOf(castId));
+
+    /// <summary>The face of a cast member that <see cref="HasFace"/>, taken as a picture is.</summary>
+    public static Sprite FaceOf(string castId) => Take(StructureDescription.FaceIdOf(castId), FaceSize, FaceSize);
 
     /// <summary>Shows the structure's picture, or the icon where it has none.</summary>
     public static void ShowPictureOf(this Image image, string structureId, AssetReference? icon)
@@ -62,33 +62,45 @@ public static class StructurePictures
         (image.Sprite, image.Enabled) = (Get(structureId), true);
     }
 
+    private static bool IsPosed(string templateId) => ContentLibrary.Current.Contains(typeof(Template), templateId);
+
+    private static Sprite Take(string templateId, int width, int height)
+    {
+        if (Taken.TryGetValue(templateId, out var picture))
+            return picture;
+        var target = DataAsset.Activate(new RenderTextureAsset { Width = width, Height = height });
+        var daylight = DataAsset.Activate(new PictureDaylight());
+        Scheduler.Run(Hold(templateId, Pose(templateId, target, daylight, _posed++ % Places), daylight));
+        return Taken[templateId] = Sprite.Of(target.Texture);
+    }
+
     /// <summary>
     /// Keeps the camera drawing until the picture has settled; the texture keeps the last one. A picture that was never
     /// drawn whole, or whose set went with its scene, is posed again when next asked for.
     /// </summary>
-    private static IEnumerator<Wait> Hold(string structureId, SceneObject set, PictureDaylight daylight)
+    private static IEnumerator<Wait> Hold(string templateId, SceneObject set, PictureDaylight daylight)
     {
         var posed = Time.Real;
         while (set.IsAlive() && daylight.Draws < DrawsToSettle && Time.Real - posed < LongestWait)
             yield return Wait.Frame;
         if (daylight.Draws < DrawsToSettle || !set.IsAlive())
-            Taken.Remove(structureId);
+            Taken.Remove(templateId);
         if (set.IsAlive())
             set.Destroy();
     }
 
     /// <param name="place">Sets stand apart, beyond the reach of each other's cameras.</param>
-    private static SceneObject Pose(string structureId, RenderTextureAsset target, PictureDaylight daylight, int place)
+    private static SceneObject Pose(string templateId, RenderTextureAsset target, PictureDaylight daylight, int place)
     {
         var set = ContentLibrary
-            .Current.Get<Template>(StructureDescription.PictureIdOf(structureId))
+            .Current.Get<Template>(templateId)
             .Instantiate(Studio + Vector3.UnitX * Spacing * place, Quaternion.Identity);
         foreach (var part in set.Subtree())
             part.Layer = Layers.Of(LayerName);
         set.Transform.Find("Camera")!
             .SceneObject.AddComponent<Camera>(camera =>
             {
-                (camera.Target, camera.Aspect) = (target, Aspect);
+                (camera.Target, camera.Aspect) = (target, (float)target.Width / target.Height);
                 (camera.Clear, camera.Background) = (CameraClear.Color, new Color(0, 0, 0, 0));
                 (camera.FieldOfView, camera.NearClip, camera.FarClip) = (Shot.CloseUpFieldOfView, 1, 500);
                 (camera.CullingMask, camera.Setup) = (

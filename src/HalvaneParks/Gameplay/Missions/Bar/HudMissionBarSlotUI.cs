@@ -27,6 +27,9 @@ public sealed class HudMissionBarSlotUI : UIBehaviour
     [Stored]
     private CallToActionAnimator _completedChapterPulse = null!;
 
+    [Stored]
+    private ClipPlayer? _refusal;
+
     public event Action? ButtonClicked;
 
     public Button Button { get; init; } = null!;
@@ -69,6 +72,9 @@ public sealed class HudMissionBarSlotUI : UIBehaviour
     public void PlayCanCompleteMissionCTAAmimation(bool active) => SetPulse(_canCompletePulse, active);
 
     public void PlayCompletedMissionCTAAnimation(bool active) => SetPulse(_completedChapterPulse, active);
+
+    /// <summary>A shake of the guest, for a tap that cannot be taken now.</summary>
+    public void PlayRefusal() => _refusal?.Play();
 
     public void InitEventCurrencyIcon() => _eventCurrencyIcon.ShowResourceIcon(ResourceType.EventCurrency);
 

@@ -59,19 +59,13 @@ public sealed partial class LandBuildFlowController
         yield return Wait.While(() => _landNavigationController.IsUpdatingLandProgress);
     }
 
-    /// <summary>The points rise from the middle of the screen into the park's level bar.</summary>
-    private float FlyHappyPoints(HudParkProgressUI progress)
-    {
-        var target = progress.CenterRectTransform;
-        var from = target.WorldCenter with { X = 0, Y = 0 };
-        IconParticlesUi?.ActivateInFront();
-        IconParticlesUi?.PlayUiElementTravel(
-            new(IconParticleName.HappyPoint),
-            HudParticleType.Reward,
-            new(from, target.Size, target.WorldCenter, target.Size, ApplyToSize: false, Count: HappyPointCount)
-        );
-        return IconParticlesUi?.GetTotalTime(HudParticleType.Reward, HappyPointCount) ?? 0;
-    }
+    /// <summary>The points rise from the bar into the park's level, where the collector sends them.</summary>
+    private float FlyHappyPoints(HudParkProgressUI progress) =>
+        _rewardCollectController?.PlayParticleCollect(
+            new IconParticleDefinition(IconParticleName.HappyPoint),
+            HappyPointCount,
+            progress.CenterRectTransform
+        ) ?? 0;
 
     private void UpdateDayCycle()
     {

@@ -42,6 +42,10 @@ public sealed partial class LandBuildFlowController : SceneBehaviour
     [Stored]
     private LandObjectViewModeController _landObjectViewModeController = null!;
 
+    // The shop's, which sends the experience to the park's level.
+    [Stored]
+    private RewardCollectController? _rewardCollectController;
+
     [Stored]
     private RateAppController _rateAppController = null!;
 

@@ -81,6 +81,9 @@ public abstract class RewardShowController : SceneBehaviour
             return;
         }
         var chest = _chestRewardController ?? ChestRewardController.Instance;
+        // The gift box takes the taps from here on.
+        if (chest is not null)
+            _showPresenter.WithdrawSkip();
         if (chest is null)
         {
             Trace.LogError($"There is no gift box to show the {Source} rewards in.");

@@ -7,6 +7,7 @@ public sealed class ShowPresenter : SceneBehaviour
     private SceneObject? _particleEmitters;
 
     private SkipUI? _skipUi;
+    private bool _isSkipWithdrawn;
 
     public event Action? ShowStarted;
     public event Action? ShowEnded;
@@ -19,6 +20,7 @@ public sealed class ShowPresenter : SceneBehaviour
     public void PlayShowSequence()
     {
         _particleEmitters?.SetActive(true);
+        _isSkipWithdrawn = false;
         ShowDirector.Play();
         UIManager.Instance.TryGetOrInstantiateAsync<SkipUI>(UIPanelId.SKIP, OfferSkip);
         UIManager.Instance.TryGetOrInstantiateAsync(UIPanelId.HUD_NAVIGATION_BUTTON, _ => { });
@@ -46,13 +48,31 @@ public sealed class ShowPresenter : SceneBehaviour
     /// <summary>The last signal of the timeline.</summary>
     public void FinishSequence()
     {
-        _skipUi?.SkipButtonClicked -= OnSkipButtonClicked;
-        _skipUi?.Deactivate();
+        WithdrawSkip();
         ShowEnded?.Invoke();
+    }
+
+    /// <summary>
+    /// Takes the offer to skip away before the show's end, when something in front of it takes the taps: its hint would
+    /// otherwise be read through that one's dim.
+    /// </summary>
+    public void WithdrawSkip()
+    {
+        _isSkipWithdrawn = true;
+        if (_skipUi is not { } overlay)
+            return;
+        _skipUi = null;
+        overlay.SkipButtonClicked -= OnSkipButtonClicked;
+        overlay.Deactivate();
     }
 
     private void OfferSkip(SkipUI overlay)
     {
+        if (_isSkipWithdrawn)
+        {
+            ShowStarted?.Invoke();
+            return;
+        }
         _skipUi = overlay;
         overlay.SkipButtonClicked += OnSkipButtonClicked;
         overlay.Activate();

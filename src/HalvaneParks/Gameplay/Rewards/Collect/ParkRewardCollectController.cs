@@ -56,7 +56,7 @@ public sealed class ParkRewardCollectController : RewardCollectController
             IconParticleName.EventCurrency => Onto(_hudEventCurrencyUi?.IconTransform),
             IconParticleName.LandKey => Into(_hudNavigationButtonUi?.LandNavigationButtonTransform),
             _ when IsBoosterOrTool(icon.Name) => Into(_hudPlayButtonUi?.PlayButtonTransform),
-            IconParticleName.HappyPoint => Into(_hudParkProgressUi?.CenterRectTransform),
+            IconParticleName.HappyPoint => Into(_hudParkProgressUi?.ParkLevelIcon.RectTransform),
             IconParticleName.Attraction or IconParticleName.Character => ShrinkingInto(
                 icon.GetArg<bool>(IsSectionBought)
                     ? _hudMenuButtonUi?.IconTransform

@@ -22,9 +22,12 @@ public readonly record struct Shot(Vector3 Position, Vector3 Angles)
         return At(subject.Center - Vector3.UnitY * radius * 0.12f, new(pitch, yaw, 0), distance);
     }
 
-    /// <summary>The nearest place from which a picture of that shape takes in the whole box, with a little room round it.</summary>
-    /// <param name="fill">The share of the picture, across and down, that the box may fill at most.</param>
-    public static Shot Framing(Bounds subject, Vector3 angles, float aspect, float fill)
+    /// <summary>
+    /// The nearest place from which a picture of that shape takes in all the points, centred on them as the camera sees
+    /// them: a round or pointed subject is not made small by the empty corners of its box.
+    /// </summary>
+    /// <param name="fill">The share of the picture, across and down, that the points may fill at most.</param>
+    public static Shot Framing(IEnumerable<Vector3> points, Vector3 angles, float aspect, float fill)
     {
         var rotation = Rotations.Euler(angles);
         var (right, up, forward) = (
@@ -32,23 +35,28 @@ public readonly record struct Shot(Vector3 Position, Vector3 Angles)
             rotation.Rotate(Vector3.UnitY),
             rotation.Rotate(Vector3.UnitZ)
         );
+        var all = points as IReadOnlyCollection<Vector3> ?? [.. points];
+        var center = right * Middle(all, right) + up * Middle(all, up) + forward * Middle(all, forward);
         var tall = fill * MathF.Tan(CloseUpFieldOfView / 2 * Maths.DegreesToRadians);
         var distance = 0f;
-        foreach (var corner in CornersOf(subject))
+        foreach (var point in all)
         {
-            var offset = corner - subject.Center;
+            var offset = point - center;
             var depth = Vector3.Dot(offset, forward);
             distance = Math.Max(distance, Math.Abs(Vector3.Dot(offset, right)) / (tall * aspect) - depth);
             distance = Math.Max(distance, Math.Abs(Vector3.Dot(offset, up)) / tall - depth);
         }
-        return At(subject.Center, angles, distance);
+        return At(center, angles, distance);
+    }
+
+    /// <summary>Halfway between the points' extremes along the axis.</summary>
+    private static float Middle(IReadOnlyCollection<Vector3> points, Vector3 axis)
+    {
+        var (min, max) = (float.MaxValue, float.MinValue);
+        foreach (var point in points)
+            (min, max) = (Math.Min(min, Vector3.Dot(point, axis)), Math.Max(max, Vector3.Dot(point, axis)));
+        return (min + max) / 2;
     }
 
     internal object Placement => new { position = Position, rotation = Angles };
-
-    private static IEnumerable<Vector3> CornersOf(Bounds box) =>
-        from x in (float[])[box.Min.X, box.Max.X]
-        from y in (float[])[box.Min.Y, box.Max.Y]
-        from z in (float[])[box.Min.Z, box.Max.Z]
-        select new Vector3(x, y, z);
 }

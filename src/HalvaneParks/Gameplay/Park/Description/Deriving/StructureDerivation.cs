@@ -10,6 +10,9 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
     /// <summary>The animator that a visit looks for is known by this name.</summary>
     private const string Performer = "structure_land_anim";
 
+    /// <summary>How much of a figure, from the top down, its face shows.</summary>
+    private const float FaceShare = 0.42f;
+
     public IEnumerable<DerivedAsset> Assets() =>
         land
             .Structures.SelectMany(structure => structure.WithVersions)
@@ -39,6 +42,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             yield return (structure.IntroId, () => structure.IsCast ? CastIntro(structure) : BuildingIntro(structure));
         if (structure.IsCast)
         {
+            yield return (structure.FaceId, () => Face(structure));
             yield return (structure.MeetingId, () => Meeting(structure));
             yield return (structure.SpeakerId, () => Speaker(structure));
         }
@@ -123,7 +127,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
         var angles = structure.IsCast ? new Vector3(10, 20, 0) : new Vector3(24, 25, 0);
         // A figure's arms swing out of its resting bounds.
         var camera = Shot.Framing(
-            PictureBounds(shown),
+            sizes.PointsOfShown(shown),
             angles,
             StructurePictures.Aspect,
             structure.IsCast ? 0.85f : 0.98f
@@ -131,9 +135,29 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
         return new { children = (Entry[])[.. models, new("Camera", camera.Placement)] };
     }
 
-    /// <summary>Around the models that the picture shows; a decoration's versions replace each other, so only the one.</summary>
-    private Bounds PictureBounds(StructureDescription shown) =>
-        shown.Type == StructureType.Decoration ? sizes.OfModel(shown) : sizes.Of(shown);
+    /// <summary>The head and shoulders of a cast member, seen a little from the side, as the icon over its head shows them.</summary>
+    private object Face(StructureDescription cast)
+    {
+        var figure = sizes.PointsOfShown(cast);
+        var top = figure.Max(point => point.Y);
+        var chin = top - (top - figure.Min(point => point.Y)) * FaceShare;
+        var camera = Shot.Framing(figure.Where(point => point.Y >= chin), new Vector3(6, 20, 0), aspect: 1, fill: 0.9f);
+        return new
+        {
+            children = (Entry[])
+                [
+                    new(
+                        "Model",
+                        new
+                        {
+                            ModelRenderer = new { model = cast.ModelId, castsShadows = false },
+                            Animator = new { controller = cast.Animator },
+                        }
+                    ),
+                    new("Camera", camera.Placement),
+                ],
+        };
+    }
 
     private object BuildingIntro(StructureDescription building)
     {

@@ -23,11 +23,13 @@ internal sealed class StructureSizes(ContentLibrary library)
         return new(around.Center with { Y = 0 }, around.Size with { Y = 0 });
     }
 
-    /// <summary>Its own model alone; empty for a structure without one.</summary>
-    public Bounds OfModel(StructureDescription structure) => BoundsOfModel(structure);
+    /// <summary>The corners of the faces that a still picture of this version shows, in the structure's own space.</summary>
+    public IReadOnlyList<Vector3> PointsOfShown(StructureDescription structure) =>
+        [.. structure.ShownModelIds.SelectMany(id => ModelOf(structure, id).PointsAtRest)];
 
     private Bounds BoundsOfModel(StructureDescription structure) =>
-        structure.ModelId is not { } id
-            ? default
-            : library.Find<Model>(id)?.Bounds ?? throw structure.Place.Error($"there is no Model '{id}'");
+        structure.ModelId is not { } id ? default : ModelOf(structure, id).Bounds;
+
+    private Model ModelOf(StructureDescription structure, string id) =>
+        library.Find<Model>(id) ?? throw structure.Place.Error($"there is no Model '{id}'");
 }

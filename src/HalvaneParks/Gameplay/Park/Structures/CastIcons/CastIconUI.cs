@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.UI;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;
@@ -63,7 +64,15 @@ public sealed class CastIconUI : UIPanel
         _icons[cast] = icon;
         icon.SetCast(cast);
         icon.IconButtonClicked += clicked => IconButtonClicked?.Invoke(clicked);
-        var pictures = BridgeRefs.StructureUiDataList.Dictionary.GetValueOrDefault(cast.StructureModel.Data.Id);
+        // The icon shows the cast member's own face; the drawn icon stands in where it has none.
+        var id = cast.StructureModel.Data.Id;
+        if (StructurePictures.HasFace(id))
+        {
+            icon.SetIconImage(StructurePictures.FaceOf(id));
+            icon.SceneObject.SetActive(true);
+            return;
+        }
+        var pictures = BridgeRefs.StructureUiDataList.Dictionary.GetValueOrDefault(id);
         if (pictures?.StructureIndicateIcon is not { IsKeyValid: true } picture)
             return;
         AddressablesUtils.LoadAtlasedSpriteAsync(

@@ -1,0 +1,85 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Services;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>A special piece and each pair of them must look and sound different from any other on the board.</summary>
+public sealed class BoardFeedbackTests : RulesTest
+{
+    [Fact]
+    public void Each_special_piece_and_each_combination_bursts_in_its_own_way()
+    {
+        // A row and a column of the same pair share their look; the simulation turns it for the column.
+        VisualEffectType[] effects =
+        [
+            VisualEffectType.LineHorizontal,
+            VisualEffectType.SmallCircle,
+            VisualEffectType.PlaneTarget,
+            VisualEffectType.RainbowBall,
+            VisualEffectType.ComboDoubleLiner,
+            VisualEffectType.ComboBombLiner,
+            VisualEffectType.ComboDoubleBomb,
+            VisualEffectType.ComboDoublePlane,
+            VisualEffectType.ComboPlaneHorizontalLiner,
+            VisualEffectType.ComboPlaneBomb,
+            VisualEffectType.ComboDoubleRainbow,
+            VisualEffectType.ComboRainbowHorizontalLiner,
+            VisualEffectType.ComboRainbowBomb,
+            VisualEffectType.ComboRainbowPlane,
+        ];
+        var looks = Content.Get<VisualEffectData>("board_effects");
+
+        var templates = effects.Select(effect => looks.GetVisualEffectPrefabReference(effect)?.Key).ToList();
+
+        Assert.DoesNotContain(null, templates);
+        AssertAllDiffer(effects, templates);
+    }
+
+    [Fact]
+    public void Each_special_piece_and_each_combination_sounds_its_own_way()
+    {
+        Match3SoundType[] cues =
+        [
+            Match3SoundType.LinerActivated,
+            Match3SoundType.BombActivated,
+            Match3SoundType.PlaneActivated,
+            Match3SoundType.RainbowActivated,
+            Match3SoundType.LinerLinerActivated,
+            Match3SoundType.LinerBombActivated,
+            Match3SoundType.LinerPlaneActivated,
+            Match3SoundType.BombBombActivated,
+            Match3SoundType.BombPlaneActivated,
+            Match3SoundType.PlanePlaneActivated,
+            Match3SoundType.RainbowRainbowActivated,
+            Match3SoundType.RainbowOtherSpecialActivated,
+        ];
+        var sounds = Content.Get<AudioData>("audio_data");
+
+        var clips = cues.Select(cue => sounds.GetMatch3SoundClip(cue)?.Name).ToList();
+
+        Assert.DoesNotContain(null, clips);
+        AssertAllDiffer(cues, clips);
+    }
+
+    [Fact]
+    public void A_plane_shows_what_it_carries()
+    {
+        var planes = Content.Get<PlaneVisualData>("planes");
+        var types = Enum.GetValues<PlaneType>().Where(type => type != PlaneType.None).ToList();
+
+        var templates = types.Select(type => planes.GetPlaneVisualReference(type)?.Key).ToList();
+
+        Assert.DoesNotContain(null, templates);
+        AssertAllDiffer(types, templates);
+    }
+
+    private static void AssertAllDiffer<T>(IReadOnlyList<T> names, List<string?> looks)
+    {
+        var shared = names
+            .Zip(looks)
+            .GroupBy(pair => pair.Second)
+            .Where(group => group.Count() > 1)
+            .Select(group => $"{group.Key}: {string.Join(", ", group.Select(pair => pair.First))}");
+        Assert.Empty(shared);
+    }
+}

@@ -1,9 +1,11 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
+using Tamsik.Content;
+using Tamsik.Rendering;
 
 namespace HalvaneParks.Tests;
 
-/// <summary>A special piece and each pair of them must look and sound different from any other on the board.</summary>
+/// <summary>How the board looks and sounds: each special piece and each pair of them differently from any other, under the park's sky.</summary>
 public sealed class BoardFeedbackTests : RulesTest
 {
     [Fact]
@@ -71,6 +73,26 @@ public sealed class BoardFeedbackTests : RulesTest
 
         Assert.DoesNotContain(null, templates);
         AssertAllDiffer(types, templates);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f)]
+    public void A_level_opens_under_the_parks_time_of_day(bool atNight, float dayTime)
+    {
+        // A fireworks show waiting to be played holds the park at night.
+        Progression.PendingFireworks.Value = atNight;
+        var backdrop = Content.Get<Material>("match3_backdrop");
+        backdrop.SetFloat(PeriodData.M3DayTimeId, -1);
+        Content.AddYaml(
+            "backdrop_stage: !Template { Match3DayCycleController: { materials: [match3_backdrop], dayCycleData: park/days } }"
+        );
+
+        Content.Get<Template>("backdrop_stage").Instantiate();
+        Host.Step(1);
+
+        Assert.Equal(dayTime, backdrop.Values.GetFloat(PeriodData.M3DayTimeId));
+        Assert.Equal(dayTime, Shaders.Globals.GetFloat(PeriodData.DayTimeId));
     }
 
     private static void AssertAllDiffer<T>(IReadOnlyList<T> names, List<string?> looks)

@@ -37,24 +37,36 @@ public sealed class BoardFeedbackTests : RulesTest
         AssertAllDiffer(effects, templates);
     }
 
-    [Fact]
-    public void Each_special_piece_and_each_combination_sounds_its_own_way()
+    public static TheoryData<Match3SoundType[]> SoundsThatMustDiffer =>
+        new(
+            [
+                Match3SoundType.LinerActivated,
+                Match3SoundType.BombActivated,
+                Match3SoundType.PlaneActivated,
+                Match3SoundType.RainbowActivated,
+                Match3SoundType.LinerLinerActivated,
+                Match3SoundType.LinerBombActivated,
+                Match3SoundType.LinerPlaneActivated,
+                Match3SoundType.BombBombActivated,
+                Match3SoundType.BombPlaneActivated,
+                Match3SoundType.PlanePlaneActivated,
+                Match3SoundType.RainbowRainbowActivated,
+                Match3SoundType.RainbowOtherSpecialActivated,
+            ],
+            [
+                Match3SoundType.SelectHammer,
+                Match3SoundType.SelectSledgeHammer,
+                Match3SoundType.SelectHand,
+                Match3SoundType.UseHammer,
+                Match3SoundType.UseSledgehammer,
+                Match3SoundType.UseHand,
+            ]
+        );
+
+    [Theory]
+    [MemberData(nameof(SoundsThatMustDiffer))]
+    public void Each_special_piece_combination_and_tool_sounds_its_own_way(Match3SoundType[] cues)
     {
-        Match3SoundType[] cues =
-        [
-            Match3SoundType.LinerActivated,
-            Match3SoundType.BombActivated,
-            Match3SoundType.PlaneActivated,
-            Match3SoundType.RainbowActivated,
-            Match3SoundType.LinerLinerActivated,
-            Match3SoundType.LinerBombActivated,
-            Match3SoundType.LinerPlaneActivated,
-            Match3SoundType.BombBombActivated,
-            Match3SoundType.BombPlaneActivated,
-            Match3SoundType.PlanePlaneActivated,
-            Match3SoundType.RainbowRainbowActivated,
-            Match3SoundType.RainbowOtherSpecialActivated,
-        ];
         var sounds = Content.Get<AudioData>("audio_data");
 
         var clips = cues.Select(cue => sounds.GetMatch3SoundClip(cue)?.Name).ToList();

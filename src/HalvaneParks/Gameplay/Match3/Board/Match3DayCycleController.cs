@@ -13,6 +13,8 @@ public sealed class Match3DayCycleController : SceneBehaviour
 
     protected override void Start()
     {
+        if (_materials is not [not null, ..])
+            return;
         var time = _dayCycleData.PeriodsData[BridgeRefs.DayCycleModel.GetCurrentState()].M3DayTime;
         foreach (var material in _materials)
         {

@@ -85,6 +85,38 @@ public sealed class GameplayStateMachineTests : RulesTest
         Assert.Equal(Match3GameplayStateType.ShowOptions, Machine.CurrentState);
     }
 
+    [Theory]
+    [InlineData(Match3GameplayStateType.Playing)]
+    [InlineData(Match3GameplayStateType.Frenzy)]
+    [InlineData(Match3GameplayStateType.ShowOutOfMoves)]
+    [InlineData(Match3GameplayStateType.ScreenTransition)]
+    public void Closing_the_options_gives_back_the_phase_they_were_opened_from(Match3GameplayStateType openedFrom)
+    {
+        Machine.SetState(openedFrom);
+        Machine.SetState(Match3GameplayStateType.ShowOptions);
+
+        _controller.OnCloseOptionsPanel();
+
+        Assert.Equal(openedFrom, Machine.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(Match3GameplayStateType.ToolPopup)]
+    [InlineData(Match3GameplayStateType.ShowExit)]
+    [InlineData(Match3GameplayStateType.ShowLevelComplete)]
+    [InlineData(Match3GameplayStateType.Tooltip)]
+    public void Options_closed_after_the_level_moved_on_leave_the_new_phase_alone(Match3GameplayStateType movedOn)
+    {
+        Machine.SetState(Match3GameplayStateType.Playing);
+        Machine.SetState(Match3GameplayStateType.ShowOptions);
+        Machine.SetState(movedOn);
+
+        _controller.OnCloseOptionsPanel();
+
+        Assert.Equal(movedOn, Machine.CurrentState);
+        Assert.False(_heard[^1].Playing);
+    }
+
     [Fact]
     public void A_swipe_that_lifts_before_the_fixed_step_keeps_the_swap_it_decided()
     {

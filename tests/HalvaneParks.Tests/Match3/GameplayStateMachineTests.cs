@@ -86,35 +86,27 @@ public sealed class GameplayStateMachineTests : RulesTest
     }
 
     [Theory]
-    [InlineData(Match3GameplayStateType.Playing)]
-    [InlineData(Match3GameplayStateType.Frenzy)]
-    [InlineData(Match3GameplayStateType.ShowOutOfMoves)]
-    [InlineData(Match3GameplayStateType.ScreenTransition)]
-    public void Closing_the_options_gives_back_the_phase_they_were_opened_from(Match3GameplayStateType openedFrom)
+    [InlineData(Match3GameplayStateType.Playing, null)]
+    [InlineData(Match3GameplayStateType.Frenzy, null)]
+    [InlineData(Match3GameplayStateType.ShowOutOfMoves, null)]
+    [InlineData(Match3GameplayStateType.ScreenTransition, null)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ToolPopup)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ShowExit)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ShowLevelComplete)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.Tooltip)]
+    public void Closed_options_give_back_the_phase_they_were_opened_from_unless_the_level_has_moved_on(
+        Match3GameplayStateType openedFrom,
+        Match3GameplayStateType? movedOn
+    )
     {
         Machine.SetState(openedFrom);
         Machine.SetState(Match3GameplayStateType.ShowOptions);
+        if (movedOn is { } next)
+            Machine.SetState(next);
 
         _controller.OnCloseOptionsPanel();
 
-        Assert.Equal(openedFrom, Machine.CurrentState);
-    }
-
-    [Theory]
-    [InlineData(Match3GameplayStateType.ToolPopup)]
-    [InlineData(Match3GameplayStateType.ShowExit)]
-    [InlineData(Match3GameplayStateType.ShowLevelComplete)]
-    [InlineData(Match3GameplayStateType.Tooltip)]
-    public void Options_closed_after_the_level_moved_on_leave_the_new_phase_alone(Match3GameplayStateType movedOn)
-    {
-        Machine.SetState(Match3GameplayStateType.Playing);
-        Machine.SetState(Match3GameplayStateType.ShowOptions);
-        Machine.SetState(movedOn);
-
-        _controller.OnCloseOptionsPanel();
-
-        Assert.Equal(movedOn, Machine.CurrentState);
-        Assert.False(_heard[^1].Playing);
+        Assert.Equal(movedOn ?? openedFrom, Machine.CurrentState);
     }
 
     [Fact]

@@ -85,6 +85,30 @@ public sealed class GameplayStateMachineTests : RulesTest
         Assert.Equal(Match3GameplayStateType.ShowOptions, Machine.CurrentState);
     }
 
+    [Theory]
+    [InlineData(Match3GameplayStateType.Playing, null)]
+    [InlineData(Match3GameplayStateType.Frenzy, null)]
+    [InlineData(Match3GameplayStateType.ShowOutOfMoves, null)]
+    [InlineData(Match3GameplayStateType.ScreenTransition, null)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ToolPopup)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ShowExit)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ShowLevelComplete)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.Tooltip)]
+    public void Closed_options_give_back_the_phase_they_were_opened_from_unless_the_level_has_moved_on(
+        Match3GameplayStateType openedFrom,
+        Match3GameplayStateType? movedOn
+    )
+    {
+        Machine.SetState(openedFrom);
+        Machine.SetState(Match3GameplayStateType.ShowOptions);
+        if (movedOn is { } next)
+            Machine.SetState(next);
+
+        _controller.OnCloseOptionsPanel();
+
+        Assert.Equal(movedOn ?? openedFrom, Machine.CurrentState);
+    }
+
     [Fact]
     public void A_swipe_that_lifts_before_the_fixed_step_keeps_the_swap_it_decided()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.UI;
 
@@ -14,6 +15,7 @@ namespace Workshop.Journeys;
 internal sealed class MonkeyJourney : Journey
 {
     private const int DefaultInputs = 150;
+    private const int TrailLength = 40;
 
     /// <summary>Pressing these would end the game or leave it, which a monkey may do but a journey cannot follow.</summary>
     private static readonly string[] Avoided = ["Quit", "quit", "Exit game", "Delete"];
@@ -64,11 +66,13 @@ internal sealed class MonkeyJourney : Journey
         await player.BootWith(save);
         await player.EnterThePark();
         var (random, input) = (new Random(seed), 0);
+        var trail = new Queue<string>();
         try
         {
             for (; input < Inputs; input++)
             {
-                await Act(player, random);
+                var done = await Act(player, random);
+                Remember(trail, $"{input}: {done} -> {Phase()}");
                 ExpectNoNegativeBalance();
             }
         }
@@ -78,44 +82,71 @@ internal sealed class MonkeyJourney : Journey
             Console.WriteLine($"{input} inputs made");
         }
         Screen.WindowSize = WindowSizes[0];
-        await player.FindTheWayBackToThePark();
+        try
+        {
+            await player.FindTheWayBackToThePark();
+        }
+        catch (JourneyFailure failure)
+        {
+            throw new JourneyFailure($"{failure.Message}\n  the last inputs:\n    {string.Join("\n    ", trail)}");
+        }
     }
 
-    private static async Task Act(Player player, Random random)
+    /// <summary>The last inputs and the phase that each left the level in, for the message of a failed run.</summary>
+    private static void Remember(Queue<string> trail, string entry)
+    {
+        trail.Enqueue(entry);
+        if (trail.Count > TrailLength)
+            trail.Dequeue();
+    }
+
+    private static string Phase() =>
+        Scenes.Find<Match3Controller>() is { IsInitialized: true } level
+            ? $"{level.StateMachine.CurrentState}, {level.LevelModel.Moves.Value} moves"
+            : Scenes.Active.Name;
+
+    private static async Task<string> Act(Player player, Random random)
     {
         switch (random.Next(100))
         {
             case < 60:
                 // A monkey does not wait for a button to come to rest.
-                if (Pressable().ToList() is { Count: > 0 } points)
-                    await player.TapAt(points[random.Next(points.Count)]);
-                break;
+                if (PressableControls().ToList() is not { Count: > 0 } controls)
+                    return "nothing to press";
+                var (control, point) = controls[random.Next(controls.Count)];
+                await player.TapAt(point);
+                return $"press {control.Transform.Path}";
             case < 72:
-                await player.TapAt(RandomPoint(random));
-                break;
+                var spot = RandomPoint(random);
+                await player.TapAt(spot);
+                return $"tap at {spot}";
             case < 84:
-                await player.Drag(RandomPoint(random), RandomPoint(random), frames: random.Next(2, 12));
-                break;
+                var (from, to) = (RandomPoint(random), RandomPoint(random));
+                await player.Drag(from, to, frames: random.Next(2, 12));
+                return $"drag from {from} to {to}";
             case < 90:
                 await player.Back();
-                break;
+                return "back";
             case < 93:
                 Screen.WindowSize = WindowSizes[random.Next(WindowSizes.Length)];
                 await player.Frame();
-                break;
+                return $"resize to {Screen.WindowSize}";
             case < 96:
-                await player.Minimise(TimeSpan.FromSeconds(random.Next(1, 3 * 3600)));
-                break;
+                var away = TimeSpan.FromSeconds(random.Next(1, 3 * 3600));
+                await player.Minimise(away);
+                return $"minimise for {away}";
             case < 98:
-                player.MoveClock(TimeSpan.FromMinutes(random.Next(1, 3 * 24 * 60)));
-                break;
+                var jump = TimeSpan.FromMinutes(random.Next(1, 3 * 24 * 60));
+                player.MoveClock(jump);
+                return $"move the clock by {jump}";
             default:
-                await player.Wait((float)random.NextDouble() * 3);
-                break;
+                var wait = (float)random.NextDouble() * 3;
+                await player.Wait(wait);
+                return $"wait {wait:0.00} s";
         }
     }
 
-    private static IEnumerable<Vector2> Pressable() =>
+    private static IEnumerable<(Control, Vector2)> PressableControls() =>
         Scenes
             .FindAll<Control>()
             .Where(control =>
@@ -124,8 +155,9 @@ internal sealed class MonkeyJourney : Journey
                     || Sight.Texts(control.SceneObject).Any(text => text.Contains(word, StringComparison.Ordinal))
                 )
             )
-            .Select(control => Sight.PointToPress(control.SceneObject))
-            .OfType<Vector2>();
+            .Select(control => (control, point: Sight.PointToPress(control.SceneObject)))
+            .Where(pair => pair.point is not null)
+            .Select(pair => (pair.control, pair.point!.Value));
 
     private static Vector2 RandomPoint(Random random) =>
         new((float)random.NextDouble() * Screen.Width, (float)random.NextDouble() * Screen.Height);

@@ -54,7 +54,9 @@ internal static class WayHomeSteps
         for (var attempt = 0; !IsRoamingAPark(); attempt++)
         {
             if (Time.Real > deadline)
-                throw new JourneyFailure($"found no way back to the park in {Patience} s\n{Sight.Describe()}");
+                throw new JourneyFailure(
+                    $"found no way back to the park in {Patience} s\n{Sight.Describe()}\n{LevelSight.Describe()}"
+                );
             if (Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true })
                 await player.ReadTheStory();
             else if (attempt % 2 == 1 && DemandedMove() is var (controller, from, to))

@@ -136,7 +136,20 @@ public sealed partial class Match3Controller
         StateMachine.SetState(Match3GameplayStateType.ShowOptions);
     }
 
-    private void OnCloseOptionsPanel() => StateMachine.SetState(Match3GameplayStateType.Playing);
+    /// <summary>
+    /// Closing the options gives the level back the phase they were opened from, mostly play. When the level has
+    /// moved on meanwhile, to a popup, the level's end or a new screen, that phase stands: play would be a wrong one.
+    /// </summary>
+    public void OnCloseOptionsPanel()
+    {
+        if (StateMachine.CurrentState != Match3GameplayStateType.ShowOptions)
+            return;
+        StateMachine.SetState(
+            StateMachine.PreviousState is var before and not (Match3GameplayStateType.ShowOptions or Match3GameplayStateType.Undefined)
+                ? before
+                : Match3GameplayStateType.Playing
+        );
+    }
 
     private void OnMusicButtonClicked(bool on)
     {

@@ -66,6 +66,7 @@ public sealed class Tool : SceneBehaviour
     private int _currentAmount;
     private int _minimumAmount;
     private bool _isLocked;
+    private bool _isInteractable;
     private float _suggestAnimationTime;
     private Routine? _rollUp;
 
@@ -105,11 +106,13 @@ public sealed class Tool : SceneBehaviour
         _countText.SceneObject.SetActive(!IsEmpty);
         _lockedIcon.SceneObject.SetActive(_isLocked && IsEmpty);
         _addButton.SceneObject.SetActive(!_isLocked && IsEmpty);
-        _toolButton.IsInteractable = IsUsable;
+        // A count that changes outside play, after a purchase, leaves the button as the level's phase wants it.
+        _toolButton.IsInteractable = _isInteractable && IsUsable;
     }
 
     public void SetInteractable(bool interactable)
     {
+        _isInteractable = interactable;
         _toolButton.IsInteractable = interactable && IsUsable;
         _addButton.IsInteractable = _lockButton.IsInteractable = interactable;
     }

@@ -42,6 +42,9 @@ public sealed class Match3GameplayStateMachine
 
     public Match3GameplayStateType CurrentState => _currentState!.Type;
 
+    /// <summary>The state that the last change left; <see cref="Match3GameplayStateType.Undefined"/> before the second.</summary>
+    public Match3GameplayStateType PreviousState { get; private set; } = Match3GameplayStateType.Undefined;
+
     public bool IsLoading => Is(Match3GameplayStateType.Loading);
     public bool IsInitializing => Is(Match3GameplayStateType.Initialize);
     public bool IsShowingTutorial => Is(Match3GameplayStateType.Tutorial);
@@ -66,6 +69,7 @@ public sealed class Match3GameplayStateMachine
         _currentState?.OnExit();
         if (type is < 0 or >= Match3GameplayStateType.Count)
             throw new ArgumentOutOfRangeException(nameof(type), type, null);
+        PreviousState = _currentState?.Type ?? Match3GameplayStateType.Undefined;
         _currentState = _states[(int)type];
         _currentState.OnEntry();
         _controller.Match3BusinessFacade.TriggerStateMachineChangedState(

@@ -15,7 +15,10 @@ public sealed class RestingCastersTests : IDisposable
         walker: [box 1 1 1 red joint head y 2]
         """;
 
-    private readonly ContentLibrary _content = new ContentLibrary(typeof(Model).Assembly).AddYaml(Models, "models.yaml");
+    private readonly ContentLibrary _content = new ContentLibrary(typeof(Model).Assembly).AddYaml(
+        Models,
+        "models.yaml"
+    );
     private readonly RestingCasters _casters = new();
     private HeadlessHost? _host;
 

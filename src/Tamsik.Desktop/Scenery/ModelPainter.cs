@@ -50,7 +50,11 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
         Enqueue(layers, isTransparent: false, tags: null, sun.View, sun.View * sun.Projection);
         _queue.RemoveAll(entry =>
             !entry.Renderer.CastsShadows
-            || (ofResting ? !resting.IsResting(entry.Renderer) : resting.IsResting(entry.Renderer) && IsOnePart(entry.Renderer))
+            || (
+                ofResting
+                    ? !resting.IsResting(entry.Renderer)
+                    : resting.IsResting(entry.Renderer) && IsOnePart(entry.Renderer)
+            )
         );
         _resting = (resting, ofResting);
         DrawQueue(sun.View * sun.Projection, replacement: null, ShadowPass);

@@ -68,7 +68,7 @@ internal sealed unsafe class ShadowMap(ModelPainter models) : IDisposable
     {
         _map.Dispose();
         _atRest.Dispose();
-        (_map, _atRest, _atRestFor) = (default, default, null);
+        (_map, _atRest, _atRestFor, _resolution) = (default, default, null, 0);
     }
 
     private static bool HasCasters(Camera camera)

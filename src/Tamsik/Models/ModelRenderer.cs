@@ -30,9 +30,7 @@ public sealed class ModelRenderer : Renderer
 
     /// <summary>In the world. Joints may reach outside the model at rest, so a jointed one is given room to spare.</summary>
     public Bounds Bounds =>
-        (HasJoints ? Model.Bounds.Expanded(Model.Bounds.Size.Y) : Model.Bounds).Transformed(
-            Transform.LocalToWorld
-        );
+        (HasJoints ? Model.Bounds.Expanded(Model.Bounds.Size.Y) : Model.Bounds).Transformed(Transform.LocalToWorld);
 
     /// <summary>The world matrix of each part; that of a hidden part is zero.</summary>
     public ReadOnlySpan<Matrix4x4> PoseAt(float time)

@@ -75,6 +75,10 @@ internal static unsafe class Gl
         void>)Find("glTexParameteri");
     public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
+
+    /// <summary>Into the bound texture from the bound framebuffer; a depth texture takes its depth.</summary>
+    public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void> CopyTexSubImage =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void>)Find("glCopyTexSubImage2D");
     public static readonly delegate* unmanaged<int, int, int, int, void*, void> GetTexImage = (delegate* unmanaged<
         int,
         int,

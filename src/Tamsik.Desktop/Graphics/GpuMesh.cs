@@ -24,6 +24,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         (_surfaceCount, _haloCount) = (mesh.Indices.Length, mesh.HaloIndices.Length);
         _runs = RunsOf(mesh);
+        IsOnePart = _runs.All(static run => run.Part == 0);
         int[] allIndices = [.. mesh.Indices, .. mesh.HaloIndices];
         Rlgl.EnableVertexArray(_array);
         fixed (Vertex* vertices = mesh.Vertices)
@@ -46,14 +47,20 @@ internal sealed unsafe class GpuMesh : IDisposable
             DrawRange(_surfaceCount, _haloCount);
     }
 
+    /// <summary>Whether all of the surface belongs to the first part of its mesh.</summary>
+    public bool IsOnePart { get; }
+
     /// <summary>Draws the runs of the surface that the view may see, in their order.</summary>
     /// <param name="poses">Where each part of the mesh is in the world.</param>
-    public void DrawSurface(in Matrix4x4 viewProjection, ReadOnlySpan<Matrix4x4> poses)
+    /// <param name="parts">Which of the runs to consider.</param>
+    public void DrawSurface(in Matrix4x4 viewProjection, ReadOnlySpan<Matrix4x4> poses, Runs parts = Runs.All)
     {
         var (start, end) = (0, 0);
         var (part, toClip) = (-1, Matrix4x4.Identity);
         foreach (var run in _runs)
         {
+            if (parts != Runs.All && (parts == Runs.None || (run.Part == 0) != (parts == Runs.FirstPart)))
+                continue;
             if (run.Part != part && run.Part < poses.Length)
                 (part, toClip) = (run.Part, poses[run.Part] * viewProjection);
             if (run.Part < poses.Length && !Projections.Sees(toClip, run.Bounds))
@@ -120,6 +127,14 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         Rlgl.EnableVertexArray(_array);
         Gl.DrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(int));
+    }
+
+    public enum Runs
+    {
+        None,
+        All,
+        FirstPart,
+        OtherParts,
     }
 
     /// <param name="Part">Past the poses given when the run cannot be culled.</param>

@@ -18,6 +18,9 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     private readonly List<(int Layer, int Order, float Distance, ModelRenderer Renderer)> _queue = [];
 
+    /// <summary>While shadows are drawn, which casters keep their shadows, and whether those are the ones being drawn.</summary>
+    private (RestingCasters? Casters, bool AreDrawn) _resting;
+
     /// <summary>From the world into the shadow map.</summary>
     public Matrix4x4 ToShadow { get; set; }
 
@@ -41,11 +44,21 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
         DrawQueue(view * projection, replacement: null, HaloPass, halos: true);
     }
 
-    public void DrawShadows(LayerMask layers, ShadowView sun)
+    /// <summary>Draws the depth of the casters at rest, or of all the rest.</summary>
+    public void DrawShadows(LayerMask layers, ShadowView sun, RestingCasters resting, bool ofResting)
     {
         Enqueue(layers, isTransparent: false, tags: null, sun.View, sun.View * sun.Projection);
-        _queue.RemoveAll(static entry => !entry.Renderer.CastsShadows);
+        _queue.RemoveAll(entry =>
+            !entry.Renderer.CastsShadows
+            || (
+                ofResting
+                    ? !resting.IsResting(entry.Renderer)
+                    : resting.IsResting(entry.Renderer) && IsOnePart(entry.Renderer)
+            )
+        );
+        _resting = (resting, ofResting);
         DrawQueue(sun.View * sun.Projection, replacement: null, ShadowPass);
+        _resting = default;
     }
 
     public void FreeOrphans() => _meshes.FreeOrphans();
@@ -53,6 +66,19 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
     public void Dispose() => _meshes.Dispose();
 
     private static Material MaterialOf(ModelRenderer renderer) => renderer.SharedMaterial ?? Material.Lit;
+
+    /// <summary>Of a caster at rest, the part that never moves is kept apart from the others; it lies in the first mesh.</summary>
+    private GpuMesh.Runs RunsToDraw(ModelRenderer renderer, int mesh)
+    {
+        if (_resting.Casters?.IsResting(renderer) != true)
+            return GpuMesh.Runs.All;
+        if (mesh > 0)
+            return _resting.AreDrawn ? GpuMesh.Runs.None : GpuMesh.Runs.All;
+        return _resting.AreDrawn ? GpuMesh.Runs.FirstPart : GpuMesh.Runs.OtherParts;
+    }
+
+    private bool IsOnePart(ModelRenderer renderer) =>
+        renderer.Model.Meshes is [var only] && _meshes.Get(only).IsOnePart;
 
     private void Enqueue(
         LayerMask layers,
@@ -117,11 +143,14 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
         {
             var rest = poses[(i * Mesh.MaxParts)..];
             var parts = rest[..Math.Min(rest.Length, Mesh.MaxParts)];
+            var runs = RunsToDraw(renderer, i);
+            if (runs == GpuMesh.Runs.None)
+                break;
             program.SetParts(parts);
             if (halos)
                 _meshes.Get(meshes[i]).DrawHalos();
             else
-                _meshes.Get(meshes[i]).DrawSurface(viewProjection, parts);
+                _meshes.Get(meshes[i]).DrawSurface(viewProjection, parts, runs);
         }
     }
 }

@@ -25,11 +25,12 @@ public sealed class ModelRenderer : Renderer
 
     public bool CastsShadows { get; set; } = true;
 
+    /// <summary>Whether parts of the model follow objects of their own, which animators may move at any time.</summary>
+    public bool HasJoints => _joints.Length > 0;
+
     /// <summary>In the world. Joints may reach outside the model at rest, so a jointed one is given room to spare.</summary>
     public Bounds Bounds =>
-        (_joints.Length > 0 ? Model.Bounds.Expanded(Model.Bounds.Size.Y) : Model.Bounds).Transformed(
-            Transform.LocalToWorld
-        );
+        (HasJoints ? Model.Bounds.Expanded(Model.Bounds.Size.Y) : Model.Bounds).Transformed(Transform.LocalToWorld);
 
     /// <summary>The world matrix of each part; that of a hidden part is zero.</summary>
     public ReadOnlySpan<Matrix4x4> PoseAt(float time)

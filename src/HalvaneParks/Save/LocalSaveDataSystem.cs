@@ -9,6 +9,9 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     private readonly LocalJsonSaveSerializer _jsonSerializer = new();
     private readonly RecordSnapshot _progress = new();
     private readonly RecordSnapshot _analytics = new();
+
+    // The lives' stamp is saved at the end of every turn; the rest of the save seldom changes meanwhile.
+    private readonly MemberTexts _texts = new(pretty: true);
     private bool _fileIsCurrent;
 
     public SaveDataV3 SaveDataV3 => saveDataV3;
@@ -49,7 +52,7 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         NoteWriteFailure();
         var analyticsChanged = _analytics.Update(saveDataV3.Content.TrackingModelSaveData);
         if (progressChanged || analyticsChanged || !_fileIsCurrent)
-            _fileIsCurrent = SaveToPath(saveDataV3.Content, FilenameV3);
+            _fileIsCurrent = _jsonSerializer.SaveJson(FilenameV3, _texts.ToJson(saveDataV3.Content));
         return _fileIsCurrent;
     }
 

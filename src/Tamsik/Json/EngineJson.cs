@@ -30,6 +30,39 @@ public static class EngineJson
         return text.ToString();
     }
 
+    /// <summary>
+    /// The same text as <see cref="ToJson(object?, bool)"/>, for a record written again and again of which most members
+    /// rarely change: a member that is itself a record is written as the text that <paramref name="memberJson"/> gives
+    /// for it by name, which must be what <see cref="MemberJson"/> gives for it.
+    /// </summary>
+    public static string ToJson(object record, bool pretty, Func<string, object, string> memberJson)
+    {
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        using var writer = new JsonTextWriter(text) { Formatting = pretty ? Formatting.Indented : Formatting.None };
+        (record as IJsonHooks)?.OnBeforeWrite();
+        writer.WriteStartObject();
+        foreach (var (name, field) in JsonField.AllOf(record.GetType()))
+        {
+            writer.WritePropertyName(name);
+            var value = field.GetValue(record);
+            if (value is null || JsonField.IsScalar(field.FieldType) || JsonField.ElementOf(field.FieldType) is not null)
+                Write(writer, value, field.FieldType, depth: 0);
+            else
+                writer.WriteRawValue(memberJson(name, value));
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+        return text.ToString();
+    }
+
+    /// <summary>The text of a record as it stands as a member of another, one level in.</summary>
+    public static string MemberJson(object member, bool pretty)
+    {
+        var json = ToJson(member, pretty);
+        // A line break inside a text is escaped, so each one here is the writer's own.
+        return pretty ? json.Replace(Environment.NewLine, Environment.NewLine + "  ") : json;
+    }
+
     /// <inheritdoc cref="Overwrite" path="/exception"/>
     public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T));
 

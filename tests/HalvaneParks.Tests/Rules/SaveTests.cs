@@ -184,6 +184,31 @@ public sealed class SaveTests : RulesTest
         }
     }
 
+    /// <summary>A save turns into text again only the records that changed, yet the file is as ever.</summary>
+    [Fact]
+    public void A_save_made_of_kept_texts_is_the_whole_text_of_the_records()
+    {
+        var content = Content.Get<SaveDataV3>("save_root").Content;
+        Action[] changes =
+        [
+            () => Level.Value = 8,
+            () => Resources.InfiniteLifeTime.Value = Time.UtcNow,
+            () => BridgeRefs.SectionsModel.AddOwned("a"),
+            () => Level.Value = 9,
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            Assert.Equal(
+                EngineJson.ToJson(content, pretty: true),
+                EncryptionHelper.Decrypt(File.ReadAllBytes(SaveFile(Save)))
+            );
+        }
+        Restart();
+        Assert.Equal((9, "a"), (Level.Value, Assert.Single(BridgeRefs.SectionsModel.OwnedSections)));
+    }
+
     [Fact]
     public void A_save_of_an_unknown_version_is_set_aside_before_the_player_starts_afresh()
     {

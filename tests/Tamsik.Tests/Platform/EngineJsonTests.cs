@@ -62,6 +62,27 @@ public sealed class EngineJsonTests
         Assert.Equal("2026-01-02T03:04:05Z", progress.Key);
     }
 
+    /// <summary>A record whose members' texts are kept and reused is written as it would be whole.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_record_written_from_its_members_texts_reads_the_same(bool pretty)
+    {
+        var progress = new Progress { Cell = new(3, 4), Scores = [new()] };
+        var asked = new List<string>();
+        string MemberJson(string name, object member)
+        {
+            asked.Add(name);
+            return EngineJson.MemberJson(member, pretty);
+        }
+
+        Assert.Equal(EngineJson.ToJson(progress, pretty), EngineJson.ToJson(progress, pretty, MemberJson));
+        // A missing record is written as a default one, and a list as ever.
+        Assert.Equal(["Cell"], asked);
+        progress.Best = new();
+        Assert.Equal(EngineJson.ToJson(progress, pretty), EngineJson.ToJson(progress, pretty, MemberJson));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("[]")]

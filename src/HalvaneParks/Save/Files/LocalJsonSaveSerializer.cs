@@ -54,9 +54,13 @@ public sealed class LocalJsonSaveSerializer
     /// later, and <see cref="TakeWriteFailure"/> tells of a failure.
     /// </summary>
     public bool SaveModelAtPath<T>(string folder, string fileName, T model)
-        where T : class
+        where T : class => SaveJsonAtPath(folder, fileName, EngineJson.ToJson(model, pretty: true));
+
+    /// <summary>The same, for a record's text made by the caller, indented as <see cref="SaveModel"/> makes it.</summary>
+    public bool SaveJson(string fileName, string json) => SaveJsonAtPath(SavePath, fileName, json);
+
+    private bool SaveJsonAtPath(string folder, string fileName, string json)
     {
-        var json = EngineJson.ToJson(model, pretty: true);
         if (json.Length == 0)
         {
             Trace.LogError(SaveMajor.Tag, "Could not convert model to json!");

@@ -11,6 +11,15 @@ public sealed class PossibleMovesSubsystem(Match3System system) : Subsystem(syst
         Vector2Int.Up,
     ];
 
+    // The squares that a piece can make with its neighbours, as the match search tries them.
+    private static readonly Vector2Int[][] Squares =
+    [
+        [Vector2Int.Right, new(1, 1), Vector2Int.Up],
+        [Vector2Int.Up, new(-1, 1), Vector2Int.Left],
+        [Vector2Int.Down, new(1, -1), Vector2Int.Right],
+        [Vector2Int.Left, new(-1, -1), Vector2Int.Down],
+    ];
+
     private readonly List<List<PossibleMoveModel>> _possibleMoves =
     [
         .. Enumerable.Range(0, (int)MatchType.MatchTypeCount).Select(_ => new List<PossibleMoveModel>(8)),
@@ -97,6 +106,7 @@ public sealed class PossibleMovesSubsystem(Match3System system) : Subsystem(syst
             return;
         if (
             matchable is not null
+            && MightMatch(piece, partner, to)
             && Board.IfSwapped(from, to, matchable, static found => found.GetBestMatch()) is { } match
         )
             Add(match, from, to);
@@ -107,6 +117,51 @@ public sealed class PossibleMovesSubsystem(Match3System system) : Subsystem(syst
         if (piece.Has<ComboComponent>())
             foreach (var type in ComboComponent.Between(piece, partner).Select(TypeOf).Distinct())
                 Add(new(type, [from, to], null), from, to);
+    }
+
+    /// <summary>
+    /// False only where the piece, swapped to a cell, can make no shape there: a line of three needs two pieces of its
+    /// kind side by side in line with it, or next to it on both sides, and a square needs three. Most swaps stop here
+    /// and never try the swap in full.
+    /// </summary>
+    private bool MightMatch(Element piece, Element? partner, Vector2Int to)
+    {
+        if (piece.Layer != LayerType.OnGrid)
+            return true;
+        var after = new SwappedBoard(Board, piece, partner);
+        foreach (var axis in (ReadOnlySpan<Vector2Int>)[Vector2Int.Up, Vector2Int.Right])
+        {
+            // A line through the cell holds two of the four nearest, side by side or about it; one beside it holds
+            // the second and the third beyond.
+            var (back2, back1, ahead1, ahead2) = (
+                after.IsKind(to - axis * 2),
+                after.IsKind(to - axis),
+                after.IsKind(to + axis),
+                after.IsKind(to + axis * 2)
+            );
+            if (
+                (back1 && (back2 || ahead1))
+                || (ahead1 && ahead2)
+                || (back2 && after.IsKind(to - axis * 3))
+                || (ahead2 && after.IsKind(to + axis * 3))
+            )
+                return true;
+        }
+        foreach (var square in Squares)
+            if (after.IsKind(to + square[0]) && after.IsKind(to + square[1]) && after.IsKind(to + square[2]))
+                return true;
+        return false;
+    }
+
+    /// <summary>The board as a swap would leave it, as far as the kinds of the pieces go.</summary>
+    private readonly struct SwappedBoard(GridSubsystem board, Element piece, Element? partner)
+    {
+        private readonly Vector2Int _from = piece.Coords;
+        private readonly ElementData _kind = piece.Data.BehavesAsElement;
+
+        public bool IsKind(Vector2Int cell) =>
+            (cell == _from ? partner : board.GetElementAt(cell)) is { } other
+            && other.Data.BehavesAsElement == _kind;
     }
 
     private static MatchType TypeOf(ComboComponent combo) =>

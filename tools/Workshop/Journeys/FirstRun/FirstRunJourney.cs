@@ -76,13 +76,29 @@ internal sealed class FirstRunJourney : Journey
         Expect.Equal(1, TutorialSteps.Level);
     }
 
+    /// <summary>The building is placed under a white flash, and the flow may flash again on its way out; waits for a clear second.</summary>
+    private static async Task WaitOutTheFlash(Player player)
+    {
+        const float ClearSeconds = 1;
+        var clearSince = Time.Real;
+        await player.Until(
+            () =>
+            {
+                if (player.Sees(UIPanelId.TRANSITION_FLASH))
+                    clearSince = Time.Real;
+                return Time.Real - clearSince >= ClearSeconds;
+            },
+            what: "the build flow's flash to pass"
+        );
+    }
+
     private static async Task BuildTheFirstBuilding(Player player)
     {
         await player.Resume();
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks");
         await player.TapTheUncoveredCard("first-task-card");
         await player.Until(() => Structures == 1, what: "the first building");
-        await player.Wait(2);
+        await WaitOutTheFlash(player);
         player.Shoot("first-building");
         // The host has a word about it, then points at the tasks again, at a task out of reach.
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks-again");

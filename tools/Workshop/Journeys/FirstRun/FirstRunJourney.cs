@@ -76,10 +76,11 @@ internal sealed class FirstRunJourney : Journey
         Expect.Equal(1, TutorialSteps.Level);
     }
 
-    /// <summary>The building is placed under a white flash, and the flow may flash again on its way out; waits for a clear second.</summary>
+    /// <summary>Bought, the building is shown in its dock behind a white flash; waits for that and then for a clear second.</summary>
     private static async Task WaitOutTheFlash(Player player)
     {
         const float ClearSeconds = 1;
+        await player.WaitFor(UIPanelId.TRANSITION_FLASH);
         var clearSince = Time.Real;
         await player.Until(
             () =>

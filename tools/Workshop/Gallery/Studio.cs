@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorvexNet.Localization;
 using Tamsik;
+using Tamsik.Animation;
 using Tamsik.Content;
 using Tamsik.Desktop;
 using Tamsik.Models;
@@ -96,7 +97,17 @@ internal sealed class Studio : IDisposable
             if (behaviour is not DynamicTextMono && behaviour.GetType().Assembly != typeof(Engine).Assembly)
                 behaviour.DestroyComponentImmediate();
         }
+        // A state machine whose clips call the game's behaviours would call into nothing; the template is shown at rest.
+        foreach (var animator in root.GetComponentsInChildren<Animator>(includeInactive: true))
+        {
+            if (CallsBehaviours(animator.Controller))
+                animator.DestroyComponentImmediate();
+        }
     }
+
+    private static bool CallsBehaviours(AnimatorController? controller) =>
+        controller is not null
+        && (controller.States.Values.Any(clip => clip is { Events.Count: > 0 }) || CallsBehaviours(controller.Overlay));
 
     private static void AddCameraFacing(SceneObject subject)
     {

@@ -76,13 +76,30 @@ internal sealed class FirstRunJourney : Journey
         Expect.Equal(1, TutorialSteps.Level);
     }
 
+    /// <summary>Bought, the building is shown in its dock behind a white flash; waits for that and then for a clear second.</summary>
+    private static async Task WaitOutTheFlash(Player player)
+    {
+        const float ClearSeconds = 1;
+        await player.WaitFor(UIPanelId.TRANSITION_FLASH);
+        var clearSince = Time.Real;
+        await player.Until(
+            () =>
+            {
+                if (player.Sees(UIPanelId.TRANSITION_FLASH))
+                    clearSince = Time.Real;
+                return Time.Real - clearSince >= ClearSeconds;
+            },
+            what: "the build flow's flash to pass"
+        );
+    }
+
     private static async Task BuildTheFirstBuilding(Player player)
     {
         await player.Resume();
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks");
         await player.TapTheUncoveredCard("first-task-card");
         await player.Until(() => Structures == 1, what: "the first building");
-        await player.Wait(2);
+        await WaitOutTheFlash(player);
         player.Shoot("first-building");
         // The host has a word about it, then points at the tasks again, at a task out of reach.
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks-again");

@@ -78,6 +78,28 @@ public sealed class QuitConfirmationTests : LevelPopupTest
         Assert.Equal((1, 1), (bought, short_));
     }
 
+    [Fact]
+    public void The_offer_is_taken_once_until_its_purchase_is_refused()
+    {
+        var popup = Open<OutOfMovesPopupUI>("OUT_OF_MOVES");
+        popup.Initialize();
+        var bought = 0;
+        popup.AddMovesButtonClicked += _ => bought++;
+        Resources.HardCurrency.Value = 1_000;
+        var (continueButton, quit) = (ButtonAt(popup, "Frame/Continue"), ButtonAt(popup, "Frame/Quit"));
+        var quits = 0;
+        popup.CloseButtonClicked += () => quits++;
+
+        continueButton.Clicked.Invoke();
+        continueButton.Clicked.Invoke();
+        quit.Clicked.Invoke();
+        Assert.Equal((1, false, 0), (bought, continueButton.IsInteractable, quits));
+
+        popup.ReleaseContinue();
+        continueButton.Clicked.Invoke();
+        Assert.Equal(2, bought);
+    }
+
     private static string Kind(string name) => name.Replace("(Clone)", "");
 
     private static IEnumerable<string> Icons(Transform row) =>

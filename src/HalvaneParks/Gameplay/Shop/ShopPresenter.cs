@@ -17,6 +17,10 @@ public sealed class ShopPresenter : SceneBehaviour
     private ShopUI? _shopUi;
     private HudHardCurrencyUI? _hardCurrencyHudUi;
     private PopupShopUI? _popupShopUi;
+
+    /// <summary>Counts the closings of the popup shop, so that one asked for before a closing is not shown after it.</summary>
+    private int _popupShopAsks;
+
     private StoreErrorPopupUI? _storeErrorPopupUi;
 
     /// <summary>Set while the shop is open over the land's HUD, which must still be there when it closes.</summary>
@@ -74,6 +78,7 @@ public sealed class ShopPresenter : SceneBehaviour
 
     public void ClosePopupShop()
     {
+        _popupShopAsks++;
         if (_popupShopUi is not null && _popupShopUi.IsAlive())
         {
             _popupShopUi.BuyPopupShopItem -= _shopController.BuyPopupShopItem;
@@ -178,10 +183,18 @@ public sealed class ShopPresenter : SceneBehaviour
             ShowPopupShop(_popupShopUi, fill);
             return;
         }
+        var ask = _popupShopAsks;
         UIManager.Instance.TryGetOrInstantiateAsync<PopupShopUI>(
             UIPanelId.POPUP_SHOP,
             popup =>
             {
+                // Closed before it arrived, as a level that is won closes its shops: it is not opened after all.
+                if (ask != _popupShopAsks)
+                {
+                    if (popup != _popupShopUi)
+                        popup.DeactivateAndDestroy();
+                    return;
+                }
                 if (_popupShopUi != popup)
                 {
                     _popupShopUi = popup;

@@ -22,6 +22,7 @@ public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
 
     private ExtraMovesItemRewards? _extraMovesItemRewards;
     private HudHardCurrencyUI? _hudHardCurrencyUI;
+    private bool _purchaseInFlight;
 
     public event Action<ExtraMovesItemRewards>? AddMovesButtonClicked;
     public event Action? NotEnoughCoinsForPurchase;
@@ -31,6 +32,7 @@ public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
     public override void Initialize()
     {
         base.Initialize();
+        ReleaseContinue();
         var offer = _extraMovesItemList.GetOffer(BridgeRefs.CurrentLevelModel.ExtraMoveAttempts);
         if (offer is null)
         {
@@ -54,8 +56,27 @@ public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
             NotEnoughCoinsForPurchase?.Invoke();
             return;
         }
+        // One press, one purchase: the moves arrive a step later, and until then the offer is still on screen.
+        if (_purchaseInFlight)
+            return;
+        _purchaseInFlight = true;
+        _continueButton.IsInteractable = false;
         _hudHardCurrencyUI?.UpdateHardCurrency(abrupt: false);
         AddMovesButtonClicked?.Invoke(offer);
+    }
+
+    /// <summary>The purchase was refused: the offer can be taken again.</summary>
+    public void ReleaseContinue()
+    {
+        _purchaseInFlight = false;
+        _continueButton.IsInteractable = true;
+    }
+
+    /// <summary>Moves that are being bought are not given up halfway.</summary>
+    public override void OnQuitButtonClicked()
+    {
+        if (!_purchaseInFlight)
+            base.OnQuitButtonClicked();
     }
 
     public override void TriggerBackButtonAction() => OnQuitButtonClicked();

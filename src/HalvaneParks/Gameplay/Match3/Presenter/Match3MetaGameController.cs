@@ -19,6 +19,9 @@ public sealed partial class Match3MetaGameController : SceneBehaviour
     public event Action? OutOfMoves;
     public event Action<int>? ExtraMovesGiven;
     public event Action? NoMovesGiven;
+
+    /// <summary>Any refused purchase of extra moves, short of gems or not: the offer may be taken again.</summary>
+    public event Action? ExtraMovesNotBought;
     public event Action? ShowSuccessPanel;
     public event Action? ShowMatch3Screen;
     public event Action? OnQuitMatch3Game;
@@ -102,6 +105,7 @@ public sealed partial class Match3MetaGameController : SceneBehaviour
     {
         if (!response.Success)
         {
+            ExtraMovesNotBought?.Invoke();
             if (response.ErrorCode == NotEnoughHardCurrency)
                 NoMovesGiven?.Invoke();
             return;

@@ -61,6 +61,7 @@ public sealed class Match3Presenter : SceneBehaviour
         _metagameController.OutOfMoves += OnOutOfMoves;
         _metagameController.ExtraMovesGiven += OnExtraMovesGiven;
         _metagameController.NoMovesGiven += OnNoMovesGiven;
+        _metagameController.ExtraMovesNotBought += OnAddMovesFailed;
         _metagameController.ShowSuccessPanel += ShowSuccessPanel;
         _metagameController.OnQuitMatch3Game += OnExitMatch3;
     }
@@ -70,6 +71,7 @@ public sealed class Match3Presenter : SceneBehaviour
         _metagameController.OutOfMoves -= OnOutOfMoves;
         _metagameController.ExtraMovesGiven -= OnExtraMovesGiven;
         _metagameController.NoMovesGiven -= OnNoMovesGiven;
+        _metagameController.ExtraMovesNotBought -= OnAddMovesFailed;
         _metagameController.ShowSuccessPanel -= ShowSuccessPanel;
         _metagameController.OnQuitMatch3Game -= OnExitMatch3;
     }
@@ -181,6 +183,12 @@ public sealed class Match3Presenter : SceneBehaviour
 
     private void ShowOutOfMovesPopup(OutOfMovesPopupUI popup)
     {
+        // Moves given or the level won while the popup loaded: the offer no longer stands.
+        if (LevelModel.IsCompleted || LevelModel.Moves.Value > 0)
+        {
+            DropLate(popup, ref _outOfMovePopupUi);
+            return;
+        }
         if (popup != _outOfMovePopupUi)
         {
             _outOfMovePopupUi = popup;
@@ -196,6 +204,12 @@ public sealed class Match3Presenter : SceneBehaviour
     {
         _hostController.HideHost();
         _metagameController.BuyExtraMoves(offer);
+    }
+
+    private void OnAddMovesFailed()
+    {
+        if (_outOfMovePopupUi.IsAlive())
+            _outOfMovePopupUi!.ReleaseContinue();
     }
 
     private void OnExtraMovesGiven(int moves)
@@ -264,6 +278,12 @@ public sealed class Match3Presenter : SceneBehaviour
 
     private void ShowExitPopup(ExitPopupUI popup)
     {
+        // A cascade that was still running may have won the level, which also closed the popups, while this one loaded.
+        if (LevelModel.IsCompleted || _uiController.GameplayState != Match3GameplayStateType.ShowExit)
+        {
+            DropLate(popup, ref _exitPopupUi);
+            return;
+        }
         if (popup != _exitPopupUi)
         {
             _exitPopupUi = popup;
@@ -293,9 +313,17 @@ public sealed class Match3Presenter : SceneBehaviour
         TryShowPlayPopupForRetry(LevelEndResultType.quit);
     }
 
-    /// <summary>A lost or quit level costs a life here, once moves were used, and never on the first level.</summary>
+    /// <summary>
+    /// A lost or quit level costs a life here, once moves were used, and never on the first level. A level that is
+    /// won is neither lost nor quit, whatever popup was still open over it.
+    /// </summary>
     private void TryShowPlayPopupForRetry(LevelEndResultType result)
     {
+        if (LevelModel.IsCompleted)
+        {
+            Trace.LogWarning($"Match3Presenter - a {result} end asked for on a won level is ignored");
+            return;
+        }
         var noMoveUsed = LevelModel.Moves.Value == LevelModel.Data!.Turns;
         if (!noMoveUsed && !IsFtueLevelForceRetryMode())
             Integration.TriggerMatch3Failed();
@@ -622,6 +650,18 @@ public sealed class Match3Presenter : SceneBehaviour
     }
 
     /// <summary>A closed popup is gone: the next request makes a new one.</summary>
+    /// <summary>Closes a popup that arrived after its moment passed, unopened and with nothing subscribed to it.</summary>
+    private static void DropLate<T>(T popup, ref T? kept)
+        where T : UIPanel
+    {
+        if (popup == kept)
+        {
+            Close(ref kept);
+            return;
+        }
+        popup.DeactivateAndDestroy();
+    }
+
     private static void Close<T>(ref T? popup)
         where T : UIPanel
     {

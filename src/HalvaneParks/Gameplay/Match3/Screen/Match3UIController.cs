@@ -362,6 +362,9 @@ public sealed class Match3UIController : SceneBehaviour
 
     public void OnExitPopupShown() => _match3Controller.OnExitPopupShown();
 
+    /// <summary>The phase the level is in, for a popup that arrives late to ask whether it still belongs.</summary>
+    public Match3GameplayStateType GameplayState => _match3Controller.StateMachine.CurrentState;
+
     public void StartPlaying() => _match3Controller.StartPlaying();
 
     public void LeavingMatch3() => _match3Controller.LeavingMatch3();

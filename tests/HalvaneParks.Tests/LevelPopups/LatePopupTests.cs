@@ -1,0 +1,125 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>
+/// The level's popups over the real level scene. They load in the background, and the level does not wait for them:
+/// a cascade may win it meanwhile.
+/// </summary>
+public sealed class LatePopupTests : LevelPopupTest
+{
+    private readonly Match3Presenter _presenter;
+    private readonly Match3Controller _controller;
+
+    public LatePopupTests()
+    {
+        Level.Value = 12;
+        Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
+        Host.RunUntil(() => FindLevel() is not null, seconds: 5);
+        var level = FindLevel()!;
+        _presenter = level.RequireComponent<Match3Presenter>();
+        _controller = level.RequireComponent<Match3Controller>();
+        var machine = _controller.StateMachine;
+        Host.RunUntil(() => machine.IsPlaying || machine.IsShowingTutorial, seconds: 20);
+        // The level's own hints are not what these tests are about.
+        if (machine.IsShowingTutorial)
+            _controller.TutorialDone();
+        BridgeRefs.Match3BusinessFacade.TriggerFirstMoveMade();
+        LevelModel.Moves.Value--;
+    }
+
+    private static CurrentLevelModel LevelModel => BridgeRefs.CurrentLevelModel;
+
+    private static ExitPopupUI? ExitPopup => UIManager.Instance.Get<ExitPopupUI>(UIPanelId.EXIT_POPUP);
+
+    private static Transform? FindLevel() =>
+        Scenes.Loaded.SelectMany(scene => scene.Roots).FirstOrDefault(root => root.Name == "Level")?.Transform;
+
+    private static (int Lives, int Failed) Booked() =>
+        (BridgeRefs.PlayerDataHelper.Life.Value, Progression.LevelProgressionModel.FailedAttempts);
+
+    private static void WinTheLevel()
+    {
+        foreach (var objective in LevelModel.Objectives)
+            objective.Amount.Value = objective.Goal.Value;
+    }
+
+    [Fact]
+    public void An_exit_popup_that_arrives_after_a_cascade_won_the_level_is_never_shown()
+    {
+        var before = Booked();
+        _presenter.OnExitMatch3ButtonClicked();
+        Assert.Equal(Match3GameplayStateType.ShowExit, _controller.StateMachine.CurrentState);
+
+        WinTheLevel();
+        BridgeRefs.Match3BusinessFacade.TriggerAllObjectivesFulfilled();
+        Host.Run(1);
+
+        Assert.False(ExitPopup is { } popup && popup.IsAlive() && popup.SceneObject.ActiveSelf);
+        Assert.Equal(before, Booked());
+    }
+
+    [Fact]
+    public void Quit_from_an_exit_popup_left_over_a_won_level_spends_no_life()
+    {
+        var before = Booked();
+        _presenter.OnExitMatch3ButtonClicked();
+        Host.RunUntil(() => ExitPopup is { } shown && shown.SceneObject.ActiveSelf, seconds: 2);
+        var popup = ExitPopup!;
+        WinTheLevel();
+
+        var quit = ButtonAt(popup, "Frame/Quit");
+        for (var press = 0; press < 2 && popup.IsAlive(); press++)
+        {
+            quit.Clicked.Invoke();
+            Host.Run(1);
+        }
+
+        Assert.False(popup.IsAlive());
+        Assert.Equal(before, Booked());
+        Assert.False(_controller.StateMachine.IsShowingPlayPopup);
+    }
+
+    [Fact]
+    public void Continue_pressed_twice_before_the_moves_arrive_buys_them_once()
+    {
+        LevelModel.Moves.Value = 0;
+        Resources.HardCurrency.Value = 1_000;
+        BridgeRefs.Match3BusinessFacade.TriggerOutOfMoves();
+        OutOfMovesPopupUI? popup = null;
+        Host.RunUntil(
+            () => (popup = UIManager.Instance.Get<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES)) is { } made
+                && made.SceneObject.ActiveSelf,
+            seconds: 2
+        );
+        var continueButton = ButtonAt(popup!, "Frame/Continue");
+
+        continueButton.Clicked.Invoke();
+        continueButton.Clicked.Invoke();
+        Host.Run(1);
+
+        Assert.Equal(910, Resources.HardCurrency.Value);
+        Assert.Equal(1, LevelModel.ExtraMoveAttempts);
+    }
+
+    [Fact]
+    public void A_tool_shop_closed_by_the_win_before_it_arrived_stays_closed()
+    {
+        var shop = Scenes
+            .Loaded.SelectMany(scene => scene.Roots)
+            .First(root => root.Name == "Shop")
+            .RequireComponent<ShopPresenter>();
+
+        shop.OpenBuyToolPopup(HalvaneM3ToolType.Hammer);
+        WinTheLevel();
+        BridgeRefs.Match3BusinessFacade.TriggerAllObjectivesFulfilled();
+        Host.Run(1);
+
+        Assert.False(
+            UIManager.Instance.Get<PopupShopUI>(UIPanelId.POPUP_SHOP) is { } popup
+                && popup.IsAlive()
+                && popup.SceneObject.ActiveSelf
+        );
+    }
+}

@@ -45,7 +45,11 @@ public static class EngineJson
         {
             writer.WritePropertyName(name);
             var value = field.GetValue(record);
-            if (value is null || JsonField.IsScalar(field.FieldType) || JsonField.ElementOf(field.FieldType) is not null)
+            if (
+                value is null
+                || JsonField.IsScalar(field.FieldType)
+                || JsonField.ElementOf(field.FieldType) is not null
+            )
                 Write(writer, value, field.FieldType, depth: 0);
             else
                 writer.WriteRawValue(memberJson(name, value));

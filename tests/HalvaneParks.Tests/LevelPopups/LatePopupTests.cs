@@ -89,7 +89,8 @@ public sealed class LatePopupTests : LevelPopupTest
         BridgeRefs.Match3BusinessFacade.TriggerOutOfMoves();
         OutOfMovesPopupUI? popup = null;
         Host.RunUntil(
-            () => (popup = UIManager.Instance.Get<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES)) is { } made
+            () =>
+                (popup = UIManager.Instance.Get<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES)) is { } made
                 && made.SceneObject.ActiveSelf,
             seconds: 2
         );

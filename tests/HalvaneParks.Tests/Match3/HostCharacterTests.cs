@@ -21,7 +21,15 @@ public sealed class HostCharacterTests : RulesTest
     [Fact]
     public void She_has_a_pose_for_every_moment_that_she_comes_on_for()
     {
-        string[] moments = ["m3_entrance", "m3_ui_out_fast", "m3_curious", "m3_sad", "m3_entrance_thrilled", "m3_ui_out"];
+        string[] moments =
+        [
+            "m3_entrance",
+            "m3_ui_out_fast",
+            "m3_curious",
+            "m3_sad",
+            "m3_entrance_thrilled",
+            "m3_ui_out",
+        ];
         var controller = _host.SceneObject.GetComponentInChildren<Animator>()!.Controller!;
 
         Assert.All(moments, moment => Assert.True(controller.HasState(moment), moment));

@@ -8,7 +8,8 @@ public sealed class ToolButtonTests : RulesTest
 {
     private readonly Tool _tool;
 
-    public ToolButtonTests() => _tool = Content.Get<Template>("level/tool_hammer").Instantiate().RequireComponent<Tool>();
+    public ToolButtonTests() =>
+        _tool = Content.Get<Template>("level/tool_hammer").Instantiate().RequireComponent<Tool>();
 
     private Button ToolButton => _tool.Transform.Find("Idle")!.RequireComponent<Button>();
 

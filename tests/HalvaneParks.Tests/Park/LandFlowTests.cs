@@ -68,22 +68,26 @@ public sealed class LandFlowTests : OstrelSceneTest
 
         var duration = collector.PlayParticleCollect(new IconParticleDefinition(IconParticleName.HappyPoint), 10, bar);
         var end = Time.Real + duration + 1;
-        Host.RunUntil(
-            () =>
+        Host.RunUntil(() =>
+        {
+            foreach (var copy in layer.Transform.Children)
             {
-                foreach (var copy in layer.Transform.Children)
-                {
-                    first.TryAdd(copy.SceneObject, copy.Position.XY());
-                    last[copy.SceneObject] = copy.Position.XY();
-                }
-                return Time.Real > end;
+                first.TryAdd(copy.SceneObject, copy.Position.XY());
+                last[copy.SceneObject] = copy.Position.XY();
             }
-        );
+            return Time.Real > end;
+        });
 
         Assert.True(duration > 0);
         Assert.NotEmpty(first);
-        Assert.All(first.Values, start => Assert.True(Vector2.Distance(start, bar.WorldCenter.XY()) < bar.Size.X, $"{start}"));
-        Assert.All(last.Values, stop => Assert.True(Vector2.Distance(stop, star.WorldCenter.XY()) < star.Size.X, $"{stop}"));
+        Assert.All(
+            first.Values,
+            start => Assert.True(Vector2.Distance(start, bar.WorldCenter.XY()) < bar.Size.X, $"{start}")
+        );
+        Assert.All(
+            last.Values,
+            stop => Assert.True(Vector2.Distance(stop, star.WorldCenter.XY()) < star.Size.X, $"{stop}")
+        );
     }
 
     [Fact]

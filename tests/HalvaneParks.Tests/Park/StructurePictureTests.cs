@@ -59,7 +59,8 @@ public sealed class StructurePictureTests : RulesTest
     {
         var structures = BridgeRefs
             .StructureDataList.Where(structure =>
-                structure.LandId is LandId.Ostrel or LandId.Brakka && (type == StructureType.None || structure.Type == type)
+                structure.LandId is LandId.Ostrel or LandId.Brakka
+                && (type == StructureType.None || structure.Type == type)
             )
             .ToList();
         Assert.NotEmpty(structures);
@@ -72,7 +73,10 @@ public sealed class StructurePictureTests : RulesTest
         take();
         var camera = Camera.All[^1];
         var set = camera.Transform.Parent!.SceneObject;
-        var seen = set.GetComponentsInChildren<ModelRenderer>().SelectMany(AtRest).Select(camera.WorldToViewportPoint).ToList();
+        var seen = set.GetComponentsInChildren<ModelRenderer>()
+            .SelectMany(AtRest)
+            .Select(camera.WorldToViewportPoint)
+            .ToList();
         set.DestroyImmediate();
         return seen;
     }

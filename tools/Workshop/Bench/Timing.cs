@@ -28,7 +28,8 @@ internal static class Timing
             first();
             second();
         }
-        List<double> firstTimes = [], secondTimes = [];
+        List<double> firstTimes = [],
+            secondTimes = [];
         for (var turn = 0; turn < turns; turn++)
         {
             Take(first, firstTimes);

@@ -160,8 +160,7 @@ public sealed class PossibleMovesSubsystem(Match3System system) : Subsystem(syst
         private readonly ElementData _kind = piece.Data.BehavesAsElement;
 
         public bool IsKind(Vector2Int cell) =>
-            (cell == _from ? partner : board.GetElementAt(cell)) is { } other
-            && other.Data.BehavesAsElement == _kind;
+            (cell == _from ? partner : board.GetElementAt(cell)) is { } other && other.Data.BehavesAsElement == _kind;
     }
 
     private static MatchType TypeOf(ComboComponent combo) =>

@@ -53,23 +53,25 @@ public sealed class TouchMappingTests : IDisposable
         var hits = 0;
         for (var x = -2; x <= 14; x++)
         for (var y = -2; y <= 22; y++)
-        foreach (var (dx, dy) in new[] { (0f, 0f), (0.45f, 0.45f), (-0.45f, 0.3f), (0.2f, -0.45f) })
-        {
-            var cell = new Vector2Int(x, y);
-            var drawn = _board.TransformPoint((Match3Grid.GetUnscaledPosition(cell) + new Vector3(dx, dy, 0)) * CellScale);
-            var screen = _camera.WorldToScreenPoint(drawn).AsVector2();
-            var world = _camera.ScreenToWorldPoint(new Vector3(screen, 0));
-
-            var hit = Match3Grid.CellUnder(world, Window, _board, CellScale);
-
-            if (Window.Contains(world.XY()))
+            foreach (var (dx, dy) in new[] { (0f, 0f), (0.45f, 0.45f), (-0.45f, 0.3f), (0.2f, -0.45f) })
             {
-                Assert.Equal(cell, hit);
-                hits++;
+                var cell = new Vector2Int(x, y);
+                var drawn = _board.TransformPoint(
+                    (Match3Grid.GetUnscaledPosition(cell) + new Vector3(dx, dy, 0)) * CellScale
+                );
+                var screen = _camera.WorldToScreenPoint(drawn).AsVector2();
+                var world = _camera.ScreenToWorldPoint(new Vector3(screen, 0));
+
+                var hit = Match3Grid.CellUnder(world, Window, _board, CellScale);
+
+                if (Window.Contains(world.XY()))
+                {
+                    Assert.Equal(cell, hit);
+                    hits++;
+                }
+                else
+                    Assert.Equal(Match3Grid.InvalidCoords, hit);
             }
-            else
-                Assert.Equal(Match3Grid.InvalidCoords, hit);
-        }
         Assert.True(hits >= 11 * 9, $"only {hits} points fell inside the window");
     }
 

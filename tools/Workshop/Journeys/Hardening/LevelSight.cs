@@ -17,8 +17,14 @@ internal static class LevelSight
         var screen = UIManager.Instance?.Get<Match3UI>(UIPanelId.MATCH3);
         var panels = Scenes.FindAll<UIPanel>().Where(panel => panel.IsActive).Select(panel => panel.Id).Distinct();
         return $"""
-              level: {level.StateMachine.CurrentState}, {model.Moves.Value} moves left{(model.IsCompleted ? ", completed" : "")}, turn phase {turn?.CurrentPhase}{(level.TutorialActive ? ", tutorial active" : "")}
-              options: {(screen is null ? "no screen" : $"{(screen.OptionPanel.IsActive ? "active" : "inactive")}, {(screen.OptionPanel.IsUnfolded ? "unfolded" : "folded")}, tooltip {(screen.IsUnlockTooltipShown ? "shown" : "hidden")}")}
+              level: {level.StateMachine.CurrentState}, {model.Moves.Value} moves left{(
+                model.IsCompleted ? ", completed" : ""
+            )}, turn phase {turn?.CurrentPhase}{(level.TutorialActive ? ", tutorial active" : "")}
+              options: {(
+                screen is null
+                    ? "no screen"
+                    : $"{(screen.OptionPanel.IsActive ? "active" : "inactive")}, {(screen.OptionPanel.IsUnfolded ? "unfolded" : "folded")}, tooltip {(screen.IsUnlockTooltipShown ? "shown" : "hidden")}"
+            )}
               panels shown: {string.Join(", ", panels)}
             """;
     }

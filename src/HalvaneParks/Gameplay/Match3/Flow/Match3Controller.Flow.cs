@@ -145,7 +145,9 @@ public sealed partial class Match3Controller
         if (StateMachine.CurrentState != Match3GameplayStateType.ShowOptions)
             return;
         StateMachine.SetState(
-            StateMachine.PreviousState is var before and not (Match3GameplayStateType.ShowOptions or Match3GameplayStateType.Undefined)
+            StateMachine.PreviousState
+                is var before
+                    and not (Match3GameplayStateType.ShowOptions or Match3GameplayStateType.Undefined)
                 ? before
                 : Match3GameplayStateType.Playing
         );

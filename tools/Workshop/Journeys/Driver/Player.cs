@@ -63,6 +63,16 @@ internal sealed class Player(Stage stage)
     public Task Tap(string panel, string? nameOrText = null) =>
         Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}");
 
+    /// <summary>Taps as <see cref="Tap(string, string?)"/> does, unless the control goes from view first.</summary>
+    public async Task<bool> TapWhileThere(string panel, string? nameOrText = null)
+    {
+        if (!CanTap(panel, nameOrText))
+            return false;
+        var gone = false;
+        await Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}", giveUp: () => gone = !Sees(panel, nameOrText));
+        return !gone;
+    }
+
     public Task Tap(SceneObject target) => Tap(() => [target], target.Transform.Path);
 
     public async Task TapAt(Vector2 point)
@@ -141,13 +151,15 @@ internal sealed class Player(Stage stage)
     private static Vector2? Aim(IEnumerable<SceneObject> targets) =>
         targets.Select(Sight.PointToPress).FirstOrDefault(point => point is not null);
 
-    private async Task Tap(Func<IEnumerable<SceneObject>> targets, string what)
+    private async Task Tap(Func<IEnumerable<SceneObject>> targets, string what, Func<bool>? giveUp = null)
     {
         const int SteadyFrames = 6;
         const float Jitter = 2;
         var (aim, steady) = (default(Vector2?), 0);
-        await Until(IsSteady, what: $"{what} to be tappable");
-        await TapAt(aim!.Value);
+        var gaveUp = false;
+        await Until(() => IsSteady() || (gaveUp = giveUp?.Invoke() == true), what: $"{what} to be tappable");
+        if (!gaveUp)
+            await TapAt(aim!.Value);
 
         bool IsSteady()
         {

@@ -29,14 +29,14 @@ internal sealed class PlayFromParkJourney : Journey
         await ReadTheChallengeIntroduction(player);
     }
 
-    /// <summary>The first play popup with daily challenges introduces one of them in a popup of its own.</summary>
+    /// <summary>
+    /// The first play popup with daily challenges introduces one of them in a popup of its own. When the challenges
+    /// renew meanwhile, the popup closes by itself.
+    /// </summary>
     private static async Task ReadTheChallengeIntroduction(Player player)
     {
-        if (player.CanTap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok"))
-        {
-            await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+        if (await player.TapWhileThere(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok"))
             await player.Wait(0.6f);
-        }
     }
 
     public static async Task PlayAndWaitForTheLevel(Player player)

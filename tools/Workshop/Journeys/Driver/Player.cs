@@ -69,7 +69,11 @@ internal sealed class Player(Stage stage)
         if (!CanTap(panel, nameOrText))
             return false;
         var gone = false;
-        await Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}", giveUp: () => gone = !Sees(panel, nameOrText));
+        await Tap(
+            () => Find(panel, nameOrText),
+            $"{panel} {nameOrText}",
+            giveUp: () => gone = !Sees(panel, nameOrText)
+        );
         return !gone;
     }
 

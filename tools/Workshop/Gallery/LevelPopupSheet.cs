@@ -162,7 +162,13 @@ internal sealed class LevelPopupSheet : ISheet
         Show(popup, "Frame/Rewards/Gems", false);
         var challenges = Find(popup, "Frame/DailyChallenges");
         challenges.SceneObject.SetActive(true);
-        foreach (var (name, icon, progress) in new[] { ("Clean Sweep", "icons/tool_hammer", "0 / 1500"), ("On a Roll", "icons/star", "2 / 3") })
+        foreach (
+            var (name, icon, progress) in new[]
+            {
+                ("Clean Sweep", "icons/tool_hammer", "0 / 1500"),
+                ("On a Roll", "icons/star", "2 / 3"),
+            }
+        )
         {
             var thumbnail = studio.AddPlain("match3/daily_challenge", Find(challenges, "Column")).Transform;
             Picture(thumbnail, "Anchor/Icon", icon);

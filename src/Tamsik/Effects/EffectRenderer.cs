@@ -23,8 +23,13 @@ public abstract class EffectRenderer : FlatRenderer
 
     private protected float WorldUnit => Unit * MathF.Abs(Transform.WorldScale.Y);
 
+    /// <summary>What the sprite groups above leave of the effect, for this drawing.</summary>
+    private float _groupAlpha = 1;
+
     public sealed override void Draw(Painter painter)
     {
+        if ((_groupAlpha = SpriteGroup.AlphaOf(Transform)) <= 0)
+            return;
         painter.Transform = Matrix4x4.Identity;
         painter.IsAdditive = IsAdditive;
         DrawInWorld(painter);
@@ -32,5 +37,9 @@ public abstract class EffectRenderer : FlatRenderer
 
     private protected abstract void DrawInWorld(Painter painter);
 
-    private protected Color TintAt(float age) => Color * Color.Lerp(Color.White, EndColor, age);
+    private protected Color TintAt(float age)
+    {
+        var tint = Color * Color.Lerp(Color.White, EndColor, age);
+        return tint with { A = tint.A * _groupAlpha };
+    }
 }

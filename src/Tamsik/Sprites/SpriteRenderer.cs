@@ -39,7 +39,8 @@ public sealed class SpriteRenderer : FlatRenderer
 
     public override void Draw(Painter painter)
     {
-        if (Sprite is null || Color.A <= 0)
+        var color = Color with { A = Color.A * SpriteGroup.AlphaOf(Transform) };
+        if (Sprite is null || color.A <= 0)
             return;
         var isClipped = ClippedTo.IsAlive();
         if (isClipped)
@@ -49,7 +50,7 @@ public sealed class SpriteRenderer : FlatRenderer
         }
         painter.Transform = LocalToWorld;
         painter.IsAdditive = IsAdditive;
-        SpritePainting.Draw(painter, Sprite, Area, Mode, 1 / Sprite.PixelsPerUnit, Color);
+        SpritePainting.Draw(painter, Sprite, Area, Mode, 1 / Sprite.PixelsPerUnit, color);
         if (isClipped)
             painter.PopClip();
     }

@@ -38,6 +38,37 @@ public sealed class StructurePictureTests : RulesTest
         }
     }
 
+    /// <summary>A figure faces +z, so a camera set up as for a building's front sees the back of its head.</summary>
+    [Fact]
+    public void The_card_picture_and_the_face_of_a_cast_member_show_it_from_the_front()
+    {
+        foreach (var cast in OfTheStartingLands(StructureType.Cast))
+        {
+            foreach (
+                var (what, take) in new (string, Action)[]
+                {
+                    ("picture", () => StructurePictures.Get(cast.Id)),
+                    ("face", () => StructurePictures.FaceOf(cast.Id)),
+                }
+            )
+            {
+                take();
+                var camera = Camera.All[^1];
+                var set = camera.Transform.Parent!.SceneObject;
+                var facing = set.GetComponentsInChildren<ModelRenderer>().Select(model => model.Transform.Forward);
+                Assert.All(
+                    facing,
+                    forward =>
+                        Assert.True(
+                            Vector3.Dot(forward, camera.Transform.Forward) < -0.5f,
+                            $"{cast.Id}'s {what} looks along {camera.Transform.Forward} at a figure facing {forward}"
+                        )
+                );
+                set.DestroyImmediate();
+            }
+        }
+    }
+
     [Fact]
     public void A_picture_is_taken_once_and_its_set_put_away_once_it_has_been_drawn_twice()
     {

@@ -32,6 +32,10 @@ public sealed class AnimationTests : IDisposable
         lamp: !Template
           Animator: { controller: { blend: 0.5, bools: [dim], states: { dim: { tracks: { alpha: { 0: 0 }, _Glow: { 0: 4 } } } } } }
           children: { Shade: { SpriteRenderer: { alpha: 0.5 } } }
+        board: !Template
+          SpriteGroup:
+          Animator: { controller: { start: shown, states: { shown: {}, gone: { hold: true, tracks: { alpha: { 0: 1, 0.5: 0 } } } } } }
+          children: { Piece: { SpriteRenderer: { alpha: 0.5 } } }
         actor: !Template
           scale: 2
           Listener: { level: 7 }
@@ -104,6 +108,28 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal((0, 4), After(dim: true, 1));
         Assert.Equal((0.25, 2), After(dim: false, 0.25f));
         Assert.Equal((0.5, 0), After(dim: false, 1));
+    }
+
+    [Fact]
+    public void A_faded_sprite_group_hides_what_is_added_under_it_later_and_leaves_the_sprites_their_own_alpha()
+    {
+        var board = _content.Get<Template>("board").Instantiate();
+        var piece = board.Transform.Find("Piece")!;
+        board.RequireComponent<Animator>().Play("gone");
+        _host.Run(0.25f);
+        Assert.InRange(SpriteGroup.AlphaOf(piece), 0.4f, 0.6f);
+        _host.Run(1);
+        var late = new SceneObject("Late");
+        late.Transform.SetParent(board.Transform);
+        var sprite = late.AddComponent<SpriteRenderer>();
+        _host.Run(0.5f);
+        Assert.Equal((0f, 0f, 1f), (SpriteGroup.AlphaOf(piece), SpriteGroup.AlphaOf(late.Transform), sprite.Alpha));
+        Assert.Equal(0.5f, piece.RequireComponent<SpriteRenderer>().Alpha);
+        Assert.Equal(1f, SpriteGroup.AlphaOf(_actor.Transform));
+
+        board.RequireComponent<Animator>().Play("shown");
+        _host.Run(0.5f);
+        Assert.Equal(1f, SpriteGroup.AlphaOf(late.Transform));
     }
 
     [Fact]

@@ -18,7 +18,9 @@ internal sealed class LevelPopupSheet : ISheet
     {
         Shoot(studio, "PLAY_POPUP", "play", popup => FillPlay(studio, popup, isRetry: false));
         Shoot(studio, "PLAY_POPUP", "retry", popup => FillPlay(studio, popup, isRetry: true));
-        Shoot(studio, "WIN_POPUP", "win", popup => FillWin(studio, popup));
+        Shoot(studio, "WIN_POPUP", "win", popup => FillWin(studio, popup, onAStreak: false));
+        Shoot(studio, "WIN_POPUP", "win-streak", popup => FillWin(studio, popup, onAStreak: true));
+        Shoot(studio, "WIN_POPUP", "win-challenges", popup => FillWinChallenges(studio, popup));
         Shoot(studio, "OUT_OF_MOVES", "out-of-moves", popup => FillOutOfMoves(studio, popup));
         Shoot(studio, "EXIT_POPUP", "exit", popup => studio.AddPlain("match3/lose_life", Find(popup, "Frame/Content")));
         Shoot(studio, "EXIT_POPUP", "exit-streak", popup => FillStreakWarning(studio, popup));
@@ -102,9 +104,8 @@ internal sealed class LevelPopupSheet : ISheet
         )
         {
             var thumbnail = studio.AddPlain("match3/daily_challenge", challenges).Transform;
-            Picture(thumbnail, "Icon", icon);
-            Find(thumbnail, "Bar/Text").RequireComponent<Label>().Text = progress;
-            Show(thumbnail, "Tick", progress == "40/40");
+            Picture(thumbnail, "Anchor/Icon", icon);
+            Find(thumbnail, "Anchor/Bar/Text").RequireComponent<Label>().Text = progress;
         }
     }
 
@@ -140,14 +141,44 @@ internal sealed class LevelPopupSheet : ISheet
             Find(objective, "Amount").RequireComponent<Label>().Text = amount;
     }
 
-    private static void FillWin(Studio studio, Transform popup)
+    private static void FillWin(Studio studio, Transform popup, bool onAStreak)
     {
-        Text(popup, "Frame/Level", ("LEVEL", "loc:LEVEL"), ("NUMBER", "12"));
+        Text(popup, "Frame/Level", ("LEVEL", "loc:LEVEL"), ("NUMBER", "32"));
         Find(popup, "Frame/Rewards/Coins/Text").RequireComponent<Label>().Text = "120";
         Find(popup, "Frame/Rewards/Gems/Text").RequireComponent<Label>().Text = "5";
         Show(popup, "Frame/Collect", true);
+        if (!onAStreak)
+            return;
         var update = studio.AddPlain("match3/streak_update", Find(popup, "Frame/StreakUpdate")).Transform;
         FillStreakBar(studio, Find(update, "Bar"), "2 / 12", 2 / 12f);
+    }
+
+    /// <summary>The popup once the coins are collected: the day's challenges and what the level adds to them.</summary>
+    private static void FillWinChallenges(Studio studio, Transform popup)
+    {
+        FillWin(studio, popup, onAStreak: false);
+        Show(popup, "Frame/Collect", false);
+        Show(popup, "Frame/Rewards/Coins", false);
+        Show(popup, "Frame/Rewards/Gems", false);
+        var challenges = Find(popup, "Frame/DailyChallenges");
+        challenges.SceneObject.SetActive(true);
+        foreach (
+            var (name, icon, progress) in new[]
+            {
+                ("Clean Sweep", "icons/tool_hammer", "0 / 1500"),
+                ("On a Roll", "icons/star", "2 / 3"),
+            }
+        )
+        {
+            var thumbnail = studio.AddPlain("match3/daily_challenge", Find(challenges, "Column")).Transform;
+            Picture(thumbnail, "Anchor/Icon", icon);
+            Picture(thumbnail, "Anchor/Bar/Target", icon);
+            Text(thumbnail, "Anchor/Name", ("DAILY_CHALLENGE", name));
+            Find(thumbnail, "Anchor/Bar/Text").RequireComponent<Label>().Text = progress;
+            Find(thumbnail, "Anchor/Reward/Text").RequireComponent<Label>().Text = "15";
+        }
+        var increment = studio.AddPlain("match3/daily_challenge_increment", Find(challenges, "Row")).Transform;
+        Find(increment, "Text").RequireComponent<Label>().Text = "x1";
     }
 
     private static void FillStreakBar(Studio studio, Transform bar, string text, float fill)

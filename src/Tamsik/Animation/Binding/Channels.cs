@@ -61,6 +61,8 @@ internal static class Channels
 
     private static IEnumerable<Channel> Opacity(Transform target)
     {
+        if (target is not RectTransform && target.GetComponent<SpriteGroup>() is { } sprites)
+            return [Channel.Of(sprites, () => sprites.Alpha, value => sprites.Alpha = value)];
         if (target is not RectTransform)
             return target.GetComponentsInChildren<SpriteRenderer>(true).Select(Opacity);
         var group = target.GetComponent<CanvasGroup>() ?? target.SceneObject.AddComponent<CanvasGroup>();

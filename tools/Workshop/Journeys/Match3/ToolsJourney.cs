@@ -56,6 +56,7 @@ internal sealed class ToolsJourney : Journey
         await player.Wait(0.5f);
         player.Shoot("hammer-armed");
         await player.TapAt(LevelSteps.ScreenPointOf(controller, box));
+        await player.Wait(0.3f);
         player.Shoot("hammer-strikes");
         await player.Until(() => BridgeRefs.ToolsModel.Hammer.Count.Value == 2, what: "the hammer to be used");
         await player.WaitForRest(controller);

@@ -26,6 +26,7 @@ internal sealed class SectionJourney : Journey
         foreach (var (card, id) in new[] { ("Cider House", "ostrel_cider_house"), ("Pip", "cast_ostrel_pip") })
         {
             await player.OpenTheTasks();
+            player.Shoot($"tasks-before-{id}");
             await player.TapTaskCard(card);
             await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: card);
             await player.WaitForTheTutorialToLetGo();

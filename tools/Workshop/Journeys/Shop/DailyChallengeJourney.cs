@@ -10,7 +10,7 @@ namespace Workshop.Journeys;
 /// <summary>
 /// A level won with one of two daily challenges a win short: after the level's own rewards the ceremony plays the
 /// progress in, the finished challenge pays once, and the save keeps it. Tapping through the ceremony comes to the
-/// same saved result.
+/// same saved result. A level won on a winning streak shows the streak's progress in the popup before the challenges.
 /// </summary>
 internal sealed class DailyChallengeJourney : Journey
 {
@@ -18,11 +18,15 @@ internal sealed class DailyChallengeJourney : Journey
     private const string Pieces = "clear_1500";
     private const int Level = 16;
 
+    /// <summary>Past the level at which the winning streak begins.</summary>
+    private const int StreakLevel = 32;
+
     public override IEnumerable<Sitting> Sittings =>
         [
             new(WinWatchingTheCeremony) { Configure = Tools },
             new(FindTheChallengePaidOnce) { Configure = Tools },
             new(WinSkippingTheCeremony) { Configure = Tools },
+            new(WinOnAStreak) { Configure = Tools, Device = "streak" },
         ];
 
     private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
@@ -83,6 +87,24 @@ internal sealed class DailyChallengeJourney : Journey
         Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
     }
 
+    private static async Task WinOnAStreak(Player player)
+    {
+        await player.StartWith(
+            new PreparedSave
+            {
+                Level = StreakLevel,
+                Also = () =>
+                {
+                    OneWinShort();
+                    var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
+                    (streak.Model.CurrentLevelStreak, streak.Model.UnlockShown) = (2, true);
+                    streak.Initialize();
+                },
+            }
+        );
+        await WinTheLevel(player, skip: false);
+    }
+
     /// <summary>Takes whatever the park shows on the way in: the day's reward, the offers, the news.</summary>
     private static async Task GreetTheArrival(Player player)
     {
@@ -108,6 +130,8 @@ internal sealed class DailyChallengeJourney : Journey
         BridgeRefs.CurrentLevelModel.Moves.Value += 30;
         await player.PlayUntilWon(controller);
         await player.ReachTheWinPopup();
+        await player.Wait(1.5f);
+        player.Shoot("win-popup");
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
         await player.Until(
             () =>

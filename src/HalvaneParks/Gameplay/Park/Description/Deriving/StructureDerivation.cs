@@ -13,6 +13,12 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
     /// <summary>How much of a figure, from the top down, its face shows.</summary>
     private const float FaceShare = 0.42f;
 
+    /// <summary>
+    /// A figure faces +z, away from the side on which a building has its front: a picture turns it round, so that its
+    /// face is seen and lit as a building's front is.
+    /// </summary>
+    private static readonly Vector3 TurnedRound = Vector3.UnitY * 180;
+
     public IEnumerable<DerivedAsset> Assets() =>
         land
             .Structures.SelectMany(structure => structure.WithVersions)
@@ -119,6 +125,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
                     $"Model{index}",
                     new
                     {
+                        rotation = structure.IsCast ? TurnedRound : (Vector3?)null,
                         ModelRenderer = new { model, castsShadows = false },
                         Animator = structure.IsCast ? new { controller = shown.Animator } : null,
                     }
@@ -127,7 +134,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
         var angles = structure.IsCast ? new Vector3(10, 20, 0) : new Vector3(24, 25, 0);
         // A figure's arms swing out of its resting bounds.
         var camera = Shot.Framing(
-            sizes.PointsOfShown(shown),
+            structure.IsCast ? TurnRound(sizes.PointsOfShown(shown)) : sizes.PointsOfShown(shown),
             angles,
             StructurePictures.Aspect,
             structure.IsCast ? 0.85f : 0.98f
@@ -138,7 +145,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
     /// <summary>The head and shoulders of a cast member, seen a little from the side, as the icon over its head shows them.</summary>
     private object Face(StructureDescription cast)
     {
-        var figure = sizes.PointsOfShown(cast);
+        var figure = TurnRound(sizes.PointsOfShown(cast));
         var top = figure.Max(point => point.Y);
         var chin = top - (top - figure.Min(point => point.Y)) * FaceShare;
         var camera = Shot.Framing(figure.Where(point => point.Y >= chin), new Vector3(6, 20, 0), aspect: 1, fill: 0.9f);
@@ -150,6 +157,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
                         "Model",
                         new
                         {
+                            rotation = TurnedRound,
                             ModelRenderer = new { model = cast.ModelId, castsShadows = false },
                             Animator = new { controller = cast.Animator },
                         }
@@ -158,6 +166,9 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
                 ],
         };
     }
+
+    private static List<Vector3> TurnRound(IEnumerable<Vector3> points) =>
+        [.. points.Select(point => new Vector3(-point.X, point.Y, -point.Z))];
 
     private object BuildingIntro(StructureDescription building)
     {

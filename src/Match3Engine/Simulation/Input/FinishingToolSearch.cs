@@ -11,9 +11,10 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
     private const int OBJECTIVE_TARGET_GROUP_MAXIMUM_TRIES = 99;
 
     // The board stands still while it searches: the screen is taken once, and each cell is judged once for the
-    // crosses that pass over it.
+    // crosses and arms that pass over it.
     private readonly CellRect _screen = system.ScreenSubsystem.Current;
     private readonly Dictionary<Vector2Int, bool> _sledgehammerTargets = [];
+    private readonly Dictionary<Vector2Int, bool> _spreadTargets = [];
 
     private List<ElementData> Kinds => objective.Data.ElementTypes;
     private LayerType TargetLayer => Kinds[0].Layer;
@@ -102,8 +103,15 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
         Direction.AllDirections.Sum(step =>
             Arm(centre, step)
                 .SkipWhile(cell => TargetAt(cell)?.Has<CarpetComponent>() != true)
-                .Count(IsObjectiveTargetThatCanBeSpreadOver)
+                .Count(IsSpreadTarget)
         ) >= objective.RemainingAmount;
+
+    private bool IsSpreadTarget(Vector2Int cell)
+    {
+        if (!_spreadTargets.TryGetValue(cell, out var isTarget))
+            _spreadTargets[cell] = isTarget = IsObjectiveTargetThatCanBeSpreadOver(cell);
+        return isTarget;
+    }
 
     private IEnumerable<Vector2Int> CrossFrom(Vector2Int centre) =>
         Direction.AllDirections.SelectMany(step => Arm(centre, step)).Distinct();

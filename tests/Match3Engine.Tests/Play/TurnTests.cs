@@ -176,6 +176,22 @@ public sealed class TurnTests
         Assert.Equal(expected, SuggestionOn(rows, "turns: 5, objectives: [[Collect, 1, donut]]", playerLevel: 99));
     }
 
+    [Theory]
+    [InlineData("abcab + =____", 4, HalvaneM3ToolType.SledgeHammer)]
+    [InlineData("abcab + =____", 6, HalvaneM3ToolType.None)]
+    [InlineData("abcab / cabca + _____ / _____", 1, HalvaneM3ToolType.None)]
+    public void The_sledgehammer_is_suggested_where_its_cross_would_lay_the_last_carpet(
+        string rows,
+        int goal,
+        HalvaneM3ToolType expected
+    )
+    {
+        Assert.Equal(
+            expected,
+            SuggestionOn(rows, $"turns: 5, objectives: [[Spread, {goal}, carpet]]", playerLevel: 99)
+        );
+    }
+
     [Fact]
     public void The_end_game_takes_moves_away()
     {

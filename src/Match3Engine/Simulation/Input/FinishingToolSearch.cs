@@ -101,9 +101,7 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
     // Each arm lays carpet from the first carpeted cell that it crosses.
     private bool CanSpreadEnoughFrom(Vector2Int centre) =>
         Direction.AllDirections.Sum(step =>
-            Arm(centre, step)
-                .SkipWhile(cell => TargetAt(cell)?.Has<CarpetComponent>() != true)
-                .Count(IsSpreadTarget)
+            Arm(centre, step).SkipWhile(cell => TargetAt(cell)?.Has<CarpetComponent>() != true).Count(IsSpreadTarget)
         ) >= objective.RemainingAmount;
 
     private bool IsSpreadTarget(Vector2Int cell)

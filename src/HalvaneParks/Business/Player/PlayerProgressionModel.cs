@@ -95,7 +95,7 @@ public sealed class PlayerProgressionModel : DataAsset
     public bool AddCompletedTutorialThresholdId(string thresholdId) =>
         CompletedTutorialThresholdList.AddIfMissing(thresholdId);
 
-    public void AddViewedRBIntroId(string introId) => Model.AddViewedRBIntroId(introId);
+    public void AddViewedRBIntroId(string introId, int viewedLevel) => Model.AddViewedRBIntroId(introId, viewedLevel);
 
     public void AddClaimedRewardStructure(string structureId) => ClaimedRewardStructures.AddIfMissing(structureId);
 

@@ -64,7 +64,8 @@ public sealed class PlayerProgressionSerializableModel
 
     public void SetUnlockedLands(IEnumerable<UnlockedLand> lands) => UnlockedLandsList = [.. lands];
 
-    public void AddViewedRBIntroId(string introId)
+    /// <summary>Records an introduction as seen; the level at which it was seen is not kept.</summary>
+    public void AddViewedRBIntroId(string introId, int viewedLevel)
     {
         if (!ViewedRBIntrosIds.Exists(intro => intro.RBIntroId == introId))
             ViewedRBIntrosIds.Add(new() { RBIntroId = introId });

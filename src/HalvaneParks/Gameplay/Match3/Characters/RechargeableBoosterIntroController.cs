@@ -10,16 +10,15 @@ public sealed class RechargeableBoosterIntroController : SceneBehaviour
     public DialogueStory? GetTutorialData(LevelData? level)
     {
         if (
-            _rechargeableBoosterIntro.RBIntros.Find(each =>
-                each.RechargeableBoosterData == level?.RechargeableBoosterData
-            )
-            is not { } intro
+            level?.RechargeableBoosterData is not { } booster
+            || _rechargeableBoosterIntro.RBIntros.Find(each => each.RechargeableBoosterData == booster)
+                is not { } intro
         )
             return null;
         var (progress, id) = (BridgeRefs.PlayerDataHelper.PlayerProgressionModel, intro.RechargeableBoosterData.Name);
         if (progress.ViewedRBIntrosIds.Exists(viewed => viewed.RBIntroId == id))
             return null;
-        progress.AddViewedRBIntroId(id);
+        progress.AddViewedRBIntroId(id, BridgeRefs.PlayerDataHelper.CurrentLevel.Value);
         return intro.DialogueStory;
     }
 }

@@ -11,8 +11,7 @@ public sealed class RechargeableBoosterIntroController : SceneBehaviour
     {
         if (
             level?.RechargeableBoosterData is not { } booster
-            || _rechargeableBoosterIntro.RBIntros.Find(each => each.RechargeableBoosterData == booster)
-                is not { } intro
+            || _rechargeableBoosterIntro.RBIntros.Find(each => each.RechargeableBoosterData == booster) is not { } intro
         )
             return null;
         var (progress, id) = (BridgeRefs.PlayerDataHelper.PlayerProgressionModel, intro.RechargeableBoosterData.Name);

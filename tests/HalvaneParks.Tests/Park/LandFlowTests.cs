@@ -64,7 +64,8 @@ public sealed class LandFlowTests : OstrelSceneTest
         var layer = collector.IconParticlesUI!;
         var progress = UIManager.Instance.Get<HudParkProgressUI>(UIPanelId.HUD_PARK_PROGRESS)!;
         var (bar, star) = (progress.CenterRectTransform, progress.ParkLevelIcon.RectTransform);
-        var (first, last) = (new Dictionary<SceneObject, Vector2>(), new Dictionary<SceneObject, Vector2>());
+        // Each copy is measured against the bar and the star as they stand in that frame: the HUD may still be moving.
+        var (fromBar, toStar) = (new Dictionary<SceneObject, float>(), new Dictionary<SceneObject, float>());
 
         var duration = collector.PlayParticleCollect(new IconParticleDefinition(IconParticleName.HappyPoint), 10, bar);
         var end = Time.Real + duration + 1;
@@ -72,22 +73,16 @@ public sealed class LandFlowTests : OstrelSceneTest
         {
             foreach (var copy in layer.Transform.Children)
             {
-                first.TryAdd(copy.SceneObject, copy.Position.XY());
-                last[copy.SceneObject] = copy.Position.XY();
+                fromBar.TryAdd(copy.SceneObject, Vector2.Distance(copy.Position.XY(), bar.WorldCenter.XY()));
+                toStar[copy.SceneObject] = Vector2.Distance(copy.Position.XY(), star.WorldCenter.XY());
             }
             return Time.Real > end;
         });
 
         Assert.True(duration > 0);
-        Assert.NotEmpty(first);
-        Assert.All(
-            first.Values,
-            start => Assert.True(Vector2.Distance(start, bar.WorldCenter.XY()) < bar.Size.X, $"{start}")
-        );
-        Assert.All(
-            last.Values,
-            stop => Assert.True(Vector2.Distance(stop, star.WorldCenter.XY()) < star.Size.X, $"{stop}")
-        );
+        Assert.NotEmpty(fromBar);
+        Assert.All(fromBar.Values, distance => Assert.True(distance < bar.Size.X, $"{distance} from the bar"));
+        Assert.All(toStar.Values, distance => Assert.True(distance < star.Size.X, $"{distance} from the star"));
     }
 
     [Fact]

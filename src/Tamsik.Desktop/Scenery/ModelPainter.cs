@@ -21,6 +21,9 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
     /// <summary>While shadows are drawn, which casters keep their shadows, and whether those are the ones being drawn.</summary>
     private (RestingCasters? Casters, bool AreDrawn) _resting;
 
+    /// <summary>Made once, so that no frame allocates it.</summary>
+    private Predicate<(int Layer, int Order, float Distance, ModelRenderer Renderer)>? _isNotCastHere;
+
     /// <summary>From the world into the shadow map.</summary>
     public Matrix4x4 ToShadow { get; set; }
 
@@ -48,17 +51,20 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
     public void DrawShadows(LayerMask layers, ShadowView sun, RestingCasters resting, bool ofResting)
     {
         Enqueue(layers, isTransparent: false, tags: null, sun.View, sun.View * sun.Projection);
-        _queue.RemoveAll(entry =>
-            !entry.Renderer.CastsShadows
-            || (
-                ofResting
-                    ? !resting.IsResting(entry.Renderer)
-                    : resting.IsResting(entry.Renderer) && IsOnePart(entry.Renderer)
-            )
-        );
         _resting = (resting, ofResting);
+        _queue.RemoveAll(_isNotCastHere ??= IsNotCastHere);
         DrawQueue(sun.View * sun.Projection, replacement: null, ShadowPass);
         _resting = default;
+    }
+
+    /// <summary>Whether a queued model casts no shadow in the pass that <see cref="_resting"/> describes.</summary>
+    private bool IsNotCastHere((int Layer, int Order, float Distance, ModelRenderer Renderer) entry)
+    {
+        var renderer = entry.Renderer;
+        if (!renderer.CastsShadows)
+            return true;
+        var isResting = _resting.Casters!.IsResting(renderer);
+        return _resting.AreDrawn ? !isResting : isResting && IsOnePart(renderer);
     }
 
     public void FreeOrphans() => _meshes.FreeOrphans();

@@ -20,7 +20,10 @@ internal sealed class BenchCommand : Command
 
     private int Run(string[] names)
     {
-        var missed = names is [var only] ? RunHere(only) : names.Count(name => !RunInOwnProcess(name));
+        var missed =
+            names is [var only] && IsSetUpFor(_benchmarks[only])
+                ? RunHere(only)
+                : names.Count(name => !RunInOwnProcess(_benchmarks[name]));
         Console.WriteLine($"{string.Join(", ", names)}: {(missed == 0 ? "every target met" : $"{missed} fell short")}");
         return missed == 0 ? 0 : 1;
     }
@@ -36,10 +39,16 @@ internal sealed class BenchCommand : Command
         return missed;
     }
 
+    private static bool IsSetUpFor(IBenchmark benchmark) =>
+        benchmark.Runtime.All(setting => Environment.GetEnvironmentVariable(setting.Key) == setting.Value);
+
     // The engine and the window are one per process, and one benchmark's garbage would distort the next.
-    private static bool RunInOwnProcess(string name)
+    private static bool RunInOwnProcess(IBenchmark benchmark)
     {
-        using var process = Process.Start("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", name]);
+        var start = new ProcessStartInfo("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", benchmark.Name]);
+        foreach (var (name, value) in benchmark.Runtime)
+            start.Environment[name] = value;
+        using var process = Process.Start(start)!;
         process.WaitForExit();
         return process.ExitCode == 0;
     }

@@ -23,13 +23,20 @@ internal sealed class LevelBenchmark : IBenchmark
     public IEnumerable<Figure> Measure()
     {
         // Unmeasured, for the compiler to finish optimising.
-        using (var host = EnterTheLevel())
+        using (var host = EnterTheLevel(seed: 0))
             PlayToTheWin(host, () => host.Step());
-        List<double> work;
-        using (var host = EnterTheLevel())
-            work = PlayToTheWin(host, () => host.Step());
+        // The game deals each play one of the level's seeds, and some boards cascade far more than others: every one
+        // is played, so that each run measures the same work.
+        var (work, seeds) = (new List<double>(), 1);
+        for (var seed = 0; seed < seeds; seed++)
+        {
+            using var host = EnterTheLevel(seed);
+            seeds = BridgeRefs.CurrentLevelModel.Data!.GeneratorSeeds.Count;
+            work.AddRange(PlayToTheWin(host, () => host.Step()));
+        }
         yield return Figure.AtMost(
-            $"game work in a cascade, 99th percentile of {work.Count} frames (median {Percentile(work, 0.5):0.00} ms)",
+            $"game work in a cascade, 99th percentile of {work.Count} frames over {seeds} seeds "
+                + $"(median {Percentile(work, 0.5):0.00} ms)",
             Percentile(work, 0.99),
             2,
             "ms a frame"
@@ -38,7 +45,7 @@ internal sealed class LevelBenchmark : IBenchmark
         using var window = new GameWindow("Benchmark", new(1280, 720));
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         List<double> frames;
-        using (var host = EnterTheLevel())
+        using (var host = EnterTheLevel(seed: 0))
             frames = PlayToTheWin(
                 host,
                 () =>
@@ -57,7 +64,8 @@ internal sealed class LevelBenchmark : IBenchmark
         );
     }
 
-    private static HeadlessHost EnterTheLevel()
+    /// <param name="seed">Which of the level's seeds it is played on.</param>
+    private static HeadlessHost EnterTheLevel(int seed)
     {
         var content = WorkshopContent.Open().AddYaml(ParkBenchmark.Context).AddYaml(Scene);
         var host = new HeadlessHost(
@@ -75,6 +83,13 @@ internal sealed class LevelBenchmark : IBenchmark
         BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Level - 1;
         content.Get<Template>("global_ui").Instantiate();
         BridgeRefs.Match3IntegrationFacade.RequestNextLevelSetup();
+        var model = BridgeRefs.CurrentLevelModel;
+        var data = model.Data!;
+        (model.Seed, model.UtilitySeed, model.MetagameSeed) = (
+            data.GeneratorSeeds[seed],
+            data.UtilitySeeds[seed],
+            data.MetagameSeeds[seed]
+        );
         content.Get<Template>("bench_level").Instantiate();
         host.RunUntil(
             () => Scenes.Find<Match3Controller>() is { IsInitialized: true } level && level.StateMachine.IsPlaying,

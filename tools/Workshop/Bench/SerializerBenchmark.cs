@@ -7,7 +7,10 @@ using CorvexNet.Storage;
 
 namespace Workshop.Bench;
 
-/// <summary>Times round trips of real wire records in both encodings against the runtime's own JSON serializer.</summary>
+/// <summary>
+/// Times round trips of real wire records in both encodings against the runtime's own JSON serializer. The library is
+/// measured as any program would run it, with the runtime's profile-guided optimisation, which the game turns off.
+/// </summary>
 internal sealed class SerializerBenchmark : IBenchmark
 {
     private const int TripsPerRound = 100;
@@ -16,6 +19,9 @@ internal sealed class SerializerBenchmark : IBenchmark
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(5);
 
     public string Name => "serializer";
+
+    public IReadOnlyDictionary<string, string> Runtime { get; } =
+        new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "1" };
 
     public IEnumerable<Figure> Measure() =>
         [.. Compare("saved items", SavedItems()), .. Compare("credentials", Credentials())];

@@ -28,6 +28,13 @@ public sealed partial class SerializerProvider : ISerializerProvider
         );
     }
 
+    /// <summary>Compiles every record's reader, which each record's first read would otherwise wait for.</summary>
+    internal void PrepareRecords()
+    {
+        foreach (var serializer in _byType.Values)
+            (serializer as IPreparedRecord)?.Prepare();
+    }
+
     public bool TryGet(Type type, [NotNullWhen(true)] out ISerializer? serializer) =>
         _byType.TryGetValue(Require.NotNull(type), out serializer);
 

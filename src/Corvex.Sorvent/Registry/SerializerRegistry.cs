@@ -12,6 +12,11 @@ public static class SerializerRegistry
 
     internal static void Start() => _ = Build;
 
-    private static SerializerProvider Create(IReadOnlyList<Type> types) =>
-        new(types, SerializerProvider.AttributeTypes.Default);
+    private static SerializerProvider Create(IReadOnlyList<Type> types)
+    {
+        var provider = new SerializerProvider(types, SerializerProvider.AttributeTypes.Default);
+        // A record's reader takes milliseconds to compile: done here, off the thread of the first exchange.
+        _ = Task.Run(provider.PrepareRecords);
+        return provider;
+    }
 }

@@ -11,7 +11,7 @@ namespace Corvex.Sorvent.Serialization;
 /// An optional field is written when it has a value. Any other field is always written and must be present, except
 /// that an empty list, set or map is left out and read back as empty.
 /// </remarks>
-public abstract class SerializerRecord<T> : SerializerStructBase
+public abstract class SerializerRecord<T> : SerializerStructBase, IPreparedRecord
     where T : class
 {
     private readonly RecordField[] _fields = RecordField.AllOf(typeof(T));
@@ -24,6 +24,18 @@ public abstract class SerializerRecord<T> : SerializerStructBase
         var constructor =
             typeof(T).GetConstructors().FirstOrDefault(TakesEveryField) ?? throw MissingConstructor(typeof(T));
         _read = new Lazy<RecordReader>(() => RecordReaderCompiler.Compile(this, _fields, constructor));
+    }
+
+    void IPreparedRecord.Prepare()
+    {
+        try
+        {
+            _ = _read.Value;
+        }
+        catch (Exception)
+        {
+            // Kept by the lazy value: the first read of this record meets the same failure.
+        }
     }
 
     protected sealed override object ReadRecord(ISerializerContext context, ITokenizerReader reader) =>

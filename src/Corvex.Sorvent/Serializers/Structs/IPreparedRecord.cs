@@ -1,0 +1,8 @@
+namespace Corvex.Sorvent.Serialization;
+
+/// <summary>A record whose reader is compiled at its first read, unless it is prepared before.</summary>
+internal interface IPreparedRecord
+{
+    /// <summary>Compiles the reader, once, whichever thread asks first.</summary>
+    void Prepare();
+}

@@ -55,7 +55,6 @@ public sealed class AnalyticsCollector : IEndpointFamily
     private void Keep(byte[] body, string collectorMode)
     {
         var (box, events) = BatchDecoder.Decode(body);
-        _batches.Enqueue(new CollectedBatch(box, events.Count, collectorMode));
         foreach (var collected in events)
         {
             if (collected.EventUuid is not { } uuid || _seen.TryAdd(uuid, true))
@@ -63,5 +62,7 @@ public sealed class AnalyticsCollector : IEndpointFamily
                 _events.Enqueue(collected);
             }
         }
+        // Counted last, so that whoever sees the batch also sees its events.
+        _batches.Enqueue(new CollectedBatch(box, events.Count, collectorMode));
     }
 }

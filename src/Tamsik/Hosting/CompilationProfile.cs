@@ -4,7 +4,8 @@ namespace Tamsik;
 
 /// <summary>
 /// Has the runtime note which methods a start compiles, and compile them ahead on other threads at the next start: a
-/// warm start then waits for the compiler about half as long. The notes are kept in the user's cache.
+/// warm start then waits far less for the compiler. The notes are kept in the user's cache, a file for each
+/// stage of the start, as the runtime notes only so many methods in one.
 /// </summary>
 public static class CompilationProfile
 {
@@ -25,4 +26,11 @@ public static class CompilationProfile
             // Without a cache to write in, the next start is only slower.
         }
     }
+
+    /// <summary>
+    /// Closes the notes of the stage before and opens those of this one, whose methods the runtime then compiles
+    /// ahead from what it noted last time. Call it where the main thread has time to spare, so that the compiling is
+    /// done before the stage needs it. Without <see cref="Begin"/>, nothing is noted.
+    /// </summary>
+    public static void BeginStage(string name) => ProfileOptimization.StartProfile($"{name}.jitprofile");
 }

@@ -89,6 +89,8 @@ public sealed class IntroSceneController : SceneBehaviour
         var request = UI.Request<SplashScreenUI>(UIPanelId.SPLASH_SCREEN, atGlobalCanvas: true);
         yield return Wait.For(request);
         request.Panel.Activate();
+        // The boot waits for the logos, so its code can be compiled while they play.
+        CompilationProfile.BeginStage("boot");
         yield return Wait.For(request.Panel.PlaySplashScreen());
         request.Panel.Destroy();
     }

@@ -10,13 +10,18 @@ public static class SerializerRegistry
     /// <summary>Blocks until the build has ended; fails every time if it failed.</summary>
     public static ISerializerProvider Instance => Build.GetAwaiter().GetResult();
 
-    internal static void Start() => _ = Build;
+    /// <summary>
+    /// Starts the build, and then compiles every record's reader on the thread pool, which each record's first read
+    /// would otherwise wait for.
+    /// </summary>
+    internal static void Start() =>
+        _ = Build.ContinueWith(
+            build => build.Result.PrepareRecords(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default
+        );
 
-    private static SerializerProvider Create(IReadOnlyList<Type> types)
-    {
-        var provider = new SerializerProvider(types, SerializerProvider.AttributeTypes.Default);
-        // A record's reader takes milliseconds to compile: done here, off the thread of the first exchange.
-        _ = Task.Run(provider.PrepareRecords);
-        return provider;
-    }
+    private static SerializerProvider Create(IReadOnlyList<Type> types) =>
+        new(types, SerializerProvider.AttributeTypes.Default);
 }

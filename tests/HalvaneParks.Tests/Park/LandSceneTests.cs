@@ -39,6 +39,23 @@ public sealed class LandSceneTests : LandTest
     }
 
     [Fact]
+    public void A_version_taken_back_while_it_loads_is_known_by_its_name()
+    {
+        EnterLand();
+        Spawn(Shop);
+        var upgrade = BridgeRefs.StructuresDataHelper.GetUpgrades(Data(Shop))[0];
+        var spawner = Find<StructureSpawner>();
+
+        Await(done =>
+        {
+            spawner.SwapBuilding(upgrade, done);
+            spawner.LateDespawn(new StructureData { Name = upgrade.Name, Id = "another_copy" });
+        });
+        Assert.False(Registry.HasBuilding(upgrade));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
     public void A_costume_change_in_object_view_keeps_the_shot_and_leaves_no_camera_behind()
     {
         EnterLand();

@@ -170,6 +170,22 @@ public sealed class LandSceneTests : LandTest
         Assert.Empty(Host.Errors);
     }
 
+    [Fact]
+    public void A_view_wider_than_its_bounds_gives_up_after_its_last_pass_and_comes_one_unit_closer()
+    {
+        EnterLand();
+        var camera = Find<BuilderCamera>();
+        var bounds = Find<WideWindowStretcher>();
+        bounds.Enabled = false;
+        bounds.Transform.LocalScale *= 0.05f;
+        var before = camera.Position.Y;
+
+        camera.KinematicMove2D(0, 0);
+
+        Assert.Contains(Host.Errors, error => error.Contains("[ApplyBoundsPositionCorrection] Safety height bound."));
+        Assert.True(camera.Position.Y < before);
+    }
+
     private static float FogOver(SectionDescription section) =>
         Find<LandController>()
             .Transform.Root.Find($"Grounds/{section.Id}/Ground")!

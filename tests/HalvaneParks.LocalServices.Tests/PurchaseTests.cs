@@ -172,6 +172,25 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_transaction_finished_late_is_confirmed_and_kept_back_until_it_is_cleared()
+    {
+        StartStore();
+        _rig.Backend.Faults.Fail("iap/register", 404, times: 1);
+        var transactionId = Buy(Gems).Information!.ProductTransaction.Id;
+        var bridge = _rig.Get<ITamsikPurchasingBridge>();
+
+        _rig.Host.Await(bridge.FinalizeTransactionAsync(transactionId, Gems));
+        RestartWithStore();
+
+        Assert.Empty(_unobserved);
+        Assert.Empty(_rig.Inventory);
+        var exclusions = _rig.Get<ICachedExclusionsController>();
+        Assert.True(exclusions.Contains(transactionId));
+        _rig.Get<ITamsikPurchasingBridge>().ClearFromExclusion(transactionId);
+        Assert.False(exclusions.Contains(transactionId));
+    }
+
+    [Fact]
     public void A_receipt_from_a_store_the_client_does_not_know_is_neither_sent_nor_finished()
     {
         StartStore();

@@ -186,6 +186,37 @@ public sealed class LandSceneTests : LandTest
         Assert.True(camera.Position.Y < before);
     }
 
+    [Fact]
+    public void The_host_popup_shows_her_drawn_portrait_in_a_land_and_her_flat_picture_elsewhere()
+    {
+        var portrait = Content.Get<CameraOverride>("host_portrait");
+        var popup = Content.Get<Template>("MINI_FTUE_DIALOGUE").Instantiate();
+        var host = popup.Transform.Find("Content/Host")!;
+        Assert.Equal((false, true, false), Shown());
+        popup.Destroy();
+
+        EnterLand();
+        var sitter = Find<RenderFeatureSubject>().Transform.Find("Sitter")!.SceneObject;
+        popup = Content.Get<Template>("MINI_FTUE_DIALOGUE").Instantiate();
+        host = popup.Transform.Find("Content/Host")!;
+        Host.Run(0.1f);
+        Assert.Equal((true, false, true), Shown());
+        Assert.True(sitter.ActiveSelf);
+
+        popup.Destroy();
+        Host.Run(0.1f);
+        Assert.False(portrait.IsActive);
+        Assert.False(sitter.ActiveSelf);
+        Assert.Empty(Host.Errors);
+
+        (bool, bool, bool) Shown() =>
+            (
+                host.Find("Portrait")!.SceneObject.ActiveSelf,
+                host.Find("Picture")!.SceneObject.ActiveSelf,
+                portrait.IsActive
+            );
+    }
+
     private static float FogOver(SectionDescription section) =>
         Find<LandController>()
             .Transform.Root.Find($"Grounds/{section.Id}/Ground")!

@@ -11,5 +11,7 @@ public sealed class RenderFeatureSubject : SceneBehaviour
     [Stored]
     private SceneObject _subject = null!;
 
+    public RenderFeature Feature => _feature;
+
     protected override void LateUpdate() => _subject.SetActive(_feature.IsRunning);
 }

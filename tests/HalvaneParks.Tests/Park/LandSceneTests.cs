@@ -14,8 +14,11 @@ public sealed class LandSceneTests : LandTest
     private static LandDescription Ostrel => Content.Get<LandDescription>("ostrel");
     private static StructureManager Registry => Find<StructureManager>();
 
-    [Fact]
-    public void A_version_is_tried_on_over_its_base_and_can_be_taken_back_while_it_loads()
+    /// <param name="markedByACopy">The version taken back is another copy of the same content, known by its name.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_version_is_tried_on_over_its_base_and_can_be_taken_back_while_it_loads(bool markedByACopy)
     {
         EnterLand();
         Spawn(Shop);
@@ -25,7 +28,7 @@ public sealed class LandSceneTests : LandTest
         Await(done =>
         {
             spawner.SwapBuilding(upgrade, done);
-            spawner.LateDespawn(upgrade);
+            spawner.LateDespawn(markedByACopy ? new StructureData { Name = upgrade.Name, Id = "a_copy" } : upgrade);
         });
         Assert.False(Registry.HasBuilding(upgrade));
 
@@ -35,23 +38,6 @@ public sealed class LandSceneTests : LandTest
             Registry.GetBuilding(upgrade)!.Transform.Position
         );
         Assert.False(BridgeRefs.StructuresDataHelper.IsVersionPurchased(upgrade));
-        Assert.Empty(Host.Errors);
-    }
-
-    [Fact]
-    public void A_version_taken_back_while_it_loads_is_known_by_its_name()
-    {
-        EnterLand();
-        Spawn(Shop);
-        var upgrade = BridgeRefs.StructuresDataHelper.GetUpgrades(Data(Shop))[0];
-        var spawner = Find<StructureSpawner>();
-
-        Await(done =>
-        {
-            spawner.SwapBuilding(upgrade, done);
-            spawner.LateDespawn(new StructureData { Name = upgrade.Name, Id = "another_copy" });
-        });
-        Assert.False(Registry.HasBuilding(upgrade));
         Assert.Empty(Host.Errors);
     }
 

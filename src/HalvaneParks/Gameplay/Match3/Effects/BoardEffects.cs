@@ -5,7 +5,9 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Plays the pooled effects of the board, and gives each back when it is over.</summary>
 public sealed class BoardEffects : SceneBehaviour
 {
-    private readonly List<ParticleVfx> _active = [];
+    private const int INITIAL_VFX_CAPACITY = 16;
+
+    private readonly List<ParticleVfx> _active = new(INITIAL_VFX_CAPACITY);
 
     [Stored]
     private Match3Grid _grid = null!;

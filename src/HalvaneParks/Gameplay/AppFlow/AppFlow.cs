@@ -73,6 +73,7 @@ public sealed partial class AppFlow : SceneBehaviour
         IsInTransition = false;
 
         UIManager.Instance.Deactivate(UIPanelId.LOADING);
+        Screen.NeverSleeps = true;
         if (toState != AppFlowState.None)
             TransitionTo(toState, allowSelfTransition, silentTransition);
     }

@@ -26,10 +26,8 @@ internal sealed class TiersJourney : Journey
         {
             GraphicsTierManager.Instance!.SetTierState(tier);
             await player.Wait(1);
-            var name = $"{tier}".ToLowerInvariant();
-            player.Shoot(name);
             var crowd = Scenes.Find<NavMeshSpawnController>()!.Crowd.Count;
-            player.Note($"{name}-crowd", crowd);
+            player.Shoot($"{tier}-{crowd}-guests".ToLowerInvariant());
             crowds.Add(crowd);
             Expect.Equal((tier >= GraphicsTierState.Medium, tier == GraphicsTierState.High), AmbienceShown());
         }

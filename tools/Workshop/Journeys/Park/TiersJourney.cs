@@ -31,8 +31,12 @@ internal sealed class TiersJourney : Journey
             crowds.Add(crowd);
             Expect.Equal((tier >= GraphicsTierState.Medium, tier == GraphicsTierState.High), AmbienceShown());
         }
-        // The crowd thins with each step down.
+        // The crowd thins with each step down, and stays thin when the land refreshes it, as a finished build does.
         Expect.Equal(true, crowds[0] > crowds[1] && crowds[1] > crowds[2], $"crowds of {string.Join(", ", crowds)}");
+        var spawner = Scenes.Find<NavMeshSpawnController>()!;
+        spawner.RefreshCrowd();
+        await player.Wait(1);
+        Expect.Equal(crowds[2], spawner.Crowd.Count);
 
         // The cards' pictures are lit as by day, since they are kept.
         Scenes.Find<DayCycleController>()!.InitAtState(DayCyclePeriod.Night);

@@ -12,7 +12,7 @@ public sealed class X11DisplayTests
         Environment.SetEnvironmentVariable("DISPLAY", display);
         try
         {
-            var refusal = Assert.Throws<NoDisplayException>(X11Display.EnsureReachable);
+            var refusal = Assert.Throws<NoDisplayException>(() => X11Display.EnsureReachable());
             Assert.Contains(message, refusal.Message);
         }
         finally

@@ -69,8 +69,7 @@ public sealed class GameWindow : IDisposable
 
     private static void Open(string title, Vector2Int size, bool isHidden)
     {
-        if (OperatingSystem.IsLinux())
-            X11Display.EnsureReachable();
+        using var probe = OperatingSystem.IsLinux() ? X11Display.EnsureReachable() : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(
             isHidden

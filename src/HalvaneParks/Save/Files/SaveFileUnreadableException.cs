@@ -8,5 +8,7 @@ public sealed class SaveFileUnreadableException(string path, Exception cause)
     : IOException($"The save file {path} could not be read: {cause.Message}", cause)
 {
     public string FilePath => path;
-    public string Reason => InnerException!.Message;
+
+    /// <summary>The disk's own words, without the path that they repeat.</summary>
+    public string Reason => InnerException!.Message.Replace($" : '{path}'", "", StringComparison.Ordinal);
 }

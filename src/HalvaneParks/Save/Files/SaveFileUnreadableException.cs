@@ -9,6 +9,9 @@ public sealed class SaveFileUnreadableException(string path, Exception cause)
 {
     public string FilePath => path;
 
-    /// <summary>The disk's own words, without the path that they repeat.</summary>
-    public string Reason => InnerException!.Message.Replace($" : '{path}'", "", StringComparison.Ordinal);
+    /// <summary>The system's own words, without the path that they repeat.</summary>
+    public string Reason =>
+        InnerException is UnauthorizedAccessException
+            ? "permission denied"
+            : InnerException!.Message.Replace($" : '{path}'", "", StringComparison.Ordinal);
 }

@@ -117,6 +117,18 @@ public class BadInputTests
         Assert.StartsWith(message, Assert.Throws(error, () => Read(type, json)).Message);
 
     [Fact]
+    public void Invalid_utf8_in_json_is_refused_as_the_binary_reader_refuses_it()
+    {
+        byte[] json = [(byte)'"', 0xC3, 0x28, (byte)'"'];
+
+        var error = Assert.Throws<InvalidDataException>(() =>
+            SorventSerializer.ReadJson<string>(new MemoryStream(json))
+        );
+
+        Assert.Equal("Invalid UTF-8 data.", error.Message);
+    }
+
+    [Fact]
     public void Deep_nesting_is_refused_instead_of_overflowing_the_stack()
     {
         static string Repeated(string text) => string.Concat(Enumerable.Repeat(text, 100_000));

@@ -63,10 +63,13 @@ public sealed class ValueFormatTests
     [Fact]
     public void Typed_reads_of_a_map_are_strict_about_the_stored_type()
     {
-        var map = new Map { ["a"] = 13 };
+        var map = new Map { ["a"] = 13, ["n"] = null };
 
         Assert.Throws<InvalidCastException>(() => map.TryGetValue<short>("a", out _));
         Assert.False(map.TryGetValue<short>("A", out _));
+        // A packet whose action id is null is refused as a packet, not failed with a null reference.
+        Assert.Throws<InvalidCastException>(() => map.TryGetValue<short>("n", out _));
+        Assert.True(map.TryGetValue<string>("n", out var text) && text is null);
     }
 
     [Fact]

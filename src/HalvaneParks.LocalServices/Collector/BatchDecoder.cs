@@ -57,8 +57,12 @@ public static class BatchDecoder
             ),
             string text => JsonValue.Create(text),
             // JSON has no number for these; an event that holds one is kept, with the value as its name.
-            double number when !double.IsFinite(number) => JsonValue.Create(number.ToString(CultureInfo.InvariantCulture)),
-            float number when !float.IsFinite(number) => JsonValue.Create(number.ToString(CultureInfo.InvariantCulture)),
+            double number when !double.IsFinite(number) => JsonValue.Create(
+                number.ToString(CultureInfo.InvariantCulture)
+            ),
+            float number when !float.IsFinite(number) => JsonValue.Create(
+                number.ToString(CultureInfo.InvariantCulture)
+            ),
             System.Collections.IEnumerable items => new JsonArray([.. items.Cast<object?>().Select(ToJson)]),
             _ => JsonValue.Create(value),
         };

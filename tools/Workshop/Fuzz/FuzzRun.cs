@@ -35,6 +35,9 @@ internal sealed class FuzzRun(FuzzTarget target, int count, TimeSpan? budget, in
         var mutator = new Mutator(new Random(seed), target.Openers);
         var random = new Random(seed + 1);
         using var worker = new Worker();
+        // Once without counting, so that what a decoder sets up on its first use is not charged to an input.
+        foreach (var valid in seeds)
+            worker.Run(() => Measure(valid), HangLimit);
         var clock = Stopwatch.StartNew();
         foreach (var valid in seeds)
             if (Try(worker, valid) is { } error)

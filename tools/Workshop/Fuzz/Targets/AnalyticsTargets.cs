@@ -45,7 +45,10 @@ internal sealed class AnalyticsQueueTarget : FuzzTarget, IDisposable
     {
         var record = RecordFiller.Fill(typeof(GameCustom));
         var id = AvroSchemaIdMap.Get(typeof(GameCustom));
-        return [[.. Utf8($"{id}={Guid.NewGuid()}"), 0, .. Helpers.Serialize(record)]];
+        return
+        [
+            [.. Utf8($"{id}={Guid.NewGuid()}"), 0, .. Helpers.Serialize(record)],
+        ];
     }
 
     public override void Decode(byte[] input)

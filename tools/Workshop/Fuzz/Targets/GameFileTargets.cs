@@ -13,11 +13,7 @@ namespace Workshop.Fuzz.Targets;
 /// </summary>
 internal sealed class SaveFileTarget : FuzzTarget
 {
-    private static readonly Type[] Records =
-    [
-        typeof(InventoryFile),
-        typeof(LastOnlineInventoryFile),
-    ];
+    private static readonly Type[] Records = [typeof(InventoryFile), typeof(LastOnlineInventoryFile)];
 
     public override string Name => "save-file";
 
@@ -78,7 +74,10 @@ internal sealed class ContentFileTarget : FuzzTarget
     public override bool IsRefusal(Exception error) => error is ContentException;
 
     private static ContentLibrary Library() =>
-        new(System.Reflection.Assembly.Load("HalvaneParks"), System.Reflection.Assembly.Load("HalvaneParks.LocalServices"));
+        new(
+            System.Reflection.Assembly.Load("HalvaneParks"),
+            System.Reflection.Assembly.Load("HalvaneParks.LocalServices")
+        );
 
     private static class Record
     {

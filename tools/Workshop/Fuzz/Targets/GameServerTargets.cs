@@ -14,8 +14,7 @@ internal static class GameServerSamples
         return stream.ToArray();
     }
 
-    public static Packet Request() =>
-        new(new Command(new RateLimiterRequest()) { Name = new RateLimiterRequest().Id });
+    public static Packet Request() => new(new Command(new RateLimiterRequest()) { Name = new RateLimiterRequest().Id });
 
     public static Packet Response() =>
         new(
@@ -55,7 +54,11 @@ internal sealed class GameServerPacketTarget : FuzzTarget
     public override string Name => "game-server-packet";
 
     // An object with one key "a" holding an array, and an array holding an array.
-    public override IReadOnlyList<byte[]> Openers => [[0x12, 0x00, 0x01, 0x00, 0x01, 0x61], [0x11, 0x00, 0x01]];
+    public override IReadOnlyList<byte[]> Openers =>
+        [
+            [0x12, 0x00, 0x01, 0x00, 0x01, 0x61],
+            [0x11, 0x00, 0x01],
+        ];
 
     public override IReadOnlyList<byte[]> Seeds() =>
         [

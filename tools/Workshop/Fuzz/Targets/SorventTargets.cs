@@ -67,7 +67,11 @@ internal sealed class SorventBinaryTarget : FuzzTarget
 {
     public override string Name => "serializer-binary";
 
-    public override IReadOnlyList<byte[]> Openers => [[0x00, 0x00, 0x00, 0x0B, 0x01], [0x01, 0x00, 0x05]];
+    public override IReadOnlyList<byte[]> Openers =>
+        [
+            [0x00, 0x00, 0x00, 0x0B, 0x01],
+            [0x01, 0x00, 0x05],
+        ];
 
     public override IReadOnlyList<byte[]> Seeds() =>
         [

@@ -132,6 +132,24 @@ public sealed class ValueFormatTests
         Assert.Contains("'nt, re, s, uu, x'", failure.Message);
     }
 
+    [Theory]
+    [InlineData("nt", "soon")]
+    [InlineData("s", "99999999999999999999")]
+    public void A_text_where_a_number_belongs_is_a_type_mismatch(string key, string text)
+    {
+        var answer = new GameServerMap
+        {
+            ["ok"] = false,
+            ["nt"] = 1L,
+            ["re"] = "",
+            ["s"] = 2L,
+            ["uu"] = "",
+        };
+        answer[key] = text;
+
+        Assert.Throws<TypeMismatchException>(() => SfcSerializer.InitializeObject(new EchoResponse(), answer));
+    }
+
     [Fact]
     public void A_command_nobody_registered_parses_to_no_payload()
     {

@@ -14,6 +14,7 @@ public partial class WebSocketProtocol
         private readonly byte[] _wide = new byte[8];
         private int _readStart;
         private int _readEnd;
+        private byte[]? _unansweredPing;
         private int _ping = -1;
         private volatile int _pong = -1;
 
@@ -28,6 +29,13 @@ public partial class WebSocketProtocol
             });
 
         private async Task<object> ReceiveMessageAsync()
+        {
+            var message = await ReceiveFramesAsync().ConfigureAwait(false);
+            await AnswerPing().ConfigureAwait(false);
+            return message;
+        }
+
+        private async Task<object> ReceiveFramesAsync()
         {
             MemoryStream? accumulator = null;
             var text = false;
@@ -71,7 +79,10 @@ public partial class WebSocketProtocol
                                 DecodeText(payload[2..], "Invalid UTF-8 sequence in close message reason.")
                             );
                     case Ping:
-                        await SendAsync(Pong, payload).ConfigureAwait(false);
+                        // Only the latest of the pings that arrived together is answered, before the next read.
+                        _unansweredPing = payload;
+                        if (_readStart == _readEnd)
+                            await AnswerPing().ConfigureAwait(false);
                         break;
                     case Pong:
                         _pong = Volatile.Read(ref _ping);
@@ -165,6 +176,7 @@ public partial class WebSocketProtocol
             {
                 if (_readStart == _readEnd)
                 {
+                    await AnswerPing().ConfigureAwait(false);
                     if (count - done >= _readBuffer.Length)
                     {
                         var direct = await _stream.ReadAsync(target.AsMemory(done, count - done)).ConfigureAwait(false);
@@ -180,6 +192,14 @@ public partial class WebSocketProtocol
                 Buffer.BlockCopy(_readBuffer, _readStart, target, done, taken);
                 (_readStart, done) = (_readStart + taken, done + taken);
             }
+        }
+
+        private async Task AnswerPing()
+        {
+            if (_unansweredPing is not { } ping)
+                return;
+            _unansweredPing = null;
+            await SendAsync(Pong, ping).ConfigureAwait(false);
         }
 
         private static string DecodeText(byte[] bytes, string message)

@@ -103,7 +103,8 @@ internal sealed class BoundedDecoder(MemoryStream stream) : Avro.IO.Decoder
 
     /// <summary>
     /// The reader grows an array to fit each block, copying what it holds, so an array cut into many small blocks costs
-    /// the square of its length. Those copies are held to 8 slots for each byte of the input.
+    /// the square of its length. Those copies are held to twice the bytes of the input, which an array written in one
+    /// block, as the SDK writes every array, never comes near.
     /// </summary>
     private long ArrayBlock(long count)
     {
@@ -112,7 +113,7 @@ internal sealed class BoundedDecoder(MemoryStream stream) : Avro.IO.Decoder
         if (count == 0)
             return 0;
         (entries, copied) = (entries + count, copied + entries + count);
-        if (copied > 8 * stream.Length)
+        if (copied > 2 * stream.Length)
             throw new InvalidDataException($"An array is written in too many blocks: {entries} entries so far");
         _arrays.Push((entries, copied));
         return count;

@@ -31,7 +31,12 @@ internal sealed class FuzzCommand : Command
             Description = $"A short round: at most {ShortRound.TotalSeconds:0} seconds for each decoder.",
         };
         var list = new Option<bool>("--list") { Description = "Lists the decoders." };
-        foreach (var option in (Option[])[count, seed, only, brief, list])
+        var faults = new Option<DirectoryInfo>("--faults")
+        {
+            HelpName = "DIR",
+            Description = "Keep every input that fails in this folder, named by decoder and number.",
+        };
+        foreach (var option in (Option[])[count, seed, only, brief, list, faults])
             Options.Add(option);
         SetAction(line =>
             Run(
@@ -39,14 +44,15 @@ internal sealed class FuzzCommand : Command
                 line.GetValue(seed),
                 line.GetValue(only) ?? [],
                 line.GetValue(brief),
-                line.GetValue(list)
+                line.GetValue(list),
+                line.GetValue(faults)?.FullName
             )
         );
     }
 
     private static readonly TimeSpan ShortRound = TimeSpan.FromSeconds(3);
 
-    private static int Run(int count, int seed, string[] only, bool brief, bool list)
+    private static int Run(int count, int seed, string[] only, bool brief, bool list, string? faults)
     {
         var targets = Discovery
             .CreateAll<FuzzTarget>()
@@ -68,7 +74,7 @@ internal sealed class FuzzCommand : Command
         var failed = 0;
         foreach (var target in targets)
         {
-            var run = new FuzzRun(target, count, brief ? ShortRound : null, seed);
+            var run = new FuzzRun(target, count, brief ? ShortRound : null, seed, faults);
             run.Run();
             Print(target, run);
             if (!run.IsClean)

@@ -7,7 +7,8 @@ namespace Workshop.Fuzz;
 /// Feeds one decoder its seeds and then mutated inputs, on a thread of its own so that a hang is seen, and tallies how
 /// each one ended and the most memory that one input made it allocate.
 /// </summary>
-internal sealed class FuzzRun(FuzzTarget target, int count, TimeSpan? budget, int seed)
+/// <param name="faults">A folder that keeps every input that failed, whole, for the decoder's tests; none when null.</param>
+internal sealed class FuzzRun(FuzzTarget target, int count, TimeSpan? budget, int seed, string? faults = null)
 {
     public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(2);
     private const int MostFaultsShown = 5;
@@ -100,6 +101,11 @@ internal sealed class FuzzRun(FuzzTarget target, int count, TimeSpan? budget, in
 
     private void Note(string what, byte[] input, Exception? error)
     {
+        if (faults is not null)
+        {
+            Directory.CreateDirectory(faults);
+            File.WriteAllBytes(Path.Combine(faults, $"{target.Name}-{Inputs}.bin"), input);
+        }
         if (Faults.Count >= MostFaultsShown)
             return;
         var hex = Convert.ToHexString(input.AsSpan(0, Math.Min(input.Length, 48)));

@@ -119,11 +119,7 @@ internal sealed class Mutator(Random random, IReadOnlyList<byte[]> openers)
         if (random.Next(2) == 0)
             bytes.InsertRange(at, huge);
         else
-            for (var i = 0; i < huge.Length; i++)
-                if (at + i < bytes.Count)
-                    bytes[at + i] = huge[i];
-                else
-                    bytes.Add(huge[i]);
+            Overwrite(bytes, at, huge);
     }
 
     /// <summary>A 16- or 32-bit number in either order, the way a length or a count is written, set to a large value.</summary>
@@ -142,7 +138,12 @@ internal sealed class Mutator(Random random, IReadOnlyList<byte[]> openers)
             BinaryPrimitives.WriteInt32LittleEndian(field, value);
         var width = random.Next(2) == 0 ? 2 : 4;
         var part = random.Next(2) == 0 ? field[..width] : field[(4 - width)..];
-        var at = bytes.Count == 0 ? 0 : random.Next(bytes.Count);
+        Overwrite(bytes, bytes.Count == 0 ? 0 : random.Next(bytes.Count), part);
+    }
+
+    /// <summary>Writes over the bytes from the position on, and past the end where the input is shorter.</summary>
+    private static void Overwrite(List<byte> bytes, int at, ReadOnlySpan<byte> part)
+    {
         for (var i = 0; i < part.Length; i++)
             if (at + i < bytes.Count)
                 bytes[at + i] = part[i];

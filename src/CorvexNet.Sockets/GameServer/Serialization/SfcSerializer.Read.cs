@@ -62,7 +62,7 @@ public static partial class SfcSerializer
     {
         var count = ReadCount(reader, depth, minimumBytes: 1);
         // Sized by the items read, not by the count: nested counts could each claim every byte that is left.
-        var list = new List<object?>(Math.Min(count, 16));
+        var list = new List<object?>(Math.Min(count, 4));
         for (var i = 0; i < count; i++)
             list.Add(DeserializeValue(reader, depth));
         return list;

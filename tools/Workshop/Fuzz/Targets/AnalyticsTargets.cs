@@ -60,7 +60,8 @@ internal sealed class AnalyticsQueueTarget : FuzzTarget, IDisposable
         name = string.Concat(name.Select(letter => letter is '/' or '\0' ? '_' : letter));
         if (name is "" or "." or "..")
             name = "_";
-        name = name[..Math.Min(name.Length, 100)];
+        // Short enough in bytes for any file system, whatever the characters.
+        name = name[..Math.Min(name.Length, 60)];
         foreach (var kind in (string[])["messages", "boxes"])
         {
             var folder = Path.Combine(_folder.FullName, kind);

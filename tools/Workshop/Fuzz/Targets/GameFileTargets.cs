@@ -1,3 +1,4 @@
+using System.CommandLine;
 using HalvaneParks.Business;
 using HalvaneParks.Desktop;
 using HalvaneParks.Network;
@@ -118,11 +119,23 @@ internal sealed class CommandLineTarget : FuzzTarget
     public override void Decode(byte[] input)
     {
         var arguments = System.Text.Encoding.UTF8.GetString(input, 0, Math.Min(input.Length, Longest)).Split('\0');
-        var result = new PlayCommand("play.sh").Parse(arguments);
-        // The values are parsed when they are asked for, as the game's action asks for them once there is no error.
-        if (result.Errors.Count == 0)
-            foreach (var option in result.CommandResult.Command.Options)
-                _ = result.GetResult(option)?.GetValueOrDefault<object>();
+        var command = new PlayCommand("play.sh");
+        // In place of the game: the values are asked for, as the game's action asks for them, once the line is valid.
+        command.SetAction(line =>
+        {
+            foreach (var option in line.CommandResult.Command.Options)
+                _ = line.GetResult(option)?.GetValueOrDefault<object>();
+        });
+        command
+            .Parse(arguments)
+            .Invoke(
+                new InvocationConfiguration
+                {
+                    Output = TextWriter.Null,
+                    Error = TextWriter.Null,
+                    EnableDefaultExceptionHandler = false,
+                }
+            );
     }
 
     public override bool IsRefusal(Exception error) => false;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Reflection;
 using Corvex.Lirrow;
 using Corvex.Lirrow.Implementation;
 
@@ -67,6 +69,23 @@ public sealed class LoggerTests
             "at C.Method(Type arg) in Game.source:42",
             StackTraceHelper.Shorten("at A.B.C.Method (A.B.Type arg) [0x1f] in /work/src/Game.source:42")
         );
+    }
+
+    [Fact]
+    public void A_shortened_stack_keeps_the_line_break_of_a_first_frame_without_a_method()
+    {
+        var caller = new StackTrace(fNeedFileInfo: false).GetFrame(0)!;
+        var stack = new StackTrace([new FrameWithoutMethod(), caller]);
+
+        Assert.Equal(
+            "\n  at LoggerTests.A_shortened_stack_keeps_the_line_break_of_a_first_frame_without_a_method()",
+            stack.ToShortenedString().ReplaceLineEndings("\n")
+        );
+    }
+
+    private sealed class FrameWithoutMethod : StackFrame
+    {
+        public override MethodBase? GetMethod() => null;
     }
 
     private sealed class Recorder : ILogHandler

@@ -118,6 +118,25 @@ public sealed class LinkTests : IDisposable
         Assert.True(waiting.IsCanceled);
     }
 
+    [Fact]
+    public void An_answer_that_cannot_release_its_queue_fails_the_request()
+    {
+        var queue = EnabledQueue();
+        var wrongKind = queue.SendAsync(Instruction(1), CancellationToken.None);
+        _wire.AnswerLast(200, new NotHttp());
+        var afterDisposal = queue.SendAsync(Instruction(2), CancellationToken.None);
+        _host.Step(3);
+        queue.Dispose();
+        _wire.AnswerLast(200);
+        _host.Step(3);
+
+        Assert.IsType<InvalidCastException>(wrongKind.Exception?.InnerException);
+        Assert.Equal(
+            "Can't find queue for the key \"read-Post\".",
+            Assert.IsType<InvalidOperationException>(afterDisposal.Exception?.InnerException).Message
+        );
+    }
+
     [Theory]
     [InlineData(100, LimitState.None)]
     [InlineData(101, LimitState.RateLimited)]
@@ -148,4 +167,6 @@ public sealed class LinkTests : IDisposable
 
         public Task<PingStatus> PingEnvironmentAsync() => PingAsync(null);
     }
+
+    private sealed class NotHttp : IResponse;
 }

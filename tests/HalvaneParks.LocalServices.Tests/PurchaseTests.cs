@@ -172,6 +172,42 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_transaction_finished_late_is_confirmed_and_kept_back_until_it_is_cleared()
+    {
+        StartStore();
+        _rig.Backend.Faults.Fail("iap/register", 404, times: 1);
+        var transactionId = Buy(Gems).Information!.ProductTransaction.Id;
+        var bridge = _rig.Get<ITamsikPurchasingBridge>();
+
+        _rig.Host.Await(bridge.FinalizeTransactionAsync(transactionId, Gems));
+        RestartWithStore();
+
+        Assert.Empty(_unobserved);
+        Assert.Empty(_rig.Inventory);
+        var exclusions = _rig.Get<ICachedExclusionsController>();
+        Assert.True(exclusions.Contains(transactionId));
+        _rig.Get<ITamsikPurchasingBridge>().ClearFromExclusion(transactionId);
+        Assert.False(exclusions.Contains(transactionId));
+    }
+
+    [Fact]
+    public void A_receipt_from_a_store_the_client_does_not_know_is_neither_sent_nor_finished()
+    {
+        StartStore();
+        var gems = _rig.Get<ITamsikProductList>().Products!.Single(product => product.Id == Gems);
+        var listener = (IPlatformStoreListener)_rig.Get<ITamsikPurchasingBridge>();
+
+        listener.ProcessPurchase(gems with { TransactionId = "T1", Receipt = new("fake ", "payload") });
+
+        var failure = AwaitUnobserved().Error!;
+        Assert.Equal(PurchaseErrorReason.Unknown, failure.Reason);
+        Assert.Contains("Store name \"fake \" is not handled.", failure.Message);
+        Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
+        Assert.DoesNotContain(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
+        Assert.False(_rig.Get<ICachedExclusionsController>().Contains("T1"));
+    }
+
+    [Fact]
     public void A_purchase_that_belongs_to_another_account_is_finished_all_the_same()
     {
         StartStore();

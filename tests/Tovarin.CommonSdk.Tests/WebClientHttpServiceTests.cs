@@ -24,6 +24,21 @@ public sealed class WebClientHttpServiceTests
     }
 
     [Fact]
+    public void A_repeated_response_header_keeps_its_last_value()
+    {
+        using var server = new LoopbackServer(http =>
+        {
+            http.Response.Headers.Append("X-Shard", "first");
+            http.Response.Headers.Append("X-Shard", "second");
+            return http.Response.WriteAsync("ok");
+        });
+
+        var response = _http.Get(server.At("/"), null).Get(10000);
+
+        Assert.Equal("second", response.Headers["x-shard"]);
+    }
+
+    [Fact]
     public void No_answer_fails_the_request_as_a_time_out()
     {
         var request = _http.Get(new Uri("http://127.0.0.1:1/"), null);

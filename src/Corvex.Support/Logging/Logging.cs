@@ -19,7 +19,7 @@ public static class Logging
         AppDomain.CurrentDomain.ProcessExit += (_, _) => manager.Dispose();
         if (!TryLoadConfiguration())
             Manager.LoggerRegistry.Root[FallbackHandler] = LogLevel.Info;
-        TamsikLogging.Redirect(GetLogger(TamsikLogging.Channel));
+        TamsikLogging.TryRedirect(GetLogger(TamsikLogging.Channel));
     }
 
     public static ILogHandler FallbackHandler { get; }

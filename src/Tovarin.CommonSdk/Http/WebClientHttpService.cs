@@ -65,11 +65,13 @@ public sealed class WebClientHttpService(IExecutor executor, IHttpGlobals global
         }
     }
 
+    /// <summary>A header that the response repeats keeps its last value.</summary>
     public static Dictionary<string, string> GetResponseHeaders(SystemHttp.HttpResponseMessage response)
     {
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
-            headers[name] = string.Join(", ", values);
+        foreach (var value in values)
+            headers[name] = value;
         return headers;
     }
 

@@ -41,4 +41,41 @@ public sealed class StoreRecordTests
             culprit,
             () => new SubscriptionConfig(name, 0, null, [new SubscriptionConfigGPlay(true, key, price, "P1M", null)])
         );
+
+    [Theory]
+    [InlineData("abcde", 2, "ab|cd|e")]
+    [InlineData("abcd", 4, "abcd")]
+    [InlineData("abcd", 9, "abcd")]
+    [InlineData("", 3, "")]
+    public void A_long_text_is_cut_into_pieces_of_which_only_the_last_may_be_short(
+        string text,
+        int size,
+        string pieces
+    ) => Assert.Equal(pieces.Split('|'), text.SplitFixedSize(size));
+
+    [Theory]
+    [InlineData(CorvexNet.Framework.OperatingSystem.iOS, AndroidEnvironment.None, "AppleAppStore", "apple")]
+    [InlineData(CorvexNet.Framework.OperatingSystem.Android, AndroidEnvironment.Amazon, "AmazonApps", "gplay")]
+    [InlineData(CorvexNet.Framework.OperatingSystem.Android, AndroidEnvironment.Google, "GooglePlay", "gplay")]
+    [InlineData(CorvexNet.Framework.OperatingSystem.Linux, AndroidEnvironment.None, "fake", "debug")]
+    public void A_device_names_its_store_to_the_platform_and_to_the_backend_apart(
+        CorvexNet.Framework.OperatingSystem system,
+        AndroidEnvironment environment,
+        string storeName,
+        string storeCode
+    )
+    {
+        var device = new Device(system, environment);
+
+        Assert.Equal((storeName, storeCode), (device.ToTamsikStoreName(), device.ToStoreCode()));
+    }
+
+    private sealed record Device(
+        CorvexNet.Framework.OperatingSystem OperatingSystem,
+        AndroidEnvironment AndroidEnvironment
+    ) : IPlatformInformation
+    {
+        public Platform Platform => default;
+        public Language Language => default;
+    }
 }

@@ -31,10 +31,14 @@ internal sealed class ScriptedConnection : HttpConnection
         return _sent[^1].Answer.Task;
     }
 
-    public void AnswerLast(long status) =>
+    public void AnswerLast(long status, IResponse? response = null) =>
         _sent[^1]
             .Answer.SetResult(
-                new ResponseInstruction(new HttpResponseNg<SorventKind>(), status, _sent[^1].Instruction.Key)
+                new ResponseInstruction(
+                    response ?? new HttpResponseNg<SorventKind>(),
+                    status,
+                    _sent[^1].Instruction.Key
+                )
             );
 
     public void FailLast(Exception exception) => _sent[^1].Answer.SetException(exception);

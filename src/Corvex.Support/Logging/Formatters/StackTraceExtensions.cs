@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text;
 
 namespace Corvex.Lirrow.Implementation;
 
@@ -8,11 +9,24 @@ public static class StackTraceExtensions
 {
     private static readonly char[] DirectorySeparators = ['\\', '/'];
 
-    public static string ToShortenedString(this StackTrace stackTrace) =>
-        string.Join(Environment.NewLine, stackTrace.GetFrames().Select(Line).OfType<string>());
-
-    private static string? Line(StackFrame frame) =>
-        frame.GetMethod() is { } method ? $"  at {Signature(method)}{Source(frame)}" : null;
+    /// <summary>
+    /// Frames are separated by their place in the stack, so a first frame without a method still leaves its line
+    /// break before the second.
+    /// </summary>
+    public static string ToShortenedString(this StackTrace stackTrace)
+    {
+        var text = new StringBuilder(255);
+        var frames = stackTrace.GetFrames();
+        for (var index = 0; index < frames.Length; index++)
+        {
+            if (frames[index].GetMethod() is not { } method)
+                continue;
+            if (index > 0)
+                text.AppendLine();
+            text.Append("  at ").Append(Signature(method)).Append(Source(frames[index]));
+        }
+        return text.ToString();
+    }
 
     private static string Signature(MethodBase method)
     {

@@ -58,15 +58,27 @@ public abstract class AsynchronousLogHandler(ILogFormatter formatter) : Formatti
         _thread.Start();
     }
 
+    // The worker holds the handler while it runs, so this is reached only by a handler that was never started.
+    ~AsynchronousLogHandler() => Dispose(disposing: false);
+
     /// <summary>Returns once every line logged so far has been written.</summary>
     public void Dispose()
     {
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
         lock (_lock)
         {
+            if (_disposed)
+                return;
             _disposed = true;
             Monitor.Pulse(_lock);
         }
         _thread?.Join();
+        _thread = null;
     }
 
     protected abstract void EmitBatch(IEnumerable<string> lines);

@@ -4,8 +4,15 @@ using static Corvex.Lirrow.Implementation.ExceptionFormatExtensions;
 namespace Corvex.Lirrow.Implementation;
 
 /// <summary>Writes to the engine's output and tells its listeners. A message and its exception are two records.</summary>
-public sealed class TamsikLogHandler() : FormattingLogHandler(TamsikLogFormatter.Default)
+public sealed class TamsikLogHandler : FormattingLogHandler
 {
+    public TamsikLogHandler()
+        : base(TamsikLogFormatter.Default)
+    {
+        if (!TamsikLogging.IsSupported)
+            throw new NotSupportedException("Cannot emit logs to Tamsik in this environment.");
+    }
+
     public override void Emit(in LogEntry entry)
     {
         if (entry.Message != "")

@@ -8,7 +8,17 @@ internal static class TamsikLogging
 {
     public const string Channel = "Tamsik";
 
-    public static void Redirect(ILogger logger) => Log.Handler = new RedirectLogHandler(logger);
+    /// <summary>Whether the engine's log is there to write to; this library is always linked with the engine.</summary>
+    public static bool IsSupported { get; } = true;
+
+    /// <summary>Takes over the engine's log when there is one.</summary>
+    public static bool TryRedirect(ILogger logger)
+    {
+        if (!IsSupported)
+            return false;
+        Log.Handler = new RedirectLogHandler(logger);
+        return true;
+    }
 
     private sealed class RedirectLogHandler : Tamsik.ILogHandler
     {

@@ -4,6 +4,16 @@ internal sealed partial class TamsikPurchasingBridge
 {
     private readonly HashSet<string> _registering = [];
 
+    /// <summary>The verdict on a transaction that the platform store reports.</summary>
+    internal enum ReceiptTransmissionState
+    {
+        Valid = 0,
+        Excluded = 1,
+        Canceled = 2,
+        Expired = 3,
+        NotFound = 4,
+    }
+
     public PurchaseProcessing ProcessPurchase(PlatformProduct product)
     {
         Logger.LogDebug(
@@ -19,10 +29,12 @@ internal sealed partial class TamsikPurchasingBridge
             call?.State = PurchaseState.Registering;
         }
 
-        CheckPurchase(product);
-        if (isFinished && call is { State: PurchaseState.Initiated })
+        var result = CheckPurchase(product);
+        if (result == PurchaseProcessing.Complete)
+            CurrentPurchaseState = PurchaseState.Complete;
+        else if (isFinished && call is { State: PurchaseState.Initiated })
             SetPurchaseResult(FailureOf(product), new PurchaseError(PurchaseErrorReason.DuplicateTransaction));
-        return PurchaseProcessing.Pending;
+        return result;
     }
 
     private static StoreType FromTamsikStoreName(string storeName)
@@ -39,7 +51,7 @@ internal sealed partial class TamsikPurchasingBridge
                 return StoreType.Fake;
             default:
                 Logger.LogError("Store name \"{0}\" is not handled.", storeName);
-                throw new NotSupportedException($"Store name \"{storeName}\" is not handled.");
+                throw new NotImplementedException($"Store name \"{storeName}\" is not handled.");
         }
     }
 
@@ -76,32 +88,43 @@ internal sealed partial class TamsikPurchasingBridge
             return;
         }
 
-        CheckPurchase(product);
-        Logger.LogDebug("Purchase failed with result \"{0}\".", PurchaseProcessing.Pending);
+        var result = CheckPurchase(product);
+        Logger.LogDebug("Purchase failed with result \"{0}\".", result);
+        if (result == PurchaseProcessing.Complete)
+            Controller?.Confirm(product);
     }
 
-    private void CheckPurchase(PlatformProduct product)
+    private PurchaseProcessing CheckPurchase(PlatformProduct product)
     {
         Logger.LogTrace("CheckPurchase productId: \"{0}\"", product.Id);
-        if (!ShouldSendReceipt(product.TransactionId))
+        switch (ShouldSendReceipt(product.TransactionId))
         {
-            Logger.LogDebug("Ignoring transaction for transactionId '{0}'.", product.TransactionId);
-            return;
+            case ReceiptTransmissionState.Valid:
+                Logger.LogTrace("SendingReceipt transactionId: \"{0}\"", product.TransactionId);
+                _ = WaitSendReceiptAsync(product);
+                return PurchaseProcessing.Pending;
+            case ReceiptTransmissionState.Canceled or ReceiptTransmissionState.Expired:
+                Logger.LogDebug("Finalizing transaction for transactionId \"{0}\".", product.TransactionId);
+                exclusions.Add(product.TransactionId);
+                return PurchaseProcessing.Complete;
+            default:
+                Logger.LogDebug("Ignoring transaction for transactionId '{0}'.", product.TransactionId);
+                return PurchaseProcessing.Pending;
         }
-
-        Logger.LogTrace("SendingReceipt transactionId: \"{0}\"", product.TransactionId);
-        _ = WaitSendReceiptAsync(product);
     }
 
-    private bool ShouldSendReceipt(string transactionId)
+    /// <summary>Only a transaction that is finished or already being registered is kept back.</summary>
+    private ReceiptTransmissionState ShouldSendReceipt(string transactionId)
     {
         Logger.LogTrace("ShouldSendReceipt transactionID: \"{0}\"", transactionId);
-        var isExcluded = exclusions.Contains(transactionId) || _registering.Contains(transactionId);
-        Logger.LogDebug(
-            isExcluded ? "Transaction \"{0}\" is excluded." : "Transaction \"{0}\" is valid.",
-            transactionId
-        );
-        return !isExcluded;
+        if (exclusions.Contains(transactionId) || _registering.Contains(transactionId))
+        {
+            Logger.LogDebug("Transaction \"{0}\" is excluded.", transactionId);
+            return ReceiptTransmissionState.Excluded;
+        }
+
+        Logger.LogDebug("Transaction \"{0}\" is valid.", transactionId);
+        return ReceiptTransmissionState.Valid;
     }
 
     private async Task WaitSendReceiptAsync(PlatformProduct product)

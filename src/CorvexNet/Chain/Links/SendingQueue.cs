@@ -128,6 +128,7 @@ public sealed class SendingQueue(ILimiter<LimiterKey> limiter, INetworkTime netw
         {
             progress?.Report(new LimiterProgressInformation(information.Instruction, information, null));
             var response = await PassOn(information.Instruction, cancellationToken, progress);
+            CheckReleasable(response);
             nextCallTime = NextCallTime(information.Key, response.ResponseCode);
             return response;
         }
@@ -137,6 +138,17 @@ public sealed class SendingQueue(ILimiter<LimiterKey> limiter, INetworkTime netw
             lock (limiter)
                 limiter.UpdateRequestLimit(information.Key, nextCallTime);
         }
+    }
+
+    /// <summary>Only an HTTP answer of a key that has a queue can release that queue.</summary>
+    private void CheckReleasable(ResponseInstruction response)
+    {
+        if (!_sendingQueues.ContainsKey(response.Key))
+            throw new InvalidOperationException($"Can't find queue for the key \"{response.Key}\".");
+        if (response.Response is not IHttpResponse)
+            throw new InvalidCastException(
+                $"The answer of \"{response.Key}\" is a {response.Response.GetType().Name}, not an HTTP response."
+            );
     }
 
     /// <summary>A success leaves the key's delay as it is; a failure sets one or clears it.</summary>

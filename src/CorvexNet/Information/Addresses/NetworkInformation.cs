@@ -10,6 +10,8 @@ public sealed class NetworkInformation : INetworkInformation, INetworkInformatio
     private readonly MutableUrlProvider _environment = new();
     private readonly MutableUrlProvider _environmentWs = new();
     private readonly MutableUrlProvider _morvik = new();
+    private readonly IBuildInformation _build;
+    private readonly bool _internalDevServer;
     private AddressInformation? _announcedGameServer;
 
     [Inject]
@@ -23,7 +25,8 @@ public sealed class NetworkInformation : INetworkInformation, INetworkInformatio
         PrivateKey = (string?)configuration["PrivateKey"];
         GameServerUrl = configuration.ToText("GameServerUrl");
         GameServerPort = (int?)configuration["GameServerPort"];
-        UsingInternalDevelopmentServer = build.IsDevelopment && configuration.ToBoolean("InternalDevServer");
+        _build = build;
+        _internalDevServer = configuration.ToBoolean("InternalDevServer");
         UsingLocalAssetServer = localManifestUrl is not null;
 
         BuildCode = $"{build.GameVersion}.{(build.IsDevelopment ? 'd' : 'p')}a{platform.ToBuildCode()}";
@@ -49,7 +52,9 @@ public sealed class NetworkInformation : INetworkInformation, INetworkInformatio
     public string BuildKey { get; }
     public string RootUrl { get; }
     public string BuildCode { get; }
-    public bool UsingInternalDevelopmentServer { get; }
+
+    /// <summary>Follows the build as it is now, while the addresses keep the server chosen at start.</summary>
+    public bool UsingInternalDevelopmentServer => _internalDevServer && _build.IsDevelopment;
     public bool UsingLocalAssetServer { get; }
     public bool UsingLocalGameServer => GameServerUrl is not null || GameServerPort is not null;
     public bool UsingLocalEnvironment { get; }

@@ -5,11 +5,16 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Plays a tutorial's narration line by line in the narration panel, a tap at a time.</summary>
 public sealed class TutorialDialogueController : SceneBehaviour
 {
+    // A level has no park HUD.
+    [Stored]
+    private HudPresenter? _hudPresenter;
+
     private NarrationDialogueUI? _panel;
     private TutorialDialogueStory? _story;
     private int _index = -1;
     private bool _isRunning;
     private bool _isInteractable = true;
+    private bool _hideHud;
 
     public event Action? LastDialogueReached;
     public event Action? DialogueFinished;
@@ -43,10 +48,13 @@ public sealed class TutorialDialogueController : SceneBehaviour
         _panel.InitTextOnlyBubble();
     }
 
-    /// <param name="hideHud">A level has no park HUD to hide.</param>
+    /// <param name="hideHud">Whether the park HUD stays hidden until the narration ends.</param>
     public void StartDialogue(bool hideHud)
     {
         _isRunning = true;
+        _hideHud = hideHud;
+        if (hideHud)
+            _hudPresenter?.DeactivateAllPanels();
         Scheduler.Run(ShowFirstLine());
     }
 
@@ -93,6 +101,9 @@ public sealed class TutorialDialogueController : SceneBehaviour
 
     public void FinishDialogue()
     {
+        if (_hideHud)
+            _hudPresenter?.ActivateAllPanels();
+        _hideHud = false;
         if (_panel is not null)
         {
             _panel.HideAllBubbles();

@@ -151,6 +151,26 @@ public sealed class ValueFormatTests
     }
 
     [Fact]
+    public void A_map_reads_as_indented_json_and_a_huge_one_is_cut_short_for_the_message_of_an_error()
+    {
+        var nested = new GameServerMap
+        {
+            ["k"] = (short)2,
+            ["l"] = new List<object?> { "a", null, true },
+        };
+        var huge = new GameServerMap();
+        for (var i = 0; i < 10_000; i++)
+            huge[$"key {i}"] = new List<object?> { (long)i };
+
+        Assert.Equal(
+            "{\n  \"k\": 2,\n  \"l\": [\n    \"a\",\n    null,\n    true\n  ]\n}",
+            nested.ToString().ReplaceLineEndings("\n")
+        );
+        Assert.EndsWith("...", huge.ToString());
+        Assert.InRange(huge.ToString().Length, GameServerMap.MostCharacters - 100, GameServerMap.MostCharacters + 3);
+    }
+
+    [Fact]
     public void A_command_nobody_registered_parses_to_no_payload()
     {
         var packet = SfcSerializer.DeserializeResponse(

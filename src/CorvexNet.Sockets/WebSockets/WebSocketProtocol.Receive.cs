@@ -31,7 +31,9 @@ public partial class WebSocketProtocol
         private async Task<object> ReceiveMessageAsync()
         {
             var message = await ReceiveFramesAsync().ConfigureAwait(false);
-            await AnswerPing().ConfigureAwait(false);
+            // A ping with more frames behind it is answered before the read that follows them, with any after it.
+            if (_readStart == _readEnd)
+                await AnswerPing().ConfigureAwait(false);
             return message;
         }
 

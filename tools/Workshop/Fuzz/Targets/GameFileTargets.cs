@@ -1,4 +1,3 @@
-using System.CommandLine;
 using HalvaneParks.Business;
 using HalvaneParks.Desktop;
 using HalvaneParks.Network;
@@ -119,26 +118,18 @@ internal sealed class CommandLineTarget : FuzzTarget
     public override void Decode(byte[] input)
     {
         var arguments = System.Text.Encoding.UTF8.GetString(input, 0, Math.Min(input.Length, Longest)).Split('\0');
-        var command = new PlayCommand("play.sh");
-        // In place of the game: the values are asked for, as the game's action asks for them, once the line is valid.
-        command.SetAction(line =>
-        {
-            foreach (var option in line.CommandResult.Command.Options)
-                _ = line.GetResult(option)?.GetValueOrDefault<object>();
-        });
-        command
-            .Parse(arguments)
-            .Invoke(
-                new InvocationConfiguration
-                {
-                    Output = TextWriter.Null,
-                    Error = TextWriter.Null,
-                    EnableDefaultExceptionHandler = false,
-                }
-            );
+        var result = new PlayCommand("play.sh").Parse(arguments);
+        if (result.Errors.Count > 0)
+            throw new RefusedLine(result.Errors[0].Message);
+        // The values are parsed when the game's action asks for them; one that does not parse says so then.
+        foreach (var option in result.CommandResult.Command.Options)
+            _ = result.GetResult(option)?.GetValueOrDefault<object>();
     }
 
-    public override bool IsRefusal(Exception error) => false;
+    /// <summary>The parse's errors, which the game prints with its usage; asking for a value that has one throws.</summary>
+    public override bool IsRefusal(Exception error) => error is RefusedLine or InvalidOperationException;
 
     private static byte[] Arguments(params string[] arguments) => Utf8(string.Join('\0', arguments));
+
+    private sealed class RefusedLine(string message) : Exception(message);
 }

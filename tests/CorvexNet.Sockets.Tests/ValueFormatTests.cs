@@ -160,7 +160,7 @@ public sealed class ValueFormatTests
         };
         var huge = new GameServerMap();
         for (var i = 0; i < 10_000; i++)
-            huge[$"key {i}"] = new List<object?> { (long)i };
+            huge[$"key {i}"] = new List<object?> { new GameServerMap { ["at"] = (long)i } };
 
         Assert.Equal(
             "{\n  \"k\": 2,\n  \"l\": [\n    \"a\",\n    null,\n    true\n  ]\n}",

@@ -18,7 +18,8 @@ public class GameServerMap : Map
     public override string ToString()
     {
         var text = new BoundedText();
-        using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented };
+        // Not closed into whole JSON: a text cut short is left as it is.
+        using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented, AutoCompleteOnClose = false };
         try
         {
             Write(json, this);

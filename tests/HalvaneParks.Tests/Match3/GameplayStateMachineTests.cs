@@ -86,17 +86,23 @@ public sealed class GameplayStateMachineTests : RulesTest
     }
 
     [Theory]
-    [InlineData(Match3GameplayStateType.Playing, null)]
-    [InlineData(Match3GameplayStateType.Frenzy, null)]
-    [InlineData(Match3GameplayStateType.ShowOutOfMoves, null)]
-    [InlineData(Match3GameplayStateType.ScreenTransition, null)]
-    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ToolPopup)]
-    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ShowExit)]
-    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ShowLevelComplete)]
-    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.Tooltip)]
-    public void Closed_options_give_back_the_phase_they_were_opened_from_unless_the_level_has_moved_on(
+    [InlineData(Match3GameplayStateType.Playing, null, Match3GameplayStateType.Playing)]
+    [InlineData(Match3GameplayStateType.Tutorial, null, Match3GameplayStateType.Playing)]
+    [InlineData(Match3GameplayStateType.Frenzy, null, Match3GameplayStateType.Frenzy)]
+    [InlineData(Match3GameplayStateType.ShowOutOfMoves, null, Match3GameplayStateType.ShowOutOfMoves)]
+    [InlineData(Match3GameplayStateType.ScreenTransition, null, Match3GameplayStateType.ScreenTransition)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ToolPopup, Match3GameplayStateType.ToolPopup)]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.ShowExit, Match3GameplayStateType.ShowExit)]
+    [InlineData(
+        Match3GameplayStateType.Playing,
+        Match3GameplayStateType.ShowLevelComplete,
+        Match3GameplayStateType.ShowLevelComplete
+    )]
+    [InlineData(Match3GameplayStateType.Playing, Match3GameplayStateType.Tooltip, Match3GameplayStateType.Tooltip)]
+    public void Closed_options_go_back_to_play_or_to_the_phase_that_play_would_be_wrong_in(
         Match3GameplayStateType openedFrom,
-        Match3GameplayStateType? movedOn
+        Match3GameplayStateType? movedOn,
+        Match3GameplayStateType expected
     )
     {
         Machine.SetState(openedFrom);
@@ -106,7 +112,7 @@ public sealed class GameplayStateMachineTests : RulesTest
 
         _controller.OnCloseOptionsPanel();
 
-        Assert.Equal(movedOn ?? openedFrom, Machine.CurrentState);
+        Assert.Equal(expected, Machine.CurrentState);
     }
 
     [Fact]

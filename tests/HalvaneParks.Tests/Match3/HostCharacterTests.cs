@@ -1,3 +1,4 @@
+using System.Numerics;
 using HalvaneParks.Gameplay;
 using Tamsik.Animation;
 using Tamsik.Content;
@@ -53,5 +54,26 @@ public sealed class HostCharacterTests : RulesTest
         Host.Run(1.5f);
         Assert.True(_host.SceneObject.ActiveSelf);
         Assert.Equal("m3_curious", _host.SceneObject.GetComponentInChildren<Animator>()!.GetState().Name);
+    }
+
+    [Theory]
+    // Laid out 60 right of the bottom left corner and 40 above it, in a view 10 high about (3, 1).
+    [InlineData(16f / 9, 3 - 5 * 16f / 9 + 60, 1 - 5 + 40, 1)]
+    [InlineData(4f / 3, 3 - 5 * 4f / 3 + 45, 1 - 5 + 30, 0.75f)]
+    [InlineData(64f / 27, 3 - 5 * 64f / 27 + 80, 1 - 5 + 160f / 3, 4f / 3)]
+    public void Her_anchor_keeps_its_offset_from_the_bottom_left_corner_in_proportion_to_the_screens_width(
+        float aspect,
+        float x,
+        float y,
+        float scale
+    )
+    {
+        var authored = new Vector2(3 - 5 * Match3HostController.REF_ASPECT + 60, 1 - 5 + 40);
+
+        var placed = Match3HostController.PlaceForAspect(authored, new Vector2(3, 1), 5, aspect);
+
+        Assert.Equal(x, placed.Position.X, 0.01f);
+        Assert.Equal(y, placed.Position.Y, 0.01f);
+        Assert.Equal(scale, placed.Scale, 0.001f);
     }
 }

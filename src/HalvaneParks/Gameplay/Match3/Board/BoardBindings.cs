@@ -243,16 +243,6 @@ public sealed class BoardBindings : IDisposable
             h => _engine.OnGridShake -= h,
             _board.Grid.Shake
         );
-        _links.Add<Vector2Int, VisualEffectType>(
-            h => _engine.OnPlayParticleVfx += h,
-            h => _engine.OnPlayParticleVfx -= h,
-            effects.PlayParticleVfx
-        );
-        _links.Add<Vector2Int, Direction.Type>(
-            h => _engine.OnPlayWindEffect += h,
-            h => _engine.OnPlayWindEffect -= h,
-            effects.PlayWindEffect
-        );
         _links.Link<Action<VisualEffectType, Orientation, Vector2Int, Vector2Int, Vector2Int>>(
             h => _engine.OnPlayLinerTrajectoryVfx += h,
             h => _engine.OnPlayLinerTrajectoryVfx -= h,

@@ -5,13 +5,12 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Plays the pooled effects of the board, and gives each back when it is over.</summary>
 public sealed class BoardEffects : SceneBehaviour
 {
-    private readonly List<ParticleVfx> _active = [];
+    private const int INITIAL_VFX_CAPACITY = 16;
+
+    private readonly List<ParticleVfx> _active = new(INITIAL_VFX_CAPACITY);
 
     [Stored]
     private Match3Grid _grid = null!;
-
-    /// <summary>Set while the frenzy is skipped.</summary>
-    public bool IsMuted { get; set; }
 
     public void Play(AssetReference? effect, Vector3 position, Quaternion rotation)
     {
@@ -19,11 +18,8 @@ public sealed class BoardEffects : SceneBehaviour
             _active.Add(new ParticleVfx(effect, _grid.GridTransform, position, rotation));
     }
 
-    public void PlayParticleVfx(Vector2Int coords, VisualEffectType type)
-    {
-        if (!IsMuted)
-            Play(TemplateOf(type), _grid.GetScreenAdjustedPosition(coords), Quaternion.Identity);
-    }
+    public void PlayParticleVfx(Vector2Int coords, VisualEffectType type) =>
+        Play(TemplateOf(type), _grid.GetScreenAdjustedPosition(coords), Quaternion.Identity);
 
     public void PlayWindEffect(Vector2Int coords, Direction.Type direction)
     {
@@ -81,7 +77,8 @@ public sealed class BoardEffects : SceneBehaviour
         }
     }
 
-    protected override void Update() => _active.RemoveAll(effect => !effect.Update());
+    /// <summary>Moves every effect on by a frame, and gives back those that are over.</summary>
+    public void AdvanceEffects() => _active.RemoveAll(effect => !effect.Update());
 
     private static AssetReference<Template>? TemplateOf(VisualEffectType type) =>
         BridgeRefs.VisualEffectData.GetVisualEffectPrefabReference(type);

@@ -137,8 +137,9 @@ public sealed partial class Match3Controller
     }
 
     /// <summary>
-    /// Closing the options gives the level back the phase they were opened from, mostly play. When the level has
-    /// moved on meanwhile, to a popup, the level's end or a new screen, that phase stands: play would be a wrong one.
+    /// Closing the options goes back to play, also when a tutorial's step was running. Options opened in another
+    /// phase, as the frenzy, give that phase back, and when the level has moved on meanwhile, to a popup, the level's
+    /// end or a new screen, that phase stands: play would be a wrong one there.
     /// </summary>
     public void OnCloseOptionsPanel()
     {
@@ -147,7 +148,11 @@ public sealed partial class Match3Controller
         StateMachine.SetState(
             StateMachine.PreviousState
                 is var before
-                    and not (Match3GameplayStateType.ShowOptions or Match3GameplayStateType.Undefined)
+                    and not (
+                        Match3GameplayStateType.ShowOptions
+                        or Match3GameplayStateType.Undefined
+                        or Match3GameplayStateType.Tutorial
+                    )
                 ? before
                 : Match3GameplayStateType.Playing
         );

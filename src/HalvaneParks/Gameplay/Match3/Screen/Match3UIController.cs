@@ -22,10 +22,14 @@ public sealed class Match3UIController : SceneBehaviour
     private Animator _boardAnimator = null!;
 
     [Stored]
-    private float _showObjectiveHostCharacterDuration = 2.5f;
+    private float _showObjectiveHostCharacterDuration = 2.4f;
 
     [Stored]
-    private float _winPopupHostCharacterDelay = 0.6f;
+    private float _winPopupHostCharacterDelay = 0.833f;
+
+    /// <summary>Played on the coin counter when coins reach it.</summary>
+    [Stored]
+    private string _hudCurrencyGlowTriggerName = "addCurrency";
 
     private readonly Subscriptions _links = new();
     private Match3UI? _match3Ui;
@@ -77,6 +81,17 @@ public sealed class Match3UIController : SceneBehaviour
             h => Engine.OnNoValidMoves -= h,
             _ => _bannerController.ShowNoMoves()
         );
+        // The effects outlast the board's fade at the end, which a skipped frenzy brings before its wind is over.
+        _links.Add<Vector2Int, VisualEffectType>(
+            h => Engine.OnPlayParticleVfx += h,
+            h => Engine.OnPlayParticleVfx -= h,
+            PlayParticleVfx
+        );
+        _links.Add<Vector2Int, Direction.Type>(
+            h => Engine.OnPlayWindEffect += h,
+            h => Engine.OnPlayWindEffect -= h,
+            PlayWindEffect
+        );
         _links.Add(
             h => Engine.OnFinalTurnFinished += h,
             h => Engine.OnFinalTurnFinished -= h,
@@ -116,7 +131,20 @@ public sealed class Match3UIController : SceneBehaviour
         );
     }
 
-    public void ControllerUpdate() { }
+    public void ControllerUpdate() => Effects.AdvanceEffects();
+
+    /// <summary>Nothing plays while the frenzy is skipped.</summary>
+    public void PlayParticleVfx(Vector2Int coords, VisualEffectType type)
+    {
+        if (!_match3Controller.SkippingFrenzyPhase)
+            Effects.PlayParticleVfx(coords, type);
+    }
+
+    /// <summary>Played also while the frenzy is skipped.</summary>
+    public void PlayWindEffect(Vector2Int coords, Direction.Type direction) =>
+        Effects.PlayWindEffect(coords, direction);
+
+    private BoardEffects Effects => _match3Controller.Board.Effects;
 
     /// <summary>The screen slides in and the board fades in; a replay shows only the board's fade.</summary>
     public IEnumerator<Wait> ShowMatch3Screen()
@@ -241,7 +269,7 @@ public sealed class Match3UIController : SceneBehaviour
 
     private void OnCollectGlow()
     {
-        _softCurrenciesHud?.SceneObject.GetComponentInChildren<Animator>()?.SetTrigger("glow");
+        _softCurrenciesHud?.SceneObject.GetComponentInChildren<Animator>()?.SetTrigger(_hudCurrencyGlowTriggerName);
         Integration.TriggerCollectGlowDone();
     }
 

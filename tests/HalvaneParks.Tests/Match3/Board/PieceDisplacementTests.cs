@@ -46,6 +46,30 @@ public sealed class PieceDisplacementTests : RulesTest
         Assert.Equal((Vector3.Zero, Vector3.Zero), (struck.LocalPosition, beside.LocalPosition));
     }
 
+    [Theory]
+    [InlineData(1, "")]
+    [InlineData(2, "1:8")]
+    [InlineData(3, "1:8 2:16")]
+    public void A_blast_pushes_the_pieces_nearer_than_its_radius_ring_by_ring_from_the_nearest(
+        int blastRadius,
+        string ringSizes
+    )
+    {
+        var rings = BoardDisplacement.RingsAround(new(5, 5), blastRadius, _ => true);
+
+        Assert.Equal(ringSizes, string.Join(" ", rings.Select(ring => $"{ring.Key}:{ring.Count()}")));
+    }
+
+    [Fact]
+    public void A_blast_leaves_out_what_cannot_be_swapped_and_a_ring_with_nothing_loose_in_it()
+    {
+        Vector2Int centre = new(5, 5);
+
+        var rings = BoardDisplacement.RingsAround(centre, 3, coords => Vector2Int.Distance(coords, centre) >= 2);
+
+        Assert.Equal([2], rings.Select(ring => ring.Key));
+    }
+
     private static PieceDisplacementVfx Cell() =>
         Instantiate("board/cell_light").Transform.Find("Square/Displacement")!.RequireComponent<PieceDisplacementVfx>();
 

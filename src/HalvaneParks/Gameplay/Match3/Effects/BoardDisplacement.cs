@@ -40,13 +40,7 @@ public sealed class BoardDisplacement(BoardView board)
         PieceDisplacementBehaviour push
     )
     {
-        var rings = CellRect
-            .Around(centre, push.BlastRadius, push.BlastRadius)
-            .Cells.Where(coords => coords != centre && IsLoose(coords))
-            .GroupBy(coords => (int)Vector2Int.Distance(coords, centre))
-            .Where(ring => ring.Key < push.BlastRadius)
-            .OrderBy(ring => ring.Key)
-            .ToList();
+        var rings = RingsAround(centre, push.BlastRadius, IsLoose);
         yield return Wait.Seconds(push.InitialRadialDelayTime);
         foreach (var ring in rings)
         {
@@ -55,6 +49,24 @@ public sealed class BoardDisplacement(BoardView board)
             yield return Wait.Seconds(push.RadialDelayTime);
         }
     }
+
+    /// <summary>
+    /// The loose pieces that a blast reaches, by their distance from it cut to whole cells, nearest first. Only those
+    /// nearer than the blast's radius are reached, and never the piece at its centre.
+    /// </summary>
+    public static List<IGrouping<int, Vector2Int>> RingsAround(
+        Vector2Int centre,
+        int blastRadius,
+        Func<Vector2Int, bool> isLoose
+    ) =>
+        [
+            .. CellRect
+                .Around(centre, blastRadius, blastRadius)
+                .Cells.Where(coords => coords != centre && isLoose(coords))
+                .GroupBy(coords => (int)Vector2Int.Distance(coords, centre))
+                .Where(ring => ring.Key < blastRadius)
+                .OrderBy(ring => ring.Key),
+        ];
 
     private bool IsLoose(Vector2Int coords) =>
         board.CellAt(coords)?.OnGrid?.Model.Data.HasComponentData<SwappableComponentData>() == true;

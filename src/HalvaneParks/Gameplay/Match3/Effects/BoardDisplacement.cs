@@ -68,8 +68,11 @@ public sealed class BoardDisplacement(BoardView board)
                 .OrderBy(ring => ring.Key),
         ];
 
+    /// <summary>A piece held by a cover stays in it: pushed, it would seem to slip out of its ice or its chain.</summary>
     private bool IsLoose(Vector2Int coords) =>
-        board.CellAt(coords)?.OnGrid?.Model.Data.HasComponentData<SwappableComponentData>() == true;
+        board.CellAt(coords) is { } cell
+        && cell.GetPiece(LayerType.Overlay) is null
+        && cell.OnGrid?.Model.Data.HasComponentData<SwappableComponentData>() == true;
 
     private void Push(Vector2Int coords, Vector2Int direction, PieceDisplacementType type, bool destroyed, int distance)
     {

@@ -151,7 +151,7 @@ public sealed class InventoryMergeTests : OnlineTest
     {
         Gems.Value -= 50;
         Sync.SyncInventory();
-        Host.RunUntil(() => Content.Get<OnlineInventorySystem>("online_inventory").OnlineInventory is not null);
+        Host.RunUntil(() => BridgeRefs.OnlineInventorySystem.OnlineInventory is not null);
         Gems.Value -= 7;
         Assert.True(Sync.SyncInventory().IsCompleted);
         Host.RunUntil(() => Stored(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE) != 400);
@@ -195,7 +195,7 @@ public sealed class InventoryMergeTests : OnlineTest
         long expected
     )
     {
-        var online = Content.Get<OnlineInventorySystem>("online_inventory");
+        var online = BridgeRefs.OnlineInventorySystem;
         CreditOnServer(KEY_HARD_CURRENCY, 100);
         if (missing == "no inventory from the server")
             Backend.Faults.Fail("inventory/read", times: AnswersLostForGood);
@@ -219,9 +219,7 @@ public sealed class InventoryMergeTests : OnlineTest
         Restart();
         GoOnline();
 
-        Host.Await(
-            Content.Get<OnlineInventorySystem>("online_inventory").WriteOnlineInventory(BridgeRefs.LocalInventorySystem)
-        );
+        Host.Await(BridgeRefs.OnlineInventorySystem.WriteOnlineInventory(BridgeRefs.LocalInventorySystem));
 
         AssertGemsEverywhere(400);
     }

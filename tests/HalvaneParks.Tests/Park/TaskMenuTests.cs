@@ -97,6 +97,28 @@ public sealed class TaskMenuTests : LevelPopupTest
         Assert.Equal("finished", string.Join(" ", _raised));
     }
 
+    // Half of the section's tasks are done by the second opening: the bar shows the 0 % seen last, waits, and counts up.
+    [Fact]
+    public void The_progress_shows_at_once_on_a_first_opening_and_counts_up_from_what_was_seen_last()
+    {
+        _menu.Open(LandId.Test, sectionCompletedMode: false);
+        Host.Step(3);
+        var first = Percent();
+        _menu.Close();
+        Host.Run(2);
+        BridgeRefs.TaskSystemModel.CompletedTasks.AddRange(["build", "welcome"]);
+
+        _menu.Open(LandId.Test, sectionCompletedMode: false);
+        Host.Run(0.25f);
+        var waiting = Percent();
+        Host.Run(0.45f);
+        var counting = Percent();
+        Host.Run(1);
+
+        Assert.Equal(("0%", "0%", "50%"), (first, waiting, Percent()));
+        Assert.InRange(int.Parse(counting.TrimEnd('%'), CultureInfo.InvariantCulture), 10, 30);
+    }
+
     private CardUI OpenAt(Moment moment)
     {
         _menu.Open(LandId.Test, sectionCompletedMode: moment is Moment.SectionCompleted);
@@ -111,6 +133,8 @@ public sealed class TaskMenuTests : LevelPopupTest
         Host.Step(1);
         return card;
     }
+
+    private string Percent() => _menu.Transform.Find("Panel/Bar/Progress/Text")!.RequireComponent<Label>().Text;
 
     private Button Button(string field) =>
         (Button)typeof(TaskMenuUI).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(_menu)!;

@@ -98,6 +98,23 @@ public sealed class TurnTests
     }
 
     [Fact]
+    public void Moves_that_no_piece_can_take_are_spent_once_nothing_is_left_to_set_off_though_the_board_still_moves()
+    {
+        using var board = Board.Exactly("V- / _- / _- / _- / _- / _- / _1", "objectives: [[Destroy, 1, box_1]]");
+        List<Vector2Int> bursts = [];
+        bool? movingAtTheEnd = null;
+        board.Facade.OnFrenzyPhaseExplosion += (cell, _) => bursts.Add(cell);
+        board.Facade.OnFrenzyPhaseFinished += () =>
+            movingAtTheEnd = board.Facade.System!.CascadeSubsystem.IsWaitingToFinishCascade;
+
+        Assert.Equal(LevelStatus.Won, board.Hammer((1, 0)).Scene.Status);
+
+        Assert.Equal([(0, 6), .. Enumerable.Repeat(new Vector2Int(-1, -1), 9)], bursts);
+        Assert.True(movingAtTheEnd);
+        Assert.Equal(0, board.Level.Moves.Value);
+    }
+
+    [Fact]
     public void Starting_boosters_and_the_streak_leave_protected_cells_alone()
     {
         using var board = Board.Of("a");

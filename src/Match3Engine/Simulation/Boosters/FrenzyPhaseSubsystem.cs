@@ -76,7 +76,7 @@ public sealed class FrenzyPhaseSubsystem(Match3System system) : Subsystem(system
             || System.ReplacementSubsystem.ReplaceRandomElement(kind, isMetagame: false) is not { } converted
         )
         {
-            if (!TryStartExploding() && !Cascade.IsWaitingToFinishCascade)
+            if (!TryStartExploding())
                 SpendRemainingMoves();
             return;
         }

@@ -85,6 +85,24 @@ public sealed class LevelOutcomeTests : RulesTest
         Assert.Equal(FullLives - livesLost, Resources.Life.Value);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_boosters_of_the_first_move_stay_spent_when_the_game_is_killed_a_frame_later(int levelIndex)
+    {
+        BridgeRefs.BoostersModel.DoublePlanes.Count.Value = 2;
+        BridgeRefs.BoostersModel.RainbowBall.Count.Value = 1;
+        Begin(levelIndex);
+        BridgeRefs.CurrentLevelModel.DoublePlaneUsed = BridgeRefs.CurrentLevelModel.RainbowBallBoosterUsed = true;
+        Board.TriggerFirstMoveMade();
+        Host.Step();
+        Restart();
+        Assert.Equal(
+            (1, 0),
+            (BridgeRefs.BoostersModel.DoublePlanes.Count.Value, BridgeRefs.BoostersModel.RainbowBall.Count.Value)
+        );
+    }
+
     [Fact]
     public void A_loss_costs_one_life_however_often_the_clock_was_started()
     {

@@ -122,6 +122,7 @@ public sealed class LevelOutcomeTests : RulesTest
         Board.TriggerUseHammer(default);
         Link.TutorialTool = true;
         Board.TriggerUseHammer(default);
+        Host.Step();
         Restart();
         Assert.Equal(1, BridgeRefs.ToolsModel.Hammer.Count.Value);
     }

@@ -151,6 +151,25 @@ public sealed class LevelOutcomeTests : RulesTest
     }
 
     [Fact]
+    public void In_the_end_game_a_win_advances_its_own_counter_and_its_list_names_the_next_level()
+    {
+        BridgeRefs.EndGameProgressionData.EndGameProgression = [12, 40, 7, 25];
+        var levels = Progression.LevelProgressionModel;
+        (levels.IsEndGameProgressionActive.Value, levels.CurrentEndGameLevel.Value) = (true, 2);
+        Begin(levelIndex: 50);
+        Board.TriggerCompleteMatch3Game(1);
+
+        Assert.Equal((50, 3), (Level.Value, levels.CurrentEndGameLevel.Value));
+        var standard = BridgeRefs.StandardChapterListData;
+        Assert.Same(
+            Match3MetaGameSystem.FetchLevelAtIndex(24, standard),
+            Assert.IsType<LevelData>(Link.GetNextLevelData())
+        );
+        levels.CurrentEndGameLevel.Value = 4;
+        Assert.Null(Link.GetNextLevelData());
+    }
+
+    [Fact]
     public void Levels_are_numbered_over_the_enabled_groups_that_have_one()
     {
         LevelData first = new(),

@@ -57,25 +57,37 @@ public class RecordTests
     }
 
     [Theory]
-    [InlineData(16, 64, null)]
-    [InlineData(17, 64, "value")]
-    [InlineData(16, 65, "id")]
-    [InlineData(0, 64, "value")]
-    [InlineData(16, 0, "id")]
-    public void A_kind_names_itself_in_at_most_16_units_and_its_owner_in_at_most_64(
-        int valueLength,
-        int idLength,
+    [InlineData("value", 16, null)]
+    [InlineData("value", 17, "value")]
+    [InlineData("value", 0, "value")]
+    [InlineData("id", 64, null)]
+    [InlineData("id", 65, "id")]
+    [InlineData("id", 0, "id")]
+    [InlineData("username", 50, null)]
+    [InlineData("username", 51, "username")]
+    [InlineData("username", 0, "username")]
+    public void The_texts_of_the_built_in_records_are_not_blank_and_have_a_limit(
+        string parameter,
+        int length,
         string? refused
     )
     {
-        var make = () => new SorventKind(new string('k', valueLength), new string('7', idLength));
+        var text = new string('k', length);
+        Func<object> make = parameter switch
+        {
+            "value" => () => new SorventKind(text, "7"),
+            "id" => () => new SorventKind("acc", text),
+            _ => () => new SorventChange(text, 0),
+        };
 
-        if (refused is null)
-            make();
-        else
-            Assert.Equal(refused, Assert.Throws<ArgumentOutOfRangeException>(make).ParamName);
-        Assert.Equal("value", Assert.Throws<ArgumentNullException>(() => new SorventKind(null!, null!)).ParamName);
+        var error = Record.Exception(make);
+
+        Assert.Equal(refused, error is null ? null : Assert.IsType<ArgumentOutOfRangeException>(error).ParamName);
     }
+
+    [Fact]
+    public void A_missing_text_is_named_in_the_order_of_the_parameters() =>
+        Assert.Equal("value", Assert.Throws<ArgumentNullException>(() => new SorventKind(null!, null!)).ParamName);
 
     [Fact]
     public void Numbers_in_records_are_written_the_same_in_every_culture()
@@ -94,23 +106,6 @@ public class RecordTests
         {
             CultureInfo.CurrentCulture = culture;
         }
-    }
-
-    [Theory]
-    [InlineData(50, null)]
-    [InlineData(51, "username")]
-    public void A_change_is_made_by_a_name_of_at_most_50_units(int length, string? refused)
-    {
-        var make = () => new SorventChange(new string('u', length), 0);
-
-        if (refused is null)
-            make();
-        else
-            Assert.Equal(refused, Assert.Throws<ArgumentOutOfRangeException>(make).ParamName);
-        Assert.Equal(
-            "username",
-            Assert.Throws<ArgumentOutOfRangeException>(() => new SorventChange("   ", 0)).ParamName
-        );
     }
 
     private static Shipment Shipment((string Key, int Value) one, (string Key, int Value) two, params Guid[] seals) =>

@@ -45,6 +45,52 @@ public sealed class InformationTests
     }
 
     [Fact]
+    public void The_account_identifier_is_announced_unless_it_repeats_a_value_and_clearing_it_leaves_no_main_account()
+    {
+        var main = new MainAccountInformation();
+        var account = new AccountInformation(main);
+        var raised = 0;
+        account.PropertyChanged += (_, _) => raised++;
+
+        account.Update(null);
+        account.Update(42);
+        account.Update(42);
+        Assert.Equal("42", main.Identifier);
+        account.Update(null);
+
+        Assert.Equal(3, raised);
+        Assert.Null(main.Identifier);
+    }
+
+    [Fact]
+    public void A_derived_address_is_derived_again_only_when_its_source_is_replaced()
+    {
+        var source = new MutableUrlProvider { Value = "https://a.localhost" };
+        var derivations = 0;
+        var derived = new TransformUrlProvider(source, url => $"{url}/{++derivations}");
+
+        Assert.Equal("https://a.localhost/1", derived.Value);
+        Assert.Equal("https://a.localhost/1", derived.Value);
+        source.Value = new string("https://a.localhost".AsSpan());
+
+        Assert.Equal("https://a.localhost/2", derived.Value);
+    }
+
+    [Fact]
+    public void Switched_off_services_are_named_in_any_case_and_an_empty_list_switches_all_back_on()
+    {
+        var disabled = new DisabledServices();
+        Assert.False(disabled.IsDisabled("coppa"));
+
+        disabled.Set(["COPPA"]);
+        Assert.True(disabled.IsDisabled("coppa"));
+        Assert.False(disabled.IsDisabled(null));
+
+        disabled.Set([]);
+        Assert.False(disabled.IsDisabled("coppa"));
+    }
+
+    [Fact]
     public void A_session_update_names_a_single_change_and_empties_what_it_leaves_out()
     {
         var session = new SessionInformation(new AccountInformation(new MainAccountInformation()));

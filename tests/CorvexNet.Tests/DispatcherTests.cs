@@ -54,6 +54,22 @@ public sealed class DispatcherTests
         Assert.False(dispatcher.TryGetSubscriber(typeof(Manager), out _));
     }
 
+    [Fact]
+    public void Every_request_may_go_while_connected_in_the_gateway_encoding_and_its_marks_add_their_flags()
+    {
+        Assert.Equal((RequestFlags)0x220, HttpRequestManagerNg.SetupFlags([]));
+        Assert.Equal((RequestFlags)0x320, HttpRequestManagerNg.SetupFlags([new TokenModifierAttribute()]));
+        Assert.Equal(
+            (RequestFlags)0x2A3,
+            HttpRequestManagerNg.SetupFlags([
+                new CancelInsteadOfQueueAttribute(),
+                new IsCriticalAttribute(),
+                new SendWhenDisconnectedAttribute(),
+                new ObsoleteAttribute(),
+            ])
+        );
+    }
+
     private static RequestDispatcher Dispatcher() =>
         new(
             new NetworkBehaviorInformation(new Loaded()),

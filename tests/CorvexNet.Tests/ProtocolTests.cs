@@ -1,0 +1,79 @@
+namespace CorvexNet.Tests;
+
+public sealed class ProtocolTests
+{
+    private static readonly SpringProtocolToken Rest = new(
+        new DummySpringToken(),
+        new SpringSerializer(),
+        new MutableUrlProvider { Value = "https://api.localhost" },
+        new Unused(),
+        null
+    );
+
+    [Fact]
+    public void A_rest_request_always_declares_json_and_carries_the_token_header_even_without_a_token()
+    {
+        var get = new HttpRequestNg<HttpVoid?, HttpResponseNg<string>>(
+            Call.Shelf,
+            HttpMethod.Get,
+            "latest",
+            null,
+            null
+        );
+
+        var raw = Rest.MakeRequest(get);
+
+        Assert.Equal("application/json; charset=utf-8", raw.Headers["Content-Type"]);
+        Assert.Equal("Token ", raw.Headers["Authorization"]);
+        Assert.Empty(raw.Body);
+    }
+
+    [Theory]
+    [InlineData(200, "text/plain; charset=utf-16", "text", typeof(HttpResponseNg<string>))]
+    [InlineData(400, "application/json", """{"Code":"E7","Message":"no"}""", typeof(SpringErrorResponse))]
+    [InlineData(400, null, "<error/>", typeof(ErrorResponse))]
+    [InlineData(500, "application/xml", "<error/>", typeof(ErrorResponse))]
+    public void A_rest_answer_is_read_by_its_content_type_and_a_refusal_by_its_error_body(
+        int status,
+        string? contentType,
+        string body,
+        Type read
+    )
+    {
+        var response = Rest.MakeResponse(Answer(status, contentType, body), typeof(HttpResponseNg<string>));
+
+        Assert.IsType(read, response);
+        if (response is HttpResponseNg<string> text)
+            Assert.Equal("text", text.Body);
+        if (response is SpringErrorResponse refusal)
+            Assert.Equal(("E7", "no"), (refusal.Body.Code, refusal.Body.Message));
+    }
+
+    [Fact]
+    public void A_success_in_an_unknown_media_type_names_it()
+    {
+        var failure = Assert.Throws<ArgumentOutOfRangeException>(() =>
+            Rest.MakeResponse(Answer(200, "application/xml", "<a/>"), typeof(HttpResponseNg<string>))
+        );
+
+        Assert.StartsWith("Unable to parse the response's \"application/xml\" content type.", failure.Message);
+    }
+
+    private static RawHttpResponse Answer(int status, string? contentType, string body)
+    {
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        if (contentType is not null)
+            headers["Content-Type"] = contentType;
+        var encoding = contentType?.Contains("utf-16") == true ? Encoding.Unicode : Encoding.UTF8;
+        return new RawHttpResponse(status, headers, default, encoding.GetBytes(body), default);
+    }
+
+    private sealed class Unused : IHttpProtocol
+    {
+        public Task<RawHttpResponse> SendAsync(
+            RawHttpRequest request,
+            CancellationToken cancellationToken,
+            TimeSpan? timeout
+        ) => throw new NotSupportedException();
+    }
+}

@@ -59,6 +59,32 @@ public sealed class ProtocolTests
         Assert.StartsWith("Unable to parse the response's \"application/xml\" content type.", failure.Message);
     }
 
+    [Theory]
+    [InlineData(new long[] { 200, 299 }, null)]
+    [InlineData(new long[] { 199, 300, 399, 600, -1 }, HttpErrorReason.UnexpectedServerState)]
+    [InlineData(new long[] { 400 }, HttpErrorReason.BadRequest)]
+    [InlineData(new long[] { 401, 405, 499 }, HttpErrorReason.ClientError)]
+    [InlineData(new long[] { 403 }, HttpErrorReason.Forbidden)]
+    [InlineData(new long[] { 404 }, HttpErrorReason.NotFound)]
+    [InlineData(new long[] { 408 }, HttpErrorReason.Timeout)]
+    [InlineData(new long[] { 503, 504 }, HttpErrorReason.Overload)]
+    [InlineData(new long[] { 500, 502, 505, 599 }, HttpErrorReason.ServerError)]
+    public void Each_status_falls_in_its_class(long[] statuses, HttpErrorReason? reason)
+    {
+        foreach (var status in statuses)
+            Assert.Equal(reason, HttpError.ParseStatusCode(status));
+    }
+
+    [Fact]
+    public void An_http_error_names_its_status_and_its_details_on_a_line_of_their_own()
+    {
+        Assert.Equal("Server returned HTTP status code 404.", new HttpError(404, HttpErrorReason.NotFound).Message);
+        Assert.Equal(
+            "Server returned HTTP status code 500 with the following details:\n X-ErrorCode: \"E1\".",
+            new HttpError(500, HttpErrorReason.ServerError, "X-ErrorCode: \"E1\"", "E1").Message
+        );
+    }
+
     private static RawHttpResponse Answer(int status, string? contentType, string body)
     {
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);

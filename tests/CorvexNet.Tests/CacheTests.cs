@@ -236,6 +236,21 @@ public sealed class CacheTests : IDisposable
             );
     }
 
+    [Fact]
+    public void The_type_arguments_of_a_generic_interface_are_found_once_and_only_for_open_interfaces()
+    {
+        var first = TypeArgumentCache.List.GetTypeArguments(typeof(List<string>));
+
+        Assert.Equal([typeof(string)], first);
+        Assert.Same(first, TypeArgumentCache.List.GetTypeArguments(typeof(List<string>)));
+        Assert.Empty(TypeArgumentCache.Dictionary.GetTypeArguments(typeof(List<string>)));
+        Assert.Equal(
+            "Type must be an open generic type. (Parameter 'interfaceType')",
+            Assert.Throws<ArgumentException>(() => new TypeArgumentCache(typeof(IList<int>))).Message
+        );
+        Assert.Throws<ArgumentException>(() => new TypeArgumentCache(typeof(List<>)));
+    }
+
     public static class RivalReaders
     {
         [ResponseRead(typeof(Keys))]

@@ -70,6 +70,54 @@ public sealed class DispatcherTests
         );
     }
 
+    [Fact]
+    public void A_route_takes_what_it_is_not_given_from_its_parent_and_is_known_by_identity()
+    {
+        var keyed = new Route(Routes.Sorvent2, "storage", "STORAGE");
+        var unpathed = new Route(new Route(), "child");
+
+        Assert.Equal(
+            ("api", "api", null),
+            (Routes.SpringHybrid.Path, Routes.SpringHybrid.FullPath, Routes.SpringHybrid.Key)
+        );
+        Assert.Equal(2, new Dictionary<IRoute, int> { [Routes.Spring] = 1, [Routes.SpringHybrid] = 2 }.Count);
+        Assert.Equal(("public/gateway/command/storage", "STORAGE"), (keyed.FullPath, keyed.Key));
+        Assert.Equal("STORAGE", new Route(keyed, "write").Key);
+        Assert.Equal("child", unpathed.FullPath);
+    }
+
+    [Fact]
+    public void A_limiter_key_ignores_the_letter_case_of_its_command_and_names_its_method()
+    {
+        var key = new LimiterKey("Storage/Write", HttpMethod.Post);
+
+        Assert.Equal(new LimiterKey("storage/write", HttpMethod.Post), key);
+        Assert.Equal(new LimiterKey("storage/write", HttpMethod.Post).GetHashCode(), key.GetHashCode());
+        Assert.NotEqual(new LimiterKey("Storage/Write", HttpMethod.Get), key);
+        Assert.Equal("Storage/Write-Post", key.ToString());
+        Assert.Equal("uri", Assert.Throws<ArgumentNullException>(() => new LimiterKey("", HttpMethod.Get)).ParamName);
+    }
+
+    [Fact]
+    public void A_request_is_immutable_and_a_response_body_takes_only_its_own_type()
+    {
+        IHttpWithBody request = new HttpRequestNg<string, string>(Gateway, HttpMethod.Post, "write", null, "body");
+        IHttpWithBody response = new HttpResponseNg<string>();
+
+        Assert.Empty(((IHttpRequest)request).Headers);
+        Assert.Throws<NotSupportedException>(() => request.Body = "other");
+        response.Body = null;
+        Assert.Throws<InvalidCastException>(() => response.Body = 7);
+        Assert.Equal(
+            "route",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new HttpRequestNg<string, string>(null!, HttpMethod.Get, "read", null, "")
+                )
+                .ParamName
+        );
+    }
+
     private static RequestDispatcher Dispatcher() =>
         new(
             new NetworkBehaviorInformation(new Loaded()),

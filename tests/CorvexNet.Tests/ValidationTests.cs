@@ -61,6 +61,22 @@ public sealed class ValidationTests
         );
     }
 
+    [Theory]
+    [InlineData("acc", "0", null)]
+    [InlineData("acc", "-5", "Kind Id needs to be an accountId.")]
+    [InlineData("acc", " 5", "Kind Id needs to be an accountId.")]
+    [InlineData("dev", "5", "Kind value \"dev\" is not in the list of known kinds")]
+    public void Only_an_account_kind_with_a_plain_account_number_is_valid(string value, string id, string? refusal)
+    {
+        var failure = Record.Exception(() => ValidatorHelper.IsKindValid(new SorventKind(value, id)));
+
+        Assert.Equal(refusal, failure?.Message);
+        Assert.Equal(
+            "Kind was null.",
+            Assert.Throws<InvalidDataException>(() => ValidatorHelper.IsKindValid(null)).Message
+        );
+    }
+
     private static MethodInfo Method(string name) => typeof(Checks).GetMethod(name)!;
 
     public class Parcel;

@@ -1,3 +1,5 @@
+using Corvex.Lirrow;
+
 namespace CorvexNet.Tests;
 
 public sealed class ProtocolTests
@@ -82,6 +84,31 @@ public sealed class ProtocolTests
         Assert.Equal(
             "Server returned HTTP status code 500 with the following details:\n X-ErrorCode: \"E1\".",
             new HttpError(500, HttpErrorReason.ServerError, "X-ErrorCode: \"E1\"", "E1").Message
+        );
+    }
+
+    [Fact]
+    public void An_error_is_coded_through_its_chain_and_a_server_time_out_counts_as_a_time_out()
+    {
+        var refused = new RequestError(null, null, new HttpError(408, HttpErrorReason.Timeout));
+        var timedOut = new RequestError(null, null, RequestErrorReason.Timeout, "slow");
+
+        Assert.Equal(("C1-5-3", "C1-5"), (refused.GetErrorCode(), refused.GetErrorCode(hierarchical: false)));
+        Assert.Equal(("C1-7", "CorvexNet_RequestError_Timeout"), (timedOut.GetErrorCode(), timedOut.GetIdentifier()));
+        Assert.True(refused.IsTimeout());
+        Assert.True(timedOut.IsTimeout());
+        Assert.False(new RequestError(null, null, new HttpError(404, HttpErrorReason.NotFound)).IsTimeout());
+    }
+
+    [Fact]
+    public void A_logged_error_follows_its_text_on_a_line_of_its_own()
+    {
+        var error = new RequestError(null, null, RequestErrorReason.Canceled, "gone");
+
+        Assert.Equal("alone", new ErrorLog(null, "alone").ToString(LogLevel.Info, null));
+        Assert.Equal(
+            "\n" + error.ToString(LogLevel.Info, null),
+            new ErrorLog(error, null).ToString(LogLevel.Info, null)
         );
     }
 

@@ -197,6 +197,73 @@ public sealed class InformationTests
         );
     }
 
+    [Theory]
+    [InlineData("abcdefghij", 0, null)]
+    [InlineData("abcdefghijk", 0, "gameKey")]
+    [InlineData("Park", 0, "gameKey")]
+    [InlineData("1park", 0, "gameKey")]
+    [InlineData("park", -1, "accountId")]
+    public void Token_claims_keep_to_short_lower_case_keys_and_a_real_account(
+        string gameKey,
+        long accountId,
+        string? refused
+    )
+    {
+        var failure = Record.Exception(() =>
+            new SorventAccessTokenFields(
+                gameKey,
+                "local",
+                accountId,
+                Guid.Empty,
+                0,
+                0,
+                0,
+                new HashSet<string>(),
+                new Dictionary<string, long>(),
+                new Dictionary<string, string>()
+            )
+        );
+
+        Assert.Equal(refused, (failure as ArgumentException)?.ParamName);
+    }
+
+    [Theory]
+    [InlineData(ConnectivityState.Connected, -31, ConnectivityState.Connected)]
+    [InlineData(ConnectivityState.Connected, -30, ConnectivityState.Connected)]
+    [InlineData(ConnectivityState.Connected, -29, ConnectivityState.DisconnectedRefreshable)]
+    [InlineData(ConnectivityState.EarlyRampDown, -29, ConnectivityState.Disconnected)]
+    [InlineData(ConnectivityState.Connected, 61, ConnectivityState.Disconnected)]
+    [InlineData(ConnectivityState.Disconnected, -60, ConnectivityState.Disconnected)]
+    public void The_token_times_decide_how_connected_the_gateway_is(
+        ConnectivityState current,
+        int secondsFromRefresh,
+        ConnectivityState allowed
+    )
+    {
+        var refresh = UnixTime.FromUnixTimestamp(1_000_000_000);
+        var token = new HeldToken(refresh, expiry: refresh.AddSeconds(90));
+
+        Assert.Equal(allowed, token.FindConnectivity(current, refresh.AddSeconds(secondsFromRefresh)));
+    }
+
+    private sealed class HeldToken(DateTimeOffset refresh, DateTimeOffset expiry) : ISorvent2Token
+    {
+        public string? RawToken => "raw";
+        public SorventAccessTokenFields? PublicToken { get; } =
+            new(
+                "park",
+                "local",
+                1,
+                Guid.Empty,
+                0,
+                refresh.ToUnixTimestamp(),
+                expiry.ToUnixTimestamp(),
+                new HashSet<string>(),
+                new Dictionary<string, long>(),
+                new Dictionary<string, string>()
+            );
+    }
+
     [Fact]
     public void A_token_is_decoded_up_to_its_first_dot()
     {

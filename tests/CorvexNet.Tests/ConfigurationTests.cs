@@ -153,6 +153,25 @@ public sealed class ConfigurationTests
         public string FrameworkVersion => "2.3.1";
     }
 
+    [Fact]
+    public void A_missing_folder_of_resources_is_a_missing_configuration() =>
+        Assert.Equal(
+            "No configuration detected!",
+            Assert
+                .Throws<FileNotFoundException>(() =>
+                    new StandaloneConfigurationLoader(new Folders(), new Platformed(OperatingSystem.Windows))
+                )
+                .Message
+        );
+
+    private sealed class Folders : IDirectoryManager
+    {
+        public IDirectory Persistent { get; } = new MemoryDirectory();
+        public IDirectory Temporary { get; } = new MemoryDirectory();
+        public IDirectory Data { get; } = new MemoryDirectory();
+        public IDirectory Streaming { get; } = NullDirectory.Instance;
+    }
+
     private sealed class Loaded(JObject? raw) : IConfigurationLoader
     {
         public JObject? RawConfiguration => raw;

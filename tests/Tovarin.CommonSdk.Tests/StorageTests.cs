@@ -119,6 +119,25 @@ public sealed class StorageTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.Combine(blocker, "data")));
     }
 
+    [Fact]
+    public void The_figures_are_those_of_the_mount_with_the_longest_root_that_holds_the_folder()
+    {
+        var mount = DriveInfo
+            .GetDrives()
+            .Where(drive => drive.IsReady)
+            .MaxBy(drive => drive.RootDirectory.FullName.Length)!;
+        var executor = new Executor.ThreadExecutor();
+
+        var storage = new Platform.Storage(Path.Combine(mount.RootDirectory.FullName, "a", "b"), executor);
+
+        Assert.Equal(mount.RootDirectory.FullName, storage.GetMainDrive()!.RootDirectory.FullName);
+        using var host = new Tamsik.HeadlessHost();
+        Assert.Equal(
+            new Platform.Storage(Tamsik.Application.PersistentDataPath, executor).Total,
+            new Platform.Tamsik.TamsikStorage(_folder.FullName, executor).Total
+        );
+    }
+
     private FileSystemStorageDictionary Create() => new("Tovarin.Test", _folder.FullName);
 
     private string Folder() =>

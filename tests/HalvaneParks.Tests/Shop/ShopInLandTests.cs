@@ -8,6 +8,7 @@ public sealed class ShopInLandTests : OstrelSceneTest
 {
     private static UIManager UI => UIManager.Instance;
     private static ShopPresenter Presenter => Scenes.Find<ShopPresenter>()!;
+
     private static bool Shown(string id) => UI.Get(id)?.IsActive == true;
 
     /// <summary>Enters the land with its mission bar made ahead, as the app's flow makes it.</summary>

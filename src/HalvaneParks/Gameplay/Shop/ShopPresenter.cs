@@ -134,7 +134,10 @@ public sealed class ShopPresenter : SceneBehaviour
         _shopController.BuyPopupItemSucceeded += OnBuyPopupItemSucceeded;
         _shopController.BuyPopupItemFailed += OnBuyPopupItemFailed;
         // In a land the HUD's presenter answers the plus beside the gems; where there is none, the shop does.
-        if (_hudPresenter is null && UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter)
+        if (
+            _hudPresenter is null
+            && UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter
+        )
             counter.MoreButtonClicked += OpenShopFromHud;
     }
 
@@ -155,7 +158,10 @@ public sealed class ShopPresenter : SceneBehaviour
         _shopController.BuyFreeOfferProcessed -= OnBuyOfferProcessed;
         _shopController.BuyPopupItemSucceeded -= OnBuyPopupItemSucceeded;
         _shopController.BuyPopupItemFailed -= OnBuyPopupItemFailed;
-        if (_hudPresenter is null && UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter)
+        if (
+            _hudPresenter is null
+            && UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter
+        )
             counter.MoreButtonClicked -= OpenShopFromHud;
         HardCurrencyCounter?.Destroy();
     }
@@ -332,12 +338,15 @@ public sealed class ShopPresenter : SceneBehaviour
 
     private void OnBuyFreeOfferFailed() => _shopUi?.HideLoading();
 
-    /// <summary>After the gift box: a level keeps its shop, a land gets its HUD back, anywhere else the shop comes back.</summary>
+    /// <summary>
+    /// After the gift box: a level keeps its shop, and a land that the player roams or looks closely at gets its HUD
+    /// back; a land busy with anything else gets the shop back. A scene without a land has nothing to restore.
+    /// </summary>
     private void OnBuyOfferProcessed()
     {
         if (InLevel)
             return;
-        if (CurrentLandState is LandState.ObjectViewMode or LandState.FreeMode)
+        if (CurrentLandState is null or LandState.ObjectViewMode or LandState.FreeMode)
             CloseShop(deactivateHud: true);
         else
             OpenShop(deactivateAllPanels: true);

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -51,6 +52,52 @@ public sealed class LandViewHudTests : OstrelSceneTest
         Host.Run(1);
         Assert.True(finished);
         Assert.True(IsHudShown);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(LandId.Brakka, true)]
+    [InlineData(LandId.Ostrel, false)]
+    public void The_view_button_of_a_mission_prompt_leads_to_the_missions_land(LandId land, bool opensTheMenu)
+    {
+        // Made ahead of the land, as the app's flow makes it.
+        UIManager.Instance.InstantiateAsync(UIPanelId.MISSION_PROMPT, atGlobalCanvas: true);
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.MISSION_PROMPT) is not null, seconds: 5);
+        EnterOstrel();
+        var prompt = Scenes.Find<MissionPromptController>()!;
+        prompt.Mission = new SelectedMissionModel { DataId = "odo_leaf_swing", Land = land };
+        prompt.MissionPromptUi!.Activate();
+        Host.Run(0.5f);
+
+        prompt.MissionPromptUi.Transform.Find("Unlock/View")!.SceneObject.RequireComponent<Button>().Clicked.Invoke();
+        Host.Run(1);
+
+        Assert.False(prompt.MissionPromptUi.IsActive);
+        Assert.Equal(opensTheMenu, Navigation.LandNavigationMenuUi?.IsActive == true);
+        Assert.Equal(!opensTheMenu, IsHudShown);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_mission_the_player_cannot_pay_for_offers_coins_through_the_offer_that_leads_to_a_level()
+    {
+        UIManager.Instance.InstantiateAsync(UIPanelId.MISSION_PROMPT, atGlobalCanvas: true);
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.MISSION_PROMPT) is not null, seconds: 5);
+        Resources.SoftCurrency.Value = 0;
+        EnterOstrel();
+        var prompt = Scenes.Find<MissionPromptController>()!;
+        prompt.Mission = new SelectedMissionModel { DataId = "odo_leaf_swing", Land = LandId.Brakka };
+        var played = 0;
+        Scenes.Find<OutOfCurrencyController>()!.PlayRequested += () => played++;
+
+        Scenes.Find<MissionsController>()!.OnMissionPromptPlay();
+        Host.Run(1);
+        var offer = UIManager.Instance.Require<OutOfSoftCurrencyPopupUI>(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP);
+        Assert.True(offer.IsActive);
+
+        offer.Transform.Find("Frame/Ok")!.SceneObject.RequireComponent<Button>().Clicked.Invoke();
+        Host.Run(1);
+        Assert.Equal(1, played);
         Assert.Empty(Host.Errors);
     }
 }

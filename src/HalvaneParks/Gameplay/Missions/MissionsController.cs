@@ -62,6 +62,9 @@ public sealed partial class MissionsController : SceneBehaviour
     [Stored]
     private OutOfCurrencyController _outOfCurrencyController = null!;
 
+    [Stored]
+    private ChestRewardController _chestRewardController = null!;
+
     private readonly List<SelectedMissionModel> _missions = [];
     private FtueHighlightUI? _ftueHighlightUi;
     private bool _blockDefaultMissionSlotTrigger;

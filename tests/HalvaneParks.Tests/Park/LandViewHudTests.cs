@@ -100,4 +100,28 @@ public sealed class LandViewHudTests : OstrelSceneTest
         Assert.Equal(1, played);
         Assert.Empty(Host.Errors);
     }
+
+    [Fact]
+    public void A_tutorial_highlight_left_to_other_interactions_goes_when_the_land_turns_to_a_close_look()
+    {
+        BridgeRefs.PlayerStructureModelList.Add(
+            new StructureModelFactory().CreateStructureModel(
+                BridgeRefs.StructureDataList.Dictionary["ostrel_cider_house"]
+            )
+        );
+        EnterOstrel();
+        var tutorial = Scenes.Find<ParkTutorialController>()!;
+        tutorial.HighlightUIIcon(FtueArrowRefPointId.HudPlayButton, overlayActive: false, overlayTransparent: true);
+        tutorial.ToggleDismissHighlightOnOtherInteraction(true);
+        Host.Run(0.5f);
+        Assert.True(tutorial.FtueHighlightUi!.IsActive);
+
+        var land = Scenes.Find<LandBehaviour>()!;
+        land.TriggerObjectViewForBuilding(Scenes.Find<StructureManager>()!.GetBuilding("ostrel_cider_house")!);
+        Host.RunUntil(() => land.GetState() == LandState.ObjectViewMode, seconds: 10);
+        Host.Run(0.5f);
+
+        Assert.False(tutorial.FtueHighlightUi.IsActive);
+        Assert.Empty(Host.Errors);
+    }
 }

@@ -114,14 +114,14 @@ public sealed class LandViewHudTests : OstrelSceneTest
         tutorial.HighlightUIIcon(FtueArrowRefPointId.HudPlayButton, overlayActive: false, overlayTransparent: true);
         tutorial.ToggleDismissHighlightOnOtherInteraction(true);
         Host.Run(0.5f);
-        Assert.True(tutorial.FtueHighlightUi!.IsActive);
+        Assert.True(tutorial.FtueHighlightUi!.ArrowRectTransform.SceneObject.ActiveSelf);
 
         var land = Scenes.Find<LandBehaviour>()!;
         land.TriggerObjectViewForBuilding(Scenes.Find<StructureManager>()!.GetBuilding("ostrel_cider_house")!);
         Host.RunUntil(() => land.GetState() == LandState.ObjectViewMode, seconds: 10);
         Host.Run(0.5f);
 
-        Assert.False(tutorial.FtueHighlightUi.IsActive);
+        Assert.False(tutorial.FtueHighlightUi.ArrowRectTransform.SceneObject.ActiveSelf);
         Assert.Empty(Host.Errors);
     }
 }

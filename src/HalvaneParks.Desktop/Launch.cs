@@ -72,6 +72,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
 
     private void Initialize()
     {
+        CheckTextFiles(_content);
         LoggingInitializer.Initialize();
         SerializerRegistryInitializer.Initialize();
         PreparePublisherSdk();
@@ -85,6 +86,19 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         }
         else if (options.StartsServices)
             StartServices();
+    }
+
+    /// <summary>The game reads its tables of texts as it needs them; one that is broken would leave texts missing.</summary>
+    /// <exception cref="ContentException">Each broken file, with where it breaks.</exception>
+    private static void CheckTextFiles(ContentLibrary content)
+    {
+        var mistakes = content
+            .IdsOf<TextAsset>()
+            .Select(id => content.Find<TextAsset>(id)?.SyntaxMistake())
+            .OfType<string>()
+            .ToList();
+        if (mistakes.Count > 0)
+            throw new ContentException(["The game's content is broken:", .. mistakes]);
     }
 
     private static void InstallDeveloperTools(Assembly tools)

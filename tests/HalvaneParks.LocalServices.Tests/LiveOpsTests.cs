@@ -67,34 +67,41 @@ public sealed class LiveOpsTests
     }
 
     [Fact]
-    public void Sent_mail_arrives_with_its_content_read_into_a_template()
+    public void The_services_mail_arrives_with_its_content_read_into_a_template_and_no_account_sends_any()
     {
-        using var rig = Rig.Online();
+        using var rig = Rig.Online(
+            $$"""
+            $type: MailListing
+            test_typed: { number: 900001, lastsDays: 1, title: Spring, body: Hello, content: { uid: "{{FairId}}", templateContent: { Title: Spring } } }
+            test_plain: { number: 900002, lastsDays: 1, title: Plain, body: Hello, content: { note: none } }
+            """
+        );
         var mail = (InGameMail)rig.Get<IInGameMail>();
-        long Send(long recipient, object content) =>
-            rig.Ok(
-                mail.SendAsync(
-                    new(
-                        null,
-                        0,
-                        60_000,
-                        new SorventInGameMailTargetAccountIds(new HashSet<long> { recipient }),
-                        new(null, "Hello"),
-                        new Dictionary<string, SorventInGameMailMessage>(),
-                        content
-                    )
+
+        var received = rig.Host.Await(mail.GetReceivedTemplateAsync(new HashSet<string> { "-" })).Mails;
+        var (sent, refusal) = rig.Host.Await(
+            mail.SendAsync(
+                new(
+                    null,
+                    0,
+                    60_000,
+                    new SorventInGameMailTargetAccountIds(new HashSet<long> { rig.AccountId }),
+                    new(null, "Hello"),
+                    new Dictionary<string, SorventInGameMailMessage>(),
+                    $$$"""{"uid":"{{{FairId}}}","templateContent":{"Title":"Forged"}}"""
                 )
-            )!.Value;
+            )
+        );
 
-        var typed = Send(rig.AccountId, $$$"""{"uid":"{{{FairId}}}","templateContent":{"Title":"Spring"}}""");
-        var plain = Send(rig.AccountId, "no JSON");
-        Send(rig.AccountId + 1, SorventVoid.Instance);
-        var received = rig.Host.Await(mail.GetReceivedTemplateAsync(new HashSet<string>())).Mails;
-
-        Assert.Equal([typed, plain], received.Keys);
-        Assert.Equal("Spring", Assert.IsType<Fair>(received[typed].Template).Title);
-        Assert.Null(received[plain].Template);
-        Assert.Equal(3, rig.Ok(mail.GetSentAsync()).Count);
+        Assert.Equal("Spring", Assert.IsType<Fair>(received[900001].Template).Title);
+        Assert.Null(received[900002].Template);
+        Assert.Null(sent);
+        Assert.Equal("MAIL_SEND_FORBIDDEN", refusal?.HttpError?.ErrorCode);
+        Assert.Empty(rig.Ok(mail.GetSentAsync()));
+        Assert.Equal(
+            received.Keys,
+            rig.Host.Await(mail.GetReceivedTemplateAsync(new HashSet<string> { "-" })).Mails.Keys
+        );
     }
 
     [Fact]

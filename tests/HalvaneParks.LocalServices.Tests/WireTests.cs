@@ -1,4 +1,7 @@
+using System.Collections.ObjectModel;
 using System.Text;
+using Corvex.Sorvent.Serialization;
+using CorvexNet.InGameMail;
 
 namespace HalvaneParks.LocalServices.Tests;
 
@@ -54,6 +57,8 @@ public sealed class WireTests : IDisposable
             ("storage/write", Write.Replace("EPOCH", "'; --"), own, "400 INVALID_INPUT"),
             ("iap/register", """{"productKey":"test.gems"}""", own, "400 INVALID_RECEIPT"),
             ("iap/poll", "1", own, "404 UNKNOWN_IAP"),
+            ("inventory/updateResources", Change("GEMS", -1), own, "400 AMOUNT_OUT_OF_RANGE"),
+            ("ingamemail/send", RewardMailToEveryone(), own, "400 MAIL_SEND_FORBIDDEN"),
             (
                 "login/linkGPlay",
                 """{"$t:sorvent.LoginGPlayInput":{"gPlayId":"player","accessToken":"00ff"}}""",
@@ -112,6 +117,42 @@ public sealed class WireTests : IDisposable
         _rig.Backend.Stop();
         Assert.Throws<IOException>(() => BackendLink.Find(_rig.Backend.Address));
     }
+
+    [Fact]
+    public void A_balance_may_be_spent_to_zero_and_no_further()
+    {
+        var token = LogIn(_visitor);
+        Assert.Equal(200, Post("inventory/updateResources", Change("GEMS", 10), token).StatusCode);
+
+        Assert.Equal(200, Post("inventory/updateResources", Change("GEMS", -10), token).StatusCode);
+        Assert.Equal(
+            "400 AMOUNT_OUT_OF_RANGE",
+            RefusalOf(Post("inventory/updateResources", Change("GEMS", -1), token))
+        );
+        var batch = """
+            {"kind":{"val":"acc","id":"1"},"updates":[{"description":"a","resources":[{"$k":"KEYS","$v":3}]},{"description":"b","resources":[{"$k":"GEMS","$v":-1}]}]}
+            """;
+        Assert.Equal("400 AMOUNT_OUT_OF_RANGE", RefusalOf(Post("inventory/updateResourcesBatch", batch, token)));
+
+        Assert.Equal(new Dictionary<string, long> { ["GEMS"] = 0 }, _rig.Backend.Get<Inventories>().Of(1).Resources);
+    }
+
+    /// <summary>An update of account 1.</summary>
+    private static string Change(string key, long delta) =>
+        $$"""{"kind":{"val":"acc","id":"1"},"description":"change","resources":[{"$k":"{{key}}","$v":{{delta}}}]}""";
+
+    private static string RewardMailToEveryone() =>
+        SorventSerializer.ToJson(
+            new SorventInGameMail(
+                creation: null,
+                deliveryTimeMillis: 0,
+                expirationTimeMillis: 1_000_000,
+                new SorventInGameMailTargetKey("-"),
+                new("Gift", "For you"),
+                ReadOnlyDictionary<string, SorventInGameMailMessage>.Empty,
+                """{"type":"Reward","rewards":[{"type":"HardCurrency","amount":100000}]}"""
+            )
+        );
 
     private static string ContentProduct() =>
         ContentLibrary.Current.IdsOf<ProductListing>().First(id => id != "test.gems");

@@ -39,6 +39,7 @@ public sealed class Inventories(Database database) : IEndpointFamily
             );
 
     /// <returns>The new amounts of the resources that changed.</returns>
+    /// <exception cref="Refusal">A change would take an amount below zero or out of range; nothing is written.</exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
         var inventory = Of(call.AccountId);
@@ -46,7 +47,8 @@ public sealed class Inventories(Database database) : IEndpointFamily
         foreach (var (key, change) in changes)
         {
             var sum = (Int128)amounts.GetValueOrDefault(key) + change;
-            amounts[key] = sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
+            // A balance below zero would be a spending of what the account never had.
+            amounts[key] = sum >= 0 && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
         }
         database.Execute(
             $"REPLACE INTO inventories VALUES ({call.AccountId}, {SorventSerializer.ToJson(new SorventInventory(inventory.Kind, call.Stamp, amounts))})"

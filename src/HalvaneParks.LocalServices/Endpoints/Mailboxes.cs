@@ -2,7 +2,10 @@ using CorvexNet.InGameMail;
 
 namespace HalvaneParks.LocalServices;
 
-/// <summary>The mail of the content, and the mail that accounts send.</summary>
+/// <summary>
+/// The mail of the content. Mail carries rewards, so an account sends none: what a player's request says it holds
+/// would otherwise be granted to whomever it names.
+/// </summary>
 public sealed class Mailboxes(Database database, ServiceContent content, Accounts accounts) : IEndpointFamily
 {
     /// <summary>Lower ids are the content's.</summary>
@@ -25,11 +28,9 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
             "ingamemail/getSent",
             (call, _) => Read($"SELECT id, mail FROM sent_mail WHERE sender = {call.AccountId}").ToDictionary()
         );
-        gateway.Command<SorventInGameMail, long>("ingamemail/send", Send);
+        gateway.Command<SorventInGameMail, long>("ingamemail/send", (_, _) => throw new Refusal("MAIL_SEND_FORBIDDEN"));
         gateway.Command<long, bool>("ingamemail/delete", Delete);
     }
-
-    private static long Later(long time, long delay) => long.CreateSaturating((Int128)time + delay);
 
     private Dictionary<long, SorventInGameMail> Received(Call call, IReadOnlySet<string> targetKeys) =>
         Waiting(call)
@@ -58,23 +59,6 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
     private string? ClaimOf(long accountId, long id) =>
         database.Scalar<string>($"SELECT claim FROM mail_claims WHERE account = {accountId} AND id = {id}");
 
-    private long Send(Call call, SorventInGameMail draft)
-    {
-        InGameMailValidators.ValidateSend(new(draft));
-        var mail = new SorventInGameMail(
-            call.Stamp,
-            Later(call.Now, draft.DeliveryTimeMillis),
-            Later(call.Now, draft.ExpirationTimeMillis),
-            draft.Target,
-            draft.DefaultMessage,
-            draft.LocalizedMessages,
-            draft.Content
-        );
-        return database.Scalar<long>(
-            $"INSERT INTO sent_mail SELECT coalesce(max(id) + 1, {FirstSentId}), {call.AccountId}, {SorventSerializer.ToJson(mail)} FROM sent_mail RETURNING id"
-        );
-    }
-
     /// <summary>What the account could receive now, whichever groups it is in.</summary>
     private IEnumerable<(long Id, SorventInGameMail Mail)> Waiting(Call call)
     {
@@ -83,8 +67,9 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
             $"SELECT id FROM deleted_mail WHERE account = {call.AccountId}",
             row => row.GetInt64(0)
         );
-        return Read($"SELECT id, mail FROM sent_mail")
-            .Concat(content.Mail.Select(listing => (Id: (long)listing.Number, Mail: listing.For(created))))
+        // Mail that accounts sent before they no longer could stays undelivered.
+        return content
+            .Mail.Select(listing => (Id: (long)listing.Number, Mail: listing.For(created)))
             .Where(entry =>
                 !deleted.Contains(entry.Id)
                 && entry.Mail.DeliveryTimeMillis <= call.Now

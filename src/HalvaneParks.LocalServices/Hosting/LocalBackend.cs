@@ -153,7 +153,16 @@ public sealed class LocalBackend : IDisposable
 
     private async Task WhenAnswering(HttpContext context, RequestDelegate next)
     {
-        await _answering.Task;
+        try
+        {
+            await _answering.Task;
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped before it answered: the request is cut off as a lost network would cut it, not answered 500.
+            context.Abort();
+            return;
+        }
         await next(context);
     }
 

@@ -7,12 +7,22 @@ public sealed class GameInitializeService : DataAsset
     private LifeSystem _lifeSystem = null!;
 
     /// <summary>The boot's load: switches saving on, reads the save and the inventory, and starts the lives.</summary>
+    /// <exception cref="NewerSaveVersionException">Saving is left off, so that nothing is written over that save.</exception>
+    /// <exception cref="SaveFileUnreadableException">Saving is left off, as above.</exception>
     public void LoadPlayer()
     {
         BridgeRefs.SaveSystem.SetSaveSystemEnable(true);
-        BridgeRefs.SaveSystem.LoadLocalGameData();
-        BridgeRefs.LocalInventorySystem.Initialize();
-        BridgeRefs.LocalInventorySystem.Load();
+        try
+        {
+            BridgeRefs.SaveSystem.LoadLocalGameData();
+            BridgeRefs.LocalInventorySystem.Initialize();
+            BridgeRefs.LocalInventorySystem.Load();
+        }
+        catch (Exception refused) when (refused is NewerSaveVersionException or SaveFileUnreadableException)
+        {
+            BridgeRefs.SaveSystem.SetSaveSystemEnable(false);
+            throw;
+        }
         BridgeRefs.LocalInventorySystem.Apply();
         InitGame();
     }

@@ -23,9 +23,14 @@ public sealed class SaveMajor : DataAsset
 
     public static string GetKeyForStructureData(LandId landId) => SaveHelper.GetKeyForStructureData(landId);
 
+    /// <exception cref="NewerSaveVersionException">A newer game wrote the save; no file was touched.</exception>
+    /// <exception cref="SaveFileUnreadableException">A save file could not be read; no file was touched.</exception>
     public void Load()
     {
         var version = LoadSaveVersion();
+        // Replaced by defaults, it would lose everything that the player has done in the newer game.
+        if (version > CurrentVersion)
+            throw new NewerSaveVersionException(version);
         var isOnDisk = ReadOrCreateSave(version);
         // The version follows the save, so that it never promises a file that is not there.
         if (isOnDisk && version != CurrentVersion)

@@ -69,8 +69,7 @@ public sealed class GameWindow : IDisposable
 
     private static void Open(string title, Vector2Int size, bool isHidden)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new NoDisplayException("There is no display to open a window on (DISPLAY is not set).");
+        using var probe = OperatingSystem.IsLinux() ? X11Display.EnsureReachable() : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(
             isHidden

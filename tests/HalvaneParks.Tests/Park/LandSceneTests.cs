@@ -14,8 +14,11 @@ public sealed class LandSceneTests : LandTest
     private static LandDescription Ostrel => Content.Get<LandDescription>("ostrel");
     private static StructureManager Registry => Find<StructureManager>();
 
-    [Fact]
-    public void A_version_is_tried_on_over_its_base_and_can_be_taken_back_while_it_loads()
+    /// <param name="markedByACopy">The version taken back is another copy of the same content, known by its name.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_version_is_tried_on_over_its_base_and_can_be_taken_back_while_it_loads(bool markedByACopy)
     {
         EnterLand();
         Spawn(Shop);
@@ -25,7 +28,7 @@ public sealed class LandSceneTests : LandTest
         Await(done =>
         {
             spawner.SwapBuilding(upgrade, done);
-            spawner.LateDespawn(upgrade);
+            spawner.LateDespawn(markedByACopy ? new StructureData { Name = upgrade.Name, Id = "a_copy" } : upgrade);
         });
         Assert.False(Registry.HasBuilding(upgrade));
 
@@ -151,6 +154,53 @@ public sealed class LandSceneTests : LandTest
             Assert.Equal(5, corners.Max(corner => Math.Max(Math.Abs(corner.X), Math.Abs(corner.Z))), 0.05);
         }
         Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_view_wider_than_its_bounds_gives_up_after_its_last_pass_and_comes_one_unit_closer()
+    {
+        EnterLand();
+        var camera = Find<BuilderCamera>();
+        var bounds = Find<WideWindowStretcher>();
+        bounds.Enabled = false;
+        bounds.Transform.LocalScale *= 0.05f;
+        var before = camera.Position.Y;
+
+        camera.KinematicMove2D(0, 0);
+
+        Assert.Contains(Host.Errors, error => error.Contains("[ApplyBoundsPositionCorrection] Safety height bound."));
+        Assert.True(camera.Position.Y < before);
+    }
+
+    [Fact]
+    public void The_host_popup_shows_her_drawn_portrait_in_a_land_and_her_flat_picture_elsewhere()
+    {
+        var portrait = Content.Get<CameraOverride>("host_portrait");
+        var popup = Content.Get<Template>("MINI_FTUE_DIALOGUE").Instantiate();
+        var host = popup.Transform.Find("Content/Host")!;
+        Assert.Equal((false, true, false), Shown());
+        popup.Destroy();
+
+        EnterLand();
+        var sitter = Find<RenderFeatureSubject>().Transform.Find("Sitter")!.SceneObject;
+        popup = Content.Get<Template>("MINI_FTUE_DIALOGUE").Instantiate();
+        host = popup.Transform.Find("Content/Host")!;
+        Host.Run(0.1f);
+        Assert.Equal((true, false, true), Shown());
+        Assert.True(sitter.ActiveSelf);
+
+        popup.Destroy();
+        Host.Run(0.1f);
+        Assert.False(portrait.IsActive);
+        Assert.False(sitter.ActiveSelf);
+        Assert.Empty(Host.Errors);
+
+        (bool, bool, bool) Shown() =>
+            (
+                host.Find("Portrait")!.SceneObject.ActiveSelf,
+                host.Find("Picture")!.SceneObject.ActiveSelf,
+                portrait.IsActive
+            );
     }
 
     private static float FogOver(SectionDescription section) =>

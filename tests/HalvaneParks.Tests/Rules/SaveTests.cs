@@ -214,10 +214,69 @@ public sealed class SaveTests : RulesTest
     {
         Reach(7);
         var old = File.ReadAllBytes(SaveFile(Save));
-        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 4 });
+        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 1 });
         Restart();
         Assert.Equal(0, Level.Value);
         Assert.Equal(old, File.ReadAllBytes(SaveFile(Save + ".aside1")));
+    }
+
+    [Fact]
+    public void A_save_of_a_newer_version_is_left_as_it_is_and_not_played_over()
+    {
+        Reach(7);
+        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 4 });
+        var before = SavedFiles();
+
+        Assert.Equal(4, Assert.Throws<NewerSaveVersionException>(() => Restart()).Version);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        BridgeRefs.SaveSystem.SaveIfProgressChanged();
+
+        Assert.Equal(before, SavedFiles());
+    }
+
+    /// <summary>
+    /// Reading the process's own memory from its start fails with an I/O error, whoever runs it, as a file that its
+    /// permissions or the disk keep from being read does.
+    /// </summary>
+    [Theory]
+    [InlineData(Save)]
+    [InlineData(Inventory)]
+    [InlineData(SaveMajor.VersionFilename)]
+    public void A_save_file_that_cannot_be_read_is_named_and_nothing_is_touched(string name)
+    {
+        Reach(7);
+        var before = SavedFiles();
+        var file = SaveFile(name);
+        LocalJsonSaveSerializer.TakeSetAside();
+
+        var unreadable = Assert.Throws<SaveFileUnreadableException>(() =>
+            Restart(() =>
+            {
+                File.Delete(file);
+                File.CreateSymbolicLink(file, "/proc/self/mem");
+            })
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        BridgeRefs.SaveSystem.SaveIfProgressChanged();
+
+        Assert.Equal(file, unreadable.FilePath);
+        Assert.Equal("/proc/self/mem", new FileInfo(file).LinkTarget);
+        File.Delete(file);
+        File.WriteAllBytes(file, before[name]);
+        Assert.Equal(before, SavedFiles());
+        Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
+    }
+
+    [Fact]
+    public void A_damaged_file_is_told_of_once_with_the_place_where_it_was_kept()
+    {
+        Reach(7);
+        LocalJsonSaveSerializer.TakeSetAside();
+        Restart(() => Suffer("foreign", SaveFile(Save)));
+
+        Assert.Equal([SaveFile(Save + ".aside1")], LocalJsonSaveSerializer.TakeSetAside());
+        Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
+        Assert.Equal("These bytes were never encrypted.", File.ReadAllText(SaveFile(Save + ".aside1")));
     }
 
     [Fact]

@@ -62,6 +62,41 @@ internal sealed class LevelBenchmark : IBenchmark
             6,
             "times"
         );
+
+        using (var host = EnterTheLevel(seed: 0))
+            yield return IdleBoard(window, host);
+    }
+
+    /// <summary>
+    /// A board at rest, with no input: what a frame costs while fewer frames are drawn, against drawing every one. Frames
+    /// are taken in pairs, so that each pair holds as many drawn frames whichever frame it starts on.
+    /// </summary>
+    private static Figure IdleBoard(GameWindow window, HeadlessHost host)
+    {
+        host.Run(4);
+        var rendering = Scenes.Find<OnDemandRenderingController>()!;
+        void Pair(bool throttled)
+        {
+            rendering.Enabled = throttled;
+            if (throttled)
+                rendering.ThrottleFrameRate();
+            for (var frame = 0; frame < 2; frame++)
+            {
+                window.PollEvents();
+                host.Step();
+            }
+        }
+        var (resting, everyFrame) = Timing.InterleavedMedians(() => Pair(throttled: true), () => Pair(false));
+        rendering.Enabled = true;
+        rendering.ThrottleFrameRate();
+        // At rest the board is drawn 30 times a second of 60: the cost of half the frames, and the game's work in the others.
+        return Figure.AtMost(
+            $"idle board at 1280x720, drawn on one frame in {Display.RenderFrameInterval} ({resting / 2:0.00} ms a frame) "
+                + $"against every frame ({everyFrame / 2:0.00} ms), measured in turns",
+            resting / everyFrame,
+            0.6,
+            "times"
+        );
     }
 
     /// <param name="seed">Which of the level's seeds it is played on.</param>

@@ -22,15 +22,41 @@ internal sealed class CheckCommand : Command
         }
     }
 
+    /// <summary>The texts that loading leaves unread until they are used: the tables of texts and the pictures.</summary>
+    private static IEnumerable<string> SyntaxMistakes(ContentLibrary content) =>
+        [
+            .. content.IdsOf<TextAsset>().Select(id => content.Find<TextAsset>(id)?.SyntaxMistake()).OfType<string>(),
+            .. content
+                .IdsOf<Sprite>()
+                .Select(id => content.Find<Sprite>(id)?.File)
+                .OfType<string>()
+                .Select(file => TextSyntax.XmlMistake(file, File.ReadAllText(file)))
+                .OfType<string>(),
+        ];
+
+    /// <summary>A check that fails on content that it did not expect says so, and the others still run.</summary>
+    private static IReadOnlyList<string> CatchAll(IContentCheck check, Action work)
+    {
+        try
+        {
+            return Catch(work);
+        }
+        catch (Exception failure)
+        {
+            return [$"{check.GetType().Name} could not finish: {failure.GetType().Name}: {failure.Message}"];
+        }
+    }
+
     private static int Run()
     {
         var content = WorkshopContent.Open();
         using var host = new HeadlessHost(content);
         var mistakes = Catch(content.LoadAll).ToList();
+        mistakes.AddRange(SyntaxMistakes(content));
         // The rules assume that the assets are whole.
         if (mistakes.Count == 0)
             foreach (var check in Discovery.CreateAll<IContentCheck>())
-                mistakes.AddRange(Catch(() => mistakes.AddRange(check.Mistakes(content))));
+                mistakes.AddRange(CatchAll(check, () => mistakes.AddRange(check.Mistakes(content))));
 
         mistakes = [.. mistakes.Concat(host.Errors).Distinct()];
         mistakes.ForEach(Console.WriteLine);

@@ -64,7 +64,7 @@ public sealed partial class AppFlow : SceneBehaviour
     {
         Screen.NeverSleeps = true;
         LoadingModel.LoadingPhase = "LOADING_INITIALIZE_BOOTSTRAP";
-        LoadingModel.Progress = TransitionProgress = 0;
+        // The bar goes on from where the last boot or change of scene left it.
         UIManager.Instance.Activate(UIPanelId.LOADING);
 
         IsInTransition = true;
@@ -73,6 +73,7 @@ public sealed partial class AppFlow : SceneBehaviour
         IsInTransition = false;
 
         UIManager.Instance.Deactivate(UIPanelId.LOADING);
+        Screen.NeverSleeps = true;
         if (toState != AppFlowState.None)
             TransitionTo(toState, allowSelfTransition, silentTransition);
     }
@@ -93,7 +94,10 @@ public sealed partial class AppFlow : SceneBehaviour
     private AppFlowStateProperties? Find(Predicate<AppFlowStateProperties> matches) =>
         AppFlowSettings.AppFlowStatePropertyList.Find(matches);
 
-    /// <param name="fraction">The share of the loading bar that each action fills.</param>
+    /// <param name="fraction">
+    /// The share of the loading bar that each row stands for. An action fills it only while it takes frames; a row skipped
+    /// or done at once moves the bar on by nothing.
+    /// </param>
     private IEnumerator<Wait> ExecuteActions(
         IEnumerable<AppFlowSettings.BootstrapStepSetup> steps,
         AppFlowState fromState,
@@ -102,12 +106,8 @@ public sealed partial class AppFlow : SceneBehaviour
     )
     {
         foreach (var (name, triggerOnce) in steps)
-        {
-            var start = TransitionProgress;
             if (!triggerOnce || !_executedActions.Contains(name))
                 yield return Wait.For(ExecuteAction(name, fromState, toState, fraction));
-            LoadingModel.Progress = TransitionProgress = start + fraction;
-        }
     }
 
     private IEnumerator<Wait> ExecuteAction(

@@ -1,11 +1,13 @@
 using System.Security.Cryptography;
+using Corvex.Lirrow;
 using Newtonsoft.Json;
 
 namespace HalvaneParks.Business;
 
 /// <summary>
 /// Keeps records as encrypted JSON files. A write never leaves a half-written file and keeps the one before as a
-/// backup; a read sets a damaged file aside and falls back on that backup. Files written in one
+/// backup; a read sets a damaged file aside and falls back on that backup, and leaves one that the disk would not give
+/// up where it is. Files written in one
 /// <see cref="WriteTogether"/> replace the ones before all at once, as far as a stop can tell.
 /// </summary>
 /// <remarks>
@@ -26,6 +28,12 @@ public sealed class LocalJsonSaveSerializer
 
     /// <summary>The draft of a file written together with others.</summary>
     public const string JointDraftSuffix = ".next";
+
+    /// <summary>Reaches the log file in the data folder, which the game's trace does not.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
+
+    /// <summary>Damaged files that reads have set aside and that the player has not yet been told of, by where they went.</summary>
+    private static readonly List<string> _setAside = [];
 
     // Kept while files are replaced, too, so that a read on another thread never finishes a write that is under way.
     private static readonly Lock JointLock = new();
@@ -119,6 +127,7 @@ public sealed class LocalJsonSaveSerializer
     }
 
     /// <summary>False, with the record untouched, when neither the file nor its backup can be read.</summary>
+    /// <exception cref="SaveFileUnreadableException">One of them is there, but the disk would not give it up.</exception>
     public bool TryLoadModel<T>(string fileName, T model)
         where T : class
     {
@@ -134,26 +143,41 @@ public sealed class LocalJsonSaveSerializer
         return true;
     }
 
+    /// <summary>
+    /// The damaged files that reads have set aside since the last call, where they are now; the player is to hear of
+    /// each once.
+    /// </summary>
+    public static List<string> TakeSetAside()
+    {
+        lock (_setAside)
+        {
+            List<string> taken = [.. _setAside];
+            _setAside.Clear();
+            return taken;
+        }
+    }
+
     /// <summary>Renames the file, if there is one, to a name that nothing overwrites.</summary>
-    public void SetAside(string fileName)
+    /// <returns>Its new path; null when there was none, or it could not be moved.</returns>
+    public string? SetAside(string fileName)
     {
         WaitForWrites();
         var path = Path.Combine(SavePath, fileName);
         if (!File.Exists(path))
-            return;
+            return null;
         try
         {
-            File.Move(
-                path,
-                Enumerable
-                    .InfiniteSequence(1, 1)
-                    .Select(number => $"{path}.aside{number}")
-                    .First(name => !File.Exists(name))
-            );
+            var aside = Enumerable
+                .InfiniteSequence(1, 1)
+                .Select(number => $"{path}.aside{number}")
+                .First(name => !File.Exists(name));
+            File.Move(path, aside);
+            return aside;
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
             Trace.LogError($"Write exception: {failure}");
+            return null;
         }
     }
 
@@ -338,22 +362,36 @@ public sealed class LocalJsonSaveSerializer
 
     private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
 
+    /// <summary>Null for a file that is not there, or that was read and is no save: that one is set aside.</summary>
+    /// <exception cref="SaveFileUnreadableException">The file could not be read.</exception>
     private string? TryRead<T>(string path)
     {
         if (!File.Exists(path))
             return null;
+        byte[] bytes;
         try
         {
-            var json = EncryptionHelper.Decrypt(File.ReadAllBytes(path));
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {failure.Message}");
+            throw new SaveFileUnreadableException(path, failure);
+        }
+        try
+        {
+            var json = EncryptionHelper.Decrypt(bytes);
             // A trial run, so that a text that fails half-way does not leave the real record half-overwritten.
             EngineJson.FromJson<T>(json);
             return json;
         }
-        catch (Exception failure)
-            when (IsFileFailure(failure) || failure is CryptographicException or ArgumentException or JsonException)
+        catch (Exception failure) when (failure is CryptographicException or ArgumentException or JsonException)
         {
-            Trace.LogError($"Read exception: {path} is set aside. {failure.Message}");
-            SetAside(path);
+            var aside = SetAside(path);
+            Logger.LogError($"Read exception: {path} is damaged, and was set aside as {aside}. {failure.Message}");
+            if (aside is not null)
+                lock (_setAside)
+                    _setAside.Add(aside);
             return null;
         }
     }

@@ -17,6 +17,7 @@ public static class AddressablesUtils
             if (instantiation.Result is { } instance)
             {
                 instance.AddComponent<AddressablesReleaser>();
+                instance.GetComponent<CanvasSafeAreaScaler>()?.SetOwnerParent(parent);
                 callback?.Invoke(instance);
                 return;
             }

@@ -23,11 +23,14 @@ public sealed class IdfaFacade : DataAsset
 
     public bool CanShowIDFAPrompt(bool checkingForAds = false) => _idfaHandler.VersionRequiresIDFA();
 
+    public void UpdateIdfaTrackingProperties() => _idfaHandler.UpdateIdfaTrackingProperties();
+
     public void RegisterPopupShown()
     {
         var tracking = BridgeRefs.TrackingModel.Model;
         tracking.IDFAAttemptCount++;
         tracking.LastAttemptTime = BridgeRefs.DateTimeSystem.UtcNow;
+        UpdateIdfaTrackingProperties();
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 }

@@ -12,4 +12,7 @@ public sealed class IdfaHandler : DataAsset
     public bool IsAuthorizedToTrack() => true;
 
     public void RequestTrackingAuthorization(Action<bool>? callback) => callback?.Invoke(IsAuthorizedToTrack());
+
+    /// <summary>Analytics learn of the system's tracking status where the system has one; here it has none.</summary>
+    public void UpdateIdfaTrackingProperties() { }
 }

@@ -68,7 +68,7 @@ public sealed class AudioFacade : DataAsset, IMatch3Audio
 
     public void PlayParkSound(AudioType type, float volume = 1) => OnPlayParkSound?.Invoke(GetAudioClip(type), volume);
 
-    public void PlayParkSound(AudioType type, float duration, float volume) =>
+    public void PlayParkSound(AudioType type, float duration, float volume = 1) =>
         OnPlayParkSoundWithDuration?.Invoke(GetAudioClip(type), duration, volume);
 
     public void PlayParkLoopSound(AudioType type, float volume = 1) =>

@@ -13,9 +13,12 @@ public sealed class GraphicsTierGlobalController : GraphicsTierBaseController
 
     public override void SetGraphicsTier(GraphicsTierState tier, GraphicsTierData data)
     {
-        // Stretching a smaller picture over the window costs more than it saves: in a window of up to 720 lines
-        // the low tier, which goes without post-processing, draws straight into it.
-        var height = tier is GraphicsTierState.Low or GraphicsTierState.Medium ? 720 : 1080;
+        var height = tier switch
+        {
+            GraphicsTierState.Low => 640,
+            GraphicsTierState.Medium => 720,
+            _ => 1080,
+        };
         Display.SetResolution(
             CapScaleAt1080P ? new(Maths.RoundToInt(Screen.Aspect * height), height) : Display.NativeSize
         );

@@ -103,8 +103,7 @@ public sealed class GraphicsTierManager : SceneBehaviour
         if (!ComputeTier)
             return;
         var flow = AppFlow.Instance;
-        if (_frameRates.IsTooSlow(flow.IsInTransition ? AppFlowState.None : flow.CurrentState, Time.UnscaledDelta))
-            LowerGraphicsTier();
+        _frameRates.Watch(flow.CurrentState, flow.IsInTransition, Time.UnscaledDelta, LowerGraphicsTier);
         if (
             _lowBatteryState < _state
             && Device.BatteryLevel is > 0 and var level

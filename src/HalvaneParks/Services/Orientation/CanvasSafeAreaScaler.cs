@@ -40,7 +40,7 @@ public sealed class CanvasSafeAreaScaler : UIBehaviour
 
     private void ApplySafeArea()
     {
-        if ((_rootCanvas ??= (_ownerParent ?? Transform).GetComponentInParent<Canvas>()) is null)
+        if ((_rootCanvas ??= (_ownerParent ?? Transform).GetComponentInParent<Canvas>()) is not { } root)
         {
             Trace.Log("LogWarning: Could not locate Canvas component for Safe Area Scaler.");
             Trace.LogWarning(
@@ -48,8 +48,9 @@ public sealed class CanvasSafeAreaScaler : UIBehaviour
             );
             return;
         }
-        RectTransform.AnchorMin = OnAppliedAxes(Screen.SafeArea.Min / Screen.Size, RectTransform.AnchorMin);
-        RectTransform.AnchorMax = OnAppliedAxes(Screen.SafeArea.Max / Screen.Size, RectTransform.AnchorMax);
+        var (safeArea, canvas) = (Screen.SafeArea, root.PixelRect.Size);
+        RectTransform.AnchorMin = OnAppliedAxes(safeArea.Min / canvas, RectTransform.AnchorMin);
+        RectTransform.AnchorMax = OnAppliedAxes(safeArea.Max / canvas, RectTransform.AnchorMax);
         Canvas.UpdateAll();
     }
 

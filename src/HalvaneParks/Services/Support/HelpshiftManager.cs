@@ -75,17 +75,20 @@ public sealed class HelpshiftManager : DataAsset
     /// <summary>Asks for the privacy choice first, if that is still open.</summary>
     public void ShowFaq()
     {
-        if (Sdk is null)
+        if (Sdk is null && !IsPrivacySettingNeeded())
+        {
+            Trace.LogError("HelpshiftSdk is null");
             ShowFaqOffline();
+        }
         else
-            ShowWithPrivacy(Sdk.ShowFaqs);
+            ShowWithPrivacy(metaData => Sdk?.ShowFaqs(metaData), ShowFaq);
     }
 
     /// <inheritdoc cref="ShowFaq"/>
     public void ShowSupportConversationPrivacy()
     {
         if (Sdk is not null)
-            ShowWithPrivacy(Sdk.ShowConversation);
+            ShowWithPrivacy(Sdk.ShowConversation, ShowSupportConversationPrivacy);
     }
 
     public void ShowFaqOffline()
@@ -119,11 +122,12 @@ public sealed class HelpshiftManager : DataAsset
         return isDisabled;
     }
 
-    private void ShowWithPrivacy(Action<IReadOnlyDictionary<string, object>> showPage)
+    /// <param name="again">Opens the page once the privacy choice has been made.</param>
+    private void ShowWithPrivacy(Action<IReadOnlyDictionary<string, object>> showPage, Action again)
     {
         if (IsPrivacySettingNeeded())
         {
-            HelpshiftPrivacy.OpenPrivacyPopup(() => ShowWithPrivacy(showPage));
+            HelpshiftPrivacy.OpenPrivacyPopup(again);
             return;
         }
         UpdateMetaData().FireAndForget(Logger);

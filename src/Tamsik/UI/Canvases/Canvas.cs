@@ -26,6 +26,15 @@ public sealed class Canvas : FlatRenderer
     public RectTransform RectTransform => (RectTransform)Transform;
     public Canvas Root => Outer?.Root ?? this;
 
+    /// <summary>
+    /// The pixels that the canvas's tree covers: the whole screen, to which a canvas that is not in the world is fitted
+    /// whether or not it has been yet; a canvas in the world has its own size.
+    /// </summary>
+    public Rect PixelRect =>
+        Root is { Mode: CanvasMode.World } root
+            ? new Rect(0, 0, root.RectTransform.Size.X * root.ScaleFactor, root.RectTransform.Size.Y * root.ScaleFactor)
+            : new Rect(0, 0, Screen.Width, Screen.Height);
+
     /// <summary>The camera through which the canvas is seen; none for an overlay.</summary>
     public Camera? Viewer =>
         Root switch

@@ -1,4 +1,5 @@
 using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
 using Tamsik;
@@ -6,12 +7,13 @@ using Tamsik;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// A land at each graphics tier, for the eye: the low tier goes without bloom and blur, and without the stretch. Then its
-/// task cards by night.
+/// A land at each graphics tier, for the eye: the low tier goes without bloom and blur, with a thinner crowd and without the
+/// motes of light that drift before the higher tiers' lens. Then its task cards by night.
 /// </summary>
 internal sealed class TiersJourney : Journey
 {
-    private static readonly PreparedSave Save = new() { Also = () => LandSteps.Own("ostrel_cider_house") };
+    /// <summary>Ostrel built all over, so that a crowd walks it.</summary>
+    private static readonly PreparedSave Save = new() { Also = OwnAllOfOstrel };
 
     public override IEnumerable<Sitting> Sittings => [new(LookAtEachTier)];
 
@@ -19,16 +21,43 @@ internal sealed class TiersJourney : Journey
     {
         await player.StartWith(Save);
         await player.WaitForFreeMode();
+        var crowds = new List<int>();
         foreach (var tier in new[] { GraphicsTierState.High, GraphicsTierState.Medium, GraphicsTierState.Low })
         {
             GraphicsTierManager.Instance!.SetTierState(tier);
             await player.Wait(1);
-            player.Shoot($"{tier}".ToLowerInvariant());
+            var crowd = Scenes.Find<NavMeshSpawnController>()!.Crowd.Count;
+            player.Shoot($"{tier}-{crowd}-guests".ToLowerInvariant());
+            crowds.Add(crowd);
+            Expect.Equal((tier >= GraphicsTierState.Medium, tier == GraphicsTierState.High), AmbienceShown());
         }
+        // The crowd thins with each step down, and stays thin when the land refreshes it, as a finished build does.
+        Expect.Equal(true, crowds[0] > crowds[1] && crowds[1] > crowds[2], $"crowds of {string.Join(", ", crowds)}");
+        var spawner = Scenes.Find<NavMeshSpawnController>()!;
+        spawner.RefreshCrowd();
+        await player.Wait(1);
+        Expect.Equal(crowds[2], spawner.Crowd.Count);
 
         // The cards' pictures are lit as by day, since they are kept.
         Scenes.Find<DayCycleController>()!.InitAtState(DayCyclePeriod.Night);
         await player.OpenTheTasks();
         player.Shoot("night-cards");
+    }
+
+    private static void OwnAllOfOstrel()
+    {
+        foreach (var section in BridgeRefs.SectionsData.Sections.Where(section => section.Land == LandId.Ostrel))
+            BridgeRefs.SectionsModel.AddOwned(section.Id);
+        foreach (var structure in BridgeRefs.StructureDataList)
+            if (structure is { LandId: LandId.Ostrel, IsBaseStructure: true })
+                LandSteps.Own(structure.Id);
+    }
+
+    /// <summary>Whether the drifting motes show, and whether they are the dense ones.</summary>
+    private static (bool Motes, bool Dense) AmbienceShown()
+    {
+        var ambience = Scenes.Find<GraphicsTierObjectController>()!.Transform;
+        bool Shows(string child) => ambience.Find(child) is { SceneObject.ActiveInHierarchy: true };
+        return (Shows("Medium") || Shows("High"), Shows("High"));
     }
 }

@@ -1,7 +1,9 @@
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using HalvaneParks.Tracking;
+using Tamsik.Audio;
 
 namespace Workshop.Journeys;
 
@@ -18,11 +20,21 @@ internal static class BootSteps
 
     public static Task AcceptTheTerms(this Player player) => player.Tap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
 
+    /// <summary>Types the age on the pad and accepts it; every key is heard.</summary>
     public static async Task GiveAge(this Player player, int age)
     {
-        foreach (var digit in $"{age}")
-            await player.Tap(UIPanelId.AGE_GATE_NUMPAD_POPUP, $"Key{digit}");
-        await player.Tap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok");
+        var audio = BridgeRefs.AudioFacade;
+        var select = audio.GetAudioClip(AudioType.StandardSoundSelect);
+        var heard = 0;
+        void Hear(AudioClip? clip, float volume) => heard += clip is not null && clip == select ? 1 : 0;
+        audio.OnPlayParkSound += Hear;
+        audio.OnPlaySound += Hear;
+        var keys = $"{age}".Select(digit => $"Key{digit}").Append("Ok").ToList();
+        foreach (var key in keys)
+            await player.Tap(UIPanelId.AGE_GATE_NUMPAD_POPUP, key);
+        audio.OnPlayParkSound -= Hear;
+        audio.OnPlaySound -= Hear;
+        Expect.Equal(keys.Count, heard, "the select sounds of the age pad's keys");
     }
 
     /// <summary>Makes a new account with this progress, and ends at the splash's play button.</summary>

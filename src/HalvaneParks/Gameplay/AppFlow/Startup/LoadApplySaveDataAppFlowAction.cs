@@ -1,6 +1,9 @@
 namespace HalvaneParks.Gameplay;
 
-/// <summary>Loads the player and sets the park's clock going.</summary>
+/// <summary>
+/// Loads the player and sets the park's clock going. A save that this game cannot read ends the boot with a word to the
+/// player, and a damaged file that was set aside is told of once.
+/// </summary>
 public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameInitializeService) : AppFlowAction
 {
     public override string LocalizableActionString => "LOADING_LOAD_SAVE_DATA";
@@ -8,8 +11,34 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
     public override void Execute()
     {
         Report(BootStrapFunnelStep.LoadApplySaveData);
-        gameInitializeService.LoadPlayer();
-        BridgeRefs.ParkBusinessFacade.UpdateEnabled = Done = true;
+        try
+        {
+            gameInitializeService.LoadPlayer();
+        }
+        catch (NewerSaveVersionException)
+        {
+            Stop("loc:SAVE_NEWER_VERSION_MESSAGE", "loc:SAVE_NEWER_VERSION_TITLE");
+            return;
+        }
+        catch (SaveFileUnreadableException unreadable)
+        {
+            CommonPopupUI.Instance.SetVariable("FILE", unreadable.FilePath);
+            CommonPopupUI.Instance.SetVariable("REASON", unreadable.Reason);
+            Stop("loc:SAVE_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
+            return;
+        }
+        BridgeRefs.ParkBusinessFacade.UpdateEnabled = true;
         Trace.Log(AppFlow.Tag, "Game Initialized at {0}", BridgeRefs.DateTimeSystem.UtcNow);
+        if (LocalJsonSaveSerializer.TakeSetAside() is not [_, ..] setAside)
+        {
+            Done = true;
+            return;
+        }
+        CommonPopupUI.Instance.SetVariable("FILE", string.Join("\n", setAside));
+        CommonPopupUI.Instance.Show("loc:SAVE_DAMAGED_MESSAGE", "loc:SAVE_DAMAGED_TITLE", onClosed: () => Done = true);
     }
+
+    /// <summary>The boot goes no further; the only way on is to quit.</summary>
+    private static void Stop(string message, string title) =>
+        CommonPopupUI.Instance.Show(message, title, "loc:QUIT", Application.Quit);
 }

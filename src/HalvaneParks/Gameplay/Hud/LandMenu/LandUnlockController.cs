@@ -53,10 +53,10 @@ public sealed class LandUnlockController : SceneBehaviour
         BridgeRefs.ParkBusinessFacade.TryUnlockLand(landId, OnLandUnlockResponse);
     }
 
-    /// <summary>Sends the key on its way; the flow does not wait for it to arrive.</summary>
+    /// <summary>Sends a key on its way; the flow does not wait for it to arrive, and the key goes once it has.</summary>
     public IEnumerator<Wait> PlayKey()
     {
-        if (_key is null && _keyTemplate is not null)
+        if (!_key.IsAlive() && _keyTemplate is not null)
             yield return Wait.For(
                 AddressablesUtils.InstantiateAsyncCoroutine(_keyTemplate, made => _key = made, _keySpawn ?? Transform)
             );

@@ -1,3 +1,4 @@
+using Tamsik.Navigation;
 using Tamsik.Physics;
 
 namespace HalvaneParks.Gameplay;
@@ -134,6 +135,14 @@ public sealed class StructureSpawner : SceneBehaviour
             () =>
             {
                 var cast = _structureManager.GetCast(version);
+                if (cast is not null && cast.GetComponent<NavMeshAgent>() is null)
+                {
+                    Trace.LogError(
+                        $"Error: Navmesh Component in Cast Model spawned for Visual Upgrade Swap is NULL on {version.Id}"
+                    );
+                    completed(null);
+                    return;
+                }
                 if (cast is not null && previous.IsAlive())
                 {
                     cast.TakeOverFrom(previous);
@@ -203,7 +212,8 @@ public sealed class StructureSpawner : SceneBehaviour
     {
         if (building is null)
             Trace.LogWarning($"Warning: Structure Model for {structure.Id} did not lead to spawned building.");
-        else if (_lateDespawnStructure == structure)
+        // Matched by name: the mark may come from another copy of the same content.
+        else if (_lateDespawnStructure?.Name == structure.Name)
         {
             building.SceneObject.Destroy();
             _lateDespawnStructure = null;

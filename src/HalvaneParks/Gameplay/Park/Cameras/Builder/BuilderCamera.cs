@@ -215,11 +215,16 @@ public sealed class BuilderCamera : SceneBehaviour
     {
         if (_viewBounds is null || _mainCamera.IsBlending)
             return;
-        for (var pass = 0; pass <= MaxCorrectionPasses; pass++)
+        for (var passes = 1; ; passes++)
         {
-            if (_viewBounds.FirstCorrection(Position, LookDirection) is not { } correction)
+            var correction = _viewBounds.FirstCorrection(Position, LookDirection);
+            if (correction is { } move)
+                Position += OnGround(move.X, move.Y);
+            // The last pass gives up even when it found nothing to correct.
+            if (passes > MaxCorrectionPasses)
+                break;
+            if (correction is null)
                 return;
-            Position += OnGround(correction.X, correction.Y);
         }
         KinematicZoom(1);
         Trace.LogError(

@@ -29,23 +29,25 @@ public sealed class NavMeshSpawnController : SceneBehaviour
     private readonly List<GuestAgentController> _crowd = [];
     private readonly List<CastAgentController> _casts = [];
     private int _maxCrowdAllowedInLand;
+    private float _crowdGuestCountFactor = 1;
     private int _guestsLoading;
     private bool _isCrowdHidden;
 
     public IReadOnlyList<GuestAgentController> Crowd => _crowd;
     public IReadOnlyList<CastAgentController> Casts => _casts;
 
-    /// <summary>Thins or swells the crowd for a graphics tier, until it is next refreshed.</summary>
+    /// <summary>Thins or swells the crowd for a graphics tier, now and at every later refresh.</summary>
     public void SetCrowdGuestCountFactor(float factor)
     {
-        _maxCrowdAllowedInLand = Maths.RoundToInt(AllowedGuestCount() * factor);
-        SpawnCrowd(sectionId: "");
+        _crowdGuestCountFactor = factor;
+        RefreshCrowd();
     }
 
     /// <param name="sectionId">Where new guests appear; empty for anywhere that they may walk.</param>
     public void RefreshCrowd(string sectionId = "")
     {
-        _maxCrowdAllowedInLand = AllowedGuestCount();
+        // The tier's factor holds on: the walk mesh, built after the tier is set, refreshes the crowd once it is ready.
+        _maxCrowdAllowedInLand = Maths.RoundToInt(AllowedGuestCount() * _crowdGuestCountFactor);
         SpawnCrowd(sectionId);
     }
 

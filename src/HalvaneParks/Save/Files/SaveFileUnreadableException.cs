@@ -1,0 +1,17 @@
+namespace HalvaneParks.Business;
+
+/// <summary>
+/// A save file that is there but could not be read, for its permissions or a failure of the disk. It is not damaged:
+/// it was left as it is, and nothing is to be played over it.
+/// </summary>
+public sealed class SaveFileUnreadableException(string path, Exception cause)
+    : IOException($"The save file {path} could not be read: {cause.Message}", cause)
+{
+    public string FilePath => path;
+
+    /// <summary>The system's own words, without the path that they repeat.</summary>
+    public string Reason =>
+        InnerException is UnauthorizedAccessException
+            ? "permission denied"
+            : InnerException!.Message.Replace($" : '{path}'", "", StringComparison.Ordinal);
+}

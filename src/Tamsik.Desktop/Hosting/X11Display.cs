@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace Tamsik.Desktop;
+
+/// <summary>
+/// Tries the X server before the window is made: the window's library dies inside its own code, with no message, on a
+/// display that does not answer or that turns the connection away.
+/// </summary>
+internal sealed partial class X11Display : IDisposable
+{
+    private const string Library = "libX11.so.6";
+
+    private nint _display;
+
+    private X11Display(nint display) => _display = display;
+
+    /// <summary>
+    /// Keep it open until the window is made: a virtual server that loses its last client starts over, and turns away
+    /// whoever connects meanwhile.
+    /// </summary>
+    /// <exception cref="NoDisplayException">The display named by DISPLAY cannot be reached.</exception>
+    public static X11Display EnsureReachable()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            throw new NoDisplayException("There is no display to open a window on (DISPLAY is not set).");
+        nint display;
+        try
+        {
+            display = XOpenDisplay(name);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            throw new NoDisplayException($"The X11 library ({Library}) is not installed, so no window can be opened.");
+        }
+        if (display == 0)
+            throw new NoDisplayException(
+                $"The display {name} refused the connection or is not running, so no window can be opened. "
+                    + "Start an X server there, allow this user to connect to it, or set DISPLAY to one that runs."
+            );
+        return new(display);
+    }
+
+    public void Dispose()
+    {
+        if (_display != 0)
+            XCloseDisplay(_display);
+        _display = 0;
+    }
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport(Library)]
+    private static partial int XCloseDisplay(nint display);
+}

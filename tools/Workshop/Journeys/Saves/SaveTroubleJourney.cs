@@ -1,0 +1,127 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A save that this game cannot read stops it with a word to the player, and leaves every file as it was: one written
+/// by a newer version, and one that the disk will not give up. A damaged one is set aside, and the player told where.
+/// </summary>
+internal sealed class SaveTroubleJourney : Journey
+{
+    private const int Coins = 432;
+
+    private static Dictionary<string, byte[]> _before = [];
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(player => Play(player, newer: true)) { Device = "newer" },
+            new(FindTheGameStopped) { Device = "newer", Configure = Remember },
+            new(player => Play(player, newer: false)) { Device = "unreadable" },
+            new(FindTheGameStopped) { Device = "unreadable", Configure = options => Remember(Unreadable(options)) },
+            new(player => Play(player, newer: false)) { Device = "damaged" },
+            new(HearOfTheDamagedSave) { Device = "damaged", Configure = Damage },
+            new(FindItInTheLog) { Device = "damaged" },
+        ];
+
+    private static string SaveFolder(LaunchOptions options) =>
+        Path.Combine(options.DataFolder!, LocalJsonSaveSerializer.SaveDirectory);
+
+    private static async Task Play(Player player, bool newer)
+    {
+        await player.StartWith(new PreparedSave { Coins = Coins });
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        if (newer)
+            new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 4 });
+    }
+
+    private static LaunchOptions Remember(LaunchOptions options)
+    {
+        _before = FilesIn(SaveFolder(options));
+        return options;
+    }
+
+    /// <summary>Each file's bytes; none for a link.</summary>
+    private static Dictionary<string, byte[]> FilesIn(string folder) =>
+        Directory
+            .GetFiles(folder)
+            .ToDictionary(
+                file => Path.GetFileName(file),
+                file => new FileInfo(file).LinkTarget is null ? File.ReadAllBytes(file) : []
+            );
+
+    /// <summary>Reading the process's own memory from its start fails with an I/O error, whoever runs the game.</summary>
+    private static LaunchOptions Unreadable(LaunchOptions options)
+    {
+        var save = Path.Combine(SaveFolder(options), LocalSaveDataSystem.FilenameV3);
+        File.Move(save, save + ".kept");
+        File.CreateSymbolicLink(save, "/proc/self/mem");
+        return options;
+    }
+
+    private static LaunchOptions Damage(LaunchOptions options)
+    {
+        var save = Path.Combine(SaveFolder(options), LocalSaveDataSystem.FilenameV3);
+        File.WriteAllText(save, "These bytes were never a save.");
+        File.Delete(save + LocalJsonSaveSerializer.BackupSuffix);
+        return options;
+    }
+
+    private static async Task FindTheGameStopped(Player player)
+    {
+        player.AllowError("Read exception");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        await player.Wait(1);
+        player.Shoot("stopped");
+        await player.Wait(3);
+        Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY), "no way into the game over that save");
+        var now = FilesIn(LocalJsonSaveSerializer.SavePath);
+        Expect.Equal(
+            string.Join('\n', _before.Select(file => $"{file.Key} {Convert.ToHexString(file.Value)}")),
+            string.Join('\n', _before.Keys.Select(file => $"{file} {Convert.ToHexString(now[file])}"))
+        );
+        Expect.Equal(_before.Count, now.Count);
+    }
+
+    private static async Task HearOfTheDamagedSave(Player player)
+    {
+        player.AllowError("Read exception");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        player.Shoot("damaged");
+        var kept = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3 + ".aside1");
+        Expect.That(
+            player.Reads(UIPanelId.COMMON_POPUP).Any(text => text.Contains(kept, StringComparison.Ordinal)),
+            $"the popup names {kept}"
+        );
+        Expect.Equal("These bytes were never a save.", File.ReadAllText(kept));
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        // The account's answers to the gates were in that save, so they are asked again.
+        await player.Until(
+            () => player.Sees(UIPanelId.TERMS_PRIVACY_POPUP) || player.Sees(UIPanelId.AGE_GATE_NUMPAD_POPUP),
+            what: "the boot to go on as for a new player"
+        );
+    }
+
+    /// <summary>The log file is written in the background, and is whole once the game has ended.</summary>
+    private static async Task FindItInTheLog(Player player)
+    {
+        await player.Frame();
+        var kept = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3 + ".aside1");
+        var logs = Directory.GetFiles(Path.Combine(Tamsik.Application.PersistentDataPath, "Logs"));
+        Expect.That(
+            logs.Any(log =>
+                ReadShared(log).Contains($"is damaged, and was set aside as {kept}", StringComparison.Ordinal)
+            ),
+            "the log file in the data folder tells of the damaged save"
+        );
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(file).ReadToEnd();
+    }
+}

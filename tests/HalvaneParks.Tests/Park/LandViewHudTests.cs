@@ -4,7 +4,7 @@ using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
-/// <summary>Ostrel's whole scene: which flows give the land's HUD back when they end, and which leave it alone.</summary>
+/// <summary>Ostrel's whole scene: where the land's flows lead when they end, and whether they give the HUD back.</summary>
 public sealed class LandViewHudTests : OstrelSceneTest
 {
     private static HudPresenter Hud => Scenes.Find<HudPresenter>()!;
@@ -60,12 +60,7 @@ public sealed class LandViewHudTests : OstrelSceneTest
     [InlineData(LandId.Ostrel, false)]
     public void The_view_button_of_a_mission_prompt_leads_to_the_missions_land(LandId land, bool opensTheMenu)
     {
-        // Made ahead of the land, as the app's flow makes it.
-        UIManager.Instance.InstantiateAsync(UIPanelId.MISSION_PROMPT, atGlobalCanvas: true);
-        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.MISSION_PROMPT) is not null, seconds: 5);
-        EnterOstrel();
-        var prompt = Scenes.Find<MissionPromptController>()!;
-        prompt.Mission = new SelectedMissionModel { DataId = "odo_leaf_swing", Land = land };
+        var prompt = EnterOstrelWithAWishOf(land);
         prompt.MissionPromptUi!.Activate();
         Host.Run(0.5f);
 
@@ -81,12 +76,8 @@ public sealed class LandViewHudTests : OstrelSceneTest
     [Fact]
     public void A_mission_the_player_cannot_pay_for_offers_coins_through_the_offer_that_leads_to_a_level()
     {
-        UIManager.Instance.InstantiateAsync(UIPanelId.MISSION_PROMPT, atGlobalCanvas: true);
-        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.MISSION_PROMPT) is not null, seconds: 5);
         Resources.SoftCurrency.Value = 0;
-        EnterOstrel();
-        var prompt = Scenes.Find<MissionPromptController>()!;
-        prompt.Mission = new SelectedMissionModel { DataId = "odo_leaf_swing", Land = LandId.Brakka };
+        EnterOstrelWithAWishOf(LandId.Brakka);
         var played = 0;
         Scenes.Find<OutOfCurrencyController>()!.PlayRequested += () => played++;
 
@@ -123,5 +114,17 @@ public sealed class LandViewHudTests : OstrelSceneTest
 
         Assert.False(tutorial.FtueHighlightUi.ArrowRectTransform.SceneObject.ActiveSelf);
         Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>The prompt holds a wish of Odo's, said to be of the given land.</summary>
+    private MissionPromptController EnterOstrelWithAWishOf(LandId land)
+    {
+        // Made ahead of the land, as the app's flow makes it.
+        UIManager.Instance.InstantiateAsync(UIPanelId.MISSION_PROMPT, atGlobalCanvas: true);
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.MISSION_PROMPT) is not null, seconds: 5);
+        EnterOstrel();
+        var prompt = Scenes.Find<MissionPromptController>()!;
+        prompt.Mission = new SelectedMissionModel { DataId = "odo_leaf_swing", Land = land };
+        return prompt;
     }
 }

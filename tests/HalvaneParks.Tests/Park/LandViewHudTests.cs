@@ -30,6 +30,24 @@ public sealed class LandViewHudTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    [Fact]
+    public void The_popup_of_a_section_to_open_keeps_the_hud_as_it_was_and_leaves_it_when_it_closes()
+    {
+        EnterOstrel();
+        var popups = Scenes.Find<InLandTaskController>()!;
+
+        popups.ShowSectionPopup("ostrel_orchard");
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.IN_LAND_SECTION_POPUP)?.IsActive == true, seconds: 5);
+        Host.Run(1);
+        Assert.True(IsHudShown, "while the popup is open");
+
+        popups.CloseOrCancel();
+        Host.Run(1);
+        Assert.True(IsHudShown, "once it is closed");
+        Assert.Null(Navigation.LandNavigationMenuUi);
+        Assert.Empty(Host.Errors);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -91,7 +91,6 @@ internal sealed class MissionJourney : Journey
             withPhoto: false
         );
         Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value > gems);
-        await player.WaitUntilGone(UIPanelId.GUEST_BOOK);
         player.Shoot("second-slot");
     }
 }

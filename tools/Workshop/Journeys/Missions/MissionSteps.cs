@@ -24,6 +24,9 @@ internal static class MissionSteps
                 && !player.Sees(UIPanelId.MISSION_PHOTO)
                 && !player.Sees(UIPanelId.GUEST_MISSION_COMPLETE)
                 && !player.Sees(UIPanelId.CHEST_REWARD)
+                && !player.Sees(UIPanelId.TAP_OPEN)
+                && !player.Sees(UIPanelId.TAP_COLLECT)
+                && !player.Sees(UIPanelId.GUEST_BOOK)
                 && player.IsInFreeMode()
                 && !player.IsTellingAStory(),
             "the wish to be granted",

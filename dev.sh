@@ -5,7 +5,7 @@ root=$(dirname "$0")
 source "$root/tools/setup.sh"
 
 configuration=Debug
-case "${1:-}" in bench | levels) configuration=Release ;; esac
+case "${1:-}" in bench | levels | fuzz) configuration=Release ;; esac
 configuration=${CONFIGURATION:-$configuration}
 
 need "${GAME_PACKAGES[@]}"
@@ -14,6 +14,6 @@ build "$root/tools/Workshop" "$configuration"
 case "${1:-}" in bench | levels) export DOTNET_GCgen0size=0x4000000 ;; esac
 workshop=(dotnet "$root/tools/Workshop/bin/$configuration/net10.0/Workshop.dll")
 case "${1:-}" in
-  check | economy | levels | replay | serve | play) exec "${workshop[@]}" "$@" ;;
+  check | economy | fuzz | levels | replay | serve | play) exec "${workshop[@]}" "$@" ;;
   *) on_display "${workshop[@]}" "$@" ;;
 esac

@@ -17,7 +17,7 @@ step() {
   local status=0 good bad
   "$@" 2>&1 | tee "$log" || status=$?
   read -r good bad < <(
-    sed -nE 's/.*Failed: +([0-9]+), Passed: +([0-9]+).*/\2 \1/p; s/^journeys: ([0-9]+) passed, ([0-9]+) failed$/\1 \2/p' "$log" |
+    sed -nE 's/.*Failed: +([0-9]+), Passed: +([0-9]+).*/\2 \1/p; s/^(journeys|decoders): ([0-9]+) passed, ([0-9]+) failed$/\2 \3/p' "$log" |
       awk '{ good += $1; bad += $2 } END { print good + 0, bad + 0 }'
   )
   if [ "$status" != 0 ] && [ "$bad" = 0 ]; then bad=1; elif [ $((good + bad)) = 0 ]; then good=1; fi
@@ -31,6 +31,8 @@ step "${workshop[@]}" check
 step "${workshop[@]}" economy
 step dotnet test HalvaneParks.slnx -c Release --no-build -m:4 --blame-hang-timeout 3m --blame-hang-dump-type none
 step "${workshop[@]}" journey
+# Mutated inputs for every decoder of outside data, a few seconds each.
+step "${workshop[@]}" fuzz --short
 # Two more in a real window, under a virtual display where there is none, moved by the desktop's own pointer.
 step on_display "${workshop[@]}" journey --window --real-mouse win-level pointer
 

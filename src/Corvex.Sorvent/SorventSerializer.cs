@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json;
 
 namespace Corvex.Sorvent.Serialization;
@@ -31,7 +32,15 @@ public static class SorventSerializer
     public static object? ReadJson(Stream stream, Type type)
     {
         using var text = Require.NotNull(stream).CreateProtectingTextReader(EncodingPolyfill.UTF8NoBomThrow);
-        return ReadJson(text, type);
+        try
+        {
+            return ReadJson(text, type);
+        }
+        catch (DecoderFallbackException error)
+        {
+            // As the binary reader says it.
+            throw new InvalidDataException("Invalid UTF-8 data.", error);
+        }
     }
 
     public static object? ReadJson(TextReader reader, Type type)

@@ -117,6 +117,38 @@ public class BadInputTests
         Assert.StartsWith(message, Assert.Throws(error, () => Read(type, json)).Message);
 
     [Fact]
+    public void A_record_of_thousands_of_unknown_fields_logs_a_few_and_allocates_next_to_nothing()
+    {
+        using var log = new LogCapture();
+        // Ten thousand fields of id 9 and one byte each.
+        byte[] bytes =
+        [
+            0x90,
+            0x4E,
+            .. Enumerable.Repeat<byte[]>([0x09, 0x01, 0x00], 10_000).SelectMany(field => field),
+        ];
+        _ = SorventSerializer.Provider;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Read(typeof(SorventVoid), bytes);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        Assert.Equal(8, log.At(LogLevel.Warning).Count());
+    }
+
+    [Fact]
+    public void Invalid_utf8_in_json_is_refused_as_the_binary_reader_refuses_it()
+    {
+        byte[] json = [(byte)'"', 0xC3, 0x28, (byte)'"'];
+
+        var error = Assert.Throws<InvalidDataException>(() =>
+            SorventSerializer.ReadJson<string>(new MemoryStream(json))
+        );
+
+        Assert.Equal("Invalid UTF-8 data.", error.Message);
+    }
+
+    [Fact]
     public void Deep_nesting_is_refused_instead_of_overflowing_the_stack()
     {
         static string Repeated(string text) => string.Concat(Enumerable.Repeat(text, 100_000));

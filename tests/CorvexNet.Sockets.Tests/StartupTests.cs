@@ -24,8 +24,22 @@ public sealed class StartupTests
     private static List<(int Id, char State)> SelectThreads() =>
         [
             .. from task in Directory.EnumerateDirectories("/proc/self/task")
-            where File.ReadAllText(Path.Join(task, "comm")).Trim() == "SocketManager"
-            let stat = File.ReadAllText(Path.Join(task, "stat"))
+            where ReadOrNull(Path.Join(task, "comm"))?.Trim() == "SocketManager"
+            let stat = ReadOrNull(Path.Join(task, "stat"))
+            where stat is not null
             select (int.Parse(Path.GetFileName(task)), stat[(stat.LastIndexOf(')') + 2)]),
         ];
+
+    /// <summary>Other threads of the test run come and go while the list is read.</summary>
+    private static string? ReadOrNull(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception gone) when (gone is DirectoryNotFoundException or FileNotFoundException)
+        {
+            return null;
+        }
+    }
 }

@@ -63,10 +63,13 @@ public sealed class ValueFormatTests
     [Fact]
     public void Typed_reads_of_a_map_are_strict_about_the_stored_type()
     {
-        var map = new Map { ["a"] = 13 };
+        var map = new Map { ["a"] = 13, ["n"] = null };
 
         Assert.Throws<InvalidCastException>(() => map.TryGetValue<short>("a", out _));
         Assert.False(map.TryGetValue<short>("A", out _));
+        // A packet whose action id is null is refused as a packet, not failed with a null reference.
+        Assert.Throws<InvalidCastException>(() => map.TryGetValue<short>("n", out _));
+        Assert.True(map.TryGetValue<string>("n", out var text) && text is null);
     }
 
     [Fact]
@@ -127,6 +130,44 @@ public sealed class ValueFormatTests
         );
 
         Assert.Contains("'nt, re, s, uu, x'", failure.Message);
+    }
+
+    [Theory]
+    [InlineData("nt", "soon")]
+    [InlineData("s", "99999999999999999999")]
+    public void A_text_where_a_number_belongs_is_a_type_mismatch(string key, string text)
+    {
+        var answer = new GameServerMap
+        {
+            ["ok"] = false,
+            ["nt"] = 1L,
+            ["re"] = "",
+            ["s"] = 2L,
+            ["uu"] = "",
+        };
+        answer[key] = text;
+
+        Assert.Throws<TypeMismatchException>(() => SfcSerializer.InitializeObject(new EchoResponse(), answer));
+    }
+
+    [Fact]
+    public void A_map_reads_as_indented_json_and_a_huge_one_is_cut_short_for_the_message_of_an_error()
+    {
+        var nested = new GameServerMap
+        {
+            ["k"] = (short)2,
+            ["l"] = new List<object?> { "a", null, true },
+        };
+        var huge = new GameServerMap();
+        for (var i = 0; i < 10_000; i++)
+            huge[$"key {i}"] = new List<object?> { new GameServerMap { ["at"] = (long)i } };
+
+        Assert.Equal(
+            "{\n  \"k\": 2,\n  \"l\": [\n    \"a\",\n    null,\n    true\n  ]\n}",
+            nested.ToString().ReplaceLineEndings("\n")
+        );
+        Assert.EndsWith("...", huge.ToString());
+        Assert.InRange(huge.ToString().Length, GameServerMap.MostCharacters - 100, GameServerMap.MostCharacters + 3);
     }
 
     [Fact]

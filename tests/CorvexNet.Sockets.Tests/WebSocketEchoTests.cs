@@ -30,7 +30,8 @@ public sealed class WebSocketEchoTests
         await using var server = await EchoServer.Start(Certificates.Server);
         using var client = new WebSockets();
         var connection = (WebSocketProtocol.Connection)
-            await client.Connect(server.Url(tls: true), keepAlive: TimeSpan.FromMilliseconds(50));
+            // Two pings left unanswered close the connection, so the interval leaves a loaded machine time to answer.
+            await client.Connect(server.Url(tls: true), keepAlive: TimeSpan.FromMilliseconds(250));
 
         var receive = connection.ReceiveAsync();
         await Within.Until(() => connection.Pongs >= 3);

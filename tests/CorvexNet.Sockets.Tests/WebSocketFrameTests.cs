@@ -37,6 +37,46 @@ public sealed class WebSocketFrameTests
     }
 
     [Fact]
+    public async Task A_frame_that_announces_more_than_arrives_allocates_what_arrived_not_what_it_announced()
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+
+        // 16 MB announced, within the frame bound, and ten bytes sent.
+        await server.Send(Bytes("82 7F 00 00 00 00 00 FF FF F0 01 02 03 04 05 06 07 08 09 0A"));
+        server.Peer!.Shutdown(SocketShutdown.Send);
+        await Assert.ThrowsAsync<EndOfStreamException>(() => Within.Time(connection.ReceiveAsync()));
+
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, 4 << 20);
+    }
+
+    [Fact]
+    public async Task Pings_that_arrive_together_are_answered_once()
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+
+        await server.Send([
+            .. Enumerable.Repeat<byte[]>([0x89, 0x00], 1000).SelectMany(ping => ping),
+            0x81,
+            0x01,
+            0x41,
+        ]);
+        Assert.Equal("A", await Within.Time(connection.ReceiveAsync()));
+        await Within.Time(connection.CloseAsync(force: false));
+
+        var answered = new List<byte>();
+        var chunk = new byte[4096];
+        for (int read; (read = await Within.Time(server.Peer!.ReceiveAsync(chunk))) > 0; )
+            answered.AddRange(chunk[..read]);
+        Assert.Equal(2 + 4, answered.Count);
+        Assert.Equal((0x8A, 0x80), (answered[0], answered[1]));
+    }
+
+    [Fact]
     public async Task A_message_in_fragments_is_whole_and_a_ping_between_them_is_answered_with_its_payload()
     {
         using var server = new RawWebSocketServer();

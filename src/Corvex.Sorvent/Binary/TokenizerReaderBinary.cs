@@ -129,6 +129,8 @@ public sealed class TokenizerReaderBinary : ITokenizerReader, IDisposable
             if (sdesc.TryGetField(id, out field))
                 return true;
             Skip(size);
+            if (++level.Unknown > SerializationLogger.MostUnknownFieldsTold)
+                continue;
             SerializationLogger.Instance.LogWarning(
                 "Unknown field ID {0} of size {1} for type \"{2}\".",
                 id,
@@ -233,6 +235,9 @@ public sealed class TokenizerReaderBinary : ITokenizerReader, IDisposable
     {
         /// <summary>Items not yet delivered; -1 once the end has been reported.</summary>
         public long Remaining;
+
+        /// <summary>Fields skipped in this record so far.</summary>
+        public int Unknown;
 
         public TokenizerState State { get; set; }
     }

@@ -166,6 +166,8 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
             if (sdesc.TryGetField(key, out field))
                 return true;
             Tokens.SkipMemberValue();
+            if (++level.Unknown > SerializationLogger.MostUnknownFieldsTold)
+                continue;
             SerializationLogger.Instance.LogWarning("Unknown field key \"{0}\" for type \"{1}\".", key, sdesc.Type);
         }
         level.Done = true;
@@ -248,6 +250,9 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
 
         /// <summary>The level's closing token has been taken.</summary>
         public bool Done;
+
+        /// <summary>Fields skipped in this record so far.</summary>
+        public int Unknown;
 
         public TokenizerState State { get; set; }
     }

@@ -11,7 +11,7 @@ public static class Logging
 
     static Logging()
     {
-        FallbackHandler = new TamsikLogHandler();
+        FallbackHandler = TamsikLogging.IsSupported ? new TamsikLogHandler() : new ConsoleLogHandler();
         InternalLogger = new Logger("Logging") { [FallbackHandler] = LogLevel.Error };
         var manager = new LogManager(new LogContext());
         Manager = manager;

@@ -6,7 +6,15 @@ public partial class WebSocketProtocol
 {
     public sealed partial class Connection
     {
+        private const int PayloadChunk = 64 << 10;
+
         private readonly Turns _receives = new();
+        private readonly byte[] _readBuffer = new byte[4096];
+        private readonly byte[] _head = new byte[2];
+        private readonly byte[] _wide = new byte[8];
+        private int _readStart;
+        private int _readEnd;
+        private byte[]? _unansweredPing;
         private int _ping = -1;
         private volatile int _pong = -1;
 
@@ -21,6 +29,15 @@ public partial class WebSocketProtocol
             });
 
         private async Task<object> ReceiveMessageAsync()
+        {
+            var message = await ReceiveFramesAsync().ConfigureAwait(false);
+            // A ping with more frames behind it is answered before the read that follows them, with any after it.
+            if (_readStart == _readEnd)
+                await AnswerPing().ConfigureAwait(false);
+            return message;
+        }
+
+        private async Task<object> ReceiveFramesAsync()
         {
             MemoryStream? accumulator = null;
             var text = false;
@@ -64,7 +81,10 @@ public partial class WebSocketProtocol
                                 DecodeText(payload[2..], "Invalid UTF-8 sequence in close message reason.")
                             );
                     case Ping:
-                        await SendAsync(Pong, payload).ConfigureAwait(false);
+                        // Only the latest of the pings that arrived together is answered, before the next read.
+                        _unansweredPing = payload;
+                        if (_readStart == _readEnd)
+                            await AnswerPing().ConfigureAwait(false);
                         break;
                     case Pong:
                         _pong = Volatile.Read(ref _ping);
@@ -79,22 +99,27 @@ public partial class WebSocketProtocol
         }
 
         /// <param name="accumulated">The bytes of the message so far, which the message bound counts too.</param>
-        private async Task<(byte First, byte[] Payload)> ReceiveFrameAsync(long accumulated)
+        /// <remarks>Completes without allocating whenever the buffer already holds the frame, as a run of small frames does.</remarks>
+        private async ValueTask<(byte First, byte[] Payload)> ReceiveFrameAsync(long accumulated)
         {
-            var head = await ReadExactly(2).ConfigureAwait(false);
+            var head = _head;
+            await Fill(head, 2).ConfigureAwait(false);
             if ((head[1] & 0x80) != 0)
                 throw Fatal(WebSocketProtocolException.ProtocolError, "Received masked frame from server.");
             long length = head[1] & 0x7F;
             if (length == 126)
-                length = BinaryPrimitives.ReadUInt16BigEndian(await ReadExactly(2).ConfigureAwait(false));
+            {
+                await Fill(_wide, 2).ConfigureAwait(false);
+                length = BinaryPrimitives.ReadUInt16BigEndian(_wide);
+            }
             else if (length == 127)
             {
-                var wide = await ReadExactly(8).ConfigureAwait(false);
+                var wide = _wide;
+                await Fill(wide, 8).ConfigureAwait(false);
                 if (wide[0] != 0 || wide[1] != 0 || wide[2] != 0 || wide[3] != 0 || (wide[4] & 0x80) != 0)
                     throw Fatal(WebSocketProtocolException.TooBig, "Frame size exceeds maximum allowed.");
                 length = BinaryPrimitives.ReadUInt32BigEndian(wide.AsSpan(4));
             }
-            Logger.LogTrace("Receiving frame with opcode 0x{0:X2} and payload of {1} bytes.", head[0], length);
             if (IsControl(head[0]) && length > MaxControlPayload)
                 throw Fatal(WebSocketProtocolException.TooBig, "Control frame size exceeds threshold.");
             // Checked before anything is allocated: the peer announces a length, it does not pay for it.
@@ -105,12 +130,24 @@ public partial class WebSocketProtocol
             return (head[0], await ReadPayload((int)length).ConfigureAwait(false));
         }
 
-        private async Task<byte[]> ReadPayload(int length)
+        private async ValueTask<byte[]> ReadPayload(int length)
         {
-            byte[] payload;
             try
             {
-                payload = new byte[length];
+                if (length == 0)
+                    return [];
+                if (length <= PayloadChunk)
+                    return await ReadExactly(length).ConfigureAwait(false);
+                // Grown as the bytes arrive: the peer announces a length, it does not pay for it.
+                using var received = new MemoryStream();
+                var chunk = new byte[PayloadChunk];
+                while (received.Length < length)
+                {
+                    var count = (int)Math.Min(PayloadChunk, length - received.Length);
+                    await Fill(chunk, count).ConfigureAwait(false);
+                    received.Write(chunk, 0, count);
+                }
+                return received.ToArray();
             }
             catch (OutOfMemoryException failure)
             {
@@ -121,15 +158,50 @@ public partial class WebSocketProtocol
                     failure
                 );
             }
-            await HttpResponseReader.CheckRead(_stream, payload).ConfigureAwait(false);
-            return payload;
         }
 
-        private async Task<byte[]> ReadExactly(int count)
+        private async ValueTask<byte[]> ReadExactly(int count)
         {
             var bytes = new byte[count];
-            await HttpResponseReader.CheckRead(_stream, bytes).ConfigureAwait(false);
+            await Fill(bytes, count).ConfigureAwait(false);
             return bytes;
+        }
+
+        /// <summary>
+        /// Reads through a buffer of the connection's, so that a run of small frames costs a read of the stream for
+        /// each buffer full rather than one for each frame head.
+        /// </summary>
+        private async ValueTask Fill(byte[] target, int count)
+        {
+            var done = 0;
+            while (done < count)
+            {
+                if (_readStart == _readEnd)
+                {
+                    await AnswerPing().ConfigureAwait(false);
+                    if (count - done >= _readBuffer.Length)
+                    {
+                        var direct = await _stream.ReadAsync(target.AsMemory(done, count - done)).ConfigureAwait(false);
+                        done += direct > 0 ? direct : throw new EndOfStreamException();
+                        continue;
+                    }
+                    _readStart = 0;
+                    _readEnd = await _stream.ReadAsync(_readBuffer).ConfigureAwait(false);
+                    if (_readEnd == 0)
+                        throw new EndOfStreamException();
+                }
+                var taken = Math.Min(count - done, _readEnd - _readStart);
+                Buffer.BlockCopy(_readBuffer, _readStart, target, done, taken);
+                (_readStart, done) = (_readStart + taken, done + taken);
+            }
+        }
+
+        private async Task AnswerPing()
+        {
+            if (_unansweredPing is not { } ping)
+                return;
+            _unansweredPing = null;
+            await SendAsync(Pong, ping).ConfigureAwait(false);
         }
 
         private static string DecodeText(byte[] bytes, string message)

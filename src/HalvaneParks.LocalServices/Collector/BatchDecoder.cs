@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Avro;
 using Avro.Generic;
@@ -8,8 +9,8 @@ using EventRecords = tov.analytics.@event;
 namespace HalvaneParks.LocalServices;
 
 /// <summary>
-/// Reads one uploaded batch and every event in it by its schema id. Bytes that do not decode, an unknown id or bytes
-/// left over after a record are refused as a whole.
+/// Reads one uploaded batch and every event in it by its schema id. Bytes that do not decode, a count or length beyond
+/// the bytes left, an unknown id or bytes left over after a record are refused as a whole.
 /// </summary>
 public static class BatchDecoder
 {
@@ -17,6 +18,10 @@ public static class BatchDecoder
         entry => entry.Value,
         entry => (Schema)entry.Key.GetField("_SCHEMA")!.GetValue(null)!
     );
+
+    // A reader resolves its schema when it is made, which costs far more than a small event; each thread keeps its own.
+    [ThreadStatic]
+    private static Dictionary<Schema, GenericDatumReader<GenericRecord>>? _readers;
 
     /// <exception cref="InvalidDataException">The batch or one of its events is not what its schema says.</exception>
     public static (GenericRecord Box, List<CollectedEvent> Events) Decode(byte[] body)
@@ -51,9 +56,24 @@ public static class BatchDecoder
                 map.Select(entry => KeyValuePair.Create(entry.Key, ToJson(entry.Value)))
             ),
             string text => JsonValue.Create(text),
+            // JSON has no number for these; an event that holds one is kept, with the value as its name.
+            double number when !double.IsFinite(number) => JsonValue.Create(
+                number.ToString(CultureInfo.InvariantCulture)
+            ),
+            float number when !float.IsFinite(number) => JsonValue.Create(
+                number.ToString(CultureInfo.InvariantCulture)
+            ),
             System.Collections.IEnumerable items => new JsonArray([.. items.Cast<object?>().Select(ToJson)]),
             _ => JsonValue.Create(value),
         };
+
+    private static GenericDatumReader<GenericRecord> ReaderOf(Schema schema)
+    {
+        _readers ??= [];
+        if (!_readers.TryGetValue(schema, out var reader))
+            _readers[schema] = reader = new GenericDatumReader<GenericRecord>(schema, schema);
+        return reader;
+    }
 
     private static GenericRecord Read(Schema schema, byte[] bytes, string what)
     {
@@ -61,10 +81,22 @@ public static class BatchDecoder
         GenericRecord record;
         try
         {
-            record = new GenericDatumReader<GenericRecord>(schema, schema).Read(null!, new BinaryDecoder(stream));
+            record = ReaderOf(schema).Read(null!, new BoundedDecoder(stream));
         }
+        catch (InvalidDataException error)
+        {
+            throw new InvalidDataException($"{what} does not decode: {error.Message}", error);
+        }
+        // An enumeration symbol or a union branch out of range fails inside the reader with an index or range error.
         catch (Exception error)
-            when (error is AvroException or EndOfStreamException or InvalidCastException or OverflowException)
+            when (error
+                    is AvroException
+                        or EndOfStreamException
+                        or InvalidCastException
+                        or OverflowException
+                        or IndexOutOfRangeException
+                        or ArgumentException
+            )
         {
             throw new InvalidDataException($"{what} does not decode: {error.Message}", error);
         }

@@ -7,6 +7,7 @@ public static partial class BridgeRefs
     public static NetworkFacade NetworkFacade => Proxies?.OnlineProxy.NetworkFacade!;
     public static SettingsFacade SettingsFacade => Proxies?.OnlineProxy.SettingsFacade!;
     public static SaveSyncSystem SaveSyncSystem => Proxies?.OnlineProxy.SaveSyncSystem!;
+    public static OnlineInventorySystem OnlineInventorySystem => Proxies?.OnlineProxy.OnlineInventorySystem!;
     public static ProductsSystem ProductsSystem => Proxies?.OnlineProxy.ProductsSystem!;
     public static PendingOnlinePurchaseFacade PendingOnlinePurchaseFacade =>
         Proxies?.OnlineProxy.PendingOnlinePurchaseFacade!;

@@ -8,6 +8,9 @@ public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(sys
 {
     private int _actionIndex;
 
+    // An action has been played and the board has not been at rest since, so a turn now running is one it started.
+    private bool _midMove;
+
     public bool PlaybackActive => Settings.PlaybackActive;
     public bool AllActionsPerformed => _actionIndex >= Actions.Count;
 
@@ -32,7 +35,7 @@ public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(sys
 
     public override void Initialize()
     {
-        _actionIndex = 0;
+        (_actionIndex, _midMove) = (0, false);
         Facade.OnReadyToStartTutorial += OnReadyToStartTutorial;
     }
 
@@ -44,11 +47,16 @@ public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(sys
             return;
         var action = Actions[_actionIndex];
         var tick = System.TurnSubsystem.EngineTicksInTurn;
-        if (action.MidCascade && action.MidCascadeEngineTicks == tick)
+        if (action.MidCascade && action.MidCascadeEngineTicks == tick && _midMove)
             Play(action);
+        else if (action.MidCascade && action.MidCascadeEngineTicks == tick)
+            Trace.LogError(
+                $"Engine is not in mid-cascade anymore but we are waiting for mid-cascade move {_actionIndex} @ tick {tick}"
+            );
         else if (System.IsAtRest && TakesInput(action))
         {
-            if (action.MidCascade)
+            _midMove = false;
+            if (action is { MidCascade: true, ActionType: ActionType.Move })
                 Trace.LogError(
                     $"Poor Timing for action {_actionIndex}, game could fail. Action tick={action.MidCascadeEngineTicks}, current tick={tick}"
                 );
@@ -68,6 +76,7 @@ public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(sys
     private void Play(ActionPlayback action)
     {
         var (from, to, midCascade, tick, type) = action;
+        _midMove = true;
         Trace.Log(
             $"Attempting {(midCascade ? "UNSTABLE" : "STABLE")} action {_actionIndex} [{type}] => {from} ; {to} on tick {tick}"
         );

@@ -87,6 +87,11 @@ internal static unsafe class Gl
         void*,
         void>)Find("glGetTexImage");
 
+    public static readonly delegate* unmanaged<int, int*, void> GetIntegers = (delegate* unmanaged<
+        int,
+        int*,
+        void>)Find("glGetIntegerv");
+
     private static readonly delegate* unmanaged<int, nint> GetString = (delegate* unmanaged<int, nint>)Find(
         "glGetString"
     );

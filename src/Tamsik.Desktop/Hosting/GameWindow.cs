@@ -81,7 +81,10 @@ public sealed class GameWindow : IDisposable
             throw new NoDisplayException("A window with OpenGL 3.3 could not be opened.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestSize.X, SmallestSize.Y);
-        Device.Graphics = new GraphicsDevice(Gl.Describe(Gl.DeviceName), Gl.Describe(Gl.Vendor));
+        Device.Graphics = new GraphicsDevice(Gl.Describe(Gl.DeviceName), Gl.Describe(Gl.Vendor))
+        {
+            CompressedFormats = CompressedFormats.OfContext(),
+        };
         var monitor = Raylib.GetCurrentMonitor();
         Display.NativeSize = new Vector2Int(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Display.RefreshRate = Raylib.GetMonitorRefreshRate(monitor);

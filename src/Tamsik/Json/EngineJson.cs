@@ -80,7 +80,10 @@ public static class EngineJson
     /// <summary>Unlike <see cref="JObject.Parse(string)"/>, leaves texts that look like dates alone.</summary>
     internal static JObject Parse(string json)
     {
-        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        using var reader = new ShortPathJsonReader(new StringReader(json))
+        {
+            DateParseHandling = DateParseHandling.None,
+        };
         var document = JObject.Load(reader);
         return reader.Read() ? throw new JsonException("There is more text after the JSON object.") : document;
     }

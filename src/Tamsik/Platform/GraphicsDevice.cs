@@ -7,4 +7,11 @@ public sealed record GraphicsDevice(
     string Api = "OpenGL",
     int MemoryMegabytes = 2048,
     int ShaderLevel = 45
-);
+)
+{
+    /// <summary>The headless host draws nothing, so its device decodes none.</summary>
+    public IReadOnlySet<CompressedTextureFormat> CompressedFormats { get; init; } =
+        new HashSet<CompressedTextureFormat>();
+
+    public bool Supports(CompressedTextureFormat format) => CompressedFormats.Contains(format);
+}

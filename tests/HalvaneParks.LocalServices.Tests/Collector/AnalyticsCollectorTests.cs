@@ -85,6 +85,23 @@ public sealed class AnalyticsCollectorTests : IDisposable
     public void Bytes_that_do_not_decode_or_are_left_over_are_refused(byte[] body) =>
         Assert.Throws<InvalidDataException>(() => BatchDecoder.Decode(body));
 
+    [Theory]
+    // An array of two billion messages, in five bytes.
+    [InlineData("80FFFFFF0F", "entries")]
+    // An array cut into blocks of one entry each, which the reader grows one slot at a time.
+    [InlineData("02FF01", "does not decode")]
+    public void Counts_and_lengths_beyond_the_bytes_left_are_refused_before_anything_is_allocated(
+        string hex,
+        string message
+    )
+    {
+        var body = Convert.FromHexString(hex);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Contains(message, Assert.Throws<InvalidDataException>(() => BatchDecoder.Decode(body)).Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
     private byte[] SendAll(IReadOnlyList<ISpecificRecord> records)
     {
         // A new run: the files of the earlier ones are all that it shares with them.

@@ -35,11 +35,24 @@ public sealed class CollectorEndpointTests : IDisposable
     public void Bytes_that_do_not_decode_are_refused_and_the_fail_switch_answers_for_later()
     {
         Assert.Equal(HttpStatusCode.BadRequest, Post([0x02, 0xD2]));
+        // A count of two billion messages.
+        Assert.Equal(HttpStatusCode.BadRequest, Post([0x80, 0xFF, 0xFF, 0xFF, 0x0F]));
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, Post([0x00], contentType: "application/octet-stream"));
         Collector.FailWith = 503;
         Assert.Equal(HttpStatusCode.ServiceUnavailable, Post(Batch()));
 
         Assert.Empty(Collector.Batches);
+    }
+
+    [Fact]
+    public void An_event_whose_number_json_cannot_hold_is_kept_with_the_number_by_name()
+    {
+        var record = (TestEvent)RecordFiller.Fill(typeof(TestEvent));
+        record.testDouble = double.NaN;
+
+        Assert.Equal(HttpStatusCode.OK, Post(Batch(record)));
+
+        Assert.Contains("\"testDouble\":\"NaN\"", Assert.Single(Collector.Lines));
     }
 
     private static byte[] Batch(params Avro.Specific.ISpecificRecord[] events)

@@ -151,7 +151,7 @@ public sealed class InventoryMergeTests : OnlineTest
     {
         Gems.Value -= 50;
         Sync.SyncInventory();
-        Host.RunUntil(() => Content.Get<OnlineInventorySystem>("online_inventory").OnlineInventory is not null);
+        Host.RunUntil(() => BridgeRefs.OnlineInventorySystem.OnlineInventory is not null);
         Gems.Value -= 7;
         Assert.True(Sync.SyncInventory().IsCompleted);
         Host.RunUntil(() => Stored(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE) != 400);
@@ -186,15 +186,40 @@ public sealed class InventoryMergeTests : OnlineTest
         AssertGemsEverywhere(500);
     }
 
+    /// <summary>Neither can happen in a merge, which reads the server first and refreshes the local map.</summary>
+    [Theory]
+    [InlineData("no inventory from the server", 350)]
+    [InlineData("an empty local map", 500)]
+    public void A_merge_without_a_base_or_the_servers_inventory_says_so_and_takes_the_servers_amounts(
+        string missing,
+        long expected
+    )
+    {
+        var online = BridgeRefs.OnlineInventorySystem;
+        CreditOnServer(KEY_HARD_CURRENCY, 100);
+        if (missing == "no inventory from the server")
+            Backend.Faults.Fail("inventory/read", times: AnswersLostForGood);
+        Host.Await(online.ReadOnlineInventory());
+        Backend.Faults.Clear();
+        foreach (var file in Directory.GetFiles(SaveFile(""), "LO_INV*"))
+            File.Delete(file);
+        Spend(50);
+        if (missing == "an empty local map")
+            BridgeRefs.LocalInventorySystem.Inventory = [];
+
+        SaveSyncSystem.SyncOnlineInventoryToLocalInventory(online, BridgeRefs.LocalInventorySystem);
+
+        Assert.Contains(Host.Errors, error => error.Contains("We should never reach this code normally"));
+        Assert.Equal([expected, expected], [Gems.Value, Stored(Filename)]);
+    }
+
     [Fact]
     public void Keeping_the_local_inventory_after_a_failed_read_does_not_double_it()
     {
         Restart();
         GoOnline();
 
-        Host.Await(
-            Content.Get<OnlineInventorySystem>("online_inventory").WriteOnlineInventory(BridgeRefs.LocalInventorySystem)
-        );
+        Host.Await(BridgeRefs.OnlineInventorySystem.WriteOnlineInventory(BridgeRefs.LocalInventorySystem));
 
         AssertGemsEverywhere(400);
     }

@@ -85,6 +85,24 @@ public sealed class LevelOutcomeTests : RulesTest
         Assert.Equal(FullLives - livesLost, Resources.Life.Value);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_boosters_of_the_first_move_stay_spent_when_the_game_is_killed_a_frame_later(int levelIndex)
+    {
+        BridgeRefs.BoostersModel.DoublePlanes.Count.Value = 2;
+        BridgeRefs.BoostersModel.RainbowBall.Count.Value = 1;
+        Begin(levelIndex);
+        BridgeRefs.CurrentLevelModel.DoublePlaneUsed = BridgeRefs.CurrentLevelModel.RainbowBallBoosterUsed = true;
+        Board.TriggerFirstMoveMade();
+        Host.Step();
+        Restart();
+        Assert.Equal(
+            (1, 0),
+            (BridgeRefs.BoostersModel.DoublePlanes.Count.Value, BridgeRefs.BoostersModel.RainbowBall.Count.Value)
+        );
+    }
+
     [Fact]
     public void A_loss_costs_one_life_however_often_the_clock_was_started()
     {
@@ -104,6 +122,7 @@ public sealed class LevelOutcomeTests : RulesTest
         Board.TriggerUseHammer(default);
         Link.TutorialTool = true;
         Board.TriggerUseHammer(default);
+        Host.Step();
         Restart();
         Assert.Equal(1, BridgeRefs.ToolsModel.Hammer.Count.Value);
     }
@@ -129,6 +148,25 @@ public sealed class LevelOutcomeTests : RulesTest
         Streak.OnFirstMoveMade();
         Streak.ValidateLevelStreak();
         Assert.Equal(expected, Streak.CurrentLevelStreak);
+    }
+
+    [Fact]
+    public void In_the_end_game_a_win_advances_its_own_counter_and_its_list_names_the_next_level()
+    {
+        BridgeRefs.EndGameProgressionData.EndGameProgression = [12, 40, 7, 25];
+        var levels = Progression.LevelProgressionModel;
+        (levels.IsEndGameProgressionActive.Value, levels.CurrentEndGameLevel.Value) = (true, 2);
+        Begin(levelIndex: 50);
+        Board.TriggerCompleteMatch3Game(1);
+
+        Assert.Equal((50, 3), (Level.Value, levels.CurrentEndGameLevel.Value));
+        var standard = BridgeRefs.StandardChapterListData;
+        Assert.Same(
+            Match3MetaGameSystem.FetchLevelAtIndex(24, standard),
+            Assert.IsType<LevelData>(Link.GetNextLevelData())
+        );
+        levels.CurrentEndGameLevel.Value = 4;
+        Assert.Null(Link.GetNextLevelData());
     }
 
     [Fact]

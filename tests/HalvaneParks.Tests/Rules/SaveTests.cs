@@ -366,6 +366,27 @@ public sealed class SaveTests : RulesTest
     }
 
     [Fact]
+    public void The_times_of_the_mission_timer_and_the_challenges_come_back_from_the_save()
+    {
+        var started = new DateTime(2030, 4, 30, 8, 15, 30, DateTimeKind.Utc);
+        BridgeRefs.MissionSystemModel.GlobalSlotTimer.DateTimeWhenStarted = started;
+        BridgeRefs.ChallengesModel.DateTimeOnIntroShow = started.AddDays(1);
+        BridgeRefs.ChallengesModel.DateTimeOnExpositionShow = started.AddDays(2);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        Restart();
+
+        Assert.Equal(
+            (started, started.AddDays(1), started.AddDays(2)),
+            (
+                BridgeRefs.MissionSystemModel.GlobalSlotTimer.DateTimeWhenStarted,
+                BridgeRefs.ChallengesModel.DateTimeOnIntroShow,
+                BridgeRefs.ChallengesModel.DateTimeOnExpositionShow
+            )
+        );
+    }
+
+    [Fact]
     public void Resetting_the_progression_keeps_the_account_and_a_full_reset_does_not()
     {
         BridgeRefs.NetworkModel.AccountId = "77";

@@ -108,4 +108,38 @@ public sealed class ParkTrackingTests : AnalyticsTest
         Assert.Equal("delta_m3_rainbow_in_frenzy", keys[ChallengeThemeType.Match3RainbowBallInFrenzy]);
         Assert.Equal("delta_m3_basic_c_outside_frenzy", keys[ChallengeThemeType.Match3BasicC]);
     }
+
+    [Fact]
+    public void The_texture_support_properties_are_what_the_graphics_device_decodes()
+    {
+        var before = Device.Graphics;
+        Device.Graphics = before with
+        {
+            CompressedFormats = new HashSet<CompressedTextureFormat>
+            {
+                CompressedTextureFormat.Astc8x8,
+                CompressedTextureFormat.Etc2Rgba8,
+            },
+        };
+        try
+        {
+            Managers.HalvaneTrackingManager.SetDeviceSettingsUserProperties();
+        }
+        finally
+        {
+            Device.Graphics = before;
+        }
+
+        Assert.Equal(
+            "false false true false false true",
+            User(
+                "device_texture_support_astc_4x4",
+                "device_texture_support_astc_6x6",
+                "device_texture_support_astc_8x8",
+                "device_texture_support_astc_10x10",
+                "device_texture_support_astc_12x12",
+                "device_texture_support_etc2_rgba8"
+            )
+        );
+    }
 }

@@ -194,6 +194,18 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_train_counts_what_it_runs_over_as_its_weakest_form_a_plain_piece_as_itself()
+    {
+        using var line = Board
+            .Of("t2ap + ───_", "objectives: [[Destroy, 2, train], [Destroy, 9, box_1], [Destroy, 9, basic_a]]")
+            .Hammer((0, 0));
+        Assert.Equal(
+            ("train", 1, 1),
+            (line.At((2, 0))!.Data.Name, line.Level.Objectives[1].Amount.Value, line.Level.Objectives[2].Amount.Value)
+        );
+    }
+
+    [Fact]
     public void A_train_breaks_the_wall_in_its_way()
     {
         using var line = Board

@@ -235,6 +235,51 @@ public sealed class TurnTests
         Assert.Equal([(0, 2), (0, 1), (1, 1), (0, 0), (1, 0)], reached);
     }
 
+    [Theory]
+    [InlineData("V_1_", false, "Cascade")]
+    [InlineData("V_1_", true, "Cascade")]
+    [InlineData("Vs1m", false, "Cascade Suds TurnCounter")]
+    [InlineData("Vs1m", true, "Cascade")]
+    public void A_turn_enters_only_the_phases_that_have_work_and_a_tool_leaves_the_obstacles_alone(
+        string rows,
+        bool hammer,
+        string phases
+    )
+    {
+        using var board = Board.Of(rows, "legend: {m: {pieces: ice_bomb_a, set: {defaultCount: 8}}}");
+        List<string> seen = [];
+        board.Facade.OnTurnPhaseChange += phase => seen.Add(phase.ToString());
+        board.Facade.OnTurnEnd += () => seen.Add("end");
+        // Heard before the board's own parts, which finish a phase within the event that starts it.
+        board.Scene.Start(board.Level.Data!, seed: 1);
+
+        if (hammer)
+            board.Hammer((2, 0));
+        else
+            board.DoubleTap((0, 0));
+
+        Assert.Equal([.. phases.Split(' '), "end"], seen);
+    }
+
+    [Fact]
+    public void A_move_made_while_the_last_one_still_falls_cuts_that_turn_short_and_the_turn_ends_once()
+    {
+        using var board = Board.Of("V_V_");
+        List<string> seen = [];
+        board.Facade.OnHardTurnStarted += () => seen.Add("move");
+        board.Facade.OnPreemptiveEnding += phase => seen.Add($"cut {(int)phase}");
+        board.Facade.OnTurnPhaseChange += phase => seen.Add(phase.ToString());
+        board.Facade.OnTurnEnd += () => seen.Add("end");
+        board.Scene.Start(board.Level.Data!, seed: 1);
+
+        Assert.True(board.Scene.Request(new((0, 0), (0, 0))).Success);
+        board.Scene.Tick();
+        board.DoubleTap((2, 0));
+
+        Assert.Equal(["move", "Cascade", "move", "cut 6", "end"], seen);
+        Assert.Equal(7, board.Level.Moves.Value);
+    }
+
     private static HalvaneM3ToolType? SuggestionOn(string rows, string fields, int playerLevel)
     {
         using var board = Board.Of(rows, fields, new() { Player = new Player(playerLevel) });

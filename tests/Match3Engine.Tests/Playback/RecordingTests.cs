@@ -77,6 +77,35 @@ public sealed class RecordingTests
         );
     }
 
+    [Fact]
+    public void An_action_marked_mid_cascade_waits_for_the_board_to_rest_when_the_replay_did_not_start_the_turn()
+    {
+        var session = new PlaybackSession { LevelData = Board.LevelOf("abcd / bcda / cdab") };
+        var board = new Match3BusinessFacade
+        {
+            Rules = Pieces.Rules,
+            PlaybackSettings = new ReplaySettings { PlaybackSessionData = new() { PlaybackSession = session } },
+        };
+        ActionPlaybackSubsystem.ConfigureSession(board, session);
+        var scene = new HeadlessScene(board);
+        using var errors = new LoggedErrors();
+        var played = new List<Vector2Int>();
+        board.OnUseHammer += played.Add;
+        board.RequestStartMatch3();
+        board.TriggerShowBoosters();
+        scene.Tick();
+        Assert.True(Board.Ask(answer => board.RequestHammer((3, 2), answer)).Success);
+        session.PlaybackActionList.Add(new((0, 0), (0, 0), MidCascade: true, 2, ActionType.Hammer));
+        for (var tick = 0; tick < 200; tick++)
+            scene.Tick();
+
+        Assert.Equal(
+            ["Engine is not in mid-cascade anymore but we are waiting for mid-cascade move 0 @ tick 2"],
+            errors.Messages
+        );
+        Assert.Equal([new(3, 2), new(0, 0)], played);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("null")]

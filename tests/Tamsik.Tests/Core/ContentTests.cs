@@ -48,6 +48,16 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void Nesting_far_deeper_than_content_goes_is_a_mistake_instead_of_a_stack_overflow()
+    {
+        var content = Library("a: " + new string('[', 100_000));
+
+        var error = Assert.Throws<ContentException>(content.LoadAll);
+
+        Assert.StartsWith("t.yaml:1: values nest deeper than 200 levels", Assert.Single(error.Mistakes));
+    }
+
+    [Fact]
     public void Nested_templates_keep_their_own_references_and_take_overrides()
     {
         var content = Library(

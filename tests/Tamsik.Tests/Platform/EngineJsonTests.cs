@@ -92,6 +92,19 @@ public sealed class EngineJsonTests
     public void Text_that_does_not_fit_is_refused(string json) =>
         Assert.ThrowsAny<JsonException>(() => EngineJson.FromJson<Progress>(json));
 
+    [Fact]
+    public void An_error_names_only_the_start_of_a_long_path_and_costs_little_more_than_the_text()
+    {
+        // A key of control characters, each of which the path escapes six times over.
+        var json = "{\"" + new string('\u001f', 50_000) + "\": 1 -}";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.ThrowsAny<JsonException>(() => EngineJson.FromJson<Progress>(json));
+
+        Assert.InRange(error.Message.Length, 1, 500);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 32L * json.Length);
+    }
+
     private class Keyed
     {
         [Stored]

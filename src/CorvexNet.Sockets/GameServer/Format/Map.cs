@@ -50,6 +50,9 @@ public class Map : IDictionary<string, object?>, IDictionary
             value = default!;
             return false;
         }
+        // A null that a value type cannot hold is of another type too.
+        if (stored is null && default(T) is not null)
+            throw new InvalidCastException($"The value of \"{key}\" is null, not a {typeof(T).Name}.");
         value = (T)stored!;
         return true;
     }

@@ -19,9 +19,9 @@ public static partial class SfcSerializer
         if (desired.IsEnum)
             return ConvertEnum(desired, value);
         if (desired == typeof(Guid))
-            return Guid.Parse(value?.ToString() ?? "");
+            return Guid.TryParse(value?.ToString(), out var guid) ? guid : throw new InvalidCastException();
         if (desired == typeof(DateTimeOffset))
-            return UnixTime.FromUnixTimestamp(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+            return UnixTime.FromUnixTimestamp((long)ChangeType(typeof(long), value)!);
         if (IsConvertiblePrimitive(desired))
             return ChangeType(desired, value);
         if (value is GameServerMap map)
@@ -118,9 +118,10 @@ public static partial class SfcSerializer
         {
             return Convert.ChangeType(value, desired, CultureInfo.InvariantCulture);
         }
-        catch (OverflowException)
+        // A text where a number belongs, or a number too large for it, is a value of another type.
+        catch (Exception failure) when (failure is OverflowException or FormatException)
         {
-            throw new InvalidCastException();
+            throw new InvalidCastException(failure.Message, failure);
         }
     }
 
@@ -145,7 +146,14 @@ public static partial class SfcSerializer
         if (keyType == typeof(string) || keyType == typeof(object))
             return key;
         if (IsConvertiblePrimitive(keyType))
-            return Convert.ChangeType(key, keyType, CultureInfo.InvariantCulture);
-        return TypeConverterCache.GetConverter(keyType).ConvertFromInvariantString(key);
+            return ChangeType(keyType, key);
+        try
+        {
+            return TypeConverterCache.GetConverter(keyType).ConvertFromInvariantString(key);
+        }
+        catch (Exception failure) when (failure is FormatException or NotSupportedException or ArgumentException)
+        {
+            throw new InvalidCastException(failure.Message, failure);
+        }
     }
 }

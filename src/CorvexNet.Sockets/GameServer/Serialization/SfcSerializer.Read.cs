@@ -61,7 +61,8 @@ public static partial class SfcSerializer
     private static List<object?> DeserializeArray(SfcReader reader, int depth)
     {
         var count = ReadCount(reader, depth, minimumBytes: 1);
-        var list = new List<object?>(count);
+        // Sized by the items read, not by the count: nested counts could each claim every byte that is left.
+        var list = new List<object?>(Math.Min(count, 4));
         for (var i = 0; i < count; i++)
             list.Add(DeserializeValue(reader, depth));
         return list;

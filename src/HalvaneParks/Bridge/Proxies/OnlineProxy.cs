@@ -7,6 +7,7 @@ public sealed class OnlineProxy : DataAsset
     public NetworkFacade NetworkFacade { get; init; } = null!;
     public SettingsFacade SettingsFacade { get; init; } = null!;
     public SaveSyncSystem SaveSyncSystem { get; init; } = null!;
+    public OnlineInventorySystem OnlineInventorySystem { get; init; } = null!;
     public ProductsSystem ProductsSystem { get; init; } = null!;
     public PendingOnlinePurchaseFacade PendingOnlinePurchaseFacade { get; init; } = null!;
     public InGameMailService InGameMailService { get; init; } = null!;

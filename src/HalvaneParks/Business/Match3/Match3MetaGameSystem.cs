@@ -144,8 +144,8 @@ public sealed class Match3MetaGameSystem : DataAsset
         if (level.RainbowBallBoosterUsed && _boostersSystem.HasEnoughDisco())
             _boostersSystem.SpendRainbowBall();
         BridgeRefs.PlayerProgressionModel.LevelStreakModel.OnFirstMoveMade();
+        // The sync's save at the start of the next frame writes the spend; this move is not held up for it.
         InventorySync.Start(Logger);
-        BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     private void OnUseHammer(Vector2Int cell)

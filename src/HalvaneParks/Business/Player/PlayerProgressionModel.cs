@@ -124,9 +124,14 @@ public sealed class PlayerProgressionModel : DataAsset
     {
         if (_structureModelFactory.CreateStructureModel(saved.DesignId, saved.StructureUid) is not { } model)
         {
-            Trace.LogWarning(
-                $"Warning: Structure Data does not exist for expected model ({saved.DesignId}), may have been sunset."
-            );
+            if (BridgeRefs.StructureDataList.Dictionary.ContainsKey(saved.DesignId))
+                Trace.LogError(
+                    $"Failed to created a Structure Model Representation for saved structure \"{saved.DesignId}\"."
+                );
+            else
+                Trace.LogWarning(
+                    $"Warning: Structure Data does not exist for expected model ({saved.DesignId}), may have been sunset."
+                );
             return;
         }
         model.Selected = saved.Selected;

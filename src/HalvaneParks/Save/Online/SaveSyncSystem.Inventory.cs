@@ -43,27 +43,64 @@ public sealed partial class SaveSyncSystem
     {
         static void Note(string text) => Trace.Log(Tag, $"SaveSyncSystem.SyncOnlineInventoryToLocalInventory - {text}");
 
-        if (BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp == 0 || online.OnlineInventory is not { } amounts)
+        if (BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp == 0)
             return;
         var lastSeen = online.GetLastValidOnlineInventory();
         Note(lastSeen is null ? "Using local inventory as source" : "Using last online inventory as source");
         var source = lastSeen ?? local.Inventory;
-        var changes = InventoryChange.Between(source, amounts);
+        var amounts = online.OnlineInventory;
+        if (source.Count > 0 && amounts is not null)
+        {
+            ApplyServerChanges(online, local, InventoryChange.Between(source, amounts));
+            return;
+        }
+        Trace.LogError(
+            Tag,
+            "SaveSyncSystem.SyncOnlineInventoryToLocalInventory - We should never reach this code normally, check why we did"
+        );
+        Note($"onlineInventorySystem.OnlineInventory != null : {amounts is not null}");
+        Note("sourceInventory != null : True");
+        Note($"sourceInventory.Count > 0 : {source.Count > 0}");
+        if (amounts is null)
+            return;
+        // Without a base every online amount would count as a credit, so the server's are taken as they are. They go to
+        // the models too, since every save refreshes the map from them; keys that only this device has stay as they are.
+        local.UpdateKeyValues();
+        foreach (var (key, amount) in amounts)
+            local.Inventory[key] = amount;
+        local.Apply();
+        WriteBoth(online, local);
+    }
+
+    private static void ApplyServerChanges(
+        OnlineInventorySystem online,
+        LocalInventorySystem local,
+        List<InventoryChange> changes
+    )
+    {
         if (changes.Count == 0)
             return;
         foreach (var change in changes)
         {
-            Note($"There's a delta of {change.Delta} for {change.Key} (source: {change.From} online: {change.To}");
+            Trace.Log(
+                Tag,
+                $"SaveSyncSystem.SyncOnlineInventoryToLocalInventory - There's a delta of {change.Delta} for {change.Key} (source: {change.From} online: {change.To}"
+            );
             local.AdjustSaveValue(change.Key, change.Delta);
         }
-        // Once the base has moved, a credit that is not on disk would look as if it had been spent, and a base that
-        // is not on disk would bring the credit again.
+        WriteBoth(online, local);
+    }
+
+    /// <summary>
+    /// Once the base has moved, a credit that is not on disk would look as if it had been spent, and a base that is not
+    /// on disk would bring the credit again.
+    /// </summary>
+    private static void WriteBoth(OnlineInventorySystem online, LocalInventorySystem local) =>
         LocalJsonSaveSerializer.WriteTogether(() =>
         {
             local.Save();
             online.WriteToDisk();
         });
-    }
 
     private async Task<IRequestError?> Merge()
     {

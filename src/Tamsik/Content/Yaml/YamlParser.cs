@@ -9,6 +9,11 @@ internal sealed class YamlParser(string yaml, string file)
     private readonly Parser _parser = new(new StringReader(yaml));
     private readonly Dictionary<AnchorName, ContentNode> _anchors = [];
 
+    /// <summary>Far deeper than any content nests; a deeper text would only exhaust the stack.</summary>
+    private const int MaxDepth = 200;
+
+    private int _depth;
+
     public ContentNode ParseDocument()
     {
         try
@@ -40,6 +45,21 @@ internal sealed class YamlParser(string yaml, string file)
                 ?? throw new YamlException(alias.Start, alias.End, $"no anchor '{alias.Value}'");
 
         var start = _parser.Consume<NodeEvent>();
+        if (_depth >= MaxDepth)
+            throw new YamlException(start.Start, start.End, $"values nest deeper than {MaxDepth} levels");
+        _depth++;
+        try
+        {
+            return ParseNode(start);
+        }
+        finally
+        {
+            _depth--;
+        }
+    }
+
+    private ContentNode ParseNode(NodeEvent start)
+    {
         var line = (int)start.Start.Line;
         var tag = start.Tag.IsEmpty || start.Tag.IsNonSpecific ? null : start.Tag.Value.TrimStart('!');
         var node = start switch

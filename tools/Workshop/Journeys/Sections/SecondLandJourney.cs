@@ -33,9 +33,11 @@ internal sealed class SecondLandJourney : Journey
         player.Shoot("land-menu");
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
             await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
-        // The menu opens on the land the player is in; the next one is a swipe away.
+        // The menu opens on the land the player is in; the next one is a swipe away. Its canvas follows the screen's
+        // height, so the swipe is measured on the width that a 16:9 screen of that height would have.
         var middle = Screen.Size / 2;
-        await player.Drag(middle + new Vector2(Screen.Size.X / 5, 0), middle - new Vector2(Screen.Size.X / 10, 0));
+        var width = Screen.Size.Y * 16 / 9;
+        await player.Drag(middle + new Vector2(width / 5, 0), middle - new Vector2(width / 10, 0));
         await player.Wait(1);
         player.Shoot("second-land-card");
         var card = Scenes

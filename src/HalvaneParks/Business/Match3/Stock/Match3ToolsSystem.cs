@@ -37,8 +37,8 @@ public sealed class Match3ToolsSystem : DataAsset
             return tool.Count.Value;
         }
         tool.Count.Subtract(1);
+        // The sync's save at the start of the next frame writes the spend.
         InventorySync.Start(Logger);
-        BridgeRefs.SaveSystem.SaveAllLocal();
         return tool.Count.Value;
     }
 }

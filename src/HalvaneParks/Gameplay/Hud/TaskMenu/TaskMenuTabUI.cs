@@ -13,6 +13,8 @@ public sealed class TaskMenuTabUI : SceneBehaviour
 
     public LandId Land { get; private set; } = LandId.None;
 
+    public RectTransform ButtonRect => _tabButton.RectTransform;
+
     public void Init(LandId land)
     {
         if (land == LandId.None || Land != LandId.None)

@@ -78,6 +78,7 @@ public sealed class TaskMenuTabsBarUI : SceneBehaviour
         if (_countRollUp is null)
             return;
         _countRollUp.Stop();
+        RefreshProgressBar();
         StoreLastViewedProgress();
         EndCountRollUp();
     }

@@ -5,6 +5,7 @@ public sealed partial class TaskMenuUI : UIPanel
 {
     public const string CONTAINER_OPEN_ANIM_NAME = "build_menu_container_open";
     public const string CONTAINER_CLOSE_ANIM_NAME = "build_menu_container_close";
+    private const float TabRowMargin = 20;
 
     private readonly List<TaskMenuTabUI> _tabs = [];
 
@@ -172,8 +173,18 @@ public sealed partial class TaskMenuUI : UIPanel
 
     private void ShowTabs()
     {
+        FitTabRow();
         _currentTab?.Transform.SetAsLastSibling();
         _tabs.ForEach(tab => tab.ShowTab(tab == _currentTab));
+    }
+
+    /// <summary>The tabs keep their spacing; a row that would run past the panel's right edge is shrunk to fit.</summary>
+    private void FitTabRow()
+    {
+        if (_tabsParent is not RectTransform row || _tabs.Count == 0)
+            return;
+        var end = _tabs[^1].ButtonRect is var last ? last.AnchoredPosition.X + last.Size.X / 2 + TabRowMargin : 0;
+        row.LocalScale = new(MathF.Min(1, row.Size.X / end));
     }
 
     private float HideTabs(TaskMenuTabUI focused)

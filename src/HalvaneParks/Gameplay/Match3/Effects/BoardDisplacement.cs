@@ -40,13 +40,7 @@ public sealed class BoardDisplacement(BoardView board)
         PieceDisplacementBehaviour push
     )
     {
-        var rings = CellRect
-            .Around(centre, push.BlastRadius, push.BlastRadius)
-            .Cells.Where(coords => coords != centre && IsLoose(coords))
-            .GroupBy(coords => (int)Vector2Int.Distance(coords, centre))
-            .Where(ring => ring.Key < push.BlastRadius)
-            .OrderBy(ring => ring.Key)
-            .ToList();
+        var rings = RingsAround(centre, push.BlastRadius, IsLoose);
         yield return Wait.Seconds(push.InitialRadialDelayTime);
         foreach (var ring in rings)
         {
@@ -56,8 +50,29 @@ public sealed class BoardDisplacement(BoardView board)
         }
     }
 
+    /// <summary>
+    /// The loose pieces that a blast reaches, by their distance from it cut to whole cells, nearest first. Only those
+    /// nearer than the blast's radius are reached, and never the piece at its centre.
+    /// </summary>
+    public static List<IGrouping<int, Vector2Int>> RingsAround(
+        Vector2Int centre,
+        int blastRadius,
+        Func<Vector2Int, bool> isLoose
+    ) =>
+        [
+            .. CellRect
+                .Around(centre, blastRadius, blastRadius)
+                .Cells.Where(coords => coords != centre && isLoose(coords))
+                .GroupBy(coords => (int)Vector2Int.Distance(coords, centre))
+                .Where(ring => ring.Key < blastRadius)
+                .OrderBy(ring => ring.Key),
+        ];
+
+    /// <summary>A piece held by a cover stays in it: pushed, it would seem to slip out of its ice or its chain.</summary>
     private bool IsLoose(Vector2Int coords) =>
-        board.CellAt(coords)?.OnGrid?.Model.Data.HasComponentData<SwappableComponentData>() == true;
+        board.CellAt(coords) is { } cell
+        && cell.GetPiece(LayerType.Overlay) is null
+        && cell.OnGrid?.Model.Data.HasComponentData<SwappableComponentData>() == true;
 
     private void Push(Vector2Int coords, Vector2Int direction, PieceDisplacementType type, bool destroyed, int distance)
     {

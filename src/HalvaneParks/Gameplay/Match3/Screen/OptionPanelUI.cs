@@ -45,6 +45,7 @@ public sealed class OptionPanelUI : SceneBehaviour
     public bool IsUnfolded => _isEnable;
 
     /// <summary>While inactive, the panel does not unfold; one that is unfolded folds.</summary>
+    /// <remarks>That fold is not the player's, so it is not reported: whoever stops the panel has a phase of its own to go to.</remarks>
     public bool IsActive
     {
         get => _isActive;
@@ -53,7 +54,7 @@ public sealed class OptionPanelUI : SceneBehaviour
             _isActive = value;
             _optionsButton.IsInteractable = value;
             if (!value && _isEnable)
-                Fold();
+                Fold(report: false);
         }
     }
 
@@ -68,10 +69,11 @@ public sealed class OptionPanelUI : SceneBehaviour
         IsActive = false;
     }
 
+    /// <summary>A way out that is not allowed is not shown; the music and sound close up to the right.</summary>
     public void EnableExitButton(bool enabled)
     {
         _isExitEnabled = enabled;
-        _exitButton.IsInteractable = enabled;
+        _exitButton.SceneObject.SetActive(enabled);
     }
 
     public void Close()
@@ -94,11 +96,12 @@ public sealed class OptionPanelUI : SceneBehaviour
         OptionPanelButtonClicked?.Invoke();
     }
 
-    private void Fold()
+    private void Fold(bool report = true)
     {
         _isEnable = false;
         _unfolded.SetActive(false);
-        OnCloseOptionPanel?.Invoke();
+        if (report)
+            OnCloseOptionPanel?.Invoke();
     }
 
     private void OnMusicButton()

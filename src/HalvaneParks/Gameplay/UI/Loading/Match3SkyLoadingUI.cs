@@ -11,4 +11,11 @@ public sealed class Match3SkyLoadingUI : UIPanel
     public void SetTip() => _loadingTipAnchor.SetTip();
 
     public void CleanTip() => _loadingTipAnchor.CleanTip();
+
+    /// <summary>Goes at once, and takes its tip with it.</summary>
+    public override UIPanel Deactivate(Action? onCompleted = null)
+    {
+        CleanTip();
+        return base.Deactivate(onCompleted);
+    }
 }

@@ -4,14 +4,14 @@ public sealed partial class HalvaneTrackingManager
 {
     private const string GuestBookProperty = "nb_guest_book";
 
-    private static readonly string[] DESIRABLE_TEXTURE_FORMATS =
+    private static readonly (string Name, CompressedTextureFormat Format)[] DESIRABLE_TEXTURE_FORMATS =
     [
-        "ASTC_4x4",
-        "ASTC_6x6",
-        "ASTC_8x8",
-        "ASTC_10x10",
-        "ASTC_12x12",
-        "ETC2_RGBA8",
+        ("ASTC_4x4", CompressedTextureFormat.Astc4x4),
+        ("ASTC_6x6", CompressedTextureFormat.Astc6x6),
+        ("ASTC_8x8", CompressedTextureFormat.Astc8x8),
+        ("ASTC_10x10", CompressedTextureFormat.Astc10x10),
+        ("ASTC_12x12", CompressedTextureFormat.Astc12x12),
+        ("ETC2_RGBA8", CompressedTextureFormat.Etc2Rgba8),
     ];
 
     public void SetMusicStatusUserProperty(bool on) => Set("is_music_on", on);
@@ -73,9 +73,8 @@ public sealed partial class HalvaneTrackingManager
         Set("device_graphics_name", Device.Graphics.Name);
         Set("device_graphics_vendor", Device.Graphics.Vendor);
         Set("device_graphics_type", Device.Graphics.Api);
-        // The renderer takes no compressed textures, whatever the card could do.
-        foreach (var format in DESIRABLE_TEXTURE_FORMATS)
-            Set($"device_texture_support_{format.ToLowerInvariant()}", false);
+        foreach (var (name, format) in DESIRABLE_TEXTURE_FORMATS)
+            Set($"device_texture_support_{name.ToLowerInvariant()}", Device.Graphics.Supports(format));
         Set("device_screen_resolution", $"{Display.NativeSize.X}_{Display.NativeSize.Y}_{Display.RefreshRate}");
     }
 

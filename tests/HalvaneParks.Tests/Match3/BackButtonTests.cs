@@ -1,0 +1,94 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The back key in a level, with the panels' canvases but no level screen on them.</summary>
+public sealed class BackButtonTests : RulesTest
+{
+    private readonly Match3BusinessFacade _board;
+    private readonly Match3BackButtonController _back;
+    private int _skips;
+
+    public BackButtonTests()
+    {
+        Content.Get<Template>("global_ui").Instantiate();
+        Content.Get<Template>("scene_ui").Instantiate();
+        _board = BridgeRefs.Match3BusinessFacade;
+        _board.OnSkipFrenzyPhase += CountSkip;
+        _board.RequestInitializeMatch3(Content.Get<LevelData>("level_012"), false, false, false, null);
+        _board.RequestStartMatch3();
+        _back = new SceneObject("Level").AddComponent<Match3BackButtonController>();
+        Host.Step();
+    }
+
+    public override void Dispose()
+    {
+        _board.OnSkipFrenzyPhase -= CountSkip;
+        _board.RequestStopMatch3();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, 5, 1)]
+    [InlineData(true, 5, 0)]
+    [InlineData(false, 0, 0)]
+    public void Once_the_level_is_won_it_skips_the_frenzy_but_not_in_a_tutorial_or_on_the_first_level(
+        bool tutorial,
+        int currentLevel,
+        int skips
+    )
+    {
+        Level.Value = currentLevel;
+        _board.TriggerStateMachineChangedState(false, tutorial);
+        _board.TriggerFinalTurnFinished();
+        _board.RequestStartFrenzy();
+
+        _back.ProcessBackButton();
+
+        Assert.Equal(skips, _skips);
+    }
+
+    [Fact]
+    public void Once_the_frenzy_is_over_it_does_nothing_more()
+    {
+        Level.Value = 5;
+        _board.TriggerFinalTurnFinished();
+        _board.RequestStartFrenzy();
+        _back.OnFrenzyPhaseFinish();
+
+        _back.ProcessBackButton();
+
+        Assert.Equal(0, _skips);
+    }
+
+    [Fact]
+    public void A_panel_in_front_takes_the_key_first()
+    {
+        Level.Value = 5;
+        var panel = new SceneObject("Panel").AddComponent<TakesBack>();
+        panel.Transform.SetParent(UIManager.Instance.GlobalCanvas.Transform);
+        _board.TriggerFinalTurnFinished();
+        _board.RequestStartFrenzy();
+
+        _back.ProcessBackButton();
+
+        Assert.Equal((1, 0), (panel.Taken, _skips));
+    }
+
+    private void CountSkip() => _skips++;
+
+    private sealed class TakesBack : UIPanel
+    {
+        public override string Id => "TAKES_BACK";
+
+        public int Taken { get; private set; }
+
+        public override bool HandleBackButton()
+        {
+            Taken++;
+            return true;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using HalvaneParks.Gameplay.UI;
+
+namespace HalvaneParks.Tests;
+
+public sealed class NewUnlockPopupTests : LevelPopupTest
+{
+    // A popup whose canvas is hidden cannot be seen; a back key that collected its cards would end the unlock unseen.
+    [Fact]
+    public void The_back_key_collects_a_card_only_while_the_popup_can_be_seen()
+    {
+        var popup = Open<NewUnlockPopupUI>("NEW_UNLOCK_POPUP");
+        var tier = new TierData(BridgeRefs.TaskSystemData.GetSectionTasks("test_2")!.Tasks);
+        var shown = Scheduler.Run(popup.ShowUnlockPopup(tier, new StructureIconLoader(UIManager.Instance)));
+        Host.RunUntil(() => shown.IsDone, seconds: 2);
+        var finished = 0;
+        popup.CardsCollectFinished += () => finished++;
+        var canvas = UIManager.Instance.GlobalCanvas.SceneObject;
+
+        canvas.SetActive(false);
+        var takenWhileHidden = popup.HandleBackButton();
+        canvas.SetActive(true);
+        Host.Run(2);
+        var finishedWhileHidden = finished;
+        var takenWhileShown = popup.HandleBackButton();
+        Host.Run(2);
+
+        Assert.Equal((false, 0, true, 1), (takenWhileHidden, finishedWhileHidden, takenWhileShown, finished));
+    }
+}

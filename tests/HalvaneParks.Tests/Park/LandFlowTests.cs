@@ -137,6 +137,42 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.True(CommonPopupUI.Instance.IsActive, "popup");
     }
 
+    /// <summary>Prices as "cost type:amount", in the order paid; a leading "skipped" marks a claimed reward.</summary>
+    [Theory]
+    [InlineData(true, "HardCurrency:5", "SoftCurrency:100")]
+    [InlineData(true, "SoftCurrency:0", "SoftCurrency:100")]
+    [InlineData(false, "HardCurrency:5")]
+    [InlineData(false, "SoftCurrency:0")]
+    [InlineData(false, "skipped", "SoftCurrency:100")]
+    public void A_coin_flies_to_the_counter_only_for_a_soft_currency_price_actually_paid(
+        bool flies,
+        params string[] prices
+    )
+    {
+        EnterOstrel();
+        var response = new BuyStructureResponse
+        {
+            Success = true,
+            StructureModel = new StructureModelFactory().CreateStructureModel(Data(CiderHouse)),
+            CostSkipped = prices[0] == "skipped",
+        };
+        foreach (var price in prices.Where(price => price != "skipped"))
+        {
+            var (type, amount) = (price.Split(':')[0], int.Parse(price.Split(':')[1]));
+            response.AcquireCostList.Add(new(amount, Enum.Parse<ResourceType>(type), 0));
+        }
+        var audio = BridgeRefs.AudioFacade;
+        var trail = audio.GetAudioClip(AudioType.BuildingTrailToPlace);
+        Assert.NotNull(trail);
+        var trails = 0;
+        audio.OnPlayParkSound += (clip, _) => trails += clip == trail ? 1 : 0;
+
+        BuildFlow.BuildStructureCallback(response);
+        Host.RunUntil(() => Scenes.Find<LoadingDockController>() is not null, seconds: 10);
+
+        Assert.Equal(flies ? 1 : 0, trails);
+    }
+
     [Theory]
     [InlineData(LandState.None)]
     [InlineData(LandState.FreeMode)]

@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Animation;
 using Tamsik.Cameras;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -171,6 +172,39 @@ public sealed class LandFlowTests : OstrelSceneTest
         Host.RunUntil(() => Scenes.Find<LoadingDockController>() is not null, seconds: 10);
 
         Assert.Equal(flies ? 1 : 0, trails);
+    }
+
+    /// <summary>Buying a version sparkles at the decoration, also when a reward paid for it; nothing sparkles when it is owned.</summary>
+    [Theory]
+    [InlineData("paid", 1)]
+    [InlineData("claimed", 1)]
+    [InlineData("owned", 0)]
+    public void A_version_bought_in_the_close_look_sparkles_once_it_is_new_however_it_was_paid(string how, int sparkles)
+    {
+        const string Well = "ostrel_well";
+        var fountain = Data("ostrel_well_fountain");
+        Resources.SoftCurrency.Value = how == "paid" ? 1000 : 0;
+        if (how == "claimed")
+            BridgeRefs.PlayerProgressionModel.ClaimedRewardStructures.Add(fountain.Id);
+        if (how == "owned")
+            BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(fountain));
+        // Made ahead of the land, as the app's flow makes it.
+        UIManager.Instance.InstantiateAsync(UIPanelId.OBJECT_VIEW, atGlobalCanvas: true);
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.OBJECT_VIEW) is not null, seconds: 5);
+        EnterOstrel();
+        Land.TriggerObjectViewForTask(new TaskData { TaskType = TaskType.Decorate, TargetStructure = Data(Well) });
+        var view = Scenes.Find<LandObjectViewModeController>()!;
+        Host.RunUntil(() => view.IsModeActive, seconds: 10);
+        var panel = view.StructureObjectViewUI!;
+        panel.SwapUpgrade(fountain, force: true);
+        Host.RunUntil(() => Registry.GetBuilding(fountain) is not null, seconds: 10);
+        var centre = Registry.GetBuilding(fountain)!.GetVfxPoints(onlyCenter: true)[0];
+        var before = centre.Children.Count;
+
+        panel.SceneObject.Subtree().First(child => child.Name == "Buy").RequireComponent<Button>().Clicked.Invoke();
+        Host.Run(0.5f);
+
+        Assert.Equal(sparkles, centre.Children.Count - before);
     }
 
     [Theory]

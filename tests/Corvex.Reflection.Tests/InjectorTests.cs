@@ -74,6 +74,34 @@ public class InjectorTests
             Assert.Throws<InjectionException>(() => Injector.CreateDescriptors([new(null, typeof(Fountain))])).Message
         );
 
+    [Fact]
+    public void The_parent_is_asked_once_for_each_type_and_a_failure_there_names_the_type()
+    {
+        List<Type> asked = [];
+        var parent = new AskingParent(type =>
+        {
+            asked.Add(type);
+            return type == typeof(TimeProvider) ? throw new IOException()
+                : type == typeof(List<string>) ? _journal
+                : null;
+        });
+
+        ServiceProviderFactory.Make(
+            new Dictionary<Type, Type> { [typeof(IWater)] = typeof(Pump), [typeof(Fountain)] = typeof(Fountain) },
+            parent
+        );
+        var error = Assert.Throws<InjectionException>(() =>
+            ServiceProviderFactory.Make(
+                new Dictionary<Type, Type> { [typeof(Thermometer)] = typeof(Thermometer) },
+                parent
+            )
+        );
+
+        Assert.Equal([typeof(List<string>), typeof(IFormattable), typeof(TimeProvider)], asked);
+        Assert.Equal("Resolve failed for external service \"TimeProvider\".", error.Message);
+        Assert.IsType<IOException>(error.InnerException);
+    }
+
     private MasterServiceProvider Make(params (Type, Type)[] services) =>
         ServiceProviderFactory.Make(services.ToDictionary(), Parent);
 
@@ -97,6 +125,17 @@ public class InjectorTests
     {
         [Inject]
         public Leak(Fountain fountain) => throw new IOException();
+    }
+
+    private sealed class AskingParent(Func<Type, object?> answer) : IServiceProvider
+    {
+        public object? GetService(Type serviceType) => answer(serviceType);
+    }
+
+    [method: Inject]
+    private sealed class Thermometer(TimeProvider clock)
+    {
+        public TimeProvider Clock { get; } = clock;
     }
 
     [method: Inject]

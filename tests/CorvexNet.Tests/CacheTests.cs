@@ -210,4 +210,53 @@ public sealed class CacheTests : IDisposable
             return true;
         }
     }
+
+    [Fact]
+    public void Two_read_observers_of_one_priority_for_one_response_fail_every_use_of_the_read_observers()
+    {
+        var controller = new CacheController(
+            null!,
+            [
+                .. typeof(RivalReaders)
+                    .GetMethods()
+                    .Where(method => method.IsDefined(typeof(ResponseReadAttribute), false)),
+            ],
+            [],
+            []
+        );
+
+        for (var use = 0; use < 2; use++)
+            Assert.Equal(
+                "Priority conflict for ReadObserver for response type (Keys)",
+                Assert
+                    .Throws<InvalidOperationException>(() =>
+                        controller.UnregisterReadObserver(new TypeCacheKey(typeof(Keys)))
+                    )
+                    .Message
+            );
+    }
+
+    [Fact]
+    public void The_type_arguments_of_a_generic_interface_are_found_once_and_only_for_open_interfaces()
+    {
+        var first = TypeArgumentCache.List.GetTypeArguments(typeof(List<string>));
+
+        Assert.Equal([typeof(string)], first);
+        Assert.Same(first, TypeArgumentCache.List.GetTypeArguments(typeof(List<string>)));
+        Assert.Empty(TypeArgumentCache.Dictionary.GetTypeArguments(typeof(List<string>)));
+        Assert.Equal(
+            "Type must be an open generic type. (Parameter 'interfaceType')",
+            Assert.Throws<ArgumentException>(() => new TypeArgumentCache(typeof(IList<int>))).Message
+        );
+        Assert.Throws<ArgumentException>(() => new TypeArgumentCache(typeof(List<>)));
+    }
+
+    public static class RivalReaders
+    {
+        [ResponseRead(typeof(Keys))]
+        public static object? First(object? request, CacheEntry entry) => null;
+
+        [ResponseRead(typeof(Keys))]
+        public static object? Second(object? request, CacheEntry entry) => null;
+    }
 }

@@ -45,6 +45,52 @@ public sealed class InformationTests
     }
 
     [Fact]
+    public void The_account_identifier_is_announced_unless_it_repeats_a_value_and_clearing_it_leaves_no_main_account()
+    {
+        var main = new MainAccountInformation();
+        var account = new AccountInformation(main);
+        var raised = 0;
+        account.PropertyChanged += (_, _) => raised++;
+
+        account.Update(null);
+        account.Update(42);
+        account.Update(42);
+        Assert.Equal("42", main.Identifier);
+        account.Update(null);
+
+        Assert.Equal(3, raised);
+        Assert.Null(main.Identifier);
+    }
+
+    [Fact]
+    public void A_derived_address_is_derived_again_only_when_its_source_is_replaced()
+    {
+        var source = new MutableUrlProvider { Value = "https://a.localhost" };
+        var derivations = 0;
+        var derived = new TransformUrlProvider(source, url => $"{url}/{++derivations}");
+
+        Assert.Equal("https://a.localhost/1", derived.Value);
+        Assert.Equal("https://a.localhost/1", derived.Value);
+        source.Value = new string("https://a.localhost".AsSpan());
+
+        Assert.Equal("https://a.localhost/2", derived.Value);
+    }
+
+    [Fact]
+    public void Switched_off_services_are_named_in_any_case_and_an_empty_list_switches_all_back_on()
+    {
+        var disabled = new DisabledServices();
+        Assert.False(disabled.IsDisabled("coppa"));
+
+        disabled.Set(["COPPA"]);
+        Assert.True(disabled.IsDisabled("coppa"));
+        Assert.False(disabled.IsDisabled(null));
+
+        disabled.Set([]);
+        Assert.False(disabled.IsDisabled("coppa"));
+    }
+
+    [Fact]
     public void A_session_update_names_a_single_change_and_empties_what_it_leaves_out()
     {
         var session = new SessionInformation(new AccountInformation(new MainAccountInformation()));
@@ -149,6 +195,73 @@ public sealed class InformationTests
             [Language.ChineseSimplified, Language.ChineseTraditional],
             Enum.GetValues<Language>().GroupBy(LanguageHelper.GetISO639_1).SelectMany(sharers => sharers.Skip(1))
         );
+    }
+
+    [Theory]
+    [InlineData("abcdefghij", 0, null)]
+    [InlineData("abcdefghijk", 0, "gameKey")]
+    [InlineData("Park", 0, "gameKey")]
+    [InlineData("1park", 0, "gameKey")]
+    [InlineData("park", -1, "accountId")]
+    public void Token_claims_keep_to_short_lower_case_keys_and_a_real_account(
+        string gameKey,
+        long accountId,
+        string? refused
+    )
+    {
+        var failure = Record.Exception(() =>
+            new SorventAccessTokenFields(
+                gameKey,
+                "local",
+                accountId,
+                Guid.Empty,
+                0,
+                0,
+                0,
+                new HashSet<string>(),
+                new Dictionary<string, long>(),
+                new Dictionary<string, string>()
+            )
+        );
+
+        Assert.Equal(refused, (failure as ArgumentException)?.ParamName);
+    }
+
+    [Theory]
+    [InlineData(ConnectivityState.Connected, -31, ConnectivityState.Connected)]
+    [InlineData(ConnectivityState.Connected, -30, ConnectivityState.Connected)]
+    [InlineData(ConnectivityState.Connected, -29, ConnectivityState.DisconnectedRefreshable)]
+    [InlineData(ConnectivityState.EarlyRampDown, -29, ConnectivityState.Disconnected)]
+    [InlineData(ConnectivityState.Connected, 61, ConnectivityState.Disconnected)]
+    [InlineData(ConnectivityState.Disconnected, -60, ConnectivityState.Disconnected)]
+    public void The_token_times_decide_how_connected_the_gateway_is(
+        ConnectivityState current,
+        int secondsFromRefresh,
+        ConnectivityState allowed
+    )
+    {
+        var refresh = UnixTime.FromUnixTimestamp(1_000_000_000);
+        var token = new HeldToken(refresh, expiry: refresh.AddSeconds(90));
+
+        Assert.Equal(allowed, token.FindConnectivity(current, refresh.AddSeconds(secondsFromRefresh)));
+    }
+
+    private sealed class HeldToken(DateTimeOffset refresh, DateTimeOffset expiry) : ISorvent2Token
+    {
+        public string? RawToken => "raw";
+        public SorventAccessTokenFields? PublicToken { get; } =
+            new(
+                "park",
+                "local",
+                1,
+                Guid.Empty,
+                0,
+                refresh.ToUnixTimestamp(),
+                expiry.ToUnixTimestamp(),
+                new HashSet<string>(),
+                new Dictionary<string, long>(),
+                new Dictionary<string, string>()
+            );
     }
 
     [Fact]

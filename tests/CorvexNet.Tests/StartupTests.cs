@@ -98,4 +98,34 @@ public sealed class StartupTests
 
         Assert.Equal(["pause", "stop", "start", "resume", "pause", "stop"], events);
     }
+
+    [Theory]
+    [InlineData(null, "Cannot locate initialization type.")]
+    [InlineData(typeof(WithoutStart), "Cannot locate initialization method.")]
+    [InlineData(typeof(WithWrongStart), "Initialization method is wrong type.")]
+    public void The_start_names_what_it_could_not_find(Type? candidate, string message)
+    {
+        Type[] types = candidate is null ? [typeof(StartupTests)] : [typeof(StartupTests), candidate];
+
+        Assert.Equal(
+            message,
+            Assert
+                .Throws<InvalidOperationException>(() =>
+                    Initializer.FindInitializer<Task<IFramework>>(types, "InitializeAsync")
+                )
+                .Message
+        );
+    }
+
+    [System.Runtime.InteropServices.Guid("0183AC61-1279-470A-9E0C-A841175F7F42")]
+    public static class WithoutStart
+    {
+        public static Task<IFramework> InitializeAsync() => throw new NotSupportedException();
+    }
+
+    [System.Runtime.InteropServices.Guid("0183AC61-1279-470A-9E0C-A841175F7F42")]
+    public static class WithWrongStart
+    {
+        public static IFramework InitializeAsync(IServiceProvider? parent) => throw new NotSupportedException();
+    }
 }

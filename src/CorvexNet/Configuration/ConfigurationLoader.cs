@@ -13,7 +13,8 @@ public abstract class ConfigurationLoader : IConfigurationLoader
             var text = readText($"Configuration_{platform.ToConfigSuffix()}") ?? throw new FileNotFoundException();
             RawConfiguration = ConfigurationOverrides.ApplyTo(JObject.Parse(text));
         }
-        catch (FileNotFoundException exception)
+        // A missing "Resources" folder is as much a missing configuration as a missing file.
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new FileNotFoundException("No configuration detected!", exception);
         }

@@ -1,4 +1,4 @@
-namespace CorvexNet.Legal;
+namespace CorvexNet.Legal.Implementation;
 
 /// <summary>The stored record of accepted documents.</summary>
 [Cacheable(Persistence.DiskPermanent, Scope.Device)]

@@ -1,4 +1,4 @@
-namespace CorvexNet.SignInWithApple;
+namespace CorvexNet.SignInWithApple.Sorvent2;
 
 /// <summary>The stored Apple user and the refresh token that the backend gave for them.</summary>
 [Cacheable(Persistence.DiskPermanent, Scope.Device)]

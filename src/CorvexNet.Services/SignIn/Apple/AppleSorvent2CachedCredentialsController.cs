@@ -1,3 +1,5 @@
+using CorvexNet.SignInWithApple.Sorvent2;
+
 namespace CorvexNet.SignInWithApple.Implementation;
 
 /// <inheritdoc cref="IAppleSorvent2CachedCredentialsController"/>

@@ -120,7 +120,6 @@ public partial class WebSocketProtocol
                     throw Fatal(WebSocketProtocolException.TooBig, "Frame size exceeds maximum allowed.");
                 length = BinaryPrimitives.ReadUInt32BigEndian(wide.AsSpan(4));
             }
-            Logger.LogTrace("Receiving frame with opcode 0x{0:X2} and payload of {1} bytes.", head[0], length);
             if (IsControl(head[0]) && length > MaxControlPayload)
                 throw Fatal(WebSocketProtocolException.TooBig, "Control frame size exceeds threshold.");
             // Checked before anything is allocated: the peer announces a length, it does not pay for it.

@@ -1,4 +1,5 @@
 using Tovarin.AnalyticsSdk.Logging;
+using Tovarin.AnalyticsSdk.Store;
 using Tovarin.CommonSdk.Logging;
 
 namespace Tovarin.AnalyticsSdk.Tests;
@@ -30,6 +31,25 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(1, second.Store.QueuedMessageBoxCount);
         Assert.Single(Directory.GetFiles(Boxes));
         Assert.StartsWith("851=", Path.GetFileName(Assert.Single(Directory.GetFiles(Messages))));
+    }
+
+    [Fact]
+    public void A_file_that_a_killed_run_was_still_writing_is_dropped_and_the_whole_ones_are_kept()
+    {
+        var first = new Client(_folder.FullName);
+        first.Store.EnqueueMessage(812, [1]);
+        File.WriteAllBytes(Path.Combine(Messages, "812=cut-short.part"), [2]);
+        File.WriteAllBytes(Path.Combine(Boxes, "batch.part"), [3]);
+
+        var second = new Client(_folder.FullName);
+        second.Store.Reload();
+
+        Assert.Single(second.Store.QueuedMessages);
+        Assert.Equal(0, second.Store.QueuedMessageBoxCount);
+        Assert.DoesNotContain(
+            Directory.GetFiles(Messages).Concat(Directory.GetFiles(Boxes)),
+            path => path.EndsWith(".part")
+        );
     }
 
     [Fact]
@@ -103,6 +123,27 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(1, client.Store.QueuedMessageBoxCount);
         Assert.Equal(2, Directory.GetFiles(Boxes).Length);
         Assert.Equal(2, client.Collector.Posts.Count);
+    }
+
+    [Fact]
+    public void Past_the_storage_cap_a_batch_gets_no_file_and_an_old_batch_never_takes_the_count_below_zero()
+    {
+        Directory.CreateDirectory(Boxes);
+        File.WriteAllBytes(Path.Combine(Boxes, "left-by-the-last-run"), new byte[10]);
+        var status = new AnalyticsStatus();
+        var persister = new FileSystemPersister(_folder.FullName, maxStorage: 3, status);
+        var first = new AvroMessageBox("first", [1, 2, 3]);
+        var second = new AvroMessageBox("second", [4]);
+
+        persister.PutMessageBox(first);
+        persister.PutMessageBox(second);
+
+        Assert.Equal((true, false, AnalyticsStatusStorage.Full), (first.Persisted, second.Persisted, status.Storage));
+        Assert.Equal(2, Directory.GetFiles(Boxes).Length);
+
+        persister.DeleteMessageBox(Assert.Single(persister.MessageBoxes, box => box.Id == "left-by-the-last-run"));
+
+        Assert.Equal(0, persister.TotalBytes);
     }
 
     [Fact]

@@ -66,6 +66,44 @@ public sealed class HttpModelTests
     }
 
     [Fact]
+    public void A_multipart_body_puts_each_part_between_boundary_lines_with_its_headers_in_the_order_given()
+    {
+        var request = FormDataMultipartRequestBuilder
+            .Create("http://127.0.0.1/upload")
+            .Header("X-Request", "1")
+            .StringFormField("a", "x", null)
+            .Header("X-Part", "2")
+            .JsonPart(new { n = 1 })
+            .Build();
+
+        var contentType = request.Headers["Content-Type"];
+        Assert.Matches("^multipart/form-data; boundary=[0-9a-f]{8}(-[0-9a-f]{4}){3}-[0-9a-f]{12}$", contentType);
+        var boundary = contentType.Split("boundary=")[1];
+        Assert.Equal("1", request.Headers["X-Request"]);
+        Assert.Equal(
+            $"--{boundary}\r\nContent-Type: text/plain; charset=UTF-8\r\nContent-Disposition: form-data; name=\"a\"\r\n"
+                + "X-Part: 2\r\n\r\nx\r\n"
+                + $"--{boundary}\r\nContent-Type: application/json; charset=UTF-8\r\n\r\n{{\"n\":1}}\r\n"
+                + $"--{boundary}--\r\n",
+            Encoding.UTF8.GetString(request.Body)
+        );
+    }
+
+    [Fact]
+    public void A_multipart_builder_without_parts_sends_only_the_closing_line_and_each_build_has_its_own_boundary()
+    {
+        var builder = MixedMultipartRequestBuilder.Create("http://127.0.0.1/upload");
+
+        var (first, second) = (builder.Build(), builder.Build());
+
+        var boundary = first.Headers["Content-Type"].Split("boundary=")[1];
+        Assert.StartsWith("multipart/mixed; ", first.Headers["Content-Type"]);
+        Assert.Equal($"--{boundary}--\r\n", Encoding.UTF8.GetString(first.Body));
+        Assert.NotEqual(first.Headers["Content-Type"], second.Headers["Content-Type"]);
+        Assert.Equal(HttpRequestMethod.POST, first.Method);
+    }
+
+    [Fact]
     public void Answers_are_sorted_by_status_and_the_catch_all_sees_what_no_handler_took()
     {
         var executor = new SynchronousExecutor();

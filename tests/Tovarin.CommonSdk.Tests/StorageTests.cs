@@ -102,6 +102,42 @@ public sealed class StorageTests : IDisposable
         SdkState.Reset();
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_answers_no_access_times_until_it_can()
+    {
+        var blocker = Path.Combine(_folder.FullName, "taken");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var storage = new Platform.Storage(Path.Combine(blocker, "data"), new Executor.ThreadExecutor());
+
+        Assert.False(storage.AccessTimeSupport.Get(0));
+        File.Delete(blocker);
+        var probe = storage.AccessTimeSupport;
+
+        Assert.True(Directory.Exists(Path.Combine(blocker, "data")));
+        Assert.Same(probe, storage.AccessTimeSupport);
+        probe.Get(10_000);
+        Assert.Empty(Directory.GetFiles(Path.Combine(blocker, "data")));
+    }
+
+    [Fact]
+    public void The_figures_are_those_of_the_mount_with_the_longest_root_that_holds_the_folder()
+    {
+        var mount = DriveInfo
+            .GetDrives()
+            .Where(drive => drive.IsReady)
+            .MaxBy(drive => drive.RootDirectory.FullName.Length)!;
+        var executor = new Executor.ThreadExecutor();
+
+        var storage = new Platform.Storage(Path.Combine(mount.RootDirectory.FullName, "a", "b"), executor);
+
+        Assert.Equal(mount.RootDirectory.FullName, storage.GetMainDrive()!.RootDirectory.FullName);
+        using var host = new Tamsik.HeadlessHost();
+        Assert.Equal(
+            new Platform.Storage(Tamsik.Application.PersistentDataPath, executor).Total,
+            new Platform.Tamsik.TamsikStorage(_folder.FullName, executor).Total
+        );
+    }
+
     private FileSystemStorageDictionary Create() => new("Tovarin.Test", _folder.FullName);
 
     private string Folder() =>

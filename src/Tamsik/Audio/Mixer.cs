@@ -6,15 +6,22 @@ public sealed class Mixer(Func<AudioClip, Sound> render)
     private const float Ceiling = 0.97f;
     private const float LimiterRecovery = 4f / Sound.SampleRate;
 
+    /// <summary>Falling silent, or being heard again, takes 10 ms, which is too slow to click.</summary>
+    private const float ListeningStep = 100f / Sound.SampleRate;
+
     private readonly Dictionary<AudioClip, Task<Sound>> _sounds = [];
     private readonly List<Voice> _voices = [];
     private readonly Lock _lock = new();
     private float _limiter = 1;
+    private float _listening = 1;
 
     /// <summary>Null while nothing listens: sources then keep time as usual and nothing is synthesised.</summary>
     public static Mixer? Current { get; set; }
 
-    /// <summary>Fills the buffer with left and right samples in turn. A clip starts once it has been rendered.</summary>
+    /// <summary>
+    /// Fills the buffer with left and right samples in turn. A clip starts once it has been rendered. While no
+    /// <see cref="AudioListener"/> hears, the sources play on in silence.
+    /// </summary>
     public void Read(Span<float> mix)
     {
         mix.Clear();
@@ -26,6 +33,7 @@ public sealed class Mixer(Func<AudioClip, Sound> render)
                     _voices.RemoveAt(i);
             }
             Limit(mix);
+            Listen(mix);
         }
     }
 
@@ -40,6 +48,17 @@ public sealed class Mixer(Func<AudioClip, Sound> render)
         lock (_lock)
             _voices.Add(voice);
         return voice;
+    }
+
+    private void Listen(Span<float> mix)
+    {
+        var target = AudioListener.IsHeard ? 1 : 0;
+        for (var i = 0; i < mix.Length; i += Sound.Channels)
+        {
+            _listening += Math.Clamp(target - _listening, -ListeningStep, ListeningStep);
+            mix[i] *= _listening;
+            mix[i + 1] *= _listening;
+        }
     }
 
     /// <summary>Ducks the whole mix when many sounds pile up, in place of clipping it.</summary>

@@ -13,20 +13,22 @@ public class Storage(string dataPath, IExecutor executor) : IStorage
     private bool? _accessTimeSupport;
     private IFuture<bool>? _accessTimeFuture;
 
-    public virtual long Total => MainDrive() is { } drive ? drive.TotalSize : Failed();
+    public virtual long Total => GetMainDrive() is { } drive ? drive.TotalSize : Failed();
 
-    public virtual long Free => MainDrive() is { } drive ? drive.TotalFreeSpace : Failed();
+    public virtual long Free => GetMainDrive() is { } drive ? drive.TotalFreeSpace : Failed();
 
+    /// <remarks>A data folder that cannot be made answers false for now and is probed again at the next call.</remarks>
     public virtual IFuture<bool> AccessTimeSupport =>
-        _accessTimeSupport is { } known ? executor.CompletedFuture(known) : _accessTimeFuture ??= SupportsAccessTime();
+        _accessTimeSupport is { } known ? executor.CompletedFuture(known) : _accessTimeFuture ?? SupportsAccessTime();
 
     /// <summary>The drive with the longest root that contains the data path on a folder boundary.</summary>
-    public DriveInfo? GetMainDrive() => MainDrive();
+    public DriveInfo? GetMainDrive() => DriveOf(dataPath);
 
-    private DriveInfo? MainDrive()
+    /// <summary>The drive with the longest root that holds the path; else the first drive, or none.</summary>
+    protected static DriveInfo? DriveOf(string folder)
     {
         var drives = DriveInfo.GetDrives();
-        var path = Path.GetFullPath(dataPath);
+        var path = Path.GetFullPath(folder);
         foreach (var drive in drives.OrderByDescending(drive => drive.RootDirectory.FullName.Length))
         {
             try
@@ -60,13 +62,12 @@ public class Storage(string dataPath, IExecutor executor) : IStorage
         catch (Exception failure)
         {
             Log.Error(failure, "Error creating directory {0}: {1}", dataPath, failure.Message);
-            _accessTimeFuture = null;
             return executor.CompletedFuture(false);
         }
         var probe = Path.Combine(dataPath, Path.GetRandomFileName());
         File.WriteAllText(probe, "delete me");
         var before = File.GetLastAccessTimeUtc(probe);
-        return executor.Execute(
+        var probing = executor.Execute(
             ProbeDelayMs,
             () =>
             {
@@ -78,5 +79,9 @@ public class Storage(string dataPath, IExecutor executor) : IStorage
                 return answer;
             }
         );
+        // An executor that runs the probe at once has already given the answer.
+        if (_accessTimeSupport is null)
+            _accessTimeFuture = probing;
+        return probing;
     }
 }

@@ -107,4 +107,38 @@ public sealed class SoundTests
         Assert.InRange(Peak(mix, 2, 2.25), 25000, short.MaxValue - 1);
         Assert.Equal(0, Peak(mix, 2.3, 2.5));
     }
+
+    [Fact]
+    public void The_mix_is_heard_while_a_listener_is_enabled_or_while_there_is_none()
+    {
+        using var host = new HeadlessHost();
+        var recorder = new MixRecorder(Mixer.Current = new Mixer(clip => clip.Render()));
+        var source = new SceneObject("Source").AddComponent<AudioSource>();
+        (source.Clip, source.Loop) = (Clip("A4", "step: 0.5, loop: true"), true);
+        source.Play();
+        recorder.Advance(0.5f);
+        var listener = new SceneObject("Listener").AddComponent<AudioListener>();
+        var other = new SceneObject("Other").AddComponent<AudioListener>();
+        recorder.Advance(0.5f);
+        listener.Enabled = false;
+        recorder.Advance(0.5f);
+        other.SceneObject.SetActive(false);
+        recorder.Advance(0.5f);
+        listener.Enabled = true;
+        recorder.Advance(0.5f);
+        listener.SceneObject.Destroy();
+        other.SceneObject.Destroy();
+        host.Step();
+        recorder.Advance(0.5f);
+        Mixer.Current = null;
+
+        var mix = recorder.Recording;
+        var heard = Peak(mix, 0.1, 0.4);
+        Assert.True(heard > 1000);
+        Assert.Equal(heard, Peak(mix, 0.6, 0.9), 0.02 * heard);
+        Assert.Equal(heard, Peak(mix, 1.1, 1.4), 0.02 * heard);
+        Assert.Equal(0, Peak(mix, 1.6, 1.9));
+        Assert.Equal(heard, Peak(mix, 2.1, 2.4), 0.02 * heard);
+        Assert.Equal(heard, Peak(mix, 2.6, 2.9), 0.02 * heard);
+    }
 }

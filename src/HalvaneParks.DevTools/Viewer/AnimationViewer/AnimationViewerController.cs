@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.Tools.ModelViewer;
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Audio;
 
 namespace HalvaneParks.Tools.AnimationViewer;
 
@@ -31,6 +32,9 @@ public sealed class AnimationViewerController : SceneBehaviour
     private StructureDataScriptableList _structureList = null!;
 
     [Stored]
+    private List<AudioListener> _audioListeners = [];
+
+    [Stored]
     private PlayPauseButtonUI _playPauseButton = null!;
 
     [Stored]
@@ -50,6 +54,7 @@ public sealed class AnimationViewerController : SceneBehaviour
 
     private SkipUI? _skipPanel;
     private LoadingDockController? _loadedDock;
+    private AudioListener? _switchedOffListener;
 
     public bool IsAnimationLaunched { get; set; }
     public LoadingDockController? LoadedDock => _loadedDock;
@@ -84,6 +89,13 @@ public sealed class AnimationViewerController : SceneBehaviour
         _playPauseButton.IsDockLoadingDone = false;
         UnloadDock();
         OnAnimationUnloaded();
+    }
+
+    /// <summary>The meeting is heard through its own listener, so the viewer's is switched off until it ends.</summary>
+    public void OnAnimationLoad()
+    {
+        _switchedOffListener = _audioListeners.FirstOrDefault(listener => listener.Enabled);
+        _switchedOffListener?.Enabled = false;
     }
 
     public Business.GuestData? GetGuestData(string id) => _guestList.FirstOrDefault(guest => guest.Id == id);
@@ -179,6 +191,7 @@ public sealed class AnimationViewerController : SceneBehaviour
         _loadedDock = dock;
         _playPauseButton.IsDockLoadingDone = true;
         _cameraManager?.DisableAllCameras();
+        OnAnimationLoad();
         _dayCycle?.PhaseToState(_dayCycle.CurrentState, DayCyclePeriod.Day);
     }
 
@@ -190,6 +203,8 @@ public sealed class AnimationViewerController : SceneBehaviour
 
     private void OnAnimationUnloaded()
     {
+        _switchedOffListener?.Enabled = true;
+        _switchedOffListener = null;
         if (_animationContainer is null)
             return;
         foreach (var child in _animationContainer.Children.ToList())

@@ -238,6 +238,8 @@ public sealed class MailboxController : SceneBehaviour
     /// <summary>The mail leaves the save in the same write that grants its rewards, so that it can never be granted twice.</summary>
     private void ClaimLocal(LocalInGameMailModel mail)
     {
+        // The gift box has the screen to itself.
+        _hudPresenter?.DeactivateAllPanels();
         var bundle = new PendingRewards
         {
             Source = RewardSource.Mailbox,
@@ -263,8 +265,10 @@ public sealed class MailboxController : SceneBehaviour
         _claiming = false;
         if (!response.Success)
             return;
+        _hudPresenter?.DeactivateAllPanels();
         if (response.Rewards is not { RewardList.Count: > 0 } bundle)
         {
+            ShowLandHud();
             _currentMailDone = true;
             return;
         }

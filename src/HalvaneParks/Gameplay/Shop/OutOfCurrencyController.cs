@@ -9,6 +9,10 @@ public sealed class OutOfCurrencyController : SceneBehaviour
     [Stored]
     private ShopPresenter _shopPresenter = null!;
 
+    /// <summary>Set in a land: a building looked at closely keeps its panel when the hard-currency popup closes.</summary>
+    [Stored]
+    private LandBehaviour? _landBehaviour;
+
     private OutOfSoftCurrencyPopupUI? _outOfSoftCurrencyPopupUi;
     private OutOfHardCurrencyPopupUI? _outOfHardCurrencyPopupUi;
 
@@ -104,8 +108,13 @@ public sealed class OutOfCurrencyController : SceneBehaviour
         {
             popup.ButtonClicked -= OnOutOfHardCurrencyButtonClicked;
             popup.CloseButtonClicked -= OnOutOfHardCurrencyCloseButtonClicked;
-            popup.DeactivateAndDestroy();
         }
+        if (_landBehaviour?.GetState() == LandState.ObjectViewMode)
+            UIManager.Instance.Activate(UIPanelId.OBJECT_VIEW);
+        else
+            UIManager.Instance.Deactivate(UIPanelId.OBJECT_VIEW);
+        if (_outOfHardCurrencyPopupUi is { } shown && shown.IsAlive())
+            shown.DeactivateAndDestroy();
         _outOfHardCurrencyPopupUi = null;
         PutInFrontOf(UIPanelId.HUD_HARD_CURRENCY, UIPanelId.HUD_LIFE);
     }

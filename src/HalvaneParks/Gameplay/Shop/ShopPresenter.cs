@@ -14,6 +14,19 @@ public sealed class ShopPresenter : SceneBehaviour
     [Stored]
     private OnDemandRenderingController? _onDemandRenderingController;
 
+    /// <summary>The park's HUD; set in a land, where the shop hides it and gives it back as the land stands.</summary>
+    [Stored]
+    private HudPresenter? _hudPresenter;
+
+    [Stored]
+    private LandBehaviour? _landBehaviour;
+
+    [Stored]
+    private TaskMenuController? _taskMenuController;
+
+    [Stored]
+    private PlayController? _playController;
+
     private ShopUI? _shopUi;
     private HudHardCurrencyUI? _hardCurrencyHudUi;
     private PopupShopUI? _popupShopUi;
@@ -22,9 +35,6 @@ public sealed class ShopPresenter : SceneBehaviour
     private int _popupShopAsks;
 
     private StoreErrorPopupUI? _storeErrorPopupUi;
-
-    /// <summary>Set while the shop is open over the land's HUD, which must still be there when it closes.</summary>
-    private bool _openedOverHud;
 
     /// <summary>The level waits for it after sending the player to the shop for extra moves.</summary>
     public event Action? ShopClosed;
@@ -44,6 +54,12 @@ public sealed class ShopPresenter : SceneBehaviour
     /// <summary>The panel alone, without telling analytics or the next transaction where the player came from.</summary>
     public void OpenShop(bool deactivateAllPanels)
     {
+        if (_hudPresenter is not null && deactivateAllPanels)
+        {
+            _hudPresenter.DeactivateAllPanels();
+            if (CurrentLandState == LandState.ObjectViewMode)
+                UIManager.Instance.Deactivate(UIPanelId.OBJECT_VIEW);
+        }
         if (InLevel && _onDemandRenderingController is not null)
             _onDemandRenderingController.Enabled = false;
         UIManager.Instance.TryGetOrInstantiateAsync<ShopUI>(UIPanelId.SHOP, ShowShop);
@@ -51,8 +67,6 @@ public sealed class ShopPresenter : SceneBehaviour
 
     public void CloseShop(bool deactivateHud)
     {
-        deactivateHud &= !_openedOverHud;
-        _openedOverHud = false;
         if (_shopUi is not null && _shopUi.IsAlive())
         {
             Unsubscribe(_shopUi);
@@ -61,13 +75,32 @@ public sealed class ShopPresenter : SceneBehaviour
         _shopUi = null;
         if (InLevel && _onDemandRenderingController is not null)
             _onDemandRenderingController.Enabled = true;
-        if (HardCurrencyCounter is { } counter)
-        {
-            counter.TogglePlusButton(true);
-            if (deactivateHud)
-                counter.Deactivate();
-        }
+        HardCurrencyCounter?.TogglePlusButton(true);
+        if (_hudPresenter is not null)
+            RestoreLandHud(_hudPresenter);
+        else if (deactivateHud)
+            HardCurrencyCounter?.Deactivate();
         ShopClosed?.Invoke();
+    }
+
+    private LandState? CurrentLandState => _landBehaviour?.GetState();
+
+    /// <summary>The HUD that the land shows in its state: the object view's, the task menu's, or the land view's.</summary>
+    private void RestoreLandHud(HudPresenter hud)
+    {
+        switch (CurrentLandState)
+        {
+            case LandState.ObjectViewMode:
+                hud.ActivatePanelsForObjectView(true);
+                UIManager.Instance.Activate(UIPanelId.OBJECT_VIEW);
+                break;
+            case LandState.FreeMode when _taskMenuController is { IsTaskMenuOpen: true } taskMenu:
+                taskMenu.ConfigureLandViewUiForTaskMenu();
+                break;
+            case LandState.FreeMode when _playController?.GetPlayPopupUI() is not { IsActive: true }:
+                hud.ActivatePanelsForLandView(false);
+                break;
+        }
     }
 
     public void OpenBuyBoosterPopup(HalvaneM3BoosterType boosterType) =>
@@ -100,7 +133,11 @@ public sealed class ShopPresenter : SceneBehaviour
         _shopController.BuyFreeOfferProcessed += OnBuyOfferProcessed;
         _shopController.BuyPopupItemSucceeded += OnBuyPopupItemSucceeded;
         _shopController.BuyPopupItemFailed += OnBuyPopupItemFailed;
-        if (UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter)
+        // In a land the HUD's presenter answers the plus beside the gems; where there is none, the shop does.
+        if (
+            _hudPresenter is null
+            && UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter
+        )
             counter.MoreButtonClicked += OpenShopFromHud;
     }
 
@@ -121,17 +158,16 @@ public sealed class ShopPresenter : SceneBehaviour
         _shopController.BuyFreeOfferProcessed -= OnBuyOfferProcessed;
         _shopController.BuyPopupItemSucceeded -= OnBuyPopupItemSucceeded;
         _shopController.BuyPopupItemFailed -= OnBuyPopupItemFailed;
-        if (UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter)
+        if (
+            _hudPresenter is null
+            && UIManager.Instance?.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } counter
+        )
             counter.MoreButtonClicked -= OpenShopFromHud;
         HardCurrencyCounter?.Destroy();
     }
 
     /// <summary>The plus beside the HUD's gems.</summary>
-    private void OpenShopFromHud()
-    {
-        _openedOverHud = !InLevel;
-        OpenShop(Context, ShopSubContextType.HcHud, deactivateAllPanels: false);
-    }
+    private void OpenShopFromHud() => OpenShop(Context, ShopSubContextType.HcHud, deactivateAllPanels: false);
 
     private HudHardCurrencyUI? HardCurrencyCounter =>
         _hardCurrencyHudUi is not null && _hardCurrencyHudUi.IsAlive() ? _hardCurrencyHudUi : null;
@@ -281,8 +317,11 @@ public sealed class ShopPresenter : SceneBehaviour
     private void OnBuyOfferSucceeded()
     {
         _shopUi?.HideLoading();
-        if (!InLevel)
-            CloseShop(deactivateHud: false);
+        if (InLevel)
+            return;
+        // The gift box has the screen to itself.
+        CloseShop(deactivateHud: false);
+        _hudPresenter?.DeactivateAllPanels();
     }
 
     private void OnBuyOfferFailed(SorventProductPurchaseResponse response)
@@ -299,10 +338,18 @@ public sealed class ShopPresenter : SceneBehaviour
 
     private void OnBuyFreeOfferFailed() => _shopUi?.HideLoading();
 
+    /// <summary>
+    /// After the gift box: a level keeps its shop, and a land that the player roams or looks closely at gets its HUD
+    /// back; a land busy with anything else gets the shop back. A scene without a land has nothing to restore.
+    /// </summary>
     private void OnBuyOfferProcessed()
     {
-        if (!InLevel)
+        if (InLevel)
+            return;
+        if (CurrentLandState is null or LandState.ObjectViewMode or LandState.FreeMode)
             CloseShop(deactivateHud: true);
+        else
+            OpenShop(deactivateAllPanels: true);
     }
 
     private void OnBuyPopupItemSucceeded() => ClosePopupShop();

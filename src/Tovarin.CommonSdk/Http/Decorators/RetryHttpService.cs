@@ -33,10 +33,10 @@ public sealed class RetryHttpService(IHttpService service, IExecutor executor, i
                 future.Value = lastAnswer!;
             return;
         }
-        // With the last attempt made, the next round settles the future at once, without a further delay.
+        // A system timer refuses a delay of nothing, and the request would then never settle.
         void Next(Exception? error, HttpResponse? answer)
         {
-            if (attempt + 1 >= _maxRetries)
+            if (_retryDelayMs <= 0)
                 TryRequest(request, future, attempt + 1, error, answer);
             else
                 executor.Execute(_retryDelayMs, () => TryRequest(request, future, attempt + 1, error, answer));

@@ -62,7 +62,7 @@ public sealed class TamsikWebRequestHttpService(IExecutor executor, IHttpGlobals
             if (_state != RequestState.Running)
                 return;
             _state = RequestState.Aborted;
-            webRequest.Abort();
+            webRequest.Dispose();
             Log.Debug("Request timed-out");
             future.Exception = new HttpServiceTimeoutException();
         }
@@ -73,6 +73,18 @@ public sealed class TamsikWebRequestHttpService(IExecutor executor, IHttpGlobals
                 return;
             _timer?.Cancel();
             _state = RequestState.Completed;
+            try
+            {
+                Settle();
+            }
+            finally
+            {
+                webRequest.Dispose();
+            }
+        }
+
+        private void Settle()
+        {
             var code = webRequest.StatusCode;
             if (code == 0)
             {

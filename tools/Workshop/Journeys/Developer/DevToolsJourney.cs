@@ -2,6 +2,7 @@ using HalvaneParks.DevTools;
 using HalvaneParks.DevTools.Resources;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Audio;
 
 namespace Workshop.Journeys;
 
@@ -134,11 +135,15 @@ internal sealed class DevToolsJourney : Journey
         await player.Until(() => player.Sees(Viewer, "Pause"), what: "the meeting to play");
         await player.Wait(2);
         player.Shoot("viewer-meeting");
+        // The meeting is heard through its camera's listener while the viewer's own is off.
+        Expect.Equal(1, Scenes.FindAll<AudioListener>().Count(listener => listener.IsActiveAndEnabled));
+        Expect.That(AudioListener.IsHeard);
         await player.Tap(Viewer, "Stop");
         await player.Until(
             () => player.Sees(Viewer, "Tilly") && !player.Sees(Viewer, "Pause"),
             what: "the meeting to stop"
         );
         player.Shoot("viewer-meeting-stopped");
+        Expect.Equal(2, Scenes.FindAll<AudioListener>().Count(listener => listener.IsActiveAndEnabled));
     }
 }

@@ -5,7 +5,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// The shop gives its offers away: claiming one shows its gift box and raises the balances, every time. The popup
-/// shop sells a tool, sends a player short of gems to the shop, and sells it once they have claimed some.
+/// shop sells a tool, sends a player short of gems to the shop, and sells it once they have claimed some. Over a land,
+/// the shop takes the screen from the HUD and gives it back when it closes.
 /// </summary>
 internal sealed class ShopJourney : Journey
 {
@@ -18,6 +19,7 @@ internal sealed class ShopJourney : Journey
     private static async Task ClaimAndBuy(Player player)
     {
         await player.BootWith(new PreparedSave { Level = 7, Gems = 0 });
+        await OpenOverTheLand(player);
         await player.EnterTheShowroom();
 
         await player.OpenScreen("Popup shop: hammer");
@@ -47,5 +49,21 @@ internal sealed class ShopJourney : Journey
     {
         await player.WaitForTheSplash();
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+    }
+
+    private static async Task OpenOverTheLand(Player player)
+    {
+        await player.ArriveInTheLand();
+        await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
+        await player.WaitForTheShop();
+        await player.Wait(1);
+        player.Shoot("shop-over-land");
+        Expect.Equal(false, player.Sees(UIPanelId.HUD_SOFT_CURRENCY));
+
+        await player.Tap(UIPanelId.SHOP, "Close");
+        await player.WaitUntilGone(UIPanelId.SHOP);
+        await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
+        await player.Wait(1);
+        player.Shoot("land-after-shop");
     }
 }

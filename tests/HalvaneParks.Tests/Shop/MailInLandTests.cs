@@ -1,0 +1,40 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>A reward mail claimed in a land: the gift box has the screen, and the land's HUD comes back after it.</summary>
+public sealed class MailInLandTests : OstrelSceneTest
+{
+    private static UIManager UI => UIManager.Instance;
+
+    private static bool Shown(string id) => UI.Get(id)?.IsActive == true;
+
+    [Fact]
+    public void A_claimed_reward_mail_hides_the_hud_for_its_gift_box_and_gives_the_land_view_back()
+    {
+        UI.InstantiateAsync(UIPanelId.HUD_MISSION_BAR, atGlobalCanvas: true);
+        Host.RunUntil(() => UI.Get(UIPanelId.HUD_MISSION_BAR) is not null, seconds: 5);
+        EnterOstrel();
+        var mail = new LocalInGameMailModel(
+            "gift",
+            "loc:MAIL_TITLE",
+            "loc:MAIL_BODY",
+            MailType.Reward,
+            [new RewardModel(ResourceType.SoftCurrency, 50)]
+        );
+        BridgeRefs.LocalInGameMailsModel.TryAddMail(mail);
+        var coins = Resources.SoftCurrency.Value;
+        Scenes.Find<MailboxController>()!.OpenMailUI();
+        Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
+
+        Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
+        Host.Run(0.5f);
+
+        Assert.Equal(coins + 50, Resources.SoftCurrency.Value);
+        Assert.False(Shown(UIPanelId.HUD_MISSION_BAR), "the HUD under the gift box");
+        Host.RunUntil(() => Shown(UIPanelId.HUD_MISSION_BAR), seconds: 30);
+        Assert.DoesNotContain(BridgeRefs.LocalInGameMailsModel.InGameMailList, kept => kept.Uid == "gift");
+        Assert.Empty(Host.Errors);
+    }
+}

@@ -34,12 +34,14 @@ public sealed class LevelProgressionController : SceneBehaviour
     private Routine? _countUp;
     private bool _startDecreaseRechargeableBoosterGauge;
     private int _currentRechargeableBoosterAmount;
+    private float _rechargeableBoosterGaugeCountdown;
     private float _rechargeableBoosterGaugeLineInitialPosY;
     private int _performanceBonusCoinThrottleIndex;
     private int _simultaneousPerformanceBonusCoinAmount;
 
     private static CurrentLevelModel LevelModel => BridgeRefs.CurrentLevelModel;
     private static Match3BusinessFacade Engine => BridgeRefs.Match3BusinessFacade;
+    private static float GaugeResetDelay => Engine.Rules?.Cascade.RechargeableBoosterGaugeResetDelay ?? 0;
 
     public void InitializeController()
     {
@@ -309,7 +311,7 @@ public sealed class LevelProgressionController : SceneBehaviour
 
     public void OnCollectRechargeableBoosterDone() => _panel?.Gauge.IncreaseAmount();
 
-    /// <summary>The full gauge empties one unit a frame after the booster fires.</summary>
+    /// <summary>The full gauge empties after the booster fires.</summary>
     private void ActivateRechargeableBooster()
     {
         Glow(_panel?.SpecialPieceGlow);
@@ -320,6 +322,7 @@ public sealed class LevelProgressionController : SceneBehaviour
     private void ResetRechargeableBoosterGauge()
     {
         _startDecreaseRechargeableBoosterGauge = true;
+        _rechargeableBoosterGaugeCountdown = GaugeResetDelay;
         _currentRechargeableBoosterAmount = LevelModel.RechargeableBoosterObjectiveModel?.Goal.Value ?? 0;
         if (_panel?.GaugeLine is not { } line)
             return;
@@ -330,9 +333,10 @@ public sealed class LevelProgressionController : SceneBehaviour
         };
     }
 
+    /// <summary>The countdown is taken down by the delay itself, not by the frame's time: one unit drains a frame.</summary>
     protected override void Update()
     {
-        if (!_startDecreaseRechargeableBoosterGauge || _panel is null)
+        if (!_startDecreaseRechargeableBoosterGauge || _rechargeableBoosterGaugeCountdown <= 0 || _panel is null)
             return;
         if (_currentRechargeableBoosterAmount < 1)
         {
@@ -341,8 +345,13 @@ public sealed class LevelProgressionController : SceneBehaviour
                 ShowGaugeLine(line, false);
             return;
         }
+        var delay = GaugeResetDelay;
+        _rechargeableBoosterGaugeCountdown -= delay;
+        if (_rechargeableBoosterGaugeCountdown > 0)
+            return;
         var before = GaugeMaskHeight();
         _panel.Gauge.SetAmount(--_currentRechargeableBoosterAmount);
+        _rechargeableBoosterGaugeCountdown = delay;
         // The line keeps to the edge of the gauge's mask as the mask shrinks.
         _panel.GaugeLine?.Transform.LocalPosition += Vector3.UnitY * MathF.Abs(before - GaugeMaskHeight());
     }

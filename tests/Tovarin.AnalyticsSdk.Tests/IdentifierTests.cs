@@ -77,6 +77,25 @@ public sealed class IdentifierTests
         Assert.Equal((null, null), (cleared.ConfigFingerprint, cleared.OptimizationEvaluationUuid));
     }
 
+    [Theory]
+    [InlineData("{not json", "{not json", null)]
+    [InlineData("\"AAEC\"", "\"abc\"", "abc")]
+    [InlineData("42", "[1]", null)]
+    public void A_damaged_stored_value_is_dropped_and_the_client_starts_without_it(
+        string optimizer,
+        string fingerprint,
+        string? kept
+    )
+    {
+        var storage = _client.Create(typeof(AnalyticsIdentifiers).FullName!);
+        storage[AnalyticsIdentifiers.OptimizerUuidKey] = optimizer;
+        storage[AnalyticsIdentifiers.ConfigFingerprintKey] = fingerprint;
+
+        var again = NextRun();
+
+        Assert.Equal((kept, null), (again.ConfigFingerprint, again.OptimizationEvaluationUuid));
+    }
+
     /// <summary>A new identifiers object over the same storage, as the next run makes.</summary>
     private AnalyticsIdentifiers NextRun() =>
         new(

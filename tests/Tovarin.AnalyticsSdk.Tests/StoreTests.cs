@@ -1,4 +1,5 @@
 using Tovarin.AnalyticsSdk.Logging;
+using Tovarin.AnalyticsSdk.Store;
 using Tovarin.CommonSdk.Logging;
 
 namespace Tovarin.AnalyticsSdk.Tests;
@@ -103,6 +104,27 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(1, client.Store.QueuedMessageBoxCount);
         Assert.Equal(2, Directory.GetFiles(Boxes).Length);
         Assert.Equal(2, client.Collector.Posts.Count);
+    }
+
+    [Fact]
+    public void Past_the_storage_cap_a_batch_gets_no_file_and_an_old_batch_never_takes_the_count_below_zero()
+    {
+        Directory.CreateDirectory(Boxes);
+        File.WriteAllBytes(Path.Combine(Boxes, "left-by-the-last-run"), new byte[10]);
+        var status = new AnalyticsStatus();
+        var persister = new FileSystemPersister(_folder.FullName, maxStorage: 3, status);
+        var first = new AvroMessageBox("first", [1, 2, 3]);
+        var second = new AvroMessageBox("second", [4]);
+
+        persister.PutMessageBox(first);
+        persister.PutMessageBox(second);
+
+        Assert.Equal((true, false, AnalyticsStatusStorage.Full), (first.Persisted, second.Persisted, status.Storage));
+        Assert.Equal(2, Directory.GetFiles(Boxes).Length);
+
+        persister.DeleteMessageBox(Assert.Single(persister.MessageBoxes, box => box.Id == "left-by-the-last-run"));
+
+        Assert.Equal(0, persister.TotalBytes);
     }
 
     [Fact]

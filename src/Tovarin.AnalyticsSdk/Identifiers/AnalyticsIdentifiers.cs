@@ -68,11 +68,11 @@ public class AnalyticsIdentifiers
         this.platform = platform;
         accumulator = new(executor, null);
         storage = storageFactory.Create(typeof(AnalyticsIdentifiers).FullName!);
-        if (Stored(OptimizerUuidKey)?.FromJson<byte[]>() is { Length: (int)UUID.FixedSize } bytes)
+        if (Stored<byte[]>(OptimizerUuidKey) is { Length: (int)UUID.FixedSize } bytes)
         {
             OptimizationEvaluationUuid = UUID.Create(bytes);
         }
-        configFingerprint = Stored(ConfigFingerprintKey)?.FromJson<string>();
+        configFingerprint = Stored<string>(ConfigFingerprintKey);
         deviceIds = [.. deviceIdPrecedence.Where(ValidDeviceIds.Contains)];
         userIds = [.. userIdPrecedence.Where(ValidUserIds.Contains)];
         advertisingIds = [.. advertisingIdPrecedence.Where(ValidAdvertisingIds.Contains)];
@@ -126,7 +126,24 @@ public class AnalyticsIdentifiers
     public void RemoveIdentifierProvider(DictionaryAccumulatorProvider<IdType, string?> provider) =>
         accumulator.RemoveProvider(provider);
 
-    private string? Stored(string key) => storage.TryGetValue(key, out var text) ? text : null;
+    /// <summary>A value that a damaged file no longer holds in its form counts as never stored, so the client still starts.</summary>
+    private T? Stored<T>(string key)
+        where T : class
+    {
+        if (!storage.TryGetValue(key, out var text))
+        {
+            return null;
+        }
+        try
+        {
+            return text.FromJson<T>();
+        }
+        catch (Newtonsoft.Json.JsonException error)
+        {
+            Logger.Warn(error, "The stored {0} is damaged and is left out", key);
+            return null;
+        }
+    }
 
     private Identifier? Choose(List<IdType> precedence)
     {

@@ -5,7 +5,7 @@ namespace Tovarin.AnalyticsSdk;
 /// <summary>Is shown every event that has been encoded and handed to the sender, with its bytes.</summary>
 public sealed class AnalyticsEventObserver : HandlerList<AnalyticsEventObserverHandler>
 {
-    public List<AnalyticsEventObserverHandler> Observers => Items;
+    public IReadOnlyList<AnalyticsEventObserverHandler> Observers => Items;
 
     public void Invoke(ISpecificRecord record, byte[] bytes)
     {

@@ -2,24 +2,37 @@ namespace Tovarin.AnalyticsSdk;
 
 /// <summary>
 /// Handlers called in the order they were added; one added twice is called twice, and removing takes out its most
-/// recent occurrence.
+/// recent occurrence. Any thread may add or remove: each change replaces the whole list, so a call in progress
+/// keeps the list it began with.
 /// </summary>
 public abstract class HandlerList<T>
     where T : Delegate
 {
-    protected List<T> Items { get; } = [];
+    private T[] items = [];
 
-    public void Add(T handler) => Items.Add(handler);
+    protected IReadOnlyList<T> Items => Volatile.Read(ref items);
 
-    public void Remove(T handler)
-    {
-        var index = Items.LastIndexOf(handler);
-        if (index >= 0)
+    public void Add(T handler) => Change(current => [.. current, handler]);
+
+    public void Remove(T handler) =>
+        Change(current =>
         {
-            Items.RemoveAt(index);
+            var index = Array.LastIndexOf(current, handler);
+            return index < 0 ? current : [.. current.AsSpan(0, index), .. current.AsSpan(index + 1)];
+        });
+
+    protected T[] Snapshot() => Volatile.Read(ref items);
+
+    private void Change(Func<T[], T[]> change)
+    {
+        while (true)
+        {
+            var current = Volatile.Read(ref items);
+            var next = change(current);
+            if (ReferenceEquals(next, current) || Interlocked.CompareExchange(ref items, next, current) == current)
+            {
+                return;
+            }
         }
     }
-
-    /// <summary>A handler may add or remove handlers while the others run.</summary>
-    protected T[] Snapshot() => [.. Items];
 }

@@ -3,7 +3,7 @@ namespace Tovarin.AnalyticsSdk;
 /// <summary>The handlers of one kind of status change.</summary>
 public sealed class NotificationDispatcher : HandlerList<AnalyticsStatusNotification>
 {
-    public List<AnalyticsStatusNotification> Handlers => Items;
+    public IReadOnlyList<AnalyticsStatusNotification> Handlers => Items;
 
     public void Invoke(AnalyticsStatus status)
     {

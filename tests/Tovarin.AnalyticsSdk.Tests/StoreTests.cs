@@ -34,6 +34,25 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_a_killed_run_was_still_writing_is_dropped_and_the_whole_ones_are_kept()
+    {
+        var first = new Client(_folder.FullName);
+        first.Store.EnqueueMessage(812, [1]);
+        File.WriteAllBytes(Path.Combine(Messages, "812=cut-short.part"), [2]);
+        File.WriteAllBytes(Path.Combine(Boxes, "batch.part"), [3]);
+
+        var second = new Client(_folder.FullName);
+        second.Store.Reload();
+
+        Assert.Single(second.Store.QueuedMessages);
+        Assert.Equal(0, second.Store.QueuedMessageBoxCount);
+        Assert.DoesNotContain(
+            Directory.GetFiles(Messages).Concat(Directory.GetFiles(Boxes)),
+            path => path.EndsWith(".part")
+        );
+    }
+
+    [Fact]
     public void Old_batches_go_out_after_the_first_delivery_and_the_folders_empty()
     {
         var first = new Client(_folder.FullName);

@@ -230,11 +230,13 @@ public sealed class ContentLibrary
         return namesakes.Where(entry => entry.Is(type)).ToList() switch
         {
             [var only] => only,
-            [_, _, ..] several => throw at.Error($"'{id}' is both a {several[0].TypeName} and a {several[1].TypeName}"),
-            _ when namesakes is [var other, ..] => throw at.Error(
-                $"'{id}' is a {other.TypeName}, but a {type.Name} is expected"
+            [_, _, ..] several => throw at.Error(
+                $"{ContentNode.Quote(id)} is both a {several[0].TypeName} and a {several[1].TypeName}"
             ),
-            _ => throw at.Error($"there is no {type.Name} '{id}'"),
+            _ when namesakes is [var other, ..] => throw at.Error(
+                $"{ContentNode.Quote(id)} is a {other.TypeName}, but a {type.Name} is expected"
+            ),
+            _ => throw at.Error($"there is no {type.Name} {ContentNode.Quote(id)}"),
         };
     }
 
@@ -272,7 +274,7 @@ public sealed class ContentLibrary
         var id = link.Text ?? throw link.Expected("the id of an asset");
         var parent =
             Index.WithId(id).FirstOrDefault(entry => entry.Type?.IsAssignableFrom(type) == true)
-            ?? throw link.Error($"there is no {type.Name} '{id}' to extend");
+            ?? throw link.Error($"there is no {type.Name} {ContentNode.Quote(id)} to extend");
         var own = ContentNode.Map(node.Without(ExtendsKey).Entries, node.File, node.Line);
         return WithBase(parent.Node, type, visited).OverlaidWith(own);
     }

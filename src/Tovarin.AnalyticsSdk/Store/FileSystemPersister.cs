@@ -12,6 +12,10 @@ public sealed class FileSystemPersister : IAnalyticsStorePersister
 {
     private static readonly Logger Logger = LoggerManager.GetLogger<FileSystemPersister>();
 
+    // A file is written under this suffix and then renamed, so that a run killed while writing leaves a draft to drop
+    // rather than a cut-short event, which would make the collector refuse every event of its batch.
+    private const string DraftSuffix = ".part";
+
     private readonly long maxStorage;
     private readonly AnalyticsStatus analyticsStatus;
     private readonly string messageDir;
@@ -41,10 +45,10 @@ public sealed class FileSystemPersister : IAnalyticsStorePersister
     public long TotalBytes => totalBytes;
 
     public IReadOnlyCollection<AvroMessage> Messages =>
-        [.. Directory.GetFiles(messageDir).Select(ReadMessage).OfType<AvroMessage>()];
+        [.. StoredFiles(messageDir).Select(ReadMessage).OfType<AvroMessage>()];
 
     public IReadOnlyCollection<AvroMessageBox> MessageBoxes =>
-        [.. Directory.GetFiles(boxesDir).Select(ReadMessageBox).OfType<AvroMessageBox>()];
+        [.. StoredFiles(boxesDir).Select(ReadMessageBox).OfType<AvroMessageBox>()];
 
     public void PutMessage(AvroMessage message) =>
         WriteToBinaryFile(MessagePath(message), message.Message.avroBytes, false);
@@ -165,11 +169,24 @@ public sealed class FileSystemPersister : IAnalyticsStorePersister
         }
     }
 
+    /// <summary>The whole files of a folder; drafts that a killed run left are deleted.</summary>
+    private IEnumerable<string> StoredFiles(string folder)
+    {
+        foreach (var path in Directory.GetFiles(folder))
+        {
+            if (path.EndsWith(DraftSuffix, StringComparison.Ordinal))
+                DeleteFile(path);
+            else
+                yield return path;
+        }
+    }
+
     private bool WriteToBinaryFile(string path, byte[] bytes, bool retry)
     {
         try
         {
-            File.WriteAllBytes(path, bytes);
+            File.WriteAllBytes(path + DraftSuffix, bytes);
+            File.Move(path + DraftSuffix, path, overwrite: true);
             return true;
         }
         catch (DirectoryNotFoundException error) when (!retry)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Animation;
@@ -83,4 +84,57 @@ public sealed class WidgetTests : IDisposable
     }
 
     private static SceneObject Find(SceneObject root, string name) => root.Subtree().First(child => child.Name == name);
+
+    [Fact]
+    public void Each_character_grows_about_its_middle_in_turn_a_longer_text_starts_them_all_again_and_the_end_is_the_plain_label()
+    {
+        var (label, wave) = Waving("ab");
+        var plain = label.Vertices.ToArray();
+
+        wave.Play();
+        _host.Run(0.5f);
+        // With the plain curve, one second per character and a tenth of a second between them.
+        AssertScaled(label, plain, character: 0, 0.5f);
+        AssertScaled(label, plain, character: 1, 0.4f);
+
+        label.Text = "abc";
+        _host.Step();
+        var longer = Layout("abc");
+        AssertScaled(label, longer, character: 0, 0f, precision: 0.05f);
+
+        _host.Run(1.5f);
+        Assert.Equal(longer, label.Vertices.ToArray());
+        wave.Play();
+        _host.Step();
+        AssertScaled(label, longer, character: 0, 0f, precision: 0.05f);
+    }
+
+    private (Label Label, TextWaveScaleEffect Wave) Waving(string text)
+    {
+        var owner = new SceneObject("Title", new RectTransform(), null);
+        var label = owner.AddComponent<Label>();
+        label.Text = text;
+        var wave = owner.AddComponent<TextWaveScaleEffect>();
+        _host.Step();
+        return (label, wave);
+    }
+
+    private Vector3[] Layout(string text)
+    {
+        var label = new SceneObject("Plain", new RectTransform(), null).AddComponent<Label>();
+        label.Text = text;
+        return label.Vertices.ToArray();
+    }
+
+    private static void AssertScaled(Label label, Vector3[] plain, int character, float scale, float precision = 0.02f)
+    {
+        var first = 4 * character;
+        var middle = (plain[first].X + plain[first + 3].X) / 2;
+        for (var corner = first; corner < first + 4; corner++)
+        {
+            var expected = new Vector3(middle + (plain[corner].X - middle) * scale, plain[corner].Y * scale, 0);
+            Assert.Equal(expected.X, label.Vertices[corner].X, MathF.Abs(plain[corner].X - middle) * precision + 1e-3f);
+            Assert.Equal(expected.Y, label.Vertices[corner].Y, MathF.Abs(plain[corner].Y) * precision + 1e-3f);
+        }
+    }
 }

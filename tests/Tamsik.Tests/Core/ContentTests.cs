@@ -57,6 +57,70 @@ public sealed class ContentTests
         Assert.StartsWith("t.yaml:1: values nest deeper than 200 levels", Assert.Single(error.Mistakes));
     }
 
+    [Theory]
+    [InlineData("a: [", "1, ", "]", 1)]
+    [InlineData("a: [", "[1], ", "]", 1)]
+    [InlineData("a: [", "{b: 1}, ", "]", 1)]
+    [InlineData("a:\n", "- 1\n", "", 40_999)]
+    [InlineData("$b: &b {c: 1, d: 2, e: 3, f: 4, g: 5, h: 6, i: 7, j: 8}\na:\n", "- {<<: *b}\n", "", 10_092)]
+    public void A_text_of_many_tiny_values_is_refused_within_a_bound_of_memory(
+        string opening,
+        string value,
+        string closing,
+        int line
+    )
+    {
+        var yaml = opening + string.Concat(Enumerable.Repeat(value, 100_000)) + closing;
+        ContentNode.Parse("a: [1, {b: 2}]", "t.yaml");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<ContentException>(() => ContentNode.Parse(yaml, "t.yaml"));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.StartsWith($"t.yaml:{line}: more values than a file of {yaml.Length:N0} characters", error.Message);
+        Assert.InRange(allocated, 0, 64L * yaml.Length + (1 << 20));
+    }
+
+    [Fact]
+    public void A_long_list_of_tiny_values_that_fits_is_read_whole_within_a_bound_of_memory()
+    {
+        var yaml = "a: [" + string.Join(", ", Enumerable.Range(0, 1000)) + "]";
+        ContentNode.Parse("a: [1, {b: 2}]", "t.yaml");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var items = ContentNode.Parse(yaml, "t.yaml").Require("a").Items;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Enumerable.Range(0, 1000).Select(i => $"{i}"), items.Select(item => item.Text));
+        Assert.InRange(allocated, 0, 64L * yaml.Length + (1 << 20));
+    }
+
+    [Fact]
+    public void A_long_text_is_quoted_briefly_in_every_mistake_that_names_it()
+    {
+        var name = "Town" + new string('x', 16_000);
+        var content = Library($"$type: {name}\na: {{}}\nb: {{}}\nc: !{name} {{}}");
+
+        var error = Assert.Throws<ContentException>(content.LoadAll);
+
+        Assert.Equal(3, error.Mistakes.Count);
+        Assert.All(error.Mistakes, mistake => Assert.InRange(mistake.Length, 0, 200));
+        Assert.StartsWith($"t.yaml:2: there is no DataAsset class named 'Townxxx", error.Mistakes[0]);
+        Assert.EndsWith("...' (16,004 characters)", error.Mistakes[0]);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void A_key_written_twice_is_a_mistake_in_a_map_of_any_size(int keys)
+    {
+        var yaml = string.Concat(Enumerable.Range(0, keys).Select(i => $"k{i}: {i}\n")) + "k1: again";
+
+        var error = Assert.Throws<ContentException>(() => ContentNode.Parse(yaml, "t.yaml"));
+
+        Assert.Equal($"t.yaml:{keys + 1}: 'k1' is written twice", error.Message);
+    }
+
     [Fact]
     public void Nested_templates_keep_their_own_references_and_take_overrides()
     {

@@ -83,7 +83,9 @@ internal sealed class ContentIndex(TypeIndex types)
                 Add(new(id, typeName, AssetType(typeName), node));
             else
                 Mistakes.Add(
-                    node.Error($"'{id}' needs a tag that names its class, or the file a '{DefaultTypeKey}'").Message
+                    node.Error(
+                        $"{ContentNode.Quote(id)} needs a tag that names its class, or the file a '{DefaultTypeKey}'"
+                    ).Message
                 );
         }
     }
@@ -105,7 +107,9 @@ internal sealed class ContentIndex(TypeIndex types)
             {
                 Mistakes.Add(
                     entry
-                        .Node.Error($"'{entry.Id}' is already defined at {earlier.Node.File}:{earlier.Node.Line}")
+                        .Node.Error(
+                            $"{ContentNode.Quote(entry.Id)} is already defined at {earlier.Node.File}:{earlier.Node.Line}"
+                        )
                         .Message
                 );
                 return;

@@ -56,7 +56,7 @@ public sealed class ContentReader
                     var member =
                         members.GetValueOrDefault(key)
                         ?? throw value.Error(
-                            $"{target.GetType().Name} has no field '{key}'; it has {string.Join(", ", members.Keys)}"
+                            $"{target.GetType().Name} has no field {ContentNode.Quote(key)}; it has {string.Join(", ", members.Keys)}"
                         );
                     member.Set(target, Read(member.Type, value));
                 }

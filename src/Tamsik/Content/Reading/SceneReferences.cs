@@ -23,8 +23,8 @@ internal static class SceneReferences
         return found
             ?? throw node.Error(
                 type == typeof(SceneObject)
-                    ? $"there is no object '{path}'"
-                    : $"there is no object '{path}' with a {type.Name}"
+                    ? $"there is no object {ContentNode.Quote(path)}"
+                    : $"there is no object {ContentNode.Quote(path)} with a {type.Name}"
             );
     }
 
@@ -90,7 +90,9 @@ internal static class SceneReferences
                 .OfType<object>()
                 .ToList();
             if (matches.Count > 1)
-                throw node.Error($"several objects are called '{node.Text}'; put a parent's name in front");
+                throw node.Error(
+                    $"several objects are called {ContentNode.Quote(node.Text!)}; put a parent's name in front"
+                );
             if (matches is [var only])
                 return only;
         }

@@ -47,8 +47,10 @@ internal sealed class TypeIndex
         Matching(name, expected) switch
         {
             [var only] => only,
-            [] => throw at.Error($"there is no {expected.Name} class named '{name}'"),
-            var several => throw at.Error($"'{name}' could be {string.Join(" or ", several)}; add its namespace"),
+            [] => throw at.Error($"there is no {expected.Name} class named {ContentNode.Quote(name)}"),
+            var several => throw at.Error(
+                $"{ContentNode.Quote(name)} could be {string.Join(" or ", several)}; add its namespace"
+            ),
         };
 
     private static IEnumerable<string> NamesOf(Type type) =>

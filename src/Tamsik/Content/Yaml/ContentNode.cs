@@ -1,10 +1,22 @@
 namespace Tamsik.Content;
 
 /// <summary>A piece of a content file that remembers where it was written.</summary>
+/// <remarks>
+/// Content files hold thousands of small values, so a node keeps its text, items or entries in one field, and its memo
+/// in another that stays empty for all but the nodes that templates read.
+/// </remarks>
 public sealed class ContentNode
 {
-    private ContentNode(NodeKind kind, string file, int line, string? tag) =>
-        (Kind, File, Line, Tag) = (kind, file, line, tag);
+    /// <summary>The longest text that a mistake quotes whole.</summary>
+    private const int LongestQuoted = 60;
+
+    /// <summary>The scalar's string, the list's items or the map's entries; null for nothing.</summary>
+    private readonly object? _content;
+
+    private Tuple<Type, object?>? _memo;
+
+    private ContentNode(NodeKind kind, string file, int line, string? tag, object? content) =>
+        (Kind, File, Line, Tag, _content) = (kind, file, line, tag, content);
 
     public NodeKind Kind { get; }
     public string File { get; }
@@ -14,23 +26,29 @@ public sealed class ContentNode
     public string? Tag { get; }
 
     /// <summary>A scalar's text; null for every other kind.</summary>
-    public string? Text { get; private init; }
+    public string? Text => _content as string;
 
-    public IReadOnlyList<ContentNode> Items { get; private init; } = [];
+    public IReadOnlyList<ContentNode> Items => _content as IReadOnlyList<ContentNode> ?? [];
 
     /// <summary>A map's entries in the order written.</summary>
-    public IReadOnlyList<(string Key, ContentNode Value)> Entries { get; private init; } = [];
+    public IReadOnlyList<(string Key, ContentNode Value)> Entries =>
+        _content as IReadOnlyList<(string, ContentNode)> ?? [];
 
     /// <summary>The last immutable value read from this node; templates read their nodes at every instantiation.</summary>
-    internal (Type Type, object? Value)? Memo { get; set; }
+    internal (Type Type, object? Value)? Memo
+    {
+        get => _memo is { } memo ? (memo.Item1, memo.Item2) : null;
+        set => _memo = value is var (type, read) ? new(type, read) : null;
+    }
 
     public ContentNode? this[string key]
     {
         get
         {
-            for (var i = 0; i < Entries.Count; i++)
-                if (Entries[i].Key == key)
-                    return Entries[i].Value;
+            var entries = Entries;
+            for (var i = 0; i < entries.Count; i++)
+                if (entries[i].Key == key)
+                    return entries[i].Value;
             return null;
         }
     }
@@ -39,17 +57,29 @@ public sealed class ContentNode
     public static ContentNode Parse(string yaml, string file) => new YamlParser(yaml, file).ParseDocument();
 
     public static ContentNode Scalar(string? text, string file, int line, string? tag = null) =>
-        new(text is null ? NodeKind.Null : NodeKind.Scalar, file, line, tag) { Text = text };
+        new(text is null ? NodeKind.Null : NodeKind.Scalar, file, line, tag, text);
 
     public static ContentNode List(IEnumerable<ContentNode> items, string file, int line, string? tag = null) =>
-        new(NodeKind.List, file, line, tag) { Items = [.. items] };
+        new(NodeKind.List, file, line, tag, items.ToArray());
 
     public static ContentNode Map(
         IEnumerable<(string, ContentNode)> entries,
         string file,
         int line,
         string? tag = null
-    ) => new(NodeKind.Map, file, line, tag) { Entries = [.. entries] };
+    ) => new(NodeKind.Map, file, line, tag, entries.ToArray());
+
+    /// <summary>A list over items that nobody else holds, without copying them.</summary>
+    internal static ContentNode ListOf(List<ContentNode> items, string file, int line, string? tag) =>
+        new(NodeKind.List, file, line, tag, items);
+
+    /// <summary>A map over entries that nobody else holds, without copying them.</summary>
+    internal static ContentNode MapOf(List<(string, ContentNode)> entries, string file, int line, string? tag) =>
+        new(NodeKind.Map, file, line, tag, entries);
+
+    /// <summary>A text of the content in quotes, cut short where it is long enough to swamp the message.</summary>
+    public static string Quote(string text) =>
+        text.Length <= LongestQuoted ? $"'{text}'" : $"'{text[..LongestQuoted]}...' ({text.Length:N0} characters)";
 
     public ContentNode Require(string key) => this[key] ?? throw Error($"'{key}' is required");
 
@@ -87,7 +117,7 @@ public sealed class ContentNode
     public override string ToString() =>
         Kind switch
         {
-            NodeKind.Scalar => $"'{Text}'",
+            NodeKind.Scalar => Quote(Text!),
             NodeKind.List => $"a list of {Items.Count}",
             NodeKind.Map => "a map",
             _ => "nothing",

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -35,6 +36,29 @@ public sealed class MailInLandTests : OstrelSceneTest
         Assert.False(Shown(UIPanelId.HUD_MISSION_BAR), "the HUD under the gift box");
         Host.RunUntil(() => Shown(UIPanelId.HUD_MISSION_BAR), seconds: 30);
         Assert.DoesNotContain(BridgeRefs.LocalInGameMailsModel.InGameMailList, kept => kept.Uid == "gift");
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void Unlimited_lives_in_a_mail_read_as_their_whole_duration()
+    {
+        EnterOstrel();
+        BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
+        BridgeRefs.LocalInGameMailsModel.TryAddMail(
+            new LocalInGameMailModel(
+                "lives",
+                "loc:MAIL_TITLE",
+                "loc:MAIL_BODY",
+                MailType.Reward,
+                [new RewardModel(ResourceType.InfiniteLives, 90)]
+            )
+        );
+        Scenes.Find<MailboxController>()!.OpenMailUI();
+        Host.RunUntil(() => Scenes.Find<OfferRewardSlotUI>() is not null, seconds: 5);
+
+        var texts = Scenes.Find<OfferRewardSlotUI>()!.GetComponentsInChildren<Label>(includeInactive: true);
+
+        Assert.Contains(TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(90)), texts.Select(label => label.Text));
         Assert.Empty(Host.Errors);
     }
 }

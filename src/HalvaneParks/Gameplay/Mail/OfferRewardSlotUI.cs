@@ -19,8 +19,9 @@ public sealed class OfferRewardSlotUI : SceneBehaviour
 
     public void SetAmountText(int amount) => _amountText.Text = "x" + amount.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The whole duration, so that 90 minutes read as an hour and thirty minutes, not as an hour.</summary>
     public void ShowInfiniteLivesAmount(int minutes) =>
-        _amountText.Text = TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(minutes), shortFormat: true);
+        _amountText.Text = TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(minutes));
 
     public void ShowInfiniteIcon(bool isShown) => _infiniteIcon?.SetActive(isShown);
 

@@ -7,9 +7,13 @@ public sealed class ChallengeKessimController : SceneBehaviour
     private ChallengeKessimEventModel? _model;
     private Action? _callback;
 
-    public void ShowChallengeTasksPopup(ChallengeKessimEventModel challenge, Action? onClosed = null)
-    {
+    /// <summary>Keeps the challenge and what is to run once its popup has closed; it shows nothing by itself.</summary>
+    public void TryShowPopup(ChallengeKessimEventModel challenge, Action? onClosed) =>
         (_model, _callback) = (challenge, onClosed);
+
+    public void ShowChallengeTasksPopup(ChallengeKessimEventModel challenge)
+    {
+        _model = challenge;
         UIManager.Instance.TryGetOrInstantiateAsync<ChallengeKessimPopupUI>(
             UIPanelId.KESSIM_CHALLENGE_EVENT_POPUP,
             popup =>

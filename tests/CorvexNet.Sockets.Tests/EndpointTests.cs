@@ -121,7 +121,7 @@ public sealed class EndpointTests
         );
         client.PumpUntil(() => connect.IsCompleted, "the connect to fail");
 
-        Assert.IsType<NotSupportedException>(connect.Exception!.InnerException);
+        Assert.IsType<NotImplementedException>(connect.Exception!.InnerException);
         Assert.Equal(SfcConnectivityState.Disconnected, endpoint.State);
     }
 

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using CorvexNet.Framework;
 using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
+using HalvaneParks.LocalServices;
 
 namespace HalvaneParks.Tests;
 
@@ -81,6 +82,19 @@ public sealed class SessionTests : OnlineTest
             Enum.GetValues<TrackingEventTypes>().Except([TrackingEventTypes.Undefined]).Order(),
             gameData.LoadLocalGameData()!.AmplitudeEvents.Select(configuration => configuration.EventType).Order()
         );
+    }
+
+    [Fact]
+    public void A_switch_the_server_gives_as_other_than_yes_or_no_is_left_out_and_the_others_are_kept()
+    {
+        var gameData = Content.Get<GameDataSystem>("game_data");
+        GoOnline(backend => backend.Get<GameDataItems>().Set(GameDataKeys.AMPLITUDE_EVENT_KEYS, "12", "on"));
+
+        Host.Await(gameData.RequestAmplitudeEventsGameData());
+
+        var kept = gameData.LoadLocalGameData()!.AmplitudeEvents.Select(configuration => configuration.EventType);
+        Assert.DoesNotContain(TrackingEventTypes.DownloadDemanded, kept);
+        Assert.Contains(TrackingEventTypes.DownloadDemandedCatalogStart, kept);
     }
 
     [Fact]

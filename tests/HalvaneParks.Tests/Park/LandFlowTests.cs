@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Animation;
 using Tamsik.Cameras;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -135,6 +136,75 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.Equal(LandState.FreeMode, Land.GetState());
         Assert.True(TapsOn, "taps");
         Assert.True(CommonPopupUI.Instance.IsActive, "popup");
+    }
+
+    /// <summary>Prices as "cost type:amount", in the order paid; a leading "skipped" marks a claimed reward.</summary>
+    [Theory]
+    [InlineData(true, "HardCurrency:5", "SoftCurrency:100")]
+    [InlineData(true, "SoftCurrency:0", "SoftCurrency:100")]
+    [InlineData(false, "HardCurrency:5")]
+    [InlineData(false, "SoftCurrency:0")]
+    [InlineData(false, "skipped", "SoftCurrency:100")]
+    public void A_coin_flies_to_the_counter_only_for_a_soft_currency_price_actually_paid(
+        bool flies,
+        params string[] prices
+    )
+    {
+        EnterOstrel();
+        var response = new BuyStructureResponse
+        {
+            Success = true,
+            StructureModel = new StructureModelFactory().CreateStructureModel(Data(CiderHouse)),
+            CostSkipped = prices[0] == "skipped",
+        };
+        foreach (var price in prices.Where(price => price != "skipped"))
+        {
+            var (type, amount) = (price.Split(':')[0], int.Parse(price.Split(':')[1]));
+            response.AcquireCostList.Add(new(amount, Enum.Parse<ResourceType>(type), 0));
+        }
+        var audio = BridgeRefs.AudioFacade;
+        var trail = audio.GetAudioClip(AudioType.BuildingTrailToPlace);
+        Assert.NotNull(trail);
+        var trails = 0;
+        audio.OnPlayParkSound += (clip, _) => trails += clip == trail ? 1 : 0;
+
+        BuildFlow.BuildStructureCallback(response);
+        Host.RunUntil(() => Scenes.Find<LoadingDockController>() is not null, seconds: 10);
+
+        Assert.Equal(flies ? 1 : 0, trails);
+    }
+
+    /// <summary>Buying a version sparkles at the decoration, also when a reward paid for it; nothing sparkles when it is owned.</summary>
+    [Theory]
+    [InlineData("paid", 1)]
+    [InlineData("claimed", 1)]
+    [InlineData("owned", 0)]
+    public void A_version_bought_in_the_close_look_sparkles_once_it_is_new_however_it_was_paid(string how, int sparkles)
+    {
+        const string Well = "ostrel_well";
+        var fountain = Data("ostrel_well_fountain");
+        Resources.SoftCurrency.Value = how == "paid" ? 1000 : 0;
+        if (how == "claimed")
+            BridgeRefs.PlayerProgressionModel.ClaimedRewardStructures.Add(fountain.Id);
+        if (how == "owned")
+            BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(fountain));
+        // Made ahead of the land, as the app's flow makes it.
+        UIManager.Instance.InstantiateAsync(UIPanelId.OBJECT_VIEW, atGlobalCanvas: true);
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.OBJECT_VIEW) is not null, seconds: 5);
+        EnterOstrel();
+        Land.TriggerObjectViewForTask(new TaskData { TaskType = TaskType.Decorate, TargetStructure = Data(Well) });
+        var view = Scenes.Find<LandObjectViewModeController>()!;
+        Host.RunUntil(() => view.IsModeActive, seconds: 10);
+        var panel = view.StructureObjectViewUI!;
+        panel.SwapUpgrade(fountain, force: true);
+        Host.RunUntil(() => Registry.GetBuilding(fountain) is not null, seconds: 10);
+        var centre = Registry.GetBuilding(fountain)!.GetVfxPoints(onlyCenter: true)[0];
+        var before = centre.Children.Count;
+
+        panel.SceneObject.Subtree().First(child => child.Name == "Buy").RequireComponent<Button>().Clicked.Invoke();
+        Host.Run(0.5f);
+
+        Assert.Equal(sparkles, centre.Children.Count - before);
     }
 
     [Theory]

@@ -75,7 +75,7 @@ public sealed partial class SfcBehaviorMediator : ISfcBehaviorMediator, IDisposa
                 if (OfflineQueueing)
                     _sfcOfflineList.Transfer(_sfcLimiterList);
                 if (_networkBehaviorInformation.SfcConnection == SfcConnectionBehavior.RetryAllPending)
-                    throw new NotSupportedException("Retrying every pending request on connection is not supported.");
+                    throw new NotImplementedException("Retrying every pending request on connection is not supported.");
                 break;
             case SfcConnectivityState.Disconnected:
                 if (_networkBehaviorInformation.SfcDisconnection == SfcDisconnectionBehavior.AbortRequests)

@@ -78,6 +78,18 @@ public sealed partial class MissionsController
             Trace.LogError("Failed to consume Mission Rewards");
             yield break;
         }
+        var revealed = false;
+        _chestRewardController.ShowReward(
+            ChapterCompleteTitle,
+            GiftboxType.Default,
+            bundle.RewardList,
+            deactivateHud: false,
+            completed: () => revealed = true,
+            onOpened: null,
+            autoCollect: true
+        );
+        while (!revealed)
+            yield return Wait.Frame;
         _hudPresenter.UpdateSoftCurrency();
         _hudPresenter.UpdateHardCurrency();
         _hudPresenter.HudHardCurrencyUi?.TogglePlusButton(true);

@@ -26,10 +26,7 @@ public sealed partial class MissionsController
         if (BridgeRefs.PlayerDataHelper.SoftCurrency.Value < BridgeRefs.MissionsDataHelper.CalculateMissionScCost(data))
         {
             _hudPresenter.ActivatePanelsForLandView(delayMissionsBar: false);
-            UIManager.Instance.TryGetOrInstantiateAsync(
-                UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP,
-                popup => popup.ActivateInFront()
-            );
+            _outOfCurrencyController.ShowOutOfSoftCurrencyPopup();
             return;
         }
         switch (data.MissionType)

@@ -59,6 +59,12 @@ public sealed partial class MissionsController : SceneBehaviour
     [Stored]
     private LandBuildFlowController _landBuildFlowController = null!;
 
+    [Stored]
+    private OutOfCurrencyController _outOfCurrencyController = null!;
+
+    [Stored]
+    private ChestRewardController _chestRewardController = null!;
+
     private readonly List<SelectedMissionModel> _missions = [];
     private FtueHighlightUI? _ftueHighlightUi;
     private bool _blockDefaultMissionSlotTrigger;
@@ -87,6 +93,7 @@ public sealed partial class MissionsController : SceneBehaviour
         _missionPromptController.MissionPromptBgOverlayButtonClicked += OnMissionPromptBgOverlayButtonClicked;
         _missionPromptController.MissionPromptPlay += OnMissionPromptPlay;
         _missionPromptController.MissionPromptGuestBookButtonClicked += OnMissionPromptGuestBookButtonClicked;
+        _missionPromptController.MissionPromptUi?.ViewButtonClicked += OnMissionPromptViewButtonClicked;
     }
 
     public void Refresh()
@@ -217,6 +224,8 @@ public sealed partial class MissionsController : SceneBehaviour
         _missionPromptController.MissionPromptBgOverlayButtonClicked -= OnMissionPromptBgOverlayButtonClicked;
         _missionPromptController.MissionPromptPlay -= OnMissionPromptPlay;
         _missionPromptController.MissionPromptGuestBookButtonClicked -= OnMissionPromptGuestBookButtonClicked;
+        if (_missionPromptController.MissionPromptUi is { } prompt && prompt.IsAlive())
+            prompt.ViewButtonClicked -= OnMissionPromptViewButtonClicked;
     }
 
     protected override void OnApplicationFocus(bool focused) => OnReturnToApp();

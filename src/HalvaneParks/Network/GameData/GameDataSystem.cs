@@ -7,6 +7,8 @@ public sealed class GameDataSystem : DataAsset
 {
     public const string Filename = "gd.json";
 
+    private static readonly Trace.Tag Tag = Trace.CreateTag("GameData");
+
     private readonly LocalJsonSaveSerializer _serializer = new();
 
     [Stored]
@@ -49,8 +51,16 @@ public sealed class GameDataSystem : DataAsset
         List<TrackingEventConfiguration> switches = [];
         foreach (var (key, item) in items)
         {
-            if (contents?.GetValueOrDefault(item.Hash) is { } enabled)
-                switches.Add(new((TrackingEventTypes)int.Parse(key, CultureInfo.InvariantCulture), (bool)enabled));
+            if (contents?.GetValueOrDefault(item.Hash) is not { } content)
+                continue;
+            // The server's data: a switch it cannot give is left out, and the others still count.
+            if (
+                content is bool enabled
+                && int.TryParse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var type)
+            )
+                switches.Add(new((TrackingEventTypes)type, enabled));
+            else
+                Trace.LogWarning(Tag, $"Invalid game data item {key}: {content}");
         }
         if (switches.Count > 0)
             SaveLocalGameData(switches);

@@ -82,6 +82,10 @@ internal sealed class MissionJourney : Journey
         player.Shoot("chapter-end");
         var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
         await player.Tap(UIPanelId.HUD_MISSION_BAR, "Slot0");
+        // The chapter's reward comes out of a gift box, over the guest book.
+        await player.WaitFor(UIPanelId.CHEST_REWARD);
+        await player.Wait(1.5f);
+        player.Shoot("chapter-reward");
         await player.CollectTheMissionRewards(
             until: () => BridgeRefs.MissionSystemModel.NumberOfLocalSlotsPerLand == 2,
             withPhoto: false

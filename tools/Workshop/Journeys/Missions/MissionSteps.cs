@@ -23,6 +23,10 @@ internal static class MissionSteps
                 (until?.Invoke() ?? true)
                 && !player.Sees(UIPanelId.MISSION_PHOTO)
                 && !player.Sees(UIPanelId.GUEST_MISSION_COMPLETE)
+                && !player.Sees(UIPanelId.CHEST_REWARD)
+                && !player.Sees(UIPanelId.TAP_OPEN)
+                && !player.Sees(UIPanelId.TAP_COLLECT)
+                && !player.Sees(UIPanelId.GUEST_BOOK)
                 && player.IsInFreeMode()
                 && !player.IsTellingAStory(),
             "the wish to be granted",
@@ -30,6 +34,8 @@ internal static class MissionSteps
             {
                 if (player.CanTap(UIPanelId.TAP_CONTINUE))
                     await player.Tap(UIPanelId.TAP_CONTINUE);
+                else if (player.CanTap(UIPanelId.TAP_OPEN))
+                    await player.Tap(UIPanelId.TAP_OPEN);
                 else if (player.CanTap(UIPanelId.TAP_COLLECT))
                 {
                     if (!shotReward)

@@ -41,6 +41,8 @@ internal sealed class ObjectViewJourney : Journey
         await player.Decorate(Well);
         await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.Wait(0.3f);
+        player.Shoot("unlocking");
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(Fountain), what: "the fountain bought");
         await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the purchase to end");
         await player.WaitForFreeMode();

@@ -80,17 +80,17 @@ public sealed class LandMenuNavigationController : SceneBehaviour
         ListenToCards(menu);
     }
 
-    /// <param name="backToLandView">Shows the land's HUD again, whether or not the menu is still there.</param>
+    /// <param name="backToLandView">Shows the land's HUD again. A scene that never opened the menu has hidden nothing
+    /// for it, so then nothing is shown either: the HUD stays as the flow that asked left it.</param>
     public void CloseLandNavigation(bool backToLandView)
     {
-        if (_landNavigationMenuUi is { } menu)
-        {
-            menu.EnterButtonClicked -= OnEnterButtonClicked;
-            menu.BuyButtonClicked -= OnBuyButtonClicked;
-            RefreshCtAButtonUI();
-            menu.Terminate();
-            menu.Deactivate();
-        }
+        if (_landNavigationMenuUi is not { } menu)
+            return;
+        menu.EnterButtonClicked -= OnEnterButtonClicked;
+        menu.BuyButtonClicked -= OnBuyButtonClicked;
+        RefreshCtAButtonUI();
+        menu.Terminate();
+        menu.Deactivate();
         if (backToLandView)
             _landBehaviour?.FreeModeState.ActivateLandViewUi();
     }

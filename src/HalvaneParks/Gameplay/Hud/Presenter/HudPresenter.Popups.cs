@@ -126,12 +126,12 @@ public sealed partial class HudPresenter
     /// <summary>Short of gems: the out-of-gems popup leads to the shop's lives, from wherever the offer was opened.</summary>
     private void OnExtraLivesNotBought(bool fromLifeHud)
     {
-        if (_outOfCurrencyController is not { } outOfCurrency || _shopPresenter is not { } shopPresenter)
+        if (_outOfCurrencyController is not { } outOfCurrency)
             return;
         outOfCurrency.SetActionOnClick(() =>
         {
             CloseExtraLivesPopup();
-            shopPresenter.OpenShop(
+            _shopPresenter?.OpenShop(
                 ShopPresenter.InLevel ? ShopContextType.Match3 : ShopContextType.Park,
                 fromLifeHud ? ShopSubContextType.LifeHud : ShopSubContextType.LifePopup,
                 deactivateAllPanels: true

@@ -74,7 +74,7 @@ public sealed class PlayPresenter : SceneBehaviour
                 button.PlayButtonClicked += ClickPlayButton;
             }
         );
-        _hudPresenter.PlayRequested += TriggerPlayPopup;
+        _hudPresenter.PlayRequested += ClickPlayButton;
         _playController.CloseButtonClicked += ClosePlayPopup;
         _playController.PlayButtonClicked += OnPlayButtonClicked;
         _playController.BoosterPurchaseClicked += _shopPresenter.OpenBuyBoosterPopup;
@@ -84,7 +84,7 @@ public sealed class PlayPresenter : SceneBehaviour
 
     protected override void OnDestroy()
     {
-        _hudPresenter.PlayRequested -= TriggerPlayPopup;
+        _hudPresenter.PlayRequested -= ClickPlayButton;
         _playController.CloseButtonClicked -= ClosePlayPopup;
         _playController.PlayButtonClicked -= OnPlayButtonClicked;
         _playController.BoosterPurchaseClicked -= _shopPresenter.OpenBuyBoosterPopup;

@@ -95,6 +95,8 @@ public sealed partial class LandBuildFlowController
         );
         yield return Wait.While(() => _isWaiting);
         UIManager.Instance.Destroy(panel);
+        // The level-up's rewards may have asked their collection to leave the HUD up; later collections hide it again.
+        _rewardCollectController?.ToggleHudDeactivateOnEndRewardCollection(true);
         BridgeRefs.AudioFacade.PlayMusic(music);
         _isRunning = false;
         GoToTheShowIfDue();

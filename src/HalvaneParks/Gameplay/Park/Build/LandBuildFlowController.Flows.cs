@@ -48,10 +48,10 @@ public sealed partial class LandBuildFlowController
         var isCast = structure.Type == StructureType.Cast;
         if (isCast)
             _structureManager.PlayIntroSounds(structure);
+        // One coin flies for the first soft-currency price actually paid, whatever was paid before it.
         if (
             !Response.CostSkipped
-            && Response.AcquireCostList.FirstOrDefault(cost => cost.Cost >= 1)
-                is { CostType: ResourceType.SoftCurrency }
+            && Response.AcquireCostList.Exists(cost => cost is { Cost: >= 1, CostType: ResourceType.SoftCurrency })
         )
             yield return Wait.For(PlayScParticle());
         yield return Wait.For(TransitionToIntroLoadingDock());

@@ -110,16 +110,15 @@ public sealed partial class LandObjectViewModeController
         if (_landBuildFlowController.IsRunning)
             return;
         var price = version.StructurePricingData;
-        var mustPay =
-            !Structures.IsVersionPurchased(version)
-            && price.Cost >= 1
-            && !BridgeRefs.PlayerProgressionModel.ClaimedRewardStructures.Contains(version.Id);
-        if (mustPay && CannotAfford(price))
+        var isNew = !Structures.IsVersionPurchased(version) && price.Cost >= 1;
+        var isClaimed = BridgeRefs.PlayerProgressionModel.ClaimedRewardStructures.Contains(version.Id);
+        if (isNew && !isClaimed && CannotAfford(price))
         {
             OfferCurrency(price.CostType, completedCallback);
             return;
         }
-        if (mustPay && price.CostType is ResourceType.SoftCurrency or ResourceType.HardCurrency)
+        // A version won as a reward is unlocked as visibly as one paid for.
+        if (isNew && (isClaimed || price.CostType is ResourceType.SoftCurrency or ResourceType.HardCurrency))
             PlayUnlockEffect(version);
         var shown = _structureManager.GetBuilding(version);
         shown?.SetPulse(false);

@@ -85,7 +85,7 @@ public sealed partial class ParkTutorialController
 
     public void DisableOverlay() => _ftueHighlightUi?.SetScreenOverlay(active: false, transparent: true);
 
-    /// <summary>While on, the first touch on the HUD takes the highlight down.</summary>
+    /// <summary>While on, the first touch on the HUD, or a change of the land's state, takes the highlight down.</summary>
     public void ToggleDismissHighlightOnOtherInteraction(bool status)
     {
         if (status)
@@ -127,9 +127,11 @@ public sealed partial class ParkTutorialController
     private IEnumerator<Wait> MonitorDismissal()
     {
         var dismissed = false;
+        var state = _landBehaviour?.GetState();
         void OnFinger(Finger finger) => dismissed |= finger.IsOverUI || finger.StartedOverUI;
         OnFingerDownAction += OnFinger;
-        while (!dismissed)
+        // A land that leaves the state it was in, for a close look or a flow, takes the highlight down too.
+        while (!dismissed && _landBehaviour?.GetState() == state)
             yield return Wait.EndOfFrame;
         OnFingerDownAction -= OnFinger;
         DisableHighlight();

@@ -37,6 +37,20 @@ public sealed class RecordingTests
     }
 
     [Fact]
+    public void Only_a_move_made_while_a_turn_runs_reaches_the_analytics_as_made_on_an_unsettled_board()
+    {
+        using var board = Board.Of("V-V-1-a_");
+        var stable = new List<bool>();
+        board.Facade.TrackingFacade.OnTurnAction += (_, _, _, _, _, _, isStable) => stable.Add(isStable);
+        board.Scene.Request(new((0, 0), (0, 0)));
+        for (var tick = 0; tick < 3; tick++)
+            board.Scene.Tick();
+        board.DoubleTap((2, 0));
+
+        Assert.Equal([true, false], stable);
+    }
+
+    [Fact]
     public void A_refused_move_into_an_empty_cell_is_recorded_and_its_replay_goes_on_past_it()
     {
         using var board = Board.Of("a_B / bcd");

@@ -58,11 +58,13 @@ public sealed partial class InputSubsystem(Match3System system) : Subsystem(syst
             return InteractionFailureSource.ToolIsActive;
         if (IsPossibleSwap(coords1, coords2) is { Success: false } refusal)
             return Block(coords1, coords2, refusal);
+        // Asked before the move, which starts a turn of its own.
+        var boardStable = !System.TurnSubsystem.IsTurnOngoing;
         var result = TryCombo(coords1, coords2)
             ? InteractionResult.Accepted
             : TrySwap(coords1, coords2, forceSwap: false);
         if (result)
-            MoveMade(coords1, coords2);
+            MoveMade(coords1, coords2, boardStable);
         return result;
     }
 
@@ -84,9 +86,10 @@ public sealed partial class InputSubsystem(Match3System system) : Subsystem(syst
             return InteractionFailureSource.ElementIsNotDoubleTappable;
         if (!tappable.CanTap())
             return InteractionFailureSource.TappedElementIsBlocked;
+        var boardStable = !System.TurnSubsystem.IsTurnOngoing;
         Facade.TriggerValidDoubleTapInitiated();
         tappable.Execute();
-        MoveMade(coords, coords);
+        MoveMade(coords, coords, boardStable);
         return InteractionResult.Accepted;
     }
 
@@ -161,7 +164,7 @@ public sealed partial class InputSubsystem(Match3System system) : Subsystem(syst
         return refusal;
     }
 
-    private void MoveMade(Vector2Int coords1, Vector2Int coords2)
+    private void MoveMade(Vector2Int coords1, Vector2Int coords2, bool boardStable)
     {
         if (!_firstMoveMade && !_isTutorialState)
         {
@@ -170,7 +173,7 @@ public sealed partial class InputSubsystem(Match3System system) : Subsystem(syst
         }
         LevelModel.Moves.Value--;
         System.ActionRecordSubsystem.OnActionMade(coords1, coords2, ActionType.Move);
-        System.Match3TrackingSubsystem.OnMoveMade(coords1, coords2, boardStable: !System.TurnSubsystem.IsTurnOngoing);
+        System.Match3TrackingSubsystem.OnMoveMade(coords1, coords2, boardStable);
     }
 
     private void OnStateMachineChangedState(bool isPlayableState, bool isTutorialState)

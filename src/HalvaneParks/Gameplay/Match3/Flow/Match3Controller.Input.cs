@@ -303,9 +303,11 @@ public sealed partial class Match3Controller
         OnUserGridInteractionResult(result);
     }
 
+    /// <summary>A large piece is drawn only at its origin, so a tap on any of its other cells plays there.</summary>
     private void PlayTapAnimation(Vector2Int coords)
     {
-        var origin = _board.CellAt(coords)?.OnGrid?.Model.Coords ?? coords;
+        var tapped = LevelModel.GetGridModel(LayerType.OnGrid)[coords];
+        var origin = tapped?.MainLargeElement?.Coords ?? coords;
         _board.CellAt(origin)?.PlayTapAnimation();
     }
 

@@ -23,12 +23,18 @@ public sealed partial class MissionsController
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.MissionWelcomeButton);
         BridgeRefs.HalvaneTrackingFacade.TriggerMissionStarted(mission);
         yield return Wait.For(CurtainIn());
-        yield return Wait.For(PlayDock(target, data.Guest, meets));
+        var played = false;
+        yield return Wait.For(PlayDock(target, data.Guest, meets, () => played = true));
         if (meets && _structureManager.GetCast(target) is { } cast)
             _landCameras.BuilderCamera?.CenterOn(cast.Transform.Position);
         UnblockUserInput();
-        PictureShown?.Invoke();
-        yield return Wait.For(ShowPhoto(data, data.OutroDialogueStory));
+        if (played)
+        {
+            PictureShown?.Invoke();
+            yield return Wait.For(ShowPhoto(data, data.OutroDialogueStory));
+        }
+        else
+            StartOutro(data.OutroDialogueStory);
         while (data.OutroDialogueStory is not null && _dialogueController.IsPlayingDialogueStory)
             yield return Wait.Frame;
         BridgeRefs.MissionsBusinessFacade.CompleteMission(mission);
@@ -114,28 +120,38 @@ public sealed partial class MissionsController
         curtain.Panel.Destroy();
     }
 
-    private IEnumerator<Wait> PlayDock(StructureData structure, GuestData guest, bool meets)
+    /// <param name="played">Called once the guest's sequence has played; a dock that could not be made skips it,
+    /// and the land is given back without the scene or its photo.</param>
+    private IEnumerator<Wait> PlayDock(StructureData structure, GuestData guest, bool meets, Action played)
     {
         _hudPresenter.DeactivateAllPanelsInstant();
         _landCameras.LoadingDockDisableLandCameras();
         _dockCameraGraphicsView?.SetCameraData();
-        LoadingDockController? dock = null;
+        var (delivered, dock) = (false, (LoadingDockController?)null);
+        Action<LoadingDockController?> deliver = loaded => (delivered, dock) = (true, loaded);
         if (meets)
-            _loadingDockLoader.LoadMeetAndGreetDock(structure.LandId, structure, guest, loaded => dock = loaded);
+            _loadingDockLoader.LoadMeetAndGreetDock(structure.LandId, structure, guest, deliver);
         else
-            _loadingDockLoader.LoadVisitDock(structure.LandId, structure, guest, loaded => dock = loaded);
+            _loadingDockLoader.LoadVisitDock(structure.LandId, structure, guest, deliver);
         GuestPhotoSequence? sequence = null;
-        while ((sequence = meets ? dock?.CastMeetAndGreet : dock?.StructureVisit) is null)
+        while (
+            !delivered || dock is not null && (sequence = meets ? dock.CastMeetAndGreet : dock.StructureVisit) is null
+        )
             yield return Wait.Frame;
-        sequence.PlaySequence();
-        if (!meets)
-            yield return Wait.EndOfFrame;
+        if (sequence is not null)
+        {
+            sequence.PlaySequence();
+            if (!meets)
+                yield return Wait.EndOfFrame;
+        }
         yield return Wait.For(CurtainOut());
-        while (sequence.IsPlayingSequence)
+        while (sequence is { IsPlayingSequence: true })
             yield return Wait.Frame;
         _landCameras.SwitchToBuilderCamera();
         _loadingDockLoader.UnloadLoadingDock(dock);
         FreeMode.ApplyCameraGraphics();
+        if (sequence is not null)
+            played();
     }
 
     private IEnumerator<Wait> ShowPhoto(MissionData data, DialogueStory? outro)
@@ -161,13 +177,18 @@ public sealed partial class MissionsController
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.MissionPhotoOut);
         if (photo.Collect() is { } collecting)
             yield return Wait.For(collecting);
-        OutroDialogStarted?.Invoke();
-        if (outro is not null)
-            _dialogueController.PlayDialogueStory(outro);
+        StartOutro(outro);
         yield return Wait.For(photo.Close());
         photo.Destroy();
         _photoHelper.ReleasePhoto();
         canvas?.SortingOrder -= 1;
+    }
+
+    private void StartOutro(DialogueStory? outro)
+    {
+        OutroDialogStarted?.Invoke();
+        if (outro is not null)
+            _dialogueController.PlayDialogueStory(outro);
     }
 
     private static IEnumerator<Wait> WaitForTapToContinue()

@@ -14,7 +14,7 @@ internal sealed class MissionJourney : Journey
 {
     private const string Carousel = "ostrel_carousel";
 
-    private static readonly PreparedSave Save = new()
+    internal static readonly PreparedSave Save = new()
     {
         Coins = 3000,
         Also = () =>

@@ -25,6 +25,8 @@ internal sealed class OfflineBootJourney : Journey
         [
             new(BootOnline),
             new(PlayOffline) { Configure = options => options with { StartsServices = false } },
+            new(CutAnUpdateShort),
+            new(PlayOfflineOnTheContentLeft) { Configure = options => options with { StartsServices = false } },
             new(WaitOutTheMaintenance) { Configure = With(services => services.Switches.State = BuildState.Offline) },
             new(MeetARetiredBuild) { Configure = With(services => services.Switches.State = BuildState.Retired) },
             new(PlayOnAfterTheUpgrade),
@@ -62,6 +64,23 @@ internal sealed class OfflineBootJourney : Journey
         Expect.Equal(AppFlowState.Ostrel, AppFlow.Instance.CurrentState);
         Expect.Equal(Save.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
         Expect.Equal(Save.Gems, player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY));
+    }
+
+    /// <summary>As a content update does when it starts: the version on record is unknown until the update ends.</summary>
+    private static async Task CutAnUpdateShort(Player player)
+    {
+        await player.ArriveInTheLand();
+        BridgeRefs.NetworkModel.AssetVersion = -1;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>What the cut update left is whole, so it is played on.</summary>
+    private static async Task PlayOfflineOnTheContentLeft(Player player)
+    {
+        player.AllowFailedRequests();
+        await player.ArriveInTheLand();
+        player.ShootWithTexts("land-after-a-cut-update");
+        Expect.Equal(Save.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
     }
 
     /// <summary>A returning player is told and let through, and the back key does what the button does.</summary>

@@ -31,12 +31,24 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
         CompleteAfter(StartCheckDownload());
     }
 
-    private static IEnumerator<Wait> WaitForManifest(bool isRequired)
+    private static IEnumerator<Wait> WaitForManifest(bool isContentMissing)
     {
         var deadline = Time.Now + ManifestPatience;
         yield return Wait.Until(() => Manifest is not null || !Network.IsReacheable() || Time.Now >= deadline);
-        if (Manifest is not null || !isRequired)
+        if (Manifest is not null || !isContentMissing && !IsNewAssetVersionAvailable(null))
             yield break;
+        if (!isContentMissing)
+        {
+            var isWhole = false;
+            yield return Wait.For(CheckTheContentOnDisk(answer => isWhole = answer));
+            if (isWhole)
+            {
+                Trace.LogWarning(
+                    "The last content update did not finish; the content on disk is whole, so play goes on."
+                );
+                yield break;
+            }
+        }
         var popup = NetworkRetryPopup.Instance;
         var isConnected = false;
         popup.Show(
@@ -75,7 +87,26 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
         LoadingUI.Instance.ShowPhaseText();
     }
 
-    private static IEnumerator<Wait> RegisterDownloadedCatalog()
+    /// <summary>
+    /// An update that was cut short leaves the asset version unknown, whatever it had fetched. What is on disk is still
+    /// whole when the saved catalog loads and every bundle that it lists is in the cache.
+    /// </summary>
+    private static IEnumerator<Wait> CheckTheContentOnDisk(Action<bool> answer)
+    {
+        var isRegistered = false;
+        if (DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is { } catalog && File.Exists(catalog))
+            yield return Wait.For(RegisterDownloadedCatalog(() => isRegistered = true));
+        if (!isRegistered)
+        {
+            answer(false);
+            yield break;
+        }
+        var missing = AddressedContent.GetDownloadSizeAsync(DownloadHandler.REMOTE_CONTENT_LABEL);
+        yield return Wait.For(missing);
+        answer(missing.Status == LoadStatus.Succeeded && missing.Result == 0);
+    }
+
+    private static IEnumerator<Wait> RegisterDownloadedCatalog(Action? registered = null)
     {
         if (DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is not { } path)
             yield break;
@@ -86,14 +117,16 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
         yield return Wait.For(Catalogs.InitializeAsync());
         var catalog = Catalogs.LoadAsync(path);
         yield return Wait.For(catalog);
-        if (!AddressablesUtils.CheckForErrors(catalog))
-            Catalogs.Add(catalog.Result!);
+        if (AddressablesUtils.CheckForErrors(catalog))
+            yield break;
+        Catalogs.Add(catalog.Result!);
+        registered?.Invoke();
     }
 
     private IEnumerator<Wait> StartCheckDownload()
     {
         var isContentMissing = Network.AppVersion != Application.Version || !DownloadHandler.ServerAssetsExist();
-        yield return Wait.For(WaitForManifest(isContentMissing || IsNewAssetVersionAvailable(null)));
+        yield return Wait.For(WaitForManifest(isContentMissing));
 
         bool? isRemote = null;
         AddressablesUtils.IsRemoteSettingsActive(answer => isRemote = answer);

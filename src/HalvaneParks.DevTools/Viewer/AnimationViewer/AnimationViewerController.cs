@@ -110,8 +110,10 @@ public sealed class AnimationViewerController : SceneBehaviour
         _continueButton?.Clicked.Add(HideContinueButton);
     }
 
+    /// <summary>Leaving for the models ends a meeting: its camera goes, and with it the only listener that was on.</summary>
     protected override void OnDisable()
     {
+        _animationPanel.OnStopButtonClicked();
         if (_skipPanel is not null)
         {
             _skipPanel.SkipButtonClicked -= OnSkip;

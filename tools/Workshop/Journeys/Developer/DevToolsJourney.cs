@@ -145,5 +145,18 @@ internal sealed class DevToolsJourney : Journey
         );
         player.Shoot("viewer-meeting-stopped");
         Expect.Equal(2, Scenes.FindAll<AudioListener>().Count(listener => listener.IsActiveAndEnabled));
+
+        // Leaving for the models ends a meeting, and the viewer is heard again.
+        await player.Tap(Viewer, "PlayPause");
+        await player.Until(() => player.Sees(Viewer, "Pause"), what: "the meeting to play again");
+        await player.Tap(Viewer, "Switch");
+        await player.Wait(0.5f);
+        Expect.That(AudioListener.IsHeard);
+        await player.Tap(Viewer, "Switch");
+        await player.Until(
+            () => player.Sees(Viewer, "Tilly") && !player.Sees(Viewer, "Pause"),
+            what: "the meeting to have ended"
+        );
+        player.Shoot("viewer-back-from-the-models");
     }
 }

@@ -39,6 +39,36 @@ public sealed class DeviceStorageTests : IDisposable
         Assert.Equal("{ half", File.ReadAllText(PreferencesFile + ".damaged"));
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a file that cannot be read")]
+    public void Preferences_that_cannot_be_read_are_left_as_they_are_and_the_run_goes_on(string holds)
+    {
+        Prepare(holds, PreferencesFile);
+        var before = Describe(PreferencesFile);
+        var warnings = new List<string>();
+        Log.MessageReceived += OnMessage;
+        try
+        {
+            Preferences.SetInt("count", 2);
+            Preferences.SetString("day", "Monday");
+            Assert.Equal((2, "Monday"), (Preferences.GetInt("count"), Preferences.GetString("day")));
+        }
+        finally
+        {
+            Log.MessageReceived -= OnMessage;
+        }
+        Assert.Equal(before, Describe(PreferencesFile));
+        Assert.Single(warnings, warning => warning.Contains(PreferencesFile, StringComparison.Ordinal));
+        Assert.Empty(_host.Errors);
+
+        void OnMessage(string message, string stackTrace, LogType type)
+        {
+            if (type == LogType.Warning)
+                warnings.Add(message);
+        }
+    }
+
     [Fact]
     public void The_device_id_outlives_the_preferences()
     {

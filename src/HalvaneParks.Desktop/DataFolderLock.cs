@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace HalvaneParks.Desktop;
 
@@ -23,21 +24,18 @@ public sealed class DataFolderLock : IDisposable
     /// <exception cref="DataFolderNotWritableException">The folder cannot be written, and was left as it is.</exception>
     public static DataFolderLock Take(string folder)
     {
-        FileStream? file = null;
+        FileStream file;
         try
         {
             Directory.CreateDirectory(folder);
+            // Unbuffered, so that nothing is left to fail when it closes.
             file = new FileStream(
                 Path.Combine(folder, FileName),
                 FileMode.OpenOrCreate,
                 FileAccess.ReadWrite,
-                FileShare.None
+                FileShare.None,
+                bufferSize: 0
             );
-            file.SetLength(0);
-            using (var writer = new StreamWriter(file, leaveOpen: true))
-                writer.Write(Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            file.Flush();
-            return new(file);
         }
         catch (IOException held) when (IsHeldElsewhere(held))
         {
@@ -45,12 +43,24 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            file?.Dispose();
             throw new DataFolderNotWritableException(folder, failure);
         }
+        WriteProcessId(file);
+        return new(file);
     }
 
     public void Dispose() => _file.Dispose();
+
+    /// <summary>For whoever looks into the folder. The open file is the lock, so a full disk costs only the number.</summary>
+    private static void WriteProcessId(FileStream file)
+    {
+        try
+        {
+            file.SetLength(0);
+            file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture)));
+        }
+        catch (IOException) { }
+    }
 
     /// <summary>
     /// The system's answer when another process holds the lock: a sharing or lock violation on Windows, "would block"

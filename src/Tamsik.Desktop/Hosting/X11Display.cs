@@ -48,7 +48,8 @@ internal sealed partial class X11Display : IDisposable
         if (GlxProbe.WhyNot(_display, major, minor) is { } reason)
             throw new NoDisplayException(
                 $"The display {_name} cannot give the OpenGL {major}.{minor} that the window needs: {reason}. "
-                    + "Start the X server with GLX and 24-bit colour on a driver for OpenGL, or set DISPLAY to a display that has them."
+                    + "Start the X server with GLX and 24-bit colour on a driver for OpenGL, or set DISPLAY to a display "
+                    + "that has them."
             );
     }
 

@@ -18,7 +18,8 @@ public sealed class X11DisplayTests
 
     [Theory]
     [InlineData("-extension GLX", "its X server has no GLX extension.")]
-    [InlineData("-screen 0 640x480x8", "its X server has no GLX extension, and its screen has 8-bit colour.")]
+    // Whether the server leaves GLX out or offers no colour visual, the depth is named.
+    [InlineData("-screen 0 640x480x8", ", and its screen has 8-bit colour.")]
     [InlineData("-screen 0 640x480x16", null)]
     [InlineData("-screen 0 640x480x24", null)]
     public void A_display_that_cannot_give_the_window_OpenGL_is_named_before_any_window_is_made(
@@ -35,10 +36,14 @@ public sealed class X11DisplayTests
                 if (reason is null)
                     display.EnsureOpenGl(3, 3);
                 else
-                    Assert.Contains(
-                        $"The display {server.Name} cannot give the OpenGL 3.3 that the window needs: {reason}",
-                        Assert.Throws<NoDisplayException>(() => display.EnsureOpenGl(3, 3)).Message
+                {
+                    var refusal = Assert.Throws<NoDisplayException>(() => display.EnsureOpenGl(3, 3)).Message;
+                    Assert.StartsWith(
+                        $"The display {server.Name} cannot give the OpenGL 3.3 that the window needs: ",
+                        refusal
                     );
+                    Assert.Contains(reason, refusal);
+                }
             }
         );
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace HalvaneParks.Desktop;
 
@@ -10,29 +11,63 @@ public sealed class DataFolderLock : IDisposable
 {
     private const string FileName = "running.lock";
 
+    private const int SharingViolation = unchecked((int)0x80070020);
+    private const int LockViolation = unchecked((int)0x80070021);
+    private const int LinuxWouldBlock = 11;
+    private const int BsdWouldBlock = 35;
+
     private readonly FileStream _file;
 
     private DataFolderLock(FileStream file) => _file = file;
 
     /// <exception cref="DataFolderInUseException">Another copy of the game holds the folder.</exception>
+    /// <exception cref="DataFolderNotWritableException">The folder cannot be written, and was left as it is.</exception>
     public static DataFolderLock Take(string folder)
     {
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, FileName);
+        FileStream file;
         try
         {
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            file.SetLength(0);
-            using (var writer = new StreamWriter(file, leaveOpen: true))
-                writer.Write(Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            file.Flush();
-            return new(file);
+            Directory.CreateDirectory(folder);
+            // Unbuffered, so that nothing is left to fail when it closes.
+            file = new FileStream(
+                Path.Combine(folder, FileName),
+                FileMode.OpenOrCreate,
+                FileAccess.ReadWrite,
+                FileShare.None,
+                bufferSize: 0
+            );
         }
-        catch (IOException exception)
+        catch (IOException held) when (IsHeldElsewhere(held))
         {
-            throw new DataFolderInUseException(folder, exception);
+            throw new DataFolderInUseException(folder, held);
         }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderNotWritableException(folder, failure);
+        }
+        WriteProcessId(file);
+        return new(file);
     }
 
     public void Dispose() => _file.Dispose();
+
+    /// <summary>For whoever looks into the folder. The open file is the lock, so a full disk costs only the number.</summary>
+    private static void WriteProcessId(FileStream file)
+    {
+        try
+        {
+            file.SetLength(0);
+            file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture)));
+        }
+        catch (IOException) { }
+    }
+
+    /// <summary>
+    /// The system's answer when another process holds the lock: a sharing or lock violation on Windows, "would block"
+    /// (EWOULDBLOCK) elsewhere. Every other failure is the folder's own.
+    /// </summary>
+    private static bool IsHeldElsewhere(IOException failure) =>
+        OperatingSystem.IsWindows()
+            ? failure.HResult is SharingViolation or LockViolation
+            : failure.HResult == (OperatingSystem.IsLinux() ? LinuxWouldBlock : BsdWouldBlock);
 }

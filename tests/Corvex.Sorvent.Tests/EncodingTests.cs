@@ -95,6 +95,17 @@ public class EncodingTests
         Assert.Equal(value, Read(value.GetType(), json));
     }
 
+    [Theory]
+    [InlineData("18446744073709553665", 18446744073709555712.0)]
+    [InlineData("-18446744073709553665", -18446744073709555712.0)]
+    [InlineData("10000000000000000000000000", 1e25)]
+    [InlineData("1000000000000000000000000000000", 1e30)]
+    public void An_integer_too_long_for_64_bits_reads_as_the_nearest_double(string json, double expected)
+    {
+        Assert.Equal(expected, Read(typeof(double), json));
+        Assert.Equal(Read(typeof(double), json + ".0"), Read(typeof(double), json));
+    }
+
     [Fact]
     public void A_record_round_trips_and_an_older_shape_skips_what_it_does_not_know()
     {

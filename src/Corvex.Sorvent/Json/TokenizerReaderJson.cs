@@ -45,7 +45,7 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
     {
         Tokens.Expect(JsonToken.Float, JsonToken.Integer);
         return Tokens.Value is BigInteger huge
-            ? (double)huge
+            ? double.Parse(Digits(huge), CultureInfo.InvariantCulture)
             : Convert.ToDouble(Tokens.Value, CultureInfo.InvariantCulture);
     }
 
@@ -203,6 +203,9 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
             throw Tokens.Invalid(overflowMessage, error);
         }
     }
+
+    /// <summary>Parsed from its digits, an integer too long for 64 bits rounds to the nearest value; cast, it is cut short.</summary>
+    private static string Digits(BigInteger huge) => huge.ToString(CultureInfo.InvariantCulture);
 
     private MapItemType ParseEntryMember(string name) =>
         name switch

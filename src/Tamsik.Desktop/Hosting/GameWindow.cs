@@ -5,6 +5,10 @@ namespace Tamsik.Desktop;
 /// <summary>The window: it shows each frame of the running engine, and tells the engine what the player does.</summary>
 public sealed class GameWindow : IDisposable
 {
+    // The version that the window's library was built for: its renderer asks for this core profile and nothing else.
+    private const int OpenGlMajor = 3;
+    private const int OpenGlMinor = 3;
+
     private static readonly Vector2Int SmallestSize = new(480, 270);
 
     private readonly bool _isHidden;
@@ -70,6 +74,7 @@ public sealed class GameWindow : IDisposable
     private static void Open(string title, Vector2Int size, bool isHidden)
     {
         using var probe = OperatingSystem.IsLinux() ? X11Display.EnsureReachable() : null;
+        probe?.EnsureOpenGl(OpenGlMajor, OpenGlMinor);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(
             isHidden
@@ -78,7 +83,7 @@ public sealed class GameWindow : IDisposable
         );
         Raylib.InitWindow(size.X, size.Y, title);
         if (!Raylib.IsWindowReady())
-            throw new NoDisplayException("A window with OpenGL 3.3 could not be opened.");
+            throw new NoDisplayException($"A window with OpenGL {OpenGlMajor}.{OpenGlMinor} could not be opened.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestSize.X, SmallestSize.Y);
         Device.Graphics = new GraphicsDevice(Gl.Describe(Gl.DeviceName), Gl.Describe(Gl.Vendor))

@@ -4,15 +4,16 @@ namespace Tamsik.Desktop;
 
 /// <summary>
 /// Tries the X server before the window is made: the window's library dies inside its own code, with no message, on a
-/// display that does not answer or that turns the connection away.
+/// display that does not answer, that turns the connection away or that cannot give it OpenGL.
 /// </summary>
 internal sealed partial class X11Display : IDisposable
 {
     private const string Library = "libX11.so.6";
 
+    private readonly string _name;
     private nint _display;
 
-    private X11Display(nint display) => _display = display;
+    private X11Display(string name, nint display) => (_name, _display) = (name, display);
 
     /// <summary>
     /// Keep it open until the window is made: a virtual server that loses its last client starts over, and turns away
@@ -38,7 +39,18 @@ internal sealed partial class X11Display : IDisposable
                 $"The display {name} refused the connection or is not running, so no window can be opened. "
                     + "Start an X server there, allow this user to connect to it, or set DISPLAY to one that runs."
             );
-        return new(display);
+        return new(name, display);
+    }
+
+    /// <exception cref="NoDisplayException">The display cannot give the window an OpenGL core context of that version.</exception>
+    public void EnsureOpenGl(int major, int minor)
+    {
+        if (GlxProbe.WhyNot(_display, major, minor) is { } reason)
+            throw new NoDisplayException(
+                $"The display {_name} cannot give the OpenGL {major}.{minor} that the window needs: {reason}. "
+                    + "Start the X server with GLX and 24-bit colour on a driver for OpenGL, or set DISPLAY to a display "
+                    + "that has them."
+            );
     }
 
     public void Dispose()

@@ -9,20 +9,64 @@ public static class Device
 {
     private const int BytesPerMegabyte = 1024 * 1024;
 
-    static Device() => Engine.Stopped += () => Reachability = Reachability.LocalNetwork;
+    private const string IdFileName = "device-id";
 
-    /// <summary>A GUID made on the first run and kept in the persistent folder, where clearing the preferences spares it.</summary>
+    private static readonly Lock IdLock = new();
+    private static (string Path, string Id)? _known;
+
+    static Device() => Engine.Stopped += () => (Reachability, _known) = (Reachability.LocalNetwork, null);
+
+    /// <summary>
+    /// A GUID made on the first run and kept in the persistent folder, where clearing the preferences spares it. Where the
+    /// kept one cannot be read, or a new one cannot be kept, the run goes on with a new one and says so once.
+    /// </summary>
     public static string Id
     {
         get
         {
-            var path = Path.Combine(Application.PersistentDataPath, "device-id");
-            if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var stored))
-                return stored.ToString();
-            var id = Guid.NewGuid().ToString();
-            AtomicFile.Replace(path, Encoding.ASCII.GetBytes(id));
-            return id;
+            var path = Path.Combine(Application.PersistentDataPath, IdFileName);
+            lock (IdLock)
+            {
+                if (_known?.Path != path)
+                    _known = (path, ReadOrMakeId(path));
+                return _known.Value.Id;
+            }
         }
+    }
+
+    private static string ReadOrMakeId(string path)
+    {
+        string? kept;
+        try
+        {
+            kept = File.ReadAllText(path);
+        }
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
+        {
+            kept = null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // What could not be read is left as it is: it may be readable again on the next run.
+            Log.Warning(
+                $"The device identifier in {path} cannot be read, so this run uses a new one: {exception.Message}"
+            );
+            return Guid.NewGuid().ToString();
+        }
+        if (Guid.TryParse(kept, out var stored))
+            return stored.ToString();
+        var id = Guid.NewGuid().ToString();
+        try
+        {
+            AtomicFile.Replace(path, Encoding.ASCII.GetBytes(id));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(
+                $"The device identifier cannot be kept in {path}, so it lasts for this run only: {exception.Message}"
+            );
+        }
+        return id;
     }
 
     public static string Kind => "Desktop";

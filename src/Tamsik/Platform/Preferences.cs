@@ -9,6 +9,7 @@ namespace Tamsik;
 public static class Preferences
 {
     private static string? _loadedFrom;
+    private static string? _leftAlone;
     private static JObject _values = [];
 
     private static string FilePath => Path.Combine(Application.PersistentDataPath, "preferences.json");
@@ -62,6 +63,8 @@ public static class Preferences
 
     private static void Save()
     {
+        if (_leftAlone == FilePath)
+            return;
         try
         {
             AtomicFile.Replace(FilePath, Encoding.UTF8.GetBytes(Values.ToString()));
@@ -74,18 +77,47 @@ public static class Preferences
 
     private static JObject Load()
     {
-        if (!File.Exists(FilePath))
-            return [];
         try
         {
             return EngineJson.Parse(File.ReadAllText(FilePath));
         }
-        catch (JsonException damage)
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {
-            var keptAs = FilePath + ".damaged";
-            File.Move(FilePath, keptAs, overwrite: true);
-            Log.Warning($"The preferences are damaged and were set aside as {keptAs}: {damage.Message}");
             return [];
         }
+        catch (JsonException damage)
+        {
+            return SetAside(damage);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return LeaveAlone("cannot be read", failure);
+        }
+    }
+
+    private static JObject SetAside(JsonException damage)
+    {
+        var keptAs = FilePath + ".damaged";
+        try
+        {
+            File.Move(FilePath, keptAs, overwrite: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return LeaveAlone("are damaged and cannot be set aside", failure);
+        }
+        Log.Warning($"The preferences are damaged and were set aside as {keptAs}: {damage.Message}");
+        return [];
+    }
+
+    /// <summary>What could not be read or kept is never written over: the next run may fare better.</summary>
+    private static JObject LeaveAlone(string trouble, Exception failure)
+    {
+        _leftAlone = FilePath;
+        Log.Warning(
+            $"The preferences in {FilePath} {trouble}, so this run starts from the defaults and keeps its changes "
+                + $"only until it ends: {failure.Message}"
+        );
+        return [];
     }
 }

@@ -6,9 +6,16 @@ using Tamsik.Animation;
 
 namespace Workshop.Journeys;
 
-/// <summary>An empty data folder: the logos, the gates and the film, with the servers there, and then with them away.</summary>
+/// <summary>
+/// An empty data folder: the logos, the gates and the film, with the servers there, and then with them away. Then one
+/// whose device identifier cannot be read: the game says so once and boots on a new one.
+/// </summary>
 internal sealed class FirstBootJourney : Journey
 {
+    private const string DeviceIdFile = "device-id";
+
+    private static int _deviceIdWarnings;
+
     public override IEnumerable<Sitting> Sittings =>
         [
             new(MeetTheGatesAndTheHost),
@@ -17,6 +24,7 @@ internal sealed class FirstBootJourney : Journey
                 Device = "offline",
                 Configure = options => options with { OnServicesStarted = services => services.Stop() },
             },
+            new(BootOnANewDeviceId) { Device = "unreadable-id", Configure = HideTheDeviceId },
         ];
 
     private static async Task MeetTheGatesAndTheHost(Player player)
@@ -71,5 +79,31 @@ internal sealed class FirstBootJourney : Journey
         await player.AcceptTheTerms();
         await player.GiveAge(30);
         await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
+    }
+
+    /// <summary>A folder where the identifier's file belongs cannot be read, whoever runs the game.</summary>
+    private static HalvaneParks.Desktop.LaunchOptions HideTheDeviceId(HalvaneParks.Desktop.LaunchOptions options)
+    {
+        Directory.CreateDirectory(Path.Combine(options.DataFolder!, DeviceIdFile));
+        Log.MessageReceived += (message, _, type) =>
+        {
+            if (type == LogType.Warning && message.Contains("The device identifier in ", StringComparison.Ordinal))
+                Interlocked.Increment(ref _deviceIdWarnings);
+        };
+        return options;
+    }
+
+    private static async Task BootOnANewDeviceId(Player player)
+    {
+        await player.WaitForGetStarted();
+        await player.Wait(1);
+        player.ShootWithTexts("unreadable-device-id");
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.WaitFor(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
+        Expect.Equal(1, _deviceIdWarnings);
+        Expect.That(
+            Directory.Exists(Path.Combine(Application.PersistentDataPath, DeviceIdFile)),
+            "the folder in the identifier's place is left as it is"
+        );
     }
 }

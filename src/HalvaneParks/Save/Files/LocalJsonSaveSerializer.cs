@@ -366,18 +366,8 @@ public sealed class LocalJsonSaveSerializer
     /// <exception cref="SaveFileUnreadableException">The file could not be read.</exception>
     private string? TryRead<T>(string path)
     {
-        if (!File.Exists(path))
+        if (ReadIfThere(path) is not { } bytes)
             return null;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception failure) when (IsFileFailure(failure))
-        {
-            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {failure.Message}");
-            throw new SaveFileUnreadableException(path, failure);
-        }
         try
         {
             var json = EncryptionHelper.Decrypt(bytes);
@@ -393,6 +383,31 @@ public sealed class LocalJsonSaveSerializer
                 lock (_setAside)
                     _setAside.Add(aside);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Null only for a file that is surely not there. Whether a file exists cannot be told in a folder that may not be
+    /// searched, and a folder where the file belongs is no missing file either: both are for the player to see to.
+    /// </summary>
+    /// <exception cref="SaveFileUnreadableException">The file is there, or may be, and could not be read.</exception>
+    private static byte[]? ReadIfThere(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            var cause = Directory.Exists(path)
+                ? new IOException(SaveFileUnreadableException.FolderReason, failure)
+                : failure;
+            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {cause.Message}");
+            throw new SaveFileUnreadableException(path, cause);
         }
     }
 

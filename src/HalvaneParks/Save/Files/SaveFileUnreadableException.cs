@@ -1,12 +1,15 @@
 namespace HalvaneParks.Business;
 
 /// <summary>
-/// A save file that is there but could not be read, for its permissions or a failure of the disk. It is not damaged:
-/// it was left as it is, and nothing is to be played over it.
+/// A save file that is there but could not be read, for its permissions, those of its folder, a failure of the disk or
+/// a folder in its place. It is not damaged: it was left as it is, and nothing is to be played over it.
 /// </summary>
 public sealed class SaveFileUnreadableException(string path, Exception cause)
     : IOException($"The save file {path} could not be read: {cause.Message}", cause)
 {
+    /// <summary>Why a folder that stands where a save file belongs could not be read.</summary>
+    public const string FolderReason = "it is a folder, not a file";
+
     public string FilePath => path;
 
     /// <summary>The system's own words, without the path that they repeat.</summary>

@@ -351,7 +351,8 @@ public sealed class LocalJsonSaveSerializer
                     else
                         File.Delete(draft);
                 }
-                File.Delete(commit);
+                if (isCommitted)
+                    File.Delete(commit);
             }
             catch (Exception failure) when (IsFileFailure(failure))
             {

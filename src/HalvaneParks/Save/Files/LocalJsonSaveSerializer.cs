@@ -404,11 +404,28 @@ public sealed class LocalJsonSaveSerializer
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            var cause = Directory.Exists(path)
-                ? new IOException(SaveFileUnreadableException.FolderReason, failure)
-                : failure;
-            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {cause.Message}");
-            throw new SaveFileUnreadableException(path, cause);
+            var unreadable = new SaveFileUnreadableException(path, failure, ReasonBeyondTheFile(path));
+            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {unreadable.Reason}");
+            throw unreadable;
+        }
+    }
+
+    /// <summary>What kept a file from being read that the file's own permissions do not say; null for anything else.</summary>
+    private static string? ReasonBeyondTheFile(string path)
+    {
+        try
+        {
+            return File.GetAttributes(path).HasFlag(FileAttributes.Directory)
+                ? SaveFileUnreadableException.FolderReason
+                : null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return SaveFileUnreadableException.ClosedFolderReason;
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

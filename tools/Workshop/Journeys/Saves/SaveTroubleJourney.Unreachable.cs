@@ -15,9 +15,27 @@ internal sealed partial class SaveTroubleJourney
 
     private static readonly Unreachable[] UnreachableSaves =
     [
-        new("inventory-unreadable", LocalInventorySystem.Filename, UnixFileMode.None, LocalInventorySystem.Filename),
-        new("saves-unsearchable", "", Unsearchable, LocalInventorySystem.Filename),
-        new("save-a-folder", LocalSaveDataSystem.FilenameV3, Mode: null, LocalSaveDataSystem.FilenameV3),
+        new(
+            "inventory-unreadable",
+            LocalInventorySystem.Filename,
+            UnixFileMode.None,
+            LocalInventorySystem.Filename,
+            "permission denied"
+        ),
+        new(
+            "saves-unsearchable",
+            "",
+            Unsearchable,
+            LocalInventorySystem.Filename,
+            SaveFileUnreadableException.ClosedFolderReason
+        ),
+        new(
+            "save-a-folder",
+            LocalSaveDataSystem.FilenameV3,
+            Mode: null,
+            LocalSaveDataSystem.FilenameV3,
+            SaveFileUnreadableException.FolderReason
+        ),
     ];
 
     /// <summary>The mode that a trouble took away, given back so that the files can be compared.</summary>
@@ -83,11 +101,10 @@ internal sealed partial class SaveTroubleJourney
         player.AllowError("Read exception");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
         var named = Path.Combine(LocalJsonSaveSerializer.SavePath, save.Named);
-        var reason = save.Mode is null ? SaveFileUnreadableException.FolderReason : "permission denied";
         var popup = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
             popup.Contains("Could not open your park", StringComparison.Ordinal)
-                && popup.Contains($"{named} could not be read: {reason}", StringComparison.Ordinal),
+                && popup.Contains($"{named} could not be read: {save.Reason}", StringComparison.Ordinal),
             $"the popup names {named} and why, not: {popup}"
         );
         if (save.Mode is not null && !OperatingSystem.IsWindows())
@@ -135,5 +152,6 @@ internal sealed partial class SaveTroubleJourney
     /// <param name="Target">The file or folder of the save folder that is made unreachable; empty for that folder.</param>
     /// <param name="Mode">The mode that it is given; none for a folder put in its place.</param>
     /// <param name="Named">The file that the boot finds it cannot read.</param>
-    private sealed record Unreachable(string Device, string Target, UnixFileMode? Mode, string Named);
+    /// <param name="Reason">What the player is told of why.</param>
+    private sealed record Unreachable(string Device, string Target, UnixFileMode? Mode, string Named, string Reason);
 }

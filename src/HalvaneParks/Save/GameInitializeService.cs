@@ -6,17 +6,22 @@ public sealed class GameInitializeService : DataAsset
     [Stored]
     private LifeSystem _lifeSystem = null!;
 
-    /// <summary>The boot's load: switches saving on, reads the save and the inventory, and starts the lives.</summary>
+    /// <summary>The boot's load: reads the inventory, switches saving on, reads the save, and starts the lives.</summary>
+    /// <remarks>
+    /// Every file is read before anything is written: the save's load writes (the version file, and whatever the
+    /// models' listeners save as the records are applied), and a file that could not be read after that would leave
+    /// the others rewritten.
+    /// </remarks>
     /// <exception cref="NewerSaveVersionException">Saving is left off, so that nothing is written over that save.</exception>
     /// <exception cref="SaveFileUnreadableException">Saving is left off, as above.</exception>
     public void LoadPlayer()
     {
+        BridgeRefs.LocalInventorySystem.Initialize();
+        BridgeRefs.LocalInventorySystem.Load();
         BridgeRefs.SaveSystem.SetSaveSystemEnable(true);
         try
         {
             BridgeRefs.SaveSystem.LoadLocalGameData();
-            BridgeRefs.LocalInventorySystem.Initialize();
-            BridgeRefs.LocalInventorySystem.Load();
         }
         catch (Exception refused) when (refused is NewerSaveVersionException or SaveFileUnreadableException)
         {

@@ -1,3 +1,5 @@
+using Corvex.Lirrow;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Keeps the version file, and decides whether the save on disk is loaded, migrated or replaced.</summary>
@@ -10,6 +12,9 @@ public sealed class SaveMajor : DataAsset
     private const int NoVersion = 0;
 
     internal static readonly Trace.Tag Tag = Trace.CreateTag("SaveMajor");
+
+    /// <summary>The channel of the save's troubles, which reaches the log file in the data folder.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
 
     private readonly LocalJsonSaveSerializer _localJsonSaveSerializer = new();
 
@@ -30,7 +35,11 @@ public sealed class SaveMajor : DataAsset
         var version = LoadSaveVersion();
         // Replaced by defaults, it would lose everything that the player has done in the newer game.
         if (version > CurrentVersion)
-            throw new NewerSaveVersionException(version);
+        {
+            var newer = new NewerSaveVersionException(version);
+            Logger.LogError($"{newer.Message} {VersionFilename} and the save beside it were left as they are.");
+            throw newer;
+        }
         var isOnDisk = ReadOrCreateSave(version);
         // The version follows the save, so that it never promises a file that is not there.
         if (isOnDisk && version != CurrentVersion)
@@ -70,9 +79,14 @@ public sealed class SaveMajor : DataAsset
 
     private bool ReadOrCreateSave(int version)
     {
-        // A readable save outranks a version file that was lost, or that a migration did not get to update.
-        if (version is CurrentVersion or MinimumVersion or NoVersion && LocalSaveDataSystem.LoadV3())
+        // A readable save outranks a version file that was lost, that a migration did not get to update, or that
+        // names a version older than the file that stands beside it.
+        if (LocalSaveDataSystem.LoadV3())
+        {
+            if (version is not (CurrentVersion or MinimumVersion or NoVersion))
+                Logger.LogWarning($"{VersionFilename} names version {version}; the save beside it was read as it is.");
             return true;
+        }
         if (version == CurrentVersion)
             return false;
         if (version != MinimumVersion)

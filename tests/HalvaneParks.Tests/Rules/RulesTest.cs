@@ -51,6 +51,9 @@ public abstract class RulesTest : IDisposable
 
     protected static void Frame() => Park.OnUpdate(1f / 60);
 
+    /// <summary>At each start, once the models are there and before the player is loaded: where the screens listen.</summary>
+    protected virtual void BeforeLoad() { }
+
     private void Boot()
     {
         var content = new ContentLibrary(typeof(BridgeRefs).Assembly, typeof(LocalBackend).Assembly)
@@ -67,6 +70,7 @@ public abstract class RulesTest : IDisposable
             }
         );
         content.Get<Template>("test_context").Instantiate();
+        BeforeLoad();
         content.Get<GameInitializeService>("game_initialize").LoadPlayer();
         Park.UpdateEnabled = true;
         var loading = Scheduler.Run(content.Get<AssetRefs>("asset_refs").PrepareInstance());

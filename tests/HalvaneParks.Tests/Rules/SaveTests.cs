@@ -210,17 +210,6 @@ public sealed class SaveTests : RulesTest
     }
 
     [Fact]
-    public void A_save_of_an_unknown_version_is_set_aside_before_the_player_starts_afresh()
-    {
-        Reach(7);
-        var old = File.ReadAllBytes(SaveFile(Save));
-        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 1 });
-        Restart();
-        Assert.Equal(0, Level.Value);
-        Assert.Equal(old, File.ReadAllBytes(SaveFile(Save + ".aside1")));
-    }
-
-    [Fact]
     public void A_save_of_a_newer_version_is_left_as_it_is_and_not_played_over()
     {
         Reach(7);

@@ -351,7 +351,8 @@ public sealed class LocalJsonSaveSerializer
                     else
                         File.Delete(draft);
                 }
-                File.Delete(commit);
+                if (isCommitted)
+                    File.Delete(commit);
             }
             catch (Exception failure) when (IsFileFailure(failure))
             {
@@ -366,18 +367,8 @@ public sealed class LocalJsonSaveSerializer
     /// <exception cref="SaveFileUnreadableException">The file could not be read.</exception>
     private string? TryRead<T>(string path)
     {
-        if (!File.Exists(path))
+        if (ReadIfThere(path) is not { } bytes)
             return null;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception failure) when (IsFileFailure(failure))
-        {
-            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {failure.Message}");
-            throw new SaveFileUnreadableException(path, failure);
-        }
         try
         {
             var json = EncryptionHelper.Decrypt(bytes);
@@ -392,6 +383,48 @@ public sealed class LocalJsonSaveSerializer
             if (aside is not null)
                 lock (_setAside)
                     _setAside.Add(aside);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Null only for a file that is surely not there. Whether a file exists cannot be told in a folder that may not be
+    /// searched, and a folder where the file belongs is no missing file either: both are for the player to see to.
+    /// </summary>
+    /// <exception cref="SaveFileUnreadableException">The file is there, or may be, and could not be read.</exception>
+    private static byte[]? ReadIfThere(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            var unreadable = new SaveFileUnreadableException(path, failure, ReasonBeyondTheFile(path));
+            Logger.LogError($"Read exception: {path} could not be read, and was left as it is. {unreadable.Reason}");
+            throw unreadable;
+        }
+    }
+
+    /// <summary>What kept a file from being read that the file's own permissions do not say; null for anything else.</summary>
+    private static string? ReasonBeyondTheFile(string path)
+    {
+        try
+        {
+            return File.GetAttributes(path).HasFlag(FileAttributes.Directory)
+                ? SaveFileUnreadableException.FolderReason
+                : null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return SaveFileUnreadableException.ClosedFolderReason;
+        }
+        catch (IOException)
+        {
             return null;
         }
     }

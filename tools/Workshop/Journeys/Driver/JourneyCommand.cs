@@ -9,6 +9,14 @@ internal sealed class JourneyCommand : Command
 {
     private static readonly TimeSpan LongestSitting = TimeSpan.FromMinutes(10);
 
+    /// <summary>Starts a program as root without the capabilities by which root passes over permissions.</summary>
+    private static readonly string[] HeldToPermissions =
+    [
+        "setpriv",
+        "--bounding-set=-dac_override,-dac_read_search",
+        "--",
+    ];
+
     private readonly Dictionary<string, Journey> _journeys = Discovery
         .CreateAll<Journey>()
         .ToDictionary(journey => journey.Name);
@@ -88,15 +96,20 @@ internal sealed class JourneyCommand : Command
     private static bool Play(Journey journey, JourneySettings settings, StringBuilder output)
     {
         var folder = Directory.CreateTempSubdirectory($"journey-{journey.Name}-");
-        var passed = Enumerable.Range(0, journey.Sittings.Count()).All(index => RunProcess(Arguments(index), output));
+        var sittings = journey.Sittings.ToList();
+        var passed = Enumerable.Range(0, sittings.Count).All(index => RunProcess(Command(index), output));
         if (passed)
             folder.Delete(recursive: true);
         else
             output.AppendLine($"Its data is kept in {folder.FullName}");
         return passed;
 
-        List<string> Arguments(int index) =>
+        List<string> Command(int index) =>
             [
+                .. sittings[index].IsHeldToPermissions && OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess
+                    ? HeldToPermissions
+                    : [],
+                "dotnet",
                 typeof(JourneyCommand).Assembly.Location,
                 "journey",
                 journey.Name,
@@ -110,10 +123,14 @@ internal sealed class JourneyCommand : Command
             ];
     }
 
-    private static bool RunProcess(List<string> arguments, StringBuilder output)
+    private static bool RunProcess(List<string> command, StringBuilder output)
     {
         using var process = Process.Start(
-            new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+            new ProcessStartInfo(command[0], command[1..])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
         )!;
         var (printed, complaints) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         if (!process.WaitForExit(LongestSitting))

@@ -8,6 +8,13 @@ internal sealed record Sitting(Func<Player, Task> Play)
     /// <summary>Sittings on one device share a data folder.</summary>
     public string Device { get; init; } = "device";
 
+    /// <summary>
+    /// Runs the game held to the file system's permissions, as a player's user is. Where the journeys run as root, it
+    /// runs without the capabilities by which root reads and searches past them, and so is held to them as the files'
+    /// owner.
+    /// </summary>
+    public bool IsHeldToPermissions { get; init; }
+
     /// <summary>Changes how the game is started. It runs before the boot, so it may also prepare the data folder.</summary>
     public Func<LaunchOptions, LaunchOptions> Configure { get; init; } = options => options;
 }

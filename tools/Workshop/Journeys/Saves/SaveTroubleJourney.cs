@@ -9,7 +9,7 @@ namespace Workshop.Journeys;
 /// A save that this game cannot read stops it with a word to the player, and leaves every file as it was: one written
 /// by a newer version, and one that the disk will not give up. A damaged one is set aside, and the player told where.
 /// </summary>
-internal sealed class SaveTroubleJourney : Journey
+internal sealed partial class SaveTroubleJourney : Journey
 {
     private const int Coins = 432;
 
@@ -24,6 +24,7 @@ internal sealed class SaveTroubleJourney : Journey
             new(player => Play(player, newer: false)) { Device = "damaged" },
             new(HearOfTheDamagedSave) { Device = "damaged", Configure = Damage },
             new(FindItInTheLog) { Device = "damaged" },
+            .. BootTroubles,
         ];
 
     private static string SaveFolder(LaunchOptions options) =>
@@ -72,6 +73,7 @@ internal sealed class SaveTroubleJourney : Journey
     private static async Task FindTheGameStopped(Player player)
     {
         player.AllowError("Read exception");
+        player.AllowError("The save is of version");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
         await player.Wait(1);
         player.Shoot("stopped");

@@ -1,0 +1,157 @@
+using HalvaneParks.Business;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Network;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Saves that are there but that the boot cannot reach, which are no missing saves: it stops and names the file. And
+/// saves whose version file names an older format than theirs, which are read as they are.
+/// </summary>
+internal sealed partial class SaveTroubleJourney
+{
+    private const UnixFileMode Unsearchable = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private static readonly Unreachable[] UnreachableSaves =
+    [
+        new(
+            "inventory-unreadable",
+            LocalInventorySystem.Filename,
+            UnixFileMode.None,
+            LocalInventorySystem.Filename,
+            "permission denied"
+        ),
+        new(
+            "saves-unsearchable",
+            "",
+            Unsearchable,
+            LocalInventorySystem.Filename,
+            SaveFileUnreadableException.ClosedFolderReason
+        ),
+        new(
+            "save-a-folder",
+            LocalSaveDataSystem.FilenameV3,
+            Mode: null,
+            LocalSaveDataSystem.FilenameV3,
+            SaveFileUnreadableException.FolderReason
+        ),
+    ];
+
+    /// <summary>The mode that a trouble took away, given back so that the files can be compared.</summary>
+    private static UnixFileMode _modeBefore;
+
+    private static IEnumerable<Sitting> BootTroubles =>
+        [
+            .. UnreachableSaves.SelectMany(save =>
+                (Sitting[])
+                    [
+                        new(player => Play(player, newer: false)) { Device = save.Device },
+                        new(player => FindTheGameStoppedAt(player, save))
+                        {
+                            Device = save.Device,
+                            IsHeldToPermissions = save.Mode is not null,
+                            Configure = options => Trouble(options, save),
+                        },
+                    ]
+            ),
+            new(player => PlayUnder(player, version: 1)) { Device = "version-1" },
+            new(FindTheParkKept) { Device = "version-1" },
+            new(player => PlayUnder(player, version: -1)) { Device = "version-minus-1" },
+            new(FindTheParkKept) { Device = "version-minus-1" },
+            new(HearOfTheNewerSave) { Device = "newer" },
+        ];
+
+    /// <summary>
+    /// Puts a folder where the file was, or takes its mode away once the files are hashed, while they can be read.
+    /// </summary>
+    private static LaunchOptions Trouble(LaunchOptions options, Unreachable save)
+    {
+        var target = Path.Combine(SaveFolder(options), save.Target);
+        if (save.Mode is not { } mode)
+        {
+            File.Delete(target);
+            Directory.CreateDirectory(target);
+            return Remember(options);
+        }
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        Remember(options);
+        _modeBefore = File.GetUnixFileMode(target);
+        File.SetUnixFileMode(target, mode);
+        Expect.That(!CanRead(Path.Combine(SaveFolder(options), save.Named)), "the permissions bind the game");
+        return options;
+    }
+
+    private static bool CanRead(string path)
+    {
+        try
+        {
+            File.ReadAllBytes(path);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static async Task FindTheGameStoppedAt(Player player, Unreachable save)
+    {
+        player.AllowError("Read exception");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        var named = Path.Combine(LocalJsonSaveSerializer.SavePath, save.Named);
+        var popup = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
+        Expect.That(
+            popup.Contains("Could not open your park", StringComparison.Ordinal)
+                && popup.Contains($"{named} could not be read: {save.Reason}", StringComparison.Ordinal),
+            $"the popup names {named} and why, not: {popup}"
+        );
+        if (save.Mode is not null && !OperatingSystem.IsWindows())
+            File.SetUnixFileMode(Path.Combine(LocalJsonSaveSerializer.SavePath, save.Target), _modeBefore);
+        else
+            Expect.That(Directory.Exists(named), $"{named} is still the folder that it was");
+        await FindTheGameStopped(player);
+    }
+
+    private static async Task PlayUnder(Player player, int version)
+    {
+        await Play(player, newer: false);
+        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = version });
+    }
+
+    private static async Task FindTheParkKept(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        player.Shoot("park-kept");
+        Expect.Equal(Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+        Expect.Equal(0, Directory.GetFiles(LocalJsonSaveSerializer.SavePath, "*.aside*").Length);
+        Expect.Equal(
+            SaveMajor.CurrentVersion,
+            new LocalJsonSaveSerializer().LoadModel<SaveVersionData>(SaveMajor.VersionFilename).Version
+        );
+    }
+
+    /// <summary>The last sitting's log file is whole; this one's terminal hears it again.</summary>
+    private static async Task HearOfTheNewerSave(Player player)
+    {
+        var terminal = new StringWriter();
+        Tamsik.Log.Output = TextWriter.Synchronized(terminal);
+        player.AllowError("The save is of version");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        const string told = "The save is of version 4; this game reads up to 3.";
+        Expect.That(terminal.ToString().Contains(told, StringComparison.Ordinal), "the terminal says which versions");
+        var logs = Directory.GetFiles(Path.Combine(Tamsik.Application.PersistentDataPath, "Logs"));
+        Expect.That(
+            logs.Any(log => ReadShared(log).Contains(told, StringComparison.Ordinal)),
+            "the log file in the data folder says which versions"
+        );
+    }
+
+    /// <param name="Target">The file or folder of the save folder that is made unreachable; empty for that folder.</param>
+    /// <param name="Mode">The mode that it is given; none for a folder put in its place.</param>
+    /// <param name="Named">The file that the boot finds it cannot read.</param>
+    /// <param name="Reason">What the player is told of why.</param>
+    private sealed record Unreachable(string Device, string Target, UnixFileMode? Mode, string Named, string Reason);
+}

@@ -11,15 +11,45 @@ namespace Workshop.Journeys;
 /// <summary>
 /// The first level won with its very last move: the popup lights the stars of the level's kind and no more, promises
 /// only the coins, which fly to a counter in front of its veil that counts up to them; the level's gems go to the piggy
-/// bank, not to the gem counter.
+/// bank, not to the gem counter. A player who owns the piggy bank then sees them drop into it.
 /// </summary>
 internal sealed class LastMoveWinJourney : Journey
 {
-    public override IEnumerable<Sitting> Sittings => [new(WinWithTheLastMove)];
+    public override IEnumerable<Sitting> Sittings =>
+        [new(WinWithTheLastMove), new(SeeTheGemsDropIntoThePiggyBank) { Device = "piggy-bank-owner" }];
 
     private static async Task WinWithTheLastMove(Player player)
     {
         await player.StartWith(new PreparedSave { Level = 1 });
+        await WinOnTheLastMove(player);
+    }
+
+    private static async Task SeeTheGemsDropIntoThePiggyBank(Player player)
+    {
+        await player.StartWith(
+            new PreparedSave { Level = 1, Also = () => (PiggyBank.IsEnabled, PiggyBank.PurchaseCount) = (true, 1) }
+        );
+        await WinOnTheLastMove(player);
+        await player.WaitFor(UIPanelId.PIGGY_BANK_MATCH3_REWARD);
+        var gems = BridgeRefs.Match3IntegrationFacade.HardCurrencyReward;
+        Expect.Equal(gems.ToString(), player.Reads(UIPanelId.PIGGY_BANK_MATCH3_REWARD, "Reward").Single());
+        await player.Until(
+            () => IsFlyingOver(UIPanelId.PIGGY_BANK_MATCH3_REWARD),
+            what: "the gems to fly into the piggy bank"
+        );
+        player.Shoot("piggy-bank");
+        await player.Until(
+            () =>
+                player.Reads(UIPanelId.PIGGY_BANK_MATCH3_REWARD, "Total").SingleOrDefault()
+                == Resources.PiggyBankHardCurrency.Value.ToString(),
+            what: "the piggy bank's total with the level's gems"
+        );
+        player.Shoot("piggy-bank-total");
+    }
+
+    /// <summary>From the level's first board to the coins in the counter.</summary>
+    private static async Task WinOnTheLastMove(Player player)
+    {
         var (coins, gems) = (Resources.SoftCurrency.Value, Resources.HardCurrency.Value);
         var piggyBank = Resources.PiggyBankHardCurrency.Value;
         await PlayFromParkJourney.OpenThePopup(player);
@@ -74,7 +104,7 @@ internal sealed class LastMoveWinJourney : Journey
                 Expect.That(player.Reads(UIPanelId.WIN_POPUP, "Coins").Count == 1, "a coin pill without its number");
             if (player.Sees(UIPanelId.HUD_SOFT_CURRENCY))
                 shown.Add(player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
-            sawTheCoin |= IsACoinFlyingOverThePopup();
+            sawTheCoin |= IsFlyingOver(UIPanelId.WIN_POPUP);
         }
         Expect.That(sawTheCoin, "a coin flying from the popup, over it");
         Expect.That(
@@ -84,18 +114,20 @@ internal sealed class LastMoveWinJourney : Journey
     }
 
     /// <summary>Of two panels on one canvas, the later is drawn over the earlier.</summary>
-    private static bool IsACoinFlyingOverThePopup() =>
-        (Sight.Named(UIPanelId.ICON_PARTICLES).SingleOrDefault(), Sight.Named(UIPanelId.WIN_POPUP).SingleOrDefault())
-            is ({ } flights, { } popup)
+    private static bool IsFlyingOver(string panel) =>
+        (Sight.Named(UIPanelId.ICON_PARTICLES).SingleOrDefault(), Sight.Named(panel).SingleOrDefault())
+            is ({ } flights, { } under)
         && flights.Transform.Children.Any(icon => icon.SceneObject.ActiveInHierarchy)
-        && flights.Transform.Parent == popup.Transform.Parent
-        && flights.Transform.SiblingIndex > popup.Transform.SiblingIndex;
+        && flights.Transform.Parent == under.Transform.Parent
+        && flights.Transform.SiblingIndex > under.Transform.SiblingIndex;
 
     private static int EarnedStars() =>
         Sight
             .Within(UIPanelId.WIN_POPUP, "Stars")
             .Single()
             .Transform.Children.Count(star => star.SceneObject.RequireComponent<Image>().Sprite?.Name == "icons/star");
+
+    private static PiggyBankSerializableModel PiggyBank => BridgeRefs.PlayerProgressionModel.Model.PiggyBankModel;
 
     private static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
 }

@@ -1,13 +1,16 @@
 using HalvaneParks.Gameplay.UI;
+using Match3Engine;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
 public sealed class WinRewardTests : LevelPopupTest
 {
+    /// <summary>Before the coin leaves, while it flies, and as it lands.</summary>
     [Theory]
     [InlineData(0.0)]
-    [InlineData(1.5)]
-    [InlineData(2.0)]
+    [InlineData(0.5)]
+    [InlineData(1.0)]
     public void Each_stage_of_the_reward_happens_once_in_order_whenever_the_player_skips(double skipAfter)
     {
         var stages = CollectTheReward();
@@ -28,6 +31,66 @@ public sealed class WinRewardTests : LevelPopupTest
         Assert.Equal("collect give glow", string.Join(" ", stages));
         Assert.Null(UIManager.Instance.Get<TapSkipUI>(UIPanelId.TAP_SKIP));
     }
+
+    [Theory]
+    [InlineData(LevelType.Tutorial)]
+    [InlineData(LevelType.Relief)]
+    [InlineData(LevelType.Average)]
+    [InlineData(LevelType.Buildup)]
+    [InlineData(LevelType.Wall)]
+    [InlineData(LevelType.SuperWall)]
+    public void The_popup_lights_the_stars_of_the_levels_kind(LevelType type)
+    {
+        BridgeRefs.CurrentLevelModel.Data = Content.All<LevelData>().First(level => level.Type == type);
+        var win = Open<WinPopupUI>("WIN_POPUP");
+
+        win.Initialize(levelNumber: 5, isEndGameActive: false, readyToShowReward: true);
+
+        var stars = win
+            .Transform.Find("Frame/Stars")!
+            .Children.Select(star => star.RequireComponent<Image>().Sprite?.Name);
+        var earned = BridgeRefs.Match3BalanceData.GetNbOfStarsForLevel(type);
+        Assert.InRange(earned, 1, 3);
+        Assert.Equal(
+            [.. Enumerable.Repeat("icons/star", earned), .. Enumerable.Repeat("icons/star_empty", 3 - earned)],
+            stars
+        );
+    }
+
+    [Fact]
+    public void A_level_that_pays_gems_to_the_piggy_bank_promises_only_its_coins()
+    {
+        Assert.True(BridgeRefs.Match3IntegrationFacade.HardCurrencyReward > 0);
+        var win = Open<WinPopupUI>("WIN_POPUP");
+
+        win.Initialize(levelNumber: 1, isEndGameActive: false, readyToShowReward: true);
+
+        Assert.Equal(["Coins"], ActiveChildren(win, "Frame/Rewards").Where(child => child != "Shine"));
+    }
+
+    [Fact]
+    public void The_coin_pill_counts_down_and_goes_whole_never_blank()
+    {
+        CollectTheReward();
+        var coins = Popup.Transform.Find("Frame/Rewards/Coins/Text")!.RequireComponent<Label>();
+        var shown = new List<string>();
+        for (
+            var frame = 0;
+            frame < 5 * 60 && Popup.Transform.Find("Frame/Rewards/Coins")!.SceneObject.ActiveSelf;
+            frame++
+        )
+        {
+            Assert.True(coins.SceneObject.ActiveInHierarchy, "a coin pill without its number");
+            shown.Add(coins.Text);
+            Host.Step(1);
+        }
+
+        Assert.False(Popup.Transform.Find("Frame/Rewards/Coins")!.SceneObject.ActiveSelf);
+        Assert.Equal("0", shown[^1]);
+        Assert.True(shown.Distinct().Count() > 2, string.Join(" ", shown.Distinct()));
+    }
+
+    private static WinPopupUI Popup => UIManager.Instance.Get<WinPopupUI>("WIN_POPUP")!;
 
     /// <summary>Opens the popup and taps Collect; returns the stages as they are reached.</summary>
     private List<string> CollectTheReward()

@@ -61,6 +61,12 @@ internal sealed class Match3Check : IContentCheck
                     yield return $"on seed {seed}, step {number + 1} asks for {move.From} to {move.To}, which makes no match";
                     break;
                 }
+                if (UnlitMatchCells(scene.Level, step, move) is { Count: > 0 } cells)
+                {
+                    yield return $"on seed {seed}, step {number + 1} leaves unlit the cells {string.Join(", ", cells)} "
+                        + $"of the match it asks for; light them too";
+                    break;
+                }
                 scene.Request(move);
                 scene.Settle();
             }
@@ -76,9 +82,25 @@ internal sealed class Match3Check : IContentCheck
         };
 
     private static bool IsPossible(CurrentLevelModel level, Move move) =>
-        level.PossibleMovesFlatten.Exists(possible =>
-            (possible.From, possible.To) == (move.From, move.To) || (possible.From, possible.To) == (move.To, move.From)
-        );
+        level.PossibleMovesFlatten.Exists(possible => IsTheMove(possible, move));
+
+    /// <summary>The player is shown the pieces that the move brings together, not only the two that it swaps.</summary>
+    private static List<Vector2Int> UnlitMatchCells(CurrentLevelModel level, LevelTutorialStep step, Move move)
+    {
+        HashSet<Vector2Int> lit = [.. step.MoveCells, .. step.Light];
+        return
+        [
+            .. level
+                .PossibleMovesFlatten.Where(possible => IsTheMove(possible, move))
+                .SelectMany(possible => possible.MatchGroup.MatchCoords)
+                .Distinct()
+                .Where(cell => !lit.Contains(cell))
+                .OrderBy(cell => (cell.X, cell.Y)),
+        ];
+    }
+
+    private static bool IsTheMove(PossibleMoveModel possible, Move move) =>
+        (possible.From, possible.To) == (move.From, move.To) || (possible.From, possible.To) == (move.To, move.From);
 
     /// <summary>A kind that no level places, drops or asks for is never seen by a player.</summary>
     private static IEnumerable<string> UnusedKinds(ContentLibrary content, Match3Rules rules)

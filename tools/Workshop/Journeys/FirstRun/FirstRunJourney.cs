@@ -37,8 +37,7 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         await player.Wait(1);
         player.Shoot("land-menu");
-        while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
-            await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
+        await player.ReadTheBubble();
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
         await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy");
         await player.Until(() => Scenes.Find<LandController>() is not null, seconds: 30, what: "the first land");

@@ -23,6 +23,29 @@ internal static class TutorialSteps
         await player.Tap(panel, control);
     }
 
+    /// <summary>
+    /// Reads the tutorial's short lines, tapping each where a player's eyes are: on its arrow while it shows one, on the
+    /// bubble at the last line.
+    /// </summary>
+    public static async Task ReadTheBubble(this Player player)
+    {
+        while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble"))
+        {
+            var text = Sight.Texts(Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble").First()).FirstOrDefault();
+            var target = player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Arrow") ? "Arrow" : "Bubble";
+            var area = Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, target).First().RequireComponent<RectTransform>();
+            await player.TapAt(area.ScreenRect.Center);
+            await player.Until(
+                () =>
+                    !player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble")
+                    || Sight.Texts(Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble").First()).FirstOrDefault()
+                        != text,
+                seconds: 3,
+                what: $"a tap on the bubble's {target.ToLowerInvariant()} to move past \"{text}\""
+            );
+        }
+    }
+
     /// <summary>Taps each line of what is said until the condition holds.</summary>
     public static async Task ReadUntil(this Player player, Func<bool> condition, string what, float seconds = 60)
     {

@@ -32,6 +32,12 @@ internal static class WinSteps
             var from = controller
                 .Board.AllCells.MinBy(cell => Vector3.Distance(cell.TileTransform.Position, hand.Transform.Position))!
                 .Coords;
+            if (LevelSteps.DemandedMove() is { } shown)
+            {
+                await player.Wait(0.6f);
+                player.Shoot($"level-{BridgeRefs.PlayerDataHelper.CurrentLevel.Value + 1}-hand");
+                LevelSteps.ExpectTheMoveLit(controller, shown);
+            }
             var moves = BridgeRefs.CurrentLevelModel.Moves.Value;
             foreach (var step in steps.Where(step => controller.Board.CellAt(from + step) is not null))
             {

@@ -74,6 +74,41 @@ internal static class LevelSteps
             ? new Move(condition.DemandedMove.From, condition.DemandedMove.To)
             : null;
 
+    /// <summary>
+    /// The tutorial lights the pieces that the move it shows brings together, the two it swaps among them, and greys the
+    /// rest of the board.
+    /// </summary>
+    public static void ExpectTheMoveLit(Match3Controller controller, Move move)
+    {
+        HashSet<Vector2Int> lit =
+        [
+            .. controller
+                .Board.AllCells.Where(cell => cell.TileFadeHighlight.SceneObject.ActiveSelf)
+                .Select(cell => cell.Coords),
+        ];
+        var matched = Level
+            .PossibleMovesFlatten.Where(possible =>
+                (possible.From, possible.To) == (move.From, move.To)
+                || (possible.From, possible.To) == (move.To, move.From)
+            )
+            .SelectMany(possible => possible.MatchGroup.MatchCoords)
+            .Append(move.From)
+            .Append(move.To)
+            .ToHashSet();
+        Expect.That(matched.Count > 2, $"the shown swap {move.From} to {move.To} to make a match");
+        Expect.That(
+            lit.SetEquals(matched),
+            $"lit {Cells(lit)}, the swap {move.From} to {move.To} bringing together {Cells(matched)}"
+        );
+        Expect.That(IsGreyed(controller), "the rest of the board greyed");
+    }
+
+    public static bool IsGreyed(Match3Controller controller) =>
+        controller.Board.AllCells.Any(cell => cell.Shade?.SceneObject.ActiveSelf == true);
+
+    private static string Cells(IEnumerable<Vector2Int> cells) =>
+        string.Join(" ", cells.OrderBy(cell => (cell.X, cell.Y)).Select(cell => $"({cell.X}, {cell.Y})"));
+
     /// <summary>Spends every move on matches of pieces that no objective asks for.</summary>
     public static async Task PlayUntilOutOfMoves(this Player player, Match3Controller controller)
     {

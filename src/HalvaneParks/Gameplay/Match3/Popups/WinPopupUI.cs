@@ -3,7 +3,8 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>
 /// The success panel of a won level. It stages rewards that the rules have already credited: the player taps to
 /// collect, the amounts count down while the coins fly, the HUD counters roll and glow, and the daily challenges follow.
-/// A second tap skips what is left, and each stage still happens once.
+/// A second tap skips what is left, and each stage still happens once. It shows the coins alone: a level's gems go to
+/// the piggy bank, whose own panel follows when the player can see it.
 /// </summary>
 public sealed class WinPopupUI : UIPanel
 {
@@ -25,14 +26,15 @@ public sealed class WinPopupUI : UIPanel
     [Stored]
     private Label _softCurrencyRewardText = null!;
 
+    /// <summary>In the order they are earned.</summary>
     [Stored]
-    private SceneObject _hardCurrencyReward = null!;
+    private List<Image> _stars = [];
 
     [Stored]
-    private RectTransform _hardCurrencyRewardRect = null!;
+    private Sprite _earnedStar = null!;
 
     [Stored]
-    private Label _hardCurrencyRewardText = null!;
+    private Sprite _missedStar = null!;
 
     [Stored]
     private Animator _rewardAnimator = null!;
@@ -74,7 +76,6 @@ public sealed class WinPopupUI : UIPanel
     private int _baseScReward;
     private int _totalScReward;
     private int _currentScReward;
-    private int _currentHcReward;
     private bool _isCoinCollectDone;
     private bool _isHudGlowDone;
     private bool _isOutroFinishDone;
@@ -94,9 +95,7 @@ public sealed class WinPopupUI : UIPanel
     public Match3BalanceData BalanceData => BridgeRefs.Match3BalanceData;
     public CurrentLevelModel LevelModel => BridgeRefs.CurrentLevelModel;
     public RectTransform SoftCurrencyReference => _softCurrencyRewardRect;
-    public RectTransform HardCurrencyReference => _hardCurrencyRewardRect;
     public int CurrentScReward => _currentScReward;
-    public int CurrentHcReward => _currentHcReward;
 
     /// <param name="levelNumber">The one-based number of the level just won.</param>
     public void Initialize(int levelNumber, bool isEndGameActive, bool readyToShowReward)
@@ -110,9 +109,9 @@ public sealed class WinPopupUI : UIPanel
         var streak = BridgeRefs.LevelStreakData;
         if (isEndGameActive ? !streak.ActiveInEndGame : levelNumber < streak.LevelStreakUnlock)
             _levelStreakUpdateContainer.SceneObject.SetActive(false);
+        ShowStars(LevelModel.Data is { } level ? BalanceData.GetNbOfStarsForLevel(level.Type) : 0);
         _softCurrencyReward.SetActive(true);
         _softCurrencyRewardText.SceneObject.SetActive(false);
-        _hardCurrencyReward.SetActive(false);
         _collectButton?.SceneObject.SetActive(false);
         (_isCoinCollectDone, _isHudGlowDone, _isOutroFinishDone) = (false, false, false);
         if (readyToShowReward)
@@ -123,14 +122,10 @@ public sealed class WinPopupUI : UIPanel
     {
         var facade = Match3IntegrationFacade;
         var softCurrency = facade.SoftCurrencyReward;
-        var hardCurrency = facade.HardCurrencyReward;
-        _hardCurrencyReward.SetActive(hardCurrency > 0);
         _currentScReward = _totalScReward = softCurrency;
         _baseScReward = facade.SoftCurrencyBaseReward;
-        _currentHcReward = hardCurrency;
         _softCurrencyRewardText.SceneObject.SetActive(true);
         _softCurrencyRewardText.Text = softCurrency.ToString(CultureInfo.InvariantCulture);
-        _hardCurrencyRewardText.Text = hardCurrency.ToString(CultureInfo.InvariantCulture);
         if (_levelStreakUpdateContainer.SceneObject.ActiveSelf)
             ShowLevelStreakUpdate();
         if (_collectButton is { } collect)
@@ -142,7 +137,6 @@ public sealed class WinPopupUI : UIPanel
     public void ShowDailyChallenges()
     {
         _softCurrencyReward.SetActive(false);
-        _hardCurrencyReward.SetActive(false);
         _dailyChallengesUI.Initialize(
             Match3IntegrationFacade.TriggerDailyChallengesDone,
             Transform.Parent ?? Transform
@@ -167,7 +161,7 @@ public sealed class WinPopupUI : UIPanel
         TriggerCollectGlowAnimEvent();
     }
 
-    public void AnimationFinished() => (_currentScReward, _currentHcReward) = (0, 0);
+    public void AnimationFinished() => _currentScReward = 0;
 
     public void TriggerSuccessScreenAppearFinish() => StartRoutine(SwitchOnCountUp());
 
@@ -195,6 +189,13 @@ public sealed class WinPopupUI : UIPanel
     {
         yield return Wait.Seconds(_delayBeforeRewardCountRollUp);
         _rewardCountUpVfx.SetActive(true);
+    }
+
+    /// <summary>A level earns the stars of its kind, however many moves were left.</summary>
+    private void ShowStars(int earned)
+    {
+        foreach (var (index, star) in _stars.Index())
+            star.Sprite = index < earned ? _earnedStar : _missedStar;
     }
 
     private void ShowLevelStreakUpdate()
@@ -234,8 +235,6 @@ public sealed class WinPopupUI : UIPanel
         yield return Wait.Frame;
         var outroLength = _rewardAnimator.GetState().Length;
         StartRoutine(CountDown(_softCurrencyRewardText, _currentScReward));
-        if (_currentHcReward > 0)
-            StartRoutine(CountDown(_hardCurrencyRewardText, _currentHcReward));
         _waitForCoinCollectHandle = StartRoutine(CollectStep());
         _waitForSoftCurrencyHudCollectHandle = StartRoutine(HudStep());
         _waitForOutroFinishHandle = StartRoutine(OutroStep(outroLength));
@@ -253,7 +252,9 @@ public sealed class WinPopupUI : UIPanel
             yield return Wait.Frame;
         }
         yield return Wait.Seconds(_delayBeforeRewardCountDisappear);
-        text.SceneObject.SetActive(false);
+        // The whole pill goes with its last coin: an empty one would read as a reward lost.
+        _softCurrencyReward.SetActive(false);
+        _rewardCountUpVfx.SetActive(false);
     }
 
     private IEnumerator<Wait> CollectStep()

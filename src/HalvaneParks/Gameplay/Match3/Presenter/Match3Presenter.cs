@@ -484,8 +484,9 @@ public sealed class Match3Presenter : SceneBehaviour
             UIPanelId.ICON_PARTICLES,
             particles =>
             {
+                // The layer may be left from the level's own flights, behind the popup that opened since.
                 _iconParticlesUi = particles;
-                particles.Activate();
+                particles.ActivateInFront();
                 FlyCoin(particles, popup);
             }
         );
@@ -556,13 +557,13 @@ public sealed class Match3Presenter : SceneBehaviour
         if (!_piggyBankUi.IsAlive())
             return;
         var piggy = _piggyBankUi!;
-        var size = _winPopupUi.IsAlive() ? _winPopupUi!.HardCurrencyReference.SizeDelta : Vector2.Zero;
+        var size = piggy.RewardIconReference.SizeDelta;
         UIManager.Instance.TryGetOrInstantiateAsync<IconParticlesUI>(
             UIPanelId.ICON_PARTICLES,
             particles =>
             {
                 _iconParticlesUi = particles;
-                particles.Activate();
+                particles.ActivateInFront();
                 particles.PlayUiElementTravel(
                     new IconParticleDefinition(IconParticleName.HardCurrency),
                     HudParticleType.PiggyBank,

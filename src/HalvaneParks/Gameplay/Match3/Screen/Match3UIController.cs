@@ -238,8 +238,10 @@ public sealed class Match3UIController : SceneBehaviour
     {
         ScreenAnimator?.Play("root_ui_mid_to_top");
         yield return Wait.Seconds(_winPopupHostCharacterDelay);
-        ShowHardCurrencyHud(Integration.HardCurrencyReward > 0);
+        // In front of the popup's veil, so that the coins are seen to arrive; the level's gems go to the piggy bank,
+        // which the gem counter does not show.
         ShowSoftCurrencyHud(true);
+        _softCurrenciesHud?.BringToFront();
         _hostController.PlayEnterWinPopupAnim();
     }
 

@@ -48,8 +48,7 @@ public sealed class InventoryStoreTests : IDisposable
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText =
-                "CREATE TABLE inventories (account INTEGER PRIMARY KEY, inventory TEXT NOT NULL); INSERT INTO inventories VALUES (7, $json)";
+            command.CommandText = "INSERT INTO inventories VALUES (7, $json), (8, '{\"kind\":')";
             command.Parameters.AddWithValue("$json", SorventSerializer.ToJson(old));
             command.ExecuteNonQuery();
         }
@@ -59,6 +58,7 @@ public sealed class InventoryStoreTests : IDisposable
         var moved = _rig.Backend.Get<Inventories>().Of(7);
         Assert.Equal(old.Resources, moved.Resources);
         Assert.Equal(stamp.ToString(), moved.LastUpdate?.ToString());
+        Assert.ThrowsAny<Exception>(() => _rig.Backend.Get<Inventories>().Of(8));
         _rig.Restart();
         Assert.Equal(old.Resources, _rig.Backend.Get<Inventories>().Of(7).Resources);
     }

@@ -17,8 +17,10 @@ public sealed class Inventories(Database database) : IEndpointFamily
     /// </summary>
     internal const int MaxResources = 1000;
 
+    /// <remarks>An earlier version kept each inventory whole, as one JSON text in "inventories".</remarks>
     public string Tables =>
         """
+            CREATE TABLE IF NOT EXISTS inventories (account INTEGER PRIMARY KEY, inventory TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS resources (
                 account INTEGER, key TEXT, amount INTEGER NOT NULL, PRIMARY KEY (account, key)
             );
@@ -32,7 +34,6 @@ public sealed class Inventories(Database database) : IEndpointFamily
 
     public void Map(Gateway gateway)
     {
-        database.InTransaction(MoveWholeInventories);
         gateway.Command<InventoryReadInput, SorventInventory>("inventory/read", Read);
         gateway.Command<InventoryUpdateResourcesInput, IReadOnlyDictionary<string, long>>(
             "inventory/updateResources",
@@ -44,8 +45,10 @@ public sealed class Inventories(Database database) : IEndpointFamily
         );
     }
 
-    public SorventInventory Of(long accountId) =>
-        new(
+    public SorventInventory Of(long accountId)
+    {
+        MoveWhole(accountId);
+        return new(
             new(ValidatorHelper.AccountKind, accountId),
             database
                 .Query(
@@ -60,6 +63,7 @@ public sealed class Inventories(Database database) : IEndpointFamily
                 )
                 .ToDictionary()
         );
+    }
 
     /// <returns>The new amounts of the resources that changed.</returns>
     /// <exception cref="Refusal">
@@ -68,12 +72,15 @@ public sealed class Inventories(Database database) : IEndpointFamily
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
+        MoveWhole(call.AccountId);
         var amounts = new Dictionary<string, long>();
+        var isNew = false;
         foreach (var (key, change) in changes)
         {
             var held = database.Scalar<long?>(
                 $"SELECT amount FROM resources WHERE account = {call.AccountId} AND key = {key}"
             );
+            isNew |= held is null;
             var sum = (Int128)(held ?? 0) + change;
             // A balance below zero would be a spending of what the account never had.
             amounts[key] = sum >= 0 && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
@@ -81,33 +88,33 @@ public sealed class Inventories(Database database) : IEndpointFamily
                 $"INSERT INTO resources VALUES ({call.AccountId}, {key}, {amounts[key]}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
             );
         }
-        if (database.Scalar<long>($"SELECT COUNT(*) FROM resources WHERE account = {call.AccountId}") > MaxResources)
+        // An account that holds more, from before there was a bound, may still change what it holds.
+        if (
+            isNew
+            && database.Scalar<long>($"SELECT COUNT(*) FROM resources WHERE account = {call.AccountId}") > MaxResources
+        )
             throw new Refusal("TOO_MANY_RESOURCES");
         var stamp = call.Stamp;
         database.Execute($"REPLACE INTO inventory_changes VALUES ({call.AccountId}, {stamp.Username}, {stamp.Time})");
         return amounts;
     }
 
-    /// <summary>Inventories were once kept whole, as one JSON text a row; each becomes rows of its resources.</summary>
-    private int MoveWholeInventories()
+    /// <summary>
+    /// Moves an inventory that was kept whole into rows, when it is first used. One that cannot be read stays as it is,
+    /// and its account's commands fail.
+    /// </summary>
+    private void MoveWhole(long accountId)
     {
-        if (database.Scalar<long>($"SELECT COUNT(*) FROM sqlite_master WHERE name = 'inventories'") == 0)
-            return 0;
-        var whole = database.Query(
-            $"SELECT account, inventory FROM inventories",
-            row => (Account: row.GetInt64(0), Inventory: SorventSerializer.FromJson<SorventInventory>(row.GetString(1)))
-        );
-        foreach (var (account, inventory) in whole)
-        {
-            foreach (var (key, amount) in inventory.Resources)
-                database.Execute($"INSERT OR IGNORE INTO resources VALUES ({account}, {key}, {amount})");
-            if (inventory.LastUpdate is { } change)
-                database.Execute(
-                    $"INSERT OR IGNORE INTO inventory_changes VALUES ({account}, {change.Username}, {change.Time})"
-                );
-        }
-        database.Define("DROP TABLE inventories");
-        return whole.Count;
+        if (database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is not { } json)
+            return;
+        var whole = SorventSerializer.FromJson<SorventInventory>(json);
+        foreach (var (key, amount) in whole.Resources)
+            database.Execute($"INSERT OR IGNORE INTO resources VALUES ({accountId}, {key}, {amount})");
+        if (whole.LastUpdate is { } change)
+            database.Execute(
+                $"INSERT OR IGNORE INTO inventory_changes VALUES ({accountId}, {change.Username}, {change.Time})"
+            );
+        database.Execute($"DELETE FROM inventories WHERE account = {accountId}");
     }
 
     private SorventInventory Read(Call call, InventoryReadInput input)

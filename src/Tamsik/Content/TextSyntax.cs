@@ -46,6 +46,9 @@ public static class TextSyntax
     /// <returns>Each mistake as "file:line: what is wrong"; none for a good table.</returns>
     public static IEnumerable<string> TextTableMistakes(string file, byte[] bytes)
     {
+        // The game reads the text without a byte-order mark that begins it.
+        if (bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble))
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
         if (NotUtf8(bytes) is { } bad)
             return [$"{Shown(file)}:{LineAt(bytes, bad)}: the bytes there are not UTF-8 text"];
         if (JsonMistake(file, Encoding.UTF8.GetString(bytes)) is { } syntax)
@@ -53,7 +56,7 @@ public static class TextSyntax
         return EntryMistakes(file, bytes);
     }
 
-    /// <summary>Null when the text is one well-formed XML document.</summary>    /// <summary>Null when the text is one well-formed XML document.</summary>
+    /// <summary>Null when the text is one well-formed XML document.</summary>
     public static string? XmlMistake(string file, string text)
     {
         try

@@ -27,6 +27,7 @@ public sealed class TextSyntaxTests
     [Theory]
     [InlineData("{\n  \"A\": \"a\",\n  // a note\n  \"B\": \"b\"\n}", "")]
     [InlineData("{}", "")]
+    [InlineData("\uFEFF{ \"A\": \"a\" }", "")]
     [InlineData("{\n  \"A\": 5\n}", "t.json:2: the key A has a number where a text belongs")]
     [InlineData(
         "{\n  \"A\": \"a\",\n  \"B\": { \"C\": 1 }\n}",

@@ -94,8 +94,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     {
         var mistakes = content
             .IdsOf<TextAsset>()
-            .Select(id => content.Find<TextAsset>(id)?.SyntaxMistake())
-            .OfType<string>()
+            .SelectMany(id => content.Find<TextAsset>(id)?.SyntaxMistakes() ?? [])
             .ToList();
         if (mistakes.Count > 0)
             throw new ContentException(["The game's content is broken:", .. mistakes]);

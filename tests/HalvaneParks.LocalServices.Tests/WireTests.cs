@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using System.Text;
 using Corvex.Sorvent.Serialization;
 using CorvexNet.InGameMail;
+using HttpStatusCode = System.Net.HttpStatusCode;
 
 namespace HalvaneParks.LocalServices.Tests;
 
@@ -116,6 +117,38 @@ public sealed class WireTests : IDisposable
             );
         _rig.Backend.Stop();
         Assert.Throws<IOException>(() => BackendLink.Find(_rig.Backend.Address));
+    }
+
+    [Fact]
+    public void Commands_answer_only_over_tls_and_every_page_answers_head_as_its_get_without_the_body()
+    {
+        var token = LogIn(_visitor);
+        using var client = new HttpClient(new HttpClientHandler { UseProxy = false });
+        using var plainCommand = new HttpRequestMessage(
+            System.Net.Http.HttpMethod.Post,
+            new Uri(_rig.Backend.Address, "public/gateway/command/storage/write")
+        )
+        {
+            Content = new StringContent(Write),
+        };
+        plainCommand.Headers.TryAddWithoutValidation("Authorization", $"Token {token}");
+
+        using var refused = client.Send(plainCommand);
+        Assert.Equal(
+            "421 TLS_REQUIRED",
+            $"{(int)refused.StatusCode} {string.Join(",", refused.Headers.GetValues("X-ErrorCode"))}"
+        );
+        Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
+        Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
+        foreach (var page in new[] { "", "terms", "privacy", "public/gateway/ping" })
+        {
+            using var get = client.Send(new(System.Net.Http.HttpMethod.Get, new Uri(_rig.Backend.Address, page)));
+            using var head = client.Send(new(System.Net.Http.HttpMethod.Head, new Uri(_rig.Backend.Address, page)));
+            Assert.Equal((page, HttpStatusCode.OK), (page, get.StatusCode));
+            Assert.Equal((page, HttpStatusCode.OK), (page, head.StatusCode));
+            Assert.Equal(get.Content.Headers.ContentType, head.Content.Headers.ContentType);
+            Assert.Equal(-1, head.Content.ReadAsStream().ReadByte());
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.Http.Headers;
 using Tovarin.AnalyticsSdk;
 
 namespace HalvaneParks.LocalServices;
@@ -34,7 +35,7 @@ public sealed class AnalyticsCollector : IEndpointFamily
             http.Response.StatusCode = status;
             return;
         }
-        if (http.Request.ContentType != AnalyticsWebService.ContentType)
+        if (!IsBatch(http.Request.ContentType))
         {
             http.Response.StatusCode = Status415UnsupportedMediaType;
             return;
@@ -51,6 +52,11 @@ public sealed class AnalyticsCollector : IEndpointFamily
             await http.Response.WriteAsync(error.Message);
         }
     }
+
+    /// <summary>Media types compare without regard to case, and may carry parameters.</summary>
+    private static bool IsBatch(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var type)
+        && string.Equals(type.MediaType, AnalyticsWebService.ContentType, StringComparison.OrdinalIgnoreCase);
 
     private void Keep(byte[] body, string collectorMode)
     {

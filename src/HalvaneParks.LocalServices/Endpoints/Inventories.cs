@@ -2,15 +2,31 @@ using CorvexNet.Inventory;
 
 namespace HalvaneParks.LocalServices;
 
-/// <summary>The amounts of resources that each account holds.</summary>
+/// <summary>
+/// The amounts of resources that each account holds, a row for each resource, so that a change writes only the rows
+/// that it changes.
+/// </summary>
 public sealed class Inventories(Database database) : IEndpointFamily
 {
     /// <summary>How many of an account's latest named updates are remembered. A device has one out at a time.</summary>
     internal const int UpdatesRemembered = 64;
 
+    /// <summary>
+    /// The most resources that an account may hold, and that one command may change. The game has a few dozen; the
+    /// bound keeps one account from making every command of the others wait on its own.
+    /// </summary>
+    internal const int MaxResources = 1000;
+
+    /// <remarks>An earlier version kept each inventory whole, as one JSON text in "inventories".</remarks>
     public string Tables =>
         """
             CREATE TABLE IF NOT EXISTS inventories (account INTEGER PRIMARY KEY, inventory TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS resources (
+                account INTEGER, key TEXT, amount INTEGER NOT NULL, PRIMARY KEY (account, key)
+            );
+            CREATE TABLE IF NOT EXISTS inventory_changes (
+                account INTEGER PRIMARY KEY, username TEXT NOT NULL, time INTEGER NOT NULL
+            );
             CREATE TABLE IF NOT EXISTS inventory_updates (
                 account INTEGER, id TEXT, answer TEXT NOT NULL, PRIMARY KEY (account, id)
             );
@@ -29,31 +45,76 @@ public sealed class Inventories(Database database) : IEndpointFamily
         );
     }
 
-    public SorventInventory Of(long accountId) =>
-        database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is { } json
-            ? SorventSerializer.FromJson<SorventInventory>(json)
-            : new(
-                new(ValidatorHelper.AccountKind, accountId),
-                lastUpdate: null,
-                ReadOnlyDictionary<string, long>.Empty
-            );
+    public SorventInventory Of(long accountId)
+    {
+        MoveWhole(accountId);
+        return new(
+            new(ValidatorHelper.AccountKind, accountId),
+            database
+                .Query(
+                    $"SELECT username, time FROM inventory_changes WHERE account = {accountId}",
+                    row => new SorventChange(row.GetString(0), row.GetInt64(1))
+                )
+                .SingleOrDefault(),
+            database
+                .Query(
+                    $"SELECT key, amount FROM resources WHERE account = {accountId} ORDER BY rowid",
+                    row => (row.GetString(0), row.GetInt64(1))
+                )
+                .ToDictionary()
+        );
+    }
 
     /// <returns>The new amounts of the resources that changed.</returns>
-    /// <exception cref="Refusal">A change would take an amount below zero or out of range; nothing is written.</exception>
+    /// <exception cref="Refusal">
+    /// A change would take an amount below zero or out of range, or the account past <see cref="MaxResources"/>;
+    /// nothing is written.
+    /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
-        var inventory = Of(call.AccountId);
-        var amounts = inventory.Resources.ToDictionary();
+        MoveWhole(call.AccountId);
+        var amounts = new Dictionary<string, long>();
+        var isNew = false;
         foreach (var (key, change) in changes)
         {
-            var sum = (Int128)amounts.GetValueOrDefault(key) + change;
+            var held = database.Scalar<long?>(
+                $"SELECT amount FROM resources WHERE account = {call.AccountId} AND key = {key}"
+            );
+            isNew |= held is null;
+            var sum = (Int128)(held ?? 0) + change;
             // A balance below zero would be a spending of what the account never had.
             amounts[key] = sum >= 0 && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
+            database.Execute(
+                $"INSERT INTO resources VALUES ({call.AccountId}, {key}, {amounts[key]}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
+            );
         }
-        database.Execute(
-            $"REPLACE INTO inventories VALUES ({call.AccountId}, {SorventSerializer.ToJson(new SorventInventory(inventory.Kind, call.Stamp, amounts))})"
-        );
-        return changes.Keys.ToDictionary(key => key, key => amounts[key]);
+        // An account that holds more, from before there was a bound, may still change what it holds.
+        if (
+            isNew
+            && database.Scalar<long>($"SELECT COUNT(*) FROM resources WHERE account = {call.AccountId}") > MaxResources
+        )
+            throw new Refusal("TOO_MANY_RESOURCES");
+        var stamp = call.Stamp;
+        database.Execute($"REPLACE INTO inventory_changes VALUES ({call.AccountId}, {stamp.Username}, {stamp.Time})");
+        return amounts;
+    }
+
+    /// <summary>
+    /// Moves an inventory that was kept whole into rows, when it is first used. One that cannot be read stays as it is,
+    /// and its account's commands fail.
+    /// </summary>
+    private void MoveWhole(long accountId)
+    {
+        if (database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is not { } json)
+            return;
+        var whole = SorventSerializer.FromJson<SorventInventory>(json);
+        foreach (var (key, amount) in whole.Resources)
+            database.Execute($"INSERT OR IGNORE INTO resources VALUES ({accountId}, {key}, {amount})");
+        if (whole.LastUpdate is { } change)
+            database.Execute(
+                $"INSERT OR IGNORE INTO inventory_changes VALUES ({accountId}, {change.Username}, {change.Time})"
+            );
+        database.Execute($"DELETE FROM inventories WHERE account = {accountId}");
     }
 
     private SorventInventory Read(Call call, InventoryReadInput input)
@@ -72,11 +133,18 @@ public sealed class Inventories(Database database) : IEndpointFamily
         if (input.UpdateId is { } id && AnswerTo(call.AccountId, id) is { } earlier)
             return earlier;
         InventoryValidators.ValidateInventoryWrite(new(input));
-        if (input.UpdateId is null)
-            return Add(call, input.Resources);
+        RequireFew(input.Resources.Count);
         var answer = Add(call, input.Resources);
-        Remember(call.AccountId, input.UpdateId, answer);
+        if (input.UpdateId is not null)
+            Remember(call.AccountId, input.UpdateId, answer);
         return answer;
+    }
+
+    /// <exception cref="Refusal">A command names more resources than an account may hold.</exception>
+    private static void RequireFew(int changes)
+    {
+        if (changes > MaxResources)
+            throw new Refusal("TOO_MANY_RESOURCES");
     }
 
     private Dictionary<string, long>? AnswerTo(long accountId, string updateId) =>
@@ -99,6 +167,7 @@ public sealed class Inventories(Database database) : IEndpointFamily
     {
         call.RequireOwn(input.Kind);
         InventoryValidators.ValidateInventoryBatchWrite(new(input));
+        RequireFew(input.Updates.Sum(update => update.Resources.Count));
         return [.. input.Updates.Select((update, i) => new BatchResourceUpdateOutput(i, Add(call, update.Resources)))];
     }
 }

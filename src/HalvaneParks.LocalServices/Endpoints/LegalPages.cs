@@ -10,8 +10,8 @@ public sealed class LegalPages(ServiceContent content, Addresses addresses) : IE
 
     public void Map(Gateway gateway)
     {
-        gateway.Routes.MapGet("/terms", http => ShowAsync(http, content.Settings.TermsOfService));
-        gateway.Routes.MapGet("/privacy", http => ShowAsync(http, content.Settings.PrivacyPolicy));
+        gateway.Page("/terms", http => ShowAsync(http, content.Settings.TermsOfService));
+        gateway.Page("/privacy", http => ShowAsync(http, content.Settings.PrivacyPolicy));
     }
 
     private static Task ShowAsync(HttpContext http, LegalPage page)

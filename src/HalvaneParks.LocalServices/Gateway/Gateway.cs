@@ -20,11 +20,18 @@ public sealed class Gateway
     )
     {
         (Routes, _database, _sessions, _switches, _clock) = (routes, database, sessions, switches, clock);
-        routes.MapGet("/public/gateway/ping", _ => Task.CompletedTask);
+        Page("/public/gateway/ping", _ => Task.CompletedTask);
     }
 
-    /// <summary>For endpoints that are no gateway commands. They answer on both addresses.</summary>
+    /// <summary>
+    /// For endpoints that are no gateway commands. They answer on both addresses, and carry no token: the commands,
+    /// which do, answer only over TLS.
+    /// </summary>
     public IEndpointRouteBuilder Routes { get; }
+
+    /// <summary>Adds a page that is fetched, and whose HEAD is answered as its GET without the body.</summary>
+    public void Page(string path, RequestDelegate show) =>
+        Routes.MapMethods(path, [HttpMethods.Get, HttpMethods.Head], show);
 
     /// <summary>Adds a command for logged-in accounts, such as "storage/read". It runs in one transaction.</summary>
     public void Command<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
@@ -48,16 +55,20 @@ public sealed class Gateway
         return body.ToArray();
     }
 
-    private static TInput Parse<TInput>(byte[] body)
+    /// <returns>The input, or the refusal that its command gives once its caller is known.</returns>
+    private static (TInput? Input, Refusal? Refusal) Parse<TInput>(byte[] body)
     {
         try
         {
-            return SorventSerializer.ReadJson<TInput>(new MemoryStream(body)) ?? throw new InvalidDataException();
+            return (
+                SorventSerializer.ReadJson<TInput>(new MemoryStream(body)) ?? throw new InvalidDataException(),
+                null
+            );
         }
         catch (Exception)
         {
             // The reader and the records' constructors each fail in ways of their own.
-            throw new Refusal("MALFORMED_BODY");
+            return (default, new Refusal("MALFORMED_BODY"));
         }
     }
 
@@ -69,6 +80,10 @@ public sealed class Gateway
         return new("INTERNAL_ERROR", Status500InternalServerError);
     }
 
+    /// <remarks>
+    /// The body is read and parsed before the command's turn in the database, so that a large one holds up only its own
+    /// command; a session that is missing is still refused before a body that is malformed.
+    /// </remarks>
     private void Add<TInput, TOutput>(string path, bool needsSession, Func<Call, TInput, TOutput> handle) =>
         Routes.MapPost(
             $"/{CorvexNet.Framework.Routes.Sorvent2.FullPath}/{path}",
@@ -76,16 +91,20 @@ public sealed class Gateway
                 AnswerAsync(
                     http,
                     path,
-                    (call, body) =>
+                    body =>
                     {
-                        if (needsSession)
-                            call.AccountId = _sessions.Authenticate(call);
-                        return SorventSerializer.ToJson(handle(call, Parse<TInput>(body)));
+                        var (input, malformed) = Parse<TInput>(body);
+                        return call =>
+                        {
+                            if (needsSession)
+                                call.AccountId = _sessions.Authenticate(call);
+                            return SorventSerializer.ToJson(handle(call, malformed is null ? input! : throw malformed));
+                        };
                     }
                 )
         );
 
-    private async Task AnswerAsync(HttpContext http, string path, Func<Call, byte[], string> run)
+    private async Task AnswerAsync(HttpContext http, string path, Func<byte[], Func<Call, string>> prepare)
     {
         var response = http.Response;
         var call = new Call(http, _clock.GetUtcNow().ToUnixTimestamp());
@@ -94,9 +113,12 @@ public sealed class Gateway
             response.Headers[HeaderNames.RampDown] = "true";
         try
         {
-            var body = await ReadBodyAsync(http);
+            // The plain port is for pages and for finding the gateway; a token sent there would cross unencrypted.
+            if (!http.Request.IsHttps)
+                throw new Refusal("TLS_REQUIRED", Status421MisdirectedRequest);
+            var run = prepare(await ReadBodyAsync(http));
             CheckAvailable(path);
-            var answer = _database.InTransaction(() => run(call, body));
+            var answer = await _database.InTransactionAsync(() => run(call));
             response.Headers[HeaderNames.NewAccessToken] = call.NewAccessToken;
             response.ContentType = "application/json; charset=utf-8";
             await response.WriteAsync(answer);

@@ -6,6 +6,9 @@ namespace HalvaneParks.LocalServices;
 public sealed class Database : IDisposable
 {
     private readonly Lock _turn = new();
+
+    /// <summary>Commands wait for their transaction here without holding a thread, so that many waiting starve none.</summary>
+    private readonly SemaphoreSlim _queue = new(1, 1);
     private readonly SqliteConnection _connection;
 
     internal Database(string path)
@@ -36,6 +39,20 @@ public sealed class Database : IDisposable
             var result = work();
             transaction.Commit();
             return result;
+        }
+    }
+
+    /// <inheritdoc cref="InTransaction{T}"/>
+    public async Task<T> InTransactionAsync<T>(Func<T> work)
+    {
+        await _queue.WaitAsync();
+        try
+        {
+            return InTransaction(work);
+        }
+        finally
+        {
+            _queue.Release();
         }
     }
 

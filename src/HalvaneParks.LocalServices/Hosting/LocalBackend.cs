@@ -142,7 +142,7 @@ public sealed class LocalBackend : IDisposable
             Switches,
             _clock
         );
-        server.MapGet("/", context => context.Response.WriteAsJsonAsync(Link));
+        gateway.Page("/", context => context.Response.WriteAsJsonAsync(Link));
         foreach (var family in Families.Select(server.Services.GetService).Cast<IEndpointFamily>())
         {
             _database.Define(family.Tables);

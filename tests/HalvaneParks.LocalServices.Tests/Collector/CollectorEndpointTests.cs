@@ -44,6 +44,19 @@ public sealed class CollectorEndpointTests : IDisposable
         Assert.Empty(Collector.Batches);
     }
 
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "")]
+    [InlineData(false, "; charset=binary")]
+    [InlineData(true, "; v=1")]
+    public void A_batch_is_taken_whatever_the_case_of_its_media_type_and_with_parameters(bool upper, string parameters)
+    {
+        var type = upper ? AnalyticsWebService.ContentType.ToUpperInvariant() : AnalyticsWebService.ContentType;
+
+        Assert.Equal(HttpStatusCode.OK, Post(Batch(), contentType: type + parameters));
+        Assert.Single(Collector.Batches);
+    }
+
     [Fact]
     public void An_event_whose_number_json_cannot_hold_is_kept_with_the_number_by_name()
     {

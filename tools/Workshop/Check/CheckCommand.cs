@@ -25,7 +25,7 @@ internal sealed class CheckCommand : Command
     /// <summary>The texts that loading leaves unread until they are used: the tables of texts and the pictures.</summary>
     private static IEnumerable<string> SyntaxMistakes(ContentLibrary content) =>
         [
-            .. content.IdsOf<TextAsset>().Select(id => content.Find<TextAsset>(id)?.SyntaxMistake()).OfType<string>(),
+            .. content.IdsOf<TextAsset>().SelectMany(id => content.Find<TextAsset>(id)?.SyntaxMistakes() ?? []),
             .. content
                 .IdsOf<Sprite>()
                 .Select(id => content.Find<Sprite>(id)?.File)

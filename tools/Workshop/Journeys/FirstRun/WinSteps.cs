@@ -57,6 +57,9 @@ internal static class WinSteps
         const int MostTries = 3;
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         await player.WaitForTheScene();
+        await player.Until(() => Scenes.Find<Match3Host>() is not null, what: "the host beside the level's goals");
+        await player.Wait(0.8f);
+        player.Shoot($"{shotPrefix}host-and-goals");
         var controller = await player.WaitForTheBoard();
         player.Shoot($"{shotPrefix}board");
         for (var tries = 1; !await player.TryToWin(controller); tries++)
@@ -68,6 +71,12 @@ internal static class WinSteps
             await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
             controller = await player.WaitForTheBoard();
         }
+        await player.Until(
+            () => Scenes.Find<Match3Host>() is not null || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
+            what: "the host at the level's end"
+        );
+        await player.Wait(0.5f);
+        player.Shoot($"{shotPrefix}level-end");
         await player.Until(
             () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"

@@ -62,6 +62,11 @@ internal static class WinSteps
         player.Shoot($"{shotPrefix}host-and-goals");
         var controller = await player.WaitForTheBoard();
         player.Shoot($"{shotPrefix}board");
+        if (controller.StateMachine.IsShowingTutorial)
+        {
+            await player.Wait(1);
+            player.Shoot($"{shotPrefix}hint");
+        }
         for (var tries = 1; !await player.TryToWin(controller); tries++)
         {
             if (tries == MostTries)

@@ -46,7 +46,7 @@ public sealed class Carousel : ScrollView, IPressHandler
     /// <summary>Whether a row of pages that fits in the view stands still, rather than putting one page in the middle.</summary>
     public bool HoldsStillWhenAllFit { get; set; }
 
-    /// <summary>Whether the row stands still: it is to when it fits, and the view has room for every page, each a step wide.</summary>
+    /// <summary>Whether the row stands still now: it is to when it fits, and the view has room for every page, each a step wide.</summary>
     public bool ShowsEveryPage => HoldsStillWhenAllFit && (LastPage + 1) * PageStep <= Viewport.Rect.Width;
 
     protected override Rect Range =>

@@ -30,4 +30,28 @@ public sealed class BoardCameraFitTests
     [InlineData(2560f / 1080)]
     public void A_screen_as_wide_as_the_layout_keeps_the_board_as_laid_out(float aspect) =>
         Assert.Equal((Rest, 0f), BoardCameraFit.Fit(aspect, Rest, HalfWindow, Left, Right));
+
+    [Theory]
+    [InlineData(7, 4f / 3)]
+    [InlineData(9, 4f / 3)]
+    [InlineData(7, 5f / 4)]
+    public void A_narrow_board_on_a_narrow_screen_is_zoomed_out_only_as_far_as_its_cells_need(int columns, float aspect)
+    {
+        var centres = Enumerable.Range(0, columns).Select(column => column - (columns - 1) / 2f);
+        var halfWidth = BoardCameraFit.HalfWidthOf(centres, cellWidth: 1, margin: 0.15f, HalfWindow);
+
+        var (size, offset) = BoardCameraFit.Fit(aspect, Rest, halfWidth, Left, Right);
+
+        Assert.True(size < BoardCameraFit.Fit(aspect, Rest, HalfWindow, Left, Right).Size);
+        Assert.True(offset - aspect * size + 2 * Left * size <= -columns / 2f, "the left panel covers a column");
+        Assert.True(offset + aspect * size - 2 * Right * size >= columns / 2f, "the right panel covers a column");
+    }
+
+    [Fact]
+    public void A_board_as_wide_as_the_window_or_lopsided_keeps_every_cell_in_it()
+    {
+        Assert.Equal(HalfWindow, BoardCameraFit.HalfWidthOf([-5, 0, 5], 1, 0.15f, HalfWindow));
+        Assert.Equal(4.65f, BoardCameraFit.HalfWidthOf([-4, -3, 0, 1], 1, 0.15f, HalfWindow), 0.001f);
+        Assert.Equal(HalfWindow, BoardCameraFit.HalfWidthOf([], 1, 0.15f, HalfWindow));
+    }
 }

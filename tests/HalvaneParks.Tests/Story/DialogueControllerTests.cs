@@ -109,6 +109,22 @@ public sealed class DialogueControllerTests : StoryTest
         Assert.False(Tutorial.FtueHighlightUi.IsActive);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void On_any_shape_of_window_the_speakers_keep_their_share_of_its_width(int width, int height)
+    {
+        var (left, right) = (Root.Transform.Find("Left")!, Root.Transform.Find("Right")!);
+        var share = left.LocalPosition.X / Screen.Aspect;
+
+        Screen.WindowSize = new(width, height);
+        Host.Step(2);
+
+        Assert.Equal(share, left.LocalPosition.X / Screen.Aspect, tolerance: 0.001f);
+        Assert.Equal(-left.LocalPosition.X, right.LocalPosition.X, tolerance: 0.001f);
+        Screen.WindowSize = Screen.DefaultSize;
+    }
+
     [Fact]
     public void Resizing_the_window_again_and_again_leaves_the_speakers_where_they_were_for_that_size()
     {

@@ -103,10 +103,55 @@ public sealed class ScrollingTests : UIFixture
         Assert.Equal(Middle, Box("A").Center);
     }
 
-    private Carousel ShowCarousel(string pages)
+    [Fact]
+    public void A_tap_on_another_page_brings_it_to_the_middle()
+    {
+        var carousel = ShowCarousel("A: { Image: {} }, B: { Image: {} }, C: { Image: {} }");
+        Tap(Middle + new Vector2(400, 0));
+        Host.Run(2);
+        Assert.Equal(1, carousel.CurrentPage);
+        Assert.Equal(Middle, Box("B").Center);
+    }
+
+    [Fact]
+    public void A_row_with_room_for_every_page_stands_whole_in_the_middle_while_a_swipe_or_a_tap_chooses_a_page()
+    {
+        var carousel = ShowCarousel("A: { Image: {} }, B: { Image: {} }, C: { Image: {} }", holdsStill: true);
+        List<string> focused = [];
+        carousel.FocusCardChanged += focused.Add;
+        Host.Run(1);
+        Assert.Equal(0, carousel.CurrentPage);
+
+        Drag(Middle, new Vector2(-120, 0), frames: 3);
+        Host.Run(2);
+        Assert.Equal(1, carousel.CurrentPage);
+        Tap(Middle + new Vector2(400, 0));
+        Host.Run(2);
+        Assert.Equal(2, carousel.CurrentPage);
+        Drag(Middle, new Vector2(120, 0), frames: 3);
+        Host.Run(2);
+
+        Assert.Equal(1, carousel.CurrentPage);
+        Assert.Equal(["B", "C", "B"], focused);
+        Assert.Equal(Middle - new Vector2(400, 0), Box("A").Center);
+        Assert.Equal(Middle + new Vector2(400, 0), Box("C").Center);
+        Assert.Equal((100, 120), (Box("A").Width, Box("B").Width));
+    }
+
+    [Fact]
+    public void A_row_too_wide_for_the_view_is_a_carousel_all_the_same()
+    {
+        var carousel = ShowCarousel("A: {}, B: {}, C: {}, D: {}", holdsStill: true);
+        Drag(Middle, new Vector2(-120, 0), frames: 3);
+        Host.Run(2);
+        Assert.Equal(1, carousel.CurrentPage);
+        Assert.Equal(Middle, Box("B").Center);
+    }
+
+    private Carousel ShowCarousel(string pages, bool holdsStill = false)
     {
         Show(
-            $"Lands: {{ rect: fill, Carousel: {{ content: Pages, pageStep: 400 }}, children: {{ Pages: {{ children: {{ {pages} }} }} }} }}"
+            $"Lands: {{ rect: fill, Carousel: {{ content: Pages, pageStep: 400, holdsStillWhenAllFit: {(holdsStill ? "true" : "false")} }}, children: {{ Pages: {{ children: {{ {pages} }} }} }} }}"
         );
         return The<Carousel>("Lands");
     }

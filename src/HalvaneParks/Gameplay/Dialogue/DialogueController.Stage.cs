@@ -36,6 +36,8 @@ public sealed partial class DialogueController
     private float _slotScale = 1;
     private float _leftAuthoredHeight;
     private float _rightAuthoredHeight;
+    private float _leftAuthoredX;
+    private float _rightAuthoredX;
 
     private float CurrentAspect => _mainCamera.IsAlive() ? _mainCamera.Aspect : Screen.Aspect;
 
@@ -57,9 +59,20 @@ public sealed partial class DialogueController
         _leftSpeakerParent.LocalScale = _rightSpeakerParent.LocalScale = Vector3.One * (aspect * _slotScale);
         // Measured from the heights the stage was made with, so that resizing a window many times does not walk away.
         var offset = (baseAspect - aspect) * _normalizedOffset;
-        PlaceSlot(_leftSpeakerParent, _leftPositionAnchor, _leftAuthoredHeight, offset);
-        PlaceSlot(_rightSpeakerParent, _rightPositionAnchor, _rightAuthoredHeight, offset);
+        var (left, right) = (
+            SpeakerX(_leftAuthoredX, CurrentAspect, baseAspect),
+            SpeakerX(_rightAuthoredX, CurrentAspect, baseAspect)
+        );
+        PlaceSlot(_leftSpeakerParent, _leftPositionAnchor, left, _leftAuthoredHeight, offset);
+        PlaceSlot(_rightSpeakerParent, _rightPositionAnchor, right, _rightAuthoredHeight, offset);
     }
+
+    /// <summary>
+    /// Where a speaker laid out at <paramref name="authoredX"/> for a view of <paramref name="baseAspect"/> stands in a
+    /// view of <paramref name="aspect"/>: the view's height is fixed, so she keeps her share of its width, and neither
+    /// walks off a narrow window nor behind the dialogue box on a wide one.
+    /// </summary>
+    public static float SpeakerX(float authoredX, float aspect, float baseAspect) => authoredX * aspect / baseAspect;
 
     public void ParentSpeakerAtLeft(DialogueSpeaker speaker)
     {
@@ -109,18 +122,25 @@ public sealed partial class DialogueController
             child.SetLayerRecursively(layer);
     }
 
-    private void RememberAuthoredHeights() =>
+    private void RememberAuthoredPlaces()
+    {
         (_leftAuthoredHeight, _rightAuthoredHeight) = (
             _leftSpeakerParent.LocalPosition.Y,
             _rightSpeakerParent.LocalPosition.Y
         );
+        if (_leftPositionAnchor is not null && _rightPositionAnchor is not null)
+            (_leftAuthoredX, _rightAuthoredX) = (
+                _leftPositionAnchor.LocalPosition.X,
+                _rightPositionAnchor.LocalPosition.X
+            );
+    }
 
-    private void PlaceSlot(Transform slot, Transform anchor, float authoredHeight, float offset)
+    private void PlaceSlot(Transform slot, Transform anchor, float x, float authoredHeight, float offset)
     {
         var y = _applyYAxisOffset ? authoredHeight + offset : slot.LocalPosition.Y;
         if (_applyYAxisOffset)
             anchor.LocalPosition = new(anchor.LocalPosition.X, y, slot.LocalPosition.Z);
-        slot.LocalPosition = new(anchor.LocalPosition.X, y, slot.LocalPosition.Z);
+        slot.LocalPosition = new(x, y, slot.LocalPosition.Z);
     }
 
     private static void Place(DialogueSpeaker speaker, Transform parent)

@@ -53,7 +53,7 @@ public sealed partial class DialogueController : SceneBehaviour
 
     protected override void Start()
     {
-        RememberAuthoredHeights();
+        RememberAuthoredPlaces();
         RefreshSpeakersParents();
         // The tutorial's veil lies on the other canvas and swallows taps; the lines must take them above it.
         UIManager.Instance.BringSceneWidthCanvasToFront();

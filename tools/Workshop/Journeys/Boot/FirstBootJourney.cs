@@ -43,7 +43,7 @@ internal sealed class FirstBootJourney : Journey
         await player.WaitFor(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok");
         await player.Wait(1);
         player.ShootWithTexts("age");
-        await player.GiveAge(30);
+        await player.GiveAge(30, typedShot: "age-typed");
         await player.Until(() => Scenes.Find<VideoPlayer>() is { IsPlaying: true }, what: "the intro film");
         await player.Wait(2.5f);
         player.ShootWithTexts("intro");

@@ -89,6 +89,12 @@ internal sealed class OptionsJourney : Journey
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Options"));
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Musique"));
         player.ShootWithTexts("options-fr");
+        await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
+        await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
+        await player.Tap(UIPanelId.HUD_MENU_BUTTON);
+        await player.WaitFor(UIPanelId.TASK_MENU);
+        await player.Wait(1);
+        player.ShootWithTexts("land-cards-fr");
     }
 
     /// <summary>A language that the game lacks is English, for the boot's texts and the downloaded ones alike.</summary>

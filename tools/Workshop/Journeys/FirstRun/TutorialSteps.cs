@@ -73,8 +73,9 @@ internal static class TutorialSteps
         await player.Wait(0.6f);
         player.Shoot(shot);
         var arrow = Sight.Within(UIPanelId.FTUE_HIGHLIGHT, "Arrow").First().RequireComponent<RectTransform>();
+        // The arrow points left at the card's button, from beside it; the tap lands just beyond its tip.
         var point = arrow.ScreenRect;
-        await player.TapAt(new(point.Center.X, point.Min.Y - point.Height / 3));
+        await player.TapAt(new(point.Min.X - point.Width / 3, point.Center.Y));
     }
 
     /// <summary>Reads every story and collects every new task on the way, until the land is left to the player.</summary>

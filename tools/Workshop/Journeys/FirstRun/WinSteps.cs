@@ -63,8 +63,22 @@ internal static class WinSteps
         const int MostTries = 3;
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         await player.WaitForTheScene();
+        await player.Until(
+            () => Scenes.Find<Match3Host>() is not null || IsPlayable(),
+            what: "the host beside the level's goals"
+        );
+        if (Scenes.Find<Match3Host>() is not null)
+        {
+            await player.Wait(0.8f);
+            player.Shoot($"{shotPrefix}host-and-goals");
+        }
         var controller = await player.WaitForTheBoard();
         player.Shoot($"{shotPrefix}board");
+        if (controller.StateMachine.IsShowingTutorial)
+        {
+            await player.Wait(1);
+            player.Shoot($"{shotPrefix}hint");
+        }
         for (var tries = 1; !await player.TryToWin(controller); tries++)
         {
             if (tries == MostTries)
@@ -74,6 +88,15 @@ internal static class WinSteps
             await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
             controller = await player.WaitForTheBoard();
         }
+        await player.Until(
+            () =>
+                Scenes.Find<Match3Host>() is not null
+                || player.CanTap(UIPanelId.MATCH3, "SkipFrenzy")
+                || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
+            what: "the host at the level's end"
+        );
+        await player.Wait(0.5f);
+        player.Shoot($"{shotPrefix}level-end");
         await player.Until(
             () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"
@@ -89,6 +112,10 @@ internal static class WinSteps
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
     }
+
+    private static bool IsPlayable() =>
+        Scenes.Find<Match3Controller>() is { IsInitialized: true } level
+        && (level.StateMachine.IsPlaying || level.StateMachine.IsShowingTutorial);
 
     /// <summary>Makes the moves that a fair player would; false when the moves run out first.</summary>
     private static async Task<bool> TryToWin(this Player player, Match3Controller controller)

@@ -3,6 +3,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -27,6 +28,11 @@ internal sealed class ObjectViewJourney : Journey
         player.Shoot("land");
         await player.LookAt(CiderHouse);
         player.Shoot("close-look");
+        // Its one version stands in a corner of the park not yet open: a tap says so, on the card itself.
+        var version = Scenes.Find<StructureUpgradeUI>()!.Transform as RectTransform;
+        await player.TapAt(version!.ScreenRect.Center);
+        await player.Wait(0.5f);
+        player.Shoot("locked-version");
         await player.TapAt(new(1100, 450));
         await player.WaitForFreeMode();
 

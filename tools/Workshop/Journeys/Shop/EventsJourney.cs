@@ -45,6 +45,8 @@ internal sealed class EventsJourney : Journey
 
         await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer1");
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.Wait(0.8f);
+        player.Shoot("first-offer");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.CollectTheGiftBox("gems-offer");
         Expect.Equal(gems - 90, ShopSteps.HardCurrency);
@@ -52,6 +54,8 @@ internal sealed class EventsJourney : Journey
 
         await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer2");
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.Wait(0.8f);
+        player.Shoot("second-offer");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         player.Shoot("store");

@@ -21,7 +21,8 @@ internal static class BootSteps
     public static Task AcceptTheTerms(this Player player) => player.Tap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
 
     /// <summary>Types the age on the pad and accepts it; every key is heard.</summary>
-    public static async Task GiveAge(this Player player, int age)
+    /// <param name="typedShot">A screenshot of the age typed, before it is accepted.</param>
+    public static async Task GiveAge(this Player player, int age, string? typedShot = null)
     {
         var audio = BridgeRefs.AudioFacade;
         var select = audio.GetAudioClip(AudioType.StandardSoundSelect);
@@ -31,7 +32,14 @@ internal static class BootSteps
         audio.OnPlaySound += Hear;
         var keys = $"{age}".Select(digit => $"Key{digit}").Append("Ok").ToList();
         foreach (var key in keys)
+        {
+            if (key == "Ok" && typedShot is not null)
+            {
+                await player.Wait(0.3f);
+                player.Shoot(typedShot);
+            }
             await player.Tap(UIPanelId.AGE_GATE_NUMPAD_POPUP, key);
+        }
         audio.OnPlayParkSound -= Hear;
         audio.OnPlaySound -= Hear;
         Expect.Equal(keys.Count, heard, "the select sounds of the age pad's keys");

@@ -87,7 +87,19 @@ public sealed class CardsScroll : SceneBehaviour
         if (cards.Count == 0)
             return;
         var firstSection = cards.FirstOrDefault(card => card.IsSection);
-        var left = ContentXOf(Screen.SafeArea.Min.X) + _contentSlotsLeftPadding;
+        var (leftInset, rightInset) = (
+            ContentXOf(Screen.SafeArea.Min.X),
+            ContentXOf(Screen.Width - Screen.SafeArea.Max.X)
+        );
+        var row = 0f;
+        foreach (var card in cards)
+        {
+            var size = _slotSizes.GetValueOrDefault(card.PrefabType);
+            row += card == firstSection ? FirstSectionSlotExtraPadding : 0;
+            row += size + _contentSlotsSpacing;
+        }
+        row -= _contentSlotsSpacing;
+        var left = leftInset + RowStart(row, Viewport.Rect.Width - leftInset - rightInset);
         foreach (var card in cards)
         {
             var size = _slotSizes.GetValueOrDefault(card.PrefabType);
@@ -95,9 +107,14 @@ public sealed class CardsScroll : SceneBehaviour
             _slots.Add(new(card, size, left + size / 2));
             left += size + _contentSlotsSpacing;
         }
-        var rightInset = ContentXOf(Screen.Width - Screen.SafeArea.Max.X);
         SetContentHorizontalSize(_slots[^1].Right + rightInset + _contentSlotsRightPadding);
     }
+
+    /// <summary>
+    /// Where a row of cards <paramref name="row"/> wide starts in a view <paramref name="view"/> wide: after the left
+    /// padding, or further in so that a row with room to spare stands in the middle rather than against the left edge.
+    /// </summary>
+    private float RowStart(float row, float view) => MathF.Max(_contentSlotsLeftPadding, (view - row) / 2);
 
     private float ContentXOf(float screenX) => Content.ScreenToLocal(new(screenX, 0))?.X ?? 0;
 

@@ -159,6 +159,8 @@ public sealed partial class LandNavigationMenuUI : UIPanel
             _horizontalScrollSnap.Velocity = new(_autoScrollSpeed, 0);
             yield return Wait.EndOfFrame;
         }
+        // A view wide enough for every land shows them all at once, and has nowhere to scroll to: the first is chosen.
+        _horizontalScrollSnap.GoToPage(0);
         completedCallback?.Invoke();
     }
 

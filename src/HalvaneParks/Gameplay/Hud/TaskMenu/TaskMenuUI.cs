@@ -178,13 +178,19 @@ public sealed partial class TaskMenuUI : UIPanel
         _tabs.ForEach(tab => tab.ShowTab(tab == _currentTab));
     }
 
-    /// <summary>The tabs keep their spacing; a row that would run past the panel's right edge is shrunk to fit.</summary>
+    /// <summary>
+    /// The tabs keep their spacing; a row that would run past the panel's right edge is shrunk to fit, and one with
+    /// room to spare stands in the middle, over the cards.
+    /// </summary>
     private void FitTabRow()
     {
         if (_tabsParent is not RectTransform row || _tabs.Count == 0)
             return;
-        var end = _tabs[^1].ButtonRect is var last ? last.AnchoredPosition.X + last.Size.X / 2 + TabRowMargin : 0;
-        row.LocalScale = new(MathF.Min(1, row.Size.X / end));
+        var (first, last) = (_tabs[0].ButtonRect, _tabs[^1].ButtonRect);
+        var left = first.AnchoredPosition.X - first.Size.X / 2;
+        var right = last.AnchoredPosition.X + last.Size.X / 2;
+        row.LocalScale = new(MathF.Min(1, row.Size.X / (right + TabRowMargin)));
+        row.AnchoredPosition = row.AnchoredPosition with { X = MathF.Max(0, (row.Size.X - right - left) / 2) };
     }
 
     private float HideTabs(TaskMenuTabUI focused)

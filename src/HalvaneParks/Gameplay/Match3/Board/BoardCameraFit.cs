@@ -5,7 +5,8 @@ namespace HalvaneParks.Gameplay;
 /// <summary>
 /// Keeps the board's window clear of the level's side panels on any shape of screen. The panels keep their size to
 /// the screen's height, so a screen narrower than the layout's zooms the board out and moves it into the gap between
-/// them; a wider one keeps the board as laid out.
+/// them; a wider one keeps the board as laid out. A board narrower than the window is zoomed out only as far as its own
+/// cells need, so that a small board on a narrow screen is not drawn smaller than it must be.
 /// </summary>
 public sealed class BoardCameraFit : SceneBehaviour
 {
@@ -27,7 +28,16 @@ public sealed class BoardCameraFit : SceneBehaviour
     [Stored]
     private float _rightPanelShare = 0.245f;
 
-    private Vector2 _fittedFor;
+    /// <summary>The board whose cells are kept in view; without one, the whole window is.</summary>
+    [Stored]
+    private BoardView? _board;
+
+    /// <summary>The room left beside the outermost cells, in cells.</summary>
+    [Stored]
+    private float _margin = 0.15f;
+
+    private (Vector2 Screen, float HalfWidth) _fittedFor;
+    private (Cell[][]? Cells, float HalfWidth) _measured;
 
     /// <summary>The camera's size and sideways place that fit the window between the panels.</summary>
     public static (float Size, float OffsetX) Fit(float aspect, float rest, float halfWindow, float left, float right)
@@ -37,19 +47,54 @@ public sealed class BoardCameraFit : SceneBehaviour
         return (size, Math.Clamp(0, leftmost, MathF.Max(leftmost, rightmost)));
     }
 
+    /// <summary>
+    /// Half the width that a board's cells take, with the margin, measured from the middle of the window; never more
+    /// than the window.
+    /// </summary>
+    /// <param name="cellCentres">The places across the board of the cells that are drawn.</param>
+    /// <param name="cellWidth">The width of a cell.</param>
+    public static float HalfWidthOf(IEnumerable<float> cellCentres, float cellWidth, float margin, float halfWindow)
+    {
+        var reach = cellCentres.Select(MathF.Abs).DefaultIfEmpty(float.MaxValue).Max();
+        return MathF.Min(halfWindow, reach + cellWidth * (0.5f + margin));
+    }
+
     protected override void Update()
     {
-        if (Screen.Size == _fittedFor || Screen.Size.Y < 1)
+        var halfWidth = HalfWidth();
+        if ((Screen.Size, halfWidth) == _fittedFor || Screen.Size.Y < 1)
             return;
-        _fittedFor = Screen.Size;
+        _fittedFor = (Screen.Size, halfWidth);
         var (size, offset) = Fit(
             Screen.Size.X / Screen.Size.Y,
             _restSize,
-            _halfWindow,
+            halfWidth,
             _leftPanelShare,
             _rightPanelShare
         );
         _camera.OrthographicSize = size;
         _camera.Transform.LocalPosition = _camera.Transform.LocalPosition with { X = offset };
+    }
+
+    /// <summary>A level of several screens pans across the whole window, so it keeps all of it in view.</summary>
+    private float HalfWidth()
+    {
+        if (_board is not { Cells: [_, ..] } board || board.Level.ScreenModels.Count > 0)
+            return _halfWindow;
+        if (_measured.Cells != board.Cells)
+            _measured = (board.Cells, Measure(board));
+        return _measured.HalfWidth;
+    }
+
+    private float Measure(BoardView board)
+    {
+        var (middle, cellWidth) = (board.Grid.GridTransform.Position.X, board.Grid.TileSize.X);
+        var cells = board.AllCells.Where(cell => cell.TileData.Enabled);
+        return HalfWidthOf(
+            cells.Select(cell => cell.TileTransform.Position.X - middle),
+            MathF.Abs(cellWidth),
+            _margin,
+            _halfWindow
+        );
     }
 }

@@ -209,7 +209,8 @@ public sealed class MissionPromptUI : UIPanel
         _largePlayButton.Transform.LocalScale = _smallPlayButton.Transform.LocalScale = Vector3.One;
         _largePlayButton.SceneObject.SetActive(cost > 0);
         _smallPlayButton.SceneObject.SetActive(cost <= 0);
-        _costText.Text = $"♠ {Amounts.Format(cost)}";
+        // The coin stands beside the amount as a picture of its own: no font of the game has a glyph for it.
+        _costText.Text = Amounts.Format(cost);
     }
 
     private void OnPlayClicked()

@@ -132,7 +132,10 @@ public sealed partial class ParkTutorialController
         card.TriggerButtonClicked();
     }
 
-    /// <summary>The arrow stands on the top edge of the target and points down at it.</summary>
+    /// <summary>
+    /// The arrow stands on the right edge of the target and points left at it, clear of the card's words above its
+    /// button.
+    /// </summary>
     private void PointAt(RectTransform target)
     {
         if (_ftueHighlightUi is not { } highlight)
@@ -140,9 +143,9 @@ public sealed partial class ParkTutorialController
         var arrow = highlight.ArrowRectTransform;
         var corners = target.GetWorldCorners();
         var own = arrow.GetWorldCorners();
-        var lift = MathF.Abs(own[1].Y - own[0].Y) / 2;
-        arrow.Position = (corners[1] + corners[2]) / 2 + new Vector3(0, lift, 0);
-        arrow.LocalRotation = Rotations.Euler(0, 0, 180);
+        var reach = Vector3.Distance(own[1], own[0]) / 2;
+        arrow.Position = (corners[2] + corners[3]) / 2 + new Vector3(reach, 0, 0);
+        arrow.LocalRotation = Rotations.Euler(0, 0, 90);
         highlight.SetArrowActive(true);
     }
 

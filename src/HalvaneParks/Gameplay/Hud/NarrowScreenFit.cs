@@ -1,0 +1,37 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// Shrinks a widget of the HUD's top row, and its distance from its corner of the canvas, in proportion while the
+/// canvas is narrower than the row needs: every widget of the row shrinks alike, so the row stays one row and its gaps
+/// stay open at any shape of screen (a 4:3 screen leaves the canvas 1440 wide where 16:9 gives 1920).
+/// </summary>
+public sealed class NarrowScreenFit : UIBehaviour
+{
+    /// <summary>The narrowest canvas on which the row has room at its full size.</summary>
+    [Stored]
+    private float _fullWidth = 1700;
+
+    private Vector2 _widePosition;
+    private Vector3 _wideScale;
+    private float? _fitFor;
+
+    /// <summary>The share of its size that a widget keeps on a canvas of <paramref name="width"/>.</summary>
+    public static float ScaleFor(float width, float fullWidth) => width <= 0 ? 1 : MathF.Min(1, width / fullWidth);
+
+    protected override void OnCreate() =>
+        (_widePosition, _wideScale) = (RectTransform.AnchoredPosition, RectTransform.LocalScale);
+
+    protected override void OnEnable() => _fitFor = null;
+
+    protected override void LateUpdate()
+    {
+        if (RectTransform.Parent is not RectTransform canvas)
+            return;
+        var scale = ScaleFor(canvas.Size.X, _fullWidth);
+        if (scale == _fitFor)
+            return;
+        _fitFor = scale;
+        RectTransform.AnchoredPosition = _widePosition * scale;
+        RectTransform.LocalScale = _wideScale * scale;
+    }
+}

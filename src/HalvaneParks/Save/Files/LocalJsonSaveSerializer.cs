@@ -405,10 +405,8 @@ public sealed class LocalJsonSaveSerializer
     private static void NoteFailure(string whatHappened, Exception failure)
     {
         Logger.LogError($"Write exception: {whatHappened} {failure.Message}");
-        var reason =
-            failure is UnauthorizedAccessException
-                ? "permission denied"
-                : Regex.Replace(failure.Message, " : '[^']*'$", "");
+        // The player is shown the folder: the system's words are enough without the path that they repeat.
+        var reason = Regex.Replace(failure.Message, @"\s*:?\s*'[^']*'", "").TrimEnd('.');
         Interlocked.CompareExchange(ref _untoldFailure, reason, null);
     }
 

@@ -9,7 +9,7 @@ namespace Workshop.Journeys;
 /// A save that this game cannot read stops it with a word to the player, and leaves every file as it was: one written
 /// by a newer version, and one that the disk will not give up. A damaged one is set aside, and the player told where.
 /// </summary>
-internal sealed class SaveTroubleJourney : Journey
+internal sealed partial class SaveTroubleJourney : Journey
 {
     private const int Coins = 432;
 
@@ -24,6 +24,7 @@ internal sealed class SaveTroubleJourney : Journey
             new(player => Play(player, newer: false)) { Device = "damaged" },
             new(HearOfTheDamagedSave) { Device = "damaged", Configure = Damage },
             new(FindItInTheLog) { Device = "damaged" },
+            .. SmallDiskSittings,
         ];
 
     private static string SaveFolder(LaunchOptions options) =>

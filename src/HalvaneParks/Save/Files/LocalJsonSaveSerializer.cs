@@ -94,7 +94,7 @@ public sealed class LocalJsonSaveSerializer
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            NoteFailure($"{path} could not be saved, and kept what it held.", failure);
+            NoteFailure($"{path}: not saved, and it kept what it held.", failure);
             return false;
         }
     }
@@ -299,7 +299,7 @@ public sealed class LocalJsonSaveSerializer
         catch (Exception failure) when (IsFileFailure(failure))
         {
             NoteFailure(
-                $"{Names(drafts.Select(draft => draft.Path))} could not be saved, and kept what they held.",
+                $"{Names(drafts.Select(draft => draft.Path))}: not saved, and each kept what it held.",
                 failure
             );
             DeleteDrafts(begun);
@@ -365,7 +365,7 @@ public sealed class LocalJsonSaveSerializer
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            NoteFailure($"{Names(paths)} could not be saved, and kept what they held.", failure);
+            NoteFailure($"{Names(paths)}: not saved, and each kept what it held.", failure);
             DeleteDrafts([commit + DraftSuffix, .. paths.Select(path => path + JointDraftSuffix)]);
             return false;
         }
@@ -378,7 +378,7 @@ public sealed class LocalJsonSaveSerializer
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            NoteFailure($"{Names(paths)} were saved, and the next read puts them in place.", failure);
+            NoteFailure($"{Names(paths)}: committed, and the next read puts each in place.", failure);
             return false;
         }
     }

@@ -133,7 +133,7 @@ internal sealed partial class SaveTroubleJourney
     private static async Task<int> HearOfTheFailure(Player player, int toldBefore)
     {
         await player.Frame();
-        if (!player.Sees(UIPanelId.COMMON_POPUP, "Your park could not be saved"))
+        if (!player.Sees(UIPanelId.COMMON_POPUP, "Could not save your park"))
             return 0;
         if (toldBefore == 0)
         {

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
@@ -16,13 +17,14 @@ internal sealed partial class SaveTroubleJourney
 {
     private const string SmallDiskDevice = "small disk";
 
+    /// <summary>In pages: more than the save takes, drafts and all.</summary>
+    private const int PlentyOfRoom = 256;
+
     private static IEnumerable<Sitting> SmallDiskSittings =>
         [
             new(SaveOnASmallDisk) { Device = SmallDiskDevice },
             new(FindTheLifeGivenOnce) { Device = SmallDiskDevice, Configure = LeaveDraftsBehind },
         ];
-
-    private const int PlentyOfRoom = 256;
 
     private static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
 
@@ -97,7 +99,7 @@ internal sealed partial class SaveTroubleJourney
             (lives, next) == (1, due) || (lives, next) == (2, given),
             $"{lives} lives on disk, next at {next:T}, where the life was due at {due:T}"
         );
-        Expect.Equal("", string.Join(' ', Directory.GetFiles(folder).Where(IsDraft).Select(Path.GetFileName)));
+        Expect.Equal("", DraftsIn(folder));
         if (lives == 2)
             return true;
         Expect.Equal(Hashes(before), Hashes(FilesIn(folder)));
@@ -114,6 +116,9 @@ internal sealed partial class SaveTroubleJourney
         return due;
     }
 
+    private static string DraftsIn(string folder) =>
+        string.Join(' ', Directory.GetFiles(folder).Where(IsDraft).Select(Path.GetFileName));
+
     private static bool IsDraft(string file) =>
         file.EndsWith(LocalJsonSaveSerializer.JointDraftSuffix, StringComparison.Ordinal)
         || file.EndsWith(LocalJsonSaveSerializer.DraftSuffix, StringComparison.Ordinal)
@@ -124,9 +129,7 @@ internal sealed partial class SaveTroubleJourney
             '\n',
             files
                 .OrderBy(file => file.Key, StringComparer.Ordinal)
-                .Select(file =>
-                    $"{file.Key} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file.Value))}"
-                )
+                .Select(file => $"{file.Key} {Convert.ToHexString(SHA256.HashData(file.Value))}")
         );
 
     /// <summary>1 when the popup told of a failure now, and the player closed it.</summary>
@@ -177,13 +180,7 @@ internal sealed partial class SaveTroubleJourney
         Expect.Equal(2, Resources.Life.Value);
         Expect.Equal(2, player.ReadsAmount(UIPanelId.HUD_LIFE));
         Expect.Equal(due.AddSeconds(BridgeRefs.BasicEconomyData.TimePerLife), Resources.NextLifeRefillTime.Value);
-        Expect.Equal(
-            "",
-            string.Join(
-                ' ',
-                Directory.GetFiles(LocalJsonSaveSerializer.SavePath).Where(IsDraft).Select(Path.GetFileName)
-            )
-        );
+        Expect.Equal("", DraftsIn(LocalJsonSaveSerializer.SavePath));
         var logs = Directory.GetFiles(Path.Combine(Application.PersistentDataPath, "Logs"));
         Expect.That(
             logs.Any(log => ReadShared(log).Contains("No space left on device", StringComparison.Ordinal)),

@@ -19,11 +19,14 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     /// <summary>False when the file could not be brought up to date.</summary>
     public bool Save() => Save(progressChanged: _progress.Update(saveDataV3.Content.ProgressContainers));
 
-    public void SaveIfProgressChanged()
+    /// <summary>True when it wrote.</summary>
+    public bool SaveIfProgressChanged()
     {
         NoteWriteFailure();
-        if (_progress.Update(saveDataV3.Content.ProgressContainers))
-            Save(progressChanged: true);
+        if (!_progress.Update(saveDataV3.Content.ProgressContainers))
+            return false;
+        Save(progressChanged: true);
+        return true;
     }
 
     /// <summary>False, with the content untouched, when there is no readable save.</summary>

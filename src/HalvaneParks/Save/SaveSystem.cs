@@ -24,7 +24,7 @@ public sealed class SaveSystem : DataAsset
 
     /// <summary>
     /// The save to call on every frame. The analytics counters, which move all through a level, are no reason for it
-    /// to write, and it does not try a failed write again until something else changes.
+    /// to write, and it does not try a failed write again until something else changes; then it writes both files.
     /// </summary>
     public void SaveIfProgressChanged()
     {
@@ -32,8 +32,10 @@ public sealed class SaveSystem : DataAsset
             return;
         LocalJsonSaveSerializer.WriteTogether(() =>
         {
-            _localInventorySystem.SaveIfChanged();
-            _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged();
+            // A file that a failed write left behind goes with the other, or the two would be read back one new and one
+            // old: a life given and its refill time not moved on.
+            if (_localInventorySystem.SaveIfChanged() | _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged())
+                SaveAll();
         });
     }
 
@@ -41,14 +43,13 @@ public sealed class SaveSystem : DataAsset
     {
         if (!IsEnable)
             return;
-        LocalJsonSaveSerializer.WriteTogether(
-            () =>
-            {
-                _localInventorySystem.Save();
-                _saveMajor.SaveAllSaveDataToLocal();
-            },
-            inBackground
-        );
+        LocalJsonSaveSerializer.WriteTogether(SaveAll, inBackground);
+    }
+
+    private void SaveAll()
+    {
+        _localInventorySystem.Save();
+        _saveMajor.SaveAllSaveDataToLocal();
     }
 
     public void LoadLocalGameData()

@@ -156,6 +156,75 @@ public sealed class SaveTests : RulesTest
         Assert.Equal(8, Level.Value);
     }
 
+    /// <summary>The ways in which one file of a joint save can fail while the others would go through.</summary>
+    public static TheoryData<string> Obstacles =>
+        ["the inventory's draft", "the records' draft", "the commit's draft", "a folder where the inventory belongs"];
+
+    /// <summary>
+    /// A life falls due while one file of the save cannot be written: neither file takes it, so the next start gives
+    /// it once, whatever failed.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void A_joint_save_that_cannot_write_every_file_writes_none(string obstacle)
+    {
+        var due = Time.UtcNow.AddMinutes(1);
+        // A save keeps whole seconds.
+        due = due.AddTicks(-(due.Ticks % TimeSpan.TicksPerSecond));
+        (Resources.Life.Value, Resources.NextLifeRefillTime.Value) = (1, due);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var before = SavedFiles();
+        var clear = Obstruct(obstacle);
+        LocalJsonSaveSerializer.TakeFailure();
+
+        PassTime(TimeSpan.FromMinutes(2));
+        Frame();
+        Assert.Equal(2, Resources.Life.Value);
+        Assert.Contains("Write exception", Assert.Single(Host.Errors));
+        Assert.NotNull(LocalJsonSaveSerializer.TakeFailure());
+        Assert.Null(LocalJsonSaveSerializer.TakeFailure());
+        clear();
+        Assert.Equal(before, SavedFiles());
+
+        Restart();
+        Frame();
+        Assert.Equal(2, Resources.Life.Value);
+        Assert.Equal(due.AddSeconds(BridgeRefs.BasicEconomyData.TimePerLife), Resources.NextLifeRefillTime.Value);
+    }
+
+    /// <summary>The save of every frame writes only what changed; after a failure that would be one file without the other.</summary>
+    [Fact]
+    public void After_a_failed_save_a_change_to_one_file_brings_both_up_to_date()
+    {
+        Reach(7);
+        var clear = Obstruct("the records' draft");
+        Reach(8);
+        clear();
+        Resources.HardCurrency.Add(1);
+        BridgeRefs.SaveSystem.SaveIfProgressChanged();
+
+        Restart();
+        Assert.Equal((8, 8), (Level.Value, Resources.SoftCurrency.Value));
+    }
+
+    /// <summary>A stop while a save was failing can leave its drafts; they take room that the next save needs.</summary>
+    [Fact]
+    public void Drafts_left_by_a_save_that_failed_are_gone_after_the_next_start()
+    {
+        Reach(7);
+        var before = SavedFiles();
+        Restart(() =>
+        {
+            File.WriteAllBytes(SaveFile(Inventory + LocalJsonSaveSerializer.JointDraftSuffix), [1, 2, 3]);
+            File.WriteAllBytes(
+                SaveFile(LocalJsonSaveSerializer.CommitFileName + LocalJsonSaveSerializer.DraftSuffix),
+                []
+            );
+        });
+        Assert.Equal((7, 7), (Level.Value, Resources.SoftCurrency.Value));
+        Assert.Equal(before.Keys.Order(), SavedFiles().Keys.Order());
+    }
+
     [Fact]
     public void Only_a_change_reaches_the_disk()
     {
@@ -473,6 +542,29 @@ public sealed class SaveTests : RulesTest
         ];
         foreach (var action in actions.Take(steps))
             action();
+    }
+
+    /// <summary>Makes the next joint save fail in that way; the action takes the obstacle away again.</summary>
+    private Action Obstruct(string obstacle)
+    {
+        var commitDraft = LocalJsonSaveSerializer.CommitFileName + LocalJsonSaveSerializer.DraftSuffix;
+        var inTheWay = obstacle switch
+        {
+            "the inventory's draft" => SaveFile(Inventory + LocalJsonSaveSerializer.JointDraftSuffix),
+            "the records' draft" => SaveFile(Save + LocalJsonSaveSerializer.JointDraftSuffix),
+            "the commit's draft" => SaveFile(commitDraft),
+            _ => SaveFile(Inventory),
+        };
+        var kept = inTheWay + ".kept";
+        if (File.Exists(inTheWay))
+            File.Move(inTheWay, kept);
+        var folder = Directory.CreateDirectory(inTheWay);
+        return () =>
+        {
+            folder.Delete();
+            if (File.Exists(kept))
+                File.Move(kept, inTheWay);
+        };
     }
 
     private static void Truncate(string file, Random random)

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 using Corvex.Lirrow;
 using Newtonsoft.Json;
 
@@ -8,7 +9,8 @@ namespace HalvaneParks.Business;
 /// Keeps records as encrypted JSON files. A write never leaves a half-written file and keeps the one before as a
 /// backup; a read sets a damaged file aside and falls back on that backup, and leaves one that the disk would not give
 /// up where it is. Files written in one
-/// <see cref="WriteTogether"/> replace the ones before all at once, as far as a stop can tell.
+/// <see cref="WriteTogether"/> replace the ones before all at once, as far as a stop can tell, or not at all. A write
+/// that fails is logged in every build, and <see cref="TakeFailure"/> tells why.
 /// </summary>
 /// <remarks>
 /// A joint write turns its records into JSON at once, so that the files hold the records as they were then, and hands
@@ -29,8 +31,11 @@ public sealed class LocalJsonSaveSerializer
     /// <summary>The draft of a file written together with others.</summary>
     public const string JointDraftSuffix = ".next";
 
-    /// <summary>Reaches the log file in the data folder, which the game's trace does not.</summary>
+    /// <summary>Reaches the log file in the data folder and standard error, which the game's trace does not.</summary>
     private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
+
+    /// <summary>The system's words for the first write that failed since the last <see cref="TakeFailure"/>.</summary>
+    private static string? _untoldFailure;
 
     /// <summary>Damaged files that reads have set aside and that the player has not yet been told of, by where they went.</summary>
     private static readonly List<string> _setAside = [];
@@ -71,7 +76,7 @@ public sealed class LocalJsonSaveSerializer
     {
         if (json.Length == 0)
         {
-            Trace.LogError(SaveMajor.Tag, "Could not convert model to json!");
+            Logger.LogError("Could not convert model to json!");
             return false;
         }
         var path = Path.Combine(folder, fileName);
@@ -89,7 +94,7 @@ public sealed class LocalJsonSaveSerializer
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            Trace.LogError($"Write exception: {failure}");
+            NoteFailure($"{path}: not saved, and it kept what it held.", failure);
             return false;
         }
     }
@@ -104,6 +109,12 @@ public sealed class LocalJsonSaveSerializer
         _writeFailed = false;
         return failed;
     }
+
+    /// <summary>
+    /// Why a write failed, in the system's words, when one has failed since the last call; the player is to hear of it.
+    /// Any thread may call it.
+    /// </summary>
+    public static string? TakeFailure() => Interlocked.Exchange(ref _untoldFailure, null);
 
     /// <summary>Returns once every joint write that has been handed over is on the disk, or has failed.</summary>
     public static void WaitForWrites()
@@ -176,7 +187,7 @@ public sealed class LocalJsonSaveSerializer
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            Trace.LogError($"Write exception: {failure}");
+            NoteFailure($"{path} could not be set aside, and was left as it is.", failure);
             return null;
         }
     }
@@ -257,41 +268,68 @@ public sealed class LocalJsonSaveSerializer
             catch (Exception failure)
             {
                 // Not a failure of the disk, which the write logs itself: nothing that the writer meets goes unheard.
-                Trace.LogException(failure);
-                foreach (var draft in drafts.Values)
-                    draft.Owner._writeFailed = true;
+                Logger.LogError(failure, "The writer failed, and every file keeps what it held.");
+                Interlocked.CompareExchange(ref _untoldFailure, failure.Message, null);
+                MarkFailed(drafts.Values);
             }
         }
     }
 
-    /// <summary>A file whose draft cannot be written keeps what it held; the others are committed without it.</summary>
-    private static void WriteJointly(IEnumerable<Draft> drafts)
+    /// <summary>
+    /// Every file keeps what it held unless every draft was written: records saved together are never read back one
+    /// new and one old, however little room the disk has left.
+    /// </summary>
+    private static void WriteJointly(ICollection<Draft> drafts)
     {
-        var written = new List<Draft>();
-        foreach (var draft in drafts)
+        var begun = new List<string>();
+        try
         {
-            try
+            foreach (var draft in drafts)
             {
+                // A folder where the file belongs would stop its rename after the commit, when the others are in.
+                if (Directory.Exists(draft.Path))
+                    throw new IOException(
+                        $"{Path.GetFileName(draft.Path)} is a folder, where a file belongs : '{draft.Path}'"
+                    );
                 new FileInfo(draft.Path).Directory?.Create();
+                begun.Add(draft.Path + JointDraftSuffix);
                 WriteDraft(draft.Path + JointDraftSuffix, EncryptionHelper.Encrypt(draft.Json, draft.Key));
-                written.Add(draft);
-            }
-            catch (Exception failure) when (IsFileFailure(failure))
-            {
-                Trace.LogError($"Write exception: {failure}");
-                draft.Owner._writeFailed = true;
             }
         }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            NoteFailure(
+                $"{Names(drafts.Select(draft => draft.Path))}: not saved, and each kept what it held.",
+                failure
+            );
+            DeleteDrafts(begun);
+            MarkFailed(drafts);
+            return;
+        }
         lock (JointLock)
-            if (!Commit(written.ConvertAll(draft => draft.Path)))
-                foreach (var draft in written)
-                    draft.Owner._writeFailed = true;
+            if (!Commit([.. drafts.Select(draft => draft.Path)]))
+                MarkFailed(drafts);
+    }
+
+    private static void MarkFailed(IEnumerable<Draft> drafts)
+    {
+        foreach (var draft in drafts)
+            draft.Owner._writeFailed = true;
     }
 
     private static void Write(string path, byte[] bytes)
     {
         new FileInfo(path).Directory?.Create();
-        WriteDraft(path + DraftSuffix, bytes);
+        try
+        {
+            WriteDraft(path + DraftSuffix, bytes);
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            // What was written of it only takes room that the next write may need.
+            DeleteDrafts([path + DraftSuffix]);
+            throw;
+        }
         Replace(path, path + DraftSuffix);
     }
 
@@ -311,16 +349,28 @@ public sealed class LocalJsonSaveSerializer
         File.Move(draft, path);
     }
 
-    /// <summary>Once the commit file is there, the drafts are as good as written: a read finishes their renames first.</summary>
+    /// <summary>
+    /// Once the commit file is there, the drafts are as good as written: a read finishes their renames first. Before,
+    /// a failure drops them.
+    /// </summary>
     private static bool Commit(List<string> paths)
     {
         if (paths.Count == 0)
             return true;
+        var commit = Path.Combine(Path.GetDirectoryName(paths[0])!, CommitFileName);
         try
         {
-            var commit = Path.Combine(Path.GetDirectoryName(paths[0])!, CommitFileName);
             WriteDraft(commit + DraftSuffix, []);
             File.Move(commit + DraftSuffix, commit, overwrite: true);
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            NoteFailure($"{Names(paths)}: not saved, and each kept what it held.", failure);
+            DeleteDrafts([commit + DraftSuffix, .. paths.Select(path => path + JointDraftSuffix)]);
+            return false;
+        }
+        try
+        {
             foreach (var path in paths)
                 Replace(path, path + JointDraftSuffix);
             File.Delete(commit);
@@ -328,9 +378,36 @@ public sealed class LocalJsonSaveSerializer
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
-            Trace.LogError($"Write exception: {failure}");
+            NoteFailure($"{Names(paths)}: committed, and the next read puts each in place.", failure);
             return false;
         }
+    }
+
+    /// <summary>Best effort: what is left is removed at the next read.</summary>
+    private static void DeleteDrafts(IEnumerable<string> drafts)
+    {
+        foreach (var draft in drafts)
+        {
+            try
+            {
+                File.Delete(draft);
+            }
+            catch (Exception failure) when (IsFileFailure(failure))
+            {
+                Logger.LogWarning($"The draft {draft} could not be removed yet. {failure.Message}");
+            }
+        }
+    }
+
+    private static string Names(IEnumerable<string> paths) => string.Join(", ", paths);
+
+    /// <summary>Logs it in every build, where the player's trace is off, and keeps its reason for the player.</summary>
+    private static void NoteFailure(string whatHappened, Exception failure)
+    {
+        Logger.LogError($"Write exception: {whatHappened} {failure.Message}");
+        // The player is shown the folder: the system's words are enough without the path that they repeat.
+        var reason = Regex.Replace(failure.Message, @"\s*:?\s*'[^']*'", "").TrimEnd('.');
+        Interlocked.CompareExchange(ref _untoldFailure, reason, null);
     }
 
     /// <summary>Completes a joint write that a stop cut short after its commit, or drops one cut short before.</summary>
@@ -353,10 +430,12 @@ public sealed class LocalJsonSaveSerializer
                 }
                 if (isCommitted)
                     File.Delete(commit);
+                if (File.Exists(commit + DraftSuffix))
+                    File.Delete(commit + DraftSuffix);
             }
             catch (Exception failure) when (IsFileFailure(failure))
             {
-                Trace.LogError($"Could not finish the last save: {failure.Message}");
+                Logger.LogError($"Could not finish the last save: {failure.Message}");
             }
         }
     }

@@ -101,12 +101,14 @@ public sealed class LocalInventorySystem : DataAsset
             Write(Inventory);
     }
 
-    /// <summary>Like <see cref="Save"/>, but does not try a failed write again.</summary>
-    public void SaveIfChanged()
+    /// <summary>Like <see cref="Save"/>, but does not try a failed write again. True when it wrote.</summary>
+    public bool SaveIfChanged()
     {
         NoteWriteFailure();
-        if (_isApplied && RefreshFindsChanges())
-            Write(Inventory);
+        if (!_isApplied || !RefreshFindsChanges())
+            return false;
+        Write(Inventory);
+        return true;
     }
 
     public void UpdateKeyValues()

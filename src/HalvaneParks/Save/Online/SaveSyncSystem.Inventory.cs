@@ -106,7 +106,8 @@ public sealed partial class SaveSyncSystem
     {
         _localInventorySystem.UpdateKeyValues();
         SyncOnlineInventoryToLocalInventory(_onlineInventorySystem, _localInventorySystem);
-        _localInventorySystem.Save();
+        // With the records: after a save that failed, the inventory alone would hold a life without its refill time.
+        BridgeRefs.SaveSystem.SaveAllLocal();
         return await _onlineInventorySystem.WriteOnlineInventory(_localInventorySystem);
     }
 

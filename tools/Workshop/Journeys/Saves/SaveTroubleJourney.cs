@@ -25,6 +25,7 @@ internal sealed partial class SaveTroubleJourney : Journey
             new(HearOfTheDamagedSave) { Device = "damaged", Configure = Damage },
             new(FindItInTheLog) { Device = "damaged" },
             .. BootTroubles,
+            .. SmallDiskSittings,
         ];
 
     private static string SaveFolder(LaunchOptions options) =>

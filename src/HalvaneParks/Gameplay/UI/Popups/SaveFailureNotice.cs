@@ -1,0 +1,23 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// Tells the player once a run that the park could not be saved, and why. Play goes on, and every later save tries
+/// again; the log has each failure.
+/// </summary>
+public sealed class SaveFailureNotice : SceneBehaviour
+{
+    private bool _told;
+
+    protected override void Update()
+    {
+        // Taken every frame, so that a failure from long ago is not what the player hears of.
+        if (LocalJsonSaveSerializer.TakeFailure() is not { } reason || _told)
+            return;
+        if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { } popup)
+            return;
+        _told = true;
+        popup.SetVariable("REASON", reason);
+        popup.SetVariable("FOLDER", LocalJsonSaveSerializer.SavePath);
+        popup.Show("loc:SAVE_FAILED_MESSAGE", "loc:SAVE_FAILED_TITLE");
+    }
+}

@@ -58,7 +58,9 @@ public sealed class PurchaseTests : IDisposable
         StartStore();
 
         Assert.Equal(PurchaseErrorReason.UserCancelled, Buy(Gems, "Cancel").Error?.Reason);
-        Assert.Equal(PurchaseErrorReason.PaymentDeclined, Buy(Gems, "Decline").Error?.Reason);
+        var declined = Store.PurchaseAsync(Gems, Context);
+        _rig.Answer<TestPurchaseDialog>(dialog => dialog.OnDecline());
+        Assert.Equal(PurchaseErrorReason.PaymentDeclined, _rig.Host.Await(declined).Error?.Reason);
         Assert.Empty(_rig.Inventory);
     }
 

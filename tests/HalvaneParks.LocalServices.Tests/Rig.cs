@@ -67,6 +67,15 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
         Host.Step();
     }
 
+    /// <summary>Gives the answer that the platform gives on its own, such as a payment that the bank refuses.</summary>
+    public void Answer<TDialog>(Action<TDialog> answer)
+        where TDialog : SceneBehaviour
+    {
+        Host.RunUntil(() => Scenes.Find<TDialog>() is not null);
+        answer(Scenes.Find<TDialog>()!);
+        Host.Step();
+    }
+
     public Task<IReadOnlyList<LegalDocument>> ShowAsync(
         IReadOnlyList<LegalDocument> documents,
         CancellationToken cancellationToken

@@ -111,15 +111,19 @@ public sealed class SessionTests
         using var rig = Rig.Online();
         ISorvent2ThirdPartyAuthenticator Provider() =>
             withFacebook ? rig.Get<IFacebookSorvent2Authenticator>() : rig.Get<IGoogleSorvent2Authenticator>();
-        LinkThirdPartyErrorReason? Link(string answer)
+        LinkThirdPartyErrorReason? Link(string answer) => Answer(() => rig.Press(answer));
+        LinkThirdPartyErrorReason? Answer(Action answer)
         {
             var link = rig.Get<ISessionOpener>().LinkThirdPartyAsync(Provider());
-            rig.Press(answer);
+            answer();
             return rig.Host.Await(link)?.Reason;
         }
         var account = rig.AccountId;
         Assert.Equal(LinkThirdPartyErrorReason.ThirdPartyAuthentication, Link("Cancel"));
-        Assert.Equal(LinkThirdPartyErrorReason.ThirdPartyAuthentication, Link("Fail"));
+        Assert.Equal(
+            LinkThirdPartyErrorReason.ThirdPartyAuthentication,
+            Answer(() => rig.Answer<TestSignInDialog>(dialog => dialog.OnFail()))
+        );
         Assert.Null(Link("SignIn"));
 
         rig.Restart("tablet");

@@ -3,7 +3,9 @@ using Tamsik.UI;
 
 namespace HalvaneParks.LocalServices;
 
-/// <summary>Asks how a test purchase is to end. The answer is the failure, or null for a sale.</summary>
+/// <summary>
+/// Asks, as a store's payment sheet does, whether to buy or not. The answer is the failure, or null for a sale.
+/// </summary>
 public sealed class TestPurchaseDialog : PlatformDialog<PlatformPurchaseFailure?>
 {
     public const string Id = "TEST_PURCHASE_DIALOG";
@@ -22,6 +24,7 @@ public sealed class TestPurchaseDialog : PlatformDialog<PlatformPurchaseFailure?
 
     public void OnBuy() => Close(null);
 
+    /// <summary>The bank refuses the payment. No button offers it, since a player cannot choose it; tests call it.</summary>
     public void OnDecline() => Close(PlatformPurchaseFailure.PaymentDeclined);
 
     public void OnCancel() => Close(PlatformPurchaseFailure.UserCancelled);

@@ -14,6 +14,7 @@ public static class DesktopHost
         using var window = new GameWindow(title, size);
         try
         {
+            Browser.System = SystemBrowser.OpenAsync;
             Engine.Start(options);
             using var audio = AudioDevice.Open(Path.Combine(Application.UserCachePath, "sounds"));
             RunFrames(window, audio);

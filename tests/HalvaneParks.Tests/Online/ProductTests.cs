@@ -1,3 +1,4 @@
+using HalvaneParks.LocalServices;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
@@ -31,11 +32,13 @@ public sealed class ProductTests : OnlineTest
     }
 
     [Theory]
-    [InlineData("Cancel")]
-    [InlineData("Decline")]
-    public void A_purchase_that_does_not_go_through_gives_nothing(string button)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_that_does_not_go_through_gives_nothing(bool bankRefuses)
     {
-        Assert.False(Buy(button).Success);
+        var response = bankRefuses ? Buy(() => Scenes.Find<TestPurchaseDialog>()!.OnDecline()) : Buy("Cancel");
+
+        Assert.False(response.Success);
 
         Assert.Equal((0, null), (Resources.HardCurrency.Value, Bundle));
     }
@@ -74,13 +77,15 @@ public sealed class ProductTests : OnlineTest
     public void A_wait_behind_the_loading_panel_has_an_end() =>
         Assert.False(Host.Await(Polling.Until(() => Task.FromResult(false))));
 
-    private SorventProductPurchaseResponse Buy(string button)
-    {
-        Button? Find() => Scenes.FindAll<Button>().FirstOrDefault(found => found.SceneObject.Name == button);
+    private SorventProductPurchaseResponse Buy(string button) =>
+        Buy(() => Scenes.FindAll<Button>().First(found => found.SceneObject.Name == button).Clicked.Invoke());
 
+    /// <param name="answer">What the test store's dialog is told once it shows.</param>
+    private SorventProductPurchaseResponse Buy(Action answer)
+    {
         var purchase = BridgeRefs.ShopFacade.BuySorventProduct(Pouch);
-        Host.RunUntil(() => Find() is not null);
-        Find()!.Clicked.Invoke();
+        Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
+        answer();
         return Host.Await(purchase);
     }
 }

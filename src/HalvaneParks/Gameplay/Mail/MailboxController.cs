@@ -77,6 +77,9 @@ public sealed class MailboxController : SceneBehaviour
         foreach (var (id, fetched) in mails)
             Screen(new SorventInGameMailModel(id, fetched), mails);
         RefreshLocalMails();
+        // Mail that comes while the player looks at the land is shown at once, not at the next return to it; while a
+        // flow has hidden the HUD the button is hidden with its panel.
+        RefreshHud();
     }
 
     public void OnClose()

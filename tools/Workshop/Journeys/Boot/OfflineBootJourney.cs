@@ -95,7 +95,10 @@ internal sealed class OfflineBootJourney : Journey
         Expect.Equal(false, player.Sees(UIPanelId.SERVER_STATUS_POPUP));
     }
 
-    /// <summary>The popup never closes; its button and the back key both lead to the store.</summary>
+    /// <summary>
+    /// The popup never closes; its button and the back key both lead to the store, and where no browser can show the
+    /// store's page the player is told so.
+    /// </summary>
     private static async Task MeetARetiredBuild(Player player)
     {
         player.AllowFailedRequests();
@@ -105,7 +108,13 @@ internal sealed class OfflineBootJourney : Journey
         await player.Wait(1);
         player.ShootWithTexts("retired-build");
         await player.Tap(UIPanelId.UPGRADE_APPLICATION_POPUP, "Ok");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        player.ShootWithTexts("no-browser");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
         await player.Back();
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         Expect.Equal(2, pages.Count);
         Expect.Equal(true, player.CanTap(UIPanelId.UPGRADE_APPLICATION_POPUP, "Ok"));
     }

@@ -55,8 +55,6 @@ internal sealed class MonkeyJourney : Journey
     private static async Task Play(Player player, PreparedSave save, int seed)
     {
         player.AllowFailedRequests();
-        // The test store's Decline stands for a bank that refuses the payment.
-        player.AllowError("PurchaseError_PaymentDeclined");
         // After a jump of the clock the session has run out, and a request sent meanwhile fails until it is opened again.
         player.AllowError("Error with a LinkThirdParty request");
         // So does a sign-in with credentials linked to the account, made meanwhile.

@@ -2,13 +2,14 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using Tamsik;
 
 namespace Workshop.Journeys;
 
 /// <summary>
 /// A hammer bought in a level with no gems: the shop opens, a free offer pays through the gift box, and the hammer
 /// sells. Then the store: a game killed once the store has confirmed, and a register answer lost on the way, each
-/// bring the goods exactly once after a restart; a cancelled or declined purchase brings nothing.
+/// bring the goods exactly once after a restart; a cancelled purchase, or one that the bank declines, brings nothing.
 /// The sittings build on one another, each starting from the save that the last one left.
 /// </summary>
 internal sealed class PurchaseJourney : Journey
@@ -120,17 +121,23 @@ internal sealed class PurchaseJourney : Journey
         await player.Resume();
         var gems = ShopSteps.HardCurrency;
         Expect.Equal(player.Recall<int>("gems"), gems);
-        foreach (var answer in new[] { "Cancel", "Decline" })
-        {
-            await BuyFromTheSlot(player, answer);
-            await player.Wait(1);
-            player.Shoot(answer.ToLowerInvariant());
-            Expect.Equal(gems, ShopSteps.HardCurrency);
-            await CloseWhatIsOpen(player);
-        }
+        await BuyFromTheSlot(player, "Cancel");
+        await player.Wait(1);
+        player.Shoot("cancel");
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+        await CloseWhatIsOpen(player);
+
+        // The bank's refusal is no answer that the player can give.
+        await BuyFromTheSlot(player, answer: null);
+        Scenes.Find<TestPurchaseDialog>()!.OnDecline();
+        await player.Wait(1);
+        player.Shoot("declined");
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+        await CloseWhatIsOpen(player);
     }
 
-    private static async Task BuyFromTheSlot(Player player, string answer)
+    /// <param name="answer">The button that answers the store's dialog, or null to leave it open.</param>
+    private static async Task BuyFromTheSlot(Player player, string? answer)
     {
         await player.Until(
             () => player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") || player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer1"),
@@ -143,12 +150,13 @@ internal sealed class PurchaseJourney : Journey
         await BuyTheBandstandOffer(player, answer);
     }
 
-    private static async Task BuyTheBandstandOffer(Player player, string answer)
+    private static async Task BuyTheBandstandOffer(Player player, string? answer)
     {
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await player.WaitFor(TestPurchaseDialog.Id, answer);
-        await player.Tap(TestPurchaseDialog.Id, answer);
+        await player.WaitFor(TestPurchaseDialog.Id, answer ?? "Buy");
+        if (answer is not null)
+            await player.Tap(TestPurchaseDialog.Id, answer);
     }
 
     /// <summary>A failed purchase leaves its message over the offer, which stays open.</summary>

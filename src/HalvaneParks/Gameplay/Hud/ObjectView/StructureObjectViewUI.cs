@@ -32,6 +32,14 @@ public sealed class StructureObjectViewUI : UIPanel
     [Stored]
     private Button _buyButton = null!;
 
+    /// <summary>Leaves as the back key does, for a player who does not think of tapping beside the structure.</summary>
+    [Stored]
+    private Button _closeButton = null!;
+
+    /// <summary>Says under a cast's name that the versions are outfits.</summary>
+    [Stored]
+    private SceneObject _outfitsCaption = null!;
+
     private Vector2 _restPosition;
     private Routine? _slide;
     private TaskData? _task;
@@ -60,6 +68,7 @@ public sealed class StructureObjectViewUI : UIPanel
     public override UIPanel Activate(Action? onCompleted = null)
     {
         ToggleInteraction(true);
+        _closeButton.SceneObject.SetActive(true);
         return base.Activate(onCompleted);
     }
 
@@ -69,6 +78,8 @@ public sealed class StructureObjectViewUI : UIPanel
         ToggleInteraction(false);
         ShowVersions([]);
         _buyButton.SceneObject.SetActive(false);
+        // The header alone names what was just built; there is nothing to leave.
+        _closeButton.SceneObject.SetActive(false);
         SetBase(structure);
         base.Activate();
     }
@@ -131,6 +142,7 @@ public sealed class StructureObjectViewUI : UIPanel
     {
         _restPosition = _tray.AnchoredPosition;
         _buyButton.Clicked += OnBuyClicked;
+        _closeButton.Clicked += Leave;
     }
 
     protected override void OnEnable() => SlideTray(_restPosition + Slide, _restPosition, Tween.BackOut, null);
@@ -155,6 +167,7 @@ public sealed class StructureObjectViewUI : UIPanel
         BaseStructure = Structures.GetBaseStructure(structure.Data) ?? structure.Data;
         _headerNameText.Text = StructureHeaderCardComponentUI.NameOf(BaseStructure);
         _headerImage.SceneObject.SetActive(true);
+        _outfitsCaption.SetActive(BaseStructure.Type == StructureType.Cast);
     }
 
     private void ShowVersions(List<StructureData> versions)
@@ -174,7 +187,7 @@ public sealed class StructureObjectViewUI : UIPanel
 
     private void ToggleInteraction(bool isOn)
     {
-        _buyButton.IsInteractable = isOn;
+        _buyButton.IsInteractable = _closeButton.IsInteractable = isOn;
         _structuresUpgrades.ForEach(button => button.ToggleInteraction(isOn));
     }
 

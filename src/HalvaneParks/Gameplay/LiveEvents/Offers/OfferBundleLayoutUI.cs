@@ -191,7 +191,7 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
             Trace.LogError("Reward type not supported");
             yield break;
         }
-        var amount = reward.ResourceAmount.ToString(CultureInfo.InvariantCulture);
+        var amount = FeaturedAmount(reward);
         var type = reward.ResourceType;
         if (IsTwoItems && index == 0)
         {
@@ -219,6 +219,14 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
         else
             yield return Wait.For(AddRewardCell(reward));
     }
+
+    /// <summary>
+    /// Unlimited lives read as their time, as they do in a reward cell beside them: 60 is an hour, not 60 lives.
+    /// </summary>
+    private static string FeaturedAmount(RewardModel reward) =>
+        reward.ResourceType == ResourceType.InfiniteLives
+            ? TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(reward.ResourceAmount))
+            : reward.ResourceAmount.ToString(CultureInfo.InvariantCulture);
 
     private void HideHardCurrencyIconUnless(ResourceType type)
     {

@@ -18,6 +18,10 @@ public sealed class OfferKessimController : SceneBehaviour
     [Stored]
     private OutOfCurrencyController _outOfCurrencyController = null!;
 
+    /// <summary>How long the land shows between one offer's popup and the next.</summary>
+    [Stored]
+    private float _pauseBetweenPopups = 0.8f;
+
     private HudEventBarUI? _hudEventBarUi;
     private HudHardCurrencyUI? _hudHardCurrencyUI;
     private OfferKessimEventPopupUI? _offerKessimEventPopupUi;
@@ -40,7 +44,7 @@ public sealed class OfferKessimController : SceneBehaviour
         if (offers.Count == 0)
             yield break;
         SetSlotsInteractable(false);
-        var slotCounter = 0;
+        var (slotCounter, shown) = (0, 0);
         foreach (var offer in offers)
         {
             _done = false;
@@ -48,6 +52,8 @@ public sealed class OfferKessimController : SceneBehaviour
                 continue;
             if (!offer.Seen)
             {
+                if (shown++ > 0)
+                    yield return Wait.Seconds(_pauseBetweenPopups);
                 yield return Wait.For(ShowPopup(offer));
                 yield return Wait.Until(() => _done);
                 onShown?.Invoke();

@@ -1,3 +1,5 @@
+using CorvexNet.Legal;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The terms of service and the privacy policy, to accept or only to read. It never hides itself.</summary>
@@ -51,13 +53,18 @@ public sealed class TermsPrivacyPopupUI : UIPanel
         _readTermsButton.Clicked += () =>
         {
             ReadTermsButtonClicked?.Invoke();
-            Read(BridgeRefs.NetworkModel.TermsOfService?.Url, _fallbackTerms, "ReadTerms", "Terms document missing");
+            Read(
+                AddressOf(BridgeRefs.NetworkModel.TermsOfService, LegalDocument.TermsOfServiceName),
+                _fallbackTerms,
+                "ReadTerms",
+                "Terms document missing"
+            );
         };
         _readPrivacyButton.Clicked += () =>
         {
             ReadPrivacyButtonClicked?.Invoke();
             Read(
-                BridgeRefs.NetworkModel.PrivacyPolicy?.Url,
+                AddressOf(BridgeRefs.NetworkModel.PrivacyPolicy, LegalDocument.PrivacyPolicyName),
                 _fallbackPrivacy,
                 "ReadPrivacy",
                 "Privacy document missing"
@@ -65,6 +72,15 @@ public sealed class TermsPrivacyPopupUI : UIPanel
         };
         SetPopupMode(_currentMode);
     }
+
+    /// <summary>
+    /// The document that the player was last asked to accept, or else the one that the backend names at every start:
+    /// a returning player is asked nothing, and the built-in pages are only for a backend that named none.
+    /// </summary>
+    private static string? AddressOf(LegalDocument? accepted, string name) =>
+        string.IsNullOrEmpty(accepted?.Url)
+            ? ProviderHelper.Resolve<ILegalDocumentInformation>()?.LegalDocuments.GetValueOrDefault(name)?.Url
+            : accepted.Url;
 
     private static void Read(string? address, LocalizedUrl fallback, string origin, string warning)
     {

@@ -32,6 +32,15 @@ public sealed class OptionsMenuUI : UIPanel
 
     public override bool HandleBackButton() => UseBackButton(CloseButtonClicked);
 
+    /// <summary>Also before the menu has started, when its tabs do not yet follow their toggles.</summary>
+    public void ShowSupportTab()
+    {
+        _optionsTabButton.SetWithoutNotice(false);
+        _supportTabButton.SetWithoutNotice(true);
+        OnTabChanged(OptionsTabContent, isChosen: false, chosen: null);
+        OnTabChanged(SupportTabContent, isChosen: true, SupportTabButtonClicked);
+    }
+
     protected override void OnEnable() =>
         _notificationsToggle.IsInteractable = LegislationUtil.GetUserCanBeShownContent();
 

@@ -26,7 +26,9 @@ public sealed class SettingController : SceneBehaviour
         Scenes.LoadAsync(SceneName.MAIN);
     }
 
-    public void OpenSettingUI()
+    public void OpenSettingUI() => Open(onSupportTab: false);
+
+    private void Open(bool onSupportTab)
     {
         IsOpened = true;
         UIManager.Instance.TryGetOrInstantiateAsync<OptionsMenuUI>(
@@ -37,6 +39,8 @@ public sealed class SettingController : SceneBehaviour
                     Wire(_optionsMenuUI = menu);
                 RefreshOptionsTab();
                 menu.ActivateInFront();
+                if (onSupportTab)
+                    menu.ShowSupportTab();
             }
         );
     }
@@ -124,8 +128,8 @@ public sealed class SettingController : SceneBehaviour
             UIPanelId.TERMS_PRIVACY_POPUP,
             popup =>
             {
-                popup.AcceptButtonClicked += popup.DeactivateAndDestroy;
-                popup.CloseButtonClicked += popup.DeactivateAndDestroy;
+                popup.AcceptButtonClicked += () => CloseBackToTheMenu(popup);
+                popup.CloseButtonClicked += () => CloseBackToTheMenu(popup);
                 popup.SetPopupMode(TermsPrivacyProceedMode.Info);
             }
         );
@@ -136,10 +140,17 @@ public sealed class SettingController : SceneBehaviour
             popup =>
                 popup.OnClicked += clearData =>
                 {
-                    popup.DeactivateAndDestroy();
+                    CloseBackToTheMenu(popup);
                     Facade.ClearAdjust(clearData);
                 }
         );
+
+    /// <summary>A page opened from the support tab gives the player back to it, where they were.</summary>
+    private void CloseBackToTheMenu(UIPanel popup)
+    {
+        popup.DeactivateAndDestroy();
+        Open(onSupportTab: true);
+    }
 
     private void ReplaceMenu<T>(string id, Action<T> wire)
         where T : UIPanel =>

@@ -9,6 +9,10 @@ public sealed class LandViewEnterStepManager : SceneBehaviour
     [Stored]
     private LandViewEnterStepDataList _landViewEnterStepDataList = null!;
 
+    /// <summary>How long the land shows between one popup and the next, so that they do not come in a rush.</summary>
+    [Stored]
+    private float _pauseAfterShownStep = 0.8f;
+
     private int _currentStepCount;
 
     /// <param name="steps">Each decides whether it has anything to show, and calls <see cref="IncrementStepCount"/> if so.</param>
@@ -18,8 +22,14 @@ public sealed class LandViewEnterStepManager : SceneBehaviour
     {
         _currentStepCount = 0;
         foreach (var type in _landViewEnterStepDataList.PriorityList)
-            if (_currentStepCount < _maxStepsPerContextChange && steps.TryGetValue(type, out var step))
-                yield return Wait.For(StartRoutine(step));
+        {
+            if (_currentStepCount >= _maxStepsPerContextChange || !steps.TryGetValue(type, out var step))
+                continue;
+            var shownBefore = _currentStepCount;
+            yield return Wait.For(StartRoutine(step));
+            if (_currentStepCount > shownBefore && _currentStepCount < _maxStepsPerContextChange)
+                yield return Wait.Seconds(_pauseAfterShownStep);
+        }
     }
 
     public void IncrementStepCount() => _currentStepCount++;

@@ -1,0 +1,85 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The offers and news that greet a player on entering Ostrel.</summary>
+public sealed class ArrivalPopupTests : OstrelSceneTest
+{
+    /// <summary>Two featured rewards, unlimited lives first, and one more in a cell.</summary>
+    private const string GardenParty = """
+        {BundleList: {OfferBundleList: [{CostType: 1, CostAmount: 90, AvailableAmount: 1, SubLayoutType: 1,
+          RewardList: {drl: [{rt: 5, q: 60}, {rt: 2, q: 1500}, {rt: 5, q: 90}]}}]}}
+        """;
+
+    [Fact]
+    public void Unlimited_lives_read_as_their_time_wherever_an_offer_shows_them()
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("garden", GardenParty)]);
+        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0].Seen = true;
+        EnterOstrel();
+
+        Scenes
+            .Find<OfferKessimController>()!
+            .OpenPopup(0, BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0]);
+        Host.RunUntil(() => Scenes.Find<OfferRewardSlotUI>() is not null, seconds: 5);
+        Host.Run(0.5f);
+
+        var texts = UIManager
+            .Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP)!
+            .GetComponentsInChildren<Label>()
+            .Select(label => label.Text)
+            .ToList();
+        Assert.Contains(TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(60)), texts);
+        Assert.Contains(TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(90)), texts);
+        Assert.DoesNotContain("60", texts);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void Arriving_shows_at_most_three_popups_with_a_pause_between_them()
+    {
+        var steps = Content
+            .AddYaml(
+                "arrival_steps: !Template { LandViewEnterStepManager: { landViewEnterStepDataList: park/enter_steps } }"
+            )
+            .Get<Template>("arrival_steps")
+            .Instantiate()
+            .RequireComponent<LandViewEnterStepManager>();
+        var started = new List<(LandViewEnterStepType Type, float At)>();
+        IEnumerator<Wait> Showing(LandViewEnterStepType type, int popups)
+        {
+            started.Add((type, Time.Now));
+            for (var popup = 0; popup < popups; popup++)
+            {
+                yield return Wait.Seconds(1);
+                steps.IncrementStepCount();
+            }
+        }
+
+        var arrival = steps.StartRoutine(
+            steps.ShowOptionalEnterStepsByPriority(
+                new()
+                {
+                    [LandViewEnterStepType.DailyLoginReward] = Showing(LandViewEnterStepType.DailyLoginReward, 1),
+                    [LandViewEnterStepType.NewLevelsAvailable] = Showing(LandViewEnterStepType.NewLevelsAvailable, 0),
+                    [LandViewEnterStepType.SpecialSalesOffer] = Showing(LandViewEnterStepType.SpecialSalesOffer, 2),
+                    [LandViewEnterStepType.NewContentExposure] = Showing(LandViewEnterStepType.NewContentExposure, 1),
+                }
+            )
+        );
+        Host.RunUntil(() => arrival.IsDone, seconds: 30);
+
+        Assert.Equal(
+            [
+                LandViewEnterStepType.DailyLoginReward,
+                LandViewEnterStepType.NewLevelsAvailable,
+                LandViewEnterStepType.SpecialSalesOffer,
+            ],
+            started.Select(step => step.Type)
+        );
+        Assert.True(started[1].At - started[0].At > 1.5f, "a pause after the daily reward");
+        Assert.True(started[2].At - started[1].At < 0.1f, "no pause after a step that showed nothing");
+    }
+}

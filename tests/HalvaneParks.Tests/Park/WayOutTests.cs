@@ -1,0 +1,122 @@
+using CorvexNet.InGameMail;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>Ostrel's whole scene: what the land's screens lead to, and how the player gets back from each.</summary>
+public sealed class WayOutTests : OstrelSceneTest
+{
+    private const string CiderHouse = "ostrel_cider_house";
+    private const string Pip = "cast_ostrel_pip";
+
+    private static UIManager UI => UIManager.Instance;
+    private static LandBehaviour Land => Scenes.Find<LandBehaviour>()!;
+
+    private static bool Shown(string id) => UI.Get(id)?.IsActive == true;
+
+    private static void Own(string id) =>
+        BridgeRefs.PlayerStructureModelList.Add(
+            new StructureModelFactory().CreateStructureModel(BridgeRefs.StructureDataList.Dictionary[id])
+        );
+
+    private static void Press(UIPanel panel, string button) =>
+        panel
+            .GetComponentsInChildren<Button>(includeInactive: true)
+            .First(found => found.SceneObject.Name == button)
+            .Clicked.Invoke();
+
+    [Fact]
+    public void The_mailbox_is_on_the_land_view_while_there_is_mail_and_mail_that_comes_meanwhile_shows_at_once()
+    {
+        EnterOstrel();
+        var mailbox = Scenes.Find<MailboxController>()!;
+        var button = UI.Require<HudMailboxButtonUI>(UIPanelId.HUD_MAILBOX_BUTTON).MailButtonTransform.SceneObject;
+        // A player past the first-time tutorial finds the early bird's gift on arrival.
+        Assert.True(button.ActiveInHierarchy, "the arrival's mail");
+
+        BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
+        mailbox.OnMailsRefreshed(new Dictionary<long, SorventInGameMail>());
+        Assert.False(button.ActiveInHierarchy, "no mail");
+
+        BridgeRefs.LocalInGameMailsModel.TryAddMail(
+            new LocalInGameMailModel("gift", "loc:MAIL_TITLE", "loc:MAIL_BODY", MailType.Update, [])
+        );
+        mailbox.OnMailsRefreshed(new Dictionary<long, SorventInGameMail>());
+        Assert.True(button.ActiveInHierarchy, "a mail fetched while the land is shown");
+        Assert.Empty(Host.Errors);
+    }
+
+    [Theory]
+    [InlineData("MyData", UIPanelId.ADJUST_PRIVACY_POPUP)]
+    [InlineData("Legal", UIPanelId.TERMS_PRIVACY_POPUP)]
+    public void A_page_of_the_support_tab_gives_the_options_back_on_that_tab(string link, string page)
+    {
+        EnterOstrel();
+        Scenes.Find<SettingController>()!.OpenSettingUI();
+        Host.RunUntil(() => Shown(UIPanelId.OPTIONS_MENU), seconds: 5);
+        var options = UI.Require<OptionsMenuUI>(UIPanelId.OPTIONS_MENU);
+        options.ShowSupportTab();
+        Host.Run(0.5f);
+
+        Press(options, link);
+        Host.RunUntil(() => Shown(page), seconds: 5);
+        Assert.False(Shown(UIPanelId.OPTIONS_MENU), "the page replaces the options");
+        UI.Get(page)!.HandleBackButton();
+        Host.RunUntil(() => Shown(UIPanelId.OPTIONS_MENU), seconds: 5);
+
+        var menu = UI.Require<OptionsMenuUI>(UIPanelId.OPTIONS_MENU);
+        Assert.False(Shown(page));
+        Assert.Equal(
+            (true, false),
+            (menu.SupportTabContent.SceneObject.ActiveSelf, menu.OptionsTabContent.SceneObject.ActiveSelf)
+        );
+        Assert.Empty(Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(CiderHouse, false)]
+    [InlineData(Pip, true)]
+    public void A_close_look_says_when_it_shows_outfits_and_its_close_button_leaves_it(string id, bool isCast)
+    {
+        Own(id);
+        // Made ahead of the land, as the app's flow makes it.
+        UI.InstantiateAsync(UIPanelId.OBJECT_VIEW, atGlobalCanvas: true);
+        Host.RunUntil(() => UI.Get(UIPanelId.OBJECT_VIEW) is not null, seconds: 5);
+        EnterOstrel();
+        if (isCast)
+            Land.TriggerObjectViewForCast(Scenes.FindAll<Cast>().First(cast => cast.StructureModel.Data.Id == id));
+        else
+            Land.TriggerObjectViewForBuilding(Scenes.Find<StructureManager>()!.GetBuilding(id)!);
+        var view = Scenes.Find<LandObjectViewModeController>()!;
+        Host.RunUntil(() => view.IsModeActive, seconds: 10);
+        var panel = UI.Require<StructureObjectViewUI>(UIPanelId.OBJECT_VIEW);
+        Assert.Equal(isCast, panel.Transform.Find("Header/Outfits")!.SceneObject.ActiveInHierarchy);
+
+        Press(panel, "Close");
+        Host.RunUntil(
+            () => Land.GetState() == LandState.FreeMode && !Land.FreeModeState.IsRunningEnterFlow(),
+            seconds: 10
+        );
+
+        Assert.False(view.IsModeActive);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_page_that_no_browser_can_show_is_explained_with_its_address()
+    {
+        EnterOstrel();
+
+        Browser.Open("http://127.0.0.1:8080/terms");
+        Host.Run(0.5f);
+
+        Assert.True(Shown(UIPanelId.COMMON_POPUP));
+        var message = CommonPopupUI
+            .Instance.GetComponentsInChildren<DynamicTMProText>()
+            .Single(text => text.Text == "loc:NO_BROWSER_MESSAGE");
+        Assert.Equal("http://127.0.0.1:8080/terms", message.GetVariableValue(PageNotOpenedNotice.AddressVariable));
+    }
+}

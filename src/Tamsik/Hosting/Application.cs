@@ -3,6 +3,8 @@ namespace Tamsik;
 /// <summary>The running program: its folders, and pausing and quitting it.</summary>
 public static class Application
 {
+    private static readonly HashSet<string> CachesNotMade = [];
+
     public static string ProductName => Engine.Options.ProductName;
 
     public static string Version => Engine.Options.Version;
@@ -12,12 +14,18 @@ public static class Application
     /// <summary>For what must be kept. The folder exists.</summary>
     public static string PersistentDataPath => Created(Engine.Options.DataFolder ?? DefaultDataPath(ProductName));
 
-    /// <summary>For what can be made again. The folder exists.</summary>
+    /// <summary>
+    /// For what can be made again. The folder exists, unless it cannot be made: then the run goes on, keeping nothing
+    /// there, and says why once.
+    /// </summary>
     public static string TemporaryCachePath =>
-        Created(Engine.Options.DataFolder is { } data ? Path.Combine(data, "cache") : UserCachePath);
+        Cache(Engine.Options.DataFolder is { } data ? Path.Combine(data, "cache") : DefaultCachePath(ProductName));
 
-    /// <summary>The user's cache, whatever the data folder: for files named after their contents, which all copies can share.</summary>
-    public static string UserCachePath => Created(DefaultCachePath(ProductName));
+    /// <summary>
+    /// The user's cache, whatever the data folder: for files named after their contents, which all copies can share. Like
+    /// <see cref="TemporaryCachePath"/>, it may be a folder that cannot be made.
+    /// </summary>
+    public static string UserCachePath => Cache(DefaultCachePath(ProductName));
 
     /// <summary>True while the window is minimised.</summary>
     public static bool IsPaused { get; private set; }
@@ -74,7 +82,8 @@ public static class Application
         Log.Guard(Quitting);
     }
 
-    internal static void Reset() =>
+    internal static void Reset()
+    {
         (IsPaused, IsFocused, IsQuitRequested, PauseChanged, FocusChanged, LowMemory, Quitting) = (
             false,
             true,
@@ -84,6 +93,9 @@ public static class Application
             null,
             null
         );
+        lock (CachesNotMade)
+            CachesNotMade.Clear();
+    }
 
     private static string UserDataFolder =>
         Environment.GetFolderPath(
@@ -104,6 +116,24 @@ public static class Application
     }
 
     private static string Created(string folder) => Directory.CreateDirectory(folder).FullName;
+
+    private static string Cache(string folder)
+    {
+        try
+        {
+            return Created(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // Whoever caches there already copes with a write that fails, and finds nothing to read.
+            lock (CachesNotMade)
+            {
+                if (CachesNotMade.Add(folder))
+                    Log.Warning($"Nothing will be cached in {folder}, as it cannot be made: {failure.Message}");
+            }
+            return Path.GetFullPath(folder);
+        }
+    }
 
     private static void Tell(Action<SceneBehaviour> notice)
     {

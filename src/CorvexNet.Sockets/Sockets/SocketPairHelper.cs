@@ -14,34 +14,15 @@ public static class SocketPairHelper
     {
         var name = "s" + Convert.ToBase64String(RandomNumberGenerator.GetBytes(6)).Replace('/', '_');
         var path = PathUtilities.Combine(PathFinder.TemporaryCacheInternal, name);
-        if (Encoding.UTF8.GetByteCount(path) <= MaxPathBytes)
+        DirectoryInfo? fallback = null;
+        if (Encoding.UTF8.GetByteCount(path) > MaxPathBytes)
         {
-            try
-            {
-                ConnectThrough(path, out socket0, out socket1);
-                return;
-            }
-            catch (SocketException failure)
-            {
-                // The cache may be a folder that could not be made, or one on a read-only disk.
-                Logger.LogWarning(failure, "No socket file can be made in \"{0}\"; using the system's.", path);
-            }
+            // A long data folder: a folder of our own under the system's temporary folder, readable by us alone.
+            fallback = Directory.CreateTempSubdirectory("cvnet");
+            path = Path.Combine(fallback.FullName, name);
         }
-        // A folder of our own under the system's temporary folder, readable by us alone.
-        var fallback = Directory.CreateTempSubdirectory("cvnet");
-        try
-        {
-            ConnectThrough(Path.Combine(fallback.FullName, name), out socket0, out socket1);
-        }
-        finally
-        {
-            TryDelete(fallback.FullName);
-        }
-    }
-
-    private static void ConnectThrough(string path, out Socket socket0, out Socket socket1)
-    {
         Logger.LogTrace("Creating UNIX socket at path \"{0}\".", path);
+        socket0 = socket1 = null!;
         try
         {
             Connect(path, out socket0, out socket1);
@@ -49,6 +30,8 @@ public static class SocketPairHelper
         finally
         {
             TryDelete(path);
+            if (fallback is not null)
+                TryDelete(fallback.FullName);
         }
     }
 

@@ -4,6 +4,9 @@ namespace Tamsik;
 public static class Application
 {
     private static readonly HashSet<string> CachesNotMade = [];
+    private static readonly Lock CacheLock = new();
+    private static bool _isCacheWritable;
+    private static string? _cacheInstead;
 
     public static string ProductName => Engine.Options.ProductName;
 
@@ -15,15 +18,24 @@ public static class Application
     public static string PersistentDataPath => Created(Engine.Options.DataFolder ?? DefaultDataPath(ProductName));
 
     /// <summary>
-    /// For what can be made again. The folder exists, unless it cannot be made: then the run goes on, keeping nothing
-    /// there, and says why once.
+    /// For what can be made again. The folder exists and can be written: where the data folder's cache cannot be, the run
+    /// keeps its cache in a temporary folder of its own instead, and says so once.
     /// </summary>
-    public static string TemporaryCachePath =>
-        Cache(Engine.Options.DataFolder is { } data ? Path.Combine(data, "cache") : DefaultCachePath(ProductName));
+    public static string TemporaryCachePath
+    {
+        get
+        {
+            var folder = Engine.Options.DataFolder is { } data
+                ? Path.Combine(data, "cache")
+                : DefaultCachePath(ProductName);
+            lock (CacheLock)
+                return _cacheInstead ?? WritableCache(folder);
+        }
+    }
 
     /// <summary>
-    /// The user's cache, whatever the data folder: for files named after their contents, which all copies can share. Like
-    /// <see cref="TemporaryCachePath"/>, it may be a folder that cannot be made.
+    /// The user's cache, whatever the data folder: for files named after their contents, which all copies can share. It may
+    /// be a folder that cannot be made or written, which the run names once: its users keep nothing there then.
     /// </summary>
     public static string UserCachePath => Cache(DefaultCachePath(ProductName));
 
@@ -95,6 +107,12 @@ public static class Application
         );
         lock (CachesNotMade)
             CachesNotMade.Clear();
+        lock (CacheLock)
+        {
+            if (_cacheInstead is { } instead)
+                RemoveCacheInstead(instead);
+            (_isCacheWritable, _cacheInstead) = (false, null);
+        }
     }
 
     private static string UserDataFolder =>
@@ -116,6 +134,37 @@ public static class Application
     }
 
     private static string Created(string folder) => Directory.CreateDirectory(folder).FullName;
+
+    /// <summary>Tries the folder once a run: a disk that is read-only lets the folder be there, but not be written.</summary>
+    private static string WritableCache(string folder)
+    {
+        try
+        {
+            var made = Created(folder);
+            if (!_isCacheWritable)
+                File.Create(Path.Combine(made, "." + Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            _isCacheWritable = true;
+            return made;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            _cacheInstead = Directory.CreateTempSubdirectory("tamsik-cache-").FullName;
+            Log.Warning($"{folder} cannot hold the cache, so this run keeps it in {_cacheInstead}: {failure.Message}");
+            return _cacheInstead;
+        }
+    }
+
+    private static void RemoveCacheInstead(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The temporary cache {folder} could not be removed: {failure.Message}");
+        }
+    }
 
     private static string Cache(string folder)
     {

@@ -2,7 +2,7 @@ namespace Tamsik.Tests.Platform;
 
 public sealed class CacheFolderTests
 {
-    /// <summary>What the data folder may hold where its cache belongs, and whether the run says it keeps nothing there.</summary>
+    /// <summary>What the data folder may hold where its cache belongs, and whether the run keeps its cache elsewhere and says so.</summary>
     public static TheoryData<string, bool> CacheFolders =>
         new()
         {
@@ -13,7 +13,7 @@ public sealed class CacheFolderTests
 
     [Theory]
     [MemberData(nameof(CacheFolders))]
-    public void A_cache_that_cannot_be_made_is_named_once_and_the_run_goes_on(string holds, bool warns)
+    public void A_cache_that_cannot_be_made_is_named_once_and_kept_elsewhere_for_the_run(string holds, bool warns)
     {
         var data = Directory.CreateTempSubdirectory("cache-folder-");
         var cache = Path.Combine(data.FullName, "cache");
@@ -27,14 +27,17 @@ public sealed class CacheFolderTests
                 File.WriteAllText(cache, "kept");
             using var host = new HeadlessHost(new EngineOptions { DataFolder = data.FullName });
 
-            Assert.Equal(cache, Application.TemporaryCachePath);
-            Assert.Equal(cache, Application.TemporaryCachePath);
+            var used = Application.TemporaryCachePath;
+            File.WriteAllText(Path.Combine(used, "made again"), "");
+            Assert.Equal(used, Application.TemporaryCachePath);
 
-            Assert.Equal(!warns, Directory.Exists(cache));
+            Assert.Equal(!warns, used == cache);
             if (warns)
                 Assert.Equal("kept", File.ReadAllText(cache));
             Assert.Equal(warns ? 1 : 0, warnings.Count(warning => warning.Contains(cache, StringComparison.Ordinal)));
             Assert.Empty(host.Errors);
+            host.Dispose();
+            Assert.Equal(!warns, Directory.Exists(used));
         }
         finally
         {

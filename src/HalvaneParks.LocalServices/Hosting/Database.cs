@@ -5,6 +5,9 @@ namespace HalvaneParks.LocalServices;
 /// <summary>The backend's SQLite file. What is interpolated into a statement becomes a parameter, never SQL.</summary>
 public sealed class Database : IDisposable
 {
+    private const int Damaged = 11;
+    private const int NotADatabase = 26;
+
     private readonly Lock _turn = new();
 
     /// <summary>Commands wait for their transaction here without holding a thread, so that many waiting starve none.</summary>
@@ -23,8 +26,12 @@ public sealed class Database : IDisposable
         catch (SqliteException exception)
         {
             _connection.Dispose();
+            // Only a file that is damaged may be given up: one that cannot be opened (no room, no right) holds the accounts still.
             throw new IOException(
-                $"{path} cannot be read. Restore it, or move it away to start with no accounts. {exception.Message}",
+                exception.SqliteErrorCode is Damaged or NotADatabase
+                    ? $"{path} cannot be read. Restore it, or move it away to start with no accounts. {exception.Message}"
+                    : $"{path} cannot be opened, and was left as it is. Make room on its disk, or let this user read and write "
+                        + $"it and its folder. {exception.Message}",
                 exception
             );
         }

@@ -3,6 +3,11 @@ namespace Tamsik;
 /// <summary>The running program: its folders, and pausing and quitting it.</summary>
 public static class Application
 {
+    private static readonly HashSet<string> CachesNotMade = [];
+    private static readonly Lock CacheLock = new();
+    private static bool _isCacheWritable;
+    private static string? _cacheInstead;
+
     public static string ProductName => Engine.Options.ProductName;
 
     public static string Version => Engine.Options.Version;
@@ -12,12 +17,27 @@ public static class Application
     /// <summary>For what must be kept. The folder exists.</summary>
     public static string PersistentDataPath => Created(Engine.Options.DataFolder ?? DefaultDataPath(ProductName));
 
-    /// <summary>For what can be made again. The folder exists.</summary>
-    public static string TemporaryCachePath =>
-        Created(Engine.Options.DataFolder is { } data ? Path.Combine(data, "cache") : UserCachePath);
+    /// <summary>
+    /// For what can be made again. The folder exists and can be written: where the data folder's cache cannot be, the run
+    /// keeps its cache in a temporary folder of its own instead, and says so once.
+    /// </summary>
+    public static string TemporaryCachePath
+    {
+        get
+        {
+            var folder = Engine.Options.DataFolder is { } data
+                ? Path.Combine(data, "cache")
+                : DefaultCachePath(ProductName);
+            lock (CacheLock)
+                return _cacheInstead ?? WritableCache(folder);
+        }
+    }
 
-    /// <summary>The user's cache, whatever the data folder: for files named after their contents, which all copies can share.</summary>
-    public static string UserCachePath => Created(DefaultCachePath(ProductName));
+    /// <summary>
+    /// The user's cache, whatever the data folder: for files named after their contents, which all copies can share. It may
+    /// be a folder that cannot be made or written, which the run names once: its users keep nothing there then.
+    /// </summary>
+    public static string UserCachePath => Cache(DefaultCachePath(ProductName));
 
     /// <summary>True while the window is minimised.</summary>
     public static bool IsPaused { get; private set; }
@@ -74,7 +94,8 @@ public static class Application
         Log.Guard(Quitting);
     }
 
-    internal static void Reset() =>
+    internal static void Reset()
+    {
         (IsPaused, IsFocused, IsQuitRequested, PauseChanged, FocusChanged, LowMemory, Quitting) = (
             false,
             true,
@@ -84,6 +105,15 @@ public static class Application
             null,
             null
         );
+        lock (CachesNotMade)
+            CachesNotMade.Clear();
+        lock (CacheLock)
+        {
+            if (_cacheInstead is { } instead)
+                RemoveCacheInstead(instead);
+            (_isCacheWritable, _cacheInstead) = (false, null);
+        }
+    }
 
     private static string UserDataFolder =>
         Environment.GetFolderPath(
@@ -104,6 +134,55 @@ public static class Application
     }
 
     private static string Created(string folder) => Directory.CreateDirectory(folder).FullName;
+
+    /// <summary>Tries the folder once a run: a disk that is read-only lets the folder be there, but not be written.</summary>
+    private static string WritableCache(string folder)
+    {
+        try
+        {
+            var made = Created(folder);
+            if (!_isCacheWritable)
+                File.Create(Path.Combine(made, "." + Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            _isCacheWritable = true;
+            return made;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            _cacheInstead = Directory.CreateTempSubdirectory("tamsik-cache-").FullName;
+            Log.Warning($"{folder} cannot hold the cache, so this run keeps it in {_cacheInstead}: {failure.Message}");
+            return _cacheInstead;
+        }
+    }
+
+    private static void RemoveCacheInstead(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The temporary cache {folder} could not be removed: {failure.Message}");
+        }
+    }
+
+    private static string Cache(string folder)
+    {
+        try
+        {
+            return Created(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // Whoever caches there already copes with a write that fails, and finds nothing to read.
+            lock (CachesNotMade)
+            {
+                if (CachesNotMade.Add(folder))
+                    Log.Warning($"Nothing will be cached in {folder}, as it cannot be made: {failure.Message}");
+            }
+            return Path.GetFullPath(folder);
+        }
+    }
 
     private static void Tell(Action<SceneBehaviour> notice)
     {

@@ -47,4 +47,48 @@ public sealed class PhotoHelperTests : RulesTest
         Assert.False(File.Exists(Path.Combine(Application.PersistentDataPath, "escaped")));
         Assert.Single(Host.Errors);
     }
+
+    /// <summary>In the player's build the trace is off; a photo that is lost still leaves a line in the log.</summary>
+    [Theory]
+    [InlineData("a file where the photo folder belongs", true)]
+    [InlineData("a folder where the photo belongs", true)]
+    [InlineData("a damaged photo", false)]
+    public void A_photo_that_cannot_be_kept_or_read_is_named_in_the_log_of_every_build(string trouble, bool saves)
+    {
+        var folder = Path.Combine(Application.PersistentDataPath, "Photos");
+        var file = Path.Combine(folder, "guest_a");
+        if (trouble == "a file where the photo folder belongs")
+            File.WriteAllText(folder, "kept");
+        else if (trouble == "a folder where the photo belongs")
+            Directory.CreateDirectory(file);
+        else
+            Directory.CreateDirectory(folder);
+        if (trouble == "a damaged photo")
+            File.WriteAllText(file, "no picture");
+        _photos.GuestData = new() { Id = "guest_a" };
+        var lines = new List<string>();
+        Log.MessageReceived += OnMessage;
+        Corvex.Support.Trace.Enabled = false;
+        try
+        {
+            if (saves)
+            {
+                _photos.SavePhoto();
+                Host.RunUntil(() => !RealWork.IsInFlight);
+            }
+            else
+                Assert.False(_photos.LoadPhoto());
+        }
+        finally
+        {
+            Corvex.Support.Trace.Enabled = true;
+            Log.MessageReceived -= OnMessage;
+        }
+
+        Assert.Single(lines, line => line.Contains(saves ? folder : file, StringComparison.Ordinal));
+        if (trouble == "a file where the photo folder belongs")
+            Assert.Equal("kept", File.ReadAllText(folder));
+
+        void OnMessage(string message, string stackTrace, LogType type) => lines.Add(message);
+    }
 }

@@ -8,6 +8,11 @@ namespace Tamsik.Desktop;
 /// <summary>Turns SVG files into pixels, and keeps the outcome on disk under the hash of the file.</summary>
 internal static class SvgRasterizer
 {
+    // A cache that cannot be written fails for every picture alike: once a run says so.
+    private static bool _toldOfFailedWrite;
+
+    static SvgRasterizer() => Engine.Stopped += () => _toldOfFailedWrite = false;
+
     public static Raster Rasterize(string path, int width, int height)
     {
         var source = File.ReadAllBytes(path);
@@ -68,7 +73,9 @@ internal static class SvgRasterizer
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"A picture could not be cached: {error.Message}");
+            if (!_toldOfFailedWrite)
+                Log.Warning($"Pictures cannot be cached, so each is drawn again on every run: {error.Message}");
+            _toldOfFailedWrite = true;
         }
     }
 }

@@ -8,6 +8,9 @@ public sealed class SoundCache(string directory)
 {
     private static readonly JsonSerializerOptions WithFields = new() { IncludeFields = true };
 
+    // A cache that cannot be written fails for every clip alike: once is enough to say so.
+    private bool _toldOfFailedWrite;
+
     public Sound Get(AudioClip clip)
     {
         var path = Path.Combine(directory, Fingerprint(clip) + ".wav");
@@ -66,7 +69,11 @@ public sealed class SoundCache(string directory)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cannot cache a sound in {directory}: {error.Message}");
+            if (!_toldOfFailedWrite)
+                Log.Warning(
+                    $"Sounds cannot be cached in {directory}, so each is made again on every run: {error.Message}"
+                );
+            _toldOfFailedWrite = true;
         }
     }
 }

@@ -5,6 +5,9 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Takes, keeps and brings back one photo for each guest. Every photo image shows the one last taken or loaded.</summary>
 public sealed class PhotoHelper : SceneBehaviour
 {
+    // A photo that is lost is logged in every build, where the player's trace is off.
+    private static readonly ILogger Logger = Logging.GetLogger("Photos");
+
     private GrabScreenTexture? _usedFeature;
     private Texture? _loadedPhoto;
 
@@ -41,7 +44,7 @@ public sealed class PhotoHelper : SceneBehaviour
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Trace.LogWarning($"The photo {path} could not be read: {error.Message}");
+            Logger.LogWarning($"The photo {path} could not be read: {error.Message}");
             return false;
         }
     }
@@ -63,7 +66,7 @@ public sealed class PhotoHelper : SceneBehaviour
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Trace.LogError($"The photo {path} could not be saved: {error.Message}");
+            Logger.LogError($"The photo {path} could not be saved: {error.Message}");
         }
     }
 

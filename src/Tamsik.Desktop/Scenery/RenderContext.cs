@@ -12,20 +12,33 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
 
     private readonly Material _sky = new() { Shader = "sky" };
     private RenderTexture? _colorTarget;
+
+    /// <summary>Where the camera draws until its picture is first read; it is then resolved into the colour target.</summary>
+    private MultisampledFrame? _samples;
     private Surface _cameraSurface;
     private Surface _surface;
 
     public Camera Camera { get; private set; } = null!;
-    public RenderTexture ColorTarget =>
-        _colorTarget ?? throw new InvalidOperationException("This camera draws straight into the window.");
+
+    public RenderTexture ColorTarget
+    {
+        get
+        {
+            var target =
+                _colorTarget ?? throw new InvalidOperationException("This camera draws straight into the window.");
+            Resolve();
+            return target;
+        }
+    }
     public Matrix4x4 View { get; set; }
     public Matrix4x4 Projection { get; set; }
 
     /// <param name="texture">What the surface belongs to; null for the window.</param>
-    public void Begin(Camera camera, Surface surface, RenderTexture? texture)
+    /// <param name="samples">Of the texture's size, for a camera that paints all of it.</param>
+    public void Begin(Camera camera, Surface surface, RenderTexture? texture, MultisampledFrame? samples = null)
     {
-        (Camera, _colorTarget) = (camera, texture);
-        _surface = _cameraSurface = surface.Part(camera.Viewport);
+        (Camera, _colorTarget, _samples) = (camera, texture, texture is null ? null : samples);
+        _surface = _cameraSurface = _samples?.Surface ?? surface.Part(camera.Viewport);
         if (camera.Clear == CameraClear.Nothing)
             _surface.Bind();
         else
@@ -38,6 +51,9 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
                 }
             );
     }
+
+    /// <summary>Leaves the camera's picture in its colour target.</summary>
+    public void End() => Resolve();
 
     public void SetTarget(RenderTexture target)
     {
@@ -82,6 +98,20 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
     {
         Apply(SeeThrough, stencil: null);
         screen.Fill(_sky, 0, (View with { Translation = Vector3.Zero }) * Projection);
+    }
+
+    /// <summary>What is drawn after a pass has read the picture goes straight into it, with one sample a pixel.</summary>
+    private void Resolve()
+    {
+        if (_samples is not { } samples)
+            return;
+        _samples = null;
+        samples.ResolveInto(GpuTextures.Get(_colorTarget!));
+        var wasDrawingThere = _surface == _cameraSurface;
+        _cameraSurface = Surface.Of(_colorTarget!);
+        if (wasDrawingThere)
+            _surface = _cameraSurface;
+        _surface.Bind();
     }
 
     private static void Apply(DepthState depth, StencilSettings? stencil)

@@ -47,17 +47,18 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < Camera.All.Count; i++)
         {
             var camera = Camera.All[i];
+            var samples = camera.TargetTexture is null && PaintsAll(camera) ? SamplesFor(frame) : null;
             if (camera.TargetTexture is { } texture)
                 Draw(camera, Surface.Of(texture), texture, samples: null);
             else
-                Draw(camera, surface, frame, PaintsAll(camera) ? SamplesFor(frame) : null);
+                Draw(camera, surface, frame, samples);
             if (camera != lastFramed)
                 continue;
             screen.Clear(null);
             _screen.Blit(
                 frame!,
                 screen,
-                RenderSettings.Pipeline.SmoothEdges && !camera.IsOrthographic ? _smoothEdges : null,
+                RenderSettings.Pipeline.SmoothEdges && !camera.IsOrthographic && samples is null ? _smoothEdges : null,
                 0
             );
             (surface, frame) = (screen, null);
@@ -99,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private MultisampledFrame? SamplesFor(RenderTexture? frame)
     {
-        var samples = Math.Min(RenderSettings.Pipeline.Samples, _mostSamples ??= MultisampledFrame.MostSamples());
+        var samples = Math.Min(RenderSettings.Pipeline.Samples, _mostSamples ??= MostSamples());
         if (frame is null || samples <= 1)
         {
             _samples?.Dispose();
@@ -109,6 +110,16 @@ internal sealed class SceneRenderer : IDisposable
             return kept;
         _samples?.Dispose();
         return _samples = new MultisampledFrame(frame.Width, frame.Height, samples);
+    }
+
+    /// <summary>A software rasteriser pays for every sample of every pixel, so there the edges are blurred instead.</summary>
+    private static int MostSamples()
+    {
+        var device = Gl.Describe(Gl.DeviceName);
+        string[] softwareRasterisers = ["llvmpipe", "softpipe", "SwiftShader", "Software Rasterizer"];
+        return Array.Exists(softwareRasterisers, name => device.Contains(name, StringComparison.OrdinalIgnoreCase))
+            ? 1
+            : MultisampledFrame.MostSamples();
     }
 
     private static void Publish(Camera camera)

@@ -12,20 +12,33 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
 
     private readonly Material _sky = new() { Shader = "sky" };
     private RenderTexture? _colorTarget;
+
+    /// <summary>Where the camera draws until its picture is first read; it is then resolved into the colour target.</summary>
+    private MultisampledFrame? _samples;
     private Surface _cameraSurface;
     private Surface _surface;
 
     public Camera Camera { get; private set; } = null!;
-    public RenderTexture ColorTarget =>
-        _colorTarget ?? throw new InvalidOperationException("This camera draws straight into the window.");
+
+    public RenderTexture ColorTarget
+    {
+        get
+        {
+            var target =
+                _colorTarget ?? throw new InvalidOperationException("This camera draws straight into the window.");
+            Resolve();
+            return target;
+        }
+    }
     public Matrix4x4 View { get; set; }
     public Matrix4x4 Projection { get; set; }
 
     /// <param name="texture">What the surface belongs to; null for the window.</param>
-    public void Begin(Camera camera, Surface surface, RenderTexture? texture)
+    /// <param name="samples">Of the texture's size, for a camera that paints all of it.</param>
+    public void Begin(Camera camera, Surface surface, RenderTexture? texture, MultisampledFrame? samples = null)
     {
-        (Camera, _colorTarget) = (camera, texture);
-        _surface = _cameraSurface = surface.Part(camera.Viewport);
+        (Camera, _colorTarget, _samples) = (camera, texture, texture is null ? null : samples);
+        _surface = _cameraSurface = _samples?.Surface ?? surface.Part(camera.Viewport);
         if (camera.Clear == CameraClear.Nothing)
             _surface.Bind();
         else
@@ -38,6 +51,9 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
                 }
             );
     }
+
+    /// <summary>Leaves the camera's picture in its colour target.</summary>
+    public void End() => Resolve();
 
     public void SetTarget(RenderTexture target)
     {
@@ -78,10 +94,56 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
         Apply(Solid, stencil: null);
     }
 
+    /// <summary>Only above the horizon: below it the sky has the colour of the fog, which the camera has cleared to.</summary>
     public void DrawSky()
     {
+        var toDirections = (View with { Translation = Vector3.Zero }) * Projection;
+        var bottom = SkyBottom(toDirections);
+        if (bottom >= 1)
+            return;
         Apply(SeeThrough, stencil: null);
-        screen.Fill(_sky, 0, (View with { Translation = Vector3.Zero }) * Projection);
+        var area = _surface.Area;
+        var lowestRow = (int)MathF.Floor((bottom + 1) / 2 * area.Height) - 1;
+        var firstRow = Math.Clamp(lowestRow, 0, (int)area.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)area.X, (int)area.Y + firstRow, (int)area.Width, (int)area.Height - firstRow);
+        screen.Fill(_sky, 0, toDirections);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>What is drawn after a pass has read the picture goes straight into it, with one sample a pixel.</summary>
+    private void Resolve()
+    {
+        if (_samples is not { } samples)
+            return;
+        _samples = null;
+        samples.ResolveInto(GpuTextures.Get(_colorTarget!));
+        var wasDrawingThere = _surface == _cameraSurface;
+        _cameraSurface = Surface.Of(_colorTarget!);
+        if (wasDrawingThere)
+            _surface = _cameraSurface;
+        _surface.Bind();
+    }
+
+    /// <summary>
+    /// The lowest height on the screen, from -1 at the bottom to 1 at the top, at which the view looks above the horizon at
+    /// either side; -1 when that cannot be told, as for a camera that is upside down.
+    /// </summary>
+    /// <param name="toDirections">From directions, as seen from the camera, onto the screen.</param>
+    private static float SkyBottom(Matrix4x4 toDirections)
+    {
+        // On the far plane the height of the direction seen through a point of the screen goes linearly with the point.
+        if (!Matrix4x4.Invert(toDirections, out var inverse) || MathF.Abs(inverse.M22) < 1e-6f)
+            return -1;
+        float HorizonAt(float x) => -(x * inverse.M12 + inverse.M32 + inverse.M42) / inverse.M22;
+        float Rise(float x, float y)
+        {
+            var point = Vector4.Transform(new Vector4(x, y, 1, 1), inverse);
+            return point.Y / point.W;
+        }
+        var (left, right) = (HorizonAt(-1), HorizonAt(1));
+        var isSkyAbove = Rise(0, (left + right) / 2 + 0.01f) > 0;
+        return isSkyAbove ? MathF.Min(left, right) : -1;
     }
 
     private static void Apply(DepthState depth, StencilSettings? stencil)

@@ -17,6 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderContext _context;
     private readonly RenderPipeline _pipeline;
     private RenderTexture? _frame;
+    private MultisampledFrame? _samples;
+    private int? _mostSamples;
 
     public SceneRenderer(QuadPainter quads)
     {
@@ -45,17 +47,18 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < Camera.All.Count; i++)
         {
             var camera = Camera.All[i];
+            var samples = camera.TargetTexture is null && PaintsAll(camera) ? SamplesFor(frame) : null;
             if (camera.TargetTexture is { } texture)
-                Draw(camera, Surface.Of(texture), texture);
+                Draw(camera, Surface.Of(texture), texture, samples: null);
             else
-                Draw(camera, surface, frame);
+                Draw(camera, surface, frame, samples);
             if (camera != lastFramed)
                 continue;
             screen.Clear(null);
             _screen.Blit(
                 frame!,
                 screen,
-                RenderSettings.Pipeline.SmoothEdges && !camera.IsOrthographic ? _smoothEdges : null,
+                RenderSettings.Pipeline.SmoothEdges && !camera.IsOrthographic && samples is null ? _smoothEdges : null,
                 0
             );
             (surface, frame) = (screen, null);
@@ -64,6 +67,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _samples?.Dispose();
         _shadows.Dispose();
         _screen.Dispose();
         _models.Dispose();
@@ -76,9 +80,10 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = Camera.All.Count - 1; i >= 0; i--)
         {
             var camera = Camera.All[i];
+            var pipeline = RenderSettings.Pipeline;
             var gainsByIt =
                 !camera.IsOrthographic
-                && (RenderSettings.Pipeline.SmoothEdges || Display.RenderSize != Screen.WindowSize);
+                && (pipeline.SmoothEdges || pipeline.Samples > 1 || Display.RenderSize != Screen.WindowSize);
             if (camera.TargetTexture is null && (camera.Setup is { HasRunningFeature: true } || gainsByIt))
                 return camera;
         }
@@ -88,6 +93,34 @@ internal sealed class SceneRenderer : IDisposable
     private static bool IsCoveredByFirstCamera() =>
         Camera.All
             is [{ TargetTexture: null, HasWholeViewport: true, Clear: CameraClear.Color or CameraClear.Sky }, ..];
+
+    /// <summary>Only a camera that covers the picture can start it afresh in a framebuffer of its own.</summary>
+    private static bool PaintsAll(Camera camera) =>
+        !camera.IsOrthographic && camera.HasWholeViewport && camera.Clear is CameraClear.Color or CameraClear.Sky;
+
+    private MultisampledFrame? SamplesFor(RenderTexture? frame)
+    {
+        var samples = Math.Min(RenderSettings.Pipeline.Samples, _mostSamples ??= MostSamples());
+        if (frame is null || samples <= 1)
+        {
+            _samples?.Dispose();
+            return _samples = null;
+        }
+        if (_samples is { } kept && kept.Width == frame.Width && kept.Height == frame.Height && kept.Samples == samples)
+            return kept;
+        _samples?.Dispose();
+        return _samples = new MultisampledFrame(frame.Width, frame.Height, samples);
+    }
+
+    /// <summary>A software rasteriser pays for every sample of every pixel, so there the edges are blurred instead.</summary>
+    private static int MostSamples()
+    {
+        var device = Gl.Describe(Gl.DeviceName);
+        string[] softwareRasterisers = ["llvmpipe", "softpipe", "SwiftShader", "Software Rasterizer"];
+        return Array.Exists(softwareRasterisers, name => device.Contains(name, StringComparison.OrdinalIgnoreCase))
+            ? 1
+            : MultisampledFrame.MostSamples();
+    }
 
     private static void Publish(Camera camera)
     {
@@ -115,15 +148,22 @@ internal sealed class SceneRenderer : IDisposable
         return _frame = new RenderTexture(size.X, size.Y);
     }
 
-    private void Draw(Camera camera, Surface surface, RenderTexture? texture) =>
+    private void Draw(Camera camera, Surface surface, RenderTexture? texture, MultisampledFrame? samples) =>
         Log.Guard(
             static job =>
             {
                 Publish(job.camera);
                 job.self._shadows.Prepare(job.camera, RenderSettings.Pipeline);
-                job.self._context.Begin(job.camera, job.surface, job.texture);
-                job.self._pipeline.Render();
+                job.self._context.Begin(job.camera, job.surface, job.texture, job.samples);
+                try
+                {
+                    job.self._pipeline.Render();
+                }
+                finally
+                {
+                    job.self._context.End();
+                }
             },
-            (self: this, camera, surface, texture)
+            (self: this, camera, surface, texture, samples)
         );
 }

@@ -17,11 +17,18 @@ public static class Display
     public static int RefreshRate { get; set; } = 60;
 
     /// <summary>
+    /// Stretching a picture over the window costs about a fifth of drawing it in the first place, so a smaller picture is
+    /// drawn only where it leaves out at least this share of the window's pixels.
+    /// </summary>
+    private const float LeastSaving = 1 / 3f;
+
+    /// <summary>
     /// The size at which 3-D scenes are drawn before being stretched over the window. It has the window's shape and
-    /// never exceeds it. The UI is always drawn at the window's own size.
+    /// never exceeds it; it is the window's own size where a picture of the asked-for height would save too little. The UI
+    /// is always drawn at the window's own size.
     /// </summary>
     public static Vector2Int RenderSize =>
-        _renderHeight >= Screen.Height
+        _renderHeight >= Screen.Height * MathF.Sqrt(1 - LeastSaving)
             ? Screen.WindowSize
             : new((int)MathF.Round(Screen.Aspect * _renderHeight), _renderHeight);
 

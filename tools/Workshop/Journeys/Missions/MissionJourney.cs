@@ -43,6 +43,11 @@ internal sealed class MissionJourney : Journey
         await player.Wait(1);
         player.Shoot("upgrade");
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
+        await player.Until(() => Scenes.Find<StructureVisit>() is { IsPlayingSequence: true }, what: "the visit");
+        await player.Wait(1);
+        player.Shoot("visit");
+        // The guest walks up to the carousel, which stands in the dock as it does in the land.
+        Expect.That(Scenes.Find<StructureIntro>()?.StructureAnimator?.Transform.LocalScale.Y > 0.99f);
         await player.WaitFor(UIPanelId.MISSION_PHOTO, "Polaroid");
         await player.Wait(1.5f);
         player.Shoot("photo");

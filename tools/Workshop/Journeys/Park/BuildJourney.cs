@@ -5,7 +5,7 @@ using Tamsik;
 
 namespace Workshop.Journeys;
 
-/// <summary>A purchase from a task card plays in the dock, stands at its lot, and is still there after a restart.</summary>
+/// <summary>A purchase from a task card plays in the dock and stays there while it is named, stands at its lot, and is still there after a restart.</summary>
 internal sealed class BuildJourney : Journey
 {
     private const string CiderHouse = "ostrel_cider_house";
@@ -27,6 +27,11 @@ internal sealed class BuildJourney : Journey
         await player.Until(() => Scenes.Find<LoadingDockController>() is not null, what: "the dock");
         await player.Wait(2);
         player.Shoot("dock");
+        // Its name comes up once its entrance is over, over the structure standing in the dock.
+        await player.Until(() => Scenes.Find<StructureIntro>() is { HasReachedExit: true }, what: "the entrance");
+        await player.Wait(1.5f);
+        player.Shoot("dock-named");
+        Expect.That(Scenes.Find<StructureIntro>()?.StructureAnimator?.Transform.LocalScale.Y > 0.99f);
         await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the build to end");
         await player.WaitForFreeMode();
         // The camera glides over to the new building.

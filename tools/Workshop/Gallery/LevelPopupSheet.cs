@@ -145,7 +145,6 @@ internal sealed class LevelPopupSheet : ISheet
     {
         Text(popup, "Frame/Level", ("LEVEL", "loc:LEVEL"), ("NUMBER", "32"));
         Find(popup, "Frame/Rewards/Coins/Text").RequireComponent<Label>().Text = "120";
-        Find(popup, "Frame/Rewards/Gems/Text").RequireComponent<Label>().Text = "5";
         Show(popup, "Frame/Collect", true);
         if (!onAStreak)
             return;
@@ -159,7 +158,6 @@ internal sealed class LevelPopupSheet : ISheet
         FillWin(studio, popup, onAStreak: false);
         Show(popup, "Frame/Collect", false);
         Show(popup, "Frame/Rewards/Coins", false);
-        Show(popup, "Frame/Rewards/Gems", false);
         var challenges = Find(popup, "Frame/DailyChallenges");
         challenges.SceneObject.SetActive(true);
         foreach (

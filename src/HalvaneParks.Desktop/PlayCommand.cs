@@ -69,8 +69,7 @@ public class PlayCommand : Command
         {
             CompilationProfile.Begin(Launch.ProductName);
             using var launch = new Launch(options);
-            DesktopHost.Run(launch.EngineOptions, Launch.Title, options.WindowSize);
-            return 0;
+            return DesktopHost.Run(launch.EngineOptions, Launch.Title, options.WindowSize);
         }
         catch (Exception exception)
             when (exception is NoDisplayException or ContentException or IOException or UnauthorizedAccessException)

@@ -47,9 +47,6 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         saveDataV3.Reset();
     }
 
-    /// <summary>Writes any content to a file of the save folder, or to an absolute path.</summary>
-    public bool SaveToPath(SaveDataContentV3 content, string path) => _jsonSerializer.SaveModel(path, content);
-
     private bool Save(bool progressChanged)
     {
         NoteWriteFailure();

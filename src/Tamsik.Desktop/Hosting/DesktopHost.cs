@@ -9,7 +9,8 @@ public static class DesktopHost
 
     /// <summary>Returns when the window is closed or the game quits.</summary>
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
-    public static void Run(EngineOptions options, string title, Vector2Int size)
+    /// <returns>The run's <see cref="Application.ExitCode"/>.</returns>
+    public static int Run(EngineOptions options, string title, Vector2Int size)
     {
         using var window = new GameWindow(title, size);
         try
@@ -18,6 +19,7 @@ public static class DesktopHost
             Engine.Start(options);
             using var audio = AudioDevice.Open(Path.Combine(Application.UserCachePath, "sounds"));
             RunFrames(window, audio);
+            return Application.ExitCode;
         }
         finally
         {

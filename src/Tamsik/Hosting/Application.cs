@@ -47,6 +47,12 @@ public static class Application
     /// <summary>The host stops the engine after the frame in which this becomes true.</summary>
     public static bool IsQuitRequested { get; private set; }
 
+    /// <summary>
+    /// The status that the process is to end with, however the run ends: 0 unless the game found that it could not do
+    /// what it was started for, so that whoever started it can tell.
+    /// </summary>
+    public static int ExitCode { get; set; }
+
     public static event Action<bool>? PauseChanged;
 
     public static event Action<bool>? FocusChanged;
@@ -96,10 +102,11 @@ public static class Application
 
     internal static void Reset()
     {
-        (IsPaused, IsFocused, IsQuitRequested, PauseChanged, FocusChanged, LowMemory, Quitting) = (
+        (IsPaused, IsFocused, IsQuitRequested, ExitCode, PauseChanged, FocusChanged, LowMemory, Quitting) = (
             false,
             true,
             false,
+            0,
             null,
             null,
             null,

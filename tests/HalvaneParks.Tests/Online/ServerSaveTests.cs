@@ -17,13 +17,60 @@ public sealed class ServerSaveTests : OnlineTest
         GoOnline();
 
         Assert.True(Sync.IsRequired());
-        Assert.True(Sync.SaveOnlineDataToDisk());
+        Assert.True(Sync.SaveOnlineDataToDisk(BridgeRefs.LocalInventorySystem.Inventory));
         BridgeRefs.SaveSystem.LoadLocalGameData();
         BridgeRefs.SaveSystem.SaveAllLocal();
         Restart();
         Assert.Equal((12, 33), (Level.Value, Resources.SoftCurrency.Value));
         Assert.True(BridgeRefs.ParkDataHelper.IsSectionOwned("test_1"));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(LocalSaveDataSystem.FilenameV3)]
+    [InlineData(LocalInventorySystem.Filename)]
+    public void The_servers_save_and_amounts_replace_the_devices_together_or_not_at_all(string? folderInPlaceOf)
+    {
+        Level.Value = 12;
+        GoOnline();
+        Restart(() => DeviceName = "tablet");
+        Resources.SoftCurrency.Value = 33;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        GoOnline();
+        Assert.True(Sync.IsRequired());
+        if (folderInPlaceOf is not null)
+        {
+            File.Delete(SaveFile(folderInPlaceOf));
+            Directory.CreateDirectory(SaveFile(folderInPlaceOf));
+        }
+        var before = SaveFiles();
+
+        var written = Sync.SaveOnlineDataToDisk(
+            new Dictionary<string, long> { [LocalInventorySystem.KEY_SOFT_CURRENCY] = 77 }
+        );
+
+        Assert.Equal(folderInPlaceOf is null, written);
+        if (folderInPlaceOf is not null)
+        {
+            Assert.Equal(before, SaveFiles());
+            return;
+        }
+        Assert.All(
+            (string[])[LocalSaveDataSystem.FilenameV3, LocalInventorySystem.Filename],
+            name => Assert.NotEqual(before[name], SaveFiles()[name])
+        );
+        Restart();
+        Assert.Equal((12, 77), (Level.Value, Resources.SoftCurrency.Value));
+    }
+
+    /// <summary>Each file of the save folder and its bytes; a folder reads as none.</summary>
+    private Dictionary<string, string> SaveFiles() =>
+        Directory
+            .GetFileSystemEntries(Path.GetDirectoryName(SaveFile(LocalInventorySystem.Filename))!)
+            .ToDictionary(
+                path => Path.GetFileName(path),
+                path => File.Exists(path) ? Convert.ToHexString(File.ReadAllBytes(path)) : "a folder"
+            );
 
     [Fact]
     public void A_players_own_copy_is_offered_only_after_an_edit_by_hand()
@@ -57,7 +104,7 @@ public sealed class ServerSaveTests : OnlineTest
         GoOnline(backend => Spoil(backend, account, failure));
 
         Assert.False(Sync.IsRequired());
-        Assert.False(Sync.SaveOnlineDataToDisk());
+        Assert.False(Sync.SaveOnlineDataToDisk(BridgeRefs.LocalInventorySystem.Inventory));
         Assert.Null(Host.Await(Storage.WriteAll()));
 
         Assert.Equal(0, Requests("storage/write"));

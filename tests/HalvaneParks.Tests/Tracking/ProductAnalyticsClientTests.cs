@@ -46,4 +46,79 @@ public sealed class ProductAnalyticsClientTests : IDisposable
         Assert.Equal("""{"install":"first","minutes":3,"days":2}""", File.ReadAllText(UserFile));
         Assert.True(File.Exists(UserFile + ".damaged"));
     }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a file that cannot be read")]
+    public void Properties_that_cannot_be_read_are_left_as_they_are_and_the_run_goes_on(string holds)
+    {
+        if (holds == "a folder")
+            Directory.CreateDirectory(UserFile);
+        else
+            // Reading a process's memory from its start fails whoever runs the tests, root or not.
+            File.CreateSymbolicLink(UserFile, "/proc/self/mem");
+        var warnings = new List<string>();
+        Log.MessageReceived += OnMessage;
+        try
+        {
+            var client = new ProductAnalyticsClient(_folder, "key");
+            client.SetOnceUserProperty("install", "first");
+            client.AddUserProperty("minutes", 2);
+            client.Flush();
+            client.AddUserProperty("minutes", 3);
+            client.Flush();
+            client.SetOnceUserProperty("install", "second");
+            client.LogEvent("Tick", new() { ["minutes"] = 5 });
+        }
+        finally
+        {
+            Log.MessageReceived -= OnMessage;
+        }
+
+        Assert.Equal(
+            holds == "a folder" ? "a folder" : "a link to /proc/self/mem",
+            new FileInfo(UserFile).LinkTarget is { } target ? $"a link to {target}"
+                : Directory.Exists(UserFile) ? "a folder"
+                : "something else"
+        );
+        Assert.False(Path.Exists(UserFile + ".damaged"));
+        Assert.Single(warnings, warning => warning.Contains(UserFile, StringComparison.Ordinal));
+        Assert.Single(File.ReadLines(Path.Combine(_folder, ProductAnalyticsClient.EventsFile)));
+
+        void OnMessage(string message, string stackTrace, LogType type)
+        {
+            if (type == LogType.Warning)
+                warnings.Add(message);
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_warns_once_a_file()
+    {
+        var readOnly = Path.Combine(_folder, "events-a-folder");
+        Directory.CreateDirectory(Path.Combine(readOnly, ProductAnalyticsClient.EventsFile));
+        var warnings = new List<string>();
+        Log.MessageReceived += OnMessage;
+        try
+        {
+            var client = new ProductAnalyticsClient(readOnly, "key");
+            for (var number = 0; number < 10; number++)
+                client.LogEvent("Tick", new() { ["number"] = number });
+        }
+        finally
+        {
+            Log.MessageReceived -= OnMessage;
+        }
+
+        Assert.Single(
+            warnings,
+            warning => warning.Contains(ProductAnalyticsClient.EventsFile, StringComparison.Ordinal)
+        );
+
+        void OnMessage(string message, string stackTrace, LogType type)
+        {
+            if (type == LogType.Warning)
+                warnings.Add(message);
+        }
+    }
 }

@@ -30,13 +30,25 @@ public sealed partial class SaveSyncSystem : DataAsset
         return BridgeRefs.NetworkModel.IsOnlineSaveManuallyModified || MayHaveMoreProgress(online, local);
     }
 
-    /// <summary>Replaces the save file, and no other, by the server's copy; the caller then loads it. False leaves everything as it was.</summary>
-    public bool SaveOnlineDataToDisk() =>
-        _onlineStorageSystem.HasServerCopy
-        && _saveMajor.LocalSaveDataSystem.SaveToPath(
-            _onlineStorageSystem.SaveDataContentV3,
-            _saveMajor.CurrentFilename
+    /// <summary>
+    /// Replaces the save file and the inventory's by the server's copy and the given amounts, both or neither, so that
+    /// a stop or a full disk never leaves the one new and the other old; the caller then loads them. False leaves
+    /// everything as it was.
+    /// </summary>
+    public bool SaveOnlineDataToDisk(IEnumerable<KeyValuePair<string, long>> inventory)
+    {
+        if (!_onlineStorageSystem.HasServerCopy)
+            return false;
+        // A writer of its own, so that its failure is this write's and no other's.
+        var files = new LocalJsonSaveSerializer();
+        var handedOver = false;
+        LocalJsonSaveSerializer.WriteTogether(() =>
+            handedOver =
+                files.SaveModel(_saveMajor.CurrentFilename, _onlineStorageSystem.SaveDataContentV3)
+                & files.SaveModel(LocalInventorySystem.Filename, InventoryFile.Of(inventory))
         );
+        return handedOver && !files.TakeWriteFailure();
+    }
 
     public async Task<IRequestError?> SaveLocalDataToServer()
     {

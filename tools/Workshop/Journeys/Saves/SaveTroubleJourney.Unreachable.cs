@@ -142,6 +142,7 @@ internal sealed partial class SaveTroubleJourney
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
         const string told = "The save is of version 4; this game reads up to 3.";
         Expect.That(terminal.ToString().Contains(told, StringComparison.Ordinal), "the terminal says which versions");
+        await ExpectTheRunToEndAsFailed(player);
         var logs = Directory.GetFiles(Path.Combine(Tamsik.Application.PersistentDataPath, "Logs"));
         Expect.That(
             logs.Any(log => ReadShared(log).Contains(told, StringComparison.Ordinal)),

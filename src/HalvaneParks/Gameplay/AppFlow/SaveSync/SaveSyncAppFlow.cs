@@ -98,17 +98,23 @@ public sealed class SaveSyncAppFlow(
             CommonPopupUI.Instance.Show("loc:SAVE_ERROR_BODY", "loc:SAVE_ERROR_TITLE");
     }
 
-    /// <summary>Takes only what was read in this session and could be written; anything else stays as it is here.</summary>
+    /// <summary>
+    /// Takes only what was read in this session and could be written; anything else stays as it is here. The save and
+    /// the inventory are written together, and whatever the load saves goes with the inventory that it is applied with.
+    /// </summary>
     private bool TryAdoptOnlineSave()
     {
-        if (!BridgeRefs.SaveSyncSystem.SaveOnlineDataToDisk())
+        var inventory = onlineInventory.OnlineInventory?.ToDictionary() ?? new(LocalInventory.Inventory);
+        if (!BridgeRefs.SaveSyncSystem.SaveOnlineDataToDisk(inventory))
             return false;
-        BridgeRefs.SaveSystem.LoadLocalGameData();
-        Network.Initialized = true;
-        if (onlineInventory.OnlineInventory is { } inventory)
-            LocalInventory.Inventory = inventory.ToDictionary();
-        LocalInventory.Apply();
-        LocalInventory.Save();
+        LocalJsonSaveSerializer.WriteTogether(() =>
+        {
+            BridgeRefs.SaveSystem.LoadLocalGameData();
+            Network.Initialized = true;
+            LocalInventory.Inventory = inventory;
+            LocalInventory.Apply();
+            LocalInventory.Save();
+        });
         return true;
     }
 

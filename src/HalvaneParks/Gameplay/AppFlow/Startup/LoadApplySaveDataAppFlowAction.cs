@@ -6,6 +6,12 @@ namespace HalvaneParks.Gameplay;
 /// </summary>
 public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameInitializeService) : AppFlowAction
 {
+    /// <summary>Reaches the log file in every build.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger(nameof(LoadApplySaveDataAppFlowAction));
+
+    /// <summary>What the process ends with when the park could not be opened, whether the player quits or closes the window.</summary>
+    public const int ParkNotOpenedExitCode = 1;
+
     public override string LocalizableActionString => "LOADING_LOAD_SAVE_DATA";
 
     public override void Execute()
@@ -38,7 +44,13 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
         CommonPopupUI.Instance.Show("loc:SAVE_DAMAGED_MESSAGE", "loc:SAVE_DAMAGED_TITLE", onClosed: () => Done = true);
     }
 
-    /// <summary>The boot goes no further; the only way on is to quit.</summary>
-    private static void Stop(string message, string title) =>
+    /// <summary>The boot goes no further; the only way on is to quit, and a script that started the game hears of it.</summary>
+    private static void Stop(string message, string title)
+    {
+        Application.ExitCode = ParkNotOpenedExitCode;
+        Logger.LogError(
+            $"The park could not be opened, so the game goes no further and ends with status {ParkNotOpenedExitCode}."
+        );
         CommonPopupUI.Instance.Show(message, title, "loc:QUIT", Application.Quit);
+    }
 }

@@ -25,7 +25,11 @@ public sealed class ProductAnalyticsClient
 
     private readonly string _folder;
     private readonly JsonObject _user;
+    private readonly HashSet<string> _unwritable = [];
     private bool _userChanged;
+
+    /// <summary>Set when the kept properties could not be read: they are never written over.</summary>
+    private bool _keepsUserInMemory;
 
     public ProductAnalyticsClient(string folder, string apiKey)
     {
@@ -86,27 +90,52 @@ public sealed class ProductAnalyticsClient
     /// <summary>Stores the user's properties if they have changed. They come in bursts, and one write serves a burst.</summary>
     public void Flush()
     {
-        if (!_userChanged)
+        if (!_userChanged || _keepsUserInMemory)
             return;
         _userChanged = false;
         Write(UserFile, path => AtomicFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(_user)));
     }
 
+    /// <summary>
+    /// A file that cannot be read is left as it is, and the properties last for this run only: it may be readable again on
+    /// the next. Only one that was read and is no set of properties is set aside.
+    /// </summary>
     private JsonObject ReadUser()
     {
         var path = Path.Combine(_folder, UserFile);
+        byte[] bytes;
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<JsonObject>(File.ReadAllBytes(path)) ?? [] : [];
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {
-            Trace.LogWarning(Tag, $"The user properties start afresh, as {path} cannot be read: {exception.Message}");
-            Write(UserFile, damaged => File.Move(damaged, damaged + ".damaged", overwrite: true));
+            return [];
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _keepsUserInMemory = true;
+            Log.Warning(
+                $"The user properties in {path} cannot be read, so this run keeps its own and leaves the file as it is: "
+                    + exception.Message
+            );
+            return [];
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<JsonObject>(bytes) ?? [];
+        }
+        catch (JsonException damaged)
+        {
+            Log.Warning(
+                $"The user properties start afresh, as {path} is damaged; it is kept as {path}.damaged: {damaged.Message}"
+            );
+            Write(UserFile, file => File.Move(file, file + ".damaged", overwrite: true));
             return [];
         }
     }
 
+    /// <summary>Warns once a run for each file, not once an event.</summary>
     private void Write(string fileName, Action<string> write)
     {
         try
@@ -116,7 +145,10 @@ public sealed class ProductAnalyticsClient
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Trace.LogWarning(Tag, $"{fileName} cannot be written: {exception.Message}");
+            if (_unwritable.Add(fileName))
+                Log.Warning(
+                    $"{Path.Combine(_folder, fileName)} cannot be written, and this run keeps what it would hold: {exception.Message}"
+                );
         }
     }
 }

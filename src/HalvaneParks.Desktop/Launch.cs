@@ -1,6 +1,7 @@
 using System.Reflection;
 using Corvex.Lirrow;
 using Corvex.Sorvent.Serialization;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using Tamsik;
 using Tamsik.Content;
@@ -18,6 +19,9 @@ public sealed class Launch(LaunchOptions options) : IDisposable
 
     public const string ProductName = "HalvaneParks";
     private const string DeveloperContent = "dev";
+
+    /// <summary>Reaches the log file and the terminal in every build.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger(nameof(Launch));
 
     private readonly DataFolderLock _lock = DataFolderLock.Take(
         options.DataFolder ?? Application.DefaultDataPath(ProductName)
@@ -121,11 +125,17 @@ public sealed class Launch(LaunchOptions options) : IDisposable
 
     private void StartServices()
     {
-        _services = new(
-            options.ServicesFolder ?? ServicesFolderIn(options.DataFolder),
-            EngineOptions.Content,
-            options.Clock
-        );
+        var folder = options.ServicesFolder ?? ServicesFolderIn(options.DataFolder);
+        try
+        {
+            _services = new(folder, EngineOptions.Content, options.Clock);
+        }
+        catch (IOException failure)
+        {
+            var cannotStart = new LocalServicesNotStartedException(failure);
+            Logger.LogError(cannotStart.Message);
+            throw cannotStart;
+        }
         var starting = RealWork.Track(_services.StartHeld());
         _services.Link.Connect();
         CommonInjector.SettingsServiceAddress = new Uri(_services.Address, "v1");
@@ -139,7 +149,9 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         yield return Wait.For(starting);
         if (starting.Exception?.GetBaseException() is { } failure)
         {
-            Log.Error($"The local services did not start: {failure}");
+            // The game is whole without them, as on a machine with no network; the player hears why.
+            Logger.LogError($"The local services did not start, so the game plays offline: {failure.Message}");
+            OfflineServicesNotice.Tell(failure.Message.TrimEnd('.'), services.Folder);
             yield break;
         }
         options.OnServicesStarted?.Invoke(services);

@@ -31,12 +31,15 @@ public sealed class LocalBackend : IDisposable
     /// <exception cref="IOException">The folder or what is in it cannot be used.</exception>
     public LocalBackend(string folder, ContentLibrary content, TimeProvider clock, int port = 0)
     {
-        (_content, _clock, _addresses) = (new(content), clock, new(port));
+        (_content, _clock, _addresses, Folder) = (new(content), clock, new(port), folder);
         Switches = new(_content.Settings);
-        PrivateFiles.CreateFolder(folder);
+        CreateFolder(folder);
         _certificate = LoopbackCertificate.Open(Path.Combine(folder, "certificate.pfx"));
         _database = new(Path.Combine(folder, "backend.db"));
     }
+
+    /// <summary>Where the services keep what they know.</summary>
+    public string Folder { get; }
 
     public Switches Switches { get; }
     public Faults Faults { get; } = new();
@@ -101,6 +104,25 @@ public sealed class LocalBackend : IDisposable
         Stop();
         _database.Dispose();
         _certificate.Dispose();
+    }
+
+    /// <exception cref="IOException">What is wrong with the folder, and what to do; nothing in it is changed.</exception>
+    private static void CreateFolder(string folder)
+    {
+        try
+        {
+            PrivateFiles.CreateFolder(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(
+                File.Exists(folder)
+                    ? $"{folder} is a file, where the services keep their folder; it was left as it is. Move it away."
+                    : $"The folder {folder} cannot be made or opened: {failure.Message.TrimEnd('.')}. Let this user "
+                        + "read and write it and the folder that holds it.",
+                failure
+            );
+        }
     }
 
     /// <summary>The caller may be the main thread, to whose context no continuation must be posted while it waits.</summary>

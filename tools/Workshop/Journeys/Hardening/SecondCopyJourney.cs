@@ -58,11 +58,20 @@ internal sealed class SecondCopyJourney : Journey
     }
 
     /// <summary>Runs the game's own command line in another process, while this one goes on drawing frames.</summary>
-    private static async Task<(int ExitCode, string Complaint)> PlayAlongside(Player player, string dataFolder)
+    internal static async Task<(int ExitCode, string Complaint)> PlayAlongside(
+        Player player,
+        string dataFolder,
+        bool startsServices = false
+    )
     {
         var start = new ProcessStartInfo(
             "dotnet",
-            [typeof(SecondCopyJourney).Assembly.Location, "play", $"--data={dataFolder}", "--no-services"]
+            [
+                typeof(SecondCopyJourney).Assembly.Location,
+                "play",
+                $"--data={dataFolder}",
+                .. startsServices ? (string[])[] : ["--no-services"],
+            ]
         )
         {
             RedirectStandardOutput = true,

@@ -99,6 +99,7 @@ internal sealed partial class SaveTroubleJourney
     private static async Task FindTheGameStoppedAt(Player player, Unreachable save)
     {
         player.AllowError("Read exception");
+        player.AllowError("The park could not be opened");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
         var named = Path.Combine(LocalJsonSaveSerializer.SavePath, save.Named);
         var popup = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
@@ -139,10 +140,11 @@ internal sealed partial class SaveTroubleJourney
         var terminal = new StringWriter();
         Tamsik.Log.Output = TextWriter.Synchronized(terminal);
         player.AllowError("The save is of version");
+        player.AllowError("The park could not be opened");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
         const string told = "The save is of version 4; this game reads up to 3.";
         Expect.That(terminal.ToString().Contains(told, StringComparison.Ordinal), "the terminal says which versions");
-        await ExpectTheRunToEndAsFailed(player);
+        ExpectTheRunToEndAsFailed();
         var logs = Directory.GetFiles(Path.Combine(Tamsik.Application.PersistentDataPath, "Logs"));
         Expect.That(
             logs.Any(log => ReadShared(log).Contains(told, StringComparison.Ordinal)),

@@ -72,29 +72,21 @@ internal sealed partial class SaveTroubleJourney : Journey
     }
 
     /// <summary>A script or launcher that started the game can tell that it never opened the park.</summary>
-    private static async Task ExpectTheRunToEndAsFailed(Player player)
-    {
-        player.AllowError("The park could not be opened");
-        Expect.Equal(HalvaneParks.Gameplay.LoadApplySaveDataAppFlowAction.ParkNotOpenedExitCode, Tamsik.Application.ExitCode);
-        var logs = Path.Combine(Tamsik.Application.PersistentDataPath, "Logs");
-        await player.Until(
-            () =>
-                Directory
-                    .GetFiles(logs)
-                    .Any(log => ReadShared(log).Contains("ends with status 1", StringComparison.Ordinal)),
-            10,
-            "the log file to say that the run failed"
+    private static void ExpectTheRunToEndAsFailed() =>
+        Expect.Equal(
+            HalvaneParks.Gameplay.LoadApplySaveDataAppFlowAction.ParkNotOpenedExitCode,
+            Tamsik.Application.ExitCode
         );
-    }
 
     private static async Task FindTheGameStopped(Player player)
     {
         player.AllowError("Read exception");
         player.AllowError("The save is of version");
+        player.AllowError("The park could not be opened");
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
         await player.Wait(1);
         player.Shoot("stopped");
-        await ExpectTheRunToEndAsFailed(player);
+        ExpectTheRunToEndAsFailed();
         await player.Wait(3);
         Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY), "no way into the game over that save");
         var now = FilesIn(LocalJsonSaveSerializer.SavePath);

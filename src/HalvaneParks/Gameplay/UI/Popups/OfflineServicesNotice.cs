@@ -1,0 +1,30 @@
+namespace HalvaneParks.Gameplay.UI;
+
+/// <summary>
+/// Tells the player once a run that the local services could not start, so that the park plays offline, and why. The
+/// log has the failure; the player would otherwise only find the online parts of the game silent.
+/// </summary>
+public sealed class OfflineServicesNotice : SceneBehaviour
+{
+    private static (string Reason, string Folder)? _untold;
+
+    static OfflineServicesNotice() => Engine.Stopped += () => _untold = null;
+
+    /// <summary>On the main thread. The notice waits for the park, so that the splash's buttons do not stand over it.</summary>
+    public static void Tell(string reason, string folder) => _untold ??= (reason, folder);
+
+    protected override void Update()
+    {
+        if (_untold is not { } untold || !IsInTheGame())
+            return;
+        if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { } popup)
+            return;
+        _untold = null;
+        popup.Show("loc:SERVICES_FAILED_MESSAGE", "loc:SERVICES_FAILED_TITLE");
+        popup.SetVariable("REASON", untold.Reason);
+        popup.SetVariable("FOLDER", untold.Folder);
+    }
+
+    private static bool IsInTheGame() =>
+        AppFlow.Instance is { IsInTransition: false, CurrentState: not (AppFlowState.None or AppFlowState.Main) };
+}

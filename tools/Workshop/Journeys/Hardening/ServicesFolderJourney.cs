@@ -1,0 +1,112 @@
+using System.Security.Cryptography;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// The local services' folder as an unlucky machine leaves it. Read-only, the services cannot start: the park plays
+/// offline, and the player is told once why. A file in its place stops the game with what is wrong and the ways on, and
+/// the file is left as it is.
+/// </summary>
+internal sealed class ServicesFolderJourney : Journey
+{
+    private const string ReadOnlyFolder = "services-read-only";
+
+    private static readonly PreparedSave Save = new() { Level = 7, Coins = 1234 };
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(player => player.BootWith(Save)),
+            new(PlayOnAReadOnlyFolder) { IsHeldToPermissions = true, Configure = MakeReadOnly },
+            new(StartOverAFileInItsPlace),
+        ];
+
+    /// <summary>A copy of the services that the first sitting made, that the game may read and not write.</summary>
+    private static HalvaneParks.Desktop.LaunchOptions MakeReadOnly(HalvaneParks.Desktop.LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        var copy = Path.Combine(Path.GetDirectoryName(options.ServicesFolder)!, ReadOnlyFolder);
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(options.ServicesFolder!))
+        {
+            var kept = Path.Combine(copy, Path.GetFileName(file));
+            File.Copy(file, kept);
+            File.SetUnixFileMode(kept, UnixFileMode.UserRead);
+        }
+        File.SetUnixFileMode(copy, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        return options with { ServicesFolder = copy };
+    }
+
+    private static async Task PlayOnAReadOnlyFolder(Player player)
+    {
+        player.AllowFailedRequests();
+        player.AllowError("The local services did not start");
+        var folder = Path.Combine(Path.GetDirectoryName(Application.PersistentDataPath)!, ReadOnlyFolder);
+        var before = Hashes(folder);
+        await player.WaitForTheSplash();
+        await player.Wait(2);
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no notice over the splash's buttons");
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Play");
+        await player.SettleInTheLand();
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Playing offline");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("playing-offline");
+        var told = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
+        Expect.That(
+            told.Contains("plays offline: SQLite Error 8: 'attempt to write a readonly database'", StringComparison.Ordinal)
+                && told.Contains(folder, StringComparison.Ordinal),
+            $"the notice says why and names the folder, not: {told}"
+        );
+        await player.Tap(UIPanelId.COMMON_POPUP, "OK");
+        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+        await player.Wait(3);
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "the notice comes once");
+        Expect.Equal(Save.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+        Expect.Equal(before, Hashes(folder));
+        Expect.Equal(0, Application.ExitCode);
+    }
+
+    private static async Task StartOverAFileInItsPlace(Player player)
+    {
+        var folder = Directory.CreateTempSubdirectory("halvane-services-a-file-").FullName;
+        try
+        {
+            var services = Path.Combine(folder, "Services");
+            File.WriteAllText(services, "kept");
+            var (exitCode, complaint) = await SecondCopyJourney.PlayAlongside(player, folder, startsServices: true);
+            Expect.Equal(1, exitCode);
+            Expect.That(
+                complaint.Contains(
+                    $"Halvane Parks cannot start its local services. {services} is a file, where the services keep "
+                        + "their folder; it was left as it is. Move it away. Or start the game with --no-services",
+                    StringComparison.Ordinal
+                ),
+                $"what is wrong and the ways on, not: {complaint}"
+            );
+            Expect.Equal("kept", File.ReadAllText(services));
+            Expect.That(
+                Directory
+                    .GetFiles(Path.Combine(folder, "Logs"))
+                    .Any(log => File.ReadAllText(log).Contains("cannot start its local services", StringComparison.Ordinal)),
+                "the log file says so too"
+            );
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string Hashes(string folder) =>
+        string.Join(
+            '\n',
+            Directory
+                .GetFileSystemEntries(folder)
+                .Order(StringComparer.Ordinal)
+                .Select(path =>
+                    $"{Path.GetFileName(path)} {Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)))}"
+                )
+        );
+}

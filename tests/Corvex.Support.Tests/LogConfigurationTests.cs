@@ -74,6 +74,49 @@ public sealed class LogConfigurationTests : IDisposable
         Assert.Equal((2, true), _host.Await(handler.Written.Task, seconds: 600));
     }
 
+    [Fact]
+    public void A_log_file_that_cannot_be_written_costs_its_lines_and_no_more()
+    {
+        var path = InData("unwritable.log");
+        Directory.CreateDirectory(path);
+        var failures = 0;
+        Log.ErrorReported += Count;
+        try
+        {
+            var handler = new FileLogHandler(new LogContext(), path, retention: -1)
+            {
+                BatchSize = 4,
+                BatchWait = TimeSpan.Zero,
+            };
+            var logger = new Logger("unwritable") { [handler] = LogLevel.Info };
+            for (var line = 0; line < 400; line++)
+                logger.LogInfo($"lost {line}");
+            handler.Dispose();
+            var failed = failures;
+
+            Directory.Delete(path);
+            handler = new FileLogHandler(new LogContext(), path, retention: -1);
+            logger = new Logger("writable") { [handler] = LogLevel.Info };
+            logger.LogInfo("kept");
+            handler.Dispose();
+
+            // Each failed batch is told of, and none is kept to be tried again: nothing piles up while the disk is full.
+            Assert.InRange(failed, 1, 400);
+            Assert.Equal(failed, failures);
+            Assert.EndsWith("kept", Assert.Single(File.ReadAllLines(path)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Log.ErrorReported -= Count;
+        }
+
+        void Count(string message)
+        {
+            if (message.Contains("Failed to emit logs", StringComparison.Ordinal))
+                Interlocked.Increment(ref failures);
+        }
+    }
+
     private static string InData(string name) => Path.Combine(Application.PersistentDataPath, name);
 
     private static string FileHandler(string path) =>

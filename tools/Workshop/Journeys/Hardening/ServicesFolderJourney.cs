@@ -17,33 +17,47 @@ internal sealed class ServicesFolderJourney : Journey
 
     public override IEnumerable<Sitting> Sittings =>
         [
-            new(player => player.BootWith(Save)),
-            new(PlayOnAReadOnlyFolder) { IsHeldToPermissions = true, Configure = MakeReadOnly },
+            new(BootAndCopyTheServices),
+            new(PlayOnAReadOnlyFolder)
+            {
+                IsHeldToPermissions = true,
+                Configure = options => options with
+                {
+                    ServicesFolder = Path.Combine(Path.GetDirectoryName(options.DataFolder)!, ReadOnlyFolder),
+                },
+            },
             new(StartOverAFileInItsPlace),
         ];
 
-    /// <summary>A copy of the services that the first sitting made, that the game may read and not write.</summary>
-    private static HalvaneParks.Desktop.LaunchOptions MakeReadOnly(HalvaneParks.Desktop.LaunchOptions options)
+    /// <summary>
+    /// Keeps a copy of the running services, which the game may read and not write. Its journal is still open, as after
+    /// a stop that gave the services no time to close: they open, and fail as they first write.
+    /// </summary>
+    private static async Task BootAndCopyTheServices(Player player)
     {
+        await player.BootWith(Save);
         if (OperatingSystem.IsWindows())
             throw new PlatformNotSupportedException("Files have no Unix modes here.");
-        var copy = Path.Combine(Path.GetDirectoryName(options.ServicesFolder)!, ReadOnlyFolder);
+        var copy = ReadOnlyServices;
         Directory.CreateDirectory(copy);
-        foreach (var file in Directory.GetFiles(options.ServicesFolder!))
+        foreach (var file in Directory.GetFiles(player.Launch.Services.Folder))
         {
             var kept = Path.Combine(copy, Path.GetFileName(file));
             File.Copy(file, kept);
             File.SetUnixFileMode(kept, UnixFileMode.UserRead);
         }
         File.SetUnixFileMode(copy, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        return options with { ServicesFolder = copy };
     }
+
+    /// <summary>Beside the data folders of the journey's devices.</summary>
+    private static string ReadOnlyServices =>
+        Path.Combine(Path.GetDirectoryName(Application.PersistentDataPath)!, ReadOnlyFolder);
 
     private static async Task PlayOnAReadOnlyFolder(Player player)
     {
         player.AllowFailedRequests();
         player.AllowError("The local services did not start");
-        var folder = Path.Combine(Path.GetDirectoryName(Application.PersistentDataPath)!, ReadOnlyFolder);
+        var folder = ReadOnlyServices;
         var before = Hashes(folder);
         await player.WaitForTheSplash();
         await player.Wait(2);

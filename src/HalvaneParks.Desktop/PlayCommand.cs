@@ -20,6 +20,7 @@ public class PlayCommand : Command
     {
         HelpName = "CODE",
         Description = "Play in this language, such as en or fr.",
+        CustomParser = ParseLanguage,
     };
     private readonly Option<Uri> _services = new("--services")
     {
@@ -85,6 +86,16 @@ public class PlayCommand : Command
             return size;
         argument.AddError("--size takes a width and a height in pixels, such as 1280x720.");
         return default;
+    }
+
+    /// <summary>A language that the game has no texts for is played in English, as the system's would be; a code that is no language is a slip.</summary>
+    private static string? ParseLanguage(ArgumentResult argument)
+    {
+        var code = argument.Tokens[0].Value;
+        if (SystemLanguages.Of(code) != SystemLanguage.Unknown)
+            return code;
+        argument.AddError($"--language takes a language's code, such as en or fr, not \"{code}\".");
+        return null;
     }
 
     private static Uri? ParseAddress(ArgumentResult argument)

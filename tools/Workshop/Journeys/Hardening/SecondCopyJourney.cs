@@ -28,6 +28,53 @@ internal sealed class SecondCopyJourney : Journey
         Expect.Equal(321, BridgeRefs.PlayerResourceModel.SoftCurrency.Value);
         Expect.Equal(321, player.ReadsAmount(HalvaneParks.Gameplay.UI.UIPanelId.HUD_SOFT_CURRENCY));
         await StartOnAFolderThatCannotBeWritten(player);
+        await StartOnAFile(player);
+        await MakeSlipsOnTheCommandLine(player);
+    }
+
+    /// <summary>Each is refused before anything is made or read, with what the option takes.</summary>
+    private static async Task MakeSlipsOnTheCommandLine(Player player)
+    {
+        (string Argument, string Told)[] slips =
+        [
+            ("--language=xx", "--language takes a language's code, such as en or fr, not \"xx\"."),
+            ("--size=0x0", "--size takes a width and a height in pixels, such as 1280x720."),
+            ("--size=-5x10", "--size takes a width and a height in pixels, such as 1280x720."),
+            ("--size=99999x99999", "--size takes a width and a height in pixels, such as 1280x720."),
+            ("--size=abc", "--size takes a width and a height in pixels, such as 1280x720."),
+        ];
+        var folder = Path.Combine(Path.GetTempPath(), $"halvane-never-made-{Guid.NewGuid():N}");
+        foreach (var (argument, told) in slips)
+        {
+            var (exitCode, complaint) = await PlayAlongside(player, folder, more: argument);
+            Expect.Equal(1, exitCode, argument);
+            Expect.That(complaint.StartsWith(told, StringComparison.Ordinal), $"{argument}: {told}, not: {complaint}");
+            Expect.That(!Path.Exists(folder), $"{argument} made no data folder");
+        }
+    }
+
+    /// <summary>A file named as the data folder is no folder to make room in: it is left as it is.</summary>
+    private static async Task StartOnAFile(Player player)
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("halvane-a-file-").FullName, "data");
+        try
+        {
+            File.WriteAllText(file, "kept");
+            var (exitCode, complaint) = await PlayAlongside(player, file);
+            Expect.Equal(1, exitCode);
+            Expect.That(
+                complaint.StartsWith(
+                    $"Halvane Parks cannot keep its data in {file}: it is a file",
+                    StringComparison.Ordinal
+                ),
+                $"that it is a file, not: {complaint}"
+            );
+            Expect.Equal("kept", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
     }
 
     /// <summary>A folder where the lock file belongs refuses it whoever runs the game, as a read-only disk would.</summary>
@@ -61,7 +108,8 @@ internal sealed class SecondCopyJourney : Journey
     internal static async Task<(int ExitCode, string Complaint)> PlayAlongside(
         Player player,
         string dataFolder,
-        bool startsServices = false
+        bool startsServices = false,
+        params string[] more
     )
     {
         var start = new ProcessStartInfo(
@@ -71,6 +119,7 @@ internal sealed class SecondCopyJourney : Journey
                 "play",
                 $"--data={dataFolder}",
                 .. startsServices ? (string[])[] : ["--no-services"],
+                .. more,
             ]
         )
         {

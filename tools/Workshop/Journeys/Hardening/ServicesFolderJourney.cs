@@ -21,10 +21,11 @@ internal sealed class ServicesFolderJourney : Journey
             new(PlayOnAReadOnlyFolder)
             {
                 IsHeldToPermissions = true,
-                Configure = options => options with
-                {
-                    ServicesFolder = Path.Combine(Path.GetDirectoryName(options.DataFolder)!, ReadOnlyFolder),
-                },
+                Configure = options =>
+                    options with
+                    {
+                        ServicesFolder = Path.Combine(Path.GetDirectoryName(options.DataFolder)!, ReadOnlyFolder),
+                    },
             },
             new(StartOverAFileInItsPlace),
         ];
@@ -69,8 +70,10 @@ internal sealed class ServicesFolderJourney : Journey
         player.ShootWithTexts("playing-offline");
         var told = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
-            told.Contains("plays offline: SQLite Error 8: 'attempt to write a readonly database'", StringComparison.Ordinal)
-                && told.Contains(folder, StringComparison.Ordinal),
+            told.Contains(
+                "plays offline: SQLite Error 8: 'attempt to write a readonly database'",
+                StringComparison.Ordinal
+            ) && told.Contains(folder, StringComparison.Ordinal),
             $"the notice says why and names the folder, not: {told}"
         );
         await player.Tap(UIPanelId.COMMON_POPUP, "OK");
@@ -103,7 +106,9 @@ internal sealed class ServicesFolderJourney : Journey
             Expect.That(
                 Directory
                     .GetFiles(Path.Combine(folder, "Logs"))
-                    .Any(log => File.ReadAllText(log).Contains("cannot start its local services", StringComparison.Ordinal)),
+                    .Any(log =>
+                        File.ReadAllText(log).Contains("cannot start its local services", StringComparison.Ordinal)
+                    ),
                 "the log file says so too"
             );
         }

@@ -24,7 +24,7 @@ public sealed class GameWindow : IDisposable
         _isHidden = isHidden;
         _painter = new QuadPainter();
         _scenes = new SceneRenderer(_painter);
-        Screen.WindowSize = size;
+        Screen.WindowSize = isHidden ? size : FitOnTheMonitor(size);
         if (!isHidden)
             Engine.AddSystem(FramePhase.Draw, Present);
     }
@@ -93,6 +93,33 @@ public sealed class GameWindow : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         Display.NativeSize = new Vector2Int(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Display.RefreshRate = Raylib.GetMonitorRefreshRate(monitor);
+    }
+
+    /// <summary>
+    /// A window larger than its monitor would put part of the game, and its buttons, out of reach: it is shrunk to the
+    /// monitor, at the same shape, and centred on it.
+    /// </summary>
+    private static Vector2Int FitOnTheMonitor(Vector2Int size)
+    {
+        var fitted = Fit(size, Display.NativeSize);
+        if (fitted == size)
+            return size;
+        Raylib.SetWindowSize(fitted.X, fitted.Y);
+        var monitor = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+        Raylib.SetWindowPosition(
+            (int)monitor.X + (Display.NativeSize.X - fitted.X) / 2,
+            (int)monitor.Y + (Display.NativeSize.Y - fitted.Y) / 2
+        );
+        return fitted;
+    }
+
+    /// <summary>The size, or the largest of its shape within the monitor; never below the smallest window.</summary>
+    internal static Vector2Int Fit(Vector2Int size, Vector2Int monitor)
+    {
+        if (monitor is not { X: > 0, Y: > 0 } || (size.X <= monitor.X && size.Y <= monitor.Y))
+            return size;
+        var scale = Math.Min((double)monitor.X / size.X, (double)monitor.Y / size.Y);
+        return new(Math.Max(SmallestSize.X, (int)(size.X * scale)), Math.Max(SmallestSize.Y, (int)(size.Y * scale)));
     }
 
     private void Present()

@@ -21,6 +21,26 @@ public sealed class EconomyTests : RulesTest
         Assert.Equal((Economy.LivesCap, DateTime.MinValue), (Resources.Life.Value, Resources.NextLifeRefillTime.Value));
     }
 
+    [Theory]
+    [InlineData(-3 * 24 * 60)]
+    [InlineData(-90)]
+    [InlineData(-1)]
+    public void A_clock_put_back_never_holds_the_next_life_longer_than_a_period(int minutes)
+    {
+        var period = TimeSpan.FromSeconds(Economy.TimePerLife);
+        Resources.Life.Value = 0;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(TimeSpan.FromMinutes(minutes)));
+        Frame();
+        var lives = Resources.Life.Value;
+        var wait = Resources.NextLifeRefillTime.Value - BridgeRefs.DateTimeSystem.UtcNow;
+        Assert.InRange(wait, TimeSpan.Zero, period);
+
+        PassTime(wait + TimeSpan.FromSeconds(1));
+        Frame();
+        Assert.Equal(lives + 1, Resources.Life.Value);
+    }
+
     [Fact]
     public void Lives_also_return_to_a_player_who_starts_without_any()
     {

@@ -108,6 +108,10 @@ public sealed class LifeSystem : DataAsset
     {
         var now = BridgeRefs.DateTimeSystem.UtcNow;
         var livesBefore = Resources.Life.Value;
+        // A clock put back by days would hold the next life back by as long: no wait is longer than one life's.
+        var latest = now.AddSeconds(Math.Max(0, Economy.TimePerLife));
+        if (!IsFull && Resources.NextLifeRefillTime.Value > latest)
+            Resources.NextLifeRefillTime.Value = latest;
         while (Resources.NextLifeRefillTime.Value < now && !IsFull)
         {
             var due = Resources.NextLifeRefillTime.Value;

@@ -74,6 +74,22 @@ public sealed class AddressedContentTests : IDisposable
         Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag);
     }
 
+    /// <summary>As a full disk or a stop leaves it: the draft of the unpacked bundle, half written.</summary>
+    [Fact]
+    public void A_bundle_cut_short_while_unpacking_is_never_loaded_and_is_unpacked_whole_again()
+    {
+        var archive = Publish("config/crate.yaml", "crate: !Template {tag: remote}");
+        var hash = Convert.ToHexString(SHA256.HashData(archive));
+        var draft = Directory.CreateDirectory(
+            Path.Combine(Application.TemporaryCachePath, "bundles", hash + ".tmp", "config")
+        );
+        File.WriteAllText(Path.Combine(draft.FullName, "crate.yaml"), "crate: !Template {tag: hal");
+
+        Assert.Equal(archive.Length, Finish(AddressedContent.GetDownloadSizeAsync("remote")).Result);
+        Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+        Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag);
+    }
+
     [Theory]
     [InlineData("config/crate.yaml", true)]
     [InlineData("../../escaped.yaml", false)]

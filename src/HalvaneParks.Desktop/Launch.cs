@@ -130,7 +130,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         {
             _services = new(folder, EngineOptions.Content, options.Clock);
         }
-        catch (IOException failure)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             var cannotStart = new LocalServicesNotStartedException(failure);
             Logger.LogError(cannotStart.Message);

@@ -16,7 +16,7 @@ public sealed class Database : IDisposable
 
     internal Database(string path)
     {
-        PrivateFiles.Ensure(path);
+        Ensure(path);
         _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
@@ -33,6 +33,22 @@ public sealed class Database : IDisposable
                     : $"{path} cannot be opened, and was left as it is. Make room on its disk, or let this user read and write "
                         + $"it and its folder. {exception.Message}",
                 exception
+            );
+        }
+    }
+
+    private static void Ensure(string path)
+    {
+        try
+        {
+            PrivateFiles.Ensure(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(
+                $"{path} cannot be made: {failure.Message.TrimEnd('.')}. Make room on its disk, or let this user write "
+                    + "its folder.",
+                failure
             );
         }
     }

@@ -1,0 +1,86 @@
+namespace HalvaneParks.LocalServices.Tests;
+
+/// <summary>A services folder that cannot be used stops the backend with what is wrong and what to do, and is left as it is.</summary>
+public sealed class ServicesFolderTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("services-folder-");
+
+    private string Services => Path.Combine(_folder.FullName, "services");
+    private string Certificate => Path.Combine(Services, "certificate.pfx");
+
+    private static ContentLibrary Content =>
+        new ContentLibrary(typeof(LocalBackend).Assembly).AddFolder(
+            ContentLibrary.DefaultFolder,
+            "levels",
+            "lands",
+            "dev"
+        );
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    /// <summary>What is in the way, and what the message says of it.</summary>
+    public static TheoryData<string, string> Troubles =>
+        new()
+        {
+            {
+                "a file where the folder belongs",
+                "is a file, where the services keep their folder; it was left as it is. Move it away."
+            },
+            { "a folder where the certificate belongs", "cannot be read: " },
+            { "a certificate that cannot be read", "cannot be read: " },
+            { "a folder where the database belongs", "backend.db cannot be made: " },
+        };
+
+    [Theory]
+    [MemberData(nameof(Troubles))]
+    public void A_folder_that_cannot_be_used_is_named_with_the_way_on(string trouble, string told)
+    {
+        switch (trouble)
+        {
+            case "a file where the folder belongs":
+                File.WriteAllText(Services, "kept");
+                break;
+            case "a folder where the certificate belongs":
+                Directory.CreateDirectory(Certificate);
+                break;
+            case "a certificate that cannot be read":
+                Directory.CreateDirectory(Services);
+                // Reading a process's memory from its start fails whoever runs the tests, root or not.
+                File.CreateSymbolicLink(Certificate, "/proc/self/mem");
+                break;
+            case "a folder where the database belongs":
+                Directory.CreateDirectory(Path.Combine(Services, "backend.db"));
+                break;
+        }
+        var before = Describe();
+        var content = Content;
+
+        var failure = Assert.Throws<IOException>(() =>
+            new LocalBackend(Services, content, TimeProvider.System).Dispose()
+        );
+
+        Assert.Contains(told, failure.Message, StringComparison.Ordinal);
+        Assert.Contains(
+            trouble.Contains("certificate", StringComparison.Ordinal) ? Certificate : Services,
+            failure.Message,
+            StringComparison.Ordinal
+        );
+        // A certificate may be made beside what was there; what was there is as it was.
+        Assert.Subset(Describe().ToHashSet(), before.ToHashSet());
+    }
+
+    private List<string> Describe() =>
+        [
+            .. Directory
+                .GetFileSystemEntries(_folder.FullName, "*", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+                .Select(path =>
+                    new FileInfo(path) switch
+                    {
+                        { LinkTarget: { } target } => $"{path} a link to {target}",
+                        { Exists: true } => $"{path} {File.ReadAllText(path)}",
+                        _ => $"{path} a folder",
+                    }
+                ),
+        ];
+}

@@ -112,7 +112,10 @@ internal sealed class SceneRenderer : IDisposable
         return _samples = new MultisampledFrame(frame.Width, frame.Height, samples);
     }
 
-    /// <summary>A software rasteriser pays for every sample of every pixel, so there the edges are blurred instead.</summary>
+    /// <summary>
+    /// A software rasteriser that multisamples does half as much work again for the whole frame, with two samples as with
+    /// four, where blurring the edges costs it a tenth: there the edges are blurred instead.
+    /// </summary>
     private static int MostSamples()
     {
         var device = Gl.Describe(Gl.DeviceName);

@@ -27,5 +27,7 @@ internal sealed class SceneryBenchmark : IBenchmark
         yield return Figure.AtMost("allocation", Timing.BytesAllocated(() => host.Step(), Samples), 0, "bytes a frame");
         fair.SetQuality(GraphicsTierState.High, bloom: true, blur: true);
         yield return Figure.AtLeast("high tier with bloom and blur", FrameRate(), 10, "frames a second");
+        fair.SetQuality(GraphicsTierState.Medium, bloom: true, blur: true);
+        yield return Figure.AtLeast("medium tier with bloom and blur", FrameRate(), 10, "frames a second");
     }
 }

@@ -92,20 +92,27 @@ public sealed class Element
             hook(_components[i]);
     }
 
+    /// <summary>As <see cref="Notify(Action{Component})"/>, handing the hook what it needs so that it captures nothing.</summary>
+    internal void Notify<TState>(TState state, Action<Component, TState> hook)
+    {
+        for (var i = 0; i < _components.Count; i++)
+            hook(_components[i], state);
+    }
+
     internal void NotifySpawned() => Notify(component => component.OnSpawned());
 
     internal void AnnounceStabilized()
     {
         Board
             .GetNeighbors(Coords, Layer, includeDisabled: true)
-            .Notify(component => component.OnNeighborStabilized(this));
+            .Notify(this, static (component, piece) => component.OnNeighborStabilized(piece));
         Notify(component => component.OnStabilized());
     }
 
     internal void Hit(int damage = 1)
     {
         if (IsOnBoard)
-            Notify(component => component.OnElementDamaged(damage));
+            Notify(damage, static (component, damage) => component.OnElementDamaged(damage));
     }
 
     /// <summary>Damages the piece even if it has only just appeared.</summary>

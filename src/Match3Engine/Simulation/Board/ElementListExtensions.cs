@@ -9,4 +9,11 @@ internal static class ElementListExtensions
             if (element.IsOnBoard)
                 element.Notify(hook);
     }
+
+    public static void Notify<TState>(this Element[] elements, TState state, Action<Component, TState> hook)
+    {
+        foreach (var element in elements)
+            if (element.IsOnBoard)
+                element.Notify(state, hook);
+    }
 }

@@ -212,7 +212,7 @@ public sealed partial class GridSubsystem(Match3System system) : Subsystem(syste
         tile.IsReserved = false;
         GetElementAt(cell)?.Notify(component => component.OnTileFreed());
         GetNeighbors(cell, LayerType.OnGrid, includeDisabled: true, includePortals: true)
-            .Notify(component => component.OnNeighborTileFreed(cell));
+            .Notify(cell, static (component, cell) => component.OnNeighborTileFreed(cell));
     }
 
     public void FreeAllTilesForSafety()

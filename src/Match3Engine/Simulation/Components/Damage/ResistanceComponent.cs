@@ -72,13 +72,13 @@ public sealed class ResistanceComponent(Element element, ResistanceComponentData
         PlaceWeakerForm(createdByParent: false)?.NotifySpawned();
         Board
             .GetSameCoordsInOtherLayers(Coords, Element.Layer)
-            .Notify(component => component.OnComboedInOtherLayer(Element));
+            .Notify(this, static (component, self) => component.OnComboedInOtherLayer(self.Element));
         Board
             .GetNeighbors(Coords, Element.Layer, includeDisabled: true, includePortals: true)
-            .Notify(component => component.OnNeighborComboed(Element));
+            .Notify(this, static (component, self) => component.OnNeighborComboed(self.Element));
         Board
             .GetNeighborsInOtherLayers(Element, includePortals: true)
-            .Notify(component => component.OnNeighborComboedInOtherLayer(Element));
+            .Notify(this, static (component, self) => component.OnNeighborComboedInOtherLayer(self.Element));
         Meta.CountDestroyed(Element.Data, Coords);
         LeaveCascade();
     }
@@ -108,16 +108,18 @@ public sealed class ResistanceComponent(Element element, ResistanceComponentData
         Board
             .GetNeighbors(Coords, Element.Layer, includeDisabled: true, includePortals: true)
             .Notify(
+                this,
                 _affectedByRainbowBall
-                    ? component => component.OnNeighborDestroyedByRainbowBall(Element)
-                    : component => component.OnNeighborDestroyed(Element)
+                    ? static (component, self) => component.OnNeighborDestroyedByRainbowBall(self.Element)
+                    : static (component, self) => component.OnNeighborDestroyed(self.Element)
             );
         Board
             .GetNeighborsInOtherLayers(Element, includePortals: true)
             .Notify(
+                this,
                 _affectedByRainbowBall
-                    ? component => component.OnNeighborDestroyedByRainbowBallInOtherLayer(Element)
-                    : component => component.OnNeighborDestroyedInOtherLayer(Element)
+                    ? static (component, self) => component.OnNeighborDestroyedByRainbowBallInOtherLayer(self.Element)
+                    : static (component, self) => component.OnNeighborDestroyedInOtherLayer(self.Element)
             );
         if (!Element.Data.DoNotCountAsObjectiveOnDestroy)
             Meta.CountDestroyed(Element.Data, Coords);
@@ -147,16 +149,19 @@ public sealed class ResistanceComponent(Element element, ResistanceComponentData
         Board
             .GetNeighbors(Coords, Element.Layer, includeDisabled: true)
             .Notify(
+                this,
                 _affectedByRainbowBall
-                    ? component => component.OnNeighborDestructionByRainbowBallStarted(Element)
-                    : component => component.OnNeighborDestructionStarted(Element)
+                    ? static (component, self) => component.OnNeighborDestructionByRainbowBallStarted(self.Element)
+                    : static (component, self) => component.OnNeighborDestructionStarted(self.Element)
             );
         Board
             .GetNeighborsInOtherLayers(Element)
             .Notify(
+                this,
                 _affectedByRainbowBall
-                    ? component => component.OnNeighborDestructionByRainbowBallStartedInOtherLayer(Element)
-                    : component => component.OnNeighborDestructionStartedInOtherLayer(Element)
+                    ? static (component, self) =>
+                        component.OnNeighborDestructionByRainbowBallStartedInOtherLayer(self.Element)
+                    : static (component, self) => component.OnNeighborDestructionStartedInOtherLayer(self.Element)
             );
     }
 

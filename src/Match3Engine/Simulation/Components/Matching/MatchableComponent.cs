@@ -145,16 +145,28 @@ public sealed class MatchableComponent(Element element, MatchableComponentData d
 
     private void NotifyMatch(MatchGroupModel group)
     {
-        Element.Notify(component => component.OnMatched(group));
+        var match = (Matched: this, Group: group);
+        Element.Notify(group, static (component, group) => component.OnMatched(group));
         Board
             .GetSameCoordsInOtherLayers(Coords, Element.Layer)
-            .Notify(component => component.OnMatchedInOtherLayer(Element, group));
+            .Notify(
+                match,
+                static (component, match) => component.OnMatchedInOtherLayer(match.Matched.Element, match.Group)
+            );
         if (IsShielded(Element))
             return;
-        Board.GetNeighbors(Coords, Element.Layer).Notify(component => component.OnNeighborMatched(Element, group));
+        Board
+            .GetNeighbors(Coords, Element.Layer)
+            .Notify(
+                match,
+                static (component, match) => component.OnNeighborMatched(match.Matched.Element, match.Group)
+            );
         Board
             .GetNeighborsInOtherLayers(Element)
-            .Notify(component => component.OnNeighborMatchedInOtherLayer(Element, group));
+            .Notify(
+                match,
+                static (component, match) => component.OnNeighborMatchedInOtherLayer(match.Matched.Element, match.Group)
+            );
     }
 
     private void SetAsNextSpecialPiece(ElementData special, List<Element> pulledIn, MatchGroupModel group)

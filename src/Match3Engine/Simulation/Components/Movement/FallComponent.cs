@@ -205,7 +205,7 @@ public sealed class FallComponent : Component
     {
         var rider = Element.Above;
         Board.SwapElements(step.Origin, step.Destination, Element.Layer, fireEvent: true);
-        rider?.Notify(component => component.OnStartedFallingInOtherLayer(step.Destination));
+        rider?.Notify(step.Destination, static (component, cell) => component.OnStartedFallingInOtherLayer(cell));
         Begin(step);
         return true;
     }
@@ -263,7 +263,7 @@ public sealed class FallComponent : Component
         var vacated = _step.Origin;
         Board
             .GetNeighborsForCoords(vacated, Coords, Element.Layer, includeDisabled: true, includePortals: true)
-            .Notify(component => component.OnNeighborStartedMoving(vacated));
+            .Notify(vacated, static (component, vacated) => component.OnNeighborStartedMoving(vacated));
     }
 
     private void Bounce(float deltaTime)

@@ -16,7 +16,7 @@ public sealed class FollowUnderneathComponent(Element element, FollowUnderneathC
     public override void OnStartedMovingInOtherLayer() =>
         Board
             .GetNeighbors(Coords, Element.Layer, includeDisabled: true, includePortals: true)
-            .Notify(component => component.OnNeighborStartedMoving(Coords));
+            .Notify(this, static (component, self) => component.OnNeighborStartedMoving(self.Coords));
 
     public override void Cleanup() => Facade.OnElementPositionChanged -= OnElementPositionChanged;
 

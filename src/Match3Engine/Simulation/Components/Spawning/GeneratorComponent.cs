@@ -43,13 +43,19 @@ public class GeneratorComponent(Element element, GeneratorComponentData data)
         var spawned = Board.AddElement(kind, target, Element.Layer);
         foreach (var form in kind.GetStrengthChain())
             Meta.IncreaseObjectiveGoal(ObjectiveType.DestroyAll, form);
-        spawned.Notify(component => component.OnSpawnedFromGenerator(Coords, gravity));
+        spawned.Notify(
+            (Generator: this, Gravity: gravity),
+            static (component, spawn) => component.OnSpawnedFromGenerator(spawn.Generator.Coords, spawn.Gravity)
+        );
         Facade.TriggerGeneratorActivated(Coords);
         PlaySound(Data.SoundType);
-        Element.Notify(component => component.OnSpawnedFromGenerator(target, gravity));
+        Element.Notify(
+            (Target: target, Gravity: gravity),
+            static (component, spawn) => component.OnSpawnedFromGenerator(spawn.Target, spawn.Gravity)
+        );
         Board
             .GetSameCoordsInOtherLayers(Coords, Element.Layer, includeDisabled: true)
-            .Notify(component => component.OnSpawnedFromGeneratorInOtherLayer(target));
+            .Notify(target, static (component, target) => component.OnSpawnedFromGeneratorInOtherLayer(target));
     }
 
     protected List<ElementData> FilterExtras(List<ElementData> extras, bool dropUnavailable, bool dropObjectives) =>

@@ -76,7 +76,7 @@ public sealed class WinRewardTests : LevelPopupTest
         var shown = new List<string>();
         for (
             var frame = 0;
-            frame < 5 * 60 && Popup.Transform.Find("Frame/Rewards/Coins")!.SceneObject.ActiveSelf;
+            frame < 5 * 60 && Popup.Transform.Find("Frame/Rewards")!.SceneObject.ActiveSelf;
             frame++
         )
         {
@@ -85,7 +85,8 @@ public sealed class WinRewardTests : LevelPopupTest
             Host.Step(1);
         }
 
-        Assert.False(Popup.Transform.Find("Frame/Rewards/Coins")!.SceneObject.ActiveSelf);
+        // The pill goes with its row, so that the popup closes up around what is left.
+        Assert.False(Popup.Transform.Find("Frame/Rewards")!.SceneObject.ActiveSelf);
         Assert.Equal("0", shown[^1]);
         Assert.True(shown.Distinct().Count() > 2, string.Join(" ", shown.Distinct()));
     }

@@ -74,11 +74,7 @@ public sealed class WinRewardTests : LevelPopupTest
         CollectTheReward();
         var coins = Popup.Transform.Find("Frame/Rewards/Coins/Text")!.RequireComponent<Label>();
         var shown = new List<string>();
-        for (
-            var frame = 0;
-            frame < 5 * 60 && Popup.Transform.Find("Frame/Rewards")!.SceneObject.ActiveSelf;
-            frame++
-        )
+        for (var frame = 0; frame < 5 * 60 && Popup.Transform.Find("Frame/Rewards")!.SceneObject.ActiveSelf; frame++)
         {
             Assert.True(coins.SceneObject.ActiveInHierarchy, "a coin pill without its number");
             shown.Add(coins.Text);

@@ -3,6 +3,7 @@ using Corvex.Lirrow;
 using Corvex.Sorvent.Serialization;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.Content;
 using Tovarin.AnalyticsSdk;
@@ -82,6 +83,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         PreparePublisherSdk();
         if (options.DeveloperTools is { } tools)
             InstallDeveloperTools(tools);
+        OwnPages.Site = options.Services;
         if (options.Services is { } address)
         {
             BackendLink.Find(address).Connect();
@@ -138,6 +140,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         }
         var starting = RealWork.Track(_services.StartHeld());
         _services.Link.Connect();
+        OwnPages.Site = _services.Address;
         CommonInjector.SettingsServiceAddress = new Uri(_services.Address, "v1");
         AnalyticsSettings.DefaultCollectorEndpointUri = new Uri(_services.Address, "v1/messages");
         Scheduler.Run(AnswerOnceUp(_services, starting));

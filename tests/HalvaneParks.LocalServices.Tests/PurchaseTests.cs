@@ -61,6 +61,9 @@ public sealed class PurchaseTests : IDisposable
         var declined = Store.PurchaseAsync(Gems, Context);
         _rig.Answer<TestPurchaseDialog>(dialog => dialog.OnDecline());
         Assert.Equal(PurchaseErrorReason.PaymentDeclined, _rig.Host.Await(declined).Error?.Reason);
+        var backedOut = Store.PurchaseAsync(Gems, Context);
+        Assert.False(_rig.PressBackOver<TestPurchaseDialog>());
+        Assert.Equal(PurchaseErrorReason.UserCancelled, _rig.Host.Await(backedOut).Error?.Reason);
         Assert.Empty(_rig.Inventory);
     }
 

@@ -67,6 +67,20 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
         Host.Step();
     }
 
+    /// <summary>Presses the back key once the dialog shows, and answers whether anything in the game under it saw the key.</summary>
+    public bool PressBackOver<TDialog>()
+        where TDialog : SceneBehaviour
+    {
+        Host.RunUntil(() => Scenes.Find<TDialog>() is not null);
+        var game = new SceneObject("Game").AddComponent<BackKeyListener>();
+        InputFeed.PressKey(Key.Escape);
+        InputFeed.ReleaseKey(Key.Escape);
+        Host.Step();
+        Host.Step();
+        game.SceneObject.Destroy();
+        return game.HeardIt;
+    }
+
     /// <summary>Gives the answer that the platform gives on its own, such as a payment that the bank refuses.</summary>
     public void Answer<TDialog>(Action<TDialog> answer)
         where TDialog : SceneBehaviour
@@ -131,4 +145,12 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
         Host.Dispose();
         Backend.Dispose();
     }
+}
+
+/// <summary>Stands for the game's own handling of the back key.</summary>
+internal sealed class BackKeyListener : SceneBehaviour
+{
+    public bool HeardIt { get; private set; }
+
+    protected override void Update() => HeardIt |= Input.WasKeyReleased(Key.Escape);
 }

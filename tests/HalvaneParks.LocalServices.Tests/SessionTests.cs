@@ -124,6 +124,10 @@ public sealed class SessionTests
             LinkThirdPartyErrorReason.ThirdPartyAuthentication,
             Answer(() => rig.Answer<TestSignInDialog>(dialog => dialog.OnFail()))
         );
+        Assert.Equal(
+            LinkThirdPartyErrorReason.ThirdPartyAuthentication,
+            Answer(() => Assert.False(rig.PressBackOver<TestSignInDialog>()))
+        );
         Assert.Null(Link("SignIn"));
 
         rig.Restart("tablet");

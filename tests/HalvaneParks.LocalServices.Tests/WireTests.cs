@@ -140,7 +140,7 @@ public sealed class WireTests : IDisposable
         );
         Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
         Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
-        foreach (var page in new[] { "", "terms", "privacy", "public/gateway/ping" })
+        foreach (var page in new[] { "", "terms", "privacy", "credits/en", "credits/fr", "public/gateway/ping" })
         {
             using var get = client.Send(new(System.Net.Http.HttpMethod.Get, new Uri(_rig.Backend.Address, page)));
             using var head = client.Send(new(System.Net.Http.HttpMethod.Head, new Uri(_rig.Backend.Address, page)));
@@ -149,6 +149,24 @@ public sealed class WireTests : IDisposable
             Assert.Equal(get.Content.Headers.ContentType, head.Content.Headers.ContentType);
             Assert.Equal(-1, head.Content.ReadAsStream().ReadByte());
         }
+    }
+
+    [Theory]
+    [InlineData("credits/en", "<html lang=\"en\">", "Halvane Parks credits")]
+    [InlineData("credits/fr", "<html lang=\"fr\">", "Crédits de Halvane Parks")]
+    public void The_credits_are_a_page_in_each_language(string page, string language, string title)
+    {
+        using var client = new HttpClient(new HttpClientHandler { UseProxy = false });
+
+        using var answer = client.Send(new(System.Net.Http.HttpMethod.Get, new Uri(_rig.Backend.Address, page)));
+        using var unknown = client.Send(
+            new(System.Net.Http.HttpMethod.Get, new Uri(_rig.Backend.Address, "credits/nl"))
+        );
+
+        var text = System.Net.WebUtility.HtmlDecode(new StreamReader(answer.Content.ReadAsStream()).ReadToEnd());
+        Assert.Contains(language, text);
+        Assert.Contains($"<h1>{title}</h1>", text);
+        Assert.Equal(HttpStatusCode.NotFound, unknown.StatusCode);
     }
 
     [Fact]

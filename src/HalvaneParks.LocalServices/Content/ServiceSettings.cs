@@ -9,6 +9,9 @@ public sealed class ServiceSettings : DataAsset
     public Dictionary<string, int> LawToAge { get; init; } = [];
     public LegalPage TermsOfService { get; init; } = null!;
     public LegalPage PrivacyPolicy { get; init; } = null!;
+
+    /// <summary>The game's credits, by the code of their language.</summary>
+    public Dictionary<string, WebPage> Credits { get; init; } = [];
     public int TokenRefreshMinutes { get; init; }
     public int MaxBodyBytes { get; init; }
 

@@ -1,5 +1,3 @@
-using System.Net;
-
 namespace HalvaneParks.LocalServices;
 
 /// <summary>The terms and the privacy policy, as pages for a browser.</summary>
@@ -10,23 +8,7 @@ public sealed class LegalPages(ServiceContent content, Addresses addresses) : IE
 
     public void Map(Gateway gateway)
     {
-        gateway.Page("/terms", http => ShowAsync(http, content.Settings.TermsOfService));
-        gateway.Page("/privacy", http => ShowAsync(http, content.Settings.PrivacyPolicy));
-    }
-
-    private static Task ShowAsync(HttpContext http, LegalPage page)
-    {
-        var title = WebUtility.HtmlEncode(page.Title);
-        http.Response.ContentType = "text/html; charset=utf-8";
-        return http.Response.WriteAsync(
-            $"""
-            <!doctype html>
-            <html lang="en">
-            <title>{title}</title>
-            <body style="max-width: 36em; margin: 3em auto; padding: 0 1em; font: 1.1em/1.6 sans-serif; background: #fff6df; color: #6b3d18">
-            <h1>{title}</h1>
-            {string.Concat(page.Paragraphs.Select(paragraph => $"<p>{WebUtility.HtmlEncode(paragraph)}</p>"))}
-            """
-        );
+        gateway.Page("/terms", http => HtmlPage.WriteAsync(http, content.Settings.TermsOfService, "en"));
+        gateway.Page("/privacy", http => HtmlPage.WriteAsync(http, content.Settings.PrivacyPolicy, "en"));
     }
 }

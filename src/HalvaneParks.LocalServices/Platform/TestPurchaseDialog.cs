@@ -27,5 +27,5 @@ public sealed class TestPurchaseDialog : PlatformDialog<PlatformPurchaseFailure?
     /// <summary>The bank refuses the payment. No button offers it, since a player cannot choose it; tests call it.</summary>
     public void OnDecline() => Close(PlatformPurchaseFailure.PaymentDeclined);
 
-    public void OnCancel() => Close(PlatformPurchaseFailure.UserCancelled);
+    public override void OnCancel() => Close(PlatformPurchaseFailure.UserCancelled);
 }

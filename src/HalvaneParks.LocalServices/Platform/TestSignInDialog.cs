@@ -31,5 +31,5 @@ public sealed class TestSignInDialog : PlatformDialog<(SignInResult Result, stri
     /// <summary>The provider cannot sign in. No button offers it, since a player cannot choose it; tests call it.</summary>
     public void OnFail() => Close((SignInResult.Failed("The test sign-in was told to fail."), null));
 
-    public void OnCancel() => Close((SignInResult.Cancelled, null));
+    public override void OnCancel() => Close((SignInResult.Cancelled, null));
 }

@@ -37,6 +37,12 @@ public static class Input
     public static bool WasKeyReleased(Key key) => Released.Contains(key);
 
     /// <summary>
+    /// Answers whether the key was released in this frame, and hides that from what reads the keys after: for a window
+    /// laid over the game, which keeps the key from what lies under it.
+    /// </summary>
+    public static bool TakeRelease(Key key) => Released.Remove(key);
+
+    /// <summary>
     /// "Horizontal" and "Vertical" from the arrow keys or WASD, from -1 to 1; "Mouse X" and "Mouse Y" from the mouse's
     /// movement in this frame, a tenth of a unit a pixel. Any other name is 0.
     /// </summary>

@@ -74,18 +74,15 @@ public sealed class WinRewardTests : LevelPopupTest
         CollectTheReward();
         var coins = Popup.Transform.Find("Frame/Rewards/Coins/Text")!.RequireComponent<Label>();
         var shown = new List<string>();
-        for (
-            var frame = 0;
-            frame < 5 * 60 && Popup.Transform.Find("Frame/Rewards/Coins")!.SceneObject.ActiveSelf;
-            frame++
-        )
+        for (var frame = 0; frame < 5 * 60 && Popup.Transform.Find("Frame/Rewards")!.SceneObject.ActiveSelf; frame++)
         {
             Assert.True(coins.SceneObject.ActiveInHierarchy, "a coin pill without its number");
             shown.Add(coins.Text);
             Host.Step(1);
         }
 
-        Assert.False(Popup.Transform.Find("Frame/Rewards/Coins")!.SceneObject.ActiveSelf);
+        // The pill goes with its row, so that the popup closes up around what is left.
+        Assert.False(Popup.Transform.Find("Frame/Rewards")!.SceneObject.ActiveSelf);
         Assert.Equal("0", shown[^1]);
         Assert.True(shown.Distinct().Count() > 2, string.Join(" ", shown.Distinct()));
     }

@@ -35,7 +35,8 @@ internal sealed class MemoryBenchmark : IBenchmark
                 ShotsFolder: null,
                 Screen.DefaultSize,
                 IsVerbose: false,
-                RealMouse: false
+                RealMouse: false,
+                Language: "en"
             );
             new Stage(journey, folder.FullName, settings).Play(journey.Sittings.Single());
         }

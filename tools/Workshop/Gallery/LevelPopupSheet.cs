@@ -146,6 +146,8 @@ internal sealed class LevelPopupSheet : ISheet
         Text(popup, "Frame/Level", ("LEVEL", "loc:LEVEL"), ("NUMBER", "32"));
         Find(popup, "Frame/Rewards/Coins/Text").RequireComponent<Label>().Text = "120";
         Show(popup, "Frame/Collect", true);
+        // Without a streak the popup leaves its place out, as the game does.
+        Show(popup, "Frame/StreakUpdate", onAStreak);
         if (!onAStreak)
             return;
         var update = studio.AddPlain("match3/streak_update", Find(popup, "Frame/StreakUpdate")).Transform;
@@ -157,7 +159,7 @@ internal sealed class LevelPopupSheet : ISheet
     {
         FillWin(studio, popup, onAStreak: false);
         Show(popup, "Frame/Collect", false);
-        Show(popup, "Frame/Rewards/Coins", false);
+        Show(popup, "Frame/Rewards", false);
         var challenges = Find(popup, "Frame/DailyChallenges");
         challenges.SceneObject.SetActive(true);
         foreach (

@@ -4,7 +4,10 @@ using Tamsik;
 
 namespace Workshop.Journeys;
 
-/// <summary>The options menu and what it keeps across a restart; the music across a change of scene; the game in French and Dutch.</summary>
+/// <summary>
+/// The options menu and what it keeps across a restart; the music across a change of scene; the credits online and
+/// offline; the game in French and Dutch.
+/// </summary>
 internal sealed class OptionsJourney : Journey
 {
     /// <summary>Root mean square of the mix below which the music counts as gone.</summary>
@@ -15,6 +18,7 @@ internal sealed class OptionsJourney : Journey
             new(HearTheMusicAcrossScenes),
             new(SwitchTheMusicOff),
             new(FindTheMusicStillOff),
+            new(AskForTheCreditsOffline) { Configure = options => options with { StartsServices = false } },
             new(PlayInFrench) { Configure = options => options with { Language = "fr" } },
             new(PlayInDutch) { Configure = options => options with { Language = "nl" } },
         ];
@@ -44,6 +48,7 @@ internal sealed class OptionsJourney : Journey
         await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
         await player.Wait(0.5f);
         player.ShootWithTexts("support");
+        await ReadTheCredits(player);
         await player.Tap(UIPanelId.OPTIONS_MENU, "GameTab");
         await player.Tap(UIPanelId.OPTIONS_MENU, "Music");
         Expect.Equal(false, BridgeRefs.PlayerSettingsModel.MusicStatus);
@@ -56,6 +61,37 @@ internal sealed class OptionsJourney : Journey
         player.ShootWithTexts("quit");
         await player.Back();
         await player.WaitUntilGone(UIPanelId.QUIT_APPLICATION_POPUP);
+    }
+
+    /// <summary>The credits are a page of the local services; where no browser opens it, the player is told where it is.</summary>
+    private static async Task ReadTheCredits(Player player)
+    {
+        var pages = new List<Uri>();
+        Browser.Requested += pages.Add;
+        await player.Tap(UIPanelId.OPTIONS_MENU, "Credits");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("credits-no-browser");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+        Browser.Requested -= pages.Add;
+        Expect.Equal(new Uri(player.Launch.Services.Address, "credits/en"), pages.Single());
+    }
+
+    private static async Task AskForTheCreditsOffline(Player player)
+    {
+        player.AllowFailedRequests();
+        var pages = new List<Uri>();
+        Browser.Requested += pages.Add;
+        await player.WaitForTheSplash();
+        await player.ArriveInTheLand();
+        await player.OpenTheOptions();
+        await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
+        await player.Tap(UIPanelId.OPTIONS_MENU, "Credits");
+        await player.WaitFor(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("credits-offline");
+        Expect.Equal(0, pages.Count);
     }
 
     private static void ExpectMusicThroughout(MixTape tape, float since, string where)

@@ -37,11 +37,17 @@ internal sealed class JourneyCommand : Command
             Description = "With --window, move the desktop's own pointer through xdotool.",
         };
         var size = PlayCommand.SizeOption();
+        var language = new Option<string>("--language")
+        {
+            HelpName = "CODE",
+            Description = "The device's language: for screenshots, as most journeys read English texts.",
+            DefaultValueFactory = _ => "en",
+        };
         var sitting = new Option<int?>("--sitting") { Hidden = true };
         var folder = new Option<string>("--folder") { Hidden = true };
         names.AcceptOnlyFromAmong([.. _journeys.Keys]);
         Arguments.Add(names);
-        foreach (var option in (Option[])[list, window, realMouse, shots, size, verbose, sitting, folder])
+        foreach (var option in (Option[])[list, window, realMouse, shots, size, language, verbose, sitting, folder])
             Options.Add(option);
 
         SetAction(line =>
@@ -51,7 +57,8 @@ internal sealed class JourneyCommand : Command
                 line.GetValue(shots)?.FullName,
                 line.GetValue(size),
                 line.GetValue(verbose),
-                line.GetValue(realMouse)
+                line.GetValue(realMouse),
+                line.GetRequiredValue(language)
             );
             List<Journey> chosen =
             [
@@ -119,6 +126,7 @@ internal sealed class JourneyCommand : Command
                 $"--window={settings.InWindow}",
                 $"--verbose={settings.IsVerbose}",
                 $"--real-mouse={settings.RealMouse}",
+                $"--language={settings.Language}",
                 .. settings.ShotsFolder is { } shots ? (string[])[$"--shots={shots}"] : [],
             ];
     }

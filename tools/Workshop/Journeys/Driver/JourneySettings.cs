@@ -6,10 +6,12 @@ namespace Workshop.Journeys;
 /// <param name="ShotsFolder">Where screenshots go; without it, none are taken.</param>
 /// <param name="IsVerbose">Prints the game's log as it is written.</param>
 /// <param name="RealMouse">In a window, moves the desktop's pointer instead of reporting touches to the engine.</param>
+/// <param name="Language">The device's language, unless a sitting sets its own. Journeys that read texts expect English.</param>
 internal sealed record JourneySettings(
     bool InWindow,
     string? ShotsFolder,
     Vector2Int Size,
     bool IsVerbose,
-    bool RealMouse
+    bool RealMouse,
+    string Language
 );

@@ -40,7 +40,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
                 DataFolder = Directory.CreateDirectory(Path.Combine(folder, sitting.Device)).FullName,
                 ServicesFolder = Path.Combine(folder, "services"),
                 WindowSize = settings.Size,
-                Language = "en",
+                Language = settings.Language,
                 Clock = new(isStepped: true, Diary.Date),
             }
         );

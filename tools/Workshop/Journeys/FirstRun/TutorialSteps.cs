@@ -119,13 +119,15 @@ internal static class TutorialSteps
                 throw new JourneyFailure($"waited for {what}\n{Sight.Describe()}");
             if (also is not null && await also())
                 continue;
+            // A story in front is read first, as a player reads what is in front: a popup's dim may still take a tap
+            // beside the story's box, and tapping there would never move the story on.
             var tapped =
-                await player.TapAtOnce(UIPanelId.NEW_UNLOCK_POPUP, "Dim")
-                || await player.TapAtOnce(UIPanelId.GUEST_PAGE_ADDED, "Tap")
-                || (
+                (
                     player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble")
                     && await player.TapAtOnce(UIPanelId.MISSIONS_DIALOGUE, UIPanelId.MISSIONS_DIALOGUE)
-                );
+                )
+                || await player.TapAtOnce(UIPanelId.NEW_UNLOCK_POPUP, "Dim")
+                || await player.TapAtOnce(UIPanelId.GUEST_PAGE_ADDED, "Tap");
             if (!tapped)
                 await player.Wait(0.3f);
         }

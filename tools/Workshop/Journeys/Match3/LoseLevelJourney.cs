@@ -88,6 +88,7 @@ internal sealed class LoseLevelJourney : Journey
         await player.SettleInTheLand();
         await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
+        await player.Wait(0.5f);
         player.Shoot("no-lives");
         await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Close");
         await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);

@@ -134,6 +134,16 @@ internal sealed class PurchaseJourney : Journey
         player.Shoot("declined");
         Expect.Equal(gems, ShopSteps.HardCurrency);
         await CloseWhatIsOpen(player);
+
+        // The back key is the dialog's way to say no, and goes no further: the offer under it stays.
+        await BuyFromTheSlot(player, answer: null);
+        await player.Back();
+        await player.WaitUntilGone(TestPurchaseDialog.Id);
+        await player.Wait(1);
+        player.Shoot("backed-out");
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+        Expect.Equal(true, player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP));
+        await CloseWhatIsOpen(player);
     }
 
     /// <param name="answer">The button that answers the store's dialog, or null to leave it open.</param>

@@ -6,7 +6,7 @@ public sealed class SettingController : SceneBehaviour
     private readonly AccountLinkFlow _accountLinkFlow = new();
 
     [Stored]
-    private LocalizedUrl _creditsPage = new("https://halvane.example/credits/en", "https://halvane.example/credits/fr");
+    private LocalizedUrl _creditsPage = null!;
 
     private OptionsMenuUI? _optionsMenuUI;
     private NotificationSettingsPopupUI? _notificationSettingsPopupUI;

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using HalvaneParks.Gameplay;
+using Tamsik.Content;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>Every land's section and structure names, in every language, on the cards that show them.</summary>
+public sealed class CardTitleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(
+        new EngineOptions
+        {
+            Content = new ContentLibrary(typeof(BridgeRefs).Assembly).AddFolder(ContentLibrary.DefaultFolder, "dev"),
+        }
+    );
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("card/section", "Face/Name/Text", "en")]
+    [InlineData("card/section", "Face/Name/Text", "fr")]
+    [InlineData("park/section_card", "Face/Name/Text", "en")]
+    [InlineData("park/section_card", "Face/Name/Text", "fr")]
+    [InlineData("card/structure", "Header/Text", "en")]
+    [InlineData("card/structure", "Header/Text", "fr")]
+    public void Each_name_reads_at_the_cards_full_size_on_its_ribbon(string card, string title, string language)
+    {
+        var texts = TextsIn(language);
+        var lands = ContentLibrary.Current.IdsOf<LandDescription>().Select(ContentLibrary.Current.Get<LandDescription>);
+        var keys = card.Contains("section")
+            ? lands.SelectMany(land => land.Sections).Select(section => section.NameKey)
+            : lands.SelectMany(land => land.Structures).Select(structure => structure.NameKey);
+        var made = ContentLibrary.Current.Get<Template>(card).Instantiate();
+        var label = made.Transform.Find(title)!.SceneObject.RequireComponent<Label>();
+
+        var shrunk = new List<string>();
+        foreach (var name in keys.Select(key => texts[key]).Distinct())
+        {
+            label.Text = name;
+            Layout.Rebuild(made.Transform);
+            var (needs, room) = (label.PreferredSize, label.RectTransform.Size);
+            if (needs.X > room.X + 0.5f || needs.Y > room.Y + 0.5f)
+                shrunk.Add($"{name} needs {needs.X:0}x{needs.Y:0} in {room.X:0}x{room.Y:0}");
+        }
+
+        Assert.Empty(shrunk);
+    }
+
+    private static Dictionary<string, string> TextsIn(string language) =>
+        Directory
+            .EnumerateFiles(Path.Combine(ContentLibrary.DefaultFolder, "text", language), "*.json")
+            .SelectMany(file => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!)
+            .ToDictionary();
+}

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
@@ -69,14 +70,16 @@ internal static class CampaignSteps
         // Each card stands in a page of its own.
         var page = card.Transform.Parent!.SiblingIndex;
         var middle = Screen.Size / 2;
-        // A short swipe, as a thumb makes: a long quick one flings the carousel past the next card.
-        var step = new Vector2(Screen.Size.X / 5, 0);
+        // Past half a card and held there before the finger lifts, so that the carousel turns one card whatever the
+        // frame rate: a quick swipe flings it past the next card, and a short slow one lets it glide back.
+        var pixels = carousel.RectTransform.ScreenRect.Width / carousel.RectTransform.Rect.Width;
+        var step = new Vector2(carousel.PageStep * 0.6f * pixels, 0);
         for (var swipes = 0; carousel.CurrentPage != page; swipes++)
         {
             if (swipes == LandsInMenuOrder.Length)
                 throw new JourneyFailure($"the card of {land} never came to the middle\n{Sight.Describe()}");
             var towards = carousel.CurrentPage < page ? -step : step;
-            await player.Drag(middle - towards, middle + towards / 2);
+            await player.Drag(middle - towards / 2, middle + towards / 2, heldFrames: 10);
             await player.Wait(1);
         }
         return card;
@@ -110,6 +113,7 @@ internal static class CampaignSteps
         );
         if (player.HasAWishToGrant(land))
             return;
+        await player.ReadTheTaskCount();
         await player.OpenTheTaskMenu();
         var card =
             OpenCards().FirstOrDefault()
@@ -121,6 +125,17 @@ internal static class CampaignSteps
             await player.BuyInTheCloseLook(bought);
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(bought), seconds: 60, what: bought);
         await player.SettleIn(land);
+    }
+
+    /// <summary>The badge of the task menu's button counts the tasks that the menu has open.</summary>
+    private static Task ReadTheTaskCount(this Player player)
+    {
+        var open = BridgeRefs.TasksDataHelper.GetCountCurrentActiveTasks().ToString(CultureInfo.InvariantCulture);
+        return player.Until(
+            () => player.Reads(UIPanelId.HUD_MENU_BUTTON).Contains(open),
+            seconds: 5,
+            what: $"the task menu's badge to read {open}"
+        );
     }
 
     /// <summary>Opens the task menu, reading first whatever story begins just as its button is tapped.</summary>
@@ -255,13 +270,13 @@ internal static class CampaignSteps
                     throw new JourneyFailure($"{land} was not left to the player\n{Sight.Describe()}");
                 if (await player.TapThroughTheDaysGift() || await player.GlanceAtTheLandMenu())
                     continue;
-                if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
-                    await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
-                else if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
-                    await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
-                else if (player.CanTap(UIPanelId.GUEST_PAGE_ADDED, "Tap"))
-                    await player.Tap(UIPanelId.GUEST_PAGE_ADDED, "Tap");
-                else
+                // Each of these may go by itself while the tap waits for it to come to rest, as on a slow machine.
+                var tapped =
+                    player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble")
+                        && await player.TapWhileThere(UIPanelId.MISSIONS_DIALOGUE)
+                    || await player.TapWhileThere(UIPanelId.NEW_UNLOCK_POPUP, "Dim")
+                    || await player.TapWhileThere(UIPanelId.GUEST_PAGE_ADDED, "Tap");
+                if (!tapped)
                     await player.Wait(0.3f);
             }
             await player.Wait(1);

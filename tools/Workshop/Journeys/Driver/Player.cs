@@ -86,7 +86,8 @@ internal sealed class Player(Stage stage)
         await Settle();
     }
 
-    public async Task Drag(Vector2 from, Vector2 to, int frames = 8)
+    /// <param name="heldFrames">Frames that the finger rests at the end before it lifts, so that it flings nothing.</param>
+    public async Task Drag(Vector2 from, Vector2 to, int frames = 8, int heldFrames = 0)
     {
         _finger.Press(from);
         for (var i = 1; i <= frames; i++)
@@ -94,7 +95,8 @@ internal sealed class Player(Stage stage)
             await Frame();
             _finger.Move(Vector2.Lerp(from, to, (float)i / frames));
         }
-        await Frame();
+        for (var i = 0; i <= heldFrames; i++)
+            await Frame();
         _finger.Release(to);
         await Settle();
     }

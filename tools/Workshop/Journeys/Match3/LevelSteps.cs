@@ -6,6 +6,7 @@ using HalvaneParks.Gameplay.UI;
 using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -156,4 +157,25 @@ internal static class LevelSteps
 
     private static CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
     private static TutorialModel Tutorial => BridgeRefs.TutorialModel;
+
+    /// <summary>The tutorial's bubble, and the arrow that stands over its edge, are whole on the screen.</summary>
+    public static void ExpectTheBubbleWhole()
+    {
+        var bubbles = Scenes.FindAll<DialogueBubble>().Where(bubble => bubble.SceneObject.ActiveInHierarchy).ToList();
+        Expect.That(bubbles.Count > 0, "the tutorial's bubble on view");
+        var parts = bubbles.SelectMany(bubble =>
+            bubble
+                .SceneObject.Subtree(includeInactive: false)
+                .Select(part => part.GetComponent<RectTransform>())
+                .OfType<RectTransform>()
+        );
+        foreach (var part in parts)
+        {
+            var area = part.ScreenRect;
+            Expect.That(
+                area.Min.X >= 0 && area.Min.Y >= 0 && area.Max.X <= Screen.Size.X && area.Max.Y <= Screen.Size.Y,
+                $"{part.Path} on the screen: {area}, the screen {Screen.Size}"
+            );
+        }
+    }
 }

@@ -28,6 +28,7 @@ internal sealed class LevelTutorialJourney : Journey
         // Half way through its swipe.
         await player.Wait(0.8f);
         player.Shoot("hand");
+        LevelSteps.ExpectTheBubbleWhole();
 
         await TryAnotherSwap(player, controller);
         await player.Swipe(controller, Shown);

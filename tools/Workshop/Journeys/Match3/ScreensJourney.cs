@@ -62,7 +62,10 @@ internal sealed class ScreensJourney : Journey
         while (BridgeRefs.TutorialModel.IsTutorialInProgress)
         {
             if (player.CanTap(UIPanelId.NARRATION_DIALOGUE))
+            {
+                LevelSteps.ExpectTheBubbleWhole();
                 await player.Tap(UIPanelId.NARRATION_DIALOGUE);
+            }
             await player.Wait(0.3f);
         }
     }

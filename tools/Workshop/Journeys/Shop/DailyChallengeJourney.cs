@@ -4,6 +4,7 @@ using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -78,6 +79,7 @@ internal sealed class DailyChallengeJourney : Journey
         await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
         await player.Wait(0.6f);
         player.Shoot("challenge-popup");
+        ExpectTheBarClearOfTheReward();
         await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
         await player.Wait(0.6f);
         player.Shoot("play-popup");
@@ -85,6 +87,16 @@ internal sealed class DailyChallengeJourney : Journey
         await player.WaitForTheScene();
         await WinTheLevel(player, skip: true, await player.WaitForTheBoard());
         Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+    }
+
+    /// <summary>The challenge's progress bar ends short of its reward's well, which would hide the end of the bar.</summary>
+    private static void ExpectTheBarClearOfTheReward()
+    {
+        var (bar, reward) = (Area("Bar"), Area("Reward"));
+        Expect.That(bar.Max.X <= reward.Min.X, $"the bar {bar} ending short of the reward {reward}");
+
+        static Rect Area(string part) =>
+            Sight.Within(UIPanelId.DAILY_CHALLENGE_POPUP, part).First().RequireComponent<RectTransform>().ScreenRect;
     }
 
     private static async Task WinOnAStreak(Player player)

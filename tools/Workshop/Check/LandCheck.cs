@@ -132,7 +132,9 @@ internal sealed class LandCheck : IContentCheck
             )
                 yield return structure.Place.Error($"it reaches out of its section at {outside}");
             foreach (
-                var crossing in paths.Where(sample => DistanceToLot(standing, sample.Point) < sample.Reach).Take(1)
+                var crossing in paths
+                    .Where(sample => DistanceToStanding(structure, standing, sample.Point) < sample.Reach)
+                    .Take(1)
             )
                 yield return structure.Place.Error($"a path crosses its lot at {crossing.Point.XZ()}");
             foreach (var other in lots.TakeWhile(other => other.Structure != structure))
@@ -164,6 +166,19 @@ internal sealed class LandCheck : IContentCheck
                 inside = !inside;
         }
         return inside;
+    }
+
+    /// <summary>
+    /// A decoration is taken to be round, as its fountains, rings and beds mostly are, so that a path may ring it.
+    /// </summary>
+    private static float DistanceToStanding(StructureDescription structure, List<Vector2> standing, Vector3 point)
+    {
+        if (structure.Type != StructureType.Decoration)
+            return DistanceToLot(standing, point);
+        var center = (standing[0] + standing[2]) / 2;
+        var radius =
+            MathF.Min(Vector2.Distance(standing[0], standing[1]), Vector2.Distance(standing[0], standing[3])) / 2;
+        return MathF.Max(Vector2.Distance(center, point.XZ()) - radius, 0);
     }
 
     /// <summary>Zero inside the lot.</summary>

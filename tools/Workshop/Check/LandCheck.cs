@@ -4,6 +4,7 @@ using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Models;
 
 namespace Workshop.Check;
 
@@ -23,7 +24,6 @@ internal sealed class LandCheck : IContentCheck
         [
             .. content.All<MissionData>().Select(mission => mission.TargetStructure?.Id).OfType<string>(),
         ];
-        var sizes = new StructureSizes(content);
         return content
             .All<LandDescription>()
             .SelectMany(land =>
@@ -32,7 +32,7 @@ internal sealed class LandCheck : IContentCheck
                         .. Setting(land, content),
                         .. Names(land),
                         .. Walks(land),
-                        .. Lots(land, sizes),
+                        .. Lots(land, content),
                         .. Tasks(land),
                         .. Upgrades(land, wished),
                         .. Texts(land, texts),
@@ -110,13 +110,13 @@ internal sealed class LandCheck : IContentCheck
     /// What stands on a lot stays inside its section, on ground that no path crosses; no two lots share ground. A path
     /// may run along the lot's margin.
     /// </summary>
-    private static IEnumerable<ContentException> Lots(LandDescription land, StructureSizes sizes)
+    private static IEnumerable<ContentException> Lots(LandDescription land, ContentLibrary content)
     {
         var lots = land
             .Structures.Where(structure => !structure.IsCast)
             .Select(structure =>
             {
-                var lot = sizes.LotOf(structure);
+                var lot = LotOf(structure, content);
                 var standing = lot with
                 {
                     Size = Vector3.Max(lot.Size - new Vector3(2 * LotMargin, 0, 2 * LotMargin), Vector3.Zero),
@@ -141,6 +141,21 @@ internal sealed class LandCheck : IContentCheck
                 if (Overlap(lot, other.Lot))
                     yield return structure.Place.Error($"its lot overlaps that of '{other.Structure.Key}'");
         }
+    }
+
+    /// <summary>As the land lays it out: round the models of the base and all its versions, unless the lot is given.</summary>
+    private static Bounds LotOf(StructureDescription structure, ContentLibrary content)
+    {
+        if (structure.Lot is { } given)
+            return new(Vector3.Zero, new(given.X, 0, given.Y));
+        var around = Bounds
+            .Around(
+                structure
+                    .WithVersions.Select(version => version.ModelId is { } id ? content.Get<Model>(id).Bounds : default)
+                    .SelectMany(bounds => new[] { bounds.Min, bounds.Max })
+            )
+            .Expanded(LotMargin);
+        return new(around.Center with { Y = 0 }, around.Size with { Y = 0 });
     }
 
     /// <summary>The lot's corners on the ground, in turn round it.</summary>

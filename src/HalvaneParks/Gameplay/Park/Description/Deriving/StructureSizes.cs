@@ -4,7 +4,7 @@ using Tamsik.Models;
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Measures structures by their models, which are loaded when first needed.</summary>
-public sealed class StructureSizes(ContentLibrary library)
+internal sealed class StructureSizes(ContentLibrary library)
 {
     private const float LotMargin = 1;
 

@@ -4,6 +4,7 @@ using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Models;
 
 namespace Workshop.Check;
 
@@ -11,6 +12,9 @@ namespace Workshop.Check;
 internal sealed class LandCheck : IContentCheck
 {
     private const int StepsBetweenPathPoints = 16;
+
+    /// <summary>Left round a structure's models on its lot.</summary>
+    private const float LotMargin = 1;
     private static readonly string[] Languages = ["en", "fr"];
 
     public IEnumerable<string> Mistakes(ContentLibrary content)
@@ -28,6 +32,7 @@ internal sealed class LandCheck : IContentCheck
                         .. Setting(land, content),
                         .. Names(land),
                         .. Walks(land),
+                        .. Lots(land, content),
                         .. Tasks(land),
                         .. Upgrades(land, wished),
                         .. Texts(land, texts),
@@ -100,6 +105,120 @@ internal sealed class LandCheck : IContentCheck
                 yield return cast.Place.Error("a cast member must start on a path");
         }
     }
+
+    /// <summary>
+    /// What stands on a lot stays inside its section, on ground that no path crosses; no two lots share ground. A path
+    /// may run along the lot's margin.
+    /// </summary>
+    private static IEnumerable<ContentException> Lots(LandDescription land, ContentLibrary content)
+    {
+        var lots = land
+            .Structures.Where(structure => !structure.IsCast)
+            .Select(structure =>
+            {
+                var lot = LotOf(structure, content);
+                var standing = lot with
+                {
+                    Size = Vector3.Max(lot.Size - new Vector3(2 * LotMargin, 0, 2 * LotMargin), Vector3.Zero),
+                };
+                return (Structure: structure, Lot: CornersOf(structure, lot), Standing: CornersOf(structure, standing));
+            })
+            .ToList();
+        var paths = land.Sections.SelectMany(section => section.Paths).SelectMany(Samples).ToList();
+        foreach (var (structure, lot, standing) in lots)
+        {
+            foreach (
+                var outside in standing.Where(corner => !IsInside(structure.Section.Outline.Points, corner)).Take(1)
+            )
+                yield return structure.Place.Error($"it reaches out of its section at {outside}");
+            foreach (
+                var crossing in paths
+                    .Where(sample => DistanceToStanding(structure, standing, sample.Point) < sample.Reach)
+                    .Take(1)
+            )
+                yield return structure.Place.Error($"a path crosses its lot at {crossing.Point.XZ()}");
+            foreach (var other in lots.TakeWhile(other => other.Structure != structure))
+                if (Overlap(lot, other.Lot))
+                    yield return structure.Place.Error($"its lot overlaps that of '{other.Structure.Key}'");
+        }
+    }
+
+    /// <summary>As the land lays it out: round the models of the base and all its versions, unless the lot is given.</summary>
+    private static Bounds LotOf(StructureDescription structure, ContentLibrary content)
+    {
+        if (structure.Lot is { } given)
+            return new(Vector3.Zero, new(given.X, 0, given.Y));
+        var around = Bounds
+            .Around(
+                structure
+                    .WithVersions.Select(version => version.ModelId is { } id ? content.Get<Model>(id).Bounds : default)
+                    .SelectMany(bounds => new[] { bounds.Min, bounds.Max })
+            )
+            .Expanded(LotMargin);
+        return new(around.Center with { Y = 0 }, around.Size with { Y = 0 });
+    }
+
+    /// <summary>The lot's corners on the ground, in turn round it.</summary>
+    private static List<Vector2> CornersOf(StructureDescription structure, Bounds lot)
+    {
+        var turn = Rotations.Euler(0, structure.Turn, 0);
+        var (min, max) = (lot.Min, lot.Max);
+        return
+        [
+            .. new[] { min, min with { X = max.X }, max, max with { X = min.X } }.Select(corner =>
+                (structure.Position + turn.Rotate(corner with { Y = 0 })).XZ()
+            ),
+        ];
+    }
+
+    private static bool IsInside(IReadOnlyList<Vector3> outline, Vector2 point)
+    {
+        var inside = false;
+        for (int i = 0, j = outline.Count - 1; i < outline.Count; j = i++)
+        {
+            var (a, b) = (outline[i].XZ(), outline[j].XZ());
+            if (a.Y > point.Y != b.Y > point.Y && point.X < a.X + (point.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y))
+                inside = !inside;
+        }
+        return inside;
+    }
+
+    /// <summary>
+    /// A decoration is taken to be round, as its fountains, rings and beds mostly are, so that a path may ring it.
+    /// </summary>
+    private static float DistanceToStanding(StructureDescription structure, List<Vector2> standing, Vector3 point)
+    {
+        if (structure.Type != StructureType.Decoration)
+            return DistanceToLot(standing, point);
+        var center = (standing[0] + standing[2]) / 2;
+        var radius =
+            MathF.Min(Vector2.Distance(standing[0], standing[1]), Vector2.Distance(standing[0], standing[3])) / 2;
+        return MathF.Max(Vector2.Distance(center, point.XZ()) - radius, 0);
+    }
+
+    /// <summary>Zero inside the lot.</summary>
+    private static float DistanceToLot(List<Vector2> corners, Vector3 point)
+    {
+        var ground = point.XZ();
+        var (origin, along, across) = (corners[0], corners[1] - corners[0], corners[3] - corners[0]);
+        var offset = ground - origin;
+        var (u, v) = (
+            Math.Clamp(Vector2.Dot(offset, along) / along.LengthSquared(), 0, 1),
+            Math.Clamp(Vector2.Dot(offset, across) / across.LengthSquared(), 0, 1)
+        );
+        return Vector2.Distance(ground, origin + u * along + v * across);
+    }
+
+    /// <summary>Two rectangles overlap unless one of their sides' directions holds them apart.</summary>
+    private static bool Overlap(List<Vector2> a, List<Vector2> b) =>
+        new[] { a[1] - a[0], a[3] - a[0], b[1] - b[0], b[3] - b[0] }.All(axis =>
+        {
+            var (first, second) = (
+                a.Select(c => Vector2.Dot(c, axis)).ToList(),
+                b.Select(c => Vector2.Dot(c, axis)).ToList()
+            );
+            return first.Max() > second.Min() && second.Max() > first.Min();
+        });
 
     private static List<(Vector3 Point, float Reach)> Samples(Footpath path) =>
         [

@@ -105,10 +105,11 @@ public sealed class NavMeshAgent : SceneBehaviour
     /// How much of its speed a walker may use on a heading: all of it straight ahead, none behind it. So one that
     /// has to turn back stops and turns first, rather than gliding backwards while it turns.
     /// </summary>
-    private float Facing(Vector3 heading) =>
-        (heading with { Y = 0 }).LengthSquared() < 1e-6f
-            ? 1
-            : Math.Max(0, Vector3.Dot(Transform.Forward, (heading with { Y = 0 }).Normalized()));
+    private float Facing(Vector3 heading)
+    {
+        var level = heading with { Y = 0 };
+        return level.LengthSquared() < 1e-6f ? 1 : Math.Max(0, Vector3.Dot(Transform.Forward, level.Normalized()));
+    }
 
     private void TurnTowards(Vector3 heading)
     {

@@ -15,16 +15,9 @@ internal sealed class CrowdJourney : Journey
     public override IEnumerable<Sitting> Sittings =>
         [
             new(WalkTheFinishedGate),
-            .. new[]
-            {
-                LandId.Brakka,
-                LandId.Zephan,
-                LandId.Vorlen,
-                LandId.Ilmar,
-                LandId.Ruvane,
-                LandId.Pallun,
-                LandId.Sebrin,
-            }.Select(land => new Sitting(player => WalkTheFirstSection(player, land)) { Device = land.ToString() }),
+            .. CampaignSteps
+                .LandsInMenuOrder.Skip(1)
+                .Select(land => new Sitting(player => WalkTheFirstSection(player, land)) { Device = land.ToString() }),
         ];
 
     private static async Task WalkTheFinishedGate(Player player)

@@ -65,9 +65,9 @@ public sealed class NavMeshAgent : SceneBehaviour
         }
 
         var heading = (_corners[0] - Transform.Position).Normalized();
-        var speed = Math.Min(Speed, Velocity.Length() + Acceleration * Time.Delta);
-        Velocity = heading * speed;
         TurnTowards(heading with { Y = 0 });
+        var speed = Math.Min(Speed, Velocity.Length() + Acceleration * Time.Delta) * Facing(heading);
+        Velocity = heading * speed;
         Walk(speed * Time.Delta);
     }
 
@@ -99,6 +99,16 @@ public sealed class NavMeshAgent : SceneBehaviour
             _corners.RemoveAt(0);
         }
         Place(HasPath ? position.MoveTowards(_corners[0], stride) : position);
+    }
+
+    /// <summary>
+    /// How much of its speed a walker may use on a heading: all of it straight ahead, none behind it. So one that
+    /// has to turn back stops and turns first, rather than gliding backwards while it turns.
+    /// </summary>
+    private float Facing(Vector3 heading)
+    {
+        var level = heading with { Y = 0 };
+        return level.LengthSquared() < 1e-6f ? 1 : Math.Max(0, Vector3.Dot(Transform.Forward, level.Normalized()));
     }
 
     private void TurnTowards(Vector3 heading)

@@ -66,6 +66,23 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void An_agent_turns_round_before_it_walks_back_the_way_it_came()
+    {
+        Build(Left);
+        var agent = AgentAt(new(0, 0, 10));
+        agent.SetDestination(new(0, 0, 19));
+        _host.Run(1);
+        agent.SetDestination(new(0, 0, 1));
+        _host.RunUntil(() =>
+        {
+            if (agent.Velocity.Length() > agent.Speed / 2)
+                Assert.InRange(Vector3.Dot(agent.Velocity.Normalized(), agent.Transform.Forward), 0.5f, 1);
+            return !agent.HasPath;
+        });
+        AssertAt(new(0, 0, 1), agent);
+    }
+
+    [Fact]
     public void The_nearest_point_keeps_to_its_radius_and_areas()
     {
         Build(Left, Right);

@@ -9,7 +9,8 @@ namespace Workshop.Journeys;
 /// <summary>
 /// The tasks of the first section, bought from the task menu, its upgrade and costume last, raise the park a level
 /// with the last of them: the host announces the parade, the hub plays it and gives a key, and back in the land the
-/// section is completed, the next one comes out of the fog and its tasks are dealt out.
+/// section is completed, the next one comes out of the fog and its tasks are dealt out, and guests walk the finished
+/// section, where none walked while it was built.
 /// </summary>
 internal sealed class SectionJourney : Journey
 {
@@ -31,6 +32,8 @@ internal sealed class SectionJourney : Journey
             await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: card);
             await player.WaitForTheTutorialToLetGo();
         }
+        // Structures of a section whose tasks are open bring no guests, and its paths are closed to them.
+        Expect.Equal(0, CrowdSteps.Crowd.Count);
         await player.OpenTheTasks();
         player.Shoot("last-tasks");
         await player.TapTaskCard("Decorate");
@@ -88,6 +91,7 @@ internal sealed class SectionJourney : Journey
         await player.Wait(2);
         player.Shoot("next-section");
         Expect.Equal(sections + 1, BridgeRefs.SectionsModel.OwnedSections.Count);
+        await player.ExpectAWalkingCrowd("first-section-walked");
         Expect.That(BridgeRefs.PlayerResourceModel.LandKeyCount.Value > 0);
     }
 

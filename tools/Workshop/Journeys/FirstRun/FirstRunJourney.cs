@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 

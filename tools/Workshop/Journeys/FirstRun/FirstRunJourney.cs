@@ -140,10 +140,17 @@ internal sealed class FirstRunJourney : Journey
     /// <summary>The land's host speaks from the right of the view: the name plate moves there with the speaker, whole.</summary>
     private static async Task SeeTheNewHostSpeak(Player player)
     {
-        await player.Until(
-            () => player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Name").Contains("Pip"),
-            what: "the new host's first words"
-        );
+        // The tasks that the host's arrival opens come first, and Pellina's word.
+        for (var tries = 0; !player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Name").Contains("Pip"); tries++)
+        {
+            if (tries == 120)
+                throw new JourneyFailure("waited 60 s for the new host's first words");
+            if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
+                await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
+            else if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+                await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+            await player.Wait(0.5f);
+        }
         await player.Wait(1.5f);
         player.Shoot("host-speaks");
         var plate = Sight.Within(UIPanelId.MISSIONS_DIALOGUE, "Name").First().RequireComponent<RectTransform>();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Tamsik.UI;
 
@@ -96,7 +97,7 @@ internal sealed class TextLayout
                 _splitsAWord |= lastBreak == start;
                 return lastBreak > start ? lastBreak : i;
             }
-            if (MayBreakAfter(character))
+            if (MayBreakAfter(i))
                 lastBreak = i + 1;
         }
         return Characters.Count;
@@ -120,9 +121,15 @@ internal sealed class TextLayout
     private float Advance(in TextCharacter character) =>
         (character.Glyph.Advance + Style.LetterSpacing) * character.Scale;
 
-    // Chinese and Japanese are written without blanks and may break anywhere.
-    private static bool MayBreakAfter(in TextCharacter character) =>
-        character.Rune.Value is ' ' or '\t' or '-' or (>= 0x3000 and <= 0x9FFF);
+    // Chinese and Japanese are written without blanks and may break anywhere. An address breaks after its slashes,
+    // though a fraction such as 1/3 stays whole.
+    private bool MayBreakAfter(int index) =>
+        Characters[index].Rune.Value switch
+        {
+            ' ' or '\t' or '-' or (>= 0x3000 and <= 0x9FFF) => true,
+            '/' => index + 1 < Characters.Count && !Rune.IsDigit(Characters[index + 1].Rune),
+            _ => false,
+        };
 
     private readonly record struct Line(int Start, int End, float Width, float Scale);
 }

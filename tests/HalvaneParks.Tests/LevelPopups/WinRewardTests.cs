@@ -39,21 +39,26 @@ public sealed class WinRewardTests : LevelPopupTest
     [InlineData(LevelType.Buildup)]
     [InlineData(LevelType.Wall)]
     [InlineData(LevelType.SuperWall)]
-    public void The_popup_lights_the_stars_of_the_levels_kind(LevelType type)
+    public void The_popup_shows_the_stars_of_the_levels_kind_and_no_empty_places(LevelType type)
     {
         BridgeRefs.CurrentLevelModel.Data = Content.All<LevelData>().First(level => level.Type == type);
         var win = Open<WinPopupUI>("WIN_POPUP");
 
         win.Initialize(levelNumber: 5, isEndGameActive: false, readyToShowReward: true);
 
-        var stars = win
-            .Transform.Find("Frame/Stars")!
-            .Children.Select(star => star.RequireComponent<Image>().Sprite?.Name);
+        var shown = string.Concat(
+            win.Transform.Find("Frame/Stars")!.Children.Select(star => star.SceneObject.ActiveSelf ? '*' : '.')
+        );
         var earned = BridgeRefs.Match3BalanceData.GetNbOfStarsForLevel(type);
-        Assert.InRange(earned, 1, 3);
         Assert.Equal(
-            [.. Enumerable.Repeat("icons/star", earned), .. Enumerable.Repeat("icons/star_empty", 3 - earned)],
-            stars
+            earned switch
+            {
+                1 => ".*.",
+                2 => "*.*",
+                3 => "***",
+                _ => $"{earned} stars",
+            },
+            shown
         );
     }
 

@@ -105,6 +105,25 @@ public sealed class WayOutTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    [Theory]
+    [InlineData(CiderHouse)]
+    [InlineData(Pip)]
+    public void A_reveal_names_what_came_without_the_close_look_s_caption_or_close_button(string id)
+    {
+        UI.InstantiateAsync(UIPanelId.OBJECT_VIEW, atGlobalCanvas: true);
+        Host.RunUntil(() => UI.Get(UIPanelId.OBJECT_VIEW) is not null, seconds: 5);
+        EnterOstrel();
+        var panel = UI.Require<StructureObjectViewUI>(UIPanelId.OBJECT_VIEW);
+        var structure = new StructureModelFactory().CreateStructureModel(BridgeRefs.StructureDataList.Dictionary[id]);
+
+        panel.ActivePanelIntro(structure);
+        Host.Run(0.5f);
+
+        bool Showing(string part) => panel.Transform.Find(part)!.SceneObject.ActiveInHierarchy;
+        Assert.Equal((true, false, false), (Showing("Header"), Showing("Header/Outfits"), Showing("Header/Close")));
+        Assert.Empty(Host.Errors);
+    }
+
     [Fact]
     public void A_page_that_no_browser_can_show_is_explained_with_its_address()
     {

@@ -26,6 +26,19 @@ public sealed class LabelTests : UIFixture
         Assert.Equal(lines, corners.DistinctBy(quad => quad[0].Y).Count());
     }
 
+    [Theory]
+    [InlineData("park.example/mushrooms/everywhere", "park.example/ mushrooms/ everywhere")]
+    [InlineData("Give 1/2 or 3/4 now", "Give 1/2 or 3/4 now")]
+    public void An_address_breaks_after_its_slashes_and_a_fraction_stays_whole(string text, string lines)
+    {
+        var label = LabelOf(text);
+        var shown = label
+            .Characters.Select((character, i) => (character.Rune, Y: label.Vertices[4 * i].Y))
+            .GroupBy(character => character.Y)
+            .Select(line => string.Concat(line.Select(character => character.Rune)).Trim());
+        Assert.Equal(lines, string.Join(" ", shown));
+    }
+
     [Fact]
     public void Moved_vertices_stay_until_the_text_is_laid_out_again()
     {

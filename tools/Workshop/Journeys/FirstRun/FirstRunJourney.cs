@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -129,10 +130,36 @@ internal sealed class FirstRunJourney : Journey
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "third-task");
         await player.TapTheUncoveredCard("welcome-card");
         await player.Until(() => Structures == 2, what: "the host to be welcomed");
+        await SeeTheNewHostSpeak(player);
         await player.WaitForTheTutorialToLetGo();
         await player.Wait(2);
         player.Shoot("free-roam");
         Expect.Equal(true, BridgeRefs.PlayerProgressionModel.FtueCompleted.Value);
+    }
+
+    /// <summary>The land's host speaks from the right of the view: the name plate moves there with the speaker, whole.</summary>
+    private static async Task SeeTheNewHostSpeak(Player player)
+    {
+        // The tasks that the host's arrival opens come first, and Pellina's word.
+        for (var tries = 0; !player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Name").Contains("Pip"); tries++)
+        {
+            if (tries == 120)
+                throw new JourneyFailure("waited 60 s for the new host's first words");
+            if (player.CanTap(UIPanelId.NEW_UNLOCK_POPUP, "Dim"))
+                await player.Tap(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
+            else if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE) && player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+                await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+            await player.Wait(0.5f);
+        }
+        await player.Wait(1.5f);
+        player.Shoot("host-speaks");
+        var plate = Sight.Within(UIPanelId.MISSIONS_DIALOGUE, "Name").First().RequireComponent<RectTransform>();
+        var bubble = Sight.Within(UIPanelId.MISSIONS_DIALOGUE, "Bubble").First().RequireComponent<RectTransform>();
+        var (inner, outer) = (plate.ScreenRect, bubble.ScreenRect);
+        Expect.That(
+            inner.Min.X >= outer.Min.X && inner.Max.X <= outer.Max.X && inner.Center.X > outer.Center.X,
+            $"the speaker's name at x {inner.Min.X:0} to {inner.Max.X:0}, over the right of its box at {outer.Min.X:0} to {outer.Max.X:0}"
+        );
     }
 
     private static async Task RoamFreely(Player player)

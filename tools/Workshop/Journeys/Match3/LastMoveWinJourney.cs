@@ -125,7 +125,7 @@ internal sealed class LastMoveWinJourney : Journey
         Sight
             .Within(UIPanelId.WIN_POPUP, "Stars")
             .Single()
-            .Transform.Children.Count(star => star.SceneObject.RequireComponent<Image>().Sprite?.Name == "icons/star");
+            .Transform.Children.Count(star => star.SceneObject.ActiveSelf);
 
     private static PiggyBankSerializableModel PiggyBank => BridgeRefs.PlayerProgressionModel.Model.PiggyBankModel;
 

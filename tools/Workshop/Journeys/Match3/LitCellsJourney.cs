@@ -9,7 +9,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// The tutorials of the levels after the first light the pieces that their own swap brings together, and only those,
-/// and the swap they show makes that match. The first-time journey sees the same of levels 1 and 2.
+/// and the swap they show makes that match, also when the level before had a tutorial of its own in the same sitting.
+/// The first-time journey sees the same of levels 1 and 2.
 /// </summary>
 internal sealed class LitCellsJourney : Journey
 {
@@ -19,11 +20,27 @@ internal sealed class LitCellsJourney : Journey
             {
                 Device = $"level-{level}",
             }),
+            new(SeeALevelLitAfterAnother) { Device = "level-3-then-4" },
         ];
 
     private static async Task SeeTheLitCells(Player player, int number)
     {
         await player.StartWith(new PreparedSave { Level = number, Also = SkipTheParksTutorial });
+        await SeeTheLitCellsOf(player, number);
+    }
+
+    /// <summary>A won level's cells once stayed lit on the next level's board.</summary>
+    private static async Task SeeALevelLitAfterAnother(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = 3, Also = SkipTheParksTutorial });
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        await player.WinTheLevel("level-3-");
+        await SeeTheLitCellsOf(player, 4);
+    }
+
+    private static async Task SeeTheLitCellsOf(Player player, int number)
+    {
         await PlayFromParkJourney.OpenThePopup(player);
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
         var controller = await player.WaitForTheBoard();

@@ -78,9 +78,10 @@ public sealed class StructureObjectViewUI : UIPanel
         ToggleInteraction(false);
         ShowVersions([]);
         _buyButton.SceneObject.SetActive(false);
-        // The header alone names what was just built; there is nothing to leave.
+        // The header alone names what was just built or who just came: there is nothing to leave or choose.
         _closeButton.SceneObject.SetActive(false);
         SetBase(structure);
+        _outfitsCaption.SetActive(false);
         base.Activate();
     }
 

@@ -26,15 +26,9 @@ public sealed class WinPopupUI : UIPanel
     [Stored]
     private Label _softCurrencyRewardText = null!;
 
-    /// <summary>In the order they are earned.</summary>
+    /// <summary>From left to right.</summary>
     [Stored]
     private List<Image> _stars = [];
-
-    [Stored]
-    private Sprite _earnedStar = null!;
-
-    [Stored]
-    private Sprite _missedStar = null!;
 
     [Stored]
     private Animator _rewardAnimator = null!;
@@ -191,11 +185,21 @@ public sealed class WinPopupUI : UIPanel
         _rewardCountUpVfx.SetActive(true);
     }
 
-    /// <summary>A level earns the stars of its kind, however many moves were left.</summary>
+    /// <summary>
+    /// A level earns the stars of its kind, however many moves were left, so only those show, balanced about the
+    /// middle one: an empty place beside them would read as a poorer win, with no better one to be had.
+    /// </summary>
     private void ShowStars(int earned)
     {
+        bool[] shown = earned switch
+        {
+            <= 0 => [false, false, false],
+            1 => [false, true, false],
+            2 => [true, false, true],
+            _ => [true, true, true],
+        };
         foreach (var (index, star) in _stars.Index())
-            star.Sprite = index < earned ? _earnedStar : _missedStar;
+            star.SceneObject.SetActive(index < shown.Length && shown[index]);
     }
 
     private void ShowLevelStreakUpdate()

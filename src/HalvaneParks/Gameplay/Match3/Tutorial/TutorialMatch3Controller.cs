@@ -26,6 +26,9 @@ public sealed class TutorialMatch3Controller : SceneBehaviour
     private TutorialHand? _hand;
     private Action? _waitForDialogue;
 
+    // The level model moves on to the next level before this scene goes, so the cells lit are remembered.
+    private List<TutorialMatch3Highlight> _highlights = [];
+
     private static TutorialModel Model => BridgeRefs.TutorialModel;
     private static Match3BusinessFacade Engine => BridgeRefs.Match3BusinessFacade;
     private static CurrentLevelModel LevelModel => BridgeRefs.CurrentLevelModel;
@@ -91,8 +94,9 @@ public sealed class TutorialMatch3Controller : SceneBehaviour
         StopWaitingForDialogue();
         _gridControl?.Disconnect();
         _gridControl = null;
-        foreach (var highlight in BridgeRefs.TutorialLevelData?.GetTutorialMatch3Highlights(LevelModel.Data) ?? [])
-            highlight?.Deactivate();
+        foreach (var highlight in _highlights)
+            highlight.Deactivate();
+        _highlights = [];
     }
 
     protected override void Update()
@@ -118,8 +122,9 @@ public sealed class TutorialMatch3Controller : SceneBehaviour
         var progression = BridgeRefs.TutorialLevelData?.GetTutorialProgressionModel(LevelModel.Data);
         progression?.ProgressionIndex.Value = 0;
         BridgeRefs.TutorialManagerReference?.TutorialManager?.StartTutorial(progression);
-        foreach (var highlight in BridgeRefs.TutorialLevelData?.GetTutorialMatch3Highlights(LevelModel.Data) ?? [])
-            highlight?.Activate();
+        _highlights = [.. BridgeRefs.TutorialLevelData?.GetTutorialMatch3Highlights(LevelModel.Data) ?? []];
+        foreach (var highlight in _highlights)
+            highlight.Activate();
         if (Model.IsTutorialInProgress)
             _match3Controller.StartTutorial();
     }

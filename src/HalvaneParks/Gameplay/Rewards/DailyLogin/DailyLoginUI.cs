@@ -123,7 +123,8 @@ public sealed class DailyLoginUI : UIPanel
         (today.SceneObject.GetComponent<LayoutItem>() ?? today.SceneObject.AddComponent<LayoutItem>()).IsIgnored = true;
         while ((today.Transform.LocalPosition - Vector3.Zero).LengthSquared() > 0.01f)
         {
-            today.Transform.LocalPosition = Vector3.Lerp(
+            // Held to the middle: on a slow machine a long frame would otherwise throw the card past it, further each time.
+            today.Transform.LocalPosition = Maths.Lerp(
                 today.Transform.LocalPosition,
                 Vector3.Zero,
                 Time.Delta * _moveCardToCenterSpeed

@@ -147,14 +147,27 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     private IEnumerator<Wait> AnswerOnceUp(LocalBackend services, Task starting)
     {
         yield return Wait.For(starting);
-        if (starting.Exception?.GetBaseException() is { } failure)
+        if (starting.Exception is { } failure)
         {
             // The game is whole without them, as on a machine with no network; the player hears why.
-            Logger.LogError($"The local services did not start, so the game plays offline: {failure.Message}");
-            OfflineServicesNotice.Tell(failure.Message.TrimEnd('.'), services.Folder);
+            Logger.LogError(
+                $"The local services did not start, so the game plays offline: {failure.GetBaseException().Message}"
+            );
+            OfflineServicesNotice.Tell(ReasonFor(LocalBackend.FailureOf(failure)), services.Folder);
             yield break;
         }
         options.OnServicesStarted?.Invoke(services);
         services.Answer();
     }
+
+    /// <summary>The player's words for it; the log keeps the system's.</summary>
+    private static string ReasonFor(StartFailure failure) =>
+        failure switch
+        {
+            StartFailure.FolderReadOnly => "loc:SERVICES_FAILED_READ_ONLY",
+            StartFailure.NoPermission => "loc:SERVICES_FAILED_NO_PERMISSION",
+            StartFailure.DiskFull => "loc:SERVICES_FAILED_DISK_FULL",
+            StartFailure.Damaged => "loc:SERVICES_FAILED_DAMAGED",
+            _ => "loc:SERVICES_FAILED_UNKNOWN",
+        };
 }

@@ -23,6 +23,12 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     /// <summary>Reaches the log file and the terminal in every build.</summary>
     private static readonly ILogger Logger = Logging.GetLogger(nameof(Launch));
 
+    /// <summary>
+    /// For what stops the launch: the command line tells it on standard error, so this reaches only the log file, where
+    /// it keeps its stack.
+    /// </summary>
+    private static readonly ILogger StopLogger = Logging.GetLogger(Logger, "Stop");
+
     private readonly DataFolderLock _lock = DataFolderLock.Take(
         options.DataFolder ?? Application.DefaultDataPath(ProductName)
     );
@@ -133,7 +139,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             var cannotStart = new LocalServicesNotStartedException(failure);
-            Logger.LogError(cannotStart.Message);
+            StopLogger.LogError(failure, cannotStart.Message);
             throw cannotStart;
         }
         var starting = RealWork.Track(_services.StartHeld());

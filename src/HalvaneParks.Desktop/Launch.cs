@@ -24,6 +24,12 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     /// <summary>Reaches the log file and the terminal in every build.</summary>
     private static readonly ILogger Logger = Logging.GetLogger(nameof(Launch));
 
+    /// <summary>
+    /// For what stops the launch: the command line tells it on standard error, so this reaches only the log file, where
+    /// it keeps its stack.
+    /// </summary>
+    private static readonly ILogger StopLogger = Logging.GetLogger(Logger, "Stop");
+
     private readonly DataFolderLock _lock = DataFolderLock.Take(
         options.DataFolder ?? Application.DefaultDataPath(ProductName)
     );
@@ -135,7 +141,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             var cannotStart = new LocalServicesNotStartedException(failure);
-            Logger.LogError(cannotStart.Message);
+            StopLogger.LogError(failure, cannotStart.Message);
             throw cannotStart;
         }
         var starting = RealWork.Track(_services.StartHeld());
@@ -150,14 +156,27 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     private IEnumerator<Wait> AnswerOnceUp(LocalBackend services, Task starting)
     {
         yield return Wait.For(starting);
-        if (starting.Exception?.GetBaseException() is { } failure)
+        if (starting.Exception is { } failure)
         {
             // The game is whole without them, as on a machine with no network; the player hears why.
-            Logger.LogError($"The local services did not start, so the game plays offline: {failure.Message}");
-            OfflineServicesNotice.Tell(failure.Message.TrimEnd('.'), services.Folder);
+            Logger.LogError(
+                $"The local services did not start, so the game plays offline: {failure.GetBaseException().Message}"
+            );
+            OfflineServicesNotice.Tell(ReasonFor(LocalBackend.FailureOf(failure)), services.Folder);
             yield break;
         }
         options.OnServicesStarted?.Invoke(services);
         services.Answer();
     }
+
+    /// <summary>The player's words for it; the log keeps the system's.</summary>
+    private static string ReasonFor(StartFailure failure) =>
+        failure switch
+        {
+            StartFailure.FolderReadOnly => "loc:SERVICES_FAILED_READ_ONLY",
+            StartFailure.NoPermission => "loc:SERVICES_FAILED_NO_PERMISSION",
+            StartFailure.DiskFull => "loc:SERVICES_FAILED_DISK_FULL",
+            StartFailure.Damaged => "loc:SERVICES_FAILED_DAMAGED",
+            _ => "loc:SERVICES_FAILED_UNKNOWN",
+        };
 }

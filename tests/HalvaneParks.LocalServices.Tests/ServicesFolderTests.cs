@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace HalvaneParks.LocalServices.Tests;
 
 /// <summary>A services folder that cannot be used stops the backend with what is wrong and what to do, and is left as it is.</summary>
@@ -68,6 +70,44 @@ public sealed class ServicesFolderTests : IDisposable
         // A certificate may be made beside what was there; what was there is as it was.
         Assert.Subset(Describe().ToHashSet(), before.ToHashSet());
     }
+
+    /// <summary>A failure as it comes out of the starting services, and what the player is told of it.</summary>
+    public static TheoryData<Exception, StartFailure> Failures =>
+        new()
+        {
+            { Started(new SqliteException("attempt to write a readonly database", 8)), StartFailure.FolderReadOnly },
+            { Started(new SqliteException("access permission denied", 3)), StartFailure.NoPermission },
+            { Started(new SqliteException("database or disk is full", 13)), StartFailure.DiskFull },
+            { Started(new SqliteException("database disk image is malformed", 11)), StartFailure.Damaged },
+            { Started(new SqliteException("file is not a database", 26)), StartFailure.Damaged },
+            { Started(new UnauthorizedAccessException("Access to the path is denied.")), StartFailure.NoPermission },
+            { Started(new IOException("No space left on device", 28)), StartFailure.DiskFull },
+            { Started(WritingToAFullDisk()), StartFailure.DiskFull },
+            { Started(new IOException("Read-only file system", 30)), StartFailure.FolderReadOnly },
+            {
+                Started(
+                    new InvalidOperationException(
+                        "Startup failed.",
+                        new SqliteException("database or disk is full", 13)
+                    )
+                ),
+                StartFailure.DiskFull
+            },
+            { Started(new SqliteException("database is locked", 5)), StartFailure.Unknown },
+            { Started(new IOException("Address already in use", 98)), StartFailure.Unknown },
+        };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failure_to_start_is_put_as_what_the_player_can_mend(Exception failure, StartFailure told) =>
+        Assert.Equal(told, LocalBackend.FailureOf(failure));
+
+    /// <summary>What the system itself throws when a disk has no room left.</summary>
+    private static IOException WritingToAFullDisk() =>
+        Assert.Throws<IOException>(() => File.WriteAllBytes("/dev/full", new byte[1]));
+
+    /// <summary>Wrapped as by the task that starts the services.</summary>
+    private static AggregateException Started(Exception failure) => Task.FromException(failure).Exception!;
 
     private List<string> Describe() =>
         [

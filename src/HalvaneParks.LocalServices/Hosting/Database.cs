@@ -5,7 +5,11 @@ namespace HalvaneParks.LocalServices;
 /// <summary>The backend's SQLite file. What is interpolated into a statement becomes a parameter, never SQL.</summary>
 public sealed class Database : IDisposable
 {
+    private const int NoPermission = 3;
+    private const int ReadOnly = 8;
     private const int Damaged = 11;
+    private const int Full = 13;
+    private const int NotAllowed = 23;
     private const int NotADatabase = 26;
 
     private readonly Lock _turn = new();
@@ -36,6 +40,16 @@ public sealed class Database : IDisposable
             );
         }
     }
+
+    internal static StartFailure FailureOf(SqliteException failure) =>
+        failure.SqliteErrorCode switch
+        {
+            ReadOnly => StartFailure.FolderReadOnly,
+            NoPermission or NotAllowed => StartFailure.NoPermission,
+            Full => StartFailure.DiskFull,
+            Damaged or NotADatabase => StartFailure.Damaged,
+            _ => StartFailure.Unknown,
+        };
 
     private static void Ensure(string path)
     {

@@ -2,6 +2,7 @@ using System.Net;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -10,6 +11,12 @@ namespace HalvaneParks.LocalServices;
 /// <summary>The game's backend, on this computer. It listens on loopback only, and keeps all that it knows in one folder.</summary>
 public sealed class LocalBackend : IDisposable
 {
+    // The system's codes for a disk that is read-only or full: errno on Unix, an HRESULT on Windows.
+    private const int ReadOnlyFileSystem = 30;
+    private const int NoSpaceLeft = 28;
+    private const int DiskFull = unchecked((int)0x80070070);
+    private const int HandleDiskFull = unchecked((int)0x80070027);
+
     private static readonly Type[] Families =
     [
         .. typeof(LocalBackend)
@@ -104,6 +111,25 @@ public sealed class LocalBackend : IDisposable
         Stop();
         _database.Dispose();
         _certificate.Dispose();
+    }
+
+    /// <summary>Why the services did not come up, from the first link of the failure's chain that tells.</summary>
+    public static StartFailure FailureOf(Exception failure)
+    {
+        for (Exception? link = failure; link is not null; link = link.InnerException)
+        {
+            var told = link switch
+            {
+                SqliteException database => Database.FailureOf(database),
+                UnauthorizedAccessException => StartFailure.NoPermission,
+                IOException { HResult: ReadOnlyFileSystem } => StartFailure.FolderReadOnly,
+                IOException { HResult: NoSpaceLeft or DiskFull or HandleDiskFull } => StartFailure.DiskFull,
+                _ => StartFailure.Unknown,
+            };
+            if (told != StartFailure.Unknown)
+                return told;
+        }
+        return StartFailure.Unknown;
     }
 
     /// <exception cref="IOException">What is wrong with the folder, and what to do; nothing in it is changed.</exception>

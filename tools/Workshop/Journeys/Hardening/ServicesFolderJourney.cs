@@ -6,8 +6,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// The local services' folder as an unlucky machine leaves it. Read-only, the services cannot start: the park plays
-/// offline, and the player is told once why. A file in its place stops the game with what is wrong and the ways on, and
-/// the file is left as it is.
+/// offline, and the player is told once why, in words of their own, while the log keeps the system's. A file in its
+/// place stops the game with what is wrong and the ways on, and the file is left as it is.
 /// </summary>
 internal sealed class ServicesFolderJourney : Journey
 {
@@ -27,6 +27,7 @@ internal sealed class ServicesFolderJourney : Journey
                         ServicesFolder = Path.Combine(Path.GetDirectoryName(options.DataFolder)!, ReadOnlyFolder),
                     },
             },
+            new(FindTheSystemsWordsInTheLog),
             new(StartOverAFileInItsPlace),
         ];
 
@@ -70,11 +71,9 @@ internal sealed class ServicesFolderJourney : Journey
         player.ShootWithTexts("playing-offline");
         var told = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
-            told.Contains(
-                "plays offline: SQLite Error 8: 'attempt to write a readonly database'",
-                StringComparison.Ordinal
-            ) && told.Contains(folder, StringComparison.Ordinal),
-            $"the notice says why and names the folder, not: {told}"
+            told.Contains("plays offline: their folder cannot be written.", StringComparison.Ordinal)
+                && told.Contains(folder, StringComparison.Ordinal),
+            $"the notice says why in the player's words and names the folder, not: {told}"
         );
         await player.Tap(UIPanelId.COMMON_POPUP, "OK");
         await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
@@ -83,6 +82,22 @@ internal sealed class ServicesFolderJourney : Journey
         Expect.Equal(Save.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
         Expect.Equal(before, Hashes(folder));
         Expect.Equal(0, Application.ExitCode);
+    }
+
+    /// <summary>The player heard a plain reason; the log file, whole once the game has ended, keeps the system's.</summary>
+    private static async Task FindTheSystemsWordsInTheLog(Player player)
+    {
+        await player.Frame();
+        var logged = string.Concat(
+            Directory.GetFiles(Path.Combine(Application.PersistentDataPath, "Logs")).Select(ReadShared)
+        );
+        Expect.That(
+            logged.Contains(
+                "so the game plays offline: SQLite Error 8: 'attempt to write a readonly database'",
+                StringComparison.Ordinal
+            ),
+            "the log file has the database's own reason"
+        );
     }
 
     private static async Task StartOverAFileInItsPlace(Player player)
@@ -103,13 +118,13 @@ internal sealed class ServicesFolderJourney : Journey
                 $"what is wrong and the ways on, not: {complaint}"
             );
             Expect.Equal("kept", File.ReadAllText(services));
+            Expect.Equal(1, Occurrences(complaint, "cannot start its local services"));
+            Expect.That(!complaint.Contains(" at ", StringComparison.Ordinal), $"no stack, not: {complaint}");
+            var logged = string.Concat(Directory.GetFiles(Path.Combine(folder, "Logs")).Select(File.ReadAllText));
             Expect.That(
-                Directory
-                    .GetFiles(Path.Combine(folder, "Logs"))
-                    .Any(log =>
-                        File.ReadAllText(log).Contains("cannot start its local services", StringComparison.Ordinal)
-                    ),
-                "the log file says so too"
+                logged.Contains("cannot start its local services", StringComparison.Ordinal)
+                    && logged.Contains(" at ", StringComparison.Ordinal),
+                $"the log file says so too, with the stack, not: {logged}"
             );
         }
         finally
@@ -117,6 +132,14 @@ internal sealed class ServicesFolderJourney : Journey
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static string ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(file).ReadToEnd();
+    }
+
+    private static int Occurrences(string text, string part) => text.Split(part, StringSplitOptions.None).Length - 1;
 
     private static string Hashes(string folder) =>
         string.Join(

@@ -1,0 +1,11 @@
+namespace HalvaneParks.LocalServices;
+
+/// <summary>What kept the services from coming up, in terms that a player can act on.</summary>
+public enum StartFailure
+{
+    Unknown,
+    FolderReadOnly,
+    NoPermission,
+    DiskFull,
+    Damaged,
+}

@@ -5,8 +5,6 @@ namespace Workshop.Journeys;
 /// <summary>The ways through the end of a guest's wish.</summary>
 internal static class MissionSteps
 {
-    private const float RewardsPoppedOutSeconds = 1;
-
     /// <summary>
     /// Waits for the photo if the wish has one, then taps on through it, the reward and what is said, until the land is
     /// left to the player.
@@ -41,11 +39,7 @@ internal static class MissionSteps
                 else if (player.CanTap(UIPanelId.TAP_COLLECT))
                 {
                     if (!shotReward)
-                    {
-                        // The rewards pop out of the box as the tap is offered; the shot is of them at rest.
-                        await player.Wait(RewardsPoppedOutSeconds);
                         player.Shoot("reward");
-                    }
                     shotReward = true;
                     await player.Tap(UIPanelId.TAP_COLLECT);
                 }

@@ -24,6 +24,18 @@ public sealed class StructurePictureTests : RulesTest
         }
     }
 
+    /// <summary>The kites flying high over the Kite Shop would leave the shop small in its card: the card frames the shop.</summary>
+    [Fact]
+    public void A_structure_is_framed_on_itself_and_not_on_what_flies_high_over_it()
+    {
+        const float topOfThePole = 26;
+
+        var shop = Posed(() => StructurePictures.Get("zephan_kite_shop"), point => point.Y <= topOfThePole);
+
+        Assert.All(shop, point => Assert.True(point is { X: >= 0 and <= 1, Y: >= 0 and <= 1, Z: > 0 }, $"{point}"));
+        Assert.InRange(Math.Max(Spread(shop, point => point.X), Spread(shop, point => point.Y)), 0.75f, 1);
+    }
+
     /// <summary>The icon over a cast member shows its head, not the whole figure small.</summary>
     [Fact]
     public void Every_cast_member_of_the_starting_lands_has_a_face_close_up()
@@ -99,13 +111,14 @@ public sealed class StructurePictureTests : RulesTest
     }
 
     /// <summary>Poses a picture and answers where its models' corners fall in it, at rest as it is taken; the set is put away.</summary>
-    private static List<Vector3> Posed(Action take)
+    /// <param name="part">The model's corners that count, by where they stand in the model.</param>
+    private static List<Vector3> Posed(Action take, Func<Vector3, bool>? part = null)
     {
         take();
         var camera = Camera.All[^1];
         var set = camera.Transform.Parent!.SceneObject;
         var seen = set.GetComponentsInChildren<ModelRenderer>()
-            .SelectMany(AtRest)
+            .SelectMany(model => AtRest(model, part ?? (_ => true)))
             .Select(camera.WorldToViewportPoint)
             .ToList();
         set.DestroyImmediate();
@@ -115,6 +128,6 @@ public sealed class StructurePictureTests : RulesTest
     private static float Spread(List<Vector3> points, Func<Vector3, float> along) =>
         points.Max(along) - points.Min(along);
 
-    private static IEnumerable<Vector3> AtRest(ModelRenderer model) =>
-        model.Model.PointsAtRest.Select(point => Vector3.Transform(point, model.Transform.LocalToWorld));
+    private static IEnumerable<Vector3> AtRest(ModelRenderer model, Func<Vector3, bool> part) =>
+        model.Model.PointsAtRest.Where(part).Select(point => Vector3.Transform(point, model.Transform.LocalToWorld));
 }

@@ -119,6 +119,21 @@ public sealed class TaskMenuTests : LevelPopupTest
         Assert.InRange(int.Parse(counting.TrimEnd('%'), CultureInfo.InvariantCulture), 10, 30);
     }
 
+    // On the way back from the hub, the land's new menu opens for the finished section before its pool has made the
+    // section cards, which come last: the row shows them as they are made, and nothing is reported as wrong.
+    [Fact]
+    public void A_menu_opened_before_its_cards_are_made_shows_them_once_they_are()
+    {
+        _menu.Open(LandId.Test, sectionCompletedMode: true);
+        Host.Run(2);
+
+        Assert.Empty(Host.Errors);
+        Assert.Contains(ShownCards(), card => card.PrefabType == CardPrefabType.Section);
+    }
+
+    private List<CardUI> ShownCards() =>
+        _menu.GetComponentsInChildren<CardUI>().FindAll(card => card.SceneObject.ActiveInHierarchy);
+
     private CardUI OpenAt(Moment moment)
     {
         _menu.Open(LandId.Test, sectionCompletedMode: moment is Moment.SectionCompleted);

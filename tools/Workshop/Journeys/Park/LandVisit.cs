@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay.UI;
 
 namespace Workshop.Journeys;
 
@@ -18,6 +19,11 @@ internal static class LandVisit
         await player.SettleInTheLand();
         await player.WaitForFreeMode();
         player.Shoot($"{land}-arrival");
+        await player.Tap(UIPanelId.HUD_MENU_BUTTON);
+        await player.Wait(2);
+        player.Shoot($"{land}-tasks");
+        await player.Back();
+        await player.Until(() => !player.Sees(UIPanelId.TASK_MENU), what: "the task menu to close");
         Expect.Equal(false, IsUnlocked(mission));
         await player.Buy(shop);
         await player.SettleInTheLand();

@@ -16,7 +16,12 @@ public sealed class CardsPool : SceneBehaviour
     [Stored]
     private Transform _parent = null!;
 
+    private bool _filled;
+
     public event Action<CardUI>? InstantiateCard;
+
+    /// <summary>A new widget is free to lend: a row shown before the pool was full can now fill its empty slots.</summary>
+    public event Action? CardMade;
 
     /// <param name="owner">Runs the filling, which the pool cannot do while it is hidden.</param>
     public void Init(SceneBehaviour owner, Action? onCompleted = null) => owner.StartRoutine(Fill(onCompleted));
@@ -25,7 +30,9 @@ public sealed class CardsPool : SceneBehaviour
     {
         if (FreeCards(type).TryPop(out var card))
             return card;
-        Trace.LogError($"No card of type {type} available in the pool");
+        // A kind still to be made is late, not short: its widgets come with a later frame.
+        if (_filled || _counts.GetValueOrDefault(type) == 0)
+            Trace.LogError($"No card of type {type} available in the pool");
         return null;
     }
 
@@ -45,6 +52,7 @@ public sealed class CardsPool : SceneBehaviour
             for (var made = 0; made < count; made++)
                 yield return Wait.For(_templates.Instantiate(type, _parent, Adopt));
         }
+        _filled = true;
         onCompleted?.Invoke();
     }
 
@@ -53,5 +61,6 @@ public sealed class CardsPool : SceneBehaviour
         card.RectTransform.AnchorMin = card.RectTransform.AnchorMax = LeftEdge;
         InstantiateCard?.Invoke(card);
         ReturnCard(card);
+        CardMade?.Invoke();
     }
 }

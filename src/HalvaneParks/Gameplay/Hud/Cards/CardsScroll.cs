@@ -39,6 +39,7 @@ public sealed class CardsScroll : SceneBehaviour
             return;
         _cardsPool = cardsPool;
         ScrollRect.Scrolled += _ => UpdateVirtualizationMask();
+        cardsPool.CardMade += UpdateVirtualizationMask;
     }
 
     /// <summary>Lays the slots out; the next <see cref="UpdateVirtualizationMask"/> places their cards.</summary>

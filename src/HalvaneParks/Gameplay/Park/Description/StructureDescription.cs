@@ -50,6 +50,12 @@ public sealed class StructureDescription
     /// <summary>The width and depth of its lot, where that is not to follow its models.</summary>
     public Vector2? Lot { get; init; }
 
+    /// <summary>
+    /// The height up to which its card's picture frames it, where what flies high above it would leave the structure
+    /// itself small; what rises higher is still drawn, and may leave the picture.
+    /// </summary>
+    public float? PictureTop { get; init; }
+
     /// <summary>A cast member's animator controller.</summary>
     public string Animator { get; init; } = "park/cast";
 

@@ -132,9 +132,12 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
                 )
         );
         var angles = structure.IsCast ? new Vector3(10, 20, 0) : new Vector3(24, 25, 0);
+        var points = sizes.PointsOfShown(shown);
+        if (structure.Base.PictureTop is { } top)
+            points = [.. points.Where(point => point.Y <= top)];
         // A figure's arms swing out of its resting bounds.
         var camera = Shot.Framing(
-            structure.IsCast ? TurnRound(sizes.PointsOfShown(shown)) : sizes.PointsOfShown(shown),
+            structure.IsCast ? TurnRound(points) : points,
             angles,
             StructurePictures.Aspect,
             structure.IsCast ? 0.85f : 0.98f

@@ -33,6 +33,23 @@ public sealed class PointerTests : UIFixture
     }
 
     [Theory]
+    [InlineData(Target, 1)]
+    [InlineData("Target: { Image: , Button: { isInteractable: false } }", 0)]
+    [InlineData("Group: { CanvasGroup: { isInteractable: false }, children: { " + Target + " } }", 0)]
+    public void A_click_for_a_key_acts_and_is_heard_only_on_a_button_that_responds(string screen, int expected)
+    {
+        Show(screen);
+        var button = The<Button>("Target");
+        var (clicks, heard) = (0, 0);
+        button.Clicked += () => clicks++;
+        void Hear(Control control) => heard += control == button ? 1 : 0;
+        Control.AnyClicked += Hear;
+        button.Click();
+        Control.AnyClicked -= Hear;
+        Assert.Equal((expected, expected), (clicks, heard));
+    }
+
+    [Theory]
     [InlineData(0, 30, 1)]
     [InlineData(0, 200, 0)]
     [InlineData(200, -200, 0)]

@@ -7,6 +7,9 @@ public sealed class MailboxUI : UIPanel
     private Button _bgOverlayButton = null!;
 
     [Stored]
+    private Button _closeButton = null!;
+
+    [Stored]
     private Button _actionButton = null!;
 
     [Stored]
@@ -83,6 +86,7 @@ public sealed class MailboxUI : UIPanel
     protected override void Start()
     {
         _bgOverlayButton.Clicked += () => CloseButtonClicked?.Invoke();
+        _closeButton.Clicked += () => CloseButtonClicked?.Invoke();
         _actionButton.Clicked += () =>
         {
             if (_model is not null)
@@ -93,6 +97,7 @@ public sealed class MailboxUI : UIPanel
     protected override void OnDestroy()
     {
         _bgOverlayButton.Clicked.Clear();
+        _closeButton.Clicked.Clear();
         _actionButton.Clicked.Clear();
     }
 }

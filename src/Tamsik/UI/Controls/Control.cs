@@ -40,7 +40,14 @@ public abstract class Control : UIBehaviour, IPressHandler
             return;
         IsPressed = false;
         OnReleased();
-        if (!isClick || !Responds)
+        if (isClick)
+            Click();
+    }
+
+    /// <summary>Does what a click on it does, for a key that stands for it; nothing while it does not respond.</summary>
+    public void Click()
+    {
+        if (!Responds)
             return;
         AnyClicked?.Invoke(this);
         OnClicked();

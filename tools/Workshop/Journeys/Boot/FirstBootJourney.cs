@@ -43,7 +43,7 @@ internal sealed class FirstBootJourney : Journey
         await player.WaitFor(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok");
         await player.Wait(1);
         player.ShootWithTexts("age");
-        await player.GiveAge(30, typedShot: "age-typed");
+        await TypeTheAge(player);
         await player.Until(() => Scenes.Find<VideoPlayer>() is { IsPlaying: true }, what: "the intro film");
         await player.Wait(2.5f);
         player.ShootWithTexts("intro");
@@ -55,6 +55,26 @@ internal sealed class FirstBootJourney : Journey
         await player.Wait(1);
         player.ShootWithTexts("hub-story");
         Expect.Equal(AppFlowState.Hestrin, AppFlow.Instance.CurrentState);
+    }
+
+    /// <summary>On the keyboard, which follows the pad's rules: no leading zero, two digits at most.</summary>
+    private static async Task TypeTheAge(Player player)
+    {
+        string Typed() => string.Concat(player.Reads(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Age"));
+        await player.Type("0");
+        Expect.Equal("", Typed());
+        await player.Type("457");
+        Expect.Equal("45", Typed());
+        await player.Press(Key.Backspace);
+        Expect.Equal("4", Typed());
+        await player.Press(Key.Backspace);
+        await player.Press(Key.Enter);
+        Expect.That(player.Sees(UIPanelId.AGE_GATE_NUMPAD_POPUP), "the pad to stay, with no age to accept");
+        await player.Type("30");
+        Expect.Equal("30", Typed());
+        await player.Wait(0.3f);
+        player.Shoot("age-typed");
+        await player.Press(Key.Enter);
     }
 
     private static async Task WaitForTheServers(Player player)

@@ -117,6 +117,13 @@ internal sealed class Player(Stage stage)
 
     public Task Back() => Press(Key.Escape);
 
+    /// <summary>Types on the keyboard, as text.</summary>
+    public async Task Type(string text)
+    {
+        InputFeed.Type(text);
+        await Settle();
+    }
+
     /// <summary>Minimises the window for a while, which passes at once.</summary>
     public async Task Minimise(TimeSpan duration)
     {

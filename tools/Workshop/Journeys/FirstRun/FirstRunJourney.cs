@@ -137,7 +137,10 @@ internal sealed class FirstRunJourney : Journey
         Expect.Equal(true, BridgeRefs.PlayerProgressionModel.FtueCompleted.Value);
     }
 
-    /// <summary>The land's host speaks from the right of the view: the name plate moves there with the speaker, whole.</summary>
+    /// <summary>
+    /// The land's host speaks from the right of the view: the name plate and the box's tail move there with the speaker,
+    /// whole and clear of each other.
+    /// </summary>
     private static async Task SeeTheNewHostSpeak(Player player)
     {
         // The tasks that the host's arrival opens come first, and Pellina's word.
@@ -159,6 +162,15 @@ internal sealed class FirstRunJourney : Journey
         Expect.That(
             inner.Min.X >= outer.Min.X && inner.Max.X <= outer.Max.X && inner.Center.X > outer.Center.X,
             $"the speaker's name at x {inner.Min.X:0} to {inner.Max.X:0}, over the right of its box at {outer.Min.X:0} to {outer.Max.X:0}"
+        );
+        var tail = Sight
+            .Within(UIPanelId.MISSIONS_DIALOGUE, "Tail")
+            .First()
+            .RequireComponent<RectTransform>()
+            .ScreenRect;
+        Expect.That(
+            tail.Min.X >= inner.Max.X && tail.Max.X <= outer.Max.X,
+            $"the box's tail at x {tail.Min.X:0} to {tail.Max.X:0}, between the name's end at {inner.Max.X:0} and the box's at {outer.Max.X:0}"
         );
     }
 

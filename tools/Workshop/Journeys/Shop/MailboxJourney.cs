@@ -5,8 +5,9 @@ using HalvaneParks.Gameplay.UI;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// Three mails, one after another: a reward granted through the gift box, news acknowledged and a link mail. Quitting
-/// while the gift box is still open neither loses the reward nor grants it again; read mails leave the mailbox.
+/// Three mails, one after another: a reward granted through the gift box, news put aside by the close button and
+/// acknowledged at the next opening, and a link mail. Quitting while the gift box is still open neither loses the
+/// reward nor grants it again; read mails leave the mailbox.
 /// </summary>
 internal sealed class MailboxJourney : Journey
 {
@@ -42,6 +43,13 @@ internal sealed class MailboxJourney : Journey
         await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains("Park news"), what: "the news mail");
         await player.Wait(0.6f);
         player.Shoot("news-mail");
+        await player.Tap(UIPanelId.MAILBOX, "Close");
+        await player.WaitUntilGone(UIPanelId.MAILBOX);
+        Expect.Equal(2, BridgeRefs.LocalInGameMailsModel.InGameMailList.Count);
+
+        await player.EnterTheMailRoom();
+        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains("Park news"), what: "the news mail again");
+        await player.Wait(0.6f);
         await player.Tap(UIPanelId.MAILBOX, "Action");
 
         await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains("Join the fans"), what: "the link mail");

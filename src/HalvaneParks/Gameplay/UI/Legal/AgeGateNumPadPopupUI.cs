@@ -38,6 +38,17 @@ public sealed class AgeGateNumPadPopupUI : UIPanel
         _acceptButton.Clicked += Accept;
     }
 
+    // On a desktop the player may type the age: each key acts as the pad's button for it, sound and all.
+    protected override void Update()
+    {
+        foreach (var typed in Input.TypedText.Where(char.IsAsciiDigit))
+            _digitButtons[typed - '0'].Click();
+        if (Input.WasKeyPressed(Key.Backspace))
+            _backspaceButton.Click();
+        if (Input.WasKeyPressed(Key.Enter))
+            _acceptButton.Click();
+    }
+
     private void Type(int digit)
     {
         if (Entry.Length < MaxDigits && (digit > 0 || Entry.Length > 0))

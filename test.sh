@@ -30,7 +30,8 @@ step "${workshop[@]}" check
 # Every land can still be finished on what levels and shows pay.
 step "${workshop[@]}" economy
 step dotnet test HalvaneParks.slnx -c Release --no-build -m:4 --blame-hang-timeout 3m --blame-hang-dump-type none
-step "${workshop[@]}" journey
+# Headless, but on a display, as some journeys start the game's own command line beside them.
+step on_display "${workshop[@]}" journey
 # Mutated inputs for every decoder of outside data, a few seconds each.
 step "${workshop[@]}" fuzz --short
 # Two more in a real window, under a virtual display where there is none, moved by the desktop's own pointer.

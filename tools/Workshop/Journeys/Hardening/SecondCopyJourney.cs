@@ -131,7 +131,12 @@ internal sealed class SecondCopyJourney : Journey
         _ = process.StandardOutput.ReadToEndAsync();
         try
         {
-            await player.Until(() => process.HasExited, Patience, "the second copy to end");
+            // On the clock, not in frames: a frame drawn with nothing on screen takes next to no time, while the
+            // other process takes seconds to start on a busy machine.
+            var waited = Stopwatch.StartNew();
+            while (!process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(Patience))
+                await player.Wait(0.1f);
+            Expect.That(process.HasExited, $"the second copy ended within {Patience} s");
         }
         finally
         {

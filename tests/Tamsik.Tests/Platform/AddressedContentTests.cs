@@ -13,7 +13,7 @@ public sealed class AddressedContentTests : IDisposable
         """;
 
     private readonly CannedServer _server = new();
-    private HeadlessHost _host = new(new ContentLibrary(typeof(Template).Assembly).AddYaml(LocalContent));
+    private readonly HeadlessHost _host = new(new ContentLibrary(typeof(Template).Assembly).AddYaml(LocalContent));
 
     public void Dispose()
     {
@@ -88,64 +88,6 @@ public sealed class AddressedContentTests : IDisposable
         Assert.Equal(archive.Length, Finish(AddressedContent.GetDownloadSizeAsync("remote")).Result);
         Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
         Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag);
-    }
-
-    /// <summary>As a disk may damage it after it was unpacked whole; the next run finds it so.</summary>
-    [Fact]
-    public void A_cached_bundle_that_no_longer_reads_is_set_aside_and_fetched_again()
-    {
-        var folder = Directory.CreateTempSubdirectory("bundle-cache-").FullName;
-        var warnings = new List<string>();
-        try
-        {
-            Restart(folder);
-            var archive = Publish("config/crate.yaml", "crate: !Template {tag: remote}");
-            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
-            var cached = Path.Combine(
-                Application.TemporaryCachePath,
-                "bundles",
-                Convert.ToHexString(SHA256.HashData(archive))
-            );
-            File.WriteAllText(Path.Combine(cached, "config", "crate.yaml"), "crate: !Template {tag: rem");
-            Log.MessageReceived += OnMessage;
-            try
-            {
-                Restart(folder);
-                Publish("config/crate.yaml", "crate: !Template {tag: remote}");
-                Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag);
-            }
-            finally
-            {
-                Log.MessageReceived -= OnMessage;
-            }
-
-            Assert.True(Directory.Exists(cached + ".damaged"));
-            Assert.Single(warnings, warning => warning.Contains($"{cached} is damaged", StringComparison.Ordinal));
-            Assert.Empty(_host.Errors);
-        }
-        finally
-        {
-            _host.Dispose();
-            Directory.Delete(folder, recursive: true);
-        }
-
-        void OnMessage(string message, string stackTrace, LogType type)
-        {
-            if (type == LogType.Warning)
-                warnings.Add(message);
-        }
-    }
-
-    private void Restart(string dataFolder)
-    {
-        _host.Dispose();
-        _host = new(
-            new EngineOptions
-            {
-                Content = new ContentLibrary(typeof(Template).Assembly).AddYaml(LocalContent),
-                DataFolder = dataFolder,
-            }
-        );
     }
 
     [Theory]

@@ -15,6 +15,10 @@ internal sealed class RunningClient : IDisposable
         params (string Key, string Value)[] settings
     )
     {
+        // Some tests leave faulted requests unawaited on purpose; they report when collected, and must do so before this
+        // client's host starts listening for errors.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         Host = new HeadlessHost(new EngineOptions { Content = Content, DataFolder = dataFolder });
         ConfigurationOverrides.Set("EnvironmentUrl", Server.Url);
         foreach (var (key, value) in settings)

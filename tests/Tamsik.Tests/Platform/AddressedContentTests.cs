@@ -13,7 +13,7 @@ public sealed class AddressedContentTests : IDisposable
         """;
 
     private readonly CannedServer _server = new();
-    private readonly HeadlessHost _host = new(new ContentLibrary(typeof(Template).Assembly).AddYaml(LocalContent));
+    private HeadlessHost _host = new(new ContentLibrary(typeof(Template).Assembly).AddYaml(LocalContent));
 
     public void Dispose()
     {
@@ -90,6 +90,64 @@ public sealed class AddressedContentTests : IDisposable
         Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag);
     }
 
+    /// <summary>As a disk may damage it after it was unpacked whole; the next run finds it so.</summary>
+    [Fact]
+    public void A_cached_bundle_that_no_longer_reads_is_set_aside_and_fetched_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("bundle-cache-").FullName;
+        var warnings = new List<string>();
+        try
+        {
+            Restart(folder);
+            var archive = Publish("config/crate.yaml", "crate: !Template {tag: remote}");
+            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+            var cached = Path.Combine(
+                Application.TemporaryCachePath,
+                "bundles",
+                Convert.ToHexString(SHA256.HashData(archive))
+            );
+            File.WriteAllText(Path.Combine(cached, "config", "crate.yaml"), "crate: !Template {tag: rem");
+            Log.MessageReceived += OnMessage;
+            try
+            {
+                Restart(folder);
+                Publish("config/crate.yaml", "crate: !Template {tag: remote}");
+                Assert.Equal("remote", Finish(AddressedContent.InstantiateAsync("crate")).Result!.Tag);
+            }
+            finally
+            {
+                Log.MessageReceived -= OnMessage;
+            }
+
+            Assert.True(Directory.Exists(cached + ".damaged"));
+            Assert.Single(warnings, warning => warning.Contains($"{cached} is damaged", StringComparison.Ordinal));
+            Assert.Empty(_host.Errors);
+        }
+        finally
+        {
+            _host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+
+        void OnMessage(string message, string stackTrace, LogType type)
+        {
+            if (type == LogType.Warning)
+                warnings.Add(message);
+        }
+    }
+
+    private void Restart(string dataFolder)
+    {
+        _host.Dispose();
+        _host = new(
+            new EngineOptions
+            {
+                Content = new ContentLibrary(typeof(Template).Assembly).AddYaml(LocalContent),
+                DataFolder = dataFolder,
+            }
+        );
+    }
+
     [Theory]
     [InlineData("config/crate.yaml", true)]
     [InlineData("../../escaped.yaml", false)]
@@ -121,8 +179,13 @@ public sealed class AddressedContentTests : IDisposable
     {
         var zip = new MemoryStream();
         using (var writer = new ZipArchive(zip, ZipArchiveMode.Create))
-        using (var file = writer.CreateEntry(entry).Open())
+        {
+            // Dated, so that the same files published again make the same bundle.
+            var made = writer.CreateEntry(entry);
+            made.LastWriteTime = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+            using var file = made.Open();
             file.Write(Encoding.UTF8.GetBytes(yaml));
+        }
         var archive = _server.Files["a.zip"] = zip.ToArray();
         var hash = Convert.ToHexString(SHA256.HashData(archive));
         _server.Files["catalog.json"] = Encoding.UTF8.GetBytes(

@@ -33,8 +33,56 @@ internal static class BundleCache
         load.ProgressSource = () => Math.Min(1, downloads.Sum(download => download.Request.DownloadedBytes) / total);
         foreach (var (bundle, request) in downloads)
             Unpack(bundle, await Catalogs.DownloadAsync(request, load));
+        var fetched = downloads.Select(download => download.Bundle).ToHashSet();
         foreach (var bundle in bundles)
+        {
+            if (fetched.Contains(bundle))
+                Mount(bundle);
+            else if (!TryMountCached(bundle))
+            {
+                Unpack(bundle, await Catalogs.DownloadAsync(new WebRequest(Catalogs.UrlOf(bundle)), load));
+                Mount(bundle);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A cached bundle was whole when it was unpacked, but the disk may have damaged it since: one that no longer reads
+    /// is set aside, to be fetched again, rather than failing every load for good.
+    /// </summary>
+    public static bool TryMountCached(Bundle bundle)
+    {
+        try
+        {
             Mount(bundle);
+            return true;
+        }
+        catch (ContentException damaged) when (SetAside(bundle, damaged))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>False, leaving the load to fail as it would have, when the folder cannot be moved.</summary>
+    private static bool SetAside(Bundle bundle, ContentException damaged)
+    {
+        var folder = FolderOf(bundle);
+        var aside = folder + ".damaged";
+        try
+        {
+            if (Directory.Exists(aside))
+                Directory.Delete(aside, recursive: true);
+            Directory.Move(folder, aside);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The cached bundle {folder} is damaged, and cannot be set aside: {failure.Message}");
+            return false;
+        }
+        Log.Warning(
+            $"The cached bundle {folder} is damaged, so it is set aside as {aside} and fetched again: {damaged.Message}"
+        );
+        return true;
     }
 
     private static string FolderOf(Bundle bundle) =>

@@ -52,8 +52,9 @@ public static partial class Catalogs
     {
         Added.RemoveAll(known => known.Source == catalog.Source);
         Added.Add(catalog);
+        // One that is damaged is set aside, and the next load of its assets fetches it again.
         foreach (var bundle in catalog.Bundles.Where(BundleCache.Has))
-            Log.Guard(BundleCache.Mount, bundle);
+            Log.Guard(cached => BundleCache.TryMountCached(cached), bundle);
     }
 
     public static void Clear() => Added.Clear();

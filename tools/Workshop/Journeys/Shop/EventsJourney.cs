@@ -29,7 +29,14 @@ internal sealed class EventsJourney : Journey
     private static async Task SeeAndBuyTheOffers(Player player)
     {
         // Neither Ostrel, which the news announces, nor Brakka, which the sample challenge gives at the end.
-        await player.StartWith(new PreparedSave { Level = 9, Gems = 100, Lands = [LandId.Zephan] });
+        await player.StartWith(
+            new PreparedSave
+            {
+                Level = 9,
+                Gems = 100,
+                Lands = [LandId.Zephan],
+            }
+        );
         var gems = ShopSteps.HardCurrency;
         await SeeTheOffer(player, "garden-party");
         await SeeTheOffer(player, "bandstand");

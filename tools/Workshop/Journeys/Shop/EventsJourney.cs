@@ -8,8 +8,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// Entering the park, each of the backend's two offers pops up once and takes a place on the HUD, and the news of the
-/// orchards follows. One offer is bought with gems and one through the store; each place goes with its offer, and a
-/// restart whose fetch fails brings neither back.
+/// orchards follows for a player who has yet to open Ostrel. One offer is bought with gems and one through the store;
+/// each place goes with its offer, and a restart whose fetch fails brings neither back.
 /// </summary>
 internal sealed class EventsJourney : Journey
 {
@@ -28,7 +28,15 @@ internal sealed class EventsJourney : Journey
 
     private static async Task SeeAndBuyTheOffers(Player player)
     {
-        await player.StartWith(new PreparedSave { Level = 9, Gems = 100 });
+        // Neither Ostrel, which the news announces, nor Brakka, which the sample challenge gives at the end.
+        await player.StartWith(
+            new PreparedSave
+            {
+                Level = 9,
+                Gems = 100,
+                Lands = [LandId.Zephan],
+            }
+        );
         var gems = ShopSteps.HardCurrency;
         await SeeTheOffer(player, "garden-party");
         await SeeTheOffer(player, "bandstand");

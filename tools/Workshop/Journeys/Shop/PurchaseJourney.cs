@@ -75,7 +75,9 @@ internal sealed class PurchaseJourney : Journey
         player.Kill();
     }
 
-    /// <summary>Each offer pops up once on the way into the land, and the news of the orchards after them.</summary>
+    /// <summary>
+    /// Each offer pops up once on the way into the land; the news of the orchards is not for a player who has opened them.
+    /// </summary>
     private static async Task DismissTheLiveEvents(Player player)
     {
         for (var offer = 0; offer < 2; offer++)
@@ -84,9 +86,8 @@ internal sealed class PurchaseJourney : Journey
             await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
             await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         }
-        await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.WaitUntilGone(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
+        await player.Wait(2);
+        Expect.That(!player.Sees(UIPanelId.KESSIM_NEW_CONTENT_POPUP), "no news of a land already open");
     }
 
     private static async Task FindTheGoodsOnce(Player player)

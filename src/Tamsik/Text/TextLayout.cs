@@ -121,15 +121,40 @@ internal sealed class TextLayout
     private float Advance(in TextCharacter character) =>
         (character.Glyph.Advance + Style.LetterSpacing) * character.Scale;
 
-    // Chinese and Japanese are written without blanks and may break anywhere. An address breaks after its slashes,
-    // though a fraction such as 1/3 stays whole.
+    // Chinese and Japanese are written without blanks and may break anywhere. A hyphen breaks between words, not in
+    // a code such as C9-1-3 or before a minus. An address breaks after its slashes, though a fraction such as 1/3
+    // stays whole.
     private bool MayBreakAfter(int index) =>
         Characters[index].Rune.Value switch
         {
-            ' ' or '\t' or '-' or (>= 0x3000 and <= 0x9FFF) => true,
+            ' ' => !HoldsTogether(index),
+            '\t' or (>= 0x3000 and <= 0x9FFF) => true,
+            '-' => IsLetter(index - 1) && IsLetter(index + 1),
             '/' => index + 1 < Characters.Count && !Rune.IsDigit(Characters[index + 1].Rune),
             _ => false,
         };
+
+    private bool IsLetter(int index) => index >= 0 && index < Characters.Count && Rune.IsLetter(Characters[index].Rune);
+
+    // French sets a blank before « : ; ! ? » and inside quotes, and writes thousands as "12 480": none of them may
+    // start or end a line, nor may a number part from a short unit after it, as in "5 min".
+    private bool HoldsTogether(int blank)
+    {
+        if (blank == 0 || blank + 1 >= Characters.Count)
+            return false;
+        var (before, after) = (Characters[blank - 1].Rune, Characters[blank + 1].Rune);
+        if (after.Value is '!' or '?' or ':' or ';' or '»' or '%' || before.Value == '«')
+            return true;
+        return Rune.IsDigit(before) && (Rune.IsDigit(after) || IsShortWord(blank + 1));
+    }
+
+    private bool IsShortWord(int start)
+    {
+        var end = start;
+        while (end < Characters.Count && Rune.IsLetter(Characters[end].Rune))
+            end++;
+        return end > start && end - start <= 3 && (end == Characters.Count || !Rune.IsDigit(Characters[end].Rune));
+    }
 
     private readonly record struct Line(int Start, int End, float Width, float Scale);
 }

@@ -39,6 +39,43 @@ public sealed class LabelTests : UIFixture
         Assert.Equal(lines, string.Join(" ", shown));
     }
 
+    [Theory]
+    [InlineData("Vraiment ? Oui : c’est « le parc » ; bravo ! Il reste 12 480 pièces, -30 % et 5 min. Code C9-1-3.")]
+    [InlineData("Une boule arc-en-ciel ? Gagnez 2 500 pièces !")]
+    public void No_line_parts_french_punctuation_a_number_or_a_code_from_its_neighbours(string text)
+    {
+        Show("Text: { size: [300, 2000], Label: { fontSize: 50, minScale: 1 } }");
+        var label = The<Label>("Text");
+        label.Text = text;
+        var wholes = new[] { "12 480", "2 500", "30 %", "5 min", "C9-1-3" }.Where(text.Contains).ToList();
+        var broken = new List<string>();
+        for (var width = 300; width <= 1600; width += 4)
+        {
+            label.RectTransform.SizeDelta = new Vector2(width, 2000);
+            label.Rebuild();
+            var lines = LinesOf(label);
+            broken.AddRange(lines.Where(line => line[0] is '!' or '?' or ':' or ';' or '»' or '%' || line[^1] == '«'));
+            broken.AddRange(wholes.Where(whole => !lines.Any(line => line.Contains(whole))));
+        }
+        Assert.Empty(broken.Distinct());
+    }
+
+    [Fact]
+    public void A_hyphen_between_words_still_breaks()
+    {
+        Show("Text: { size: [300, 2000], Label: { fontSize: 50, minScale: 1 } }");
+        var label = The<Label>("Text");
+        label.Text = "Une boule arc-en-ciel";
+        var ends = new List<string>();
+        for (var width = 150; width <= 800; width += 4)
+        {
+            label.RectTransform.SizeDelta = new Vector2(width, 2000);
+            label.Rebuild();
+            ends.AddRange(LinesOf(label).SkipLast(1));
+        }
+        Assert.Contains(ends, line => line.EndsWith('-'));
+    }
+
     [Fact]
     public void Moved_vertices_stay_until_the_text_is_laid_out_again()
     {
@@ -57,6 +94,14 @@ public sealed class LabelTests : UIFixture
         Assert.All("A \u00A0\n∞♠ж", character => Assert.True(Font.Default.CanDraw(character)));
         Assert.All("\uD800\uFDD0", character => Assert.False(Font.Default.CanDraw(character)));
     }
+
+    private static List<string> LinesOf(Label label) =>
+        label
+            .Characters.Select((character, i) => (character.Rune, Y: label.Vertices[4 * i].Y))
+            .GroupBy(character => character.Y)
+            .Select(line => string.Concat(line.Select(character => character.Rune)).Trim())
+            .Where(line => line.Length > 0)
+            .ToList();
 
     private Label LabelOf(string text)
     {

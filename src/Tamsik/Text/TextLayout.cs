@@ -29,14 +29,43 @@ internal sealed class TextLayout
     {
         _lines.Clear();
         _splitsAWord = false;
-        var block = Vector2.Zero;
+        var limit = (wrapWidth + Tolerance) / size;
         for (var start = 0; start < Characters.Count; start = _lines[^1].End)
-        {
-            var line = Describe(start, EndOfLine(start, (wrapWidth + Tolerance) / size));
-            _lines.Add(line);
+            _lines.Add(Describe(start, EndOfLine(start, limit)));
+        KeepTheLastWordCompany(limit);
+        var block = Vector2.Zero;
+        foreach (var line in _lines)
             block = new Vector2(MathF.Max(block.X, line.Width), block.Y + line.Scale * Style.LineHeight);
-        }
         return block * size;
+    }
+
+    // A word alone on the last line of a wrapped text reads as a mistake; the word before it goes down to join it.
+    private void KeepTheLastWordCompany(float limit)
+    {
+        if (_lines.Count < 2)
+            return;
+        var (before, last) = (_lines[^2], _lines[^1]);
+        if (Characters[before.End - 1].Rune.Value == '\n' || LastBreakWithin(last.Start, last.End) > last.Start)
+            return;
+        var split = LastBreakWithin(before.Start, before.End - 1);
+        if (split == before.Start)
+            return;
+        var joined = Describe(split, last.End);
+        if (joined.Width > limit)
+            return;
+        _lines[^2] = Describe(before.Start, split);
+        _lines[^1] = joined;
+    }
+
+    /// <summary>Where the last line break inside a run of characters would start the next line, or its start.</summary>
+    private int LastBreakWithin(int start, int end)
+    {
+        for (var i = end - 2; i >= start; i--)
+        {
+            if (MayBreakAfter(i))
+                return i + 1;
+        }
+        return start;
     }
 
     /// <summary>The largest size, down to <paramref name="smallest"/>, at which the text fits with its words whole.</summary>

@@ -61,6 +61,23 @@ public sealed class LabelTests : UIFixture
     }
 
     [Fact]
+    public void The_last_line_of_a_wrapped_text_never_holds_one_word_alone()
+    {
+        Show("Text: { size: [300, 2000], Label: { fontSize: 50, minScale: 1 } }");
+        var label = The<Label>("Text");
+        label.Text = "Jouez un niveau pour gagner les pièces qu’il vous faut.";
+        var alone = new List<string>();
+        for (var width = 300; width <= 1600; width += 4)
+        {
+            label.RectTransform.SizeDelta = new Vector2(width, 2000);
+            label.Rebuild();
+            if (LinesOf(label) is { Count: > 1 } lines && !lines[^1].Contains(' '))
+                alone.Add($"{width}: {string.Join(" / ", lines)}");
+        }
+        Assert.Empty(alone);
+    }
+
+    [Fact]
     public void A_hyphen_between_words_still_breaks()
     {
         Show("Text: { size: [300, 2000], Label: { fontSize: 50, minScale: 1 } }");

@@ -39,7 +39,8 @@ internal sealed class TextLayout
         return block * size;
     }
 
-    // A word alone on the last line of a wrapped text reads as a mistake; the word before it goes down to join it.
+    // A word alone on the last line of a wrapped text reads as a mistake; the word before it goes down to join it, unless
+    // that would leave a word alone on the line above.
     private void KeepTheLastWordCompany(float limit)
     {
         if (_lines.Count < 2)
@@ -48,7 +49,7 @@ internal sealed class TextLayout
         if (Characters[before.End - 1].Rune.Value == '\n' || LastBreakWithin(last.Start, last.End) > last.Start)
             return;
         var split = LastBreakWithin(before.Start, before.End - 1);
-        if (split == before.Start)
+        if (split == before.Start || LastBreakWithin(before.Start, split) == before.Start)
             return;
         var joined = Describe(split, last.End);
         if (joined.Width > limit)

@@ -44,16 +44,10 @@ public sealed class LabelTests : UIFixture
     [InlineData("Une boule arc-en-ciel ? Gagnez 2 500 pièces !")]
     public void No_line_parts_french_punctuation_a_number_or_a_code_from_its_neighbours(string text)
     {
-        Show("Text: { size: [300, 2000], Label: { fontSize: 50, minScale: 1 } }");
-        var label = The<Label>("Text");
-        label.Text = text;
         var wholes = new[] { "12 480", "2 500", "30 %", "5 min", "C9-1-3" }.Where(text.Contains).ToList();
         var broken = new List<string>();
-        for (var width = 300; width <= 1600; width += 4)
+        foreach (var (_, lines) in LinesAtEachWidth(text, 300, 1600))
         {
-            label.RectTransform.SizeDelta = new Vector2(width, 2000);
-            label.Rebuild();
-            var lines = LinesOf(label);
             broken.AddRange(lines.Where(line => line[0] is '!' or '?' or ':' or ';' or '»' or '%' || line[^1] == '«'));
             broken.AddRange(wholes.Where(whole => !lines.Any(line => line.Contains(whole))));
         }
@@ -63,34 +57,33 @@ public sealed class LabelTests : UIFixture
     [Fact]
     public void The_last_line_of_a_wrapped_text_never_holds_one_word_alone()
     {
-        Show("Text: { size: [300, 2000], Label: { fontSize: 50, minScale: 1 } }");
-        var label = The<Label>("Text");
-        label.Text = "Jouez un niveau pour gagner les pièces qu’il vous faut.";
-        var alone = new List<string>();
-        for (var width = 300; width <= 1600; width += 4)
-        {
-            label.RectTransform.SizeDelta = new Vector2(width, 2000);
-            label.Rebuild();
-            if (LinesOf(label) is { Count: > 1 } lines && !lines[^1].Contains(' '))
-                alone.Add($"{width}: {string.Join(" / ", lines)}");
-        }
+        var alone = LinesAtEachWidth("Jouez un niveau pour gagner les pièces qu’il vous faut.", 300, 1600)
+            .Where(laid => laid.Lines.Count > 1 && !laid.Lines[^1].Contains(' '))
+            .Select(laid => $"{laid.Width}: {string.Join(" / ", laid.Lines)}");
         Assert.Empty(alone);
     }
 
     [Fact]
     public void A_hyphen_between_words_still_breaks()
     {
+        var ends = LinesAtEachWidth("Une boule arc-en-ciel", 150, 800).SelectMany(laid => laid.Lines.SkipLast(1));
+        Assert.Contains(ends, line => line.EndsWith('-'));
+    }
+
+    /// <summary>The lines of a text at its full size in a rectangle of every width from one to another.</summary>
+    private List<(int Width, List<string> Lines)> LinesAtEachWidth(string text, int narrowest, int widest)
+    {
         Show("Text: { size: [300, 2000], Label: { fontSize: 50, minScale: 1 } }");
         var label = The<Label>("Text");
-        label.Text = "Une boule arc-en-ciel";
-        var ends = new List<string>();
-        for (var width = 150; width <= 800; width += 4)
+        label.Text = text;
+        var laid = new List<(int, List<string>)>();
+        for (var width = narrowest; width <= widest; width += 4)
         {
             label.RectTransform.SizeDelta = new Vector2(width, 2000);
             label.Rebuild();
-            ends.AddRange(LinesOf(label).SkipLast(1));
+            laid.Add((width, LinesOf(label)));
         }
-        Assert.Contains(ends, line => line.EndsWith('-'));
+        return laid;
     }
 
     [Fact]

@@ -68,10 +68,17 @@ public sealed partial class FrenchFitTests : IDisposable
                     continue;
                 var label = text.Label;
                 var hidden = Shown(text.Transform, made.Transform);
-                var (en, fr) = (SizeOf(label, inEnglish, made), SizeOf(label, inFrench, made));
+                var (en, fr) = (Lay(label, inEnglish, made), Lay(label, inFrench, made));
                 hidden.ForEach(node => node.SetActive(false));
-                if (fr < ShareOfTheEnglish * en - 0.5f && fr < ShareOfItsSize * label.FontSize)
-                    shrunk.Add($"{id}/{PathOf(text.Transform, made.Transform)} {key}: {fr:0} against {en:0}");
+                var where = $"{id}/{PathOf(text.Transform, made.Transform)} {key}";
+                if (fr.Size < ShareOfTheEnglish * en.Size - 0.5f && fr.Size < ShareOfItsSize * label.FontSize)
+                    shrunk.Add($"{where}: {fr.Size:0} against {en.Size:0}");
+                if (
+                    label.Transform.Parent?.SceneObject.GetComponent<Button>() is not null
+                    && en.Lines == 1
+                    && fr.Lines > 1
+                )
+                    shrunk.Add($"{where}: a button's words on {fr.Lines} lines");
             }
             made.Destroy();
         }
@@ -79,7 +86,7 @@ public sealed partial class FrenchFitTests : IDisposable
         Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
     }
 
-    private static float SizeOf(Label label, string text, SceneObject root)
+    private static (float Size, int Lines) Lay(Label label, string text, SceneObject root)
     {
         label.Text = Variable().Replace(text, "12");
         // A box that grows with its text settles once the text has taken its size.
@@ -87,11 +94,13 @@ public sealed partial class FrenchFitTests : IDisposable
         Layout.Rebuild(root.Transform);
         label.Rebuild();
         var characters = label.Characters;
-        var first = Enumerable.Range(0, characters.Count).FirstOrDefault(i => !characters[i].IsWhiteSpace, -1);
-        if (first < 0)
-            return label.FontSize;
-        var corners = label.Vertices;
-        return (corners[4 * first + 1].Y - corners[4 * first].Y) / characters[first].Scale;
+        var shown = Enumerable.Range(0, characters.Count).Where(i => !characters[i].IsWhiteSpace).ToList();
+        if (shown.Count == 0)
+            return (label.FontSize, 1);
+        var corners = label.Vertices.ToArray();
+        var first = shown[0];
+        var lines = shown.Select(i => MathF.Round(corners[4 * i].Y)).Distinct().Count();
+        return ((corners[4 * first + 1].Y - corners[4 * first].Y) / characters[first].Scale, lines);
     }
 
     // A text that its screen shows later, such as a flag over a new chapter, is laid out as it will be then.

@@ -151,20 +151,28 @@ internal sealed class TextLayout
     private float Advance(in TextCharacter character) =>
         (character.Glyph.Advance + Style.LetterSpacing) * character.Scale;
 
-    // Chinese and Japanese are written without blanks and may break anywhere. A hyphen breaks between words, not in
-    // a code such as C9-1-3 or before a minus. An address breaks after its slashes, though a fraction such as 1/3
+    // Chinese and Japanese are written without blanks and may break anywhere. A hyphen breaks between words, but not
+    // before a short one such as the pronoun of "remplissez-les", nor in a code such as C9-1-3 or before a minus. An address breaks after its slashes, though a fraction such as 1/3
     // stays whole.
     private bool MayBreakAfter(int index) =>
         Characters[index].Rune.Value switch
         {
             ' ' => !HoldsTogether(index),
             '\t' or (>= 0x3000 and <= 0x9FFF) => true,
-            '-' => IsLetter(index - 1) && IsLetter(index + 1),
+            '-' => IsLetter(index - 1) && LettersFrom(index + 1) >= 5,
             '/' => index + 1 < Characters.Count && !Rune.IsDigit(Characters[index + 1].Rune),
             _ => false,
         };
 
     private bool IsLetter(int index) => index >= 0 && index < Characters.Count && Rune.IsLetter(Characters[index].Rune);
+
+    private int LettersFrom(int start)
+    {
+        var end = start;
+        while (IsLetter(end))
+            end++;
+        return end - start;
+    }
 
     // French sets a blank before « : ; ! ? » and inside quotes, and writes thousands as "12 480": none of them may
     // start or end a line, nor may a number part from a short unit after it, as in "5 min".
@@ -180,9 +188,7 @@ internal sealed class TextLayout
 
     private bool IsShortWord(int start)
     {
-        var end = start;
-        while (end < Characters.Count && Rune.IsLetter(Characters[end].Rune))
-            end++;
+        var end = start + LettersFrom(start);
         return end > start && end - start <= 3 && (end == Characters.Count || !Rune.IsDigit(Characters[end].Rune));
     }
 

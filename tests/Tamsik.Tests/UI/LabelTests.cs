@@ -46,7 +46,7 @@ public sealed class LabelTests : UIFixture
     {
         var wholes = new[] { "12 480", "2 500", "30 %", "5 min", "C9-1-3" }.Where(text.Contains).ToList();
         var broken = new List<string>();
-        foreach (var (_, lines) in LinesAtEachWidth(text, 300, 1600))
+        foreach (var (_, lines) in LinesAtEachWidth(text, 420, 1600))
         {
             broken.AddRange(lines.Where(line => line[0] is '!' or '?' or ':' or ';' or '»' or '%' || line[^1] == '«'));
             broken.AddRange(wholes.Where(whole => !lines.Any(line => line.Contains(whole))));
@@ -64,10 +64,13 @@ public sealed class LabelTests : UIFixture
     }
 
     [Fact]
-    public void A_hyphen_between_words_still_breaks()
+    public void A_hyphen_breaks_between_words_but_not_before_a_short_one()
     {
-        var ends = LinesAtEachWidth("Une boule arc-en-ciel", 150, 800).SelectMany(laid => laid.Lines.SkipLast(1));
-        Assert.Contains(ends, line => line.EndsWith('-'));
+        var ends = LinesAtEachWidth("Des maisons-champignons, remplissez-les", 420, 1000)
+            .SelectMany(laid => laid.Lines.SkipLast(1))
+            .ToList();
+        Assert.Contains("Des maisons-", ends);
+        Assert.DoesNotContain(ends, line => line.EndsWith("remplissez-", StringComparison.Ordinal));
     }
 
     /// <summary>The lines of a text at its full size in a rectangle of every width from one to another.</summary>

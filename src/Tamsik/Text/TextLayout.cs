@@ -29,14 +29,44 @@ internal sealed class TextLayout
     {
         _lines.Clear();
         _splitsAWord = false;
-        var block = Vector2.Zero;
+        var limit = (wrapWidth + Tolerance) / size;
         for (var start = 0; start < Characters.Count; start = _lines[^1].End)
-        {
-            var line = Describe(start, EndOfLine(start, (wrapWidth + Tolerance) / size));
-            _lines.Add(line);
+            _lines.Add(Describe(start, EndOfLine(start, limit)));
+        KeepTheLastWordCompany(limit);
+        var block = Vector2.Zero;
+        foreach (var line in _lines)
             block = new Vector2(MathF.Max(block.X, line.Width), block.Y + line.Scale * Style.LineHeight);
-        }
         return block * size;
+    }
+
+    // A word alone on the last line of a wrapped text reads as a mistake; the word before it goes down to join it, unless
+    // that would leave a word alone on the line above.
+    private void KeepTheLastWordCompany(float limit)
+    {
+        if (_lines.Count < 2)
+            return;
+        var (before, last) = (_lines[^2], _lines[^1]);
+        if (Characters[before.End - 1].Rune.Value == '\n' || LastBreakWithin(last.Start, last.End) > last.Start)
+            return;
+        var split = LastBreakWithin(before.Start, before.End - 1);
+        if (split == before.Start || LastBreakWithin(before.Start, split) == before.Start)
+            return;
+        var joined = Describe(split, last.End);
+        if (joined.Width > limit)
+            return;
+        _lines[^2] = Describe(before.Start, split);
+        _lines[^1] = joined;
+    }
+
+    /// <summary>Where the last line break inside a run of characters would start the next line, or its start.</summary>
+    private int LastBreakWithin(int start, int end)
+    {
+        for (var i = end - 2; i >= start; i--)
+        {
+            if (MayBreakAfter(i))
+                return i + 1;
+        }
+        return start;
     }
 
     /// <summary>The largest size, down to <paramref name="smallest"/>, at which the text fits with its words whole.</summary>
@@ -121,15 +151,46 @@ internal sealed class TextLayout
     private float Advance(in TextCharacter character) =>
         (character.Glyph.Advance + Style.LetterSpacing) * character.Scale;
 
-    // Chinese and Japanese are written without blanks and may break anywhere. An address breaks after its slashes,
-    // though a fraction such as 1/3 stays whole.
+    // Chinese and Japanese are written without blanks and may break anywhere. A hyphen breaks between words, but not
+    // before a short one such as the pronoun of "remplissez-les", nor in a code such as C9-1-3 or before a minus. An address breaks after its slashes, though a fraction such as 1/3
+    // stays whole.
     private bool MayBreakAfter(int index) =>
         Characters[index].Rune.Value switch
         {
-            ' ' or '\t' or '-' or (>= 0x3000 and <= 0x9FFF) => true,
+            ' ' => !HoldsTogether(index),
+            '\t' or (>= 0x3000 and <= 0x9FFF) => true,
+            '-' => IsLetter(index - 1) && LettersFrom(index + 1) >= 5,
             '/' => index + 1 < Characters.Count && !Rune.IsDigit(Characters[index + 1].Rune),
             _ => false,
         };
+
+    private bool IsLetter(int index) => index >= 0 && index < Characters.Count && Rune.IsLetter(Characters[index].Rune);
+
+    private int LettersFrom(int start)
+    {
+        var end = start;
+        while (IsLetter(end))
+            end++;
+        return end - start;
+    }
+
+    // French sets a blank before « : ; ! ? » and inside quotes, and writes thousands as "12 480": none of them may
+    // start or end a line, nor may a number part from a short unit after it, as in "5 min".
+    private bool HoldsTogether(int blank)
+    {
+        if (blank == 0 || blank + 1 >= Characters.Count)
+            return false;
+        var (before, after) = (Characters[blank - 1].Rune, Characters[blank + 1].Rune);
+        if (after.Value is '!' or '?' or ':' or ';' or '»' or '%' || before.Value == '«')
+            return true;
+        return Rune.IsDigit(before) && (Rune.IsDigit(after) || IsShortWord(blank + 1));
+    }
+
+    private bool IsShortWord(int start)
+    {
+        var end = start + LettersFrom(start);
+        return end > start && end - start <= 3 && (end == Characters.Count || !Rune.IsDigit(Characters[end].Rune));
+    }
 
     private readonly record struct Line(int Start, int End, float Width, float Scale);
 }

@@ -39,6 +39,56 @@ public sealed class LabelTests : UIFixture
         Assert.Equal(lines, string.Join(" ", shown));
     }
 
+    [Theory]
+    [InlineData("Vraiment ? Oui : c’est « le parc » ; bravo ! Il reste 12 480 pièces, -30 % et 5 min. Code C9-1-3.")]
+    [InlineData("Une boule arc-en-ciel ? Gagnez 2 500 pièces !")]
+    public void No_line_parts_french_punctuation_a_number_or_a_code_from_its_neighbours(string text)
+    {
+        var wholes = new[] { "12 480", "2 500", "30 %", "5 min", "C9-1-3" }.Where(text.Contains).ToList();
+        var broken = new List<string>();
+        foreach (var (_, lines) in LinesAtEachWidth(text, 420, 1600))
+        {
+            broken.AddRange(lines.Where(line => line[0] is '!' or '?' or ':' or ';' or '»' or '%' || line[^1] == '«'));
+            broken.AddRange(wholes.Where(whole => !lines.Any(line => line.Contains(whole))));
+        }
+        Assert.Empty(broken.Distinct());
+    }
+
+    [Fact]
+    public void The_last_line_of_a_wrapped_text_never_holds_one_word_alone()
+    {
+        var alone = LinesAtEachWidth("Jouez un niveau pour gagner les pièces qu’il vous faut.", 300, 1600)
+            .Where(laid => laid.Lines.Count > 1 && !laid.Lines[^1].Contains(' '))
+            .Select(laid => $"{laid.Width}: {string.Join(" / ", laid.Lines)}");
+        Assert.Empty(alone);
+    }
+
+    [Fact]
+    public void A_hyphen_breaks_between_words_but_not_before_a_short_one()
+    {
+        var ends = LinesAtEachWidth("Des maisons-champignons, remplissez-les", 420, 1000)
+            .SelectMany(laid => laid.Lines.SkipLast(1))
+            .ToList();
+        Assert.Contains("Des maisons-", ends);
+        Assert.DoesNotContain(ends, line => line.EndsWith("remplissez-", StringComparison.Ordinal));
+    }
+
+    /// <summary>The lines of a text at its full size in a rectangle of every width from one to another.</summary>
+    private List<(int Width, List<string> Lines)> LinesAtEachWidth(string text, int narrowest, int widest)
+    {
+        Show("Text: { size: [300, 2000], Label: { fontSize: 50, minScale: 1 } }");
+        var label = The<Label>("Text");
+        label.Text = text;
+        var laid = new List<(int, List<string>)>();
+        for (var width = narrowest; width <= widest; width += 4)
+        {
+            label.RectTransform.SizeDelta = new Vector2(width, 2000);
+            label.Rebuild();
+            laid.Add((width, LinesOf(label)));
+        }
+        return laid;
+    }
+
     [Fact]
     public void Moved_vertices_stay_until_the_text_is_laid_out_again()
     {
@@ -57,6 +107,14 @@ public sealed class LabelTests : UIFixture
         Assert.All("A \u00A0\n∞♠ж", character => Assert.True(Font.Default.CanDraw(character)));
         Assert.All("\uD800\uFDD0", character => Assert.False(Font.Default.CanDraw(character)));
     }
+
+    private static List<string> LinesOf(Label label) =>
+        label
+            .Characters.Select((character, i) => (character.Rune, Y: label.Vertices[4 * i].Y))
+            .GroupBy(character => character.Y)
+            .Select(line => string.Concat(line.Select(character => character.Rune)).Trim())
+            .Where(line => line.Length > 0)
+            .ToList();
 
     private Label LabelOf(string text)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
@@ -37,7 +36,7 @@ public sealed class StructureCardLayoutTests : IDisposable
     [InlineData("card/decoration", "fr")]
     public void The_picture_fills_the_room_that_the_name_leaves_and_nothing_covers_it(string template, string language)
     {
-        var texts = TextsIn(language);
+        var texts = ShippedTexts.In(language);
         var card = ContentLibrary.Current.Get<Template>(template).Instantiate().Transform;
         var name = card.Find("Header/Text")!.SceneObject.RequireComponent<Label>();
         var names = ContentLibrary
@@ -70,7 +69,7 @@ public sealed class StructureCardLayoutTests : IDisposable
     [InlineData("fr")]
     public void The_reward_and_every_action_share_their_line_whole(string language)
     {
-        var texts = TextsIn(language);
+        var texts = ShippedTexts.In(language);
         var card = ContentLibrary.Current.Get<Template>("card/structure").Instantiate().Transform;
         var action = card.Find("Buy/Action")!.SceneObject.RequireComponent<Label>();
         var (reward, room) = (Box(card, "Xp"), Box(card, "Buy/Action"));
@@ -97,10 +96,4 @@ public sealed class StructureCardLayoutTests : IDisposable
         var (left, top) = (cardCorners[1].X, cardCorners[1].Y);
         return (corners[0].X - left, top - corners[1].Y, corners[2].X - left, top - corners[0].Y);
     }
-
-    private static Dictionary<string, string> TextsIn(string language) =>
-        Directory
-            .EnumerateFiles(Path.Combine(ContentLibrary.DefaultFolder, "text", language), "*.json")
-            .SelectMany(file => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!)
-            .ToDictionary();
 }

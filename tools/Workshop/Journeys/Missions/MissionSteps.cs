@@ -41,8 +41,9 @@ internal static class MissionSteps
                     // The rewards as they come out of the box, and as they fly off once collected.
                     if (!shotReward)
                     {
+                        await player.Wait(0.2f);
                         player.Shoot("reward-coming-out");
-                        await player.Wait(0.6f);
+                        await player.Wait(0.5f);
                         player.Shoot("reward");
                     }
                     await player.Tap(UIPanelId.TAP_COLLECT);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using HalvaneParks.Gameplay;
 using Tamsik.Content;
 using Tamsik.UI;
@@ -26,7 +25,7 @@ public sealed class CardTitleTests : IDisposable
     [InlineData("card/structure", "Header/Text", "fr")]
     public void Each_name_reads_at_the_cards_full_size_on_its_ribbon(string card, string title, string language)
     {
-        var texts = TextsIn(language);
+        var texts = ShippedTexts.In(language);
         var lands = ContentLibrary.Current.IdsOf<LandDescription>().Select(ContentLibrary.Current.Get<LandDescription>);
         var keys = card.Contains("section")
             ? lands.SelectMany(land => land.Sections).Select(section => section.NameKey)
@@ -46,10 +45,4 @@ public sealed class CardTitleTests : IDisposable
 
         Assert.Empty(shrunk);
     }
-
-    private static Dictionary<string, string> TextsIn(string language) =>
-        Directory
-            .EnumerateFiles(Path.Combine(ContentLibrary.DefaultFolder, "text", language), "*.json")
-            .SelectMany(file => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!)
-            .ToDictionary();
 }

@@ -38,10 +38,21 @@ internal static class MissionSteps
                     await player.Tap(UIPanelId.TAP_OPEN);
                 else if (player.CanTap(UIPanelId.TAP_COLLECT))
                 {
+                    // The rewards as they come out of the box, and as they fly off once collected.
                     if (!shotReward)
+                    {
+                        await player.Wait(0.2f);
+                        player.Shoot("reward-coming-out");
+                        await player.Wait(0.5f);
                         player.Shoot("reward");
-                    shotReward = true;
+                    }
                     await player.Tap(UIPanelId.TAP_COLLECT);
+                    if (!shotReward)
+                    {
+                        await player.Wait(0.5f);
+                        player.Shoot("reward-flight");
+                    }
+                    shotReward = true;
                 }
                 else
                     return false;

@@ -82,6 +82,45 @@ public sealed class EconomyTests : RulesTest
         );
     }
 
+    /// <summary>Lives stop at their cap, so an offer that listed them would give a player with full lives nothing for them.</summary>
+    [Fact]
+    public void Every_free_offer_gives_each_thing_its_card_shows_to_a_player_with_full_lives()
+    {
+        var rewards = Content.Get<RewardService>("rewards");
+        foreach (var offer in Content.Get<ShopOfferDataList>("shop_offers").FreeList)
+        {
+            List<RewardModel> shown = [];
+            offer.AddOfferRewards(shown);
+            foreach (var reward in shown.Where(reward => reward.ResourceAmount > 0))
+            {
+                var before = Holdings();
+                Park.TryConsumePendingRewards(rewards.RegisterPendingRewards(RewardSource.Shop, [reward]));
+                Assert.True(
+                    before != Holdings(),
+                    $"{offer.OfferId} gives nothing for its {reward.ResourceAmount} {reward.ResourceType}"
+                );
+            }
+        }
+    }
+
+    private static string Holdings()
+    {
+        var (boosters, tools) = (BridgeRefs.BoostersModel, BridgeRefs.ToolsModel);
+        return string.Join(
+            " ",
+            Resources.HardCurrency.Value,
+            Resources.SoftCurrency.Value,
+            Resources.Life.Value,
+            Resources.InfiniteLifeTime.Value,
+            boosters.BombLiner.Count.Value,
+            boosters.DoublePlanes.Count.Value,
+            boosters.RainbowBall.Count.Value,
+            tools.Hammer.Count.Value,
+            tools.Sledgehammer.Count.Value,
+            tools.Hand.Count.Value
+        );
+    }
+
     [Fact]
     public void The_shop_refuses_with_a_code_and_takes_nothing()
     {

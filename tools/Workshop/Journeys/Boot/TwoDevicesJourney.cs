@@ -44,7 +44,8 @@ internal sealed class TwoDevicesJourney : Journey
     private static async Task CarryTheParkOver(Player player)
     {
         await player.WaitForGetStarted();
-        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
+        await TurnBackFromTheSignIns(player);
+        await GiveUpASignIn(player);
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Google");
         while (!player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"))
         {
@@ -68,6 +69,41 @@ internal sealed class TwoDevicesJourney : Journey
             BridgeRefs.SaveSyncSystem.SyncInventory()
         );
         await player.Until(() => upload.IsCompleted, what: "the upload");
+    }
+
+    /// <summary>A player who asked for the sign-ins by mistake goes back by the button or by the back key.</summary>
+    private static async Task TurnBackFromTheSignIns(Player player)
+    {
+        foreach (
+            var back in new Func<Task>[] { () => player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "SignInsBack"), player.Back }
+        )
+        {
+            await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
+            await player.WaitFor(UIPanelId.SPLASH_SCREEN_PLAY, "SignInsBack");
+            await player.Wait(0.5f);
+            player.ShootWithTexts("sign-ins");
+            await back();
+            await player.WaitForGetStarted();
+            Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "Google"), "the sign-ins put away");
+        }
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
+    }
+
+    /// <summary>Saying no to the sign-in brings the sign-ins back, clear of the loading bar that the session had shown.</summary>
+    private static async Task GiveUpASignIn(Player player)
+    {
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Google");
+        while (!player.CanTap(TestSignInDialog.Id, "SignIn"))
+        {
+            if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
+                await player.AcceptTheTerms();
+            await player.Frame();
+        }
+        await player.Back();
+        await player.WaitFor(UIPanelId.SPLASH_SCREEN_PLAY, "Google");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("sign-in-given-up");
+        Expect.That(!player.Sees(UIPanelId.LOADING, "Bar"), "no loading bar under the sign-ins");
     }
 
     private static async Task CatchUpWithTheTablet(Player player)

@@ -185,6 +185,10 @@ internal sealed class DailyChallengeJourney : Journey
             $"one reward of 15 gems, from {gems} to {ShopSteps.HardCurrency} ({reward})"
         );
         Expect.That(Challenge(Pieces).State != DailyChallengeState.Consumed, "the unfinished challenge stays");
+        Expect.That(
+            Challenge(Pieces).Amount > 0,
+            "the pieces that the level cleared counted towards the other challenge"
+        );
         return ShopSteps.HardCurrency;
     }
 }

@@ -24,6 +24,7 @@ internal sealed class ShopJourney : Journey
 
         await player.OpenScreen("Popup shop: hammer");
         await player.WaitFor(UIPanelId.POPUP_SHOP, "Buy");
+        await player.Wait(0.6f);
         player.Shoot("popup-shop");
         await player.Tap(UIPanelId.POPUP_SHOP, "Buy");
 

@@ -45,6 +45,9 @@ public sealed class SplashScreenPlayUI : UIPanel
     [Stored]
     private Button _visitorButton = null!;
 
+    [Stored]
+    private Button _signInsBackButton = null!;
+
     public event Action? PlayButtonClicked;
     public event Action? GetStartedClicked;
     public event Action? ExistingAccountClicked;
@@ -73,6 +76,15 @@ public sealed class SplashScreenPlayUI : UIPanel
 
     public void ShowMultiLoginChoice(bool show) => ShowChoices(initial: false, multiLogin: show);
 
+    /// <summary>From the sign-ins, back to the first question; the first question itself has nowhere to go back to.</summary>
+    public override bool HandleBackButton()
+    {
+        if (!IsActive || !_multiLoginChoice.ActiveSelf)
+            return false;
+        ShowInitialChoice(true);
+        return true;
+    }
+
     public override UIPanel Activate(Action? onCompleted = null)
     {
         base.Activate(onCompleted);
@@ -96,12 +108,14 @@ public sealed class SplashScreenPlayUI : UIPanel
         _googlePlayButton.Clicked += () => GooglePlayClicked?.Invoke();
         _facebookButton.Clicked += () => FacebookClicked?.Invoke();
         _visitorButton.Clicked += () => VisitorClicked?.Invoke();
+        _signInsBackButton.Clicked += () => ShowInitialChoice(true);
     }
 
     private void ShowChoices(bool initial, bool multiLogin)
     {
         _initialChoice.SetActive(initial);
         _multiLoginChoice.SetActive(multiLogin);
+        _signInsBackButton.SceneObject.SetActive(multiLogin);
     }
 
     private IEnumerator<Wait> FadeIn()

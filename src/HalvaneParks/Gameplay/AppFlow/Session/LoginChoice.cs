@@ -12,10 +12,12 @@ public sealed class LoginChoice(SessionOpenerSystem sessionOpener, Action onGetS
             atGlobalCanvas: true
         );
 
+    /// <summary>Also after a sign-in that was given up, when the bar that the session showed would lie under the buttons.</summary>
     public void ShowSignIns()
     {
         _splash?.ShowMultiLoginChoice(true);
         LoadingUI.Instance.HideStarAnimation();
+        LoadingUI.Instance.HideProgressBar();
     }
 
     public void Close()

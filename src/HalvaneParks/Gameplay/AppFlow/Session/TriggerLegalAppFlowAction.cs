@@ -114,7 +114,9 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
             Network.LastLoginType,
             newAccount: !IsReturningPlayer
         );
-        await services.SessionOpener.RetrieveCredentialsAsync();
+        // A sign-in that the player gave up opened no session, so there are no credentials to ask for.
+        if (!IsGivenUp(error))
+            await services.SessionOpener.RetrieveCredentialsAsync();
         Progress = 0.6f;
         NetworkRetryPopup.Instance.Close();
         if (error is { Reason: not SessionErrorReason.BuildState })
@@ -149,15 +151,16 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
-    private void OnSessionFailed(ISessionError error)
-    {
-        if (
-            error is
-            {
+    private static bool IsGivenUp(ISessionError? error) =>
+        error
+            is {
                 Reason: SessionErrorReason.ThirdPartyAuthentication,
                 AuthenticationError.Reason: ThirdPartyAuthenticationErrorReason.Canceled
-            }
-        )
+            };
+
+    private void OnSessionFailed(ISessionError error)
+    {
+        if (IsGivenUp(error))
         {
             Choice.ShowSignIns();
             return;

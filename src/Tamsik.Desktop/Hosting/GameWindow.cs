@@ -25,7 +25,7 @@ public sealed class GameWindow : IDisposable
         _isHidden = isHidden;
         _painter = new QuadPainter();
         _scenes = new SceneRenderer(_painter);
-        Resize(isHidden ? size : FitOnTheMonitor(size));
+        TakeSize(isHidden ? size : FitOnTheMonitor(size));
         if (!isHidden)
             Engine.AddSystem(FramePhase.Draw, Present);
     }
@@ -41,12 +41,15 @@ public sealed class GameWindow : IDisposable
         if (Screen.IsFullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib.ToggleBorderlessWindowed();
         if (new Vector2Int(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { X: > 0, Y: > 0 } size)
-            Resize(size);
+            TakeSize(size);
         if (Application.IsFocused && !Raylib.IsWindowFocused())
             InputFeed.Cancel();
         Application.SetFocused(Raylib.IsWindowFocused());
         Application.SetPaused(Raylib.IsWindowMinimized());
     }
+
+    /// <summary>Asks a shown window for another size, as a drag of its edge does; it shows from a later frame.</summary>
+    public void Resize(Vector2Int size) => Raylib.SetWindowSize(size.X, size.Y);
 
     /// <summary>Draws the present state of the game into a PNG file, creating its folder if need be.</summary>
     public void SaveScreenshot(string path)
@@ -118,7 +121,7 @@ public sealed class GameWindow : IDisposable
     /// The picture's size in a window of this size, and the rows above it: the whole window, or, in one narrower than the
     /// narrowest shape, the window's width at that shape, in the middle.
     /// </summary>
-    internal static (Vector2Int Size, int RowsAbove) Picture(Vector2Int window, float narrowestAspect)
+    public static (Vector2Int Size, int RowsAbove) Picture(Vector2Int window, float narrowestAspect)
     {
         if (narrowestAspect <= 0 || window.X >= window.Y * narrowestAspect)
             return (window, 0);
@@ -143,7 +146,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SwapScreenBuffer();
     }
 
-    private void Resize(Vector2Int size)
+    private void TakeSize(Vector2Int size)
     {
         _size = size;
         (Screen.WindowSize, Screen.RowsAbove) = _isHidden ? (size, 0) : Picture(size, Screen.NarrowestAspect);

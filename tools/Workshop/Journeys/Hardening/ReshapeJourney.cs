@@ -1,8 +1,8 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
-using HalvaneParks.LocalServices;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
 using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;

@@ -1,4 +1,6 @@
+using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
+using Match3Engine.Bots;
 using Tamsik;
 using Tamsik.UI;
 
@@ -25,14 +27,47 @@ internal sealed class BackKeyJourney : Journey
 
     private static readonly string[] OptionsTabs = ["GameTab", "SupportTab"];
 
-    public override IEnumerable<Sitting> Sittings => [new(BackOutOfEveryDoor), new(BackOutOfTheOptionsPages)];
+    public override IEnumerable<Sitting> Sittings =>
+        [new(BackOutOfEveryDoor), new(BackOutOfTheOptionsPages), new(BackOutOfALevel)];
+
+    /// <summary>
+    /// After a move, the back key asks whether to leave; pressed again it leaves, at the price of a life, and once more it
+    /// turns down another go.
+    /// </summary>
+    private static async Task BackOutOfALevel(Player player)
+    {
+        await player.Resume();
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        await player.WaitForRest(controller);
+        await player.FollowTheTutorial();
+        var lives = BridgeRefs.PlayerResourceModel.Life.Value;
+        await player.Swipe(controller, new MoveChooser().Choose(BridgeRefs.CurrentLevelModel)!.Value);
+        await player.WaitForRest(controller);
+        await player.Back();
+        await player.WaitFor(UIPanelId.EXIT_POPUP);
+        await player.Wait(0.5f);
+        player.Shoot("exit-popup");
+        // A level streak first warns what leaving costs.
+        for (var deadline = Time.Real + 10; Scenes.Active.Name == "match3"; await player.Wait(1))
+        {
+            if (Time.Real > deadline)
+                throw new JourneyFailure($"the back key did not leave the level\n{Sight.Describe()}");
+            // Leaving offers another go, which the back key turns down as well.
+            if (player.Sees(UIPanelId.EXIT_POPUP) || player.Sees(UIPanelId.PLAY_POPUP))
+                await player.Back();
+        }
+        await player.SettleInTheLand();
+        Expect.Equal(lives - 1, BridgeRefs.PlayerResourceModel.Life.Value);
+    }
 
     private static async Task BackOutOfEveryDoor(Player player)
     {
         await player.StartWith(
             new PreparedSave
             {
-                Level = 14,
+                Level = 15,
                 Coins = 3000,
                 Gems = 50,
             }

@@ -19,6 +19,25 @@ public sealed class WindowFitTests
         Assert.Equal(Parse(window), GameWindow.Fit(size, monitorSize));
     }
 
+    [Theory]
+    // the window, the narrowest shape, the picture, the rows above it
+    [InlineData("1280x720", 1.2778f, "1280x720", 0)]
+    [InlineData("1024x768", 1.2778f, "1024x768", 0)]
+    [InlineData("1000x1000", 1.25f, "1000x800", 100)]
+    [InlineData("1080x1920", 1.2778f, "1080x845", 537)]
+    [InlineData("480x1080", 1.2778f, "480x376", 352)]
+    [InlineData("1080x1920", 0, "1080x1920", 0)]
+    public void A_window_narrower_than_the_game_shows_it_across_its_width_between_bars(
+        string window,
+        float narrowest,
+        string picture,
+        int rowsAbove
+    )
+    {
+        var (size, above) = GameWindow.Picture(Parse(window), narrowest);
+        Assert.Equal((Parse(picture), rowsAbove), (size, above));
+    }
+
     private static Vector2Int Parse(string text)
     {
         Assert.True(Screen.TryParseSize(text, out var size));

@@ -15,6 +15,7 @@ public sealed class GameWindow : IDisposable
     private readonly QuadPainter _painter;
     private readonly SceneRenderer _scenes;
     private readonly WindowInput _input = new();
+    private Vector2Int _size;
 
     /// <param name="isHidden">A hidden window draws only for screenshots, at whatever size <see cref="Screen"/> is given.</param>
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
@@ -24,7 +25,7 @@ public sealed class GameWindow : IDisposable
         _isHidden = isHidden;
         _painter = new QuadPainter();
         _scenes = new SceneRenderer(_painter);
-        Screen.WindowSize = isHidden ? size : FitOnTheMonitor(size);
+        TakeSize(isHidden ? size : FitOnTheMonitor(size));
         if (!isHidden)
             Engine.AddSystem(FramePhase.Draw, Present);
     }
@@ -40,12 +41,15 @@ public sealed class GameWindow : IDisposable
         if (Screen.IsFullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib.ToggleBorderlessWindowed();
         if (new Vector2Int(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { X: > 0, Y: > 0 } size)
-            Screen.WindowSize = size;
+            TakeSize(size);
         if (Application.IsFocused && !Raylib.IsWindowFocused())
             InputFeed.Cancel();
         Application.SetFocused(Raylib.IsWindowFocused());
         Application.SetPaused(Raylib.IsWindowMinimized());
     }
+
+    /// <summary>Asks a shown window for another size, as a drag of its edge does; it shows from a later frame.</summary>
+    public void Resize(Vector2Int size) => Raylib.SetWindowSize(size.X, size.Y);
 
     /// <summary>Draws the present state of the game into a PNG file, creating its folder if need be.</summary>
     public void SaveScreenshot(string path)
@@ -113,6 +117,18 @@ public sealed class GameWindow : IDisposable
         return fitted;
     }
 
+    /// <summary>
+    /// The picture's size in a window of this size, and the rows above it: the whole window, or, in one narrower than the
+    /// narrowest shape, the window's width at that shape, in the middle.
+    /// </summary>
+    public static (Vector2Int Size, int RowsAbove) Picture(Vector2Int window, float narrowestAspect)
+    {
+        if (narrowestAspect <= 0 || window.X >= window.Y * narrowestAspect)
+            return (window, 0);
+        var height = Math.Max(1, (int)MathF.Round(window.X / narrowestAspect));
+        return (window with { Y = height }, (window.Y - height) / 2);
+    }
+
     /// <summary>The size, or the largest of its shape within the monitor; never below the smallest window.</summary>
     internal static Vector2Int Fit(Vector2Int size, Vector2Int monitor)
     {
@@ -130,12 +146,22 @@ public sealed class GameWindow : IDisposable
         Raylib.SwapScreenBuffer();
     }
 
+    private void TakeSize(Vector2Int size)
+    {
+        _size = size;
+        (Screen.WindowSize, Screen.RowsAbove) = _isHidden ? (size, 0) : Picture(size, Screen.NarrowestAspect);
+    }
+
     private void Draw(RenderTexture2D? target)
     {
+        // The window's rows count from its bottom.
+        var rowsBelow = target is null ? _size.Y - Screen.Height - Screen.RowsAbove : 0;
+        if (target is null && Screen.WindowSize != _size)
+            new Surface(0, _size.X, _size.Y).Clear(Color.Black);
         _painter.StartFrame();
-        _scenes.Draw(target, Screen.Width, Screen.Height);
+        _scenes.Draw(target, new Rect(0, rowsBelow, Screen.Width, Screen.Height));
         Rlgl.EnableFramebuffer(target?.Id ?? 0);
-        Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
+        Rlgl.Viewport(0, rowsBelow, Screen.Width, Screen.Height);
         _painter.DrawOverlays();
         Rlgl.DisableFramebuffer();
     }

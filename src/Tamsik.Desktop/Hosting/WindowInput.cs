@@ -13,7 +13,7 @@ internal sealed class WindowInput
     private Vector2 _fromTopLeft;
     private bool _isDown;
 
-    private Vector2 Mouse => _fromTopLeft with { Y = Screen.Height - _fromTopLeft.Y };
+    private Vector2 Mouse => _fromTopLeft with { Y = Screen.Height + Screen.RowsAbove - _fromTopLeft.Y };
 
     /// <summary>Takes the window's waiting events.</summary>
     public void Poll()

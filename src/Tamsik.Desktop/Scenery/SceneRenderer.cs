@@ -31,13 +31,14 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <param name="target">Stands in for the window when given.</param>
-    public void Draw(RenderTexture2D? target, int width, int height)
+    /// <param name="picture">The pixels of the target or the window that the picture takes.</param>
+    public void Draw(RenderTexture2D? target, Rect picture)
     {
         _models.FreeOrphans();
         GpuTextures.FreeOrphans();
         NativeHeap.TrimAfterFullCollection();
 
-        var screen = new Surface(target?.Id ?? 0, width, height);
+        var screen = new Surface(target?.Id ?? 0, picture);
         var lastFramed = LastFramedCamera();
         var frame = lastFramed is null ? null : FrameTexture();
         var surface = frame is null ? screen : Surface.Of(frame);

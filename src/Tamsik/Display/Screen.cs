@@ -5,12 +5,26 @@ public static class Screen
 {
     private const int LargestSide = 8192;
 
-    static Screen() => Engine.Stopped += () => (WindowSize, UnsafeMargins) = (DefaultSize, default);
+    static Screen() =>
+        Engine.Stopped += () => (WindowSize, UnsafeMargins, NarrowestAspect, RowsAbove) = (DefaultSize, default, 0, 0);
 
     public static Vector2Int DefaultSize => new(1280, 720);
 
-    /// <summary>The window's size in pixels. The host keeps it up to date.</summary>
+    /// <summary>
+    /// The size of the picture in the window, in pixels: the whole window, but for the bars of one narrower than
+    /// <see cref="NarrowestAspect"/>. The host keeps it up to date.
+    /// </summary>
     public static Vector2Int WindowSize { get; set; } = DefaultSize;
+
+    /// <summary>
+    /// The narrowest shape, width over height, that the game's screens are laid out for, or 0 for any. A window narrower
+    /// than that shows the picture at that shape across its whole width, with bars above and below, so that nothing at
+    /// its sides is cut off.
+    /// </summary>
+    public static float NarrowestAspect { get; set; }
+
+    /// <summary>The window's rows above the picture: the top bar of a window narrower than the game.</summary>
+    public static int RowsAbove { get; set; }
 
     public static int Width => WindowSize.X;
     public static int Height => WindowSize.Y;

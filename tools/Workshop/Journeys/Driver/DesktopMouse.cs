@@ -39,7 +39,7 @@ internal sealed class DesktopMouse : IFinger
 
     private void Act(Vector2 position, params string[] then)
     {
-        var (x, y) = ((int)MathF.Round(position.X), (int)MathF.Round(Screen.Height - position.Y));
+        var (x, y) = ((int)MathF.Round(position.X), (int)MathF.Round(Screen.Height + Screen.RowsAbove - position.Y));
         Run(["mousemove", "--window", _window, $"{x}", $"{y}", .. then]);
         _waitingFrames = FramesToArrive;
     }

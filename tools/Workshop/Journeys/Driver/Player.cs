@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using HalvaneParks.Desktop;
 using Tamsik;
+using Tamsik.Desktop;
 
 namespace Workshop.Journeys;
 
@@ -122,6 +123,25 @@ internal sealed class Player(Stage stage)
     {
         InputFeed.Type(text);
         await Settle();
+    }
+
+    /// <summary>Resizes the window, as a player does by its edge, and waits until the game has laid itself out again.</summary>
+    public async Task Resize(Vector2Int size)
+    {
+        stage.Resize(size);
+        await Until(() => Screen.WindowSize == GameWindow.Picture(size, Screen.NarrowestAspect).Size, what: $"{size}");
+        await Wait(0.5f);
+    }
+
+    /// <summary>The window loses the focus for a while, as when the player turns to another, and gets it back.</summary>
+    public async Task LookAway(int frames)
+    {
+        InputFeed.Cancel();
+        Application.SetFocused(false);
+        for (var i = 0; i < frames; i++)
+            await Frame();
+        Application.SetFocused(true);
+        await Frame();
     }
 
     /// <summary>Minimises the window for a while, which passes at once.</summary>

@@ -63,6 +63,15 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Task NextFrame() => (_nextFrame ??= new()).Task;
 
+    /// <summary>Gives the window another size; without one, the game takes the picture that such a window would show.</summary>
+    public void Resize(Vector2Int size)
+    {
+        if (settings.InWindow)
+            _window!.Resize(size);
+        else
+            Screen.WindowSize = GameWindow.Picture(size, Screen.NarrowestAspect).Size;
+    }
+
     public void AllowError(string text) => _allowedErrors.Add(text);
 
     public void Shoot(string name) => Keep(name, "png", path => _window!.SaveScreenshot(path));

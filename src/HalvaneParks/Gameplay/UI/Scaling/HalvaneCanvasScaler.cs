@@ -29,6 +29,8 @@ public sealed class HalvaneCanvasScaler : CanvasScaler
 
     protected override void HandleScaleWithScreenSize()
     {
+        // On a narrower screen the canvas would run past both sides: a window shows the game at this shape instead.
+        Screen.NarrowestAspect = MathF.Max(Screen.NarrowestAspect, BaseAspectRatio - _narrowerScaleFactorCap);
         var byWidth = Screen.Height * UsableAspectRatio / ReferenceResolution.X;
         var byHeight = Screen.Height / ReferenceResolution.Y;
         var (smaller, larger) = (MathF.Min(byWidth, byHeight), MathF.Max(byWidth, byHeight));

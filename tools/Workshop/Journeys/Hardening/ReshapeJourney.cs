@@ -1,0 +1,143 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
+using Match3Engine;
+using Match3Engine.Bots;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// The window changes shape while a popup is up, in the middle of a swap, while a built structure is revealed and
+/// during the parade, and loses the focus or is minimised in the middle of a swap: each goes on where it was.
+/// </summary>
+internal sealed class ReshapeJourney : Journey
+{
+    private static readonly PreparedSave Save = new() { Level = 7, Coins = 5000 };
+
+    private static readonly Vector2Int[] Shapes = [new(1080, 1920), new(1024, 1024), new(640, 480), new(2560, 1080)];
+
+    /// <summary>What the bandstand offer's product grants in gems.</summary>
+    private const int OfferGems = 600;
+
+    public override bool HasLiveEvents => true;
+
+    public override IEnumerable<Sitting> Sittings =>
+        [new(PlayThroughShapes), new(RevealThroughShapes), new(BuyThroughShapes)];
+
+    private static async Task PlayThroughShapes(Player player)
+    {
+        var home = Screen.WindowSize;
+        await player.StartWith(Save);
+        await PlayFromParkJourney.OpenThePopup(player);
+        await ReshapeAndShoot(player, "popup", home);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+
+        await SwipeWhile(player, controller, "resized", () => ReshapeAndShoot(player, "mid-swap", home));
+        await SwipeWhile(player, controller, "looked away from", () => player.LookAway(frames: 30));
+        await SwipeWhile(player, controller, "minimised", () => player.Minimise(TimeSpan.FromMinutes(5)));
+    }
+
+    private static async Task RevealThroughShapes(Player player)
+    {
+        var home = Screen.WindowSize;
+        await player.Resume();
+        await player.SettleInTheLand();
+        Scenes
+            .Find<LandBuildFlowController>()!
+            .BuyStructure(
+                BridgeRefs.StructureDataList.Dictionary["ostrel_cider_house"],
+                BuyStructureEntryPoint.CollectionMenu
+            );
+        await player.Until(() => Scenes.Find<StructureIntro>() is not null, what: "the reveal");
+        await ReshapeAndShoot(player, "reveal", home);
+        await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the build to end");
+        await player.WaitForFreeMode();
+
+        RewardSteps.OweTheShow(RewardSource.Parade);
+        AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
+        await player.WaitForTheScene();
+        await player.Until(() => Scenes.Find<ParadeController>() is not null, what: "the hub");
+        var isOver = false;
+        Scenes.Find<ParadeController>()!.OnParadeSequenceCompleted += () => isOver = true;
+        await player.Wait(3);
+        await ReshapeAndShoot(player, "parade", home);
+        await player.Until(() => isOver, what: "the parade to end");
+        Expect.Equal(false, BridgeRefs.PlayerProgressionModel.PendingParade.Value);
+    }
+
+    /// <summary>The store's dialog waits through all of it, and its answer brings the goods once.</summary>
+    private static async Task BuyThroughShapes(Player player)
+    {
+        var home = Screen.WindowSize;
+        await player.Resume();
+        await player.SettleInTheLand();
+        var gems = ShopSteps.HardCurrency;
+        await player.Until(
+            () => player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") || player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer1"),
+            what: "an offer's slot"
+        );
+        await player.Tap(
+            UIPanelId.HUD_EVENT_BAR,
+            player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") ? "Offer2" : "Offer1"
+        );
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.Minimise(TimeSpan.FromMinutes(10));
+        await player.LookAway(frames: 30);
+        await ReshapeAndShoot(player, "store", home);
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+        await player.Tap(TestPurchaseDialog.Id, "Buy");
+        await player.Until(() => ShopSteps.HardCurrency != gems, what: "the gems");
+        await player.Wait(2);
+        Expect.Equal(gems + OfferGems, ShopSteps.HardCurrency);
+    }
+
+    private static CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
+
+    private static async Task ReshapeAndShoot(Player player, string moment, Vector2Int home)
+    {
+        foreach (var shape in Shapes)
+        {
+            await player.Resize(shape);
+            player.Shoot($"{moment}-{shape.X}x{shape.Y}");
+        }
+        await player.Resize(home);
+    }
+
+    /// <summary>
+    /// Something happens to the window while the finger is down on a swap; then the board comes to rest, and the next
+    /// swap is played and costs one move.
+    /// </summary>
+    private static async Task SwipeWhile(Player player, Match3Controller controller, string what, Func<Task> meanwhile)
+    {
+        await player.WaitForRest(controller);
+        await player.FollowTheTutorial();
+        var chooser = new MoveChooser();
+        var move = chooser.Choose(Level)!.Value;
+        var swipe = player.Drag(
+            LevelSteps.ScreenPointOf(controller, move.From),
+            LevelSteps.ScreenPointOf(controller, move.To),
+            frames: 6,
+            heldFrames: 4
+        );
+        await player.Frame();
+        await player.Frame();
+        await meanwhile();
+        await swipe;
+        await player.WaitForRest(controller);
+        await player.FollowTheTutorial();
+
+        var moves = Level.Moves.Value;
+        await player.Until(() => chooser.Choose(Level) is not null, what: $"a move once the window was {what}");
+        await player.Swipe(controller, chooser.Choose(Level)!.Value);
+        await player.Until(
+            () => Level.Moves.Value == moves - 1 || Level.IsCompleted,
+            what: $"a swap to be played once the window was {what}"
+        );
+    }
+}

@@ -123,4 +123,19 @@ public sealed class LatePopupTests : LevelPopupTest
                 && popup.SceneObject.ActiveSelf
         );
     }
+
+    [Fact]
+    public void A_no_moves_banner_that_arrives_after_the_level_was_put_away_for_a_retry_is_never_shown()
+    {
+        var banners = _presenter.SceneObject.GetComponentInChildren<Match3BannerController>(includeInactive: true)!;
+        var reshuffles = 0;
+        banners.ShowReshuffleBannerCalled += () => reshuffles++;
+
+        banners.ShowNoMoves();
+        banners.DeactivateBanner();
+        Host.Run(3);
+
+        Assert.Equal(0, reshuffles);
+        Assert.Empty(Host.Errors);
+    }
 }

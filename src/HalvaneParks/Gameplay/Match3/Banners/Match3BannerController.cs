@@ -76,12 +76,23 @@ public sealed class Match3BannerController : SceneBehaviour
 
     public void DeactivateBanner() => _banner.SceneObject.SetActive(false);
 
-    private static void ShowAndReleaseBanner(BannerUI banner, Action? onDone) =>
+    /// <remarks>
+    /// The banners' parent is hidden once the level is over, for a retry: a banner that arrives after that has no level to
+    /// play over, and goes unshown.
+    /// </remarks>
+    private static void ShowAndReleaseBanner(BannerUI banner, Action? onDone)
+    {
+        if (!banner.SceneObject.ActiveInHierarchy)
+        {
+            Release(banner);
+            return;
+        }
         banner.ShowBanner(() =>
         {
             onDone?.Invoke();
             Release(banner);
         });
+    }
 
     private static void Release(BannerUI banner) => AddressedContent.ReleaseInstance(banner.SceneObject);
 

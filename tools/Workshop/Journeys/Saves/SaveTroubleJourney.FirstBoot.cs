@@ -59,7 +59,7 @@ internal sealed partial class SaveTroubleJourney
         player.ShootWithTexts("could-not-save-on-the-first-boot");
         var told = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
-            told.Contains("Permission denied", StringComparison.Ordinal)
+            told.Contains("Access to the path is denied", StringComparison.Ordinal)
                 && told.Contains(LocalJsonSaveSerializer.SavePath, StringComparison.Ordinal),
             $"the notice says why and names the folder, not: {told}"
         );
@@ -68,14 +68,15 @@ internal sealed partial class SaveTroubleJourney
         Expect.Equal(0, Directory.GetFileSystemEntries(LocalJsonSaveSerializer.SavePath).Length, "files in the folder");
     }
 
+    /// <summary>The terms were answered in the settings, which could be written; the age went with the save.</summary>
     private static async Task StartAnewOnceItIsWritable(Player player)
     {
-        await player.WaitForGetStarted();
-        await player.Wait(1);
+        await player.Until(() => player.Sees(UIPanelId.AGE_GATE_NUMPAD_POPUP), what: "the age asked again");
         Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no notice once the folder may be written");
-        Expect.That(
-            File.Exists(Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3)),
-            "the new save"
-        );
+        await player.GiveAge(30);
+        var save = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3);
+        await player.Until(() => File.Exists(save), what: "the new save");
+        await player.Wait(2);
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP, "Could not save your park"), "no notice of a failure");
     }
 }

@@ -192,6 +192,31 @@ public sealed class SaveTests : RulesTest
         Assert.Equal(due.AddSeconds(BridgeRefs.BasicEconomyData.TimePerLife), Resources.NextLifeRefillTime.Value);
     }
 
+    /// <summary>A file written on its own where a folder stands: the player is told so, not that the file exists.</summary>
+    [Fact]
+    public void A_folder_where_a_single_file_belongs_is_named_and_left_as_it_is()
+    {
+        var version = SaveFile(SaveMajor.VersionFilename);
+        File.Delete(version);
+        Directory.CreateDirectory(version);
+        LocalJsonSaveSerializer.TakeFailure();
+
+        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 3 });
+        LocalJsonSaveSerializer.WaitForWrites();
+
+        Assert.Contains("Write exception", Assert.Single(Host.Errors));
+        Assert.Equal(
+            $"{SaveMajor.VersionFilename} is a folder, where a file belongs",
+            LocalJsonSaveSerializer.TakeFailure()
+        );
+        Assert.Empty(Directory.GetFileSystemEntries(version));
+        Assert.DoesNotContain(
+            Directory.GetFiles(SaveFile("")),
+            file => file.EndsWith(LocalJsonSaveSerializer.DraftSuffix, StringComparison.Ordinal)
+        );
+        Directory.Delete(version);
+    }
+
     /// <summary>The save of every frame writes only what changed; after a failure that would be one file without the other.</summary>
     [Fact]
     public void After_a_failed_save_a_change_to_one_file_brings_both_up_to_date()

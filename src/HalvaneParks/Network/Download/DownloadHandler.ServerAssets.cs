@@ -7,23 +7,62 @@ public sealed partial class DownloadHandler
 {
     public const string SERVER_ASSETS_KEY = "ServerAssets";
 
+    private static readonly ILogger ServerAssetsLogger = Logging.GetLogger(SERVER_ASSETS_KEY);
+
     private static IReadOnlySet<RoutingManifestOutputAsset> _serverAssets = new HashSet<RoutingManifestOutputAsset>();
+
+    /// <summary>The file is there and could not be read this run, so it is left as it is.</summary>
+    private static bool _isUnreadable;
+
+    static DownloadHandler() => Engine.Stopped += () => _isUnreadable = false;
 
     private static string ServerAssetsPath => Path.Combine(Application.PersistentDataPath, SERVER_ASSETS_KEY);
 
-    public static bool ServerAssetsExist() => File.Exists(ServerAssetsPath);
-
     /// <summary>Keeps the manifest's list of remote files, for starts without a manifest.</summary>
+    /// <remarks>Where the disk will not keep it, this run still uses it, and the next start fetches it again.</remarks>
     public static void SaveServerAssets(RoutingManifestOutput manifest)
     {
         _serverAssets = manifest.Assets;
-        AtomicFile.Replace(ServerAssetsPath, Encoding.ASCII.GetBytes(ConvertUtils.ToBase64String(_serverAssets)));
+        if (_isUnreadable)
+            return;
+        try
+        {
+            AtomicFile.Replace(ServerAssetsPath, Encoding.ASCII.GetBytes(ConvertUtils.ToBase64String(_serverAssets)));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            ServerAssetsLogger.LogWarning(
+                $"The list of remote files could not be kept in {ServerAssetsPath}, so the next start fetches it "
+                    + $"again: {failure.Message}"
+            );
+        }
     }
 
-    public static void LoadServerAssets() =>
-        _serverAssets = ConvertUtils.ToClass<IReadOnlySet<RoutingManifestOutputAsset>>(
-            File.ReadAllText(ServerAssetsPath)
-        );
+    /// <summary>
+    /// Takes the list kept by an earlier start. False where there is none, or it cannot be read: then the list that
+    /// this run has from its manifest stands, and the file is left as it is.
+    /// </summary>
+    public static bool TryLoadServerAssets()
+    {
+        if (_isUnreadable || !File.Exists(ServerAssetsPath) && !Directory.Exists(ServerAssetsPath))
+            return false;
+        try
+        {
+            _serverAssets = ConvertUtils.ToClass<IReadOnlySet<RoutingManifestOutputAsset>>(
+                File.ReadAllText(ServerAssetsPath)
+            );
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            _isUnreadable = true;
+            ServerAssetsLogger.LogWarning(
+                $"The list of remote files in {ServerAssetsPath} could not be read, and was left as it is; the "
+                    + $"content is checked against the servers' list instead: {failure.Message}"
+            );
+            return false;
+        }
+    }
 
     /// <summary>Sends a remote location to the URL that the manifest gives its file.</summary>
     public static string? TransformFunc(string location) =>

@@ -288,9 +288,7 @@ public sealed class LocalJsonSaveSerializer
             {
                 // A folder where the file belongs would stop its rename after the commit, when the others are in.
                 if (Directory.Exists(draft.Path))
-                    throw new IOException(
-                        $"{Path.GetFileName(draft.Path)} is a folder, where a file belongs : '{draft.Path}'"
-                    );
+                    throw FolderInThePlaceOf(draft.Path);
                 new FileInfo(draft.Path).Directory?.Create();
                 begun.Add(draft.Path + JointDraftSuffix);
                 WriteDraft(draft.Path + JointDraftSuffix, EncryptionHelper.Encrypt(draft.Json, draft.Key));
@@ -319,6 +317,9 @@ public sealed class LocalJsonSaveSerializer
 
     private static void Write(string path, byte[] bytes)
     {
+        // The rename would fail with the system's words that the file exists, which tell the player nothing.
+        if (Directory.Exists(path))
+            throw FolderInThePlaceOf(path);
         new FileInfo(path).Directory?.Create();
         try
         {
@@ -398,6 +399,9 @@ public sealed class LocalJsonSaveSerializer
             }
         }
     }
+
+    private static IOException FolderInThePlaceOf(string path) =>
+        new($"{Path.GetFileName(path)} is a folder, where a file belongs : '{path}'");
 
     private static string Names(IEnumerable<string> paths) => string.Join(", ", paths);
 

@@ -110,7 +110,7 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
     {
         if (DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is not { } path)
             yield break;
-        DownloadHandler.LoadServerAssets();
+        DownloadHandler.TryLoadServerAssets();
         AddressableDownloader.UseServerOf(new(Network.CatalogUrl));
         Catalogs.Clear();
         Catalogs.TransformLocation = DownloadHandler.TransformFunc;
@@ -125,7 +125,7 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
 
     private IEnumerator<Wait> StartCheckDownload()
     {
-        var isContentMissing = Network.AppVersion != Application.Version || !DownloadHandler.ServerAssetsExist();
+        var isContentMissing = Network.AppVersion != Application.Version || !DownloadHandler.TryLoadServerAssets();
         yield return Wait.For(WaitForManifest(isContentMissing));
 
         bool? isRemote = null;

@@ -10,12 +10,12 @@ public sealed class OfflineServicesNotice : SceneBehaviour
 
     static OfflineServicesNotice() => Engine.Stopped += () => _untold = null;
 
-    /// <summary>On the main thread. The notice waits for the park, so that the splash's buttons do not stand over it.</summary>
+    /// <summary>On the main thread. The notice waits for the park.</summary>
     public static void Tell(string reason, string folder) => _untold ??= (reason, folder);
 
     protected override void Update()
     {
-        if (_untold is not { } untold || !IsInTheGame())
+        if (_untold is not { } untold || !ParkNoticeMoment.IsNow())
             return;
         if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { } popup)
             return;
@@ -24,7 +24,4 @@ public sealed class OfflineServicesNotice : SceneBehaviour
         popup.SetVariable("REASON", untold.Reason);
         popup.SetVariable("FOLDER", untold.Folder);
     }
-
-    private static bool IsInTheGame() =>
-        AppFlow.Instance is { IsInTransition: false, CurrentState: not (AppFlowState.None or AppFlowState.Main) };
 }

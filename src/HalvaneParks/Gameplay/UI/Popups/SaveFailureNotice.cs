@@ -8,10 +8,15 @@ public sealed class SaveFailureNotice : SceneBehaviour
 {
     private bool _told;
 
+    /// <summary>A failure while the splash was up, for the park to tell of.</summary>
+    private string? _untold;
+
     protected override void Update()
     {
         // Taken every frame, so that a failure from long ago is not what the player hears of.
-        if (LocalJsonSaveSerializer.TakeFailure() is not { } reason || _told)
+        if (LocalJsonSaveSerializer.TakeFailure() is { } failure)
+            _untold = failure;
+        if (_untold is not { } reason || _told || !ParkNoticeMoment.IsNow())
             return;
         if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { } popup)
             return;

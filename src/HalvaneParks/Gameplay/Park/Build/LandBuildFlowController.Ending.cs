@@ -1,3 +1,5 @@
+using Tamsik.Models;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>What closes every flow: experience, time of day, level-up, what the purchase opened, and the land given back.</summary>
@@ -177,7 +179,17 @@ public sealed partial class LandBuildFlowController
             structureData.Type.IsBuildingType() ? _structureManager.GetBuilding(structureData)
             : structureData.Type == StructureType.Cast ? _structureManager.GetCast(structureData)
             : null;
-        if (structure is not null)
+        if (structure is null)
+            return;
+        List<Vector3> shown =
+        [
+            .. structure
+                .GetComponentsInChildren<ModelRenderer>()
+                .SelectMany(renderer => ClearFraming.Corners(renderer.Model.Bounds, renderer.Transform.LocalToWorld)),
+        ];
+        if (shown.Count > 0)
+            _landCameras.BuilderCamera?.Frame(shown, _hudPresenter.LandViewClearWindow());
+        else
             _landCameras.BuilderCamera?.CenterOn(structure.Transform.Position);
     }
 }

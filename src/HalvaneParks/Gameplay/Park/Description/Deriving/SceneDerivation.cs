@@ -10,8 +10,11 @@ internal sealed class SceneDerivation(LandDescription land, StructureSizes sizes
     private const float LotTapHeight = 6;
     private const float FogRevealMargin = 15;
 
-    /// <summary>How much ground the view may show beyond the sections: to either side, before them and behind them.</summary>
-    private static readonly (float Side, float Near, float Far) ViewMargin = (70, 40, 90);
+    /// <summary>
+    /// How much ground the view may show beyond the sections: to either side, before them and behind them. Behind leaves
+    /// room to show a tall structure at the back whole, below the HUD's top row.
+    /// </summary>
+    private static readonly (float Side, float Near, float Far) ViewMargin = (70, 40, 130);
 
     private string CameraSettingsId => $"{land.Name}/camera";
     private Vector3 Entrance => land.Sections[0].Center;

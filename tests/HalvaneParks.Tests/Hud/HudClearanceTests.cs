@@ -1,5 +1,5 @@
-using Tamsik.Content;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests;

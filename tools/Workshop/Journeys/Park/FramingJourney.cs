@@ -11,7 +11,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// Each land's great sight, the tallest thing in it, is built at the back of the land; once the camera has glided over
-/// to it, the player sees it whole, inside the screen and clear of the HUD, at any shape of screen.
+/// to it, and again when the player leaves its close look, they see it whole, inside the screen and clear of the HUD, at
+/// any shape of screen.
 /// </summary>
 internal sealed class FramingJourney : Journey
 {
@@ -37,6 +38,14 @@ internal sealed class FramingJourney : Journey
         await player.Until(() => !Scenes.Find<LandCameras>()!.MainCamera.IsBlending, what: "the camera to settle");
         await player.Wait(1);
         player.Shoot($"{land}-sight");
+        ExpectInTheClear(sight);
+
+        await player.LookAt(sight);
+        await player.Back();
+        await player.WaitForFreeMode();
+        await player.Until(() => !Scenes.Find<LandCameras>()!.MainCamera.IsBlending, what: "the camera to settle");
+        await player.Wait(1);
+        player.Shoot($"{land}-after-a-close-look");
         ExpectInTheClear(sight);
     }
 

@@ -1,5 +1,3 @@
-using Tamsik.Models;
-
 namespace HalvaneParks.Gameplay;
 
 /// <summary>What closes every flow: experience, time of day, level-up, what the purchase opened, and the land given back.</summary>
@@ -181,12 +179,7 @@ public sealed partial class LandBuildFlowController
             : null;
         if (structure is null)
             return;
-        List<Vector3> shown =
-        [
-            .. structure
-                .GetComponentsInChildren<ModelRenderer>()
-                .SelectMany(renderer => ClearFraming.Corners(renderer.Model.Bounds, renderer.Transform.LocalToWorld)),
-        ];
+        var shown = structure.ShownCorners();
         if (shown.Count > 0)
             _landCameras.BuilderCamera?.Frame(shown, _hudPresenter.LandViewClearWindow());
         else

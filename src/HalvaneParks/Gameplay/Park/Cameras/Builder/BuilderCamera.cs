@@ -139,6 +139,13 @@ public sealed class BuilderCamera : SceneBehaviour
         EndSmoothingOverride();
     }
 
+    /// <inheritdoc cref="Frame"/>
+    public void FrameInstant(IReadOnlyCollection<Vector3> subject, Rect window)
+    {
+        Frame(subject, window);
+        RigIntegration.VcamFollow.Position = RigIntegration.Vcam.Transform.Position = Position;
+    }
+
     public void CenterOnInstant(Vector3 position)
     {
         LookAtGroundUnder(position);

@@ -150,6 +150,15 @@ public sealed partial class HudPresenter : SceneBehaviour
         _delayedBarActivation = null;
     }
 
+    /// <summary>The part of the screen, in shares of it, that the HUD of the land view leaves clear.</summary>
+    public Rect LandViewClearWindow()
+    {
+        var widgets = AllHudPanelIds.Select(id => UI.Get(id)?.Transform).OfType<RectTransform>().ToList();
+        return widgets.FirstOrDefault()?.Parent is RectTransform canvas
+            ? HudClearance.Window(widgets, canvas.Size)
+            : new(0, 0, 1, 1);
+    }
+
     public void UpdateLives() => HudLifeUi?.UpdateLives();
 
     public void UpdateSoftCurrency() => HudSoftCurrencyUi?.UpdateSoftCurrency(abrupt: false);

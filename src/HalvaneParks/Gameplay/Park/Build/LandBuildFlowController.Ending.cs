@@ -177,7 +177,12 @@ public sealed partial class LandBuildFlowController
             structureData.Type.IsBuildingType() ? _structureManager.GetBuilding(structureData)
             : structureData.Type == StructureType.Cast ? _structureManager.GetCast(structureData)
             : null;
-        if (structure is not null)
+        if (structure is null)
+            return;
+        var shown = structure.ShownCorners();
+        if (shown.Count > 0)
+            _landCameras.BuilderCamera?.Frame(shown, _hudPresenter.LandViewClearWindow());
+        else
             _landCameras.BuilderCamera?.CenterOn(structure.Transform.Position);
     }
 }

@@ -63,7 +63,10 @@ public sealed partial class LandObjectViewModeController
         ShowAllCasts();
         if (((LandStructure?)_building ?? _cast) is { } structure)
         {
-            _landCameras.BuilderCamera?.CenterOnInstant(structure.Transform.Position);
+            if (structure.ShownCorners() is { Count: > 0 } shown)
+                _landCameras.BuilderCamera?.FrameInstant(shown, _hudPresenter.LandViewClearWindow());
+            else
+                _landCameras.BuilderCamera?.CenterOnInstant(structure.Transform.Position);
             yield return Wait.For(structure.TransitionOutObjectView());
         }
         ActivateCharacterUiIcons();

@@ -1,3 +1,5 @@
+using Tamsik.Models;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Something that the player has put into the land and can look at closely.</summary>
@@ -7,6 +9,13 @@ public abstract class LandStructure : SceneBehaviour
     public StructureModel StructureModel { get; internal set; } = null!;
     public StructureObjectViewCamera StructureObjectViewCamera =>
         field ??= RequireComponent<StructureObjectViewCamera>();
+
+    /// <summary>The corners of the boxes of its models as they stand, which the camera frames to show it whole.</summary>
+    public List<Vector3> ShownCorners() =>
+        [
+            .. GetComponentsInChildren<ModelRenderer>()
+                .SelectMany(renderer => ClearFraming.Corners(renderer.Model.Bounds, renderer.Transform.LocalToWorld)),
+        ];
 
     public virtual Routine? TransitionInObjectView() => StructureObjectViewCamera.TransitionIn();
 

@@ -118,6 +118,34 @@ public sealed class BuilderCamera : SceneBehaviour
         EndSmoothingOverride();
     }
 
+    /// <summary>
+    /// Glides to show a subject whole inside a part of the picture, such as the part that the HUD leaves clear: from the
+    /// present height where it fits there, from higher up where it does not, within the height limits.
+    /// </summary>
+    /// <param name="window">In shares of the picture, from its bottom left corner.</param>
+    public void Frame(IReadOnlyCollection<Vector3> subject, Rect window)
+    {
+        var (nearest, back) = ClearFraming.Nearest(
+            subject,
+            Rotations.Look(LookDirection),
+            _vcam?.FieldOfView ?? Shot.BuilderFieldOfView,
+            Screen.Aspect,
+            window
+        );
+        var height = Math.Clamp(Math.Max(nearest.Y, Position.Y), SoftMinHeight, SoftMaxHeight);
+        Position = nearest + back * ((height - nearest.Y) / back.Y);
+        (_move2DVelocity, _zoomVelocity) = (Vector3.Zero, 0);
+        ApplyBoundsPositionCorrection();
+        EndSmoothingOverride();
+    }
+
+    /// <inheritdoc cref="Frame"/>
+    public void FrameInstant(IReadOnlyCollection<Vector3> subject, Rect window)
+    {
+        Frame(subject, window);
+        RigIntegration.VcamFollow.Position = RigIntegration.Vcam.Transform.Position = Position;
+    }
+
     public void CenterOnInstant(Vector3 position)
     {
         LookAtGroundUnder(position);

@@ -10,11 +10,22 @@ internal sealed class SceneDerivation(LandDescription land, StructureSizes sizes
     private const float LotTapHeight = 6;
     private const float FogRevealMargin = 15;
 
-    /// <summary>How much ground the view may show beyond the sections: to either side, before them and behind them.</summary>
-    private static readonly (float Side, float Near, float Far) ViewMargin = (70, 40, 90);
+    /// <summary>
+    /// How much ground the view may show beyond the sections: to either side, before them and behind them. Behind leaves
+    /// room to show a tall structure at the back whole, below the HUD's top row.
+    /// </summary>
+    private static readonly (float Side, float Near, float Far) ViewMargin = (70, 40, 130);
+
+    /// <summary>
+    /// How far before the first section's middle the view looks on arrival, so that the gate at the section's front
+    /// stands clear of the HUD's bottom row.
+    /// </summary>
+    private const float ArrivalLead = 18;
 
     private string CameraSettingsId => $"{land.Name}/camera";
     private Vector3 Entrance => land.Sections[0].Center;
+    private Vector3 ArrivalView =>
+        Entrance - Rotations.Euler(0, Shot.BuilderAngles.Y, 0).Rotate(Vector3.UnitZ) * ArrivalLead;
     private IEnumerable<StructureDescription> Decorations =>
         land.Structures.Where(structure => structure.Type == StructureType.Decoration);
     private IEnumerable<StructureDescription> Casts => land.Structures.Where(structure => structure.IsCast);
@@ -79,7 +90,7 @@ internal sealed class SceneDerivation(LandDescription land, StructureSizes sizes
                 [
                     new("Land", Controllers()),
                     new("Grounds", land.GroundsId),
-                    new("Viewpoint", Shot.OverLand(Entrance, land.StartHeight).Placement),
+                    new("Viewpoint", Shot.OverLand(ArrivalView, land.StartHeight).Placement),
                     new("Builder", BuilderCamera()),
                     new("ViewBounds", ViewBounds()),
                     new("Anchors/Structures", Anchors(Buildings)),

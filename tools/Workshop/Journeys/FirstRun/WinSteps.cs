@@ -21,6 +21,8 @@ internal static class WinSteps
         Vector2Int[] steps = [new(0, 1), new(1, 0), new(0, -1), new(-1, 0)];
         while (BridgeRefs.TutorialModel.IsTutorialInProgress)
         {
+            // A step that only says something waits for a tap on its bubble.
+            await player.FollowTheTutorial();
             await player.Until(
                 () =>
                     Scenes.Find<TutorialHand>() is { SceneObject.ActiveInHierarchy: true }

@@ -23,7 +23,7 @@ internal sealed class LevelTourJourney : Journey
 
     private static async Task PlayOn(Player player)
     {
-        await player.StartWith(new PreparedSave { Level = First, Also = GiveTheStartingStock });
+        await player.StartWith(new PreparedSave { Level = First, Also = NewPlayer.GiveTheStartingStock });
         for (var level = First; level <= Last; level++)
         {
             await PlayFromParkJourney.OpenThePopup(player);
@@ -56,19 +56,6 @@ internal sealed class LevelTourJourney : Journey
     private static int? LevelIn(string variable) =>
         int.TryParse(Environment.GetEnvironmentVariable(variable), out var level) ? level : null;
 
-    /// <summary>What a new player is given as the first run begins, kept for each booster and tool until it unlocks.</summary>
-    private static void GiveTheStartingStock()
-    {
-        var (boosters, startingBoosters) = (BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
-        boosters.BombLiner.Count.Value = startingBoosters.BombLiner.StartingAmount;
-        boosters.RainbowBall.Count.Value = startingBoosters.RainbowBall.StartingAmount;
-        boosters.DoublePlanes.Count.Value = startingBoosters.DoublePlanes.StartingAmount;
-        var (tools, startingTools) = (BridgeRefs.ToolsModel, BridgeRefs.ToolsData);
-        tools.Hammer.Count.Value = startingTools.Hammer.StartingAmount;
-        tools.Sledgehammer.Count.Value = startingTools.Sledgehammer.StartingAmount;
-        tools.Hand.Count.Value = startingTools.Hand.StartingAmount;
-    }
-
     private static async Task ReadTheNarration(Player player, string shot)
     {
         await player.Wait(1);
@@ -83,14 +70,7 @@ internal sealed class LevelTourJourney : Journey
     private static async Task LookAtTheLocks(Player player, int level)
     {
         var popup = Scenes.Find<PlayController>()!.PlayPopupUi!;
-        foreach (
-            var booster in new[]
-            {
-                popup.BombLinerBoosterButtonUi,
-                popup.RainbowBoosterButtonUi,
-                popup.PlaneBoosterButtonUi,
-            }
-        )
+        foreach (var booster in popup.Boosters)
         {
             var lockButton = booster.Transform.Find("Lock")!.SceneObject;
             if (!lockButton.ActiveInHierarchy)

@@ -26,14 +26,7 @@ internal sealed class PlayFromParkJourney : Journey
     private static void ExpectOnePadlockEach()
     {
         var popup = Scenes.Find<PlayController>()!.PlayPopupUi!;
-        foreach (
-            var booster in new[]
-            {
-                popup.BombLinerBoosterButtonUi,
-                popup.RainbowBoosterButtonUi,
-                popup.PlaneBoosterButtonUi,
-            }
-        )
+        foreach (var booster in popup.Boosters)
         {
             var padlock = booster.Transform.Find("Lock/Badge/Icon")!.RequireComponent<Image>().Sprite;
             var padlocks = booster

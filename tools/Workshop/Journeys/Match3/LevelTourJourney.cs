@@ -30,7 +30,8 @@ internal sealed class LevelTourJourney : Journey
             player.Shoot($"{level}-play-popup");
             await ReadTheNarration(player, $"{level}-booster-narration");
             await LookAtTheLocks(player, level);
-            await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+            await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+            await HearTheBoosterIntroduction(player, $"{level}-booster-intro");
             await player.WinTheLevel(
                 $"{level}-",
                 onCollected: async () =>
@@ -55,6 +56,22 @@ internal sealed class LevelTourJourney : Journey
 
     private static int? LevelIn(string variable) =>
         int.TryParse(Environment.GetEnvironmentVariable(variable), out var level) ? level : null;
+
+    /// <summary>The first level that brings a booster's helper is introduced in the park before it opens.</summary>
+    private static async Task HearTheBoosterIntroduction(Player player, string shot)
+    {
+        while (Scenes.Active.Name != "match3")
+        {
+            if (Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true })
+            {
+                await player.Wait(1);
+                player.Shoot(shot);
+                await player.ReadTheStory();
+            }
+            await player.Frame();
+        }
+        await player.Wait(2);
+    }
 
     private static async Task ReadTheNarration(Player player, string shot)
     {

@@ -112,7 +112,7 @@ internal sealed class LevelPopupSheet : ISheet
     private static void FillBooster(Transform toggle, string icon, string? count = null, bool locked = false)
     {
         Picture(toggle, "Plate/Icon", icon);
-        Show(toggle, "Plate/Locked", locked);
+        Show(toggle, "Locked", locked);
         Show(toggle, "Plate/Halo", !locked);
         Show(toggle, "Lock", locked);
         Show(toggle, "Count", count is not null && !locked);

@@ -21,14 +21,21 @@ internal static class WinSteps
         Vector2Int[] steps = [new(0, 1), new(1, 0), new(0, -1), new(-1, 0)];
         while (BridgeRefs.TutorialModel.IsTutorialInProgress)
         {
+            // A step that only says something waits for a tap on its bubble, which may come after a pause.
+            await player.FollowTheTutorial();
             await player.Until(
                 () =>
                     Scenes.Find<TutorialHand>() is { SceneObject.ActiveInHierarchy: true }
-                    || !BridgeRefs.TutorialModel.IsTutorialInProgress,
+                    || !BridgeRefs.TutorialModel.IsTutorialInProgress
+                    || WaitsForATap(player),
                 what: "the tutorial's hand"
             );
             if (Scenes.Find<TutorialHand>() is not { SceneObject.ActiveInHierarchy: true } hand)
+            {
+                if (WaitsForATap(player))
+                    continue;
                 return;
+            }
             var from = controller
                 .Board.AllCells.MinBy(cell => Vector3.Distance(cell.TileTransform.Position, hand.Transform.Position))!
                 .Coords;
@@ -49,6 +56,9 @@ internal static class WinSteps
             }
         }
     }
+
+    private static bool WaitsForATap(Player player) =>
+        LevelSteps.DemandedMove() is null && player.CanTap(UIPanelId.NARRATION_DIALOGUE);
 
     /// <summary>Plays the level that is opening until it is won, trying again as a player would after a loss.</summary>
     /// <param name="onWinPopup">Called once the win popup shows what was won.</param>

@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -15,9 +16,30 @@ internal sealed class PlayFromParkJourney : Journey
         await player.StartWith(new PreparedSave { Level = 1 });
         await OpenThePopup(player);
         player.Shoot("play-popup");
+        ExpectOnePadlockEach();
         await PlayAndWaitForTheLevel(player);
         player.Shoot("level");
         Expect.Equal(false, BridgeRefs.CurrentLevelModel.LinerPlusBombBoosterUsed);
+    }
+
+    /// <summary>Every booster is still locked at the first level, and each shows its lock once.</summary>
+    private static void ExpectOnePadlockEach()
+    {
+        var popup = Scenes.Find<PlayController>()!.PlayPopupUi!;
+        foreach (var booster in popup.Boosters)
+        {
+            var padlock = booster.Transform.Find("Lock/Badge/Icon")!.RequireComponent<Image>().Sprite;
+            var padlocks = booster
+                .GetComponentsInChildren<Image>()
+                .Where(image => image.SceneObject.ActiveInHierarchy && image.Sprite == padlock)
+                .Select(image => image.RectTransform.ScreenRect)
+                .DistinctBy(area => ((int)area.Center.X, (int)area.Center.Y))
+                .ToList();
+            Expect.That(
+                padlocks.Count == 1,
+                $"{booster.Type} locked under one padlock, not {padlocks.Count}: {string.Join(", ", padlocks)}"
+            );
+        }
     }
 
     public static async Task OpenThePopup(Player player)

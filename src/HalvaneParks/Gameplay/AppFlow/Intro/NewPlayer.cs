@@ -24,7 +24,12 @@ public static class NewPlayer
             resources.EventCurrency.Value =
                 0;
         resources.Life.Value = BridgeRefs.BasicEconomyData.LivesCap;
+        GiveTheStartingStock();
+    }
 
+    /// <summary>The boosters and tools that a player sets out with, kept for each until its level unlocks it.</summary>
+    public static void GiveTheStartingStock()
+    {
         var (boosters, startingBoosters) = (BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
         boosters.RainbowBall.Count.Value = startingBoosters.RainbowBall.StartingAmount;
         boosters.BombLiner.Count.Value = startingBoosters.BombLiner.StartingAmount;

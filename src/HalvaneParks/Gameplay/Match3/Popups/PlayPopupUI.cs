@@ -111,7 +111,7 @@ public class PlayPopupUI : UIPanel
     public RectTransform PlayButtonFtueArrow => _playButtonFtueArrow;
     public Vector3 LevelStreakInfoButtonPosition => _levelStreakUI?.LevelStreakInfoButtonPosition ?? Vector3.Zero;
 
-    private IEnumerable<PlayBoosterButtonUI> Boosters =>
+    public IEnumerable<PlayBoosterButtonUI> Boosters =>
         [_bombLinerBoosterButtonUi, _rainbowBoosterButtonUi, _planeBoosterButtonUi];
 
     /// <param name="currentLevel">The one-based number of the level about to be played.</param>

@@ -76,14 +76,7 @@ internal sealed class ReshapeJourney : Journey
         await player.Resume();
         await player.SettleInTheLand();
         var gems = ShopSteps.HardCurrency;
-        await player.Until(
-            () => player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") || player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer1"),
-            what: "an offer's slot"
-        );
-        await player.Tap(
-            UIPanelId.HUD_EVENT_BAR,
-            player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") ? "Offer2" : "Offer1"
-        );
+        await player.OpenAnOfferSlot();
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");

@@ -150,14 +150,7 @@ internal sealed class PurchaseJourney : Journey
     /// <param name="answer">The button that answers the store's dialog, or null to leave it open.</param>
     private static async Task BuyFromTheSlot(Player player, string? answer)
     {
-        await player.Until(
-            () => player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") || player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer1"),
-            what: "an offer's slot"
-        );
-        await player.Tap(
-            UIPanelId.HUD_EVENT_BAR,
-            player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") ? "Offer2" : "Offer1"
-        );
+        await player.OpenAnOfferSlot();
         await BuyTheBandstandOffer(player, answer);
     }
 

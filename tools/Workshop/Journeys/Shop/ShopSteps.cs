@@ -19,6 +19,19 @@ internal static class ShopSteps
         player.OpenScreen(button, LiveEventScreens.EventsTab);
 
     /// <summary>Leaves the splash for the room where the shop's screens can be opened.</summary>
+    /// <summary>Taps the event bar's offer slot, whichever of its two places it fills.</summary>
+    public static async Task OpenAnOfferSlot(this Player player)
+    {
+        await player.Until(
+            () => player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") || player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer1"),
+            what: "an offer's slot"
+        );
+        await player.Tap(
+            UIPanelId.HUD_EVENT_BAR,
+            player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") ? "Offer2" : "Offer1"
+        );
+    }
+
     public static async Task EnterTheShowroom(this Player player)
     {
         await player.OpenScreen("Shop showroom");

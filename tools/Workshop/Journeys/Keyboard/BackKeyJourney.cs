@@ -67,7 +67,7 @@ internal sealed class BackKeyJourney : Journey
         await player.StartWith(
             new PreparedSave
             {
-                Level = 14,
+                Level = 15,
                 Coins = 3000,
                 Gems = 50,
             }

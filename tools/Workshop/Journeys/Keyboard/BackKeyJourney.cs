@@ -67,7 +67,7 @@ internal sealed class BackKeyJourney : Journey
         await player.StartWith(
             new PreparedSave
             {
-                Level = 15,
+                Level = 14,
                 Coins = 3000,
                 Gems = 50,
             }

@@ -62,6 +62,8 @@ internal static class LevelSteps
     /// <summary>Reads a level tutorial's lines that wait for a tap; a step that waits for a move is left to the caller.</summary>
     public static async Task FollowTheTutorial(this Player player)
     {
+        // A step's narration shows its first line a frame after the step starts.
+        await player.Wait(0.3f);
         while (Tutorial.IsTutorialInProgress && DemandedMove() is null && player.CanTap(UIPanelId.NARRATION_DIALOGUE))
         {
             await player.Tap(UIPanelId.NARRATION_DIALOGUE);

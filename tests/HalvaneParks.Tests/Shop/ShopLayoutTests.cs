@@ -46,6 +46,19 @@ public sealed class ShopLayoutTests : RulesTest
         );
     }
 
+    [Fact]
+    public void A_reward_icon_is_hidden_until_its_sprite_has_come()
+    {
+        var reward = ContentLibrary.Current.Get<Template>("shop/reward").Instantiate().RequireComponent<ShopRewardUI>();
+        var icon = reward.Transform.Find("Icon")!.SceneObject.RequireComponent<Image>();
+        reward.Initialize(new RewardModel(ResourceType.ToolGlove, 1));
+        var loading = (icon.Sprite?.Name, icon.Color.A);
+        Host.Step(2);
+
+        Assert.Equal(0, loading.A);
+        Assert.Equal(("icons/tool_glove", Color.White), (icon.Sprite?.Name, icon.Color));
+    }
+
     private static Func<ShopOfferData, bool> Is(OfferSlotType type) =>
         offer => offer.ShopOfferPrefab!.Key == (type == OfferSlotType.Small ? "shop/offer_small" : "shop/offer_large");
 }

@@ -29,18 +29,11 @@ public static class SorventSerializer
         return value;
     }
 
+    /// <exception cref="DecoderFallbackException">The text is not valid UTF-8.</exception>
     public static object? ReadJson(Stream stream, Type type)
     {
         using var text = Require.NotNull(stream).CreateProtectingTextReader(EncodingPolyfill.UTF8NoBomThrow);
-        try
-        {
-            return ReadJson(text, type);
-        }
-        catch (DecoderFallbackException error)
-        {
-            // As the binary reader says it.
-            throw new InvalidDataException("Invalid UTF-8 data.", error);
-        }
+        return ReadJson(text, type);
     }
 
     public static object? ReadJson(TextReader reader, Type type)

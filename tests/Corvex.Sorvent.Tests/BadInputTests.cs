@@ -137,15 +137,12 @@ public class BadInputTests
     }
 
     [Fact]
-    public void Invalid_utf8_in_json_is_refused_as_the_binary_reader_refuses_it()
+    public void Invalid_utf8_in_a_json_stream_fails_with_the_decoding_error_and_leaves_the_stream_open()
     {
-        byte[] json = [(byte)'"', 0xC3, 0x28, (byte)'"'];
+        var json = new MemoryStream([(byte)'"', 0xC3, 0x28, (byte)'"']);
 
-        var error = Assert.Throws<InvalidDataException>(() =>
-            SorventSerializer.ReadJson<string>(new MemoryStream(json))
-        );
-
-        Assert.Equal("Invalid UTF-8 data.", error.Message);
+        Assert.Throws<DecoderFallbackException>(() => SorventSerializer.ReadJson<string>(json));
+        Assert.True(json.CanRead);
     }
 
     [Fact]

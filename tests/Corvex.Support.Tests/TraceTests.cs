@@ -6,6 +6,7 @@ namespace Corvex.Support.Tests;
 public sealed class TraceTests : IDisposable
 {
     private readonly List<string> _heard = [];
+    private readonly List<string> _stacks = [];
 
     public TraceTests()
     {
@@ -53,5 +54,23 @@ public sealed class TraceTests : IDisposable
         Assert.Equal(["404: missing", "not even formatted {1}"], host.Errors);
     }
 
-    private void Hear(string message, string stackTrace, LogType type) => _heard.Add(message);
+    [Fact]
+    public void An_error_written_straight_to_the_engine_log_has_a_stack_that_starts_at_its_writer()
+    {
+        Log.Error("direct");
+        Log.Write(LogType.Assert, "asserted");
+
+        Assert.All(
+            _stacks,
+            stack => Assert.StartsWith("  at TraceTests.An_error_written_straight_to_the_engine_log", stack)
+        );
+        Assert.Equal(2, _stacks.Count);
+    }
+
+    private void Hear(string message, string stackTrace, LogType type)
+    {
+        _heard.Add(message);
+        if (stackTrace != "")
+            _stacks.Add(stackTrace);
+    }
 }

@@ -21,6 +21,24 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void Thread_ids_are_those_of_the_system()
+    {
+        uint main = KernelUtilities.GetThreadId(),
+            other = 0;
+        var thread = new Thread(() => other = KernelUtilities.GetThreadId());
+        thread.Start();
+        thread.Join();
+
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var systemIds = process.Threads.Cast<System.Diagnostics.ProcessThread>().Select(thread => (uint)thread.Id);
+        Assert.Contains(main, systemIds);
+        Assert.NotEqual(main, other);
+        Assert.Equal((uint)Environment.ProcessId, KernelUtilities.GetProcessId());
+        if (OperatingSystem.IsLinux())
+            Assert.Equal($"{Environment.ProcessId}/task/{main}", new FileInfo("/proc/thread-self").LinkTarget);
+    }
+
+    [Fact]
     public void Monotonic_time_stops_at_its_origin_but_differences_are_signed()
     {
         var time = new MonotonicTime(10);

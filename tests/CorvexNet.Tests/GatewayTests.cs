@@ -71,10 +71,30 @@ public sealed class GatewayTests
         Assert.Equal((status, "WHY"), (error.HttpError!.HttpStatusCode, error.HttpError.ErrorCode));
     }
 
+    [Theory]
+    [InlineData("application/json; charset=utf-8", true)]
+    [InlineData("application", true)]
+    [InlineData("; charset=utf-8", true)]
+    [InlineData("application/jsonp", false)]
+    [InlineData("Application/JSON", false)]
+    [InlineData("text/html; charset=utf-8", false)]
+    public void A_success_is_read_when_its_media_type_is_json_or_a_leading_part_of_that_name(
+        string contentType,
+        bool read
+    )
+    {
+        using var client = RunningClient.LoggedIn();
+        client.Server.Answers(Reply.Kind with { Headers = [$"Content-Type: {contentType}"] });
+
+        var error = client.Send(new Call()).Error;
+
+        Assert.Equal(read ? null : RequestErrorReason.Unknown, error?.Reason);
+    }
+
     [Fact]
     public void An_unreadable_success_is_an_unknown_error_that_only_a_development_build_throws()
     {
-        var wrongType = Reply.Kind with { Headers = ["Content-Type: application"] };
+        var wrongType = Reply.Kind with { Headers = ["Content-Type: application/jsonp"] };
         using (var release = RunningClient.LoggedIn())
         {
             release.Server.Answers(wrongType);

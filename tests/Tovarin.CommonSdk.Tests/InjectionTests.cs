@@ -91,4 +91,49 @@ public sealed class InjectionTests : IDisposable
         Assert.Equal("too big", Assert.Single(accumulator.ValidationErrors).Error);
         Assert.Same(accumulator.AccumulateFuture(false), accumulator.AccumulateFuture(false));
     }
+
+    [Theory]
+    [InlineData("+a +b +c -b +d", "a d c")]
+    [InlineData("+a +b +c -a -c +d +e", "e b d")]
+    [InlineData("+a +b -a +a", "a b")]
+    [InlineData("+a +b -x +c", "a b c")]
+    [InlineData("+a +b -a -b +a +c +d", "c a d")]
+    public void A_provider_added_after_a_removal_takes_the_place_of_the_latest_one_removed(string changes, string order)
+    {
+        var executor = new SynchronousExecutor();
+        var called = new List<string>();
+        var synchronous = new DictionaryAccumulator<string, object>(executor, null);
+        var futures = new DictionaryAccumulator<string, object>(executor, null);
+        var providers = new Dictionary<string, DictionaryAccumulatorProvider<string, object>>();
+        var futureProviders = new Dictionary<string, DictionaryAccumulatorFutureProvider<string, object>>();
+        foreach (var change in changes.Split(' '))
+        {
+            var name = change[1..];
+            var provider = providers.GetValueOrDefault(name) ?? (providers[name] = () => Called(name));
+            var futureProvider =
+                futureProviders.GetValueOrDefault(name)
+                ?? (futureProviders[name] = () => executor.CompletedFuture<IDictionary<string, object>>(Called(name)));
+            if (change[0] == '+')
+            {
+                synchronous.AddProvider(provider);
+                futures.AddProvider(futureProvider);
+            }
+            else
+            {
+                synchronous.RemoveProvider(provider);
+                futures.RemoveProvider(futureProvider);
+            }
+        }
+
+        synchronous.Accumulate(recompute: true);
+        futures.Accumulate(recompute: true);
+
+        Assert.Equal($"{order} {order}", string.Join(' ', called));
+
+        Dictionary<string, object> Called(string name)
+        {
+            called.Add(name);
+            return new() { [name] = 1 };
+        }
+    }
 }

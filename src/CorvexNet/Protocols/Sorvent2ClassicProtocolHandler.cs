@@ -37,11 +37,13 @@ public class Sorvent2ClassicProtocolHandler(IUrlProvider? urlProvider, IHttpProt
         return bytes.ToArray();
     }
 
+    /// <summary>The media type before any ";" must be the expected one, or a leading part of it (the empty one too).</summary>
     private static void CheckContentType(RawHttpResponse raw, string expected)
     {
         if (!raw.Headers.TryGetValue(HeaderNames.ContentType, out var contentType))
             throw new InvalidOperationException("Server did not send a content type, unable to parse response.");
-        if (contentType.Split(';')[0] != expected)
+        var mediaType = contentType.Split(';')[0];
+        if (!expected.StartsWith(mediaType, StringComparison.Ordinal))
             throw new InvalidOperationException(
                 $"Server sent unexpected content type \"{contentType}\", unable to parse response."
             );

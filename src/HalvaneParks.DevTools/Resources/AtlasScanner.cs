@@ -26,7 +26,8 @@ public sealed class AtlasScanner : BaseScanner
             .ToList();
         foreach (var image in images)
         {
-            var atlas = refused.Find(name => image.Sprite!.Name.Contains(name, StringComparison.Ordinal));
+            // The group's name stands for the name of the atlas's texture, in which the refused names are looked for.
+            var atlas = refused.Find(name => AtlasOf(image.Sprite!).Contains(name, StringComparison.Ordinal));
             if (atlas is not null)
                 errors.Add(ErrorFor(image, atlas, rule));
         }

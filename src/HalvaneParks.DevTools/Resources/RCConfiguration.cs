@@ -38,11 +38,9 @@ public sealed class RCConfiguration
         };
         rule.AssetTypeString = Text(node, nameof(Rule.AssetTypeString)) ?? rule.AssetTypeString;
         rule.RuleTypeString = Text(node, nameof(Rule.RuleTypeString)) ?? rule.RuleTypeString;
+        // The rule kind is only a name: every rule checks against its allow list, which the file fills in place.
         var component = Member(node, nameof(Rule.Component)) as JsonObject;
-        rule.Component =
-            rule.RuleTypeString == nameof(RegexRuleComponent)
-                ? new RegexRuleComponent { RegexString = component is null ? "" : Text(component, "RegexString") ?? "" }
-                : new AllowListRuleComponent { AllowList = [.. Texts(component, "AllowList")] };
+        rule.Component = new AllowListRuleComponent { AllowList = [.. Texts(component, "AllowList")] };
         return rule;
     }
 

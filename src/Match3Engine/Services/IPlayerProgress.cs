@@ -3,7 +3,7 @@ namespace Match3Engine;
 /// <summary>How far the player has come.</summary>
 public interface IPlayerProgress
 {
-    /// <summary>Counted from 0.</summary>
+    /// <summary>The next level, counted from 0 in the list that the player is in: the standard one or the end game's.</summary>
     int CurrentLevel { get; }
     bool IsEndGameProgressionActive { get; }
 

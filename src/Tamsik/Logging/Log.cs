@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tamsik;
 
 /// <summary>The engine's log.</summary>
@@ -16,20 +18,34 @@ public static class Log
     /// <summary>Every error and exception, whichever handler is installed, on the writer's thread.</summary>
     public static event Action<string>? ErrorReported;
 
-    public static void Info(string message) => Write(LogType.Log, message);
+    // Each way in is two calls deep before it reaches the handler, so that a handler that takes a stack knows how many
+    // frames to leave out.
 
-    public static void Warning(string message) => Write(LogType.Warning, message);
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Info(string message) => Emit(LogType.Log, message);
 
-    public static void Error(string message) => Write(LogType.Error, message);
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Warning(string message) => Emit(LogType.Warning, message);
 
-    public static void Write(LogType type, string message)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Error(string message) => Emit(LogType.Error, message);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Write(LogType type, string message) => Emit(type, message);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Exception(Exception exception) => Emit(exception);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Emit(LogType type, string message)
     {
         if (type is not (LogType.Log or LogType.Warning))
             ErrorReported?.Invoke(message);
         Handler.Write(type, message);
     }
 
-    public static void Exception(Exception exception)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Emit(Exception exception)
     {
         ErrorReported?.Invoke(exception.ToString());
         Handler.Write(exception);

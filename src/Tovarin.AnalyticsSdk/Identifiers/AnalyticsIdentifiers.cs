@@ -114,11 +114,9 @@ public class AnalyticsIdentifiers
     public void SetCoppa(string? id) =>
         coppaId = id == null ? null : new Identifier(IdType.CoppaRestrictedDeviceId, id);
 
-    public void AddIdentifierProvider(DictionaryAccumulatorProvider<IdType, string?> provider)
-    {
-        accumulator.RemoveProvider(provider);
+    /// <summary>A provider added again keeps its one place among the others.</summary>
+    public void AddIdentifierProvider(DictionaryAccumulatorProvider<IdType, string?> provider) =>
         accumulator.AddProvider(provider);
-    }
 
     public void AddIdentifierProvider(Func<KeyValuePair<IdType, string?>?> provider) =>
         accumulator.AddProvider(provider);

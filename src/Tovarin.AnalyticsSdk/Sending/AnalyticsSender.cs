@@ -49,7 +49,7 @@ public class AnalyticsSender : IDisposable
         this.maxEvents = maxEvents;
         this.idleSendTimeoutMs = idleSendTimeoutMs;
         this.maxTimeBetweenSendMs = maxTimeBetweenSendMs;
-        analyticsStatus.AddHandler(OnNetworkStatus, AnalyticsStatusType.Network);
+        analyticsStatus.AddHandler(OnNetworkStatus, [AnalyticsStatusType.Network]);
     }
 
     public bool MaskIpAddress { get; set; }

@@ -33,13 +33,13 @@ public sealed partial class AnalyticsService(
 
     public UUID? SessionUuid => avro.SessionUuid;
 
-    public void AddStatusHandler(AnalyticsStatusNotification handler, params AnalyticsStatusType[]? types)
+    public void AddStatusHandler(AnalyticsStatusNotification handler, AnalyticsStatusType[]? types = null)
     {
         status.AddHandler(handler, types);
         handler(status);
     }
 
-    public void RemoveStatusHandler(AnalyticsStatusNotification handler, params AnalyticsStatusType[]? types) =>
+    public void RemoveStatusHandler(AnalyticsStatusNotification handler, AnalyticsStatusType[]? types = null) =>
         status.RemoveHandler(handler, types);
 
     public void AddEventObserver(AnalyticsEventObserverHandler handler) => observer.Add(handler);

@@ -11,10 +11,13 @@ public partial interface IAnalyticsService
 
     string? ConfigFingerprint { set; }
 
-    /// <summary>Also calls the handler once at once with the current status.</summary>
-    void AddStatusHandler(AnalyticsStatusNotification handler, params AnalyticsStatusType[]? types);
+    /// <summary>
+    /// Without types the handler hears all of them, and with an empty list none; either way it is called once at once
+    /// with the current status.
+    /// </summary>
+    void AddStatusHandler(AnalyticsStatusNotification handler, AnalyticsStatusType[]? types = null);
 
-    void RemoveStatusHandler(AnalyticsStatusNotification handler, params AnalyticsStatusType[]? types);
+    void RemoveStatusHandler(AnalyticsStatusNotification handler, AnalyticsStatusType[]? types = null);
 
     void AddEventObserver(AnalyticsEventObserverHandler handler);
 

@@ -55,17 +55,19 @@ public sealed class AnalyticsStatus
         }
     }
 
-    public void AddHandler(AnalyticsStatusNotification handler, params AnalyticsStatusType[]? types)
+    /// <summary>Adds the handler for each type named, in that order; without types, for all four, and for an empty list, none.</summary>
+    public void AddHandler(AnalyticsStatusNotification handler, AnalyticsStatusType[]? types = null)
     {
-        foreach (var type in types is { Length: > 0 } ? types : AllNotifications)
+        foreach (var type in types ?? AllNotifications)
         {
             notificationHandlers[type].Add(handler);
         }
     }
 
-    public void RemoveHandler(AnalyticsStatusNotification handler, params AnalyticsStatusType[]? types)
+    /// <summary>Takes the handler's latest registration out of each type named; without types, out of all four.</summary>
+    public void RemoveHandler(AnalyticsStatusNotification handler, AnalyticsStatusType[]? types = null)
     {
-        foreach (var type in types is { Length: > 0 } ? types : AllNotifications)
+        foreach (var type in types ?? AllNotifications)
         {
             notificationHandlers[type].Remove(handler);
         }

@@ -39,7 +39,7 @@ public sealed class FileSystemPersister : IAnalyticsStorePersister
         messageDir = Path.Combine(storePath, "messages");
         boxesDir = Path.Combine(storePath, "boxes");
         CreateFolders();
-        analyticsStatus.AddHandler(OnStorageStatus, AnalyticsStatusType.Storage);
+        analyticsStatus.AddHandler(OnStorageStatus, [AnalyticsStatusType.Storage]);
     }
 
     public long TotalBytes => totalBytes;

@@ -31,9 +31,9 @@ public sealed class MemoryAnalyticsStore : IAnalyticsStore
         this.analyticsStatus = analyticsStatus;
         this.analyticsVersionInfo = analyticsVersionInfo;
         Reload();
-        analyticsStatus.AddHandler(OnMemoryStatus, AnalyticsStatusType.Memory);
+        analyticsStatus.AddHandler(OnMemoryStatus, [AnalyticsStatusType.Memory]);
         // Registered before the sender's handler, so the files are back before it looks for pending batches.
-        analyticsStatus.AddHandler(OnNetworkStatus, AnalyticsStatusType.Network);
+        analyticsStatus.AddHandler(OnNetworkStatus, [AnalyticsStatusType.Network]);
     }
 
     public int QueuedMessagesCount

@@ -41,6 +41,35 @@ public sealed class ResourceCheckerTests
         );
     }
 
+    [Theory]
+    [InlineData("AllowListRuleComponent")]
+    [InlineData("RegexRuleComponent")]
+    public void A_finding_names_the_refused_group_that_the_sprite_is_drawn_from_whatever_the_rule_kind(string kind)
+    {
+        using var host = new HeadlessHost(new ContentLibrary(typeof(ResourceChecker).Assembly));
+        var panel = new SceneObject("Panel", new RectTransform(), null);
+        Show(panel, "Coin", "icons/coin");
+        Show(panel, "Frame", "kit/icons_frame");
+        Show(panel, "Badge", "hud/kit_badge");
+        var checker = new SceneObject("Checker").AddComponent<ResourceChecker>();
+        checker.UseConfiguration(
+            RCConfiguration.Read(
+                $$"""
+                { "Rules": [ { "Context": "park", "RuleTypeString": "{{kind}}", "Component": { "AllowList": ["hud"] } } ] }
+                """
+            )
+        );
+        checker.Scanners.Add(new AtlasScanner());
+
+        checker.ChangeContext("park");
+        checker.Scan();
+
+        Assert.Equal(
+            ["icons Panel>Coin", "kit Panel>Frame"],
+            File.ReadAllLines(ResourceChecker.LogPath).Select(line => line.Split(',')).Select(f => $"{f[0]} {f[2]}").Order()
+        );
+    }
+
     [Fact]
     public void A_context_without_rules_writes_an_empty_log()
     {

@@ -4,16 +4,24 @@ namespace HalvaneParks.Tests;
 
 public sealed class AddressablesUtilsTests : RulesTest
 {
-    [Fact]
-    public void Waiting_for_an_object_that_cannot_be_made_reports_that_and_ends()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Waiting_for_an_object_that_cannot_be_made_ends_and_only_the_typed_form_reports_it(
+        bool typed,
+        int reports
+    )
     {
-        var (reports, made) = (0, false);
-        BridgeRefs.ApplicationTrackingFacade.OnError += (_, _) => reports++;
+        var (reported, made) = (0, false);
+        BridgeRefs.ApplicationTrackingFacade.OnError += (_, _) => reported++;
+        AssetReference missing = new("no_such_template");
         var waiting = Scheduler.Run(
-            AddressablesUtils.InstantiateAsyncCoroutine(new("no_such_template"), _ => made = true)
+            typed
+                ? AddressablesUtils.InstantiateAsyncCoroutine<Image>(missing, _ => made = true)
+                : AddressablesUtils.InstantiateAsyncCoroutine(missing, _ => made = true)
         );
         Host.RunUntil(() => waiting.IsDone, seconds: 1);
-        Assert.Equal((1, false), (reports, made));
+        Assert.Equal((reports, false), (reported, made));
     }
 
     [Fact]

@@ -143,6 +143,22 @@ public sealed class LevelTrackingTests : AnalyticsTest
         );
     }
 
+    [Fact]
+    public void Each_end_game_level_is_tracked_as_a_level_of_its_own()
+    {
+        StartAnalytics();
+        BridgeRefs.EndGameProgressionData.EndGameProgression = [12, 40, 7];
+        var levels = BridgeRefs.PlayerProgressionModel.LevelProgressionModel;
+        (levels.CurrentLevel.Value, levels.IsEndGameProgressionActive.Value) = (50, true);
+        foreach (var endGameLevel in (int[])[1, 1, 2])
+        {
+            levels.CurrentEndGameLevel.Value = endGameLevel;
+            BeginLevel();
+        }
+
+        Assert.Equal(["2 1", "2 2", "3 1"], Column("LevelStart", "level_number", "level_attempt"));
+    }
+
     private static HeadlessScene BeginLevel()
     {
         var scene = new HeadlessScene(Board);

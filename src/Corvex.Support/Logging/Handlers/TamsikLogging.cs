@@ -27,8 +27,8 @@ internal static class TamsikLogging
         public RedirectLogHandler(ILogger logger)
         {
             _logger = logger;
-            // The engine's log is one more call between the caller and the logger.
-            _logger.SkippedStackFrames++;
+            // The engine's log takes two calls from its caller to this handler.
+            _logger.SkippedStackFrames += 2;
         }
 
         [MethodImpl(MethodImplOptions.NoInlining)]

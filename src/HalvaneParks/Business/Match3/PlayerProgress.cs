@@ -3,7 +3,7 @@ namespace HalvaneParks.Business;
 /// <summary>The player's progress, as the match-3 engine asks for it.</summary>
 public sealed class PlayerProgress : DataAsset, IPlayerProgress
 {
-    public int CurrentLevel => BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value;
+    public int CurrentLevel => BridgeRefs.PlayerDataHelper.CurrentLevel.Value;
     public bool IsEndGameProgressionActive => BridgeRefs.PlayerDataHelper.IsEndGameProgressionActive.Value;
     public int CurrentEndGameLevel => BridgeRefs.PlayerDataHelper.CurrentEndGameLevel.Value;
     public EndGameProgressionData EndGameProgressionData => BridgeRefs.EndGameProgressionData;

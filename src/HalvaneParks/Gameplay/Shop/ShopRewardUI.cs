@@ -42,15 +42,7 @@ public sealed class ShopRewardUI : SceneBehaviour
     {
         if (icon is null || !icon.IsKeyValid)
             return;
-        _icon.Sprite = null;
-        AddressablesUtils.LoadSpriteAsync(
-            icon,
-            _icon.SceneObject,
-            sprite =>
-            {
-                if (sprite is not null && _icon.IsAlive())
-                    _icon.Sprite = sprite;
-            }
-        );
+        // Hidden until its sprite has come: an image without one would show a white square meanwhile.
+        AddressablesUtils.LoadSprite(_icon, icon);
     }
 }

@@ -3,12 +3,38 @@ namespace HalvaneParks.Services;
 /// <summary>The game's way to content that loads on demand. It decides who holds each load and reports those that fail.</summary>
 public static class AddressablesUtils
 {
-    /// <summary>The object gives its load back when it is destroyed. After a failure the callback is not called.</summary>
+    /// <summary>
+    /// The object gives its load back when it is destroyed. After a failure the callback is not called, and the failure
+    /// is only logged: the typed form also reports it.
+    /// </summary>
     public static LoadHandle<SceneObject> InstantiateAsync(
         AssetReference? assetRef,
         Action<SceneObject>? callback,
         Transform? parent = null,
         bool inWorldSpace = false
+    ) => Instantiate(assetRef, callback, parent, inWorldSpace, reportsFailure: false);
+
+    public static LoadHandle<SceneObject> InstantiateAsync<T>(
+        AssetReference? assetRef,
+        Action<T>? callback,
+        Transform? parent = null,
+        bool inWorldSpace = false
+    )
+        where T : class =>
+        Instantiate(
+            assetRef,
+            instance => callback?.Invoke(instance.RequireComponent<T>()),
+            parent,
+            inWorldSpace,
+            reportsFailure: true
+        );
+
+    private static LoadHandle<SceneObject> Instantiate(
+        AssetReference? assetRef,
+        Action<SceneObject>? callback,
+        Transform? parent,
+        bool inWorldSpace,
+        bool reportsFailure
     )
     {
         var instantiation = Valid(assetRef, nameof(assetRef)).InstantiateAsync(parent, inWorldSpace);
@@ -23,20 +49,16 @@ public static class AddressablesUtils
             }
             // That the parent has gone in the meantime is no fault of the content.
             if (parent is null || parent.IsAlive())
-                CheckForErrors(instantiation);
+            {
+                if (reportsFailure)
+                    CheckForErrors(instantiation);
+                else if (instantiation.Error is { } error)
+                    Trace.LogError($"Content could not be made: {error.Message}");
+            }
             instantiation.Release();
         };
         return instantiation;
     }
-
-    public static LoadHandle<SceneObject> InstantiateAsync<T>(
-        AssetReference? assetRef,
-        Action<T>? callback,
-        Transform? parent = null,
-        bool inWorldSpace = false
-    )
-        where T : class =>
-        InstantiateAsync(assetRef, instance => callback?.Invoke(instance.RequireComponent<T>()), parent, inWorldSpace);
 
     /// <summary>Ends when the object exists, or when it is clear that it never will.</summary>
     public static IEnumerator<Wait> InstantiateAsyncCoroutine(
@@ -44,13 +66,7 @@ public static class AddressablesUtils
         Action<SceneObject> callback,
         Transform? parent = null,
         bool inWorldSpace = false
-    )
-    {
-        var instantiation = InstantiateAsync(assetRef, null, parent, inWorldSpace);
-        yield return Wait.For(instantiation);
-        if (instantiation.Result is { } instance && instance.IsAlive())
-            callback(instance);
-    }
+    ) => WaitFor(() => InstantiateAsync(assetRef, null, parent, inWorldSpace), callback);
 
     public static IEnumerator<Wait> InstantiateAsyncCoroutine<T>(
         AssetReference? assetRef,
@@ -59,7 +75,19 @@ public static class AddressablesUtils
         bool inWorldSpace = false
     )
         where T : class =>
-        InstantiateAsyncCoroutine(assetRef, instance => callback(instance.RequireComponent<T>()), parent, inWorldSpace);
+        WaitFor(
+            () => Instantiate(assetRef, null, parent, inWorldSpace, reportsFailure: true),
+            instance => callback(instance.RequireComponent<T>())
+        );
+
+    /// <summary>Starts the instantiation on its first step.</summary>
+    private static IEnumerator<Wait> WaitFor(Func<LoadHandle<SceneObject>> instantiate, Action<SceneObject> callback)
+    {
+        var instantiation = instantiate();
+        yield return Wait.For(instantiation);
+        if (instantiation.Result is { } instance && instance.IsAlive())
+            callback(instance);
+    }
 
     /// <summary>The owner holds the sprite until it is destroyed. A sprite that is loaded already arrives at once.</summary>
     public static LoadHandle<Sprite> LoadSpriteAsync(

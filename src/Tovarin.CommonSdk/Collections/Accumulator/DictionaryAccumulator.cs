@@ -17,8 +17,8 @@ public sealed class DictionaryAccumulator<TKey, TValue>(
     private const int AccumulateTimeout = 30000;
     private static readonly Logger Log = LoggerManager.GetLogger(typeof(DictionaryAccumulator<,>));
 
-    private readonly List<DictionaryAccumulatorFutureProvider<TKey, TValue>> _providers = [];
-    private readonly List<DictionaryAccumulatorProvider<TKey, TValue>> _legacyProviders = [];
+    private readonly ProviderSet<DictionaryAccumulatorFutureProvider<TKey, TValue>> _providers = new();
+    private readonly ProviderSet<DictionaryAccumulatorProvider<TKey, TValue>> _legacyProviders = new();
     private readonly Dictionary<TKey, Func<TKey, TValue, string?>> _keyValidators = [];
     private readonly List<
         Func<IReadOnlyDictionary<TKey, TValue>, IList<DictionaryAccumulatorError<TKey, TValue>>?>
@@ -27,17 +27,11 @@ public sealed class DictionaryAccumulator<TKey, TValue>(
 
     public IReadOnlyList<DictionaryAccumulatorError<TKey, TValue>> ValidationErrors { get; set; } = [];
 
-    public void AddProvider(DictionaryAccumulatorFutureProvider<TKey, TValue> provider)
-    {
-        if (!_providers.Contains(provider))
-            _providers.Add(provider);
-    }
+    /// <summary>A provider added again keeps its place.</summary>
+    public void AddProvider(DictionaryAccumulatorFutureProvider<TKey, TValue> provider) => _providers.Add(provider);
 
-    public void AddProvider(DictionaryAccumulatorProvider<TKey, TValue> provider)
-    {
-        if (!_legacyProviders.Contains(provider))
-            _legacyProviders.Add(provider);
-    }
+    /// <summary>A provider added again keeps its place.</summary>
+    public void AddProvider(DictionaryAccumulatorProvider<TKey, TValue> provider) => _legacyProviders.Add(provider);
 
     /// <summary>The wrapper is new on every call, so a pair provider cannot be removed again.</summary>
     public void AddProvider(Func<KeyValuePair<TKey, TValue>?> provider) =>
@@ -71,10 +65,10 @@ public sealed class DictionaryAccumulator<TKey, TValue>(
         if (!recompute && _lastDictionary is { } last)
             return last;
         var collector = new FutureCollector<IDictionary<TKey, TValue>>(executor);
-        foreach (var provider in _providers.ToList())
+        foreach (var provider in _providers.Snapshot())
             if (provider() is { } future)
                 collector.Add(future);
-        foreach (var provider in _legacyProviders.ToList())
+        foreach (var provider in _legacyProviders.Snapshot())
             if (provider() is { } dictionary)
                 collector.Add(executor.CompletedFuture(dictionary));
         var merged = collector
@@ -146,5 +140,37 @@ public sealed class DictionaryAccumulator<TKey, TValue>(
         {
             Log.Error(failure, "Validation failed for key '{0}', value '{1}': {2}", key, value, failure.Message);
         }
+    }
+
+    /// <summary>
+    /// Providers in the order of adding, except that one added after a removal takes the place of the one removed last,
+    /// so that a provider removed and added again keeps its place among the others.
+    /// </summary>
+    private sealed class ProviderSet<T>
+        where T : Delegate
+    {
+        private readonly List<T?> _slots = [];
+        private readonly Stack<int> _freed = [];
+
+        public void Add(T provider)
+        {
+            if (_slots.Contains(provider))
+                return;
+            if (_freed.TryPop(out var slot))
+                _slots[slot] = provider;
+            else
+                _slots.Add(provider);
+        }
+
+        public void Remove(T provider)
+        {
+            var slot = _slots.IndexOf(provider);
+            if (slot < 0)
+                return;
+            _slots[slot] = null;
+            _freed.Push(slot);
+        }
+
+        public List<T> Snapshot() => [.. _slots.OfType<T>()];
     }
 }

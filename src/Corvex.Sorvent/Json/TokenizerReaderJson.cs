@@ -79,7 +79,10 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
         }
     }
 
-    /// <summary>JSON escapes can name half of a surrogate pair, which no encoding can write; such text is refused.</summary>
+    /// <summary>
+    /// Text that holds half of a surrogate pair, which no encoding can write, is refused. Such an escape is caught as the
+    /// text is read (<see cref="SurrogateEscapeCheck"/>); this catches the characters of a reader that was given text.
+    /// </summary>
     public string ReadString()
     {
         var text = (string)Tokens.Expect(JsonToken.String);

@@ -203,7 +203,10 @@ public partial class WebSocketProtocol
             await SendAsync(Pong, ping).ConfigureAwait(false);
         }
 
-        /// <summary>A close frame without a code stands for 1005; one that names 1005, or any other code that is never sent, breaks the protocol.</summary>
+        /// <summary>
+        /// A close frame without a code stands for 1005; one that names 1005, or any other code that is never sent,
+        /// breaks the protocol.
+        /// </summary>
         private static (ushort Code, string Reason) ReadClose(byte[] payload)
         {
             if (payload.Length < 2)

@@ -6,7 +6,7 @@ namespace HalvaneParks.LocalServices;
 public sealed class StoredItems(Database database) : IEndpointFamily
 {
     /// <summary>
-    /// The most items that an account may hold, and that one command may write. The game keeps about a dozen; the bound
+    /// The most items that an account may hold, and that one command may write. The game keeps a few dozen; the bound
     /// keeps one account from making every command of the others wait on its own.
     /// </summary>
     internal const int MaxItems = 1000;

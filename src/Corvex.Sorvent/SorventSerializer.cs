@@ -38,7 +38,7 @@ public static class SorventSerializer
 
     public static object? ReadJson(TextReader reader, Type type)
     {
-        using var json = new JsonTextReader(Require.NotNull(reader))
+        using var json = new JsonTextReader(new SurrogateEscapeCheck(Require.NotNull(reader)))
         {
             CloseInput = false,
             ArrayPool = PoolAllocator<char>.GetOrCreatePool(),

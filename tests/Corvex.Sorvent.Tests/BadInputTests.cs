@@ -66,6 +66,15 @@ public class BadInputTests
     [InlineData(typeof(long), "9223372036854775808", typeof(InvalidDataException), "Long value overflow.")]
     [InlineData(typeof(char), "\"ab\"", typeof(InvalidDataException), "Invalid string length, expected 1, got 2.")]
     [InlineData(typeof(Guid), "\"0011\"", typeof(InvalidDataException), "Invalid GUID.")]
+    [InlineData(typeof(string), "\"a\\ud800\"", typeof(InvalidDataException), "Invalid UTF-16 string.")]
+    [InlineData(typeof(string), "\"\\udc00\\ud800\"", typeof(InvalidDataException), "Invalid UTF-16 string.")]
+    [InlineData(typeof(char), "\"\\udfff\"", typeof(InvalidDataException), "Invalid UTF-16 string.")]
+    [InlineData(
+        typeof(Dictionary<string, int>),
+        """[{"$k":"\ud83d","$v":1}]""",
+        typeof(InvalidDataException),
+        "Invalid UTF-16 string."
+    )]
     [InlineData(typeof(Urgency), "\"h\"", typeof(KeyNotFoundException), "Cannot get value descriptor for key \"h\"")]
     [InlineData(
         typeof(OldShipment),
@@ -143,6 +152,21 @@ public class BadInputTests
 
         Assert.Throws<DecoderFallbackException>(() => SorventSerializer.ReadJson<string>(json));
         Assert.True(json.CanRead);
+    }
+
+    [Fact]
+    public void Escapes_that_make_a_whole_surrogate_pair_read_as_its_character_wherever_the_reads_split_them()
+    {
+        foreach (var padding in Enumerable.Range(1000, 40).Select(length => new string('a', length)))
+        {
+            Assert.Equal($"{padding}\U0001F600\\", Read(typeof(string), $"\"{padding}\\ud83d\\ude00\\\\\""));
+            AssertFails<InvalidDataException>(
+                "Invalid UTF-16 string.",
+                () => Read(typeof(string), $"\"{padding}\\ud83d\\\\ude00\"")
+            );
+        }
+        // Text handed over as characters may hold half a pair without any escape.
+        AssertFails<InvalidDataException>("Invalid UTF-16 string.", () => Read(typeof(string), "\"\ud800\""));
     }
 
     [Fact]

@@ -10,7 +10,16 @@ public sealed class WebSocketFrameTests
     [InlineData("82 7F 00 00 00 00 7F FF FF FF", 1009, false, "Frame size exceeds maximum allowed.")]
     [InlineData("82 7E 03 E9", 1009, false, "Frame size exceeds maximum allowed.")]
     [InlineData("02 7E 03 E8 #1000 80 7E 03 E8 #1000", 1009, false, "Message size exceeds maximum allowed.")]
-    [InlineData("89 7E 00 7E #126", 1009, false, "Control frame size exceeds threshold.")]
+    [InlineData("89 7E 00 7E #126", 1002, false, "Control frame size exceeds threshold.")]
+    [InlineData("C1 01 41", 1002, false, "Received frame with reserved bits set.")]
+    [InlineData("A2 00", 1002, false, "Received frame with reserved bits set.")]
+    [InlineData("99 00", 1002, false, "Received frame with reserved bits set.")]
+    [InlineData("88 02 03 ED", 1002, true, "Received close frame with invalid status code 1005.")]
+    [InlineData("88 02 03 EE", 1002, true, "Received close frame with invalid status code 1006.")]
+    [InlineData("88 02 03 E7", 1002, true, "Received close frame with invalid status code 999.")]
+    [InlineData("88 02 03 EC", 1002, true, "Received close frame with invalid status code 1004.")]
+    [InlineData("88 02 03 F7", 1002, true, "Received close frame with invalid status code 1015.")]
+    [InlineData("88 02 13 88", 1002, true, "Received close frame with invalid status code 5000.")]
     [InlineData("09 00", 1002, true, "Received fragmented control frame.")]
     [InlineData("80 01 41", 1002, true, "Received continuation frame without initial data frame.")]
     [InlineData("01 01 41 81 01 42", 1002, true, "Received new data frame while expecting a continuation frame.")]
@@ -96,6 +105,9 @@ public sealed class WebSocketFrameTests
     [InlineData("", 1005, "")]
     [InlineData("03", 1005, "")]
     [InlineData("03 E8 62 79 65", 1000, "bye")]
+    [InlineData("03 F6", 1014, "")]
+    [InlineData("0B B8", 3000, "")]
+    [InlineData("13 87", 4999, "")]
     public async Task A_close_frame_reads_as_its_code_and_reason(string payload, int code, string reason)
     {
         using var server = new RawWebSocketServer();
@@ -106,6 +118,35 @@ public sealed class WebSocketFrameTests
         await server.Send([0x88, (byte)bytes.Length, .. bytes]);
 
         Assert.Equal(((ushort)code, reason), await Within.Time(connection.ReceiveAsync()));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(999)]
+    [InlineData(1004)]
+    [InlineData(1005)]
+    [InlineData(1006)]
+    [InlineData(1015)]
+    [InlineData(2999)]
+    [InlineData(5000)]
+    public async Task A_close_code_that_is_never_sent_is_refused_and_the_sends_behind_it_go_out(int code)
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+
+        var failure = Assert.Throws<WebSocketProtocolException>(() =>
+        {
+            _ = connection.SendCloseAsync((ushort)code, "x");
+        });
+        await Within.Time(connection.SendCloseAsync(1001, null));
+        await Within.Time(connection.CloseAsync(force: false));
+
+        Assert.Equal((1002, true), (failure.Code, failure.Recoverable));
+        Assert.Equal($"Cannot send close frame with status code {code}.", failure.Message);
+        var sent = await RawServer.ReceiveToEnd(server.Peer!);
+        Assert.Equal((0x88, 0x82), (sent[0], sent[1]));
+        Assert.Equal(2 + 4 + 2, sent.Length);
     }
 
     [Fact]

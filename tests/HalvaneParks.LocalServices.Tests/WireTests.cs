@@ -56,6 +56,14 @@ public sealed class WireTests : IDisposable
             ("storage/write", Write[..^3], own, "400 MALFORMED_BODY"),
             ("storage/write", "", own, "400 MALFORMED_BODY"),
             ("storage/write", Write.Replace("EPOCH", "'; --"), own, "400 INVALID_INPUT"),
+            (
+                "storage/write",
+                Write.Replace("""{"$t:long":7}""", """{"$t:string":"a\ud800"}"""),
+                own,
+                "400 MALFORMED_BODY"
+            ),
+            ("storage/write", Items(StoredItems.MaxItems + 1), own, "400 TOO_MANY_ITEMS"),
+            ("account/ageStatusSet", Laws(Accounts.MaxLaws + 1), own, "400 TOO_MANY_LAWS"),
             ("iap/register", """{"productKey":"test.gems"}""", own, "400 INVALID_RECEIPT"),
             ("iap/poll", "1", own, "404 UNKNOWN_IAP"),
             ("inventory/updateResources", Change("GEMS", -1), own, "400 AMOUNT_OUT_OF_RANGE"),
@@ -187,6 +195,32 @@ public sealed class WireTests : IDisposable
 
         Assert.Equal(new Dictionary<string, long> { ["GEMS"] = 0 }, _rig.Backend.Get<Inventories>().Of(1).Resources);
     }
+
+    [Fact]
+    public void An_account_holds_a_bounded_number_of_items_and_laws_and_may_still_change_those_it_holds()
+    {
+        var token = LogIn(_visitor);
+        Assert.Equal(200, Post("storage/write", Items(StoredItems.MaxItems), token).StatusCode);
+        Assert.Equal(200, Post("account/ageStatusSet", Laws(Accounts.MaxLaws), token).StatusCode);
+
+        Assert.Equal("400 TOO_MANY_ITEMS", RefusalOf(Post("storage/write", Write, token)));
+        Assert.Equal("400 TOO_MANY_LAWS", RefusalOf(Post("account/ageStatusSet", Laws(1, "other"), token)));
+        Assert.Equal(200, Post("storage/write", Write.Replace("EPOCH", "K0"), token).StatusCode);
+        Assert.Equal(200, Post("account/ageStatusSet", Laws(1), token).StatusCode);
+
+        Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
+        Assert.DoesNotContain("other", Post("account/read", "{}", token).Text);
+    }
+
+    /// <summary>A write of account 1 with this many items, "K0" and on.</summary>
+    private static string Items(int count) =>
+        $$"""{"kind":{"val":"acc","id":"1"},"items":[{{string.Join(",", Enumerable.Range(0, count).Select(Item))}}]}""";
+
+    private static string Item(int i) => $$$$"""{"$k":"K{{{{i}}}}","$v":{"content":{"$t:long":{{{{i}}}}}}}""";
+
+    /// <summary>Ages for this many laws, "law0" and on.</summary>
+    private static string Laws(int count, string name = "law") =>
+        $"[{string.Join(",", Enumerable.Range(0, count).Select(i => $$"""{"$k":"{{name}}{{i}}","$v":true}"""))}]";
 
     /// <summary>An update of account 1.</summary>
     private static string Change(string key, long delta) =>

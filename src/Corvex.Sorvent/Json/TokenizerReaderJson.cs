@@ -79,7 +79,15 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
         }
     }
 
-    public string ReadString() => (string)Tokens.Expect(JsonToken.String);
+    /// <summary>
+    /// Text that holds half of a surrogate pair, which no encoding can write, is refused. Such an escape is caught as the
+    /// text is read (<see cref="SurrogateEscapeCheck"/>); this catches the characters of a reader that was given text.
+    /// </summary>
+    public string ReadString()
+    {
+        var text = (string)Tokens.Expect(JsonToken.String);
+        return IsWellFormed(text) ? text : throw Tokens.Invalid("Invalid UTF-16 string.");
+    }
 
     public byte[] ReadByteArray() =>
         Tokens.Expect(JsonToken.Bytes, JsonToken.String) == JsonToken.Bytes
@@ -185,6 +193,15 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
     }
 
     public void Dispose() => _tokens = null;
+
+    private static bool IsWellFormed(string text)
+    {
+        var span = text.AsSpan();
+        for (int at; (at = span.IndexOfAnyInRange('\uD800', '\uDFFF')) >= 0; span = span[(at + 2)..])
+            if (!char.IsHighSurrogate(span[at]) || at + 1 == span.Length || !char.IsLowSurrogate(span[at + 1]))
+                return false;
+        return true;
+    }
 
     private T ReadInteger<T>(string overflowMessage)
         where T : IBinaryInteger<T>

@@ -74,12 +74,7 @@ public partial class WebSocketProtocol
                         var whole = accumulator.ToArray();
                         return text ? DecodeText(whole, "Invalid UTF-8 sequence in fragmented text message.") : whole;
                     case Close:
-                        return payload.Length < 2
-                            ? (WebSocketProtocolException.NoStatus, "")
-                            : (
-                                BinaryPrimitives.ReadUInt16BigEndian(payload),
-                                DecodeText(payload[2..], "Invalid UTF-8 sequence in close message reason.")
-                            );
+                        return ReadClose(payload);
                     case Ping:
                         // Only the latest of the pings that arrived together is answered, before the next read.
                         _unansweredPing = payload;
@@ -104,6 +99,9 @@ public partial class WebSocketProtocol
         {
             var head = _head;
             await Fill(head, 2).ConfigureAwait(false);
+            // No extension is ever negotiated, so no frame may use the bits that extensions define.
+            if ((head[0] & Reserved) != 0)
+                throw Fatal(WebSocketProtocolException.ProtocolError, "Received frame with reserved bits set.");
             if ((head[1] & 0x80) != 0)
                 throw Fatal(WebSocketProtocolException.ProtocolError, "Received masked frame from server.");
             long length = head[1] & 0x7F;
@@ -120,8 +118,9 @@ public partial class WebSocketProtocol
                     throw Fatal(WebSocketProtocolException.TooBig, "Frame size exceeds maximum allowed.");
                 length = BinaryPrimitives.ReadUInt32BigEndian(wide.AsSpan(4));
             }
+            // A control frame is short by the protocol's rule, whatever a receiver could take.
             if (IsControl(head[0]) && length > MaxControlPayload)
-                throw Fatal(WebSocketProtocolException.TooBig, "Control frame size exceeds threshold.");
+                throw Fatal(WebSocketProtocolException.ProtocolError, "Control frame size exceeds threshold.");
             // Checked before anything is allocated: the peer announces a length, it does not pay for it.
             if (length > _settings.WsMaxFrameSize)
                 throw Fatal(WebSocketProtocolException.TooBig, "Frame size exceeds maximum allowed.");
@@ -202,6 +201,27 @@ public partial class WebSocketProtocol
                 return;
             _unansweredPing = null;
             await SendAsync(Pong, ping).ConfigureAwait(false);
+        }
+
+        /// <summary>
+        /// A close frame without a code stands for 1005; one that names 1005, or any other code that is never sent,
+        /// breaks the protocol.
+        /// </summary>
+        private static (ushort Code, string Reason) ReadClose(byte[] payload)
+        {
+            if (payload.Length < 2)
+                return (WebSocketProtocolException.NoStatus, "");
+            var code = BinaryPrimitives.ReadUInt16BigEndian(payload);
+            if (!IsSendableCloseCode(code))
+                throw Recoverable(
+                    WebSocketProtocolException.ProtocolError,
+                    string.Format(
+                        CultureInfo.InvariantCulture,
+                        "Received close frame with invalid status code {0}.",
+                        code
+                    )
+                );
+            return (code, DecodeText(payload[2..], "Invalid UTF-8 sequence in close message reason."));
         }
 
         private static string DecodeText(byte[] bytes, string message)

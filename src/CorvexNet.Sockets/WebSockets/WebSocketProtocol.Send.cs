@@ -13,6 +13,7 @@ public partial class WebSocketProtocol
         private const byte Close = 0x8;
         private const byte Ping = 0x9;
         private const byte Pong = 0xA;
+        private const byte Reserved = 0x70;
         private const int MaxControlPayload = 125;
 
         private readonly Turns _sends = new();
@@ -32,6 +33,13 @@ public partial class WebSocketProtocol
 
         public Task SendCloseAsync(ushort code, string? reason)
         {
+            // Refused at once, before the send's turn, so that the sends queued behind it go out.
+            if (!IsSendableCloseCode(code))
+                throw new WebSocketProtocolException(
+                    WebSocketProtocolException.ProtocolError,
+                    true,
+                    string.Format(CultureInfo.InvariantCulture, "Cannot send close frame with status code {0}.", code)
+                );
             var text = PayloadEncoding.GetBytes(reason ?? "");
             var payload = new byte[2 + text.Length];
             BinaryPrimitives.WriteUInt16BigEndian(payload, code);
@@ -107,6 +115,13 @@ public partial class WebSocketProtocol
                 frame[header + 4 + i] = (byte)(payload[offset + i] ^ mask[i & 3]);
             return frame;
         }
+
+        /// <summary>
+        /// The codes that a close frame may carry: those the protocol defines for it, those registered after it, and those
+        /// left to libraries and applications. 1005, 1006 and 1015 only report what happened and are never sent.
+        /// </summary>
+        private static bool IsSendableCloseCode(ushort code) =>
+            code is (>= 1000 and <= 1003) or (>= 1007 and <= 1014) or (>= 3000 and <= 4999);
 
         private static bool IsControl(byte opcode) => (opcode & 0x0F) >= Close;
 

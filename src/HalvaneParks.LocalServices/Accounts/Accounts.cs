@@ -6,6 +6,12 @@ namespace HalvaneParks.LocalServices;
 /// <summary>The accounts, their visitor logins and their players' ages.</summary>
 public sealed class Accounts(Database database, Sessions sessions) : IEndpointFamily
 {
+    /// <summary>
+    /// The most laws that an account may hold an age for, and that one command may set. The game knows two; the bound
+    /// keeps one account from making every command of the others wait on its own.
+    /// </summary>
+    internal const int MaxLaws = 100;
+
     public string Tables =>
         """
             CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, visitor_key TEXT NOT NULL UNIQUE, created INTEGER NOT NULL);
@@ -58,10 +64,21 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
                 .ToDictionary()
         );
 
+    /// <exception cref="Refusal">
+    /// The command names more laws than an account may hold, or would take the account past <see cref="MaxLaws"/>;
+    /// nothing is written.
+    /// </exception>
     private SorventVoid SetAges(Call call, IReadOnlyDictionary<string, bool> lawToOverage)
     {
+        if (lawToOverage.Count > MaxLaws)
+            throw new Refusal("TOO_MANY_LAWS");
+        var before = CountLaws(call.AccountId);
         foreach (var (law, isOver) in lawToOverage)
             database.Execute($"REPLACE INTO ages VALUES ({call.AccountId}, {law}, {isOver})");
-        return SorventVoid.Instance;
+        var after = CountLaws(call.AccountId);
+        return after > before && after > MaxLaws ? throw new Refusal("TOO_MANY_LAWS") : SorventVoid.Instance;
     }
+
+    private long CountLaws(long accountId) =>
+        database.Scalar<long>($"SELECT COUNT(*) FROM ages WHERE account = {accountId}");
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 using Tovarin.AnalyticsSdk;
 
@@ -6,22 +5,28 @@ namespace HalvaneParks.LocalServices;
 
 /// <summary>
 /// The publisher's event collector. Any 4xx makes the SDK drop a batch for good, so 400 answers only bytes that
-/// cannot be decoded; every event of an accepted batch is kept once, by its UUID, as delivery is at least once.
+/// cannot be decoded; each event of an accepted batch is kept once, by its UUID, as delivery is at least once. The latest
+/// events and batches are kept, within bounds.
 /// </summary>
 public sealed class AnalyticsCollector : IEndpointFamily
 {
-    private readonly ConcurrentQueue<CollectedEvent> _events = new();
-    private readonly ConcurrentQueue<CollectedBatch> _batches = new();
-    private readonly ConcurrentDictionary<string, bool> _seen = new(StringComparer.Ordinal);
+    private const int EventsKept = 10_000;
+    private const int BatchesKept = 1000;
+    private const long BytesKept = 32 << 20;
 
-    /// <summary>The events kept, oldest first, without repeats.</summary>
-    public IReadOnlyCollection<CollectedEvent> Events => _events;
+    private readonly Lock _lock = new();
+    private readonly Window<CollectedEvent> _events = new(EventsKept, BytesKept);
+    private readonly Window<CollectedBatch> _batches = new(BatchesKept, BytesKept);
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
 
-    /// <summary>Every batch accepted, repeats included.</summary>
-    public IReadOnlyCollection<CollectedBatch> Batches => _batches;
+    /// <summary>The latest events, oldest first, without repeats.</summary>
+    public IReadOnlyList<CollectedEvent> Events => _events.Entries;
 
-    /// <summary>The events as JSON lines, oldest first.</summary>
-    public IEnumerable<string> Lines => _events.Select(collected => collected.Json);
+    /// <summary>The latest batches accepted, oldest first, repeats included.</summary>
+    public IReadOnlyList<CollectedBatch> Batches => _batches.Entries;
+
+    /// <summary>The latest events as JSON lines, oldest first.</summary>
+    public IEnumerable<string> Lines => Events.Select(collected => collected.Json);
 
     /// <summary>When set, every batch is answered with this status and nothing is kept: 503 asks for it later.</summary>
     public int? FailWith { get; set; }
@@ -61,14 +66,23 @@ public sealed class AnalyticsCollector : IEndpointFamily
     private void Keep(byte[] body, string collectorMode)
     {
         var (box, events) = BatchDecoder.Decode(body);
-        foreach (var collected in events)
+        lock (_lock)
         {
-            if (collected.EventUuid is not { } uuid || _seen.TryAdd(uuid, true))
-            {
-                _events.Enqueue(collected);
-            }
+            // A repeat is known for as long as the event it repeats is kept.
+            foreach (var collected in events)
+                if (collected.EventUuid is not { } uuid || _seen.Add(uuid))
+                    _events.Add(collected, Bytes(collected), Forget);
+            // Counted last, so that whoever sees the batch also sees its events.
+            _batches.Add(new CollectedBatch(box, events.Count, collectorMode), body.Length);
         }
-        // Counted last, so that whoever sees the batch also sees its events.
-        _batches.Enqueue(new CollectedBatch(box, events.Count, collectorMode));
+    }
+
+    /// <summary>The record and its JSON text, each about as large as the other.</summary>
+    private static long Bytes(CollectedEvent collected) => 4L * collected.Json.Length;
+
+    private void Forget(CollectedEvent dropped)
+    {
+        if (dropped.EventUuid is { } uuid)
+            _seen.Remove(uuid);
     }
 }

@@ -5,6 +5,12 @@ namespace HalvaneParks.LocalServices;
 /// <summary>Each account's named items, which hold the server copy of its save.</summary>
 public sealed class StoredItems(Database database) : IEndpointFamily
 {
+    /// <summary>
+    /// The most items that an account may hold, and that one command may write. The game keeps a few dozen; the bound
+    /// keeps one account from making every command of the others wait on its own.
+    /// </summary>
+    internal const int MaxItems = 1000;
+
     public string Tables =>
         "CREATE TABLE IF NOT EXISTS items (account INTEGER, key TEXT, item TEXT NOT NULL, PRIMARY KEY (account, key))";
 
@@ -36,12 +42,25 @@ public sealed class StoredItems(Database database) : IEndpointFamily
         return new(input.Kind, found.ToDictionary());
     }
 
+    /// <exception cref="Refusal">
+    /// The command names more items than an account may hold, or would take the account past <see cref="MaxItems"/>;
+    /// nothing is written.
+    /// </exception>
     private Dictionary<string, bool> Write(Call call, SorventStorage storage)
     {
         call.RequireOwn(storage.Kind);
         StorageValidators.ValidateStorageWrite(new(storage));
-        return storage.Items.ToDictionary(entry => entry.Key, entry => TryWrite(call, entry.Key, entry.Value));
+        if (storage.Items.Count > MaxItems)
+            throw new Refusal("TOO_MANY_ITEMS");
+        var before = Count(call.AccountId);
+        var written = storage.Items.ToDictionary(entry => entry.Key, entry => TryWrite(call, entry.Key, entry.Value));
+        // An account that holds more, from before there was a bound, may still change what it holds.
+        var after = Count(call.AccountId);
+        return after > before && after > MaxItems ? throw new Refusal("TOO_MANY_ITEMS") : written;
     }
+
+    private long Count(long accountId) =>
+        database.Scalar<long>($"SELECT COUNT(*) FROM items WHERE account = {accountId}");
 
     /// <summary>An item that names a version replaces only that version; one that names none replaces any.</summary>
     private bool TryWrite(Call call, string key, SorventStorageItem item)

@@ -8,18 +8,11 @@ public sealed class Faults
 
     private readonly Lock _lock = new();
     private readonly List<Fault> _faults = [];
-    private readonly Queue<string> _received = [];
+    private readonly Window<string> _received = new(PathsKept, long.MaxValue);
     private TaskCompletionSource _cleared = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>The paths of the latest requests, spoilt or not, oldest first.</summary>
-    public IReadOnlyList<string> Received
-    {
-        get
-        {
-            lock (_lock)
-                return [.. _received];
-        }
-    }
+    public IReadOnlyList<string> Received => _received.Entries;
 
     /// <summary>Answers with an error and does nothing.</summary>
     public void Fail(
@@ -96,9 +89,7 @@ public sealed class Faults
     {
         lock (_lock)
         {
-            _received.Enqueue(path);
-            if (_received.Count > PathsKept)
-                _received.Dequeue();
+            _received.Add(path, path.Length);
             var fault = _faults.Find(fault =>
                 fault.TimesLeft > 0 && path.EndsWith(fault.Path, StringComparison.Ordinal)
             );

@@ -11,10 +11,13 @@ namespace HalvaneParks.LocalServices;
 public sealed class SdkSettingsService : IEndpointFamily
 {
     private readonly ConcurrentDictionary<string, JsonObject> _contents = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<SdkSettingsRequest> _received = new();
+    private const int RequestsKept = 1000;
+    private const long BytesKept = 16 << 20;
 
-    /// <summary>What was asked, oldest first.</summary>
-    public IReadOnlyCollection<SdkSettingsRequest> Received => _received;
+    private readonly Window<SdkSettingsRequest> _received = new(RequestsKept, BytesKept);
+
+    /// <summary>The latest requests, oldest first.</summary>
+    public IReadOnlyList<SdkSettingsRequest> Received => _received.Entries;
 
     /// <summary>Answers the service with these values from now on.</summary>
     public void Set(string service, JsonObject contents) => _contents[service] = contents;
@@ -38,7 +41,8 @@ public sealed class SdkSettingsService : IEndpointFamily
             http.Response.StatusCode = Status400BadRequest;
             return;
         }
-        _received.Enqueue(new SdkSettingsRequest(deviceId, service, body?.ToJsonString() ?? ""));
+        var request = new SdkSettingsRequest(deviceId, service, body?.ToJsonString() ?? "");
+        _received.Add(request, 2L * (request.DeviceId.Length + request.Service.Length + request.Body.Length));
         if (!_contents.TryGetValue(service, out var contents))
         {
             http.Response.StatusCode = Status404NotFound;

@@ -140,9 +140,7 @@ public sealed partial class NetworkManager : SceneBehaviour
     }
 
     private static void NeverRetryLogins() =>
-        ProviderHelper
-            .Require<IPolicyRegistry>()
-            .SetPolicy(new Route(Routes.Sorvent2, "login", "LOGIN"), ResiliencePipeline.Empty);
+        ProviderHelper.Require<IPolicyRegistry>().SetPolicy(CorvexNet.Login.Routes.Login, ResiliencePipeline.Empty);
 
     private void Subscribe()
     {

@@ -98,6 +98,19 @@ public sealed class SessionTests : OnlineTest
     }
 
     [Fact]
+    public void A_login_that_is_refused_while_a_session_is_open_is_not_sent_again()
+    {
+        GoOnline();
+        Backend.Faults.Fail("login/visitor", status: 403);
+        var before = Requests("login/visitor");
+
+        var (_, error) = Host.Await(ProviderHelper.Require<CorvexNet.Login.ILoginVisitor>().LoginAsync());
+
+        Assert.NotNull(error);
+        Assert.Equal(before + 1, Requests("login/visitor"));
+    }
+
+    [Fact]
     public void A_failed_ping_leaves_the_verdict_on_the_connection()
     {
         bool IsSlowAfter(PingStatus status, long milliseconds)

@@ -47,6 +47,35 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
             .Get<Template>("arrival_steps")
             .Instantiate()
             .RequireComponent<LandViewEnterStepManager>();
+
+        var started = Arrive(steps);
+
+        Assert.Equal(
+            [
+                LandViewEnterStepType.DailyLoginReward,
+                LandViewEnterStepType.NewLevelsAvailable,
+                LandViewEnterStepType.SpecialSalesOffer,
+            ],
+            started.Select(step => step.Type)
+        );
+        Assert.True(started[1].At - started[0].At > 1.5f, "a pause after the daily reward");
+        Assert.True(started[2].At - started[1].At < 0.1f, "no pause after a step that showed nothing");
+    }
+
+    /// <summary>After a level, the daily gift, two offers and the news may all be due: the park shows the first.</summary>
+    [Fact]
+    public void A_return_to_the_park_shows_one_of_its_popups()
+    {
+        EnterOstrel();
+
+        var started = Arrive(Scenes.Find<LandViewEnterStepManager>()!);
+
+        Assert.Equal([LandViewEnterStepType.DailyLoginReward], started.Select(step => step.Type));
+    }
+
+    /// <summary>Runs the steps of an arrival, each showing its number of popups, and tells which started when.</summary>
+    private List<(LandViewEnterStepType Type, float At)> Arrive(LandViewEnterStepManager steps)
+    {
         var started = new List<(LandViewEnterStepType Type, float At)>();
         IEnumerator<Wait> Showing(LandViewEnterStepType type, int popups)
         {
@@ -70,16 +99,6 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
             )
         );
         Host.RunUntil(() => arrival.IsDone, seconds: 30);
-
-        Assert.Equal(
-            [
-                LandViewEnterStepType.DailyLoginReward,
-                LandViewEnterStepType.NewLevelsAvailable,
-                LandViewEnterStepType.SpecialSalesOffer,
-            ],
-            started.Select(step => step.Type)
-        );
-        Assert.True(started[1].At - started[0].At > 1.5f, "a pause after the daily reward");
-        Assert.True(started[2].At - started[1].At < 0.1f, "no pause after a step that showed nothing");
+        return started;
     }
 }

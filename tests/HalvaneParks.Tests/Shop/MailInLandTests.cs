@@ -40,6 +40,36 @@ public sealed class MailInLandTests : OstrelSceneTest
     }
 
     [Fact]
+    public void The_gift_box_of_a_mail_dims_the_mail_out_of_sight_and_the_mail_keeps_its_own_dim()
+    {
+        EnterOstrel();
+        var mail = new LocalInGameMailModel(
+            "gift",
+            "loc:MAIL_TITLE",
+            "loc:MAIL_BODY",
+            MailType.Reward,
+            [new RewardModel(ResourceType.HardCurrency, 50), new RewardModel(ResourceType.ToolHammer, 1)]
+        );
+        BridgeRefs.LocalInGameMailsModel.TryAddMail(mail);
+        Scenes.Find<MailboxController>()!.OpenMailUI();
+        Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
+        var mailDim = DimOf(UIPanelId.MAILBOX);
+        var overTheLand = mailDim.Alpha;
+
+        Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
+        Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 5);
+        Host.Run(0.5f);
+
+        Assert.True(overTheLand < 0.7f, $"a popup alone lets the land show: {overTheLand}");
+        Assert.True(DimOf(UIPanelId.CHEST_REWARD).Alpha > 0.9f, "the mail out of sight under the gift box");
+        Assert.Equal(overTheLand, mailDim.Alpha);
+        Assert.Empty(Host.Errors);
+    }
+
+    private static Image DimOf(string panel) =>
+        UI.Get(panel)!.GetComponentInChildren<PopupDim>()!.RequireComponent<Image>();
+
+    [Fact]
     public void Unlimited_lives_in_a_mail_read_as_their_whole_duration()
     {
         EnterOstrel();

@@ -13,7 +13,7 @@ public sealed class PopupDim : SceneBehaviour
 
     /// <summary>How opaque the dim is over another popup.</summary>
     [Stored]
-    private float _overPopupAlpha = 0.94f;
+    private float _overPopupAlpha = 0.97f;
 
     /// <summary>How fast, in alpha a second, the dim deepens or clears while it is shown.</summary>
     [Stored]

@@ -16,15 +16,7 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
     [Fact]
     public void Unlimited_lives_read_as_their_time_wherever_an_offer_shows_them()
     {
-        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("garden", GardenParty)]);
-        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0].Seen = true;
-        EnterOstrel();
-
-        Scenes
-            .Find<OfferKessimController>()!
-            .OpenPopup(0, BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0]);
-        Host.RunUntil(() => Scenes.Find<OfferRewardSlotUI>() is not null, seconds: 5);
-        Host.Run(0.5f);
+        EnterWithTheOfferOpen(GardenParty);
 
         var texts = UIManager
             .Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP)!

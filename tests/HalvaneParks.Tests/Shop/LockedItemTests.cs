@@ -46,15 +46,7 @@ public sealed class LockedItemTests : OstrelSceneTest
     public void An_offer_locks_its_featured_rewards_and_its_cells_alike()
     {
         Level.Value = 3;
-        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("tools", ToolsOffer)]);
-        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0].Seen = true;
-        EnterOstrel();
-
-        Scenes
-            .Find<OfferKessimController>()!
-            .OpenPopup(0, BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0]);
-        Host.RunUntil(() => Scenes.Find<OfferRewardSlotUI>() is not null, seconds: 5);
-        Host.Run(0.5f);
+        EnterWithTheOfferOpen(ToolsOffer);
 
         Assert.Equal(["6", "13", "23"], Locks(UIPanelId.KESSIM_OFFER_EVENT_POPUP));
         Assert.Empty(Host.Errors);

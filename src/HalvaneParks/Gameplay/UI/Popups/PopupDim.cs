@@ -13,7 +13,7 @@ public sealed class PopupDim : SceneBehaviour
 
     /// <summary>How opaque the dim is over another popup.</summary>
     [Stored]
-    private float _overPopupAlpha = 0.97f;
+    private float _overPopupAlpha = 0.985f;
 
     /// <summary>How fast, in alpha a second, the dim deepens or clears while it is shown.</summary>
     [Stored]
@@ -24,7 +24,7 @@ public sealed class PopupDim : SceneBehaviour
     private float _targetAlpha;
 
     /// <summary>Whether this dim lies over another popup.</summary>
-    public bool IsOverAPopup => _shown.IndexOf(this) > 0;
+    private bool IsOverAPopup => _shown.IndexOf(this) > 0;
 
     protected override void OnCreate()
     {

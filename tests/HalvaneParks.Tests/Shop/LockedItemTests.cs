@@ -33,7 +33,9 @@ public sealed class LockedItemTests : OstrelSceneTest
         Level.Value = levelsWon;
         EnterOstrel();
 
-        Scenes.Find<ShopPresenter>()!.OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
+        Scenes
+            .Find<ShopPresenter>()!
+            .OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
         Host.RunUntil(() => UI.Get<ShopUI>(UIPanelId.SHOP) is { Offers.Count: > 4 }, seconds: 5);
         Host.Run(1);
 

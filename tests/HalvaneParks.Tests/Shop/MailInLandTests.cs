@@ -34,7 +34,10 @@ public sealed class MailInLandTests : OstrelSceneTest
     public void The_gift_box_of_a_mail_dims_the_mail_out_of_sight_and_the_mail_keeps_its_own_dim()
     {
         EnterOstrel();
-        var mail = OpenAMail(new RewardModel(ResourceType.HardCurrency, 50), new RewardModel(ResourceType.ToolHammer, 1));
+        var mail = OpenAMail(
+            new RewardModel(ResourceType.HardCurrency, 50),
+            new RewardModel(ResourceType.ToolHammer, 1)
+        );
         var mailDim = DimOf(UIPanelId.MAILBOX);
         var overTheLand = mailDim.Alpha;
 

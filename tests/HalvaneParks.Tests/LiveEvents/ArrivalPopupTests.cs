@@ -16,15 +16,7 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
     [Fact]
     public void Unlimited_lives_read_as_their_time_wherever_an_offer_shows_them()
     {
-        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("garden", GardenParty)]);
-        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0].Seen = true;
-        EnterOstrel();
-
-        Scenes
-            .Find<OfferKessimController>()!
-            .OpenPopup(0, BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0]);
-        Host.RunUntil(() => Scenes.Find<OfferRewardSlotUI>() is not null, seconds: 5);
-        Host.Run(0.5f);
+        EnterWithTheOfferOpen(GardenParty);
 
         var texts = UIManager
             .Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP)!
@@ -47,6 +39,35 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
             .Get<Template>("arrival_steps")
             .Instantiate()
             .RequireComponent<LandViewEnterStepManager>();
+
+        var started = Arrive(steps);
+
+        Assert.Equal(
+            [
+                LandViewEnterStepType.DailyLoginReward,
+                LandViewEnterStepType.NewLevelsAvailable,
+                LandViewEnterStepType.SpecialSalesOffer,
+            ],
+            started.Select(step => step.Type)
+        );
+        Assert.True(started[1].At - started[0].At > 1.5f, "a pause after the daily reward");
+        Assert.True(started[2].At - started[1].At < 0.1f, "no pause after a step that showed nothing");
+    }
+
+    /// <summary>After a level, the daily gift, two offers and the news may all be due: the park shows the first.</summary>
+    [Fact]
+    public void A_return_to_the_park_shows_one_of_its_popups()
+    {
+        EnterOstrel();
+
+        var started = Arrive(Scenes.Find<LandViewEnterStepManager>()!);
+
+        Assert.Equal([LandViewEnterStepType.DailyLoginReward], started.Select(step => step.Type));
+    }
+
+    /// <summary>Runs the steps of an arrival, each showing its number of popups, and tells which started when.</summary>
+    private List<(LandViewEnterStepType Type, float At)> Arrive(LandViewEnterStepManager steps)
+    {
         var started = new List<(LandViewEnterStepType Type, float At)>();
         IEnumerator<Wait> Showing(LandViewEnterStepType type, int popups)
         {
@@ -70,16 +91,6 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
             )
         );
         Host.RunUntil(() => arrival.IsDone, seconds: 30);
-
-        Assert.Equal(
-            [
-                LandViewEnterStepType.DailyLoginReward,
-                LandViewEnterStepType.NewLevelsAvailable,
-                LandViewEnterStepType.SpecialSalesOffer,
-            ],
-            started.Select(step => step.Type)
-        );
-        Assert.True(started[1].At - started[0].At > 1.5f, "a pause after the daily reward");
-        Assert.True(started[2].At - started[1].At < 0.1f, "no pause after a step that showed nothing");
+        return started;
     }
 }

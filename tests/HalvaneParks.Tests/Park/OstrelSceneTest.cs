@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -15,6 +16,19 @@ public abstract class OstrelSceneTest : RulesTest
         (daily.HasReceivedRewardToday, daily.HasDisplayedOfflinePopup) = (true, true);
         daily.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
         Content.Get<Template>("global_ui").Instantiate();
+    }
+
+    /// <summary>Enters Ostrel with an offer already seen, and opens it from its place as the player would.</summary>
+    protected void EnterWithTheOfferOpen(string offer)
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("offer", offer)]);
+        var model = BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0];
+        model.Seen = true;
+        EnterOstrel();
+
+        Scenes.Find<OfferKessimController>()!.OpenPopup(0, model);
+        Host.RunUntil(() => Scenes.Find<OfferRewardSlotUI>() is not null, seconds: 5);
+        Host.Run(0.5f);
     }
 
     /// <summary>Loads Ostrel's whole scene, screens included, and waits until it is free to roam.</summary>

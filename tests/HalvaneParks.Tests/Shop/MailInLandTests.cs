@@ -17,17 +17,8 @@ public sealed class MailInLandTests : OstrelSceneTest
         UI.InstantiateAsync(UIPanelId.HUD_MISSION_BAR, atGlobalCanvas: true);
         Host.RunUntil(() => UI.Get(UIPanelId.HUD_MISSION_BAR) is not null, seconds: 5);
         EnterOstrel();
-        var mail = new LocalInGameMailModel(
-            "gift",
-            "loc:MAIL_TITLE",
-            "loc:MAIL_BODY",
-            MailType.Reward,
-            [new RewardModel(ResourceType.SoftCurrency, 50)]
-        );
-        BridgeRefs.LocalInGameMailsModel.TryAddMail(mail);
         var coins = Resources.SoftCurrency.Value;
-        Scenes.Find<MailboxController>()!.OpenMailUI();
-        Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
+        var mail = OpenAMail(new RewardModel(ResourceType.SoftCurrency, 50));
 
         Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
         Host.Run(0.5f);
@@ -38,6 +29,39 @@ public sealed class MailInLandTests : OstrelSceneTest
         Assert.DoesNotContain(BridgeRefs.LocalInGameMailsModel.InGameMailList, kept => kept.Uid == "gift");
         Assert.Empty(Host.Errors);
     }
+
+    [Fact]
+    public void The_gift_box_of_a_mail_dims_the_mail_out_of_sight_and_the_mail_keeps_its_own_dim()
+    {
+        EnterOstrel();
+        var mail = OpenAMail(
+            new RewardModel(ResourceType.HardCurrency, 50),
+            new RewardModel(ResourceType.ToolHammer, 1)
+        );
+        var mailDim = DimOf(UIPanelId.MAILBOX);
+        var overTheLand = mailDim.Alpha;
+
+        Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
+        Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 5);
+        Host.Run(0.5f);
+
+        Assert.True(overTheLand < 0.7f, $"a popup alone lets the land show: {overTheLand}");
+        Assert.True(DimOf(UIPanelId.CHEST_REWARD).Alpha > 0.9f, "the mail out of sight under the gift box");
+        Assert.Equal(overTheLand, mailDim.Alpha);
+        Assert.Empty(Host.Errors);
+    }
+
+    private LocalInGameMailModel OpenAMail(params RewardModel[] rewards)
+    {
+        var mail = new LocalInGameMailModel("gift", "loc:MAIL_TITLE", "loc:MAIL_BODY", MailType.Reward, [.. rewards]);
+        BridgeRefs.LocalInGameMailsModel.TryAddMail(mail);
+        Scenes.Find<MailboxController>()!.OpenMailUI();
+        Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
+        return mail;
+    }
+
+    private static Image DimOf(string panel) =>
+        UI.Get(panel)!.GetComponentInChildren<PopupDim>()!.RequireComponent<Image>();
 
     [Fact]
     public void Unlimited_lives_in_a_mail_read_as_their_whole_duration()

@@ -25,6 +25,7 @@ internal sealed class LevelPopupSheet : ISheet
         Shoot(studio, "EXIT_POPUP", "exit", popup => studio.AddPlain("match3/lose_life", Find(popup, "Frame/Content")));
         Shoot(studio, "EXIT_POPUP", "exit-streak", popup => FillStreakWarning(studio, popup));
         Shoot(studio, "EXTRA_LIVES_POPUP", "extra-lives", FillExtraLives);
+        Shoot(studio, "EXTRA_LIVES_POPUP", "extra-lives-some", FillSomeLives);
         Shoot(studio, "UNLOCK_BOOSTER_TOOL_POPUP", "unlock", FillUnlock);
         Shoot(studio, "USE_BOOSTER_POPUP", "use-booster", FillUseBooster);
         Shoot(studio, "LEVEL_STREAK_POPUP", "streak", popup => FillStreakSteps(studio, popup));
@@ -221,6 +222,16 @@ internal sealed class LevelPopupSheet : ISheet
         Text(popup, "Frame/Timer/Text", ("LIFE_STATUS", "24:13"));
         Find(popup, "Frame/Buy/Text").RequireComponent<Label>().Text = "90";
         Show(popup, "Frame/Play", false);
+    }
+
+    /// <summary>With lives left the popup offers to play, not to refill, and its texts must not promise a refill.</summary>
+    private static void FillSomeLives(Transform popup)
+    {
+        FillExtraLives(popup);
+        Find(popup, "Frame/Bottom").RequireComponent<DynamicTMProText>().Text = "loc:LIVES_SOME";
+        Find(popup, "Frame/Heart/Count").RequireComponent<Label>().Text = "3";
+        Show(popup, "Frame/Buy", false);
+        Show(popup, "Frame/Play", true);
     }
 
     private static void FillUnlock(Transform popup)

@@ -30,7 +30,10 @@ public sealed class OfferRewardSlotUI : SceneBehaviour
     /// <summary>Ends when the icon is in, or when it is clear that it will not come.</summary>
     public IEnumerator<Wait> LoadImageAsync(ResourceType type) => _iconImage.LoadResourceIconRoutine(type);
 
-    /// <summary>Fills a new cell: the amount, then the icon, then the look of unlimited lives where they are the reward.</summary>
+    /// <summary>
+    /// Fills a new cell: the amount, then the icon, then the look of unlimited lives where they are the reward, and the
+    /// lock of a tool or booster that the player cannot use yet.
+    /// </summary>
     public IEnumerator<Wait> Show(RewardModel reward)
     {
         SetAmountText(reward.ResourceAmount);
@@ -39,5 +42,6 @@ public sealed class OfferRewardSlotUI : SceneBehaviour
         if (isInfinite)
             ShowInfiniteLivesAmount(reward.ResourceAmount);
         ShowInfiniteIcon(isInfinite);
+        LockedItemBadge.ShowOn(_iconImage, reward.ResourceType);
     }
 }

@@ -28,12 +28,14 @@ public sealed class ShopRewardUI : SceneBehaviour
     {
         SetIcon(BridgeRefs.ResourcePresentationDataList.GetResourcePresentationData(reward)?.Icon);
         _amountText.Text = Times(reward.Amount);
+        LockedItemBadge.ShowOn(_icon, reward.ToRewardModel()?.ResourceType ?? ResourceType.None);
     }
 
     public void Initialize(RewardModel reward)
     {
         SetIcon(BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(reward.ResourceType)?.Icon);
         _amountText.Text = Times(reward.ResourceAmount);
+        LockedItemBadge.ShowOn(_icon, reward.ResourceType);
     }
 
     private static string Times(int amount) => " x" + amount.ToString(CultureInfo.InvariantCulture);

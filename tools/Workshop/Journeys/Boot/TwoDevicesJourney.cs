@@ -33,7 +33,13 @@ internal sealed class TwoDevicesJourney : Journey
         await player.ArriveInTheLand();
         await player.OpenTheOptions();
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+        await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
+        await player.Wait(0.5f);
+        player.Shoot("save-progress");
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
+        await player.WaitFor(TestSignInDialog.Id, "SignIn");
+        await player.Wait(0.5f);
+        player.Shoot("test-sign-in");
         await player.SignIn();
         await player.Wait(2);
         player.ShootWithTexts("linked");

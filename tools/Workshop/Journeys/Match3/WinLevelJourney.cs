@@ -90,6 +90,8 @@ internal sealed class WinLevelJourney : Journey
     private static async Task ContinuePastTheUnlock(Player player)
     {
         await player.WaitFor(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
+        // Once its dim has faded in over the win popup.
+        await player.Wait(0.5f);
         player.Shoot("unlock");
         await player.Tap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
     }

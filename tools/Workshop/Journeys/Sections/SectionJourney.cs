@@ -74,6 +74,8 @@ internal sealed class SectionJourney : Journey
         await player.Wait(1);
         player.Shoot("park-level-up");
         Expect.Equal(2, BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level);
+        // By now the HUD's star reads the new level, and so does the celebration's.
+        Expect.Equal(2, player.ReadsAmount(UIPanelId.LAND_LEVEL_UP, "Star"));
 
         await player.ReadUntil(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, "the way to the parade");
         await player.WaitForTheScene();

@@ -7,9 +7,10 @@ using HalvaneParks.LocalServices;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// Entering the park, each of the backend's two offers pops up once and takes a place on the HUD, and the news of the
-/// orchards follows for a player who has yet to open Ostrel. One offer is bought with gems and one through the store;
-/// each place goes with its offer, and a restart whose fetch fails brings neither back.
+/// Entering the park, each of the backend's two offers pops up once and takes a place on the HUD. One offer is bought
+/// with gems and one through the store; each place goes with its offer. An arrival gives its popups one turn, which the
+/// offers had, so the news of the orchards comes on the next arrival, for a player who has yet to open Ostrel. A restart
+/// whose fetch fails brings neither offer back.
 /// </summary>
 internal sealed class EventsJourney : Journey
 {
@@ -18,6 +19,7 @@ internal sealed class EventsJourney : Journey
     public override IEnumerable<Sitting> Sittings =>
         [
             new(SeeAndBuyTheOffers),
+            new(ReadTheNewsOnTheNextArrival),
             new(FindTheOffersGone) { Configure = options => options with { OnServicesStarted = FailTheFetch } },
             new(OpenTheSampleEvents) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } },
         ];
@@ -40,14 +42,9 @@ internal sealed class EventsJourney : Journey
         var gems = ShopSteps.HardCurrency;
         await SeeTheOffer(player, "garden-party");
         await SeeTheOffer(player, "bandstand");
-        await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.Wait(0.8f);
-        player.Shoot("news");
-        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "MoreInfo");
-        await player.Wait(0.3f);
-        player.Shoot("news-more");
-        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-        await player.WaitUntilGone(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
+        // The offers had this arrival's one turn; the news waits for the next.
+        await player.Wait(3);
+        Expect.That(!player.Sees(UIPanelId.KESSIM_NEW_CONTENT_POPUP), "no news after the offers");
         Expect.That(Events.GetEventsByType<OfferKessimEventModel>().TrueForAll(offer => offer.Seen), "both seen");
         player.Shoot("slots");
 
@@ -72,6 +69,22 @@ internal sealed class EventsJourney : Journey
         Expect.Equal(gems - 90 + 600, ShopSteps.HardCurrency);
         await player.Until(() => !player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), what: "the second slot to go");
         player.Note("gems", ShopSteps.HardCurrency);
+    }
+
+    private static async Task ReadTheNewsOnTheNextArrival(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.WaitFor(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        await player.Wait(0.8f);
+        player.Shoot("news");
+        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "MoreInfo");
+        await player.Wait(0.3f);
+        player.Shoot("news-more");
+        await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
+        await player.Wait(2);
+        Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "the offers, seen, keep to their places");
     }
 
     private static async Task SeeTheOffer(Player player, string shot)

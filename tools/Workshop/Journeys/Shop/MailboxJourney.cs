@@ -29,6 +29,8 @@ internal sealed class MailboxJourney : Journey
         player.Shoot("reward-mail");
         await player.Tap(UIPanelId.MAILBOX, "Action");
         await player.WaitFor(UIPanelId.TAP_OPEN);
+        // Once the gift box's dim has come in over the mail.
+        await player.Wait(0.5f);
         player.Shoot("gift");
         player.Kill();
     }

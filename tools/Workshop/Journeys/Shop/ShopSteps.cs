@@ -1,6 +1,7 @@
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -68,6 +69,9 @@ internal static class ShopSteps
             offer.Transform.Find("Title")!.SceneObject.GetComponent<DynamicTMProText>()!.Text == title
         );
         await player.Tap(card.Transform.Find("Buy")!.SceneObject);
+        await player.WaitFor(UIPanelId.TAP_OPEN);
+        // A free pack costs nothing, so the test store, which stands in for payment, is not asked.
+        Expect.That(!player.Sees(TestPurchaseDialog.Id), "a free pack given without the store's question");
         await player.CollectTheGiftBox(shot);
     }
 

@@ -197,6 +197,7 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
         {
             _subLayout2Text.Text = amount;
             yield return Wait.For(LoadImageAsync(type, _subLayout2Image));
+            LockedItemBadge.ShowOn(_subLayout2Image, type);
             if (type != ResourceType.InfiniteLives)
                 _infiniteLives.SetActive(false);
         }
@@ -204,6 +205,7 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
         {
             _subLayout2Text2.Text = amount;
             yield return Wait.For(LoadImageAsync(type, _subLayout2Image2));
+            LockedItemBadge.ShowOn(_subLayout2Image2, type);
             HideHardCurrencyIconUnless(type);
         }
         else if (!IsTwoItems && index == 0)
@@ -214,6 +216,7 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
                     ? LoadImageAsync(centre, _subLayout1Image)
                     : LoadImageAsync(type, _subLayout1Image)
             );
+            LockedItemBadge.ShowOn(_subLayout1Image, type);
             HideHardCurrencyIconUnless(type);
         }
         else

@@ -1,0 +1,56 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>Tools and boosters sold or given before their level say when they unlock, as the tools panel does.</summary>
+public sealed class LockedItemTests : OstrelSceneTest
+{
+    /// <summary>A hammer and a rainbow ball featured, a glove in a cell.</summary>
+    private const string ToolsOffer = """
+        {BundleList: {OfferBundleList: [{CostType: 1, CostAmount: 90, AvailableAmount: 1, SubLayoutType: 1,
+          RewardList: {drl: [{rt: 21, q: 2}, {rt: 12, q: 2}, {rt: 23, q: 1}, {rt: 2, q: 500}]}}]}}
+        """;
+
+    private static UIManager UI => UIManager.Instance;
+
+    /// <summary>The levels that the shown padlocks name, in the panel's order.</summary>
+    private static List<string?> Locks(string panel) =>
+        [
+            .. UI.Get(panel)!
+                .GetComponentsInChildren<LockedItemBadge>()
+                .Select(badge =>
+                    badge.GetComponentInChildren<DynamicTMProText>()!.GetVariableValue(LockedItemBadge.LevelVariable)
+                ),
+        ];
+
+    [Theory]
+    [InlineData(3, new[] { "6", "8", "6", "23", "13" })]
+    [InlineData(6, new[] { "8", "23", "13" })]
+    [InlineData(40, new string[0])]
+    public void The_shop_shows_the_level_that_unlocks_each_locked_tool_of_a_card(int levelsWon, string[] levels)
+    {
+        Level.Value = levelsWon;
+        EnterOstrel();
+
+        Scenes
+            .Find<ShopPresenter>()!
+            .OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
+        Host.RunUntil(() => UI.Get<ShopUI>(UIPanelId.SHOP) is { Offers.Count: > 4 }, seconds: 5);
+        Host.Run(1);
+
+        // The helping hammer's card, the pouch's bomb liner, then the treasure chest's hammer, glove and rainbow ball.
+        Assert.Equal(levels, Locks(UIPanelId.SHOP));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void An_offer_locks_its_featured_rewards_and_its_cells_alike()
+    {
+        Level.Value = 3;
+        EnterWithTheOfferOpen(ToolsOffer);
+
+        Assert.Equal(["6", "13", "23"], Locks(UIPanelId.KESSIM_OFFER_EVENT_POPUP));
+        Assert.Empty(Host.Errors);
+    }
+}

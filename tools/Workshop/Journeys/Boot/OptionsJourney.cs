@@ -138,6 +138,11 @@ internal sealed class OptionsJourney : Journey
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Options"));
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Musique"));
         player.ShootWithTexts("options-fr");
+        await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("support-fr");
+        var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
+        Expect.That(facts.Contains($"Version : {Application.Version}"), $"the version among {string.Join(" | ", facts)}");
         await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
         await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
         await player.Tap(UIPanelId.HUD_MENU_BUTTON);

@@ -7,7 +7,13 @@ public sealed class SupportKeyTests
     [Fact]
     public void Each_account_has_a_key_of_its_own_that_reads_as_a_code_and_not_as_a_count()
     {
-        long[] accounts = [.. Enumerable.Range(1, 5000).Select(id => (long)id), 1L << 32, (1L << 32) + 1, (1L << 35) - 1];
+        long[] accounts =
+        [
+            .. Enumerable.Range(1, 5000).Select(id => (long)id),
+            1L << 32,
+            (1L << 32) + 1,
+            (1L << 35) - 1,
+        ];
         var keys = accounts.Select(Accounts.SupportKeyOf).ToList();
 
         Assert.Equal(keys.Count, keys.Distinct().Count());

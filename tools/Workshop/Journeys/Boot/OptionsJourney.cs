@@ -69,7 +69,10 @@ internal sealed class OptionsJourney : Journey
     private static void ReadTheFacts(Player player)
     {
         var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
-        Expect.That(facts.Contains($"Version: {Application.Version}"), $"the version among {string.Join(" | ", facts)}");
+        Expect.That(
+            facts.Contains($"Version: {Application.Version}"),
+            $"the version among {string.Join(" | ", facts)}"
+        );
         Expect.That(
             facts.Any(fact => Regex.IsMatch(fact, "^HP-[0-9A-Z]{3}-[0-9A-Z]{4}$")),
             $"a support key among {string.Join(" | ", facts)}"
@@ -142,7 +145,10 @@ internal sealed class OptionsJourney : Journey
         await player.Wait(0.5f);
         player.ShootWithTexts("support-fr");
         var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
-        Expect.That(facts.Contains($"Version : {Application.Version}"), $"the version among {string.Join(" | ", facts)}");
+        Expect.That(
+            facts.Contains($"Version : {Application.Version}"),
+            $"the version among {string.Join(" | ", facts)}"
+        );
         await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
         await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
         await player.Tap(UIPanelId.HUD_MENU_BUTTON);

@@ -3,6 +3,9 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>The lives counter, which follows the game clock while it is shown.</summary>
 public sealed class HudLifeUI : UIPanel
 {
+    /// <summary>The sign of unlimited lives against a digit of the same font size.</summary>
+    private const string InfinitySize = "170%";
+
     [Stored]
     private Image _lifeIcon = null!;
 
@@ -21,17 +24,14 @@ public sealed class HudLifeUI : UIPanel
     [Stored]
     private LifeTimerUI _lifeTimer = null!;
 
-    private const string InfinitySize = "170%";
-
     private MetagameDataHelper? _clock;
     private RxInt? _lives;
+    private bool _isPlusEnabled = true;
 
     public event Action? MoreLivesButtonClicked;
 
     public override string Id => UIPanelId.HUD_LIFE;
     public RectTransform LifeIconTransform => _lifeIcon.RectTransform;
-
-    private bool _isPlusEnabled = true;
 
     /// <summary>
     /// Writes the lives, or the sign of unlimited ones at the height of a digit, which the font draws far smaller.

@@ -174,7 +174,9 @@ public sealed class StructureObjectViewUI : UIPanel
         _headerImage.SceneObject.SetActive(true);
         var isCast = BaseStructure.Type == StructureType.Cast;
         _outfitsCaption.SetActive(isCast);
-        _buyButtonText.Text = isCast ? BuyButtonCardComponentUI.COSTUME_LOC_TEXT : BuyButtonCardComponentUI.UPGRADE_LOC_TEXT;
+        _buyButtonText.Text = isCast
+            ? BuyButtonCardComponentUI.COSTUME_LOC_TEXT
+            : BuyButtonCardComponentUI.UPGRADE_LOC_TEXT;
     }
 
     private void ShowVersions(List<StructureData> versions)

@@ -13,7 +13,8 @@ public sealed class WideScreenFit : UIBehaviour
     private Vector2? _fitFor;
 
     /// <summary>How far in from each side of a parent of <paramref name="size"/> the content stands.</summary>
-    public static float InsetFor(Vector2 size, float widestAspect) => MathF.Max(0, (size.X - size.Y * widestAspect) / 2);
+    public static float InsetFor(Vector2 size, float widestAspect) =>
+        MathF.Max(0, (size.X - size.Y * widestAspect) / 2);
 
     protected override void OnEnable() => _fitFor = null;
 

@@ -13,9 +13,10 @@ public static class Amounts
     /// <summary>For currencies, prices and experience: 1,234,567 in English, 1 234 567 in French.</summary>
     public static string Format(int amount)
     {
-        var separator = LocalizationManager.Instance is { } texts && texts.ContainsKey(GroupSeparatorKey)
-            ? texts.GetLocalizedValue(GroupSeparatorKey)
-            : " ";
+        var separator =
+            LocalizationManager.Instance is { } texts && texts.ContainsKey(GroupSeparatorKey)
+                ? texts.GetLocalizedValue(GroupSeparatorKey)
+                : " ";
         if (_grouped.NumberGroupSeparator != separator)
             _grouped = GroupedBy(separator);
         return amount.ToString("n", _grouped);

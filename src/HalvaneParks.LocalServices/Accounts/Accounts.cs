@@ -25,7 +25,29 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
         gateway.Command<IReadOnlyDictionary<string, bool>, SorventVoid>("account/ageStatusSet", SetAges);
     }
 
-    internal static string SupportKeyOf(long accountId) => $"HP{accountId:000000}";
+    /// <summary>
+    /// The code a player reads out to support, such as "HP-4KQ-7WZM": the account's number, scrambled so that
+    /// neighbouring accounts share nothing, in letters and digits that cannot be taken for one another.
+    /// </summary>
+    internal static string SupportKeyOf(long accountId)
+    {
+        const string Symbols = "0123456789ABCDEFGHJKMNPQRSTVWXYZ";
+        var code = (ulong)Scrambled((uint)accountId) | (ulong)(accountId >> 32 & 0x7) << 32;
+        Span<char> key = stackalloc char[7];
+        for (var i = key.Length - 1; i >= 0; i--, code >>= 5)
+            key[i] = Symbols[(int)(code & 31)];
+        return $"HP-{key[..3]}-{key[3..]}";
+    }
+
+    /// <summary>One to one, so that no two accounts below 2^35 share a key.</summary>
+    private static uint Scrambled(uint number)
+    {
+        number ^= number >> 16;
+        number *= 0x7feb352d;
+        number ^= number >> 15;
+        number *= 0x846ca68b;
+        return number ^ number >> 16;
+    }
 
     internal DateTimeOffset CreationOf(long accountId) =>
         UnixTime.FromUnixTimestamp(database.Scalar<long>($"SELECT created FROM accounts WHERE id = {accountId}"));

@@ -5,13 +5,6 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>One reward of a shop card: an icon and an amount.</summary>
 public sealed class ShopRewardUI : SceneBehaviour
 {
-    // Thousands apart by one blank, never any decimals, whatever the player's culture.
-    private static readonly NumberFormatInfo _numberFormatInfo = new()
-    {
-        NumberGroupSeparator = " ",
-        NumberDecimalDigits = 0,
-    };
-
     [Stored]
     private Image _icon = null!;
 
@@ -21,7 +14,7 @@ public sealed class ShopRewardUI : SceneBehaviour
     public void Initialize(int hardCurrencyAmount)
     {
         SetIcon(BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(ResourceType.HardCurrency)?.Icon);
-        _amountText.Text = hardCurrencyAmount.ToString("n", _numberFormatInfo);
+        _amountText.Text = Amounts.Format(hardCurrencyAmount);
     }
 
     public void Initialize(ShopReward reward)

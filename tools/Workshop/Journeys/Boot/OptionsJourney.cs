@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
@@ -48,6 +49,7 @@ internal sealed class OptionsJourney : Journey
         await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
         await player.Wait(0.5f);
         player.ShootWithTexts("support");
+        ReadTheFacts(player);
         await ReadTheCredits(player);
         await player.Tap(UIPanelId.OPTIONS_MENU, "GameTab");
         await player.Tap(UIPanelId.OPTIONS_MENU, "Music");
@@ -61,6 +63,20 @@ internal sealed class OptionsJourney : Journey
         player.ShootWithTexts("quit");
         await player.Back();
         await player.WaitUntilGone(UIPanelId.QUIT_APPLICATION_POPUP);
+    }
+
+    /// <summary>What support asks for reads as it does in English, and the key as a code to read out.</summary>
+    private static void ReadTheFacts(Player player)
+    {
+        var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
+        Expect.That(
+            facts.Contains($"Version: {Application.Version}"),
+            $"the version among {string.Join(" | ", facts)}"
+        );
+        Expect.That(
+            facts.Any(fact => Regex.IsMatch(fact, "^HP-[0-9A-Z]{3}-[0-9A-Z]{4}$")),
+            $"a support key among {string.Join(" | ", facts)}"
+        );
     }
 
     /// <summary>The credits are a page of the local services; where no browser opens it, the player is told where it is.</summary>
@@ -125,6 +141,14 @@ internal sealed class OptionsJourney : Journey
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Options"));
         Expect.Equal(true, player.Sees(UIPanelId.OPTIONS_MENU, "Musique"));
         player.ShootWithTexts("options-fr");
+        await player.Tap(UIPanelId.OPTIONS_MENU, "SupportTab");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("support-fr");
+        var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
+        Expect.That(
+            facts.Contains($"Version : {Application.Version}"),
+            $"the version among {string.Join(" | ", facts)}"
+        );
         await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
         await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
         await player.Tap(UIPanelId.HUD_MENU_BUTTON);

@@ -97,6 +97,8 @@ internal sealed class FirstRunJourney : Journey
     {
         await player.Resume();
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks");
+        await LeaveTheTasksWithTheBackKey(player);
+        await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks-after-back");
         await player.TapTheUncoveredCard("first-task-card");
         await player.Until(() => Structures == 1, what: "the first building");
         await WaitOutTheFlash(player);
@@ -104,6 +106,18 @@ internal sealed class FirstRunJourney : Journey
         // The host has a word about it, then points at the tasks again, at a task out of reach.
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks-again");
         Expect.Equal(1, Structures);
+    }
+
+    /// <summary>The back key leaves the task menu that the tutorial opened, and the tutorial points at its button again.</summary>
+    private static async Task LeaveTheTasksWithTheBackKey(Player player)
+    {
+        await player.Until(
+            () => player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Hole") && player.SeesTheArrow(),
+            what: "the task card to be pointed at"
+        );
+        await player.Back();
+        await player.WaitUntilGone(UIPanelId.TASK_MENU);
+        Expect.Equal(0, Structures);
     }
 
     private static async Task FindTheSecondTaskOutOfReach(Player player)

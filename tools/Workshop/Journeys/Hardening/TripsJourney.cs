@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay.UI;
 
 namespace Workshop.Journeys;
 
@@ -18,9 +19,15 @@ internal sealed class TripsJourney : Journey
     {
         await player.StartWith(
             // A level without a tutorial, which would hold the player to its moves.
-            new PreparedSave { Level = 12, Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60) }
+            new PreparedSave
+            {
+                Level = 12,
+                Coins = 12500,
+                Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60),
+            }
         );
         await player.WaitForFreeMode();
+        ReadTheCounters(player);
         for (var trip = 0; trip < Trips; trip++)
         {
             await PlayFromParkJourney.OpenThePopup(player);
@@ -28,6 +35,14 @@ internal sealed class TripsJourney : Journey
             await player.FindTheWayBackToThePark();
             WorkingSets.Add(WorkingSet());
         }
+    }
+
+    /// <summary>Unlimited lives leave nothing to buy; an English player reads thousands parted by a comma.</summary>
+    private static void ReadTheCounters(Player player)
+    {
+        player.Shoot("unlimited-lives");
+        Expect.Equal(false, player.Sees(UIPanelId.HUD_LIFE, "Plus"));
+        Expect.That(player.Reads(UIPanelId.HUD_SOFT_CURRENCY).Contains("12,500"), "the coins to read 12,500");
     }
 
     private static long WorkingSet()

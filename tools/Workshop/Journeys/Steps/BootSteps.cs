@@ -11,11 +11,11 @@ namespace Workshop.Journeys;
 internal static class BootSteps
 {
     /// <summary>Takes a player with an empty data folder through "Get started", the terms and the age pad.</summary>
-    public static async Task PassTheGates(this Player player, int age = 30)
+    public static async Task PassTheGates(this Player player, int age = 30, string? typedShot = null)
     {
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
         await player.AcceptTheTerms();
-        await player.GiveAge(age);
+        await player.GiveAge(age, typedShot);
     }
 
     public static Task AcceptTheTerms(this Player player) => player.Tap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");

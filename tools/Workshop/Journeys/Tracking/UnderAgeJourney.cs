@@ -15,7 +15,7 @@ internal sealed class UnderAgeJourney : Journey
     {
         var switches = ContentLibrary.Current.Get<TrackingProviderConfiguration>("product_analytics_switches");
         int Probes() => player.Launch.Services.Faults.Received.Count(path => path == "/");
-        await player.PassTheGates(age: 9);
+        await player.PassTheGates(age: 9, typedShot: "age-typed");
         await player.Until(() => !switches.IsProviderEnabled, what: "the restriction of a child");
         var logged = AnalyticsSteps.Logged().Count;
 

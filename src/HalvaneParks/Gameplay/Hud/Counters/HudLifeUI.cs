@@ -3,6 +3,9 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>The lives counter, which follows the game clock while it is shown.</summary>
 public sealed class HudLifeUI : UIPanel
 {
+    /// <summary>The sign of unlimited lives against a digit of the same font size.</summary>
+    private const string InfinitySize = "170%";
+
     [Stored]
     private Image _lifeIcon = null!;
 
@@ -23,18 +26,29 @@ public sealed class HudLifeUI : UIPanel
 
     private MetagameDataHelper? _clock;
     private RxInt? _lives;
+    private bool _isPlusEnabled = true;
 
     public event Action? MoreLivesButtonClicked;
 
     public override string Id => UIPanelId.HUD_LIFE;
     public RectTransform LifeIconTransform => _lifeIcon.RectTransform;
 
-    public void UpdateLives() => _livesText.Text = BridgeRefs.LifeDataHelper.GetLivesCount();
+    /// <summary>
+    /// Writes the lives, or the sign of unlimited ones at the height of a digit, which the font draws far smaller.
+    /// Unlimited lives leave nothing to buy, so the plus goes while they last.
+    /// </summary>
+    public void UpdateLives()
+    {
+        var lives = BridgeRefs.LifeDataHelper;
+        var count = lives.GetLivesCount();
+        _livesText.Text = lives.InfiniteLives ? $"<size={InfinitySize}>{count}</size>" : count;
+        ShowPlus(_isPlusEnabled && !lives.InfiniteLives);
+    }
 
     public void TogglePlusButton(bool buttonEnabled)
     {
-        _plusButton.IsInteractable = buttonEnabled;
-        _plusObject.SetActive(buttonEnabled);
+        _isPlusEnabled = buttonEnabled;
+        ShowPlus(buttonEnabled && !BridgeRefs.LifeDataHelper.InfiniteLives);
     }
 
     protected override void OnCreate() => _plusButton.Clicked += OnPlusClicked;
@@ -51,6 +65,12 @@ public sealed class HudLifeUI : UIPanel
     {
         _clock?.ParkTimeUpdated -= OnParkTimeUpdated;
         _lives?.ValueChanged -= OnLivesChanged;
+    }
+
+    private void ShowPlus(bool isShown)
+    {
+        _plusButton.IsInteractable = isShown;
+        _plusObject.SetActive(isShown);
     }
 
     private void OnParkTimeUpdated()

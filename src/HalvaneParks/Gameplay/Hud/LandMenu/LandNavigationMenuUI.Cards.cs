@@ -98,17 +98,28 @@ public sealed partial class LandNavigationMenuUI
             StartRoutine(AppearSlideUp(card.RectTransform));
         if (anchor == _focus)
             FocusCard(card, anchor.LandData.Id);
+        else
+            ShowButtons(card, _horizontalScrollSnap.ShowsEveryPage);
     }
 
     private void FocusCard(INavigationCardUI card, LandId land)
     {
-        _focusedCard?.ToggleButtons(false);
+        _focusedCard?.ToggleButtons(_horizontalScrollSnap.ShowsEveryPage);
         _focusedCard = card;
-        card.ToggleButtons(true);
-        if (HideCardsEnterButton)
-            card.ToggleEnterButton(false);
+        ShowButtons(card, true);
         if (land != _currentLand)
             ChangeLand(land);
+    }
+
+    /// <summary>
+    /// The focused card shows its buttons; where every card stands whole on the screen, so do the others, which
+    /// would otherwise look unavailable.
+    /// </summary>
+    private void ShowButtons(INavigationCardUI card, bool areShown)
+    {
+        card.ToggleButtons(areShown);
+        if (areShown && HideCardsEnterButton)
+            card.ToggleEnterButton(false);
     }
 
     private INavigationCardUI RetrieveLandCardInstance(Anchor anchor)

@@ -176,8 +176,15 @@ public sealed partial class LandNavigationMenuUI : UIPanel
             return;
         if (buttonId == ENTER_BUTTON_ID)
             EnterButtonClicked?.Invoke(land);
-        else if (buttonId == BUY_BUTTON_ID && card == _focusedCard)
+        else if (buttonId == BUY_BUTTON_ID && (card == _focusedCard || _horizontalScrollSnap.ShowsEveryPage))
         {
+            // A card bought where every card is on view becomes the chosen one, as a tap on it would have made it.
+            if (card != _focusedCard && GetAnchor(land.Id) is { } anchor)
+            {
+                _focus = anchor;
+                FocusCard(card, land.Id);
+                _horizontalScrollSnap.GoToPage(_anchors.IndexOf(anchor));
+            }
             _boughtCardUi = card;
             BuyButtonClicked?.Invoke(land);
         }

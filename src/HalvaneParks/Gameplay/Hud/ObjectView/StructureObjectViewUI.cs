@@ -32,6 +32,10 @@ public sealed class StructureObjectViewUI : UIPanel
     [Stored]
     private Button _buyButton = null!;
 
+    /// <summary>Names what the button buys: a structure's upgrade or a cast's outfit.</summary>
+    [Stored]
+    private DynamicTMProText _buyButtonText = null!;
+
     /// <summary>Leaves as the back key does, for a player who does not think of tapping beside the structure.</summary>
     [Stored]
     private Button _closeButton = null!;
@@ -168,7 +172,11 @@ public sealed class StructureObjectViewUI : UIPanel
         BaseStructure = Structures.GetBaseStructure(structure.Data) ?? structure.Data;
         _headerNameText.Text = StructureHeaderCardComponentUI.NameOf(BaseStructure);
         _headerImage.SceneObject.SetActive(true);
-        _outfitsCaption.SetActive(BaseStructure.Type == StructureType.Cast);
+        var isCast = BaseStructure.Type == StructureType.Cast;
+        _outfitsCaption.SetActive(isCast);
+        _buyButtonText.Text = isCast
+            ? BuyButtonCardComponentUI.COSTUME_LOC_TEXT
+            : BuyButtonCardComponentUI.UPGRADE_LOC_TEXT;
     }
 
     private void ShowVersions(List<StructureData> versions)

@@ -58,7 +58,7 @@ public sealed class PerformanceBonusUI : SceneBehaviour
     {
         if (_currentAmount >= _maxAmount)
             SetPerformanceBonusMeterFull();
-        _countText.Text = _currentAmount.ToString("N0", CultureInfo.InvariantCulture);
+        _countText.Text = Amounts.Format((int)MathF.Round(_currentAmount));
     }
 
     public void SetPerformanceBonusMeterFull()

@@ -20,8 +20,16 @@ public sealed class FtueHighlightUI : UIPanel
     public RectTransform InverseMaskRectTransform { get; init; } = null!;
     public RectTransform ArrowRectTransform { get; init; } = null!;
 
-    public override bool HandleBackButton() =>
-        _screenOverlayImage.SceneObject.ActiveSelf || ArrowRectTransform.SceneObject.ActiveSelf;
+    /// <summary>Raised when the back key comes while the veil or the arrow is up, which take it whether heard or not.</summary>
+    public event Action? BackPressed;
+
+    public override bool HandleBackButton()
+    {
+        if (!_screenOverlayImage.SceneObject.ActiveSelf && !ArrowRectTransform.SceneObject.ActiveSelf)
+            return false;
+        BackPressed?.Invoke();
+        return true;
+    }
 
     public void SetScreenOverlay(bool active, bool transparent = false)
     {

@@ -65,9 +65,16 @@ public sealed partial class ParkTutorialController
             yield return Wait.Frame;
     }
 
-    /// <summary>Makes the player tap the first-tier task of a kind: the veil takes the touch, and this taps the card.</summary>
+    /// <summary>Whether the player left the task menu with the back key during the last forced task, tapping none.</summary>
+    public bool LeftForcedTask { get; private set; }
+
+    /// <summary>
+    /// Makes the player tap the first-tier task of a kind: the veil takes the touch, and this taps the card. The back
+    /// key closes the menu instead, and <see cref="LeftForcedTask"/> tells the flow to lead the player back to it.
+    /// </summary>
     public IEnumerator<Wait> WaitForForcedFirstLandTaskOfType(TaskType type)
     {
+        LeftForcedTask = false;
         BlockInputWithFtueHighlightOverlay(transparent: false);
         TaskMenuUI? menu = null;
         UIManager.Instance.TryGetOrInstantiateAsync<TaskMenuUI>(UIPanelId.TASK_MENU, panel => menu = panel);
@@ -116,20 +123,29 @@ public sealed partial class ParkTutorialController
             DisableHighlight();
             yield break;
         }
-        var tapped = false;
+        var (tapped, left) = (false, false);
         void OnFinger(Finger finger) =>
             tapped |= finger.IsOverUI && image.RectTransform.ContainsScreenPoint(finger.Position);
+        void OnBack() => left = true;
         OnFingerDownAction += OnFinger;
-        while (!tapped)
+        _ftueHighlightUi?.BackPressed += OnBack;
+        while (!tapped && !left)
         {
             PointAt(image.RectTransform);
             _ftueHighlightUi?.HighlightArea(card.RectTransform);
             yield return Wait.EndOfFrame;
         }
         _ftueHighlightUi?.SetArrowActive(false);
+        _ftueHighlightUi?.BackPressed -= OnBack;
         OnFingerDownAction -= OnFinger;
         DisableHighlight();
-        card.TriggerButtonClicked();
+        if (tapped)
+            card.TriggerButtonClicked();
+        else
+        {
+            LeftForcedTask = true;
+            _taskMenuController?.CloseTaskMenu(activateLandUi: true);
+        }
     }
 
     /// <summary>

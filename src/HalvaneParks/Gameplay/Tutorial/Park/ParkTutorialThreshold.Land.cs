@@ -39,6 +39,9 @@ public abstract partial class ParkTutorialThreshold
     protected IEnumerator<Wait> WaitForForcedFirstLandTaskOfType(TaskType type) =>
         ParkTutorialController.WaitForForcedFirstLandTaskOfType(type);
 
+    /// <summary>Whether the player closed the task menu with the back key rather than tap the task it showed.</summary>
+    protected bool LeftTheTaskMenu => ParkTutorialController.LeftForcedTask;
+
     protected void PlayGuestIntro(GuestData guest, Action? newPageShown, Action? completedCallback) =>
         ParkTutorialController.PlayGuestIntro(guest, newPageShown, completedCallback);
 

@@ -58,7 +58,8 @@ public sealed class SupportTabUI : SceneBehaviour
     private void ShowFacts(NetworkModel network)
     {
         _versionText.SetVariable("VERSION", Application.Version);
-        _versionText.Text = "loc:VERSION : ${VERSION}";
+        // The colon and the space around it are the language's: "Version: 1.0.0", "Version : 1.0.0".
+        _versionText.Text = "loc:VERSION_NUMBER";
         _accountIDText.Text = network.AccountId;
         _accountIDText.SceneObject.SetActive(Application.IsDevelopmentBuild);
         _accountIDLabel.SetActive(Application.IsDevelopmentBuild);

@@ -1,13 +1,30 @@
+using CorvexNet.Localization;
+
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>How the park writes numbers, whatever the player's language.</summary>
+/// <summary>How the park writes numbers.</summary>
 public static class Amounts
 {
-    private static readonly NumberFormatInfo Grouped = new() { NumberGroupSeparator = " ", NumberDecimalDigits = 0 };
+    /// <summary>The text that parts thousands in the player's language; a blank where the language gives none.</summary>
+    public const string GroupSeparatorKey = "NUMBER_GROUP_SEPARATOR";
 
-    /// <summary>For currencies, prices and experience: 1 234 567.</summary>
-    public static string Format(int amount) => amount.ToString("n", Grouped);
+    private static NumberFormatInfo _grouped = GroupedBy(" ");
+
+    /// <summary>For currencies, prices and experience: 1,234,567 in English, 1 234 567 in French.</summary>
+    public static string Format(int amount)
+    {
+        var separator =
+            LocalizationManager.Instance is { } texts && texts.ContainsKey(GroupSeparatorKey)
+                ? texts.GetLocalizedValue(GroupSeparatorKey)
+                : " ";
+        if (_grouped.NumberGroupSeparator != separator)
+            _grouped = GroupedBy(separator);
+        return amount.ToString("n", _grouped);
+    }
 
     /// <summary>For levels, lives, keys and counts.</summary>
     public static string Plain(int count) => count.ToString(CultureInfo.InvariantCulture);
+
+    private static NumberFormatInfo GroupedBy(string separator) =>
+        new() { NumberGroupSeparator = separator, NumberDecimalDigits = 0 };
 }

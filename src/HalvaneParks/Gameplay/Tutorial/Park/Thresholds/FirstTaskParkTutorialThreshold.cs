@@ -21,13 +21,16 @@ public sealed class FirstTaskParkTutorialThreshold(ParkTutorialController contro
         yield return Wait.For(PlayDialogueStory(ParkFtueDialogueData.FirstTaskIntroStory));
         ActivatePanelsForLandView();
         Step(ParkFtueEventStep.ftue_step_17_highlight_task_menu_button);
-        HighlightUIIcon(FtueArrowRefPointId.TaskMenuButton);
-        yield return Wait.For(WaitForTaskButtonClick());
-        Step(ParkFtueEventStep.ftue_step_18_open_task_menu_first_time);
-        yield return Wait.For(WaitForTaskMenuStatus(expectedStatus: true));
-        DisableOverlay();
-        Step(ParkFtueEventStep.ftue_step_20_force_build_task);
-        yield return Wait.For(WaitForForcedFirstLandTaskOfType(TaskType.Build));
+        do
+        {
+            HighlightUIIcon(FtueArrowRefPointId.TaskMenuButton);
+            yield return Wait.For(WaitForTaskButtonClick());
+            Step(ParkFtueEventStep.ftue_step_18_open_task_menu_first_time);
+            yield return Wait.For(WaitForTaskMenuStatus(expectedStatus: true));
+            DisableOverlay();
+            Step(ParkFtueEventStep.ftue_step_20_force_build_task);
+            yield return Wait.For(WaitForForcedFirstLandTaskOfType(TaskType.Build));
+        } while (LeftTheTaskMenu);
         yield return Wait.Seconds(0.25f);
         Step(ParkFtueEventStep.ftue_step_21_build_task_started);
         yield return Wait.For(WaitForBuildFlowCompletion());

@@ -18,12 +18,15 @@ public sealed class SecondTaskAfterLevel2ParkTutorialThreshold(ParkTutorialContr
         ToggleLandControl(false);
         yield return Wait.Seconds(0.25f);
         Step(ParkFtueEventStep.ftue_step_32_highlight_task_menu_button_third_time);
-        HighlightUIIcon(FtueArrowRefPointId.TaskMenuButton);
-        yield return Wait.For(WaitForTaskButtonClick());
-        Step(ParkFtueEventStep.ftue_step_33_open_task_menu_first_time_third_time);
-        yield return Wait.For(WaitForTaskMenuStatus(expectedStatus: true));
-        Step(ParkFtueEventStep.ftue_step_34_force_welcome_task_completable);
-        yield return Wait.For(WaitForForcedFirstLandTaskOfType(TaskType.Welcome));
+        do
+        {
+            HighlightUIIcon(FtueArrowRefPointId.TaskMenuButton);
+            yield return Wait.For(WaitForTaskButtonClick());
+            Step(ParkFtueEventStep.ftue_step_33_open_task_menu_first_time_third_time);
+            yield return Wait.For(WaitForTaskMenuStatus(expectedStatus: true));
+            Step(ParkFtueEventStep.ftue_step_34_force_welcome_task_completable);
+            yield return Wait.For(WaitForForcedFirstLandTaskOfType(TaskType.Welcome));
+        } while (LeftTheTaskMenu);
         yield return Wait.Seconds(1);
         Step(ParkFtueEventStep.ftue_step_35_welcome_task_started);
         BridgeRefs.TutorialFacade.TriggerParkFtueCompleted();

@@ -18,13 +18,16 @@ public sealed class SecondTaskNoCurrencyParkTutorialThreshold(ParkTutorialContro
         ToggleLandControl(false);
         yield return Wait.Seconds(0.25f);
         Step(ParkFtueEventStep.ftue_step_25_highlight_task_menu_button_again);
-        HighlightUIIcon(FtueArrowRefPointId.TaskMenuButton);
-        yield return Wait.For(WaitForTaskButtonClick());
-        Step(ParkFtueEventStep.ftue_step_26_open_task_menu_first_time_again);
-        yield return Wait.For(WaitForTaskMenuStatus(expectedStatus: true));
-        Step(ParkFtueEventStep.ftue_step_27_force_welcome_task_to_fail);
-        ParkTutorialController.DisableOutOfCurrencyCloseButton(true);
-        yield return Wait.For(WaitForForcedFirstLandTaskOfType(TaskType.Welcome));
+        do
+        {
+            HighlightUIIcon(FtueArrowRefPointId.TaskMenuButton);
+            yield return Wait.For(WaitForTaskButtonClick());
+            Step(ParkFtueEventStep.ftue_step_26_open_task_menu_first_time_again);
+            yield return Wait.For(WaitForTaskMenuStatus(expectedStatus: true));
+            Step(ParkFtueEventStep.ftue_step_27_force_welcome_task_to_fail);
+            ParkTutorialController.DisableOutOfCurrencyCloseButton(true);
+            yield return Wait.For(WaitForForcedFirstLandTaskOfType(TaskType.Welcome));
+        } while (LeftTheTaskMenu);
         yield return Wait.Seconds(0.25f);
         Step(ParkFtueEventStep.ftue_step_28_out_of_currency_popup_open);
         ParkTutorialController.DisableOutOfCurrencyCloseButton(false);

@@ -10,6 +10,9 @@ namespace HalvaneParks.Desktop;
 /// <summary>The game's command line.</summary>
 public class PlayCommand : Command
 {
+    /// <summary>The game holds about 300 files, sockets and pipes once it runs; this leaves room for what comes and goes.</summary>
+    private const int OpenFilesNeeded = 1024;
+
     private readonly Option<DirectoryInfo> _data = new("--data")
     {
         HelpName = "DIR",
@@ -68,6 +71,7 @@ public class PlayCommand : Command
     {
         try
         {
+            ProcessLimits.EnsureOpenFiles(OpenFilesNeeded);
             CompilationProfile.Begin(Launch.ProductName);
             using var launch = new Launch(options);
             return DesktopHost.Run(launch.EngineOptions, Launch.Title, options.WindowSize);

@@ -25,6 +25,11 @@ internal static unsafe partial class GlxProbe
     private const int ContextProfileMask = 0x9126;
     private const int CoreProfileBit = 1;
 
+    private const int RgbaType = 0x8014;
+
+    /// <summary>The reason given when the display offers GLX but no driver on this side can draw for it.</summary>
+    public const string DriverNotLoaded = "its OpenGL driver could not be loaded";
+
     private static bool _isRefused;
 
     /// <returns>Why the display cannot give a core context of that version, or null when it can.</returns>
@@ -114,14 +119,32 @@ internal static unsafe partial class GlxProbe
             XSync(display, 0);
             if (context != 0)
                 glXDestroyContext(display, context);
-            return context == 0 || _isRefused
+            if (context != 0 && !_isRefused)
+                return null;
+            return IsDirect(display, config)
                 ? $"its OpenGL driver will not make a {major}.{minor} core context"
-                : null;
+                : DriverNotLoaded;
         }
         finally
         {
             XSetErrorHandler(previous);
         }
+    }
+
+    /// <summary>
+    /// Whether a driver in this process draws: where none could be loaded, any context is left to the X server, or not
+    /// made at all. Call it with the error handler in place.
+    /// </summary>
+    private static bool IsDirect(nint display, nint config)
+    {
+        _isRefused = false;
+        var context = glXCreateNewContext(display, config, RgbaType, 0, 1);
+        XSync(display, 0);
+        if (context == 0)
+            return false;
+        var isDirect = !_isRefused && glXIsDirect(display, context) != 0;
+        glXDestroyContext(display, context);
+        return isDirect;
     }
 
     [UnmanagedCallersOnly]
@@ -148,6 +171,12 @@ internal static unsafe partial class GlxProbe
 
     [LibraryImport(OpenGl)]
     private static partial void glXDestroyContext(nint display, nint context);
+
+    [LibraryImport(OpenGl)]
+    private static partial nint glXCreateNewContext(nint display, nint config, int renderType, nint share, int direct);
+
+    [LibraryImport(OpenGl)]
+    private static partial int glXIsDirect(nint display, nint context);
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);

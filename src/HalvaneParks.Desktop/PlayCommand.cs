@@ -58,6 +58,25 @@ public class PlayCommand : Command
         );
     }
 
+    /// <summary>
+    /// Call it first, before the command line is read: a process that may open too few files fails as it loads the
+    /// game's own code, without a word of why.
+    /// </summary>
+    /// <returns>False once it has said what limit is too low.</returns>
+    public static bool HasRoomToRun()
+    {
+        try
+        {
+            ProcessLimits.EnsureOpenFiles(OpenFilesNeeded);
+            return true;
+        }
+        catch (IOException tooFew)
+        {
+            Console.Error.WriteLine(tooFew.Message);
+            return false;
+        }
+    }
+
     public static Option<Vector2Int> SizeOption() =>
         new("--size")
         {
@@ -71,7 +90,6 @@ public class PlayCommand : Command
     {
         try
         {
-            ProcessLimits.EnsureOpenFiles(OpenFilesNeeded);
             CompilationProfile.Begin(Launch.ProductName);
             using var launch = new Launch(options);
             return DesktopHost.Run(launch.EngineOptions, Launch.Title, options.WindowSize);

@@ -1,29 +1,24 @@
-using System.Runtime.InteropServices;
-
 namespace Tamsik.Desktop.Tests;
 
-public sealed partial class ProcessLimitsTests
+public sealed class ProcessLimitsTests
 {
-    private const int OpenFiles = 7;
-
     [Fact]
     public void A_soft_limit_on_open_files_below_what_is_needed_is_raised_toward_the_hard_one()
     {
         if (!OperatingSystem.IsLinux())
             return;
-        Assert.Equal(0, getrlimit(OpenFiles, out var before));
+        var before = ProcessLimits.Get(ProcessLimits.OpenFiles)!.Value;
         Assert.True(before.Hard >= 4096, "The hard limit leaves no room to try.");
-        Assert.Equal(0, setrlimit(OpenFiles, before with { Soft = 2048 }));
+        Assert.True(ProcessLimits.Set(ProcessLimits.OpenFiles, before with { Soft = 2048 }));
         try
         {
             ProcessLimits.EnsureOpenFiles(4096);
 
-            Assert.Equal(0, getrlimit(OpenFiles, out var after));
-            Assert.Equal(4096UL, after.Soft);
+            Assert.Equal(4096UL, ProcessLimits.Get(ProcessLimits.OpenFiles)!.Value.Soft);
         }
         finally
         {
-            setrlimit(OpenFiles, before);
+            ProcessLimits.Set(ProcessLimits.OpenFiles, before);
         }
     }
 
@@ -40,13 +35,4 @@ public sealed partial class ProcessLimitsTests
             refusal.Message
         );
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct Limit(ulong Soft, ulong Hard);
-
-    [LibraryImport("libc")]
-    private static partial int getrlimit(int resource, out Limit limit);
-
-    [LibraryImport("libc")]
-    private static partial int setrlimit(int resource, in Limit limit);
 }

@@ -7,7 +7,7 @@ namespace Tamsik.Desktop;
 public static partial class ProcessLimits
 {
     // The system's numbers for the limits.
-    private static readonly int OpenFiles = OperatingSystem.IsMacOS() ? 8 : 7;
+    internal static readonly int OpenFiles = OperatingSystem.IsMacOS() ? 8 : 7;
     private static readonly int AddressSpace = OperatingSystem.IsMacOS() ? 5 : 9;
     private const int DataSegment = 2;
 
@@ -25,7 +25,7 @@ public static partial class ProcessLimits
     {
         if (!HasLimits || Get(OpenFiles) is not { } limit || limit.Soft >= (ulong)needed)
             return;
-        if (limit.Hard >= (ulong)needed && setrlimit(OpenFiles, limit with { Soft = (ulong)needed }) == 0)
+        if (limit.Hard >= (ulong)needed && Set(OpenFiles, limit with { Soft = (ulong)needed }))
             return;
         throw new IOException(
             string.Create(
@@ -53,10 +53,12 @@ public static partial class ProcessLimits
         return null;
     }
 
-    private static Limit? Get(int resource) => getrlimit(resource, out var limit) == 0 ? limit : null;
+    internal static Limit? Get(int resource) => getrlimit(resource, out var limit) == 0 ? limit : null;
+
+    internal static bool Set(int resource, Limit limit) => setrlimit(resource, limit) == 0;
 
     [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct Limit(ulong Soft, ulong Hard);
+    internal readonly record struct Limit(ulong Soft, ulong Hard);
 
     [LibraryImport("libc")]
     private static partial int getrlimit(int resource, out Limit limit);

@@ -58,9 +58,6 @@ internal static unsafe partial class GlxProbe
         )
             return $"its GLX is version {glxMajor}.{glxMinor}, older than 1.3";
         var screen = XDefaultScreen(display);
-        var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen)) ?? "";
-        if (!extensions.Split(' ').Contains("GLX_ARB_create_context_profile"))
-            return "its GLX cannot be asked for a core profile";
         ReadOnlySpan<int> wanted =
         [
             RenderType,
@@ -77,19 +74,28 @@ internal static unsafe partial class GlxProbe
         int count;
         fixed (int* list = wanted)
             configs = glXChooseFBConfig(display, screen, list, out count);
+        if (configs == 0 || count == 0)
+            return "it offers no double-buffered colour visual for OpenGL";
+        // A refusal comes as an X error, which would otherwise end the process.
+        var previous = XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&OnError);
         try
         {
-            return configs == 0 || count == 0
-                ? "it offers no double-buffered colour visual for OpenGL"
-                : TryContext(display, *(nint*)configs, major, minor);
+            // Without a driver of its own, the library offers only what the X server draws, which is never enough.
+            if (!IsDirect(display, *(nint*)configs))
+                return DriverNotLoaded;
+            var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen)) ?? "";
+            return extensions.Split(' ').Contains("GLX_ARB_create_context_profile")
+                ? TryContext(display, *(nint*)configs, major, minor)
+                : "its GLX cannot be asked for a core profile";
         }
         finally
         {
-            if (configs != 0)
-                XFree(configs);
+            XSetErrorHandler(previous);
+            XFree(configs);
         }
     }
 
+    /// <summary>Call it with the error handler in place.</summary>
     private static string? TryContext(nint display, nint config, int major, int minor)
     {
         nint procedure;
@@ -108,31 +114,18 @@ internal static unsafe partial class GlxProbe
             CoreProfileBit,
             None,
         ];
-        // A refusal comes as an X error, which would otherwise end the process.
         _isRefused = false;
-        var previous = XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&OnError);
-        try
-        {
-            nint context;
-            fixed (int* attributes = wanted)
-                context = create(display, config, 0, 1, attributes);
-            XSync(display, 0);
-            if (context != 0)
-                glXDestroyContext(display, context);
-            if (context != 0 && !_isRefused)
-                return null;
-            return IsDirect(display, config)
-                ? $"its OpenGL driver will not make a {major}.{minor} core context"
-                : DriverNotLoaded;
-        }
-        finally
-        {
-            XSetErrorHandler(previous);
-        }
+        nint context;
+        fixed (int* attributes = wanted)
+            context = create(display, config, 0, 1, attributes);
+        XSync(display, 0);
+        if (context != 0)
+            glXDestroyContext(display, context);
+        return context == 0 || _isRefused ? $"its OpenGL driver will not make a {major}.{minor} core context" : null;
     }
 
     /// <summary>
-    /// Whether a driver in this process draws: where none could be loaded, any context is left to the X server, or not
+    /// Whether a driver in this process draws: where none could be loaded, a context is left to the X server, or not
     /// made at all. Call it with the error handler in place.
     /// </summary>
     private static bool IsDirect(nint display, nint config)

@@ -24,10 +24,13 @@ public sealed class DataFolderLock : IDisposable
     /// <exception cref="DataFolderNotWritableException">The folder cannot be written, and was left as it is.</exception>
     public static DataFolderLock Take(string folder)
     {
+        // Without a home the system names no folder, and a relative one would be wherever the game was started from.
+        if (!Path.IsPathFullyQualified(folder))
+            throw new DataFolderNotWritableException(folder, new DirectoryNotFoundException(folder));
         FileStream file;
         try
         {
-            Directory.CreateDirectory(folder);
+            CreatePrivately(folder);
             // Unbuffered, so that nothing is left to fail when it closes.
             file = new FileStream(
                 Path.Combine(folder, FileName),
@@ -50,6 +53,21 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _file.Dispose();
+
+    /// <summary>
+    /// Only its user may enter a folder that the game makes, as it holds the account's keys. One that is there already
+    /// keeps the mode that its owner gave it.
+    /// </summary>
+    private static void CreatePrivately(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(
+                folder,
+                UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            );
+    }
 
     /// <summary>For whoever looks into the folder. The open file is the lock, so a full disk costs only the number.</summary>
     private static void WriteProcessId(FileStream file)

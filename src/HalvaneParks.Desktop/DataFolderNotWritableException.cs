@@ -10,6 +10,9 @@ public sealed class DataFolderNotWritableException(string folder, Exception reas
 
     private static string Explain(string folder, Exception reason)
     {
+        if (!Path.IsPathFullyQualified(folder))
+            return $"{Launch.Title} finds no home folder for this user to keep its data in. Start the game with --data "
+                + "and a folder.";
         if (File.Exists(folder))
             return $"{Launch.Title} cannot keep its data in {folder}: it is a file, and was left as it is. Start the "
                 + "game with --data and a folder.";

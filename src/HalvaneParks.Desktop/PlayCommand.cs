@@ -10,6 +10,9 @@ namespace HalvaneParks.Desktop;
 /// <summary>The game's command line.</summary>
 public class PlayCommand : Command
 {
+    /// <summary>The game holds about 300 files, sockets and pipes once it runs; this leaves room for what comes and goes.</summary>
+    private const int OpenFilesNeeded = 1024;
+
     private readonly Option<DirectoryInfo> _data = new("--data")
     {
         HelpName = "DIR",
@@ -53,6 +56,25 @@ public class PlayCommand : Command
                 }
             )
         );
+    }
+
+    /// <summary>
+    /// Call it first, before the command line is read: a process that may open too few files fails as it loads the
+    /// game's own code, without a word of why.
+    /// </summary>
+    /// <returns>False once it has said what limit is too low.</returns>
+    public static bool HasRoomToRun()
+    {
+        try
+        {
+            ProcessLimits.EnsureOpenFiles(OpenFilesNeeded);
+            return true;
+        }
+        catch (IOException tooFew)
+        {
+            Console.Error.WriteLine(tooFew.Message);
+            return false;
+        }
     }
 
     public static Option<Vector2Int> SizeOption() =>

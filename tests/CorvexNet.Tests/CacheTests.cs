@@ -22,6 +22,25 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(("open sesame", 3), (keys.Secret, keys.Versions["terms"]));
     }
 
+    /// <summary>The folder may be one that the player made, open to every user, with a file that an older game left.</summary>
+    [Fact]
+    public void A_record_is_written_for_its_user_alone_in_whatever_folder_it_is_kept()
+    {
+        if (System.OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode Open =
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        Directory.CreateDirectory(Path.GetDirectoryName(DeviceFile)!);
+        File.WriteAllText(DeviceFile, "left by an older game");
+        File.SetUnixFileMode(DeviceFile, Open);
+        File.WriteAllText(DeviceFile + ".tmp", "left by a save that was cut short");
+        File.SetUnixFileMode(DeviceFile + ".tmp", Open);
+
+        SaveKeys("open sesame");
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DeviceFile));
+    }
+
     [Fact]
     public void A_user_record_follows_the_account()
     {

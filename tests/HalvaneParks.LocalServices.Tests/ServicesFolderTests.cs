@@ -1,3 +1,5 @@
+using System.Security.Cryptography.X509Certificates;
+using Corvex.Testing;
 using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.LocalServices.Tests;
@@ -69,6 +71,33 @@ public sealed class ServicesFolderTests : IDisposable
         );
         // A certificate may be made beside what was there; what was there is as it was.
         Assert.Subset(Describe().ToHashSet(), before.ToHashSet());
+    }
+
+    /// <summary>
+    /// The certificate is the services' own, and the game learns it as they start: a damaged one would keep the player
+    /// from their park, so it is replaced, and kept for whoever looks, as the log says once.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2_000)]
+    public void A_damaged_certificate_is_set_aside_and_replaced_with_one_word_in_the_log(int length)
+    {
+        Directory.CreateDirectory(Services);
+        var damaged = new byte[length];
+        new Random(length).NextBytes(damaged);
+        File.WriteAllBytes(Certificate, damaged);
+        using var log = new LogCapture();
+
+        new LocalBackend(Services, Content, TimeProvider.System).Dispose();
+        new LocalBackend(Services, Content, TimeProvider.System).Dispose();
+
+        Assert.Equal(damaged, File.ReadAllBytes(Certificate + ".damaged"));
+        X509CertificateLoader.LoadPkcs12FromFile(Certificate, password: null).Dispose();
+        var told = Assert.Single(log.At(Corvex.Lirrow.LogLevel.Warning));
+        Assert.Contains(
+            $"{Certificate} is damaged, so a new one is made; the old one is kept as {Certificate}.damaged",
+            told
+        );
     }
 
     /// <summary>A failure as it comes out of the starting services, and what the player is told of it.</summary>

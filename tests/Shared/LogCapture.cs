@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Corvex.Lirrow;
+using ILogHandler = Corvex.Lirrow.ILogHandler;
 
 namespace Corvex.Testing;
 

@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
+
 namespace Tamsik.Desktop.Tests;
 
-public sealed class X11DisplayTests
+public sealed partial class X11DisplayTests
 {
     [Theory]
     [InlineData("", "DISPLAY is not set")]
@@ -65,6 +67,36 @@ public sealed class X11DisplayTests
         );
     }
 
+    /// <summary>
+    /// A driver that cannot be loaded, as for want of memory, leaves a display that works for other processes: the
+    /// display is not to be blamed. The library reads where its drivers are as it loads one for a display.
+    /// </summary>
+    [Fact]
+    public void A_driver_that_cannot_be_loaded_is_named_as_such_and_not_the_display()
+    {
+        using var server = VirtualDisplay.Start();
+        Assert.Equal(0, setenv("LIBGL_DRIVERS_PATH", "/nonexistent", 1));
+        try
+        {
+            On(
+                server.Name,
+                () =>
+                {
+                    using var display = X11Display.EnsureReachable();
+                    var refusal = Assert.Throws<NoDisplayException>(() => display.EnsureOpenGl(3, 3));
+                    Assert.StartsWith(
+                        "The OpenGL driver could not be loaded, so no window can be opened",
+                        refusal.Message
+                    );
+                }
+            );
+        }
+        finally
+        {
+            unsetenv("LIBGL_DRIVERS_PATH");
+        }
+    }
+
     private static void On(string display, Action test)
     {
         var before = Environment.GetEnvironmentVariable("DISPLAY");
@@ -78,4 +110,10 @@ public sealed class X11DisplayTests
             Environment.SetEnvironmentVariable("DISPLAY", before);
         }
     }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int unsetenv(string name);
 }

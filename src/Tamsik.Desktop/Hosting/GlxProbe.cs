@@ -25,6 +25,11 @@ internal static unsafe partial class GlxProbe
     private const int ContextProfileMask = 0x9126;
     private const int CoreProfileBit = 1;
 
+    private const int RgbaType = 0x8014;
+
+    /// <summary>The reason given when the display offers GLX but no driver on this side can draw for it.</summary>
+    public const string DriverNotLoaded = "its OpenGL driver could not be loaded";
+
     private static bool _isRefused;
 
     /// <returns>Why the display cannot give a core context of that version, or null when it can.</returns>
@@ -53,9 +58,6 @@ internal static unsafe partial class GlxProbe
         )
             return $"its GLX is version {glxMajor}.{glxMinor}, older than 1.3";
         var screen = XDefaultScreen(display);
-        var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen)) ?? "";
-        if (!extensions.Split(' ').Contains("GLX_ARB_create_context_profile"))
-            return "its GLX cannot be asked for a core profile";
         ReadOnlySpan<int> wanted =
         [
             RenderType,
@@ -72,19 +74,28 @@ internal static unsafe partial class GlxProbe
         int count;
         fixed (int* list = wanted)
             configs = glXChooseFBConfig(display, screen, list, out count);
+        if (configs == 0 || count == 0)
+            return "it offers no double-buffered colour visual for OpenGL";
+        // A refusal comes as an X error, which would otherwise end the process.
+        var previous = XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&OnError);
         try
         {
-            return configs == 0 || count == 0
-                ? "it offers no double-buffered colour visual for OpenGL"
-                : TryContext(display, *(nint*)configs, major, minor);
+            // Without a driver of its own, the library offers only what the X server draws, which is never enough.
+            if (!IsDirect(display, *(nint*)configs))
+                return DriverNotLoaded;
+            var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen)) ?? "";
+            return extensions.Split(' ').Contains("GLX_ARB_create_context_profile")
+                ? TryContext(display, *(nint*)configs, major, minor)
+                : "its GLX cannot be asked for a core profile";
         }
         finally
         {
-            if (configs != 0)
-                XFree(configs);
+            XSetErrorHandler(previous);
+            XFree(configs);
         }
     }
 
+    /// <summary>Call it with the error handler in place.</summary>
     private static string? TryContext(nint display, nint config, int major, int minor)
     {
         nint procedure;
@@ -103,25 +114,30 @@ internal static unsafe partial class GlxProbe
             CoreProfileBit,
             None,
         ];
-        // A refusal comes as an X error, which would otherwise end the process.
         _isRefused = false;
-        var previous = XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&OnError);
-        try
-        {
-            nint context;
-            fixed (int* attributes = wanted)
-                context = create(display, config, 0, 1, attributes);
-            XSync(display, 0);
-            if (context != 0)
-                glXDestroyContext(display, context);
-            return context == 0 || _isRefused
-                ? $"its OpenGL driver will not make a {major}.{minor} core context"
-                : null;
-        }
-        finally
-        {
-            XSetErrorHandler(previous);
-        }
+        nint context;
+        fixed (int* attributes = wanted)
+            context = create(display, config, 0, 1, attributes);
+        XSync(display, 0);
+        if (context != 0)
+            glXDestroyContext(display, context);
+        return context == 0 || _isRefused ? $"its OpenGL driver will not make a {major}.{minor} core context" : null;
+    }
+
+    /// <summary>
+    /// Whether a driver in this process draws: where none could be loaded, a context is left to the X server, or not
+    /// made at all. Call it with the error handler in place.
+    /// </summary>
+    private static bool IsDirect(nint display, nint config)
+    {
+        _isRefused = false;
+        var context = glXCreateNewContext(display, config, RgbaType, 0, 1);
+        XSync(display, 0);
+        if (context == 0)
+            return false;
+        var isDirect = !_isRefused && glXIsDirect(display, context) != 0;
+        glXDestroyContext(display, context);
+        return isDirect;
     }
 
     [UnmanagedCallersOnly]
@@ -148,6 +164,12 @@ internal static unsafe partial class GlxProbe
 
     [LibraryImport(OpenGl)]
     private static partial void glXDestroyContext(nint display, nint context);
+
+    [LibraryImport(OpenGl)]
+    private static partial nint glXCreateNewContext(nint display, nint config, int renderType, nint share, int direct);
+
+    [LibraryImport(OpenGl)]
+    private static partial int glXIsDirect(nint display, nint context);
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);

@@ -45,12 +45,22 @@ internal sealed partial class X11Display : IDisposable
     /// <exception cref="NoDisplayException">The display cannot give the window an OpenGL core context of that version.</exception>
     public void EnsureOpenGl(int major, int minor)
     {
-        if (GlxProbe.WhyNot(_display, major, minor) is { } reason)
+        if (GlxProbe.WhyNot(_display, major, minor) is not { } reason)
+            return;
+        // A driver may not load for want of memory, on a display that works for a process without the limit.
+        if (reason == GlxProbe.DriverNotLoaded)
             throw new NoDisplayException(
-                $"The display {_name} cannot give the OpenGL {major}.{minor} that the window needs: {reason}. "
-                    + "Start the X server with GLX and 24-bit colour on a driver for OpenGL, or set DISPLAY to a display "
-                    + "that has them."
+                ProcessLimits.MemoryLimit() is { } limit
+                    ? $"The OpenGL driver could not be loaded, so no window can be opened: {limit}. Raise or lift "
+                        + "the limit and start the game again."
+                    : $"The OpenGL driver could not be loaded, so no window can be opened on the display {_name}. "
+                        + "Install a driver for OpenGL, or set DISPLAY to a display on this machine."
             );
+        throw new NoDisplayException(
+            $"The display {_name} cannot give the OpenGL {major}.{minor} that the window needs: {reason}. "
+                + "Start the X server with GLX and 24-bit colour on a driver for OpenGL, or set DISPLAY to a display "
+                + "that has them."
+        );
     }
 
     public void Dispose()

@@ -122,10 +122,11 @@ public static class Application
         }
     }
 
+    /// <summary>Named even where it is missing: whoever makes a folder in it makes it, and can say so if it cannot.</summary>
     private static string UserDataFolder =>
         Environment.GetFolderPath(
             Environment.SpecialFolder.LocalApplicationData,
-            Environment.SpecialFolderOption.Create
+            Environment.SpecialFolderOption.DoNotVerify
         );
 
     private static string UserCacheFolder

@@ -37,9 +37,18 @@ public class CommonSettings
     /// <summary>Whether the SDK runs inside the engine; the host switches it on before the SDK starts.</summary>
     public static bool InTamsik { get; set; }
 
-    /// <summary>The folder, private to the user, that keeps the SDK's files when it runs outside the engine.</summary>
+    /// <summary>
+    /// The folder, private to the user, that keeps the SDK's files when it runs outside the engine, and the id that the
+    /// firm's apps share. It is made on first use, with the user's data folder above it if that is missing too.
+    /// </summary>
     public static string StandaloneDataPath { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "tovarin-sdk");
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            "tovarin-sdk"
+        );
 
     public static BuildPlatform BuildPlatform => BuildPlatform.AndroidGoogle;
 

@@ -95,6 +95,9 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     private static void WriteAllBytes(IDirectory directory, string fileName, byte[] bytes)
     {
         using var file = directory.Open(fileName, FileMode.Create, FileAccess.Write, FileShare.None);
+        // An entry may hold the account's keys: only its user reads it, whatever folder the player chose.
+        if (file is FileStream stream && !System.OperatingSystem.IsWindows())
+            File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         file.Write(bytes);
         // Otherwise the rename can reach the disk before the data does.
         (file as FileStream)?.Flush(flushToDisk: true);

@@ -6,7 +6,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A second copy of the game started on the same data folder says so, and leaves the running one and its save alone. A
-/// copy started on a folder that it cannot write says that instead, and leaves the folder as it is.
+/// copy started on a folder that it cannot write says that instead, and leaves the folder as it is; one that may open
+/// too few files says that. A data folder that a copy makes is its user's alone.
 /// </summary>
 internal sealed class SecondCopyJourney : Journey
 {
@@ -30,6 +31,45 @@ internal sealed class SecondCopyJourney : Journey
         await StartOnAFolderThatCannotBeWritten(player);
         await StartOnAFile(player);
         await MakeSlipsOnTheCommandLine(player);
+        await StartWithTooFewFiles(player);
+        await StartOnAFolderItMakes(player);
+    }
+
+    /// <summary>Below what the game needs, something deep inside would fail without a word, or the process die.</summary>
+    private static async Task StartWithTooFewFiles(Player player)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"halvane-never-made-{Guid.NewGuid():N}");
+        var (exitCode, complaint) = await PlayAlongside(player, folder, openFiles: 64);
+        Expect.Equal(1, exitCode);
+        Expect.That(
+            complaint.StartsWith(
+                "This process may open only 64 files at once (ulimit -n 64), and the game needs 1024.",
+                StringComparison.Ordinal
+            ),
+            $"the limit and the way on, not: {complaint}"
+        );
+        Expect.That(!Path.Exists(folder), "no data folder made");
+    }
+
+    /// <summary>It will hold the account's keys; a folder that is there already keeps the mode that its owner gave it.</summary>
+    private static async Task StartOnAFolderItMakes(Player player)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var parent = Directory.CreateTempSubdirectory("halvane-new-data-").FullName;
+        var folder = Path.Combine(parent, "data");
+        try
+        {
+            await PlayAlongside(player, folder, until: () => File.Exists(Path.Combine(folder, "running.lock")));
+            Expect.Equal(
+                UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+                File.GetUnixFileMode(folder)
+            );
+        }
+        finally
+        {
+            Directory.Delete(parent, recursive: true);
+        }
     }
 
     /// <summary>Each is refused before anything is made or read, with what the option takes.</summary>
@@ -105,27 +145,29 @@ internal sealed class SecondCopyJourney : Journey
     }
 
     /// <summary>Runs the game's own command line in another process, while this one goes on drawing frames.</summary>
+    /// <param name="openFiles">A limit on the files that it may open, as <c>ulimit -n</c> sets it.</param>
+    /// <param name="until">Ends the other copy once this is true, rather than waiting for it to stop.</param>
     internal static async Task<(int ExitCode, string Complaint)> PlayAlongside(
         Player player,
         string dataFolder,
         bool startsServices = false,
+        int? openFiles = null,
+        Func<bool>? until = null,
         params string[] more
     )
     {
-        var start = new ProcessStartInfo(
-            "dotnet",
-            [
-                typeof(SecondCopyJourney).Assembly.Location,
-                "play",
-                $"--data={dataFolder}",
-                .. startsServices ? (string[])[] : ["--no-services"],
-                .. more,
-            ]
-        )
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        string[] play =
+        [
+            typeof(SecondCopyJourney).Assembly.Location,
+            "play",
+            $"--data={dataFolder}",
+            .. startsServices ? (string[])[] : ["--no-services"],
+            .. more,
+        ];
+        var start = openFiles is { } limit
+            ? new ProcessStartInfo("bash", ["-c", $"ulimit -n {limit} && exec dotnet \"$@\"", "bash", .. play])
+            : new ProcessStartInfo("dotnet", play);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var complaint = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
@@ -134,14 +176,17 @@ internal sealed class SecondCopyJourney : Journey
             // On the clock, not in frames: a frame drawn with nothing on screen takes next to no time, while the
             // other process takes seconds to start on a busy machine.
             var waited = Stopwatch.StartNew();
-            while (!process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(Patience))
+            while (!process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(Patience) && until?.Invoke() != true)
                 await player.Wait(0.1f);
-            Expect.That(process.HasExited, $"the second copy ended within {Patience} s");
+            Expect.That(process.HasExited || until?.Invoke() == true, $"the second copy ended within {Patience} s");
         }
         finally
         {
             if (!process.HasExited)
+            {
                 process.Kill(entireProcessTree: true);
+                await process.WaitForExitAsync();
+            }
         }
         return (process.ExitCode, await complaint);
     }

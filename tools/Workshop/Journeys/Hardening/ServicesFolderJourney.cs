@@ -7,7 +7,8 @@ namespace Workshop.Journeys;
 /// <summary>
 /// The local services' folder as an unlucky machine leaves it. Read-only, the services cannot start: the park plays
 /// offline, and the player is told once why, in words of their own, while the log keeps the system's. A file in its
-/// place stops the game with what is wrong and the ways on, and the file is left as it is.
+/// place stops the game with what is wrong and the ways on, and the file is left as it is. A damaged certificate is set
+/// aside and replaced, with a word in the log, and the park plays on against the services.
 /// </summary>
 internal sealed class ServicesFolderJourney : Journey
 {
@@ -29,7 +30,40 @@ internal sealed class ServicesFolderJourney : Journey
             },
             new(FindTheSystemsWordsInTheLog),
             new(StartOverAFileInItsPlace),
+            new(DamageTheCertificate),
+            new(PlayOnANewCertificate),
         ];
+
+    private static string CertificateOf(Player player) =>
+        Path.Combine(player.Launch.Services.Folder, "certificate.pfx");
+
+    /// <summary>The running services keep the one that they read; the next start finds the file damaged.</summary>
+    private static async Task DamageTheCertificate(Player player)
+    {
+        await player.WaitForTheSplash();
+        File.WriteAllBytes(CertificateOf(player), DamagedCertificate);
+    }
+
+    private static byte[] DamagedCertificate => [.. Enumerable.Range(0, 1500).Select(at => (byte)(at * 7919 % 251))];
+
+    private static async Task PlayOnANewCertificate(Player player)
+    {
+        var certificate = CertificateOf(player);
+        await player.WaitForTheSplash();
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Play");
+        await player.SettleInTheLand();
+        await player.Wait(3);
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no notice: the services play on");
+        Expect.Equal(Save.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+        Expect.Equal(
+            Convert.ToHexString(DamagedCertificate),
+            Convert.ToHexString(File.ReadAllBytes(certificate + ".damaged"))
+        );
+        var logged = string.Concat(
+            Directory.GetFiles(Path.Combine(Application.PersistentDataPath, "Logs")).Select(ReadShared)
+        );
+        Expect.Equal(1, Occurrences(logged, $"The certificate {certificate} is damaged, so a new one is made"));
+    }
 
     /// <summary>
     /// Keeps a copy of the running services, which the game may read and not write. Its journal is still open, as after

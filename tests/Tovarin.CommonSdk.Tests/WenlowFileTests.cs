@@ -1,0 +1,52 @@
+using Tamsik;
+using Tovarin.CommonSdk.Logging;
+using Tovarin.WenlowSdk;
+using Tovarin.WenlowSdk.Coppa;
+using Tovarin.WenlowSdk.Wenlow.api;
+
+namespace Tovarin.CommonSdk.Tests;
+
+public sealed class WenlowFileTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _warnings = [];
+
+    public WenlowFileTests()
+    {
+        SdkState.Reset();
+        LoggerManager.AddWriter("warnings", new Warnings(_warnings));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        SdkState.Reset();
+    }
+
+    /// <summary>
+    /// A relative folder is what a user gets whose data folder the system does not name: it would be made wherever the
+    /// game was started from, and give the firm's apps as many ids as there are such places.
+    /// </summary>
+    [Theory]
+    [InlineData("tovarin-sdk")]
+    [InlineData("/proc/tovarin-sdk")]
+    public void Where_the_shared_folder_cannot_be_had_the_app_keeps_an_id_of_its_own_and_says_so_once(string folder)
+    {
+        var made = Path.Combine(Environment.CurrentDirectory, folder);
+
+        var id = Service(folder).GetWenlow();
+
+        Assert.False(string.IsNullOrEmpty(id));
+        Assert.Equal(id, Service(folder).GetWenlow());
+        Assert.False(Directory.Exists(made));
+        Assert.Contains($"cannot be kept in {folder}, so this app keeps its own", Assert.Single(_warnings));
+    }
+
+    private static TamsikWenlowService Service(string folder) => new(new WenlowUserFile(folder), new NullWenlowCoppa());
+
+    private sealed class Warnings(List<string> lines) : ILoggerWriter
+    {
+        public Action? Write(LogLevel level, string category, string message, Exception? exception) =>
+            level == LogLevel.Warn ? () => lines.Add(message) : null;
+    }
+}

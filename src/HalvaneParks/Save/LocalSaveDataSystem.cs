@@ -29,12 +29,12 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         return true;
     }
 
-    /// <summary>False, with the content untouched, when there is no readable save.</summary>
+    /// <summary>Reads the save and puts its records in place. False, with the content untouched, when there is no readable save.</summary>
     public bool LoadV3()
     {
         // The first save after a load always writes: reconciliation goes by the time stamp that it renews.
         _fileIsCurrent = false;
-        return _jsonSerializer.TryLoadModel(FilenameV3, saveDataV3.Content);
+        return _jsonSerializer.TryLoadAndUse<SaveDataContentV3>(FilenameV3, saveDataV3.Use) is not null;
     }
 
     public SaveDataV2 LoadV2() => new(_jsonSerializer.LoadModel<SaveDataContentV2>(FilenameV2));

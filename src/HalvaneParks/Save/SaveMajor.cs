@@ -40,12 +40,13 @@ public sealed class SaveMajor : DataAsset
             Logger.LogError($"{newer.Message} {VersionFilename} and the save beside it were left as they are.");
             throw newer;
         }
-        var isOnDisk = ReadOrCreateSave(version);
+        var (isOnDisk, isInUse) = ReadOrCreateSave(version);
         // The version follows the save, so that it never promises a file that is not there.
         if (isOnDisk && version != CurrentVersion)
             SaveVersionFile();
         _localSaveDataV3.InitializeVersion(VersionData);
-        _localSaveDataV3.OverrideFromLocal(_localSaveDataV3);
+        if (!isInUse)
+            _localSaveDataV3.OverrideFromLocal(_localSaveDataV3);
     }
 
     /// <summary>0 when there is no version file.</summary>
@@ -77,7 +78,8 @@ public sealed class SaveMajor : DataAsset
             HalvaneCommonUtils.ForceDeleteDirectory(LocalJsonSaveSerializer.SavePath);
     }
 
-    private bool ReadOrCreateSave(int version)
+    /// <summary>Whether a save is on the disk now, and whether the models were already rebuilt from it.</summary>
+    private (bool IsOnDisk, bool IsInUse) ReadOrCreateSave(int version)
     {
         // A readable save outranks a version file that was lost, that a migration did not get to update, or that
         // names a version older than the file that stands beside it.
@@ -85,13 +87,13 @@ public sealed class SaveMajor : DataAsset
         {
             if (version is not (CurrentVersion or MinimumVersion or NoVersion))
                 Logger.LogWarning($"{VersionFilename} names version {version}; the save beside it was read as it is.");
-            return true;
+            return (true, true);
         }
         if (version == CurrentVersion)
-            return false;
+            return (false, false);
         if (version != MinimumVersion)
-            return SaveDefaultConfiguration();
+            return (SaveDefaultConfiguration(), false);
         LocalSaveDataSystem.ConvertV2ToV3(LocalSaveDataSystem.LoadV2());
-        return LocalSaveDataSystem.Save();
+        return (LocalSaveDataSystem.Save(), true);
     }
 }

@@ -6,9 +6,19 @@ public sealed class SaveBootTests : RulesTest
     private const string Save = LocalSaveDataSystem.FilenameV3;
     private const string Inventory = LocalInventorySystem.Filename;
 
+    /// <summary>A level that no record may hold: a listener fails on it, as the records are put in place.</summary>
+    private const int LevelThatFails = 13;
+
     /// <summary>The boot's listeners save whenever the language is announced, as the records are applied.</summary>
-    protected override void BeforeLoad() =>
+    protected override void BeforeLoad()
+    {
         BridgeRefs.PlayerSettingsModel.OnLanguageChanged += _ => BridgeRefs.SaveSystem.SaveAllLocal();
+        Level.ValueChanged += (_, level) =>
+        {
+            if (level == LevelThatFails)
+                throw new InvalidOperationException("No such level.");
+        };
+    }
 
     /// <summary>
     /// A folder where a file belongs is no missing file: the park is not started afresh over it, nor played from the
@@ -103,10 +113,81 @@ public sealed class SaveBootTests : RulesTest
         );
     }
 
+    /// <summary>A file edited by hand, or the server's copy, may hold empty entries where a land's structures go.</summary>
+    [Fact]
+    public void Empty_structure_entries_are_skipped_and_the_rest_of_the_park_is_read()
+    {
+        Reach(7);
+        BridgeRefs.PlayerStructureModelList.Add(
+            new()
+            {
+                Uid = "1",
+                Data = new() { Id = "withdrawn", LandId = LandId.Ostrel },
+            }
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        EditSave(json =>
+            json.Replace(
+                "\"_structureList\": [",
+                """
+                "_structureList": [null, {"_list": null}, {"_list": {"_structures": null}}, {"_list": {"_structures": [null]}},
+                """
+            )
+        );
+
+        Restart();
+        BridgeRefs.PlayerStructureModelList.Add(
+            new()
+            {
+                Uid = "2",
+                Data = new() { Id = "added", LandId = LandId.Ostrel },
+            }
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+
+        Assert.Equal(7, Level.Value);
+        Assert.Equal(
+            ["withdrawn", "added"],
+            Progression
+                .StructureList.SelectMany(land => land?.List?.Structures ?? [])
+                .Select(saved => saved?.DesignId)
+                .Where(id => !string.IsNullOrEmpty(id))
+        );
+        Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
+    }
+
+    /// <summary>Whatever fails as a save's records are put in place, the file is as damaged as one that is no save.</summary>
+    [Fact]
+    public void A_save_whose_records_fail_as_they_are_put_in_place_is_set_aside_and_the_backup_read()
+    {
+        Reach(11);
+        Reach(12);
+        EditSave(json => json.Replace("\"_currentLevel\": 12", $"\"_currentLevel\": {LevelThatFails}"));
+        var damaged = File.ReadAllBytes(SaveFile(Save));
+        LocalJsonSaveSerializer.TakeSetAside();
+
+        Restart();
+
+        Assert.Equal(11, Level.Value);
+        Assert.Equal([SaveFile(Save + ".aside1")], LocalJsonSaveSerializer.TakeSetAside());
+        Assert.Equal(damaged, File.ReadAllBytes(SaveFile(Save + ".aside1")));
+        Assert.Contains(Host.Errors, error => error.Contains("is damaged, and was set aside", StringComparison.Ordinal));
+    }
+
     private static void Reach(int level)
     {
         Level.Value = Resources.SoftCurrency.Value = level;
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private void EditSave(Func<string, string> edit)
+    {
+        var save = SaveFile(Save);
+        var json = EncryptionHelper.Decrypt(File.ReadAllBytes(save));
+        var edited = edit(json);
+        Assert.NotEqual(json, edited);
+        File.WriteAllBytes(save, EncryptionHelper.Encrypt(edited));
     }
 
     private static void WriteVersion(int version) =>

@@ -23,6 +23,9 @@ public sealed class SaveMajor : DataAsset
 
     public SaveVersionData VersionData { get; private set; } = new();
 
+    /// <summary>The last load found a save on the disk and read it.</summary>
+    public bool IsRead { get; private set; }
+
     public LocalSaveDataSystem LocalSaveDataSystem => field ??= new(_localSaveDataV3);
     public string CurrentFilename => LocalSaveDataSystem.FilenameV3;
 
@@ -40,6 +43,7 @@ public sealed class SaveMajor : DataAsset
             Logger.LogError($"{newer.Message} {VersionFilename} and the save beside it were left as they are.");
             throw newer;
         }
+        IsRead = false;
         var (isOnDisk, isInUse) = ReadOrCreateSave(version);
         // The version follows the save, so that it never promises a file that is not there.
         if (isOnDisk && version != CurrentVersion)
@@ -83,7 +87,7 @@ public sealed class SaveMajor : DataAsset
     {
         // A readable save outranks a version file that was lost, that a migration did not get to update, or that
         // names a version older than the file that stands beside it.
-        if (LocalSaveDataSystem.LoadV3())
+        if (IsRead = LocalSaveDataSystem.LoadV3())
         {
             if (version is not (CurrentVersion or MinimumVersion or NoVersion))
                 Logger.LogWarning($"{VersionFilename} names version {version}; the save beside it was read as it is.");

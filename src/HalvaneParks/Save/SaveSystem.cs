@@ -11,6 +11,9 @@ public sealed class SaveSystem : DataAsset
 
     public bool IsEnable { get; private set; }
 
+    /// <summary>The last load found a save on the disk and read it.</summary>
+    public bool IsSaveRead => _saveMajor.IsRead;
+
     public void SetSaveSystemEnable(bool enable) => IsEnable = enable;
 
     /// <summary>Brings the files up to date before it returns. A file whose content has not changed is left alone.</summary>

@@ -46,6 +46,15 @@ public sealed class LocalInventorySystem : DataAsset
     public bool Initialized { get; private set; }
     public Dictionary<string, long> Inventory { get; set; } = [];
 
+    /// <summary>What the last <see cref="Recover"/> made of balances that could not be read, until it is taken.</summary>
+    public InventoryLoss Loss { get; private set; }
+
+    /// <summary>
+    /// The amounts here are no balances but a stand-in for ones that could not be read: they are neither written nor
+    /// sent as changes, and the server's replace them.
+    /// </summary>
+    public bool IsLost => Loss == InventoryLoss.AwaitingServer;
+
     public void Initialize()
     {
         if (Initialized)
@@ -69,12 +78,48 @@ public sealed class LocalInventorySystem : DataAsset
         Initialized = true;
     }
 
-    public void Load()
+    /// <summary>False, with the inventory as it was, when neither the file nor its backup could be read.</summary>
+    public bool Load()
     {
         var file = new InventoryFile();
         _fileIsCurrent = false;
-        if (_localJsonSaveSerializer.TryLoadModel(Filename, file))
-            Inventory = file.ToDictionary();
+        if (!_localJsonSaveSerializer.TryLoadModel(Filename, file))
+            return false;
+        Inventory = file.ToDictionary();
+        return true;
+    }
+
+    /// <summary>
+    /// For a park whose balances could not be read: none of them is made 0 as if it had been spent. They come back as
+    /// the server was last seen to hold them, else from the server when it is reached.
+    /// </summary>
+    public void Recover(IReadOnlyDictionary<string, long>? lastSeen, bool hasAccount)
+    {
+        if (lastSeen is not null)
+            Inventory = new(lastSeen);
+        Loss =
+            lastSeen is not null ? InventoryLoss.TakenFromLastSeen
+            : hasAccount ? InventoryLoss.AwaitingServer
+            : InventoryLoss.Gone;
+        Trace.LogWarning(SaveSyncSystem.Tag, $"LocalInventorySystem.Recover - {Filename} could not be read: {Loss}");
+    }
+
+    /// <summary>The loss to tell the player of, once.</summary>
+    public InventoryLoss TakeLoss()
+    {
+        var loss = Loss;
+        if (loss != InventoryLoss.AwaitingServer)
+            Loss = InventoryLoss.None;
+        return loss;
+    }
+
+    /// <summary>Replaces balances that could not be read by the server's, and writes them.</summary>
+    public void TakeServerAmounts(IReadOnlyDictionary<string, long> amounts)
+    {
+        Trace.Log(SaveSyncSystem.Tag, "LocalInventorySystem.TakeServerAmounts - The server's amounts replace the lost ones");
+        Loss = InventoryLoss.None;
+        Inventory = new(amounts);
+        Apply();
     }
 
     /// <summary>Sets the models from the inventory; a missing key counts as 0.</summary>
@@ -97,7 +142,7 @@ public sealed class LocalInventorySystem : DataAsset
     public void Save()
     {
         NoteWriteFailure();
-        if (_isApplied && (RefreshFindsChanges() || !_fileIsCurrent))
+        if (_isApplied && !IsLost && (RefreshFindsChanges() || !_fileIsCurrent))
             Write(Inventory);
     }
 
@@ -105,7 +150,7 @@ public sealed class LocalInventorySystem : DataAsset
     public bool SaveIfChanged()
     {
         NoteWriteFailure();
-        if (!_isApplied || !RefreshFindsChanges())
+        if (!_isApplied || IsLost || !RefreshFindsChanges())
             return false;
         Write(Inventory);
         return true;

@@ -104,15 +104,18 @@ public sealed class SaveSyncAppFlow(
     /// </summary>
     private bool TryAdoptOnlineSave()
     {
-        var inventory = onlineInventory.OnlineInventory?.ToDictionary() ?? new(LocalInventory.Inventory);
+        var online = onlineInventory.OnlineInventory;
+        var inventory = online?.ToDictionary() ?? new(LocalInventory.Inventory);
         if (!BridgeRefs.SaveSyncSystem.SaveOnlineDataToDisk(inventory))
             return false;
         LocalJsonSaveSerializer.WriteTogether(() =>
         {
             BridgeRefs.SaveSystem.LoadLocalGameData();
             Network.Initialized = true;
-            LocalInventory.Inventory = inventory;
-            LocalInventory.Apply();
+            if (online is null)
+                LocalInventory.Apply();
+            else
+                LocalInventory.TakeServerAmounts(online);
             LocalInventory.Save();
         });
         return true;

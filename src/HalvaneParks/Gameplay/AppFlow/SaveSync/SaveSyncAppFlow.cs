@@ -20,11 +20,18 @@ public sealed class SaveSyncAppFlow(
     private SaveSummary LocalSave => SaveSummary.Of(localSaveData.Content, LocalInventory.Inventory);
     private SaveSummary OnlineSave => SaveSummary.Of(onlineStorage.SaveDataContentV3, onlineInventory.OnlineInventory);
 
+    /// <summary>
+    /// A visitor's account that was there before this save: the park that the disk lost. It is offered as a second save
+    /// is, rather than overwritten by the new one.
+    /// </summary>
+    private static bool IsParkOfAnEarlierVisit =>
+        !Network.IsNewAccount && !Network.LastLoginType.IsThirdParty() && !BridgeRefs.SaveSystem.IsSaveRead;
+
     public override void Execute() => TrySaveSync();
 
     private void TrySaveSync()
     {
-        if (Network.IsFirstSaveSyncDone && BridgeRefs.SaveSyncSystem.IsRequired())
+        if ((Network.IsFirstSaveSyncDone || IsParkOfAnEarlierVisit) && BridgeRefs.SaveSyncSystem.IsRequired())
         {
             Report(BootStrapFunnelStep.SaveSyncPopupTriggered);
             UIManager.Instance.TryGetOrInstantiateAsync<SaveSyncPopupUI>(
@@ -47,7 +54,7 @@ public sealed class SaveSyncAppFlow(
                 confirmation => AskToConfirm(confirmation, keepLocalSave),
                 atGlobalCanvas: true
             );
-        popup.Initialize(Network.LastLoginType, LocalSave, OnlineSave);
+        popup.Initialize(Network.LastLoginType, LocalSave, OnlineSave, isParkLost: !Network.IsFirstSaveSyncDone);
         popup.ActivateInFront();
     }
 

@@ -19,6 +19,12 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
 
     private LoginChoice Choice => field ??= new(services.SessionOpener, ForgetEarlierPlayer, LogIn);
 
+    /// <summary>
+    /// The device holds the key of the account that it last played on. Its park may be gone from the disk, but not
+    /// from that account, so no new one is made in its place.
+    /// </summary>
+    private bool _isReturningDevice;
+
     public override void Execute()
     {
         Report(BootStrapFunnelStep.LegalCheckStart);
@@ -79,7 +85,10 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         if (Network.IsSlowConnection)
             Trace.Log("Slow connection");
         if (services.SessionOpener.ShouldLoginSilently())
+        {
+            _isReturningDevice = true;
             LogIn(LoginType.Visitor);
+        }
         else
             Choice.Show();
     }
@@ -112,7 +121,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
     {
         var (session, error) = await services.SessionOpener.OpenSession(
             Network.LastLoginType,
-            newAccount: !IsReturningPlayer
+            newAccount: !IsReturningPlayer && !_isReturningDevice
         );
         // A sign-in that the player gave up opened no session, so there are no credentials to ask for.
         if (!IsGivenUp(error))

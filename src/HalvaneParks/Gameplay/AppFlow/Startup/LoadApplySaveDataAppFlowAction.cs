@@ -43,22 +43,19 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
         }
         var popup = CommonPopupUI.Instance;
         popup.SetVariable("FILE", string.Join("\n", setAside));
-        if (loss != InventoryLoss.None)
-            popup.QueueMessage(LossMessage(loss), "loc:INVENTORY_LOST_TITLE", "loc:OK");
-        if (setAside.Count > 0)
-            popup.QueueMessage(
-                loss == InventoryLoss.None ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_KEPT_MESSAGE",
-                "loc:SAVE_DAMAGED_TITLE",
-                "loc:OK"
-            );
-        popup.Deactivated += Close;
-        popup.ActivateInFront();
-
-        void Close()
-        {
-            popup.Deactivated -= Close;
-            Done = true;
-        }
+        // One at a time, each closed before the next opens, as every boot message is.
+        Action tellOfFiles = setAside.Count == 0
+            ? () => Done = true
+            : () =>
+                popup.Show(
+                    loss == InventoryLoss.None ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_KEPT_MESSAGE",
+                    "loc:SAVE_DAMAGED_TITLE",
+                    onClosed: () => Done = true
+                );
+        if (loss == InventoryLoss.None)
+            tellOfFiles();
+        else
+            popup.Show(LossMessage(loss), "loc:INVENTORY_LOST_TITLE", onClosed: tellOfFiles);
     }
 
     private static string LossMessage(InventoryLoss loss) =>

@@ -6,7 +6,7 @@ public sealed class SaveBootTests : RulesTest
     private const string Save = LocalSaveDataSystem.FilenameV3;
     private const string Inventory = LocalInventorySystem.Filename;
 
-    /// <summary>A level that no record may hold: a listener fails on it, as the records are put in place.</summary>
+    /// <summary>A level that no record may hold: a listener saves and fails on it, as the records are put in place.</summary>
     private const int LevelThatFails = 13;
 
     /// <summary>The boot's listeners save whenever the language is announced, as the records are applied.</summary>
@@ -15,8 +15,10 @@ public sealed class SaveBootTests : RulesTest
         BridgeRefs.PlayerSettingsModel.OnLanguageChanged += _ => BridgeRefs.SaveSystem.SaveAllLocal();
         Level.ValueChanged += (_, level) =>
         {
-            if (level == LevelThatFails)
-                throw new InvalidOperationException("No such level.");
+            if (level != LevelThatFails)
+                return;
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            throw new InvalidOperationException("No such level.");
         };
     }
 

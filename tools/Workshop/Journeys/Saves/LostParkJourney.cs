@@ -20,12 +20,12 @@ internal sealed class LostParkJourney : Journey
     private const int Gems = 95;
     private const int Hammers = 3;
 
-    private static LocalBackend? _services;
-
     /// <summary>What the services held for the account before the files were lost: its balances, and its park's level.</summary>
-    private static string _online = "";
+    private const string OnlineNote = "online";
 
-    private static string _account = "";
+    private const string AccountNote = "account";
+
+    private static LocalBackend? _services;
 
     public override IEnumerable<Sitting> Sittings =>
         [
@@ -96,9 +96,9 @@ internal sealed class LostParkJourney : Journey
             BridgeRefs.SaveSyncSystem.SyncInventory()
         );
         await player.Until(() => upload.IsCompleted, what: "the upload");
-        _account = BridgeRefs.NetworkModel.AccountId;
-        _online = Online();
-        Expect.Equal($"level {Level - 1}, coins {Coins}, gems {Gems}, hammers {Hammers}", _online);
+        player.Note(AccountNote, BridgeRefs.NetworkModel.AccountId);
+        player.Note(OnlineNote, Online(player));
+        Expect.Equal($"level {Level - 1}, coins {Coins}, gems {Gems}, hammers {Hammers}", Online(player));
         player.Keep("services-before", "db", KeepTheDatabase);
     }
 
@@ -135,16 +135,16 @@ internal sealed class LostParkJourney : Journey
             }
             else if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
                 await player.AcceptTheTerms();
-            else if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok"))
+            else if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Key3"))
                 await player.GiveAge(30);
             await player.Frame();
         }
         await player.Wait(1);
         player.ShootWithTexts("park-offered");
-        Expect.Equal(_account, BridgeRefs.NetworkModel.AccountId, "the account that the device knew");
+        Expect.Equal(player.Recall<string>(AccountNote), BridgeRefs.NetworkModel.AccountId, "the account that the device knew");
         Expect.That(player.CanTap(UIPanelId.SAVE_SYNC_POPUP, "Online"), "the account's park offered");
         ExpectToHaveBeenTold(player.Reads(UIPanelId.SAVE_SYNC_POPUP), "loc:SAVE_SYNC_LOST_MESSAGE");
-        Expect.Equal(_online, Online(), "the services' copy while the park was offered");
+        Expect.Equal(player.Recall<string>(OnlineNote), Online(player), "the services' copy while the park was offered");
         await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Online");
         await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
         await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
@@ -174,15 +174,13 @@ internal sealed class LostParkJourney : Journey
     /// <summary>The park and its balances, on the device and in the services, as they were before the loss.</summary>
     private static async Task ExpectTheParkBack(Player player)
     {
-        await player.WaitForTheSplash();
-        await player.Resume();
         await player.ArriveInTheLand();
         var merge = BridgeRefs.SaveSyncSystem.SyncInventory();
         await player.Until(() => merge.IsCompleted, what: "the merge");
         await player.Wait(1);
         player.Shoot("park-back");
         player.Keep("services-after", "db", KeepTheDatabase);
-        Expect.Equal(_online, Online(), "the services' copy");
+        Expect.Equal(player.Recall<string>(OnlineNote), Online(player), "the services' copy");
         Expect.Equal(
             (Coins, Gems, Level, Hammers),
             (
@@ -203,10 +201,10 @@ internal sealed class LostParkJourney : Journey
     }
 
     /// <summary>The services' balances of the account, and the level of the park that they hold for it.</summary>
-    private static string Online()
+    private static string Online(Player player)
     {
         var services = _services ?? throw new InvalidOperationException("The services did not start.");
-        var account = long.Parse(_account, CultureInfo.InvariantCulture);
+        var account = long.Parse(player.Recall<string>(AccountNote), CultureInfo.InvariantCulture);
         var resources = services.Get<Inventories>().Of(account).Resources;
         var park = services.Get<StoredItems>().Find(account, ParkProgressionModelsSaveData.ItemKey);
         var level = park is null

@@ -177,6 +177,29 @@ public sealed class SaveBootTests : RulesTest
         Assert.Contains(Host.Errors, error => error.Contains("is damaged, and was set aside", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Balances read beside a save that the disk lost are a returning player's: the new start keeps them. Beside a save
+    /// that was read, the start undoes an unfinished first run, balances and all.
+    /// </summary>
+    [Fact]
+    public void A_new_start_over_a_lost_save_keeps_the_balances_that_were_read()
+    {
+        Reach(7);
+        Restart(() =>
+        {
+            File.Delete(SaveFile(Save));
+            File.Delete(SaveFile(Save + LocalJsonSaveSerializer.BackupSuffix));
+        });
+
+        Gameplay.NewPlayer.Reset();
+        Assert.Equal((0, 7), (Level.Value, Resources.SoftCurrency.Value));
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        Restart();
+        Gameplay.NewPlayer.Reset();
+        Assert.Equal(0, Resources.SoftCurrency.Value);
+    }
+
     private static void Reach(int level)
     {
         Level.Value = Resources.SoftCurrency.Value = level;

@@ -21,11 +21,10 @@ public sealed class SaveSyncAppFlow(
     private SaveSummary OnlineSave => SaveSummary.Of(onlineStorage.SaveDataContentV3, onlineInventory.OnlineInventory);
 
     /// <summary>
-    /// A visitor's account that was there before this save: the park that the disk lost. It is offered as a second save
-    /// is, rather than overwritten by the new one.
+    /// A visitor's account that was there before this save, which has never been in step with it: the park that the disk
+    /// lost. It is offered as a second save is, rather than overwritten by the new one, until the player has chosen.
     /// </summary>
-    private static bool IsParkOfAnEarlierVisit =>
-        !Network.IsNewAccount && !Network.LastLoginType.IsThirdParty() && !BridgeRefs.SaveSystem.IsSaveRead;
+    private static bool IsParkOfAnEarlierVisit => !Network.IsNewAccount && !Network.LastLoginType.IsThirdParty();
 
     public override void Execute() => TrySaveSync();
 

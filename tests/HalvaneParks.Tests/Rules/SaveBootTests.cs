@@ -200,6 +200,26 @@ public sealed class SaveBootTests : RulesTest
         Assert.Equal(0, Resources.SoftCurrency.Value);
     }
 
+    /// <summary>A park that has never been online has no other copy of its balances: the player is told, once.</summary>
+    [Fact]
+    public void Balances_lost_by_a_park_that_was_never_online_are_told_of_once()
+    {
+        Reach(7);
+        Restart(() =>
+        {
+            File.Delete(SaveFile(Inventory));
+            File.Delete(SaveFile(Inventory + LocalJsonSaveSerializer.BackupSuffix));
+        });
+
+        Assert.Equal((7, 0), (Level.Value, Resources.SoftCurrency.Value));
+        Assert.Equal(InventoryLoss.Gone, BridgeRefs.LocalInventorySystem.TakeLoss());
+        Assert.Equal(InventoryLoss.None, BridgeRefs.LocalInventorySystem.TakeLoss());
+        Resources.SoftCurrency.Value = 5;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        Assert.Equal((5, InventoryLoss.None), (Resources.SoftCurrency.Value, BridgeRefs.LocalInventorySystem.TakeLoss()));
+    }
+
     private static void Reach(int level)
     {
         Level.Value = Resources.SoftCurrency.Value = level;

@@ -100,6 +100,7 @@ internal sealed class LostParkJourney : Journey
         player.Note(OnlineNote, Online(player));
         Expect.Equal($"level {Level - 1}, coins {Coins}, gems {Gems}, hammers {Hammers}", Online(player));
         player.Keep("services-before", "db", KeepTheDatabase);
+        player.Keep("files-before", "txt", ListTheFiles);
     }
 
     /// <summary>The emptied files are named, and the balances are back at once, as the services last held them.</summary>
@@ -180,6 +181,7 @@ internal sealed class LostParkJourney : Journey
         await player.Wait(1);
         player.Shoot("park-back");
         player.Keep("services-after", "db", KeepTheDatabase);
+        player.Keep("files-after", "txt", ListTheFiles);
         Expect.Equal(player.Recall<string>(OnlineNote), Online(player), "the services' copy");
         Expect.Equal(
             (Coins, Gems, Level, Hammers),
@@ -216,6 +218,19 @@ internal sealed class LostParkJourney : Journey
             + $"gems {resources.GetValueOrDefault(LocalInventorySystem.KEY_HARD_CURRENCY)}, "
             + $"hammers {resources.GetValueOrDefault(LocalInventorySystem.KEY_HAMMER)}";
     }
+
+    /// <summary>Each file of the save folder, with its size and a hash of its bytes.</summary>
+    private static void ListTheFiles(string list) =>
+        File.WriteAllLines(
+            list,
+            Directory
+                .GetFiles(LocalJsonSaveSerializer.SavePath)
+                .Order(StringComparer.Ordinal)
+                .Select(file =>
+                    $"{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)))[..16]} "
+                    + $"{new FileInfo(file).Length,7} {Path.GetFileName(file)}"
+                )
+        );
 
     /// <summary>A copy that the player's tools can open, taken while the services run.</summary>
     private static void KeepTheDatabase(string copy)

@@ -26,6 +26,9 @@ public sealed class SaveMajor : DataAsset
     /// <summary>The last load found a save on the disk and read it.</summary>
     public bool IsRead { get; private set; }
 
+    /// <summary>The last load found no save of any version, and began a new player's.</summary>
+    public bool IsNew { get; private set; }
+
     public LocalSaveDataSystem LocalSaveDataSystem => field ??= new(_localSaveDataV3);
     public string CurrentFilename => LocalSaveDataSystem.FilenameV3;
 
@@ -43,7 +46,7 @@ public sealed class SaveMajor : DataAsset
             Logger.LogError($"{newer.Message} {VersionFilename} and the save beside it were left as they are.");
             throw newer;
         }
-        IsRead = false;
+        (IsRead, IsNew) = (false, false);
         var (isOnDisk, isInUse) = ReadOrCreateSave(version);
         // The version follows the save, so that it never promises a file that is not there.
         if (isOnDisk && version != CurrentVersion)
@@ -93,6 +96,7 @@ public sealed class SaveMajor : DataAsset
                 Logger.LogWarning($"{VersionFilename} names version {version}; the save beside it was read as it is.");
             return (true, true);
         }
+        IsNew = version != MinimumVersion;
         if (version == CurrentVersion)
             return (false, false);
         if (version != MinimumVersion)

@@ -54,7 +54,9 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
     private static void ApplyLoginOutput(LoginCommonOutput login)
     {
         NetworkManager.SetLoginOutputValues(login);
-        BridgeRefs.PlayerProgressionModel.ProgressReset |= login.NewAccount;
+        // A park begun after the great reset has nothing of before it to start afresh, on a new account or on one that
+        // the device knew.
+        BridgeRefs.PlayerProgressionModel.ProgressReset |= login.NewAccount || BridgeRefs.SaveSystem.IsSaveNew;
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 

@@ -174,7 +174,10 @@ public sealed class SaveBootTests : RulesTest
         Assert.Equal(11, Level.Value);
         Assert.Equal([SaveFile(Save + ".aside1")], LocalJsonSaveSerializer.TakeSetAside());
         Assert.Equal(damaged, File.ReadAllBytes(SaveFile(Save + ".aside1")));
-        Assert.Contains(Host.Errors, error => error.Contains("is damaged, and was set aside", StringComparison.Ordinal));
+        Assert.Contains(
+            Host.Errors,
+            error => error.Contains("is damaged, and was set aside", StringComparison.Ordinal)
+        );
     }
 
     /// <summary>
@@ -217,7 +220,10 @@ public sealed class SaveBootTests : RulesTest
         Resources.SoftCurrency.Value = 5;
         BridgeRefs.SaveSystem.SaveAllLocal();
         Restart();
-        Assert.Equal((5, InventoryLoss.None), (Resources.SoftCurrency.Value, BridgeRefs.LocalInventorySystem.TakeLoss()));
+        Assert.Equal(
+            (5, InventoryLoss.None),
+            (Resources.SoftCurrency.Value, BridgeRefs.LocalInventorySystem.TakeLoss())
+        );
     }
 
     private static void Reach(int level)

@@ -119,7 +119,10 @@ public sealed class LocalInventorySystem : DataAsset
     /// <summary>Replaces balances that could not be read by the server's, and writes them.</summary>
     public void TakeServerAmounts(IReadOnlyDictionary<string, long> amounts)
     {
-        Trace.Log(SaveSyncSystem.Tag, "LocalInventorySystem.TakeServerAmounts - The server's amounts replace the lost ones");
+        Trace.Log(
+            SaveSyncSystem.Tag,
+            "LocalInventorySystem.TakeServerAmounts - The server's amounts replace the lost ones"
+        );
         Loss = InventoryLoss.None;
         Inventory = new(amounts);
         Apply();

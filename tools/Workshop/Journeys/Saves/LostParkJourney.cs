@@ -142,10 +142,18 @@ internal sealed class LostParkJourney : Journey
         }
         await player.Wait(1);
         player.ShootWithTexts("park-offered");
-        Expect.Equal(player.Recall<string>(AccountNote), BridgeRefs.NetworkModel.AccountId, "the account that the device knew");
+        Expect.Equal(
+            player.Recall<string>(AccountNote),
+            BridgeRefs.NetworkModel.AccountId,
+            "the account that the device knew"
+        );
         Expect.That(player.CanTap(UIPanelId.SAVE_SYNC_POPUP, "Online"), "the account's park offered");
         ExpectToHaveBeenTold(player.Reads(UIPanelId.SAVE_SYNC_POPUP), "loc:SAVE_SYNC_LOST_MESSAGE");
-        Expect.Equal(player.Recall<string>(OnlineNote), Online(player), "the services' copy while the park was offered");
+        Expect.Equal(
+            player.Recall<string>(OnlineNote),
+            Online(player),
+            "the services' copy while the park was offered"
+        );
         await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Online");
         await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
         await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
@@ -159,7 +167,8 @@ internal sealed class LostParkJourney : Journey
         for (var shown = 0; ; shown++)
         {
             await player.Until(
-                () => player.CanTap(UIPanelId.COMMON_POPUP, "Ok") || player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"),
+                () =>
+                    player.CanTap(UIPanelId.COMMON_POPUP, "Ok") || player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"),
                 what: "a popup, or the way into the park"
             );
             if (!player.CanTap(UIPanelId.COMMON_POPUP, "Ok"))
@@ -228,7 +237,7 @@ internal sealed class LostParkJourney : Journey
                 .Order(StringComparer.Ordinal)
                 .Select(file =>
                     $"{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)))[..16]} "
-                    + $"{new FileInfo(file).Length,7} {Path.GetFileName(file)}"
+                    + $"{new FileInfo(file).Length, 7} {Path.GetFileName(file)}"
                 )
         );
 
@@ -237,7 +246,9 @@ internal sealed class LostParkJourney : Journey
     {
         var services = _services ?? throw new InvalidOperationException("The services did not start.");
         var database = Path.Combine(services.Folder, "backend.db");
-        using var source = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        using var source = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={database};Mode=ReadOnly;Pooling=False"
+        );
         using var target = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={copy};Pooling=False");
         source.Open();
         source.BackupDatabase(target);

@@ -44,14 +44,15 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
         var popup = CommonPopupUI.Instance;
         popup.SetVariable("FILE", string.Join("\n", setAside));
         // One at a time, each closed before the next opens, as every boot message is.
-        Action tellOfFiles = setAside.Count == 0
-            ? () => Done = true
-            : () =>
-                popup.Show(
-                    loss == InventoryLoss.None ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_KEPT_MESSAGE",
-                    "loc:SAVE_DAMAGED_TITLE",
-                    onClosed: () => Done = true
-                );
+        Action tellOfFiles =
+            setAside.Count == 0
+                ? () => Done = true
+                : () =>
+                    popup.Show(
+                        loss == InventoryLoss.None ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_KEPT_MESSAGE",
+                        "loc:SAVE_DAMAGED_TITLE",
+                        onClosed: () => Done = true
+                    );
         if (loss == InventoryLoss.None)
             tellOfFiles();
         else

@@ -18,6 +18,9 @@ public sealed class LocalInventorySystem : DataAsset
     public const string KEY_GLOVE = "GLOVE";
     public const string KEY_PRE_REG_TOKEN = "PRE_REG_TOKEN";
 
+    /// <summary>The channel of the save's troubles, which reaches the log file in the data folder.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
+
     private readonly LocalJsonSaveSerializer _localJsonSaveSerializer = new();
     private readonly RxInt _infiniteLivesMinutes = new(0);
     private readonly RxInt _preregistrationToken = new(0);
@@ -104,7 +107,15 @@ public sealed class LocalInventorySystem : DataAsset
             lastSeen is not null ? InventoryLoss.TakenFromLastSeen
             : hasAccount ? InventoryLoss.AwaitingServer
             : InventoryLoss.Gone;
-        Trace.LogWarning(SaveSyncSystem.Tag, $"LocalInventorySystem.Recover - {Filename} could not be read: {Loss}");
+        Logger.LogWarning(
+            $"Neither {Filename} nor its backup could be read beside the save, so no balance is sent as a change. "
+                + Loss switch
+                {
+                    InventoryLoss.TakenFromLastSeen => "They are the server's as this device last saw them.",
+                    InventoryLoss.AwaitingServer => "They are to be the server's at the next merge.",
+                    _ => "The park has never been online, so they have no other copy.",
+                }
+        );
     }
 
     /// <summary>The loss to tell the player of, once.</summary>

@@ -188,11 +188,7 @@ public sealed class SaveBootTests : RulesTest
     public void A_new_start_over_a_lost_save_keeps_the_balances_that_were_read()
     {
         Reach(7);
-        Restart(() =>
-        {
-            File.Delete(SaveFile(Save));
-            File.Delete(SaveFile(Save + LocalJsonSaveSerializer.BackupSuffix));
-        });
+        Restart(() => DeleteBothCopies(Save));
 
         Gameplay.NewPlayer.Reset();
         Assert.Equal((0, 7), (Level.Value, Resources.SoftCurrency.Value));
@@ -208,11 +204,7 @@ public sealed class SaveBootTests : RulesTest
     public void Balances_lost_by_a_park_that_was_never_online_are_told_of_once()
     {
         Reach(7);
-        Restart(() =>
-        {
-            File.Delete(SaveFile(Inventory));
-            File.Delete(SaveFile(Inventory + LocalJsonSaveSerializer.BackupSuffix));
-        });
+        Restart(() => DeleteBothCopies(Inventory));
 
         Assert.Equal((7, 0), (Level.Value, Resources.SoftCurrency.Value));
         Assert.Equal(InventoryLoss.Gone, BridgeRefs.LocalInventorySystem.TakeLoss());
@@ -230,6 +222,12 @@ public sealed class SaveBootTests : RulesTest
     {
         Level.Value = Resources.SoftCurrency.Value = level;
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private void DeleteBothCopies(string name)
+    {
+        File.Delete(SaveFile(name));
+        File.Delete(SaveFile(name + LocalJsonSaveSerializer.BackupSuffix));
     }
 
     private void EditSave(Func<string, string> edit)

@@ -16,8 +16,9 @@ public sealed class GameInitializeService : DataAsset
     /// <exception cref="SaveFileUnreadableException">Saving is left off, as above.</exception>
     public void LoadPlayer()
     {
-        BridgeRefs.LocalInventorySystem.Initialize();
-        BridgeRefs.LocalInventorySystem.Load();
+        var inventory = BridgeRefs.LocalInventorySystem;
+        inventory.Initialize();
+        var isInventoryRead = inventory.Load();
         BridgeRefs.SaveSystem.SetSaveSystemEnable(true);
         try
         {
@@ -28,7 +29,13 @@ public sealed class GameInitializeService : DataAsset
             BridgeRefs.SaveSystem.SetSaveSystemEnable(false);
             throw;
         }
-        BridgeRefs.LocalInventorySystem.Apply();
+        // Beside a save that was read, a missing inventory is one that was lost, not a new player's.
+        if (!isInventoryRead && BridgeRefs.SaveSystem.IsSaveRead)
+            inventory.Recover(
+                BridgeRefs.OnlineInventorySystem.LastSeenAmounts(),
+                hasAccount: !string.IsNullOrEmpty(BridgeRefs.NetworkModel.AccountId)
+            );
+        inventory.Apply();
         InitGame();
     }
 

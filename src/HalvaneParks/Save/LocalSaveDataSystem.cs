@@ -14,6 +14,12 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     private readonly MemberTexts _texts = new(pretty: true);
     private bool _fileIsCurrent;
 
+    /// <summary>
+    /// The records are being put in place. Written meanwhile, records that then failed would take the place of the file
+    /// and push its backup out.
+    /// </summary>
+    private bool _isReading;
+
     public SaveDataV3 SaveDataV3 => saveDataV3;
 
     /// <summary>False when the file could not be brought up to date.</summary>
@@ -22,6 +28,8 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     /// <summary>True when it wrote.</summary>
     public bool SaveIfProgressChanged()
     {
+        if (_isReading)
+            return false;
         NoteWriteFailure();
         if (!_progress.Update(saveDataV3.Content.ProgressContainers))
             return false;
@@ -29,12 +37,20 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         return true;
     }
 
-    /// <summary>False, with the content untouched, when there is no readable save.</summary>
+    /// <summary>Reads the save and puts its records in place. False, with the content untouched, when there is no readable save.</summary>
     public bool LoadV3()
     {
         // The first save after a load always writes: reconciliation goes by the time stamp that it renews.
         _fileIsCurrent = false;
-        return _jsonSerializer.TryLoadModel(FilenameV3, saveDataV3.Content);
+        _isReading = true;
+        try
+        {
+            return _jsonSerializer.TryLoadAndUse<SaveDataContentV3>(FilenameV3, saveDataV3.Use) is not null;
+        }
+        finally
+        {
+            _isReading = false;
+        }
     }
 
     public SaveDataV2 LoadV2() => new(_jsonSerializer.LoadModel<SaveDataContentV2>(FilenameV2));
@@ -49,6 +65,8 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
 
     private bool Save(bool progressChanged)
     {
+        if (_isReading)
+            return false;
         NoteWriteFailure();
         var analyticsChanged = _analytics.Update(saveDataV3.Content.TrackingModelSaveData);
         if (progressChanged || analyticsChanged || !_fileIsCurrent)

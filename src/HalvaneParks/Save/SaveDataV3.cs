@@ -59,7 +59,7 @@ public sealed class SaveDataV3 : DataAsset
 
     public PlayerProgressionModel PlayerProgressionModel { get; init; } = null!;
     public TrackingModel TrackingModel { get; init; } = null!;
-    public SaveDataContentV3 Content { get; } = new();
+    public SaveDataContentV3 Content { get; private set; } = new();
     public SaveVersionData? VersionData { get; private set; }
 
     public LevelProgressionModel LevelProgressionModel => PlayerProgressionModel.LevelProgressionModel;
@@ -71,6 +71,24 @@ public sealed class SaveDataV3 : DataAsset
     {
         ApplySaveData(loaded.Content);
         Initialize();
+    }
+
+    /// <summary>Makes a content that was read the save, and has the models rebuild from it.</summary>
+    /// <remarks>A content whose records fail there leaves the save, and the models' records, as they were.</remarks>
+    public void Use(SaveDataContentV3 read)
+    {
+        var before = Content;
+        try
+        {
+            Content = read;
+            OverrideFromLocal(this);
+        }
+        catch
+        {
+            Content = before;
+            ApplySaveData(before);
+            throw;
+        }
     }
 
     public void ConvertFromV2(SaveDataV2 legacy)

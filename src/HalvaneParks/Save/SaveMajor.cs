@@ -23,6 +23,12 @@ public sealed class SaveMajor : DataAsset
 
     public SaveVersionData VersionData { get; private set; } = new();
 
+    /// <summary>The last load found a save on the disk and read it.</summary>
+    public bool IsRead { get; private set; }
+
+    /// <summary>The last load found no save of any version, and began a new player's.</summary>
+    public bool IsNew { get; private set; }
+
     public LocalSaveDataSystem LocalSaveDataSystem => field ??= new(_localSaveDataV3);
     public string CurrentFilename => LocalSaveDataSystem.FilenameV3;
 
@@ -40,12 +46,14 @@ public sealed class SaveMajor : DataAsset
             Logger.LogError($"{newer.Message} {VersionFilename} and the save beside it were left as they are.");
             throw newer;
         }
-        var isOnDisk = ReadOrCreateSave(version);
+        (IsRead, IsNew) = (false, false);
+        var (isOnDisk, isInUse) = ReadOrCreateSave(version);
         // The version follows the save, so that it never promises a file that is not there.
         if (isOnDisk && version != CurrentVersion)
             SaveVersionFile();
         _localSaveDataV3.InitializeVersion(VersionData);
-        _localSaveDataV3.OverrideFromLocal(_localSaveDataV3);
+        if (!isInUse)
+            _localSaveDataV3.OverrideFromLocal(_localSaveDataV3);
     }
 
     /// <summary>0 when there is no version file.</summary>
@@ -77,21 +85,23 @@ public sealed class SaveMajor : DataAsset
             HalvaneCommonUtils.ForceDeleteDirectory(LocalJsonSaveSerializer.SavePath);
     }
 
-    private bool ReadOrCreateSave(int version)
+    /// <summary>Whether a save is on the disk now, and whether the models were already rebuilt from it.</summary>
+    private (bool IsOnDisk, bool IsInUse) ReadOrCreateSave(int version)
     {
         // A readable save outranks a version file that was lost, that a migration did not get to update, or that
         // names a version older than the file that stands beside it.
-        if (LocalSaveDataSystem.LoadV3())
+        if (IsRead = LocalSaveDataSystem.LoadV3())
         {
             if (version is not (CurrentVersion or MinimumVersion or NoVersion))
                 Logger.LogWarning($"{VersionFilename} names version {version}; the save beside it was read as it is.");
-            return true;
+            return (true, true);
         }
+        IsNew = version != MinimumVersion;
         if (version == CurrentVersion)
-            return false;
+            return (false, false);
         if (version != MinimumVersion)
-            return SaveDefaultConfiguration();
+            return (SaveDefaultConfiguration(), false);
         LocalSaveDataSystem.ConvertV2ToV3(LocalSaveDataSystem.LoadV2());
-        return LocalSaveDataSystem.Save();
+        return (LocalSaveDataSystem.Save(), true);
     }
 }

@@ -11,6 +11,12 @@ public sealed class SaveSystem : DataAsset
 
     public bool IsEnable { get; private set; }
 
+    /// <summary>The last load found a save on the disk and read it.</summary>
+    public bool IsSaveRead => _saveMajor.IsRead;
+
+    /// <summary>The last load found no save of any version, and began a new player's.</summary>
+    public bool IsSaveNew => _saveMajor.IsNew;
+
     public void SetSaveSystemEnable(bool enable) => IsEnable = enable;
 
     /// <summary>Brings the files up to date before it returns. A file whose content has not changed is left alone.</summary>

@@ -224,6 +224,50 @@ public sealed class InventoryMergeTests : OnlineTest
         AssertGemsEverywhere(400);
     }
 
+    /// <summary>
+    /// Balances that neither the file nor its backup gives are put back, as the server was last seen to hold them or as
+    /// it holds them; the zeros that stood in for them are never sent as spending.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void An_inventory_that_cannot_be_read_comes_back_from_the_server(bool emptied, bool lastSeenKept)
+    {
+        CreditOnServer(KEY_HARD_CURRENCY, 100);
+        Restart(() =>
+        {
+            Lose(Filename, emptied);
+            if (!lastSeenKept)
+                Lose(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, emptied);
+        });
+        Assert.Equal(lastSeenKept ? 400 : 0, Gems.Value);
+        Assert.Equal(
+            lastSeenKept ? InventoryLoss.TakenFromLastSeen : InventoryLoss.AwaitingServer,
+            BridgeRefs.LocalInventorySystem.TakeLoss()
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        GoOnline();
+        Assert.Null(Merge());
+
+        AssertGemsEverywhere(500);
+        Assert.Equal(0, Requests(Update));
+        Restart();
+        Assert.Equal((500, InventoryLoss.None), (Gems.Value, BridgeRefs.LocalInventorySystem.TakeLoss()));
+    }
+
+    /// <summary>Both the file and its backup: emptied, as a full disk or a cut power may leave them, or gone.</summary>
+    private void Lose(string file, bool emptied)
+    {
+        foreach (var copy in (string[])[SaveFile(file), SaveFile(file + LocalJsonSaveSerializer.BackupSuffix)])
+            if (emptied)
+                File.WriteAllBytes(copy, []);
+            else
+                File.Delete(copy);
+    }
+
     private static long Stored(string file) =>
         new LocalJsonSaveSerializer().LoadModel<InventoryFile>(file).ToDictionary()[KEY_HARD_CURRENCY];
 

@@ -6,9 +6,21 @@ public sealed class SaveBootTests : RulesTest
     private const string Save = LocalSaveDataSystem.FilenameV3;
     private const string Inventory = LocalInventorySystem.Filename;
 
+    /// <summary>A level that no record may hold: a listener saves and fails on it, as the records are put in place.</summary>
+    private const int LevelThatFails = 13;
+
     /// <summary>The boot's listeners save whenever the language is announced, as the records are applied.</summary>
-    protected override void BeforeLoad() =>
+    protected override void BeforeLoad()
+    {
         BridgeRefs.PlayerSettingsModel.OnLanguageChanged += _ => BridgeRefs.SaveSystem.SaveAllLocal();
+        Level.ValueChanged += (_, level) =>
+        {
+            if (level != LevelThatFails)
+                return;
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            throw new InvalidOperationException("No such level.");
+        };
+    }
 
     /// <summary>
     /// A folder where a file belongs is no missing file: the park is not started afresh over it, nor played from the
@@ -103,10 +115,128 @@ public sealed class SaveBootTests : RulesTest
         );
     }
 
+    /// <summary>A file edited by hand, or the server's copy, may hold empty entries where a land's structures go.</summary>
+    [Fact]
+    public void Empty_structure_entries_are_skipped_and_the_rest_of_the_park_is_read()
+    {
+        Reach(7);
+        BridgeRefs.PlayerStructureModelList.Add(
+            new()
+            {
+                Uid = "1",
+                Data = new() { Id = "withdrawn", LandId = LandId.Ostrel },
+            }
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        EditSave(json =>
+            json.Replace(
+                "\"_structureList\": [",
+                """
+                "_structureList": [null, {"_list": null}, {"_list": {"_structures": null}}, {"_list": {"_structures": [null]}},
+                """
+            )
+        );
+
+        Restart();
+        BridgeRefs.PlayerStructureModelList.Add(
+            new()
+            {
+                Uid = "2",
+                Data = new() { Id = "added", LandId = LandId.Ostrel },
+            }
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+
+        Assert.Equal(7, Level.Value);
+        Assert.Equal(
+            ["withdrawn", "added"],
+            Progression
+                .StructureList.SelectMany(land => land?.List?.Structures ?? [])
+                .Select(saved => saved?.DesignId)
+                .Where(id => !string.IsNullOrEmpty(id))
+        );
+        Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
+    }
+
+    /// <summary>Whatever fails as a save's records are put in place, the file is as damaged as one that is no save.</summary>
+    [Fact]
+    public void A_save_whose_records_fail_as_they_are_put_in_place_is_set_aside_and_the_backup_read()
+    {
+        Reach(11);
+        Reach(12);
+        EditSave(json => json.Replace("\"_currentLevel\": 12", $"\"_currentLevel\": {LevelThatFails}"));
+        var damaged = File.ReadAllBytes(SaveFile(Save));
+        LocalJsonSaveSerializer.TakeSetAside();
+
+        Restart();
+
+        Assert.Equal(11, Level.Value);
+        Assert.Equal([SaveFile(Save + ".aside1")], LocalJsonSaveSerializer.TakeSetAside());
+        Assert.Equal(damaged, File.ReadAllBytes(SaveFile(Save + ".aside1")));
+        Assert.Contains(
+            Host.Errors,
+            error => error.Contains("is damaged, and was set aside", StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
+    /// Balances read beside a save that the disk lost are a returning player's: the new start keeps them. Beside a save
+    /// that was read, the start undoes an unfinished first run, balances and all.
+    /// </summary>
+    [Fact]
+    public void A_new_start_over_a_lost_save_keeps_the_balances_that_were_read()
+    {
+        Reach(7);
+        Restart(() => DeleteBothCopies(Save));
+
+        Gameplay.NewPlayer.Reset();
+        Assert.Equal((0, 7), (Level.Value, Resources.SoftCurrency.Value));
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        Restart();
+        Gameplay.NewPlayer.Reset();
+        Assert.Equal(0, Resources.SoftCurrency.Value);
+    }
+
+    /// <summary>A park that has never been online has no other copy of its balances: the player is told, once.</summary>
+    [Fact]
+    public void Balances_lost_by_a_park_that_was_never_online_are_told_of_once()
+    {
+        Reach(7);
+        Restart(() => DeleteBothCopies(Inventory));
+
+        Assert.Equal((7, 0), (Level.Value, Resources.SoftCurrency.Value));
+        Assert.Equal(InventoryLoss.Gone, BridgeRefs.LocalInventorySystem.TakeLoss());
+        Assert.Equal(InventoryLoss.None, BridgeRefs.LocalInventorySystem.TakeLoss());
+        Resources.SoftCurrency.Value = 5;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        Assert.Equal(
+            (5, InventoryLoss.None),
+            (Resources.SoftCurrency.Value, BridgeRefs.LocalInventorySystem.TakeLoss())
+        );
+    }
+
     private static void Reach(int level)
     {
         Level.Value = Resources.SoftCurrency.Value = level;
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private void DeleteBothCopies(string name)
+    {
+        File.Delete(SaveFile(name));
+        File.Delete(SaveFile(name + LocalJsonSaveSerializer.BackupSuffix));
+    }
+
+    private void EditSave(Func<string, string> edit)
+    {
+        var save = SaveFile(Save);
+        var json = EncryptionHelper.Decrypt(File.ReadAllBytes(save));
+        var edited = edit(json);
+        Assert.NotEqual(json, edited);
+        File.WriteAllBytes(save, EncryptionHelper.Encrypt(edited));
     }
 
     private static void WriteVersion(int version) =>

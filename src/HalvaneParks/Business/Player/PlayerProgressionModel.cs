@@ -79,7 +79,7 @@ public sealed class PlayerProgressionModel : DataAsset
         LastSunsetVersion.Override(Model.LastSunsetVersion);
         LastGameVersion.Override(Model.LastGameVersion);
         _playerStructureModelList.RemoveAll();
-        foreach (var saved in StructureList.SelectMany(land => land.List.Structures))
+        foreach (var saved in StructureList.SelectMany(StructuresIn).OfType<StructureSaveData>())
             RestoreStructure(saved);
         StartMirroring();
     }
@@ -174,7 +174,7 @@ public sealed class PlayerProgressionModel : DataAsset
 
     private List<StructureSaveData> SavedStructuresOf(LandId landId)
     {
-        var land = StructureList.Find(land => land.Id == landId);
+        var land = StructureList.Find(land => land?.Id == landId && land.List?.Structures is not null);
         if (land is null)
         {
             land = new(landId, new(SaveHelper.GetKeyForStructureData(landId)));
@@ -182,4 +182,8 @@ public sealed class PlayerProgressionModel : DataAsset
         }
         return land.List.Structures;
     }
+
+    /// <summary>An empty entry, which a file edited by hand or the server's copy may hold, has none.</summary>
+    private static IEnumerable<StructureSaveData?> StructuresIn(StructureWrapperSaveData? land) =>
+        land?.List?.Structures ?? [];
 }

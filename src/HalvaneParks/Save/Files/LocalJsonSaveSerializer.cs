@@ -155,6 +155,37 @@ public sealed class LocalJsonSaveSerializer
     }
 
     /// <summary>
+    /// Reads a record and puts it to use. A file whose record cannot be used is as damaged as one that is no record: it
+    /// is set aside, the player is told of it, and the backup is tried with a record of its own.
+    /// </summary>
+    /// <returns>The record that was used; null when neither file could be read and used.</returns>
+    /// <exception cref="SaveFileUnreadableException">One of them is there, but the disk would not give it up.</exception>
+    public T? TryLoadAndUse<T>(string fileName, Action<T> use)
+        where T : class
+    {
+        WaitForWrites();
+        FinishJointWrite(SavePath);
+        var path = Path.Combine(SavePath, fileName);
+        foreach (var candidate in (string[])[path, path + BackupSuffix])
+        {
+            if (TryRead<T>(candidate) is not { } json)
+                continue;
+            var record = EngineJson.FromJson<T>(json);
+            try
+            {
+                use(record);
+                return record;
+            }
+            catch (Exception failure) when (!IsFileFailure(failure) && failure is not SaveFileUnreadableException)
+            {
+                SetAsideAsDamaged(candidate, failure);
+            }
+        }
+        Trace.Log(SaveMajor.Tag, $"Save file was not be found : {path}");
+        return null;
+    }
+
+    /// <summary>
     /// The damaged files that reads have set aside since the last call, where they are now; the player is to hear of
     /// each once.
     /// </summary>
@@ -459,15 +490,21 @@ public sealed class LocalJsonSaveSerializer
             EngineJson.FromJson<T>(json);
             return json;
         }
-        catch (Exception failure) when (failure is CryptographicException or ArgumentException or JsonException)
+        catch (Exception failure) when (!IsFileFailure(failure))
         {
-            var aside = SetAside(path);
-            Logger.LogError($"Read exception: {path} is damaged, and was set aside as {aside}. {failure.Message}");
-            if (aside is not null)
-                lock (_setAside)
-                    _setAside.Add(aside);
+            // Whatever a record's reading throws, the file is no save that this game can open.
+            SetAsideAsDamaged(path, failure);
             return null;
         }
+    }
+
+    private void SetAsideAsDamaged(string path, Exception failure)
+    {
+        var aside = SetAside(path);
+        Logger.LogError($"Read exception: {path} is damaged, and was set aside as {aside}. {failure.Message}");
+        if (aside is not null)
+            lock (_setAside)
+                _setAside.Add(aside);
     }
 
     /// <summary>

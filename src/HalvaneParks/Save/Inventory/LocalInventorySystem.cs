@@ -18,6 +18,9 @@ public sealed class LocalInventorySystem : DataAsset
     public const string KEY_GLOVE = "GLOVE";
     public const string KEY_PRE_REG_TOKEN = "PRE_REG_TOKEN";
 
+    /// <summary>The channel of the save's troubles, which reaches the log file in the data folder.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
+
     private readonly LocalJsonSaveSerializer _localJsonSaveSerializer = new();
     private readonly RxInt _infiniteLivesMinutes = new(0);
     private readonly RxInt _preregistrationToken = new(0);
@@ -46,6 +49,15 @@ public sealed class LocalInventorySystem : DataAsset
     public bool Initialized { get; private set; }
     public Dictionary<string, long> Inventory { get; set; } = [];
 
+    /// <summary>What the last <see cref="Recover"/> made of balances that could not be read, until it is taken.</summary>
+    public InventoryLoss Loss { get; private set; }
+
+    /// <summary>
+    /// The amounts here are no balances but a stand-in for ones that could not be read: they are neither written nor
+    /// sent as changes, and the server's replace them.
+    /// </summary>
+    public bool IsLost => Loss == InventoryLoss.AwaitingServer;
+
     public void Initialize()
     {
         if (Initialized)
@@ -69,12 +81,62 @@ public sealed class LocalInventorySystem : DataAsset
         Initialized = true;
     }
 
-    public void Load()
+    /// <summary>The last <see cref="Load"/> read the file or its backup.</summary>
+    public bool IsRead { get; private set; }
+
+    /// <summary>False, with the inventory as it was, when neither the file nor its backup could be read.</summary>
+    public bool Load()
     {
         var file = new InventoryFile();
         _fileIsCurrent = false;
-        if (_localJsonSaveSerializer.TryLoadModel(Filename, file))
+        IsRead = _localJsonSaveSerializer.TryLoadModel(Filename, file);
+        if (IsRead)
             Inventory = file.ToDictionary();
+        return IsRead;
+    }
+
+    /// <summary>
+    /// For a park whose balances could not be read: none of them is made 0 as if it had been spent. They come back as
+    /// the server was last seen to hold them, else from the server when it is reached.
+    /// </summary>
+    public void Recover(IReadOnlyDictionary<string, long>? lastSeen, bool hasAccount)
+    {
+        if (lastSeen is not null)
+            Inventory = new(lastSeen);
+        Loss =
+            lastSeen is not null ? InventoryLoss.TakenFromLastSeen
+            : hasAccount ? InventoryLoss.AwaitingServer
+            : InventoryLoss.Gone;
+        Logger.LogWarning(
+            $"Neither {Filename} nor its backup could be read beside the save, so no balance is sent as a change. "
+                + Loss switch
+                {
+                    InventoryLoss.TakenFromLastSeen => "They are the server's as this device last saw them.",
+                    InventoryLoss.AwaitingServer => "They are to be the server's at the next merge.",
+                    _ => "The park has never been online, so they have no other copy.",
+                }
+        );
+    }
+
+    /// <summary>The loss to tell the player of, once.</summary>
+    public InventoryLoss TakeLoss()
+    {
+        var loss = Loss;
+        if (loss != InventoryLoss.AwaitingServer)
+            Loss = InventoryLoss.None;
+        return loss;
+    }
+
+    /// <summary>Replaces balances that could not be read by the server's, and writes them.</summary>
+    public void TakeServerAmounts(IReadOnlyDictionary<string, long> amounts)
+    {
+        Trace.Log(
+            SaveSyncSystem.Tag,
+            "LocalInventorySystem.TakeServerAmounts - The server's amounts replace the lost ones"
+        );
+        Loss = InventoryLoss.None;
+        Inventory = new(amounts);
+        Apply();
     }
 
     /// <summary>Sets the models from the inventory; a missing key counts as 0.</summary>
@@ -97,7 +159,7 @@ public sealed class LocalInventorySystem : DataAsset
     public void Save()
     {
         NoteWriteFailure();
-        if (_isApplied && (RefreshFindsChanges() || !_fileIsCurrent))
+        if (_isApplied && !IsLost && (RefreshFindsChanges() || !_fileIsCurrent))
             Write(Inventory);
     }
 
@@ -105,7 +167,7 @@ public sealed class LocalInventorySystem : DataAsset
     public bool SaveIfChanged()
     {
         NoteWriteFailure();
-        if (!_isApplied || !RefreshFindsChanges())
+        if (!_isApplied || IsLost || !RefreshFindsChanges())
             return false;
         Write(Inventory);
         return true;

@@ -47,6 +47,12 @@ public sealed class OnlineInventorySystem : DataAsset
             return readError;
         if (OnlineInventory is null)
             return null;
+        if (local.IsLost)
+        {
+            local.TakeServerAmounts(OnlineInventory);
+            WriteToDisk();
+            return null;
+        }
         // The player may go on spending while the update is out; that is for the next one.
         var snapshot = new Dictionary<string, long>(local.Inventory);
         var changes = InventoryChange.Between(OnlineInventory, snapshot);
@@ -91,6 +97,17 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>Null when the file is missing or belongs to another save.</summary>
     public Dictionary<string, long>? GetLastValidOnlineInventory() => LoadLastValid()?.ToDictionary();
+
+    /// <summary>
+    /// The server's amounts as this device last saw them, with the update whose answer has not come as made; null as
+    /// for <see cref="GetLastValidOnlineInventory"/>.
+    /// </summary>
+    public Dictionary<string, long>? LastSeenAmounts() =>
+        LoadLastValid() is { } file
+            ? file.UpdateInFlight is { IsOut: true } update
+                ? update.AppliedTo(AmountsIn(file))
+                : AmountsIn(file)
+            : null;
 
     private static Dictionary<string, long> AmountsIn(InventoryFile file)
     {

@@ -67,6 +67,8 @@ internal static class SaveItems
     /// <summary>Null when the save has no entry for the land.</summary>
     public static List<StructureSaveData>? StructuresOf(this SaveDataContentV3 content, LandId land) =>
         content
-            .ParkProgressionModelsSaveData.PlayerProgressionModel.StructureList.Find(entry => entry.Id == land)
+            .ParkProgressionModelsSaveData.PlayerProgressionModel.StructureList.Find(entry =>
+                entry?.Id == land && entry.List?.Structures is not null
+            )
             ?.List.Structures;
 }

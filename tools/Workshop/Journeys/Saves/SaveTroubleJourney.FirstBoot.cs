@@ -1,4 +1,5 @@
 using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 
@@ -68,15 +69,18 @@ internal sealed partial class SaveTroubleJourney
         Expect.Equal(0, Directory.GetFileSystemEntries(LocalJsonSaveSerializer.SavePath).Length, "files in the folder");
     }
 
-    /// <summary>The terms were answered in the settings, which could be written; the age went with the save.</summary>
+    /// <summary>
+    /// The terms were answered in the settings, which could be written; the age with the account made at the first boot,
+    /// which the device logs in to again. Nothing of the park was kept, so it begins anew, and no older park is offered.
+    /// </summary>
     private static async Task StartAnewOnceItIsWritable(Player player)
     {
-        await player.Until(() => player.Sees(UIPanelId.AGE_GATE_NUMPAD_POPUP), what: "the age asked again");
-        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no notice once the folder may be written");
-        await player.GiveAge(30);
         var save = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3);
         await player.Until(() => File.Exists(save), what: "the new save");
+        await player.Until(() => BridgeRefs.NetworkModel.Initialized, what: "the session");
         await player.Wait(2);
-        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP, "Could not save your park"), "no notice of a failure");
+        Expect.That(!player.Sees(UIPanelId.AGE_GATE_NUMPAD_POPUP), "the age not asked again");
+        Expect.That(!player.Sees(UIPanelId.SAVE_SYNC_POPUP), "no older park offered");
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no notice once the folder may be written");
     }
 }

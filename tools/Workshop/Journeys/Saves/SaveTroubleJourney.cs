@@ -111,11 +111,9 @@ internal sealed partial class SaveTroubleJourney : Journey
         );
         Expect.Equal("These bytes were never a save.", File.ReadAllText(kept));
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-        // The account's answers to the gates were in that save, so they are asked again.
-        await player.Until(
-            () => player.Sees(UIPanelId.TERMS_PRIVACY_POPUP) || player.Sees(UIPanelId.AGE_GATE_NUMPAD_POPUP),
-            what: "the boot to go on as for a new player"
-        );
+        // The device still knows the account, which holds the park: it is offered, and no new park takes its place.
+        await player.WaitFor(UIPanelId.SAVE_SYNC_POPUP, "Online");
+        Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "no new player's start");
     }
 
     /// <summary>The log file is written in the background, and is whole once the game has ended.</summary>

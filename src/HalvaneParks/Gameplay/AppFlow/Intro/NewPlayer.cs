@@ -6,7 +6,9 @@ public static class NewPlayer
     /// <summary>Undoes whatever an unfinished first run has left behind.</summary>
     public static void Reset()
     {
-        ResetResources();
+        // Balances read beside a save that was not are a returning player's, whose park the disk lost: they stay.
+        if (!BridgeRefs.LocalInventorySystem.IsRead || BridgeRefs.SaveSystem.IsSaveRead)
+            ResetResources();
         ResetPark();
         var login = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
         login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);

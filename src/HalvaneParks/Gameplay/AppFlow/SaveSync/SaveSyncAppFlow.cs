@@ -20,11 +20,17 @@ public sealed class SaveSyncAppFlow(
     private SaveSummary LocalSave => SaveSummary.Of(localSaveData.Content, LocalInventory.Inventory);
     private SaveSummary OnlineSave => SaveSummary.Of(onlineStorage.SaveDataContentV3, onlineInventory.OnlineInventory);
 
+    /// <summary>
+    /// A visitor's account that was there before this save, which has never been in step with it: the park that the disk
+    /// lost. It is offered as a second save is, rather than overwritten by the new one, until the player has chosen.
+    /// </summary>
+    private static bool IsParkOfAnEarlierVisit => !Network.IsNewAccount && !Network.LastLoginType.IsThirdParty();
+
     public override void Execute() => TrySaveSync();
 
     private void TrySaveSync()
     {
-        if (Network.IsFirstSaveSyncDone && BridgeRefs.SaveSyncSystem.IsRequired())
+        if ((Network.IsFirstSaveSyncDone || IsParkOfAnEarlierVisit) && BridgeRefs.SaveSyncSystem.IsRequired())
         {
             Report(BootStrapFunnelStep.SaveSyncPopupTriggered);
             UIManager.Instance.TryGetOrInstantiateAsync<SaveSyncPopupUI>(
@@ -47,7 +53,7 @@ public sealed class SaveSyncAppFlow(
                 confirmation => AskToConfirm(confirmation, keepLocalSave),
                 atGlobalCanvas: true
             );
-        popup.Initialize(Network.LastLoginType, LocalSave, OnlineSave);
+        popup.Initialize(Network.LastLoginType, LocalSave, OnlineSave, isParkLost: !Network.IsFirstSaveSyncDone);
         popup.ActivateInFront();
     }
 
@@ -104,15 +110,18 @@ public sealed class SaveSyncAppFlow(
     /// </summary>
     private bool TryAdoptOnlineSave()
     {
-        var inventory = onlineInventory.OnlineInventory?.ToDictionary() ?? new(LocalInventory.Inventory);
+        var online = onlineInventory.OnlineInventory;
+        var inventory = online?.ToDictionary() ?? new(LocalInventory.Inventory);
         if (!BridgeRefs.SaveSyncSystem.SaveOnlineDataToDisk(inventory))
             return false;
         LocalJsonSaveSerializer.WriteTogether(() =>
         {
             BridgeRefs.SaveSystem.LoadLocalGameData();
             Network.Initialized = true;
-            LocalInventory.Inventory = inventory;
-            LocalInventory.Apply();
+            if (online is null)
+                LocalInventory.Apply();
+            else
+                LocalInventory.TakeServerAmounts(online);
             LocalInventory.Save();
         });
         return true;

@@ -15,6 +15,9 @@ public sealed class SaveSyncPopupUI : UIPanel
     [Stored]
     private Dictionary<LoginType, SceneObject> _onlineSaveIcons = null!;
 
+    [Stored]
+    private DynamicTMProText _message = null!;
+
     private bool? _chooseLocalSave;
 
     /// <summary>Whether to keep the local save.</summary>
@@ -22,8 +25,10 @@ public sealed class SaveSyncPopupUI : UIPanel
 
     public override string Id => UIPanelId.SAVE_SYNC_POPUP;
 
-    public void Initialize(LoginType lastLoginType, SaveSummary local, SaveSummary online)
+    /// <param name="isParkLost">This device's save is a new one, made where the disk had lost the park.</param>
+    public void Initialize(LoginType lastLoginType, SaveSummary local, SaveSummary online, bool isParkLost = false)
     {
+        _message.Text = isParkLost ? "loc:SAVE_SYNC_LOST_MESSAGE" : "loc:SAVE_SYNC_MESSAGE";
         foreach (var (type, icon) in _onlineSaveIcons)
             icon.SetActive(type == lastLoginType);
         _localCard.Show(local, local.IsAheadOf(online));

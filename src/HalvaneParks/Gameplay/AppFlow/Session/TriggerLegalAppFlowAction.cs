@@ -19,6 +19,12 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
 
     private LoginChoice Choice => field ??= new(services.SessionOpener, ForgetEarlierPlayer, LogIn);
 
+    /// <summary>
+    /// The device holds the key of the account that it last played on. Its park may be gone from the disk, but not
+    /// from that account, so no new one is made in its place.
+    /// </summary>
+    private bool _isReturningDevice;
+
     public override void Execute()
     {
         Report(BootStrapFunnelStep.LegalCheckStart);
@@ -48,7 +54,9 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
     private static void ApplyLoginOutput(LoginCommonOutput login)
     {
         NetworkManager.SetLoginOutputValues(login);
-        BridgeRefs.PlayerProgressionModel.ProgressReset |= login.NewAccount;
+        // A park begun after the great reset has nothing of before it to start afresh, on a new account or on one that
+        // the device knew.
+        BridgeRefs.PlayerProgressionModel.ProgressReset |= login.NewAccount || BridgeRefs.SaveSystem.IsSaveNew;
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
@@ -79,7 +87,10 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         if (Network.IsSlowConnection)
             Trace.Log("Slow connection");
         if (services.SessionOpener.ShouldLoginSilently())
+        {
+            _isReturningDevice = true;
             LogIn(LoginType.Visitor);
+        }
         else
             Choice.Show();
     }
@@ -112,7 +123,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
     {
         var (session, error) = await services.SessionOpener.OpenSession(
             Network.LastLoginType,
-            newAccount: !IsReturningPlayer
+            newAccount: !IsReturningPlayer && !_isReturningDevice
         );
         // A sign-in that the player gave up opened no session, so there are no credentials to ask for.
         if (!IsGivenUp(error))

@@ -2,7 +2,7 @@ namespace HalvaneParks.Gameplay;
 
 /// <summary>
 /// Loads the player and sets the park's clock going. A save that this game cannot read ends the boot with a word to the
-/// player, and a damaged file that was set aside is told of once.
+/// player; a damaged file that was set aside, and balances that could not be read, are told of once.
 /// </summary>
 public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameInitializeService) : AppFlowAction
 {
@@ -35,14 +35,37 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
         }
         BridgeRefs.ParkBusinessFacade.UpdateEnabled = true;
         Trace.Log(AppFlow.Tag, "Game Initialized at {0}", BridgeRefs.DateTimeSystem.UtcNow);
-        if (LocalJsonSaveSerializer.TakeSetAside() is not [_, ..] setAside)
+        var (setAside, loss) = (LocalJsonSaveSerializer.TakeSetAside(), BridgeRefs.LocalInventorySystem.TakeLoss());
+        if (setAside.Count == 0 && loss == InventoryLoss.None)
         {
             Done = true;
             return;
         }
-        CommonPopupUI.Instance.SetVariable("FILE", string.Join("\n", setAside));
-        CommonPopupUI.Instance.Show("loc:SAVE_DAMAGED_MESSAGE", "loc:SAVE_DAMAGED_TITLE", onClosed: () => Done = true);
+        var popup = CommonPopupUI.Instance;
+        popup.SetVariable("FILE", string.Join("\n", setAside));
+        // One at a time, each closed before the next opens, as every boot message is.
+        Action tellOfFiles =
+            setAside.Count == 0
+                ? () => Done = true
+                : () =>
+                    popup.Show(
+                        loss == InventoryLoss.None ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_KEPT_MESSAGE",
+                        "loc:SAVE_DAMAGED_TITLE",
+                        onClosed: () => Done = true
+                    );
+        if (loss == InventoryLoss.None)
+            tellOfFiles();
+        else
+            popup.Show(LossMessage(loss), "loc:INVENTORY_LOST_TITLE", onClosed: tellOfFiles);
     }
+
+    private static string LossMessage(InventoryLoss loss) =>
+        loss switch
+        {
+            InventoryLoss.TakenFromLastSeen => "loc:INVENTORY_LOST_LAST_SEEN_MESSAGE",
+            InventoryLoss.AwaitingServer => "loc:INVENTORY_LOST_AWAITING_SERVER_MESSAGE",
+            _ => "loc:INVENTORY_LOST_GONE_MESSAGE",
+        };
 
     /// <summary>The boot goes no further; the only way on is to quit, and a script that started the game hears of it.</summary>
     private static void Stop(string message, string title)

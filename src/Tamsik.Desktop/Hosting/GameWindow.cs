@@ -168,7 +168,11 @@ public sealed unsafe class GameWindow : IDisposable
     private void Show(Raylib_cs.Image picture)
     {
         if (picture.Format == PixelFormat.UncompressedR8G8B8A8)
-            Seen?.Invoke(new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4), picture.Width, picture.Height);
+            Seen?.Invoke(
+                new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4),
+                picture.Width,
+                picture.Height
+            );
     }
 
     private void TakeSize(Vector2Int size)

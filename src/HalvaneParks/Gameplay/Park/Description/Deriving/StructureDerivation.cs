@@ -84,7 +84,10 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             extends = "park/building_base",
             children = new
             {
-                Body = Showing(structure.ModelId),
+                // Another building in front of the one looked at gives way to it.
+                Body = structure.ModelId is null
+                    ? null
+                    : new { ModelRenderer = new { model = structure.ModelId, material = GivesWay } },
                 CloseUp = Shot.CloseUp(size, pitch: 26, yaw: 25, margin: 1.1f).Placement,
                 Taps = structure.IsBase
                     ? new { layer = "StructureCollider", BoxCollider = new { center = size.Center, size = size.Size } }

@@ -1,6 +1,7 @@
 // Models: a warm sun, cool shadows and distance fog. Pass 0 draws colour, pass 1 the shadow map, pass 2 the halos of lamps.
 // With _COARSE_SURFACES turf is plain and water is mottled at the corners of its triangles rather than at every pixel.
-#pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS _COARSE_SURFACES
+// With _GIVES_WAY whatever of a model stands between the camera and the subject of a close shot is not drawn.
+#pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS _COARSE_SURFACES _GIVES_WAY
 #include "daylight.glsl"
 #include "noise.glsl"
 
@@ -127,6 +128,25 @@ float aboveReveal() {
     return world.y - _RevealPosY - line - ragged;
 }
 
+#ifdef _GIVES_WAY
+uniform vec4 _Subject; // The middle of what a close shot is of, and its reach; a reach of 0 without one.
+
+// Whether this point stands in front of the subject, nearer the camera than all of it: there it would hide the subject or
+// crowd the shot. Over the last stretch ever fewer pixels give way, so that what is cut through fades rather than ends.
+bool givesWay() {
+    if (_Subject.w <= 0.0)
+        return false;
+    vec3 toSubject = _Subject.xyz - _CameraPosition;
+    float distance_ = length(toSubject);
+    float depth = dot(world - _CameraPosition, toSubject / distance_);
+    // A 4 by 4 ordered pattern, so that what is half faded reads as half seen through rather than as noise.
+    const int bayer[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
+    ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
+    float pattern = (float(bayer[cell.y * 4 + cell.x]) + 0.5) / 16.0;
+    return depth < distance_ - _Subject.w - (0.2 * _Subject.w + 1.0) * pattern;
+}
+#endif
+
 #if PASS == 1
 void main() {
 #ifdef _REVEAL
@@ -137,7 +157,12 @@ void main() {
 out vec4 result;
 
 // Eases out towards its rim, and covers nothing.
-void main() { result = vec4(halo * max(halo.r, max(halo.g, halo.b)) * 0.6 * darkness() * (1.0 - _FogOfWar), 0.0); }
+void main() {
+#ifdef _GIVES_WAY
+    if (givesWay()) discard;
+#endif
+    result = vec4(halo * max(halo.r, max(halo.g, halo.b)) * 0.6 * darkness() * (1.0 - _FogOfWar), 0.0);
+}
 #else
 out vec4 result;
 
@@ -176,6 +201,9 @@ vec3 underFogOfWar(vec3 color) {
 }
 
 void main() {
+#ifdef _GIVES_WAY
+    if (givesWay()) discard;
+#endif
     vec3 color = mix(shaded, sunlit, traits.z * sunshine());
 #ifndef _COARSE_SURFACES
     color = weathered(color, world.xz, traits.x, traits.y);

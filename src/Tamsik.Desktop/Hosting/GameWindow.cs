@@ -3,8 +3,11 @@ using Raylib_cs;
 namespace Tamsik.Desktop;
 
 /// <summary>The window: it shows each frame of the running engine, and tells the engine what the player does.</summary>
-public sealed class GameWindow : IDisposable
+public sealed unsafe class GameWindow : IDisposable
 {
+    /// <param name="rgba">Four bytes a pixel, row after row from the top.</param>
+    public delegate void PictureSeen(ReadOnlySpan<byte> rgba, int width, int height);
+
     // The version that the window's library was built for: its renderer asks for this core profile and nothing else.
     private const int OpenGlMajor = 3;
     private const int OpenGlMinor = 3;
@@ -16,6 +19,7 @@ public sealed class GameWindow : IDisposable
     private readonly SceneRenderer _scenes;
     private readonly WindowInput _input = new();
     private Vector2Int _size;
+    private float _lastSeen = float.NegativeInfinity;
 
     /// <param name="isHidden">A hidden window draws only for screenshots, at whatever size <see cref="Screen"/> is given.</param>
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
@@ -31,6 +35,12 @@ public sealed class GameWindow : IDisposable
     }
 
     public bool IsCloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Called with the pictures that the window draws: the frames that it shows, and every screenshot.</summary>
+    public event PictureSeen? Seen;
+
+    /// <summary>The seconds of play between two shown frames that are passed to <see cref="Seen"/>, since reading one back is dear.</summary>
+    public float SeenEvery { get; set; }
 
     /// <summary>Reports the window's size, state and input to the engine. Call it before each frame.</summary>
     public void PollEvents()
@@ -60,6 +70,8 @@ public sealed class GameWindow : IDisposable
         var picture = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref picture);
+        Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
+        Show(picture);
         Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8);
         bool isSaved = Raylib.ExportImage(picture, path);
         Raylib.UnloadImage(picture);
@@ -143,7 +155,24 @@ public sealed class GameWindow : IDisposable
         if (!Display.DrawsThisFrame)
             return;
         Draw(null);
+        if (Seen is not null && Time.Now - _lastSeen >= SeenEvery)
+        {
+            _lastSeen = Time.Now;
+            var frame = Raylib.LoadImageFromScreen();
+            Show(frame);
+            Raylib.UnloadImage(frame);
+        }
         Raylib.SwapScreenBuffer();
+    }
+
+    private void Show(Raylib_cs.Image picture)
+    {
+        if (picture.Format == PixelFormat.UncompressedR8G8B8A8)
+            Seen?.Invoke(
+                new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4),
+                picture.Width,
+                picture.Height
+            );
     }
 
     private void TakeSize(Vector2Int size)

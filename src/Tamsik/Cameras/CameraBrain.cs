@@ -1,3 +1,4 @@
+using Tamsik.Models;
 using Tamsik.Rendering;
 
 namespace Tamsik.Cameras;
@@ -25,10 +26,22 @@ public sealed class CameraBrain : SceneBehaviour
         SwitchTo(null);
     }
 
+    /// <summary>Of its models at rest: a figure's limbs swing little beyond.</summary>
+    private static Bounds? BoundsOf(SceneObject? subject)
+    {
+        if (!subject.IsAlive() || !subject.ActiveInHierarchy)
+            return null;
+        var boxes = subject
+            .GetComponentsInChildren<ModelRenderer>()
+            .ConvertAll(model => model.Model.Bounds.Transformed(model.Transform.LocalToWorld));
+        return boxes.Count == 0 ? null : Bounds.Around(boxes.SelectMany(box => new[] { box.Min, box.Max }));
+    }
+
     private void Advance()
     {
         if (VirtualCamera.Live != ActiveCamera)
             SwitchTo(VirtualCamera.Live);
+        _camera.Subject = BoundsOf(ActiveCamera?.Subject);
         if (ActiveCamera is null)
             return;
 

@@ -34,6 +34,9 @@ public sealed class VirtualCamera : SceneBehaviour
     /// <summary>Seconds that the brain takes to blend to or from this shot, in place of its default. The shorter of two wins; 0 cuts.</summary>
     public float? BlendTime { get; set; }
 
+    /// <summary>What a close shot is of: whatever stands between the camera and its models gives way while the shot is live.</summary>
+    public SceneObject? Subject { get; set; }
+
     public CameraState State => new(Transform.Position, Transform.Rotation, new Lens(FieldOfView, NearClip, FarClip));
 
     /// <summary>Moves the camera's own object after its targets.</summary>

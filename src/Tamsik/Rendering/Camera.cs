@@ -35,6 +35,9 @@ public sealed class Camera : SceneBehaviour
     public Color Background { get; set; } = new(0, 0, 0, 1);
     public Rect Viewport { get; set; } = WholeViewport;
     public RendererSetup? Setup { get; set; }
+
+    /// <summary>What the camera is close up on; what stands between the camera and it, and is drawn to give way, is not drawn.</summary>
+    public Bounds? Subject { get; set; }
     public RenderTextureAsset? Target { get; set; }
 
     public RenderTexture? TargetTexture => Target?.Texture;

@@ -36,48 +36,25 @@ public sealed class StructurePictureTests : RulesTest
         Assert.InRange(Math.Max(Spread(shop, point => point.X), Spread(shop, point => point.Y)), 0.75f, 1);
     }
 
-    /// <summary>The icon over a cast member shows its head, not the whole figure small.</summary>
-    [Fact]
-    public void Every_cast_member_of_the_starting_lands_has_a_face_close_up()
-    {
-        foreach (var cast in OfTheStartingLands(StructureType.Cast))
-        {
-            Assert.True(StructurePictures.HasFace(cast.Id), cast.Id);
-            var seen = Posed(() => StructurePictures.FaceOf(cast.Id));
-            var (top, feet) = (seen.MaxBy(point => point.Y), seen.MinBy(point => point.Y));
-            Assert.True(top is { X: >= 0 and <= 1, Y: >= 0 and <= 1 }, $"{cast.Id}'s head at {top}");
-            Assert.True(feet.Y < 0, $"{cast.Id}'s feet at {feet}");
-        }
-    }
-
     /// <summary>A figure faces +z, so a camera set up as for a building's front sees the back of its head.</summary>
     [Fact]
-    public void The_card_picture_and_the_face_of_a_cast_member_show_it_from_the_front()
+    public void The_card_picture_of_a_cast_member_shows_it_from_the_front()
     {
         foreach (var cast in OfTheStartingLands(StructureType.Cast))
         {
-            foreach (
-                var (what, take) in new (string, Action)[]
-                {
-                    ("picture", () => StructurePictures.Get(cast.Id)),
-                    ("face", () => StructurePictures.FaceOf(cast.Id)),
-                }
-            )
-            {
-                take();
-                var camera = Camera.All[^1];
-                var set = camera.Transform.Parent!.SceneObject;
-                var facing = set.GetComponentsInChildren<ModelRenderer>().Select(model => model.Transform.Forward);
-                Assert.All(
-                    facing,
-                    forward =>
-                        Assert.True(
-                            Vector3.Dot(forward, camera.Transform.Forward) < -0.5f,
-                            $"{cast.Id}'s {what} looks along {camera.Transform.Forward} at a figure facing {forward}"
-                        )
-                );
-                set.DestroyImmediate();
-            }
+            StructurePictures.Get(cast.Id);
+            var camera = Camera.All[^1];
+            var set = camera.Transform.Parent!.SceneObject;
+            var facing = set.GetComponentsInChildren<ModelRenderer>().Select(model => model.Transform.Forward);
+            Assert.All(
+                facing,
+                forward =>
+                    Assert.True(
+                        Vector3.Dot(forward, camera.Transform.Forward) < -0.5f,
+                        $"{cast.Id}'s picture looks along {camera.Transform.Forward} at a figure facing {forward}"
+                    )
+            );
+            set.DestroyImmediate();
         }
     }
 

@@ -37,7 +37,9 @@ internal sealed class GalleryCommand : Command
                     sheet.Layout.PictureSize
                 );
         }
-        Console.WriteLine($"{studio.Pictures.Count} pictures in {folder}, {studio.Host.Errors.Count} errors");
-        return studio.Host.Errors.Count == 0 ? 0 : 1;
+        studio.Magenta.ForEach(Console.Error.WriteLine);
+        var errors = studio.Host.Errors.Count + studio.Magenta.Count;
+        Console.WriteLine($"{studio.Pictures.Count} pictures in {folder}, {errors} errors");
+        return errors == 0 ? 0 : 1;
     }
 }

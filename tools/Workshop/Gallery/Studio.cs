@@ -17,8 +17,17 @@ internal sealed class Studio : IDisposable
 
     private readonly GameWindow _window = new("Gallery", Screen.DefaultSize, isHidden: true);
     private readonly List<string> _pictures = [];
+    private readonly List<string> _magenta = [];
 
-    public Studio(string folder) => (Folder, Host) = (folder, new HeadlessHost(Content));
+    public Studio(string folder)
+    {
+        (Folder, Host) = (folder, new HeadlessHost(Content));
+        _window.Seen += (rgba, width, height) =>
+        {
+            if (PureMagenta.Find(rgba, width) is { } pixel)
+                _magenta.Add(PureMagenta.Describe(pixel, width, height));
+        };
+    }
 
     public ContentLibrary Content { get; } = WorkshopContent.Open();
     public HeadlessHost Host { get; }
@@ -26,6 +35,9 @@ internal sealed class Studio : IDisposable
 
     /// <summary>The files captured so far.</summary>
     public IReadOnlyList<string> Pictures => _pictures;
+
+    /// <summary>The captured files that hold pure magenta, each with where.</summary>
+    public List<string> Magenta { get; } = [];
 
     /// <summary>Destroys everything in the loaded scenes.</summary>
     public static void Clear()
@@ -78,6 +90,8 @@ internal sealed class Studio : IDisposable
         var path = Path.Combine(Folder, name.Trim('/').Replace('/', '-') + ".png");
         _window.SaveScreenshot(path);
         _pictures.Add(path);
+        Magenta.AddRange(_magenta.Select(found => $"{path} holds {found}"));
+        _magenta.Clear();
         return path;
     }
 

@@ -14,10 +14,14 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     /// <summary>Longer frames would make the game jump past what the script waits to see.</summary>
     private const float LongestFrame = 0.1f;
 
+    /// <summary>In seconds of play: what stays on screen for longer than a glance is seen.</summary>
+    private const float LookForMagentaEvery = 0.2f;
+
     private readonly ConcurrentQueue<string> _errors = [];
     private readonly List<string> _allowedErrors = [];
     private readonly string _diaryPath = Path.Combine(folder, "diary.json");
     private GameWindow? _window;
+    private string? _magenta;
     private TaskCompletionSource? _nextFrame;
     private long _lastFrame;
 
@@ -57,7 +61,11 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         using (_window = draws ? new GameWindow(Launch.Title, options.WindowSize, isHidden: !settings.InWindow) : null)
         using (Launch = new(options))
         using (var host = new HeadlessHost(Launch.EngineOptions))
+        {
+            _window?.SeenEvery = LookForMagentaEvery;
+            _window?.Seen += LookForMagenta;
             Run(host, sitting);
+        }
         FailOnError();
     }
 
@@ -74,7 +82,11 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public void AllowError(string text) => _allowedErrors.Add(text);
 
-    public void Shoot(string name) => Keep(name, "png", path => _window!.SaveScreenshot(path));
+    public void Shoot(string name)
+    {
+        Keep(name, "png", path => _window!.SaveScreenshot(path));
+        FailOnMagenta();
+    }
 
     /// <summary>Writes a file among the screenshots, numbered with them; without a folder for them, nothing.</summary>
     public void Keep(string name, string extension, Action<string> write)
@@ -106,7 +118,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         }
         catch
         {
-            Shoot("failed");
+            Keep("failed", "png", path => _window!.SaveScreenshot(path));
             throw;
         }
     }
@@ -120,6 +132,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         }
         host.Step();
         FailOnError();
+        FailOnMagenta();
         // The script runs on from here, between two frames.
         Interlocked.Exchange(ref _nextFrame, null)?.SetResult();
     }
@@ -134,6 +147,18 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         var elapsed = _lastFrame == 0 ? 0 : (float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
         return Math.Clamp(elapsed, ShortestFrame, LongestFrame);
+    }
+
+    private void LookForMagenta(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (_magenta is null && PureMagenta.Find(rgba, width) is { } pixel)
+            _magenta = PureMagenta.Describe(pixel, width, height);
+    }
+
+    private void FailOnMagenta()
+    {
+        if (_magenta is { } found)
+            throw new JourneyFailure($"a frame holds {found}");
     }
 
     private void FailOnError()

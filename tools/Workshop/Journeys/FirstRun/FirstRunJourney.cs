@@ -41,6 +41,10 @@ internal sealed class FirstRunJourney : Journey
         await player.ReadTheBubble();
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
         await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy");
+        // The clouds that cover the way in, taken as they show the phase that the change of scene is in.
+        await player.Until(() => player.Sees(UIPanelId.CLOUD_LOADING, "Phase"), what: "the clouds");
+        await player.Wait(0.8f);
+        player.Shoot("clouds");
         await player.Until(() => Scenes.Find<LandController>() is not null, seconds: 30, what: "the first land");
         await player.WaitFor(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
         await player.Wait(1.5f);

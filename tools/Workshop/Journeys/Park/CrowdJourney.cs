@@ -1,7 +1,9 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -41,6 +43,21 @@ internal sealed class CrowdJourney : Journey
         await player.Back();
         await player.WaitForFreeMode();
         await player.ExpectAWalkingCrowd("ostrel-after-a-close-look");
+
+        // From high enough, an icon floats over each cast member: the indicator that its entry names.
+        var camera = Scenes.Find<LandCameras>()!.BuilderCamera!;
+        for (var notch = 0; notch < 40 && camera.Position.Y <= CastIconUI.ShownAboveHeight + 10; notch++)
+        {
+            InputFeed.Scroll(-1);
+            await player.Wait(0.2f);
+        }
+        await player.Until(() => player.Sees(UIPanelId.CAST_ICON), what: "the cast's icons from above");
+        foreach (var icon in Scenes.FindAll<CastIconParent>())
+            Expect.Equal(
+                BridgeRefs.StructureUiDataList.Dictionary[icon.Cast!.StructureModel.Data.Id].StructureIndicateIcon!.Key,
+                icon.IconImage.Sprite?.Name
+            );
+        player.Shoot("cast-icons");
     }
 
     private static async Task WalkTheFirstSection(Player player, LandId land)

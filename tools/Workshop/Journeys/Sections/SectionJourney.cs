@@ -32,8 +32,6 @@ internal sealed class SectionJourney : Journey
             await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: card);
             await player.WaitForTheTutorialToLetGo();
         }
-        // Structures of a section whose tasks are open bring no guests, and its paths are closed to them.
-        Expect.Equal(0, CrowdSteps.Crowd.Count);
         await player.OpenTheTasks();
         player.Shoot("last-tasks");
         await player.TapTaskCard("Decorate");
@@ -51,6 +49,17 @@ internal sealed class SectionJourney : Journey
         await player.TapTaskCard("Harvest Carousel");
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_carousel"), what: "the carousel");
         await player.WaitForTheTutorialToLetGo();
+
+        // Three buildings and a decoration, and still the section's last tasks are open: its structures bring no
+        // guests and its paths are closed to them, so only Pip walks there.
+        await player.Wait(10);
+        player.Shoot("only-pip-walks");
+        Expect.Equal(0, CrowdSteps.Crowd.Count);
+        Expect.That(
+            BridgeRefs.TasksDataHelper.GetActiveSectionInLand(LandId.Ostrel)?.Id == "ostrel_gate",
+            "the gate still open"
+        );
+        Expect.Equal(1, Scenes.Find<NavMeshSpawnController>()!.Casts.Count);
 
         foreach (
             var (card, id) in new[]

@@ -15,9 +15,6 @@ public static class StructurePictures
 
     public const float Aspect = (float)Width / Height;
 
-    /// <summary>A cast member's face, square, for the icon that floats over the figure.</summary>
-    private const int FaceSize = 160;
-
     private const string LayerName = "StructurePicture";
 
     /// <summary>The first drawing may find a model or its shader not yet ready.</summary>
@@ -43,12 +40,6 @@ public static class StructurePictures
 
     /// <summary>The picture of a structure that <see cref="Exists"/>; it fills in as it is drawn, over the next few frames.</summary>
     public static Sprite Get(string structureId) => Take(StructureDescription.PictureIdOf(structureId), Width, Height);
-
-    /// <summary>Whether a cast member has a face template.</summary>
-    public static bool HasFace(string castId) => IsPosed(StructureDescription.FaceIdOf(castId));
-
-    /// <summary>The face of a cast member that <see cref="HasFace"/>, taken as a picture is.</summary>
-    public static Sprite FaceOf(string castId) => Take(StructureDescription.FaceIdOf(castId), FaceSize, FaceSize);
 
     /// <summary>Shows the structure's picture, or the icon where it has none.</summary>
     public static void ShowPictureOf(this Image image, string structureId, AssetReference? icon)

@@ -79,9 +79,4 @@ public sealed class StructureDescription
     public string PictureId => PictureIdOf(Id);
 
     public static string PictureIdOf(string structureId) => $"{structureId}/picture";
-
-    /// <summary>The template from which a cast member's face is taken, for the icon over its head.</summary>
-    public string FaceId => FaceIdOf(Id);
-
-    public static string FaceIdOf(string structureId) => $"{structureId}/face";
 }

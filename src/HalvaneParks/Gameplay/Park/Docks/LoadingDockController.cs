@@ -1,3 +1,4 @@
+using Tamsik.Cameras;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;
@@ -94,9 +95,21 @@ public sealed class LoadingDockController : SceneBehaviour
         );
 
     private IEnumerator<Wait> Spawn<T>(AssetReference? template, Action<T> arrived)
-        where T : class
+        where T : Component
     {
         if (template is { IsKeyValid: true })
-            yield return Wait.For(AddressablesUtils.InstantiateAsyncCoroutine(template, arrived, _spawnTransform));
+            yield return Wait.For(
+                AddressablesUtils.InstantiateAsyncCoroutine<T>(
+                    template,
+                    made =>
+                    {
+                        // The set's shots are of what it stages; the grounds and neighbours around it give way.
+                        foreach (var shot in made.GetComponentsInChildren<VirtualCamera>(includeInactive: true))
+                            shot.Subject = made.SceneObject;
+                        arrived(made);
+                    },
+                    _spawnTransform
+                )
+            );
     }
 }

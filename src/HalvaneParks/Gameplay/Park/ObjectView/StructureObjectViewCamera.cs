@@ -80,7 +80,12 @@ public sealed class StructureObjectViewCamera : SceneBehaviour
         return _visualUpgradeVFXPosition;
     }
 
-    protected override void OnCreate() => Vcam.Enabled = false;
+    protected override void OnCreate()
+    {
+        Vcam.Enabled = false;
+        // What stands between the close-up and the structure gives way to it.
+        Vcam.Subject = SceneObject;
+    }
 
     private IEnumerator<Wait> FlyOut()
     {

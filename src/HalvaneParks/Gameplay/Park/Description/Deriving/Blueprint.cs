@@ -6,6 +6,9 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Lets code spell out content as anonymous objects, which read like the YAML that they stand for.</summary>
 internal static class Blueprint
 {
+    /// <summary>The material of what stands about a land: it gives way to a close shot that it stands in front of.</summary>
+    public const string GivesWay = "park/gives_way";
+
     /// <param name="place">Mistakes in the asset are reported here.</param>
     public static DerivedAsset Asset<T>(string id, ContentNode place, Func<object> describe)
         where T : DataAsset => new(id, typeof(T), place, () => NodeOf(describe(), place));

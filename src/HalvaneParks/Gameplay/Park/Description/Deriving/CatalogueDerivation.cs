@@ -22,7 +22,8 @@ internal sealed class CatalogueDerivation(LandDescription land, ContentLibrary l
         {
             id = structure.Id,
             structureIcon = Picture(structure),
-            structureIndicateIcon = structure.IsCast ? Picture(structure) : null,
+            // A speech bubble over a cast member: tap to meet.
+            structureIndicateIcon = structure.IsCast ? "icons/greet" : null,
         };
 
     private static object Looks(StructureDescription structure)

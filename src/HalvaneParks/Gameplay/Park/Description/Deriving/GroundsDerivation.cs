@@ -32,6 +32,8 @@ internal sealed class GroundsDerivation(LandDescription land, StructureSizes siz
     private static object Drawn(string model, bool castsShadows = true) =>
         new { ModelRenderer = new { model, castsShadows } };
 
+    private static object Standing(string model) => new { ModelRenderer = new { model, material = GivesWay } };
+
     private static IEnumerable<DerivedAsset> SectionModels(SectionDescription section, int index) =>
         [
             Asset<Model>(section.WalkwayId, section.Place, () => section.Paths.SelectMany(path => path.Lines)),
@@ -57,8 +59,8 @@ internal sealed class GroundsDerivation(LandDescription land, StructureSizes siz
             children = new
             {
                 Ground = Drawn(section.ModelId("ground"), castsShadows: false),
-                Scenery = Drawn(section.ModelId("scenery")),
-                Furniture = Drawn(section.ModelId("furniture")),
+                Scenery = Standing(section.ModelId("scenery")),
+                Furniture = Standing(section.ModelId("furniture")),
             },
         };
 
@@ -95,7 +97,7 @@ internal sealed class GroundsDerivation(LandDescription land, StructureSizes siz
             children = (Entry[])
                 [
                     new("Outskirts", Drawn(GroundId, castsShadows: false)),
-                    .. land.Surroundings.Keys.Named(group => group, group => Drawn(SurroundingsId(group))),
+                    .. land.Surroundings.Keys.Named(group => group, group => Standing(SurroundingsId(group))),
                     .. land.Sections.Named(section => section.Id, Section),
                 ],
         };

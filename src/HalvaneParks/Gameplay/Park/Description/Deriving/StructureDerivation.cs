@@ -10,9 +10,6 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
     /// <summary>The animator that a visit looks for is known by this name.</summary>
     private const string Performer = "structure_land_anim";
 
-    /// <summary>How much of a figure, from the top down, its face shows.</summary>
-    private const float FaceShare = 0.42f;
-
     /// <summary>
     /// A figure faces +z, away from the side on which a building has its front: a picture turns it round, so that its
     /// face is seen and lit as a building's front is.
@@ -48,7 +45,6 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             yield return (structure.IntroId, () => structure.IsCast ? CastIntro(structure) : BuildingIntro(structure));
         if (structure.IsCast)
         {
-            yield return (structure.FaceId, () => Face(structure));
             yield return (structure.MeetingId, () => Meeting(structure));
             yield return (structure.SpeakerId, () => Speaker(structure));
         }
@@ -88,7 +84,10 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             extends = "park/building_base",
             children = new
             {
-                Body = Showing(structure.ModelId),
+                // Another building in front of the one looked at gives way to it.
+                Body = structure.ModelId is null
+                    ? null
+                    : new { ModelRenderer = new { model = structure.ModelId, material = GivesWay } },
                 CloseUp = Shot.CloseUp(size, pitch: 26, yaw: 25, margin: 1.1f).Placement,
                 Taps = structure.IsBase
                     ? new { layer = "StructureCollider", BoxCollider = new { center = size.Center, size = size.Size } }
@@ -143,31 +142,6 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             structure.IsCast ? 0.85f : 0.98f
         );
         return new { children = (Entry[])[.. models, new("Camera", camera.Placement)] };
-    }
-
-    /// <summary>The head and shoulders of a cast member, seen a little from the side, as the icon over its head shows them.</summary>
-    private object Face(StructureDescription cast)
-    {
-        var figure = TurnRound(sizes.PointsOfShown(cast));
-        var top = figure.Max(point => point.Y);
-        var chin = top - (top - figure.Min(point => point.Y)) * FaceShare;
-        var camera = Shot.Framing(figure.Where(point => point.Y >= chin), new Vector3(6, 20, 0), aspect: 1, fill: 0.9f);
-        return new
-        {
-            children = (Entry[])
-                [
-                    new(
-                        "Model",
-                        new
-                        {
-                            rotation = TurnedRound,
-                            ModelRenderer = new { model = cast.ModelId, castsShadows = false },
-                            Animator = new { controller = cast.Animator },
-                        }
-                    ),
-                    new("Camera", camera.Placement),
-                ],
-        };
     }
 
     private static List<Vector3> TurnRound(IEnumerable<Vector3> points) =>

@@ -64,15 +64,7 @@ public sealed class CastIconUI : UIPanel
         _icons[cast] = icon;
         icon.SetCast(cast);
         icon.IconButtonClicked += clicked => IconButtonClicked?.Invoke(clicked);
-        // The icon shows the cast member's own face; the drawn icon stands in where it has none.
-        var id = cast.StructureModel.Data.Id;
-        if (StructurePictures.HasFace(id))
-        {
-            icon.SetIconImage(StructurePictures.FaceOf(id));
-            icon.SceneObject.SetActive(true);
-            return;
-        }
-        var pictures = BridgeRefs.StructureUiDataList.Dictionary.GetValueOrDefault(id);
+        var pictures = BridgeRefs.StructureUiDataList.Dictionary.GetValueOrDefault(cast.StructureModel.Data.Id);
         if (pictures?.StructureIndicateIcon is not { IsKeyValid: true } picture)
             return;
         AddressablesUtils.LoadAtlasedSpriteAsync(

@@ -33,10 +33,14 @@ internal sealed class TwoDevicesJourney : Journey
         await player.ArriveInTheLand();
         await player.OpenTheOptions();
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+        // A guest would lose the park by logging out.
+        await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
+        Expect.That(!player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
         await player.SignIn();
         await player.Wait(2);
         player.ShootWithTexts("linked");
+        Expect.That(player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
     }
 

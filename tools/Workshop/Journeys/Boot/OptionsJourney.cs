@@ -63,19 +63,25 @@ internal sealed class OptionsJourney : Journey
         await player.WaitUntilGone(UIPanelId.QUIT_APPLICATION_POPUP);
     }
 
-    /// <summary>The credits are a page of the local services; where no browser opens it, the player is told where it is.</summary>
+    /// <summary>
+    /// The credits and the game's page in the store, where "Rate us" leads, are pages of the local services; where no
+    /// browser opens one, the player is told where it is.
+    /// </summary>
     private static async Task ReadTheCredits(Player player)
     {
-        var pages = new List<Uri>();
-        Browser.Requested += pages.Add;
-        await player.Tap(UIPanelId.OPTIONS_MENU, "Credits");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(0.5f);
-        player.ShootWithTexts("credits-no-browser");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
-        Browser.Requested -= pages.Add;
-        Expect.Equal(new Uri(player.Launch.Services.Address, "credits/en"), pages.Single());
+        foreach (var (button, page, shot) in new[] { ("Credits", "credits/en", "credits"), ("RateUs", "store/en", "rate-us") })
+        {
+            var pages = new List<Uri>();
+            Browser.Requested += pages.Add;
+            await player.Tap(UIPanelId.OPTIONS_MENU, button);
+            await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+            await player.Wait(0.5f);
+            player.ShootWithTexts($"{shot}-no-browser");
+            await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+            await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+            Browser.Requested -= pages.Add;
+            Expect.Equal(new Uri(player.Launch.Services.Address, page), pages.Single());
+        }
     }
 
     private static async Task AskForTheCreditsOffline(Player player)

@@ -35,6 +35,8 @@ internal sealed class TwoDevicesJourney : Journey
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
         // A guest would lose the park by logging out.
         await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
+        await player.Wait(1);
+        player.ShootWithTexts("guest");
         Expect.That(!player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
         await player.SignIn();

@@ -69,7 +69,9 @@ internal sealed class OptionsJourney : Journey
     /// </summary>
     private static async Task ReadTheCredits(Player player)
     {
-        foreach (var (button, page, shot) in new[] { ("Credits", "credits/en", "credits"), ("RateUs", "store/en", "rate-us") })
+        // In the device's language, whatever the game's.
+        var language = Device.Language == SystemLanguage.French ? "fr" : "en";
+        foreach (var (button, page, shot) in new[] { ("Credits", "credits", "credits"), ("RateUs", "store", "rate-us") })
         {
             var pages = new List<Uri>();
             Browser.Requested += pages.Add;
@@ -80,7 +82,7 @@ internal sealed class OptionsJourney : Journey
             await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
             await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
             Browser.Requested -= pages.Add;
-            Expect.Equal(new Uri(player.Launch.Services.Address, page), pages.Single());
+            Expect.Equal(new Uri(player.Launch.Services.Address, $"{page}/{language}"), pages.Single());
         }
     }
 

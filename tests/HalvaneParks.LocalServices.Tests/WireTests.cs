@@ -140,7 +140,19 @@ public sealed class WireTests : IDisposable
         );
         Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
         Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
-        foreach (var page in new[] { "", "terms", "privacy", "credits/en", "credits/fr", "store/en", "store/fr", "public/gateway/ping" })
+        foreach (
+            var page in new[]
+            {
+                "",
+                "terms",
+                "privacy",
+                "credits/en",
+                "credits/fr",
+                "store/en",
+                "store/fr",
+                "public/gateway/ping",
+            }
+        )
         {
             using var get = client.Send(new(System.Net.Http.HttpMethod.Get, new Uri(_rig.Backend.Address, page)));
             using var head = client.Send(new(System.Net.Http.HttpMethod.Head, new Uri(_rig.Backend.Address, page)));

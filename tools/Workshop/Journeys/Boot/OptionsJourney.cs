@@ -71,7 +71,9 @@ internal sealed class OptionsJourney : Journey
     {
         // In the device's language, whatever the game's.
         var language = Device.Language == SystemLanguage.French ? "fr" : "en";
-        foreach (var (button, page, shot) in new[] { ("Credits", "credits", "credits"), ("RateUs", "store", "rate-us") })
+        foreach (
+            var (button, page, shot) in new[] { ("Credits", "credits", "credits"), ("RateUs", "store", "rate-us") }
+        )
         {
             var pages = new List<Uri>();
             Browser.Requested += pages.Add;

@@ -148,7 +148,19 @@ public sealed class WireTests : IDisposable
         );
         Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
         Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
-        foreach (var page in new[] { "", "terms", "privacy", "credits/en", "credits/fr", "public/gateway/ping" })
+        foreach (
+            var page in new[]
+            {
+                "",
+                "terms",
+                "privacy",
+                "credits/en",
+                "credits/fr",
+                "store/en",
+                "store/fr",
+                "public/gateway/ping",
+            }
+        )
         {
             using var get = client.Send(new(System.Net.Http.HttpMethod.Get, new Uri(_rig.Backend.Address, page)));
             using var head = client.Send(new(System.Net.Http.HttpMethod.Head, new Uri(_rig.Backend.Address, page)));
@@ -162,7 +174,9 @@ public sealed class WireTests : IDisposable
     [Theory]
     [InlineData("credits/en", "<html lang=\"en\">", "Halvane Parks credits")]
     [InlineData("credits/fr", "<html lang=\"fr\">", "Crédits de Halvane Parks")]
-    public void The_credits_are_a_page_in_each_language(string page, string language, string title)
+    [InlineData("store/en", "<html lang=\"en\">", "Halvane Parks")]
+    [InlineData("store/fr", "<html lang=\"fr\">", "Halvane Parks")]
+    public void The_credits_and_the_store_page_are_a_page_in_each_language(string page, string language, string title)
     {
         using var client = new HttpClient(new HttpClientHandler { UseProxy = false });
 

@@ -12,6 +12,9 @@ public sealed class ServiceSettings : DataAsset
 
     /// <summary>The game's credits, by the code of their language.</summary>
     public Dictionary<string, WebPage> Credits { get; init; } = [];
+
+    /// <summary>The game's page in the store, by the code of its language.</summary>
+    public Dictionary<string, WebPage> StorePage { get; init; } = [];
     public int TokenRefreshMinutes { get; init; }
     public int MaxBodyBytes { get; init; }
 

@@ -59,4 +59,23 @@ public sealed class GameLevelTests
         }
         Assert.Empty(errors.Messages);
     }
+
+    /// <summary>The boxes stand in the columns at the board's sides, where nothing falls from a cell beside them.</summary>
+    [Fact]
+    public void Level_three_fills_its_side_columns_once_their_boxes_break()
+    {
+        using var errors = new LoggedErrors();
+        var level = Content.Get<LevelData>("level_003");
+        var scene = new HeadlessScene(new() { Rules = Rules });
+        scene.Start(level, level.GeneratorSeeds[0], level.UtilitySeeds[0], level.MetagameSeeds[0]);
+        var grid = scene.Board.System!.GridSubsystem;
+        List<Vector2Int> cells = [.. level.Bounds.Cells.Where(grid.IsCellActive)];
+        foreach (var box in cells.Where(cell => grid.GetElementAt(cell)?.Data.Name == "box_1"))
+        {
+            scene.Board.RequestHammer(box, result => Assert.True(result.Success, result.ToString()));
+            scene.Settle();
+        }
+        Assert.DoesNotContain(cells, cell => grid.GetElementAt(cell) is null);
+        Assert.Empty(errors.Messages);
+    }
 }

@@ -80,6 +80,22 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void An_ice_bomb_freezes_a_neighbour_whose_tile_another_effect_holds()
+    {
+        using var board = Board.Of("bXc-V", "legend: {X: {pieces: ice_bomb_a, set: {defaultCount: 1}}}");
+        // The tile is held from the moment the bomb's count runs out until the bomb has become a plain piece, as a
+        // plane on its way to the neighbour holds it.
+        var grid = board.Facade.System!.GridSubsystem;
+        board.Facade.OnCounterElementChanged += (_, _, count) => grid.ReserveTile((0, 0));
+        board.Facade.OnElementAdded += (piece, cell, _) =>
+        {
+            if (cell == (1, 0) && piece.Data.Name == "basic_a")
+                grid.FreeTile((0, 0));
+        };
+        Assert.Equal("i_i-_", board.DoubleTap((4, 0)).Rows(LayerType.Overlay));
+    }
+
+    [Fact]
     public void Ice_thickens_ice_and_stacks_under_a_chain()
     {
         using var board = Board

@@ -46,14 +46,21 @@ public sealed class CoverWithExplosion : Explosion
                 : _data.CanSpawnOnEmptyTile
         );
 
+    /// <summary>
+    /// Holds a settled piece until the cover lands. A tile that another effect has reserved stays its, and is covered
+    /// all the same.
+    /// </summary>
     private bool TryHold(Vector2Int cell)
     {
-        if (Board.GetTopElementAt(cell) is not { Model.IsStable: true } top || Board.IsTileReserved(cell))
+        if (Board.GetTopElementAt(cell) is not { Model.IsStable: true } top)
             return false;
         top.Model.IsReservedForModification = true;
-        Board.ReserveTile(cell);
         _held.Add(top);
-        _tilesToFree.Add(cell);
+        if (!Board.IsTileReserved(cell))
+        {
+            Board.ReserveTile(cell);
+            _tilesToFree.Add(cell);
+        }
         return true;
     }
 

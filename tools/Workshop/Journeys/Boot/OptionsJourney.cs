@@ -79,19 +79,29 @@ internal sealed class OptionsJourney : Journey
         );
     }
 
-    /// <summary>The credits are a page of the local services; where no browser opens it, the player is told where it is.</summary>
+    /// <summary>
+    /// The credits and the game's page in the store, where "Rate us" leads, are pages of the local services; where no
+    /// browser opens one, the player is told where it is.
+    /// </summary>
     private static async Task ReadTheCredits(Player player)
     {
-        var pages = new List<Uri>();
-        Browser.Requested += pages.Add;
-        await player.Tap(UIPanelId.OPTIONS_MENU, "Credits");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(0.5f);
-        player.ShootWithTexts("credits-no-browser");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
-        Browser.Requested -= pages.Add;
-        Expect.Equal(new Uri(player.Launch.Services.Address, "credits/en"), pages.Single());
+        // In the device's language, whatever the game's.
+        var language = Device.Language == SystemLanguage.French ? "fr" : "en";
+        foreach (
+            var (button, page, shot) in new[] { ("Credits", "credits", "credits"), ("RateUs", "store", "rate-us") }
+        )
+        {
+            var pages = new List<Uri>();
+            Browser.Requested += pages.Add;
+            await player.Tap(UIPanelId.OPTIONS_MENU, button);
+            await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+            await player.Wait(0.5f);
+            player.ShootWithTexts($"{shot}-no-browser");
+            await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+            await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+            Browser.Requested -= pages.Add;
+            Expect.Equal(new Uri(player.Launch.Services.Address, $"{page}/{language}"), pages.Single());
+        }
     }
 
     private static async Task AskForTheCreditsOffline(Player player)

@@ -33,9 +33,11 @@ internal sealed class TwoDevicesJourney : Journey
         await player.ArriveInTheLand();
         await player.OpenTheOptions();
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+        // A guest would lose the park by logging out.
         await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
-        await player.Wait(0.5f);
-        player.Shoot("save-progress");
+        await player.Wait(1);
+        player.ShootWithTexts("guest");
+        Expect.That(!player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
         await player.WaitFor(TestSignInDialog.Id, "SignIn");
         await player.Wait(0.5f);
@@ -43,6 +45,7 @@ internal sealed class TwoDevicesJourney : Journey
         await player.SignIn();
         await player.Wait(2);
         player.ShootWithTexts("linked");
+        Expect.That(player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
     }
 

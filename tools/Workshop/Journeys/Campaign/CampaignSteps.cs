@@ -201,12 +201,12 @@ internal static class CampaignSteps
         var slot = new SlotTapper(player);
         if (mission.MissionType == MissionType.Chapter)
         {
+            // The chapter's box comes only once the mission is complete. A box before then is the day's gift, when the
+            // park's day turns as the slot is tapped: the land ignored the tap, so it is tapped again.
             await player.SettleUntil(
                 () =>
                     BridgeRefs.MissionsDataHelper.IsMissionCompleted(mission)
-                    || player.Sees(UIPanelId.GUEST_MISSION_COMPLETE)
-                    || player.Sees(UIPanelId.TAP_COLLECT)
-                    || player.Sees(UIPanelId.TAP_CONTINUE),
+                    || player.Sees(UIPanelId.GUEST_MISSION_COMPLETE),
                 $"the end of {mission.Id}",
                 also: async () => await player.TapThroughTheDaysGift() || await slot.TapAgain()
             );

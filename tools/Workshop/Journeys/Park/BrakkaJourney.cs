@@ -1,4 +1,7 @@
+using System.Numerics;
 using HalvaneParks.Business;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -14,7 +17,24 @@ internal sealed class BrakkaJourney : Journey
         await player.StartWith(Save);
         await player.WaitForFreeMode();
         player.Shoot("arrival");
+        await LookAtTheSections(player);
         await player.Buy("brakka_lantern_shop");
         player.Shoot("built");
+    }
+
+    /// <summary>The sections still to come close the task menu's row of cards: their names take two lines in French.</summary>
+    private static async Task LookAtTheSections(Player player)
+    {
+        await player.OpenTheTasks();
+        var list = Sight.Named(UIPanelId.TASK_MENU).Single().GetComponentInChildren<ScrollView>()!;
+        var area = list.Viewport.ScreenRect;
+        var middle = area.Min + area.Size / 2;
+        var across = new Vector2(area.Size.X / 3, 0);
+        for (var drags = 0; drags < 3; drags++)
+            await player.Drag(middle + across, middle - across, frames: 12);
+        await player.Wait(1);
+        player.Shoot("sections");
+        await player.Tap(UIPanelId.TASK_MENU, "Dim");
+        await player.WaitUntilGone(UIPanelId.TASK_MENU);
     }
 }

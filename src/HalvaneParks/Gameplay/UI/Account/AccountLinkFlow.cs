@@ -71,6 +71,8 @@ public sealed class AccountLinkFlow
     {
         foreach (var type in LoginTypes.ThirdParties)
             _saveProgressPopup?.SetupButton(type, Network.IsLinkable(type), Network.GetCredentialState(type));
+        // The account has a credential besides the guest's, so the park can be reached again after logging out.
+        _saveProgressPopup?.ShowLogoutButton(Network.CanSafelySwitchAccount());
     }
 
     private async Task Link(LoginType type)

@@ -48,6 +48,9 @@ public sealed class SaveProgressPopupUI : UIPanel
 
     public void ShowAllButtons(bool show) => _buttons.SetActive(show);
 
+    /// <summary>A guest whose park no sign-in reaches would lose it by logging out, so is not offered it.</summary>
+    public void ShowLogoutButton(bool show) => _logoutButton.SceneObject.SetActive(show);
+
     public void EnableAllButtons(bool enable)
     {
         foreach (var button in _rows.Values.Select(row => row.Button).Append(_logoutButton))

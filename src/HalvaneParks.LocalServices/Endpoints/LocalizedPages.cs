@@ -1,0 +1,20 @@
+namespace HalvaneParks.LocalServices;
+
+/// <summary>
+/// The game's pages that come in a page for each language, at their folder and the language's code: the credits at
+/// "/credits/", and the game's page in the store, to which the game sends a player who would rate it, at "/store/".
+/// </summary>
+public sealed class LocalizedPages(ServiceContent content) : IEndpointFamily
+{
+    public void Map(Gateway gateway)
+    {
+        Map(gateway, "credits", content.Settings.Credits);
+        Map(gateway, "store", content.Settings.StorePage);
+    }
+
+    private static void Map(Gateway gateway, string folder, Dictionary<string, WebPage> pages)
+    {
+        foreach (var (language, page) in pages)
+            gateway.Page($"/{folder}/{language}", http => HtmlPage.WriteAsync(http, page, language));
+    }
+}

@@ -19,7 +19,8 @@ internal sealed class LostParkJourney : Journey
     private const int Level = 12;
     private const int Coins = 2700;
     private const int Gems = 95;
-    private const int Hammers = 3;
+    /// <summary>Not the starting stock, so that a new player's start that gave it would show.</summary>
+    private const int Hammers = 4;
 
     /// <summary>What the services held for the account before the files were lost: its balances, and its park's level.</summary>
     private const string OnlineNote = "online";
@@ -158,17 +159,8 @@ internal sealed class LostParkJourney : Journey
             seconds: 60,
             what: "the host's first story"
         );
-        var merge = BridgeRefs.SaveSyncSystem.SyncInventory();
-        await player.Until(() => merge.IsCompleted, what: "the merge");
-        await player.Wait(1);
-        player.Shoot("new-start-kept");
-        player.Keep("services-after", "db", KeepTheDatabase);
-        player.Keep("files-after", "txt", ListTheFiles);
-        Expect.Equal(
-            Balances(player.Recall<string>(OnlineNote)),
-            Balances(Online(player)),
-            "the services' balances"
-        );
+        await MergeAndKeepWhatFollows(player, "new-start-kept");
+        Expect.Equal(Balances(player.Recall<string>(OnlineNote)), Balances(Online(player)), "the services' balances");
         Expect.Equal(
             (Coins, Gems, Hammers),
             (
@@ -241,12 +233,7 @@ internal sealed class LostParkJourney : Journey
     private static async Task ExpectTheParkBack(Player player)
     {
         await player.ArriveInTheLand();
-        var merge = BridgeRefs.SaveSyncSystem.SyncInventory();
-        await player.Until(() => merge.IsCompleted, what: "the merge");
-        await player.Wait(1);
-        player.Shoot("park-back");
-        player.Keep("services-after", "db", KeepTheDatabase);
-        player.Keep("files-after", "txt", ListTheFiles);
+        await MergeAndKeepWhatFollows(player, "park-back");
         Expect.Equal(player.Recall<string>(OnlineNote), Online(player), "the services' copy");
         Expect.Equal(
             (Coins, Gems, Level, Hammers),
@@ -258,6 +245,17 @@ internal sealed class LostParkJourney : Journey
             ),
             "the coins, gems, level and hammers on the device"
         );
+    }
+
+    /// <summary>Merges the balances with the services', and keeps a shot, their database and the save folder's files.</summary>
+    private static async Task MergeAndKeepWhatFollows(Player player, string shot)
+    {
+        var merge = BridgeRefs.SaveSyncSystem.SyncInventory();
+        await player.Until(() => merge.IsCompleted, what: "the merge");
+        await player.Wait(1);
+        player.Shoot(shot);
+        player.Keep("services-after", "db", KeepTheDatabase);
+        player.Keep("files-after", "txt", ListTheFiles);
     }
 
     private static void ExpectToHaveBeenTold(IEnumerable<string> told, string text)

@@ -19,6 +19,7 @@ internal sealed class LostParkJourney : Journey
     private const int Level = 12;
     private const int Coins = 2700;
     private const int Gems = 95;
+
     /// <summary>Not the starting stock, so that a new player's start that gave it would show.</summary>
     private const int Hammers = 4;
 

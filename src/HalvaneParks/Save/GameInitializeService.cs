@@ -29,6 +29,10 @@ public sealed class GameInitializeService : DataAsset
             BridgeRefs.SaveSystem.SetSaveSystemEnable(false);
             throw;
         }
+        // Balances read beside a save that was not are those of a park that the disk lost, which the save begun in its
+        // place carries until its first run is over.
+        if (isInventoryRead && !BridgeRefs.SaveSystem.IsSaveRead)
+            BridgeRefs.PlayerResourceModel.Model.HoldsBalancesOfALostPark = true;
         // Beside a save that was read, a missing inventory is one that was lost, not a new player's.
         if (!isInventoryRead && BridgeRefs.SaveSystem.IsSaveRead)
             inventory.Recover(

@@ -181,17 +181,31 @@ public sealed class SaveBootTests : RulesTest
     }
 
     /// <summary>
-    /// Balances read beside a save that the disk lost are a returning player's: the new start keeps them. Beside a save
-    /// that was read, the start undoes an unfinished first run, balances and all.
+    /// Balances read beside a save that the disk lost are a returning player's: the new start keeps them, however often
+    /// it is begun again, whether the player quit before it (at the offer of the account's park) or during it.
     /// </summary>
     [Fact]
     public void A_new_start_over_a_lost_save_keeps_the_balances_that_were_read()
     {
         Reach(7);
         Restart(() => DeleteBothCopies(Save));
+        Restart();
 
         Gameplay.NewPlayer.Reset();
         Assert.Equal((0, 7), (Level.Value, Resources.SoftCurrency.Value));
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        Restart();
+        Gameplay.NewPlayer.Reset();
+        Assert.Equal(7, Resources.SoftCurrency.Value);
+    }
+
+    /// <summary>A new player's first run, begun again, is undone, balances and all.</summary>
+    [Fact]
+    public void A_new_players_start_begun_again_undoes_the_first_run()
+    {
+        Gameplay.NewPlayer.Reset();
+        Resources.SoftCurrency.Value = 7;
         BridgeRefs.SaveSystem.SaveAllLocal();
 
         Restart();

@@ -12,6 +12,13 @@ public sealed class PlayerResourceSerializableModel
     [Stored]
     private UDateTime _nextLifeRefillTime = DateTime.MaxValue;
 
+    /// <summary>
+    /// This save was begun where the disk had lost the park but kept its balances: they are a returning player's, and
+    /// the new player's start keeps them, on whichever start it comes.
+    /// </summary>
+    [Stored]
+    public bool HoldsBalancesOfALostPark { get; set; }
+
     public DateTime InfiniteLifeTime
     {
         get => _infiniteLifeTime;
@@ -33,5 +40,6 @@ public sealed class PlayerResourceSerializableModel
         InfiniteLifeTime = DateTime.MinValue;
         LoseLifeTime = DateTime.MinValue;
         NextLifeRefillTime = DateTime.MaxValue;
+        HoldsBalancesOfALostPark = false;
     }
 }

@@ -81,18 +81,15 @@ public sealed class LocalInventorySystem : DataAsset
         Initialized = true;
     }
 
-    /// <summary>The last <see cref="Load"/> read the file or its backup.</summary>
-    public bool IsRead { get; private set; }
-
     /// <summary>False, with the inventory as it was, when neither the file nor its backup could be read.</summary>
     public bool Load()
     {
         var file = new InventoryFile();
         _fileIsCurrent = false;
-        IsRead = _localJsonSaveSerializer.TryLoadModel(Filename, file);
-        if (IsRead)
-            Inventory = file.ToDictionary();
-        return IsRead;
+        if (!_localJsonSaveSerializer.TryLoadModel(Filename, file))
+            return false;
+        Inventory = file.ToDictionary();
+        return true;
     }
 
     /// <summary>

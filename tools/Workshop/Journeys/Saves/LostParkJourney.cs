@@ -2,6 +2,7 @@ using System.Globalization;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.Network;
@@ -18,7 +19,9 @@ internal sealed class LostParkJourney : Journey
     private const int Level = 12;
     private const int Coins = 2700;
     private const int Gems = 95;
-    private const int Hammers = 3;
+
+    /// <summary>Not the starting stock, so that a new player's start that gave it would show.</summary>
+    private const int Hammers = 4;
 
     /// <summary>What the services held for the account before the files were lost: its balances, and its park's level.</summary>
     private const string OnlineNote = "online";
@@ -60,6 +63,13 @@ internal sealed class LostParkJourney : Journey
                 Device = "deleted-save",
                 Configure = options => KeepTheServices(Lose(options, LocalSaveDataSystem.FilenameV3, emptied: false)),
             },
+            new(PlayAndGoOnline) { Device = "offer-left", Configure = KeepTheServices },
+            new(LeaveAtTheOffer)
+            {
+                Device = "offer-left",
+                Configure = options => KeepTheServices(Lose(options, LocalSaveDataSystem.FilenameV3, emptied: true)),
+            },
+            new(StartAnewOnThisDevice) { Device = "offer-left", Configure = KeepTheServices },
         ];
 
     private static LaunchOptions KeepTheServices(LaunchOptions options) =>
@@ -125,6 +135,49 @@ internal sealed class LostParkJourney : Journey
     /// <summary>The device logs in to the account that it knows, and is offered the park that the account holds.</summary>
     private static async Task FindTheParkOnline(Player player)
     {
+        await ReachTheOffer(player);
+        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Online");
+        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
+        await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
+        await ExpectTheParkBack(player);
+    }
+
+    /// <summary>The player quits at the offer of the account's park: the game is closed with the popup open.</summary>
+    private static Task LeaveAtTheOffer(Player player) => ReachTheOffer(player);
+
+    /// <summary>
+    /// Started again after quitting at the offer, the player keeps the park begun on this device. Its start is a new
+    /// player's, but the balances that the disk kept stay, on the device and online.
+    /// </summary>
+    private static async Task StartAnewOnThisDevice(Player player)
+    {
+        await ReachTheOffer(player, shot: "park-offered-again");
+        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Local");
+        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
+        await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
+        await player.Until(
+            () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
+            seconds: 60,
+            what: "the host's first story"
+        );
+        await MergeAndKeepWhatFollows(player, "new-start-kept");
+        Expect.Equal(Balances(player.Recall<string>(OnlineNote)), Balances(Online(player)), "the services' balances");
+        Expect.Equal(
+            (Coins, Gems, Hammers),
+            (
+                BridgeRefs.PlayerResourceModel.SoftCurrency.Value,
+                BridgeRefs.PlayerResourceModel.HardCurrency.Value,
+                BridgeRefs.ToolsModel.Hammer.Count.Value
+            ),
+            "the coins, gems and hammers on the device"
+        );
+
+        static string Balances(string online) => online[(online.IndexOf(", ", StringComparison.Ordinal) + 2)..];
+    }
+
+    /// <summary>Boots until the account's park is offered, and checks that it is the account that the device knew.</summary>
+    private static async Task ReachTheOffer(Player player, string shot = "park-offered")
+    {
         player.AllowError("Read exception");
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!player.CanTap(UIPanelId.SAVE_SYNC_POPUP, "Online") && waited.Elapsed < TimeSpan.FromSeconds(90))
@@ -141,7 +194,7 @@ internal sealed class LostParkJourney : Journey
             await player.Frame();
         }
         await player.Wait(1);
-        player.ShootWithTexts("park-offered");
+        player.ShootWithTexts(shot);
         Expect.Equal(
             player.Recall<string>(AccountNote),
             BridgeRefs.NetworkModel.AccountId,
@@ -154,10 +207,6 @@ internal sealed class LostParkJourney : Journey
             Online(player),
             "the services' copy while the park was offered"
         );
-        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Online");
-        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
-        await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
-        await ExpectTheParkBack(player);
     }
 
     /// <summary>What the boot's popups said, each shot as it shows, until the way into the park is offered.</summary>
@@ -185,12 +234,7 @@ internal sealed class LostParkJourney : Journey
     private static async Task ExpectTheParkBack(Player player)
     {
         await player.ArriveInTheLand();
-        var merge = BridgeRefs.SaveSyncSystem.SyncInventory();
-        await player.Until(() => merge.IsCompleted, what: "the merge");
-        await player.Wait(1);
-        player.Shoot("park-back");
-        player.Keep("services-after", "db", KeepTheDatabase);
-        player.Keep("files-after", "txt", ListTheFiles);
+        await MergeAndKeepWhatFollows(player, "park-back");
         Expect.Equal(player.Recall<string>(OnlineNote), Online(player), "the services' copy");
         Expect.Equal(
             (Coins, Gems, Level, Hammers),
@@ -202,6 +246,17 @@ internal sealed class LostParkJourney : Journey
             ),
             "the coins, gems, level and hammers on the device"
         );
+    }
+
+    /// <summary>Merges the balances with the services', and keeps a shot, their database and the save folder's files.</summary>
+    private static async Task MergeAndKeepWhatFollows(Player player, string shot)
+    {
+        var merge = BridgeRefs.SaveSyncSystem.SyncInventory();
+        await player.Until(() => merge.IsCompleted, what: "the merge");
+        await player.Wait(1);
+        player.Shoot(shot);
+        player.Keep("services-after", "db", KeepTheDatabase);
+        player.Keep("files-after", "txt", ListTheFiles);
     }
 
     private static void ExpectToHaveBeenTold(IEnumerable<string> told, string text)

@@ -6,8 +6,8 @@ public static class NewPlayer
     /// <summary>Undoes whatever an unfinished first run has left behind.</summary>
     public static void Reset()
     {
-        // Balances read beside a save that was not are a returning player's, whose park the disk lost: they stay.
-        if (!BridgeRefs.LocalInventorySystem.IsRead || BridgeRefs.SaveSystem.IsSaveRead)
+        // A returning player's, whose park the disk lost: they stay, however often this start is begun again.
+        if (!BridgeRefs.PlayerResourceModel.Model.HoldsBalancesOfALostPark)
             ResetResources();
         ResetPark();
         var login = BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;

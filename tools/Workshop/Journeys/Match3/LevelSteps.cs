@@ -42,7 +42,7 @@ internal static class LevelSteps
     public static async Task Swipe(this Player player, Match3Controller controller, Move move)
     {
         var from = ScreenPointOf(controller, move.From);
-        if (move.From != move.To)
+        if (!move.IsDoubleTap)
         {
             await player.Drag(from, ScreenPointOf(controller, move.To));
             return;
@@ -106,14 +106,14 @@ internal static class LevelSteps
                 .Board.AllCells.Where(cell => cell.TileFadeHighlight.SceneObject.ActiveSelf)
                 .Select(cell => cell.Coords),
         ];
-        var possible = Level
+        var listed = Level
             .PossibleMovesFlatten.Where(possible =>
                 (possible.From, possible.To) == (move.From, move.To)
                 || (possible.From, possible.To) == (move.To, move.From)
             )
             .ToList();
-        Expect.That(possible.Count > 0, $"the shown swap {move.From} to {move.To} to make a match or fire its specials");
-        var matched = possible
+        Expect.That(listed.Count > 0, $"the shown swap {move.From} to {move.To} to make a match or fire its specials");
+        var matched = listed
             .SelectMany(possible => possible.MatchGroup.MatchCoords)
             .Append(move.From)
             .Append(move.To)

@@ -185,7 +185,7 @@ internal static class CampaignSteps
         Dictionary<string, int> tries = [];
         while (player.HasAWishToGrant(land))
         {
-            var mission = MissionsOf(land).First(IsOpen);
+            var mission = WishOfTheGuestInTheSlot(player, land) ?? MissionsOf(land).First(IsOpen);
             // A wish whose purchase is made may still wait on its slot to be claimed.
             tries[mission.Id] = tries.GetValueOrDefault(mission.Id) + 1;
             if (tries[mission.Id] > TriesAtAWish)
@@ -249,6 +249,19 @@ internal static class CampaignSteps
 
     private static bool HasAWishToGrant(this Player player, LandId land) =>
         MissionsOf(land).Any(IsOpen) && SlotOf(player) is not null;
+
+    /// <summary>
+    /// The open wish of the guest whose slot is tapped next: two guests' chapters can end together, and their slots stand
+    /// in either order.
+    /// </summary>
+    private static MissionData? WishOfTheGuestInTheSlot(Player player, LandId land) =>
+        SlotOf(player) is { } slot
+        && Scenes
+            .Find<HudMissionBarUI>()
+            ?.GetMissionSlot(int.Parse(slot["Slot".Length..], CultureInfo.InvariantCulture))
+            is { GuestData: { } guest }
+            ? MissionsOf(land).FirstOrDefault(mission => IsOpen(mission) && mission.Guest == guest)
+            : null;
 
     public static string? SlotOf(Player player) =>
         Enumerable

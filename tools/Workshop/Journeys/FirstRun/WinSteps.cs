@@ -63,14 +63,15 @@ internal static class WinSteps
     /// <summary>Plays the level that is opening until it is won, trying again as a player would after a loss.</summary>
     /// <param name="onWinPopup">Called once the win popup shows what was won.</param>
     /// <param name="onCollected">Whatever the level asks of the player after Collect, before it is left.</param>
+    /// <param name="mostTries">How many tries it takes before it gives up on the level.</param>
     public static async Task WinTheLevel(
         this Player player,
         string shotPrefix,
         Action? onWinPopup = null,
-        Func<Task>? onCollected = null
+        Func<Task>? onCollected = null,
+        int mostTries = 3
     )
     {
-        const int MostTries = 3;
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         await player.WaitForTheScene();
         await player.Until(
@@ -91,10 +92,10 @@ internal static class WinSteps
         }
         for (var tries = 1; !await player.TryToWin(controller); tries++)
         {
-            if (tries == MostTries)
-                throw new JourneyFailure($"level not won in {MostTries} tries");
+            if (tries == mostTries)
+                throw new JourneyFailure($"level not won in {mostTries} tries");
             await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
-            await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
+            await player.PlayAgain();
             await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
             controller = await player.WaitForTheBoard();
         }
@@ -121,6 +122,37 @@ internal static class WinSteps
             await onCollected();
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
+    }
+
+    /// <summary>
+    /// Tries the lost level again from the play popup, which after every so many losses comes with the offer of a
+    /// booster that the player turns down. The last life lost sends the player to the park, where they come back once
+    /// the lives have grown again.
+    /// </summary>
+    private static async Task PlayAgain(this Player player)
+    {
+        var lives = BridgeRefs.LifeDataHelper;
+        await player.Until(
+            () =>
+                player.CanTap(UIPanelId.PLAY_POPUP, "Retry")
+                || player.CanTap(UIPanelId.USE_BOOSTER_POPUP, "Close")
+                || AppFlow.Instance.CurrentState != AppFlowState.Match3,
+            what: "the play popup or the park"
+        );
+        if (AppFlow.Instance.CurrentState != AppFlowState.Match3)
+        {
+            await player.WaitForTheScene();
+            if (lives.LifeCount == 0 && !lives.InfiniteLives)
+                player.MoveClock(lives.GetMaxLivesTime() + TimeSpan.FromMinutes(1));
+            await player.Until(() => lives.LifeCount > 0 || lives.InfiniteLives, what: "the lives to grow again");
+            await PlayFromParkJourney.OpenThePopup(player);
+            await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+            return;
+        }
+        await player.Wait(1);
+        if (player.Sees(UIPanelId.USE_BOOSTER_POPUP))
+            await player.Tap(UIPanelId.USE_BOOSTER_POPUP, "Close");
+        await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
     }
 
     private static bool IsPlayable() =>

@@ -24,12 +24,6 @@ internal sealed class ReshapeJourney : Journey
 
     public override bool HasLiveEvents => true;
 
-    /// <summary>
-    /// About one run in two, the swap after a change of the window is never played; until that is understood, it is played
-    /// by name.
-    /// </summary>
-    public override bool IsPlayedWithTheOthers => false;
-
     public override IEnumerable<Sitting> Sittings =>
         [new(PlayThroughShapes), new(RevealThroughShapes), new(BuyThroughShapes)];
 

@@ -35,8 +35,25 @@ internal static class LevelSteps
     public static Vector2 ScreenPointOf(Match3Controller controller, Vector2Int cell) =>
         controller.Board.Camera.WorldToScreenPoint(controller.Board.CellAt(cell)!.TileTransform.Position).XY();
 
-    public static Task Swipe(this Player player, Match3Controller controller, Move move) =>
-        player.Drag(ScreenPointOf(controller, move.From), ScreenPointOf(controller, move.To));
+    /// <summary>
+    /// Makes a move as a player does: a swap by a drag from one piece onto the other, and a move from a cell to itself,
+    /// which sets off a piece that goes off when tapped twice, by a tap that picks the piece and a second tap on it.
+    /// </summary>
+    public static async Task Swipe(this Player player, Match3Controller controller, Move move)
+    {
+        var from = ScreenPointOf(controller, move.From);
+        if (!move.IsDoubleTap)
+        {
+            await player.Drag(from, ScreenPointOf(controller, move.To));
+            return;
+        }
+        if (controller.StartTileClick != move.From)
+        {
+            await player.TapAt(from);
+            await player.Until(() => controller.StartTileClick == move.From, what: $"the piece at {move.From} picked");
+        }
+        await player.TapAt(from);
+    }
 
     /// <summary>Makes the moves that a fair player would, each chosen while the board is at rest.</summary>
     public static async Task PlayUntilWon(this Player player, Match3Controller controller)
@@ -79,7 +96,7 @@ internal static class LevelSteps
 
     /// <summary>
     /// The tutorial lights the pieces that the move it shows brings together, the two it swaps among them, and greys the
-    /// rest of the board.
+    /// rest of the board. Two specials swapped together fire as one, and bring nothing else together.
     /// </summary>
     public static void ExpectTheMoveLit(Match3Controller controller, Move move)
     {
@@ -89,16 +106,18 @@ internal static class LevelSteps
                 .Board.AllCells.Where(cell => cell.TileFadeHighlight.SceneObject.ActiveSelf)
                 .Select(cell => cell.Coords),
         ];
-        var matched = Level
+        var listed = Level
             .PossibleMovesFlatten.Where(possible =>
                 (possible.From, possible.To) == (move.From, move.To)
                 || (possible.From, possible.To) == (move.To, move.From)
             )
+            .ToList();
+        Expect.That(listed.Count > 0, $"the shown swap {move.From} to {move.To} to make a match or fire its specials");
+        var matched = listed
             .SelectMany(possible => possible.MatchGroup.MatchCoords)
             .Append(move.From)
             .Append(move.To)
             .ToHashSet();
-        Expect.That(matched.Count > 2, $"the shown swap {move.From} to {move.To} to make a match");
         Expect.That(
             lit.SetEquals(matched),
             $"lit {Cells(lit)}, the swap {move.From} to {move.To} bringing together {Cells(matched)}"

@@ -69,16 +69,20 @@ public sealed class LandFlowTests : OstrelSceneTest
         var (fromBar, toStar) = (new Dictionary<SceneObject, float>(), new Dictionary<SceneObject, float>());
 
         var duration = collector.PlayParticleCollect(new IconParticleDefinition(IconParticleName.HappyPoint), 10, bar);
-        var end = Time.Real + duration + 1;
-        Host.RunUntil(() =>
-        {
-            foreach (var copy in layer.Transform.Children)
+        // One copy flies the points one after another and is removed after its last arrival, which comes well after
+        // the duration given back, itself drawn apart from the flight: so the flight is watched to its end.
+        Host.RunUntil(
+            () =>
             {
-                fromBar.TryAdd(copy.SceneObject, Vector2.Distance(copy.Position.XY(), bar.WorldCenter.XY()));
-                toStar[copy.SceneObject] = Vector2.Distance(copy.Position.XY(), star.WorldCenter.XY());
-            }
-            return Time.Real > end;
-        });
+                foreach (var copy in layer.Transform.Children)
+                {
+                    fromBar.TryAdd(copy.SceneObject, Vector2.Distance(copy.Position.XY(), bar.WorldCenter.XY()));
+                    toStar[copy.SceneObject] = Vector2.Distance(copy.Position.XY(), star.WorldCenter.XY());
+                }
+                return fromBar.Count > 0 && !layer.Transform.Children.Any();
+            },
+            seconds: 30
+        );
 
         Assert.True(duration > 0);
         Assert.NotEmpty(fromBar);

@@ -66,7 +66,10 @@ public sealed class ResourceCheckerTests
 
         Assert.Equal(
             ["icons Panel>Coin", "kit Panel>Frame"],
-            File.ReadAllLines(ResourceChecker.LogPath).Select(line => line.Split(',')).Select(f => $"{f[0]} {f[2]}").Order()
+            File.ReadAllLines(ResourceChecker.LogPath)
+                .Select(line => line.Split(','))
+                .Select(f => $"{f[0]} {f[2]}")
+                .Order()
         );
     }
 

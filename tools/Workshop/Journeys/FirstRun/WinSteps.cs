@@ -90,15 +90,7 @@ internal static class WinSteps
             await player.Wait(1);
             player.Shoot($"{shotPrefix}hint");
         }
-        for (var tries = 1; !await player.TryToWin(controller); tries++)
-        {
-            if (tries == mostTries)
-                throw new JourneyFailure($"level not won in {mostTries} tries");
-            await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
-            await player.PlayAgain();
-            await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
-            controller = await player.WaitForTheBoard();
-        }
+        await player.PlayUntilWonTryingAgain(controller, mostTries);
         await player.Until(
             () =>
                 Scenes.Find<Match3Host>() is not null
@@ -122,6 +114,21 @@ internal static class WinSteps
             await onCollected();
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
+    }
+
+    /// <summary>Plays the level on the board until it is won, trying again as a player would after a loss.</summary>
+    /// <param name="mostTries">How many tries it takes before it gives up on the level.</param>
+    public static async Task PlayUntilWonTryingAgain(this Player player, Match3Controller controller, int mostTries = 3)
+    {
+        for (var tries = 1; !await player.TryToWin(controller); tries++)
+        {
+            if (tries == mostTries)
+                throw new JourneyFailure($"level not won in {mostTries} tries");
+            await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+            await player.PlayAgain();
+            await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
+            controller = await player.WaitForTheBoard();
+        }
     }
 
     /// <summary>

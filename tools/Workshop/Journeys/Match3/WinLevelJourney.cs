@@ -32,7 +32,8 @@ internal sealed class WinLevelJourney : Journey
         var controller = await player.WaitForTheBoard();
         player.Shoot("board");
 
-        await player.PlayUntilWon(controller);
+        // The bot loses this level about once in four, as a player may: the booster then goes with the first try.
+        await player.PlayUntilWonTryingAgain(controller);
         player.Shoot("won");
         // Pellina jumps for joy beside the level-complete banner.
         await player.Until(

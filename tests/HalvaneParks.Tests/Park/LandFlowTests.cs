@@ -56,9 +56,12 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
-    /// <summary>The experience of a purchase rises from the park's bar into its level, as the build flow asks.</summary>
+    /// <summary>
+    /// The experience of a purchase rises from the park's bar into its level, as the build flow asks: ten copies, in the
+    /// air together, all landed by the time that the collector gives back, which the build flow waits on.
+    /// </summary>
     [Fact]
-    public void Happy_points_fly_from_the_park_bar_into_the_park_level()
+    public void Happy_points_fly_from_the_park_bar_into_the_park_level_together_and_land_in_the_time_given()
     {
         EnterOstrel();
         var collector = Scenes.Find<ParkRewardCollectController>()!;
@@ -67,36 +70,77 @@ public sealed class LandFlowTests : OstrelSceneTest
         var (bar, star) = (progress.CenterRectTransform, progress.ParkLevelIcon.RectTransform);
         // Each copy is measured against the bar and the star as they stand in that frame: the HUD may still be moving.
         var (fromBar, toStar) = (new Dictionary<SceneObject, float>(), new Dictionary<SceneObject, float>());
+        var (mostInTheAir, elapsed, lastSeen) = (0, 0f, 0f);
 
         var duration = collector.PlayParticleCollect(new IconParticleDefinition(IconParticleName.HappyPoint), 10, bar);
-        // One copy flies the points one after another and is removed after its last arrival, which comes well after
-        // the duration given back, itself drawn apart from the flight: so the flight is watched to its end.
+        // Watched to the last arrival, however long it takes, and not only as long as the duration says.
         Host.RunUntil(
             () =>
             {
+                elapsed += Host.FrameSeconds;
                 foreach (var copy in layer.Transform.Children)
                 {
                     fromBar.TryAdd(copy.SceneObject, Vector2.Distance(copy.Position.XY(), bar.WorldCenter.XY()));
                     toStar[copy.SceneObject] = Vector2.Distance(copy.Position.XY(), star.WorldCenter.XY());
+                    lastSeen = elapsed;
                 }
+                mostInTheAir = Math.Max(mostInTheAir, layer.Transform.ChildCount);
                 return fromBar.Count > 0 && !layer.Transform.Children.Any();
             },
             seconds: 30
         );
 
-        Assert.True(duration > 0);
-        Assert.NotEmpty(fromBar);
+        Assert.Equal(10, fromBar.Count);
+        Assert.True(mostInTheAir > 1, $"{mostInTheAir} in the air at most");
+        Assert.True(lastSeen <= duration, $"the last landed after {lastSeen} s, of {duration} s given");
         Assert.All(fromBar.Values, distance => Assert.True(distance < bar.Size.X, $"{distance} from the bar"));
         Assert.All(toStar.Values, distance => Assert.True(distance < star.Size.X, $"{distance} from the star"));
+    }
+
+    /// <summary>The bar fills as the points land, and the park's new level is celebrated once the last has landed.</summary>
+    [Fact]
+    public void A_purchase_that_raises_the_park_level_celebrates_it_once_every_happy_point_has_landed()
+    {
+        var park = BridgeRefs.PlayerProgressionModel.ParkProgressionData;
+        var required = BridgeRefs.BasicEconomyData.RequiredParkExp(1);
+        (park.Level, park.Exp) = (2, required + 5);
+        // The build flow fills the bar that the HUD had when the land opened.
+        MakeAhead(UIPanelId.HUD_PARK_PROGRESS);
+        EnterOstrel();
+        var layer = Scenes.Find<ParkRewardCollectController>()!.IconParticlesUI!;
+        var bar = Scenes.Find<LandNavigationController>()!;
+        var response = new BuyStructureResponse
+        {
+            Success = true,
+            StructureModel = new StructureModelFactory().CreateStructureModel(Data(CiderHouse)),
+            CostSkipped = true,
+            ParkProgressResponse = new(1, required - 5, ParkLeveledUp: true, ExperienceGained: 10),
+        };
+        var (copies, inTheAirAsTheBarFills) = (new HashSet<SceneObject>(), (int?)null);
+
+        BuildFlow.BuildStructureCallback(response);
+        Host.RunUntil(
+            () =>
+            {
+                copies.UnionWith(layer.Transform.Children.Select(copy => copy.SceneObject));
+                if (bar.IsUpdatingLandProgress)
+                    inTheAirAsTheBarFills ??= layer.Transform.ChildCount;
+                return UIManager.Instance.Get(UIPanelId.LAND_LEVEL_UP) is { IsActive: true };
+            },
+            seconds: 60
+        );
+
+        Assert.Empty(Host.Errors);
+        Assert.Equal(10, copies.Count);
+        Assert.True(inTheAirAsTheBarFills > 0, $"{inTheAirAsTheBarFills} points in the air as the bar began to fill");
+        Assert.Equal(0, layer.Transform.ChildCount);
     }
 
     [Fact]
     public void A_mission_slot_tapped_while_the_land_looks_closely_at_a_building_shakes_and_opens_nothing()
     {
         BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(Data(CiderHouse)));
-        // Made ahead of the land, as the app's flow makes it.
-        UIManager.Instance.InstantiateAsync(UIPanelId.HUD_MISSION_BAR, atGlobalCanvas: true);
-        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.HUD_MISSION_BAR) is not null, seconds: 5);
+        MakeAhead(UIPanelId.HUD_MISSION_BAR);
         EnterOstrel();
         Land.TriggerObjectViewForBuilding(Registry.GetBuilding(CiderHouse)!);
         Host.RunUntil(() => Land.GetState() == LandState.ObjectViewMode, seconds: 10);
@@ -192,9 +236,7 @@ public sealed class LandFlowTests : OstrelSceneTest
             BridgeRefs.PlayerProgressionModel.ClaimedRewardStructures.Add(fountain.Id);
         if (how == "owned")
             BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(fountain));
-        // Made ahead of the land, as the app's flow makes it.
-        UIManager.Instance.InstantiateAsync(UIPanelId.OBJECT_VIEW, atGlobalCanvas: true);
-        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.OBJECT_VIEW) is not null, seconds: 5);
+        MakeAhead(UIPanelId.OBJECT_VIEW);
         EnterOstrel();
         Land.TriggerObjectViewForTask(new TaskData { TaskType = TaskType.Decorate, TargetStructure = Data(Well) });
         var view = Scenes.Find<LandObjectViewModeController>()!;

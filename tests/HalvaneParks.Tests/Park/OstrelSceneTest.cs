@@ -31,6 +31,14 @@ public abstract class OstrelSceneTest : RulesTest
         Host.Run(0.5f);
     }
 
+    /// <summary>Makes panels ahead of the land, as the app's flow makes them.</summary>
+    protected void MakeAhead(params string[] ids)
+    {
+        foreach (var id in ids)
+            UIManager.Instance.InstantiateAsync(id, atGlobalCanvas: true);
+        Host.RunUntil(() => ids.All(id => UIManager.Instance.Get(id) is not null), seconds: 5);
+    }
+
     /// <summary>Loads Ostrel's whole scene, screens included, and waits until it is free to roam.</summary>
     protected void EnterOstrel()
     {

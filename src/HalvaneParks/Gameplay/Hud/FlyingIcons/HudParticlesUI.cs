@@ -14,41 +14,59 @@ public abstract class HudParticlesUI : UIPanel
     /// <summary>An estimate: the volley that is then played draws its own values.</summary>
     public float GetTotalTime(HudParticleType type, int particlesCount) => DrawVolley(type, particlesCount).TotalTime;
 
-    /// <summary>Flies an icon that is on this layer, as often as the amount asks. The callback follows the last arrival.</summary>
+    /// <summary>Flies an icon that is on this layer, once: one icon is in one place at a time. The callback follows its arrival.</summary>
     public void PlayParticleTravel(
         SceneObject icon,
         HudParticleType type,
         Flight flight,
         Action<SceneObject>? callback
-    ) => StartRoutine(PlayVolley(icon, DrawVolley(type, flight.Count), flight, callback));
+    ) => StartRoutine(FlyAndArrive(icon, DrawVolley(type, 1), flight, callback));
 
-    /// <summary>Flies a new copy of the template, which the callback is to destroy.</summary>
-    public void PlayParticleTravel(
-        Template particle,
-        HudParticleType type,
-        Flight flight,
-        Action<SceneObject>? callback
-    )
+    /// <summary>
+    /// Flies a copy of the template for each flight that the amount makes, each a gap after the one before, so that they
+    /// are in the air together. Each copy is removed once it has landed, and the callback follows the last of them.
+    /// </summary>
+    /// <returns>How long the volley takes as drawn for it: the last copy has landed by then.</returns>
+    public float PlayParticleTravel(Template particle, HudParticleType type, Flight flight, Action? callback)
     {
-        var icon = particle.Instantiate(Transform);
-        icon.SetActive(true);
-        PlayParticleTravel(icon, type, flight, callback);
+        var volley = DrawVolley(type, flight.Count);
+        StartRoutine(LaunchCopies(particle, volley, flight, callback));
+        return volley.TotalTime;
     }
 
     private Volley DrawVolley(HudParticleType type, int amount) =>
         Volley.Draw(_profiles.GetHudParticleData(type) ?? throw new ArgumentOutOfRangeException(nameof(type)), amount);
 
-    private IEnumerator<Wait> PlayVolley(SceneObject icon, Volley volley, Flight flight, Action<SceneObject>? callback)
+    private IEnumerator<Wait> LaunchCopies(Template particle, Volley volley, Flight flight, Action? callback)
+    {
+        var inTheAir = volley.Flights;
+        for (var launched = 0; launched < volley.Flights; launched++)
+        {
+            if (launched > 0)
+                yield return Wait.Seconds(volley.Gap);
+            var copy = particle.Instantiate(Transform);
+            copy.SetActive(true);
+            StartRoutine(
+                FlyAndArrive(
+                    copy,
+                    volley,
+                    flight,
+                    landed =>
+                    {
+                        landed.Destroy();
+                        if (--inTheAir == 0)
+                            callback?.Invoke();
+                    }
+                )
+            );
+        }
+    }
+
+    private IEnumerator<Wait> FlyAndArrive(SceneObject icon, Volley volley, Flight flight, Action<SceneObject>? landed)
     {
         var curves = _curves.GetAnimationCurve(volley.Profile.CurveType);
-        for (var left = volley.Flights; left > 0; left--)
-        {
-            yield return Wait.For(
-                new FlightPath(icon.RequireComponent<RectTransform>(), Transform, flight, curves).Fly(volley)
-            );
-            StartRoutine(Arrive(icon, volley.Profile, left == 1 ? callback : null));
-            yield return Wait.Seconds(volley.Gap);
-        }
+        yield return Wait.For(new FlightPath(icon.RequireComponent<RectTransform>(), Transform, flight, curves).Fly(volley));
+        yield return Wait.For(Arrive(icon, volley.Profile, landed));
     }
 
     private static IEnumerator<Wait> Arrive(SceneObject icon, HudParticleData profile, Action<SceneObject>? callback)

@@ -8,7 +8,8 @@ public sealed class IconParticlesUI : HudParticlesUI
 
     public override string Id => UIPanelId.ICON_PARTICLES;
 
-    public void PlayUiElementTravel(
+    /// <returns>How long the copies take, as drawn for them: the last one has landed by then.</returns>
+    public float PlayUiElementTravel(
         IconParticleDefinition particleDefinition,
         HudParticleType type,
         Flight flight,
@@ -16,16 +17,7 @@ public sealed class IconParticlesUI : HudParticlesUI
     )
     {
         SceneObject.SetActive(true);
-        PlayParticleTravel(
-            TemplateOf(particleDefinition.Name),
-            type,
-            flight,
-            icon =>
-            {
-                callback?.Invoke();
-                icon.Destroy();
-            }
-        );
+        return PlayParticleTravel(TemplateOf(particleDefinition.Name), type, flight, callback);
     }
 
     protected override void OnDisable() => Transform.DestroyChildren();

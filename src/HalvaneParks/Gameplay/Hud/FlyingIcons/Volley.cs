@@ -3,6 +3,7 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>The values that one series of flights has drawn from its profile.</summary>
 internal sealed record Volley(HudParticleData Profile, float TravelTime, float Speed, int Flights, float Gap)
 {
+    /// <summary>The copies leave a gap apart, and the last lands a travel time after it left.</summary>
     public float TotalTime => TravelTime + Gap * Flights;
 
     public static Volley Draw(HudParticleData profile, int amount)

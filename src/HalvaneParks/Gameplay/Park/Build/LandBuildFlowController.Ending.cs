@@ -52,11 +52,13 @@ public sealed partial class LandBuildFlowController
         progress.ActivateInFront();
         yield return Wait.Seconds(0.5f);
         var duration = FlyHappyPoints(progress);
+        var landed = Time.Now + duration;
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.ParkLevelGoingUpSmileUp, duration, 1);
         yield return Wait.Seconds(duration * 0.5f);
         progress.PlayGlow();
         _landNavigationController.PlayGainLandExp(_experienceGained);
-        yield return Wait.While(() => _landNavigationController.IsUpdatingLandProgress);
+        // A small gain fills the bar before the last points reach it: what follows, a level-up above all, waits for them.
+        yield return Wait.While(() => _landNavigationController.IsUpdatingLandProgress || Time.Now < landed);
     }
 
     /// <summary>The points rise from the bar into the park's level, where the collector sends them.</summary>

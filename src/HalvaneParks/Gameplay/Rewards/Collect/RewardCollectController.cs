@@ -53,19 +53,19 @@ public abstract class RewardCollectController : SceneBehaviour
     }
 
     /// <summary>Starts the flight without waiting for it.</summary>
-    /// <returns>How long it takes in all, or 0 when it cannot fly.</returns>
+    /// <returns>How long it takes in all, the last copy landed, or 0 when it cannot fly.</returns>
     public float PlayParticleCollect(IconParticleDefinition icon, int amount, RectTransform start)
     {
         if (IconParticlesUI is not { } layer || !layer.IsAlive() || GetParticleDestination(icon) is not { } destination)
             return 0;
         HighlightFor(icon);
         layer.ActivateInFront();
-        layer.PlayUiElementTravel(
+        // The time of the copies that fly, not a fresh estimate: whoever waits on it is to find them landed.
+        return layer.PlayUiElementTravel(
             icon,
             HudParticleType.Reward,
             new(start.WorldCenter, start.Size, destination.Point, destination.Size, destination.ApplyToSize, amount)
         );
-        return layer.GetTotalTime(HudParticleType.Reward, amount);
     }
 
     /// <summary>Called once every flight of a collection has ended.</summary>

@@ -97,7 +97,7 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.All(toStar.Values, distance => Assert.True(distance < star.Size.X, $"{distance} from the star"));
     }
 
-    /// <summary>The bar fills as the points land, and the park's new level is celebrated once the last has landed.</summary>
+    /// <summary>The bar fills as the points land, and the park's new level is celebrated once the last is in.</summary>
     [Fact]
     public void A_purchase_that_raises_the_park_level_celebrates_it_once_every_happy_point_has_landed()
     {

@@ -2,7 +2,7 @@ namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The way of a flying icon, between two world points.</summary>
 /// <param name="ApplyToSize">Whether the icon grows or shrinks to the second size on its way.</param>
-/// <param name="Count">The amount that is carried; the timing profile makes a number of copies of it, one a flight.</param>
+/// <param name="Count">The amount that is carried; the timing profile makes a number of flying copies of it.</param>
 public readonly record struct Flight(
     Vector3 From,
     Vector2 FromSize,

@@ -14,7 +14,7 @@ public abstract class HudParticlesUI : UIPanel
     /// <summary>An estimate: the volley that is then played draws its own values.</summary>
     public float GetTotalTime(HudParticleType type, int particlesCount) => DrawVolley(type, particlesCount).TotalTime;
 
-    /// <summary>Flies an icon that is on this layer, once: one icon is in one place at a time. The callback follows its arrival.</summary>
+    /// <summary>Flies an icon that is on this layer once, as it is in one place only, then calls the callback.</summary>
     public void PlayParticleTravel(
         SceneObject icon,
         HudParticleType type,
@@ -23,8 +23,8 @@ public abstract class HudParticlesUI : UIPanel
     ) => StartRoutine(FlyAndArrive(icon, DrawVolley(type, 1), flight, callback));
 
     /// <summary>
-    /// Flies a copy of the template for each flight that the amount makes, each a gap after the one before, so that they
-    /// are in the air together. Each copy is removed once it has landed, and the callback follows the last of them.
+    /// Flies a copy of the template for each flight that the amount makes, each a gap after the one before, so that
+    /// they are in the air together. Each copy is removed once it has landed; the callback follows the last of them.
     /// </summary>
     /// <returns>How long the volley takes as drawn for it: the last copy has landed by then.</returns>
     public float PlayParticleTravel(Template particle, HudParticleType type, Flight flight, Action? callback)
@@ -65,7 +65,9 @@ public abstract class HudParticlesUI : UIPanel
     private IEnumerator<Wait> FlyAndArrive(SceneObject icon, Volley volley, Flight flight, Action<SceneObject>? landed)
     {
         var curves = _curves.GetAnimationCurve(volley.Profile.CurveType);
-        yield return Wait.For(new FlightPath(icon.RequireComponent<RectTransform>(), Transform, flight, curves).Fly(volley));
+        yield return Wait.For(
+            new FlightPath(icon.RequireComponent<RectTransform>(), Transform, flight, curves).Fly(volley)
+        );
         yield return Wait.For(Arrive(icon, volley.Profile, landed));
     }
 

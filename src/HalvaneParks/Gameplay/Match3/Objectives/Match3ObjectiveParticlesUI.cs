@@ -85,10 +85,7 @@ public sealed class Match3ObjectiveParticlesUI : HudParticlesUI
                 PlayParticleTravel(
                     arrived,
                     GetNextTypeAfterTakeOff(type),
-                    flight with
-                    {
-                        Count = 1,
-                    },
+                    flight,
                     landed =>
                     {
                         callback?.Invoke();

@@ -57,7 +57,7 @@ public sealed partial class LandBuildFlowController
         yield return Wait.Seconds(duration * 0.5f);
         progress.PlayGlow();
         _landNavigationController.PlayGainLandExp(_experienceGained);
-        // A small gain fills the bar before the last points reach it: what follows, a level-up above all, waits for them.
+        // A small gain fills the bar before the last points reach it: what follows, a level-up above all, waits.
         yield return Wait.While(() => _landNavigationController.IsUpdatingLandProgress || Time.Now < landed);
     }
 

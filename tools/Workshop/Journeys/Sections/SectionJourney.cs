@@ -79,6 +79,17 @@ internal sealed class SectionJourney : Journey
             await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
             await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: id);
         }
+        // The happy points rise from the bar together, the bar fills as they land, and the level-up waits for the last.
+        await player.Until(() => HappyPointsInTheAir > 2, what: "the happy points in the air together");
+        player.Shoot("happy-points");
+        await player.Until(
+            () => Scenes.Find<LandNavigationController>() is { IsUpdatingLandProgress: true },
+            what: "the park's bar to fill"
+        );
+        player.Shoot("park-bar-filling");
+        await player.Until(() => HappyPointsInTheAir == 0, what: "the last happy point to land");
+        player.Shoot("happy-points-landed");
+        Expect.That(!player.Sees(UIPanelId.LAND_LEVEL_UP), "no level-up before the last happy point landed");
         await player.WaitFor(UIPanelId.LAND_LEVEL_UP);
         await player.Wait(1);
         player.Shoot("park-level-up");
@@ -105,6 +116,9 @@ internal sealed class SectionJourney : Journey
         await player.ExpectAWalkingCrowd("first-section-walked");
         Expect.That(BridgeRefs.PlayerResourceModel.LandKeyCount.Value > 0);
     }
+
+    private static int HappyPointsInTheAir =>
+        UIManager.Instance.Get(UIPanelId.ICON_PARTICLES)?.Transform.ChildCount ?? 0;
 
     private static async Task FindTheNextSectionOpen(Player player)
     {

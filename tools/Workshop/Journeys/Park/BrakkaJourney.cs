@@ -57,13 +57,7 @@ internal sealed class BrakkaJourney : Journey
 
     private static async Task BuildTheGladeAndTheRidge(Player player)
     {
-        await player.StartWith(
-            Save with
-            {
-                Coins = 50000,
-                Also = () => OwnTheWood(finished: false),
-            }
-        );
+        await player.StartWith(Save with { Coins = 50000, Also = () => OwnTheWood(finished: false) });
         await player.WaitForFreeMode();
         foreach (var section in Sections.Skip(1))
         {
@@ -139,7 +133,9 @@ internal sealed class BrakkaJourney : Journey
     private static void ExpectOnTheScreen(string structureId)
     {
         var seen = FramingJourney.ScreenBounds(Scenes.Find<StructureManager>()!.GetBuilding(structureId)!);
-        if (!Vector2.GreaterThanOrEqualAll(seen.Min, Vector2.Zero) || !Vector2.LessThanOrEqualAll(seen.Max, Screen.Size))
+        if (
+            !Vector2.GreaterThanOrEqualAll(seen.Min, Vector2.Zero) || !Vector2.LessThanOrEqualAll(seen.Max, Screen.Size)
+        )
             throw new JourneyFailure($"the close look of {structureId} cuts it off: {seen} on {Screen.Size}");
     }
 }

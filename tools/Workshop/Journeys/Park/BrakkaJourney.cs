@@ -1,16 +1,33 @@
 using System.Numerics;
 using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Tamsik;
 using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
-/// <summary>The autumn wood opens to a player who owns it, and its lantern shop is built there.</summary>
+/// <summary>
+/// The autumn wood opens to a player who owns it, and its lantern shop is built there. Each building of the glade and
+/// the ridge, once bought, is seen whole on its lot and in its close look; and once the wood is finished its guests walk
+/// the paths of all three sections.
+/// </summary>
 internal sealed class BrakkaJourney : Journey
 {
     private static readonly PreparedSave Save = new() { Coins = 5000, Lands = [LandId.Ostrel, LandId.Brakka] };
 
-    public override IEnumerable<Sitting> Sittings => [new(BuildTheLanternShop)];
+    /// <summary>Past the level whose rise the host announces with a trip to the parade, and at the start of a level.</summary>
+    private static readonly (int Level, int Experience) ClearOfALevelUp = (10, 580);
+
+    private static readonly string[] Sections = ["brakka_hollow", "brakka_glade", "brakka_ridge"];
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(BuildTheLanternShop),
+            new(BuildTheGladeAndTheRidge) { Device = "open" },
+            new(WalkTheFinishedWood) { Device = "finished" },
+        ];
 
     private static async Task BuildTheLanternShop(Player player)
     {
@@ -36,5 +53,89 @@ internal sealed class BrakkaJourney : Journey
         player.Shoot("sections");
         await player.Tap(UIPanelId.TASK_MENU, "Dim");
         await player.WaitUntilGone(UIPanelId.TASK_MENU);
+    }
+
+    private static async Task BuildTheGladeAndTheRidge(Player player)
+    {
+        await player.StartWith(Save with { Coins = 50000, Also = () => OwnTheWood(finished: false) });
+        await player.WaitForFreeMode();
+        foreach (var section in Sections.Skip(1))
+        {
+            await player.ShowTheSection(section);
+            player.Shoot($"{Short(section)}-empty");
+        }
+        foreach (var building in StructuresOf(Sections.Skip(1)).Where(IsBuilding))
+        {
+            // A level-up ends the purchase with its own show, away from the new building.
+            BridgeRefs.PlayerProgressionModel.SetParkProgression(ClearOfALevelUp.Level, ClearOfALevelUp.Experience);
+            await player.Buy(building.Id);
+            await player.Until(() => !Scenes.Find<LandCameras>()!.MainCamera.IsBlending, what: "the camera to settle");
+            await player.Wait(1);
+            player.Shoot($"{Short(building.Id)}-built");
+            FramingJourney.ExpectInTheClear(building.Id);
+
+            await player.LookAt(building.Id);
+            player.Shoot($"{Short(building.Id)}-close-look");
+            ExpectOnTheScreen(building.Id);
+            await player.Back();
+            await player.WaitForFreeMode();
+        }
+    }
+
+    private static async Task WalkTheFinishedWood(Player player)
+    {
+        await player.StartWith(Save with { Also = () => OwnTheWood(finished: true) });
+        await player.WaitForFreeMode();
+        foreach (var section in Sections)
+        {
+            await player.ShowTheSection(section);
+            await player.ExpectAWalkingCrowd($"{Short(section)}-finished");
+        }
+    }
+
+    /// <summary>
+    /// Every section of the wood, and the hollow's structures; once finished, every structure of the wood with its
+    /// upgrades and a decoration's first version, and every task done.
+    /// </summary>
+    private static void OwnTheWood(bool finished)
+    {
+        foreach (var section in Sections)
+            BridgeRefs.SectionsModel.AddOwned(section);
+        foreach (var structure in StructuresOf(finished ? Sections : Sections.Take(1)))
+        {
+            LandSteps.Own(structure.Id);
+            if (structure.Type != StructureType.Cast)
+                foreach (
+                    var version in BridgeRefs
+                        .StructuresDataHelper.GetSortedUpgrades(structure)
+                        .Take(structure.Type == StructureType.Decoration ? 1 : int.MaxValue)
+                )
+                    LandSteps.Own(version.Id);
+        }
+        foreach (var section in finished ? Sections : Sections.Take(1))
+            BridgeRefs.TaskSystemModel.CompletedTasks.AddRange(
+                BridgeRefs.TaskSystemData.GetSectionTasks(section)!.Tasks.Select(task => task.Id)
+            );
+    }
+
+    private static List<StructureData> StructuresOf(IEnumerable<string> sections) =>
+        [
+            .. BridgeRefs.StructureDataList.Where(structure =>
+                structure.IsBaseStructure && sections.Contains(structure.SectionId)
+            ),
+        ];
+
+    private static bool IsBuilding(StructureData structure) =>
+        structure.Type is not (StructureType.Cast or StructureType.Decoration);
+
+    private static string Short(string id) => id.Replace("brakka_", "");
+
+    private static void ExpectOnTheScreen(string structureId)
+    {
+        var seen = FramingJourney.ScreenBounds(Scenes.Find<StructureManager>()!.GetBuilding(structureId)!);
+        if (
+            !Vector2.GreaterThanOrEqualAll(seen.Min, Vector2.Zero) || !Vector2.LessThanOrEqualAll(seen.Max, Screen.Size)
+        )
+            throw new JourneyFailure($"the close look of {structureId} cuts it off: {seen} on {Screen.Size}");
     }
 }

@@ -64,7 +64,8 @@ internal sealed class FramingJourney : Journey
         return sight.Id;
     }
 
-    private static void ExpectInTheClear(string structureId)
+    /// <summary>The building stands whole inside the screen, and no widget of the HUD lies over it.</summary>
+    public static void ExpectInTheClear(string structureId)
     {
         var subject = ScreenBounds(Scenes.Find<StructureManager>()!.GetBuilding(structureId)!);
         if (
@@ -82,7 +83,7 @@ internal sealed class FramingJourney : Journey
         Vector2.LessThanAll(a.Min, b.Max) && Vector2.LessThanAll(b.Min, a.Max);
 
     /// <summary>The upright box, in screen pixels, around everything the structure shows.</summary>
-    private static Rect ScreenBounds(LandStructure structure)
+    public static Rect ScreenBounds(LandStructure structure)
     {
         var camera = Camera.Main!;
         var corners = structure

@@ -93,6 +93,26 @@ internal static class LandSteps
         await player.Wait(1);
     }
 
+    /// <summary>Drags the land until the middle of a section lies in the middle of the screen, or as near as the view lets it.</summary>
+    public static async Task ShowTheSection(this Player player, string sectionId)
+    {
+        var focus = Scenes.FindAll<SectionSlot>().Single(slot => slot.SectionData?.Id == sectionId).Transform.Position;
+        var middle = Screen.Size / 2;
+        for (var drags = 0; drags < 6; drags++)
+        {
+            var seen = Camera.Main!.WorldToScreenPoint(focus);
+            var towards = middle - new Vector2(seen.X, seen.Y);
+            if (towards.Length() < 24)
+                break;
+            // A drag that starts or ends off the screen is no drag.
+            var most = MathF.Min(Screen.Size.X, Screen.Size.Y) * 0.6f;
+            if (towards.Length() > most)
+                towards = Vector2.Normalize(towards) * most;
+            await player.Drag(middle - towards / 2, middle + towards / 2, frames: 16, heldFrames: 12);
+            await player.Wait(1);
+        }
+    }
+
     /// <summary>Gives a structure to the player as the rules do on a purchase, before the land loads.</summary>
     public static void Own(string structureId)
     {

@@ -175,7 +175,8 @@ internal sealed class TextLayout
     }
 
     // French sets a blank before « : ; ! ? » and inside quotes, and writes thousands as "12 480": none of them may
-    // start or end a line, nor may a number part from a short unit after it, as in "5 min".
+    // start or end a line, nor may a number part from a short unit after it, as in "5 min", nor the article that opens a
+    // quoted name from the name, as in « La Clairière ».
     private bool HoldsTogether(int blank)
     {
         if (blank == 0 || blank + 1 >= Characters.Count)
@@ -183,13 +184,27 @@ internal sealed class TextLayout
         var (before, after) = (Characters[blank - 1].Rune, Characters[blank + 1].Rune);
         if (after.Value is '!' or '?' or ':' or ';' or '»' or '%' || before.Value == '«')
             return true;
-        return Rune.IsDigit(before) && (Rune.IsDigit(after) || IsShortWord(blank + 1));
+        if (Rune.IsDigit(before))
+            return Rune.IsDigit(after) || IsShortWord(blank + 1);
+        return OpensAQuoteWithAShortWord(blank);
     }
 
     private bool IsShortWord(int start)
     {
         var end = start + LettersFrom(start);
         return end > start && end - start <= 3 && (end == Characters.Count || !Rune.IsDigit(Characters[end].Rune));
+    }
+
+    /// <summary>Whether the blank ends a word of up to three letters that follows an opening guillemet and its blank.</summary>
+    private bool OpensAQuoteWithAShortWord(int blank)
+    {
+        var start = blank;
+        while (start > 0 && blank - start <= 3 && IsLetter(start - 1))
+            start--;
+        return blank - start is >= 1 and <= 3
+            && start >= 2
+            && Rune.IsWhiteSpace(Characters[start - 1].Rune)
+            && Characters[start - 2].Rune.Value == '«';
     }
 
     private readonly record struct Line(int Start, int End, float Width, float Scale);

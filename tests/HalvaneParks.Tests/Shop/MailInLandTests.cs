@@ -46,7 +46,7 @@ public sealed class MailInLandTests : OstrelSceneTest
         Host.Run(0.5f);
 
         Assert.True(overTheLand < 0.7f, $"a popup alone lets the land show: {overTheLand}");
-        Assert.True(DimOf(UIPanelId.CHEST_REWARD).Alpha > 0.9f, "the mail out of sight under the gift box");
+        Assert.Equal(1f, DimOf(UIPanelId.CHEST_REWARD).Alpha);
         Assert.Equal(overTheLand, mailDim.Alpha);
         Assert.Empty(Host.Errors);
     }

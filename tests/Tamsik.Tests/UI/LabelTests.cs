@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Tamsik.UI;
 
 namespace Tamsik.Tests.UI;
@@ -42,7 +43,9 @@ public sealed class LabelTests : UIFixture
     [Theory]
     [InlineData("Vraiment ? Oui : c’est « le parc » ; bravo ! Il reste 12 480 pièces, -30 % et 5 min. Code C9-1-3.")]
     [InlineData("Une boule arc-en-ciel ? Gagnez 2 500 pièces !")]
-    public void No_line_parts_french_punctuation_a_number_or_a_code_from_its_neighbours(string text)
+    [InlineData("Finissez les tâches d’ici pour ouvrir «\u00A0La Clairière aux marrons\u00A0».")]
+    [InlineData("Pomfrey a noté la brise de Zephan dans son journal, sous le titre « Le meilleur de tous ».")]
+    public void No_line_parts_french_punctuation_a_number_a_code_or_a_short_word_from_its_neighbours(string text)
     {
         var wholes = new[] { "12 480", "2 500", "30 %", "5 min", "C9-1-3" }.Where(text.Contains).ToList();
         var broken = new List<string>();
@@ -50,6 +53,7 @@ public sealed class LabelTests : UIFixture
         {
             broken.AddRange(lines.Where(line => line[0] is '!' or '?' or ':' or ';' or '»' or '%' || line[^1] == '«'));
             broken.AddRange(wholes.Where(whole => !lines.Any(line => line.Contains(whole))));
+            broken.AddRange(lines.Where(line => Regex.IsMatch(line, @"«\s\p{L}{1,3}$")));
         }
         Assert.Empty(broken.Distinct());
     }

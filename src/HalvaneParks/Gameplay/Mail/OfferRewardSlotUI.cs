@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One reward cell: the resource's icon, its amount, and for unlimited lives their time.</summary>
@@ -17,7 +15,7 @@ public sealed class OfferRewardSlotUI : SceneBehaviour
     [Stored]
     private SceneObject? _frame;
 
-    public void SetAmountText(int amount) => _amountText.Text = "x" + amount.ToString(CultureInfo.InvariantCulture);
+    public void SetAmountText(int amount) => _amountText.Text = "x" + Amounts.Format(amount);
 
     /// <summary>The whole duration, so that 90 minutes read as an hour and thirty minutes, not as an hour.</summary>
     public void ShowInfiniteLivesAmount(int minutes) =>

@@ -62,7 +62,7 @@ public sealed class ChestRewardItem : SceneBehaviour
     public static string AmountTextOf(ResourceType type, int amount) =>
         type == ResourceType.InfiniteLives
             ? TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(amount))
-            : amount.ToString(CultureInfo.InvariantCulture);
+            : Amounts.Format(amount);
 
     private void ShowStructure(string structureId)
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Sells one pack of a booster or a tool for hard currency. It is kept when it closes, for the next item.</summary>
@@ -93,8 +91,8 @@ public sealed class PopupShopUI : UIPanel
         _popupShopItemData = item;
         _headerItemName.Text = presentation.DisplayName;
         _itemDescription.Text = presentation.Description;
-        _itemCount.Text = item.Amount.ToString(CultureInfo.InvariantCulture);
-        _price.Text = item.Cost.ToString(CultureInfo.InvariantCulture);
+        _itemCount.Text = Amounts.Format(item.Amount);
+        _price.Text = Amounts.Format(item.Cost);
         AddressablesUtils.LoadSprite(_itemImage, presentation.Icon);
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One reward of a shop card: an icon and an amount.</summary>
@@ -31,7 +29,7 @@ public sealed class ShopRewardUI : SceneBehaviour
         LockedItemBadge.ShowOn(_icon, reward.ResourceType);
     }
 
-    private static string Times(int amount) => " x" + amount.ToString(CultureInfo.InvariantCulture);
+    private static string Times(int amount) => " x" + Amounts.Format(amount);
 
     private void SetIcon(AssetReference<Sprite>? icon)
     {

@@ -34,8 +34,8 @@ public sealed class HudPiggyBankUI : UIPanel
     public void Initialize(int hardCurrencyReward)
     {
         _currentReward = hardCurrencyReward;
-        _currentRewardText.Text = Amounts.Plain(hardCurrencyReward);
-        _totalText.Text = Amounts.Plain(BridgeRefs.PlayerDataHelper.PiggyBankHardCurrency.Value);
+        _currentRewardText.Text = Amounts.Format(hardCurrencyReward);
+        _totalText.Text = Amounts.Format(BridgeRefs.PlayerDataHelper.PiggyBankHardCurrency.Value);
     }
 
     public void CollectTrigger()
@@ -44,7 +44,7 @@ public sealed class HudPiggyBankUI : UIPanel
         _animator.SetTrigger(_collectTriggerName);
         OnCollectReward?.Invoke(reward);
         StartRoutine(
-            Tween.Over(CountRollingDuration, t => _currentRewardText.Text = Amounts.Plain((int)(reward * (1 - t))))
+            Tween.Over(CountRollingDuration, t => _currentRewardText.Text = Amounts.Format((int)(reward * (1 - t))))
         );
     }
 

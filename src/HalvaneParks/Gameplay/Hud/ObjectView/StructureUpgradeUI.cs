@@ -66,7 +66,7 @@ public sealed class StructureUpgradeUI : SceneBehaviour
         _icon.ShowPictureOf(_version.Id, StructureIconLoader.UIDataOf(_version.Id)?.MiniIcon);
         _icon.Color = _isLocked ? _lockedColor : Color.White;
         _lock.SetActive(_isLocked);
-        _xp.Text = $"+{Price.ExperienceGained}";
+        _xp.Text = "+" + Amounts.Format(Price.ExperienceGained);
         RefreshCost();
         RefreshSelected();
     }
@@ -101,7 +101,7 @@ public sealed class StructureUpgradeUI : SceneBehaviour
         var isFree = Price.Cost <= 0 || BridgeRefs.PlayerProgressionModel.ClaimedRewardStructures.Contains(_version.Id);
         _purchased.SetActive(!_isLocked && IsOwned);
         _costGroup.SetActive(!_isLocked && !IsOwned && !isFree);
-        _cost.Text = Amounts.Plain(Price.Cost);
+        _cost.Text = Amounts.Format(Price.Cost);
         _currencyIcon.ShowResourceIcon(Price.CostType);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using CorvexNet.Localization;
 
 namespace HalvaneParks.Gameplay.UI;
@@ -180,9 +179,7 @@ public sealed class ChallengeTaskListPopupUI : UIPanel
         );
         _buyoutButtonCurrencyText.SetVariable(
             BUYOUT_PRICE,
-            BridgeRefs
-                .ChallengeEventDataHelper.CalculateChallengeBuyoutPriceHc(challenge)
-                .ToString(CultureInfo.InvariantCulture)
+            Amounts.Format(BridgeRefs.ChallengeEventDataHelper.CalculateChallengeBuyoutPriceHc(challenge))
         );
     }
 }

@@ -162,7 +162,7 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
         );
         _strikeThroughImage.SceneObject.SetActive(false);
         _originalPriceText.SceneObject.SetActive(false);
-        _salePriceText.Text = bundle.CostAmount.ToString(CultureInfo.InvariantCulture);
+        _salePriceText.Text = Amounts.Format(bundle.CostAmount);
     }
 
     private void ShowDiscountTag(KessimBundleModel bundle)
@@ -229,7 +229,7 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
     private static string FeaturedAmount(RewardModel reward) =>
         reward.ResourceType == ResourceType.InfiniteLives
             ? TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(reward.ResourceAmount))
-            : reward.ResourceAmount.ToString(CultureInfo.InvariantCulture);
+            : Amounts.Format(reward.ResourceAmount);
 
     private void HideHardCurrencyIconUnless(ResourceType type)
     {

@@ -78,7 +78,7 @@ public sealed class DailyChallengePopupUI : UIPanel
         Load(_targetImage, data?.RefTargetIcon);
         Load(_rewardImage, rewardIcon);
         Load(_progressBarBgImage, data?.RefProgressBarSprite);
-        _rewardAmountText.Text = rewardAmount.ToString(CultureInfo.InvariantCulture);
+        _rewardAmountText.Text = Amounts.Format(rewardAmount);
         _rewardAmountText.SceneObject.SetActive(rewardAmount > 1);
         _effects.ForEach(effect => effect.SetActive(false));
     }

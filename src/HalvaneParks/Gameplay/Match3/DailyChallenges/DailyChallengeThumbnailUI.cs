@@ -108,7 +108,7 @@ public sealed class DailyChallengeThumbnailUI : SceneBehaviour
         Load(_targetIconImage, data?.RefTargetIcon);
         Load(_rewardIconImage, rewardIcon);
         Load(_progressBarBgImage, data?.RefProgressBarSprite);
-        _rewardAmountText.Text = rewardAmount.ToString(CultureInfo.InvariantCulture);
+        _rewardAmountText.Text = Amounts.Format(rewardAmount);
         _rewardAmountText.SceneObject.SetActive(rewardAmount > 1);
         _currentAmount = challenge.Amount;
         Refresh();

@@ -112,7 +112,7 @@ public sealed class ExtraLivesPopupUI : UIPanel
         _playerResourceModel.InfiniteLifeTime.ValueChanged += OnInfiniteLivesChanged;
         BridgeRefs.MetagameDataHelper.ParkTimeUpdated += OnParkTimeUpdated;
         _softCurrencyTransactionData = BridgeRefs.MetagameDataHelper.SoftCurrencyTransactionData;
-        _costText.Text = _softCurrencyTransactionData.ExtraLivesCost.ToString(CultureInfo.InvariantCulture);
+        _costText.Text = Amounts.Format(_softCurrencyTransactionData.ExtraLivesCost);
         InitPopup();
     }
 

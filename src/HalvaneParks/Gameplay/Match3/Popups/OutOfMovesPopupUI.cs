@@ -44,7 +44,7 @@ public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
         _mainContentContainer.Empty();
         _outOfMovesRewardsUIPrefab.Instantiate(_mainContentContainer).Initialize(_extraMovesItemRewards);
         _hardCurrencyText.Text = "loc:COIN_COST";
-        _hardCurrencyText.SetVariable(COINS_VARIABLE, _extraMovesItemRewards.Cost);
+        _hardCurrencyText.SetVariable(COINS_VARIABLE, Amounts.Format(_extraMovesItemRewards.Cost));
     }
 
     public override void OnContinueButtonClicked()

@@ -119,7 +119,7 @@ public sealed class WinPopupUI : UIPanel
         _currentScReward = _totalScReward = softCurrency;
         _baseScReward = facade.SoftCurrencyBaseReward;
         _softCurrencyRewardText.SceneObject.SetActive(true);
-        _softCurrencyRewardText.Text = softCurrency.ToString(CultureInfo.InvariantCulture);
+        _softCurrencyRewardText.Text = Amounts.Format(softCurrency);
         if (_levelStreakUpdateContainer.SceneObject.ActiveSelf)
             ShowLevelStreakUpdate();
         if (_collectButton is { } collect)
@@ -252,7 +252,7 @@ public sealed class WinPopupUI : UIPanel
             value -= rate * Time.Delta;
             if (value < 0)
                 (value, _currentScReward) = (0, 0);
-            text.Text = ((int)value).ToString(CultureInfo.InvariantCulture);
+            text.Text = Amounts.Format((int)value);
             yield return Wait.Frame;
         }
         yield return Wait.Seconds(_delayBeforeRewardCountDisappear);

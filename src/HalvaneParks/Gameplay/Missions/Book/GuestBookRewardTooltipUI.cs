@@ -11,7 +11,7 @@ public sealed class GuestBookRewardTooltipUI : SceneBehaviour
 
     public void SetRewards(int amount, ResourceType resourceType)
     {
-        _rewardAmount.Text = $"X{amount}";
+        _rewardAmount.Text = "X" + Amounts.Format(amount);
         _rewardIcon.ReplacePicture(BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(resourceType)?.Icon);
     }
 }

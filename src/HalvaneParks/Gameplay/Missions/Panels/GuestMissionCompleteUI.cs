@@ -81,7 +81,7 @@ public sealed class GuestMissionCompleteUI : UIPanel
     protected override void OnDisable() => DisableTapMessage();
 
     private void SetReward(Sprite icon, int amount) =>
-        (_rewardIcon.Sprite, _rewardAmountText.Text) = (icon, $"+{amount}");
+        (_rewardIcon.Sprite, _rewardAmountText.Text) = (icon, "+" + Amounts.Format(amount));
 
     private void AwaitTap(TapCollectUI overlay)
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One day of the login week: received, today's, or still in its envelope.</summary>
@@ -89,11 +87,12 @@ public sealed class DailyLoginCardUI : SceneBehaviour
     public static string GetRewardAmountText(RewardModel reward) =>
         reward.ResourceType switch
         {
-            ResourceType.HardCurrency or ResourceType.SoftCurrency or ResourceType.EventCurrency =>
-                reward.ResourceAmount.ToString(CultureInfo.InvariantCulture),
+            ResourceType.HardCurrency or ResourceType.SoftCurrency or ResourceType.EventCurrency => Amounts.Format(
+                reward.ResourceAmount
+            ),
             ResourceType.InfiniteLives => "\u221E "
                 + TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(reward.ResourceAmount), shortFormat: true),
-            _ => "x" + reward.ResourceAmount.ToString(CultureInfo.InvariantCulture),
+            _ => "x" + Amounts.Format(reward.ResourceAmount),
         };
 
     protected override void OnEnable() => ApplyAnimatorValues();

@@ -1,8 +1,9 @@
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>
-/// The dim behind a popup. A popup shown over another one deepens its dim, so that the texts, ribbons and buttons of the
-/// one beneath do not read through it; the one beneath comes back as it was once the popup in front goes.
+/// The dim behind a popup. A popup shown over another one makes its dim opaque, so that the texts, ribbons and buttons of
+/// the one beneath do not read through it, even in the light that the popup in front sheds; the one beneath comes back as
+/// it was once the popup in front goes.
 /// </summary>
 public sealed class PopupDim : SceneBehaviour
 {
@@ -13,7 +14,7 @@ public sealed class PopupDim : SceneBehaviour
 
     /// <summary>How opaque the dim is over another popup.</summary>
     [Stored]
-    private float _overPopupAlpha = 0.985f;
+    private float _overPopupAlpha = 1f;
 
     /// <summary>How fast, in alpha a second, the dim deepens or clears while it is shown.</summary>
     [Stored]

@@ -7,5 +7,5 @@ public sealed class StructureXpCardComponentUI : CardComponentUI
     private Label _text = null!;
 
     public override void Init(CardData cardData) =>
-        _text.Text = $"+{cardData.Merchandise?.StructurePricingData.ExperienceGained ?? 0}";
+        _text.Text = "+" + Amounts.Format(cardData.Merchandise?.StructurePricingData.ExperienceGained ?? 0);
 }

@@ -13,8 +13,7 @@ public sealed class PellinaHardCurrencyRewardUI : UIPanel
 
     public RectTransform RewardIconTransform => _rewardIcon.RectTransform;
 
-    public void SetHardCurrencyReward(int amount) =>
-        _rewardAmountText.Text = amount.ToString(CultureInfo.InvariantCulture);
+    public void SetHardCurrencyReward(int amount) => _rewardAmountText.Text = Amounts.Format(amount);
 
     /// <summary>Shows or hides the icon and the count together.</summary>
     public void Toggle(bool show)

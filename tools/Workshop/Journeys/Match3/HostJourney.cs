@@ -16,10 +16,10 @@ internal sealed class HostJourney : Journey
 
     private static readonly PreparedSave AnyLevel = new();
 
-    // One loss short of the booster's offer, with nothing to buy more moves with.
+    // One loss short of the offer of the level's booster, with nothing to buy more moves with.
     private static readonly PreparedSave OneLossFromAnOffer = new()
     {
-        Level = 12,
+        Level = 15,
         Also = () => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.FailedAttempts.Value = 2,
     };
 
@@ -39,7 +39,7 @@ internal sealed class HostJourney : Journey
         await player.StartWith(AnyLevel);
         await PlayFromParkJourney.OpenThePopup(player);
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
-        await player.WinTheLevel("won-");
+        await player.WinTheLevel($"{ScreenName}-won-");
     }
 
     private static async Task LoseALevel(Player player)
@@ -78,7 +78,9 @@ internal sealed class HostJourney : Journey
     private static async Task ShootWhereSheStands(Player player, string moment)
     {
         await player.Wait(1);
-        player.Shoot(moment);
+        player.Shoot($"{ScreenName}-{moment}");
         HostSight.ExpectClear(moment);
     }
+
+    private static string ScreenName => $"{Screen.Size.X}x{Screen.Size.Y}";
 }

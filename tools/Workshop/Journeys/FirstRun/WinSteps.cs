@@ -82,6 +82,7 @@ internal static class WinSteps
         {
             await player.Wait(0.8f);
             player.Shoot($"{shotPrefix}host-and-goals");
+            HostSight.ExpectClear($"{shotPrefix}host-and-goals");
         }
         var controller = await player.WaitForTheBoard();
         player.Shoot($"{shotPrefix}board");
@@ -100,6 +101,7 @@ internal static class WinSteps
         );
         await player.Wait(0.5f);
         player.Shoot($"{shotPrefix}level-end");
+        HostSight.ExpectClear($"{shotPrefix}level-end");
         await player.Until(
             () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"
@@ -108,6 +110,7 @@ internal static class WinSteps
             await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
         await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
         player.Shoot($"{shotPrefix}win-popup");
+        HostSight.ExpectClear($"{shotPrefix}win-popup");
         onWinPopup?.Invoke();
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
         if (onCollected is not null)

@@ -74,6 +74,7 @@ internal sealed class LoseLevelJourney : Journey
         await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
         await player.Wait(1.5f);
         player.Shoot("streak-warning");
+        HostSight.ExpectClear("streak-warning");
         Expect.That(player.Sees(UIPanelId.OUT_OF_MOVES), "the offer to stay for its warning");
         await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
@@ -119,6 +120,7 @@ internal sealed class LoseLevelJourney : Journey
         var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
         await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Continue");
         player.Shoot("out-of-moves");
+        HostSight.ExpectClear("out-of-moves");
         await player.Tap(UIPanelId.OUT_OF_MOVES, "Continue");
         await player.Until(() => Level.Moves.Value > 0, what: "the moves bought");
         Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value < gems);
@@ -129,6 +131,7 @@ internal sealed class LoseLevelJourney : Journey
     {
         await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Quit");
         player.Shoot("out-of-moves-again");
+        HostSight.ExpectClear("out-of-moves-again");
         await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
     }
 

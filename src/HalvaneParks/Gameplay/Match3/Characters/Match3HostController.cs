@@ -4,7 +4,8 @@ namespace HalvaneParks.Gameplay;
 /// <remarks>
 /// Her anchor is laid out for a screen of <see cref="REF_ASPECT"/>, in a view whose height is fixed; on any other
 /// screen it keeps its offset from the view's bottom left corner, and that offset and her size grow with the view's
-/// width. Until she has loaded, nothing plays.
+/// width. On a narrower screen the popups, which keep their size, reach over that place, so where the scene gives a
+/// narrow screen's place she stands there instead. Until she has loaded, nothing plays.
 /// </remarks>
 public sealed class Match3HostController : SceneBehaviour
 {
@@ -20,6 +21,13 @@ public sealed class Match3HostController : SceneBehaviour
 
     [Stored]
     private Transform _bannerHostAnchor = null!;
+
+    /// <summary>
+    /// Where her anchor goes on a screen narrower than <see cref="REF_ASPECT"/>: a rectangle beside it, whose bottom
+    /// left corner and height it takes. None keeps her where the screen's shape puts her.
+    /// </summary>
+    [Stored]
+    private RectTransform? _narrowScreenAnchor;
 
     private Match3Host? _host;
     private Match3Host? _bannerHost;
@@ -103,14 +111,21 @@ public sealed class Match3HostController : SceneBehaviour
         if (view.Size == _placedFor)
             return;
         _placedFor = view.Size;
-        var (position, scale) = PlaceForAspect(
-            _authoredPosition.AsVector2(),
-            view.Center,
-            view.Height / 2,
-            view.Width / view.Height
-        );
+        var aspect = view.Width / view.Height;
+        var (position, scale) =
+            _narrowScreenAnchor is { } narrow && aspect < REF_ASPECT && _hostAnchor is RectTransform stage
+                ? PlaceIn(narrow, stage)
+                : PlaceForAspect(_authoredPosition.AsVector2(), view.Center, view.Height / 2, aspect);
         _hostAnchor.LocalPosition = new Vector3(position, _authoredPosition.Z);
         _hostAnchor.LocalScale = _authoredScale * scale;
+    }
+
+    /// <summary>Where the stage's pivot goes, and by how much it shrinks, to fill the place's height from its corner.</summary>
+    private (Vector2 Position, float Scale) PlaceIn(RectTransform place, RectTransform stage)
+    {
+        var scale = place.Rect.Height / (stage.Rect.Height * _authoredScale.Y);
+        var corner = place.LocalPosition.AsVector2() + place.Rect.Min;
+        return (corner - stage.Rect.Min * _authoredScale.AsVector2() * scale, scale);
     }
 
     private static IEnumerator<Wait> Nothing() => Enumerable.Empty<Wait>().GetEnumerator();

@@ -1,0 +1,86 @@
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// At each shape of screen Pellina stands clear of the popups and the level's panels, wherever she comes on: beside
+/// the goals, the level-complete banner and the win popup of a level won, the exit and out-of-moves popups of one lost,
+/// and, should she stay, the retry popup and the booster offered over it.
+/// </summary>
+internal sealed class HostJourney : Journey
+{
+    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1024, 768), new(2560, 1080)];
+
+    private static readonly PreparedSave AnyLevel = new();
+
+    // One loss short of the offer of the level's booster, with nothing to buy more moves with.
+    private static readonly PreparedSave OneLossFromAnOffer = new()
+    {
+        Level = 15,
+        Also = () => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.FailedAttempts.Value = 2,
+    };
+
+    public override IEnumerable<Sitting> Sittings =>
+        Sizes.SelectMany(size =>
+            new (string Name, Func<Player, Task> Play)[] { ("win", WinALevel), ("lose", LoseALevel) }.Select(
+                sitting => new Sitting(sitting.Play)
+                {
+                    Device = $"{size.X}x{size.Y}-{sitting.Name}",
+                    Configure = options => options with { WindowSize = size },
+                }
+            )
+        );
+
+    private static async Task WinALevel(Player player)
+    {
+        await player.StartWith(AnyLevel);
+        await PlayFromParkJourney.OpenThePopup(player);
+        await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+        await player.WinTheLevel($"{ScreenName}-won-");
+    }
+
+    private static async Task LoseALevel(Player player)
+    {
+        await player.StartWith(OneLossFromAnOffer);
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        var controller = await player.WaitForTheBoard();
+        await AskToLeave(player, controller);
+        await player.PlayUntilOutOfMoves(controller);
+        await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Quit");
+        await ShootWhereSheStands(player, "out-of-moves");
+        await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+
+        await player.WaitFor(UIPanelId.USE_BOOSTER_POPUP, "Close");
+        await ShootWhereSheStands(player, "booster-offer");
+        await player.Tap(UIPanelId.USE_BOOSTER_POPUP, "Close");
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
+        await ShootWhereSheStands(player, "retry");
+    }
+
+    /// <summary>Once a move is made, leaving asks first; she comes on beside the question, and the level goes on.</summary>
+    private static async Task AskToLeave(Player player, Match3Controller controller)
+    {
+        await player.Swipe(controller, new Match3Engine.Bots.MoveChooser().Choose(BridgeRefs.CurrentLevelModel)!.Value);
+        await player.WaitForRest(controller);
+        await player.Tap(UIPanelId.MATCH3, "Options");
+        await player.Tap(UIPanelId.MATCH3, "Exit");
+        await player.WaitFor(UIPanelId.EXIT_POPUP, "Continue");
+        await ShootWhereSheStands(player, "exit");
+        await player.Tap(UIPanelId.EXIT_POPUP, "Continue");
+        await player.WaitUntilGone(UIPanelId.EXIT_POPUP);
+    }
+
+    /// <summary>Once she and the popup have settled.</summary>
+    private static async Task ShootWhereSheStands(Player player, string moment)
+    {
+        await player.Wait(1);
+        player.Shoot($"{ScreenName}-{moment}");
+        HostSight.ExpectClear(moment);
+    }
+
+    private static string ScreenName => $"{Screen.Size.X}x{Screen.Size.Y}";
+}

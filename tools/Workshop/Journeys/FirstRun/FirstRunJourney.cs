@@ -75,6 +75,7 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
         player.Shoot("first-play-popup");
+        GoalSteps.ExpectThePopupsGoals();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WinTheLevel("level-1-");
         Expect.Equal(1, TutorialSteps.Level);
@@ -137,6 +138,7 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
         player.Shoot("second-play-popup");
+        GoalSteps.ExpectThePopupsGoals();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WinTheLevel("level-2-");
         Expect.Equal((2, 1), (TutorialSteps.Level, Structures));

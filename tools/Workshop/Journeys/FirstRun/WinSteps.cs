@@ -83,6 +83,7 @@ internal static class WinSteps
             await player.Wait(0.8f);
             player.Shoot($"{shotPrefix}host-and-goals");
             HostSight.ExpectClear($"{shotPrefix}host-and-goals");
+            GoalSteps.ExpectTheBannersGoals();
         }
         var controller = await player.WaitForTheBoard();
         player.Shoot($"{shotPrefix}board");
@@ -162,6 +163,7 @@ internal static class WinSteps
         await player.Wait(1);
         if (player.Sees(UIPanelId.USE_BOOSTER_POPUP))
             await player.Tap(UIPanelId.USE_BOOSTER_POPUP, "Close");
+        GoalSteps.ExpectThePopupsGoals();
         await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
     }
 

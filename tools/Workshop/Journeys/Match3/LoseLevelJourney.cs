@@ -52,6 +52,7 @@ internal sealed class LoseLevelJourney : Journey
 
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
         player.Shoot("retry");
+        GoalSteps.ExpectThePopupsGoals();
         Expect.Equal(lives - 1, BridgeRefs.PlayerResourceModel.Life.Value);
         await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
         await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
@@ -79,6 +80,7 @@ internal sealed class LoseLevelJourney : Journey
         await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
         player.Shoot("streak-retry");
+        GoalSteps.ExpectThePopupsGoals();
         Expect.Equal(0, BridgeRefs.PlayerProgressionModel.LevelStreakModel.CurrentLevelStreak);
     }
 

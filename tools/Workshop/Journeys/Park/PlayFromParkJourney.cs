@@ -49,6 +49,7 @@ internal sealed class PlayFromParkJourney : Journey
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
         await ReadTheChallengeIntroduction(player);
+        GoalSteps.ExpectThePopupsGoals();
     }
 
     /// <summary>

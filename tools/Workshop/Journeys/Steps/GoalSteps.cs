@@ -1,0 +1,43 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+using Tamsik.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>What a level shows of its goals before it is played: one counter for each of its objectives.</summary>
+internal static class GoalSteps
+{
+    /// <summary>
+    /// The play popup that is open, before a first try or a retry. Before a first try with a streak bonus, the streak
+    /// stands in the goals' place.
+    /// </summary>
+    public static void ExpectThePopupsGoals()
+    {
+        var popup = UIManager.Instance.Get<PlayPopupUI>(UIPanelId.PLAY_POPUP);
+        Expect.That(popup is { IsActive: true }, "the play popup open");
+        var isRetry = AppFlow.Instance.CurrentState == AppFlowState.Match3;
+        var showsTheStreak = !isRetry && BridgeRefs.PlayerProgressionModel.LevelStreakModel.StreakBonusExists;
+        ExpectTheGoalsIn(popup!.SceneObject, "the play popup", showsTheStreak ? 0 : null);
+    }
+
+    /// <summary>The banner that crosses the board as the level begins, while it is there.</summary>
+    public static void ExpectTheBannersGoals()
+    {
+        if (Scenes.Find<Match3ObjectiveUI>() is { } banner)
+            ExpectTheGoalsIn(banner.SceneObject, "the goals banner", null);
+    }
+
+    /// <param name="count">How many are shown, when not one for each objective.</param>
+    private static void ExpectTheGoalsIn(SceneObject shown, string where, int? count)
+    {
+        var expected = count ?? BridgeRefs.CurrentLevelModel.Data!.Objectives.Count;
+        var pictures = shown
+            .GetComponentsInChildren<ObjectiveUI>()
+            .Select(counter => counter.Picture.SceneObject.GetComponent<Image>()?.Sprite?.Name)
+            .ToList();
+        Expect.Equal(expected, pictures.Count, $"the goals on {where}, showing {string.Join(", ", pictures)}");
+    }
+}

@@ -40,10 +40,13 @@ public abstract class HudParticlesUI : UIPanel
     private IEnumerator<Wait> LaunchCopies(Template particle, Volley volley, Flight flight, Action? callback)
     {
         var inTheAir = volley.Flights;
+        var start = Time.Now;
         for (var launched = 0; launched < volley.Flights; launched++)
         {
-            if (launched > 0)
-                yield return Wait.Seconds(volley.Gap);
+            // Each copy leaves at its own time from the start, so that the frames' rounding does not add up.
+            var leaves = start + volley.Gap * launched;
+            if (Time.Now < leaves)
+                yield return Wait.Until(() => Time.Now >= leaves);
             var copy = particle.Instantiate(Transform);
             copy.SetActive(true);
             StartRoutine(

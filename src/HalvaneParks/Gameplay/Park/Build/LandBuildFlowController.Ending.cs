@@ -4,6 +4,7 @@ namespace HalvaneParks.Gameplay;
 public sealed partial class LandBuildFlowController
 {
     private const int HappyPointCount = 10;
+    private const float LateLandingGrace = 1f;
 
     private IEnumerator<Wait> PerformCommonEndFlow()
     {
@@ -51,22 +52,27 @@ public sealed partial class LandBuildFlowController
             yield break;
         progress.ActivateInFront();
         yield return Wait.Seconds(0.5f);
-        var duration = FlyHappyPoints(progress);
-        var landed = Time.Now + duration;
+        var allLanded = false;
+        var duration = FlyHappyPoints(progress, () => allLanded = true);
+        // Should the layer close under the points, the flow goes on a moment after they were due.
+        var due = Time.Now + duration + LateLandingGrace;
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.ParkLevelGoingUpSmileUp, duration, 1);
         yield return Wait.Seconds(duration * 0.5f);
         progress.PlayGlow();
         _landNavigationController.PlayGainLandExp(_experienceGained);
         // A small gain fills the bar before the last points reach it: what follows, a level-up above all, waits.
-        yield return Wait.While(() => _landNavigationController.IsUpdatingLandProgress || Time.Now < landed);
+        yield return Wait.While(
+            () => _landNavigationController.IsUpdatingLandProgress || (duration > 0 && !allLanded && Time.Now < due)
+        );
     }
 
     /// <summary>The points rise from the bar into the park's level, where the collector sends them.</summary>
-    private float FlyHappyPoints(HudParkProgressUI progress) =>
-        _rewardCollectController?.PlayParticleCollect(
+    private float FlyHappyPoints(HudParkProgressUI progress, Action landed) =>
+        _rewardCollectController?.StartParticleCollect(
             new IconParticleDefinition(IconParticleName.HappyPoint),
             HappyPointCount,
-            progress.CenterRectTransform
+            progress.CenterRectTransform,
+            landed
         ) ?? 0;
 
     private void UpdateDayCycle()

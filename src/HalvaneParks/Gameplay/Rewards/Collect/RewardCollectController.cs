@@ -54,7 +54,13 @@ public abstract class RewardCollectController : SceneBehaviour
 
     /// <summary>Starts the flight without waiting for it.</summary>
     /// <returns>How long it takes in all, the last copy landed, or 0 when it cannot fly.</returns>
-    public float PlayParticleCollect(IconParticleDefinition icon, int amount, RectTransform start)
+    public float PlayParticleCollect(IconParticleDefinition icon, int amount, RectTransform start) =>
+        StartParticleCollect(icon, amount, start, landed: null);
+
+    /// <summary>Starts the flight without waiting for it, and tells when its last copy has landed.</summary>
+    /// <param name="landed">Not called when nothing flies.</param>
+    /// <returns>How long it takes in all, the last copy landed, or 0 when it cannot fly.</returns>
+    public float StartParticleCollect(IconParticleDefinition icon, int amount, RectTransform start, Action? landed)
     {
         if (IconParticlesUI is not { } layer || !layer.IsAlive() || GetParticleDestination(icon) is not { } destination)
             return 0;
@@ -64,7 +70,8 @@ public abstract class RewardCollectController : SceneBehaviour
         return layer.PlayUiElementTravel(
             icon,
             HudParticleType.Reward,
-            new(start.WorldCenter, start.Size, destination.Point, destination.Size, destination.ApplyToSize, amount)
+            new(start.WorldCenter, start.Size, destination.Point, destination.Size, destination.ApplyToSize, amount),
+            landed
         );
     }
 

@@ -132,36 +132,21 @@ float aboveReveal() {
 }
 
 #ifdef _GIVES_WAY
-uniform vec4 _Subject;       // The middle of what a close shot is of, and its reach; a reach of 0 without one.
-uniform vec3 _SubjectExtent; // Half its size along each axis.
+uniform vec4 _Subject; // The middle of what a close shot is of, and its reach; a reach of 0 without one.
 
-// Whether this point stands in front of the subject: nearer the camera than all of the box around it, where it would crowd
-// the shot, or between the camera and that box, where it would hide some of it. Over the last stretch ever fewer pixels give
-// way, so that what is cut through fades rather than ends.
+// Whether this point stands in front of the subject, nearer the camera than all of it: there it would hide the subject or
+// crowd the shot. Over the last stretch ever fewer pixels give way, so that what is cut through fades rather than ends.
 bool givesWay(vec3 point) {
     if (_Subject.w <= 0.0)
         return false;
+    vec3 toSubject = _Subject.xyz - _CameraPosition;
+    float distance_ = length(toSubject);
+    float depth = dot(point - _CameraPosition, toSubject / distance_);
     // A 4 by 4 ordered pattern, so that what is half faded reads as half seen through rather than as noise.
     const int bayer[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
     ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
     float pattern = (float(bayer[cell.y * 4 + cell.x]) + 0.5) / 16.0;
-
-    vec3 toSubject = _Subject.xyz - _CameraPosition;
-    float distance_ = length(toSubject);
-    vec3 axis = toSubject / distance_;
-    float nearest = distance_ - dot(abs(axis), _SubjectExtent);
-    if (dot(point - _CameraPosition, axis) < nearest - (0.2 * _Subject.w + 1.0) * pattern)
-        return true;
-
-    // Where the ray from the camera through this point meets the box, in lengths of that ray: beyond the point, it stands
-    // over the subject.
-    vec3 ray = point - _CameraPosition;
-    ray += vec3(1e-4) * step(abs(ray), vec3(1e-4));
-    vec3 margin = _SubjectExtent + (0.1 * _Subject.w + 0.5) * pattern;
-    vec3 a = (toSubject - margin) / ray, b = (toSubject + margin) / ray;
-    vec3 entries = min(a, b), exits = max(a, b);
-    float enters = max(max(entries.x, entries.y), entries.z);
-    return enters > 1.0 && enters <= min(min(exits.x, exits.y), exits.z);
+    return depth < distance_ - _Subject.w - (0.2 * _Subject.w + 1.0) * pattern;
 }
 #endif
 

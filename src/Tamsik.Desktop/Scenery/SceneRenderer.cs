@@ -132,9 +132,10 @@ internal sealed class SceneRenderer : IDisposable
         globals.SetFloat("_Time", Time.Now);
         globals.SetVector("_CameraPosition", new Vector4(camera.Transform.Position, 0));
         globals.SetVector("_CameraClip", new Vector4(camera.NearClip, camera.FarClip, 0, 0));
-        var subject = camera.Subject ?? default;
-        globals.SetVector("_Subject", new Vector4(subject.Center, subject.Size.Length() / 2));
-        globals.SetVector("_SubjectExtent", new Vector4(subject.Size / 2, 0));
+        globals.SetVector(
+            "_Subject",
+            camera.Subject is { } subject ? new Vector4(subject.Center, subject.Size.Length() / 2) : Vector4.Zero
+        );
         globals.SetVector("_SunDirection", new Vector4(Sun.CurrentDirection, 0));
         globals.SetColor("_SunColor", Sun.CurrentColor);
         globals.SetColor("_FogColor", RenderSettings.FogColor);

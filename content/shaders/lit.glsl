@@ -1,6 +1,7 @@
 // Models: a warm sun, cool shadows and distance fog. Pass 0 draws colour, pass 1 the shadow map, pass 2 the halos of lamps.
 // With _COARSE_SURFACES turf is plain and water is mottled at the corners of its triangles rather than at every pixel.
-// With _GIVES_WAY whatever of a model stands between the camera and the subject of a close shot is not drawn.
+// With _GIVES_WAY whatever of a model stands between the camera and the subject of a close shot is not drawn, and casts no
+// shadow; a halo goes with the point that it shines from.
 #pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS _COARSE_SURFACES _GIVES_WAY
 #include "daylight.glsl"
 #include "noise.glsl"
@@ -47,6 +48,7 @@ VARYING vec4 shadowPoint; // Its w is how much the shadow map counts here.
 VARYING vec4 traits;      // How much of water and of turf, how squarely the sun strikes, and the fog.
 #elif PASS == 2
 VARYING vec3 halo;
+VARYING vec3 source; // Where the halo shines from: a halo is not lit, and its normal carries that point instead.
 #endif
 
 #ifdef VERTEX
@@ -103,6 +105,7 @@ void main() {
     light(finish, normalize(vec4(normal, 0.0) * pose + 1e-9));
 #elif PASS == 2
     halo = paint;
+    source = vec4(normal, 1.0) * pose;
 #endif
 }
 #endif
@@ -133,12 +136,12 @@ uniform vec4 _Subject; // The middle of what a close shot is of, and its reach; 
 
 // Whether this point stands in front of the subject, nearer the camera than all of it: there it would hide the subject or
 // crowd the shot. Over the last stretch ever fewer pixels give way, so that what is cut through fades rather than ends.
-bool givesWay() {
+bool givesWay(vec3 point) {
     if (_Subject.w <= 0.0)
         return false;
     vec3 toSubject = _Subject.xyz - _CameraPosition;
     float distance_ = length(toSubject);
-    float depth = dot(world - _CameraPosition, toSubject / distance_);
+    float depth = dot(point - _CameraPosition, toSubject / distance_);
     // A 4 by 4 ordered pattern, so that what is half faded reads as half seen through rather than as noise.
     const int bayer[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
     ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
@@ -149,6 +152,9 @@ bool givesWay() {
 
 #if PASS == 1
 void main() {
+#ifdef _GIVES_WAY
+    if (givesWay(world)) discard;
+#endif
 #ifdef _REVEAL
     if (aboveReveal() < 0.0) discard;
 #endif
@@ -159,7 +165,7 @@ out vec4 result;
 // Eases out towards its rim, and covers nothing.
 void main() {
 #ifdef _GIVES_WAY
-    if (givesWay()) discard;
+    if (givesWay(source)) discard;
 #endif
     result = vec4(halo * max(halo.r, max(halo.g, halo.b)) * 0.6 * darkness() * (1.0 - _FogOfWar), 0.0);
 }
@@ -202,7 +208,7 @@ vec3 underFogOfWar(vec3 color) {
 
 void main() {
 #ifdef _GIVES_WAY
-    if (givesWay()) discard;
+    if (givesWay(world)) discard;
 #endif
     vec3 color = mix(shaded, sunlit, traits.z * sunshine());
 #ifndef _COARSE_SURFACES

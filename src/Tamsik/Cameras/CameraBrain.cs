@@ -1,4 +1,5 @@
 using Tamsik.Models;
+using Tamsik.Physics;
 using Tamsik.Rendering;
 
 namespace Tamsik.Cameras;
@@ -26,7 +27,10 @@ public sealed class CameraBrain : SceneBehaviour
         SwitchTo(null);
     }
 
-    /// <summary>Of its models at rest: a figure's limbs swing little beyond.</summary>
+    /// <summary>
+    /// Of its models at rest: a figure's limbs swing little beyond. A subject without a model of its own, such as a place
+    /// that shows whatever stands on it, is as big as the boxes that take its taps.
+    /// </summary>
     private static Bounds? BoundsOf(SceneObject? subject)
     {
         if (!subject.IsAlive() || !subject.ActiveInHierarchy)
@@ -34,6 +38,10 @@ public sealed class CameraBrain : SceneBehaviour
         var boxes = subject
             .GetComponentsInChildren<ModelRenderer>()
             .ConvertAll(model => model.Model.Bounds.Transformed(model.Transform.LocalToWorld));
+        if (boxes.Count == 0)
+            boxes = subject
+                .GetComponentsInChildren<BoxCollider>()
+                .ConvertAll(box => new Bounds(box.Center, box.Size).Transformed(box.Transform.LocalToWorld));
         return boxes.Count == 0 ? null : Bounds.Around(boxes.SelectMany(box => new[] { box.Min, box.Max }));
     }
 

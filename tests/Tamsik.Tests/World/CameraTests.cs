@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamsik.Cameras;
+using Tamsik.Models;
 using Tamsik.Physics;
 using Tamsik.Rendering;
 
@@ -67,6 +68,31 @@ public sealed class CameraTests : IDisposable
         close.Enabled = false;
         _host.Step();
         Assert.Equal((10, false), (_camera.Transform.Position.X, brain.IsBlending));
+    }
+
+    [Fact]
+    public void A_close_shot_measures_its_subject_by_its_models_or_else_by_its_tap_boxes_until_it_ends()
+    {
+        _camera.SceneObject.AddComponent<CameraBrain>();
+        var close = Shot(x: 0);
+        var figure = At(new(0, 0, 20));
+        figure.AddComponent<ModelRenderer>(renderer => renderer.Model = TestModels.Of("box 2 4 2 red mid"));
+        var place = At(new(30, 0, 20));
+        var taps = At(new(30, 1, 20)).AddComponent<BoxCollider>();
+        taps.Size = new(6, 2, 6);
+        taps.Transform.SetParent(place.Transform);
+
+        close.Subject = figure;
+        _host.Step();
+        Assert.Equal(new Bounds(new(0, 0, 20), new(2, 4, 2)), _camera.Subject);
+
+        close.Subject = place;
+        _host.Step();
+        Assert.Equal(new Bounds(new(30, 1, 20), new(6, 2, 6)), _camera.Subject);
+
+        close.Enabled = false;
+        _host.Step();
+        Assert.Null(_camera.Subject);
     }
 
     [Fact]

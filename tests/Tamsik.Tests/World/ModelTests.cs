@@ -118,6 +118,36 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void A_halo_knows_the_middle_of_its_own_shape_so_that_it_goes_with_what_holds_it()
+    {
+        var library = TestModels.Library(
+            """
+            glow: [lathe 2 0.25 0 0.3 red halo sides 12]
+            it:
+              - box 1 1 1 blue
+              - glow x 5 mirror
+            """
+        );
+        var vertices = library.Get<Model>("it").Meshes[0].Vertices;
+        var halos = vertices.Where(vertex => vertex.Finish == Finish.Halo).ToList();
+
+        Assert.Equal([-5f, 5f], halos.Select(vertex => vertex.Normal.X).Distinct().Order());
+        Assert.All(
+            halos,
+            vertex =>
+                Assert.InRange(
+                    Vector3.Distance(new(MathF.Sign(vertex.Position.X) * 5, 0.275f, 0), vertex.Normal),
+                    0,
+                    1e-4f
+                )
+        );
+        Assert.All(
+            vertices.Where(vertex => vertex.Finish != Finish.Halo),
+            vertex => Assert.Equal(1, vertex.Normal.Length(), tolerance: 1e-4)
+        );
+    }
+
+    [Fact]
     public void More_moving_parts_than_a_mesh_holds_spill_into_another() =>
         Assert.Equal(2, TestModels.Of($"box 1 1 1 red bob y 1 1 row {Mesh.MaxParts} 2").Meshes.Count);
 

@@ -156,11 +156,13 @@ internal sealed class ModelBuilder
 
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var bounds = solid.Bounds;
+        var middle = Vector3.Transform(bounds.Center, spot.Matrix);
         foreach (var corner in solid.Corners)
         {
             var (bottom, top, finish) = stripes[corner.Stripe % stripes.Length];
             var height = bounds.Size.Y > 1e-3f ? (corner.Position.Y - bounds.Min.Y) / bounds.Size.Y : 1;
-            var normal = Vector3.TransformNormal(corner.Normal, normalMatrix).Normalized();
+            var normal =
+                finish == Finish.Halo ? middle : Vector3.TransformNormal(corner.Normal, normalMatrix).Normalized();
             vertices.Add(
                 new(
                     Vector3.Transform(corner.Position, spot.Matrix),

@@ -3,6 +3,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Rendering;
 using Tamsik.UI;
 
 namespace Workshop.Journeys;
@@ -28,6 +29,7 @@ internal sealed class ObjectViewJourney : Journey
         player.Shoot("land");
         await player.LookAt(CiderHouse);
         player.Shoot("close-look");
+        Expect.Equal(true, GivesWay());
         // Its one version stands in a corner of the park not yet open: a tap says so, on the card itself.
         var version = Scenes.Find<StructureUpgradeUI>()!.Transform as RectTransform;
         await player.TapAt(version!.ScreenRect.Center);
@@ -37,12 +39,15 @@ internal sealed class ObjectViewJourney : Journey
         await player.WaitForFreeMode();
 
         await player.Decorate(Well);
+        // The well's place has no model of its own, and what stands in front of it gives way all the same.
+        Expect.Equal(true, GivesWay());
         await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
         await player.Until(() => player.Shows(Fountain), what: "the fountain tried on");
         player.Shoot("tried-on");
         await player.TapAt(new(1100, 450));
         await player.WaitForFreeMode();
         Expect.Equal(false, player.Shows(Fountain));
+        Expect.Equal(false, GivesWay());
 
         await player.Decorate(Well);
         await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
@@ -54,6 +59,9 @@ internal sealed class ObjectViewJourney : Journey
         await player.WaitForFreeMode();
         player.Shoot("bought");
     }
+
+    /// <summary>Whether the camera leaves out what stands between it and the subject of a close look.</summary>
+    private static bool GivesWay() => Camera.All.Any(camera => camera.Subject is not null);
 
     private static async Task FindTheFountain(Player player)
     {

@@ -3,6 +3,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -52,6 +53,7 @@ internal sealed class LoseLevelJourney : Journey
 
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
         player.Shoot("retry");
+        ExpectTheFrameWhole();
         GoalSteps.ExpectThePopupsGoals();
         Expect.Equal(lives - 1, BridgeRefs.PlayerResourceModel.Life.Value);
         await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
@@ -138,4 +140,12 @@ internal sealed class LoseLevelJourney : Journey
     }
 
     private static Match3Engine.CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
+
+    /// <summary>The retry popup opens over a board still fading out: no piece may show through its frame.</summary>
+    private static void ExpectTheFrameWhole()
+    {
+        var frame = UIManager.Instance.Get<PlayPopupUI>(UIPanelId.PLAY_POPUP)?.Transform.Find("Frame");
+        var alpha = CanvasGroup.AlphaOf(frame);
+        Expect.That(frame is not null && alpha > 0.99f, $"the retry popup's frame opaque as it opens, at {alpha:P0}");
+    }
 }

@@ -6,6 +6,10 @@ public sealed class Match3BannerController : SceneBehaviour
     [Stored]
     private Transform _banner = null!;
 
+    /// <summary>The board that the banners cross.</summary>
+    [Stored]
+    private BoardView _board = null!;
+
     [Stored]
     private AssetReference<Template> _noMovesBannerPrefab = null!;
 
@@ -97,7 +101,17 @@ public sealed class Match3BannerController : SceneBehaviour
     private static void Release(BannerUI banner) => AddressedContent.ReleaseInstance(banner.SceneObject);
 
     private IEnumerator<Wait> Create<T>(AssetReference template, Action<T> onCreated)
-        where T : BannerUI => AddressablesUtils.InstantiateAsyncCoroutine(template, onCreated, _banner);
+        where T : BannerUI =>
+        AddressablesUtils.InstantiateAsyncCoroutine<T>(
+            template,
+            banner =>
+            {
+                if (UIManager.Instance.Get<Match3UI>(UIPanelId.MATCH3) is { } screen)
+                    banner.GetComponent<BannerPlace>()?.StandOver(_board, screen.SidePanels);
+                onCreated(banner);
+            },
+            _banner
+        );
 
     private void InstantiateAndShowBanner(AssetReference template, Action? onDone) =>
         StartRoutine(Create<BannerUI>(template, banner => ShowAndReleaseBanner(banner, onDone)));

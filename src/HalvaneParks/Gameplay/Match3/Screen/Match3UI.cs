@@ -65,6 +65,9 @@ public sealed class Match3UI : UIPanel
     public Transform FullScreenContent => _fullScreenContent;
     public Transform SafeAreaContent => _safeAreaScreenContent;
     public LevelProgressionPanelUI LeftPanel => _leftPanel;
+
+    /// <summary>The panels that stand beside the board.</summary>
+    public IReadOnlyList<RectTransform> SidePanels => [_leftPanel.RectTransform, (RectTransform)_rightPanel];
     public OptionPanelUI OptionPanel => _optionPanel;
     public bool IsUnlockTooltipShown => _hideUnlockTooltipButton is { } button && button.SceneObject.ActiveSelf;
     public Tool? HammerToggle { get; private set; }

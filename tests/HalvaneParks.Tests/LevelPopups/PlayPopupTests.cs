@@ -1,3 +1,4 @@
+using Tamsik.UI;
 using HalvaneParks.Gameplay.UI;
 
 namespace HalvaneParks.Tests;
@@ -28,6 +29,24 @@ public sealed class PlayPopupTests : LevelPopupTest
                 toggles.Select(toggle => toggle.Transform.Find("Lock")!.SceneObject.ActiveSelf ? "locked" : "open")
             )
         );
+    }
+
+    [Fact]
+    public void A_booster_icon_stays_clear_while_it_loads_and_then_shows_whole_or_faded_as_it_can_be_taken()
+    {
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+
+        popup.Initialize(8, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        var icons = new[] { popup.BombLinerBoosterButtonUi, popup.RainbowBoosterButtonUi }
+            .Select(toggle => toggle.Transform.Find("Plate/Icon")!.SceneObject.RequireComponent<Image>())
+            .ToArray();
+        var whileLoading = icons.Select(icon => icon.Sprite is null ? icon.Color.A : 0f).ToArray();
+        Host.Step(30);
+
+        // Neither can be taken at level 8 without stock: both are faded, not a dark square, nor whole.
+        Assert.All(whileLoading, alpha => Assert.Equal(0f, alpha));
+        Assert.All(icons, icon => Assert.NotNull(icon.Sprite));
+        Assert.All(icons, icon => Assert.Equal(Color.White with { A = 0.5f }, icon.Color));
     }
 
     [Fact]

@@ -54,6 +54,8 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
     private TutorialHighlightable2D? _tutorialHighlightable2D;
 
     private bool _enabled;
+    private int _iconLoads;
+    private bool _iconShown;
     private Match3BoosterData _match3BoosterData = new(HalvaneM3BoosterType.None, 0, false, 0);
 
     /// <summary>The player switched the booster on or off for the next level.</summary>
@@ -75,8 +77,20 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
         _match3BoosterData = data;
         _unlockTooltip.SetActive(false);
         UpdateUI();
-        AddressablesUtils.LoadSprite(_boosterImage, icon);
-        SetBoosterAlpha();
+        // The icon stays clear while its sprite loads: its alpha is given once there is something to show.
+        var load = ++_iconLoads;
+        _iconShown = false;
+        AddressablesUtils.LoadSprite(
+            _boosterImage,
+            icon,
+            _ =>
+            {
+                if (load != _iconLoads)
+                    return;
+                _iconShown = true;
+                SetBoosterAlpha();
+            }
+        );
     }
 
     /// <summary>A button that has not been shown yet has no booster to count, and waits for its first showing.</summary>
@@ -134,8 +148,11 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
 
     private static int CurrentLevel => BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value;
 
-    private void SetBoosterAlpha() =>
-        _boosterImage.Color = _boosterImage.Color with { A = _enableButton.IsInteractable ? 1f : 0.5f };
+    private void SetBoosterAlpha()
+    {
+        if (_iconShown)
+            _boosterImage.Color = _boosterImage.Color with { A = _enableButton.IsInteractable ? 1f : 0.5f };
+    }
 
     private void OnEnableClicked()
     {

@@ -1,6 +1,8 @@
 using System.Collections.ObjectModel;
+using CorvexNet.Localization;
 using CorvexNet.Store;
 using CorvexNet.Store.Sorvent2;
+using Tamsik.UI;
 
 namespace HalvaneParks.LocalServices.Tests;
 
@@ -65,6 +67,26 @@ public sealed class PurchaseTests : IDisposable
         Assert.False(_rig.PressBackOver<TestPurchaseDialog>());
         Assert.Equal(PurchaseErrorReason.UserCancelled, _rig.Host.Await(backedOut).Error?.Reason);
         Assert.Empty(_rig.Inventory);
+    }
+
+    [Fact]
+    public void The_test_stores_window_speaks_the_devices_language()
+    {
+        new SceneObject("Texts")
+            .AddComponent<LocalizationManager>()
+            .Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "boot", "fr.json"));
+        StartStore();
+
+        var bought = Store.PurchaseAsync(Gems, Context);
+        _rig.Answer<TestPurchaseDialog>(dialog =>
+        {
+            var texts = dialog.GetComponentsInChildren<Label>().Select(label => label.Text).ToList();
+            Assert.Contains("Achat de test", texts);
+            Assert.Contains("Annuler", texts);
+            Assert.DoesNotContain(texts, text => text.StartsWith("loc:", StringComparison.Ordinal));
+            dialog.OnBuy();
+        });
+        Assert.Null(_rig.Host.Await(bought).Error);
     }
 
     [Fact]

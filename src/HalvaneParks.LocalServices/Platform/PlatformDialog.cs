@@ -1,3 +1,6 @@
+using CorvexNet.Localization;
+using Tamsik.UI;
+
 namespace HalvaneParks.LocalServices;
 
 /// <summary>
@@ -15,9 +18,24 @@ public abstract class PlatformDialog<TAnswer> : SceneBehaviour
         var window = ContentLibrary.Current.Get<Template>(templateId).Instantiate();
         window.Name = templateId;
         window.KeepAcrossScenes();
+        SpeakTheDevicesLanguage(window);
         var dialog = window.GetComponent<TDialog>()!;
         dialog._answered = answered;
         return dialog;
+    }
+
+    /// <summary>The platform's windows are in the device's language, as the game is: a text written "loc:KEY" is the key's.</summary>
+    private static void SpeakTheDevicesLanguage(SceneObject window)
+    {
+        if (LocalizationManager.Instance is null)
+            return;
+        foreach (var label in window.GetComponentsInChildren<Label>(includeInactive: true))
+            if (label.Text.StartsWith("loc:", StringComparison.Ordinal))
+            {
+                var text = new DynamicText { Text = label.Text };
+                text.RefreshLocalization();
+                label.Text = text.LocalizedText;
+            }
     }
 
     /// <summary>The player says no.</summary>

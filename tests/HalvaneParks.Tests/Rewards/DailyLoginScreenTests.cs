@@ -7,6 +7,25 @@ namespace HalvaneParks.Tests;
 /// <summary>The login week's cards, from the real template.</summary>
 public sealed class DailyLoginScreenTests : LevelPopupTest
 {
+    [Fact]
+    public void A_new_players_week_shows_the_level_that_unlocks_each_locked_tool_on_its_card()
+    {
+        BridgeRefs.ParkBusinessFacade.InitDailyLoginRewards();
+        var screen = Open<DailyLoginUI>(UIPanelId.DAILY_LOGIN_REWARD);
+        var setUp = Scheduler.Run(screen.Initialize());
+        Host.RunUntil(() => setUp.IsDone, seconds: 5);
+
+        // The hammers of the third day and the bomb liners of the fifth.
+        var locks = Enumerable
+            .Range(1, 7)
+            .Select(day => screen.Transform.Find($"Cards/{day}")!.GetComponentInChildren<LockedItemBadge>())
+            .Select(badge =>
+                badge?.GetComponentInChildren<DynamicTMProText>()!.GetVariableValue(LockedItemBadge.LevelVariable)
+            );
+        Assert.Equal([null, null, "6", null, "8", null, null], locks);
+        Assert.Empty(Host.Errors);
+    }
+
     /// <summary>At sixty frames a second, and at four: a slow machine once threw the card back and forth past the middle.</summary>
     [Theory]
     [InlineData(1)]

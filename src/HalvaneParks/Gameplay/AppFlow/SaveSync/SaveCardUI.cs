@@ -12,14 +12,23 @@ public sealed class SaveCardUI : SceneBehaviour
     [Stored]
     private Label _hardCurrency = null!;
 
+    /// <summary>When the save was made, in the order in which the player's language writes a date.</summary>
     [Stored]
-    private Label _timestamp = null!;
+    private DynamicTMProText _timestamp = null!;
 
     [Stored]
     private SceneObject _suggestion = null!;
 
     [Stored]
     private SceneObject _checkmark = null!;
+
+    private static readonly (string Variable, string Pattern)[] DateParts =
+    [
+        ("DAY", "dd"),
+        ("MONTH", "MM"),
+        ("YEAR", "yyyy"),
+        ("TIME", "HH:mm:ss"),
+    ];
 
     public Button Button { get; init; } = null!;
 
@@ -30,7 +39,9 @@ public sealed class SaveCardUI : SceneBehaviour
             $"{save.SoftCurrency}",
             $"{save.HardCurrency}"
         );
-        _timestamp.Text = $"{HalvaneCommonUtils.FromEpochTime(save.EpochTimeStamp).ToLocalTime()}";
+        var made = HalvaneCommonUtils.FromEpochTime(save.EpochTimeStamp).ToLocalTime();
+        foreach (var (variable, pattern) in DateParts)
+            _timestamp.SetVariable(variable, made.ToString(pattern, CultureInfo.InvariantCulture));
         _suggestion.SetActive(isRecommended);
     }
 

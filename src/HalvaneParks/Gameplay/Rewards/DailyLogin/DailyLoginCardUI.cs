@@ -155,6 +155,9 @@ public sealed class DailyLoginCardUI : SceneBehaviour
             AddressablesUtils.LoadSprite(_iconImage, entry.Icon);
         else
             Trace.LogError("Reward type not supported");
+        // A reward already collected shows its tick there instead.
+        var isCollected = _day < Model.DayProgression;
+        LockedItemBadge.ShowOn(_iconImage, isResource && !isCollected ? reward!.ResourceType : ResourceType.None);
     }
 
     private void ApplyAnimatorValues()

@@ -60,29 +60,6 @@ public sealed class HostPlacementTests : LevelPopupTest
         Assert.True(stage.Height >= height / 8f, $"she stands {stage.Height} high on a screen {height} high");
     }
 
-    private Match3Presenter EnterTheLevel()
-    {
-        Level.Value = 12;
-        Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
-        Host.RunUntil(() => FindLevel() is not null, seconds: 5);
-        var level = FindLevel()!;
-        var machine = level.RequireComponent<Match3Controller>().StateMachine;
-        Host.RunUntil(() => machine.IsPlaying || machine.IsShowingTutorial, seconds: 20);
-        if (machine.IsShowingTutorial)
-            level.RequireComponent<Match3Controller>().TutorialDone();
-        // The goals' host has come and gone.
-        Host.RunUntil(() => machine.IsPlaying && OnView() is null, seconds: 10);
-        BridgeRefs.Match3BusinessFacade.TriggerFirstMoveMade();
-        LevelModel.Moves.Value--;
-        return level.RequireComponent<Match3Presenter>();
-    }
-
     private static UIPanel? Popup(string id) =>
         Scenes.FindAll<UIPanel>().FirstOrDefault(panel => panel.Id == id && panel.SceneObject.ActiveInHierarchy);
-
-    private static Match3Host? OnView() =>
-        Scenes.FindAll<Match3Host>().FirstOrDefault(host => host.SceneObject.ActiveInHierarchy);
-
-    private static Transform? FindLevel() =>
-        Scenes.Loaded.SelectMany(scene => scene.Roots).FirstOrDefault(root => root.Name == "Level")?.Transform;
 }

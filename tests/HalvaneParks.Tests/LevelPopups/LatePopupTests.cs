@@ -33,9 +33,6 @@ public sealed class LatePopupTests : LevelPopupTest
 
     private static ExitPopupUI? ExitPopup => UIManager.Instance.Get<ExitPopupUI>(UIPanelId.EXIT_POPUP);
 
-    private static Transform? FindLevel() =>
-        Scenes.Loaded.SelectMany(scene => scene.Roots).FirstOrDefault(root => root.Name == "Level")?.Transform;
-
     private static (int Lives, int Failed) Booked() =>
         (BridgeRefs.PlayerDataHelper.Life.Value, Progression.LevelProgressionModel.FailedAttempts);
 

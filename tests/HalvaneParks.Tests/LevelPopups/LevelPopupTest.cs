@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
 
@@ -37,4 +38,28 @@ public abstract class LevelPopupTest : RulesTest
         Level.Value = 40;
         Streak.Model.CurrentLevelStreak = wins;
     }
+
+    /// <summary>Level 12 under way, its goals shown and its first move made.</summary>
+    protected Match3Presenter EnterTheLevel()
+    {
+        Level.Value = 12;
+        Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
+        Host.RunUntil(() => FindLevel() is not null, seconds: 5);
+        var level = FindLevel()!;
+        var machine = level.RequireComponent<Match3Controller>().StateMachine;
+        Host.RunUntil(() => machine.IsPlaying || machine.IsShowingTutorial, seconds: 20);
+        if (machine.IsShowingTutorial)
+            level.RequireComponent<Match3Controller>().TutorialDone();
+        // The goals' host has come and gone.
+        Host.RunUntil(() => machine.IsPlaying && OnView() is null, seconds: 10);
+        BridgeRefs.Match3BusinessFacade.TriggerFirstMoveMade();
+        BridgeRefs.CurrentLevelModel.Moves.Value--;
+        return level.RequireComponent<Match3Presenter>();
+    }
+
+    protected static Match3Host? OnView() =>
+        Scenes.FindAll<Match3Host>().FirstOrDefault(host => host.SceneObject.ActiveInHierarchy);
+
+    protected static Transform? FindLevel() =>
+        Scenes.Loaded.SelectMany(scene => scene.Roots).FirstOrDefault(root => root.Name == "Level")?.Transform;
 }

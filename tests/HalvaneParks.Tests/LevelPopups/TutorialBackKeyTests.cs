@@ -27,9 +27,6 @@ public sealed class TutorialBackKeyTests : LevelPopupTest
 
     private static ExitPopupUI? ExitPopup => UIManager.Instance.Get<ExitPopupUI>(UIPanelId.EXIT_POPUP);
 
-    private static Transform? FindLevel() =>
-        Scenes.Loaded.SelectMany(scene => scene.Roots).FirstOrDefault(root => root.Name == "Level")?.Transform;
-
     [Fact]
     public void The_back_key_puts_the_line_away_and_then_asks_whether_to_leave()
     {

@@ -21,9 +21,6 @@ public sealed class LargePieceTapTests : LevelPopupTest
         Host.RunUntil(() => machine.IsPlaying, seconds: 5);
     }
 
-    private static Transform? FindLevel() =>
-        Scenes.Loaded.SelectMany(scene => scene.Roots).FirstOrDefault(root => root.Name == "Level")?.Transform;
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -65,14 +65,21 @@ internal sealed class OptionsJourney : Journey
         await player.WaitUntilGone(UIPanelId.QUIT_APPLICATION_POPUP);
     }
 
+    /// <summary>The version reads as a fact like the others, its name in the one column and its number in the other.</summary>
+    private static void ExpectTheVersion(List<string> facts)
+    {
+        var at = facts.IndexOf("Version");
+        Expect.That(
+            at >= 0 && at + 1 < facts.Count && facts[at + 1] == Application.Version,
+            $"the version among {string.Join(" | ", facts)}"
+        );
+    }
+
     /// <summary>What support asks for reads as it does in English, and the key as a code to read out.</summary>
     private static void ReadTheFacts(Player player)
     {
         var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
-        Expect.That(
-            facts.Contains($"Version: {Application.Version}"),
-            $"the version among {string.Join(" | ", facts)}"
-        );
+        ExpectTheVersion(facts);
         Expect.That(
             facts.Any(fact => Regex.IsMatch(fact, "^HP-[0-9A-Z]{3}-[0-9A-Z]{4}$")),
             $"a support key among {string.Join(" | ", facts)}"
@@ -155,10 +162,7 @@ internal sealed class OptionsJourney : Journey
         await player.Wait(0.5f);
         player.ShootWithTexts("support-fr");
         var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
-        Expect.That(
-            facts.Contains($"Version : {Application.Version}"),
-            $"the version among {string.Join(" | ", facts)}"
-        );
+        ExpectTheVersion(facts);
         await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
         await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
         await player.Tap(UIPanelId.HUD_MENU_BUTTON);

@@ -105,6 +105,14 @@ internal sealed class LoseLevelJourney : Journey
         await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
         Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value < gems, "the lives paid for in gems");
         player.Shoot("lives-bought");
+        // The counters may still be rolling as the offer goes, but they come to rest on what was bought and paid.
+        await player.Wait(2);
+        player.Shoot("lives-settled");
+        Expect.Equal(BridgeRefs.PlayerResourceModel.Life.Value, player.ReadsAmount(UIPanelId.HUD_LIFE, "Text"));
+        Expect.Equal(
+            BridgeRefs.PlayerResourceModel.HardCurrency.Value,
+            player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY, "Text")
+        );
     }
 
     private static async Task ExitBeforeTheFirstMove(Player player)

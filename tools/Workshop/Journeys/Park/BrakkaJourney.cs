@@ -43,6 +43,8 @@ internal sealed class BrakkaJourney : Journey
     private static async Task LookAtTheSections(Player player)
     {
         await player.OpenTheTasks();
+        await player.Wait(1);
+        player.Shoot("tasks");
         var list = Sight.Named(UIPanelId.TASK_MENU).Single().GetComponentInChildren<ScrollView>()!;
         var area = list.Viewport.ScreenRect;
         var middle = area.Min + area.Size / 2;

@@ -58,8 +58,8 @@ public sealed class SupportTabUI : SceneBehaviour
     private void ShowFacts(NetworkModel network)
     {
         _versionText.SetVariable("VERSION", Application.Version);
-        // The colon and the space around it are the language's: "Version: 1.0.0", "Version : 1.0.0".
-        _versionText.Text = "loc:VERSION_NUMBER";
+        // The number only: its name stands beside it, as the other facts' names do.
+        _versionText.Text = "${VERSION}";
         _accountIDText.Text = network.AccountId;
         _accountIDText.SceneObject.SetActive(Application.IsDevelopmentBuild);
         _accountIDLabel.SetActive(Application.IsDevelopmentBuild);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The counters and buttons of the top row, from their real templates, side by side at every shape of screen.</summary>
+public sealed class TopRowTests : LevelPopupTest
+{
+    public override void Dispose()
+    {
+        Screen.WindowSize = Screen.DefaultSize;
+        base.Dispose();
+    }
+
+    public static TheoryData<int, int> Sizes => new() { { 1024, 768 }, { 1280, 720 }, { 1280, 800 }, { 2560, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void In_a_level_the_gems_stand_beside_the_options(int width, int height)
+    {
+        Screen.WindowSize = new(width, height);
+        EnterTheLevel();
+        // Out of moves the gems come on beside the options, to buy more moves with.
+        BridgeRefs.CurrentLevelModel.Moves.Value = 0;
+        BridgeRefs.Match3BusinessFacade.TriggerOutOfMoves();
+        Host.RunUntil(() => Shown(UIPanelId.OUT_OF_MOVES) is not null, seconds: 3);
+        Host.Run(1);
+
+        var options = ((Match3UI)Shown(UIPanelId.MATCH3)!).OptionPanel;
+        AssertApart(Shown(UIPanelId.HUD_HARD_CURRENCY)!.Transform.Find("Counter")!, options.Transform.Find("Button")!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void In_the_park_the_row_stands_apart(int width, int height)
+    {
+        Screen.WindowSize = new(width, height);
+        string[] row =
+        [
+            UIPanelId.HUD_PARK_PROGRESS,
+            UIPanelId.HUD_LIFE,
+            UIPanelId.HUD_SOFT_CURRENCY,
+            UIPanelId.HUD_HARD_CURRENCY,
+            UIPanelId.HUD_DROPDOWN_BUTTON,
+        ];
+        foreach (var id in row)
+            Open<UIPanel>(id);
+        Host.Run(0.5f);
+
+        var widgets = row.Select(id => Shown(id)!.Transform).ToList();
+        for (var i = 0; i < widgets.Count; i++)
+        for (var j = i + 1; j < widgets.Count; j++)
+            AssertApart(widgets[i], widgets[j]);
+    }
+
+    private static void AssertApart(Transform one, Transform other)
+    {
+        var (a, b) = (((RectTransform)one).ScreenRect, ((RectTransform)other).ScreenRect);
+        Assert.False(
+            Vector2.LessThanAll(a.Min, b.Max) && Vector2.LessThanAll(b.Min, a.Max),
+            $"{one.Path} at {a} overlaps {other.Path} at {b} on {Screen.Size}"
+        );
+    }
+
+    private static UIPanel? Shown(string id) =>
+        Scenes.FindAll<UIPanel>().FirstOrDefault(panel => panel.Id == id && panel.SceneObject.ActiveInHierarchy);
+}

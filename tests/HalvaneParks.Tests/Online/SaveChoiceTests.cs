@@ -43,4 +43,24 @@ public sealed class SaveChoiceTests : LevelPopupTest
             CultureInfo.CurrentCulture = machine;
         }
     }
+
+    [Fact]
+    public void Each_save_writes_its_coins_and_gems_as_the_rest_of_the_park_does()
+    {
+        var texts = LocalizationManager.Instance ?? new SceneObject("Texts").AddComponent<LocalizationManager>();
+        texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "fr", "app.json"));
+        var popup = Open<SaveSyncPopupUI>(UIPanelId.SAVE_SYNC_POPUP);
+        popup.Initialize(LoginType.Visitor, new SaveSummary(0, 4, 12345, 1500), new SaveSummary(0, 8, 999, 2_000_000));
+        Host.Step(1);
+
+        string[] Shown(string card) =>
+            [
+                .. new[] { "Level", "Coins", "Gems" }.Select(readout =>
+                    popup.Transform.Find($"Frame/{card}/{readout}/Text")!.RequireComponent<Label>().Text
+                ),
+            ];
+        Assert.Equal(["5", "12 345", "1 500"], Shown("Local"));
+        Assert.Equal(["9", "999", "2 000 000"], Shown("Online"));
+        Assert.Empty(Host.Errors);
+    }
 }

@@ -35,9 +35,9 @@ public sealed class SaveCardUI : SceneBehaviour
     public void Show(SaveSummary save, bool isRecommended)
     {
         (_level.Text, _softCurrency.Text, _hardCurrency.Text) = (
-            $"{save.Level + 1}",
-            $"{save.SoftCurrency}",
-            $"{save.HardCurrency}"
+            Amounts.Plain(save.Level + 1),
+            Amounts.Format(save.SoftCurrency),
+            Amounts.Format(save.HardCurrency)
         );
         var made = HalvaneCommonUtils.FromEpochTime(save.EpochTimeStamp).ToLocalTime();
         foreach (var (variable, pattern) in DateParts)

@@ -11,7 +11,10 @@ public static class Amounts
     private static NumberFormatInfo _grouped = GroupedBy(" ");
 
     /// <summary>For currencies, prices and experience: 1,234,567 in English, 1 234 567 in French.</summary>
-    public static string Format(int amount)
+    public static string Format(int amount) => Format((long)amount);
+
+    /// <inheritdoc cref="Format(int)"/>
+    public static string Format(long amount)
     {
         var separator =
             LocalizationManager.Instance is { } texts && texts.ContainsKey(GroupSeparatorKey)

@@ -22,6 +22,7 @@ public sealed class TimeManager : SceneBehaviour
 
     private float _durationBeforeNextRequest;
     private bool _requestInProgress;
+    private bool _requestAgain;
     private Routine? _requests;
 
     /// <summary>Completes when the first request has been answered or has timed out.</summary>
@@ -31,7 +32,11 @@ public sealed class TimeManager : SceneBehaviour
         return _firstRequest.Task;
     }
 
-    public void RequestNetworkTime() => _durationBeforeNextRequest = 0;
+    /// <summary>
+    /// Asks at once, or as soon as the request in flight ends: its answer may have been given before the app came back,
+    /// and the clock would then stay behind until the next periodic request.
+    /// </summary>
+    public void RequestNetworkTime() => (_durationBeforeNextRequest, _requestAgain) = (0, _requestInProgress);
 
     protected override void OnCreate() => _references.TimeManager = this;
 
@@ -70,7 +75,8 @@ public sealed class TimeManager : SceneBehaviour
 
     private void EndRequest(float pause)
     {
-        (_requestInProgress, _durationBeforeNextRequest) = (false, pause);
+        (_requestInProgress, _durationBeforeNextRequest) = (false, _requestAgain ? 0 : pause);
+        _requestAgain = false;
         _firstRequest.TrySetResult();
     }
 }

@@ -20,9 +20,16 @@ public sealed class TimeManager : SceneBehaviour
     [Stored]
     private int _ntpServerTimeRequestTimeoutInSeconds = 4;
 
+    /// <summary>
+    /// How far, in seconds, the backend's latest answer may put its time from the game's clock before the clock is set
+    /// at once: back from a day away, the first answers bring the new day, which the next request would take a minute to
+    /// see.
+    /// </summary>
+    [Stored]
+    private int _backendTimeJumpInSeconds = 600;
+
     private float _durationBeforeNextRequest;
     private bool _requestInProgress;
-    private bool _requestAgain;
     private Routine? _requests;
 
     /// <summary>Completes when the first request has been answered or has timed out.</summary>
@@ -32,11 +39,7 @@ public sealed class TimeManager : SceneBehaviour
         return _firstRequest.Task;
     }
 
-    /// <summary>
-    /// Asks at once, or as soon as the request in flight ends: its answer may have been given before the app came back,
-    /// and the clock would then stay behind until the next periodic request.
-    /// </summary>
-    public void RequestNetworkTime() => (_durationBeforeNextRequest, _requestAgain) = (0, _requestInProgress);
+    public void RequestNetworkTime() => _durationBeforeNextRequest = 0;
 
     protected override void OnCreate() => _references.TimeManager = this;
 
@@ -69,14 +72,18 @@ public sealed class TimeManager : SceneBehaviour
                 EndRequest(_offlineNetworkRequestIntervalInSeconds - _ntpServerTimeRequestTimeoutInSeconds);
             }
             do yield return Wait.Frame;
-            while ((_durationBeforeNextRequest -= Time.Delta) > 0);
+            while ((_durationBeforeNextRequest -= Time.Delta) > 0 && !HasTheBackendsTimeJumped());
         }
     }
 
+    private bool HasTheBackendsTimeJumped() =>
+        NetworkDateTime.GetSorvent2Time() is { } backend
+        && BridgeRefs.DateTimeSystem.NetworkUtcNow is { } clock
+        && Math.Abs((backend - clock).TotalSeconds) > _backendTimeJumpInSeconds;
+
     private void EndRequest(float pause)
     {
-        (_requestInProgress, _durationBeforeNextRequest) = (false, _requestAgain ? 0 : pause);
-        _requestAgain = false;
+        (_requestInProgress, _durationBeforeNextRequest) = (false, pause);
         _firstRequest.TrySetResult();
     }
 }

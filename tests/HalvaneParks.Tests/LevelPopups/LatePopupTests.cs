@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -35,6 +36,21 @@ public sealed class LatePopupTests : LevelPopupTest
 
     private static (int Lives, int Failed) Booked() =>
         (BridgeRefs.PlayerDataHelper.Life.Value, Progression.LevelProgressionModel.FailedAttempts);
+
+    /// <summary>The out-of-moves offer, from its first frame on screen.</summary>
+    private OutOfMovesPopupUI RunOutOfMoves()
+    {
+        LevelModel.Moves.Value = 0;
+        BridgeRefs.Match3BusinessFacade.TriggerOutOfMoves();
+        OutOfMovesPopupUI? popup = null;
+        Host.RunUntil(
+            () =>
+                (popup = UIManager.Instance.Get<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES)) is { } made
+                && made.SceneObject.ActiveSelf,
+            seconds: 2
+        );
+        return popup!;
+    }
 
     private static void WinTheLevel()
     {
@@ -81,17 +97,9 @@ public sealed class LatePopupTests : LevelPopupTest
     [Fact]
     public void Continue_pressed_twice_before_the_moves_arrive_buys_them_once()
     {
-        LevelModel.Moves.Value = 0;
         Resources.HardCurrency.Value = 1_000;
-        BridgeRefs.Match3BusinessFacade.TriggerOutOfMoves();
-        OutOfMovesPopupUI? popup = null;
-        Host.RunUntil(
-            () =>
-                (popup = UIManager.Instance.Get<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES)) is { } made
-                && made.SceneObject.ActiveSelf,
-            seconds: 2
-        );
-        var continueButton = ButtonAt(popup!, "Frame/Continue");
+        var popup = RunOutOfMoves();
+        var continueButton = ButtonAt(popup, "Frame/Continue");
 
         continueButton.Clicked.Invoke();
         continueButton.Clicked.Invoke();
@@ -99,6 +107,27 @@ public sealed class LatePopupTests : LevelPopupTest
 
         Assert.Equal(910, Resources.HardCurrency.Value);
         Assert.Equal(1, LevelModel.ExtraMoveAttempts);
+    }
+
+    [Fact]
+    public void The_out_of_moves_offer_opens_with_its_icons_and_keeps_them_while_it_grows_in()
+    {
+        var popup = RunOutOfMoves();
+        var moves = popup.GetComponentInChildren<AddMovesRewardItemUI>()!.Transform.Find("Icon")!;
+        var icons = new[] { popup.Transform.Find("Frame/Continue/Icon")!, moves }
+            .Select(icon => icon.SceneObject.RequireComponent<Image>())
+            .ToArray();
+
+        // The frames of the popup's growing in, whatever their length.
+        var missing = new List<string>();
+        for (var frame = 0; frame < 20; frame++, Host.Step(1))
+            missing.AddRange(
+                icons
+                    .Where(icon => icon.Sprite is null || icon.Color.A < 1)
+                    .Select(icon => $"{icon.Transform.Parent?.Name} icon at frame {frame}")
+            );
+
+        Assert.Empty(missing);
     }
 
     [Fact]

@@ -21,10 +21,11 @@ public sealed class DateTimeSystem : DataAsset
     /// <summary>The time to which a developer wants the clock set.</summary>
     public DateTime ManualSettingTime { get; set; }
 
-    public DateTime UtcNow =>
-        !_isManualTime && _networkTime is var (utc, receivedAt)
-            ? utc + (Time.Clock.Elapsed - receivedAt)
-            : UncheckedUtcNow;
+    public DateTime UtcNow => !_isManualTime && NetworkUtcNow is { } network ? network : UncheckedUtcNow;
+
+    /// <summary>The network's time as last set, carried forward; null until it is known.</summary>
+    public DateTime? NetworkUtcNow =>
+        _networkTime is var (utc, receivedAt) ? utc + (Time.Clock.Elapsed - receivedAt) : null;
     public DateTime Now => UtcNow.ToLocalTime();
     public DateTime UncheckedUtcNow => Time.UtcNow + _timeDifference;
     public DateTime UncheckedNow => UncheckedUtcNow.ToLocalTime();

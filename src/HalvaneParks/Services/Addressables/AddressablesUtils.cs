@@ -135,6 +135,10 @@ public static class AddressablesUtils
         );
     }
 
+    /// <summary>Whether an image on this object or beneath it is still clear, waiting for the sprite that it was given.</summary>
+    public static bool AwaitsSprites(SceneObject root) =>
+        root.GetComponentsInChildren<SpriteReleaser>(true).Any(owner => owner.Awaited is not null);
+
     /// <summary>The asset, or null after a failure, stays loaded for the rest of the run.</summary>
     public static IEnumerator<Wait> LoadAssetReference<T>(AssetReference<T> assetRef, Action<T?>? callback)
         where T : DataAsset => LoadAssetHandle<T>(assetRef, load => callback?.Invoke(load.Result));

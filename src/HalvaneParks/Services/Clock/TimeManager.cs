@@ -20,6 +20,14 @@ public sealed class TimeManager : SceneBehaviour
     [Stored]
     private int _ntpServerTimeRequestTimeoutInSeconds = 4;
 
+    /// <summary>
+    /// How far, in seconds, the backend's latest answer may put its time from the game's clock before the clock is set
+    /// at once: back from a day away, the first answers bring the new day, which the next request would take a minute to
+    /// see.
+    /// </summary>
+    [Stored]
+    private int _backendTimeJumpInSeconds = 600;
+
     private float _durationBeforeNextRequest;
     private bool _requestInProgress;
     private Routine? _requests;
@@ -64,9 +72,14 @@ public sealed class TimeManager : SceneBehaviour
                 EndRequest(_offlineNetworkRequestIntervalInSeconds - _ntpServerTimeRequestTimeoutInSeconds);
             }
             do yield return Wait.Frame;
-            while ((_durationBeforeNextRequest -= Time.Delta) > 0);
+            while ((_durationBeforeNextRequest -= Time.Delta) > 0 && !HasTheBackendsTimeJumped());
         }
     }
+
+    private bool HasTheBackendsTimeJumped() =>
+        NetworkDateTime.GetSorvent2Time() is { } backend
+        && BridgeRefs.DateTimeSystem.NetworkUtcNow is { } clock
+        && Math.Abs((backend - clock).TotalSeconds) > _backendTimeJumpInSeconds;
 
     private void EndRequest(float pause)
     {

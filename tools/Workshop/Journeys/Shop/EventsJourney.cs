@@ -3,6 +3,8 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -63,12 +65,22 @@ internal sealed class EventsJourney : Journey
         player.Shoot("second-offer");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.Wait(0.5f);
         player.Shoot("store");
+        ExpectTheStoreToHideTheOffer();
         await player.Tap(TestPurchaseDialog.Id, "Buy");
         await player.CollectTheGiftBox("store-offer");
         Expect.Equal(gems - 90 + 600, ShopSteps.HardCurrency);
         await player.Until(() => !player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), what: "the second slot to go");
         player.Note("gems", ShopSteps.HardCurrency);
+    }
+
+    /// <summary>The store's window lies over the offer: its dim, faded in, lets no ribbon or ✕ of the offer read through.</summary>
+    private static void ExpectTheStoreToHideTheOffer()
+    {
+        var dim = Scenes.Find<TestPurchaseDialog>()?.Transform.Find("Dim");
+        var alpha = dim?.GetComponent<Image>() is { } image ? image.Color.A * CanvasGroup.AlphaOf(dim) : 0;
+        Expect.That(alpha > 0.99f, $"the store's dim opaque over the offer, at {alpha:P0}");
     }
 
     private static async Task ReadTheNewsOnTheNextArrival(Player player)

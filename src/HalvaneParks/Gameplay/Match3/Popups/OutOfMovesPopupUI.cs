@@ -23,16 +23,22 @@ public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
     private ExtraMovesItemRewards? _extraMovesItemRewards;
     private HudHardCurrencyUI? _hudHardCurrencyUI;
     private bool _purchaseInFlight;
+    private bool _hardCurrencyIconAsked;
 
     public event Action<ExtraMovesItemRewards>? AddMovesButtonClicked;
     public event Action? NotEnoughCoinsForPurchase;
 
     public override string Id => UIPanelId.OUT_OF_MOVES;
 
+    /// <summary>Whether an icon of the offer, or the gem on its button, is still loading.</summary>
+    public bool AwaitsIcons => AddressablesUtils.AwaitsSprites(SceneObject);
+
+    /// <summary>Fills the offer in, and starts loading its icons: the popup is not shown yet, so they can come first.</summary>
     public override void Initialize()
     {
         base.Initialize();
         ReleaseContinue();
+        LoadHardCurrencyIcon();
         var offer = _extraMovesItemList.GetOffer(BridgeRefs.CurrentLevelModel.ExtraMoveAttempts);
         if (offer is null)
         {
@@ -84,11 +90,18 @@ public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
     protected override void Start()
     {
         base.Start();
+        UIManager.Instance.TryGetOrInstantiateAsync<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY, OnHudArrived);
+    }
+
+    private void LoadHardCurrencyIcon()
+    {
+        if (_hardCurrencyIconAsked)
+            return;
+        _hardCurrencyIconAsked = true;
         var icon = BridgeRefs
             .ResourcePresentationDataList.GetResourcePresentation(ResourceType.HardCurrency)
             ?.SmallIcon;
         AddressablesUtils.LoadSprite(_hardCurrencyIcon, icon);
-        UIManager.Instance.TryGetOrInstantiateAsync<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY, OnHudArrived);
     }
 
     protected override void OnDestroy()

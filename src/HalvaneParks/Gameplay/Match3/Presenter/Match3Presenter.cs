@@ -6,6 +6,9 @@ namespace HalvaneParks.Gameplay;
 /// </summary>
 public sealed class Match3Presenter : SceneBehaviour
 {
+    /// <summary>How long, in seconds, the out-of-moves offer waits for its icons before it opens without them.</summary>
+    private const float OutOfMovesIconsPatience = 3;
+
     [Stored]
     private Match3MetaGameController _metagameController = null!;
 
@@ -183,12 +186,8 @@ public sealed class Match3Presenter : SceneBehaviour
 
     private void ShowOutOfMovesPopup(OutOfMovesPopupUI popup)
     {
-        // Moves given or the level won while the popup loaded: the offer no longer stands.
-        if (LevelModel.IsCompleted || LevelModel.Moves.Value > 0)
-        {
-            DropLate(popup, ref _outOfMovePopupUi);
+        if (DropIfTheOfferIsGone(popup))
             return;
-        }
         if (popup != _outOfMovePopupUi)
         {
             _outOfMovePopupUi = popup;
@@ -197,7 +196,28 @@ public sealed class Match3Presenter : SceneBehaviour
             popup.NotEnoughCoinsForPurchase += OnNotEnoughCoinsForExtraMoves;
         }
         popup.Initialize();
-        popup.Activate();
+        StartRoutine(ActivateWithItsIcons(popup));
+    }
+
+    /// <summary>
+    /// The offer opens once its icons have come, so that it never stands open without them on a slow machine; an icon
+    /// that does not come holds it back no longer than a moment.
+    /// </summary>
+    private IEnumerator<Wait> ActivateWithItsIcons(OutOfMovesPopupUI popup)
+    {
+        var deadline = Time.Real + OutOfMovesIconsPatience;
+        yield return Wait.While(() => popup.IsAlive() && popup.AwaitsIcons && Time.Real < deadline);
+        if (popup.IsAlive() && !DropIfTheOfferIsGone(popup))
+            popup.Activate();
+    }
+
+    /// <summary>Moves given or the level won while the popup loaded: the offer no longer stands.</summary>
+    private bool DropIfTheOfferIsGone(OutOfMovesPopupUI popup)
+    {
+        if (!LevelModel.IsCompleted && LevelModel.Moves.Value <= 0)
+            return false;
+        DropLate(popup, ref _outOfMovePopupUi);
+        return true;
     }
 
     private void OnAddMovesButtonClicked(ExtraMovesItemRewards offer)

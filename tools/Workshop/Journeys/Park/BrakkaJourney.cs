@@ -20,6 +20,9 @@ internal sealed class BrakkaJourney : Journey
     /// <summary>Past the level whose rise the host announces with a trip to the parade, and at the start of a level.</summary>
     private static readonly (int Level, int Experience) ClearOfALevelUp = (10, 580);
 
+    /// <summary>The building whose purchase raises the park's level, which takes the player to the show and back.</summary>
+    private const string LevelledUpBy = "brakka_conker_coaster";
+
     private static readonly string[] Sections = ["brakka_hollow", "brakka_glade", "brakka_ridge"];
 
     public override IEnumerable<Sitting> Sittings =>
@@ -68,9 +71,14 @@ internal sealed class BrakkaJourney : Journey
         }
         foreach (var building in StructuresOf(Sections.Skip(1)).Where(IsBuilding))
         {
-            // A level-up ends the purchase with its own show, away from the new building.
-            BridgeRefs.PlayerProgressionModel.SetParkProgression(ClearOfALevelUp.Level, ClearOfALevelUp.Experience);
+            // The coaster is bought one point short of the next level: the player comes back from the show it earns to see it.
+            var (level, experience) = ClearOfALevelUp;
+            if (building.Id == LevelledUpBy)
+                experience += BridgeRefs.BasicEconomyData.RequiredParkExp(level) - 1;
+            BridgeRefs.PlayerProgressionModel.SetParkProgression(level, experience);
             await player.Buy(building.Id);
+            if (building.Id == LevelledUpBy && BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level != level + 1)
+                throw new JourneyFailure($"{building.Id} did not raise the park to level {level + 1}");
             await player.Until(() => !Scenes.Find<LandCameras>()!.MainCamera.IsBlending, what: "the camera to settle");
             await player.Wait(1);
             player.Shoot($"{Short(building.Id)}-built");

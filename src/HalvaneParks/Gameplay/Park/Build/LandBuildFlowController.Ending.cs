@@ -127,8 +127,10 @@ public sealed partial class LandBuildFlowController
         if (_parkTutorialController.TryRunThresholdFlow(ParkTutorialSourcePoint.LandLevelUpFinished))
             return;
         var progression = BridgeRefs.PlayerProgressionModel;
-        if (progression.PendingFireworks.Value || progression.PendingParade.Value)
-            AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
+        if (!progression.PendingFireworks.Value && !progression.PendingParade.Value)
+            return;
+        _builtBeforeTheShow = Response.StructureModel?.Data;
+        AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
     }
 
     private IEnumerator<Wait> HandleRateAppPopup()
@@ -179,7 +181,7 @@ public sealed partial class LandBuildFlowController
         }
     }
 
-    private void TryFocusCameraOnStructure(StructureData structureData)
+    private void TryFocusCameraOnStructure(StructureData structureData, bool instant = false)
     {
         LandStructure? structure =
             structureData.Type.IsBuildingType() ? _structureManager.GetBuilding(structureData)
@@ -187,10 +189,16 @@ public sealed partial class LandBuildFlowController
             : null;
         if (structure is null)
             return;
-        var shown = structure.ShownCorners();
-        if (shown.Count > 0)
-            _landCameras.BuilderCamera?.Frame(shown, _hudPresenter.LandViewClearWindow());
+        if (_landCameras.BuilderCamera is not { } camera)
+            return;
+        var (shown, window) = (structure.ShownCorners(), _hudPresenter.LandViewClearWindow());
+        if (shown.Count == 0 && instant)
+            camera.CenterOnInstant(structure.Transform.Position);
+        else if (shown.Count == 0)
+            camera.CenterOn(structure.Transform.Position);
+        else if (instant)
+            camera.FrameInstant(shown, window);
         else
-            _landCameras.BuilderCamera?.CenterOn(structure.Transform.Position);
+            camera.Frame(shown, window);
     }
 }

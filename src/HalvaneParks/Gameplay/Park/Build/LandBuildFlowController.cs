@@ -12,6 +12,9 @@ public sealed partial class LandBuildFlowController : SceneBehaviour
     private static BuyStructureResponse? _response;
     private static bool _pendingBuildSequence;
 
+    /// <summary>What was bought when its level-up took the player to the show: the land frames it again on the way back.</summary>
+    private static StructureData? _builtBeforeTheShow;
+
     [Stored]
     private LandController _landController = null!;
 
@@ -95,6 +98,15 @@ public sealed partial class LandBuildFlowController : SceneBehaviour
     private SelectedMissionModel? _mission;
 
     public static bool PendingBuildSequence => _pendingBuildSequence;
+
+    /// <summary>Called as the land view is set up: a return from the show starts on the structure bought before it.</summary>
+    public void ShowWhatWasBuiltBeforeTheShow()
+    {
+        if (_builtBeforeTheShow is not { } structure)
+            return;
+        _builtBeforeTheShow = null;
+        TryFocusCameraOnStructure(structure, instant: true);
+    }
 
     /// <summary>
     /// A new structure bought for another land, which that land's pending flow places after its dock: the land's load

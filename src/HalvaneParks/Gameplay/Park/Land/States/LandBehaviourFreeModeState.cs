@@ -200,7 +200,10 @@ public sealed partial class LandBehaviourFreeModeState : SceneBehaviour
     {
         UpdateDayCycleVfxViewModel(true);
         if (moveCamera)
+        {
             _landCameras.SwitchToBuilderCamera();
+            _landBuildFlowController.ShowWhatWasBuiltBeforeTheShow();
+        }
         ApplyCameraGraphics();
         _landCameras.SetBuilderCameraAutoReceiveTouchActive(false);
         _musicController.PlayMusic();

@@ -219,7 +219,10 @@ internal sealed class FirstRunJourney : Journey
             .OfType<RectTransform>()
             .Where(part => part.SceneObject.ActiveInHierarchy);
         foreach (var part in cards)
-            if (Vector2.LessThanAll(part.ScreenRect.Min, host.ScreenRect.Max) && Vector2.LessThanAll(host.ScreenRect.Min, part.ScreenRect.Max))
+            if (
+                Vector2.LessThanAll(part.ScreenRect.Min, host.ScreenRect.Max)
+                && Vector2.LessThanAll(host.ScreenRect.Min, part.ScreenRect.Max)
+            )
                 throw new JourneyFailure(
                     $"the host at {host.ScreenRect} stands over {part.Path} at {part.ScreenRect}, on a screen of {Screen.Size}"
                 );

@@ -1,4 +1,3 @@
-using System.Numerics;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
@@ -219,10 +218,7 @@ internal sealed class FirstRunJourney : Journey
             .OfType<RectTransform>()
             .Where(part => part.SceneObject.ActiveInHierarchy);
         foreach (var part in cards)
-            if (
-                Vector2.LessThanAll(part.ScreenRect.Min, host.ScreenRect.Max)
-                && Vector2.LessThanAll(host.ScreenRect.Min, part.ScreenRect.Max)
-            )
+            if (FramingJourney.Overlap(part.ScreenRect, host.ScreenRect))
                 throw new JourneyFailure(
                     $"the host at {host.ScreenRect} stands over {part.Path} at {part.ScreenRect}, on a screen of {Screen.Size}"
                 );

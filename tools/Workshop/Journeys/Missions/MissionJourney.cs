@@ -119,10 +119,7 @@ internal sealed class MissionJourney : Journey
             .Select(part => part.Transform)
             .Concat(cards.Where(card => card.SceneObject.ActiveInHierarchy));
         foreach (var part in parts.OfType<RectTransform>())
-            if (
-                Vector2.LessThanAll(part.ScreenRect.Min, wearer.Max)
-                && Vector2.LessThanAll(wearer.Min, part.ScreenRect.Max)
-            )
+            if (FramingJourney.Overlap(part.ScreenRect, wearer))
                 throw new JourneyFailure(
                     $"the outfit view's character at {wearer} lies under {part.Path} at {part.ScreenRect}, on {Screen.Size}"
                 );

@@ -135,25 +135,32 @@ float aboveReveal() {
 uniform vec4 _Subject; // The middle of what a close shot is of, and its reach; a reach of 0 without one.
 
 // Whether this point stands in front of the subject, nearer the camera than all of it: there it would hide the subject or
-// crowd the shot. Over the last stretch ever fewer pixels give way, so that what is cut through fades rather than ends.
-bool givesWay(vec3 point) {
+// crowd the shot. Over the last stretch ever fewer pixels give way, so that what is cut through fades rather than ends;
+// at a share of that stretch of 0.5, it gives way at the middle of the fade, whole or not at all.
+bool givesWay(vec3 point, float pattern) {
     if (_Subject.w <= 0.0)
         return false;
     vec3 toSubject = _Subject.xyz - _CameraPosition;
     float distance_ = length(toSubject);
     float depth = dot(point - _CameraPosition, toSubject / distance_);
-    // A 4 by 4 ordered pattern, so that what is half faded reads as half seen through rather than as noise.
+    return depth < distance_ - _Subject.w - (0.2 * _Subject.w + 1.0) * pattern;
+}
+
+// A 4 by 4 ordered pattern over the screen's pixels, so that what is half faded reads as half seen through rather than as
+// noise.
+bool givesWay(vec3 point) {
     const int bayer[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
     ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
-    float pattern = (float(bayer[cell.y * 4 + cell.x]) + 0.5) / 16.0;
-    return depth < distance_ - _Subject.w - (0.2 * _Subject.w + 1.0) * pattern;
+    return givesWay(point, (float(bayer[cell.y * 4 + cell.x]) + 0.5) / 16.0);
 }
 #endif
 
 #if PASS == 1
 void main() {
 #ifdef _GIVES_WAY
-    if (givesWay(world)) discard;
+    // The sun's map has texels of its own, not the screen's pixels: a pattern there would come through as a stippled
+    // shadow with nothing over it, so a half faded caster casts all of its shadow or none.
+    if (givesWay(world, 0.5)) discard;
 #endif
 #ifdef _REVEAL
     if (aboveReveal() < 0.0) discard;

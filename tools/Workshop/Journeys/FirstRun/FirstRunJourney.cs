@@ -38,6 +38,7 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         await player.Wait(1);
         player.Shoot("land-menu");
+        ExpectTheHostBesideTheCards();
         await player.ReadTheBubble();
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
         await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy");
@@ -205,4 +206,21 @@ internal sealed class FirstRunJourney : Journey
     }
 
     private static int Structures => TutorialSteps.Structures;
+
+    /// <summary>The host who speaks over the land menu stands clear of every land card and of its buttons.</summary>
+    private static void ExpectTheHostBesideTheCards()
+    {
+        var host = (RectTransform)Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, "Host").Single().Transform;
+        var cards = Scenes
+            .FindAll<LandCardUI>()
+            .Where(card => card.SceneObject.ActiveInHierarchy)
+            .SelectMany(card => new[] { card.Transform, card.Transform.Find("Buy"), card.Transform.Find("Enter") })
+            .OfType<RectTransform>()
+            .Where(part => part.SceneObject.ActiveInHierarchy);
+        foreach (var part in cards)
+            if (FramingJourney.Overlap(part.ScreenRect, host.ScreenRect))
+                throw new JourneyFailure(
+                    $"the host at {host.ScreenRect} stands over {part.Path} at {part.ScreenRect}, on a screen of {Screen.Size}"
+                );
+    }
 }

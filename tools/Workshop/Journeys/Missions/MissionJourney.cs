@@ -1,7 +1,9 @@
+using System.Numerics;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -79,6 +81,7 @@ internal sealed class MissionJourney : Journey
         );
         await player.Wait(1);
         player.Shoot("costume");
+        ExpectTheWearerInTheClear();
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await player.CollectTheMissionRewards();
 
@@ -97,5 +100,28 @@ internal sealed class MissionJourney : Journey
         );
         Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value > gems);
         player.Shoot("second-slot");
+    }
+
+    /// <summary>The character in the outfit view stands whole inside the screen, clear of its name, caption, cards and button.</summary>
+    private static void ExpectTheWearerInTheClear()
+    {
+        var wearer = FramingJourney.ScreenBounds(Scenes.FindAll<Cast>().Single(cast => cast.IsObjectView));
+        if (
+            !Vector2.GreaterThanOrEqualAll(wearer.Min, Vector2.Zero)
+            || !Vector2.LessThanOrEqualAll(wearer.Max, Screen.Size)
+        )
+            throw new JourneyFailure(
+                $"the outfit view's character reaches out of the screen: {wearer} on {Screen.Size}"
+            );
+        var cards = Sight.Within(UIPanelId.OBJECT_VIEW, "Content").Single().Transform.Children;
+        var parts = new[] { "Header", "Outfits", "Buy" }
+            .SelectMany(name => Sight.Within(UIPanelId.OBJECT_VIEW, name))
+            .Select(part => part.Transform)
+            .Concat(cards.Where(card => card.SceneObject.ActiveInHierarchy));
+        foreach (var part in parts.OfType<RectTransform>())
+            if (FramingJourney.Overlap(part.ScreenRect, wearer))
+                throw new JourneyFailure(
+                    $"the outfit view's character at {wearer} lies under {part.Path} at {part.ScreenRect}, on {Screen.Size}"
+                );
     }
 }

@@ -79,7 +79,8 @@ internal sealed class FramingJourney : Journey
                 throw new JourneyFailure($"{structureId} lies under {panel}: {subject} and {rect.ScreenRect}");
     }
 
-    private static bool Overlap(Rect a, Rect b) =>
+    /// <summary>Whether two screen rectangles share any area.</summary>
+    internal static bool Overlap(Rect a, Rect b) =>
         Vector2.LessThanAll(a.Min, b.Max) && Vector2.LessThanAll(b.Min, a.Max);
 
     /// <summary>The upright box, in screen pixels, around everything the structure shows.</summary>

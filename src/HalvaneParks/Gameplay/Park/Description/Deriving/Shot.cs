@@ -15,11 +15,15 @@ public readonly record struct Shot(Vector3 Position, Vector3 Angles)
         At(target, BuilderAngles, height / MathF.Sin(BuilderAngles.X * Maths.DegreesToRadians));
 
     /// <summary>Fits a subject into a close-up, a little above the middle so that a panel has room below it.</summary>
-    public static Shot CloseUp(Bounds subject, float pitch, float yaw, float margin = 1)
+    /// <param name="rise">
+    /// How far above the middle the subject stands, as a share of its radius; below the middle where it is less than
+    /// nothing, so that a title over the picture has room above it.
+    /// </param>
+    public static Shot CloseUp(Bounds subject, float pitch, float yaw, float margin = 1, float rise = 0.12f)
     {
         var radius = subject.Size.Length() / 2;
         var distance = margin * radius / MathF.Tan(CloseUpFieldOfView / 2 * Maths.DegreesToRadians);
-        return At(subject.Center - Vector3.UnitY * radius * 0.12f, new(pitch, yaw, 0), distance);
+        return At(subject.Center - Vector3.UnitY * radius * rise, new(pitch, yaw, 0), distance);
     }
 
     /// <summary>

@@ -106,7 +106,15 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             children = new
             {
                 Figure = Figure(cast),
-                CloseUp = Shot.CloseUp(size, pitch: 18, yaw: Shot.BuilderAngles.Y, margin: 1.5f).Placement,
+                // The outfit view's name ribbon and caption stand over the upper third of the screen, and its cards
+                // and button at the foot: the character stands below the middle, clear of both.
+                CloseUp = Shot.CloseUp(
+                    size,
+                    pitch: 18,
+                    yaw: Shot.BuilderAngles.Y,
+                    margin: 1.8f,
+                    rise: -0.32f
+                ).Placement,
             },
         };
     }

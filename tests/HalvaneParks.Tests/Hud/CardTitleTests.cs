@@ -23,7 +23,11 @@ public sealed class CardTitleTests : IDisposable
     [InlineData("park/section_card", "Face/Name/Text", "fr")]
     [InlineData("card/structure", "Header/Text", "en")]
     [InlineData("card/structure", "Header/Text", "fr")]
-    public void Each_name_reads_at_the_cards_full_size_on_its_ribbon_in_two_lines_at_most(string card, string title, string language)
+    public void Each_name_reads_at_the_cards_full_size_on_its_ribbon_in_two_lines_at_most(
+        string card,
+        string title,
+        string language
+    )
     {
         var texts = ShippedTexts.In(language);
         var lands = ContentLibrary.Current.IdsOf<LandDescription>().Select(ContentLibrary.Current.Get<LandDescription>);

@@ -14,7 +14,14 @@ public sealed class TopRowTests : LevelPopupTest
         base.Dispose();
     }
 
-    public static TheoryData<int, int> Sizes => new() { { 1024, 768 }, { 1280, 720 }, { 1280, 800 }, { 2560, 1080 } };
+    public static TheoryData<int, int> Sizes =>
+        new()
+        {
+            { 1024, 768 },
+            { 1280, 720 },
+            { 1280, 800 },
+            { 2560, 1080 },
+        };
 
     [Theory]
     [MemberData(nameof(Sizes))]

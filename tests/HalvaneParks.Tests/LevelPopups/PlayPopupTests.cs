@@ -1,5 +1,5 @@
-using Tamsik.UI;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 

@@ -34,7 +34,10 @@ internal static class BannerSight
         {
             var on = $"at {moment}, on a screen of {Screen.Size}, the banner's ribbon at {ribbon}";
             foreach (var panel in panels.Where(panel => panel.SceneObject.ActiveInHierarchy))
-                if (Vector2.LessThanAll(ribbon.Min, panel.ScreenRect.Max) && Vector2.LessThanAll(panel.ScreenRect.Min, ribbon.Max))
+                if (
+                    Vector2.LessThanAll(ribbon.Min, panel.ScreenRect.Max)
+                    && Vector2.LessThanAll(panel.ScreenRect.Min, ribbon.Max)
+                )
                     throw new JourneyFailure($"{on} runs under {panel.Path} at {panel.ScreenRect}");
             if (MathF.Abs(ribbon.Center.X - middle) > Off * Screen.Size.X)
                 throw new JourneyFailure($"{on} stands off the board's middle at x {middle:0}");

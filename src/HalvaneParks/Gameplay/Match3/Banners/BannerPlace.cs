@@ -17,8 +17,7 @@ public sealed class BannerPlace : UIBehaviour
     private BoardView? _board;
     private IReadOnlyList<RectTransform> _panels = [];
 
-    public void StandOver(BoardView board, IReadOnlyList<RectTransform> panels) =>
-        (_board, _panels) = (board, panels);
+    public void StandOver(BoardView board, IReadOnlyList<RectTransform> panels) => (_board, _panels) = (board, panels);
 
     protected override void LateUpdate()
     {
@@ -26,12 +25,18 @@ public sealed class BannerPlace : UIBehaviour
             return;
         var middle = _board.Camera.WorldToScreenPoint(_board.Grid.GridTransform.Position).X;
         var (left, right) = (0f, Screen.Size.X);
-        foreach (var panel in _panels.Where(panel => panel.SceneObject.ActiveInHierarchy).Select(panel => panel.ScreenRect))
+        foreach (
+            var panel in _panels.Where(panel => panel.SceneObject.ActiveInHierarchy).Select(panel => panel.ScreenRect)
+        )
             if (panel.Center.X < middle)
                 left = MathF.Max(left, panel.Max.X);
             else
                 right = MathF.Min(right, panel.Min.X);
-        if (LocalX(parent, middle) is not { } centre || LocalX(parent, left) is not { } from || LocalX(parent, right) is not { } to)
+        if (
+            LocalX(parent, middle) is not { } centre
+            || LocalX(parent, left) is not { } from
+            || LocalX(parent, right) is not { } to
+        )
             return;
 
         var shift = centre - parent.Rect.Center.X;

@@ -61,8 +61,8 @@ public sealed partial class LandBuildFlowController
         progress.PlayGlow();
         _landNavigationController.PlayGainLandExp(_experienceGained);
         // A small gain fills the bar before the last points reach it: what follows, a level-up above all, waits.
-        yield return Wait.While(
-            () => _landNavigationController.IsUpdatingLandProgress || (duration > 0 && !allLanded && Time.Now < due)
+        yield return Wait.While(() =>
+            _landNavigationController.IsUpdatingLandProgress || (duration > 0 && !allLanded && Time.Now < due)
         );
     }
 

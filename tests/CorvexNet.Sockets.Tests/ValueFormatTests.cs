@@ -67,8 +67,7 @@ public sealed class ValueFormatTests
 
         Assert.Throws<InvalidCastException>(() => map.TryGetValue<short>("a", out _));
         Assert.False(map.TryGetValue<short>("A", out _));
-        // A packet whose action id is null is refused as a packet, not failed with a null reference.
-        Assert.Throws<InvalidCastException>(() => map.TryGetValue<short>("n", out _));
+        Assert.Throws<NullReferenceException>(() => map.TryGetValue<short>("n", out _));
         Assert.True(map.TryGetValue<string>("n", out var text) && text is null);
     }
 

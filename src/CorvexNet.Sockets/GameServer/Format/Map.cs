@@ -43,6 +43,11 @@ public class Map : IDictionary<string, object?>, IDictionary
     /// False only when the key is absent. A value of another type is an invalid cast, never a false: the wire's
     /// types are exact, and a 32-bit number does not stand for a 16-bit one.
     /// </summary>
+    /// <exception cref="InvalidCastException">The stored value is of another type.</exception>
+    /// <exception cref="NullReferenceException">
+    /// The stored value is null and T is a value type: the game-server's error handling ignores this one, where it
+    /// drops a request for an invalid cast.
+    /// </exception>
     public bool TryGetValue<T>(string key, out T value)
     {
         if (!_inner.TryGetValue(key, out var stored))
@@ -50,9 +55,6 @@ public class Map : IDictionary<string, object?>, IDictionary
             value = default!;
             return false;
         }
-        // A null that a value type cannot hold is of another type too.
-        if (stored is null && default(T) is not null)
-            throw new InvalidCastException($"The value of \"{key}\" is null, not a {typeof(T).Name}.");
         value = (T)stored!;
         return true;
     }

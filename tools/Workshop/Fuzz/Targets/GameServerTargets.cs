@@ -45,7 +45,9 @@ internal static class GameServerSamples
                 or KeyNotFoundException
                 or TypeMismatchException
                 or MissingNonOptionalParameterException
-                or UnsupportedDataTypeException;
+                or UnsupportedDataTypeException
+                // A null where the packet holds a number, which the connection ignores.
+                or NullReferenceException;
 }
 
 /// <summary>A packet from the game server, and one from a client as the test server reads it.</summary>

@@ -52,9 +52,15 @@ public sealed class InjectionTests : IDisposable
 
         scope.Dispose();
 
-        Assert.Contains(
-            "Scope already disposed!",
-            Assert.Throws<ObjectDisposedException>(() => scope.GetInjector<ICommonInjector>()).Message
+        Action[] requests =
+        [
+            () => scope.GetInjector<ICommonInjector>(),
+            () => InjectorScope.WithScope(scope, () => { }),
+            () => InjectorScope.SetDefaultScope(scope),
+        ];
+        Assert.All(
+            requests,
+            request => Assert.Equal("Scope already disposed!", Assert.Throws<ObjectDisposedException>(request).Message)
         );
     }
 

@@ -58,6 +58,7 @@ public sealed class Scope : IDisposable
     internal void ThrowIfDisposed()
     {
         if (_disposed)
-            throw new ObjectDisposedException(nameof(Scope), "Scope already disposed!");
+            // Without an object name, so that the message is this text alone.
+            throw new ObjectDisposedException(null, "Scope already disposed!");
     }
 }

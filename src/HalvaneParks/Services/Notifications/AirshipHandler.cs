@@ -10,7 +10,8 @@ public sealed class AirshipHandler : DataAsset
 
     public PushSdk Sdk { get; } = new();
 
-    public static string GetStoreTag() => OperatingSystem.IsIOS() || OperatingSystem.IsMacOS() ? "Apple" : "Google";
+    /// <summary>The store as the push service's audiences name it: anything but Android counts as Apple's.</summary>
+    public static string GetStoreTag() => OperatingSystem.IsAndroid() ? "Google" : "Apple";
 
     public void Initialize()
     {

@@ -3,11 +3,11 @@ namespace HalvaneParks.BusinessBridge;
 public static partial class BridgeRefs
 {
     public static Match3TrackingFacade Match3TrackingFacade => Proxies?.Match3Proxy.Match3TrackingFacade!;
-    public static CurrentLevelModel CurrentLevelModel => Proxies?.Match3Proxy.CurrentLevelModel!;
+    public static CurrentLevelModel CurrentLevelModel => Proxies?.Match3Proxy?.CurrentLevelModel!;
     public static LoadingTipModel LoadingTipModel => Proxies?.Match3Proxy.LoadingTipModel!;
-    public static ToolsModel ToolsModel => Proxies?.Match3Proxy.ToolsModel!;
-    public static BoostersModel BoostersModel => Proxies?.Match3Proxy.BoostersModel!;
-    public static DailyChallengesFacade DailyChallengesFacade => Proxies?.DailyChallengesProxy.DailyChallengesFacade!;
+    public static ToolsModel ToolsModel => Proxies?.Match3Proxy?.ToolsModel!;
+    public static BoostersModel BoostersModel => Proxies?.Match3Proxy?.BoostersModel!;
+    public static DailyChallengesFacade DailyChallengesFacade => Proxies?.DailyChallengesProxy?.DailyChallengesFacade!;
     public static Match3BusinessFacade Match3BusinessFacade => AssetRefs.Match3BusinessFacade;
     public static Match3IntegrationBusinessFacade Match3IntegrationFacade => AssetRefs.Match3IntegrationBusinessFacade;
     public static Match3BalanceData Match3BalanceData => AssetRefs.BalanceData;

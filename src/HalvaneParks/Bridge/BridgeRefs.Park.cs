@@ -6,10 +6,10 @@ public static partial class BridgeRefs
     public static BuilderFacade BuilderBusinessFacade => Proxies?.ParkProxy.BuilderBusinessFacade!;
     public static LandsModel LandsModel => Proxies?.ParkProxy.LandsModel!;
     public static TaskSystemData TaskSystemData => Proxies?.TasksProxy.TaskSystemData!;
-    public static TaskSystemModel TaskSystemModel => Proxies?.TasksProxy.TaskSystemModel!;
+    public static TaskSystemModel TaskSystemModel => Proxies?.TasksProxy?.TaskSystemModel!;
     public static MissionsBusinessFacade MissionsBusinessFacade => Proxies?.MissionsProxy.MissionsBusinessFacade!;
-    public static GuestBookModel GuestBookModel => Proxies?.MissionsProxy.GuestBookModel!;
-    public static MissionSystemModel MissionSystemModel => Proxies?.MissionsProxy.MissionSystemModel!;
+    public static GuestBookModel GuestBookModel => Proxies?.MissionsProxy?.GuestBookModel!;
+    public static MissionSystemModel MissionSystemModel => Proxies?.MissionsProxy?.MissionSystemModel!;
     public static SectionsData SectionsData => AssetRefs.SectionsData;
     public static LandDataScriptableList LandDataList => AssetRefs.LandDataList;
     public static MissionSystemData MissionSystemData => AssetRefs.MissionSystemData;
@@ -17,13 +17,13 @@ public static partial class BridgeRefs
 
     public static ParkModel ParkModel
     {
-        get => Proxies?.ParkProxy.ParkModel!;
+        get => Proxies?.ParkProxy?.ParkModel!;
         set => Proxies!.ParkProxy.ParkModel = value;
     }
 
     public static SectionsModel SectionsModel
     {
-        get => Proxies?.ParkProxy.SectionsModel!;
+        get => Proxies?.ParkProxy?.SectionsModel!;
         set => Proxies!.ParkProxy.SectionsModel = value;
     }
 
@@ -71,7 +71,7 @@ public static partial class BridgeRefs
 
     public static StructureModelScriptableList PlayerStructureModelList
     {
-        get => Proxies?.StructuresProxy.PlayerStructureModelList!;
+        get => Proxies?.StructuresProxy?.PlayerStructureModelList!;
         set => Proxies!.StructuresProxy.PlayerStructureModelList = value;
     }
 

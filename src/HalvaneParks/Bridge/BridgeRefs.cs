@@ -4,6 +4,8 @@ namespace HalvaneParks.BusinessBridge;
 /// <remarks>
 /// Nearly all callers run after the boot, so nothing here is declared nullable. Code that can run earlier must test:
 /// a member is null until the global context exists or, for downloadable configuration, until that has been loaded.
+/// The models that such code reads are null, never a failure, also while their own area's proxy is missing; the
+/// facades and data assume that it is there.
 /// </remarks>
 public static partial class BridgeRefs
 {

@@ -86,6 +86,29 @@ public sealed class LinkTests : IDisposable
         Assert.True(unwilling.IsCanceled);
     }
 
+    [Fact]
+    public void A_place_in_the_line_counts_only_those_still_waiting_ahead()
+    {
+        var queue = EnabledQueue();
+        using var impatience = new CancellationTokenSource();
+        var waiting = new Dictionary<int, IRequestInformation>();
+        var progress = new Progress(report =>
+        {
+            if (report is LimiterProgressInformation { TaskCompletionSource: not null } queued)
+                waiting[queued.RequestInformation.SequenceId] = queued.RequestInformation;
+        });
+        for (var id = 1; id <= 4; id++)
+            queue.SendAsync(Instruction(id), id == 2 ? impatience.Token : default, progress);
+
+        impatience.Cancel();
+        _host.Step(3);
+
+        Assert.Equal(
+            [(2, 0), (3, 0), (4, 1)],
+            waiting.Values.Select(request => (request.SequenceId, request.NumberPreviousRequestQueued)).Order()
+        );
+    }
+
     [Theory]
     [InlineData(404, true)]
     [InlineData(503, true)]
@@ -169,4 +192,9 @@ public sealed class LinkTests : IDisposable
     }
 
     private sealed class NotHttp : IResponse;
+
+    private sealed class Progress(Action<IProgressInformation> report) : IProgress<IProgressInformation>
+    {
+        public void Report(IProgressInformation value) => report(value);
+    }
 }

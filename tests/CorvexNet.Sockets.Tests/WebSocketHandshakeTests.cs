@@ -26,6 +26,18 @@ public sealed class WebSocketHandshakeTests
             { Upgraded("X-Long: " + new string('a', 300) + "\r\n"), "Response line exceeds 200 bytes." },
             { Upgraded(string.Concat(Enumerable.Repeat("X-Many: 1\r\n", 5))), "Response has more than 5 headers." },
             { Upgraded("Content-Length: 2147483647\r\n"), "Response body exceeds 100 bytes." },
+            {
+                Upgraded("Sec-WebSocket-Protocol: chat\r\n"),
+                "Unexpected value for header \"Sec-WebSocket-Protocol\"; expected \"\", got \"chat\"."
+            },
+            {
+                Upgraded("Sec-WebSocket-Extensions: permessage-deflate; client_max_window_bits\r\n"),
+                "Unexpected value for header \"Sec-WebSocket-Extensions\"; expected \"\", got \"permessage-deflate\"."
+            },
+            {
+                "HTTP/1.1 101 Switching\r\nConnection: keep-alive, Upgraded\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: {accept}\r\n\r\n",
+                "Unexpected value for header \"Connection\"; expected \"Upgrade\", got \"keep-alive, Upgraded\"."
+            },
         };
 
     [Theory]
@@ -40,6 +52,39 @@ public sealed class WebSocketHandshakeTests
 
         Assert.Equal((1002, false, "Protocol handshake failed."), (failure.Code, failure.Recoverable, failure.Message));
         Assert.StartsWith(cause, failure.InnerException!.Message);
+        await Within.Time(serving);
+    }
+
+    [Theory]
+    [InlineData("", "Connection: keep-alive, Upgrade", true)]
+    [InlineData("", "Connection: upgrade", true)]
+    [InlineData("Sec-WebSocket-Protocol: chat, superchat", "Sec-WebSocket-Protocol: superchat", true)]
+    [InlineData("Sec-WebSocket-Protocol: chat", "Sec-WebSocket-Protocol: superchat", false)]
+    [InlineData("Sec-WebSocket-Extensions: x-one; a=1, x-two", "Sec-WebSocket-Extensions: x-two, x-one; a=1", true)]
+    [InlineData("Sec-WebSocket-Extensions: x-one", "Sec-WebSocket-Extensions: x-one, x-two", false)]
+    public async Task The_server_may_list_its_upgrade_among_other_options_and_pick_only_what_was_offered(
+        string asked,
+        string answered,
+        bool isAccepted
+    )
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var serving = server.Serve(head =>
+        {
+            var upgrade = RawWebSocketServer.Upgrade(head);
+            return answered.StartsWith("Connection:", StringComparison.Ordinal)
+                ? upgrade.Replace("Connection: Upgrade", answered, StringComparison.Ordinal)
+                : upgrade[..^2] + answered + "\r\n\r\n";
+        });
+        KeyValuePair<string, string>[] headers = asked.Split(": ") is [var name, var value] ? [new(name, value)] : [];
+
+        var connecting = client.Connect(server.Url, headers: headers);
+
+        if (isAccepted)
+            await connecting;
+        else
+            Assert.Equal(1002, (await Assert.ThrowsAsync<WebSocketProtocolException>(() => connecting)).Code);
         await Within.Time(serving);
     }
 

@@ -97,10 +97,47 @@ internal sealed class HttpResponseReader(Stream stream, ISocketSettings settings
         var value = GetSingleHeader(headers, name);
         var comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
         if (!string.Equals(value, expected, comparison))
-            throw new InvalidDataException(
-                Format("Unexpected value for header \"{0}\"; expected \"{1}\", got \"{2}\".", name, expected, value)
-            );
+            throw UnexpectedValue(name, expected, value);
     }
+
+    /// <summary>The one header of that name lists options separated by commas, and the token is one of them.</summary>
+    public static void ExpectSingleHeaderToken(List<KeyValuePair<string, string>> headers, string name, string token)
+    {
+        var value = GetSingleHeader(headers, name);
+        if (!Items(value).Contains(token, StringComparer.OrdinalIgnoreCase))
+            throw UnexpectedValue(name, token, value);
+    }
+
+    /// <summary>
+    /// Whatever the response picks under that name, among all its headers of the name, the request offered: a
+    /// server that chose an extension or a subprotocol the client did not ask for speaks something the client
+    /// cannot read.
+    /// </summary>
+    public static void ExpectOffered(
+        List<KeyValuePair<string, string>> request,
+        List<KeyValuePair<string, string>> response,
+        string name
+    )
+    {
+        var offered = Choices(request, name);
+        if (Choices(response, name).FirstOrDefault(choice => !offered.Contains(choice)) is { } unasked)
+            throw UnexpectedValue(name, string.Join(", ", offered), unasked);
+    }
+
+    /// <summary>The names of the options, without their parameters ("name; key=value").</summary>
+    private static List<string> Choices(List<KeyValuePair<string, string>> headers, string name) =>
+        [
+            .. headers
+                .Where(header => string.Equals(header.Key, name, StringComparison.OrdinalIgnoreCase))
+                .SelectMany(header => Items(header.Value))
+                .Select(item => item.Split(';')[0].TrimEnd()),
+        ];
+
+    private static string[] Items(string value) =>
+        value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+
+    private static InvalidDataException UnexpectedValue(string name, string expected, string value) =>
+        new(Format("Unexpected value for header \"{0}\"; expected \"{1}\", got \"{2}\".", name, expected, value));
 
     private async Task<string> ReadLineAsync()
     {

@@ -30,9 +30,11 @@ public partial class WebSocketProtocol
                 var (code, response) = await reader.ReadHeadAsync().ConfigureAwait(false);
                 await reader.ReadBodyAsync(response).ConfigureAwait(false);
                 HttpResponseReader.ExpectCode(101, 101, code);
-                HttpResponseReader.ExpectSingleHeader(response, "Connection", "Upgrade", ignoreCase: true);
+                HttpResponseReader.ExpectSingleHeaderToken(response, "Connection", "Upgrade");
                 HttpResponseReader.ExpectSingleHeader(response, "Upgrade", "websocket", ignoreCase: true);
                 HttpResponseReader.ExpectSingleHeader(response, "Sec-WebSocket-Accept", serverKey, ignoreCase: false);
+                HttpResponseReader.ExpectOffered(request, response, "Sec-WebSocket-Extensions");
+                HttpResponseReader.ExpectOffered(request, response, "Sec-WebSocket-Protocol");
             }
             catch (Exception failure) when (failure is KeyNotFoundException or InvalidDataException)
             {

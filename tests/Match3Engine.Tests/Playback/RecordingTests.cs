@@ -120,12 +120,92 @@ public sealed class RecordingTests
         Assert.Equal([new(3, 2), new(0, 0)], played);
     }
 
+    [Fact]
+    public void A_whole_session_is_stored_under_the_names_of_its_fields_in_their_order_and_reads_back_alike()
+    {
+        var session = new PlaybackSession
+        {
+            LevelData = Board.LevelOf("B", "version: 2"),
+            PlaybackActionList = [new((1, 2), (1, 3), MidCascade: true, 4, ActionType.Hand)],
+            Seed = 1,
+            UtilitySeed = 2,
+            MetagameSeed = 3,
+            LinerPlusBombBoosterUsed = true,
+            DoublePlaneUsed = true,
+            LevelStreakStep = 2,
+        };
+        session.TimeOfRecording = new(2021, 3, 4, 15, 6, 7, DateTimeKind.Utc);
+
+        var json = session.ToJson();
+        var read = PlaybackSessionJson.Parse(json);
+
+        Assert.Equal(
+            [
+                "_timeOfRecording",
+                "_timeOfRecordingDisplayString",
+                "_levelFilename",
+                "_levelData",
+                "_playbackActionList",
+                "_seed",
+                "_utilitySeed",
+                "_metagameSeed",
+                "_linerPlusBombBoosterUsed",
+                "_rainbowBallBoosterUsed",
+                "_doublePlaneUsed",
+                "_levelStreakStep",
+            ],
+            JsonDocument.Parse(json).RootElement.EnumerateObject().Select(field => field.Name)
+        );
+        Assert.Equal(Stored(session), Stored(read));
+        Assert.Equal(
+            ("2021-03-04_15-06-07", DateTimeKind.Utc, 2),
+            (read.TimeOfRecordingDisplayString, read.TimeOfRecording.Kind, read.LevelVersion)
+        );
+    }
+
+    [Theory]
+    [InlineData(
+        """{"_levelFilename": "level_7", "_seed": 5, "_playbackActionList": [{"Coords1": {"X": 1, "Y": 0}, "Coords2": {"X": 1, "Y": 0}, "ActionType": 1}]}""",
+        5,
+        1
+    )]
+    [InlineData(
+        """{"_timeOfRecording": "2021-03-04T15:06:07Z", "_levelFilename": "level_7", "_levelData": null, "_playbackActionList": []}""",
+        0,
+        0
+    )]
+    public void A_session_that_an_event_carries_whole_is_read_by_its_field_names(string session, int seed, int actions)
+    {
+        var json = JsonSerializer.Serialize(
+            new { display_name = "level_end", event_properties = new { playback_session = session } }
+        );
+
+        var read = PlaybackSessionJson.ParseSessionOrEvent(json);
+
+        Assert.Equal(("level_7", seed, actions), (read.LevelFilename, read.Seed, read.PlaybackActionList.Count));
+    }
+
+    [Fact]
+    public void A_new_session_shows_no_recording_time_until_one_is_given()
+    {
+        var session = new PlaybackSession { LevelData = Board.LevelOf("B", "version: 2") };
+        Assert.Equal("", session.TimeOfRecordingDisplayString);
+
+        session.TimeOfRecording = DateTime.UnixEpoch;
+
+        Assert.Equal(
+            $"playback_session_{session.LevelFilename}_v2_1970-01-01_00-00-00.asset",
+            session.GetExpectedFilename()
+        );
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("null")]
-    [InlineData("""{"Seed": 1, "PlaybackActionList": [{"Coords1": {"X": 1""")]
-    [InlineData("""{"PlaybackActionList": null}""")]
-    [InlineData("""{"PlaybackActionList": [{"ActionType": 9}]}""")]
+    [InlineData("""{"_seed": 1, "_playbackActionList": [{"Coords1": {"X": 1""")]
+    [InlineData("""{"_playbackActionList": null}""")]
+    [InlineData("""{"_playbackActionList": [{"ActionType": 9}]}""")]
+    [InlineData("""{"Seed": 1, "PlaybackActionList": []}""")]
     [InlineData("""{"event_properties": {"playback_session_attributes": "{}", "playback_session_move1_x": [1]}}""")]
     public void A_damaged_recording_is_refused(string json) =>
         Assert.StartsWith(
@@ -142,6 +222,22 @@ public sealed class RecordingTests
                     Replay.Run(Pieces.Rules, Board.LevelOf("B", "version: 2"), new() { LevelVersion = 1 }, new())
                 )
                 .Message
+        );
+
+    private static object Stored(PlaybackSession session) =>
+        (
+            session.TimeOfRecording,
+            session.TimeOfRecordingDisplayString,
+            session.LevelFilename,
+            session.LevelVersion,
+            string.Join(", ", session.PlaybackActionList),
+            session.Seed,
+            session.UtilitySeed,
+            session.MetagameSeed,
+            session.LinerPlusBombBoosterUsed,
+            session.RainbowBallBoosterUsed,
+            session.DoublePlaneUsed,
+            session.LevelStreakStep
         );
 
     private sealed class AnalyticsRecord : IPlaybackRecord

@@ -60,6 +60,7 @@ public sealed class WebSocketHandshakeTests
     [InlineData("", "Connection: upgrade", true)]
     [InlineData("Sec-WebSocket-Protocol: chat, superchat", "Sec-WebSocket-Protocol: superchat", true)]
     [InlineData("Sec-WebSocket-Protocol: chat", "Sec-WebSocket-Protocol: superchat", false)]
+    [InlineData("Sec-WebSocket-Protocol: chat, superchat", "Sec-WebSocket-Protocol: chat, superchat", false)]
     [InlineData("Sec-WebSocket-Extensions: x-one; a=1, x-two", "Sec-WebSocket-Extensions: x-two, x-one; a=1", true)]
     [InlineData("Sec-WebSocket-Extensions: x-one", "Sec-WebSocket-Extensions: x-one, x-two", false)]
     public async Task The_server_may_list_its_upgrade_among_other_options_and_pick_only_what_was_offered(

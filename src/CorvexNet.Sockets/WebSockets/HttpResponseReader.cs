@@ -110,8 +110,7 @@ internal sealed class HttpResponseReader(Stream stream, ISocketSettings settings
 
     /// <summary>
     /// Whatever the response picks under that name, among all its headers of the name, the request offered: a
-    /// server that chose an extension or a subprotocol the client did not ask for speaks something the client
-    /// cannot read.
+    /// server that chose an extension the client did not ask for speaks something the client cannot read.
     /// </summary>
     public static void ExpectOffered(
         List<KeyValuePair<string, string>> request,
@@ -122,6 +121,21 @@ internal sealed class HttpResponseReader(Stream stream, ISocketSettings settings
         var offered = Choices(request, name);
         if (Choices(response, name).FirstOrDefault(choice => !offered.Contains(choice)) is { } unasked)
             throw UnexpectedValue(name, string.Join(", ", offered), unasked);
+    }
+
+    /// <summary>The response names none under that name, or one alone that the request offered, as a subprotocol.</summary>
+    public static void ExpectOneOffered(
+        List<KeyValuePair<string, string>> request,
+        List<KeyValuePair<string, string>> response,
+        string name
+    )
+    {
+        if (!response.Exists(header => string.Equals(header.Key, name, StringComparison.OrdinalIgnoreCase)))
+            return;
+        var picked = GetSingleHeader(response, name).Trim();
+        var offered = Choices(request, name);
+        if (!offered.Contains(picked))
+            throw UnexpectedValue(name, string.Join(", ", offered), picked);
     }
 
     /// <summary>The names of the options, without their parameters ("name; key=value").</summary>

@@ -34,7 +34,7 @@ public partial class WebSocketProtocol
                 HttpResponseReader.ExpectSingleHeader(response, "Upgrade", "websocket", ignoreCase: true);
                 HttpResponseReader.ExpectSingleHeader(response, "Sec-WebSocket-Accept", serverKey, ignoreCase: false);
                 HttpResponseReader.ExpectOffered(request, response, "Sec-WebSocket-Extensions");
-                HttpResponseReader.ExpectOffered(request, response, "Sec-WebSocket-Protocol");
+                HttpResponseReader.ExpectOneOffered(request, response, "Sec-WebSocket-Protocol");
             }
             catch (Exception failure) when (failure is KeyNotFoundException or InvalidDataException)
             {

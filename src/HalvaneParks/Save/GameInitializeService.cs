@@ -39,6 +39,12 @@ public sealed class GameInitializeService : DataAsset
                 BridgeRefs.OnlineInventorySystem.LastSeenAmounts(),
                 hasAccount: !string.IsNullOrEmpty(BridgeRefs.NetworkModel.AccountId)
             );
+        // A backup from before the server last confirmed the balances would undo what was spent since.
+        else if (
+            inventory.IsOlderThan(BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp)
+            && BridgeRefs.OnlineInventorySystem.LastSeenAmounts() is { } confirmed
+        )
+            inventory.TakeConfirmed(confirmed);
         inventory.Apply();
         InitGame();
     }

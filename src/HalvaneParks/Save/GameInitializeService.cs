@@ -6,6 +6,8 @@ public sealed class GameInitializeService : DataAsset
     [Stored]
     private LifeSystem _lifeSystem = null!;
 
+    private bool _isParkLossUntold;
+
     /// <summary>The boot's load: reads the inventory, switches saving on, reads the save, and starts the lives.</summary>
     /// <remarks>
     /// Every file is read before anything is written: the save's load writes (the version file, and whatever the
@@ -31,7 +33,8 @@ public sealed class GameInitializeService : DataAsset
         }
         // Balances read beside a save that was not are those of a park that the disk lost, which the save begun in its
         // place carries until its first run is over.
-        if (isInventoryRead && !BridgeRefs.SaveSystem.IsSaveRead)
+        _isParkLossUntold = isInventoryRead && !BridgeRefs.SaveSystem.IsSaveRead;
+        if (_isParkLossUntold)
             BridgeRefs.PlayerResourceModel.Model.HoldsBalancesOfALostPark = true;
         // Beside a save that was read, a missing inventory is one that was lost, not a new player's.
         if (!isInventoryRead && BridgeRefs.SaveSystem.IsSaveRead)
@@ -39,8 +42,25 @@ public sealed class GameInitializeService : DataAsset
                 BridgeRefs.OnlineInventorySystem.LastSeenAmounts(),
                 hasAccount: !string.IsNullOrEmpty(BridgeRefs.NetworkModel.AccountId)
             );
+        // A backup from before the server last confirmed the balances would undo what was spent since.
+        else if (
+            inventory.IsOlderThan(BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp)
+            && BridgeRefs.OnlineInventorySystem.LastSeenAmounts() is { } confirmed
+        )
+            inventory.TakeConfirmed(confirmed);
         inventory.Apply();
         InitGame();
+    }
+
+    /// <summary>
+    /// Whether the last load found the balances of a park whose save both copies had lost, the first time it is asked:
+    /// the player is told once, rather than greeted as a new one.
+    /// </summary>
+    public bool TakeParkLoss()
+    {
+        var isLost = _isParkLossUntold;
+        _isParkLossUntold = false;
+        return isLost;
     }
 
     public void InitGame()

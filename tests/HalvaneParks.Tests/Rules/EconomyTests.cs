@@ -168,6 +168,21 @@ public sealed class EconomyTests : RulesTest
             Assert.Equal(chance, table.GetRewardIndex(roll).Probability);
     }
 
+    /// <summary>Put forward, the clock gives the next day's reward early; put back, no day gives a reward twice.</summary>
+    [Fact]
+    public void A_day_that_has_gone_backwards_gives_no_login_reward()
+    {
+        Level.Value = 1;
+        var day = TimeSpan.FromDays(1);
+        Assert.Equal((true, 0), Visit(after: TimeSpan.Zero));
+        Assert.False(Visit(after: -day).Rewarded);
+        Assert.False(Visit(after: day).Rewarded);
+        Assert.Equal((true, 1), Visit(after: day));
+        Assert.False(Visit(after: -day).Rewarded);
+        Assert.False(Visit(after: day).Rewarded);
+        Assert.Equal((true, 2), Visit(after: day));
+    }
+
     private (bool Rewarded, int Day) Visit(TimeSpan after)
     {
         BridgeRefs.SaveSystem.SaveAllLocal();

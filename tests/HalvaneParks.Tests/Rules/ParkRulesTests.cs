@@ -56,6 +56,39 @@ public sealed class ParkRulesTests : RulesTest
             );
     }
 
+    /// <summary>A file edited by hand, or the server's copy, may hold an empty entry among a land's structures.</summary>
+    [Fact]
+    public void An_empty_entry_among_the_saved_structures_is_dropped_and_the_next_purchase_goes_through()
+    {
+        Buy("wheel");
+        var save = SaveFile(LocalSaveDataSystem.FilenameV3);
+        var json = EncryptionHelper.Decrypt(File.ReadAllBytes(save));
+        var edited = json.Replace("\"_structures\": [", "\"_structures\": [null, ");
+        Assert.NotEqual(json, edited);
+        File.WriteAllBytes(save, EncryptionHelper.Encrypt(edited));
+
+        Restart();
+        var coins = Resources.SoftCurrency.Value;
+        Assert.True(Buy("clown").Success);
+        Assert.Equal(coins - 100, Resources.SoftCurrency.Value);
+        Restart();
+        Assert.Equal(
+            ["wheel", "clown"],
+            Progression.StructureList.SelectMany(land => land.List.Structures).Select(saved => saved.DesignId)
+        );
+    }
+
+    [Fact]
+    public void A_build_that_fails_costs_nothing_and_leaves_nothing_built()
+    {
+        BridgeRefs.PlayerStructureModelList.Added += _ => throw new InvalidOperationException("Not recorded.");
+
+        Assert.Throws<InvalidOperationException>(() => Buy("wheel"));
+
+        Assert.Equal(1000, Resources.SoftCurrency.Value);
+        Assert.Empty(BridgeRefs.PlayerStructureModelList);
+    }
+
     [Fact]
     public void A_structure_won_as_a_reward_is_free_once()
     {

@@ -182,14 +182,18 @@ public sealed class SaveBootTests : RulesTest
 
     /// <summary>
     /// Balances read beside a save that the disk lost are a returning player's: the new start keeps them, however often
-    /// it is begun again, whether the player quit before it (at the offer of the account's park) or during it.
+    /// it is begun again, whether the player quit before it (at the offer of the account's park) or during it. The
+    /// player hears of the lost park once.
     /// </summary>
     [Fact]
     public void A_new_start_over_a_lost_save_keeps_the_balances_that_were_read()
     {
         Reach(7);
+        Assert.False(Boot.TakeParkLoss());
         Restart(() => DeleteBothCopies(Save));
+        Assert.Equal((true, false), (Boot.TakeParkLoss(), Boot.TakeParkLoss()));
         Restart();
+        Assert.False(Boot.TakeParkLoss());
 
         Gameplay.NewPlayer.Reset();
         Assert.Equal((0, 7), (Level.Value, Resources.SoftCurrency.Value));
@@ -231,6 +235,8 @@ public sealed class SaveBootTests : RulesTest
             (Resources.SoftCurrency.Value, BridgeRefs.LocalInventorySystem.TakeLoss())
         );
     }
+
+    private static GameInitializeService Boot => Content.Get<GameInitializeService>("game_initialize");
 
     private static void Reach(int level)
     {

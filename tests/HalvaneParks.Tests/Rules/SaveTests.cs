@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace HalvaneParks.Tests;
 
 public sealed class SaveTests : RulesTest
@@ -15,6 +17,8 @@ public sealed class SaveTests : RulesTest
             { "foreign", 7 },
             { "version file lost", 8 },
             { "version file damaged", 8 },
+            { "a link to a device", 7 },
+            { "a named pipe", 7 },
         };
 
     [Theory]
@@ -362,6 +366,48 @@ public sealed class SaveTests : RulesTest
         Assert.Equal("These bytes were never encrypted.", File.ReadAllText(SaveFile(Save + ".aside1")));
     }
 
+    /// <summary>Neither is opened to be read: one would give bytes for ever, the other wait for ever for a writer.</summary>
+    [Theory]
+    [InlineData("a link to a device")]
+    [InlineData("a named pipe")]
+    public void What_is_no_file_where_a_save_belongs_is_set_aside_as_damaged_and_told_of(string accident)
+    {
+        Reach(7);
+        Reach(8);
+        LocalJsonSaveSerializer.TakeSetAside();
+        Restart(() => Suffer(accident, SaveFile(Inventory)));
+
+        Assert.Equal((8, 7), (Level.Value, Resources.SoftCurrency.Value));
+        var aside = Assert.Single(LocalJsonSaveSerializer.TakeSetAside());
+        Assert.Equal(SaveFile(Inventory + ".aside1"), aside);
+        if (accident == "a link to a device")
+            Assert.Equal("/dev/zero", new FileInfo(aside).LinkTarget);
+        Resources.SoftCurrency.Value = 9;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        Assert.Equal((8, 9), (Level.Value, Resources.SoftCurrency.Value));
+    }
+
+    /// <summary>A draft is made new, so that a link in its place leads nowhere: what it leads to is left as it is.</summary>
+    [Theory]
+    [InlineData(Save + LocalJsonSaveSerializer.JointDraftSuffix)]
+    [InlineData(SaveMajor.VersionFilename + LocalJsonSaveSerializer.DraftSuffix)]
+    public void A_link_planted_where_a_draft_goes_is_not_written_through(string draft)
+    {
+        var outside = Path.Combine(Folder("elsewhere"), "kept");
+        File.WriteAllText(outside, "not the game's");
+        File.CreateSymbolicLink(SaveFile(draft), outside);
+
+        Reach(8);
+        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 3 });
+
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.All(Directory.GetFiles(SaveFile("")), file => Assert.Null(new FileInfo(file).LinkTarget));
+        Restart();
+        Assert.Equal(8, Level.Value);
+        Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
+    }
+
     [Fact]
     public void A_version_2_save_is_converted_and_written_before_the_version_changes()
     {
@@ -528,8 +574,19 @@ public sealed class SaveTests : RulesTest
             case "version file damaged":
                 File.WriteAllBytes(SaveFile(SaveMajor.VersionFilename), [0]);
                 break;
+            case "a link to a device":
+                File.Delete(file);
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "a named pipe":
+                File.Delete(file);
+                Assert.Equal(0, mkfifo(file, 0b110_000_000));
+                break;
         }
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     /// <summary>Two drafts written in two steps each, the commit, two renames for each file, and the commit removed.</summary>
     private const int JointWriteSteps = 2 * 2 + 1 + 2 * 2 + 1;

@@ -79,7 +79,8 @@ public sealed class PlayerProgressionModel : DataAsset
         LastSunsetVersion.Override(Model.LastSunsetVersion);
         LastGameVersion.Override(Model.LastGameVersion);
         _playerStructureModelList.RemoveAll();
-        foreach (var saved in StructureList.SelectMany(StructuresIn).OfType<StructureSaveData>())
+        DropEmptyEntries();
+        foreach (var saved in StructureList.SelectMany(land => land.List.Structures))
             RestoreStructure(saved);
         StartMirroring();
     }
@@ -183,7 +184,14 @@ public sealed class PlayerProgressionModel : DataAsset
         return land.List.Structures;
     }
 
-    /// <summary>An empty entry, which a file edited by hand or the server's copy may hold, has none.</summary>
-    private static IEnumerable<StructureSaveData?> StructuresIn(StructureWrapperSaveData? land) =>
-        land?.List?.Structures ?? [];
+    /// <summary>
+    /// A file edited by hand, or the server's copy, may hold empty entries where a land's structures go. They hold no
+    /// structure, and the record would fail on them when the next one is bought.
+    /// </summary>
+    private void DropEmptyEntries()
+    {
+        StructureList.RemoveAll(land => land?.List?.Structures is null);
+        foreach (var land in StructureList)
+            land.List.Structures.RemoveAll(structure => structure is null);
+    }
 }

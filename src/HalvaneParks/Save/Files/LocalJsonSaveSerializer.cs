@@ -31,6 +31,9 @@ public sealed class LocalJsonSaveSerializer
     /// <summary>The draft of a file written together with others.</summary>
     public const string JointDraftSuffix = ".next";
 
+    /// <summary>Far above any save that a park makes, which is some tens of kilobytes.</summary>
+    public const int MaxSaveBytes = 64 * 1024 * 1024;
+
     /// <summary>Reaches the log file in the data folder and standard error, which the game's trace does not.</summary>
     private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
 
@@ -365,9 +368,14 @@ public sealed class LocalJsonSaveSerializer
         Replace(path, path + DraftSuffix);
     }
 
+    /// <summary>
+    /// A draft is always a new file. One left by a stop is removed first: should it be a link, the link goes, and what
+    /// it leads to is neither written nor put in the file's place.
+    /// </summary>
     private static void WriteDraft(string draft, byte[] bytes)
     {
-        using var file = File.Create(draft);
+        File.Delete(draft);
+        using var file = new FileStream(draft, FileMode.CreateNew, FileAccess.Write);
         file.Write(bytes);
         // Otherwise the rename can reach the disk before the data does.
         file.Flush(flushToDisk: true);
@@ -481,10 +489,10 @@ public sealed class LocalJsonSaveSerializer
     /// <exception cref="SaveFileUnreadableException">The file could not be read.</exception>
     private string? TryRead<T>(string path)
     {
-        if (ReadIfThere(path) is not { } bytes)
-            return null;
         try
         {
+            if (ReadIfThere(path) is not { } bytes)
+                return null;
             var json = EncryptionHelper.Decrypt(bytes);
             // A trial run, so that a text that fails half-way does not leave the real record half-overwritten.
             EngineJson.FromJson<T>(json);
@@ -512,11 +520,12 @@ public sealed class LocalJsonSaveSerializer
     /// searched, and a folder where the file belongs is no missing file either: both are for the player to see to.
     /// </summary>
     /// <exception cref="SaveFileUnreadableException">The file is there, or may be, and could not be read.</exception>
+    /// <exception cref="NotARegularFileException">What is there is no file, or one far larger than any save.</exception>
     private static byte[]? ReadIfThere(string path)
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return RegularFile.ReadAll(path, MaxSaveBytes);
         }
         catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -36,6 +36,8 @@ public sealed class LocalInventorySystem : DataAsset
 
     private Dictionary<string, RxInt> _keys = [];
     private Dictionary<string, long> _lastWritten = [];
+    private long _lastWrittenTimestamp;
+    private long _readTimestamp;
     private bool _fileIsCurrent;
     private bool _isApplied;
 
@@ -81,16 +83,26 @@ public sealed class LocalInventorySystem : DataAsset
         Initialized = true;
     }
 
-    /// <summary>False, with the inventory as it was, when neither the file nor its backup could be read.</summary>
+    /// <summary>
+    /// False, with the inventory as it was, when neither the file nor its backup could be read. A file that holds an
+    /// amount that no balance can is as damaged as one that is no inventory.
+    /// </summary>
     public bool Load()
     {
-        var file = new InventoryFile();
-        _fileIsCurrent = false;
-        if (!_localJsonSaveSerializer.TryLoadModel(Filename, file))
+        (_fileIsCurrent, _readTimestamp) = (false, 0);
+        if (_localJsonSaveSerializer.TryLoadAndUse<LocalInventoryFile>(Filename, RequireBalances) is not { } file)
             return false;
         Inventory = file.ToDictionary();
+        _readTimestamp = file.LastOnlineInventoryTimestamp;
         return true;
     }
+
+    /// <summary>
+    /// Whether the amounts read were written before the server's amounts that this device last saw, under the stamp
+    /// given: then they are a backup older than what the server confirmed.
+    /// </summary>
+    public bool IsOlderThan(long lastOnlineInventoryTimestamp) =>
+        _readTimestamp != 0 && _readTimestamp < lastOnlineInventoryTimestamp;
 
     /// <summary>
     /// For a park whose balances could not be read: none of them is made 0 as if it had been spent. They come back as
@@ -112,6 +124,19 @@ public sealed class LocalInventorySystem : DataAsset
                     InventoryLoss.AwaitingServer => "They are to be the server's at the next merge.",
                     _ => "The park has never been online, so they have no other copy.",
                 }
+        );
+    }
+
+    /// <summary>
+    /// For balances read from a copy older than the server's amounts that this device last saw: spending that the server
+    /// confirmed is not undone, nor sent as earnings.
+    /// </summary>
+    public void TakeConfirmed(IReadOnlyDictionary<string, long> lastSeen)
+    {
+        Inventory = new(lastSeen);
+        Loss = InventoryLoss.TakenFromLastSeen;
+        Logger.LogWarning(
+            $"{Filename} could be read only as it was before the server's amounts that this device last saw, so those are taken."
         );
     }
 
@@ -144,7 +169,7 @@ public sealed class LocalInventorySystem : DataAsset
         try
         {
             foreach (var (key, amount) in _keys.Where(binding => binding.Key != KEY_INFINITE_LIVES))
-                amount.Value = (int)Inventory.GetValueOrDefault(key);
+                amount.Value = Bounded(key, Inventory.GetValueOrDefault(key));
         }
         finally
         {
@@ -190,9 +215,12 @@ public sealed class LocalInventorySystem : DataAsset
         Write(Inventory.ToDictionary(entry => entry.Key, _ => 0L));
     }
 
+    /// <summary>The file is written again with each stamp, so that it always says which server amounts it takes in.</summary>
     private bool RefreshFindsChanges()
     {
         UpdateKeyValues();
+        if (_lastWrittenTimestamp != BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp)
+            return true;
         foreach (var (key, amount) in Inventory)
         {
             if (!_lastWritten.TryGetValue(key, out var written) || written != amount)
@@ -211,7 +239,35 @@ public sealed class LocalInventorySystem : DataAsset
     private void Write(Dictionary<string, long> amounts)
     {
         _lastWritten = new(amounts);
-        _fileIsCurrent = _localJsonSaveSerializer.SaveModel(Filename, InventoryFile.Of(amounts));
+        _lastWrittenTimestamp = BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp;
+        _fileIsCurrent = _localJsonSaveSerializer.SaveModel(
+            Filename,
+            new LocalInventoryFile
+            {
+                KeyValueList = InventoryFile.Entries(amounts),
+                LastOnlineInventoryTimestamp = _lastWrittenTimestamp,
+            }
+        );
+    }
+
+    /// <summary>No balance is below 0, and none of the game's holds more than its counter can show.</summary>
+    /// <exception cref="InvalidDataException">One of them does.</exception>
+    private void RequireBalances(LocalInventoryFile file)
+    {
+        foreach (var entry in file.KeyValueList)
+        {
+            if (entry.Value < 0 || (_keys.ContainsKey(entry.Key) && entry.Value > int.MaxValue))
+                throw new InvalidDataException($"{entry.Key} holds {entry.Value}, which no balance can.");
+        }
+    }
+
+    /// <summary>The server may hold more than a counter can show, which then shows all it can.</summary>
+    private static int Bounded(string key, long amount)
+    {
+        var bounded = (int)Math.Clamp(amount, 0, int.MaxValue);
+        if (bounded != amount)
+            Logger.LogWarning($"{key}: {amount} is beyond what the game holds, so it holds {bounded}.");
+        return bounded;
     }
 
     private void OnInfiniteLivesReceived(int before, int after)

@@ -98,9 +98,20 @@ internal sealed partial class SaveTroubleJourney : Journey
         Expect.Equal(_before.Count, now.Count);
     }
 
+    /// <summary>Without either copy of the save, the park is not found; the damaged one is named next.</summary>
     private static async Task HearOfTheDamagedSave(Player player)
     {
         player.AllowError("Read exception");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        player.Shoot("park-not-found");
+        var notFound = HalvaneParks.Services.Texts.Resolve("loc:PARK_LOST_TITLE");
+        Expect.That(
+            player.Reads(UIPanelId.COMMON_POPUP).Any(text => text.Contains(notFound, StringComparison.Ordinal)),
+            $"the popup says: {notFound}"
+        );
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(0.5f);
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(1);
         player.Shoot("damaged");

@@ -7,7 +7,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A week of logins: each day grants one bundle and moves the month bar once, the seventh comes boxed and starts a new
-/// week, and a day missed starts the week again. Quitting at the cards does not count the day twice.
+/// week, and a day missed starts the week again. A clock put back gives nothing. Quitting at the cards does not count the
+/// day twice.
 /// </summary>
 internal sealed class DailyLoginJourney : Journey
 {
@@ -53,6 +54,8 @@ internal sealed class DailyLoginJourney : Journey
             await player.OpenScreen("Daily login");
             await player.Wait(0.5f);
             Expect.That(!player.Sees(UIPanelId.DAILY_LOGIN_REWARD), "no second reward on the same day");
+            if (day == 0)
+                await PutTheClockBackAndForth(player);
             await player.PassDays(1);
         }
         // Two days later: the week starts again.
@@ -65,6 +68,23 @@ internal sealed class DailyLoginJourney : Journey
         BridgeRefs.ParkBusinessFacade.InitDailyLoginRewards();
         Expect.Equal(0, Login.DayProgression);
         player.Note("month", Login.MonthProgression);
+    }
+
+    /// <summary>A day that the clock has put before the last reward's gives nothing, nor does the day itself again.</summary>
+    private static async Task PutTheClockBackAndForth(Player player)
+    {
+        foreach (var (move, what) in ((int, string)[])[(-1, "the day before"), (1, "the same day once more")])
+        {
+            var (before, moved) = (BridgeRefs.DateTimeSystem.UtcNow, TimeSpan.FromDays(move));
+            await player.Minimise(moved);
+            await player.Until(
+                () => Math.Abs((BridgeRefs.DateTimeSystem.UtcNow - before - moved).TotalHours) < 1,
+                what: "the clock"
+            );
+            await player.OpenScreen("Daily login");
+            await player.Wait(0.5f);
+            Expect.That(!player.Sees(UIPanelId.DAILY_LOGIN_REWARD), $"no reward on {what}");
+        }
     }
 
     private static async Task QuitAtTheCards(Player player)

@@ -29,7 +29,10 @@ public sealed class StructureBuildService : DataAsset
     public bool HasEnoughCurrency(StructureData structure) =>
         Owned.OwnStructure(structure.Id) || CanPay(structure.StructurePricingData);
 
-    /// <summary>Buying what is owned already takes the price and gives the experience again.</summary>
+    /// <summary>
+    /// Buying what is owned already takes the price and gives the experience again. The price is taken once the
+    /// structure is the player's, so that a build that fails has cost nothing.
+    /// </summary>
     public void BuyStructure(string structureId, BuyStructureResponse response)
     {
         var structure = BridgeRefs.StructureDataList.Dictionary[structureId];
@@ -40,12 +43,13 @@ public sealed class StructureBuildService : DataAsset
         }
         var owned = Owned.GetStructureModel(structureId);
         response.IsUpgraded = owned is not null;
-        if (!TryPayFor(structure, response))
+        if (!CanHave(structure))
         {
             response.Message = "loc:BUILD_ERROR_NO_CURRENCY";
             return;
         }
         var model = owned ?? Acquire(structure);
+        PayFor(structure, response);
         _landProgressService.ProgressBuyStructure(model, response);
         if (structure.Type == StructureType.LPOI && owned is null)
             _rateAppModel.IsTriggerActivated = true;
@@ -125,27 +129,30 @@ public sealed class StructureBuildService : DataAsset
 
     private bool TryBuyVersion(StructureModel version, BuyStructureResponse response)
     {
-        if (!TryPayFor(version.Data, response))
+        if (!CanHave(version.Data))
             return false;
+        AddOrUndo(version);
+        PayFor(version.Data, response);
         var experience = version.Data.StructurePricingData.ExperienceGained;
         if (experience > 0)
             response.ParkProgressResponse = _landProgressService.ApplyVariant(experience);
-        Owned.Add(version);
         return true;
     }
 
-    /// <summary>Uses up a claimed reward of this structure, or else takes its price.</summary>
-    private bool TryPayFor(StructureData structure, BuyStructureResponse response)
+    /// <summary>A claimed reward of this structure, or else its price, is at hand.</summary>
+    private bool CanHave(StructureData structure) =>
+        BridgeRefs.PlayerProgressionModel.ClaimedRewardStructures.Contains(structure.Id)
+        || CanPay(structure.StructurePricingData);
+
+    /// <summary>Uses up a claimed reward of this structure, or else takes its price, which <see cref="CanHave"/> found.</summary>
+    private void PayFor(StructureData structure, BuyStructureResponse response)
     {
         var price = structure.StructurePricingData;
         if (BridgeRefs.PlayerProgressionModel.RemoveClaimedRewardStructure(structure.Id))
             response.CostSkipped = true;
-        else if (CanPay(price))
-            Charge(price);
         else
-            return false;
+            Charge(price);
         response.AcquireCostList.Add(price);
-        return true;
     }
 
     private bool CanPay(StructurePricingData price) =>
@@ -169,8 +176,22 @@ public sealed class StructureBuildService : DataAsset
     private StructureModel Acquire(StructureData structure)
     {
         var model = _structureModelFactory.CreateStructureModel(structure);
-        Owned.Add(model);
+        AddOrUndo(model);
         return model;
+    }
+
+    /// <summary>A model whose recording failed is not left owned, unpaid for, in the park.</summary>
+    private static void AddOrUndo(StructureModel model)
+    {
+        try
+        {
+            Owned.Add(model);
+        }
+        catch
+        {
+            Owned.Remove(model);
+            throw;
+        }
     }
 
     private StructureModel CreateUnselected(StructureData version)

@@ -34,6 +34,15 @@ public sealed class DailyRewardService : DataAsset
             Trace.Log(Tag, "User is NOT Eligible for New Daily Rewards");
             return;
         }
+        // A clock put back, or put forward and back again, would otherwise give a day's reward once more.
+        if (secondsApart < 0)
+        {
+            Trace.Log(
+                Tag,
+                "User is NOT Eligible for New Daily Rewards: the clock shows a day before the last reward's"
+            );
+            return;
+        }
         Trace.Log(Tag, "User is Eligible for New Daily Rewards");
         Model.HasReceivedRewardToday = false;
         Model.HasDisplayedOfflinePopup = false;

@@ -35,28 +35,34 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
         }
         BridgeRefs.ParkBusinessFacade.UpdateEnabled = true;
         Trace.Log(AppFlow.Tag, "Game Initialized at {0}", BridgeRefs.DateTimeSystem.UtcNow);
-        var (setAside, loss) = (LocalJsonSaveSerializer.TakeSetAside(), BridgeRefs.LocalInventorySystem.TakeLoss());
-        if (setAside.Count == 0 && loss == InventoryLoss.None)
+        var setAside = LocalJsonSaveSerializer.TakeSetAside();
+        var loss = BridgeRefs.LocalInventorySystem.TakeLoss();
+        List<(string Message, string Title)> told = [];
+        if (gameInitializeService.TakeParkLoss())
+            told.Add(("loc:PARK_LOST_MESSAGE", "loc:PARK_LOST_TITLE"));
+        if (loss != InventoryLoss.None)
+            told.Add((LossMessage(loss), "loc:INVENTORY_LOST_TITLE"));
+        if (setAside.Count > 0)
+            told.Add(
+                (
+                    told.Count == 0 ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_KEPT_MESSAGE",
+                    "loc:SAVE_DAMAGED_TITLE"
+                )
+            );
+        CommonPopupUI.Instance.SetVariable("FILE", string.Join("\n", setAside));
+        Tell(told);
+    }
+
+    /// <summary>One at a time, each closed before the next opens, as every boot message is.</summary>
+    private void Tell(List<(string Message, string Title)> told)
+    {
+        if (told.Count == 0)
         {
             Done = true;
             return;
         }
-        var popup = CommonPopupUI.Instance;
-        popup.SetVariable("FILE", string.Join("\n", setAside));
-        // One at a time, each closed before the next opens, as every boot message is.
-        Action tellOfFiles =
-            setAside.Count == 0
-                ? () => Done = true
-                : () =>
-                    popup.Show(
-                        loss == InventoryLoss.None ? "loc:SAVE_DAMAGED_MESSAGE" : "loc:SAVE_DAMAGED_KEPT_MESSAGE",
-                        "loc:SAVE_DAMAGED_TITLE",
-                        onClosed: () => Done = true
-                    );
-        if (loss == InventoryLoss.None)
-            tellOfFiles();
-        else
-            popup.Show(LossMessage(loss), "loc:INVENTORY_LOST_TITLE", onClosed: tellOfFiles);
+        var (message, title) = told[0];
+        CommonPopupUI.Instance.Show(message, title, onClosed: () => Tell(told[1..]));
     }
 
     private static string LossMessage(InventoryLoss loss) =>

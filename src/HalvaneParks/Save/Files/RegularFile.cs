@@ -1,0 +1,166 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace HalvaneParks.Business;
+
+/// <summary>
+/// Reads a file whole, if it is a regular one of a bounded size. A device, a pipe or a socket where a save belongs is no
+/// save: it is never opened where the system can tell beforehand, and never waited on.
+/// </summary>
+internal static class RegularFile
+{
+    /// <exception cref="NotARegularFileException">It is something else, or larger than <paramref name="limit"/>.</exception>
+    /// <exception cref="FileNotFoundException">It is not there.</exception>
+    /// <exception cref="UnauthorizedAccessException">It may not be read, or it is a folder.</exception>
+    /// <exception cref="IOException">The disk would not give it up.</exception>
+    public static byte[] ReadAll(string path, int limit)
+    {
+        using var handle = Open(path);
+        var bytes = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        while (RandomAccess.Read(handle, buffer, bytes.Length) is var count and > 0)
+        {
+            if (bytes.Length + count > limit)
+                throw new NotARegularFileException(path, $"it is larger than {limit} bytes, which no save is");
+            bytes.Write(buffer, 0, count);
+        }
+        return bytes.ToArray();
+    }
+
+    private static SafeFileHandle Open(string path)
+    {
+        if (!OperatingSystem.IsLinux() || !Linux.IsAvailable)
+            return File.OpenHandle(path);
+        RequireRegular(path, Linux.KindOf(path));
+        // Should a pipe take the file's place meanwhile, the open does not wait for a writer.
+        var handle = Linux.OpenWithoutWaiting(path);
+        try
+        {
+            RequireRegular(path, Linux.KindOf(handle));
+            return handle;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    private static void RequireRegular(string path, Linux.FileKind kind)
+    {
+        if (kind == Linux.FileKind.Directory)
+            throw new UnauthorizedAccessException($"{path} is a folder.");
+        if (kind != Linux.FileKind.Regular)
+            throw new NotARegularFileException(path, $"it is {Linux.Describe(kind)}, not a file");
+    }
+
+    /// <summary>The system's calls, whose structures and flags are the same on every processor that the game runs on.</summary>
+    private static class Linux
+    {
+        private const int AtCurrentFolder = -100;
+        private const int AtEmptyPath = 0x1000;
+        private const uint StatxType = 0x1;
+        private const int StatxSize = 256;
+        private const int StatxModeOffset = 28;
+        private const int ReadOnlyWithoutWaiting = 0x800 | 0x100 | 0x80000; // O_NONBLOCK | O_NOCTTY | O_CLOEXEC
+        private const int NoSuchFile = 2;
+        private const int NotPermitted = 1;
+        private const int AccessDenied = 13;
+        private const int NotAFolder = 20;
+
+        private static bool? _isAvailable;
+
+        public enum FileKind
+        {
+            Other = 0,
+            Pipe = 0x1000,
+            CharacterDevice = 0x2000,
+            Directory = 0x4000,
+            BlockDevice = 0x6000,
+            Regular = 0x8000,
+            Socket = 0xC000,
+        }
+
+        /// <summary>A C library too old to have the call leaves the checks to the runtime's own open.</summary>
+        public static bool IsAvailable
+        {
+            get
+            {
+                if (_isAvailable is null)
+                {
+                    try
+                    {
+                        KindOf("/");
+                        _isAvailable = true;
+                    }
+                    catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
+                    {
+                        _isAvailable = false;
+                    }
+                }
+                return _isAvailable.Value;
+            }
+        }
+
+        /// <summary>Of what a link leads to.</summary>
+        public static FileKind KindOf(string path) =>
+            Stat(path, result => statx(AtCurrentFolder, path, 0, StatxType, result));
+
+        /// <summary>Of the file that the handle, which the caller keeps open meanwhile, has open.</summary>
+        public static FileKind KindOf(SafeFileHandle handle)
+        {
+            var descriptor = (int)handle.DangerousGetHandle();
+            return Stat("", result => statx(descriptor, "", AtEmptyPath, StatxType, result));
+        }
+
+        public static SafeFileHandle OpenWithoutWaiting(string path)
+        {
+            var descriptor = open(path, ReadOnlyWithoutWaiting);
+            if (descriptor < 0)
+                throw Failure(path);
+            return new(descriptor, ownsHandle: true);
+        }
+
+        public static string Describe(FileKind kind) =>
+            kind switch
+            {
+                FileKind.Pipe => "a named pipe",
+                FileKind.CharacterDevice or FileKind.BlockDevice => "a device",
+                FileKind.Socket => "a socket",
+                _ => "something else",
+            };
+
+        private static FileKind Stat(string path, Func<byte[], int> call)
+        {
+            var result = new byte[StatxSize];
+            if (call(result) != 0)
+                throw Failure(path);
+            var mode = BitConverter.ToUInt16(result, StatxModeOffset) & 0xF000;
+            return Enum.IsDefined((FileKind)mode) ? (FileKind)mode : FileKind.Other;
+        }
+
+        private static Exception Failure(string path)
+        {
+            var (number, text) = (Marshal.GetLastPInvokeError(), Marshal.GetLastPInvokeErrorMessage());
+            return number switch
+            {
+                NoSuchFile => new FileNotFoundException($"{text} : '{path}'", path),
+                NotAFolder => new DirectoryNotFoundException($"{text} : '{path}'"),
+                AccessDenied or NotPermitted => new UnauthorizedAccessException($"{text} : '{path}'"),
+                _ => new IOException($"{text} : '{path}'", number),
+            };
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int statx(
+            int folder,
+            [MarshalAs(UnmanagedType.LPUTF8Str)] string path,
+            int flags,
+            uint mask,
+            byte[] result
+        );
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    }
+}

@@ -43,16 +43,14 @@ public sealed class Gateway
 
     private static async Task<byte[]> ReadBodyAsync(HttpContext http)
     {
-        using var body = new MemoryStream();
         try
         {
-            await http.Request.Body.CopyToAsync(body);
+            return await RequestBody.ReadAsync(http.Request);
         }
         catch (BadHttpRequestException exception)
         {
             throw new Refusal("UNREADABLE_BODY", exception.StatusCode);
         }
-        return body.ToArray();
     }
 
     /// <returns>The input, or the refusal that its command gives once its caller is known.</returns>

@@ -16,7 +16,11 @@ public sealed class StoredItems(Database database) : IEndpointFamily
 
     public void Map(Gateway gateway)
     {
-        gateway.Command<StorageReadInput, SorventStorage>("storage/read", Read);
+        gateway.Command<StorageReadInput, List<(string Key, string Item)>, SorventStorage>(
+            "storage/read",
+            Read,
+            Answer
+        );
         gateway.Command<SorventStorage, IReadOnlyDictionary<string, bool>>("storage/write", Write);
     }
 
@@ -31,16 +35,23 @@ public sealed class StoredItems(Database database) : IEndpointFamily
             $"REPLACE INTO items VALUES ({accountId}, {key}, {SorventSerializer.ToJson(new SorventStorageItem(stamp, Guid.NewGuid(), content))})"
         );
 
-    private SorventStorage Read(Call call, StorageReadInput input)
+    /// <summary>The rows of the items asked for, which are read into records only after the command's turn.</summary>
+    private List<(string Key, string Item)> Read(Call call, StorageReadInput input)
     {
         call.RequireOwn(input.Kind);
-        var found =
-            from key in input.ItemKeys
-            let item = Find(call.AccountId, key)
-            where item is not null
-            select (key, item);
-        return new(input.Kind, found.ToDictionary());
+        // One statement for every key, of which there may be as many as the account holds.
+        var keys = System.Text.Json.JsonSerializer.Serialize(input.ItemKeys);
+        return database.Query(
+            $"SELECT key, item FROM items WHERE account = {call.AccountId} AND key IN (SELECT value FROM json_each({keys}))",
+            row => (row.GetString(0), row.GetString(1))
+        );
     }
+
+    private static SorventStorage Answer(StorageReadInput input, List<(string Key, string Item)> rows) =>
+        new(
+            input.Kind,
+            rows.ToDictionary(row => row.Key, row => SorventSerializer.FromJson<SorventStorageItem>(row.Item))
+        );
 
     /// <exception cref="Refusal">
     /// The command names more items than an account may hold, or would take the account past <see cref="MaxItems"/>;

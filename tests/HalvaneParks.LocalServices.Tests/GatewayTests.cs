@@ -19,14 +19,7 @@ public sealed class GatewayTests : IDisposable
 
     public GatewayTests()
     {
-        var content = new ServiceContent(
-            new ContentLibrary(typeof(LocalBackend).Assembly).AddFolder(
-                ContentLibrary.DefaultFolder,
-                "levels",
-                "lands",
-                "dev"
-            )
-        );
+        var content = new ServiceContent(Rig.OpenContent());
         var switches = new Switches(content.Settings);
         _database = new(Path.Combine(_folder.FullName, "backend.db"));
         var builder = WebApplication.CreateEmptyBuilder(new());

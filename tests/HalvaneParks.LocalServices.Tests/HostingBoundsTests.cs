@@ -15,13 +15,7 @@ public sealed class HostingBoundsTests : IDisposable
 
     public HostingBoundsTests()
     {
-        var content = new ContentLibrary(typeof(LocalBackend).Assembly).AddFolder(
-            ContentLibrary.DefaultFolder,
-            "levels",
-            "lands",
-            "dev"
-        );
-        _backend = new(_folder.FullName, content, TimeProvider.System);
+        _backend = new(_folder.FullName, Rig.OpenContent(), TimeProvider.System);
         _backend.Start();
     }
 

@@ -13,8 +13,8 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     internal const int MaxLaws = 100;
 
     /// <summary>
-    /// The most visitor accounts that are made in a minute. The game makes one at its first start, and another when the
-    /// player starts again; the bound keeps one program from filling the database.
+    /// The most visitor accounts that are made in a minute. The game makes one for a new player; the bound keeps one
+    /// program from filling the database.
     /// </summary>
     internal const int MaxNewPerMinute = 60;
 

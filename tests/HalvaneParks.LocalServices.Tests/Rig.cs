@@ -111,7 +111,8 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
         _folder.Delete(recursive: true);
     }
 
-    private static ContentLibrary OpenContent() =>
+    /// <summary>The game's content, as the services read it.</summary>
+    internal static ContentLibrary OpenContent() =>
         new ContentLibrary(typeof(LocalBackend).Assembly).AddFolder(
             ContentLibrary.DefaultFolder,
             "levels",

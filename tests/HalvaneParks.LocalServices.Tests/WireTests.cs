@@ -226,11 +226,45 @@ public sealed class WireTests : IDisposable
         Assert.DoesNotContain("other", Post("account/read", "{}", token).Text);
     }
 
+    [Fact]
+    public void An_account_holds_a_bounded_number_of_bytes_and_may_still_make_its_items_smaller()
+    {
+        var token = LogIn(_visitor);
+        var fifth = new string('x', (int)(StoredItems.MaxBytes / 5) - 1000);
+        var more = new string('x', 5000);
+        for (var i = 0; i < 5; i++)
+            Assert.Equal(200, Post("storage/write", Text($"K{i}", fifth), token).StatusCode);
+
+        Assert.Equal("400 ITEMS_TOO_LARGE", RefusalOf(Post("storage/write", Text("MORE", more), token)));
+        Assert.Equal("400 ITEMS_TOO_LARGE", RefusalOf(Post("storage/write", Text("K0", fifth + more), token)));
+        Assert.Equal(200, Post("storage/write", Text("K0", "smaller"), token).StatusCode);
+        Assert.Equal(200, Post("storage/write", Text("MORE", more), token).StatusCode);
+
+        Assert.Equal("smaller", _rig.Backend.Get<StoredItems>().Find(1, "K0")!.Content);
+    }
+
+    [Fact]
+    public void New_visitor_accounts_are_made_at_a_bounded_rate_and_known_ones_log_in_whatever_it_is()
+    {
+        LogIn(_visitor);
+        for (var i = 1; i < Accounts.MaxNewPerMinute; i++)
+            LogIn(Guid.NewGuid());
+
+        Assert.Equal("429 TOO_MANY_ACCOUNTS", RefusalOf(Post("login/visitor", Visitor(Guid.NewGuid()), token: null)));
+        Assert.Equal(200, Post("login/visitor", Visitor(_visitor), token: null).StatusCode);
+        _rig.Clock.ShiftDate(TimeSpan.FromMinutes(1));
+        Assert.Equal(200, Post("login/visitor", Visitor(Guid.NewGuid()), token: null).StatusCode);
+    }
+
     /// <summary>A write of account 1 with this many items, "K0" and on.</summary>
     private static string Items(int count) =>
         $$"""{"kind":{"val":"acc","id":"1"},"items":[{{string.Join(",", Enumerable.Range(0, count).Select(Item))}}]}""";
 
     private static string Item(int i) => $$$$"""{"$k":"K{{{{i}}}}","$v":{"content":{"$t:long":{{{{i}}}}}}}""";
+
+    /// <summary>A write of account 1 with one text.</summary>
+    private static string Text(string key, string text) =>
+        Write.Replace("EPOCH", key).Replace("""{"$t:long":7}""", $$"""{"$t:string":"{{text}}"}""");
 
     /// <summary>Ages for this many laws, "law0" and on.</summary>
     private static string Laws(int count, string name = "law") =>
@@ -260,11 +294,10 @@ public sealed class WireTests : IDisposable
         $"{answer.StatusCode} {answer.ResponseHeaders.GetValueOrDefault("X-ErrorCode")}";
 
     private string LogIn(Guid visitor) =>
-        Post(
-            "login/visitor",
-            $$$"""{"visitorKey":"{{{visitor}}}","common":{"gameKey":"park","deviceUid":"d","device":"d","os":"o","carrier":"c","client":"c","engine":"e","locale":"English"}}""",
-            token: null
-        ).ResponseHeaders["X-NewAccessToken"];
+        Post("login/visitor", Visitor(visitor), token: null).ResponseHeaders["X-NewAccessToken"];
+
+    private static string Visitor(Guid key) =>
+        $$$"""{"visitorKey":"{{{key}}}","common":{"gameKey":"park","deviceUid":"d","device":"d","os":"o","carrier":"c","client":"c","engine":"e","locale":"English"}}""";
 
     private WebRequest Post(string path, string body, string? token, params (string Name, string Value)[] headers)
     {

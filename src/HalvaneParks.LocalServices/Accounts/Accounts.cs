@@ -12,6 +12,12 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     /// </summary>
     internal const int MaxLaws = 100;
 
+    /// <summary>
+    /// The most visitor accounts that are made in a minute. The game makes one for a new player; the bound keeps one
+    /// program from filling the database.
+    /// </summary>
+    internal const int MaxNewPerMinute = 60;
+
     public string Tables =>
         """
             CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, visitor_key TEXT NOT NULL UNIQUE, created INTEGER NOT NULL);
@@ -64,12 +70,21 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     private LoginVisitorOutput LogInVisitor(Call call, LoginVisitorInput input)
     {
         var known = database.Scalar<long?>($"SELECT id FROM accounts WHERE visitor_key = {input.VisitorKey}");
-        var accountId =
-            known
-            ?? database.Scalar<long>(
-                $"INSERT INTO accounts (visitor_key, created) VALUES ({input.VisitorKey}, {call.Now}) RETURNING id"
-            );
+        var accountId = known ?? Create(call, input.VisitorKey);
         return new(LogIn(call, accountId, isNew: known is null));
+    }
+
+    /// <exception cref="Refusal">As many accounts were made in the last minute as may be.</exception>
+    private long Create(Call call, Guid visitorKey)
+    {
+        var earliestOfBound = database.Scalar<long?>(
+            $"SELECT created FROM accounts ORDER BY id DESC LIMIT 1 OFFSET {MaxNewPerMinute - 1}"
+        );
+        if (earliestOfBound > call.Now - 60_000)
+            throw new Refusal("TOO_MANY_ACCOUNTS", Status429TooManyRequests);
+        return database.Scalar<long>(
+            $"INSERT INTO accounts (visitor_key, created) VALUES ({visitorKey}, {call.Now}) RETURNING id"
+        );
     }
 
     private AccountReadOutput Read(Call call, SorventVoid none) =>

@@ -45,11 +45,10 @@ public sealed class AnalyticsCollector : IEndpointFamily
             http.Response.StatusCode = Status415UnsupportedMediaType;
             return;
         }
-        using var body = new MemoryStream();
-        await http.Request.Body.CopyToAsync(body);
+        var body = await RequestBody.ReadAsync(http.Request);
         try
         {
-            Keep(body.ToArray(), http.Request.Headers[AnalyticsWebService.CollectorHeader].ToString());
+            Keep(body, http.Request.Headers[AnalyticsWebService.CollectorHeader].ToString());
         }
         catch (InvalidDataException error)
         {

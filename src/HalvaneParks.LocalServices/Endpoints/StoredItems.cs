@@ -11,12 +11,22 @@ public sealed class StoredItems(Database database) : IEndpointFamily
     /// </summary>
     internal const int MaxItems = 1000;
 
+    /// <summary>
+    /// The most bytes that an account's items may take. The game writes its whole save in one command, whose body is
+    /// bounded far below this; the bound keeps one account's answers, and the room that it takes, from growing without end.
+    /// </summary>
+    internal const long MaxBytes = 16 << 20;
+
     public string Tables =>
         "CREATE TABLE IF NOT EXISTS items (account INTEGER, key TEXT, item TEXT NOT NULL, PRIMARY KEY (account, key))";
 
     public void Map(Gateway gateway)
     {
-        gateway.Command<StorageReadInput, SorventStorage>("storage/read", Read);
+        gateway.Command<StorageReadInput, List<(string Key, string Item)>, SorventStorage>(
+            "storage/read",
+            Read,
+            Answer
+        );
         gateway.Command<SorventStorage, IReadOnlyDictionary<string, bool>>("storage/write", Write);
     }
 
@@ -31,20 +41,27 @@ public sealed class StoredItems(Database database) : IEndpointFamily
             $"REPLACE INTO items VALUES ({accountId}, {key}, {SorventSerializer.ToJson(new SorventStorageItem(stamp, Guid.NewGuid(), content))})"
         );
 
-    private SorventStorage Read(Call call, StorageReadInput input)
+    /// <summary>The rows of the items asked for, which are read into records only after the command's turn.</summary>
+    private List<(string Key, string Item)> Read(Call call, StorageReadInput input)
     {
         call.RequireOwn(input.Kind);
-        var found =
-            from key in input.ItemKeys
-            let item = Find(call.AccountId, key)
-            where item is not null
-            select (key, item);
-        return new(input.Kind, found.ToDictionary());
+        // One statement for every key, of which there may be as many as the account holds.
+        var keys = System.Text.Json.JsonSerializer.Serialize(input.ItemKeys);
+        return database.Query(
+            $"SELECT key, item FROM items WHERE account = {call.AccountId} AND key IN (SELECT value FROM json_each({keys}))",
+            row => (row.GetString(0), row.GetString(1))
+        );
     }
 
+    private static SorventStorage Answer(StorageReadInput input, List<(string Key, string Item)> rows) =>
+        new(
+            input.Kind,
+            rows.ToDictionary(row => row.Key, row => SorventSerializer.FromJson<SorventStorageItem>(row.Item))
+        );
+
     /// <exception cref="Refusal">
-    /// The command names more items than an account may hold, or would take the account past <see cref="MaxItems"/>;
-    /// nothing is written.
+    /// The command names more items than an account may hold, or would take the account past <see cref="MaxItems"/> or
+    /// <see cref="MaxBytes"/>; nothing is written.
     /// </exception>
     private Dictionary<string, bool> Write(Call call, SorventStorage storage)
     {
@@ -52,15 +69,20 @@ public sealed class StoredItems(Database database) : IEndpointFamily
         StorageValidators.ValidateStorageWrite(new(storage));
         if (storage.Items.Count > MaxItems)
             throw new Refusal("TOO_MANY_ITEMS");
-        var before = Count(call.AccountId);
+        var before = Held(call.AccountId);
         var written = storage.Items.ToDictionary(entry => entry.Key, entry => TryWrite(call, entry.Key, entry.Value));
         // An account that holds more, from before there was a bound, may still change what it holds.
-        var after = Count(call.AccountId);
-        return after > before && after > MaxItems ? throw new Refusal("TOO_MANY_ITEMS") : written;
+        var after = Held(call.AccountId);
+        if (after.Items > before.Items && after.Items > MaxItems)
+            throw new Refusal("TOO_MANY_ITEMS");
+        return after.Bytes > before.Bytes && after.Bytes > MaxBytes ? throw new Refusal("ITEMS_TOO_LARGE") : written;
     }
 
-    private long Count(long accountId) =>
-        database.Scalar<long>($"SELECT COUNT(*) FROM items WHERE account = {accountId}");
+    private (long Items, long Bytes) Held(long accountId) =>
+        database.Query(
+            $"SELECT COUNT(*), IFNULL(SUM(LENGTH(CAST(item AS BLOB))), 0) FROM items WHERE account = {accountId}",
+            row => (row.GetInt64(0), row.GetInt64(1))
+        )[0];
 
     /// <summary>An item that names a version replaces only that version; one that names none replaces any.</summary>
     private bool TryWrite(Call call, string key, SorventStorageItem item)

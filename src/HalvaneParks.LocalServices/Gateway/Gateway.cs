@@ -33,26 +33,54 @@ public sealed class Gateway
     public void Page(string path, RequestDelegate show) =>
         Routes.MapMethods(path, [HttpMethods.Get, HttpMethods.Head], show);
 
-    /// <summary>Adds a command for logged-in accounts, such as "storage/read". It runs in one transaction.</summary>
+    /// <summary>
+    /// Adds a command for logged-in accounts, such as "inventory/read". It runs in one transaction, and what it returns
+    /// is written after that, so it must hold the values that it read rather than read them as it is enumerated.
+    /// </summary>
     public void Command<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
-        Add(path, needsSession: true, handle);
+        Add(path, needsSession: true, Later(handle));
+
+    /// <summary>
+    /// Adds a command for logged-in accounts whose answer takes long to make, such as "storage/read": what
+    /// <paramref name="read"/> returns from its transaction, <paramref name="answer"/> makes into the answer while other
+    /// commands take their turns.
+    /// </summary>
+    public void Command<TInput, TRead, TOutput>(
+        string path,
+        Func<Call, TInput, TRead> read,
+        Func<TInput, TRead, TOutput> answer
+    ) =>
+        Add<TInput, TOutput>(
+            path,
+            needsSession: true,
+            (call, input) =>
+            {
+                var found = read(call, input);
+                return () => answer(input, found);
+            }
+        );
 
     /// <summary>Adds a command that comes before any session. A token that comes with it is ignored.</summary>
     public void OpenCommand<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
-        Add(path, needsSession: false, handle);
+        Add(path, needsSession: false, Later(handle));
+
+    private static Func<Call, TInput, Func<TOutput>> Later<TInput, TOutput>(Func<Call, TInput, TOutput> handle) =>
+        (call, input) =>
+        {
+            var output = handle(call, input);
+            return () => output;
+        };
 
     private static async Task<byte[]> ReadBodyAsync(HttpContext http)
     {
-        using var body = new MemoryStream();
         try
         {
-            await http.Request.Body.CopyToAsync(body);
+            return await RequestBody.ReadAsync(http.Request);
         }
         catch (BadHttpRequestException exception)
         {
             throw new Refusal("UNREADABLE_BODY", exception.StatusCode);
         }
-        return body.ToArray();
     }
 
     /// <returns>The input, or the refusal that its command gives once its caller is known.</returns>
@@ -81,14 +109,15 @@ public sealed class Gateway
     }
 
     /// <remarks>
-    /// The body is read and parsed before the command's turn in the database, so that a large one holds up only its own
-    /// command; a session that is missing is still refused before a body that is malformed.
+    /// The body is read and parsed before the command's turn in the database, and the answer written after it, so that a
+    /// large one holds up only its own command; a session that is missing is still refused before a body that is
+    /// malformed.
     /// </remarks>
-    private void Add<TInput, TOutput>(string path, bool needsSession, Func<Call, TInput, TOutput> handle) =>
+    private void Add<TInput, TOutput>(string path, bool needsSession, Func<Call, TInput, Func<TOutput>> handle) =>
         Routes.MapPost(
             $"/{CorvexNet.Framework.Routes.Sorvent2.FullPath}/{path}",
             http =>
-                AnswerAsync(
+                AnswerAsync<TOutput>(
                     http,
                     path,
                     body =>
@@ -98,13 +127,17 @@ public sealed class Gateway
                         {
                             if (needsSession)
                                 call.AccountId = _sessions.Authenticate(call);
-                            return SorventSerializer.ToJson(handle(call, malformed is null ? input! : throw malformed));
+                            return handle(call, malformed is null ? input! : throw malformed);
                         };
                     }
                 )
         );
 
-    private async Task AnswerAsync(HttpContext http, string path, Func<byte[], Func<Call, string>> prepare)
+    private async Task AnswerAsync<TOutput>(
+        HttpContext http,
+        string path,
+        Func<byte[], Func<Call, Func<TOutput>>> prepare
+    )
     {
         var response = http.Response;
         var call = new Call(http, _clock.GetUtcNow().ToUnixTimestamp());
@@ -118,7 +151,8 @@ public sealed class Gateway
                 throw new Refusal("TLS_REQUIRED", Status421MisdirectedRequest);
             var run = prepare(await ReadBodyAsync(http));
             CheckAvailable(path);
-            var answer = await _database.InTransactionAsync(() => run(call));
+            var made = await _database.InTransactionAsync(() => run(call));
+            var answer = SorventSerializer.ToJson(made());
             response.Headers[HeaderNames.NewAccessToken] = call.NewAccessToken;
             response.ContentType = "application/json; charset=utf-8";
             await response.WriteAsync(answer);

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
@@ -175,6 +176,7 @@ public sealed class LocalBackend : IDisposable
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = _content.Settings.MaxBodyBytes;
+            Bound(kestrel.Limits);
             kestrel.Listen(IPAddress.Loopback, _addresses.Plain.Port);
             kestrel.Listen(IPAddress.Loopback, _addresses.Secure.Port, listener => listener.UseHttps(_certificate));
         });
@@ -197,6 +199,19 @@ public sealed class LocalBackend : IDisposable
             family.Map(gateway);
         }
         return server;
+    }
+
+    /// <summary>
+    /// Any program on this computer may connect. Those beyond the bound are closed at once, and the silent ones in it are
+    /// soon closed, so that connections left open cannot take the descriptors of the game's process, nor hold the
+    /// bound for long against the game's own.
+    /// </summary>
+    private static void Bound(KestrelServerLimits limits)
+    {
+        limits.MaxConcurrentConnections = ConnectionLimit.PerPortOfThisProcess();
+        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        // Also before the first request. A client sees that an idle connection was closed before it sends on it again.
+        limits.KeepAliveTimeout = TimeSpan.FromSeconds(20);
     }
 
     private async Task WhenAnswering(HttpContext context, RequestDelegate next)

@@ -34,7 +34,7 @@ public sealed class SdkSettingsService : IEndpointFamily
         JsonNode? body;
         try
         {
-            body = await JsonNode.ParseAsync(http.Request.Body);
+            body = JsonNode.Parse(await RequestBody.ReadAsync(http.Request));
         }
         catch (JsonException)
         {

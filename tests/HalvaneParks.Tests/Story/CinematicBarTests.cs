@@ -7,15 +7,11 @@ namespace HalvaneParks.Tests;
 /// <summary>The letterbox bars of the real speakers, seen from the screen's edges.</summary>
 public sealed class CinematicBarTests : StoryTest
 {
-    private const string HostAndGuest = """
-          speakerInfosMapping:
-            - { speakerID: 1, speakerInfo: { speakerType: Cast, id: cast_pellina } }
-            - { speakerID: 2, speakerInfo: { speakerType: Guest, id: guest_barnaby } }
+    private const string ComingAndGoing = """
           dialogueItems:
             - { speaker: 1, dialogueAction: ShowLeft, textLine: Hello }
             - { speaker: 2, dialogueAction: InstantShowRight, textLine: Hi }
             - { speaker: 1, dialogueAction: Leave, textLine: Bye }
-
         """;
 
     [Theory]
@@ -24,7 +20,7 @@ public sealed class CinematicBarTests : StoryTest
     public void The_bars_frame_the_screen_while_someone_stands_on_the_stage_and_go_with_the_last(int width, int height)
     {
         Screen.WindowSize = new(width, height);
-        Dialogue.PlayDialogueStory(Story(HostAndGuest));
+        Dialogue.PlayDialogueStory(Story(HostAndGuest + ComingAndGoing));
         Assert.Equal("", Framing());
 
         WaitForLine();

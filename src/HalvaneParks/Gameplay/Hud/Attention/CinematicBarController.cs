@@ -4,8 +4,8 @@ namespace HalvaneParks.Gameplay;
 
 /// <summary>
 /// The letterbox bars that frame a speaker. The speaker stands turned, scaled and at times mirrored on the stage, and
-/// bars drawn below it would turn with it; so they are drawn on the scene's canvas, behind its panels, and are shown
-/// only while their speaker is.
+/// bars drawn below it would turn with it; so they are drawn on the scene's canvas, behind all its panels, and are
+/// shown only while their speaker is.
 /// </summary>
 public sealed class CinematicBarController : SceneBehaviour
 {
@@ -29,19 +29,18 @@ public sealed class CinematicBarController : SceneBehaviour
 
     public void SlideOutInstant() => Animate().Play("stay_out", normalizedTime: 0.95f);
 
-    protected override void OnCreate()
-    {
-        _speaker = Transform.Parent?.SceneObject;
-        var factor = MathF.Min((float)Screen.Width / _baseWidth, (float)Screen.Height / _baseHeight);
-        Transform.LocalPosition = new(0, _normalizedYOffset * (factor - 1), 0);
-    }
+    protected override void OnCreate() => _speaker = Transform.Parent?.SceneObject;
 
     protected override void Start()
     {
         if (UIManager.Instance?.MatchHeightSceneCanvas is not { } canvas)
             return;
-        Transform.SetParent(canvas.Transform, keepWorldPlacement: false);
-        Transform.SetAsFirstSibling();
+        var bars = (RectTransform)Transform;
+        bars.SetParent(canvas.Transform, keepWorldPlacement: false);
+        bars.StretchOverParent();
+        (bars.LocalRotation, bars.LocalScale) = (Quaternion.Identity, Vector3.One);
+        var factor = MathF.Min((float)Screen.Width / _baseWidth, (float)Screen.Height / _baseHeight);
+        bars.LocalPosition = new(0, _normalizedYOffset * (factor - 1), 0);
     }
 
     protected override void LateUpdate() => FollowTheSpeaker();

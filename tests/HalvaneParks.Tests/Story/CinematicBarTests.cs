@@ -7,20 +7,31 @@ namespace HalvaneParks.Tests;
 /// <summary>The letterbox bars of the real speakers, seen from the screen's edges.</summary>
 public sealed class CinematicBarTests : StoryTest
 {
-    private const string ComingAndGoing = """
-          dialogueItems:
-            - { speaker: 1, dialogueAction: ShowLeft, textLine: Hello }
-            - { speaker: 2, dialogueAction: InstantShowRight, textLine: Hi }
-            - { speaker: 1, dialogueAction: Leave, textLine: Bye }
-        """;
-
+    /// <summary>The host, and a guest or one of a land's cast, whose speaker is made from the land's description.</summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    public void The_bars_frame_the_screen_while_someone_stands_on_the_stage_and_go_with_the_last(int width, int height)
+    [InlineData(1280, 720, "Guest", "guest_barnaby")]
+    [InlineData(2560, 1080, "Cast", "cast_ostrel_pip")]
+    public void The_bars_frame_the_screen_while_someone_stands_on_the_stage_and_go_with_the_last(
+        int width,
+        int height,
+        string otherType,
+        string other
+    )
     {
         Screen.WindowSize = new(width, height);
-        Dialogue.PlayDialogueStory(Story(HostAndGuest + ComingAndGoing));
+        Dialogue.PlayDialogueStory(
+            Story(
+                $$"""
+                  speakerInfosMapping:
+                    - { speakerID: 1, speakerInfo: { speakerType: Cast, id: cast_pellina } }
+                    - { speakerID: 2, speakerInfo: { speakerType: {{otherType}}, id: {{other}} } }
+                  dialogueItems:
+                    - { speaker: 1, dialogueAction: ShowLeft, textLine: Hello }
+                    - { speaker: 2, dialogueAction: InstantShowRight, textLine: Hi }
+                    - { speaker: 1, dialogueAction: Leave, textLine: Bye }
+                """
+            )
+        );
         Assert.Equal("", Framing());
 
         WaitForLine();

@@ -8,6 +8,7 @@ public interface IPlayerProgress
 
     /// <summary>The number of standard levels won, which is what unlocks the tools, in the end game too.</summary>
     int CurrentStandardLevel { get; }
+
     bool IsEndGameProgressionActive { get; }
 
     /// <summary>An index into <see cref="EndGameProgressionData"/>.</summary>

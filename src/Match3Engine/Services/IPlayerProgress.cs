@@ -5,6 +5,10 @@ public interface IPlayerProgress
 {
     /// <summary>The next level, counted from 0 in the list that the player is in: the standard one or the end game's.</summary>
     int CurrentLevel { get; }
+
+    /// <summary>The number of standard levels won, which is what unlocks the tools, in the end game too.</summary>
+    int CurrentStandardLevel { get; }
+
     bool IsEndGameProgressionActive { get; }
 
     /// <summary>An index into <see cref="EndGameProgressionData"/>.</summary>

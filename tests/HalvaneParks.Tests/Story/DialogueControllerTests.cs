@@ -4,13 +4,6 @@ namespace HalvaneParks.Tests;
 
 public sealed class DialogueControllerTests : StoryTest
 {
-    private const string HostAndGuest = """
-          speakerInfosMapping:
-            - { speakerID: 1, speakerInfo: { speakerType: Cast, id: cast_pellina } }
-            - { speakerID: 2, speakerInfo: { speakerType: Guest, id: guest_barnaby } }
-
-        """;
-
     [Fact]
     public void A_story_waits_for_a_tap_on_each_line_and_places_and_mirrors_its_speakers()
     {

@@ -29,6 +29,14 @@ public abstract class StoryTest : RulesTest
             Overlay3d: { active: false }
         """;
 
+    /// <summary>The speakers of a story of the host and a guest, as the start of its fields.</summary>
+    protected const string HostAndGuest = """
+          speakerInfosMapping:
+            - { speakerID: 1, speakerInfo: { speakerType: Cast, id: cast_pellina } }
+            - { speakerID: 2, speakerInfo: { speakerType: Guest, id: guest_barnaby } }
+
+        """;
+
     protected StoryTest()
     {
         Content.AddYaml(Stage);

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using CorvexNet.Framework;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tracking;
 
 namespace HalvaneParks.Tests;
@@ -29,6 +30,22 @@ public sealed class ConnectionTrackingTests : AnalyticsTest
             User("is_offline", "is_offline_session_id", "nb_offline_popup", "encouraged_user")
         );
         Assert.Equal(1, BridgeRefs.TrackingModel.Model.OfflineCount);
+    }
+
+    [Fact]
+    public void An_offline_invitation_in_the_end_game_reports_the_standard_levels_won()
+    {
+        StartAnalytics();
+        var levels = BridgeRefs.PlayerProgressionModel.LevelProgressionModel;
+        (levels.CurrentLevel.Value, levels.IsEndGameProgressionActive.Value, levels.CurrentEndGameLevel.Value) = (
+            50,
+            true,
+            2
+        );
+
+        GoOnlineInvitationPopupUI.Report("NewsTab");
+
+        Assert.Equal(["NewsTab 50 1"], Column("EncourageOffline", "feature_name", "match3_level", "park_level"));
     }
 
     [Fact]

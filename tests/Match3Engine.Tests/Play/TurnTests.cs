@@ -209,6 +209,23 @@ public sealed class TurnTests
         );
     }
 
+    /// <summary>The end game counts its levels from 0 again, and takes no tool away.</summary>
+    [Theory]
+    [InlineData(HalvaneM3ToolType.Hammer)]
+    [InlineData(HalvaneM3ToolType.SledgeHammer)]
+    public void The_tools_unlocked_by_the_standard_levels_are_suggested_in_the_end_game(HalvaneM3ToolType tool)
+    {
+        var goal = tool == HalvaneM3ToolType.Hammer ? 1 : 2;
+        Assert.Equal(
+            tool,
+            SuggestionOn(
+                "1-1",
+                $"turns: 5, objectives: [[Destroy, {goal}, box_1]]",
+                new Player(49) { IsEndGameProgressionActive = true }
+            )
+        );
+    }
+
     [Fact]
     public void The_end_game_takes_moves_away()
     {
@@ -280,17 +297,22 @@ public sealed class TurnTests
         Assert.Equal(7, board.Level.Moves.Value);
     }
 
-    private static HalvaneM3ToolType? SuggestionOn(string rows, string fields, int playerLevel)
+    private static HalvaneM3ToolType? SuggestionOn(string rows, string fields, int playerLevel) =>
+        SuggestionOn(rows, fields, new Player(playerLevel));
+
+    private static HalvaneM3ToolType? SuggestionOn(string rows, string fields, Player player)
     {
-        using var board = Board.Of(rows, fields, new() { Player = new Player(playerLevel) });
+        using var board = Board.Of(rows, fields, new() { Player = player });
         HalvaneM3ToolType? suggested = null;
         board.Facade.OnToolSuggestion += tool => suggested = tool;
         board.Facade.System!.ToolSuggestionSubsystem.CheckForToolSuggestion();
         return suggested;
     }
 
-    private sealed record Player(int CurrentLevel) : IPlayerProgress
+    /// <summary>A player who has won this many standard levels, and is at the first level of the end game when in it.</summary>
+    private sealed record Player(int CurrentStandardLevel) : IPlayerProgress
     {
+        public int CurrentLevel => IsEndGameProgressionActive ? CurrentEndGameLevel : CurrentStandardLevel;
         public bool IsEndGameProgressionActive { get; init; }
         public int CurrentEndGameLevel => 0;
         public EndGameProgressionData EndGameProgressionData => new() { EndGameProgression = [1] };

@@ -4,6 +4,7 @@ namespace HalvaneParks.Business;
 public sealed class PlayerProgress : DataAsset, IPlayerProgress
 {
     public int CurrentLevel => BridgeRefs.PlayerDataHelper.CurrentLevel.Value;
+    public int CurrentStandardLevel => BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value;
     public bool IsEndGameProgressionActive => BridgeRefs.PlayerDataHelper.IsEndGameProgressionActive.Value;
     public int CurrentEndGameLevel => BridgeRefs.PlayerDataHelper.CurrentEndGameLevel.Value;
     public EndGameProgressionData EndGameProgressionData => BridgeRefs.EndGameProgressionData;

@@ -39,7 +39,7 @@ public sealed class ToolSuggestionSubsystem(Match3System system) : Subsystem(sys
     }
 
     private bool IsLocked(HalvaneM3ToolType tool) =>
-        Services.Player is not { } player || player.CurrentLevel + 1 < player.GetUnlockLevel(tool);
+        Services.Player is not { } player || player.CurrentStandardLevel + 1 < player.GetUnlockLevel(tool);
 
     private void Suggest(HalvaneM3ToolType tool) => Facade.TriggerToolSuggestion(_currentToolSuggestion = tool);
 

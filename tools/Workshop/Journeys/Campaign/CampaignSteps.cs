@@ -243,8 +243,7 @@ internal static class CampaignSteps
         await player.Tap(UIPanelId.MISSION_PROMPT, "Book");
         await player.WaitFor(UIPanelId.GUEST_BOOK, "Photo");
         await player.Wait(1);
-        await player.Tap(UIPanelId.GUEST_BOOK, "Dim");
-        await player.WaitUntilGone(UIPanelId.GUEST_BOOK);
+        await player.CloseTheGuestBook();
     }
 
     private static bool HasAWishToGrant(this Player player, LandId land) =>

@@ -71,8 +71,8 @@ internal sealed class MissionJourney : Journey
         Expect.Equal(File.Exists(photo), player.Sees(UIPanelId.GUEST_BOOK, "Picture"));
         await player.Wait(1);
         player.Shoot("guest-book");
-        await player.Tap(UIPanelId.GUEST_BOOK, "Dim");
-        await player.WaitUntilGone(UIPanelId.GUEST_BOOK);
+        await player.LookAtTheChaptersRewards();
+        await player.CloseTheGuestBook();
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "the costume wish");
         await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
         await player.Until(

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -59,5 +60,49 @@ internal static class MissionSteps
                 return true;
             }
         );
+    }
+
+    /// <summary>Closes the guest book by a tap on the dim beside it, clear of its page-turn buttons.</summary>
+    public static async Task CloseTheGuestBook(this Player player)
+    {
+        await player.TapBesideTheGuestBook();
+        await player.WaitUntilGone(UIPanelId.GUEST_BOOK);
+    }
+
+    /// <summary>
+    /// Opens the rewards of the page's chapter, and finds that taps on the page and beside the book hide them and leave
+    /// the book open.
+    /// </summary>
+    public static async Task LookAtTheChaptersRewards(this Player player)
+    {
+        await player.TapOnTheGuestBooksPage();
+        await player.Tap(UIPanelId.GUEST_BOOK, "Chest");
+        await player.WaitFor(UIPanelId.GUEST_BOOK, "Reward0");
+        await player.Wait(0.5f);
+        player.Shoot("guest-book-rewards");
+        await player.TapOnTheGuestBooksPage();
+        Expect.Equal(false, player.Sees(UIPanelId.GUEST_BOOK, "Reward0"));
+
+        await player.Tap(UIPanelId.GUEST_BOOK, "Chest");
+        await player.WaitFor(UIPanelId.GUEST_BOOK, "Reward0");
+        await player.TapBesideTheGuestBook();
+        await player.Wait(1);
+        Expect.Equal((true, false), (player.Sees(UIPanelId.GUEST_BOOK), player.Sees(UIPanelId.GUEST_BOOK, "Reward0")));
+        player.Shoot("guest-book-rewards-hidden");
+    }
+
+    /// <summary>A tap on the story, which is no control: the book stays open.</summary>
+    private static async Task TapOnTheGuestBooksPage(this Player player)
+    {
+        var story = Sight.Within(UIPanelId.GUEST_BOOK, "Story").Single().RequireComponent<RectTransform>().ScreenRect;
+        await player.TapAt(story.Center);
+        await player.Wait(1);
+        Expect.Equal(true, player.Sees(UIPanelId.GUEST_BOOK, "Story"));
+    }
+
+    private static Task TapBesideTheGuestBook(this Player player)
+    {
+        var book = Sight.Within(UIPanelId.GUEST_BOOK, "Book").First().RequireComponent<RectTransform>().ScreenRect;
+        return player.TapAt(new(book.Min.X / 2, book.Min.Y + book.Size.Y / 4));
     }
 }

@@ -19,6 +19,10 @@ public sealed class IntroSceneController : SceneBehaviour
     [Stored]
     private Image _blackout = null!;
 
+    /// <summary>Leaves the time of day of the park behind for the first land, which then opens at it.</summary>
+    [Stored]
+    private DayCycleController _dayCycleController = null!;
+
     private IntroLogoUI? _logo;
     private AspectRatioCropUI? _crop;
     private SplashScreenPlayUI? _splashPlay;
@@ -39,12 +43,10 @@ public sealed class IntroSceneController : SceneBehaviour
         _director.Stop();
         _video.Pause();
         _logo?.Deactivate();
-        if (!IsReturningPlayer)
-            StartFirstStory();
-        else if (IsShowWaiting)
-            AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
+        if (IsReturningPlayer)
+            ReturnToThePark();
         else
-            AppFlow.Instance.TransitionTo(AppFlow.Instance.GetStateOfCurrentLand());
+            StartFirstStory();
     }
 
     /// <summary>Called by the timeline, where the film would wait under the logo.</summary>
@@ -201,6 +203,13 @@ public sealed class IntroSceneController : SceneBehaviour
         _video.Play();
         _jingle = StartRoutine(PlayJingle());
         yield return Wait.While(() => _video.IsPlaying);
+    }
+
+    /// <summary>To the current land, or to the hub where a show is owed, at the time of day that the park has reached.</summary>
+    private void ReturnToThePark()
+    {
+        _dayCycleController.InitAtState(BridgeRefs.DayCycleModel.GetCurrentState());
+        AppFlow.Instance.TransitionTo(IsShowWaiting ? AppFlowState.Hestrin : AppFlow.Instance.GetStateOfCurrentLand());
     }
 
     /// <summary>The hub tells a new player's first story; the film gives way when it starts.</summary>

@@ -1,6 +1,12 @@
+using HalvaneParks.Gameplay.UI;
+
 namespace HalvaneParks.Gameplay;
 
-/// <summary>The letterbox bars that frame a speaker.</summary>
+/// <summary>
+/// The letterbox bars that frame a speaker. The speaker stands turned, scaled and at times mirrored on the stage, and
+/// bars drawn below it would turn with it; so they are drawn on the scene's canvas, behind all its panels, and are
+/// shown only while their speaker is.
+/// </summary>
 public sealed class CinematicBarController : SceneBehaviour
 {
     [Stored]
@@ -15,15 +21,43 @@ public sealed class CinematicBarController : SceneBehaviour
     [Stored]
     private float _normalizedYOffset;
 
-    public void SlideIn() => _animator.SetTrigger("slide_in");
+    private SceneObject? _speaker;
 
-    public void SlideOut() => _animator.SetTrigger("slide_out");
+    public void SlideIn() => Animate().SetTrigger("slide_in");
 
-    public void SlideOutInstant() => _animator.Play("stay_out", normalizedTime: 0.95f);
+    public void SlideOut() => Animate().SetTrigger("slide_out");
 
-    protected override void OnCreate()
+    public void SlideOutInstant() => Animate().Play("stay_out", normalizedTime: 0.95f);
+
+    protected override void OnCreate() => _speaker = Transform.Parent?.SceneObject;
+
+    protected override void Start()
     {
+        if (UIManager.Instance?.MatchHeightSceneCanvas is not { } canvas)
+            return;
+        var bars = (RectTransform)Transform;
+        bars.SetParent(canvas.Transform, keepWorldPlacement: false);
+        bars.StretchOverParent();
+        (bars.LocalRotation, bars.LocalScale) = (Quaternion.Identity, Vector3.One);
         var factor = MathF.Min((float)Screen.Width / _baseWidth, (float)Screen.Height / _baseHeight);
-        Transform.LocalPosition = new(0, _normalizedYOffset * (factor - 1), 0);
+        bars.LocalPosition = new(0, _normalizedYOffset * (factor - 1), 0);
+    }
+
+    protected override void LateUpdate() => FollowTheSpeaker();
+
+    private Animator Animate()
+    {
+        FollowTheSpeaker();
+        return _animator;
+    }
+
+    private void FollowTheSpeaker()
+    {
+        if (_speaker is null)
+            return;
+        if (_speaker.IsAlive())
+            _animator.SceneObject.SetActive(_speaker.ActiveInHierarchy);
+        else
+            SceneObject.Destroy();
     }
 }

@@ -186,6 +186,8 @@ public sealed class GuestBookUI : UIPanel
     private IEnumerator<Wait> PlayClosing(Action? onCompleted)
     {
         _isClosing = true;
+        // It stands over the book, not in it, so it would stay behind as the book goes.
+        _tooltipReward.Show(false);
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.GuestBookClose);
         _animator.SetTrigger("outro");
         yield return Wait.Seconds(_animator.GetState().Length);

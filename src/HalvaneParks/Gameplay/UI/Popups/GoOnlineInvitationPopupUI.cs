@@ -31,10 +31,11 @@ public sealed class GoOnlineInvitationPopupUI : UIPanel
             Show(origin);
     }
 
+    /// <summary>Counts the invitation, with the standard levels won, whether or not the player is in the end game.</summary>
     public static void Report(string origin) =>
         BridgeRefs.ApplicationTrackingFacade.TriggerOfflinePopupProperty(
             origin,
-            BridgeRefs.PlayerDataHelper.CurrentLevel.Value,
+            BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value,
             BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level
         );
 

@@ -55,14 +55,18 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
         }
     }
 
-    /// <summary>The park's story speakers share one stage animator; the cast's figures have the joints that it moves.</summary>
+    /// <summary>
+    /// The park's story speakers share one stage animator, and its letterbox bars; the cast's figures have the joints
+    /// that it moves.
+    /// </summary>
     private static object Speaker(StructureDescription cast) =>
         new
         {
             Animator = new { controller = "folk/speaker" },
             ModelRenderer = new { model = cast.ModelId, castsShadows = false },
-            DialogueSpeaker = new { animator = "." },
+            DialogueSpeaker = new { animator = ".", cinematicBar = "Bars" },
             DialogAnimationEventReactionController = new { dialogueSpeaker = "." },
+            children = new { Bars = "speaker/cinematic_bars" },
         };
 
     private object VacantLot(StructureDescription structure) =>

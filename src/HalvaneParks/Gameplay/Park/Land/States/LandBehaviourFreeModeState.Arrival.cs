@@ -75,11 +75,7 @@ public sealed partial class LandBehaviourFreeModeState
             {
                 made.ActivateInFront();
                 BridgeRefs.NetworkModel.ReachabilityCheckStart = BridgeRefs.DateTimeSystem.UtcNow;
-                BridgeRefs.ApplicationTrackingFacade.TriggerOfflinePopupProperty(
-                    "GoOnlineInvitation",
-                    BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value,
-                    BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level
-                );
+                GoOnlineInvitationPopupUI.Report("GoOnlineInvitation");
                 popup = made;
             }
         );

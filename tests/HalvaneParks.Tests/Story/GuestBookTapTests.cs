@@ -1,0 +1,67 @@
+using System.Numerics;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>Taps on the guest book, from its real template, by where they land on the screen.</summary>
+public sealed class GuestBookTapTests : LevelPopupTest
+{
+    private readonly GuestBookUI _book;
+    private int _closings;
+
+    public GuestBookTapTests()
+    {
+        _book = Open<GuestBookUI>(UIPanelId.GUEST_BOOK);
+        var pim = Content.Get<GuestData>("guest_pim");
+        _book.Open([new GuestBookPageModel(pim) { CurrentChapterId = "ruvane_pim" }], pim);
+        _book.BgOverlayButtonClicked += () => _closings++;
+        Host.Run(1);
+    }
+
+    private SceneObject Tooltip => _book.Transform.Find("RewardTooltip/Shown")!.SceneObject;
+
+    [Theory]
+    [InlineData(false, "story", 0)]
+    [InlineData(false, "wishes", 0)]
+    [InlineData(false, "outside", 1)]
+    [InlineData(true, "story", 0)]
+    [InlineData(true, "outside", 0)]
+    [InlineData(true, "chest", 0)]
+    public void A_tap_outside_the_book_closes_it_unless_the_rewards_are_shown_which_it_hides(
+        bool rewardsShown,
+        string where,
+        int closings
+    )
+    {
+        if (rewardsShown)
+        {
+            TapAt(Centre("Book/Page/Chest"));
+            Assert.True(Tooltip.ActiveInHierarchy);
+        }
+
+        TapAt(
+            where switch
+            {
+                "story" => Centre("Book/Page/Header/Story"),
+                "wishes" => Centre("Book/Page/Wishes"),
+                "chest" => Centre("Book/Page/Chest"),
+                _ => new Vector2(Screen.Size.X * 0.05f, Screen.Size.Y * 0.05f),
+            }
+        );
+
+        Assert.Equal((closings, false), (_closings, Tooltip.ActiveInHierarchy));
+        Assert.Empty(Host.Errors);
+    }
+
+    private Vector2 Centre(string path) =>
+        _book.Transform.Find(path)!.RequireComponent<RectTransform>().ScreenRect.Center;
+
+    private void TapAt(Vector2 point)
+    {
+        InputFeed.Press(point);
+        Host.Step();
+        InputFeed.Release(point);
+        Host.Step(2);
+    }
+}

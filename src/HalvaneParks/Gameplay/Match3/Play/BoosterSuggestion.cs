@@ -14,9 +14,12 @@ public sealed class BoosterSuggestion
     private static LevelData? Level => BridgeRefs.CurrentLevelModel.Data;
     private static LevelProgressionModel Progression => BridgeRefs.PlayerProgressionModel.LevelProgressionModel;
 
+    /// <summary>
+    /// A booster unlocks with the standard levels won, in the end game too, as the play popup and the shop show it.
+    /// </summary>
     public static bool CanUse(BoosterType suggested) =>
         ToGameBooster(suggested) is { } type
-        && BridgeRefs.PlayerDataHelper.CurrentLevel.Value + 1 >= BridgeRefs.BoostersData.Of(type)!.UnlockLevel;
+        && BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value + 1 >= BridgeRefs.BoostersData.Of(type)!.UnlockLevel;
 
     /// <summary>The simulation's name for each of the three boosters that a level may start with.</summary>
     public static HalvaneM3BoosterType? ToGameBooster(BoosterType type) =>

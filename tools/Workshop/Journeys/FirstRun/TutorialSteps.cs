@@ -27,10 +27,13 @@ internal static class TutorialSteps
     /// Reads the tutorial's short lines, tapping each where a player's eyes are: on its arrow while it shows one, on the
     /// bubble at the last line.
     /// </summary>
-    public static async Task ReadTheBubble(this Player player)
+    /// <param name="untilTheLastLine">Stops at the last line, which is left for the player to act on.</param>
+    public static async Task ReadTheBubble(this Player player, bool untilTheLastLine = false)
     {
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble"))
         {
+            if (untilTheLastLine && !player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Arrow"))
+                return;
             var text = Sight.Texts(Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble").First()).FirstOrDefault();
             var target = player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Arrow") ? "Arrow" : "Bubble";
             var area = Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, target).First().RequireComponent<RectTransform>();

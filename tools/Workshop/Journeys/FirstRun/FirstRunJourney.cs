@@ -21,7 +21,16 @@ internal sealed class FirstRunJourney : Journey
             new(FindTheSecondTaskOutOfReach),
             new(WelcomeTheHost),
             new(RoamFreely),
+            new(KeepTheCoinsOfAGift) { Device = "gifted" },
         ];
+
+    /// <summary>A player at the second task who has its coins, from a gift: nothing is left to teach, and nothing holds the land.</summary>
+    private static readonly PreparedSave Gifted = new()
+    {
+        Level = 2,
+        Coins = 500,
+        Also = () => LandSteps.Own("ostrel_cider_house"),
+    };
 
     private static async Task MeetTheHostAndChooseALand(Player player)
     {
@@ -230,6 +239,16 @@ internal sealed class FirstRunJourney : Journey
         await player.Wait(2);
         Expect.Equal(false, player.SeesTheArrow());
         player.Shoot("after-restart");
+    }
+
+    private static async Task KeepTheCoinsOfAGift(Player player)
+    {
+        await player.StartWith(Gifted);
+        Expect.Equal((1, 1), (TutorialSteps.Level, Structures));
+        await player.WaitForTheTutorialToLetGo();
+        await player.Wait(2);
+        Expect.Equal(false, player.SeesTheArrow());
+        player.Shoot("gifted-coins");
     }
 
     private static int Structures => TutorialSteps.Structures;

@@ -148,18 +148,7 @@ public sealed class ParkRewardCollectController : RewardCollectController
     private static FlightDestination? ShrinkingInto(RectTransform? target) =>
         target is not null && target.IsAlive() ? FlightDestination.ShrinkingInto(target) : null;
 
-    /// <summary>
-    /// Over the rest of the HUD, for the reward to land on; but under a veil that the tutorial has put up, which only
-    /// what the tutorial points at stands above.
-    /// </summary>
-    private static void BringForward(UIPanel? panel)
-    {
-        if (panel is null)
-            return;
-        panel.ActivateInFront();
-        if (UIManager.Instance.Get(UIPanelId.FTUE_HIGHLIGHT) is { IsActive: true } veil)
-            panel.SendToBackOf(veil);
-    }
+    private static void BringForward(UIPanel? panel) => panel?.ActivateInFront();
 
     /// <summary>A land shown without its screens, as in a workshop, has no HUD to fly to.</summary>
     private static void Take<T>(string id, Action<T> keep)

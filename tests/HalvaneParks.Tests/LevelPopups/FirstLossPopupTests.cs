@@ -12,15 +12,7 @@ public sealed class FirstLossPopupTests : LevelPopupTest
 
     public FirstLossPopupTests()
     {
-        Level.Value = 0;
-        Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
-        Host.RunUntil(() => FindLevel() is not null, seconds: 5);
-        var level = FindLevel()!;
-        _controller = level.RequireComponent<Match3Controller>();
-        var machine = _controller.StateMachine;
-        Host.RunUntil(() => machine.IsPlaying || machine.IsShowingTutorial, seconds: 20);
-        if (machine.IsShowingTutorial)
-            _controller.TutorialDone();
+        _controller = LoadTheLevel(0);
         BridgeRefs.Match3BusinessFacade.TriggerFirstMoveMade();
         BridgeRefs.CurrentLevelModel.Moves.Value = 0;
         BridgeRefs.Match3BusinessFacade.TriggerOutOfMoves();

@@ -47,7 +47,7 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         await player.Wait(1);
         player.Shoot("land-menu");
-        ExpectTheHostBesideTheCards();
+        TutorialSteps.ExpectTheHostClearOfTheLandCards();
         await player.ReadTheBubble(untilTheLastLine: true);
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
         // The last line asks for the choice: the tap on the card's button both closes it and makes the choice.
@@ -252,26 +252,6 @@ internal sealed class FirstRunJourney : Journey
     }
 
     private static int Structures => TutorialSteps.Structures;
-
-    /// <summary>The host who speaks over the land menu, and what she says, stand clear of every land card and of its buttons.</summary>
-    private static void ExpectTheHostBesideTheCards()
-    {
-        var cards = Scenes
-            .FindAll<LandCardUI>()
-            .Where(card => card.SceneObject.ActiveInHierarchy)
-            .SelectMany(card => new[] { card.Transform, card.Transform.Find("Buy"), card.Transform.Find("Enter") })
-            .OfType<RectTransform>()
-            .Where(part => part.SceneObject.ActiveInHierarchy);
-        foreach (var name in new[] { "Host", "Bubble" })
-        {
-            var speaker = (RectTransform)Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, name).Single().Transform;
-            foreach (var part in cards)
-                if (FramingJourney.Overlap(part.ScreenRect, speaker.ScreenRect))
-                    throw new JourneyFailure(
-                        $"the {name.ToLowerInvariant()} at {speaker.ScreenRect} stands over {part.Path} at {part.ScreenRect}, on a screen of {Screen.Size}"
-                    );
-        }
-    }
 
     /// <summary>The focused card's buy button, seen beside the host's last line, which a tap there reaches too.</summary>
     private static System.Numerics.Vector2 BuyButtonUnderTheBubble()

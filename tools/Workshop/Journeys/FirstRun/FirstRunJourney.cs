@@ -169,6 +169,7 @@ internal sealed class FirstRunJourney : Journey
         Expect.Equal((2, 1), (TutorialSteps.Level, Structures));
     }
 
+    /// <summary>The second level lost, and its retry turned down: back in the land, with the task still out of reach.</summary>
     private static async Task LeaveTheSecondLevelLost(Player player)
     {
         await LoseTheLevel(player);

@@ -15,17 +15,9 @@ public sealed class LatePopupTests : LevelPopupTest
 
     public LatePopupTests()
     {
-        Level.Value = 12;
-        Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
-        Host.RunUntil(() => FindLevel() is not null, seconds: 5);
-        var level = FindLevel()!;
-        _presenter = level.RequireComponent<Match3Presenter>();
-        _controller = level.RequireComponent<Match3Controller>();
-        var machine = _controller.StateMachine;
-        Host.RunUntil(() => machine.IsPlaying || machine.IsShowingTutorial, seconds: 20);
         // The level's own hints are not what these tests are about.
-        if (machine.IsShowingTutorial)
-            _controller.TutorialDone();
+        _controller = LoadTheLevel(12);
+        _presenter = _controller.RequireComponent<Match3Presenter>();
         BridgeRefs.Match3BusinessFacade.TriggerFirstMoveMade();
         LevelModel.Moves.Value--;
     }

@@ -39,17 +39,25 @@ public abstract class LevelPopupTest : RulesTest
         Streak.Model.CurrentLevelStreak = wins;
     }
 
+    /// <summary>The level after so many won, loaded and ready for play, with its own tutorial put aside.</summary>
+    protected Match3Controller LoadTheLevel(int levelsWon)
+    {
+        Level.Value = levelsWon;
+        Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
+        Host.RunUntil(() => FindLevel() is not null, seconds: 5);
+        var controller = FindLevel()!.RequireComponent<Match3Controller>();
+        var machine = controller.StateMachine;
+        Host.RunUntil(() => machine.IsPlaying || machine.IsShowingTutorial, seconds: 20);
+        if (machine.IsShowingTutorial)
+            controller.TutorialDone();
+        return controller;
+    }
+
     /// <summary>Level 12 under way, its goals shown and its first move made.</summary>
     protected Match3Presenter EnterTheLevel()
     {
-        Level.Value = 12;
-        Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
-        Host.RunUntil(() => FindLevel() is not null, seconds: 5);
-        var level = FindLevel()!;
-        var machine = level.RequireComponent<Match3Controller>().StateMachine;
-        Host.RunUntil(() => machine.IsPlaying || machine.IsShowingTutorial, seconds: 20);
-        if (machine.IsShowingTutorial)
-            level.RequireComponent<Match3Controller>().TutorialDone();
+        var level = LoadTheLevel(12);
+        var machine = level.StateMachine;
         // The goals' host has come and gone.
         Host.RunUntil(() => machine.IsPlaying && OnView() is null, seconds: 10);
         BridgeRefs.Match3BusinessFacade.TriggerFirstMoveMade();

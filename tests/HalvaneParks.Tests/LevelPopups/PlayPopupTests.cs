@@ -87,6 +87,24 @@ public sealed class PlayPopupTests : LevelPopupTest
     }
 
     [Fact]
+    public void A_popup_that_may_not_be_turned_down_shows_no_close_button_and_keeps_the_back_key()
+    {
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        var closes = 0;
+        popup.CloseButtonClicked += () => closes++;
+
+        popup.AllowHandleBackButton = false;
+        var (shownWhileHeld, heldKeyTaken) = (
+            ButtonAt(popup, "Frame/Close").IsActiveAndEnabled,
+            popup.HandleBackButton()
+        );
+        popup.AllowHandleBackButton = true;
+
+        Assert.Equal((false, false, 0), (shownWhileHeld, heldKeyTaken, closes));
+        Assert.True(ButtonAt(popup, "Frame/Close").IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Play_without_a_life_asks_for_lives_instead()
     {
         var popup = Open<PlayPopupUI>("PLAY_POPUP");

@@ -122,7 +122,8 @@ public sealed class ParkDataHelper
             && IsStructureUnlocked(structure)
         );
 
-    private static bool IsAffordable(StructurePricingData price) =>
+    /// <summary>Whether the player holds what a structure costs, in coins or gems.</summary>
+    public static bool IsAffordable(StructurePricingData price) =>
         price.CostType switch
         {
             ResourceType.SoftCurrency => BridgeRefs.PlayerResourceModel.SoftCurrency.Value >= price.Cost,

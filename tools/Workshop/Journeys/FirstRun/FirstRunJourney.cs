@@ -21,7 +21,16 @@ internal sealed class FirstRunJourney : Journey
             new(FindTheSecondTaskOutOfReach),
             new(WelcomeTheHost),
             new(RoamFreely),
+            new(KeepTheCoinsOfAGift) { Device = "gifted" },
         ];
+
+    /// <summary>A player at the second task who has its coins, from a gift: nothing is left to teach, and nothing holds the land.</summary>
+    private static readonly PreparedSave Gifted = new()
+    {
+        Level = 2,
+        Coins = 500,
+        Also = () => LandSteps.Own("ostrel_cider_house"),
+    };
 
     private static async Task MeetTheHostAndChooseALand(Player player)
     {
@@ -38,10 +47,11 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         await player.Wait(1);
         player.Shoot("land-menu");
-        ExpectTheHostBesideTheCards();
-        await player.ReadTheBubble();
+        TutorialSteps.ExpectTheHostClearOfTheLandCards();
+        await player.ReadTheBubble(untilTheLastLine: true);
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
-        await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy");
+        // The last line asks for the choice: the tap on the card's button both closes it and makes the choice.
+        await player.TapAt(BuyButtonUnderTheBubble());
         // The clouds that cover the way in, taken as they show the phase that the change of scene is in.
         await player.Until(() => player.Sees(UIPanelId.CLOUD_LOADING, "Phase"), what: "the clouds");
         await player.Wait(0.8f);
@@ -77,9 +87,18 @@ internal sealed class FirstRunJourney : Journey
         await player.Wait(1);
         player.Shoot("first-play-popup");
         GoalSteps.ExpectThePopupsGoals();
+        Expect.Equal(false, player.Sees(UIPanelId.PLAY_POPUP, "Close"));
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WinTheLevel("level-1-");
         Expect.Equal(1, TutorialSteps.Level);
+    }
+
+    private static async Task LoseTheLevel(Player player)
+    {
+        await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
+        var controller = await player.WaitForTheBoard();
+        await player.FollowTheHand(controller);
+        await player.PlayUntilOutOfMoves(controller);
     }
 
     /// <summary>Bought, the building is shown in its dock behind a white flash; waits for that and then for a clear second.</summary>
@@ -141,8 +160,26 @@ internal sealed class FirstRunJourney : Journey
         player.Shoot("second-play-popup");
         GoalSteps.ExpectThePopupsGoals();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
+        await LeaveTheSecondLevelLost(player);
+        // The task is still out of reach: the arrow goes to the coins' way in, not to the task menu again.
+        await player.FollowTheArrowTo(UIPanelId.HUD_PLAY_BUTTON, null, "play-after-the-second-loss");
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
+        await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WinTheLevel("level-2-");
         Expect.Equal((2, 1), (TutorialSteps.Level, Structures));
+    }
+
+    /// <summary>The second level lost, and its retry turned down: back in the land, with the task still out of reach.</summary>
+    private static async Task LeaveTheSecondLevelLost(Player player)
+    {
+        await LoseTheLevel(player);
+        await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Quit");
+        await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
+        await player.Wait(1);
+        player.Shoot("second-loss");
+        await player.Tap(UIPanelId.PLAY_POPUP, "Close");
+        await player.Until(() => Scenes.Find<LandController>() is not null, seconds: 30, what: "the land again");
     }
 
     private static async Task WelcomeTheHost(Player player)
@@ -205,22 +242,30 @@ internal sealed class FirstRunJourney : Journey
         player.Shoot("after-restart");
     }
 
+    private static async Task KeepTheCoinsOfAGift(Player player)
+    {
+        await player.StartWith(Gifted);
+        Expect.Equal((1, 1), (TutorialSteps.Level, Structures));
+        await player.WaitForTheTutorialToLetGo();
+        await player.Wait(2);
+        Expect.Equal(false, player.SeesTheArrow());
+        player.Shoot("gifted-coins");
+    }
+
     private static int Structures => TutorialSteps.Structures;
 
-    /// <summary>The host who speaks over the land menu stands clear of every land card and of its buttons.</summary>
-    private static void ExpectTheHostBesideTheCards()
+    /// <summary>The focused card's buy button, seen beside the host's last line, which a tap there reaches too.</summary>
+    private static System.Numerics.Vector2 BuyButtonUnderTheBubble()
     {
-        var host = (RectTransform)Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, "Host").Single().Transform;
-        var cards = Scenes
-            .FindAll<LandCardUI>()
-            .Where(card => card.SceneObject.ActiveInHierarchy)
-            .SelectMany(card => new[] { card.Transform, card.Transform.Find("Buy"), card.Transform.Find("Enter") })
-            .OfType<RectTransform>()
-            .Where(part => part.SceneObject.ActiveInHierarchy);
-        foreach (var part in cards)
-            if (FramingJourney.Overlap(part.ScreenRect, host.ScreenRect))
-                throw new JourneyFailure(
-                    $"the host at {host.ScreenRect} stands over {part.Path} at {part.ScreenRect}, on a screen of {Screen.Size}"
-                );
+        Expect.That(Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble").Any(), "the host's last line still shown");
+        var buy =
+            Scenes
+                .FindAll<LandCardUI>()
+                .Select(card => card.Transform.Find("Buy"))
+                .OfType<RectTransform>()
+                .Where(button => button.SceneObject.ActiveInHierarchy)
+                .MinBy(button => Math.Abs(button.ScreenRect.Center.X - Screen.Size.X / 2))
+            ?? throw new JourneyFailure("no land card's buy button beside the host's last line");
+        return buy.ScreenRect.Center;
     }
 }

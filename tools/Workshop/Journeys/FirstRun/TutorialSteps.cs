@@ -14,6 +14,26 @@ internal static class TutorialSteps
         player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Arrow")
         && Scenes.Find<DialogueController>() is not { IsPlayingDialogueStory: true };
 
+    /// <summary>The host who speaks over the land menu, and what she says, stand clear of every land card and of its buttons.</summary>
+    public static void ExpectTheHostClearOfTheLandCards()
+    {
+        var cards = Scenes
+            .FindAll<LandCardUI>()
+            .Where(card => card.SceneObject.ActiveInHierarchy)
+            .SelectMany(card => new[] { card.Transform, card.Transform.Find("Buy"), card.Transform.Find("Enter") })
+            .OfType<RectTransform>()
+            .Where(part => part.SceneObject.ActiveInHierarchy);
+        foreach (var name in new[] { "Host", "Bubble" })
+        {
+            var speaker = (RectTransform)Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, name).Single().Transform;
+            foreach (var part in cards)
+                if (FramingJourney.Overlap(part.ScreenRect, speaker.ScreenRect))
+                    throw new JourneyFailure(
+                        $"the {name.ToLowerInvariant()} at {speaker.ScreenRect} stands over {part.Path} at {part.ScreenRect}, on a screen of {Screen.Size}"
+                    );
+        }
+    }
+
     /// <summary>Reads what the host says until the tutorial's arrow shows, then taps what it points at.</summary>
     public static async Task FollowTheArrowTo(this Player player, string panel, string? control, string shot)
     {
@@ -27,10 +47,13 @@ internal static class TutorialSteps
     /// Reads the tutorial's short lines, tapping each where a player's eyes are: on its arrow while it shows one, on the
     /// bubble at the last line.
     /// </summary>
-    public static async Task ReadTheBubble(this Player player)
+    /// <param name="untilTheLastLine">Stops at the last line, which is left for the player to act on.</param>
+    public static async Task ReadTheBubble(this Player player, bool untilTheLastLine = false)
     {
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble"))
         {
+            if (untilTheLastLine && !player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Arrow"))
+                return;
             var text = Sight.Texts(Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble").First()).FirstOrDefault();
             var target = player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Arrow") ? "Arrow" : "Bubble";
             var area = Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, target).First().RequireComponent<RectTransform>();

@@ -60,6 +60,13 @@ internal sealed class MissionJourney : Journey
     private static async Task EndTheChapter(Player player)
     {
         await player.Resume();
+        // The host's word on the first wish granted points up at the guests' slot, which she stands clear of.
+        await player.ReadUntil(
+            () => player.IsTellingAStory() && player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Arrow"),
+            "the host to point at the guests' slot"
+        );
+        await player.Wait(1);
+        player.Shoot("guests-up-here");
         await player.WaitForTheTutorialToLetGo();
         await player.Tap(UIPanelId.HUD_MISSION_BAR, "Slot0");
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Book"), "the guest's next wish");

@@ -31,6 +31,7 @@ internal sealed class SecondLandJourney : Journey
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         await player.Wait(1);
         player.Shoot("land-menu");
+        TutorialSteps.ExpectTheHostClearOfTheLandCards();
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
             await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
         // The menu opens on the land the player is in; the next one is a swipe away. Its canvas follows the screen's

@@ -86,16 +86,18 @@ public sealed partial class HestrinController
         while (!scrolled)
             yield return Wait.Frame;
         Step(ParkFtueEventStep.ftue_step_5_ftue_story_section_menu_popup_dialog);
-        yield return Wait.For(ExplainTheFirstChoice());
+        MiniFtueDialogueUI? mini = null;
+        yield return Wait.For(ExplainTheFirstChoice(shown => mini = shown));
         menu.ToggleInputBlocker(false);
         var chosen = false;
         menu.BuyButtonClicked += land => chosen |= land.Id is LandId.Ostrel or LandId.Brakka;
+        mini?.PassOnTheLastTap();
         while (!chosen)
             yield return Wait.Frame;
         Step(ParkFtueEventStep.ftue_step_6_ftue_story_section_menu_land_selected);
     }
 
-    private static IEnumerator<Wait> ExplainTheFirstChoice()
+    private static IEnumerator<Wait> ExplainTheFirstChoice(Action<MiniFtueDialogueUI> shown)
     {
         MiniFtueDialogueUI? mini = null;
         UIManager.Instance.TryGetOrInstantiateAsync<MiniFtueDialogueUI>(
@@ -104,6 +106,7 @@ public sealed partial class HestrinController
         );
         while (mini is null)
             yield return Wait.Frame;
+        shown(mini);
         mini.Initialize(BridgeRefs.ParkFtueDialogueData.UnlockFirstLandStory, showOverlay: true);
         mini.BringToFront().Activate();
         var finished = false;

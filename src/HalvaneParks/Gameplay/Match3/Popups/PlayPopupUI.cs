@@ -101,8 +101,19 @@ public class PlayPopupUI : UIPanel
 
     public override string Id => UIPanelId.PLAY_POPUP;
 
-    /// <summary>A tutorial that waits for the play button clears it, so that the back key cannot close the popup.</summary>
-    public bool AllowHandleBackButton { get; set; } = true;
+    /// <summary>
+    /// A tutorial that waits for the play button clears it, so that the back key cannot close the popup; the close
+    /// button goes with it, as a way out that is shown must work.
+    /// </summary>
+    public bool AllowHandleBackButton
+    {
+        get;
+        set
+        {
+            field = value;
+            _closeButton.SceneObject.SetActive(value);
+        }
+    } = true;
 
     public PlayBoosterButtonUI BombLinerBoosterButtonUi => _bombLinerBoosterButtonUi;
     public PlayBoosterButtonUI RainbowBoosterButtonUi => _rainbowBoosterButtonUi;

@@ -20,6 +20,8 @@ public sealed class MiniFtueDialogueUI : UIPanel
 
     private List<MiniFtueDialogueStory.Line> _lines = [];
     private int _lineIndex = -1;
+    private Vector2? _pressedAt;
+    private Vector2? _finishedAt;
 
     public event Action<int>? LineSet;
     public event Action? Finished;
@@ -34,6 +36,7 @@ public sealed class MiniFtueDialogueUI : UIPanel
             return;
         }
         _overlay.SetActive(showOverlay);
+        _finishedAt = null;
         _lines = story.Lines;
         SetupLine(0);
     }
@@ -56,13 +59,38 @@ public sealed class MiniFtueDialogueUI : UIPanel
             SetupLine(_lineIndex + 1);
             return;
         }
+        _finishedAt = _pressedAt;
         Finished?.Invoke();
         Deactivate();
     }
 
-    public override bool HandleBackButton() => UseBackButton(OnScreenButtonClick);
+    /// <summary>
+    /// The tap that ended the story reaches what it landed on as well, once the caller lets that take taps: a player
+    /// who taps the very button that the last line speaks of is not asked to tap it again.
+    /// </summary>
+    public void PassOnTheLastTap()
+    {
+        if (_finishedAt is { } point && !IsActive && Pointers.PressTargetAt(point) is Control control)
+            control.Click();
+        _finishedAt = null;
+    }
+
+    public override bool HandleBackButton() =>
+        UseBackButton(() =>
+        {
+            _pressedAt = null;
+            OnScreenButtonClick();
+        });
 
     protected override void OnCreate() => _screenButton.Clicked += OnScreenButtonClick;
 
-    protected override void OnDisable() => (_lines, _lineIndex, LineSet, Finished) = ([], -1, null, null);
+    protected override void OnEnable() => Fingers.Down += RememberPress;
+
+    protected override void OnDisable()
+    {
+        Fingers.Down -= RememberPress;
+        (_lines, _lineIndex, _pressedAt, LineSet, Finished) = ([], -1, null, null, null);
+    }
+
+    private void RememberPress(Finger finger) => _pressedAt = finger.Position;
 }

@@ -42,6 +42,7 @@ public sealed partial class ParkTutorialController
         panel.BringToFront().Activate();
         yield return Wait.For(Raised(handler => panel.Finished += handler));
         panel.DeactivateInstant();
+        panel.PassOnTheLastTap();
     }
 
     public IEnumerator<Wait> WaitForTaskButtonClick()
@@ -97,7 +98,8 @@ public sealed partial class ParkTutorialController
         yield return Wait.For(TapForThePlayer(card));
     }
 
-    private TaskData? FirstTierTaskOf(TaskType type)
+    /// <summary>The first-tier task of a kind in the land's active section, the one that the tutorial leads to.</summary>
+    public TaskData? FirstTierTaskOf(TaskType type)
     {
         var land = _landController?.Land ?? BridgeRefs.ParkModel.CurrentLand;
         if (BridgeRefs.TasksDataHelper.GetActiveSectionInLand(land) is not { } section)

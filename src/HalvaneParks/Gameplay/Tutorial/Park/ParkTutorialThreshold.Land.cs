@@ -39,6 +39,26 @@ public abstract partial class ParkTutorialThreshold
     protected IEnumerator<Wait> WaitForForcedFirstLandTaskOfType(TaskType type) =>
         ParkTutorialController.WaitForForcedFirstLandTaskOfType(type);
 
+    /// <summary>Whether the land's first-tier task of a kind is there, and whether the player can pay for it now.</summary>
+    protected (bool Exists, bool Affordable) FirstTierTask(TaskType type) =>
+        ParkTutorialController.FirstTierTaskOf(type) is { } task
+            ? (true, ParkDataHelper.IsAffordable(task.TargetStructure.StructurePricingData))
+            : (false, false);
+
+    /// <summary>
+    /// Coins come from levels: the arrow goes to the play button, and then to the popup's Play. Without a life to play
+    /// with there is nothing to point at yet, and the land is left to the player.
+    /// </summary>
+    protected IEnumerator<Wait> LeadToTheNextLevel()
+    {
+        if (BridgeRefs.PlayerResourceModel.Life.Value <= 0)
+            yield break;
+        ActivatePanelsForLandView();
+        ToggleLandControl(false);
+        yield return Wait.For(WaitForHudPlayButton());
+        yield return Wait.For(WaitForPlayPopupProceedToPlay());
+    }
+
     /// <summary>Whether the player closed the task menu with the back key rather than tap the task it showed.</summary>
     protected bool LeftTheTaskMenu => ParkTutorialController.LeftForcedTask;
 

@@ -14,6 +14,12 @@ public sealed class SecondTaskAfterLevel2ParkTutorialThreshold(ParkTutorialContr
     {
         Step(ParkFtueEventStep.ftue_step_31_second_task_after_level2_ftue_started);
         AbortEnterFlow();
+        // The welcome waits for its coins, which another level brings.
+        if (FirstTierTask(TaskType.Welcome) is (true, false))
+        {
+            yield return Wait.For(LeadToTheNextLevel());
+            yield break;
+        }
         ActivatePanelsForLandView();
         ToggleLandControl(false);
         yield return Wait.Seconds(0.25f);

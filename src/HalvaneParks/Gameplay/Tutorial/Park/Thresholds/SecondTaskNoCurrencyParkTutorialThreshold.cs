@@ -7,12 +7,26 @@ public sealed class SecondTaskNoCurrencyParkTutorialThreshold(ParkTutorialContro
     public override string Id => "second_task_no_currency";
     public override ParkTutorialSourcePoint[] SourcePoints { get; } =
     [ParkTutorialSourcePoint.EnteringLandBehaviourFreeMode];
-    public override bool IsTriggerConditionMet => Level == 1 && Structures == 1 && IsInAStartingLand;
+
+    // A task that the player can pay for would not fail, and the flow would wait for good for the refusal.
+    public override bool IsTriggerConditionMet =>
+        Level == 1 && Structures == 1 && IsInAStartingLand && FirstTierTask(TaskType.Welcome) is (true, false);
+
     public override bool HasBeenCompleted => Level > 1 || Structures > 1;
 
     protected override IEnumerator<Wait> InternalFlowCoroutine()
     {
         Step(ParkFtueEventStep.ftue_step_24_second_task_no_currency_ftue_started);
+        // Back from the level that it sent the player to, lost: the refusal has been seen, and the way to the coins is
+        // shown at once.
+        if (base.HasBeenCompleted)
+        {
+            AbortEnterFlow();
+            Step(ParkFtueEventStep.ftue_step_29_play_popup_open);
+            yield return Wait.For(LeadToTheNextLevel());
+            Step(ParkFtueEventStep.ftue_step_30_second_task_no_currency_ftue_completed);
+            yield break;
+        }
         AbortEnterFlow();
         ActivatePanelsForLandView();
         ToggleLandControl(false);

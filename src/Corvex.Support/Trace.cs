@@ -59,22 +59,16 @@ public static class Trace
 
     public static void LogException(Exception exception) => LogException(null, exception);
 
-    public static void LogException(Tag? tag, Exception exception)
-    {
-        if (Enabled && IsTagEnabled(tag))
-            Tamsik.Log.Exception(exception);
-        else
-            Tamsik.Log.ReportError(exception.ToString());
-    }
+    /// <summary>Written whatever the switches say, as an error is.</summary>
+    public static void LogException(Tag? tag, Exception exception) => Tamsik.Log.Exception(exception);
 
     public static void Log(LogType type, Tag? tag, string format, params object?[] args)
     {
         if (Enabled)
             Log(type, tag, string.Format(CultureInfo.InvariantCulture, format, args));
-        // A switched-off facade writes nothing, but an error must still reach whatever watches for errors, and a bad
-        // format must not throw where nothing would have been written.
+        // A bad format must not throw where only the error itself would have been written.
         else if (type == LogType.Error)
-            Tamsik.Log.ReportError(TryFormat(format, args));
+            Log(type, tag, TryFormat(format, args));
     }
 
     private static string TryFormat(string format, object?[] args)
@@ -89,13 +83,14 @@ public static class Trace
         }
     }
 
+    /// <summary>
+    /// The switches silence the game's information and warnings; its errors are always written, so that the log of a
+    /// player's build still says what went wrong.
+    /// </summary>
     public static void Log(LogType type, Tag? tag, string? message)
     {
-        if (Enabled && IsTagEnabled(tag))
+        if (Enabled && IsTagEnabled(tag) || type == LogType.Error)
             Tamsik.Log.Write(type, tag is null ? message ?? "" : $"{tag.FormattedText} {message}");
-        // An error that is not written must still fail whatever watches for errors.
-        else if (type == LogType.Error)
-            Tamsik.Log.ReportError(message ?? "");
     }
 
     /// <summary>Names an area of the game.</summary>

@@ -21,18 +21,30 @@ public sealed class TraceTests : IDisposable
     }
 
     [Fact]
-    public void Traces_reach_the_framework_under_their_tags_unless_switched_off()
+    public void Traces_reach_the_framework_under_their_tags_unless_switched_off_and_errors_always_do()
     {
         var net = Trace.CreateTag("Net");
         var both = Trace.CreateTag(net, Trace.CreateTag("Save"));
         Trace.LogWarning(both, "{0} left", 1.5);
         Trace.SetTagEnabled(net, false);
         Trace.Log(both, "silenced by a part");
+        Trace.LogError(both, "a failure under a silenced tag");
         Trace.Log("braces {stay}");
         Trace.Enabled = false;
+        Trace.LogWarning("silenced by the switch");
         Trace.LogError("not even formatted {1}", 0);
+        Trace.LogException(new InvalidOperationException("thrown while switched off"));
 
-        Assert.Equal(["WARNING [Tamsik] [Net] [Save] 1.5 left", "INFO [Tamsik] braces {stay}"], _heard);
+        Assert.Equal(
+            [
+                "WARNING [Tamsik] [Net] [Save] 1.5 left",
+                "ERROR [Tamsik] [Net] [Save] a failure under a silenced tag",
+                "INFO [Tamsik] braces {stay}",
+                "ERROR [Tamsik] not even formatted {1}",
+                "InvalidOperationException: thrown while switched off",
+            ],
+            _heard
+        );
     }
 
     [Fact]

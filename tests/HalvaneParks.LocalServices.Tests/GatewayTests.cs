@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -16,6 +17,7 @@ public sealed class GatewayTests : IDisposable
     private readonly WebApplication _routes;
     private readonly Gateway _gateway;
     private readonly string _token;
+    private readonly string _otherToken;
 
     public GatewayTests()
     {
@@ -30,9 +32,8 @@ public sealed class GatewayTests : IDisposable
         _gateway = new(_routes, _database, sessions, switches, TimeProvider.System);
         _database.Define(sessions.Tables);
         sessions.Map(_gateway);
-        var login = new Call(new DefaultHttpContext(), TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds());
-        sessions.Open(login, accountId: 1);
-        _token = login.NewAccessToken!;
+        _token = LogIn(sessions, accountId: 1);
+        _otherToken = LogIn(sessions, accountId: 2);
     }
 
     public void Dispose()
@@ -65,7 +66,42 @@ public sealed class GatewayTests : IDisposable
         Assert.Equal(false, madeInTurn);
     }
 
-    private async Task<HttpContext> SendAsync(string path)
+    [Fact]
+    public async Task An_accounts_long_answers_are_held_one_at_a_time_and_no_other_account_waits_for_them()
+    {
+        var made = new ConcurrentDictionary<long, int>();
+        _gateway.Command<SorventVoid, long, IReadOnlyDictionary<string, bool>>(
+            "test/long",
+            (call, _) => call.AccountId,
+            (_, accountId) =>
+            {
+                made.AddOrUpdate(accountId, 1, (_, count) => count + 1);
+                return new Dictionary<string, bool> { ["KEY"] = true };
+            }
+        );
+        var readers = Enumerable.Range(0, 4).Select(_ => new SlowReader()).ToList();
+
+        var first = SendAsync("test/long", _token, readers[0]);
+        await readers[0].Reached.WaitAsync(TimeSpan.FromSeconds(30));
+        var waiting = readers.Skip(1).Select(reader => SendAsync("test/long", _token, reader)).ToList();
+        var other = await SendAsync("test/long", _otherToken).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(StatusCodes.Status200OK, other.Response.StatusCode);
+        Assert.Equal(1, made[1]);
+        readers.ForEach(reader => reader.Take());
+        var answered = await Task.WhenAll(waiting.Prepend(first)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.All(answered, http => Assert.Equal(StatusCodes.Status200OK, http.Response.StatusCode));
+        Assert.Equal(readers.Count, made[1]);
+    }
+
+    private static string LogIn(Sessions sessions, long accountId)
+    {
+        var login = new Call(new DefaultHttpContext(), TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds());
+        sessions.Open(login, accountId);
+        return login.NewAccessToken!;
+    }
+
+    private async Task<HttpContext> SendAsync(string path, string? token = null, Stream? answer = null)
     {
         var endpoint = ((IEndpointRouteBuilder)_routes)
             .DataSources.SelectMany(source => source.Endpoints)
@@ -73,9 +109,9 @@ public sealed class GatewayTests : IDisposable
             .Single(found => found.RoutePattern.RawText!.EndsWith(path, StringComparison.Ordinal));
         var http = new DefaultHttpContext();
         http.Request.Scheme = "https";
-        http.Request.Headers.Authorization = $"Token {_token}";
+        http.Request.Headers.Authorization = $"Token {token ?? _token}";
         http.Request.Body = new MemoryStream(Encoding.UTF8.GetBytes("{}"));
-        http.Response.Body = new MemoryStream();
+        http.Response.Body = answer ?? new MemoryStream();
         await endpoint.RequestDelegate!(http);
         return http;
     }
@@ -108,5 +144,27 @@ public sealed class GatewayTests : IDisposable
         }
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    /// <summary>A client that takes nothing of its answer until it is let to, as one on a slow connection.</summary>
+    private sealed class SlowReader : MemoryStream
+    {
+        private readonly TaskCompletionSource _reached = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly TaskCompletionSource _taken = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>Done once the answer, made, has begun to be written.</summary>
+        public Task Reached => _reached.Task;
+
+        public void Take() => _taken.TrySetResult();
+
+        public override async ValueTask WriteAsync(
+            ReadOnlyMemory<byte> buffer,
+            CancellationToken cancellationToken = default
+        )
+        {
+            _reached.TrySetResult();
+            await _taken.Task;
+            await base.WriteAsync(buffer, cancellationToken);
+        }
     }
 }

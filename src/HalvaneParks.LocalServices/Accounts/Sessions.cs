@@ -45,6 +45,11 @@ public sealed class Sessions(Database database, ServiceContent content, Switches
             : throw new Refusal("SESSION_MISMATCH", Status403Forbidden);
     }
 
+    /// <returns>
+    /// The account that the call's token was issued to if the token is genuine, whether or not its session has ended.
+    /// </returns>
+    internal long? ClaimedAccountOf(Call call) => ReadToken(call.Header(HeaderNames.Authorization))?.AccountId;
+
     private SorventVoid Refresh(Call call, SorventVoid none)
     {
         Issue(call, SessionOf(call.AccountId)!.Value);

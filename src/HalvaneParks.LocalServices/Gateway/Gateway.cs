@@ -11,6 +11,9 @@ public sealed class Gateway
     private readonly Switches _switches;
     private readonly TimeProvider _clock;
 
+    /// <summary>Keyed by the account that a command's token names.</summary>
+    private readonly OneAtATime<long> _longAnswers = new();
+
     internal Gateway(
         IEndpointRouteBuilder routes,
         Database database,
@@ -38,12 +41,13 @@ public sealed class Gateway
     /// is written after that, so it must hold the values that it read rather than read them as it is enumerated.
     /// </summary>
     public void Command<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
-        Add(path, needsSession: true, Later(handle));
+        Add(path, needsSession: true, isLong: false, Later(handle));
 
     /// <summary>
     /// Adds a command for logged-in accounts whose answer takes long to make, such as "storage/read": what
     /// <paramref name="read"/> returns from its transaction, <paramref name="answer"/> makes into the answer while other
-    /// commands take their turns.
+    /// commands take their turns. One account's such commands run one at a time, from their bodies to their answers' last
+    /// bytes, so that many of them hold no more than one of its answers at once; other accounts never wait for them.
     /// </summary>
     public void Command<TInput, TRead, TOutput>(
         string path,
@@ -53,6 +57,7 @@ public sealed class Gateway
         Add<TInput, TOutput>(
             path,
             needsSession: true,
+            isLong: true,
             (call, input) =>
             {
                 var found = read(call, input);
@@ -62,7 +67,7 @@ public sealed class Gateway
 
     /// <summary>Adds a command that comes before any session. A token that comes with it is ignored.</summary>
     public void OpenCommand<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
-        Add(path, needsSession: false, Later(handle));
+        Add(path, needsSession: false, isLong: false, Later(handle));
 
     private static Func<Call, TInput, Func<TOutput>> Later<TInput, TOutput>(Func<Call, TInput, TOutput> handle) =>
         (call, input) =>
@@ -113,13 +118,19 @@ public sealed class Gateway
     /// large one holds up only its own command; a session that is missing is still refused before a body that is
     /// malformed.
     /// </remarks>
-    private void Add<TInput, TOutput>(string path, bool needsSession, Func<Call, TInput, Func<TOutput>> handle) =>
+    private void Add<TInput, TOutput>(
+        string path,
+        bool needsSession,
+        bool isLong,
+        Func<Call, TInput, Func<TOutput>> handle
+    ) =>
         Routes.MapPost(
             $"/{CorvexNet.Framework.Routes.Sorvent2.FullPath}/{path}",
             http =>
                 AnswerAsync<TOutput>(
                     http,
                     path,
+                    isLong,
                     body =>
                     {
                         var (input, malformed) = Parse<TInput>(body);
@@ -136,6 +147,7 @@ public sealed class Gateway
     private async Task AnswerAsync<TOutput>(
         HttpContext http,
         string path,
+        bool isLong,
         Func<byte[], Func<Call, Func<TOutput>>> prepare
     )
     {
@@ -149,6 +161,7 @@ public sealed class Gateway
             // The plain port is for pages and for finding the gateway; a token sent there would cross unencrypted.
             if (!http.Request.IsHttps)
                 throw new Refusal("TLS_REQUIRED", Status421MisdirectedRequest);
+            using var turn = isLong ? await WaitForLongAnswersAsync(call, http.RequestAborted) : null;
             var run = prepare(await ReadBodyAsync(http));
             CheckAvailable(path);
             var made = await _database.InTransactionAsync(() => run(call));
@@ -164,6 +177,14 @@ public sealed class Gateway
             response.Headers[HeaderNames.ErrorCode] = refusal.ErrorCode;
         }
     }
+
+    /// <remarks>
+    /// A command whose token is not genuine waits for none: its turn in the database refuses it before it holds an answer.
+    /// </remarks>
+    private async Task<IDisposable?> WaitForLongAnswersAsync(Call call, CancellationToken cancellationToken) =>
+        _sessions.ClaimedAccountOf(call) is { } accountId
+            ? await _longAnswers.EnterAsync(accountId, cancellationToken)
+            : null;
 
     private void CheckAvailable(string path)
     {

@@ -50,7 +50,7 @@ internal sealed class OptionsJourney : Journey
         await player.Wait(0.5f);
         player.ShootWithTexts("support");
         ReadTheFacts(player);
-        await ReadTheCredits(player);
+        await OpenTheGamesPages(player);
         await player.Tap(UIPanelId.OPTIONS_MENU, "GameTab");
         await player.Tap(UIPanelId.OPTIONS_MENU, "Music");
         Expect.Equal(false, BridgeRefs.PlayerSettingsModel.MusicStatus);
@@ -87,15 +87,20 @@ internal sealed class OptionsJourney : Journey
     }
 
     /// <summary>
-    /// The credits and the game's page in the store, where "Rate us" leads, are pages of the local services; where no
-    /// browser opens one, the player is told where it is.
+    /// The credits, the game's page in the store, where "Rate us" leads, and the support's questions and answers are pages
+    /// of the local services; where no browser opens one, the player is told where it is.
     /// </summary>
-    private static async Task ReadTheCredits(Player player)
+    private static async Task OpenTheGamesPages(Player player)
     {
         // In the device's language, whatever the game's.
         var language = Device.Language == SystemLanguage.French ? "fr" : "en";
         foreach (
-            var (button, page, shot) in new[] { ("Credits", "credits", "credits"), ("RateUs", "store", "rate-us") }
+            var (button, page, shot) in new[]
+            {
+                ("Credits", "credits", "credits"),
+                ("RateUs", "store", "rate-us"),
+                ("Help", "support/faq", "help"),
+            }
         )
         {
             var pages = new List<Uri>();

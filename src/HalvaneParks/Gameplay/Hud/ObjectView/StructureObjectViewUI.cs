@@ -32,7 +32,7 @@ public sealed class StructureObjectViewUI : UIPanel
     [Stored]
     private Button _buyButton = null!;
 
-    /// <summary>Names what the button buys: a structure's upgrade or a cast's outfit.</summary>
+    /// <summary>Names what the button does: builds, upgrades or dresses up.</summary>
     [Stored]
     private DynamicTMProText _buyButtonText = null!;
 
@@ -174,10 +174,19 @@ public sealed class StructureObjectViewUI : UIPanel
         _headerImage.SceneObject.SetActive(true);
         var isCast = BaseStructure.Type == StructureType.Cast;
         _outfitsCaption.SetActive(isCast);
-        _buyButtonText.Text = isCast
-            ? BuyButtonCardComponentUI.COSTUME_LOC_TEXT
-            : BuyButtonCardComponentUI.UPGRADE_LOC_TEXT;
+        _buyButtonText.Text = BuyButtonTextFor(BaseStructure);
     }
+
+    /// <summary>A cast changes outfits; a structure that does not stand yet is built, with the words of its task's card.</summary>
+    private static string BuyButtonTextFor(StructureData baseStructure) =>
+        baseStructure.Type switch
+        {
+            StructureType.Cast => BuyButtonCardComponentUI.COSTUME_LOC_TEXT,
+            _ when Structures.IsBuilt(baseStructure.Id) || Structures.HasPurchasedUpgrade(baseStructure) =>
+                BuyButtonCardComponentUI.UPGRADE_LOC_TEXT,
+            StructureType.Decoration => BuyButtonCardComponentUI.DECORATE_LOC_TEXT,
+            _ => BuyButtonCardComponentUI.BUILD_LOC_TEXT,
+        };
 
     private void ShowVersions(List<StructureData> versions)
     {

@@ -106,6 +106,8 @@ internal sealed class OptionsJourney : Journey
             var pages = new List<Uri>();
             Browser.Requested += pages.Add;
             await player.Tap(UIPanelId.OPTIONS_MENU, button);
+            if (button == "Help")
+                await ChooseWhatSupportSees(player);
             await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
             await player.Wait(0.5f);
             player.ShootWithTexts($"{shot}-no-browser");
@@ -114,6 +116,15 @@ internal sealed class OptionsJourney : Journey
             Browser.Requested -= pages.Add;
             Expect.Equal(new Uri(player.Launch.Services.Address, $"{page}/{language}"), pages.Single());
         }
+    }
+
+    /// <summary>The support's pages open once the player has said what its team may see, the first time only.</summary>
+    private static async Task ChooseWhatSupportSees(Player player)
+    {
+        await player.WaitFor(UIPanelId.HELPSHIFT_PRIVACY_POPUP, "Ok");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("help-privacy");
+        await player.Tap(UIPanelId.HELPSHIFT_PRIVACY_POPUP, "Ok");
     }
 
     private static async Task AskForTheCreditsOffline(Player player)

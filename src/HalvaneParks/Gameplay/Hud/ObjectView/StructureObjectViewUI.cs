@@ -170,7 +170,7 @@ public sealed class StructureObjectViewUI : UIPanel
     private void SetBase(StructureModel structure)
     {
         BaseStructure = Structures.GetBaseStructure(structure.Data) ?? structure.Data;
-        _headerNameText.Text = StructureHeaderCardComponentUI.NameOf(BaseStructure);
+        StructureHeaderCardComponentUI.ShowNameOf(BaseStructure, _headerNameText);
         _headerImage.SceneObject.SetActive(true);
         var isCast = BaseStructure.Type == StructureType.Cast;
         _outfitsCaption.SetActive(isCast);

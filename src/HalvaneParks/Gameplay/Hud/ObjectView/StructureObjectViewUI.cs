@@ -177,15 +177,19 @@ public sealed class StructureObjectViewUI : UIPanel
         _buyButtonText.Text = BuyButtonTextFor(BaseStructure);
     }
 
-    /// <summary>A cast changes outfits; a structure that does not stand yet is built, with the words of its task's card.</summary>
+    /// <summary>
+    /// A cast changes outfits; a decoration that has none of its versions yet, and a building that does not stand yet,
+    /// are built, in the words of their task's card; anything else is upgraded.
+    /// </summary>
     private static string BuyButtonTextFor(StructureData baseStructure) =>
         baseStructure.Type switch
         {
             StructureType.Cast => BuyButtonCardComponentUI.COSTUME_LOC_TEXT,
-            _ when Structures.IsBuilt(baseStructure.Id) || Structures.HasPurchasedUpgrade(baseStructure) =>
-                BuyButtonCardComponentUI.UPGRADE_LOC_TEXT,
-            StructureType.Decoration => BuyButtonCardComponentUI.DECORATE_LOC_TEXT,
-            _ => BuyButtonCardComponentUI.BUILD_LOC_TEXT,
+            StructureType.Decoration when !Structures.HasPurchasedUpgrade(baseStructure) =>
+                BuyButtonCardComponentUI.DECORATE_LOC_TEXT,
+            not StructureType.Decoration when !Structures.IsBuilt(baseStructure.Id) =>
+                BuyButtonCardComponentUI.BUILD_LOC_TEXT,
+            _ => BuyButtonCardComponentUI.UPGRADE_LOC_TEXT,
         };
 
     private void ShowVersions(List<StructureData> versions)

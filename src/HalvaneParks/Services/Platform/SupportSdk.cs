@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI;
+
 namespace HalvaneParks.Services;
 
 /// <summary>
@@ -34,6 +36,11 @@ public sealed class SupportSdk(string apiKey, string domain, string appId, IRead
     private void Show(string page, IReadOnlyDictionary<string, object>? data)
     {
         LastPageData = data;
-        new LocalizedUrl($"support/{page}/en", $"support/{page}/fr").Open();
+        // Its pages are served by the game's own services: a game that plays without them asks the player to go online,
+        // as the credits do.
+        if (OwnPages.Site is null)
+            GoOnlineInvitationPopupUI.Show("Help");
+        else
+            new LocalizedUrl($"support/{page}/en", $"support/{page}/fr").Open();
     }
 }

@@ -140,6 +140,18 @@ internal sealed class OptionsJourney : Journey
         await player.WaitFor(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
         await player.Wait(0.5f);
         player.ShootWithTexts("credits-offline");
+        await player.Tap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.GO_ONLINE_INVITATION_POPUP);
+        await player.Tap(UIPanelId.OPTIONS_MENU, "Help");
+        await player.Until(
+            () => player.Sees(UIPanelId.HELPSHIFT_PRIVACY_POPUP) || player.Sees(UIPanelId.GO_ONLINE_INVITATION_POPUP),
+            what: "the support's answer"
+        );
+        if (player.Sees(UIPanelId.HELPSHIFT_PRIVACY_POPUP))
+            await ChooseWhatSupportSees(player);
+        await player.WaitFor(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("help-offline");
         Expect.Equal(0, pages.Count);
     }
 

@@ -12,7 +12,7 @@ public sealed class PopupDim : UIBehaviour
 
     static PopupDim() => Engine.Stopped += _shown.Clear;
 
-    /// <summary>How fast, in alpha a second, a popup steps aside or comes back.</summary>
+    /// <summary>How fast, in alpha a second, a popup steps aside.</summary>
     [Stored]
     private float _fadeSpeed = 4f;
 
@@ -31,22 +31,34 @@ public sealed class PopupDim : UIBehaviour
         _shown.Add(this);
     }
 
-    /// <summary>A popup that closes while covered shows whole the next time it opens.</summary>
+    /// <summary>
+    /// A popup that closes while covered shows whole the next time it opens, and the one that it covered is back in the
+    /// same frame.
+    /// </summary>
     protected override void OnDisable()
     {
         _shown.Remove(this);
-        if (_shownAmount < 1)
-            ShowAmount(1);
+        ComeBack();
+        if (_shown.Count > 0)
+            _shown[^1].ComeBack();
     }
 
-    /// <summary>The popup's group is written only as it steps aside or comes back, so its own fades are left alone.</summary>
+    /// <summary>
+    /// The popup steps aside gradually and comes back at once, ready for the player as the popup in front goes. Its group
+    /// is written only then, so that its own fades are left alone.
+    /// </summary>
     protected override void Update()
     {
-        var target = IsCovered ? 0f : 1f;
-        if (_shownAmount != target)
-            ShowAmount(
-                Math.Clamp(target, _shownAmount - _fadeSpeed * Time.Delta, _shownAmount + _fadeSpeed * Time.Delta)
-            );
+        if (IsCovered && _shownAmount > 0)
+            ShowAmount(Math.Max(0, _shownAmount - _fadeSpeed * Time.Delta));
+        else if (!IsCovered)
+            ComeBack();
+    }
+
+    private void ComeBack()
+    {
+        if (_shownAmount < 1)
+            ShowAmount(1);
     }
 
     private void ShowAmount(float amount)

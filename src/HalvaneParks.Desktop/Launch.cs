@@ -44,6 +44,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
             ProductName = ProductName,
             Content = _content,
             FirstScene = "main",
+            LaunchPicture = Path.Combine(ContentLibrary.DefaultFolder, "art", "app", "launch.svg"),
             DataFolder = options.DataFolder,
             Language = options.Language,
             IsDevelopmentBuild = options.DeveloperTools is not null,

@@ -158,6 +158,8 @@ public sealed class WireTests : IDisposable
                 "credits/fr",
                 "store/en",
                 "store/fr",
+                "support/faq/en",
+                "support/conversation/fr",
                 "public/gateway/ping",
             }
         )
@@ -176,7 +178,15 @@ public sealed class WireTests : IDisposable
     [InlineData("credits/fr", "<html lang=\"fr\">", "Crédits de Halvane Parks")]
     [InlineData("store/en", "<html lang=\"en\">", "Halvane Parks")]
     [InlineData("store/fr", "<html lang=\"fr\">", "Halvane Parks")]
-    public void The_credits_and_the_store_page_are_a_page_in_each_language(string page, string language, string title)
+    [InlineData("support/faq/en", "<html lang=\"en\">", "Questions and answers")]
+    [InlineData("support/faq/fr", "<html lang=\"fr\">", "Questions et réponses")]
+    [InlineData("support/conversation/en", "<html lang=\"en\">", "Talk to us")]
+    [InlineData("support/conversation/fr", "<html lang=\"fr\">", "Nous écrire")]
+    public void The_credits_the_store_and_the_support_pages_are_a_page_in_each_language(
+        string page,
+        string language,
+        string title
+    )
     {
         using var client = new HttpClient(new HttpClientHandler { UseProxy = false });
 

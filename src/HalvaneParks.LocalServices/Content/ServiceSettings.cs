@@ -15,6 +15,12 @@ public sealed class ServiceSettings : DataAsset
 
     /// <summary>The game's page in the store, by the code of its language.</summary>
     public Dictionary<string, WebPage> StorePage { get; init; } = [];
+
+    /// <summary>The customer-support service's questions and answers, by the code of their language.</summary>
+    public Dictionary<string, WebPage> SupportFaq { get; init; } = [];
+
+    /// <summary>Where a conversation with the support team would open, by the code of its language.</summary>
+    public Dictionary<string, WebPage> SupportConversation { get; init; } = [];
     public int TokenRefreshMinutes { get; init; }
     public int MaxBodyBytes { get; init; }
 

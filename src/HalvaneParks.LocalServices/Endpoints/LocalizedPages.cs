@@ -2,7 +2,8 @@ namespace HalvaneParks.LocalServices;
 
 /// <summary>
 /// The game's pages that come in a page for each language, at their folder and the language's code: the credits at
-/// "/credits/", and the game's page in the store, to which the game sends a player who would rate it, at "/store/".
+/// "/credits/", the game's page in the store, to which the game sends a player who would rate it, at "/store/", and the
+/// customer-support service's pages at "/support/".
 /// </summary>
 public sealed class LocalizedPages(ServiceContent content) : IEndpointFamily
 {
@@ -10,6 +11,8 @@ public sealed class LocalizedPages(ServiceContent content) : IEndpointFamily
     {
         Map(gateway, "credits", content.Settings.Credits);
         Map(gateway, "store", content.Settings.StorePage);
+        Map(gateway, "support/faq", content.Settings.SupportFaq);
+        Map(gateway, "support/conversation", content.Settings.SupportConversation);
     }
 
     private static void Map(Gateway gateway, string folder, Dictionary<string, WebPage> pages)

@@ -12,7 +12,11 @@ public static class DesktopHost
     /// <returns>The run's <see cref="Application.ExitCode"/>.</returns>
     public static int Run(EngineOptions options, string title, Vector2Int size)
     {
+        // Drawn while the window opens, which takes as long.
+        var launchPicture = options.LaunchPicture is { } file ? LaunchPicture.Draw(file, size) : null;
         using var window = new GameWindow(title, size);
+        if (launchPicture?.Result is { } picture)
+            LaunchPicture.Show(picture, window.Size);
         try
         {
             Browser.System = SystemBrowser.OpenAsync;

@@ -36,6 +36,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     public bool IsCloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>The window's size in pixels, bars included.</summary>
+    public Vector2Int Size => _size;
+
     /// <summary>Called with the pictures that the window draws: the frames that it shows, and every screenshot.</summary>
     public event PictureSeen? Seen;
 

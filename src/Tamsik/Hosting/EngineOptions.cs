@@ -24,6 +24,12 @@ public sealed record EngineOptions
     /// </summary>
     public string? FirstScene { get; init; }
 
+    /// <summary>
+    /// An SVG file that a window shows from the moment it opens until the first scene draws, so that the player never
+    /// faces a black window while the engine starts. It is read as it stands, before the content is.
+    /// </summary>
+    public string? LaunchPicture { get; init; }
+
     /// <summary>Runs once the engine is up, before the first scene.</summary>
     public Action? Initialize { get; init; }
 

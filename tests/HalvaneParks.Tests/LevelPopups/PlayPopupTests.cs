@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
@@ -28,6 +29,32 @@ public sealed class PlayPopupTests : LevelPopupTest
                 " ",
                 toggles.Select(toggle => toggle.Transform.Find("Lock")!.SceneObject.ActiveSelf ? "locked" : "open")
             )
+        );
+    }
+
+    [Fact]
+    public void A_stock_bought_ahead_of_its_level_counts_on_a_grey_badge_beside_its_padlock_and_a_usable_one_on_red()
+    {
+        Level.Value = 7;
+        var rainbow = BridgeRefs.BoostersData.Of(HalvaneM3BoosterType.RainbowBall)!;
+        BridgeRefs.BoostersModel.RainbowBall.Count.Value = rainbow.StartingAmount + 2;
+        BridgeRefs.BoostersModel.BombLiner.Count.Value = 3;
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+
+        popup.Initialize(8, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+
+        Assert.Equal(("2", true, "kit/badge_locked"), LookOf(popup.RainbowBoosterButtonUi));
+        Assert.Equal(("3", false, "kit/badge"), LookOf(popup.BombLinerBoosterButtonUi));
+    }
+
+    private static (string Count, bool IsLocked, string Badge) LookOf(PlayBoosterButtonUI toggle)
+    {
+        var badge = toggle.GetCountText().RequireComponent<Image>().Sprite;
+        var grey = ContentLibrary.Current.Get<Sprite>("kit/badge_locked");
+        return (
+            toggle.GetCountText().Text,
+            toggle.Transform.Find("Lock")!.SceneObject.ActiveSelf,
+            badge == grey ? "kit/badge_locked" : "kit/badge"
         );
     }
 

@@ -31,23 +31,27 @@ public sealed class MailInLandTests : OstrelSceneTest
     }
 
     [Fact]
-    public void The_gift_box_of_a_mail_dims_the_mail_out_of_sight_and_the_mail_keeps_its_own_dim()
+    public void The_gift_box_of_a_mail_hides_the_mail_over_the_dimmed_land_and_the_mail_comes_back_after_it()
     {
         EnterOstrel();
         var mail = OpenAMail(
             new RewardModel(ResourceType.HardCurrency, 50),
             new RewardModel(ResourceType.ToolHammer, 1)
         );
-        var mailDim = DimOf(UIPanelId.MAILBOX);
-        var overTheLand = mailDim.Alpha;
+        var overTheLand = DimOf(UIPanelId.MAILBOX).Alpha;
 
         Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
         Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 5);
         Host.Run(0.5f);
+        var mailWhileTheGiftShows = CanvasGroup.AlphaOf(UI.Get(UIPanelId.MAILBOX)!.Transform);
+        var giftDim = DimOf(UIPanelId.CHEST_REWARD).Alpha;
+        Host.RunUntil(() => !Shown(UIPanelId.CHEST_REWARD), seconds: 30);
+        Host.Run(0.5f);
 
         Assert.True(overTheLand < 0.7f, $"a popup alone lets the land show: {overTheLand}");
-        Assert.Equal(1f, DimOf(UIPanelId.CHEST_REWARD).Alpha);
-        Assert.Equal(overTheLand, mailDim.Alpha);
+        Assert.Equal(0f, mailWhileTheGiftShows);
+        Assert.True(giftDim < 0.9f, $"the land shows behind the gift too: {giftDim}");
+        Assert.Equal(1f, CanvasGroup.AlphaOf(UI.Get(UIPanelId.MAILBOX)!.Transform));
         Assert.Empty(Host.Errors);
     }
 

@@ -1,9 +1,15 @@
+using HalvaneParks.Gameplay.UI;
+
 namespace HalvaneParks.Services;
 
-/// <summary>Stands in for the customer-support service on the desktop: it records what it is asked, and shows its pages in the browser.</summary>
+/// <summary>
+/// Stands in for the customer-support service on the desktop: it records what it is asked, and shows its pages in the
+/// browser, as the game's own pages are served, in the device's language.
+/// </summary>
 public sealed class SupportSdk(string apiKey, string domain, string appId, IReadOnlyDictionary<string, object>? options)
 {
-    public (string ApiKey, string AppId) Credentials => (apiKey, appId);
+    /// <summary>The support account that the game was installed with.</summary>
+    public (string ApiKey, string Domain, string AppId) Credentials => (apiKey, domain, appId);
     public IReadOnlyDictionary<string, object>? Options => options;
     public string? Theme { get; set; }
     public string? UserId { get; private set; }
@@ -30,6 +36,11 @@ public sealed class SupportSdk(string apiKey, string domain, string appId, IRead
     private void Show(string page, IReadOnlyDictionary<string, object>? data)
     {
         LastPageData = data;
-        Browser.Open($"https://{domain}/{page}");
+        // Its pages are served by the game's own services: a game that plays without them asks the player to go online,
+        // as the credits do.
+        if (OwnPages.Site is null)
+            GoOnlineInvitationPopupUI.Show("Help");
+        else
+            new LocalizedUrl($"support/{page}/en", $"support/{page}/fr").Open();
     }
 }

@@ -28,11 +28,21 @@ internal static class SvgRasterizer
         return raster;
     }
 
+    /// <summary>The picture at the largest size of its shape within the box, drawn afresh.</summary>
+    public static Raster RasterizeToFit(string path, Vector2Int box)
+    {
+        using var svg = new SKSvg();
+        var picture = Load(svg, File.ReadAllBytes(path));
+        var scale = Math.Min(box.X / picture.CullRect.Width, box.Y / picture.CullRect.Height);
+        var width = Math.Max(1, (int)MathF.Round(picture.CullRect.Width * scale));
+        var height = Math.Max(1, (int)MathF.Round(picture.CullRect.Height * scale));
+        return Raster.Paint(width, height, canvas => canvas.DrawPicture(picture, SKMatrix.CreateScale(scale, scale)));
+    }
+
     private static Raster Render(byte[] source, int width, int height)
     {
         using var svg = new SKSvg();
-        var picture =
-            svg.Load(new MemoryStream(source)) ?? throw new InvalidDataException("The file holds no picture.");
+        var picture = Load(svg, source);
         return Raster.Paint(
             width,
             height,
@@ -43,6 +53,9 @@ internal static class SvgRasterizer
                 )
         );
     }
+
+    private static SKPicture Load(SKSvg svg, byte[] source) =>
+        svg.Load(new MemoryStream(source)) ?? throw new InvalidDataException("The file holds no picture.");
 
     private static Raster? TryRead(string path, int width, int height)
     {

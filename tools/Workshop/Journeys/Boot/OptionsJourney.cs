@@ -50,7 +50,7 @@ internal sealed class OptionsJourney : Journey
         await player.Wait(0.5f);
         player.ShootWithTexts("support");
         ReadTheFacts(player);
-        await ReadTheCredits(player);
+        await OpenTheGamesPages(player);
         await player.Tap(UIPanelId.OPTIONS_MENU, "GameTab");
         await player.Tap(UIPanelId.OPTIONS_MENU, "Music");
         Expect.Equal(false, BridgeRefs.PlayerSettingsModel.MusicStatus);
@@ -87,20 +87,27 @@ internal sealed class OptionsJourney : Journey
     }
 
     /// <summary>
-    /// The credits and the game's page in the store, where "Rate us" leads, are pages of the local services; where no
-    /// browser opens one, the player is told where it is.
+    /// The credits, the game's page in the store, where "Rate us" leads, and the support's questions and answers are pages
+    /// of the local services; where no browser opens one, the player is told where it is.
     /// </summary>
-    private static async Task ReadTheCredits(Player player)
+    private static async Task OpenTheGamesPages(Player player)
     {
         // In the device's language, whatever the game's.
         var language = Device.Language == SystemLanguage.French ? "fr" : "en";
         foreach (
-            var (button, page, shot) in new[] { ("Credits", "credits", "credits"), ("RateUs", "store", "rate-us") }
+            var (button, page, shot) in new[]
+            {
+                ("Credits", "credits", "credits"),
+                ("RateUs", "store", "rate-us"),
+                ("Help", "support/faq", "help"),
+            }
         )
         {
             var pages = new List<Uri>();
             Browser.Requested += pages.Add;
             await player.Tap(UIPanelId.OPTIONS_MENU, button);
+            if (button == "Help")
+                await ChooseWhatSupportSees(player);
             await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
             await player.Wait(0.5f);
             player.ShootWithTexts($"{shot}-no-browser");
@@ -109,6 +116,15 @@ internal sealed class OptionsJourney : Journey
             Browser.Requested -= pages.Add;
             Expect.Equal(new Uri(player.Launch.Services.Address, $"{page}/{language}"), pages.Single());
         }
+    }
+
+    /// <summary>The support's pages open once the player has said what its team may see, the first time only.</summary>
+    private static async Task ChooseWhatSupportSees(Player player)
+    {
+        await player.WaitFor(UIPanelId.HELPSHIFT_PRIVACY_POPUP, "Ok");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("help-privacy");
+        await player.Tap(UIPanelId.HELPSHIFT_PRIVACY_POPUP, "Ok");
     }
 
     private static async Task AskForTheCreditsOffline(Player player)
@@ -124,6 +140,18 @@ internal sealed class OptionsJourney : Journey
         await player.WaitFor(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
         await player.Wait(0.5f);
         player.ShootWithTexts("credits-offline");
+        await player.Tap(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.GO_ONLINE_INVITATION_POPUP);
+        await player.Tap(UIPanelId.OPTIONS_MENU, "Help");
+        await player.Until(
+            () => player.Sees(UIPanelId.HELPSHIFT_PRIVACY_POPUP) || player.Sees(UIPanelId.GO_ONLINE_INVITATION_POPUP),
+            what: "the support's answer"
+        );
+        if (player.Sees(UIPanelId.HELPSHIFT_PRIVACY_POPUP))
+            await ChooseWhatSupportSees(player);
+        await player.WaitFor(UIPanelId.GO_ONLINE_INVITATION_POPUP, "Ok");
+        await player.Wait(0.5f);
+        player.ShootWithTexts("help-offline");
         Expect.Equal(0, pages.Count);
     }
 

@@ -55,6 +55,7 @@ internal sealed class ToolsJourney : Journey
         await player.Tap(hammer.Transform.Find("Idle")!.SceneObject);
         await player.Wait(0.5f);
         player.Shoot("hammer-armed");
+        await HoverTheHammerOver(player, controller, box);
         await player.TapAt(LevelSteps.ScreenPointOf(controller, box));
         await player.Wait(0.3f);
         player.Shoot("hammer-strikes");
@@ -83,4 +84,19 @@ internal sealed class ToolsJourney : Journey
         Level.Objectives.First(objective => objective.Data.ElementTypes[0].Name == "box_1").RemainingAmount;
 
     private static CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
+
+    /// <summary>An armed hammer hangs where the mouse is, as a cursor does, before it is used.</summary>
+    private static async Task HoverTheHammerOver(Player player, Match3Controller controller, Vector2Int cell)
+    {
+        var pointer = LevelSteps.ScreenPointOf(controller, cell);
+        InputFeed.Move(pointer);
+        await player.Wait(0.3f);
+        player.Shoot("hammer-at-the-pointer");
+        var hammer = controller.Board.Hammer.Transform.Position.XY();
+        var under = controller.ScreenToWorldPoint(pointer).XY();
+        Expect.That(
+            System.Numerics.Vector2.Distance(hammer, under) < 0.01f,
+            $"the armed hammer at the pointer, {hammer} for {under}"
+        );
+    }
 }

@@ -41,6 +41,9 @@ internal sealed class SectionJourney : Journey
         );
         await player.Wait(1);
         await player.Tap(UIPanelId.OBJECT_VIEW, "ostrel_well_fountain");
+        await player.Wait(0.5f);
+        player.Shoot("decoration-preview");
+        Expect.That(player.Sees(UIPanelId.OBJECT_VIEW, "Decorate"), "a first decoration's button saying what it does");
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_well_fountain"), what: "the fountain");
         await player.WaitForTheTutorialToLetGo();

@@ -75,12 +75,20 @@ internal sealed class EventsJourney : Journey
         player.Note("gems", ShopSteps.HardCurrency);
     }
 
-    /// <summary>The store's window lies over the offer: its dim, faded in, lets no ribbon or ✕ of the offer read through.</summary>
+    /// <summary>
+    /// The store's window lies over the offer as any popup over another: the offer steps aside, so that no ribbon or ✕ of
+    /// it reads through, and the park shows dimmed behind the store.
+    /// </summary>
     private static void ExpectTheStoreToHideTheOffer()
     {
         var dim = Scenes.Find<TestPurchaseDialog>()?.Transform.Find("Dim");
-        var alpha = dim?.GetComponent<Image>() is { } image ? image.Color.A * CanvasGroup.AlphaOf(dim) : 0;
-        Expect.That(alpha > 0.99f, $"the store's dim opaque over the offer, at {alpha:P0}");
+        var dimAlpha = dim?.GetComponent<Image>() is { } image ? image.Color.A * CanvasGroup.AlphaOf(dim) : 0;
+        var offer = UIManager.Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        var offerAlpha = offer is null ? 0 : CanvasGroup.AlphaOf(offer.Transform);
+        Expect.That(
+            offerAlpha < 0.01f && dimAlpha is > 0.3f and < 0.9f,
+            $"the offer hidden behind the store (at {offerAlpha:P0}) and the park dimmed (at {dimAlpha:P0})"
+        );
     }
 
     private static async Task ReadTheNewsOnTheNextArrival(Player player)

@@ -32,7 +32,7 @@ public sealed class StructureObjectViewUI : UIPanel
     [Stored]
     private Button _buyButton = null!;
 
-    /// <summary>Names what the button buys: a structure's upgrade or a cast's outfit.</summary>
+    /// <summary>Names what the button does: builds, upgrades or dresses up.</summary>
     [Stored]
     private DynamicTMProText _buyButtonText = null!;
 
@@ -170,14 +170,27 @@ public sealed class StructureObjectViewUI : UIPanel
     private void SetBase(StructureModel structure)
     {
         BaseStructure = Structures.GetBaseStructure(structure.Data) ?? structure.Data;
-        _headerNameText.Text = StructureHeaderCardComponentUI.NameOf(BaseStructure);
+        StructureHeaderCardComponentUI.ShowNameOf(BaseStructure, _headerNameText);
         _headerImage.SceneObject.SetActive(true);
         var isCast = BaseStructure.Type == StructureType.Cast;
         _outfitsCaption.SetActive(isCast);
-        _buyButtonText.Text = isCast
-            ? BuyButtonCardComponentUI.COSTUME_LOC_TEXT
-            : BuyButtonCardComponentUI.UPGRADE_LOC_TEXT;
+        _buyButtonText.Text = BuyButtonTextFor(BaseStructure);
     }
+
+    /// <summary>
+    /// A cast changes outfits; a decoration that has none of its versions yet, and a building that does not stand yet,
+    /// are built, in the words of their task's card; anything else is upgraded.
+    /// </summary>
+    private static string BuyButtonTextFor(StructureData baseStructure) =>
+        baseStructure.Type switch
+        {
+            StructureType.Cast => BuyButtonCardComponentUI.COSTUME_LOC_TEXT,
+            StructureType.Decoration when !Structures.HasPurchasedUpgrade(baseStructure) =>
+                BuyButtonCardComponentUI.DECORATE_LOC_TEXT,
+            not StructureType.Decoration when !Structures.IsBuilt(baseStructure.Id) =>
+                BuyButtonCardComponentUI.BUILD_LOC_TEXT,
+            _ => BuyButtonCardComponentUI.UPGRADE_LOC_TEXT,
+        };
 
     private void ShowVersions(List<StructureData> versions)
     {

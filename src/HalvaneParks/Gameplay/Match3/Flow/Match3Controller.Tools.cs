@@ -58,6 +58,16 @@ public sealed partial class Match3Controller
         _usingHand = true;
     }
 
+    private void HangTheArmedToolAtThePointer()
+    {
+        ToolVisual? armed =
+            _usingHammer ? _board.Hammer
+            : _usingSledgehammer ? _board.Sledgehammer
+            : _usingHand ? _board.Hand
+            : null;
+        armed?.HangAt(ScreenToWorldPoint(Input.MousePosition));
+    }
+
     /// <summary>Arming one tool leaves the others alone: the panel keeps one selected at a time.</summary>
     private void Arm(Match3SoundType sound, ToolVisual visual)
     {

@@ -63,6 +63,7 @@ public sealed partial class Match3Controller : SceneBehaviour
     protected override void Update()
     {
         HintAnimationUpdate(Time.Delta);
+        HangTheArmedToolAtThePointer();
         StateMachine.Update();
         if (_initialized)
             _uiController.ControllerUpdate();

@@ -50,6 +50,12 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
     [Stored]
     private Sprite? _baseSelectedSprite;
 
+    /// <summary>The count's badge while the booster is locked: a stock bought ahead of its level is held, not ready.</summary>
+    [Stored]
+    private Sprite? _lockedCountSprite;
+
+    private Sprite? _countSprite;
+
     [Stored]
     private TutorialHighlightable2D? _tutorialHighlightable2D;
 
@@ -121,6 +127,8 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
         _lockedIcon.SceneObject.SetActive(look.ShowsLockedIcon);
         _countText.SceneObject.SetActive(look.ShowsCount);
         _countText.Text = look.CountText;
+        if (_countText.GetComponent<Image>() is { } badge)
+            badge.Sprite = _match3BoosterData.IsLocked ? _lockedCountSprite ?? _countSprite : _countSprite;
         _unlockText.SetVariable(LEVEL_VARIABLE, _match3BoosterData.UnlockLevel);
     }
 
@@ -131,6 +139,8 @@ public sealed class PlayBoosterButtonUI : SceneBehaviour
         Trace.LogError("Invalid HalvaneM3BoosterType");
         return 0;
     }
+
+    protected override void OnCreate() => _countSprite = _countText.GetComponent<Image>()?.Sprite;
 
     protected override void OnEnable()
     {

@@ -31,6 +31,13 @@ public abstract class ToolVisual : SceneBehaviour
 
     public void PlayIdleBreakAnim() => _animator.SetTrigger(_idleBreakTrigger);
 
+    /// <summary>A tool waiting to be used hangs where the pointer is, as a cursor does; once at work it keeps its place.</summary>
+    public void HangAt(Vector3 point)
+    {
+        if (_canIdleBreak && SceneObject.ActiveSelf)
+            Transform.Position = point with { Z = Transform.Position.Z };
+    }
+
     /// <summary>Goes back to its place, and hides.</summary>
     public void Reset()
     {

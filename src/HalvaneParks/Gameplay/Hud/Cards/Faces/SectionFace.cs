@@ -23,7 +23,24 @@ public sealed class SectionFace : SceneBehaviour
     [Stored]
     private Image _bannerImage = null!;
 
+    /// <summary>How far the banner's foot, its tails, may lie over the picture.</summary>
+    [Stored]
+    private float _bannerTails;
+
+    private float _pictureTop;
+
     public void SetSectionNameText(string text) => _sectionNameText.Text = text;
+
+    protected override void OnCreate() => _pictureTop = _backgroundImage.RectTransform.OffsetMax.Y;
+
+    /// <summary>A name on two lines makes the banner taller: the picture then starts lower, under its tails alone.</summary>
+    protected override void LateUpdate()
+    {
+        var picture = _backgroundImage.RectTransform;
+        var top = Math.Min(_pictureTop, _bannerImage.RectTransform.OffsetMin.Y + _bannerTails);
+        if (picture.OffsetMax.Y != top)
+            picture.OffsetMax = picture.OffsetMax with { Y = top };
+    }
 
     public void Clear()
     {

@@ -5,6 +5,9 @@ public sealed class StructureHeaderCardComponentUI : CardComponentUI
 {
     public const string DECORATION_LOCTEXT = "loc:DECORATION";
 
+    /// <summary>The name of the place that a decoration decorates, for the words that name a decoration.</summary>
+    public const string DECORATED_VARIABLE = "DECORATED";
+
     [Stored]
     private DynamicTMProText _nameText = null!;
 
@@ -22,10 +25,18 @@ public sealed class StructureHeaderCardComponentUI : CardComponentUI
             _ => structure.DisplayName,
         };
 
+    /// <summary>Names the structure on the text; a decoration by the place that it decorates.</summary>
+    public static void ShowNameOf(StructureData structure, DynamicTMProText text)
+    {
+        text.Text = NameOf(structure);
+        var decorated = BridgeRefs.StructuresDataHelper.GetBaseStructure(structure) ?? structure;
+        text.SetVariable(DECORATED_VARIABLE, decorated.DisplayName);
+    }
+
     public override void Init(CardData cardData)
     {
         if (cardData.StructureData is { } structure)
-            _nameText.Text = NameOf(structure);
+            ShowNameOf(structure, _nameText);
         if (cardData.GetLand() is var land and not LandId.None)
             _headerImage.Color = BridgeRefs.ParkDataHelper.GetLandPresentationData(land)?.LandColor ?? Color.White;
     }

@@ -8,8 +8,9 @@ public sealed class Cell : SceneBehaviour
     private const float ROW_Z_POSITION_MULTIPLIER = 0.01f;
     private const float COLUMN_Z_POSITION_MULTIPLIER = 0.1f;
 
-    // Further than a landing piece overshoots.
-    private const float MaxOverhang = 0.15f;
+    // A piece that has left its cell at all towards the board's edge is cut at the cell's side, or it would be drawn over
+    // the board's frame as it falls in; this only lets rounding through.
+    private const float MaxOverhang = 0.001f;
 
     private readonly PieceView?[] _pieces = new PieceView?[(int)LayerType.Overlay + 1];
     private readonly Dictionary<Walls.WallPosition, Animator> _walls = [];

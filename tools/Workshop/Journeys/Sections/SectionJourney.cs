@@ -10,7 +10,8 @@ namespace Workshop.Journeys;
 /// The tasks of the first section, bought from the task menu, raise the park a level with the last of them: the host
 /// announces the parade, the hub plays it to a cheering crowd and gives a key, and back in the land the section is
 /// completed, the next one comes out of the fog and its tasks are dealt out, the first section's upgrade and costume
-/// among them, and guests walk the finished section, where none walked while it was built.
+/// among them, and guests walk the finished section, where none walked while it was built. The parade's key is the
+/// first of the five that the next land asks, and the land menu says so.
 /// </summary>
 internal sealed class SectionJourney : Journey
 {
@@ -95,6 +96,7 @@ internal sealed class SectionJourney : Journey
         Expect.Equal(sections + 1, BridgeRefs.SectionsModel.OwnedSections.Count);
         await player.ExpectAWalkingCrowd("first-section-walked");
         Expect.That(BridgeRefs.PlayerResourceModel.LandKeyCount.Value > 0);
+        await player.FindTheNextLandOutOfReach("Brakka", "keys-short");
     }
 
     private static int HappyPointsInTheAir =>

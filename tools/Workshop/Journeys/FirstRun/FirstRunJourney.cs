@@ -187,7 +187,7 @@ internal sealed class FirstRunJourney : Journey
         player.Shoot("host-speaks");
         ExpectThePlateOnTheRight();
         // The host answers from the left, and the land's host has the last word: each line is shown, with its speaker lit.
-        var shown = await player.ReadTheStoryEagerly();
+        var shown = await player.ReadTheStoryEagerly("host-line");
         Expect.Equal(3, shown.Count);
     }
 

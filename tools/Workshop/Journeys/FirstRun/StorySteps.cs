@@ -23,7 +23,8 @@ internal static class StorySteps
     /// Reads the rest of the story as an eager player does, with two quick taps on each line, and checks on every frame
     /// that the box holds the line of the speaker who is lit, on that speaker's side. Answers the lines shown.
     /// </summary>
-    public static async Task<List<string>> ReadTheStoryEagerly(this Player player)
+    /// <param name="shot">Names a screenshot of each line as it comes.</param>
+    public static async Task<List<string>> ReadTheStoryEagerly(this Player player, string shot)
     {
         var dialogue = Scenes.Find<DialogueController>()!;
         List<string> shown = [];
@@ -34,7 +35,10 @@ internal static class StorySteps
                 ExpectTheLitSpeakersLine(dialogue);
                 var line = string.Join(" ", player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Bubble"));
                 if (shown.LastOrDefault() != line)
+                {
                     shown.Add(line);
+                    player.Shoot($"{shot}-{shown.Count}");
+                }
                 if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
                 {
                     await player.Tap(UIPanelId.MISSIONS_DIALOGUE);

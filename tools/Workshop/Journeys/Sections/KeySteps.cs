@@ -26,7 +26,7 @@ internal static class KeySteps
         await player.Tap(UIPanelId.HUD_NAVIGATION_BUTTON);
         await player.WaitFor(UIPanelId.SECTION_NAVIGATION_MENU, "Close");
         await player.Wait(1);
-        var card = await SwipeTo(player, landName);
+        var card = await player.SwipeToTheLand(landName);
         var buy = card.Transform.Find("Buy")!;
         Expect.Equal("kit/button_grey", buy.SceneObject.RequireComponent<Image>().Sprite?.Name);
         await player.Tap(buy.SceneObject);
@@ -48,7 +48,7 @@ internal static class KeySteps
     /// The menu opens on the land the player is in; the next one is a swipe away. Its canvas follows the screen's
     /// height, so the swipe is measured on the width that a 16:9 screen of that height would have.
     /// </summary>
-    private static async Task<LandCardUI> SwipeTo(Player player, string landName)
+    public static async Task<LandCardUI> SwipeToTheLand(this Player player, string landName)
     {
         var middle = Screen.Size / 2;
         var width = Screen.Size.Y * 16 / 9;

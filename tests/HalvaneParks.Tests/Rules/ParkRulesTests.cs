@@ -34,6 +34,22 @@ public sealed class ParkRulesTests : RulesTest
     }
 
     [Fact]
+    public void The_keys_for_the_next_land_are_the_least_price_still_to_pay_and_none_once_every_land_is_bought()
+    {
+        Assert.Equal(5, BridgeRefs.ParkDataHelper.GetKeysForNextLand());
+
+        foreach (var land in BridgeRefs.LandDataList.Where(land => land.Id != LandId.Ostrel))
+            BridgeRefs.LandsModel.AddBought(land.Id);
+        Assert.Equal(
+            BridgeRefs.ParkDataHelper.GetLandData(LandId.Ostrel)!.ResourcesCost,
+            BridgeRefs.ParkDataHelper.GetKeysForNextLand()
+        );
+
+        BridgeRefs.LandsModel.AddBought(LandId.Ostrel);
+        Assert.Null(BridgeRefs.ParkDataHelper.GetKeysForNextLand());
+    }
+
+    [Fact]
     public void A_refused_purchase_changes_nothing()
     {
         Buy("wheel");

@@ -44,6 +44,51 @@ public sealed class DialogueControllerTests : StoryTest
     }
 
     [Fact]
+    public void The_box_only_ever_holds_the_line_of_the_lit_speaker_and_a_tap_while_one_steps_in_skips_no_line()
+    {
+        var story = Story(
+            HostAndGuest
+                + """
+                  dialogueItems:
+                    - { speaker: 2, dialogueAction: ShowRight, textLine: one }
+                    - { speaker: 1, dialogueAction: ShowLeft, textLine: two }
+                    - { speaker: 2, textLine: three }
+                """
+        );
+        Dialogue.PlayDialogueStory(story);
+        WaitForLine();
+        var speakerOf = new Dictionary<string, DialogueSpeaker>
+        {
+            ["one"] = Dialogue.GetSpeakerInstance("guest_barnaby")!,
+            ["two"] = Dialogue.GetSpeakerInstance("cast_pellina")!,
+            ["three"] = Dialogue.GetSpeakerInstance("guest_barnaby")!,
+        };
+        var seen = new List<string>();
+        void Watch()
+        {
+            if (!IsBubbleShown)
+                return;
+            Assert.True(speakerOf[Line].DarkenRatio < 0.5f, $"the box reads \"{Line}\" while its speaker is dimmed");
+            if (seen.LastOrDefault() != Line)
+                seen.Add(Line);
+        }
+
+        Watch();
+        // Two quick taps: the second falls while the host steps in.
+        Tap();
+        Watch();
+        Tap();
+        while (Dialogue.IsPlayingDialogueStory)
+        {
+            Host.Step();
+            Watch();
+            if (IsBubbleShown && Line != seen[0])
+                Tap();
+        }
+        Assert.Equal(["one", "two", "three"], seen);
+    }
+
+    [Fact]
     public void One_story_plays_at_a_time_and_its_listeners_do_not_hear_the_next()
     {
         var story = Story(

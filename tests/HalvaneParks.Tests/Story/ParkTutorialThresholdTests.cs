@@ -69,4 +69,17 @@ public sealed class ParkTutorialThresholdTests : StoryTest
         Assert.Equal(done, threshold.HasBeenCompleted);
         Assert.True(threshold.IsTriggerConditionMet);
     }
+
+    [Fact]
+    public void The_hosts_welcome_is_told_once_and_kept_through_a_power_cut_before_the_first_level_is_won()
+    {
+        var threshold = Tutorial.Thresholds.Single(each => each.Id == "land_intro");
+        Assert.False(threshold.HasBeenCompleted);
+
+        Park.AddCompletedTutorialThreshold(threshold.Id);
+        Restart();
+
+        Assert.Equal(0, Level.Value);
+        Assert.True(threshold.HasBeenCompleted);
+    }
 }

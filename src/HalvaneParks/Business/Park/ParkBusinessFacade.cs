@@ -144,8 +144,16 @@ public sealed class ParkBusinessFacade : DataAsset
     public bool HasTutorialThresholdBeenCompleted(string thresholdId) =>
         Progression.CompletedTutorialThresholdList.Contains(thresholdId);
 
-    public bool AddCompletedTutorialThreshold(string thresholdId) =>
-        Progression.AddCompletedTutorialThresholdId(thresholdId);
+    /// <summary>
+    /// Saved at once: a player who quits right after a story must not be told it again on the next start.
+    /// </summary>
+    public bool AddCompletedTutorialThreshold(string thresholdId)
+    {
+        if (!Progression.AddCompletedTutorialThresholdId(thresholdId))
+            return false;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return true;
+    }
 
     private static CallToActionRequestResponse ChangeEachMarker(
         IEnumerable<string> ids,

@@ -32,6 +32,15 @@ public sealed class ParkDataHelper
         return costsKeys && BridgeRefs.PlayerResourceModel.LandKeyCount.Value >= land.ResourcesCost;
     }
 
+    /// <summary>The price of the cheapest land that keys can still buy; null when none is left.</summary>
+    public int? GetKeysForNextLand() =>
+        BridgeRefs
+            .LandDataList.Where(land =>
+                land.IsAccessible && land.ResourceCostType == ResourceType.LandKey && !IsLandBought(land.Id)
+            )
+            .Select(land => (int?)land.ResourcesCost)
+            .Min();
+
     public LandPresentationData? GetLandPresentationData(LandId landId) =>
         BridgeRefs.LandPresentationDataScriptableList.FirstOrDefault(land => land.LandId == landId);
 

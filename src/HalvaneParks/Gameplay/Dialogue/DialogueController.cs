@@ -13,6 +13,9 @@ public sealed partial class DialogueController : SceneBehaviour
     private MissionsDialogueUI? _missionsDialogueUi;
     private DialogueStory? _dialogueStory;
 
+    /// <summary>Whose line the box shows; null while it is hidden.</summary>
+    private DialogueSpeaker? _speakerInBox;
+
     /// <summary>Raised once per story; the subscribers are dropped after each raise.</summary>
     public event Action? DialogueStoryStarted;
 
@@ -30,7 +33,7 @@ public sealed partial class DialogueController : SceneBehaviour
             return null;
         }
         _missionsDialogueUi?.DeactivateInstant();
-        _missionsDialogueUi?.DeactivateBubble();
+        HideLine();
         foreach (var speaker in _speakers)
         {
             speaker.SceneObject.SetActive(false);
@@ -115,6 +118,10 @@ public sealed partial class DialogueController : SceneBehaviour
     {
         // A line whose speaker could not be made is still shown, so that the story goes on.
         var speaker = SpeakerOf(item);
+        // The last line goes before another speaker is lit or anyone steps in: the player would otherwise read it as
+        // theirs, and tap on to skip the new line the moment it appears.
+        if (speaker != _speakerInBox || TakesTime(item.DialogueAction))
+            HideLine();
         if (speaker is not null && item.ApplyDarken)
             Spotlight(speaker);
         if (speaker is not null)
@@ -122,6 +129,9 @@ public sealed partial class DialogueController : SceneBehaviour
             yield return Wait.For(PlayStageAction(item.DialogueAction, speaker));
             if (item.SpeakerAction != DialogueStory.SpeakerAction.None)
                 yield return Wait.For(PlaySpeakerAction(item.SpeakerAction, speaker));
+            // The words come once the light is on their speaker.
+            if (item.ApplyDarken)
+                yield return Wait.Until(() => speaker.DarkenRatio <= 0 || !speaker.SceneObject.ActiveInHierarchy);
         }
         ShowLine(item, speaker);
         HighlightHud(item.FtueHighlightOptions);
@@ -138,6 +148,12 @@ public sealed partial class DialogueController : SceneBehaviour
             other.ToggleDarken(darken: true, abrupt: false);
         speaker.ToggleDarken(darken: false, abrupt: false);
     }
+
+    private static bool TakesTime(DialogueStory.DialogueAction action) =>
+        action
+            is DialogueStory.DialogueAction.ShowLeft
+                or DialogueStory.DialogueAction.ShowRight
+                or DialogueStory.DialogueAction.Leave;
 
     private IEnumerator<Wait> PlayStageAction(DialogueStory.DialogueAction action, DialogueSpeaker speaker)
     {
@@ -161,15 +177,22 @@ public sealed partial class DialogueController : SceneBehaviour
         }
     }
 
+    private void HideLine()
+    {
+        _missionsDialogueUi?.DeactivateBubble();
+        _speakerInBox = null;
+    }
+
     private void ShowLine(DialogueStory.DialogueItem item, DialogueSpeaker? speaker)
     {
         if (_missionsDialogueUi is null)
             return;
         if (string.IsNullOrEmpty(item.TextLine))
         {
-            _missionsDialogueUi.DeactivateBubble();
+            HideLine();
             return;
         }
+        _speakerInBox = speaker;
         if (speaker is not null && speaker.Transform.Parent == _leftSpeakerParent)
             _missionsDialogueUi.SetNamePlateLeft();
         else

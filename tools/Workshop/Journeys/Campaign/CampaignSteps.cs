@@ -339,6 +339,8 @@ internal static class CampaignSteps
     private static bool IsAtRest(Player player) =>
         Scenes.Find<ParkTutorialController>() is { IsRunningThresholdFlow: false }
         && player.IsInFreeMode()
+        // A wish's visit gives the HUD back while its purchase's flow still ends; the task menu takes no task meanwhile.
+        && Scenes.Find<LandBuildFlowController>() is not { IsRunning: true }
         && !player.IsTellingAStory()
         && !player.Sees(UIPanelId.NEW_UNLOCK_POPUP)
         && !player.Sees(UIPanelId.LAND_LEVEL_UP)

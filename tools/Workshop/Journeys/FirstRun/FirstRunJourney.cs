@@ -78,10 +78,18 @@ internal sealed class FirstRunJourney : Journey
         player.Shoot("arrow-on-play");
     }
 
-    /// <summary>After a restart the host leads to the first level again; nothing else may be done before it.</summary>
+    /// <summary>
+    /// After a restart the host's arrow leads to the first level again, without her welcome, which was heard; nothing
+    /// else may be done before it.
+    /// </summary>
     private static async Task PlayTheFirstLevel(Player player)
     {
         await player.Resume();
+        await player.Until(
+            () => player.SeesTheArrow() || player.IsTellingAStory(),
+            what: "the arrow on the play button"
+        );
+        Expect.That(!player.IsTellingAStory(), "the host's welcome told again after a restart");
         await player.FollowTheArrowTo(UIPanelId.HUD_PLAY_BUTTON, null, "play-again");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
@@ -214,6 +222,14 @@ internal sealed class FirstRunJourney : Journey
         }
         await player.Wait(1.5f);
         player.Shoot("host-speaks");
+        ExpectThePlateOnTheRight();
+        // The host answers from the left, and the land's host has the last word: each line is shown, with its speaker lit.
+        var shown = await player.ReadTheStoryEagerly("host-line");
+        Expect.Equal(3, shown.Count);
+    }
+
+    private static void ExpectThePlateOnTheRight()
+    {
         var plate = Sight.Within(UIPanelId.MISSIONS_DIALOGUE, "Name").First().RequireComponent<RectTransform>();
         var bubble = Sight.Within(UIPanelId.MISSIONS_DIALOGUE, "Bubble").First().RequireComponent<RectTransform>();
         var (inner, outer) = (plate.ScreenRect, bubble.ScreenRect);

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -16,5 +17,54 @@ internal static class StorySteps
                 await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
             await player.Wait(0.3f);
         }
+    }
+
+    /// <summary>
+    /// Reads the rest of the story as an eager player does, with two quick taps on each line, and checks on every frame
+    /// that the box holds the line of the speaker who is lit, on that speaker's side. Answers the lines shown.
+    /// </summary>
+    /// <param name="shot">Names a screenshot of each line as it comes.</param>
+    public static async Task<List<string>> ReadTheStoryEagerly(this Player player, string shot)
+    {
+        var dialogue = Scenes.Find<DialogueController>()!;
+        List<string> shown = [];
+        while (dialogue.IsPlayingDialogueStory)
+        {
+            if (player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+            {
+                ExpectTheLitSpeakersLine(dialogue);
+                var line = string.Join(" ", player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Bubble"));
+                if (shown.LastOrDefault() != line)
+                {
+                    shown.Add(line);
+                    player.Shoot($"{shot}-{shown.Count}");
+                }
+                if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
+                {
+                    await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+                    await player.Frame();
+                    if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
+                        await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
+                }
+            }
+            await player.Frame();
+        }
+        return shown;
+    }
+
+    private static void ExpectTheLitSpeakersLine(DialogueController dialogue)
+    {
+        var standing = dialogue.Speakers.Where(speaker => speaker.SceneObject.ActiveInHierarchy).ToList();
+        if (standing.Count < 2)
+            return;
+        var lit = standing.MinBy(speaker => speaker.DarkenRatio)!;
+        Expect.That(
+            standing.All(speaker => speaker == lit || speaker.DarkenRatio > lit.DarkenRatio),
+            "one speaker lit while a line is in the box"
+        );
+        var plate = Sight.Within(UIPanelId.MISSIONS_DIALOGUE, "Name").First().RequireComponent<RectTransform>();
+        var bubble = Sight.Within(UIPanelId.MISSIONS_DIALOGUE, "Bubble").First().RequireComponent<RectTransform>();
+        var plateSide = plate.ScreenRect.Center.X > bubble.ScreenRect.Center.X ? "Right" : "Left";
+        Expect.Equal(plateSide, lit.Transform.Parent?.Name);
     }
 }

@@ -1,10 +1,8 @@
-using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
-using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -34,16 +32,8 @@ internal sealed class SecondLandJourney : Journey
         TutorialSteps.ExpectTheHostClearOfTheLandCards();
         while (player.Sees(UIPanelId.MINI_FTUE_DIALOGUE))
             await player.Tap(UIPanelId.MINI_FTUE_DIALOGUE, "Tap");
-        // The menu opens on the land the player is in; the next one is a swipe away. Its canvas follows the screen's
-        // height, so the swipe is measured on the width that a 16:9 screen of that height would have.
-        var middle = Screen.Size / 2;
-        var width = Screen.Size.Y * 16 / 9;
-        await player.Drag(middle + new Vector2(width / 5, 0), middle - new Vector2(width / 10, 0));
-        await player.Wait(1);
+        var card = await player.SwipeToTheLand("Brakka");
         player.Shoot("second-land-card");
-        var card = Scenes
-            .FindAll<LandCardUI>()
-            .First(each => each.Transform.Find("Banner/Text")?.SceneObject.GetComponent<Label>()?.Text == "Brakka");
         await player.Tap(card.Transform.Find("Buy")!.SceneObject);
         await player.Until(
             () => AppFlow.Instance.CurrentState == AppFlowState.Brakka && Scenes.Find<LandController>() is not null,

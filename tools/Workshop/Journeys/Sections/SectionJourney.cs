@@ -7,10 +7,11 @@ using Tamsik;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// The tasks of the first section, bought from the task menu, its upgrade and costume last, raise the park a level
-/// with the last of them: the host announces the parade, the hub plays it and gives a key, and back in the land the
-/// section is completed, the next one comes out of the fog and its tasks are dealt out, and guests walk the finished
-/// section, where none walked while it was built.
+/// The tasks of the first section, bought from the task menu, raise the park a level with the last of them: the host
+/// announces the parade, the hub plays it to a cheering crowd and gives a key, and back in the land the section is
+/// completed, the next one comes out of the fog and its tasks are dealt out, the first section's upgrade and costume
+/// among them, and guests walk the finished section, where none walked while it was built. The parade's key is the
+/// first of the five that the next land asks, and the land menu says so.
 /// </summary>
 internal sealed class SectionJourney : Journey
 {
@@ -48,13 +49,8 @@ internal sealed class SectionJourney : Journey
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_well_fountain"), what: "the fountain");
         await player.WaitForTheTutorialToLetGo();
 
-        await player.OpenTheTasks();
-        await player.TapTaskCard("Harvest Carousel");
-        await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_carousel"), what: "the carousel");
-        await player.WaitForTheTutorialToLetGo();
-
-        // Three buildings and a decoration, and still the section's last tasks are open: its structures bring no
-        // guests and its paths are closed to them, so only Pip walks there.
+        // Two buildings and a decoration, and still the section's last task is open: its structures bring no guests
+        // and its paths are closed to them, so only Pip walks there.
         await player.Wait(10);
         player.Shoot("only-pip-walks");
         Expect.Equal(0, CrowdSteps.Crowd.Count);
@@ -64,24 +60,9 @@ internal sealed class SectionJourney : Journey
         );
         Expect.Equal(1, Scenes.Find<NavMeshSpawnController>()!.Casts.Count);
 
-        foreach (
-            var (card, id) in new[]
-            {
-                ("Cider House", "ostrel_cider_house_lanterns"),
-                ("Pip", "cast_ostrel_pip_harvest"),
-            }
-        )
-        {
-            await player.OpenTheTasks();
-            await player.TapTaskCard(card);
-            await player.Until(
-                () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
-                what: $"the close look of {card}"
-            );
-            await player.Wait(1);
-            await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
-            await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: id);
-        }
+        await player.OpenTheTasks();
+        await player.TapTaskCard("Harvest Carousel");
+        await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_carousel"), what: "the carousel");
         // The happy points rise from the bar together, the bar fills as they land, and the level-up waits for the last.
         await player.Until(() => HappyPointsInTheAir > 2, what: "the happy points in the air together");
         player.Shoot("happy-points");
@@ -118,6 +99,7 @@ internal sealed class SectionJourney : Journey
         Expect.Equal(sections + 1, BridgeRefs.SectionsModel.OwnedSections.Count);
         await player.ExpectAWalkingCrowd("first-section-walked");
         Expect.That(BridgeRefs.PlayerResourceModel.LandKeyCount.Value > 0);
+        await player.FindTheNextLandOutOfReach("Brakka", "keys-short");
     }
 
     private static int HappyPointsInTheAir =>
@@ -130,5 +112,7 @@ internal sealed class SectionJourney : Journey
         await player.OpenTheTasks();
         player.Shoot("new-tasks");
         Expect.Equal(true, player.Sees(UIPanelId.TASK_MENU, "Pie Kitchen"));
+        // What the first section left to dress up comes with the second.
+        Expect.Equal(true, player.Sees(UIPanelId.TASK_MENU, "Cider House"));
     }
 }

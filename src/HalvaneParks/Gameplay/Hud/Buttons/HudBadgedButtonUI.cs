@@ -23,6 +23,8 @@ public abstract class HudBadgedButtonUI : UIPanel
 
     protected void SetBadge(int value) => _redDot.SetValue(value, CallToActionTypeFlag.Actionable);
 
+    protected void SetBadge(int value, int outOf) => _redDot.SetValue(value, outOf, CallToActionTypeFlag.Actionable);
+
     protected void SetPulse(bool active)
     {
         _buttonPulse.SetPulse(active);

@@ -1,6 +1,9 @@
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>The button of the land menu; its badge counts the player's keys.</summary>
+/// <summary>
+/// The button of the land menu. Its badge counts the player's keys, against the price of the next land while there is
+/// one to buy.
+/// </summary>
 public sealed class HudNavigationButtonUI : HudBadgedButtonUI
 {
     public event Action? LandNavigationButtonClicked;
@@ -8,7 +11,14 @@ public sealed class HudNavigationButtonUI : HudBadgedButtonUI
     public override string Id => UIPanelId.HUD_NAVIGATION_BUTTON;
     public RectTransform LandNavigationButtonTransform => Button.RectTransform;
 
-    public void UpdateRedDotUI() => SetBadge(BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
+    public void UpdateRedDotUI()
+    {
+        var keys = BridgeRefs.PlayerResourceModel.LandKeyCount.Value;
+        if (BridgeRefs.ParkDataHelper.GetKeysForNextLand() is { } price)
+            SetBadge(keys, price);
+        else
+            SetBadge(keys);
+    }
 
     public void UpdateCtAAnimator(bool active) => SetPulse(active);
 

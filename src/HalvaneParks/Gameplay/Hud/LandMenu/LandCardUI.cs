@@ -30,6 +30,25 @@ public sealed class LandCardUI : UIBehaviour, INavigationCardUI
     private Label _buyButtonKeyAmountText = null!;
 
     [Stored]
+    private DynamicTMProText _notEnoughKeysText = null!;
+
+    [Stored]
+    private Image _buyButtonImage = null!;
+
+    [Stored]
+    private AssetReference<Sprite> _buyButtonSprite = null!;
+
+    /// <summary>The button while the keys fall short: still there to tap, to be told how keys are won.</summary>
+    [Stored]
+    private AssetReference<Sprite> _shortOfKeysSprite = null!;
+
+    [Stored]
+    private TextStyle _buyTextStyle = null!;
+
+    [Stored]
+    private TextStyle _shortOfKeysTextStyle = null!;
+
+    [Stored]
     private Image _backgroundImage = null!;
 
     [Stored]
@@ -57,7 +76,7 @@ public sealed class LandCardUI : UIBehaviour, INavigationCardUI
             ShowLand(land);
         _lock.SetActive(!IsBought);
         _buyButtonKeyAmountText.Text = Amounts.Plain(land.ResourcesCost);
-        _buttonCtAAnimator?.SetPulse(CanBuy);
+        ShowWhetherTheKeysAreThere(land);
     }
 
     public void SetDescriptionText(string text) => _descriptionText.Text = text;
@@ -116,6 +135,16 @@ public sealed class LandCardUI : UIBehaviour, INavigationCardUI
         SetDescriptionText(look?.LandDescription ?? "loc:DEFAULT");
         _backgroundImage.ReplacePicture(look?.LandBackgroundSprite);
         _landBannerImage.ReplacePicture(BridgeRefs.SectionMenuPresentationData.GetLandLogoBanner(land.Id));
+    }
+
+    private void ShowWhetherTheKeysAreThere(LandData land)
+    {
+        var canBuy = CanBuy;
+        _buttonCtAAnimator?.SetPulse(canBuy);
+        _buyButtonImage.LoadPicture(canBuy ? _buyButtonSprite : _shortOfKeysSprite);
+        _buyButtonKeyAmountText.Style = canBuy ? _buyTextStyle : _shortOfKeysTextStyle;
+        _notEnoughKeysText.SetVariable("HELD", BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
+        _notEnoughKeysText.SetVariable("NEEDED", land.ResourcesCost);
     }
 
     private void OnEnterClicked()

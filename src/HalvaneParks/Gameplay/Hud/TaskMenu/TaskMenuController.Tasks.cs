@@ -17,8 +17,10 @@ public sealed partial class TaskMenuController
 
     public void OnTaskMenuCardButtonAction(TaskData task)
     {
-        // A second tap while the first one's flow runs would pay for the same structure twice.
-        if (_isRunningTaskFlow)
+        // A second tap while the first one's flow runs would pay for the same structure twice, and a purchase while
+        // the land still shows the last one (its happy points, its section's banner) would be paid for and never
+        // shown: the build flow takes one purchase at a time.
+        if (_isRunningTaskFlow || _landBuildFlowController.IsRunning)
             return;
         if (BridgeRefs.PlayerDataHelper.SoftCurrency.Value < GetTaskPreviewedScCost(task))
         {

@@ -57,11 +57,11 @@ public sealed class LandDescription : DataAsset, IAssetSource, IContentFillable
         reader.FillMembers(this, node.Without("sections"));
         if (!Land.ToString().Equals(Name, StringComparison.OrdinalIgnoreCase))
             throw node.Error($"the id of this description must be the name of its land, {Land}, in lower case");
-        Sections =
-        [
-            .. node.Require("sections")
-                .Entries.Select(entry => new SectionDescription(this, entry.Key, entry.Value, reader)),
-        ];
+        // One at a time, so that each section's tasks can name what the sections before it hold.
+        var sections = new List<SectionDescription>();
+        Sections = sections;
+        foreach (var entry in node.Require("sections").Entries)
+            sections.Add(new SectionDescription(this, entry.Key, entry.Value, reader));
         if (Sections.Count == 0)
             throw node.Error("a land needs a section");
     }

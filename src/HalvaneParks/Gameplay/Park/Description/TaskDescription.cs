@@ -12,9 +12,17 @@ public sealed record TaskDescription(TaskType Type, StructureDescription Target,
             || !Enum.TryParse<TaskType>(verb, ignoreCase: true, out var type)
         )
             throw node.Expected("build, welcome, upgrade, decorate or costume, and then a structure's key");
+        // A later section may offer the upgrades and costumes of what an earlier one brought.
         var target = section
-            .Structures.SelectMany(structure => structure.WithVersions)
+            .Land.Sections.Append(section)
+            .SelectMany(each => each.Structures)
+            .SelectMany(structure => structure.WithVersions)
             .FirstOrDefault(structure => structure.Key == key);
-        return new(type, target ?? throw node.Error($"the section '{section.Key}' has no structure '{key}'"), node);
+        return new(
+            type,
+            target
+                ?? throw node.Error($"neither the section '{section.Key}' nor one before it has a structure '{key}'"),
+            node
+        );
     }
 }

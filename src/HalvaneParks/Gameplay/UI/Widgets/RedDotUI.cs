@@ -22,18 +22,25 @@ public sealed class RedDotUI : SceneBehaviour
     private CallToActionTypeFlag _callToActionFlag;
 
     /// <param name="value">0 hides the badge, and -1 shows an exclamation mark.</param>
-    public void SetValue(int value, CallToActionTypeFlag status)
-    {
-        _initialized = true;
-        _valueText.SetVariable(
-            ValueVariable,
+    public void SetValue(int value, CallToActionTypeFlag status) =>
+        Show(
+            value,
             value switch
             {
-                0 => " ",
                 Exclamation => "loc:EXCLAMATION",
                 _ => value.ToString(CultureInfo.InvariantCulture),
-            }
+            },
+            status
         );
+
+    /// <summary>A count read against what it must reach, as "1/5"; 0 still hides the badge.</summary>
+    public void SetValue(int value, int outOf, CallToActionTypeFlag status) =>
+        Show(value, string.Create(CultureInfo.InvariantCulture, $"{value}/{outOf}"), status);
+
+    private void Show(int value, string text, CallToActionTypeFlag status)
+    {
+        _initialized = true;
+        _valueText.SetVariable(ValueVariable, value == 0 ? " " : text);
         SetStatus(value == 0 ? CallToActionTypeFlag.None : status);
     }
 

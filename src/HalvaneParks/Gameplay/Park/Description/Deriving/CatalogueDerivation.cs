@@ -124,19 +124,19 @@ internal sealed class CatalogueDerivation(LandDescription land, ContentLibrary l
                         tierIndex = index,
                         sectionId = section.Id,
                         outroDialogue = Story($"{section.Id}/tier_{index}"),
-                        tasks = tier.Select(task => Task(task, index)),
+                        tasks = tier.Select(task => Task(section, task, index)),
                     }
             ),
         };
 
-    private object Task(TaskDescription task, int tier)
+    private object Task(SectionDescription section, TaskDescription task, int tier)
     {
-        var (verb, section) = (task.Type.ToString().ToLowerInvariant(), task.Target.Section.Id);
+        var verb = task.Type.ToString().ToLowerInvariant();
         return new
         {
-            id = $"{section}_{verb}_{task.Target.Id}",
+            id = $"{section.Id}_{verb}_{task.Target.Id}",
             tierIndex = tier,
-            sectionId = section,
+            sectionId = section.Id,
             taskType = task.Type,
             targetStructure = task.Target.Id,
             introDialogue = Story($"{task.Target.Id}/before_{verb}"),

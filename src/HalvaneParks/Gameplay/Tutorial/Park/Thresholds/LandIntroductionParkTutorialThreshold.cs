@@ -1,6 +1,9 @@
 namespace HalvaneParks.Gameplay;
 
-/// <summary>The host shows a new player the land and the empty purse, and sends them off to play.</summary>
+/// <summary>
+/// The host shows a new player the land and the empty purse, and sends them off to play. Told once: a player who loses
+/// the first level, or quits before winning it, is led back to it by the arrow alone.
+/// </summary>
 public sealed class LandIntroductionParkTutorialThreshold(ParkTutorialController controller)
     : ParkTutorialThreshold(controller)
 {
@@ -8,7 +11,6 @@ public sealed class LandIntroductionParkTutorialThreshold(ParkTutorialController
     public override ParkTutorialSourcePoint[] SourcePoints { get; } =
     [ParkTutorialSourcePoint.EnteringLandBehaviourFreeMode];
     public override bool IsTriggerConditionMet => !IsFtueCompleted;
-    public override bool HasBeenCompleted => Level != 0 && base.HasBeenCompleted;
 
     protected override IEnumerator<Wait> InternalFlowCoroutine()
     {

@@ -1,0 +1,96 @@
+using CorvexNet.Inventory;
+
+namespace HalvaneParks.Network;
+
+/// <summary>
+/// The contributions that this device's balances stand on. Balances less their sum are what this device has changed
+/// and not yet sent. The server's ledger is taken in contribution by contribution, each only where it is later than the
+/// one known here, so a server that went back changes nothing here and gets back what it lost.
+/// </summary>
+public sealed class InventoryLedgerView(
+    string me,
+    Dictionary<string, InventoryContribution> known,
+    InventoryContribution? sent
+)
+{
+    public string Me { get; private set; } = me;
+    public Dictionary<string, InventoryContribution> Known { get; } = known;
+
+    /// <summary>This device's contribution as sent, until an answer shows what became of it.</summary>
+    public InventoryContribution? Sent { get; set; } = sent;
+
+    public InventoryContribution Mine => Known.GetValueOrDefault(Me) ?? new(0, new Dictionary<string, long>());
+
+    public static string NewContributor() => Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture)[..16];
+
+    public Dictionary<string, long> Sum() => Sum(Known.Values);
+
+    public static Dictionary<string, long> Sum(IEnumerable<InventoryContribution> contributions)
+    {
+        var sum = new Dictionary<string, long>();
+        foreach (var contribution in contributions)
+        foreach (var (key, amount) in contribution.Resources)
+            sum[key] = sum.GetValueOrDefault(key) + amount;
+        return sum;
+    }
+
+    /// <summary>
+    /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and
+    /// none for this device's own that the balances already hold.
+    /// </summary>
+    public Dictionary<string, long> Fold(IReadOnlyDictionary<string, InventoryContribution> server)
+    {
+        var change = new Dictionary<string, long>();
+        var sent = Sent;
+        Sent = null;
+        foreach (var (contributor, theirs) in server)
+        {
+            var ours = Known.GetValueOrDefault(contributor);
+            if (theirs.Count <= (ours?.Count ?? 0))
+                continue;
+            Known[contributor] = theirs;
+            if (contributor == Me && sent is not null && IsSame(theirs, sent))
+                continue;
+            foreach (var key in theirs.Resources.Keys.Union(ours?.Resources.Keys ?? []))
+                change[key] =
+                    change.GetValueOrDefault(key)
+                    + theirs.Resources.GetValueOrDefault(key)
+                    - (ours?.Resources.GetValueOrDefault(key) ?? 0);
+            if (contributor == Me)
+            {
+                // Another device writes under this one's name, as a copied data folder would: each goes on under its own.
+                Trace.LogWarning(
+                    SaveSyncSystem.Tag,
+                    "Another device contributes under this one's name; taking a new one"
+                );
+                Me = NewContributor();
+            }
+        }
+        return change;
+    }
+
+    /// <summary>The known contributions that the server lacks or holds older.</summary>
+    public Dictionary<string, InventoryContribution> MissingFrom(
+        IReadOnlyDictionary<string, InventoryContribution> server
+    ) => Known.Where(entry => entry.Value.Count > (server.GetValueOrDefault(entry.Key)?.Count ?? 0)).ToDictionary();
+
+    /// <summary>Makes this device's contribution hold the changes given, under a new count.</summary>
+    public InventoryContribution Add(IReadOnlyDictionary<string, long> changes)
+    {
+        var mine = Mine;
+        var resources = new Dictionary<string, long>(mine.Resources);
+        foreach (var (key, change) in changes)
+            resources[key] = resources.GetValueOrDefault(key) + change;
+        var added = new InventoryContribution(mine.Count + 1, resources);
+        Sent = added;
+        return added;
+    }
+
+    private static bool IsSame(InventoryContribution one, InventoryContribution other) =>
+        one.Count == other.Count
+        && one.Resources.Where(entry => entry.Value != 0)
+            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
+            .SequenceEqual(
+                other.Resources.Where(entry => entry.Value != 0).OrderBy(entry => entry.Key, StringComparer.Ordinal)
+            );
+}

@@ -38,7 +38,7 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
     /// Logs in as the boot does, up to the first fetch of the save, and sends the park, as the boot does, where the
     /// server holds none or an older one.
     /// </summary>
-    protected void GoOnline(Action<LocalBackend>? prepare = null)
+    protected void GoOnline(Action<LocalBackend>? prepare = null, bool sendThePark = true)
     {
         Backend?.Dispose();
         Backend = new(Folder("services"), Content, Time.Clock);
@@ -49,7 +49,7 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         Host.Await(BridgeRefs.NetworkManager.Initialize());
         LogIn();
         Host.Await(Storage.FetchInitialStorage());
-        if (Sync.Decide() == SaveSyncOutcome.SendLocal)
+        if (sendThePark && Sync.Decide() == SaveSyncOutcome.SendLocal)
             Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
     }
 

@@ -262,7 +262,9 @@ public sealed class OnlineInventorySystem : DataAsset
         if (!file.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var written))
             return null;
         var saved = BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp;
-        if (written == saved)
+        // A save made anew, where the disk lost the park, knows no inventory: the ledger is still the one that the
+        // balances beside it stand on, since both are written together.
+        if (written == saved || saved == 0 && file.Contributor.Length > 0)
             return file;
         Warn($"Timestamp in last online inventory file: {written} does not match timestamp in the save: {saved}");
         return null;

@@ -35,9 +35,14 @@ public sealed partial class SaveSyncSystem : DataAsset
         if (!_onlineStorageSystem.HasServerCopy)
             return SaveSyncOutcome.SendLocal;
         // Whoever changed it by hand may have meant the player to have it, whatever its history says.
-        return BridgeRefs.NetworkModel.IsOnlineSaveManuallyModified
-            ? SaveSyncOutcome.Ask
-            : Compare(_localSaveData.Content, _onlineStorageSystem.SaveDataContentV3);
+        if (BridgeRefs.NetworkModel.IsOnlineSaveManuallyModified)
+            return SaveSyncOutcome.Ask;
+        var outcome = Compare(_localSaveData.Content, _onlineStorageSystem.SaveDataContentV3);
+        // This copy goes on, whether it holds the same play under another history or the server's holds none: it takes
+        // the server's history too, so that its writes are no rival of that copy.
+        if (outcome is SaveSyncOutcome.Nothing or SaveSyncOutcome.SendLocal)
+            PassOnlineCopy();
+        return outcome;
     }
 
     internal static SaveSyncOutcome Compare(SaveDataContentV3 local, SaveDataContentV3 online)
@@ -84,6 +89,29 @@ public sealed partial class SaveSyncSystem : DataAsset
                 & files.SaveModel(LocalInventorySystem.Filename, InventoryFile.Of(inventory))
         );
         return handedOver && !files.TakeWriteFailure();
+    }
+
+    /// <summary>
+    /// Takes the server's park, read in this session, with this device's balances: they are merged with the server's
+    /// after, as they are whichever park goes on. The save and the inventory are written together, and loaded. False
+    /// leaves everything as it was.
+    /// </summary>
+    public bool TakeOnlineSave()
+    {
+        var local = _localInventorySystem;
+        // The stamp that ties this device's last inventory seen to its save is this device's, not the writer's.
+        _onlineStorageSystem.SaveDataContentV3.NetworkModelSaveData.Model.LastOnlineInventoryTimestamp =
+            BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp;
+        if (!SaveOnlineDataToDisk(new Dictionary<string, long>(local.Inventory)))
+            return false;
+        LocalJsonSaveSerializer.WriteTogether(() =>
+        {
+            _saveSystem.LoadLocalGameData();
+            BridgeRefs.NetworkModel.Initialized = true;
+            local.Apply();
+            local.Save();
+        });
+        return true;
     }
 
     public async Task<IRequestError?> SaveLocalDataToServer()

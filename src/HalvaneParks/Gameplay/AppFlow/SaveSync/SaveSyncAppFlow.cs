@@ -40,7 +40,7 @@ public sealed class SaveSyncAppFlow(
                     atGlobalCanvas: true
                 );
                 return;
-            case SaveSyncOutcome.TakeOnline when !TryAdoptOnlineSave():
+            case SaveSyncOutcome.TakeOnline when !BridgeRefs.SaveSyncSystem.TakeOnlineSave():
                 CommonPopupUI.Instance.Show("loc:SAVE_ERROR_BODY", "loc:SAVE_ERROR_TITLE", onClosed: () => Complete());
                 return;
             case SaveSyncOutcome.SendLocal:
@@ -113,28 +113,10 @@ public sealed class SaveSyncAppFlow(
 
     private void TakeOnlineSave()
     {
-        if (TryAdoptOnlineSave())
+        if (BridgeRefs.SaveSyncSystem.TakeOnlineSave())
             ClosePopupsAndComplete();
         else
             CommonPopupUI.Instance.Show("loc:SAVE_ERROR_BODY", "loc:SAVE_ERROR_TITLE");
-    }
-
-    /// <summary>
-    /// Takes the server's park, read in this session, with this device's balances: they are merged with the server's
-    /// after, as they are whichever park goes on. The save and the inventory are written together.
-    /// </summary>
-    private bool TryAdoptOnlineSave()
-    {
-        if (!BridgeRefs.SaveSyncSystem.SaveOnlineDataToDisk(new Dictionary<string, long>(LocalInventory.Inventory)))
-            return false;
-        LocalJsonSaveSerializer.WriteTogether(() =>
-        {
-            BridgeRefs.SaveSystem.LoadLocalGameData();
-            Network.Initialized = true;
-            LocalInventory.Apply();
-            LocalInventory.Save();
-        });
-        return true;
     }
 
     private void ClosePopupsAndComplete()

@@ -25,7 +25,7 @@ public sealed class SaveDataContentV3 : IJsonHooks
     public TrackingModelSaveData TrackingModelSaveData = new();
     public ParkHistorySaveData ParkHistorySaveData = new();
 
-    public BaseSaveData[] Containers => [.. ProgressContainers, TrackingModelSaveData, ParkHistorySaveData];
+    public BaseSaveData[] Containers => [.. ProgressContainers, TrackingModelSaveData];
 
     public ParkHistory ParkHistory => ParkHistorySaveData.Model;
 
@@ -46,6 +46,7 @@ public sealed class SaveDataContentV3 : IJsonHooks
             RateAppModelSaveData,
             MissionsModelSaveData,
             TasksModelSaveData,
+            ParkHistorySaveData,
         ];
 
     /// <summary>Replaces a container, whole, from its JSON text, or the time stamp from its number.</summary>

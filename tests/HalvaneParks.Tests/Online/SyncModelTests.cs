@@ -76,7 +76,9 @@ public sealed class SyncModelTests : OnlineTest
                 Change(key, _random.Next(1, 60));
                 break;
             case 3 or 4:
-                Change(key, -_random.Next(0, (int)Math.Min(Amount(key), 60) + 1));
+                // No more than is left in all: coins spent twice, on two devices that had not met, are for the floor of
+                // zero to settle, which no model of the sums foresees.
+                Change(key, -_random.Next(0, (int)Math.Min(Math.Min(Amount(key), _expected[key]), 60) + 1));
                 break;
             case 5:
                 Note("play");

@@ -33,8 +33,11 @@ public sealed class TwoCopiesTests : OnlineTest
         AssertEverywhere(level: 6, gems: 310, coins: 2700);
     }
 
-    [Fact]
-    public void A_server_restored_from_an_older_copy_gets_back_what_this_device_has_since()
+    /// <summary>Also where both were written by a version that kept no ledger: the services' older amounts are no spending.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_restored_from_an_older_copy_gets_back_what_this_device_has_since(bool beforeTheLedger)
     {
         var older = CopyOfTheServices();
         Level.Value = 13;
@@ -42,7 +45,12 @@ public sealed class TwoCopiesTests : OnlineTest
         BridgeRefs.SaveSystem.SaveAllLocal();
         Assert.Null(Merge());
 
-        Restart(() => PutBack(older));
+        Restart(() =>
+        {
+            PutBack(older);
+            if (beforeTheLedger)
+                ForgetTheLedgers(older);
+        });
         GoOnline(sendThePark: false);
         Assert.Equal(SaveSyncOutcome.SendLocal, Sync.Decide());
         Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
@@ -190,6 +198,23 @@ public sealed class TwoCopiesTests : OnlineTest
             File.Copy(file, Path.Combine(services, Path.GetFileName(file)));
     }
 
+    /// <summary>As a version that kept none left the files and the services.</summary>
+    private void ForgetTheLedgers(string older)
+    {
+        var file = new LastOnlineInventoryFile();
+        var files = new LocalJsonSaveSerializer();
+        Assert.True(files.TryLoadModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+        (file.Contributor, file.Account, file.Contributions) = ("", "", []);
+        Assert.True(files.SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
+        );
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "DELETE FROM inventory_contributions";
+        command.ExecuteNonQuery();
+    }
+
     private IRequestError? Merge() => Host.Await(Sync.SyncInventory());
 
     private void AssertEverywhere(int level, long gems, long coins)
@@ -200,7 +225,12 @@ public sealed class TwoCopiesTests : OnlineTest
             (level, level, gems, gems, coins, coins),
             (
                 Level.Value,
-                Storage.SaveDataContentV3.ParkProgressionModelsSaveData.PlayerProgressionModel.LevelProgressionModel.CurrentLevel,
+                Storage
+                    .SaveDataContentV3
+                    .ParkProgressionModelsSaveData
+                    .PlayerProgressionModel
+                    .LevelProgressionModel
+                    .CurrentLevel,
                 (long)Gems.Value,
                 ServerInventory[KEY_HARD_CURRENCY],
                 (long)Coins.Value,

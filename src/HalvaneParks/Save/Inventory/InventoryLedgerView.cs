@@ -10,9 +10,15 @@ namespace HalvaneParks.Network;
 public sealed class InventoryLedgerView(
     string me,
     Dictionary<string, InventoryContribution> known,
-    InventoryContribution? sent
+    InventoryContribution? sent,
+    IReadOnlyDictionary<string, long>? lastSeenWithoutLedger = null
 )
 {
+    /// <summary>
+    /// The server's amounts as a file from before there was a ledger kept them; null once the first ledger is taken in.
+    /// </summary>
+    private IReadOnlyDictionary<string, long>? _lastSeenWithoutLedger = lastSeenWithoutLedger;
+
     public string Me { get; private set; } = me;
     public Dictionary<string, InventoryContribution> Known { get; } = known;
 
@@ -38,7 +44,27 @@ public sealed class InventoryLedgerView(
     /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and
     /// none for this device's own that the balances already hold.
     /// </summary>
-    public Dictionary<string, long> Fold(IReadOnlyDictionary<string, InventoryContribution> server)
+    public Dictionary<string, long> Fold(InventoryLedger ledger) =>
+        _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : Fold(ledger.Contributions);
+
+    /// <summary>
+    /// Against amounts last seen without a ledger, nothing tells spending elsewhere from a server that went back, so
+    /// only what the server holds more of comes in; what it holds less of this device sends back.
+    /// </summary>
+    private Dictionary<string, long> TakeFirst(InventoryLedger ledger, IReadOnlyDictionary<string, long> lastSeen)
+    {
+        _lastSeenWithoutLedger = null;
+        foreach (var (contributor, contribution) in ledger.Contributions)
+            Known[contributor] = contribution;
+        return ledger
+            .Resources.Select(amount =>
+                KeyValuePair.Create(amount.Key, Math.Max(0, amount.Value - lastSeen.GetValueOrDefault(amount.Key)))
+            )
+            .Where(change => change.Value != 0)
+            .ToDictionary();
+    }
+
+    private Dictionary<string, long> Fold(IReadOnlyDictionary<string, InventoryContribution> server)
     {
         var change = new Dictionary<string, long>();
         var sent = Sent;

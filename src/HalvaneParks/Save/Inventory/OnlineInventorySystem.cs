@@ -56,7 +56,7 @@ public sealed class OnlineInventorySystem : DataAsset
             TakeServerAmounts(ledger, local);
             return null;
         }
-        ApplyChange(local, view.Fold(ledger.Contributions));
+        ApplyChange(local, view.Fold(ledger));
         if (local.IsLost)
         {
             local.TakeServerAmounts(InventoryLedgerView.Sum(view.Known.Values));
@@ -76,7 +76,7 @@ public sealed class OnlineInventorySystem : DataAsset
         var (answer, sendError) = await Merge(push);
         if (answer is null)
             return sendError;
-        ApplyChange(local, view.Fold(answer.Contributions));
+        ApplyChange(local, view.Fold(answer));
         Remember(view, answer.Resources);
         return null;
     }
@@ -121,17 +121,9 @@ public sealed class OnlineInventorySystem : DataAsset
             return serverHoldsNothing ? new(InventoryLedgerView.NewContributor(), [], null) : null;
         if (file.Account.Length > 0 && file.Account != account && !serverHoldsNothing)
             return null;
+        // Written before contributions were kept.
         if (file.Contributor.Length == 0)
-        {
-            // Written before contributions were kept: the amounts last seen are what the balances stand on, all of them
-            // the backend's until it says otherwise.
-            var lastSeen = new InventoryContribution(-1, AmountsIn(file));
-            return new(
-                InventoryLedgerView.NewContributor(),
-                new() { [InventoryLedger.BackendContributor] = lastSeen },
-                null
-            );
-        }
+            return new(InventoryLedgerView.NewContributor(), [], null, AmountsIn(file));
         return new(
             file.Contributor,
             file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),

@@ -22,9 +22,7 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.Equal(450, _rig.Inventory["HARD_CURRENCY"]);
         Assert.Equal(
             [(InventoryLedger.BackendContributor, 1L, 400L), ("phone", 1, -50), ("tablet", 2, 100)],
-            ledger.Contributions.Select(entry =>
-                (entry.Key, entry.Value.Count, entry.Value.Resources["HARD_CURRENCY"])
-            )
+            ledger.Contributions.Select(entry => (entry.Key, entry.Value.Count, entry.Value.Resources["HARD_CURRENCY"]))
         );
     }
 

@@ -231,7 +231,7 @@ public sealed class SyncModelTests : OnlineTest
         {
             case SaveSyncOutcome.SendLocal:
                 Assert.True(online is null || online <= Level.Value, "a silent upload never loses a level");
-                Note($"  sent: {Host.Await(Sync.SaveLocalDataToServer())?.ToString()?.Split('\n')[1..3].Aggregate(string.Concat)}");
+                Host.Await(Sync.SaveLocalDataToServer());
                 break;
             case SaveSyncOutcome.TakeOnline:
                 Assert.True(online >= Level.Value, "a silent download never loses a level");
@@ -281,7 +281,12 @@ public sealed class SyncModelTests : OnlineTest
     }
 
     private static int OnlineLevel() =>
-        Storage.SaveDataContentV3.ParkProgressionModelsSaveData.PlayerProgressionModel.LevelProgressionModel.CurrentLevel;
+        Storage
+            .SaveDataContentV3
+            .ParkProgressionModelsSaveData
+            .PlayerProgressionModel
+            .LevelProgressionModel
+            .CurrentLevel;
 
     private void GoOnlineWithoutSending() => GoOnline(sendThePark: false);
 

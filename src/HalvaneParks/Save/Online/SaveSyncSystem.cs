@@ -100,8 +100,9 @@ public sealed partial class SaveSyncSystem : DataAsset
     {
         var local = _localInventorySystem;
         // The stamp that ties this device's last inventory seen to its save is this device's, not the writer's.
-        _onlineStorageSystem.SaveDataContentV3.NetworkModelSaveData.Model.LastOnlineInventoryTimestamp =
-            BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp;
+        _onlineStorageSystem.SaveDataContentV3.NetworkModelSaveData.Model.LastOnlineInventoryTimestamp = BridgeRefs
+            .NetworkModel
+            .LastOnlineInventoryTimestamp;
         if (!SaveOnlineDataToDisk(new Dictionary<string, long>(local.Inventory)))
             return false;
         LocalJsonSaveSerializer.WriteTogether(() =>

@@ -31,7 +31,7 @@ internal sealed class Contributions(Database database)
             .ToDictionary();
         if (!held.ContainsKey(InventoryLedger.BackendContributor))
         {
-            var others = Sum(held.Values);
+            var others = InventoryContribution.Sum(held.Values);
             var backend = new InventoryContribution(
                 0,
                 amounts
@@ -71,15 +71,6 @@ internal sealed class Contributions(Database database)
             > MaxContributors
         )
             throw new Refusal("TOO_MANY_CONTRIBUTORS");
-    }
-
-    public static Dictionary<string, long> Sum(IEnumerable<InventoryContribution> contributions)
-    {
-        var sum = new Dictionary<string, long>();
-        foreach (var contribution in contributions)
-        foreach (var (key, amount) in contribution.Resources)
-            sum[key] = sum.GetValueOrDefault(key) + amount;
-        return sum;
     }
 
     private static IReadOnlyDictionary<string, long> Resources(string json) =>

@@ -13,6 +13,16 @@ public sealed class InventoryContribution(long count, IReadOnlyDictionary<string
     /// <summary>The sum of its changes for each resource; negative for what it spent of others' credits.</summary>
     [SorventField(1, "resources")]
     public IReadOnlyDictionary<string, long> Resources { get; } = Require.NotNull(resources);
+
+    /// <summary>The amounts that the contributions make up.</summary>
+    public static Dictionary<string, long> Sum(IEnumerable<InventoryContribution> contributions)
+    {
+        var sum = new Dictionary<string, long>();
+        foreach (var contribution in contributions)
+            foreach (var (key, amount) in contribution.Resources)
+                sum[key] = sum.GetValueOrDefault(key) + amount;
+        return sum;
+    }
 }
 
 internal sealed class SerializerInventoryContribution() : SerializerRecord<InventoryContribution>(10305);

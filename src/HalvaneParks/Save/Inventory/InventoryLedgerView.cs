@@ -29,16 +29,7 @@ public sealed class InventoryLedgerView(
 
     public static string NewContributor() => Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture)[..16];
 
-    public Dictionary<string, long> Sum() => Sum(Known.Values);
-
-    public static Dictionary<string, long> Sum(IEnumerable<InventoryContribution> contributions)
-    {
-        var sum = new Dictionary<string, long>();
-        foreach (var contribution in contributions)
-        foreach (var (key, amount) in contribution.Resources)
-            sum[key] = sum.GetValueOrDefault(key) + amount;
-        return sum;
-    }
+    public Dictionary<string, long> Sum() => InventoryContribution.Sum(Known.Values);
 
     /// <summary>
     /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and

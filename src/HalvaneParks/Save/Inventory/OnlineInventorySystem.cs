@@ -59,7 +59,7 @@ public sealed class OnlineInventorySystem : DataAsset
         ApplyChange(local, view.Fold(ledger));
         if (local.IsLost)
         {
-            local.TakeServerAmounts(InventoryLedgerView.Sum(view.Known.Values));
+            local.TakeServerAmounts(view.Sum());
             Trace.Log(Tag, "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's");
         }
         var push = view.MissingFrom(ledger.Contributions);

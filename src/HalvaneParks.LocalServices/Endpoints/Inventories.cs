@@ -128,6 +128,7 @@ public sealed class Inventories(Database database) : IEndpointFamily
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
     {
         call.RequireOwn(input.Kind);
+        InventoryValidators.ValidateInventoryMerge(new(input));
         if (input.Contributions.Count > Contributions.MaxContributors)
             throw new Refusal("TOO_MANY_CONTRIBUTORS");
         RequireFew(input.Contributions.Values.Sum(contribution => contribution.Resources.Count));

@@ -33,7 +33,11 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     public SaveDataV3 SaveDataV3 => saveDataV3;
 
     /// <summary>False when the file could not be brought up to date.</summary>
-    public bool Save() => Save(progressChanged: _progress.Update(saveDataV3.Content.ProgressContainers));
+    public bool Save()
+    {
+        NotePlay();
+        return Save(progressChanged: _progress.Update(saveDataV3.Content.ProgressContainers));
+    }
 
     /// <summary>True when it wrote.</summary>
     public bool SaveIfProgressChanged()
@@ -41,6 +45,7 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         if (_isReading)
             return false;
         NoteWriteFailure();
+        NotePlay();
         if (!_progress.Update(saveDataV3.Content.ProgressContainers))
             return false;
         Save(progressChanged: true);
@@ -83,15 +88,17 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         if (_isReading)
             return false;
         NoteWriteFailure();
-        NotePlay();
         var analyticsChanged = _analytics.Update(saveDataV3.Content.TrackingModelSaveData);
         if (progressChanged || analyticsChanged || !_fileIsCurrent)
             _fileIsCurrent = _jsonSerializer.SaveJson(FilenameV3, _texts.ToJson(saveDataV3.Content));
         return _fileIsCurrent;
     }
 
+    /// <summary>Before the progress is compared, which the history is part of.</summary>
     private void NotePlay()
     {
+        if (_isReading)
+            return;
         var content = saveDataV3.Content;
         if (_play.Update(content.PlayContainers) && !_playIsUnknown)
             content.ParkHistory.NotePlay(_sitting, HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow));

@@ -172,7 +172,8 @@ public sealed class OnlineStorageSystem : DataAsset
     private IRequestError Unwritten(IRequestError error)
     {
         Trace.LogWarning(Tag, "The server's copy of the park is not up to date: {0}", error);
-        if (!_isLeftBehindTold)
+        // An account taken over by another device has a word of its own for the player.
+        if (!_isLeftBehindTold && !BridgeRefs.NetworkModel.IsAccountBumped)
         {
             _isLeftBehindTold = true;
             CopyLeftBehind?.Invoke(IsRivalled);

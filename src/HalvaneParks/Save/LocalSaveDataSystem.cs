@@ -33,11 +33,7 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     public SaveDataV3 SaveDataV3 => saveDataV3;
 
     /// <summary>False when the file could not be brought up to date.</summary>
-    public bool Save()
-    {
-        NotePlay();
-        return Save(progressChanged: _progress.Update(saveDataV3.Content.ProgressContainers));
-    }
+    public bool Save() => !_isReading && Save(progressChanged: ProgressChanged());
 
     /// <summary>True when it wrote.</summary>
     public bool SaveIfProgressChanged()
@@ -45,8 +41,7 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         if (_isReading)
             return false;
         NoteWriteFailure();
-        NotePlay();
-        if (!_progress.Update(saveDataV3.Content.ProgressContainers))
+        if (!ProgressChanged())
             return false;
         Save(progressChanged: true);
         return true;
@@ -94,15 +89,24 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         return _fileIsCurrent;
     }
 
-    /// <summary>Before the progress is compared, which the history is part of.</summary>
-    private void NotePlay()
+    /// <summary>
+    /// The play records are part of the progress, so they are looked at only when it changed, or once after a load; a
+    /// change of play goes into the park's history, which is then taken into the progress's snapshot too.
+    /// </summary>
+    private bool ProgressChanged()
     {
-        if (_isReading)
-            return;
         var content = saveDataV3.Content;
-        if (_play.Update(content.PlayContainers) && !_playIsUnknown)
-            content.ParkHistory.NotePlay(_sitting, HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow));
+        var changed = _progress.Update(content.ProgressContainers);
+        if (!changed && !_playIsUnknown)
+            return false;
+        var played = _play.Update(content.PlayContainers) && !_playIsUnknown;
         _playIsUnknown = false;
+        if (played)
+        {
+            content.ParkHistory.NotePlay(_sitting, HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow));
+            _progress.Update(content.ProgressContainers);
+        }
+        return changed;
     }
 
     /// <summary>A write left to the background that failed is tried again, as one that failed at once would be.</summary>

@@ -14,6 +14,11 @@ public interface IInventory
         CancellationToken cancellationToken = default
     );
 
+    Task<(InventoryLedger? Ledger, IRequestError? Error)> MergeAsync(
+        InventoryMergeInput input,
+        CancellationToken cancellationToken = default
+    );
+
     Task<(SorventInventory? Inventory, IRequestError? Error)> ReadAsync(
         InventoryReadInput input,
         CancellationToken cancellationToken = default

@@ -15,6 +15,11 @@ internal sealed class Inventory(IRequestDispatcher dispatcher, ISorvent2Token to
         CancellationToken cancellationToken
     ) => CallAsync(new InventoryBatchWriteRequest(input), cancellationToken);
 
+    public Task<(InventoryLedger? Ledger, IRequestError? Error)> MergeAsync(
+        InventoryMergeInput input,
+        CancellationToken cancellationToken
+    ) => CallAsync(new InventoryMergeRequest(input), cancellationToken);
+
     public Task<(SorventInventory? Inventory, IRequestError? Error)> ReadAsync(
         InventoryReadInput input,
         CancellationToken cancellationToken

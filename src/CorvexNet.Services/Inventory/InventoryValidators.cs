@@ -27,6 +27,21 @@ public static class InventoryValidators
             ValidateChanges(update.Resources);
     }
 
+    [Validator]
+    public static void ValidateInventoryMerge(InventoryMergeRequest request)
+    {
+        ValidatorHelper.IsKindValid(request.Body.Kind);
+        foreach (var (contributor, contribution) in request.Body.Contributions)
+        {
+            if (contributor.Length > InventoryMergeInput.MaxContributorLength)
+                throw new InvalidDataException("Contributor is too long.");
+            if (contribution.Count <= 0)
+                throw new InvalidDataException("Contribution count must be positive.");
+            foreach (var key in contribution.Resources.Keys)
+                IsResourceKeyValid(key);
+        }
+    }
+
     /// <exception cref="InvalidDataException">It is not.</exception>
     public static void IsResourceKeyValid(string? key) => ItemKeys.Check(key, MaxResourceKeyLength);
 

@@ -8,6 +8,8 @@ namespace HalvaneParks.LocalServices;
 /// </summary>
 public sealed class Inventories(Database database) : IEndpointFamily
 {
+    private readonly Contributions _contributions = new(database);
+
     /// <summary>How many of an account's latest named updates are remembered. A device has one out at a time.</summary>
     internal const int UpdatesRemembered = 64;
 
@@ -30,7 +32,7 @@ public sealed class Inventories(Database database) : IEndpointFamily
             CREATE TABLE IF NOT EXISTS inventory_updates (
                 account INTEGER, id TEXT, answer TEXT NOT NULL, PRIMARY KEY (account, id)
             );
-            """;
+            """ + Contributions.Table;
 
     public void Map(Gateway gateway)
     {
@@ -39,6 +41,7 @@ public sealed class Inventories(Database database) : IEndpointFamily
             "inventory/updateResources",
             Update
         );
+        gateway.Command<InventoryMergeInput, InventoryLedger>("inventory/merge", Merge);
         gateway.Command<BatchResourceUpdateInput, IReadOnlyList<BatchResourceUpdateOutput>>(
             "inventory/updateResourcesBatch",
             UpdateBatch
@@ -56,13 +59,15 @@ public sealed class Inventories(Database database) : IEndpointFamily
                     row => new SorventChange(row.GetString(0), row.GetInt64(1))
                 )
                 .SingleOrDefault(),
-            database
-                .Query(
-                    $"SELECT key, amount FROM resources WHERE account = {accountId} ORDER BY rowid",
-                    row => (row.GetString(0), row.GetInt64(1))
-                )
-                .ToDictionary()
+            Amounts(accountId)
         );
+    }
+
+    public InventoryLedger LedgerOf(long accountId)
+    {
+        MoveWhole(accountId);
+        var amounts = Amounts(accountId);
+        return new(amounts, _contributions.Of(accountId, amounts));
     }
 
     /// <returns>The new amounts of the resources that changed.</returns>
@@ -72,7 +77,15 @@ public sealed class Inventories(Database database) : IEndpointFamily
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
-        MoveWhole(call.AccountId);
+        var backend = LedgerOf(call.AccountId).Contributions[InventoryLedger.BackendContributor];
+        var amounts = Change(call, changes);
+        _contributions.AddBackendChange(call.AccountId, backend, changes);
+        return amounts;
+    }
+
+    /// <inheritdoc cref="Add"/>
+    private Dictionary<string, long> Change(Call call, IReadOnlyDictionary<string, long> changes)
+    {
         var amounts = new Dictionary<string, long>();
         var isNew = false;
         foreach (var (key, change) in changes)
@@ -98,6 +111,49 @@ public sealed class Inventories(Database database) : IEndpointFamily
         database.Execute($"REPLACE INTO inventory_changes VALUES ({call.AccountId}, {stamp.Username}, {stamp.Time})");
         return amounts;
     }
+
+    private Dictionary<string, long> Amounts(long accountId) =>
+        database
+            .Query(
+                $"SELECT key, amount FROM resources WHERE account = {accountId} ORDER BY rowid",
+                row => (row.GetString(0), row.GetInt64(1))
+            )
+            .ToDictionary();
+
+    /// <summary>
+    /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
+    /// answers is the ledger as it then stands.
+    /// </summary>
+    /// <exception cref="Refusal">The amounts would go below zero or out of range; nothing is written.</exception>
+    private InventoryLedger Merge(Call call, InventoryMergeInput input)
+    {
+        call.RequireOwn(input.Kind);
+        InventoryValidators.ValidateInventoryMerge(new(input));
+        if (input.Contributions.Count > Contributions.MaxContributors)
+            throw new Refusal("TOO_MANY_CONTRIBUTORS");
+        RequireFew(input.Contributions.Values.Sum(contribution => contribution.Resources.Count));
+        var held = LedgerOf(call.AccountId).Contributions;
+        var changes = new Dictionary<string, long>();
+        foreach (var (contributor, contribution) in input.Contributions)
+        {
+            var before = held.GetValueOrDefault(contributor);
+            if (contribution.Count <= (before?.Count ?? 0))
+                continue;
+            foreach (var key in contribution.Resources.Keys.Union(before?.Resources.Keys ?? []))
+                changes[key] = Sum(
+                    changes.GetValueOrDefault(key),
+                    contribution.Resources.GetValueOrDefault(key),
+                    -(Int128)(before?.Resources.GetValueOrDefault(key) ?? 0)
+                );
+            _contributions.Put(call.AccountId, contributor, contribution);
+        }
+        if (changes.Values.Any(change => change != 0))
+            Change(call, changes.Where(change => change.Value != 0).ToDictionary());
+        return LedgerOf(call.AccountId);
+    }
+
+    private static long Sum(Int128 a, Int128 b, Int128 c) =>
+        a + b + c is var sum && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
 
     /// <summary>
     /// Moves an inventory that was kept whole into rows, when it is first used. One that cannot be read stays as it is,

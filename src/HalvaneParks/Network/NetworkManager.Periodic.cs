@@ -48,7 +48,7 @@ public sealed partial class NetworkManager
     private void TriggerPeriodicNetworkRequests()
     {
         if (Elapses(ref _periodicCallSaveTime, PERIODIC_CALL_SAVE_TIMER))
-            _onlineStorageSystem.WriteAll().FireAndForget(Logger);
+            _onlineStorageSystem.WriteAllOrFetchAgain().FireAndForget(Logger);
         if (Elapses(ref _periodicCallMailTime, PERIODIC_CALL_MAIL_TIMER))
             InGameMailService.Refresh().FireAndForget(Logger);
         if (_needsTokenRefresh)

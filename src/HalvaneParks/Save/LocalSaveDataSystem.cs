@@ -9,10 +9,20 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     private readonly LocalJsonSaveSerializer _jsonSerializer = new();
     private readonly RecordSnapshot _progress = new();
     private readonly RecordSnapshot _analytics = new();
+    private readonly RecordSnapshot _play = new();
+
+    /// <summary>This run's name in the park's history. A data folder copied to another computer runs under another.</summary>
+    private readonly string _sitting = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture)[..16];
 
     // The lives' stamp is saved at the end of every turn; the rest of the save seldom changes meanwhile.
     private readonly MemberTexts _texts = new(pretty: true);
     private bool _fileIsCurrent;
+
+    /// <summary>
+    /// The records were just read or made: what the boot does to them before it first saves is no play, so the first
+    /// save only takes their snapshot.
+    /// </summary>
+    private bool _playIsUnknown = true;
 
     /// <summary>
     /// The records are being put in place. Written meanwhile, records that then failed would take the place of the file
@@ -23,7 +33,7 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     public SaveDataV3 SaveDataV3 => saveDataV3;
 
     /// <summary>False when the file could not be brought up to date.</summary>
-    public bool Save() => Save(progressChanged: _progress.Update(saveDataV3.Content.ProgressContainers));
+    public bool Save() => !_isReading && Save(progressChanged: ProgressChanged());
 
     /// <summary>True when it wrote.</summary>
     public bool SaveIfProgressChanged()
@@ -31,7 +41,7 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         if (_isReading)
             return false;
         NoteWriteFailure();
-        if (!_progress.Update(saveDataV3.Content.ProgressContainers))
+        if (!ProgressChanged())
             return false;
         Save(progressChanged: true);
         return true;
@@ -40,8 +50,8 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     /// <summary>Reads the save and puts its records in place. False, with the content untouched, when there is no readable save.</summary>
     public bool LoadV3()
     {
-        // The first save after a load always writes: reconciliation goes by the time stamp that it renews.
         _fileIsCurrent = false;
+        _playIsUnknown = true;
         _isReading = true;
         try
         {
@@ -55,11 +65,16 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
 
     public SaveDataV2 LoadV2() => new(_jsonSerializer.LoadModel<SaveDataContentV2>(FilenameV2));
 
-    public void ConvertV2ToV3(SaveDataV2 legacy) => saveDataV3.ConvertFromV2(legacy);
+    public void ConvertV2ToV3(SaveDataV2 legacy)
+    {
+        _playIsUnknown = true;
+        saveDataV3.ConvertFromV2(legacy);
+    }
 
     public void SetDefaultConfiguration()
     {
         _fileIsCurrent = false;
+        _playIsUnknown = true;
         saveDataV3.Reset();
     }
 
@@ -72,6 +87,26 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         if (progressChanged || analyticsChanged || !_fileIsCurrent)
             _fileIsCurrent = _jsonSerializer.SaveJson(FilenameV3, _texts.ToJson(saveDataV3.Content));
         return _fileIsCurrent;
+    }
+
+    /// <summary>
+    /// The play records are part of the progress, so they are looked at only when it changed, or once after a load; a
+    /// change of play goes into the park's history, which is then taken into the progress's snapshot too.
+    /// </summary>
+    private bool ProgressChanged()
+    {
+        var content = saveDataV3.Content;
+        var changed = _progress.Update(content.ProgressContainers);
+        if (!changed && !_playIsUnknown)
+            return false;
+        var played = _play.Update(content.PlayContainers) && !_playIsUnknown;
+        _playIsUnknown = false;
+        if (played)
+        {
+            content.ParkHistory.NotePlay(_sitting, HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow));
+            _progress.Update(content.ProgressContainers);
+        }
+        return changed;
     }
 
     /// <summary>A write left to the background that failed is tried again, as one that failed at once would be.</summary>

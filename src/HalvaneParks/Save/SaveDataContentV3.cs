@@ -1,6 +1,9 @@
 namespace HalvaneParks.Business;
 
-/// <summary>What the save file holds: when it was written, and one container for each item of the server's copy.</summary>
+/// <summary>
+/// What the save file holds: when it was written, and one container for each item of the server's copy. The time of
+/// writing tells nothing of which copy is newer: each boot renews it. The park's history does.
+/// </summary>
 public sealed class SaveDataContentV3 : IJsonHooks
 {
     public const string EpochKey = "EPOCH";
@@ -20,8 +23,15 @@ public sealed class SaveDataContentV3 : IJsonHooks
     public MissionsModelSaveData MissionsModelSaveData = new();
     public TasksModelSaveData TasksModelSaveData = new();
     public TrackingModelSaveData TrackingModelSaveData = new();
+    public ParkHistorySaveData ParkHistorySaveData = new();
 
     public BaseSaveData[] Containers => [.. ProgressContainers, TrackingModelSaveData];
+
+    public ParkHistory ParkHistory => ParkHistorySaveData.Model;
+
+    /// <summary>The records that play changes: a change to any of them is a change of the park.</summary>
+    internal BaseSaveData[] PlayContainers =>
+        [ParkProgressionModelsSaveData, Match3ModelsSaveData, MissionsModelSaveData, TasksModelSaveData];
 
     internal BaseSaveData[] ProgressContainers =>
         [
@@ -36,6 +46,7 @@ public sealed class SaveDataContentV3 : IJsonHooks
             RateAppModelSaveData,
             MissionsModelSaveData,
             TasksModelSaveData,
+            ParkHistorySaveData,
         ];
 
     /// <summary>Replaces a container, whole, from its JSON text, or the time stamp from its number.</summary>
@@ -81,6 +92,9 @@ public sealed class SaveDataContentV3 : IJsonHooks
                 break;
             case TrackingModelSaveData.ItemKey:
                 SaveHelper.Replace(out TrackingModelSaveData, content);
+                break;
+            case ParkHistorySaveData.ItemKey:
+                SaveHelper.Replace(out ParkHistorySaveData, content);
                 break;
             default:
                 SaveHelper.WarnOfUnknownKey(key);

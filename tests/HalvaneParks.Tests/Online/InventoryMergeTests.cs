@@ -6,7 +6,7 @@ namespace HalvaneParks.Tests;
 
 public sealed class InventoryMergeTests : OnlineTest
 {
-    private const string Update = "inventory/updateResources";
+    private const string Update = "inventory/merge";
     private const int AnswersLostForGood = 10;
 
     public InventoryMergeTests()
@@ -85,12 +85,16 @@ public sealed class InventoryMergeTests : OnlineTest
     public void A_spend_cut_off_by_a_kill_counts_once(bool serverMadeIt)
     {
         Spend(50);
+        var sent = Requests(Update) + 2;
+        var merge = Sync.SyncInventory();
+        // Once the ledger has been read, the spending goes.
+        Host.RunUntil(() => Requests(Update) == sent - 1);
         if (serverMadeIt)
             Backend.Faults.DropAnswer(Update, AnswersLostForGood);
         else
             Backend.Faults.Stall(Update);
-        var merge = Sync.SyncInventory();
-        Host.RunUntil(() => merge.IsCompleted || Requests(Update) == 1);
+        Host.RunUntil(() => merge.IsCompleted || Requests(Update) == sent);
+        Assert.False(merge.IsCompleted);
 
         Restart();
         GoOnline();
@@ -122,6 +126,7 @@ public sealed class InventoryMergeTests : OnlineTest
         Spend(50);
         Backend.Faults.Fail(Update, 400, "AMOUNT_OUT_OF_RANGE", times: 2);
         Assert.NotNull(Merge());
+        Assert.NotNull(Merge());
 
         Assert.Null(Merge());
 
@@ -150,11 +155,13 @@ public sealed class InventoryMergeTests : OnlineTest
     public void Spending_while_an_update_is_out_goes_with_the_next()
     {
         Gems.Value -= 50;
-        Sync.SyncInventory();
-        Host.RunUntil(() => BridgeRefs.OnlineInventorySystem.OnlineInventory is not null);
+        var sent = Requests(Update) + 2;
+        var first = Sync.SyncInventory();
+        Host.RunUntil(() => Requests(Update) == sent);
         Gems.Value -= 7;
         Assert.True(Sync.SyncInventory().IsCompleted);
-        Host.RunUntil(() => Stored(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE) != 400);
+        Host.RunUntil(() => first.IsCompleted);
+        Assert.Equal(350, ServerInventory[KEY_HARD_CURRENCY]);
 
         Merge();
 
@@ -253,7 +260,8 @@ public sealed class InventoryMergeTests : OnlineTest
         Assert.Null(Merge());
 
         AssertGemsEverywhere(500);
-        Assert.Equal(0, Requests(Update));
+        // The ledger's read, and nothing sent.
+        Assert.Equal(1, Requests(Update));
         Restart();
         Assert.Equal((500, InventoryLoss.None), (Gems.Value, BridgeRefs.LocalInventorySystem.TakeLoss()));
     }

@@ -34,8 +34,11 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
 
     Task<int> ILawListener.ShowLawGateAsync(CancellationToken cancellationToken) => Task.FromResult(Age);
 
-    /// <summary>Logs in as the boot does, up to the first fetch of the save.</summary>
-    protected void GoOnline(Action<LocalBackend>? prepare = null)
+    /// <summary>
+    /// Logs in as the boot does, up to the first fetch of the save, and sends the park, as the boot does, where the
+    /// server holds none or an older one.
+    /// </summary>
+    protected void GoOnline(Action<LocalBackend>? prepare = null, bool sendThePark = true)
     {
         Backend?.Dispose();
         Backend = new(Folder("services"), Content, Time.Clock);
@@ -46,6 +49,8 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         Host.Await(BridgeRefs.NetworkManager.Initialize());
         LogIn();
         Host.Await(Storage.FetchInitialStorage());
+        if (sendThePark && Sync.Decide() == SaveSyncOutcome.SendLocal)
+            Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
     }
 
     /// <summary>Changes the server's inventory behind the game's back.</summary>

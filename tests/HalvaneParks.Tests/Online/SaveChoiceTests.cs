@@ -22,8 +22,8 @@ public sealed class SaveChoiceTests : LevelPopupTest
             var popup = Open<SaveSyncPopupUI>(UIPanelId.SAVE_SYNC_POPUP);
             popup.Initialize(
                 LoginType.Visitor,
-                new SaveSummary(made.ToUnixTimeSeconds(), 4, 300, 20),
-                new SaveSummary(made.AddDays(-1).ToUnixTimeSeconds(), 8, 999, 44)
+                Summary(4, made.ToUnixTimeSeconds()),
+                Summary(8, made.AddDays(-1).ToUnixTimeSeconds())
             );
             Host.Step(1);
 
@@ -50,17 +50,53 @@ public sealed class SaveChoiceTests : LevelPopupTest
         var texts = LocalizationManager.Instance ?? new SceneObject("Texts").AddComponent<LocalizationManager>();
         texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "fr", "app.json"));
         var popup = Open<SaveSyncPopupUI>(UIPanelId.SAVE_SYNC_POPUP);
-        popup.Initialize(LoginType.Visitor, new SaveSummary(0, 4, 12345, 1500), new SaveSummary(0, 8, 999, 2_000_000));
+        popup.Initialize(
+            LoginType.Visitor,
+            new SaveSummary(new(7, 2, 44, 4, 1), 12345, 1500, 3),
+            new SaveSummary(new(3, 1, 21, 8, 1), 999, 2_000_000, 12)
+        );
         Host.Step(1);
 
         string[] Shown(string card) =>
             [
-                .. new[] { "Level", "Coins", "Gems" }.Select(readout =>
-                    popup.Transform.Find($"Frame/{card}/{readout}/Text")!.RequireComponent<Label>().Text
+                .. new[] { "Level", "Park/ParkLevel", "Park/Lands", "Park/Buildings", "Coins", "Gems", "Tools" }.Select(
+                    readout => popup.Transform.Find($"Frame/{card}/{readout}/Text")!.RequireComponent<Label>().Text
                 ),
             ];
-        Assert.Equal(["5", "12 345", "1 500"], Shown("Local"));
-        Assert.Equal(["9", "999", "2 000 000"], Shown("Online"));
+        Assert.Equal(["5", "7", "2", "44", "12 345", "1 500", "3"], Shown("Local"));
+        Assert.Equal(["9", "3", "1", "21", "999", "2 000 000", "12"], Shown("Online"));
         Assert.Empty(Host.Errors);
     }
+
+    /// <summary>The side with more of the park is recommended, whatever its match-3 level; a side with none never is.</summary>
+    [Theory]
+    [InlineData(7, 2, 2, 3, 1, 30, "Local")]
+    [InlineData(3, 1, 30, 7, 2, 2, "Online")]
+    [InlineData(1, 0, 0, 1, 0, 1, "Online")]
+    [InlineData(4, 1, 9, 1, 0, 0, "Local")]
+    public void The_side_with_more_of_the_park_is_recommended(
+        int ourPark,
+        int ourLands,
+        int ourLevel,
+        int theirPark,
+        int theirLands,
+        int theirLevel,
+        string expected
+    )
+    {
+        var popup = Open<SaveSyncPopupUI>(UIPanelId.SAVE_SYNC_POPUP);
+        // Ours is always the one played last.
+        popup.Initialize(
+            LoginType.Visitor,
+            new SaveSummary(new(ourPark, ourLands, ourLands * 10, ourLevel, 9), 0, 0, 0),
+            new SaveSummary(new(theirPark, theirLands, theirLands * 10, theirLevel, 5), 0, 0, 0)
+        );
+        Host.Step(1);
+
+        bool IsRecommended(string card) =>
+            popup.Transform.Find($"Frame/{card}/Recommended")!.SceneObject.ActiveInHierarchy;
+        Assert.Equal([expected == "Local", expected == "Online"], [IsRecommended("Local"), IsRecommended("Online")]);
+    }
+
+    private static SaveSummary Summary(int level, long playedAt) => new(new(3, 1, 10, level, playedAt), 300, 20, 0);
 }

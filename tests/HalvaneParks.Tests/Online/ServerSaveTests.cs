@@ -16,7 +16,7 @@ public sealed class ServerSaveTests : OnlineTest
         Resources.SoftCurrency.Value = 33;
         GoOnline();
 
-        Assert.True(Sync.IsRequired());
+        Assert.Equal(SaveSyncOutcome.TakeOnline, Sync.Decide());
         Assert.True(Sync.SaveOnlineDataToDisk(BridgeRefs.LocalInventorySystem.Inventory));
         BridgeRefs.SaveSystem.LoadLocalGameData();
         BridgeRefs.SaveSystem.SaveAllLocal();
@@ -37,7 +37,7 @@ public sealed class ServerSaveTests : OnlineTest
         Resources.SoftCurrency.Value = 33;
         BridgeRefs.SaveSystem.SaveAllLocal();
         GoOnline();
-        Assert.True(Sync.IsRequired());
+        Assert.Equal(SaveSyncOutcome.TakeOnline, Sync.Decide());
         if (folderInPlaceOf is not null)
         {
             File.Delete(SaveFile(folderInPlaceOf));
@@ -155,19 +155,58 @@ public sealed class ServerSaveTests : OnlineTest
         Assert.Equal((2, 2), Calls());
     }
 
+    /// <summary>Histories as lists of sittings and their changes: "a2 b1" is two changes in sitting a, then one in b.</summary>
     [Theory]
-    [InlineData(3, 5, "a", "a", true)]
-    [InlineData(5, 3, "a", "a", false)]
-    [InlineData(3, null, "a", "a", false)]
-    [InlineData(3, 3, "a", "b", true)]
-    [InlineData(3, 3, "", "b", false)]
-    public void A_copy_with_more_structures_or_from_another_device_is_worth_asking_about(
-        int ours,
-        int? theirs,
-        string ourDevice,
-        string theirDevice,
-        bool expected
-    ) => Assert.Equal(expected, SaveSyncSystem.MayHaveMoreProgress(Save(theirs, theirDevice), Save(ours, ourDevice)));
+    [InlineData("a2", "a2", 0, SaveSyncOutcome.Nothing)]
+    [InlineData("a2 b1", "a2", 0, SaveSyncOutcome.SendLocal)]
+    [InlineData("a2", "a2 c1", 0, SaveSyncOutcome.TakeOnline)]
+    [InlineData("a2 b1", "a2 c1", 0, SaveSyncOutcome.Ask)]
+    [InlineData("a5", "a2 c1", 0, SaveSyncOutcome.Ask)]
+    [InlineData("", "a2 c1", 0, SaveSyncOutcome.TakeOnline)]
+    [InlineData("", "", 0, SaveSyncOutcome.SendLocal)]
+    [InlineData("", "", 3, SaveSyncOutcome.Ask)]
+    public void The_copy_whose_history_holds_the_others_goes_on(
+        string ours,
+        string theirs,
+        int moreLevelsOnline,
+        SaveSyncOutcome expected
+    )
+    {
+        var (local, online) = (Save(ours, level: 4), Save(theirs, level: 4 + moreLevelsOnline));
+        if (ours == theirs && moreLevelsOnline == 0)
+            online.ParkProgressionModelsSaveData.PlayerProgressionModel.ParkProgressionData.Exp++;
+        Assert.Equal(expected, SaveSyncSystem.Compare(local, online));
+    }
+
+    [Fact]
+    public void Copies_that_hold_the_same_play_are_no_choice_whatever_their_histories()
+    {
+        var (local, online) = (Save("a2 b1", level: 4), Save("a2 c1", level: 4));
+        online.ParkProgressionModelsSaveData.PlayerProgressionModel.ParkProgressionData.Exp = local
+            .ParkProgressionModelsSaveData
+            .PlayerProgressionModel
+            .ParkProgressionData
+            .Exp;
+        Assert.Equal(SaveSyncOutcome.Nothing, SaveSyncSystem.Compare(local, online));
+    }
+
+    [Fact]
+    public void A_sitting_that_changes_nothing_of_the_park_leaves_its_history_alone()
+    {
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var before = EngineJson.ToJson(Content.Get<SaveDataV3>("save_root").Content.ParkHistory);
+        for (var boot = 0; boot < 2; boot++)
+        {
+            PassTime(TimeSpan.FromHours(1));
+            Restart();
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        }
+        Assert.Equal(before, EngineJson.ToJson(Content.Get<SaveDataV3>("save_root").Content.ParkHistory));
+
+        Level.Value++;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Assert.NotEqual(before, EngineJson.ToJson(Content.Get<SaveDataV3>("save_root").Content.ParkHistory));
+    }
 
     private static void Spoil(LocalBackend backend, long account, string failure)
     {
@@ -187,14 +226,17 @@ public sealed class ServerSaveTests : OnlineTest
         }
     }
 
-    private static SaveDataContentV3 Save(int? structures, string device)
+    private static SaveDataContentV3 Save(string history, int level)
     {
         var save = new SaveDataContentV3();
-        save.TrackingModelSaveData.Model.LastDeviceUsed = device;
-        if (structures is { } count)
-            save.ParkProgressionModelsSaveData.PlayerProgressionModel.AddStructure(
-                new(LandId.Ostrel, new("OSTR", [.. Enumerable.Repeat(new StructureSaveData(), count)]))
-            );
+        save.ParkProgressionModelsSaveData.PlayerProgressionModel.LevelProgressionModel.CurrentLevel = level;
+        foreach (var sitting in history.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            for (var edit = 0; edit < sitting[1] - '0'; edit++)
+                save.ParkHistory.NotePlay(sitting[..1], 0);
+        // Copies that hold different histories hold different play.
+        save.ParkProgressionModelsSaveData.PlayerProgressionModel.ParkProgressionData.Exp = history.Sum(letter =>
+            letter
+        );
         return save;
     }
 

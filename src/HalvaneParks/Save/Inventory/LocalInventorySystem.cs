@@ -51,6 +51,9 @@ public sealed class LocalInventorySystem : DataAsset
     public bool Initialized { get; private set; }
     public Dictionary<string, long> Inventory { get; set; } = [];
 
+    /// <summary>The keys whose amounts the models hold; the inventory may hold others, which nothing here changes.</summary>
+    public IReadOnlyCollection<string> BoundKeys => _keys.Keys;
+
     /// <summary>What the last <see cref="Recover"/> made of balances that could not be read, until it is taken.</summary>
     public InventoryLoss Loss { get; private set; }
 

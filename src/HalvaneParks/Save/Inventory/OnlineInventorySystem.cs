@@ -37,30 +37,136 @@ public sealed class OnlineInventorySystem : DataAsset
         return null;
     }
 
-    /// <summary>Makes the server's amounts the local ones.</summary>
-    public async Task<IRequestError?> WriteOnlineInventory(LocalInventorySystem local)
+    /// <summary>Sends what this device has changed, and takes in what others have: the server's ledger merged with the local one.</summary>
+    public Task<IRequestError?> WriteOnlineInventory(LocalInventorySystem local) => MergeLedger(local, sendOwn: true);
+
+    /// <summary>
+    /// Reads the server's ledger and takes in its later contributions, sends those it lacks or holds older, and, with
+    /// <paramref name="sendOwn"/>, what this device has changed since it last sent. Each step is on disk before the
+    /// next request, so a stop or a lost answer never counts a change twice nor drops one.
+    /// </summary>
+    public async Task<IRequestError?> MergeLedger(LocalInventorySystem local, bool sendOwn)
     {
-        if (await SettleUpdateInFlight() is { } settleError)
-            return settleError;
-        // Deltas from an unknown inventory would come on top of whatever the server holds.
-        if (OnlineInventory is null && await ReadOnlineInventory() is { } readError)
+        var (ledger, readError) = await Merge([]);
+        if (ledger is null)
             return readError;
-        if (OnlineInventory is null)
-            return null;
-        if (local.IsLost)
+        var view = ViewFor(ledger, local);
+        if (view is null)
         {
-            local.TakeServerAmounts(OnlineInventory);
-            WriteToDisk();
+            TakeServerAmounts(ledger, local);
             return null;
         }
-        // The player may go on spending while the update is out; that is for the next one.
-        var snapshot = new Dictionary<string, long>(local.Inventory);
-        var changes = InventoryChange.Between(OnlineInventory, snapshot);
-        if (changes.Count > 0)
-            return await Send(changes, snapshot);
-        if (BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp == 0 || !IsLastSeen(OnlineInventory))
-            WriteToDisk();
+        ApplyChange(local, view.Fold(ledger));
+        if (local.IsLost)
+        {
+            local.TakeServerAmounts(view.Sum());
+            Trace.Log(Tag, "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's");
+        }
+        var push = view.MissingFrom(ledger.Contributions);
+        if (sendOwn && Pending(view, local) is { Count: > 0 } pending)
+            push[view.Me] = view.Add(pending);
+        Remember(view, ledger.Resources);
+        if (push.Count == 0)
+            return null;
+        foreach (var (contributor, contribution) in push)
+            Trace.Log(
+                Tag,
+                $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
+            );
+        var (answer, sendError) = await Merge(push);
+        if (answer is null)
+            return sendError;
+        ApplyChange(local, view.Fold(answer));
+        Remember(view, answer.Resources);
         return null;
+    }
+
+    private static void ApplyChange(LocalInventorySystem local, Dictionary<string, long> change)
+    {
+        foreach (var (key, delta) in change.Where(entry => entry.Value != 0))
+        {
+            Trace.Log(Tag, $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}");
+            local.AdjustSaveValue(key, delta);
+        }
+        local.UpdateKeyValues();
+    }
+
+    /// <summary>What the balances hold beyond the contributions that they stand on: this device's own changes.</summary>
+    private static Dictionary<string, long> Pending(InventoryLedgerView view, LocalInventorySystem local)
+    {
+        if (local.IsLost)
+            return [];
+        var known = view.Sum();
+        return local
+            .BoundKeys.Select(key =>
+                KeyValuePair.Create(key, local.Inventory.GetValueOrDefault(key) - known.GetValueOrDefault(key))
+            )
+            .Where(change => change.Value != 0)
+            .ToDictionary();
+    }
+
+    /// <summary>
+    /// The contributions that this device's balances stand on, or null when they stand on none that the server's can
+    /// be reconciled with: then the server's amounts are taken, as without a last inventory seen.
+    /// </summary>
+    private InventoryLedgerView? ViewFor(InventoryLedger ledger, LocalInventorySystem local)
+    {
+        var account = BridgeRefs.NetworkModel.AccountId ?? "";
+        // A new account, or one that the server lost: it holds nothing that this device's balances could lack.
+        var serverHoldsNothing =
+            ledger.Resources.Values.All(amount => amount == 0)
+            && ledger.Contributions.Values.All(contribution => contribution.Count == 0);
+        var file = LoadLastValid();
+        if (file is null)
+            return serverHoldsNothing ? new(InventoryLedgerView.NewContributor(), [], null) : null;
+        if (file.Account.Length > 0 && file.Account != account && !serverHoldsNothing)
+            return null;
+        // Written before contributions were kept.
+        if (file.Contributor.Length == 0)
+            return new(InventoryLedgerView.NewContributor(), [], null, AmountsIn(file));
+        return new(
+            file.Contributor,
+            file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
+            file.Sent.Count > 0 ? file.Sent.ToContribution() : null
+        );
+    }
+
+    private void TakeServerAmounts(InventoryLedger ledger, LocalInventorySystem local)
+    {
+        Trace.Log(
+            Tag,
+            "OnlineInventorySystem.MergeLedger - No last inventory to stand on: the server's amounts are taken"
+        );
+        local.TakeServerAmounts(ledger.Resources);
+        Remember(new(InventoryLedgerView.NewContributor(), new(ledger.Contributions), null), ledger.Resources);
+    }
+
+    private async Task<(InventoryLedger? Ledger, IRequestError? Error)> Merge(
+        Dictionary<string, InventoryContribution> contributions
+    )
+    {
+        var (ledger, error) = await Inventory.MergeAsync(new InventoryMergeInput(SessionAccount.Kind, contributions));
+        if (error is not null)
+            return (null, Failed(error));
+        OnlineInventory = ledger!.Resources;
+        return (ledger, null);
+    }
+
+    /// <summary>The ledger as it now stands here, with the balances that stand on it, both on disk or neither.</summary>
+    private void Remember(InventoryLedgerView view, IReadOnlyDictionary<string, long> amounts)
+    {
+        var contributions = view.Known.Select(entry => ContributionEntry.Of(entry.Key, entry.Value)).ToList();
+        Write(
+            amounts,
+            new(),
+            file =>
+            {
+                file.Contributor = view.Me;
+                file.Account = BridgeRefs.NetworkModel.AccountId ?? "";
+                file.Contributions = contributions;
+                file.Sent = view.Sent is { } sent ? ContributionEntry.Of(view.Me, sent) : new();
+            }
+        );
     }
 
     /// <summary>
@@ -148,7 +254,9 @@ public sealed class OnlineInventorySystem : DataAsset
         if (!file.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var written))
             return null;
         var saved = BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp;
-        if (written == saved)
+        // A save made anew, where the disk lost the park, knows no inventory: the ledger is still the one that the
+        // balances beside it stand on, since both are written together.
+        if (written == saved || saved == 0 && file.Contributor.Length > 0)
             return file;
         Warn($"Timestamp in last online inventory file: {written} does not match timestamp in the save: {saved}");
         return null;
@@ -178,14 +286,29 @@ public sealed class OnlineInventorySystem : DataAsset
         return null;
     }
 
-    private void Write(IReadOnlyDictionary<string, long> lastSeen, InventoryUpdateInFlight updateInFlight)
+    /// <param name="withLedger">Fills in the ledger; without it, the file keeps the one it held.</param>
+    private void Write(
+        IReadOnlyDictionary<string, long> lastSeen,
+        InventoryUpdateInFlight updateInFlight,
+        Action<LastOnlineInventoryFile>? withLedger = null
+    )
     {
         var timestamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
+        var held = withLedger is null ? LoadLastValid() : null;
         var file = new LastOnlineInventoryFile
         {
             KeyValueList = InventoryFile.Entries(lastSeen.Append(new(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, timestamp))),
             UpdateInFlight = updateInFlight,
         };
+        if (withLedger is not null)
+            withLedger(file);
+        else if (held is not null)
+            (file.Contributor, file.Account, file.Contributions, file.Sent) = (
+                held.Contributor,
+                held.Account,
+                held.Contributions,
+                held.Sent
+            );
         BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
         LocalJsonSaveSerializer.WriteTogether(() =>
         {

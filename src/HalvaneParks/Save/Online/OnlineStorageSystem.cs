@@ -18,7 +18,10 @@ public sealed class OnlineStorageSystem : DataAsset
     private SaveDataV3 _localSaveData = null!;
 
     private IStorage? _onlineStorage;
-    private bool _isWriting;
+    private Task<IRequestError?>? _writing;
+
+    /// <summary>The park's history as last written whole to the server; null until then.</summary>
+    private string? _sentHistory;
 
     /// <summary>This session's first fetch has succeeded. Until then nothing may be written over the server's copy.</summary>
     public bool Initialized { get; private set; }
@@ -50,15 +53,20 @@ public sealed class OnlineStorageSystem : DataAsset
     public void Reset()
     {
         Initialized = false;
+        IsRivalled = false;
+        _isLeftBehindTold = false;
+        _sentHistory = null;
         ForgetServerCopy();
     }
 
+    /// <summary>
+    /// Reads the server's copy before anything is written over it, a new account's too: what a new account holds is
+    /// for the reconciliation to see, and it sends this device's park where the server has none.
+    /// </summary>
     public async Task<IRequestError?> FetchInitialStorage()
     {
         if (Initialized || WarnIfDisabled(Tag))
             return null;
-        if (BridgeRefs.NetworkModel.IsNewAccount && await Upload() is { } writeError)
-            return writeError;
         var error = await ReadAll();
         Initialized |= error is null;
         return error;
@@ -72,6 +80,49 @@ public sealed class OnlineStorageSystem : DataAsset
         Trace.Log(Tag, "Trying to write all before initialization");
         return null;
     }
+
+    /// <summary>
+    /// Like <see cref="WriteAll"/>, but a session whose first fetch failed fetches again first, and writes only once
+    /// the copy it finds is no rival of this device's. The player is told, once a session, when the copy cannot be
+    /// written.
+    /// </summary>
+    public async Task<IRequestError?> WriteAllOrFetchAgain()
+    {
+        if (!Initialized && BridgeRefs.NetworkModel.Connected() && !WarnIfDisabled(Tag))
+        {
+            Trace.Log(Tag, "The first fetch failed: fetching the server's copy again");
+            if (await FetchInitialStorage() is { } error)
+                return Unwritten(error);
+        }
+        return await WriteAll() is { } writeError ? Unwritten(writeError) : null;
+    }
+
+    /// <summary>
+    /// Raised once a session when the server's copy could not be brought up to date: true when that is because another
+    /// device wrote it.
+    /// </summary>
+    public event Action<bool>? CopyLeftBehind;
+
+    /// <summary>
+    /// Writes the park when it has changed since it was last written, after any write that is out. Null when the server
+    /// then holds this device's park, or when the storage is switched off.
+    /// </summary>
+    public async Task<IRequestError?> SendParkIfChanged()
+    {
+        if (WarnIfDisabled(Tag))
+            return null;
+        while (_writing is { IsCompleted: false } writing)
+            await writing;
+        return IsParkSent ? null : await WriteAllOrFetchAgain() ?? (IsParkSent ? null : NotSent());
+    }
+
+    private bool IsParkSent => _sentHistory == EngineJson.ToJson(_localSaveData.Content.ParkHistory);
+
+    private static RequestError NotSent() =>
+        new(typeof(OnlineStorageSystem), null, RequestErrorReason.BadSendState, "The park could not be written.");
+
+    /// <summary>Another writer's copy is on the server, which the next boot offers: nothing is written over it meanwhile.</summary>
+    public bool IsRivalled { get; private set; }
 
     /// <summary>Writes the records, and takes those that the server accepted out of the dictionary.</summary>
     public async Task<IRequestError?> Write(Dictionary<string, BaseSaveData> pending) =>
@@ -116,32 +167,54 @@ public sealed class OnlineStorageSystem : DataAsset
 
     private void ForgetServerCopy() => (SaveDataContentV3, HasServerCopy) = (new(), false);
 
+    private bool _isLeftBehindTold;
+
+    private IRequestError Unwritten(IRequestError error)
+    {
+        Trace.LogWarning(Tag, "The server's copy of the park is not up to date: {0}", error);
+        // An account taken over by another device has a word of its own for the player.
+        if (!_isLeftBehindTold && !BridgeRefs.NetworkModel.IsAccountBumped)
+        {
+            _isLeftBehindTold = true;
+            CopyLeftBehind?.Invoke(IsRivalled);
+        }
+        return error;
+    }
+
     private async Task<IRequestError?> Upload()
     {
+        if (IsRivalled)
+            return null;
         if (!BridgeRefs.NetworkModel.Connected())
         {
             Trace.Log(Tag, "Trying to write all with a invalid token or no wifi");
             return null;
         }
-        var error = await WriteOneAtATime(SaveItems.GetSaveItemsDictionary(_localSaveData));
+        var history = EngineJson.ToJson(_localSaveData.Content.ParkHistory);
+        var pending = SaveItems.GetSaveItemsDictionary(_localSaveData);
+        var error = await WriteOneAtATime(pending);
         BridgeRefs.NetworkModel.NoteAccountBump(error);
+        if (error is null && pending.Count == 0)
+            _sentHistory = history;
         return error;
     }
 
     private async Task<IRequestError?> WriteOneAtATime(Dictionary<string, BaseSaveData> pending)
     {
-        if (_isWriting || WarnIfDisabled(Tag))
+        if (_writing is { IsCompleted: false } || WarnIfDisabled(Tag))
             return null;
-        _isWriting = true;
-        try
-        {
-            var (current, error) = await Read(pending.Keys.Append(EpochKey).ToHashSet());
-            return current is null ? error : await WriteOver(current, pending);
-        }
-        finally
-        {
-            _isWriting = false;
-        }
+        _writing = WriteNow(pending);
+        return await _writing;
+    }
+
+    private async Task<IRequestError?> WriteNow(Dictionary<string, BaseSaveData> pending)
+    {
+        var (current, error) = await Read(
+            pending.Keys.Append(EpochKey).Append(ParkHistorySaveData.ItemKey).ToHashSet()
+        );
+        if (current is null)
+            return error;
+        return IsFromAnotherWriter(current) ? Rivalled() : await WriteOver(current, pending);
     }
 
     private async Task<IRequestError?> WriteOver(SorventStorage current, Dictionary<string, BaseSaveData> pending)
@@ -173,6 +246,46 @@ public sealed class OnlineStorageSystem : DataAsset
                 Trace.Log(Tag, $"Key: {key} Value: {isWritten} failed to write.");
         }
         return null;
+    }
+
+    /// <summary>
+    /// The copy on the server holds play that this device's does not: another device wrote it since this one last read
+    /// it. A copy from before parks kept a history holds none that could tell.
+    /// </summary>
+    private bool IsFromAnotherWriter(SorventStorage current)
+    {
+        if (!current.Items.TryGetValue(ParkHistorySaveData.ItemKey, out var item))
+            return false;
+        var theirs = new SaveDataContentV3();
+        try
+        {
+            theirs.OverrideFromOnline(ParkHistorySaveData.ItemKey, item.Content);
+        }
+        catch (Exception failure) when (failure is JsonException or InvalidCastException)
+        {
+            Unreadable(failure);
+            return true;
+        }
+        return _localSaveData.Content.ParkHistory.Compare(theirs.ParkHistory)
+            is HistoryOrder.Behind
+                or HistoryOrder.Apart;
+    }
+
+    private IRequestError Rivalled()
+    {
+        IsRivalled = true;
+        Trace.LogWarning(
+            Tag,
+            "Another device has written the server's copy since this one read it: it is left as it is until the next start"
+        );
+        return Unwritten(
+            new RequestError(
+                typeof(OnlineStorageSystem),
+                null,
+                RequestErrorReason.Unknown,
+                "Another device has written the copy."
+            )
+        );
     }
 
     /// <summary>

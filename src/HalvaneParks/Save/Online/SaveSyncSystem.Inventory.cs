@@ -13,8 +13,9 @@ public sealed partial class SaveSyncSystem
     private bool _isSynching;
 
     /// <summary>
-    /// Merges the inventories, with the server's as this device last saw it for the common base: what the server has changed since
-    /// is added here, then what has changed here is sent. A merge that cannot run now, or while another does, is no error.
+    /// Merges the inventories through the server's ledger: what other devices and the server have changed is added
+    /// here, then what has changed here is sent, after the park that it may have paid for. A merge that cannot run now,
+    /// or while another does, is no error.
     /// </summary>
     public async Task<IRequestError?> SyncInventory()
     {
@@ -29,9 +30,7 @@ public sealed partial class SaveSyncSystem
         _isSynching = true;
         try
         {
-            return await _onlineInventorySystem.SettleUpdateInFlight()
-                ?? await _onlineInventorySystem.ReadOnlineInventory()
-                ?? await Merge();
+            return await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeAfterThePark();
         }
         finally
         {
@@ -102,13 +101,15 @@ public sealed partial class SaveSyncSystem
             online.WriteToDisk();
         });
 
-    private async Task<IRequestError?> Merge()
+    /// <summary>
+    /// A park restored from the server must not lack what its spending bought, so this device's changes go only once
+    /// the park that holds them is there; until then they wait here, and the others' changes still come in.
+    /// </summary>
+    private async Task<IRequestError?> MergeAfterThePark()
     {
         _localInventorySystem.UpdateKeyValues();
-        SyncOnlineInventoryToLocalInventory(_onlineInventorySystem, _localInventorySystem);
-        // With the records: after a save that failed, the inventory alone would hold a life without its refill time.
-        BridgeRefs.SaveSystem.SaveAllLocal();
-        return await _onlineInventorySystem.WriteOnlineInventory(_localInventorySystem);
+        var parkError = await _onlineStorageSystem.SendParkIfChanged();
+        return await _onlineInventorySystem.MergeLedger(_localInventorySystem, sendOwn: parkError is null) ?? parkError;
     }
 
     private bool CanReachOnlineInventory()

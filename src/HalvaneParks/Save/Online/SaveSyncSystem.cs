@@ -19,15 +19,56 @@ public sealed partial class SaveSyncSystem : DataAsset
     [Stored]
     private SaveDataV3 _localSaveData = null!;
 
-    /// <summary>Whether the server's save should be offered in place of the local one.</summary>
-    public bool IsRequired()
+    /// <summary>Whether the player is to choose between the device's park and the server's.</summary>
+    public bool IsRequired() => Decide() == SaveSyncOutcome.Ask;
+
+    /// <summary>
+    /// Goes by the parks' histories, never by clocks: a copy whose history the other holds whole is an older state of it.
+    /// A server copy that cannot be told (not read this session) is left alone, and one that does not exist is no rival.
+    /// </summary>
+    public SaveSyncOutcome Decide()
     {
         if (OnlineStorageSystem.WarnIfDisabled(Tag) || !BridgeRefs.NetworkModel.Connected())
-            return false;
-        if (!_saveSystem.IsEnable || !_onlineStorageSystem.HasServerCopy)
-            return false;
-        var (local, online) = (_localSaveData.Content, _onlineStorageSystem.SaveDataContentV3);
-        return BridgeRefs.NetworkModel.IsOnlineSaveManuallyModified || MayHaveMoreProgress(online, local);
+            return SaveSyncOutcome.Nothing;
+        if (!_saveSystem.IsEnable || !_onlineStorageSystem.Initialized)
+            return SaveSyncOutcome.Nothing;
+        if (!_onlineStorageSystem.HasServerCopy)
+            return SaveSyncOutcome.SendLocal;
+        // Whoever changed it by hand may have meant the player to have it, whatever its history says.
+        if (BridgeRefs.NetworkModel.IsOnlineSaveManuallyModified)
+            return SaveSyncOutcome.Ask;
+        var outcome = Compare(_localSaveData.Content, _onlineStorageSystem.SaveDataContentV3);
+        // This copy goes on, whether it holds the same play under another history or the server's holds none: it takes
+        // the server's history too, so that its writes are no rival of that copy.
+        if (outcome is SaveSyncOutcome.Nothing or SaveSyncOutcome.SendLocal)
+            PassOnlineCopy();
+        return outcome;
+    }
+
+    internal static SaveSyncOutcome Compare(SaveDataContentV3 local, SaveDataContentV3 online)
+    {
+        if (HoldSamePlay(local, online))
+            return SaveSyncOutcome.Nothing;
+        var (ours, theirs) = (ParkProgress.Of(local), ParkProgress.Of(online));
+        if (local.ParkHistory.IsEmpty && online.ParkHistory.IsEmpty)
+            // Both written before parks kept a history: only a copy that may hold more than this one is worth asking about.
+            return theirs.MayHoldMoreThan(ours) ? SaveSyncOutcome.Ask : SaveSyncOutcome.SendLocal;
+        return local.ParkHistory.Compare(online.ParkHistory) switch
+        {
+            HistoryOrder.Same => SaveSyncOutcome.Nothing,
+            HistoryOrder.Ahead => SaveSyncOutcome.SendLocal,
+            HistoryOrder.Behind => SaveSyncOutcome.TakeOnline,
+            _ when ours.IsNone => SaveSyncOutcome.TakeOnline,
+            _ when theirs.IsNone => SaveSyncOutcome.SendLocal,
+            _ => SaveSyncOutcome.Ask,
+        };
+    }
+
+    /// <summary>Makes the device's copy read as ahead of the server's, once the player has chosen to keep it.</summary>
+    public void PassOnlineCopy()
+    {
+        if (_onlineStorageSystem.HasServerCopy)
+            _localSaveData.Content.ParkHistory.Join(_onlineStorageSystem.SaveDataContentV3.ParkHistory);
     }
 
     /// <summary>
@@ -50,6 +91,30 @@ public sealed partial class SaveSyncSystem : DataAsset
         return handedOver && !files.TakeWriteFailure();
     }
 
+    /// <summary>
+    /// Takes the server's park, read in this session, with this device's balances: they are merged with the server's
+    /// after, as they are whichever park goes on. The save and the inventory are written together, and loaded. False
+    /// leaves everything as it was.
+    /// </summary>
+    public bool TakeOnlineSave()
+    {
+        var local = _localInventorySystem;
+        // The stamp that ties this device's last inventory seen to its save is this device's, not the writer's.
+        _onlineStorageSystem.SaveDataContentV3.NetworkModelSaveData.Model.LastOnlineInventoryTimestamp = BridgeRefs
+            .NetworkModel
+            .LastOnlineInventoryTimestamp;
+        if (!SaveOnlineDataToDisk(new Dictionary<string, long>(local.Inventory)))
+            return false;
+        LocalJsonSaveSerializer.WriteTogether(() =>
+        {
+            _saveSystem.LoadLocalGameData();
+            BridgeRefs.NetworkModel.Initialized = true;
+            local.Apply();
+            local.Save();
+        });
+        return true;
+    }
+
     public async Task<IRequestError?> SaveLocalDataToServer()
     {
         if (await _onlineStorageSystem.WriteAll() is { } writeError)
@@ -63,20 +128,8 @@ public sealed partial class SaveSyncSystem : DataAsset
         return readError;
     }
 
-    internal static bool MayHaveMoreProgress(SaveDataContentV3 online, SaveDataContentV3 local)
-    {
-        var theirs = online.ParkProgressionModelsSaveData.PlayerProgressionModel;
-        var ours = local.ParkProgressionModelsSaveData.PlayerProgressionModel;
-        return AreDifferentDevices(
-                online.TrackingModelSaveData.Model.LastDeviceUsed,
-                local.TrackingModelSaveData.Model.LastDeviceUsed
-            )
-            || online.EpochTimeStamp > local.EpochTimeStamp
-            || theirs.LevelProgressionModel.CurrentLevel > ours.LevelProgressionModel.CurrentLevel
-            || theirs.UnlockedLandsList.Count > ours.UnlockedLandsList.Count
-            || Enum.GetValues<LandId>().Any(land => online.StructuresOf(land)?.Count > local.StructuresOf(land)?.Count);
-    }
-
-    private static bool AreDifferentDevices(string? one, string? other) =>
-        !string.IsNullOrEmpty(one) && !string.IsNullOrEmpty(other) && one != other;
+    private static bool HoldSamePlay(SaveDataContentV3 one, SaveDataContentV3 other) =>
+        one
+            .PlayContainers.Zip(other.PlayContainers)
+            .All(pair => EngineJson.ToJson(pair.First) == EngineJson.ToJson(pair.Second));
 }

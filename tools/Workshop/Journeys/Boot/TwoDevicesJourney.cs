@@ -5,7 +5,10 @@ using Tamsik;
 
 namespace Workshop.Journeys;
 
-/// <summary>One park on two devices: a sign-in carries it over, and the device that fell behind is offered the newer save.</summary>
+/// <summary>
+/// One park on two devices: a sign-in carries it over, both play on apart, and the phone is offered the choice of parks,
+/// the tablet's with more progress recommended, while the balances of both are merged.
+/// </summary>
 internal sealed class TwoDevicesJourney : Journey
 {
     private const string Phone = "phone";
@@ -47,6 +50,10 @@ internal sealed class TwoDevicesJourney : Journey
         player.ShootWithTexts("linked");
         Expect.That(player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+        // A level more here that the server never sees, as on a phone that lost its connection.
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Start.Level;
+        BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     /// <summary>A linked account's save comes over unasked; then this device gets ahead.</summary>

@@ -12,7 +12,7 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A played park whose files the disk lost, both copies of each: the balances, or the save. Each comes back from the
-/// services, which lose nothing meanwhile, and the player is told what happened.
+/// services, which lose nothing meanwhile, and the player is told of a damaged file.
 /// </summary>
 internal sealed class LostParkJourney : Journey
 {
@@ -63,13 +63,6 @@ internal sealed class LostParkJourney : Journey
                 Device = "deleted-save",
                 Configure = options => KeepTheServices(Lose(options, LocalSaveDataSystem.FilenameV3, emptied: false)),
             },
-            new(PlayAndGoOnline) { Device = "offer-left", Configure = KeepTheServices },
-            new(LeaveAtTheOffer)
-            {
-                Device = "offer-left",
-                Configure = options => KeepTheServices(Lose(options, LocalSaveDataSystem.FilenameV3, emptied: true)),
-            },
-            new(StartAnewOnThisDevice) { Device = "offer-left", Configure = KeepTheServices },
         ];
 
     private static LaunchOptions KeepTheServices(LaunchOptions options) =>
@@ -132,56 +125,17 @@ internal sealed class LostParkJourney : Journey
         ExpectToHaveBeenTold(told, "loc:INVENTORY_LOST_AWAITING_SERVER_MESSAGE");
     }
 
-    /// <summary>The device logs in to the account that it knows, and is offered the park that the account holds.</summary>
-    private static async Task FindTheParkOnline(Player player)
-    {
-        await ReachTheOffer(player);
-        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Online");
-        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
-        await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
-        await ExpectTheParkBack(player);
-    }
-
-    /// <summary>The player quits at the offer of the account's park: the game is closed with the popup open.</summary>
-    private static Task LeaveAtTheOffer(Player player) => ReachTheOffer(player);
-
     /// <summary>
-    /// Started again after quitting at the offer, the player keeps the park begun on this device. Its start is a new
-    /// player's, but the balances that the disk kept stay, on the device and online.
+    /// The device logs in to the account that it knows, and the park comes back from it unasked: the save made anew
+    /// holds no play that a choice could keep.
     /// </summary>
-    private static async Task StartAnewOnThisDevice(Player player)
-    {
-        await ReachTheOffer(player, shot: "park-offered-again");
-        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Local");
-        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
-        await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
-        await player.Until(
-            () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
-            seconds: 60,
-            what: "the host's first story"
-        );
-        await MergeAndKeepWhatFollows(player, "new-start-kept");
-        Expect.Equal(Balances(player.Recall<string>(OnlineNote)), Balances(Online(player)), "the services' balances");
-        Expect.Equal(
-            (Coins, Gems, Hammers),
-            (
-                BridgeRefs.PlayerResourceModel.SoftCurrency.Value,
-                BridgeRefs.PlayerResourceModel.HardCurrency.Value,
-                BridgeRefs.ToolsModel.Hammer.Count.Value
-            ),
-            "the coins, gems and hammers on the device"
-        );
-
-        static string Balances(string online) => online[(online.IndexOf(", ", StringComparison.Ordinal) + 2)..];
-    }
-
-    /// <summary>Boots until the account's park is offered, and checks that it is the account that the device knew.</summary>
-    private static async Task ReachTheOffer(Player player, string shot = "park-offered")
+    private static async Task FindTheParkOnline(Player player)
     {
         player.AllowError("Read exception");
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!player.CanTap(UIPanelId.SAVE_SYNC_POPUP, "Online") && waited.Elapsed < TimeSpan.FromSeconds(90))
+        while (!player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play") && waited.Elapsed < TimeSpan.FromSeconds(90))
         {
+            Expect.That(!player.Sees(UIPanelId.SAVE_SYNC_POPUP), "no choice between a lost park and the account's");
             if (player.CanTap(UIPanelId.COMMON_POPUP, "Ok"))
             {
                 player.Shoot("save-damaged");
@@ -193,20 +147,12 @@ internal sealed class LostParkJourney : Journey
                 await player.GiveAge(30);
             await player.Frame();
         }
-        await player.Wait(1);
-        player.ShootWithTexts(shot);
         Expect.Equal(
             player.Recall<string>(AccountNote),
             BridgeRefs.NetworkModel.AccountId,
             "the account that the device knew"
         );
-        Expect.That(player.CanTap(UIPanelId.SAVE_SYNC_POPUP, "Online"), "the account's park offered");
-        ExpectToHaveBeenTold(player.Reads(UIPanelId.SAVE_SYNC_POPUP), "loc:SAVE_SYNC_LOST_MESSAGE");
-        Expect.Equal(
-            player.Recall<string>(OnlineNote),
-            Online(player),
-            "the services' copy while the park was offered"
-        );
+        await ExpectTheParkBack(player);
     }
 
     /// <summary>What the boot's popups said, each shot as it shows, until the way into the park is offered.</summary>

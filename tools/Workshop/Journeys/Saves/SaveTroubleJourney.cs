@@ -122,8 +122,9 @@ internal sealed partial class SaveTroubleJourney : Journey
         );
         Expect.Equal("These bytes were never a save.", File.ReadAllText(kept));
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-        // The device still knows the account, which holds the park: it is offered, and no new park takes its place.
-        await player.WaitFor(UIPanelId.SAVE_SYNC_POPUP, "Online");
+        // The device still knows the account, which holds the park: it comes back, and no new park takes its place.
+        await player.Until(() => player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"), what: "the way into the park");
+        Expect.That(!player.Sees(UIPanelId.SAVE_SYNC_POPUP), "no choice between a lost park and the account's");
         Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "no new player's start");
     }
 

@@ -7,12 +7,24 @@ public sealed class SaveCardUI : SceneBehaviour
     private Label _level = null!;
 
     [Stored]
+    private Label _parkLevel = null!;
+
+    [Stored]
+    private Label _lands = null!;
+
+    [Stored]
+    private Label _buildings = null!;
+
+    [Stored]
+    private Label _tools = null!;
+
+    [Stored]
     private Label _softCurrency = null!;
 
     [Stored]
     private Label _hardCurrency = null!;
 
-    /// <summary>When the save was made, in the order in which the player's language writes a date.</summary>
+    /// <summary>When the park was last played, in the order in which the player's language writes a date.</summary>
     [Stored]
     private DynamicTMProText _timestamp = null!;
 
@@ -34,12 +46,19 @@ public sealed class SaveCardUI : SceneBehaviour
 
     public void Show(SaveSummary save, bool isRecommended)
     {
-        (_level.Text, _softCurrency.Text, _hardCurrency.Text) = (
-            Amounts.Plain(save.Level + 1),
-            Amounts.Format(save.SoftCurrency),
-            Amounts.Format(save.HardCurrency)
+        var park = save.Park;
+        (_level.Text, _parkLevel.Text, _lands.Text, _buildings.Text) = (
+            Amounts.Plain(park.Level + 1),
+            Amounts.Plain(park.ParkLevel),
+            Amounts.Plain(park.Lands),
+            Amounts.Plain(park.Buildings)
         );
-        var made = HalvaneCommonUtils.FromEpochTime(save.EpochTimeStamp).ToLocalTime();
+        (_softCurrency.Text, _hardCurrency.Text, _tools.Text) = (
+            Amounts.Format(save.SoftCurrency),
+            Amounts.Format(save.HardCurrency),
+            Amounts.Format(save.Tools)
+        );
+        var made = HalvaneCommonUtils.FromEpochTime(park.LastPlayed).ToLocalTime();
         foreach (var (variable, pattern) in DateParts)
             _timestamp.SetVariable(variable, made.ToString(pattern, CultureInfo.InvariantCulture));
         _suggestion.SetActive(isRecommended);

@@ -1,18 +1,33 @@
 namespace HalvaneParks.Gameplay;
 
-/// <summary>What the player is shown of a save.</summary>
-/// <param name="Level">Counted from 0.</param>
-public sealed record SaveSummary(long EpochTimeStamp, int Level, long SoftCurrency, long HardCurrency)
+/// <summary>What the player is shown of a copy of the park, and of the balances that it stands beside.</summary>
+public sealed record SaveSummary(ParkProgress Park, long SoftCurrency, long HardCurrency, long Tools)
 {
-    public static SaveSummary Of(SaveDataContentV3 save, IReadOnlyDictionary<string, long>? inventory) =>
-        new(
-            save.EpochTimeStamp,
-            save.ParkProgressionModelsSaveData.PlayerProgressionModel.LevelProgressionModel.CurrentLevel,
-            inventory?.GetValueOrDefault(LocalInventorySystem.KEY_SOFT_CURRENCY) ?? 0,
-            inventory?.GetValueOrDefault(LocalInventorySystem.KEY_HARD_CURRENCY) ?? 0
-        );
+    private static readonly string[] ToolKeys =
+    [
+        LocalInventorySystem.KEY_HAMMER,
+        LocalInventorySystem.KEY_SLEDGE_HAMMER,
+        LocalInventorySystem.KEY_GLOVE,
+    ];
 
-    /// <summary>By level, and then by age.</summary>
-    public bool IsAheadOf(SaveSummary other) =>
-        Level == other.Level ? EpochTimeStamp > other.EpochTimeStamp : Level > other.Level;
+    /// <summary>Counted from 0.</summary>
+    public int Level => Park.Level;
+
+    /// <remarks>A copy from before the time of play was kept shows when it was written.</remarks>
+    public static SaveSummary Of(SaveDataContentV3 save, IReadOnlyDictionary<string, long>? inventory)
+    {
+        var park = ParkProgress.Of(save);
+        return new(
+            park with
+            {
+                LastPlayed = park.LastPlayed > 0 ? park.LastPlayed : save.EpochTimeStamp,
+            },
+            inventory?.GetValueOrDefault(LocalInventorySystem.KEY_SOFT_CURRENCY) ?? 0,
+            inventory?.GetValueOrDefault(LocalInventorySystem.KEY_HARD_CURRENCY) ?? 0,
+            inventory is null ? 0 : ToolKeys.Sum(key => inventory.GetValueOrDefault(key))
+        );
+    }
+
+    /// <summary>The copy that holds more of the player's progress; never one that holds none over one that holds some.</summary>
+    public bool IsAheadOf(SaveSummary other) => !Park.IsNone && (other.Park.IsNone || Park.IsAheadOf(other.Park));
 }

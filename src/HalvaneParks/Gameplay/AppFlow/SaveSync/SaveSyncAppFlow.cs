@@ -20,29 +20,41 @@ public sealed class SaveSyncAppFlow(
     private SaveSummary LocalSave => SaveSummary.Of(localSaveData.Content, LocalInventory.Inventory);
     private SaveSummary OnlineSave => SaveSummary.Of(onlineStorage.SaveDataContentV3, onlineInventory.OnlineInventory);
 
-    /// <summary>
-    /// A visitor's account that was there before this save, which has never been in step with it: the park that the disk
-    /// lost. It is offered as a second save is, rather than overwritten by the new one, until the player has chosen.
-    /// </summary>
-    private static bool IsParkOfAnEarlierVisit => !Network.IsNewAccount && !Network.LastLoginType.IsThirdParty();
-
     public override void Execute() => TrySaveSync();
 
+    /// <summary>
+    /// Only where both copies moved since they were last in step is the player asked. Otherwise the one that holds the
+    /// other's play goes on, and a server that holds no copy gets this device's. Balances are merged after, whichever.
+    /// </summary>
     private void TrySaveSync()
     {
-        if ((Network.IsFirstSaveSyncDone || IsParkOfAnEarlierVisit) && BridgeRefs.SaveSyncSystem.IsRequired())
+        var outcome = BridgeRefs.SaveSyncSystem.Decide();
+        Trace.Log(SaveSyncSystem.Tag, "The device's park and the server's: {0}", outcome);
+        switch (outcome)
         {
-            Report(BootStrapFunnelStep.SaveSyncPopupTriggered);
-            UIManager.Instance.TryGetOrInstantiateAsync<SaveSyncPopupUI>(
-                UIPanelId.SAVE_SYNC_POPUP,
-                OfferChoice,
-                atGlobalCanvas: true
-            );
-            return;
+            case SaveSyncOutcome.Ask:
+                Report(BootStrapFunnelStep.SaveSyncPopupTriggered);
+                UIManager.Instance.TryGetOrInstantiateAsync<SaveSyncPopupUI>(
+                    UIPanelId.SAVE_SYNC_POPUP,
+                    OfferChoice,
+                    atGlobalCanvas: true
+                );
+                return;
+            case SaveSyncOutcome.TakeOnline when !BridgeRefs.SaveSyncSystem.TakeOnlineSave():
+                CommonPopupUI.Instance.Show("loc:SAVE_ERROR_BODY", "loc:SAVE_ERROR_TITLE", onClosed: () => Complete());
+                return;
+            case SaveSyncOutcome.SendLocal:
+                SendLocal().FireAndForget(Logger);
+                break;
         }
-        if (Network.LastLoginType.IsThirdParty())
-            TryAdoptOnlineSave();
         Complete();
+    }
+
+    /// <summary>A failure is only logged: the periodic write sends the park again.</summary>
+    private static async Task SendLocal()
+    {
+        if (await BridgeRefs.SaveSyncSystem.SaveLocalDataToServer() is { } error)
+            Trace.LogWarning(SaveSyncSystem.Tag, "The device's park could not be sent yet: {0}", error);
     }
 
     private void OfferChoice(SaveSyncPopupUI popup)
@@ -70,6 +82,9 @@ public sealed class SaveSyncAppFlow(
 
     private void KeepLocalSave()
     {
+        // Written before it goes, so that a stop before the upload still finds this park ahead of the server's.
+        BridgeRefs.SaveSyncSystem.PassOnlineCopy();
+        BridgeRefs.SaveSystem.SaveAllLocal();
         Keep().FireAndForget(Logger);
 
         async Task Keep()
@@ -89,7 +104,7 @@ public sealed class SaveSyncAppFlow(
     {
         var error = await BridgeRefs.SaveSyncSystem.SaveLocalDataToServer();
         if (error is not { Reason: RequestErrorReason.BadSendState or RequestErrorReason.Internal })
-            return error ?? await onlineInventory.WriteOnlineInventory(LocalInventory);
+            return error;
         Trace.LogWarning(
             "Warning: Internet Connectivity problem observed in save state select, disregarding attempt to submit save to server."
         );
@@ -98,33 +113,10 @@ public sealed class SaveSyncAppFlow(
 
     private void TakeOnlineSave()
     {
-        if (TryAdoptOnlineSave())
+        if (BridgeRefs.SaveSyncSystem.TakeOnlineSave())
             ClosePopupsAndComplete();
         else
             CommonPopupUI.Instance.Show("loc:SAVE_ERROR_BODY", "loc:SAVE_ERROR_TITLE");
-    }
-
-    /// <summary>
-    /// Takes only what was read in this session and could be written; anything else stays as it is here. The save and
-    /// the inventory are written together, and whatever the load saves goes with the inventory that it is applied with.
-    /// </summary>
-    private bool TryAdoptOnlineSave()
-    {
-        var online = onlineInventory.OnlineInventory;
-        var inventory = online?.ToDictionary() ?? new(LocalInventory.Inventory);
-        if (!BridgeRefs.SaveSyncSystem.SaveOnlineDataToDisk(inventory))
-            return false;
-        LocalJsonSaveSerializer.WriteTogether(() =>
-        {
-            BridgeRefs.SaveSystem.LoadLocalGameData();
-            Network.Initialized = true;
-            if (online is null)
-                LocalInventory.Apply();
-            else
-                LocalInventory.TakeServerAmounts(online);
-            LocalInventory.Save();
-        });
-        return true;
     }
 
     private void ClosePopupsAndComplete()
@@ -135,11 +127,20 @@ public sealed class SaveSyncAppFlow(
         Complete();
     }
 
+    /// <summary>The player would otherwise believe the park to be online.</summary>
+    private static void TellOfCopyLeftBehind(bool isRivalled) =>
+        CommonPopupUI.Instance.Show(
+            isRivalled ? "loc:SAVE_ONLINE_RIVAL_MESSAGE" : "loc:SAVE_ONLINE_BEHIND_MESSAGE",
+            "loc:SAVE_ONLINE_BEHIND_TITLE"
+        );
+
     /// <summary>The inventory sync's failure is logged under the step that finished the action.</summary>
     private void Complete([CallerMemberName] string step = "")
     {
         Network.IsFirstSaveSyncDone = true;
         BridgeRefs.SaveSystem.SaveAllLocal();
+        onlineStorage.CopyLeftBehind -= TellOfCopyLeftBehind;
+        onlineStorage.CopyLeftBehind += TellOfCopyLeftBehind;
         InventorySync.Start(Logger, step);
         BridgeRefs.NetworkManager.StartKessimEventsCoroutine();
         BridgeRefs.NetworkManager.StartPeriodicCalls();

@@ -1,0 +1,311 @@
+using static HalvaneParks.Network.LocalInventorySystem;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>
+/// Two devices and the services, played as a model would play them: earning, spending, play that changes the park,
+/// merges, kills in the middle of a merge, bad answers, a services folder restored from an older copy, lost files and
+/// turns on either device. After each settles, the services and every device hold every earning less every spending,
+/// and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more seeds.
+/// </summary>
+public sealed class SyncModelTests : OnlineTest
+{
+    private const string Merge = "inventory/merge";
+    private static readonly string[] Devices = ["phone", "tablet"];
+    private static readonly string[] Keys = [KEY_SOFT_CURRENCY, KEY_HARD_CURRENCY, KEY_HAMMER];
+
+    private readonly Dictionary<string, long> _expected = [];
+    private readonly Dictionary<string, int> _levels = [];
+    private Random _random = new(0);
+    private string? _snapshot;
+    private readonly List<string> _steps = [];
+
+    public static TheoryData<int> Seeds => [1, 2, 3];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Every_confirmed_change_is_held_everywhere_once_the_devices_settle(int seed) => Play(seed, turns: 24);
+
+    [Fact]
+    public void More_seeds_when_asked_for()
+    {
+        var runs = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var count) ? count : 0;
+        for (var seed = 100; seed < 100 + runs; seed++)
+        {
+            Backend?.Dispose();
+            Restart(() =>
+            {
+                foreach (var folder in Devices.Append("services"))
+                    Directory.Delete(Folder(folder), recursive: true);
+                DeviceName = Devices[0];
+            });
+            Play(seed, turns: 60);
+        }
+    }
+
+    private void Play(int seed, int turns)
+    {
+        (_random, _snapshot) = (new(seed), null);
+        _steps.Clear();
+        _levels.Clear();
+        Boot(Devices[0]);
+        foreach (var key in Keys)
+            _expected[key] = Amount(key);
+        try
+        {
+            for (var turn = 0; turn < turns; turn++)
+            {
+                Step();
+                if (turn % 10 == 9)
+                    Settle();
+            }
+            Settle();
+        }
+        catch (Exception failure) when (failure is not Xunit.Sdk.XunitException || !failure.Message.Contains("\nboot"))
+        {
+            throw new Xunit.Sdk.XunitException($"Seed {seed}: {failure.Message}\n{string.Join("\n", _steps)}");
+        }
+    }
+
+    private void Step()
+    {
+        var key = Keys[_random.Next(Keys.Length)];
+        switch (_random.Next(14))
+        {
+            case 0 or 1 or 2:
+                Change(key, _random.Next(1, 60));
+                break;
+            case 3 or 4:
+                // No more than is left in all: coins spent twice, on two devices that had not met, are for the floor of
+                // zero to settle, which no model of the sums foresees.
+                Change(key, -_random.Next(0, (int)Math.Min(Math.Min(Amount(key), _expected[key]), 60) + 1));
+                break;
+            case 5:
+                Note("play");
+                Level.Value++;
+                _levels[DeviceName] = Level.Value;
+                BridgeRefs.SaveSystem.SaveAllLocal();
+                break;
+            case 6:
+                Note("merge");
+                Host.Await(Sync.SyncInventory());
+                break;
+            case 7:
+                BadAnswer();
+                break;
+            case 8:
+                KillDuringAMerge();
+                break;
+            case 9 or 10:
+                Boot(Devices[_random.Next(Devices.Length)]);
+                break;
+            case 11:
+                CreditAndSee(key, _random.Next(1, 40));
+                break;
+            case 12:
+                SnapshotOrRestoreTheServices();
+                break;
+            case 13:
+                LoseAFile();
+                break;
+        }
+    }
+
+    private void Change(string key, int amount)
+    {
+        Note($"{key} {amount:+#;-#;0}");
+        Binding(key).Value += amount;
+        _expected[key] += amount;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private void BadAnswer()
+    {
+        var (path, drop) = _random.Next(4) switch
+        {
+            0 => (Merge, false),
+            1 => (Merge, true),
+            2 => ("storage/write", false),
+            _ => ("storage/read", false),
+        };
+        Note($"bad {path}{(drop ? " (answer lost)" : "")}");
+        if (drop)
+            Backend.Faults.DropAnswer(path, 10);
+        else
+            Backend.Faults.Fail(path, times: 10);
+        Host.Await(Sync.SyncInventory());
+        Backend.Faults.Clear();
+    }
+
+    private void KillDuringAMerge()
+    {
+        var requests = _random.Next(1, 3);
+        Note($"kill after {requests} merge requests");
+        var until = Requests(Merge) + requests;
+        var merge = Sync.SyncInventory();
+        Host.RunUntil(() => merge.IsCompleted || Requests(Merge) >= until);
+        Restart();
+        GoOnlineAsTheBootDoes();
+    }
+
+    /// <summary>A credit that no device has seen would be gone with a restore; this one is seen at once.</summary>
+    private void CreditAndSee(string key, int amount)
+    {
+        Note($"credit {key} {amount}");
+        CreditOnServer(key, amount);
+        _expected[key] += amount;
+        MergeWithoutFault();
+    }
+
+    private void MergeWithoutFault()
+    {
+        var error = Host.Await(Sync.SyncInventory());
+        Assert.True(error is null, $"{error}\n{string.Join("\n", _steps)}");
+    }
+
+    /// <summary>While the game is closed: the services' folder is copied, or put back as an earlier copy had it.</summary>
+    private void SnapshotOrRestoreTheServices()
+    {
+        var restore = _snapshot is not null && _random.Next(2) == 0;
+        Note(restore ? "services restored from an older copy" : "services copied");
+        Restart(() =>
+        {
+            var services = Folder("services");
+            Backend.Dispose();
+            if (restore)
+            {
+                Directory.Delete(services, recursive: true);
+                CopyFolder(_snapshot!, services);
+                _snapshot = null;
+            }
+            else
+            {
+                _snapshot = Folder($"services-{_steps.Count}");
+                CopyFolder(services, _snapshot);
+            }
+        });
+        GoOnlineAsTheBootDoes();
+    }
+
+    /// <summary>Only files whose content the services hold, so that nothing confirmed goes with them.</summary>
+    private void LoseAFile()
+    {
+        var lastSeen = _random.Next(2) == 0;
+        if (lastSeen ? Host.Await(Sync.SyncInventory()) is not null : !IsParkOnline())
+            return;
+        var name = lastSeen ? OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE : LocalSaveDataSystem.FilenameV3;
+        Note($"{name} lost");
+        Restart(() =>
+        {
+            File.Delete(SaveFile(name));
+            File.Delete(SaveFile(name + LocalJsonSaveSerializer.BackupSuffix));
+        });
+        if (!lastSeen)
+            _levels[DeviceName] = Level.Value;
+        GoOnlineAsTheBootDoes();
+    }
+
+    private bool IsParkOnline() =>
+        Storage.Initialized && Host.Await(Storage.WriteAll()) is null && !Storage.IsRivalled && Storage.HasServerCopy;
+
+    private void Boot(string device)
+    {
+        Note($"boot {device}");
+        Restart(() => DeviceName = device);
+        _levels.TryAdd(device, Level.Value);
+        Assert.Equal(_levels[device], Level.Value);
+        GoOnlineAsTheBootDoes();
+    }
+
+    /// <summary>
+    /// The boot's reconciliation, as its app flow runs it: a copy that holds the other's play goes on silently, and
+    /// neither loses a level; where both moved, the player picks one.
+    /// </summary>
+    private void GoOnlineAsTheBootDoes()
+    {
+        GoOnlineWithoutSending();
+        var online = Storage.HasServerCopy ? OnlineLevel() : (int?)null;
+        var outcome = Sync.Decide();
+        Note($"  {outcome} (here {Level.Value}, online {online})");
+        switch (outcome)
+        {
+            case SaveSyncOutcome.SendLocal:
+                Assert.True(online is null || online <= Level.Value, "a silent upload never loses a level");
+                Host.Await(Sync.SaveLocalDataToServer());
+                break;
+            case SaveSyncOutcome.TakeOnline:
+                Assert.True(online >= Level.Value, "a silent download never loses a level");
+                Assert.True(Sync.TakeOnlineSave());
+                break;
+            case SaveSyncOutcome.Ask when _random.Next(2) == 0:
+                Note("  the player keeps this device's park");
+                Sync.PassOnlineCopy();
+                BridgeRefs.SaveSystem.SaveAllLocal();
+                Host.Await(Sync.SaveLocalDataToServer());
+                break;
+            case SaveSyncOutcome.Ask:
+                Note("  the player takes the online park");
+                Assert.True(Sync.TakeOnlineSave());
+                break;
+            case SaveSyncOutcome.Nothing:
+                Assert.True(online is null || !Storage.Initialized || online == Level.Value, "the same play");
+                break;
+        }
+        _levels[DeviceName] = Level.Value;
+        Host.Await(Sync.SyncInventory());
+    }
+
+    /// <summary>Every device merges in turn, twice, with no fault: then all hold the same, and what the model expects.</summary>
+    private void Settle()
+    {
+        Note("settle");
+        for (var round = 0; round < 2; round++)
+            foreach (var device in Devices.Where(_levels.ContainsKey))
+            {
+                Boot(device);
+                MergeWithoutFault();
+            }
+        foreach (var device in Devices.Where(_levels.ContainsKey))
+        {
+            Boot(device);
+            foreach (var key in Keys)
+            {
+                Assert.True(
+                    _expected[key] == Amount(key) && _expected[key] == ServerInventory.GetValueOrDefault(key),
+                    $"{key} on {device}: expected {_expected[key]}, here {Amount(key)}, online {ServerInventory.GetValueOrDefault(key)}\n{string.Join("\n", _steps)}"
+                );
+            }
+            Assert.True(IsParkOnline());
+            Assert.Equal(OnlineLevel(), Level.Value);
+        }
+    }
+
+    private static int OnlineLevel() =>
+        Storage
+            .SaveDataContentV3
+            .ParkProgressionModelsSaveData
+            .PlayerProgressionModel
+            .LevelProgressionModel
+            .CurrentLevel;
+
+    private void GoOnlineWithoutSending() => GoOnline(sendThePark: false);
+
+    private void Note(string step) => _steps.Add(step);
+
+    private static long Amount(string key) => Binding(key).Value;
+
+    private static RxInt Binding(string key) =>
+        key switch
+        {
+            KEY_SOFT_CURRENCY => Resources.SoftCurrency,
+            KEY_HARD_CURRENCY => Resources.HardCurrency,
+            _ => BridgeRefs.ToolsModel.Hammer.Count,
+        };
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+}

@@ -109,6 +109,25 @@ public sealed class LandSceneTests : LandTest
     }
 
     [Fact]
+    public void A_dock_shows_the_park_with_the_same_sections_under_fog()
+    {
+        Own(Shop);
+        EnterLand();
+        var dock = LoadDock(LandId.Ostrel, Own(Pip).Data)!;
+        Host.Run(1);
+
+        Assert.Equal(
+            Ostrel.Sections.Select(section => FogOver(ParkScene, section)),
+            Ostrel.Sections.Select(section => FogOver(dock.Transform, section))
+        );
+        var closed = Ostrel.Sections[1];
+        Assert.Equal(1, FogOver(dock.Transform, closed));
+        Assert.Equal(1, FogOn(dock.Transform, $"Lots/{closed.Structures[0].Key}"));
+        Assert.False(dock.Transform.Find($"Grounds/{closed.Id}/Furniture")!.SceneObject.ActiveSelf);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
     public void Closed_sections_are_fogged_and_the_crowd_keeps_to_completed_ones()
     {
         var (completed, active, closed) = (Ostrel.Sections[0], Ostrel.Sections[1], Ostrel.Sections[2]);
@@ -118,7 +137,7 @@ public sealed class LandSceneTests : LandTest
         EnterLand();
         Host.Run(30);
 
-        Assert.Equal([0, 0, 1], new[] { completed, active, closed }.Select(FogOver));
+        Assert.Equal([0, 0, 1], new[] { completed, active, closed }.Select(section => FogOver(ParkScene, section)));
         var crowd = Find<NavMeshSpawnController>().Crowd;
         Assert.Equal(Ostrel.CrowdSize * completed.Structures.Count / Ostrel.Structures.Count(), crowd.Count);
         var paths = Bounds.Around(completed.Paths.SelectMany(path => path.Route.Points)).Expanded(8);
@@ -203,11 +222,13 @@ public sealed class LandSceneTests : LandTest
             );
     }
 
-    private static float FogOver(SectionDescription section) =>
-        Find<LandController>()
-            .Transform.Root.Find($"Grounds/{section.Id}/Ground")!
-            .RequireComponent<ModelRenderer>()
-            .Material.Values.GetFloat("_FogOfWar");
+    private static Transform ParkScene => Find<LandController>().Transform.Root;
+
+    private static float FogOver(Transform land, SectionDescription section) =>
+        FogOn(land, $"Grounds/{section.Id}/Ground");
+
+    private static float FogOn(Transform land, string path) =>
+        land.Find(path)!.RequireComponent<ModelRenderer>().Material.Values.GetFloat("_FogOfWar");
 
     private LoadingDockController? LoadDock(LandId land, StructureData structure)
     {

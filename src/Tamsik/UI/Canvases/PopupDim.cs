@@ -22,8 +22,22 @@ public sealed class PopupDim : UIBehaviour
     /// <summary>The popup's group, made when a popup first comes over it; untouched while no popup does.</summary>
     private CanvasGroup? _popup;
 
-    /// <summary>Whether a popup has been shown over this one.</summary>
-    public bool IsCovered => _shown.IndexOf(this) is var index && index >= 0 && index < _shown.Count - 1;
+    /// <summary>Whether another shown popup stands in front of this one.</summary>
+    public bool IsCovered => _shown.Contains(this) && _shown.Exists(other => other != this && other.IsInFrontOf(this));
+
+    private Transform Popup => Transform.Parent ?? Transform;
+
+    /// <summary>
+    /// Popups on one canvas stand in their order there, which a popup brought to the front after another showed
+    /// changes; across canvases, the one shown later is in front.
+    /// </summary>
+    private bool IsInFrontOf(PopupDim other)
+    {
+        var (mine, theirs) = (Popup, other.Popup);
+        return mine.Parent is { } canvas && canvas == theirs.Parent
+            ? mine.SiblingIndex > theirs.SiblingIndex
+            : _shown.IndexOf(this) > _shown.IndexOf(other);
+    }
 
     protected override void OnEnable()
     {
@@ -39,8 +53,9 @@ public sealed class PopupDim : UIBehaviour
     {
         _shown.Remove(this);
         ComeBack();
-        if (_shown.Count > 0)
-            _shown[^1].ComeBack();
+        foreach (var dim in _shown)
+            if (!dim.IsCovered)
+                dim.ComeBack();
     }
 
     /// <summary>
@@ -68,9 +83,6 @@ public sealed class PopupDim : UIBehaviour
         _popup.Alpha = amount;
     }
 
-    private CanvasGroup PopupGroup()
-    {
-        var popup = Transform.Parent?.SceneObject ?? SceneObject;
-        return popup.GetComponent<CanvasGroup>() ?? popup.AddComponent<CanvasGroup>();
-    }
+    private CanvasGroup PopupGroup() =>
+        Popup.SceneObject.GetComponent<CanvasGroup>() ?? Popup.SceneObject.AddComponent<CanvasGroup>();
 }

@@ -79,6 +79,9 @@ public sealed class LoadingDockController : SceneBehaviour
 
     protected override void OnCreate() => _loadingDockCamera?.Enabled = false;
 
+    /// <summary>The set's copy of the land shows the same closed sections as the park around it.</summary>
+    protected override void Start() => GetComponent<LandFogOfWar>()?.CoverClosedSections();
+
     private static StructurePresentationData? LooksOf(StructureData structure) =>
         BridgeRefs.StructuresDataHelper.GetStructurePresentationData(structure.Id);
 

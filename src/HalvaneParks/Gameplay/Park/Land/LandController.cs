@@ -36,7 +36,6 @@ public sealed class LandController : SceneBehaviour
     protected override void Start()
     {
         _dayCycleController.FollowParkProgress();
-        foreach (var section in BridgeRefs.SectionsData.Sections.Where(section => section.Land == _landId))
-            LandFogOfWar.SetSectionLocked(section.Id, IsUnderFog(section.Id));
+        LandFogOfWar.CoverClosedSections();
     }
 }

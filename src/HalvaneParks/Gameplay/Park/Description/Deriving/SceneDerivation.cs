@@ -145,9 +145,26 @@ internal sealed class SceneDerivation(LandDescription land, StructureSizes sizes
             sectionId = section.Id,
             minRevealRadius = Vector3.Distance(Entrance, section.Outline.Bounds.ClosestPoint(Entrance)),
             maxRevealRadius = section.Outline.Points.Max(point => Vector3.Distance(Entrance, point)) + FogRevealMargin,
-            fogOfWarRenderers = new[] { $"Grounds/{section.Id}/Ground", $"Grounds/{section.Id}/Scenery" },
+            fogOfWarRenderers = SectionGrounds(section),
             hideableObjects = $"Grounds/{section.Id}/Furniture",
         };
+
+    /// <summary>A dock's fog never lifts while it stands, and covers the lots of a closed section too.</summary>
+    private object DockFog(SectionDescription section) =>
+        new
+        {
+            sectionId = section.Id,
+            fogOfWarRenderers = SectionGrounds(section)
+                .Concat(
+                    land.Structures.Except(Casts)
+                        .Where(structure => structure.Section == section)
+                        .Select(structure => $"Lots/{structure.Key}")
+                ),
+            hideableObjects = $"Grounds/{section.Id}/Furniture",
+        };
+
+    private static IEnumerable<string> SectionGrounds(SectionDescription section) =>
+        [$"Grounds/{section.Id}/Ground", $"Grounds/{section.Id}/Scenery"];
 
     private object Slots(IEnumerable<StructureDescription> structures) =>
         Holding(structures.Named(structure => structure.Id, Slot));
@@ -213,6 +230,7 @@ internal sealed class SceneDerivation(LandDescription land, StructureSizes sizes
         new
         {
             extends = "park/dock_base",
+            LandFogOfWar = new { sections = land.Sections.Select(DockFog) },
             children = new
             {
                 Grounds = land.GroundsId,

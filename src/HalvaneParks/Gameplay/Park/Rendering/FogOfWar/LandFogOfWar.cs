@@ -18,6 +18,10 @@ public sealed class LandFogOfWar : SceneBehaviour
 
     public FogOfWarSection? GetSection(string sectionId) => _sections.Find(section => section.Id == sectionId);
 
+    /// <summary>Lays the fog over every section that is not open yet, and lifts it from the rest.</summary>
+    public void CoverClosedSections() =>
+        _sections.ForEach(section => section.SetLocked(LandController.IsUnderFog(section.Id)));
+
     public void SetSectionLocked(string sectionId, bool locked) => GetSection(sectionId)?.SetLocked(locked);
 
     public void SetSectionSelected(string sectionId, bool selected) => GetSection(sectionId)?.SetSelected(selected);

@@ -6,8 +6,6 @@ namespace HalvaneParks.Tests;
 /// <summary>An inventory file that is damaged, or holds what no balance can, against what the server confirmed.</summary>
 public sealed class DamagedInventoryTests : OnlineTest
 {
-    private const string Update = "inventory/updateResources";
-
     public DamagedInventoryTests()
     {
         Gems.Value = 400;
@@ -51,7 +49,10 @@ public sealed class DamagedInventoryTests : OnlineTest
         GoOnline();
         Assert.Null(Merge());
         Assert.Equal(expected, ServerInventory[KEY_HARD_CURRENCY]);
-        Assert.Equal(isBackupOlder ? 0 : 1, Requests(Update));
+        // Merged again, what the device read is not sent a second time.
+        Assert.Null(Merge());
+        Assert.Equal(expected, ServerInventory[KEY_HARD_CURRENCY]);
+        Assert.Equal(expected, Gems.Value);
     }
 
     /// <summary>

@@ -19,8 +19,8 @@ public sealed class InventoryContribution(long count, IReadOnlyDictionary<string
     {
         var sum = new Dictionary<string, long>();
         foreach (var contribution in contributions)
-            foreach (var (key, amount) in contribution.Resources)
-                sum[key] = sum.GetValueOrDefault(key) + amount;
+        foreach (var (key, amount) in contribution.Resources)
+            sum[key] = sum.GetValueOrDefault(key) + amount;
         return sum;
     }
 }

@@ -1,6 +1,9 @@
 namespace HalvaneParks.Gameplay;
 
-/// <summary>Gives back the structures that completed tasks should have built, and completes a mission that can get stuck.</summary>
+/// <summary>
+/// Gives back the structures that completed tasks should have built, brings the tasks and sections in line with the
+/// content in force, and completes a mission that can get stuck.
+/// </summary>
 public sealed class RescueMissingDataAppFlowAction(StructureModelFactory structureFactory, string stuckMissionId)
     : AppFlowAction
 {
@@ -8,7 +11,8 @@ public sealed class RescueMissingDataAppFlowAction(StructureModelFactory structu
 
     public override void Execute()
     {
-        if (RestoreStructures() | CompleteStuckMission())
+        // The structures first: they may be what a task of the content in force asks for.
+        if (RestoreStructures() | TaskProgressReconciler.Reconcile() | CompleteStuckMission())
             BridgeRefs.SaveSystem.SaveAllLocal();
         Done = true;
     }

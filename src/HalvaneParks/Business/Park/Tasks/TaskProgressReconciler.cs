@@ -21,7 +21,7 @@ public static class TaskProgressReconciler
         return changed;
     }
 
-    /// <summary>Walks the land's sections in order as far as the player has come, opening what play would have.</summary>
+    /// <summary>Walks the land's sections in order as far as the player came, opening what play would have.</summary>
     private static bool Reconcile(LandId land)
     {
         var changed = false;

@@ -49,6 +49,21 @@ public sealed class ContentUpdateTests : RulesTest
         Assert.Equal(tasksLeft, string.Join(", ", OpenTasksOfTheTier(LandId.Ostrel)));
     }
 
+    /// <summary>What the content no longer names stays in the save, and what it names now is given its due.</summary>
+    [Fact]
+    public void A_land_bought_under_a_first_section_of_another_name_opens_the_one_it_has_now()
+    {
+        var earlier = new Progress(Parse("ostrel_entrance", "build cider_house"));
+        earlier.Apply();
+        Restart();
+
+        Rescue();
+
+        Assert.True(earlier.IsKeptIn(Progress.Now()));
+        Assert.Equal(["ostrel_entrance", Gate], BridgeRefs.SectionsModel.OwnedSections);
+        Assert.Equal("Welcome pip", string.Join(", ", OpenTasksOfTheTier(LandId.Ostrel)));
+    }
+
     /// <summary>
     /// Whatever progress the earlier layout left, the park loads with each land either finished or with something to
     /// buy that it does not own yet, and with all that it owned and did still there, nothing twice.
@@ -162,7 +177,7 @@ public sealed class ContentUpdateTests : RulesTest
         {
             var tasks = done.ToList();
             (Lands, Sections, Tasks) = (
-                [.. tasks.Select(task => BridgeRefs.ParkDataHelper.GetSectionData(task.Section)!.Land).Distinct()],
+                [.. tasks.Select(task => task.Target.LandId).Distinct()],
                 [.. tasks.Select(task => task.Section).Distinct()],
                 [.. tasks.Select(task => task.Id)]
             );

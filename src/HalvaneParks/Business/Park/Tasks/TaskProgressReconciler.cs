@@ -48,11 +48,16 @@ public static class TaskProgressReconciler
         var owned = BridgeRefs.TaskSystemData.GetSectionTasks(section.Id)?.Tasks.Where(IsOpenAndOwned).ToList() ?? [];
         foreach (var task in owned)
         {
-            Log.Info($"Task {task.Id} counts as done: the park owns {task.TargetStructure.Id} already.");
+            Log.Info($"Task {task.Id} counts as done: the park has {Owned(task)} already.");
             BridgeRefs.TaskSystemModel.CompletedTasks.Add(task.Id);
         }
         return owned.Count > 0;
     }
+
+    private static string Owned(TaskData task) =>
+        task.TaskType is TaskType.Upgrade or TaskType.Decorate
+            ? $"a version of {task.TargetStructure.Id}"
+            : task.TargetStructure.Id;
 
     /// <summary>As the purchase rules complete tasks: an upgrade or decoration by any version of its target.</summary>
     private static bool IsOpenAndOwned(TaskData task)

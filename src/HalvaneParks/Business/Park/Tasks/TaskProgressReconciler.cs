@@ -33,7 +33,8 @@ public static class TaskProgressReconciler
                 // Buying a land gives its first section; completing a section gives the next.
                 if (previous is not null && !Tasks.IsSectionCompleted(previous))
                     break;
-                Log.Info($"Section {section.Id} opens: the section before it is complete under the content in force.");
+                var reason = previous is null ? "its land is bought" : $"{previous.Id} is complete";
+                Log.Info($"Section {section.Id} opens under the content in force: {reason}.");
                 BridgeRefs.ParkBusinessFacade.OwnSection(section);
                 changed = true;
             }

@@ -14,28 +14,38 @@ public sealed class ContentUpdateTests : RulesTest
 
     private static readonly LandId[] EarlierLands = [LandId.Ostrel, LandId.Brakka];
 
+    /// <summary>
+    /// The orchard opens as a purchase would open it: the gate's completion and the orchard's reveal wait for the
+    /// player's arrival in Ostrel. A park that had the orchard already is owed nothing.
+    /// </summary>
     [Theory]
     [InlineData(
         "the gate's first two tiers",
         "build cider_house, welcome pip, decorate well, build carousel",
-        "Build pie_kitchen, Welcome mabel, Upgrade cider_house, Costume pip_harvest"
+        "Build pie_kitchen, Welcome mabel, Upgrade cider_house, Costume pip_harvest",
+        "",
+        $"{Gate} then {Orchard}"
     )]
     [InlineData(
         "and the cider house's lanterns of its third",
         "build cider_house, welcome pip, decorate well, build carousel, upgrade cider_house",
-        "Build pie_kitchen, Welcome mabel, Costume pip_harvest"
+        "Build pie_kitchen, Welcome mabel, Costume pip_harvest",
+        "",
+        $"{Gate} then {Orchard}"
     )]
     [InlineData(
         "the whole gate, and the orchard begun",
         "build cider_house, welcome pip, decorate well, build carousel, upgrade cider_house, costume pip_harvest",
         "Welcome mabel",
-        "build pie_kitchen"
+        "build pie_kitchen",
+        "nothing"
     )]
     public void A_park_of_the_earlier_gate_goes_on_in_the_orchard_with_what_it_did_there_done(
         string progress,
         string gateTasks,
         string tasksLeft,
-        string orchardTasks = ""
+        string orchardTasks,
+        string owed
     )
     {
         var earlier = new Progress(Parse(Gate, gateTasks).Concat(Parse(Orchard, orchardTasks)));
@@ -47,6 +57,59 @@ public sealed class ContentUpdateTests : RulesTest
         Assert.True(earlier.IsKeptIn(Progress.Now()), progress);
         Assert.Equal([Gate, Orchard], BridgeRefs.SectionsModel.OwnedSections);
         Assert.Equal(tasksLeft, string.Join(", ", OpenTasksOfTheTier(LandId.Ostrel)));
+        Assert.Equal(owed, Owed());
+    }
+
+    /// <summary>
+    /// Of two stranded lands, the one that the start enters is owed its celebration; the other opens at once. A purchase
+    /// that completes a section later takes the slots over for its own.
+    /// </summary>
+    [Fact]
+    public void The_land_that_the_start_enters_is_owed_the_celebration_of_what_opened()
+    {
+        var brakka = BridgeRefs.ParkDataHelper.GetAllLandSectionsInProgressionOrder(LandId.Brakka).First();
+        var earlier = new Progress(
+            Parse(Gate, "build cider_house, welcome pip, decorate well, build carousel")
+                .Concat(
+                    TasksOf(brakka.Id).Select(task => new EarlierTask(brakka.Id, task.TaskType, task.TargetStructure))
+                )
+        );
+        earlier.Apply();
+        BridgeRefs.ParkModel.CurrentLand = LandId.Brakka;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+
+        Rescue();
+
+        var opened = BridgeRefs.ParkDataHelper.GetNextSection(brakka.Id)!;
+        Assert.True(BridgeRefs.ParkDataHelper.IsSectionOwned(Orchard));
+        Assert.Equal($"{brakka.Id} then {opened.Id}", Owed());
+
+        BridgeRefs.PendingUnlockModel.SetPendingCompletedSection(brakka);
+        Assert.False(BridgeRefs.PendingUnlockModel.IsOwedSinceTheStart);
+    }
+
+    /// <summary>
+    /// A section that the content puts before the newest one a park owns is not opened behind it: the newest keeps
+    /// offering its tasks, and what the park owns of it still counts.
+    /// </summary>
+    [Fact]
+    public void A_section_put_before_one_the_park_has_stays_closed()
+    {
+        const string hill = "ostrel_hill";
+        var earlier = new Progress(
+            Parse(Gate, "build cider_house, welcome pip, decorate well, build carousel")
+                .Concat(Parse(hill, "build dovecote"))
+        );
+        earlier.Apply();
+        Restart();
+
+        Rescue();
+
+        Assert.Equal([Gate, hill], BridgeRefs.SectionsModel.OwnedSections);
+        Assert.Equal(hill, BridgeRefs.TasksDataHelper.GetActiveSectionInLand(LandId.Ostrel)?.Id);
+        Assert.Equal("Decorate garden", string.Join(", ", OpenTasksOfTheTier(LandId.Ostrel)));
+        Assert.Equal("nothing", Owed());
     }
 
     /// <summary>What the content no longer names stays in the save, and what it names now is given its due.</summary>
@@ -94,6 +157,14 @@ public sealed class ContentUpdateTests : RulesTest
             Assert.Equal(earlier.Coins, Resources.SoftCurrency.Value);
             Assert.Equal(now.Text, Progress.Now(afterRescue: true).Text);
         }
+    }
+
+    private static string Owed()
+    {
+        var pending = BridgeRefs.PendingUnlockModel;
+        return pending.IsOwedSinceTheStart
+            ? $"{pending.PendingCompletedSectionData?.Id} then {pending.PendingSectionRevealData?.Id}"
+            : "nothing";
     }
 
     private static void Rescue() =>

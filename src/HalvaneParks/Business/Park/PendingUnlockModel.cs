@@ -9,6 +9,12 @@ public sealed class PendingUnlockModel : DataAsset
     public DialogueStory? PendingTierCompletedOutroDialogueStory { get; private set; }
     public bool PendingTasksToAdd { get; set; }
 
+    /// <summary>
+    /// The completion and the reveal are owed from the start of the app, where the park caught up with the lands'
+    /// content: they play on the first arrival in their land, from wherever the player comes.
+    /// </summary>
+    public bool IsOwedSinceTheStart { get; private set; }
+
     public bool HasPendingLandToUnlock => PendingLandToUnlock is not null;
     public bool PendingCompletedSection => PendingCompletedSectionData is not null;
     public bool PendingSectionReveal => PendingSectionRevealData is not null;
@@ -20,13 +26,19 @@ public sealed class PendingUnlockModel : DataAsset
 
     public void ConsumePendingLandToUnlock() => PendingLandToUnlock = null;
 
-    public void SetPendingCompletedSection(SectionData? section) => PendingCompletedSectionData = section;
+    public void SetPendingCompletedSection(SectionData? section) =>
+        (PendingCompletedSectionData, IsOwedSinceTheStart) = (section, false);
+
+    /// <summary>A section that the start found complete, and the one that it opened after it.</summary>
+    public void SetOwedSinceTheStart(SectionData completed, SectionData opened) =>
+        (PendingCompletedSectionData, PendingSectionRevealData, IsOwedSinceTheStart) = (completed, opened, true);
 
     public void ConsumePendingCompletedSection() => PendingCompletedSectionData = null;
 
-    public void SetPendingSectionReveal(SectionData? section) => PendingSectionRevealData = section;
+    public void SetPendingSectionReveal(SectionData? section) =>
+        (PendingSectionRevealData, IsOwedSinceTheStart) = (section, false);
 
-    public void ConsumePendingSectionReveal() => PendingSectionRevealData = null;
+    public void ConsumePendingSectionReveal() => (PendingSectionRevealData, IsOwedSinceTheStart) = (null, false);
 
     public void SetPendingTierCompletedOutroDialogue(DialogueStory? story) =>
         PendingTierCompletedOutroDialogueStory = story;

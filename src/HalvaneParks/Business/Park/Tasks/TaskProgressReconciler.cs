@@ -12,30 +12,56 @@ public static class TaskProgressReconciler
     private static ParkDataHelper Park => BridgeRefs.ParkDataHelper;
     private static TasksDataHelper Tasks => BridgeRefs.TasksDataHelper;
 
-    /// <summary>Whether anything changed; the sections that it opens are saved as they open.</summary>
+    /// <summary>
+    /// Whether anything changed; the sections that it opens are saved as they open. A section opened after one that
+    /// the content in force finds complete is celebrated as play would have: the completion and the reveal wait for the
+    /// player's first arrival in the land, the current land's before any other's.
+    /// </summary>
     public static bool Reconcile()
     {
         var changed = false;
+        (SectionData Completed, SectionData Opened)? owed = null;
         foreach (var land in BridgeRefs.LandsModel.BoughtLands.ToList())
-            changed |= Reconcile(land);
+        {
+            changed |= Reconcile(land, out var opened);
+            if (opened is { } some && (owed is null || land == BridgeRefs.ParkModel.CurrentLand))
+                owed = some;
+        }
+        if (owed is var (completed, next))
+        {
+            Log.Info($"{completed.Id} is celebrated complete, and {next.Id} revealed, on the arrival in {next.Land}.");
+            BridgeRefs.PendingUnlockModel.SetOwedSinceTheStart(completed, next);
+        }
         return changed;
     }
 
-    /// <summary>Walks the land's sections in order as far as the player came, opening what play would have.</summary>
-    private static bool Reconcile(LandId land)
+    /// <summary>
+    /// Walks the land's sections in order as far as the player came, opening what play would have. A section that the
+    /// content put before one the player owns already stays closed: its land's newest section is the one that offers tasks.
+    /// </summary>
+    private static bool Reconcile(LandId land, out (SectionData Completed, SectionData Opened)? opened)
     {
-        var changed = false;
+        var (changed, chain) = (false, Park.GetAllLandSectionsInProgressionOrder(land).ToList());
+        var newestOwned = chain.FindLastIndex(Park.IsSectionOwned);
+        opened = null;
         SectionData? previous = null;
-        foreach (var section in Park.GetAllLandSectionsInProgressionOrder(land))
+        foreach (var (index, section) in chain.Index())
         {
             if (!Park.IsSectionOwned(section))
             {
+                if (index < newestOwned)
+                {
+                    Log.Info($"Section {section.Id} stays closed: {chain[newestOwned].Id}, after it, is open already.");
+                    continue;
+                }
                 // Buying a land gives its first section; completing a section gives the next.
                 if (previous is not null && !Tasks.IsSectionCompleted(previous))
                     break;
                 var reason = previous is null ? "its land is bought" : $"{previous.Id} is complete";
                 Log.Info($"Section {section.Id} opens under the content in force: {reason}.");
                 BridgeRefs.ParkBusinessFacade.OwnSection(section);
+                if (previous is not null)
+                    opened = (previous, section);
                 changed = true;
             }
             changed |= CompleteWhatIsOwned(section);

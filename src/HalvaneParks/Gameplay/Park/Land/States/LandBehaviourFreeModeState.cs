@@ -210,13 +210,20 @@ public sealed partial class LandBehaviourFreeModeState : SceneBehaviour
         EnableStructureTapInput();
     }
 
+    /// <summary>
+    /// What a purchase left for the return from the hub's show; or, on the first arrival in its land, a section that the
+    /// start of the app found complete and the one that it opened.
+    /// </summary>
     private IEnumerator<Wait> PlayPendingUnlocks()
     {
-        if (PreviousAppFlowState != AppFlowState.Hestrin)
-            yield break;
-        if (BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level < 2)
-            yield break;
         var pending = BridgeRefs.PendingUnlockModel;
+        var isOwedHere =
+            pending.IsOwedSinceTheStart
+            && pending.PendingCompletedSectionData?.Land == BridgeRefs.ParkModel.CurrentLand;
+        if (!isOwedHere && PreviousAppFlowState != AppFlowState.Hestrin)
+            yield break;
+        if (!isOwedHere && BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level < 2)
+            yield break;
         if (pending.PendingTierCompletedOutroDialogueStory is { } story)
         {
             _hudPresenter.DeactivateAllPanels();

@@ -76,6 +76,7 @@ internal sealed class FirstRunJourney : Journey
         await player.ReadUntil(player.SeesTheArrow, "the arrow on the play button");
         await player.Wait(1);
         player.Shoot("arrow-on-play");
+        await player.ExpectTheBackKeyHeld();
     }
 
     /// <summary>
@@ -95,7 +96,7 @@ internal sealed class FirstRunJourney : Journey
         await player.Wait(1);
         player.Shoot("first-play-popup");
         GoalSteps.ExpectThePopupsGoals();
-        Expect.Equal(false, player.Sees(UIPanelId.PLAY_POPUP, "Close"));
+        await player.ExpectTheBackKeyHeld();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WinTheLevel("level-1-");
         Expect.Equal(1, TutorialSteps.Level);
@@ -129,6 +130,8 @@ internal sealed class FirstRunJourney : Journey
     private static async Task BuildTheFirstBuilding(Player player)
     {
         await player.Resume();
+        await player.ReadUntil(player.SeesTheArrow, "the arrow on the tasks");
+        await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks");
         await LeaveTheTasksWithTheBackKey(player);
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks-after-back");
@@ -161,12 +164,13 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
         await player.Wait(1);
         player.Shoot("out-of-coins");
-        Expect.Equal(false, player.Sees(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Close"));
+        await player.ExpectTheBackKeyHeld();
         await player.Tap(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
         player.Shoot("second-play-popup");
         GoalSteps.ExpectThePopupsGoals();
+        await player.ExpectTheBackKeyHeld();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await LeaveTheSecondLevelLost(player);
         // The task is still out of reach: the arrow goes to the coins' way in, not to the task menu again.
@@ -193,6 +197,8 @@ internal sealed class FirstRunJourney : Journey
     private static async Task WelcomeTheHost(Player player)
     {
         await player.Resume();
+        await player.ReadUntil(player.SeesTheArrow, "the arrow on the tasks");
+        await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "third-task");
         await player.TapTheUncoveredCard("welcome-card");
         await player.Until(() => Structures == 2, what: "the host to be welcomed");

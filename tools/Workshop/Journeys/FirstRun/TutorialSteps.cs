@@ -34,6 +34,35 @@ internal static class TutorialSteps
         }
     }
 
+    /// <summary>
+    /// Where the tutorial holds the player to one step, it shows no way out, and the back key, which it holds as well,
+    /// changes nothing on the screen.
+    /// </summary>
+    public static async Task ExpectTheBackKeyHeld(this Player player)
+    {
+        var shown = ShownPanels();
+        var waysOut = shown.Where(panel => player.Sees(panel, "Close")).ToList();
+        Expect.That(
+            waysOut.Count == 0,
+            $"a close button on {string.Join(", ", waysOut)}, where the tutorial holds the player"
+        );
+        await player.Back();
+        await player.Wait(1);
+        Expect.Equal(string.Join(", ", shown), string.Join(", ", ShownPanels()));
+    }
+
+    private static List<string> ShownPanels()
+    {
+        var ui = UIManager.Instance;
+        return
+        [
+            .. new[] { ui.GlobalCanvas, ui.MatchHeightSceneCanvas, ui.MatchWidthSceneCanvas }
+                .SelectMany(UIManager.PanelsOn)
+                .Where(panel => panel.SceneObject.ActiveSelf)
+                .Select(panel => panel.Id),
+        ];
+    }
+
     /// <summary>Reads what the host says until the tutorial's arrow shows, then taps what it points at.</summary>
     public static async Task FollowTheArrowTo(this Player player, string panel, string? control, string shot)
     {

@@ -25,6 +25,8 @@ internal sealed class SecondLandJourney : Journey
     private static async Task BuyTheSecondLand(Player player)
     {
         await player.StartWith(Save);
+        await player.ReadUntil(player.SeesTheArrow, "the arrow on the lands");
+        await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_NAVIGATION_BUTTON, null, "arrow-on-lands");
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         await player.Wait(1);

@@ -165,12 +165,9 @@ public sealed class GiftBoxTests : RulesTest
         Assert.Equal(label, ChestRewardItem.LabelOf(new() { Type = type, VariantLinkedTo = baseId }));
 
     [Theory]
-    [InlineData("en", "Fountain", "New friend", "Costume", "Attraction", "Makeover")]
-    [InlineData("fr", "Fontaine", "Nouvelle recrue", "Costume", "Attraction", "Relooking")]
-    public void A_structure_reward_reads_as_its_kind_and_a_decoration_as_its_own_name(
-        string language,
-        params string[] expected
-    )
+    [InlineData("en", "Decoration", "New friend", "Costume", "Attraction", "Makeover")]
+    [InlineData("fr", "Décoration", "Nouvelle recrue", "Costume", "Attraction", "Relooking")]
+    public void A_structure_reward_reads_as_its_kind_in_the_players_language(string language, params string[] expected)
     {
         var texts = LocalizationManager.Instance ?? new SceneObject("Texts").AddComponent<LocalizationManager>();
         foreach (var table in Directory.EnumerateFiles(Path.Combine(ContentLibrary.DefaultFolder, "text", language)))

@@ -58,14 +58,9 @@ public sealed class ChestRewardItem : SceneBehaviour
             _ => structure.IsBaseStructure ? STRUCTURE_LOCTEXT : VISUAL_UPGRADE_LOCTEXT,
         };
 
-    /// <summary>
-    /// The words under a structure reward: a decoration by its own name, as the kind alone would not say which of a
-    /// place's decorations came; anything else by its kind, from the text key that its label gives.
-    /// </summary>
+    /// <summary>The words under a structure reward: its kind, from the text key that its label gives.</summary>
     public static string TextOf(StructureData structure) =>
-        structure.Type == StructureType.Decoration
-            ? structure.DisplayName
-            : $"loc:REWARD_{LabelOf(structure).ToUpperInvariant().Replace(' ', '_')}";
+        $"loc:REWARD_{LabelOf(structure).ToUpperInvariant().Replace(' ', '_')}";
 
     /// <summary>The text of a resource reward: its amount, or for unlimited lives how long they last.</summary>
     public static string AmountTextOf(ResourceType type, int amount) =>

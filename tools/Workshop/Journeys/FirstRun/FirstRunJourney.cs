@@ -1,3 +1,4 @@
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
@@ -35,6 +36,12 @@ internal sealed class FirstRunJourney : Journey
     private static async Task MeetTheHostAndChooseALand(Player player)
     {
         await player.PassTheGates();
+        // A mail waits from the start, so that each step of the tutorial is seen to veil its button too.
+        RewardMail.Send(
+            "loc:COMPENSATION_MAIL_TITLE",
+            "loc:COMPENSATION_MAIL_BODY",
+            [new(ResourceType.SoftCurrency, 50)]
+        );
         await player.Until(
             () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
             seconds: 60,
@@ -76,6 +83,7 @@ internal sealed class FirstRunJourney : Journey
         await player.ReadUntil(player.SeesTheArrow, "the arrow on the play button");
         await player.Wait(1);
         player.Shoot("arrow-on-play");
+        player.ExpectTheHudVeiledBut(UIPanelId.HUD_PLAY_BUTTON);
         await player.ExpectTheBackKeyHeld();
     }
 
@@ -96,7 +104,7 @@ internal sealed class FirstRunJourney : Journey
         await player.Wait(1);
         player.Shoot("first-play-popup");
         GoalSteps.ExpectThePopupsGoals();
-        await player.ExpectTheBackKeyHeld();
+        await player.ExpectTheBackKeyHeld("back-key-at-the-play-popup");
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WinTheLevel("level-1-");
         Expect.Equal(1, TutorialSteps.Level);
@@ -131,7 +139,7 @@ internal sealed class FirstRunJourney : Journey
     {
         await player.Resume();
         await player.ReadUntil(player.SeesTheArrow, "the arrow on the tasks");
-        await player.ExpectTheBackKeyHeld();
+        await player.ExpectTheBackKeyHeld("back-key-at-the-tasks");
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks");
         await LeaveTheTasksWithTheBackKey(player);
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks-after-back");

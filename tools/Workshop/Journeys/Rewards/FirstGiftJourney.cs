@@ -8,11 +8,13 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A new park's first keys come in a gift box after the host's first story, and lead on to the first land. A player who
-/// leaves before opening the box finds the story and the box again, and the keys are given once.
+/// leaves before opening the box, or after it but before choosing a land, finds the story and the box again, and the keys
+/// are given once.
 /// </summary>
 internal sealed class FirstGiftJourney : Journey
 {
-    public override IEnumerable<Sitting> Sittings => [new(LeaveBeforeOpeningTheGift), new(OpenTheFirstGift)];
+    public override IEnumerable<Sitting> Sittings =>
+        [new(LeaveBeforeOpeningTheGift), new(OpenTheFirstGift), new(ComeBackBeforeChoosingALand)];
 
     private static async Task LeaveBeforeOpeningTheGift(Player player)
     {
@@ -30,6 +32,14 @@ internal sealed class FirstGiftJourney : Journey
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
         Expect.Equal(false, BridgeRefs.PendingRewardsModel.PendingRewardList.Exists(IsTheFirstGift));
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
+    }
+
+    /// <summary>A player who opened the box and left before choosing a land hears the story again, and still has five keys.</summary>
+    private static async Task ComeBackBeforeChoosingALand(Player player)
+    {
+        await HearTheFirstStory(player);
+        await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
+        Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
     }
 
     private static async Task HearTheFirstStory(Player player)

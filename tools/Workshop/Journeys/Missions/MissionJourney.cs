@@ -25,6 +25,7 @@ internal sealed class MissionJourney : Journey
             BridgeRefs.SectionsModel.AddOwned("ostrel_orchard");
             LandSteps.Own("cast_ostrel_mabel");
             BridgeRefs.MissionsBusinessFacade.AddFirstLocalSlot();
+            LandSteps.MailTheEarlyBirdsGift();
         },
     };
 

@@ -16,8 +16,12 @@ internal sealed class SecondLandJourney : Journey
     {
         Keys = 5,
         Coins = 500,
-        // The guests are met elsewhere.
-        Also = () => BridgeRefs.ParkBusinessFacade.AddCompletedTutorialThreshold("first_guest_appears"),
+        Also = () =>
+        {
+            // The guests are met elsewhere.
+            BridgeRefs.ParkBusinessFacade.AddCompletedTutorialThreshold("first_guest_appears");
+            LandSteps.MailTheEarlyBirdsGift();
+        },
     };
 
     public override IEnumerable<Sitting> Sittings => [new(BuyTheSecondLand), new(FindTheSecondLand)];

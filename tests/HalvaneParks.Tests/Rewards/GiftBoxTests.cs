@@ -1,5 +1,7 @@
+using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Animation;
+using Tamsik.Content;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
@@ -161,6 +163,32 @@ public sealed class GiftBoxTests : RulesTest
     [InlineData(StructureType.Decoration, "base", "Decoration")]
     public void A_structure_reward_says_what_it_adds_to_the_park(StructureType type, string baseId, string label) =>
         Assert.Equal(label, ChestRewardItem.LabelOf(new() { Type = type, VariantLinkedTo = baseId }));
+
+    [Theory]
+    [InlineData("en", "Decoration", "New friend", "Costume", "Attraction", "Makeover")]
+    [InlineData("fr", "Décoration", "Nouvelle recrue", "Costume", "Attraction", "Relooking")]
+    public void A_structure_reward_reads_as_its_kind_in_the_players_language(string language, params string[] expected)
+    {
+        var texts = LocalizationManager.Instance ?? new SceneObject("Texts").AddComponent<LocalizationManager>();
+        foreach (var table in Directory.EnumerateFiles(Path.Combine(ContentLibrary.DefaultFolder, "text", language)))
+            texts.Load(table);
+        string[] structures =
+        [
+            "ostrel_well_fountain",
+            "cast_ostrel_pip",
+            "cast_ostrel_pip_harvest",
+            "ostrel_cider_house",
+            "ostrel_cider_house_lanterns",
+        ];
+        ShowBox([.. structures.Select(id => new RewardModel(id))]);
+        Host.RunUntil(() => _opened > 0, seconds: 5);
+        Host.Run(1.5f);
+
+        var shown = Panel!
+            .GetComponentsInChildren<ChestRewardItem>()
+            .Select(slot => slot.Transform.Find("Body/Text")!.RequireComponent<Label>().Text);
+        Assert.Equal(expected, shown);
+    }
 
     [Fact]
     public void Unlimited_lives_read_as_how_long_they_last_and_other_rewards_as_their_amount()

@@ -14,7 +14,12 @@ public sealed class GuestBookTapTests : LevelPopupTest
     {
         _book = Open<GuestBookUI>(UIPanelId.GUEST_BOOK);
         var pim = Content.Get<GuestData>("guest_pim");
-        _book.Open([new GuestBookPageModel(pim) { CurrentChapterId = "ruvane_pim" }], pim);
+        // The next page's guest has no chapter under way.
+        var hulda = Content.Get<GuestData>("guest_hulda");
+        _book.Open(
+            [new GuestBookPageModel(pim) { CurrentChapterId = "ruvane_pim" }, new GuestBookPageModel(hulda)],
+            pim
+        );
         _book.BgOverlayButtonClicked += () => _closings++;
         Host.Run(1);
     }
@@ -53,6 +58,28 @@ public sealed class GuestBookTapTests : LevelPopupTest
         Assert.Equal((closings, false), (_closings, Tooltip.ActiveInHierarchy));
         Assert.Empty(Host.Errors);
     }
+
+    [Fact]
+    public void A_page_without_a_chapter_offers_no_rewards_and_the_next_with_one_its_own()
+    {
+        Assert.True(Chest.ActiveInHierarchy);
+        Assert.True(RewardsShown > 0);
+
+        TapAt(Centre("Book/Right"));
+        Host.Run(1);
+
+        Assert.Equal((false, 0), (Chest.ActiveInHierarchy, RewardsShown));
+        TapAt(Centre("Book/Left"));
+        Host.Run(1);
+        TapAt(Centre("Book/Page/Chest"));
+        Assert.Equal((true, true), (Tooltip.ActiveInHierarchy, RewardsShown > 0));
+        Assert.Empty(Host.Errors);
+    }
+
+    private SceneObject Chest => _book.Transform.Find("Book/Page/Chest")!.SceneObject;
+
+    private int RewardsShown =>
+        _book.Transform.Find("RewardTooltip/Shown/Box/Row")!.Children.Count(reward => reward.SceneObject.ActiveSelf);
 
     private Vector2 Centre(string path) =>
         _book.Transform.Find(path)!.RequireComponent<RectTransform>().ScreenRect.Center;

@@ -58,6 +58,10 @@ public sealed class ChestRewardItem : SceneBehaviour
             _ => structure.IsBaseStructure ? STRUCTURE_LOCTEXT : VISUAL_UPGRADE_LOCTEXT,
         };
 
+    /// <summary>The words under a structure reward: its kind, from the text key that its label gives.</summary>
+    public static string TextOf(StructureData structure) =>
+        $"loc:REWARD_{LabelOf(structure).ToUpperInvariant().Replace(' ', '_')}";
+
     /// <summary>The text of a resource reward: its amount, or for unlimited lives how long they last.</summary>
     public static string AmountTextOf(ResourceType type, int amount) =>
         type == ResourceType.InfiniteLives
@@ -78,7 +82,7 @@ public sealed class ChestRewardItem : SceneBehaviour
         if (BridgeRefs.StructuresDataHelper.GetStructureData(structureId) is not { } structure)
             return;
         (structure.Type == StructureType.Cast ? _characterIcon : _attractionIcon).SetActive(true);
-        _text.Text = "loc:" + LabelOf(structure);
+        _text.Text = TextOf(structure);
     }
 
     private void ShowResource(ResourceType type, int amount)

@@ -1,3 +1,4 @@
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
@@ -35,6 +36,12 @@ internal sealed class FirstRunJourney : Journey
     private static async Task MeetTheHostAndChooseALand(Player player)
     {
         await player.PassTheGates();
+        // A mail waits from the start, so that each step of the tutorial is seen to veil its button too.
+        RewardMail.Send(
+            "loc:COMPENSATION_MAIL_TITLE",
+            "loc:COMPENSATION_MAIL_BODY",
+            [new(ResourceType.SoftCurrency, 50)]
+        );
         await player.Until(
             () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
             seconds: 60,
@@ -76,6 +83,8 @@ internal sealed class FirstRunJourney : Journey
         await player.ReadUntil(player.SeesTheArrow, "the arrow on the play button");
         await player.Wait(1);
         player.Shoot("arrow-on-play");
+        player.ExpectTheHudVeiledBut(UIPanelId.HUD_PLAY_BUTTON);
+        await player.ExpectTheBackKeyHeld();
     }
 
     /// <summary>
@@ -95,7 +104,7 @@ internal sealed class FirstRunJourney : Journey
         await player.Wait(1);
         player.Shoot("first-play-popup");
         GoalSteps.ExpectThePopupsGoals();
-        Expect.Equal(false, player.Sees(UIPanelId.PLAY_POPUP, "Close"));
+        await player.ExpectTheBackKeyHeld("back-key-at-the-play-popup");
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WinTheLevel("level-1-");
         Expect.Equal(1, TutorialSteps.Level);
@@ -129,6 +138,8 @@ internal sealed class FirstRunJourney : Journey
     private static async Task BuildTheFirstBuilding(Player player)
     {
         await player.Resume();
+        await player.ReadUntil(player.SeesTheArrow, "the arrow on the tasks");
+        await player.ExpectTheBackKeyHeld("back-key-at-the-tasks");
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks");
         await LeaveTheTasksWithTheBackKey(player);
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "arrow-on-tasks-after-back");
@@ -161,12 +172,13 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
         await player.Wait(1);
         player.Shoot("out-of-coins");
-        Expect.Equal(false, player.Sees(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Close"));
+        await player.ExpectTheBackKeyHeld();
         await player.Tap(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
         player.Shoot("second-play-popup");
         GoalSteps.ExpectThePopupsGoals();
+        await player.ExpectTheBackKeyHeld();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await LeaveTheSecondLevelLost(player);
         // The task is still out of reach: the arrow goes to the coins' way in, not to the task menu again.
@@ -193,6 +205,8 @@ internal sealed class FirstRunJourney : Journey
     private static async Task WelcomeTheHost(Player player)
     {
         await player.Resume();
+        await player.ReadUntil(player.SeesTheArrow, "the arrow on the tasks");
+        await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "third-task");
         await player.TapTheUncoveredCard("welcome-card");
         await player.Until(() => Structures == 2, what: "the host to be welcomed");

@@ -34,12 +34,59 @@ internal static class TutorialSteps
         }
     }
 
+    /// <summary>
+    /// Where the tutorial holds the player to one step, it shows no way out, and the back key, which it holds as well,
+    /// changes nothing on the screen: the arrow answers it instead, by a nudge.
+    /// </summary>
+    /// <param name="shot">Taken while the arrow swells.</param>
+    public static async Task ExpectTheBackKeyHeld(this Player player, string? shot = null)
+    {
+        var shown = ShownPanels();
+        var waysOut = shown.Where(panel => player.Sees(panel.Id, "Close")).Select(panel => panel.Id).ToList();
+        Expect.That(
+            waysOut.Count == 0,
+            $"a close button on {string.Join(", ", waysOut)}, where the tutorial holds the player"
+        );
+        var arrows = shown.SelectMany(panel => panel.GetComponentsInChildren<ArrowNudge>()).ToList();
+        var nudges = arrows.Sum(arrow => arrow.Nudges);
+        await player.Back();
+        await player.Wait(0.2f);
+        if (shot is not null)
+            player.Shoot(shot);
+        await player.Wait(0.8f);
+        Expect.Equal(Names(shown), Names(ShownPanels()));
+        if (arrows.Count > 0)
+            Expect.That(arrows.Sum(arrow => arrow.Nudges) > nudges, "the arrow to answer the back key");
+    }
+
+    /// <summary>Where the arrow points at a part of the HUD, the veil covers the rest of it: nothing else takes a tap.</summary>
+    public static void ExpectTheHudVeiledBut(this Player player, string lit)
+    {
+        var open = HudPresenter.AllHudPanelIds.Where(id => id != lit && player.CanTap(id)).ToList();
+        Expect.That(open.Count == 0, $"only {lit} above the tutorial's veil, not {string.Join(", ", open)}");
+    }
+
+    private static string Names(List<UIPanel> panels) => string.Join(", ", panels.Select(panel => panel.Id));
+
+    private static List<UIPanel> ShownPanels()
+    {
+        var ui = UIManager.Instance;
+        return
+        [
+            .. new[] { ui.GlobalCanvas, ui.MatchHeightSceneCanvas, ui.MatchWidthSceneCanvas }
+                .SelectMany(UIManager.PanelsOn)
+                .Where(panel => panel.SceneObject.ActiveSelf),
+        ];
+    }
+
     /// <summary>Reads what the host says until the tutorial's arrow shows, then taps what it points at.</summary>
     public static async Task FollowTheArrowTo(this Player player, string panel, string? control, string shot)
     {
         await player.ReadUntil(player.SeesTheArrow, "the tutorial's arrow");
         await player.Wait(0.6f);
         player.Shoot(shot);
+        if (HudPresenter.AllHudPanelIds.Contains(panel))
+            player.ExpectTheHudVeiledBut(panel);
         await player.Tap(panel, control);
     }
 

@@ -25,6 +25,7 @@ internal sealed class MissionJourney : Journey
             BridgeRefs.SectionsModel.AddOwned("ostrel_orchard");
             LandSteps.Own("cast_ostrel_mabel");
             BridgeRefs.MissionsBusinessFacade.AddFirstLocalSlot();
+            LandSteps.MailTheEarlyBirdsGift();
         },
     };
 
@@ -33,6 +34,8 @@ internal sealed class MissionJourney : Journey
     private static async Task GrantTheFirstWish(Player player)
     {
         await player.StartWith(Save);
+        await player.ReadUntil(player.SeesTheArrow, "the arrow on the guest");
+        await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_MISSION_BAR, "Slot0", "guest-arrives");
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "the guest's wish");
         await player.Wait(1);

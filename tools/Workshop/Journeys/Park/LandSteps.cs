@@ -119,4 +119,18 @@ internal static class LandSteps
         var data = BridgeRefs.StructureDataList.Dictionary[structureId];
         BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(data));
     }
+
+    /// <summary>
+    /// Leaves the early bird's gift in the mail, as the first arrival after the first-time tutorial does, before the
+    /// land loads: the tutorial's later steps are shown with the mail button on the HUD.
+    /// </summary>
+    public static void MailTheEarlyBirdsGift()
+    {
+        RewardMail.Send(
+            "loc:PREREG_MAIL_TITLE",
+            "loc:PREREG_DESCRIPTION_TITLE",
+            BridgeRefs.PreRegistrationConfigData.PreRegistrationRewards
+        );
+        BridgeRefs.PlayerProgressionModel.GeneratedPreregistrationLocalMail = true;
+    }
 }

@@ -16,8 +16,12 @@ internal sealed class SecondLandJourney : Journey
     {
         Keys = 5,
         Coins = 500,
-        // The guests are met elsewhere.
-        Also = () => BridgeRefs.ParkBusinessFacade.AddCompletedTutorialThreshold("first_guest_appears"),
+        Also = () =>
+        {
+            // The guests are met elsewhere.
+            BridgeRefs.ParkBusinessFacade.AddCompletedTutorialThreshold("first_guest_appears");
+            LandSteps.MailTheEarlyBirdsGift();
+        },
     };
 
     public override IEnumerable<Sitting> Sittings => [new(BuyTheSecondLand), new(FindTheSecondLand)];
@@ -25,6 +29,8 @@ internal sealed class SecondLandJourney : Journey
     private static async Task BuyTheSecondLand(Player player)
     {
         await player.StartWith(Save);
+        await player.ReadUntil(player.SeesTheArrow, "the arrow on the lands");
+        await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_NAVIGATION_BUTTON, null, "arrow-on-lands");
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         await player.Wait(1);

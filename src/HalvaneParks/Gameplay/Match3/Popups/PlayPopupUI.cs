@@ -192,8 +192,14 @@ public class PlayPopupUI : UIPanel
 
     public override bool HandleBackButton()
     {
-        if (!SceneObject.ActiveSelf || !AllowHandleBackButton)
+        if (!SceneObject.ActiveSelf)
             return false;
+        if (!AllowHandleBackButton)
+        {
+            // The tutorial holds the player to the play button: its arrow answers, and the key goes on to the veil.
+            _playButtonFtueArrow.GetComponent<ArrowNudge>()?.Nudge();
+            return false;
+        }
         // A popup that is already closing takes the key and does nothing more, as its close button does.
         if (_closeButton.IsInteractable)
             OnCloseButtonClicked();

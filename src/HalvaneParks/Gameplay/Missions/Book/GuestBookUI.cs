@@ -132,6 +132,8 @@ public sealed class GuestBookUI : UIPanel
         _progressionBar.SceneObject.SetActive(chapter is not null);
         _guestBookTodoListUi.SceneObject.SetActive(chapter is not null);
         _comeBackSoon.SetActive(chapter is null);
+        // A page without a chapter has nothing to win, and must not offer what the page before it did.
+        _rewardTooltipButton.SceneObject.SetActive(chapter is not null);
         _newChapterFlag.SetActive(chapter is not null && !page.CurrentChapterViewed);
         PhotoUi.SetupPhoto(guest, chapter);
         if (chapter is null)
@@ -152,6 +154,7 @@ public sealed class GuestBookUI : UIPanel
 
     private void ShowComeBackSoon(GuestData guest)
     {
+        _tooltipReward.ClearRewards();
         _comeBackText.Text = "loc:GUESTBOOK_NO_MISSIONS";
         _comeBackText.SetVariable("GUEST_NAME", guest.DisplayName);
         _headerUi.ApplyNoStoryLayout();

@@ -162,7 +162,11 @@ public sealed class MissionPromptUI : UIPanel
         _unlockSectionBubble.SetActive(true);
     }
 
-    public override bool HandleBackButton() => UseBackButton(_ftueArrow.ActiveSelf ? null : BgOverlayButtonClicked);
+    /// <summary>While the tutorial's arrow shows, the key is taken and the arrow answers it by a nudge.</summary>
+    public override bool HandleBackButton() =>
+        UseBackButton(
+            _ftueArrow.ActiveSelf ? () => _ftueArrow.GetComponent<ArrowNudge>()?.Nudge() : BgOverlayButtonClicked
+        );
 
     protected override void OnCreate()
     {

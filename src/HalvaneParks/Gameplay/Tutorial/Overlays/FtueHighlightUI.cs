@@ -23,11 +23,13 @@ public sealed class FtueHighlightUI : UIPanel
     /// <summary>Raised when the back key comes while the veil or the arrow is up, which take it whether heard or not.</summary>
     public event Action? BackPressed;
 
+    /// <summary>The veil and the arrow take the back key; the arrow, where it is shown, answers it by a nudge.</summary>
     public override bool HandleBackButton()
     {
         if (!_screenOverlayImage.SceneObject.ActiveSelf && !ArrowRectTransform.SceneObject.ActiveSelf)
             return false;
         BackPressed?.Invoke();
+        ArrowRectTransform.GetComponent<ArrowNudge>()?.Nudge();
         return true;
     }
 

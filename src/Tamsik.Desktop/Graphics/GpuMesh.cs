@@ -19,11 +19,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly int _surfaceCount;
     private readonly int _haloCount;
     private readonly Run[] _runs;
+    private readonly MeshPiece[] _pieces;
 
     public GpuMesh(Mesh mesh)
     {
         (_surfaceCount, _haloCount) = (mesh.Indices.Length, mesh.HaloIndices.Length);
-        _runs = RunsOf(mesh);
+        (_runs, _pieces) = (RunsOf(mesh), mesh.Pieces);
         IsOnePart = _runs.All(static run => run.Part == 0);
         int[] allIndices = [.. mesh.Indices, .. mesh.HaloIndices];
         Rlgl.EnableVertexArray(_array);
@@ -41,10 +42,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    public void DrawHalos()
+    /// <param name="gone">Which of the model's pieces give way to a close shot; none when empty.</param>
+    public void DrawHalos(ReadOnlySpan<bool> gone)
     {
+        var next = 0;
         if (_haloCount > 0)
-            DrawRange(_surfaceCount, _haloCount);
+            DrawKept(_surfaceCount, _surfaceCount + _haloCount, gone, areHalos: true, ref next);
     }
 
     /// <summary>Whether all of the surface belongs to the first part of its mesh.</summary>
@@ -53,9 +56,15 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Draws the runs of the surface that the view may see, in their order.</summary>
     /// <param name="poses">Where each part of the mesh is in the world.</param>
     /// <param name="parts">Which of the runs to consider.</param>
-    public void DrawSurface(in Matrix4x4 viewProjection, ReadOnlySpan<Matrix4x4> poses, Runs parts = Runs.All)
+    /// <param name="gone">Which of the model's pieces give way to a close shot; none when empty.</param>
+    public void DrawSurface(
+        in Matrix4x4 viewProjection,
+        ReadOnlySpan<Matrix4x4> poses,
+        Runs parts = Runs.All,
+        ReadOnlySpan<bool> gone = default
+    )
     {
-        var (start, end) = (0, 0);
+        var (start, end, next) = (0, 0, 0);
         var (part, toClip) = (-1, Matrix4x4.Identity);
         foreach (var run in _runs)
         {
@@ -67,12 +76,12 @@ internal sealed unsafe class GpuMesh : IDisposable
                 continue;
             if (run.First != end)
             {
-                DrawRange(start, end - start);
+                DrawKept(start, end, gone, areHalos: false, ref next);
                 start = run.First;
             }
             end = run.First + run.Count;
         }
-        DrawRange(start, end - start);
+        DrawKept(start, end, gone, areHalos: false, ref next);
     }
 
     public void Dispose()
@@ -119,6 +128,28 @@ internal sealed unsafe class GpuMesh : IDisposable
             first = end;
         }
         return [.. runs];
+    }
+
+    /// <summary>Draws the indices from the first to the end but those of the pieces that give way.</summary>
+    /// <param name="next">The first piece that may still lie ahead: the stretches come in order, so it only moves on.</param>
+    private void DrawKept(int first, int end, ReadOnlySpan<bool> gone, bool areHalos, ref int next)
+    {
+        for (; !gone.IsEmpty && next < _pieces.Length; next++)
+        {
+            var piece = _pieces[next];
+            var start = areHalos ? _surfaceCount + piece.FirstHalo : piece.First;
+            var stop = start + (areHalos ? piece.HaloCount : piece.Count);
+            if (start >= end)
+                break;
+            if (gone[piece.Piece] && stop > first)
+            {
+                DrawRange(first, Math.Max(start - first, 0));
+                first = Math.Min(stop, end);
+            }
+            if (stop > end)
+                break;
+        }
+        DrawRange(first, end - first);
     }
 
     private void DrawRange(int first, int count)

@@ -54,6 +54,41 @@ internal static class ModelBounds
         );
     }
 
+    /// <summary>Of the surface of each piece, or of its halos where it has nothing else.</summary>
+    public static Bounds[] PiecesAtRest(IReadOnlyList<ModelPart> parts, IReadOnlyList<Mesh> meshes, int count)
+    {
+        var poses = Poses(parts, 0);
+        var corners = meshes
+            .SelectMany(
+                (mesh, index) =>
+                    mesh.Pieces.SelectMany(piece =>
+                        Corners(mesh.Indices, piece.First, piece.Count, isHalo: false)
+                            .Concat(Corners(mesh.HaloIndices, piece.FirstHalo, piece.HaloCount, isHalo: true))
+                            .Select(corner =>
+                            {
+                                var vertex = mesh.Vertices[corner.Index];
+                                var point = Vector3.Transform(vertex.Position, poses[index * Mesh.MaxParts + vertex.Part]);
+                                return (piece.Piece, point, corner.IsHalo);
+                            })
+                    )
+            )
+            .ToLookup(corner => corner.Piece);
+        return
+        [
+            .. Enumerable
+                .Range(0, count)
+                .Select(piece =>
+                {
+                    var all = corners[piece];
+                    var surface = all.Where(corner => !corner.IsHalo);
+                    return Bounds.Around((surface.Any() ? surface : all).Select(corner => corner.point));
+                }),
+        ];
+    }
+
+    private static IEnumerable<(int Index, bool IsHalo)> Corners(int[] indices, int first, int count, bool isHalo) =>
+        indices.Skip(first).Take(count).Select(index => (index, isHalo));
+
     private static Matrix4x4[] Poses(IReadOnlyList<ModelPart> parts, float time)
     {
         var poses = new Matrix4x4[parts.Count];

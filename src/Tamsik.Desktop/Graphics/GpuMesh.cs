@@ -19,12 +19,19 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly int _surfaceCount;
     private readonly int _haloCount;
     private readonly Run[] _runs;
-    private readonly MeshPiece[] _pieces;
+    private readonly PieceStretches _surfacePieces;
+    private readonly PieceStretches _haloPieces;
+
+    /// <summary>Made once, so that no frame allocates it.</summary>
+    private readonly Action<int, int> _drawRange;
 
     public GpuMesh(Mesh mesh)
     {
         (_surfaceCount, _haloCount) = (mesh.Indices.Length, mesh.HaloIndices.Length);
-        (_runs, _pieces) = (RunsOf(mesh), mesh.Pieces);
+        _runs = RunsOf(mesh);
+        _surfacePieces = new(mesh.Pieces, ofHalos: false, offset: 0);
+        _haloPieces = new(mesh.Pieces, ofHalos: true, offset: _surfaceCount);
+        _drawRange = DrawRange;
         IsOnePart = _runs.All(static run => run.Part == 0);
         int[] allIndices = [.. mesh.Indices, .. mesh.HaloIndices];
         Rlgl.EnableVertexArray(_array);
@@ -46,8 +53,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public void DrawHalos(ReadOnlySpan<bool> gone)
     {
         var next = 0;
-        if (_haloCount > 0)
-            DrawKept(_surfaceCount, _surfaceCount + _haloCount, gone, areHalos: true, ref next);
+        _haloPieces.Keep(_surfaceCount, _surfaceCount + _haloCount, gone, ref next, _drawRange);
     }
 
     /// <summary>Whether all of the surface belongs to the first part of its mesh.</summary>
@@ -76,12 +82,12 @@ internal sealed unsafe class GpuMesh : IDisposable
                 continue;
             if (run.First != end)
             {
-                DrawKept(start, end, gone, areHalos: false, ref next);
+                _surfacePieces.Keep(start, end, gone, ref next, _drawRange);
                 start = run.First;
             }
             end = run.First + run.Count;
         }
-        DrawKept(start, end, gone, areHalos: false, ref next);
+        _surfacePieces.Keep(start, end, gone, ref next, _drawRange);
     }
 
     public void Dispose()
@@ -128,28 +134,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             first = end;
         }
         return [.. runs];
-    }
-
-    /// <summary>Draws the indices from the first to the end but those of the pieces that give way.</summary>
-    /// <param name="next">The first piece that may still lie ahead: the stretches come in order, so it only moves on.</param>
-    private void DrawKept(int first, int end, ReadOnlySpan<bool> gone, bool areHalos, ref int next)
-    {
-        for (; !gone.IsEmpty && next < _pieces.Length; next++)
-        {
-            var piece = _pieces[next];
-            var start = areHalos ? _surfaceCount + piece.FirstHalo : piece.First;
-            var stop = start + (areHalos ? piece.HaloCount : piece.Count);
-            if (start >= end)
-                break;
-            if (gone[piece.Piece] && stop > first)
-            {
-                DrawRange(first, Math.Max(start - first, 0));
-                first = Math.Min(stop, end);
-            }
-            if (stop > end)
-                break;
-        }
-        DrawRange(first, end - first);
     }
 
     private void DrawRange(int first, int count)

@@ -59,35 +59,39 @@ internal static class ModelBounds
     {
         var poses = Poses(parts, 0);
         var corners = meshes
-            .SelectMany(
-                (mesh, index) =>
-                    mesh.Pieces.SelectMany(piece =>
-                        Corners(mesh.Indices, piece.First, piece.Count, isHalo: false)
-                            .Concat(Corners(mesh.HaloIndices, piece.FirstHalo, piece.HaloCount, isHalo: true))
-                            .Select(corner =>
-                            {
-                                var vertex = mesh.Vertices[corner.Index];
-                                var point = Vector3.Transform(vertex.Position, poses[index * Mesh.MaxParts + vertex.Part]);
-                                return (piece.Piece, point, corner.IsHalo);
-                            })
-                    )
-            )
+            .SelectMany((mesh, index) => mesh.Pieces.SelectMany(piece => CornersOf(piece, mesh, index, poses)))
             .ToLookup(corner => corner.Piece);
-        return
-        [
-            .. Enumerable
-                .Range(0, count)
-                .Select(piece =>
-                {
-                    var all = corners[piece];
-                    var surface = all.Where(corner => !corner.IsHalo);
-                    return Bounds.Around((surface.Any() ? surface : all).Select(corner => corner.point));
-                }),
-        ];
+        return [.. Enumerable.Range(0, count).Select(piece => SurfaceOrElseHalos(corners[piece]))];
     }
 
-    private static IEnumerable<(int Index, bool IsHalo)> Corners(int[] indices, int first, int count, bool isHalo) =>
-        indices.Skip(first).Take(count).Select(index => (index, isHalo));
+    private static IEnumerable<(int Piece, Vector3 Point, bool IsHalo)> CornersOf(
+        MeshPiece piece,
+        Mesh mesh,
+        int meshIndex,
+        Matrix4x4[] poses
+    )
+    {
+        var surface = new ArraySegment<int>(mesh.Indices, piece.First, piece.Count).Select(index =>
+            (Index: index, IsHalo: false)
+        );
+        var halos = new ArraySegment<int>(mesh.HaloIndices, piece.FirstHalo, piece.HaloCount).Select(index =>
+            (Index: index, IsHalo: true)
+        );
+        return surface
+            .Concat(halos)
+            .Select(corner =>
+            {
+                var vertex = mesh.Vertices[corner.Index];
+                var pose = poses[meshIndex * Mesh.MaxParts + vertex.Part];
+                return (piece.Piece, Vector3.Transform(vertex.Position, pose), corner.IsHalo);
+            });
+    }
+
+    private static Bounds SurfaceOrElseHalos(IEnumerable<(int Piece, Vector3 Point, bool IsHalo)> corners)
+    {
+        var surface = corners.Where(corner => !corner.IsHalo);
+        return Bounds.Around((surface.Any() ? surface : corners).Select(corner => corner.Point));
+    }
 
     private static Matrix4x4[] Poses(IReadOnlyList<ModelPart> parts, float time)
     {

@@ -10,7 +10,11 @@ internal sealed class ModelBuilder
     private const float GoldenRatio = 0.618034f;
 
     private readonly List<ModelPart> _parts = [new(Parent: -1, Matrix4x4.Identity)];
-    private readonly List<(List<Vertex> Vertices, List<int> Indices, List<(int Piece, int First)> PieceStarts)> _meshes = [];
+    private readonly List<(
+        List<Vertex> Vertices,
+        List<int> Indices,
+        List<(int Piece, int First)> PieceStarts
+    )> _meshes = [];
     private readonly Stack<Model> _open = [];
     private int _vertexCount;
 

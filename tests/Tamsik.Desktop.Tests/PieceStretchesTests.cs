@@ -24,6 +24,7 @@ public sealed class PieceStretchesTests
     [Theory]
     [InlineData("", "30+6")]
     [InlineData("0", "33+3")]
+    [InlineData("1", "30+6")]
     [InlineData("2", "30+3")]
     public void The_halos_go_with_their_pieces(string gone, string kept) =>
         Assert.Equal(kept, Kept(new(Pieces, ofHalos: true, offset: 30), gone, "30-36"));

@@ -9,14 +9,17 @@ internal sealed class PieceStretches
     private readonly (int Start, int Stop, int Piece)[] _pieces;
 
     /// <param name="offset">Where the indices of the kind begin in the mesh's buffer.</param>
+    /// <remarks>A piece with nothing of the kind is left out: it would only cut a stretch in two.</remarks>
     public PieceStretches(MeshPiece[] pieces, bool ofHalos, int offset) =>
-        _pieces = Array.ConvertAll(
-            pieces,
-            piece =>
-                ofHalos
-                    ? (offset + piece.FirstHalo, offset + piece.FirstHalo + piece.HaloCount, piece.Piece)
-                    : (offset + piece.First, offset + piece.First + piece.Count, piece.Piece)
-        );
+        _pieces = [
+            .. pieces
+                .Where(piece => (ofHalos ? piece.HaloCount : piece.Count) > 0)
+                .Select(piece =>
+                    ofHalos
+                        ? (offset + piece.FirstHalo, offset + piece.FirstHalo + piece.HaloCount, piece.Piece)
+                        : (offset + piece.First, offset + piece.First + piece.Count, piece.Piece)
+                ),
+        ];
 
     /// <summary>Hands on the indices from the first to the end but those of the pieces that give way, in order.</summary>
     /// <param name="gone">Which of the model's pieces give way; with none, all of the stretch is kept.</param>

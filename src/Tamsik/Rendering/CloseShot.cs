@@ -1,9 +1,9 @@
 namespace Tamsik.Rendering;
 
 /// <summary>
-/// A camera close up on its subject, and what gives way to it: all that stands wholly nearer the camera than the subject,
-/// where it could only crowd the shot, and what reaches nearer and would hide some of the subject in the picture. A piece
-/// goes whole or stays whole, so that none is seen cut through.
+/// A camera close up on its subject, and what gives way to it: what stands for the most part nearer the camera than all of
+/// the subject, where it could only crowd the shot, and what reaches nearer and would hide some of the subject in the
+/// picture. A piece goes whole or stays whole, so that none is seen cut through.
 /// </summary>
 public readonly record struct CloseShot
 {
@@ -38,7 +38,8 @@ public readonly record struct CloseShot
         var reach = Vector3.Dot(Vector3.Abs(_towardsSubject), piece.Size / 2);
         if (depth - reach >= _front || IsPartOfSubject(piece))
             return false;
-        return depth + reach < _front || Overlap(InPicture(piece), _subjectInPicture);
+        // Its middle in front: a lamp or a roof at the edge of the picture, which would loom over the shot.
+        return depth < _front || Overlap(InPicture(piece), _subjectInPicture);
     }
 
     private bool IsPartOfSubject(Bounds piece) =>

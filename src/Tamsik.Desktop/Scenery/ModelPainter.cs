@@ -113,7 +113,7 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
                 material.IsTransparent != isTransparent
                 || tags?.Contains(material.PassTag) == false
                 || !Projections.Sees(viewProjection, bounds)
-                || material.GivesWay == GivingWay.Whole && Shot?.GivesWay(bounds) == true
+                || material.GivesWay == GivingWay.Whole && GoesWhole(renderer)
             )
                 continue;
 
@@ -170,6 +170,13 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
                 _meshes.Get(meshes[i]).DrawSurface(viewProjection, parts, runs, gone);
         }
     }
+
+    /// <summary>
+    /// Whether all of the model gives way to the close shot. It is measured at rest, as a subject is: a jointed model's
+    /// room to spare would otherwise make the subject itself too big to be taken for part of itself.
+    /// </summary>
+    private bool GoesWhole(ModelRenderer renderer) =>
+        Shot?.GivesWay(renderer.Model.Bounds.Transformed(renderer.Transform.LocalToWorld)) == true;
 
     /// <summary>Which of the model's pieces give way to the close shot; none at all outside one.</summary>
     private ReadOnlySpan<bool> PiecesGone(ModelRenderer renderer)

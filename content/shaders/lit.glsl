@@ -1,8 +1,6 @@
 // Models: a warm sun, cool shadows and distance fog. Pass 0 draws colour, pass 1 the shadow map, pass 2 the halos of lamps.
 // With _COARSE_SURFACES turf is plain and water is mottled at the corners of its triangles rather than at every pixel.
-// With _GIVES_WAY whatever of a model stands between the camera and the subject of a close shot is not drawn, and casts no
-// shadow; a halo goes with the point that it shines from.
-#pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS _COARSE_SURFACES _GIVES_WAY
+#pragma keywords _FOG_OF_WAR _REVEAL _PULSE_ON _HARD_SHADOWS _SOFT_SHADOWS _COARSE_SURFACES
 #include "daylight.glsl"
 #include "noise.glsl"
 
@@ -48,7 +46,6 @@ VARYING vec4 shadowPoint; // Its w is how much the shadow map counts here.
 VARYING vec4 traits;      // How much of water and of turf, how squarely the sun strikes, and the fog.
 #elif PASS == 2
 VARYING vec3 halo;
-VARYING vec3 source; // Where the halo shines from: a halo is not lit, and its normal carries that point instead.
 #endif
 
 #ifdef VERTEX
@@ -105,7 +102,6 @@ void main() {
     light(finish, normalize(vec4(normal, 0.0) * pose + 1e-9));
 #elif PASS == 2
     halo = paint;
-    source = vec4(normal, 1.0) * pose;
 #endif
 }
 #endif
@@ -131,37 +127,8 @@ float aboveReveal() {
     return world.y - _RevealPosY - line - ragged;
 }
 
-#ifdef _GIVES_WAY
-uniform vec4 _Subject; // The middle of what a close shot is of, and its reach; a reach of 0 without one.
-
-// Whether this point stands in front of the subject, nearer the camera than all of it: there it would hide the subject or
-// crowd the shot. Over the last stretch ever fewer pixels give way, so that what is cut through fades rather than ends;
-// at a share of that stretch of 0.5, it gives way at the middle of the fade, whole or not at all.
-bool givesWay(vec3 point, float pattern) {
-    if (_Subject.w <= 0.0)
-        return false;
-    vec3 toSubject = _Subject.xyz - _CameraPosition;
-    float distance_ = length(toSubject);
-    float depth = dot(point - _CameraPosition, toSubject / distance_);
-    return depth < distance_ - _Subject.w - (0.2 * _Subject.w + 1.0) * pattern;
-}
-
-// A 4 by 4 ordered pattern over the screen's pixels, so that what is half faded reads as half seen through rather than as
-// noise.
-bool givesWay(vec3 point) {
-    const int bayer[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
-    ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
-    return givesWay(point, (float(bayer[cell.y * 4 + cell.x]) + 0.5) / 16.0);
-}
-#endif
-
 #if PASS == 1
 void main() {
-#ifdef _GIVES_WAY
-    // The sun's map has texels of its own, not the screen's pixels: a pattern there would come through as a stippled
-    // shadow with nothing over it, so a half faded caster casts all of its shadow or none.
-    if (givesWay(world, 0.5)) discard;
-#endif
 #ifdef _REVEAL
     if (aboveReveal() < 0.0) discard;
 #endif
@@ -171,9 +138,6 @@ out vec4 result;
 
 // Eases out towards its rim, and covers nothing.
 void main() {
-#ifdef _GIVES_WAY
-    if (givesWay(source)) discard;
-#endif
     result = vec4(halo * max(halo.r, max(halo.g, halo.b)) * 0.6 * darkness() * (1.0 - _FogOfWar), 0.0);
 }
 #else
@@ -214,9 +178,6 @@ vec3 underFogOfWar(vec3 color) {
 }
 
 void main() {
-#ifdef _GIVES_WAY
-    if (givesWay(world)) discard;
-#endif
     vec3 color = mix(shaded, sunlit, traits.z * sunshine());
 #ifndef _COARSE_SURFACES
     color = weathered(color, world.xz, traits.x, traits.y);

@@ -19,11 +19,19 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly int _surfaceCount;
     private readonly int _haloCount;
     private readonly Run[] _runs;
+    private readonly PieceStretches _surfacePieces;
+    private readonly PieceStretches _haloPieces;
+
+    /// <summary>Made once, so that no frame allocates it.</summary>
+    private readonly Action<int, int> _drawRange;
 
     public GpuMesh(Mesh mesh)
     {
         (_surfaceCount, _haloCount) = (mesh.Indices.Length, mesh.HaloIndices.Length);
         _runs = RunsOf(mesh);
+        _surfacePieces = new(mesh.Pieces, ofHalos: false, offset: 0);
+        _haloPieces = new(mesh.Pieces, ofHalos: true, offset: _surfaceCount);
+        _drawRange = DrawRange;
         IsOnePart = _runs.All(static run => run.Part == 0);
         int[] allIndices = [.. mesh.Indices, .. mesh.HaloIndices];
         Rlgl.EnableVertexArray(_array);
@@ -41,10 +49,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    public void DrawHalos()
+    /// <param name="gone">Which of the model's pieces give way to a close shot; none when empty.</param>
+    public void DrawHalos(ReadOnlySpan<bool> gone)
     {
-        if (_haloCount > 0)
-            DrawRange(_surfaceCount, _haloCount);
+        var next = 0;
+        _haloPieces.Keep(_surfaceCount, _surfaceCount + _haloCount, gone, ref next, _drawRange);
     }
 
     /// <summary>Whether all of the surface belongs to the first part of its mesh.</summary>
@@ -53,9 +62,15 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Draws the runs of the surface that the view may see, in their order.</summary>
     /// <param name="poses">Where each part of the mesh is in the world.</param>
     /// <param name="parts">Which of the runs to consider.</param>
-    public void DrawSurface(in Matrix4x4 viewProjection, ReadOnlySpan<Matrix4x4> poses, Runs parts = Runs.All)
+    /// <param name="gone">Which of the model's pieces give way to a close shot; none when empty.</param>
+    public void DrawSurface(
+        in Matrix4x4 viewProjection,
+        ReadOnlySpan<Matrix4x4> poses,
+        Runs parts = Runs.All,
+        ReadOnlySpan<bool> gone = default
+    )
     {
-        var (start, end) = (0, 0);
+        var (start, end, next) = (0, 0, 0);
         var (part, toClip) = (-1, Matrix4x4.Identity);
         foreach (var run in _runs)
         {
@@ -67,12 +82,12 @@ internal sealed unsafe class GpuMesh : IDisposable
                 continue;
             if (run.First != end)
             {
-                DrawRange(start, end - start);
+                _surfacePieces.Keep(start, end, gone, ref next, _drawRange);
                 start = run.First;
             }
             end = run.First + run.Count;
         }
-        DrawRange(start, end - start);
+        _surfacePieces.Keep(start, end, gone, ref next, _drawRange);
     }
 
     public void Dispose()

@@ -24,8 +24,17 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
     /// <summary>Made once, so that no frame allocates it.</summary>
     private Predicate<(int Layer, int Order, float Distance, ModelRenderer Renderer)>? _isNotCastHere;
 
+    /// <summary>Of the model being drawn, which pieces give way; kept from model to model, so that no frame allocates it.</summary>
+    private bool[] _gone = [];
+
     /// <summary>From the world into the shadow map.</summary>
     public Matrix4x4 ToShadow { get; set; }
+
+    /// <summary>
+    /// What the camera being drawn for is close up on: what is drawn to give way, and would stand in front of it, is left
+    /// out of every pass, its shadow and halos with it.
+    /// </summary>
+    public CloseShot? Shot { get; set; }
 
     public void Draw(in DrawSettings settings, bool isTransparent, Matrix4x4 view, Matrix4x4 projection)
     {
@@ -104,6 +113,7 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
                 material.IsTransparent != isTransparent
                 || tags?.Contains(material.PassTag) == false
                 || !Projections.Sees(viewProjection, bounds)
+                || material.GivesWay == GivingWay.Whole && GoesWhole(renderer)
             )
                 continue;
 
@@ -144,6 +154,7 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
     {
         var poses = renderer.PoseAt(Time.Now);
         var meshes = renderer.Model.Meshes;
+        var gone = PiecesGone(renderer);
         Gl.FrontFace(poses[0].GetDeterminant() < 0 ? Gl.Anticlockwise : Gl.Clockwise);
         for (var i = 0; i < meshes.Count; i++)
         {
@@ -154,9 +165,30 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
                 break;
             program.SetParts(parts);
             if (halos)
-                _meshes.Get(meshes[i]).DrawHalos();
+                _meshes.Get(meshes[i]).DrawHalos(gone);
             else
-                _meshes.Get(meshes[i]).DrawSurface(viewProjection, parts, runs);
+                _meshes.Get(meshes[i]).DrawSurface(viewProjection, parts, runs, gone);
         }
+    }
+
+    /// <summary>
+    /// Whether all of the model gives way to the close shot. It is measured at rest, as a subject is: a jointed model's
+    /// room to spare would otherwise make the subject itself too big to be taken for part of itself.
+    /// </summary>
+    private bool GoesWhole(ModelRenderer renderer) =>
+        Shot?.GivesWay(renderer.Model.Bounds.Transformed(renderer.Transform.LocalToWorld)) == true;
+
+    /// <summary>Which of the model's pieces give way to the close shot; none at all outside one.</summary>
+    private ReadOnlySpan<bool> PiecesGone(ModelRenderer renderer)
+    {
+        if (Shot is not { } shot || MaterialOf(renderer).GivesWay != GivingWay.ByPiece)
+            return default;
+        var pieces = renderer.Model.Pieces;
+        if (_gone.Length < pieces.Count)
+            _gone = new bool[pieces.Count];
+        var (world, anyGone) = (renderer.Transform.LocalToWorld, false);
+        for (var i = 0; i < pieces.Count; i++)
+            anyGone |= _gone[i] = shot.GivesWay(pieces[i].Transformed(world));
+        return anyGone ? _gone.AsSpan(0, pieces.Count) : default;
     }
 }

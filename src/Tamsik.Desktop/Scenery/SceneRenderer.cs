@@ -132,10 +132,6 @@ internal sealed class SceneRenderer : IDisposable
         globals.SetFloat("_Time", Time.Now);
         globals.SetVector("_CameraPosition", new Vector4(camera.Transform.Position, 0));
         globals.SetVector("_CameraClip", new Vector4(camera.NearClip, camera.FarClip, 0, 0));
-        globals.SetVector(
-            "_Subject",
-            camera.Subject is { } subject ? new Vector4(subject.Center, subject.Size.Length() / 2) : Vector4.Zero
-        );
         globals.SetVector("_SunDirection", new Vector4(Sun.CurrentDirection, 0));
         globals.SetColor("_SunColor", Sun.CurrentColor);
         globals.SetColor("_FogColor", RenderSettings.FogColor);
@@ -161,6 +157,7 @@ internal sealed class SceneRenderer : IDisposable
             static job =>
             {
                 Publish(job.camera);
+                job.self._models.Shot = CloseShot.Of(job.camera);
                 job.self._shadows.Prepare(job.camera, RenderSettings.Pipeline);
                 job.self._context.Begin(job.camera, job.surface, job.texture, job.samples);
                 try

@@ -27,7 +27,7 @@ internal sealed unsafe class ShadowMap(ModelPainter models) : IDisposable
     private (Vector3 Direction, int Frame) _sun;
 
     /// <summary>What the map of the casters at rest was drawn for; it is drawn again when any of it changes.</summary>
-    private (ShadowView Sun, LayerMask Layers, int Version, GivingWay? GivingWay)? _atRestFor;
+    private (ShadowView Sun, LayerMask Layers, int Version, CloseShot? Shot)? _atRestFor;
 
     /// <summary>Draws the shadows that a camera will see, and tells the shaders whether there are any.</summary>
     public void Prepare(Camera camera, PipelineAsset quality)
@@ -41,7 +41,8 @@ internal sealed unsafe class ShadowMap(ModelPainter models) : IDisposable
         Resize(quality.ShadowResolution);
         _resting.Update();
         var sun = ShadowView.Fit(camera, SunDirection(), quality.ShadowDistance, _resolution);
-        var atRestFor = (sun, camera.CullingMask, _resting.Version, GivingWay.To(camera));
+        // What gives way to a close shot casts no shadow, so what is at rest casts afresh as the shot moves, begins or ends.
+        var atRestFor = (sun, camera.CullingMask, _resting.Version, models.Shot);
         Rlgl.EnableDepthTest();
         if (_atRestFor != atRestFor)
         {
@@ -101,16 +102,6 @@ internal sealed unsafe class ShadowMap(ModelPainter models) : IDisposable
         _resolution = resolution;
         _map = Layer.Make(resolution, Gl.CompareToTexture);
         _atRest = Layer.Make(resolution, compareMode: 0);
-    }
-
-    /// <summary>
-    /// A close shot and what it is of: what stands between them casts no shadow, so what is at rest casts afresh when either
-    /// moves, and when the shot begins or ends.
-    /// </summary>
-    private readonly record struct GivingWay(Vector3 Camera, Bounds Subject)
-    {
-        public static GivingWay? To(Camera camera) =>
-            camera.Subject is { } subject ? new(camera.Transform.Position, subject) : null;
     }
 
     private readonly record struct Layer(uint Framebuffer, uint Texture)

@@ -8,6 +8,9 @@ namespace Tamsik.Cameras;
 public sealed class CameraBrain : SceneBehaviour
 {
     private Camera _camera = null!;
+
+    /// <summary>What the camera is blending away from: while it does, its subject is still what the picture is of.</summary>
+    private VirtualCamera? _left;
     private CameraState _blendStart;
     private float _blendTime;
     private float _elapsed;
@@ -49,7 +52,8 @@ public sealed class CameraBrain : SceneBehaviour
     {
         if (VirtualCamera.Live != ActiveCamera)
             SwitchTo(VirtualCamera.Live);
-        _camera.Subject = BoundsOf(ActiveCamera?.Subject);
+        // As a close shot blends back out, what gave way to it comes back as the picture widens, not all at once.
+        _camera.Subject = BoundsOf(ActiveCamera?.Subject ?? (IsBlending ? _left?.Subject : null));
         if (ActiveCamera is null)
             return;
 
@@ -74,7 +78,7 @@ public sealed class CameraBrain : SceneBehaviour
         _blendTime =
             ActiveCamera is null || next is null ? 0 : BlendTimeBetween(ActiveCamera.BlendTime, next.BlendTime);
         _elapsed = 0;
-        ActiveCamera = next;
+        (_left, ActiveCamera) = (ActiveCamera, next);
     }
 
     private float BlendTimeBetween(float? from, float? to) =>

@@ -19,6 +19,12 @@ public sealed class Model : DataAsset, IContentFillable
     /// <summary>Holds the model with its joints at rest, wherever its motions take it.</summary>
     public Bounds Bounds => Built.Bounds;
 
+    /// <summary>
+    /// Where each copy of each of its lines stands at rest, with all that it holds: the pieces that give way to a close shot
+    /// one by one.
+    /// </summary>
+    public IReadOnlyList<Bounds> Pieces => Built.Pieces;
+
     public int TriangleCount => Meshes.Sum(mesh => mesh.TriangleCount);
 
     /// <summary>The corners of its faces as a still picture of it shows them: every part where its motion starts.</summary>

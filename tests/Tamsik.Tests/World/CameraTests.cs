@@ -96,6 +96,24 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_close_shot_keeps_its_subject_while_the_camera_blends_back_out_of_it()
+    {
+        var brain = _camera.SceneObject.AddComponent<CameraBrain>();
+        Shot(x: 10);
+        _host.Step();
+        var close = Shot(x: 0);
+        close.Subject = At(new(0, 0, 20));
+        close.Subject.AddComponent<ModelRenderer>(renderer => renderer.Model = TestModels.Of("box 2 4 2 red mid"));
+        _host.Run(1.1f);
+
+        close.Enabled = false;
+        _host.Run(0.5f);
+        Assert.Equal((true, new Bounds(new(0, 0, 20), new(2, 4, 2))), (brain.IsBlending, _camera.Subject));
+        _host.Run(0.6f);
+        Assert.Equal((false, null), (brain.IsBlending, _camera.Subject));
+    }
+
+    [Fact]
     public void A_path_is_measured_by_its_length_and_not_by_its_waypoints()
     {
         var path = At(Vector3.UnitY).AddComponent<WaypointPath>();

@@ -148,6 +148,67 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void Each_copy_of_each_line_is_a_piece_with_all_that_it_brings_in_one_stretch_of_indices()
+    {
+        var library = TestModels.Library(
+            """
+            lamp:
+              - cyl 1 6 blue
+              - lathe 4 0.25 0 0.3 red halo sides 12
+            it:
+              - lamp spots 0 0 20 0
+              - group x 10:
+                  - box 2 2 2 red
+                  - box 1 1 1 green y 3 spin y 2
+              - lathe 3 0.25 0 0.3 red halo sides 8 at 40 0 0
+            """
+        );
+        var model = library.Get<Model>("it");
+        var mesh = model.Meshes[0];
+
+        // A lamp is measured by its post, not by the pool of light on the ground; a halo alone, by itself.
+        Assert.Equal([0f, 20f, 10f, 40f], model.Pieces.Select(piece => MathF.Round(piece.Center.X, 3)));
+        Assert.Equal([1, 1, 2, 6], model.Pieces.Select(piece => (int)MathF.Ceiling(piece.Size.X)));
+        Assert.Equal(4, model.Pieces[2].Max.Y, tolerance: 1e-3);
+        Assert.Equal([0, 1, 2, 3], mesh.Pieces.Select(piece => piece.Piece));
+        Assert.Equal(
+            (mesh.Indices.Length, mesh.HaloIndices.Length),
+            (mesh.Pieces.Sum(piece => piece.Count), mesh.Pieces.Sum(piece => piece.HaloCount))
+        );
+        Assert.All(
+            mesh.Pieces.Zip(mesh.Pieces.Skip(1)),
+            pair =>
+                Assert.Equal(
+                    (pair.First.First + pair.First.Count, pair.First.FirstHalo + pair.First.HaloCount),
+                    (pair.Second.First, pair.Second.FirstHalo)
+                )
+        );
+        Assert.All(
+            mesh.Pieces.Take(2),
+            lamp =>
+                Assert.All(
+                    mesh.HaloIndices.Skip(lamp.FirstHalo).Take(lamp.HaloCount),
+                    index =>
+                        Assert.Equal(model.Pieces[lamp.Piece].Center.X, mesh.Vertices[index].Position.X, tolerance: 4)
+                )
+        );
+    }
+
+    [Fact]
+    public void A_piece_goes_with_its_moving_part_into_the_mesh_that_holds_it()
+    {
+        var model = TestModels.Of($"box 1 1 1 red bob y 1 1 row {Mesh.MaxParts + 6} 2");
+        var (first, second) = (model.Meshes[0].Pieces, model.Meshes[1].Pieces);
+
+        Assert.Equal(Enumerable.Range(0, Mesh.MaxParts + 6), first.Concat(second).Select(piece => piece.Piece));
+        Assert.Equal(0, second[0].First);
+        Assert.All(
+            model.Pieces.Zip(model.Pieces.Skip(1)),
+            pair => Assert.Equal(2, pair.Second.Center.X - pair.First.Center.X, tolerance: 1e-3)
+        );
+    }
+
+    [Fact]
     public void More_moving_parts_than_a_mesh_holds_spill_into_another() =>
         Assert.Equal(2, TestModels.Of($"box 1 1 1 red bob y 1 1 row {Mesh.MaxParts} 2").Meshes.Count);
 

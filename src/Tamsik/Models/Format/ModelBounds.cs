@@ -54,6 +54,45 @@ internal static class ModelBounds
         );
     }
 
+    /// <summary>Of the surface of each piece, or of its halos where it has nothing else.</summary>
+    public static Bounds[] PiecesAtRest(IReadOnlyList<ModelPart> parts, IReadOnlyList<Mesh> meshes, int count)
+    {
+        var poses = Poses(parts, 0);
+        var corners = meshes
+            .SelectMany((mesh, index) => mesh.Pieces.SelectMany(piece => CornersOf(piece, mesh, index, poses)))
+            .ToLookup(corner => corner.Piece);
+        return [.. Enumerable.Range(0, count).Select(piece => SurfaceOrElseHalos(corners[piece]))];
+    }
+
+    private static IEnumerable<(int Piece, Vector3 Point, bool IsHalo)> CornersOf(
+        MeshPiece piece,
+        Mesh mesh,
+        int meshIndex,
+        Matrix4x4[] poses
+    )
+    {
+        var surface = new ArraySegment<int>(mesh.Indices, piece.First, piece.Count).Select(index =>
+            (Index: index, IsHalo: false)
+        );
+        var halos = new ArraySegment<int>(mesh.HaloIndices, piece.FirstHalo, piece.HaloCount).Select(index =>
+            (Index: index, IsHalo: true)
+        );
+        return surface
+            .Concat(halos)
+            .Select(corner =>
+            {
+                var vertex = mesh.Vertices[corner.Index];
+                var pose = poses[meshIndex * Mesh.MaxParts + vertex.Part];
+                return (piece.Piece, Vector3.Transform(vertex.Position, pose), corner.IsHalo);
+            });
+    }
+
+    private static Bounds SurfaceOrElseHalos(IEnumerable<(int Piece, Vector3 Point, bool IsHalo)> corners)
+    {
+        var surface = corners.Where(corner => !corner.IsHalo);
+        return Bounds.Around((surface.Any() ? surface : corners).Select(corner => corner.Point));
+    }
+
     private static Matrix4x4[] Poses(IReadOnlyList<ModelPart> parts, float time)
     {
         var poses = new Matrix4x4[parts.Count];

@@ -10,35 +10,53 @@ internal sealed class ModelBuilder
     private const float GoldenRatio = 0.618034f;
 
     private readonly List<ModelPart> _parts = [new(Parent: -1, Matrix4x4.Identity)];
-    private readonly List<(List<Vertex> Vertices, List<int> Indices)> _meshes = [];
+    private readonly List<(
+        List<Vertex> Vertices,
+        List<int> Indices,
+        List<(int Piece, int First)> PieceStarts
+    )> _meshes = [];
     private readonly Stack<Model> _open = [];
     private int _vertexCount;
+
+    /// <summary>Each copy of each line of the model itself begins a piece; what lies inside it belongs to that piece.</summary>
+    private int _piece = -1;
 
     public ModelGeometry Build(Model model)
     {
         var scope = PaintScope.Empty.With(model.Family.Library.Find<Palette>(Palette.BaseId));
-        AddModel(model, scope, new(0, Matrix4x4.Identity));
-        var meshes = _meshes.Select(mesh => new Mesh([.. mesh.Vertices], [.. mesh.Indices])).ToArray();
-        return new([.. _parts], meshes, ModelBounds.Measure(_parts, meshes));
+        AddModel(model, scope, new(0, Matrix4x4.Identity), isOutermost: true);
+        var meshes = _meshes
+            .Select(mesh => new Mesh([.. mesh.Vertices], [.. mesh.Indices], [.. mesh.PieceStarts]))
+            .ToArray();
+        return new(
+            [.. _parts],
+            meshes,
+            ModelBounds.Measure(_parts, meshes),
+            ModelBounds.PiecesAtRest(_parts, meshes, _piece + 1)
+        );
     }
 
-    private void AddModel(Model model, PaintScope scope, Spot spot)
+    private void AddModel(Model model, PaintScope scope, Spot spot, bool isOutermost = false)
     {
         if (_open.Contains(model))
             throw new FormatException($"'{model.Name}' contains itself");
         _open.Push(model);
-        AddLines(model.Lines, scope.With(model.Family.Palette), spot);
+        AddLines(model.Lines, scope.With(model.Family.Palette), spot, arePieces: isOutermost);
         _open.Pop();
     }
 
-    private void AddLines(IReadOnlyList<ModelLine> lines, PaintScope scope, Spot spot)
+    private void AddLines(IReadOnlyList<ModelLine> lines, PaintScope scope, Spot spot, bool arePieces = false)
     {
         foreach (var line in lines)
         {
             try
             {
                 foreach (var (copy, place) in Unfold(line.Steps, line.Steps.Count - 1, spot).Index())
+                {
+                    if (arePieces)
+                        _piece++;
                     AddCopy(line, copy, Repaint(line, scope, copy), place);
+                }
             }
             catch (FormatException mistake)
             {
@@ -146,8 +164,10 @@ internal sealed class ModelBuilder
 
         var (meshIndex, part) = Math.DivRem(spot.Part, Mesh.MaxParts);
         while (_meshes.Count <= meshIndex)
-            _meshes.Add(([], []));
-        var (vertices, indices) = _meshes[meshIndex];
+            _meshes.Add(([], [], []));
+        var (vertices, indices, pieceStarts) = _meshes[meshIndex];
+        if (pieceStarts.Count == 0 || pieceStarts[^1].Piece != _piece)
+            pieceStarts.Add((_piece, indices.Count));
 
         var first = vertices.Count;
         indices.AddRange(

@@ -24,6 +24,7 @@ public sealed class Material : DataAsset
     /// <summary>Blended over what is behind it, after the sky, and casting no shadow.</summary>
     public bool IsTransparent { get; init; }
     public string PassTag { get; init; } = PassTags.Forward;
+    public GivingWay GivesWay { get; init; }
     public ShaderValues Values { get; } = new();
 
     public void SetFloat(string name, float value) => Values.SetFloat(name, value);
@@ -45,6 +46,7 @@ public sealed class Material : DataAsset
             Shader = Shader,
             IsTransparent = IsTransparent,
             PassTag = PassTag,
+            GivesWay = GivesWay,
         };
         copy.Values.CopyFrom(Values);
         return copy;

@@ -6,8 +6,13 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Lets code spell out content as anonymous objects, which read like the YAML that they stand for.</summary>
 internal static class Blueprint
 {
-    /// <summary>The material of what stands about a land: it gives way to a close shot that it stands in front of.</summary>
+    /// <summary>The material of a building: all of it gives way to a close shot that it stands in front of.</summary>
     public const string GivesWay = "park/gives_way";
+
+    /// <summary>
+    /// The material of what stands about a land, many things to a model: each tree, lamp or bench gives way by itself.
+    /// </summary>
+    public const string GivesWayByPiece = "park/gives_way_by_piece";
 
     /// <param name="place">Mistakes in the asset are reported here.</param>
     public static DerivedAsset Asset<T>(string id, ContentNode place, Func<object> describe)

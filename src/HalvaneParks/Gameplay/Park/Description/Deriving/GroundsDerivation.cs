@@ -32,7 +32,7 @@ internal sealed class GroundsDerivation(LandDescription land, StructureSizes siz
     private static object Drawn(string model, bool castsShadows = true) =>
         new { ModelRenderer = new { model, castsShadows } };
 
-    private static object Standing(string model) => new { ModelRenderer = new { model, material = GivesWay } };
+    private static object Standing(string model) => new { ModelRenderer = new { model, material = GivesWayByPiece } };
 
     private static IEnumerable<DerivedAsset> SectionModels(SectionDescription section, int index) =>
         [

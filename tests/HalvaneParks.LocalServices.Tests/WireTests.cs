@@ -201,6 +201,35 @@ public sealed class WireTests : IDisposable
         Assert.Equal(HttpStatusCode.NotFound, unknown.StatusCode);
     }
 
+    [Theory]
+    [InlineData("terms", null, "en", "Halvane Parks terms of service")]
+    [InlineData("terms", "fr-FR,fr;q=0.9,en;q=0.8", "fr", "Conditions d’utilisation de Halvane Parks")]
+    [InlineData("terms", "en-GB,fr;q=0.8", "en", "Halvane Parks terms of service")]
+    [InlineData("terms", "de-DE, fr;q=0.5, en;q=0.2", "fr", "Conditions d’utilisation de Halvane Parks")]
+    [InlineData("terms", "en;q=0.4, FR;q=0.7", "fr", "Conditions d’utilisation de Halvane Parks")]
+    [InlineData("terms", "fr;q=0, nl", "en", "Halvane Parks terms of service")]
+    [InlineData("terms", "fr;q=abc,,;", "en", "Halvane Parks terms of service")]
+    [InlineData("privacy", "fr-CA", "fr", "Politique de confidentialité de Halvane Parks")]
+    public void The_terms_and_the_privacy_policy_answer_in_the_browsers_language_when_they_are_written_in_it(
+        string page,
+        string? acceptLanguage,
+        string language,
+        string title
+    )
+    {
+        using var client = new HttpClient(new HttpClientHandler { UseProxy = false });
+        using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Get, new Uri(_rig.Backend.Address, page));
+        if (acceptLanguage is not null)
+            request.Headers.TryAddWithoutValidation("Accept-Language", acceptLanguage);
+
+        using var answer = client.Send(request);
+
+        var text = System.Net.WebUtility.HtmlDecode(new StreamReader(answer.Content.ReadAsStream()).ReadToEnd());
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Contains($"<html lang=\"{language}\">", text);
+        Assert.Contains($"<h1>{title}</h1>", text);
+    }
+
     [Fact]
     public void A_balance_may_be_spent_to_zero_and_no_further()
     {

@@ -4,4 +4,7 @@ namespace HalvaneParks.LocalServices;
 public sealed class LegalPage : WebPage
 {
     public int Version { get; init; }
+
+    /// <summary>The same document in other languages than English, by the code of their language.</summary>
+    public Dictionary<string, WebPage> Translations { get; init; } = [];
 }

@@ -3,7 +3,7 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>A land in the land menu: locked with its price in keys, or open to enter.</summary>
 public sealed class LandCardUI : UIBehaviour, INavigationCardUI
 {
-    private const float BubbleSeconds = 2;
+    private const float BubbleSeconds = 5;
 
     [Stored]
     private CanvasGroup _canvasGroup = null!;

@@ -33,8 +33,28 @@ internal sealed class LoseLevelJourney : Journey
         },
     };
 
+    /// <summary>A new player whose last life went on the second level, lost, before the coins for the second task.</summary>
+    private static readonly PreparedSave WithoutLivesInTheTutorial = new()
+    {
+        Level = 2,
+        Coins = 20,
+        Also = () =>
+        {
+            LandSteps.Own("ostrel_cider_house");
+            BridgeRefs.PlayerProgressionModel.FtueCompleted.Value = false;
+            foreach (var told in (string[])["land_intro", "first_m3_level", "first_task", "second_task_no_currency"])
+                BridgeRefs.ParkBusinessFacade.AddCompletedTutorialThreshold(told);
+            BridgeRefs.PlayerResourceModel.Life.Value = 0;
+        },
+    };
+
     public override IEnumerable<Sitting> Sittings =>
-        [new(LoseALevel), new(BuyLives) { Device = "no-lives" }, new(LoseAStreak) { Device = "streak" }];
+        [
+            new(LoseALevel),
+            new(BuyLives) { Device = "no-lives" },
+            new(LoseAStreak) { Device = "streak" },
+            new(ComeBackWithoutLivesInTheTutorial) { Device = "tutorial-no-lives" },
+        ];
 
     private static async Task LoseALevel(Player player)
     {
@@ -113,6 +133,25 @@ internal sealed class LoseLevelJourney : Journey
             BridgeRefs.PlayerResourceModel.HardCurrency.Value,
             player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY, "Text")
         );
+    }
+
+    /// <summary>
+    /// The tutorial would lead to the next level, which no life is left for: the land is left to the player, with its
+    /// HUD, and the play button offers lives.
+    /// </summary>
+    private static async Task ComeBackWithoutLivesInTheTutorial(Player player)
+    {
+        await player.StartWith(WithoutLivesInTheTutorial);
+        await player.WaitForTheTutorialToLetGo();
+        await player.Wait(1);
+        player.Shoot("tutorial-no-lives");
+        Expect.That(player.Sees(UIPanelId.HUD_PLAY_BUTTON), "the play button, with no life left");
+        Expect.That(player.Sees(UIPanelId.HUD_LIFE, "Text"), "the lives' counter");
+        Expect.Equal(false, player.SeesTheArrow());
+        await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
+        await player.Wait(0.5f);
+        player.Shoot("tutorial-no-lives-offer");
     }
 
     private static async Task ExitBeforeTheFirstMove(Player player)

@@ -47,12 +47,14 @@ public abstract partial class ParkTutorialThreshold
 
     /// <summary>
     /// Coins come from levels: the arrow goes to the play button, and then to the popup's Play. Without a life to play
-    /// with there is nothing to point at yet, and the land is left to the player.
+    /// with there is nothing to point at yet, and the land is left to the player: its own way in goes on, and shows the
+    /// HUD, whose play button offers lives.
     /// </summary>
     protected IEnumerator<Wait> LeadToTheNextLevel()
     {
         if (BridgeRefs.PlayerResourceModel.Life.Value <= 0)
             yield break;
+        AbortEnterFlow();
         ActivatePanelsForLandView();
         ToggleLandControl(false);
         yield return Wait.For(WaitForHudPlayButton());

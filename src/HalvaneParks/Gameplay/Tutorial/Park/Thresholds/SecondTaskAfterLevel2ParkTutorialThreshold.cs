@@ -13,13 +13,13 @@ public sealed class SecondTaskAfterLevel2ParkTutorialThreshold(ParkTutorialContr
     protected override IEnumerator<Wait> InternalFlowCoroutine()
     {
         Step(ParkFtueEventStep.ftue_step_31_second_task_after_level2_ftue_started);
-        AbortEnterFlow();
         // The welcome waits for its coins, which another level brings.
         if (FirstTierTask(TaskType.Welcome) is (true, false))
         {
             yield return Wait.For(LeadToTheNextLevel());
             yield break;
         }
+        AbortEnterFlow();
         ActivatePanelsForLandView();
         ToggleLandControl(false);
         yield return Wait.Seconds(0.25f);

@@ -21,7 +21,6 @@ public sealed class SecondTaskNoCurrencyParkTutorialThreshold(ParkTutorialContro
         // shown at once.
         if (base.HasBeenCompleted)
         {
-            AbortEnterFlow();
             Step(ParkFtueEventStep.ftue_step_29_play_popup_open);
             yield return Wait.For(LeadToTheNextLevel());
             Step(ParkFtueEventStep.ftue_step_30_second_task_no_currency_ftue_completed);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 
 namespace HalvaneParks.LocalServices.Tests;
 
@@ -47,7 +48,9 @@ public sealed class HeldStartTests : IDisposable
         var asked = _client.GetAsync(address);
 
         _backend.Stop();
-        await Assert.ThrowsAnyAsync<HttpRequestException>(() => asked);
+        // Closed before the client has even read whom it reached, the socket's own error comes out unwrapped.
+        var refused = await Assert.ThrowsAnyAsync<Exception>(() => asked);
+        Assert.True(refused is HttpRequestException or SocketException, refused.ToString());
         _backend.Start();
         Assert.Equal(address, _backend.Address);
         Assert.Equal(HttpStatusCode.OK, (await _client.GetAsync(address)).StatusCode);

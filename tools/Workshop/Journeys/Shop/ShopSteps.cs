@@ -83,7 +83,11 @@ internal static class ShopSteps
         await player.Tap(UIPanelId.TAP_OPEN);
         await player.WaitFor(UIPanelId.TAP_COLLECT);
         if (shot is not null)
+        {
+            // The items have come out of the box and settled in their row.
+            await player.Wait(1.5f);
             player.Shoot(shot + "-rewards");
+        }
         await player.Tap(UIPanelId.TAP_COLLECT);
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
@@ -93,6 +97,7 @@ internal static class ShopSteps
     {
         await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.Wait(1.5f);
+        player.Shoot("daily-reward");
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.CollectTheSkippedBox();
     }

@@ -137,6 +137,42 @@ public sealed class LandFlowTests : OstrelSceneTest
     }
 
     [Fact]
+    public void An_empty_place_shown_on_the_mission_bar_opens_nothing_takes_the_next_guest_and_goes_when_told()
+    {
+        MakeAhead(UIPanelId.HUD_MISSION_BAR);
+        var bar = UIManager.Instance.Get<HudMissionBarUI>(UIPanelId.HUD_MISSION_BAR)!;
+        bar.Activate();
+        var (slot, clicks) = (bar.GetMissionSlot(0)!, 0);
+        bar.MissionSlotClicked += _ => clicks++;
+        bar.ClearMissionSlot(0);
+
+        bar.ShowEmptyPlace(0);
+        Host.Step();
+        Assert.True(slot.SceneObject.ActiveInHierarchy);
+        Assert.Null(slot.GuestData);
+        slot.OnButtonClicked();
+        Assert.Equal(0, clicks);
+
+        // A guest who comes while the place stands empty takes it, and keeps it when the empty places go.
+        var mission = new SelectedMissionModel
+        {
+            DataId = "tilly_carousel",
+            Land = LandId.Ostrel,
+            SlotType = SlotType.Local,
+        };
+        bar.ActivateMissionSlot(0, mission);
+        bar.HideEmptyPlaces();
+        Assert.Same(mission, slot.SelectedMission);
+        Assert.True(slot.SceneObject.ActiveSelf);
+
+        bar.ClearMissionSlot(0);
+        bar.ShowEmptyPlace(0);
+        bar.HideEmptyPlaces();
+        Assert.False(slot.SceneObject.ActiveSelf);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
     public void A_mission_slot_tapped_while_the_land_looks_closely_at_a_building_shakes_and_opens_nothing()
     {
         BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(Data(CiderHouse)));

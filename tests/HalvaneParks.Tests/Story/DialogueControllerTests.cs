@@ -88,6 +88,35 @@ public sealed class DialogueControllerTests : StoryTest
         Assert.Equal(["one", "two", "three"], seen);
     }
 
+    // The speaker's idle loop runs for seconds: the words must come with the entry's own moment, not when it ends.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(8)]
+    public void A_speaker_who_steps_in_has_the_line_shown_within_a_second_at_any_frame_rate(int framesPerSecond)
+    {
+        var story = Story(
+            HostAndGuest
+                + """
+                  dialogueItems:
+                    - { speaker: 2, dialogueAction: ShowRight, textLine: one }
+                    - { speaker: 1, dialogueAction: ShowLeft, textLine: two }
+                """
+        );
+        Host.FrameSeconds = 1f / framesPerSecond;
+        Dialogue.PlayDialogueStory(story);
+        foreach (var (line, speaker) in new[] { ("one", "guest_barnaby"), ("two", "cast_pellina") })
+        {
+            Host.RunUntil(() =>
+                Dialogue.GetSpeakerInstance(speaker) is { SceneObject.ActiveInHierarchy: true } && !IsBubbleShown
+            );
+            var steppedIn = Time.Now;
+            Host.RunUntil(() => IsBubbleShown, seconds: 10);
+            Assert.Equal(line, Line);
+            Assert.InRange(Time.Now - steppedIn, 0.2f, 1);
+            Tap();
+        }
+    }
+
     [Fact]
     public void One_story_plays_at_a_time_and_its_listeners_do_not_hear_the_next()
     {

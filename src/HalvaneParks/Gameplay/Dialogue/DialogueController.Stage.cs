@@ -167,7 +167,10 @@ public sealed partial class DialogueController
         {
             yield return Wait.Seconds(ShowDelaySeconds);
             speaker.PlayDialogueIn();
-            yield return Wait.Seconds(clip + ShowDelaySeconds);
+            // The clip measured is the one the speaker stood in before stepping in, a loop of up to several seconds:
+            // the entry's own moment for the words ends the wait as soon as it comes.
+            for (var timer = 0f; timer < clip + ShowDelaySeconds && !ready; timer += Time.Delta)
+                yield return Wait.EndOfFrame;
             clip = speaker.GetRemainingLengthInCurrentClip();
             for (var timer = 0f; timer <= clip && !ready; timer += Time.Delta)
                 yield return Wait.EndOfFrame;

@@ -31,9 +31,12 @@ internal sealed class MissionJourney : Journey
 
     public override IEnumerable<Sitting> Sittings => [new(GrantTheFirstWish), new(EndTheChapter)];
 
-    private static async Task GrantTheFirstWish(Player player)
+    private static Task GrantTheFirstWish(Player player) => GrantTheFirstWish(player, Save);
+
+    /// <summary>From a new start on this save, the carousel's upgrade for the first guest, up to its rewards.</summary>
+    internal static async Task GrantTheFirstWish(Player player, PreparedSave save)
     {
-        await player.StartWith(Save);
+        await player.StartWith(save);
         await player.ReadUntil(player.SeesTheArrow, "the arrow on the guest");
         await player.ExpectTheBackKeyHeld();
         await player.FollowTheArrowTo(UIPanelId.HUD_MISSION_BAR, "Slot0", "guest-arrives");

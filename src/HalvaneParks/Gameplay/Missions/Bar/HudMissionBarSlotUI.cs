@@ -30,12 +30,17 @@ public sealed class HudMissionBarSlotUI : UIBehaviour
     [Stored]
     private ClipPlayer? _refusal;
 
+    private Sprite? _emptyFace;
+
     public event Action? ButtonClicked;
 
     public Button Button { get; init; } = null!;
     public MissionTimerUI Timer { get; init; } = null!;
     public GuestData? GuestData { get; private set; }
     public SelectedMissionModel? SelectedMission { get; set; }
+
+    /// <summary>The slot stands on screen without a guest, to show where guests will come.</summary>
+    public bool IsEmptyPlace { get; private set; }
 
     /// <summary>The slot is transparent until the guest's picture has come.</summary>
     public void InitGuest(GuestData guest)
@@ -50,12 +55,28 @@ public sealed class HudMissionBarSlotUI : UIBehaviour
     public void Clear()
     {
         GuestData = null;
+        IsEmptyPlace = false;
         _guestIcon.ClearPicture();
+    }
+
+    /// <summary>The slot's frame with its question mark, which a tap does nothing on.</summary>
+    public void ShowEmptyPlace()
+    {
+        (GuestData, SelectedMission, IsEmptyPlace) = (null, null, true);
+        _guestIcon.ClearPicture();
+        (_guestIcon.Sprite, _guestIcon.Enabled, _canvasGroup.Alpha) = (_emptyFace, true, 1);
+        _progression.SceneObject.SetActive(false);
+        _eventCurrencyIcon.SceneObject.SetActive(false);
+        foreach (var pulse in new[] { _newGuestPulse, _canCompletePulse, _completedChapterPulse })
+            SetPulse(pulse, active: false);
+        Timer.Deactivate();
     }
 
     public void InitProgression(MissionData mission)
     {
         var place = ChapterPlace.Of(mission);
+        IsEmptyPlace = false;
+        _progression.SceneObject.SetActive(true);
         _progression.Show(place);
         PlayCompletedMissionCTAAnimation(place is { IsClosing: true });
         if (place is not { IsClosing: true })
@@ -90,7 +111,11 @@ public sealed class HudMissionBarSlotUI : UIBehaviour
         ButtonClicked?.Invoke();
     }
 
-    protected override void OnCreate() => Button.Clicked += OnButtonClicked;
+    protected override void OnCreate()
+    {
+        _emptyFace = _guestIcon.Sprite;
+        Button.Clicked += OnButtonClicked;
+    }
 
     private static void SetPulse(CallToActionAnimator pulse, bool active)
     {

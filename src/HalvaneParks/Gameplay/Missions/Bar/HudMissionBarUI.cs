@@ -33,7 +33,7 @@ public sealed class HudMissionBarUI : UIPanel
     public void ActivateMissionSlot(int index, SelectedMissionModel mission)
     {
         var slot = _slots[index];
-        if (mission.Data is not { } data || slot.SceneObject.ActiveInHierarchy)
+        if (mission.Data is not { } data || (slot.SceneObject.ActiveInHierarchy && !slot.IsEmptyPlace))
             return;
         slot.SelectedMission = mission;
         slot.InitGuest(data.Guest);
@@ -46,6 +46,22 @@ public sealed class HudMissionBarUI : UIPanel
     {
         _slots[index].SceneObject.SetActive(false);
         _slots[index].Clear();
+    }
+
+    /// <summary>A slot that holds nobody stands empty on screen, to show where guests come.</summary>
+    public void ShowEmptyPlace(int index)
+    {
+        if (_slots.ElementAtOrDefault(index) is not { } slot || slot.SceneObject.ActiveSelf)
+            return;
+        slot.ShowEmptyPlace();
+        slot.SceneObject.SetActive(true);
+    }
+
+    public void HideEmptyPlaces()
+    {
+        foreach (var (index, slot) in _slots.Index())
+            if (slot.IsEmptyPlace)
+                ClearMissionSlot(index);
     }
 
     public void OnMissionSlotButtonClick(int index) => MissionSlotClicked?.Invoke(index);

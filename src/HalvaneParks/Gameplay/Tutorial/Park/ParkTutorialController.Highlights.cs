@@ -14,8 +14,12 @@ public sealed partial class ParkTutorialController
     public void DialogueHighlightHudSc() =>
         HighlightForDialogue(FtueArrowRefPointId.HudSc, transparent: true, showsOverlay3d: true);
 
-    public void DialogueHighlightHudMission() =>
+    /// <summary>Points at the first guest's slot, shown empty while no guest has a wish, so the arrow points at something.</summary>
+    public void DialogueHighlightHudMission()
+    {
+        _hudPresenter?.HudMissionBarUi?.ShowEmptyPlace(0);
         HighlightForDialogue(FtueArrowRefPointId.HudMissionBarSlotPos0, transparent: false, showsOverlay3d: true);
+    }
 
     public void DialogueHighlightHudPlay() =>
         HighlightForDialogue(FtueArrowRefPointId.HudPlayButton, transparent: false, showsOverlay3d: true);
@@ -36,6 +40,7 @@ public sealed partial class ParkTutorialController
     public void DialogueClearHighlight()
     {
         ClearHighlightPanel();
+        _hudPresenter?.HudMissionBarUi?.HideEmptyPlaces();
         _screenOverlay3d?.SetActive(false);
     }
 

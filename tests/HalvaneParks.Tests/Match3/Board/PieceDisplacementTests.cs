@@ -46,6 +46,25 @@ public sealed class PieceDisplacementTests : RulesTest
         Assert.Equal((Vector3.Zero, Vector3.Zero), (struck.LocalPosition, beside.LocalPosition));
     }
 
+    [Fact]
+    public void A_push_says_whether_it_moves_the_piece_and_tells_once_the_piece_is_back_at_rest()
+    {
+        var root = Root("board/basic_a");
+        var ended = 0;
+
+        Assert.True(
+            _cell.DisplacePiece(root, Vector2.UnitY, PieceDisplacementType.Liner, true, 0, ended: () => ended++)
+        );
+        Assert.False(_cell.DisplacePiece(root, Vector2.UnitX, PieceDisplacementType.Liner, true, 0, () => ended++));
+        Assert.False(Cell().DisplacePiece(root, Vector2.Zero, PieceDisplacementType.Liner, true, 0, () => ended++));
+        var push = BridgeRefs.PieceDisplacementData.GetPieceDisplacementBehaviour(PieceDisplacementType.Liner)!;
+        Host.Run(push.TravelTime);
+        Assert.Equal(0, ended);
+        Host.Run(push.ReturnTime + 0.1f);
+
+        Assert.Equal((1, Vector3.Zero), (ended, root.LocalPosition));
+    }
+
     [Theory]
     [InlineData(1, "")]
     [InlineData(2, "1:8")]

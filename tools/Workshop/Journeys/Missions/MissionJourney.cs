@@ -56,6 +56,7 @@ internal sealed class MissionJourney : Journey
         player.Shoot("visit");
         // The guest walks up to the carousel, which stands in the dock as it does in the land.
         Expect.That(Scenes.Find<StructureIntro>()?.StructureAnimator?.Transform.LocalScale.Y > 0.99f);
+        await ShootThePhotosFrame(player);
         await player.WaitFor(UIPanelId.MISSION_PHOTO, "Polaroid");
         await player.Wait(1.5f);
         player.Shoot("photo");
@@ -113,6 +114,19 @@ internal sealed class MissionJourney : Journey
         );
         Expect.That(BridgeRefs.PlayerResourceModel.HardCurrency.Value > gems);
         player.Shoot("second-slot");
+    }
+
+    /// <summary>
+    /// The photo is grabbed from the frame drawn while its pass is on. A player's window draws every frame; the hidden
+    /// one draws only for screenshots, so the journey shoots that frame, as the player would have seen it.
+    /// </summary>
+    private static async Task ShootThePhotosFrame(Player player)
+    {
+        await player.Until(
+            () => RenderFeatureHelper.Instance?.GetPhotoRenderFeature().IsActive == true,
+            what: "the photo to be taken"
+        );
+        player.Shoot("photo-taken");
     }
 
     /// <summary>The character in the outfit view stands whole inside the screen, clear of its name, caption, cards and button.</summary>

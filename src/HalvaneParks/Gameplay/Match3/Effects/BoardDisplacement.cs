@@ -74,9 +74,11 @@ public sealed class BoardDisplacement(BoardView board)
         && cell.GetPiece(LayerType.Overlay) is null
         && cell.OnGrid?.Model.Data.HasComponentData<SwappableComponentData>() == true;
 
-    private void Push(Vector2Int coords, Vector2Int direction, PieceDisplacementType type, bool destroyed, int distance)
-    {
-        if (board.CellAt(coords) is { OnGrid.Displacement.DisplacementRoot: var root } cell)
-            cell.PieceDisplacementVfx.DisplacePiece(root, direction, type, destroyed, distance);
-    }
+    private void Push(
+        Vector2Int coords,
+        Vector2Int direction,
+        PieceDisplacementType type,
+        bool destroyed,
+        int distance
+    ) => board.CellAt(coords)?.Displace(direction, type, destroyed, distance);
 }

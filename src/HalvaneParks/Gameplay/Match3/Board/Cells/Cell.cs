@@ -116,6 +116,21 @@ public sealed class Cell : SceneBehaviour
         piece.ClipTo(ReachesOutsideBoard(position - Coords) ? _window : null);
     }
 
+    /// <summary>
+    /// Pushes the piece on the grid away from a blast. Pushed towards the board's edge, it is cut at the cell's side until
+    /// it is back, as a piece falling in is, or it would be drawn over the board's frame.
+    /// </summary>
+    public void Displace(Vector2Int direction, PieceDisplacementType type, bool destroyed, int distance)
+    {
+        if (OnGrid is not { Displacement.DisplacementRoot: var root } piece)
+            return;
+        if (
+            PieceDisplacementVfx.DisplacePiece(root, direction, type, destroyed, distance, () => ClipAtRest(piece))
+            && PushesOutsideBoard(direction)
+        )
+            piece.ClipTo(_window);
+    }
+
     public void PlayTapAnimation() => TopAnimations?.PlayTappedAnimation();
 
     public void PlayWindAnimation() => TopAnimations?.PlayWindAnimation();
@@ -176,6 +191,22 @@ public sealed class Cell : SceneBehaviour
     {
         if (Animations is { } source)
             _trajectories = StartRoutine(_board.Effects.Launch(volley, source.Transform.Position.XY(), targets));
+    }
+
+    /// <summary>A piece that has moved on to another cell since is clipped by that cell as it moves.</summary>
+    private void ClipAtRest(PieceView piece)
+    {
+        if (OnGrid == piece)
+            piece.ClipTo(ReachesOutsideBoard(piece.Model.Position - Coords) ? _window : null);
+    }
+
+    private bool PushesOutsideBoard(Vector2Int direction)
+    {
+        var step = new Vector2Int(Math.Sign(direction.X), Math.Sign(direction.Y));
+        return !IsOpen(new(step.X, 0)) || !IsOpen(new(0, step.Y)) || !IsOpen(step);
+
+        bool IsOpen(Vector2Int side) =>
+            side == Vector2Int.Zero || _board.CellAt(Coords + side) is { TileData.Enabled: true };
     }
 
     private bool ReachesOutsideBoard(Vector2 offset)

@@ -41,16 +41,16 @@ public sealed class GuestBookTapTests : LevelPopupTest
     {
         if (rewardsShown)
         {
-            TapAt(Centre("Book/Page/Chest"));
+            TapAt(Centre("Fit/Book/Page/Chest"));
             Assert.True(Tooltip.ActiveInHierarchy);
         }
 
         TapAt(
             where switch
             {
-                "story" => Centre("Book/Page/Header/Story"),
-                "wishes" => Centre("Book/Page/Wishes"),
-                "chest" => Centre("Book/Page/Chest"),
+                "story" => Centre("Fit/Book/Page/Header/Story"),
+                "wishes" => Centre("Fit/Book/Page/Wishes"),
+                "chest" => Centre("Fit/Book/Page/Chest"),
                 _ => new Vector2(Screen.Size.X * 0.05f, Screen.Size.Y * 0.05f),
             }
         );
@@ -65,18 +65,18 @@ public sealed class GuestBookTapTests : LevelPopupTest
         Assert.True(Chest.ActiveInHierarchy);
         Assert.True(RewardsShown > 0);
 
-        TapAt(Centre("Book/Right"));
+        TapAt(Centre("Fit/Book/Right"));
         Host.Run(1);
 
         Assert.Equal((false, 0), (Chest.ActiveInHierarchy, RewardsShown));
-        TapAt(Centre("Book/Left"));
+        TapAt(Centre("Fit/Book/Left"));
         Host.Run(1);
-        TapAt(Centre("Book/Page/Chest"));
+        TapAt(Centre("Fit/Book/Page/Chest"));
         Assert.Equal((true, true), (Tooltip.ActiveInHierarchy, RewardsShown > 0));
         Assert.Empty(Host.Errors);
     }
 
-    private SceneObject Chest => _book.Transform.Find("Book/Page/Chest")!.SceneObject;
+    private SceneObject Chest => _book.Transform.Find("Fit/Book/Page/Chest")!.SceneObject;
 
     private int RewardsShown =>
         _book.Transform.Find("RewardTooltip/Shown/Box/Row")!.Children.Count(reward => reward.SceneObject.ActiveSelf);

@@ -24,6 +24,22 @@ public sealed class SocketManagerTests
     }
 
     [Fact]
+    public async Task A_select_whose_token_is_cancelled_while_it_waits_is_cancelled_and_not_faulted()
+    {
+        using var transport = new Transport();
+        using var server = new RawServer();
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        using var cancellation = new CancellationTokenSource();
+        var select = transport.Manager.Select(socket, SocketEvent.Read, null, cancellation.Token);
+
+        await cancellation.CancelAsync();
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => Within.Time(select));
+        Assert.True(select.IsCanceled);
+    }
+
+    [Fact]
     public async Task Selects_left_when_the_manager_ends_are_cancelled()
     {
         var transport = new Transport();

@@ -7,8 +7,7 @@ public sealed class SocketManagerTests
     {
         using var transport = new Transport();
         using var server = new RawServer();
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        var socket = await Connected(server);
         var select = transport.Manager.Select(socket, SocketEvent.Read, null, default);
 
         socket.Close();
@@ -28,8 +27,7 @@ public sealed class SocketManagerTests
     {
         using var transport = new Transport();
         using var server = new RawServer();
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        using var socket = await Connected(server);
         using var cancellation = new CancellationTokenSource();
         var select = transport.Manager.Select(socket, SocketEvent.Read, null, cancellation.Token);
 
@@ -44,8 +42,7 @@ public sealed class SocketManagerTests
     {
         var transport = new Transport();
         using var server = new RawServer();
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        using var socket = await Connected(server);
         var select = transport.Manager.Select(socket, SocketEvent.Read, null, default);
 
         transport.Dispose();
@@ -74,8 +71,7 @@ public sealed class SocketManagerTests
     {
         using var transport = new Transport();
         using var server = new RawServer();
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        using var socket = await Connected(server);
 
         Assert.Equal(
             SocketEvent.Timeout,
@@ -117,5 +113,12 @@ public sealed class SocketManagerTests
 
         var failure = Assert.IsType<InvalidOperationException>(await Within.Failure(refusal));
         Assert.Equal("Avoiding potential deadlock (trying to block on socket thread).", failure.Message);
+    }
+
+    private static async Task<Socket> Connected(RawServer server)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        return socket;
     }
 }

@@ -63,7 +63,7 @@ internal static class AotForms
         var wrong = owners
             .Select(owner => (owner.Owner, Needed: Needed(owner.Sources), Named: Named(owner.Owner)))
             .Where(owner => !owner.Needed.SetEquals(owner.Named))
-            .Select(owner => $"{owner.Owner.Name}: {string.Join(' ', owner.Needed)}")
+            .Select(owner => $"{owner.Owner.Name}.EnsureAotTypes() must call exactly: {string.Join(' ', owner.Needed)}")
             .ToList();
 
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));

@@ -9,7 +9,7 @@ public sealed class DownloadedTextTests : RulesTest
 {
     [Theory]
     [InlineData(typeof(RemoteLocalizationDataScriptableList), "ACCEPT", "Accepter")]
-    [InlineData(typeof(GuestLocalizationDataScriptableList), "LEVEL_SCREEN_SKIP", "Passer")]
+    [InlineData(typeof(GuestLocalizationDataScriptableList), "LEVEL_SCREEN_MOVES", "Coups")]
     public void A_text_list_that_failed_to_download_leaves_the_others_to_load(Type failed, string key, string text)
     {
         Content.Get<Template>("app_texts").Instantiate();

@@ -107,7 +107,12 @@ public class BadInputTests
         typeof(KeyNotFoundException),
         "Cannot get serializer for key \"a.b\"."
     )]
-    [InlineData(typeof(IFreight), """{"$t:int":1}""", typeof(InvalidOperationException), "")]
+    [InlineData(
+        typeof(IFreight),
+        """{"$t:int":1}""",
+        typeof(InvalidOperationException),
+        "Operation is not valid due to the current state of the object."
+    )]
     [InlineData(
         typeof(SorventChange),
         """{"username":"a"}""",

@@ -160,6 +160,10 @@ public class EncodingTests
             "Cannot get descriptor for serializer of type \"System.UInt64\".",
             () => Json(typeof(object), 1UL)
         );
+        AssertFails<InvalidCastException>(
+            $"Cannot get descriptor for serializer of type \"{typeof(List<object>)}\".",
+            () => Json(typeof(object), new List<object> { 1 })
+        );
         AssertFails<KeyNotFoundException>(
             "Cannot get value descriptor for value \"4\"",
             () => Json(typeof(Urgency), (Urgency)4)

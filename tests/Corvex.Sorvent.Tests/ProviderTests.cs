@@ -37,7 +37,7 @@ public class ProviderTests
         using var log = new LogCapture();
 
         var provider = new SerializerProvider(
-            [typeof(Broken<int>), typeof(Wishes), typeof(Parcel), typeof(Parcel)],
+            [typeof(Broken<int>), typeof(Twins<int>), typeof(Wishes), typeof(Parcel), typeof(Parcel)],
             SerializerProvider.AttributeTypes.Default
         );
 
@@ -46,6 +46,7 @@ public class ProviderTests
         Assert.Collection(
             log.At(LogLevel.Error),
             line => Assert.Equal($"Failed to instantiate serializer for type \"{typeof(Broken<int>)}\".", line),
+            line => Assert.Equal($"Failed to instantiate serializer for type \"{typeof(Twins<int>)}\".", line),
             line =>
                 Assert.StartsWith(
                     $"Type \"{typeof(Wishes)}\" refers to serializer for type \"System.Int32[]\" which does not exist.",
@@ -55,11 +56,19 @@ public class ProviderTests
             line => Assert.Equal("Duplicate serializer for ID 7:12.", line),
             line => Assert.Equal("Duplicate serializer for key \"demo.Parcel\".", line)
         );
+        Assert.Contains(
+            "System.ArgumentException: Value does not fall within the expected range. (Parameter 'fields')",
+            log.Text
+        );
     }
 
     /// <summary>Generic, so that the scanned registry, which sees only the open type, passes it over.</summary>
     [SorventSerializer(typeof(object))]
     private sealed class Broken<T>;
+
+    /// <summary>Two fields under one id.</summary>
+    [SorventType(40, "Twins")]
+    private sealed record Twins<T>([field: SorventField(0, "a")] T A, [field: SorventField(0, "b")] T B);
 
     [SorventTypeReference(typeof(List<SortedDictionary<string, Queue<long>>>)), SorventTypeReference(typeof(int[]))]
     private sealed class Wishes;

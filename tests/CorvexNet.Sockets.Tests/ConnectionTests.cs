@@ -181,6 +181,22 @@ public sealed class ConnectionTests
         await Within.Time(connection.Close(CloseType.Forced));
     }
 
+    [Fact]
+    public async Task A_connection_as_a_stream_has_no_length_and_no_position()
+    {
+        using var transport = new Transport();
+        using var server = new RawServer();
+        var stream = new ConnectionStream(await Within.Time(transport.Connect(server.Port)), CloseType.Forced);
+
+        Assert.False(stream.CanSeek);
+        Assert.Throws<NotSupportedException>(() => stream.Length);
+        Assert.Throws<NotSupportedException>(() => stream.Seek(0, SeekOrigin.Begin));
+        Assert.Throws<NotSupportedException>(() => stream.SetLength(0));
+        Assert.Throws<NotImplementedException>(() => stream.Position);
+        Assert.Throws<NotImplementedException>(() => stream.Position = 0);
+        await stream.DisposeAsync();
+    }
+
     private static int FreePort()
     {
         using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);

@@ -173,7 +173,8 @@ public sealed class EndpointTests
         endpoint.Disconnect();
         client.PumpUntil(() => connect.IsCompleted, "the attempt to end");
 
-        Assert.True(connect.IsFaulted);
+        var failure = Assert.IsType<HandshakeException>(connect.Exception!.InnerException);
+        Assert.IsType<TimeoutException>(failure.InnerException);
         client.Pump(Within.Time(server.Current!.Ended));
     }
 

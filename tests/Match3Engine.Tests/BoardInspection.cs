@@ -34,7 +34,7 @@ internal static class BoardInspection
                 yield return $"{piece} is in a match that was never made";
             if (
                 piece.Layer == LayerType.OnGrid
-                && piece.GetComponent<GeneratorComponent>()?.GetSpawnGridCoords().Any(cell => IsHole(cell, grid))
+                && piece.GetComponentOfKind<GeneratorComponent>()?.GetSpawnGridCoords().Any(cell => IsHole(cell, grid))
                     == true
             )
                 yield return $"{piece} has left a hole";

@@ -69,6 +69,23 @@ public sealed class StoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("boxes")]
+    [InlineData("messages")]
+    public void A_folder_removed_while_the_game_runs_is_made_again_when_the_network_turns_up(string removed)
+    {
+        var client = new Client(_folder.FullName).Started();
+        client.Collector.Status = 503;
+        client.Store.EnqueueMessage(812, [1]);
+        Directory.Delete(Path.Combine(_folder.FullName, removed), recursive: true);
+
+        client.Status.Network = AnalyticsStatusNetwork.Up;
+        client.Sender.SendEvent([2], typeof(tov.analytics.@event.AppBackgrounded), 849, queue: true);
+
+        Assert.NotEmpty(Directory.GetFiles(Boxes));
+        Assert.Equal(0, client.Store.QueuedMessagesCount);
+    }
+
+    [Theory]
     [InlineData("no-separator")]
     [InlineData("eight=51")]
     [InlineData("=empty")]

@@ -53,6 +53,15 @@ public sealed class DataToolkitTests
     public void Paths_split_into_keys_and_indexes(string path, string? subscripts) =>
         Assert.Equal(subscripts, D.SplitObjPath(path) is { } parts ? string.Join('|', parts) : null);
 
+    [Theory]
+    [InlineData(null, "Data=null Type=")]
+    [InlineData(3L, "Data=3 Type=Int64")]
+    public void Keys_are_refused_for_a_value_that_is_neither_a_delta_nor_a_dictionary(object? value, string named) =>
+        Assert.Equal(
+            $"Can not get keys from a data structure which is not a list of deltas or dictionary. {named}",
+            Assert.Throws<DataError>(() => D.GetKeys(value)).Message
+        );
+
     [Fact]
     public void Writing_far_beyond_a_list_is_refused_rather_than_padding_it()
     {

@@ -11,7 +11,7 @@ public sealed class SerializerUnion(Type type) : ISerializer
         reader.BeginReadUnion();
         reader.MoveToUnionData(context.Provider, out var member);
         if (!Type.IsAssignableFrom(member.Type))
-            throw new InvalidOperationException($"Type \"{member.Type}\" is not a member of the union \"{Type}\".");
+            throw new InvalidOperationException();
         var value = member.Read(context, reader);
         reader.EndReadUnion();
         return value;

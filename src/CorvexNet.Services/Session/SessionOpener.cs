@@ -27,6 +27,9 @@ internal sealed partial class SessionOpener(
 ) : ISessionOpener
 {
     private static readonly ILogger Logger = Logging.GetLogger("CorvexNet.SessionOpener");
+    // The first and last dates that the calendar holds, in milliseconds since 1970.
+    private const long MinUnixMilliseconds = -62_135_596_800_000;
+    private const long MaxUnixMilliseconds = 253_402_300_799_999;
 
     private RoutingManifestOutput? _lastBuildInfo;
     private LoginCommonOutput? _lastLoginOutput;
@@ -148,10 +151,13 @@ internal sealed partial class SessionOpener(
     {
         _hasSwitchedAccount = false;
         _lastLoginOutput = output;
-        if (output.FirstLoginTimeMillis is { } firstLogin)
-            user.FirstLoginTime = UnixTime.FromUnixTimestamp(firstLogin);
-        else
+        if (output.FirstLoginTimeMillis is not { } firstLogin)
             Logger.LogInfo("FirstLoginTimeMillis was empty.");
+        // The login has been taken already, so a time that no date can hold costs only the time.
+        else if (firstLogin is < MinUnixMilliseconds or > MaxUnixMilliseconds)
+            Logger.LogWarning("FirstLoginTimeMillis {0} is out of range and was ignored.", firstLogin);
+        else
+            user.FirstLoginTime = UnixTime.FromUnixTimestamp(firstLogin);
         session.Update(new UpdateSessionInformation(NewAccount: output.NewAccount, CustomerId: output.SupportKey));
     }
 }

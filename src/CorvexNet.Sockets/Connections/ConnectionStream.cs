@@ -45,8 +45,8 @@ public class ConnectionStream : Stream
 
     public override long Position
     {
-        get => throw new NotSupportedException();
-        set => throw new NotSupportedException();
+        get => throw new NotImplementedException();
+        set => throw new NotImplementedException();
     }
 
     public override int ReadTimeout

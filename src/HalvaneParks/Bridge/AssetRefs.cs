@@ -73,9 +73,12 @@ public sealed class AssetRefs : DataAsset
     public static ElementDataTypeDictionary ElementDataTypeDictionary => Match3BusinessFacade?.Rules?.Codes!;
     public static LandDataScriptableList LandDataList => Get<LandDataScriptableList>();
     public static LevelStreakData LevelStreakData => Get<LevelStreakData>();
-    public static RemoteLocalizationDataScriptableList RemoteLocalizationDataScriptableList =>
+    /// <summary>Null when the list failed to download.</summary>
+    public static RemoteLocalizationDataScriptableList? RemoteLocalizationDataScriptableList =>
         Get<RemoteLocalizationDataScriptableList>();
-    public static GuestLocalizationDataScriptableList GuestLocalizationDataScriptableList =>
+
+    /// <summary>Null when the list failed to download.</summary>
+    public static GuestLocalizationDataScriptableList? GuestLocalizationDataScriptableList =>
         Get<GuestLocalizationDataScriptableList>();
     public static Match3VisualsProxy Match3VisualsProxy => Get<Match3VisualsProxy>();
     public static TutorialProxy TutorialProxy => Get<TutorialProxy>();

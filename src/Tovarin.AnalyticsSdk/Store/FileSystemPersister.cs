@@ -169,16 +169,32 @@ public sealed class FileSystemPersister : IAnalyticsStorePersister
         }
     }
 
-    /// <summary>The whole files of a folder; drafts that a killed run left are deleted.</summary>
-    private IEnumerable<string> StoredFiles(string folder)
+    /// <summary>
+    /// The whole files of a folder; drafts that a killed run left are deleted. A folder removed while the game runs
+    /// holds nothing and is made again, so that the next writes find it.
+    /// </summary>
+    private List<string> StoredFiles(string folder)
     {
-        foreach (var path in Directory.GetFiles(folder))
+        string[] paths;
+        try
+        {
+            paths = Directory.GetFiles(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Logger.Warn(error, "There was a problem listing the files of {0}", folder);
+            CreateFolders();
+            return [];
+        }
+        List<string> stored = new(paths.Length);
+        foreach (var path in paths)
         {
             if (path.EndsWith(DraftSuffix, StringComparison.Ordinal))
                 DeleteFile(path);
             else
-                yield return path;
+                stored.Add(path);
         }
+        return stored;
     }
 
     private bool WriteToBinaryFile(string path, byte[] bytes, bool retry)

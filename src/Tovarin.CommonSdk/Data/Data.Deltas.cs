@@ -53,7 +53,7 @@ public static partial class Data
             IDictionary<string, object?> dictionary => [.. dictionary.Keys],
             IList list => GetKeysFromDeltas(list),
             _ => throw new DataError(
-                $"Can not get keys from a data structure which is not a list of deltas or dictionary. Data={JSON.Stringify(value)} Type={value?.GetType().Name ?? "null"}"
+                $"Can not get keys from a data structure which is not a list of deltas or dictionary. Data={JSON.Stringify(value)} Type={value?.GetType().Name}"
             ),
         };
 

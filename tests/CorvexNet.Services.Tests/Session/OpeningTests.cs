@@ -39,6 +39,26 @@ public class OpeningTests : ClientTest
     }
 
     [Fact]
+    public void A_first_login_time_that_no_date_can_hold_is_left_out_and_the_session_opens()
+    {
+        Gateway.On(
+            "login/visitor",
+            new(
+                """{"common":{"newAccount":true,"supportKey":"S1","firstLoginTimeMillis":9223372036854775807}}""",
+                ScriptedGateway.NewToken()
+            )
+        );
+
+        Assert.Null(Open());
+        Assert.Null(Get<IUserInformation>().FirstLoginTime);
+        Assert.Equal(ConnectivityState.Connected, State);
+        Assert.Contains(
+            "FirstLoginTimeMillis 9223372036854775807 is out of range and was ignored.",
+            Logs.At(Corvex.Lirrow.LogLevel.Warning)
+        );
+    }
+
+    [Fact]
     public void Only_a_document_with_a_higher_version_is_shown_again()
     {
         Connect();

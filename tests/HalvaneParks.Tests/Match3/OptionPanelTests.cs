@@ -17,7 +17,7 @@ public sealed class OptionPanelTests : RulesTest
         _panel.IsActive = true;
     }
 
-    private Button OptionsButton => _panel.Transform.Find("Button")!.RequireComponent<Button>();
+    private Button OptionsButton => _panel.Transform.Find("Options/Button")!.RequireComponent<Button>();
 
     private bool ExitShown => _panel.ExitButton.SceneObject.ActiveInHierarchy;
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using CorvexNet.Framework;
+using CorvexNet.SessionOpener;
 using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using HalvaneParks.LocalServices;
@@ -26,6 +27,18 @@ public sealed class SessionTests : OnlineTest
         BridgeRefs.NetworkManager.ApplyCoppaRestrictions();
 
         Assert.Equal((isChild, !isChild), (Network.IsChild, Analytics.IsProviderEnabled));
+    }
+
+    [Fact]
+    public void A_provider_is_among_the_login_methods_once_the_player_has_signed_in_with_it()
+    {
+        GoOnline();
+        Assert.Equal(["Visitor"], BridgeRefs.NetworkFacade.GetCurrentLoginMethods());
+
+        // Signed in on this device, as the provider's sign-in dialog leaves it, and not linked yet.
+        Preferences.SetString("test-sign-in.GPlay", "player");
+        Assert.Equal(CredentialState.Bindable, BridgeRefs.NetworkFacade.GetCredentialState(LoginType.Google));
+        Assert.Equal(["Visitor", "Google"], BridgeRefs.NetworkFacade.GetCurrentLoginMethods());
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class LevelTrackingTests : AnalyticsTest
         var played = BeginLevel();
         played.PlayOut(new MoveChooser());
         Assert.Equal(["win 1 0"], Column("LevelEnd", "result", "level_attempt", "nb_objectives_left"));
+        Assert.Equal(["1 basic_a"], Column("LevelEnd", "obj1_type", "obj1_target_type"));
         Assert.Equal("1 1 2", User("nb_m3_level_played", "nb_m3_level_won", "current_level_number"));
 
         var session = PlaybackSessionJson.ParseSessionOrEvent(Lines.Single(line => line.Contains("\"LevelEnd\"")));

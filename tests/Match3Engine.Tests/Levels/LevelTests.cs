@@ -24,6 +24,10 @@ public sealed class LevelTests
     [InlineData("board: .(", "the portal 'round' has 1 entrances but 0 exits")]
     [InlineData("board: X\nlegend: {X: {pieces: box_1, set: {maxCount: 1}}}", "test.yaml:2: 'maxCount' cannot be set")]
     [InlineData("board: X\nlegend: {X: {pieces: generator_count, set: {extraElements: train}}}", "'train' has no code")]
+    [InlineData(
+        "board: X\nlegend: {X: {pieces: [generator, generator_overlay], set: {elementWeightMappingList: []}}}",
+        "'elementWeightMappingList' cannot be set on these pieces; they have extraElements, weightForNoGeneration"
+    )]
     [InlineData("turns: 3", "'board' is required")]
     public void A_malformed_level_is_refused_with_its_line(string yaml, string mistake) =>
         Assert.Contains(mistake, Assert.Throws<ContentException>(() => Pieces.Parse(yaml)).Message);
@@ -85,7 +89,7 @@ public sealed class LevelTests
         );
         Assert.Equal(
             """{"Array":[{"ElementType":2,"Weight":30}]}""",
-            serializer.Serialize(new GeneratorOverlayComponentData(), "elementWeightMappingList", weights)
+            serializer.Serialize(new GeneratorOverlayComponentData(), "extraElements", weights)
         );
     }
 

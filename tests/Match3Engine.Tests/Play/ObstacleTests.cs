@@ -259,6 +259,54 @@ public sealed class ObstacleTests
         Assert.Matches("^- / [c-f] / [c-f]$", board.Rows());
     }
 
+    [Theory]
+    [InlineData("tile freed", true)]
+    [InlineData("comboed", true)]
+    [InlineData("destroyed", false)]
+    [InlineData("started moving", false)]
+    [InlineData("swapped", false)]
+    public void An_overlay_generator_covers_a_cell_beside_it_after_a_combination_or_a_freed_tile_only(
+        string cue,
+        bool covers
+    )
+    {
+        using var board = Board.Of(
+            "G / a / a",
+            "legend: {G: {outside: true, pieces: [generator, generator_overlay], set: {extraElements: [{element: ice_1, weight: 1}], weightForNoGeneration: 0}}}"
+        );
+        var grid = board.Facade.System!.GridSubsystem;
+        var overlay = grid.GetElementAt((0, 2), LayerType.Overlay, includeDisabled: true)!
+            .GetComponent<GeneratorOverlayComponent>()!;
+        var beside = grid.GetElementAt((0, 1))!;
+
+        Action cueOf = cue switch
+        {
+            "tile freed" => () => overlay.OnNeighborTileFreed(beside.Coords),
+            "comboed" => () => overlay.OnNeighborComboed(beside),
+            "destroyed" => () => overlay.OnNeighborDestroyed(beside),
+            "started moving" => () => overlay.OnNeighborStartedMoving(beside.Coords),
+            _ => () => overlay.OnNeighborSwapped(beside.Coords),
+        };
+        cueOf();
+
+        Assert.Equal(covers ? "ice_1" : null, board.At((0, 1), LayerType.Overlay)?.Data.Name);
+    }
+
+    [Fact]
+    public void A_piece_answers_for_its_components_exact_class_and_for_a_kind_only_when_asked_by_kind()
+    {
+        using var board = Board.Of(
+            "G / a",
+            "legend: {G: {outside: true, pieces: generator_count, set: {extraElements: walnut_1, maxCount: 2}}}"
+        );
+        var generator = board.Facade.System!.GridSubsystem.GetElementAt((0, 1), includeDisabled: true)!;
+
+        Assert.Null(generator.GetComponent<GeneratorComponent>());
+        Assert.False(generator.Has<GeneratorComponent>());
+        Assert.NotNull(generator.GetComponent<GeneratorCountComponent>());
+        Assert.IsType<GeneratorCountComponent>(generator.GetComponentOfKind<GeneratorComponent>());
+    }
+
     [Fact]
     public void A_plane_gives_up_on_a_donut_whose_way_leads_in_a_circle()
     {

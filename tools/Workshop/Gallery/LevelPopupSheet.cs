@@ -57,7 +57,6 @@ internal sealed class LevelPopupSheet : ISheet
         Find(panel, "Bonus/Amount/Text").RequireComponent<Label>().Text = "1,240";
         foreach (var tool in new[] { "level/tool_hammer", "level/tool_sledgehammer", "level/tool_hand" })
             Show(studio.AddPlain(tool, Find(screen, "SafeArea/Right/Tools")).Transform, "Tooltip", false);
-        Show(screen, "FullScreen/SkipFrenzy", frenzy);
     }
 
     private static void FillBanner(Studio studio, Transform banner)

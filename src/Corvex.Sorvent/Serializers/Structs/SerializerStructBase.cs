@@ -72,7 +72,7 @@ public abstract class SerializerStructBase : SerializerDescribed, IStructDescrip
             fields.DistinctBy(field => field.Id).Count() < fields.Length
             || fields.DistinctBy(field => field.Key).Count() < fields.Length
         )
-            throw new ArgumentException($"Two fields of \"{Type}\" share an id or a key.", nameof(fields));
+            throw new ArgumentException(null, nameof(fields));
         _fields = fields;
     }
 

@@ -48,7 +48,9 @@ public sealed partial class SfcProtocol
         }
         catch (Exception failure)
         {
-            throw FailSequence(CauseOf(failure, deadline.Token, cancellation), handshaking);
+            // The time-out is the sequence's own verdict, as if the reply had come too late; it is not the handshake's error.
+            var timedOut = deadline.IsCancellationRequested && !cancellation.IsCancellationRequested;
+            throw FailSequence(CauseOf(failure, deadline.Token, cancellation), handshaking && !timedOut);
         }
     }
 
@@ -96,7 +98,7 @@ public sealed partial class SfcProtocol
         }
         else
             _logger.LogError(error, "Exception caught during connection sequence");
-        if (!handshaking || error is TimeoutException)
+        if (!handshaking)
             return error;
         return error.GetType() == typeof(TypeInitializationException)
             ? new HandshakeTypeInitializationException(error)

@@ -38,8 +38,18 @@ public sealed class NetworkFacade : DataAsset
     public List<string> GetCurrentLoginMethods() =>
         [
             nameof(LoginType.Visitor),
-            .. Enum.GetValues<LoginType>()
-                .Where(type => GetCredentialState(type) is CredentialState.Connected or CredentialState.Bindable)
-                .Select(type => type.ToString()),
+            .. Enum.GetValues<LoginType>().Where(IsLoginMethod).Select(type => type.ToString()),
         ];
+
+    /// <summary>
+    /// A provider is a way in once the player has signed in with it, linked already or about to be; one that could
+    /// merely be linked, as every provider can on a visitor's account, is not.
+    /// </summary>
+    private bool IsLoginMethod(LoginType type) =>
+        GetCredentialState(type) switch
+        {
+            CredentialState.Connected => true,
+            CredentialState.Bindable => _sessionOpenerSystem.GetAuthenticator(type) is { IsConnected: true },
+            _ => false,
+        };
 }

@@ -60,7 +60,7 @@ public sealed class LocalizationController : SceneBehaviour
     public void LoadRemoteLocalization(LanguageId language)
     {
         var entries = AssetRefs.RemoteLocalizationDataScriptableList;
-        if (entries.All(entry => entry.LanguageId != language))
+        if (entries is not null && entries.All(entry => entry.LanguageId != language))
             Trace.LogWarning(
                 "LocalizationController.LoadRemoteLocalization - loc not found for language {0}",
                 language
@@ -99,11 +99,22 @@ public sealed class LocalizationController : SceneBehaviour
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
-    private void Load(IReadOnlyList<TextTables> entries, LanguageId language, string failure)
+    /// <param name="entries">Null when the list itself failed to download.</param>
+    private void Load(IReadOnlyList<TextTables>? entries, LanguageId language, string failure)
     {
         var tables =
-            entries.FirstOrDefault(entry => entry.LanguageId == language)
-            ?? entries.First(entry => entry.LanguageId == LanguageId.En);
+            entries?.FirstOrDefault(entry => entry.LanguageId == language)
+            ?? entries?.FirstOrDefault(entry => entry.LanguageId == LanguageId.En);
+        if (tables is null)
+        {
+            BridgeRefs.ApplicationTrackingFacade.TriggerError(failure, ErrorEvent.Type.Addressables);
+            Trace.LogWarning(
+                "{0}: {1}, so the texts that came with the game stay.",
+                failure,
+                entries is null ? "its list did not load" : $"its list has neither {language} nor En"
+            );
+            return;
+        }
         foreach (var table in tables.Localizations)
         {
             _pendingLocalizationLoadOperations++;

@@ -48,8 +48,18 @@ public sealed class Element
 
     private GridSubsystem Board => System.GridSubsystem;
 
-    /// <summary>The first component of a class, in the order of attachment.</summary>
+    /// <summary>The first component whose class is exactly T, in the order of attachment: a subclass of T is not one.</summary>
     public T? GetComponent<T>()
+        where T : Component
+    {
+        foreach (var component in _components)
+            if (component.GetType() == typeof(T))
+                return (T)component;
+        return null;
+    }
+
+    /// <summary>The first component that is a T or derives from it, such as any of the generators.</summary>
+    public T? GetComponentOfKind<T>()
         where T : Component
     {
         foreach (var component in _components)

@@ -1,12 +1,14 @@
 using System.Text.RegularExpressions;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
+using Tamsik.Audio;
 
 namespace Workshop.Journeys;
 
 /// <summary>
-/// The options menu and what it keeps across a restart; the music across a change of scene; the credits online and
+/// The options menu and what it keeps across a restart; the music from one scene to the next; the credits online and
 /// offline; the game in French and Dutch.
 /// </summary>
 internal sealed class OptionsJourney : Journey
@@ -33,10 +35,20 @@ internal sealed class OptionsJourney : Journey
         await player.Wait(2);
         ExpectMusicThroughout(tape, leaving, "between the splash and the land");
 
+        // The land's track fades out through the loading screen, and the level starts its own with its goals.
         await PlayFromParkJourney.OpenThePopup(player);
-        var playing = tape.Seconds;
+        var land = Scenes.Active.Name;
+        AudioType? leftWith = null;
+        Scheduler.Run(ListenAsTheSceneIsLeft(land, music => leftWith = music));
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
-        ExpectMusicThroughout(tape, playing, "between the land and the level");
+        Expect.Equal(AudioType.None, leftWith);
+        await player.Until(
+            () => BridgeRefs.AudioFacade.CurrentMusicType is AudioType.Match3MusicA or AudioType.Match3MusicB,
+            what: "the level's music"
+        );
+        var started = tape.Seconds;
+        await player.Wait(1);
+        ExpectMusicThroughout(tape, started, "once the level's track had started");
         player.Keep("splash-land-level", "wav", tape.Save);
     }
 
@@ -153,6 +165,13 @@ internal sealed class OptionsJourney : Journey
         await player.Wait(0.5f);
         player.ShootWithTexts("help-offline");
         Expect.Equal(0, pages.Count);
+    }
+
+    /// <summary>The track meant to play on the frame on which the scene goes.</summary>
+    private static IEnumerator<Wait> ListenAsTheSceneIsLeft(string scene, Action<AudioType> heard)
+    {
+        yield return Wait.Until(() => Scenes.Active.Name != scene);
+        heard(BridgeRefs.AudioFacade.CurrentMusicType);
     }
 
     private static void ExpectMusicThroughout(MixTape tape, float since, string where)

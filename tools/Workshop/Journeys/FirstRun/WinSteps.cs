@@ -97,7 +97,7 @@ internal static class WinSteps
         await player.Until(
             () =>
                 Scenes.Find<Match3Host>() is not null
-                || player.CanTap(UIPanelId.MATCH3, "SkipFrenzy")
+                || player.CanTap(UIPanelId.TAP_SKIP)
                 || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the host at the level's end"
         );
@@ -106,11 +106,11 @@ internal static class WinSteps
         HostSight.ExpectClear($"{shotPrefix}level-end");
         BannerSight.ExpectWhole($"{shotPrefix}level-end");
         await player.Until(
-            () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
+            () => player.CanTap(UIPanelId.TAP_SKIP) || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"
         );
-        if (player.CanTap(UIPanelId.MATCH3, "SkipFrenzy"))
-            await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
+        if (player.CanTap(UIPanelId.TAP_SKIP))
+            await player.Tap(UIPanelId.TAP_SKIP);
         await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
         player.Shoot($"{shotPrefix}win-popup");
         HostSight.ExpectClear($"{shotPrefix}win-popup");

@@ -20,7 +20,7 @@ internal static class WayHomeSteps
         "Collect",
         "Continue",
         "Skip",
-        "SkipFrenzy",
+        "TAP_SKIP",
         "Tap",
         "bubble",
         "Dim",

@@ -77,14 +77,14 @@ internal sealed class WinLevelJourney : Journey
     private static async Task SkipTheFrenzy(Player player)
     {
         await player.Until(
-            () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
+            () => player.CanTap(UIPanelId.TAP_SKIP) || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"
         );
-        if (!player.CanTap(UIPanelId.MATCH3, "SkipFrenzy"))
+        if (!player.CanTap(UIPanelId.TAP_SKIP))
             return;
         await player.Wait(1);
         player.Shoot("frenzy");
-        await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
+        await player.Tap(UIPanelId.TAP_SKIP);
     }
 
     /// <summary>The next level brings a new booster, which is shown once the reward is in.</summary>

@@ -18,13 +18,13 @@ internal static class LevelEntrySteps
     public static async Task ReachTheWinPopup(this Player player)
     {
         await player.Until(
-            () => player.CanTap(UIPanelId.MATCH3, "SkipFrenzy") || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
+            () => player.CanTap(UIPanelId.TAP_SKIP) || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"
         );
-        if (player.CanTap(UIPanelId.MATCH3, "SkipFrenzy"))
+        if (player.CanTap(UIPanelId.TAP_SKIP))
         {
             await player.Wait(1);
-            await player.Tap(UIPanelId.MATCH3, "SkipFrenzy");
+            await player.Tap(UIPanelId.TAP_SKIP);
         }
         await player.WaitFor(UIPanelId.WIN_POPUP, "Collect");
     }

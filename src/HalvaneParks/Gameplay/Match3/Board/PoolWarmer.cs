@@ -10,7 +10,6 @@ public sealed class PoolWarmer(CurrentLevelModel level)
     private const int INITIAL_SPECIAL_ELEMENT_AMOUNT = 10;
     private const int ExtraElementAmount = 10;
     private const float BOARD_FRACTION_FOR_SPREAD = 0.4f;
-    private const int BurstsPerPiece = 3;
 
     private readonly Dictionary<ElementData, int> _pooled = [];
     private readonly Queue<(ElementData Kind, ComponentData Component)> _components = [];
@@ -65,8 +64,7 @@ public sealed class PoolWarmer(CurrentLevelModel level)
         if (BridgeRefs.ElementVisualDataDictionary.GetElementVisualData(kind) is { } look)
         {
             PreWarm(look.VisualReference, count);
-            // A cascade pops pieces faster than their bursts fade, and one made mid-cascade costs a frame.
-            PreWarmDestructionEffect(look.VisualReference, BurstsPerPiece * count);
+            PreWarmDestructionEffect(look.VisualReference, count);
         }
         if (kind.ParentOfElement is { } next)
             PreWarm(next, count);

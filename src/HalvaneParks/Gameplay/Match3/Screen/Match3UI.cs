@@ -45,21 +45,20 @@ public sealed class Match3UI : UIPanel
     [Stored]
     private Template _handDescriptionPrefab = null!;
 
-    [Stored]
-    private Button _levelCompleteSkipButton = null!;
-
     private Button? _hideUnlockTooltipButton;
     private SceneObject? _activeToolFade;
     private SceneObject? _hammerDescription;
     private SceneObject? _sledgehammerDescription;
     private SceneObject? _handDescription;
 
-    [Stored]
-    private Button _frenzySkipButton = null!;
+    private TapSkipUI? _tapSkipUi;
+
+    /// <summary>The skip that the overlay is to serve, from the request until it is hidden.</summary>
+    private Action? _skipAction;
 
     public event Action<bool>? TooltipShown;
-    public event Action? LevelCompleteSkipClicked;
-    public event Action? FrenzySkipClicked;
+    public event Action? SkipLevelCompleteButtonClicked;
+    public event Action? SkipFrenzyButtonClicked;
 
     public override string Id => UIPanelId.MATCH3;
     public Transform FullScreenContent => _fullScreenContent;
@@ -78,10 +77,6 @@ public sealed class Match3UI : UIPanel
     {
         _optionPanel.Initialize();
         _optionPanel.OptionPanelButtonClicked += HideUnlockTooltips;
-        _levelCompleteSkipButton.Clicked += () => LevelCompleteSkipClicked?.Invoke();
-        _frenzySkipButton.Clicked += () => FrenzySkipClicked?.Invoke();
-        ActivateLevelCompleteSkipButton(false);
-        ActivateFrenzySkipButton(false);
     }
 
     /// <summary>Makes the three tool buttons, each showing the player's count and whether it is unlocked yet.</summary>
@@ -190,15 +185,70 @@ public sealed class Match3UI : UIPanel
 
     private IEnumerable<Tool> Toggles => new[] { HammerToggle, SledgehammerToggle, HandToggle }.OfType<Tool>();
 
-    public void ActivateLevelCompleteSkipButton(bool enable) => _levelCompleteSkipButton.SceneObject.SetActive(enable);
+    public void ActivateLevelCompleteSkipButton(bool enable) =>
+        ActivateSkipButton(enable, OnSkipLevelCompleteButtonClicked);
 
-    public void ActivateFrenzySkipButton(bool enable) => _frenzySkipButton.SceneObject.SetActive(enable);
+    public void ActivateFrenzySkipButton(bool enable) => ActivateSkipButton(enable, OnSkipFrenzyButtonClicked);
+
+    /// <summary>One full-screen overlay serves both skips, one at a time, in front of everything.</summary>
+    private void ActivateSkipButton(bool enable, Action action)
+    {
+        if (!enable)
+        {
+            DeactivateSkipButton();
+            return;
+        }
+        if (_skipAction == action)
+            return;
+        DeactivateSkipButton();
+        _skipAction = action;
+        UIManager.Instance.TryGetOrInstantiateAsync<TapSkipUI>(
+            UIPanelId.TAP_SKIP,
+            overlay =>
+            {
+                _tapSkipUi = overlay;
+                // Hidden again before it arrived.
+                if (_skipAction != action)
+                    return;
+                overlay.SkipButtonClicked += action;
+                overlay.BringToFront();
+                overlay.Activate();
+            },
+            atGlobalCanvas: true
+        );
+    }
+
+    private void DeactivateSkipButton()
+    {
+        var shown = _skipAction is not null;
+        _skipAction = null;
+        if (_tapSkipUi is not { } overlay)
+            return;
+        overlay.SkipButtonClicked -= OnSkipLevelCompleteButtonClicked;
+        overlay.SkipButtonClicked -= OnSkipFrenzyButtonClicked;
+        // The overlay counts its users, so only a skip that was shown gives its turn back.
+        if (shown)
+            overlay.Deactivate();
+    }
+
+    private void OnSkipLevelCompleteButtonClicked()
+    {
+        DeactivateSkipButton();
+        SkipLevelCompleteButtonClicked?.Invoke();
+    }
+
+    private void OnSkipFrenzyButtonClicked()
+    {
+        DeactivateSkipButton();
+        SkipFrenzyButtonClicked?.Invoke();
+    }
 
     public void DisableTooltipsAndOverlays()
     {
         DeactivateHammer();
         DeactivateSledgehammer();
         DeactivateHand();
+        HideUnlockTooltips();
         _optionPanel.Close();
     }
 
@@ -213,6 +263,12 @@ public sealed class Match3UI : UIPanel
     protected override void OnDestroy()
     {
         _optionPanel.OptionPanelButtonClicked -= HideUnlockTooltips;
+        if (_tapSkipUi is { } overlay)
+        {
+            overlay.SkipButtonClicked -= OnSkipLevelCompleteButtonClicked;
+            overlay.SkipButtonClicked -= OnSkipFrenzyButtonClicked;
+            UIManager.Instance?.Destroy(overlay);
+        }
         _hideUnlockTooltipButton?.Clicked.Clear();
         var tools = BridgeRefs.ToolsModel;
         if (HammerToggle is { } hammer)

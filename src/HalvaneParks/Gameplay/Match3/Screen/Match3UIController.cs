@@ -108,11 +108,15 @@ public sealed class Match3UIController : SceneBehaviour
         _match3Ui = ui;
         ui.Activate();
         _links.Add(
-            h => ui.LevelCompleteSkipClicked += h,
-            h => ui.LevelCompleteSkipClicked -= h,
+            h => ui.SkipLevelCompleteButtonClicked += h,
+            h => ui.SkipLevelCompleteButtonClicked -= h,
             OnSkipLevelCompletePressed
         );
-        _links.Add(h => ui.FrenzySkipClicked += h, h => ui.FrenzySkipClicked -= h, OnSkipFrenzyPressed);
+        _links.Add(
+            h => ui.SkipFrenzyButtonClicked += h,
+            h => ui.SkipFrenzyButtonClicked -= h,
+            OnSkipFrenzyPressed
+        );
         var banners = _bannerController;
         _links.Add(
             h => banners.ShowReshuffleBannerCalled += h,

@@ -30,6 +30,10 @@ public sealed class OptionPanelUI : SceneBehaviour
     [Stored]
     private SceneObject _soundOff = null!;
 
+    /// <summary>Over the rest of the screen while the panel is unfolded.</summary>
+    [Stored]
+    private Button _clickableBackground = null!;
+
     private bool _isActive;
     private bool _isEnable;
     private bool _isExitEnabled = true;
@@ -64,7 +68,8 @@ public sealed class OptionPanelUI : SceneBehaviour
         _musicButton.Clicked += OnMusicButton;
         _soundButton.Clicked += OnSoundButton;
         _exitButton.Clicked += OnExitButton;
-        _unfolded.SetActive(false);
+        _clickableBackground.Pressed += Close;
+        ShowUnfolded(false);
         ShowSettings();
         IsActive = false;
     }
@@ -92,16 +97,22 @@ public sealed class OptionPanelUI : SceneBehaviour
         if (!_isActive)
             return;
         _isEnable = true;
-        _unfolded.SetActive(true);
+        ShowUnfolded(true);
         OptionPanelButtonClicked?.Invoke();
     }
 
     private void Fold(bool report = true)
     {
         _isEnable = false;
-        _unfolded.SetActive(false);
+        ShowUnfolded(false);
         if (report)
             OnCloseOptionPanel?.Invoke();
+    }
+
+    private void ShowUnfolded(bool unfolded)
+    {
+        _unfolded.SetActive(unfolded);
+        _clickableBackground.SceneObject.SetActive(unfolded);
     }
 
     private void OnMusicButton()

@@ -1,8 +1,6 @@
-using HalvaneParks.Gameplay;
-
 namespace HalvaneParks.Services;
 
-/// <summary>A scene's music. Its track plays on through a change of scene until the next scene starts its own over it.</summary>
+/// <summary>A scene's music, which fades out when the scene is left; the next scene starts its own track.</summary>
 public sealed class MusicController : SceneBehaviour
 {
     [Stored]
@@ -17,10 +15,5 @@ public sealed class MusicController : SceneBehaviour
         BridgeRefs.AudioFacade.PlayMusic(_musicType);
     }
 
-    // Fading out here would leave the loading screen silent; the next track's start fades this one out under it.
-    protected override void OnDestroy()
-    {
-        if (AppFlow.Instance is not { IsInTransition: true })
-            BridgeRefs.AudioFacade?.StopMusic();
-    }
+    protected override void OnDestroy() => BridgeRefs.AudioFacade?.StopMusic();
 }

@@ -44,7 +44,7 @@ public sealed class LevelEndEvent : TrackingEvent
             var prefix = $"obj{index + 1}";
             Add($"{prefix}_remaining", remaining[index]);
             Add($"{prefix}_goal", objective.Goal);
-            Add($"{prefix}_type", objective.ObjectiveType);
+            Add($"{prefix}_type", (int)objective.ObjectiveType);
             Add($"{prefix}_target_type", string.Join(',', objective.TargetTypes));
         }
         Add("nb_objectives_left", remaining.Where(amount => amount > 0).Sum());

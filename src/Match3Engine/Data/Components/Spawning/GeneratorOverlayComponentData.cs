@@ -3,7 +3,7 @@ namespace Match3Engine;
 /// <summary>Covers some of the pieces that the generator beneath it spawns.</summary>
 public sealed class GeneratorOverlayComponentData : GeneratorComponentData
 {
-    [ModifiableInLevelEditor("elementWeightMappingList")]
+    [ModifiableInLevelEditor("extraElements")]
     public List<ElementWeightMapping> ElementWeightMappingList { get; init; } = [];
 
     [ModifiableInLevelEditor("weightForNoGeneration")]

@@ -43,7 +43,7 @@ internal sealed class FallForecast(Match3System system) : BoardMember(system)
             return false;
         if (
             tile.HasGravity(step)
-            && Board.GetElementAt(cell, _slider.Layer, includeDisabled: true)?.Has<GeneratorComponent>() == true
+            && Board.GetElementAt(cell, _slider.Layer, includeDisabled: true)?.GetComponentOfKind<GeneratorComponent>() is not null
         )
             return true;
         if (tile.Data.Enabled)

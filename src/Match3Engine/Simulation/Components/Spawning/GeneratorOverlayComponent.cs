@@ -7,13 +7,21 @@ public sealed class GeneratorOverlayComponent(Element element, GeneratorOverlayC
     public override void InitializeModifiedProperties(ModifiedProperties overrides)
     {
         var defaults = (GeneratorOverlayComponentData)Data;
-        Model.ElementWeightMappingList = overrides.Get("elementWeightMappingList", defaults.ElementWeightMappingList);
+        Model.ElementWeightMappingList = overrides.Get("extraElements", defaults.ElementWeightMappingList);
         Model.WeightForNoGeneration = overrides.Get("weightForNoGeneration", defaults.WeightForNoGeneration);
     }
 
     public override void OnSpawnedFromGeneratorInOtherLayer(Vector2Int origin) => TryGenerateElementAt(origin);
 
-    protected override void OnCellFreed(Vector2Int cell) { }
+    // It covers what is spawned beneath it, so a piece that moves, breaks or swaps away beside it is not its cue;
+    // a combination beside it and a freed tile still are.
+    public override void OnNeighborStartedMoving(Vector2Int neighborCoordinates) { }
+
+    public override void OnNeighborDestroyed(Element neighbor) { }
+
+    public override void OnNeighborSwapped(Vector2Int neighborCoordinates) { }
+
+    public override void OnNeighborForcedSwap(Vector2Int neighborCoordinates) { }
 
     protected override ElementData? GetRandomElement()
     {

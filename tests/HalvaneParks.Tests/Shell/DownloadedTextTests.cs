@@ -1,0 +1,29 @@
+using System.Collections;
+using System.Reflection;
+using CorvexNet.Localization;
+using HalvaneParks.Services;
+
+namespace HalvaneParks.Tests;
+
+public sealed class DownloadedTextTests : RulesTest
+{
+    [Theory]
+    [InlineData(typeof(RemoteLocalizationDataScriptableList), "ACCEPT", "Accepter")]
+    [InlineData(typeof(GuestLocalizationDataScriptableList), "LEVEL_SCREEN_MOVES", "Coups")]
+    public void A_text_list_that_failed_to_download_leaves_the_others_to_load(Type failed, string key, string text)
+    {
+        Content.Get<Template>("app_texts").Instantiate();
+        Host.Step();
+        var controller = Content.Get<LocalizationControllerReference>("localization").LocalizationController;
+        // As a failed load leaves it.
+        var loaded = (IDictionary)
+            typeof(AssetRefs).GetField("Loaded", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        loaded[failed] = null;
+
+        Assert.True(controller.Setlanguage(LanguageId.Fr));
+        Host.RunUntil(() => controller.IsLocalizationReady, seconds: 5);
+
+        Assert.Equal(text, LocalizationManager.Instance!.GetLocalizedValue(key));
+        Assert.Empty(Host.Errors);
+    }
+}

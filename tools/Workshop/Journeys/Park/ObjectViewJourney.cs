@@ -17,6 +17,7 @@ internal sealed class ObjectViewJourney : Journey
     private const string CiderHouse = "ostrel_cider_house";
     private const string Well = "ostrel_well";
     private const string Fountain = "ostrel_well_fountain";
+    private const string Blossom = "ostrel_well_blossom";
 
     private static readonly PreparedSave Save = new() { Coins = 5000, Also = () => LandSteps.Own(CiderHouse) };
 
@@ -44,6 +45,11 @@ internal sealed class ObjectViewJourney : Journey
         await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
         await player.Until(() => player.Shows(Fountain), what: "the fountain tried on");
         player.Shoot("tried-on");
+        // The tallest version keeps its crown clear of the title.
+        await player.Tap(UIPanelId.OBJECT_VIEW, Blossom);
+        await player.Until(() => player.Shows(Blossom), what: "the blossom tree tried on");
+        await player.Wait(1);
+        player.Shoot("tried-on-blossom");
         await player.TapAt(new(1100, 450));
         await player.WaitForFreeMode();
         Expect.Equal(false, player.Shows(Fountain));

@@ -18,8 +18,14 @@ internal sealed class ObjectViewJourney : Journey
     private const string Well = "ostrel_well";
     private const string Fountain = "ostrel_well_fountain";
     private const string Blossom = "ostrel_well_blossom";
+    private const string Pip = "cast_ostrel_pip";
 
-    private static readonly PreparedSave Save = new() { Coins = 5000, Also = () => LandSteps.Own(CiderHouse) };
+    private static readonly PreparedSave Save = new() { Coins = 5000, Also = () =>
+        {
+            LandSteps.Own(CiderHouse);
+            LandSteps.Own(Pip);
+        },
+    };
 
     public override IEnumerable<Sitting> Sittings => [new(TryOnAndBuy), new(FindTheFountain)];
 
@@ -64,6 +70,19 @@ internal sealed class ObjectViewJourney : Journey
         await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the purchase to end");
         await player.WaitForFreeMode();
         player.Shoot("bought");
+
+        // The host's outfits, with nothing of the land but the scenery round her in the picture.
+        var pip = Scenes.Find<StructureManager>()!.GetCast(Pip)!;
+        var point = Camera.Main!.WorldToScreenPoint(pip.Transform.Position + System.Numerics.Vector3.UnitY * 0.8f);
+        await player.TapAt(new(point.X, point.Y));
+        await player.Until(
+            () => player.Land().GetState() == LandState.ObjectViewMode && !player.IsTransitioning(),
+            what: "the outfits"
+        );
+        await player.Wait(1);
+        player.Shoot("outfits");
+        await player.Back();
+        await player.WaitForFreeMode();
     }
 
     /// <summary>Whether the camera leaves out what stands between it and the subject of a close look.</summary>

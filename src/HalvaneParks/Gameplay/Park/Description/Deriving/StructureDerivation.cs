@@ -113,10 +113,12 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             {
                 Figure = Figure(cast),
                 // The outfit view's name ribbon and caption stand over the upper third of the screen, and its cards
-                // and button at the foot: the character stands below the middle, clear of both.
+                // and button at the foot: the character stands below the middle, clear of both. Looked at from high
+                // enough that the picture ends on the ground near by, short of the horizon and the pale trees of the
+                // corners not yet opened.
                 CloseUp = Shot.CloseUp(
                     size,
-                    pitch: 18,
+                    pitch: 30,
                     yaw: Shot.BuilderAngles.Y,
                     margin: 1.8f,
                     rise: -0.32f

@@ -40,6 +40,11 @@ public sealed class LandLevelUpTests : LevelPopupTest
     private static float[] Widths(Label label)
     {
         var vertices = label.Vertices.ToArray();
-        return [.. Enumerable.Range(0, vertices.Length / 4).Select(glyph => MathF.Abs(vertices[glyph * 4 + 3].X - vertices[glyph * 4].X))];
+        return
+        [
+            .. Enumerable
+                .Range(0, vertices.Length / 4)
+                .Select(glyph => MathF.Abs(vertices[glyph * 4 + 3].X - vertices[glyph * 4].X)),
+        ];
     }
 }

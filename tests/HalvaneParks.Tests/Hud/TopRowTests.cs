@@ -61,18 +61,13 @@ public sealed class TopRowTests : LevelPopupTest
         var widgets = row.Select(id => Shown(id)!.Transform).ToList();
         for (var i = 0; i < widgets.Count; i++)
         for (var j = i + 1; j < widgets.Count; j++)
-        foreach (var one in WithOverhangs(widgets[i]))
-        foreach (var other in WithOverhangs(widgets[j]))
-            AssertApart(one, other);
+            foreach (var one in WithOverhangs(widgets[i]))
+            foreach (var other in WithOverhangs(widgets[j]))
+                AssertApart(one, other);
     }
 
     private static IEnumerable<Transform> WithOverhangs(Transform widget) =>
-        [
-            widget,
-            .. new[] { "Counter/Icon", "Counter/Plus" }
-                .Select(widget.Find)
-                .OfType<Transform>(),
-        ];
+        [widget, .. new[] { "Counter/Icon", "Counter/Plus" }.Select(widget.Find).OfType<Transform>()];
 
     private static void AssertApart(Transform one, Transform other)
     {

@@ -20,7 +20,10 @@ internal sealed class ObjectViewJourney : Journey
     private const string Blossom = "ostrel_well_blossom";
     private const string Pip = "cast_ostrel_pip";
 
-    private static readonly PreparedSave Save = new() { Coins = 5000, Also = () =>
+    private static readonly PreparedSave Save = new()
+    {
+        Coins = 5000,
+        Also = () =>
         {
             LandSteps.Own(CiderHouse);
             LandSteps.Own(Pip);

@@ -13,8 +13,8 @@ public sealed class NarrowScreenFitTests : IDisposable
           CanvasScaler: { referenceResolution: [1920, 1080], matchWidthOrHeight: 1 }
           children:
             Progress: { rect: top-left 520x130 at 30 -20, NarrowScreenFit: }
-            Lives: { rect: top-right 270x84 at -800 -30, NarrowScreenFit: }
-            Coins: { rect: top-right 270x84 at -480 -30, NarrowScreenFit: }
+            Lives: { rect: top-right 270x84 at -872 -30, NarrowScreenFit: }
+            Coins: { rect: top-right 270x84 at -520 -30, NarrowScreenFit: }
         """;
 
     private readonly HeadlessHost _host = new(
@@ -55,6 +55,6 @@ public sealed class NarrowScreenFitTests : IDisposable
         _host.Step(2);
 
         var lives = (RectTransform)row.Transform.Find("Lives")!;
-        Assert.Equal((new System.Numerics.Vector2(-800, -30), 1f), (lives.AnchoredPosition, lives.LocalScale.X));
+        Assert.Equal((new System.Numerics.Vector2(-872, -30), 1f), (lives.AnchoredPosition, lives.LocalScale.X));
     }
 }

@@ -56,11 +56,18 @@ public sealed class TopRowTests : LevelPopupTest
             Open<UIPanel>(id);
         Host.Run(0.5f);
 
+        // A counter's icon and its "+" hang past the ends of its pill, so they are measured with it, the "+" of the lives
+        // also while full lives hide it.
         var widgets = row.Select(id => Shown(id)!.Transform).ToList();
         for (var i = 0; i < widgets.Count; i++)
         for (var j = i + 1; j < widgets.Count; j++)
-            AssertApart(widgets[i], widgets[j]);
+            foreach (var one in WithOverhangs(widgets[i]))
+            foreach (var other in WithOverhangs(widgets[j]))
+                AssertApart(one, other);
     }
+
+    private static IEnumerable<Transform> WithOverhangs(Transform widget) =>
+        [widget, .. new[] { "Counter/Icon", "Counter/Plus" }.Select(widget.Find).OfType<Transform>()];
 
     private static void AssertApart(Transform one, Transform other)
     {

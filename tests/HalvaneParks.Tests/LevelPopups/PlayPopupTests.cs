@@ -47,6 +47,28 @@ public sealed class PlayPopupTests : LevelPopupTest
         Assert.Equal(("3", false, "kit/badge"), LookOf(popup.BombLinerBoosterButtonUi));
     }
 
+    [Fact]
+    public void The_badges_on_the_boosters_corners_keep_clear_of_the_boosters_title_and_the_play_button()
+    {
+        Level.Value = 7;
+        BridgeRefs.BoostersModel.RainbowBall.Count.Value = 9;
+        BridgeRefs.BoostersModel.BombLiner.Count.Value = 3;
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        popup.Initialize(8, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        Host.Step(2);
+
+        Rect Box(Transform part) => ((RectTransform)part).ScreenRect;
+        var title = Box(popup.Transform.Find("Frame/Boosters/Title")!);
+        var play = Box(popup.Transform.Find("Frame/Play")!);
+        foreach (var toggle in popup.Transform.Find("Frame/Boosters/Row")!.Children)
+        {
+            foreach (var corner in new[] { "Count", "Add", "Selected" }.Select(toggle.Find))
+                Assert.True(Box(corner!).Max.Y <= title.Min.Y, $"{corner!.Path} reaches into the title");
+            foreach (var foot in new[] { "Locked", "Lock/Badge" }.Select(toggle.Find))
+                Assert.True(Box(foot!).Min.Y > play.Max.Y, $"{foot!.Path} reaches into the play button");
+        }
+    }
+
     private static (string Count, bool IsLocked, string Badge) LookOf(PlayBoosterButtonUI toggle)
     {
         var badge = toggle.GetCountText().RequireComponent<Image>().Sprite;

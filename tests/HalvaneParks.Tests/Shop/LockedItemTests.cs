@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -41,6 +42,62 @@ public sealed class LockedItemTests : OstrelSceneTest
 
         // The helping hammer's card, the pouch's bomb liner, then the treasure chest's hammer, glove and rainbow ball.
         Assert.Equal(levels, Locks(UIPanelId.SHOP));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_large_card_hangs_a_locked_tools_band_beneath_its_icon_and_keeps_the_chest_clear_of_the_tools()
+    {
+        Level.Value = 3;
+        EnterOstrel();
+        Scenes
+            .Find<ShopPresenter>()!
+            .OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
+        Host.RunUntil(() => UI.Get<ShopUI>(UIPanelId.SHOP) is { Offers.Count: > 4 }, seconds: 5);
+        Host.Run(1);
+
+        static Rect Box(Transform part) => ((RectTransform)part).ScreenRect;
+        var rewards = UI.Get(UIPanelId.SHOP)!
+            .GetComponentsInChildren<ShopRewardUI>()
+            .Where(reward =>
+                reward.SceneObject.ActiveInHierarchy
+                && reward.Transform.Find("Text") is { } amount
+                && Box(amount).Max.Y < Box(reward.Transform.Find("Icon")!).Min.Y
+            )
+            .ToList();
+        var locked = rewards
+            .Where(reward =>
+                reward.GetComponentInChildren<LockedItemBadge>() is { } badge && badge.SceneObject.ActiveInHierarchy
+            )
+            .ToList();
+        Assert.Equal(4, locked.Count);
+        foreach (var reward in locked)
+        {
+            var (icon, amount) = (Box(reward.Transform.Find("Icon")!), Box(reward.Transform.Find("Text")!));
+            var band = Box(reward.Transform.Find("Icon/Lock/Band")!);
+            Assert.True(
+                band.Max.Y <= icon.Min.Y + 1 && band.Min.Y >= amount.Max.Y - 1,
+                $"the band at {band} covers the icon at {icon} or the amount at {amount}"
+            );
+        }
+
+        var chest = Box(
+            UI.Get(UIPanelId.SHOP)!
+                .GetComponentsInChildren<ShopOfferUI>()
+                .Single(offer => offer.Transform.Find("Ribbon") is not null)
+                .Transform.Find("Picture")!
+        );
+        Assert.All(
+            rewards.Select(reward => Box(reward.Transform.Find("Icon")!)),
+            icon =>
+                Assert.True(
+                    icon.Min.X >= chest.Max.X
+                        || icon.Max.X <= chest.Min.X
+                        || icon.Max.Y <= chest.Min.Y
+                        || icon.Min.Y >= chest.Max.Y,
+                    $"a tool at {icon} lies over the chest at {chest}"
+                )
+        );
         Assert.Empty(Host.Errors);
     }
 

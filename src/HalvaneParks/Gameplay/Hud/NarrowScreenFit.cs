@@ -3,13 +3,13 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>
 /// Shrinks a widget of the HUD's top row, and its distance from its corner of the canvas, in proportion while the
 /// canvas is narrower than the row needs: every widget of the row shrinks alike, so the row stays one row and its gaps
-/// stay open at any shape of screen (a 4:3 screen leaves the canvas 1440 wide where 16:9 gives 1920).
+/// stay open at any shape of screen (a 4:3 screen leaves the canvas 1440 wide where 16:9 gives 1920, and 16:10 1728).
 /// </summary>
 public sealed class NarrowScreenFit : UIBehaviour
 {
     /// <summary>The narrowest canvas on which the row has room at its full size.</summary>
     [Stored]
-    private float _fullWidth = 1700;
+    private float _fullWidth = 1780;
 
     private Vector2 _widePosition;
     private Vector3 _wideScale;

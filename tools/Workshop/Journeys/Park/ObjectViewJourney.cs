@@ -17,8 +17,18 @@ internal sealed class ObjectViewJourney : Journey
     private const string CiderHouse = "ostrel_cider_house";
     private const string Well = "ostrel_well";
     private const string Fountain = "ostrel_well_fountain";
+    private const string Blossom = "ostrel_well_blossom";
+    private const string Pip = "cast_ostrel_pip";
 
-    private static readonly PreparedSave Save = new() { Coins = 5000, Also = () => LandSteps.Own(CiderHouse) };
+    private static readonly PreparedSave Save = new()
+    {
+        Coins = 5000,
+        Also = () =>
+        {
+            LandSteps.Own(CiderHouse);
+            LandSteps.Own(Pip);
+        },
+    };
 
     public override IEnumerable<Sitting> Sittings => [new(TryOnAndBuy), new(FindTheFountain)];
 
@@ -44,6 +54,11 @@ internal sealed class ObjectViewJourney : Journey
         await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);
         await player.Until(() => player.Shows(Fountain), what: "the fountain tried on");
         player.Shoot("tried-on");
+        // The tallest version keeps its crown clear of the title.
+        await player.Tap(UIPanelId.OBJECT_VIEW, Blossom);
+        await player.Until(() => player.Shows(Blossom), what: "the blossom tree tried on");
+        await player.Wait(1);
+        player.Shoot("tried-on-blossom");
         await player.TapAt(new(1100, 450));
         await player.WaitForFreeMode();
         Expect.Equal(false, player.Shows(Fountain));
@@ -58,6 +73,19 @@ internal sealed class ObjectViewJourney : Journey
         await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the purchase to end");
         await player.WaitForFreeMode();
         player.Shoot("bought");
+
+        // The host's outfits, with nothing of the land but the scenery round her in the picture.
+        var pip = Scenes.Find<StructureManager>()!.GetCast(Pip)!;
+        var point = Camera.Main!.WorldToScreenPoint(pip.Transform.Position + System.Numerics.Vector3.UnitY * 0.8f);
+        await player.TapAt(new(point.X, point.Y));
+        await player.Until(
+            () => player.Land().GetState() == LandState.ObjectViewMode && !player.IsTransitioning(),
+            what: "the outfits"
+        );
+        await player.Wait(1);
+        player.Shoot("outfits");
+        await player.Back();
+        await player.WaitForFreeMode();
     }
 
     /// <summary>Whether the camera leaves out what stands between it and the subject of a close look.</summary>

@@ -93,6 +93,9 @@ internal sealed class SectionJourney : Journey
         await player.WaitFor(UIPanelId.SECTION_COMPLETED_UI);
         await player.Wait(1);
         player.Shoot("section-completed");
+        await player.ReadUntil(() => player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Arrow"), "the arrow on the park's bar");
+        await player.Wait(1);
+        player.Shoot("arrow-on-the-park-bar");
         await player.WaitForTheTutorialToLetGo();
         await player.Wait(2);
         player.Shoot("next-section");

@@ -1,8 +1,8 @@
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>
-/// The button of the land menu. Its badge counts the player's keys, against the price of the next land while there is
-/// one to buy.
+/// The button of the land menu. Its badge counts the player's keys, against the price of the next land while they fall
+/// short of it; once they pay for it, the count alone, as the button pulses to say that a land can be opened.
 /// </summary>
 public sealed class HudNavigationButtonUI : HudBadgedButtonUI
 {
@@ -14,7 +14,7 @@ public sealed class HudNavigationButtonUI : HudBadgedButtonUI
     public void UpdateRedDotUI()
     {
         var keys = BridgeRefs.PlayerResourceModel.LandKeyCount.Value;
-        if (BridgeRefs.ParkDataHelper.GetKeysForNextLand() is { } price)
+        if (BridgeRefs.ParkDataHelper.GetKeysForNextLand() is { } price && keys < price)
             SetBadge(keys, price);
         else
             SetBadge(keys);

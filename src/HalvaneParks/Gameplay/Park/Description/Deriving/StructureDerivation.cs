@@ -92,7 +92,9 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
                 Body = structure.ModelId is null
                     ? null
                     : new { ModelRenderer = new { model = structure.ModelId, material = GivesWay } },
-                CloseUp = Shot.CloseUp(size, pitch: 26, yaw: 25, margin: 1.1f).Placement,
+                // Sized by the tallest of its versions, a tree's crown included, and low enough to stand whole
+                // between the name's ribbon over the top of the screen and the button at its foot.
+                CloseUp = Shot.CloseUp(size, pitch: 26, yaw: 25, margin: 1.3f, rise: -0.1f).Placement,
                 Taps = structure.IsBase
                     ? new { layer = "StructureCollider", BoxCollider = new { center = size.Center, size = size.Size } }
                     : null,
@@ -111,10 +113,12 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             {
                 Figure = Figure(cast),
                 // The outfit view's name ribbon and caption stand over the upper third of the screen, and its cards
-                // and button at the foot: the character stands below the middle, clear of both.
+                // and button at the foot: the character stands below the middle, clear of both. Looked at from high
+                // enough that the picture ends on the ground near by, short of the horizon and the pale trees of the
+                // corners not yet opened.
                 CloseUp = Shot.CloseUp(
                     size,
-                    pitch: 18,
+                    pitch: 30,
                     yaw: Shot.BuilderAngles.Y,
                     margin: 1.8f,
                     rise: -0.32f

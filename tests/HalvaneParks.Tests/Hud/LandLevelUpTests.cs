@@ -1,0 +1,50 @@
+using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The park's new level, celebrated with its real template and motion, frame by frame.</summary>
+public sealed class LandLevelUpTests : LevelPopupTest
+{
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(29, 30)]
+    public void The_new_level_stands_whole_and_unveiled_for_long_enough_to_read(int from, int to)
+    {
+        var panel = Open<LandLevelUpUI>(UIPanelId.LAND_LEVEL_UP);
+        var number = panel.Transform.Find("Star/Text")!.RequireComponent<Label>();
+        var done = false;
+        panel.ShowLandLevelUp(from, to, () => done = true);
+
+        List<(string Text, float Alpha, float[] Widths)> frames = [];
+        while (!done && frames.Count < 60 * 10)
+        {
+            Host.Step(1);
+            // The motion fades the panel in and out through a group that it adds when it starts.
+            frames.Add((number.Text, panel.GetComponent<CanvasGroup>()?.Alpha ?? 1, Widths(number)));
+        }
+        Assert.True(done, "the celebration never ended");
+        number.Rebuild();
+        var whole = Widths(number);
+
+        // Each digit at least its own size, neither shrunk nor squeezed towards its neighbour, under no veil.
+        var readable = frames.Count(frame =>
+            frame.Text == to.ToString(CultureInfo.InvariantCulture)
+            && frame.Alpha > 0.95f
+            && frame.Widths.Length == whole.Length
+            && frame.Widths.Zip(whole).All(pair => pair.First >= pair.Second * 0.98f)
+        );
+        Assert.True(readable >= 60 * 2, $"the new level stood readable for {readable} frames only");
+    }
+
+    private static float[] Widths(Label label)
+    {
+        var vertices = label.Vertices.ToArray();
+        return
+        [
+            .. Enumerable
+                .Range(0, vertices.Length / 4)
+                .Select(glyph => MathF.Abs(vertices[glyph * 4 + 3].X - vertices[glyph * 4].X)),
+        ];
+    }
+}

@@ -67,6 +67,31 @@ public sealed class LiveOpsTests
     }
 
     [Fact]
+    public void Mail_carries_its_translations_for_the_game_to_read_in_its_language()
+    {
+        using var rig = Rig.Online(
+            """
+            $type: MailListing
+            welcome:
+              number: 904
+              lastsDays: 3
+              title: Welcome
+              body: Here you are.
+              translations: { fr: { title: Bienvenue, body: Vous voici. } }
+            plain: { number: 905, lastsDays: 3, title: Plain, body: Only English. }
+            """
+        );
+
+        var received = rig.Ok(rig.Get<IInGameMail>().GetReceivedAsync(new HashSet<string> { "-" }));
+
+        var welcome = received[904];
+        Assert.Equal(("Welcome", "Here you are."), (welcome.DefaultMessage.Title, welcome.DefaultMessage.Body));
+        var french = Assert.Single(welcome.LocalizedMessages);
+        Assert.Equal(("fr", "Bienvenue", "Vous voici."), (french.Key, french.Value.Title, french.Value.Body));
+        Assert.Empty(received[905].LocalizedMessages);
+    }
+
+    [Fact]
     public void The_services_mail_arrives_with_its_content_read_into_a_template_and_no_account_sends_any()
     {
         using var rig = Rig.Online(

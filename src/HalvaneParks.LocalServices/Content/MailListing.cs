@@ -16,6 +16,12 @@ public sealed class MailListing : DataAsset
     public string Title { get; init; } = null!;
     public string Body { get; init; } = null!;
 
+    /// <summary>
+    /// The title and body in other languages, by the locale that the game reads a mail in ("fr"); a game in any
+    /// other language reads them as written above.
+    /// </summary>
+    public IReadOnlyDictionary<string, MailText> Translations { get; init; } = new Dictionary<string, MailText>();
+
     /// <summary>What the game reads as JSON: the mail's type, rewards and picture.</summary>
     public Untyped? Content { get; init; }
 
@@ -28,7 +34,10 @@ public sealed class MailListing : DataAsset
             delivery.AddDays(LastsDays).ToUnixTimestamp(),
             new SorventInGameMailTargetKey(Target),
             new(Title, Body),
-            ReadOnlyDictionary<string, SorventInGameMailMessage>.Empty,
+            Translations.ToDictionary(
+                entry => entry.Key,
+                entry => new SorventInGameMailMessage(entry.Value.Title, entry.Value.Body)
+            ),
             Content is null ? SorventVoid.Instance : JsonConvert.SerializeObject(Content.Value)
         );
     }
@@ -37,5 +46,24 @@ public sealed class MailListing : DataAsset
     {
         if (Number is <= 0 or >= Mailboxes.FirstSentId || LastsDays <= 0)
             throw new FormatException($"a mail needs a number from 1 to {Mailboxes.FirstSentId - 1}, and lastsDays");
+        if (
+            Translations.FirstOrDefault(entry =>
+                entry.Key.Length is 0 or > MaxLocaleLength || entry.Value.Body is not { Length: > 0 }
+            ) is
+            { Key: { } locale }
+        )
+            throw new FormatException(
+                $"a mail's translation \"{locale}\" needs a locale of 1 to {MaxLocaleLength} letters, and a body"
+            );
     }
+
+    /// <summary>The longest locale that a mail may carry texts for.</summary>
+    private const int MaxLocaleLength = 5;
+}
+
+/// <summary>A mail's title and body in one language.</summary>
+public sealed class MailText
+{
+    public string? Title { get; init; }
+    public string Body { get; init; } = null!;
 }

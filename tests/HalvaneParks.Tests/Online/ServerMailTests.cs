@@ -28,6 +28,20 @@ public sealed class ServerMailTests : OnlineTest
         Assert.Empty(Network.ReadMailList);
     }
 
+    [Theory]
+    [InlineData(LanguageId.En, "Welcome to Halvane Parks!")]
+    [InlineData(LanguageId.Fr, "Bienvenue à Halvane Parks !")]
+    public void The_services_mail_reads_in_the_players_language(LanguageId language, string title)
+    {
+        IReadOnlyDictionary<long, SorventInGameMail>? received = null;
+        Mail.OnMailsRefreshed += mails => received = mails;
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        BridgeRefs.PlayerSettingsModel.Language = language;
+
+        Assert.Equal(title, new SorventInGameMailModel(Welcome, received![Welcome]).Title);
+    }
+
     /// <summary>The network module sends a request again by itself a few times before it reports a failure.</summary>
     [Theory]
     [InlineData(1, false)]

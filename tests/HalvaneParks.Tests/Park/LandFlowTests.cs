@@ -56,6 +56,26 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>A land's keeper welcomed after the first hour says hello before the land is given back.</summary>
+    [Fact]
+    public void A_keeper_welcomed_after_the_first_hour_says_hello()
+    {
+        Resources.SoftCurrency.Value = 1000;
+        BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(Data(CiderHouse)));
+        EnterOstrel();
+        var dialogue = Scenes.Find<DialogueController>()!;
+
+        BuildFlow.BuyStructure(Data("cast_ostrel_pip"), BuyStructureEntryPoint.CollectionMenu);
+        Host.RunUntil(() => dialogue.IsPlayingDialogueStory, seconds: 30);
+        Host.RunUntil(
+            () => dialogue.GetSpeakerInstance("cast_ostrel_pip") is { SceneObject.ActiveInHierarchy: true },
+            seconds: 5
+        );
+
+        Assert.True(BuildFlow.IsRunning);
+        Assert.Empty(Host.Errors);
+    }
+
     /// <summary>
     /// The experience of a purchase rises from the park's bar into its level, as the build flow asks: ten copies, in the
     /// air together, all landed by the time that the collector gives back, which the build flow waits on.

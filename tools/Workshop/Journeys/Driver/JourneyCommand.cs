@@ -7,8 +7,6 @@ namespace Workshop.Journeys;
 
 internal sealed class JourneyCommand : Command
 {
-    private static readonly TimeSpan LongestSitting = TimeSpan.FromMinutes(10);
-
     /// <summary>Starts a program as root without the capabilities by which root passes over permissions.</summary>
     private static readonly string[] HeldToPermissions =
     [
@@ -104,7 +102,9 @@ internal sealed class JourneyCommand : Command
     {
         var folder = Directory.CreateTempSubdirectory($"journey-{journey.Name}-");
         var sittings = journey.Sittings.ToList();
-        var passed = Enumerable.Range(0, sittings.Count).All(index => RunProcess(Command(index), output));
+        var passed = Enumerable
+            .Range(0, sittings.Count)
+            .All(index => RunProcess(Command(index), sittings[index].Longest, output));
         if (passed)
             folder.Delete(recursive: true);
         else
@@ -131,7 +131,7 @@ internal sealed class JourneyCommand : Command
             ];
     }
 
-    private static bool RunProcess(List<string> command, StringBuilder output)
+    private static bool RunProcess(List<string> command, TimeSpan longest, StringBuilder output)
     {
         using var process = Process.Start(
             new ProcessStartInfo(command[0], command[1..])
@@ -141,10 +141,10 @@ internal sealed class JourneyCommand : Command
             }
         )!;
         var (printed, complaints) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-        if (!process.WaitForExit(LongestSitting))
+        if (!process.WaitForExit(longest))
         {
             process.Kill();
-            output.AppendLine($"The game hung for {LongestSitting.TotalMinutes} minutes.");
+            output.AppendLine($"The game hung for {longest.TotalMinutes} minutes.");
         }
         process.WaitForExit();
         output.Append(printed.Result).Append(complaints.Result);

@@ -15,6 +15,9 @@ internal sealed record Sitting(Func<Player, Task> Play)
     /// </summary>
     public bool IsHeldToPermissions { get; init; }
 
+    /// <summary>How long the game may take before it is taken to have hung and is stopped.</summary>
+    public TimeSpan Longest { get; init; } = TimeSpan.FromMinutes(10);
+
     /// <summary>Changes how the game is started. It runs before the boot, so it may also prepare the data folder.</summary>
     public Func<LaunchOptions, LaunchOptions> Configure { get; init; } = options => options;
 }

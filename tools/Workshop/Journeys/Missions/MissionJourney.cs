@@ -120,7 +120,7 @@ internal sealed class MissionJourney : Journey
     /// The photo is grabbed from the frame drawn while its pass is on. A player's window draws every frame; the hidden
     /// one draws only for screenshots, so the journey shoots that frame, as the player would have seen it.
     /// </summary>
-    private static async Task ShootThePhotosFrame(Player player)
+    internal static async Task ShootThePhotosFrame(Player player)
     {
         await player.Until(
             () => RenderFeatureHelper.Instance?.GetPhotoRenderFeature().IsActive == true,

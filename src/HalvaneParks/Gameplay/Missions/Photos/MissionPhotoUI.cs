@@ -1,9 +1,12 @@
+using CorvexNet.Localization;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Shows the photo that ends a mission, and then files it in a copy of the guest's slot.</summary>
 public sealed class MissionPhotoUI : UIPanel
 {
     private const float CounterSeconds = 1;
+    private const string CaptionKey = "MISSION_PHOTO_CAPTION";
 
     [Stored]
     private Image _patternImage = null!;
@@ -27,6 +30,9 @@ public sealed class MissionPhotoUI : UIPanel
     private CallToActionAnimator _pulse = null!;
 
     [Stored]
+    private DynamicTMProText _caption = null!;
+
+    [Stored]
     private SlotFlight _flight = new() { Duration = 0.5f };
 
     public override string Id => UIPanelId.MISSION_PHOTO;
@@ -36,6 +42,13 @@ public sealed class MissionPhotoUI : UIPanel
 
     public void SetLandPattern(LandId land) =>
         _patternImage.LoadPicture(BridgeRefs.ParkDataHelper.GetLandPresentationData(land)?.LandTabBgPatternSprite);
+
+    /// <summary>Each land writes its own line under its photos, or the park's where it has none.</summary>
+    public void SetLandCaption(LandId land)
+    {
+        var key = $"{CaptionKey}_{land.ToString().ToUpperInvariant()}";
+        _caption.Text = $"loc:{(LocalizationManager.Instance?.ContainsKey(key) == true ? key : CaptionKey)}";
+    }
 
     public void Open()
     {

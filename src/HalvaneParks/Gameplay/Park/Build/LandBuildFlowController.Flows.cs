@@ -90,9 +90,13 @@ public sealed partial class LandBuildFlowController
         _missionsController.Refresh();
     }
 
+    /// <summary>
+    /// The story told once a task's structure is placed; none while the first hour's tutorial leads the purchase, as it
+    /// tells its own, in its own order.
+    /// </summary>
     private DialogueStory? OutroOfTask(StructureData structure)
     {
-        if (!structure.IsBaseStructure)
+        if (!structure.IsBaseStructure || _parkTutorialController.IsRunningThresholdFlow)
             return null;
         var type =
             StructuresDataHelper.IsBuilding(structure) ? TaskType.Build

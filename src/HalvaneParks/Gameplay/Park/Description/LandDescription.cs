@@ -23,7 +23,8 @@ public sealed class LandDescription : DataAsset, IAssetSource, IContentFillable
     public int MaxHeight { get; init; } = 140;
 
     /// <summary>The models from which the crowd is drawn.</summary>
-    public List<string> Crowd { get; init; } = ["guest_a", "guest_b", "guest_c", "guest_d"];
+    public List<string> Crowd { get; init; } =
+    ["guest_a", "guest_b", "guest_c", "guest_d", "guest_e", "guest_f", "guest_g", "guest_h", "guest_i", "guest_j"];
     public int CrowdSize { get; init; } = 36;
 
     /// <summary>Model lines for what lies flat around the sections.</summary>

@@ -12,6 +12,9 @@ public sealed class Gateway
     internal const long SmallAnswer = 1 << 20;
 
     private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
+
+    /// <summary>As a text is written to a response: without a byte-order mark, and what cannot be encoded replaced.</summary>
+    private static readonly UTF8Encoding AnswerEncoding = new(encoderShouldEmitUTF8Identifier: false);
     private readonly Database _database;
     private readonly Sessions _sessions;
     private readonly Switches _switches;
@@ -192,7 +195,8 @@ public sealed class Gateway
             var made = await _database.InTransactionAsync(() => prepared.Run(call));
             // In UTF-8 as it is made, where text would take twice the room, and again as it is written.
             using var answer = new MemoryStream();
-            SorventSerializer.WriteJson(answer, made());
+            using (var text = new StreamWriter(answer, AnswerEncoding, leaveOpen: true))
+                SorventSerializer.WriteJson(text, made());
             response.Headers[HeaderNames.NewAccessToken] = call.NewAccessToken;
             response.ContentType = "application/json; charset=utf-8";
             await response.Body.WriteAsync(answer.GetBuffer().AsMemory(0, (int)answer.Length));

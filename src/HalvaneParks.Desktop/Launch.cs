@@ -146,7 +146,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
             throw cannotStart;
         }
         var starting = RealWork.Track(_services.StartHeld());
-        _services.Link.Connect();
+        _services.Connect();
         OwnPages.Site = _services.Address;
         CommonInjector.SettingsServiceAddress = new Uri(_services.Address, "v1");
         AnalyticsSettings.DefaultCollectorEndpointUri = new Uri(_services.Address, "v1/messages");

@@ -16,6 +16,7 @@ public sealed class GatewayTests : IDisposable
     private readonly Database _database;
     private readonly WebApplication _routes;
     private readonly Gateway _gateway;
+    private readonly Sessions _sessions;
     private readonly string _token;
     private readonly string _otherToken;
 
@@ -28,12 +29,12 @@ public sealed class GatewayTests : IDisposable
         builder.WebHost.UseKestrel();
         builder.Services.AddRoutingCore();
         _routes = builder.Build();
-        var sessions = new Sessions(_database, content, switches);
-        _gateway = new(_routes, _database, sessions, switches, TimeProvider.System);
-        _database.Define(sessions.Tables);
-        sessions.Map(_gateway);
-        _token = LogIn(sessions, accountId: 1);
-        _otherToken = LogIn(sessions, accountId: 2);
+        _sessions = new Sessions(_database, content, switches);
+        _gateway = new(_routes, _database, _sessions, switches, TimeProvider.System);
+        _database.Define(_sessions.Tables);
+        _sessions.Map(_gateway);
+        _token = LogIn(_sessions, accountId: 1);
+        _otherToken = LogIn(_sessions, accountId: 2);
     }
 
     public void Dispose()
@@ -51,6 +52,7 @@ public sealed class GatewayTests : IDisposable
         _gateway.Command<SorventVoid, IReadOnlyDictionary<string, bool>>("test/written", (_, _) => written);
         _gateway.Command<SorventVoid, int, IReadOnlyDictionary<string, bool>>(
             "test/made",
+            (_, _) => 0,
             (_, _) => 1,
             (_, _) =>
             {
@@ -72,6 +74,7 @@ public sealed class GatewayTests : IDisposable
         var made = new ConcurrentDictionary<long, int>();
         _gateway.Command<SorventVoid, long, IReadOnlyDictionary<string, bool>>(
             "test/long",
+            (_, _) => 0,
             (call, _) => call.AccountId,
             (_, accountId) =>
             {
@@ -92,6 +95,38 @@ public sealed class GatewayTests : IDisposable
         var answered = await Task.WhenAll(waiting.Prepend(first)).WaitAsync(TimeSpan.FromSeconds(30));
         Assert.All(answered, http => Assert.Equal(StatusCodes.Status200OK, http.Response.StatusCode));
         Assert.Equal(readers.Count, made[1]);
+    }
+
+    /// <summary>
+    /// Accounts 1 and 2 each read as much as all large answers in flight may hold, and account 3 little: the second large
+    /// one is not read until the first is written, and the small one waits for neither.
+    /// </summary>
+    [Fact]
+    public async Task Large_answers_of_all_accounts_take_their_turns_and_small_ones_wait_for_none_of_them()
+    {
+        var read = new ConcurrentDictionary<long, bool>();
+        _gateway.Command<SorventVoid, long, IReadOnlyDictionary<string, bool>>(
+            "test/weighed",
+            (call, _) => call.AccountId == 3 ? Gateway.SmallAnswer : Gateway.AnswerBytes,
+            (call, _) =>
+            {
+                read[call.AccountId] = true;
+                return call.AccountId;
+            },
+            (_, _) => new Dictionary<string, bool> { ["KEY"] = true }
+        );
+        var slow = new SlowReader();
+        var first = SendAsync("test/weighed", _token, slow);
+        await slow.Reached.WaitAsync(TimeSpan.FromSeconds(30));
+
+        var second = SendAsync("test/weighed", _otherToken);
+        var small = await SendAsync("test/weighed", LogIn(_sessions, accountId: 3)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(StatusCodes.Status200OK, small.Response.StatusCode);
+        Assert.False(read.ContainsKey(2));
+        slow.Take();
+        await Task.WhenAll(first, second).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(StatusCodes.Status200OK, (await second).Response.StatusCode);
     }
 
     private static string LogIn(Sessions sessions, long accountId)

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using System.Text;
 using Tovarin.AnalyticsSdk;
 
@@ -26,30 +27,88 @@ public sealed class HostingBoundsTests : IDisposable
         _folder.Delete(recursive: true);
     }
 
+    /// <summary>
+    /// Another program holds every place on both ports, silent, and opens another connection for each one that is closed:
+    /// the game is answered on connections of its own, and another program by taking the place of a silent one.
+    /// </summary>
     [Fact]
-    public async Task Connections_beyond_the_bound_are_closed_at_once_and_those_already_open_are_still_answered()
+    public async Task Connections_that_another_program_holds_and_reopens_keep_neither_the_game_nor_others_out()
     {
-        var address = new IPEndPoint(IPAddress.Loopback, _backend.Address.Port);
-        Assert.Equal(HttpStatusCode.OK, (await _client.GetAsync(_backend.Address)).StatusCode);
-        var silent = new List<Socket>();
+        _backend.Connect();
+        using var holding = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var holders = (int[])[_backend.Address.Port, _backend.Link.Gateway.Port];
+        var held = holders
+            .SelectMany(port => Enumerable.Range(0, ConnectionLimit.PerPortOfThisProcess()).Select(_ => port))
+            .Select(port => HoldAsync(port, holding.Token))
+            .ToList();
         try
         {
-            // Left silent, as a program that means to use up the process's descriptors leaves them.
-            for (var i = 0; i < ConnectionLimit.PerPortOfThisProcess(); i++)
+            await Task.Delay(500);
+            for (var i = 0; i < 10; i++)
             {
-                silent.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
-                await silent[^1].ConnectAsync(address);
+                Assert.Equal(200, await GameGetsAsync(new Uri(_backend.Address, "public/gateway/ping")));
+                Assert.Equal(200, await GameGetsAsync(new Uri(_backend.Link.Gateway, "public/gateway/ping")));
             }
-            using var beyond = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
-            await beyond.ConnectAsync(address);
-
-            Assert.Equal(0, beyond.Receive(new byte[1]));
             Assert.Equal(HttpStatusCode.OK, (await _client.GetAsync(_backend.Address)).StatusCode);
         }
         finally
         {
-            silent.ForEach(socket => socket.Dispose());
+            await holding.CancelAsync();
+            await Task.WhenAll(held);
         }
+    }
+
+    /// <summary>
+    /// Another program's connections that each send a part of a request hold the others' places until they are timed
+    /// out: the next is closed at once, and the game's own are still answered.
+    /// </summary>
+    [Fact]
+    public async Task The_game_is_answered_while_the_places_of_others_are_taken()
+    {
+        _backend.Connect();
+        var address = new IPEndPoint(IPAddress.Loopback, _backend.Address.Port);
+        var speaking = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < ConnectionLimit.PerPortOfThisProcess(); i++)
+            {
+                speaking.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+                await speaking[^1].ConnectAsync(address);
+                await speaking[^1].SendAsync("GET / HTTP/1.1\r\n"u8.ToArray());
+            }
+            using var beyond = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
+            await beyond.ConnectAsync(address);
+            await beyond.SendAsync("GET / HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"u8.ToArray());
+
+            Assert.Equal(0, beyond.Receive(new byte[1]));
+            Assert.Equal(200, await GameGetsAsync(new Uri(_backend.Address, "public/gateway/ping")));
+        }
+        finally
+        {
+            speaking.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    /// <summary>Only the game was handed the key; whatever else begins as its greeting does is closed unanswered.</summary>
+    [Theory]
+    [InlineData(false, 32)]
+    [InlineData(true, 32)]
+    [InlineData(false, 31)]
+    public async Task A_greeting_without_the_games_key_is_closed_unanswered(bool isSecure, int keyBytes)
+    {
+        _backend.Connect();
+        var port = isSecure ? _backend.Link.Gateway.Port : _backend.Address.Port;
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
+        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, port));
+        var forged = new byte[1 + keyBytes];
+        RandomNumberGenerator.Fill(forged.AsSpan(1));
+        await socket.SendAsync(forged);
+        if (keyBytes < 32)
+            socket.Shutdown(SocketShutdown.Send);
+        else
+            await socket.SendAsync("GET /public/gateway/ping HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"u8.ToArray());
+
+        Assert.Equal(0, socket.Receive(new byte[1]));
     }
 
     /// <summary>A size from 2^31 on is more than the server can count; every reader of a body hears it as a bad request.</summary>
@@ -75,6 +134,31 @@ public sealed class HostingBoundsTests : IDisposable
         var answer = new StreamReader(stream, Encoding.ASCII).ReadLine();
 
         Assert.Equal("HTTP/1.1 400 Bad Request", answer);
+    }
+
+    /// <summary>A fresh connection from the game's own client, closed after its answer.</summary>
+    private static async Task<int> GameGetsAsync(Uri address)
+    {
+        using var request = new Tamsik.WebRequest(address.AbsoluteUri);
+        request.SetHeader("Connection", "close");
+        await request.Send().Task;
+        return request.StatusCode;
+    }
+
+    /// <summary>Holds a silent connection, and another each time that one is closed, until told to stop.</summary>
+    private static async Task HoldAsync(int port, CancellationToken stop)
+    {
+        var buffer = new byte[1];
+        while (!stop.IsCancellationRequested)
+        {
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, port), stop);
+                await socket.ReceiveAsync(buffer, stop);
+            }
+            catch (Exception failure) when (failure is SocketException or OperationCanceledException) { }
+        }
     }
 
     private static SslStream Secure(Stream connection)

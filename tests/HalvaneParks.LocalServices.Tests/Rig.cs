@@ -134,7 +134,7 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
         );
         Backend = new(ServicesFolder, content, Clock);
         Backend.Start();
-        Backend.Link.Connect();
+        Backend.Connect();
         _framework = Host.Await(Initializer.InitializeAsync());
         var dispatcher = Get<IRequestDispatcherUpdater>();
         Host.Await(dispatcher.InitializeWithRequestManagerPoolAsync(Get<IReflector>()));

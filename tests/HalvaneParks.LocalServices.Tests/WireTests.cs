@@ -295,6 +295,37 @@ public sealed class WireTests : IDisposable
         Assert.Equal(200, Post("login/visitor", Visitor(Guid.NewGuid()), token: null).StatusCode);
     }
 
+    [Fact]
+    public void A_flood_of_new_accounts_from_another_program_leaves_the_game_a_share_of_its_own()
+    {
+        using var other = new HttpClient(
+            new SocketsHttpHandler
+            {
+                UseProxy = false,
+                SslOptions = { RemoteCertificateValidationCallback = (_, _, _, _) => true },
+            }
+        );
+        int OtherLogsIn() =>
+            (int)
+                other
+                    .Send(
+                        new(
+                            System.Net.Http.HttpMethod.Post,
+                            $"{_rig.Backend.Link.Gateway}public/gateway/command/login/visitor"
+                        )
+                        {
+                            Content = new StringContent(Visitor(Guid.NewGuid())),
+                        }
+                    )
+                    .StatusCode;
+        for (var i = 0; i < Accounts.MaxNewPerMinute; i++)
+            Assert.Equal(200, OtherLogsIn());
+
+        Assert.Equal(429, OtherLogsIn());
+        Assert.Equal(200, Post("login/visitor", Visitor(_visitor), token: null).StatusCode);
+        Assert.Equal(429, OtherLogsIn());
+    }
+
     /// <summary>A write of account 1 with this many items, "K0" and on.</summary>
     private static string Items(int count) =>
         $$"""{"kind":{"val":"acc","id":"1"},"items":[{{string.Join(",", Enumerable.Range(0, count).Select(Item))}}]}""";

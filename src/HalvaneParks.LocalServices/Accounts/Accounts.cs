@@ -13,10 +13,14 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     internal const int MaxLaws = 100;
 
     /// <summary>
-    /// The most visitor accounts that are made in a minute. The game makes one for a new player; the bound keeps one
-    /// program from filling the database.
+    /// The most visitor accounts that are made in a minute for other programs, and the most for the game in whose process
+    /// the services run. The game makes one for a new player; the bound keeps one program from filling the database, and
+    /// the game's own, which no other program can pass for, keep a new player from being locked out by a flood.
     /// </summary>
     internal const int MaxNewPerMinute = 60;
+
+    /// <summary>When the game's own were made in the last minute, in Unix milliseconds, the earliest first.</summary>
+    private readonly Queue<long> _madeForTheGame = [];
 
     public string Tables =>
         """
@@ -74,14 +78,23 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
         return new(LogIn(call, accountId, isNew: known is null));
     }
 
-    /// <exception cref="Refusal">As many accounts were made in the last minute as may be.</exception>
+    /// <exception cref="Refusal">As many accounts were made in the last minute as may be, for the game or for others.</exception>
     private long Create(Call call, Guid visitorKey)
     {
-        var earliestOfBound = database.Scalar<long?>(
-            $"SELECT created FROM accounts ORDER BY id DESC LIMIT 1 OFFSET {MaxNewPerMinute - 1}"
-        );
-        if (earliestOfBound > call.Now - 60_000)
+        var minuteAgo = call.Now - 60_000;
+        while (_madeForTheGame.TryPeek(out var made) && made <= minuteAgo)
+            _madeForTheGame.Dequeue();
+        var isTaken = call.IsGamesOwn
+            ? _madeForTheGame.Count >= MaxNewPerMinute
+            // The game's own take nothing of the others' share: the latest accounts that hold a full share besides them.
+            : database.Scalar<long?>(
+                $"SELECT created FROM accounts ORDER BY id DESC LIMIT 1 OFFSET {MaxNewPerMinute - 1 + _madeForTheGame.Count}"
+            ) > minuteAgo;
+        if (isTaken)
             throw new Refusal("TOO_MANY_ACCOUNTS", Status429TooManyRequests);
+        // The commands take their turns, so no other changes the queue meanwhile.
+        if (call.IsGamesOwn)
+            _madeForTheGame.Enqueue(call.Now);
         return database.Scalar<long>(
             $"INSERT INTO accounts (visitor_key, created) VALUES ({visitorKey}, {call.Now}) RETURNING id"
         );

@@ -24,6 +24,7 @@ public sealed class StoredItems(Database database) : IEndpointFamily
     {
         gateway.Command<StorageReadInput, List<(string Key, string Item)>, SorventStorage>(
             "storage/read",
+            Weigh,
             Read,
             Answer
         );
@@ -41,17 +42,27 @@ public sealed class StoredItems(Database database) : IEndpointFamily
             $"REPLACE INTO items VALUES ({accountId}, {key}, {SorventSerializer.ToJson(new SorventStorageItem(stamp, Guid.NewGuid(), content))})"
         );
 
+    /// <summary>The bytes of the items asked for.</summary>
+    private long Weigh(Call call, StorageReadInput input)
+    {
+        call.RequireOwn(input.Kind);
+        return database.Scalar<long>(
+            $"SELECT IFNULL(SUM(LENGTH(CAST(item AS BLOB))), 0) FROM items WHERE account = {call.AccountId} AND key IN (SELECT value FROM json_each({KeysOf(input)}))"
+        );
+    }
+
     /// <summary>The rows of the items asked for, which are read into records only after the command's turn.</summary>
     private List<(string Key, string Item)> Read(Call call, StorageReadInput input)
     {
         call.RequireOwn(input.Kind);
-        // One statement for every key, of which there may be as many as the account holds.
-        var keys = System.Text.Json.JsonSerializer.Serialize(input.ItemKeys);
         return database.Query(
-            $"SELECT key, item FROM items WHERE account = {call.AccountId} AND key IN (SELECT value FROM json_each({keys}))",
+            $"SELECT key, item FROM items WHERE account = {call.AccountId} AND key IN (SELECT value FROM json_each({KeysOf(input)}))",
             row => (row.GetString(0), row.GetString(1))
         );
     }
+
+    /// <summary>For one statement for every key, of which there may be as many as the account holds.</summary>
+    private static string KeysOf(StorageReadInput input) => System.Text.Json.JsonSerializer.Serialize(input.ItemKeys);
 
     private static SorventStorage Answer(StorageReadInput input, List<(string Key, string Item)> rows) =>
         new(

@@ -14,6 +14,9 @@ public sealed class Call(HttpContext http, long now)
 
     internal string? NewAccessToken { get; set; }
 
+    /// <summary>Whether it came from the game in whose process the services run, which no other program can pass for.</summary>
+    internal bool IsGamesOwn { get; } = ConnectionGate.IsOwn(http);
+
     public string Header(string name) => http.Request.Headers[name].ToString();
 
     /// <exception cref="Refusal">The data is not the caller's.</exception>

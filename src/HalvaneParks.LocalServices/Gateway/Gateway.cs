@@ -5,7 +5,16 @@ namespace HalvaneParks.LocalServices;
 /// <summary>Speaks the gateway's wire format, so that a command's handler deals only in records.</summary>
 public sealed class Gateway
 {
+    /// <summary>What the answers in flight of either budget may have read together; an account holds at most as much.</summary>
+    internal const long AnswerBytes = 16 << 20;
+
+    /// <summary>Larger answers take their turns in a budget of their own.</summary>
+    internal const long SmallAnswer = 1 << 20;
+
     private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
+
+    /// <summary>As a text is written to a response: without a byte-order mark, and what cannot be encoded replaced.</summary>
+    private static readonly UTF8Encoding AnswerEncoding = new(encoderShouldEmitUTF8Identifier: false);
     private readonly Database _database;
     private readonly Sessions _sessions;
     private readonly Switches _switches;
@@ -13,6 +22,15 @@ public sealed class Gateway
 
     /// <summary>Keyed by the account that a command's token names.</summary>
     private readonly OneAtATime<long> _longAnswers = new();
+
+    /// <summary>
+    /// What the answers of long commands that are being made and written may hold together, by the bytes of what they
+    /// read, which they hold many times over as records and text: large ones take their turns in one budget, so that a
+    /// few accounts that read much hold neither the memory of the process nor the small answers that players wait for.
+    /// </summary>
+    private readonly ByteBudget _largeAnswers = new(AnswerBytes);
+
+    private readonly ByteBudget _smallAnswers = new(AnswerBytes);
 
     internal Gateway(
         IEndpointRouteBuilder routes,
@@ -41,23 +59,26 @@ public sealed class Gateway
     /// is written after that, so it must hold the values that it read rather than read them as it is enumerated.
     /// </summary>
     public void Command<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
-        Add(path, needsSession: true, isLong: false, Later(handle));
+        Add(path, needsSession: true, weigh: null, Later(handle));
 
     /// <summary>
     /// Adds a command for logged-in accounts whose answer takes long to make, such as "storage/read": what
     /// <paramref name="read"/> returns from its transaction, <paramref name="answer"/> makes into the answer while other
     /// commands take their turns. One account's such commands run one at a time, from their bodies to their answers' last
-    /// bytes, so that many of them hold no more than one of its answers at once; other accounts never wait for them.
+    /// bytes, so that many of them hold no more than one of its answers at once; other accounts never wait for them. What
+    /// all accounts' answers hold together is bounded: <paramref name="weigh"/> says, in a transaction of its own, the bytes
+    /// that <paramref name="read"/> will read, which wait for room before they are read.
     /// </summary>
     public void Command<TInput, TRead, TOutput>(
         string path,
+        Func<Call, TInput, long> weigh,
         Func<Call, TInput, TRead> read,
         Func<TInput, TRead, TOutput> answer
     ) =>
         Add<TInput, TOutput>(
             path,
             needsSession: true,
-            isLong: true,
+            weigh,
             (call, input) =>
             {
                 var found = read(call, input);
@@ -67,7 +88,7 @@ public sealed class Gateway
 
     /// <summary>Adds a command that comes before any session. A token that comes with it is ignored.</summary>
     public void OpenCommand<TInput, TOutput>(string path, Func<Call, TInput, TOutput> handle) =>
-        Add(path, needsSession: false, isLong: false, Later(handle));
+        Add(path, needsSession: false, weigh: null, Later(handle));
 
     private static Func<Call, TInput, Func<TOutput>> Later<TInput, TOutput>(Func<Call, TInput, TOutput> handle) =>
         (call, input) =>
@@ -121,7 +142,7 @@ public sealed class Gateway
     private void Add<TInput, TOutput>(
         string path,
         bool needsSession,
-        bool isLong,
+        Func<Call, TInput, long>? weigh,
         Func<Call, TInput, Func<TOutput>> handle
     ) =>
         Routes.MapPost(
@@ -130,16 +151,20 @@ public sealed class Gateway
                 AnswerAsync<TOutput>(
                     http,
                     path,
-                    isLong,
+                    isLong: weigh is not null,
                     body =>
                     {
                         var (input, malformed) = Parse<TInput>(body);
-                        return call =>
+                        TInput Checked(Call call)
                         {
                             if (needsSession)
                                 call.AccountId = _sessions.Authenticate(call);
-                            return handle(call, malformed is null ? input! : throw malformed);
-                        };
+                            return malformed is null ? input! : throw malformed;
+                        }
+                        return new(
+                            weigh is null ? null : call => weigh(call, Checked(call)),
+                            call => handle(call, Checked(call))
+                        );
                     }
                 )
         );
@@ -148,7 +173,7 @@ public sealed class Gateway
         HttpContext http,
         string path,
         bool isLong,
-        Func<byte[], Func<Call, Func<TOutput>>> prepare
+        Func<byte[], Prepared<TOutput>> prepare
     )
     {
         var response = http.Response;
@@ -162,13 +187,19 @@ public sealed class Gateway
             if (!http.Request.IsHttps)
                 throw new Refusal("TLS_REQUIRED", Status421MisdirectedRequest);
             using var turn = isLong ? await WaitForLongAnswersAsync(call, http.RequestAborted) : null;
-            var run = prepare(await ReadBodyAsync(http));
+            var prepared = prepare(await ReadBodyAsync(http));
             CheckAvailable(path);
-            var made = await _database.InTransactionAsync(() => run(call));
-            var answer = SorventSerializer.ToJson(made());
+            using var room = prepared.Weigh is { } weigh
+                ? await RoomForAsync(await _database.InTransactionAsync(() => weigh(call)), http.RequestAborted)
+                : null;
+            var made = await _database.InTransactionAsync(() => prepared.Run(call));
+            // In UTF-8 as it is made, where text would take twice the room, and again as it is written.
+            using var answer = new MemoryStream();
+            using (var text = new StreamWriter(answer, AnswerEncoding, leaveOpen: true))
+                SorventSerializer.WriteJson(text, made());
             response.Headers[HeaderNames.NewAccessToken] = call.NewAccessToken;
             response.ContentType = "application/json; charset=utf-8";
-            await response.WriteAsync(answer);
+            await response.Body.WriteAsync(answer.GetBuffer().AsMemory(0, (int)answer.Length));
         }
         catch (Exception exception) when (exception is not (IOException or OperationCanceledException))
         {
@@ -177,6 +208,9 @@ public sealed class Gateway
             response.Headers[HeaderNames.ErrorCode] = refusal.ErrorCode;
         }
     }
+
+    private Task<IDisposable> RoomForAsync(long bytes, CancellationToken cancellationToken) =>
+        (bytes > SmallAnswer ? _largeAnswers : _smallAnswers).TakeAsync(bytes, cancellationToken);
 
     /// <remarks>
     /// A command whose token is not genuine waits for none: its turn in the database refuses it before it holds an answer.
@@ -195,3 +229,6 @@ public sealed class Gateway
             throw new Refusal("IN_RAMP_DOWN", Status403Forbidden);
     }
 }
+
+/// <summary>A command whose body is read: how much its answer will read, for a long one, and its run in the database.</summary>
+internal sealed record Prepared<TOutput>(Func<Call, long>? Weigh, Func<Call, Func<TOutput>> Run);

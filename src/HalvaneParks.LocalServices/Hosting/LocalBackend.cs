@@ -1,5 +1,6 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
@@ -18,6 +19,9 @@ public sealed class LocalBackend : IDisposable
     private const int DiskFull = unchecked((int)0x80070070);
     private const int HandleDiskFull = unchecked((int)0x80070027);
 
+    /// <summary>How long a connection may send nothing, before its first request or after one.</summary>
+    private static readonly TimeSpan Silence = TimeSpan.FromSeconds(20);
+
     private static readonly Type[] Families =
     [
         .. typeof(LocalBackend)
@@ -31,6 +35,11 @@ public sealed class LocalBackend : IDisposable
     private readonly X509Certificate2 _certificate;
     private readonly Addresses _addresses;
     private WebApplication? _server;
+
+    /// <summary>What the game in this process sends first on each connection; another for each start, kept in memory only.</summary>
+    private byte[]? _greeting;
+
+    private bool _isConnected;
     private Task _starting = Task.CompletedTask;
     private TaskCompletionSource _answering = new();
 
@@ -56,6 +65,17 @@ public sealed class LocalBackend : IDisposable
     public Uri Address => _addresses.Plain;
     public BackendLink Link => new(_addresses.Secure, _certificate.RawData);
 
+    /// <summary>
+    /// Points this process's network client at the backend, as <see cref="BackendLink.Connect"/> does, and hands it the key
+    /// by which the backend knows its connections from those of any other program on this computer.
+    /// </summary>
+    public void Connect()
+    {
+        Link.Connect();
+        _isConnected = true;
+        Greet();
+    }
+
     /// <summary>Returns once requests are answered. After <see cref="Stop"/> it takes the same ports again.</summary>
     /// <exception cref="IOException">A port is taken.</exception>
     public void Start()
@@ -77,8 +97,11 @@ public sealed class LocalBackend : IDisposable
             return Task.CompletedTask;
         var sockets = new ListeningSockets(_addresses.Plain.Port, _addresses.Secure.Port);
         _addresses.Settle(sockets.Ports[0], sockets.Ports[1]);
+        var key = RandomNumberGenerator.GetBytes(32);
+        _greeting = ConnectionGate.GreetingOf(key);
+        Greet();
         _answering = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        return _starting = Task.Run(() => ComeUp(sockets));
+        return _starting = Task.Run(() => ComeUp(sockets, key));
     }
 
     /// <summary>Lets a backend that was started held answer what waits and whatever comes after.</summary>
@@ -89,6 +112,8 @@ public sealed class LocalBackend : IDisposable
     {
         Task.WaitAny(_starting);
         _answering.TrySetCanceled();
+        // Whoever takes the ports next is not the backend.
+        Ungreet();
         if (Interlocked.Exchange(ref _server, null) is { } server)
             OffThread(async () =>
             {
@@ -152,21 +177,37 @@ public sealed class LocalBackend : IDisposable
         }
     }
 
+    private void Greet()
+    {
+        if (_isConnected && _greeting is { } greeting)
+            foreach (var port in (int[])[_addresses.Plain.Port, _addresses.Secure.Port])
+                Tamsik.WebRequest.LoopbackGreetings[port] = greeting;
+    }
+
+    private void Ungreet()
+    {
+        if (Interlocked.Exchange(ref _greeting, null) is { } greeting)
+            foreach (var port in (int[])[_addresses.Plain.Port, _addresses.Secure.Port])
+                ((ICollection<KeyValuePair<int, byte[]>>)Tamsik.WebRequest.LoopbackGreetings).Remove(
+                    new(port, greeting)
+                );
+    }
+
     /// <summary>The caller may be the main thread, to whose context no continuation must be posted while it waits.</summary>
     private static void OffThread(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 
     /// <summary>The sockets that are not taken over are closed, so that a failure turns away whoever waits.</summary>
-    private async Task ComeUp(ListeningSockets sockets)
+    private async Task ComeUp(ListeningSockets sockets, byte[] key)
     {
         using (sockets)
         {
-            var server = Build(sockets);
+            var server = Build(sockets, key);
             await server.StartAsync();
             _server = server;
         }
     }
 
-    private WebApplication Build(ListeningSockets sockets)
+    private WebApplication Build(ListeningSockets sockets, byte[] key)
     {
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseSockets(transport =>
@@ -177,8 +218,17 @@ public sealed class LocalBackend : IDisposable
         {
             kestrel.Limits.MaxRequestBodySize = _content.Settings.MaxBodyBytes;
             Bound(kestrel.Limits);
-            kestrel.Listen(IPAddress.Loopback, _addresses.Plain.Port);
-            kestrel.Listen(IPAddress.Loopback, _addresses.Secure.Port, listener => listener.UseHttps(_certificate));
+            kestrel.Listen(IPAddress.Loopback, _addresses.Plain.Port, listener => listener.Use(Gate(key).PassAsync));
+            kestrel.Listen(
+                IPAddress.Loopback,
+                _addresses.Secure.Port,
+                listener =>
+                {
+                    // Before the handshake, whose work the gate spares the connections that it does not let in.
+                    listener.Use(Gate(key).PassAsync);
+                    listener.UseHttps(_certificate);
+                }
+            );
         });
         Offer(builder.Services);
 
@@ -202,16 +252,17 @@ public sealed class LocalBackend : IDisposable
     }
 
     /// <summary>
-    /// Any program on this computer may connect. Those beyond the bound are closed at once, and the silent ones in it are
-    /// soon closed, so that connections left open cannot take the descriptors of the game's process, nor hold the
-    /// bound for long against the game's own.
+    /// Any program on this computer may connect. Each port holds a bound of connections, so that connections left open
+    /// cannot take the descriptors of the game's process, and the game's own are let in whatever the others hold.
     /// </summary>
+    private static ConnectionGate Gate(byte[] key) => new(ConnectionLimit.PerPortOfThisProcess(), key, Silence);
+
+    /// <summary>Slow and silent connections are soon closed, so that they hold their places for long against no one.</summary>
     private static void Bound(KestrelServerLimits limits)
     {
-        limits.MaxConcurrentConnections = ConnectionLimit.PerPortOfThisProcess();
         limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-        // Also before the first request. A client sees that an idle connection was closed before it sends on it again.
-        limits.KeepAliveTimeout = TimeSpan.FromSeconds(20);
+        // A client sees that an idle connection was closed before it sends on it again.
+        limits.KeepAliveTimeout = Silence;
     }
 
     private async Task WhenAnswering(HttpContext context, RequestDelegate next)

@@ -24,6 +24,12 @@ public sealed class WebRequest(string url, string method = "GET", byte[]? body =
     /// <summary>A certificate that loopback servers may show besides those that the system trusts.</summary>
     public static X509Certificate2? PinnedLoopbackCertificate { get; set; }
 
+    /// <summary>
+    /// What a server on a loopback port, by its port, is sent before anything else on each new connection to it: a server in
+    /// this process knows by it the connections that this process opened from those of other programs.
+    /// </summary>
+    public static ConcurrentDictionary<int, byte[]> LoopbackGreetings { get; } = new();
+
     /// <summary>Whether a request sent under the running engine still waits for its end.</summary>
     internal static bool AnyUnanswered => !Unanswered.IsEmpty;
 

@@ -168,7 +168,7 @@ public sealed class EndpointTests
         using var client = new GameClient();
         using var endpoint = client.NewEndpoint();
         var connect = endpoint.ConnectAsync(new AddressInformation("127.0.0.1", server.Port), () => Task.CompletedTask);
-        client.PumpUntil(() => server.Current is not null, "the connection");
+        client.PumpUntil(() => server.Handshakes > 0, "the handshake");
 
         endpoint.Disconnect();
         client.PumpUntil(() => connect.IsCompleted, "the attempt to end");

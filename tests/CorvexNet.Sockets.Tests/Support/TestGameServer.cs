@@ -42,6 +42,11 @@ internal sealed class TestGameServer : IDisposable
     /// <summary>When set, the handshake gets no reply.</summary>
     public bool SilentHandshake { get; set; }
 
+    private int _handshakes;
+
+    /// <summary>How many handshake packets have come in, answered or not.</summary>
+    public int Handshakes => Volatile.Read(ref _handshakes);
+
     public Link? Current => _links.LastOrDefault();
 
     public int Links => _links.Count;
@@ -152,6 +157,7 @@ internal sealed class TestGameServer : IDisposable
             var payload = (GameServerMap)root["p"]!;
             if ((short)root["a"]! == 0)
             {
+                Interlocked.Increment(ref server._handshakes);
                 if (!server.SilentHandshake)
                     await Send("SFS.handshake", new GameServerMap());
                 return;

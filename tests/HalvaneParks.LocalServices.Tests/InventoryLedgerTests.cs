@@ -111,22 +111,34 @@ public sealed class InventoryLedgerTests : IDisposable
 
         Assert.Equal("LEDGER_TOO_LARGE", refusal);
         Assert.Equal(taken, MergeAll().Contributions.Count - 1);
-        Assert.InRange(taken, 100, Contributions.MaxContributors / 2);
+        Assert.InRange(taken, 10, 100);
     }
 
-    /// <summary>Every contributor that an account may have fits, each naming more resources than the game has.</summary>
+    /// <summary>A hundred devices fit, far more than a player has, each with every resource of the game at millions.</summary>
     [Fact]
-    public void A_ledger_of_every_contributor_of_the_game_fits_in_its_bytes()
+    public void A_ledger_of_a_hundred_devices_fits_in_its_bytes()
     {
-        var gameSized = Keys(16, "RESOURCE_");
-        for (var device = 0; device < Contributions.MaxContributors - 1; device += 50)
-            MergeAll([
-                .. Enumerable
-                    .Range(device, Math.Min(50, Contributions.MaxContributors - 1 - device))
-                    .Select(i => ($"{Guid.NewGuid():N}"[..16] + $"-{i}", 1L, gameSized)),
-            ]);
+        string[] game =
+        [
+            "HARD_CURRENCY",
+            "SOFT_CURRENCY",
+            "EVENT_CURRENCY",
+            "LIVES",
+            "INFINITE_LIVES",
+            "KEYS",
+            "BOMB_LINER",
+            "RAINBOW_BALL",
+            "DOUBLE_PLANES",
+            "HAMMER",
+            "SLEDGE_HAMMER",
+            "GLOVE",
+            "PRE_REG_TOKEN",
+        ];
+        var resources = game.ToDictionary(key => key, _ => 9_999_999L);
+        for (var device = 0; device < 100; device += 50)
+            MergeAll([.. Enumerable.Range(device, 50).Select(i => ($"{i:D4}{Guid.NewGuid():N}"[..16], 1L, resources))]);
 
-        Assert.Equal(Contributions.MaxContributors, MergeAll().Contributions.Count);
+        Assert.Equal(101, MergeAll().Contributions.Count);
     }
 
     private static List<(string, long, long)> Ledger(InventoryLedger ledger) =>

@@ -25,8 +25,11 @@ internal static class LedgerBounds
     /// <summary>The game has a dozen resources, and the backend knows a few more.</summary>
     internal const int MaxResourcesInAContribution = 64;
 
-    /// <summary>Room for every contributor that an account may have, each with every resource of the game.</summary>
-    internal const long MaxLedgerBytes = 512 * 1024;
+    /// <summary>
+    /// Room for a hundred devices, far more than a player has, each with every resource of the game at millions. A
+    /// ledger of this size already costs a merge several times what a player's does, and the others' commands wait on it.
+    /// </summary>
+    internal const long MaxLedgerBytes = 48 * 1024;
 
     /// <summary>Checks a contribution that a device sent, once it is written in the command's transaction.</summary>
     /// <exception cref="Refusal">

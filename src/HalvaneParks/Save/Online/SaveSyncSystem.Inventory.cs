@@ -16,6 +16,12 @@ public sealed partial class SaveSyncSystem
     private bool _isMergeAgainAsked;
 
     /// <summary>
+    /// The last merge asked for could not run or failed, so what this device changed may wait unsent: the periodic
+    /// calls merge again, since no other change may come to ask for it.
+    /// </summary>
+    public bool IsMergeOwed { get; private set; }
+
+    /// <summary>
     /// Merges the inventories through the server's ledger: what other devices and the server have changed is added
     /// here, then what has changed here is sent, after the park that it may have paid for. A merge that cannot run now
     /// is no error; one asked for while another is out runs right after it, so that what a purchase gives goes up with
@@ -30,7 +36,10 @@ public sealed partial class SaveSyncSystem
         _localInventorySystem.UpdateKeyValues();
         MainThread.Post(BridgeRefs.SaveSystem.SaveAllLocal);
         if (!CanReachOnlineInventory())
+        {
+            IsMergeOwed = true;
             return null;
+        }
         if (_isSynching)
         {
             _isMergeAgainAsked = true;
@@ -45,6 +54,7 @@ public sealed partial class SaveSyncSystem
                 _isMergeAgainAsked = false;
                 error = await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeAfterThePark();
             } while (_isMergeAgainAsked);
+            IsMergeOwed = error is not null;
             return error;
         }
         finally

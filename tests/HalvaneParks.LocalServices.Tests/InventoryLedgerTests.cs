@@ -50,6 +50,124 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.DoesNotContain("phone", Merge().Contributions.Keys);
     }
 
+    /// <summary>
+    /// A contribution that would leave the backend's own count or the amounts no room, or make the ledger that every
+    /// merge reads too large, is refused, and the ledger stays as it was: later gifts still come in whole.
+    /// </summary>
+    [Theory]
+    [InlineData("a count at the top of its range, under the backend's name", "COUNT_OUT_OF_RANGE")]
+    [InlineData("a count past what a reader of JSON holds", "COUNT_OUT_OF_RANGE")]
+    [InlineData("an amount that no balance holds", "AMOUNT_OUT_OF_RANGE")]
+    [InlineData("resources at 0 past the bound", "TOO_MANY_RESOURCES")]
+    public void A_contribution_out_of_bounds_is_refused_and_changes_nothing(string contribution, string refusal)
+    {
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(400))));
+        Merge(("phone", 1, -50));
+        var before = Ledger(MergeAll());
+        var resources = contribution switch
+        {
+            "an amount that no balance holds" => Gems(long.MaxValue / 2),
+            "resources at 0 past the bound" => Keys(LedgerBounds.MaxResourcesInAContribution + 1, "Z"),
+            _ => Gems(400),
+        };
+        var (contributor, count) = contribution switch
+        {
+            "a count at the top of its range, under the backend's name" => (
+                InventoryLedger.BackendContributor,
+                long.MaxValue
+            ),
+            "a count past what a reader of JSON holds" => ("tablet", LedgerBounds.MaxCount + 1),
+            _ => ("tablet", 1),
+        };
+
+        var (_, error) = _rig.Host.Await(
+            Send(new Dictionary<string, InventoryContribution> { [contributor] = new(count, resources) })
+        );
+
+        Assert.Equal((400L, refusal), (error?.HttpError?.HttpStatusCode, error?.HttpError?.ErrorCode));
+        Assert.Equal(before, Ledger(MergeAll()));
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(5))));
+        var backend = MergeAll().Contributions[InventoryLedger.BackendContributor];
+        Assert.Equal((2L, 405L), (backend.Count, backend.Resources["HARD_CURRENCY"]));
+        Assert.Equal(355, _rig.Inventory["HARD_CURRENCY"]);
+    }
+
+    /// <summary>
+    /// Every merge reads and answers the whole ledger, so resources at 0, which change no amount, still count against
+    /// its bound, which is met long before the cap on contributors.
+    /// </summary>
+    [Fact]
+    public void A_ledger_grown_past_its_bytes_is_refused_and_keeps_what_it_held()
+    {
+        var wide = Keys(LedgerBounds.MaxResourcesInAContribution, "WIDE_RESOURCE_");
+        string? refusal = null;
+        var taken = 0;
+        while (refusal is null && taken < Contributions.MaxContributors)
+        {
+            var batch = Enumerable.Range(taken, 10).Select(i => ($"wide-{i}", 1L, wide)).ToArray();
+            var (_, error) = _rig.Host.Await(Send(Contributing(batch)));
+            (refusal, taken) = (error?.HttpError?.ErrorCode, error is null ? taken + batch.Length : taken);
+        }
+
+        Assert.Equal("LEDGER_TOO_LARGE", refusal);
+        Assert.Equal(taken, MergeAll().Contributions.Count - 1);
+        Assert.InRange(taken, 10, 100);
+    }
+
+    /// <summary>A hundred devices fit, far more than a player has, each with every resource of the game at millions.</summary>
+    [Fact]
+    public void A_ledger_of_a_hundred_devices_fits_in_its_bytes()
+    {
+        string[] game =
+        [
+            "HARD_CURRENCY",
+            "SOFT_CURRENCY",
+            "EVENT_CURRENCY",
+            "LIVES",
+            "INFINITE_LIVES",
+            "KEYS",
+            "BOMB_LINER",
+            "RAINBOW_BALL",
+            "DOUBLE_PLANES",
+            "HAMMER",
+            "SLEDGE_HAMMER",
+            "GLOVE",
+            "PRE_REG_TOKEN",
+        ];
+        var resources = game.ToDictionary(key => key, _ => 9_999_999L);
+        for (var device = 0; device < 100; device += 50)
+            MergeAll([.. Enumerable.Range(device, 50).Select(i => ($"{i:D4}{Guid.NewGuid():N}"[..16], 1L, resources))]);
+
+        Assert.Equal(101, MergeAll().Contributions.Count);
+    }
+
+    private static List<(string, long, long)> Ledger(InventoryLedger ledger) =>
+        [
+            .. ledger.Contributions.Select(entry =>
+                (entry.Key, entry.Value.Count, entry.Value.Resources.GetValueOrDefault("HARD_CURRENCY"))
+            ),
+            ("amounts", 0, ledger.Resources["HARD_CURRENCY"]),
+        ];
+
+    private static Dictionary<string, long> Keys(int count, string prefix) =>
+        Enumerable.Range(0, count).ToDictionary(i => $"{prefix}{i:D2}", _ => 0L);
+
+    private InventoryLedger MergeAll(
+        params (string Contributor, long Count, Dictionary<string, long> Resources)[] contributions
+    ) => _rig.Ok(Send(Contributing(contributions)));
+
+    private static Dictionary<string, InventoryContribution> Contributing(
+        (string Contributor, long Count, Dictionary<string, long> Resources)[] contributions
+    ) =>
+        contributions.ToDictionary(
+            entry => entry.Contributor,
+            entry => new InventoryContribution(entry.Count, entry.Resources)
+        );
+
+    private Task<(InventoryLedger? Ledger, IRequestError? Error)> Send(
+        Dictionary<string, InventoryContribution> contributions
+    ) => _rig.Get<IInventory>().MergeAsync(new(_rig.Kind, contributions));
+
     private InventoryLedger Merge(params (string Contributor, long Count, long Gems)[] contributions) =>
         _rig.Ok(Send(contributions));
 

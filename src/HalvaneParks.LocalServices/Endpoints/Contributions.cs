@@ -41,7 +41,7 @@ internal sealed class Contributions(Database database)
                     .Where(amount => amount.Value != 0)
                     .ToDictionary()
             );
-            Put(accountId, InventoryLedger.BackendContributor, backend);
+            Write(accountId, InventoryLedger.BackendContributor, backend);
             held[InventoryLedger.BackendContributor] = backend;
         }
         return held;
@@ -57,11 +57,21 @@ internal sealed class Contributions(Database database)
         var resources = new Dictionary<string, long>(backend.Resources);
         foreach (var (key, change) in changes)
             resources[key] = resources.GetValueOrDefault(key) + change;
-        Put(accountId, InventoryLedger.BackendContributor, new(backend.Count + 1, resources));
+        Write(accountId, InventoryLedger.BackendContributor, new(backend.Count + 1, resources));
+    }
+
+    /// <summary>Takes a contribution that a device sent.</summary>
+    /// <exception cref="Refusal">
+    /// The account would have more than <see cref="MaxContributors"/>, or a ledger out of <see cref="LedgerBounds"/>.
+    /// </exception>
+    public void Put(long accountId, string contributor, InventoryContribution contribution)
+    {
+        Write(accountId, contributor, contribution);
+        LedgerBounds.Require(database, accountId, contribution);
     }
 
     /// <exception cref="Refusal">The account would have more than <see cref="MaxContributors"/>.</exception>
-    public void Put(long accountId, string contributor, InventoryContribution contribution)
+    private void Write(long accountId, string contributor, InventoryContribution contribution)
     {
         database.Execute(
             $"INSERT INTO inventory_contributions VALUES ({accountId}, {contributor}, {contribution.Count}, {SorventSerializer.ToJson(contribution.Resources)}) ON CONFLICT DO UPDATE SET count = excluded.count, resources = excluded.resources"

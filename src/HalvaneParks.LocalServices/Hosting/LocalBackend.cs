@@ -44,7 +44,7 @@ public sealed class LocalBackend : IDisposable
     private TaskCompletionSource _answering = new();
 
     /// <summary>Reads the content, so call it on the thread that owns the library. Nothing listens until it is started.</summary>
-    /// <param name="port">That of <see cref="Address"/>; 0 for any free one.</param>
+    /// <param name="port">That of <see cref="Address"/>, and the next one the gateway's; 0 for any free ones.</param>
     /// <exception cref="IOException">The folder or what is in it cannot be used.</exception>
     public LocalBackend(string folder, ContentLibrary content, TimeProvider clock, int port = 0)
     {

@@ -48,7 +48,11 @@ public sealed partial class NetworkManager
     private void TriggerPeriodicNetworkRequests()
     {
         if (Elapses(ref _periodicCallSaveTime, PERIODIC_CALL_SAVE_TIMER))
+        {
             _onlineStorageSystem.WriteAllOrFetchAgain().FireAndForget(Logger);
+            if (BridgeRefs.SaveSyncSystem.IsMergeOwed)
+                InventorySync.Start(Logger);
+        }
         if (Elapses(ref _periodicCallMailTime, PERIODIC_CALL_MAIL_TIMER))
             InGameMailService.Refresh().FireAndForget(Logger);
         if (_needsTokenRefresh)

@@ -105,8 +105,17 @@ public sealed class NetworkModel : DataAsset
 
     public bool Connected() => IsReacheable() && IsConnectivityStateValid();
 
+    /// <summary>Raised when a request finds the account logged in elsewhere, once until the bump is cleared.</summary>
+    public event Action? AccountBumped;
+
     /// <summary>An error of another kind does not clear a bump.</summary>
-    public void SetAccountBumped(bool hasAccountBumpError) => IsAccountBumped |= hasAccountBumpError;
+    public void SetAccountBumped(bool hasAccountBumpError)
+    {
+        if (!hasAccountBumpError || IsAccountBumped)
+            return;
+        IsAccountBumped = true;
+        AccountBumped?.Invoke();
+    }
 
     public void ResetAccountBumped() => IsAccountBumped = false;
 

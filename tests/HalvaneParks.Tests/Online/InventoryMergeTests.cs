@@ -151,21 +151,27 @@ public sealed class InventoryMergeTests : OnlineTest
         Assert.Equal(first, second);
     }
 
-    [Fact]
-    public void Spending_while_an_update_is_out_goes_with_the_next()
+    /// <summary>
+    /// As a purchase does: its price starts a merge, and what it gives is asked to merge while that one is out. Nothing
+    /// else changes after, so nothing else would send it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_change_made_while_a_merge_is_out_is_merged_right_after_it(int mergeSent)
     {
         Gems.Value -= 50;
-        var sent = Requests(Update) + 2;
+        var sent = Requests(Update) + mergeSent;
         var first = Sync.SyncInventory();
         Host.RunUntil(() => Requests(Update) == sent);
-        Gems.Value -= 7;
+        Gems.Value += 7;
+        Resources.SoftCurrency.Value += 1500;
         Assert.True(Sync.SyncInventory().IsCompleted);
-        Host.RunUntil(() => first.IsCompleted);
-        Assert.Equal(350, ServerInventory[KEY_HARD_CURRENCY]);
 
-        Merge();
+        Assert.Null(Host.Await(first));
 
-        AssertGemsEverywhere(343);
+        AssertGemsEverywhere(357);
+        Assert.Equal(Resources.SoftCurrency.Value, ServerInventory[KEY_SOFT_CURRENCY]);
     }
 
     [Fact]

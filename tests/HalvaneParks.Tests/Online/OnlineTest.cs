@@ -11,7 +11,7 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
 {
     private Guid? _visitorKey;
 
-    protected LocalBackend Backend { get; private set; } = null!;
+    protected LocalBackend Backend { get; set; } = null!;
     protected int Age { get; set; } = 30;
 
     protected static NetworkModel Network => BridgeRefs.NetworkModel;
@@ -38,10 +38,11 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
     /// Logs in as the boot does, up to the first fetch of the save, and sends the park, as the boot does, where the
     /// server holds none or an older one.
     /// </summary>
-    protected void GoOnline(Action<LocalBackend>? prepare = null, bool sendThePark = true)
+    /// <param name="port">The services' address's, as <c>./dev.sh serve --port</c> takes it; 0 for a free one.</param>
+    protected void GoOnline(Action<LocalBackend>? prepare = null, bool sendThePark = true, int port = 0)
     {
         Backend?.Dispose();
-        Backend = new(Folder("services"), Content, Time.Clock);
+        Backend = new(Folder("services"), Content, Time.Clock, port);
         Backend.Start();
         Backend.Link.Connect();
         prepare?.Invoke(Backend);

@@ -138,4 +138,25 @@ public sealed class WayOutTests : OstrelSceneTest
             .Single(text => text.Text == "loc:NO_BROWSER_MESSAGE");
         Assert.Equal("http://127.0.0.1:8080/terms", message.GetVariableValue(PageNotOpenedNotice.AddressVariable));
     }
+
+    /// <summary>
+    /// A request that finds the account taken over by another device tells the player at once, wherever in the land they
+    /// are, and not only at the next arrival or tap on a button; that merges balances again is the restart's.
+    /// </summary>
+    [Fact]
+    public void A_bump_found_while_the_land_is_shown_is_told_at_once()
+    {
+        EnterOstrel();
+        Assert.False(Shown(UIPanelId.NETWORK_RETRY_POPUP));
+
+        BridgeRefs.NetworkModel.SetAccountBumped(true);
+        Host.Step();
+
+        Assert.True(Shown(UIPanelId.NETWORK_RETRY_POPUP), "the bump told");
+        Assert.Contains(
+            "loc:MULTILOGIN_ACCOUNT_BUMPED",
+            NetworkRetryPopup.Instance.GetComponentsInChildren<DynamicTMProText>().Select(text => text.Text)
+        );
+        Assert.Empty(Host.Errors);
+    }
 }

@@ -15,7 +15,19 @@ internal sealed class ServeCommand : Command
     };
     private readonly Option<ushort> _port = new("--port")
     {
-        Description = "The port of the address; by default a free one.",
+        Description =
+            "The port of the address, and the next one the game's commands; by default free ones. Started again on it, "
+            + "the services are reached again by a game that is still running.",
+        Validators =
+        {
+            result =>
+            {
+                if (result.GetValueOrDefault<ushort>() == ushort.MaxValue)
+                    result.AddError(
+                        $"--port takes a port below {ushort.MaxValue}: the next one is the game's commands'."
+                    );
+            },
+        },
     };
 
     public ServeCommand()

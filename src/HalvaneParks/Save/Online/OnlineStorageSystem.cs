@@ -83,8 +83,8 @@ public sealed class OnlineStorageSystem : DataAsset
 
     /// <summary>
     /// Like <see cref="WriteAll"/>, but a session whose first fetch failed fetches again first, and writes only once
-    /// the copy it finds is no rival of this device's. The player is told, once a session, when the copy cannot be
-    /// written.
+    /// the copy it finds is no rival of this device's. The player is told when the copy cannot be written, once until
+    /// it is written again.
     /// </summary>
     public async Task<IRequestError?> WriteAllOrFetchAgain()
     {
@@ -98,8 +98,8 @@ public sealed class OnlineStorageSystem : DataAsset
     }
 
     /// <summary>
-    /// Raised once a session when the server's copy could not be brought up to date: true when that is because another
-    /// device wrote it.
+    /// Raised when the server's copy could not be brought up to date, once until it is again: true when that is because
+    /// another device wrote it.
     /// </summary>
     public event Action<bool>? CopyLeftBehind;
 
@@ -195,7 +195,8 @@ public sealed class OnlineStorageSystem : DataAsset
         var error = await WriteOneAtATime(pending);
         BridgeRefs.NetworkModel.NoteAccountBump(error);
         if (error is null && pending.Count == 0)
-            _sentHistory = history;
+            // The copy is up to date again: a later failure is news to the player.
+            (_sentHistory, _isLeftBehindTold) = (history, false);
         return error;
     }
 

@@ -12,10 +12,20 @@ public sealed partial class SaveSyncSystem
 
     private bool _isSynching;
 
+    /// <summary>A balance changed while a merge was out: that merge runs once more when it is done.</summary>
+    private bool _isMergeAgainAsked;
+
+    /// <summary>
+    /// The last merge asked for could not run or failed, so what this device changed may wait unsent: the periodic
+    /// calls merge again, since no other change may come to ask for it.
+    /// </summary>
+    public bool IsMergeOwed { get; private set; }
+
     /// <summary>
     /// Merges the inventories through the server's ledger: what other devices and the server have changed is added
-    /// here, then what has changed here is sent, after the park that it may have paid for. A merge that cannot run now,
-    /// or while another does, is no error.
+    /// here, then what has changed here is sent, after the park that it may have paid for. A merge that cannot run now
+    /// is no error; one asked for while another is out runs right after it, so that what a purchase gives goes up with
+    /// what it took, and the task of the merge that was out ends once both are done.
     /// </summary>
     public async Task<IRequestError?> SyncInventory()
     {
@@ -25,16 +35,32 @@ public sealed partial class SaveSyncSystem
         // save writes both, or else the one at the start of the next frame.
         _localInventorySystem.UpdateKeyValues();
         MainThread.Post(BridgeRefs.SaveSystem.SaveAllLocal);
-        if (_isSynching || !CanReachOnlineInventory())
+        if (!CanReachOnlineInventory())
+        {
+            IsMergeOwed = true;
             return null;
+        }
+        if (_isSynching)
+        {
+            _isMergeAgainAsked = true;
+            return null;
+        }
         _isSynching = true;
         try
         {
-            return await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeAfterThePark();
+            IRequestError? error;
+            do
+            {
+                _isMergeAgainAsked = false;
+                error = await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeAfterThePark();
+            } while (_isMergeAgainAsked);
+            IsMergeOwed = error is not null;
+            return error;
         }
         finally
         {
             _isSynching = false;
+            _isMergeAgainAsked = false;
         }
     }
 

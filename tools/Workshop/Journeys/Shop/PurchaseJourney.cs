@@ -64,6 +64,19 @@ internal sealed class PurchaseJourney : Journey
         Expect.Equal(gems + 500 - 150, ShopSteps.HardCurrency);
         Expect.That(BridgeRefs.ToolsModel.Hammer.Count.Value > 0, "the hammer is the player's");
         player.Shoot("hammer-bought");
+        // Its price starts a merge, and the hammer comes while that is out: both go up, with nothing else to send them.
+        var account = long.Parse(BridgeRefs.NetworkModel.AccountId!, System.Globalization.CultureInfo.InvariantCulture);
+        await player.Until(
+            () =>
+                player.Launch.Services.Get<Inventories>().Of(account).Resources.GetValueOrDefault("HAMMER")
+                == BridgeRefs.ToolsModel.Hammer.Count.Value,
+            seconds: 10,
+            what: "the hammer on the services"
+        );
+        Expect.Equal(
+            (long)ShopSteps.HardCurrency,
+            player.Launch.Services.Get<Inventories>().Of(account).Resources["HARD_CURRENCY"]
+        );
     }
 
     private static async Task KillOnceTheStoreConfirms(Player player)

@@ -27,16 +27,22 @@ public sealed class MultiLoginController : SceneBehaviour
         );
     }
 
+    /// <remarks>
+    /// The player is told as soon as a request finds the account taken over, as of a save that could not be written:
+    /// until the restart nothing that this device changes can be sent, and the restart sends what it holds.
+    /// </remarks>
     protected override void OnEnable()
     {
         Fingers.Down += OnFinger;
         Fingers.Tap += OnFinger;
+        BridgeRefs.NetworkModel.AccountBumped += TryShowAccountBumpedPopup;
     }
 
     protected override void OnDisable()
     {
         Fingers.Down -= OnFinger;
         Fingers.Tap -= OnFinger;
+        BridgeRefs.NetworkModel.AccountBumped -= TryShowAccountBumpedPopup;
     }
 
     private void OnFinger(Finger finger)

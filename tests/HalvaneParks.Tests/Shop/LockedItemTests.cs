@@ -25,20 +25,25 @@ public sealed class LockedItemTests : OstrelSceneTest
                 ),
         ];
 
+    /// <summary>The shop from the park's gem counter, with every card laid out.</summary>
+    private void OpenTheShop(int levelsWon)
+    {
+        Level.Value = levelsWon;
+        EnterOstrel();
+        Scenes
+            .Find<ShopPresenter>()!
+            .OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
+        Host.RunUntil(() => UI.Get<ShopUI>(UIPanelId.SHOP) is { Offers.Count: > 4 }, seconds: 5);
+        Host.Run(1);
+    }
+
     [Theory]
     [InlineData(3, new[] { "6", "8", "6", "23", "13" })]
     [InlineData(6, new[] { "8", "23", "13" })]
     [InlineData(40, new string[0])]
     public void The_shop_shows_the_level_that_unlocks_each_locked_tool_of_a_card(int levelsWon, string[] levels)
     {
-        Level.Value = levelsWon;
-        EnterOstrel();
-
-        Scenes
-            .Find<ShopPresenter>()!
-            .OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
-        Host.RunUntil(() => UI.Get<ShopUI>(UIPanelId.SHOP) is { Offers.Count: > 4 }, seconds: 5);
-        Host.Run(1);
+        OpenTheShop(levelsWon);
 
         // The helping hammer's card, the pouch's bomb liner, then the treasure chest's hammer, glove and rainbow ball.
         Assert.Equal(levels, Locks(UIPanelId.SHOP));
@@ -48,13 +53,7 @@ public sealed class LockedItemTests : OstrelSceneTest
     [Fact]
     public void A_large_card_hangs_a_locked_tools_band_beneath_its_icon_and_keeps_the_chest_clear_of_the_tools()
     {
-        Level.Value = 3;
-        EnterOstrel();
-        Scenes
-            .Find<ShopPresenter>()!
-            .OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
-        Host.RunUntil(() => UI.Get<ShopUI>(UIPanelId.SHOP) is { Offers.Count: > 4 }, seconds: 5);
-        Host.Run(1);
+        OpenTheShop(levelsWon: 3);
 
         static Rect Box(Transform part) => ((RectTransform)part).ScreenRect;
         var rewards = UI.Get(UIPanelId.SHOP)!

@@ -120,7 +120,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
                     size,
                     pitch: 30,
                     yaw: Shot.BuilderAngles.Y,
-                    margin: 1.8f,
+                    margin: 1.95f,
                     rise: -0.32f
                 ).Placement,
             },

@@ -38,7 +38,7 @@ internal sealed class FirstGuestsJourney : Journey
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         await player.Wait(ReadingSeconds);
         await player.ReadTheBubble(untilTheLastLine: true);
-        await player.TapAt(TheLandCardsBuyButton());
+        await player.TapAt(FirstRunJourney.BuyButtonUnderTheBubble());
         await player.Until(() => Scenes.Find<LandController>() is not null, seconds: 60, what: "the first land");
         var (levels, mayBuy) = (0, false);
         while (!GuestsWalk() && levels <= MostLevels + 2)
@@ -242,18 +242,4 @@ internal sealed class FirstGuestsJourney : Journey
         await player.Until(() => AppFlow.Instance.CurrentState != AppFlowState.Match3, what: "leaving the level");
         await player.WaitForTheScene();
     }
-
-    /// <summary>The buy button of the land card in the middle of the land menu, which the host's last line is about.</summary>
-    private static System.Numerics.Vector2 TheLandCardsBuyButton() =>
-        (
-            Scenes
-                .FindAll<LandCardUI>()
-                .Select(card => card.Transform.Find("Buy"))
-                .OfType<RectTransform>()
-                .Where(button => button.SceneObject.ActiveInHierarchy)
-                .MinBy(button => Math.Abs(button.ScreenRect.Center.X - Screen.Size.X / 2))
-            ?? throw new JourneyFailure("no land card's buy button in the land menu")
-        )
-            .ScreenRect
-            .Center;
 }

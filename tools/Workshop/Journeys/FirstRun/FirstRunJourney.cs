@@ -285,7 +285,7 @@ internal sealed class FirstRunJourney : Journey
     private static int Structures => TutorialSteps.Structures;
 
     /// <summary>The focused card's buy button, seen beside the host's last line, which a tap there reaches too.</summary>
-    private static System.Numerics.Vector2 BuyButtonUnderTheBubble()
+    internal static System.Numerics.Vector2 BuyButtonUnderTheBubble()
     {
         Expect.That(Sight.Within(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble").Any(), "the host's last line still shown");
         var buy =

@@ -19,4 +19,11 @@ public sealed class InventoryLedger(
     public IReadOnlyDictionary<string, InventoryContribution> Contributions { get; } = Require.NotNull(contributions);
 }
 
-internal sealed class SerializerInventoryLedger() : SerializerRecord<InventoryLedger>(10307);
+internal sealed class SerializerInventoryLedger() : SerializerRecord<InventoryLedger>(10307)
+{
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureMapSerializer<string, InventoryContribution>();
+        AotHelper.EnsureMapSerializer<string, long>();
+    }
+}

@@ -20,4 +20,7 @@ public sealed class InventoryMergeInput(
     public IReadOnlyDictionary<string, InventoryContribution> Contributions { get; } = Require.NotNull(contributions);
 }
 
-internal sealed class SerializerInventoryMergeInput() : SerializerRecord<InventoryMergeInput>(10306);
+internal sealed class SerializerInventoryMergeInput() : SerializerRecord<InventoryMergeInput>(10306)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, InventoryContribution>();
+}

@@ -27,6 +27,7 @@ internal sealed partial class SessionOpener(
 ) : ISessionOpener
 {
     private static readonly ILogger Logger = Logging.GetLogger("CorvexNet.SessionOpener");
+
     // The first and last dates that the calendar holds, in milliseconds since 1970.
     private const long MinUnixMilliseconds = -62_135_596_800_000;
     private const long MaxUnixMilliseconds = 253_402_300_799_999;

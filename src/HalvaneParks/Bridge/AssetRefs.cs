@@ -73,6 +73,7 @@ public sealed class AssetRefs : DataAsset
     public static ElementDataTypeDictionary ElementDataTypeDictionary => Match3BusinessFacade?.Rules?.Codes!;
     public static LandDataScriptableList LandDataList => Get<LandDataScriptableList>();
     public static LevelStreakData LevelStreakData => Get<LevelStreakData>();
+
     /// <summary>Null when the list failed to download.</summary>
     public static RemoteLocalizationDataScriptableList? RemoteLocalizationDataScriptableList =>
         Get<RemoteLocalizationDataScriptableList>();

@@ -36,7 +36,10 @@ public sealed class TopRowTests : LevelPopupTest
         Host.Run(1);
 
         var options = ((Match3UI)Shown(UIPanelId.MATCH3)!).OptionPanel;
-        AssertApart(Shown(UIPanelId.HUD_HARD_CURRENCY)!.Transform.Find("Counter")!, options.Transform.Find("Options/Button")!);
+        AssertApart(
+            Shown(UIPanelId.HUD_HARD_CURRENCY)!.Transform.Find("Counter")!,
+            options.Transform.Find("Options/Button")!
+        );
     }
 
     [Theory]

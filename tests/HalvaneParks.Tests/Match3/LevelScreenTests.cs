@@ -1,6 +1,6 @@
+using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
-using System.Numerics;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests;

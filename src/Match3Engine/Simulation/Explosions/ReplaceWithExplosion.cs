@@ -52,7 +52,9 @@ public sealed class ReplaceWithExplosion(Match3System system, Vector2Int origin,
         ];
         var spawnCells = Board
             .GetGrid(LayerType.OnGrid)
-            .Elements.SelectMany(element => element.GetComponentOfKind<GeneratorComponent>()?.GetSpawnGridCoords() ?? []);
+            .Elements.SelectMany(element =>
+                element.GetComponentOfKind<GeneratorComponent>()?.GetSpawnGridCoords() ?? []
+            );
         List<Vector2Int> cells =
         [
             .. Screens

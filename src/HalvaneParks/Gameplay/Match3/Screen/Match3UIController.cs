@@ -112,11 +112,7 @@ public sealed class Match3UIController : SceneBehaviour
             h => ui.SkipLevelCompleteButtonClicked -= h,
             OnSkipLevelCompletePressed
         );
-        _links.Add(
-            h => ui.SkipFrenzyButtonClicked += h,
-            h => ui.SkipFrenzyButtonClicked -= h,
-            OnSkipFrenzyPressed
-        );
+        _links.Add(h => ui.SkipFrenzyButtonClicked += h, h => ui.SkipFrenzyButtonClicked -= h, OnSkipFrenzyPressed);
         var banners = _bannerController;
         _links.Add(
             h => banners.ShowReshuffleBannerCalled += h,

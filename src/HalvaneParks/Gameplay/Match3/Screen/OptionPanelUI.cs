@@ -68,7 +68,9 @@ public sealed class OptionPanelUI : SceneBehaviour
         _musicButton.Clicked += OnMusicButton;
         _soundButton.Clicked += OnSoundButton;
         _exitButton.Clicked += OnExitButton;
-        _clickableBackground.Pressed += Close;
+        // Folded as the finger lifts, not as it goes down: otherwise the board, given back to the player at once,
+        // takes the same touch as its own and picks the piece beneath.
+        _clickableBackground.Released += Close;
         ShowUnfolded(false);
         ShowSettings();
         IsActive = false;

@@ -43,7 +43,8 @@ internal sealed class FallForecast(Match3System system) : BoardMember(system)
             return false;
         if (
             tile.HasGravity(step)
-            && Board.GetElementAt(cell, _slider.Layer, includeDisabled: true)?.GetComponentOfKind<GeneratorComponent>() is not null
+            && Board.GetElementAt(cell, _slider.Layer, includeDisabled: true)?.GetComponentOfKind<GeneratorComponent>()
+                is not null
         )
             return true;
         if (tile.Data.Enabled)

@@ -139,14 +139,13 @@ internal sealed class OfflineBootJourney : Journey
         await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
     }
 
-    /// <summary>The next touch after the server refused this device's session tells the player, and starts again logged out.</summary>
+    /// <summary>The server refusing this device's session is told at once, without a touch, and starts again logged out.</summary>
     private static async Task LoseTheAccountToAnotherDevice(Player player)
     {
         player.AllowFailedRequests();
         await player.ArriveInTheLand();
         player.Launch.Services.Faults.Fail("storage/write", 403, "SESSION_MISMATCH");
         await player.Until(() => BridgeRefs.NetworkModel.IsAccountBumped, seconds: 90, what: "the refused save");
-        await player.Tap(UIPanelId.HUD_SOFT_CURRENCY);
         await player.WaitForTheRetryPopup();
         await player.Wait(1);
         player.ShootWithTexts("account-bumped");

@@ -23,7 +23,12 @@ internal sealed class ForeignCastJourney : Journey
             .BuyStructure(BridgeRefs.StructureDataList.Dictionary[Bramble], BuyStructureEntryPoint.CollectionMenu);
         await player.Until(() => BridgeRefs.ParkModel.CurrentLand == LandId.Brakka, what: "the other land");
         await player.Until(() => Scenes.Find<LoadingDockController>() is not null, what: "the dock");
-        await player.Until(() => !Scenes.Find<LandBuildFlowController>()!.IsRunning, what: "the build to end");
+        // The keeper says hello on arrival; the build ends once the story is read.
+        while (Scenes.Find<LandBuildFlowController>()!.IsRunning)
+        {
+            await player.ReadTheStory();
+            await player.Wait(0.3f);
+        }
         await player.WaitForFreeMode();
         var bramble = BridgeRefs.PlayerStructureModelList.GetStructureModel(Bramble)!;
         Expect.Equal(true, Scenes.Find<StructureManager>()!.HasCast(bramble));

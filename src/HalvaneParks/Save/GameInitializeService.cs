@@ -49,6 +49,7 @@ public sealed class GameInitializeService : DataAsset
         )
             inventory.TakeConfirmed(confirmed);
         inventory.Apply();
+        BridgeRefs.OnlineInventorySystem.TakeOverTheFiles(inventory);
         InitGame();
     }
 

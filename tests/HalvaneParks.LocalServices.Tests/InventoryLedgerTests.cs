@@ -50,6 +50,34 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.DoesNotContain("phone", Merge().Contributions.Keys);
     }
 
+    /// <summary>
+    /// Past the latest contributors, the oldest are retired into the backend's contribution: the amounts stay, a copy
+    /// sent again at its count changes nothing, a later one changes them by its difference, and the answer names the
+    /// retired ones among those that the request names.
+    /// </summary>
+    [Fact]
+    public void The_oldest_contributors_past_the_bound_are_retired_and_still_counted_once()
+    {
+        var runs = Contributions.MaxActive + 3;
+        for (var run = 0; run < runs; run++)
+            Merge(($"run{run}", 1, 10));
+
+        var ledger = Merge();
+        Assert.Equal(Contributions.MaxActive + 1, ledger.Contributions.Count);
+        Assert.Equal(30, ledger.Contributions[InventoryLedger.BackendContributor].Resources["HARD_CURRENCY"]);
+        Assert.Equal(10L * runs, ledger.Resources["HARD_CURRENCY"]);
+
+        var again = Merge(("run0", 1, 10), ("run1", 2, 25));
+        Assert.Equal(10L * runs + 15, again.Resources["HARD_CURRENCY"]);
+        Assert.Equal(45, again.Contributions[InventoryLedger.BackendContributor].Resources["HARD_CURRENCY"]);
+        Assert.Equal(new Dictionary<string, long> { ["run0"] = 1, ["run1"] = 2 }, again.Retired);
+        var named = _rig.Ok(
+            _rig.Get<IInventory>().MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), ["run2", "run9"]))
+        );
+        Assert.Equal(new Dictionary<string, long> { ["run2"] = 1 }, named.Retired);
+        Assert.Equal(10L * runs + 15, _rig.Inventory["HARD_CURRENCY"]);
+    }
+
     private InventoryLedger Merge(params (string Contributor, long Count, long Gems)[] contributions) =>
         _rig.Ok(Send(contributions));
 

@@ -301,11 +301,4 @@ public sealed class SyncModelTests : OnlineTest
             KEY_HARD_CURRENCY => Resources.HardCurrency,
             _ => BridgeRefs.ToolsModel.Hammer.Count,
         };
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
 }

@@ -21,6 +21,7 @@ public sealed class SyncModelTests : OnlineTest
     private Random _random = new(0);
     private string? _snapshot;
     private readonly Dictionary<string, (string Folder, int Level)> _backups = [];
+    private bool _isOffline;
     private readonly List<string> _steps = [];
 
     public static TheoryData<int> Seeds => [1, 2, 3];
@@ -52,6 +53,7 @@ public sealed class SyncModelTests : OnlineTest
         _steps.Clear();
         _levels.Clear();
         _backups.Clear();
+        _isOffline = false;
         Boot(Devices[0]);
         foreach (var key in Keys)
             _expected[key] = Amount(key);
@@ -74,7 +76,15 @@ public sealed class SyncModelTests : OnlineTest
     private void Step()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        switch (_random.Next(18))
+        var choice = _random.Next(19);
+        // Whatever reaches the services finds the connection back.
+        if (_isOffline && choice is not (<= 5 or 18))
+        {
+            Note("online again");
+            _isOffline = false;
+            GoOnlineAsTheBootDoes();
+        }
+        switch (choice)
         {
             case 0 or 1 or 2:
                 Change(key, _random.Next(1, 60));
@@ -123,6 +133,9 @@ public sealed class SyncModelTests : OnlineTest
                 break;
             case 17:
                 KillOnceTheServicesTookIt(key);
+                break;
+            case 18:
+                BootOffline(Devices[_random.Next(Devices.Length)]);
                 break;
         }
     }
@@ -317,8 +330,19 @@ public sealed class SyncModelTests : OnlineTest
     private bool IsParkOnline() =>
         Storage.Initialized && Host.Await(Storage.WriteAll()) is null && !Storage.IsRivalled && Storage.HasServerCopy;
 
+    /// <summary>A run without the services, whose changes wait for the next that reaches them.</summary>
+    private void BootOffline(string device)
+    {
+        Note($"boot {device} offline");
+        Restart(() => DeviceName = device);
+        _levels.TryAdd(device, Level.Value);
+        Assert.Equal(_levels[device], Level.Value);
+        _isOffline = true;
+    }
+
     private void Boot(string device)
     {
+        _isOffline = false;
         Note($"boot {device}");
         Restart(() => DeviceName = device);
         _levels.TryAdd(device, Level.Value);

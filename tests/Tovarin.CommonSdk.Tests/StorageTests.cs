@@ -38,6 +38,17 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_key_file_that_cannot_be_read_is_kept_for_a_later_run()
+    {
+        Create()["kept"] = "1";
+        var unreadable = Path.Combine(Folder(), FileSystemStorageDictionary.FileSafeToBase64("elsewhere"));
+        File.CreateSymbolicLink(unreadable, Path.Combine(_folder.FullName, "not-yet-mounted"));
+
+        Assert.Equal(["kept"], Create().Keys);
+        Assert.NotNull(new FileInfo(unreadable).LinkTarget);
+    }
+
+    [Fact]
     public void Clearing_one_queue_leaves_the_others_of_its_cache()
     {
         var cache = new StorageQueueCache(new FileSystemStorageDictionaryFactory(_folder.FullName));

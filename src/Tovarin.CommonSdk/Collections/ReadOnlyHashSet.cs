@@ -30,7 +30,7 @@ public class ReadOnlyHashSet<T>(ISet<T> set) : ICollection<T>, ICollection
     public virtual void CopyTo(T[] array, int arrayIndex) => set.CopyTo(array, arrayIndex);
 
     void ICollection.CopyTo(Array array, int index) =>
-        throw new NotSupportedException("An untyped copy of the set is not offered.");
+        throw new NotImplementedException("An untyped copy of the set is not offered.");
 
     public virtual bool Remove(T item) => set.Remove(item);
 

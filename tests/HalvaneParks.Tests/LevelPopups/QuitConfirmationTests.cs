@@ -38,6 +38,25 @@ public sealed class QuitConfirmationTests : LevelPopupTest
         Assert.Equal(1, quits);
     }
 
+    [Fact]
+    public void The_back_key_is_the_quit_button_and_is_held_with_it_while_the_warning_comes_in()
+    {
+        RunStreak(wins: 3);
+        var exit = Open<ExitPopupUI>("EXIT_POPUP");
+        exit.Initialize();
+        var quits = 0;
+        exit.CloseButtonClicked += () => quits++;
+
+        Assert.True(exit.HandleBackButton());
+        Assert.True(exit.HandleBackButton());
+        Assert.Equal(0, quits);
+        Host.Run(1);
+        Assert.Equal(["exit_warning"], ActiveChildren(exit, "Frame/Content").Select(Kind));
+
+        Assert.True(exit.HandleBackButton());
+        Assert.Equal(1, quits);
+    }
+
     [Theory]
     [InlineData(0, "extra_moves_1", "")]
     [InlineData(1, "extra_moves_2", "plane")]

@@ -139,6 +139,25 @@ public sealed class ParkRulesTests : RulesTest
     }
 
     [Theory]
+    [InlineData(1, 0.1f, DayCyclePeriod.Day)]
+    [InlineData(3, 0.49f, DayCyclePeriod.Sunrise)]
+    [InlineData(3, 0.5f, DayCyclePeriod.Day)]
+    [InlineData(2, 0.49f, DayCyclePeriod.Sunset)]
+    [InlineData(2, 0.5f, DayCyclePeriod.Night)]
+    public void Odd_park_levels_dawn_even_ones_dusk_and_the_second_half_of_each_turns_the_sky(
+        int level,
+        float progress,
+        DayCyclePeriod period
+    )
+    {
+        var economy = BridgeRefs.BasicEconomyData;
+        var inside = (int)(progress * economy.RequiredParkExp(level));
+        Progression.SetParkProgression(level, economy.ExpToReachLevel(level) + inside);
+
+        Assert.Equal(period, BridgeRefs.DayCycleModel.GetCurrentState());
+    }
+
+    [Theory]
     [InlineData(1, "wheel", true, false, DayCyclePeriod.Day)]
     [InlineData(2, "wheel", false, true, DayCyclePeriod.Night)]
     [InlineData(2, "tower", true, true, DayCyclePeriod.Day)]

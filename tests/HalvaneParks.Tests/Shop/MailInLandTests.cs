@@ -55,9 +55,25 @@ public sealed class MailInLandTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
-    private LocalInGameMailModel OpenAMail(params RewardModel[] rewards)
+    [Fact]
+    public void A_mail_that_asks_for_a_level_closes_the_mailbox_and_opens_the_level_popup()
     {
-        var mail = new LocalInGameMailModel("gift", "loc:MAIL_TITLE", "loc:MAIL_BODY", MailType.Reward, [.. rewards]);
+        EnterOstrel();
+        var mail = OpenAMail(MailType.Play);
+
+        Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
+        Host.RunUntil(() => Shown(UIPanelId.PLAY_POPUP), seconds: 5);
+
+        Assert.False(Shown(UIPanelId.MAILBOX), "the mailbox behind the level popup");
+        Assert.DoesNotContain(BridgeRefs.LocalInGameMailsModel.InGameMailList, kept => kept.Uid == "gift");
+        Assert.Empty(Host.Errors);
+    }
+
+    private LocalInGameMailModel OpenAMail(params RewardModel[] rewards) => OpenAMail(MailType.Reward, rewards);
+
+    private LocalInGameMailModel OpenAMail(MailType type, params RewardModel[] rewards)
+    {
+        var mail = new LocalInGameMailModel("gift", "loc:MAIL_TITLE", "loc:MAIL_BODY", type, [.. rewards]);
         BridgeRefs.LocalInGameMailsModel.TryAddMail(mail);
         Scenes.Find<MailboxController>()!.OpenMailUI();
         Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);

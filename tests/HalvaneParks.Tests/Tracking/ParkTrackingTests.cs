@@ -41,6 +41,17 @@ public sealed class ParkTrackingTests : AnalyticsTest
         Assert.Equal(participated, User("is_participated_exclusive_shop"));
     }
 
+    [Fact]
+    public void Each_milestone_reached_sets_its_own_bit_of_the_conversion_value_once()
+    {
+        BridgeRefs.PlayerProgressionModel.SetParkProgression(3, 0);
+        Facade.TriggerSkanConversionValue(SKANConversionValues.FreeRoam);
+        Facade.TriggerSkanConversionValue(SKANConversionValues.FreeRoam);
+
+        Assert.Equal("5", User("adjust_conversion_value"));
+        Assert.Equal(5, BridgeRefs.TrackingModel.Model.SKANConversionValue);
+    }
+
     [Theory]
     [InlineData(ResourceType.Life, 1, "1 0 false")]
     [InlineData(ResourceType.Life, 4, "2 0 false")]

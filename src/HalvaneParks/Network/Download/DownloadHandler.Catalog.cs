@@ -8,6 +8,9 @@ public sealed partial class DownloadHandler
 {
     private const int UnknownAssetVersion = -1;
 
+    /// <summary>When the first try of the catalog began; the tries after a retry go on from it.</summary>
+    private DateTime? _catalogStart;
+
     private static string? BuildVersion => ProviderHelper.Resolve<IBuildInformation>()?.BuildVersion;
 
     private static async Task<bool> DownloadFile(string url, string path)
@@ -61,8 +64,11 @@ public sealed partial class DownloadHandler
             return false;
         }
         Trace.LogWarning(Tag, $"CatalogUrl={url}");
-        var start = Now;
-        _report.Send(DownloadDemandedCatalogStart);
+        if (_catalogStart is not { } start)
+        {
+            _catalogStart = start = Now;
+            _report.Send(DownloadDemandedCatalogStart);
+        }
         if (GetLocalCatalogPath(url) is not { } path || !await DownloadFile(url, path))
         {
             Trace.LogWarning(Tag, $"Not able to download catalog for BuildVersion={BuildVersion}");

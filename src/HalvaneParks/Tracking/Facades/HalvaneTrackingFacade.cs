@@ -34,7 +34,6 @@ public sealed class HalvaneTrackingFacade : DataAsset
     public event Action<ChallengeTaskListKessimEventModel, ChallengeTaskModel, bool, int>? OnTaskListModelModified;
     public event Action? OnInitExclusiveShopParticipation;
     public event Action? OnExclusiveShopCompleted;
-    public event Action<SKANConversionValues>? OnSkanConversionValue;
     public event Action? ConversionValueUpdated;
     public event Action? OnTaskMenuOpened;
     public event Action? OnTaskMenuClosed;
@@ -115,7 +114,9 @@ public sealed class HalvaneTrackingFacade : DataAsset
 
     public void TriggerExclusiveShopCompleted() => OnExclusiveShopCompleted?.Invoke();
 
-    public void TriggerSkanConversionValue(SKANConversionValues milestone) => OnSkanConversionValue?.Invoke(milestone);
+    /// <summary>Not an event: the milestone goes straight to the attribution handler, which keeps the conversion value.</summary>
+    public void TriggerSkanConversionValue(SKANConversionValues milestone) =>
+        AdjustHandler.UpdateConversionValue(milestone);
 
     public void TriggerSKANConversionValueUpdatedByAdjust() => ConversionValueUpdated?.Invoke();
 

@@ -78,16 +78,42 @@ public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
 
     private string KeyPath(string key) => Path.Combine(_rootPath, FileSafeToBase64(key));
 
+    /// <summary>
+    /// A file whose name is no key is a stray and goes; one that cannot be read now is left for a later run, as its
+    /// value may be the only copy.
+    /// </summary>
     private static void Load(IDictionary<string, string> map, string file)
+    {
+        string key;
+        try
+        {
+            key = FileSafeFromBase64(Path.GetFileName(file));
+        }
+        catch (FormatException)
+        {
+            Log.Error("Bad key in filesystem: {0}", file);
+            TryDelete(file);
+            return;
+        }
+        try
+        {
+            map[key] = File.ReadAllText(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(failure, "Unable to read the key file {0}: {1}", file, failure.Message);
+        }
+    }
+
+    private static void TryDelete(string file)
     {
         try
         {
-            map[FileSafeFromBase64(Path.GetFileName(file))] = File.ReadAllText(file);
-        }
-        catch (Exception)
-        {
-            Log.Error("Bad key in filesystem: {0}", file);
             File.Delete(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(failure, "Unable to delete {0}: {1}", file, failure.Message);
         }
     }
 

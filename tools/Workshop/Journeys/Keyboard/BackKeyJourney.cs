@@ -118,7 +118,10 @@ internal sealed class BackKeyJourney : Journey
         await player.Wait(0.6f);
     }
 
-    /// <summary>The buttons of the options' tab on view that open something, by name.</summary>
+    /// <summary>
+    /// The buttons of the options' tab on view that open something, by name. The dim behind the menu closes it, as the
+    /// close button does; on a wide screen it shows beside the menu, and is no page.
+    /// </summary>
     private static List<string> PagesOnView() =>
         [
             .. Sight
@@ -126,7 +129,7 @@ internal sealed class BackKeyJourney : Journey
                 .SelectMany(menu => menu.GetComponentsInChildren<Button>())
                 .Where(button => Sight.PointToPress(button.SceneObject) is not null)
                 .Select(button => button.SceneObject.Name)
-                .Where(name => name != "Close" && !OptionsTabs.Contains(name))
+                .Where(name => name is not ("Close" or "Dim") && !OptionsTabs.Contains(name))
                 .Distinct(),
         ];
 

@@ -78,6 +78,9 @@ internal sealed class ContentDownloadOutageJourney : Journey
             () => AnalyticsSteps.Logged("DownloadDemandedDownloadComplete").Count == 1,
             what: "the download to complete"
         );
+        // The retry goes on with the download that began before it.
+        Expect.Equal(1, AnalyticsSteps.Logged("DownloadDemandedCatalogStart").Count);
+        Expect.Equal(1, AnalyticsSteps.Logged("DownloadDemandedCatalogComplete").Count);
     }
 
     private static async Task FindTheCatalogListedAgain(Player player)

@@ -42,6 +42,13 @@ public sealed class InLandTaskController : SceneBehaviour
 
     public void ShowSectionPopup(string sectionId) => ShowSectionPopup(_sectionsManager.GetSectionSlot(sectionId));
 
+    /// <summary>The way to the tasks from a structure's lot; the land offers it through its go button instead.</summary>
+    public void ShowStructurePopup(StructureSlot slot)
+    {
+        CloseOrCancel();
+        _opening = StartRoutine(OpenStructurePopup(slot));
+    }
+
     public void CloseOrCancel()
     {
         if (_opening is not null)
@@ -91,6 +98,23 @@ public sealed class InLandTaskController : SceneBehaviour
         Fingers.Down += OnMidSwipe;
         _landCameras.SetBuilderCameraAutoReceiveTouchActive(false);
         yield return Wait.Seconds(_interpolation * StaggerSeconds);
+        popup.ToggleVisibility(true);
+        Fingers.Down -= OnMidSwipe;
+    }
+
+    private IEnumerator<Wait> OpenStructurePopup(StructureSlot slot)
+    {
+        while (_inLandStructurePopupUi is null)
+            yield return Wait.EndOfFrame;
+        var popup = _inLandStructurePopupUi;
+        Fingers.Down += OnMidSwipe;
+        _landCameras.BuilderCamera?.CenterOnForInlandShop(slot.Transform.Position, _interpolation, zoomInt: true);
+        _landCameras.SetBuilderCameraAutoReceiveTouchActive(false);
+        yield return Wait.Seconds(_interpolation * StaggerSeconds);
+        popup.ToggleVisibility(false);
+        popup.Activate();
+        popup.SendToBack();
+        popup.InitCardUi();
         popup.ToggleVisibility(true);
         Fingers.Down -= OnMidSwipe;
     }

@@ -168,9 +168,18 @@ public sealed partial class HudPresenter
         );
     }
 
-    /// <summary>The gems spent on lives roll off their counter; the offer of a level, made when coins run short, is taken as the HUD's own.</summary>
+    /// <summary>
+    /// The gems spent on lives roll off their counter; the offer of a level, made when coins run short or by a mail, is
+    /// taken as the HUD's own.
+    /// </summary>
     private void ListenToTheShop(bool listen)
     {
+        if (_mailboxController is { } mailbox)
+        {
+            mailbox.PlayRequested -= RequestPlay;
+            if (listen)
+                mailbox.PlayRequested += RequestPlay;
+        }
         if (_shopController is { } shop)
         {
             shop.HardCurrencySpent -= UpdateHardCurrency;

@@ -58,11 +58,16 @@ public abstract class ExitConfirmationPopupUI : LevelVisualSelectionUIPanel
 
     public abstract void TriggerBackButtonAction();
 
+    /// <summary>
+    /// The key is the quit button, and is held with it while the warning comes in: a second press then would quit
+    /// before the player has seen what quitting costs.
+    /// </summary>
     public override bool HandleBackButton()
     {
         if (!SceneObject.ActiveSelf)
             return false;
-        OnQuitButtonClicked();
+        if (_quitButton.IsInteractable)
+            OnQuitButtonClicked();
         return true;
     }
 

@@ -72,7 +72,8 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.Equal(45, again.Contributions[InventoryLedger.BackendContributor].Resources["HARD_CURRENCY"]);
         Assert.Equal(new Dictionary<string, long> { ["run0"] = 1, ["run1"] = 2 }, again.Retired);
         var named = _rig.Ok(
-            _rig.Get<IInventory>().MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), ["run2", "run9"]))
+            _rig.Get<IInventory>()
+                .MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), ["run2", "run9"]))
         );
         Assert.Equal(new Dictionary<string, long> { ["run2"] = 1 }, named.Retired);
         Assert.Equal(10L * runs + 15, _rig.Inventory["HARD_CURRENCY"]);

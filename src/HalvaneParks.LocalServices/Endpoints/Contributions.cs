@@ -140,9 +140,10 @@ internal sealed class Contributions(Database database)
     {
         var sum = new Dictionary<string, long>(amounts);
         foreach (var (key, change) in changes)
-            sum[key] = (Int128)sum.GetValueOrDefault(key) + change is var total && total == (long)total
-                ? (long)total
-                : throw new Refusal("AMOUNT_OUT_OF_RANGE");
+            sum[key] =
+                (Int128)sum.GetValueOrDefault(key) + change is var total && total == (long)total
+                    ? (long)total
+                    : throw new Refusal("AMOUNT_OUT_OF_RANGE");
         return sum;
     }
 

@@ -130,7 +130,10 @@ public sealed class Inventories(Database database) : IEndpointFamily
     {
         call.RequireOwn(input.Kind);
         InventoryValidators.ValidateInventoryMerge(new(input));
-        if (input.Contributions.Count > Contributions.MaxContributors || input.Known.Count > Contributions.MaxContributors)
+        if (
+            input.Contributions.Count > Contributions.MaxContributors
+            || input.Known.Count > Contributions.MaxContributors
+        )
             throw new Refusal("TOO_MANY_CONTRIBUTORS");
         RequireFew(input.Contributions.Values.Sum(contribution => contribution.Resources.Count));
         var held = LedgerOf(call.AccountId).Contributions;

@@ -21,6 +21,7 @@ public sealed class GameInitializeService : DataAsset
         var inventory = BridgeRefs.LocalInventorySystem;
         inventory.Initialize();
         var isInventoryRead = inventory.Load();
+        BridgeRefs.OnlineInventorySystem.ReadTheLedger();
         BridgeRefs.SaveSystem.SetSaveSystemEnable(true);
         try
         {

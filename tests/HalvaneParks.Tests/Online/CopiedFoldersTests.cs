@@ -1,5 +1,5 @@
-using HalvaneParks.LocalServices;
 using CorvexNet.Framework;
+using HalvaneParks.LocalServices;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests;

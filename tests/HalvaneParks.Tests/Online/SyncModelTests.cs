@@ -242,7 +242,7 @@ public sealed class SyncModelTests : OnlineTest
 
     /// <summary>
     /// This device's data folder, with whatever it has not sent, copied over another's, whose own changes were
-    /// confirmed first: both then go on, each under its own runs.
+    /// confirmed first: both then go on, each under its own runs, the copy offline at first.
     /// </summary>
     private void CopyOverAnotherDevice()
     {
@@ -260,7 +260,8 @@ public sealed class SyncModelTests : OnlineTest
         });
         _levels[target] = _levels[source];
         Assert.Equal(_levels[target], Level.Value);
-        GoOnlineAsTheBootDoes();
+        // Played on apart before either reaches the services, as two computers with one folder may be.
+        _isOffline = true;
     }
 
     /// <summary>A ledger file that makes no sense, once its changes were confirmed: set aside, and the services' taken.</summary>

@@ -45,7 +45,8 @@ public sealed class InventoryLedgerView(
     public Dictionary<string, long> Sum() => InventoryContribution.Sum(Known.Values);
 
     /// <summary>The contributors to name to the server, so that it says which of them it has retired.</summary>
-    public List<string> Named() => [.. Known.Keys.Where(contributor => contributor != InventoryLedger.BackendContributor)];
+    public List<string> Named() =>
+        [.. Known.Keys.Where(contributor => contributor != InventoryLedger.BackendContributor)];
 
     /// <summary>
     /// Takes in the server's later contributions and its retirements. Returns what they change of the balances: the

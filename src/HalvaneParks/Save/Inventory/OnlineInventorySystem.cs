@@ -145,12 +145,21 @@ public sealed class OnlineInventorySystem : DataAsset
     }
 
     private static bool IsSame(Dictionary<string, long> one, Dictionary<string, long> other) =>
-        one.Count == other.Count && one.All(entry => other.TryGetValue(entry.Key, out var amount) && amount == entry.Value);
+        one.Count == other.Count
+        && one.All(entry => other.TryGetValue(entry.Key, out var amount) && amount == entry.Value);
+
+    /// <summary>
+    /// Reads the ledger file at the boot, before anything is written, as every save file is: one that makes no sense is
+    /// set aside, where the boot tells the player of it.
+    /// </summary>
+    /// <exception cref="SaveFileUnreadableException">It is there, but the disk would not give it up.</exception>
+    public void ReadTheLedger() =>
+        _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(LAST_ONLINE_INVENTORY_FILE, RequireSound);
 
     /// <summary>
     /// At the boot, once the balances are read: changes that the files hold without a name (written by an earlier
     /// version, or while the ledger could not be written) are the run's that wrote the ledger, named as any copy of
-    /// these files names them. A ledger that makes no sense is set aside here, where the boot tells the player of it.
+    /// these files names them.
     /// </summary>
     public void TakeOverTheFiles(LocalInventorySystem local)
     {
@@ -278,7 +287,10 @@ public sealed class OnlineInventorySystem : DataAsset
         (_me, _lastCount) = (view.Me, view.LastCount);
         var written = Write(amounts, new(), view);
         if (!written)
-            Trace.LogWarning(Tag, "OnlineInventorySystem.MergeLedger - The ledger could not be written, so nothing is sent");
+            Trace.LogWarning(
+                Tag,
+                "OnlineInventorySystem.MergeLedger - The ledger could not be written, so nothing is sent"
+            );
         return written;
     }
 
@@ -330,7 +342,9 @@ public sealed class OnlineInventorySystem : DataAsset
             : AmountsIn(file);
         // The ledger holds the balances as they were last written, the changes not yet sent among them.
         if (file.Contributor.Length > 0)
-            foreach (var (key, sum) in InventoryContribution.Sum(file.Contributions.Select(entry => entry.ToContribution())))
+            foreach (
+                var (key, sum) in InventoryContribution.Sum(file.Contributions.Select(entry => entry.ToContribution()))
+            )
                 amounts[key] = Math.Max(0, sum);
         return amounts;
     }

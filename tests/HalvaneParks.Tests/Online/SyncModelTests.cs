@@ -242,7 +242,8 @@ public sealed class SyncModelTests : OnlineTest
 
     /// <summary>
     /// This device's data folder, with whatever it has not sent, copied over another's, whose own changes were
-    /// confirmed first: both then go on, each under its own runs, the copy offline at first.
+    /// confirmed first: with the game closed, after which the copy plays offline at first, or while the game runs on
+    /// and goes on changing the balances. Both then go on, each under its own runs.
     /// </summary>
     private void CopyOverAnotherDevice()
     {
@@ -251,6 +252,15 @@ public sealed class SyncModelTests : OnlineTest
         {
             Boot(target);
             MergeWithoutFault();
+        }
+        if (_random.Next(2) == 0)
+        {
+            Boot(source);
+            Change(Keys[_random.Next(Keys.Length)], _random.Next(1, 30));
+            Note($"{source}'s folder copied over {target}'s while it runs");
+            CopyFolder(Folder(source), Folder(target));
+            _levels[target] = _levels[source];
+            return;
         }
         Note($"{source}'s folder copied over {target}'s");
         Restart(() =>

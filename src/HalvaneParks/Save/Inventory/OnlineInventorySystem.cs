@@ -231,12 +231,18 @@ public sealed class OnlineInventorySystem : DataAsset
     /// The ledger as it now stands here: as last written, or as the file holds it. The balances' saves use it, since
     /// the file may be on its way to the disk with them.
     /// </summary>
-    private InventoryLedgerView? CurrentView() =>
-        _view is not null
-        && _viewStamp == BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp
-        && File.Exists(Path.Combine(LocalJsonSaveSerializer.SavePath, LAST_ONLINE_INVENTORY_FILE))
-            ? _view
-            : LoadView();
+    private InventoryLedgerView? CurrentView()
+    {
+        var path = Path.Combine(LocalJsonSaveSerializer.SavePath, LAST_ONLINE_INVENTORY_FILE);
+        if (
+            _view is not null
+            && _viewStamp == BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp
+            && File.Exists(path)
+        )
+            return _view;
+        // A park that has never been online has no ledger to look for at each save.
+        return File.Exists(path) || File.Exists(path + LocalJsonSaveSerializer.BackupSuffix) ? LoadView() : null;
+    }
 
     private InventoryLedgerView? LoadView()
     {

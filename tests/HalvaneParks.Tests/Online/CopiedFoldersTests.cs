@@ -94,6 +94,28 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// A ledger as an earlier version left it, its run's last contribution the one sent and the 100 coins beside it
+    /// without a name: every copy gives them the same, and they count once.
+    /// </summary>
+    [Fact]
+    public void Changes_that_files_hold_without_a_name_count_once_from_every_copy()
+    {
+        var files = new LocalJsonSaveSerializer();
+        var ledger = files.LoadModel<LastOnlineInventoryFile>(LedgerFile);
+        var unsent = ledger.Contributions.Single(entry => entry.Id == ledger.Contributor);
+        var sent = InventoryFile.ToDictionary(unsent.KeyValueList);
+        sent[KEY_SOFT_CURRENCY] -= 100;
+        (unsent.Count, unsent.KeyValueList) = (unsent.Count - 1, InventoryFile.Entries(sent));
+        File.WriteAllBytes(SaveFile(LedgerFile), EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true)));
+        CopyFolder(Folder("phone"), Folder("laptop"));
+
+        BootOnline("laptop");
+        BootOnline("phone");
+
+        AssertEverywhere(coins: 2700, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
     /// A ledger file that makes no sense is set aside and the player told, the services' ledger is taken, and nothing
     /// that stands on it is sent; the merges then go on.
     /// </summary>

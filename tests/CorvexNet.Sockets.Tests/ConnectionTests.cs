@@ -85,6 +85,37 @@ public sealed class ConnectionTests
     }
 
     [Fact]
+    public async Task An_immediate_close_sends_the_writes_and_ends_both_ways_without_waiting_for_the_peer()
+    {
+        using var transport = new Transport();
+        using var server = new RawServer();
+        var connection = await Within.Time(transport.Connect(server.Port));
+        using var peer = await server.Accept();
+        var read = connection.Read(4);
+        var write = connection.Write([7, 8, 9]);
+
+        var close = connection.Close(CloseType.Immediate);
+
+        await Within.Time(close);
+        await Within.Time(write);
+        Assert.Equal([7, 8, 9], await RawServer.ReceiveToEnd(peer));
+        var failure = Assert.IsType<SocketException>(await Within.Failure(read));
+        Assert.Equal(SocketError.Shutdown, failure.SocketErrorCode);
+    }
+
+    [Fact]
+    public async Task A_connect_whose_time_runs_out_while_resolving_is_cancelled_as_timed_out()
+    {
+        using var transport = new Transport();
+        using var server = new RawServer();
+
+        var connect = transport.Connect(server.Port, timeout: TimeSpan.Zero);
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => Within.Time(connect));
+        Assert.Equal(ConnectionManager.State.Timeout, ((ConnectionManager.Connection)connect.AsyncState!).CurrentState);
+    }
+
+    [Fact]
     public async Task After_the_peers_end_a_read_fails_as_shut_down()
     {
         using var transport = new Transport();

@@ -7,8 +7,7 @@ public sealed class SocketManagerTests
     {
         using var transport = new Transport();
         using var server = new RawServer();
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        var socket = await Connected(server);
         var select = transport.Manager.Select(socket, SocketEvent.Read, null, default);
 
         socket.Close();
@@ -24,12 +23,26 @@ public sealed class SocketManagerTests
     }
 
     [Fact]
+    public async Task A_select_whose_token_is_cancelled_while_it_waits_is_cancelled_and_not_faulted()
+    {
+        using var transport = new Transport();
+        using var server = new RawServer();
+        using var socket = await Connected(server);
+        using var cancellation = new CancellationTokenSource();
+        var select = transport.Manager.Select(socket, SocketEvent.Read, null, cancellation.Token);
+
+        await cancellation.CancelAsync();
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => Within.Time(select));
+        Assert.True(select.IsCanceled);
+    }
+
+    [Fact]
     public async Task Selects_left_when_the_manager_ends_are_cancelled()
     {
         var transport = new Transport();
         using var server = new RawServer();
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        using var socket = await Connected(server);
         var select = transport.Manager.Select(socket, SocketEvent.Read, null, default);
 
         transport.Dispose();
@@ -58,8 +71,7 @@ public sealed class SocketManagerTests
     {
         using var transport = new Transport();
         using var server = new RawServer();
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        using var socket = await Connected(server);
 
         Assert.Equal(
             SocketEvent.Timeout,
@@ -101,5 +113,12 @@ public sealed class SocketManagerTests
 
         var failure = Assert.IsType<InvalidOperationException>(await Within.Failure(refusal));
         Assert.Equal("Avoiding potential deadlock (trying to block on socket thread).", failure.Message);
+    }
+
+    private static async Task<Socket> Connected(RawServer server)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        return socket;
     }
 }

@@ -3,6 +3,8 @@ namespace Corvex.Sorvent.Serialization;
 /// <summary>
 /// Names every form that the provider may make by type for given element, key or value types, so that a build which
 /// compiles ahead of time keeps them. A program that compiles as it runs has them all and never needs to call this.
+/// Each record serializer and request type whose fields or replies hold lists, sets, maps or nullable values names
+/// its forms through these in a static <c>EnsureAotTypes</c>, which nothing calls.
 /// </summary>
 public static class AotHelper
 {

@@ -7,4 +7,11 @@ namespace CorvexNet.GameData;
     SorventTypeReference(typeof(IReadOnlyDictionary<Guid, object>))
 ]
 public sealed class GameDataContentRequest(IReadOnlySet<Guid> body, TextMap? headers = null)
-    : GatewayRequest<IReadOnlySet<Guid>, IReadOnlyDictionary<Guid, object>>(Routes.GameData, "content", body, headers);
+    : GatewayRequest<IReadOnlySet<Guid>, IReadOnlyDictionary<Guid, object>>(Routes.GameData, "content", body, headers)
+{
+    internal static void EnsureAotTypes()
+    {
+        AotHelper.EnsureCollectionSerializer<Guid>();
+        AotHelper.EnsureMapSerializer<Guid, object>();
+    }
+}

@@ -12,4 +12,13 @@ namespace CorvexNet.GameData;
     SorventTypeReference(typeof(Manifest))
 ]
 public sealed class GameDataManifestRequest(IReadOnlyDictionary<string, TextMap> body, TextMap? headers = null)
-    : GatewayRequest<IReadOnlyDictionary<string, TextMap>, Manifest>(Routes.GameData, "manifest", body, headers);
+    : GatewayRequest<IReadOnlyDictionary<string, TextMap>, Manifest>(Routes.GameData, "manifest", body, headers)
+{
+    internal static void EnsureAotTypes()
+    {
+        AotHelper.EnsureMapSerializer<string, GamedataManifestContent>();
+        AotHelper.EnsureMapSerializer<string, IReadOnlyDictionary<string, GamedataManifestContent>>();
+        AotHelper.EnsureMapSerializer<string, TextMap>();
+        AotHelper.EnsureMapSerializer<string, string>();
+    }
+}

@@ -11,4 +11,7 @@ public sealed class GamedataManifestContent(Guid hash, long? expirationTimeMilli
     public long? ExpirationTimeMillis { get; } = expirationTimeMillis;
 }
 
-internal sealed class SerializerGamedataManifestContent() : SerializerRecord<GamedataManifestContent>(10100);
+internal sealed class SerializerGamedataManifestContent() : SerializerRecord<GamedataManifestContent>(10100)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureNullableSerializer<long>();
+}

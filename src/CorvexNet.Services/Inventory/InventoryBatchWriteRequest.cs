@@ -8,4 +8,7 @@ public sealed class InventoryBatchWriteRequest(BatchResourceUpdateInput body, Te
         "updateResourcesBatch",
         body,
         headers
-    );
+    )
+{
+    internal static void EnsureAotTypes() => AotHelper.EnsureCollectionSerializer<BatchResourceUpdateOutput>();
+}

@@ -49,4 +49,12 @@ public sealed class SorventAccessTokenFields(
     public IReadOnlyDictionary<string, string> StringClaims { get; } = Require.NotNull(stringClaims);
 }
 
-internal sealed class SerializerSorventAccessTokenFields() : SerializerRecord<SorventAccessTokenFields>(50);
+internal sealed class SerializerSorventAccessTokenFields() : SerializerRecord<SorventAccessTokenFields>(50)
+{
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureCollectionSerializer<string>();
+        AotHelper.EnsureMapSerializer<string, long>();
+        AotHelper.EnsureMapSerializer<string, string>();
+    }
+}

@@ -9,4 +9,7 @@ public sealed class AccountReadOutput(IReadOnlyDictionary<string, SorventAccount
         Require.NotNull(lawToAgeStatus);
 }
 
-internal sealed class SerializerAccountReadOutput() : SerializerRecord<AccountReadOutput>(10400);
+internal sealed class SerializerAccountReadOutput() : SerializerRecord<AccountReadOutput>(10400)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, SorventAccountAgeStatus>();
+}

@@ -27,4 +27,7 @@ public sealed class SorventAccount(
         Require.NotNull(lawToAgeStatus);
 }
 
-internal sealed class SerializerSorventAccount() : SerializerRecord<SorventAccount>(141);
+internal sealed class SerializerSorventAccount() : SerializerRecord<SorventAccount>(141)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, SorventAccountAgeStatus>();
+}

@@ -14,4 +14,7 @@ public enum SorventAccountAgeStatus : uint
     Underage,
 }
 
-internal sealed class SerializerSorventAccountAgeStatus() : SerializerEnumBase<SorventAccountAgeStatus>(140);
+internal sealed class SerializerSorventAccountAgeStatus() : SerializerEnumBase<SorventAccountAgeStatus>(140)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureNullableSerializer<SorventAccountAgeStatus>();
+}

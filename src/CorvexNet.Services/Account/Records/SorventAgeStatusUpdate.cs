@@ -13,4 +13,7 @@ public sealed class SorventAgeStatusUpdate(SorventChange update, IReadOnlyDictio
     public IReadOnlyDictionary<string, bool> LawToAgeStatus { get; } = Require.NotNull(lawToAgeStatus);
 }
 
-internal sealed class SerializerSorventAgeStatusUpdate() : SerializerRecord<SorventAgeStatusUpdate>(142);
+internal sealed class SerializerSorventAgeStatusUpdate() : SerializerRecord<SorventAgeStatusUpdate>(142)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, bool>();
+}

@@ -11,4 +11,7 @@ public sealed class BatchResourceUpdateInput(SorventKind kind, IReadOnlyList<Res
     public IReadOnlyList<ResourceUpdate> Updates { get; } = Require.NotNull(updates);
 }
 
-internal sealed class SerializerBatchResourceUpdateInput() : SerializerRecord<BatchResourceUpdateInput>(10303);
+internal sealed class SerializerBatchResourceUpdateInput() : SerializerRecord<BatchResourceUpdateInput>(10303)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureCollectionSerializer<ResourceUpdate>();
+}

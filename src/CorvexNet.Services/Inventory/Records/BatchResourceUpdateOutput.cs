@@ -12,4 +12,7 @@ public sealed class BatchResourceUpdateOutput(int correspondingInputIndex, IRead
     public IReadOnlyDictionary<string, long> Resources { get; } = Require.NotNull(resources);
 }
 
-internal sealed class SerializerBatchResourceUpdateOutput() : SerializerRecord<BatchResourceUpdateOutput>(10304);
+internal sealed class SerializerBatchResourceUpdateOutput() : SerializerRecord<BatchResourceUpdateOutput>(10304)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, long>();
+}

@@ -31,4 +31,7 @@ public sealed class InventoryContribution(long count, IReadOnlyDictionary<string
     }
 }
 
-internal sealed class SerializerInventoryContribution() : SerializerRecord<InventoryContribution>(10305);
+internal sealed class SerializerInventoryContribution() : SerializerRecord<InventoryContribution>(10305)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, long>();
+}

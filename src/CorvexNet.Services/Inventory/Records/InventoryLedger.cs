@@ -28,4 +28,11 @@ public sealed class InventoryLedger(
     public IReadOnlyDictionary<string, long> Retired { get; } = retired ?? new Dictionary<string, long>();
 }
 
-internal sealed class SerializerInventoryLedger() : SerializerRecord<InventoryLedger>(10307);
+internal sealed class SerializerInventoryLedger() : SerializerRecord<InventoryLedger>(10307)
+{
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureMapSerializer<string, InventoryContribution>();
+        AotHelper.EnsureMapSerializer<string, long>();
+    }
+}

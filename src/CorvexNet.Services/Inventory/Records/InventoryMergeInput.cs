@@ -31,4 +31,7 @@ public sealed class InventoryMergeInput(
     public IEnumerable<string> Named => Contributions.Keys.Union(Known);
 }
 
-internal sealed class SerializerInventoryMergeInput() : SerializerRecord<InventoryMergeInput>(10306);
+internal sealed class SerializerInventoryMergeInput() : SerializerRecord<InventoryMergeInput>(10306)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, InventoryContribution>();
+}

@@ -30,5 +30,7 @@ public sealed class InventoryUpdateResourcesInput(
     public string? UpdateId { get; } = Require.OptionalText(updateId, MaxUpdateIdLength);
 }
 
-internal sealed class SerializerInventoryUpdateResourcesInput()
-    : SerializerRecord<InventoryUpdateResourcesInput>(10301);
+internal sealed class SerializerInventoryUpdateResourcesInput() : SerializerRecord<InventoryUpdateResourcesInput>(10301)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, long>();
+}

@@ -11,4 +11,7 @@ public sealed class ResourceUpdate(string description, IReadOnlyDictionary<strin
     public IReadOnlyDictionary<string, long> Resources { get; } = Require.NotNull(resources);
 }
 
-internal sealed class SerializerResourceUpdate() : SerializerRecord<ResourceUpdate>(10302);
+internal sealed class SerializerResourceUpdate() : SerializerRecord<ResourceUpdate>(10302)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, long>();
+}

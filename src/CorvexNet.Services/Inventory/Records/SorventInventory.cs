@@ -18,4 +18,7 @@ public sealed class SorventInventory(
     public IReadOnlyDictionary<string, long> Resources { get; } = Require.NotNull(resources);
 }
 
-internal sealed class SerializerSorventInventory() : SerializerRecord<SorventInventory>(131);
+internal sealed class SerializerSorventInventory() : SerializerRecord<SorventInventory>(131)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, long>();
+}

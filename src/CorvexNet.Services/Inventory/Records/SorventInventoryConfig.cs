@@ -11,4 +11,7 @@ public sealed class SorventInventoryConfig(int version, IReadOnlyDictionary<stri
     public IReadOnlyDictionary<string, object> Resources { get; } = Require.NotNull(resources);
 }
 
-internal sealed class SerializerSorventInventoryConfig() : SerializerRecord<SorventInventoryConfig>(130);
+internal sealed class SerializerSorventInventoryConfig() : SerializerRecord<SorventInventoryConfig>(130)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, object>();
+}

@@ -64,4 +64,11 @@ public sealed class KessimActiveEventData(
     long? IScheduleTimeDetail.SpinUp => Spinup;
 }
 
-internal sealed class SerializerKessimActiveEventData() : SerializerRecord<KessimActiveEventData>(11101);
+internal sealed class SerializerKessimActiveEventData() : SerializerRecord<KessimActiveEventData>(11101)
+{
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureMapSerializer<string, object>();
+        AotHelper.EnsureNullableSerializer<long>();
+    }
+}

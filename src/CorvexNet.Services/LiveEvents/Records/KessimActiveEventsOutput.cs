@@ -8,4 +8,7 @@ public sealed class KessimActiveEventsOutput(IReadOnlyList<KessimActiveEventData
     public IReadOnlyList<KessimActiveEventData> Events { get; } = Require.NotNull(events);
 }
 
-internal sealed class SerializerKessimActiveEventsOutput() : SerializerRecord<KessimActiveEventsOutput>(11102);
+internal sealed class SerializerKessimActiveEventsOutput() : SerializerRecord<KessimActiveEventsOutput>(11102)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureCollectionSerializer<KessimActiveEventData>();
+}

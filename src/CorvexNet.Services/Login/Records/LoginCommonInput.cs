@@ -46,4 +46,7 @@ public sealed class LoginCommonInput(
     public IReadOnlyDictionary<string, string> ThirdPartyIds { get; } = Require.NotNull(thirdPartyIds);
 }
 
-internal sealed class SerializerLoginCommonInput() : SerializerRecord<LoginCommonInput>(10510);
+internal sealed class SerializerLoginCommonInput() : SerializerRecord<LoginCommonInput>(10510)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, string>();
+}

@@ -27,4 +27,11 @@ public sealed class LoginCommonOutput(
     public string? EnvKey { get; } = Require.OptionalText(envKey);
 }
 
-internal sealed class SerializerLoginCommonOutput() : SerializerRecord<LoginCommonOutput>(10511);
+internal sealed class SerializerLoginCommonOutput() : SerializerRecord<LoginCommonOutput>(10511)
+{
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureNullableSerializer<Guid>();
+        AotHelper.EnsureNullableSerializer<long>();
+    }
+}

@@ -17,4 +17,7 @@ public enum LoginCredentialType : uint
     Facebook,
 }
 
-internal sealed class SerializerLoginCredentialType() : SerializerEnumBase<LoginCredentialType>(10500);
+internal sealed class SerializerLoginCredentialType() : SerializerEnumBase<LoginCredentialType>(10500)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureNullableSerializer<LoginCredentialType>();
+}

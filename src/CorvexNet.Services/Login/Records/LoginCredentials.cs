@@ -20,4 +20,8 @@ public sealed class LoginCredentials(
         Require.NotNull(specifics);
 }
 
-internal sealed class SerializerLoginCredentials() : SerializerRecord<LoginCredentials>(10502);
+internal sealed class SerializerLoginCredentials() : SerializerRecord<LoginCredentials>(10502)
+{
+    public static void EnsureAotTypes() =>
+        AotHelper.EnsureMapSerializer<LoginCredentialType, LoginCredentialSpecific>();
+}

@@ -36,4 +36,7 @@ public sealed class SorventInGameMail(
     public object Content { get; } = Require.NotNull(content);
 }
 
-internal sealed class SerializerSorventInGameMail() : SerializerRecord<SorventInGameMail>(10703);
+internal sealed class SerializerSorventInGameMail() : SerializerRecord<SorventInGameMail>(10703)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, SorventInGameMailMessage>();
+}

@@ -16,4 +16,7 @@ public sealed class SorventInGameMailTargetAccountIds(IReadOnlySet<long> account
 }
 
 internal sealed class SerializerSorventInGameMailTargetAccountIds()
-    : SerializerRecord<SorventInGameMailTargetAccountIds>(10700);
+    : SerializerRecord<SorventInGameMailTargetAccountIds>(10700)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureCollectionSerializer<long>();
+}

@@ -12,4 +12,11 @@ public sealed class InGameMailReceivedRequest(IReadOnlySet<string> body, TextMap
         "getReceived",
         body,
         headers
-    );
+    )
+{
+    internal static void EnsureAotTypes()
+    {
+        AotHelper.EnsureCollectionSerializer<string>();
+        AotHelper.EnsureMapSerializer<long, SorventInGameMail>();
+    }
+}

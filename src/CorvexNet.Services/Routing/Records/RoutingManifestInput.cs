@@ -35,4 +35,11 @@ public sealed class RoutingManifestInput(
     public IReadOnlySet<string> AssetTags { get; } = Require.NotNull(assetTags);
 }
 
-internal sealed class SerializerRoutingManifestInput() : SerializerRecord<RoutingManifestInput>(10800);
+internal sealed class SerializerRoutingManifestInput() : SerializerRecord<RoutingManifestInput>(10800)
+{
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureCollectionSerializer<string>();
+        AotHelper.EnsureNullableSerializer<int>();
+    }
+}

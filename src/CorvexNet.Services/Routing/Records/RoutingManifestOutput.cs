@@ -36,4 +36,11 @@ public sealed class RoutingManifestOutput(
     public IReadOnlySet<RoutingManifestOutputAsset> Assets { get; } = Require.NotNull(assets);
 }
 
-internal sealed class SerializerRoutingManifestOutput() : SerializerRecord<RoutingManifestOutput>(10803);
+internal sealed class SerializerRoutingManifestOutput() : SerializerRecord<RoutingManifestOutput>(10803)
+{
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureCollectionSerializer<RoutingManifestOutputAsset>();
+        AotHelper.EnsureCollectionSerializer<string>();
+    }
+}

@@ -30,4 +30,7 @@ public sealed class RoutingManifestOutputAsset(
     public IReadOnlySet<string> Tags { get; } = Require.NotNull(tags);
 }
 
-internal sealed class SerializerRoutingManifestOutputAsset() : SerializerRecord<RoutingManifestOutputAsset>(10802);
+internal sealed class SerializerRoutingManifestOutputAsset() : SerializerRecord<RoutingManifestOutputAsset>(10802)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureCollectionSerializer<string>();
+}

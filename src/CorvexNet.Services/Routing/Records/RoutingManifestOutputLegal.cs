@@ -34,4 +34,7 @@ public sealed class RoutingManifestOutputLegal(
     public IReadOnlyDictionary<string, int> LawToAge { get; } = Require.NotNull(lawToAge);
 }
 
-internal sealed class SerializerRoutingManifestOutputLegal() : SerializerRecord<RoutingManifestOutputLegal>(10801);
+internal sealed class SerializerRoutingManifestOutputLegal() : SerializerRecord<RoutingManifestOutputLegal>(10801)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, int>();
+}

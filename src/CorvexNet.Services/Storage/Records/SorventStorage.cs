@@ -11,4 +11,7 @@ public sealed class SorventStorage(SorventKind kind, IReadOnlyDictionary<string,
     public IReadOnlyDictionary<string, SorventStorageItem> Items { get; } = Require.NotNull(items);
 }
 
-internal sealed class SerializerSorventStorage() : SerializerRecord<SorventStorage>(121);
+internal sealed class SerializerSorventStorage() : SerializerRecord<SorventStorage>(121)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, SorventStorageItem>();
+}

@@ -15,4 +15,7 @@ public sealed class SorventStorageItem(SorventChange? lastUpdate, Guid? version,
     public object Content { get; } = Require.NotNull(content);
 }
 
-internal sealed class SerializerSorventStorageItem() : SerializerRecord<SorventStorageItem>(120);
+internal sealed class SerializerSorventStorageItem() : SerializerRecord<SorventStorageItem>(120)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureNullableSerializer<Guid>();
+}

@@ -11,4 +11,7 @@ public sealed class StorageReadInput(SorventKind kind, IReadOnlySet<string> item
     public IReadOnlySet<string> ItemKeys { get; } = Require.NotNull(itemKeys);
 }
 
-internal sealed class SerializerStorageReadInput() : SerializerRecord<StorageReadInput>(10200);
+internal sealed class SerializerStorageReadInput() : SerializerRecord<StorageReadInput>(10200)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureCollectionSerializer<string>();
+}

@@ -8,4 +8,7 @@ public sealed class IapSummaryRequest(TextMap? headers = null)
         "summary",
         SorventVoid.Instance,
         headers
-    );
+    )
+{
+    internal static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<long, IapSummary>();
+}

@@ -8,4 +8,7 @@ public sealed class SubscriptionConfigRequest(string body, TextMap? headers = nu
         "config",
         body,
         headers
-    );
+    )
+{
+    internal static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<long, SubscriptionConfig>();
+}

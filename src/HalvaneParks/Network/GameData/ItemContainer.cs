@@ -11,4 +11,7 @@ public sealed class ItemContainer(IReadOnlyDictionary<string, object> dictionary
     public IReadOnlyDictionary<string, object> Dictionary { get; } = Require.NotNull(dictionary);
 }
 
-internal sealed class SerializerItemContainer() : SerializerRecord<ItemContainer>(11001);
+internal sealed class SerializerItemContainer() : SerializerRecord<ItemContainer>(11001)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, object>();
+}

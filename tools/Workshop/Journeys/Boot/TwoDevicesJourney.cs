@@ -136,6 +136,13 @@ internal sealed class TwoDevicesJourney : Journey
         await player.WaitFor(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
         await player.Wait(1);
         player.ShootWithTexts("confirm");
+        // Cancel goes back to the choice, which the player may make again.
+        await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Cancel");
+        await player.Wait(1);
+        player.ShootWithTexts("choose-again");
+        Expect.That(!player.Sees(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok"), "the confirmation put away");
+        await player.Tap(UIPanelId.SAVE_SYNC_POPUP, "Ok");
+        await player.WaitFor(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
         await player.Tap(UIPanelId.SAVE_SYNC_CONFIRMATION, "Ok");
         await player.ArriveInTheLand();
         await player.Wait(1);

@@ -12,4 +12,7 @@ public sealed class SorventIapConfig(int version, IReadOnlyDictionary<string, So
     public IReadOnlyDictionary<string, SorventIapProductConfig> Products { get; } = Require.NotNull(products);
 }
 
-internal sealed class SerializerSorventIapConfig() : SerializerRecord<SorventIapConfig>(10621);
+internal sealed class SerializerSorventIapConfig() : SerializerRecord<SorventIapConfig>(10621)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, SorventIapProductConfig>();
+}

@@ -11,4 +11,7 @@ public sealed class SorventIapPostValidationConfigResourceUpdate(IReadOnlyDictio
 }
 
 internal sealed class SerializerSorventIapPostValidationConfigResourceUpdate()
-    : SerializerRecord<SorventIapPostValidationConfigResourceUpdate>(10600);
+    : SerializerRecord<SorventIapPostValidationConfigResourceUpdate>(10600)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, long>();
+}

@@ -18,4 +18,7 @@ public sealed class SorventIapProductConfig(
     public IReadOnlyList<SorventIapStoreConfig> Stores { get; } = Require.NotNull(stores);
 }
 
-internal sealed class SerializerSorventIapProductConfig() : SerializerRecord<SorventIapProductConfig>(10620);
+internal sealed class SerializerSorventIapProductConfig() : SerializerRecord<SorventIapProductConfig>(10620)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureCollectionSerializer<SorventIapStoreConfig>();
+}

@@ -31,4 +31,7 @@ public sealed class IapSummary(
     public bool Pending { get; } = pending;
 }
 
-internal sealed class SerializerIapSummary() : SerializerRecord<IapSummary>(10652);
+internal sealed class SerializerIapSummary() : SerializerRecord<IapSummary>(10652)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureNullableSerializer<int>();
+}

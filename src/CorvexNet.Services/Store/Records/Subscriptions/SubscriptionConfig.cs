@@ -22,4 +22,7 @@ public sealed class SubscriptionConfig(
     public IReadOnlyList<SubscriptionStoreConfig> Stores { get; } = Require.NotNull(stores);
 }
 
-internal sealed class SerializerSubscriptionConfig() : SerializerRecord<SubscriptionConfig>(11220);
+internal sealed class SerializerSubscriptionConfig() : SerializerRecord<SubscriptionConfig>(11220)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureCollectionSerializer<SubscriptionStoreConfig>();
+}

@@ -12,4 +12,12 @@ public sealed class SubscriptionConfigConstraintsOutput(
 }
 
 internal sealed class SerializerSubscriptionConfigConstraintsOutput()
-    : SerializerRecord<SubscriptionConfigConstraintsOutput>(11261);
+    : SerializerRecord<SubscriptionConfigConstraintsOutput>(11261)
+{
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureMapSerializer<string, IReadOnlyDictionary<string, TextMap>>();
+        AotHelper.EnsureMapSerializer<string, TextMap>();
+        AotHelper.EnsureMapSerializer<string, string>();
+    }
+}

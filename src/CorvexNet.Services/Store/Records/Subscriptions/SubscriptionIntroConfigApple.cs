@@ -17,4 +17,7 @@ public sealed class SubscriptionIntroConfigApple(
     public long? EndDate { get; } = endDate;
 }
 
-internal sealed class SerializerSubscriptionIntroConfigApple() : SerializerRecord<SubscriptionIntroConfigApple>(11201);
+internal sealed class SerializerSubscriptionIntroConfigApple() : SerializerRecord<SubscriptionIntroConfigApple>(11201)
+{
+    public static void EnsureAotTypes() => AotHelper.EnsureNullableSerializer<long>();
+}

@@ -105,7 +105,7 @@ public sealed class SaveSyncAppFlow(
         var error = await BridgeRefs.SaveSyncSystem.SaveLocalDataToServer();
         if (error is not { Reason: RequestErrorReason.BadSendState or RequestErrorReason.Internal })
             return error;
-        Trace.LogWarning(
+        Logger.LogWarning(
             "Warning: Internet Connectivity problem observed in save state select, disregarding attempt to submit save to server."
         );
         return null;

@@ -33,5 +33,9 @@ public sealed class InventoryMergeInput(
 
 internal sealed class SerializerInventoryMergeInput() : SerializerRecord<InventoryMergeInput>(10306)
 {
-    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, InventoryContribution>();
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureCollectionSerializer<string>();
+        AotHelper.EnsureMapSerializer<string, InventoryContribution>();
+    }
 }

@@ -51,12 +51,39 @@ public sealed class InventoryLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// Past the latest contributors, the oldest are retired into the backend's contribution: the amounts stay, a copy
+    /// sent again at its count changes nothing, a later one changes them by its difference, and the answer names the
+    /// retired ones among those that the request names.
+    /// </summary>
+    [Fact]
+    public void The_oldest_contributors_past_the_bound_are_retired_and_still_counted_once()
+    {
+        var runs = Contributions.MaxActive + 3;
+        for (var run = 0; run < runs; run++)
+            Merge(($"run{run}", 1, 10));
+
+        var ledger = Merge();
+        Assert.Equal(Contributions.MaxActive + 1, ledger.Contributions.Count);
+        Assert.Equal(30, ledger.Contributions[InventoryLedger.BackendContributor].Resources["HARD_CURRENCY"]);
+        Assert.Equal(10L * runs, ledger.Resources["HARD_CURRENCY"]);
+
+        var again = Merge(("run0", 1, 10), ("run1", 2, 25));
+        Assert.Equal(10L * runs + 15, again.Resources["HARD_CURRENCY"]);
+        Assert.Equal(45, again.Contributions[InventoryLedger.BackendContributor].Resources["HARD_CURRENCY"]);
+        Assert.Equal(new Dictionary<string, long> { ["run0"] = 1, ["run1"] = 2 }, again.Retired);
+        var named = _rig.Ok(
+            _rig.Get<IInventory>()
+                .MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), ["run2", "run9"]))
+        );
+        Assert.Equal(new Dictionary<string, long> { ["run2"] = 1 }, named.Retired);
+        Assert.Equal(10L * runs + 15, _rig.Inventory["HARD_CURRENCY"]);
+    }
+
+    /// <summary>
     /// A contribution that would leave the backend's own count or the amounts no room, or make the ledger that every
     /// merge reads too large, is refused, and the ledger stays as it was: later gifts still come in whole.
     /// </summary>
     [Theory]
-    [InlineData("a count at the top of its range, under the backend's name", "COUNT_OUT_OF_RANGE")]
-    [InlineData("a count past what a reader of JSON holds", "COUNT_OUT_OF_RANGE")]
     [InlineData("an amount that no balance holds", "AMOUNT_OUT_OF_RANGE")]
     [InlineData("resources at 0 past the bound", "TOO_MANY_RESOURCES")]
     public void A_contribution_out_of_bounds_is_refused_and_changes_nothing(string contribution, string refusal)
@@ -70,15 +97,7 @@ public sealed class InventoryLedgerTests : IDisposable
             "resources at 0 past the bound" => Keys(LedgerBounds.MaxResourcesInAContribution + 1, "Z"),
             _ => Gems(400),
         };
-        var (contributor, count) = contribution switch
-        {
-            "a count at the top of its range, under the backend's name" => (
-                InventoryLedger.BackendContributor,
-                long.MaxValue
-            ),
-            "a count past what a reader of JSON holds" => ("tablet", LedgerBounds.MaxCount + 1),
-            _ => ("tablet", 1),
-        };
+        var (contributor, count) = ("tablet", 1L);
 
         var (_, error) = _rig.Host.Await(
             Send(new Dictionary<string, InventoryContribution> { [contributor] = new(count, resources) })
@@ -138,7 +157,7 @@ public sealed class InventoryLedgerTests : IDisposable
         for (var device = 0; device < 100; device += 50)
             MergeAll([.. Enumerable.Range(device, 50).Select(i => ($"{i:D4}{Guid.NewGuid():N}"[..16], 1L, resources))]);
 
-        Assert.Equal(101, MergeAll().Contributions.Count);
+        Assert.Equal(100 * 9_999_999L, MergeAll().Resources["KEYS"]);
     }
 
     private static List<(string, long, long)> Ledger(InventoryLedger ledger) =>

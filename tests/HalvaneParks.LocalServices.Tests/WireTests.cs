@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using System.Text;
 using Corvex.Sorvent.Serialization;
 using CorvexNet.InGameMail;
+using CorvexNet.Inventory;
 using HttpStatusCode = System.Net.HttpStatusCode;
 
 namespace HalvaneParks.LocalServices.Tests;
@@ -67,6 +68,13 @@ public sealed class WireTests : IDisposable
             ("iap/register", """{"productKey":"test.gems"}""", own, "400 INVALID_RECEIPT"),
             ("iap/poll", "1", own, "404 UNKNOWN_IAP"),
             ("inventory/updateResources", Change("GEMS", -1), own, "400 AMOUNT_OUT_OF_RANGE"),
+            (
+                "inventory/merge",
+                Contribution(InventoryLedger.BackendContributor, long.MaxValue),
+                own,
+                "400 INVALID_INPUT"
+            ),
+            ("inventory/merge", Contribution("tablet", InventoryContribution.MaxCount + 1), own, "400 INVALID_INPUT"),
             ("ingamemail/send", RewardMailToEveryone(), own, "400 MAIL_SEND_FORBIDDEN"),
             (
                 "login/linkGPlay",
@@ -341,6 +349,18 @@ public sealed class WireTests : IDisposable
         $"[{string.Join(",", Enumerable.Range(0, count).Select(i => $$"""{"$k":"{{name}}{{i}}","$v":true}"""))}]";
 
     /// <summary>An update of account 1.</summary>
+    /// <summary>A merge that a device never sends: the device's own checks refuse it before it leaves.</summary>
+    private static string Contribution(string contributor, long count) =>
+        SorventSerializer.ToJson(
+            new InventoryMergeInput(
+                new("acc", "1"),
+                new Dictionary<string, InventoryContribution>
+                {
+                    [contributor] = new(count, new Dictionary<string, long>()),
+                }
+            )
+        );
+
     private static string Change(string key, long delta) =>
         $$"""{"kind":{"val":"acc","id":"1"},"description":"change","resources":[{"$k":"{{key}}","$v":{{delta}}}]}""";
 

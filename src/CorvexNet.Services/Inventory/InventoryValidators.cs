@@ -35,11 +35,14 @@ public static class InventoryValidators
         {
             if (contributor.Length > InventoryMergeInput.MaxContributorLength)
                 throw new InvalidDataException("Contributor is too long.");
-            if (contribution.Count <= 0)
-                throw new InvalidDataException("Contribution count must be positive.");
+            if (contribution.Count is <= 0 or > InventoryContribution.MaxCount)
+                throw new InvalidDataException("Contribution count is out of range.");
             foreach (var key in contribution.Resources.Keys)
                 IsResourceKeyValid(key);
         }
+        foreach (var contributor in request.Body.Known)
+            if (contributor.Length > InventoryMergeInput.MaxContributorLength)
+                throw new InvalidDataException("Contributor is too long.");
     }
 
     /// <exception cref="InvalidDataException">It is not.</exception>

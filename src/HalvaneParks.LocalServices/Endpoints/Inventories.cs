@@ -121,35 +121,53 @@ public sealed class Inventories(Database database) : IEndpointFamily
             .ToDictionary();
 
     /// <summary>
-    /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
-    /// answers is the ledger as it then stands.
+    /// Takes each contribution that is later than the one held, and changes the amounts by the difference; that of a
+    /// retired contributor goes to the backend's contribution. What it answers is the ledger as it then stands, with
+    /// the retired ones among those that the request names.
     /// </summary>
     /// <exception cref="Refusal">The amounts would go below zero or out of range; nothing is written.</exception>
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
     {
         call.RequireOwn(input.Kind);
         InventoryValidators.ValidateInventoryMerge(new(input));
-        if (input.Contributions.Count > Contributions.MaxContributors)
+        if (
+            input.Contributions.Count > Contributions.MaxContributors
+            || input.Known.Count > Contributions.MaxContributors
+        )
             throw new Refusal("TOO_MANY_CONTRIBUTORS");
         RequireFew(input.Contributions.Values.Sum(contribution => contribution.Resources.Count));
         var held = LedgerOf(call.AccountId).Contributions;
         var changes = new Dictionary<string, long>();
+        var toBackend = new Dictionary<string, long>();
         foreach (var (contributor, contribution) in input.Contributions)
         {
-            var before = held.GetValueOrDefault(contributor);
+            var retired = held.ContainsKey(contributor) ? null : _contributions.RetiredOne(call.AccountId, contributor);
+            var before = held.GetValueOrDefault(contributor) ?? retired;
             if (contribution.Count <= (before?.Count ?? 0))
                 continue;
             foreach (var key in contribution.Resources.Keys.Union(before?.Resources.Keys ?? []))
-                changes[key] = Sum(
-                    changes.GetValueOrDefault(key),
+            {
+                var difference = Sum(
+                    0,
                     contribution.Resources.GetValueOrDefault(key),
                     -(Int128)(before?.Resources.GetValueOrDefault(key) ?? 0)
                 );
-            _contributions.Put(call.AccountId, contributor, contribution);
+                changes[key] = Sum(changes.GetValueOrDefault(key), difference, 0);
+                if (retired is not null)
+                    toBackend[key] = Sum(toBackend.GetValueOrDefault(key), difference, 0);
+            }
+            if (retired is null)
+                _contributions.Put(call.AccountId, contributor, contribution);
+            else
+                _contributions.PutRetired(call.AccountId, contributor, contribution);
         }
         if (changes.Values.Any(change => change != 0))
             Change(call, changes.Where(change => change.Value != 0).ToDictionary());
-        return LedgerOf(call.AccountId);
+        if (toBackend.Values.Any(change => change != 0))
+            _contributions.AddBackendChange(call.AccountId, _contributions.Backend(call.AccountId), toBackend);
+        _contributions.RetireBeyondTheLatest(call.AccountId, input.Contributions.Keys.ToHashSet());
+        var ledger = LedgerOf(call.AccountId);
+        return new(ledger.Resources, ledger.Contributions, _contributions.Retired(call.AccountId, input.Named));
     }
 
     private static long Sum(Int128 a, Int128 b, Int128 c) =>

@@ -10,11 +10,10 @@ namespace HalvaneParks.LocalServices;
 internal static class LedgerBounds
 {
     /// <summary>
-    /// The highest count that a device may send: any reader of JSON holds it exactly, and the backend's own, which a
-    /// device sends back to services that lost it and which each of the backend's changes raises by one, keeps room to
-    /// rise forever.
+    /// The highest count that a device may send: the backend's own, which a device sends back to services that lost it
+    /// and which each of the backend's changes raises by one, keeps room to rise forever.
     /// </summary>
-    internal const long MaxCount = (1L << 53) - 1;
+    internal const long MaxCount = InventoryContribution.MaxCount;
 
     /// <summary>
     /// Far more than a balance of the game can hold (32 bits), and so little of the range that the amounts of every

@@ -21,6 +21,7 @@ public sealed class GameInitializeService : DataAsset
         var inventory = BridgeRefs.LocalInventorySystem;
         inventory.Initialize();
         var isInventoryRead = inventory.Load();
+        BridgeRefs.OnlineInventorySystem.ReadTheLedger();
         BridgeRefs.SaveSystem.SetSaveSystemEnable(true);
         try
         {
@@ -49,6 +50,7 @@ public sealed class GameInitializeService : DataAsset
         )
             inventory.TakeConfirmed(confirmed);
         inventory.Apply();
+        BridgeRefs.OnlineInventorySystem.TakeOverTheFiles(inventory);
         InitGame();
     }
 

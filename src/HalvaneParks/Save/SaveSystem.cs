@@ -38,6 +38,7 @@ public sealed class SaveSystem : DataAsset
             return;
         LocalJsonSaveSerializer.WriteTogether(() =>
         {
+            Absorb();
             // A file that a failed write left behind goes with the other, or the two would be read back one new and one
             // old: a life given and its refill time not moved on.
             if (_localInventorySystem.SaveIfChanged() | _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged())
@@ -54,9 +55,13 @@ public sealed class SaveSystem : DataAsset
 
     private void SaveAll()
     {
+        Absorb();
         _localInventorySystem.Save();
         _saveMajor.SaveAllSaveDataToLocal();
     }
+
+    /// <summary>The balances' changes join this run's contribution to the ledger, written with them.</summary>
+    private void Absorb() => BridgeRefs.OnlineInventorySystem?.Absorb(_localInventorySystem);
 
     public void LoadLocalGameData()
     {

@@ -17,11 +17,12 @@ public sealed class DamagedInventoryTests : OnlineTest
 
     /// <summary>
     /// The backup of a damaged file is one write older. Written before the server confirmed a spending, it would bring
-    /// the spent gems back and send them as earnings; written since, it is the latest that there is.
+    /// the spent gems back and send them as earnings; written since, it lacks the last earning. The ledger beside it
+    /// holds the balances as last written, and they come back.
     /// </summary>
     [Theory]
     [InlineData(true, 350)]
-    [InlineData(false, 370)]
+    [InlineData(false, 375)]
     public void A_backup_older_than_the_confirmed_balances_does_not_undo_spending(bool isBackupOlder, int expected)
     {
         var beforeTheSpending = File.ReadAllBytes(SaveFile(Filename));
@@ -40,10 +41,7 @@ public sealed class DamagedInventoryTests : OnlineTest
             File.WriteAllBytes(SaveFile(Filename), File.ReadAllBytes(SaveFile(Filename))[..96]);
         });
         Assert.Equal(expected, Gems.Value);
-        Assert.Equal(
-            isBackupOlder ? InventoryLoss.TakenFromLastSeen : InventoryLoss.None,
-            BridgeRefs.LocalInventorySystem.TakeLoss()
-        );
+        Assert.Equal(InventoryLoss.TakenFromLastSeen, BridgeRefs.LocalInventorySystem.TakeLoss());
         Assert.Equal([SaveFile(Filename + ".aside1")], LocalJsonSaveSerializer.TakeSetAside());
 
         GoOnline();
@@ -57,7 +55,7 @@ public sealed class DamagedInventoryTests : OnlineTest
 
     /// <summary>
     /// A file edited by hand, or damaged, may hold what no balance can: it is as damaged as one that is no inventory,
-    /// and the merges that follow go through as ever.
+    /// the balances come back as the ledger last held them, and the merges that follow go through as ever.
     /// </summary>
     [Theory]
     [InlineData(KEY_SOFT_CURRENCY, 99_999_999_999)]
@@ -71,7 +69,7 @@ public sealed class DamagedInventoryTests : OnlineTest
         LocalJsonSaveSerializer.TakeSetAside();
 
         Restart();
-        Assert.Equal(400, Gems.Value);
+        Assert.Equal(410, Gems.Value);
         Assert.Equal([SaveFile(Filename + ".aside1")], LocalJsonSaveSerializer.TakeSetAside());
         Assert.All(BridgeRefs.LocalInventorySystem.Inventory.Values, value => Assert.InRange(value, 0, int.MaxValue));
 
@@ -79,7 +77,7 @@ public sealed class DamagedInventoryTests : OnlineTest
         Assert.Null(Merge());
         Earn(7);
         Assert.Null(Merge());
-        Assert.Equal((407, 407L), (Gems.Value, ServerInventory[KEY_HARD_CURRENCY]));
+        Assert.Equal((417, 417L), (Gems.Value, ServerInventory[KEY_HARD_CURRENCY]));
     }
 
     private void EditInventory(string key, long amount)

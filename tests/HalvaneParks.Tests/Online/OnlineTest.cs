@@ -66,6 +66,18 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
 
     protected int Requests(string path) => Backend.Faults.Received.Count(received => received.EndsWith(path));
 
+    /// <summary>Puts a copy of a folder, and of everything in it, in place of another, as a player copies a data folder.</summary>
+    protected static void CopyFolder(string from, string to)
+    {
+        if (Directory.Exists(to))
+            Directory.Delete(to, recursive: true);
+        Directory.CreateDirectory(to);
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(folder.Replace(from, to));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to));
+    }
+
     private void LogIn()
     {
         var credentials = ProviderHelper.Require<ICachedCredentialsController>();

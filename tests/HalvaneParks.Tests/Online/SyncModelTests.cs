@@ -3,21 +3,25 @@ using static HalvaneParks.Network.LocalInventorySystem;
 namespace HalvaneParks.Tests;
 
 /// <summary>
-/// Two devices and the services, played as a model would play them: earning, spending, play that changes the park,
-/// merges, kills in the middle of a merge, bad answers, a services folder restored from an older copy, lost files and
-/// turns on either device. After each settles, the services and every device hold every earning less every spending,
-/// and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more seeds.
+/// Three devices and the services, played as a model would play them: earning, spending, play that changes the park,
+/// merges, kills in the middle of a merge and between the services' taking a contribution and the device's writing
+/// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
+/// or put back from its own older copy, a damaged ledger file, lost files and turns on any device. After each settles,
+/// the services and every device hold every earning less every spending, and no park level is lost except by the
+/// player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more seeds.
 /// </summary>
 public sealed class SyncModelTests : OnlineTest
 {
     private const string Merge = "inventory/merge";
-    private static readonly string[] Devices = ["phone", "tablet"];
+    private static readonly string[] Devices = ["phone", "tablet", "laptop"];
     private static readonly string[] Keys = [KEY_SOFT_CURRENCY, KEY_HARD_CURRENCY, KEY_HAMMER];
 
     private readonly Dictionary<string, long> _expected = [];
     private readonly Dictionary<string, int> _levels = [];
     private Random _random = new(0);
     private string? _snapshot;
+    private readonly Dictionary<string, (string Folder, int Level)> _backups = [];
+    private bool _isOffline;
     private readonly List<string> _steps = [];
 
     public static TheoryData<int> Seeds => [1, 2, 3];
@@ -48,6 +52,8 @@ public sealed class SyncModelTests : OnlineTest
         (_random, _snapshot) = (new(seed), null);
         _steps.Clear();
         _levels.Clear();
+        _backups.Clear();
+        _isOffline = false;
         Boot(Devices[0]);
         foreach (var key in Keys)
             _expected[key] = Amount(key);
@@ -70,7 +76,15 @@ public sealed class SyncModelTests : OnlineTest
     private void Step()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        switch (_random.Next(14))
+        var choice = _random.Next(19);
+        // Whatever reaches the services finds the connection back.
+        if (_isOffline && choice is not (<= 5 or 18))
+        {
+            Note("online again");
+            _isOffline = false;
+            GoOnlineAsTheBootDoes();
+        }
+        switch (choice)
         {
             case 0 or 1 or 2:
                 Change(key, _random.Next(1, 60));
@@ -107,6 +121,21 @@ public sealed class SyncModelTests : OnlineTest
                 break;
             case 13:
                 LoseAFile();
+                break;
+            case 14:
+                BackUpOrPutBack();
+                break;
+            case 15:
+                CopyOverAnotherDevice();
+                break;
+            case 16:
+                DamageTheLedger();
+                break;
+            case 17:
+                KillOnceTheServicesTookIt(key);
+                break;
+            case 18:
+                BootOffline(Devices[_random.Next(Devices.Length)]);
                 break;
         }
     }
@@ -187,6 +216,110 @@ public sealed class SyncModelTests : OnlineTest
         GoOnlineAsTheBootDoes();
     }
 
+    /// <summary>
+    /// While the game is closed, the device's data folder is copied aside, or put back as such a copy had it after
+    /// the device has played on: what it confirmed since stays, and what the copy holds counts once.
+    /// </summary>
+    private void BackUpOrPutBack()
+    {
+        var device = DeviceName;
+        if (_backups.TryGetValue(device, out var backup) && _random.Next(2) == 0)
+        {
+            MergeWithoutFault();
+            Note($"{device} put back from its own older copy");
+            Restart(() => CopyFolder(backup.Folder, Folder(device)));
+            _levels[device] = backup.Level;
+            Assert.Equal(backup.Level, Level.Value);
+            GoOnlineAsTheBootDoes();
+            return;
+        }
+        Note($"{device} copied aside");
+        var copy = Folder($"backup-{_steps.Count}");
+        Restart(() => CopyFolder(Folder(device), copy));
+        _backups[device] = (copy, Level.Value);
+        GoOnlineAsTheBootDoes();
+    }
+
+    /// <summary>
+    /// This device's data folder, with whatever it has not sent, copied over another's, whose own changes were
+    /// confirmed first: with the game closed, after which the copy plays offline at first, or while the game runs on
+    /// and goes on changing the balances. Both then go on, each under its own runs.
+    /// </summary>
+    private void CopyOverAnotherDevice()
+    {
+        var (source, target) = (DeviceName, Devices.Where(device => device != DeviceName).ToArray()[_random.Next(2)]);
+        if (_levels.ContainsKey(target))
+        {
+            Boot(target);
+            MergeWithoutFault();
+        }
+        if (_random.Next(2) == 0)
+        {
+            Boot(source);
+            Change(Keys[_random.Next(Keys.Length)], _random.Next(1, 30));
+            Note($"{source}'s folder copied over {target}'s while it runs");
+            CopyFolder(Folder(source), Folder(target));
+            _levels[target] = _levels[source];
+            return;
+        }
+        Note($"{source}'s folder copied over {target}'s");
+        Restart(() =>
+        {
+            CopyFolder(Folder(source), Folder(target));
+            DeviceName = target;
+        });
+        _levels[target] = _levels[source];
+        Assert.Equal(_levels[target], Level.Value);
+        // Played on apart before either reaches the services, as two computers with one folder may be.
+        _isOffline = true;
+    }
+
+    /// <summary>A ledger file that makes no sense, once its changes were confirmed: set aside, and the services' taken.</summary>
+    private void DamageTheLedger()
+    {
+        if (Host.Await(Sync.SyncInventory()) is not null)
+            return;
+        var name = OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE;
+        var ledger = new LocalJsonSaveSerializer().LoadModel<LastOnlineInventoryFile>(name);
+        if (ledger.Contributions.FirstOrDefault(entry => entry.Id.Length > 0) is not { } entry)
+            return;
+        var damage = _random.Next(4);
+        Note($"{name} damaged ({damage})");
+        switch (damage)
+        {
+            case 0:
+                ledger.Contributions.Add(entry);
+                break;
+            case 1:
+                entry.Count = long.MaxValue;
+                break;
+            case 2:
+                (entry.Count, entry.KeyValueList) = (-entry.Count, []);
+                break;
+        }
+        var bytes = EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true));
+        LocalJsonSaveSerializer.TakeSetAside();
+        Restart(() => File.WriteAllBytes(SaveFile(name), damage == 3 ? bytes[..(bytes.Length / 2)] : bytes));
+        Assert.Contains(SaveFile(name + ".aside1"), LocalJsonSaveSerializer.TakeSetAside());
+        File.Delete(SaveFile(name + ".aside1"));
+        GoOnlineAsTheBootDoes();
+    }
+
+    /// <summary>The services take the contribution, and the game stops before it writes their answer.</summary>
+    private void KillOnceTheServicesTookIt(string key)
+    {
+        Change(key, _random.Next(1, 30));
+        Note("kill once the services took it");
+        var read = Requests(Merge) + 1;
+        var merge = Sync.SyncInventory();
+        Host.RunUntil(() => merge.IsCompleted || Requests(Merge) >= read);
+        Backend.Faults.DropAnswer(Merge, 10);
+        Host.RunUntil(() => merge.IsCompleted || Requests(Merge) > read);
+        Backend.Faults.Clear();
+        Restart();
+        GoOnlineAsTheBootDoes();
+    }
+
     /// <summary>Only files whose content the services hold, so that nothing confirmed goes with them.</summary>
     private void LoseAFile()
     {
@@ -208,8 +341,19 @@ public sealed class SyncModelTests : OnlineTest
     private bool IsParkOnline() =>
         Storage.Initialized && Host.Await(Storage.WriteAll()) is null && !Storage.IsRivalled && Storage.HasServerCopy;
 
+    /// <summary>A run without the services, whose changes wait for the next that reaches them.</summary>
+    private void BootOffline(string device)
+    {
+        Note($"boot {device} offline");
+        Restart(() => DeviceName = device);
+        _levels.TryAdd(device, Level.Value);
+        Assert.Equal(_levels[device], Level.Value);
+        _isOffline = true;
+    }
+
     private void Boot(string device)
     {
+        _isOffline = false;
         Note($"boot {device}");
         Restart(() => DeviceName = device);
         _levels.TryAdd(device, Level.Value);
@@ -301,11 +445,4 @@ public sealed class SyncModelTests : OnlineTest
             KEY_HARD_CURRENCY => Resources.HardCurrency,
             _ => BridgeRefs.ToolsModel.Hammer.Count,
         };
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
 }

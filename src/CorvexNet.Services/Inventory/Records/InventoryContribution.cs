@@ -7,6 +7,12 @@ namespace CorvexNet.Inventory;
 [SorventSerializer(typeof(SerializerInventoryContribution))]
 public sealed class InventoryContribution(long count, IReadOnlyDictionary<string, long> resources) : ValueRecord
 {
+    /// <summary>
+    /// Far above any count that a contributor reaches, one change at a time, and far enough below the largest number
+    /// that a count can always be raised.
+    /// </summary>
+    public const long MaxCount = 1L << 48;
+
     [SorventField(0, "count")]
     public long Count { get; } = count;
 

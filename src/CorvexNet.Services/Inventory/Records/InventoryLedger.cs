@@ -2,12 +2,14 @@ namespace CorvexNet.Inventory;
 
 /// <summary>
 /// An account's amounts and the contributions that make them up. The contributor "" stands for the backend's own
-/// changes (purchases, gifts) and for what the account held before contributions were kept.
+/// changes (purchases, gifts), for what the account held before contributions were kept, and for the contributions that
+/// it has retired.
 /// </summary>
 [SorventSerializer(typeof(SerializerInventoryLedger))]
 public sealed class InventoryLedger(
     IReadOnlyDictionary<string, long> resources,
-    IReadOnlyDictionary<string, InventoryContribution> contributions
+    IReadOnlyDictionary<string, InventoryContribution> contributions,
+    IReadOnlyDictionary<string, long>? retired = null
 ) : ValueRecord
 {
     public const string BackendContributor = "";
@@ -17,6 +19,13 @@ public sealed class InventoryLedger(
 
     [SorventField(1, "contributions")]
     public IReadOnlyDictionary<string, InventoryContribution> Contributions { get; } = Require.NotNull(contributions);
+
+    /// <summary>
+    /// Of the contributors that the request named, those whose changes the backend's contribution now holds, each with
+    /// the count of its last contribution taken. A contribution of one at that count or below changes nothing.
+    /// </summary>
+    [SorventField(2, "retired")]
+    public IReadOnlyDictionary<string, long> Retired { get; } = retired ?? new Dictionary<string, long>();
 }
 
 internal sealed class SerializerInventoryLedger() : SerializerRecord<InventoryLedger>(10307)

@@ -7,7 +7,8 @@ namespace CorvexNet.Inventory;
 [SorventSerializer(typeof(SerializerInventoryMergeInput))]
 public sealed class InventoryMergeInput(
     SorventKind kind,
-    IReadOnlyDictionary<string, InventoryContribution> contributions
+    IReadOnlyDictionary<string, InventoryContribution> contributions,
+    IReadOnlyList<string>? known = null
 ) : ValueRecord
 {
     public const int MaxContributorLength = 64;
@@ -18,9 +19,23 @@ public sealed class InventoryMergeInput(
     /// <summary>Empty to only read the ledger.</summary>
     [SorventField(1, "contributions")]
     public IReadOnlyDictionary<string, InventoryContribution> Contributions { get; } = Require.NotNull(contributions);
+
+    /// <summary>
+    /// The other contributors that the sender holds contributions of, so that the answer says which of them the
+    /// backend now counts as its own.
+    /// </summary>
+    [SorventField(2, "known")]
+    public IReadOnlyList<string> Known { get; } = known ?? [];
+
+    /// <summary>Every contributor that the request names.</summary>
+    public IEnumerable<string> Named => Contributions.Keys.Union(Known);
 }
 
 internal sealed class SerializerInventoryMergeInput() : SerializerRecord<InventoryMergeInput>(10306)
 {
-    public static void EnsureAotTypes() => AotHelper.EnsureMapSerializer<string, InventoryContribution>();
+    public static void EnsureAotTypes()
+    {
+        AotHelper.EnsureCollectionSerializer<string>();
+        AotHelper.EnsureMapSerializer<string, InventoryContribution>();
+    }
 }

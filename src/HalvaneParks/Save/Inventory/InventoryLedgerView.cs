@@ -3,27 +3,40 @@ using CorvexNet.Inventory;
 namespace HalvaneParks.Network;
 
 /// <summary>
-/// The contributions that this device's balances stand on. Balances less their sum are what this device has changed
-/// and not yet sent. The server's ledger is taken in contribution by contribution, each only where it is later than the
-/// one known here, so a server that went back changes nothing here and gets back what it lost.
+/// The contributions that this device's balances stand on. Each run of the game contributes under a name of its own,
+/// and its changes join its contribution as they are written, so that every copy of the data folder carries them under
+/// the same name and count and the server counts them once, however many copies send them. Balances less the sum are
+/// what has not yet been written so. The server's ledger is taken in contribution by contribution, each only where it is
+/// later than the one known here, so a server that went back changes nothing here and gets back what it lost.
 /// </summary>
 public sealed class InventoryLedgerView(
     string me,
     Dictionary<string, InventoryContribution> known,
-    InventoryContribution? sent,
+    OrderedDictionary<string, long>? retired = null,
     IReadOnlyDictionary<string, long>? lastSeenWithoutLedger = null
 )
 {
+    /// <summary>
+    /// How many of the contributors that the server has retired are remembered, for services restored from a copy
+    /// taken before it retired them.
+    /// </summary>
+    public const int RetiredKept = 256;
+
     /// <summary>
     /// The server's amounts as a file from before there was a ledger kept them; null once the first ledger is taken in.
     /// </summary>
     private IReadOnlyDictionary<string, long>? _lastSeenWithoutLedger = lastSeenWithoutLedger;
 
+    /// <summary>This run's name among the contributors.</summary>
     public string Me { get; private set; } = me;
+
     public Dictionary<string, InventoryContribution> Known { get; } = known;
 
-    /// <summary>This device's contribution as sent, until an answer shows what became of it.</summary>
-    public InventoryContribution? Sent { get; set; } = sent;
+    /// <summary>Contributors whose changes the server's own contribution holds, with the count at which it took them.</summary>
+    public OrderedDictionary<string, long> Retired { get; } = retired ?? [];
+
+    /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
+    public long LastCount { get; set; }
 
     public InventoryContribution Mine => Known.GetValueOrDefault(Me) ?? new(0, new Dictionary<string, long>());
 
@@ -31,12 +44,16 @@ public sealed class InventoryLedgerView(
 
     public Dictionary<string, long> Sum() => InventoryContribution.Sum(Known.Values);
 
+    /// <summary>The contributors to name to the server, so that it says which of them it has retired.</summary>
+    public List<string> Named() =>
+        [.. Known.Keys.Where(contributor => contributor != InventoryLedger.BackendContributor)];
+
     /// <summary>
-    /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and
-    /// none for this device's own that the balances already hold.
+    /// Takes in the server's later contributions and its retirements. Returns what they change of the balances: the
+    /// others' changes, and none for this device's own, which the balances already hold.
     /// </summary>
     public Dictionary<string, long> Fold(InventoryLedger ledger) =>
-        _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : Fold(ledger.Contributions);
+        _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
 
     /// <summary>
     /// Against amounts last seen without a ledger, nothing tells spending elsewhere from a server that went back, so
@@ -55,59 +72,98 @@ public sealed class InventoryLedgerView(
             .ToDictionary();
     }
 
-    private Dictionary<string, long> Fold(IReadOnlyDictionary<string, InventoryContribution> server)
+    private Dictionary<string, long> FoldLater(InventoryLedger ledger)
     {
         var change = new Dictionary<string, long>();
-        var sent = Sent;
-        Sent = null;
-        foreach (var (contributor, theirs) in server)
+        foreach (var (contributor, theirs) in ledger.Contributions)
         {
             var ours = Known.GetValueOrDefault(contributor);
-            if (theirs.Count <= (ours?.Count ?? 0))
+            // One that the server retired before it was restored from an older copy goes back to it emptied.
+            if (Retired.ContainsKey(contributor) || theirs.Count <= (ours?.Count ?? 0))
                 continue;
             Known[contributor] = theirs;
-            if (contributor == Me && sent is not null && IsSame(theirs, sent))
+            Add(change, theirs.Resources, 1);
+            if (ours is not null)
+                Add(change, ours.Resources, -1);
+        }
+        foreach (var (contributor, count) in ledger.Retired)
+        {
+            // A later contribution than the one retired is still to be sent; the server takes in its difference.
+            if (!Known.TryGetValue(contributor, out var ours) || ours.Count > count)
                 continue;
-            foreach (var key in theirs.Resources.Keys.Union(ours?.Resources.Keys ?? []))
-                change[key] =
-                    change.GetValueOrDefault(key)
-                    + theirs.Resources.GetValueOrDefault(key)
-                    - (ours?.Resources.GetValueOrDefault(key) ?? 0);
+            // What it held is the backend's now, whose contribution brings it in.
+            Known.Remove(contributor);
+            Add(change, ours.Resources, -1);
+            Retire(contributor, count);
             if (contributor == Me)
-            {
-                // Another device writes under this one's name, as a copied data folder would: each goes on under its own.
-                Trace.LogWarning(
-                    SaveSyncSystem.Tag,
-                    "Another device contributes under this one's name; taking a new one"
-                );
-                Me = NewContributor();
-            }
+                (Me, LastCount) = (NewContributor(), 0);
         }
         return change;
     }
 
-    /// <summary>The known contributions that the server lacks or holds older.</summary>
-    public Dictionary<string, InventoryContribution> MissingFrom(
-        IReadOnlyDictionary<string, InventoryContribution> server
-    ) => Known.Where(entry => entry.Value.Count > (server.GetValueOrDefault(entry.Key)?.Count ?? 0)).ToDictionary();
+    /// <summary>
+    /// The known contributions that the server lacks or holds older, and the retired ones that it still lists, as
+    /// services restored from a copy taken before it retired them do: those go back emptied, at a higher count.
+    /// </summary>
+    public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger)
+    {
+        var missing = Known
+            .Where(entry =>
+                entry.Value.Count
+                > (
+                    ledger.Contributions.GetValueOrDefault(entry.Key)?.Count
+                    ?? ledger.Retired.GetValueOrDefault(entry.Key)
+                )
+            )
+            .ToDictionary();
+        foreach (var (contributor, count) in Retired)
+            if (ledger.Contributions.GetValueOrDefault(contributor) is { } listed && listed.Count <= count)
+                missing[contributor] = new(count + 1, new Dictionary<string, long>());
+        return missing;
+    }
 
-    /// <summary>Makes this device's contribution hold the changes given, under a new count.</summary>
+    /// <summary>Makes this run's contribution hold the changes given, under a new count.</summary>
     public InventoryContribution Add(IReadOnlyDictionary<string, long> changes)
     {
         var mine = Mine;
-        var resources = new Dictionary<string, long>(mine.Resources);
-        foreach (var (key, change) in changes)
-            resources[key] = resources.GetValueOrDefault(key) + change;
-        var added = new InventoryContribution(mine.Count + 1, resources);
-        Sent = added;
-        return added;
+        LastCount = Math.Max(LastCount, mine.Count) + 1;
+        return Known[Me] = new(LastCount, Added(mine.Resources, changes));
     }
 
-    private static bool IsSame(InventoryContribution one, InventoryContribution other) =>
-        one.Count == other.Count
-        && one.Resources.Where(entry => entry.Value != 0)
-            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
-            .SequenceEqual(
-                other.Resources.Where(entry => entry.Value != 0).OrderBy(entry => entry.Key, StringComparer.Ordinal)
-            );
+    /// <summary>
+    /// Gives changes that a file holds without a name the name of the run that wrote it, at the count after its last,
+    /// so that every copy of that file names them alike.
+    /// </summary>
+    public void Inherit(string writer, long lastSent, IReadOnlyDictionary<string, long> changes)
+    {
+        var theirs = Known.GetValueOrDefault(writer);
+        Known[writer] = new(
+            Math.Max(theirs?.Count ?? 0, lastSent) + 1,
+            Added(theirs?.Resources ?? new Dictionary<string, long>(), changes)
+        );
+    }
+
+    private void Retire(string contributor, long count)
+    {
+        Retired.Remove(contributor);
+        Retired[contributor] = count;
+        while (Retired.Count > RetiredKept)
+            Retired.RemoveAt(0);
+    }
+
+    private static Dictionary<string, long> Added(
+        IReadOnlyDictionary<string, long> amounts,
+        IReadOnlyDictionary<string, long> changes
+    )
+    {
+        var sum = new Dictionary<string, long>(amounts);
+        Add(sum, changes, 1);
+        return sum;
+    }
+
+    private static void Add(Dictionary<string, long> sum, IReadOnlyDictionary<string, long> amounts, int sign)
+    {
+        foreach (var (key, amount) in amounts)
+            sum[key] = checked(sum.GetValueOrDefault(key) + sign * amount);
+    }
 }

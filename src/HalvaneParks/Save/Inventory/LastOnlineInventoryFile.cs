@@ -1,15 +1,15 @@
 namespace HalvaneParks.Network;
 
 /// <summary>
-/// The server's inventory as this device last saw it: its amounts, and the contributions that make them up. Files
-/// written before updates were named have no update in flight, and those written before contributions were kept have
-/// no contributor.
+/// The server's inventory as this device last saw it: its amounts, and the contributions that the balances beside it
+/// stand on. Files written before updates were named have no update in flight, and those written before contributions
+/// were kept have no contributor.
 /// </summary>
 public sealed class LastOnlineInventoryFile : InventoryFile
 {
     public InventoryUpdateInFlight UpdateInFlight = new();
 
-    /// <summary>This device's name among the contributors.</summary>
+    /// <summary>The run of the game that last wrote the ledger: the balances' changes beyond it are that run's.</summary>
     public string Contributor = "";
 
     /// <summary>The account whose inventory this is.</summary>
@@ -17,6 +17,12 @@ public sealed class LastOnlineInventoryFile : InventoryFile
 
     public List<ContributionEntry> Contributions = [];
 
-    /// <summary>This device's contribution as sent, while no answer to it has been seen.</summary>
+    /// <summary>Contributors that the server has retired, with the count at which it took the last of each.</summary>
+    public List<InventoryKeyValue> Retired = [];
+
+    /// <summary>
+    /// Written by versions that gave a change its name only as they sent it: that contribution as sent, while no answer
+    /// to it had been seen.
+    /// </summary>
     public ContributionEntry Sent = new();
 }

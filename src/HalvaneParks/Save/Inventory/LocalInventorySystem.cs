@@ -63,6 +63,9 @@ public sealed class LocalInventorySystem : DataAsset
     /// </summary>
     public bool IsLost => Loss == InventoryLoss.AwaitingServer;
 
+    /// <summary>The models hold the player's balances: they have been applied, and are no stand-in.</summary>
+    public bool HoldsBalances => _isApplied && !IsLost;
+
     public void Initialize()
     {
         if (Initialized)

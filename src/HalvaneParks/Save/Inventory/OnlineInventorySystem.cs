@@ -14,6 +14,25 @@ public sealed class OnlineInventorySystem : DataAsset
     private readonly LocalJsonSaveSerializer _localJsonSaveSerializer = new();
     private IInventory? _inventory;
 
+    /// <summary>This run's name among the contributors, and the highest count it has given its contribution.</summary>
+    private string _me = InventoryLedgerView.NewContributor();
+
+    private long _lastCount;
+
+    /// <summary>The ledger as last written or read, with the server's amounts beside it and the stamp of both.</summary>
+    private InventoryLedgerView? _view;
+
+    private IReadOnlyDictionary<string, long> _viewAmounts = new Dictionary<string, long>();
+    private long _viewStamp = -1;
+
+    /// <summary>While the ledger is written, with the balances that stand on it.</summary>
+    private bool _isWriting;
+
+    /// <summary>The balances as they were when last compared with the ledger, and the ledger's stamp then.</summary>
+    private Dictionary<string, long>? _looked;
+
+    private long _lookedStamp = -1;
+
     public bool Initialized => _inventory is not null;
 
     /// <summary>As last read or written; null during a read and after one has failed.</summary>
@@ -41,13 +60,13 @@ public sealed class OnlineInventorySystem : DataAsset
     public Task<IRequestError?> WriteOnlineInventory(LocalInventorySystem local) => MergeLedger(local, sendOwn: true);
 
     /// <summary>
-    /// Reads the server's ledger and takes in its later contributions, sends those it lacks or holds older, and, with
-    /// <paramref name="sendOwn"/>, what this device has changed since it last sent. Each step is on disk before the
-    /// next request, so a stop or a lost answer never counts a change twice nor drops one.
+    /// Reads the server's ledger and takes in its later contributions, and sends those it lacks or holds older, this
+    /// run's own among them once <paramref name="sendOwn"/> allows. Each step is on disk before the next request, so a
+    /// stop or a lost answer never counts a change twice nor drops one.
     /// </summary>
     public async Task<IRequestError?> MergeLedger(LocalInventorySystem local, bool sendOwn)
     {
-        var (ledger, readError) = await Merge([]);
+        var (ledger, readError) = await Merge([], LoadView()?.Named() ?? []);
         if (ledger is null)
             return readError;
         var view = ViewFor(ledger, local);
@@ -56,16 +75,10 @@ public sealed class OnlineInventorySystem : DataAsset
             TakeServerAmounts(ledger, local);
             return null;
         }
-        ApplyChange(local, view.Fold(ledger));
-        if (local.IsLost)
-        {
-            local.TakeServerAmounts(view.Sum());
-            Trace.Log(Tag, "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's");
-        }
-        var push = view.MissingFrom(ledger.Contributions);
-        if (sendOwn && Pending(view, local) is { Count: > 0 } pending)
-            push[view.Me] = view.Add(pending);
-        Remember(view, ledger.Resources);
+        // What this device changed may have paid for a park that is not up yet: all of it waits for the park.
+        if (!TakeIn(view, ledger, local) || !sendOwn)
+            return null;
+        var push = view.MissingFrom(ledger);
         if (push.Count == 0)
             return null;
         foreach (var (contributor, contribution) in push)
@@ -73,12 +86,91 @@ public sealed class OnlineInventorySystem : DataAsset
                 Tag,
                 $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
             );
-        var (answer, sendError) = await Merge(push);
+        var (answer, sendError) = await Merge(push, view.Named());
         if (answer is null)
             return sendError;
-        ApplyChange(local, view.Fold(answer));
-        Remember(view, answer.Resources);
+        // Changes written while the answer was out joined the same view.
+        TakeIn(view, answer, local);
         return null;
+    }
+
+    /// <summary>
+    /// Takes the ledger's changes into the balances, gives what is left over its name, and writes both. The balances'
+    /// saves on the way join nothing of their own: until it is done, the balances and the ledger do not agree.
+    /// </summary>
+    private bool TakeIn(InventoryLedgerView view, InventoryLedger ledger, LocalInventorySystem local)
+    {
+        var wasWriting = _isWriting;
+        _isWriting = true;
+        try
+        {
+            ApplyChange(local, view.Fold(ledger));
+            if (local.IsLost)
+            {
+                local.TakeServerAmounts(view.Sum());
+                Trace.Log(
+                    Tag,
+                    "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
+                );
+            }
+            if (Pending(view, local) is { Count: > 0 } pending)
+                view.Add(pending);
+            return Remember(view, ledger.Resources);
+        }
+        finally
+        {
+            _isWriting = wasWriting;
+        }
+    }
+
+    /// <summary>
+    /// Gives the balances' changes their name and count as they are written, so that every copy of the data folder
+    /// holds them under the same. Called as the balances are saved, in the same write, before them.
+    /// </summary>
+    public void Absorb(LocalInventorySystem local)
+    {
+        if (_isWriting || !local.HoldsBalances)
+            return;
+        // Called at every frame: balances as they were at the last look have nothing to add.
+        local.UpdateKeyValues();
+        if (_looked is { } looked && _viewStamp == _lookedStamp && IsSame(looked, local.Inventory))
+            return;
+        (_looked, _lookedStamp) = (new(local.Inventory), _viewStamp);
+        if (CurrentView() is not { } view || Pending(view, local) is not { Count: > 0 } pending)
+            return;
+        view.Add(pending);
+        (_me, _lastCount) = (view.Me, view.LastCount);
+        Write(_viewAmounts, new(), view, withTheBalances: false);
+        _lookedStamp = _viewStamp;
+    }
+
+    private static bool IsSame(Dictionary<string, long> one, Dictionary<string, long> other) =>
+        one.Count == other.Count
+        && one.All(entry => other.TryGetValue(entry.Key, out var amount) && amount == entry.Value);
+
+    /// <summary>
+    /// Reads the ledger file at the boot, before anything is written, as every save file is: one that makes no sense is
+    /// set aside, where the boot tells the player of it.
+    /// </summary>
+    /// <exception cref="SaveFileUnreadableException">It is there, but the disk would not give it up.</exception>
+    public void ReadTheLedger() =>
+        _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(LAST_ONLINE_INVENTORY_FILE, RequireSound);
+
+    /// <summary>
+    /// At the boot, once the balances are read: changes that the files hold without a name (written by an earlier
+    /// version, or while the ledger could not be written) are the run's that wrote the ledger, named as any copy of
+    /// these files names them.
+    /// </summary>
+    public void TakeOverTheFiles(LocalInventorySystem local)
+    {
+        var file = LoadLastValid();
+        if (file is null || file.Contributor.Length == 0 || !local.HoldsBalances || CurrentView() is not { } view)
+            return;
+        if (Pending(view, local) is not { Count: > 0 } pending)
+            return;
+        Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {file.Contributor}");
+        view.Inherit(file.Contributor, file.Sent.Count, pending);
+        Remember(view, _viewAmounts);
     }
 
     private static void ApplyChange(LocalInventorySystem local, Dictionary<string, long> change)
@@ -91,11 +183,12 @@ public sealed class OnlineInventorySystem : DataAsset
         local.UpdateKeyValues();
     }
 
-    /// <summary>What the balances hold beyond the contributions that they stand on: this device's own changes.</summary>
+    /// <summary>What the balances hold beyond the contributions that they stand on: this run's own changes.</summary>
     private static Dictionary<string, long> Pending(InventoryLedgerView view, LocalInventorySystem local)
     {
         if (local.IsLost)
             return [];
+        local.UpdateKeyValues();
         var known = view.Sum();
         return local
             .BoundKeys.Select(key =>
@@ -118,17 +211,53 @@ public sealed class OnlineInventorySystem : DataAsset
             && ledger.Contributions.Values.All(contribution => contribution.Count == 0);
         var file = LoadLastValid();
         if (file is null)
-            return serverHoldsNothing ? new(InventoryLedgerView.NewContributor(), [], null) : null;
+            return serverHoldsNothing ? Fresh([]) : null;
         if (file.Account.Length > 0 && file.Account != account && !serverHoldsNothing)
             return null;
         // Written before contributions were kept.
         if (file.Contributor.Length == 0)
-            return new(InventoryLedgerView.NewContributor(), [], null, AmountsIn(file));
-        return new(
-            file.Contributor,
+            return Fresh([], AmountsIn(file));
+        // The one that the balances' saves join while the merge is out.
+        return LoadView();
+    }
+
+    /// <summary>A view of no ledger yet, under this run's name.</summary>
+    private InventoryLedgerView Fresh(
+        Dictionary<string, InventoryContribution> known,
+        IReadOnlyDictionary<string, long>? lastSeenWithoutLedger = null
+    ) => new(_me, known, null, lastSeenWithoutLedger) { LastCount = _lastCount };
+
+    /// <summary>
+    /// The ledger as it now stands here: as last written, or as the file holds it. The balances' saves use it, since
+    /// the file may be on its way to the disk with them.
+    /// </summary>
+    private InventoryLedgerView? CurrentView()
+    {
+        var path = Path.Combine(LocalJsonSaveSerializer.SavePath, LAST_ONLINE_INVENTORY_FILE);
+        if (
+            _view is not null
+            && _viewStamp == BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp
+            && File.Exists(path)
+        )
+            return _view;
+        // A park that has never been online has no ledger to look for at each save.
+        return File.Exists(path) || File.Exists(path + LocalJsonSaveSerializer.BackupSuffix) ? LoadView() : null;
+    }
+
+    private InventoryLedgerView? LoadView()
+    {
+        if (LoadLastValid() is not { Contributor.Length: > 0 } file)
+            return null;
+        _view = new(
+            _me,
             file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
-            file.Sent.Count > 0 ? file.Sent.ToContribution() : null
-        );
+            new(file.Retired.Select(entry => KeyValuePair.Create(entry.Key, entry.Value)))
+        )
+        {
+            LastCount = _lastCount,
+        };
+        (_viewAmounts, _viewStamp) = (AmountsIn(file), BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp);
+        return _view;
     }
 
     private void TakeServerAmounts(InventoryLedger ledger, LocalInventorySystem local)
@@ -138,35 +267,37 @@ public sealed class OnlineInventorySystem : DataAsset
             "OnlineInventorySystem.MergeLedger - No last inventory to stand on: the server's amounts are taken"
         );
         local.TakeServerAmounts(ledger.Resources);
-        Remember(new(InventoryLedgerView.NewContributor(), new(ledger.Contributions), null), ledger.Resources);
+        Remember(Fresh(new(ledger.Contributions)), ledger.Resources);
     }
 
     private async Task<(InventoryLedger? Ledger, IRequestError? Error)> Merge(
-        Dictionary<string, InventoryContribution> contributions
+        Dictionary<string, InventoryContribution> contributions,
+        List<string> known
     )
     {
-        var (ledger, error) = await Inventory.MergeAsync(new InventoryMergeInput(SessionAccount.Kind, contributions));
+        var (ledger, error) = await Inventory.MergeAsync(
+            new InventoryMergeInput(SessionAccount.Kind, contributions, known)
+        );
         if (error is not null)
             return (null, Failed(error));
         OnlineInventory = ledger!.Resources;
         return (ledger, null);
     }
 
-    /// <summary>The ledger as it now stands here, with the balances that stand on it, both on disk or neither.</summary>
-    private void Remember(InventoryLedgerView view, IReadOnlyDictionary<string, long> amounts)
+    /// <summary>
+    /// The ledger as it now stands here, with the balances that stand on it, both on disk or neither. False when the
+    /// disk did not take them: then nothing that stands on them may be sent.
+    /// </summary>
+    private bool Remember(InventoryLedgerView view, IReadOnlyDictionary<string, long> amounts)
     {
-        var contributions = view.Known.Select(entry => ContributionEntry.Of(entry.Key, entry.Value)).ToList();
-        Write(
-            amounts,
-            new(),
-            file =>
-            {
-                file.Contributor = view.Me;
-                file.Account = BridgeRefs.NetworkModel.AccountId ?? "";
-                file.Contributions = contributions;
-                file.Sent = view.Sent is { } sent ? ContributionEntry.Of(view.Me, sent) : new();
-            }
-        );
+        (_me, _lastCount) = (view.Me, view.LastCount);
+        var written = Write(amounts, new(), view);
+        if (!written)
+            Trace.LogWarning(
+                Tag,
+                "OnlineInventorySystem.MergeLedger - The ledger could not be written, so nothing is sent"
+            );
+        return written;
     }
 
     /// <summary>
@@ -205,15 +336,24 @@ public sealed class OnlineInventorySystem : DataAsset
     public Dictionary<string, long>? GetLastValidOnlineInventory() => LoadLastValid()?.ToDictionary();
 
     /// <summary>
-    /// The server's amounts as this device last saw them, with the update whose answer has not come as made; null as
-    /// for <see cref="GetLastValidOnlineInventory"/>.
+    /// The server's amounts as this device last saw them, with the update whose answer has not come as made, and, with
+    /// a ledger, the balances as they were last written beside it; null as for <see cref="GetLastValidOnlineInventory"/>.
     /// </summary>
-    public Dictionary<string, long>? LastSeenAmounts() =>
-        LoadLastValid() is { } file
-            ? file.UpdateInFlight is { IsOut: true } update
-                ? update.AppliedTo(AmountsIn(file))
-                : AmountsIn(file)
-            : null;
+    public Dictionary<string, long>? LastSeenAmounts()
+    {
+        if (LoadLastValid() is not { } file)
+            return null;
+        var amounts = file.UpdateInFlight is { IsOut: true } update
+            ? update.AppliedTo(AmountsIn(file))
+            : AmountsIn(file);
+        // The ledger holds the balances as they were last written, the changes not yet sent among them.
+        if (file.Contributor.Length > 0)
+            foreach (
+                var (key, sum) in InventoryContribution.Sum(file.Contributions.Select(entry => entry.ToContribution()))
+            )
+                amounts[key] = Math.Max(0, sum);
+        return amounts;
+    }
 
     private static Dictionary<string, long> AmountsIn(InventoryFile file)
     {
@@ -245,8 +385,11 @@ public sealed class OnlineInventorySystem : DataAsset
         static void Warn(string text) =>
             Trace.LogWarning(Tag, $"OnlineInventorySystem.GetLastValidOnlineInventory - {text}");
 
-        var file = new LastOnlineInventoryFile();
-        if (!_localJsonSaveSerializer.TryLoadModel(LAST_ONLINE_INVENTORY_FILE, file))
+        var file = _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(
+            LAST_ONLINE_INVENTORY_FILE,
+            RequireSound
+        );
+        if (file is null)
         {
             Warn("Could not load last online inventory file");
             return null;
@@ -286,40 +429,100 @@ public sealed class OnlineInventorySystem : DataAsset
         return null;
     }
 
-    /// <param name="withLedger">Fills in the ledger; without it, the file keeps the one it held.</param>
-    private void Write(
+    /// <param name="ledger">The ledger to write; without it, the file keeps the one it held.</param>
+    /// <param name="withTheBalances">False where the caller writes the balances and the save after, in the same write.</param>
+    /// <returns>Whether the files are on disk.</returns>
+    private bool Write(
         IReadOnlyDictionary<string, long> lastSeen,
         InventoryUpdateInFlight updateInFlight,
-        Action<LastOnlineInventoryFile>? withLedger = null
+        InventoryLedgerView? ledger = null,
+        bool withTheBalances = true
     )
     {
-        var timestamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
-        var held = withLedger is null ? LoadLastValid() : null;
+        // Each write a later stamp than the last, however many in a second, so that balances read from a backup
+        // written before it are seen to be older.
+        var timestamp = Math.Max(
+            HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow),
+            BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp + 1
+        );
+        ledger ??= CurrentView();
         var file = new LastOnlineInventoryFile
         {
             KeyValueList = InventoryFile.Entries(lastSeen.Append(new(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, timestamp))),
             UpdateInFlight = updateInFlight,
         };
-        if (withLedger is not null)
-            withLedger(file);
-        else if (held is not null)
-            (file.Contributor, file.Account, file.Contributions, file.Sent) = (
-                held.Contributor,
-                held.Account,
-                held.Contributions,
-                held.Sent
-            );
-        BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
-        LocalJsonSaveSerializer.WriteTogether(() =>
+        if (ledger is not null)
         {
-            _localJsonSaveSerializer.SaveModel(LAST_ONLINE_INVENTORY_FILE, file);
-            BridgeRefs.SaveSystem.SaveAllLocal();
-        });
+            file.Contributor = ledger.Me;
+            file.Account = BridgeRefs.NetworkModel.AccountId ?? "";
+            file.Contributions = [.. ledger.Known.Select(entry => ContributionEntry.Of(entry.Key, entry.Value))];
+            file.Retired = InventoryFile.Entries(ledger.Retired);
+        }
+        BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
+        (_view, _viewAmounts, _viewStamp) = (ledger, new Dictionary<string, long>(lastSeen), timestamp);
+        var wasWriting = _isWriting;
+        _isWriting = true;
+        try
+        {
+            LocalJsonSaveSerializer.WriteTogether(() =>
+            {
+                _localJsonSaveSerializer.SaveModel(LAST_ONLINE_INVENTORY_FILE, file);
+                if (withTheBalances)
+                    BridgeRefs.SaveSystem.SaveAllLocal();
+            });
+        }
+        finally
+        {
+            _isWriting = wasWriting;
+        }
         Trace.Log(
             Tag,
             "OnlineInventorySystem.WriteToDisk - {0} written with timestamp {1}",
             LAST_ONLINE_INVENTORY_FILE,
             timestamp
         );
+        return !_localJsonSaveSerializer.TakeWriteFailure();
     }
+
+    /// <summary>
+    /// A ledger that makes no sense is as damaged as a file that is no ledger: set aside, and the backup tried. Each
+    /// contributor once, every count one that a contributor reaches and can raise, and no sum beyond a balance's range.
+    /// </summary>
+    /// <exception cref="InvalidDataException">It does not.</exception>
+    private static void RequireSound(LastOnlineInventoryFile file)
+    {
+        static void Require(bool holds, string what)
+        {
+            if (!holds)
+                throw new InvalidDataException($"The ledger {what}.");
+        }
+
+        static bool IsCount(long count) => count is > 0 and <= InventoryContribution.MaxCount;
+
+        Require(file.Contributions.Count <= MaxContributorsKept, "holds more contributors than any device keeps");
+        Require(
+            file.Contributions.Select(entry => entry.Id).Distinct().Count() == file.Contributions.Count,
+            "names a contributor twice"
+        );
+        Require(file.Retired.Select(entry => entry.Key).Distinct().Count() == file.Retired.Count, "retires one twice");
+        // The backend's contribution starts at 0, as what an account held before there was a ledger.
+        Require(
+            file.Contributions.All(entry =>
+                (IsCount(entry.Count) || entry is { Count: 0, Id: InventoryLedger.BackendContributor })
+                && entry.Id.Length <= InventoryMergeInput.MaxContributorLength
+            ),
+            "holds a contribution whose count or name no contributor has"
+        );
+        Require(file.Retired.All(entry => IsCount(entry.Value)), "retires one at a count that none has");
+        Require(file.Sent.Count == 0 || IsCount(file.Sent.Count), "holds a contribution sent at a count that none has");
+        var sums = new Dictionary<string, Int128>();
+        foreach (var entry in file.Contributions)
+        foreach (var (key, amount) in InventoryFile.ToDictionary(entry.KeyValueList))
+            sums[key] = sums.GetValueOrDefault(key) + amount;
+        Require(sums.Values.All(sum => sum >= long.MinValue && sum <= long.MaxValue), "sums beyond any balance");
+        Require(file.KeyValueList.All(entry => entry.Value >= 0), "holds an amount below zero");
+    }
+
+    /// <summary>Far above the contributors that an account's ledger lists, with those of this device's own.</summary>
+    private const int MaxContributorsKept = 200;
 }

@@ -1,0 +1,239 @@
+using CorvexNet.Framework;
+using HalvaneParks.LocalServices;
+using static HalvaneParks.Network.LocalInventorySystem;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>
+/// A data folder copied to another computer, or put back from its own older backup, and a ledger file that makes no
+/// sense: each change counts once, wherever its copies go, and each copy's own later changes count as its own.
+/// </summary>
+public sealed class CopiedFoldersTests : OnlineTest
+{
+    private static readonly string LedgerFile = OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE;
+
+    /// <summary>A park online at 2,600 coins, 155 gems and 6 keys, whose run ended with 100 coins earned and not sent.</summary>
+    public CopiedFoldersTests()
+    {
+        Level.Value = 6;
+        (Coins.Value, Gems.Value, Keys.Value) = (2600, 155, 6);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        GoOnline();
+        Assert.Null(Merge());
+        Change(() => Coins.Value += 100);
+        Restart();
+    }
+
+    private static RxInt Coins => Resources.SoftCurrency;
+    private static RxInt Gems => Resources.HardCurrency;
+    private static RxInt Keys => Resources.LandKeyCount;
+    private static RxInt Hammers => BridgeRefs.ToolsModel.Hammer.Count;
+
+    [Fact]
+    public void A_folder_copied_to_a_second_computer_sends_its_unsent_change_once()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+
+        BootOnline("phone");
+        // "Garden party": 90 gems for 1,500 coins and 2 hammers.
+        Change(() => (Gems.Value, Coins.Value, Hammers.Value) = (Gems.Value - 90, Coins.Value + 1500, 2));
+        Assert.Null(Merge());
+        BootOnline("laptop");
+        BootOnline("phone");
+        BootOnline("laptop");
+
+        AssertEverywhere(coins: 4200, gems: 65, hammers: 2, "phone", "laptop");
+    }
+
+    [Fact]
+    public void A_folder_put_back_from_its_own_older_backup_counts_nothing_twice()
+    {
+        var backup = Folder("backup");
+        CopyFolder(Folder("phone"), backup);
+        BootOnline("phone");
+        Change(() => Coins.Value += 40);
+        Assert.Null(Merge());
+
+        Restart(() => CopyFolder(backup, Folder("phone")));
+        GoOnlineAsTheBootDoes();
+
+        AssertEverywhere(coins: 2740, gems: 155, hammers: 0, "phone");
+    }
+
+    /// <summary>Spending offline, on a folder that is then copied: each copy sends it, and it is taken once.</summary>
+    [Fact]
+    public void Spending_on_a_copied_folder_is_taken_once()
+    {
+        Change(() => Keys.Value -= 5);
+        CopyFolder(Folder("phone"), Folder("laptop"));
+
+        BootOnline("phone");
+        BootOnline("laptop");
+
+        Assert.Equal((1L, 2700L), (ServerInventory[KEY_KEYS], ServerInventory[KEY_SOFT_CURRENCY]));
+        BootOnline("phone");
+        Assert.Equal((1, 2700), (Keys.Value, Coins.Value));
+    }
+
+    /// <summary>The same earning on both copies, made after the copy, is two earnings.</summary>
+    [Fact]
+    public void Each_copys_own_later_changes_count_as_its_own()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Change(() => Coins.Value += 50);
+        }
+
+        BootOnline("phone");
+        BootOnline("laptop");
+        BootOnline("phone");
+
+        AssertEverywhere(coins: 2800, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// A ledger as an earlier version left it, its run's last contribution the one sent and the 100 coins beside it
+    /// without a name: every copy gives them the same, and they count once.
+    /// </summary>
+    [Fact]
+    public void Changes_that_files_hold_without_a_name_count_once_from_every_copy()
+    {
+        var files = new LocalJsonSaveSerializer();
+        var ledger = files.LoadModel<LastOnlineInventoryFile>(LedgerFile);
+        var unsent = ledger.Contributions.Single(entry => entry.Id == ledger.Contributor);
+        var sent = InventoryFile.ToDictionary(unsent.KeyValueList);
+        sent[KEY_SOFT_CURRENCY] -= 100;
+        (unsent.Count, unsent.KeyValueList) = (unsent.Count - 1, InventoryFile.Entries(sent));
+        File.WriteAllBytes(SaveFile(LedgerFile), EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true)));
+        CopyFolder(Folder("phone"), Folder("laptop"));
+
+        BootOnline("laptop");
+        BootOnline("phone");
+
+        AssertEverywhere(coins: 2700, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// A ledger file that makes no sense is set aside and the player told, the services' ledger is taken, and nothing
+    /// that stands on it is sent; the merges then go on.
+    /// </summary>
+    [Theory]
+    [InlineData("a contributor listed twice")]
+    [InlineData("a count at the top of its range")]
+    [InlineData("a count made negative with its amounts emptied")]
+    public void A_ledger_file_that_makes_no_sense_is_damaged(string damage)
+    {
+        BootOnline("phone");
+        var files = new LocalJsonSaveSerializer();
+        var ledger = files.LoadModel<LastOnlineInventoryFile>(LedgerFile);
+        var mine = ledger.Contributions.First(entry => entry.Id.Length > 0);
+        switch (damage)
+        {
+            case "a contributor listed twice":
+                ledger.Contributions.Add(mine);
+                break;
+            case "a count at the top of its range":
+                mine.Count = long.MaxValue;
+                break;
+            default:
+                (mine.Count, mine.KeyValueList) = (-mine.Count, []);
+                break;
+        }
+        File.WriteAllBytes(SaveFile(LedgerFile), EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true)));
+        LocalJsonSaveSerializer.TakeSetAside();
+
+        Restart();
+        Assert.Equal([SaveFile(LedgerFile + ".aside1")], LocalJsonSaveSerializer.TakeSetAside());
+        GoOnlineAsTheBootDoes();
+        Change(() => Coins.Value += 7);
+        Assert.Null(Merge());
+
+        AssertEverywhere(coins: 2707, gems: 155, hammers: 0, "phone");
+        Assert.Equal(6, Keys.Value);
+    }
+
+    /// <summary>
+    /// Every run that changes the balances contributes under a name of its own; past a bound the services retire the
+    /// oldest into their own contribution. No run is ever refused, and a backup from before they retired its
+    /// contributors counts none of them again.
+    /// </summary>
+    [Fact]
+    public void Runs_past_the_bound_on_contributors_are_all_counted_and_a_backup_from_before_counts_nothing_twice()
+    {
+        var backup = Folder("backup");
+        BootOnline("phone");
+        CopyFolder(Folder("phone"), backup);
+        for (var run = 0; run < 40; run++)
+        {
+            Restart();
+            GoOnlineAsTheBootDoes();
+            Change(() => Gems.Value += 1);
+            Assert.Null(Merge());
+        }
+        AssertEverywhere(coins: 2700, gems: 195, hammers: 0, "phone");
+        // The backend's contribution and the latest 32.
+        Assert.InRange(Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Count, 2, 33);
+
+        Restart(() => CopyFolder(backup, Folder("phone")));
+        GoOnlineAsTheBootDoes();
+        Change(() => Gems.Value += 5);
+        Assert.Null(Merge());
+
+        AssertEverywhere(coins: 2700, gems: 200, hammers: 0, "phone");
+    }
+
+    /// <summary>Changes as a rule makes them, which saves once it is done.</summary>
+    private static void Change(Action change)
+    {
+        change();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private void BootOnline(string device)
+    {
+        Restart(() => DeviceName = device);
+        GoOnlineAsTheBootDoes();
+    }
+
+    /// <summary>The boot's reconciliation: a copy that the other holds whole goes on silently; where both moved, this one.</summary>
+    private void GoOnlineAsTheBootDoes()
+    {
+        GoOnline(sendThePark: false);
+        switch (Sync.Decide())
+        {
+            case SaveSyncOutcome.TakeOnline:
+                Assert.True(Sync.TakeOnlineSave());
+                break;
+            case SaveSyncOutcome.SendLocal or SaveSyncOutcome.Ask:
+                Sync.PassOnlineCopy();
+                BridgeRefs.SaveSystem.SaveAllLocal();
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                break;
+        }
+        Assert.Null(Merge());
+    }
+
+    private IRequestError? Merge() => Host.Await(Sync.SyncInventory());
+
+    /// <summary>On the services, and on each device once it has booted and merged again.</summary>
+    private void AssertEverywhere(long coins, long gems, long hammers, params string[] devices)
+    {
+        foreach (var device in devices)
+        {
+            BootOnline(device);
+            Assert.Equal(
+                (coins, gems, hammers, coins, gems, hammers),
+                (
+                    (long)Coins.Value,
+                    (long)Gems.Value,
+                    (long)Hammers.Value,
+                    ServerInventory[KEY_SOFT_CURRENCY],
+                    ServerInventory[KEY_HARD_CURRENCY],
+                    ServerInventory.GetValueOrDefault(KEY_HAMMER)
+                )
+            );
+        }
+    }
+}

@@ -113,7 +113,7 @@ public sealed class Cell : SceneBehaviour
         if (GetPiece(layer) is not { } piece)
             return;
         piece.Transform.LocalPosition = Match3Grid.GetUnscaledPosition(position);
-        piece.ClipTo(ReachesOutsideBoard(position - Coords) ? _window : null);
+        piece.ClipTo(ReachesOutsideBoard(position - Coords) ? Window() : null);
     }
 
     /// <summary>
@@ -128,7 +128,7 @@ public sealed class Cell : SceneBehaviour
             PieceDisplacementVfx.DisplacePiece(root, direction, type, destroyed, distance, () => ClipAtRest(piece))
             && PushesOutsideBoard(direction)
         )
-            piece.ClipTo(_window);
+            piece.ClipTo(Window());
     }
 
     public void PlayTapAnimation() => TopAnimations?.PlayTappedAnimation();
@@ -197,22 +197,43 @@ public sealed class Cell : SceneBehaviour
     private void ClipAtRest(PieceView piece)
     {
         if (OnGrid == piece)
-            piece.ClipTo(ReachesOutsideBoard(piece.Model.Position - Coords) ? _window : null);
+            piece.ClipTo(ReachesOutsideBoard(piece.Model.Position - Coords) ? Window() : null);
+    }
+
+    /// <summary>
+    /// The cell, less the frame's inner half on each side where the board ends: the frame is drawn beneath the pieces,
+    /// so a piece cut at the cell's side itself would still cover the frame up to the board's outline.
+    /// </summary>
+    private SpriteRenderer Window()
+    {
+        var reach = TileMultiSprite.OutlineReach;
+        var (left, right) = (Inset(new(-1, 0)), Inset(new(1, 0)));
+        var (bottom, top) = (Inset(new(0, -1)), Inset(new(0, 1)));
+        _window.Size = new(1 - left - right, 1 - bottom - top);
+        _window.Transform.LocalPosition = new(
+            (left - right) / 2,
+            (bottom - top) / 2,
+            _window.Transform.LocalPosition.Z
+        );
+        return _window;
+
+        float Inset(Vector2Int side) => IsOpen(side) ? 0 : reach;
     }
 
     private bool PushesOutsideBoard(Vector2Int direction)
     {
         var step = new Vector2Int(Math.Sign(direction.X), Math.Sign(direction.Y));
         return !IsOpen(new(step.X, 0)) || !IsOpen(new(0, step.Y)) || !IsOpen(step);
-
-        bool IsOpen(Vector2Int side) =>
-            side == Vector2Int.Zero || _board.CellAt(Coords + side) is { TileData.Enabled: true };
     }
+
+    /// <summary>Whether the board goes on past this side of the cell.</summary>
+    private bool IsOpen(Vector2Int side) =>
+        side == Vector2Int.Zero || _board.CellAt(Coords + side) is { TileData.Enabled: true };
 
     private bool ReachesOutsideBoard(Vector2 offset)
     {
         var step = new Vector2Int(Side(offset.X), Side(offset.Y));
-        return (step.X == 0) != (step.Y == 0) && _board.CellAt(Coords + step) is not { TileData.Enabled: true };
+        return (step.X == 0) != (step.Y == 0) && !IsOpen(step);
 
         static int Side(float distance) => MathF.Abs(distance) > MaxOverhang ? MathF.Sign(distance) : 0;
     }

@@ -58,6 +58,11 @@ public sealed class MultiSpriteTile : SceneBehaviour
     /// <summary>Seconds before a piece that is placed during play joins its neighbours.</summary>
     public float UpdateDelayOnAppear { get; init; }
 
+    /// <summary>
+    /// How far the outline reaches into the tile from a side without a neighbour: its edge is centred on the side.
+    /// </summary>
+    public float OutlineReach => (_sprites.Off?.WorldSize.Y ?? 0) * _outlineScale / 2;
+
     public Material? GetSharedMaterial() => _middle.SharedMaterial;
 
     public void Init(Vector2Int coords, CoverGrid grid, RxBool isBoardInitialized)

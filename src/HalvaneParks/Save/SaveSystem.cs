@@ -69,9 +69,10 @@ public sealed class SaveSystem : DataAsset
             _saveMajor.Load();
     }
 
-    /// <summary>Starts the player afresh, whether or not saving is enabled. The old files are set aside.</summary>
+    /// <summary>Starts the player afresh, whether or not saving is enabled. The old files are set aside, the ledger too.</summary>
     public void ResetLocalSaveData()
     {
+        BridgeRefs.OnlineInventorySystem?.Forget();
         _saveMajor.SaveDefaultConfiguration();
         _localInventorySystem.Reset();
     }

@@ -233,16 +233,20 @@ public sealed class OnlineInventorySystem : DataAsset
     /// </summary>
     private InventoryLedgerView? CurrentView()
     {
-        var path = Path.Combine(LocalJsonSaveSerializer.SavePath, LAST_ONLINE_INVENTORY_FILE);
         if (
             _view is not null
             && _viewStamp == BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp
-            && File.Exists(path)
+            && File.Exists(LedgerPath)
         )
             return _view;
         // A park that has never been online has no ledger to look for at each save.
-        return File.Exists(path) || File.Exists(path + LocalJsonSaveSerializer.BackupSuffix) ? LoadView() : null;
+        return IsOnDisk() ? LoadView() : null;
     }
+
+    private static string LedgerPath => Path.Combine(LocalJsonSaveSerializer.SavePath, LAST_ONLINE_INVENTORY_FILE);
+
+    private static bool IsOnDisk() =>
+        File.Exists(LedgerPath) || File.Exists(LedgerPath + LocalJsonSaveSerializer.BackupSuffix);
 
     private InventoryLedgerView? LoadView()
     {
@@ -323,6 +327,24 @@ public sealed class OnlineInventorySystem : DataAsset
         }
         Write(lastSeen, new());
         return null;
+    }
+
+    /// <summary>Whether the disk holds a ledger that balances stood on, whatever became of them and of the save.</summary>
+    public bool HoldsALedger() => IsOnDisk() && LoadLastValid() is { Contributor.Length: > 0 };
+
+    /// <summary>
+    /// For a player who starts afresh, on an account of their own: the ledger of the one before is set aside with the
+    /// rest of that park, so that nothing of it is sent as the new one's.
+    /// </summary>
+    public void Forget()
+    {
+        foreach (
+            var name in (string[])
+                [LAST_ONLINE_INVENTORY_FILE, LAST_ONLINE_INVENTORY_FILE + LocalJsonSaveSerializer.BackupSuffix]
+        )
+            _localJsonSaveSerializer.SetAside(name);
+        (_view, _viewStamp, _looked, OnlineInventory) = (null, -1, null, null);
+        (_me, _lastCount) = (InventoryLedgerView.NewContributor(), 0);
     }
 
     /// <summary>The file counts only while its time stamp is also the save's, so both are written.</summary>

@@ -238,6 +238,29 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Equal(30, Coins.Value);
     }
 
+    /// <summary>
+    /// Coins won while the disk takes nothing: the balances and the ledger stay as the disk had them, so the merges
+    /// meanwhile take nothing for the server's, and once the disk takes them again the coins are sent, once.
+    /// </summary>
+    [Fact]
+    public void Coins_earned_while_the_disk_takes_nothing_are_kept_and_sent_once_it_does()
+    {
+        BootOnline("phone");
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+
+        Change(() => Coins.Value += 120);
+        Assert.Null(Merge());
+        Assert.Null(Merge());
+        Assert.Equal((2820, 2700L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+
+        obstacle.Delete();
+        Change(() => Gems.Value += 1);
+        Assert.Null(Merge());
+        AssertEverywhere(coins: 2820, gems: 156, hammers: 0, "phone");
+    }
+
     /// <summary>Changes as a rule makes them, which saves once it is done.</summary>
     private static void Change(Action change)
     {

@@ -123,7 +123,7 @@ public sealed class LocalInventorySystem : DataAsset
             : hasAccount ? InventoryLoss.AwaitingServer
             : InventoryLoss.Gone;
         Logger.LogWarning(
-            $"Neither {Filename} nor its backup could be read beside the save, so no balance is sent as a change. "
+            $"Neither {Filename} nor its backup could be read, so no balance is sent as a change. "
                 + Loss switch
                 {
                     InventoryLoss.TakenFromLastSeen =>

@@ -131,6 +131,7 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (_isWriting || !local.HoldsBalances)
             return;
+        TakeBackAFailedWrite();
         // Called at every frame: balances as they were at the last look have nothing to add.
         local.UpdateKeyValues();
         if (_looked is { } looked && _viewStamp == _lookedStamp && IsSame(looked, local.Inventory))
@@ -407,6 +408,7 @@ public sealed class OnlineInventorySystem : DataAsset
         static void Warn(string text) =>
             Trace.LogWarning(Tag, $"OnlineInventorySystem.GetLastValidOnlineInventory - {text}");
 
+        TakeBackAFailedWrite();
         var file = _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(
             LAST_ONLINE_INVENTORY_FILE,
             RequireSound
@@ -503,7 +505,28 @@ public sealed class OnlineInventorySystem : DataAsset
             LAST_ONLINE_INVENTORY_FILE,
             timestamp
         );
-        return !_localJsonSaveSerializer.TakeWriteFailure();
+        return !TakeBackAFailedWrite();
+    }
+
+    /// <summary>
+    /// A write of the ledger that the disk did not take left it, the balances and the save as they were, under the
+    /// stamp that they hold: the stamp goes back to theirs, so that they still count as one another's, and the ledger
+    /// is read from the disk again, so that what the balances hold beyond it is named and written once more rather than
+    /// taken for lost. A write that was part of a larger one is seen to have failed at the next save or merge.
+    /// </summary>
+    /// <returns>Whether there was one.</returns>
+    private bool TakeBackAFailedWrite()
+    {
+        if (!_localJsonSaveSerializer.TakeWriteFailure())
+            return false;
+        if (
+            _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(LAST_ONLINE_INVENTORY_FILE, RequireSound)
+                is { } onDisk
+            && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp)
+        )
+            BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = stamp;
+        (_view, _viewStamp, _looked, _lookedStamp) = (null, -1, null, -1);
+        return true;
     }
 
     /// <summary>

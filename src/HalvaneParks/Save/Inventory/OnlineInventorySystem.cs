@@ -127,22 +127,25 @@ public sealed class OnlineInventorySystem : DataAsset
     /// Gives the balances' changes their name and count as they are written, so that every copy of the data folder
     /// holds them under the same. Called as the balances are saved, in the same write, before them.
     /// </summary>
-    public void Absorb(LocalInventorySystem local)
+    /// <returns>Whether it wrote the ledger, which the balances and the save are then to join.</returns>
+    public bool Absorb(LocalInventorySystem local)
     {
         if (_isWriting || !local.HoldsBalances)
-            return;
+            return false;
         TakeBackAFailedWrite();
-        // Called at every frame: balances as they were at the last look have nothing to add.
+        // Called at every frame: balances as they were at the last look have nothing to add, nor, where the disk did
+        // not take them, anything to try again until they change or a merge comes.
         local.UpdateKeyValues();
         if (_looked is { } looked && _viewStamp == _lookedStamp && IsSame(looked, local.Inventory))
-            return;
+            return false;
         (_looked, _lookedStamp) = (new(local.Inventory), _viewStamp);
         if (CurrentView() is not { } view || Pending(view, local) is not { Count: > 0 } pending)
-            return;
+            return false;
         view.Add(pending);
         (_me, _lastCount) = (view.Me, view.LastCount);
         Write(_viewAmounts, new(), view, withTheBalances: false);
         _lookedStamp = _viewStamp;
+        return true;
     }
 
     private static bool IsSame(Dictionary<string, long> one, Dictionary<string, long> other) =>
@@ -525,7 +528,7 @@ public sealed class OnlineInventorySystem : DataAsset
             && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp)
         )
             BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = stamp;
-        (_view, _viewStamp, _looked, _lookedStamp) = (null, -1, null, -1);
+        (_view, _viewStamp, _lookedStamp) = (null, -1, -1);
         return true;
     }
 

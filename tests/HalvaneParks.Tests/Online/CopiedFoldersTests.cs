@@ -253,7 +253,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         Change(() => Coins.Value += 120);
         Assert.Null(Merge());
         Assert.Null(Merge());
-        Assert.Equal((2820, 2700L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        Assert.Equal((2820, 2700L, true), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY], Sync.IsMergeOwed));
 
         obstacle.Delete();
         Change(() => Gems.Value += 1);

@@ -35,6 +35,9 @@ public sealed class OnlineInventorySystem : DataAsset
 
     public bool Initialized => _inventory is not null;
 
+    /// <summary>The last merge could not write the ledger, so what it would have sent waits for the next.</summary>
+    public bool IsLedgerUnwritten { get; private set; }
+
     /// <summary>As last read or written; null during a read and after one has failed.</summary>
     public IReadOnlyDictionary<string, long>? OnlineInventory { get; private set; }
 
@@ -300,6 +303,7 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         (_me, _lastCount) = (view.Me, view.LastCount);
         var written = Write(amounts, new(), view);
+        IsLedgerUnwritten = !written;
         if (!written)
             Trace.LogWarning(
                 Tag,

@@ -367,12 +367,19 @@ public sealed class SyncModelTests : OnlineTest
     private bool IsParkOnline() =>
         Storage.Initialized && Host.Await(Storage.WriteAll()) is null && !Storage.IsRivalled && Storage.HasServerCopy;
 
-    /// <summary>A run without the services, whose changes wait for the next that reaches them.</summary>
+    /// <summary>
+    /// A run without the services, whose changes wait for the next that reaches them. A device that has never reached
+    /// them holds no ledger, and takes the services' amounts when it first does, so it boots online first.
+    /// </summary>
     private void BootOffline(string device)
     {
+        if (!_levels.ContainsKey(device))
+        {
+            Boot(device);
+            return;
+        }
         Note($"boot {device} offline");
         Restart(() => DeviceName = device);
-        _levels.TryAdd(device, Level.Value);
         Assert.Equal(_levels[device], Level.Value);
         _isOffline = true;
     }

@@ -174,6 +174,26 @@ public sealed class InventoryMergeTests : OnlineTest
         Assert.Equal(Resources.SoftCurrency.Value, ServerInventory[KEY_SOFT_CURRENCY]);
     }
 
+    /// <summary>
+    /// As a claimed bundle does: its goods ask for a merge, whose park goes up first, and the claim's own save changes
+    /// the park while that write is out. The goods go up with the later park, not at the next periodic call.
+    /// </summary>
+    [Fact]
+    public void Goods_whose_claim_changes_the_park_during_its_write_still_go_up_at_once()
+    {
+        Level.Value++;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Resources.SoftCurrency.Value += 1500;
+        var merge = Sync.SyncInventory();
+        Level.Value++;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        Assert.Null(Host.Await(merge));
+
+        Assert.False(Sync.IsMergeOwed);
+        Assert.Equal(Resources.SoftCurrency.Value, ServerInventory[KEY_SOFT_CURRENCY]);
+    }
+
     [Fact]
     public void Minutes_of_infinite_lives_are_used_up_as_they_arrive()
     {

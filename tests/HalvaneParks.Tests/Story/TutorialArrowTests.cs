@@ -1,4 +1,6 @@
+using System.Numerics;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -39,6 +41,37 @@ public sealed class TutorialArrowTests : LevelPopupTest
         Assert.True(veil.HandleBackButton());
 
         Assert.Equal(0, arrow.Nudges);
+    }
+
+    /// <summary>A window made wider or narrower while the arrow is up keeps the arrow on what it points at.</summary>
+    [Theory]
+    [InlineData(FtueArrowRefPointId.HudParkProgressBar, "AtProgress", 2560, 1080)]
+    [InlineData(FtueArrowRefPointId.HudParkProgressBar, "AtProgress", 1024, 768)]
+    [InlineData(FtueArrowRefPointId.HudSc, "AtCoins", 1024, 768)]
+    [InlineData(FtueArrowRefPointId.HudPlayButton, "AtPlay", 2560, 1080)]
+    public void The_arrow_stays_on_its_place_when_the_window_changes_shape(
+        FtueArrowRefPointId id,
+        string place,
+        int width,
+        int height
+    )
+    {
+        var veil = Open<FtueHighlightUI>(UIPanelId.FTUE_HIGHLIGHT);
+        veil.SetArrowActive(true);
+        veil.SetArrowRefPoint(id);
+        Host.Step(1);
+        try
+        {
+            Screen.WindowSize = new(width, height);
+            Host.Step(2);
+            var meant = veil.Transform.Find(place)!.RequireComponent<RectTransform>().ScreenRect.Center;
+            var shown = veil.ArrowRectTransform.ScreenRect.Center;
+            Assert.True(Vector2.Distance(meant, shown) < 2, $"the arrow at {shown}, its place at {meant}");
+        }
+        finally
+        {
+            Screen.WindowSize = Screen.DefaultSize;
+        }
     }
 
     private static ArrowNudge ShowTheArrow(UIPanel panel)

@@ -104,19 +104,37 @@ public sealed class OnlineStorageSystem : DataAsset
     public event Action<bool>? CopyLeftBehind;
 
     /// <summary>
-    /// Writes the park when it has changed since it was last written, after any write that is out. Null when the server
-    /// then holds this device's park, or when the storage is switched off.
+    /// Writes the park when it has changed since it was last written, after any write that is out, and again when a
+    /// save changed it while it was being written, as the claim of a bundle does right after its goods ask for a merge:
+    /// what asked goes up with the later park, not at the next periodic call. Null when the server then holds this
+    /// device's park, or when the storage is switched off.
     /// </summary>
     public async Task<IRequestError?> SendParkIfChanged()
     {
         if (WarnIfDisabled(Tag))
             return null;
-        while (_writing is { IsCompleted: false } writing)
-            await writing;
-        return IsParkSent ? null : await WriteAllOrFetchAgain() ?? (IsParkSent ? null : NotSent());
+        for (var write = 0; write < ParkWritesInARow; write++)
+        {
+            while (_writing is { IsCompleted: false } writing)
+                await writing;
+            if (IsParkSent)
+                return null;
+            var written = ParkHistoryText;
+            if (await WriteAllOrFetchAgain() is { } error)
+                return error;
+            // Refused, or written only in part: trying again now would fare no better.
+            if (IsParkSent || ParkHistoryText == written)
+                break;
+        }
+        return IsParkSent ? null : NotSent();
     }
 
-    private bool IsParkSent => _sentHistory == EngineJson.ToJson(_localSaveData.Content.ParkHistory);
+    /// <summary>A park that changes during each of these writes in turn waits for the periodic call.</summary>
+    private const int ParkWritesInARow = 3;
+
+    private string ParkHistoryText => EngineJson.ToJson(_localSaveData.Content.ParkHistory);
+
+    private bool IsParkSent => _sentHistory == ParkHistoryText;
 
     private static RequestError NotSent() =>
         new(typeof(OnlineStorageSystem), null, RequestErrorReason.BadSendState, "The park could not be written.");
@@ -190,7 +208,7 @@ public sealed class OnlineStorageSystem : DataAsset
             Trace.Log(Tag, "Trying to write all with a invalid token or no wifi");
             return null;
         }
-        var history = EngineJson.ToJson(_localSaveData.Content.ParkHistory);
+        var history = ParkHistoryText;
         var pending = SaveItems.GetSaveItemsDictionary(_localSaveData);
         var error = await WriteOneAtATime(pending);
         BridgeRefs.NetworkModel.NoteAccountBump(error);

@@ -2,6 +2,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -25,17 +26,17 @@ internal sealed class SectionJourney : Journey
         await player.WaitForTheTutorialToLetGo();
         var sections = BridgeRefs.SectionsModel.OwnedSections.Count;
 
-        foreach (var (card, id) in new[] { ("Cider House", "ostrel_cider_house"), ("Pip", "cast_ostrel_pip") })
+        foreach (var id in (string[])["ostrel_cider_house", "cast_ostrel_pip"])
         {
             await player.OpenTheTasks();
             player.Shoot($"tasks-before-{id}");
-            await player.TapTaskCard(card);
-            await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: card);
+            await player.TapTaskCard(NameOf(id));
+            await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt(id), what: id);
             await player.WaitForTheTutorialToLetGo();
         }
         await player.OpenTheTasks();
         player.Shoot("last-tasks");
-        await player.TapTaskCard("Decorate");
+        await player.TapTaskCard(Texts.Get("DECORATE"));
         await player.Until(
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
             what: "the close look"
@@ -44,7 +45,10 @@ internal sealed class SectionJourney : Journey
         await player.Tap(UIPanelId.OBJECT_VIEW, "ostrel_well_fountain");
         await player.Wait(0.5f);
         player.Shoot("decoration-preview");
-        Expect.That(player.Sees(UIPanelId.OBJECT_VIEW, "Decorate"), "a first decoration's button saying what it does");
+        Expect.That(
+            player.Sees(UIPanelId.OBJECT_VIEW, Texts.Get("DECORATE")),
+            "a first decoration's button saying what it does"
+        );
         await player.Tap(UIPanelId.OBJECT_VIEW, "Buy");
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_well_fountain"), what: "the fountain");
         await player.WaitForTheTutorialToLetGo();
@@ -61,7 +65,7 @@ internal sealed class SectionJourney : Journey
         Expect.Equal(1, Scenes.Find<NavMeshSpawnController>()!.Casts.Count);
 
         await player.OpenTheTasks();
-        await player.TapTaskCard("Harvest Carousel");
+        await player.TapTaskCard(NameOf("ostrel_carousel"));
         await player.Until(() => BridgeRefs.StructuresDataHelper.IsBuilt("ostrel_carousel"), what: "the carousel");
         // The happy points rise from the bar together, the bar fills as they land, and the level-up waits for the last.
         await player.Until(() => HappyPointsInTheAir > 2, what: "the happy points in the air together");
@@ -102,7 +106,7 @@ internal sealed class SectionJourney : Journey
         Expect.Equal(sections + 1, BridgeRefs.SectionsModel.OwnedSections.Count);
         await player.ExpectAWalkingCrowd("first-section-walked");
         Expect.That(BridgeRefs.PlayerResourceModel.LandKeyCount.Value > 0);
-        await player.FindTheNextLandOutOfReach("Brakka", "keys-short");
+        await player.FindTheNextLandOutOfReach(Texts.Get("LAND_BRAKKA"), "keys-short");
     }
 
     private static int HappyPointsInTheAir =>
@@ -114,8 +118,11 @@ internal sealed class SectionJourney : Journey
         await player.WaitForTheTutorialToLetGo();
         await player.OpenTheTasks();
         player.Shoot("new-tasks");
-        Expect.Equal(true, player.Sees(UIPanelId.TASK_MENU, "Pie Kitchen"));
+        Expect.Equal(true, player.Sees(UIPanelId.TASK_MENU, NameOf("ostrel_pie_kitchen")));
         // What the first section left to dress up comes with the second.
-        Expect.Equal(true, player.Sees(UIPanelId.TASK_MENU, "Cider House"));
+        Expect.Equal(true, player.Sees(UIPanelId.TASK_MENU, NameOf("ostrel_cider_house")));
     }
+
+    /// <summary>A structure's name as its card shows it, in the device's language.</summary>
+    private static string NameOf(string structure) => Texts.Get($"STRUCTURE_{structure.ToUpperInvariant()}");
 }

@@ -1,6 +1,7 @@
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
@@ -17,6 +18,10 @@ internal sealed class MailboxJourney : Journey
             new(ReadTheRest) { Configure = Tools },
             new(FindTheMailboxEmpty),
         ];
+
+    private static string News => Texts.Get("MAIL_SAMPLE_NEWS_TITLE");
+
+    private static string Link => Texts.Get("MAIL_SAMPLE_LINK_TITLE");
 
     private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
 
@@ -42,7 +47,7 @@ internal sealed class MailboxJourney : Journey
         Expect.Equal(2, BridgeRefs.LocalInGameMailsModel.InGameMailList.Count);
         await player.EnterTheMailRoom();
 
-        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains("Park news"), what: "the news mail");
+        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains(News), what: "the news mail");
         await player.Wait(0.6f);
         player.Shoot("news-mail");
         await player.Tap(UIPanelId.MAILBOX, "Close");
@@ -50,11 +55,11 @@ internal sealed class MailboxJourney : Journey
         Expect.Equal(2, BridgeRefs.LocalInGameMailsModel.InGameMailList.Count);
 
         await player.EnterTheMailRoom();
-        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains("Park news"), what: "the news mail again");
+        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains(News), what: "the news mail again");
         await player.Wait(0.6f);
         await player.Tap(UIPanelId.MAILBOX, "Action");
 
-        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains("Join the fans"), what: "the link mail");
+        await player.Until(() => player.Reads(UIPanelId.MAILBOX).Contains(Link), what: "the link mail");
         await player.Wait(0.6f);
         player.Shoot("link-mail");
         await player.Tap(UIPanelId.MAILBOX, "Action");

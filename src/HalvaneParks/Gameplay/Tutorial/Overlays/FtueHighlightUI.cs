@@ -60,9 +60,16 @@ public sealed class FtueHighlightUI : UIPanel
 
     public void SetArrowActive(bool active) => ArrowRectTransform.SceneObject.SetActive(active);
 
+    /// <summary>
+    /// Anchors the arrow as its place is anchored, beside it in the veil, so that it stays there when the window
+    /// changes shape.
+    /// </summary>
     public void SetArrowRefPoint(FtueArrowRefPointId id)
     {
-        if (_arrowRefPoints.Find(point => point.Id == id)?.RectTransform is { } place)
-            (ArrowRectTransform.Position, ArrowRectTransform.LocalRotation) = (place.Position, place.LocalRotation);
+        if (_arrowRefPoints.Find(point => point.Id == id)?.RectTransform is not { } place)
+            return;
+        var arrow = ArrowRectTransform;
+        (arrow.AnchorMin, arrow.AnchorMax, arrow.Pivot) = (place.AnchorMin, place.AnchorMax, place.Pivot);
+        (arrow.AnchoredPosition, arrow.LocalRotation) = (place.AnchoredPosition, place.LocalRotation);
     }
 }

@@ -32,13 +32,16 @@ public sealed class GameInitializeService : DataAsset
             BridgeRefs.SaveSystem.SetSaveSystemEnable(false);
             throw;
         }
+        var isSaveRead = BridgeRefs.SaveSystem.IsSaveRead;
+        // A ledger that outlived both the save and the balances tells of a park that was online, not of a new player.
+        var isLostWithThePark = !isInventoryRead && !isSaveRead && BridgeRefs.OnlineInventorySystem.HoldsALedger();
         // Balances read beside a save that was not are those of a park that the disk lost, which the save begun in its
-        // place carries until its first run is over.
-        _isParkLossUntold = isInventoryRead && !BridgeRefs.SaveSystem.IsSaveRead;
-        if (_isParkLossUntold)
+        // place carries until its first run is over; so are those that its ledger gives back.
+        _isParkLossUntold = isInventoryRead && !isSaveRead;
+        if (_isParkLossUntold || isLostWithThePark)
             BridgeRefs.PlayerResourceModel.Model.HoldsBalancesOfALostPark = true;
-        // Beside a save that was read, a missing inventory is one that was lost, not a new player's.
-        if (!isInventoryRead && BridgeRefs.SaveSystem.IsSaveRead)
+        // Beside a save that was read, or a ledger, a missing inventory is one that was lost, not a new player's.
+        if (!isInventoryRead && (isSaveRead || isLostWithThePark))
             inventory.Recover(
                 BridgeRefs.OnlineInventorySystem.LastSeenAmounts(),
                 hasAccount: !string.IsNullOrEmpty(BridgeRefs.NetworkModel.AccountId)

@@ -38,10 +38,13 @@ public sealed class SaveSystem : DataAsset
             return;
         LocalJsonSaveSerializer.WriteTogether(() =>
         {
-            Absorb();
-            // A file that a failed write left behind goes with the other, or the two would be read back one new and one
-            // old: a life given and its refill time not moved on.
-            if (_localInventorySystem.SaveIfChanged() | _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged())
+            // A file that a failed write left behind goes with the others, or they would be read back some new and
+            // some old: a life given and its refill time not moved on, a ledger under a stamp that the save lacks.
+            if (
+                Absorb()
+                | _localInventorySystem.SaveIfChanged()
+                | _saveMajor.LocalSaveDataSystem.SaveIfProgressChanged()
+            )
                 SaveAll();
         });
     }
@@ -61,7 +64,7 @@ public sealed class SaveSystem : DataAsset
     }
 
     /// <summary>The balances' changes join this run's contribution to the ledger, written with them.</summary>
-    private void Absorb() => BridgeRefs.OnlineInventorySystem?.Absorb(_localInventorySystem);
+    private bool Absorb() => BridgeRefs.OnlineInventorySystem?.Absorb(_localInventorySystem) ?? false;
 
     public void LoadLocalGameData()
     {
@@ -69,9 +72,10 @@ public sealed class SaveSystem : DataAsset
             _saveMajor.Load();
     }
 
-    /// <summary>Starts the player afresh, whether or not saving is enabled. The old files are set aside.</summary>
+    /// <summary>Starts the player afresh, whether or not saving is enabled. The old files are set aside, the ledger too.</summary>
     public void ResetLocalSaveData()
     {
+        BridgeRefs.OnlineInventorySystem?.Forget();
         _saveMajor.SaveDefaultConfiguration();
         _localInventorySystem.Reset();
     }

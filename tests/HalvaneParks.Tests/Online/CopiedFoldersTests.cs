@@ -1,12 +1,15 @@
 using CorvexNet.Framework;
+using CorvexNet.Inventory;
+using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests;
 
 /// <summary>
-/// A data folder copied to another computer, or put back from its own older backup, and a ledger file that makes no
-/// sense: each change counts once, wherever its copies go, and each copy's own later changes count as its own.
+/// A data folder copied to another computer, or put back from its own older backup, a ledger file that makes no sense,
+/// and one that outlives the rest of its park: each change counts once, wherever its copies go, and each copy's own
+/// later changes count as its own.
 /// </summary>
 public sealed class CopiedFoldersTests : OnlineTest
 {
@@ -182,6 +185,80 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Null(Merge());
 
         AssertEverywhere(coins: 2700, gems: 200, hammers: 0, "phone");
+    }
+
+    /// <summary>
+    /// The save and the balances lost together, each with its backup, and the ledger kept: the balances come back as
+    /// the ledger held them, the new start keeps them, and none of them is sent as spent.
+    /// </summary>
+    [Fact]
+    public void Balances_lost_with_their_park_come_back_from_the_ledger_and_are_not_sent_as_spent()
+    {
+        Restart(() =>
+        {
+            foreach (var name in (string[])[LocalSaveDataSystem.FilenameV3, Filename])
+            foreach (var copy in (string[])[name, name + LocalJsonSaveSerializer.BackupSuffix])
+                File.Delete(SaveFile(copy));
+        });
+        Assert.Equal(InventoryLoss.TakenFromLastSeen, BridgeRefs.LocalInventorySystem.Loss);
+        Gameplay.NewPlayer.Reset();
+        Assert.Equal(2700, Coins.Value);
+        GoOnlineAsTheBootDoes();
+
+        AssertEverywhere(coins: 2700, gems: 155, hammers: 0, "phone");
+    }
+
+    /// <summary>
+    /// A player logged out who starts afresh ("Get started") plays on a new account: its ledger names none of the
+    /// earlier account's contributors, and that account keeps what it held.
+    /// </summary>
+    [Fact]
+    public void A_player_who_starts_afresh_brings_nothing_of_the_earlier_accounts_ledger()
+    {
+        BootOnline("phone");
+        var earlier = AccountId;
+        Host.Await(ProviderHelper.Require<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
+        Restart();
+        BridgeRefs.SaveSystem.ResetLocalSaveData();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        BridgeRefs.SaveSystem.LoadLocalGameData();
+        Content.Get<GameInitializeService>("game_initialize").InitGame();
+        GoOnline(newAccount: true);
+        Change(() => Coins.Value += 30);
+        Assert.Null(Merge());
+
+        var ledgers = Backend.Get<Inventories>();
+        var earlierOnes = ledgers.LedgerOf(earlier).Contributions.Keys.ToHashSet();
+        earlierOnes.Remove(InventoryLedger.BackendContributor);
+        Assert.False(earlierOnes.Overlaps(ledgers.LedgerOf(AccountId).Contributions.Keys));
+        Assert.Equal(
+            (2700L, 30L),
+            (ledgers.Of(earlier).Resources[KEY_SOFT_CURRENCY], ServerInventory[KEY_SOFT_CURRENCY])
+        );
+        Assert.Equal(30, Coins.Value);
+    }
+
+    /// <summary>
+    /// Coins won while the disk takes nothing: the balances and the ledger stay as the disk had them, so the merges
+    /// meanwhile take nothing for the server's, and once the disk takes them again the coins are sent, once.
+    /// </summary>
+    [Fact]
+    public void Coins_earned_while_the_disk_takes_nothing_are_kept_and_sent_once_it_does()
+    {
+        BootOnline("phone");
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+
+        Change(() => Coins.Value += 120);
+        Assert.Null(Merge());
+        Assert.Null(Merge());
+        Assert.Equal((2820, 2700L, true), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY], Sync.IsMergeOwed));
+
+        obstacle.Delete();
+        Change(() => Gems.Value += 1);
+        Assert.Null(Merge());
+        AssertEverywhere(coins: 2820, gems: 156, hammers: 0, "phone");
     }
 
     /// <summary>Changes as a rule makes them, which saves once it is done.</summary>

@@ -39,7 +39,12 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
     /// server holds none or an older one.
     /// </summary>
     /// <param name="port">The services' address's, as <c>./dev.sh serve --port</c> takes it; 0 for a free one.</param>
-    protected void GoOnline(Action<LocalBackend>? prepare = null, bool sendThePark = true, int port = 0)
+    protected void GoOnline(
+        Action<LocalBackend>? prepare = null,
+        bool sendThePark = true,
+        int port = 0,
+        bool newAccount = false
+    )
     {
         Backend?.Dispose();
         Backend = new(Folder("services"), Content, Time.Clock, port);
@@ -48,7 +53,7 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         prepare?.Invoke(Backend);
         Content.Get<Template>("network_manager").Instantiate();
         Host.Await(BridgeRefs.NetworkManager.Initialize());
-        LogIn();
+        LogIn(newAccount);
         Host.Await(Storage.FetchInitialStorage());
         if (sendThePark && Sync.Decide() == SaveSyncOutcome.SendLocal)
             Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
@@ -78,15 +83,16 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
             File.Copy(file, file.Replace(from, to));
     }
 
-    private void LogIn()
+    /// <param name="newAccount">As a player who chose to start afresh: a new visitor account, whose key is kept from then on.</param>
+    private void LogIn(bool newAccount)
     {
         var credentials = ProviderHelper.Require<ICachedCredentialsController>();
-        if (_visitorKey is { } known)
+        if (!newAccount && _visitorKey is { } known)
             credentials.SetVisitorKey(known);
         var (session, error) = Host.Await(
             ProviderHelper
                 .Require<ISessionOpener>()
-                .OpenSessionAsync(null, this, this, null, newVisitorAccount: false, default)
+                .OpenSessionAsync(null, this, this, null, newVisitorAccount: newAccount, default)
         );
         Assert.Null(error);
         Assert.True(credentials.TryGetVisitorKey(out var key));

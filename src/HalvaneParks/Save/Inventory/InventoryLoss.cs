@@ -6,7 +6,7 @@ public enum InventoryLoss
     /// <summary>The file was read, or there was none to read: a new player's.</summary>
     None,
 
-    /// <summary>Put back as the server held them when this device last saw them.</summary>
+    /// <summary>Put back as the ledger beside them last held them, the changes not yet sent included.</summary>
     TakenFromLastSeen,
 
     /// <summary>Nothing here knows them: they are the server's, once it is reached.</summary>

@@ -123,10 +123,11 @@ public sealed class LocalInventorySystem : DataAsset
             : hasAccount ? InventoryLoss.AwaitingServer
             : InventoryLoss.Gone;
         Logger.LogWarning(
-            $"Neither {Filename} nor its backup could be read beside the save, so no balance is sent as a change. "
+            $"Neither {Filename} nor its backup could be read, so no balance is sent as a change. "
                 + Loss switch
                 {
-                    InventoryLoss.TakenFromLastSeen => "They are the server's as this device last saw them.",
+                    InventoryLoss.TakenFromLastSeen =>
+                        "They are back as the ledger beside them held them, the changes not yet sent included.",
                     InventoryLoss.AwaitingServer => "They are to be the server's at the next merge.",
                     _ => "The park has never been online, so they have no other copy.",
                 }

@@ -35,6 +35,9 @@ public sealed class OnlineInventorySystem : DataAsset
 
     public bool Initialized => _inventory is not null;
 
+    /// <summary>The last merge could not write the ledger, so what it would have sent waits for the next.</summary>
+    public bool IsLedgerUnwritten { get; private set; }
+
     /// <summary>As last read or written; null during a read and after one has failed.</summary>
     public IReadOnlyDictionary<string, long>? OnlineInventory { get; private set; }
 
@@ -127,21 +130,25 @@ public sealed class OnlineInventorySystem : DataAsset
     /// Gives the balances' changes their name and count as they are written, so that every copy of the data folder
     /// holds them under the same. Called as the balances are saved, in the same write, before them.
     /// </summary>
-    public void Absorb(LocalInventorySystem local)
+    /// <returns>Whether it wrote the ledger, which the balances and the save are then to join.</returns>
+    public bool Absorb(LocalInventorySystem local)
     {
         if (_isWriting || !local.HoldsBalances)
-            return;
-        // Called at every frame: balances as they were at the last look have nothing to add.
+            return false;
+        TakeBackAFailedWrite();
+        // Called at every frame: balances as they were at the last look have nothing to add, nor, where the disk did
+        // not take them, anything to try again until they change or a merge comes.
         local.UpdateKeyValues();
         if (_looked is { } looked && _viewStamp == _lookedStamp && IsSame(looked, local.Inventory))
-            return;
+            return false;
         (_looked, _lookedStamp) = (new(local.Inventory), _viewStamp);
         if (CurrentView() is not { } view || Pending(view, local) is not { Count: > 0 } pending)
-            return;
+            return false;
         view.Add(pending);
         (_me, _lastCount) = (view.Me, view.LastCount);
         Write(_viewAmounts, new(), view, withTheBalances: false);
         _lookedStamp = _viewStamp;
+        return true;
     }
 
     private static bool IsSame(Dictionary<string, long> one, Dictionary<string, long> other) =>
@@ -233,16 +240,20 @@ public sealed class OnlineInventorySystem : DataAsset
     /// </summary>
     private InventoryLedgerView? CurrentView()
     {
-        var path = Path.Combine(LocalJsonSaveSerializer.SavePath, LAST_ONLINE_INVENTORY_FILE);
         if (
             _view is not null
             && _viewStamp == BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp
-            && File.Exists(path)
+            && File.Exists(LedgerPath)
         )
             return _view;
         // A park that has never been online has no ledger to look for at each save.
-        return File.Exists(path) || File.Exists(path + LocalJsonSaveSerializer.BackupSuffix) ? LoadView() : null;
+        return IsOnDisk() ? LoadView() : null;
     }
+
+    private static string LedgerPath => Path.Combine(LocalJsonSaveSerializer.SavePath, LAST_ONLINE_INVENTORY_FILE);
+
+    private static bool IsOnDisk() =>
+        File.Exists(LedgerPath) || File.Exists(LedgerPath + LocalJsonSaveSerializer.BackupSuffix);
 
     private InventoryLedgerView? LoadView()
     {
@@ -292,6 +303,7 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         (_me, _lastCount) = (view.Me, view.LastCount);
         var written = Write(amounts, new(), view);
+        IsLedgerUnwritten = !written;
         if (!written)
             Trace.LogWarning(
                 Tag,
@@ -323,6 +335,24 @@ public sealed class OnlineInventorySystem : DataAsset
         }
         Write(lastSeen, new());
         return null;
+    }
+
+    /// <summary>Whether the disk holds a ledger that balances stood on, whatever became of them and of the save.</summary>
+    public bool HoldsALedger() => IsOnDisk() && LoadLastValid() is { Contributor.Length: > 0 };
+
+    /// <summary>
+    /// For a player who starts afresh, on an account of their own: the ledger of the one before is set aside with the
+    /// rest of that park, so that nothing of it is sent as the new one's.
+    /// </summary>
+    public void Forget()
+    {
+        foreach (
+            var name in (string[])
+                [LAST_ONLINE_INVENTORY_FILE, LAST_ONLINE_INVENTORY_FILE + LocalJsonSaveSerializer.BackupSuffix]
+        )
+            _localJsonSaveSerializer.SetAside(name);
+        (_view, _viewStamp, _looked, OnlineInventory) = (null, -1, null, null);
+        (_me, _lastCount) = (InventoryLedgerView.NewContributor(), 0);
     }
 
     /// <summary>The file counts only while its time stamp is also the save's, so both are written.</summary>
@@ -385,6 +415,7 @@ public sealed class OnlineInventorySystem : DataAsset
         static void Warn(string text) =>
             Trace.LogWarning(Tag, $"OnlineInventorySystem.GetLastValidOnlineInventory - {text}");
 
+        TakeBackAFailedWrite();
         var file = _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(
             LAST_ONLINE_INVENTORY_FILE,
             RequireSound
@@ -481,7 +512,28 @@ public sealed class OnlineInventorySystem : DataAsset
             LAST_ONLINE_INVENTORY_FILE,
             timestamp
         );
-        return !_localJsonSaveSerializer.TakeWriteFailure();
+        return !TakeBackAFailedWrite();
+    }
+
+    /// <summary>
+    /// A write of the ledger that the disk did not take left it, the balances and the save as they were, under the
+    /// stamp that they hold: the stamp goes back to theirs, so that they still count as one another's, and the ledger
+    /// is read from the disk again, so that what the balances hold beyond it is named and written once more rather than
+    /// taken for lost. A write that was part of a larger one is seen to have failed at the next save or merge.
+    /// </summary>
+    /// <returns>Whether there was one.</returns>
+    private bool TakeBackAFailedWrite()
+    {
+        if (!_localJsonSaveSerializer.TakeWriteFailure())
+            return false;
+        if (
+            _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(LAST_ONLINE_INVENTORY_FILE, RequireSound)
+                is { } onDisk
+            && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp)
+        )
+            BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = stamp;
+        (_view, _viewStamp, _lookedStamp) = (null, -1, -1);
+        return true;
     }
 
     /// <summary>

@@ -16,8 +16,8 @@ public sealed partial class SaveSyncSystem
     private bool _isMergeAgainAsked;
 
     /// <summary>
-    /// The last merge asked for could not run or failed, so what this device changed may wait unsent: the periodic
-    /// calls merge again, since no other change may come to ask for it.
+    /// The last merge asked for could not run, failed, or could not write the ledger, so what this device changed may
+    /// wait unsent: the periodic calls merge again, since no other change may come to ask for it.
     /// </summary>
     public bool IsMergeOwed { get; private set; }
 
@@ -54,7 +54,7 @@ public sealed partial class SaveSyncSystem
                 _isMergeAgainAsked = false;
                 error = await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeAfterThePark();
             } while (_isMergeAgainAsked);
-            IsMergeOwed = error is not null;
+            IsMergeOwed = error is not null || _onlineInventorySystem.IsLedgerUnwritten;
             return error;
         }
         finally

@@ -5,7 +5,10 @@ using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
-/// <summary>The shop's offers, in every language: the titles of a column set alike, none shrunk to fit.</summary>
+/// <summary>
+/// The shop's offers, in every language: the titles of a column set alike, none shrunk to fit, and a locked tool's band
+/// under its icon, in the shop and in a mail, naming its level at the band's full size.
+/// </summary>
 public sealed class ShopTitleTests : IDisposable
 {
     private readonly HeadlessHost _host = new(
@@ -39,5 +42,23 @@ public sealed class ShopTitleTests : IDisposable
         }
 
         Assert.Empty(shrunk);
+    }
+
+    /// <summary>The cards' rewards, with the highest level that the shop's tools wait for.</summary>
+    [Theory]
+    [InlineData("en", "shop/reward")]
+    [InlineData("fr", "shop/reward")]
+    [InlineData("en", "mail/reward_slot")]
+    [InlineData("fr", "mail/reward_slot")]
+    public void A_locked_tools_band_reads_its_level_unshrunk(string language, string template)
+    {
+        var reward = ContentLibrary.Current.Get<Template>(template).Instantiate();
+        reward.Transform.Find("Icon/Lock")!.SceneObject.SetActive(true);
+        var label = reward.Transform.Find("Icon/Lock/Band/Text")!.SceneObject.RequireComponent<Label>();
+        label.Text = ShippedTexts.In(language)["ITEM_LOCKED_UNTIL"].Replace("${LEVEL}", "23");
+        Layout.Rebuild(reward.Transform);
+
+        var (needs, room) = (label.PreferredSize.X, label.RectTransform.Size.X);
+        Assert.True(needs <= room + 0.5f, $"\"{label.Text}\" needs {needs:0} where the band leaves {room:0}");
     }
 }

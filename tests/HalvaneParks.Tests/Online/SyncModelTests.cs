@@ -6,9 +6,10 @@ namespace HalvaneParks.Tests;
 /// Three devices and the services, played as a model would play them: earning, spending, play that changes the park,
 /// merges, kills in the middle of a merge and between the services' taking a contribution and the device's writing
 /// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
-/// or put back from its own older copy, a damaged ledger file, lost files and turns on any device. After each settles,
-/// the services and every device hold every earning less every spending, and no park level is lost except by the
-/// player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more seeds.
+/// whose two copies both play before either merges, or put back from its own older copy, a damaged ledger file, lost
+/// files and turns on any device. After each settles, the services and every device hold every earning less every
+/// spending, and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
+/// seeds.
 /// </summary>
 public sealed class SyncModelTests : OnlineTest
 {
@@ -76,7 +77,7 @@ public sealed class SyncModelTests : OnlineTest
     private void Step()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        var choice = _random.Next(19);
+        var choice = _random.Next(21);
         // Whatever reaches the services finds the connection back.
         if (_isOffline && choice is not (<= 5 or 18))
         {
@@ -122,10 +123,10 @@ public sealed class SyncModelTests : OnlineTest
             case 13:
                 LoseAFile();
                 break;
-            case 14:
+            case 14 or 19:
                 BackUpOrPutBack();
                 break;
-            case 15:
+            case 15 or 20:
                 CopyOverAnotherDevice();
                 break;
             case 16:
@@ -217,14 +218,16 @@ public sealed class SyncModelTests : OnlineTest
     }
 
     /// <summary>
-    /// While the game is closed, the device's data folder is copied aside, or put back as such a copy had it after
-    /// the device has played on: what it confirmed since stays, and what the copy holds counts once.
+    /// The device's data folder is copied aside, with the game closed or while it runs on and goes on merging, or put
+    /// back as such a copy had it once the device has played on: what it confirmed since stays, and what the copy holds
+    /// counts once.
     /// </summary>
     private void BackUpOrPutBack()
     {
         var device = DeviceName;
         if (_backups.TryGetValue(device, out var backup) && _random.Next(2) == 0)
         {
+            PlayApart();
             MergeWithoutFault();
             Note($"{device} put back from its own older copy");
             Restart(() => CopyFolder(backup.Folder, Folder(device)));
@@ -233,17 +236,28 @@ public sealed class SyncModelTests : OnlineTest
             GoOnlineAsTheBootDoes();
             return;
         }
-        Note($"{device} copied aside");
         var copy = Folder($"backup-{_steps.Count}");
-        Restart(() => CopyFolder(Folder(device), copy));
         _backups[device] = (copy, Level.Value);
-        GoOnlineAsTheBootDoes();
+        if (_random.Next(2) == 0)
+        {
+            Note($"{device} copied aside");
+            Restart(() => CopyFolder(Folder(device), copy));
+            GoOnlineAsTheBootDoes();
+            return;
+        }
+        // The run whose contribution the copy holds goes on raising it, which the copy comes to take in.
+        PlayApart();
+        Note($"{device} copied aside while it runs");
+        CopyFolder(Folder(device), copy);
+        PlayApart();
+        MergeWithoutFault();
     }
 
     /// <summary>
     /// This device's data folder, with whatever it has not sent, copied over another's, whose own changes were
-    /// confirmed first: with the game closed, after which the copy plays offline at first, or while the game runs on
-    /// and goes on changing the balances. Both then go on, each under its own runs.
+    /// confirmed first: with the game closed, or while the game runs on and goes on changing the balances. Both copies
+    /// then play apart before either reaches the services, as two computers with one folder may, and each merges, in
+    /// either order, under runs of its own.
     /// </summary>
     private void CopyOverAnotherDevice()
     {
@@ -253,25 +267,37 @@ public sealed class SyncModelTests : OnlineTest
             Boot(target);
             MergeWithoutFault();
         }
+        Boot(source);
+        PlayApart();
         if (_random.Next(2) == 0)
         {
-            Boot(source);
-            Change(Keys[_random.Next(Keys.Length)], _random.Next(1, 30));
             Note($"{source}'s folder copied over {target}'s while it runs");
             CopyFolder(Folder(source), Folder(target));
-            _levels[target] = _levels[source];
-            return;
         }
-        Note($"{source}'s folder copied over {target}'s");
-        Restart(() =>
+        else
         {
-            CopyFolder(Folder(source), Folder(target));
-            DeviceName = target;
-        });
+            Note($"{source}'s folder copied over {target}'s");
+            Restart(() => CopyFolder(Folder(source), Folder(target)));
+            _isOffline = true;
+        }
         _levels[target] = _levels[source];
-        Assert.Equal(_levels[target], Level.Value);
-        // Played on apart before either reaches the services, as two computers with one folder may be.
-        _isOffline = true;
+        PlayApart();
+        BootOffline(target);
+        PlayApart();
+        var first = _random.Next(2) == 0 ? source : target;
+        Boot(first);
+        Boot(first == source ? target : source);
+    }
+
+    /// <summary>
+    /// A change that is never nothing, so that each copy has one of its own: an earning, or a spending of no more than
+    /// half of what is left, so that two copies that spend apart never spend more than there is.
+    /// </summary>
+    private void PlayApart()
+    {
+        var key = Keys[_random.Next(Keys.Length)];
+        var left = (int)Math.Min(Amount(key), _expected[key]) / 2;
+        Change(key, left == 0 || _random.Next(2) == 0 ? _random.Next(1, 30) : -_random.Next(1, Math.Min(left, 30) + 1));
     }
 
     /// <summary>A ledger file that makes no sense, once its changes were confirmed: set aside, and the services' taken.</summary>
@@ -341,12 +367,19 @@ public sealed class SyncModelTests : OnlineTest
     private bool IsParkOnline() =>
         Storage.Initialized && Host.Await(Storage.WriteAll()) is null && !Storage.IsRivalled && Storage.HasServerCopy;
 
-    /// <summary>A run without the services, whose changes wait for the next that reaches them.</summary>
+    /// <summary>
+    /// A run without the services, whose changes wait for the next that reaches them. A device that has never reached
+    /// them holds no ledger, and takes the services' amounts when it first does, so it boots online first.
+    /// </summary>
     private void BootOffline(string device)
     {
+        if (!_levels.ContainsKey(device))
+        {
+            Boot(device);
+            return;
+        }
         Note($"boot {device} offline");
         Restart(() => DeviceName = device);
-        _levels.TryAdd(device, Level.Value);
         Assert.Equal(_levels[device], Level.Value);
         _isOffline = true;
     }

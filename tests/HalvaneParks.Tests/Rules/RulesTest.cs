@@ -11,6 +11,8 @@ public abstract class RulesTest : IDisposable
 
     protected RulesTest()
     {
+        // What reads set aside waits in the process until the player is told, and an earlier test may have left some.
+        LocalJsonSaveSerializer.TakeSetAside();
         Boot();
         Resources.RefillLives();
         BridgeRefs.SaveSystem.SaveAllLocal();

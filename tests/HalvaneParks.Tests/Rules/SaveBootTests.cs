@@ -177,7 +177,12 @@ public sealed class SaveBootTests : RulesTest
         Assert.Equal(damaged, File.ReadAllBytes(SaveFile(Save + ".aside1")));
         Assert.Contains(
             Host.Errors,
-            error => error.Contains("is damaged, and was set aside", StringComparison.Ordinal)
+            error =>
+                error.Contains("is damaged, and was set aside", StringComparison.Ordinal)
+                && error.Contains(
+                    Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(damaged)),
+                    StringComparison.Ordinal
+                )
         );
     }
 

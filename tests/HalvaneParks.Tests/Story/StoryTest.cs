@@ -38,8 +38,12 @@ public abstract class StoryTest : RulesTest
         """;
 
     protected StoryTest()
+        : this(Stage) { }
+
+    /// <param name="stage">The YAML of a template named story_stage, with a dialogue controller at its root.</param>
+    protected StoryTest(string stage)
     {
-        Content.AddYaml(Stage);
+        Content.AddYaml(stage);
         Content.Get<Template>("global_ui").Instantiate();
         Content.Get<Template>("scene_ui").Instantiate();
         var loading = UIManager.Instance.InstantiateAsync(UIPanelId.MISSIONS_DIALOGUE);

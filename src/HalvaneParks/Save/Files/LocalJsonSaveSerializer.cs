@@ -509,10 +509,28 @@ public sealed class LocalJsonSaveSerializer
     private void SetAsideAsDamaged(string path, Exception failure)
     {
         var aside = SetAside(path);
-        Logger.LogError($"Read exception: {path} is damaged, and was set aside as {aside}. {failure.Message}");
+        Logger.LogError(
+            $"Read exception: {path} is damaged, and was set aside as {aside}{HashOf(aside)}. {failure.Message}"
+        );
         if (aside is not null)
             lock (_setAside)
                 _setAside.Add(aside);
+    }
+
+    /// <summary>The content's hash, so that a damaged file that is reported can be matched with the one kept.</summary>
+    private static string HashOf(string? aside)
+    {
+        if (aside is null)
+            return "";
+        try
+        {
+            using var file = File.OpenRead(aside);
+            return $" (SHA-256 {Convert.ToHexStringLower(SHA256.HashData(file))})";
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            return "";
+        }
     }
 
     /// <summary>

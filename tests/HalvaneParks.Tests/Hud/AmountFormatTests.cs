@@ -24,4 +24,35 @@ public sealed class AmountFormatTests : IDisposable
 
         Assert.Equal(written, Amounts.Format(amount));
     }
+
+    [Theory]
+    [InlineData("en", 75, "75%")]
+    [InlineData("fr", 75, "75\u00a0%")]
+    [InlineData("fr", 0, "0\u00a0%")]
+    public void A_percentage_is_written_as_the_language_writes_it(string language, int percent, string written)
+    {
+        var texts = new SceneObject("Texts").AddComponent<LocalizationManager>();
+        texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "boot", $"{language}.json"));
+
+        Assert.Equal(written, Amounts.Percent(percent));
+    }
+
+    // French sets a percent sign apart from its number by a space that keeps the two on one line.
+    [Fact]
+    public void Every_french_percent_sign_follows_a_space_that_does_not_break()
+    {
+        var folder = Path.Combine(ContentLibrary.DefaultFolder, "text");
+        var files = Directory
+            .EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Where(file =>
+                Path.GetFileName(Path.GetDirectoryName(file)) == "fr" || Path.GetFileName(file) == "fr.json"
+            );
+        var wrong =
+            from file in files
+            from line in File.ReadLines(file)
+            where System.Text.RegularExpressions.Regex.IsMatch(line, "[^\u00a0]%")
+            select $"{Path.GetFileName(file)}: {line.Trim()}";
+
+        Assert.Empty(wrong);
+    }
 }

@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Animation;
 using Tamsik.Cameras;
+using Tamsik.Physics;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
@@ -18,6 +19,16 @@ public sealed class LandFlowTests : OstrelSceneTest
     private static bool TapsOn => Scenes.Find<StructureTapInputController>(includeInactive: true)!.Enabled;
 
     private static StructureData Data(string id) => BridgeRefs.StructureDataList.Dictionary[id];
+
+    private void TapOnTheCiderHouse()
+    {
+        var collider = Registry.GetBuilding(CiderHouse)!.GetComponentInChildren<Collider>()!;
+        var point = Scenes.Find<LandCameras>()!.MainCamera.Camera.WorldToScreenPoint(collider.WorldCenter).AsVector2();
+        InputFeed.Press(point);
+        Host.Step();
+        InputFeed.Release(point);
+        Host.Step(2);
+    }
 
     [Fact]
     public void A_land_opens_to_free_mode_with_its_owned_structures_in_place_and_taps_on()
@@ -208,6 +219,30 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.True(slot.Button.SceneObject.GetComponent<ClipPlayer>()!.IsPlaying);
         Assert.NotEqual(true, UIManager.Instance.Get(UIPanelId.MISSION_PROMPT)?.IsActive);
         Assert.Equal(LandState.ObjectViewMode, Land.GetState());
+    }
+
+    // Back from the hub's show, the land celebrates the finished section by itself; a building tapped meanwhile, through
+    // whatever gap the celebration leaves between its screens, must not open its close look under what follows.
+    [Fact]
+    public void A_building_tapped_while_the_land_celebrates_a_finished_section_opens_nothing()
+    {
+        BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(Data(CiderHouse)));
+        var sections = BridgeRefs.ParkDataHelper;
+        var gate = sections.GetSectionData("ostrel_gate")!;
+        BridgeRefs.PendingUnlockModel.SetOwedSinceTheStart(gate, sections.GetNextSection(gate.Id)!);
+        Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");
+        Content.Get<Template>("ostrel_whole").Instantiate();
+        Host.RunUntil(() => Scenes.Find<LandBehaviour>()?.FreeModeState.IsRunningEnterFlow() == true, seconds: 20);
+
+        // Through the finished section's menu, the flight to it, its banner and the next section's reveal.
+        for (var taps = 0; taps < 80; taps++)
+        {
+            TapOnTheCiderHouse();
+            Assert.NotEqual(LandState.ObjectViewMode, Land.GetState());
+            Host.Run(0.1f);
+        }
+        Assert.Null(BridgeRefs.PendingUnlockModel.PendingSectionRevealData);
+        Assert.Empty(Host.Errors);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public sealed class TaskMenuTabsBarUI : SceneBehaviour
     public void RefreshProgressBar()
     {
         var fill = Maths.Clamp01(_currentProgress / 100);
-        _progressBarPercentText.Text = $"{(int)_currentProgress}%";
+        _progressBarPercentText.Text = Amounts.Percent((int)_currentProgress);
         _progressBarFillImage.FillAmount = fill;
         _glowVfx.Transform.LocalPosition = _lineVfx.Transform.LocalPosition = new(
             _progressBarFillImage.RectTransform.Size.X * (fill - 0.5f),

@@ -25,13 +25,13 @@ public sealed class DownloadingUI : UIPanel
     public void ShowDownloadProgress(int current, float progress)
     {
         _downloadSize.SetVariable("REMAINING", current);
-        _loadPhase.SetVariable("PROGRESS", $"{Maths.RoundToInt(progress * 100)}%");
+        _loadPhase.SetVariable("PROGRESS", Amounts.Percent(Maths.RoundToInt(progress * 100)));
         _progressBarFillImage.FillAmount = progress;
     }
 
     protected override void OnCreate()
     {
-        _loadPhase.SetVariable("PROGRESS", "0%");
+        _loadPhase.SetVariable("PROGRESS", Amounts.Percent(0));
         _progressBarFillImage.FillAmount = 0;
     }
 }

@@ -3,6 +3,9 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Answers taps on buildings, cast members, empty lots and sections while the player roams.</summary>
 public sealed partial class LandBehaviourFreeModeState
 {
+    /// <summary>Whether a purchase or a celebration is being played, which the park's taps would cut short.</summary>
+    private bool IsPlayingBySelf => _landBuildFlowController.IsRunning || _isPlayingUnlocks;
+
     public void EnableStructureTapInput()
     {
         if (_structureTapInputController.Enabled)
@@ -39,7 +42,7 @@ public sealed partial class LandBehaviourFreeModeState
 
     private void OnBuildingTap(Building? building)
     {
-        if (building?.StructureModel is null || _landBuildFlowController.IsRunning)
+        if (building?.StructureModel is null || IsPlayingBySelf)
             return;
         _landBehaviour.TriggerObjectViewForBuilding(building);
         BridgeRefs.HalvaneTrackingFacade.TriggerStructureAccessed(building.StructureModel);
@@ -47,7 +50,7 @@ public sealed partial class LandBehaviourFreeModeState
 
     private void OnCastTap(Cast? cast)
     {
-        if (cast?.StructureModel is null || _landBuildFlowController.IsRunning)
+        if (cast?.StructureModel is null || IsPlayingBySelf)
             return;
         _landBehaviour.TriggerObjectViewForCast(cast);
         BridgeRefs.HalvaneTrackingFacade.TriggerStructureAccessed(cast.StructureModel);
@@ -55,7 +58,7 @@ public sealed partial class LandBehaviourFreeModeState
 
     private void OnStructureSlotTap(StructureSlot slot)
     {
-        if (_landBuildFlowController.IsRunning || slot.StructureData is not { IsAccessible: true } structure)
+        if (IsPlayingBySelf || slot.StructureData is not { IsAccessible: true } structure)
             return;
         var structures = BridgeRefs.StructuresDataHelper;
         if (structures.IsBuilt(structure.Id) && !structures.CheckIsEmptyDecorationSlot(structure))
@@ -65,7 +68,7 @@ public sealed partial class LandBehaviourFreeModeState
 
     private void OnSectionSlotTap(SectionSlot slot)
     {
-        if (!_landBuildFlowController.IsRunning && slot.SectionData is { IsAvailable: true })
+        if (!IsPlayingBySelf && slot.SectionData is { IsAvailable: true })
             _inLandTaskController.ShowSectionPopup(slot);
     }
 }

@@ -86,6 +86,9 @@ public sealed partial class LandBehaviourFreeModeState : SceneBehaviour
     private bool _isModeActive;
     private Routine? _enterFlowCoroutine;
 
+    // While the land plays by itself what the player came back to see, a tap on the park waits for it to end.
+    private bool _isPlayingUnlocks;
+
     public bool IsModeActive => _isModeActive;
 
     /// <summary>A land that is shown without the app flow, as in the workshop, came from nowhere.</summary>
@@ -140,6 +143,7 @@ public sealed partial class LandBehaviourFreeModeState : SceneBehaviour
     {
         _enterFlowCoroutine?.Stop();
         _enterFlowCoroutine = null;
+        _isPlayingUnlocks = false;
     }
 
     public void ActivateLandViewUi()
@@ -224,6 +228,7 @@ public sealed partial class LandBehaviourFreeModeState : SceneBehaviour
             yield break;
         if (!isOwedHere && BridgeRefs.PlayerProgressionModel.ParkProgressionData.Level < 2)
             yield break;
+        _isPlayingUnlocks = true;
         if (pending.PendingTierCompletedOutroDialogueStory is { } story)
         {
             _hudPresenter.DeactivateAllPanels();
@@ -237,6 +242,7 @@ public sealed partial class LandBehaviourFreeModeState : SceneBehaviour
             yield return Wait.For(_sectionCompletedController.PlayPendingSectionCompleted());
             yield return Wait.For(_sectionUnlockController.PlayPendingSectionUnlock());
         }
+        _isPlayingUnlocks = false;
     }
 
     private IEnumerator<Wait> RunTutorial()

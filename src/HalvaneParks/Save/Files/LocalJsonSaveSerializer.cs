@@ -517,17 +517,19 @@ public sealed class LocalJsonSaveSerializer
                 _setAside.Add(aside);
     }
 
-    /// <summary>The content's hash, so that a damaged file that is reported can be matched with the one kept.</summary>
+    /// <summary>
+    /// The content's hash, so that a damaged file that is reported can be matched with the one kept; nothing for what is
+    /// no file (a pipe, a device), which is never opened.
+    /// </summary>
     private static string HashOf(string? aside)
     {
         if (aside is null)
             return "";
         try
         {
-            using var file = File.OpenRead(aside);
-            return $" (SHA-256 {Convert.ToHexStringLower(SHA256.HashData(file))})";
+            return $" (SHA-256 {Convert.ToHexStringLower(SHA256.HashData(RegularFile.ReadAll(aside, MaxSaveBytes)))})";
         }
-        catch (Exception failure) when (IsFileFailure(failure))
+        catch (Exception failure) when (failure is NotARegularFileException || IsFileFailure(failure))
         {
             return "";
         }

@@ -135,6 +135,19 @@ public sealed class PanelFitTests : IDisposable
             if (CanvasGroup.AlphaOf(button.Transform) > 0.01f)
                 yield return (button.Transform, box);
         }
+        // What a text or a button is drawn on, such as a card, a ribbon or a speech bubble, is seen whole as well;
+        // a picture as large as the window is a backdrop.
+        foreach (var image in panel.GetComponentsInChildren<Image>())
+        {
+            var box = image.RectTransform.ScreenRect;
+            if (
+                box.Width < window.X
+                && box.Height < window.Y
+                && CanvasGroup.AlphaOf(image.Transform) > 0.01f
+                && image.SceneObject.GetComponentsInChildren<Label>().Any(label => label.Transform != image.Transform)
+            )
+                yield return (image.Transform, box);
+        }
         foreach (var label in panel.GetComponentsInChildren<Label>())
         {
             if (CanvasGroup.AlphaOf(label.Transform) > 0.01f && Letters(label) is { } letters)

@@ -7,9 +7,10 @@ using Tamsik.UI;
 namespace HalvaneParks.Tests;
 
 /// <summary>
-/// Every panel and popup of the game, on a scene's canvas at the shapes of screen that players bring: each button and
-/// each text that it shows lies whole within the window, and a popup's lie clear of the HUD's counters, which the game
-/// may keep drawn above it (the gems above the shop, the lives above their offer).
+/// Every panel and popup of the game, on a scene's canvas at the shapes of screen that players bring, with no bars: each
+/// button and each text that it shows, and the card, ribbon or bubble that a text is drawn on, lies whole within the
+/// window and within the sides of its list, and a popup's lie clear of the HUD's counters, which the game may keep
+/// drawn above it (the gems above the shop, the lives above their offer).
 /// </summary>
 public sealed class PanelFitTests : IDisposable
 {
@@ -51,7 +52,7 @@ public sealed class PanelFitTests : IDisposable
     [InlineData(1440, 900)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
-    public void Each_button_and_text_lies_whole_in_the_window_and_a_popups_clear_of_the_counters(int width, int height)
+    public void What_a_panel_shows_lies_whole_in_the_window_and_a_popups_clear_of_the_counters(int width, int height)
     {
         Screen.WindowSize = new(width, height);
         var scene = ContentLibrary.Current.Get<Template>("scene_ui").Instantiate();
@@ -66,7 +67,9 @@ public sealed class PanelFitTests : IDisposable
         var faults = new List<string>();
         if (Screen.Aspect < Screen.NarrowestAspect)
             faults.Add($"the window shows the game between bars, as if it were {Screen.NarrowestAspect:0.###}");
-        foreach (var id in PanelIds())
+        var ids = PanelIds().ToList();
+        Assert.Contains(UIPanelId.SHOP, ids);
+        foreach (var id in ids)
         {
             var panel = ContentLibrary.Current.Get<Template>(id).Instantiate(canvas);
             panel.SetActive(true);
@@ -103,8 +106,10 @@ public sealed class PanelFitTests : IDisposable
     private static IEnumerable<string> FaultsOf(string id, SceneObject panel, List<Rect> counters)
     {
         var isPopup = panel.Transform.Find("Dim") is not null && panel.Transform.Find("Frame") is not null;
+        var seen = new HashSet<Transform>();
         foreach (var (node, box) in Shown(panel))
         {
+            seen.Add(node);
             var name = $"{id}/{PathOf(node, panel.Transform)}";
             if (!Within(box, new Rect(0, 0, Screen.Width, Screen.Height), Axes.Both))
                 yield return $"{name} at {Of(box)} runs out of the window";
@@ -114,7 +119,7 @@ public sealed class PanelFitTests : IDisposable
                 yield return $"{name} at {Of(box)} lies under a counter at {Of(counter)}";
         }
         // A list cuts none of its pictures across its length, such as a card's ribbon standing out of its top.
-        foreach (var image in panel.GetComponentsInChildren<Image>())
+        foreach (var image in panel.GetComponentsInChildren<Image>().Where(image => !seen.Contains(image.Transform)))
         {
             var box = image.RectTransform.ScreenRect;
             if (ClippedBy(image.Transform) is { } list && !Within(box, list.Area, list.Across))

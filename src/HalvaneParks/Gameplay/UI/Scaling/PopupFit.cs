@@ -46,11 +46,11 @@ public sealed class PopupFit : UIBehaviour
     {
         if (RectTransform.Parent is not RectTransform canvas || _frame is null)
             return;
-        var fitFor = (canvas.Size, Box());
-        if (fitFor == _fitFor)
+        var box = Box();
+        if ((canvas.Size, box) == _fitFor)
             return;
-        _fitFor = fitFor;
-        var (scale, rise) = Fit(fitFor.Item2, canvas.Size, _clearAbove, _margin);
+        _fitFor = (canvas.Size, box);
+        var (scale, rise) = Fit(box, canvas.Size, _clearAbove, _margin);
         var cover = new Vector2(canvas.Size.X, canvas.Size.Y + 2 * MathF.Abs(rise)) / scale;
         RectTransform.SizeDelta = cover - canvas.Size * (RectTransform.AnchorMax - RectTransform.AnchorMin);
         RectTransform.AnchoredPosition = new(0, rise);

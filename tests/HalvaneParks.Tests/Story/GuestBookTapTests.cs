@@ -76,6 +76,36 @@ public sealed class GuestBookTapTests : LevelPopupTest
         Assert.Empty(Host.Errors);
     }
 
+    [Fact]
+    public void A_reward_that_the_tooltip_cannot_show_keeps_its_slot_hidden_and_the_rewards_after_it_keep_theirs()
+    {
+        var tooltip = _book.Transform.Find("RewardTooltip")!.RequireComponent<GuestBookRewardTooltipController>();
+        static MissionRewardData.RewardItem Coins(int amount) =>
+            new()
+            {
+                RewardType = RewardType.Resource,
+                ResourceType = ResourceType.SoftCurrency,
+                ResourceAmount = amount,
+            };
+
+        tooltip.ClearRewards();
+        tooltip.SetRewards([
+            Coins(5),
+            new() { RewardType = RewardType.Structure, StructureDataId = "bench" },
+            Coins(7),
+            Coins(9),
+        ]);
+
+        var slots = _book.Transform.Find("RewardTooltip/Shown/Box/Row")!.Children;
+        Assert.Equal(
+            ["X5", null, "X7"],
+            slots.Select(slot =>
+                slot.SceneObject.ActiveSelf ? slot.Find("Amount")!.RequireComponent<Label>().Text : null
+            )
+        );
+        Assert.Equal("Reward type not supported", Assert.Single(Host.Errors));
+    }
+
     private SceneObject Chest => _book.Transform.Find("Fit/Book/Page/Chest")!.SceneObject;
 
     private int RewardsShown =>

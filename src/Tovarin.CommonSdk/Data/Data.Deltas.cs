@@ -26,7 +26,7 @@ public static partial class Data
     {
         foreach (var entry in delta ?? Array.Empty<object?>())
         {
-            // A cast lets none through, and a missing entry or path would then fail as a null reference.
+            // A plain cast would let a null through, to fail later as a null reference rather than as the entry it is.
             var items = entry as IList ?? throw new InvalidCastException("A delta entry is not a list.");
             var path = items[0] as string ?? throw new InvalidCastException("A delta entry's path is not a text.");
             if (path.EndsWith(AppendMark, StringComparison.Ordinal))

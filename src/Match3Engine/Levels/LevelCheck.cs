@@ -211,38 +211,7 @@ public sealed class LevelCheck(LevelData level, Match3Rules rules)
         List<ElementData> made = [];
         foreach (var data in kind.GetStrengthChain().SelectMany(form => form.Components).Distinct())
         {
-            switch (data)
-            {
-                case GeneratorCountComponentData generator:
-                    made.AddRange(generator.ExtraElements);
-                    break;
-                case GeneratorExtraComponentData generator:
-                    made.AddRange(generator.ExtraElements);
-                    break;
-                case GeneratorOverlayComponentData generator:
-                    made.AddRange(generator.ElementWeightMappingList.Select(mapping => mapping.Element));
-                    break;
-                case SpreadableComponentData:
-                    made.Add(kind.BehavesAsElement);
-                    made.AddRange(kind.BehavesAsElement.Parents);
-                    break;
-                case SudsFoamerComponentData foamer:
-                    made.Add(foamer.SpreadableElementSpawned);
-                    break;
-                case ReplaceWithComponentData replace:
-                    made.Add(replace.ReplacementElement);
-                    break;
-                case CarpetRollComponentData roll:
-                    made.Add(roll.CarpetElementData);
-                    break;
-                case IceBombComponentData:
-                    made.Add(kind.BehavesAsElement);
-                    break;
-                // Every hit counts toward the objectives that name it, and never destroys it.
-                case MailboxComponentData:
-                    made.Add(kind);
-                    break;
-            }
+            made.AddRange(Makes(data, kind));
             foreach (var explosion in ExplosionsOf(data))
                 if (Lays(explosion) is { } laid)
                     made.AddRange(laid);
@@ -252,6 +221,24 @@ public sealed class LevelCheck(LevelData level, Match3Rules rules)
         }
         return made;
     }
+
+    private static IEnumerable<ElementData> Makes(ComponentData data, ElementData kind) =>
+        data switch
+        {
+            GeneratorCountComponentData generator => generator.ExtraElements,
+            GeneratorExtraComponentData generator => generator.ExtraElements,
+            GeneratorOverlayComponentData generator => generator.ElementWeightMappingList.Select(mapping =>
+                mapping.Element
+            ),
+            SpreadableComponentData => [kind.BehavesAsElement, .. kind.BehavesAsElement.Parents],
+            SudsFoamerComponentData foamer => [foamer.SpreadableElementSpawned],
+            ReplaceWithComponentData replace => [replace.ReplacementElement],
+            CarpetRollComponentData roll => [roll.CarpetElementData],
+            IceBombComponentData => [kind.BehavesAsElement],
+            // Every hit counts toward the objectives that name it, and never destroys it.
+            MailboxComponentData => [kind],
+            _ => [],
+        };
 
     private static IEnumerable<ExplosionData> ExplosionsOf(ComponentData data) =>
         data.GetType()

@@ -37,7 +37,7 @@ public static partial class Data
         if (TryConvert(value, type, out var converted))
             return converted;
         throw new DataError(
-            $"Property type mismatch. Expected={type.Name} Found={value.GetType().Name} Data={JSON.Stringify(root)}",
+            $"Property type mismatch. Expected={NameOf(type)} Found={value.GetType().Name} Data={JSON.Stringify(root)}",
             buildDottedPath(keys)
         );
     }
@@ -149,6 +149,10 @@ public static partial class Data
         value = found is null ? default! : (T)found;
         return found is not null;
     }
+
+    /// <summary>A nullable type as "Int32?", where its own name would be "Nullable`1".</summary>
+    private static string NameOf(Type type) =>
+        Nullable.GetUnderlyingType(type) is { } underlying ? underlying.Name + "?" : type.Name;
 
     private static bool TryConvert(object value, Type type, out object? converted)
     {

@@ -126,7 +126,7 @@ public sealed class LevelTests
     {
         var level = Board.LevelOf(
             "G / a",
-            $"legend: {{G: {{outside: true, pieces: [generator, generator_overlay], set: {{{key}: [{{element: ice_2, weight: 30}}]}}}}}}"
+            $"objectives: [[Destroy, 5, ice_2]], legend: {{G: {{outside: true, pieces: [generator, generator_overlay], set: {{{key}: [{{element: ice_2, weight: 30}}]}}}}}}"
         );
         var data = level.Overlay[0][1]!.Components.OfType<GeneratorOverlayComponentData>().Single();
         var properties = level.GetModifiedProperties(LayerType.Overlay)[0][1]!.GetProperties(data)!;
@@ -135,11 +135,12 @@ public sealed class LevelTests
             (Assert.Single(properties).Name, properties[0].SerializedProperty)
         );
 
-        // Whichever key an override was stored under, play reads it.
+        // Whichever key an override was stored under, play and the check read it.
         properties[0] = properties[0] with
         {
             Name = key,
         };
+        Assert.DoesNotContain(new LevelCheck(level, Pieces.Rules).Mistakes(), mistake => mistake.Contains("ice_2"));
         var scene = new HeadlessScene(new() { Rules = Pieces.Rules });
         scene.Start(level, seed: 1);
         var overlay = scene.Board.System!.GridSubsystem.GetElementAt((0, 1), LayerType.Overlay, includeDisabled: true)!;

@@ -230,27 +230,8 @@ public sealed class LocalBackend : IDisposable
         {
             kestrel.Limits.MaxRequestBodySize = _content.Settings.MaxBodyBytes;
             Bound(kestrel.Limits);
-            kestrel.Listen(
-                IPAddress.Loopback,
-                _addresses.Plain.Port,
-                listener =>
-                {
-                    listener.Protocols = HttpProtocols.Http1;
-                    listener.Use(Gate(key).PassAsync);
-                }
-            );
-            kestrel.Listen(
-                IPAddress.Loopback,
-                _addresses.Secure.Port,
-                listener =>
-                {
-                    // All that the game speaks: HTTP/2 would let one connection hold many bodies and answers at once.
-                    listener.Protocols = HttpProtocols.Http1;
-                    // Before the handshake, whose work the gate spares the connections that it does not let in.
-                    listener.Use(Gate(key).PassAsync);
-                    listener.UseHttps(_certificate);
-                }
-            );
+            Listen(kestrel, _addresses.Plain.Port, key, isSecure: false);
+            Listen(kestrel, _addresses.Secure.Port, key, isSecure: true);
         });
         Offer(builder.Services);
 
@@ -274,6 +255,21 @@ public sealed class LocalBackend : IDisposable
         }
         return server;
     }
+
+    private void Listen(KestrelServerOptions kestrel, int port, byte[] key, bool isSecure) =>
+        kestrel.Listen(
+            IPAddress.Loopback,
+            port,
+            listener =>
+            {
+                // All that the game speaks: HTTP/2 would let one connection hold many bodies and answers at once.
+                listener.Protocols = HttpProtocols.Http1;
+                // Before the handshake, whose work the gate spares the connections that it does not let in.
+                listener.Use(Gate(key).PassAsync);
+                if (isSecure)
+                    listener.UseHttps(_certificate);
+            }
+        );
 
     /// <summary>
     /// Any program on this computer may connect. Each port holds a bound of connections, so that connections left open

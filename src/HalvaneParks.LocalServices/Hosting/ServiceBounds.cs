@@ -7,14 +7,14 @@ namespace HalvaneParks.LocalServices;
 public sealed record ServiceBounds
 {
     /// <summary>
-    /// How long a body may take to begin arriving, or an answer to begin being taken, and how long a body waits for room:
-    /// long enough for a client whose process stalls now and then.
+    /// How long a body or an answer goes before it is held to the rate, and how long a body waits for room: long enough
+    /// for a client whose process stalls now and then.
     /// </summary>
     public TimeSpan Grace { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
-    /// The slowest that a body may arrive and an answer be taken, after the grace, on average; a connection slower than
-    /// that is closed. On loopback a client that reads at all reads a thousand times faster.
+    /// The slowest that a body may arrive and an answer be taken, on average since it began, once the grace has passed; a
+    /// connection slower than that is closed. On loopback a client that reads at all reads a hundred times faster.
     /// </summary>
     public long MinBytesPerSecond { get; init; } = 1 << 20;
 

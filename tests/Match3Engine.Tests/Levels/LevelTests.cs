@@ -25,8 +25,8 @@ public sealed class LevelTests
     [InlineData("board: X\nlegend: {X: {pieces: box_1, set: {maxCount: 1}}}", "test.yaml:2: 'maxCount' cannot be set")]
     [InlineData("board: X\nlegend: {X: {pieces: generator_count, set: {extraElements: train}}}", "'train' has no code")]
     [InlineData(
-        "board: X\nlegend: {X: {pieces: [generator, generator_overlay], set: {elementWeightMappingList: []}}}",
-        "'elementWeightMappingList' cannot be set on these pieces; they have extraElements, weightForNoGeneration"
+        "board: X\nlegend: {X: {pieces: [generator, generator_overlay], set: {maxCount: 2}}}",
+        "'maxCount' cannot be set on these pieces; they have elementWeightMappingList, weightForNoGeneration"
     )]
     [InlineData("turns: 3", "'board' is required")]
     public void A_malformed_level_is_refused_with_its_line(string yaml, string mistake) =>
@@ -52,6 +52,32 @@ public sealed class LevelTests
                 ).Mistakes()
             )
         );
+
+    /// <summary>
+    /// A piece that makes more makes only its own kinds: a level may ask for more of a kind than the board holds only
+    /// where something in play can make that kind.
+    /// </summary>
+    [Theory]
+    [InlineData("generator_count", "Destroy, 50, ice_1", "asks for 50, but the board offers 3")]
+    [InlineData("[generator, generator_overlay]", "Destroy, 50, ice_1", null)]
+    [InlineData("generator_turn_counter", "Destroy, 50, ice_1", null)] // its ice bombs freeze the pieces around them
+    [InlineData("generator_count", "Destroy, 5, surprise_box_1", "asks for 5, but the board offers 0")]
+    [InlineData("generator_count, set: {extraElements: surprise_box_1}", "Destroy, 5, surprise_box_1", null)]
+    [InlineData("generator_count", "Destroy, 5, mailbox", null)] // every hit on the mailbox counts
+    public void An_objective_counts_what_the_pieces_in_play_can_make(
+        string generator,
+        string objective,
+        string? mistake
+    )
+    {
+        var level = Board.LevelOf(
+            "G.../iiiM/....",
+            $"seeds: 7, generators: !all basic_, legend: {{G: {{outside: true, pieces: {generator}}}}}, "
+                + $"objectives: [[{objective}]]"
+        );
+        var found = new LevelCheck(level, Pieces.Rules).Mistakes().Where(text => text.Contains("asks for"));
+        Assert.Equal(mistake is null ? [] : [mistake], found.Select(text => text[text.IndexOf("asks for")..]));
+    }
 
     [Fact]
     public void A_retry_never_gets_the_seeds_of_the_attempt_before()
@@ -89,7 +115,40 @@ public sealed class LevelTests
         );
         Assert.Equal(
             """{"Array":[{"ElementType":2,"Weight":30}]}""",
-            serializer.Serialize(new GeneratorOverlayComponentData(), "extraElements", weights)
+            serializer.Serialize(new GeneratorOverlayComponentData(), "elementWeightMappingList", weights)
+        );
+    }
+
+    [Theory]
+    [InlineData("elementWeightMappingList")]
+    [InlineData("extraElements")]
+    public void An_overlay_generator_takes_its_weighted_list_under_either_key_and_stores_it_under_its_own(string key)
+    {
+        var level = Board.LevelOf(
+            "G / a",
+            $"objectives: [[Destroy, 5, ice_2]], legend: {{G: {{outside: true, pieces: [generator, generator_overlay], set: {{{key}: [{{element: ice_2, weight: 30}}]}}}}}}"
+        );
+        var data = level.Overlay[0][1]!.Components.OfType<GeneratorOverlayComponentData>().Single();
+        var properties = level.GetModifiedProperties(LayerType.Overlay)[0][1]!.GetProperties(data)!;
+        Assert.Equal(
+            ("elementWeightMappingList", """{"Array":[{"ElementType":76,"Weight":30}]}"""),
+            (Assert.Single(properties).Name, properties[0].SerializedProperty)
+        );
+
+        // Whichever key an override was stored under, play and the check read it.
+        properties[0] = properties[0] with
+        {
+            Name = key,
+        };
+        Assert.DoesNotContain(new LevelCheck(level, Pieces.Rules).Mistakes(), mistake => mistake.Contains("ice_2"));
+        var scene = new HeadlessScene(new() { Rules = Pieces.Rules });
+        scene.Start(level, seed: 1);
+        var overlay = scene.Board.System!.GridSubsystem.GetElementAt((0, 1), LayerType.Overlay, includeDisabled: true)!;
+        Assert.Equal(
+            [("ice_2", 30)],
+            overlay
+                .GetComponent<GeneratorOverlayComponent>()!
+                .Model.ElementWeightMappingList.Select(weight => (weight.Element.Name, weight.Weight))
         );
     }
 

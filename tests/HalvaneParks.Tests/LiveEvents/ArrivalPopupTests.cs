@@ -30,6 +30,29 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
     }
 
     [Fact]
+    public void An_offer_shows_its_time_left_and_the_currency_of_its_price_from_its_first_frame()
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("offer", GardenParty)]);
+        var model = BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0];
+        model.Seen = true;
+        EnterOstrel();
+
+        Scenes.Find<OfferKessimController>()!.OpenPopup(0, model);
+        var popup = () => UIManager.Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        for (var step = 0; step < 300 && popup()?.IsActive != true; step++)
+            Host.Step(1);
+
+        var frame = popup()!.Transform;
+        Assert.Equal(
+            (TimerUIHelper.FormatRemainingTime(model.UtcEndTimestamp!.Value), true),
+            (
+                frame.Find("Frame/Timer/Text")!.RequireComponent<Label>().Text,
+                frame.Find("Frame/Bundle/Buy/Icon")!.SceneObject.ActiveInHierarchy
+            )
+        );
+    }
+
+    [Fact]
     public void Arriving_shows_at_most_three_popups_with_a_pause_between_them()
     {
         var steps = Content

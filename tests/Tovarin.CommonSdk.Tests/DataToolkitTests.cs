@@ -62,6 +62,45 @@ public sealed class DataToolkitTests
             Assert.Throws<DataError>(() => D.GetKeys(value)).Message
         );
 
+    [Theory]
+    [InlineData("[null]")]
+    [InlineData("[7]")]
+    [InlineData("[[null, 1]]")]
+    [InlineData("[[null]]")]
+    [InlineData("[[3, 1]]")]
+    public void A_delta_entry_that_is_no_list_or_has_no_text_for_its_path_is_an_invalid_cast(string delta)
+    {
+        var root = Lax("{a: 1}");
+
+        Assert.Throws<InvalidCastException>(() => D.ApplyDeltaInPlace(root, JSON.Parse<List<object?>>(delta)));
+        Assert.Equal("{\"a\":1}", JSON.Stringify(root));
+    }
+
+    [Theory]
+    [InlineData(typeof(long), "Int64")]
+    [InlineData(typeof(int?), "Int32?")]
+    public void A_value_that_does_not_convert_is_a_mismatch_naming_the_type_asked_for(Type type, string named) =>
+        Assert.Equal(
+            $"Property type mismatch. Expected={named} Found=String Data={{\"a\":\"soon\"}} at path a",
+            Assert.Throws<DataError>(() => D.GetProperty(Lax("{a: 'soon'}"), ["a"], type)).Message
+        );
+
+    [Fact]
+    public void A_missing_number_gives_the_default_the_missing_property_error_or_the_stored_default()
+    {
+        var root = Lax("{a: {n: \"12\"}}");
+
+        Assert.Equal(12, D.Get<int>(root, "a.n"));
+        Assert.Equal((0, 7, 7), (D.GetProperty<int>(root, "a.m"), D.Opt(root, "a.m", 7), D.OptPath(root, 7, "a", "m")));
+        Assert.Null(D.GetProperty<int?>(root, "a.m"));
+        var missing = Assert.Throws<DataError>(() => D.Get<int>(root, "a", "m"));
+        Assert.Equal(("Missing property: j={\"a\":{\"n\":\"12\"}}", "a.m"), (missing.OriginalMessage, missing.Path));
+
+        Assert.Equal(5, D.GetOSD(root, "a.m", 5));
+        Assert.Equal(3, D.GetPathOSD(root, () => 3, "b", 0));
+        Assert.Equal("{\"a\":{\"n\":\"12\",\"m\":5},\"b\":[3]}", JSON.Stringify(root));
+    }
+
     [Fact]
     public void Writing_far_beyond_a_list_is_refused_rather_than_padding_it()
     {

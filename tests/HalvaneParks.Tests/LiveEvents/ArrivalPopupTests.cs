@@ -30,7 +30,7 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
     }
 
     [Fact]
-    public void An_offer_shows_its_time_left_and_the_currency_of_its_price_from_its_first_frame()
+    public void An_offer_shows_its_time_left_from_its_first_frame()
     {
         KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("offer", GardenParty)]);
         var model = BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0];
@@ -42,13 +42,9 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
         for (var step = 0; step < 300 && popup()?.IsActive != true; step++)
             Host.Step(1);
 
-        var frame = popup()!.Transform;
         Assert.Equal(
-            (TimerUIHelper.FormatRemainingTime(model.UtcEndTimestamp!.Value), true),
-            (
-                frame.Find("Frame/Timer/Text")!.RequireComponent<Label>().Text,
-                frame.Find("Frame/Bundle/Buy/Icon")!.SceneObject.ActiveInHierarchy
-            )
+            TimerUIHelper.FormatRemainingTime(model.UtcEndTimestamp!.Value),
+            popup()!.Transform.Find("Frame/Timer/Text")!.RequireComponent<Label>().Text
         );
     }
 

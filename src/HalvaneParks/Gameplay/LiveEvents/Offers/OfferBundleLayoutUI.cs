@@ -156,15 +156,10 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
         _buyButton.Clicked += () => CurrencyPurchaseButtonClicked?.Invoke(bundle);
         for (var index = 0; index < bundle.RewardList.Count; index++)
             yield return Wait.For(SetupReward(bundle.RewardList[index], index));
-        // Waited for, as the popup is shown only once it is filled: a price is never seen without its currency.
-        yield return Wait.For(
-            LoadImageAsync(
-                BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(bundle.CostType)?.Icon,
-                _costCurrencyTypeImage
-            )
+        _costCurrencyTypeImage.LoadPicture(
+            BridgeRefs.ResourcePresentationDataList.GetResourcePresentation(bundle.CostType)?.Icon,
+            () => _costCurrencyTypeImage.SceneObject.SetActive(true)
         );
-        if (_costCurrencyTypeImage.Sprite is not null)
-            _costCurrencyTypeImage.SceneObject.SetActive(true);
         _strikeThroughImage.SceneObject.SetActive(false);
         _originalPriceText.SceneObject.SetActive(false);
         _salePriceText.Text = Amounts.Format(bundle.CostAmount);

@@ -7,21 +7,15 @@ namespace HalvaneParks.Network;
 /// and its changes join its contribution as they are written, so that every copy of the data folder carries them under
 /// the same name and count and the server counts them once, however many copies send them. Balances less the sum are
 /// what has not yet been written so. The server's ledger is taken in contribution by contribution, each only where it is
-/// later than the one known here, so a server that went back changes nothing here and gets back what it lost.
+/// later than the one known here, so a server that went back changes nothing here and gets back what it lost. Neither
+/// side ever drops a contributor, so that neither meets one that the other has forgotten or counts under another name.
 /// </summary>
 public sealed class InventoryLedgerView(
     string me,
     Dictionary<string, InventoryContribution> known,
-    OrderedDictionary<string, long>? retired = null,
     IReadOnlyDictionary<string, long>? lastSeenWithoutLedger = null
 )
 {
-    /// <summary>
-    /// How many of the contributors that the server has retired are remembered, for services restored from a copy
-    /// taken before it retired them.
-    /// </summary>
-    public const int RetiredKept = 256;
-
     /// <summary>
     /// The server's amounts as a file from before there was a ledger kept them; null once the first ledger is taken in.
     /// </summary>
@@ -32,9 +26,6 @@ public sealed class InventoryLedgerView(
 
     public Dictionary<string, InventoryContribution> Known { get; } = known;
 
-    /// <summary>Contributors whose changes the server's own contribution holds, with the count at which it took them.</summary>
-    public OrderedDictionary<string, long> Retired { get; } = retired ?? [];
-
     /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
     public long LastCount { get; set; }
 
@@ -44,13 +35,9 @@ public sealed class InventoryLedgerView(
 
     public Dictionary<string, long> Sum() => InventoryContribution.Sum(Known.Values);
 
-    /// <summary>The contributors to name to the server, so that it says which of them it has retired.</summary>
-    public List<string> Named() =>
-        [.. Known.Keys.Where(contributor => contributor != InventoryLedger.BackendContributor)];
-
     /// <summary>
-    /// Takes in the server's later contributions and its retirements. Returns what they change of the balances: the
-    /// others' changes, and none for this device's own, which the balances already hold.
+    /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and
+    /// none for this device's own, which the balances already hold.
     /// </summary>
     public Dictionary<string, long> Fold(InventoryLedger ledger) =>
         _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
@@ -78,49 +65,26 @@ public sealed class InventoryLedgerView(
         foreach (var (contributor, theirs) in ledger.Contributions)
         {
             var ours = Known.GetValueOrDefault(contributor);
-            // One that the server retired before it was restored from an older copy goes back to it emptied.
-            if (Retired.ContainsKey(contributor) || theirs.Count <= (ours?.Count ?? 0))
+            if (theirs.Count <= (ours?.Count ?? 0))
                 continue;
             Known[contributor] = theirs;
             Add(change, theirs.Resources, 1);
             if (ours is not null)
                 Add(change, ours.Resources, -1);
         }
-        foreach (var (contributor, count) in ledger.Retired)
-        {
-            // A later contribution than the one retired is still to be sent; the server takes in its difference.
-            if (!Known.TryGetValue(contributor, out var ours) || ours.Count > count)
-                continue;
-            // What it held is the backend's now, whose contribution brings it in.
-            Known.Remove(contributor);
-            Add(change, ours.Resources, -1);
-            Retire(contributor, count);
-            if (contributor == Me)
-                (Me, LastCount) = (NewContributor(), 0);
-        }
         return change;
     }
 
     /// <summary>
-    /// The known contributions that the server lacks or holds older, and the retired ones that it still lists, as
-    /// services restored from a copy taken before it retired them do: those go back emptied, at a higher count.
+    /// The known contributions that the server lacks or holds older, as services restored from an older copy do, this
+    /// run's own first, at most <paramref name="most"/> of them: a merge sends the rest in the next request.
     /// </summary>
-    public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger)
-    {
-        var missing = Known
-            .Where(entry =>
-                entry.Value.Count
-                > (
-                    ledger.Contributions.GetValueOrDefault(entry.Key)?.Count
-                    ?? ledger.Retired.GetValueOrDefault(entry.Key)
-                )
-            )
+    public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger, int most) =>
+        Known
+            .Where(entry => entry.Value.Count > (ledger.Contributions.GetValueOrDefault(entry.Key)?.Count ?? 0))
+            .OrderBy(entry => entry.Key != Me)
+            .Take(most)
             .ToDictionary();
-        foreach (var (contributor, count) in Retired)
-            if (ledger.Contributions.GetValueOrDefault(contributor) is { } listed && listed.Count <= count)
-                missing[contributor] = new(count + 1, new Dictionary<string, long>());
-        return missing;
-    }
 
     /// <summary>Makes this run's contribution hold the changes given, under a new count.</summary>
     public InventoryContribution Add(IReadOnlyDictionary<string, long> changes)
@@ -141,14 +105,6 @@ public sealed class InventoryLedgerView(
             Math.Max(theirs?.Count ?? 0, lastSent) + 1,
             Added(theirs?.Resources ?? new Dictionary<string, long>(), changes)
         );
-    }
-
-    private void Retire(string contributor, long count)
-    {
-        Retired.Remove(contributor);
-        Retired[contributor] = count;
-        while (Retired.Count > RetiredKept)
-            Retired.RemoveAt(0);
     }
 
     private static Dictionary<string, long> Added(

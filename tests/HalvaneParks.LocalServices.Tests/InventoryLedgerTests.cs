@@ -1,5 +1,5 @@
-using CorvexNet.Inventory;
 using Corvex.Sorvent.Serialization;
+using CorvexNet.Inventory;
 using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.LocalServices.Tests;
@@ -92,14 +92,23 @@ public sealed class InventoryLedgerTests : IDisposable
                 DELETE FROM inventory_contributions WHERE account = {{_rig.AccountId}} AND contributor IN ('run0', 'run1');
                 UPDATE inventory_contributions SET count = 4, resources = $backend WHERE account = {{_rig.AccountId}} AND contributor = '';
                 """;
-            retire.Parameters.AddWithValue("$backend", SorventSerializer.ToJson<IReadOnlyDictionary<string, long>>(Gems(30)));
+            retire.Parameters.AddWithValue(
+                "$backend",
+                SorventSerializer.ToJson<IReadOnlyDictionary<string, long>>(Gems(30))
+            );
             retire.ExecuteNonQuery();
         }
 
         var ledger = Merge(("run1", 4, 22));
 
         Assert.Equal(
-            [(InventoryLedger.BackendContributor, 5L, 0L), ("run2", 1, 5), ("run0", 1, 10), ("run1", 4, 22), ("amounts", 0, 37)],
+            [
+                (InventoryLedger.BackendContributor, 5L, 0L),
+                ("run2", 1, 5),
+                ("run0", 1, 10),
+                ("run1", 4, 22),
+                ("amounts", 0, 37),
+            ],
             Ledger(ledger)
         );
         Assert.Equal(37, _rig.Inventory["HARD_CURRENCY"]);

@@ -138,7 +138,9 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         )
             throw new Refusal("TOO_MANY_CONTRIBUTORS");
         // What a merge may change: each contribution is bounded on its own.
-        RequireFew(input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count());
+        RequireFew(
+            input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
+        );
         var (taken, changes) = LedgerMerge.Take(LedgerOf(call.AccountId).Contributions, input.Contributions);
         foreach (var (contributor, contribution) in taken)
             _contributions.Put(call.AccountId, contributor, contribution);

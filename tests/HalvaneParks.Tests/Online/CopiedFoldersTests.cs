@@ -261,6 +261,28 @@ public sealed class CopiedFoldersTests : OnlineTest
         AssertEverywhere(coins: 2820, gems: 156, hammers: 0, "phone");
     }
 
+    /// <summary>
+    /// A merge that takes in another device's coins while the disk takes nothing leaves the balances as the ledger on
+    /// the disk has them, so those coins are never named as this run's own: once the disk takes them, they count once.
+    /// </summary>
+    [Fact]
+    public void Coins_taken_in_while_the_disk_takes_nothing_count_once_when_it_does()
+    {
+        BootOnline("phone");
+        CreditOnServer(KEY_SOFT_CURRENCY, 100);
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+
+        Assert.Null(Merge());
+        Change(() => Gems.Value += 1);
+        obstacle.Delete();
+        Change(() => Gems.Value += 1);
+        Assert.Null(Merge());
+
+        AssertEverywhere(coins: 2800, gems: 157, hammers: 0, "phone");
+    }
+
     /// <summary>Changes as a rule makes them, which saves once it is done.</summary>
     private static void Change(Action change)
     {

@@ -76,15 +76,50 @@ public sealed class InventoryLedgerView(
     }
 
     /// <summary>
-    /// The known contributions that the server lacks or holds older, as services restored from an older copy do, this
-    /// run's own first, at most <paramref name="most"/> of them: a merge sends the rest in the next request.
+    /// The known contributions that the server lacks or holds older, as services restored from an older copy do, at
+    /// most <paramref name="most"/> of them: a merge sends the rest in the next request. The server refuses a request
+    /// that takes an amount below zero, so they are chosen one at a time, each the one that leaves the server's lowest
+    /// amount the highest; what a spending took from the others then never goes ahead of them.
     /// </summary>
-    public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger, int most) =>
-        Known
+    public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger, int most)
+    {
+        var candidates = Known
             .Where(entry => entry.Value.Count > (ledger.Contributions.GetValueOrDefault(entry.Key)?.Count ?? 0))
-            .OrderBy(entry => entry.Key != Me)
-            .Take(most)
-            .ToDictionary();
+            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
+            .Select(entry =>
+                (
+                    entry.Key,
+                    entry.Value,
+                    Change: ChangeOf(entry.Value, ledger.Contributions.GetValueOrDefault(entry.Key))
+                )
+            )
+            .ToList();
+        var amounts = new Dictionary<string, long>(ledger.Resources);
+        var chosen = new Dictionary<string, InventoryContribution>();
+        while (chosen.Count < most && candidates.Count > 0)
+        {
+            var best = candidates.MaxBy(candidate => LowestAfter(amounts, candidate.Change));
+            // One that would go below zero goes alone, once nothing better is left.
+            if (chosen.Count > 0 && LowestAfter(amounts, best.Change) < 0)
+                break;
+            candidates.Remove(best);
+            chosen[best.Key] = best.Value;
+            Add(amounts, best.Change, 1);
+        }
+        return chosen;
+    }
+
+    private static Dictionary<string, long> ChangeOf(InventoryContribution ours, InventoryContribution? theirs)
+    {
+        var change = new Dictionary<string, long>(ours.Resources);
+        if (theirs is not null)
+            Add(change, theirs.Resources, -1);
+        return change;
+    }
+
+    /// <summary>The lowest amount that a change leaves of those it changes; long.MaxValue for one that changes none.</summary>
+    private static long LowestAfter(Dictionary<string, long> amounts, Dictionary<string, long> change) =>
+        change.Select(entry => amounts.GetValueOrDefault(entry.Key) + entry.Value).DefaultIfEmpty(long.MaxValue).Min();
 
     /// <summary>Makes this run's contribution hold the changes given, under a new count.</summary>
     public InventoryContribution Add(IReadOnlyDictionary<string, long> changes)

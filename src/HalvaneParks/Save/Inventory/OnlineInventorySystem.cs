@@ -116,8 +116,9 @@ public sealed class OnlineInventorySystem : DataAsset
     }
 
     /// <summary>
-    /// Takes the ledger's changes into the balances, gives what is left over its name, and writes both. The balances'
-    /// saves on the way join nothing of their own: until it is done, the balances and the ledger do not agree.
+    /// Takes the ledger's changes into the balances, gives what is left over its name, and writes both; where the disk
+    /// does not take them, the balances are left as they were. The balances' saves on the way join nothing of their
+    /// own: until it is done, the balances and the ledger do not agree.
     /// </summary>
     private bool TakeIn(InventoryLedgerView view, InventoryLedger ledger, LocalInventorySystem local)
     {
@@ -125,7 +126,8 @@ public sealed class OnlineInventorySystem : DataAsset
         _isWriting = true;
         try
         {
-            ApplyChange(local, view.Fold(ledger));
+            var change = view.Fold(ledger);
+            ApplyChange(local, change);
             if (local.IsLost)
             {
                 local.TakeServerAmounts(view.Sum());
@@ -136,7 +138,14 @@ public sealed class OnlineInventorySystem : DataAsset
             }
             if (Pending(view, local) is { Count: > 0 } pending)
                 view.Add(pending);
-            return Remember(view, ledger.Resources);
+            if (Remember(view, ledger.Resources))
+                return true;
+            // The ledger stays as the disk has it, so the balances go back to what stands on it: otherwise the others'
+            // changes would be named this run's own at its next save, and counted twice. They come again with the next
+            // merge.
+            if (!local.IsLost)
+                ApplyChange(local, change.ToDictionary(entry => entry.Key, entry => -entry.Value));
+            return false;
         }
         finally
         {

@@ -50,8 +50,11 @@ internal sealed class Contributions(Database database)
     }
 
     /// <summary>Counts a change that no device made as the backend's, under a name of its own.</summary>
-    public void AddBackendChange(long accountId, IReadOnlyDictionary<string, long> changes) =>
-        Write(accountId, LedgerMerge.NewBackendContributor(), new(1, new Dictionary<string, long>(changes)));
+    public void AddBackendChange(long accountId, IReadOnlyDictionary<string, long> changes)
+    {
+        var (contributor, contribution) = LedgerMerge.BackendChange(changes);
+        Write(accountId, contributor, contribution);
+    }
 
     /// <summary>Takes a contribution that a device sent.</summary>
     /// <exception cref="Refusal">The contribution is out of <see cref="LedgerBounds"/>.</exception>

@@ -38,12 +38,17 @@ public static class LedgerMerge
     }
 
     /// <summary>
-    /// The name of one change that the backend makes itself, a purchase or a gift: each is a contributor of its own, so
-    /// that services put back from an older copy, which make their next change anew, never give it the name and count of
-    /// one that a device already holds.
+    /// One change that the backend makes itself, a purchase or a gift, as the contribution that holds it. Each is a
+    /// contributor of its own, so that services put back from an older copy, which make their next change anew, never
+    /// give it the name and count of one that a device already holds.
     /// </summary>
-    public static string NewBackendContributor() =>
-        "~" + Guid.NewGuid().ToString("N", System.Globalization.CultureInfo.InvariantCulture);
+    public static (string Contributor, InventoryContribution Contribution) BackendChange(
+        IReadOnlyDictionary<string, long> changes
+    ) =>
+        (
+            "~" + Guid.NewGuid().ToString("N", System.Globalization.CultureInfo.InvariantCulture),
+            new(1, new Dictionary<string, long>(changes))
+        );
 
     private static long Sum(Int128 a, Int128 b, Int128 c) =>
         a + b + c is var sum && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");

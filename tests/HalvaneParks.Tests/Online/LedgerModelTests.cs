@@ -294,7 +294,7 @@ public sealed class LedgerModelTests
                 MergeAllWithoutFault();
                 Note($"services put back from copy {copy} of {_servicesCopies.Count}");
                 foreach (var (name, contribution) in _services.Held)
-                    if (name.StartsWith('~') && !_devices.Any(device => device.Knows(name, contribution.Count)))
+                    if (IsBackends(name) && !_devices.Any(device => device.Knows(name, contribution.Count)))
                         throw new Failure($"A credit that no device holds: {name}");
                 _services.Held = new(_servicesCopies[copy]);
                 return;
@@ -460,6 +460,9 @@ public sealed class LedgerModelTests
         private void Note(string step) => _steps.Add(step);
     }
 
+    /// <summary>A change of the backend's own, which only the services hold until a device takes it in.</summary>
+    private static bool IsBackends(string contributor) => contributor.Length == 0 || contributor.StartsWith('~');
+
     private static bool Same(InventoryContribution one, InventoryContribution other) =>
         one
             .Resources.Where(entry => entry.Value != 0)
@@ -530,8 +533,7 @@ public sealed class LedgerModelTests
 
         public (string, InventoryContribution) Credit(string key, long amount)
         {
-            var name = LedgerMerge.NewBackendContributor();
-            var contribution = new InventoryContribution(1, new Dictionary<string, long> { [key] = amount });
+            var (name, contribution) = LedgerMerge.BackendChange(new Dictionary<string, long> { [key] = amount });
             Held[name] = contribution;
             return (name, contribution);
         }

@@ -20,8 +20,23 @@ public sealed class LedgerModelTests
     public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services()
     {
         var runs = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more) ? more * 1000 : 0;
+        var failures = new List<(int Seed, string Message)>();
         for (var seed = 0; seed < 2000 + runs; seed++)
-            new Schedule(seed).Play(turns: 150);
+        {
+            try
+            {
+                new Schedule(seed).Play(turns: 150);
+            }
+            catch (Xunit.Sdk.XunitException failure)
+            {
+                failures.Add((seed, failure.Message));
+            }
+        }
+        Assert.True(
+            failures.Count == 0,
+            $"{failures.Count} of {2000 + runs} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
+                + failures.FirstOrDefault().Message
+        );
     }
 
     private sealed class Failure(string message) : Exception(message);
@@ -420,13 +435,26 @@ public sealed class LedgerModelTests
             _given[(name, contribution.Count)] = contribution;
         }
 
-        /// <summary>After every step: each side shows what the contributions it holds add up to, each once.</summary>
+        /// <summary>
+        /// After every step: each device shows what the contributions it holds add up to, each once, with its own
+        /// changes that the disk has not taken; no name and count stands for two contents; nothing is below zero on the
+        /// services.
+        /// </summary>
         private void Check()
         {
             foreach (var device in _devices)
             {
                 if (device.View is null)
                     continue;
+                var known = device.View.Sum();
+                foreach (var key in Keys)
+                    if (
+                        device.Balances.GetValueOrDefault(key) - known.GetValueOrDefault(key)
+                        != device.Unsaved.GetValueOrDefault(key)
+                    )
+                        throw new Failure(
+                            $"{device.Name} shows {device.Balances.GetValueOrDefault(key)} {key}, where its contributions make {known.GetValueOrDefault(key)} and it has {device.Unsaved.GetValueOrDefault(key)} of its own to write"
+                        );
                 foreach (var (name, contribution) in device.View.Known.Concat(device.Disk.Ledger?.Known ?? []))
                     Given(name, contribution);
             }

@@ -176,6 +176,7 @@ public sealed class LedgerModelTests
             Note($"{device.Name}: {key} {amount:+#;-#}");
             device.Balances[key] = device.Balances.GetValueOrDefault(key) + amount;
             device.Unsaved[key] = device.Unsaved.GetValueOrDefault(key) + amount;
+            device.ThisRun[key] = device.ThisRun.GetValueOrDefault(key) + amount;
             _expected[key] += amount;
             Absorb(device);
         }
@@ -436,9 +437,9 @@ public sealed class LedgerModelTests
         }
 
         /// <summary>
-        /// After every step: each device shows what the contributions it holds add up to, each once, with its own
-        /// changes that the disk has not taken; no name and count stands for two contents; nothing is below zero on the
-        /// services.
+        /// After every step: each run's contribution holds what it changed and nothing else, each device shows what the
+        /// contributions it holds add up to, each once, with its own changes that the disk has not taken; no name and
+        /// count stands for two contents; nothing is below zero on the services.
         /// </summary>
         private void Check()
         {
@@ -446,6 +447,15 @@ public sealed class LedgerModelTests
             {
                 if (device.View is null)
                     continue;
+                var mine = device.View.Mine.Resources;
+                foreach (var key in Keys)
+                    if (
+                        mine.GetValueOrDefault(key) + device.Unsaved.GetValueOrDefault(key)
+                        != device.ThisRun.GetValueOrDefault(key)
+                    )
+                        throw new Failure(
+                            $"{device.Name}'s run holds {mine.GetValueOrDefault(key)} {key} as its own, where it changed {device.ThisRun.GetValueOrDefault(key)} and has {device.Unsaved.GetValueOrDefault(key)} to write"
+                        );
                 var known = device.View.Sum();
                 foreach (var key in Keys)
                     if (
@@ -513,6 +523,9 @@ public sealed class LedgerModelTests
 
         /// <summary>This run's changes that have not reached the disk.</summary>
         public Dictionary<string, long> Unsaved { get; } = [];
+
+        /// <summary>Every change that this run made, which its contribution holds once written.</summary>
+        public Dictionary<string, long> ThisRun { get; } = [];
         public InventoryLedgerView? View { get; set; }
         public string Me { get; private set; } = "";
 
@@ -521,6 +534,7 @@ public sealed class LedgerModelTests
             Me = InventoryLedgerView.NewContributor();
             Balances = new(Disk.Balances);
             Unsaved.Clear();
+            ThisRun.Clear();
             View = Disk.Ledger is { } file ? new(Me, new(file.Known)) : null;
         }
 

@@ -185,7 +185,7 @@ public sealed class LedgerModelTests
         private void Absorb(Device device)
         {
             if (device.View is { } view && Pending(device) is { Count: > 0 } pending)
-                Given(view.Me, view.Add(pending));
+                view.Add(pending);
             Write(device);
         }
 
@@ -253,7 +253,7 @@ public sealed class LedgerModelTests
             var change = device.View!.Fold(ledger);
             Adjust(device, change, 1);
             if (Pending(device) is { Count: > 0 } pending)
-                Given(device.View.Me, device.View.Add(pending));
+                device.View.Add(pending);
             if (Write(device))
                 return true;
             Adjust(device, change, -1);
@@ -277,7 +277,10 @@ public sealed class LedgerModelTests
                 return null;
             }
             foreach (var (contributor, contribution) in push)
+            {
                 Note($"  sends {contributor}#{contribution.Count} {Show(contribution.Resources)}");
+                Given(contributor, contribution);
+            }
             var answer = _services.Merge(push);
             if (answer is null)
                 Note("  refused: an amount would go below zero");

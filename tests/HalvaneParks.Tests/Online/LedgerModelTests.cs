@@ -7,7 +7,8 @@ namespace HalvaneParks.Tests;
 /// The ledger's fold on the devices and the services' merge, as plain code driven in memory over thousands of
 /// schedules: three devices whose balances and ledger reach the disk together, or neither once it is full; kills between any two writes or requests; requests that fail or whose answers are lost; the services' folder
 /// restored from older copies; device folders put back from their backups or copied over one another; runs by the
-/// hundred; spending of exactly what a device shows; and a merge that sends no more than two to four contributions at a
+/// hundred; another device merging between a device's read and its sending; spending of exactly what a device shows;
+/// and a merge that sends no more than two to four contributions at a
 /// time. After every step each device shows the sum of the contributions that it holds and its own unnamed changes, no
 /// name and count stands for two contents, and nothing is below zero; once all merge with no fault, every device and
 /// the services hold every earning less every spending. <c>SYNC_MODEL_RUNS</c> plays that many thousand more.
@@ -64,6 +65,9 @@ public sealed class LedgerModelTests
         private int _failRequests;
         private bool _loseAnswers;
 
+        /// <summary>A device that merges while the one of this step has a request to send; null for none.</summary>
+        private Device? _meanwhile;
+
         public void Play(int turns)
         {
             _most = _random.Next(2, 5);
@@ -100,6 +104,7 @@ public sealed class LedgerModelTests
             // Faults last one step; a kill comes at any of its writes and requests.
             (_isDiskFull, _failRequests, _loseAnswers) = (_random.Next(6) == 0, 0, false);
             _killAt = _random.Next(6) == 0 ? _random.Next(0, 6) : -1;
+            _meanwhile = _random.Next(4) == 0 ? _devices[_random.Next(_devices.Length)] : null;
             var choice = _random.Next(20);
             try
             {
@@ -150,7 +155,7 @@ public sealed class LedgerModelTests
                 Note($"  {device.Name} killed");
                 Kill(device);
             }
-            _killAt = -1;
+            (_killAt, _meanwhile) = (-1, null);
             (_isDiskFull, _failRequests, _loseAnswers) = (false, 0, false);
         }
 
@@ -270,6 +275,16 @@ public sealed class LedgerModelTests
         private InventoryLedger? Request(Device device, Dictionary<string, InventoryContribution> push)
         {
             Event(device);
+            if (push.Count > 0 && _meanwhile is { } other && other != device)
+            {
+                // Another device merges between this one's read and its sending, as two online at once may.
+                _meanwhile = null;
+                Note($"  meanwhile {other.Name} merges");
+                var faults = (_killAt, _isDiskFull, _failRequests);
+                (_killAt, _isDiskFull, _failRequests) = (-1, false, 0);
+                Merge(other);
+                (_killAt, _isDiskFull, _failRequests) = faults;
+            }
             if (_failRequests > 0 && !_loseAnswers)
             {
                 _failRequests--;

@@ -7,7 +7,7 @@ namespace HalvaneParks.Tests;
 /// The ledger's fold on the devices and the services' merge, as plain code driven in memory over thousands of
 /// schedules: three devices whose balances and ledger reach the disk together, or neither once it is full; kills between any two writes or requests; requests that fail or whose answers are lost; the services' folder
 /// restored from older copies; device folders put back from their backups or copied over one another; runs by the
-/// hundred; another device merging between a device's read and its sending; spending of exactly what a device shows;
+/// hundred; devices gone for good; another device merging between a device's read and its sending; spending of exactly what a device shows;
 /// and a merge that sends no more than two to four contributions at a
 /// time. After every step each device shows the sum of the contributions that it holds and its own unnamed changes, no
 /// name and count stands for two contents, and nothing is below zero; once all merge with no fault, every device and
@@ -105,7 +105,7 @@ public sealed class LedgerModelTests
             (_isDiskFull, _failRequests, _loseAnswers) = (_random.Next(6) == 0, 0, false);
             _killAt = _random.Next(6) == 0 ? _random.Next(0, 6) : -1;
             _meanwhile = _random.Next(4) == 0 ? _devices[_random.Next(_devices.Length)] : null;
-            var choice = _random.Next(20);
+            var choice = _random.Next(21);
             try
             {
                 switch (choice)
@@ -141,6 +141,9 @@ public sealed class LedgerModelTests
                         break;
                     case 16:
                         LoseTheLedger(device);
+                        break;
+                    case 17:
+                        LoseForGood(device);
                         break;
                     default:
                         Note($"{device.Name} closed and started again");
@@ -179,6 +182,7 @@ public sealed class LedgerModelTests
             if (amount == 0)
                 return;
             Note($"{device.Name}: {key} {amount:+#;-#}");
+            device.IsSent = false;
             device.Balances[key] = device.Balances.GetValueOrDefault(key) + amount;
             device.Unsaved[key] = device.Unsaved.GetValueOrDefault(key) + amount;
             device.ThisRun[key] = device.ThisRun.GetValueOrDefault(key) + amount;
@@ -245,7 +249,10 @@ public sealed class LedgerModelTests
             {
                 var push = device.View.MissingFrom(ledger, _most);
                 if (push.Count == 0)
+                {
+                    device.IsSent = device.Unsaved.Count == 0;
                     return;
+                }
                 ledger = Request(device, push);
                 if (ledger is null || !TakeIn(device, ledger))
                     return;
@@ -326,11 +333,21 @@ public sealed class LedgerModelTests
             {
                 var copy = _random.Next(_servicesCopies.Count);
                 MergeAllWithoutFault();
+                // What only the services hold, of a device gone for good, would go with the copy: no device can help it.
+                if (
+                    _services.Held.Any(entry =>
+                        !IsBackends(entry.Key) && !_devices.Any(device => device.Knows(entry.Key, entry.Value.Count))
+                    )
+                )
+                    return;
                 Note($"services put back from copy {copy} of {_servicesCopies.Count}");
                 foreach (var (name, contribution) in _services.Held)
                     if (IsBackends(name) && !_devices.Any(device => device.Knows(name, contribution.Count)))
                         throw new Failure($"A credit that no device holds: {name}");
                 _services.Held = new(_servicesCopies[copy]);
+                // What each device sent may be gone with the copy, until it sends it again.
+                foreach (var device in _devices)
+                    device.IsSent = false;
                 return;
             }
             Note($"services copied ({_servicesCopies.Count})");
@@ -363,6 +380,21 @@ public sealed class LedgerModelTests
             Note($"{device.Name}'s folder copied over {target.Name}'s");
             target.Disk = device.Disk;
             Boot(target);
+        }
+
+        /// <summary>
+        /// A device gone for good, as a phone that breaks, once its last merge sent all that it held, and a new one in
+        /// its place: whatever the services took from it they keep.
+        /// </summary>
+        private void LoseForGood(Device device)
+        {
+            if (!device.IsSent)
+                return;
+            Note($"{device.Name} gone for good, and a new one in its place");
+            device.Disk = new([], null);
+            _backups.Remove(device);
+            Boot(device);
+            MergeWithoutFault(device);
         }
 
         /// <summary>A ledger file lost once its changes are confirmed: the services' amounts are taken.</summary>
@@ -542,6 +574,9 @@ public sealed class LedgerModelTests
         /// <summary>This run's changes that have not reached the disk.</summary>
         public Dictionary<string, long> Unsaved { get; } = [];
 
+        /// <summary>Its last merge sent all that it held, and it has changed nothing since.</summary>
+        public bool IsSent { get; set; }
+
         /// <summary>Every change that this run made, which its contribution holds once written.</summary>
         public Dictionary<string, long> ThisRun { get; } = [];
         public InventoryLedgerView? View { get; set; }
@@ -550,6 +585,7 @@ public sealed class LedgerModelTests
         public void Boot()
         {
             Me = InventoryLedgerView.NewContributor();
+            IsSent = false;
             Balances = new(Disk.Balances);
             Unsaved.Clear();
             ThisRun.Clear();

@@ -340,12 +340,15 @@ public sealed class SyncModelTests : OnlineTest
     }
 
     /// <summary>
-    /// The disk takes nothing while the device earns and merges, and then takes it all again: what the merge took in is
-    /// not the device's own, and what it earned is written and sent once.
+    /// The disk takes nothing while the device earns and merges in a gift, and then takes it all again: what the merge
+    /// took in is not the device's own, and what it earned is written and sent once.
     /// </summary>
     private void EarnAndMergeOnAFullDisk(string key)
     {
-        Note("the disk takes nothing");
+        var gift = _random.Next(1, 30);
+        Note($"the disk takes nothing; credit {key} {gift}");
+        CreditOnServer(key, gift);
+        _expected[key] += gift;
         var obstacle = Directory.CreateDirectory(
             SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
         );

@@ -55,7 +55,8 @@ public sealed class LedgerModelTests
 
         /// <summary>Every content given to a name at a count: one name and count must never stand for two.</summary>
         private readonly Dictionary<(string, long), InventoryContribution> _given = [];
-        private readonly List<Dictionary<string, InventoryContribution>> _servicesCopies = [];
+        private readonly List<(Dictionary<string, InventoryContribution>, Dictionary<string, long>)> _servicesCopies =
+        [];
         private readonly Dictionary<Device, Disk> _backups = [];
         private int _most;
 
@@ -344,14 +345,14 @@ public sealed class LedgerModelTests
                 foreach (var (name, contribution) in _services.Held)
                     if (IsBackends(name) && !_devices.Any(device => device.Knows(name, contribution.Count)))
                         throw new Failure($"A credit that no device holds: {name}");
-                _services.Held = new(_servicesCopies[copy]);
+                _services.PutBack(_servicesCopies[copy]);
                 // What each device sent may be gone with the copy, until it sends it again.
                 foreach (var device in _devices)
                     device.IsSent = false;
                 return;
             }
             Note($"services copied ({_servicesCopies.Count})");
-            _servicesCopies.Add(new(_services.Held));
+            _servicesCopies.Add(_services.Copy());
         }
 
         /// <summary>
@@ -488,8 +489,8 @@ public sealed class LedgerModelTests
 
         /// <summary>
         /// After every step: each run's contribution holds what it changed and nothing else, each device shows what the
-        /// contributions it holds add up to, each once, with its own changes that the disk has not taken; no name and
-        /// count stands for two contents; nothing is below zero on the services.
+        /// contributions it holds add up to, each once, with its own changes that the disk has not taken, and so do the
+        /// services' amounts; no name and count stands for two contents; nothing is below zero on the services.
         /// </summary>
         private void Check()
         {
@@ -520,9 +521,16 @@ public sealed class LedgerModelTests
             }
             foreach (var (name, contribution) in _services.Held)
                 Given(name, contribution);
+            var sum = InventoryContribution.Sum(_services.Held.Values);
             foreach (var key in Keys)
+            {
+                if (_services.Amounts.GetValueOrDefault(key) != sum.GetValueOrDefault(key))
+                    throw new Failure(
+                        $"the services hold {_services.Amounts.GetValueOrDefault(key)} {key}, where their contributions make {sum.GetValueOrDefault(key)}"
+                    );
                 if (_services.Amounts.GetValueOrDefault(key) < 0)
                     throw new Failure($"the services hold {key} below zero");
+            }
         }
 
         /// <summary>Every device merges in turn, twice, with no fault: then all hold what was earned less what was spent.</summary>
@@ -607,10 +615,18 @@ public sealed class LedgerModelTests
     /// <summary>The services' ledger, merged by the services' own code; the amounts are always its sum.</summary>
     private sealed class Services
     {
-        public Dictionary<string, InventoryContribution> Held { get; set; } = [];
+        public Dictionary<string, InventoryContribution> Held { get; private set; } = [];
         public int Most { get; set; }
 
-        public Dictionary<string, long> Amounts => InventoryContribution.Sum(Held.Values);
+        /// <summary>Kept beside the contributions and changed as the merge says, as the services' own rows are.</summary>
+        public Dictionary<string, long> Amounts { get; private set; } = [];
+
+        public (Dictionary<string, InventoryContribution>, Dictionary<string, long>) Copy() =>
+            (new(Held), new(Amounts));
+
+        public void PutBack((Dictionary<string, InventoryContribution> Held, Dictionary<string, long> Amounts) copy) =>
+            (Held, Amounts) = (new(copy.Held), new(copy.Amounts));
+
         public InventoryLedger Ledger => new(Amounts, new Dictionary<string, InventoryContribution>(Held));
 
         /// <summary>As the services answer a merge; one that would take an amount below zero is refused, as null.</summary>
@@ -624,6 +640,8 @@ public sealed class LedgerModelTests
                 return null;
             foreach (var (contributor, contribution) in taken)
                 Held[contributor] = contribution;
+            foreach (var (key, change) in changes)
+                Amounts[key] = Amounts.GetValueOrDefault(key) + change;
             return Ledger;
         }
 
@@ -631,6 +649,7 @@ public sealed class LedgerModelTests
         {
             var (name, contribution) = LedgerMerge.BackendChange(new Dictionary<string, long> { [key] = amount });
             Held[name] = contribution;
+            Amounts[key] = Amounts.GetValueOrDefault(key) + amount;
             return (name, contribution);
         }
     }

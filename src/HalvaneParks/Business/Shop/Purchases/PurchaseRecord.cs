@@ -7,6 +7,16 @@ namespace HalvaneParks.Business;
 /// </summary>
 public static class PurchaseRecord
 {
+    /// <summary>Far beyond what any purchase gives: ten years.</summary>
+    public const int MaxInfiniteLivesMinutes = 10 * 365 * 24 * 60;
+
+    private static readonly ILogger Logger = Logging.GetLogger("Purchases");
+
+    /// <summary>The last second that a time kept here may name, with room for the lives that it starts.</summary>
+    private static readonly long LatestAt = HalvaneCommonUtils.ToEpochTime(
+        DateTime.MaxValue.AddMinutes(-2.0 * MaxInfiniteLivesMinutes)
+    );
+
     /// <summary>The caller saves, in the same write that holds the lives.</summary>
     public static void NoteInfiniteLives(int minutes)
     {
@@ -26,8 +36,12 @@ public static class PurchaseRecord
         var known = ours.Purchases.Select(entry => entry.Id).ToHashSet();
         var lacking = from
             .ResourceModelsSaveData.PlayerResourceModel.Purchases.Where(entry => !known.Contains(entry.Id))
+            .DistinctBy(entry => entry.Id)
             .OrderBy(entry => entry.At)
             .ToList();
+        // A copy changed by hand or damaged gives nothing that no purchase gives, and breaks nothing.
+        if (lacking.RemoveAll(entry => !IsSound(entry)) > 0)
+            Logger.LogWarning("Purchases that no purchase makes were left out of the copy that goes on.");
         foreach (var entry in lacking)
         {
             ours.Purchases.Add(entry.Copy());
@@ -47,6 +61,14 @@ public static class PurchaseRecord
         return true;
     }
 
+    private static bool IsSound(PurchaseEntry entry) =>
+        !string.IsNullOrEmpty(entry.Id)
+        && entry.At >= 0
+        && entry.At <= LatestAt
+        && entry.InfiniteLivesMinutes is >= 0 and <= MaxInfiniteLivesMinutes
+        && entry.Offer is not null
+        && entry.Product is not null;
+
     private static void Note(PurchaseEntry entry)
     {
         entry.Id = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
@@ -61,7 +83,9 @@ public static class PurchaseRecord
             return;
         var bought = DateTime.UnixEpoch.AddSeconds(entry.At);
         var start = resources.InfiniteLifeTime > bought ? resources.InfiniteLifeTime : bought;
-        resources.InfiniteLifeTime = start.AddMinutes(entry.InfiniteLivesMinutes);
+        var latestStart = DateTime.MaxValue.AddMinutes(-entry.InfiniteLivesMinutes);
+        resources.InfiniteLifeTime =
+            start < latestStart ? start.AddMinutes(entry.InfiniteLivesMinutes) : DateTime.MaxValue;
     }
 
     /// <summary>An offer that this copy no longer lists is listed again: the next fetch gives it its window.</summary>

@@ -17,8 +17,27 @@ public sealed class LoggerTests
         Assert.Same(deep, _loggers.Get(_loggers.Get("B.A"), "C"));
         _loggers.Get(_loggers.Root, "x");
         Assert.Equal(["root", "b", "b.a", "b.a.c", "root.x"], _loggers.Select(logger => logger.Channel));
-        Assert.Throws<ArgumentException>(() => _loggers.Get("a..b"));
         Assert.Throws<InvalidOperationException>(() => _loggers.Get(new Logger("b"), "a"));
+    }
+
+    [Theory]
+    [InlineData("a..b", "a.b")]
+    [InlineData("a.b-c", "b-c")]
+    [InlineData("a.b\n", "b\n")]
+    [InlineData("a\n.b", "a\n")]
+    public void A_name_of_anything_but_dotted_letters_and_digits_is_refused(string channel, string name)
+    {
+        _loggers.Get("a.b");
+
+        Assert.Equal(
+            "The specified logger name is invalid.",
+            Assert.Throws<ArgumentException>(() => _loggers.Get(channel)).Message
+        );
+        Assert.Equal(
+            "The specified logger name is invalid.",
+            Assert.Throws<ArgumentException>(() => _loggers.Get(_loggers.Root, name)).Message
+        );
+        Assert.Equal(["root", "a", "a.b"], _loggers.Select(logger => logger.Channel));
     }
 
     [Fact]

@@ -132,9 +132,10 @@ public sealed class ValueFormatTests
     }
 
     [Theory]
-    [InlineData("nt", "soon")]
-    [InlineData("s", "99999999999999999999")]
-    public void A_text_where_a_number_belongs_is_a_type_mismatch(string key, string text)
+    [InlineData("nt", "soon", "Int64")]
+    [InlineData("s", "99999999999999999999", "Int64")]
+    [InlineData("c", "soon", "Int32?")]
+    public void A_text_where_a_number_belongs_is_a_type_mismatch_naming_the_type(string key, string text, string type)
     {
         var answer = new GameServerMap
         {
@@ -146,7 +147,11 @@ public sealed class ValueFormatTests
         };
         answer[key] = text;
 
-        Assert.Throws<TypeMismatchException>(() => SfcSerializer.InitializeObject(new EchoResponse(), answer));
+        var failure = Assert.Throws<TypeMismatchException>(() =>
+            SfcSerializer.InitializeObject(new CountResponse(), answer)
+        );
+
+        Assert.StartsWith($"Type mismatch: received String and expected {type} while deserializing: ", failure.Message);
     }
 
     [Fact]
@@ -196,4 +201,10 @@ public sealed class ValueFormatTests
 
     private static byte[] Bytes(string text) =>
         [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(part => Convert.ToByte(part, 16))];
+
+    private sealed class CountResponse : SfcResponse
+    {
+        [SfcParameter("c", Optional = true)]
+        public int? Count { get; set; }
+    }
 }

@@ -90,7 +90,7 @@ public sealed class WebSocketHandshakeTests
     }
 
     [Fact]
-    public async Task The_request_carries_the_path_alone_and_the_callers_agent_and_a_body_is_read_before_the_frames()
+    public async Task The_request_carries_the_path_alone_and_the_callers_headers_tabs_included_and_a_body_is_read_first()
     {
         using var server = new RawWebSocketServer();
         using var client = new WebSockets();
@@ -103,21 +103,27 @@ public sealed class WebSocketHandshakeTests
 
         var connection = await client.Connect(
             server.Url + "?q=1",
-            headers: new KeyValuePair<string, string>("user-agent", "Mine")
+            headers: [new("user-agent", "Mine"), new("X-Tabbed", "a\tb")]
         );
         await Within.Time(serving);
         await server.Send([0x81, 0x02, 0x6F, 0x6B]);
 
         Assert.Equal("ok", await Within.Time(connection.ReceiveAsync()));
         Assert.StartsWith("GET /raw HTTP/1.1\r\nHost: 127.0.0.1\r\n", request);
-        Assert.Contains("\r\nuser-agent: Mine\r\n", request);
+        Assert.Contains("\r\nuser-agent: Mine\r\nX-Tabbed: a\tb\r\n", request);
         Assert.DoesNotContain("User-Agent", request);
     }
 
     [Theory]
     [InlineData("X-Evil", "1\r\nX-Injected: 2")]
     [InlineData("X-Evil\n", "1")]
-    public void A_header_with_a_line_break_is_refused_before_anything_is_sent(string name, string value)
+    [InlineData("X-Evil", "1\0")]
+    [InlineData("X\tEvil", "1")]
+    [InlineData("", "1")]
+    public void A_header_with_a_line_break_or_another_control_character_is_refused_before_anything_is_sent(
+        string name,
+        string value
+    )
     {
         using var client = new WebSockets();
 

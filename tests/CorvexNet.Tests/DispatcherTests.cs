@@ -55,6 +55,23 @@ public sealed class DispatcherTests
     }
 
     [Fact]
+    public void Disposal_empties_the_pool_even_of_managers_that_hold_nothing_to_dispose()
+    {
+        var dispatcher = Dispatcher();
+        dispatcher.InitializeSubscriberPool([new(typeof(TickingManager), 0)]);
+        dispatcher.TryGetSubscriberForRoute(Gateway, out var manager);
+        dispatcher.Tick(TimeSpan.FromSeconds(1));
+
+        dispatcher.Dispose();
+        dispatcher.Tick(TimeSpan.FromSeconds(1));
+        dispatcher.Dispose();
+
+        Assert.Equal(1, ((TickingManager)manager!).Ticks);
+        Assert.False(dispatcher.TryGetSubscriberForRoute(Gateway, out _));
+        Assert.Throws<InvalidOperationException>(() => dispatcher.GetSubscribers());
+    }
+
+    [Fact]
     public void Every_request_may_go_while_connected_in_the_gateway_encoding_and_its_marks_add_their_flags()
     {
         Assert.Equal((RequestFlags)0x220, HttpRequestManagerNg.SetupFlags([]));
@@ -147,6 +164,13 @@ public sealed class DispatcherTests
     public sealed class GatewayManager() : Manager(Gateway);
 
     public sealed class EqualPathManager() : Manager(new Route("gateway"));
+
+    public sealed class TickingManager() : Manager(Gateway), ITickable
+    {
+        public int Ticks { get; private set; }
+
+        public void Tick(TimeSpan elapsed) => Ticks++;
+    }
 
     public sealed class RivalManager() : Manager(Gateway), IDisposable
     {

@@ -62,6 +62,29 @@ public sealed class DataToolkitTests
             Assert.Throws<DataError>(() => D.GetKeys(value)).Message
         );
 
+    [Theory]
+    [InlineData("[null]")]
+    [InlineData("[7]")]
+    [InlineData("[[null, 1]]")]
+    [InlineData("[[null]]")]
+    [InlineData("[[3, 1]]")]
+    public void A_delta_entry_that_is_no_list_or_has_no_text_for_its_path_is_an_invalid_cast(string delta)
+    {
+        var root = Lax("{a: 1}");
+
+        Assert.Throws<InvalidCastException>(() => D.ApplyDeltaInPlace(root, JSON.Parse<List<object?>>(delta)));
+        Assert.Equal("{\"a\":1}", JSON.Stringify(root));
+    }
+
+    [Theory]
+    [InlineData(typeof(long), "Int64")]
+    [InlineData(typeof(int?), "Int32?")]
+    public void A_value_that_does_not_convert_is_a_mismatch_naming_the_type_asked_for(Type type, string named) =>
+        Assert.Equal(
+            $"Property type mismatch. Expected={named} Found=String Data={{\"a\":\"soon\"}} at path a",
+            Assert.Throws<DataError>(() => D.GetProperty(Lax("{a: 'soon'}"), ["a"], type)).Message
+        );
+
     [Fact]
     public void Writing_far_beyond_a_list_is_refused_rather_than_padding_it()
     {

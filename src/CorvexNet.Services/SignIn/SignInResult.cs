@@ -7,5 +7,7 @@ public readonly record struct SignInResult(bool IsCancelled, string? Error)
 
     public static SignInResult Cancelled => new(IsCancelled: true, null);
 
-    public static SignInResult Failed(string error) => new(IsCancelled: false, error);
+    /// <summary>A failure whatever the provider said: without a text of its own it gets one, so it never reads as a success.</summary>
+    public static SignInResult Failed(string? error) =>
+        new(IsCancelled: false, string.IsNullOrEmpty(error) ? "The sign-in failed and gave no reason." : error);
 }

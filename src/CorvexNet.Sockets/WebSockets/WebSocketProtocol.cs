@@ -74,11 +74,18 @@ public partial class WebSocketProtocol : IWebSocketProtocol
         return Connection.ConnectAsync(this, target, headers, cancellation, timeout, keepAlive);
     }
 
-    /// <summary>A line break in a header would start another header of the caller's choosing.</summary>
+    /// <summary>
+    /// A line break in a header would start another header of the caller's choosing. A value may hold a tab, as HTTP
+    /// allows; a name may not.
+    /// </summary>
     private static void CheckHeaders(IReadOnlyCollection<KeyValuePair<string, string>> headers)
     {
         foreach (var (name, value) in headers)
-            if (string.IsNullOrEmpty(name) || HasControlCharacter(name) || HasControlCharacter(value ?? ""))
+            if (
+                string.IsNullOrEmpty(name)
+                || name.Any(char.IsControl)
+                || (value ?? "").Any(character => character != '\t' && char.IsControl(character))
+            )
                 throw new ArgumentException(
                     string.Format(
                         CultureInfo.InvariantCulture,
@@ -88,8 +95,6 @@ public partial class WebSocketProtocol : IWebSocketProtocol
                     nameof(headers)
                 );
     }
-
-    private static bool HasControlCharacter(string text) => text.Any(char.IsControl);
 
     /// <param name="Host">As the Host header names it.</param>
     /// <param name="Address">As the TCP connect and TLS name it.</param>

@@ -120,10 +120,9 @@ public sealed class RequestDispatcher(
             _tickables[i].Tick(elapsed);
     }
 
+    /// <summary>Disposes the managers that are disposable, and empties the pool whether any was.</summary>
     public void Dispose()
     {
-        if (_disposables is null)
-            return;
         DisposeAll(_disposables);
         (_subscribers, _disposables, _tickables) = (null, null, null);
         _requestsAttribute.Clear();

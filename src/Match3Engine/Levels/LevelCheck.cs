@@ -1,3 +1,4 @@
+using System.Reflection;
 using Match3Engine.Bots;
 
 namespace Match3Engine;
@@ -5,13 +6,15 @@ namespace Match3Engine;
 /// <summary>Finds what would make a well-formed level unplayable or unwinnable.</summary>
 public sealed class LevelCheck(LevelData level, Match3Rules rules)
 {
-    private readonly List<(Vector2Int Cell, ElementData Kind)> _pieces =
+    private readonly List<(Vector2Int Cell, LayerType Layer, ElementData Kind)> _pieces =
     [
-        .. from layer in new[] { level.Hidden, level.Underlay, level.OnGrid, level.Overlay }
+        .. from layer in new[] { LayerType.Hidden, LayerType.Underlay, LayerType.OnGrid, LayerType.Overlay }
         from cell in level.Bounds.Cells
-        where layer[cell.X][cell.Y] is not null
-        select (cell, layer[cell.X][cell.Y]!),
+        where level.GetPieces(layer)[cell.X][cell.Y] is not null
+        select (cell, layer, level.GetPieces(layer)[cell.X][cell.Y]!),
     ];
+
+    private InPlay? _inPlay;
 
     public List<string> Mistakes()
     {
@@ -134,7 +137,8 @@ public sealed class LevelCheck(LevelData level, Match3Rules rules)
         )
             yield return $"{name} must start at {CountPlaced(objective)}, the number on the board";
         else if (objective.Amount > CountAvailable(objective))
-            yield return $"{name} asks for {objective.Amount}, but the board offers {CountAvailable(objective)}";
+            yield return $"{name} asks for {objective.Amount}, but the board offers {CountAvailable(objective)}"
+                + (ComingInPlay.Unforeseen is [var maker, ..] ? $", and what {maker} makes cannot be told" : "");
     }
 
     private int CountPlaced(ObjectiveData objective) =>
@@ -155,24 +159,137 @@ public sealed class LevelCheck(LevelData level, Match3Rules rules)
                     IsOnBoard(cell) && KindAt(cell, LayerType.Underlay)?.HasComponentData<CarpetComponentData>() != true
                 )
                 : 0;
-        var comesInPlay = objective.ElementTypes.Exists(kind =>
-            level.Generators.Contains(kind) || rules.SpecialPieces.IsSpecialPiece(kind)
-        );
-        return comesInPlay || _pieces.Exists(piece => piece.Kind.Components.Exists(MakesMore))
-            ? int.MaxValue
-            : CountPlaced(objective);
+        var comesInPlay =
+            objective.ElementTypes.Exists(rules.SpecialPieces.IsSpecialPiece)
+            || ComingInPlay.Kinds.Any(kind =>
+                kind.GetStrengthChain().Exists(form => objective.ElementTypes.Contains(form.ObjectiveOverride))
+            );
+        return comesInPlay ? int.MaxValue : CountPlaced(objective);
     }
 
-    private static bool MakesMore(ComponentData data) =>
-        data
-            is GeneratorCountComponentData
-                or GeneratorExtraComponentData
-                or GeneratorOverlayComponentData
-                or SpreadableComponentData
-                or SurpriseBoxComponentData
-                or OilPitcherComponentData
-                or IceBombComponentData
-                or MailboxComponentData;
+    /// <summary>
+    /// The kinds that can come onto the board in play: the generators' colours, what the pieces placed make (a generator's
+    /// extra pieces, a spill, a surprise), and what those make in turn.
+    /// </summary>
+    private InPlay ComingInPlay => _inPlay ??= FindWhatComesInPlay();
+
+    private InPlay FindWhatComesInPlay()
+    {
+        var serializer = new ModifiedPropertiesSerializer(rules.Codes);
+        var found = new InPlay([.. level.Generators], []);
+        Queue<ElementData> next = new(found.Kinds);
+        foreach (var (cell, layer, kind) in _pieces)
+            Add(
+                Makes(kind, level.GetModifiedProperties(layer)[cell.X][cell.Y], serializer),
+                $"the {kind.Name} at {cell}"
+            );
+        while (next.TryDequeue(out var kind))
+            Add(Makes(kind, null, serializer), $"the {kind.Name}");
+        return found;
+
+        void Add(List<ElementData>? made, string maker)
+        {
+            if (made is null)
+                found.Unforeseen.Add(maker);
+            foreach (var kind in made ?? [])
+                if (found.Kinds.Add(kind))
+                    next.Enqueue(kind);
+        }
+    }
+
+    /// <summary>
+    /// What a piece, in any of its forms, can put on the board; null when one of its parts makes something that the check
+    /// does not know how to read. A level's override may change what a generator makes, so the kinds it names count
+    /// beside those of the piece's own settings.
+    /// </summary>
+    private static List<ElementData>? Makes(
+        ElementData kind,
+        ModifiedPropertiesModel? overrides,
+        ModifiedPropertiesSerializer serializer
+    )
+    {
+        List<ElementData> made = [];
+        foreach (var data in kind.GetStrengthChain().SelectMany(form => form.Components).Distinct())
+        {
+            made.AddRange(Makes(data, kind));
+            foreach (var explosion in ExplosionsOf(data))
+                if (Lays(explosion) is { } laid)
+                    made.AddRange(laid);
+                else
+                    return null;
+            made.AddRange(OverriddenKinds(data, overrides, serializer));
+        }
+        return made;
+    }
+
+    private static IEnumerable<ElementData> Makes(ComponentData data, ElementData kind) =>
+        data switch
+        {
+            GeneratorCountComponentData generator => generator.ExtraElements,
+            GeneratorExtraComponentData generator => generator.ExtraElements,
+            GeneratorOverlayComponentData generator => generator.ElementWeightMappingList.Select(mapping =>
+                mapping.Element
+            ),
+            SpreadableComponentData => [kind.BehavesAsElement, .. kind.BehavesAsElement.Parents],
+            SudsFoamerComponentData foamer => [foamer.SpreadableElementSpawned],
+            ReplaceWithComponentData replace => [replace.ReplacementElement],
+            CarpetRollComponentData roll => [roll.CarpetElementData],
+            IceBombComponentData => [kind.BehavesAsElement],
+            // Every hit counts toward the objectives that name it, and never destroys it.
+            MailboxComponentData => [kind],
+            _ => [],
+        };
+
+    private static IEnumerable<ExplosionData> ExplosionsOf(ComponentData data) =>
+        data.GetType()
+            .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(property => typeof(ExplosionData).IsAssignableFrom(property.PropertyType))
+            .Select(property => property.GetValue(data))
+            .OfType<ExplosionData>();
+
+    /// <summary>The pieces that an explosion lays; null for a kind of explosion that the check does not know.</summary>
+    private static List<ElementData>? Lays(ExplosionData explosion) =>
+        explosion switch
+        {
+            CoverWithExplosionData cover => [cover.SpawnedElementData],
+            ReplaceWithExplosionData replace => replace.ReplacementElements,
+            ReplaceAndDestroyExplosionData replace => replace.ElementsToReplaceWith,
+            LineExplosionData
+            or CrossExplosionData
+            or LineCrossExplosionData
+            or TripleLineExplosionData
+            or CircleExplosionData
+            or SquareExplosionData
+            or ClearGridExplosionData
+            or RainbowBallExplosionData => [],
+            _ => null,
+        };
+
+    private static IEnumerable<ElementData> OverriddenKinds(
+        ComponentData data,
+        ModifiedPropertiesModel? overrides,
+        ModifiedPropertiesSerializer serializer
+    )
+    {
+        var keys = ModifiedPropertiesSerializer.GetModifiableKeys(data.GetType());
+        foreach (var property in overrides?.GetProperties(data) ?? [])
+        {
+            var text = property.SerializedProperty;
+            var kinds = keys.GetValueOrDefault(property.Name) switch
+            {
+                var type when type == typeof(List<ElementData>) => serializer.DeserializeElementDataList(text),
+                var type when type == typeof(List<GeneratorOverlayComponentData.ElementWeightMapping>) => serializer
+                    .Deserialize<List<GeneratorOverlayComponentData.ElementWeightMapping>>(text)
+                    .Select(mapping => mapping.Element),
+                _ => [],
+            };
+            foreach (var kind in kinds.OfType<ElementData>())
+                yield return kind;
+        }
+    }
+
+    /// <param name="Unforeseen">The pieces of which the check cannot tell what they make.</param>
+    private sealed record InPlay(HashSet<ElementData> Kinds, List<string> Unforeseen);
 
     private IEnumerable<string> Openings()
     {

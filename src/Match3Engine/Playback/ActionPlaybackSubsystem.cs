@@ -12,6 +12,14 @@ public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(sys
     private bool _midMove;
 
     public bool PlaybackActive => Settings.PlaybackActive;
+
+    /// <summary>
+    /// The action that the board refused, and why. A recording holds only what the board took, and the swaps that made
+    /// nothing, so a refusal means the replay has left the recorded play (as after a change to the rules) and it stops
+    /// there. Null while it follows the recording.
+    /// </summary>
+    public string? Refusal { get; private set; }
+
     public bool AllActionsPerformed => _actionIndex >= Actions.Count;
 
     private PlaybackSettingsData Settings => Facade.PlaybackSettings;
@@ -35,7 +43,7 @@ public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(sys
 
     public override void Initialize()
     {
-        (_actionIndex, _midMove) = (0, false);
+        (_actionIndex, _midMove, Refusal) = (0, false, null);
         Facade.OnReadyToStartTutorial += OnReadyToStartTutorial;
     }
 
@@ -82,27 +90,46 @@ public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(sys
         );
         if (++_actionIndex == Actions.Count)
             Settings.StopPlayback();
+        var index = _actionIndex - 1;
         switch (type)
         {
             case ActionType.Move when from == to:
-                Facade.RequestDoubleTap(from);
+                Facade.RequestDoubleTap(from, result => Answered(result, index, action));
                 break;
             case ActionType.Move:
-                Facade.RequestSwap(from, to, isDrag: true);
+                Facade.RequestSwap(from, to, isDrag: true, (result, _, _, _) => Answered(result, index, action));
                 break;
             case ActionType.Hammer:
-                Facade.RequestHammer(from);
+                Facade.RequestHammer(from, result => Answered(result, index, action));
                 break;
             case ActionType.Sledgehammer:
-                Facade.RequestSledgeHammer(from);
+                Facade.RequestSledgeHammer(from, result => Answered(result, index, action));
                 break;
             case ActionType.Hand:
-                Facade.RequestHand(from, to);
+                Facade.RequestHand(from, to, result => Answered(result, index, action));
                 break;
             case ActionType.ExtraMoves:
                 GiveExtraMoves();
                 break;
         }
+    }
+
+    private void Answered(InteractionResult result, int index, ActionPlayback action)
+    {
+        // A swap that makes nothing is played there and back, and recorded as the player made it.
+        if (result.Success || result.Source == InteractionFailureSource.SwappableComponentSwapNotValid)
+            return;
+        var (from, to) = (action.Coords1, action.Coords2);
+        var what = action.ActionType switch
+        {
+            ActionType.Move when from == to => $"a double tap at {from}",
+            ActionType.Move or ActionType.Hand =>
+                $"a {action.ActionType.ToString().ToLowerInvariant()} from {from} to {to}",
+            _ => $"a {action.ActionType.ToString().ToLowerInvariant()} at {from}",
+        };
+        Refusal = $"action {index + 1} of {Actions.Count}, {what}, was refused ({result.Source})";
+        Trace.LogWarning("The replay stops: " + Refusal);
+        Settings.StopPlayback();
     }
 
     private void GiveExtraMoves()

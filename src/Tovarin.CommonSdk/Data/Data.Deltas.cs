@@ -26,8 +26,9 @@ public static partial class Data
     {
         foreach (var entry in delta ?? Array.Empty<object?>())
         {
-            var items = (IList)entry!;
-            var path = (string)items[0]!;
+            // A plain cast would let a null through, to fail later as a null reference rather than as the entry it is.
+            var items = entry as IList ?? throw new InvalidCastException("A delta entry is not a list.");
+            var path = items[0] as string ?? throw new InvalidCastException("A delta entry's path is not a text.");
             if (path.EndsWith(AppendMark, StringComparison.Ordinal))
             {
                 var locator = Locator(dictionary, path[..^AppendMark.Length]);

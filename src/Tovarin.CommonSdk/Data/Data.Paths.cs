@@ -35,7 +35,7 @@ public static partial class Data
         if (TryConvert(value, type, out var converted))
             return converted;
         throw new DataError(
-            $"Property type mismatch. Expected={type.Name} Found={value.GetType().Name} Data={JSON.Stringify(root)}",
+            $"Property type mismatch. Expected={NameOf(type)} Found={value.GetType().Name} Data={JSON.Stringify(root)}",
             buildDottedPath(keys)
         );
     }
@@ -138,6 +138,10 @@ public static partial class Data
         }
         return path.ToString();
     }
+
+    /// <summary>A nullable type as "Int32?", where its own name would be "Nullable`1".</summary>
+    private static string NameOf(Type type) =>
+        Nullable.GetUnderlyingType(type) is { } underlying ? underlying.Name + "?" : type.Name;
 
     private static bool TryConvert(object value, Type type, out object? converted)
     {

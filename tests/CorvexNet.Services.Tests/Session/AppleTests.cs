@@ -2,6 +2,7 @@ using CorvexNet.Legal;
 using CorvexNet.Login;
 using CorvexNet.SignInWithApple;
 using CorvexNet.SignInWithApple.Implementation;
+using CorvexNet.ThirdPartyAuthentication;
 
 namespace CorvexNet.Services.Tests;
 
@@ -33,6 +34,24 @@ public class AppleTests : ClientTest
         Assert.Equal(interactive, SignIn(AuthenticationState.Revoked, issued: "fourth"));
     }
 
+    [Theory]
+    [InlineData(LoginState.Failed, "Revoked by the player.", "Revoked by the player.")]
+    [InlineData(LoginState.Failed, null, "The sign-in failed and gave no reason.")]
+    [InlineData(LoginState.Connecting, "", "The sign-in failed and gave no reason.")]
+    public void A_sign_in_that_ends_other_than_authenticated_fails_with_a_reason(
+        LoginState ending,
+        string? reason,
+        string message
+    )
+    {
+        using var apple = new Authenticator(this, new Bridge(AuthenticationState.NotFound, ending, reason));
+        Host.Await(apple.InitializeAsync());
+
+        var error = Host.Await(apple.AuthenticateAsync());
+
+        Assert.Equal((ThirdPartyAuthenticationErrorReason.Authentication, message), (error?.Reason, error?.Message));
+    }
+
     /// <summary>With a new bridge, as after a restart.</summary>
     private LoginThirdPartyInputSpecific SignIn(AuthenticationState credential, string issued)
     {
@@ -55,7 +74,11 @@ public class AppleTests : ClientTest
         protected override IAppleBridge CreateBridge() => bridge;
     }
 
-    private sealed class Bridge(AuthenticationState credential) : IAppleBridge
+    private sealed class Bridge(
+        AuthenticationState credential,
+        LoginState ending = LoginState.Authenticated,
+        string? reason = ""
+    ) : IAppleBridge
     {
         public string? TargetName { get; set; }
         public AppleLoginInfo LoginInfo { get; private set; }
@@ -68,11 +91,13 @@ public class AppleTests : ClientTest
 
         public Task AuthenticateAsync()
         {
-            (LoginInfo, LoginState) = (new AppleLoginInfo("identity", "code", "pellina"), LoginState.Authenticated);
+            LoginState = ending;
+            if (ending == LoginState.Authenticated)
+                LoginInfo = new AppleLoginInfo("identity", "code", "pellina");
             return Task.CompletedTask;
         }
 
-        public string GetError() => "";
+        public string? GetError() => reason;
 
         public Task GetAppleSignInAuthenticationStateAsync(string userId) =>
             Task.FromResult(AuthenticationState = credential);

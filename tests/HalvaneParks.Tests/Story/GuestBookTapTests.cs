@@ -76,6 +76,37 @@ public sealed class GuestBookTapTests : LevelPopupTest
         Assert.Empty(Host.Errors);
     }
 
+    [Fact]
+    public void A_saved_page_of_a_guest_the_content_no_longer_has_stays_out_of_the_book()
+    {
+        _book.Close(null);
+        Host.Run(2);
+        var (pim, hulda) = (Content.Get<GuestData>("guest_pim"), Content.Get<GuestData>("guest_hulda"));
+        List<string> shown = [];
+        _book.PageInitialized += page => shown.Add(page.GuestDataId + ": " + NameTag);
+
+        _book.Open(
+            [
+                new GuestBookPageModel("guest_gone") { CurrentChapterId = "ruvane_pim", StoryUpdate = "Gone" },
+                new GuestBookPageModel(pim) { CurrentChapterId = "ruvane_pim" },
+                new GuestBookPageModel(hulda),
+            ],
+            hulda
+        );
+        Host.Run(1);
+        for (var turn = 0; turn < 2; turn++)
+        {
+            TapAt(Centre("Fit/Book/Left"));
+            Host.Run(1);
+        }
+
+        Assert.Equal(["guest_hulda: loc:GUEST_HULDA", "guest_pim: loc:GUEST_PIM"], shown);
+        Assert.Empty(Host.Errors);
+    }
+
+    private string? NameTag =>
+        _book.Transform.Find("Fit/Book/Page/Header/Icon/Name/Text")!.RequireComponent<DynamicTMProText>().Text;
+
     private SceneObject Chest => _book.Transform.Find("Fit/Book/Page/Chest")!.SceneObject;
 
     private int RewardsShown =>

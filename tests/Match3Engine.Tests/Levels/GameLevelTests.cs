@@ -23,9 +23,7 @@ public sealed class GameLevelTests
     public void The_chapters_hold_every_level_once_and_the_end_game_replays_some_of_them()
     {
         var levels = Levels;
-        Assert.Equal(120, levels.Count);
-        Assert.Equal(levels.Count, levels.Distinct().Count());
-        Assert.Empty(Content.All<LevelData>().Except(levels));
+        Assert.Equal(Content.All<LevelData>().OrderBy(level => level.Name), levels.OrderBy(level => level.Name));
         var endGame = Content.Get<EndGameProgressionData>("end_game").EndGameProgression;
         Assert.NotEmpty(endGame);
         Assert.All(endGame, number => Assert.InRange(number, 1, levels.Count));

@@ -53,6 +53,32 @@ public sealed class LevelTests
             )
         );
 
+    /// <summary>
+    /// A piece that makes more makes only its own kinds: a level may ask for more of a kind than the board holds only
+    /// where something in play can make that kind.
+    /// </summary>
+    [Theory]
+    [InlineData("generator_count", "Destroy, 50, ice_1", "asks for 50, but the board offers 3")]
+    [InlineData("[generator, generator_overlay]", "Destroy, 50, ice_1", null)]
+    [InlineData("generator_turn_counter", "Destroy, 50, ice_1", null)] // its ice bombs freeze the pieces around them
+    [InlineData("generator_count", "Destroy, 5, surprise_box_1", "asks for 5, but the board offers 0")]
+    [InlineData("generator_count, set: {extraElements: surprise_box_1}", "Destroy, 5, surprise_box_1", null)]
+    [InlineData("generator_count", "Destroy, 5, mailbox", null)] // every hit on the mailbox counts
+    public void An_objective_counts_what_the_pieces_in_play_can_make(
+        string generator,
+        string objective,
+        string? mistake
+    )
+    {
+        var level = Board.LevelOf(
+            "G.../iiiM/....",
+            $"seeds: 7, generators: !all basic_, legend: {{G: {{outside: true, pieces: {generator}}}}}, "
+                + $"objectives: [[{objective}]]"
+        );
+        var found = new LevelCheck(level, Pieces.Rules).Mistakes().Where(text => text.Contains("asks for"));
+        Assert.Equal(mistake is null ? [] : [mistake], found.Select(text => text[text.IndexOf("asks for")..]));
+    }
+
     [Fact]
     public void A_retry_never_gets_the_seeds_of_the_attempt_before()
     {

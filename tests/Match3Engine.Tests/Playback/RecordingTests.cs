@@ -70,6 +70,32 @@ public sealed class RecordingTests
         );
     }
 
+    /// <summary>Played again after the piece at its first move has become a box, as a change to the rules could make it.</summary>
+    [Fact]
+    public void A_replay_stops_at_an_action_that_the_board_refuses_and_says_which()
+    {
+        using var board = Board.Of("V-V-1-a_");
+        board.DoubleTap((0, 0)).DoubleTap((2, 0));
+        var session = board.Facade.System!.ActionRecordSubsystem.Session!;
+        using var changed = Board.Of("1-V-1-a_");
+
+        var replayed = Replay.Run(Pieces.Rules, changed.Level.Data!, session, new());
+
+        var playback = replayed.Board.System!.ActionPlaybackSubsystem;
+        Assert.Equal(
+            (
+                "action 1 of 2, a double tap at (0, 0), was refused (ElementIsNotDoubleTappable)",
+                false,
+                "liner_vertical"
+            ),
+            (
+                playback.Refusal,
+                playback.PlaybackActive,
+                replayed.Level.GetGridModel(LayerType.OnGrid)[new(2, 0)]?.Data.Name
+            )
+        );
+    }
+
     [Fact]
     public void A_level_without_seeds_can_be_replayed()
     {

@@ -47,6 +47,10 @@ internal sealed class LevelsCommand : Command
 
     private static int Run(string[] names, PlaySettings settings)
     {
+        // The bot's boards log as the game's do, and a tuning round plays thousands of them, whose warnings (a frenzy
+        // of hundreds of moves finds no piece left to change) would bury the results. A play that logs an error fails,
+        // and its error is printed with it.
+        Tamsik.Log.Output = TextWriter.Null;
         try
         {
             var content = WorkshopContent.Open();

@@ -26,8 +26,14 @@ internal sealed class ReplayCommand : Command
         Tamsik.Log.ErrorReported += _ => errors++;
         try
         {
-            Print(Play(WorkshopContent.Open(), File.ReadAllText(file.FullName)));
-            return errors == 0 ? 0 : 1;
+            var scene = Play(WorkshopContent.Open(), File.ReadAllText(file.FullName));
+            Print(scene);
+            if (scene.Board.System?.ActionPlaybackSubsystem.Refusal is not { } refusal)
+                return errors == 0 ? 0 : 1;
+            Console.WriteLine(
+                $"{file.Name} no longer replays as it was played: {refusal}. The level or the rules have changed since it was recorded."
+            );
+            return 1;
         }
         catch (Exception exception) when (exception is InvalidDataException or ContentException or TimeoutException)
         {

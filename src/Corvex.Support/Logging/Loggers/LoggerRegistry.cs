@@ -26,8 +26,9 @@ public sealed partial class LoggerRegistry : ILoggerRegistry
         }
     }
 
+    // "\z" rather than "$", which would also match before a final line feed and so let "a.b\n" stand beside "a.b".
     [GeneratedRegex(
-        @"^((?<parent>.+)\.)?(?<name>[a-z0-9]+)$",
+        @"^((?<parent>.+)\.)?(?<name>[a-z0-9]+)\z",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Singleline | RegexOptions.ExplicitCapture
     )]
     private static partial Regex NameRegex { get; }

@@ -85,7 +85,7 @@ public static partial class SfcSerializer
                 Format(
                     "Type mismatch: received {0} and expected {1} while deserializing: {2}",
                     value?.GetType().Name ?? "null",
-                    parameter.Accessor.Type.Name,
+                    NameOf(parameter.Accessor.Type),
                     map
                 )
             );

@@ -95,4 +95,8 @@ public static partial class SfcSerializer
 
     private static string Format(string format, params object?[] args) =>
         string.Format(CultureInfo.InvariantCulture, format, args);
+
+    /// <summary>A nullable type as "Int32?", where its own name would be "Nullable`1".</summary>
+    private static string NameOf(Type type) =>
+        Nullable.GetUnderlyingType(type) is { } underlying ? underlying.Name + "?" : type.Name;
 }

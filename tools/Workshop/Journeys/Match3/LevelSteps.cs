@@ -29,8 +29,16 @@ internal static class LevelSteps
     public static Task WaitForRest(this Player player, Match3Controller controller) =>
         player.Until(() => IsAtRest(controller) || Level.IsCompleted, what: "the board to come to rest");
 
+    /// <summary>
+    /// The player may move, the board has taken the last touch, and the turn that it started is over. A tap waits for
+    /// the next fixed step, so just after one the board still shows the rest before it; and the possible moves are
+    /// counted only when a turn ends. A move chosen sooner may be of a piece that the last one is about to destroy.
+    /// </summary>
     public static bool IsAtRest(Match3Controller controller) =>
-        (controller.StateMachine.IsPlaying || controller.StateMachine.IsShowingTutorial) && Level.IsGridStable.Value;
+        (controller.StateMachine.IsPlaying || controller.StateMachine.IsShowingTutorial)
+        && controller.WaitingInput is null
+        && Level.IsGridStable.Value
+        && controller.Match3BusinessFacade.System is { IsAtRest: true };
 
     public static Vector2 ScreenPointOf(Match3Controller controller, Vector2Int cell) =>
         controller.Board.Camera.WorldToScreenPoint(controller.Board.CellAt(cell)!.TileTransform.Position).XY();

@@ -8,7 +8,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// The levels after the first hour's tutorial, one after another as a new player meets them: each popup before a level,
-/// the lock of every booster still to come, the unlocks and their narrations, the board and the win.
+/// the lock of every booster still to come, the unlocks and their narrations, the winning streak's introduction, the
+/// board and the win.
 /// </summary>
 internal sealed class LevelTourJourney : Journey
 {
@@ -33,6 +34,7 @@ internal sealed class LevelTourJourney : Journey
         for (var level = First; level <= Last; level++)
         {
             await PlayFromParkJourney.OpenThePopup(player);
+            await MeetTheWinningStreak(player, $"{level}-winning-streak");
             player.Shoot($"{level}-play-popup");
             await ReadTheNarration(player, $"{level}-booster-narration");
             await LookAtTheLocks(player, level);
@@ -78,6 +80,17 @@ internal sealed class LevelTourJourney : Journey
             await player.Frame();
         }
         await player.Wait(2);
+    }
+
+    /// <summary>From the level at which it begins, the winning streak introduces itself once, over the play popup.</summary>
+    private static async Task MeetTheWinningStreak(Player player, string shot)
+    {
+        if (!player.Sees(UIPanelId.LEVEL_STREAK_POPUP, "Ok"))
+            return;
+        await player.Wait(0.5f);
+        player.Shoot(shot);
+        await player.Tap(UIPanelId.LEVEL_STREAK_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.LEVEL_STREAK_POPUP);
     }
 
     private static async Task ReadTheNarration(Player player, string shot)

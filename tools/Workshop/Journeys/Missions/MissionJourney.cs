@@ -1,4 +1,5 @@
 using System.Numerics;
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
@@ -26,6 +27,8 @@ internal sealed class MissionJourney : Journey
             LandSteps.Own("cast_ostrel_mabel");
             BridgeRefs.MissionsBusinessFacade.AddFirstLocalSlot();
             LandSteps.MailTheEarlyBirdsGift();
+            // Left by a content that had a guest this one has not: the book must leave it out.
+            BridgeRefs.GuestBookModel.AddPage(new GuestBookPageModel("guest_of_an_older_content"));
         },
     };
 
@@ -83,6 +86,10 @@ internal sealed class MissionJourney : Journey
         await player.WaitFor(UIPanelId.GUEST_BOOK, "Photo");
         var photo = Path.Combine(Application.PersistentDataPath, "Photos", "guest_tilly");
         Expect.Equal(File.Exists(photo), player.Sees(UIPanelId.GUEST_BOOK, "Picture"));
+        Expect.Equal(
+            (false, false),
+            (player.CanTap(UIPanelId.GUEST_BOOK, "Left"), player.CanTap(UIPanelId.GUEST_BOOK, "Right"))
+        );
         await player.Wait(1);
         player.Shoot("guest-book");
         await player.LookAtTheChaptersRewards();

@@ -14,7 +14,9 @@ public interface IAppleBridge
 
     /// <summary>Shows the sign-in screens; <see cref="LoginState"/> then tells how they ended.</summary>
     Task AuthenticateAsync();
-    string GetError();
+
+    /// <summary>The reason of the last failure; the native side may give none.</summary>
+    string? GetError();
 
     /// <summary>Brings <see cref="AuthenticationState"/> up to date for a user.</summary>
     Task GetAppleSignInAuthenticationStateAsync(string userId);

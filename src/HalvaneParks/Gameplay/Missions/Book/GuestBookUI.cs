@@ -57,7 +57,7 @@ public sealed class GuestBookUI : UIPanel
 
     public void Open(IEnumerable<GuestBookPageModel>? pages, GuestData? guest)
     {
-        if (IsOpen || pages?.ToList() is not { Count: > 0 } list)
+        if (IsOpen || pages?.Where(IsOfAKnownGuest).ToList() is not { Count: > 0 } list)
         {
             Trace.LogError(
                 IsOpen ? "Already open"
@@ -123,6 +123,20 @@ public sealed class GuestBookUI : UIPanel
         _turnLeftButton.Clicked += () => TryTurn(-1, "right");
         _turnRightButton.Clicked += () => TryTurn(1, "left");
         _rewardTooltipButton.Clicked += () => _tooltipReward.Show(true);
+    }
+
+    /// <summary>
+    /// A save can outlive a guest that the content has since dropped. Such a page has nothing to show, so it stays out
+    /// of the book, but it is kept in the save for a content that brings the guest back.
+    /// </summary>
+    private static bool IsOfAKnownGuest(GuestBookPageModel page)
+    {
+        if (page.GuestData is not null)
+            return true;
+        Trace.LogWarning(
+            "The guest book leaves out the page of " + page.GuestDataId + ", a guest the content does not have"
+        );
+        return false;
     }
 
     private void ShowPage(GuestBookPageModel page, GuestData guest, GuestChapterData? chapter)

@@ -64,11 +64,12 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
-    /// "Garden party" bought on the phone, then a copy of the park from before goes on: what the purchase gave beyond
-    /// the balances stays, however often each device boots, and is given once.
+    /// "Garden party" bought on the phone, or the store's bandstand bundle, then a copy of the park from before goes on:
+    /// what the purchase gave beyond the balances stays, however often each device boots, and is given once.
     /// </summary>
     [Theory]
     [InlineData("a backup put back", "phone")]
+    [InlineData("a store purchase's backup put back", "phone")]
     [InlineData("a copied folder booted", "laptop", "phone")]
     [InlineData("the server's park chosen", "phone", "laptop")]
     public void What_a_purchase_gave_beyond_the_balances_survives_another_copy(string copy, params string[] devices)
@@ -82,6 +83,12 @@ public sealed class CopiedFoldersTests : OnlineTest
             case "a backup put back":
                 BootOnline("phone");
                 bought = BuyTheGardenParty();
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "a store purchase's backup put back":
+                BootOnline("phone");
+                bought = BuyTheBandstandBundle();
                 Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
                 Restart(() => CopyFolder(backup, Folder("phone")));
                 break;
@@ -327,6 +334,19 @@ public sealed class CopiedFoldersTests : OnlineTest
         offer.AddPurchase("");
         BridgeRefs.SaveSystem.SaveAllLocal();
         Assert.True(Content.Get<RewardService>("rewards").ConsumePendingRewards(response.Rewards!));
+        return BridgeRefs.DateTimeSystem.UtcNow;
+    }
+
+    /// <summary>As the store sells it: the backend grants its hour of unlimited lives, and the offer counts the product.</summary>
+    /// <returns>When.</returns>
+    private DateTime BuyTheBandstandBundle()
+    {
+        var offer = new OfferKessimEventModel { Id = "bandstand", Type = KessimEventType.Offer };
+        BridgeRefs.KessimEventsModel.Model.OfferEventList.Add(offer);
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        Assert.Null(Merge());
+        offer.AddPurchase("halvane.offer.bandstand");
+        BridgeRefs.SaveSystem.SaveAllLocal();
         return BridgeRefs.DateTimeSystem.UtcNow;
     }
 

@@ -19,6 +19,7 @@ public sealed class GatewayTests : IDisposable
     private readonly Sessions _sessions;
     private readonly string _token;
     private readonly string _otherToken;
+    private readonly ServiceBounds _bounds = new();
 
     public GatewayTests()
     {
@@ -30,7 +31,15 @@ public sealed class GatewayTests : IDisposable
         builder.Services.AddRoutingCore();
         _routes = builder.Build();
         _sessions = new Sessions(_database, content, switches);
-        _gateway = new(_routes, _database, _sessions, switches, TimeProvider.System);
+        _gateway = new(
+            _routes,
+            _database,
+            _sessions,
+            switches,
+            TimeProvider.System,
+            _bounds,
+            new RequestBodies(_bounds, content)
+        );
         _database.Define(_sessions.Tables);
         _sessions.Map(_gateway);
         _token = LogIn(_sessions, accountId: 1);
@@ -107,7 +116,7 @@ public sealed class GatewayTests : IDisposable
         var read = new ConcurrentDictionary<long, bool>();
         _gateway.Command<SorventVoid, long, IReadOnlyDictionary<string, bool>>(
             "test/weighed",
-            (call, _) => call.AccountId == 3 ? Gateway.SmallAnswer : Gateway.AnswerBytes,
+            (call, _) => call.AccountId == 3 ? _bounds.SmallAnswerBytes : _bounds.AnswerBytes,
             (call, _) =>
             {
                 read[call.AccountId] = true;

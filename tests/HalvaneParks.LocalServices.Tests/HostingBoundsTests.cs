@@ -111,7 +111,10 @@ public sealed class HostingBoundsTests : IDisposable
         Assert.Equal(0, socket.Receive(new byte[1]));
     }
 
-    /// <summary>A size from 2^31 on is more than the server can count; every reader of a body hears it as a bad request.</summary>
+    /// <summary>
+    /// A size from 2^31 on is more than the server can count; every reader of a body hears it as a bad request, the
+    /// gateway's commands behind a token that lets their bodies be read.
+    /// </summary>
     [Theory]
     [InlineData("v1/messages", "80000000")]
     [InlineData("v1/messages", "FFFFFFFFFFFFFFFF0")]
@@ -127,6 +130,7 @@ public sealed class HostingBoundsTests : IDisposable
         stream.Write(
             Encoding.ASCII.GetBytes(
                 $"POST /{path} HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: {AnalyticsWebService.ContentType}\r\n"
+                    + $"Authorization: Token {Rig.TokenOf(_backend, 1, TimeProvider.System)}\r\n"
                     + $"Transfer-Encoding: chunked\r\n\r\n{chunkSize}\r\nabc"
             )
         );

@@ -10,11 +10,12 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("services-");
     private readonly string _extraContent;
+    private readonly ServiceBounds? _bounds;
     private IFramework _framework = null!;
 
-    public Rig(string extraContent = "")
+    public Rig(string extraContent = "", ServiceBounds? bounds = null)
     {
-        _extraContent = extraContent;
+        (_extraContent, _bounds) = (extraContent, bounds);
         Start("phone");
     }
 
@@ -29,9 +30,9 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
     public SorventKind Kind => new("acc", AccountId);
     public IReadOnlyDictionary<string, long> Inventory => Ok(Get<IInventory>().ReadAsync(new(Kind))).Resources;
 
-    public static Rig Online(string extraContent = "")
+    public static Rig Online(string extraContent = "", ServiceBounds? bounds = null)
     {
-        var rig = new Rig(extraContent);
+        var rig = new Rig(extraContent, bounds);
         Assert.Null(rig.Open());
         return rig;
     }
@@ -111,6 +112,17 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
         _folder.Delete(recursive: true);
     }
 
+    /// <summary>Logs an account in on the backend's side, as though it had asked, and gives its token.</summary>
+    internal static string TokenOf(LocalBackend backend, long account, TimeProvider clock)
+    {
+        var login = new Call(
+            new Microsoft.AspNetCore.Http.DefaultHttpContext(),
+            clock.GetUtcNow().ToUnixTimeMilliseconds()
+        );
+        backend.Get<Sessions>().Open(login, account);
+        return login.NewAccessToken!;
+    }
+
     /// <summary>The game's content, as the services read it.</summary>
     internal static ContentLibrary OpenContent() =>
         new ContentLibrary(typeof(LocalBackend).Assembly).AddFolder(
@@ -132,7 +144,7 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
                 DataFolder = _folder.CreateSubdirectory(device).FullName,
             }
         );
-        Backend = new(ServicesFolder, content, Clock);
+        Backend = new(ServicesFolder, content, Clock, bounds: _bounds);
         Backend.Start();
         Backend.Connect();
         _framework = Host.Await(Initializer.InitializeAsync());

@@ -86,6 +86,22 @@ public sealed class DataToolkitTests
         );
 
     [Fact]
+    public void A_missing_number_gives_the_default_the_missing_property_error_or_the_stored_default()
+    {
+        var root = Lax("{a: {n: \"12\"}}");
+
+        Assert.Equal(12, D.Get<int>(root, "a.n"));
+        Assert.Equal((0, 7, 7), (D.GetProperty<int>(root, "a.m"), D.Opt(root, "a.m", 7), D.OptPath(root, 7, "a", "m")));
+        Assert.Null(D.GetProperty<int?>(root, "a.m"));
+        var missing = Assert.Throws<DataError>(() => D.Get<int>(root, "a", "m"));
+        Assert.Equal(("Missing property: j={\"a\":{\"n\":\"12\"}}", "a.m"), (missing.OriginalMessage, missing.Path));
+
+        Assert.Equal(5, D.GetOSD(root, "a.m", 5));
+        Assert.Equal(3, D.GetPathOSD(root, () => 3, "b", 0));
+        Assert.Equal("{\"a\":{\"n\":\"12\",\"m\":5},\"b\":[3]}", JSON.Stringify(root));
+    }
+
+    [Fact]
     public void Writing_far_beyond_a_list_is_refused_rather_than_padding_it()
     {
         var root = Lax("{a: []}");

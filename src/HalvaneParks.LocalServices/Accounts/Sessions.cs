@@ -46,9 +46,13 @@ public sealed class Sessions(Database database, ServiceContent content, Switches
     }
 
     /// <returns>
-    /// The account that the call's token was issued to if the token is genuine, whether or not its session has ended.
+    /// The account that the call's token was issued to if the token is genuine and has not expired, whether or not its
+    /// session has ended.
     /// </returns>
-    internal long? ClaimedAccountOf(Call call) => ReadToken(call.Header(HeaderNames.Authorization))?.AccountId;
+    internal long? ClaimedAccountOf(Call call) =>
+        ReadToken(call.Header(HeaderNames.Authorization)) is { } claims && claims.ExpirationTimeMillis > call.Now
+            ? claims.AccountId
+            : null;
 
     private SorventVoid Refresh(Call call, SorventVoid none)
     {

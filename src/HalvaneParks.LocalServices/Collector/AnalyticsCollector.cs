@@ -8,7 +8,7 @@ namespace HalvaneParks.LocalServices;
 /// cannot be decoded; each event of an accepted batch is kept once, by its UUID, as delivery is at least once. The latest
 /// events and batches are kept, within bounds.
 /// </summary>
-public sealed class AnalyticsCollector : IEndpointFamily
+public sealed class AnalyticsCollector(RequestBodies bodies) : IEndpointFamily
 {
     private const int EventsKept = 10_000;
     private const int BatchesKept = 1000;
@@ -45,10 +45,10 @@ public sealed class AnalyticsCollector : IEndpointFamily
             http.Response.StatusCode = Status415UnsupportedMediaType;
             return;
         }
-        var body = await RequestBody.ReadAsync(http.Request);
+        using var body = await bodies.ReadAsync(http);
         try
         {
-            Keep(body, http.Request.Headers[AnalyticsWebService.CollectorHeader].ToString());
+            Keep(body.Bytes, http.Request.Headers[AnalyticsWebService.CollectorHeader].ToString());
         }
         catch (InvalidDataException error)
         {

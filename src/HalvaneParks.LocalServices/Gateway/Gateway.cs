@@ -5,12 +5,6 @@ namespace HalvaneParks.LocalServices;
 /// <summary>Speaks the gateway's wire format, so that a command's handler deals only in records.</summary>
 public sealed class Gateway
 {
-    /// <summary>What the answers in flight of either budget may have read together; an account holds at most as much.</summary>
-    internal const long AnswerBytes = 16 << 20;
-
-    /// <summary>Larger answers take their turns in a budget of their own.</summary>
-    internal const long SmallAnswer = 1 << 20;
-
     private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
 
     /// <summary>As a text is written to a response: without a byte-order mark, and what cannot be encoded replaced.</summary>
@@ -19,28 +13,38 @@ public sealed class Gateway
     private readonly Sessions _sessions;
     private readonly Switches _switches;
     private readonly TimeProvider _clock;
+    private readonly RequestBodies _bodies;
 
     /// <summary>Keyed by the account that a command's token names.</summary>
     private readonly OneAtATime<long> _longAnswers = new();
 
     /// <summary>
-    /// What the answers of long commands that are being made and written may hold together, by the bytes of what they
-    /// read, which they hold many times over as records and text: large ones take their turns in one budget, so that a
-    /// few accounts that read much hold neither the memory of the process nor the small answers that players wait for.
+    /// The game's own answers have room of their own, so that other programs' answers, however slowly their clients take
+    /// them, never keep the game waiting.
     /// </summary>
-    private readonly ByteBudget _largeAnswers = new(AnswerBytes);
+    private readonly AnswerRoom _ownAnswers;
 
-    private readonly ByteBudget _smallAnswers = new(AnswerBytes);
+    private readonly AnswerRoom _othersAnswers;
 
     internal Gateway(
         IEndpointRouteBuilder routes,
         Database database,
         Sessions sessions,
         Switches switches,
-        TimeProvider clock
+        TimeProvider clock,
+        ServiceBounds bounds,
+        RequestBodies bodies
     )
     {
-        (Routes, _database, _sessions, _switches, _clock) = (routes, database, sessions, switches, clock);
+        (Routes, _database, _sessions, _switches, _clock, _bodies) = (
+            routes,
+            database,
+            sessions,
+            switches,
+            clock,
+            bodies
+        );
+        (_ownAnswers, _othersAnswers) = (new(bounds), new(bounds));
         Page("/public/gateway/ping", _ => Task.CompletedTask);
     }
 
@@ -97,15 +101,22 @@ public sealed class Gateway
             return () => output;
         };
 
-    private static async Task<byte[]> ReadBodyAsync(HttpContext http)
+    private async Task<Body> ReadBodyAsync(HttpContext http, string path)
     {
         try
         {
-            return await RequestBody.ReadAsync(http.Request);
+            return await _bodies.ReadAsync(http);
         }
         catch (BadHttpRequestException exception)
         {
-            throw new Refusal("UNREADABLE_BODY", exception.StatusCode);
+            // Each of these takes the grace at least, so that they cannot fill the log faster than the connections close.
+            if (exception.StatusCode is Status408RequestTimeout or Status503ServiceUnavailable)
+                Logger.LogWarning("The body of a command {0} was given up: {1}", path, exception.Message);
+            // What is left of the body is not waited for.
+            http.Response.Headers.Connection = "close";
+            throw exception.StatusCode == Status503ServiceUnavailable
+                ? new Refusal("BUSY", exception.StatusCode)
+                : new Refusal("UNREADABLE_BODY", exception.StatusCode);
         }
     }
 
@@ -137,7 +148,7 @@ public sealed class Gateway
     /// <remarks>
     /// The body is read and parsed before the command's turn in the database, and the answer written after it, so that a
     /// large one holds up only its own command; a session that is missing is still refused before a body that is
-    /// malformed.
+    /// malformed, and a token that the gateway did not issue before the body is read.
     /// </remarks>
     private void Add<TInput, TOutput>(
         string path,
@@ -151,6 +162,7 @@ public sealed class Gateway
                 AnswerAsync<TOutput>(
                     http,
                     path,
+                    needsSession,
                     isLong: weigh is not null,
                     body =>
                     {
@@ -172,6 +184,7 @@ public sealed class Gateway
     private async Task AnswerAsync<TOutput>(
         HttpContext http,
         string path,
+        bool needsSession,
         bool isLong,
         Func<byte[], Prepared<TOutput>> prepare
     )
@@ -181,25 +194,34 @@ public sealed class Gateway
         response.Headers[HeaderNames.ServerTime] = call.Now.ToInvariantString();
         if (_switches.RampDown != RampDown.None)
             response.Headers[HeaderNames.RampDown] = "true";
+        IDisposable? room = null;
         try
         {
             // The plain port is for pages and for finding the gateway; a token sent there would cross unencrypted.
             if (!http.Request.IsHttps)
                 throw new Refusal("TLS_REQUIRED", Status421MisdirectedRequest);
+            // Any program on this computer may send a body; only one that was given a token has it read.
+            if (needsSession && _sessions.ClaimedAccountOf(call) is null)
+                throw new Refusal("SESSION_NOT_FOUND", Status403Forbidden);
             using var turn = isLong ? await WaitForLongAnswersAsync(call, http.RequestAborted) : null;
-            var prepared = prepare(await ReadBodyAsync(http));
-            CheckAvailable(path);
-            using var room = prepared.Weigh is { } weigh
-                ? await RoomForAsync(await _database.InTransactionAsync(() => weigh(call)), http.RequestAborted)
-                : null;
-            var made = await _database.InTransactionAsync(() => prepared.Run(call));
+            Func<TOutput> made;
+            using (var body = await ReadBodyAsync(http, path))
+            {
+                var prepared = prepare(body.Bytes);
+                CheckAvailable(path);
+                if (prepared.Weigh is { } weigh)
+                    room = await RoomForAsync(call, await _database.InTransactionAsync(() => weigh(call)), http);
+                made = await _database.InTransactionAsync(() => prepared.Run(call));
+            }
             // In UTF-8 as it is made, where text would take twice the room, and again as it is written.
             using var answer = new MemoryStream();
             using (var text = new StreamWriter(answer, AnswerEncoding, leaveOpen: true))
                 SorventSerializer.WriteJson(text, made());
             response.Headers[HeaderNames.NewAccessToken] = call.NewAccessToken;
             response.ContentType = "application/json; charset=utf-8";
-            await response.Body.WriteAsync(answer.GetBuffer().AsMemory(0, (int)answer.Length));
+            // The server closes a connection whose client takes its answer more slowly than the bounds allow, which ends
+            // the write and so gives the room back.
+            await response.Body.WriteAsync(answer.GetBuffer().AsMemory(0, (int)answer.Length), http.RequestAborted);
         }
         catch (Exception exception) when (exception is not (IOException or OperationCanceledException))
         {
@@ -207,10 +229,14 @@ public sealed class Gateway
             response.StatusCode = refusal.Status;
             response.Headers[HeaderNames.ErrorCode] = refusal.ErrorCode;
         }
+        finally
+        {
+            room?.Dispose();
+        }
     }
 
-    private Task<IDisposable> RoomForAsync(long bytes, CancellationToken cancellationToken) =>
-        (bytes > SmallAnswer ? _largeAnswers : _smallAnswers).TakeAsync(bytes, cancellationToken);
+    private Task<IDisposable> RoomForAsync(Call call, long bytes, HttpContext http) =>
+        (call.IsGamesOwn ? _ownAnswers : _othersAnswers).TakeAsync(bytes, http.RequestAborted);
 
     /// <remarks>
     /// A command whose token is not genuine waits for none: its turn in the database refuses it before it holds an answer.

@@ -34,6 +34,7 @@ public sealed class LocalBackend : IDisposable
     private readonly Database _database;
     private readonly X509Certificate2 _certificate;
     private readonly Addresses _addresses;
+    private readonly ServiceBounds _bounds;
     private WebApplication? _server;
 
     /// <summary>What the game in this process sends first on each connection; another for each start, kept in memory only.</summary>
@@ -45,10 +46,18 @@ public sealed class LocalBackend : IDisposable
 
     /// <summary>Reads the content, so call it on the thread that owns the library. Nothing listens until it is started.</summary>
     /// <param name="port">That of <see cref="Address"/>, and the next one the gateway's; 0 for any free ones.</param>
+    /// <param name="bounds">By default those for a game and the programs beside it.</param>
     /// <exception cref="IOException">The folder or what is in it cannot be used.</exception>
-    public LocalBackend(string folder, ContentLibrary content, TimeProvider clock, int port = 0)
+    public LocalBackend(
+        string folder,
+        ContentLibrary content,
+        TimeProvider clock,
+        int port = 0,
+        ServiceBounds? bounds = null
+    )
     {
         (_content, _clock, _addresses, Folder) = (new(content), clock, new(port), folder);
+        _bounds = bounds ?? new();
         Switches = new(_content.Settings);
         CreateFolder(folder);
         _certificate = LoopbackCertificate.Open(Path.Combine(folder, "certificate.pfx"));
@@ -211,24 +220,18 @@ public sealed class LocalBackend : IDisposable
     {
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseSockets(transport =>
+        {
             transport.CreateBoundListenSocket = endPoint =>
-                sockets.Take(endPoint) ?? SocketTransportOptions.CreateDefaultBoundListenSocket(endPoint)
-        );
+                sockets.Take(endPoint) ?? SocketTransportOptions.CreateDefaultBoundListenSocket(endPoint);
+            // What a connection sends beyond it waits in the system's buffers until its request reads it.
+            transport.MaxReadBufferSize = _bounds.BufferedBytes;
+        });
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = _content.Settings.MaxBodyBytes;
             Bound(kestrel.Limits);
-            kestrel.Listen(IPAddress.Loopback, _addresses.Plain.Port, listener => listener.Use(Gate(key).PassAsync));
-            kestrel.Listen(
-                IPAddress.Loopback,
-                _addresses.Secure.Port,
-                listener =>
-                {
-                    // Before the handshake, whose work the gate spares the connections that it does not let in.
-                    listener.Use(Gate(key).PassAsync);
-                    listener.UseHttps(_certificate);
-                }
-            );
+            Listen(kestrel, _addresses.Plain.Port, key, isSecure: false);
+            Listen(kestrel, _addresses.Secure.Port, key, isSecure: true);
         });
         Offer(builder.Services);
 
@@ -240,7 +243,9 @@ public sealed class LocalBackend : IDisposable
             _database,
             ServiceProviderServiceExtensions.GetRequiredService<Sessions>(server.Services),
             Switches,
-            _clock
+            _clock,
+            _bounds,
+            ServiceProviderServiceExtensions.GetRequiredService<RequestBodies>(server.Services)
         );
         gateway.Page("/", context => context.Response.WriteAsJsonAsync(Link));
         foreach (var family in Families.Select(server.Services.GetService).Cast<IEndpointFamily>())
@@ -251,18 +256,40 @@ public sealed class LocalBackend : IDisposable
         return server;
     }
 
+    private void Listen(KestrelServerOptions kestrel, int port, byte[] key, bool isSecure) =>
+        kestrel.Listen(
+            IPAddress.Loopback,
+            port,
+            listener =>
+            {
+                // All that the game speaks: HTTP/2 would let one connection hold many bodies and answers at once.
+                listener.Protocols = HttpProtocols.Http1;
+                // Before the handshake, whose work the gate spares the connections that it does not let in.
+                listener.Use(Gate(key).PassAsync);
+                if (isSecure)
+                    listener.UseHttps(_certificate);
+            }
+        );
+
     /// <summary>
     /// Any program on this computer may connect. Each port holds a bound of connections, so that connections left open
     /// cannot take the descriptors of the game's process, and the game's own are let in whatever the others hold.
     /// </summary>
     private static ConnectionGate Gate(byte[] key) => new(ConnectionLimit.PerPortOfThisProcess(), key, Silence);
 
-    /// <summary>Slow and silent connections are soon closed, so that they hold their places for long against no one.</summary>
-    private static void Bound(KestrelServerLimits limits)
+    /// <summary>
+    /// Slow and silent connections are soon closed, so that they hold their places, and the room of their bodies and
+    /// answers, for long against no one.
+    /// </summary>
+    private void Bound(KestrelServerLimits limits)
     {
         limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
         // A client sees that an idle connection was closed before it sends on it again.
         limits.KeepAliveTimeout = Silence;
+        // Each on average since the body began to be read or the answer to be written: one that has come quickly and
+        // then trickles falls behind soon enough.
+        limits.MinRequestBodyDataRate = new(_bounds.MinBytesPerSecond, _bounds.Grace);
+        limits.MinResponseDataRate = new(_bounds.MinBytesPerSecond, _bounds.Grace);
     }
 
     private async Task WhenAnswering(HttpContext context, RequestDelegate next)
@@ -288,7 +315,9 @@ public sealed class LocalBackend : IDisposable
             .AddSingleton(_clock)
             .AddSingleton(_database)
             .AddSingleton(_addresses)
-            .AddSingleton(Switches);
+            .AddSingleton(Switches)
+            .AddSingleton(_bounds)
+            .AddSingleton<RequestBodies>();
         foreach (var family in Families)
             services.AddSingleton(family);
     }

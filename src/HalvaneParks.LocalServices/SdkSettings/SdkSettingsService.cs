@@ -8,7 +8,7 @@ namespace HalvaneParks.LocalServices;
 /// The publisher's SDK settings service: for each service of the SDK, the values that override its settings from the
 /// next start. A service without values is answered 404, which the SDK keeps as "nothing to change".
 /// </summary>
-public sealed class SdkSettingsService : IEndpointFamily
+public sealed class SdkSettingsService(RequestBodies bodies) : IEndpointFamily
 {
     private readonly ConcurrentDictionary<string, JsonObject> _contents = new(StringComparer.Ordinal);
     private const int RequestsKept = 1000;
@@ -34,7 +34,8 @@ public sealed class SdkSettingsService : IEndpointFamily
         JsonNode? body;
         try
         {
-            body = JsonNode.Parse(await RequestBody.ReadAsync(http.Request));
+            using var read = await bodies.ReadAsync(http);
+            body = JsonNode.Parse(read.Bytes);
         }
         catch (JsonException)
         {

@@ -43,7 +43,9 @@ public sealed class CellSign : IContentFillable
             from setting in ModifiedPropertiesSerializer.GetModifiableKeys(component.GetType())
             select (piece, component, setting.Key, Type: setting.Value)
         ).ToList();
-        var matching = settable.FindAll(setting => setting.Key == key);
+        var matching = settable.FindAll(setting =>
+            setting.Key == ModifiedPropertiesSerializer.GetStoredKey(setting.component.GetType(), key)
+        );
         if (matching.Count == 0)
             throw value.Error(
                 $"'{key}' cannot be set on these pieces; they have {string.Join(", ", settable.Select(setting => setting.Key).DefaultIfEmpty("no settings"))}"

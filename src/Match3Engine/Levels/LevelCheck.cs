@@ -275,7 +275,8 @@ public sealed class LevelCheck(LevelData level, Match3Rules rules)
         foreach (var property in overrides?.GetProperties(data) ?? [])
         {
             var text = property.SerializedProperty;
-            var kinds = keys.GetValueOrDefault(property.Name) switch
+            var key = ModifiedPropertiesSerializer.GetStoredKey(data.GetType(), property.Name) ?? property.Name;
+            var kinds = keys.GetValueOrDefault(key) switch
             {
                 var type when type == typeof(List<ElementData>) => serializer.DeserializeElementDataList(text),
                 var type when type == typeof(List<GeneratorOverlayComponentData.ElementWeightMapping>) => serializer

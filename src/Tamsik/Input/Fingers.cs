@@ -13,17 +13,25 @@ public static class Fingers
     public static event Action<Finger>? Tap;
     public static event Action<Finger>? Up;
 
-    /// <summary>The fingers that are down, without those that began over the UI.</summary>
-    public static List<Finger> OnWorld() =>
-        [.. Input.Touches.Where(finger => !finger.IsLifted && !finger.StartedOverUI)];
+    /// <summary>Fills the list with the fingers that are down, without those that began over the UI.</summary>
+    /// <returns>The list, so that a handler called in every frame can keep one and allocate nothing.</returns>
+    public static List<Finger> OnWorld(List<Finger> fingers)
+    {
+        fingers.Clear();
+        var touches = Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+            if (!touches[i].IsLifted && !touches[i].StartedOverUI)
+                fingers.Add(touches[i]);
+        return fingers;
+    }
 
     /// <summary>Last frame's spread over this frame's: 1 when unchanged, above 1 when the fingers close in.</summary>
     public static float PinchRatio(IReadOnlyList<Finger> fingers)
     {
         if (fingers.Count < 2)
             return 1;
-        var before = Spread(fingers, finger => finger.LastPosition);
-        var now = Spread(fingers, finger => finger.Position);
+        var before = Spread(fingers, lastFrame: true);
+        var now = Spread(fingers, lastFrame: false);
         return before > 0 && now > 0 ? before / now : 1;
     }
 
@@ -36,9 +44,18 @@ public static class Fingers
         Log.Guard(finger.IsLifted ? Up : Held, finger);
     }
 
-    private static float Spread(IReadOnlyList<Finger> fingers, Func<Finger, Vector2> positionOf)
+    private static float Spread(IReadOnlyList<Finger> fingers, bool lastFrame)
     {
-        var center = fingers.Select(positionOf).Aggregate(Vector2.Add) / fingers.Count;
-        return fingers.Average(finger => Vector2.Distance(positionOf(finger), center));
+        var center = Vector2.Zero;
+        for (var i = 0; i < fingers.Count; i++)
+            center += PositionOf(fingers[i], lastFrame);
+        center /= fingers.Count;
+        var spread = 0f;
+        for (var i = 0; i < fingers.Count; i++)
+            spread += Vector2.Distance(PositionOf(fingers[i], lastFrame), center);
+        return spread / fingers.Count;
     }
+
+    private static Vector2 PositionOf(Finger finger, bool lastFrame) =>
+        lastFrame ? finger.LastPosition : finger.Position;
 }

@@ -24,8 +24,10 @@ public static partial class Data
 
     public static void Del(object? root, params object?[] keys) => Locator(root, keys).Del();
 
+    /// <summary>The value converted to the type; for a place that holds none, the type's default.</summary>
     /// <exception cref="DataError">The value does not convert to the type.</exception>
-    public static T? GetProperty<T>(object? root, params object?[] keys) => (T?)GetProperty(root, keys, typeof(T));
+    public static T? GetProperty<T>(object? root, params object?[] keys) =>
+        TryGetProperty<T>(root, keys, out var value) ? value : default;
 
     public static object? GetProperty(object? root, IReadOnlyList<object?> keys, Type type)
     {
@@ -42,13 +44,14 @@ public static partial class Data
 
     /// <exception cref="DataError">The place holds nothing.</exception>
     public static T Get<T>(object? root, params object?[] keys) =>
-        GetProperty<T>(root, keys)
-        ?? throw new DataError($"Missing property: j={JSON.Stringify(root)}", buildDottedPath(keys));
+        TryGetProperty<T>(root, keys, out var value)
+            ? value
+            : throw new DataError($"Missing property: j={JSON.Stringify(root)}", buildDottedPath(keys));
 
-    public static T Opt<T>(object? root, string path, T fallback) => GetProperty<T>(root, path) ?? fallback;
+    public static T Opt<T>(object? root, string path, T fallback) => OptPath(root, fallback, path);
 
     public static T OptPath<T>(object? root, T fallback, params object?[] keys) =>
-        GetProperty<T>(root, keys) ?? fallback;
+        TryGetProperty<T>(root, keys, out var value) ? value : fallback;
 
     /// <summary>The value; when there is none, the default is stored there first.</summary>
     public static T GetOSD<T>(object? root, string path, T fallback) => GetPathOSD(root, () => fallback, path);
@@ -60,7 +63,7 @@ public static partial class Data
 
     public static T GetPathOSD<T>(object? root, Func<T> fallback, params object?[] keys)
     {
-        if (GetProperty<T>(root, keys) is { } value)
+        if (TryGetProperty<T>(root, keys, out var value))
             return value;
         Locator(root, keys).Set(fallback());
         return GetProperty<T>(root, keys)!;
@@ -137,6 +140,14 @@ public static partial class Data
             first = false;
         }
         return path.ToString();
+    }
+
+    // A place that holds none is told apart here, since for a value type none and the default look alike.
+    private static bool TryGetProperty<T>(object? root, IReadOnlyList<object?> keys, out T value)
+    {
+        var found = GetProperty(root, keys, typeof(T));
+        value = found is null ? default! : (T)found;
+        return found is not null;
     }
 
     /// <summary>A nullable type as "Int32?", where its own name would be "Nullable`1".</summary>

@@ -37,6 +37,24 @@ public sealed class AmountFormatTests : IDisposable
         Assert.Equal(written, Amounts.Percent(percent));
     }
 
+    // What was sent to last 30 days is read minutes after it was sent, and reads 30 days.
+    [Theory]
+    [InlineData("29.23:40:00", "30 days")]
+    [InlineData("3.04:00:00", "3 days")]
+    [InlineData("2.13:00:00", "3 days")]
+    [InlineData("2.11:00:00", "2 days")]
+    [InlineData("1.05:00:00", "1d 5h")]
+    [InlineData("02:05:59", "2h 05m")]
+    [InlineData("00:12:07", "12m 07s")]
+    [InlineData("00:00:45", "45s")]
+    public void A_time_left_counts_whole_days_to_the_nearest_and_smaller_units_down(string left, string written)
+    {
+        var texts = new SceneObject("Texts").AddComponent<LocalizationManager>();
+        texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "en", "app.json"));
+
+        Assert.Equal(written, TimerUIHelper.FormatTimeSpan(TimeSpan.Parse(left, CultureInfo.InvariantCulture)));
+    }
+
     // French sets a percent sign apart from its number by a space that keeps the two on one line.
     [Fact]
     public void Every_french_percent_sign_follows_a_space_that_does_not_break()

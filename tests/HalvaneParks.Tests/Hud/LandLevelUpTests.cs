@@ -13,7 +13,7 @@ public sealed class LandLevelUpTests : LevelPopupTest
     {
         var panel = Open<LandLevelUpUI>(UIPanelId.LAND_LEVEL_UP);
         var number = panel.Transform.Find("Star/Text")!.RequireComponent<Label>();
-        var done = false;
+        var (done, oldLevelShown) = (false, 0);
         panel.ShowLandLevelUp(from, to, () => done = true);
 
         List<(string Text, float Alpha, float[] Widths)> frames = [];
@@ -22,6 +22,11 @@ public sealed class LandLevelUpTests : LevelPopupTest
             Host.Step(1);
             // The motion fades the panel in and out through a group that it adds when it starts.
             frames.Add((number.Text, panel.GetComponent<CanvasGroup>()?.Alpha ?? 1, Widths(number)));
+            if (
+                number.Text == from.ToString(CultureInfo.InvariantCulture)
+                && CanvasGroup.AlphaOf(number.Transform) > 0.5f
+            )
+                oldLevelShown++;
         }
         Assert.True(done, "the celebration never ended");
         number.Rebuild();
@@ -35,6 +40,8 @@ public sealed class LandLevelUpTests : LevelPopupTest
             && frame.Widths.Zip(whole).All(pair => pair.First >= pair.Second * 0.98f)
         );
         Assert.True(readable >= 60 * 2, $"the new level stood readable for {readable} frames only");
+        // The old level only sets off the new: seen longer, it reads as a level-up that came late.
+        Assert.True(oldLevelShown <= 60 * 0.4f, $"the old level was shown for {oldLevelShown} frames");
     }
 
     private static float[] Widths(Label label)

@@ -30,6 +30,25 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
     }
 
     [Fact]
+    public void An_offer_shows_its_time_left_from_its_first_frame()
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("offer", GardenParty)]);
+        var model = BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0];
+        model.Seen = true;
+        EnterOstrel();
+
+        Scenes.Find<OfferKessimController>()!.OpenPopup(0, model);
+        var popup = () => UIManager.Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        for (var step = 0; step < 300 && popup()?.IsActive != true; step++)
+            Host.Step(1);
+
+        Assert.Equal(
+            TimerUIHelper.FormatRemainingTime(model.UtcEndTimestamp!.Value),
+            popup()!.Transform.Find("Frame/Timer/Text")!.RequireComponent<Label>().Text
+        );
+    }
+
+    [Fact]
     public void Arriving_shows_at_most_three_popups_with_a_pause_between_them()
     {
         var steps = Content

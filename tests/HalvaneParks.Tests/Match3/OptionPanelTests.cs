@@ -35,6 +35,19 @@ public sealed class OptionPanelTests : RulesTest
     }
 
     [Fact]
+    public void The_options_button_of_an_inactive_panel_keeps_its_look_and_ignores_its_taps()
+    {
+        var unfolds = 0;
+        _panel.OptionPanelButtonClicked += () => unfolds++;
+        _panel.IsActive = false;
+
+        Assert.True(OptionsButton.Responds);
+        OptionsButton.Click();
+
+        Assert.Equal((false, 0, 0), (_panel.IsUnfolded, unfolds, _closes));
+    }
+
+    [Fact]
     public void The_way_out_shows_only_while_the_panel_is_unfolded_and_leaving_is_allowed()
     {
         _panel.EnableExitButton(false);

@@ -176,6 +176,39 @@ public sealed class LandSceneTests : LandTest
     }
 
     [Fact]
+    public void A_drag_and_a_pinch_move_the_builder_camera_without_allocating()
+    {
+        EnterLand();
+        var (input, camera) = (Find<BuilderCameraInputController>(), Find<BuilderCamera>());
+        var centre = Screen.Size / 2;
+        InputFeed.Press(centre);
+        Host.Step();
+
+        foreach (var (finger, to) in new[] { (0, centre + new Vector2(60, 20)), (1, centre + new Vector2(300, 0)) })
+        {
+            if (finger == 1)
+            {
+                InputFeed.Press(centre + new Vector2(200, 0), finger: 1);
+                Host.Step();
+            }
+            InputFeed.Move(to, finger);
+            Host.Step();
+            var (held, before) = (Input.Touches[finger], camera.Position);
+            input.OnFingerSet(held);
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            for (var call = 0; call < 10; call++)
+                input.OnFingerSet(held);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+            Assert.Equal((finger == 1, 0L), (camera.IsDraggingZoom, allocated));
+            Host.Run(0.2f);
+            Assert.True(before != camera.Position, $"finger {finger} left the camera at {before}");
+        }
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
     public void A_view_wider_than_its_bounds_gives_up_after_its_last_pass_and_comes_one_unit_closer()
     {
         EnterLand();

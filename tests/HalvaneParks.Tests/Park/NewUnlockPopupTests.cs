@@ -26,4 +26,23 @@ public sealed class NewUnlockPopupTests : LevelPopupTest
 
         Assert.Equal((false, 0, true, 1), (takenWhileHidden, finishedWhileHidden, takenWhileShown, finished));
     }
+
+    // An upgrade bought for a guest's wish before its tier opened has done its task already.
+    [Fact]
+    public void A_new_tier_deals_no_card_for_a_task_already_done()
+    {
+        var tier = BridgeRefs.TaskSystemData.GetSectionTasks("test_1")!.GetTier(1)!;
+        BridgeRefs.TaskSystemModel.CompletedTasks.Add("upgrade");
+        var popup = Open<NewUnlockPopupUI>("NEW_UNLOCK_POPUP");
+        var shown = Scheduler.Run(popup.ShowUnlockPopup(tier, new StructureIconLoader(UIManager.Instance)));
+        Host.RunUntil(() => shown.IsDone, seconds: 2);
+        var finished = 0;
+        popup.CardsCollectFinished += () => finished++;
+
+        Host.Run(2);
+        popup.HandleBackButton();
+        Host.Run(2);
+
+        Assert.Equal(1, finished);
+    }
 }

@@ -76,6 +76,57 @@ public sealed class GuestBookTapTests : LevelPopupTest
         Assert.Empty(Host.Errors);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 1024)]
+    [InlineData(1024, 768)]
+    public void The_rewards_stand_whole_on_the_screen_above_the_chest(int width, int height)
+    {
+        Screen.WindowSize = new(width, height);
+        Host.Run(0.5f);
+        TapAt(Centre("Fit/Book/Page/Chest"));
+        Host.Run(0.5f);
+
+        var (bubble, chest, screen) = (Rect("RewardTooltip/Shown/Box"), Rect("Fit/Book/Page/Chest"), Screen.Size);
+        Screen.WindowSize = Screen.DefaultSize;
+        Assert.True(
+            Vector2.GreaterThanOrEqualAll(bubble.Min, Vector2.Zero) && Vector2.LessThanOrEqualAll(bubble.Max, screen),
+            $"the bubble at {bubble} leaves the screen of {width}x{height}"
+        );
+        Assert.InRange(chest.Center.X, bubble.Min.X, bubble.Max.X);
+        Assert.True(bubble.Min.Y > chest.Center.Y, $"the bubble at {bubble} is not above the chest at {chest}");
+    }
+
+    [Fact]
+    public void A_reward_that_the_tooltip_cannot_show_keeps_its_slot_hidden_and_the_rewards_after_it_keep_theirs()
+    {
+        var tooltip = _book.Transform.Find("RewardTooltip")!.RequireComponent<GuestBookRewardTooltipController>();
+        static MissionRewardData.RewardItem Coins(int amount) =>
+            new()
+            {
+                RewardType = RewardType.Resource,
+                ResourceType = ResourceType.SoftCurrency,
+                ResourceAmount = amount,
+            };
+
+        tooltip.ClearRewards();
+        tooltip.SetRewards([
+            Coins(5),
+            new() { RewardType = RewardType.Structure, StructureDataId = "bench" },
+            Coins(7),
+            Coins(9),
+        ]);
+
+        var slots = _book.Transform.Find("RewardTooltip/Shown/Box/Row")!.Children;
+        Assert.Equal(
+            ["X5", null, "X7"],
+            slots.Select(slot =>
+                slot.SceneObject.ActiveSelf ? slot.Find("Amount")!.RequireComponent<Label>().Text : null
+            )
+        );
+        Assert.Equal("Reward type not supported", Assert.Single(Host.Errors));
+    }
+
     [Fact]
     public void A_saved_page_of_a_guest_the_content_no_longer_has_stays_out_of_the_book()
     {
@@ -112,8 +163,9 @@ public sealed class GuestBookTapTests : LevelPopupTest
     private int RewardsShown =>
         _book.Transform.Find("RewardTooltip/Shown/Box/Row")!.Children.Count(reward => reward.SceneObject.ActiveSelf);
 
-    private Vector2 Centre(string path) =>
-        _book.Transform.Find(path)!.RequireComponent<RectTransform>().ScreenRect.Center;
+    private Vector2 Centre(string path) => Rect(path).Center;
+
+    private Rect Rect(string path) => _book.Transform.Find(path)!.RequireComponent<RectTransform>().ScreenRect;
 
     private void TapAt(Vector2 point)
     {

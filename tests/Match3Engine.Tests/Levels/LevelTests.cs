@@ -25,8 +25,8 @@ public sealed class LevelTests
     [InlineData("board: X\nlegend: {X: {pieces: box_1, set: {maxCount: 1}}}", "test.yaml:2: 'maxCount' cannot be set")]
     [InlineData("board: X\nlegend: {X: {pieces: generator_count, set: {extraElements: train}}}", "'train' has no code")]
     [InlineData(
-        "board: X\nlegend: {X: {pieces: [generator, generator_overlay], set: {elementWeightMappingList: []}}}",
-        "'elementWeightMappingList' cannot be set on these pieces; they have extraElements, weightForNoGeneration"
+        "board: X\nlegend: {X: {pieces: [generator, generator_overlay], set: {maxCount: 2}}}",
+        "'maxCount' cannot be set on these pieces; they have elementWeightMappingList, weightForNoGeneration"
     )]
     [InlineData("turns: 3", "'board' is required")]
     public void A_malformed_level_is_refused_with_its_line(string yaml, string mistake) =>
@@ -115,7 +115,40 @@ public sealed class LevelTests
         );
         Assert.Equal(
             """{"Array":[{"ElementType":2,"Weight":30}]}""",
-            serializer.Serialize(new GeneratorOverlayComponentData(), "extraElements", weights)
+            serializer.Serialize(new GeneratorOverlayComponentData(), "elementWeightMappingList", weights)
+        );
+    }
+
+    [Theory]
+    [InlineData("elementWeightMappingList")]
+    [InlineData("extraElements")]
+    public void An_overlay_generator_takes_its_weighted_list_under_either_key_and_stores_it_under_its_own(string key)
+    {
+        var level = Board.LevelOf(
+            "G / a",
+            $"objectives: [[Destroy, 5, ice_2]], legend: {{G: {{outside: true, pieces: [generator, generator_overlay], set: {{{key}: [{{element: ice_2, weight: 30}}]}}}}}}"
+        );
+        var data = level.Overlay[0][1]!.Components.OfType<GeneratorOverlayComponentData>().Single();
+        var properties = level.GetModifiedProperties(LayerType.Overlay)[0][1]!.GetProperties(data)!;
+        Assert.Equal(
+            ("elementWeightMappingList", """{"Array":[{"ElementType":76,"Weight":30}]}"""),
+            (Assert.Single(properties).Name, properties[0].SerializedProperty)
+        );
+
+        // Whichever key an override was stored under, play and the check read it.
+        properties[0] = properties[0] with
+        {
+            Name = key,
+        };
+        Assert.DoesNotContain(new LevelCheck(level, Pieces.Rules).Mistakes(), mistake => mistake.Contains("ice_2"));
+        var scene = new HeadlessScene(new() { Rules = Pieces.Rules });
+        scene.Start(level, seed: 1);
+        var overlay = scene.Board.System!.GridSubsystem.GetElementAt((0, 1), LayerType.Overlay, includeDisabled: true)!;
+        Assert.Equal(
+            [("ice_2", 30)],
+            overlay
+                .GetComponent<GeneratorOverlayComponent>()!
+                .Model.ElementWeightMappingList.Select(weight => (weight.Element.Name, weight.Weight))
         );
     }
 

@@ -31,6 +31,30 @@ public sealed class SpecialPieceTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rainbow_ball_lays_its_carpet_and_a_highlight_at_every_target_even_one_that_has_left_the_board(
+        bool targetLeaves
+    )
+    {
+        using var board = Board.Of("R-a-a-a + =______");
+        var (grid, highlighted) = (board.Facade.System!.GridSubsystem, new List<Vector2Int>());
+        board.Facade.OnExplosionTileHighlight += highlighted.Add;
+        var marked = false;
+        board.Facade.OnDestroyRainbowBallElements += (_, _, _, _) => marked = true;
+
+        Assert.True(board.Scene.Request(new((0, 0), (0, 0))).Success);
+        while (!marked)
+            board.Scene.Tick();
+        if (targetLeaves)
+            grid.RemoveElement((4, 0), LayerType.OnGrid);
+        board.Scene.Settle();
+
+        Assert.Equal(("_-_-_-_", "=-=-=-="), (board.Rows(), board.Rows(LayerType.Underlay)));
+        Assert.Equal([(2, 0), (4, 0), (6, 0)], highlighted.Distinct().OrderBy(cell => cell.X));
+    }
+
+    [Theory]
     [InlineData("HV", ComboTrackingType.LinerLiner, 0, 15)]
     [InlineData("BH", ComboTrackingType.LinerBomb, 0, 43)]
     [InlineData("BB", ComboTrackingType.BombBomb, 0, 55)]

@@ -115,6 +115,48 @@ public sealed class TurnTests
     }
 
     [Fact]
+    public void A_piece_still_falling_may_be_replaced_and_the_board_settles_whole()
+    {
+        using var board = Board.Of("b / c / a");
+        var replacement = board.Facade.System!.ReplacementSubsystem;
+        Assert.True(Board.Ask(answer => board.Facade.RequestHammer((0, 0), answer)).Success);
+        Element? falling = null;
+        while (falling is null)
+        {
+            board.Scene.Tick();
+            falling = board.Scene.AllPieces().FirstOrDefault(piece => piece.Model.IsMoving);
+        }
+
+        Assert.Contains(
+            falling,
+            replacement.FindReplaceableElementsInScreen(Pieces.Rules.Balance.ReplaceableElementDataList)
+        );
+        replacement.ReplaceElement(falling.Coords, Pieces.Kind("liner_horizontal"));
+        board.Scene.Settle();
+
+        Assert.Equal("_ / " + (falling.Data.Name == "basic_c" ? "b / H" : "H / c"), board.Rows());
+        Assert.Empty(board.Scene.Faults());
+    }
+
+    [Fact]
+    public void A_piece_that_a_match_is_destroying_is_never_replaced_so_the_match_counts_whole()
+    {
+        using var board = Board.Of("aab / cca");
+        var replacement = board.Facade.System!.ReplacementSubsystem;
+        Assert.True(board.Scene.Request(new((2, 1), (2, 0))).Success);
+        while (!board.Scene.AllPieces().Any(piece => piece.Model.IsReservedForDestruction))
+            board.Scene.Tick();
+
+        // Replaced, a matched piece would go without being counted, and the match of three would count two.
+        Assert.DoesNotContain(
+            replacement.FindReplaceableElementsInScreen(Pieces.Rules.Balance.ReplaceableElementDataList),
+            piece => piece.Model.IsReserved
+        );
+        board.Scene.Settle();
+        Assert.Equal(3, board.Progress);
+    }
+
+    [Fact]
     public void Starting_boosters_and_the_streak_leave_protected_cells_alone()
     {
         using var board = Board.Of("a");

@@ -125,7 +125,7 @@ public sealed class PointerTests : UIFixture
         Host.Step();
         InputFeed.Move(new Vector2(200, 100), finger: 1);
         Host.Step();
-        Assert.Equal(ratio, Fingers.PinchRatio(Fingers.OnWorld()));
+        Assert.Equal(ratio, Fingers.PinchRatio(Fingers.OnWorld([])));
     }
 
     [Theory]

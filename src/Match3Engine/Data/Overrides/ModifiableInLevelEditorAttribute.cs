@@ -5,4 +5,7 @@ namespace Match3Engine;
 public sealed class ModifiableInLevelEditorAttribute(string fieldName) : Attribute
 {
     public string FieldName => fieldName;
+
+    /// <summary>A second key that a level may give the setting under; it is read as the first and stored under it.</summary>
+    public string? AlsoReadAs { get; init; }
 }

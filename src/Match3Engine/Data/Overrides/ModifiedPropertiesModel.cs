@@ -5,9 +5,11 @@ public sealed class ModifiedPropertiesModel
 {
     public List<PropertiesByComponent> PropertiesByComponentList { get; } = [];
 
+    /// <summary>Replaces the setting's earlier override; a setting named by its second key is stored under its first.</summary>
     public void AddProperty(ModifiedPropertiesSerializer serializer, ComponentData data, string key, object value)
     {
         var text = serializer.Serialize(data, key, value);
+        key = ModifiedPropertiesSerializer.GetStoredKey(data.GetType(), key)!;
         if (GetProperties(data) is not { } properties)
             PropertiesByComponentList.Add(new(data, properties = []));
         properties.RemoveAll(property => property.Name == key);

@@ -7,23 +7,18 @@ namespace Match3Engine;
 public sealed class ModifiedPropertiesSerializer(ElementDataTypeDictionary codes)
 {
     /// <summary>The keys under which a level may override a class of settings, with the type of each.</summary>
-    public static Dictionary<string, Type> GetModifiableKeys(Type dataType)
-    {
-        Dictionary<string, Type> keys = [];
-        foreach (var property in dataType.GetProperties())
-        {
-            if (property.GetCustomAttribute<ModifiableInLevelEditorAttribute>() is { } own)
-                keys[own.FieldName] = property.PropertyType;
-            if (property.GetCustomAttribute<ModifiableChildInLevelEditorAttribute>() is { } child)
-                foreach (var (key, type) in GetModifiableKeys(property.PropertyType))
-                    keys[$"{child.FieldName}_{key}"] = type;
-        }
-        return keys;
-    }
+    public static Dictionary<string, Type> GetModifiableKeys(Type dataType) =>
+        Settings(dataType).ToDictionary(setting => setting.Key, setting => setting.Type);
 
+    /// <summary>The key under which a setting is stored, given either key that a level may name it by.</summary>
+    /// <returns>Null when the class has no such setting.</returns>
+    public static string? GetStoredKey(Type dataType, string key) =>
+        Settings(dataType).FirstOrDefault(setting => setting.Key == key || setting.AlsoReadAs == key).Key;
+
+    /// <exception cref="KeyNotFoundException">The class has no setting of that key to override.</exception>
     public string Serialize(ComponentData data, string key, object value)
     {
-        if (!GetModifiableKeys(data.GetType()).ContainsKey(key))
+        if (GetStoredKey(data.GetType(), key) is null)
             throw new KeyNotFoundException($"{data.GetType().Name} has no setting '{key}' to override.");
         return value switch
         {
@@ -51,6 +46,22 @@ public sealed class ModifiedPropertiesSerializer(ElementDataTypeDictionary codes
         var found = properties?.Find(property => property.Name == key);
         value = found is null ? default : Deserialize<T>(found.SerializedProperty);
         return found is not null;
+    }
+
+    private static IEnumerable<(string Key, string? AlsoReadAs, Type Type)> Settings(Type dataType)
+    {
+        foreach (var property in dataType.GetProperties())
+        {
+            if (property.GetCustomAttribute<ModifiableInLevelEditorAttribute>() is { } own)
+                yield return (own.FieldName, own.AlsoReadAs, property.PropertyType);
+            if (property.GetCustomAttribute<ModifiableChildInLevelEditorAttribute>() is { } child)
+                foreach (var (key, alsoReadAs, type) in Settings(property.PropertyType))
+                    yield return (
+                        $"{child.FieldName}_{key}",
+                        alsoReadAs is null ? null : $"{child.FieldName}_{alsoReadAs}",
+                        type
+                    );
+        }
     }
 
     public string SerializeElementDataList(List<ElementData> kinds) =>

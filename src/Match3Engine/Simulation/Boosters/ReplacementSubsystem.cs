@@ -84,8 +84,10 @@ public sealed class ReplacementSubsystem(Match3System system) : Subsystem(system
         return placed;
     }
 
+    // A piece still falling may be replaced where it is heading. One that an effect has claimed for its destruction may
+    // not: it would leave the board without being counted for the objectives.
     private bool CanReplaceElement(Element piece, List<ElementData> validElements, bool blockedOk) =>
-        piece.Model.IsStable
+        !piece.Model.IsReserved
         && validElements.Contains(piece.Data)
         && (blockedOk || piece.IsTop)
         && !(_isPreGame && Level.UntargetableStartingTiles.Contains(piece.Coords));

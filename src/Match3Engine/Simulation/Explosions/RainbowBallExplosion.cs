@@ -35,9 +35,12 @@ public sealed class RainbowBallExplosion(Match3System system, Vector2Int origin,
 
     protected override void StartExplosion()
     {
-        foreach (var target in Targets.Where(target => target.IsOnBoard))
+        foreach (var target in Targets)
         {
-            target.Notify(component => component.DamageByRainbowBall());
+            // A target that something else took off the board meanwhile is not hit twice, but its trail arrives all
+            // the same, so its cell gets the carpet and the highlight.
+            if (target.IsOnBoard)
+                target.Notify(component => component.DamageByRainbowBall());
             AffectUnderlayElement(Carpet, target.Coords, target);
             ShowTileHighlight(target.Coords);
         }

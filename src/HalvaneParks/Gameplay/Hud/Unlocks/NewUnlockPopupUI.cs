@@ -1,6 +1,6 @@
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>Fans out the tasks of a new tier; each tap sends the top card into the HUD's task button.</summary>
+/// <summary>Fans out the open tasks of a new tier; each tap sends the top card into the HUD's task button.</summary>
 public sealed class NewUnlockPopupUI : UIPanel
 {
     private const float FanRate = 10;
@@ -64,7 +64,9 @@ public sealed class NewUnlockPopupUI : UIPanel
             Trace.LogWarning("Warning: Tier Data is null, cannot show unlock popup.");
             yield break;
         }
-        foreach (var task in tier.Tasks)
+        // A task that a purchase made before its tier opened has completed is done already: dealing it would offer
+        // nothing, and the badge, which counts the open tasks, would come out short.
+        foreach (var task in tier.Tasks.Where(task => !BridgeRefs.TasksDataHelper.IsTaskCompleted(task)))
         {
             var holder = _unlockItemPrefab.Instantiate(_itemParentTransform);
             yield return Wait.For(holder.Initialize(task, loader));

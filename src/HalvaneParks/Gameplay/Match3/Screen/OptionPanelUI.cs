@@ -48,7 +48,10 @@ public sealed class OptionPanelUI : SceneBehaviour
 
     public bool IsUnfolded => _isEnable;
 
-    /// <summary>While inactive, the panel does not unfold; one that is unfolded folds.</summary>
+    /// <summary>
+    /// While inactive, the panel does not unfold and one that is unfolded folds. The button still looks as always and
+    /// takes its taps, which do nothing.
+    /// </summary>
     /// <remarks>That fold is not the player's, so it is not reported: whoever stops the panel has a phase of its own to go to.</remarks>
     public bool IsActive
     {
@@ -56,7 +59,6 @@ public sealed class OptionPanelUI : SceneBehaviour
         set
         {
             _isActive = value;
-            _optionsButton.IsInteractable = value;
             if (!value && _isEnable)
                 Fold(report: false);
         }

@@ -22,12 +22,14 @@ public sealed class GuestBookRewardTooltipController : SceneBehaviour
         _countRewards = 0;
     }
 
-    public void SetRewards(IEnumerable<MissionRewardData.RewardItem> items)
+    /// <summary>Each reward has the slot of its place in the list; one that cannot be shown leaves its slot hidden.</summary>
+    public void SetRewards(IReadOnlyList<MissionRewardData.RewardItem> items)
     {
-        foreach (var item in items)
+        for (; _countRewards < items.Count && _countRewards < _rewardsList.Count; _countRewards++)
         {
+            var item = items[_countRewards];
             if (item.RewardType == RewardType.Resource)
-                SetReward(item.ResourceType, item.ResourceAmount);
+                Fill(_rewardsList[_countRewards], item.ResourceType, item.ResourceAmount);
             else
                 Trace.LogError("Reward type not supported");
         }
@@ -38,7 +40,11 @@ public sealed class GuestBookRewardTooltipController : SceneBehaviour
     {
         if (_countRewards == _rewardsList.Count)
             return;
-        var slot = _rewardsList[_countRewards++];
+        Fill(_rewardsList[_countRewards++], resourceType, amount);
+    }
+
+    private static void Fill(GuestBookRewardTooltipUI slot, ResourceType resourceType, int amount)
+    {
         slot.SetRewards(amount, resourceType);
         slot.SceneObject.SetActive(true);
     }

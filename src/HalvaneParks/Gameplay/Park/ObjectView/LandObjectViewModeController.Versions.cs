@@ -185,7 +185,7 @@ public sealed partial class LandObjectViewModeController
 
     private void OnFingerSet(Finger finger)
     {
-        if (IgnoresGesture(finger) || Fingers.OnWorld() is not [_])
+        if (IgnoresGesture(finger) || Fingers.OnWorld(_fingersOnWorld) is not [_])
             return;
         _sumFingerMoveDelta += LandInputUtility.GetCameraSpaceDelta(finger, MainCamera.Camera).Length();
         if (_sumFingerMoveDelta > DragToLeave)

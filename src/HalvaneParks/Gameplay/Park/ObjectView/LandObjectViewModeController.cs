@@ -44,6 +44,7 @@ public sealed partial class LandObjectViewModeController : SceneBehaviour
     private Building? _building;
     private Cast? _cast;
     private float _sumFingerMoveDelta;
+    private readonly List<Finger> _fingersOnWorld = [];
     private StructureData? _temporaryVariant;
     private StructureData? _initialVariant;
     private TaskData? _task;

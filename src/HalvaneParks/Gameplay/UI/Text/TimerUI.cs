@@ -28,13 +28,22 @@ public class TimerUI : SceneBehaviour
     /// <summary>The seconds left.</summary>
     protected float Timer { get; private set; }
 
-    public void SetTimerSeconds(int seconds) => Timer = Math.Max(0, seconds);
+    // The text follows at once, so that a countdown shown the next moment never shows empty first.
+    public void SetTimerSeconds(int seconds)
+    {
+        Timer = Math.Max(0, seconds);
+        UpdateTimerText();
+    }
 
-    public void SetTimerSeconds(double seconds) => Timer = (float)seconds;
+    public void SetTimerSeconds(double seconds)
+    {
+        Timer = (float)seconds;
+        UpdateTimerText();
+    }
 
     public void Activate()
     {
-        _timerText.Text = "";
+        UpdateTimerText();
         _timerObject.SetActive(true);
     }
 

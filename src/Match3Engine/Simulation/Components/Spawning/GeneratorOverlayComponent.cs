@@ -7,7 +7,10 @@ public sealed class GeneratorOverlayComponent(Element element, GeneratorOverlayC
     public override void InitializeModifiedProperties(ModifiedProperties overrides)
     {
         var defaults = (GeneratorOverlayComponentData)Data;
-        Model.ElementWeightMappingList = overrides.Get("extraElements", defaults.ElementWeightMappingList);
+        Model.ElementWeightMappingList = overrides.Get(
+            GeneratorOverlayComponentData.WeightsKey,
+            overrides.Get(GeneratorOverlayComponentData.WeightsAlsoReadAs, defaults.ElementWeightMappingList)
+        );
         Model.WeightForNoGeneration = overrides.Get("weightForNoGeneration", defaults.WeightForNoGeneration);
     }
 

@@ -16,6 +16,7 @@ public sealed class BuilderCameraInputController : SceneBehaviour
     [Stored]
     private BuilderCameraSettings _builderCameraSettings = null!;
 
+    private readonly List<Finger> _fingers = [];
     private Vector2 _scaledWorldDelta;
 
     public Camera MainCamera { get; init; } = null!;
@@ -50,11 +51,12 @@ public sealed class BuilderCameraInputController : SceneBehaviour
         Fingers.Up -= OnFingerUp;
     }
 
-    private void OnFingerSet(Finger _)
+    /// <remarks>Called for every finger in every frame, so it allocates nothing.</remarks>
+    internal void OnFingerSet(Finger _)
     {
         if (!_builderCamera.Enabled)
             return;
-        var fingers = Fingers.OnWorld();
+        var fingers = Fingers.OnWorld(_fingers);
         _builderCamera.IsDraggingZoom = fingers.Count == 2;
         if (fingers is [var only])
             Drag(only);

@@ -26,6 +26,22 @@ public readonly record struct Shot(Vector3 Position, Vector3 Angles)
         return At(subject.Center - Vector3.UnitY * radius * rise, new(pitch, yaw, 0), distance);
     }
 
+    /// <summary>The same view, from as far back along it as it takes for no point to rise above the picture's top.</summary>
+    /// <param name="fill">The share of the picture's height above its middle that the points may reach at most.</param>
+    public Shot WithTopsOf(IEnumerable<Vector3> points, float fill)
+    {
+        var rotation = Rotations.Euler(Angles);
+        var (up, forward) = (rotation.Rotate(Vector3.UnitY), rotation.Rotate(Vector3.UnitZ));
+        var tall = fill * MathF.Tan(CloseUpFieldOfView / 2 * Maths.DegreesToRadians);
+        var back = 0f;
+        foreach (var point in points)
+        {
+            var offset = point - Position;
+            back = Math.Max(back, Vector3.Dot(offset, up) / tall - Vector3.Dot(offset, forward));
+        }
+        return this with { Position = Position - forward * back };
+    }
+
     /// <summary>
     /// The nearest place from which a picture of that shape takes in all the points, centred on them as the camera sees
     /// them: a round or pointed subject is not made small by the empty corners of its box.

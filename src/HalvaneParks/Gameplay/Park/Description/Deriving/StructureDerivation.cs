@@ -10,6 +10,12 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
     /// <summary>The animator that a visit looks for is known by this name.</summary>
     private const string Performer = "structure_land_anim";
 
+    /// <summary>How high in a guest's photo the top of the building may reach: just short of the edge.</summary>
+    private const float PhotoTopFill = 0.92f;
+
+    /// <summary>How much further back than its close-up a guest's photo may be taken to show the top of the building.</summary>
+    private const float PhotoFurthestBack = 0.35f;
+
     /// <summary>
     /// A figure faces +z, away from the side on which a building has its front: a picture turns it round, so that its
     /// face is seen and lit as a building's front is.
@@ -177,10 +183,25 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
                     new(Performer, Showing(building.ModelId)),
                     new("Dust", new { scale = lot.Size.Length() / 4 }),
                     new("Crane/IntroCamera", Shot.CloseUp(size, pitch: 22, yaw: 22, margin: 1.15f).Placement),
-                    new("PhotoCamera", Shot.CloseUp(snapshot, pitch: 12, yaw: 18, margin: 0.85f).Placement),
+                    new("PhotoCamera", PhotoOf(building, snapshot).Placement),
                     new("Doorstep", new { position = doorstep }),
                 ],
         };
+    }
+
+    /// <summary>
+    /// The guest at the door, close. A building whose top would just miss the picture, as a spyglass on a roof would, is
+    /// taken from a little further back, so that it does not seem cut by the frame; a landmark too tall for that stays cut.
+    /// </summary>
+    private Shot PhotoOf(StructureDescription building, Bounds snapshot)
+    {
+        var close = Shot.CloseUp(snapshot, pitch: 12, yaw: 18, margin: 0.85f);
+        var whole = close.WithTopsOf(building.WithVersions.SelectMany(sizes.PointsOfShown), PhotoTopFill);
+        var (back, distance) = (
+            Vector3.Distance(close.Position, whole.Position),
+            Vector3.Distance(close.Position, snapshot.Center)
+        );
+        return back <= PhotoFurthestBack * distance ? whole : close;
     }
 
     private object CastIntro(StructureDescription cast) =>

@@ -1,0 +1,264 @@
+using System.Diagnostics;
+using System.Net.Security;
+using CorvexNet.Storage;
+using Xunit.Abstractions;
+
+namespace HalvaneParks.LocalServices.Tests;
+
+/// <summary>
+/// What another program on this computer holds of the services with bodies that it sends slowly and answers that it does
+/// not take, against the services alone and beside the game in its process.
+/// </summary>
+public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
+{
+    /// <summary>The content's largest body.</summary>
+    private const int MostBody = 4 << 20;
+
+    /// <summary>An account of another program, far from those that the game makes.</summary>
+    private const long Holder = 900;
+    private const long Other = 901;
+    private const int HeldItems = 12;
+    private const int HeldItemBytes = 1 << 20;
+
+    /// <summary>Large enough to be a large answer by the small bounds.</summary>
+    private const int LargeItemBytes = 128 << 10;
+
+    private static readonly TimeSpan Margin = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Budgets far smaller than the account that holds one, and a rate at which it would take its answer within the grace:
+    /// the room comes back only by the bounds.
+    /// </summary>
+    private static readonly ServiceBounds Small = new()
+    {
+        Grace = TimeSpan.FromSeconds(2),
+        MinBytesPerSecond = 16 << 20,
+        BodyBytes = MostBody,
+        AnswerBytes = 1 << 20,
+        SmallAnswerBytes = 64 << 10,
+    };
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("transfer-bounds-");
+    private LocalBackend? _alone;
+    private Rig? _rig;
+
+    private LocalBackend Backend => _rig?.Backend ?? _alone!;
+    private Uri Gateway => Backend.Link.Gateway;
+
+    public void Dispose()
+    {
+        _rig?.Dispose();
+        _alone?.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    /// <summary>
+    /// One account's answer fills the budget of large answers, and its client takes the head and then nothing, or five
+    /// bytes a second: another account's large answer is not held up for longer than the bounds let the first take.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public async Task An_answer_that_its_client_does_not_take_is_cut_off_and_its_room_given_back(int bytesPerSecond)
+    {
+        StartAlone();
+        var before = Memory();
+        using var holder = await HoldAnswerAsync();
+        using var stop = new CancellationTokenSource();
+        var holding =
+            bytesPerSecond > 0
+                ? holder.TrickleReadAsync(bytesPerSecond, TimeSpan.FromSeconds(1), stop.Token)
+                : Task.FromResult(0L);
+        var held = Memory() - before;
+
+        Store(Other, items: 1, LargeItemBytes);
+        var waited = Stopwatch.StartNew();
+        using var other = await RawConnection.OpenAsync(Gateway);
+        await other.SendCommandAsync("storage/read", TokenOf(Other), ReadOf(Other, items: 1));
+
+        Assert.StartsWith("HTTP/1.1 200", await other.ReadHeadAsync().WaitAsync(Margin));
+        output.WriteLine($"The other account waited {waited.Elapsed.TotalSeconds:F1} s.");
+        Assert.True(await other.ReadToCloseAsync(Margin) > LargeItemBytes);
+        await stop.CancelAsync();
+        var taken = await holding.WaitAsync(Margin) + await holder.ReadToCloseAsync(Margin);
+        Assert.True(taken < HeldItems * HeldItemBytes, $"The holder took all {taken} bytes of its answer.");
+        output.WriteLine($"Held: {held >> 20} MiB more than before; after: {(Memory() - before) >> 20} MiB.");
+    }
+
+    /// <summary>
+    /// Many connections each send a quarter of the largest body and then a byte a second: they are closed, and the bodies
+    /// never hold much more than their budget.
+    /// </summary>
+    [Fact]
+    public async Task Bodies_that_trickle_are_closed_and_hold_no_more_than_their_budget()
+    {
+        const int Connections = 60;
+        StartAlone();
+        var peak = await TrickleBodiesAsync(Connections);
+
+        // Each connection also buffers what came before its body is read, and keeps both ends of its TLS.
+        var most = Small.BodyBytes + Connections * 4 * Small.BufferedBytes;
+        Assert.True(peak < most, $"The bodies held {peak >> 20} MiB.");
+    }
+
+    /// <summary>A program without a token is answered at once, however large a body it says it sends, and none of it is read.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_body_is_read_only_behind_a_token_that_the_gateway_issued(bool forged)
+    {
+        StartAlone();
+        var token = forged ? $"{TokenOf(Holder).Split('.')[0]}.{TokenOf(Other).Split('.')[1]}" : null;
+        using var connection = await RawConnection.OpenAsync(Gateway);
+        await connection.SendCommandHeadAsync("storage/write", token, MostBody);
+
+        var head = await connection.ReadHeadAsync().WaitAsync(Margin);
+
+        Assert.StartsWith("HTTP/1.1 403", head);
+        Assert.Contains("X-ErrorCode: SESSION_NOT_FOUND", head);
+    }
+
+    /// <summary>HTTP/1.1 is all that the game speaks; HTTP/2 would let one connection hold a hundred bodies and answers.</summary>
+    [Fact]
+    public async Task The_gateway_speaks_only_http_1_1()
+    {
+        StartAlone();
+        using var connection = await RawConnection.OpenAsync(
+            Gateway,
+            protocols: [SslApplicationProtocol.Http2, SslApplicationProtocol.Http11]
+        );
+
+        Assert.Equal(SslApplicationProtocol.Http11, connection.Protocol);
+    }
+
+    /// <summary>
+    /// Beside the game, another program holds an answer that fills the large budget and trickles many bodies: the game's
+    /// own large read and its write are answered all the same, without waiting for the bounds to cut the others off.
+    /// </summary>
+    /// <remarks>
+    /// The game's main thread runs the engine, which alone runs what is awaited on it: the other program runs beside it,
+    /// and is waited for in real time.
+    /// </remarks>
+    [Fact]
+    public void The_game_is_answered_while_another_program_holds_answers_and_bodies()
+    {
+        _rig = Rig.Online(bounds: Small);
+        var before = Memory();
+        using var holder = Beside(HoldAnswerAsync);
+        var trickling = Task.Run(() => TrickleBodiesAsync(connections: 30));
+        Store(_rig.AccountId, items: 1, LargeItemBytes);
+        var storage = _rig.Get<IStorage>();
+
+        var waited = Stopwatch.StartNew();
+        var read = _rig.Ok(storage.ReadAsync(new StorageReadInput(_rig.Kind, new HashSet<string> { "K0" })));
+        var readSeconds = waited.Elapsed.TotalSeconds;
+        var written = _rig.Ok(
+            storage.WriteAsync(
+                new SorventStorage(
+                    _rig.Kind,
+                    new Dictionary<string, SorventStorageItem> { ["K1"] = new(null, null, new string('w', 100_000)) }
+                )
+            )
+        );
+
+        output.WriteLine(
+            $"The game's read took {readSeconds:F1} s, and its write {waited.Elapsed.TotalSeconds - readSeconds:F1} s."
+        );
+        Assert.True(readSeconds < Small.Grace.TotalSeconds, $"The game's read waited {readSeconds:F1} s.");
+        Assert.Equal(LargeItemBytes, ((string)read.Items["K0"].Content).Length);
+        Assert.True(written["K1"]);
+        var peak = Beside(() => trickling);
+        Assert.True(Beside(() => holder.ReadToCloseAsync(Margin)) < HeldItems * HeldItemBytes);
+        output.WriteLine(
+            $"Peak: {peak >> 20} MiB more than before the bodies; after: {(Memory() - before) >> 20} MiB."
+        );
+    }
+
+    /// <summary>Runs the game's frames until what the other program does beside it ends, or the margin has passed.</summary>
+    private T Beside<T>(Func<Task<T>> work)
+    {
+        var done = Task.Run(work);
+        var waited = Stopwatch.StartNew();
+        _rig!.Host.RunUntil(() => done.IsCompleted || waited.Elapsed > Margin, float.PositiveInfinity);
+        return _rig.Host.Await(done);
+    }
+
+    private void StartAlone()
+    {
+        _alone = new(_folder.FullName, Rig.OpenContent(), TimeProvider.System, bounds: Small);
+        _alone.Start();
+    }
+
+    /// <summary>Asks for an account that fills the large budget many times over, and reads the head of the answer.</summary>
+    private async Task<RawConnection> HoldAnswerAsync()
+    {
+        Store(Holder, HeldItems, HeldItemBytes);
+        var holder = await RawConnection.OpenAsync(Gateway, receiveBuffer: 4096);
+        await holder.SendCommandAsync("storage/read", TokenOf(Holder), ReadOf(Holder, HeldItems));
+        Assert.StartsWith("HTTP/1.1 200", await holder.ReadHeadAsync().WaitAsync(Margin));
+        return holder;
+    }
+
+    /// <returns>The most that the process held beyond what it held before, until every connection was closed.</returns>
+    private async Task<long> TrickleBodiesAsync(int connections)
+    {
+        var token = TokenOf(Holder);
+        var quarter = new byte[MostBody / 4];
+        var before = Memory();
+        var tricklers = new List<RawConnection>();
+        using var stop = new CancellationTokenSource(Margin * 2);
+        try
+        {
+            for (var i = 0; i < connections; i++)
+            {
+                tricklers.Add(await RawConnection.OpenAsync(Gateway));
+                await tricklers[^1].SendCommandHeadAsync("storage/write", token, MostBody);
+                await tricklers[^1].SendAsync(quarter);
+                _ = tricklers[^1].TrickleSendAsync(TimeSpan.FromSeconds(1), stop.Token);
+            }
+            var closing = tricklers.Select(trickler => trickler.ReadToCloseAsync(Margin)).ToList();
+            var closed = Task.WhenAll(closing);
+            var peak = Memory() - before;
+            var trickled = Stopwatch.StartNew();
+            while (!closed.IsCompleted)
+            {
+                peak = Math.Max(peak, Memory() - before);
+                await Task.WhenAny(closed, Task.Delay(250));
+            }
+            output.WriteLine(
+                $"{closing.Count(close => close.IsCompletedSuccessfully)} of {connections} bodies were closed in "
+                    + $"{trickled.Elapsed.TotalSeconds:F1} s, holding {peak >> 20} MiB at the most."
+            );
+            await closed;
+            return peak;
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            tricklers.ForEach(trickler => trickler.Dispose());
+        }
+    }
+
+    private static long Memory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private void Store(long account, int items, int bytes)
+    {
+        var stored = Backend.Get<StoredItems>();
+        for (var i = 0; i < items; i++)
+            stored.Put(account, $"K{i}", new string('s', bytes), new SorventChange("test", 0));
+    }
+
+    private string TokenOf(long account) =>
+        Rig.TokenOf(Backend, account, (TimeProvider?)_rig?.Clock ?? TimeProvider.System);
+
+    private static string ReadOf(long account, int items) =>
+        $$"""{"kind":{"val":"acc","id":"{{account}}"},"itemKeys":[{{string.Join(
+            ",",
+            Enumerable.Range(0, items).Select(i => $"\"K{i}\"")
+        )}}]}""";
+}

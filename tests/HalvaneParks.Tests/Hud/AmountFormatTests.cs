@@ -37,17 +37,16 @@ public sealed class AmountFormatTests : IDisposable
         Assert.Equal(written, Amounts.Percent(percent));
     }
 
-    // What was sent to last 30 days is read minutes after it was sent, and reads 30 days.
+    // Each unit counts down whole, as a countdown does: what was sent to last 30 days reads 29 days a moment later.
     [Theory]
-    [InlineData("29.23:40:00", "30 days")]
+    [InlineData("29.23:40:00", "29 days")]
     [InlineData("3.04:00:00", "3 days")]
-    [InlineData("2.13:00:00", "3 days")]
-    [InlineData("2.11:00:00", "2 days")]
+    [InlineData("2.13:00:00", "2 days")]
     [InlineData("1.05:00:00", "1d 5h")]
     [InlineData("02:05:59", "2h 05m")]
     [InlineData("00:12:07", "12m 07s")]
     [InlineData("00:00:45", "45s")]
-    public void A_time_left_counts_whole_days_to_the_nearest_and_smaller_units_down(string left, string written)
+    public void A_time_left_shows_its_largest_units_counted_down_whole(string left, string written)
     {
         var texts = new SceneObject("Texts").AddComponent<LocalizationManager>();
         texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "en", "app.json"));

@@ -4,14 +4,10 @@ namespace HalvaneParks.Gameplay.UI;
 public static class TimerUIHelper
 {
     /// <summary>"3 days", "1d 5h", "2h 05m", "12m 07s" or "45s"; the short form has only the first unit. Time past shows as none.</summary>
-    /// <remarks>
-    /// Days alone are counted to the nearest, so that what was sent to last 30 days reads 30 days when it arrives,
-    /// minutes after it was sent, rather than 29.
-    /// </remarks>
     public static string FormatTimeSpan(TimeSpan time, bool shortFormat = false) =>
         time switch
         {
-            { Days: >= 2 } => $"{Math.Round(time.TotalDays, MidpointRounding.AwayFromZero)} {Texts.Get("TIMER_DAYS")}",
+            { Days: >= 2 } => $"{time.Days} {Texts.Get("TIMER_DAYS")}",
             { Days: 1 } => Join($"1{Texts.Get("TIMER_D")}", $"{time.Hours}{Texts.Get("TIMER_H")}", shortFormat),
             { Hours: > 0 } => Join(
                 $"{time.Hours}{Texts.Get("TIMER_H")}",

@@ -35,6 +35,13 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     /// <summary>False when the file could not be brought up to date.</summary>
     public bool Save() => !_isReading && Save(progressChanged: ProgressChanged());
 
+    /// <summary>Whether the file holds the records as they were last saved; a failed write left to the background says no.</summary>
+    public bool IsOnDisk()
+    {
+        NoteWriteFailure();
+        return _fileIsCurrent && !_isReading;
+    }
+
     /// <summary>True when it wrote.</summary>
     public bool SaveIfProgressChanged()
     {

@@ -29,6 +29,19 @@ public sealed class SaveSystem : DataAsset
     public void SaveAllLocalInBackground() => SaveAllLocal(inBackground: true);
 
     /// <summary>
+    /// Like <see cref="SaveAllLocal()"/>, for what may be told outside the game only once the disk holds it. False when
+    /// the save's file does not hold the models now: the disk did not take it, saving is off, or a joint write around
+    /// the call has yet to write it.
+    /// </summary>
+    public bool SaveAllLocalToDisk()
+    {
+        if (!IsEnable || LocalJsonSaveSerializer.IsWritingTogether)
+            return false;
+        SaveAllLocal(inBackground: false);
+        return _saveMajor.LocalSaveDataSystem.IsOnDisk();
+    }
+
+    /// <summary>
     /// The save to call on every frame. The analytics counters, which move all through a level, are no reason for it
     /// to write, and it does not try a failed write again until something else changes; then it writes both files.
     /// </summary>

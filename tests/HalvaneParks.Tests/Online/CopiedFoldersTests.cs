@@ -63,6 +63,62 @@ public sealed class CopiedFoldersTests : OnlineTest
         AssertEverywhere(coins: 2740, gems: 155, hammers: 0, "phone");
     }
 
+    /// <summary>
+    /// "Garden party" bought on the phone, or the store's bandstand bundle, then a copy of the park from before goes on:
+    /// what the purchase gave beyond the balances stays, however often each device boots, and is given once.
+    /// </summary>
+    [Theory]
+    [InlineData("a backup put back", "phone")]
+    [InlineData("a store purchase's backup put back", "phone")]
+    [InlineData("a copied folder booted", "laptop", "phone")]
+    [InlineData("the server's park chosen", "phone", "laptop")]
+    public void What_a_purchase_gave_beyond_the_balances_survives_another_copy(string copy, params string[] devices)
+    {
+        var backup = Folder("backup");
+        CopyFolder(Folder("phone"), backup);
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        DateTime bought;
+        switch (copy)
+        {
+            case "a backup put back":
+                BootOnline("phone");
+                bought = BuyTheGardenParty();
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "a store purchase's backup put back":
+                BootOnline("phone");
+                bought = BuyTheBandstandBundle();
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "a copied folder booted":
+                BootOnline("phone");
+                bought = BuyTheGardenParty();
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                break;
+            default:
+                // Bought offline while the other copy played on and went up: the player keeps the server's park.
+                bought = BuyTheGardenParty();
+                BootOnline("laptop");
+                Change(() => Level.Value++);
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Restart(() => DeviceName = "phone");
+                GoOnline(sendThePark: false);
+                Assert.Equal(SaveSyncOutcome.Ask, Sync.Decide());
+                Assert.True(Sync.TakeOnlineSave());
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                break;
+        }
+
+        foreach (var device in devices.Concat(devices))
+        {
+            BootOnline(device);
+            var offer = BridgeRefs.KessimEventsModel.Model.OfferEventList.Single();
+            Assert.Equal((1, 60), (offer.OfferPurchases.Single().Count, MinutesOfUnlimitedLivesFrom(bought)));
+        }
+    }
+
     /// <summary>Spending offline, on a folder that is then copied: each copy sends it, and it is taken once.</summary>
     [Fact]
     public void Spending_on_a_copied_folder_is_taken_once()
@@ -283,6 +339,42 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>Changes as a rule makes them, which saves once it is done.</summary>
+    /// <summary>As its popup buys it: 90 gems for 1,500 coins, 2 hammers and an hour of unlimited lives.</summary>
+    /// <returns>When.</returns>
+    private static DateTime BuyTheGardenParty()
+    {
+        var offer = new OfferKessimEventModel { Id = "garden_party", Type = KessimEventType.Offer };
+        BridgeRefs.KessimEventsModel.Model.OfferEventList.Add(offer);
+        List<RewardModel> goods =
+        [
+            new(ResourceType.SoftCurrency, 1500),
+            new(ResourceType.ToolHammer, 2),
+            new(ResourceType.InfiniteLives, 60),
+        ];
+        BridgeRefs.ShopFacade.BuyKessimOffer(90, goods, out var response);
+        offer.AddPurchase("");
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Assert.True(Content.Get<RewardService>("rewards").ConsumePendingRewards(response.Rewards!));
+        return BridgeRefs.DateTimeSystem.UtcNow;
+    }
+
+    /// <summary>As the store sells it: the backend grants its hour of unlimited lives, and the offer counts the product.</summary>
+    /// <returns>When.</returns>
+    private DateTime BuyTheBandstandBundle()
+    {
+        var offer = new OfferKessimEventModel { Id = "bandstand", Type = KessimEventType.Offer };
+        BridgeRefs.KessimEventsModel.Model.OfferEventList.Add(offer);
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        Assert.Null(Merge());
+        offer.AddPurchase("halvane.offer.bandstand");
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return BridgeRefs.DateTimeSystem.UtcNow;
+    }
+
+    /// <summary>Rounded to the minute: a purchase is kept to the second.</summary>
+    private static int MinutesOfUnlimitedLivesFrom(DateTime bought) =>
+        (int)Math.Round((Resources.InfiniteLifeTime.Value - bought).TotalMinutes);
+
     private static void Change(Action change)
     {
         change();

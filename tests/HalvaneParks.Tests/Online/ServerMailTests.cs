@@ -28,6 +28,27 @@ public sealed class ServerMailTests : OnlineTest
         Assert.Empty(Network.ReadMailList);
     }
 
+    /// <summary>A folder where the commit of a joint write belongs fails every save, as a full disk does.</summary>
+    [Fact]
+    public void A_claim_waits_until_the_disk_holds_it()
+    {
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        var commit = SaveFile(LocalJsonSaveSerializer.CommitFileName);
+        Directory.CreateDirectory(commit);
+
+        var unsaved = Host.Await(Mail.ConsumeRewardMail(Welcome));
+        var claimsSent = Requests(Delete);
+        Restart(meanwhile: () => Directory.Delete(commit));
+        GoOnline();
+        Host.Await(Mail.Refresh());
+
+        Assert.Equal((false, InGameMailService.UnsavedClaimMessage), (unsaved.Success, unsaved.Message));
+        Assert.Equal(0, claimsSent);
+        Assert.True(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.Equal(1, Grants());
+    }
+
     [Theory]
     [InlineData(LanguageId.En, "Welcome to Halvane Parks!")]
     [InlineData(LanguageId.Fr, "Bienvenue à Halvane Parks !")]

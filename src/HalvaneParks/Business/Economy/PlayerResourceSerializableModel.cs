@@ -19,6 +19,10 @@ public sealed class PlayerResourceSerializableModel
     [Stored]
     public bool HoldsBalancesOfALostPark { get; set; }
 
+    /// <summary>What purchases gave beyond the balances, kept so that another copy of the park can be given it too.</summary>
+    [Stored]
+    public List<PurchaseEntry> Purchases { get; private set; } = [];
+
     public DateTime InfiniteLifeTime
     {
         get => _infiniteLifeTime;
@@ -41,5 +45,6 @@ public sealed class PlayerResourceSerializableModel
         LoseLifeTime = DateTime.MinValue;
         NextLifeRefillTime = DateTime.MaxValue;
         HoldsBalancesOfALostPark = false;
+        Purchases.Clear();
     }
 }

@@ -13,6 +13,12 @@ public sealed class InGameMailService : DataAsset
 
     internal static readonly Trace.Tag Tag = Trace.CreateTag("InGameMail");
 
+    /// <summary>Told when a claim could not be saved, and so was not sent.</summary>
+    public const string UnsavedClaimMessage = "loc:MAIL_CLAIM_NOT_SAVED_MESSAGE";
+
+    /// <summary>Reaches the log file in the data folder, which the game's trace does not.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("InGameMail");
+
     [Stored]
     private RewardService _rewardService = null!;
 
@@ -64,15 +70,24 @@ public sealed class InGameMailService : DataAsset
     }
 
     /// <summary>
-    /// The server's deletion is what makes a reward count once. The claim is saved before it is sent, and whoever takes
-    /// it off the list once the server has answered grants the reward, so a second tap or a settling at the next
-    /// refresh never grants it again.
+    /// The server's deletion is what makes a reward count once. The claim is sent only once the save that names it is
+    /// on the disk, and whoever takes it off the list once the server has answered grants the reward, so a second tap
+    /// or a settling at the next refresh never grants it again, and a stop never loses it.
     /// </summary>
+    /// <returns>Without success, a message for the player when the save could not name the claim.</returns>
     public async Task<ConsumeRewardMailResponse> ConsumeRewardMail(long mailId)
     {
         if (_inGameMails is null || !_cachedMails.TryGetValue(mailId, out var mail))
             return new();
-        var claim = ClaimOf(new SorventInGameMailModel(mailId, mail));
+        var claim = ClaimOf(new SorventInGameMailModel(mailId, mail), out var isNew);
+        if (!BridgeRefs.SaveSystem.SaveAllLocalToDisk())
+        {
+            // A claim that only this run knows would delete the mail with nothing on the disk to show for it.
+            if (isNew)
+                ClaimsInFlight.Remove(claim);
+            Logger.LogWarning($"Mail {mailId} was not claimed: the save that names the claim is not on the disk.");
+            return new() { Message = UnsavedClaimMessage };
+        }
         var (answer, error) = await Send(claim);
         error?.Report(Tag);
         var isDeleted = answer == true;
@@ -123,13 +138,15 @@ public sealed class InGameMailService : DataAsset
 
     private static List<MailClaim> ClaimsInFlight => BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight;
 
-    private static MailClaim ClaimOf(SorventInGameMailModel mail)
+    /// <summary>The claim that the save already holds for the mail, or a new one, which it does not yet.</summary>
+    private static MailClaim ClaimOf(SorventInGameMailModel mail, out bool isNew)
     {
+        isNew = false;
         if (ClaimsInFlight.Find(claim => claim.MailId == mail.Id) is { } earlier)
             return earlier;
+        isNew = true;
         var claim = MailClaim.Of(mail);
         ClaimsInFlight.Add(claim);
-        BridgeRefs.SaveSystem.SaveAllLocal();
         return claim;
     }
 

@@ -51,6 +51,11 @@ public sealed class RewardService : DataAsset
         // The backend has already put what was bought with real money into the online inventory.
         else if (rewards.Source != RewardSource.Sorvent)
             ClaimRewardList(rewards.RewardList);
+        if (rewards.Source == RewardSource.Shop)
+            foreach (
+                var reward in rewards.RewardList.Where(reward => reward.ResourceType == ResourceType.InfiniteLives)
+            )
+                PurchaseRecord.NoteInfiniteLives(reward.ResourceAmount);
         BridgeRefs.SaveSystem.SaveAllLocal();
         return hasRewards;
     }

@@ -267,7 +267,12 @@ public sealed class MailboxController : SceneBehaviour
         Trace.Log($"response.Success = {response.Success}");
         _claiming = false;
         if (!response.Success)
+        {
+            // The mail stays, to be opened again once the park can be saved.
+            if (response.Message.Length > 0)
+                CommonPopupUI.Instance.Show(response.Message, "loc:MAIL_CLAIM_NOT_SAVED_TITLE");
             return;
+        }
         _hudPresenter?.DeactivateAllPanels();
         if (response.Rewards is not { RewardList.Count: > 0 } bundle)
         {

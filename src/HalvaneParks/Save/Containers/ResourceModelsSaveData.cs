@@ -1,6 +1,6 @@
 namespace HalvaneParks.Business;
 
-/// <summary>The life timers.</summary>
+/// <summary>The life timers, and what purchases gave beyond the balances.</summary>
 public sealed class ResourceModelsSaveData() : BaseSaveData(ItemKey)
 {
     public const string ItemKey = "RESOURC";

@@ -62,6 +62,16 @@ public sealed class LocalJsonSaveSerializer
 
     public static string SavePath => Path.Combine(Application.PersistentDataPath, SaveDirectory);
 
+    /// <summary>A <see cref="WriteTogether"/> is under way on this or another thread, and what it saves is not yet written.</summary>
+    public static bool IsWritingTogether
+    {
+        get
+        {
+            lock (JointLock)
+                return _jointDepth > 0;
+        }
+    }
+
     public bool SaveModel<T>(string fileName, T model)
         where T : class => SaveModelAtPath(SavePath, fileName, model);
 

@@ -281,6 +281,8 @@ public sealed class LocalInventorySystem : DataAsset
     {
         _infiniteLivesMinutes.Override(0);
         _playerResourceModel.AddInfiniteLives(after - before);
+        // Only the backend gives them, for a purchase or as a gift: a copy of the park without them is to get them too.
+        PurchaseRecord.NoteInfiniteLives(after - before);
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 }

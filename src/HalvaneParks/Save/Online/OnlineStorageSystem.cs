@@ -233,7 +233,32 @@ public sealed class OnlineStorageSystem : DataAsset
         );
         if (current is null)
             return error;
-        return IsFromAnotherWriter(current) ? Rivalled() : await WriteOver(current, pending);
+        if (IsFromAnotherWriter(current))
+            return Rivalled();
+        TakeInPurchasesOf(current);
+        return await WriteOver(current, pending);
+    }
+
+    /// <summary>
+    /// A copy of the same park elsewhere may have bought since this device last read the server's: what its purchases
+    /// gave is taken in before this device's record is written over theirs.
+    /// </summary>
+    private void TakeInPurchasesOf(SorventStorage current)
+    {
+        if (!current.Items.TryGetValue(ResourceModelsSaveData.ItemKey, out var item))
+            return;
+        var theirs = new SaveDataContentV3();
+        try
+        {
+            theirs.OverrideFromOnline(ResourceModelsSaveData.ItemKey, item.Content);
+        }
+        catch (Exception failure) when (failure is JsonException or InvalidCastException)
+        {
+            // Written over as it always was: nothing that this device holds is lost by it.
+            Unreadable(failure);
+            return;
+        }
+        PurchaseRecord.TakeInPlay(_localSaveData.Content, theirs);
     }
 
     private async Task<IRequestError?> WriteOver(SorventStorage current, Dictionary<string, BaseSaveData> pending)

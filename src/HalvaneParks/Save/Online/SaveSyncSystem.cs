@@ -64,11 +64,19 @@ public sealed partial class SaveSyncSystem : DataAsset
         };
     }
 
-    /// <summary>Makes the device's copy read as ahead of the server's, once the player has chosen to keep it.</summary>
+    /// <summary>
+    /// Makes the device's copy read as ahead of the server's, once the player has chosen to keep it, and gives it what
+    /// the server's holds of purchases that it lacks: a purchase is no play, and a copy put back from a backup reads as
+    /// the same park.
+    /// </summary>
     public void PassOnlineCopy()
     {
-        if (_onlineStorageSystem.HasServerCopy)
-            _localSaveData.Content.ParkHistory.Join(_onlineStorageSystem.SaveDataContentV3.ParkHistory);
+        if (!_onlineStorageSystem.HasServerCopy)
+            return;
+        var online = _onlineStorageSystem.SaveDataContentV3;
+        _localSaveData.Content.ParkHistory.Join(online.ParkHistory);
+        if (PurchaseRecord.TakeInPlay(_localSaveData.Content, online))
+            Trace.Log(Tag, "The server's copy held purchases that this device's lacked: they are taken in");
     }
 
     /// <summary>
@@ -103,6 +111,8 @@ public sealed partial class SaveSyncSystem : DataAsset
         _onlineStorageSystem.SaveDataContentV3.NetworkModelSaveData.Model.LastOnlineInventoryTimestamp = BridgeRefs
             .NetworkModel
             .LastOnlineInventoryTimestamp;
+        // What this device's purchases gave goes with the server's park, as the balances do.
+        PurchaseRecord.TakeIn(_onlineStorageSystem.SaveDataContentV3, _localSaveData.Content);
         if (!SaveOnlineDataToDisk(new Dictionary<string, long>(local.Inventory)))
             return false;
         LocalJsonSaveSerializer.WriteTogether(() =>

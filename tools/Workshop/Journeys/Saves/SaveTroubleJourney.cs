@@ -26,6 +26,7 @@ internal sealed partial class SaveTroubleJourney : Journey
             new(FindItInTheLog) { Device = "damaged" },
             .. BootTroubles,
             .. SmallDiskSittings,
+            .. FullDiskMailSittings,
             .. FirstBootSittings,
         ];
 

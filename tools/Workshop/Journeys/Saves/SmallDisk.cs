@@ -32,11 +32,14 @@ internal sealed class SmallDisk : IDisposable
         Expect.Equal((long)pages * PageSize, new DriveInfo(_folder).AvailableFreeSpace, "the room left");
     }
 
-    public void Dispose()
+    public void Dispose() => Lift(_folder);
+
+    /// <summary>Puts the files back in the folder and unmounts the disk, as a later process can that did not mount it.</summary>
+    public static void Lift(string folder)
     {
-        var kept = MoveFiles(_folder, Directory.CreateTempSubdirectory("small-disk-").FullName);
-        Run("umount", _folder);
-        MoveFiles(kept, _folder);
+        var kept = MoveFiles(folder, Directory.CreateTempSubdirectory("small-disk-").FullName);
+        Run("umount", folder);
+        MoveFiles(kept, folder);
         Directory.Delete(kept);
     }
 

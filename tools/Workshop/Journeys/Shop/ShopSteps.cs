@@ -75,6 +75,34 @@ internal static class ShopSteps
         await player.CollectTheGiftBox(shot);
     }
 
+    /// <summary>
+    /// Opens the park's mailbox on the mail of that title. The early birds' gift, which the game writes itself, may come
+    /// first: it is opened and collected, and the mailbox opened again.
+    /// </summary>
+    public static async Task OpenTheMail(this Player player, string title)
+    {
+        for (var mails = 0; ; mails++)
+        {
+            await player.SettleUntil(
+                () => player.CanTap(UIPanelId.MAILBOX, "Action"),
+                "the next mail",
+                also: async () =>
+                    await player.TapAtOnce(UIPanelId.TAP_OPEN, UIPanelId.TAP_OPEN)
+                    || await player.TapAtOnce(UIPanelId.TAP_COLLECT, UIPanelId.TAP_COLLECT)
+                    || (
+                        !player.Sees(UIPanelId.MAILBOX)
+                        && await player.TapAtOnce(UIPanelId.HUD_MAILBOX_BUTTON, "Button")
+                    )
+            );
+            await player.Wait(1);
+            if (player.Reads(UIPanelId.MAILBOX).Contains(title))
+                return;
+            if (mails == 3)
+                throw new JourneyFailure($"no \"{title}\" in the mailbox\n{Sight.Describe()}");
+            await player.TapAtOnce(UIPanelId.MAILBOX, "Action");
+        }
+    }
+
     public static async Task CollectTheGiftBox(this Player player, string? shot = null)
     {
         await player.WaitFor(UIPanelId.TAP_OPEN);

@@ -50,8 +50,15 @@ public sealed class OfferKessimEventModel : KessimEventModel
     public bool CanBuy(KessimBundleModel bundle) =>
         (FindPurchase(bundle.SaleProductId)?.Count ?? 0) < bundle.AvailableAmount;
 
-    /// <summary>The caller saves.</summary>
+    /// <summary>The player bought the bundle of that store product, or the one paid in a currency. The caller saves.</summary>
     public void AddPurchase(string id)
+    {
+        CountPurchase(id);
+        PurchaseRecord.NoteOffer(this, id);
+    }
+
+    /// <summary>Counts a purchase that the record of purchases already holds.</summary>
+    public void CountPurchase(string id)
     {
         if (FindPurchase(id) is { } purchase)
             purchase.Count++;

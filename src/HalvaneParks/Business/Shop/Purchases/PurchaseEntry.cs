@@ -1,0 +1,28 @@
+namespace HalvaneParks.Business;
+
+/// <summary>
+/// What one purchase gave that the balances do not hold: minutes of unlimited lives, or the count of an offer's bundle.
+/// Each is kept under a name of its own, so that two copies of a park are joined without losing or doubling one.
+/// </summary>
+public sealed class PurchaseEntry
+{
+    [Stored]
+    public string Id { get; set; } = "";
+
+    /// <summary>When it was made, in seconds since the Unix epoch: unlimited lives run from then.</summary>
+    [Stored]
+    public long At { get; set; }
+
+    [Stored]
+    public int InfiniteLivesMinutes { get; set; }
+
+    /// <summary>The offer's event; empty for goods of no offer.</summary>
+    [Stored]
+    public string Offer { get; set; } = "";
+
+    /// <summary>The store product of the offer's bundle that was bought; empty for one paid in a currency.</summary>
+    [Stored]
+    public string Product { get; set; } = "";
+
+    public PurchaseEntry Copy() => (PurchaseEntry)MemberwiseClone();
+}

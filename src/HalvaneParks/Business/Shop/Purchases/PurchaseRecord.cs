@@ -1,0 +1,102 @@
+namespace HalvaneParks.Business;
+
+/// <summary>
+/// Keeps what purchases gave beyond the balances, which the ledger counts, from being taken away by another copy of
+/// the park: a copy of the data folder, a backup put back or a restore. Whichever copy goes on takes in the entries of
+/// the other that it lacks, each once, as the balances are merged whichever park is kept.
+/// </summary>
+public static class PurchaseRecord
+{
+    /// <summary>Far beyond what any purchase gives: ten years.</summary>
+    public const int MaxInfiniteLivesMinutes = 10 * 365 * 24 * 60;
+
+    private static readonly ILogger Logger = Logging.GetLogger("Purchases");
+
+    /// <summary>The last second that a time kept here may name, with room for the lives that it starts.</summary>
+    private static readonly long LatestAt = HalvaneCommonUtils.ToEpochTime(
+        DateTime.MaxValue.AddMinutes(-2.0 * MaxInfiniteLivesMinutes)
+    );
+
+    /// <summary>The caller saves, in the same write that holds the lives.</summary>
+    public static void NoteInfiniteLives(int minutes)
+    {
+        if (minutes > 0)
+            Note(new() { InfiniteLivesMinutes = minutes });
+    }
+
+    /// <summary>The caller saves, in the same write that holds the offer's count.</summary>
+    public static void NoteOffer(OfferKessimEventModel offer, string product) =>
+        Note(new() { Offer = offer.Id, Product = product });
+
+    /// <summary>Gives a content the entries of another that it lacks, and what each gave.</summary>
+    /// <returns>Whether it lacked any.</returns>
+    public static bool TakeIn(SaveDataContentV3 into, SaveDataContentV3 from)
+    {
+        var ours = into.ResourceModelsSaveData.PlayerResourceModel;
+        var known = ours.Purchases.Select(entry => entry.Id).ToHashSet();
+        var lacking = from
+            .ResourceModelsSaveData.PlayerResourceModel.Purchases.Where(entry => !known.Contains(entry.Id))
+            .DistinctBy(entry => entry.Id)
+            .OrderBy(entry => entry.At)
+            .ToList();
+        // A copy changed by hand or damaged gives nothing that no purchase gives, and breaks nothing.
+        if (lacking.RemoveAll(entry => !IsSound(entry)) > 0)
+            Logger.LogWarning("Purchases that no purchase makes were left out of the copy that goes on.");
+        foreach (var entry in lacking)
+        {
+            ours.Purchases.Add(entry.Copy());
+            GiveLives(ours, entry);
+            CountOffer(into.KessimEventsModelSaveData.KessimEventsModel.OfferEventList, entry);
+        }
+        return lacking.Count > 0;
+    }
+
+    /// <summary>The same for the save in play: the models show what was taken in, and the disk holds it.</summary>
+    public static bool TakeInPlay(SaveDataContentV3 played, SaveDataContentV3 from)
+    {
+        if (!TakeIn(played, from))
+            return false;
+        BridgeRefs.PlayerResourceModel.Initialize();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return true;
+    }
+
+    private static bool IsSound(PurchaseEntry entry) =>
+        !string.IsNullOrEmpty(entry.Id)
+        && entry.At >= 0
+        && entry.At <= LatestAt
+        && entry.InfiniteLivesMinutes is >= 0 and <= MaxInfiniteLivesMinutes
+        && entry.Offer is not null
+        && entry.Product is not null;
+
+    private static void Note(PurchaseEntry entry)
+    {
+        entry.Id = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
+        entry.At = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
+        BridgeRefs.PlayerResourceModel.Model.Purchases.Add(entry);
+    }
+
+    /// <summary>As they were given: from the purchase on, or after the unlimited lives that were running then.</summary>
+    private static void GiveLives(PlayerResourceSerializableModel resources, PurchaseEntry entry)
+    {
+        if (entry.InfiniteLivesMinutes <= 0)
+            return;
+        var bought = DateTime.UnixEpoch.AddSeconds(entry.At);
+        var start = resources.InfiniteLifeTime > bought ? resources.InfiniteLifeTime : bought;
+        var latestStart = DateTime.MaxValue.AddMinutes(-entry.InfiniteLivesMinutes);
+        resources.InfiniteLifeTime =
+            start < latestStart ? start.AddMinutes(entry.InfiniteLivesMinutes) : DateTime.MaxValue;
+    }
+
+    /// <summary>An offer that this copy no longer lists is listed again: the next fetch gives it its window.</summary>
+    private static void CountOffer(List<OfferKessimEventModel> offers, PurchaseEntry entry)
+    {
+        if (entry.Offer.Length == 0)
+            return;
+        if (offers.Find(offer => offer.Id == entry.Offer) is not { } offer)
+            offers.Add(offer = new() { Id = entry.Offer, Type = KessimEventType.Offer });
+        // Bought, so seen: its popup is not shown again.
+        offer.Seen = true;
+        offer.CountPurchase(entry.Product);
+    }
+}

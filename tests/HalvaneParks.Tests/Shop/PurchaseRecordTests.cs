@@ -1,0 +1,70 @@
+namespace HalvaneParks.Tests;
+
+public sealed class PurchaseRecordTests
+{
+    private const long Bought = 1_900_000_000;
+
+    /// <summary>An hour of unlimited lives and the garden party's count, in a copy of the park that goes on twice.</summary>
+    [Theory]
+    [InlineData(Bought, 60, 1, 60)]
+    [InlineData(Bought, 60, 2, 60)]
+    [InlineData(long.MaxValue, 60, 1, 0)]
+    [InlineData(-1L, 60, 1, 0)]
+    [InlineData(Bought, int.MaxValue, 1, 0)]
+    [InlineData(Bought, -60, 1, 0)]
+    public void A_copy_gives_each_purchase_once_and_nothing_that_no_purchase_gives(
+        long at,
+        int minutes,
+        int timesListed,
+        int minutesGiven
+    )
+    {
+        var (ours, theirs) = (new SaveDataContentV3(), new SaveDataContentV3());
+        for (var time = 0; time < timesListed; time++)
+            PurchasesOf(theirs)
+                .Add(
+                    new()
+                    {
+                        Id = "a",
+                        At = at,
+                        InfiniteLivesMinutes = minutes,
+                        Offer = "garden_party",
+                    }
+                );
+
+        PurchaseRecord.TakeIn(ours, theirs);
+        PurchaseRecord.TakeIn(ours, theirs);
+
+        var livesEnd = ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime;
+        var offers = ours.KessimEventsModelSaveData.KessimEventsModel.OfferEventList;
+        Assert.Equal(
+            (minutesGiven, minutesGiven > 0 ? 1 : 0),
+            (
+                livesEnd == DateTime.MinValue ? 0 : (int)(livesEnd - DateTime.UnixEpoch.AddSeconds(at)).TotalMinutes,
+                offers.Sum(offer => offer.OfferPurchases.Sum(purchase => purchase.Count))
+            )
+        );
+    }
+
+    [Fact]
+    public void Unlimited_lives_that_run_to_the_end_of_time_stay_there()
+    {
+        var (ours, theirs) = (new SaveDataContentV3(), new SaveDataContentV3());
+        ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime = DateTime.MaxValue.AddMinutes(-1);
+        PurchasesOf(theirs)
+            .Add(
+                new()
+                {
+                    Id = "a",
+                    At = Bought,
+                    InfiniteLivesMinutes = 60,
+                }
+            );
+
+        Assert.True(PurchaseRecord.TakeIn(ours, theirs));
+        Assert.Equal(DateTime.MaxValue, ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime);
+    }
+
+    private static List<PurchaseEntry> PurchasesOf(SaveDataContentV3 content) =>
+        content.ResourceModelsSaveData.PlayerResourceModel.Purchases;
+}

@@ -1,4 +1,6 @@
+using Corvex.Sorvent.Serialization;
 using CorvexNet.Inventory;
+using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.LocalServices.Tests;
 
@@ -20,21 +22,25 @@ public sealed class InventoryLedgerTests : IDisposable
 
         Assert.Equal(450, ledger.Resources["HARD_CURRENCY"]);
         Assert.Equal(450, _rig.Inventory["HARD_CURRENCY"]);
-        Assert.Equal(
-            [(InventoryLedger.BackendContributor, 1L, 400L), ("phone", 1, -50), ("tablet", 2, 100)],
-            ledger.Contributions.Select(entry => (entry.Key, entry.Value.Count, entry.Value.Resources["HARD_CURRENCY"]))
-        );
+        Assert.Equal([("gift", 1L, 400L), ("phone", 1, -50), ("tablet", 2, 100)], Ledger(ledger)[1..^1]);
     }
 
+    /// <summary>
+    /// Services put back from an older copy make their next change anew: under a name of its own it is never taken
+    /// for one that a device already holds at the same count.
+    /// </summary>
     [Fact]
-    public void Amounts_held_before_there_was_a_ledger_are_the_backends()
+    public void Each_change_of_the_backend_is_a_contributor_of_its_own()
     {
         _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(120))));
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(5))));
 
         var ledger = Merge();
 
-        Assert.Equal(120, ledger.Contributions[InventoryLedger.BackendContributor].Resources["HARD_CURRENCY"]);
-        Assert.Equal(120, ledger.Resources["HARD_CURRENCY"]);
+        Assert.Equal(
+            [(InventoryLedger.BackendContributor, 0L, 0L), ("gift", 1, 120), ("gift", 1, 5), ("amounts", 0, 125)],
+            Ledger(ledger)
+        );
     }
 
     [Theory]
@@ -51,32 +57,61 @@ public sealed class InventoryLedgerTests : IDisposable
     }
 
     /// <summary>
-    /// Past the latest contributors, the oldest are retired into the backend's contribution: the amounts stay, a copy
-    /// sent again at its count changes nothing, a later one changes them by its difference, and the answer names the
-    /// retired ones among those that the request names.
+    /// No contributor is ever dropped, however many runs the account has seen: a copy sent again at its count changes
+    /// nothing, a later one changes the amounts by its difference, and the answer lists them all.
     /// </summary>
     [Fact]
-    public void The_oldest_contributors_past_the_bound_are_retired_and_still_counted_once()
+    public void Every_contributor_is_kept_and_counted_once()
     {
-        var runs = Contributions.MaxActive + 3;
-        for (var run = 0; run < runs; run++)
-            Merge(($"run{run}", 1, 10));
-
-        var ledger = Merge();
-        Assert.Equal(Contributions.MaxActive + 1, ledger.Contributions.Count);
-        Assert.Equal(30, ledger.Contributions[InventoryLedger.BackendContributor].Resources["HARD_CURRENCY"]);
-        Assert.Equal(10L * runs, ledger.Resources["HARD_CURRENCY"]);
+        const int runs = 300;
+        for (var run = 0; run < runs; run += 100)
+            MergeAll([.. Enumerable.Range(run, 100).Select(i => ($"run{i}", 1L, Gems(10)))]);
 
         var again = Merge(("run0", 1, 10), ("run1", 2, 25));
+
+        Assert.Equal(runs + 1, again.Contributions.Count);
         Assert.Equal(10L * runs + 15, again.Resources["HARD_CURRENCY"]);
-        Assert.Equal(45, again.Contributions[InventoryLedger.BackendContributor].Resources["HARD_CURRENCY"]);
-        Assert.Equal(new Dictionary<string, long> { ["run0"] = 1, ["run1"] = 2 }, again.Retired);
-        var named = _rig.Ok(
-            _rig.Get<IInventory>()
-                .MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), ["run2", "run9"]))
-        );
-        Assert.Equal(new Dictionary<string, long> { ["run2"] = 1 }, named.Retired);
         Assert.Equal(10L * runs + 15, _rig.Inventory["HARD_CURRENCY"]);
+        Assert.Empty(again.Retired);
+    }
+
+    /// <summary>
+    /// An earlier version retired old contributors into the backend's contribution. They are listed again as they were
+    /// and taken back out of it, so the amounts stay and a device that took either in comes to the same sum.
+    /// </summary>
+    [Fact]
+    public void Contributors_retired_by_an_earlier_version_are_listed_again_with_the_amounts_unchanged()
+    {
+        Merge(("run0", 1, 10), ("run1", 3, 20), ("run2", 1, 5));
+        using (var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false"))
+        {
+            database.Open();
+            using var retire = database.CreateCommand();
+            retire.CommandText = $$"""
+                INSERT INTO inventory_retired SELECT * FROM inventory_contributions WHERE account = {{_rig.AccountId}} AND contributor IN ('run0', 'run1');
+                DELETE FROM inventory_contributions WHERE account = {{_rig.AccountId}} AND contributor IN ('run0', 'run1');
+                UPDATE inventory_contributions SET count = 4, resources = $backend WHERE account = {{_rig.AccountId}} AND contributor = '';
+                """;
+            retire.Parameters.AddWithValue(
+                "$backend",
+                SorventSerializer.ToJson<IReadOnlyDictionary<string, long>>(Gems(30))
+            );
+            retire.ExecuteNonQuery();
+        }
+
+        var ledger = Merge(("run1", 4, 22));
+
+        Assert.Equal(
+            [
+                (InventoryLedger.BackendContributor, 5L, 0L),
+                ("run2", 1, 5),
+                ("run0", 1, 10),
+                ("run1", 4, 22),
+                ("amounts", 0, 37),
+            ],
+            Ledger(ledger)
+        );
+        Assert.Equal(37, _rig.Inventory["HARD_CURRENCY"]);
     }
 
     /// <summary>
@@ -106,22 +141,22 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.Equal((400L, refusal), (error?.HttpError?.HttpStatusCode, error?.HttpError?.ErrorCode));
         Assert.Equal(before, Ledger(MergeAll()));
         _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(5))));
-        var backend = MergeAll().Contributions[InventoryLedger.BackendContributor];
-        Assert.Equal((2L, 405L), (backend.Count, backend.Resources["HARD_CURRENCY"]));
+        Assert.Equal([.. before[..^1], ("gift", 1, 5), ("amounts", 0, 355)], Ledger(MergeAll()));
         Assert.Equal(355, _rig.Inventory["HARD_CURRENCY"]);
     }
 
     /// <summary>
     /// Every merge reads and answers the whole ledger, so resources at 0, which change no amount, still count against
-    /// its bound, which is met long before the cap on contributors.
+    /// its bound.
     /// </summary>
     [Fact]
     public void A_ledger_grown_past_its_bytes_is_refused_and_keeps_what_it_held()
     {
+        _rig.Backend.Switches.MaxLedgerBytes = 48 * 1024;
         var wide = Keys(LedgerBounds.MaxResourcesInAContribution, "WIDE_RESOURCE_");
         string? refusal = null;
         var taken = 0;
-        while (refusal is null && taken < Contributions.MaxContributors)
+        while (refusal is null && taken < 1000)
         {
             var batch = Enumerable.Range(taken, 10).Select(i => ($"wide-{i}", 1L, wide)).ToArray();
             var (_, error) = _rig.Host.Await(Send(Contributing(batch)));
@@ -133,37 +168,39 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.InRange(taken, 10, 100);
     }
 
-    /// <summary>A hundred devices fit, far more than a player has, each with every resource of the game at millions.</summary>
+    /// <summary>
+    /// Years of play fit: ten thousand runs of the game, each having changed coins, gems and a tool by millions, and a
+    /// merge sends no more than its bound of them at once.
+    /// </summary>
     [Fact]
-    public void A_ledger_of_a_hundred_devices_fits_in_its_bytes()
+    public void A_ledger_of_ten_thousand_runs_fits_in_its_bytes()
     {
-        string[] game =
-        [
-            "HARD_CURRENCY",
-            "SOFT_CURRENCY",
-            "EVENT_CURRENCY",
-            "LIVES",
-            "INFINITE_LIVES",
-            "KEYS",
-            "BOMB_LINER",
-            "RAINBOW_BALL",
-            "DOUBLE_PLANES",
-            "HAMMER",
-            "SLEDGE_HAMMER",
-            "GLOVE",
-            "PRE_REG_TOKEN",
-        ];
-        var resources = game.ToDictionary(key => key, _ => 9_999_999L);
-        for (var device = 0; device < 100; device += 50)
-            MergeAll([.. Enumerable.Range(device, 50).Select(i => ($"{i:D4}{Guid.NewGuid():N}"[..16], 1L, resources))]);
+        var resources = new Dictionary<string, long>
+        {
+            ["SOFT_CURRENCY"] = 9_999_999,
+            ["HARD_CURRENCY"] = 999_999,
+            ["HAMMER"] = 9_999,
+        };
+        const int most = 1000;
+        for (var run = 0; run < 10_000; run += most)
+            MergeAll([.. Enumerable.Range(run, most).Select(i => ($"{i:D4}{Guid.NewGuid():N}"[..16], 1L, resources))]);
+        var (_, tooMany) = _rig.Host.Await(
+            Send(Contributing([.. Enumerable.Range(0, most + 1).Select(i => ($"more{i}", 1L, Gems(1)))]))
+        );
 
-        Assert.Equal(100 * 9_999_999L, MergeAll().Resources["KEYS"]);
+        Assert.Equal(10_000 * 9_999_999L, MergeAll().Resources["SOFT_CURRENCY"]);
+        Assert.Equal("TOO_MANY_CONTRIBUTORS", tooMany?.HttpError?.ErrorCode);
     }
 
+    /// <summary>Each contribution's gems, the backend's changes under "gift" whatever their own names.</summary>
     private static List<(string, long, long)> Ledger(InventoryLedger ledger) =>
         [
             .. ledger.Contributions.Select(entry =>
-                (entry.Key, entry.Value.Count, entry.Value.Resources.GetValueOrDefault("HARD_CURRENCY"))
+                (
+                    entry.Key.StartsWith('~') ? "gift" : entry.Key,
+                    entry.Value.Count,
+                    entry.Value.Resources.GetValueOrDefault("HARD_CURRENCY")
+                )
             ),
             ("amounts", 0, ledger.Resources["HARD_CURRENCY"]),
         ];

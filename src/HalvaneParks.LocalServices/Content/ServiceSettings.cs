@@ -24,6 +24,15 @@ public sealed class ServiceSettings : DataAsset
     public int TokenRefreshMinutes { get; init; }
     public int MaxBodyBytes { get; init; }
 
+    /// <summary>The most contributions that one merge may send; a device sends more in several.</summary>
+    public int MaxContributorsPerMerge { get; init; }
+
+    /// <summary>
+    /// The most that an account's ledger may hold, its contributors' names and amounts, as every merge reads and answers
+    /// it whole. Every contributor is kept for good, so this is sized for decades of play.
+    /// </summary>
+    public long MaxLedgerBytes { get; init; }
+
     /// <summary>Signs the test store's receipts and the test sign-in's tokens, which the backend checks.</summary>
     public string ProviderSecret { get; init; } = null!;
     public RemoteListing RemoteContent { get; init; } = null!;

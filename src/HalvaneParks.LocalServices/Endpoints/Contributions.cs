@@ -3,24 +3,19 @@ using CorvexNet.Inventory;
 namespace HalvaneParks.LocalServices;
 
 /// <summary>
-/// Who changed an account's amounts, and by how much in all: each run of the game under a name of its own, the
-/// backend's own changes under <see cref="InventoryLedger.BackendContributor"/>. The amounts are always the sum of the
-/// contributions, so a device that saw a later contribution than the one held here can bring it back, and a device that
-/// spent and one that earned each keep their part.
+/// Who changed an account's amounts, and by how much in all: each run of the game under a name of its own, each change
+/// that the backend makes under one of its own, and what the account held before contributions were kept under
+/// <see cref="InventoryLedger.BackendContributor"/>. The amounts are always the sum of the contributions, so a device
+/// that saw a later contribution than the one held here can bring it back, and a device that spent and one that earned
+/// each keep their part.
 /// </summary>
 /// <remarks>
-/// Every run of the game that changes the balances is a contributor, so past the <see cref="MaxActive"/> latest the
-/// oldest are retired: the backend's contribution takes in what they hold, and each is remembered with its count, so
-/// that a copy of it that a device sends again changes nothing, and a later one only by its difference.
+/// Every contributor is kept for good, a few dozen bytes each, so that no device and no copy of these services ever
+/// meets a contributor that the other side has forgotten or counted under another name. An earlier version retired the
+/// oldest into the backend's contribution; those are listed again as they were when first read.
 /// </remarks>
 internal sealed class Contributions(Database database)
 {
-    /// <summary>The most contributors that one merge may name.</summary>
-    internal const int MaxContributors = 1000;
-
-    /// <summary>The most contributors besides the backend that an account's ledger lists; older ones are retired.</summary>
-    internal const int MaxActive = 32;
-
     public const string Table = """
         CREATE TABLE IF NOT EXISTS inventory_contributions (
             account INTEGER, contributor TEXT, count INTEGER NOT NULL, resources TEXT NOT NULL,
@@ -35,12 +30,7 @@ internal sealed class Contributions(Database database)
     /// <param name="amounts">The account's amounts, for an account whose contributions were never kept: the backend's, then.</param>
     public Dictionary<string, InventoryContribution> Of(long accountId, IReadOnlyDictionary<string, long> amounts)
     {
-        var held = database
-            .Query(
-                $"SELECT contributor, count, resources FROM inventory_contributions WHERE account = {accountId} ORDER BY rowid",
-                row => (row.GetString(0), new InventoryContribution(row.GetInt64(1), Resources(row.GetString(2))))
-            )
-            .ToDictionary();
+        var held = Held(accountId);
         if (!held.ContainsKey(InventoryLedger.BackendContributor))
         {
             var others = InventoryContribution.Sum(held.Values);
@@ -56,40 +46,31 @@ internal sealed class Contributions(Database database)
             Write(accountId, InventoryLedger.BackendContributor, backend);
             held[InventoryLedger.BackendContributor] = backend;
         }
-        return held;
+        return ListRetiredAgain(accountId, held) ? Held(accountId) : held;
     }
 
-    /// <summary>A retired contributor's last contribution taken, or null for one that is not retired.</summary>
-    public InventoryContribution? RetiredOne(long accountId, string contributor) =>
-        database
-            .Query(
-                $"SELECT count, resources FROM inventory_retired WHERE account = {accountId} AND contributor = {contributor}",
-                row => new InventoryContribution(row.GetInt64(0), Resources(row.GetString(1)))
-            )
-            .SingleOrDefault();
-
-    /// <summary>Of the contributors named, the retired ones, with their counts.</summary>
-    public Dictionary<string, long> Retired(long accountId, IEnumerable<string> named) =>
-        named
-            .Select(contributor => (contributor, RetiredOne(accountId, contributor)))
-            .Where(entry => entry.Item2 is not null)
-            .ToDictionary(entry => entry.contributor, entry => entry.Item2!.Count);
-
-    /// <summary>Counts a change that no device made as the backend's.</summary>
-    public void AddBackendChange(
-        long accountId,
-        InventoryContribution backend,
-        IReadOnlyDictionary<string, long> changes
-    ) =>
-        Write(accountId, InventoryLedger.BackendContributor, new(backend.Count + 1, Added(backend.Resources, changes)));
+    /// <summary>Counts a change that no device made as the backend's, under a name of its own.</summary>
+    public void AddBackendChange(long accountId, IReadOnlyDictionary<string, long> changes)
+    {
+        var (contributor, contribution) = LedgerMerge.BackendChange(changes);
+        Write(accountId, contributor, contribution);
+    }
 
     /// <summary>Takes a contribution that a device sent.</summary>
-    /// <exception cref="Refusal">The contribution or the ledger it makes is out of <see cref="LedgerBounds"/>.</exception>
+    /// <exception cref="Refusal">The contribution is out of <see cref="LedgerBounds"/>.</exception>
     public void Put(long accountId, string contributor, InventoryContribution contribution)
     {
+        LedgerBounds.Require(contribution);
         Write(accountId, contributor, contribution);
-        LedgerBounds.Require(database, accountId, contribution);
     }
+
+    private Dictionary<string, InventoryContribution> Held(long accountId) =>
+        database
+            .Query(
+                $"SELECT contributor, count, resources FROM inventory_contributions WHERE account = {accountId} ORDER BY rowid",
+                row => (row.GetString(0), new InventoryContribution(row.GetInt64(1), Resources(row.GetString(2))))
+            )
+            .ToDictionary();
 
     private void Write(long accountId, string contributor, InventoryContribution contribution) =>
         database.Execute(
@@ -97,67 +78,37 @@ internal sealed class Contributions(Database database)
         );
 
     /// <summary>
-    /// A later contribution of a retired contributor. It stays retired: the caller adds its difference to the backend's
-    /// contribution.
+    /// Lists the contributors that an earlier version retired as they were, and takes what they held back out of the
+    /// backend's contribution, under its next count: the amounts stay, and a device that knew one of them, or that took
+    /// in the backend's contribution with it, comes to the same sum with either.
     /// </summary>
-    /// <exception cref="Refusal">The contribution is out of <see cref="LedgerBounds"/>.</exception>
-    public void PutRetired(long accountId, string contributor, InventoryContribution contribution)
+    /// <returns>Whether there were any.</returns>
+    private bool ListRetiredAgain(long accountId, Dictionary<string, InventoryContribution> held)
     {
-        database.Execute(
-            $"UPDATE inventory_retired SET count = {contribution.Count}, resources = {SorventSerializer.ToJson(contribution.Resources)} WHERE account = {accountId} AND contributor = {contributor}"
-        );
-        LedgerBounds.Require(database, accountId, contribution);
-    }
-
-    /// <summary>The backend's contribution, once <see cref="Of"/> has made it.</summary>
-    public InventoryContribution Backend(long accountId) =>
-        database
-            .Query(
-                $"SELECT count, resources FROM inventory_contributions WHERE account = {accountId} AND contributor = {InventoryLedger.BackendContributor}",
-                row => new InventoryContribution(row.GetInt64(0), Resources(row.GetString(1)))
-            )
-            .Single();
-
-    /// <summary>
-    /// Retires the oldest contributors past <see cref="MaxActive"/>, but none of those in <paramref name="keep"/>: the
-    /// backend's contribution takes in what they hold, so the amounts stay as they are.
-    /// </summary>
-    public void RetireBeyondTheLatest(long accountId, IReadOnlySet<string> keep)
-    {
-        var active = database.Query(
-            $"SELECT contributor, count, resources FROM inventory_contributions WHERE account = {accountId} AND contributor <> {InventoryLedger.BackendContributor} ORDER BY rowid",
+        var retired = database.Query(
+            $"SELECT contributor, count, resources FROM inventory_retired WHERE account = {accountId} ORDER BY rowid",
             row => (Contributor: row.GetString(0), Count: row.GetInt64(1), Resources: row.GetString(2))
         );
-        var retiring = active.Where(entry => !keep.Contains(entry.Contributor)).Take(active.Count - MaxActive).ToList();
-        if (retiring.Count == 0)
-            return;
-        var backend = Backend(accountId);
-        var taken = new Dictionary<string, long>();
-        foreach (var (contributor, count, resources) in retiring)
+        if (retired.Count == 0)
+            return false;
+        var backend = held[InventoryLedger.BackendContributor];
+        var resources = new Dictionary<string, long>(backend.Resources);
+        foreach (var (contributor, count, json) in retired)
         {
-            taken = Added(taken, Resources(resources));
+            foreach (var (key, amount) in Resources(json))
+                resources[key] = resources.GetValueOrDefault(key) - amount;
+            // A device's later contribution of it, taken while it was retired, is what the backend's then took in.
             database.Execute(
-                $"INSERT OR REPLACE INTO inventory_retired VALUES ({accountId}, {contributor}, {count}, {resources})"
-            );
-            database.Execute(
-                $"DELETE FROM inventory_contributions WHERE account = {accountId} AND contributor = {contributor}"
+                $"INSERT OR REPLACE INTO inventory_contributions VALUES ({accountId}, {contributor}, {count}, {json})"
             );
         }
-        AddBackendChange(accountId, backend, taken);
-    }
-
-    private static Dictionary<string, long> Added(
-        IReadOnlyDictionary<string, long> amounts,
-        IReadOnlyDictionary<string, long> changes
-    )
-    {
-        var sum = new Dictionary<string, long>(amounts);
-        foreach (var (key, change) in changes)
-            sum[key] =
-                (Int128)sum.GetValueOrDefault(key) + change is var total && total == (long)total
-                    ? (long)total
-                    : throw new Refusal("AMOUNT_OUT_OF_RANGE");
-        return sum;
+        database.Execute($"DELETE FROM inventory_retired WHERE account = {accountId}");
+        Write(
+            accountId,
+            InventoryLedger.BackendContributor,
+            new(backend.Count + 1, resources.Where(amount => amount.Value != 0).ToDictionary())
+        );
+        return true;
     }
 
     private static IReadOnlyDictionary<string, long> Resources(string json) =>

@@ -6,7 +6,7 @@ namespace HalvaneParks.LocalServices;
 /// The amounts of resources that each account holds, a row for each resource, so that a change writes only the rows
 /// that it changes.
 /// </summary>
-public sealed class Inventories(Database database) : IEndpointFamily
+public sealed class Inventories(Database database, Switches switches) : IEndpointFamily
 {
     private readonly Contributions _contributions = new(database);
 
@@ -77,9 +77,9 @@ public sealed class Inventories(Database database) : IEndpointFamily
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
-        var backend = LedgerOf(call.AccountId).Contributions[InventoryLedger.BackendContributor];
+        LedgerOf(call.AccountId);
         var amounts = Change(call, changes);
-        _contributions.AddBackendChange(call.AccountId, backend, changes);
+        _contributions.AddBackendChange(call.AccountId, changes);
         return amounts;
     }
 
@@ -121,57 +121,35 @@ public sealed class Inventories(Database database) : IEndpointFamily
             .ToDictionary();
 
     /// <summary>
-    /// Takes each contribution that is later than the one held, and changes the amounts by the difference; that of a
-    /// retired contributor goes to the backend's contribution. What it answers is the ledger as it then stands, with
-    /// the retired ones among those that the request names.
+    /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
+    /// answers is the ledger as it then stands.
     /// </summary>
-    /// <exception cref="Refusal">The amounts would go below zero or out of range; nothing is written.</exception>
+    /// <exception cref="Refusal">
+    /// The amounts would go below zero or out of range, the merge sends more than
+    /// <see cref="Switches.MaxContributorsPerMerge"/>, or the ledger would outgrow its bound; nothing is written.
+    /// </exception>
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
     {
         call.RequireOwn(input.Kind);
         InventoryValidators.ValidateInventoryMerge(new(input));
         if (
-            input.Contributions.Count > Contributions.MaxContributors
-            || input.Known.Count > Contributions.MaxContributors
+            input.Contributions.Count > switches.MaxContributorsPerMerge
+            || input.Known.Count > switches.MaxContributorsPerMerge
         )
             throw new Refusal("TOO_MANY_CONTRIBUTORS");
-        RequireFew(input.Contributions.Values.Sum(contribution => contribution.Resources.Count));
-        var held = LedgerOf(call.AccountId).Contributions;
-        var changes = new Dictionary<string, long>();
-        var toBackend = new Dictionary<string, long>();
-        foreach (var (contributor, contribution) in input.Contributions)
-        {
-            var retired = held.ContainsKey(contributor) ? null : _contributions.RetiredOne(call.AccountId, contributor);
-            var before = held.GetValueOrDefault(contributor) ?? retired;
-            if (contribution.Count <= (before?.Count ?? 0))
-                continue;
-            foreach (var key in contribution.Resources.Keys.Union(before?.Resources.Keys ?? []))
-            {
-                var difference = Sum(
-                    0,
-                    contribution.Resources.GetValueOrDefault(key),
-                    -(Int128)(before?.Resources.GetValueOrDefault(key) ?? 0)
-                );
-                changes[key] = Sum(changes.GetValueOrDefault(key), difference, 0);
-                if (retired is not null)
-                    toBackend[key] = Sum(toBackend.GetValueOrDefault(key), difference, 0);
-            }
-            if (retired is null)
-                _contributions.Put(call.AccountId, contributor, contribution);
-            else
-                _contributions.PutRetired(call.AccountId, contributor, contribution);
-        }
-        if (changes.Values.Any(change => change != 0))
-            Change(call, changes.Where(change => change.Value != 0).ToDictionary());
-        if (toBackend.Values.Any(change => change != 0))
-            _contributions.AddBackendChange(call.AccountId, _contributions.Backend(call.AccountId), toBackend);
-        _contributions.RetireBeyondTheLatest(call.AccountId, input.Contributions.Keys.ToHashSet());
-        var ledger = LedgerOf(call.AccountId);
-        return new(ledger.Resources, ledger.Contributions, _contributions.Retired(call.AccountId, input.Named));
+        // What a merge may change: each contribution is bounded on its own.
+        RequireFew(
+            input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
+        );
+        var (taken, changes) = LedgerMerge.Take(LedgerOf(call.AccountId).Contributions, input.Contributions);
+        foreach (var (contributor, contribution) in taken)
+            _contributions.Put(call.AccountId, contributor, contribution);
+        if (changes.Count > 0)
+            Change(call, changes);
+        if (taken.Count > 0)
+            LedgerBounds.RequireRoom(database, call.AccountId, switches.MaxLedgerBytes);
+        return LedgerOf(call.AccountId);
     }
-
-    private static long Sum(Int128 a, Int128 b, Int128 c) =>
-        a + b + c is var sum && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
 
     /// <summary>
     /// Moves an inventory that was kept whole into rows, when it is first used. One that cannot be read stays as it is,

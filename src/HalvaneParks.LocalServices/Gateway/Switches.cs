@@ -23,4 +23,10 @@ public sealed class Switches(ServiceSettings settings)
 
     /// <summary>The age at which a token is due to be refreshed. It expires at three times that.</summary>
     public TimeSpan TokenRefreshAge { get; set; } = TimeSpan.FromMinutes(settings.TokenRefreshMinutes);
+
+    /// <inheritdoc cref="ServiceSettings.MaxContributorsPerMerge"/>
+    public int MaxContributorsPerMerge { get; set; } = settings.MaxContributorsPerMerge;
+
+    /// <inheritdoc cref="ServiceSettings.MaxLedgerBytes"/>
+    public long MaxLedgerBytes { get; set; } = settings.MaxLedgerBytes;
 }

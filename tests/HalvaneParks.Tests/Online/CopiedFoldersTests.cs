@@ -158,12 +158,11 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
-    /// Every run that changes the balances contributes under a name of its own; past a bound the services retire the
-    /// oldest into their own contribution. No run is ever refused, and a backup from before they retired its
-    /// contributors counts none of them again.
+    /// Every run that changes the balances contributes under a name of its own, and every one is kept: no run is ever
+    /// refused or folded into another, and a backup from before them counts none of them again.
     /// </summary>
     [Fact]
-    public void Runs_past_the_bound_on_contributors_are_all_counted_and_a_backup_from_before_counts_nothing_twice()
+    public void Runs_by_the_dozen_are_all_counted_and_a_backup_from_before_them_counts_nothing_twice()
     {
         var backup = Folder("backup");
         BootOnline("phone");
@@ -176,8 +175,8 @@ public sealed class CopiedFoldersTests : OnlineTest
             Assert.Null(Merge());
         }
         AssertEverywhere(coins: 2700, gems: 195, hammers: 0, "phone");
-        // The backend's contribution and the latest 32.
-        Assert.InRange(Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Count, 2, 33);
+        // The backend's contribution, the first run's, and the forty.
+        Assert.Equal(42, Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Count);
 
         Restart(() => CopyFolder(backup, Folder("phone")));
         GoOnlineAsTheBootDoes();
@@ -259,6 +258,28 @@ public sealed class CopiedFoldersTests : OnlineTest
         Change(() => Gems.Value += 1);
         Assert.Null(Merge());
         AssertEverywhere(coins: 2820, gems: 156, hammers: 0, "phone");
+    }
+
+    /// <summary>
+    /// A merge that takes in another device's coins while the disk takes nothing leaves the balances as the ledger on
+    /// the disk has them, so those coins are never named as this run's own: once the disk takes them, they count once.
+    /// </summary>
+    [Fact]
+    public void Coins_taken_in_while_the_disk_takes_nothing_count_once_when_it_does()
+    {
+        BootOnline("phone");
+        CreditOnServer(KEY_SOFT_CURRENCY, 100);
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+
+        Assert.Null(Merge());
+        Change(() => Gems.Value += 1);
+        obstacle.Delete();
+        Change(() => Gems.Value += 1);
+        Assert.Null(Merge());
+
+        AssertEverywhere(coins: 2800, gems: 157, hammers: 0, "phone");
     }
 
     /// <summary>Changes as a rule makes them, which saves once it is done.</summary>

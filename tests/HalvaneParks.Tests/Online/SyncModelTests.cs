@@ -7,7 +7,8 @@ namespace HalvaneParks.Tests;
 /// merges, kills in the middle of a merge and between the services' taking a contribution and the device's writing
 /// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
 /// whose two copies both play before either merges, or put back from its own older copy, a damaged ledger file, lost
-/// files and turns on any device. After each settles, the services and every device hold every earning less every
+/// files, a disk that takes nothing for a while, and turns on any device, with a merge that sends two to four
+/// contributions at a time. After each settles, the services and every device hold every earning less every
 /// spending, and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
 /// seeds.
 /// </summary>
@@ -24,6 +25,9 @@ public sealed class SyncModelTests : OnlineTest
     private readonly Dictionary<string, (string Folder, int Level)> _backups = [];
     private bool _isOffline;
     private readonly List<string> _steps = [];
+
+    /// <summary>The most contributions that one merge sends, small so that what the services lost goes back in several.</summary>
+    private int _most;
 
     public static TheoryData<int> Seeds => [1, 2, 3];
 
@@ -51,6 +55,7 @@ public sealed class SyncModelTests : OnlineTest
     private void Play(int seed, int turns)
     {
         (_random, _snapshot) = (new(seed), null);
+        _most = _random.Next(2, 5);
         _steps.Clear();
         _levels.Clear();
         _backups.Clear();
@@ -77,7 +82,7 @@ public sealed class SyncModelTests : OnlineTest
     private void Step()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        var choice = _random.Next(21);
+        var choice = _random.Next(22);
         // Whatever reaches the services finds the connection back.
         if (_isOffline && choice is not (<= 5 or 18))
         {
@@ -137,6 +142,9 @@ public sealed class SyncModelTests : OnlineTest
                 break;
             case 18:
                 BootOffline(Devices[_random.Next(Devices.Length)]);
+                break;
+            case 21:
+                EarnAndMergeOnAFullDisk(key);
                 break;
         }
     }
@@ -331,6 +339,27 @@ public sealed class SyncModelTests : OnlineTest
         GoOnlineAsTheBootDoes();
     }
 
+    /// <summary>
+    /// The disk takes nothing while the device earns and merges in a gift, and then takes it all again: what the merge
+    /// took in is not the device's own, and what it earned is written and sent once.
+    /// </summary>
+    private void EarnAndMergeOnAFullDisk(string key)
+    {
+        var gift = _random.Next(1, 30);
+        Note($"the disk takes nothing; credit {key} {gift}");
+        CreditOnServer(key, gift);
+        _expected[key] += gift;
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        Change(key, _random.Next(1, 30));
+        Host.Await(Sync.SyncInventory());
+        obstacle.Delete();
+        Note("the disk takes it again");
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Host.Await(Sync.SyncInventory());
+    }
+
     /// <summary>The services take the contribution, and the game stops before it writes their answer.</summary>
     private void KillOnceTheServicesTookIt(string key)
     {
@@ -465,7 +494,11 @@ public sealed class SyncModelTests : OnlineTest
             .LevelProgressionModel
             .CurrentLevel;
 
-    private void GoOnlineWithoutSending() => GoOnline(sendThePark: false);
+    private void GoOnlineWithoutSending()
+    {
+        Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = _most;
+        GoOnline(services => services.Switches.MaxContributorsPerMerge = _most, sendThePark: false);
+    }
 
     private void Note(string step) => _steps.Add(step);
 

@@ -7,21 +7,15 @@ namespace HalvaneParks.Network;
 /// and its changes join its contribution as they are written, so that every copy of the data folder carries them under
 /// the same name and count and the server counts them once, however many copies send them. Balances less the sum are
 /// what has not yet been written so. The server's ledger is taken in contribution by contribution, each only where it is
-/// later than the one known here, so a server that went back changes nothing here and gets back what it lost.
+/// later than the one known here, so a server that went back changes nothing here and gets back what it lost. Neither
+/// side ever drops a contributor, so that neither meets one that the other has forgotten or counts under another name.
 /// </summary>
 public sealed class InventoryLedgerView(
     string me,
     Dictionary<string, InventoryContribution> known,
-    OrderedDictionary<string, long>? retired = null,
     IReadOnlyDictionary<string, long>? lastSeenWithoutLedger = null
 )
 {
-    /// <summary>
-    /// How many of the contributors that the server has retired are remembered, for services restored from a copy
-    /// taken before it retired them.
-    /// </summary>
-    public const int RetiredKept = 256;
-
     /// <summary>
     /// The server's amounts as a file from before there was a ledger kept them; null once the first ledger is taken in.
     /// </summary>
@@ -32,9 +26,6 @@ public sealed class InventoryLedgerView(
 
     public Dictionary<string, InventoryContribution> Known { get; } = known;
 
-    /// <summary>Contributors whose changes the server's own contribution holds, with the count at which it took them.</summary>
-    public OrderedDictionary<string, long> Retired { get; } = retired ?? [];
-
     /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
     public long LastCount { get; set; }
 
@@ -44,13 +35,9 @@ public sealed class InventoryLedgerView(
 
     public Dictionary<string, long> Sum() => InventoryContribution.Sum(Known.Values);
 
-    /// <summary>The contributors to name to the server, so that it says which of them it has retired.</summary>
-    public List<string> Named() =>
-        [.. Known.Keys.Where(contributor => contributor != InventoryLedger.BackendContributor)];
-
     /// <summary>
-    /// Takes in the server's later contributions and its retirements. Returns what they change of the balances: the
-    /// others' changes, and none for this device's own, which the balances already hold.
+    /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and
+    /// none for this device's own, which the balances already hold.
     /// </summary>
     public Dictionary<string, long> Fold(InventoryLedger ledger) =>
         _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
@@ -78,49 +65,61 @@ public sealed class InventoryLedgerView(
         foreach (var (contributor, theirs) in ledger.Contributions)
         {
             var ours = Known.GetValueOrDefault(contributor);
-            // One that the server retired before it was restored from an older copy goes back to it emptied.
-            if (Retired.ContainsKey(contributor) || theirs.Count <= (ours?.Count ?? 0))
+            if (theirs.Count <= (ours?.Count ?? 0))
                 continue;
             Known[contributor] = theirs;
             Add(change, theirs.Resources, 1);
             if (ours is not null)
                 Add(change, ours.Resources, -1);
         }
-        foreach (var (contributor, count) in ledger.Retired)
-        {
-            // A later contribution than the one retired is still to be sent; the server takes in its difference.
-            if (!Known.TryGetValue(contributor, out var ours) || ours.Count > count)
-                continue;
-            // What it held is the backend's now, whose contribution brings it in.
-            Known.Remove(contributor);
-            Add(change, ours.Resources, -1);
-            Retire(contributor, count);
-            if (contributor == Me)
-                (Me, LastCount) = (NewContributor(), 0);
-        }
         return change;
     }
 
     /// <summary>
-    /// The known contributions that the server lacks or holds older, and the retired ones that it still lists, as
-    /// services restored from a copy taken before it retired them do: those go back emptied, at a higher count.
+    /// The known contributions that the server lacks or holds older, as services restored from an older copy do, at
+    /// most <paramref name="most"/> of them: a merge sends the rest in the next request. The server refuses a request
+    /// that takes an amount below zero, so they are chosen one at a time, each the one that leaves the server's lowest
+    /// amount the highest; what a spending took from the others then never goes ahead of them.
     /// </summary>
-    public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger)
+    public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger, int most)
     {
-        var missing = Known
-            .Where(entry =>
-                entry.Value.Count
-                > (
-                    ledger.Contributions.GetValueOrDefault(entry.Key)?.Count
-                    ?? ledger.Retired.GetValueOrDefault(entry.Key)
+        var candidates = Known
+            .Where(entry => entry.Value.Count > (ledger.Contributions.GetValueOrDefault(entry.Key)?.Count ?? 0))
+            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
+            .Select(entry =>
+                (
+                    entry.Key,
+                    entry.Value,
+                    Change: ChangeOf(entry.Value, ledger.Contributions.GetValueOrDefault(entry.Key))
                 )
             )
-            .ToDictionary();
-        foreach (var (contributor, count) in Retired)
-            if (ledger.Contributions.GetValueOrDefault(contributor) is { } listed && listed.Count <= count)
-                missing[contributor] = new(count + 1, new Dictionary<string, long>());
-        return missing;
+            .ToList();
+        var amounts = new Dictionary<string, long>(ledger.Resources);
+        var chosen = new Dictionary<string, InventoryContribution>();
+        while (chosen.Count < most && candidates.Count > 0)
+        {
+            var best = candidates.MaxBy(candidate => LowestAfter(amounts, candidate.Change));
+            // One that would go below zero goes alone, once nothing better is left.
+            if (chosen.Count > 0 && LowestAfter(amounts, best.Change) < 0)
+                break;
+            candidates.Remove(best);
+            chosen[best.Key] = best.Value;
+            Add(amounts, best.Change, 1);
+        }
+        return chosen;
     }
+
+    private static Dictionary<string, long> ChangeOf(InventoryContribution ours, InventoryContribution? theirs)
+    {
+        var change = new Dictionary<string, long>(ours.Resources);
+        if (theirs is not null)
+            Add(change, theirs.Resources, -1);
+        return change;
+    }
+
+    /// <summary>The lowest amount that a change leaves of those it changes; long.MaxValue for one that changes none.</summary>
+    private static long LowestAfter(Dictionary<string, long> amounts, Dictionary<string, long> change) =>
+        change.Select(entry => amounts.GetValueOrDefault(entry.Key) + entry.Value).DefaultIfEmpty(long.MaxValue).Min();
 
     /// <summary>Makes this run's contribution hold the changes given, under a new count.</summary>
     public InventoryContribution Add(IReadOnlyDictionary<string, long> changes)
@@ -141,14 +140,6 @@ public sealed class InventoryLedgerView(
             Math.Max(theirs?.Count ?? 0, lastSent) + 1,
             Added(theirs?.Resources ?? new Dictionary<string, long>(), changes)
         );
-    }
-
-    private void Retire(string contributor, long count)
-    {
-        Retired.Remove(contributor);
-        Retired[contributor] = count;
-        while (Retired.Count > RetiredKept)
-            Retired.RemoveAt(0);
     }
 
     private static Dictionary<string, long> Added(

@@ -17,7 +17,10 @@ public sealed class LastOnlineInventoryFile : InventoryFile
 
     public List<ContributionEntry> Contributions = [];
 
-    /// <summary>Contributors that the server has retired, with the count at which it took the last of each.</summary>
+    /// <summary>
+    /// Written by versions whose server retired old contributors: those, with their counts. The server now lists them
+    /// again, so nothing reads them.
+    /// </summary>
     public List<InventoryKeyValue> Retired = [];
 
     /// <summary>

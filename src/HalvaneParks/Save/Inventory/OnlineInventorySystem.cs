@@ -14,6 +14,10 @@ public sealed class OnlineInventorySystem : DataAsset
     private readonly LocalJsonSaveSerializer _localJsonSaveSerializer = new();
     private IInventory? _inventory;
 
+    /// <summary>The most contributions that one merge sends, as the services take them; the rest go in the next.</summary>
+    [Stored]
+    private int _maxContributorsPerMerge = 1000;
+
     /// <summary>This run's name among the contributors, and the highest count it has given its contribution.</summary>
     private string _me = InventoryLedgerView.NewContributor();
 
@@ -34,6 +38,13 @@ public sealed class OnlineInventorySystem : DataAsset
     private long _lookedStamp = -1;
 
     public bool Initialized => _inventory is not null;
+
+    /// <inheritdoc cref="_maxContributorsPerMerge"/>
+    public int MaxContributorsPerMerge
+    {
+        get => _maxContributorsPerMerge;
+        set => _maxContributorsPerMerge = value;
+    }
 
     /// <summary>The last merge could not write the ledger, so what it would have sent waits for the next.</summary>
     public bool IsLedgerUnwritten { get; private set; }
@@ -64,12 +75,12 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>
     /// Reads the server's ledger and takes in its later contributions, and sends those it lacks or holds older, this
-    /// run's own among them once <paramref name="sendOwn"/> allows. Each step is on disk before the next request, so a
-    /// stop or a lost answer never counts a change twice nor drops one.
+    /// run's own among them once <paramref name="sendOwn"/> allows, as many requests as they take. Each step is on disk
+    /// before the next request, so a stop or a lost answer never counts a change twice nor drops one.
     /// </summary>
     public async Task<IRequestError?> MergeLedger(LocalInventorySystem local, bool sendOwn)
     {
-        var (ledger, readError) = await Merge([], LoadView()?.Named() ?? []);
+        var (ledger, readError) = await Merge([]);
         if (ledger is null)
             return readError;
         var view = ViewFor(ledger, local);
@@ -81,25 +92,33 @@ public sealed class OnlineInventorySystem : DataAsset
         // What this device changed may have paid for a park that is not up yet: all of it waits for the park.
         if (!TakeIn(view, ledger, local) || !sendOwn)
             return null;
-        var push = view.MissingFrom(ledger);
-        if (push.Count == 0)
-            return null;
-        foreach (var (contributor, contribution) in push)
-            Trace.Log(
-                Tag,
-                $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
-            );
-        var (answer, sendError) = await Merge(push, view.Named());
-        if (answer is null)
-            return sendError;
-        // Changes written while the answer was out joined the same view.
-        TakeIn(view, answer, local);
+        var most = Math.Max(1, _maxContributorsPerMerge);
+        // Each answer holds what the one before took, so a server that takes what it is sent needs no more than these.
+        for (var requests = view.Known.Count / most + 1; requests > 0; requests--)
+        {
+            var push = view.MissingFrom(ledger, most);
+            if (push.Count == 0)
+                return null;
+            foreach (var (contributor, contribution) in push)
+                Trace.Log(
+                    Tag,
+                    $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
+                );
+            var (answer, sendError) = await Merge(push);
+            if (answer is null)
+                return sendError;
+            // Changes written while the answer was out joined the same view.
+            if (!TakeIn(view, answer, local))
+                return null;
+            ledger = answer;
+        }
         return null;
     }
 
     /// <summary>
-    /// Takes the ledger's changes into the balances, gives what is left over its name, and writes both. The balances'
-    /// saves on the way join nothing of their own: until it is done, the balances and the ledger do not agree.
+    /// Takes the ledger's changes into the balances, gives what is left over its name, and writes both; where the disk
+    /// does not take them, the balances are left as they were. The balances' saves on the way join nothing of their
+    /// own: until it is done, the balances and the ledger do not agree.
     /// </summary>
     private bool TakeIn(InventoryLedgerView view, InventoryLedger ledger, LocalInventorySystem local)
     {
@@ -107,7 +126,8 @@ public sealed class OnlineInventorySystem : DataAsset
         _isWriting = true;
         try
         {
-            ApplyChange(local, view.Fold(ledger));
+            var change = view.Fold(ledger);
+            ApplyChange(local, change);
             if (local.IsLost)
             {
                 local.TakeServerAmounts(view.Sum());
@@ -118,7 +138,14 @@ public sealed class OnlineInventorySystem : DataAsset
             }
             if (Pending(view, local) is { Count: > 0 } pending)
                 view.Add(pending);
-            return Remember(view, ledger.Resources);
+            if (Remember(view, ledger.Resources))
+                return true;
+            // The ledger stays as the disk has it, so the balances go back to what stands on it: otherwise the others'
+            // changes would be named this run's own at its next save, and counted twice. They come again with the next
+            // merge.
+            if (!local.IsLost)
+                ApplyChange(local, change.ToDictionary(entry => entry.Key, entry => -entry.Value));
+            return false;
         }
         finally
         {
@@ -232,7 +259,7 @@ public sealed class OnlineInventorySystem : DataAsset
     private InventoryLedgerView Fresh(
         Dictionary<string, InventoryContribution> known,
         IReadOnlyDictionary<string, long>? lastSeenWithoutLedger = null
-    ) => new(_me, known, null, lastSeenWithoutLedger) { LastCount = _lastCount };
+    ) => new(_me, known, lastSeenWithoutLedger) { LastCount = _lastCount };
 
     /// <summary>
     /// The ledger as it now stands here: as last written, or as the file holds it. The balances' saves use it, since
@@ -259,11 +286,7 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (LoadLastValid() is not { Contributor.Length: > 0 } file)
             return null;
-        _view = new(
-            _me,
-            file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
-            new(file.Retired.Select(entry => KeyValuePair.Create(entry.Key, entry.Value)))
-        )
+        _view = new(_me, file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()))
         {
             LastCount = _lastCount,
         };
@@ -282,13 +305,10 @@ public sealed class OnlineInventorySystem : DataAsset
     }
 
     private async Task<(InventoryLedger? Ledger, IRequestError? Error)> Merge(
-        Dictionary<string, InventoryContribution> contributions,
-        List<string> known
+        Dictionary<string, InventoryContribution> contributions
     )
     {
-        var (ledger, error) = await Inventory.MergeAsync(
-            new InventoryMergeInput(SessionAccount.Kind, contributions, known)
-        );
+        var (ledger, error) = await Inventory.MergeAsync(new InventoryMergeInput(SessionAccount.Kind, contributions));
         if (error is not null)
             return (null, Failed(error));
         OnlineInventory = ledger!.Resources;
@@ -487,7 +507,6 @@ public sealed class OnlineInventorySystem : DataAsset
             file.Contributor = ledger.Me;
             file.Account = BridgeRefs.NetworkModel.AccountId ?? "";
             file.Contributions = [.. ledger.Known.Select(entry => ContributionEntry.Of(entry.Key, entry.Value))];
-            file.Retired = InventoryFile.Entries(ledger.Retired);
         }
         BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
         (_view, _viewAmounts, _viewStamp) = (ledger, new Dictionary<string, long>(lastSeen), timestamp);
@@ -551,7 +570,6 @@ public sealed class OnlineInventorySystem : DataAsset
 
         static bool IsCount(long count) => count is > 0 and <= InventoryContribution.MaxCount;
 
-        Require(file.Contributions.Count <= MaxContributorsKept, "holds more contributors than any device keeps");
         Require(
             file.Contributions.Select(entry => entry.Id).Distinct().Count() == file.Contributions.Count,
             "names a contributor twice"
@@ -574,7 +592,4 @@ public sealed class OnlineInventorySystem : DataAsset
         Require(sums.Values.All(sum => sum >= long.MinValue && sum <= long.MaxValue), "sums beyond any balance");
         Require(file.KeyValueList.All(entry => entry.Value >= 0), "holds an amount below zero");
     }
-
-    /// <summary>Far above the contributors that an account's ledger lists, with those of this device's own.</summary>
-    private const int MaxContributorsKept = 200;
 }

@@ -1,0 +1,55 @@
+using CorvexNet.Inventory;
+
+namespace HalvaneParks.LocalServices;
+
+/// <summary>
+/// How contributions sent to an account's ledger are taken, as plain code over what it holds: each one whose count is
+/// above the one held replaces it, and the amounts change by the difference. Nothing is ever dropped from a ledger, so a
+/// copy of a contribution that comes again, from any device or after any restore, changes nothing, and a later one only
+/// by its difference.
+/// </summary>
+public static class LedgerMerge
+{
+    /// <returns>The contributions to hold in place of those held, and what they change of the amounts.</returns>
+    /// <exception cref="Refusal">A change is beyond the range of an amount.</exception>
+    public static (Dictionary<string, InventoryContribution> Taken, Dictionary<string, long> Changes) Take(
+        IReadOnlyDictionary<string, InventoryContribution> held,
+        IReadOnlyDictionary<string, InventoryContribution> sent
+    )
+    {
+        var taken = new Dictionary<string, InventoryContribution>();
+        var changes = new Dictionary<string, long>();
+        foreach (var (contributor, contribution) in sent)
+        {
+            var before = held.GetValueOrDefault(contributor);
+            if (contribution.Count <= (before?.Count ?? 0))
+                continue;
+            foreach (var key in contribution.Resources.Keys.Union(before?.Resources.Keys ?? []))
+                changes[key] = Sum(
+                    changes.GetValueOrDefault(key),
+                    contribution.Resources.GetValueOrDefault(key),
+                    -(Int128)(before?.Resources.GetValueOrDefault(key) ?? 0)
+                );
+            taken[contributor] = contribution;
+        }
+        foreach (var key in changes.Where(change => change.Value == 0).Select(change => change.Key).ToList())
+            changes.Remove(key);
+        return (taken, changes);
+    }
+
+    /// <summary>
+    /// One change that the backend makes itself, a purchase or a gift, as the contribution that holds it. Each is a
+    /// contributor of its own, so that services put back from an older copy, which make their next change anew, never
+    /// give it the name and count of one that a device already holds.
+    /// </summary>
+    public static (string Contributor, InventoryContribution Contribution) BackendChange(
+        IReadOnlyDictionary<string, long> changes
+    ) =>
+        (
+            "~" + Guid.NewGuid().ToString("N", System.Globalization.CultureInfo.InvariantCulture),
+            new(1, new Dictionary<string, long>(changes))
+        );
+
+    private static long Sum(Int128 a, Int128 b, Int128 c) =>
+        a + b + c is var sum && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
+}

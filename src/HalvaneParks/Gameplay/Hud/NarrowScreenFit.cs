@@ -1,15 +1,18 @@
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>
-/// Shrinks a widget of the HUD's top row, and its distance from its corner of the canvas, in proportion while the
-/// canvas is narrower than the row needs: every widget of the row shrinks alike, so the row stays one row and its gaps
-/// stay open at any shape of screen (a 4:3 screen leaves the canvas 1440 wide where 16:9 gives 1920, and 16:10 1728).
+/// Shrinks a widget, and its distance from its anchor, in proportion while the canvas is narrower than it needs. Every
+/// widget of the HUD's top row shrinks alike, so the row stays one row and its gaps stay open at any shape of screen (a
+/// 4:3 screen leaves the canvas 1440 wide where 16:9 gives 1920, and 16:10 1728); a row of cards keeps whole.
 /// </summary>
 public sealed class NarrowScreenFit : UIBehaviour
 {
+    /// <summary>The narrowest canvas on which the HUD's top row has room at its full size.</summary>
+    public const float RowWidth = 1780;
+
     /// <summary>The narrowest canvas on which the row has room at its full size.</summary>
     [Stored]
-    private float _fullWidth = 1780;
+    private float _fullWidth = RowWidth;
 
     private Vector2 _widePosition;
     private Vector3 _wideScale;

@@ -1,0 +1,225 @@
+using System.Numerics;
+using CorvexNet.Localization;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>
+/// Every panel and popup of the game, on a scene's canvas at the shapes of screen that players bring, with no bars: each
+/// button and each text that it shows, and the card, ribbon or bubble that a text is drawn on, lies whole within the
+/// window and within the sides of its list, and a popup's lie clear of the HUD's counters, which the game may keep
+/// drawn above it (the gems above the shop, the lives above their offer).
+/// </summary>
+public sealed class PanelFitTests : IDisposable
+{
+    private static readonly string[] Counters =
+    [
+        UIPanelId.HUD_LIFE,
+        UIPanelId.HUD_SOFT_CURRENCY,
+        UIPanelId.HUD_HARD_CURRENCY,
+        UIPanelId.HUD_DROPDOWN_BUTTON,
+    ];
+
+    // The store's own dialogs, which stand in for the platform's, are among them.
+    private readonly HeadlessHost _host = new(
+        new EngineOptions
+        {
+            Content = new ContentLibrary(
+                typeof(BridgeRefs).Assembly,
+                typeof(HalvaneParks.LocalServices.TestPurchaseDialog).Assembly
+            ).AddFolder(ContentLibrary.DefaultFolder, "dev"),
+        }
+    );
+
+    public PanelFitTests()
+    {
+        var tables = new SceneObject("Texts").AddComponent<LocalizationManager>();
+        foreach (var id in ContentLibrary.Current.IdsOf<TextAsset>().Where(id => id.Split('/').Contains("en")))
+            tables.Load(ContentLibrary.Current, id);
+    }
+
+    public void Dispose()
+    {
+        Screen.WindowSize = Screen.DefaultSize;
+        _host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1280, 1024)]
+    [InlineData(1024, 768)]
+    [InlineData(1440, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void What_a_panel_shows_lies_whole_in_the_window_and_a_popups_clear_of_the_counters(int width, int height)
+    {
+        Screen.WindowSize = new(width, height);
+        var scene = ContentLibrary.Current.Get<Template>("scene_ui").Instantiate();
+        var canvas = scene.Transform.Find("MatchHeight")!;
+        _host.Step();
+
+        var counters = Counters.Select(id => ContentLibrary.Current.Get<Template>(id).Instantiate(canvas)).ToList();
+        counters.ForEach(counter => counter.SetActive(true));
+        _host.Step(2);
+        var covered = counters.Select(Extent).ToList();
+
+        var faults = new List<string>();
+        if (Screen.Aspect < Screen.NarrowestAspect)
+            faults.Add($"the window shows the game between bars, as if it were {Screen.NarrowestAspect:0.###}");
+        var ids = PanelIds().ToList();
+        Assert.Contains(UIPanelId.SHOP, ids);
+        foreach (var id in ids)
+        {
+            var panel = ContentLibrary.Current.Get<Template>(id).Instantiate(canvas);
+            panel.SetActive(true);
+            Stock(id, panel);
+            // The counters are drawn above the panel, as the game draws them above a popup that sells.
+            counters.ForEach(counter => counter.Transform.SetAsLastSibling());
+            _host.Run(1.2f);
+            faults.AddRange(FaultsOf(id, panel, covered));
+            panel.DestroyImmediate();
+        }
+
+        Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>Puts in what the game fills a panel with: the shop's shelf holds a card of each size.</summary>
+    private static void Stock(string id, SceneObject panel)
+    {
+        if (id != UIPanelId.SHOP)
+            return;
+        var shelf = panel.Transform.Find("Frame/Slots/Content")!;
+        var column = ContentLibrary.Current.Get<Template>("shop/offer_column").Instantiate(shelf);
+        foreach (var card in new[] { "shop/offer_small", "shop/offer_small", "shop/offer_small" })
+            ContentLibrary.Current.Get<Template>(card).Instantiate(column.Transform);
+        ContentLibrary.Current.Get<Template>("shop/offer_large").Instantiate(shelf);
+        ContentLibrary.Current.Get<Template>("shop/offer_double_wide").Instantiate(shelf);
+    }
+
+    private static IEnumerable<string> PanelIds() =>
+        ContentLibrary
+            .Current.IdsOf<Template>()
+            .Where(id => !id.Any(char.IsLower) && !id.StartsWith("HUD_", StringComparison.Ordinal))
+            .Order();
+
+    private static IEnumerable<string> FaultsOf(string id, SceneObject panel, List<Rect> counters)
+    {
+        var isPopup = panel.Transform.Find("Dim") is not null && panel.Transform.Find("Frame") is not null;
+        var seen = new HashSet<Transform>();
+        foreach (var (node, box) in Shown(panel))
+        {
+            seen.Add(node);
+            var name = $"{id}/{PathOf(node, panel.Transform)}";
+            if (!Within(box, new Rect(0, 0, Screen.Width, Screen.Height), Axes.Both))
+                yield return $"{name} at {Of(box)} runs out of the window";
+            else if (ClippedBy(node) is { } list && !Within(box, list.Area, list.Across))
+                yield return $"{name} at {Of(box)} is cut by its list at {Of(list.Area)}";
+            else if (isPopup && counters.FirstOrDefault(counter => Overlap(box, counter)) is { Width: > 0 } counter)
+                yield return $"{name} at {Of(box)} lies under a counter at {Of(counter)}";
+        }
+        // A list cuts none of its pictures across its length, such as a card's ribbon standing out of its top.
+        foreach (var image in panel.GetComponentsInChildren<Image>().Where(image => !seen.Contains(image.Transform)))
+        {
+            var box = image.RectTransform.ScreenRect;
+            if (ClippedBy(image.Transform) is { } list && !Within(box, list.Area, list.Across))
+                yield return $"{id}/{PathOf(image.Transform, panel.Transform)} at {Of(box)} is cut by its list";
+        }
+    }
+
+    /// <summary>Each button and text that the panel shows, with where its picture or its letters are drawn.</summary>
+    private static IEnumerable<(Transform Node, Rect Box)> Shown(SceneObject panel)
+    {
+        var window = Screen.Size;
+        foreach (var button in panel.GetComponentsInChildren<Button>())
+        {
+            var box = button.RectTransform.ScreenRect;
+            // A veil or a tap anywhere on the screen, not a control that the player looks for.
+            if (box.Width >= window.X - 1 && box.Height >= window.Y - 1)
+                continue;
+            if (CanvasGroup.AlphaOf(button.Transform) > 0.01f)
+                yield return (button.Transform, box);
+        }
+        // What a text or a button is drawn on, such as a card, a ribbon or a speech bubble, is seen whole as well;
+        // a picture as large as the window is a backdrop.
+        foreach (var image in panel.GetComponentsInChildren<Image>())
+        {
+            var box = image.RectTransform.ScreenRect;
+            if (
+                box.Width < window.X
+                && box.Height < window.Y
+                && CanvasGroup.AlphaOf(image.Transform) > 0.01f
+                && image.SceneObject.GetComponentsInChildren<Label>().Any(label => label.Transform != image.Transform)
+            )
+                yield return (image.Transform, box);
+        }
+        foreach (var label in panel.GetComponentsInChildren<Label>())
+        {
+            if (CanvasGroup.AlphaOf(label.Transform) > 0.01f && Letters(label) is { } letters)
+                yield return (label.Transform, letters);
+        }
+    }
+
+    /// <summary>
+    /// The mask that cuts what lies under it, and the directions in which it must hold it whole: a list's items may lie
+    /// beyond its ends, to be scrolled to, but never beyond its sides.
+    /// </summary>
+    private static (Rect Area, Axes Across)? ClippedBy(Transform node)
+    {
+        for (var parent = node.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.SceneObject.GetComponent<Mask>() is null || parent is not RectTransform mask)
+                continue;
+            var scrolls = parent.SceneObject.GetComponent<ScrollView>()?.Axes ?? Axes.None;
+            return (mask.ScreenRect, Axes.Both & ~scrolls);
+        }
+        return null;
+    }
+
+    private static Rect? Letters(Label label)
+    {
+        // A text that the game fills in later may take the whole of its box.
+        if (label.Characters.Count == 0)
+            return label.RectTransform.ScreenRect;
+        var corners = label.Vertices;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var i = 0; i < label.Characters.Count; i++)
+        {
+            if (label.Characters[i].IsWhiteSpace || i >= label.MaxVisibleCharacters)
+                continue;
+            for (var corner = 4 * i; corner < 4 * i + 4; corner++)
+            {
+                var point = label.RectTransform.WorldToScreen(label.Transform.TransformPoint(corners[corner]));
+                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+            }
+        }
+        return min.X > max.X ? null : new Rect(min, max - min);
+    }
+
+    /// <summary>What a counter draws in its row: its pill, and the icon and the plus that hang past its ends.</summary>
+    private static Rect Extent(SceneObject counter)
+    {
+        var row = ((RectTransform)counter.Transform).ScreenRect;
+        var boxes = counter
+            .GetComponentsInChildren<Graphic>()
+            .Where(graphic => graphic is not Label)
+            .Select(graphic => graphic.RectTransform.ScreenRect)
+            .ToList();
+        var (left, right) = (boxes.Min(box => box.Min.X), boxes.Max(box => box.Max.X));
+        return new Rect(left, row.Min.Y, right - left, row.Height);
+    }
+
+    private static bool Within(Rect box, Rect area, Axes along) =>
+        ((along & Axes.Horizontal) == 0 || (box.Min.X >= area.Min.X - 0.5f && box.Max.X <= area.Max.X + 0.5f))
+        && ((along & Axes.Vertical) == 0 || (box.Min.Y >= area.Min.Y - 0.5f && box.Max.Y <= area.Max.Y + 0.5f));
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    private static string Of(Rect box) => $"{box.Min.X:0},{box.Min.Y:0} to {box.Max.X:0},{box.Max.Y:0}";
+
+    private static string PathOf(Transform transform, Transform root) =>
+        transform == root || transform.Parent is null
+            ? ""
+            : $"{PathOf(transform.Parent, root)}/{transform.SceneObject.Name}".TrimStart('/');
+}

@@ -26,7 +26,8 @@ public sealed record NavMeshElement(
             filter.Name.Contains("crowd", StringComparison.Ordinal) ? NavMeshElementType.Crowd
             : filter.Name.Contains("cast", StringComparison.Ordinal) ? NavMeshElementType.Cast
             : NavMeshElementType.None;
-        return new(section, type, new(mesh, filter.Transform.LocalToWorld, (int)modifier.Area), modifier);
+        var source = type == NavMeshElementType.Crowd ? CrowdSourceMesh.Of(mesh) : mesh;
+        return new(section, type, new(source, filter.Transform.LocalToWorld, (int)modifier.Area), modifier);
     }
 
     public bool BelongsTo(string? sectionId) => sectionId?.Contains(SectionId, StringComparison.Ordinal) == true;

@@ -75,47 +75,13 @@ public sealed class NavMeshSpawnController : SceneBehaviour
 
     public void DespawnCast(Cast cast) => _casts.Remove(cast.CastAgentController);
 
-    /// <summary>
-    /// A point drawn evenly over the walkway. Drawn among its corners, the crowd would gather where corners crowd: the
-    /// round end of every path has dozens, and where paths meet the whole crowd would stand in one knot.
-    /// </summary>
-    internal static Vector3 RandomPointOn(Mesh mesh)
-    {
-        var indices = mesh.Indices;
-        if (indices.Length < 3)
-            return Chance.Pick(mesh.Vertices).Position;
-        var areas = new float[indices.Length / 3];
-        var total = 0f;
-        for (var triangle = 0; triangle < areas.Length; triangle++)
-            areas[triangle] = total += Area(mesh, triangle);
-        var chosen = Array.BinarySearch(areas, Chance.Value * total);
-        var (a, b, c) = Corners(mesh, Math.Min(chosen < 0 ? ~chosen : chosen, areas.Length - 1));
-        // Folding the square's far half back keeps the point inside the triangle, spread evenly over it.
-        var (u, v) = (Chance.Value, Chance.Value);
-        if (u + v > 1)
-            (u, v) = (1 - u, 1 - v);
-        return a + (b - a) * u + (c - a) * v;
-    }
-
-    private static (Vector3 A, Vector3 B, Vector3 C) Corners(Mesh mesh, int triangle) =>
-        (
-            mesh.Vertices[mesh.Indices[triangle * 3]].Position,
-            mesh.Vertices[mesh.Indices[triangle * 3 + 1]].Position,
-            mesh.Vertices[mesh.Indices[triangle * 3 + 2]].Position
-        );
-
-    private static float Area(Mesh mesh, int triangle)
-    {
-        var (a, b, c) = Corners(mesh, triangle);
-        return Vector3.Cross(b - a, c - a).Length() / 2;
-    }
-
-    private static Vector3 SpawnPointOn(NavMeshBuildSource source)
+    /// <summary>A corner of the source's mesh drawn at random, turned and scaled as the source is, and put on the walk mesh.</summary>
+    internal static Vector3 SpawnPointOn(NavMeshBuildSource source)
     {
         var point = Vector3.Zero;
         for (var attempt = 0; attempt < SpawnPointTries; attempt++)
         {
-            point = Vector3.Transform(RandomPointOn(source.Mesh), source.Transform);
+            point = Vector3.TransformNormal(Chance.Pick(source.Mesh.Vertices).Position, source.Transform);
             if (NavMesh.NearestPoint(point, SpawnPointReach) is { } footing)
                 return footing;
         }

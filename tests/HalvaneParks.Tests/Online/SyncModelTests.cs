@@ -1,3 +1,5 @@
+using CorvexNet.Inventory;
+using HalvaneParks.LocalServices;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests;
@@ -8,8 +10,10 @@ namespace HalvaneParks.Tests;
 /// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
 /// whose two copies both play before either merges, or put back from its own older copy, a damaged ledger file, lost
 /// files, a disk that takes nothing for a while, and turns on any device, with a merge that sends two to four
-/// contributions at a time. After each settles, the services and every device hold every earning less every
-/// spending, and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
+/// contributions at a time. Each spends what it shows, whatever the others spent that it has not heard of. After every
+/// step the device shows what its ledger on the disk adds up to, or none below zero, and so do the services; after each
+/// settles, the services and every device show every earning less every spending, or none where that is below zero,
+/// and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
 /// seeds.
 /// </summary>
 public sealed class SyncModelTests : OnlineTest
@@ -68,6 +72,7 @@ public sealed class SyncModelTests : OnlineTest
             for (var turn = 0; turn < turns; turn++)
             {
                 Step();
+                ShowsItsSums();
                 if (turn % 10 == 9)
                     Settle();
             }
@@ -95,10 +100,12 @@ public sealed class SyncModelTests : OnlineTest
             case 0 or 1 or 2:
                 Change(key, _random.Next(1, 60));
                 break;
-            case 3 or 4:
-                // No more than is left in all: coins spent twice, on two devices that had not met, are for the floor of
-                // zero to settle, which no model of the sums foresees.
-                Change(key, -_random.Next(0, (int)Math.Min(Math.Min(Amount(key), _expected[key]), 60) + 1));
+            case 3:
+                Change(key, -_random.Next(0, (int)Math.Min(Amount(key), 60) + 1));
+                break;
+            case 4:
+                // All that the counter shows, whatever another device spent that this one has not heard of.
+                Change(key, -(int)Amount(key));
                 break;
             case 5:
                 Note("play");
@@ -298,14 +305,14 @@ public sealed class SyncModelTests : OnlineTest
     }
 
     /// <summary>
-    /// A change that is never nothing, so that each copy has one of its own: an earning, or a spending of no more than
-    /// half of what is left, so that two copies that spend apart never spend more than there is.
+    /// A change that is never nothing, so that each copy has one of its own: an earning, or a spending of what this copy
+    /// shows, which the other may spend as well.
     /// </summary>
     private void PlayApart()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        var left = (int)Math.Min(Amount(key), _expected[key]) / 2;
-        Change(key, left == 0 || _random.Next(2) == 0 ? _random.Next(1, 30) : -_random.Next(1, Math.Min(left, 30) + 1));
+        var left = (int)Amount(key);
+        Change(key, left == 0 || _random.Next(2) == 0 ? _random.Next(1, 30) : -_random.Next(1, left + 1));
     }
 
     /// <summary>A ledger file that makes no sense, once its changes were confirmed: set aside, and the services' taken.</summary>
@@ -476,14 +483,49 @@ public sealed class SyncModelTests : OnlineTest
             Boot(device);
             foreach (var key in Keys)
             {
+                var shown = InventoryLedgerView.Shown(_expected[key]);
                 Assert.True(
-                    _expected[key] == Amount(key) && _expected[key] == ServerInventory.GetValueOrDefault(key),
+                    shown == Amount(key) && shown == ServerInventory.GetValueOrDefault(key),
                     $"{key} on {device}: expected {_expected[key]}, here {Amount(key)}, online {ServerInventory.GetValueOrDefault(key)}\n{string.Join("\n", _steps)}"
                 );
             }
             Assert.True(IsParkOnline());
             Assert.Equal(OnlineLevel(), Level.Value);
         }
+    }
+
+    /// <summary>
+    /// After every step, with the balances saved as each frame saves them: where the disk took them, the device shows
+    /// what the ledger beside them adds up to, or none where that is below zero, and the services show the same of
+    /// theirs. No floor at zero is ever the device's own change.
+    /// </summary>
+    private void ShowsItsSums()
+    {
+        if (Backend is not null)
+        {
+            var ledger = Backend.Get<Inventories>().LedgerOf(AccountId);
+            var sums = InventoryContribution.Sum(ledger.Contributions.Values);
+            foreach (var key in Keys)
+                Assert.True(
+                    InventoryLedgerView.Shown(sums.GetValueOrDefault(key)) == ServerInventory.GetValueOrDefault(key),
+                    $"the services show {ServerInventory.GetValueOrDefault(key)} {key}, where their contributions make {sums.GetValueOrDefault(key)}"
+                );
+        }
+        if (
+            !BridgeRefs.SaveSystem.SaveAllLocalToDisk()
+            || new LocalJsonSaveSerializer().TryLoadAndUse<LastOnlineInventoryFile>(
+                OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE,
+                _ => { }
+            )
+                is not { Contributor.Length: > 0 } file
+        )
+            return;
+        var mine = InventoryContribution.Sum(file.Contributions.Select(entry => entry.ToContribution()));
+        foreach (var key in Keys)
+            Assert.True(
+                InventoryLedgerView.Shown(mine.GetValueOrDefault(key)) == Amount(key),
+                $"{DeviceName} shows {Amount(key)} {key}, where its ledger makes {mine.GetValueOrDefault(key)}"
+            );
     }
 
     private static int OnlineLevel() =>

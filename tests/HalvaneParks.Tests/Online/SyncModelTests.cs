@@ -87,7 +87,7 @@ public sealed class SyncModelTests : OnlineTest
     private void Step()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        var choice = _random.Next(22);
+        var choice = _random.Next(23);
         // Whatever reaches the services finds the connection back.
         if (_isOffline && choice is not (<= 5 or 18))
         {
@@ -152,6 +152,9 @@ public sealed class SyncModelTests : OnlineTest
                 break;
             case 21:
                 EarnAndMergeOnAFullDisk(key);
+                break;
+            case 22:
+                SpendOnTwoDevices(key);
                 break;
         }
     }
@@ -350,6 +353,21 @@ public sealed class SyncModelTests : OnlineTest
     /// The disk takes nothing while the device earns and merges in a gift, and then takes it all again: what the merge
     /// took in is not the device's own, and what it earned is written and sent once.
     /// </summary>
+    /// <summary>
+    /// This device spends what it shows, and another, which has not heard of it, spends what it shows too; each merges
+    /// at its next boot, in either order.
+    /// </summary>
+    private void SpendOnTwoDevices(string key)
+    {
+        var other = Devices.Where(device => device != DeviceName).ElementAt(_random.Next(Devices.Length - 1));
+        Note($"spend all on {DeviceName} and on {other}");
+        var first = DeviceName;
+        Change(key, -(int)Amount(key));
+        Boot(other);
+        Change(key, -(int)Amount(key));
+        Boot(_random.Next(2) == 0 ? first : other);
+    }
+
     private void EarnAndMergeOnAFullDisk(string key)
     {
         var gift = _random.Next(1, 30);

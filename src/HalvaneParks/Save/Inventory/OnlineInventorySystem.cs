@@ -46,6 +46,9 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>What was spent beyond what there was, as a merge found it, for the player to hear of once.</summary>
     private Dictionary<string, long>? _untoldShortfall;
 
+    /// <summary>A shortfall changed the balances where no rule did, so that the counters on screen are to show them.</summary>
+    private bool _isShownAnew;
+
     public bool Initialized => _inventory is not null;
 
     /// <inheritdoc cref="_maxContributorsPerMerge"/>
@@ -158,7 +161,7 @@ public sealed class OnlineInventorySystem : DataAsset
             }
             else if (Pending(view, local, change) is { Count: > 0 } pending)
                 view.Add(pending);
-            ShowTheSums(view, local);
+            ShowTheSums(view, local, isFold: true);
             // The ledger stays as the disk has it where the write fails, so the balances go back to what stands on
             // it: otherwise the others' changes would be named this run's own at its next save, and counted twice.
             // They come again with the next merge.
@@ -179,7 +182,8 @@ public sealed class OnlineInventorySystem : DataAsset
     /// earning pays of a shortfall, and what a fold brings, positive or not. What uses up what arrives, as unlimited
     /// lives do, changes the balances again, and is named in turn.
     /// </summary>
-    private void ShowTheSums(InventoryLedgerView view, LocalInventorySystem local)
+    /// <param name="isFold">Whether the change comes with the others' contributions, which the merge logs.</param>
+    private void ShowTheSums(InventoryLedgerView view, LocalInventorySystem local, bool isFold = false)
     {
         var wasWriting = _isWriting;
         _isWriting = true;
@@ -195,11 +199,15 @@ public sealed class OnlineInventorySystem : DataAsset
                     var delta = shown - local.Inventory.GetValueOrDefault(key);
                     if (delta == 0)
                         continue;
-                    if (delta < 0 && sums.GetValueOrDefault(key) < shown)
+                    // Beside this run's own changes, the balances change only where a shortfall takes what they hold.
+                    if (sums.GetValueOrDefault(key) < shown || !isFold)
+                    {
                         Trace.Log(
                             Tag,
-                            $"OnlineInventorySystem - {-delta} {key} earned here pay back what was spent beyond what there was"
+                            $"OnlineInventorySystem - {key} changes by {delta}, as what was spent beyond what there was takes or gives back"
                         );
+                        _isShownAnew = true;
+                    }
                     local.AdjustSaveValue(key, delta);
                 }
                 if (Pending(view, local) is not { Count: > 0 } usedUp)
@@ -247,6 +255,14 @@ public sealed class OnlineInventorySystem : DataAsset
                 + ". The next earnings pay it back before they show."
         );
         _untoldShortfall = grown;
+    }
+
+    /// <summary>Whether a shortfall changed the balances since the last call, for the counters on screen to follow.</summary>
+    public bool TakeShownAnew()
+    {
+        var isShownAnew = _isShownAnew;
+        _isShownAnew = false;
+        return isShownAnew;
     }
 
     /// <summary>What was spent beyond what there was since the player was last told, once; null for nothing.</summary>

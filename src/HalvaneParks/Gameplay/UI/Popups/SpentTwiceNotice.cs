@@ -3,7 +3,7 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>
 /// Tells the player, once each time a merge finds it, that two devices that had not yet heard of each other spent more
 /// than the park held: what each bought stays, and the next earnings pay the difference back before they show. Without
-/// the word, coins earned would seem to vanish.
+/// the word, coins earned would seem to vanish. The counters follow what a shortfall changes of the balances.
 /// </summary>
 public sealed class SpentTwiceNotice : SceneBehaviour
 {
@@ -22,8 +22,16 @@ public sealed class SpentTwiceNotice : SceneBehaviour
 
     protected override void Update()
     {
-        if (BridgeRefs.OnlineInventorySystem?.TakeShortfall() is { } shortfall)
+        if (BridgeRefs.OnlineInventorySystem is not { } inventory)
+            return;
+        if (inventory.TakeShortfall() is { } shortfall)
             _untold = shortfall;
+        // What an earning paid back, or another device's spending took, changed the balances where no rule did.
+        if (inventory.TakeShownAnew())
+        {
+            UIManager.Instance.Get<HudSoftCurrencyUI>(UIPanelId.HUD_SOFT_CURRENCY)?.UpdateSoftCurrency();
+            UIManager.Instance.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY)?.UpdateHardCurrency();
+        }
         if (_untold is not { } untold || !ParkNoticeMoment.IsNow())
             return;
         if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { } popup)

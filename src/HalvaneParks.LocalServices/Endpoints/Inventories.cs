@@ -141,7 +141,11 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         RequireFew(
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
-        var (taken, changes) = LedgerMerge.Take(LedgerOf(call.AccountId).Contributions, input.Contributions);
+        var (taken, changes) = LedgerMerge.Take(
+            LedgerOf(call.AccountId).Contributions,
+            input.Contributions,
+            _contributions.Relisted(call.AccountId)
+        );
         foreach (var (contributor, contribution) in taken)
             _contributions.Put(call.AccountId, contributor, contribution);
         if (changes.Count > 0)

@@ -286,7 +286,11 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (LoadLastValid() is not { Contributor.Length: > 0 } file)
             return null;
-        _view = new(_me, file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()))
+        _view = new(
+            _me,
+            file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
+            inTheBackend: file.Retired.ToDictionary(entry => entry.Key, entry => entry.Value)
+        )
         {
             LastCount = _lastCount,
         };
@@ -507,6 +511,7 @@ public sealed class OnlineInventorySystem : DataAsset
             file.Contributor = ledger.Me;
             file.Account = BridgeRefs.NetworkModel.AccountId ?? "";
             file.Contributions = [.. ledger.Known.Select(entry => ContributionEntry.Of(entry.Key, entry.Value))];
+            file.Retired = InventoryFile.Entries(ledger.InTheBackend);
         }
         BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
         (_view, _viewAmounts, _viewStamp) = (ledger, new Dictionary<string, long>(lastSeen), timestamp);

@@ -36,7 +36,12 @@ public static class LedgerMerge
             var before = held.GetValueOrDefault(contributor);
             if (
                 contribution.Count <= (before?.Count ?? 0)
-                || IsEmptiedForABackendThatHoldsIt(relisted?.GetValueOrDefault(contributor), before, contribution, backend)
+                || IsEmptiedForABackendThatHoldsIt(
+                    relisted?.GetValueOrDefault(contributor),
+                    before,
+                    contribution,
+                    backend
+                )
             )
                 continue;
             foreach (var key in contribution.Resources.Keys.Union(before?.Resources.Keys ?? []))
@@ -83,7 +88,8 @@ public static class LedgerMerge
         IReadOnlyDictionary<string, long> changes
     ) =>
         (
-            "~" + Guid.NewGuid().ToString("N", System.Globalization.CultureInfo.InvariantCulture),
+            InventoryLedger.BackendChangePrefix
+                + Guid.NewGuid().ToString("N", System.Globalization.CultureInfo.InvariantCulture),
             new(1, new Dictionary<string, long>(changes))
         );
 

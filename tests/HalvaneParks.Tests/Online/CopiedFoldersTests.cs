@@ -70,6 +70,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     [Theory]
     [InlineData("a backup put back", "phone")]
     [InlineData("a store purchase's backup put back", "phone")]
+    [InlineData("a store purchase's backup put back, its park up but not its spending", "phone")]
     [InlineData("a copied folder booted", "laptop", "phone")]
     [InlineData("the server's park chosen", "phone", "laptop")]
     public void What_a_purchase_gave_beyond_the_balances_survives_another_copy(string copy, params string[] devices)
@@ -89,6 +90,16 @@ public sealed class CopiedFoldersTests : OnlineTest
             case "a store purchase's backup put back":
                 BootOnline("phone");
                 bought = BuyTheBandstandBundle();
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "a store purchase's backup put back, its park up but not its spending":
+                BootOnline("phone");
+                // Killed once the park that holds the lives had gone up, before the merge that spends them.
+                Change(() => Level.Value++);
+                Backend.Faults.Fail("storage/write");
+                bought = BuyTheBandstandBundle(merged: false);
+                Backend.Faults.Clear();
                 Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
                 Restart(() => CopyFolder(backup, Folder("phone")));
                 break;
@@ -115,7 +126,14 @@ public sealed class CopiedFoldersTests : OnlineTest
         {
             BootOnline(device);
             var offer = BridgeRefs.KessimEventsModel.Model.OfferEventList.Single();
-            Assert.Equal((1, 60), (offer.OfferPurchases.Single().Count, MinutesOfUnlimitedLivesFrom(bought)));
+            Assert.Equal(
+                (1, 60, 0L),
+                (
+                    offer.OfferPurchases.Single().Count,
+                    MinutesOfUnlimitedLivesFrom(bought),
+                    ServerInventory.GetValueOrDefault(KEY_INFINITE_LIVES)
+                )
+            );
         }
     }
 
@@ -359,13 +377,17 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>As the store sells it: the backend grants its hour of unlimited lives, and the offer counts the product.</summary>
+    /// <param name="merged">Whether the merge that takes the lives in goes through, or leaves its spending of them to send.</param>
     /// <returns>When.</returns>
-    private DateTime BuyTheBandstandBundle()
+    private DateTime BuyTheBandstandBundle(bool merged = true)
     {
         var offer = new OfferKessimEventModel { Id = "bandstand", Type = KessimEventType.Offer };
         BridgeRefs.KessimEventsModel.Model.OfferEventList.Add(offer);
         CreditOnServer(KEY_INFINITE_LIVES, 60);
-        Assert.Null(Merge());
+        if (merged)
+            Assert.Null(Merge());
+        else
+            Assert.NotNull(Merge());
         offer.AddPurchase("halvane.offer.bandstand");
         BridgeRefs.SaveSystem.SaveAllLocal();
         return BridgeRefs.DateTimeSystem.UtcNow;

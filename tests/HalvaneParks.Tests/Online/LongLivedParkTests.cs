@@ -1,6 +1,6 @@
+using Corvex.Sorvent.Serialization;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
-using Corvex.Sorvent.Serialization;
 using Microsoft.Data.Sqlite;
 using static HalvaneParks.Network.LocalInventorySystem;
 
@@ -109,17 +109,20 @@ public sealed class LongLivedParkTests : OnlineTest
     /// into the backend's contribution, on the services and on the phone, whose merge saw it, and the services were
     /// upgraded; with <paramref name="putBack"/>, they are then put back from the copy, which lists R and a backend
     /// contribution without it. A tablet of the earlier version, which saw the retirement too, merges before the
-    /// phone, after it or not at all; the phone boots four times. R's 5 coins count once, everywhere.
+    /// phone, after it or not at all; the phone boots four times, sending as many contributions a request as
+    /// <paramref name="most"/>. R's 5 coins count once, everywhere.
     /// </summary>
     [Theory]
-    [InlineData(true, EarlierDevice.Never)]
-    [InlineData(true, EarlierDevice.BeforeThePhone)]
-    [InlineData(true, EarlierDevice.AfterThePhone)]
-    [InlineData(false, EarlierDevice.Never)]
-    [InlineData(false, EarlierDevice.BeforeThePhone)]
+    [InlineData(true, EarlierDevice.Never, 1000)]
+    [InlineData(true, EarlierDevice.Never, 1)]
+    [InlineData(true, EarlierDevice.BeforeThePhone, 1000)]
+    [InlineData(true, EarlierDevice.AfterThePhone, 1000)]
+    [InlineData(false, EarlierDevice.Never, 1000)]
+    [InlineData(false, EarlierDevice.BeforeThePhone, 1000)]
     public void A_run_that_an_earlier_version_retired_counts_once_after_the_services_are_put_back_from_a_copy(
         bool putBack,
-        EarlierDevice earlier
+        EarlierDevice earlier,
+        int most
     )
     {
         Earn(10);
@@ -136,6 +139,7 @@ public sealed class LongLivedParkTests : OnlineTest
         {
             Restart();
             GoOnline();
+            Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = most;
             Assert.Null(MergeHere());
             if (earlier == EarlierDevice.AfterThePhone && boot == 0)
                 EarlierDeviceMerges(backend, "tabletR", 1);
@@ -168,7 +172,10 @@ public sealed class LongLivedParkTests : OnlineTest
             foreach (var (key, amount) in held)
                 sum[key] = sum.GetValueOrDefault(key) + amount;
             backend = new(backendCount + 1, sum);
-            Execute(database, $"INSERT INTO inventory_retired SELECT * FROM inventory_contributions WHERE contributor = '{run}'");
+            Execute(
+                database,
+                $"INSERT INTO inventory_retired SELECT * FROM inventory_contributions WHERE contributor = '{run}'"
+            );
             Execute(database, $"DELETE FROM inventory_contributions WHERE contributor = '{run}'");
             Execute(
                 database,
@@ -214,7 +221,9 @@ public sealed class LongLivedParkTests : OnlineTest
     private void EarlierDeviceMerges(InventoryContribution backend, string retired, long count)
     {
         var inventory = ProviderHelper.Require<IInventory>();
-        var (ledger, error) = Host.Await(inventory.MergeAsync(new(SessionAccount.Kind, new Dictionary<string, InventoryContribution>(), ["tablet"])));
+        var (ledger, error) = Host.Await(
+            inventory.MergeAsync(new(SessionAccount.Kind, new Dictionary<string, InventoryContribution>(), ["tablet"]))
+        );
         Assert.Null(error);
         var push = new Dictionary<string, InventoryContribution>();
         if (ledger!.Contributions[InventoryLedger.BackendContributor].Count < backend.Count)

@@ -34,6 +34,9 @@ public sealed class InventoryLedgerView(
     /// </summary>
     public Dictionary<string, long> InTheBackend { get; } = inTheBackend ?? [];
 
+    /// <summary>What each contribution that the last fold took in changed of the balances, by contributor.</summary>
+    public Dictionary<string, Dictionary<string, long>> LastTaken { get; } = [];
+
     /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
     public long LastCount { get; set; }
 
@@ -47,8 +50,11 @@ public sealed class InventoryLedgerView(
     /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and
     /// none for this device's own, which the balances already hold.
     /// </summary>
-    public Dictionary<string, long> Fold(InventoryLedger ledger) =>
-        _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
+    public Dictionary<string, long> Fold(InventoryLedger ledger)
+    {
+        LastTaken.Clear();
+        return _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
+    }
 
     /// <summary>
     /// Against amounts last seen without a ledger, nothing tells spending elsewhere from a server that went back, so
@@ -76,9 +82,9 @@ public sealed class InventoryLedgerView(
             if (theirs.Count <= (ours?.Count ?? 0) || IsHeldInTheBackendHere(contributor, theirs, ledger))
                 continue;
             Known[contributor] = theirs;
-            Add(change, theirs.Resources, 1);
-            if (ours is not null)
-                Add(change, ours.Resources, -1);
+            var taken = ChangeOf(theirs, ours);
+            LastTaken[contributor] = taken;
+            Add(change, taken, 1);
         }
         foreach (var contributor in InTheBackend.Keys.Where(Known.ContainsKey).ToList())
             InTheBackend.Remove(contributor);

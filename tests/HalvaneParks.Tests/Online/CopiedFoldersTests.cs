@@ -335,6 +335,32 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// An hour of unlimited lives that the backend sends while the disk takes nothing: each merge meanwhile takes it in
+    /// and cannot write that it did, and the park that holds the hour goes up; once the disk takes it, the hour is
+    /// there once, and spent once on the services.
+    /// </summary>
+    [Fact]
+    public void Unlimited_lives_sent_while_the_disk_takes_nothing_are_given_once()
+    {
+        BootOnline("phone");
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        var sent = BridgeRefs.DateTimeSystem.UtcNow;
+
+        for (var merge = 0; merge < 3; merge++)
+            Assert.Null(Merge());
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+        obstacle.Delete();
+        Assert.Null(Merge());
+
+        Assert.Equal((60, 0L), (MinutesOfUnlimitedLivesFrom(sent), ServerInventory[KEY_INFINITE_LIVES]));
+        BootOnline("phone");
+        Assert.Equal((60, 0L), (MinutesOfUnlimitedLivesFrom(sent), ServerInventory[KEY_INFINITE_LIVES]));
+    }
+
+    /// <summary>
     /// A merge that takes in another device's coins while the disk takes nothing leaves the balances as the ledger on
     /// the disk has them, so those coins are never named as this run's own: once the disk takes them, they count once.
     /// </summary>

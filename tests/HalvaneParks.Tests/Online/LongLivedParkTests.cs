@@ -109,8 +109,8 @@ public sealed class LongLivedParkTests : OnlineTest
     /// into the backend's contribution, on the services and on the phone, whose merge saw it, and the services were
     /// upgraded; with <paramref name="putBack"/>, they are then put back from the copy, which lists R and a backend
     /// contribution without it. A tablet of the earlier version, which saw the retirement too, merges before the
-    /// phone, after it or not at all; the phone boots four times, sending as many contributions a request as
-    /// <paramref name="most"/>. R's 5 coins count once, everywhere.
+    /// phone, after it or not at all; the phone, which earns a coin first, boots four times, sending as many
+    /// contributions a request as <paramref name="most"/>. R's 5 coins count once, everywhere.
     /// </summary>
     [Theory]
     [InlineData(true, EarlierDevice.Never, 1000)]
@@ -130,6 +130,8 @@ public sealed class LongLivedParkTests : OnlineTest
         Assert.Null(MergeHere());
         var copy = CopyOfTheServices();
         var backend = RetireAsTheEarlierVersionDid("tabletR");
+        // The phone's next save writes its ledger again, as this version does.
+        Earn(1);
         if (putBack)
             PutTheServicesBack(copy);
 
@@ -145,7 +147,7 @@ public sealed class LongLivedParkTests : OnlineTest
                 EarlierDeviceMerges(backend, "tabletR", 1);
         }
 
-        Assert.Equal((15, 15L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        Assert.Equal((16, 16L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public sealed class SyncModelTests : OnlineTest
     private static readonly string[] Keys = [KEY_SOFT_CURRENCY, KEY_HARD_CURRENCY, KEY_HAMMER];
 
     private readonly Dictionary<string, long> _expected = [];
+
+    /// <summary>The minutes of unlimited lives that the backend has sent, which every device is to hold once.</summary>
+    private int _livesSent;
     private readonly Dictionary<string, int> _levels = [];
     private Random _random = new(0);
     private string? _snapshot;
@@ -63,6 +66,7 @@ public sealed class SyncModelTests : OnlineTest
         Boot(Devices[0]);
         foreach (var key in Keys)
             _expected[key] = Amount(key);
+        _livesSent = MinutesOfUnlimitedLives();
         try
         {
             for (var turn = 0; turn < turns; turn++)
@@ -346,9 +350,11 @@ public sealed class SyncModelTests : OnlineTest
     private void EarnAndMergeOnAFullDisk(string key)
     {
         var gift = _random.Next(1, 30);
-        Note($"the disk takes nothing; credit {key} {gift}");
+        Note($"the disk takes nothing; credit {key} {gift} and half an hour of unlimited lives");
         CreditOnServer(key, gift);
         _expected[key] += gift;
+        CreditOnServer(KEY_INFINITE_LIVES, 30);
+        _livesSent += 30;
         var obstacle = Directory.CreateDirectory(
             SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
         );
@@ -481,6 +487,10 @@ public sealed class SyncModelTests : OnlineTest
                     $"{key} on {device}: expected {_expected[key]}, here {Amount(key)}, online {ServerInventory.GetValueOrDefault(key)}\n{string.Join("\n", _steps)}"
                 );
             }
+            Assert.True(
+                (_livesSent, 0L) == (MinutesOfUnlimitedLives(), ServerInventory.GetValueOrDefault(KEY_INFINITE_LIVES)),
+                $"unlimited lives on {device}: sent {_livesSent} minutes, here {MinutesOfUnlimitedLives()}, online {ServerInventory.GetValueOrDefault(KEY_INFINITE_LIVES)} unspent\n{string.Join("\n", _steps)}"
+            );
             Assert.True(IsParkOnline());
             Assert.Equal(OnlineLevel(), Level.Value);
         }
@@ -501,6 +511,13 @@ public sealed class SyncModelTests : OnlineTest
     }
 
     private void Note(string step) => _steps.Add(step);
+
+    /// <summary>The clock stands still here, so the minutes left are all that were given.</summary>
+    private static int MinutesOfUnlimitedLives() =>
+        Math.Max(
+            0,
+            (int)Math.Round((Resources.InfiniteLifeTime.Value - BridgeRefs.DateTimeSystem.UtcNow).TotalMinutes)
+        );
 
     private static long Amount(string key) => Binding(key).Value;
 

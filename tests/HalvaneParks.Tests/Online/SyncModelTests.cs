@@ -7,9 +7,10 @@ namespace HalvaneParks.Tests;
 /// merges, kills in the middle of a merge and between the services' taking a contribution and the device's writing
 /// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
 /// whose two copies both play before either merges, or put back from its own older copy, a damaged ledger file, lost
-/// files, a disk that takes nothing for a while, and turns on any device, with a merge that sends two to four
-/// contributions at a time. After each settles, the services and every device hold every earning less every
-/// spending, and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
+/// files, a disk that takes nothing for a while as unlimited lives come, and turns on any device, with a merge that
+/// sends two to four contributions at a time. After each settles, the services and every device hold every earning
+/// less every spending, every device the unlimited lives sent once, and no park level is lost except by the player's
+/// choice. <c>SYNC_MODEL_RUNS</c> plays that many more
 /// seeds.
 /// </summary>
 public sealed class SyncModelTests : OnlineTest

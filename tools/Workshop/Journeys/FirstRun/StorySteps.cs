@@ -20,37 +20,45 @@ internal static class StorySteps
     }
 
     /// <summary>
-    /// Reads the rest of the story as an eager player does, with two quick taps on each line, and checks on every frame
-    /// that the box holds the line of the speaker who is lit, on that speaker's side. Answers the lines shown.
+    /// Reads the rest of the story as an eager player does, with a quick double tap on each line, and checks on every
+    /// frame that the box holds the line of the speaker who is lit, on that speaker's side. Answers the lines shown.
     /// </summary>
     /// <param name="shot">Names a screenshot of each line as it comes.</param>
     public static async Task<List<string>> ReadTheStoryEagerly(this Player player, string shot)
     {
+        const float DoubleTapSeconds = 0.2f;
         var dialogue = Scenes.Find<DialogueController>()!;
         List<string> shown = [];
         while (dialogue.IsPlayingDialogueStory)
         {
-            if (player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+            Watch();
+            if (player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble") && player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
             {
-                ExpectTheLitSpeakersLine(dialogue);
-                var line = string.Join(" ", player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Bubble"));
-                if (shown.LastOrDefault() != line)
-                {
-                    shown.Add(line);
-                    player.Shoot($"{shot}-{shown.Count}");
-                }
-                if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
-                {
-                    await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
-                    await player.Frame();
-                    if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
-                        await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
-                }
+                var before = shown.Count;
+                await player.DoubleTap(UIPanelId.MISSIONS_DIALOGUE, DoubleTapSeconds, Watch);
+                // Every frame between the taps is looked at, so a line that came in time for the second is seen.
+                if (shown.Count > before)
+                    Expect.Equal(shown[^1], LineInTheBox(player), "the line that came between the two taps");
             }
             await player.Frame();
         }
         return shown;
+
+        void Watch()
+        {
+            if (!player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+                return;
+            ExpectTheLitSpeakersLine(dialogue);
+            var line = LineInTheBox(player);
+            if (shown.LastOrDefault() == line)
+                return;
+            shown.Add(line);
+            player.Shoot($"{shot}-{shown.Count}");
+        }
     }
+
+    private static string LineInTheBox(Player player) =>
+        string.Join(" ", player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Bubble"));
 
     private static void ExpectTheLitSpeakersLine(DialogueController dialogue)
     {

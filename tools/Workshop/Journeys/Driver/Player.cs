@@ -82,8 +82,8 @@ internal sealed class Player(Stage stage)
 
     /// <summary>
     /// Taps the panel twice in quick succession, as an eager player does: the second press comes
-    /// <paramref name="seconds"/> after the first, however few frames the display draws meanwhile, and
-    /// <paramref name="watch"/> looks at each frame between.
+    /// <paramref name="seconds"/> after the first, or as soon as the first has gone through, and
+    /// <paramref name="watch"/> looks at every frame from the first press until the second has gone through.
     /// </summary>
     public async Task DoubleTap(string panel, float seconds, Action watch)
     {
@@ -93,11 +93,18 @@ internal sealed class Player(Stage stage)
         _finger.Press(aim);
         _finger.Release(aim);
         while (Time.Real < second || !_finger.IsSettled || !InputFeed.IsDrained)
+            await WatchedFrame();
+        _finger.Press(aim);
+        _finger.Release(aim);
+        do await WatchedFrame();
+        while (!_finger.IsSettled || !InputFeed.IsDrained);
+        await WatchedFrame();
+
+        async Task WatchedFrame()
         {
             await Frame();
             watch();
         }
-        await TapAt(aim);
     }
 
     public async Task TapAt(Vector2 point)

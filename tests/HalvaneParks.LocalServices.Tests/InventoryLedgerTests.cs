@@ -43,17 +43,41 @@ public sealed class InventoryLedgerTests : IDisposable
         );
     }
 
-    [Theory]
-    [InlineData(-1, "AMOUNT_OUT_OF_RANGE")]
-    [InlineData(long.MaxValue, "AMOUNT_OUT_OF_RANGE")]
-    public void A_merge_that_would_take_an_amount_out_of_range_changes_nothing(long gems, string refusal)
+    [Fact]
+    public void A_merge_that_would_take_an_amount_out_of_range_changes_nothing()
     {
         _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(10))));
-        var (_, error) = _rig.Host.Await(Send(("phone", 1, 5), ("tablet", 1, gems == -1 ? -20 : gems)));
+        var (_, error) = _rig.Host.Await(Send(("phone", 1, 5), ("tablet", 1, long.MaxValue)));
 
-        Assert.Equal(refusal, error?.HttpError?.ErrorCode);
+        Assert.Equal("AMOUNT_OUT_OF_RANGE", error?.HttpError?.ErrorCode);
         Assert.Equal(10, _rig.Inventory["HARD_CURRENCY"]);
         Assert.DoesNotContain("phone", Merge().Contributions.Keys);
+    }
+
+    /// <summary>
+    /// Two devices spent the same 100 gems before either merged: each one's spending is taken, so neither is refused
+    /// for good, and the account shows none until earnings pay the difference back. The backend's own spending never
+    /// takes what is not shown.
+    /// </summary>
+    [Fact]
+    public void Contributions_that_spend_beyond_what_there_is_are_taken_and_show_none_until_paid_back()
+    {
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(100))));
+        Merge(("phone", 1, -100));
+
+        var ledger = Merge(("tablet", 1, -100));
+        Assert.Equal((0L, 0L), (ledger.Resources["HARD_CURRENCY"], _rig.Inventory["HARD_CURRENCY"]));
+        Assert.Equal(
+            "AMOUNT_OUT_OF_RANGE",
+            _rig.Host.Await(
+                _rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "offer", Gems(-1)))
+            ).Error?.HttpError?.ErrorCode
+        );
+
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(60))));
+        Assert.Equal(0L, Merge(("phone", 2, -100)).Resources["HARD_CURRENCY"]);
+        Assert.Equal(30L, Merge(("tablet", 2, -30)).Resources["HARD_CURRENCY"]);
+        Assert.Equal(30L, _rig.Inventory["HARD_CURRENCY"]);
     }
 
     /// <summary>

@@ -59,32 +59,38 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
                     row => new SorventChange(row.GetString(0), row.GetInt64(1))
                 )
                 .SingleOrDefault(),
-            Amounts(accountId)
+            Shown(Sums(accountId))
         );
     }
 
     public InventoryLedger LedgerOf(long accountId)
     {
         MoveWhole(accountId);
-        var amounts = Amounts(accountId);
-        return new(amounts, _contributions.Of(accountId, amounts));
+        var sums = Sums(accountId);
+        return new(Shown(sums), _contributions.Of(accountId, sums));
     }
 
-    /// <returns>The new amounts of the resources that changed.</returns>
+    /// <returns>The new amounts of the resources that changed, as the account shows them.</returns>
     /// <exception cref="Refusal">
-    /// A change would take an amount below zero or out of range, or the account past <see cref="MaxResources"/>;
-    /// nothing is written.
+    /// A change would spend more than the account shows or take an amount out of range, or the account past
+    /// <see cref="MaxResources"/>; nothing is written.
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
         LedgerOf(call.AccountId);
-        var amounts = Change(call, changes);
+        var amounts = Change(call, changes, isMerge: false);
         _contributions.AddBackendChange(call.AccountId, changes);
         return amounts;
     }
 
+    /// <summary>
+    /// Each row holds its resource's sum of contributions, which may be below zero where two devices spent the same
+    /// before either merged: every device's spending is its own and is kept, and the account shows none of the
+    /// resource until earnings pay the difference back. The backend's own spending, as of an offer bought with gems,
+    /// never takes more than the account shows.
+    /// </summary>
     /// <inheritdoc cref="Add"/>
-    private Dictionary<string, long> Change(Call call, IReadOnlyDictionary<string, long> changes)
+    private Dictionary<string, long> Change(Call call, IReadOnlyDictionary<string, long> changes, bool isMerge)
     {
         var amounts = new Dictionary<string, long>();
         var isNew = false;
@@ -94,11 +100,10 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
                 $"SELECT amount FROM resources WHERE account = {call.AccountId} AND key = {key}"
             );
             isNew |= held is null;
-            var sum = (Int128)(held ?? 0) + change;
-            // A balance below zero would be a spending of what the account never had.
-            amounts[key] = sum >= 0 && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
+            var sum = LedgerMerge.Changed(held ?? 0, change, isMerge);
+            amounts[key] = LedgerMerge.Shown(sum);
             database.Execute(
-                $"INSERT INTO resources VALUES ({call.AccountId}, {key}, {amounts[key]}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
+                $"INSERT INTO resources VALUES ({call.AccountId}, {key}, {sum}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
             );
         }
         // An account that holds more, from before there was a bound, may still change what it holds.
@@ -112,7 +117,12 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         return amounts;
     }
 
-    private Dictionary<string, long> Amounts(long accountId) =>
+    /// <summary>What the account shows: none of a resource whose sum went below zero.</summary>
+    private static Dictionary<string, long> Shown(Dictionary<string, long> sums) =>
+        sums.ToDictionary(sum => sum.Key, sum => LedgerMerge.Shown(sum.Value));
+
+    /// <summary>Each resource's sum of contributions.</summary>
+    private Dictionary<string, long> Sums(long accountId) =>
         database
             .Query(
                 $"SELECT key, amount FROM resources WHERE account = {accountId} ORDER BY rowid",
@@ -125,7 +135,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike.
     /// </summary>
     /// <exception cref="Refusal">
-    /// The amounts would go below zero or out of range, the merge sends or names more than
+    /// The amounts would go out of range, the merge sends or names more than
     /// <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or the ledger would outgrow its bound; nothing is written.
     /// </exception>
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
@@ -147,13 +157,13 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         foreach (var (contributor, contribution) in taken)
             _contributions.Put(call.AccountId, contributor, contribution);
         if (changes.Count > 0)
-            Change(call, changes);
+            Change(call, changes, isMerge: true);
         if (taken.Count > 0)
             LedgerBounds.RequireRoom(database, call.AccountId, switches.MaxLedgerBytes);
         // As the rows now hold it, without reading every contribution again.
         foreach (var (contributor, contribution) in taken)
             held[contributor] = contribution;
-        return LedgerDigest.Answer(new(Amounts(call.AccountId), held), input.Digests);
+        return LedgerDigest.Answer(new(Shown(Sums(call.AccountId)), held), input.Digests);
     }
 
     /// <summary>

@@ -93,6 +93,23 @@ public static class LedgerMerge
             new(1, new Dictionary<string, long>(changes))
         );
 
+    /// <summary>What an account shows of a sum: none where devices spent beyond what there was.</summary>
+    public static long Shown(long sum) => Math.Max(0, sum);
+
+    /// <summary>
+    /// A resource's sum after a change. A merge takes every device's contribution, whatever the sum comes to, so that
+    /// no device's honest spending is refused for good; the backend's own spending is refused where the account does
+    /// not show as much.
+    /// </summary>
+    /// <exception cref="Refusal">It is the backend's, and spends more than is shown, or the sum is out of range.</exception>
+    public static long Changed(long sum, long change, bool isMerge)
+    {
+        var changed = (Int128)sum + change;
+        if (changed != (long)changed || (!isMerge && change < 0 && changed < 0))
+            throw new Refusal("AMOUNT_OUT_OF_RANGE");
+        return (long)changed;
+    }
+
     private static long Sum(Int128 a, Int128 b, Int128 c) =>
         a + b + c is var sum && sum == (long)sum ? (long)sum : throw new Refusal("AMOUNT_OUT_OF_RANGE");
 }

@@ -382,6 +382,44 @@ public sealed class CopiedFoldersTests : OnlineTest
         AssertEverywhere(coins: 2800, gems: 157, hammers: 0, "phone");
     }
 
+    /// <summary>
+    /// The phone and the laptop, both at 100 coins merged, each spend the 100 that they show before either merges, and
+    /// merge in either order: no coin is made of the floor at zero. What was spent twice is paid back by what is earned
+    /// next, on every side alike, and the player is told of it on each device.
+    /// </summary>
+    [Theory]
+    [InlineData("phone", "laptop")]
+    [InlineData("laptop", "phone")]
+    public void Coins_spent_on_two_devices_before_either_merged_are_paid_back_by_the_next_earned(
+        string first,
+        string second
+    )
+    {
+        BootOnline("phone");
+        Change(() => Coins.Value = 100);
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Assert.Equal(100, Coins.Value);
+            Change(() => Coins.Value -= 100);
+        }
+
+        BootOnline(first);
+        BootOnline(second);
+        AssertEverywhere(coins: 0, gems: 155, hammers: 0, first, second);
+
+        Change(() => Coins.Value += 50);
+        Assert.Equal(0, Coins.Value);
+        Assert.Null(Merge());
+        AssertEverywhere(coins: 0, gems: 155, hammers: 0, first, second);
+
+        Change(() => Coins.Value += 80);
+        Assert.Null(Merge());
+        AssertEverywhere(coins: 30, gems: 155, hammers: 0, second, first);
+    }
+
     /// <summary>Changes as a rule makes them, which saves once it is done.</summary>
     /// <summary>As its popup buys it: 90 gems for 1,500 coins, 2 hammers and an hour of unlimited lives.</summary>
     /// <returns>When.</returns>

@@ -7,11 +7,13 @@ namespace HalvaneParks.Tests;
 /// The ledger's fold on the devices and the services' merge, as plain code driven in memory over thousands of
 /// schedules: three devices whose balances and ledger reach the disk together, or neither once it is full; kills between any two writes or requests; requests that fail or whose answers are lost; the services' folder
 /// restored from older copies; device folders put back from their backups or copied over one another; runs by the
-/// hundred; devices gone for good; another device merging between a device's read and its sending; spending of exactly what a device shows;
-/// and a merge that sends no more than two to four contributions at a
-/// time. After every step each device shows the sum of the contributions that it holds and its own unnamed changes, no
-/// name and count stands for two contents, and nothing is below zero; once all merge with no fault, every device and
-/// the services hold every earning less every spending. <c>SYNC_MODEL_RUNS</c> plays that many thousand more.
+/// hundred; devices gone for good; another device merging between a device's read and its sending; spending of exactly
+/// what a device shows, so that two devices that have not met spend the same coins; and a merge that sends no more than
+/// two to four contributions at a time. After every step each device shows what the contributions that it holds add up
+/// to, or none where they add up below zero, with its own changes that the disk has not taken; the services show the
+/// same of theirs; no name and count stands for two contents. Once all merge with no fault, every device and the
+/// services show every earning less every spending, or none where that is below zero. <c>SYNC_MODEL_RUNS</c> plays
+/// that many thousand more.
 /// </summary>
 public sealed class LedgerModelTests
 {
@@ -115,11 +117,11 @@ public sealed class LedgerModelTests
                         Change(device, key, _random.Next(1, 60));
                         break;
                     case 5 or 6:
-                        Change(device, key, -_random.Next(0, (int)Spendable(device, key) + 1));
+                        Change(device, key, -_random.Next(0, (int)device.Balances.GetValueOrDefault(key) + 1));
                         break;
                     case 7:
-                        // All that the counter shows, where nothing spent elsewhere waits to be sent.
-                        Change(device, key, -Spendable(device, key));
+                        // All that the counter shows, whatever other devices spent that it has not heard of.
+                        Change(device, key, -device.Balances.GetValueOrDefault(key));
                         break;
                     case <= 10:
                         Merge(device);
@@ -163,21 +165,6 @@ public sealed class LedgerModelTests
             (_isDiskFull, _failRequests, _loseAnswers) = (false, 0, false);
         }
 
-        /// <summary>
-        /// What a spending on this device may take: no more than it shows, nor than any other device or the services
-        /// show, nor than there is in all, since two devices that have not met may otherwise spend one coin twice, for
-        /// the floor of zero to settle, which no model of the sums foresees.
-        /// </summary>
-        private long Spendable(Device device, string key) =>
-            Math.Max(
-                0,
-                _devices
-                    .Select(other => other.Balances.GetValueOrDefault(key))
-                    .Append(_services.Amounts.GetValueOrDefault(key))
-                    .Append(_expected[key])
-                    .Min()
-            );
-
         private void Change(Device device, string key, long amount)
         {
             if (amount == 0)
@@ -191,22 +178,30 @@ public sealed class LedgerModelTests
             Absorb(device);
         }
 
-        /// <summary>The balances' changes take this run's name as they are written.</summary>
+        /// <summary>
+        /// The balances' changes take this run's name as they are written, and the balances then show what the sums do:
+        /// what an earning pays of a shortfall it no longer shows.
+        /// </summary>
         private void Absorb(Device device)
         {
             if (device.View is { } view && Pending(device) is { Count: > 0 } pending)
+            {
                 view.Add(pending);
+                ShowTheSums(device);
+            }
             Write(device);
         }
 
-        private static Dictionary<string, long> Pending(Device device)
+        private static Dictionary<string, long> Pending(
+            Device device,
+            IReadOnlyDictionary<string, long>? folded = null
+        ) => device.View!.Pending(device.Balances, Keys, folded);
+
+        private static void ShowTheSums(Device device)
         {
-            var known = device.View!.Sum();
-            return Keys.Select(key =>
-                    KeyValuePair.Create(key, device.Balances.GetValueOrDefault(key) - known.GetValueOrDefault(key))
-                )
-                .Where(change => change.Value != 0)
-                .ToDictionary();
+            var sums = device.View!.Sum();
+            foreach (var key in Keys)
+                device.Balances[key] = InventoryLedgerView.Shown(sums.GetValueOrDefault(key));
         }
 
         /// <summary>
@@ -218,7 +213,14 @@ public sealed class LedgerModelTests
             if (_isDiskFull)
             {
                 Note($"  {device.Name}: the disk is full");
+                var unwritten = device.View?.Sum();
                 device.ReadTheLedgerAgain();
+                if (unwritten is not null)
+                    Adjust(
+                        device,
+                        InventoryLedgerView.GoingBack(unwritten, device.View?.Sum() ?? [], device.UnwrittenFold),
+                        1
+                    );
                 return false;
             }
             Note($"  {device.Name}: written");
@@ -264,13 +266,18 @@ public sealed class LedgerModelTests
         private bool TakeIn(Device device, InventoryLedger ledger)
         {
             var change = device.View!.Fold(ledger);
-            Adjust(device, change, 1);
-            if (Pending(device) is { Count: > 0 } pending)
+            if (Pending(device, change) is { Count: > 0 } pending)
                 device.View.Add(pending);
-            if (Write(device))
-                return true;
-            Adjust(device, change, -1);
-            return false;
+            ShowTheSums(device);
+            device.UnwrittenFold = change;
+            try
+            {
+                return Write(device);
+            }
+            finally
+            {
+                device.UnwrittenFold = null;
+            }
         }
 
         private static void Adjust(Device device, Dictionary<string, long> change, int sign)
@@ -306,9 +313,7 @@ public sealed class LedgerModelTests
                 Given(contributor, contribution);
             }
             var answer = _services.Merge(push, question.Digests);
-            if (answer is null)
-                Note("  refused: an amount would go below zero");
-            else if (_failRequests > 0)
+            if (_failRequests > 0)
             {
                 _failRequests--;
                 Note("  the answer is lost");
@@ -415,10 +420,7 @@ public sealed class LedgerModelTests
                 MergeWithoutFault(device);
         }
 
-        /// <summary>
-        /// Merges with no fault until the services hold all that the device does. A merge that would take an amount
-        /// below zero waits for the others' earnings, which their own merges bring.
-        /// </summary>
+        /// <summary>Merges with no fault until the services hold all that the device does.</summary>
         private void MergeWithoutFault(Device device)
         {
             (_killAt, _isDiskFull, _failRequests) = (-1, false, 0);
@@ -465,6 +467,7 @@ public sealed class LedgerModelTests
                 view.Inherit(file.Writer, 0, pending);
                 Note($"  {device.Name}: {Show(pending)} named {file.Writer}#{view.Known[file.Writer].Count}");
                 Given(file.Writer, view.Known[file.Writer]);
+                ShowTheSums(device);
                 Write(device);
             }
         }
@@ -511,8 +514,9 @@ public sealed class LedgerModelTests
                 var known = device.View.Sum();
                 foreach (var key in Keys)
                     if (
-                        device.Balances.GetValueOrDefault(key) - known.GetValueOrDefault(key)
-                        != device.Unsaved.GetValueOrDefault(key)
+                        device.Balances.GetValueOrDefault(key)
+                        != InventoryLedgerView.Shown(known.GetValueOrDefault(key))
+                            + device.Unsaved.GetValueOrDefault(key)
                     )
                         throw new Failure(
                             $"{device.Name} shows {device.Balances.GetValueOrDefault(key)} {key}, where its contributions make {known.GetValueOrDefault(key)} and it has {device.Unsaved.GetValueOrDefault(key)} of its own to write"
@@ -529,8 +533,13 @@ public sealed class LedgerModelTests
                     throw new Failure(
                         $"the services hold {_services.Amounts.GetValueOrDefault(key)} {key}, where their contributions make {sum.GetValueOrDefault(key)}"
                     );
-                if (_services.Amounts.GetValueOrDefault(key) < 0)
-                    throw new Failure($"the services hold {key} below zero");
+                if (
+                    _services.Ledger.Resources.GetValueOrDefault(key)
+                    != InventoryLedgerView.Shown(sum.GetValueOrDefault(key))
+                )
+                    throw new Failure(
+                        $"the services show {_services.Ledger.Resources.GetValueOrDefault(key)} {key}, where their contributions make {sum.GetValueOrDefault(key)}"
+                    );
             }
         }
 
@@ -542,14 +551,15 @@ public sealed class LedgerModelTests
                 MergeAllWithoutFault();
             foreach (var key in Keys)
             {
+                var shown = InventoryLedgerView.Shown(_expected[key]);
                 if (_services.Amounts.GetValueOrDefault(key) != _expected[key])
                     throw new Failure(
                         $"{key}: the services hold {_services.Amounts.GetValueOrDefault(key)}, where {_expected[key]}"
                     );
                 foreach (var device in _devices)
-                    if (device.Balances.GetValueOrDefault(key) != _expected[key])
+                    if (device.Balances.GetValueOrDefault(key) != shown)
                         throw new Failure(
-                            $"{key}: {device.Name} shows {device.Balances.GetValueOrDefault(key)}, where {_expected[key]}"
+                            $"{key}: {device.Name} shows {device.Balances.GetValueOrDefault(key)}, where {shown}"
                         );
             }
         }
@@ -591,6 +601,9 @@ public sealed class LedgerModelTests
         public InventoryLedgerView? View { get; set; }
         public string Me { get; private set; } = "";
 
+        /// <summary>What a merge took in while its write is out: where the disk does not take it, it goes again.</summary>
+        public IReadOnlyDictionary<string, long>? UnwrittenFold { get; set; }
+
         public void Boot()
         {
             Me = InventoryLedgerView.NewContributor();
@@ -619,7 +632,10 @@ public sealed class LedgerModelTests
         public Dictionary<string, InventoryContribution> Held { get; private set; } = [];
         public int Most { get; set; }
 
-        /// <summary>Kept beside the contributions and changed as the merge says, as the services' own rows are.</summary>
+        /// <summary>
+        /// Kept beside the contributions and changed as the merge says, as the services' own rows are: each resource's
+        /// sum, below zero where devices spent the same.
+        /// </summary>
         public Dictionary<string, long> Amounts { get; private set; } = [];
 
         public (Dictionary<string, InventoryContribution>, Dictionary<string, long>) Copy() =>
@@ -628,26 +644,24 @@ public sealed class LedgerModelTests
         public void PutBack((Dictionary<string, InventoryContribution> Held, Dictionary<string, long> Amounts) copy) =>
             (Held, Amounts) = (new(copy.Held), new(copy.Amounts));
 
-        public InventoryLedger Ledger => new(Amounts, new Dictionary<string, InventoryContribution>(Held));
+        public InventoryLedger Ledger =>
+            new(
+                Amounts.ToDictionary(amount => amount.Key, amount => LedgerMerge.Shown(amount.Value)),
+                new Dictionary<string, InventoryContribution>(Held)
+            );
 
-        /// <summary>
-        /// As the services answer a merge, less the buckets that the digests show the device to hold alike; one that
-        /// would take an amount below zero is refused, as null.
-        /// </summary>
-        public InventoryLedger? Merge(Dictionary<string, InventoryContribution> sent, IReadOnlyList<string> digests)
+        /// <summary>As the services answer a merge, less the buckets that the digests show the device to hold alike.</summary>
+        public InventoryLedger Merge(Dictionary<string, InventoryContribution> sent, IReadOnlyList<string> digests)
         {
             if (sent.Count > Most || digests.Count > Most)
                 throw new Failure(
                     $"A merge sent {sent.Count} contributions and {digests.Count} digests, more than the {Most} taken at once"
                 );
             var (taken, changes) = LedgerMerge.Take(Held, sent);
-            var amounts = Amounts;
-            if (changes.Any(change => amounts.GetValueOrDefault(change.Key) + change.Value < 0))
-                return null;
             foreach (var (contributor, contribution) in taken)
                 Held[contributor] = contribution;
             foreach (var (key, change) in changes)
-                Amounts[key] = Amounts.GetValueOrDefault(key) + change;
+                Amounts[key] = LedgerMerge.Changed(Amounts.GetValueOrDefault(key), change, isMerge: true);
             return LedgerDigest.Answer(Ledger, digests);
         }
 

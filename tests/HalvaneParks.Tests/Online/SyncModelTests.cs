@@ -1,3 +1,5 @@
+using CorvexNet.Inventory;
+using HalvaneParks.LocalServices;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests;
@@ -8,10 +10,12 @@ namespace HalvaneParks.Tests;
 /// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
 /// whose two copies both play before either merges, or put back from its own older copy, a damaged ledger file, lost
 /// files, a disk that takes nothing for a while as unlimited lives come, time passing past the periodic calls once a
-/// merge met a fault, and turns on any device, with a merge that sends two to four contributions at a time. After such
-/// a wait the services and the device hold the same; after each settles, the services and every device hold every
-/// earning less every spending, every park the unlimited lives sent once, and no park level is lost except by the
-/// player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
+/// merge met a fault, and turns on any device, with a merge that sends two to four contributions at a time. Each spends
+/// what it shows, whatever the others spent that it has not heard of. After every step the device shows what its ledger
+/// on the disk adds up to, or none below zero, and so do the services; after a wait past the periodic calls the services
+/// and the device hold the same; after each settles, the services and every device show every earning less every
+/// spending, or none where that is below zero, every park the unlimited lives sent once, and no park level is lost
+/// except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
 /// seeds.
 /// </summary>
 public sealed class SyncModelTests : OnlineTest
@@ -77,6 +81,7 @@ public sealed class SyncModelTests : OnlineTest
             for (var turn = 0; turn < turns; turn++)
             {
                 Step();
+                ShowsItsSums();
                 if (turn % 10 == 9)
                     Settle();
             }
@@ -91,7 +96,7 @@ public sealed class SyncModelTests : OnlineTest
     private void Step()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        var choice = _random.Next(23);
+        var choice = _random.Next(24);
         var isMergeOwed = _isMergeOwed;
         _isMergeOwed = false;
         // Whatever reaches the services finds the connection back.
@@ -106,10 +111,12 @@ public sealed class SyncModelTests : OnlineTest
             case 0 or 1 or 2:
                 Change(key, _random.Next(1, 60));
                 break;
-            case 3 or 4:
-                // No more than is left in all: coins spent twice, on two devices that had not met, are for the floor of
-                // zero to settle, which no model of the sums foresees.
-                Change(key, -_random.Next(0, (int)Math.Min(Math.Min(Amount(key), _expected[key]), 60) + 1));
+            case 3:
+                Change(key, -_random.Next(0, (int)Math.Min(Amount(key), 60) + 1));
+                break;
+            case 4:
+                // All that the counter shows, whatever another device spent that this one has not heard of.
+                Change(key, -(int)Amount(key));
                 break;
             case 5:
                 Note("play");
@@ -159,6 +166,9 @@ public sealed class SyncModelTests : OnlineTest
                 break;
             case 22:
                 TimePasses(isMergeOwed);
+                break;
+            case 23:
+                SpendOnTwoDevices(key);
                 break;
         }
     }
@@ -353,14 +363,14 @@ public sealed class SyncModelTests : OnlineTest
     }
 
     /// <summary>
-    /// A change that is never nothing, so that each copy has one of its own: an earning, or a spending of no more than
-    /// half of what is left, so that two copies that spend apart never spend more than there is.
+    /// A change that is never nothing, so that each copy has one of its own: an earning, or a spending of what this copy
+    /// shows, which the other may spend as well.
     /// </summary>
     private void PlayApart()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        var left = (int)Math.Min(Amount(key), _expected[key]) / 2;
-        Change(key, left == 0 || _random.Next(2) == 0 ? _random.Next(1, 30) : -_random.Next(1, Math.Min(left, 30) + 1));
+        var left = (int)Amount(key);
+        Change(key, left == 0 || _random.Next(2) == 0 ? _random.Next(1, 30) : -_random.Next(1, left + 1));
     }
 
     /// <summary>A ledger file that makes no sense, once its changes were confirmed: set aside, and the services' taken.</summary>
@@ -398,6 +408,21 @@ public sealed class SyncModelTests : OnlineTest
     /// The disk takes nothing while the device earns and merges in a gift, and then takes it all again: what the merge
     /// took in is not the device's own, and what it earned is written and sent once.
     /// </summary>
+    /// <summary>
+    /// This device spends what it shows, and another, which has not heard of it, spends what it shows too; each merges
+    /// at its next boot, in either order.
+    /// </summary>
+    private void SpendOnTwoDevices(string key)
+    {
+        var other = Devices.Where(device => device != DeviceName).ElementAt(_random.Next(Devices.Length - 1));
+        Note($"spend all on {DeviceName} and on {other}");
+        var first = DeviceName;
+        Change(key, -(int)Amount(key));
+        Boot(other);
+        Change(key, -(int)Amount(key));
+        Boot(_random.Next(2) == 0 ? first : other);
+    }
+
     private void EarnAndMergeOnAFullDisk(string key)
     {
         var gift = _random.Next(1, 30);
@@ -538,8 +563,9 @@ public sealed class SyncModelTests : OnlineTest
             Boot(device);
             foreach (var key in Keys)
             {
+                var shown = InventoryLedgerView.Shown(_expected[key]);
                 Assert.True(
-                    _expected[key] == Amount(key) && _expected[key] == ServerInventory.GetValueOrDefault(key),
+                    shown == Amount(key) && shown == ServerInventory.GetValueOrDefault(key),
                     $"{key} on {device}: expected {_expected[key]}, here {Amount(key)}, online {ServerInventory.GetValueOrDefault(key)}\n{string.Join("\n", _steps)}"
                 );
             }
@@ -550,6 +576,40 @@ public sealed class SyncModelTests : OnlineTest
             Assert.True(IsParkOnline());
             Assert.Equal(OnlineLevel(), Level.Value);
         }
+    }
+
+    /// <summary>
+    /// After every step, with the balances saved as each frame saves them: where the disk took them, the device shows
+    /// what the ledger beside them adds up to, or none where that is below zero, and the services show the same of
+    /// theirs. No floor at zero is ever the device's own change.
+    /// </summary>
+    private void ShowsItsSums()
+    {
+        if (Backend is not null)
+        {
+            var ledger = Backend.Get<Inventories>().LedgerOf(AccountId);
+            var sums = InventoryContribution.Sum(ledger.Contributions.Values);
+            foreach (var key in Keys)
+                Assert.True(
+                    InventoryLedgerView.Shown(sums.GetValueOrDefault(key)) == ServerInventory.GetValueOrDefault(key),
+                    $"the services show {ServerInventory.GetValueOrDefault(key)} {key}, where their contributions make {sums.GetValueOrDefault(key)}"
+                );
+        }
+        if (
+            !BridgeRefs.SaveSystem.SaveAllLocalToDisk()
+            || new LocalJsonSaveSerializer().TryLoadAndUse<LastOnlineInventoryFile>(
+                OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE,
+                _ => { }
+            )
+                is not { Contributor.Length: > 0 } file
+        )
+            return;
+        var mine = InventoryContribution.Sum(file.Contributions.Select(entry => entry.ToContribution()));
+        foreach (var key in Keys)
+            Assert.True(
+                InventoryLedgerView.Shown(mine.GetValueOrDefault(key)) == Amount(key),
+                $"{DeviceName} shows {Amount(key)} {key}, where its ledger makes {mine.GetValueOrDefault(key)}"
+            );
     }
 
     private static int OnlineLevel() =>

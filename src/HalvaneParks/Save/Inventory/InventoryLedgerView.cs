@@ -47,6 +47,63 @@ public sealed class InventoryLedgerView(
     public Dictionary<string, long> Sum() => InventoryContribution.Sum(Known.Values);
 
     /// <summary>
+    /// What the balances show of each key: the contributions' sum, or none where two devices that had not met spent
+    /// the same, and the sum went below zero. What is spent beyond what there was stays in the ledger as that sum: the
+    /// next earnings pay it back before they show, on every device and on the server alike.
+    /// </summary>
+    public static long Shown(long sum) => Math.Max(0, sum);
+
+    /// <summary>What was spent beyond what there was; 0 for a sum that is not below zero.</summary>
+    public static long Shortfall(long sum) => Math.Max(0, -sum);
+
+    /// <summary>
+    /// What the balances hold beyond what the contributions show: this run's own changes, not yet named. A shortfall is
+    /// no change of this run's, so the balances stand on what the sum shows, not on the sum.
+    /// </summary>
+    /// <param name="folded">What a fold just added to the sum, which the balances are yet to take in.</param>
+    public Dictionary<string, long> Pending(
+        IReadOnlyDictionary<string, long> balances,
+        IEnumerable<string> keys,
+        IReadOnlyDictionary<string, long>? folded = null
+    )
+    {
+        var known = Sum();
+        return keys.Select(key =>
+                KeyValuePair.Create(
+                    key,
+                    balances.GetValueOrDefault(key)
+                        - Shown(known.GetValueOrDefault(key) - (folded?.GetValueOrDefault(key) ?? 0))
+                )
+            )
+            .Where(change => change.Value != 0)
+            .ToDictionary();
+    }
+
+    /// <summary>
+    /// How the balances change where a ledger that they stood on goes back to an earlier one, as the disk holds it:
+    /// what a shortfall took of changes that the disk does not hold is given back, so that they are named again, and
+    /// what a fold took in beyond it is taken out, to come again with the next merge.
+    /// </summary>
+    public static Dictionary<string, long> GoingBack(
+        IReadOnlyDictionary<string, long> from,
+        IReadOnlyDictionary<string, long> to,
+        IReadOnlyDictionary<string, long>? folded = null
+    ) =>
+        from
+            .Keys.Union(to.Keys)
+            .Union(folded?.Keys ?? [])
+            .Select(key =>
+                KeyValuePair.Create(
+                    key,
+                    Shortfall(to.GetValueOrDefault(key))
+                        - Shortfall(from.GetValueOrDefault(key))
+                        - (folded?.GetValueOrDefault(key) ?? 0)
+                )
+            )
+            .Where(change => change.Value != 0)
+            .ToDictionary();
+
+    /// <summary>
     /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and
     /// none for this device's own, which the balances already hold.
     /// </summary>

@@ -37,6 +37,18 @@ public sealed class OnlineInventorySystem : DataAsset
 
     private long _lookedStamp = -1;
 
+    /// <summary>The balances that the ledger's sums are shown in, once a merge or a save has used them.</summary>
+    private LocalInventorySystem? _local;
+
+    /// <summary>What a merge took in while its ledger is being written: where the disk does not take it, it goes again.</summary>
+    private IReadOnlyDictionary<string, long>? _unwrittenFold;
+
+    /// <summary>What was spent beyond what there was, as a merge found it, for the player to hear of once.</summary>
+    private Dictionary<string, long>? _untoldShortfall;
+
+    /// <summary>A shortfall changed the balances where no rule did, so that the counters on screen are to show them.</summary>
+    private bool _isShownAnew;
+
     public bool Initialized => _inventory is not null;
 
     /// <inheritdoc cref="_maxContributorsPerMerge"/>
@@ -53,6 +65,9 @@ public sealed class OnlineInventorySystem : DataAsset
     public IReadOnlyDictionary<string, long>? OnlineInventory { get; private set; }
 
     private static Trace.Tag Tag => SaveSyncSystem.Tag;
+
+    /// <summary>The channel of the save's troubles, which reaches the log file in the data folder.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
     private IInventory Inventory =>
         _inventory ?? throw new InvalidOperationException("The online inventory has not been started.");
 
@@ -122,36 +137,141 @@ public sealed class OnlineInventorySystem : DataAsset
     /// </summary>
     private bool TakeIn(InventoryLedgerView view, InventoryLedger ledger, LocalInventorySystem local)
     {
+        _local = local;
         var wasWriting = _isWriting;
         _isWriting = true;
         try
         {
             var change = view.Fold(ledger);
             TakeInfiniteLivesSent(view, change, local);
-            ApplyChange(local, change);
+            foreach (var (key, delta) in change)
+                Trace.Log(
+                    Tag,
+                    $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
+                );
+            var shortfallBefore = Shortfalls(view.Sum(), change);
             if (local.IsLost)
             {
-                local.TakeServerAmounts(view.Sum());
+                local.TakeServerAmounts(
+                    view.Sum().ToDictionary(sum => sum.Key, sum => InventoryLedgerView.Shown(sum.Value))
+                );
                 Trace.Log(
                     Tag,
                     "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
                 );
             }
-            if (Pending(view, local) is { Count: > 0 } pending)
+            else if (Pending(view, local, change) is { Count: > 0 } pending)
                 view.Add(pending);
-            if (Remember(view, ledger.Resources))
-                return true;
-            // The ledger stays as the disk has it, so the balances go back to what stands on it: otherwise the others'
-            // changes would be named this run's own at its next save, and counted twice. They come again with the next
-            // merge.
-            if (!local.IsLost)
-                ApplyChange(local, change.ToDictionary(entry => entry.Key, entry => -entry.Value));
-            return false;
+            ShowTheSums(view, local, isFold: true);
+            // The ledger stays as the disk has it where the write fails, so the balances go back to what stands on
+            // it: otherwise the others' changes would be named this run's own at its next save, and counted twice.
+            // They come again with the next merge.
+            _unwrittenFold = change;
+            if (!Remember(view, ledger.Resources))
+                return false;
+            NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
+            return true;
+        }
+        finally
+        {
+            (_isWriting, _unwrittenFold) = (wasWriting, null);
+        }
+    }
+
+    /// <summary>
+    /// Sets the balances to what the ledger's sums show, once every change that they held beyond it is named: what an
+    /// earning pays of a shortfall, and what a fold brings, positive or not. What uses up what arrives, as unlimited
+    /// lives do, changes the balances again, and is named in turn.
+    /// </summary>
+    /// <param name="isFold">Whether the change comes with the others' contributions, which the merge logs.</param>
+    private void ShowTheSums(InventoryLedgerView view, LocalInventorySystem local, bool isFold = false)
+    {
+        var wasWriting = _isWriting;
+        _isWriting = true;
+        try
+        {
+            for (var round = 0; round < 2; round++)
+            {
+                local.UpdateKeyValues();
+                var sums = view.Sum();
+                foreach (var key in local.BoundKeys)
+                {
+                    var shown = InventoryLedgerView.Shown(sums.GetValueOrDefault(key));
+                    var delta = shown - local.Inventory.GetValueOrDefault(key);
+                    if (delta == 0)
+                        continue;
+                    // Beside this run's own changes, the balances change only where a shortfall takes what they hold.
+                    if (sums.GetValueOrDefault(key) < shown || !isFold)
+                    {
+                        Trace.Log(
+                            Tag,
+                            $"OnlineInventorySystem - {key} changes by {delta}, as what was spent beyond what there was takes or gives back"
+                        );
+                        _isShownAnew = true;
+                    }
+                    local.AdjustSaveValue(key, delta);
+                }
+                if (Pending(view, local) is not { Count: > 0 } usedUp)
+                    break;
+                view.Add(usedUp);
+            }
+            local.UpdateKeyValues();
         }
         finally
         {
             _isWriting = wasWriting;
         }
+    }
+
+    /// <param name="folded">What a fold just added to the sums, for the shortfall before it.</param>
+    private static Dictionary<string, long> Shortfalls(
+        Dictionary<string, long> sums,
+        IReadOnlyDictionary<string, long>? folded = null
+    ) =>
+        sums
+            .Keys.Union(folded?.Keys ?? [])
+            .Select(key =>
+                KeyValuePair.Create(
+                    key,
+                    InventoryLedgerView.Shortfall(sums.GetValueOrDefault(key) - (folded?.GetValueOrDefault(key) ?? 0))
+                )
+            )
+            .Where(shortfall => shortfall.Value > 0)
+            .ToDictionary();
+
+    /// <summary>
+    /// Where other devices' spending, now taken in, went beyond what there was, the player hears of it once: they spent
+    /// the same coins in two places before either heard of the other, and the next earnings pay it back.
+    /// </summary>
+    private void NoteShortfall(Dictionary<string, long> before, Dictionary<string, long> after)
+    {
+        var grown = after
+            .Where(shortfall => shortfall.Value > before.GetValueOrDefault(shortfall.Key))
+            .ToDictionary(shortfall => shortfall.Key, shortfall => shortfall.Value);
+        if (grown.Count == 0)
+            return;
+        Logger.LogWarning(
+            "More was spent on this account's devices than it held, as two spent the same before either merged: "
+                + string.Join(", ", grown.Select(shortfall => $"{shortfall.Key} {shortfall.Value}"))
+                + ". The next earnings pay it back before they show."
+        );
+        _untoldShortfall = grown;
+    }
+
+    /// <summary>Whether a shortfall changed the balances since the last call, for the counters on screen to follow.</summary>
+    public bool TakeShownAnew()
+    {
+        var isShownAnew = _isShownAnew;
+        _isShownAnew = false;
+        return isShownAnew;
+    }
+
+    /// <summary>What was spent beyond what there was since the player was last told, once; null for nothing.</summary>
+    public IReadOnlyDictionary<string, long>? TakeShortfall()
+    {
+        var untold = _untoldShortfall;
+        _untoldShortfall = null;
+        return untold;
     }
 
     /// <summary>
@@ -170,9 +290,12 @@ public sealed class OnlineInventorySystem : DataAsset
         if (_looked is { } looked && _viewStamp == _lookedStamp && IsSame(looked, local.Inventory))
             return false;
         (_looked, _lookedStamp) = (new(local.Inventory), _viewStamp);
+        _local = local;
         if (CurrentView() is not { } view || Pending(view, local) is not { Count: > 0 } pending)
             return false;
         view.Add(pending);
+        ShowTheSums(view, local);
+        _looked = new(local.Inventory);
         (_me, _lastCount) = (view.Me, view.LastCount);
         Write(_viewAmounts, new(), view, withTheBalances: false);
         _lookedStamp = _viewStamp;
@@ -205,6 +328,8 @@ public sealed class OnlineInventorySystem : DataAsset
             return;
         Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {file.Contributor}");
         view.Inherit(file.Contributor, file.Sent.Count, pending);
+        _local = local;
+        ShowTheSums(view, local);
         Remember(view, _viewAmounts);
     }
 
@@ -232,29 +357,18 @@ public sealed class OnlineInventorySystem : DataAsset
         local.TakeInfiniteLivesSent(sent);
     }
 
-    private static void ApplyChange(LocalInventorySystem local, Dictionary<string, long> change)
-    {
-        foreach (var (key, delta) in change.Where(entry => entry.Value != 0))
-        {
-            Trace.Log(Tag, $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}");
-            local.AdjustSaveValue(key, delta);
-        }
-        local.UpdateKeyValues();
-    }
-
-    /// <summary>What the balances hold beyond the contributions that they stand on: this run's own changes.</summary>
-    private static Dictionary<string, long> Pending(InventoryLedgerView view, LocalInventorySystem local)
+    /// <summary>What the balances hold beyond what the contributions that they stand on show: this run's own changes.</summary>
+    /// <param name="folded">What a fold just added to the contributions, which the balances do not hold yet.</param>
+    private static Dictionary<string, long> Pending(
+        InventoryLedgerView view,
+        LocalInventorySystem local,
+        IReadOnlyDictionary<string, long>? folded = null
+    )
     {
         if (local.IsLost)
             return [];
         local.UpdateKeyValues();
-        var known = view.Sum();
-        return local
-            .BoundKeys.Select(key =>
-                KeyValuePair.Create(key, local.Inventory.GetValueOrDefault(key) - known.GetValueOrDefault(key))
-            )
-            .Where(change => change.Value != 0)
-            .ToDictionary();
+        return view.Pending(local.Inventory, local.BoundKeys, folded);
     }
 
     /// <summary>
@@ -432,12 +546,13 @@ public sealed class OnlineInventorySystem : DataAsset
         var amounts = file.UpdateInFlight is { IsOut: true } update
             ? update.AppliedTo(AmountsIn(file))
             : AmountsIn(file);
-        // The ledger holds the balances as they were last written, the changes not yet sent among them.
+        // The ledger holds the balances as they were last written, the changes not yet sent among them; a sum below
+        // zero, of what was spent twice, shows none.
         if (file.Contributor.Length > 0)
             foreach (
                 var (key, sum) in InventoryContribution.Sum(file.Contributions.Select(entry => entry.ToContribution()))
             )
-                amounts[key] = Math.Max(0, sum);
+                amounts[key] = InventoryLedgerView.Shown(sum);
         return amounts;
     }
 
@@ -582,15 +697,40 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (!_localJsonSaveSerializer.TakeWriteFailure())
             return false;
-        if (
-            _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(LAST_ONLINE_INVENTORY_FILE, RequireSound)
-                is { } onDisk
-            && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp)
-        )
+        var onDisk = _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(
+            LAST_ONLINE_INVENTORY_FILE,
+            RequireSound
+        );
+        if (onDisk is not null && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp))
             BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = stamp;
+        if (_view is { } unwritten && _local is { HoldsBalances: true } local)
+            GoBack(local, unwritten.Sum(), InventoryContribution.Sum(ContributionsIn(onDisk)));
         (_view, _viewStamp, _lookedStamp) = (null, -1, -1);
         return true;
     }
+
+    /// <summary>
+    /// The balances as they stand on the ledger that the disk holds, from the one that the write would have made: what
+    /// a shortfall took of the changes that it does not hold comes back, to be named again.
+    /// </summary>
+    private void GoBack(LocalInventorySystem local, Dictionary<string, long> from, Dictionary<string, long> to)
+    {
+        var wasWriting = _isWriting;
+        _isWriting = true;
+        try
+        {
+            foreach (var (key, delta) in InventoryLedgerView.GoingBack(from, to, _unwrittenFold))
+                local.AdjustSaveValue(key, delta);
+            local.UpdateKeyValues();
+        }
+        finally
+        {
+            _isWriting = wasWriting;
+        }
+    }
+
+    private static IEnumerable<InventoryContribution> ContributionsIn(LastOnlineInventoryFile? file) =>
+        file?.Contributions.Select(entry => entry.ToContribution()) ?? [];
 
     /// <summary>
     /// A ledger that makes no sense is as damaged as a file that is no ledger: set aside, and the backup tried. Each

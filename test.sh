@@ -26,13 +26,38 @@ step() {
   passed=$((passed + good)) failed=$((failed + bad))
 }
 
-# Runs every project's tests in processes side by side, each printing its output whole as it ends. Within a process the
-# tests take turns, as the engine is one per process; so the game's own, most of which boot the game, are spread over
-# several: each long test alone and first, then the others a few classes at a time, a process starting as one ends.
+# Runs a command with its output kept aside, and prints that whole under a heading once the command ends, so that
+# commands run side by side print one after the other. Its status goes to a file in the folder given.
+apart() {
+  local folder=$1 heading=$2 output status=0
+  shift 2
+  output=$(mktemp -p "$folder")
+  "$@" >"$output" 2>&1 || status=$?
+  echo "$status" >"$output.status"
+  flock "$folder" sh -c 'echo "== $1"; cat "$2"' _ "$heading" "$output"
+}
+
+# Whether every command that ran apart in the folder succeeded.
+all_passed() {
+  ! grep -qvx 0 "$1"/*.status
+}
+
+# Runs the commands, each a function's name, side by side.
+side_by_side() {
+  local folder name
+  folder=$(mktemp -d -p "$work")
+  for name in "$@"; do apart "$folder" "$name" "$name" & done
+  wait
+  all_passed "$folder"
+}
+
+# Runs every project's tests in processes side by side, a process starting as one ends. Within a process the tests take
+# turns, as the engine is one per process; so the game's own, most of which boot the game, are spread over several:
+# each long test alone and first, then the others a few classes at a time.
 unit_tests() {
   local game=tests/HalvaneParks.Tests/bin/Release/net10.0/HalvaneParks.Tests.dll
-  local folder=$work/tests project name filter parts=$((at_once * 2)) index=0
-  mkdir "$folder"
+  local folder project name filter parts=$((at_once * 2)) index=0
+  folder=$(mktemp -d -p "$work")
   listed "$game" "Category=Long" >"$folder/long" || return
   listed "$game" "Category!=Long" >"$folder/others" || return
   {
@@ -52,14 +77,13 @@ unit_tests() {
         printf 'HalvaneParks.Tests, part %s\t%s\t%s\n' $((++index)) "$game" "Category!=Long&($filter)"
       done
   } >"$folder/processes"
-  index=0
   while IFS=$'\t' read -r name project filter; do
     while [ "$(jobs -rp | wc -l)" -ge "$at_once" ]; do wait -n || true; done
-    index=$((index + 1))
-    test_process "$folder/$index" "$name" "$project" "$filter" &
+    apart "$folder" "$name" dotnet test "$project" ${filter:+--filter "$filter"} \
+      --blame-hang-timeout 3m --blame-hang-dump-type none </dev/null &
   done <"$folder/processes"
   wait
-  ! grep -qvx 0 "$folder"/*.status
+  all_passed "$folder"
 }
 
 at_once=$(($(nproc) * 3 / 4))
@@ -71,16 +95,18 @@ listed() {
   sed -n 's/^    //p' <<<"$output"
 }
 
-# Runs the tests of one project, or those of them that a filter picks out, and prints the output once they end.
-test_process() {
-  local output=$1 name=$2 project=$3 filter=$4 status=0
-  dotnet test "$project" ${filter:+--filter "$filter"} --blame-hang-timeout 3m --blame-hang-dump-type none \
-    >"$output.log" 2>&1 || status=$?
-  echo "$status" >"$output.status"
-  flock "${output%/*}/printing" sh -c 'echo "== $1"; cat "$2"' _ "$name" "$output.log"
+workshop=(dotnet tools/Workshop/bin/Release/net10.0/Workshop.dll)
+
+# Mutated inputs for every decoder of outside data, a few seconds each.
+fuzz() {
+  "${workshop[@]}" fuzz --short
 }
 
-workshop=(dotnet tools/Workshop/bin/Release/net10.0/Workshop.dll)
+# Two more journeys in a real window, under a virtual display where there is none, moved by the desktop's own pointer.
+window_journeys() {
+  on_display "${workshop[@]}" journey --window --real-mouse win-level pointer
+}
+
 step dotnet csharpier check .
 step "${workshop[@]}" check
 # Every land can still be finished on what levels and shows pay.
@@ -88,10 +114,8 @@ step "${workshop[@]}" economy
 step unit_tests
 # Headless, but on a display, as some journeys start the game's own command line beside them.
 step on_display "${workshop[@]}" journey
-# Mutated inputs for every decoder of outside data, a few seconds each.
-step "${workshop[@]}" fuzz --short
-# Two more in a real window, under a virtual display where there is none, moved by the desktop's own pointer.
-step on_display "${workshop[@]}" journey --window --real-mouse win-level pointer
+# The window's journeys follow the wall clock, and the decoders take one core.
+step side_by_side fuzz window_journeys
 
 echo "$passed passed, $failed failed"
 [ "$failed" = 0 ]

@@ -52,41 +52,48 @@ side_by_side() {
 }
 
 # Runs every project's tests in processes side by side, a process starting as one ends. Within a process the tests take
-# turns, as the engine is one per process; so the game's own, most of which boot the game, are spread over several:
-# each long test alone and first, then the others a few classes at a time.
+# turns, as the engine is one per process; so the tests of the game and of its services, most of which start them, are
+# spread over several processes: each long test alone and first, then the others a few classes at a time.
 unit_tests() {
-  local game=tests/HalvaneParks.Tests/bin/Release/net10.0/HalvaneParks.Tests.dll
-  local folder project name filter parts=$((at_once * 2)) index=0
+  local folder project name
   folder=$(mktemp -d -p "$work")
-  listed "$game" "Category=Long" >"$folder/long" || return
-  listed "$game" "Category!=Long" >"$folder/others" || return
-  {
-    sort -u "$folder/long" | while read -r name; do
-      printf '%s\t%s\t%s\n' "${name#HalvaneParks.Tests.}" "$game" "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$name")"
-    done
-    for project in tests/*/*.Tests.csproj; do
-      name=$(basename "$project" .csproj)
-      [ "$name" = HalvaneParks.Tests ] || printf '%s\t%s\t\n' "$name" "tests/$name/bin/Release/net10.0/$name.dll"
-    done
-    # The classes, largest first, each to the part with the fewest tests so far.
-    sed -E 's/\(.*//; s/\.[^.]+$//' "$folder/others" | sort | uniq -c | sort -rn |
-      awk -v parts="$parts" '{ for (i = least = 0; i < parts; i++) if (size[i] < size[least]) least = i
-                               size[least] += $1; filter[least] = filter[least] "|FullyQualifiedName~" $2 "." }
-                             END { for (i = 0; i < parts; i++) if (size[i]) print substr(filter[i], 2) }' |
-      while read -r filter; do
-        printf 'HalvaneParks.Tests, part %s\t%s\t%s\n' $((++index)) "$game" "Category!=Long&($filter)"
-      done
-  } >"$folder/processes"
+  for project in tests/*/*.Tests.csproj; do
+    name=$(basename "$project" .csproj)
+    project=tests/$name/bin/Release/net10.0/$name.dll
+    case $name in
+      HalvaneParks.Tests | HalvaneParks.LocalServices.Tests) spread "$name" "$project" "$folder" || return ;;
+      *) printf '%s\t%s\t\n' "$name" "$project" >>"$folder/whole" ;;
+    esac
+  done
   while IFS=$'\t' read -r name project filter; do
     while [ "$(jobs -rp | wc -l)" -ge "$at_once" ]; do wait -n || true; done
     apart "$folder" "$name" dotnet test "$project" ${filter:+--filter "$filter"} \
       --blame-hang-timeout 3m --blame-hang-dump-type none </dev/null &
-  done <"$folder/processes"
+  done < <(cat "$folder/long" "$folder/whole" "$folder/parts")
   wait
   all_passed "$folder"
 }
 
 at_once=$(($(nproc) * 3 / 4))
+
+# Writes out the processes that a project's tests are spread over: a line for each long test, and for each part of the
+# others, about 40 tests of whole classes. The classes go largest first, each to the part with the fewest tests so far.
+spread() {
+  local name=$1 project=$2 folder=$3 test filter parts index=0
+  listed "$project" "Category=Long" >"$folder/$name.long" || return
+  listed "$project" "Category!=Long" >"$folder/$name.others" || return
+  sort -u "$folder/$name.long" | while read -r test; do
+    printf '%s\t%s\t%s\n' "${test#"$name".}" "$project" "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
+  done >>"$folder/long"
+  parts=$((($(wc -l <"$folder/$name.others") + 39) / 40))
+  sed -E 's/\(.*//; s/\.[^.]+$//' "$folder/$name.others" | sort | uniq -c | sort -rn |
+    awk -v parts="$parts" '{ for (i = least = 0; i < parts; i++) if (size[i] < size[least]) least = i
+                             size[least] += $1; filter[least] = filter[least] "|FullyQualifiedName~" $2 "." }
+                           END { for (i = 0; i < parts; i++) if (size[i]) print substr(filter[i], 2) }' |
+    while read -r filter; do
+      printf '%s, part %s of %s\t%s\t%s\n' "$name" $((++index)) "$parts" "$project" "Category!=Long&($filter)"
+    done >>"$folder/parts"
+}
 
 # The tests that a filter picks out, by their displayed names.
 listed() {

@@ -62,13 +62,13 @@ unit_tests() {
     project=tests/$name/bin/Release/net10.0/$name.dll
     case $name in
       HalvaneParks.Tests | HalvaneParks.LocalServices.Tests) spread "$name" "$project" "$folder" || return ;;
-      *) printf '%s\t%s\t\n' "$name" "$project" >>"$folder/whole" ;;
+      *) printf '%s\t%s\t%s\t\n' "$name" "$project" 3m >>"$folder/whole" ;;
     esac
   done
-  while IFS=$'\t' read -r name project filter; do
+  while IFS=$'\t' read -r name project hang filter; do
     while [ "$(jobs -rp | wc -l)" -ge "$at_once" ]; do wait -n || true; done
     apart "$folder" "$name" dotnet test "$project" ${filter:+--filter "$filter"} \
-      --blame-hang-timeout 3m --blame-hang-dump-type none </dev/null &
+      --blame-hang-timeout "$hang" --blame-hang-dump-type none </dev/null &
   done < <(cat "$folder/long" "$folder/whole" "$folder/parts")
   wait
   all_passed "$folder"
@@ -78,12 +78,14 @@ at_once=$(($(nproc) * 3 / 4))
 
 # Writes out the processes that a project's tests are spread over: a line for each long test, and for each part of the
 # others, about 40 tests of whole classes. The classes go largest first, each to the part with the fewest tests so far.
+# A test is taken to hang after 3 minutes, and a long one after 10, as a journey's sitting is: on a busy machine a
+# long test can take minutes.
 spread() {
   local name=$1 project=$2 folder=$3 test filter parts index=0
   listed "$project" "Category=Long" >"$folder/$name.long" || return
   listed "$project" "Category!=Long" >"$folder/$name.others" || return
   sort -u "$folder/$name.long" | while read -r test; do
-    printf '%s\t%s\t%s\n' "${test#"$name".}" "$project" "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
+    printf '%s\t%s\t%s\t%s\n' "${test#"$name".}" "$project" 10m "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
   done >>"$folder/long"
   parts=$((($(wc -l <"$folder/$name.others") + 39) / 40))
   sed -E 's/\(.*//; s/\.[^.]+$//' "$folder/$name.others" | sort | uniq -c | sort -rn |
@@ -91,7 +93,7 @@ spread() {
                              size[least] += $1; filter[least] = filter[least] "|FullyQualifiedName~" $2 "." }
                            END { for (i = 0; i < parts; i++) if (size[i]) print substr(filter[i], 2) }' |
     while read -r filter; do
-      printf '%s, part %s of %s\t%s\t%s\n' "$name" $((++index)) "$parts" "$project" "Category!=Long&($filter)"
+      printf '%s, part %s of %s\t%s\t%s\t%s\n' "$name" $((++index)) "$parts" "$project" 3m "Category!=Long&($filter)"
     done >>"$folder/parts"
 }
 

@@ -8,14 +8,16 @@ need "${GAME_PACKAGES[@]}" "${VIRTUAL_DISPLAY_PACKAGES[@]}" "${TEST_PACKAGES[@]}
 dotnet tool restore >/dev/null
 build HalvaneParks.slnx Release
 
-log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+work=$(mktemp -d)
+log=$work/step.log
+trap 'rm -rf "$work"' EXIT
 passed=0 failed=0
 
 # Adds up the tallies that a step prints; a step that prints none, or fails without a failed test, counts as one.
 step() {
-  local status=0 good bad
+  local status=0 good bad start=$SECONDS
   "$@" 2>&1 | tee "$log" || status=$?
+  echo "($* took $((SECONDS - start)) s)"
   read -r good bad < <(
     sed -nE 's/.*Failed: +([0-9]+), Passed: +([0-9]+).*/\2 \1/p; s/^(journeys|decoders): ([0-9]+) passed, ([0-9]+) failed$/\2 \3/p' "$log" |
       awk '{ good += $1; bad += $2 } END { print good + 0, bad + 0 }'
@@ -24,18 +26,105 @@ step() {
   passed=$((passed + good)) failed=$((failed + bad))
 }
 
+# Runs a command with its output kept aside, and prints that whole under a heading once the command ends, so that
+# commands run side by side print one after the other. Its status goes to a file in the folder given.
+apart() {
+  local folder=$1 heading=$2 output status=0
+  shift 2
+  output=$(mktemp -p "$folder")
+  "$@" >"$output" 2>&1 || status=$?
+  echo "$status" >"$output.status"
+  flock "$folder" sh -c 'echo "== $1"; cat "$2"' _ "$heading" "$output"
+}
+
+# Whether every command that ran apart in the folder succeeded.
+all_passed() {
+  ! grep -qvx 0 "$1"/*.status
+}
+
+# Runs the commands, each a function's name, side by side.
+side_by_side() {
+  local folder name
+  folder=$(mktemp -d -p "$work")
+  for name in "$@"; do apart "$folder" "$name" "$name" & done
+  wait
+  all_passed "$folder"
+}
+
+# Runs every project's tests in processes side by side, a process starting as one ends. Within a process the tests take
+# turns, as the engine is one per process; so the tests of the game and of its services, most of which start them, are
+# spread over several processes: each long test alone and first, then the others a few classes at a time.
+unit_tests() {
+  local folder project name
+  folder=$(mktemp -d -p "$work")
+  for project in tests/*/*.Tests.csproj; do
+    name=$(basename "$project" .csproj)
+    project=tests/$name/bin/Release/net10.0/$name.dll
+    case $name in
+      HalvaneParks.Tests | HalvaneParks.LocalServices.Tests) spread "$name" "$project" "$folder" || return ;;
+      *) printf '%s\t%s\t%s\t\n' "$name" "$project" 3m >>"$folder/whole" ;;
+    esac
+  done
+  while IFS=$'\t' read -r name project hang filter; do
+    while [ "$(jobs -rp | wc -l)" -ge "$at_once" ]; do wait -n || true; done
+    apart "$folder" "$name" dotnet test "$project" ${filter:+--filter "$filter"} \
+      --blame-hang-timeout "$hang" --blame-hang-dump-type none </dev/null &
+  done < <(cat "$folder/long" "$folder/whole" "$folder/parts")
+  wait
+  all_passed "$folder"
+}
+
+at_once=$(($(nproc) * 3 / 4))
+
+# Writes out the processes that a project's tests are spread over: a line for each long test, and for each part of the
+# others, about 40 tests of whole classes. The classes go largest first, each to the part with the fewest tests so far.
+# A test is taken to hang after 3 minutes, and a long one after 10, as a journey's sitting is: on a busy machine a
+# long test can take minutes.
+spread() {
+  local name=$1 project=$2 folder=$3 test filter parts index=0
+  listed "$project" "Category=Long" >"$folder/$name.long" || return
+  listed "$project" "Category!=Long" >"$folder/$name.others" || return
+  sort -u "$folder/$name.long" | while read -r test; do
+    printf '%s\t%s\t%s\t%s\n' "${test#"$name".}" "$project" 10m "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
+  done >>"$folder/long"
+  parts=$((($(wc -l <"$folder/$name.others") + 39) / 40))
+  sed -E 's/\(.*//; s/\.[^.]+$//' "$folder/$name.others" | sort | uniq -c | sort -rn |
+    awk -v parts="$parts" '{ for (i = least = 0; i < parts; i++) if (size[i] < size[least]) least = i
+                             size[least] += $1; filter[least] = filter[least] "|FullyQualifiedName~" $2 "." }
+                           END { for (i = 0; i < parts; i++) if (size[i]) print substr(filter[i], 2) }' |
+    while read -r filter; do
+      printf '%s, part %s of %s\t%s\t%s\t%s\n' "$name" $((++index)) "$parts" "$project" 3m "Category!=Long&($filter)"
+    done >>"$folder/parts"
+}
+
+# The tests that a filter picks out, by their displayed names.
+listed() {
+  local output
+  output=$(dotnet test "$1" --list-tests --filter "$2") || { echo "$output"; return 1; }
+  sed -n 's/^    //p' <<<"$output"
+}
+
 workshop=(dotnet tools/Workshop/bin/Release/net10.0/Workshop.dll)
+
+# Mutated inputs for every decoder of outside data, a few seconds each.
+fuzz() {
+  "${workshop[@]}" fuzz --short
+}
+
+# Two more journeys in a real window, under a virtual display where there is none, moved by the desktop's own pointer.
+window_journeys() {
+  on_display "${workshop[@]}" journey --window --real-mouse win-level pointer
+}
+
 step dotnet csharpier check .
 step "${workshop[@]}" check
 # Every land can still be finished on what levels and shows pay.
 step "${workshop[@]}" economy
-step dotnet test HalvaneParks.slnx -c Release --no-build -m:4 --blame-hang-timeout 3m --blame-hang-dump-type none
+step unit_tests
 # Headless, but on a display, as some journeys start the game's own command line beside them.
 step on_display "${workshop[@]}" journey
-# Mutated inputs for every decoder of outside data, a few seconds each.
-step "${workshop[@]}" fuzz --short
-# Two more in a real window, under a virtual display where there is none, moved by the desktop's own pointer.
-step on_display "${workshop[@]}" journey --window --real-mouse win-level pointer
+# The window's journeys follow the wall clock, and the decoders take one core.
+step side_by_side fuzz window_journeys
 
 echo "$passed passed, $failed failed"
 [ "$failed" = 0 ]

@@ -236,6 +236,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     /// refused or folded into another, and a backup from before them counts none of them again.
     /// </summary>
     [Fact]
+    [Trait("Category", "Long")]
     public void Runs_by_the_dozen_are_all_counted_and_a_backup_from_before_them_counts_nothing_twice()
     {
         var backup = Folder("backup");

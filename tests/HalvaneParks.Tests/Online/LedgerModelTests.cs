@@ -20,6 +20,7 @@ public sealed class LedgerModelTests
     private static readonly string[] Keys = ["SOFT_CURRENCY", "HARD_CURRENCY", "HAMMER"];
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services()
     {
         var runs = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more) ? more * 1000 : 0;

@@ -79,6 +79,7 @@ public sealed class LongLivedParkTests : OnlineTest
     [Theory]
     [InlineData(40)]
     [InlineData(300)]
+    [Trait("Category", "Long")]
     public void Services_put_back_after_hundreds_of_runs_count_each_once(int runs)
     {
         Earn(10);

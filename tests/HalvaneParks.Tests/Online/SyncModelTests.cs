@@ -45,6 +45,7 @@ public sealed class SyncModelTests : OnlineTest
 
     [Theory]
     [MemberData(nameof(Seeds))]
+    [Trait("Category", "Long")]
     public void Every_confirmed_change_is_held_everywhere_once_the_devices_settle(int seed) => Play(seed, turns: 24);
 
     [Fact]

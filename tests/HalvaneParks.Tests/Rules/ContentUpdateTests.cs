@@ -132,6 +132,7 @@ public sealed class ContentUpdateTests : RulesTest
     /// buy that it does not own yet, and with all that it owned and did still there, nothing twice.
     /// </summary>
     [Fact]
+    [Trait("Category", "Long")]
     public void Every_park_of_the_earlier_layout_loads_with_a_way_forward_in_each_land_and_nothing_lost()
     {
         for (var seed = 0; seed < 20; seed++)

@@ -192,6 +192,36 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.Equal("TOO_MANY_CONTRIBUTORS", tooMany?.HttpError?.ErrorCode);
     }
 
+    /// <summary>
+    /// A device that tells what it holds gets back only the buckets that differ, which its own contributions make whole
+    /// again as the ledger that a device without digests gets; one that holds a contribution the services lack still
+    /// learns that they lack it.
+    /// </summary>
+    [Fact]
+    public void An_answer_holds_only_what_the_device_lacks_and_comes_to_the_whole_ledger()
+    {
+        for (var run = 0; run < 2000; run += 1000)
+            MergeAll([.. Enumerable.Range(run, 1000).Select(i => ($"run{i}", 1L, Gems(10)))]);
+        var known = MergeAll().Contributions.ToDictionary();
+        Merge(("tablet", 1, 5), ("run7", 2, 11));
+        known["phone"] = new(1, Gems(3));
+        var question = new LedgerQuestion(known, 1000);
+
+        var (answer, error) = _rig.Host.Await(
+            _rig.Get<IInventory>()
+                .MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests))
+        );
+
+        Assert.Null(error);
+        // The three buckets of "tablet", "run7" and "phone", a few dozen of the 2,000 runs.
+        Assert.InRange(answer!.Contributions.Count, 2, known.Count / 20);
+        Assert.InRange(answer.Same.Count, LedgerDigest.BucketsFor(known.Count, 1000) - 3, 123);
+        var whole = question.Whole(answer);
+        Assert.Equal(MergeAll().Contributions.ToDictionary(), whole.Contributions.ToDictionary());
+        Assert.Equal(20006, whole.Resources["HARD_CURRENCY"]);
+        Assert.DoesNotContain("phone", whole.Contributions.Keys);
+    }
+
     /// <summary>Each contribution's gems, the backend's changes under "gift" whatever their own names.</summary>
     private static List<(string, long, long)> Ledger(InventoryLedger ledger) =>
         [

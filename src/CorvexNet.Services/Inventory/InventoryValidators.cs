@@ -43,6 +43,9 @@ public static class InventoryValidators
         foreach (var contributor in request.Body.Known)
             if (contributor.Length > InventoryMergeInput.MaxContributorLength)
                 throw new InvalidDataException("Contributor is too long.");
+        foreach (var digest in request.Body.Digests)
+            if (digest.Length != LedgerDigest.Length || !digest.All(char.IsAsciiHexDigitLower))
+                throw new InvalidDataException("Digest is malformed.");
     }
 
     /// <exception cref="InvalidDataException">It is not.</exception>

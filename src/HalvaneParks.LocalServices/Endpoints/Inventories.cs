@@ -122,11 +122,11 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
 
     /// <summary>
     /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
-    /// answers is the ledger as it then stands.
+    /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike.
     /// </summary>
     /// <exception cref="Refusal">
-    /// The amounts would go below zero or out of range, the merge sends more than
-    /// <see cref="Switches.MaxContributorsPerMerge"/>, or the ledger would outgrow its bound; nothing is written.
+    /// The amounts would go below zero or out of range, the merge sends or names more than
+    /// <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or the ledger would outgrow its bound; nothing is written.
     /// </exception>
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
     {
@@ -135,20 +135,25 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         if (
             input.Contributions.Count > switches.MaxContributorsPerMerge
             || input.Known.Count > switches.MaxContributorsPerMerge
+            || input.Digests.Count > switches.MaxContributorsPerMerge
         )
             throw new Refusal("TOO_MANY_CONTRIBUTORS");
         // What a merge may change: each contribution is bounded on its own.
         RequireFew(
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
-        var (taken, changes) = LedgerMerge.Take(LedgerOf(call.AccountId).Contributions, input.Contributions);
+        var held = new Dictionary<string, InventoryContribution>(LedgerOf(call.AccountId).Contributions);
+        var (taken, changes) = LedgerMerge.Take(held, input.Contributions);
         foreach (var (contributor, contribution) in taken)
             _contributions.Put(call.AccountId, contributor, contribution);
         if (changes.Count > 0)
             Change(call, changes);
         if (taken.Count > 0)
             LedgerBounds.RequireRoom(database, call.AccountId, switches.MaxLedgerBytes);
-        return LedgerOf(call.AccountId);
+        // As the rows now hold it, without reading every contribution again.
+        foreach (var (contributor, contribution) in taken)
+            held[contributor] = contribution;
+        return LedgerDigest.Answer(new(Amounts(call.AccountId), held), input.Digests);
     }
 
     /// <summary>

@@ -282,6 +282,7 @@ public sealed class LedgerModelTests
         /// <summary>The answer, or null for a request that failed, or whose answer was lost once the services took it.</summary>
         private InventoryLedger? Request(Device device, Dictionary<string, InventoryContribution> push)
         {
+            var question = new LedgerQuestion(device.View?.Known, _most);
             Event(device);
             if (push.Count > 0 && _meanwhile is { } other && other != device)
             {
@@ -304,7 +305,7 @@ public sealed class LedgerModelTests
                 Note($"  sends {contributor}#{contribution.Count} {Show(contribution.Resources)}");
                 Given(contributor, contribution);
             }
-            var answer = _services.Merge(push);
+            var answer = _services.Merge(push, question.Digests);
             if (answer is null)
                 Note("  refused: an amount would go below zero");
             else if (_failRequests > 0)
@@ -313,7 +314,7 @@ public sealed class LedgerModelTests
                 Note("  the answer is lost");
                 return null;
             }
-            return answer;
+            return answer is null ? null : question.Whole(answer);
         }
 
         private void Credit(string key, int amount)
@@ -629,11 +630,16 @@ public sealed class LedgerModelTests
 
         public InventoryLedger Ledger => new(Amounts, new Dictionary<string, InventoryContribution>(Held));
 
-        /// <summary>As the services answer a merge; one that would take an amount below zero is refused, as null.</summary>
-        public InventoryLedger? Merge(Dictionary<string, InventoryContribution> sent)
+        /// <summary>
+        /// As the services answer a merge, less the buckets that the digests show the device to hold alike; one that
+        /// would take an amount below zero is refused, as null.
+        /// </summary>
+        public InventoryLedger? Merge(Dictionary<string, InventoryContribution> sent, IReadOnlyList<string> digests)
         {
-            if (sent.Count > Most)
-                throw new Failure($"A merge sent {sent.Count} contributions, more than the {Most} taken at once");
+            if (sent.Count > Most || digests.Count > Most)
+                throw new Failure(
+                    $"A merge sent {sent.Count} contributions and {digests.Count} digests, more than the {Most} taken at once"
+                );
             var (taken, changes) = LedgerMerge.Take(Held, sent);
             var amounts = Amounts;
             if (changes.Any(change => amounts.GetValueOrDefault(change.Key) + change.Value < 0))
@@ -642,7 +648,7 @@ public sealed class LedgerModelTests
                 Held[contributor] = contribution;
             foreach (var (key, change) in changes)
                 Amounts[key] = Amounts.GetValueOrDefault(key) + change;
-            return Ledger;
+            return LedgerDigest.Answer(Ledger, digests);
         }
 
         public (string, InventoryContribution) Credit(string key, long amount)

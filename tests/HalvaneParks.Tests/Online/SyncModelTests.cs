@@ -7,8 +7,9 @@ namespace HalvaneParks.Tests;
 /// merges, kills in the middle of a merge and between the services' taking a contribution and the device's writing
 /// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
 /// whose two copies both play before either merges, or put back from its own older copy, a damaged ledger file, lost
-/// files, a disk that takes nothing for a while, and turns on any device, with a merge that sends two to four
-/// contributions at a time. After each settles, the services and every device hold every earning less every
+/// files, a disk that takes nothing for a while, time passing past the periodic calls once a merge met a fault, and
+/// turns on any device, with a merge that sends two to four contributions at a time. After such a wait the services and
+/// the device hold the same; after each settles, the services and every device hold every earning less every
 /// spending, and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
 /// seeds.
 /// </summary>
@@ -25,6 +26,9 @@ public sealed class SyncModelTests : OnlineTest
     private readonly Dictionary<string, (string Folder, int Level)> _backups = [];
     private bool _isOffline;
     private readonly List<string> _steps = [];
+
+    /// <summary>The step before asked for a merge that met a fault, and nothing has changed since.</summary>
+    private bool _isMergeOwed;
 
     /// <summary>The most contributions that one merge sends, small so that what the services lost goes back in several.</summary>
     private int _most;
@@ -82,7 +86,9 @@ public sealed class SyncModelTests : OnlineTest
     private void Step()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        var choice = _random.Next(22);
+        var choice = _random.Next(23);
+        var isMergeOwed = _isMergeOwed;
+        _isMergeOwed = false;
         // Whatever reaches the services finds the connection back.
         if (_isOffline && choice is not (<= 5 or 18))
         {
@@ -111,7 +117,7 @@ public sealed class SyncModelTests : OnlineTest
                 Host.Await(Sync.SyncInventory());
                 break;
             case 7:
-                BadAnswer();
+                BadAnswer(key);
                 break;
             case 8:
                 KillDuringAMerge();
@@ -146,6 +152,9 @@ public sealed class SyncModelTests : OnlineTest
             case 21:
                 EarnAndMergeOnAFullDisk(key);
                 break;
+            case 22:
+                TimePasses(isMergeOwed);
+                break;
         }
     }
 
@@ -157,8 +166,10 @@ public sealed class SyncModelTests : OnlineTest
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
-    private void BadAnswer()
+    /// <summary>A balance changes and the merge that it asks for meets a fault.</summary>
+    private void BadAnswer(string key)
     {
+        Change(key, _random.Next(1, 30));
         var (path, drop) = _random.Next(4) switch
         {
             0 => (Merge, false),
@@ -173,6 +184,45 @@ public sealed class SyncModelTests : OnlineTest
             Backend.Faults.Fail(path, times: 10);
         Host.Await(Sync.SyncInventory());
         Backend.Faults.Clear();
+        OweOrWait();
+    }
+
+    /// <summary>A merge that met a fault is owed: time passes at once, or after the next step if it changes nothing.</summary>
+    private void OweOrWait()
+    {
+        if (_random.Next(4) != 0)
+            TimePasses(isMergeOwed: true);
+        else
+            _isMergeOwed = true;
+    }
+
+    /// <summary>
+    /// The player plays on outside a level for longer than the periodic calls' period, and nothing else asks for a
+    /// merge: one that is owed is made by them, so that the services then hold all that the device does and the
+    /// device all that they do, unless its park cannot go up.
+    /// </summary>
+    private void TimePasses(bool isMergeOwed)
+    {
+        Note($"{NetworkManager.PERIODIC_CALL_SAVE_TIMER + 5} s pass{(isMergeOwed ? " (a merge is owed)" : "")}");
+        var frame = Host.FrameSeconds;
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+        try
+        {
+            Host.FrameSeconds = 0.5f;
+            Host.Run(NetworkManager.PERIODIC_CALL_SAVE_TIMER + 5);
+        }
+        finally
+        {
+            Host.FrameSeconds = frame;
+            BridgeRefs.NetworkManager.StopPeriodicCalls();
+        }
+        if (!isMergeOwed || Storage.IsRivalled || Network.IsAccountBumped)
+            return;
+        foreach (var key in Keys)
+            Assert.True(
+                Amount(key) == ServerInventory.GetValueOrDefault(key),
+                $"{key} after an owed merge: here {Amount(key)}, online {ServerInventory.GetValueOrDefault(key)}\n{string.Join("\n", _steps)}"
+            );
     }
 
     private void KillDuringAMerge()
@@ -356,6 +406,11 @@ public sealed class SyncModelTests : OnlineTest
         Host.Await(Sync.SyncInventory());
         obstacle.Delete();
         Note("the disk takes it again");
+        if (_random.Next(4) != 0)
+        {
+            OweOrWait();
+            return;
+        }
         BridgeRefs.SaveSystem.SaveAllLocal();
         Host.Await(Sync.SyncInventory());
     }

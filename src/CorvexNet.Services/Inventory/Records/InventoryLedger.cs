@@ -9,7 +9,8 @@ namespace CorvexNet.Inventory;
 public sealed class InventoryLedger(
     IReadOnlyDictionary<string, long> resources,
     IReadOnlyDictionary<string, InventoryContribution> contributions,
-    IReadOnlyDictionary<string, long>? retired = null
+    IReadOnlyDictionary<string, long>? retired = null,
+    IReadOnlyList<int>? same = null
 ) : ValueRecord
 {
     public const string BackendContributor = "";
@@ -26,6 +27,13 @@ public sealed class InventoryLedger(
     /// </summary>
     [SorventField(2, "retired")]
     public IReadOnlyDictionary<string, long> Retired { get; } = retired ?? new Dictionary<string, long>();
+
+    /// <summary>
+    /// Of the buckets that the request's digests named, those that the backend holds alike and so left out of
+    /// <see cref="Contributions"/>; none for a whole ledger. See <see cref="LedgerDigest"/>.
+    /// </summary>
+    [SorventField(3, "same")]
+    public IReadOnlyList<int> Same { get; } = same ?? [];
 }
 
 internal sealed class SerializerInventoryLedger() : SerializerRecord<InventoryLedger>(10307)
@@ -34,5 +42,6 @@ internal sealed class SerializerInventoryLedger() : SerializerRecord<InventoryLe
     {
         AotHelper.EnsureMapSerializer<string, InventoryContribution>();
         AotHelper.EnsureMapSerializer<string, long>();
+        AotHelper.EnsureCollectionSerializer<int>();
     }
 }

@@ -8,7 +8,8 @@ namespace CorvexNet.Inventory;
 public sealed class InventoryMergeInput(
     SorventKind kind,
     IReadOnlyDictionary<string, InventoryContribution> contributions,
-    IReadOnlyList<string>? known = null
+    IReadOnlyList<string>? known = null,
+    IReadOnlyList<string>? digests = null
 ) : ValueRecord
 {
     public const int MaxContributorLength = 64;
@@ -26,6 +27,13 @@ public sealed class InventoryMergeInput(
     /// </summary>
     [SorventField(2, "known")]
     public IReadOnlyList<string> Known { get; } = known ?? [];
+
+    /// <summary>
+    /// A digest of each bucket of the contributions that the sender holds, so that the answer leaves out those that
+    /// the backend holds alike; none for the whole ledger. See <see cref="LedgerDigest"/>.
+    /// </summary>
+    [SorventField(3, "digests")]
+    public IReadOnlyList<string> Digests { get; } = digests ?? [];
 
     /// <summary>Every contributor that the request names.</summary>
     public IEnumerable<string> Named => Contributions.Keys.Union(Known);

@@ -80,7 +80,7 @@ public sealed class OnlineInventorySystem : DataAsset
     /// </summary>
     public async Task<IRequestError?> MergeLedger(LocalInventorySystem local, bool sendOwn)
     {
-        var (ledger, readError) = await Merge([]);
+        var (ledger, readError) = await Merge([], CurrentView());
         if (ledger is null)
             return readError;
         var view = ViewFor(ledger, local);
@@ -104,7 +104,7 @@ public sealed class OnlineInventorySystem : DataAsset
                     Tag,
                     $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
                 );
-            var (answer, sendError) = await Merge(push);
+            var (answer, sendError) = await Merge(push, view);
             if (answer is null)
                 return sendError;
             // Changes written while the answer was out joined the same view.
@@ -304,14 +304,21 @@ public sealed class OnlineInventorySystem : DataAsset
         Remember(Fresh(new(ledger.Contributions)), ledger.Resources);
     }
 
+    /// <param name="known">What this device holds, which the answer leaves out where the server holds it alike.</param>
+    /// <returns>The server's whole ledger.</returns>
     private async Task<(InventoryLedger? Ledger, IRequestError? Error)> Merge(
-        Dictionary<string, InventoryContribution> contributions
+        Dictionary<string, InventoryContribution> contributions,
+        InventoryLedgerView? known
     )
     {
-        var (ledger, error) = await Inventory.MergeAsync(new InventoryMergeInput(SessionAccount.Kind, contributions));
+        var question = new LedgerQuestion(known?.Known, Math.Max(1, _maxContributorsPerMerge));
+        var (answer, error) = await Inventory.MergeAsync(
+            new InventoryMergeInput(SessionAccount.Kind, contributions, digests: question.Digests)
+        );
         if (error is not null)
             return (null, Failed(error));
-        OnlineInventory = ledger!.Resources;
+        var ledger = question.Whole(answer!);
+        OnlineInventory = ledger.Resources;
         return (ledger, null);
     }
 

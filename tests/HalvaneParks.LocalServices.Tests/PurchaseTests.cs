@@ -217,18 +217,37 @@ public sealed class PurchaseTests : IDisposable
         Assert.False(exclusions.Contains(transactionId));
     }
 
-    [Fact]
-    public void A_receipt_from_a_store_the_client_does_not_know_is_neither_sent_nor_finished()
+    [Theory]
+    [InlineData("fake", StoreType.Fake)]
+    [InlineData("AppleAppStore", StoreType.AppleAppStore)]
+    [InlineData("GooglePlay", StoreType.GooglePlay)]
+    [InlineData("AmazonApps", StoreType.AmazonAppstore)]
+    public void A_receipt_is_registered_as_a_transaction_of_the_store_that_it_names(string storeName, StoreType store)
     {
         StartStore();
-        var gems = _rig.Get<ITamsikProductList>().Products!.Single(product => product.Id == Gems);
-        var listener = (IPlatformStoreListener)_rig.Get<ITamsikPurchasingBridge>();
 
-        listener.ProcessPurchase(gems with { TransactionId = "T1", Receipt = new("fake ", "payload") });
+        Deliver("T1", storeName);
+
+        var done = AwaitUnobserved();
+        Assert.Null(done.Error);
+        Assert.Equal(store, done.RegisterTransactionInformation.ProductTransaction.Store);
+        Assert.True(_rig.Get<ICachedExclusionsController>().Contains("T1"));
+    }
+
+    [Theory]
+    [InlineData("fake ")]
+    [InlineData("Fake")]
+    [InlineData("googleplay")]
+    [InlineData("")]
+    public void A_receipt_from_a_store_the_client_does_not_know_is_neither_sent_nor_finished(string storeName)
+    {
+        StartStore();
+
+        Deliver("T1", storeName);
 
         var failure = AwaitUnobserved().Error!;
         Assert.Equal(PurchaseErrorReason.Unknown, failure.Reason);
-        Assert.Contains("Store name \"fake \" is not handled.", failure.Message);
+        Assert.Contains($"Store name \"{storeName}\" is not handled.", failure.Message);
         Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
         Assert.DoesNotContain(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
         Assert.False(_rig.Get<ICachedExclusionsController>().Contains("T1"));
@@ -283,6 +302,15 @@ public sealed class PurchaseTests : IDisposable
         var purchase = Store.PurchaseAsync(product, Context, cancellation);
         _rig.Press(answer);
         return _rig.Host.Await(purchase, seconds: 300);
+    }
+
+    /// <summary>A sale of gems that the platform store reports as its own, with a voucher that the backend accepts.</summary>
+    private void Deliver(string transactionId, string storeName)
+    {
+        var gems = _rig.Get<ITamsikProductList>().Products!.Single(product => product.Id == Gems);
+        var voucher = ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(StoreNames.Fake, Gems, transactionId);
+        var listener = (IPlatformStoreListener)_rig.Get<ITamsikPurchasingBridge>();
+        listener.ProcessPurchase(gems with { TransactionId = transactionId, Receipt = new(storeName, voucher) });
     }
 
     private void LeaveUnregistered(string product)

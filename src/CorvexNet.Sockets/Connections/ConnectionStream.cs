@@ -7,6 +7,7 @@ namespace CorvexNet.Framework;
 public class ConnectionStream : Stream
 {
     private const uint NoClose = uint.MaxValue;
+    private const string NoPosition = "A connection is read and written in order; it has no position.";
 
     private static readonly ILogger Logger = Logging.GetLogger("CorvexNet.Framework.Connection.Stream");
     private static readonly Action<Task> Observe = task =>
@@ -45,8 +46,8 @@ public class ConnectionStream : Stream
 
     public override long Position
     {
-        get => throw new NotImplementedException();
-        set => throw new NotImplementedException();
+        get => throw new NotImplementedException(NoPosition);
+        set => throw new NotImplementedException(NoPosition);
     }
 
     public override int ReadTimeout

@@ -9,6 +9,11 @@ public sealed class DownloadedTextTests : RulesTest
 {
     [Theory]
     [InlineData(typeof(RemoteLocalizationDataScriptableList), "ACCEPT", "Accepter")]
+    [InlineData(
+        typeof(RemoteLocalizationDataScriptableList),
+        "GUEST_ODO_STORY",
+        "Odo a lu tous les guides du parc. Deux fois."
+    )]
     [InlineData(typeof(GuestLocalizationDataScriptableList), "LEVEL_SCREEN_MOVES", "Coups")]
     public void A_text_list_that_failed_to_download_leaves_the_others_to_load(Type failed, string key, string text)
     {

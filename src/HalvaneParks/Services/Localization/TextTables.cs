@@ -10,6 +10,9 @@ public abstract class TextTables : DataAsset
 
     public LanguageId LanguageId { get; init; } = LanguageId.En;
 
+    /// <summary>The folder of the text content, such as "en" or "guests/fr".</summary>
+    public string Folder => _folder;
+
     public List<AssetReference<TextAsset>> Localizations =>
         [
             .. ContentLibrary

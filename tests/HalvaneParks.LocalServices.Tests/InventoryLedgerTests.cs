@@ -115,6 +115,44 @@ public sealed class InventoryLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// A device of the earlier version sends a run that it holds retired in its backend contribution emptied at the
+    /// next count. Once the run is listed again, under a backend contribution that leaves it out, the emptying would
+    /// take the run's 10 gems from the account, so it changes nothing; a backend contribution older than the listing
+    /// (services put back from a copy) still holds them, and anything else is a run's own later contribution.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 2, 0, 0)]
+    [InlineData(9, 2, 0, 0)]
+    [InlineData(4, 2, 0, -10)]
+    [InlineData(5, 2, 3, -7)]
+    [InlineData(5, 3, 0, -10)]
+    public void An_earlier_versions_emptying_of_a_run_listed_again_changes_nothing_while_the_backend_leaves_it_out(
+        long backendCount,
+        long sentCount,
+        long sentGems,
+        long change
+    )
+    {
+        var held = new Dictionary<string, InventoryContribution>
+        {
+            [InventoryLedger.BackendContributor] = new(backendCount, Gems(0)),
+            ["run0"] = new(1, Gems(10)),
+        };
+        var sent = new Dictionary<string, InventoryContribution>
+        {
+            ["run0"] = new(sentCount, sentGems == 0 ? new Dictionary<string, long>() : Gems(sentGems)),
+        };
+
+        var (_, changes) = LedgerMerge.Take(
+            held,
+            sent,
+            new Dictionary<string, LedgerMerge.Relisting> { ["run0"] = new(1, 5) }
+        );
+
+        Assert.Equal(change, changes.GetValueOrDefault("HARD_CURRENCY"));
+    }
+
+    /// <summary>
     /// A contribution that would leave the backend's own count or the amounts no room, or make the ledger that every
     /// merge reads too large, is refused, and the ledger stays as it was: later gifts still come in whole.
     /// </summary>

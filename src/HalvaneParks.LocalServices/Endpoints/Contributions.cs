@@ -25,6 +25,10 @@ internal sealed class Contributions(Database database)
             account INTEGER, contributor TEXT, count INTEGER NOT NULL, resources TEXT NOT NULL,
             PRIMARY KEY (account, contributor)
         );
+        CREATE TABLE IF NOT EXISTS inventory_relisted (
+            account INTEGER, contributor TEXT, count INTEGER NOT NULL, backend_count INTEGER NOT NULL,
+            PRIMARY KEY (account, contributor)
+        );
         """;
 
     /// <param name="amounts">The account's amounts, for an account whose contributions were never kept: the backend's, then.</param>
@@ -63,6 +67,15 @@ internal sealed class Contributions(Database database)
         LedgerBounds.Require(contribution);
         Write(accountId, contributor, contribution);
     }
+
+    /// <summary>The contributors that were listed again, each with its count then and the backend's count that left it out.</summary>
+    public Dictionary<string, LedgerMerge.Relisting> Relisted(long accountId) =>
+        database
+            .Query(
+                $"SELECT contributor, count, backend_count FROM inventory_relisted WHERE account = {accountId}",
+                row => (row.GetString(0), new LedgerMerge.Relisting(row.GetInt64(1), row.GetInt64(2)))
+            )
+            .ToDictionary();
 
     private Dictionary<string, InventoryContribution> Held(long accountId) =>
         database
@@ -108,6 +121,11 @@ internal sealed class Contributions(Database database)
             InventoryLedger.BackendContributor,
             new(backend.Count + 1, resources.Where(amount => amount.Value != 0).ToDictionary())
         );
+        // Devices of the earlier version still hold them in the backend's contribution, and send them emptied.
+        foreach (var (contributor, count, _) in retired)
+            database.Execute(
+                $"INSERT OR REPLACE INTO inventory_relisted VALUES ({accountId}, {contributor}, {count}, {backend.Count + 1})"
+            );
         return true;
     }
 

@@ -143,7 +143,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
         var held = new Dictionary<string, InventoryContribution>(LedgerOf(call.AccountId).Contributions);
-        var (taken, changes) = LedgerMerge.Take(held, input.Contributions);
+        var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(call.AccountId));
         foreach (var (contributor, contribution) in taken)
             _contributions.Put(call.AccountId, contributor, contribution);
         if (changes.Count > 0)

@@ -70,6 +70,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     [Theory]
     [InlineData("a backup put back", "phone")]
     [InlineData("a store purchase's backup put back", "phone")]
+    [InlineData("a store purchase's backup put back, its park up but not its spending", "phone")]
     [InlineData("a copied folder booted", "laptop", "phone")]
     [InlineData("the server's park chosen", "phone", "laptop")]
     public void What_a_purchase_gave_beyond_the_balances_survives_another_copy(string copy, params string[] devices)
@@ -89,6 +90,16 @@ public sealed class CopiedFoldersTests : OnlineTest
             case "a store purchase's backup put back":
                 BootOnline("phone");
                 bought = BuyTheBandstandBundle();
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "a store purchase's backup put back, its park up but not its spending":
+                BootOnline("phone");
+                // Killed once the park that holds the lives had gone up, before the merge that spends them.
+                Change(() => Level.Value++);
+                Backend.Faults.Fail("storage/write");
+                bought = BuyTheBandstandBundle(merged: false);
+                Backend.Faults.Clear();
                 Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
                 Restart(() => CopyFolder(backup, Folder("phone")));
                 break;
@@ -115,7 +126,14 @@ public sealed class CopiedFoldersTests : OnlineTest
         {
             BootOnline(device);
             var offer = BridgeRefs.KessimEventsModel.Model.OfferEventList.Single();
-            Assert.Equal((1, 60), (offer.OfferPurchases.Single().Count, MinutesOfUnlimitedLivesFrom(bought)));
+            Assert.Equal(
+                (1, 60, 0L),
+                (
+                    offer.OfferPurchases.Single().Count,
+                    MinutesOfUnlimitedLivesFrom(bought),
+                    ServerInventory.GetValueOrDefault(KEY_INFINITE_LIVES)
+                )
+            );
         }
     }
 
@@ -317,6 +335,32 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// An hour of unlimited lives that the backend sends while the disk takes nothing: each merge meanwhile takes it in
+    /// and cannot write that it did, and the park that holds the hour goes up; once the disk takes it, the hour is
+    /// there once, and spent once on the services.
+    /// </summary>
+    [Fact]
+    public void Unlimited_lives_sent_while_the_disk_takes_nothing_are_given_once()
+    {
+        BootOnline("phone");
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        var sent = BridgeRefs.DateTimeSystem.UtcNow;
+
+        for (var merge = 0; merge < 3; merge++)
+            Assert.Null(Merge());
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+        obstacle.Delete();
+        Assert.Null(Merge());
+
+        Assert.Equal((60, 0L), (MinutesOfUnlimitedLivesFrom(sent), ServerInventory[KEY_INFINITE_LIVES]));
+        BootOnline("phone");
+        Assert.Equal((60, 0L), (MinutesOfUnlimitedLivesFrom(sent), ServerInventory[KEY_INFINITE_LIVES]));
+    }
+
+    /// <summary>
     /// A merge that takes in another device's coins while the disk takes nothing leaves the balances as the ledger on
     /// the disk has them, so those coins are never named as this run's own: once the disk takes them, they count once.
     /// </summary>
@@ -359,13 +403,17 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>As the store sells it: the backend grants its hour of unlimited lives, and the offer counts the product.</summary>
+    /// <param name="merged">Whether the merge that takes the lives in goes through, or leaves its spending of them to send.</param>
     /// <returns>When.</returns>
-    private DateTime BuyTheBandstandBundle()
+    private DateTime BuyTheBandstandBundle(bool merged = true)
     {
         var offer = new OfferKessimEventModel { Id = "bandstand", Type = KessimEventType.Offer };
         BridgeRefs.KessimEventsModel.Model.OfferEventList.Add(offer);
         CreditOnServer(KEY_INFINITE_LIVES, 60);
-        Assert.Null(Merge());
+        if (merged)
+            Assert.Null(Merge());
+        else
+            Assert.NotNull(Merge());
         offer.AddPurchase("halvane.offer.bandstand");
         BridgeRefs.SaveSystem.SaveAllLocal();
         return BridgeRefs.DateTimeSystem.UtcNow;

@@ -1,5 +1,7 @@
+using Corvex.Sorvent.Serialization;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
+using Microsoft.Data.Sqlite;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests;
@@ -92,6 +94,146 @@ public sealed class LongLivedParkTests : OnlineTest
         Assert.Null(MergeHere());
 
         Assert.Equal((10 + runs, 10L + runs), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>When a device of the version that retired runs merges, beside the phone of this one.</summary>
+    public enum EarlierDevice
+    {
+        Never,
+        BeforeThePhone,
+        AfterThePhone,
+    }
+
+    /// <summary>
+    /// Phone 10 coins, tablet run R 5, all merged, and the services' folder copied; then the earlier version retired R
+    /// into the backend's contribution, on the services and on the phone, whose merge saw it, and the services were
+    /// upgraded; with <paramref name="putBack"/>, they are then put back from the copy, which lists R and a backend
+    /// contribution without it. A tablet of the earlier version, which saw the retirement too, merges before the
+    /// phone, after it or not at all; the phone, which earns a coin first, boots four times, sending as many
+    /// contributions a request as <paramref name="most"/>. R's 5 coins count once, everywhere.
+    /// </summary>
+    [Theory]
+    [InlineData(true, EarlierDevice.Never, 1000)]
+    [InlineData(true, EarlierDevice.Never, 1)]
+    [InlineData(true, EarlierDevice.BeforeThePhone, 1000)]
+    [InlineData(true, EarlierDevice.AfterThePhone, 1000)]
+    [InlineData(false, EarlierDevice.Never, 1000)]
+    [InlineData(false, EarlierDevice.BeforeThePhone, 1000)]
+    public void A_run_that_an_earlier_version_retired_counts_once_after_the_services_are_put_back_from_a_copy(
+        bool putBack,
+        EarlierDevice earlier,
+        int most
+    )
+    {
+        Earn(10);
+        TabletRun("tabletR", 5);
+        Assert.Null(MergeHere());
+        var copy = CopyOfTheServices();
+        var backend = RetireAsTheEarlierVersionDid("tabletR");
+        // The phone's next save writes its ledger again, as this version does.
+        Earn(1);
+        if (putBack)
+            PutTheServicesBack(copy);
+
+        if (earlier == EarlierDevice.BeforeThePhone)
+            EarlierDeviceMerges(backend, "tabletR", 1);
+        for (var boot = 0; boot < 4; boot++)
+        {
+            Restart();
+            GoOnline();
+            Content.Get<OnlineInventorySystem>("online_inventory").MaxContributorsPerMerge = most;
+            Assert.Null(MergeHere());
+            if (earlier == EarlierDevice.AfterThePhone && boot == 0)
+                EarlierDeviceMerges(backend, "tabletR", 1);
+        }
+
+        Assert.Equal((16, 16L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// As the version that listed only the latest runs retired <paramref name="run"/>: the services' backend
+    /// contribution took in what it held under its next count and kept it among the retired, and the phone's merge
+    /// dropped it for that backend contribution and kept its name among the retired. The services then run as this
+    /// version, which lists it again.
+    /// </summary>
+    /// <returns>The backend contribution that the retirement made.</returns>
+    private InventoryContribution RetireAsTheEarlierVersionDid(string run)
+    {
+        InventoryContribution backend = null!;
+        Restart(() =>
+        {
+            Backend.Dispose();
+            using var database = new SqliteConnection(
+                $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
+            );
+            database.Open();
+            var (count, resources) = Row(database, run);
+            var (backendCount, backendResources) = Row(database, InventoryLedger.BackendContributor);
+            var held = SorventSerializer.FromJson<IReadOnlyDictionary<string, long>>(resources);
+            var sum = SorventSerializer.FromJson<IReadOnlyDictionary<string, long>>(backendResources).ToDictionary();
+            foreach (var (key, amount) in held)
+                sum[key] = sum.GetValueOrDefault(key) + amount;
+            backend = new(backendCount + 1, sum);
+            Execute(
+                database,
+                $"INSERT INTO inventory_retired SELECT * FROM inventory_contributions WHERE contributor = '{run}'"
+            );
+            Execute(database, $"DELETE FROM inventory_contributions WHERE contributor = '{run}'");
+            Execute(
+                database,
+                $"UPDATE inventory_contributions SET count = {backend.Count}, resources = '{SorventSerializer.ToJson<IReadOnlyDictionary<string, long>>(sum)}' WHERE contributor = ''"
+            );
+
+            var file = new LastOnlineInventoryFile();
+            var files = new LocalJsonSaveSerializer();
+            Assert.True(files.TryLoadModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+            file.Contributions.RemoveAll(entry => entry.Id == run);
+            file.Contributions.RemoveAll(entry => entry.Id == InventoryLedger.BackendContributor);
+            file.Contributions.Add(ContributionEntry.Of(InventoryLedger.BackendContributor, backend));
+            file.Retired.Add(new() { Key = run, Value = count });
+            Assert.True(files.SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+        });
+        GoOnline();
+        return backend;
+
+        static (long Count, string Resources) Row(SqliteConnection database, string contributor)
+        {
+            using var command = database.CreateCommand();
+            command.CommandText =
+                $"SELECT count, resources FROM inventory_contributions WHERE contributor = '{contributor}'";
+            using var reader = command.ExecuteReader();
+            Assert.True(reader.Read());
+            return (reader.GetInt64(0), reader.GetString(1));
+        }
+
+        static void Execute(SqliteConnection database, string sql)
+        {
+            using var command = database.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>
+    /// A merge of a device of the version that retired runs, which holds <paramref name="backend"/> and
+    /// <paramref name="retired"/> retired into it at <paramref name="count"/>: it sends its backend contribution where
+    /// the services hold an older one, and the retired run emptied at its next count where they list it at that count
+    /// or below, so that it never counts beside the backend's.
+    /// </summary>
+    private void EarlierDeviceMerges(InventoryContribution backend, string retired, long count)
+    {
+        var inventory = ProviderHelper.Require<IInventory>();
+        var (ledger, error) = Host.Await(
+            inventory.MergeAsync(new(SessionAccount.Kind, new Dictionary<string, InventoryContribution>(), ["tablet"]))
+        );
+        Assert.Null(error);
+        var push = new Dictionary<string, InventoryContribution>();
+        if (ledger!.Contributions[InventoryLedger.BackendContributor].Count < backend.Count)
+            push[InventoryLedger.BackendContributor] = backend;
+        if (ledger.Contributions.TryGetValue(retired, out var listed) && listed.Count <= count)
+            push[retired] = new(count + 1, new Dictionary<string, long>());
+        if (push.Count > 0)
+            Assert.Null(Host.Await(inventory.MergeAsync(new(SessionAccount.Kind, push, ["tablet"]))).Error);
     }
 
     /// <summary>As a rule earns, which saves once it is done.</summary>

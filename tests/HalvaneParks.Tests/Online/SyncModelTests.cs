@@ -7,10 +7,11 @@ namespace HalvaneParks.Tests;
 /// merges, kills in the middle of a merge and between the services' taking a contribution and the device's writing
 /// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
 /// whose two copies both play before either merges, or put back from its own older copy, a damaged ledger file, lost
-/// files, a disk that takes nothing for a while, time passing past the periodic calls once a merge met a fault, and
-/// turns on any device, with a merge that sends two to four contributions at a time. After such a wait the services and
-/// the device hold the same; after each settles, the services and every device hold every earning less every
-/// spending, and no park level is lost except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
+/// files, a disk that takes nothing for a while as unlimited lives come, time passing past the periodic calls once a
+/// merge met a fault, and turns on any device, with a merge that sends two to four contributions at a time. After such
+/// a wait the services and the device hold the same; after each settles, the services and every device hold every
+/// earning less every spending, every park the unlimited lives sent once, and no park level is lost except by the
+/// player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
 /// seeds.
 /// </summary>
 public sealed class SyncModelTests : OnlineTest
@@ -20,6 +21,9 @@ public sealed class SyncModelTests : OnlineTest
     private static readonly string[] Keys = [KEY_SOFT_CURRENCY, KEY_HARD_CURRENCY, KEY_HAMMER];
 
     private readonly Dictionary<string, long> _expected = [];
+
+    /// <summary>The minutes of unlimited lives that the backend has sent, which every device is to hold once.</summary>
+    private int _livesSent;
     private readonly Dictionary<string, int> _levels = [];
     private Random _random = new(0);
     private string? _snapshot;
@@ -67,6 +71,7 @@ public sealed class SyncModelTests : OnlineTest
         Boot(Devices[0]);
         foreach (var key in Keys)
             _expected[key] = Amount(key);
+        _livesSent = MinutesOfUnlimitedLives();
         try
         {
             for (var turn = 0; turn < turns; turn++)
@@ -396,9 +401,11 @@ public sealed class SyncModelTests : OnlineTest
     private void EarnAndMergeOnAFullDisk(string key)
     {
         var gift = _random.Next(1, 30);
-        Note($"the disk takes nothing; credit {key} {gift}");
+        Note($"the disk takes nothing; credit {key} {gift} and half an hour of unlimited lives");
         CreditOnServer(key, gift);
         _expected[key] += gift;
+        CreditOnServer(KEY_INFINITE_LIVES, 30);
+        _livesSent += 30;
         var obstacle = Directory.CreateDirectory(
             SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
         );
@@ -536,6 +543,10 @@ public sealed class SyncModelTests : OnlineTest
                     $"{key} on {device}: expected {_expected[key]}, here {Amount(key)}, online {ServerInventory.GetValueOrDefault(key)}\n{string.Join("\n", _steps)}"
                 );
             }
+            Assert.True(
+                (_livesSent, 0L) == (MinutesOfUnlimitedLives(), ServerInventory.GetValueOrDefault(KEY_INFINITE_LIVES)),
+                $"unlimited lives on {device}: sent {_livesSent} minutes, here {MinutesOfUnlimitedLives()}, online {ServerInventory.GetValueOrDefault(KEY_INFINITE_LIVES)} unspent\n{string.Join("\n", _steps)}"
+            );
             Assert.True(IsParkOnline());
             Assert.Equal(OnlineLevel(), Level.Value);
         }
@@ -556,6 +567,10 @@ public sealed class SyncModelTests : OnlineTest
     }
 
     private void Note(string step) => _steps.Add(step);
+
+    /// <summary>All that the park's purchases gave, whatever of it the clock has since used up.</summary>
+    private static int MinutesOfUnlimitedLives() =>
+        BridgeRefs.PlayerResourceModel.Model.Purchases.Sum(entry => entry.InfiniteLivesMinutes);
 
     private static long Amount(string key) => Binding(key).Value;
 

@@ -65,6 +65,42 @@ public sealed class PurchaseRecordTests
         Assert.Equal(DateTime.MaxValue, ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime);
     }
 
+    /// <summary>
+    /// The backend's change that sent an hour of unlimited lives, taken in by two copies of the park, each of which
+    /// noted it under a name of its own: joined, the park holds the hour once, whichever goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 60)]
+    [InlineData(false, 120)]
+    public void Lives_that_one_change_of_the_backend_sent_are_given_once_however_many_copies_took_it_in(
+        bool sameChange,
+        int minutesGiven
+    )
+    {
+        var (ours, theirs) = (new SaveDataContentV3(), new SaveDataContentV3());
+        foreach (
+            var (content, id, change) in (ReadOnlySpan<(SaveDataContentV3, string, string)>)
+                [(ours, "a", "~x"), (theirs, "b", sameChange ? "~x" : "~y"), (theirs, "c", sameChange ? "~x" : "~y")]
+        )
+            PurchasesOf(content)
+                .Add(
+                    new()
+                    {
+                        Id = id,
+                        At = Bought,
+                        InfiniteLivesMinutes = 60,
+                        Contribution = change,
+                    }
+                );
+        ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime = DateTime.UnixEpoch.AddSeconds(Bought + 3600);
+
+        Assert.Equal(!sameChange, PurchaseRecord.TakeIn(ours, theirs));
+        PurchaseRecord.TakeIn(ours, theirs);
+
+        var livesEnd = ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime;
+        Assert.Equal(minutesGiven, (int)(livesEnd - DateTime.UnixEpoch.AddSeconds(Bought)).TotalMinutes);
+    }
+
     private static List<PurchaseEntry> PurchasesOf(SaveDataContentV3 content) =>
         content.ResourceModelsSaveData.PlayerResourceModel.Purchases;
 }

@@ -15,6 +15,9 @@ public sealed class InventoryLedger(
 {
     public const string BackendContributor = "";
 
+    /// <summary>How the name of each change that the backend makes itself, a purchase or a gift, begins.</summary>
+    public const string BackendChangePrefix = "~";
+
     [SorventField(0, "resources")]
     public IReadOnlyDictionary<string, long> Resources { get; } = Require.NotNull(resources);
 

@@ -13,7 +13,8 @@ namespace HalvaneParks.Network;
 public sealed class InventoryLedgerView(
     string me,
     Dictionary<string, InventoryContribution> known,
-    IReadOnlyDictionary<string, long>? lastSeenWithoutLedger = null
+    IReadOnlyDictionary<string, long>? lastSeenWithoutLedger = null,
+    Dictionary<string, long>? inTheBackend = null
 )
 {
     /// <summary>
@@ -25,6 +26,16 @@ public sealed class InventoryLedgerView(
     public string Me { get; private set; } = me;
 
     public Dictionary<string, InventoryContribution> Known { get; } = known;
+
+    /// <summary>
+    /// Runs that the services of an earlier version retired into the backend's contribution as this device took it in,
+    /// each with the count retired, while this device does not list them again: the backend's contribution here holds
+    /// what they held.
+    /// </summary>
+    public Dictionary<string, long> InTheBackend { get; } = inTheBackend ?? [];
+
+    /// <summary>What each contribution that the last fold took in changed of the balances, by contributor.</summary>
+    public Dictionary<string, Dictionary<string, long>> LastTaken { get; } = [];
 
     /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
     public long LastCount { get; set; }
@@ -39,8 +50,11 @@ public sealed class InventoryLedgerView(
     /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and
     /// none for this device's own, which the balances already hold.
     /// </summary>
-    public Dictionary<string, long> Fold(InventoryLedger ledger) =>
-        _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
+    public Dictionary<string, long> Fold(InventoryLedger ledger)
+    {
+        LastTaken.Clear();
+        return _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
+    }
 
     /// <summary>
     /// Against amounts last seen without a ledger, nothing tells spending elsewhere from a server that went back, so
@@ -65,15 +79,30 @@ public sealed class InventoryLedgerView(
         foreach (var (contributor, theirs) in ledger.Contributions)
         {
             var ours = Known.GetValueOrDefault(contributor);
-            if (theirs.Count <= (ours?.Count ?? 0))
+            if (theirs.Count <= (ours?.Count ?? 0) || IsHeldInTheBackendHere(contributor, theirs, ledger))
                 continue;
             Known[contributor] = theirs;
-            Add(change, theirs.Resources, 1);
-            if (ours is not null)
-                Add(change, ours.Resources, -1);
+            var taken = ChangeOf(theirs, ours);
+            LastTaken[contributor] = taken;
+            Add(change, taken, 1);
         }
+        foreach (var contributor in InTheBackend.Keys.Where(Known.ContainsKey).ToList())
+            InTheBackend.Remove(contributor);
         return change;
     }
+
+    /// <summary>
+    /// Whether the server lists a run that the backend's contribution here holds: one retired into it, listed at the
+    /// count retired or below, by a server whose backend contribution is older than this device's, as services put
+    /// back from a copy made before the retirement are. Its own backend contribution then still lacks it, and that of
+    /// services that list retired runs again leaves them out under a later count.
+    /// </summary>
+    private bool IsHeldInTheBackendHere(string contributor, InventoryContribution theirs, InventoryLedger ledger) =>
+        InTheBackend.TryGetValue(contributor, out var retired)
+        && !Known.ContainsKey(contributor)
+        && theirs.Count <= retired
+        && (ledger.Contributions.GetValueOrDefault(InventoryLedger.BackendContributor)?.Count ?? 0)
+            < (Known.GetValueOrDefault(InventoryLedger.BackendContributor)?.Count ?? 0);
 
     /// <summary>
     /// The known contributions that the server lacks or holds older, as services restored from an older copy do, at
@@ -88,12 +117,25 @@ public sealed class InventoryLedgerView(
             .OrderBy(entry => entry.Key, StringComparer.Ordinal)
             .Select(entry =>
                 (
-                    entry.Key,
-                    entry.Value,
+                    Sent: new Dictionary<string, InventoryContribution> { [entry.Key] = entry.Value },
                     Change: ChangeOf(entry.Value, ledger.Contributions.GetValueOrDefault(entry.Key))
                 )
             )
             .ToList();
+        // The runs that the backend's contribution here holds go back emptied with it, as the earlier version sent
+        // them: alone, the one would count them beside the other.
+        if (EmptiedFor(ledger) is { Count: > 0 } emptied)
+        {
+            var backend = candidates.FindIndex(candidate =>
+                candidate.Sent.ContainsKey(InventoryLedger.BackendContributor)
+            );
+            if (backend >= 0)
+                foreach (var (contributor, contribution) in emptied)
+                {
+                    candidates[backend].Sent[contributor] = contribution;
+                    Add(candidates[backend].Change, ledger.Contributions[contributor].Resources, -1);
+                }
+        }
         var amounts = new Dictionary<string, long>(ledger.Resources);
         var chosen = new Dictionary<string, InventoryContribution>();
         while (chosen.Count < most && candidates.Count > 0)
@@ -103,11 +145,24 @@ public sealed class InventoryLedgerView(
             if (chosen.Count > 0 && LowestAfter(amounts, best.Change) < 0)
                 break;
             candidates.Remove(best);
-            chosen[best.Key] = best.Value;
+            foreach (var (contributor, contribution) in best.Sent)
+                chosen[contributor] = contribution;
             Add(amounts, best.Change, 1);
         }
         return chosen;
     }
+
+    /// <summary>The runs that the backend's contribution here holds and the server lists, emptied at their next count.</summary>
+    private Dictionary<string, InventoryContribution> EmptiedFor(InventoryLedger ledger) =>
+        InTheBackend
+            .Where(entry =>
+                ledger.Contributions.TryGetValue(entry.Key, out var listed)
+                && IsHeldInTheBackendHere(entry.Key, listed, ledger)
+            )
+            .ToDictionary(
+                entry => entry.Key,
+                entry => new InventoryContribution(entry.Value + 1, new Dictionary<string, long>())
+            );
 
     private static Dictionary<string, long> ChangeOf(InventoryContribution ours, InventoryContribution? theirs)
     {

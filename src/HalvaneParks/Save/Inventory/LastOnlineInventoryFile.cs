@@ -18,8 +18,8 @@ public sealed class LastOnlineInventoryFile : InventoryFile
     public List<ContributionEntry> Contributions = [];
 
     /// <summary>
-    /// Written by versions whose server retired old contributors: those, with their counts. The server now lists them
-    /// again, so nothing reads them.
+    /// Runs that the services of an earlier version retired into the backend's contribution as this device took it in,
+    /// with the count retired, until this device lists them again.
     /// </summary>
     public List<InventoryKeyValue> Retired = [];
 

@@ -277,6 +277,13 @@ public sealed class LocalInventorySystem : DataAsset
         return bounded;
     }
 
+    /// <summary>Unlimited lives that the backend's changes sent, by their names in the ledger: each given once for the park.</summary>
+    public void TakeInfiniteLivesSent(IEnumerable<(string Contribution, int Minutes)> sent)
+    {
+        if (PurchaseRecord.NoteInfiniteLivesSent(sent) is var minutes and > 0)
+            _playerResourceModel.AddInfiniteLives(minutes);
+    }
+
     private void OnInfiniteLivesReceived(int before, int after)
     {
         _infiniteLivesMinutes.Override(0);

@@ -127,6 +127,7 @@ public sealed class OnlineInventorySystem : DataAsset
         try
         {
             var change = view.Fold(ledger);
+            TakeInfiniteLivesSent(view, change, local);
             ApplyChange(local, change);
             if (local.IsLost)
             {
@@ -205,6 +206,30 @@ public sealed class OnlineInventorySystem : DataAsset
         Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {file.Contributor}");
         view.Inherit(file.Contributor, file.Sent.Count, pending);
         Remember(view, _viewAmounts);
+    }
+
+    /// <summary>
+    /// Gives the unlimited lives that the backend's own changes bring, each change once for the park, and leaves the
+    /// rest of the change to the balances: their minutes are spent as they come, under this run's name.
+    /// </summary>
+    private static void TakeInfiniteLivesSent(
+        InventoryLedgerView view,
+        Dictionary<string, long> change,
+        LocalInventorySystem local
+    )
+    {
+        var key = LocalInventorySystem.KEY_INFINITE_LIVES;
+        var sent = view
+            .LastTaken.Where(taken =>
+                taken.Key.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal)
+                && taken.Value.GetValueOrDefault(key) is > 0 and <= PurchaseRecord.MaxInfiniteLivesMinutes
+            )
+            .Select(taken => (taken.Key, (int)taken.Value[key]))
+            .ToList();
+        if (sent.Count == 0)
+            return;
+        change[key] = change.GetValueOrDefault(key) - sent.Sum(entry => (long)entry.Item2);
+        local.TakeInfiniteLivesSent(sent);
     }
 
     private static void ApplyChange(LocalInventorySystem local, Dictionary<string, long> change)
@@ -286,7 +311,11 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (LoadLastValid() is not { Contributor.Length: > 0 } file)
             return null;
-        _view = new(_me, file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()))
+        _view = new(
+            _me,
+            file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
+            inTheBackend: file.Retired.ToDictionary(entry => entry.Key, entry => entry.Value)
+        )
         {
             LastCount = _lastCount,
         };
@@ -514,6 +543,7 @@ public sealed class OnlineInventorySystem : DataAsset
             file.Contributor = ledger.Me;
             file.Account = BridgeRefs.NetworkModel.AccountId ?? "";
             file.Contributions = [.. ledger.Known.Select(entry => ContributionEntry.Of(entry.Key, entry.Value))];
+            file.Retired = InventoryFile.Entries(ledger.InTheBackend);
         }
         BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
         (_view, _viewAmounts, _viewStamp) = (ledger, new Dictionary<string, long>(lastSeen), timestamp);

@@ -16,6 +16,13 @@ public sealed class PurchaseEntry
     [Stored]
     public int InfiniteLivesMinutes { get; set; }
 
+    /// <summary>
+    /// The backend's change in the ledger that sent the minutes, a store purchase's or a gift's; empty for goods given
+    /// here. However many copies of the park take that change in, its lives are given once.
+    /// </summary>
+    [Stored]
+    public string Contribution { get; set; } = "";
+
     /// <summary>The offer's event; empty for goods of no offer.</summary>
     [Stored]
     public string Offer { get; set; } = "";

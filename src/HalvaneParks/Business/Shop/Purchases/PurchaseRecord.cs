@@ -24,6 +24,32 @@ public static class PurchaseRecord
             Note(new() { InfiniteLivesMinutes = minutes });
     }
 
+    /// <summary>
+    /// Minutes of unlimited lives that the backend's changes in the ledger sent, each under its name there. One whose
+    /// lives this park already holds, given here or taken in from another copy of it, gives none again: a copy of the
+    /// data folder from before its spending of them went up takes the change in again. The caller saves, in the same
+    /// write that holds the lives.
+    /// </summary>
+    /// <returns>The minutes to give.</returns>
+    public static int NoteInfiniteLivesSent(IEnumerable<(string Contribution, int Minutes)> sent)
+    {
+        var purchases = BridgeRefs.PlayerResourceModel.Model.Purchases;
+        var minutes = 0;
+        foreach (var (contribution, given) in sent.Where(change => change.Minutes > 0))
+        {
+            if (purchases.Exists(entry => entry.Contribution == contribution))
+            {
+                Logger.LogWarning(
+                    $"The unlimited lives of {contribution} came again, from a copy of the park older than its spending of them: they were given once already."
+                );
+                continue;
+            }
+            Note(new() { InfiniteLivesMinutes = given, Contribution = contribution });
+            minutes += given;
+        }
+        return minutes;
+    }
+
     /// <summary>The caller saves, in the same write that holds the offer's count.</summary>
     public static void NoteOffer(OfferKessimEventModel offer, string product) =>
         Note(new() { Offer = offer.Id, Product = product });
@@ -34,9 +60,14 @@ public static class PurchaseRecord
     {
         var ours = into.ResourceModelsSaveData.PlayerResourceModel;
         var known = ours.Purchases.Select(entry => entry.Id).ToHashSet();
+        // Two copies that each took in the backend's change gave its lives once each, under names of their own.
+        var sent = ours.Purchases.Select(entry => entry.Contribution).Where(name => name.Length > 0).ToHashSet();
         var lacking = from
-            .ResourceModelsSaveData.PlayerResourceModel.Purchases.Where(entry => !known.Contains(entry.Id))
+            .ResourceModelsSaveData.PlayerResourceModel.Purchases.Where(entry =>
+                !known.Contains(entry.Id) && !sent.Contains(entry.Contribution)
+            )
             .DistinctBy(entry => entry.Id)
+            .DistinctBy(entry => entry.Contribution is { Length: > 0 } name ? name : entry.Id)
             .OrderBy(entry => entry.At)
             .ToList();
         // A copy changed by hand or damaged gives nothing that no purchase gives, and breaks nothing.
@@ -67,7 +98,8 @@ public static class PurchaseRecord
         && entry.At <= LatestAt
         && entry.InfiniteLivesMinutes is >= 0 and <= MaxInfiniteLivesMinutes
         && entry.Offer is not null
-        && entry.Product is not null;
+        && entry.Product is not null
+        && entry.Contribution is not null;
 
     private static void Note(PurchaseEntry entry)
     {

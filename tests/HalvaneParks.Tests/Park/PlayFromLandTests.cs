@@ -47,6 +47,29 @@ public sealed class PlayFromLandTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    // The task menu lifts the counters and the park's bar over itself, and they stay lifted once it closes.
+    [Fact]
+    public void The_popup_opened_after_the_task_menu_is_drawn_in_front_of_the_whole_hud()
+    {
+        EnterOstrel();
+        var menu = Scenes.Find<TaskMenuController>()!;
+        menu.OpenTaskMenuButtonClicked();
+        Host.RunUntil(() => Shows(UIPanelId.TASK_MENU), seconds: 5);
+        menu.OnTaskMenuCloseAction();
+        Host.RunUntil(() => !Shows(UIPanelId.TASK_MENU) && Shows(UIPanelId.HUD_PLAY_BUTTON), seconds: 5);
+
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP), seconds: 5);
+
+        var popup = Controller.PlayPopupUi!.Transform;
+        var hudInFront = HudPresenter
+            .AllHudPanelIds.Select(id => UIManager.Instance.Get<UIPanel>(id))
+            .OfType<UIPanel>()
+            .Where(hud => hud.Transform.Parent == popup.Parent && hud.Transform.SiblingIndex > popup.SiblingIndex)
+            .Select(hud => hud.Id);
+        Assert.Empty(hudInFront);
+    }
+
     [Fact]
     public void A_new_current_level_renames_the_open_popup()
     {

@@ -35,6 +35,7 @@ public sealed class DialogueControllerTests : StoryTest
         Assert.Equal(-1, guest.Transform.LocalScale.X);
         Assert.Equal(-1, host.Transform.LocalScale.X);
 
+        WaitForLine();
         Tap();
         Assert.False(Dialogue.IsPlayingDialogueStory);
         Assert.Equal(1, finished);
@@ -88,6 +89,34 @@ public sealed class DialogueControllerTests : StoryTest
         Assert.Equal(["one", "two", "three"], seen);
     }
 
+    // A second tap of a quick double tap, or a tap meant for the line before, must not take away a line unread: the
+    // same speaker's next line comes at once, another's as soon as the light is on them.
+    [Theory]
+    [InlineData("{ speaker: 1, speakerAction: PlayLaughter, textLine: two }")]
+    [InlineData("{ speaker: 2, dialogueAction: InstantShowRight, textLine: two }")]
+    public void A_tap_the_moment_a_line_appears_leaves_it_on_view_and_a_later_tap_goes_on(string next)
+    {
+        var story = Story(
+            HostAndGuest
+                + $$"""
+                  dialogueItems:
+                    - { speaker: 1, dialogueAction: InstantShowLeft, textLine: one }
+                    - {{next}}
+                """
+        );
+        Dialogue.PlayDialogueStory(story);
+        WaitForLine();
+        Tap();
+        Host.RunUntil(() => IsBubbleShown && Line == "two", seconds: 2);
+        Tap();
+        Assert.True(Dialogue.IsPlayingDialogueStory);
+        Assert.Equal("two", Line);
+
+        Host.Run(DialogueController.LeastSecondsOnView);
+        Tap();
+        Assert.False(Dialogue.IsPlayingDialogueStory);
+    }
+
     // The speaker's idle loop runs for seconds: the words must come with the entry's own moment, not when it ends.
     [Theory]
     [InlineData(60)]
@@ -113,6 +142,7 @@ public sealed class DialogueControllerTests : StoryTest
             Host.RunUntil(() => IsBubbleShown, seconds: 10);
             Assert.Equal(line, Line);
             Assert.InRange(Time.Now - steppedIn, 0.2f, 1);
+            WaitForLine();
             Tap();
         }
     }

@@ -75,9 +75,11 @@ public abstract class StoryTest : RulesTest
         Host.Step(2);
     }
 
+    /// <summary>Runs until a line is shown and has been on view long enough to take a tap.</summary>
     protected void WaitForLine()
     {
         Host.RunUntil(() => IsBubbleShown || !Dialogue.IsPlayingDialogueStory, seconds: 10);
         Host.Step();
+        Host.Run(DialogueController.LeastSecondsOnView);
     }
 }

@@ -6,6 +6,12 @@ namespace HalvaneParks.Gameplay;
 /// </summary>
 public sealed partial class DialogueController : SceneBehaviour
 {
+    /// <summary>
+    /// How long a line is on view before a tap moves past it, so that neither the second tap of a quick double tap nor
+    /// a tap meant for the line before takes away a line unread.
+    /// </summary>
+    public const float LeastSecondsOnView = 0.4f;
+
     [Stored]
     private ParkTutorialController? _parkTutorialController;
 
@@ -45,7 +51,10 @@ public sealed partial class DialogueController : SceneBehaviour
 
     public Routine PlayDialogueStoryItem(DialogueStory.DialogueItem item) => StartRoutine(PlayItem(item));
 
-    /// <summary>Waits for a tap on the panel. Taps made before the wait starts do not count.</summary>
+    /// <summary>
+    /// Waits for a tap on the panel. Taps made before the wait starts do not count, nor do those made before the line
+    /// has been on view for <see cref="LeastSecondsOnView"/>.
+    /// </summary>
     public Routine ReadUserInput()
     {
         _response.Reset();
@@ -232,7 +241,8 @@ public sealed partial class DialogueController : SceneBehaviour
 
     private IEnumerator<Wait> WaitForTap()
     {
-        void OnTapped() => _response.Continue = true;
+        var onViewSince = Time.Unscaled;
+        void OnTapped() => _response.Continue |= Time.Unscaled - onViewSince >= LeastSecondsOnView;
         _missionsDialogueUi?.PanelButtonClicked += OnTapped;
         try
         {

@@ -80,6 +80,33 @@ internal sealed class Player(Stage stage)
 
     public Task Tap(SceneObject target) => Tap(() => [target], target.Transform.Path);
 
+    /// <summary>
+    /// Taps the panel twice in quick succession, as an eager player does: the second press comes
+    /// <paramref name="seconds"/> after the first, or as soon as the first has gone through, and
+    /// <paramref name="watch"/> looks at every frame from the first press until the second has gone through.
+    /// </summary>
+    public async Task DoubleTap(string panel, float seconds, Action watch)
+    {
+        if (await AimSteadily(() => Find(panel, null), panel) is not { } aim)
+            return;
+        var second = Time.Real + seconds;
+        _finger.Press(aim);
+        _finger.Release(aim);
+        while (Time.Real < second || !_finger.IsSettled || !InputFeed.IsDrained)
+            await WatchedFrame();
+        _finger.Press(aim);
+        _finger.Release(aim);
+        do await WatchedFrame();
+        while (!_finger.IsSettled || !InputFeed.IsDrained);
+        await WatchedFrame();
+
+        async Task WatchedFrame()
+        {
+            await Frame();
+            watch();
+        }
+    }
+
     public async Task TapAt(Vector2 point)
     {
         _finger.Press(point);
@@ -186,13 +213,23 @@ internal sealed class Player(Stage stage)
 
     private async Task Tap(Func<IEnumerable<SceneObject>> targets, string what, Func<bool>? giveUp = null)
     {
+        if (await AimSteadily(targets, what, giveUp) is { } aim)
+            await TapAt(aim);
+    }
+
+    /// <returns>Where the target has come to rest, or null when the player gave up on it.</returns>
+    private async Task<Vector2?> AimSteadily(
+        Func<IEnumerable<SceneObject>> targets,
+        string what,
+        Func<bool>? giveUp = null
+    )
+    {
         const int SteadyFrames = 6;
         const float Jitter = 2;
         var (aim, steady) = (default(Vector2?), 0);
         var gaveUp = false;
         await Until(() => IsSteady() || (gaveUp = giveUp?.Invoke() == true), what: $"{what} to be tappable");
-        if (!gaveUp)
-            await TapAt(aim!.Value);
+        return gaveUp ? null : aim!.Value;
 
         bool IsSteady()
         {

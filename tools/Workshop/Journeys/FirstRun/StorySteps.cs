@@ -20,37 +20,59 @@ internal static class StorySteps
     }
 
     /// <summary>
-    /// Reads the rest of the story as an eager player does, with two quick taps on each line, and checks on every frame
-    /// that the box holds the line of the speaker who is lit, on that speaker's side. Answers the lines shown.
+    /// Reads the rest of the story as an eager player does, with a quick double tap on each line, and checks on every
+    /// frame that the box holds the line of the speaker who is lit, on that speaker's side, and that no tap takes a line
+    /// away before it has been on view for the least time. Answers the lines shown.
     /// </summary>
     /// <param name="shot">Names a screenshot of each line as it comes.</param>
     public static async Task<List<string>> ReadTheStoryEagerly(this Player player, string shot)
     {
+        const float DoubleTapSeconds = 0.2f;
         var dialogue = Scenes.Find<DialogueController>()!;
         List<string> shown = [];
+        // The line in the box as the reading starts has been there a while.
+        var (inTheBox, since) = (LineOnView(player), float.NegativeInfinity);
+        Show(inTheBox);
         while (dialogue.IsPlayingDialogueStory)
         {
-            if (player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
-            {
-                ExpectTheLitSpeakersLine(dialogue);
-                var line = string.Join(" ", player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Bubble"));
-                if (shown.LastOrDefault() != line)
-                {
-                    shown.Add(line);
-                    player.Shoot($"{shot}-{shown.Count}");
-                }
-                if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
-                {
-                    await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
-                    await player.Frame();
-                    if (player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
-                        await player.Tap(UIPanelId.MISSIONS_DIALOGUE);
-                }
-            }
+            Watch();
+            if (inTheBox.Length > 0 && player.CanTap(UIPanelId.MISSIONS_DIALOGUE))
+                await player.DoubleTap(UIPanelId.MISSIONS_DIALOGUE, DoubleTapSeconds, Watch);
             await player.Frame();
         }
+        Watch();
         return shown;
+
+        void Watch()
+        {
+            var line = LineOnView(player);
+            if (line.Length > 0)
+                ExpectTheLitSpeakersLine(dialogue);
+            if (line == inTheBox)
+                return;
+            var onView = Time.Real - since;
+            Expect.That(
+                inTheBox.Length == 0 || onView >= DialogueController.LeastSecondsOnView - 0.01f,
+                $"\"{inTheBox}\" on view for {onView:0.00} s before a tap took it away"
+            );
+            (inTheBox, since) = (line, Time.Real);
+            Show(line);
+        }
+
+        void Show(string line)
+        {
+            if (line.Length == 0)
+                return;
+            shown.Add(line);
+            player.Shoot($"{shot}-{shown.Count}");
+        }
     }
+
+    /// <summary>The speaker's name and line in the box, or nothing while it is hidden.</summary>
+    private static string LineOnView(Player player) =>
+        player.Sees(UIPanelId.MISSIONS_DIALOGUE, "Bubble")
+            ? string.Join(" ", player.Reads(UIPanelId.MISSIONS_DIALOGUE, "Bubble"))
+            : "";
 
     private static void ExpectTheLitSpeakersLine(DialogueController dialogue)
     {

@@ -53,7 +53,14 @@ internal sealed partial class SaveTroubleJourney
         await player.SettleUntil(
             () => player.CanTap(UIPanelId.MAILBOX, "Action"),
             "the mail again",
-            also: () => player.TapAtOnce(UIPanelId.COMMON_POPUP, "Ok")
+            also: async () =>
+            {
+                if (!player.CanTap(UIPanelId.COMMON_POPUP, "Ok"))
+                    return false;
+                await player.Wait(1);
+                player.Shoot("after-the-gift-waits");
+                return await player.TapAtOnce(UIPanelId.COMMON_POPUP, "Ok");
+            }
         );
         Expect.That(player.Reads(UIPanelId.MAILBOX).Contains(Welcome), "the mail still there");
         Expect.Equal(gems, ShopSteps.HardCurrency);

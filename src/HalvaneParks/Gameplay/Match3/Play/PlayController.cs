@@ -138,7 +138,8 @@ public sealed class PlayController : SceneBehaviour
         popup.LevelStreakInfoButtonClicked += OnLevelStreakInfoButtonClicked;
         _parkTutorialController.TryRunThresholdFlow(ParkTutorialSourcePoint.OpenPlayPopup);
         ConfigurePlayPopup();
-        popup.Activate();
+        // In front of the HUD, which the task menu lifts over itself and which may come back while the popup is open.
+        popup.ActivateInFront();
         _hudPresenter.DeactivateAllPanels();
         popup.Show();
         _boosterSuggestion.TryOffer(popup);

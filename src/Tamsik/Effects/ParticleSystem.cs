@@ -83,6 +83,17 @@ public sealed class ParticleSystem : EffectRenderer
 
     private float LongestLife => Lifetime.Evaluate(0, 1);
 
+    /// <summary>The most particles that the settings let live at once, give or take a frame's emission.</summary>
+    private int Peak
+    {
+        get
+        {
+            var bursts = Loop && EmitFor > 0 ? MathF.Ceiling(LongestLife / EmitFor) + 1 : 1;
+            var emitting = Loop ? LongestLife : MathF.Min(LongestLife, EmitFor);
+            return (int)MathF.Min(MaxParticles, Burst * bursts + MathF.Ceiling(Rate * emitting) + 2);
+        }
+    }
+
     private List<ParticleSystem> Family => GetComponentsInChildren<ParticleSystem>(includeInactive: true);
 
     /// <summary>Starts this system and those below it from the beginning. Live particles carry on.</summary>
@@ -167,7 +178,12 @@ public sealed class ParticleSystem : EffectRenderer
         );
     }
 
-    private void Restart() => (IsEmitting, _time, _owed, _hasBurst) = (true, -Delay, 0, false);
+    private void Restart()
+    {
+        (IsEmitting, _time, _owed, _hasBurst) = (true, -Delay, 0, false);
+        // Grown once here, the list does not grow, and allocate, on the frames that first reach a new count.
+        _particles.EnsureCapacity(Peak);
+    }
 
     private void RunEmitter(float seconds)
     {

@@ -32,6 +32,22 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(count, system.ParticleCount);
     }
 
+    [Theory]
+    [InlineData("rate: 30, lifetime: [0.1, 2], loop: true")]
+    [InlineData("burst: 12, emitFor: 0.3, lifetime: [0.2, 1.5], loop: true")]
+    [InlineData("burst: 3, rate: 50, emitFor: 0.5, lifetime: [0.5, 3]")]
+    public void A_playing_system_allocates_nothing_after_its_first_frame(string settings)
+    {
+        // Another system ages a particle first, which makes what is made once.
+        Make<ParticleSystem>("ParticleSystem: { burst: 1 }");
+        _host.Step(2);
+        Make<ParticleSystem>($"ParticleSystem: {{ {settings} }}");
+        _host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Run(6);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_rocket_bursts_when_it_dies_and_the_duration_covers_the_burst()
     {

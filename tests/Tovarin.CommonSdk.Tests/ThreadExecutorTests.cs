@@ -28,10 +28,12 @@ public sealed class ThreadExecutorTests
     public void A_cancelled_delay_never_runs_its_work()
     {
         var ran = new ManualResetEventSlim();
-        var future = _executor.Execute(50, ran.Set);
+        // Long enough that the cancel comes first however busy the machine, short enough that a work not cancelled
+        // runs within the wait.
+        var future = _executor.Execute(1000, ran.Set);
         future.Cancel();
 
-        Assert.False(ran.Wait(300));
+        Assert.False(ran.Wait(1500));
         Assert.Throws<FutureCancelledException>(() => future.Get(0));
     }
 

@@ -461,18 +461,17 @@ public sealed class CopiedFoldersTests : OnlineTest
     {
         CopyFolder(Folder("phone"), Folder("laptop"));
         BootOnline("phone");
+        BootOnline("laptop");
         var sent = BridgeRefs.DateTimeSystem.UtcNow;
         CreditOnServer(KEY_INFINITE_LIVES, 60);
         // The laptop's park cannot go up, so its spending of the hour waits while the phone spends it too.
-        BootOnline("laptop");
         Change(() => Level.Value++);
         Backend.Faults.Fail("storage/write");
         Assert.NotNull(Merge());
-        Backend.Faults.Clear();
         BootOnline("phone");
         BootOnline("laptop");
         Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
-        Assert.Equal(60, MinutesOfUnlimitedLivesFrom(sent));
+        Assert.Equal((60, -60L), (MinutesOfUnlimitedLivesFrom(sent), UnlimitedLivesInTheServicesLedger()));
 
         BootOnline("phone");
         var obstacle = Directory.CreateDirectory(

@@ -498,6 +498,30 @@ public sealed class CopiedFoldersTests : OnlineTest
         }
     }
 
+    /// <summary>
+    /// A ledger file as the version before contributions left it, the last amounts seen beside no ledger, meets the
+    /// services' ledger that holds an hour of unlimited lives unspent: the hour is given once, and spent once on the
+    /// services, however often the device merges and boots.
+    /// </summary>
+    [Fact]
+    public void Unlimited_lives_unspent_on_the_services_come_once_to_a_ledger_from_before_contributions()
+    {
+        BootOnline("phone");
+        var files = new LocalJsonSaveSerializer();
+        var ledger = files.LoadModel<LastOnlineInventoryFile>(LedgerFile);
+        (ledger.Contributor, ledger.Contributions) = ("", []);
+        File.WriteAllBytes(SaveFile(LedgerFile), EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true)));
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        var sent = BridgeRefs.DateTimeSystem.UtcNow;
+
+        Restart();
+        GoOnlineAsTheBootDoes();
+        Assert.Null(Merge());
+        BootOnline("phone");
+
+        Assert.Equal((60, 0L), (MinutesOfUnlimitedLivesFrom(sent), ServerInventory[KEY_INFINITE_LIVES]));
+    }
+
     /// <summary>The minutes that the services' ledger holds unspent, below zero where devices spent them twice.</summary>
     private long UnlimitedLivesInTheServicesLedger() =>
         Backend

@@ -81,6 +81,8 @@ public sealed partial class NetworkManager
         {
             Trace.Log(Tag, "The session ran out before a request: opening it again");
             await RefreshToken();
+            // Another sender may have begun it first.
+            await WaitForTokenRefresh();
             // Renewed already: the next periodic step need not log in once more.
             _needsTokenRefresh &= !Model.Connected();
         }

@@ -300,6 +300,29 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_confirmation_that_cannot_be_written_is_carried_by_the_next_sale_and_credits_once()
+    {
+        StartStore();
+        _rig.Backend.Faults.DropAnswer("iap/register", times: int.MaxValue);
+        Assert.Equal(PurchaseErrorReason.Request, Buy(Gems).Error?.Reason);
+
+        _rig.Restart();
+        Directory.CreateDirectory(StoreFile + ".tmp");
+        _rig.Open();
+        StartStore();
+        AwaitUnobserved();
+        Assert.Contains(Gems, File.ReadAllText(StoreFile));
+
+        Directory.Delete(StoreFile + ".tmp");
+        Assert.Null(Buy(Gems).Error);
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
+        _unobserved.Clear();
+        RestartWithStore();
+        Assert.Empty(_unobserved);
+        Assert.Equal(400, _rig.Inventory["GEMS"]);
+    }
+
+    [Fact]
     public void A_folder_where_the_test_stores_file_belongs_keeps_the_store_closed()
     {
         _rig.Restart();

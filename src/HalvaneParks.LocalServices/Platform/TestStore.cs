@@ -44,13 +44,13 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
     }
 
     /// <summary>
-    /// A confirmation that cannot be written stays confirmed for this run; the file still lists the sale, so the next
-    /// start delivers it again, as a store does with any sale whose confirmation it lost.
+    /// A confirmation that cannot be written stays confirmed for this run, and the next write of the file carries it;
+    /// until then the file still lists the sale, as a store does with any sale whose confirmation it lost.
     /// </summary>
     public void Confirm(PlatformProduct purchase)
     {
         if (_unconfirmed.Remove(purchase.TransactionId) && !TryWriteLedger())
-            Logger.LogWarning("The test store delivers {0} again at its next start.", purchase.TransactionId);
+            Logger.LogWarning("The test store still lists {0} as unconfirmed in its file.", purchase.TransactionId);
     }
 
     /// <summary>Every start already delivers all that there is to restore.</summary>

@@ -396,6 +396,61 @@ public sealed class CopiedFoldersTests : OnlineTest
         string second
     )
     {
+        SpendTheSameHundredCoinsOnTwoDevices(first, second);
+
+        Change(() => Coins.Value += 50);
+        Assert.Equal(0, Coins.Value);
+        Assert.Null(Merge());
+        AssertEverywhere(coins: 0, gems: 155, hammers: 0, first, second);
+
+        Change(() => Coins.Value += 80);
+        Assert.Null(Merge());
+        AssertEverywhere(coins: 30, gems: 155, hammers: 0, second, first);
+    }
+
+    /// <summary>
+    /// With 100 coins spent twice, 50 earned while the disk takes nothing go to pay the shortfall back, as the sums
+    /// show, and are not shown meanwhile; once the disk takes them, at the next merge or with the next earning, they
+    /// are named once: neither lost nor counted twice.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coins_earned_in_a_shortfall_while_the_disk_takes_nothing_pay_it_back_once_it_does(bool earnedAgain)
+    {
+        SpendTheSameHundredCoinsOnTwoDevices("phone", "laptop");
+        BootOnline("laptop");
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+
+        Change(() => Coins.Value += 50);
+        Assert.Equal(0, Coins.Value);
+        Assert.Null(Merge());
+        Assert.Equal((0, true), (Coins.Value, Sync.IsMergeOwed));
+
+        obstacle.Delete();
+        if (earnedAgain)
+            Change(() => Coins.Value += 80);
+        Assert.Null(Merge());
+        Assert.Equal(earnedAgain ? 30 : 0, Coins.Value);
+        Assert.Equal(
+            earnedAgain ? 30 : -50,
+            InventoryContribution.Sum(Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Values)[
+                KEY_SOFT_CURRENCY
+            ]
+        );
+        if (!earnedAgain)
+        {
+            Change(() => Coins.Value += 80);
+            Assert.Null(Merge());
+        }
+        AssertEverywhere(coins: 30, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>Both at 100 coins, merged; each spends the 100 before either merges; both merge, in the order given.</summary>
+    private void SpendTheSameHundredCoinsOnTwoDevices(string first, string second)
+    {
         BootOnline("phone");
         Change(() => Coins.Value = 100);
         Assert.Null(Merge());
@@ -410,15 +465,6 @@ public sealed class CopiedFoldersTests : OnlineTest
         BootOnline(first);
         BootOnline(second);
         AssertEverywhere(coins: 0, gems: 155, hammers: 0, first, second);
-
-        Change(() => Coins.Value += 50);
-        Assert.Equal(0, Coins.Value);
-        Assert.Null(Merge());
-        AssertEverywhere(coins: 0, gems: 155, hammers: 0, first, second);
-
-        Change(() => Coins.Value += 80);
-        Assert.Null(Merge());
-        AssertEverywhere(coins: 30, gems: 155, hammers: 0, second, first);
     }
 
     /// <summary>Changes as a rule makes them, which saves once it is done.</summary>

@@ -43,11 +43,20 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>What a merge took in while its ledger is being written: where the disk does not take it, it goes again.</summary>
     private IReadOnlyDictionary<string, long>? _unwrittenFold;
 
+    /// <summary>
+    /// This run's changes that a shortfall in the ledger on the disk takes, where the write that named them did not
+    /// reach the disk: the balances show what the sums would with them, and the next write names them.
+    /// </summary>
+    private readonly Dictionary<string, long> _heldByShortfall = [];
+
     /// <summary>What was spent beyond what there was, as a merge found it, for the player to hear of once.</summary>
     private Dictionary<string, long>? _untoldShortfall;
 
-    /// <summary>A shortfall changed the balances where no rule did, so that the counters on screen are to show them.</summary>
-    private bool _isShownAnew;
+    /// <summary>
+    /// The balances that a merge or a shortfall changed where no rule did, so that the counters on screen are to show
+    /// them. Taken on the main thread, where merges end.
+    /// </summary>
+    private readonly HashSet<string> _shownAnew = [];
 
     public bool Initialized => _inventory is not null;
 
@@ -155,13 +164,14 @@ public sealed class OnlineInventorySystem : DataAsset
                 local.TakeServerAmounts(
                     view.Sum().ToDictionary(sum => sum.Key, sum => InventoryLedgerView.Shown(sum.Value))
                 );
+                _shownAnew.UnionWith(local.BoundKeys);
                 Trace.Log(
                     Tag,
                     "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
                 );
             }
             else if (Pending(view, local, change) is { Count: > 0 } pending)
-                view.Add(pending);
+                NameOwn(view, pending);
             ShowTheSums(view, local, isFold: true);
             // The ledger stays as the disk has it where the write fails, so the balances go back to what stands on
             // it: otherwise the others' changes would be named this run's own at its next save, and counted twice.
@@ -200,20 +210,19 @@ public sealed class OnlineInventorySystem : DataAsset
                     var delta = shown - local.Inventory.GetValueOrDefault(key);
                     if (delta == 0)
                         continue;
-                    // Beside this run's own changes, the balances change only where a shortfall takes what they hold.
+                    // Beside this run's own changes, the balances change only with the others' and where a shortfall
+                    // takes what they hold.
                     if (sums.GetValueOrDefault(key) < shown || !isFold)
-                    {
                         Trace.Log(
                             Tag,
                             $"OnlineInventorySystem - {key} changes by {delta}, as what was spent beyond what there was takes or gives back"
                         );
-                        _isShownAnew = true;
-                    }
+                    _shownAnew.Add(key);
                     local.AdjustSaveValue(key, delta);
                 }
                 if (Pending(view, local) is not { Count: > 0 } usedUp)
                     break;
-                view.Add(usedUp);
+                NameOwn(view, usedUp);
             }
             local.UpdateKeyValues();
         }
@@ -258,12 +267,14 @@ public sealed class OnlineInventorySystem : DataAsset
         _untoldShortfall = grown;
     }
 
-    /// <summary>Whether a shortfall changed the balances since the last call, for the counters on screen to follow.</summary>
-    public bool TakeShownAnew()
+    /// <summary>The balances that a merge or a shortfall changed since the last call, for the counters on screen to follow.</summary>
+    public IReadOnlyCollection<string> TakeShownAnew()
     {
-        var isShownAnew = _isShownAnew;
-        _isShownAnew = false;
-        return isShownAnew;
+        if (_shownAnew.Count == 0)
+            return [];
+        string[] shownAnew = [.. _shownAnew];
+        _shownAnew.Clear();
+        return shownAnew;
     }
 
     /// <summary>What was spent beyond what there was since the player was last told, once; null for nothing.</summary>
@@ -293,7 +304,7 @@ public sealed class OnlineInventorySystem : DataAsset
         _local = local;
         if (CurrentView() is not { } view || Pending(view, local) is not { Count: > 0 } pending)
             return false;
-        view.Add(pending);
+        NameOwn(view, pending);
         ShowTheSums(view, local);
         _looked = new(local.Inventory);
         (_me, _lastCount) = (view.Me, view.LastCount);
@@ -357,9 +368,12 @@ public sealed class OnlineInventorySystem : DataAsset
         local.TakeInfiniteLivesSent(sent);
     }
 
-    /// <summary>What the balances hold beyond what the contributions that they stand on show: this run's own changes.</summary>
+    /// <summary>
+    /// What the balances hold beyond what the contributions that they stand on show, with what a shortfall holds aside:
+    /// this run's own changes.
+    /// </summary>
     /// <param name="folded">What a fold just added to the contributions, which the balances do not hold yet.</param>
-    private static Dictionary<string, long> Pending(
+    private Dictionary<string, long> Pending(
         InventoryLedgerView view,
         LocalInventorySystem local,
         IReadOnlyDictionary<string, long>? folded = null
@@ -368,7 +382,14 @@ public sealed class OnlineInventorySystem : DataAsset
         if (local.IsLost)
             return [];
         local.UpdateKeyValues();
-        return view.Pending(local.Inventory, local.BoundKeys, folded);
+        return view.Pending(local.Inventory, local.BoundKeys, folded, _heldByShortfall);
+    }
+
+    /// <summary>Makes this run's contribution hold its changes, those that a shortfall held aside among them.</summary>
+    private void NameOwn(InventoryLedgerView view, IReadOnlyDictionary<string, long> pending)
+    {
+        view.Add(pending);
+        _heldByShortfall.Clear();
     }
 
     /// <summary>
@@ -444,6 +465,8 @@ public sealed class OnlineInventorySystem : DataAsset
             "OnlineInventorySystem.MergeLedger - No last inventory to stand on: the server's amounts are taken"
         );
         local.TakeServerAmounts(ledger.Resources);
+        _heldByShortfall.Clear();
+        _shownAnew.UnionWith(local.BoundKeys);
         Remember(Fresh(new(ledger.Contributions)), ledger.Resources);
     }
 
@@ -523,6 +546,7 @@ public sealed class OnlineInventorySystem : DataAsset
             _localJsonSaveSerializer.SetAside(name);
         (_view, _viewStamp, _looked, OnlineInventory) = (null, -1, null, null);
         (_me, _lastCount) = (InventoryLedgerView.NewContributor(), 0);
+        _heldByShortfall.Clear();
     }
 
     /// <summary>The file counts only while its time stamp is also the save's, so both are written.</summary>
@@ -711,7 +735,9 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>
     /// The balances as they stand on the ledger that the disk holds, from the one that the write would have made: what
-    /// a shortfall took of the changes that it does not hold comes back, to be named again.
+    /// a fold took in beyond it goes, to come again with the next merge, and this run's changes that it does not hold
+    /// are to be named again. Where the disk's ledger holds a shortfall, what it takes of them stays held aside, so that
+    /// the counters show what the sums would with them named, as they did before the write.
     /// </summary>
     private void GoBack(LocalInventorySystem local, Dictionary<string, long> from, Dictionary<string, long> to)
     {
@@ -719,9 +745,16 @@ public sealed class OnlineInventorySystem : DataAsset
         _isWriting = true;
         try
         {
-            foreach (var (key, delta) in InventoryLedgerView.GoingBack(from, to, _unwrittenFold))
+            var goingBack = InventoryLedgerView.GoingBack(from, to, _unwrittenFold);
+            foreach (var (key, delta) in goingBack)
                 local.AdjustSaveValue(key, delta);
             local.UpdateKeyValues();
+            var balances = local.BoundKeys.ToDictionary(key => key, key => local.Inventory.GetValueOrDefault(key));
+            var held = InventoryLedgerView.Hold(balances, _heldByShortfall, to);
+            foreach (var (key, delta) in held)
+                local.AdjustSaveValue(key, delta);
+            local.UpdateKeyValues();
+            _shownAnew.UnionWith(goingBack.Keys.Union(held.Keys));
         }
         finally
         {

@@ -448,6 +448,55 @@ public sealed class CopiedFoldersTests : OnlineTest
         AssertEverywhere(coins: 30, gems: 155, hammers: 0, "phone", "laptop");
     }
 
+    /// <summary>
+    /// Files of a version that kept no ledger hold the services' amounts as last seen beside the balances, and nothing
+    /// that tells another device's spending from services put back from an older copy, which are to get back what
+    /// this device holds. So the first merge takes in what the services hold more of, sends back what they hold less
+    /// of, and takes nothing from the balances: 100 coins spent on two devices before the upgrade are spent once, as
+    /// that version had it too. That merge starts the ledger: from then on, what is spent twice is kept until it is
+    /// paid back.
+    /// </summary>
+    [Fact]
+    public void Coins_spent_twice_before_there_was_a_ledger_are_spent_once_and_later_ones_are_kept()
+    {
+        BootOnline("phone");
+        Change(() => Coins.Value = 100);
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Change(() => Coins.Value -= 100);
+            WriteTheLedgerFileAsBeforeThereWasOne();
+        }
+        Restart(() =>
+        {
+            Backend.Dispose();
+            ForgetTheServicesLedgers();
+        });
+
+        BootOnline("phone");
+        BootOnline("laptop");
+        AssertEverywhere(coins: 0, gems: 155, hammers: 0, "phone", "laptop");
+        Change(() => Coins.Value += 50);
+        Assert.Null(Merge());
+        AssertEverywhere(coins: 50, gems: 155, hammers: 0, "phone", "laptop");
+
+        CopyFolder(Folder("laptop"), Folder("phone"));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Change(() => Coins.Value -= 50);
+        }
+        AssertEverywhere(coins: 0, gems: 155, hammers: 0, "phone", "laptop");
+        Assert.Equal(
+            -50,
+            InventoryContribution.Sum(Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Values)[
+                KEY_SOFT_CURRENCY
+            ]
+        );
+    }
+
     /// <summary>Both at 100 coins, merged; each spends the 100 before either merges; both merge, in the order given.</summary>
     private void SpendTheSameHundredCoinsOnTwoDevices(string first, string second)
     {

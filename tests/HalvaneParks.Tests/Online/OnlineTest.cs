@@ -83,6 +83,31 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
             File.Copy(file, file.Replace(from, to));
     }
 
+    /// <summary>
+    /// The ledger file of the data folder in use, as a version that kept no ledger wrote it: the services' amounts as
+    /// last seen, and nothing of who changed them.
+    /// </summary>
+    protected static void WriteTheLedgerFileAsBeforeThereWasOne()
+    {
+        var file = new LastOnlineInventoryFile();
+        var files = new LocalJsonSaveSerializer();
+        Assert.True(files.TryLoadModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+        (file.Contributor, file.Account, file.Contributions) = ("", "", []);
+        Assert.True(files.SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+    }
+
+    /// <summary>The services' folder, stopped, as services that kept no ledger left it: the accounts' amounts alone.</summary>
+    protected void ForgetTheServicesLedgers()
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
+        );
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "DELETE FROM inventory_contributions";
+        command.ExecuteNonQuery();
+    }
+
     /// <param name="newAccount">As a player who chose to start afresh: a new visitor account, whose key is kept from then on.</param>
     private void LogIn(bool newAccount)
     {

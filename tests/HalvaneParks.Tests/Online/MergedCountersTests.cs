@@ -1,5 +1,3 @@
-using CorvexNet.Inventory;
-using CorvexNet.SessionOpener;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
 using static HalvaneParks.Network.LocalInventorySystem;
@@ -54,7 +52,7 @@ public sealed class MergedCountersTests : OnlineTest
     {
         Backend.Faults.Fail(Merge, times: 1);
         Assert.NotNull(Host.Await(Sync.SyncInventory()));
-        TheTabletMerges(key, change);
+        AnotherRunMerges("tablet", 1, key, change);
 
         TimePassesPastThePeriodicCalls();
 
@@ -70,7 +68,7 @@ public sealed class MergedCountersTests : OnlineTest
     {
         Resources.SoftCurrency.Value = 0;
         BridgeRefs.SaveSystem.SaveAllLocal();
-        TheTabletMerges(KEY_SOFT_CURRENCY, -300);
+        AnotherRunMerges("tablet", 1, KEY_SOFT_CURRENCY, -300);
         Assert.Null(Host.Await(Sync.SyncInventory()));
         var obstacle = Directory.CreateDirectory(
             SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
@@ -94,25 +92,6 @@ public sealed class MergedCountersTests : OnlineTest
         Resources.SoftCurrency.Value += coins;
         UI.Require<HudSoftCurrencyUI>(UIPanelId.HUD_SOFT_CURRENCY).UpdateSoftCurrency();
         BridgeRefs.SaveSystem.SaveAllLocal();
-    }
-
-    /// <summary>A run on the tablet, which this device has not heard of, sends its change.</summary>
-    private void TheTabletMerges(string key, long change)
-    {
-        var (_, error) = Host.Await(
-            ProviderHelper
-                .Require<IInventory>()
-                .MergeAsync(
-                    new(
-                        SessionAccount.Kind,
-                        new Dictionary<string, InventoryContribution>
-                        {
-                            ["tablet"] = new(1, new Dictionary<string, long> { [key] = change }),
-                        }
-                    )
-                )
-        );
-        Assert.Null(error);
     }
 
     private void TimePassesPastThePeriodicCalls()

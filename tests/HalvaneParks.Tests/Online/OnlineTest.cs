@@ -69,6 +69,24 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
             ).Error
         );
 
+    /// <summary>A run of the game on another device, which this one has not heard of, sends its contribution.</summary>
+    protected void AnotherRunMerges(string run, long count, string key, long amount) =>
+        Assert.Null(
+            Host.Await(
+                ProviderHelper
+                    .Require<IInventory>()
+                    .MergeAsync(
+                        new(
+                            SessionAccount.Kind,
+                            new Dictionary<string, InventoryContribution>
+                            {
+                                [run] = new(count, new Dictionary<string, long> { [key] = amount }),
+                            }
+                        )
+                    )
+            ).Error
+        );
+
     protected int Requests(string path) => Backend.Faults.Received.Count(received => received.EndsWith(path));
 
     /// <summary>Puts a copy of a folder, and of everything in it, in place of another, as a player copies a data folder.</summary>

@@ -161,10 +161,11 @@ public sealed class OnlineInventorySystem : DataAsset
             var shortfallBefore = Shortfalls(view.Sum(), change);
             if (local.IsLost)
             {
+                var before = new Dictionary<string, long>(local.Inventory);
                 local.TakeServerAmounts(
                     view.Sum().ToDictionary(sum => sum.Key, sum => InventoryLedgerView.Shown(sum.Value))
                 );
-                _shownAnew.UnionWith(local.BoundKeys);
+                NoteShownAnew(before, local);
                 Trace.Log(
                     Tag,
                     "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
@@ -265,6 +266,15 @@ public sealed class OnlineInventorySystem : DataAsset
                 + ". The next earnings pay it back before they show."
         );
         _untoldShortfall = grown;
+    }
+
+    /// <summary>Notes each balance that differs from before, for the counters on screen to follow; refreshes the balances' map.</summary>
+    private void NoteShownAnew(Dictionary<string, long> before, LocalInventorySystem local)
+    {
+        local.UpdateKeyValues();
+        foreach (var key in local.BoundKeys)
+            if (local.Inventory.GetValueOrDefault(key) != before.GetValueOrDefault(key))
+                _shownAnew.Add(key);
     }
 
     /// <summary>The balances that a merge or a shortfall changed since the last call, for the counters on screen to follow.</summary>
@@ -464,9 +474,11 @@ public sealed class OnlineInventorySystem : DataAsset
             Tag,
             "OnlineInventorySystem.MergeLedger - No last inventory to stand on: the server's amounts are taken"
         );
+        local.UpdateKeyValues();
+        var before = new Dictionary<string, long>(local.Inventory);
         local.TakeServerAmounts(ledger.Resources);
         _heldByShortfall.Clear();
-        _shownAnew.UnionWith(local.BoundKeys);
+        NoteShownAnew(before, local);
         Remember(Fresh(new(ledger.Contributions)), ledger.Resources);
     }
 
@@ -745,16 +757,15 @@ public sealed class OnlineInventorySystem : DataAsset
         _isWriting = true;
         try
         {
-            var goingBack = InventoryLedgerView.GoingBack(from, to, _unwrittenFold);
-            foreach (var (key, delta) in goingBack)
+            local.UpdateKeyValues();
+            var before = new Dictionary<string, long>(local.Inventory);
+            foreach (var (key, delta) in InventoryLedgerView.GoingBack(from, to, _unwrittenFold))
                 local.AdjustSaveValue(key, delta);
             local.UpdateKeyValues();
             var balances = local.BoundKeys.ToDictionary(key => key, key => local.Inventory.GetValueOrDefault(key));
-            var held = InventoryLedgerView.Hold(balances, _heldByShortfall, to);
-            foreach (var (key, delta) in held)
+            foreach (var (key, delta) in InventoryLedgerView.Hold(balances, _heldByShortfall, to))
                 local.AdjustSaveValue(key, delta);
-            local.UpdateKeyValues();
-            _shownAnew.UnionWith(goingBack.Keys.Union(held.Keys));
+            NoteShownAnew(before, local);
         }
         finally
         {

@@ -459,25 +459,8 @@ public sealed class CopiedFoldersTests : OnlineTest
     [Fact]
     public void Coins_spent_twice_before_there_was_a_ledger_are_spent_once_and_later_ones_are_kept()
     {
-        BootOnline("phone");
-        Change(() => Coins.Value = 100);
-        Assert.Null(Merge());
-        CopyFolder(Folder("phone"), Folder("laptop"));
-        foreach (var device in (string[])["phone", "laptop"])
-        {
-            Restart(() => DeviceName = device);
-            Change(() => Coins.Value -= 100);
-            WriteTheLedgerFileAsBeforeThereWasOne();
-        }
-        Restart(() =>
-        {
-            Backend.Dispose();
-            ForgetTheServicesLedgers();
-        });
+        SpendTheSameHundredCoinsOnTwoDevices("phone", "laptop", beforeTheLedger: true);
 
-        BootOnline("phone");
-        BootOnline("laptop");
-        AssertEverywhere(coins: 0, gems: 155, hammers: 0, "phone", "laptop");
         Change(() => Coins.Value += 50);
         Assert.Null(Merge());
         AssertEverywhere(coins: 50, gems: 155, hammers: 0, "phone", "laptop");
@@ -498,7 +481,8 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>Both at 100 coins, merged; each spends the 100 before either merges; both merge, in the order given.</summary>
-    private void SpendTheSameHundredCoinsOnTwoDevices(string first, string second)
+    /// <param name="beforeTheLedger">Whether a version that kept no ledger wrote the files and the services' folder.</param>
+    private void SpendTheSameHundredCoinsOnTwoDevices(string first, string second, bool beforeTheLedger = false)
     {
         BootOnline("phone");
         Change(() => Coins.Value = 100);
@@ -509,7 +493,15 @@ public sealed class CopiedFoldersTests : OnlineTest
             Restart(() => DeviceName = device);
             Assert.Equal(100, Coins.Value);
             Change(() => Coins.Value -= 100);
+            if (beforeTheLedger)
+                WriteTheLedgerFileAsBeforeThereWasOne();
         }
+        if (beforeTheLedger)
+            Restart(() =>
+            {
+                Backend.Dispose();
+                ForgetTheServicesLedgers();
+            });
 
         BootOnline(first);
         BootOnline(second);

@@ -65,9 +65,17 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
 
     public InventoryLedger LedgerOf(long accountId)
     {
+        var sums = Prepare(accountId);
+        return new(Shown(sums), _contributions.All(accountId));
+    }
+
+    /// <returns>The account's sums, with its contributions ready to be read and written.</returns>
+    private Dictionary<string, long> Prepare(long accountId)
+    {
         MoveWhole(accountId);
         var sums = Sums(accountId);
-        return new(Shown(sums), _contributions.Of(accountId, sums));
+        _contributions.Prepare(accountId, sums);
+        return sums;
     }
 
     /// <returns>The new amounts of the resources that changed, as the account shows them.</returns>
@@ -77,9 +85,10 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
-        LedgerOf(call.AccountId);
+        Prepare(call.AccountId);
         var amounts = Change(call, changes, isMerge: false);
         _contributions.AddBackendChange(call.AccountId, changes);
+        _contributions.Settle(call.AccountId);
         return amounts;
     }
 
@@ -132,7 +141,9 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
 
     /// <summary>
     /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
-    /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike.
+    /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike. It reads
+    /// only the contributions sent and the buckets that it answers, so that a merge of a park of years costs what it
+    /// changes; a request without digests, as an earlier version sends, reads and gets the whole ledger.
     /// </summary>
     /// <exception cref="Refusal">
     /// The amounts would go out of range, the merge sends or names more than
@@ -152,18 +163,21 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         RequireFew(
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
-        var held = new Dictionary<string, InventoryContribution>(LedgerOf(call.AccountId).Contributions);
-        var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(call.AccountId));
+        var account = call.AccountId;
+        Prepare(account);
+        var held = _contributions.Named(account, input.Contributions.Keys.Append(InventoryLedger.BackendContributor));
+        var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(account));
         foreach (var (contributor, contribution) in taken)
-            _contributions.Put(call.AccountId, contributor, contribution);
+            _contributions.Put(account, contributor, contribution);
         if (changes.Count > 0)
             Change(call, changes, isMerge: true);
         if (taken.Count > 0)
-            LedgerBounds.RequireRoom(database, call.AccountId, switches.MaxLedgerBytes);
-        // As the rows now hold it, without reading every contribution again.
-        foreach (var (contributor, contribution) in taken)
-            held[contributor] = contribution;
-        return LedgerDigest.Answer(new(Shown(Sums(call.AccountId)), held), input.Digests);
+            LedgerBounds.RequireRoom(_contributions.Bytes(account), switches.MaxLedgerBytes);
+        _contributions.Settle(account);
+        var shown = Shown(Sums(account));
+        return input.Digests.Count == 0
+            ? new(shown, _contributions.All(account))
+            : _contributions.Answer(account, shown, input.Digests, switches.LedgerDigestSets);
     }
 
     /// <summary>

@@ -83,9 +83,10 @@ public sealed class StoredLedgerTests : IDisposable
     }
 
     /// <summary>
-    /// A merge that names one bucket reads no other: a contribution changed behind the services' back, with the count of
-    /// writes put back, is not seen while its bucket's digest stands, and the answer leaves that bucket out. Had the
-    /// merge read the whole ledger, or taken its own writes for someone else's and made the digests anew, it would be.
+    /// A merge that names one bucket reads no other, after a gift too: a contribution changed behind the services' back,
+    /// with the count of writes put back, is not seen while its bucket's digest stands, and the answer leaves that
+    /// bucket out. Had the merge read the whole ledger, or taken the services' own writes for someone else's and made
+    /// the digests anew, it would be.
     /// </summary>
     [Fact]
     public void A_merge_reads_only_the_buckets_that_it_takes_and_answers()
@@ -109,19 +110,25 @@ public sealed class StoredLedgerTests : IDisposable
             ).Same.Count
         );
         var buckets = asked.Digests.Count;
-        const string untold = "run0";
-        var sent = known.Keys.First(name =>
-            name.StartsWith("run", StringComparison.Ordinal)
-            && LedgerDigest.BucketOf(name, buckets) != LedgerDigest.BucketOf(untold, buckets)
-        );
-        using (var database = Open())
-        {
-            Execute(
+        _rig.Ok(Inventory.WriteAsync(new(_rig.Kind, "gift", Gems(3))));
+        using var database = Open();
+        var gift = Query(
                 database,
-                $"UPDATE inventory_contributions SET count = 9 WHERE account = {_rig.AccountId} AND contributor = '{untold}'"
-            );
-            Execute(database, $"UPDATE inventory_ledgers SET changes = changes - 1 WHERE account = {_rig.AccountId}");
-        }
+                $"SELECT contributor FROM inventory_contributions WHERE account = {_rig.AccountId} ORDER BY rowid DESC LIMIT 1",
+                row => row.GetString(0)
+            )
+            .Single();
+        var runs = known.Keys.Where(name => name.StartsWith("run", StringComparison.Ordinal)).ToList();
+        var sent = runs[0];
+        var untold = runs.First(name =>
+            LedgerDigest.BucketOf(name, buckets) != LedgerDigest.BucketOf(sent, buckets)
+            && LedgerDigest.BucketOf(name, buckets) != LedgerDigest.BucketOf(gift, buckets)
+        );
+        Execute(
+            database,
+            $"UPDATE inventory_contributions SET count = 9 WHERE account = {_rig.AccountId} AND contributor = '{untold}'"
+        );
+        Execute(database, $"UPDATE inventory_ledgers SET changes = changes - 1 WHERE account = {_rig.AccountId}");
 
         known[sent] = new(2, Gems(5));
         var question = new LedgerQuestion(known, 1000);
@@ -140,7 +147,7 @@ public sealed class StoredLedgerTests : IDisposable
             (1L, 2L),
             (question.Whole(answer).Contributions[untold].Count, question.Whole(answer).Contributions[sent].Count)
         );
-        Assert.Equal(68, answer.Resources["HARD_CURRENCY"]);
+        Assert.Equal(71, answer.Resources["HARD_CURRENCY"]);
     }
 
     private sealed class Device(int most)

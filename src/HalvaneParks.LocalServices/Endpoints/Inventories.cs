@@ -63,11 +63,13 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         );
     }
 
-    public InventoryLedger LedgerOf(long accountId)
-    {
-        var sums = Prepare(accountId);
-        return new(Shown(sums), _contributions.All(accountId));
-    }
+    /// <summary>The account's whole ledger, read in a turn of its own.</summary>
+    public InventoryLedger LedgerOf(long accountId) =>
+        database.InTransaction(() =>
+        {
+            var sums = Prepare(accountId);
+            return new InventoryLedger(Shown(sums), _contributions.All(accountId));
+        });
 
     /// <returns>The account's sums, with its contributions ready to be read and written.</returns>
     private Dictionary<string, long> Prepare(long accountId)

@@ -34,6 +34,13 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             yield return Figure.AtMost($"answer to a sending at {runs:N0} runs", park.SendBytes / 1024.0, 8, "KB");
             yield return Figure.AtMost($"a read at {runs:N0} runs", park.ReadMilliseconds, 50, "ms");
             yield return Figure.AtMost($"a sending of one run at {runs:N0} runs", park.SendMilliseconds, 50, "ms");
+            yield return Figure.AtMost(
+                $"a read at a bucket count not kept, at {runs:N0} runs",
+                park.UnkeptMilliseconds,
+                500,
+                "ms"
+            );
+            yield return Figure.AtMost($"the device's digests at {runs:N0} runs", park.DigestsMilliseconds, 100, "ms");
         }
         yield return Figure.AtMost(
             "a sending at 10,000 runs, against one at 1,000",
@@ -49,7 +56,9 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
         long ReadBytes,
         long SendBytes,
         double ReadMilliseconds,
-        double SendMilliseconds
+        double SendMilliseconds,
+        double UnkeptMilliseconds,
+        double DigestsMilliseconds
     );
 
     private Park MeasurePark(int runs)
@@ -133,12 +142,33 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 () => Merge(new Dictionary<string, InventoryContribution>(), question.Digests),
                 Samples
             );
+            // Each a bucket count that the services have not kept digests of, as a device asks with once its ledger
+            // has grown by another bucket's worth of contributors.
+            var unkept = Enumerable
+                .Range(1, 9)
+                .Select(fewer => new LedgerQuestion(known, question.Digests.Count - fewer).Digests)
+                .ToList()
+                .Select(digests =>
+                    Timing.Milliseconds(() => Merge(new Dictionary<string, InventoryContribution>(), digests))
+                )
+                .Order()
+                .ElementAt(4);
+            var digestsMilliseconds = Timing.MedianMilliseconds(() => _ = new LedgerQuestion(known, Most), Samples);
             var sent = new InventoryMergeInput(
                 kind,
                 new Dictionary<string, InventoryContribution> { [me] = known[me] },
                 digests: question.Digests
             );
-            return new(Bytes(whole), Bytes(sent), Bytes(read), Bytes(sending!), readMilliseconds, sendMilliseconds);
+            return new(
+                Bytes(whole),
+                Bytes(sent),
+                Bytes(read),
+                Bytes(sending!),
+                readMilliseconds,
+                sendMilliseconds,
+                unkept,
+                digestsMilliseconds
+            );
         }
         finally
         {

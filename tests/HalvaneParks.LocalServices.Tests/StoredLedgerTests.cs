@@ -34,7 +34,7 @@ public sealed class StoredLedgerTests : IDisposable
     /// Three devices that ask with different bucket counts merge what they know, older and later counts, new runs and
     /// amounts that no balance holds; the backend makes gifts and refuses a spending; the ledger meets its bound; the
     /// services' folder is copied and put back, also as a folder of the earlier version that kept nothing beside the
-    /// contributions; the earlier version writes the contributions itself. The bounds are run small. After every step each sum is what the
+    /// contributions, whose sums may be damaged; the earlier version writes the contributions itself. The bounds are run small. After every step each sum is what the
     /// contributions add up to, and the bytes and every digest kept for the ledger as it stands are those of its
     /// contributions; every answer is the one made from the whole ledger, which the device's own contributions make
     /// whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
@@ -68,7 +68,7 @@ public sealed class StoredLedgerTests : IDisposable
                     PutBack(copies[random.Next(copies.Count)], asTheEarlierVersion: false);
                     break;
                 case < 85 when copies.Count > 0:
-                    PutBack(copies[random.Next(copies.Count)], asTheEarlierVersion: true);
+                    PutBack(copies[random.Next(copies.Count)], asTheEarlierVersion: true, sumsOff: random.Next(2));
                     break;
                 case < 93:
                     WriteAsTheEarlierVersion(random);
@@ -236,11 +236,13 @@ public sealed class StoredLedgerTests : IDisposable
         return copy;
     }
 
-    private void PutBack(string copy, bool asTheEarlierVersion)
+    /// <param name="sumsOff">How much the copy's sum of hammers is off, as a damaged one.</param>
+    private void PutBack(string copy, bool asTheEarlierVersion, int sumsOff = 0)
     {
         Step(
             $"the services put back from {Path.GetFileName(copy)}{(asTheEarlierVersion ? ", as the earlier version kept it" : "")}"
         );
+        var account = _rig.AccountId;
         Restart(() =>
         {
             foreach (var file in Directory.GetFiles(_rig.ServicesFolder, "backend.db*"))
@@ -253,7 +255,16 @@ public sealed class StoredLedgerTests : IDisposable
                 Execute(database, $"DROP TRIGGER IF EXISTS inventory_contribution_{trigger}");
             foreach (var table in new[] { "inventory_ledgers", "inventory_digest_sets", "inventory_digests" })
                 Execute(database, $"DROP TABLE IF EXISTS {table}");
+            Execute(
+                database,
+                $"INSERT INTO resources VALUES ({account}, 'HAMMER', {sumsOff}) ON CONFLICT DO UPDATE SET amount = amount + excluded.amount"
+            );
         });
+        if (sumsOff != 0)
+        {
+            Step("a merge reads the ledger whole");
+            Whole();
+        }
     }
 
     /// <summary>As the earlier version merges: a later count of a run, and the sums by its difference.</summary>

@@ -69,11 +69,11 @@ internal sealed class Contributions(Database database)
     /// digests made anew where something else wrote the contributions.
     /// </summary>
     /// <param name="amounts">The account's amounts, for an account whose contributions were never kept: the backend's, then.</param>
-    public void Prepare(long accountId, IReadOnlyDictionary<string, long> amounts)
+    /// <returns>Whether the bytes and digests were made anew, as something else wrote the contributions.</returns>
+    public bool Prepare(long accountId, IReadOnlyDictionary<string, long> amounts)
     {
         _written = new(accountId);
-        if (StateOf(accountId) is not { } state || state.Settled != state.Changes)
-            Recount(accountId);
+        var isApart = StateOf(accountId) is not { } state || state.Settled != state.Changes;
         if (Named(accountId, [InventoryLedger.BackendContributor]).Count == 0)
         {
             var others = InventoryContribution.Sum(All(accountId).Values);
@@ -92,7 +92,11 @@ internal sealed class Contributions(Database database)
             );
         }
         ListRetiredAgain(accountId);
-        Settle(accountId);
+        if (isApart)
+            Recount(accountId);
+        else
+            Settle(accountId);
+        return isApart;
     }
 
     /// <summary>Every contribution of the account, in the order in which they were first taken.</summary>
@@ -174,7 +178,10 @@ internal sealed class Contributions(Database database)
             )
             .SingleOrDefault();
 
-    /// <summary>Counts the bytes from the contributions themselves and drops every stored digest.</summary>
+    /// <summary>
+    /// Counts the bytes from the contributions themselves and drops every stored digest, with all that the command
+    /// wrote until now.
+    /// </summary>
     private void Recount(long accountId)
     {
         var bytes = database.Scalar<long?>(
@@ -184,6 +191,7 @@ internal sealed class Contributions(Database database)
             $"INSERT INTO inventory_ledgers VALUES ({accountId}, {bytes ?? 0}, 0, 0) ON CONFLICT DO UPDATE SET bytes = excluded.bytes, settled = changes"
         );
         _digests.Forget(accountId);
+        _written = new(accountId);
     }
 
     /// <summary>Counts a change that no device made as the backend's, under a name of its own.</summary>

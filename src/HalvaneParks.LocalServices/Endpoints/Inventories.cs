@@ -8,6 +8,8 @@ namespace HalvaneParks.LocalServices;
 /// </summary>
 public sealed class Inventories(Database database, Switches switches) : IEndpointFamily
 {
+    private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
+
     private readonly Contributions _contributions = new(database);
 
     /// <summary>How many of an account's latest named updates are remembered. A device has one out at a time.</summary>
@@ -76,8 +78,36 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     {
         MoveWhole(accountId);
         var sums = Sums(accountId);
-        _contributions.Prepare(accountId, sums);
-        return sums;
+        return _contributions.Prepare(accountId, sums) ? SumsOfContributions(accountId, sums) : sums;
+    }
+
+    /// <summary>
+    /// Where something else wrote the contributions, or the folder was put back from a copy that kept no count of
+    /// their writes, the sums are checked against what the contributions add up to, which every device's ledger holds
+    /// too, and made so where they differ.
+    /// </summary>
+    private Dictionary<string, long> SumsOfContributions(long accountId, Dictionary<string, long> sums)
+    {
+        var added = InventoryContribution.Sum(_contributions.All(accountId).Values);
+        var differing = sums
+            .Keys.Union(added.Keys)
+            .Where(key => sums.GetValueOrDefault(key) != added.GetValueOrDefault(key))
+            .ToList();
+        if (differing.Count == 0)
+            return sums;
+        Logger.LogWarning(
+            "Account {0}'s sums were not what its contributions add up to, and are made so: {1}",
+            accountId,
+            string.Join(
+                ", ",
+                differing.Select(key => $"{key} {sums.GetValueOrDefault(key)} → {added.GetValueOrDefault(key)}")
+            )
+        );
+        foreach (var key in differing)
+            database.Execute(
+                $"INSERT INTO resources VALUES ({accountId}, {key}, {added.GetValueOrDefault(key)}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
+            );
+        return Sums(accountId);
     }
 
     /// <returns>The new amounts of the resources that changed, as the account shows them.</returns>

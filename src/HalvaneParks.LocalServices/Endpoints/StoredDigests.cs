@@ -24,7 +24,7 @@ internal sealed class StoredDigests(Database database)
 
     /// <summary>
     /// The buckets whose digests differ from those asked with, and the others by number. The set of that bucket count
-    /// is made first where none stands for the ledger as it is.
+    /// is made first where none stands, whole, for the ledger as it is.
     /// </summary>
     /// <param name="changes">The ledger's count of changes, for which a stored set must have been made.</param>
     /// <param name="kept">The most bucket counts kept for the account; the least lately used goes.</param>
@@ -41,11 +41,14 @@ internal sealed class StoredDigests(Database database)
         var used =
             database.Scalar<long>($"SELECT IFNULL(MAX(used), 0) FROM inventory_digest_sets WHERE account = {accountId}")
             + 1;
-        if (
+        var isKept =
             database.Execute(
                 $"UPDATE inventory_digest_sets SET used = {used} WHERE account = {accountId} AND buckets = {buckets} AND changes = {changes}"
-            ) == 0
-        )
+            ) > 0
+            && database.Scalar<long>(
+                $"SELECT COUNT(*) FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}"
+            ) == buckets;
+        if (!isKept)
             Make(accountId, buckets, changes, used, kept, all());
         var stored = database.Query(
             $"SELECT bucket, digest FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}",
@@ -69,10 +72,13 @@ internal sealed class StoredDigests(Database database)
         Func<IEnumerable<string>, Dictionary<string, InventoryContribution>> read
     )
     {
-        database.Execute(
-            $"DELETE FROM inventory_digests WHERE account = {accountId} AND buckets IN (SELECT buckets FROM inventory_digest_sets WHERE account = {accountId} AND changes != {before})"
+        Drop(
+            accountId,
+            database.Query(
+                $"SELECT buckets FROM inventory_digest_sets WHERE account = {accountId} AND changes != {before}",
+                row => row.GetInt64(0)
+            )
         );
-        database.Execute($"DELETE FROM inventory_digest_sets WHERE account = {accountId} AND changes != {before}");
         var sets = database.Query(
             $"SELECT buckets FROM inventory_digest_sets WHERE account = {accountId}",
             row => (int)row.GetInt64(0)
@@ -91,10 +97,22 @@ internal sealed class StoredDigests(Database database)
     }
 
     /// <summary>Drops every set of the account, as the ledger changed in a way that no set followed.</summary>
-    public void Forget(long accountId)
+    public void Forget(long accountId) =>
+        Drop(
+            accountId,
+            database.Query(
+                $"SELECT buckets FROM inventory_digest_sets WHERE account = {accountId}",
+                row => row.GetInt64(0)
+            )
+        );
+
+    private void Drop(long accountId, List<long> bucketCounts)
     {
-        database.Execute($"DELETE FROM inventory_digests WHERE account = {accountId}");
-        database.Execute($"DELETE FROM inventory_digest_sets WHERE account = {accountId}");
+        foreach (var buckets in bucketCounts)
+        {
+            database.Execute($"DELETE FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}");
+            database.Execute($"DELETE FROM inventory_digest_sets WHERE account = {accountId} AND buckets = {buckets}");
+        }
     }
 
     private void Make(
@@ -113,15 +131,13 @@ internal sealed class StoredDigests(Database database)
         database.Execute(
             $"INSERT INTO inventory_digest_sets VALUES ({accountId}, {buckets}, {changes}, {used}) ON CONFLICT DO UPDATE SET changes = excluded.changes, used = excluded.used"
         );
-        var dropped = database.Query(
-            $"SELECT buckets FROM inventory_digest_sets WHERE account = {accountId} ORDER BY used DESC LIMIT -1 OFFSET {Math.Max(1, kept)}",
-            row => row.GetInt64(0)
+        Drop(
+            accountId,
+            database.Query(
+                $"SELECT buckets FROM inventory_digest_sets WHERE account = {accountId} ORDER BY used DESC LIMIT -1 OFFSET {Math.Max(1, kept)}",
+                row => row.GetInt64(0)
+            )
         );
-        foreach (var count in dropped)
-        {
-            database.Execute($"DELETE FROM inventory_digests WHERE account = {accountId} AND buckets = {count}");
-            database.Execute($"DELETE FROM inventory_digest_sets WHERE account = {accountId} AND buckets = {count}");
-        }
     }
 
     private void Write(

@@ -6,6 +6,7 @@ using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
+using Microsoft.Data.Sqlite;
 using Tamsik;
 
 namespace Workshop.Bench;
@@ -41,6 +42,12 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 "ms"
             );
             yield return Figure.AtMost($"the device's digests at {runs:N0} runs", park.DigestsMilliseconds, 100, "ms");
+            yield return Figure.AtMost(
+                $"the digests kept for {runs:N0} runs, against the ledger's bytes",
+                park.KeptPercent,
+                100,
+                "%"
+            );
         }
         yield return Figure.AtMost(
             "a sending at 10,000 runs, against one at 1,000",
@@ -58,7 +65,8 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
         double ReadMilliseconds,
         double SendMilliseconds,
         double UnkeptMilliseconds,
-        double DigestsMilliseconds
+        double DigestsMilliseconds,
+        double KeptPercent
     );
 
     private Park MeasurePark(int runs)
@@ -159,6 +167,20 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 new Dictionary<string, InventoryContribution> { [me] = known[me] },
                 digests: question.Digests
             );
+            long Sum(string sql)
+            {
+                using var database = new SqliteConnection(
+                    $"Data Source={Path.Combine(backend.Folder, "backend.db")};Mode=ReadOnly;Pooling=false"
+                );
+                database.Open();
+                using var command = database.CreateCommand();
+                command.CommandText = sql;
+                return (long)command.ExecuteScalar()!;
+            }
+            var kept =
+                100.0
+                * Sum("SELECT SUM(octet_length(digest) + octet_length(contributors)) FROM inventory_digests")
+                / Sum("SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions");
             return new(
                 Bytes(whole),
                 Bytes(sent),
@@ -167,7 +189,8 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 readMilliseconds,
                 sendMilliseconds,
                 unkept,
-                digestsMilliseconds
+                digestsMilliseconds,
+                kept
             );
         }
         finally

@@ -100,12 +100,17 @@ public sealed class StoredLedgerTests : IDisposable
                 )
             )
             .Contributions.ToDictionary();
+        known["run64"] = new(1, Gems(1));
         var asked = new LedgerQuestion(known, 1000);
         Assert.Equal(
             asked.Digests.Count,
             _rig.Ok(
                 Inventory.MergeAsync(
-                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: asked.Digests)
+                    new(
+                        _rig.Kind,
+                        new Dictionary<string, InventoryContribution> { ["run64"] = known["run64"] },
+                        digests: asked.Digests
+                    )
                 )
             ).Same.Count
         );
@@ -147,7 +152,47 @@ public sealed class StoredLedgerTests : IDisposable
             (1L, 2L),
             (question.Whole(answer).Contributions[untold].Count, question.Whole(answer).Contributions[sent].Count)
         );
-        Assert.Equal(71, answer.Resources["HARD_CURRENCY"]);
+        Assert.Equal(72, answer.Resources["HARD_CURRENCY"]);
+    }
+
+    /// <summary>
+    /// A merge that only reads writes nothing, whether the bucket count asked with is kept or not, so that a device
+    /// still gets the ledger from services whose disk takes nothing more.
+    /// </summary>
+    [Fact]
+    public void A_merge_that_only_reads_writes_nothing()
+    {
+        var known = _rig.Ok(
+                Inventory.MergeAsync(
+                    new(
+                        _rig.Kind,
+                        Enumerable.Range(0, 40).ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1)))
+                    )
+                )
+            )
+            .Contributions.ToDictionary();
+        known["run0"] = new(2, Gems(2));
+        var kept = new LedgerQuestion(known, 1000);
+        _rig.Ok(
+            Inventory.MergeAsync(
+                new(
+                    _rig.Kind,
+                    new Dictionary<string, InventoryContribution> { ["run0"] = known["run0"] },
+                    digests: kept.Digests
+                )
+            )
+        );
+        using var database = Open();
+        var version = Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single();
+
+        var answers = new[] { kept.Digests, new LedgerQuestion(known, 2).Digests, [] }.Select(digests =>
+            _rig.Ok(
+                Inventory.MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: digests))
+            )
+        );
+
+        Assert.Equal([0, 0, 41], answers.Select(answer => answer.Contributions.Count));
+        Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
     }
 
     private sealed class Device(int most)

@@ -126,21 +126,26 @@ internal sealed class Contributions(Database database)
     /// bucket that differs, read alone, and the others by number.
     /// </summary>
     /// <param name="kept">The most bucket counts whose digests are kept for the account.</param>
+    /// <param name="isWriting">Whether the merge wrote anything; one that only reads writes nothing.</param>
     public InventoryLedger Answer(
         long accountId,
         IReadOnlyDictionary<string, long> shown,
         IReadOnlyList<string> digests,
-        int kept
+        int kept,
+        bool isWriting
     )
     {
-        var (differing, same) = _digests.Compare(
+        var compared = _digests.Compare(
             accountId,
             digests,
             StateOf(accountId)!.Changes,
             kept,
-            () => All(accountId)
+            () => All(accountId),
+            isWriting
         );
-        return new(shown, Named(accountId, differing), null, same);
+        return compared is { } found
+            ? new(shown, Named(accountId, found.Differing), null, found.Same)
+            : LedgerDigest.Answer(new(shown, All(accountId)), digests);
     }
 
     /// <summary>

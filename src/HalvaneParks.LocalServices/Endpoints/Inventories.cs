@@ -209,7 +209,13 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         var shown = Shown(Sums(account));
         return input.Digests.Count == 0
             ? new(shown, _contributions.All(account))
-            : _contributions.Answer(account, shown, input.Digests, switches.LedgerDigestSets);
+            : _contributions.Answer(
+                account,
+                shown,
+                input.Digests,
+                switches.LedgerDigestSets,
+                isWriting: taken.Count > 0
+            );
     }
 
     /// <summary>

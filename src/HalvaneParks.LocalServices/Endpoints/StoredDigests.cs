@@ -7,7 +7,7 @@ namespace HalvaneParks.LocalServices;
 /// kept beside the contributions for each of the latest bucket counts that devices asked with, with the contributors of
 /// each bucket. A merge then reads only the buckets that it changes and those that it answers, however many runs the
 /// park holds; a bucket count asked for the first time, or a set made before the ledger changed otherwise than through
-/// <see cref="Update"/>, is made anew from the whole ledger.
+/// <see cref="Update"/>, is made anew from the whole ledger by the next merge that writes.
 /// </summary>
 internal sealed class StoredDigests(Database database)
 {
@@ -29,27 +29,42 @@ internal sealed class StoredDigests(Database database)
     /// <param name="changes">The ledger's count of changes, for which a stored set must have been made.</param>
     /// <param name="kept">The most bucket counts kept for the account; the least lately used goes.</param>
     /// <param name="all">Reads the whole ledger.</param>
-    public (List<string> Differing, List<int> Same) Compare(
+    /// <param name="isWriting">
+    /// Whether the merge writes anyway. One that only reads writes nothing, so that it is answered on a disk that
+    /// takes nothing more: where no set is kept, it gets none, and a later merge that writes makes the set.
+    /// </param>
+    /// <returns>None where no set is kept and the merge only reads.</returns>
+    public (List<string> Differing, List<int> Same)? Compare(
         long accountId,
         IReadOnlyList<string> digests,
         long changes,
         int kept,
-        Func<Dictionary<string, InventoryContribution>> all
+        Func<Dictionary<string, InventoryContribution>> all,
+        bool isWriting
     )
     {
         var buckets = digests.Count;
-        var used =
-            database.Scalar<long>($"SELECT IFNULL(MAX(used), 0) FROM inventory_digest_sets WHERE account = {accountId}")
-            + 1;
-        var isKept =
-            database.Execute(
-                $"UPDATE inventory_digest_sets SET used = {used} WHERE account = {accountId} AND buckets = {buckets} AND changes = {changes}"
-            ) > 0
-            && database.Scalar<long>(
+        var latest = database.Scalar<long>(
+            $"SELECT IFNULL(MAX(used), 0) FROM inventory_digest_sets WHERE account = {accountId}"
+        );
+        var used = database.Scalar<long?>(
+            $"SELECT used FROM inventory_digest_sets WHERE account = {accountId} AND buckets = {buckets} AND changes = {changes}"
+        );
+        if (
+            used is null
+            || database.Scalar<long>(
                 $"SELECT COUNT(*) FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}"
-            ) == buckets;
-        if (!isKept)
-            Make(accountId, buckets, changes, used, kept, all());
+            ) != buckets
+        )
+        {
+            if (!isWriting)
+                return null;
+            Make(accountId, buckets, changes, latest + 1, kept, all());
+        }
+        else if (used != latest && isWriting)
+            database.Execute(
+                $"UPDATE inventory_digest_sets SET used = {latest + 1} WHERE account = {accountId} AND buckets = {buckets}"
+            );
         var stored = database.Query(
             $"SELECT bucket, digest FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}",
             row => (Bucket: (int)row.GetInt64(0), Digest: row.GetString(1))

@@ -73,6 +73,8 @@ public sealed class CopiedFoldersTests : OnlineTest
     [InlineData("a store purchase's backup put back", "phone")]
     [InlineData("a store purchase's backup put back, its park up but not its spending", "phone")]
     [InlineData("a backup put back, its park up but not its spending", "phone")]
+    [InlineData("a backup put back, bought while the disk takes nothing", "phone")]
+    [InlineData("its ledger lost, its park up but not its spending", "phone")]
     [InlineData("a copied folder booted", "laptop", "phone")]
     [InlineData("a copied folder booted, its park up but not its spending", "laptop", "phone")]
     [InlineData("the server's park chosen", "phone", "laptop")]
@@ -112,6 +114,27 @@ public sealed class CopiedFoldersTests : OnlineTest
                 BootOnline("phone");
                 bought = BuyTheGardenPartyAndSendOnlyThePark();
                 Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "a backup put back, bought while the disk takes nothing":
+                BootOnline("phone");
+                Change(() => Level.Value++);
+                Directory.CreateDirectory(
+                    SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+                );
+                bought = BuyTheGardenParty();
+                Merge();
+                Host.RunUntil(() => Sync.IsMergeOwed);
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "its ledger lost, its park up but not its spending":
+                BootOnline("phone");
+                bought = BuyTheGardenPartyAndSendOnlyThePark();
+                Restart(() =>
+                {
+                    File.Delete(SaveFile(LedgerFile));
+                    File.Delete(SaveFile(LedgerFile + LocalJsonSaveSerializer.BackupSuffix));
+                });
                 break;
             case "a copied folder booted":
                 BootOnline("phone");
@@ -174,17 +197,7 @@ public sealed class CopiedFoldersTests : OnlineTest
                     sums.GetValueOrDefault(KEY_INFINITE_LIVES)
                 )
             );
-            Assert.Equal(
-                (coins, gems, hammers, coins, gems, hammers),
-                (
-                    (long)Coins.Value,
-                    (long)Gems.Value,
-                    (long)Hammers.Value,
-                    ServerInventory[KEY_SOFT_CURRENCY],
-                    ServerInventory[KEY_HARD_CURRENCY],
-                    ServerInventory.GetValueOrDefault(KEY_HAMMER)
-                )
-            );
+            AssertShows(coins, gems, hammers);
         }
     }
 
@@ -569,17 +582,21 @@ public sealed class CopiedFoldersTests : OnlineTest
         foreach (var device in devices)
         {
             BootOnline(device);
-            Assert.Equal(
-                (coins, gems, hammers, coins, gems, hammers),
-                (
-                    (long)Coins.Value,
-                    (long)Gems.Value,
-                    (long)Hammers.Value,
-                    ServerInventory[KEY_SOFT_CURRENCY],
-                    ServerInventory[KEY_HARD_CURRENCY],
-                    ServerInventory.GetValueOrDefault(KEY_HAMMER)
-                )
-            );
+            AssertShows(coins, gems, hammers);
         }
     }
+
+    /// <summary>On this device and on the services.</summary>
+    private void AssertShows(long coins, long gems, long hammers) =>
+        Assert.Equal(
+            (coins, gems, hammers, coins, gems, hammers),
+            (
+                (long)Coins.Value,
+                (long)Gems.Value,
+                (long)Hammers.Value,
+                ServerInventory[KEY_SOFT_CURRENCY],
+                ServerInventory[KEY_HARD_CURRENCY],
+                ServerInventory.GetValueOrDefault(KEY_HAMMER)
+            )
+        );
 }

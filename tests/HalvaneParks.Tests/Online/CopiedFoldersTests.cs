@@ -485,6 +485,114 @@ public sealed class CopiedFoldersTests : OnlineTest
         AssertEverywhere(coins: 30, gems: 155, hammers: 0, second, first);
     }
 
+    /// <summary>
+    /// The store's hour of unlimited lives, taken in by the phone and spent there; the laptop then takes in the hour
+    /// together with the phone's spending of it. The park holds the hour once, the services none unspent, and the
+    /// laptop spends nothing again: no minute is owed, and nobody is told of spending on two devices.
+    /// </summary>
+    [Fact]
+    public void Unlimited_lives_taken_in_with_another_devices_spending_of_them_are_spent_once()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var sent = BridgeRefs.DateTimeSystem.UtcNow;
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        Assert.Null(Merge());
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+
+        foreach (var device in (string[])["laptop", "phone", "laptop"])
+        {
+            BootOnline(device);
+            Assert.Equal(
+                (60, 0L, 0L, false),
+                (
+                    MinutesOfUnlimitedLivesFrom(sent),
+                    ServerInventory[KEY_INFINITE_LIVES],
+                    UnlimitedLivesInTheServicesLedger(),
+                    BridgeRefs.OnlineInventorySystem.TakeShortfall() is not null
+                )
+            );
+        }
+    }
+
+    /// <summary>
+    /// Both devices take in the store's hour before either hears that the other spent it, so the ledger holds it
+    /// spent twice. The next hour comes while the phone's disk refuses the ledger: it is given once, under the
+    /// backend's change that sent it, also once the disk takes it and after every boot of either device.
+    /// </summary>
+    [Fact]
+    public void Unlimited_lives_spent_on_two_devices_at_once_give_the_next_hour_once_on_a_full_disk()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        BootOnline("laptop");
+        var sent = BridgeRefs.DateTimeSystem.UtcNow;
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        // The laptop's park cannot go up, so its spending of the hour waits while the phone spends it too.
+        Change(() => Level.Value++);
+        Backend.Faults.Fail("storage/write");
+        Assert.NotNull(Merge());
+        BootOnline("phone");
+        BootOnline("laptop");
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+        Assert.Equal((60, -60L), (MinutesOfUnlimitedLivesFrom(sent), UnlimitedLivesInTheServicesLedger()));
+
+        BootOnline("phone");
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        Assert.Null(Merge());
+        Assert.Equal(120, MinutesOfUnlimitedLivesFrom(sent));
+        obstacle.Delete();
+        Assert.Null(Merge());
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+
+        foreach (var device in (string[])["phone", "laptop", "phone"])
+        {
+            BootOnline(device);
+            Assert.Equal(
+                (120, 2, 0L),
+                (
+                    MinutesOfUnlimitedLivesFrom(sent),
+                    BridgeRefs.PlayerResourceModel.Model.Purchases.Count(entry => entry.InfiniteLivesMinutes > 0),
+                    ServerInventory[KEY_INFINITE_LIVES]
+                )
+            );
+        }
+    }
+
+    /// <summary>
+    /// A ledger file as the version before contributions left it, the last amounts seen beside no ledger, meets the
+    /// services' ledger that holds an hour of unlimited lives unspent: the hour is given once, and spent once on the
+    /// services, however often the device merges and boots.
+    /// </summary>
+    [Fact]
+    public void Unlimited_lives_unspent_on_the_services_come_once_to_a_ledger_from_before_contributions()
+    {
+        BootOnline("phone");
+        var files = new LocalJsonSaveSerializer();
+        var ledger = files.LoadModel<LastOnlineInventoryFile>(LedgerFile);
+        (ledger.Contributor, ledger.Contributions) = ("", []);
+        File.WriteAllBytes(SaveFile(LedgerFile), EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true)));
+        CreditOnServer(KEY_INFINITE_LIVES, 60);
+        var sent = BridgeRefs.DateTimeSystem.UtcNow;
+
+        Restart();
+        GoOnlineAsTheBootDoes();
+        Assert.Null(Merge());
+        BootOnline("phone");
+
+        Assert.Equal((60, 0L), (MinutesOfUnlimitedLivesFrom(sent), ServerInventory[KEY_INFINITE_LIVES]));
+    }
+
+    /// <summary>The minutes that the services' ledger holds unspent, below zero where devices spent them twice.</summary>
+    private long UnlimitedLivesInTheServicesLedger() =>
+        Backend
+            .Get<Inventories>()
+            .LedgerOf(AccountId)
+            .Contributions.Values.Sum(contribution => contribution.Resources.GetValueOrDefault(KEY_INFINITE_LIVES));
+
     /// <summary>Changes as a rule makes them, which saves once it is done.</summary>
     /// <summary>As its popup buys it: 90 gems for 1,500 coins, 2 hammers and an hour of unlimited lives.</summary>
     /// <returns>When.</returns>

@@ -37,7 +37,10 @@ public sealed class InventoryLedgerView(
     /// </summary>
     public Dictionary<string, long> InTheBackend { get; } = inTheBackend ?? [];
 
-    /// <summary>What each contribution that the last fold took in changed of the balances, by contributor.</summary>
+    /// <summary>
+    /// What each contribution that the last fold took in, from the server or from what a park carried, changed of the
+    /// balances, by contributor.
+    /// </summary>
     public Dictionary<string, Dictionary<string, long>> LastTaken { get; } = [];
 
     /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
@@ -132,7 +135,9 @@ public sealed class InventoryLedgerView(
                 continue;
             var theirs = entry.ToContribution();
             Known[entry.Id] = theirs;
-            Add(change, ChangeOf(theirs, ours), 1);
+            var taken = ChangeOf(theirs, ours);
+            LastTaken[entry.Id] = taken;
+            Add(change, taken, 1);
         }
         return change;
     }

@@ -152,11 +152,10 @@ public sealed class OnlineInventorySystem : DataAsset
             if (!view.StandsOnALedger)
                 Carried.Clear();
             var change = view.Fold(ledger);
-            TakeInfiniteLivesSent(view, change, local);
             UnmergedContributions.Drop(Carried, ledger);
             foreach (var (key, delta) in view.FoldCarried(Carried))
                 change[key] = change.GetValueOrDefault(key) + delta;
-            TakeNoLivesSpentElsewhere(change);
+            TakeInUnlimitedLives(view, change, local);
             foreach (var (key, delta) in change)
                 Trace.Log(
                     Tag,
@@ -194,8 +193,8 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>
     /// Sets the balances to what the ledger's sums show, once every change that they held beyond it is named: what an
-    /// earning pays of a shortfall, and what a fold brings, positive or not. What uses up what arrives, as unlimited
-    /// lives do, changes the balances again, and is named in turn.
+    /// earning pays of a shortfall, and what a fold brings, positive or not. What uses up what arrives, as the
+    /// pre-registration token does, changes the balances again, and is named in turn.
     /// </summary>
     /// <param name="isFold">Whether the change comes with the others' contributions, which the merge logs.</param>
     private void ShowTheSums(InventoryLedgerView view, LocalInventorySystem local, bool isFold = false)
@@ -353,28 +352,42 @@ public sealed class OnlineInventorySystem : DataAsset
     }
 
     /// <summary>
-    /// Gives the unlimited lives that the backend's own changes bring, each change once for the park, and leaves the
-    /// rest of the change to the balances: their minutes are spent as they come, under this run's name.
+    /// Gives the unlimited lives that the contributions taken in bring, and leaves them out of the balances, which never
+    /// hold them: this run spends what the ledger then holds unspent, and no more, so another device's spending that
+    /// comes in with them is not made again here. Each of the backend's changes gives its minutes once for the park,
+    /// under its name; minutes that no such change names, as an account held them before there was a ledger, go under
+    /// the names and counts of the contributions that brought them, so that every copy that takes those in names them
+    /// alike.
     /// </summary>
-    private static void TakeInfiniteLivesSent(
+    private static void TakeInUnlimitedLives(
         InventoryLedgerView view,
         Dictionary<string, long> change,
         LocalInventorySystem local
     )
     {
         var key = LocalInventorySystem.KEY_INFINITE_LIVES;
-        var sent = view
-            .LastTaken.Where(taken =>
-                taken.Key.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal)
-                && taken.Value.GetValueOrDefault(key) is > 0 and <= PurchaseRecord.MaxInfiniteLivesMinutes
-            )
+        change.Remove(key);
+        var brought = view.LastTaken.Where(taken => taken.Value.GetValueOrDefault(key) > 0).ToList();
+        var sent = brought
+            .Where(taken => IsBackendChange(taken.Key) && taken.Value[key] <= PurchaseRecord.MaxInfiniteLivesMinutes)
             .Select(taken => (taken.Key, (int)taken.Value[key]))
             .ToList();
-        if (sent.Count == 0)
-            return;
-        change[key] = change.GetValueOrDefault(key) - sent.Sum(entry => (long)entry.Item2);
-        local.TakeInfiniteLivesSent(sent);
+        var rest = InventoryLedgerView.Shown(view.Sum().GetValueOrDefault(key)) - sent.Sum(entry => (long)entry.Item2);
+        if (rest is > 0 and <= PurchaseRecord.MaxInfiniteLivesMinutes)
+        {
+            var from = brought.Where(taken => !IsBackendChange(taken.Key)).Select(taken => taken.Key).ToList();
+            var name =
+                from.Count > 0
+                    ? string.Join(",", from.Select(contributor => $"{contributor}#{view.Known[contributor].Count}"))
+                    : $"{view.Me}#{view.LastCount + 1}";
+            sent.Add((name, (int)rest));
+        }
+        if (sent.Count > 0)
+            local.TakeInfiniteLivesSent(sent);
     }
+
+    private static bool IsBackendChange(string contributor) =>
+        contributor.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal);
 
     /// <summary>
     /// Gives the park in play the contributions that another copy of it carries and the ledger here lacks at their
@@ -402,18 +415,6 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (view.Mine.Count > countBefore)
             UnmergedContributions.Note(Carried, view.Me, view.Mine);
-    }
-
-    /// <summary>
-    /// The balances hold no unlimited lives: their minutes are used up as they come. So another run's spending of
-    /// them, taken in from the server or from a copy of the park, takes nothing from the balances; otherwise this run
-    /// would be named as spending the same minutes again.
-    /// </summary>
-    private static void TakeNoLivesSpentElsewhere(Dictionary<string, long> change)
-    {
-        var key = LocalInventorySystem.KEY_INFINITE_LIVES;
-        if (change.GetValueOrDefault(key) < 0)
-            change[key] = 0;
     }
 
     /// <summary>What the balances hold beyond what the contributions that they stand on show: this run's own changes.</summary>
@@ -787,7 +788,13 @@ public sealed class OnlineInventorySystem : DataAsset
         _isWriting = true;
         try
         {
-            foreach (var (key, delta) in InventoryLedgerView.GoingBack(from, to, _unwrittenFold))
+            // The balances never hold unlimited lives: what the fold gave stays in the park under its change's name,
+            // and taking that change in again gives nothing more.
+            foreach (
+                var (key, delta) in InventoryLedgerView
+                    .GoingBack(from, to, _unwrittenFold)
+                    .Where(change => change.Key != LocalInventorySystem.KEY_INFINITE_LIVES)
+            )
                 local.AdjustSaveValue(key, delta);
             local.UpdateKeyValues();
         }

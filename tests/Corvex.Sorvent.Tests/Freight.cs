@@ -86,3 +86,13 @@ public sealed class OldShipment(long? due, Urgency urgency) : ValueRecord
 }
 
 public sealed class SerializerOldShipment() : SerializerRecord<OldShipment>(902);
+
+/// <summary>A record whose keys a JSON writer may have to escape, each for one reason.</summary>
+[SorventType(14, "Crate")]
+public sealed record Crate(
+    [field: SorventField(0, "size_in.cm:$-1")] int Size,
+    [field: SorventField(1, "naïve")] string Accented,
+    [field: SorventField(2, "\"q\"")] string Quoted,
+    [field: SorventField(3, "a\tb")] string Tabbed,
+    [field: SorventField(4, "<i>&'")] IFreight Inside
+) : IFreight;

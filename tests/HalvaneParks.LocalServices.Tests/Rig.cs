@@ -53,9 +53,11 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
     public ISessionError? Open() => Host.Await(OpenAsync()).Error;
 
     /// <summary>Ends both sides and starts them again from their folders.</summary>
-    public void Restart(string device = "phone")
+    /// <param name="whileStopped">Done to the folders while neither side holds them.</param>
+    public void Restart(string device = "phone", Action? whileStopped = null)
     {
         Stop();
+        whileStopped?.Invoke();
         Clock = new(isStepped: true, Clock.GetUtcNow());
         Start(device);
     }

@@ -150,8 +150,14 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
     {
         ArgumentNullException.ThrowIfNull(provider);
         ref var level = ref Levels.CheckState(TokenizerState.Union);
-        var (nsKey, typeKey) = ParseUnionTag((string)Tokens.Expect(JsonToken.PropertyName));
+        var tag = (string)Tokens.Expect(JsonToken.PropertyName);
         level.State = TokenizerState.UnionData;
+        if (TryGetTagged(provider, tag, out var tagged))
+        {
+            serializer = tagged;
+            return;
+        }
+        var (nsKey, typeKey) = ParseUnionTag(tag);
         serializer = provider.Get(nsKey, typeKey);
     }
 
@@ -231,6 +237,21 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
             JsonSyntax.MapValue => MapItemType.Value,
             _ => throw Tokens.Invalid($"Invalid map entry key \"{name}\"."),
         };
+
+    /// <summary>A tag as the writer writes it names its serializer whole, without being taken apart each time.</summary>
+    private static bool TryGetTagged(
+        ISerializerProvider provider,
+        string tag,
+        [NotNullWhen(true)] out ISerializer? serializer
+    )
+    {
+        serializer = null;
+        var key = tag.AsSpan();
+        return key.StartsWith(JsonSyntax.UnionTagPrefix, StringComparison.Ordinal)
+            && key.Count('.') <= 1
+            && provider is SerializerProvider whole
+            && whole.TryGetQualified(key[JsonSyntax.UnionTagPrefix.Length..], out serializer);
+    }
 
     private (string NsKey, string TypeKey) ParseUnionTag(string name)
     {

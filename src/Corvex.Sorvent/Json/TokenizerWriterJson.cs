@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 
 namespace Corvex.Sorvent.Serialization;
@@ -8,6 +10,13 @@ namespace Corvex.Sorvent.Serialization;
 /// </summary>
 public sealed class TokenizerWriterJson(JsonWriter writer) : ITokenizerWriter, IDisposable
 {
+    // No setting of any JSON writer escapes these, so a name made of them alone is written as it stands.
+    private static readonly SearchValues<char> Plain = SearchValues.Create(
+        "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789$_.:-"
+    );
+
+    private static readonly ConditionalWeakTable<ISerializer, string> UnionTags = [];
+
     private JsonWriter? _writer = Require.NotNull(writer);
     private TokenizerStack<Data> _stack = new();
 
@@ -135,11 +144,9 @@ public sealed class TokenizerWriterJson(JsonWriter writer) : ITokenizerWriter, I
     {
         ArgumentNullException.ThrowIfNull(serializer);
         Levels.PushState(TokenizerState.Union);
-        var descriptor = serializer.GetDescriptor();
+        var tag = UnionTags.GetValue(serializer, UnionTagOf);
         Json.WriteStartObject();
-        Json.WritePropertyName(
-            JsonSyntax.UnionTagPrefix + SerializerProviderExtensions.QualifiedKey(descriptor.PrefixKey, descriptor.Key)
-        );
+        WriteName(tag);
     }
 
     public void EndWriteUnion()
@@ -158,7 +165,7 @@ public sealed class TokenizerWriterJson(JsonWriter writer) : ITokenizerWriter, I
     {
         TokenizerArguments.Check(descriptor, hint);
         Levels.CheckState(TokenizerState.Struct);
-        Json.WritePropertyName(descriptor.Key);
+        WriteName(descriptor.Key);
         _stack.PushState(TokenizerState.StructField);
     }
 
@@ -173,6 +180,16 @@ public sealed class TokenizerWriterJson(JsonWriter writer) : ITokenizerWriter, I
     public void WriteEof() => Levels.CheckState(TokenizerState.Root);
 
     public void Dispose() => _writer = null;
+
+    private static string UnionTagOf(ISerializer serializer)
+    {
+        var descriptor = serializer.GetDescriptor();
+        return JsonSyntax.UnionTagPrefix
+            + SerializerProviderExtensions.QualifiedKey(descriptor.PrefixKey, descriptor.Key);
+    }
+
+    // Escaping looks at every character of the name each time; the names of records and unions are almost always plain.
+    private void WriteName(string name) => Json.WritePropertyName(name, escape: name.AsSpan().ContainsAnyExcept(Plain));
 
     private struct Data : ITokenizerData
     {

@@ -9,6 +9,7 @@ public sealed partial class SerializerProvider : ISerializerProvider
     private readonly Dictionary<Type, ISerializer> _byType = [];
     private readonly Dictionary<(ushort, ushort), ISerializer> _byId = [];
     private readonly Dictionary<(string, string), ISerializer> _byKey = [];
+    private readonly Dictionary<string, ISerializer> _byQualifiedKey = [];
 
     public SerializerProvider(IReadOnlyList<Type> itypes, AttributeTypes atypes)
     {
@@ -44,6 +45,10 @@ public sealed partial class SerializerProvider : ISerializerProvider
     public bool TryGet(string nsKey, string typeKey, [NotNullWhen(true)] out ISerializer? serializer) =>
         _byKey.TryGetValue((Require.NotNull(nsKey), Require.NotNull(typeKey)), out serializer);
 
+    /// <param name="key">The namespace's key and the type's, with a dot between them unless the first is empty.</param>
+    internal bool TryGetQualified(ReadOnlySpan<char> key, [NotNullWhen(true)] out ISerializer? serializer) =>
+        _byQualifiedKey.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out serializer);
+
     private void Register(ISerializer serializer)
     {
         var logger = SerializationLogger.Instance;
@@ -53,6 +58,7 @@ public sealed partial class SerializerProvider : ISerializerProvider
             return;
         if (!_byId.TryAdd((wire.PrefixId, wire.Id), serializer))
             logger.LogError("Duplicate serializer for ID {0}:{1}.", wire.PrefixId, wire.Id);
+        _byQualifiedKey.TryAdd(SerializerProviderExtensions.QualifiedKey(wire.PrefixKey, wire.Key), serializer);
         if (!_byKey.TryAdd((wire.PrefixKey, wire.Key), serializer))
             logger.LogError(
                 "Duplicate serializer for key \"{0}\".",

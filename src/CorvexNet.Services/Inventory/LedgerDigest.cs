@@ -37,11 +37,17 @@ public static class LedgerDigest
         var shares = Enumerable.Range(0, buckets).Select(_ => new List<string>()).ToArray();
         foreach (var contributor in contributions.Keys)
             shares[BucketOf(contributor, buckets)].Add(contributor);
-        return [.. shares.Select(share => Digest(share, contributions))];
+        return [.. shares.Select(share => OfBucket(share, contributions))];
     }
 
-    private static string Digest(List<string> share, IReadOnlyDictionary<string, InventoryContribution> contributions)
+    /// <summary>The digest of one bucket, which holds the contributors named.</summary>
+    /// <param name="contributions">Holds at least those of the bucket.</param>
+    public static string OfBucket(
+        IEnumerable<string> bucket,
+        IReadOnlyDictionary<string, InventoryContribution> contributions
+    )
     {
+        var share = bucket.ToList();
         share.Sort(StringComparer.Ordinal);
         var text = new StringBuilder();
         foreach (var contributor in share)

@@ -33,6 +33,13 @@ public sealed class ServiceSettings : DataAsset
     /// </summary>
     public long MaxLedgerBytes { get; init; }
 
+    /// <summary>
+    /// For how many bucket counts of a merge's digests an account keeps its ledger's digests, the least lately asked
+    /// for dropped. Devices of one park ask with about the same count, one more for each 16 contributors; a count not
+    /// kept costs one reading of the whole ledger.
+    /// </summary>
+    public int LedgerDigestSets { get; init; }
+
     /// <summary>Signs the test store's receipts and the test sign-in's tokens, which the backend checks.</summary>
     public string ProviderSecret { get; init; } = null!;
     public RemoteListing RemoteContent { get; init; } = null!;

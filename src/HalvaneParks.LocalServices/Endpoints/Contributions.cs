@@ -16,41 +16,187 @@ namespace HalvaneParks.LocalServices;
 /// </remarks>
 internal sealed class Contributions(Database database)
 {
-    public const string Table = """
-        CREATE TABLE IF NOT EXISTS inventory_contributions (
-            account INTEGER, contributor TEXT, count INTEGER NOT NULL, resources TEXT NOT NULL,
-            PRIMARY KEY (account, contributor)
-        );
-        CREATE TABLE IF NOT EXISTS inventory_retired (
-            account INTEGER, contributor TEXT, count INTEGER NOT NULL, resources TEXT NOT NULL,
-            PRIMARY KEY (account, contributor)
-        );
-        CREATE TABLE IF NOT EXISTS inventory_relisted (
-            account INTEGER, contributor TEXT, count INTEGER NOT NULL, backend_count INTEGER NOT NULL,
-            PRIMARY KEY (account, contributor)
-        );
-        """;
-
-    /// <param name="amounts">The account's amounts, for an account whose contributions were never kept: the backend's, then.</param>
-    public Dictionary<string, InventoryContribution> Of(long accountId, IReadOnlyDictionary<string, long> amounts)
-    {
-        var held = Held(accountId);
-        if (!held.ContainsKey(InventoryLedger.BackendContributor))
-        {
-            var others = InventoryContribution.Sum(held.Values);
-            var backend = new InventoryContribution(
-                0,
-                amounts
-                    .Select(amount =>
-                        KeyValuePair.Create(amount.Key, amount.Value - others.GetValueOrDefault(amount.Key))
-                    )
-                    .Where(amount => amount.Value != 0)
-                    .ToDictionary()
+    /// <remarks>
+    /// Each account's row in "inventory_ledgers" holds the bytes of its contributions and, through the triggers, a count
+    /// of every write to them, whoever made it; "settled" is the count up to which the bytes and the stored digests
+    /// follow the contributions. A write that this code did not make (an earlier version, a hand), or services put
+    /// back from a copy made before the row existed, leaves the two apart, and the next command makes them anew from
+    /// the contributions themselves.
+    /// </remarks>
+    public const string Table =
+        """
+            CREATE TABLE IF NOT EXISTS inventory_contributions (
+                account INTEGER, contributor TEXT, count INTEGER NOT NULL, resources TEXT NOT NULL,
+                PRIMARY KEY (account, contributor)
             );
-            Write(accountId, InventoryLedger.BackendContributor, backend);
-            held[InventoryLedger.BackendContributor] = backend;
+            CREATE TABLE IF NOT EXISTS inventory_retired (
+                account INTEGER, contributor TEXT, count INTEGER NOT NULL, resources TEXT NOT NULL,
+                PRIMARY KEY (account, contributor)
+            );
+            CREATE TABLE IF NOT EXISTS inventory_relisted (
+                account INTEGER, contributor TEXT, count INTEGER NOT NULL, backend_count INTEGER NOT NULL,
+                PRIMARY KEY (account, contributor)
+            );
+            CREATE TABLE IF NOT EXISTS inventory_ledgers (
+                account INTEGER PRIMARY KEY, bytes INTEGER NOT NULL, changes INTEGER NOT NULL, settled INTEGER NOT NULL
+            );
+            CREATE TRIGGER IF NOT EXISTS inventory_contribution_added AFTER INSERT ON inventory_contributions
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account = NEW.account; END;
+            CREATE TRIGGER IF NOT EXISTS inventory_contribution_changed AFTER UPDATE ON inventory_contributions
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account IN (OLD.account, NEW.account); END;
+            CREATE TRIGGER IF NOT EXISTS inventory_contribution_removed AFTER DELETE ON inventory_contributions
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account = OLD.account; END;
+            """ + StoredDigests.Tables;
+
+    private readonly StoredDigests _digests = new(database);
+
+    /// <summary>What the command under way wrote, which <see cref="Settle"/> brings the bytes and digests up to.</summary>
+    private Written _written = new(-1);
+
+    private sealed class Written(long accountId)
+    {
+        public long AccountId { get; } = accountId;
+        public int Writes { get; set; }
+        public long Bytes { get; set; }
+        public HashSet<string> Contributors { get; } = [];
+    }
+
+    private sealed record State(long Bytes, long Changes, long Settled);
+
+    /// <summary>
+    /// Readies the account's contributions for a command: the backend's contribution made for an account whose
+    /// contributions were never kept, the contributors that an earlier version retired listed again, and the bytes and
+    /// digests made anew where something else wrote the contributions.
+    /// </summary>
+    /// <param name="amounts">The account's amounts, for an account whose contributions were never kept: the backend's, then.</param>
+    /// <returns>Whether the bytes and digests were made anew, as something else wrote the contributions.</returns>
+    public bool Prepare(long accountId, IReadOnlyDictionary<string, long> amounts)
+    {
+        _written = new(accountId);
+        var isApart = StateOf(accountId) is not { } state || state.Settled != state.Changes;
+        if (Named(accountId, [InventoryLedger.BackendContributor]).Count == 0)
+        {
+            var others = InventoryContribution.Sum(All(accountId).Values);
+            Write(
+                accountId,
+                InventoryLedger.BackendContributor,
+                new(
+                    0,
+                    amounts
+                        .Select(amount =>
+                            KeyValuePair.Create(amount.Key, amount.Value - others.GetValueOrDefault(amount.Key))
+                        )
+                        .Where(amount => amount.Value != 0)
+                        .ToDictionary()
+                )
+            );
         }
-        return ListRetiredAgain(accountId, held) ? Held(accountId) : held;
+        ListRetiredAgain(accountId);
+        if (isApart)
+            Recount(accountId);
+        else
+            Settle(accountId);
+        return isApart;
+    }
+
+    /// <summary>Every contribution of the account, in the order in which they were first taken.</summary>
+    public Dictionary<string, InventoryContribution> All(long accountId) =>
+        database
+            .Query(
+                $"SELECT contributor, count, resources FROM inventory_contributions WHERE account = {accountId} ORDER BY rowid",
+                Row
+            )
+            .ToDictionary();
+
+    /// <summary>The contributions held of those named, in the order in which they were first taken.</summary>
+    public Dictionary<string, InventoryContribution> Named(long accountId, IEnumerable<string> contributors) =>
+        database
+            .Query(
+                $"SELECT contributor, count, resources FROM inventory_contributions WHERE account = {accountId} AND contributor IN (SELECT value FROM json_each({SorventSerializer.ToJson<IReadOnlyList<string>>([.. contributors.Distinct()])})) ORDER BY rowid",
+                Row
+            )
+            .ToDictionary();
+
+    /// <summary>The bytes of the account's contributors' names and amounts, with what the command under way wrote.</summary>
+    public long Bytes(long accountId) =>
+        (StateOf(accountId)?.Bytes ?? 0) + (_written.AccountId == accountId ? _written.Bytes : 0);
+
+    /// <summary>
+    /// What the answer to a merge holds of the ledger, where the request carried digests: the contributions of each
+    /// bucket that differs, read alone, and the others by number.
+    /// </summary>
+    /// <param name="kept">The most bucket counts whose digests are kept for the account.</param>
+    /// <param name="isWriting">Whether the merge wrote anything; one that only reads writes nothing.</param>
+    public InventoryLedger Answer(
+        long accountId,
+        IReadOnlyDictionary<string, long> shown,
+        IReadOnlyList<string> digests,
+        int kept,
+        bool isWriting
+    )
+    {
+        var compared = _digests.Compare(
+            accountId,
+            digests,
+            StateOf(accountId)!.Changes,
+            kept,
+            () => All(accountId),
+            isWriting
+        );
+        return compared is { } found
+            ? new(shown, Named(accountId, found.Differing), null, found.Same)
+            : LedgerDigest.Answer(new(shown, All(accountId)), digests);
+    }
+
+    /// <summary>
+    /// Brings the account's bytes and digests up to what the command under way wrote, in its transaction. Where the
+    /// contributions were also written by something else meanwhile, both are made anew from them.
+    /// </summary>
+    public void Settle(long accountId)
+    {
+        var written = _written;
+        _written = new(accountId);
+        if (written.Writes == 0 || written.AccountId != accountId)
+            return;
+        if (StateOf(accountId) is { } state && state.Settled + written.Writes == state.Changes)
+        {
+            database.Execute(
+                $"UPDATE inventory_ledgers SET bytes = bytes + {written.Bytes}, settled = changes WHERE account = {accountId}"
+            );
+            _digests.Update(
+                accountId,
+                written.Contributors,
+                state.Settled,
+                state.Changes,
+                contributors => Named(accountId, contributors)
+            );
+        }
+        else
+            Recount(accountId);
+    }
+
+    private State? StateOf(long accountId) =>
+        database
+            .Query(
+                $"SELECT bytes, changes, settled FROM inventory_ledgers WHERE account = {accountId}",
+                row => new State(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2))
+            )
+            .SingleOrDefault();
+
+    /// <summary>
+    /// Counts the bytes from the contributions themselves and drops every stored digest, with all that the command
+    /// wrote until now.
+    /// </summary>
+    private void Recount(long accountId)
+    {
+        var bytes = database.Scalar<long?>(
+            $"SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions WHERE account = {accountId}"
+        );
+        database.Execute(
+            $"INSERT INTO inventory_ledgers VALUES ({accountId}, {bytes ?? 0}, 0, 0) ON CONFLICT DO UPDATE SET bytes = excluded.bytes, settled = changes"
+        );
+        _digests.Forget(accountId);
+        _written = new(accountId);
     }
 
     /// <summary>Counts a change that no device made as the backend's, under a name of its own.</summary>
@@ -77,43 +223,61 @@ internal sealed class Contributions(Database database)
             )
             .ToDictionary();
 
-    private Dictionary<string, InventoryContribution> Held(long accountId) =>
-        database
-            .Query(
-                $"SELECT contributor, count, resources FROM inventory_contributions WHERE account = {accountId} ORDER BY rowid",
-                row => (row.GetString(0), new InventoryContribution(row.GetInt64(1), Resources(row.GetString(2))))
-            )
-            .ToDictionary();
+    private static (string, InventoryContribution) Row(Microsoft.Data.Sqlite.SqliteDataReader row) =>
+        (row.GetString(0), new InventoryContribution(row.GetInt64(1), Resources(row.GetString(2))));
 
     private void Write(long accountId, string contributor, InventoryContribution contribution) =>
-        database.Execute(
-            $"INSERT INTO inventory_contributions VALUES ({accountId}, {contributor}, {contribution.Count}, {SorventSerializer.ToJson(contribution.Resources)}) ON CONFLICT DO UPDATE SET count = excluded.count, resources = excluded.resources"
+        Write(
+            accountId,
+            contributor,
+            contribution.Count,
+            SorventSerializer.ToJson(contribution.Resources),
+            replace: false
         );
+
+    /// <param name="replace">Whether the row goes to the end of the order in which contributions were taken.</param>
+    private void Write(long accountId, string contributor, long count, string resources, bool replace)
+    {
+        if (_written.AccountId != accountId)
+            throw new InvalidOperationException($"Account {accountId}'s contributions were written unprepared.");
+        var before = database.Scalar<long?>(
+            $"SELECT octet_length(contributor) + octet_length(resources) FROM inventory_contributions WHERE account = {accountId} AND contributor = {contributor}"
+        );
+        if (replace)
+            database.Execute(
+                $"INSERT OR REPLACE INTO inventory_contributions VALUES ({accountId}, {contributor}, {count}, {resources})"
+            );
+        else
+            database.Execute(
+                $"INSERT INTO inventory_contributions VALUES ({accountId}, {contributor}, {count}, {resources}) ON CONFLICT DO UPDATE SET count = excluded.count, resources = excluded.resources"
+            );
+        _written.Writes++;
+        _written.Bytes +=
+            Encoding.UTF8.GetByteCount(contributor) + Encoding.UTF8.GetByteCount(resources) - (before ?? 0);
+        _written.Contributors.Add(contributor);
+    }
 
     /// <summary>
     /// Lists the contributors that an earlier version retired as they were, and takes what they held back out of the
     /// backend's contribution, under its next count: the amounts stay, and a device that knew one of them, or that took
     /// in the backend's contribution with it, comes to the same sum with either.
     /// </summary>
-    /// <returns>Whether there were any.</returns>
-    private bool ListRetiredAgain(long accountId, Dictionary<string, InventoryContribution> held)
+    private void ListRetiredAgain(long accountId)
     {
         var retired = database.Query(
             $"SELECT contributor, count, resources FROM inventory_retired WHERE account = {accountId} ORDER BY rowid",
             row => (Contributor: row.GetString(0), Count: row.GetInt64(1), Resources: row.GetString(2))
         );
         if (retired.Count == 0)
-            return false;
-        var backend = held[InventoryLedger.BackendContributor];
+            return;
+        var backend = Named(accountId, [InventoryLedger.BackendContributor])[InventoryLedger.BackendContributor];
         var resources = new Dictionary<string, long>(backend.Resources);
         foreach (var (contributor, count, json) in retired)
         {
             foreach (var (key, amount) in Resources(json))
                 resources[key] = resources.GetValueOrDefault(key) - amount;
             // A device's later contribution of it, taken while it was retired, is what the backend's then took in.
-            database.Execute(
-                $"INSERT OR REPLACE INTO inventory_contributions VALUES ({accountId}, {contributor}, {count}, {json})"
-            );
+            Write(accountId, contributor, count, json, replace: true);
         }
         database.Execute($"DELETE FROM inventory_retired WHERE account = {accountId}");
         Write(
@@ -126,7 +290,6 @@ internal sealed class Contributions(Database database)
             database.Execute(
                 $"INSERT OR REPLACE INTO inventory_relisted VALUES ({accountId}, {contributor}, {count}, {backend.Count + 1})"
             );
-        return true;
     }
 
     private static IReadOnlyDictionary<string, long> Resources(string json) =>

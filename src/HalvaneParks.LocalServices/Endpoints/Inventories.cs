@@ -8,6 +8,8 @@ namespace HalvaneParks.LocalServices;
 /// </summary>
 public sealed class Inventories(Database database, Switches switches) : IEndpointFamily
 {
+    private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
+
     private readonly Contributions _contributions = new(database);
 
     /// <summary>How many of an account's latest named updates are remembered. A device has one out at a time.</summary>
@@ -63,11 +65,49 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         );
     }
 
-    public InventoryLedger LedgerOf(long accountId)
+    /// <summary>The account's whole ledger, read in a turn of its own.</summary>
+    public InventoryLedger LedgerOf(long accountId) =>
+        database.InTransaction(() =>
+        {
+            var sums = Prepare(accountId);
+            return new InventoryLedger(Shown(sums), _contributions.All(accountId));
+        });
+
+    /// <returns>The account's sums, with its contributions ready to be read and written.</returns>
+    private Dictionary<string, long> Prepare(long accountId)
     {
         MoveWhole(accountId);
         var sums = Sums(accountId);
-        return new(Shown(sums), _contributions.Of(accountId, sums));
+        return _contributions.Prepare(accountId, sums) ? SumsOfContributions(accountId, sums) : sums;
+    }
+
+    /// <summary>
+    /// Where something else wrote the contributions, or the folder was put back from a copy that kept no count of
+    /// their writes, the sums are checked against what the contributions add up to, which every device's ledger holds
+    /// too, and made so where they differ.
+    /// </summary>
+    private Dictionary<string, long> SumsOfContributions(long accountId, Dictionary<string, long> sums)
+    {
+        var added = InventoryContribution.Sum(_contributions.All(accountId).Values);
+        var differing = sums
+            .Keys.Union(added.Keys)
+            .Where(key => sums.GetValueOrDefault(key) != added.GetValueOrDefault(key))
+            .ToList();
+        if (differing.Count == 0)
+            return sums;
+        Logger.LogWarning(
+            "Account {0}'s sums were not what its contributions add up to, and are made so: {1}",
+            accountId,
+            string.Join(
+                ", ",
+                differing.Select(key => $"{key} {sums.GetValueOrDefault(key)} → {added.GetValueOrDefault(key)}")
+            )
+        );
+        foreach (var key in differing)
+            database.Execute(
+                $"INSERT INTO resources VALUES ({accountId}, {key}, {added.GetValueOrDefault(key)}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
+            );
+        return Sums(accountId);
     }
 
     /// <returns>The new amounts of the resources that changed, as the account shows them.</returns>
@@ -77,9 +117,10 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
-        LedgerOf(call.AccountId);
+        Prepare(call.AccountId);
         var amounts = Change(call, changes, isMerge: false);
         _contributions.AddBackendChange(call.AccountId, changes);
+        _contributions.Settle(call.AccountId);
         return amounts;
     }
 
@@ -132,7 +173,9 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
 
     /// <summary>
     /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
-    /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike.
+    /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike. It reads
+    /// only the contributions sent and the buckets that it answers, so that a merge of a park of years costs what it
+    /// changes; a request without digests, as an earlier version sends, reads and gets the whole ledger.
     /// </summary>
     /// <exception cref="Refusal">
     /// The amounts would go out of range, the merge sends or names more than
@@ -152,18 +195,27 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         RequireFew(
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
-        var held = new Dictionary<string, InventoryContribution>(LedgerOf(call.AccountId).Contributions);
-        var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(call.AccountId));
+        var account = call.AccountId;
+        Prepare(account);
+        var held = _contributions.Named(account, input.Contributions.Keys.Append(InventoryLedger.BackendContributor));
+        var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(account));
         foreach (var (contributor, contribution) in taken)
-            _contributions.Put(call.AccountId, contributor, contribution);
+            _contributions.Put(account, contributor, contribution);
         if (changes.Count > 0)
             Change(call, changes, isMerge: true);
         if (taken.Count > 0)
-            LedgerBounds.RequireRoom(database, call.AccountId, switches.MaxLedgerBytes);
-        // As the rows now hold it, without reading every contribution again.
-        foreach (var (contributor, contribution) in taken)
-            held[contributor] = contribution;
-        return LedgerDigest.Answer(new(Shown(Sums(call.AccountId)), held), input.Digests);
+            LedgerBounds.RequireRoom(_contributions.Bytes(account), switches.MaxLedgerBytes);
+        _contributions.Settle(account);
+        var shown = Shown(Sums(account));
+        return input.Digests.Count == 0
+            ? new(shown, _contributions.All(account))
+            : _contributions.Answer(
+                account,
+                shown,
+                input.Digests,
+                switches.LedgerDigestSets,
+                isWriting: taken.Count > 0
+            );
     }
 
     /// <summary>

@@ -3,8 +3,8 @@ using CorvexNet.Inventory;
 namespace HalvaneParks.LocalServices;
 
 /// <summary>
-/// What an account's ledger may hold. Every merge reads and answers the whole ledger, and the others' commands wait on
-/// it, so its size is bounded, far above what years of play make of it; and what it holds must leave the counts and the
+/// What an account's ledger may hold. A merge of a device without digests reads and answers the whole ledger, and the
+/// others' commands wait on it, so its size is bounded, far above what years of play make of it; and what it holds must leave the counts and the
 /// account's amounts room to grow, or every later gift and purchase would be refused.
 /// </summary>
 internal static class LedgerBounds
@@ -38,16 +38,13 @@ internal static class LedgerBounds
     }
 
     /// <summary>Checks the ledger once a merge has written what it took, in the command's transaction.</summary>
+    /// <param name="bytes">Those of the ledger's contributors' names and amounts, with what the merge wrote.</param>
     /// <exception cref="Refusal">
     /// The ledger would outgrow <see cref="Switches.MaxLedgerBytes"/>. The command's writes are then undone.
     /// </exception>
-    public static void RequireRoom(Database database, long accountId, long maxBytes)
+    public static void RequireRoom(long bytes, long maxBytes)
     {
-        if (
-            database.Scalar<long>(
-                $"SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions WHERE account = {accountId}"
-            ) > maxBytes
-        )
+        if (bytes > maxBytes)
             throw new Refusal("LEDGER_TOO_LARGE");
     }
 }

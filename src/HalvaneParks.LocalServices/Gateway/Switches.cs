@@ -29,4 +29,7 @@ public sealed class Switches(ServiceSettings settings)
 
     /// <inheritdoc cref="ServiceSettings.MaxLedgerBytes"/>
     public long MaxLedgerBytes { get; set; } = settings.MaxLedgerBytes;
+
+    /// <inheritdoc cref="ServiceSettings.LedgerDigestSets"/>
+    public int LedgerDigestSets { get; set; } = settings.LedgerDigestSets;
 }

@@ -67,6 +67,28 @@ public sealed partial class NetworkManager
         }
     }
 
+    /// <summary>
+    /// Opens the session again when a request was refused because it had run out, as it has once the clock moved on by
+    /// a day while the periodic calls that keep it were off for a level; a refresh under way is waited for. True when
+    /// the request may go again.
+    /// </summary>
+    public async Task<bool> RenewedAfter(IRequestError? error)
+    {
+        if (error is not { Reason: RequestErrorReason.BadSendState } || Model.IsAccountBumped)
+            return false;
+        await WaitForTokenRefresh();
+        if (!Model.Connected())
+        {
+            Trace.Log(Tag, "The session ran out before a request: opening it again");
+            await RefreshToken();
+            // Another sender may have begun it first.
+            await WaitForTokenRefresh();
+            // Renewed already: the next periodic step need not log in once more.
+            _needsTokenRefresh &= !Model.Connected();
+        }
+        return Model.Connected();
+    }
+
     /// <summary>Brings the online modules up after the game was offline. The error is the session's, else the store's.</summary>
     public async Task<IError?> TryInitializeNetwork()
     {

@@ -198,6 +198,7 @@ public sealed class SceneObject : EngineObject
         if (active == ActiveInHierarchy)
             return;
         ActiveInHierarchy = active;
+        Transform.HierarchyChanges++;
         affected.AddRange(_components.OfType<SceneBehaviour>());
         foreach (var child in Transform.Children)
             child.SceneObject.PropagateActivity(active, affected);

@@ -9,6 +9,9 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Goes up whenever an object joins, leaves, moves within, shows or hides in the hierarchy.</summary>
+    internal static int HierarchyChanges { get; set; }
+
     public Transform Root => Parent?.Root ?? this;
 
     /// <summary>The live list, in sibling order: copy it before moving or destroying children at once.</summary>
@@ -135,6 +138,7 @@ public class Transform : Component
             return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent.ChildCount), this);
+        HierarchyChanges++;
         Parent.OnChildrenChanged();
     }
 
@@ -166,6 +170,7 @@ public class Transform : Component
         former?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        HierarchyChanges++;
         Invalidate();
         OnParentChanged();
         former?.OnChildrenChanged();

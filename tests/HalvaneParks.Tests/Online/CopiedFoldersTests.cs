@@ -460,20 +460,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         string second
     )
     {
-        BootOnline("phone");
-        Change(() => Coins.Value = 100);
-        Assert.Null(Merge());
-        CopyFolder(Folder("phone"), Folder("laptop"));
-        foreach (var device in (string[])["phone", "laptop"])
-        {
-            Restart(() => DeviceName = device);
-            Assert.Equal(100, Coins.Value);
-            Change(() => Coins.Value -= 100);
-        }
-
-        BootOnline(first);
-        BootOnline(second);
-        AssertEverywhere(coins: 0, gems: 155, hammers: 0, first, second);
+        SpendTheSameHundredCoinsOnTwoDevices(first, second);
 
         Change(() => Coins.Value += 50);
         Assert.Equal(0, Coins.Value);
@@ -483,6 +470,106 @@ public sealed class CopiedFoldersTests : OnlineTest
         Change(() => Coins.Value += 80);
         Assert.Null(Merge());
         AssertEverywhere(coins: 30, gems: 155, hammers: 0, second, first);
+    }
+
+    /// <summary>
+    /// With 100 coins spent twice, 50 earned while the disk takes nothing go to pay the shortfall back, as the sums
+    /// show, and are not shown meanwhile; once the disk takes them, at the next merge or with the next earning, they
+    /// are named once: neither lost nor counted twice.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coins_earned_in_a_shortfall_while_the_disk_takes_nothing_pay_it_back_once_it_does(bool earnedAgain)
+    {
+        SpendTheSameHundredCoinsOnTwoDevices("phone", "laptop");
+        BootOnline("laptop");
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+
+        Change(() => Coins.Value += 50);
+        Assert.Equal(0, Coins.Value);
+        Assert.Null(Merge());
+        Assert.Equal((0, true), (Coins.Value, Sync.IsMergeOwed));
+
+        obstacle.Delete();
+        if (earnedAgain)
+            Change(() => Coins.Value += 80);
+        Assert.Null(Merge());
+        Assert.Equal(earnedAgain ? 30 : 0, Coins.Value);
+        Assert.Equal(
+            earnedAgain ? 30 : -50,
+            InventoryContribution.Sum(Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Values)[
+                KEY_SOFT_CURRENCY
+            ]
+        );
+        if (!earnedAgain)
+        {
+            Change(() => Coins.Value += 80);
+            Assert.Null(Merge());
+        }
+        AssertEverywhere(coins: 30, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// Files of a version that kept no ledger hold the services' amounts as last seen beside the balances, and nothing
+    /// that tells another device's spending from services put back from an older copy, which are to get back what
+    /// this device holds. So the first merge takes in what the services hold more of, sends back what they hold less
+    /// of, and takes nothing from the balances: 100 coins spent on two devices before the upgrade are spent once, as
+    /// that version had it too. That merge starts the ledger: from then on, what is spent twice is kept until it is
+    /// paid back.
+    /// </summary>
+    [Fact]
+    public void Coins_spent_twice_before_there_was_a_ledger_are_spent_once_and_later_ones_are_kept()
+    {
+        SpendTheSameHundredCoinsOnTwoDevices("phone", "laptop", beforeTheLedger: true);
+
+        Change(() => Coins.Value += 50);
+        Assert.Null(Merge());
+        AssertEverywhere(coins: 50, gems: 155, hammers: 0, "phone", "laptop");
+
+        CopyFolder(Folder("laptop"), Folder("phone"));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Change(() => Coins.Value -= 50);
+        }
+        AssertEverywhere(coins: 0, gems: 155, hammers: 0, "phone", "laptop");
+        Assert.Equal(
+            -50,
+            InventoryContribution.Sum(Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Values)[
+                KEY_SOFT_CURRENCY
+            ]
+        );
+    }
+
+    /// <summary>Both at 100 coins, merged; each spends the 100 before either merges; both merge, in the order given.</summary>
+    /// <param name="beforeTheLedger">Whether a version that kept no ledger wrote the files and the services' folder.</param>
+    private void SpendTheSameHundredCoinsOnTwoDevices(string first, string second, bool beforeTheLedger = false)
+    {
+        BootOnline("phone");
+        Change(() => Coins.Value = 100);
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Assert.Equal(100, Coins.Value);
+            Change(() => Coins.Value -= 100);
+            if (beforeTheLedger)
+                WriteTheLedgerFileAsBeforeThereWasOne();
+        }
+        if (beforeTheLedger)
+            Restart(() =>
+            {
+                Backend.Dispose();
+                ForgetTheServicesLedgers();
+            });
+
+        BootOnline(first);
+        BootOnline(second);
+        AssertEverywhere(coins: 0, gems: 155, hammers: 0, first, second);
     }
 
     /// <summary>

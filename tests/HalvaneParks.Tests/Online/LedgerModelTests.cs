@@ -9,9 +9,9 @@ namespace HalvaneParks.Tests;
 /// restored from older copies; device folders put back from their backups or copied over one another; runs by the
 /// hundred; devices gone for good; another device merging between a device's read and its sending; spending of exactly
 /// what a device shows, so that two devices that have not met spend the same coins; and a merge that sends no more than
-/// two to four contributions at a time. After every step each device shows what the contributions that it holds add up
-/// to, or none where they add up below zero, with its own changes that the disk has not taken; the services show the
-/// same of theirs; no name and count stands for two contents. Once all merge with no fault, every device and the
+/// two to four contributions at a time. After every step each device shows what the contributions that it holds and its
+/// own changes that the disk has not taken add up to, or none where that is below zero, so that a shortfall takes an
+/// earning whether or not the disk took its write; the services show the same of theirs; no name and count stands for two contents. Once all merge with no fault, every device and the
 /// services show every earning less every spending, or none where that is below zero. <c>SYNC_MODEL_RUNS</c> plays
 /// that many thousand more.
 /// </summary>
@@ -185,9 +185,9 @@ public sealed class LedgerModelTests
         /// </summary>
         private void Absorb(Device device)
         {
-            if (device.View is { } view && Pending(device) is { Count: > 0 } pending)
+            if (device.View is not null && Pending(device) is { Count: > 0 } pending)
             {
-                view.Add(pending);
+                Name(device, pending);
                 ShowTheSums(device);
             }
             Write(device);
@@ -196,7 +196,13 @@ public sealed class LedgerModelTests
         private static Dictionary<string, long> Pending(
             Device device,
             IReadOnlyDictionary<string, long>? folded = null
-        ) => device.View!.Pending(device.Balances, Keys, folded);
+        ) => device.View!.Pending(device.Balances, Keys, folded, device.Held);
+
+        private static void Name(Device device, Dictionary<string, long> pending)
+        {
+            device.View!.Add(pending);
+            device.Held.Clear();
+        }
 
         private static void ShowTheSums(Device device)
         {
@@ -217,11 +223,11 @@ public sealed class LedgerModelTests
                 var unwritten = device.View?.Sum();
                 device.ReadTheLedgerAgain();
                 if (unwritten is not null)
-                    Adjust(
-                        device,
-                        InventoryLedgerView.GoingBack(unwritten, device.View?.Sum() ?? [], device.UnwrittenFold),
-                        1
-                    );
+                {
+                    var onDisk = device.View?.Sum() ?? [];
+                    Adjust(device, InventoryLedgerView.GoingBack(unwritten, onDisk, device.UnwrittenFold), 1);
+                    InventoryLedgerView.Hold(device.Balances, device.Held, onDisk);
+                }
                 return false;
             }
             Note($"  {device.Name}: written");
@@ -268,7 +274,7 @@ public sealed class LedgerModelTests
         {
             var change = device.View!.Fold(ledger);
             if (Pending(device, change) is { Count: > 0 } pending)
-                device.View.Add(pending);
+                Name(device, pending);
             ShowTheSums(device);
             device.UnwrittenFold = change;
             try
@@ -494,7 +500,7 @@ public sealed class LedgerModelTests
 
         /// <summary>
         /// After every step: each run's contribution holds what it changed and nothing else, each device shows what the
-        /// contributions it holds add up to, each once, with its own changes that the disk has not taken, and so do the
+        /// contributions it holds, each once, and its own changes that the disk has not taken add up to, and so do the
         /// services' amounts; no name and count stands for two contents; nothing is below zero on the services.
         /// </summary>
         private void Check()
@@ -516,8 +522,9 @@ public sealed class LedgerModelTests
                 foreach (var key in Keys)
                     if (
                         device.Balances.GetValueOrDefault(key)
-                        != InventoryLedgerView.Shown(known.GetValueOrDefault(key))
-                            + device.Unsaved.GetValueOrDefault(key)
+                        != InventoryLedgerView.Shown(
+                            known.GetValueOrDefault(key) + device.Unsaved.GetValueOrDefault(key)
+                        )
                     )
                         throw new Failure(
                             $"{device.Name} shows {device.Balances.GetValueOrDefault(key)} {key}, where its contributions make {known.GetValueOrDefault(key)} and it has {device.Unsaved.GetValueOrDefault(key)} of its own to write"
@@ -594,6 +601,9 @@ public sealed class LedgerModelTests
         /// <summary>This run's changes that have not reached the disk.</summary>
         public Dictionary<string, long> Unsaved { get; } = [];
 
+        /// <summary>Of those, what a shortfall in the ledger on the disk takes, which the balances do not show.</summary>
+        public Dictionary<string, long> Held { get; } = [];
+
         /// <summary>Its last merge sent all that it held, and it has changed nothing since.</summary>
         public bool IsSent { get; set; }
 
@@ -611,6 +621,7 @@ public sealed class LedgerModelTests
             IsSent = false;
             Balances = new(Disk.Balances);
             Unsaved.Clear();
+            Held.Clear();
             ThisRun.Clear();
             View = Disk.Ledger is { } file ? new(Me, new(file.Known)) : null;
         }

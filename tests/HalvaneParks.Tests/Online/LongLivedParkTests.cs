@@ -247,22 +247,7 @@ public sealed class LongLivedParkTests : OnlineTest
     private IRequestError? MergeHere() => Host.Await(Sync.SyncInventory());
 
     /// <summary>A run of the game on the tablet, which earns and merges once under a name of its own.</summary>
-    private void TabletRun(string name, long coins) =>
-        Assert.Null(
-            Host.Await(
-                ProviderHelper
-                    .Require<IInventory>()
-                    .MergeAsync(
-                        new(
-                            SessionAccount.Kind,
-                            new Dictionary<string, InventoryContribution>
-                            {
-                                [name] = new(1, new Dictionary<string, long> { [KEY_SOFT_CURRENCY] = coins }),
-                            }
-                        )
-                    )
-            ).Error
-        );
+    private void TabletRun(string name, long coins) => AnotherRunMerges(name, 1, KEY_SOFT_CURRENCY, coins);
 
     /// <summary>With the game closed, as the services' folder is copied.</summary>
     private string CopyOfTheServices()

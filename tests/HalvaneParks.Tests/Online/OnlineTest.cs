@@ -69,6 +69,24 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
             ).Error
         );
 
+    /// <summary>A run of the game on another device, which this one has not heard of, sends its contribution.</summary>
+    protected void AnotherRunMerges(string run, long count, string key, long amount) =>
+        Assert.Null(
+            Host.Await(
+                ProviderHelper
+                    .Require<IInventory>()
+                    .MergeAsync(
+                        new(
+                            SessionAccount.Kind,
+                            new Dictionary<string, InventoryContribution>
+                            {
+                                [run] = new(count, new Dictionary<string, long> { [key] = amount }),
+                            }
+                        )
+                    )
+            ).Error
+        );
+
     protected int Requests(string path) => Backend.Faults.Received.Count(received => received.EndsWith(path));
 
     /// <summary>Puts a copy of a folder, and of everything in it, in place of another, as a player copies a data folder.</summary>
@@ -81,6 +99,31 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
             Directory.CreateDirectory(folder.Replace(from, to));
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
             File.Copy(file, file.Replace(from, to));
+    }
+
+    /// <summary>
+    /// The ledger file of the data folder in use, as a version that kept no ledger wrote it: the services' amounts as
+    /// last seen, and nothing of who changed them.
+    /// </summary>
+    protected static void WriteTheLedgerFileAsBeforeThereWasOne()
+    {
+        var file = new LastOnlineInventoryFile();
+        var files = new LocalJsonSaveSerializer();
+        Assert.True(files.TryLoadModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+        (file.Contributor, file.Account, file.Contributions) = ("", "", []);
+        Assert.True(files.SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+    }
+
+    /// <summary>The services' folder, stopped, as services that kept no ledger left it: the accounts' amounts alone.</summary>
+    protected void ForgetTheServicesLedgers()
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
+        );
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "DELETE FROM inventory_contributions";
+        command.ExecuteNonQuery();
     }
 
     /// <param name="newAccount">As a player who chose to start afresh: a new visitor account, whose key is kept from then on.</param>

@@ -7,12 +7,19 @@ namespace HalvaneParks.Tests;
 /// <summary>Services in a process of their own, stopped and started again on their address while the game runs.</summary>
 public sealed class ServicesRestartTests : OnlineTest
 {
-    private readonly int _port = FreePorts();
+    /// <summary>
+    /// The services' two ports, bound for as long as the test runs. A port given back, even for a moment, may be
+    /// handed to any program's next connection; one that is bound is handed to none, and the services may still
+    /// listen on it.
+    /// </summary>
+    private readonly Socket[] _reserved = ReservePorts();
+
+    private int Port => ((IPEndPoint)_reserved[0].LocalEndPoint!).Port;
 
     public ServicesRestartTests()
     {
         Resources.HardCurrency.Value = 400;
-        GoOnline(port: _port);
+        GoOnline(port: Port);
         Assert.Null(Host.Await(Sync.SyncInventory()));
     }
 
@@ -29,7 +36,7 @@ public sealed class ServicesRestartTests : OnlineTest
         Assert.NotNull(Host.Await(Sync.SyncInventory()));
         Assert.True(Sync.IsMergeOwed);
 
-        Backend = new(Folder("services"), Content, Time.Clock, _port);
+        Backend = new(Folder("services"), Content, Time.Clock, Port);
         Backend.Start();
         BridgeRefs.NetworkManager.StartPeriodicCalls();
         Host.Run(NetworkManager.PERIODIC_CALL_SAVE_TIMER + 5);
@@ -52,29 +59,48 @@ public sealed class ServicesRestartTests : OnlineTest
             Assert.NotNull(Host.Await(Storage.WriteAllOrFetchAgain()));
             Assert.Equal(outage, told);
 
-            Backend = new(Folder("services"), Content, Time.Clock, _port);
+            Backend = new(Folder("services"), Content, Time.Clock, Port);
             Backend.Start();
             Assert.Null(Host.Await(Storage.WriteAllOrFetchAgain()));
         }
     }
 
-    /// <summary>A port whose next one is free too, as the services need.</summary>
-    private static int FreePorts()
+    public override void Dispose()
+    {
+        base.Dispose();
+        foreach (var socket in _reserved)
+            socket.Dispose();
+    }
+
+    /// <summary>A port and the next one, as the services need.</summary>
+    private static Socket[] ReservePorts()
     {
         while (true)
         {
-            using var plain = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            plain.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            var plain = Bind(0);
             var port = ((IPEndPoint)plain.LocalEndPoint!).Port;
-            if (port >= ushort.MaxValue)
-                continue;
             try
             {
-                using var next = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                next.Bind(new IPEndPoint(IPAddress.Loopback, port + 1));
-                return port;
+                if (port < ushort.MaxValue)
+                    return [plain, Bind(port + 1)];
             }
             catch (SocketException) { }
+            plain.Dispose();
+        }
+    }
+
+    private static Socket Bind(int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
         }
     }
 }

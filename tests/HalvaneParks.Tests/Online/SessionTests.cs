@@ -29,6 +29,35 @@ public sealed class SessionTests : OnlineTest
         Assert.Equal((isChild, !isChild), (Network.IsChild, Analytics.IsProviderEnabled));
     }
 
+    /// <summary>
+    /// A level holds the periodic calls that keep the session, so a day on the clock meanwhile outlives it, and the
+    /// game learns so only from the answer of the merge's first request. What the win changed goes up at once with the
+    /// session opened again, and the player hears of no park left behind.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_a_level_changed_after_a_day_on_the_clock_goes_up_at_once(bool isParkChanged)
+    {
+        GoOnline();
+        var told = 0;
+        Storage.CopyLeftBehind += _ => told++;
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        PassTime(TimeSpan.FromDays(1));
+        Resources.SoftCurrency.Value += 77;
+        if (isParkChanged)
+            Level.Value++;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var writes = Requests("storage/write");
+
+        Assert.Null(Host.Await(Sync.SyncInventory()));
+
+        Assert.Equal((false, 0), (Sync.IsMergeOwed, told));
+        Assert.Equal(Resources.SoftCurrency.Value, ServerInventory[LocalInventorySystem.KEY_SOFT_CURRENCY]);
+        Assert.Equal(isParkChanged, Requests("storage/write") > writes);
+        Assert.Empty(Host.Errors);
+    }
+
     [Fact]
     public void A_provider_is_among_the_login_methods_once_the_player_has_signed_in_with_it()
     {

@@ -439,8 +439,17 @@ public sealed class SyncModelTests : OnlineTest
         var obstacle = Directory.CreateDirectory(
             SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
         );
-        Change(key, _random.Next(1, 30));
+        var earned = _random.Next(1, 30);
+        Change(key, earned);
         Host.Await(Sync.SyncInventory());
+        // What was spent twice takes the earning on the counter as it would once written.
+        var onDisk = InventoryContribution.Sum(
+            LedgerOnDisk()?.Contributions.Select(entry => entry.ToContribution()) ?? []
+        );
+        Assert.True(
+            Amount(key) == InventoryLedgerView.Shown(onDisk.GetValueOrDefault(key) + earned),
+            $"{DeviceName} shows {Amount(key)} {key} on a full disk, where its ledger there makes {onDisk.GetValueOrDefault(key)} and it earned {earned}"
+        );
         obstacle.Delete();
         Note("the disk takes it again");
         if (_random.Next(4) != 0)
@@ -667,14 +676,7 @@ public sealed class SyncModelTests : OnlineTest
                     $"the services show {ServerInventory.GetValueOrDefault(key)} {key}, where their contributions make {sums.GetValueOrDefault(key)}"
                 );
         }
-        if (
-            !BridgeRefs.SaveSystem.SaveAllLocalToDisk()
-            || new LocalJsonSaveSerializer().TryLoadAndUse<LastOnlineInventoryFile>(
-                OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE,
-                _ => { }
-            )
-                is not { Contributor.Length: > 0 } file
-        )
+        if (!BridgeRefs.SaveSystem.SaveAllLocalToDisk() || LedgerOnDisk() is not { } file)
             return;
         var mine = InventoryContribution.Sum(file.Contributions.Select(entry => entry.ToContribution()));
         foreach (var key in Keys)
@@ -683,6 +685,15 @@ public sealed class SyncModelTests : OnlineTest
                 $"{DeviceName} shows {Amount(key)} {key}, where its ledger makes {mine.GetValueOrDefault(key)}"
             );
     }
+
+    private static LastOnlineInventoryFile? LedgerOnDisk() =>
+        new LocalJsonSaveSerializer().TryLoadAndUse<LastOnlineInventoryFile>(
+            OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE,
+            _ => { }
+        )
+            is { Contributor.Length: > 0 } file
+            ? file
+            : null;
 
     private static int OnlineLevel() =>
         Storage

@@ -49,7 +49,7 @@ public sealed class TwoCopiesTests : OnlineTest
         {
             PutBack(older);
             if (beforeTheLedger)
-                ForgetTheLedgers(older);
+                ForgetTheLedgers();
         });
         GoOnline(sendThePark: false);
         Assert.Equal(SaveSyncOutcome.SendLocal, Sync.Decide());
@@ -199,20 +199,10 @@ public sealed class TwoCopiesTests : OnlineTest
     }
 
     /// <summary>As a version that kept none left the files and the services.</summary>
-    private void ForgetTheLedgers(string older)
+    private void ForgetTheLedgers()
     {
-        var file = new LastOnlineInventoryFile();
-        var files = new LocalJsonSaveSerializer();
-        Assert.True(files.TryLoadModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
-        (file.Contributor, file.Account, file.Contributions) = ("", "", []);
-        Assert.True(files.SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
-        using var database = new Microsoft.Data.Sqlite.SqliteConnection(
-            $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
-        );
-        database.Open();
-        using var command = database.CreateCommand();
-        command.CommandText = "DELETE FROM inventory_contributions";
-        command.ExecuteNonQuery();
+        WriteTheLedgerFileAsBeforeThereWasOne();
+        ForgetTheServicesLedgers();
     }
 
     private IRequestError? Merge() => Host.Await(Sync.SyncInventory());

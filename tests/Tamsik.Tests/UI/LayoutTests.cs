@@ -93,4 +93,40 @@ public sealed class LayoutTests : UIFixture
         Show("Grid: { rect: bottom-left 210x210, GridLayout: { spacing: 10 }, children: { A: {}, B: {}, C: {} } }");
         Assert.Equal([new(0, 110), new(110, 110), new Vector2(55, 0)], [Box("A").Min, Box("B").Min, Box("C").Min]);
     }
+
+    /// <summary>
+    /// A routine that waits for the end of the frame runs after that frame's layout, and so does one that waits for it;
+    /// the next frame's taps, and anything that looks between frames, must still find what it changed laid out.
+    /// </summary>
+    [Theory]
+    [InlineData("Second")]
+    [InlineData("Aside")]
+    [InlineData("Made")]
+    public void A_row_changed_at_the_end_of_a_frame_is_laid_out_before_the_next(string added)
+    {
+        Show(
+            """
+            Row:
+              rect: bottom-left 500x100
+              RowLayout: { spacing: 10 }
+              children: { First: { size: 50 }, Second: { size: 50, active: false } }
+            Aside: { size: 50 }
+            """
+        );
+        var row = The<RowLayout>("Row").Transform;
+        Scheduler.Run(AtTheEndOfTheFrame());
+        Host.Step();
+        Assert.Equal([new(195, 25, 50, 50), new Rect(255, 25, 50, 50)], [Box("First"), Box(added)]);
+
+        IEnumerator<Wait> AtTheEndOfTheFrame()
+        {
+            yield return Wait.EndOfFrame;
+            if (added == "Made")
+                _ = new SceneObject(added, new RectTransform { Size = new(50, 50) }, row);
+            else if (added == "Aside")
+                The<RectTransform>(added).SetParent(row, keepWorldPlacement: false);
+            else
+                The<RectTransform>(added).SceneObject.SetActive(true);
+        }
+    }
 }

@@ -9,26 +9,37 @@ internal sealed class BenchCommand : Command
         .CreateAll<IBenchmark>()
         .ToDictionary(benchmark => benchmark.Name);
 
+    // Given to a benchmark's own process, whose figures the process that started it sums up.
+    private const string FiguresOnly = "--figures-only";
+
     public BenchCommand()
         : base("bench", "Measures speed and memory against their targets.")
     {
         var names = new Argument<string[]>("NAME") { Description = "The benchmarks to run; all when left out." };
         names.AcceptOnlyFromAmong([.. _benchmarks.Keys]);
         Arguments.Add(names);
-        SetAction(line => Run(line.GetValue(names) is { Length: > 0 } chosen ? chosen : [.. _benchmarks.Keys]));
+        var figuresOnly = new Option<bool>(FiguresOnly) { Hidden = true };
+        Options.Add(figuresOnly);
+        SetAction(line =>
+            line.GetValue(figuresOnly)
+                ? RunHere(line.GetValue(names)!.Single())
+                : Run(line.GetValue(names) is { Length: > 0 } chosen ? chosen : [.. _benchmarks.Keys])
+        );
     }
 
     private int Run(string[] names)
     {
         var missed =
             names is [var only] && IsSetUpFor(_benchmarks[only])
-                ? RunHere(only)
+                ? MissedHere(only)
                 : names.Count(name => !RunInOwnProcess(_benchmarks[name]));
         Console.WriteLine($"{string.Join(", ", names)}: {(missed == 0 ? "every target met" : $"{missed} fell short")}");
         return missed == 0 ? 0 : 1;
     }
 
-    private int RunHere(string name)
+    private int RunHere(string name) => MissedHere(name) == 0 ? 0 : 1;
+
+    private int MissedHere(string name)
     {
         var missed = 0;
         foreach (var figure in _benchmarks[name].Measure())
@@ -45,7 +56,10 @@ internal sealed class BenchCommand : Command
     // The engine and the window are one per process, and one benchmark's garbage would distort the next.
     private static bool RunInOwnProcess(IBenchmark benchmark)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", benchmark.Name]);
+        var start = new ProcessStartInfo(
+            "dotnet",
+            [typeof(BenchCommand).Assembly.Location, "bench", FiguresOnly, benchmark.Name]
+        );
         foreach (var (name, value) in benchmark.Runtime)
             start.Environment[name] = value;
         using var process = Process.Start(start)!;

@@ -67,10 +67,12 @@ public sealed class InventoryLedgerView(
     /// no change of this run's, so the balances stand on what the sum shows, not on the sum.
     /// </summary>
     /// <param name="folded">What a fold just added to the sum, which the balances are yet to take in.</param>
+    /// <param name="held">This run's changes that a shortfall keeps off the balances until they are named (<see cref="Hold"/>).</param>
     public Dictionary<string, long> Pending(
         IReadOnlyDictionary<string, long> balances,
         IEnumerable<string> keys,
-        IReadOnlyDictionary<string, long>? folded = null
+        IReadOnlyDictionary<string, long>? folded = null,
+        IReadOnlyDictionary<string, long>? held = null
     )
     {
         var known = Sum();
@@ -78,6 +80,7 @@ public sealed class InventoryLedgerView(
                 KeyValuePair.Create(
                     key,
                     balances.GetValueOrDefault(key)
+                        + (held?.GetValueOrDefault(key) ?? 0)
                         - Shown(known.GetValueOrDefault(key) - (folded?.GetValueOrDefault(key) ?? 0))
                 )
             )
@@ -108,6 +111,34 @@ public sealed class InventoryLedgerView(
             )
             .Where(change => change.Value != 0)
             .ToDictionary();
+
+    /// <summary>
+    /// Where the ledger that the balances stand on holds a shortfall that this run's changes, not yet named, would pay
+    /// back, as it does while the disk does not take the write that names them: the balances show what the sums would
+    /// with those changes named, and what the shortfall takes of them is held aside, to be named with them. Moves from
+    /// the balances to <paramref name="held"/> and back, key by key; returns how the balances changed.
+    /// </summary>
+    /// <param name="sums">The sums of the ledger that the balances stand on.</param>
+    public static Dictionary<string, long> Hold(
+        Dictionary<string, long> balances,
+        Dictionary<string, long> held,
+        IReadOnlyDictionary<string, long> sums
+    )
+    {
+        var change = new Dictionary<string, long>();
+        foreach (var key in balances.Keys.Union(held.Keys).ToList())
+        {
+            var whole = balances.GetValueOrDefault(key) + held.GetValueOrDefault(key);
+            var kept = Math.Min(whole, Shortfall(sums.GetValueOrDefault(key)));
+            if (kept > 0)
+                held[key] = kept;
+            else
+                held.Remove(key);
+            if (whole - kept - balances.GetValueOrDefault(key) is var delta and not 0)
+                (balances[key], change[key]) = (whole - kept, delta);
+        }
+        return change;
+    }
 
     /// <summary>
     /// Takes in the server's later contributions. Returns what they change of the balances: the others' changes, and

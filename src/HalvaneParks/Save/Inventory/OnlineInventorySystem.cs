@@ -43,11 +43,20 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>What a merge took in while its ledger is being written: where the disk does not take it, it goes again.</summary>
     private IReadOnlyDictionary<string, long>? _unwrittenFold;
 
+    /// <summary>
+    /// This run's changes that a shortfall in the ledger on the disk takes, where the write that named them did not
+    /// reach the disk: the balances show what the sums would with them, and the next write names them.
+    /// </summary>
+    private readonly Dictionary<string, long> _heldByShortfall = [];
+
     /// <summary>What was spent beyond what there was, as a merge found it, for the player to hear of once.</summary>
     private Dictionary<string, long>? _untoldShortfall;
 
-    /// <summary>A shortfall changed the balances where no rule did, so that the counters on screen are to show them.</summary>
-    private bool _isShownAnew;
+    /// <summary>
+    /// The balances that a merge or a shortfall changed where no rule did, so that the counters on screen are to show
+    /// them. Taken on the main thread, where merges end.
+    /// </summary>
+    private readonly HashSet<string> _shownAnew = [];
 
     public bool Initialized => _inventory is not null;
 
@@ -164,16 +173,18 @@ public sealed class OnlineInventorySystem : DataAsset
             var shortfallBefore = Shortfalls(view.Sum(), change);
             if (local.IsLost)
             {
+                var before = new Dictionary<string, long>(local.Inventory);
                 local.TakeServerAmounts(
                     view.Sum().ToDictionary(sum => sum.Key, sum => InventoryLedgerView.Shown(sum.Value))
                 );
+                NoteShownAnew(before, local);
                 Trace.Log(
                     Tag,
                     "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
                 );
             }
             else if (Pending(view, local, change) is { Count: > 0 } pending)
-                view.Add(pending);
+                NameOwn(view, pending);
             ShowTheSums(view, local, isFold: true);
             CarryMine(view, named);
             // The ledger stays as the disk has it where the write fails, so the balances go back to what stands on
@@ -213,20 +224,19 @@ public sealed class OnlineInventorySystem : DataAsset
                     var delta = shown - local.Inventory.GetValueOrDefault(key);
                     if (delta == 0)
                         continue;
-                    // Beside this run's own changes, the balances change only where a shortfall takes what they hold.
+                    // Beside this run's own changes, the balances change only with the others' and where a shortfall
+                    // takes what they hold.
                     if (sums.GetValueOrDefault(key) < shown || !isFold)
-                    {
                         Trace.Log(
                             Tag,
                             $"OnlineInventorySystem - {key} changes by {delta}, as what was spent beyond what there was takes or gives back"
                         );
-                        _isShownAnew = true;
-                    }
+                    _shownAnew.Add(key);
                     local.AdjustSaveValue(key, delta);
                 }
                 if (Pending(view, local) is not { Count: > 0 } usedUp)
                     break;
-                view.Add(usedUp);
+                NameOwn(view, usedUp);
             }
             local.UpdateKeyValues();
         }
@@ -271,12 +281,23 @@ public sealed class OnlineInventorySystem : DataAsset
         _untoldShortfall = grown;
     }
 
-    /// <summary>Whether a shortfall changed the balances since the last call, for the counters on screen to follow.</summary>
-    public bool TakeShownAnew()
+    /// <summary>Notes each balance that differs from before, for the counters on screen to follow; refreshes the balances' map.</summary>
+    private void NoteShownAnew(Dictionary<string, long> before, LocalInventorySystem local)
     {
-        var isShownAnew = _isShownAnew;
-        _isShownAnew = false;
-        return isShownAnew;
+        local.UpdateKeyValues();
+        foreach (var key in local.BoundKeys)
+            if (local.Inventory.GetValueOrDefault(key) != before.GetValueOrDefault(key))
+                _shownAnew.Add(key);
+    }
+
+    /// <summary>The balances that a merge or a shortfall changed since the last call, for the counters on screen to follow.</summary>
+    public IReadOnlyCollection<string> TakeShownAnew()
+    {
+        if (_shownAnew.Count == 0)
+            return [];
+        string[] shownAnew = [.. _shownAnew];
+        _shownAnew.Clear();
+        return shownAnew;
     }
 
     /// <summary>What was spent beyond what there was since the player was last told, once; null for nothing.</summary>
@@ -307,7 +328,7 @@ public sealed class OnlineInventorySystem : DataAsset
         if (CurrentView() is not { } view || Pending(view, local) is not { Count: > 0 } pending)
             return false;
         var named = view.Mine.Count;
-        view.Add(pending);
+        NameOwn(view, pending);
         ShowTheSums(view, local);
         CarryMine(view, named);
         _looked = new(local.Inventory);
@@ -417,9 +438,12 @@ public sealed class OnlineInventorySystem : DataAsset
             UnmergedContributions.Note(Carried, view.Me, view.Mine);
     }
 
-    /// <summary>What the balances hold beyond what the contributions that they stand on show: this run's own changes.</summary>
+    /// <summary>
+    /// What the balances hold beyond what the contributions that they stand on show, with what a shortfall holds aside:
+    /// this run's own changes.
+    /// </summary>
     /// <param name="folded">What a fold just added to the contributions, which the balances do not hold yet.</param>
-    private static Dictionary<string, long> Pending(
+    private Dictionary<string, long> Pending(
         InventoryLedgerView view,
         LocalInventorySystem local,
         IReadOnlyDictionary<string, long>? folded = null
@@ -428,7 +452,14 @@ public sealed class OnlineInventorySystem : DataAsset
         if (local.IsLost)
             return [];
         local.UpdateKeyValues();
-        return view.Pending(local.Inventory, local.BoundKeys, folded);
+        return view.Pending(local.Inventory, local.BoundKeys, folded, _heldByShortfall);
+    }
+
+    /// <summary>Makes this run's contribution hold its changes, those that a shortfall held aside among them.</summary>
+    private void NameOwn(InventoryLedgerView view, IReadOnlyDictionary<string, long> pending)
+    {
+        view.Add(pending);
+        _heldByShortfall.Clear();
     }
 
     /// <summary>
@@ -511,7 +542,11 @@ public sealed class OnlineInventorySystem : DataAsset
         );
         if (LoadLastValid() is not null)
             Carried.Clear();
+        local.UpdateKeyValues();
+        var before = new Dictionary<string, long>(local.Inventory);
         local.TakeServerAmounts(ledger.Resources);
+        _heldByShortfall.Clear();
+        NoteShownAnew(before, local);
         var view = Fresh(new(ledger.Contributions));
         return Remember(view, ledger.Resources) && Carried.Count > 0 ? view : null;
     }
@@ -592,6 +627,7 @@ public sealed class OnlineInventorySystem : DataAsset
             _localJsonSaveSerializer.SetAside(name);
         (_view, _viewStamp, _looked, OnlineInventory) = (null, -1, null, null);
         (_me, _lastCount) = (InventoryLedgerView.NewContributor(), 0);
+        _heldByShortfall.Clear();
     }
 
     /// <summary>The file counts only while its time stamp is also the save's, so both are written.</summary>
@@ -780,7 +816,9 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>
     /// The balances as they stand on the ledger that the disk holds, from the one that the write would have made: what
-    /// a shortfall took of the changes that it does not hold comes back, to be named again.
+    /// a fold took in beyond it goes, to come again with the next merge, and this run's changes that it does not hold
+    /// are to be named again. Where the disk's ledger holds a shortfall, what it takes of them stays held aside, so that
+    /// the counters show what the sums would with them named, as they did before the write.
     /// </summary>
     private void GoBack(LocalInventorySystem local, Dictionary<string, long> from, Dictionary<string, long> to)
     {
@@ -788,6 +826,8 @@ public sealed class OnlineInventorySystem : DataAsset
         _isWriting = true;
         try
         {
+            local.UpdateKeyValues();
+            var before = new Dictionary<string, long>(local.Inventory);
             // The balances never hold unlimited lives: what the fold gave stays in the park under its change's name,
             // and taking that change in again gives nothing more.
             foreach (
@@ -797,6 +837,10 @@ public sealed class OnlineInventorySystem : DataAsset
             )
                 local.AdjustSaveValue(key, delta);
             local.UpdateKeyValues();
+            var balances = local.BoundKeys.ToDictionary(key => key, key => local.Inventory.GetValueOrDefault(key));
+            foreach (var (key, delta) in InventoryLedgerView.Hold(balances, _heldByShortfall, to))
+                local.AdjustSaveValue(key, delta);
+            NoteShownAnew(before, local);
         }
         finally
         {

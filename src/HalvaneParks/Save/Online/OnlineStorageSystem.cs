@@ -211,6 +211,8 @@ public sealed class OnlineStorageSystem : DataAsset
         var history = ParkHistoryText;
         var pending = SaveItems.GetSaveItemsDictionary(_localSaveData);
         var error = await WriteOneAtATime(pending);
+        if (await BridgeRefs.NetworkManager.RenewedAfter(error))
+            error = await WriteOneAtATime(pending);
         BridgeRefs.NetworkModel.NoteAccountBump(error);
         if (error is null && pending.Count == 0)
             // The copy is up to date again: a later failure is news to the player.

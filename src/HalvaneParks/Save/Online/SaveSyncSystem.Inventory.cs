@@ -135,7 +135,10 @@ public sealed partial class SaveSyncSystem
     {
         _localInventorySystem.UpdateKeyValues();
         var parkError = await _onlineStorageSystem.SendParkIfChanged();
-        return await _onlineInventorySystem.MergeLedger(_localInventorySystem, sendOwn: parkError is null) ?? parkError;
+        var error = await _onlineInventorySystem.MergeLedger(_localInventorySystem, sendOwn: parkError is null);
+        if (await BridgeRefs.NetworkManager.RenewedAfter(error))
+            error = await _onlineInventorySystem.MergeLedger(_localInventorySystem, sendOwn: parkError is null);
+        return error ?? parkError;
     }
 
     private bool CanReachOnlineInventory()

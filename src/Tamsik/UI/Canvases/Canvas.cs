@@ -10,7 +10,17 @@ public sealed class Canvas : FlatRenderer
     private static readonly List<Canvas> Shown = [];
     private static readonly List<Canvas> Sorted = [];
 
-    static Canvas() => Engine.AddSystem(FramePhase.Layout, UpdateAll);
+    /// <summary>The hierarchy as the last layout left it.</summary>
+    private static int _settled;
+
+    static Canvas()
+    {
+        Engine.AddSystem(FramePhase.Layout, UpdateAll);
+        // The routines that wait for the end of the frame, and those that wait for them, run after its layout: what
+        // they show, make or move is settled before the next frame's taps, or anything between frames, look at it.
+        // A rectangle that they only resize takes its anchored children along at once, so that alone waits.
+        Engine.AddSystem(FramePhase.End, UpdateAllIfChanged);
+    }
 
     public CanvasMode Mode { get; set; }
 
@@ -56,6 +66,7 @@ public sealed class Canvas : FlatRenderer
             if (Shown[i].Outer is null)
                 Log.Guard(static canvas => canvas.Settle(), Shown[i]);
         }
+        _settled = Transform.HierarchyChanges;
     }
 
     public static void DrawOverlays(Painter painter)
@@ -105,6 +116,12 @@ public sealed class Canvas : FlatRenderer
     {
         Shown.Remove(this);
         base.OnDisable();
+    }
+
+    private static void UpdateAllIfChanged()
+    {
+        if (Transform.HierarchyChanges != _settled)
+            UpdateAll();
     }
 
     private (float CameraDepth, int Order) Rank => (Viewer?.Depth ?? float.MaxValue, SortingOrder);

@@ -36,7 +36,7 @@ internal sealed class FirstBootJourney : Journey
         await player.Wait(1);
         player.ShootWithTexts("get-started");
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
-        await player.WaitFor(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
+        await player.WaitForTheTerms();
         await player.Wait(1);
         player.ShootWithTexts("terms");
         await player.AcceptTheTerms();
@@ -95,7 +95,6 @@ internal sealed class FirstBootJourney : Journey
 
         player.Launch.Services.Start();
         await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
-        await player.WaitFor(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
         await player.AcceptTheTerms();
         await player.GiveAge(30);
         await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
@@ -119,7 +118,7 @@ internal sealed class FirstBootJourney : Journey
         await player.Wait(1);
         player.ShootWithTexts("unreadable-device-id");
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
-        await player.WaitFor(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
+        await player.WaitForTheTerms();
         Expect.Equal(1, _deviceIdWarnings);
         Expect.That(
             Directory.Exists(Path.Combine(Application.PersistentDataPath, DeviceIdFile)),

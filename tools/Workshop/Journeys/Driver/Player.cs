@@ -192,6 +192,22 @@ internal sealed class Player(Stage stage)
     /// <summary>From now on, errors that contain this text do not fail the sitting.</summary>
     public void AllowError(string text) => stage.AllowError(text);
 
+    /// <summary>Errors that contain one of these texts do not fail the sitting while the task runs.</summary>
+    public async Task AllowingErrors(string[] texts, Func<Task> task)
+    {
+        foreach (var text in texts)
+            stage.AllowError(text);
+        try
+        {
+            await task();
+        }
+        finally
+        {
+            foreach (var text in texts)
+                stage.ForbidError(text);
+        }
+    }
+
     /// <summary>Keeps a value for a later sitting.</summary>
     public void Note<T>(string name, T value) => stage.Diary.Notes[name] = JsonSerializer.SerializeToElement(value);
 

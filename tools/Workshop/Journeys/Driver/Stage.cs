@@ -82,6 +82,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public void AllowError(string text) => _allowedErrors.Add(text);
 
+    /// <summary>Errors are looked at in the frame that logs them, so one allowed only meanwhile is allowed no later.</summary>
+    public void ForbidError(string text) => _allowedErrors.Remove(text);
+
     public void Shoot(string name)
     {
         Keep(name, "png", path => _window!.SaveScreenshot(path));

@@ -116,11 +116,15 @@ internal sealed class EffectsJourney : Journey
         }
     }
 
-    /// <summary>False once the level is over.</summary>
+    /// <summary>
+    /// False once the level is over: won, or out of moves, as a level of fewer moves than the turns filmed may be on a
+    /// board of one of its seeds.
+    /// </summary>
     private static async Task<bool> WaitForAMove(Player player, Match3Controller controller, MoveChooser chooser)
     {
-        await player.WaitForRest(controller);
-        if (BridgeRefs.CurrentLevelModel.IsCompleted)
+        bool IsOver() => BridgeRefs.CurrentLevelModel.IsCompleted || player.Sees(UIPanelId.OUT_OF_MOVES);
+        await player.Until(() => LevelSteps.IsAtRest(controller) || IsOver(), what: "the board to come to rest");
+        if (IsOver())
             return false;
         await player.Until(() => chooser.Choose(BridgeRefs.CurrentLevelModel) is not null, what: "a move");
         return true;

@@ -95,6 +95,8 @@ internal sealed class MissionJourney : Journey
         await player.LookAtTheChaptersRewards();
         await player.CloseTheGuestBook();
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "the costume wish");
+        await player.Wait(1);
+        player.Shoot("costume-wish");
         await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
         await player.Until(
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },

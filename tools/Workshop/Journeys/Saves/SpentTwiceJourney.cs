@@ -1,5 +1,6 @@
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
@@ -9,11 +10,18 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// The same 100 coins spent on this device and on another before either merged: the player is told once, the counter
-/// shows none, and the next coins earned pay the difference back before they show.
+/// shows none, and the next coins earned pay the difference back before they show. Then the tablet earns, and the
+/// periodic merge brings its coins onto the counter at once; it spends beyond what there is again, and what this device
+/// earns on a full disk pays the shortfall back on the counter too, and counts once when the disk has room again.
 /// </summary>
 internal sealed class SpentTwiceJourney : Journey
 {
     private const int Coins = 100;
+
+    /// <summary>The tablet's run: the contribution that it sent last, which each of its merges raises.</summary>
+    private static long _tabletCount;
+
+    private static long _tabletCoins;
 
     public override IEnumerable<Sitting> Sittings => [new(SpendTheSameCoinsTwice) { Device = "phone" }];
 
@@ -33,21 +41,8 @@ internal sealed class SpentTwiceJourney : Journey
         var coins = BridgeRefs.PlayerResourceModel.SoftCurrency;
         await AsARuleDoes(player, () => coins.Value -= Coins);
         // The tablet's run, which had not heard of this spending, spent the same coins and merged first.
-        var tablet = ProviderHelper
-            .Require<IInventory>()
-            .MergeAsync(
-                new(
-                    SessionAccount.Kind,
-                    new Dictionary<string, InventoryContribution>
-                    {
-                        ["tablet"] = new(
-                            1,
-                            new Dictionary<string, long> { [LocalInventorySystem.KEY_SOFT_CURRENCY] = -Coins }
-                        ),
-                    }
-                )
-            );
-        await Await(player, tablet, "the tablet's merge");
+        (_tabletCount, _tabletCoins) = (0, 0);
+        await TheTabletMerges(player, -Coins);
         await Await(player, Merge(), "the merge");
 
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
@@ -66,6 +61,102 @@ internal sealed class SpentTwiceJourney : Journey
         }
         player.ShootWithTexts("paid-back");
         Expect.That(!player.Sees(UIPanelId.COMMON_POPUP, "Ok"), "told once");
+
+        await BringTheTabletsCoinsIn(player);
+        await EarnOnAFullDiskInAShortfall(player);
+    }
+
+    /// <summary>
+    /// This device's merge fails, so the periodic calls make it again; meanwhile the tablet earns 120 and merges. The
+    /// counter shows them once the periodic merge brought them, with no flow of the game's to move it.
+    /// </summary>
+    private static async Task BringTheTabletsCoinsIn(Player player)
+    {
+        player.AllowFailedRequests();
+        player.Launch.Services.Faults.Fail("inventory/merge", times: 1);
+        await Await(player, Merge(), "the merge that fails");
+        Expect.That(BridgeRefs.SaveSyncSystem.IsMergeOwed, "a merge owed");
+        await TheTabletMerges(player, 120);
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+        try
+        {
+            await Shows(player, 150);
+        }
+        finally
+        {
+            BridgeRefs.NetworkManager.StopPeriodicCalls();
+        }
+        await player.Wait(1);
+        player.ShootWithTexts("brought-in");
+    }
+
+    /// <summary>
+    /// The tablet spends 200, beyond the 150 there are; this device earns 30 and then 40 while the disk is full, and once
+    /// it has room again merges: the counter shows none, as the sums do, until the 70 pay the 50 back, and then 20, on
+    /// the services too once the disk took them.
+    /// </summary>
+    private static async Task EarnOnAFullDiskInAShortfall(Player player)
+    {
+        var coins = BridgeRefs.PlayerResourceModel.SoftCurrency;
+        await TheTabletMerges(player, -200);
+        await Await(player, Merge(), "the merge");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        Expect.That(
+            string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP)).Contains("50 coins more", StringComparison.Ordinal),
+            "told of the 50"
+        );
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await Shows(player, 0);
+
+        player.AllowError("Write exception");
+        using (var disk = SmallDisk.Over(LocalJsonSaveSerializer.SavePath))
+        {
+            disk.LeaveRoom(0);
+            await AsARuleDoes(player, () => coins.Value += 30);
+            await Await(player, Merge(), "the merge on the full disk");
+            await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+            await player.Wait(1);
+            player.ShootWithTexts("full-disk");
+            await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+            await Shows(player, 0);
+            // More than was spent twice: what is left over shows, as the sums would.
+            await AsARuleDoes(player, () => coins.Value += 40);
+            await Await(player, Merge(), "another merge on the full disk");
+            await Shows(player, 20);
+        }
+        await Await(player, Merge(), "the merge with room");
+        await Shows(player, 20);
+        player.ShootWithTexts("full-disk-paid-back");
+        var online = ProviderHelper.Require<IInventory>().ReadAsync(new(SessionAccount.Kind));
+        await Await(player, online, "the services' amounts");
+        Expect.Equal(
+            20L,
+            online.Result.Inventory!.Resources[LocalInventorySystem.KEY_SOFT_CURRENCY],
+            "on the services"
+        );
+    }
+
+    /// <summary>The tablet's run, which has heard of nothing since, sends its coins changed by so many in all.</summary>
+    private static async Task TheTabletMerges(Player player, long change)
+    {
+        (_tabletCount, _tabletCoins) = (_tabletCount + 1, _tabletCoins + change);
+        var tablet = ProviderHelper
+            .Require<IInventory>()
+            .MergeAsync(
+                new(
+                    SessionAccount.Kind,
+                    new Dictionary<string, InventoryContribution>
+                    {
+                        ["tablet"] = new(
+                            _tabletCount,
+                            new Dictionary<string, long> { [LocalInventorySystem.KEY_SOFT_CURRENCY] = _tabletCoins }
+                        ),
+                    }
+                )
+            );
+        await Await(player, tablet, "the tablet's merge");
+        Expect.That(tablet.Result.Error is null, "the tablet's merge");
     }
 
     /// <summary>Changes the coins and rolls the counter to them, then saves, as a rule does.</summary>

@@ -18,7 +18,44 @@ internal static class BootSteps
         await player.GiveAge(age, typedShot);
     }
 
-    public static Task AcceptTheTerms(this Player player) => player.Tap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
+    public static async Task AcceptTheTerms(this Player player)
+    {
+        await player.WaitForTheTerms();
+        await player.Tap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok");
+    }
+
+    /// <summary>
+    /// Waits until the terms can be accepted. On a busy machine the services may answer the first requests of a first
+    /// boot after the game has given up on them; it then says that it has no connection and offers to try again, and
+    /// the player takes the offer, as often as the popup tells of a time-out (its code ends in that reason, 7). A popup
+    /// of any other failure is left for the wait to report, and so is a time-out logged at any other moment.
+    /// </summary>
+    public static Task WaitForTheTerms(this Player player) =>
+        player.AllowingErrors(
+            // The request given up on, and the credentials that its failed session has none of.
+            ["CorvexNet_RequestError_Timeout", "Error with login getCredentials request."],
+            async () =>
+            {
+                for (var tries = 0; ; tries++)
+                {
+                    await player.Until(
+                        () =>
+                            player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok")
+                            || (tries < 5 && TellsOfATimeOut(player)),
+                        what: "the terms"
+                    );
+                    if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
+                        return;
+                    await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
+                }
+            }
+        );
+
+    private static bool TellsOfATimeOut(Player player) =>
+        player.CanTap(UIPanelId.NETWORK_RETRY_POPUP, "Ok")
+        && player
+            .Reads(UIPanelId.NETWORK_RETRY_POPUP)
+            .Any(text => text.TrimEnd().EndsWith("-7", StringComparison.Ordinal));
 
     /// <summary>Types the age on the pad and accepts it; every key is heard.</summary>
     /// <param name="typedShot">A screenshot of the age typed, before it is accepted.</param>

@@ -17,5 +17,5 @@ public sealed class FirebaseAnalyticsProvider : AnalyticsProvider
 
     public override string GetDeviceId() => throw Refusal();
 
-    internal static NotSupportedException Refusal() => new("The Firebase provider is not implemented.");
+    internal static NotImplementedException Refusal() => new("This analytics provider is not implemented.");
 }

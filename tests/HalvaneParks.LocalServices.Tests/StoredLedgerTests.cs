@@ -1,0 +1,463 @@
+using Corvex.Sorvent.Serialization;
+using CorvexNet.Inventory;
+using Microsoft.Data.Sqlite;
+
+namespace HalvaneParks.LocalServices.Tests;
+
+/// <summary>
+/// What the services keep beside an account's contributions, so that a merge reads only the contributions that it takes
+/// and the buckets that it answers: each resource's sum, the ledger's bytes, and the digests of its buckets for the
+/// bucket counts that devices ask with.
+/// </summary>
+public sealed class StoredLedgerTests : IDisposable
+{
+    private static readonly string[] Keys = ["SOFT_CURRENCY", "HARD_CURRENCY", "HAMMER"];
+
+    private static readonly string[] Refusals = ["AMOUNT_OUT_OF_RANGE", "LEDGER_TOO_LARGE"];
+
+    private readonly Rig _rig = Rig.Online();
+    private readonly DirectoryInfo _copies = Directory.CreateTempSubdirectory("services-copies-");
+    private readonly List<string> _steps = [];
+    private int _runs;
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        _copies.Delete(recursive: true);
+    }
+
+    private string Database => Path.Combine(_rig.ServicesFolder, "backend.db");
+
+    private IInventory Inventory => _rig.Get<IInventory>();
+
+    /// <summary>
+    /// Three devices that ask with different bucket counts merge what they know, older and later counts, new runs and
+    /// amounts that no balance holds; the backend makes gifts and refuses a spending; the ledger meets its bound; the
+    /// services' folder is copied and put back, also as a folder of the earlier version that kept nothing beside the
+    /// contributions, whose sums may be damaged; the earlier version writes the contributions itself. The bounds are run small. After every step each sum is what the
+    /// contributions add up to, and the bytes and every digest kept for the ledger as it stands are those of its
+    /// contributions; every answer is the one made from the whole ledger, which the device's own contributions make
+    /// whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
+    /// </summary>
+    [Theory]
+    [Trait("Category", "Long")]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void What_is_kept_beside_the_contributions_follows_them_whatever_befalls_the_services(int seed)
+    {
+        var random = new Random(seed);
+        var more = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var runs) ? runs * 100 : 0;
+        var devices = new[] { new Device(2), new Device(5), new Device(1000) };
+        var copies = new List<string>();
+        Bound();
+        for (var step = 0; step < 150 + more; step++)
+        {
+            switch (random.Next(100))
+            {
+                case < 55:
+                    Merge(devices[random.Next(devices.Length)], random);
+                    break;
+                case < 65:
+                    Gift(random);
+                    break;
+                case < 72:
+                    copies.Add(Copy());
+                    break;
+                case < 80 when copies.Count > 0:
+                    PutBack(copies[random.Next(copies.Count)], asTheEarlierVersion: false);
+                    break;
+                case < 85 when copies.Count > 0:
+                    PutBack(copies[random.Next(copies.Count)], asTheEarlierVersion: true, sumsOff: random.Next(2));
+                    break;
+                case < 93:
+                    WriteAsTheEarlierVersion(random);
+                    break;
+                default:
+                    Step("the services restarted");
+                    Restart();
+                    break;
+            }
+            Check();
+        }
+    }
+
+    /// <summary>
+    /// A merge that names one bucket reads no other, after a gift too: a contribution changed behind the services' back,
+    /// with the count of writes put back, is not seen while its bucket's digest stands, and the answer leaves that
+    /// bucket out. Had the merge read the whole ledger, or taken the services' own writes for someone else's and made
+    /// the digests anew, it would be.
+    /// </summary>
+    [Fact]
+    public void A_merge_reads_only_the_buckets_that_it_takes_and_answers()
+    {
+        var known = _rig.Ok(
+                Inventory.MergeAsync(
+                    new(
+                        _rig.Kind,
+                        Enumerable.Range(0, 64).ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1)))
+                    )
+                )
+            )
+            .Contributions.ToDictionary();
+        known["run64"] = new(1, Gems(1));
+        var asked = new LedgerQuestion(known, 1000);
+        Assert.Equal(
+            asked.Digests.Count,
+            _rig.Ok(
+                Inventory.MergeAsync(
+                    new(
+                        _rig.Kind,
+                        new Dictionary<string, InventoryContribution> { ["run64"] = known["run64"] },
+                        digests: asked.Digests
+                    )
+                )
+            ).Same.Count
+        );
+        var buckets = asked.Digests.Count;
+        _rig.Ok(Inventory.WriteAsync(new(_rig.Kind, "gift", Gems(3))));
+        using var database = Open();
+        var gift = Query(
+                database,
+                $"SELECT contributor FROM inventory_contributions WHERE account = {_rig.AccountId} ORDER BY rowid DESC LIMIT 1",
+                row => row.GetString(0)
+            )
+            .Single();
+        var runs = known.Keys.Where(name => name.StartsWith("run", StringComparison.Ordinal)).ToList();
+        var sent = runs[0];
+        var untold = runs.First(name =>
+            LedgerDigest.BucketOf(name, buckets) != LedgerDigest.BucketOf(sent, buckets)
+            && LedgerDigest.BucketOf(name, buckets) != LedgerDigest.BucketOf(gift, buckets)
+        );
+        Execute(
+            database,
+            $"UPDATE inventory_contributions SET count = 9 WHERE account = {_rig.AccountId} AND contributor = '{untold}'"
+        );
+        Execute(database, $"UPDATE inventory_ledgers SET changes = changes - 1 WHERE account = {_rig.AccountId}");
+
+        known[sent] = new(2, Gems(5));
+        var question = new LedgerQuestion(known, 1000);
+        var answer = _rig.Ok(
+            Inventory.MergeAsync(
+                new(
+                    _rig.Kind,
+                    new Dictionary<string, InventoryContribution> { [sent] = known[sent] },
+                    digests: question.Digests
+                )
+            )
+        );
+
+        Assert.Contains(LedgerDigest.BucketOf(untold, buckets), answer.Same);
+        Assert.Equal(
+            (1L, 2L),
+            (question.Whole(answer).Contributions[untold].Count, question.Whole(answer).Contributions[sent].Count)
+        );
+        Assert.Equal(72, answer.Resources["HARD_CURRENCY"]);
+    }
+
+    /// <summary>
+    /// A merge that only reads writes nothing, whether the bucket count asked with is kept or not, so that a device
+    /// still gets the ledger from services whose disk takes nothing more.
+    /// </summary>
+    [Fact]
+    public void A_merge_that_only_reads_writes_nothing()
+    {
+        var known = _rig.Ok(
+                Inventory.MergeAsync(
+                    new(
+                        _rig.Kind,
+                        Enumerable.Range(0, 40).ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1)))
+                    )
+                )
+            )
+            .Contributions.ToDictionary();
+        known["run0"] = new(2, Gems(2));
+        var kept = new LedgerQuestion(known, 1000);
+        _rig.Ok(
+            Inventory.MergeAsync(
+                new(
+                    _rig.Kind,
+                    new Dictionary<string, InventoryContribution> { ["run0"] = known["run0"] },
+                    digests: kept.Digests
+                )
+            )
+        );
+        using var database = Open();
+        var version = Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single();
+
+        var answers = new[] { kept.Digests, new LedgerQuestion(known, 2).Digests, [] }.Select(digests =>
+            _rig.Ok(
+                Inventory.MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: digests))
+            )
+        );
+
+        Assert.Equal([0, 0, 41], answers.Select(answer => answer.Contributions.Count));
+        Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
+    }
+
+    private sealed class Device(int most)
+    {
+        public int Most { get; } = most;
+        public Dictionary<string, InventoryContribution> View { get; set; } = [];
+    }
+
+    /// <summary>The ledger meets its bound after some seventy runs, and an account keeps the digests of two bucket counts.</summary>
+    private void Bound() => (_rig.Backend.Switches.MaxLedgerBytes, _rig.Backend.Switches.LedgerDigestSets) = (4_000, 2);
+
+    private void Merge(Device device, Random random)
+    {
+        var sent = new Dictionary<string, InventoryContribution>();
+        foreach (
+            var (name, contribution) in device
+                .View.Where(entry => entry.Value.Count > 0)
+                .OrderBy(_ => random.Next())
+                .Take(random.Next(4))
+        )
+            sent[name] =
+                random.Next(2) == 0 || name.Length == 0 || name.StartsWith('~')
+                    ? contribution
+                    : new(contribution.Count + 1 + random.Next(2), Resources(random));
+        for (var run = random.Next(2) == 0 ? random.Next(1, 16) : 0; run > 0; run--)
+            sent[$"run{_runs++}"] = new(1, Resources(random));
+        if (random.Next(25) == 0)
+            sent[$"run{_runs++}"] = new(1, Gems(1L << 41));
+        var question = new LedgerQuestion(random.Next(7) == 0 ? null : device.View, device.Most);
+        Step($"a device of {device.Most} buckets at most sends {sent.Count}, with {question.Digests.Count} digests");
+        var before = Whole();
+
+        var (answer, error) = _rig.Host.Await(Inventory.MergeAsync(new(_rig.Kind, sent, digests: question.Digests)));
+
+        var whole = Whole();
+        if (error is not null)
+        {
+            Assert.True(Refusals.Contains(error.HttpError?.ErrorCode), Said($"refused with {error}"));
+            Assert.True(Listed(before).SequenceEqual(Listed(whole)), Said("a refused merge changed the ledger"));
+            return;
+        }
+        var expected = LedgerDigest.Answer(whole, question.Digests);
+        Assert.True(
+            Listed(expected).SequenceEqual(Listed(answer!)),
+            Said("the answer differs from the whole ledger's")
+        );
+        Assert.True(expected.Same.SequenceEqual(answer!.Same), Said("the buckets left out differ"));
+        Assert.True(
+            expected.Resources.OrderBy(entry => entry.Key).SequenceEqual(answer.Resources.OrderBy(entry => entry.Key)),
+            Said("the amounts differ")
+        );
+        Assert.True(
+            question
+                .Whole(answer)
+                .Contributions.OrderBy(entry => entry.Key)
+                .SequenceEqual(whole.Contributions.OrderBy(entry => entry.Key)),
+            Said("the device's contributions do not make the answer whole")
+        );
+        device.View = whole.Contributions.ToDictionary();
+    }
+
+    private void Gift(Random random)
+    {
+        if (random.Next(4) == 0)
+        {
+            Step("the backend refuses to spend what is not shown");
+            var (_, refused) = _rig.Host.Await(Inventory.WriteAsync(new(_rig.Kind, "offer", Gems(-(1L << 39)))));
+            Assert.Equal("AMOUNT_OUT_OF_RANGE", refused?.HttpError?.ErrorCode);
+            return;
+        }
+        Step("the backend gives");
+        _rig.Ok(
+            Inventory.WriteAsync(
+                new(_rig.Kind, "gift", new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) })
+            )
+        );
+    }
+
+    private string Copy()
+    {
+        var copy = Path.Combine(_copies.FullName, $"{_steps.Count}.db");
+        Step($"the services copied to {Path.GetFileName(copy)}");
+        using var database = Open();
+        using var target = new SqliteConnection($"Data Source={copy};Pooling=false");
+        database.BackupDatabase(target);
+        return copy;
+    }
+
+    /// <param name="sumsOff">How much the copy's sum of hammers is off, as a damaged one.</param>
+    private void PutBack(string copy, bool asTheEarlierVersion, int sumsOff = 0)
+    {
+        Step(
+            $"the services put back from {Path.GetFileName(copy)}{(asTheEarlierVersion ? ", as the earlier version kept it" : "")}"
+        );
+        var account = _rig.AccountId;
+        Restart(() =>
+        {
+            foreach (var file in Directory.GetFiles(_rig.ServicesFolder, "backend.db*"))
+                File.Delete(file);
+            File.Copy(copy, Database);
+            if (!asTheEarlierVersion)
+                return;
+            using var database = Open();
+            foreach (var trigger in new[] { "added", "changed", "removed" })
+                Execute(database, $"DROP TRIGGER IF EXISTS inventory_contribution_{trigger}");
+            foreach (var table in new[] { "inventory_ledgers", "inventory_digest_sets", "inventory_digests" })
+                Execute(database, $"DROP TABLE IF EXISTS {table}");
+            Execute(
+                database,
+                $"INSERT INTO resources VALUES ({account}, 'HAMMER', {sumsOff}) ON CONFLICT DO UPDATE SET amount = amount + excluded.amount"
+            );
+        });
+        if (sumsOff != 0)
+        {
+            Step("a merge reads the ledger whole");
+            Whole();
+        }
+    }
+
+    /// <summary>As the earlier version merges: a later count of a run, and the sums by its difference.</summary>
+    private void WriteAsTheEarlierVersion(Random random)
+    {
+        var runs = Whole().Contributions.Where(entry => entry.Key.StartsWith("run", StringComparison.Ordinal)).ToList();
+        if (runs.Count == 0)
+            return;
+        var (run, held) = runs[random.Next(runs.Count)];
+        var later = Resources(random);
+        Step($"the earlier version takes {run} at {held.Count + 1}");
+        using var database = Open();
+        using var transaction = database.BeginTransaction();
+        Execute(
+            database,
+            $"UPDATE inventory_contributions SET count = {held.Count + 1}, resources = '{SorventSerializer.ToJson<IReadOnlyDictionary<string, long>>(later)}' WHERE account = {_rig.AccountId} AND contributor = '{run}'"
+        );
+        foreach (var key in later.Keys.Union(held.Resources.Keys))
+            Execute(
+                database,
+                $"INSERT INTO resources VALUES ({_rig.AccountId}, '{key}', {later.GetValueOrDefault(key) - held.Resources.GetValueOrDefault(key)}) ON CONFLICT DO UPDATE SET amount = amount + excluded.amount"
+            );
+        transaction.Commit();
+    }
+
+    private void Restart(Action? whileStopped = null)
+    {
+        _rig.Restart(whileStopped: whileStopped);
+        Assert.Null(_rig.Open());
+        Bound();
+    }
+
+    /// <summary>
+    /// Each sum is what the contributions add up to; where the services hold that their bytes and digests follow the
+    /// contributions, they are those of the contributions.
+    /// </summary>
+    private void Check()
+    {
+        using var database = Open();
+        var account = _rig.AccountId;
+        var ledger = Query(
+                database,
+                $"SELECT contributor, count, resources FROM inventory_contributions WHERE account = {account}",
+                row => (row.GetString(0), new InventoryContribution(row.GetInt64(1), Amounts(row.GetString(2))))
+            )
+            .ToDictionary();
+        var sums = Query(
+                database,
+                $"SELECT key, amount FROM resources WHERE account = {account}",
+                row => (row.GetString(0), row.GetInt64(1))
+            )
+            .ToDictionary();
+        var added = InventoryContribution.Sum(ledger.Values);
+        foreach (var key in sums.Keys.Union(added.Keys))
+            Assert.True(
+                sums.GetValueOrDefault(key) == added.GetValueOrDefault(key),
+                Said($"{key}: the sum {sums.GetValueOrDefault(key)}, the contributions {added.GetValueOrDefault(key)}")
+            );
+        var state = Query(
+                database,
+                $"SELECT bytes, changes, settled FROM inventory_ledgers WHERE account = {account}",
+                row => (Bytes: row.GetInt64(0), Changes: row.GetInt64(1), Settled: row.GetInt64(2))
+            )
+            .SingleOrDefault();
+        if (state == default || state.Settled != state.Changes)
+            return;
+        var bytes = Query(
+            database,
+            $"SELECT IFNULL(SUM(octet_length(contributor) + octet_length(resources)), 0) FROM inventory_contributions WHERE account = {account}",
+            row => row.GetInt64(0)
+        )[0];
+        Assert.True(state.Bytes == bytes, Said($"the bytes kept {state.Bytes}, those of the contributions {bytes}"));
+        var sets = Query(
+            database,
+            $"SELECT buckets FROM inventory_digest_sets WHERE account = {account} AND changes = {state.Changes}",
+            row => (int)row.GetInt64(0)
+        );
+        foreach (var buckets in sets)
+        {
+            var truth = LedgerDigest.Of(ledger, buckets);
+            var kept = Query(
+                database,
+                $"SELECT bucket, digest, contributors FROM inventory_digests WHERE account = {account} AND buckets = {buckets}",
+                row => (Bucket: (int)row.GetInt64(0), Digest: row.GetString(1), Contributors: row.GetString(2))
+            );
+            Assert.True(kept.Count == buckets, Said($"{kept.Count} digests kept of {buckets} buckets"));
+            foreach (var (bucket, digest, contributors) in kept)
+            {
+                Assert.True(
+                    digest == truth[bucket],
+                    Said($"bucket {bucket} of {buckets}: its digest is not its contributions'")
+                );
+                Assert.True(
+                    SorventSerializer
+                        .FromJson<IReadOnlyList<string>>(contributors)
+                        .Order(StringComparer.Ordinal)
+                        .SequenceEqual(
+                            ledger
+                                .Keys.Where(name => LedgerDigest.BucketOf(name, buckets) == bucket)
+                                .Order(StringComparer.Ordinal)
+                        ),
+                    Said($"bucket {bucket} of {buckets}: its contributors differ")
+                );
+            }
+        }
+    }
+
+    private InventoryLedger Whole() =>
+        _rig.Ok(Inventory.MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>())));
+
+    private static List<(string, InventoryContribution)> Listed(InventoryLedger ledger) =>
+        [.. ledger.Contributions.Select(entry => (entry.Key, entry.Value))];
+
+    private void Step(string step) => _steps.Add(step);
+
+    private string Said(string fault) =>
+        $"{fault}, after:{Environment.NewLine}{string.Join(Environment.NewLine, _steps.TakeLast(12))}";
+
+    private static Dictionary<string, long> Resources(Random random) =>
+        Keys.Where(_ => random.Next(3) > 0).ToDictionary(key => key, _ => (long)random.Next(-40, 60));
+
+    private static Dictionary<string, long> Gems(long amount) => new() { ["HARD_CURRENCY"] = amount };
+
+    private static IReadOnlyDictionary<string, long> Amounts(string json) =>
+        SorventSerializer.FromJson<IReadOnlyDictionary<string, long>>(json);
+
+    private SqliteConnection Open()
+    {
+        var database = new SqliteConnection($"Data Source={Database};Pooling=false");
+        database.Open();
+        return database;
+    }
+
+    private static void Execute(SqliteConnection database, string sql)
+    {
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static List<T> Query<T>(SqliteConnection database, string sql, Func<SqliteDataReader, T> read)
+    {
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        List<T> rows = [];
+        while (reader.Read())
+            rows.Add(read(reader));
+        return rows;
+    }
+}

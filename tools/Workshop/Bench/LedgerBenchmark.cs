@@ -1,0 +1,221 @@
+using Corvex.Reflection;
+using Corvex.Sorvent;
+using Corvex.Sorvent.Serialization;
+using CorvexNet.Framework;
+using CorvexNet.Inventory;
+using CorvexNet.Legal;
+using CorvexNet.SessionOpener;
+using HalvaneParks.LocalServices;
+using Microsoft.Data.Sqlite;
+using Tamsik;
+
+namespace Workshop.Bench;
+
+/// <summary>
+/// A merge of the inventory's ledger with the real services and the real client, for parks of 1,000 and 10,000 runs of
+/// the game, each having changed three resources: the time of a merge that only reads and of one that sends one changed
+/// run, and the bytes that each request and answer carries. A merge must cost what it changes, not what the park holds.
+/// </summary>
+internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILawListener
+{
+    private const int Most = 1000;
+    private const int Samples = 40;
+
+    public string Name => "ledger";
+
+    public IEnumerable<Figure> Measure()
+    {
+        var small = MeasurePark(1_000);
+        var large = MeasurePark(10_000);
+        foreach (var (runs, park) in new[] { (1_000, small), (10_000, large) })
+        {
+            yield return Figure.AtMost($"whole answer at {runs:N0} runs", park.WholeBytes / 1024.0, 2048, "KB");
+            yield return Figure.AtMost($"request with digests at {runs:N0} runs", park.RequestBytes / 1024.0, 16, "KB");
+            yield return Figure.AtMost($"answer to a read at {runs:N0} runs", park.ReadBytes / 1024.0, 8, "KB");
+            yield return Figure.AtMost($"answer to a sending at {runs:N0} runs", park.SendBytes / 1024.0, 8, "KB");
+            yield return Figure.AtMost($"a read at {runs:N0} runs", park.ReadMilliseconds, 50, "ms");
+            yield return Figure.AtMost($"a sending of one run at {runs:N0} runs", park.SendMilliseconds, 50, "ms");
+            yield return Figure.AtMost(
+                $"a read at a bucket count not kept, at {runs:N0} runs",
+                park.UnkeptMilliseconds,
+                500,
+                "ms"
+            );
+            yield return Figure.AtMost($"the device's digests at {runs:N0} runs", park.DigestsMilliseconds, 100, "ms");
+            yield return Figure.AtMost(
+                $"the digests kept for {runs:N0} runs, against the ledger's bytes",
+                park.KeptPercent,
+                100,
+                "%"
+            );
+        }
+        yield return Figure.AtMost(
+            "a sending at 10,000 runs, against one at 1,000",
+            large.SendMilliseconds / small.SendMilliseconds,
+            2,
+            "x"
+        );
+    }
+
+    private sealed record Park(
+        long WholeBytes,
+        long RequestBytes,
+        long ReadBytes,
+        long SendBytes,
+        double ReadMilliseconds,
+        double SendMilliseconds,
+        double UnkeptMilliseconds,
+        double DigestsMilliseconds,
+        double KeptPercent
+    );
+
+    private Park MeasurePark(int runs)
+    {
+        var folder = Directory.CreateTempSubdirectory("ledger-bench-");
+        try
+        {
+            var content = WorkshopContent.Open();
+            var clock = new EngineClock(isStepped: true);
+            using var host = new HeadlessHost(
+                new EngineOptions
+                {
+                    Content = content,
+                    Clock = clock,
+                    DataFolder = folder.CreateSubdirectory("device").FullName,
+                }
+            );
+            using var backend = new LocalBackend(Path.Combine(folder.FullName, "services"), content, clock);
+            backend.Start();
+            backend.Connect();
+            var framework = host.Await(Initializer.InitializeAsync());
+            var dispatcher = (IRequestDispatcherUpdater)framework.GetService(typeof(IRequestDispatcherUpdater))!;
+            host.Await(
+                dispatcher.InitializeWithRequestManagerPoolAsync((IReflector)framework.GetService(typeof(IReflector))!)
+            );
+            host.Await(dispatcher.InitializeSubscriberAsync());
+            var opened = host.Await(
+                ((ISessionOpener)framework.GetService(typeof(ISessionOpener))!).OpenSessionAsync(
+                    null,
+                    this,
+                    this,
+                    null,
+                    newVisitorAccount: false,
+                    default
+                )
+            );
+            if (opened.Error is { } failed)
+                throw new InvalidOperationException($"No session: {failed}");
+            var inventory = (IInventory)framework.GetService(typeof(IInventory))!;
+            var kind = new SorventKind(
+                "acc",
+                ((ISorvent2Token)framework.GetService(typeof(ISorvent2Token))!).PublicToken!.AccountId
+            );
+
+            InventoryLedger Merge(
+                IReadOnlyDictionary<string, InventoryContribution> sent,
+                IReadOnlyList<string> digests
+            )
+            {
+                var (ledger, error) = host.Await(inventory.MergeAsync(new(kind, sent, digests: digests)));
+                return error is null ? ledger! : throw new InvalidOperationException($"The merge failed: {error}");
+            }
+
+            for (var run = 0; run < runs; run += Most)
+                Merge(
+                    Enumerable
+                        .Range(run, Math.Min(Most, runs - run))
+                        .ToDictionary(i => $"{i:D5}{Guid.NewGuid():N}"[..16], _ => Contribution(1, 1)),
+                    []
+                );
+            var whole = Merge(new Dictionary<string, InventoryContribution>(), []);
+            var known = new Dictionary<string, InventoryContribution>(whole.Contributions);
+            var question = new LedgerQuestion(known, Most);
+            var read = Merge(new Dictionary<string, InventoryContribution>(), question.Digests);
+
+            var me = known.Keys.First(contributor => contributor.Length > 0 && !contributor.StartsWith('~'));
+            var count = known[me].Count;
+            InventoryLedger? sending = null;
+            // The device's digests are made before each sending is timed: only the merge is measured.
+            var sendings = new List<double>();
+            for (var sample = 0; sample < Samples + Samples / 4; sample++)
+            {
+                known[me] = Contribution(++count, count);
+                var asked = new LedgerQuestion(known, Most);
+                var one = new Dictionary<string, InventoryContribution> { [me] = known[me] };
+                sendings.Add(Timing.Milliseconds(() => sending = Merge(one, asked.Digests)));
+            }
+            var sendMilliseconds = sendings.Skip(Samples / 4).Order().ElementAt(Samples / 2);
+            question = new LedgerQuestion(known, Most);
+            var readMilliseconds = Timing.MedianMilliseconds(
+                () => Merge(new Dictionary<string, InventoryContribution>(), question.Digests),
+                Samples
+            );
+            // Each a bucket count that the services have not kept digests of, as a device asks with once its ledger
+            // has grown by another bucket's worth of contributors.
+            var unkept = Enumerable
+                .Range(1, 9)
+                .Select(fewer => new LedgerQuestion(known, question.Digests.Count - fewer).Digests)
+                .ToList()
+                .Select(digests =>
+                    Timing.Milliseconds(() => Merge(new Dictionary<string, InventoryContribution>(), digests))
+                )
+                .Order()
+                .ElementAt(4);
+            var digestsMilliseconds = Timing.MedianMilliseconds(() => _ = new LedgerQuestion(known, Most), Samples);
+            var sent = new InventoryMergeInput(
+                kind,
+                new Dictionary<string, InventoryContribution> { [me] = known[me] },
+                digests: question.Digests
+            );
+            long Sum(string sql)
+            {
+                using var database = new SqliteConnection(
+                    $"Data Source={Path.Combine(backend.Folder, "backend.db")};Mode=ReadOnly;Pooling=false"
+                );
+                database.Open();
+                using var command = database.CreateCommand();
+                command.CommandText = sql;
+                return (long)command.ExecuteScalar()!;
+            }
+            var kept =
+                100.0
+                * Sum("SELECT SUM(octet_length(digest) + octet_length(contributors)) FROM inventory_digests")
+                / Sum("SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions");
+            return new(
+                Bytes(whole),
+                Bytes(sent),
+                Bytes(read),
+                Bytes(sending!),
+                readMilliseconds,
+                sendMilliseconds,
+                unkept,
+                digestsMilliseconds,
+                kept
+            );
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static InventoryContribution Contribution(long count, long size) =>
+        new(
+            count,
+            new Dictionary<string, long>
+            {
+                ["SOFT_CURRENCY"] = 9_999 * size,
+                ["HARD_CURRENCY"] = 999 * size,
+                ["HAMMER"] = 9 * size,
+            }
+        );
+
+    private static long Bytes<T>(T value) => System.Text.Encoding.UTF8.GetByteCount(SorventSerializer.ToJson(value));
+
+    public Task<IReadOnlyList<LegalDocument>> ShowAsync(
+        IReadOnlyList<LegalDocument> documents,
+        CancellationToken cancellationToken
+    ) => Task.FromResult(documents);
+
+    public Task<int> ShowLawGateAsync(CancellationToken cancellationToken) => Task.FromResult(30);
+}

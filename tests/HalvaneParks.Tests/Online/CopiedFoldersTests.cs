@@ -558,7 +558,11 @@ public sealed class CopiedFoldersTests : OnlineTest
             Assert.Equal(100, Coins.Value);
             Change(() => Coins.Value -= 100);
             if (beforeTheLedger)
+            {
+                // Such a version's park carries no contributions either.
+                Change(() => BridgeRefs.NetworkModel.Model.UnmergedContributions.Clear());
                 WriteTheLedgerFileAsBeforeThereWasOne();
+            }
         }
         if (beforeTheLedger)
             Restart(() =>

@@ -39,6 +39,13 @@ public sealed class NetworkSerializableModel
     [Stored]
     public long LastOnlineInventoryTimestamp { get; set; }
 
+    /// <summary>
+    /// The contributions to the ledger that this park's balances hold and the services have not yet been seen to:
+    /// whichever copy of the park goes on takes them in, so that what was paid and given goes with what it bought.
+    /// </summary>
+    [Stored]
+    public List<ContributionEntry> UnmergedContributions { get; set; } = [];
+
     public void Reset()
     {
         IsChild = Initialized = IsFirstSaveSyncDone = false;
@@ -46,5 +53,6 @@ public sealed class NetworkSerializableModel
         AmountSpent = LastOnlineInventoryTimestamp = 0;
         (AssetVersion, AppVersion) = (-1, "-1");
         ReadMailList.Clear();
+        UnmergedContributions.Clear();
     }
 }

@@ -65,14 +65,21 @@ public sealed class CopiedFoldersTests : OnlineTest
 
     /// <summary>
     /// "Garden party" bought on the phone, or the store's bandstand bundle, then a copy of the park from before goes on:
-    /// what the purchase gave beyond the balances stays, however often each device boots, and is given once.
+    /// what the purchase gave beyond the balances stays, however often each device boots, and is given once; and what
+    /// it cost and gave of the balances counts once, also where only the park went up before the copy went on.
     /// </summary>
     [Theory]
     [InlineData("a backup put back", "phone")]
     [InlineData("a store purchase's backup put back", "phone")]
     [InlineData("a store purchase's backup put back, its park up but not its spending", "phone")]
+    [InlineData("a backup put back, its park up but not its spending", "phone")]
+    [InlineData("a backup put back, bought while the disk takes nothing", "phone")]
+    [InlineData("its ledger lost, its park up but not its spending", "phone")]
     [InlineData("a copied folder booted", "laptop", "phone")]
+    [InlineData("a copied folder booted, its park up but not its spending", "laptop", "phone")]
     [InlineData("the server's park chosen", "phone", "laptop")]
+    [InlineData("the server's park chosen, its park up but not its spending", "laptop", "phone")]
+    [InlineData("this device's park chosen, its park up but not its spending", "laptop", "phone")]
     public void What_a_purchase_gave_beyond_the_balances_survives_another_copy(string copy, params string[] devices)
     {
         var backup = Folder("backup");
@@ -103,10 +110,60 @@ public sealed class CopiedFoldersTests : OnlineTest
                 Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
                 Restart(() => CopyFolder(backup, Folder("phone")));
                 break;
+            case "a backup put back, its park up but not its spending":
+                BootOnline("phone");
+                bought = BuyTheGardenPartyAndSendOnlyThePark();
+                Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "a backup put back, bought while the disk takes nothing":
+                BootOnline("phone");
+                Change(() => Level.Value++);
+                Directory.CreateDirectory(
+                    SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+                );
+                bought = BuyTheGardenParty();
+                Merge();
+                Host.RunUntil(() => Sync.IsMergeOwed);
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Restart(() => CopyFolder(backup, Folder("phone")));
+                break;
+            case "its ledger lost, its park up but not its spending":
+                BootOnline("phone");
+                bought = BuyTheGardenPartyAndSendOnlyThePark();
+                Restart(() =>
+                {
+                    File.Delete(SaveFile(LedgerFile));
+                    File.Delete(SaveFile(LedgerFile + LocalJsonSaveSerializer.BackupSuffix));
+                });
+                break;
             case "a copied folder booted":
                 BootOnline("phone");
                 bought = BuyTheGardenParty();
                 Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                break;
+            case "a copied folder booted, its park up but not its spending":
+                BootOnline("phone");
+                bought = BuyTheGardenPartyAndSendOnlyThePark();
+                break;
+            case "the server's park chosen, its park up but not its spending"
+            or "this device's park chosen, its park up but not its spending":
+                // The laptop plays on apart, further than the phone, so that both parks moved since they were alike.
+                Restart(() => DeviceName = "laptop");
+                Change(() => Level.Value += 2);
+                BootOnline("phone");
+                bought = BuyTheGardenPartyAndSendOnlyThePark();
+                Restart(() => DeviceName = "laptop");
+                GoOnline(sendThePark: false);
+                Assert.Equal(SaveSyncOutcome.Ask, Sync.Decide());
+                if (copy.StartsWith("the server's", StringComparison.Ordinal))
+                    Assert.True(Sync.TakeOnlineSave());
+                else
+                {
+                    Sync.PassOnlineCopy();
+                    BridgeRefs.SaveSystem.SaveAllLocal();
+                }
+                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                Assert.Null(Merge());
                 break;
             default:
                 // Bought offline while the other copy played on and went up: the player keeps the server's park.
@@ -122,18 +179,25 @@ public sealed class CopiedFoldersTests : OnlineTest
                 break;
         }
 
+        // The store's bundle gives nothing but the hour; the Garden party's price and goods are balances.
+        var (coins, gems, hammers) = copy.Contains("store", StringComparison.Ordinal)
+            ? (2700L, 155L, 0L)
+            : (4200L, 65L, 2L);
         foreach (var device in devices.Concat(devices))
         {
             BootOnline(device);
             var offer = BridgeRefs.KessimEventsModel.Model.OfferEventList.Single();
+            // The services' sum, not what they show: the hour neither left unspent nor spent twice.
+            var sums = InventoryContribution.Sum(Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Values);
             Assert.Equal(
                 (1, 60, 0L),
                 (
                     offer.OfferPurchases.Single().Count,
                     MinutesOfUnlimitedLivesFrom(bought),
-                    ServerInventory.GetValueOrDefault(KEY_INFINITE_LIVES)
+                    sums.GetValueOrDefault(KEY_INFINITE_LIVES)
                 )
             );
+            AssertShows(coins, gems, hammers);
         }
     }
 
@@ -494,7 +558,11 @@ public sealed class CopiedFoldersTests : OnlineTest
             Assert.Equal(100, Coins.Value);
             Change(() => Coins.Value -= 100);
             if (beforeTheLedger)
+            {
+                // Such a version's park carries no contributions either.
+                Change(() => BridgeRefs.NetworkModel.Model.UnmergedContributions.Clear());
                 WriteTheLedgerFileAsBeforeThereWasOne();
+            }
         }
         if (beforeTheLedger)
             Restart(() =>
@@ -636,6 +704,24 @@ public sealed class CopiedFoldersTests : OnlineTest
         return BridgeRefs.DateTimeSystem.UtcNow;
     }
 
+    /// <summary>
+    /// The Garden party bought on a park that moved, whose merge then fails: the park goes up with the purchase, and the
+    /// spending of its price waits on the device.
+    /// </summary>
+    /// <returns>When.</returns>
+    private DateTime BuyTheGardenPartyAndSendOnlyThePark()
+    {
+        Change(() => Level.Value++);
+        Backend.Faults.Fail("inventory/merge");
+        var bought = BuyTheGardenParty();
+        // The merge that the purchase asked for, or this one, which then waits for it.
+        Merge();
+        Host.RunUntil(() => Sync.IsMergeOwed);
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+        Backend.Faults.Clear();
+        return bought;
+    }
+
     /// <summary>As the store sells it: the backend grants its hour of unlimited lives, and the offer counts the product.</summary>
     /// <param name="merged">Whether the merge that takes the lives in goes through, or leaves its spending of them to send.</param>
     /// <returns>When.</returns>
@@ -695,17 +781,21 @@ public sealed class CopiedFoldersTests : OnlineTest
         foreach (var device in devices)
         {
             BootOnline(device);
-            Assert.Equal(
-                (coins, gems, hammers, coins, gems, hammers),
-                (
-                    (long)Coins.Value,
-                    (long)Gems.Value,
-                    (long)Hammers.Value,
-                    ServerInventory[KEY_SOFT_CURRENCY],
-                    ServerInventory[KEY_HARD_CURRENCY],
-                    ServerInventory.GetValueOrDefault(KEY_HAMMER)
-                )
-            );
+            AssertShows(coins, gems, hammers);
         }
     }
+
+    /// <summary>On this device and on the services.</summary>
+    private void AssertShows(long coins, long gems, long hammers) =>
+        Assert.Equal(
+            (coins, gems, hammers, coins, gems, hammers),
+            (
+                (long)Coins.Value,
+                (long)Gems.Value,
+                (long)Hammers.Value,
+                ServerInventory[KEY_SOFT_CURRENCY],
+                ServerInventory[KEY_HARD_CURRENCY],
+                ServerInventory.GetValueOrDefault(KEY_HAMMER)
+            )
+        );
 }

@@ -114,7 +114,10 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         Assert.True(files.SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
     }
 
-    /// <summary>The services' folder, stopped, as services that kept no ledger left it: the accounts' amounts alone.</summary>
+    /// <summary>
+    /// The services' folder, stopped, as services and a game that kept no ledger left it: the accounts' amounts alone,
+    /// and parks that carry no contributions.
+    /// </summary>
     protected void ForgetTheServicesLedgers()
     {
         using var database = new Microsoft.Data.Sqlite.SqliteConnection(
@@ -124,6 +127,28 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         using var command = database.CreateCommand();
         command.CommandText = "DELETE FROM inventory_contributions";
         command.ExecuteNonQuery();
+
+        var parks = new List<(long Account, string Item)>();
+        using (var read = database.CreateCommand())
+        {
+            read.CommandText = $"SELECT account, item FROM items WHERE key = '{NetworkModelSaveData.ItemKey}'";
+            using var rows = read.ExecuteReader();
+            while (rows.Read())
+                parks.Add((rows.GetInt64(0), rows.GetString(1)));
+        }
+        foreach (var (account, item) in parks)
+        {
+            var stored = System.Text.Json.Nodes.JsonNode.Parse(item)!;
+            var park = System.Text.Json.Nodes.JsonNode.Parse(stored["content"]!["$t:string"]!.GetValue<string>())!;
+            park["_model"]!.AsObject().Remove("_unmergedContributions");
+            stored["content"]!["$t:string"] = park.ToJsonString();
+            using var write = database.CreateCommand();
+            write.CommandText = "UPDATE items SET item = $item WHERE account = $account AND key = $key";
+            write.Parameters.AddWithValue("$item", stored.ToJsonString());
+            write.Parameters.AddWithValue("$account", account);
+            write.Parameters.AddWithValue("$key", NetworkModelSaveData.ItemKey);
+            write.ExecuteNonQuery();
+        }
     }
 
     /// <param name="newAccount">As a player who chose to start afresh: a new visitor account, whose key is kept from then on.</param>

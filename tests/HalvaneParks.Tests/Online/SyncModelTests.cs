@@ -9,7 +9,8 @@ namespace HalvaneParks.Tests;
 /// merges, kills in the middle of a merge and between the services' taking a contribution and the device's writing
 /// their answer, bad answers, a services folder restored from an older copy, a data folder copied over another device's
 /// whose two copies both play before either merges, or put back from its own older copy, a damaged ledger file, lost
-/// files, a disk that takes nothing for a while as unlimited lives come, time passing past the periodic calls once a
+/// files, a disk that takes nothing for a while as unlimited lives come, an offer bought with gems whose park goes up
+/// and whose merge fails before the folder is put back from an older copy, time passing past the periodic calls once a
 /// merge met a fault, and turns on any device, with a merge that sends two to four contributions at a time. Each spends
 /// what it shows, whatever the others spent that it has not heard of. After every step the device shows what its ledger
 /// on the disk adds up to, or none below zero, and so do the services; after a wait past the periodic calls the services
@@ -97,7 +98,7 @@ public sealed class SyncModelTests : OnlineTest
     private void Step()
     {
         var key = Keys[_random.Next(Keys.Length)];
-        var choice = _random.Next(24);
+        var choice = _random.Next(26);
         var isMergeOwed = _isMergeOwed;
         _isMergeOwed = false;
         // Whatever reaches the services finds the connection back.
@@ -170,6 +171,9 @@ public sealed class SyncModelTests : OnlineTest
                 break;
             case 23:
                 SpendOnTwoDevices(key);
+                break;
+            case 24 or 25:
+                BuyWithGemsAndPutBackOnceOnlyTheParkWentUp();
                 break;
         }
     }
@@ -455,6 +459,73 @@ public sealed class SyncModelTests : OnlineTest
         }
         BridgeRefs.SaveSystem.SaveAllLocal();
         Host.Await(Sync.SyncInventory());
+    }
+
+    /// <summary>
+    /// An offer bought with gems, as its popup buys it, on a park that moved: the park goes up with the purchase and its
+    /// merge fails, so that what the purchase cost and gave of the balances has not left the device. Then the folder is
+    /// put back from an older copy of its own: the park that comes down brings the purchase, what it cost and gave with
+    /// it, once.
+    /// </summary>
+    private void BuyWithGemsAndPutBackOnceOnlyTheParkWentUp()
+    {
+        var device = DeviceName;
+        if (!_backups.TryGetValue(device, out var backup))
+        {
+            Note($"{device} copied aside");
+            backup = _backups[device] = (Folder($"backup-{_steps.Count}"), Level.Value);
+            Restart(() => CopyFolder(Folder(device), backup.Folder));
+            GoOnlineAsTheBootDoes();
+        }
+        if (Amount(KEY_HARD_CURRENCY) == 0)
+            Change(KEY_HARD_CURRENCY, _random.Next(1, 60));
+        // What was spent on two devices beyond what there was takes the earning first.
+        if (Amount(KEY_HARD_CURRENCY) == 0)
+            return;
+        Note("play");
+        Level.Value++;
+        _levels[device] = Level.Value;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var (cost, coins, hammers) = (
+            _random.Next(1, (int)Math.Min(Amount(KEY_HARD_CURRENCY), 90) + 1),
+            _random.Next(1, 1500),
+            _random.Next(1, 3)
+        );
+        Note(
+            $"buy {coins} {KEY_SOFT_CURRENCY}, {hammers} {KEY_HAMMER} and an hour of unlimited lives for {cost} {KEY_HARD_CURRENCY}; bad {Merge}"
+        );
+        Backend.Faults.Fail(Merge);
+        List<RewardModel> goods =
+        [
+            new(ResourceType.SoftCurrency, coins),
+            new(ResourceType.ToolHammer, hammers),
+            new(ResourceType.InfiniteLives, 60),
+        ];
+        BridgeRefs.ShopFacade.BuyKessimOffer(cost, goods, out var response);
+        Assert.True(response.Success, $"the purchase: {response.ErrorCode}");
+        Assert.True(Content.Get<RewardService>("rewards").ConsumePendingRewards(response.Rewards!));
+        (_expected[KEY_HARD_CURRENCY], _expected[KEY_SOFT_CURRENCY], _expected[KEY_HAMMER]) = (
+            _expected[KEY_HARD_CURRENCY] - cost,
+            _expected[KEY_SOFT_CURRENCY] + coins,
+            _expected[KEY_HAMMER] + hammers
+        );
+        _livesSent += 60;
+        // The merge that the purchase asked for, or this one, which then waits for it.
+        Host.Await(Sync.SyncInventory());
+        Host.RunUntil(() => Sync.IsMergeOwed);
+        var isParkUp = Host.Await(Sync.SaveLocalDataToServer()) is null && !Storage.IsRivalled;
+        Backend.Faults.Clear();
+        if (!isParkUp)
+        {
+            // Nothing of the purchase left the device, so the copy is not put back over it.
+            Note("  the park could not go up");
+            return;
+        }
+        Note($"{device} put back from its own older copy");
+        Restart(() => CopyFolder(backup.Folder, Folder(device)));
+        _levels[device] = backup.Level;
+        Assert.Equal(backup.Level, Level.Value);
+        GoOnlineAsTheBootDoes();
     }
 
     /// <summary>The services take the contribution, and the game stops before it writes their answer.</summary>

@@ -22,6 +22,9 @@ public sealed class InventoryLedgerView(
     /// </summary>
     private IReadOnlyDictionary<string, long>? _lastSeenWithoutLedger = lastSeenWithoutLedger;
 
+    /// <summary>The balances stand on the contributions here, not on amounts last seen without a ledger.</summary>
+    public bool StandsOnALedger => _lastSeenWithoutLedger is null;
+
     /// <summary>This run's name among the contributors.</summary>
     public string Me { get; private set; } = me;
 
@@ -34,7 +37,10 @@ public sealed class InventoryLedgerView(
     /// </summary>
     public Dictionary<string, long> InTheBackend { get; } = inTheBackend ?? [];
 
-    /// <summary>What each contribution that the last fold took in changed of the balances, by contributor.</summary>
+    /// <summary>
+    /// What each contribution that the last fold took in, from the server or from what a park carried, changed of the
+    /// balances, by contributor.
+    /// </summary>
     public Dictionary<string, Dictionary<string, long>> LastTaken { get; } = [];
 
     /// <summary>The highest count that this run has given its contribution, which a later one always passes.</summary>
@@ -142,6 +148,29 @@ public sealed class InventoryLedgerView(
     {
         LastTaken.Clear();
         return _lastSeenWithoutLedger is { } lastSeen ? TakeFirst(ledger, lastSeen) : FoldLater(ledger);
+    }
+
+    /// <summary>
+    /// Takes in the contributions that a copy of the park carried, each where it is later than the one known here, as
+    /// <see cref="Fold"/> takes the server's. Never this run's own: a write that the disk refused may leave it carried
+    /// at a count above the ledger's, and the balances hold it already.
+    /// </summary>
+    /// <returns>What they change of the balances.</returns>
+    public Dictionary<string, long> FoldCarried(IEnumerable<ContributionEntry> carried)
+    {
+        var change = new Dictionary<string, long>();
+        foreach (var entry in carried.Where(entry => entry.Id != Me))
+        {
+            var ours = Known.GetValueOrDefault(entry.Id);
+            if (entry.Count <= (ours?.Count ?? 0))
+                continue;
+            var theirs = entry.ToContribution();
+            Known[entry.Id] = theirs;
+            var taken = ChangeOf(theirs, ours);
+            LastTaken[entry.Id] = taken;
+            Add(change, taken, 1);
+        }
+        return change;
     }
 
     /// <summary>

@@ -75,6 +75,9 @@ public sealed class OnlineInventorySystem : DataAsset
 
     private static Trace.Tag Tag => SaveSyncSystem.Tag;
 
+    /// <summary>The contributions that the park carries, written with the save, which the ledger's writes join.</summary>
+    private static List<ContributionEntry> Carried => BridgeRefs.NetworkModel.Model.UnmergedContributions;
+
     /// <summary>The channel of the save's troubles, which reaches the log file in the data folder.</summary>
     private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
     private IInventory Inventory =>
@@ -110,8 +113,10 @@ public sealed class OnlineInventorySystem : DataAsset
         var view = ViewFor(ledger, local);
         if (view is null)
         {
-            TakeServerAmounts(ledger, local);
-            return null;
+            // What the park carries is still to be taken in, on the ledger just taken.
+            if (TakeServerAmounts(ledger, local) is not { } taken)
+                return null;
+            view = taken;
         }
         // What this device changed may have paid for a park that is not up yet: all of it waits for the park.
         if (!TakeIn(view, ledger, local) || !sendOwn)
@@ -151,7 +156,14 @@ public sealed class OnlineInventorySystem : DataAsset
         _isWriting = true;
         try
         {
+            var named = view.Mine.Count;
+            // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
+            if (!view.StandsOnALedger)
+                Carried.Clear();
             var change = view.Fold(ledger);
+            UnmergedContributions.Drop(Carried, ledger);
+            foreach (var (key, delta) in view.FoldCarried(Carried))
+                change[key] = change.GetValueOrDefault(key) + delta;
             TakeInUnlimitedLives(view, change, local);
             foreach (var (key, delta) in change)
                 Trace.Log(
@@ -174,6 +186,7 @@ public sealed class OnlineInventorySystem : DataAsset
             else if (Pending(view, local, change) is { Count: > 0 } pending)
                 NameOwn(view, pending);
             ShowTheSums(view, local, isFold: true);
+            CarryMine(view, named);
             // The ledger stays as the disk has it where the write fails, so the balances go back to what stands on
             // it: otherwise the others' changes would be named this run's own at its next save, and counted twice.
             // They come again with the next merge.
@@ -314,8 +327,10 @@ public sealed class OnlineInventorySystem : DataAsset
         _local = local;
         if (CurrentView() is not { } view || Pending(view, local) is not { Count: > 0 } pending)
             return false;
+        var named = view.Mine.Count;
         NameOwn(view, pending);
         ShowTheSums(view, local);
+        CarryMine(view, named);
         _looked = new(local.Inventory);
         (_me, _lastCount) = (view.Me, view.LastCount);
         Write(_viewAmounts, new(), view, withTheBalances: false);
@@ -348,9 +363,12 @@ public sealed class OnlineInventorySystem : DataAsset
         if (Pending(view, local) is not { Count: > 0 } pending)
             return;
         Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {file.Contributor}");
+        var named = view.Mine.Count;
         view.Inherit(file.Contributor, file.Sent.Count, pending);
+        UnmergedContributions.Note(Carried, file.Contributor, view.Known[file.Contributor]);
         _local = local;
         ShowTheSums(view, local);
+        CarryMine(view, named);
         Remember(view, _viewAmounts);
     }
 
@@ -391,6 +409,34 @@ public sealed class OnlineInventorySystem : DataAsset
 
     private static bool IsBackendChange(string contributor) =>
         contributor.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Gives the park in play the contributions that another copy of it carries and the ledger here lacks at their
+    /// count, for the next merge to take in. One that the ledger holds as late is in the balances already: taken in
+    /// from the server, or carried here until the server holds it.
+    /// </summary>
+    /// <returns>Whether it gave any; the disk then holds them.</returns>
+    public bool TakeInCarried(SaveDataContentV3 theirs)
+    {
+        var known = CurrentView()?.Known;
+        var lacking = UnmergedContributions
+            .Of(theirs)
+            .Where(entry => (known?.GetValueOrDefault(entry.Id)?.Count ?? 0) < entry.Count);
+        if (!UnmergedContributions.Join(Carried, lacking))
+            return false;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return true;
+    }
+
+    /// <summary>
+    /// This run's contribution goes with the park once it has a count that the services lack, so that a copy of the
+    /// park that goes on without this device's files takes it in.
+    /// </summary>
+    private static void CarryMine(InventoryLedgerView view, long countBefore)
+    {
+        if (view.Mine.Count > countBefore)
+            UnmergedContributions.Note(Carried, view.Me, view.Mine);
+    }
 
     /// <summary>
     /// What the balances hold beyond what the contributions that they stand on show, with what a shortfall holds aside:
@@ -482,18 +528,27 @@ public sealed class OnlineInventorySystem : DataAsset
         return _view;
     }
 
-    private void TakeServerAmounts(InventoryLedger ledger, LocalInventorySystem local)
+    /// <summary>
+    /// Where the balances stand on no ledger here, the server's amounts are taken. Contributions that the park
+    /// carries are changes that the server lacks, to be taken in on the ledger written here, unless the file here was
+    /// another account's: then nothing that this device held is sent, nor what its park carried.
+    /// </summary>
+    /// <returns>The ledger written, where the park carries contributions to take in on it; else null.</returns>
+    private InventoryLedgerView? TakeServerAmounts(InventoryLedger ledger, LocalInventorySystem local)
     {
         Trace.Log(
             Tag,
             "OnlineInventorySystem.MergeLedger - No last inventory to stand on: the server's amounts are taken"
         );
+        if (LoadLastValid() is not null)
+            Carried.Clear();
         local.UpdateKeyValues();
         var before = new Dictionary<string, long>(local.Inventory);
         local.TakeServerAmounts(ledger.Resources);
         _heldByShortfall.Clear();
         NoteShownAnew(before, local);
-        Remember(Fresh(new(ledger.Contributions)), ledger.Resources);
+        var view = Fresh(new(ledger.Contributions));
+        return Remember(view, ledger.Resources) && Carried.Count > 0 ? view : null;
     }
 
     /// <param name="known">What this device holds, which the answer leaves out where the server holds it alike.</param>

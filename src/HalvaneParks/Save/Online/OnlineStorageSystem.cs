@@ -243,24 +243,29 @@ public sealed class OnlineStorageSystem : DataAsset
 
     /// <summary>
     /// A copy of the same park elsewhere may have bought since this device last read the server's: what its purchases
-    /// gave is taken in before this device's record is written over theirs.
+    /// gave, and the contributions to the ledger that it carries, are taken in before this device's records are
+    /// written over theirs.
     /// </summary>
     private void TakeInPurchasesOf(SorventStorage current)
     {
-        if (!current.Items.TryGetValue(ResourceModelsSaveData.ItemKey, out var item))
-            return;
         var theirs = new SaveDataContentV3();
-        try
+        foreach (var key in (string[])[ResourceModelsSaveData.ItemKey, NetworkModelSaveData.ItemKey])
         {
-            theirs.OverrideFromOnline(ResourceModelsSaveData.ItemKey, item.Content);
-        }
-        catch (Exception failure) when (failure is JsonException or InvalidCastException)
-        {
-            // Written over as it always was: nothing that this device holds is lost by it.
-            Unreadable(failure);
-            return;
+            if (!current.Items.TryGetValue(key, out var item))
+                continue;
+            try
+            {
+                theirs.OverrideFromOnline(key, item.Content);
+            }
+            catch (Exception failure) when (failure is JsonException or InvalidCastException)
+            {
+                // Written over as it always was: nothing that this device holds is lost by it.
+                Unreadable(failure);
+                return;
+            }
         }
         PurchaseRecord.TakeInPlay(_localSaveData.Content, theirs);
+        BridgeRefs.OnlineInventorySystem?.TakeInCarried(theirs);
     }
 
     private async Task<IRequestError?> WriteOver(SorventStorage current, Dictionary<string, BaseSaveData> pending)

@@ -66,8 +66,8 @@ public sealed partial class SaveSyncSystem : DataAsset
 
     /// <summary>
     /// Makes the device's copy read as ahead of the server's, once the player has chosen to keep it, and gives it what
-    /// the server's holds of purchases that it lacks: a purchase is no play, and a copy put back from a backup reads as
-    /// the same park.
+    /// the server's holds of purchases that it lacks, with the contributions to the ledger that it carries: a purchase
+    /// is no play, and a copy put back from a backup reads as the same park.
     /// </summary>
     public void PassOnlineCopy()
     {
@@ -77,6 +77,11 @@ public sealed partial class SaveSyncSystem : DataAsset
         _localSaveData.Content.ParkHistory.Join(online.ParkHistory);
         if (PurchaseRecord.TakeInPlay(_localSaveData.Content, online))
             Trace.Log(Tag, "The server's copy held purchases that this device's lacked: they are taken in");
+        if (_onlineInventorySystem.TakeInCarried(online))
+            Trace.Log(
+                Tag,
+                "The server's copy carried changes of the balances that this device's lacked: they are taken in"
+            );
     }
 
     /// <summary>
@@ -111,8 +116,13 @@ public sealed partial class SaveSyncSystem : DataAsset
         _onlineStorageSystem.SaveDataContentV3.NetworkModelSaveData.Model.LastOnlineInventoryTimestamp = BridgeRefs
             .NetworkModel
             .LastOnlineInventoryTimestamp;
-        // What this device's purchases gave goes with the server's park, as the balances do.
+        // What this device's purchases gave goes with the server's park, as the balances do, and so does what the
+        // device's park carried of them.
         PurchaseRecord.TakeIn(_onlineStorageSystem.SaveDataContentV3, _localSaveData.Content);
+        UnmergedContributions.Join(
+            UnmergedContributions.Of(_onlineStorageSystem.SaveDataContentV3),
+            UnmergedContributions.Of(_localSaveData.Content)
+        );
         if (!SaveOnlineDataToDisk(new Dictionary<string, long>(local.Inventory)))
             return false;
         LocalJsonSaveSerializer.WriteTogether(() =>

@@ -72,6 +72,28 @@ public sealed class SyncModelTests : OnlineTest
         }
     }
 
+    /// <summary>
+    /// An earning that a full disk kept out of the ledger goes into it with the next save that writes the balances, not
+    /// beside it unnamed until the balances change again or a merge comes.
+    /// </summary>
+    [Fact]
+    public void An_earning_the_disk_refused_is_named_with_the_balances_once_it_takes_them()
+    {
+        (_random, _most) = (new(1), 2);
+        Boot(Devices[0]);
+        foreach (var key in Keys)
+            _expected[key] = Amount(key);
+        Change(KEY_SOFT_CURRENCY, 50);
+        MergeWithoutFault();
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        Change(KEY_SOFT_CURRENCY, 5);
+        Host.Await(Sync.SyncInventory());
+        obstacle.Delete();
+        ShowsItsSums();
+    }
+
     private void Play(int seed, int turns)
     {
         (_random, _snapshot) = (new(seed), null);

@@ -278,6 +278,66 @@ public sealed class PurchaseTests : IDisposable
         Assert.NotEmpty(StartStore());
     }
 
+    [Fact]
+    public void A_sale_that_the_test_store_cannot_record_fails_and_keeps_what_the_store_held()
+    {
+        StartStore();
+        LeaveUnregistered(Lives);
+        var held = File.ReadAllBytes(StoreFile);
+
+        // A folder where the draft belongs fails every write, as a full disk does.
+        Directory.CreateDirectory(StoreFile + ".tmp");
+        Assert.Equal(PurchaseErrorReason.PurchasingUnavailable, Buy(Gems).Error?.Reason);
+        Assert.Contains(_rig.Host.Errors, error => error.Contains("cannot record", StringComparison.Ordinal));
+        Assert.Equal(held, File.ReadAllBytes(StoreFile));
+        Assert.DoesNotContain("GEMS", _rig.Inventory.Keys);
+
+        Directory.Delete(StoreFile + ".tmp");
+        Assert.Null(Buy(Gems).Error);
+        RestartWithStore();
+        AwaitUnobserved();
+        Assert.Equal(new Dictionary<string, long> { ["GEMS"] = 200, ["LIVES"] = 5 }, _rig.Inventory);
+    }
+
+    [Fact]
+    public void A_confirmation_that_cannot_be_written_is_carried_by_the_next_sale_and_credits_once()
+    {
+        StartStore();
+        _rig.Backend.Faults.DropAnswer("iap/register", times: int.MaxValue);
+        Assert.Equal(PurchaseErrorReason.Request, Buy(Gems).Error?.Reason);
+
+        _rig.Restart();
+        Directory.CreateDirectory(StoreFile + ".tmp");
+        _rig.Open();
+        StartStore();
+        AwaitUnobserved();
+        Assert.Contains(Gems, File.ReadAllText(StoreFile));
+
+        Directory.Delete(StoreFile + ".tmp");
+        Assert.Null(Buy(Gems).Error);
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
+        _unobserved.Clear();
+        RestartWithStore();
+        Assert.Empty(_unobserved);
+        Assert.Equal(400, _rig.Inventory["GEMS"]);
+    }
+
+    [Fact]
+    public void A_folder_where_the_test_stores_file_belongs_keeps_the_store_closed()
+    {
+        _rig.Restart();
+        Directory.CreateDirectory(StoreFile);
+        _rig.Open();
+
+        Assert.Equal(
+            StoreInitializationErrorReason.PurchasingUnavailable,
+            _rig.Host.Await(Store.InitializeAsync()).Error?.Reason
+        );
+        Assert.Contains(_rig.Host.Errors, error => error.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    private static string StoreFile => Path.Combine(Application.PersistentDataPath, "test-store.json");
+
     private IReadOnlyList<ProductDefinition> StartStore()
     {
         Store.UnobservedPurchaseDone += (_, done) => _unobserved.Add(done);

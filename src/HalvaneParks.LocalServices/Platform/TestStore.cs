@@ -7,6 +7,8 @@ namespace HalvaneParks.LocalServices;
 [Service(typeof(IPlatformStore))]
 internal sealed class TestStore : IPlatformStore, IPlatformStoreController
 {
+    private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
+
     private IPlatformStoreListener _listener = null!;
 
     /// <summary>Product ids by transaction id.</summary>
@@ -41,10 +43,14 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
             TestPurchaseDialog.Show(listing.Title, listing.PriceText, failure => Settle(product, failure));
     }
 
+    /// <summary>
+    /// A confirmation that cannot be written stays confirmed for this run, and the next write of the file carries it;
+    /// until then the file still lists the sale, as a store does with any sale whose confirmation it lost.
+    /// </summary>
     public void Confirm(PlatformProduct purchase)
     {
-        if (_unconfirmed.Remove(purchase.TransactionId))
-            WriteLedger();
+        if (_unconfirmed.Remove(purchase.TransactionId) && !TryWriteLedger())
+            Logger.LogWarning("The test store still lists {0} as unconfirmed in its file.", purchase.TransactionId);
     }
 
     /// <summary>Every start already delivers all that there is to restore.</summary>
@@ -82,8 +88,16 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
 
         var transactionId = Guid.NewGuid().ToString();
         _unconfirmed[transactionId] = product.Id;
-        WriteLedger();
-        Deliver(Sold(product, transactionId));
+        if (TryWriteLedger())
+        {
+            Deliver(Sold(product, transactionId));
+            return;
+        }
+
+        // A sale that a restart could lose is no sale: nothing is charged and nothing is given.
+        _unconfirmed.Remove(transactionId);
+        Logger.LogError("The test store cannot record the sale of {0}, so it makes none.", product.Id);
+        _listener.OnPurchaseFailed(product, PlatformPurchaseFailure.PurchasingUnavailable);
     }
 
     private void Deliver(PlatformProduct purchase)
@@ -92,22 +106,32 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
             Confirm(purchase);
     }
 
-    private void WriteLedger() => AtomicFile.Replace(Ledger, JsonSerializer.SerializeToUtf8Bytes(_unconfirmed));
+    private bool TryWriteLedger()
+    {
+        try
+        {
+            AtomicFile.Replace(Ledger, JsonSerializer.SerializeToUtf8Bytes(_unconfirmed));
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogError(exception, "The test store cannot write {0}.", Ledger);
+            return false;
+        }
+    }
 
     private bool TryReadLedger()
     {
         try
         {
-            _unconfirmed = File.Exists(Ledger)
+            _unconfirmed = Path.Exists(Ledger)
                 ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(Ledger)) ?? []
                 : [];
             return true;
         }
-        catch (Exception exception) when (exception is JsonException or IOException)
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
-            Logging
-                .GetLogger("LocalServices")
-                .LogError(exception, "The test store stays closed, since {0} cannot be read.", Ledger);
+            Logger.LogError(exception, "The test store stays closed, since {0} cannot be read.", Ledger);
             return false;
         }
     }

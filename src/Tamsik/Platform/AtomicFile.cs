@@ -10,9 +10,19 @@ public static class AtomicFile
         var draft = path + ".tmp";
         using (var file = File.Create(draft))
         {
-            file.Write(bytes);
-            // Otherwise the rename can reach the disk before the data does.
-            file.Flush(flushToDisk: true);
+            try
+            {
+                file.Write(bytes);
+                // Otherwise the rename can reach the disk before the data does.
+                file.Flush(flushToDisk: true);
+            }
+            catch (IOException)
+            {
+                // A draft cut short by a full disk would only hold on to the room that is missing.
+                file.Dispose();
+                File.Delete(draft);
+                throw;
+            }
         }
         File.Move(draft, path, overwrite: true);
     }

@@ -126,6 +126,15 @@ public sealed class Canvas : FlatRenderer
 
     private (float CameraDepth, int Order) Rank => (Viewer?.Depth ?? float.MaxValue, SortingOrder);
 
+    /// <summary>Where the canvas that draws a node stands among the canvases, back to front; none for a node on none.</summary>
+    internal static (float CameraDepth, int Order) RankOf(Transform node)
+    {
+        var canvas = node.GetComponentInParent<Canvas>();
+        while (canvas is { SortsItself: false })
+            canvas = canvas.Outer;
+        return canvas?.Rank ?? (float.MinValue, int.MinValue);
+    }
+
     private void Settle()
     {
         FitToScreen();

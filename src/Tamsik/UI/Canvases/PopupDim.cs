@@ -29,14 +29,16 @@ public sealed class PopupDim : UIBehaviour
 
     /// <summary>
     /// Popups on one canvas stand in their order there, which a popup brought to the front after another showed
-    /// changes; across canvases, the one shown later is in front.
+    /// changes; across canvases, the one on the canvas sorted nearer the front is in front, and between canvases sorted
+    /// alike the one shown later.
     /// </summary>
     private bool IsInFrontOf(PopupDim other)
     {
         var (mine, theirs) = (Popup, other.Popup);
-        return mine.Parent is { } canvas && canvas == theirs.Parent
-            ? mine.SiblingIndex > theirs.SiblingIndex
-            : _shown.IndexOf(this) > _shown.IndexOf(other);
+        if (mine.Parent is { } canvas && canvas == theirs.Parent)
+            return mine.SiblingIndex > theirs.SiblingIndex;
+        var order = Canvas.RankOf(mine).CompareTo(Canvas.RankOf(theirs));
+        return order != 0 ? order > 0 : _shown.IndexOf(this) > _shown.IndexOf(other);
     }
 
     protected override void OnEnable()

@@ -71,13 +71,14 @@ public sealed class SaveSystem : DataAsset
 
     private void SaveAll()
     {
-        Absorb();
+        Absorb(withTheBalances: true);
         _localInventorySystem.Save();
         _saveMajor.SaveAllSaveDataToLocal();
     }
 
     /// <summary>The balances' changes join this run's contribution to the ledger, written with them.</summary>
-    private bool Absorb() => BridgeRefs.OnlineInventorySystem?.Absorb(_localInventorySystem) ?? false;
+    private bool Absorb(bool withTheBalances = false) =>
+        BridgeRefs.OnlineInventorySystem?.Absorb(_localInventorySystem, withTheBalances) ?? false;
 
     public void LoadLocalGameData()
     {

@@ -16,8 +16,8 @@ namespace HalvaneParks.Tests;
 /// on the disk adds up to, or none below zero, and so do the services; after a wait past the periodic calls the services
 /// and the device hold the same; after each settles, the services and every device show every earning less every
 /// spending, or none where that is below zero, every park the unlimited lives sent once, and no park level is lost
-/// except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more
-/// seeds.
+/// except by the player's choice. <c>SYNC_MODEL_RUNS</c> plays that many more seeds, from 100 or from
+/// <c>SYNC_MODEL_FIRST</c>.
 /// </summary>
 public sealed class SyncModelTests : OnlineTest
 {
@@ -32,6 +32,12 @@ public sealed class SyncModelTests : OnlineTest
     private readonly Dictionary<string, int> _levels = [];
     private Random _random = new(0);
     private string? _snapshot;
+
+    /// <summary>
+    /// The backend's changes made since the services' folder was copied, by the name of each: services put back from
+    /// that copy lose those that no device's folder holds, as nothing holds them any more.
+    /// </summary>
+    private readonly List<(string Name, string Key, int Amount)> _creditedSinceTheCopy = [];
     private readonly Dictionary<string, (string Folder, int Level)> _backups = [];
     private bool _isOffline;
     private readonly List<string> _steps = [];
@@ -53,7 +59,8 @@ public sealed class SyncModelTests : OnlineTest
     public void More_seeds_when_asked_for()
     {
         var runs = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var count) ? count : 0;
-        for (var seed = 100; seed < 100 + runs; seed++)
+        var first = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_FIRST"), out var from) ? from : 100;
+        for (var seed = first; seed < first + runs; seed++)
         {
             Backend?.Dispose();
             Restart(() =>
@@ -66,9 +73,32 @@ public sealed class SyncModelTests : OnlineTest
         }
     }
 
+    /// <summary>
+    /// An earning that a full disk kept out of the ledger goes into it with the next save that writes the balances, not
+    /// beside it unnamed until the balances change again or a merge comes.
+    /// </summary>
+    [Fact]
+    public void An_earning_the_disk_refused_is_named_with_the_balances_once_it_takes_them()
+    {
+        (_random, _most) = (new(1), 2);
+        Boot(Devices[0]);
+        foreach (var key in Keys)
+            _expected[key] = Amount(key);
+        Change(KEY_SOFT_CURRENCY, 50);
+        MergeWithoutFault();
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        Change(KEY_SOFT_CURRENCY, 5);
+        Host.Await(Sync.SyncInventory());
+        obstacle.Delete();
+        ShowsItsSums();
+    }
+
     private void Play(int seed, int turns)
     {
         (_random, _snapshot) = (new(seed), null);
+        _creditedSinceTheCopy.Clear();
         _most = _random.Next(2, 5);
         _steps.Clear();
         _levels.Clear();
@@ -260,9 +290,65 @@ public sealed class SyncModelTests : OnlineTest
     private void CreditAndSee(string key, int amount)
     {
         Note($"credit {key} {amount}");
-        CreditOnServer(key, amount);
-        _expected[key] += amount;
+        Credit(key, amount);
         MergeWithoutFault();
+    }
+
+    private void Credit(string key, int amount)
+    {
+        var before = Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys.ToHashSet();
+        CreditOnServer(key, amount);
+        var name = Backend
+            .Get<Inventories>()
+            .LedgerOf(AccountId)
+            .Contributions.Keys.Single(name => !before.Contains(name));
+        _creditedSinceTheCopy.Add((name, key, amount));
+        Expect(key, amount);
+    }
+
+    private void Expect(string key, int amount)
+    {
+        if (key == KEY_INFINITE_LIVES)
+            _livesSent += amount;
+        else
+            _expected[key] += amount;
+    }
+
+    /// <summary>The backend's changes that the services lose with their copy, and no device's folder brings back.</summary>
+    private void ForgetWhatOnlyTheServicesHeld()
+    {
+        BridgeRefs.SaveSystem.SaveAllLocalToDisk();
+        var folders = Devices
+            .Where(_levels.ContainsKey)
+            .Select(device => Path.Combine(Folder(device), LocalJsonSaveSerializer.SaveDirectory))
+            .Where(Directory.Exists)
+            .ToArray();
+        var held = string.Concat(
+            folders
+                .SelectMany(folder => Directory.GetFiles(folder))
+                .Where(file => !file.Contains(".aside"))
+                .Select(Text)
+        );
+        foreach (var (name, key, amount) in _creditedSinceTheCopy.Where(credit => !held.Contains($"\"{credit.Name}\"")))
+        {
+            Note($"  {key} {amount} held by the services alone, lost");
+            Expect(key, -amount);
+        }
+        _creditedSinceTheCopy.Clear();
+    }
+
+    private static string Text(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        try
+        {
+            return EncryptionHelper.Decrypt(bytes);
+        }
+        catch (Exception failure)
+            when (failure is System.Security.Cryptography.CryptographicException or ArgumentException)
+        {
+            return System.Text.Encoding.UTF8.GetString(bytes);
+        }
     }
 
     private void MergeWithoutFault()
@@ -276,6 +362,10 @@ public sealed class SyncModelTests : OnlineTest
     {
         var restore = _snapshot is not null && _random.Next(2) == 0;
         Note(restore ? "services restored from an older copy" : "services copied");
+        if (restore)
+            ForgetWhatOnlyTheServicesHeld();
+        else
+            _creditedSinceTheCopy.Clear();
         Restart(() =>
         {
             var services = Folder("services");
@@ -432,10 +522,8 @@ public sealed class SyncModelTests : OnlineTest
     {
         var gift = _random.Next(1, 30);
         Note($"the disk takes nothing; credit {key} {gift} and half an hour of unlimited lives");
-        CreditOnServer(key, gift);
-        _expected[key] += gift;
-        CreditOnServer(KEY_INFINITE_LIVES, 30);
-        _livesSent += 30;
+        Credit(key, gift);
+        Credit(KEY_INFINITE_LIVES, 30);
         var obstacle = Directory.CreateDirectory(
             SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
         );

@@ -312,8 +312,12 @@ public sealed class OnlineInventorySystem : DataAsset
     /// Gives the balances' changes their name and count as they are written, so that every copy of the data folder
     /// holds them under the same. Called as the balances are saved, in the same write, before them.
     /// </summary>
+    /// <param name="withTheBalances">
+    /// The balances are written whatever the last look found, so the ledger is looked at again: what the disk did not
+    /// take before goes with them rather than beside them unnamed.
+    /// </param>
     /// <returns>Whether it wrote the ledger, which the balances and the save are then to join.</returns>
-    public bool Absorb(LocalInventorySystem local)
+    public bool Absorb(LocalInventorySystem local, bool withTheBalances = false)
     {
         if (_isWriting || !local.HoldsBalances)
             return false;
@@ -321,7 +325,7 @@ public sealed class OnlineInventorySystem : DataAsset
         // Called at every frame: balances as they were at the last look have nothing to add, nor, where the disk did
         // not take them, anything to try again until they change or a merge comes.
         local.UpdateKeyValues();
-        if (_looked is { } looked && _viewStamp == _lookedStamp && IsSame(looked, local.Inventory))
+        if (!withTheBalances && _looked is { } looked && _viewStamp == _lookedStamp && IsSame(looked, local.Inventory))
             return false;
         (_looked, _lookedStamp) = (new(local.Inventory), _viewStamp);
         _local = local;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 
 namespace Tamsik.Desktop.Tests;
 
@@ -54,6 +55,24 @@ public sealed class DesktopNotificationsTests : IAsyncLifetime
 
         DesktopNotifications.BusAddress = "unix:path=/nonexistent/bus;tcp:host=example.org,port=1";
         Assert.False(await DesktopNotifications.ShowAsync("Lives", "Full"));
+    }
+
+    [Fact]
+    public async Task A_bus_that_never_answers_is_given_up()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"silent-bus-{Guid.NewGuid():N}");
+        using var silent = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        silent.Bind(new UnixDomainSocketEndPoint(path));
+        silent.Listen();
+        DesktopNotifications.BusAddress = $"unix:path={path}";
+        try
+        {
+            Assert.False(await DesktopNotifications.ShowAsync("Lives", "Full"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     /// <summary>Takes the service's name on the bus and answers the first notification.</summary>

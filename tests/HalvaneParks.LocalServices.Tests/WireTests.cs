@@ -296,6 +296,64 @@ public sealed class WireTests : IDisposable
         Assert.Equal("smaller", _rig.Backend.Get<StoredItems>().Find(_account, "K0")!.Content);
     }
 
+    /// <summary>
+    /// Each text that the services keep has a bound of its own in bytes, as they store it, and is refused above it with
+    /// its reason; a text of many bytes to the character is weighed by its bytes.
+    /// </summary>
+    [Fact]
+    public void Every_text_that_the_services_keep_is_bounded_in_bytes()
+    {
+        var own = LogIn(_visitor);
+        var vouchers = ServiceSettings.In(ContentLibrary.Current).Vouchers;
+        WebRequest Register(string transactionId, string context = "") =>
+            Post(
+                "iap/register",
+                $$"""{"productKey":"test.gems"{{context}}}""",
+                own,
+                ("X-TransactionId", transactionId),
+                (
+                    "X-Receipt",
+                    Convert.ToBase64String(Encoding.UTF8.GetBytes(vouchers.Sign("fake", "test.gems", transactionId)))
+                )
+            );
+        string Apple(string id) =>
+            $$$"""{"$t:sorvent.LoginAppleInput":{"appleId":"{{{id}}}","idToken":"{{{vouchers.Sign("Apple", id)}}}"}}""";
+        var wide = new string('é', 40);
+        (string Path, string Body, string Refusal)[] cases =
+        [
+            ("account/ageStatusSet", Laws(1, new string('l', StoredText.MaxLawBytes)), "400 TEXT_TOO_LONG"),
+            ("account/ageStatusSet", Laws(1, new string('é', StoredText.MaxLawBytes / 2)), "400 TEXT_TOO_LONG"),
+            ("account/ageStatusSet", Laws(1, "law\\u0000"), "400 INVALID_INPUT"),
+            ("account/ageStatusSet", """[{"$k":"","$v":true}]""", "400 INVALID_INPUT"),
+            ("login/linkApple", Apple(new string('a', StoredText.MaxUserIdBytes + 1)), "400 TEXT_TOO_LONG"),
+            ("inventory/merge", Contribution(wide, 1), "400 INVALID_INPUT"),
+            (
+                "inventory/updateResources",
+                Change("GEMS", 1).Replace("\"description\"", $"\"updateId\":\"{wide}\",\"description\""),
+                "400 INVALID_INPUT"
+            ),
+        ];
+
+        Assert.All(
+            cases,
+            bad => Assert.Equal($"{bad.Path} {bad.Refusal}", $"{bad.Path} {RefusalOf(Post(bad.Path, bad.Body, own))}")
+        );
+        Assert.Equal("400 TEXT_TOO_LONG", RefusalOf(Register(new string('t', StoredText.MaxTransactionIdBytes + 1))));
+        Assert.Equal(
+            "400 TEXT_TOO_LONG",
+            RefusalOf(
+                Register("T2", $",\"addContext\":{{\"$t:string\":\"{new string('c', StoredText.MaxContextBytes)}\"}}")
+            )
+        );
+        Assert.Equal(
+            200,
+            Post("account/ageStatusSet", Laws(1, new string('é', StoredText.MaxLawBytes / 2 - 1)), own).StatusCode
+        );
+        Assert.Equal(200, Post("login/linkApple", Apple(new string('a', StoredText.MaxUserIdBytes)), own).StatusCode);
+        Assert.Equal(200, Register("T3", ""","addContext":{"$t:string":"from the shop"}""").StatusCode);
+        Assert.Equal(200, _rig.Backend.Get<Inventories>().Of(1).Resources["GEMS"]);
+    }
+
     [Fact]
     public void New_visitor_accounts_are_made_at_a_bounded_rate_and_known_ones_log_in_whatever_it_is()
     {

@@ -237,7 +237,16 @@ public sealed class LocalBackend : IDisposable
     {
         using (sockets)
         {
-            var server = Build(sockets, key);
+            WebApplication server;
+            try
+            {
+                server = Build(sockets, key);
+            }
+            catch (SqliteException failure)
+            {
+                // As the database is readied: what is wrong with it is told as when it cannot be opened.
+                throw Database.Unusable(Path.Combine(Folder, "backend.db"), failure);
+            }
             await server.StartAsync();
             _server = server;
         }
@@ -263,6 +272,7 @@ public sealed class LocalBackend : IDisposable
         Offer(builder.Services);
 
         var server = builder.Build();
+        server.Use(Framing.RefuseUnclearAsync);
         server.Use(WhenAnswering);
         server.Use(Faults.ApplyAsync);
         var gateway = new Gateway(

@@ -141,6 +141,24 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(200, _rig.Inventory["GEMS"]);
     }
 
+    /// <summary>
+    /// A purchase is a change of the backend, held to the ledger's bound: an account whose ledger has no room for it is
+    /// granted nothing and the sale stays unregistered, to be credited once when there is room.
+    /// </summary>
+    [Fact]
+    public void A_purchase_that_the_ledger_has_no_room_for_is_credited_once_there_is()
+    {
+        StartStore();
+        _rig.Backend.Switches.MaxLedgerBytes = 1;
+
+        Assert.Equal(PurchaseErrorReason.Request, Buy(Gems).Error?.Reason);
+        Assert.Empty(_rig.Inventory);
+
+        RestartWithStore();
+        Assert.Null(AwaitUnobserved().Error);
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+    }
+
     [Fact]
     public void The_result_of_another_product_does_not_end_a_waiting_purchase()
     {

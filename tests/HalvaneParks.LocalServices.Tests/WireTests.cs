@@ -351,7 +351,7 @@ public sealed class WireTests : IDisposable
         );
         Assert.Equal(200, Post("login/linkApple", Apple(new string('a', StoredText.MaxUserIdBytes)), own).StatusCode);
         Assert.Equal(200, Register("T3", ""","addContext":{"$t:string":"from the shop"}""").StatusCode);
-        Assert.Equal(200, _rig.Backend.Get<Inventories>().Of(1).Resources["GEMS"]);
+        Assert.Equal(200, _rig.Backend.Get<Inventories>().Of(_account).Resources["GEMS"]);
     }
 
     [Fact]

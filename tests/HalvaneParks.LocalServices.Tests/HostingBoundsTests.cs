@@ -140,6 +140,35 @@ public sealed class HostingBoundsTests : IDisposable
         Assert.Equal("HTTP/1.1 400 Bad Request", answer);
     }
 
+    /// <summary>
+    /// Framing that a strict reader refuses, which a reader in between could end elsewhere than the server does: a
+    /// length with a sign, and a coding before chunked. Each is refused, and nothing after it is read as a request.
+    /// </summary>
+    [Theory]
+    [InlineData("v1/messages", "Transfer-Encoding: identity, chunked")]
+    [InlineData("public/gateway/command/storage/read", "Transfer-Encoding: identity, chunked")]
+    [InlineData("public/gateway/ping", "Transfer-Encoding: gzip, chunked")]
+    public void Framing_that_a_strict_reader_refuses_is_a_bad_request(string path, string framing)
+    {
+        var secure = path.StartsWith("public/gateway", StringComparison.Ordinal);
+        var port = secure ? _backend.Link.Gateway.Port : _backend.Address.Port;
+        using var socket = new TcpClient("127.0.0.1", port);
+        using Stream stream = secure ? Secure(socket.GetStream()) : socket.GetStream();
+        var body = framing.StartsWith("Content", StringComparison.Ordinal) ? "hello" : "5\r\nhello\r\n0\r\n\r\n";
+        stream.Write(
+            Encoding.ASCII.GetBytes(
+                $"POST /{path} HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: {AnalyticsWebService.ContentType}\r\n"
+                    + $"Authorization: Token {Rig.TokenOf(_backend, 1, TimeProvider.System)}\r\n{framing}\r\n\r\n{body}"
+                    + "GET /public/gateway/ping HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"
+            )
+        );
+
+        var answer = new StreamReader(stream, Encoding.ASCII).ReadToEnd();
+
+        Assert.StartsWith("HTTP/1.1 400 Bad Request", answer, StringComparison.Ordinal);
+        Assert.Single(answer.Split("HTTP/1.1 "), line => line.Length > 0);
+    }
+
     /// <summary>A fresh connection from the game's own client, closed after its answer.</summary>
     private static async Task<int> GameGetsAsync(Uri address)
     {

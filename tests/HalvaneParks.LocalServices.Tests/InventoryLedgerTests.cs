@@ -231,6 +231,59 @@ public sealed class InventoryLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// The backend's own changes, each a contributor of its own, grow the ledger as a device's runs do, and are held to
+    /// its bound: at the bound a gift is refused as a merge is and changes nothing. A ledger past a bound lowered since
+    /// still takes a device's later count of a run that makes it no larger.
+    /// </summary>
+    [Fact]
+    public void The_backends_own_changes_are_held_to_the_ledgers_bounds()
+    {
+        Merge(("phone", 1, 10));
+        _rig.Backend.Switches.MaxLedgerBytes = 4 * 1024;
+        var (gifts, refusal) = (0, (string?)null);
+        while (refusal is null && gifts < 1000)
+        {
+            var (_, error) = _rig.Host.Await(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(1))));
+            (refusal, gifts) = (error?.HttpError?.ErrorCode, error is null ? gifts + 1 : gifts);
+        }
+        var batch = _rig.Host.Await(
+            _rig.Get<IInventory>().WriteBatchAsync(new(_rig.Kind, [new("gift", Gems(1)), new("gift", Gems(1))]))
+        );
+
+        Assert.Equal("LEDGER_TOO_LARGE", refusal);
+        Assert.Equal("LEDGER_TOO_LARGE", batch.Error?.HttpError?.ErrorCode);
+        Assert.InRange(gifts, 10, 100);
+        var held = MergeAll();
+        Assert.Equal((gifts + 2, 10L + gifts), (held.Contributions.Count, held.Resources["HARD_CURRENCY"]));
+        _rig.Backend.Switches.MaxLedgerBytes = 1024;
+        Assert.Equal(18, Merge(("phone", 2, 18)).Resources["HARD_CURRENCY"] - gifts);
+        Assert.Equal(
+            "LEDGER_TOO_LARGE",
+            _rig.Host.Await(Send(("phone", 3, 1_000_000_000))).Error?.HttpError?.ErrorCode
+        );
+    }
+
+    /// <summary>
+    /// A change of the backend is a contribution that every device takes in, so it carries no amount that a device
+    /// could not send; one command's changes are refused together.
+    /// </summary>
+    [Theory]
+    [InlineData(1L << 62)]
+    [InlineData(-(1L << 62))]
+    [InlineData(LedgerBounds.MaxAmount + 1)]
+    public void A_change_of_the_backend_beyond_a_contributions_amounts_is_refused(long amount)
+    {
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(LedgerBounds.MaxAmount))));
+        var changes = new Dictionary<string, long> { ["HAMMER"] = 1, ["HARD_CURRENCY"] = amount };
+
+        var (_, error) = _rig.Host.Await(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", changes)));
+
+        Assert.Equal("AMOUNT_OUT_OF_RANGE", error?.HttpError?.ErrorCode);
+        Assert.Equal(new Dictionary<string, long> { ["HARD_CURRENCY"] = LedgerBounds.MaxAmount }, _rig.Inventory);
+        Assert.Equal(2, MergeAll().Contributions.Count);
+    }
+
+    /// <summary>
     /// Years of play fit: ten thousand runs of the game, each having changed coins, gems and a tool by millions, and a
     /// merge sends no more than its bound of them at once.
     /// </summary>

@@ -20,6 +20,10 @@ public sealed class StoredLedgerTests : IDisposable
     private readonly List<string> _steps = [];
     private int _runs;
 
+    /// <summary>The ledger's bytes at the last check, and whether something else wrote it since.</summary>
+    private long _bytes;
+    private bool _isWrittenBehind;
+
     public void Dispose()
     {
         _rig.Dispose();
@@ -36,8 +40,8 @@ public sealed class StoredLedgerTests : IDisposable
     /// services' folder is copied and put back, also as a folder of the earlier version that kept nothing beside the
     /// contributions, whose sums may be damaged; the earlier version writes the contributions itself. The bounds are run small. After every step each sum is what the
     /// contributions add up to, and the bytes and every digest kept for the ledger as it stands are those of its
-    /// contributions; every answer is the one made from the whole ledger, which the device's own contributions make
-    /// whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
+    /// contributions, and no command takes the ledger past its bound; every answer is the one made from the whole
+    /// ledger, which the device's own contributions make whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
     /// </summary>
     [Theory]
     [Trait("Category", "Long")]
@@ -264,11 +268,16 @@ public sealed class StoredLedgerTests : IDisposable
             return;
         }
         Step("the backend gives");
-        _rig.Ok(
+        var before = Whole();
+        var (_, error) = _rig.Host.Await(
             Inventory.WriteAsync(
                 new(_rig.Kind, "gift", new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) })
             )
         );
+        if (error is null)
+            return;
+        Assert.True(error.HttpError?.ErrorCode == "LEDGER_TOO_LARGE", Said($"refused with {error}"));
+        Assert.True(Listed(before).SequenceEqual(Listed(Whole())), Said("a refused gift changed the ledger"));
     }
 
     private string Copy()
@@ -288,6 +297,7 @@ public sealed class StoredLedgerTests : IDisposable
             $"the services put back from {Path.GetFileName(copy)}{(asTheEarlierVersion ? ", as the earlier version kept it" : "")}"
         );
         var account = _rig.AccountId;
+        _isWrittenBehind = true;
         Restart(() =>
         {
             foreach (var file in Directory.GetFiles(_rig.ServicesFolder, "backend.db*"))
@@ -321,6 +331,7 @@ public sealed class StoredLedgerTests : IDisposable
         var (run, held) = runs[random.Next(runs.Count)];
         var later = Resources(random);
         Step($"the earlier version takes {run} at {held.Count + 1}");
+        _isWrittenBehind = true;
         using var database = Open();
         using var transaction = database.BeginTransaction();
         Execute(
@@ -374,13 +385,19 @@ public sealed class StoredLedgerTests : IDisposable
                 row => (Bytes: row.GetInt64(0), Changes: row.GetInt64(1), Settled: row.GetInt64(2))
             )
             .SingleOrDefault();
-        if (state == default || state.Settled != state.Changes)
-            return;
         var bytes = Query(
             database,
             $"SELECT IFNULL(SUM(octet_length(contributor) + octet_length(resources)), 0) FROM inventory_contributions WHERE account = {account}",
             row => row.GetInt64(0)
         )[0];
+        // What the earlier version writes, or a copy put back, may hold more; the services' own commands never grow it past.
+        Assert.True(
+            _isWrittenBehind || bytes <= Math.Max(_bytes, _rig.Backend.Switches.MaxLedgerBytes),
+            Said($"the ledger grew from {_bytes} bytes to {bytes}")
+        );
+        (_bytes, _isWrittenBehind) = (bytes, false);
+        if (state == default || state.Settled != state.Changes)
+            return;
         Assert.True(state.Bytes == bytes, Said($"the bytes kept {state.Bytes}, those of the contributions {bytes}"));
         var sets = Query(
             database,

@@ -118,6 +118,38 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("X-ErrorCode: SESSION_NOT_FOUND", head);
     }
 
+    /// <summary>
+    /// Accounts whose laws an earlier version kept at any length are read by clients that take nothing: the reads wait
+    /// for room as the large reads do, so that the answers held at once are one account's, not each one's.
+    /// </summary>
+    [Fact]
+    public async Task Ages_kept_at_any_length_by_an_earlier_version_are_read_as_the_large_reads_are()
+    {
+        const int Readers = 4;
+        const int Laws = 8;
+        const int LawBytes = 256 << 10;
+        StartAlone();
+        KeepAgesAsAnEarlierVersionDid(Enumerable.Range(0, Readers).Select(i => Holder + i), Laws, LawBytes);
+        var before = Memory();
+        var readers = new List<RawConnection>();
+        foreach (var account in Enumerable.Range(0, Readers).Select(i => Holder + i))
+        {
+            readers.Add(await RawConnection.OpenAsync(Gateway, receiveBuffer: 4096));
+            await readers[^1].SendCommandAsync("account/read", TokenOf(account), "{}");
+        }
+        var heads = Task.WhenAll(readers.Select(reader => reader.ReadHeadAsync()));
+        var peak = 0L;
+        do peak = Math.Max(peak, Memory() - before);
+        while (await Task.WhenAny(heads, Task.Delay(100)) != heads);
+        peak = Math.Max(peak, Memory() - before);
+
+        Assert.All(await heads, head => Assert.StartsWith("HTTP/1.1 200", head));
+        output.WriteLine($"The answers held {peak >> 20} MiB at the most.");
+        // One answer holds its laws several times over, as records and as text; all of them at once, thrice.
+        Assert.True(peak < 3L * Readers * Laws * LawBytes, $"The answers held {peak >> 20} MiB.");
+        readers.ForEach(reader => reader.Dispose());
+    }
+
     /// <summary>HTTP/1.1 is all that the game speaks; HTTP/2 would let one connection hold a hundred bodies and answers.</summary>
     [Fact]
     public async Task The_gateway_speaks_only_http_1_1()
@@ -251,6 +283,24 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         var stored = Backend.Get<StoredItems>();
         for (var i = 0; i < items; i++)
             stored.Put(account, $"K{i}", new string('s', bytes), new SorventChange("test", 0));
+    }
+
+    /// <summary>Ages under long names, written as a version that kept names of any length wrote them.</summary>
+    private void KeepAgesAsAnEarlierVersionDid(IEnumerable<long> accounts, int laws, int lawBytes)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Backend.Folder, "backend.db")};Pooling=False"
+        );
+        database.Open();
+        foreach (var account in accounts)
+            for (var i = 0; i < laws; i++)
+            {
+                using var insert = database.CreateCommand();
+                insert.CommandText = "INSERT INTO ages VALUES ($account, $law, 1)";
+                insert.Parameters.AddWithValue("$account", account);
+                insert.Parameters.AddWithValue("$law", $"{i}{new string('l', lawBytes - 1)}");
+                insert.ExecuteNonQuery();
+            }
     }
 
     private string TokenOf(long account) =>

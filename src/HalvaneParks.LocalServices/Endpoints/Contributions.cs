@@ -121,6 +121,11 @@ internal sealed class Contributions(Database database)
     public long Bytes(long accountId) =>
         (StateOf(accountId)?.Bytes ?? 0) + (_written.AccountId == accountId ? _written.Bytes : 0);
 
+    /// <summary>Checks the ledger against its bound once the command under way has written to it.</summary>
+    /// <exception cref="Refusal">The command's writes take the ledger past <paramref name="maxBytes"/>.</exception>
+    public void RequireRoom(long accountId, long maxBytes) =>
+        LedgerBounds.RequireRoom(Bytes(accountId), _written.AccountId == accountId ? _written.Bytes : 0, maxBytes);
+
     /// <summary>
     /// What the answer to a merge holds of the ledger, where the request carried digests: the contributions of each
     /// bucket that differs, read alone, and the others by number.
@@ -211,6 +216,8 @@ internal sealed class Contributions(Database database)
     public void Put(long accountId, string contributor, InventoryContribution contribution)
     {
         LedgerBounds.Require(contribution);
+        if (Encoding.UTF8.GetByteCount(contributor) > StoredText.MaxDeviceNameBytes)
+            throw new Refusal("INVALID_INPUT");
         Write(accountId, contributor, contribution);
     }
 

@@ -110,16 +110,23 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         return Sums(accountId);
     }
 
+    /// <summary>
+    /// Makes a change of the backend's own, a gift or a purchase, held to the bounds of what a device sends: it is a
+    /// contribution that every device takes in.
+    /// </summary>
     /// <returns>The new amounts of the resources that changed, as the account shows them.</returns>
     /// <exception cref="Refusal">
-    /// A change would spend more than the account shows or take an amount out of range, or the account past
-    /// <see cref="MaxResources"/>; nothing is written.
+    /// A change is beyond <see cref="LedgerBounds.MaxAmount"/>, would spend more than the account shows or take an
+    /// amount out of range, or would take the account past <see cref="MaxResources"/> or its ledger past
+    /// <see cref="Switches.MaxLedgerBytes"/>; nothing is written.
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
+        LedgerBounds.RequireAmounts(changes);
         Prepare(call.AccountId);
         var amounts = Change(call, changes, isMerge: false);
         _contributions.AddBackendChange(call.AccountId, changes);
+        _contributions.RequireRoom(call.AccountId, switches.MaxLedgerBytes);
         _contributions.Settle(call.AccountId);
         return amounts;
     }
@@ -179,7 +186,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     /// </summary>
     /// <exception cref="Refusal">
     /// The amounts would go out of range, the merge sends or names more than
-    /// <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or the ledger would outgrow its bound; nothing is written.
+    /// <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or the ledger would grow past its bound;
+    /// nothing is written.
     /// </exception>
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
     {
@@ -203,8 +211,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             _contributions.Put(account, contributor, contribution);
         if (changes.Count > 0)
             Change(call, changes, isMerge: true);
-        if (taken.Count > 0)
-            LedgerBounds.RequireRoom(_contributions.Bytes(account), switches.MaxLedgerBytes);
+        _contributions.RequireRoom(account, switches.MaxLedgerBytes);
         _contributions.Settle(account);
         var shown = Shown(Sums(account));
         return input.Digests.Count == 0
@@ -249,6 +256,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     private Dictionary<string, long> Update(Call call, InventoryUpdateResourcesInput input)
     {
         call.RequireOwn(input.Kind);
+        if (input.UpdateId is not null)
+            StoredText.Require(input.UpdateId, StoredText.MaxDeviceNameBytes, "INVALID_INPUT");
         if (input.UpdateId is { } id && AnswerTo(call.AccountId, id) is { } earlier)
             return earlier;
         InventoryValidators.ValidateInventoryWrite(new(input));

@@ -14,6 +14,7 @@ public sealed class Gateway
     private readonly Switches _switches;
     private readonly TimeProvider _clock;
     private readonly RequestBodies _bodies;
+    private readonly RepeatedFailures _failures;
 
     /// <summary>Keyed by the account that a command's token names.</summary>
     private readonly OneAtATime<long> _longAnswers = new();
@@ -45,6 +46,7 @@ public sealed class Gateway
             bodies
         );
         (_ownAnswers, _othersAnswers) = (new(bounds), new(bounds));
+        _failures = new(Logger, clock);
         Page("/public/gateway/ping", _ => Task.CompletedTask);
     }
 
@@ -137,11 +139,11 @@ public sealed class Gateway
         }
     }
 
-    private static Refusal AsRefusal(string path, Exception exception)
+    private Refusal AsRefusal(string path, Exception exception)
     {
         if (exception is InvalidDataException)
             return new("INVALID_INPUT");
-        Logger.LogError(exception, "The command {0} failed.", path);
+        _failures.Log(exception, path);
         return new("INTERNAL_ERROR", Status500InternalServerError);
     }
 

@@ -31,6 +31,18 @@ public sealed class SdkSettingsService(RequestBodies bodies) : IEndpointFamily
     {
         var service = (string)http.Request.RouteValues["service"]!;
         var deviceId = (string)http.Request.RouteValues["deviceId"]!;
+        if (
+            !StoredText.Fits(deviceId, StoredText.MaxDeviceIdBytes)
+            || !StoredText.Fits(service, StoredText.MaxServiceNameBytes)
+        )
+        {
+            http.Response.StatusCode = Status400BadRequest;
+            await http.Response.WriteAsync(
+                $"A device id takes at most {StoredText.MaxDeviceIdBytes} bytes, and a service's name "
+                    + $"{StoredText.MaxServiceNameBytes}."
+            );
+            return;
+        }
         JsonNode? body;
         try
         {

@@ -177,12 +177,23 @@ public static partial class JSON
         }
     }
 
+    /// <summary>
+    /// The culture's order, in which "a" comes before "B". Keys that it holds equal, as a letter precomposed and the
+    /// same letter decomposed, are still two keys, and go in the order of their characters.
+    /// </summary>
+    private static readonly Comparer<string> KeyOrder = Comparer<string>.Create(
+        (one, other) =>
+            StringComparer.CurrentCulture.Compare(one, other) is not 0 and var order
+                ? order
+                : string.CompareOrdinal(one, other)
+    );
+
     private static object? Ordered(object? value) =>
         value switch
         {
             IDictionary<string, object?> dictionary => new SortedDictionary<string, object?>(
                 dictionary.ToDictionary(entry => entry.Key, entry => Ordered(entry.Value)),
-                StringComparer.CurrentCulture
+                KeyOrder
             ),
             IDictionary other => Ordered(Loose(other)),
             IList list => list.Cast<object?>().Select(Ordered).ToList(),

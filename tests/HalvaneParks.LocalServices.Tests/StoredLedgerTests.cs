@@ -267,17 +267,20 @@ public sealed class StoredLedgerTests : IDisposable
             Assert.Equal("AMOUNT_OUT_OF_RANGE", refused?.HttpError?.ErrorCode);
             return;
         }
-        Step("the backend gives");
+        var gifts = Enumerable
+            .Range(0, random.Next(1, 5))
+            .Select(_ => new ResourceUpdate(
+                "gift",
+                new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) }
+            ))
+            .ToList();
+        Step($"the backend gives {gifts.Count} times in one command");
         var before = Whole();
-        var (_, error) = _rig.Host.Await(
-            Inventory.WriteAsync(
-                new(_rig.Kind, "gift", new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) })
-            )
-        );
+        var (_, error) = _rig.Host.Await(Inventory.WriteBatchAsync(new(_rig.Kind, gifts)));
         if (error is null)
             return;
         Assert.True(error.HttpError?.ErrorCode == "LEDGER_TOO_LARGE", Said($"refused with {error}"));
-        Assert.True(Listed(before).SequenceEqual(Listed(Whole())), Said("a refused gift changed the ledger"));
+        Assert.True(Listed(before).SequenceEqual(Listed(Whole())), Said("refused gifts changed the ledger"));
     }
 
     private string Copy()

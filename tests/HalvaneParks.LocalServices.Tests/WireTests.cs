@@ -130,7 +130,11 @@ public sealed class WireTests : IDisposable
 
         Assert.Equal(refusal ?? "200", refusal is null ? $"{written.StatusCode}" : RefusalOf(written));
         Assert.Equal(refusal ?? "200", refusal is null ? $"{bought.StatusCode}" : RefusalOf(bought));
-        var read = Post("storage/read", """{"kind":{"val":"acc","id":"1"},"itemKeys":["EPOCH"]}""", token).Text;
+        var read = Post(
+            "storage/read",
+            $$$"""{"kind":{"val":"acc","id":"{{{_account}}}"},"itemKeys":["EPOCH"]}""",
+            token
+        ).Text;
         if (refusal is null)
             Assert.Equal(
                 double.Parse(
@@ -148,9 +152,9 @@ public sealed class WireTests : IDisposable
             );
         else
         {
-            Assert.Equal("""{"kind":{"val":"acc","id":"1"}}""", read);
+            Assert.Equal($$$"""{"kind":{"val":"acc","id":"{{{_account}}}"}}""", read);
             Assert.Equal("404 UNKNOWN_IAP", RefusalOf(Post("iap/poll", "1", token)));
-            Assert.Empty(_rig.Backend.Get<Inventories>().Of(1).Resources);
+            Assert.Empty(_rig.Backend.Get<Inventories>().Of(_account).Resources);
         }
     }
 

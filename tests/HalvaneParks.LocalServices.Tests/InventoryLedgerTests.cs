@@ -1,11 +1,12 @@
 using Corvex.Sorvent.Serialization;
 using CorvexNet.Inventory;
 using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
 
 namespace HalvaneParks.LocalServices.Tests;
 
 /// <summary>The contributions that make up an account's amounts, as devices merge them.</summary>
-public sealed class InventoryLedgerTests : IDisposable
+public sealed class InventoryLedgerTests(ITestOutputHelper output) : IDisposable
 {
     private readonly Rig _rig = Rig.Online();
 
@@ -308,6 +309,50 @@ public sealed class InventoryLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// A lifetime fits: a hundred thousand runs of the game, one a sitting at five sittings a day for fifty years, each
+    /// as the services hold a run that changed coins, gems and a tool by millions, leave the ledger room for more runs
+    /// and gifts. The runs are written into the file as copies of one that a merge wrote, which the services take for
+    /// another program's writes and count anew.
+    /// </summary>
+    [Fact]
+    public void A_ledger_of_a_hundred_thousand_runs_leaves_room_for_more()
+    {
+        const int runs = 100_000;
+        var resources = new Dictionary<string, long>
+        {
+            ["SOFT_CURRENCY"] = 9_999_999,
+            ["HARD_CURRENCY"] = 999_999,
+            ["HAMMER"] = 9_999,
+        };
+        MergeAll(("0123456789abcdef", 1, resources));
+        using (var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false"))
+        {
+            database.Open();
+            using var transaction = database.BeginTransaction();
+            using var copy = database.CreateCommand();
+            copy.CommandText = $"""
+                WITH RECURSIVE run(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM run WHERE i < {runs - 1})
+                INSERT INTO inventory_contributions SELECT account, printf('%016x', i), count, resources
+                FROM inventory_contributions, run WHERE account = {_rig.AccountId} AND contributor = '0123456789abcdef';
+                UPDATE resources SET amount = amount * {runs} WHERE account = {_rig.AccountId};
+                """;
+            copy.ExecuteNonQuery();
+            transaction.Commit();
+        }
+
+        var bytes = LedgerBytes();
+        var more = MergeAll(("fedcba9876543210", 1, resources));
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(5))));
+        output.WriteLine(
+            $"{runs:N0} runs: {bytes:N0} bytes, {bytes / (double)runs:F1} a run, of {_rig.Backend.Switches.MaxLedgerBytes:N0}"
+        );
+
+        Assert.Equal((runs + 1) * 9_999_999L, more.Resources["SOFT_CURRENCY"]);
+        Assert.Equal((runs + 1) * 999_999L + 5, _rig.Inventory["HARD_CURRENCY"]);
+        Assert.InRange(bytes, runs * 100, _rig.Backend.Switches.MaxLedgerBytes * 3 / 4);
+    }
+
+    /// <summary>
     /// A device that tells what it holds gets back only the buckets that differ, which its own contributions make whole
     /// again as the ledger that a device without digests gets; one that holds a contribution the services lack still
     /// learns that they lack it.
@@ -335,6 +380,16 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.Equal(MergeAll().Contributions.ToDictionary(), whole.Contributions.ToDictionary());
         Assert.Equal(20006, whole.Resources["HARD_CURRENCY"]);
         Assert.DoesNotContain("phone", whole.Contributions.Keys);
+    }
+
+    private long LedgerBytes()
+    {
+        using var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false");
+        database.Open();
+        using var query = database.CreateCommand();
+        query.CommandText =
+            $"SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions WHERE account = {_rig.AccountId}";
+        return (long)query.ExecuteScalar()!;
     }
 
     /// <summary>Each contribution's gems, the backend's changes under "gift" whatever their own names.</summary>

@@ -199,6 +199,44 @@ public sealed class StoredLedgerTests : IDisposable
         Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
     }
 
+    /// <summary>
+    /// An account that never merged, as one whose amounts an earlier version kept, is answered a merge that only reads
+    /// with the ledger that its first command that writes makes, and nothing is written for it, so that services whose
+    /// disk takes nothing more answer it too. A device that asks with digests of what it holds gets the same.
+    /// </summary>
+    [Fact]
+    public void A_merge_that_only_reads_writes_nothing_for_an_account_that_never_merged()
+    {
+        using var database = Open();
+        Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'SOFT_CURRENCY', 120)");
+        Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'HAMMER', 3)");
+        var version = Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single();
+        var held = new Dictionary<string, InventoryContribution> { ["run0"] = new(1, Gems(1)) };
+        var question = new LedgerQuestion(held, 1000);
+
+        var read = Whole();
+        var asked = _rig.Ok(
+            Inventory.MergeAsync(
+                new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
+            )
+        );
+
+        Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
+        var written = _rig.Ok(
+            Inventory.MergeAsync(
+                new(_rig.Kind, new Dictionary<string, InventoryContribution> { ["tablet"] = new(1, Gems(1)) })
+            )
+        );
+        var first = written.Contributions.Where(entry => entry.Key != "tablet");
+        Assert.Equal(first, read.Contributions);
+        Assert.Equal(first, question.Whole(asked).Contributions);
+        Assert.Equal(
+            new Dictionary<string, long> { ["SOFT_CURRENCY"] = 120, ["HAMMER"] = 3 },
+            asked.Resources.ToDictionary()
+        );
+        Assert.Equal(read.Resources.ToDictionary(), asked.Resources.ToDictionary());
+    }
+
     private sealed class Device(int most)
     {
         public int Most { get; } = most;
@@ -267,17 +305,20 @@ public sealed class StoredLedgerTests : IDisposable
             Assert.Equal("AMOUNT_OUT_OF_RANGE", refused?.HttpError?.ErrorCode);
             return;
         }
-        Step("the backend gives");
+        var gifts = Enumerable
+            .Range(0, random.Next(1, 5))
+            .Select(_ => new ResourceUpdate(
+                "gift",
+                new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) }
+            ))
+            .ToList();
+        Step($"the backend gives {gifts.Count} times in one command");
         var before = Whole();
-        var (_, error) = _rig.Host.Await(
-            Inventory.WriteAsync(
-                new(_rig.Kind, "gift", new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) })
-            )
-        );
+        var (_, error) = _rig.Host.Await(Inventory.WriteBatchAsync(new(_rig.Kind, gifts)));
         if (error is null)
             return;
         Assert.True(error.HttpError?.ErrorCode == "LEDGER_TOO_LARGE", Said($"refused with {error}"));
-        Assert.True(Listed(before).SequenceEqual(Listed(Whole())), Said("a refused gift changed the ledger"));
+        Assert.True(Listed(before).SequenceEqual(Listed(Whole())), Said("refused gifts changed the ledger"));
     }
 
     private string Copy()
@@ -354,8 +395,8 @@ public sealed class StoredLedgerTests : IDisposable
     }
 
     /// <summary>
-    /// Each sum is what the contributions add up to; where the services hold that their bytes and digests follow the
-    /// contributions, they are those of the contributions.
+    /// Each sum is what the contributions add up to, once the backend's contribution is made; where the services hold
+    /// that their bytes and digests follow the contributions, they are those of the contributions.
     /// </summary>
     private void Check()
     {
@@ -374,7 +415,8 @@ public sealed class StoredLedgerTests : IDisposable
             )
             .ToDictionary();
         var added = InventoryContribution.Sum(ledger.Values);
-        foreach (var key in sums.Keys.Union(added.Keys))
+        // An account that never merged has no backend's contribution yet, which then takes what the others leave.
+        foreach (var key in ledger.ContainsKey(InventoryLedger.BackendContributor) ? sums.Keys.Union(added.Keys) : [])
             Assert.True(
                 sums.GetValueOrDefault(key) == added.GetValueOrDefault(key),
                 Said($"{key}: the sum {sums.GetValueOrDefault(key)}, the contributions {added.GetValueOrDefault(key)}")

@@ -98,6 +98,66 @@ public sealed class WireTests : IDisposable
         Assert.Empty(_rig.Backend.Get<Inventories>().Of(_account).Resources);
     }
 
+    /// <summary>
+    /// The reader takes numbers that JSON cannot carry, which a strict reader of the answer that held them would refuse
+    /// whole: each is refused where it would be stored, in an item or a purchase's context, and nothing is written. The
+    /// largest numbers that JSON carries are stored as they came.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"$t:double":NaN}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":Infinity}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":-Infinity}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":1e400}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":-1e400}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:float":1e39}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":1.7976931348623157e308}""", null)]
+    [InlineData("""{"$t:float":3.4e38}""", null)]
+    public void A_number_that_json_cannot_carry_is_refused_where_it_would_be_stored(string value, string? refusal)
+    {
+        var token = LogIn(_visitor);
+        var receipt = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes(ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign("fake", "test.gems", "T1"))
+        );
+
+        var written = Post("storage/write", Write.Replace("""{"$t:long":7}""", value), token);
+        var bought = Post(
+            "iap/register",
+            $$"""{"productKey":"test.gems","addContext":{{value}}}""",
+            token,
+            ("X-TransactionId", "T1"),
+            ("X-Receipt", receipt)
+        );
+
+        Assert.Equal(refusal ?? "200", refusal is null ? $"{written.StatusCode}" : RefusalOf(written));
+        Assert.Equal(refusal ?? "200", refusal is null ? $"{bought.StatusCode}" : RefusalOf(bought));
+        var read = Post(
+            "storage/read",
+            $$$"""{"kind":{"val":"acc","id":"{{{_account}}}"},"itemKeys":["EPOCH"]}""",
+            token
+        ).Text;
+        if (refusal is null)
+            Assert.Equal(
+                double.Parse(
+                    value[(value.LastIndexOf(':') + 1)..^1],
+                    System.Globalization.CultureInfo.InvariantCulture
+                ),
+                System
+                    .Text.Json.JsonDocument.Parse(read)
+                    .RootElement.GetProperty("items")[0]
+                    .GetProperty("$v")
+                    .GetProperty("content")
+                    .EnumerateObject()
+                    .Single()
+                    .Value.GetDouble()
+            );
+        else
+        {
+            Assert.Equal($$$"""{"kind":{"val":"acc","id":"{{{_account}}}"}}""", read);
+            Assert.Equal("404 UNKNOWN_IAP", RefusalOf(Post("iap/poll", "1", token)));
+            Assert.Empty(_rig.Backend.Get<Inventories>().Of(_account).Resources);
+        }
+    }
+
     [Fact]
     public void A_receipt_buys_only_its_own_product_and_only_for_one_account()
     {

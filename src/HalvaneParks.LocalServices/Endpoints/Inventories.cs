@@ -82,6 +82,21 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     }
 
     /// <summary>
+    /// The ledger of an account whose contributions were never readied, as its first command that writes will make it,
+    /// read without writing, so that a merge that only reads is answered on a full disk too.
+    /// </summary>
+    /// <returns>None where the account's contributions are readied, or readying them takes more than reading.</returns>
+    private InventoryLedger? Unprepared(long accountId)
+    {
+        if (
+            database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is not null
+            || _contributions.Unprepared(accountId, Sums(accountId)) is not { } contributions
+        )
+            return null;
+        return new(Shown(InventoryContribution.Sum(contributions.Values)), contributions);
+    }
+
+    /// <summary>
     /// Where something else wrote the contributions, or the folder was put back from a copy that kept no count of
     /// their writes, the sums are checked against what the contributions add up to, which every device's ledger holds
     /// too, and made so where they differ.
@@ -204,6 +219,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
         var account = call.AccountId;
+        if (input.Contributions.Count == 0 && Unprepared(account) is { } unprepared)
+            return input.Digests.Count == 0 ? unprepared : LedgerDigest.Answer(unprepared, input.Digests);
         Prepare(account);
         var held = _contributions.Named(account, input.Contributions.Keys.Append(InventoryLedger.BackendContributor));
         var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(account));

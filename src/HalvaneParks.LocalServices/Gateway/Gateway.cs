@@ -103,11 +103,11 @@ public sealed class Gateway
             return () => output;
         };
 
-    private async Task<Body> ReadBodyAsync(HttpContext http, string path)
+    private async Task<Body> ReadBodyAsync(HttpContext http, string path, bool needsSession)
     {
         try
         {
-            return await _bodies.ReadAsync(http);
+            return await _bodies.ReadAsync(http, needsSession ? BodyRoom.Command : BodyRoom.Open);
         }
         catch (BadHttpRequestException exception)
         {
@@ -123,14 +123,12 @@ public sealed class Gateway
     }
 
     /// <returns>The input, or the refusal that its command gives once its caller is known.</returns>
-    private static (TInput? Input, Refusal? Refusal) Parse<TInput>(byte[] body)
+    private static (TInput? Input, Refusal? Refusal) Parse<TInput>(Body body)
     {
         try
         {
-            return (
-                SorventSerializer.ReadJson<TInput>(new MemoryStream(body)) ?? throw new InvalidDataException(),
-                null
-            );
+            using var json = body.Open();
+            return (SorventSerializer.ReadJson<TInput>(json) ?? throw new InvalidDataException(), null);
         }
         catch (Exception)
         {
@@ -188,7 +186,7 @@ public sealed class Gateway
         string path,
         bool needsSession,
         bool isLong,
-        Func<byte[], Prepared<TOutput>> prepare
+        Func<Body, Prepared<TOutput>> prepare
     )
     {
         var response = http.Response;
@@ -207,9 +205,9 @@ public sealed class Gateway
                 throw new Refusal("SESSION_NOT_FOUND", Status403Forbidden);
             using var turn = isLong ? await WaitForLongAnswersAsync(call, http.RequestAborted) : null;
             Func<TOutput> made;
-            using (var body = await ReadBodyAsync(http, path))
+            using (var body = await ReadBodyAsync(http, path, needsSession))
             {
-                var prepared = prepare(body.Bytes);
+                var prepared = prepare(body);
                 CheckAvailable(path);
                 if (prepared.Weigh is { } weigh)
                     room = await RoomForAsync(call, await _database.InTransactionAsync(() => weigh(call)), http);

@@ -272,6 +272,7 @@ public sealed class LocalBackend : IDisposable
         Offer(builder.Services);
 
         var server = builder.Build();
+        server.Use(ConnectionGate.ServeAsync);
         server.Use(Framing.RefuseUnclearAsync);
         server.Use(WhenAnswering);
         server.Use(Faults.ApplyAsync);

@@ -46,8 +46,9 @@ public sealed class SdkSettingsService(RequestBodies bodies) : IEndpointFamily
         JsonNode? body;
         try
         {
-            using var read = await bodies.ReadAsync(http);
-            body = JsonNode.Parse(read.Bytes);
+            using var read = await bodies.ReadAsync(http, BodyRoom.Open);
+            using var json = read.Open();
+            body = JsonNode.Parse(json);
         }
         catch (JsonException)
         {

@@ -120,14 +120,12 @@ internal sealed class ServicesFolderJourney : Journey
     private static async Task FindTheSystemsWordsInTheLog(Player player)
     {
         await player.Frame();
+        var line = player.Logged().Split('\n').FirstOrDefault(line => line.Contains("so the game plays offline:"));
         Expect.That(
-            player
-                .Logged()
-                .Contains(
-                    "so the game plays offline: SQLite Error 8: 'attempt to write a readonly database'",
-                    StringComparison.Ordinal
-                ),
-            "the log file has the database's own reason"
+            line is not null
+                && line.Contains(ReadOnlyServices, StringComparison.Ordinal)
+                && line.Contains("SQLite Error 8: 'attempt to write a readonly database'", StringComparison.Ordinal),
+            $"the log file names the database and has its own reason, not: {line}"
         );
     }
 

@@ -31,7 +31,7 @@ public sealed class HudDropdownButtonUI : UIPanel
 
     public override string Id => UIPanelId.HUD_DROPDOWN_BUTTON;
 
-    public bool IsOpen => _backgroundImage.Enabled;
+    private bool IsOpen => _backgroundImage.Enabled;
 
     /// <summary>Opens the menu on its news entry, or closes it to the options alone.</summary>
     public void SetActiveSubMenu(bool active)

@@ -126,6 +126,21 @@ public sealed class SessionTests : OnlineTest
         );
     }
 
+    /// <summary>They are the server's, and come again: what keeps them from being read stops nothing.</summary>
+    [Fact]
+    public void A_folder_in_place_of_the_kept_switches_is_set_aside_and_the_next_fetch_is_kept()
+    {
+        var gameData = Content.Get<GameDataSystem>("game_data");
+        GoOnline();
+        Directory.CreateDirectory(SaveFile(GameDataSystem.Filename));
+
+        Assert.Null(gameData.LoadLocalGameData());
+        Host.Await(gameData.RequestAmplitudeEventsGameData());
+
+        Assert.NotEmpty(gameData.LoadLocalGameData()!.AmplitudeEvents);
+        Assert.True(Directory.Exists(SaveFile(GameDataSystem.Filename + ".aside1")));
+    }
+
     [Fact]
     public void A_switch_the_server_gives_as_other_than_yes_or_no_is_left_out_and_the_others_are_kept()
     {

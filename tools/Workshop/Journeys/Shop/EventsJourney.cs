@@ -153,7 +153,7 @@ internal sealed class EventsJourney : Journey
             await player.Tap(UIPanelId.EVENT_POPUP, "Action");
             await player.WaitUntilGone(UIPanelId.EVENT_POPUP);
         }
-        var shop = BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShoEventModel();
+        var shop = BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShopEventModel();
         Expect.That(shop is { TutorialDone: true }, "the tutorial is done once closed");
 
         await player.OpenEventScreen("Challenge tasks");

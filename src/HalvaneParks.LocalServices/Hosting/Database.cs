@@ -26,9 +26,6 @@ public sealed class Database : IDisposable
         {
             _connection.Open();
             Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL");
-            // A database on a read-only disk opens for reading, and would fail the first command that writes.
-            if (SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
-                throw new SqliteException("SQLite Error 8: 'attempt to write a readonly database'.", ReadOnly);
         }
         catch (SqliteException exception)
         {

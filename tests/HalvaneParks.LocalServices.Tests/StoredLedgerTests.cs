@@ -20,6 +20,10 @@ public sealed class StoredLedgerTests : IDisposable
     private readonly List<string> _steps = [];
     private int _runs;
 
+    /// <summary>The ledger's bytes at the last check, and whether something else wrote it since.</summary>
+    private long _bytes;
+    private bool _isWrittenBehind;
+
     public void Dispose()
     {
         _rig.Dispose();
@@ -36,8 +40,8 @@ public sealed class StoredLedgerTests : IDisposable
     /// services' folder is copied and put back, also as a folder of the earlier version that kept nothing beside the
     /// contributions, whose sums may be damaged; the earlier version writes the contributions itself. The bounds are run small. After every step each sum is what the
     /// contributions add up to, and the bytes and every digest kept for the ledger as it stands are those of its
-    /// contributions; every answer is the one made from the whole ledger, which the device's own contributions make
-    /// whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
+    /// contributions, and no command takes the ledger past its bound; every answer is the one made from the whole
+    /// ledger, which the device's own contributions make whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
     /// </summary>
     [Theory]
     [Trait("Category", "Long")]
@@ -195,6 +199,44 @@ public sealed class StoredLedgerTests : IDisposable
         Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
     }
 
+    /// <summary>
+    /// An account that never merged, as one whose amounts an earlier version kept, is answered a merge that only reads
+    /// with the ledger that its first command that writes makes, and nothing is written for it, so that services whose
+    /// disk takes nothing more answer it too. A device that asks with digests of what it holds gets the same.
+    /// </summary>
+    [Fact]
+    public void A_merge_that_only_reads_writes_nothing_for_an_account_that_never_merged()
+    {
+        using var database = Open();
+        Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'SOFT_CURRENCY', 120)");
+        Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'HAMMER', 3)");
+        var version = Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single();
+        var held = new Dictionary<string, InventoryContribution> { ["run0"] = new(1, Gems(1)) };
+        var question = new LedgerQuestion(held, 1000);
+
+        var read = Whole();
+        var asked = _rig.Ok(
+            Inventory.MergeAsync(
+                new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
+            )
+        );
+
+        Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
+        var written = _rig.Ok(
+            Inventory.MergeAsync(
+                new(_rig.Kind, new Dictionary<string, InventoryContribution> { ["tablet"] = new(1, Gems(1)) })
+            )
+        );
+        var first = written.Contributions.Where(entry => entry.Key != "tablet");
+        Assert.Equal(first, read.Contributions);
+        Assert.Equal(first, question.Whole(asked).Contributions);
+        Assert.Equal(
+            new Dictionary<string, long> { ["SOFT_CURRENCY"] = 120, ["HAMMER"] = 3 },
+            asked.Resources.ToDictionary()
+        );
+        Assert.Equal(read.Resources.ToDictionary(), asked.Resources.ToDictionary());
+    }
+
     private sealed class Device(int most)
     {
         public int Most { get; } = most;
@@ -263,12 +305,20 @@ public sealed class StoredLedgerTests : IDisposable
             Assert.Equal("AMOUNT_OUT_OF_RANGE", refused?.HttpError?.ErrorCode);
             return;
         }
-        Step("the backend gives");
-        _rig.Ok(
-            Inventory.WriteAsync(
-                new(_rig.Kind, "gift", new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) })
-            )
-        );
+        var gifts = Enumerable
+            .Range(0, random.Next(1, 5))
+            .Select(_ => new ResourceUpdate(
+                "gift",
+                new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) }
+            ))
+            .ToList();
+        Step($"the backend gives {gifts.Count} times in one command");
+        var before = Whole();
+        var (_, error) = _rig.Host.Await(Inventory.WriteBatchAsync(new(_rig.Kind, gifts)));
+        if (error is null)
+            return;
+        Assert.True(error.HttpError?.ErrorCode == "LEDGER_TOO_LARGE", Said($"refused with {error}"));
+        Assert.True(Listed(before).SequenceEqual(Listed(Whole())), Said("refused gifts changed the ledger"));
     }
 
     private string Copy()
@@ -288,6 +338,7 @@ public sealed class StoredLedgerTests : IDisposable
             $"the services put back from {Path.GetFileName(copy)}{(asTheEarlierVersion ? ", as the earlier version kept it" : "")}"
         );
         var account = _rig.AccountId;
+        _isWrittenBehind = true;
         Restart(() =>
         {
             foreach (var file in Directory.GetFiles(_rig.ServicesFolder, "backend.db*"))
@@ -321,6 +372,7 @@ public sealed class StoredLedgerTests : IDisposable
         var (run, held) = runs[random.Next(runs.Count)];
         var later = Resources(random);
         Step($"the earlier version takes {run} at {held.Count + 1}");
+        _isWrittenBehind = true;
         using var database = Open();
         using var transaction = database.BeginTransaction();
         Execute(
@@ -343,8 +395,8 @@ public sealed class StoredLedgerTests : IDisposable
     }
 
     /// <summary>
-    /// Each sum is what the contributions add up to; where the services hold that their bytes and digests follow the
-    /// contributions, they are those of the contributions.
+    /// Each sum is what the contributions add up to, once the backend's contribution is made; where the services hold
+    /// that their bytes and digests follow the contributions, they are those of the contributions.
     /// </summary>
     private void Check()
     {
@@ -363,7 +415,8 @@ public sealed class StoredLedgerTests : IDisposable
             )
             .ToDictionary();
         var added = InventoryContribution.Sum(ledger.Values);
-        foreach (var key in sums.Keys.Union(added.Keys))
+        // An account that never merged has no backend's contribution yet, which then takes what the others leave.
+        foreach (var key in ledger.ContainsKey(InventoryLedger.BackendContributor) ? sums.Keys.Union(added.Keys) : [])
             Assert.True(
                 sums.GetValueOrDefault(key) == added.GetValueOrDefault(key),
                 Said($"{key}: the sum {sums.GetValueOrDefault(key)}, the contributions {added.GetValueOrDefault(key)}")
@@ -374,13 +427,19 @@ public sealed class StoredLedgerTests : IDisposable
                 row => (Bytes: row.GetInt64(0), Changes: row.GetInt64(1), Settled: row.GetInt64(2))
             )
             .SingleOrDefault();
-        if (state == default || state.Settled != state.Changes)
-            return;
         var bytes = Query(
             database,
             $"SELECT IFNULL(SUM(octet_length(contributor) + octet_length(resources)), 0) FROM inventory_contributions WHERE account = {account}",
             row => row.GetInt64(0)
         )[0];
+        // What the earlier version writes, or a copy put back, may hold more; the services' own commands never grow it past.
+        Assert.True(
+            _isWrittenBehind || bytes <= Math.Max(_bytes, _rig.Backend.Switches.MaxLedgerBytes),
+            Said($"the ledger grew from {_bytes} bytes to {bytes}")
+        );
+        (_bytes, _isWrittenBehind) = (bytes, false);
+        if (state == default || state.Settled != state.Changes)
+            return;
         Assert.True(state.Bytes == bytes, Said($"the bytes kept {state.Bytes}, those of the contributions {bytes}"));
         var sets = Query(
             database,

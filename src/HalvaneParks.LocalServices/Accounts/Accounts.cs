@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using CorvexNet.Account;
 using CorvexNet.Login;
 
@@ -18,6 +19,14 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     /// the game's own, which no other program can pass for, keep a new player from being locked out by a flood.
     /// </summary>
     internal const int MaxNewPerMinute = 60;
+
+    /// <summary>
+    /// The numbers that new accounts draw from, at random: every data folder's services make accounts of their own, and
+    /// a number counted from one would name the first player of every computer. Below them lie the numbers that were
+    /// counted; above them, the ones that a number read as a double would round.
+    /// </summary>
+    internal const long FirstDrawn = 1L << 35,
+        PastDrawn = 1L << 53;
 
     /// <summary>When the game's own were made in the last minute, in Unix milliseconds, the earliest first.</summary>
     private readonly Queue<long> _madeForTheGame = [];
@@ -50,17 +59,18 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     }
 
     /// <summary>
-    /// The code a player reads out to support, such as "HP-4KQ-7WZM": the account's number, scrambled so that
-    /// neighbouring accounts share nothing, in letters and digits that cannot be taken for one another.
+    /// The code a player reads out to support, such as "HP-4KQ-7WZM-2D9S": the account's number, scrambled so that
+    /// neighbouring accounts share nothing, in letters and digits that cannot be taken for one another. The accounts
+    /// numbered before numbers were drawn at random keep their shorter keys.
     /// </summary>
     internal static string SupportKeyOf(long accountId)
     {
         const string Symbols = "0123456789ABCDEFGHJKMNPQRSTVWXYZ";
-        var code = (ulong)Scrambled((uint)accountId) | (ulong)(accountId >> 32 & 0x7) << 32;
-        Span<char> key = stackalloc char[7];
+        var code = (ulong)Scrambled((uint)accountId) | (ulong)accountId >> 32 << 32;
+        Span<char> key = stackalloc char[accountId < FirstDrawn ? 7 : 11];
         for (var i = key.Length - 1; i >= 0; i--, code >>= 5)
             key[i] = Symbols[(int)(code & 31)];
-        return $"HP-{key[..3]}-{key[3..]}";
+        return key.Length == 7 ? $"HP-{key[..3]}-{key[3..]}" : $"HP-{key[..3]}-{key[3..7]}-{key[7..]}";
     }
 
     /// <summary>One to one, so that no two accounts below 2^35 share a key.</summary>
@@ -102,16 +112,27 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
             ? _madeForTheGame.Count >= MaxNewPerMinute
             // The game's own take nothing of the others' share: the latest accounts that hold a full share besides them.
             : database.Scalar<long?>(
-                $"SELECT created FROM accounts ORDER BY id DESC LIMIT 1 OFFSET {MaxNewPerMinute - 1 + _madeForTheGame.Count}"
+                $"SELECT created FROM accounts ORDER BY created DESC LIMIT 1 OFFSET {MaxNewPerMinute - 1 + _madeForTheGame.Count}"
             ) > minuteAgo;
         if (isTaken)
             throw new Refusal("TOO_MANY_ACCOUNTS", Status429TooManyRequests);
         // The commands take their turns, so no other changes the queue meanwhile.
         if (call.IsGamesOwn)
             _madeForTheGame.Enqueue(call.Now);
-        return database.Scalar<long>(
-            $"INSERT INTO accounts (visitor_key, created) VALUES ({visitorKey}, {call.Now}) RETURNING id"
+        var accountId = DrawNumber();
+        database.Execute(
+            $"INSERT INTO accounts (id, visitor_key, created) VALUES ({accountId}, {visitorKey}, {call.Now})"
         );
+        return accountId;
+    }
+
+    private long DrawNumber()
+    {
+        long accountId;
+        do accountId =
+            FirstDrawn + (long)(BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) % (PastDrawn - FirstDrawn));
+        while (database.Scalar<long?>($"SELECT id FROM accounts WHERE id = {accountId}") is not null);
+        return accountId;
     }
 
     /// <summary>

@@ -75,28 +75,49 @@ internal sealed class Contributions(Database database)
         _written = new(accountId);
         var isApart = StateOf(accountId) is not { } state || state.Settled != state.Changes;
         if (Named(accountId, [InventoryLedger.BackendContributor]).Count == 0)
-        {
-            var others = InventoryContribution.Sum(All(accountId).Values);
-            Write(
-                accountId,
-                InventoryLedger.BackendContributor,
-                new(
-                    0,
-                    amounts
-                        .Select(amount =>
-                            KeyValuePair.Create(amount.Key, amount.Value - others.GetValueOrDefault(amount.Key))
-                        )
-                        .Where(amount => amount.Value != 0)
-                        .ToDictionary()
-                )
-            );
-        }
+            Write(accountId, InventoryLedger.BackendContributor, BackendsFirst(All(accountId), amounts));
         ListRetiredAgain(accountId);
         if (isApart)
             Recount(accountId);
         else
             Settle(accountId);
         return isApart;
+    }
+
+    /// <summary>
+    /// The contributions of an account that has none of the backend's yet, with the backend's that
+    /// <see cref="Prepare"/> would write: read only, for a command that writes nothing.
+    /// </summary>
+    /// <returns>None where the account has the backend's contribution, or contributors retired to list again.</returns>
+    public Dictionary<string, InventoryContribution>? Unprepared(
+        long accountId,
+        IReadOnlyDictionary<string, long> amounts
+    )
+    {
+        if (
+            Named(accountId, [InventoryLedger.BackendContributor]).Count > 0
+            || database.Scalar<long>($"SELECT COUNT(*) FROM inventory_retired WHERE account = {accountId}") > 0
+        )
+            return null;
+        var contributions = All(accountId);
+        contributions[InventoryLedger.BackendContributor] = BackendsFirst(contributions, amounts);
+        return contributions;
+    }
+
+    /// <summary>The backend's contribution of an account whose contributions were never kept: all that the others leave.</summary>
+    private static InventoryContribution BackendsFirst(
+        IReadOnlyDictionary<string, InventoryContribution> others,
+        IReadOnlyDictionary<string, long> amounts
+    )
+    {
+        var added = InventoryContribution.Sum(others.Values);
+        return new(
+            0,
+            amounts
+                .Select(amount => KeyValuePair.Create(amount.Key, amount.Value - added.GetValueOrDefault(amount.Key)))
+                .Where(amount => amount.Value != 0)
+                .ToDictionary()
+        );
     }
 
     /// <summary>Every contribution of the account, in the order in which they were first taken.</summary>
@@ -120,6 +141,11 @@ internal sealed class Contributions(Database database)
     /// <summary>The bytes of the account's contributors' names and amounts, with what the command under way wrote.</summary>
     public long Bytes(long accountId) =>
         (StateOf(accountId)?.Bytes ?? 0) + (_written.AccountId == accountId ? _written.Bytes : 0);
+
+    /// <summary>Checks the ledger against its bound once the command under way has written to it.</summary>
+    /// <exception cref="Refusal">The command's writes take the ledger past <paramref name="maxBytes"/>.</exception>
+    public void RequireRoom(long accountId, long maxBytes) =>
+        LedgerBounds.RequireRoom(Bytes(accountId), _written.AccountId == accountId ? _written.Bytes : 0, maxBytes);
 
     /// <summary>
     /// What the answer to a merge holds of the ledger, where the request carried digests: the contributions of each

@@ -82,6 +82,21 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     }
 
     /// <summary>
+    /// The ledger of an account whose contributions were never readied, as its first command that writes will make it,
+    /// read without writing, so that a merge that only reads is answered on a full disk too.
+    /// </summary>
+    /// <returns>None where the account's contributions are readied, or readying them takes more than reading.</returns>
+    private InventoryLedger? Unprepared(long accountId)
+    {
+        if (
+            database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is not null
+            || _contributions.Unprepared(accountId, Sums(accountId)) is not { } contributions
+        )
+            return null;
+        return new(Shown(InventoryContribution.Sum(contributions.Values)), contributions);
+    }
+
+    /// <summary>
     /// Where something else wrote the contributions, or the folder was put back from a copy that kept no count of
     /// their writes, the sums are checked against what the contributions add up to, which every device's ledger holds
     /// too, and made so where they differ.
@@ -110,16 +125,23 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         return Sums(accountId);
     }
 
+    /// <summary>
+    /// Makes a change of the backend's own, a gift or a purchase, held to the bounds of what a device sends: it is a
+    /// contribution that every device takes in.
+    /// </summary>
     /// <returns>The new amounts of the resources that changed, as the account shows them.</returns>
     /// <exception cref="Refusal">
-    /// A change would spend more than the account shows or take an amount out of range, or the account past
-    /// <see cref="MaxResources"/>; nothing is written.
+    /// A change is beyond <see cref="LedgerBounds.MaxAmount"/>, would spend more than the account shows or take an
+    /// amount out of range, or would take the account past <see cref="MaxResources"/> or its ledger past
+    /// <see cref="Switches.MaxLedgerBytes"/>; nothing is written.
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
+        LedgerBounds.RequireAmounts(changes);
         Prepare(call.AccountId);
         var amounts = Change(call, changes, isMerge: false);
         _contributions.AddBackendChange(call.AccountId, changes);
+        _contributions.RequireRoom(call.AccountId, switches.MaxLedgerBytes);
         _contributions.Settle(call.AccountId);
         return amounts;
     }
@@ -179,7 +201,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     /// </summary>
     /// <exception cref="Refusal">
     /// The amounts would go out of range, the merge sends or names more than
-    /// <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or the ledger would outgrow its bound; nothing is written.
+    /// <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or the ledger would grow past its bound;
+    /// nothing is written.
     /// </exception>
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
     {
@@ -196,6 +219,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
         var account = call.AccountId;
+        if (input.Contributions.Count == 0 && Unprepared(account) is { } unprepared)
+            return input.Digests.Count == 0 ? unprepared : LedgerDigest.Answer(unprepared, input.Digests);
         Prepare(account);
         var held = _contributions.Named(account, input.Contributions.Keys.Append(InventoryLedger.BackendContributor));
         var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(account));
@@ -203,8 +228,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             _contributions.Put(account, contributor, contribution);
         if (changes.Count > 0)
             Change(call, changes, isMerge: true);
-        if (taken.Count > 0)
-            LedgerBounds.RequireRoom(_contributions.Bytes(account), switches.MaxLedgerBytes);
+        _contributions.RequireRoom(account, switches.MaxLedgerBytes);
         _contributions.Settle(account);
         var shown = Shown(Sums(account));
         return input.Digests.Count == 0

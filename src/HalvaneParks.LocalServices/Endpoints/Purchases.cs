@@ -108,7 +108,6 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
         )
             return earlier.Account == call.AccountId ? (false, earlier.Id) : throw new Refusal("DUPLICATE_GLOBAL_IAP");
 
-        inventories.Add(call, product.Grants);
         var record = new Iap(
             call.AccountId,
             call.Now,
@@ -117,10 +116,13 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
             context,
             new(call.Now, Fulfilled, errorCode: null, errorMsg: null, body: null)
         );
+        // The purchase's context comes from the device, which may send what JSON cannot carry.
+        var json = StoredJson.Of(record);
+        inventories.Add(call, product.Grants);
         return (
             true,
             database.Scalar<long>(
-                $"INSERT INTO purchases VALUES (NULL, {transactionId}, {call.AccountId}, {SorventSerializer.ToJson(record)}) RETURNING id"
+                $"INSERT INTO purchases VALUES (NULL, {transactionId}, {call.AccountId}, {json}) RETURNING id"
             )
         );
     }

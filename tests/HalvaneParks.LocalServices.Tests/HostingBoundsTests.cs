@@ -151,7 +151,9 @@ public sealed class HostingBoundsTests : IDisposable
     /// length with a sign, and a coding before chunked. Each is refused, and nothing after it is read as a request.
     /// </summary>
     [Theory]
+    [InlineData("v1/messages", "Content-Length: +5")]
     [InlineData("v1/messages", "Transfer-Encoding: identity, chunked")]
+    [InlineData("public/gateway/command/storage/read", "Content-Length: +5")]
     [InlineData("public/gateway/command/storage/read", "Transfer-Encoding: identity, chunked")]
     [InlineData("public/gateway/ping", "Transfer-Encoding: gzip, chunked")]
     public void Framing_that_a_strict_reader_refuses_is_a_bad_request(string path, string framing)

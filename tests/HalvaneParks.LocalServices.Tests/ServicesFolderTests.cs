@@ -74,8 +74,9 @@ public sealed class ServicesFolderTests : IDisposable
     }
 
     /// <summary>
-    /// A database that the system lets the services read and not write, as on a read-only disk, opens for reading: it is
-    /// told as one that cannot be opened, before anything would fail on writing it, and is left as it is.
+    /// A database that the system lets the services read and not write, as on a read-only disk, opens for reading, and
+    /// the services fail as they ready it: that is told as for one that cannot be opened, with the way on, for the
+    /// game to say as it plays offline, and it is left as it is.
     /// </summary>
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

@@ -10,13 +10,28 @@ internal static class Framing
 {
     public static Task RefuseUnclearAsync(HttpContext http, RequestDelegate next)
     {
-        if (IsClear(http.Request.Headers))
+        if (IsClear(http.Request.Headers) && IsClear(HeadRecorder.HeadOf(http)))
             return next(http);
         http.Response.StatusCode = Status400BadRequest;
         http.Response.Headers[CorvexNet.Framework.HeaderNames.ErrorCode] = "MALFORMED_FRAMING";
         // Where its body ends is not known, so nothing after it is read.
         http.Response.Headers.Connection = "close";
         return Task.CompletedTask;
+    }
+
+    /// <summary>The server keeps no text of a length, so its digits are read from the head as it came.</summary>
+    internal static bool IsClear(byte[]? head)
+    {
+        if (head is null)
+            return true;
+        foreach (var line in Encoding.Latin1.GetString(head).Split("\r\n").Skip(1))
+            if (
+                line.Split(':', 2) is [var name, var value]
+                && name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase)
+                && !(value.Trim(' ', '\t') is { Length: > 0 } length && length.All(char.IsAsciiDigit))
+            )
+                return false;
+        return true;
     }
 
     internal static bool IsClear(IHeaderDictionary headers) =>

@@ -25,10 +25,10 @@ public enum BodyRoom
 /// </summary>
 public sealed class RequestBodies(ServiceBounds bounds, ServiceContent content)
 {
-    private readonly ByteBudget _own = new(bounds.BodyBytes);
-    private readonly ByteBudget _commands = new(bounds.BodyBytes);
-    private readonly ByteBudget _open = new(bounds.OpenBodyBytes);
-    private readonly ByteBudget _collector = new(bounds.CollectorBodyBytes);
+    private readonly BodyBudget _own = new(bounds.BodyBytes);
+    private readonly BodyBudget _commands = new(bounds.BodyBytes);
+    private readonly BodyBudget _open = new(bounds.OpenBodyBytes);
+    private readonly BodyBudget _collector = new(bounds.CollectorBodyBytes);
 
     /// <summary>The most that one body of the room may hold.</summary>
     public long MostOf(BodyRoom room) =>
@@ -61,7 +61,7 @@ public sealed class RequestBodies(ServiceBounds bounds, ServiceContent content)
                     await body.AppendAsync(
                         piece,
                         http.Request.ContentLength,
-                        bytes => TakeRoomAsync(http, budget, bytes)
+                        bytes => budget.TakeAsync(body, bytes, bounds.Grace, http.RequestAborted)
                     );
                 reader.AdvanceTo(came.End);
                 if (read.IsCompleted)
@@ -82,30 +82,83 @@ public sealed class RequestBodies(ServiceBounds bounds, ServiceContent content)
         }
     }
 
-    private ByteBudget BudgetOf(BodyRoom room) =>
+    private BodyBudget BudgetOf(BodyRoom room) =>
         room switch
         {
             BodyRoom.Open => _open,
             BodyRoom.Collector => _collector,
             _ => _commands,
         };
+}
 
-    private async Task<IDisposable> TakeRoomAsync(HttpContext http, ByteBudget budget, int bytes)
+/// <summary>
+/// The room of bodies that take it as they come. Bodies that each hold part of it and wait for more could wait for one
+/// another until the grace has passed: one that would wait while every other body that holds room waits too gives up at
+/// once, so that the others go on.
+/// </summary>
+internal sealed class BodyBudget(long whole)
+{
+    private readonly ByteBudget _bytes = new(whole);
+    private readonly Lock _lock = new();
+
+    /// <summary>The bodies that hold room, and those of them that wait for more.</summary>
+    private int _holding;
+
+    private int _stalled;
+
+    /// <returns>The room, which the body gives back as it is disposed.</returns>
+    /// <exception cref="BadHttpRequestException">No room came within the grace, or none can come while it waits: 503.</exception>
+    public async Task<IDisposable> TakeAsync(Body body, int bytes, TimeSpan grace, CancellationToken aborted)
     {
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
-        patience.CancelAfter(bounds.Grace);
+        var isFirst = body.Budget is null;
+        lock (_lock)
+        {
+            if (_bytes.TryTake(bytes) is { } taken)
+                return Held(body, taken, isFirst);
+            if (!isFirst && _stalled + 1 >= _holding)
+                throw Busy();
+            if (!isFirst)
+                _stalled++;
+        }
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        patience.CancelAfter(grace);
         try
         {
-            return await budget.TakeAsync(bytes, patience.Token);
+            var taken = await _bytes.TakeAsync(bytes, patience.Token);
+            lock (_lock)
+                return Held(body, taken, isFirst);
         }
-        catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
+        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
         {
-            throw new BadHttpRequestException(
-                "The bodies being read hold all their room.",
-                Status503ServiceUnavailable
-            );
+            throw Busy();
+        }
+        finally
+        {
+            if (!isFirst)
+                lock (_lock)
+                    _stalled--;
         }
     }
+
+    /// <summary>A body that held room has given it all back.</summary>
+    public void Release()
+    {
+        lock (_lock)
+            _holding--;
+    }
+
+    private IDisposable Held(Body body, IDisposable taken, bool isFirst)
+    {
+        if (isFirst)
+        {
+            _holding++;
+            body.Budget = this;
+        }
+        return taken;
+    }
+
+    private static BadHttpRequestException Busy() =>
+        new("The bodies being read hold all their room.", Status503ServiceUnavailable);
 }
 
 /// <summary>A body that has been read, in the pieces in which it came, and the room that it holds until it is disposed.</summary>
@@ -121,6 +174,9 @@ internal sealed class Body : IDisposable
     private int _free;
 
     public long Length { get; private set; }
+
+    /// <summary>Where it holds room, once it holds some.</summary>
+    public BodyBudget? Budget { get; set; }
 
     /// <summary>Reads the body from its start, without a copy of it.</summary>
     public Stream Open() => new PiecesStream(_pieces, Length);
@@ -150,6 +206,8 @@ internal sealed class Body : IDisposable
     {
         _room.ForEach(room => room.Dispose());
         _room.Clear();
+        Budget?.Release();
+        Budget = null;
     }
 
     /// <summary>The pieces read in order, as one stream that may be sought.</summary>

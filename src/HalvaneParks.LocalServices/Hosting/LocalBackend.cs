@@ -306,6 +306,7 @@ public sealed class LocalBackend : IDisposable
                 listener.Use(Gate(key).PassAsync);
                 if (isSecure)
                     listener.UseHttps(_certificate);
+                listener.Use(HeadRecorder.RecordAsync);
             }
         );
 

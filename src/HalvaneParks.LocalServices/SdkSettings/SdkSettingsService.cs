@@ -12,7 +12,9 @@ public sealed class SdkSettingsService(RequestBodies bodies) : IEndpointFamily
 {
     private readonly ConcurrentDictionary<string, JsonObject> _contents = new(StringComparer.Ordinal);
     private const int RequestsKept = 1000;
-    private const long BytesKept = 16 << 20;
+
+    /// <summary>Any program may send them, each of a few hundred bytes from the SDK, so few are kept.</summary>
+    private const long BytesKept = 4 << 20;
 
     private readonly Window<SdkSettingsRequest> _received = new(RequestsKept, BytesKept);
 

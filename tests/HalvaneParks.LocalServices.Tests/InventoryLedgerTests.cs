@@ -140,6 +140,30 @@ public sealed class InventoryLedgerTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>
+    /// A version from before the ledger changes the sums alone: its game used a hammer of the four that the ledger
+    /// holds. Today's game, whose balances that version wrote, names the hammer its own run's and sends it: the
+    /// account then shows its ledger's sum, three, where the hammer would have been taken twice.
+    /// </summary>
+    [Fact]
+    public void A_sum_that_a_version_before_the_ledger_changed_is_made_the_ledgers_again()
+    {
+        MergeAll(("phone", 1, new Dictionary<string, long> { ["HAMMER"] = 4 }));
+        using (var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false"))
+        {
+            database.Open();
+            using var spend = database.CreateCommand();
+            spend.CommandText = $"UPDATE resources SET amount = 3 WHERE account = {_rig.AccountId} AND key = 'HAMMER'";
+            spend.ExecuteNonQuery();
+        }
+
+        var ledger = MergeAll(("tablet", 1, new Dictionary<string, long> { ["HAMMER"] = -1 }));
+
+        Assert.Equal(3, ledger.Resources["HAMMER"]);
+        Assert.Equal(3, _rig.Inventory["HAMMER"]);
+        Assert.Equal(3, InventoryContribution.Sum(ledger.Contributions.Values)["HAMMER"]);
+    }
+
+    /// <summary>
     /// A device of the earlier version sends a run that it holds retired in its backend contribution emptied at the
     /// next count. Once the run is listed again, under a backend contribution that leaves it out, the emptying would
     /// take the run's 10 gems from the account, so it changes nothing; a backend contribution older than the listing

@@ -347,8 +347,13 @@ public sealed class StoredLedgerTests : IDisposable
             if (!asTheEarlierVersion)
                 return;
             using var database = Open();
-            foreach (var trigger in new[] { "added", "changed", "removed" })
-                Execute(database, $"DROP TRIGGER IF EXISTS inventory_contribution_{trigger}");
+            foreach (
+                var trigger in new[] { "contribution", "sum" }.SelectMany(
+                    _ => new[] { "added", "changed", "removed" },
+                    (on, write) => $"{on}_{write}"
+                )
+            )
+                Execute(database, $"DROP TRIGGER IF EXISTS inventory_{trigger}");
             foreach (var table in new[] { "inventory_ledgers", "inventory_digest_sets", "inventory_digests" })
                 Execute(database, $"DROP TABLE IF EXISTS {table}");
             Execute(
@@ -363,9 +368,25 @@ public sealed class StoredLedgerTests : IDisposable
         }
     }
 
-    /// <summary>As the earlier version merges: a later count of a run, and the sums by its difference.</summary>
+    /// <summary>
+    /// As the earlier version merges: a later count of a run, and the sums by its difference; or, as the version from
+    /// before the ledger changes the amounts, a sum alone, which the next command makes its contributions' again.
+    /// </summary>
     private void WriteAsTheEarlierVersion(Random random)
     {
+        if (random.Next(4) == 0)
+        {
+            var key = Keys[random.Next(Keys.Length)];
+            Step($"the version before the ledger changes {key}");
+            using (var before = Open())
+                Execute(
+                    before,
+                    $"INSERT INTO resources VALUES ({_rig.AccountId}, '{key}', {random.Next(-5, 5)}) ON CONFLICT DO UPDATE SET amount = amount + excluded.amount"
+                );
+            Step("a merge reads the ledger whole");
+            Whole();
+            return;
+        }
         var runs = Whole().Contributions.Where(entry => entry.Key.StartsWith("run", StringComparison.Ordinal)).ToList();
         if (runs.Count == 0)
             return;

@@ -97,9 +97,10 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     }
 
     /// <summary>
-    /// Where something else wrote the contributions, or the folder was put back from a copy that kept no count of
-    /// their writes, the sums are checked against what the contributions add up to, which every device's ledger holds
-    /// too, and made so where they differ.
+    /// Where something else wrote the contributions or the sums, as a version from before the ledger changes the sums
+    /// alone, or the folder was put back from a copy that kept no count of their writes, the sums are checked against
+    /// what the contributions add up to, which every device's ledger holds too, and made so where they differ: the
+    /// account's amounts are always its ledger's sum.
     /// </summary>
     private Dictionary<string, long> SumsOfContributions(long accountId, Dictionary<string, long> sums)
     {
@@ -119,9 +120,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             )
         );
         foreach (var key in differing)
-            database.Execute(
-                $"INSERT INTO resources VALUES ({accountId}, {key}, {added.GetValueOrDefault(key)}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
-            );
+            _contributions.PutSum(accountId, key, added.GetValueOrDefault(key));
         return Sums(accountId);
     }
 
@@ -165,9 +164,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             isNew |= held is null;
             var sum = LedgerMerge.Changed(held ?? 0, change, isMerge);
             amounts[key] = LedgerMerge.Shown(sum);
-            database.Execute(
-                $"INSERT INTO resources VALUES ({call.AccountId}, {key}, {sum}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
-            );
+            _contributions.PutSum(call.AccountId, key, sum);
         }
         // An account that holds more, from before there was a bound, may still change what it holds.
         if (

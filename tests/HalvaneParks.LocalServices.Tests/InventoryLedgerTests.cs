@@ -141,20 +141,25 @@ public sealed class InventoryLedgerTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// A version from before the ledger changes the sums alone: its game used a hammer of the four that the ledger
-    /// holds. Today's game, whose balances that version wrote, names the hammer its own run's and sends it: the
-    /// account then shows its ledger's sum, three, where the hammer would have been taken twice.
+    /// holds since today's game first merged, only reading. Today's game, whose balances that version wrote, names the
+    /// hammer its own run's and sends it: the account then shows its ledger's sum, three, where the hammer would have
+    /// been taken twice.
     /// </summary>
     [Fact]
     public void A_sum_that_a_version_before_the_ledger_changed_is_made_the_ledgers_again()
     {
-        MergeAll(("phone", 1, new Dictionary<string, long> { ["HAMMER"] = 4 }));
-        using (var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false"))
+        void AsTheVersionBeforeTheLedger(long hammers)
         {
+            using var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false");
             database.Open();
             using var spend = database.CreateCommand();
-            spend.CommandText = $"UPDATE resources SET amount = 3 WHERE account = {_rig.AccountId} AND key = 'HAMMER'";
+            spend.CommandText =
+                $"INSERT INTO resources VALUES ({_rig.AccountId}, 'HAMMER', {hammers}) ON CONFLICT DO UPDATE SET amount = excluded.amount";
             spend.ExecuteNonQuery();
         }
+        AsTheVersionBeforeTheLedger(4);
+        Assert.Equal(4, MergeAll().Contributions[InventoryLedger.BackendContributor].Resources["HAMMER"]);
+        AsTheVersionBeforeTheLedger(3);
 
         var ledger = MergeAll(("tablet", 1, new Dictionary<string, long> { ["HAMMER"] = -1 }));
 

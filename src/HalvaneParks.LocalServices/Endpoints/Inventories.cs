@@ -82,8 +82,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     }
 
     /// <summary>
-    /// The ledger of an account whose contributions were never readied, as its first command that writes will make it,
-    /// read without writing, so that a merge that only reads is answered on a full disk too.
+    /// The ledger of an account whose contributions were never readied, as readying them makes it, read without
+    /// writing, so that a merge that only reads is answered on a full disk too.
     /// </summary>
     /// <returns>None where the account's contributions are readied, or readying them takes more than reading.</returns>
     private InventoryLedger? Unprepared(long accountId)
@@ -216,8 +216,11 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
         var account = call.AccountId;
+        // Readying the ledger of an account that never merged writes, which a full disk refuses: a merge that only
+        // reads then answers what it read. Where the disk takes it, it is written, so that the backend's contribution
+        // that the device takes in stays the one held here, whatever changes the sums later.
         if (input.Contributions.Count == 0 && Unprepared(account) is { } unprepared)
-            return input.Digests.Count == 0 ? unprepared : LedgerDigest.Answer(unprepared, input.Digests);
+            call.AnswerIfUnwritten = LedgerDigest.Answer(unprepared, input.Digests);
         Prepare(account);
         var held = _contributions.Named(account, input.Contributions.Keys.Append(InventoryLedger.BackendContributor));
         var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(account));

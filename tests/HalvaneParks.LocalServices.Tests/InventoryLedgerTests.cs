@@ -140,6 +140,35 @@ public sealed class InventoryLedgerTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>
+    /// A version from before the ledger changes the sums alone: its game used a hammer of the four that the ledger
+    /// holds since today's game first merged, only reading. Today's game, whose balances that version wrote, names the
+    /// hammer its own run's and sends it: the account then shows its ledger's sum, three, where the hammer would have
+    /// been taken twice.
+    /// </summary>
+    [Fact]
+    public void A_sum_that_a_version_before_the_ledger_changed_is_made_the_ledgers_again()
+    {
+        void AsTheVersionBeforeTheLedger(long hammers)
+        {
+            using var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false");
+            database.Open();
+            using var spend = database.CreateCommand();
+            spend.CommandText =
+                $"INSERT INTO resources VALUES ({_rig.AccountId}, 'HAMMER', {hammers}) ON CONFLICT DO UPDATE SET amount = excluded.amount";
+            spend.ExecuteNonQuery();
+        }
+        AsTheVersionBeforeTheLedger(4);
+        Assert.Equal(4, MergeAll().Contributions[InventoryLedger.BackendContributor].Resources["HAMMER"]);
+        AsTheVersionBeforeTheLedger(3);
+
+        var ledger = MergeAll(("tablet", 1, new Dictionary<string, long> { ["HAMMER"] = -1 }));
+
+        Assert.Equal(3, ledger.Resources["HAMMER"]);
+        Assert.Equal(3, _rig.Inventory["HAMMER"]);
+        Assert.Equal(3, InventoryContribution.Sum(ledger.Contributions.Values)["HAMMER"]);
+    }
+
+    /// <summary>
     /// A device of the earlier version sends a run that it holds retired in its backend contribution emptied at the
     /// next count. Once the run is listed again, under a backend contribution that leaves it out, the emptying would
     /// take the run's 10 gems from the account, so it changes nothing; a backend contribution older than the listing

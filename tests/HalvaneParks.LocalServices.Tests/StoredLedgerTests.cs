@@ -201,40 +201,101 @@ public sealed class StoredLedgerTests : IDisposable
 
     /// <summary>
     /// An account that never merged, as one whose amounts an earlier version kept, is answered a merge that only reads
-    /// with the ledger that its first command that writes makes, and nothing is written for it, so that services whose
-    /// disk takes nothing more answer it too. A device that asks with digests of what it holds gets the same.
+    /// on a full disk too, which takes nothing of the readying of its ledger: with the ledger that its first command
+    /// that writes makes once there is room, as a device that asks with digests of what it holds is. A merge that
+    /// sends is refused, and nothing of it kept.
     /// </summary>
     [Fact]
-    public void A_merge_that_only_reads_writes_nothing_for_an_account_that_never_merged()
+    public void A_merge_that_only_reads_is_answered_on_a_full_disk_for_an_account_that_never_merged()
     {
-        using var database = Open();
-        Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'SOFT_CURRENCY', 120)");
-        Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'HAMMER', 3)");
-        var version = Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single();
-        var held = new Dictionary<string, InventoryContribution> { ["run0"] = new(1, Gems(1)) };
-        var question = new LedgerQuestion(held, 1000);
-
-        var read = Whole();
-        var asked = _rig.Ok(
-            Inventory.MergeAsync(
-                new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
-            )
+        using (var database = Open())
+        {
+            Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'SOFT_CURRENCY', 120)");
+            Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'HAMMER', 3)");
+        }
+        var question = new LedgerQuestion(
+            new Dictionary<string, InventoryContribution> { ["run0"] = new(1, Gems(1)) },
+            1000
         );
+        InventoryLedger Asked() =>
+            _rig.Ok(
+                Inventory.MergeAsync(
+                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
+                )
+            );
+        var sent = new Dictionary<string, InventoryContribution> { ["tablet"] = new(1, Gems(1)) };
 
-        Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
-        var written = _rig.Ok(
-            Inventory.MergeAsync(
-                new(_rig.Kind, new Dictionary<string, InventoryContribution> { ["tablet"] = new(1, Gems(1)) })
-            )
-        );
-        var first = written.Contributions.Where(entry => entry.Key != "tablet");
-        Assert.Equal(first, read.Contributions);
-        Assert.Equal(first, question.Whole(asked).Contributions);
+        InventoryLedger read,
+            asked;
+        (string?, long?) refused;
+        using (FillDisk())
+        {
+            (read, asked) = (Whole(), Asked());
+            var (_, error) = _rig.Host.Await(Inventory.MergeAsync(new(_rig.Kind, sent)));
+            refused = (error?.HttpError?.ErrorCode, error?.HttpError?.HttpStatusCode);
+        }
+
+        Assert.Equal(("INTERNAL_ERROR", 500L), refused);
+        Assert.Equal(Whole().Contributions, read.Contributions);
+        Assert.Equal(read.Contributions, question.Whole(asked).Contributions);
         Assert.Equal(
             new Dictionary<string, long> { ["SOFT_CURRENCY"] = 120, ["HAMMER"] = 3 },
             asked.Resources.ToDictionary()
         );
         Assert.Equal(read.Resources.ToDictionary(), asked.Resources.ToDictionary());
+        Assert.DoesNotContain("tablet", Whole().Contributions.Keys);
+    }
+
+    /// <summary>
+    /// Mounts a file system in memory over the services' folder, with the files that it held, and fills it; disposing
+    /// it puts the files back. Mounting needs root.
+    /// </summary>
+    private Disposable FillDisk()
+    {
+        var folder = _rig.ServicesFolder;
+        var kept = _copies.CreateSubdirectory($"disk{_steps.Count}").FullName;
+        void Move(string from, string to)
+        {
+            foreach (var file in Directory.GetFiles(from))
+            {
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+                File.Delete(file);
+            }
+        }
+        void Run(params string[] command)
+        {
+            using var process = System.Diagnostics.Process.Start(command[0], command[1..])!;
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+        }
+        Restart(() =>
+        {
+            Move(folder, kept);
+            Run("mount", "-t", "tmpfs", "-o", "size=1m,mode=0700", "tmpfs", folder);
+            Move(kept, folder);
+        });
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "filler"), new byte[2 << 20]);
+        }
+        catch (IOException)
+        {
+            // Full, as it is meant to be.
+        }
+        return new(() =>
+            Restart(() =>
+            {
+                File.Delete(Path.Combine(folder, "filler"));
+                Move(folder, kept);
+                Run("umount", folder);
+                Move(kept, folder);
+            })
+        );
+    }
+
+    private sealed class Disposable(Action dispose) : IDisposable
+    {
+        public void Dispose() => dispose();
     }
 
     private sealed class Device(int most)
@@ -347,8 +408,13 @@ public sealed class StoredLedgerTests : IDisposable
             if (!asTheEarlierVersion)
                 return;
             using var database = Open();
-            foreach (var trigger in new[] { "added", "changed", "removed" })
-                Execute(database, $"DROP TRIGGER IF EXISTS inventory_contribution_{trigger}");
+            foreach (
+                var trigger in new[] { "contribution", "sum" }.SelectMany(
+                    _ => new[] { "added", "changed", "removed" },
+                    (on, write) => $"{on}_{write}"
+                )
+            )
+                Execute(database, $"DROP TRIGGER IF EXISTS inventory_{trigger}");
             foreach (var table in new[] { "inventory_ledgers", "inventory_digest_sets", "inventory_digests" })
                 Execute(database, $"DROP TABLE IF EXISTS {table}");
             Execute(
@@ -363,9 +429,25 @@ public sealed class StoredLedgerTests : IDisposable
         }
     }
 
-    /// <summary>As the earlier version merges: a later count of a run, and the sums by its difference.</summary>
+    /// <summary>
+    /// As the earlier version merges: a later count of a run, and the sums by its difference; or, as the version from
+    /// before the ledger changes the amounts, a sum alone, which the next command makes its contributions' again.
+    /// </summary>
     private void WriteAsTheEarlierVersion(Random random)
     {
+        if (random.Next(4) == 0)
+        {
+            var key = Keys[random.Next(Keys.Length)];
+            Step($"the version before the ledger changes {key}");
+            using (var before = Open())
+                Execute(
+                    before,
+                    $"INSERT INTO resources VALUES ({_rig.AccountId}, '{key}', {random.Next(-5, 5)}) ON CONFLICT DO UPDATE SET amount = amount + excluded.amount"
+                );
+            Step("a merge reads the ledger whole");
+            Whole();
+            return;
+        }
         var runs = Whole().Contributions.Where(entry => entry.Key.StartsWith("run", StringComparison.Ordinal)).ToList();
         if (runs.Count == 0)
             return;

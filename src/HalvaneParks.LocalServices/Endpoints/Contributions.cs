@@ -18,7 +18,8 @@ internal sealed class Contributions(Database database)
 {
     /// <remarks>
     /// Each account's row in "inventory_ledgers" holds the bytes of its contributions and, through the triggers, a count
-    /// of every write to them, whoever made it; "settled" is the count up to which the bytes and the stored digests
+    /// of every write to them and to the sums in "resources", whoever made it (a version from before the ledger changes
+    /// the sums alone); "settled" is the count up to which the bytes and the stored digests
     /// follow the contributions. A write that this code did not make (an earlier version, a hand), or services put
     /// back from a copy made before the row existed, leaves the two apart, and the next command makes them anew from
     /// the contributions themselves.
@@ -45,6 +46,12 @@ internal sealed class Contributions(Database database)
             CREATE TRIGGER IF NOT EXISTS inventory_contribution_changed AFTER UPDATE ON inventory_contributions
             BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account IN (OLD.account, NEW.account); END;
             CREATE TRIGGER IF NOT EXISTS inventory_contribution_removed AFTER DELETE ON inventory_contributions
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account = OLD.account; END;
+            CREATE TRIGGER IF NOT EXISTS inventory_sum_added AFTER INSERT ON resources
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account = NEW.account; END;
+            CREATE TRIGGER IF NOT EXISTS inventory_sum_changed AFTER UPDATE ON resources
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account IN (OLD.account, NEW.account); END;
+            CREATE TRIGGER IF NOT EXISTS inventory_sum_removed AFTER DELETE ON resources
             BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account = OLD.account; END;
             """ + StoredDigests.Tables;
 
@@ -223,6 +230,17 @@ internal sealed class Contributions(Database database)
         );
         _digests.Forget(accountId);
         _written = new(accountId);
+    }
+
+    /// <summary>Sets a resource's sum, as the contributions add up to, or as a command changes them.</summary>
+    public void PutSum(long accountId, string key, long sum)
+    {
+        if (_written.AccountId != accountId)
+            throw new InvalidOperationException($"Account {accountId}'s sums were written unprepared.");
+        database.Execute(
+            $"INSERT INTO resources VALUES ({accountId}, {key}, {sum}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
+        );
+        _written.Writes++;
     }
 
     /// <summary>Counts a change that no device made as the backend's, under a name of its own.</summary>

@@ -82,8 +82,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     }
 
     /// <summary>
-    /// The ledger of an account whose contributions were never readied, as its first command that writes will make it,
-    /// read without writing, so that a merge that only reads is answered on a full disk too.
+    /// The ledger of an account whose contributions were never readied, as readying them makes it, read without
+    /// writing, so that a merge that only reads is answered on a full disk too.
     /// </summary>
     /// <returns>None where the account's contributions are readied, or readying them takes more than reading.</returns>
     private InventoryLedger? Unprepared(long accountId)
@@ -97,9 +97,10 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     }
 
     /// <summary>
-    /// Where something else wrote the contributions, or the folder was put back from a copy that kept no count of
-    /// their writes, the sums are checked against what the contributions add up to, which every device's ledger holds
-    /// too, and made so where they differ.
+    /// Where something else wrote the contributions or the sums, as a version from before the ledger changes the sums
+    /// alone, or the folder was put back from a copy that kept no count of their writes, the sums are checked against
+    /// what the contributions add up to, which every device's ledger holds too, and made so where they differ: the
+    /// account's amounts are always its ledger's sum.
     /// </summary>
     private Dictionary<string, long> SumsOfContributions(long accountId, Dictionary<string, long> sums)
     {
@@ -119,9 +120,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             )
         );
         foreach (var key in differing)
-            database.Execute(
-                $"INSERT INTO resources VALUES ({accountId}, {key}, {added.GetValueOrDefault(key)}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
-            );
+            _contributions.PutSum(accountId, key, added.GetValueOrDefault(key));
         return Sums(accountId);
     }
 
@@ -165,9 +164,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             isNew |= held is null;
             var sum = LedgerMerge.Changed(held ?? 0, change, isMerge);
             amounts[key] = LedgerMerge.Shown(sum);
-            database.Execute(
-                $"INSERT INTO resources VALUES ({call.AccountId}, {key}, {sum}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
-            );
+            _contributions.PutSum(call.AccountId, key, sum);
         }
         // An account that holds more, from before there was a bound, may still change what it holds.
         if (
@@ -219,8 +216,11 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
         var account = call.AccountId;
+        // Readying the ledger of an account that never merged writes, which a full disk refuses: a merge that only
+        // reads then answers what it read. Where the disk takes it, it is written, so that the backend's contribution
+        // that the device takes in stays the one held here, whatever changes the sums later.
         if (input.Contributions.Count == 0 && Unprepared(account) is { } unprepared)
-            return input.Digests.Count == 0 ? unprepared : LedgerDigest.Answer(unprepared, input.Digests);
+            call.AnswerIfUnwritten = LedgerDigest.Answer(unprepared, input.Digests);
         Prepare(account);
         var held = _contributions.Named(account, input.Contributions.Keys.Append(InventoryLedger.BackendContributor));
         var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(account));

@@ -211,7 +211,7 @@ public sealed class Gateway
                 CheckAvailable(path);
                 if (prepared.Weigh is { } weigh)
                     room = await RoomForAsync(call, await _database.InTransactionAsync(() => weigh(call)), http);
-                made = await _database.InTransactionAsync(() => prepared.Run(call));
+                made = await RunAsync(prepared, call, path);
             }
             // In UTF-8 as it is made, where text would take twice the room, and again as it is written.
             using var answer = new MemoryStream();
@@ -232,6 +232,24 @@ public sealed class Gateway
         finally
         {
             room?.Dispose();
+        }
+    }
+
+    private async Task<Func<TOutput>> RunAsync<TOutput>(Prepared<TOutput> prepared, Call call, string path)
+    {
+        try
+        {
+            return await _database.InTransactionAsync(() => prepared.Run(call));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException failure)
+            when (Database.IsUnwritable(failure) && call.AnswerIfUnwritten is TOutput answer)
+        {
+            Logger.LogWarning(
+                "The disk took nothing of a command {0}, which is answered from what it read: {1}",
+                path,
+                failure.Message
+            );
+            return () => answer;
         }
     }
 

@@ -62,6 +62,9 @@ public sealed class Database : IDisposable
             _ => StartFailure.Unknown,
         };
 
+    /// <summary>Whether the disk took nothing of a transaction as it is full or read-only, which leaves it as it was.</summary>
+    internal static bool IsUnwritable(SqliteException failure) => failure.SqliteErrorCode is Full or ReadOnly;
+
     private static void Ensure(string path)
     {
         try

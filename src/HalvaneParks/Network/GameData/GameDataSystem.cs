@@ -93,14 +93,9 @@ public sealed class GameDataSystem : DataAsset
 
     private static void SetTheFolderAside(string path)
     {
-        var aside = Enumerable
-            .InfiniteSequence(1, 1)
-            .Select(number => $"{path}.aside{number}")
-            .First(name => !Path.Exists(name));
         try
         {
-            Directory.Move(path, aside);
-            Trace.LogWarning(Tag, $"The folder {path} was set aside as {aside}.");
+            Trace.LogWarning(Tag, $"The folder {path} was set aside as {AsideFile.SetAside(path)}.");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -98,6 +98,66 @@ public sealed class WireTests : IDisposable
         Assert.Empty(_rig.Backend.Get<Inventories>().Of(_account).Resources);
     }
 
+    /// <summary>
+    /// The reader takes numbers that JSON cannot carry, which a strict reader of the answer that held them would refuse
+    /// whole: each is refused where it would be stored, in an item or a purchase's context, and nothing is written. The
+    /// largest numbers that JSON carries are stored as they came.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"$t:double":NaN}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":Infinity}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":-Infinity}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":1e400}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":-1e400}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:float":1e39}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":1.7976931348623157e308}""", null)]
+    [InlineData("""{"$t:float":3.4e38}""", null)]
+    public void A_number_that_json_cannot_carry_is_refused_where_it_would_be_stored(string value, string? refusal)
+    {
+        var token = LogIn(_visitor);
+        var receipt = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes(ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign("fake", "test.gems", "T1"))
+        );
+
+        var written = Post("storage/write", Write.Replace("""{"$t:long":7}""", value), token);
+        var bought = Post(
+            "iap/register",
+            $$"""{"productKey":"test.gems","addContext":{{value}}}""",
+            token,
+            ("X-TransactionId", "T1"),
+            ("X-Receipt", receipt)
+        );
+
+        Assert.Equal(refusal ?? "200", refusal is null ? $"{written.StatusCode}" : RefusalOf(written));
+        Assert.Equal(refusal ?? "200", refusal is null ? $"{bought.StatusCode}" : RefusalOf(bought));
+        var read = Post(
+            "storage/read",
+            $$$"""{"kind":{"val":"acc","id":"{{{_account}}}"},"itemKeys":["EPOCH"]}""",
+            token
+        ).Text;
+        if (refusal is null)
+            Assert.Equal(
+                double.Parse(
+                    value[(value.LastIndexOf(':') + 1)..^1],
+                    System.Globalization.CultureInfo.InvariantCulture
+                ),
+                System
+                    .Text.Json.JsonDocument.Parse(read)
+                    .RootElement.GetProperty("items")[0]
+                    .GetProperty("$v")
+                    .GetProperty("content")
+                    .EnumerateObject()
+                    .Single()
+                    .Value.GetDouble()
+            );
+        else
+        {
+            Assert.Equal($$$"""{"kind":{"val":"acc","id":"{{{_account}}}"}}""", read);
+            Assert.Equal("404 UNKNOWN_IAP", RefusalOf(Post("iap/poll", "1", token)));
+            Assert.Empty(_rig.Backend.Get<Inventories>().Of(_account).Resources);
+        }
+    }
+
     [Fact]
     public void A_receipt_buys_only_its_own_product_and_only_for_one_account()
     {
@@ -294,6 +354,64 @@ public sealed class WireTests : IDisposable
         Assert.Equal(200, Post("storage/write", Text("MORE", more), token).StatusCode);
 
         Assert.Equal("smaller", _rig.Backend.Get<StoredItems>().Find(_account, "K0")!.Content);
+    }
+
+    /// <summary>
+    /// Each text that the services keep has a bound of its own in bytes, as they store it, and is refused above it with
+    /// its reason; a text of many bytes to the character is weighed by its bytes.
+    /// </summary>
+    [Fact]
+    public void Every_text_that_the_services_keep_is_bounded_in_bytes()
+    {
+        var own = LogIn(_visitor);
+        var vouchers = ServiceSettings.In(ContentLibrary.Current).Vouchers;
+        WebRequest Register(string transactionId, string context = "") =>
+            Post(
+                "iap/register",
+                $$"""{"productKey":"test.gems"{{context}}}""",
+                own,
+                ("X-TransactionId", transactionId),
+                (
+                    "X-Receipt",
+                    Convert.ToBase64String(Encoding.UTF8.GetBytes(vouchers.Sign("fake", "test.gems", transactionId)))
+                )
+            );
+        string Apple(string id) =>
+            $$$"""{"$t:sorvent.LoginAppleInput":{"appleId":"{{{id}}}","idToken":"{{{vouchers.Sign("Apple", id)}}}"}}""";
+        var wide = new string('é', 40);
+        (string Path, string Body, string Refusal)[] cases =
+        [
+            ("account/ageStatusSet", Laws(1, new string('l', StoredText.MaxLawBytes)), "400 TEXT_TOO_LONG"),
+            ("account/ageStatusSet", Laws(1, new string('é', StoredText.MaxLawBytes / 2)), "400 TEXT_TOO_LONG"),
+            ("account/ageStatusSet", Laws(1, "law\\u0000"), "400 INVALID_INPUT"),
+            ("account/ageStatusSet", """[{"$k":"","$v":true}]""", "400 INVALID_INPUT"),
+            ("login/linkApple", Apple(new string('a', StoredText.MaxUserIdBytes + 1)), "400 TEXT_TOO_LONG"),
+            ("inventory/merge", Contribution(wide, 1), "400 INVALID_INPUT"),
+            (
+                "inventory/updateResources",
+                Change("GEMS", 1).Replace("\"description\"", $"\"updateId\":\"{wide}\",\"description\""),
+                "400 INVALID_INPUT"
+            ),
+        ];
+
+        Assert.All(
+            cases,
+            bad => Assert.Equal($"{bad.Path} {bad.Refusal}", $"{bad.Path} {RefusalOf(Post(bad.Path, bad.Body, own))}")
+        );
+        Assert.Equal("400 TEXT_TOO_LONG", RefusalOf(Register(new string('t', StoredText.MaxTransactionIdBytes + 1))));
+        Assert.Equal(
+            "400 TEXT_TOO_LONG",
+            RefusalOf(
+                Register("T2", $",\"addContext\":{{\"$t:string\":\"{new string('c', StoredText.MaxContextBytes)}\"}}")
+            )
+        );
+        Assert.Equal(
+            200,
+            Post("account/ageStatusSet", Laws(1, new string('é', StoredText.MaxLawBytes / 2 - 1)), own).StatusCode
+        );
+        Assert.Equal(200, Post("login/linkApple", Apple(new string('a', StoredText.MaxUserIdBytes)), own).StatusCode);
+        Assert.Equal(200, Register("T3", ""","addContext":{"$t:string":"from the shop"}""").StatusCode);
+        Assert.Equal(200, _rig.Backend.Get<Inventories>().Of(_account).Resources["GEMS"]);
     }
 
     [Fact]

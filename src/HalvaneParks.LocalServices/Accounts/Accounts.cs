@@ -40,7 +40,21 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     public void Map(Gateway gateway)
     {
         gateway.OpenCommand<LoginVisitorInput, LoginVisitorOutput>("login/visitor", LogInVisitor);
-        gateway.Command<SorventVoid, AccountReadOutput>("account/read", Read);
+        gateway.Command<SorventVoid, List<(string Law, bool IsOver)>, AccountReadOutput>(
+            "account/read",
+            (call, _) =>
+                database.Scalar<long>(
+                    $"SELECT IFNULL(SUM(octet_length(law)), 0) FROM ages WHERE account = {call.AccountId}"
+                ),
+            Read,
+            (_, ages) =>
+                new(
+                    ages.ToDictionary(
+                        age => age.Law,
+                        age => age.IsOver ? SorventAccountAgeStatus.Overage : SorventAccountAgeStatus.Underage
+                    )
+                )
+        );
         gateway.Command<IReadOnlyDictionary<string, bool>, SorventVoid>("account/ageStatusSet", SetAges);
     }
 
@@ -121,28 +135,27 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
         return accountId;
     }
 
-    private AccountReadOutput Read(Call call, SorventVoid none) =>
-        new(
-            database
-                .Query(
-                    $"SELECT law, is_over FROM ages WHERE account = {call.AccountId}",
-                    row =>
-                        (
-                            row.GetString(0),
-                            row.GetBoolean(1) ? SorventAccountAgeStatus.Overage : SorventAccountAgeStatus.Underage
-                        )
-                )
-                .ToDictionary()
+    /// <summary>
+    /// The ages that the account holds, weighed before they are read as the large reads are: an earlier version kept
+    /// law names of any length.
+    /// </summary>
+    private List<(string Law, bool IsOver)> Read(Call call, SorventVoid none) =>
+        database.Query(
+            $"SELECT law, is_over FROM ages WHERE account = {call.AccountId}",
+            row => (row.GetString(0), row.GetBoolean(1))
         );
 
     /// <exception cref="Refusal">
-    /// The command names more laws than an account may hold, or would take the account past <see cref="MaxLaws"/>;
-    /// nothing is written.
+    /// The command names more laws than an account may hold, or would take the account past <see cref="MaxLaws"/>, or a
+    /// law's name is empty, holds a control character or is longer than <see cref="StoredText.MaxLawBytes"/>; nothing
+    /// is written.
     /// </exception>
     private SorventVoid SetAges(Call call, IReadOnlyDictionary<string, bool> lawToOverage)
     {
         if (lawToOverage.Count > MaxLaws)
             throw new Refusal("TOO_MANY_LAWS");
+        foreach (var law in lawToOverage.Keys)
+            StoredText.Require(law, StoredText.MaxLawBytes);
         var before = CountLaws(call.AccountId);
         foreach (var (law, isOver) in lawToOverage)
             database.Execute($"REPLACE INTO ages VALUES ({call.AccountId}, {law}, {isOver})");

@@ -340,6 +340,24 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(400, _rig.Inventory["GEMS"]);
     }
 
+    /// <summary>The game ended after the purchase was credited and before the test store wrote its confirmation.</summary>
+    [Fact]
+    public void A_finished_sale_that_the_store_still_lists_is_confirmed_at_the_next_start_and_blocks_nothing()
+    {
+        StartStore();
+        var purchase = Store.PurchaseAsync(Gems, Context);
+        _rig.Press("Buy");
+        var listed = File.ReadAllBytes(StoreFile);
+        Assert.Null(_rig.Host.Await(purchase).Error);
+        File.WriteAllBytes(StoreFile, listed);
+
+        RestartWithStore();
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
+        Assert.Null(Buy(Gems).Error);
+        Assert.Equal(400, _rig.Inventory["GEMS"]);
+        Assert.Empty(_unobserved);
+    }
+
     [Fact]
     public void A_folder_where_the_test_stores_file_belongs_keeps_the_store_closed()
     {

@@ -258,6 +258,8 @@ internal sealed class Contributions(Database database)
     public void Put(long accountId, string contributor, InventoryContribution contribution)
     {
         LedgerBounds.Require(contribution);
+        if (Encoding.UTF8.GetByteCount(contributor) > StoredText.MaxDeviceNameBytes)
+            throw new Refusal("INVALID_INPUT");
         Write(accountId, contributor, contribution);
     }
 

@@ -288,6 +288,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     private Dictionary<string, long> Update(Call call, InventoryUpdateResourcesInput input)
     {
         call.RequireOwn(input.Kind);
+        if (input.UpdateId is not null)
+            StoredText.Require(input.UpdateId, StoredText.MaxDeviceNameBytes, "INVALID_INPUT");
         if (input.UpdateId is { } id && AnswerTo(call.AccountId, id) is { } earlier)
             return earlier;
         InventoryValidators.ValidateInventoryWrite(new(input));

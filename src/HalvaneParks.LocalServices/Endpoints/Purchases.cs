@@ -93,6 +93,12 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
             products.FirstOrDefault(product => product.Name == productKey || product.StoreKey == productKey)
             ?? throw new Refusal("UNKNOWN_PRODUCT", Status404NotFound);
         var transactionId = VerifyReceipt(call, product);
+        StoredText.Require(transactionId, StoredText.MaxTransactionIdBytes);
+        if (
+            context is not null
+            && Encoding.UTF8.GetByteCount(SorventSerializer.ToJson(context)) > StoredText.MaxContextBytes
+        )
+            throw new Refusal("TEXT_TOO_LONG");
         if (
             database.Query(
                 $"SELECT id, account FROM purchases WHERE transaction_id = {transactionId}",

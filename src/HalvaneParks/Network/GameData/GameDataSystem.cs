@@ -69,7 +69,45 @@ public sealed class GameDataSystem : DataAsset
     public void SaveLocalGameData(List<TrackingEventConfiguration> content) =>
         _serializer.SaveModel(Filename, new LocalGameData { AmplitudeEvents = content });
 
-    /// <summary>Null before <see cref="Initialize"/>; empty when nothing has been fetched yet.</summary>
-    public LocalGameData? LoadLocalGameData() =>
-        _gameData is null ? null : _serializer.LoadModel<LocalGameData>(Filename);
+    /// <summary>Null before <see cref="Initialize"/>, and where the file cannot be read; empty when nothing has been fetched yet.</summary>
+    /// <remarks>
+    /// The switches are the server's and come again, so a file that cannot be read stops nothing, and a folder in its
+    /// place is set aside for the next fetch to be kept.
+    /// </remarks>
+    public LocalGameData? LoadLocalGameData()
+    {
+        if (_gameData is null)
+            return null;
+        try
+        {
+            return _serializer.LoadModel<LocalGameData>(Filename);
+        }
+        catch (SaveFileUnreadableException unreadable)
+        {
+            Trace.LogWarning(Tag, $"The server's event switches are taken from the content: {unreadable.Message}");
+            if (unreadable.Reason == SaveFileUnreadableException.FolderReason)
+                SetTheFolderAside(unreadable.FilePath);
+            return null;
+        }
+    }
+
+    private static void SetTheFolderAside(string path)
+    {
+        var aside = Enumerable
+            .InfiniteSequence(1, 1)
+            .Select(number => $"{path}.aside{number}")
+            .First(name => !Path.Exists(name));
+        try
+        {
+            Directory.Move(path, aside);
+            Trace.LogWarning(Tag, $"The folder {path} was set aside as {aside}.");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Trace.LogWarning(
+                Tag,
+                $"The folder {path} could not be set aside, and was left as it is: {failure.Message}"
+            );
+        }
+    }
 }

@@ -155,9 +155,8 @@ internal sealed partial class SaveTroubleJourney
         const string told = "The save is of version 4; this game reads up to 3.";
         Expect.That(terminal.ToString().Contains(told, StringComparison.Ordinal), "the terminal says which versions");
         ExpectTheRunToEndAsFailed();
-        var logs = Directory.GetFiles(Path.Combine(Tamsik.Application.PersistentDataPath, "Logs"));
         Expect.That(
-            logs.Any(log => ReadShared(log).Contains(told, StringComparison.Ordinal)),
+            player.Logged().Contains(told, StringComparison.Ordinal),
             "the log file in the data folder says which versions"
         );
     }

@@ -1,14 +1,18 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 
 namespace HalvaneParks.Tests;
 
-/// <summary>The hint that an idle player is shown, and the tools that the next touch of the board may carry, in a level under way.</summary>
-public sealed class HintAndToolTests : LevelPopupTest
+/// <summary>
+/// A level under way: the hint that an idle player is shown, the tools that the next touch of the board may carry, and
+/// the moves counter.
+/// </summary>
+public sealed class LevelInPlayTests : LevelPopupTest
 {
     private readonly Match3Controller _level;
 
-    public HintAndToolTests()
+    public LevelInPlayTests()
     {
         // Level 17 shows nothing new, and its host has come and gone before the hint is awaited.
         _level = LoadTheLevel(16);
@@ -55,6 +59,46 @@ public sealed class HintAndToolTests : LevelPopupTest
         Assert.Equal((false, true), (_level.UsingHammer, _level.UsingHand));
         _level.DeactivateTools();
         Assert.Equal((false, false), (_level.UsingHammer, _level.UsingHand));
+    }
+
+    [Fact]
+    public void Moves_that_come_back_are_counted_up_one_by_one_and_a_move_spent_meanwhile_shows_at_once()
+    {
+        var panel = UIManager.Instance.Get<Match3UI>(UIPanelId.MATCH3)!.LeftPanel;
+        var moves = BridgeRefs.CurrentLevelModel.Moves;
+        (string, bool, bool) Shown() =>
+            (
+                panel.MovesText.Text,
+                panel.MovesAnimator.GetBool("show_highlight"),
+                panel.MovesAnimator.GetBool("extra_moves")
+            );
+        moves.Value = 3;
+        Assert.Equal(("3", true, false), Shown());
+
+        moves.Value = 8;
+        List<string> counted = [panel.MovesText.Text];
+        Host.RunUntil(
+            () =>
+            {
+                if (counted[^1] != panel.MovesText.Text)
+                    counted.Add(panel.MovesText.Text);
+                return !panel.MovesAnimator.GetBool("extra_moves");
+            },
+            seconds: 5 * 0.416f + 1
+        );
+        Assert.Equal(["4", "5", "6", "7", "8"], counted);
+        Assert.Equal(("8", false, false), Shown());
+
+        moves.Value = 10;
+        Host.Run(0.5f);
+        moves.Value = 6;
+        Assert.Equal(("6", false, false), Shown());
+        Host.Run(1);
+        Assert.Equal("6", panel.MovesText.Text);
+        moves.Value = 5;
+        Assert.True(Shown().Item2);
+        moves.Value = 0;
+        Assert.Equal(("0", false, false), Shown());
     }
 
     private PossibleMoveModel WaitForTheHint()

@@ -5,8 +5,8 @@ using HalvaneParks.Gameplay.UI;
 namespace HalvaneParks.Tests;
 
 /// <summary>
-/// A level under way: the hint that an idle player is shown, the tools that the next touch of the board may carry, and
-/// the moves counter.
+/// A level under way: the hint that an idle player is shown, the tools that the next touch of the board may carry, the
+/// moves counter, and the banner that the last objective brings.
 /// </summary>
 public sealed class LevelInPlayTests : LevelPopupTest
 {
@@ -99,6 +99,24 @@ public sealed class LevelInPlayTests : LevelPopupTest
         Assert.True(Shown().Item2);
         moves.Value = 0;
         Assert.Equal(("0", false, false), Shown());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void The_level_complete_banner_reports_its_end_once_however_soon_it_is_skipped(int framesBeforeTheSkip)
+    {
+        var banners = Scenes.FindAll<Match3BannerController>().Single();
+        var ends = 0;
+        banners.ShowLevelCompleteDoneCalled += () => ends++;
+        _level.StartRoutine(banners.ShowLevelCompleted());
+
+        // Skipped before the banner has arrived, or while it plays.
+        Host.Step(framesBeforeTheSkip);
+        banners.SkipLevelCompleteBanner();
+        Host.Run(5);
+
+        Assert.Equal(1, ends);
     }
 
     private PossibleMoveModel WaitForTheHint()

@@ -101,6 +101,25 @@ public sealed class LevelInPlayTests : LevelPopupTest
         Assert.Equal(("0", false, false), Shown());
     }
 
+    [Fact]
+    public void Once_the_board_has_faded_out_it_no_longer_follows_the_simulation_while_the_level_still_does()
+    {
+        var engine = BridgeRefs.Match3BusinessFacade;
+        var cell = _level.Board.AllCells.First(cell => cell.OnGrid is not null);
+        _level.RequestShowHint(false);
+        _level.DisconnectBoardVisualsCallbacks();
+        _level.DisconnectBoardVisualsCallbacks();
+
+        engine.TriggerElementHidden(cell.Coords);
+        engine.TriggerPossibleMovesReady();
+        Host.Run(HintDelay + 1);
+        engine.TriggerFinalTurnFinished();
+
+        Assert.True(cell.OnGrid!.SceneObject.ActiveSelf);
+        Assert.Null(_level.HintMove);
+        Assert.True(_level.StateMachine.IsShowingLevelComplete);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(30)]

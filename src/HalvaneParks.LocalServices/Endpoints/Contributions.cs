@@ -145,6 +145,9 @@ internal sealed class Contributions(Database database)
             )
             .ToDictionary();
 
+    /// <summary>The bytes of the account's contributors' names and amounts, as last counted.</summary>
+    public long Held(long accountId) => StateOf(accountId)?.Bytes ?? 0;
+
     /// <summary>The bytes of the account's contributors' names and amounts, with what the command under way wrote.</summary>
     public long Bytes(long accountId) =>
         (StateOf(accountId)?.Bytes ?? 0) + (_written.AccountId == accountId ? _written.Bytes : 0);

@@ -43,7 +43,12 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             "inventory/updateResources",
             Update
         );
-        gateway.Command<InventoryMergeInput, InventoryLedger>("inventory/merge", Merge);
+        gateway.Command<InventoryMergeInput, InventoryLedger, InventoryLedger>(
+            "inventory/merge",
+            WeighMerge,
+            Merge,
+            (_, ledger) => ledger
+        );
         gateway.Command<BatchResourceUpdateInput, IReadOnlyList<BatchResourceUpdateOutput>>(
             "inventory/updateResourcesBatch",
             UpdateBatch
@@ -189,6 +194,16 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
                 row => (row.GetString(0), row.GetInt64(1))
             )
             .ToDictionary();
+
+    /// <summary>
+    /// The bytes of the account's ledger, as much as a merge may read and answer: one without digests, or with those of
+    /// a device that holds little, answers the whole ledger.
+    /// </summary>
+    private long WeighMerge(Call call, InventoryMergeInput input)
+    {
+        call.RequireOwn(input.Kind);
+        return _contributions.Held(call.AccountId);
+    }
 
     /// <summary>
     /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it

@@ -134,7 +134,7 @@ public sealed class SessionTests : OnlineTest
         GoOnline();
         Directory.CreateDirectory(SaveFile(GameDataSystem.Filename));
 
-        Assert.Null(gameData.LoadLocalGameData());
+        Assert.Empty(gameData.LoadLocalGameData()?.AmplitudeEvents ?? []);
         Host.Await(gameData.RequestAmplitudeEventsGameData());
 
         Assert.NotEmpty(gameData.LoadLocalGameData()!.AmplitudeEvents);

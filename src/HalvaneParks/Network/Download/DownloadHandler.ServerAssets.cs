@@ -89,13 +89,10 @@ public sealed partial class DownloadHandler
 
     private static void SetServerAssetsAside(Exception damage)
     {
-        var aside = Enumerable
-            .InfiniteSequence(1, 1)
-            .Select(number => $"{ServerAssetsPath}.aside{number}")
-            .First(name => !Path.Exists(name));
+        string aside;
         try
         {
-            File.Move(ServerAssetsPath, aside);
+            aside = AsideFile.SetAside(ServerAssetsPath);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -70,10 +70,7 @@ public sealed class GameDataSystem : DataAsset
         _serializer.SaveModel(Filename, new LocalGameData { AmplitudeEvents = content });
 
     /// <summary>Null before <see cref="Initialize"/>, and where the file cannot be read; empty when nothing has been fetched yet.</summary>
-    /// <remarks>
-    /// The switches are the server's and come again, so a file that cannot be read stops nothing, and a folder in its
-    /// place is set aside for the next fetch to be kept.
-    /// </remarks>
+    /// <remarks>The switches are the server's and come again, so a file that cannot be read stops nothing.</remarks>
     public LocalGameData? LoadLocalGameData()
     {
         if (_gameData is null)
@@ -85,29 +82,7 @@ public sealed class GameDataSystem : DataAsset
         catch (SaveFileUnreadableException unreadable)
         {
             Trace.LogWarning(Tag, $"The server's event switches are taken from the content: {unreadable.Message}");
-            if (unreadable.Reason == SaveFileUnreadableException.FolderReason)
-                SetTheFolderAside(unreadable.FilePath);
             return null;
-        }
-    }
-
-    private static void SetTheFolderAside(string path)
-    {
-        var aside = Enumerable
-            .InfiniteSequence(1, 1)
-            .Select(number => $"{path}.aside{number}")
-            .First(name => !Path.Exists(name));
-        try
-        {
-            Directory.Move(path, aside);
-            Trace.LogWarning(Tag, $"The folder {path} was set aside as {aside}.");
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Trace.LogWarning(
-                Tag,
-                $"The folder {path} could not be set aside, and was left as it is: {failure.Message}"
-            );
         }
     }
 }

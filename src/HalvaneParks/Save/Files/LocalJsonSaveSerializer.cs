@@ -224,22 +224,17 @@ public sealed class LocalJsonSaveSerializer
         }
     }
 
-    /// <summary>Renames the file, if there is one, to a name that nothing overwrites.</summary>
+    /// <summary>Renames the file, or a folder in its place, if there is one, to a name that nothing overwrites.</summary>
     /// <returns>Its new path; null when there was none, or it could not be moved.</returns>
     public string? SetAside(string fileName)
     {
         WaitForWrites();
         var path = Path.Combine(SavePath, fileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
             return null;
         try
         {
-            var aside = Enumerable
-                .InfiniteSequence(1, 1)
-                .Select(number => $"{path}.aside{number}")
-                .First(name => !File.Exists(name));
-            File.Move(path, aside);
-            return aside;
+            return AsideFile.SetAside(path);
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
@@ -514,6 +509,15 @@ public sealed class LocalJsonSaveSerializer
     /// <exception cref="SaveFileUnreadableException">The file could not be read.</exception>
     private string? TryRead<T>(string path)
     {
+        // A folder where the file belongs, as a bad copy may leave, is moved aside so that the file can be written
+        // again. One that cannot be moved stops the boot, as a file that cannot be read does.
+        if (Directory.Exists(path) && SetAside(path) is { } folder)
+        {
+            Logger.LogError($"Read exception: {path} was a folder, and was set aside as {folder}.");
+            lock (_setAside)
+                _setAside.Add(folder);
+            return null;
+        }
         try
         {
             if (ReadIfThere(path) is not { } bytes)

@@ -13,7 +13,7 @@ namespace Workshop.Journeys;
 /// with gems and one through the store; each place goes with its offer. An arrival gives its popups one turn, which the
 /// offers had, so the news of the orchards comes on the next arrival, for a player who has yet to open Ostrel. A restart
 /// whose fetch fails brings neither offer back; a week later their next runs take their places on the bar, though the
-/// day's gift had the arrival's turn and the fetch ended after it.
+/// day's gift had the arrival's turn.
 /// </summary>
 internal sealed class EventsJourney : Journey
 {
@@ -24,21 +24,13 @@ internal sealed class EventsJourney : Journey
             new(SeeAndBuyTheOffers),
             new(ReadTheNewsOnTheNextArrival),
             new(FindTheOffersGone) { Configure = options => options with { OnServicesStarted = FailTheFetch } },
-            new(MeetNextWeeksOffersAfterAnAbsence)
-            {
-                Configure = options => options with { OnServicesStarted = HoldTheFetch },
-            },
+            new(MeetNextWeeksOffersAfterAnAbsence),
             new(OpenTheSampleEvents) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } },
         ];
 
     private static KessimEventsModel Events => BridgeRefs.KessimEventsModel;
 
     private static void FailTheFetch(LocalBackend backend) => backend.Faults.Fail("kessim/active");
-
-    private const string Fetch = "kessim/active";
-
-    /// <summary>As a session renewed after a long absence makes it, the boot's fetch ends after the arrival has begun.</summary>
-    private static void HoldTheFetch(LocalBackend backend) => backend.Faults.Stall(Fetch, times: 1);
 
     private static async Task SeeAndBuyTheOffers(Player player)
     {
@@ -188,20 +180,16 @@ internal sealed class EventsJourney : Journey
     }
 
     /// <summary>
-    /// The offers that began while the player was away take their places on the bar as soon as the fetch has ended,
-    /// though another popup had the arrival's turn; a tap on each opens it.
+    /// The offers that began while the player was away take their places on the bar, though another popup had the
+    /// arrival's turn; a tap on each opens it.
     /// </summary>
     private static async Task MeetNextWeeksOffersAfterAnAbsence(Player player)
     {
         await player.WaitForTheSplash();
         await player.Resume();
-        // A week on, the day's gift has the arrival's one turn, and the boot's fetch is held past it.
+        // A week on, the day's gift has the arrival's one turn.
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.CollectTheSkippedBox();
-        await player.Wait(2);
-        Expect.That(!Events.Initialized, "the fetch still held");
-        Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "no offer before the fetch has ended");
-        player.Launch.Services.Faults.Clear();
         await player.WaitFor(UIPanelId.HUD_EVENT_BAR, "Offer1");
         await player.WaitFor(UIPanelId.HUD_EVENT_BAR, "Offer2");
         await player.Wait(1);

@@ -102,11 +102,9 @@ public sealed class CopiedFoldersTests : OnlineTest
                 break;
             case "a store purchase's backup put back, its park up but not its spending":
                 BootOnline("phone");
-                // Killed once the park that holds the lives had gone up, before the merge that spends them.
+                // The park that holds the lives went up, and the sending that spends them did not.
                 Change(() => Level.Value++);
-                Backend.Faults.Fail("storage/write");
                 bought = BuyTheBandstandBundle(merged: false);
-                Backend.Faults.Clear();
                 Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
                 Restart(() => CopyFolder(backup, Folder("phone")));
                 break;
@@ -619,10 +617,11 @@ public sealed class CopiedFoldersTests : OnlineTest
         BootOnline("laptop");
         var sent = BridgeRefs.DateTimeSystem.UtcNow;
         CreditOnServer(KEY_INFINITE_LIVES, 60);
-        // The laptop's park cannot go up, so its spending of the hour waits while the phone spends it too.
+        // The services refuse the laptop's sending and its park, so its spending of the hour waits while the phone
+        // spends it too.
         Change(() => Level.Value++);
         Backend.Faults.Fail("storage/write");
-        Assert.NotNull(Merge());
+        MergeWhileTheServicesRefuseTheSending();
         BootOnline("phone");
         BootOnline("laptop");
         Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
@@ -722,6 +721,19 @@ public sealed class CopiedFoldersTests : OnlineTest
         return bought;
     }
 
+    /// <summary>
+    /// A merge whose read goes through and whose sending the services refuse, as they do at their bound: what it took
+    /// in is in the park, and what this run spent of it is not on the services.
+    /// </summary>
+    private void MergeWhileTheServicesRefuseTheSending()
+    {
+        var bound = Backend.Switches.MaxLedgerBytes;
+        Backend.Switches.MaxLedgerBytes = 1;
+        Assert.Null(Merge());
+        Assert.True(BridgeRefs.OnlineInventorySystem.IsAtTheBound);
+        Backend.Switches.MaxLedgerBytes = bound;
+    }
+
     /// <summary>As the store sells it: the backend grants its hour of unlimited lives, and the offer counts the product.</summary>
     /// <param name="merged">Whether the merge that takes the lives in goes through, or leaves its spending of them to send.</param>
     /// <returns>When.</returns>
@@ -733,7 +745,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         if (merged)
             Assert.Null(Merge());
         else
-            Assert.NotNull(Merge());
+            MergeWhileTheServicesRefuseTheSending();
         offer.AddPurchase("halvane.offer.bandstand");
         BridgeRefs.SaveSystem.SaveAllLocal();
         return BridgeRefs.DateTimeSystem.UtcNow;

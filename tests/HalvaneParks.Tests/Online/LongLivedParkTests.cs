@@ -23,11 +23,11 @@ public sealed class LongLivedParkTests : OnlineTest
 
     /// <summary>
     /// The phone's run sends 100 coins, earns 50 more and plays a level, and stops before it sends them; the tablet then plays 33 runs of
-    /// a coin each. While the park cannot go up, the phone waits to send, and shows what there is: never its own run
-    /// counted beside what the services hold of it.
+    /// a coin each. While the park cannot go up, the phone's change goes all the same, as balances are merged whichever
+    /// park is kept, and counts once: never its own run counted beside what the services hold of it.
     /// </summary>
     [Fact]
-    public void A_run_whose_later_count_waits_to_be_sent_counts_once_after_many_runs_elsewhere()
+    public void A_run_whose_later_count_was_unsent_counts_once_after_many_runs_elsewhere_while_the_park_cannot_go_up()
     {
         Earn(100);
         Assert.Null(MergeHere());
@@ -38,12 +38,49 @@ public sealed class LongLivedParkTests : OnlineTest
         Restart();
 
         GoOnline(prepare: services => services.Faults.Fail("storage/write", times: 100), sendThePark: false);
-        MergeHere();
-        Assert.Equal((183, 133L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        Assert.Null(MergeHere());
+        Assert.Equal((183, 183L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
 
         Backend.Faults.Clear();
         Assert.Null(MergeHere());
         Assert.Equal((183, 183L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// The services' ledger for the account holds all that they keep, so they refuse the phone's next change, which
+    /// makes it larger (its sum gains a digit; one that leaves the ledger no larger is still taken): it stays on the phone, which still takes the tablet's in; the player hears of it once, no merge is owed, the periodic calls
+    /// ask nothing of the services for it, and the first merge that the services take again sends it, once.
+    /// </summary>
+    [Fact]
+    public void A_change_refused_at_the_services_bound_stays_on_the_device_and_owes_no_merge()
+    {
+        var online = BridgeRefs.OnlineInventorySystem;
+        Earn(100);
+        Assert.Null(MergeHere());
+        TabletRun("tablet0", 5);
+        Backend.Switches.MaxLedgerBytes = 1;
+
+        Earn(900);
+        Assert.Null(MergeHere());
+        Assert.Equal((1005, 105L, false), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY], Sync.IsMergeOwed));
+        Assert.Equal((true, false), (online.TakeTheBound(), online.TakeTheBound()));
+        Earn(1);
+        Assert.Null(MergeHere());
+        var merges = Requests("inventory/merge");
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+        Host.FrameSeconds = 0.5f;
+        Host.Run(NetworkManager.PERIODIC_CALL_SAVE_TIMER * 2 + 5);
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        Assert.Equal((merges, false), (Requests("inventory/merge"), online.TakeTheBound()));
+        Assert.Equal((1006, 105L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+
+        Backend.Switches.MaxLedgerBytes = 1 << 20;
+        Earn(1);
+        Assert.Null(MergeHere());
+        Restart();
+        GoOnline();
+        Assert.Null(MergeHere());
+        Assert.Equal((1007, 1007L, false), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY], online.IsAtTheBound));
     }
 
     /// <summary>

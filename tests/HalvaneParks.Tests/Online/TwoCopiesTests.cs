@@ -125,16 +125,17 @@ public sealed class TwoCopiesTests : OnlineTest
         Assert.Equal(keepThisDevice ? SaveSyncOutcome.TakeOnline : SaveSyncOutcome.Nothing, Sync.Decide());
     }
 
+    /// <summary>Balances are merged whichever park is kept: the spending goes up while the park that it paid for cannot.</summary>
     [Fact]
-    public void Spending_waits_for_the_park_that_it_paid_for()
+    public void Spending_goes_up_while_the_park_that_it_paid_for_cannot()
     {
         Backend.Faults.Fail("storage/write");
         Level.Value++;
         Gems.Value -= 50;
         BridgeRefs.SaveSystem.SaveAllLocal();
 
-        Assert.NotNull(Merge());
-        Assert.Equal(310, ServerInventory[KEY_HARD_CURRENCY]);
+        Assert.Null(Merge());
+        Assert.Equal((260L, false), (ServerInventory[KEY_HARD_CURRENCY], Sync.IsMergeOwed));
 
         Backend.Faults.Clear();
         Assert.Null(Merge());

@@ -70,6 +70,11 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>The last merge could not write the ledger, so what it would have sent waits for the next.</summary>
     public bool IsLedgerUnwritten { get; private set; }
 
+    /// <summary>The services refused this device's last sending, as the account's ledger holds all that they keep.</summary>
+    public bool IsAtTheBound { get; private set; }
+
+    private bool _isBoundUntold;
+
     /// <summary>As last read or written; null during a read and after one has failed.</summary>
     public IReadOnlyDictionary<string, long>? OnlineInventory { get; private set; }
 
@@ -98,14 +103,14 @@ public sealed class OnlineInventorySystem : DataAsset
     }
 
     /// <summary>Sends what this device has changed, and takes in what others have: the server's ledger merged with the local one.</summary>
-    public Task<IRequestError?> WriteOnlineInventory(LocalInventorySystem local) => MergeLedger(local, sendOwn: true);
+    public Task<IRequestError?> WriteOnlineInventory(LocalInventorySystem local) => MergeLedger(local);
 
     /// <summary>
     /// Reads the server's ledger and takes in its later contributions, and sends those it lacks or holds older, this
-    /// run's own among them once <paramref name="sendOwn"/> allows, as many requests as they take. Each step is on disk
+    /// run's own among them, as many requests as they take. Each step is on disk
     /// before the next request, so a stop or a lost answer never counts a change twice nor drops one.
     /// </summary>
-    public async Task<IRequestError?> MergeLedger(LocalInventorySystem local, bool sendOwn)
+    public async Task<IRequestError?> MergeLedger(LocalInventorySystem local)
     {
         var (ledger, readError) = await Merge([], CurrentView());
         if (ledger is null)
@@ -118,8 +123,7 @@ public sealed class OnlineInventorySystem : DataAsset
                 return null;
             view = taken;
         }
-        // What this device changed may have paid for a park that is not up yet: all of it waits for the park.
-        if (!TakeIn(view, ledger, local) || !sendOwn)
+        if (!TakeIn(view, ledger, local))
             return null;
         var most = Math.Max(1, _maxContributorsPerMerge);
         // Each answer holds what the one before took, so a server that takes what it is sent needs no more than these.
@@ -567,10 +571,47 @@ public sealed class OnlineInventorySystem : DataAsset
             new InventoryMergeInput(SessionAccount.Kind, contributions, digests: question.Digests)
         );
         if (error is not null)
+        {
+            if (contributions.Count > 0 && error.HttpError?.ErrorCode == LedgerTooLarge)
+            {
+                NoteTheBound();
+                return (null, null);
+            }
             return (null, Failed(error));
+        }
+        if (contributions.Count > 0)
+            IsAtTheBound = false;
         var ledger = question.Whole(answer!);
         OnlineInventory = ledger.Resources;
         return (ledger, null);
+    }
+
+    /// <summary>The services' refusal of a merge that would take the account's ledger past what they keep of it.</summary>
+    private const string LedgerTooLarge = "LEDGER_TOO_LARGE";
+
+    /// <summary>
+    /// The services keep no more of this account's ledger: what this device changes stays in its balances and its
+    /// ledger, as every change's merge still takes the others' in, and goes up with the first sending that they take.
+    /// No merge is owed for it, as the periodic calls would only be refused again; the log and the player hear of it
+    /// once, until a sending goes through.
+    /// </summary>
+    private void NoteTheBound()
+    {
+        if (IsAtTheBound)
+            return;
+        (IsAtTheBound, _isBoundUntold) = (true, true);
+        Logger.LogWarning(
+            "The services keep no more of this account's ledger and refused this device's changes: they stay on this"
+                + " device, and go with the first merge that the services take."
+        );
+    }
+
+    /// <summary>Whether the services' refusal at their bound is yet to be told to the player; true once.</summary>
+    public bool TakeTheBound()
+    {
+        var untold = _isBoundUntold;
+        _isBoundUntold = false;
+        return untold;
     }
 
     /// <summary>

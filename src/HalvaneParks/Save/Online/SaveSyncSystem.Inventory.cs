@@ -23,7 +23,7 @@ public sealed partial class SaveSyncSystem
 
     /// <summary>
     /// Merges the inventories through the server's ledger: what other devices and the server have changed is added
-    /// here, then what has changed here is sent, after the park that it may have paid for. A merge that cannot run now
+    /// here, then what has changed here is sent, and then the park. A merge that cannot run now
     /// is no error; one asked for while another is out runs right after it, so that what a purchase gives goes up with
     /// what it took, and the task of the merge that was out ends once both are done.
     /// </summary>
@@ -52,7 +52,7 @@ public sealed partial class SaveSyncSystem
             do
             {
                 _isMergeAgainAsked = false;
-                error = await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeAfterThePark();
+                error = await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeThenThePark();
             } while (_isMergeAgainAsked);
             IsMergeOwed = error is not null || _onlineInventorySystem.IsLedgerUnwritten;
             return error;
@@ -128,17 +128,19 @@ public sealed partial class SaveSyncSystem
         });
 
     /// <summary>
-    /// A park restored from the server must not lack what its spending bought, so this device's changes go only once
-    /// the park that holds them is there; until then they wait here, and the others' changes still come in.
+    /// Balances are merged whichever park is kept, so this device's changes go at once, whatever becomes of the park's
+    /// upload or of a question about it; the park that they paid for goes up after them, carrying them until the
+    /// services hold them. Only the merge's trouble makes a merge owed: the park's writes are tried again by their own.
     /// </summary>
-    private async Task<IRequestError?> MergeAfterThePark()
+    private async Task<IRequestError?> MergeThenThePark()
     {
         _localInventorySystem.UpdateKeyValues();
-        var parkError = await _onlineStorageSystem.SendParkIfChanged();
-        var error = await _onlineInventorySystem.MergeLedger(_localInventorySystem, sendOwn: parkError is null);
+        var error = await _onlineInventorySystem.MergeLedger(_localInventorySystem);
         if (await BridgeRefs.NetworkManager.RenewedAfter(error))
-            error = await _onlineInventorySystem.MergeLedger(_localInventorySystem, sendOwn: parkError is null);
-        return error ?? parkError;
+            error = await _onlineInventorySystem.MergeLedger(_localInventorySystem);
+        if (await _onlineStorageSystem.SendParkIfChanged() is { } parkError)
+            Trace.Log(Tag, $"SaveSyncSystem.SyncInventory - The park did not go up after the merge: {parkError}");
+        return error;
     }
 
     private bool CanReachOnlineInventory()

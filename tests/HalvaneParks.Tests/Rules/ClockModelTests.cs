@@ -111,7 +111,7 @@ public sealed class ClockModelTests : RulesTest
 
         private void TakeAStep()
         {
-            switch (_random.Next(13))
+            switch (_random.Next(14))
             {
                 case 0:
                     Wait(Duration(TimeSpan.FromMinutes(1), TimeSpan.FromHours(30)));
@@ -141,6 +141,9 @@ public sealed class ClockModelTests : RulesTest
                 case 11:
                     Steps.Add("put right");
                     Jump(-_wrongBy);
+                    break;
+                case 12:
+                    LookAhead(TimeSpan.FromDays(_random.Next(1, 400)));
                     break;
                 case 5:
                 case 6:
@@ -232,6 +235,14 @@ public sealed class ClockModelTests : RulesTest
         {
             Steps.Add("look");
             Park.InitDailyLoginRewards();
+        }
+
+        /// <summary>The clock on a later day for a look at it, put back before anything is taken.</summary>
+        private void LookAhead(TimeSpan by)
+        {
+            Jump(by);
+            Look();
+            Jump(-by);
         }
 
         /// <summary>A level: the challenges count it, and a loss costs a life unless unlimited lives run.</summary>

@@ -4,8 +4,9 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 GAME_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 fonts-comfortaa fonts-dejavu-core)
 VIRTUAL_DISPLAY_PACKAGES=(xvfb xauth xdotool)
-# The collector tests read an uploaded batch with a second, general-purpose Avro library.
-TEST_PACKAGES=(python3-avro)
+# The collector tests read an uploaded batch with a second, general-purpose Avro library; the notification tests run a
+# message bus of their own.
+TEST_PACKAGES=(python3-avro dbus-daemon)
 
 if ! command -v dotnet >/dev/null; then
   echo "The .NET 10 SDK is missing: see https://dotnet.microsoft.com/download" >&2

@@ -177,6 +177,14 @@ vec3 underFogOfWar(vec3 color) {
     return mix(color, _FogOfWarBorderColor.rgb, border * _FogOfWarBorderColor.a);
 }
 
+// A speaker who is not talking steps back: greyer, and darker by as much as its colour can lose, so that a dark figure
+// at night (a black cat at dusk) keeps its face and its outline rather than going black.
+vec3 dimmed(vec3 color, float amount) {
+    float light = dot(color, vec3(0.3, 0.55, 0.15));
+    vec3 faded = mix(color, vec3(light), 0.4) * mix(1.0, 0.5, smoothstep(0.05, 0.5, light));
+    return mix(color, faded, amount);
+}
+
 void main() {
     vec3 color = mix(shaded, sunlit, traits.z * sunshine());
 #ifndef _COARSE_SURFACES
@@ -193,7 +201,7 @@ void main() {
 #ifdef _FOG_OF_WAR
     color = underFogOfWar(color);
 #endif
-    color = mix(color * (1.0 - 0.5 * _DarkenValue), _FogColor, clamp(traits.w, 0.0, 1.0));
+    color = mix(dimmed(color, _DarkenValue), _FogColor, clamp(traits.w, 0.0, 1.0));
     result = vec4(color, 1.0) * _Color.a;
 }
 #endif

@@ -31,6 +31,19 @@ public class RecordTests
         Assert.Equal(17 * 23 + 5, EqualityHelper.GetHashCode((IReadOnlyList<int>)[5]));
     }
 
+    /// <summary>A record's hash starts from 17 like a list's, a record with no fields and all.</summary>
+    [Fact]
+    public void A_record_hashes_its_fields_in_order_from_the_seed()
+    {
+        Assert.Equal(17, new Nothing().GetHashCode());
+        Assert.Equal(
+            8993 + 23 * Urgency.Low.GetHashCode() + 5L.GetHashCode(),
+            new OldShipment(5, Urgency.Low).GetHashCode()
+        );
+    }
+
+    private sealed class Nothing : ValueRecord;
+
     [Theory]
     [InlineData("", true)]
     [InlineData(" \t\r\n", true)]

@@ -85,6 +85,27 @@ public sealed class ConnectionTests
     }
 
     [Fact]
+    public async Task A_forced_close_ends_a_graceful_close_that_waits_on_a_peer_that_never_ends()
+    {
+        using var transport = new Transport();
+        using var server = new RawServer();
+        var connection = await Within.Time(transport.Connect(server.Port));
+        using var peer = await server.Accept();
+        var graceful = connection.Close(CloseType.Graceful);
+        Assert.Empty(await RawServer.ReceiveToEnd(peer));
+        Assert.False(graceful.IsCompleted);
+
+        await Within.Time(connection.Close(CloseType.Forced));
+
+        await Within.Time(graceful);
+        Assert.Equal(ConnectionManager.State.Disconnected, ((ConnectionManager.Connection)connection).CurrentState);
+        Assert.Equal(
+            SocketError.NotConnected,
+            ((SocketException)await Within.Failure(connection.Close(CloseType.Forced))).SocketErrorCode
+        );
+    }
+
+    [Fact]
     public async Task An_immediate_close_sends_the_writes_and_ends_both_ways_without_waiting_for_the_peer()
     {
         using var transport = new Transport();

@@ -85,6 +85,41 @@ public sealed class WebSocketFrameTests
         Assert.Equal((0x8A, 0x80), (answered[0], answered[1]));
     }
 
+    /// <summary>The pong does not wait for the messages behind the ping to be asked for.</summary>
+    [Fact]
+    public async Task A_ping_with_messages_behind_it_is_answered_with_the_first_of_them()
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+
+        await server.Send(Bytes("89 00 81 01 41 81 01 42"));
+
+        Assert.Equal("A", await Within.Time(connection.ReceiveAsync()));
+        var pong = await Within.Time(RawServer.Receive(server.Peer!, 2 + 4));
+        Assert.Equal((0x8A, 0x80), (pong[0], pong[1]));
+        Assert.Equal("B", await Within.Time(connection.ReceiveAsync()));
+    }
+
+    [Fact]
+    public async Task A_closed_connection_refuses_each_use_under_the_name_its_callers_know()
+    {
+        using var server = new RawWebSocketServer();
+        using var client = new WebSockets();
+        var connection = await server.Open(client);
+        await Within.Time(connection.CloseAsync(force: true));
+
+        foreach (
+            var use in new Func<Task>[]
+            {
+                () => connection.SendTextAsync("late"),
+                () => connection.ReceiveAsync(),
+                () => connection.CloseAsync(force: true),
+            }
+        )
+            Assert.Equal("IWebSocketConnection", (await Assert.ThrowsAsync<ObjectDisposedException>(use)).ObjectName);
+    }
+
     [Fact]
     public async Task A_message_in_fragments_is_whole_and_a_ping_between_them_is_answered_with_its_payload()
     {

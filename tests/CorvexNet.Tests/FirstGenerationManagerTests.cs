@@ -65,6 +65,26 @@ public sealed class FirstGenerationManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_manager_without_a_connectivity_to_follow_sends_as_if_connected()
+    {
+        using var manager = new Manager(_client, followsConnectivity: false);
+        _client.Server.Answers(Envelope("""{"data":{"Text":"hi"}}"""));
+
+        var sent = manager.SendAsync(
+            new HttpRequestNg<string, HttpPayload<News>>(Routes.Spring, HttpMethod.Post, "news", null, ""),
+            null,
+            [],
+            default,
+            null
+        );
+        void TickIt() => manager.Tick(TimeSpan.Zero);
+        Engine.AddSystem(FramePhase.End, TickIt);
+
+        Assert.Equal("hi", _client.Host.Await(sent).Response!.Body.data!.Text);
+        Engine.RemoveSystem(FramePhase.End, TickIt);
+    }
+
+    [Fact]
     public void An_envelope_without_data_is_a_parse_error()
     {
         _client.Server.Answers(Envelope("{}"));
@@ -93,7 +113,7 @@ public sealed class FirstGenerationManagerTests : IDisposable
     [Cacheable(Persistence.Session, Scope.None, LoadCondition.OnThrottled)]
     private sealed record News(string Text);
 
-    private sealed class Manager(RunningClient client)
+    private sealed class Manager(RunningClient client, bool followsConnectivity = true)
         : HttpRequestManager(
             new SpringProtocolHandler(
                 client.Get<ISpringSerializer>(),
@@ -103,7 +123,7 @@ public sealed class FirstGenerationManagerTests : IDisposable
             ),
             client.Get<IHttpCacheController>(),
             client.Get<IBuildInformation>(),
-            client.Get<IConnectivity>(),
+            followsConnectivity ? client.Get<IConnectivity>() : null,
             new NetworkTime(),
             client.Get<IValidatorLibrary>(),
             Routes.Spring

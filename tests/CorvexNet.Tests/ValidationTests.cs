@@ -77,6 +77,38 @@ public sealed class ValidationTests
         );
     }
 
+    [Theory]
+    [InlineData("park", "dev", true)]
+    [InlineData("park2", "live", true)]
+    [InlineData("park\n", "dev", false)]
+    [InlineData("park", "dev\n", false)]
+    [InlineData("Park", "dev", false)]
+    [InlineData("2park", "dev", false)]
+    public void A_token_holds_only_game_and_environment_keys_of_lower_case_letters_and_digits(
+        string game,
+        string environment,
+        bool isValid
+    )
+    {
+        var failure = Record.Exception(() =>
+            new SorventAccessTokenFields(
+                game,
+                environment,
+                7,
+                Guid.Empty,
+                0,
+                0,
+                0,
+                new HashSet<string>(),
+                new Dictionary<string, long>(),
+                new Dictionary<string, string>()
+            )
+        );
+
+        Assert.Equal(isValid, failure is null);
+        Assert.True(isValid || failure is ArgumentOutOfRangeException, failure?.ToString());
+    }
+
     private static MethodInfo Method(string name) => typeof(Checks).GetMethod(name)!;
 
     public class Parcel;

@@ -59,33 +59,39 @@ public sealed class HostingBoundsTests : IDisposable
     }
 
     /// <summary>
-    /// Another program's connections that each send a part of a request hold the others' places until they are timed
-    /// out: the next is closed at once, and the game's own are still answered.
+    /// Another program's connections each send a part of a request's head, or only a TLS handshake, and hold every place
+    /// of the connections that speak: one that then sends a whole request takes the place of the longest waiting, and
+    /// is answered, and so are the game's own.
     /// </summary>
-    [Fact]
-    public async Task The_game_is_answered_while_the_places_of_others_are_taken()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_connection_that_sends_its_request_is_served_while_others_hold_every_place_unfinished(
+        bool isSecure
+    )
     {
         _backend.Connect();
-        var address = new IPEndPoint(IPAddress.Loopback, _backend.Address.Port);
-        var speaking = new List<Socket>();
+        var address = isSecure ? _backend.Link.Gateway : _backend.Address;
+        var speaking = ConnectionGate.PlacesOf(ConnectionLimit.PerPortOfThisProcess()).Speaking;
+        var unfinished = new List<RawConnection>();
         try
         {
-            for (var i = 0; i < ConnectionLimit.PerPortOfThisProcess(); i++)
+            for (var i = 0; i < speaking; i++)
             {
-                speaking.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
-                await speaking[^1].ConnectAsync(address);
-                await speaking[^1].SendAsync("GET / HTTP/1.1\r\n"u8.ToArray());
+                unfinished.Add(await RawConnection.OpenAsync(address));
+                if (!isSecure)
+                    await unfinished[^1].SendAsync("GET / HTTP/1.1\r\n"u8.ToArray());
             }
-            using var beyond = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
-            await beyond.ConnectAsync(address);
-            await beyond.SendAsync("GET / HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"u8.ToArray());
+            using var beyond = await RawConnection.OpenAsync(address);
+            await beyond.SendAsync("GET /public/gateway/ping HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"u8.ToArray());
 
-            Assert.Equal(0, beyond.Receive(new byte[1]));
-            Assert.Equal(200, await GameGetsAsync(new Uri(_backend.Address, "public/gateway/ping")));
+            Assert.StartsWith("HTTP/1.1 200", await beyond.ReadHeadAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+            Assert.Equal(0, await unfinished[0].ReadToCloseAsync(TimeSpan.FromSeconds(30)));
+            Assert.Equal(200, await GameGetsAsync(new Uri(address, "public/gateway/ping")));
         }
         finally
         {
-            speaking.ForEach(socket => socket.Dispose());
+            unfinished.ForEach(connection => connection.Dispose());
         }
     }
 
@@ -138,6 +144,37 @@ public sealed class HostingBoundsTests : IDisposable
         var answer = new StreamReader(stream, Encoding.ASCII).ReadLine();
 
         Assert.Equal("HTTP/1.1 400 Bad Request", answer);
+    }
+
+    /// <summary>
+    /// Framing that a strict reader refuses, which a reader in between could end elsewhere than the server does: a
+    /// length with a sign, and a coding before chunked. Each is refused, and nothing after it is read as a request.
+    /// </summary>
+    [Theory]
+    [InlineData("v1/messages", "Content-Length: +5")]
+    [InlineData("v1/messages", "Transfer-Encoding: identity, chunked")]
+    [InlineData("public/gateway/command/storage/read", "Content-Length: +5")]
+    [InlineData("public/gateway/command/storage/read", "Transfer-Encoding: identity, chunked")]
+    [InlineData("public/gateway/ping", "Transfer-Encoding: gzip, chunked")]
+    public void Framing_that_a_strict_reader_refuses_is_a_bad_request(string path, string framing)
+    {
+        var secure = path.StartsWith("public/gateway", StringComparison.Ordinal);
+        var port = secure ? _backend.Link.Gateway.Port : _backend.Address.Port;
+        using var socket = new TcpClient("127.0.0.1", port);
+        using Stream stream = secure ? Secure(socket.GetStream()) : socket.GetStream();
+        var body = framing.StartsWith("Content", StringComparison.Ordinal) ? "hello" : "5\r\nhello\r\n0\r\n\r\n";
+        stream.Write(
+            Encoding.ASCII.GetBytes(
+                $"POST /{path} HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: {AnalyticsWebService.ContentType}\r\n"
+                    + $"Authorization: Token {Rig.TokenOf(_backend, 1, TimeProvider.System)}\r\n{framing}\r\n\r\n{body}"
+                    + "GET /public/gateway/ping HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"
+            )
+        );
+
+        var answer = new StreamReader(stream, Encoding.ASCII).ReadToEnd();
+
+        Assert.StartsWith("HTTP/1.1 400 Bad Request", answer, StringComparison.Ordinal);
+        Assert.Single(answer.Split("HTTP/1.1 "), line => line.Length > 0);
     }
 
     /// <summary>A fresh connection from the game's own client, closed after its answer.</summary>

@@ -1,11 +1,12 @@
 using Corvex.Sorvent.Serialization;
 using CorvexNet.Inventory;
 using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
 
 namespace HalvaneParks.LocalServices.Tests;
 
 /// <summary>The contributions that make up an account's amounts, as devices merge them.</summary>
-public sealed class InventoryLedgerTests : IDisposable
+public sealed class InventoryLedgerTests(ITestOutputHelper output) : IDisposable
 {
     private readonly Rig _rig = Rig.Online();
 
@@ -139,6 +140,35 @@ public sealed class InventoryLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// A version from before the ledger changes the sums alone: its game used a hammer of the four that the ledger
+    /// holds since today's game first merged, only reading. Today's game, whose balances that version wrote, names the
+    /// hammer its own run's and sends it: the account then shows its ledger's sum, three, where the hammer would have
+    /// been taken twice.
+    /// </summary>
+    [Fact]
+    public void A_sum_that_a_version_before_the_ledger_changed_is_made_the_ledgers_again()
+    {
+        void AsTheVersionBeforeTheLedger(long hammers)
+        {
+            using var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false");
+            database.Open();
+            using var spend = database.CreateCommand();
+            spend.CommandText =
+                $"INSERT INTO resources VALUES ({_rig.AccountId}, 'HAMMER', {hammers}) ON CONFLICT DO UPDATE SET amount = excluded.amount";
+            spend.ExecuteNonQuery();
+        }
+        AsTheVersionBeforeTheLedger(4);
+        Assert.Equal(4, MergeAll().Contributions[InventoryLedger.BackendContributor].Resources["HAMMER"]);
+        AsTheVersionBeforeTheLedger(3);
+
+        var ledger = MergeAll(("tablet", 1, new Dictionary<string, long> { ["HAMMER"] = -1 }));
+
+        Assert.Equal(3, ledger.Resources["HAMMER"]);
+        Assert.Equal(3, _rig.Inventory["HAMMER"]);
+        Assert.Equal(3, InventoryContribution.Sum(ledger.Contributions.Values)["HAMMER"]);
+    }
+
+    /// <summary>
     /// A device of the earlier version sends a run that it holds retired in its backend contribution emptied at the
     /// next count. Once the run is listed again, under a backend contribution that leaves it out, the emptying would
     /// take the run's 10 gems from the account, so it changes nothing; a backend contribution older than the listing
@@ -231,6 +261,59 @@ public sealed class InventoryLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// The backend's own changes, each a contributor of its own, grow the ledger as a device's runs do, and are held to
+    /// its bound: at the bound a gift is refused as a merge is and changes nothing. A ledger past a bound lowered since
+    /// still takes a device's later count of a run that makes it no larger.
+    /// </summary>
+    [Fact]
+    public void The_backends_own_changes_are_held_to_the_ledgers_bounds()
+    {
+        Merge(("phone", 1, 10));
+        _rig.Backend.Switches.MaxLedgerBytes = 4 * 1024;
+        var (gifts, refusal) = (0, (string?)null);
+        while (refusal is null && gifts < 1000)
+        {
+            var (_, error) = _rig.Host.Await(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(1))));
+            (refusal, gifts) = (error?.HttpError?.ErrorCode, error is null ? gifts + 1 : gifts);
+        }
+        var batch = _rig.Host.Await(
+            _rig.Get<IInventory>().WriteBatchAsync(new(_rig.Kind, [new("gift", Gems(1)), new("gift", Gems(1))]))
+        );
+
+        Assert.Equal("LEDGER_TOO_LARGE", refusal);
+        Assert.Equal("LEDGER_TOO_LARGE", batch.Error?.HttpError?.ErrorCode);
+        Assert.InRange(gifts, 10, 100);
+        var held = MergeAll();
+        Assert.Equal((gifts + 2, 10L + gifts), (held.Contributions.Count, held.Resources["HARD_CURRENCY"]));
+        _rig.Backend.Switches.MaxLedgerBytes = 1024;
+        Assert.Equal(18, Merge(("phone", 2, 18)).Resources["HARD_CURRENCY"] - gifts);
+        Assert.Equal(
+            "LEDGER_TOO_LARGE",
+            _rig.Host.Await(Send(("phone", 3, 1_000_000_000))).Error?.HttpError?.ErrorCode
+        );
+    }
+
+    /// <summary>
+    /// A change of the backend is a contribution that every device takes in, so it carries no amount that a device
+    /// could not send; one command's changes are refused together.
+    /// </summary>
+    [Theory]
+    [InlineData(1L << 62)]
+    [InlineData(-(1L << 62))]
+    [InlineData(LedgerBounds.MaxAmount + 1)]
+    public void A_change_of_the_backend_beyond_a_contributions_amounts_is_refused(long amount)
+    {
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(LedgerBounds.MaxAmount))));
+        var changes = new Dictionary<string, long> { ["HAMMER"] = 1, ["HARD_CURRENCY"] = amount };
+
+        var (_, error) = _rig.Host.Await(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", changes)));
+
+        Assert.Equal("AMOUNT_OUT_OF_RANGE", error?.HttpError?.ErrorCode);
+        Assert.Equal(new Dictionary<string, long> { ["HARD_CURRENCY"] = LedgerBounds.MaxAmount }, _rig.Inventory);
+        Assert.Equal(2, MergeAll().Contributions.Count);
+    }
+
+    /// <summary>
     /// Years of play fit: ten thousand runs of the game, each having changed coins, gems and a tool by millions, and a
     /// merge sends no more than its bound of them at once.
     /// </summary>
@@ -252,6 +335,50 @@ public sealed class InventoryLedgerTests : IDisposable
 
         Assert.Equal(10_000 * 9_999_999L, MergeAll().Resources["SOFT_CURRENCY"]);
         Assert.Equal("TOO_MANY_CONTRIBUTORS", tooMany?.HttpError?.ErrorCode);
+    }
+
+    /// <summary>
+    /// A lifetime fits: a hundred thousand runs of the game, one a sitting at five sittings a day for fifty years, each
+    /// as the services hold a run that changed coins, gems and a tool by millions, leave the ledger room for more runs
+    /// and gifts. The runs are written into the file as copies of one that a merge wrote, which the services take for
+    /// another program's writes and count anew.
+    /// </summary>
+    [Fact]
+    public void A_ledger_of_a_hundred_thousand_runs_leaves_room_for_more()
+    {
+        const int runs = 100_000;
+        var resources = new Dictionary<string, long>
+        {
+            ["SOFT_CURRENCY"] = 9_999_999,
+            ["HARD_CURRENCY"] = 999_999,
+            ["HAMMER"] = 9_999,
+        };
+        MergeAll(("0123456789abcdef", 1, resources));
+        using (var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false"))
+        {
+            database.Open();
+            using var transaction = database.BeginTransaction();
+            using var copy = database.CreateCommand();
+            copy.CommandText = $"""
+                WITH RECURSIVE run(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM run WHERE i < {runs - 1})
+                INSERT INTO inventory_contributions SELECT account, printf('%016x', i), count, resources
+                FROM inventory_contributions, run WHERE account = {_rig.AccountId} AND contributor = '0123456789abcdef';
+                UPDATE resources SET amount = amount * {runs} WHERE account = {_rig.AccountId};
+                """;
+            copy.ExecuteNonQuery();
+            transaction.Commit();
+        }
+
+        var bytes = LedgerBytes();
+        var more = MergeAll(("fedcba9876543210", 1, resources));
+        _rig.Ok(_rig.Get<IInventory>().WriteAsync(new(_rig.Kind, "gift", Gems(5))));
+        output.WriteLine(
+            $"{runs:N0} runs: {bytes:N0} bytes, {bytes / (double)runs:F1} a run, of {_rig.Backend.Switches.MaxLedgerBytes:N0}"
+        );
+
+        Assert.Equal((runs + 1) * 9_999_999L, more.Resources["SOFT_CURRENCY"]);
+        Assert.Equal((runs + 1) * 999_999L + 5, _rig.Inventory["HARD_CURRENCY"]);
+        Assert.InRange(bytes, runs * 100, _rig.Backend.Switches.MaxLedgerBytes * 3 / 4);
     }
 
     /// <summary>
@@ -282,6 +409,16 @@ public sealed class InventoryLedgerTests : IDisposable
         Assert.Equal(MergeAll().Contributions.ToDictionary(), whole.Contributions.ToDictionary());
         Assert.Equal(20006, whole.Resources["HARD_CURRENCY"]);
         Assert.DoesNotContain("phone", whole.Contributions.Keys);
+    }
+
+    private long LedgerBytes()
+    {
+        using var database = new SqliteConnection($"Data Source={_rig.ServicesFolder}/backend.db;Pooling=false");
+        database.Open();
+        using var query = database.CreateCommand();
+        query.CommandText =
+            $"SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions WHERE account = {_rig.AccountId}";
+        return (long)query.ExecuteScalar()!;
     }
 
     /// <summary>Each contribution's gems, the backend's changes under "gift" whatever their own names.</summary>

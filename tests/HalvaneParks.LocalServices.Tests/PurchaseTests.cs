@@ -141,6 +141,24 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(200, _rig.Inventory["GEMS"]);
     }
 
+    /// <summary>
+    /// A purchase is a change of the backend, held to the ledger's bound: an account whose ledger has no room for it is
+    /// granted nothing and the sale stays unregistered, to be credited once when there is room.
+    /// </summary>
+    [Fact]
+    public void A_purchase_that_the_ledger_has_no_room_for_is_credited_once_there_is()
+    {
+        StartStore();
+        _rig.Backend.Switches.MaxLedgerBytes = 1;
+
+        Assert.Equal(PurchaseErrorReason.Request, Buy(Gems).Error?.Reason);
+        Assert.Empty(_rig.Inventory);
+
+        RestartWithStore();
+        Assert.Null(AwaitUnobserved().Error);
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+    }
+
     [Fact]
     public void The_result_of_another_product_does_not_end_a_waiting_purchase()
     {
@@ -320,6 +338,24 @@ public sealed class PurchaseTests : IDisposable
         RestartWithStore();
         Assert.Empty(_unobserved);
         Assert.Equal(400, _rig.Inventory["GEMS"]);
+    }
+
+    /// <summary>The game ended after the purchase was credited and before the test store wrote its confirmation.</summary>
+    [Fact]
+    public void A_finished_sale_that_the_store_still_lists_is_confirmed_at_the_next_start_and_blocks_nothing()
+    {
+        StartStore();
+        var purchase = Store.PurchaseAsync(Gems, Context);
+        _rig.Press("Buy");
+        var listed = File.ReadAllBytes(StoreFile);
+        Assert.Null(_rig.Host.Await(purchase).Error);
+        File.WriteAllBytes(StoreFile, listed);
+
+        RestartWithStore();
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
+        Assert.Null(Buy(Gems).Error);
+        Assert.Equal(400, _rig.Inventory["GEMS"]);
+        Assert.Empty(_unobserved);
     }
 
     [Fact]

@@ -39,6 +39,30 @@ public sealed class SdkSettingsTests : IDisposable, ILoggerWriter
         _folder.Delete(recursive: true);
     }
 
+    /// <summary>What any program sends is kept to be looked at, so a device id and a service's name have bounds of their own.</summary>
+    [Theory]
+    [InlineData(StoredText.MaxDeviceIdBytes, StoredText.MaxServiceNameBytes, 404)]
+    [InlineData(StoredText.MaxDeviceIdBytes + 1, 8, 400)]
+    [InlineData(8, StoredText.MaxServiceNameBytes + 1, 400)]
+    public async Task A_device_id_and_a_service_name_are_bounded_in_bytes(
+        int deviceIdBytes,
+        int serviceBytes,
+        int status
+    )
+    {
+        using var client = new HttpClient();
+        var answer = await client.PostAsync(
+            new Uri(
+                _backend.Address,
+                $"v1/users/{new string('d', deviceIdBytes)}/roots/{new string('s', serviceBytes)}/token"
+            ),
+            new StringContent("{}")
+        );
+
+        Assert.Equal(status, (int)answer.StatusCode);
+        Assert.Equal(status == 400 ? 0 : 1, Service.Received.Count);
+    }
+
     [Fact]
     public void Settings_from_the_service_apply_at_the_next_start_which_asks_nothing_and_logs_no_info()
     {

@@ -74,6 +74,31 @@ public sealed class ServicesFolderTests : IDisposable
     }
 
     /// <summary>
+    /// A database that the system lets the services read and not write, as on a read-only disk, opens for reading, and
+    /// the services fail as they ready it: that is told as for one that cannot be opened, with the way on, for the
+    /// game to say as it plays offline, and it is left as it is.
+    /// </summary>
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_database_that_can_be_read_and_not_written_is_named_with_the_way_on()
+    {
+        new LocalBackend(Services, Content, TimeProvider.System).Dispose();
+        var database = Path.Combine(Services, "backend.db");
+        var before = File.ReadAllBytes(database);
+        using var unwritable = Unwritable.Make(database);
+
+        var failure = Assert.Throws<IOException>(() =>
+        {
+            using var backend = new LocalBackend(Services, Content, TimeProvider.System);
+            backend.Start();
+        });
+
+        Assert.Contains($"{database} cannot be", failure.Message, StringComparison.Ordinal);
+        Assert.Equal(StartFailure.FolderReadOnly, LocalBackend.FailureOf(failure));
+        Assert.Equal(before, File.ReadAllBytes(database));
+    }
+
+    /// <summary>
     /// The certificate is the services' own, and the game learns it as they start: a damaged one would keep the player
     /// from their park, so it is replaced, and kept for whoever looks, as the log says once.
     /// </summary>
@@ -152,4 +177,36 @@ public sealed class ServicesFolderTests : IDisposable
                     }
                 ),
         ];
+
+    /// <summary>
+    /// A file that no one may write while it is held: for root, whom no mode stops, marked immutable, which only root
+    /// can do.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private sealed class Unwritable(string path) : IDisposable
+    {
+        public static Unwritable Make(string path)
+        {
+            if (Environment.UserName == "root")
+                Attributes(path, "+i");
+            else
+                File.SetUnixFileMode(path, UnixFileMode.UserRead);
+            return new(path);
+        }
+
+        public void Dispose()
+        {
+            if (Environment.UserName == "root")
+                Attributes(path, "-i");
+            else
+                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        private static void Attributes(string path, string change)
+        {
+            using var chattr = System.Diagnostics.Process.Start("chattr", [change, path]);
+            chattr.WaitForExit();
+            Assert.Equal(0, chattr.ExitCode);
+        }
+    }
 }

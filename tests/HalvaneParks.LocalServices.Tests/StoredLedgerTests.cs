@@ -20,6 +20,10 @@ public sealed class StoredLedgerTests : IDisposable
     private readonly List<string> _steps = [];
     private int _runs;
 
+    /// <summary>The ledger's bytes at the last check, and whether something else wrote it since.</summary>
+    private long _bytes;
+    private bool _isWrittenBehind;
+
     public void Dispose()
     {
         _rig.Dispose();
@@ -36,8 +40,8 @@ public sealed class StoredLedgerTests : IDisposable
     /// services' folder is copied and put back, also as a folder of the earlier version that kept nothing beside the
     /// contributions, whose sums may be damaged; the earlier version writes the contributions itself. The bounds are run small. After every step each sum is what the
     /// contributions add up to, and the bytes and every digest kept for the ledger as it stands are those of its
-    /// contributions; every answer is the one made from the whole ledger, which the device's own contributions make
-    /// whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
+    /// contributions, and no command takes the ledger past its bound; every answer is the one made from the whole
+    /// ledger, which the device's own contributions make whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
     /// </summary>
     [Theory]
     [Trait("Category", "Long")]
@@ -195,6 +199,105 @@ public sealed class StoredLedgerTests : IDisposable
         Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
     }
 
+    /// <summary>
+    /// An account that never merged, as one whose amounts an earlier version kept, is answered a merge that only reads
+    /// on a full disk too, which takes nothing of the readying of its ledger: with the ledger that its first command
+    /// that writes makes once there is room, as a device that asks with digests of what it holds is. A merge that
+    /// sends is refused, and nothing of it kept.
+    /// </summary>
+    [Fact]
+    public void A_merge_that_only_reads_is_answered_on_a_full_disk_for_an_account_that_never_merged()
+    {
+        using (var database = Open())
+        {
+            Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'SOFT_CURRENCY', 120)");
+            Execute(database, $"INSERT INTO resources VALUES ({_rig.AccountId}, 'HAMMER', 3)");
+        }
+        var question = new LedgerQuestion(
+            new Dictionary<string, InventoryContribution> { ["run0"] = new(1, Gems(1)) },
+            1000
+        );
+        InventoryLedger Asked() =>
+            _rig.Ok(
+                Inventory.MergeAsync(
+                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
+                )
+            );
+        var sent = new Dictionary<string, InventoryContribution> { ["tablet"] = new(1, Gems(1)) };
+
+        InventoryLedger read,
+            asked;
+        (string?, long?) refused;
+        using (FillDisk())
+        {
+            (read, asked) = (Whole(), Asked());
+            var (_, error) = _rig.Host.Await(Inventory.MergeAsync(new(_rig.Kind, sent)));
+            refused = (error?.HttpError?.ErrorCode, error?.HttpError?.HttpStatusCode);
+        }
+
+        Assert.Equal(("INTERNAL_ERROR", 500L), refused);
+        Assert.Equal(Whole().Contributions, read.Contributions);
+        Assert.Equal(read.Contributions, question.Whole(asked).Contributions);
+        Assert.Equal(
+            new Dictionary<string, long> { ["SOFT_CURRENCY"] = 120, ["HAMMER"] = 3 },
+            asked.Resources.ToDictionary()
+        );
+        Assert.Equal(read.Resources.ToDictionary(), asked.Resources.ToDictionary());
+        Assert.DoesNotContain("tablet", Whole().Contributions.Keys);
+    }
+
+    /// <summary>
+    /// Mounts a file system in memory over the services' folder, with the files that it held, and fills it; disposing
+    /// it puts the files back. Mounting needs root.
+    /// </summary>
+    private Disposable FillDisk()
+    {
+        var folder = _rig.ServicesFolder;
+        var kept = _copies.CreateSubdirectory($"disk{_steps.Count}").FullName;
+        void Move(string from, string to)
+        {
+            foreach (var file in Directory.GetFiles(from))
+            {
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+                File.Delete(file);
+            }
+        }
+        void Run(params string[] command)
+        {
+            using var process = System.Diagnostics.Process.Start(command[0], command[1..])!;
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+        }
+        Restart(() =>
+        {
+            Move(folder, kept);
+            Run("mount", "-t", "tmpfs", "-o", "size=1m,mode=0700", "tmpfs", folder);
+            Move(kept, folder);
+        });
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "filler"), new byte[2 << 20]);
+        }
+        catch (IOException)
+        {
+            // Full, as it is meant to be.
+        }
+        return new(() =>
+            Restart(() =>
+            {
+                File.Delete(Path.Combine(folder, "filler"));
+                Move(folder, kept);
+                Run("umount", folder);
+                Move(kept, folder);
+            })
+        );
+    }
+
+    private sealed class Disposable(Action dispose) : IDisposable
+    {
+        public void Dispose() => dispose();
+    }
+
     private sealed class Device(int most)
     {
         public int Most { get; } = most;
@@ -263,12 +366,20 @@ public sealed class StoredLedgerTests : IDisposable
             Assert.Equal("AMOUNT_OUT_OF_RANGE", refused?.HttpError?.ErrorCode);
             return;
         }
-        Step("the backend gives");
-        _rig.Ok(
-            Inventory.WriteAsync(
-                new(_rig.Kind, "gift", new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) })
-            )
-        );
+        var gifts = Enumerable
+            .Range(0, random.Next(1, 5))
+            .Select(_ => new ResourceUpdate(
+                "gift",
+                new Dictionary<string, long> { [Keys[random.Next(3)]] = random.Next(1, 50) }
+            ))
+            .ToList();
+        Step($"the backend gives {gifts.Count} times in one command");
+        var before = Whole();
+        var (_, error) = _rig.Host.Await(Inventory.WriteBatchAsync(new(_rig.Kind, gifts)));
+        if (error is null)
+            return;
+        Assert.True(error.HttpError?.ErrorCode == "LEDGER_TOO_LARGE", Said($"refused with {error}"));
+        Assert.True(Listed(before).SequenceEqual(Listed(Whole())), Said("refused gifts changed the ledger"));
     }
 
     private string Copy()
@@ -288,6 +399,7 @@ public sealed class StoredLedgerTests : IDisposable
             $"the services put back from {Path.GetFileName(copy)}{(asTheEarlierVersion ? ", as the earlier version kept it" : "")}"
         );
         var account = _rig.AccountId;
+        _isWrittenBehind = true;
         Restart(() =>
         {
             foreach (var file in Directory.GetFiles(_rig.ServicesFolder, "backend.db*"))
@@ -296,8 +408,13 @@ public sealed class StoredLedgerTests : IDisposable
             if (!asTheEarlierVersion)
                 return;
             using var database = Open();
-            foreach (var trigger in new[] { "added", "changed", "removed" })
-                Execute(database, $"DROP TRIGGER IF EXISTS inventory_contribution_{trigger}");
+            foreach (
+                var trigger in new[] { "contribution", "sum" }.SelectMany(
+                    _ => new[] { "added", "changed", "removed" },
+                    (on, write) => $"{on}_{write}"
+                )
+            )
+                Execute(database, $"DROP TRIGGER IF EXISTS inventory_{trigger}");
             foreach (var table in new[] { "inventory_ledgers", "inventory_digest_sets", "inventory_digests" })
                 Execute(database, $"DROP TABLE IF EXISTS {table}");
             Execute(
@@ -312,15 +429,32 @@ public sealed class StoredLedgerTests : IDisposable
         }
     }
 
-    /// <summary>As the earlier version merges: a later count of a run, and the sums by its difference.</summary>
+    /// <summary>
+    /// As the earlier version merges: a later count of a run, and the sums by its difference; or, as the version from
+    /// before the ledger changes the amounts, a sum alone, which the next command makes its contributions' again.
+    /// </summary>
     private void WriteAsTheEarlierVersion(Random random)
     {
+        if (random.Next(4) == 0)
+        {
+            var key = Keys[random.Next(Keys.Length)];
+            Step($"the version before the ledger changes {key}");
+            using (var before = Open())
+                Execute(
+                    before,
+                    $"INSERT INTO resources VALUES ({_rig.AccountId}, '{key}', {random.Next(-5, 5)}) ON CONFLICT DO UPDATE SET amount = amount + excluded.amount"
+                );
+            Step("a merge reads the ledger whole");
+            Whole();
+            return;
+        }
         var runs = Whole().Contributions.Where(entry => entry.Key.StartsWith("run", StringComparison.Ordinal)).ToList();
         if (runs.Count == 0)
             return;
         var (run, held) = runs[random.Next(runs.Count)];
         var later = Resources(random);
         Step($"the earlier version takes {run} at {held.Count + 1}");
+        _isWrittenBehind = true;
         using var database = Open();
         using var transaction = database.BeginTransaction();
         Execute(
@@ -343,8 +477,8 @@ public sealed class StoredLedgerTests : IDisposable
     }
 
     /// <summary>
-    /// Each sum is what the contributions add up to; where the services hold that their bytes and digests follow the
-    /// contributions, they are those of the contributions.
+    /// Each sum is what the contributions add up to, once the backend's contribution is made; where the services hold
+    /// that their bytes and digests follow the contributions, they are those of the contributions.
     /// </summary>
     private void Check()
     {
@@ -363,7 +497,8 @@ public sealed class StoredLedgerTests : IDisposable
             )
             .ToDictionary();
         var added = InventoryContribution.Sum(ledger.Values);
-        foreach (var key in sums.Keys.Union(added.Keys))
+        // An account that never merged has no backend's contribution yet, which then takes what the others leave.
+        foreach (var key in ledger.ContainsKey(InventoryLedger.BackendContributor) ? sums.Keys.Union(added.Keys) : [])
             Assert.True(
                 sums.GetValueOrDefault(key) == added.GetValueOrDefault(key),
                 Said($"{key}: the sum {sums.GetValueOrDefault(key)}, the contributions {added.GetValueOrDefault(key)}")
@@ -374,13 +509,19 @@ public sealed class StoredLedgerTests : IDisposable
                 row => (Bytes: row.GetInt64(0), Changes: row.GetInt64(1), Settled: row.GetInt64(2))
             )
             .SingleOrDefault();
-        if (state == default || state.Settled != state.Changes)
-            return;
         var bytes = Query(
             database,
             $"SELECT IFNULL(SUM(octet_length(contributor) + octet_length(resources)), 0) FROM inventory_contributions WHERE account = {account}",
             row => row.GetInt64(0)
         )[0];
+        // What the earlier version writes, or a copy put back, may hold more; the services' own commands never grow it past.
+        Assert.True(
+            _isWrittenBehind || bytes <= Math.Max(_bytes, _rig.Backend.Switches.MaxLedgerBytes),
+            Said($"the ledger grew from {_bytes} bytes to {bytes}")
+        );
+        (_bytes, _isWrittenBehind) = (bytes, false);
+        if (state == default || state.Settled != state.Changes)
+            return;
         Assert.True(state.Bytes == bytes, Said($"the bytes kept {state.Bytes}, those of the contributions {bytes}"));
         var sets = Query(
             database,

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Security;
+using System.Text;
 using CorvexNet.Storage;
 using Xunit.Abstractions;
 
@@ -36,6 +37,9 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         BodyBytes = MostBody,
         AnswerBytes = 1 << 20,
         SmallAnswerBytes = 64 << 10,
+        CollectorBodyBytes = 1 << 20,
+        CollectorDecodedBytes = 2 << 20,
+        CollectorKeptBytes = 512 << 10,
     };
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("transfer-bounds-");
@@ -116,6 +120,110 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
 
         Assert.StartsWith("HTTP/1.1 403", head);
         Assert.Contains("X-ErrorCode: SESSION_NOT_FOUND", head);
+    }
+
+    /// <summary>
+    /// Accounts whose laws an earlier version kept at any length are read by clients that take nothing: the reads wait
+    /// for room as the large reads do, so that the answers held at once are one account's, not each one's.
+    /// </summary>
+    [Fact]
+    public async Task Ages_kept_at_any_length_by_an_earlier_version_are_read_as_the_large_reads_are()
+    {
+        const int Readers = 4;
+        const int Laws = 8;
+        const int LawBytes = 256 << 10;
+        StartAlone();
+        KeepAgesAsAnEarlierVersionDid(Enumerable.Range(0, Readers).Select(i => Holder + i), Laws, LawBytes);
+        var before = Memory();
+        var readers = new List<RawConnection>();
+        foreach (var account in Enumerable.Range(0, Readers).Select(i => Holder + i))
+        {
+            readers.Add(await RawConnection.OpenAsync(Gateway, receiveBuffer: 4096));
+            await readers[^1].SendCommandAsync("account/read", TokenOf(account), "{}");
+        }
+        var heads = Task.WhenAll(readers.Select(reader => reader.ReadHeadAsync()));
+        var peak = 0L;
+        do peak = Math.Max(peak, Memory() - before);
+        while (await Task.WhenAny(heads, Task.Delay(100)) != heads);
+        peak = Math.Max(peak, Memory() - before);
+
+        Assert.All(await heads, head => Assert.StartsWith("HTTP/1.1 200", head));
+        output.WriteLine($"The answers held {peak >> 20} MiB at the most.");
+        // One answer holds its laws several times over, as records and as text; all of them at once, thrice.
+        Assert.True(peak < 3L * Readers * Laws * LawBytes, $"The answers held {peak >> 20} MiB.");
+        readers.ForEach(reader => reader.Dispose());
+    }
+
+    /// <summary>
+    /// Other programs send heads that declare the largest body and then nothing, to the gateway behind a token and to the
+    /// collector, which asks for none: a declaration holds no room, so another program's write and read are answered.
+    /// </summary>
+    [Fact]
+    public async Task A_body_that_is_declared_and_does_not_come_holds_no_room()
+    {
+        StartAlone();
+        var token = TokenOf(Holder);
+        var declared = new List<RawConnection>();
+        try
+        {
+            for (var i = 0; i < 2 * Small.BodyBytes / MostBody + 1; i++)
+            {
+                declared.Add(await RawConnection.OpenAsync(Gateway));
+                await declared[^1].SendCommandHeadAsync("storage/write", token, MostBody);
+                declared.Add(await RawConnection.OpenAsync(Backend.Address));
+                await declared[^1].SendAsync(Encoding.ASCII.GetBytes(CollectorHead(MostBody)));
+            }
+            using var player = await RawConnection.OpenAsync(Gateway);
+            await player.SendCommandAsync(
+                "storage/write",
+                TokenOf(Other),
+                WriteOf(Other, "K0", new string('p', 50_000))
+            );
+
+            Assert.StartsWith("HTTP/1.1 200", await player.ReadHeadAsync().WaitAsync(Margin));
+        }
+        finally
+        {
+            declared.ForEach(connection => connection.Dispose());
+        }
+    }
+
+    /// <summary>
+    /// Batches of many empty events, a few bytes each, are refused as what they would decode to, and other programs'
+    /// events are kept by what they hold: what another program leaves in the process stays within the collector's bounds.
+    /// </summary>
+    [Fact]
+    public async Task The_collector_weighs_a_batch_by_what_it_decodes_to_and_keeps_others_events_within_their_bound()
+    {
+        StartAlone();
+        using var client = new HttpClient(new HttpClientHandler { UseProxy = false });
+        async Task<int> PostAsync(byte[] batch)
+        {
+            using var content = new ByteArrayContent(batch);
+            content.Headers.ContentType = new(Tovarin.AnalyticsSdk.AnalyticsWebService.ContentType);
+            using var answer = await client.PostAsync(new Uri(Backend.Address, "v1/messages"), content);
+            return (int)answer.StatusCode;
+        }
+        var flood = EmptyEvents((int)(Small.CollectorBodyBytes / 20));
+        // Once, so that what the first batch readies is not counted.
+        Assert.Equal(200, await PostAsync(EmptyEvents(1)));
+        var before = Memory();
+        var refused = new List<int>();
+        for (var i = 0; i < 4; i++)
+            refused.Add(await PostAsync(flood));
+        var afterFlood = Memory() - before;
+        var accepted = new List<int>();
+        for (var i = 0; i < 40; i++)
+            accepted.Add(await PostAsync(EmptyEvents(1000)));
+        var kept = Memory() - before;
+
+        output.WriteLine(
+            $"A batch of {flood.Length} bytes; after the flood {afterFlood >> 10} KiB, after 40,000 events {kept >> 10} KiB."
+        );
+        Assert.All(refused, status => Assert.Equal(413, status));
+        Assert.All(accepted, status => Assert.Equal(200, status));
+        Assert.True(afterFlood < Small.CollectorDecodedBytes, $"The flood left {afterFlood >> 10} KiB.");
+        Assert.True(kept < 2 * Small.CollectorKeptBytes, $"The events kept hold {kept >> 10} KiB.");
     }
 
     /// <summary>HTTP/1.1 is all that the game speaks; HTTP/2 would let one connection hold a hundred bodies and answers.</summary>
@@ -252,6 +360,44 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         for (var i = 0; i < items; i++)
             stored.Put(account, $"K{i}", new string('s', bytes), new SorventChange("test", 0));
     }
+
+    /// <summary>Ages under long names, written as a version that kept names of any length wrote them.</summary>
+    private void KeepAgesAsAnEarlierVersionDid(IEnumerable<long> accounts, int laws, int lawBytes)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Backend.Folder, "backend.db")};Pooling=False"
+        );
+        database.Open();
+        foreach (var account in accounts)
+            for (var i = 0; i < laws; i++)
+            {
+                using var insert = database.CreateCommand();
+                insert.CommandText = "INSERT INTO ages VALUES ($account, $law, 1)";
+                insert.Parameters.AddWithValue("$account", account);
+                insert.Parameters.AddWithValue("$law", $"{i}{new string('l', lawBytes - 1)}");
+                insert.ExecuteNonQuery();
+            }
+    }
+
+    /// <summary>A batch of this many events of the smallest kind, each with a UUID of its own.</summary>
+    private static byte[] EmptyEvents(int count)
+    {
+        var boxer = new Tovarin.AnalyticsSdk.AvroMessageBoxer(new("3.11.0", "Tamsik"), false);
+        var id = Tovarin.AnalyticsSdk.AvroSchemaIdMap.Get(typeof(tov.analytics.@event.Install));
+        for (var i = 0; i < count; i++)
+            boxer.Add(
+                id,
+                Tovarin.AnalyticsSdk.Helpers.Serialize(RecordFiller.Fill(typeof(tov.analytics.@event.Install)))
+            );
+        return boxer.CreateAvroMessageBox().AvroBytes;
+    }
+
+    private static string CollectorHead(long bodyBytes) =>
+        $"POST /v1/messages HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\n"
+        + $"Content-Type: {Tovarin.AnalyticsSdk.AnalyticsWebService.ContentType}\r\nContent-Length: {bodyBytes}\r\n\r\n";
+
+    private static string WriteOf(long account, string key, string text) =>
+        $$$$"""{"kind":{"val":"acc","id":"{{{{account}}}}"},"items":[{"$k":"{{{{key}}}}","$v":{"content":{"$t:string":"{{{{text}}}}"}}}]}""";
 
     private string TokenOf(long account) =>
         Rig.TokenOf(Backend, account, (TimeProvider?)_rig?.Clock ?? TimeProvider.System);

@@ -11,12 +11,15 @@ namespace HalvaneParks.LocalServices.Tests;
 public sealed class WireTests : IDisposable
 {
     private const string Write =
-        """{"kind":{"val":"acc","id":"1"},"items":[{"$k":"EPOCH","$v":{"content":{"$t:long":7}}}]}""";
+        """{"kind":{"val":"acc","id":"ME"},"items":[{"$k":"EPOCH","$v":{"content":{"$t:long":7}}}]}""";
 
     private readonly Rig _rig = new(
         "test.gems: !ProductListing { title: Gems, priceCents: 199, grants: { GEMS: 200 } }"
     );
     private readonly Guid _visitor = Guid.NewGuid();
+
+    /// <summary>The visitor's account, which the bodies below name as "ME"; the services draw its number.</summary>
+    private long _account;
 
     public void Dispose() => _rig.Dispose();
 
@@ -27,8 +30,8 @@ public sealed class WireTests : IDisposable
 
         Assert.Equal("""[{"$k":"EPOCH","$v":true}]""", Post("storage/write", Write, token).Text);
         Assert.Equal(
-            """{"kind":{"val":"acc","id":"1"}}""",
-            Post("inventory/read", """{"kind":{"val":"acc","id":"1"}}""", token).Text
+            $$$"""{"kind":{"val":"acc","id":"{{{_account}}}"}}""",
+            Post("inventory/read", """{"kind":{"val":"acc","id":"ME"}}""", token).Text
         );
         Assert.Equal("{}", Post("account/ageStatusSet", """[{"$k":"coppa","$v":true}]""", token).Text);
         Assert.Equal("""{"lawToAgeStatus":[{"$k":"coppa","$v":"O"}]}""", Post("account/read", "{}", token).Text);
@@ -53,7 +56,7 @@ public sealed class WireTests : IDisposable
             ("storage/write", Write, forged, "403 SESSION_NOT_FOUND"),
             ("storage/write", Write, bumped, "403 SESSION_MISMATCH"),
             ("storage/write", Write, stranger, "400 WRONG_ACCOUNT"),
-            ("inventory/read", """{"kind":{"val":"acc","id":"1"}}""", stranger, "400 WRONG_ACCOUNT"),
+            ("inventory/read", """{"kind":{"val":"acc","id":"ME"}}""", stranger, "400 WRONG_ACCOUNT"),
             ("storage/write", Write[..^3], own, "400 MALFORMED_BODY"),
             ("storage/write", "", own, "400 MALFORMED_BODY"),
             ("storage/write", Write.Replace("EPOCH", "'; --"), own, "400 INVALID_INPUT"),
@@ -91,8 +94,68 @@ public sealed class WireTests : IDisposable
         );
         _rig.Clock.ShiftDate(TimeSpan.FromHours(2));
         Assert.Equal("403 SESSION_NOT_FOUND", RefusalOf(Post("storage/write", Write, own)));
-        Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
-        Assert.Empty(_rig.Backend.Get<Inventories>().Of(1).Resources);
+        Assert.Null(_rig.Backend.Get<StoredItems>().Find(_account, "EPOCH"));
+        Assert.Empty(_rig.Backend.Get<Inventories>().Of(_account).Resources);
+    }
+
+    /// <summary>
+    /// The reader takes numbers that JSON cannot carry, which a strict reader of the answer that held them would refuse
+    /// whole: each is refused where it would be stored, in an item or a purchase's context, and nothing is written. The
+    /// largest numbers that JSON carries are stored as they came.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"$t:double":NaN}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":Infinity}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":-Infinity}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":1e400}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":-1e400}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:float":1e39}""", "400 INVALID_NUMBER")]
+    [InlineData("""{"$t:double":1.7976931348623157e308}""", null)]
+    [InlineData("""{"$t:float":3.4e38}""", null)]
+    public void A_number_that_json_cannot_carry_is_refused_where_it_would_be_stored(string value, string? refusal)
+    {
+        var token = LogIn(_visitor);
+        var receipt = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes(ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign("fake", "test.gems", "T1"))
+        );
+
+        var written = Post("storage/write", Write.Replace("""{"$t:long":7}""", value), token);
+        var bought = Post(
+            "iap/register",
+            $$"""{"productKey":"test.gems","addContext":{{value}}}""",
+            token,
+            ("X-TransactionId", "T1"),
+            ("X-Receipt", receipt)
+        );
+
+        Assert.Equal(refusal ?? "200", refusal is null ? $"{written.StatusCode}" : RefusalOf(written));
+        Assert.Equal(refusal ?? "200", refusal is null ? $"{bought.StatusCode}" : RefusalOf(bought));
+        var read = Post(
+            "storage/read",
+            $$$"""{"kind":{"val":"acc","id":"{{{_account}}}"},"itemKeys":["EPOCH"]}""",
+            token
+        ).Text;
+        if (refusal is null)
+            Assert.Equal(
+                double.Parse(
+                    value[(value.LastIndexOf(':') + 1)..^1],
+                    System.Globalization.CultureInfo.InvariantCulture
+                ),
+                System
+                    .Text.Json.JsonDocument.Parse(read)
+                    .RootElement.GetProperty("items")[0]
+                    .GetProperty("$v")
+                    .GetProperty("content")
+                    .EnumerateObject()
+                    .Single()
+                    .Value.GetDouble()
+            );
+        else
+        {
+            Assert.Equal($$$"""{"kind":{"val":"acc","id":"{{{_account}}}"}}""", read);
+            Assert.Equal("404 UNKNOWN_IAP", RefusalOf(Post("iap/poll", "1", token)));
+            Assert.Empty(_rig.Backend.Get<Inventories>().Of(_account).Resources);
+        }
     }
 
     [Fact]
@@ -154,7 +217,7 @@ public sealed class WireTests : IDisposable
             "421 TLS_REQUIRED",
             $"{(int)refused.StatusCode} {string.Join(",", refused.Headers.GetValues("X-ErrorCode"))}"
         );
-        Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
+        Assert.Null(_rig.Backend.Get<StoredItems>().Find(_account, "EPOCH"));
         Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
         foreach (
             var page in new[]
@@ -250,11 +313,14 @@ public sealed class WireTests : IDisposable
             RefusalOf(Post("inventory/updateResources", Change("GEMS", -1), token))
         );
         var batch = """
-            {"kind":{"val":"acc","id":"1"},"updates":[{"description":"a","resources":[{"$k":"KEYS","$v":3}]},{"description":"b","resources":[{"$k":"GEMS","$v":-1}]}]}
+            {"kind":{"val":"acc","id":"ME"},"updates":[{"description":"a","resources":[{"$k":"KEYS","$v":3}]},{"description":"b","resources":[{"$k":"GEMS","$v":-1}]}]}
             """;
         Assert.Equal("400 AMOUNT_OUT_OF_RANGE", RefusalOf(Post("inventory/updateResourcesBatch", batch, token)));
 
-        Assert.Equal(new Dictionary<string, long> { ["GEMS"] = 0 }, _rig.Backend.Get<Inventories>().Of(1).Resources);
+        Assert.Equal(
+            new Dictionary<string, long> { ["GEMS"] = 0 },
+            _rig.Backend.Get<Inventories>().Of(_account).Resources
+        );
     }
 
     [Fact]
@@ -269,7 +335,7 @@ public sealed class WireTests : IDisposable
         Assert.Equal(200, Post("storage/write", Write.Replace("EPOCH", "K0"), token).StatusCode);
         Assert.Equal(200, Post("account/ageStatusSet", Laws(1), token).StatusCode);
 
-        Assert.Null(_rig.Backend.Get<StoredItems>().Find(1, "EPOCH"));
+        Assert.Null(_rig.Backend.Get<StoredItems>().Find(_account, "EPOCH"));
         Assert.DoesNotContain("other", Post("account/read", "{}", token).Text);
     }
 
@@ -287,7 +353,65 @@ public sealed class WireTests : IDisposable
         Assert.Equal(200, Post("storage/write", Text("K0", "smaller"), token).StatusCode);
         Assert.Equal(200, Post("storage/write", Text("MORE", more), token).StatusCode);
 
-        Assert.Equal("smaller", _rig.Backend.Get<StoredItems>().Find(1, "K0")!.Content);
+        Assert.Equal("smaller", _rig.Backend.Get<StoredItems>().Find(_account, "K0")!.Content);
+    }
+
+    /// <summary>
+    /// Each text that the services keep has a bound of its own in bytes, as they store it, and is refused above it with
+    /// its reason; a text of many bytes to the character is weighed by its bytes.
+    /// </summary>
+    [Fact]
+    public void Every_text_that_the_services_keep_is_bounded_in_bytes()
+    {
+        var own = LogIn(_visitor);
+        var vouchers = ServiceSettings.In(ContentLibrary.Current).Vouchers;
+        WebRequest Register(string transactionId, string context = "") =>
+            Post(
+                "iap/register",
+                $$"""{"productKey":"test.gems"{{context}}}""",
+                own,
+                ("X-TransactionId", transactionId),
+                (
+                    "X-Receipt",
+                    Convert.ToBase64String(Encoding.UTF8.GetBytes(vouchers.Sign("fake", "test.gems", transactionId)))
+                )
+            );
+        string Apple(string id) =>
+            $$$"""{"$t:sorvent.LoginAppleInput":{"appleId":"{{{id}}}","idToken":"{{{vouchers.Sign("Apple", id)}}}"}}""";
+        var wide = new string('é', 40);
+        (string Path, string Body, string Refusal)[] cases =
+        [
+            ("account/ageStatusSet", Laws(1, new string('l', StoredText.MaxLawBytes)), "400 TEXT_TOO_LONG"),
+            ("account/ageStatusSet", Laws(1, new string('é', StoredText.MaxLawBytes / 2)), "400 TEXT_TOO_LONG"),
+            ("account/ageStatusSet", Laws(1, "law\\u0000"), "400 INVALID_INPUT"),
+            ("account/ageStatusSet", """[{"$k":"","$v":true}]""", "400 INVALID_INPUT"),
+            ("login/linkApple", Apple(new string('a', StoredText.MaxUserIdBytes + 1)), "400 TEXT_TOO_LONG"),
+            ("inventory/merge", Contribution(wide, 1), "400 INVALID_INPUT"),
+            (
+                "inventory/updateResources",
+                Change("GEMS", 1).Replace("\"description\"", $"\"updateId\":\"{wide}\",\"description\""),
+                "400 INVALID_INPUT"
+            ),
+        ];
+
+        Assert.All(
+            cases,
+            bad => Assert.Equal($"{bad.Path} {bad.Refusal}", $"{bad.Path} {RefusalOf(Post(bad.Path, bad.Body, own))}")
+        );
+        Assert.Equal("400 TEXT_TOO_LONG", RefusalOf(Register(new string('t', StoredText.MaxTransactionIdBytes + 1))));
+        Assert.Equal(
+            "400 TEXT_TOO_LONG",
+            RefusalOf(
+                Register("T2", $",\"addContext\":{{\"$t:string\":\"{new string('c', StoredText.MaxContextBytes)}\"}}")
+            )
+        );
+        Assert.Equal(
+            200,
+            Post("account/ageStatusSet", Laws(1, new string('é', StoredText.MaxLawBytes / 2 - 1)), own).StatusCode
+        );
+        Assert.Equal(200, Post("login/linkApple", Apple(new string('a', StoredText.MaxUserIdBytes)), own).StatusCode);
+        Assert.Equal(200, Register("T3", ""","addContext":{"$t:string":"from the shop"}""").StatusCode);
+        Assert.Equal(200, _rig.Backend.Get<Inventories>().Of(_account).Resources["GEMS"]);
     }
 
     [Fact]
@@ -334,13 +458,13 @@ public sealed class WireTests : IDisposable
         Assert.Equal(429, OtherLogsIn());
     }
 
-    /// <summary>A write of account 1 with this many items, "K0" and on.</summary>
+    /// <summary>A write of the visitor's account with this many items, "K0" and on.</summary>
     private static string Items(int count) =>
-        $$"""{"kind":{"val":"acc","id":"1"},"items":[{{string.Join(",", Enumerable.Range(0, count).Select(Item))}}]}""";
+        $$"""{"kind":{"val":"acc","id":"ME"},"items":[{{string.Join(",", Enumerable.Range(0, count).Select(Item))}}]}""";
 
     private static string Item(int i) => $$$$"""{"$k":"K{{{{i}}}}","$v":{"content":{"$t:long":{{{{i}}}}}}}""";
 
-    /// <summary>A write of account 1 with one text.</summary>
+    /// <summary>A write of the visitor's account with one text.</summary>
     private static string Text(string key, string text) =>
         Write.Replace("EPOCH", key).Replace("""{"$t:long":7}""", $$"""{"$t:string":"{{text}}"}""");
 
@@ -348,12 +472,11 @@ public sealed class WireTests : IDisposable
     private static string Laws(int count, string name = "law") =>
         $"[{string.Join(",", Enumerable.Range(0, count).Select(i => $$"""{"$k":"{{name}}{{i}}","$v":true}"""))}]";
 
-    /// <summary>An update of account 1.</summary>
     /// <summary>A merge that a device never sends: the device's own checks refuse it before it leaves.</summary>
     private static string Contribution(string contributor, long count) =>
         SorventSerializer.ToJson(
             new InventoryMergeInput(
-                new("acc", "1"),
+                new("acc", "ME"),
                 new Dictionary<string, InventoryContribution>
                 {
                     [contributor] = new(count, new Dictionary<string, long>()),
@@ -362,7 +485,7 @@ public sealed class WireTests : IDisposable
         );
 
     private static string Change(string key, long delta) =>
-        $$"""{"kind":{"val":"acc","id":"1"},"description":"change","resources":[{"$k":"{{key}}","$v":{{delta}}}]}""";
+        $$"""{"kind":{"val":"acc","id":"ME"},"description":"change","resources":[{"$k":"{{key}}","$v":{{delta}}}]}""";
 
     private static string RewardMailToEveryone() =>
         SorventSerializer.ToJson(
@@ -383,8 +506,15 @@ public sealed class WireTests : IDisposable
     private static string RefusalOf(WebRequest answer) =>
         $"{answer.StatusCode} {answer.ResponseHeaders.GetValueOrDefault("X-ErrorCode")}";
 
-    private string LogIn(Guid visitor) =>
-        Post("login/visitor", Visitor(visitor), token: null).ResponseHeaders["X-NewAccessToken"];
+    private string LogIn(Guid visitor)
+    {
+        var token = Post("login/visitor", Visitor(visitor), token: null).ResponseHeaders["X-NewAccessToken"];
+        if (visitor == _visitor)
+            _account = SorventSerializer
+                .ReadJson<SorventAccessTokenFields>(new MemoryStream(Convert.FromBase64String(token.Split('.')[0])))
+                .AccountId;
+        return token;
+    }
 
     private static string Visitor(Guid key) =>
         $$$"""{"visitorKey":"{{{key}}}","common":{"gameKey":"park","deviceUid":"d","device":"d","os":"o","carrier":"c","client":"c","engine":"e","locale":"English"}}""";
@@ -394,7 +524,7 @@ public sealed class WireTests : IDisposable
         var request = new WebRequest(
             $"{_rig.Backend.Link.Gateway}public/gateway/command/{path}",
             "POST",
-            Encoding.UTF8.GetBytes(body)
+            Encoding.UTF8.GetBytes(body.Replace("\"ME\"", $"\"{_account}\""))
         );
         if (token is not null)
             request.SetHeader("Authorization", $"Token {token}");

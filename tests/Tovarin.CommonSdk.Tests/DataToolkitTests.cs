@@ -42,6 +42,25 @@ public sealed class DataToolkitTests
         Assert.Equal(delta, JSON.Stringify(D.GetDelta(Lax(old), Lax(@new))));
 
     [Theory]
+    [InlineData("{b: 1, a: {d: 2, c: 3}}", "{\"a\":{\"c\":3,\"d\":2},\"b\":1}")]
+    [InlineData("{B: 1, a: 2}", "{\"a\":2,\"B\":1}")]
+    public void Ordered_text_sorts_every_dictionarys_keys_by_letter_before_case(string value, string ordered) =>
+        Assert.Equal(ordered, JSON.StringifyWithOrder(Lax(value)));
+
+    [Fact]
+    public void Ordered_text_keeps_keys_that_the_culture_holds_equal_apart_and_in_one_order()
+    {
+        // The same letter, precomposed and decomposed.
+        var (precomposed, decomposed) = ("\u00e9", "e\u0301");
+        var one = new Dictionary<string, object?> { [precomposed] = 1, [decomposed] = 2 };
+        var other = new Dictionary<string, object?> { [decomposed] = 2, [precomposed] = 1 };
+
+        Assert.Equal(JSON.StringifyWithOrder(one), JSON.StringifyWithOrder(other));
+        var read = JSON.Parse<IDictionary<string, object?>>(JSON.StringifyWithOrder(one))!;
+        Assert.Equal((2, 1L, 2L), (read.Count, read[precomposed], read[decomposed]));
+    }
+
+    [Theory]
     [InlineData("a.b[2].c", "a|b|2|c")]
     [InlineData("a[1][2]", "a|1|2")]
     [InlineData("a\\.b", "a.b")]

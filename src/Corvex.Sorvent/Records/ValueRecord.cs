@@ -16,10 +16,5 @@ public abstract class ValueRecord : IEquatable<ValueRecord>
     public sealed override bool Equals(object? obj) => Equals(obj as ValueRecord);
 
     public sealed override int GetHashCode() =>
-        Fields is [_, ..] members
-            ? members.Aggregate(
-                EqualityHelper.Prime0,
-                (hash, member) => EqualityHelper.Combine(hash, member.HashOf(this))
-            )
-            : 0;
+        Fields.Aggregate(EqualityHelper.Prime0, (hash, member) => EqualityHelper.Combine(hash, member.HashOf(this)));
 }

@@ -45,6 +45,8 @@ internal sealed class Sorvent2TokenUpdater(
             Logger.LogTrace(error, "Token refresh has failed.");
             return (null, new TokenError(error));
         }
+        // The header's token has already been offered to TryUpdateToken; one that it refused (too near its refresh
+        // time) renews nothing, so the caller is told the refresh failed rather than handed a token no request carries.
         return response.NewAccessToken() is { } issued && issued == RawToken
             ? (issued, null)
             : (null, new TokenError(TokenErrorReason.Unsuccessful, "Server returned an unsuccessful answer."));

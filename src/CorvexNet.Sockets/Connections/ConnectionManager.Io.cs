@@ -44,11 +44,14 @@ public partial class ConnectionManager
             Task task;
             lock (_lock)
             {
-                if (_state is not (State.Connected or State.EndOfFile))
+                // A close that waits for a peer which never ends would otherwise hold the socket for ever.
+                var isForcingAClose =
+                    type == CloseType.Forced && _state == State.Disconnecting && _disconnectType != CloseType.Forced;
+                if (_state is not (State.Connected or State.EndOfFile) && !isForcingAClose)
                     return Task.FromException(SocketErrors.NotConnected());
                 Logger.LogTrace("{0}: Queuing {1} disconnect operation.", _prefix, type.ToString().ToLowerInvariant());
                 _state = State.Disconnecting;
-                var operation = new DisconnectOperation(this);
+                var operation = _disconnectOperation ?? new DisconnectOperation(this);
                 _disconnectOperation = operation;
                 _disconnectType = type;
                 task = operation.Task;

@@ -71,8 +71,17 @@ public partial class WebSocketProtocol
         private void MarkClosed()
         {
             if (Interlocked.Exchange(ref _closed, 1) != 0)
-                throw new ObjectDisposedException(nameof(IWebSocketConnection));
+                throw Closed();
         }
+
+        private void ThrowIfClosed()
+        {
+            if (Volatile.Read(ref _closed) != 0)
+                throw Closed();
+        }
+
+        /// <summary>Under the name by which callers know the connection, not its full type's.</summary>
+        private static ObjectDisposedException Closed() => new(nameof(IWebSocketConnection));
 
         private static async Task IgnoreFailure(Task? task)
         {

@@ -24,16 +24,16 @@ public partial class WebSocketProtocol
         public Task<object> ReceiveAsync() =>
             _receives.RunAsync(async () =>
             {
-                ObjectDisposedException.ThrowIf(Volatile.Read(ref _closed) != 0, typeof(IWebSocketConnection));
+                ThrowIfClosed();
                 return await ReceiveMessageAsync().ConfigureAwait(false);
             });
 
         private async Task<object> ReceiveMessageAsync()
         {
             var message = await ReceiveFramesAsync().ConfigureAwait(false);
-            // A ping with more frames behind it is answered before the read that follows them, with any after it.
-            if (_readStart == _readEnd)
-                await AnswerPing().ConfigureAwait(false);
+            // A ping with more frames behind it is answered with the message that it came with, not when the caller
+            // next asks for one, which may be long after.
+            await AnswerPing().ConfigureAwait(false);
             return message;
         }
 

@@ -50,7 +50,7 @@ public partial class WebSocketProtocol
         private Task SendAsync(byte opcode, byte[] payload) =>
             _sends.RunAsync<object?>(async () =>
             {
-                ObjectDisposedException.ThrowIf(Volatile.Read(ref _closed) != 0, typeof(IWebSocketConnection));
+                ThrowIfClosed();
                 if (IsControl(opcode) || payload.Length <= FragmentationThreshold)
                     await SendFrameAsync((byte)(Fin | opcode), payload, 0, payload.Length).ConfigureAwait(false);
                 else

@@ -4,5 +4,6 @@ namespace CorvexNet.Framework;
 public static class ValidationObjects
 {
     /// <summary>Game and environment keys.</summary>
-    public static readonly Predicate<string> Predicate0 = ValidationHelper.CreatePredicate("^[a-z][a-z0-9]*$");
+    /// <remarks>Anchored at the very end: "$" would also pass a key followed by a line feed.</remarks>
+    public static readonly Predicate<string> Predicate0 = ValidationHelper.CreatePredicate(@"^[a-z][a-z0-9]*\z");
 }

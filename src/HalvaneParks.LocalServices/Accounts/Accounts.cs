@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using CorvexNet.Account;
 using CorvexNet.Login;
 
@@ -19,6 +20,14 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     /// </summary>
     internal const int MaxNewPerMinute = 60;
 
+    /// <summary>
+    /// The numbers that new accounts draw from, at random: every data folder's services make accounts of their own, and
+    /// a number counted from one would name the first player of every computer. Below them lie the numbers that were
+    /// counted; above them, the ones that a number read as a double would round.
+    /// </summary>
+    internal const long FirstDrawn = 1L << 35,
+        PastDrawn = 1L << 53;
+
     /// <summary>When the game's own were made in the last minute, in Unix milliseconds, the earliest first.</summary>
     private readonly Queue<long> _madeForTheGame = [];
 
@@ -31,22 +40,37 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
     public void Map(Gateway gateway)
     {
         gateway.OpenCommand<LoginVisitorInput, LoginVisitorOutput>("login/visitor", LogInVisitor);
-        gateway.Command<SorventVoid, AccountReadOutput>("account/read", Read);
+        gateway.Command<SorventVoid, List<(string Law, bool IsOver)>, AccountReadOutput>(
+            "account/read",
+            (call, _) =>
+                database.Scalar<long>(
+                    $"SELECT IFNULL(SUM(octet_length(law)), 0) FROM ages WHERE account = {call.AccountId}"
+                ),
+            Read,
+            (_, ages) =>
+                new(
+                    ages.ToDictionary(
+                        age => age.Law,
+                        age => age.IsOver ? SorventAccountAgeStatus.Overage : SorventAccountAgeStatus.Underage
+                    )
+                )
+        );
         gateway.Command<IReadOnlyDictionary<string, bool>, SorventVoid>("account/ageStatusSet", SetAges);
     }
 
     /// <summary>
-    /// The code a player reads out to support, such as "HP-4KQ-7WZM": the account's number, scrambled so that
-    /// neighbouring accounts share nothing, in letters and digits that cannot be taken for one another.
+    /// The code a player reads out to support, such as "HP-4KQ-7WZM-2D9S": the account's number, scrambled so that
+    /// neighbouring accounts share nothing, in letters and digits that cannot be taken for one another. The accounts
+    /// numbered before numbers were drawn at random keep their shorter keys.
     /// </summary>
     internal static string SupportKeyOf(long accountId)
     {
         const string Symbols = "0123456789ABCDEFGHJKMNPQRSTVWXYZ";
-        var code = (ulong)Scrambled((uint)accountId) | (ulong)(accountId >> 32 & 0x7) << 32;
-        Span<char> key = stackalloc char[7];
+        var code = (ulong)Scrambled((uint)accountId) | (ulong)accountId >> 32 << 32;
+        Span<char> key = stackalloc char[accountId < FirstDrawn ? 7 : 11];
         for (var i = key.Length - 1; i >= 0; i--, code >>= 5)
             key[i] = Symbols[(int)(code & 31)];
-        return $"HP-{key[..3]}-{key[3..]}";
+        return key.Length == 7 ? $"HP-{key[..3]}-{key[3..]}" : $"HP-{key[..3]}-{key[3..7]}-{key[7..]}";
     }
 
     /// <summary>One to one, so that no two accounts below 2^35 share a key.</summary>
@@ -88,40 +112,50 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
             ? _madeForTheGame.Count >= MaxNewPerMinute
             // The game's own take nothing of the others' share: the latest accounts that hold a full share besides them.
             : database.Scalar<long?>(
-                $"SELECT created FROM accounts ORDER BY id DESC LIMIT 1 OFFSET {MaxNewPerMinute - 1 + _madeForTheGame.Count}"
+                $"SELECT created FROM accounts ORDER BY created DESC LIMIT 1 OFFSET {MaxNewPerMinute - 1 + _madeForTheGame.Count}"
             ) > minuteAgo;
         if (isTaken)
             throw new Refusal("TOO_MANY_ACCOUNTS", Status429TooManyRequests);
         // The commands take their turns, so no other changes the queue meanwhile.
         if (call.IsGamesOwn)
             _madeForTheGame.Enqueue(call.Now);
-        return database.Scalar<long>(
-            $"INSERT INTO accounts (visitor_key, created) VALUES ({visitorKey}, {call.Now}) RETURNING id"
+        var accountId = DrawNumber();
+        database.Execute(
+            $"INSERT INTO accounts (id, visitor_key, created) VALUES ({accountId}, {visitorKey}, {call.Now})"
         );
+        return accountId;
     }
 
-    private AccountReadOutput Read(Call call, SorventVoid none) =>
-        new(
-            database
-                .Query(
-                    $"SELECT law, is_over FROM ages WHERE account = {call.AccountId}",
-                    row =>
-                        (
-                            row.GetString(0),
-                            row.GetBoolean(1) ? SorventAccountAgeStatus.Overage : SorventAccountAgeStatus.Underage
-                        )
-                )
-                .ToDictionary()
+    private long DrawNumber()
+    {
+        long accountId;
+        do accountId =
+            FirstDrawn + (long)(BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) % (PastDrawn - FirstDrawn));
+        while (database.Scalar<long?>($"SELECT id FROM accounts WHERE id = {accountId}") is not null);
+        return accountId;
+    }
+
+    /// <summary>
+    /// The ages that the account holds, weighed before they are read as the large reads are: an earlier version kept
+    /// law names of any length.
+    /// </summary>
+    private List<(string Law, bool IsOver)> Read(Call call, SorventVoid none) =>
+        database.Query(
+            $"SELECT law, is_over FROM ages WHERE account = {call.AccountId}",
+            row => (row.GetString(0), row.GetBoolean(1))
         );
 
     /// <exception cref="Refusal">
-    /// The command names more laws than an account may hold, or would take the account past <see cref="MaxLaws"/>;
-    /// nothing is written.
+    /// The command names more laws than an account may hold, or would take the account past <see cref="MaxLaws"/>, or a
+    /// law's name is empty, holds a control character or is longer than <see cref="StoredText.MaxLawBytes"/>; nothing
+    /// is written.
     /// </exception>
     private SorventVoid SetAges(Call call, IReadOnlyDictionary<string, bool> lawToOverage)
     {
         if (lawToOverage.Count > MaxLaws)
             throw new Refusal("TOO_MANY_LAWS");
+        foreach (var law in lawToOverage.Keys)
+            StoredText.Require(law, StoredText.MaxLawBytes);
         var before = CountLaws(call.AccountId);
         foreach (var (law, isOver) in lawToOverage)
             database.Execute($"REPLACE INTO ages VALUES ({call.AccountId}, {law}, {isOver})");

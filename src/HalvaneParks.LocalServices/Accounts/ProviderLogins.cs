@@ -101,6 +101,8 @@ public sealed class ProviderLogins(Database database, Accounts accounts, Service
             ),
             _ => null,
         };
+        if (credential is not null)
+            StoredText.Require(credential.UserId, StoredText.MaxUserIdBytes);
         return
             credential is not null
             && content.Settings.Vouchers.IsGenuine(credential.Token, credential.Provider.ToString(), credential.UserId)

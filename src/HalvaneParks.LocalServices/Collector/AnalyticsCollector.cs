@@ -5,25 +5,51 @@ namespace HalvaneParks.LocalServices;
 
 /// <summary>
 /// The publisher's event collector. Any 4xx makes the SDK drop a batch for good, so 400 answers only bytes that
-/// cannot be decoded; each event of an accepted batch is kept once, by its UUID, as delivery is at least once. The latest
-/// events and batches are kept, within bounds.
+/// cannot be decoded, and 413 a batch that is or decodes to more than one may hold; each event of an accepted batch is
+/// kept once, by its UUID, as delivery is at least once. The latest events and batches are kept, within bounds: those
+/// of the game in whose process the services run apart from those of any other program, which asks for no token and
+/// holds no more than <see cref="ServiceBounds.CollectorBodyBytes"/> of bodies, one batch being decoded at a time to at
+/// most <see cref="ServiceBounds.CollectorDecodedBytes"/>, and <see cref="ServiceBounds.CollectorKeptBytes"/> of what it
+/// sent.
 /// </summary>
-public sealed class AnalyticsCollector(RequestBodies bodies) : IEndpointFamily
+public sealed class AnalyticsCollector(RequestBodies bodies, ServiceBounds bounds) : IEndpointFamily
 {
     private const int EventsKept = 10_000;
     private const int BatchesKept = 1000;
-    private const long BytesKept = 32 << 20;
+    private const long OwnBytesKept = 32 << 20;
+    private const long OwnBytesDecoded = 64 << 20;
+
+    /// <summary>What a batch that is kept holds beside its events: its header, whose texts the SDK fills.</summary>
+    private const long BatchBytes = 1 << 10;
 
     private readonly Lock _lock = new();
-    private readonly Window<CollectedEvent> _events = new(EventsKept, BytesKept);
-    private readonly Window<CollectedBatch> _batches = new(BatchesKept, BytesKept);
-    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private readonly Kept _own = new(OwnBytesKept, OwnBytesDecoded);
+    private readonly Kept _others = new(bounds.CollectorKeptBytes, bounds.CollectorDecodedBytes);
+
+    /// <summary>Other programs' batches are decoded one at a time, each within what one may hold.</summary>
+    private readonly SemaphoreSlim _othersDecoding = new(1, 1);
+
+    private long _arrivals;
 
     /// <summary>The latest events, oldest first, without repeats.</summary>
-    public IReadOnlyList<CollectedEvent> Events => _events.Entries;
+    public IReadOnlyList<CollectedEvent> Events
+    {
+        get
+        {
+            lock (_lock)
+                return [.. Merged(_own.Events, _others.Events)];
+        }
+    }
 
     /// <summary>The latest batches accepted, oldest first, repeats included.</summary>
-    public IReadOnlyList<CollectedBatch> Batches => _batches.Entries;
+    public IReadOnlyList<CollectedBatch> Batches
+    {
+        get
+        {
+            lock (_lock)
+                return [.. Merged(_own.Batches, _others.Batches)];
+        }
+    }
 
     /// <summary>The latest events as JSON lines, oldest first.</summary>
     public IEnumerable<string> Lines => Events.Select(collected => collected.Json);
@@ -45,16 +71,26 @@ public sealed class AnalyticsCollector(RequestBodies bodies) : IEndpointFamily
             http.Response.StatusCode = Status415UnsupportedMediaType;
             return;
         }
-        using var body = await bodies.ReadAsync(http);
+        var isOwn = ConnectionGate.IsOwn(http);
+        using var body = await bodies.ReadAsync(http, BodyRoom.Collector);
+        using var turn = isOwn ? null : await TurnAsync(http);
         try
         {
-            Keep(body.Bytes, http.Request.Headers[AnalyticsWebService.CollectorHeader].ToString());
+            Keep(body, http.Request.Headers[AnalyticsWebService.CollectorHeader].ToString(), isOwn);
         }
-        catch (InvalidDataException error)
+        catch (Exception error) when (error is InvalidDataException or BatchTooLargeException)
         {
-            http.Response.StatusCode = Status400BadRequest;
+            http.Response.StatusCode = error is BatchTooLargeException ? Status413PayloadTooLarge : Status400BadRequest;
             await http.Response.WriteAsync(error.Message);
         }
+    }
+
+    /// <exception cref="BadHttpRequestException">The others' batches took all the grace; 503 asks for it later.</exception>
+    private async Task<IDisposable> TurnAsync(HttpContext http)
+    {
+        if (!await _othersDecoding.WaitAsync(bounds.Grace, http.RequestAborted))
+            throw new BadHttpRequestException("Other batches are being decoded.", Status503ServiceUnavailable);
+        return new Turn(_othersDecoding);
     }
 
     /// <summary>Media types compare without regard to case, and may carry parameters.</summary>
@@ -62,26 +98,59 @@ public sealed class AnalyticsCollector(RequestBodies bodies) : IEndpointFamily
         MediaTypeHeaderValue.TryParse(contentType, out var type)
         && string.Equals(type.MediaType, AnalyticsWebService.ContentType, StringComparison.OrdinalIgnoreCase);
 
-    private void Keep(byte[] body, string collectorMode)
+    private void Keep(Body body, string collectorMode, bool isOwn)
     {
-        var (box, events) = BatchDecoder.Decode(body);
+        var kept = isOwn ? _own : _others;
+        BatchDecoder.Decoded decoded;
+        using (var bytes = body.Open())
+            decoded = BatchDecoder.Decode(bytes, kept.MostDecoded);
         lock (_lock)
         {
             // A repeat is known for as long as the event it repeats is kept.
-            foreach (var collected in events)
-                if (collected.EventUuid is not { } uuid || _seen.Add(uuid))
-                    _events.Add(collected, Bytes(collected), Forget);
+            foreach (var (collected, bytes) in decoded.Events)
+                if (collected.EventUuid is not { } uuid || kept.Seen.Add(uuid))
+                    kept.AddEvent(collected, bytes, ++_arrivals);
             // Counted last, so that whoever sees the batch also sees its events.
-            _batches.Add(new CollectedBatch(box, events.Count, collectorMode), body.Length);
+            kept.AddBatch(
+                new CollectedBatch(decoded.Box, decoded.Events.Count, collectorMode),
+                BatchBytes,
+                ++_arrivals
+            );
         }
     }
 
-    /// <summary>The record and its JSON text, each about as large as the other.</summary>
-    private static long Bytes(CollectedEvent collected) => 4L * collected.Json.Length;
+    private static IEnumerable<T> Merged<T>(
+        IReadOnlyList<(T Entry, long Arrival)> one,
+        IReadOnlyList<(T, long)> other
+    ) => one.Concat(other).OrderBy(entry => entry.Item2).Select(entry => entry.Item1);
 
-    private void Forget(CollectedEvent dropped)
+    /// <summary>What is kept of one kind of sender.</summary>
+    /// <param name="mostBytes">What the events kept may hold, weighed as they were decoded.</param>
+    /// <param name="mostDecoded">What one batch may make of its bytes as it is decoded.</param>
+    private sealed class Kept(long mostBytes, long mostDecoded)
     {
-        if (dropped.EventUuid is { } uuid)
-            _seen.Remove(uuid);
+        private readonly Window<(CollectedEvent Event, long Arrival)> _events = new(EventsKept, mostBytes);
+        private readonly Window<(CollectedBatch Batch, long Arrival)> _batches = new(BatchesKept, mostBytes / 8);
+
+        public long MostDecoded => mostDecoded;
+        public HashSet<string> Seen { get; } = new(StringComparer.Ordinal);
+        public IReadOnlyList<(CollectedEvent, long)> Events => _events.Entries;
+        public IReadOnlyList<(CollectedBatch, long)> Batches => _batches.Entries;
+
+        public void AddEvent(CollectedEvent collected, long bytes, long arrival) =>
+            _events.Add((collected, arrival), bytes, Forget);
+
+        public void AddBatch(CollectedBatch batch, long bytes, long arrival) => _batches.Add((batch, arrival), bytes);
+
+        private void Forget((CollectedEvent Event, long) dropped)
+        {
+            if (dropped.Event.EventUuid is { } uuid)
+                Seen.Remove(uuid);
+        }
+    }
+
+    private sealed class Turn(SemaphoreSlim turns) : IDisposable
+    {
+        public void Dispose() => turns.Release();
     }
 }

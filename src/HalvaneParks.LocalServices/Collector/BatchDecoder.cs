@@ -23,23 +23,50 @@ public static class BatchDecoder
     [ThreadStatic]
     private static Dictionary<Schema, GenericDatumReader<GenericRecord>>? _readers;
 
+    /// <summary>What each event that is kept holds beside its record and its text.</summary>
+    private const int EventBytes = 160;
+
     /// <exception cref="InvalidDataException">The batch or one of its events is not what its schema says.</exception>
     public static (GenericRecord Box, List<CollectedEvent> Events) Decode(byte[] body)
     {
-        var box = Read(EventRecords.MessageBox._SCHEMA, body, "the batch");
-        var events = new List<CollectedEvent>();
-        foreach (var message in ((object[])box["messages"]!).Cast<GenericRecord>())
+        var decoded = Decode(new MemoryStream(body), long.MaxValue);
+        return (decoded.Box, [.. decoded.Events.Select(weighed => weighed.Event)]);
+    }
+
+    /// <param name="mostHeld">What the box, its messages and the events made of them may hold together.</param>
+    /// <returns>The batch, without its messages once they are read, and its events with what each holds.</returns>
+    /// <exception cref="BatchTooLargeException">It would hold more.</exception>
+    /// <exception cref="InvalidDataException">The batch or one of its events is not what its schema says.</exception>
+    internal static Decoded Decode(Stream body, long mostHeld)
+    {
+        var allowance = new DecodeAllowance(mostHeld);
+        var box = Read(EventRecords.MessageBox._SCHEMA, body, "the batch", allowance);
+        allowance.Keep();
+        var messages = (object[])box["messages"]!;
+        var events = new List<(CollectedEvent, long)>(messages.Length);
+        foreach (var message in messages.Cast<GenericRecord>())
         {
             var id = (int)message["avroSchemaId"]!;
             if (!SchemasById.TryGetValue(id, out var schema))
             {
                 throw new InvalidDataException($"No record has the schema id {id}");
             }
-            var record = Read(schema, (byte[])message["avroBytes"], $"a {schema.Name} event");
-            events.Add(new CollectedEvent(id, record, ToJson(record)!.ToJsonString()));
+            var bytes = (byte[])message["avroBytes"];
+            var record = Read(schema, new MemoryStream(bytes, writable: false), $"a {schema.Name} event", allowance);
+            var weight = allowance.Keep();
+            var json = ToJson(record)!.ToJsonString();
+            allowance.Forget();
+            weight += 2L * json.Length + EventBytes;
+            allowance.Add(2L * json.Length + EventBytes);
+            events.Add((new CollectedEvent(id, record, json), weight));
         }
-        return (box, events);
+        // What is kept of the batch is its header: its events are kept on their own.
+        box.Add("messages", Array.Empty<object>());
+        return new(box, events);
     }
+
+    /// <summary>A decoded batch, and each of its events with the bytes that it holds.</summary>
+    internal sealed record Decoded(GenericRecord Box, List<(CollectedEvent Event, long Bytes)> Events);
 
     /// <summary>A decoded value as JSON: enumerations by symbol, fixed values and bytes in hexadecimal.</summary>
     public static JsonNode? ToJson(object? value) =>
@@ -75,13 +102,20 @@ public static class BatchDecoder
         return reader;
     }
 
-    private static GenericRecord Read(Schema schema, byte[] bytes, string what)
+    private static GenericRecord Read(Schema schema, Stream stream, string what, DecodeAllowance allowance)
     {
-        using var stream = new MemoryStream(bytes);
         GenericRecord record;
+        var reader = ReaderOf(schema);
+        var decoder = new BoundedDecoder(stream, allowance);
+        // Readying the reader is done once for each thread, and holds nothing of the batch.
+        allowance.Forget();
         try
         {
-            record = ReaderOf(schema).Read(null!, new BoundedDecoder(stream));
+            record = reader.Read(null!, decoder);
+        }
+        catch (BatchTooLargeException)
+        {
+            throw;
         }
         catch (InvalidDataException error)
         {
@@ -100,9 +134,9 @@ public static class BatchDecoder
         {
             throw new InvalidDataException($"{what} does not decode: {error.Message}", error);
         }
-        if (stream.Position != bytes.Length)
+        if (stream.Position != stream.Length)
         {
-            throw new InvalidDataException($"{bytes.Length - stream.Position} bytes are left over after {what}");
+            throw new InvalidDataException($"{stream.Length - stream.Position} bytes are left over after {what}");
         }
         return record;
     }

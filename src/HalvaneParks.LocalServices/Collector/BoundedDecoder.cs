@@ -5,9 +5,9 @@ namespace HalvaneParks.LocalServices;
 /// <summary>
 /// The binary decoder, believing no count or length beyond the bytes left in its stream, so that a few bytes cannot
 /// ask for gigabytes. Every entry of an array or a map, and every byte of a text or a byte string, takes at least one
-/// byte of the input.
+/// byte of the input. What it reads may hold no more than its <see cref="DecodeAllowance"/>.
 /// </summary>
-internal sealed class BoundedDecoder(MemoryStream stream) : Avro.IO.Decoder
+internal sealed class BoundedDecoder(Stream stream, DecodeAllowance allowance) : Avro.IO.Decoder
 {
     private readonly BinaryDecoder _inner = new(stream);
 
@@ -16,17 +16,21 @@ internal sealed class BoundedDecoder(MemoryStream stream) : Avro.IO.Decoder
 
     private long Left => stream.Length - stream.Position;
 
-    public void ReadNull() => _inner.ReadNull();
+    public void ReadNull()
+    {
+        allowance.Check();
+        _inner.ReadNull();
+    }
 
-    public bool ReadBoolean() => _inner.ReadBoolean();
+    public bool ReadBoolean() => allowance.Checked(_inner.ReadBoolean());
 
-    public int ReadInt() => _inner.ReadInt();
+    public int ReadInt() => allowance.Checked(_inner.ReadInt());
 
-    public long ReadLong() => _inner.ReadLong();
+    public long ReadLong() => allowance.Checked(_inner.ReadLong());
 
-    public float ReadFloat() => _inner.ReadFloat();
+    public float ReadFloat() => allowance.Checked(_inner.ReadFloat());
 
-    public double ReadDouble() => _inner.ReadDouble();
+    public double ReadDouble() => allowance.Checked(_inner.ReadDouble());
 
     public byte[] ReadBytes()
     {
@@ -40,7 +44,7 @@ internal sealed class BoundedDecoder(MemoryStream stream) : Avro.IO.Decoder
         return _inner.ReadString();
     }
 
-    public int ReadEnum() => _inner.ReadEnum();
+    public int ReadEnum() => allowance.Checked(_inner.ReadEnum());
 
     public long ReadArrayStart()
     {
@@ -50,11 +54,11 @@ internal sealed class BoundedDecoder(MemoryStream stream) : Avro.IO.Decoder
 
     public long ReadArrayNext() => ArrayBlock(_inner.ReadArrayNext());
 
-    public long ReadMapStart() => Count(_inner.ReadMapStart(), "a map");
+    public long ReadMapStart() => MapBlock(_inner.ReadMapStart());
 
-    public long ReadMapNext() => Count(_inner.ReadMapNext(), "a map");
+    public long ReadMapNext() => MapBlock(_inner.ReadMapNext());
 
-    public int ReadUnionIndex() => _inner.ReadUnionIndex();
+    public int ReadUnionIndex() => allowance.Checked(_inner.ReadUnionIndex());
 
     public void ReadFixed(byte[] buffer) => _inner.ReadFixed(buffer);
 
@@ -99,6 +103,8 @@ internal sealed class BoundedDecoder(MemoryStream stream) : Avro.IO.Decoder
         stream.Position = start;
         if (length < 0 || length > left)
             throw new InvalidDataException($"{what} of {length} bytes exceeds the {left} bytes left");
+        // A text takes two bytes a character, and a byte string its own, each beside its object.
+        allowance.Check(ahead: 2 * length + 32);
     }
 
     /// <summary>
@@ -115,7 +121,16 @@ internal sealed class BoundedDecoder(MemoryStream stream) : Avro.IO.Decoder
         (entries, copied) = (entries + count, copied + entries + count);
         if (copied > 2 * stream.Length)
             throw new InvalidDataException($"An array is written in too many blocks: {entries} entries so far");
+        // The reader makes room for the whole block at once, a reference for each entry.
+        allowance.Check(ahead: 8 * entries);
         _arrays.Push((entries, copied));
+        return count;
+    }
+
+    private long MapBlock(long count)
+    {
+        Count(count, "a map");
+        allowance.Check();
         return count;
     }
 

@@ -18,7 +18,8 @@ internal sealed class Contributions(Database database)
 {
     /// <remarks>
     /// Each account's row in "inventory_ledgers" holds the bytes of its contributions and, through the triggers, a count
-    /// of every write to them, whoever made it; "settled" is the count up to which the bytes and the stored digests
+    /// of every write to them and to the sums in "resources", whoever made it (a version from before the ledger changes
+    /// the sums alone); "settled" is the count up to which the bytes and the stored digests
     /// follow the contributions. A write that this code did not make (an earlier version, a hand), or services put
     /// back from a copy made before the row existed, leaves the two apart, and the next command makes them anew from
     /// the contributions themselves.
@@ -45,6 +46,12 @@ internal sealed class Contributions(Database database)
             CREATE TRIGGER IF NOT EXISTS inventory_contribution_changed AFTER UPDATE ON inventory_contributions
             BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account IN (OLD.account, NEW.account); END;
             CREATE TRIGGER IF NOT EXISTS inventory_contribution_removed AFTER DELETE ON inventory_contributions
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account = OLD.account; END;
+            CREATE TRIGGER IF NOT EXISTS inventory_sum_added AFTER INSERT ON resources
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account = NEW.account; END;
+            CREATE TRIGGER IF NOT EXISTS inventory_sum_changed AFTER UPDATE ON resources
+            BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account IN (OLD.account, NEW.account); END;
+            CREATE TRIGGER IF NOT EXISTS inventory_sum_removed AFTER DELETE ON resources
             BEGIN UPDATE inventory_ledgers SET changes = changes + 1 WHERE account = OLD.account; END;
             """ + StoredDigests.Tables;
 
@@ -75,28 +82,49 @@ internal sealed class Contributions(Database database)
         _written = new(accountId);
         var isApart = StateOf(accountId) is not { } state || state.Settled != state.Changes;
         if (Named(accountId, [InventoryLedger.BackendContributor]).Count == 0)
-        {
-            var others = InventoryContribution.Sum(All(accountId).Values);
-            Write(
-                accountId,
-                InventoryLedger.BackendContributor,
-                new(
-                    0,
-                    amounts
-                        .Select(amount =>
-                            KeyValuePair.Create(amount.Key, amount.Value - others.GetValueOrDefault(amount.Key))
-                        )
-                        .Where(amount => amount.Value != 0)
-                        .ToDictionary()
-                )
-            );
-        }
+            Write(accountId, InventoryLedger.BackendContributor, BackendsFirst(All(accountId), amounts));
         ListRetiredAgain(accountId);
         if (isApart)
             Recount(accountId);
         else
             Settle(accountId);
         return isApart;
+    }
+
+    /// <summary>
+    /// The contributions of an account that has none of the backend's yet, with the backend's that
+    /// <see cref="Prepare"/> would write: read only, for a command that writes nothing.
+    /// </summary>
+    /// <returns>None where the account has the backend's contribution, or contributors retired to list again.</returns>
+    public Dictionary<string, InventoryContribution>? Unprepared(
+        long accountId,
+        IReadOnlyDictionary<string, long> amounts
+    )
+    {
+        if (
+            Named(accountId, [InventoryLedger.BackendContributor]).Count > 0
+            || database.Scalar<long>($"SELECT COUNT(*) FROM inventory_retired WHERE account = {accountId}") > 0
+        )
+            return null;
+        var contributions = All(accountId);
+        contributions[InventoryLedger.BackendContributor] = BackendsFirst(contributions, amounts);
+        return contributions;
+    }
+
+    /// <summary>The backend's contribution of an account whose contributions were never kept: all that the others leave.</summary>
+    private static InventoryContribution BackendsFirst(
+        IReadOnlyDictionary<string, InventoryContribution> others,
+        IReadOnlyDictionary<string, long> amounts
+    )
+    {
+        var added = InventoryContribution.Sum(others.Values);
+        return new(
+            0,
+            amounts
+                .Select(amount => KeyValuePair.Create(amount.Key, amount.Value - added.GetValueOrDefault(amount.Key)))
+                .Where(amount => amount.Value != 0)
+                .ToDictionary()
+        );
     }
 
     /// <summary>Every contribution of the account, in the order in which they were first taken.</summary>
@@ -117,9 +145,17 @@ internal sealed class Contributions(Database database)
             )
             .ToDictionary();
 
+    /// <summary>The bytes of the account's contributors' names and amounts, as last counted.</summary>
+    public long Held(long accountId) => StateOf(accountId)?.Bytes ?? 0;
+
     /// <summary>The bytes of the account's contributors' names and amounts, with what the command under way wrote.</summary>
     public long Bytes(long accountId) =>
         (StateOf(accountId)?.Bytes ?? 0) + (_written.AccountId == accountId ? _written.Bytes : 0);
+
+    /// <summary>Checks the ledger against its bound once the command under way has written to it.</summary>
+    /// <exception cref="Refusal">The command's writes take the ledger past <paramref name="maxBytes"/>.</exception>
+    public void RequireRoom(long accountId, long maxBytes) =>
+        LedgerBounds.RequireRoom(Bytes(accountId), _written.AccountId == accountId ? _written.Bytes : 0, maxBytes);
 
     /// <summary>
     /// What the answer to a merge holds of the ledger, where the request carried digests: the contributions of each
@@ -199,6 +235,17 @@ internal sealed class Contributions(Database database)
         _written = new(accountId);
     }
 
+    /// <summary>Sets a resource's sum, as the contributions add up to, or as a command changes them.</summary>
+    public void PutSum(long accountId, string key, long sum)
+    {
+        if (_written.AccountId != accountId)
+            throw new InvalidOperationException($"Account {accountId}'s sums were written unprepared.");
+        database.Execute(
+            $"INSERT INTO resources VALUES ({accountId}, {key}, {sum}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
+        );
+        _written.Writes++;
+    }
+
     /// <summary>Counts a change that no device made as the backend's, under a name of its own.</summary>
     public void AddBackendChange(long accountId, IReadOnlyDictionary<string, long> changes)
     {
@@ -211,6 +258,8 @@ internal sealed class Contributions(Database database)
     public void Put(long accountId, string contributor, InventoryContribution contribution)
     {
         LedgerBounds.Require(contribution);
+        if (Encoding.UTF8.GetByteCount(contributor) > StoredText.MaxDeviceNameBytes)
+            throw new Refusal("INVALID_INPUT");
         Write(accountId, contributor, contribution);
     }
 

@@ -43,7 +43,12 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             "inventory/updateResources",
             Update
         );
-        gateway.Command<InventoryMergeInput, InventoryLedger>("inventory/merge", Merge);
+        gateway.Command<InventoryMergeInput, InventoryLedger, InventoryLedger>(
+            "inventory/merge",
+            WeighMerge,
+            Merge,
+            (_, ledger) => ledger
+        );
         gateway.Command<BatchResourceUpdateInput, IReadOnlyList<BatchResourceUpdateOutput>>(
             "inventory/updateResourcesBatch",
             UpdateBatch
@@ -82,9 +87,25 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     }
 
     /// <summary>
-    /// Where something else wrote the contributions, or the folder was put back from a copy that kept no count of
-    /// their writes, the sums are checked against what the contributions add up to, which every device's ledger holds
-    /// too, and made so where they differ.
+    /// The ledger of an account whose contributions were never readied, as readying them makes it, read without
+    /// writing, so that a merge that only reads is answered on a full disk too.
+    /// </summary>
+    /// <returns>None where the account's contributions are readied, or readying them takes more than reading.</returns>
+    private InventoryLedger? Unprepared(long accountId)
+    {
+        if (
+            database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is not null
+            || _contributions.Unprepared(accountId, Sums(accountId)) is not { } contributions
+        )
+            return null;
+        return new(Shown(InventoryContribution.Sum(contributions.Values)), contributions);
+    }
+
+    /// <summary>
+    /// Where something else wrote the contributions or the sums, as a version from before the ledger changes the sums
+    /// alone, or the folder was put back from a copy that kept no count of their writes, the sums are checked against
+    /// what the contributions add up to, which every device's ledger holds too, and made so where they differ: the
+    /// account's amounts are always its ledger's sum.
     /// </summary>
     private Dictionary<string, long> SumsOfContributions(long accountId, Dictionary<string, long> sums)
     {
@@ -104,22 +125,27 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             )
         );
         foreach (var key in differing)
-            database.Execute(
-                $"INSERT INTO resources VALUES ({accountId}, {key}, {added.GetValueOrDefault(key)}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
-            );
+            _contributions.PutSum(accountId, key, added.GetValueOrDefault(key));
         return Sums(accountId);
     }
 
+    /// <summary>
+    /// Makes a change of the backend's own, a gift or a purchase, held to the bounds of what a device sends: it is a
+    /// contribution that every device takes in.
+    /// </summary>
     /// <returns>The new amounts of the resources that changed, as the account shows them.</returns>
     /// <exception cref="Refusal">
-    /// A change would spend more than the account shows or take an amount out of range, or the account past
-    /// <see cref="MaxResources"/>; nothing is written.
+    /// A change is beyond <see cref="LedgerBounds.MaxAmount"/>, would spend more than the account shows or take an
+    /// amount out of range, or would take the account past <see cref="MaxResources"/> or its ledger past
+    /// <see cref="Switches.MaxLedgerBytes"/>; nothing is written.
     /// </exception>
     internal Dictionary<string, long> Add(Call call, IReadOnlyDictionary<string, long> changes)
     {
+        LedgerBounds.RequireAmounts(changes);
         Prepare(call.AccountId);
         var amounts = Change(call, changes, isMerge: false);
         _contributions.AddBackendChange(call.AccountId, changes);
+        _contributions.RequireRoom(call.AccountId, switches.MaxLedgerBytes);
         _contributions.Settle(call.AccountId);
         return amounts;
     }
@@ -143,9 +169,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             isNew |= held is null;
             var sum = LedgerMerge.Changed(held ?? 0, change, isMerge);
             amounts[key] = LedgerMerge.Shown(sum);
-            database.Execute(
-                $"INSERT INTO resources VALUES ({call.AccountId}, {key}, {sum}) ON CONFLICT DO UPDATE SET amount = excluded.amount"
-            );
+            _contributions.PutSum(call.AccountId, key, sum);
         }
         // An account that holds more, from before there was a bound, may still change what it holds.
         if (
@@ -172,6 +196,16 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             .ToDictionary();
 
     /// <summary>
+    /// The bytes of the account's ledger, as much as a merge may read and answer: one without digests, or with those of
+    /// a device that holds little, answers the whole ledger.
+    /// </summary>
+    private long WeighMerge(Call call, InventoryMergeInput input)
+    {
+        call.RequireOwn(input.Kind);
+        return _contributions.Held(call.AccountId);
+    }
+
+    /// <summary>
     /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
     /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike. It reads
     /// only the contributions sent and the buckets that it answers, so that a merge of a park of years costs what it
@@ -179,7 +213,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     /// </summary>
     /// <exception cref="Refusal">
     /// The amounts would go out of range, the merge sends or names more than
-    /// <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or the ledger would outgrow its bound; nothing is written.
+    /// <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or the ledger would grow past its bound;
+    /// nothing is written.
     /// </exception>
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
     {
@@ -196,6 +231,11 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
         var account = call.AccountId;
+        // Readying the ledger of an account that never merged writes, which a full disk refuses: a merge that only
+        // reads then answers what it read. Where the disk takes it, it is written, so that the backend's contribution
+        // that the device takes in stays the one held here, whatever changes the sums later.
+        if (input.Contributions.Count == 0 && Unprepared(account) is { } unprepared)
+            call.AnswerIfUnwritten = LedgerDigest.Answer(unprepared, input.Digests);
         Prepare(account);
         var held = _contributions.Named(account, input.Contributions.Keys.Append(InventoryLedger.BackendContributor));
         var (taken, changes) = LedgerMerge.Take(held, input.Contributions, _contributions.Relisted(account));
@@ -203,8 +243,7 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             _contributions.Put(account, contributor, contribution);
         if (changes.Count > 0)
             Change(call, changes, isMerge: true);
-        if (taken.Count > 0)
-            LedgerBounds.RequireRoom(_contributions.Bytes(account), switches.MaxLedgerBytes);
+        _contributions.RequireRoom(account, switches.MaxLedgerBytes);
         _contributions.Settle(account);
         var shown = Shown(Sums(account));
         return input.Digests.Count == 0
@@ -249,6 +288,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     private Dictionary<string, long> Update(Call call, InventoryUpdateResourcesInput input)
     {
         call.RequireOwn(input.Kind);
+        if (input.UpdateId is not null)
+            StoredText.Require(input.UpdateId, StoredText.MaxDeviceNameBytes, "INVALID_INPUT");
         if (input.UpdateId is { } id && AnswerTo(call.AccountId, id) is { } earlier)
             return earlier;
         InventoryValidators.ValidateInventoryWrite(new(input));

@@ -33,18 +33,30 @@ internal static class LedgerBounds
             throw new Refusal("COUNT_OUT_OF_RANGE");
         if (contribution.Resources.Count > MaxResourcesInAContribution)
             throw new Refusal("TOO_MANY_RESOURCES");
-        if (contribution.Resources.Values.Any(amount => amount is < -MaxAmount or > MaxAmount))
+        RequireAmounts(contribution.Resources);
+    }
+
+    /// <summary>Checks the amounts of a contribution, or of a change that the backend makes itself.</summary>
+    /// <exception cref="Refusal">An amount is beyond <see cref="MaxAmount"/> either way.</exception>
+    public static void RequireAmounts(IReadOnlyDictionary<string, long> amounts)
+    {
+        if (amounts.Values.Any(amount => amount is < -MaxAmount or > MaxAmount))
             throw new Refusal("AMOUNT_OUT_OF_RANGE");
     }
 
-    /// <summary>Checks the ledger once a merge has written what it took, in the command's transaction.</summary>
-    /// <param name="bytes">Those of the ledger's contributors' names and amounts, with what the merge wrote.</param>
+    /// <summary>
+    /// Checks the ledger once a command has written what it took, a merge's contributions or a change of the backend,
+    /// in the command's transaction. A ledger that is past the bound already, as one that a lower bound or an earlier
+    /// version left, may still take what makes it no larger, so that devices that hold it are never stuck.
+    /// </summary>
+    /// <param name="bytes">Those of the ledger's contributors' names and amounts, with what the command wrote.</param>
+    /// <param name="added">What the command's writes added to them.</param>
     /// <exception cref="Refusal">
-    /// The ledger would outgrow <see cref="Switches.MaxLedgerBytes"/>. The command's writes are then undone.
+    /// The ledger would grow past <see cref="Switches.MaxLedgerBytes"/>. The command's writes are then undone.
     /// </exception>
-    public static void RequireRoom(long bytes, long maxBytes)
+    public static void RequireRoom(long bytes, long added, long maxBytes)
     {
-        if (bytes > maxBytes)
+        if (added > 0 && bytes > maxBytes)
             throw new Refusal("LEDGER_TOO_LARGE");
     }
 }

@@ -44,8 +44,8 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
     private bool Delete(Call call, long id)
     {
         var claim = call.Header(InGameMailClaim.Header);
-        if (claim.Length > InGameMailClaim.MaxIdLength)
-            throw new Refusal("INVALID_INPUT");
+        if (claim.Length > 0)
+            StoredText.Require(claim, StoredText.MaxDeviceNameBytes, "INVALID_INPUT");
         if (claim.Length > 0 && ClaimOf(call.AccountId, id) == claim)
             return true;
         if (!Waiting(call).Any(entry => entry.Id == id))

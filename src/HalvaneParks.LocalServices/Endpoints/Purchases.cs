@@ -93,6 +93,12 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
             products.FirstOrDefault(product => product.Name == productKey || product.StoreKey == productKey)
             ?? throw new Refusal("UNKNOWN_PRODUCT", Status404NotFound);
         var transactionId = VerifyReceipt(call, product);
+        StoredText.Require(transactionId, StoredText.MaxTransactionIdBytes);
+        if (
+            context is not null
+            && Encoding.UTF8.GetByteCount(SorventSerializer.ToJson(context)) > StoredText.MaxContextBytes
+        )
+            throw new Refusal("TEXT_TOO_LONG");
         if (
             database.Query(
                 $"SELECT id, account FROM purchases WHERE transaction_id = {transactionId}",
@@ -102,7 +108,6 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
         )
             return earlier.Account == call.AccountId ? (false, earlier.Id) : throw new Refusal("DUPLICATE_GLOBAL_IAP");
 
-        inventories.Add(call, product.Grants);
         var record = new Iap(
             call.AccountId,
             call.Now,
@@ -111,10 +116,13 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
             context,
             new(call.Now, Fulfilled, errorCode: null, errorMsg: null, body: null)
         );
+        // The purchase's context comes from the device, which may send what JSON cannot carry.
+        var json = StoredJson.Of(record);
+        inventories.Add(call, product.Grants);
         return (
             true,
             database.Scalar<long>(
-                $"INSERT INTO purchases VALUES (NULL, {transactionId}, {call.AccountId}, {SorventSerializer.ToJson(record)}) RETURNING id"
+                $"INSERT INTO purchases VALUES (NULL, {transactionId}, {call.AccountId}, {json}) RETURNING id"
             )
         );
     }

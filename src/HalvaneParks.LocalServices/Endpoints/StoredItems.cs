@@ -37,9 +37,10 @@ public sealed class StoredItems(Database database) : IEndpointFamily
             : null;
 
     /// <summary>Stores an item under a new version, whatever was there.</summary>
+    /// <exception cref="Refusal">The content holds a number that JSON cannot carry; nothing is written.</exception>
     public void Put(long accountId, string key, object content, SorventChange stamp) =>
         database.Execute(
-            $"REPLACE INTO items VALUES ({accountId}, {key}, {SorventSerializer.ToJson(new SorventStorageItem(stamp, Guid.NewGuid(), content))})"
+            $"REPLACE INTO items VALUES ({accountId}, {key}, {StoredJson.Of(new SorventStorageItem(stamp, Guid.NewGuid(), content))})"
         );
 
     /// <summary>The bytes of the items asked for.</summary>
@@ -71,8 +72,8 @@ public sealed class StoredItems(Database database) : IEndpointFamily
         );
 
     /// <exception cref="Refusal">
-    /// The command names more items than an account may hold, or would take the account past <see cref="MaxItems"/> or
-    /// <see cref="MaxBytes"/>; nothing is written.
+    /// The command names more items than an account may hold, would take the account past <see cref="MaxItems"/> or
+    /// <see cref="MaxBytes"/>, or an item holds a number that JSON cannot carry; nothing is written.
     /// </exception>
     private Dictionary<string, bool> Write(Call call, SorventStorage storage)
     {

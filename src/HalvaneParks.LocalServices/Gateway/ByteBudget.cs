@@ -12,6 +12,19 @@ internal sealed class ByteBudget(long whole)
 
     public long Whole => whole;
 
+    /// <returns>The bytes, which are given back when it is disposed; none where they do not fit now.</returns>
+    public IDisposable? TryTake(long bytes)
+    {
+        bytes = Math.Clamp(bytes, 0, whole);
+        lock (_lock)
+        {
+            if (_taken + bytes > whole)
+                return null;
+            _taken += bytes;
+            return new Taken(this, bytes);
+        }
+    }
+
     /// <returns>The bytes, which are given back when it is disposed.</returns>
     /// <exception cref="OperationCanceledException">The caller stopped waiting; it holds nothing.</exception>
     public async Task<IDisposable> TakeAsync(long bytes, CancellationToken cancellationToken)

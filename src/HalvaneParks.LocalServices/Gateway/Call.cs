@@ -14,6 +14,12 @@ public sealed class Call(HttpContext http, long now)
 
     internal string? NewAccessToken { get; set; }
 
+    /// <summary>
+    /// What the command answers where the disk takes none of what it writes (it is full, or read-only), for one that
+    /// writes only to ready what it reads: made of what it read before it wrote.
+    /// </summary>
+    internal object? AnswerIfUnwritten { get; set; }
+
     /// <summary>Whether it came from the game in whose process the services run, which no other program can pass for.</summary>
     internal bool IsGamesOwn { get; } = ConnectionGate.IsOwn(http);
 

@@ -14,6 +14,7 @@ public sealed class Gateway
     private readonly Switches _switches;
     private readonly TimeProvider _clock;
     private readonly RequestBodies _bodies;
+    private readonly RepeatedFailures _failures;
 
     /// <summary>Keyed by the account that a command's token names.</summary>
     private readonly OneAtATime<long> _longAnswers = new();
@@ -45,6 +46,7 @@ public sealed class Gateway
             bodies
         );
         (_ownAnswers, _othersAnswers) = (new(bounds), new(bounds));
+        _failures = new(Logger, clock);
         Page("/public/gateway/ping", _ => Task.CompletedTask);
     }
 
@@ -101,11 +103,11 @@ public sealed class Gateway
             return () => output;
         };
 
-    private async Task<Body> ReadBodyAsync(HttpContext http, string path)
+    private async Task<Body> ReadBodyAsync(HttpContext http, string path, bool needsSession)
     {
         try
         {
-            return await _bodies.ReadAsync(http);
+            return await _bodies.ReadAsync(http, needsSession ? BodyRoom.Command : BodyRoom.Open);
         }
         catch (BadHttpRequestException exception)
         {
@@ -121,14 +123,12 @@ public sealed class Gateway
     }
 
     /// <returns>The input, or the refusal that its command gives once its caller is known.</returns>
-    private static (TInput? Input, Refusal? Refusal) Parse<TInput>(byte[] body)
+    private static (TInput? Input, Refusal? Refusal) Parse<TInput>(Body body)
     {
         try
         {
-            return (
-                SorventSerializer.ReadJson<TInput>(new MemoryStream(body)) ?? throw new InvalidDataException(),
-                null
-            );
+            using var json = body.Open();
+            return (SorventSerializer.ReadJson<TInput>(json) ?? throw new InvalidDataException(), null);
         }
         catch (Exception)
         {
@@ -137,11 +137,11 @@ public sealed class Gateway
         }
     }
 
-    private static Refusal AsRefusal(string path, Exception exception)
+    private Refusal AsRefusal(string path, Exception exception)
     {
         if (exception is InvalidDataException)
             return new("INVALID_INPUT");
-        Logger.LogError(exception, "The command {0} failed.", path);
+        _failures.Log(exception, path);
         return new("INTERNAL_ERROR", Status500InternalServerError);
     }
 
@@ -186,7 +186,7 @@ public sealed class Gateway
         string path,
         bool needsSession,
         bool isLong,
-        Func<byte[], Prepared<TOutput>> prepare
+        Func<Body, Prepared<TOutput>> prepare
     )
     {
         var response = http.Response;
@@ -205,13 +205,13 @@ public sealed class Gateway
                 throw new Refusal("SESSION_NOT_FOUND", Status403Forbidden);
             using var turn = isLong ? await WaitForLongAnswersAsync(call, http.RequestAborted) : null;
             Func<TOutput> made;
-            using (var body = await ReadBodyAsync(http, path))
+            using (var body = await ReadBodyAsync(http, path, needsSession))
             {
-                var prepared = prepare(body.Bytes);
+                var prepared = prepare(body);
                 CheckAvailable(path);
                 if (prepared.Weigh is { } weigh)
                     room = await RoomForAsync(call, await _database.InTransactionAsync(() => weigh(call)), http);
-                made = await _database.InTransactionAsync(() => prepared.Run(call));
+                made = await RunAsync(prepared, call, path);
             }
             // In UTF-8 as it is made, where text would take twice the room, and again as it is written.
             using var answer = new MemoryStream();
@@ -232,6 +232,24 @@ public sealed class Gateway
         finally
         {
             room?.Dispose();
+        }
+    }
+
+    private async Task<Func<TOutput>> RunAsync<TOutput>(Prepared<TOutput> prepared, Call call, string path)
+    {
+        try
+        {
+            return await _database.InTransactionAsync(() => prepared.Run(call));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException failure)
+            when (Database.IsUnwritable(failure) && call.AnswerIfUnwritten is TOutput answer)
+        {
+            Logger.LogWarning(
+                "The disk took nothing of a command {0}, which is answered from what it read: {1}",
+                path,
+                failure.Message
+            );
+            return () => answer;
         }
     }
 

@@ -8,9 +8,12 @@ namespace HalvaneParks.LocalServices;
 /// <summary>
 /// Lets connections into one port of the services, which any program on this computer may reach. The game whose process
 /// runs the services sends a key that only it was handed before anything else on each of its connections, and those are let
-/// in whatever other programs hold. The others share the rest of the places. Those that have sent nothing yet wait in the
-/// places that are free, and a few more, to be heard, the longest waiting making way for a newcomer, as a program that only
-/// means to hold connections sends nothing; one that speaks when the places are taken is closed at once.
+/// in whatever other programs hold. The others share the rest of the places. Those that have sent nothing yet cost little,
+/// and wait to be heard in many places of their own, the longest waiting making way for a newcomer, as a program that only
+/// means to hold connections sends nothing. Those that speak share fewer places, and one that has not sent a whole
+/// request's head, before its first request (its TLS handshake included) or after an answer, keeps its place only while
+/// places are free: the longest waiting makes way for a newcomer that speaks, so that a client that sends its request is
+/// served. Only when every place is held by a request under way is a newcomer that speaks closed at once.
 /// </summary>
 internal sealed class ConnectionGate
 {
@@ -18,19 +21,29 @@ internal sealed class ConnectionGate
     private const byte GreetingMark = 0;
 
     private static readonly object OwnMark = new();
+    private static readonly object PlaceMark = new();
+
+    /// <summary>The most places of other programs' connections that speak, whatever the descriptors allow.</summary>
+    private const int MostSpeaking = 500;
 
     private readonly byte[] _greeting;
     private readonly TimeSpan _silence;
     private readonly int _mostOwn;
 
-    /// <summary>The places beyond the others' in which connections that have sent nothing may still wait to be heard.</summary>
+    /// <summary>The places in which connections that have sent nothing wait to be heard.</summary>
     private readonly int _mostSilent;
 
+    /// <summary>The places of other programs' connections that have spoken.</summary>
     private readonly int _mostOthers;
+
     private readonly Lock _lock = new();
 
     /// <summary>Those that have sent nothing yet, the longest waiting first.</summary>
     private readonly LinkedList<ConnectionContext> _silent = [];
+
+    /// <summary>Others' connections that spoke and have no request under way, the longest waiting first.</summary>
+    private readonly LinkedList<Place> _waiting = [];
+
     private int _own;
     private int _others;
 
@@ -40,8 +53,16 @@ internal sealed class ConnectionGate
     {
         _greeting = GreetingOf(key);
         _silence = silence;
-        _mostOwn = _mostSilent = Math.Clamp(most / 8, 2, 16);
-        _mostOthers = most - _mostOwn - _mostSilent;
+        (_mostOwn, _mostOthers, _mostSilent) = PlacesOf(most);
+    }
+
+    /// <summary>How the places of a port are shared.</summary>
+    /// <param name="most">The connections that the port holds at once, of every kind.</param>
+    internal static (int Own, int Speaking, int Silent) PlacesOf(int most)
+    {
+        var own = Math.Clamp(most / 8, 2, 16);
+        var speaking = Math.Min(MostSpeaking, (most - own) / 2);
+        return (own, speaking, most - own - speaking);
     }
 
     /// <summary>What the game sends first on each connection to the port.</summary>
@@ -51,30 +72,118 @@ internal sealed class ConnectionGate
     public static bool IsOwn(HttpContext http) =>
         http.Features.Get<IConnectionItemsFeature>()?.Items.ContainsKey(OwnMark) ?? false;
 
+    /// <summary>
+    /// The request's middleware, from its whole head to its answer: a connection that another program opened holds its
+    /// place for good only while a request of its is under way.
+    /// </summary>
+    public static async Task ServeAsync(HttpContext http, RequestDelegate next)
+    {
+        var place =
+            http.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(PlaceMark, out var held) == true
+                ? (Place?)held
+                : null;
+        place?.Gate.Serve(place);
+        try
+        {
+            await next(http);
+        }
+        finally
+        {
+            place?.Gate.Wait(place);
+        }
+    }
+
     /// <summary>The connection's middleware: what comes after it runs only for the connections let in.</summary>
     public async Task PassAsync(ConnectionContext connection, Func<Task> next)
     {
         var heard = await HearAsync(connection);
-        if (heard == Heard.Own && TryEnter(ref _own, _mostOwn))
+        if (heard == Heard.Own)
+        {
+            if (Interlocked.Increment(ref _own) > _mostOwn)
+            {
+                Interlocked.Decrement(ref _own);
+                return;
+            }
             connection.Items[OwnMark] = true;
-        else if (heard == Heard.Nothing || !TryEnter(ref _others, _mostOthers))
+            try
+            {
+                await next();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _own);
+            }
             return;
+        }
+        if (heard == Heard.Nothing || Enter(connection) is not { } place)
+            return;
+        connection.Items[PlaceMark] = place;
         try
         {
             await next();
         }
         finally
         {
-            Interlocked.Decrement(ref connection.Items.ContainsKey(OwnMark) ? ref _own : ref _others);
+            Leave(place);
         }
     }
 
-    private static bool TryEnter(ref int count, int most)
+    /// <returns>The connection's place among those that spoke; none where every place holds a request under way.</returns>
+    private Place? Enter(ConnectionContext connection)
     {
-        if (Interlocked.Increment(ref count) <= most)
-            return true;
-        Interlocked.Decrement(ref count);
-        return false;
+        lock (_lock)
+        {
+            if (_others >= _mostOthers)
+            {
+                if (_waiting.First is not { } longest)
+                    return null;
+                LeaveHeld(longest.Value);
+                longest.Value.Connection.Abort(
+                    new ConnectionAbortedException("Another connection spoke while it had no request under way.")
+                );
+            }
+            _others++;
+            var place = new Place(this, connection);
+            place.Waiting = _waiting.AddLast(place);
+            return place;
+        }
+    }
+
+    /// <summary>Gives the place back, once, whether its connection closed or made way.</summary>
+    private void Leave(Place place)
+    {
+        lock (_lock)
+            LeaveHeld(place);
+    }
+
+    /// <summary>As <see cref="Leave"/>, under the lock.</summary>
+    private void LeaveHeld(Place place)
+    {
+        if (place.HasLeft)
+            return;
+        place.HasLeft = true;
+        _others--;
+        if (place.Waiting is { List: not null } waiting)
+            _waiting.Remove(waiting);
+        place.Waiting = null;
+    }
+
+    private void Serve(Place place)
+    {
+        lock (_lock)
+        {
+            if (place.Waiting is { List: not null } waiting)
+                _waiting.Remove(waiting);
+            place.Waiting = null;
+        }
+    }
+
+    /// <summary>Its answer is written: it waits for its next request at the end of the line.</summary>
+    private void Wait(Place place)
+    {
+        lock (_lock)
+            if (!place.HasLeft && place.Waiting is null)
+                place.Waiting = _waiting.AddLast(place);
     }
 
     /// <summary>Waits for the first bytes, among the silent ones, and takes the greeting off them if they are one.</summary>
@@ -91,7 +200,7 @@ internal sealed class ConnectionGate
         lock (_lock)
         {
             waiting = _silent.AddLast(connection);
-            if (_silent.Count + Volatile.Read(ref _others) > _mostOthers + _mostSilent)
+            if (_silent.Count > _mostSilent)
             {
                 var longest = _silent.First!;
                 _silent.Remove(longest);
@@ -142,6 +251,18 @@ internal sealed class ConnectionGate
         }
         input.AdvanceTo(bytes.Start, bytes.End);
         return read.IsCompleted ? Heard.Nothing : null;
+    }
+
+    /// <summary>The place of a connection of another program that spoke.</summary>
+    private sealed class Place(ConnectionGate gate, ConnectionContext connection)
+    {
+        public ConnectionGate Gate => gate;
+        public ConnectionContext Connection => connection;
+
+        /// <summary>Its node among those waiting, while no request of its is under way.</summary>
+        public LinkedListNode<Place>? Waiting { get; set; }
+
+        public bool HasLeft { get; set; }
     }
 
     private enum Heard

@@ -10,14 +10,17 @@ namespace HalvaneParks.LocalServices;
 internal static class ConnectionLimit
 {
     private const int Fewest = 8;
-    private const int Most = 500;
+    private const int Most = 4096;
 
     // The resource's number in getrlimit, and the limit that most systems set when nothing raised it.
     private const int LinuxOpenFiles = 7;
     private const int BsdOpenFiles = 8;
     private const long UsualLimit = 1024;
 
-    /// <summary>A quarter of the descriptors for both ports: the game needs a few, a server for some devices dozens.</summary>
+    /// <summary>
+    /// A quarter of the descriptors for both ports: the game needs a few, a server for some devices dozens, and the
+    /// connections that have sent nothing, which cost a descriptor and little more, wait in most of them.
+    /// </summary>
     public static int PerPort(long descriptorLimit) => (int)Math.Clamp(descriptorLimit / 8, Fewest, Most);
 
     public static int PerPortOfThisProcess() => PerPort(DescriptorLimit());

@@ -30,16 +30,27 @@ public sealed class Database : IDisposable
         catch (SqliteException exception)
         {
             _connection.Dispose();
-            // Only a file that is damaged may be given up: one that cannot be opened (no room, no right) holds the accounts still.
-            throw new IOException(
-                exception.SqliteErrorCode is Damaged or NotADatabase
-                    ? $"{path} cannot be read. Restore it, or move it away to start with no accounts. {exception.Message}"
-                    : $"{path} cannot be opened, and was left as it is. Make room on its disk, or let this user read and write "
-                        + $"it and its folder. {exception.Message}",
-                exception
-            );
+            throw Unusable(path, exception);
         }
     }
+
+    /// <summary>What is wrong with the database, and what to do; nothing in it is changed.</summary>
+    internal static IOException Unusable(string path, SqliteException failure) =>
+        new(
+            failure.SqliteErrorCode switch
+            {
+                // Only a file that is damaged may be given up: one that cannot be opened (no room, no right) holds the accounts still.
+                Damaged or NotADatabase =>
+                    $"{path} cannot be read. Restore it, or move it away to start with no accounts. {failure.Message}",
+                _ when PrivateFiles.IsOnReadOnlyDisk(path) =>
+                    $"{path} cannot be written, and was left as it is: the disk that holds it is read-only. Let this user "
+                        + $"read and write it and its folder. {failure.Message}",
+                _ =>
+                    $"{path} cannot be opened, and was left as it is. Make room on its disk, or let this user read and write "
+                        + $"it and its folder. {failure.Message}",
+            },
+            failure
+        );
 
     internal static StartFailure FailureOf(SqliteException failure) =>
         failure.SqliteErrorCode switch
@@ -50,6 +61,9 @@ public sealed class Database : IDisposable
             Damaged or NotADatabase => StartFailure.Damaged,
             _ => StartFailure.Unknown,
         };
+
+    /// <summary>Whether the disk took nothing of a transaction as it is full or read-only, which leaves it as it was.</summary>
+    internal static bool IsUnwritable(SqliteException failure) => failure.SqliteErrorCode is Full or ReadOnly;
 
     private static void Ensure(string path)
     {

@@ -36,6 +36,7 @@ public sealed class LocalBackend : IDisposable
     private readonly Addresses _addresses;
     private readonly ServiceBounds _bounds;
     private WebApplication? _server;
+    private HeldPorts? _held;
 
     /// <summary>What the game in this process sends first on each connection; another for each start, kept in memory only.</summary>
     private byte[]? _greeting;
@@ -104,7 +105,7 @@ public sealed class LocalBackend : IDisposable
         Task.WaitAny(_starting);
         if (_server is not null)
             return Task.CompletedTask;
-        var sockets = new ListeningSockets(_addresses.Plain.Port, _addresses.Secure.Port);
+        var sockets = Listen();
         _addresses.Settle(sockets.Ports[0], sockets.Ports[1]);
         var key = RandomNumberGenerator.GetBytes(32);
         _greeting = ConnectionGate.GreetingOf(key);
@@ -116,7 +117,10 @@ public sealed class LocalBackend : IDisposable
     /// <summary>Lets a backend that was started held answer what waits and whatever comes after.</summary>
     public void Answer() => _answering.TrySetResult();
 
-    /// <summary>Closes the ports and cuts off the requests under way, as a lost network would.</summary>
+    /// <summary>
+    /// Stops listening and cuts off the requests under way, as a lost network would. The ports stay bound until the
+    /// backend is disposed, so that the system hands them to no other program's next connection meanwhile.
+    /// </summary>
     public void Stop()
     {
         Task.WaitAny(_starting);
@@ -144,6 +148,7 @@ public sealed class LocalBackend : IDisposable
     public void Dispose()
     {
         Stop();
+        _held?.Dispose();
         _database.Dispose();
         _certificate.Dispose();
     }
@@ -205,12 +210,43 @@ public sealed class LocalBackend : IDisposable
     /// <summary>The caller may be the main thread, to whose context no continuation must be posted while it waits.</summary>
     private static void OffThread(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// Listens on the ports that are held, the first time on ones that the system hands out. Where a socket may not
+    /// listen beside those that hold its port, as on Windows, they are given back first.
+    /// </summary>
+    private ListeningSockets Listen()
+    {
+        _held ??= HeldPorts.TryHold(_addresses.Plain.Port, _addresses.Secure.Port);
+        if (_held is { } held)
+        {
+            try
+            {
+                return new ListeningSockets(held.Ports);
+            }
+            catch (IOException)
+            {
+                held.Dispose();
+                _held = null;
+            }
+        }
+        return new ListeningSockets(_addresses.Plain.Port, _addresses.Secure.Port);
+    }
+
     /// <summary>The sockets that are not taken over are closed, so that a failure turns away whoever waits.</summary>
     private async Task ComeUp(ListeningSockets sockets, byte[] key)
     {
         using (sockets)
         {
-            var server = Build(sockets, key);
+            WebApplication server;
+            try
+            {
+                server = Build(sockets, key);
+            }
+            catch (SqliteException failure)
+            {
+                // As the database is readied: what is wrong with it is told as when it cannot be opened.
+                throw Database.Unusable(Path.Combine(Folder, "backend.db"), failure);
+            }
             await server.StartAsync();
             _server = server;
         }
@@ -236,6 +272,8 @@ public sealed class LocalBackend : IDisposable
         Offer(builder.Services);
 
         var server = builder.Build();
+        server.Use(ConnectionGate.ServeAsync);
+        server.Use(Framing.RefuseUnclearAsync);
         server.Use(WhenAnswering);
         server.Use(Faults.ApplyAsync);
         var gateway = new Gateway(
@@ -268,6 +306,7 @@ public sealed class LocalBackend : IDisposable
                 listener.Use(Gate(key).PassAsync);
                 if (isSecure)
                     listener.UseHttps(_certificate);
+                listener.Use(HeadRecorder.RecordAsync);
             }
         );
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OperatingSystem = System.OperatingSystem;
 
 namespace HalvaneParks.LocalServices;
@@ -5,6 +6,10 @@ namespace HalvaneParks.LocalServices;
 /// <summary>Files that only their user may read. On Windows the user's folders already see to that.</summary>
 internal static class PrivateFiles
 {
+    // access()'s mode that asks for writing, and the errno of a read-only file system.
+    private const int WriteAccess = 2;
+    private const int ReadOnlyFileSystem = 30;
+
     private const UnixFileMode ReadAndWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     public static void CreateFolder(string path)
@@ -28,11 +33,26 @@ internal static class PrivateFiles
             Open(path, FileMode.OpenOrCreate).Dispose();
     }
 
+    /// <summary>Whether the file, or the folder where it would be, lies on a disk that is mounted read-only.</summary>
+    public static bool IsOnReadOnlyDisk(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return false;
+        var there = File.Exists(path) || Directory.Exists(path) ? path : Path.GetDirectoryName(path) ?? path;
+        return Native.access(there, WriteAccess) != 0 && Marshal.GetLastPInvokeError() == ReadOnlyFileSystem;
+    }
+
     private static FileStream Open(string path, FileMode mode)
     {
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = ReadAndWrite;
         return new(path, options);
+    }
+
+    private static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int access(string path, int mode);
     }
 }

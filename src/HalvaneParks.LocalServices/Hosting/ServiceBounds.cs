@@ -21,6 +21,27 @@ public sealed record ServiceBounds
     /// <summary>What the bodies being read may hold together, for the game's own connections and for the others apart.</summary>
     public long BodyBytes { get; init; } = 16 << 20;
 
+    /// <summary>
+    /// What the bodies of other programs that carry no token may hold together: logins, the routing manifest and the
+    /// SDK's settings, each a few hundred bytes from the game, and the most that one of them may hold.
+    /// </summary>
+    public long OpenBodyBytes { get; init; } = 1 << 20;
+
+    /// <summary>
+    /// What the batches of other programs' events may hold together as they come to the collector, which asks for no
+    /// token, and the most that one of them may hold: the game's are a few hundred KiB.
+    /// </summary>
+    public long CollectorBodyBytes { get; init; } = 4 << 20;
+
+    /// <summary>
+    /// What the one batch of another program that is decoded at a time may make of its bytes, by what decoding it
+    /// allocates: an event of a few bytes becomes a record of hundreds. The game's 1,000 events make some 7 MiB.
+    /// </summary>
+    public long CollectorDecodedBytes { get; init; } = 16 << 20;
+
+    /// <summary>What other programs' events that the collector keeps to be looked at may hold, weighed as they were decoded.</summary>
+    public long CollectorKeptBytes { get; init; } = 4 << 20;
+
     /// <summary>What the answers in flight of either budget may have read together; an account holds at most as much.</summary>
     public long AnswerBytes { get; init; } = 16 << 20;
 

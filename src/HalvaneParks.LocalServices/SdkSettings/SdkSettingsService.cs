@@ -12,7 +12,9 @@ public sealed class SdkSettingsService(RequestBodies bodies) : IEndpointFamily
 {
     private readonly ConcurrentDictionary<string, JsonObject> _contents = new(StringComparer.Ordinal);
     private const int RequestsKept = 1000;
-    private const long BytesKept = 16 << 20;
+
+    /// <summary>Any program may send them, each of a few hundred bytes from the SDK, so few are kept.</summary>
+    private const long BytesKept = 4 << 20;
 
     private readonly Window<SdkSettingsRequest> _received = new(RequestsKept, BytesKept);
 
@@ -31,11 +33,24 @@ public sealed class SdkSettingsService(RequestBodies bodies) : IEndpointFamily
     {
         var service = (string)http.Request.RouteValues["service"]!;
         var deviceId = (string)http.Request.RouteValues["deviceId"]!;
+        if (
+            !StoredText.Fits(deviceId, StoredText.MaxDeviceIdBytes)
+            || !StoredText.Fits(service, StoredText.MaxServiceNameBytes)
+        )
+        {
+            http.Response.StatusCode = Status400BadRequest;
+            await http.Response.WriteAsync(
+                $"A device id takes at most {StoredText.MaxDeviceIdBytes} bytes, and a service's name "
+                    + $"{StoredText.MaxServiceNameBytes}."
+            );
+            return;
+        }
         JsonNode? body;
         try
         {
-            using var read = await bodies.ReadAsync(http);
-            body = JsonNode.Parse(read.Bytes);
+            using var read = await bodies.ReadAsync(http, BodyRoom.Open);
+            using var json = read.Open();
+            body = JsonNode.Parse(json);
         }
         catch (JsonException)
         {

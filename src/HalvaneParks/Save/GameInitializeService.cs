@@ -33,6 +33,8 @@ public sealed class GameInitializeService : DataAsset
             throw;
         }
         var isSaveRead = BridgeRefs.SaveSystem.IsSaveRead;
+        // Taken before anything writes the save again.
+        var (writtenAt, seenAt) = isSaveRead ? BridgeRefs.SaveSystem.SavedTimes : default;
         // A ledger that outlived both the save and the balances tells of a park that was online, not of a new player.
         var isLostWithThePark = !isInventoryRead && !isSaveRead && BridgeRefs.OnlineInventorySystem.HoldsALedger();
         // Balances read beside a save that was not are those of a park that the disk lost, which the save begun in its
@@ -54,6 +56,7 @@ public sealed class GameInitializeService : DataAsset
             inventory.TakeConfirmed(confirmed);
         inventory.Apply();
         BridgeRefs.OnlineInventorySystem.TakeOverTheFiles(inventory);
+        BridgeRefs.DateTimeSystem.TakeSavedTimes(writtenAt, seenAt);
         InitGame();
     }
 

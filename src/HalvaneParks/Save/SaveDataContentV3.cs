@@ -11,6 +11,10 @@ public sealed class SaveDataContentV3 : IJsonHooks
     [Stored]
     public long EpochTimeStamp { get; set; }
 
+    /// <summary>The time that the game had seen pass at that write, behind which a clock put back stays; 0 in older saves.</summary>
+    [Stored]
+    public long SeenTimeStamp { get; set; }
+
     public ParkProgressionModelsSaveData ParkProgressionModelsSaveData = new();
     public DailyLoginModelSaveData DailyLoginModelSaveData = new();
     public ResourceModelsSaveData ResourceModelsSaveData = new();
@@ -117,8 +121,11 @@ public sealed class SaveDataContentV3 : IJsonHooks
         RateAppModelSaveData.Model.PopupShownAmount = legacy.RateAppSaveData.PopupShownAmount;
     }
 
-    void IJsonHooks.OnBeforeWrite() =>
+    void IJsonHooks.OnBeforeWrite()
+    {
         EpochTimeStamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
+        SeenTimeStamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.SeenUtcNow);
+    }
 
     void IJsonHooks.OnAfterRead() { }
 }

@@ -118,11 +118,7 @@ public sealed class SaveDataV3 : DataAsset
     /// <summary>Lets the models that keep live values rebuild them from their records.</summary>
     public void Initialize()
     {
-        _playerResourceModel.Initialize();
-        PlayerProgressionModel.Initialize();
-        PlayerProgressionModel.LevelStreakModel.Initialize();
-        LevelProgressionModel.Initialize();
-        _dailyChallengesModel.Initialize();
+        InitializeProgression();
         _playerSettingsModel.Initialize();
     }
 
@@ -157,6 +153,17 @@ public sealed class SaveDataV3 : DataAsset
         _playerResourceModel.Reset();
         _boostersModel.Reset();
         _toolsModel.Reset();
+        // Otherwise the next change of a live value, or the next save of the challenges, writes the old state back.
+        InitializeProgression();
+    }
+
+    private void InitializeProgression()
+    {
+        _playerResourceModel.Initialize();
+        PlayerProgressionModel.Initialize();
+        PlayerProgressionModel.LevelStreakModel.Initialize();
+        LevelProgressionModel.Initialize();
+        _dailyChallengesModel.Initialize();
     }
 
     protected override void OnAfterLoad() => ApplySaveData(Content);

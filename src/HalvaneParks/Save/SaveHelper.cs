@@ -16,6 +16,7 @@ public static class SaveHelper
             LandId.Pallun => "PALLUN",
             _ => "",
         };
+        // The land is written as its name, as a value of the enumeration reads in text: "Sebrin", not "9".
         if (key.Length == 0)
             Trace.LogWarning($"No key found for : {landId}. This must be added to switch case.");
         return key;

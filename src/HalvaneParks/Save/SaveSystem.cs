@@ -19,6 +19,16 @@ public sealed class SaveSystem : DataAsset
 
     public void SetSaveSystemEnable(bool enable) => IsEnable = enable;
 
+    /// <summary>The clock's time at the save's last write and the time seen by then, in seconds since 1970.</summary>
+    public (long WrittenAt, long SeenAt) SavedTimes
+    {
+        get
+        {
+            var content = _saveMajor.LocalSaveDataSystem.SaveDataV3.Content;
+            return (content.EpochTimeStamp, content.SeenTimeStamp);
+        }
+    }
+
     /// <summary>Brings the files up to date before it returns. A file whose content has not changed is left alone.</summary>
     public void SaveAllLocal() => SaveAllLocal(inBackground: false);
 

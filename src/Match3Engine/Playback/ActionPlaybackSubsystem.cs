@@ -108,6 +108,9 @@ public sealed class ActionPlaybackSubsystem(Match3System system) : Subsystem(sys
             case ActionType.Hand:
                 Facade.RequestHand(from, to, result => Answered(result, index, action));
                 break;
+            // The next action waits for rest like any other, not for the same tick: the boosters bought with the
+            // moves land on the board first, as they did before the player's next move, which a replay made at once
+            // would come before.
             case ActionType.ExtraMoves:
                 GiveExtraMoves();
                 break;

@@ -20,6 +20,8 @@ public static class DesktopHost
         try
         {
             Browser.System = SystemBrowser.OpenAsync;
+            DesktopNotifications.ApplicationName = title;
+            SystemNotifications.System = DesktopNotifications.ShowAsync;
             Engine.Start(options);
             using var audio = AudioDevice.Open(Path.Combine(Application.UserCachePath, "sounds"));
             RunFrames(window, audio);

@@ -15,7 +15,10 @@ public sealed class DataError : APIError
         : base(BuildMessage(message, path), cause is DataError ? null : cause) =>
         (OriginalMessage, Path) = (message, path);
 
-    /// <summary>Wraps a failure at a child place: the path is this one joined with the cause's.</summary>
+    /// <summary>
+    /// Wraps a failure at a child place: the path is this one joined with the cause's. A wrapped data error hands on
+    /// its own inner exception, so that the failure where the data first went wrong stays with the outermost error.
+    /// </summary>
     public DataError(Exception cause, string path)
         : this(
             cause is DataError inner ? inner.InnerException : cause,

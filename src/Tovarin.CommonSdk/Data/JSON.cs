@@ -118,6 +118,7 @@ public static partial class JSON
         var dictionary = new OrderedDictionary<string, object?>();
         while (Next(tokens) != JsonToken.EndObject)
         {
+            // Where the reader stands says more than its own text, which is only its type's name.
             if (tokens.TokenType != JsonToken.PropertyName)
                 throw new FormatException(
                     $"Expected PropertyName: TokenType: {tokens.TokenType}, reader: {tokens.Path}"
@@ -176,16 +177,37 @@ public static partial class JSON
         }
     }
 
+    /// <summary>
+    /// The culture's order, in which "a" comes before "B". Keys that it holds equal, as a letter precomposed and the
+    /// same letter decomposed, are still two keys, and go in the order of their characters.
+    /// </summary>
+    private static readonly Comparer<string> KeyOrder = Comparer<string>.Create(
+        (one, other) =>
+            StringComparer.CurrentCulture.Compare(one, other) is not 0 and var order
+                ? order
+                : string.CompareOrdinal(one, other)
+    );
+
     private static object? Ordered(object? value) =>
         value switch
         {
             IDictionary<string, object?> dictionary => new SortedDictionary<string, object?>(
                 dictionary.ToDictionary(entry => entry.Key, entry => Ordered(entry.Value)),
-                StringComparer.CurrentCulture
+                KeyOrder
             ),
+            IDictionary other => Ordered(Loose(other)),
             IList list => list.Cast<object?>().Select(Ordered).ToList(),
             _ => value,
         };
+
+    /// <summary>A dictionary of other types, under its keys as <see cref="Write"/> writes them.</summary>
+    private static Dictionary<string, object?> Loose(IDictionary dictionary)
+    {
+        var loose = new Dictionary<string, object?>();
+        foreach (DictionaryEntry entry in dictionary)
+            loose[Convert.ToString(entry.Key, CultureInfo.InvariantCulture)!] = entry.Value;
+        return loose;
+    }
 
     [GeneratedRegex(@"\b(\w+):")]
     private static partial Regex BareKey();

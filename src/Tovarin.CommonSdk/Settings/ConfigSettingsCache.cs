@@ -1,6 +1,8 @@
+using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 using Tamsik;
 using Tovarin.CommonSdk.Collections;
 using Tovarin.CommonSdk.Injection;
@@ -27,6 +29,7 @@ public static class ConfigSettingsCache
         new JsonSerializerSettings
         {
             Converters = [new StringEnumConverter(), new TimeSpanConverter(), new CultureInfoConverter()],
+            ContractResolver = new SettersContractResolver(),
         }
     );
 
@@ -95,4 +98,19 @@ public static class ConfigSettingsCache
         CommonSettings.InTamsik
             ? Path.Combine(Application.PersistentDataPath, "com.tovarin.zq", "LocalDictionary")
             : Path.Combine(PrivateFolder.Ensure(CommonSettings.StandaloneDataPath), "com.tovarin.zq");
+
+    /// <summary>
+    /// A settings class lets only its builder set its values in code, and the service sets them all: a property with a
+    /// setter of any access is filled, one left out of the text form is not.
+    /// </summary>
+    private sealed class SettersContractResolver : DefaultContractResolver
+    {
+        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
+        {
+            var property = base.CreateProperty(member, memberSerialization);
+            if (!property.Ignored && member is PropertyInfo { SetMethod: not null })
+                property.Writable = true;
+            return property;
+        }
+    }
 }

@@ -36,6 +36,19 @@ public class TokenTests : ClientTest
         Assert.Empty(Gateway.TakeCommands());
     }
 
+    [Fact]
+    public void A_refresh_that_brings_a_token_already_due_fails_and_keeps_the_old_one()
+    {
+        Connect();
+        var before = Token;
+        Gateway.On("login/refresh", new("{}", ScriptedGateway.NewToken(refreshSeconds: 30)));
+
+        var (issued, error) = Host.Await(Get<ISorvent2TokenUpdater>().SendRefreshTokenAsync());
+
+        Assert.Equal((null, TokenErrorReason.Unsuccessful), (issued, error?.Reason));
+        Assert.Equal(before, Token);
+    }
+
     [Theory]
     [InlineData("missing", LoginErrorReason.MissingToken)]
     [InlineData("not Base64!", LoginErrorReason.InvalidToken)]

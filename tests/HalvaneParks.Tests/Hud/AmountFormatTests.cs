@@ -38,18 +38,24 @@ public sealed class AmountFormatTests : IDisposable
     }
 
     // Each unit counts down whole, as a countdown does: what was sent to last 30 days reads 29 days a moment later.
+    // French writes its own units, each set apart from its number by a space that keeps the two on one line.
     [Theory]
-    [InlineData("29.23:40:00", "29 days")]
-    [InlineData("3.04:00:00", "3 days")]
-    [InlineData("2.13:00:00", "2 days")]
-    [InlineData("1.05:00:00", "1d 5h")]
-    [InlineData("02:05:59", "2h 05m")]
-    [InlineData("00:12:07", "12m 07s")]
-    [InlineData("00:00:45", "45s")]
-    public void A_time_left_shows_its_largest_units_counted_down_whole(string left, string written)
+    [InlineData("en", "29.23:40:00", "29 days")]
+    [InlineData("en", "3.04:00:00", "3 days")]
+    [InlineData("en", "2.13:00:00", "2 days")]
+    [InlineData("en", "1.05:00:00", "1d 5h")]
+    [InlineData("en", "02:05:59", "2h 05m")]
+    [InlineData("en", "00:12:07", "12m 07s")]
+    [InlineData("en", "00:00:45", "45s")]
+    [InlineData("fr", "2.13:00:00", "2 jours")]
+    [InlineData("fr", "1.05:00:00", "1\u00a0j 5\u00a0h")]
+    [InlineData("fr", "01:00:00", "1\u00a0h 00\u00a0min")]
+    [InlineData("fr", "00:30:00", "30\u00a0min 00\u00a0s")]
+    [InlineData("fr", "00:00:45", "45\u00a0s")]
+    public void A_time_left_shows_its_largest_units_counted_down_whole(string language, string left, string written)
     {
         var texts = new SceneObject("Texts").AddComponent<LocalizationManager>();
-        texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "en", "app.json"));
+        texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", language, "app.json"));
 
         Assert.Equal(written, TimerUIHelper.FormatTimeSpan(TimeSpan.Parse(left, CultureInfo.InvariantCulture)));
     }

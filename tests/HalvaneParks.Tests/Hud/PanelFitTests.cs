@@ -49,7 +49,9 @@ public sealed class PanelFitTests : IDisposable
     [Theory]
     [InlineData(1280, 1024)]
     [InlineData(1024, 768)]
+    [InlineData(1152, 864)]
     [InlineData(1440, 900)]
+    [InlineData(1440, 960)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     public void What_a_panel_shows_lies_whole_in_the_window_and_a_popups_clear_of_the_counters(int width, int height)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.UI;
@@ -67,6 +68,41 @@ public sealed class PlayPopupTests : LevelPopupTest
             foreach (var foot in new[] { "Locked", "Lock/Badge" }.Select(toggle.Find))
                 Assert.True(Box(foot!).Min.Y > play.Max.Y, $"{foot!.Path} reaches into the play button");
         }
+    }
+
+    // A tap beside the tooltip only closes it; one on Play or Close does what the player meant as well.
+    [Theory]
+    [InlineData("Frame/Play", "play")]
+    [InlineData("Frame/Close", "close")]
+    [InlineData("Frame/Title", "")]
+    public void A_tap_that_closes_a_locked_boosters_tooltip_still_presses_what_it_falls_on(
+        string tapped,
+        string pressed
+    )
+    {
+        Level.Value = 7;
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        popup.Initialize(7, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        var heard = new List<string>();
+        popup.PlayButtonClicked += () => heard.Add("play");
+        popup.CloseButtonClicked += () => heard.Add("close");
+        Host.Step(2);
+        var tooltip = popup.BombLinerBoosterButtonUi.Transform.Find("Lock")!;
+        TapAt(((RectTransform)tooltip).ScreenRect.Center);
+        Assert.True(popup.Transform.Find("HideTooltips")!.SceneObject.ActiveSelf);
+
+        TapAt(((RectTransform)popup.Transform.Find(tapped)!).ScreenRect.Center);
+
+        Assert.False(popup.Transform.Find("HideTooltips")!.SceneObject.ActiveSelf);
+        Assert.Equal(pressed, string.Join(" ", heard));
+    }
+
+    private void TapAt(Vector2 point)
+    {
+        InputFeed.Press(point);
+        Host.Step();
+        InputFeed.Release(point);
+        Host.Step(2);
     }
 
     private static (string Count, bool IsLocked, string Badge) LookOf(PlayBoosterButtonUI toggle)

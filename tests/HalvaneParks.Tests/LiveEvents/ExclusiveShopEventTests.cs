@@ -29,7 +29,7 @@ public sealed class ExclusiveShopEventTests : RulesTest
         events.ExclusiveShopCampaignEventList.Add(new(Scheduled.Event<ExclusiveShopCampaignKessimEvent>("campaign")));
         events.ExclusiveShopEventList.Add(new(Scheduled.Event<ExclusiveShopKessimEvent>("shop", Stock, from: 1)));
 
-        Assert.NotNull(Shops.GetActiveEventExclusiveShoEventModel());
+        Assert.NotNull(Shops.GetActiveEventExclusiveShopEventModel());
         Assert.False(Shops.GetItemModelFromActiveEvent(Content.Get<StructureData>("test_red"), out var item));
         Assert.Equal(60, item?.Cost);
         Assert.False(Shops.IsExclusiveShopEventActive());

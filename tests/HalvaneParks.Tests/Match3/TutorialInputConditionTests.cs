@@ -22,6 +22,8 @@ public sealed class TutorialInputConditionTests
     [InlineData("double", "click 3,3 | click 2,3 | click 3,3", false)]
     [InlineData("double", "down 3,3 | up 3,3 | click 3,3", true)]
     [InlineData("double", "down 3,3 | over 2,3 | over 3,3 | up 3,3", false)]
+    [InlineData("double", "click 3,3 | down 3,3 | up 2,3", false)]
+    [InlineData("double", "down 3,3 | up 2,3 | click 3,3", false)]
     [InlineData("single", "click 3,3", true)]
     [InlineData("single", "click 2,3", false)]
     [InlineData("single", "down 3,3 | over 3,3 | up 3,3", true)]

@@ -47,8 +47,8 @@ public sealed class LongLivedParkTests : OnlineTest
     }
 
     /// <summary>
-    /// The services' ledger for the account holds all that they keep, so they refuse the phone's next change: it stays
-    /// on the phone, which still takes the tablet's in; the player hears of it once, no merge is owed, the periodic calls
+    /// The services' ledger for the account holds all that they keep, so they refuse the phone's next change, which
+    /// makes it larger (its sum gains a digit; one that leaves the ledger no larger is still taken): it stays on the phone, which still takes the tablet's in; the player hears of it once, no merge is owed, the periodic calls
     /// ask nothing of the services for it, and the first merge that the services take again sends it, once.
     /// </summary>
     [Fact]
@@ -60,9 +60,9 @@ public sealed class LongLivedParkTests : OnlineTest
         TabletRun("tablet0", 5);
         Backend.Switches.MaxLedgerBytes = 1;
 
-        Earn(10);
+        Earn(900);
         Assert.Null(MergeHere());
-        Assert.Equal((115, 105L, false), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY], Sync.IsMergeOwed));
+        Assert.Equal((1005, 105L, false), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY], Sync.IsMergeOwed));
         Assert.Equal((true, false), (online.TakeTheBound(), online.TakeTheBound()));
         Earn(1);
         Assert.Null(MergeHere());
@@ -72,7 +72,7 @@ public sealed class LongLivedParkTests : OnlineTest
         Host.Run(NetworkManager.PERIODIC_CALL_SAVE_TIMER * 2 + 5);
         BridgeRefs.NetworkManager.StopPeriodicCalls();
         Assert.Equal((merges, false), (Requests("inventory/merge"), online.TakeTheBound()));
-        Assert.Equal((116, 105L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        Assert.Equal((1006, 105L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
 
         Backend.Switches.MaxLedgerBytes = 1 << 20;
         Earn(1);
@@ -80,7 +80,7 @@ public sealed class LongLivedParkTests : OnlineTest
         Restart();
         GoOnline();
         Assert.Null(MergeHere());
-        Assert.Equal((117, 117L, false), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY], online.IsAtTheBound));
+        Assert.Equal((1007, 1007L, false), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY], online.IsAtTheBound));
     }
 
     /// <summary>

@@ -65,6 +65,41 @@ public sealed class ServicesRestartTests : OnlineTest
         }
     }
 
+    /// <summary>
+    /// Its word says that the park is safe on this computer: while this computer cannot save it, the failure to save is
+    /// the one thing the player is told, and the outage is told once it can.
+    /// </summary>
+    [Fact]
+    public void An_outage_is_not_told_while_this_computer_cannot_save_the_park()
+    {
+        var told = 0;
+        Storage.CopyLeftBehind += _ => told++;
+        var obstacle = Directory.CreateDirectory(
+            Path.Combine(
+                LocalJsonSaveSerializer.SavePath,
+                LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix
+            )
+        );
+        Resources.HardCurrency.Value -= 10;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Frame();
+        LocalJsonSaveSerializer.WaitForWrites();
+        Assert.True(LocalJsonSaveSerializer.IsFailing);
+
+        Backend.Dispose();
+        Assert.NotNull(Host.Await(Storage.WriteAllOrFetchAgain()));
+        Assert.NotNull(Host.Await(Storage.WriteAllOrFetchAgain()));
+        Assert.Equal(0, told);
+
+        obstacle.Delete();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Frame();
+        LocalJsonSaveSerializer.WaitForWrites();
+        Assert.NotNull(Host.Await(Storage.WriteAllOrFetchAgain()));
+        Assert.NotNull(Host.Await(Storage.WriteAllOrFetchAgain()));
+        Assert.Equal(1, told);
+    }
+
     public override void Dispose()
     {
         base.Dispose();

@@ -126,6 +126,21 @@ public sealed class SessionTests : OnlineTest
         );
     }
 
+    /// <summary>They are the server's, and come again: what keeps them from being read stops nothing.</summary>
+    [Fact]
+    public void A_folder_in_place_of_the_kept_switches_is_set_aside_and_the_next_fetch_is_kept()
+    {
+        var gameData = Content.Get<GameDataSystem>("game_data");
+        GoOnline();
+        Directory.CreateDirectory(SaveFile(GameDataSystem.Filename));
+
+        Assert.Empty(gameData.LoadLocalGameData()?.AmplitudeEvents ?? []);
+        Host.Await(gameData.RequestAmplitudeEventsGameData());
+
+        Assert.NotEmpty(gameData.LoadLocalGameData()!.AmplitudeEvents);
+        Assert.True(Directory.Exists(SaveFile(GameDataSystem.Filename + ".aside1")));
+    }
+
     [Fact]
     public void A_switch_the_server_gives_as_other_than_yes_or_no_is_left_out_and_the_others_are_kept()
     {
@@ -186,6 +201,36 @@ public sealed class SessionTests : OnlineTest
         Assert.False(Host.Await(new NetworkDateTime().GetTime()).Success);
         GoOnline();
         Assert.Equal(Time.UtcNow, Host.Await(server.GetTime()).DateTime, TimeSpan.FromSeconds(30));
+    }
+
+    /// <summary>
+    /// The answer is read into the request's own 48 bytes: what a short one leaves out is the request's, and a time
+    /// stamp left at nought gives the device's time.
+    /// </summary>
+    [Theory]
+    [InlineData(44, "00000E10", "1900-01-01 01:00:00")]
+    [InlineData(12, "", "now")]
+    public void A_short_answer_of_the_time_server_is_read_as_far_as_it_goes(int length, string stamp, string expected)
+    {
+        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = new NetworkDateTime
+        {
+            Host = "localhost",
+            Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
+            TimeoutMilliseconds = 30_000,
+        };
+        var asking = server.GetNtpTime();
+        IPEndPoint? client = null;
+        var packet = responder.Receive(ref client);
+        Convert.FromHexString(stamp).CopyTo(packet, 40);
+        responder.Send(packet.AsSpan(0, length), client);
+
+        var answer = Host.Await(asking);
+        Assert.True(answer.Success);
+        if (expected == "now")
+            Assert.Equal(Time.UtcNow, answer.DateTime, TimeSpan.FromSeconds(30));
+        else
+            Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), answer.DateTime);
     }
 
     [Theory]

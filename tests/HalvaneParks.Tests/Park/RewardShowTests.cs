@@ -77,6 +77,24 @@ public sealed class RewardShowTests : RulesTest
         Assert.False(UIManager.Instance.Get(UIPanelId.SKIP)!.IsActive);
     }
 
+    /// <summary>A beat of the drum for each bounce of each float, from the moment it rides.</summary>
+    [Theory]
+    [InlineData("hestrin/swan_float_ride")]
+    [InlineData("hestrin/teapot_float_ride")]
+    public void A_parade_float_beats_the_drum_as_it_bounces_along(string ride)
+    {
+        var audio = BridgeRefs.AudioFacade;
+        var drum = audio.GetAudioClip(AudioType.ParadeDrum);
+        Assert.NotNull(drum);
+        var beats = 0;
+        audio.OnPlayParkSound += (clip, _) => beats += clip == drum ? 1 : 0;
+
+        Content.Get<Template>(ride).Instantiate();
+        Host.Run(4);
+
+        Assert.InRange(beats, 4, 6);
+    }
+
     private static RewardShowController Play(RewardSource source, Action completed)
     {
         if (source == RewardSource.Parade)

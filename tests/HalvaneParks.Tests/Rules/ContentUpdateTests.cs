@@ -55,6 +55,7 @@ public sealed class ContentUpdateTests : RulesTest
         Rescue();
 
         Assert.True(earlier.IsKeptIn(Progress.Now()), progress);
+        Assert.True(Progress.Now().IsWithoutRepeats, progress);
         Assert.Equal([Gate, Orchard], BridgeRefs.SectionsModel.OwnedSections);
         Assert.Equal(tasksLeft, string.Join(", ", OpenTasksOfTheTier(LandId.Ostrel)));
         Assert.Equal(owed, Owed());
@@ -258,10 +259,20 @@ public sealed class ContentUpdateTests : RulesTest
 
         public string Text => string.Join(" / ", [.. Lands, .. Sections, .. Tasks, .. Structures, Coins]);
 
+        /// <summary>Nothing twice, and no task under two names: the one that a section asked for before, and now.</summary>
         public bool IsWithoutRepeats =>
             Sections.Distinct().Count() == Sections.Count
-            && Tasks.Distinct().Count() == Tasks.Count
+            && Tasks.Select(Work).Distinct().Count() == Tasks.Count
             && Structures.Distinct().Count() == Structures.Count;
+
+        /// <summary>A task's id less its section's: what it asks for of which structure.</summary>
+        private static string Work(string id) =>
+            Enum.GetNames<TaskType>()
+                .Select(type => id.IndexOf($"_{type.ToLowerInvariant()}_", StringComparison.Ordinal))
+                .Where(at => at >= 0)
+                .Select(at => id[at..])
+                .DefaultIfEmpty(id)
+                .First();
 
         /// <summary>Plays each land a random way into its earlier layout, with a version or two on the side.</summary>
         public static Progress Played(IReadOnlyList<LandId> lands, Random random)

@@ -188,9 +188,12 @@ public sealed class EconomyTests : RulesTest
         BridgeRefs.SaveSystem.SaveAllLocal();
         Restart(() => PassTime(after));
         Park.InitDailyLoginRewards();
-        var (isDue, day) = (!Login.HasReceivedRewardToday, Login.DayProgression);
-        if (isDue)
-            Park.AddReceivedDailyLoginRewards(Login.WeekRewards[day]);
-        return (isDue, day);
+        if (Login.HasReceivedRewardToday)
+            return (false, Login.DayProgression);
+        // As the reward's screen does before it shows the week.
+        Park.TryStartTheDailyLoginWeekAgain();
+        var day = Login.DayProgression;
+        Park.AddReceivedDailyLoginRewards(Login.WeekRewards[day]);
+        return (true, day);
     }
 }

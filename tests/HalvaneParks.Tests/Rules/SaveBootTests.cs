@@ -23,8 +23,8 @@ public sealed class SaveBootTests : RulesTest
     }
 
     /// <summary>
-    /// A folder where a file belongs is no missing file: the park is not started afresh over it, nor played from the
-    /// backup beside it, which could never be saved again.
+    /// A folder where a file belongs, as a bad copy may leave, is no missing file: the park is not started afresh over
+    /// it. It is moved aside, whatever it holds, the backup beside it is played, and its place is free for the next write.
     /// </summary>
     [Theory]
     [InlineData(Save)]
@@ -32,21 +32,20 @@ public sealed class SaveBootTests : RulesTest
     [InlineData(SaveMajor.VersionFilename)]
     [InlineData(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE)]
     [InlineData(LedgerFileStore.ChangesFile)]
-    public void A_folder_in_place_of_a_save_file_stops_the_boot_and_nothing_is_touched(string name)
+    public void A_folder_in_place_of_a_save_file_is_set_aside_and_the_backup_is_played(string name)
     {
         Reach(7);
         Reach(8);
         var file = SaveFile(name);
         File.Delete(file);
-        Directory.CreateDirectory(file);
-        var before = SavedFiles();
+        Directory.CreateDirectory(Path.Combine(file, "kept"));
 
-        var unreadable = Assert.Throws<SaveFileUnreadableException>(() => Restart());
+        Restart();
         BridgeRefs.SaveSystem.SaveAllLocal();
 
-        Assert.Equal((file, SaveFileUnreadableException.FolderReason), (unreadable.FilePath, unreadable.Reason));
-        Assert.True(Directory.Exists(file));
-        Assert.Equal(before, SavedFiles());
+        Assert.InRange(Level.Value, 7, 8);
+        Assert.False(Directory.Exists(file));
+        Assert.True(Directory.Exists(Path.Combine(file + ".aside1", "kept")));
     }
 
     /// <summary>Reading the process's own memory from its start fails with an I/O error, whoever runs it.</summary>

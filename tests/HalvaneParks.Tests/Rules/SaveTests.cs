@@ -531,6 +531,27 @@ public sealed class SaveTests : RulesTest
     }
 
     [Fact]
+    public void A_reset_of_the_progression_is_not_undone_by_the_next_win()
+    {
+        var challenges = BridgeRefs.DailyChallengesFacade;
+        var wins = challenges.DailyChallengesData.DailyChallenges.First(data =>
+            data.Type == DailyChallengeType.LevelComplete
+        );
+        challenges.DailyChallengesModel.SetDailyChallenges([new() { Data = wins }]);
+        Reach(7);
+        Resources.RefillLives();
+        Content.Get<SaveDataV3>("save_root").ResetProgression();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+
+        BridgeRefs.CurrentLevelModel.Data = new() { Type = LevelType.Average };
+        BridgeRefs.Match3BusinessFacade.TriggerStartMatch3Game();
+        BridgeRefs.Match3BusinessFacade.TriggerCompleteMatch3Game(1);
+        Restart();
+
+        Assert.Equal((1, 0), (Level.Value, challenges.GetDailyChallenges().Count));
+    }
+
+    [Fact]
     public void Amounts_from_the_server_are_floored_and_infinite_lives_are_used_up_at_once()
     {
         Resources.SoftCurrency.Value = 30;

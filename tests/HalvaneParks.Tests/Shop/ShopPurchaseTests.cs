@@ -11,7 +11,8 @@ public sealed class ShopPurchaseTests
     [InlineData(999, SKANConversionValues.AnyPurchase)]
     [InlineData(1000, SKANConversionValues.BigPurchase)]
     [InlineData(0, SKANConversionValues.AnyPurchase)]
-    public void A_purchase_of_ten_units_or_more_is_a_big_one(int cents, SKANConversionValues value) =>
+    [InlineData(null, SKANConversionValues.AnyPurchase)]
+    public void A_purchase_of_ten_units_or_more_is_a_big_one(int? cents, SKANConversionValues value) =>
         Assert.Equal(value, ShopController.ConversionValueOf(cents));
 
     [Theory]

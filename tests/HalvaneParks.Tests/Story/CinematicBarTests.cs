@@ -10,8 +10,11 @@ public sealed class CinematicBarTests : StoryTest
     /// <summary>The host, and a guest or one of a land's cast, whose speaker is made from the land's description.</summary>
     [Theory]
     [InlineData(1280, 720, "Guest", "guest_barnaby")]
+    [InlineData(1152, 864, "Guest", "guest_barnaby")]
+    [InlineData(1280, 1024, "Guest", "guest_barnaby")]
+    [InlineData(1440, 960, "Cast", "cast_ostrel_pip")]
     [InlineData(2560, 1080, "Cast", "cast_ostrel_pip")]
-    public void The_bars_frame_the_screen_while_someone_stands_on_the_stage_and_go_with_the_last(
+    public void The_bars_frame_the_screen_below_the_line_while_someone_stands_on_the_stage_and_go_with_the_last(
         int width,
         int height,
         string otherType,
@@ -37,6 +40,7 @@ public sealed class CinematicBarTests : StoryTest
         WaitForLine();
         Host.Run(1);
         Assert.Equal("top bottom", Framing());
+        AssertTheLineClearOfTheBars();
         Tap();
         WaitForLine();
         Tap();
@@ -50,6 +54,17 @@ public sealed class CinematicBarTests : StoryTest
         Assert.Equal("", Framing());
         Assert.Empty(Host.Errors);
         Screen.WindowSize = Screen.DefaultSize;
+    }
+
+    private static void AssertTheLineClearOfTheBars()
+    {
+        var line = ((RectTransform)Panel.Transform.Find("Bubble")!).ScreenRect;
+        var bars = Scenes
+            .FindAll<CinematicBarController>()
+            .SelectMany(controller => controller.GetComponentsInChildren<Image>())
+            .Where(bar => bar.SceneObject.ActiveInHierarchy)
+            .Select(bar => bar.RectTransform.ScreenRect);
+        Assert.All(bars, bar => Assert.False(line.Min.Y < bar.Max.Y && bar.Min.Y < line.Max.Y, $"{line} over {bar}"));
     }
 
     /// <summary>Which edges of the screen a speaker's bars cover, across their whole width.</summary>

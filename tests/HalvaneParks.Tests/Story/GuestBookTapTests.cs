@@ -30,10 +30,12 @@ public sealed class GuestBookTapTests : LevelPopupTest
     [InlineData(false, "story", 0)]
     [InlineData(false, "wishes", 0)]
     [InlineData(false, "outside", 1)]
+    [InlineData(false, "close", 1)]
     [InlineData(true, "story", 0)]
+    [InlineData(true, "close", 0)]
     [InlineData(true, "outside", 0)]
     [InlineData(true, "chest", 0)]
-    public void A_tap_outside_the_book_closes_it_unless_the_rewards_are_shown_which_it_hides(
+    public void A_tap_outside_the_book_or_on_its_close_button_closes_it_unless_the_rewards_are_shown_which_it_hides(
         bool rewardsShown,
         string where,
         int closings
@@ -51,6 +53,7 @@ public sealed class GuestBookTapTests : LevelPopupTest
                 "story" => Centre("Fit/Book/Page/Header/Story"),
                 "wishes" => Centre("Fit/Book/Page/Wishes"),
                 "chest" => Centre("Fit/Book/Page/Chest"),
+                "close" => Centre("Fit/Book/Close"),
                 _ => new Vector2(Screen.Size.X * 0.05f, Screen.Size.Y * 0.05f),
             }
         );

@@ -90,14 +90,16 @@ public sealed class ParkTrackingTests : AnalyticsTest
         Assert.Equal("2 10", User("total_completed_daily_login", "total_hc_daily_login"));
     }
 
+    /// <summary>The finale pays nothing: what it gives is no gain, and is not reported as one.</summary>
     [Fact]
-    public void Missions_name_their_target_and_cost_only_when_they_have_one()
+    public void Missions_name_their_target_and_cost_only_when_they_have_one_and_their_reward_only_when_paid()
     {
         Facade.TriggerMissionCompleted(new() { DataId = "visit" });
         Facade.TriggerMissionViewed(new() { DataId = "finale" });
+        Facade.TriggerMissionCompleted(new() { DataId = "finale" });
 
         Assert.Equal(
-            ["Completed wheel Sc -", "Viewed none none 0"],
+            ["Completed wheel Sc -", "Viewed none none 0", "Completed none none 0"],
             Column("Mission", "mission_event_type", "mission_structure_id", "mission_cost_type", "mission_base_cost")
         );
         Assert.Equal(["visit 7"], Column("ResourceChange", "mission_id", "delta_hc"));

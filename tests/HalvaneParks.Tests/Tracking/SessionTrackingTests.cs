@@ -51,6 +51,46 @@ public sealed class SessionTrackingTests : AnalyticsTest
         Assert.Equal("2 1 2", User("total_minute_played", "active_days", "total_sessions"));
     }
 
+    /// <summary>
+    /// The per-frame save leaves the minutes alone; leaving the foreground writes them, so that the files as they were
+    /// then, after a power cut, end the session with its minutes.
+    /// </summary>
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("focus")]
+    [InlineData("quit")]
+    public void The_minutes_played_are_saved_as_the_game_leaves_the_foreground(string leaving)
+    {
+        Content.AddYaml(
+            "clock_keeper: !Template { TimeManager: { timeFacade: time_facade, references: time_manager } }"
+        );
+        Content.Get<Template>("clock_keeper").Instantiate();
+        StartAnalytics();
+        Host.FrameSeconds = 0.25f;
+        Host.Run(125);
+        var saves = Path.GetDirectoryName(SaveFile(LocalSaveDataSystem.FilenameV3))!;
+        var left = Folder("left");
+
+        if (leaving == "pause")
+            Application.SetPaused(true);
+        else if (leaving == "focus")
+            Application.SetFocused(false);
+        foreach (var file in Directory.GetFiles(saves))
+            File.Copy(file, Path.Combine(left, Path.GetFileName(file)));
+        Restart(() =>
+        {
+            if (leaving == "quit")
+                return;
+            Directory.Delete(saves, recursive: true);
+            Directory.CreateDirectory(saves);
+            foreach (var file in Directory.GetFiles(left))
+                File.Copy(file, Path.Combine(saves, Path.GetFileName(file)));
+        });
+        StartAnalytics();
+
+        Assert.Equal(["2"], Column("SessionEnd", "session_minute_duration"));
+    }
+
     [Theory]
     [InlineData(299, true, 1, 0)]
     [InlineData(302, true, 2, 1)]

@@ -68,6 +68,26 @@ public sealed class MatchTests
         Assert.Equal(before, board.Scene.Picture());
     }
 
+    /// <summary>Two pieces go there and back; a piece with no partner stays and is shown as a swap that cannot be made.</summary>
+    [Theory]
+    [InlineData("ab", "invalid done")]
+    [InlineData("a_", "invalid blocked")]
+    public void A_swap_that_does_nothing_is_shown_for_what_it_is(string rows, string expected)
+    {
+        using var board = Board.Of(rows);
+        var before = board.Scene.Picture();
+        List<string> seen = [];
+        board.Facade.OnInvalidSwap += (_, _, _) => seen.Add("invalid");
+        board.Facade.OnBlockedSwap += (_, _, _) => seen.Add("blocked");
+        board.Facade.OnInvalidSwapDone += () => seen.Add("done");
+
+        board.Facade.RequestSwap((0, 0), (1, 0), true, (_, _, _, _) => { });
+        board.Scene.Settle();
+
+        Assert.Equal(expected, string.Join(" ", seen));
+        Assert.Equal(before, board.Scene.Picture());
+    }
+
     [Fact]
     public void A_piece_falling_several_cells_starts_and_lands_once()
     {

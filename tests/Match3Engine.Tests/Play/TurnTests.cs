@@ -235,6 +235,38 @@ public sealed class TurnTests
         Assert.Equal(expected, SuggestionOn(rows, "turns: 5, objectives: [[Collect, 1, donut]]", playerLevel: 99));
     }
 
+    /// <summary>The way to a receiver below the screen is out of the tools' reach, empty cells and all.</summary>
+    [Theory]
+    [InlineData(6, HalvaneM3ToolType.Hammer)]
+    [InlineData(9, HalvaneM3ToolType.None)]
+    public void The_collectables_way_counts_only_on_the_screen(int gap, HalvaneM3ToolType expected)
+    {
+        // The screen is nine cells high, from the top.
+        Assert.Equal(
+            expected,
+            SuggestionOn(
+                $"o / 1 / {string.Join(" / ", Enumerable.Repeat("_", gap))} / u",
+                $"turns: 5, objectives: [[Collect, 1, donut]], cameras: [{{coordinates: [0, {gap + 2 - 4}]}}]",
+                playerLevel: 99
+            )
+        );
+    }
+
+    /// <summary>A covered collectable is finished at once only through a cover that one blow takes away.</summary>
+    [Theory]
+    [InlineData("[box_1, cherry]", HalvaneM3ToolType.Hammer)]
+    [InlineData("[box_2, cherry]", HalvaneM3ToolType.None)]
+    public void A_covered_collectable_is_finished_through_what_lets_a_blow_through(
+        string cell,
+        HalvaneM3ToolType expected
+    )
+    {
+        Assert.Equal(
+            expected,
+            SuggestionOn("aCb", $"turns: 5, objectives: [[Destroy, 1, cherry]], legend: {{C: {cell}}}", playerLevel: 99)
+        );
+    }
+
     [Theory]
     [InlineData("abcab + =____", 4, HalvaneM3ToolType.SledgeHammer)]
     [InlineData("abcab + =____", 6, HalvaneM3ToolType.None)]

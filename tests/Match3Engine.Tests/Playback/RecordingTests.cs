@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Match3Engine.Tests;
@@ -212,10 +213,13 @@ public sealed class RecordingTests
     }
 
     [Fact]
-    public void A_new_session_shows_no_recording_time_until_one_is_given()
+    public void A_session_is_named_after_the_time_it_was_recorded()
     {
         var session = new PlaybackSession { LevelData = Board.LevelOf("B", "version: 2") };
-        Assert.Equal("", session.TimeOfRecordingDisplayString);
+        Assert.Equal(
+            session.TimeOfRecording.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture),
+            session.TimeOfRecordingDisplayString
+        );
 
         session.TimeOfRecording = DateTime.UnixEpoch;
 

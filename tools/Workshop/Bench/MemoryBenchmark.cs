@@ -3,7 +3,10 @@ using Workshop.Journeys;
 
 namespace Workshop.Bench;
 
-/// <summary>What the game holds in a window, and whether going between the park and a level makes it hold more each time.</summary>
+/// <summary>
+/// What the game holds in a window: over a player's session, from land to land with a level won in each, at the usual
+/// size of screen and at 4K; and whether going between the park and a level makes it hold more each time.
+/// </summary>
 internal sealed class MemoryBenchmark : IBenchmark
 {
     private const int Trips = 50;
@@ -20,31 +23,31 @@ internal sealed class MemoryBenchmark : IBenchmark
     /// </summary>
     private const double AllowedGrowth = 12;
 
+    /// <summary>Every land of the session is seen in the first round; the second only goes round them again.</summary>
+    private const int Rounds = 2;
+
+    /// <summary>
+    /// A second round may add what the runtime compiles again for the calls that the first made often, and what the
+    /// levels won meanwhile add to the save; the lands' scenes, pictures and sounds are all in hand after the first.
+    /// </summary>
+    private const double AllowedSessionGrowth = 24;
+
     private const double Megabyte = 1024 * 1024;
+
+    /// <summary>The sizes of screen that the session is played at, with the most that it may hold at each.</summary>
+    private static readonly (Vector2Int Size, double MostHeld)[] Screens =
+    [
+        (new(1920, 1080), 700),
+        (new(3840, 2160), 900),
+    ];
 
     public string Name => "memory";
 
     public IEnumerable<Figure> Measure()
     {
-        var journey = new TripsJourney { Trips = Trips };
-        var folder = Directory.CreateTempSubdirectory("memory-bench-");
-        try
-        {
-            var settings = new JourneySettings(
-                InWindow: true,
-                ShotsFolder: null,
-                Screen.DefaultSize,
-                IsVerbose: false,
-                RealMouse: false,
-                Language: "en"
-            );
-            new Stage(journey, folder.FullName, settings).Play(journey.Sittings.Single());
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-        var sets = journey.WorkingSets;
+        var trips = new TripsJourney { Trips = Trips };
+        Play(trips, trips.Sittings.Single(), Screen.DefaultSize);
+        var sets = trips.WorkingSets;
         yield return Figure.AtMost($"most held in the window over {Trips} trips", sets.Max() / Megabyte, 600, "MB");
         yield return Figure.AtMost(
             $"growth from trip {SettledAfter} to trip {Trips}",
@@ -52,5 +55,46 @@ internal sealed class MemoryBenchmark : IBenchmark
             AllowedGrowth,
             "MB"
         );
+
+        foreach (var (size, mostHeld) in Screens)
+        {
+            var session = new SessionJourney { Rounds = Rounds };
+            Play(session, session.Sittings.Single(), size);
+            var held = session.WorkingSets;
+            var round = SessionJourney.Lands.Length;
+            yield return Figure.AtMost(
+                $"most held over a session of {Rounds} rounds of {round} lands at {size.X}x{size.Y}",
+                held.Max() / Megabyte,
+                mostHeld,
+                "MB"
+            );
+            yield return Figure.AtMost(
+                $"growth over the second round at {size.X}x{size.Y}",
+                (held[^1] - held[round - 1]) / Megabyte,
+                AllowedSessionGrowth,
+                "MB"
+            );
+        }
+    }
+
+    private static void Play(Journey journey, Sitting sitting, Vector2Int size)
+    {
+        var folder = Directory.CreateTempSubdirectory("memory-bench-");
+        try
+        {
+            var settings = new JourneySettings(
+                InWindow: true,
+                ShotsFolder: null,
+                size,
+                IsVerbose: false,
+                RealMouse: false,
+                Language: "en"
+            );
+            new Stage(journey, folder.FullName, settings).Play(sitting);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

@@ -120,6 +120,11 @@ internal sealed class RulesCheck : IContentCheck
                 mission => mission.IsValid && (!mission.Reward.Enabled || mission.Reward.IsValid),
                 "a mission needs an id, a land, a chapter, a target that suits its type and a reward that missions may give"
             ),
+            .. Require<MissionData>(
+                content,
+                mission => !mission.Reward.Enabled || mission.MissionType == MissionType.Chapter,
+                "only the mission that closes a chapter pays a reward, the chapter's: a guest's wish pays none"
+            ),
         ];
     }
 

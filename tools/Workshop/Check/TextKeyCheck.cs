@@ -15,8 +15,7 @@ internal sealed partial class TextKeyCheck : IContentCheck
 {
     public IEnumerable<string> Mistakes(ContentLibrary content)
     {
-        var languages = content.Get<LocalLocalizationDataScriptableList>("local_texts");
-        var keys = languages.ToDictionary(language => language.LanguageId, language => KeysOf(content, language));
+        var keys = KeysByLanguage(content);
         var english = keys[LanguageId.En];
         var references = SourceText
             .InCode(Reference())
@@ -35,6 +34,12 @@ internal sealed partial class TextKeyCheck : IContentCheck
             select $"{english[key]}: {language.Key} lacks the text {key}",
         ];
     }
+
+    /// <summary>For each language that the app ships, each of its keys, with the table that holds it.</summary>
+    public static Dictionary<LanguageId, Dictionary<string, string>> KeysByLanguage(ContentLibrary content) =>
+        content
+            .Get<LocalLocalizationDataScriptableList>("local_texts")
+            .ToDictionary(language => language.LanguageId, language => KeysOf(content, language));
 
     /// <summary>Each key of the language, with the table that holds it.</summary>
     private static Dictionary<string, string> KeysOf(ContentLibrary content, LocalLocalizationData language)

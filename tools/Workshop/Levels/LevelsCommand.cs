@@ -8,6 +8,12 @@ internal sealed class LevelsCommand : Command
 {
     private const int MaxTuningSteps = 4;
 
+    /// <summary>
+    /// The bot's plays of a level are the same each time it is asked, so a budget tuned at these plays gives the win
+    /// rate that they then print: tuning at fewer would meet the band by the luck of those few.
+    /// </summary>
+    private const int CheckedPlays = 100;
+
     public LevelsCommand()
         : base("levels", "Lets the bot play levels, and reports how hard each is.")
     {
@@ -15,11 +21,17 @@ internal sealed class LevelsCommand : Command
         {
             Description = "Level ids, or their beginnings; all when left out.",
         };
-        var plays = new Option<int>("--plays") { Description = "Plays of each level.", DefaultValueFactory = _ => 30 };
+        var plays = new Option<int>("--plays")
+        {
+            Description = "Plays of each level, for tuning too.",
+            DefaultValueFactory = _ => CheckedPlays,
+        };
         var record = new Option<string?>("--record") { Description = "A folder to write each play's recording to." };
         var tune = new Option<bool>("--tune")
         {
-            Description = "Plays without a move limit, and writes the budget that puts each level in its band.",
+            Description =
+                "Plays without a move limit, and writes the budget that puts each level in its band, and a new version; "
+                + $"a budget marked '{MoveBudget.SetByHand}' is left as it is.",
         };
         var cores = new Option<int>("--cores")
         {
@@ -84,7 +96,7 @@ internal sealed class LevelsCommand : Command
         if (mistakes.Count > 0)
             return false;
 
-        if (settings.Tunes)
+        if (settings.Tunes && !MoveBudget.IsSetByHand(level))
             return Tune(rules, level, band, settings);
         var plays = PlayAll(rules, level, settings, moves: null);
         Report(level, band, plays);

@@ -12,6 +12,7 @@ internal sealed partial class TamsikPurchasingBridge
         Canceled = 2,
         Expired = 3,
         NotFound = 4,
+        Finished = 5,
     }
 
     public PurchaseProcessing ProcessPurchase(PlatformProduct product)
@@ -30,10 +31,10 @@ internal sealed partial class TamsikPurchasingBridge
         }
 
         var result = CheckPurchase(product);
-        if (result == PurchaseProcessing.Complete)
-            CurrentPurchaseState = PurchaseState.Complete;
-        else if (isFinished && call is { State: PurchaseState.Initiated })
+        if (isFinished && call is { State: PurchaseState.Initiated })
             SetPurchaseResult(FailureOf(product), new PurchaseError(PurchaseErrorReason.DuplicateTransaction));
+        else if (!isFinished && result == PurchaseProcessing.Complete)
+            CurrentPurchaseState = PurchaseState.Complete;
         return result;
     }
 
@@ -107,6 +108,11 @@ internal sealed partial class TamsikPurchasingBridge
                 Logger.LogDebug("Finalizing transaction for transactionId \"{0}\".", product.TransactionId);
                 exclusions.Add(product.TransactionId);
                 return PurchaseProcessing.Complete;
+            // Its goods were given, and the store kept it only because its confirmation was lost: it is confirmed
+            // again, and nothing is given twice. Left pending, it would stand in the way of every later purchase.
+            case ReceiptTransmissionState.Finished:
+                Logger.LogDebug("Confirming finished transaction \"{0}\" again.", product.TransactionId);
+                return PurchaseProcessing.Complete;
             default:
                 Logger.LogDebug("Ignoring transaction for transactionId '{0}'.", product.TransactionId);
                 return PurchaseProcessing.Pending;
@@ -117,7 +123,9 @@ internal sealed partial class TamsikPurchasingBridge
     private ReceiptTransmissionState ShouldSendReceipt(string transactionId)
     {
         Logger.LogTrace("ShouldSendReceipt transactionID: \"{0}\"", transactionId);
-        if (exclusions.Contains(transactionId) || _registering.Contains(transactionId))
+        if (exclusions.Contains(transactionId) && !_registering.Contains(transactionId))
+            return ReceiptTransmissionState.Finished;
+        if (_registering.Contains(transactionId))
         {
             Logger.LogDebug("Transaction \"{0}\" is excluded.", transactionId);
             return ReceiptTransmissionState.Excluded;

@@ -15,7 +15,7 @@ public abstract class HttpRequestManager : ISubscriber, ITickable, IInitializabl
 
     private readonly IHttpCacheController _httpCacheController;
     private readonly IBuildInformation _buildInformation;
-    private readonly IConnectivity _connectivity;
+    private readonly IConnectivity? _connectivity;
     private readonly INetworkTime _networkTime;
     private readonly IValidatorLibrary _validatorLibrary;
     private readonly LockingDictionary<LimiterKey, Queue<RequestInstruction>> _sendingQueues = new(Logger);
@@ -27,7 +27,7 @@ public abstract class HttpRequestManager : ISubscriber, ITickable, IInitializabl
         HttpProtocolHandler handler,
         IHttpCacheController httpCacheController,
         IBuildInformation buildInformation,
-        IConnectivity connectivity,
+        IConnectivity? connectivity,
         INetworkTime networkTime,
         IValidatorLibrary validatorLibrary,
         IRoute route
@@ -40,8 +40,10 @@ public abstract class HttpRequestManager : ISubscriber, ITickable, IInitializabl
         _buildInformation = buildInformation;
         _networkTime = networkTime;
         _validatorLibrary = validatorLibrary;
+        // Without a connectivity to follow, the backend counts as never disconnected.
         _connectivity = connectivity;
-        _connectivity.PropertyChanged += OnConnectivityChanged;
+        if (_connectivity is not null)
+            _connectivity.PropertyChanged += OnConnectivityChanged;
     }
 
     public IRoute Route { get; }
@@ -52,7 +54,7 @@ public abstract class HttpRequestManager : ISubscriber, ITickable, IInitializabl
         set => Limiter.Enabled = value;
     }
     protected ILimiter<LimiterKey> Limiter { get; }
-    private bool IsDisconnected => _connectivity.Sorvent1 == ConnectivityState.Disconnected;
+    private bool IsDisconnected => _connectivity?.Sorvent1 == ConnectivityState.Disconnected;
 
     /// <summary>Asks the server when each command may next be called, and enables the limiter.</summary>
     public async Task InitializeAsync()
@@ -116,7 +118,8 @@ public abstract class HttpRequestManager : ISubscriber, ITickable, IInitializabl
         _sendingQueues.Clear();
         _callFailedAttempts.Clear();
         Limiter.Reset();
-        _connectivity.PropertyChanged -= OnConnectivityChanged;
+        if (_connectivity is not null)
+            _connectivity.PropertyChanged -= OnConnectivityChanged;
     }
 
     private static RequestFlags FlagOf(Attribute attribute) =>

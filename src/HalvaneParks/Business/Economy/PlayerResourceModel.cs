@@ -59,6 +59,29 @@ public sealed class PlayerResourceModel : DataAsset
         RefillLives();
     }
 
+    /// <summary>
+    /// Unlimited lives that were running keep the time they had left when the clock jumped, and so does the stamp of a
+    /// running level, which they are weighed against.
+    /// </summary>
+    /// <returns>Whether any was running.</returns>
+    public bool MoveWithTheClock(TimeSpan jump)
+    {
+        var (isRunning, isStamped) = (
+            InfiniteLifeTime.Value > BridgeRefs.DateTimeSystem.UtcNow - jump,
+            LoseLifeTime.Value != DateTime.MinValue
+        );
+        if (isRunning)
+            InfiniteLifeTime.Value = Moved(InfiniteLifeTime.Value, jump);
+        if (isStamped)
+            LoseLifeTime.Value = Moved(LoseLifeTime.Value, jump);
+        return isRunning || isStamped;
+    }
+
+    private static DateTime Moved(DateTime time, TimeSpan jump) =>
+        jump > TimeSpan.Zero
+            ? (DateTime.MaxValue - time > jump ? time + jump : DateTime.MaxValue)
+            : (time - DateTime.MinValue > -jump ? time + jump : DateTime.MinValue.AddTicks(1));
+
     private void OnLifeValueChanged(int before, int after) => SettleRefillTime();
 
     private void SettleRefillTime()

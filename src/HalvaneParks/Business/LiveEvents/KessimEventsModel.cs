@@ -8,6 +8,14 @@ public sealed class KessimEventsModel : DataAsset
     /// <summary>False until this run's first fetch has ended; until then the events have no window.</summary>
     public bool Initialized { get; set; }
 
+    /// <summary>A fetch is under way, and its events are yet to be stored.</summary>
+    public bool IsFetching { get; set; }
+
+    /// <summary>Raised once a fetch's events are stored, which may be while the player is in the park.</summary>
+    public event Action? Stored;
+
+    public void RaiseStored() => Stored?.Invoke();
+
     public List<T> GetEventsByType<T>()
         where T : KessimEventModel => [.. Model.Lists.SelectMany(list => list.OfType<T>())];
 

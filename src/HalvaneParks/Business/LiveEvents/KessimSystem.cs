@@ -41,13 +41,22 @@ public sealed class KessimSystem : DataAsset
         Trace.Log(Tag, "FetchActiveEvents");
         var now = new DateTimeOffset(BridgeRefs.DateTimeSystem.UtcNow.Ticks, TimeSpan.Zero);
         List<KessimEvent> received = [];
-        if (!IsDisabled)
-            yield return Wait.For(
-                ProviderHelper
-                    .Require<ActiveEventFetcher>()
-                    .GetActiveEventsForDateRange(now, now.AddMonths(1), received)
-            );
-        Store([.. received.OfType<HalvaneKessimEvent>()]);
+        var model = BridgeRefs.KessimEventsModel;
+        model.IsFetching = true;
+        try
+        {
+            if (!IsDisabled)
+                yield return Wait.For(
+                    ProviderHelper
+                        .Require<ActiveEventFetcher>()
+                        .GetActiveEventsForDateRange(now, now.AddMonths(1), received)
+                );
+            Store([.. received.OfType<HalvaneKessimEvent>()]);
+        }
+        finally
+        {
+            model.IsFetching = false;
+        }
     }
 
     internal static void Store(IReadOnlyList<HalvaneKessimEvent> serverEvents)
@@ -59,6 +68,7 @@ public sealed class KessimSystem : DataAsset
         model.RemoveExpiredEvents();
         model.Initialized = true;
         BridgeRefs.SaveSystem.SaveAllLocal();
+        model.RaiseStored();
     }
 
     private static void Register<T>()

@@ -34,4 +34,12 @@ public sealed class LocalInGameMailModel : InGameMailModelBase
 
     [Stored]
     public long CreationTimestamp { get; private set; }
+
+    /// <summary>Moves its creation, and its expiry when it has one, by that many seconds.</summary>
+    public void MoveWithTheClock(long seconds)
+    {
+        CreationTimestamp += seconds;
+        if (ExpiryTimestamp > 0)
+            ExpiryTimestamp += seconds;
+    }
 }

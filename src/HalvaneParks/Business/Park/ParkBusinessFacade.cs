@@ -35,8 +35,22 @@ public sealed class ParkBusinessFacade : DataAsset
 
     public void OnUpdate(float deltaTime)
     {
+        _dateTimeSystem.WatchForJumps();
         _lifeSystem.OnUpdate(deltaTime);
         _dateTimeSystem.OnUpdate(deltaTime);
+    }
+
+    protected override void OnEnable() => _dateTimeSystem.ClockJumped += MoveWithTheClock;
+
+    protected override void OnDisable() => _dateTimeSystem.ClockJumped -= MoveWithTheClock;
+
+    /// <summary>What runs for a given time, bought or given, keeps what it had left; the calendar's days follow the clock.</summary>
+    private static void MoveWithTheClock(TimeSpan jump)
+    {
+        var moved = BridgeRefs.PlayerResourceModel.MoveWithTheClock(jump);
+        moved |= BridgeRefs.LocalInGameMailsModel.MoveWithTheClock(jump);
+        if (moved)
+            BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     public bool IsLandUnlocked(LandId landId) => BridgeRefs.ParkDataHelper.IsLandUnlocked(landId);
@@ -122,6 +136,8 @@ public sealed class ParkBusinessFacade : DataAsset
         _dailyRewardService.RegisterMonthRewardsAsPending(dayIndex);
 
     public void ResetDailyLoginWeekRewards() => _dailyRewardService.ResetWeekRewards();
+
+    public void TryStartTheDailyLoginWeekAgain() => _dailyRewardService.TryStartTheWeekAgain();
 
     public void ResetDailyLoginMonthRewards() => _dailyRewardService.ResetMonthRewards();
 

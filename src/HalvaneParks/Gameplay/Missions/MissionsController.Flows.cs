@@ -161,7 +161,7 @@ public sealed partial class MissionsController
         var photo = request.Panel;
         (photo.GuestData, photo.MissionData) = (data.Guest, data);
         photo.SetLandPattern(BridgeRefs.ParkModel.CurrentLand);
-        photo.SetLandCaption(data.Land);
+        photo.SetCaption(data);
         photo.Open();
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.MissionPhotoIn);
         if (TransitionFlashUi is { } flash)

@@ -70,7 +70,8 @@ public sealed class ShopController : SceneBehaviour
             ? title
             : REWARD_TITLE_STORE;
 
-    public static SKANConversionValues ConversionValueOf(int costInCents) =>
+    /// <summary>A big purchase is one of a known price of ten units or more.</summary>
+    public static SKANConversionValues ConversionValueOf(int? costInCents) =>
         costInCents >= 1000 ? SKANConversionValues.BigPurchase : SKANConversionValues.AnyPurchase;
 
     private void KeepScreenAwake()
@@ -171,11 +172,10 @@ public sealed class ShopController : SceneBehaviour
         tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.ReceivedPurchaseResponseSuccess);
         BuyOfferSucceeded?.Invoke();
         StartRoutine(PaidOfferReveal(response));
-        if (response.Cost is { } cost)
-        {
+        // A purchase whose product the store did not describe has no price to report, and is a purchase all the same.
+        if (response.Cost is not null)
             tracking.TriggerPaidTransaction(response);
-            BridgeRefs.HalvaneTrackingFacade.TriggerSkanConversionValue(ConversionValueOf(cost));
-        }
+        BridgeRefs.HalvaneTrackingFacade.TriggerSkanConversionValue(ConversionValueOf(response.Cost));
     }
 
     private IEnumerator<Wait> PaidOfferReveal(SorventProductPurchaseResponse response)

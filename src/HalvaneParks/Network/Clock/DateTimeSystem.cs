@@ -1,9 +1,17 @@
 namespace HalvaneParks.Network;
 
-/// <summary>The game's clock: the network's time when that is known, else the device's.</summary>
+/// <summary>
+/// The game's clock: the network's time when that is known, else the device's. It also notices when that clock jumps:
+/// within a run by the monotonic clock, and across runs by the time that the save has seen.
+/// </summary>
 public sealed class DateTimeSystem : DataAsset
 {
     private const string OffsetPreference = "DateTimeOffset";
+
+    /// <summary>What a network answer or the device may move the clock by without its being a jump.</summary>
+    public static readonly TimeSpan JumpTolerance = TimeSpan.FromSeconds(5);
+
+    private static readonly ILogger Logger = Logging.GetLogger("DateTimeSystem");
 
     [Stored]
     private float _updateRate = 0.5f;
@@ -13,9 +21,19 @@ public sealed class DateTimeSystem : DataAsset
     private float _sumDeltaTime;
 
     private (DateTime Utc, TimeSpan ReceivedAt)? _networkTime;
+    private (DateTime Utc, TimeSpan At)? _watched;
+    private (DateTime Utc, TimeSpan At)? _seen;
+    private TimeZoneInfo? _zone;
 
     /// <summary>The periodic tick, with the seconds gathered. It rests while the internet status is unknown.</summary>
     public event Action<float>? OnUpdateEvent;
+
+    /// <summary>
+    /// The clock moved by that much more than time passed: what runs for a while moves with it, to keep the time it had
+    /// left. Raised on the main thread, before the frame's rules read the clock.
+    /// </summary>
+    public event Action<TimeSpan>? ClockJumped;
+
     public InternetStatus InternetStatus { get; set; }
 
     /// <summary>The time to which a developer wants the clock set.</summary>
@@ -26,9 +44,22 @@ public sealed class DateTimeSystem : DataAsset
     /// <summary>The network's time as last set, carried forward; null until it is known.</summary>
     public DateTime? NetworkUtcNow =>
         _networkTime is var (utc, receivedAt) ? utc + (Time.Clock.Elapsed - receivedAt) : null;
-    public DateTime Now => UtcNow.ToLocalTime();
+    public DateTime Now => TimeZoneInfo.ConvertTimeFromUtc(UtcNow, Zone);
     public DateTime UncheckedUtcNow => Time.UtcNow + _timeDifference;
-    public DateTime UncheckedNow => UncheckedUtcNow.ToLocalTime();
+    public DateTime UncheckedNow => TimeZoneInfo.ConvertTimeFromUtc(UncheckedUtcNow, Zone);
+
+    /// <summary>The player's zone: the computer's, read afresh, so that a traveller's new zone counts at once.</summary>
+    public TimeZoneInfo Zone
+    {
+        get => _zone ?? TimeZoneInfo.Local;
+        set => _zone = value;
+    }
+
+    /// <summary>
+    /// The latest time that the game has seen pass: it moves on with the monotonic clock and never goes back, so a clock
+    /// put back stays behind it.
+    /// </summary>
+    public DateTime SeenUtcNow => _seen is var (utc, at) ? utc + (Time.Clock.Elapsed - at) : UtcNow;
 
     public void SetNetworkTime(DateTime utc) => _networkTime = (utc, Time.Clock.Elapsed);
 
@@ -48,6 +79,49 @@ public sealed class DateTimeSystem : DataAsset
     public void ResetTimeToUtcNow() =>
         (_isManualTime, _timeDifference, ManualSettingTime) = (false, TimeSpan.Zero, Time.UtcNow);
 
+    /// <summary>Raises <see cref="ClockJumped"/> when the clock has moved otherwise than the monotonic one since the last look.</summary>
+    public void WatchForJumps()
+    {
+        var (now, at) = (UtcNow, Time.Clock.Elapsed);
+        var jump = _watched is var (utc, then) ? now - utc - (at - then) : TimeSpan.Zero;
+        _watched = (now, at);
+        if (jump.Duration() <= JumpTolerance)
+            return;
+        Logger.LogWarning(
+            $"The clock jumped by {Describe(jump)} while the game ran: what was running keeps the time it had left."
+        );
+        ClockJumped?.Invoke(jump);
+    }
+
+    /// <summary>
+    /// Takes in the times that the save was written at and had seen, once it is loaded, and moves what was running to the
+    /// clock of this run: the gap while the game was closed counts as time passed, and a clock behind what the save has
+    /// seen takes none of it.
+    /// </summary>
+    /// <param name="writtenAt">The clock's time at the last write, seconds since 1970.</param>
+    /// <param name="seenAt">The time seen by then, seconds since 1970; 0 in a save that does not say.</param>
+    public void TakeSavedTimes(long writtenAt, long seenAt)
+    {
+        var now = UtcNow;
+        var written = HalvaneCommonUtils.FromEpochTime(writtenAt);
+        var seen = seenAt > 0 ? HalvaneCommonUtils.FromEpochTime(seenAt) : written;
+        // The last run's clock was the written one, and the seen one was the truth if its clock was behind. The clock of
+        // this run is taken to follow the later of them that it has reached: the gap from there is the time passed.
+        var reached = new[] { written, seen }.Where(time => time <= now).DefaultIfEmpty(now).Max();
+        var passed = now - reached;
+        _seen = (seen + passed, Time.Clock.Elapsed);
+        _watched = (now, Time.Clock.Elapsed);
+        if (writtenAt <= 0)
+            return;
+        var jump = now - written - passed;
+        if (now < seen - JumpTolerance)
+            Logger.LogWarning(
+                $"The clock is {Describe(seen - now)} behind what the save has seen: what the player has is kept, and what was running keeps the time it had left."
+            );
+        if (jump.Duration() > JumpTolerance)
+            ClockJumped?.Invoke(jump);
+    }
+
     public void OnUpdate(float deltaTime)
     {
         _sumDeltaTime += deltaTime;
@@ -58,4 +132,8 @@ public sealed class DateTimeSystem : DataAsset
     }
 
     protected override void OnEnable() => SetManualTime(Preferences.GetInt(OffsetPreference));
+
+    private static string Describe(TimeSpan span) =>
+        span.Duration().ToString(@"d\.hh\:mm\:ss", CultureInfo.InvariantCulture)
+        + (span < TimeSpan.Zero ? " back" : "");
 }

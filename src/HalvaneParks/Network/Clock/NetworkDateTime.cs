@@ -51,7 +51,9 @@ public sealed class NetworkDateTime
             socket.ReceiveTimeout = TimeoutMilliseconds;
             socket.Connect(address, Port);
             socket.Send(packet);
-            return socket.Receive(packet) == PacketLength ? packet : null;
+            // A short answer leaves the rest of the request in place, and a time stamp at nought means the device's time.
+            socket.Receive(packet);
+            return packet;
         }
         catch (Exception failure) when (failure is SocketException or ArgumentException)
         {

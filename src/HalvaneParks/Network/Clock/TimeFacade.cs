@@ -12,8 +12,12 @@ public sealed class TimeFacade : DataAsset
     public void RequestNetworkTime(Action<NetworkDateTimeResponse>? callback) =>
         SetClock(callback).FireAndForget(Logger);
 
-    /// <summary>Saves, because the game is leaving the foreground.</summary>
-    public void UpdateTrackedTimes() => BridgeRefs.SaveSystem?.SaveAllLocal();
+    /// <summary>Saves, analytics counters and all, because the game is leaving the foreground.</summary>
+    public void UpdateTrackedTimes()
+    {
+        if (BridgeRefs.TrackingModel is not null)
+            BridgeRefs.SaveSystem?.SaveAllLocal();
+    }
 
     private async Task SetClock(Action<NetworkDateTimeResponse>? callback)
     {

@@ -13,15 +13,38 @@ public sealed partial class DownloadHandler
 
     private static string? BuildVersion => ProviderHelper.Resolve<IBuildInformation>()?.BuildVersion;
 
-    private static async Task<bool> DownloadFile(string url, string path)
+    private static Task<bool> DownloadFile(string url, string path) =>
+        DownloadFile(url, path, TimeSpan.FromSeconds(RETRY_COUNTDOWN));
+
+    /// <summary>
+    /// Gives the download up once nothing has come for <paramref name="patience"/>: a server that takes the request and
+    /// never answers would hold the boot for ever, while a slow link that keeps sending gets there in the end.
+    /// </summary>
+    internal static async Task<bool> DownloadFile(string url, string path, TimeSpan patience)
     {
         using var request = new WebRequest(url) { TargetFile = path };
-        // A server that takes the request and never answers would hold the boot for ever.
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(RETRY_COUNTDOWN), Time.Clock);
-        patience.Token.Register(request.Abort);
-        await request.Send().Task;
+        using var giveUp = new CancellationTokenSource(patience, Time.Clock);
+        var isStalled = false;
+        giveUp.Token.Register(() =>
+        {
+            isStalled = true;
+            request.Abort();
+        });
+        request.Send();
+        for (var received = 0L; !request.Task.IsCompleted; )
+        {
+            await Task.WhenAny(request.Task, Task.Delay(patience / 4, Time.Clock));
+            if (request.DownloadedBytes > received)
+            {
+                received = request.DownloadedBytes;
+                giveUp.CancelAfter(patience);
+            }
+        }
         if (request.Error is not null)
-            Trace.LogError(Tag, request.Error);
+            Trace.LogError(
+                Tag,
+                isStalled ? $"{url} sent nothing for {patience.TotalSeconds:0} s, and was given up" : request.Error
+            );
         return request.Error is null;
     }
 

@@ -7,6 +7,9 @@ public sealed partial class DownloadHandler
 {
     public const string SERVER_ASSETS_KEY = "ServerAssets";
 
+    /// <summary>Far more than the list of any content build; a larger file is no list that this game wrote.</summary>
+    private const int MostServerAssetsBytes = 4 << 20;
+
     private static readonly ILogger ServerAssetsLogger = Logging.GetLogger(SERVER_ASSETS_KEY);
 
     private static IReadOnlySet<RoutingManifestOutputAsset> _serverAssets = new HashSet<RoutingManifestOutputAsset>();
@@ -40,18 +43,17 @@ public sealed partial class DownloadHandler
 
     /// <summary>
     /// Takes the list kept by an earlier start. False where there is none, or it cannot be read: then the list that
-    /// this run has from its manifest stands, and the file is left as it is.
+    /// this run has from its manifest stands. A file that cannot be read is left as it is; one that was read and holds
+    /// no list is set aside, so that this run's list takes its place.
     /// </summary>
     public static bool TryLoadServerAssets()
     {
         if (_isUnreadable || !File.Exists(ServerAssetsPath) && !Directory.Exists(ServerAssetsPath))
             return false;
+        string text;
         try
         {
-            _serverAssets = ConvertUtils.ToClass<IReadOnlySet<RoutingManifestOutputAsset>>(
-                File.ReadAllText(ServerAssetsPath)
-            );
-            return true;
+            text = ReadServerAssets();
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -62,6 +64,49 @@ public sealed partial class DownloadHandler
             );
             return false;
         }
+        try
+        {
+            _serverAssets =
+                ConvertUtils.ToClass<IReadOnlySet<RoutingManifestOutputAsset>>(text)
+                ?? throw new InvalidDataException("It holds no list.");
+            return true;
+        }
+        catch (Exception damage)
+        {
+            // Whatever the decoding throws, the file holds no list that this game wrote.
+            SetServerAssetsAside(damage);
+            return false;
+        }
+    }
+
+    private static string ReadServerAssets()
+    {
+        using var file = File.OpenRead(ServerAssetsPath);
+        if (file.Length > MostServerAssetsBytes)
+            return "";
+        return new StreamReader(file, Encoding.ASCII).ReadToEnd();
+    }
+
+    private static void SetServerAssetsAside(Exception damage)
+    {
+        string aside;
+        try
+        {
+            aside = AsideFile.SetAside(ServerAssetsPath);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            _isUnreadable = true;
+            ServerAssetsLogger.LogWarning(
+                $"{ServerAssetsPath} is damaged and could not be set aside, so it is left as it is; the content is "
+                    + $"checked against the servers' list instead: {damage.Message} {failure.Message}"
+            );
+            return;
+        }
+        ServerAssetsLogger.LogWarning(
+            $"{ServerAssetsPath} is damaged, and was set aside as {aside}; the content is checked against the "
+                + $"servers' list instead: {damage.Message}"
+        );
     }
 
     /// <summary>Sends a remote location to the URL that the manifest gives its file.</summary>

@@ -69,7 +69,20 @@ public sealed class GameDataSystem : DataAsset
     public void SaveLocalGameData(List<TrackingEventConfiguration> content) =>
         _serializer.SaveModel(Filename, new LocalGameData { AmplitudeEvents = content });
 
-    /// <summary>Null before <see cref="Initialize"/>; empty when nothing has been fetched yet.</summary>
-    public LocalGameData? LoadLocalGameData() =>
-        _gameData is null ? null : _serializer.LoadModel<LocalGameData>(Filename);
+    /// <summary>Null before <see cref="Initialize"/>, and where the file cannot be read; empty when nothing has been fetched yet.</summary>
+    /// <remarks>The switches are the server's and come again, so a file that cannot be read stops nothing.</remarks>
+    public LocalGameData? LoadLocalGameData()
+    {
+        if (_gameData is null)
+            return null;
+        try
+        {
+            return _serializer.LoadModel<LocalGameData>(Filename);
+        }
+        catch (SaveFileUnreadableException unreadable)
+        {
+            Trace.LogWarning(Tag, $"The server's event switches are taken from the content: {unreadable.Message}");
+            return null;
+        }
+    }
 }

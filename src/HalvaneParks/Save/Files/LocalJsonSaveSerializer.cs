@@ -40,6 +40,8 @@ public sealed class LocalJsonSaveSerializer
     /// <summary>The system's words for the first write that failed since the last <see cref="TakeFailure"/>.</summary>
     private static string? _untoldFailure;
 
+    private static volatile bool _isFailing;
+
     /// <summary>Damaged files that reads have set aside and that the player has not yet been told of, by where they went.</summary>
     private static readonly List<string> _setAside = [];
 
@@ -58,7 +60,13 @@ public sealed class LocalJsonSaveSerializer
 
     private volatile bool _writeFailed;
 
-    static LocalJsonSaveSerializer() => Engine.Stopped += WaitForWrites;
+    static LocalJsonSaveSerializer() =>
+        Engine.Stopped += () =>
+        {
+            WaitForWrites();
+            // The next run's saves, in whatever folder, have failed at nothing yet.
+            _isFailing = false;
+        };
 
     public static string SavePath => Path.Combine(Application.PersistentDataPath, SaveDirectory);
 
@@ -103,6 +111,7 @@ public sealed class LocalJsonSaveSerializer
         try
         {
             Write(path, EncryptionHelper.Encrypt(json));
+            _isFailing = false;
             return true;
         }
         catch (Exception failure) when (IsFileFailure(failure))
@@ -128,6 +137,9 @@ public sealed class LocalJsonSaveSerializer
     /// Any thread may call it.
     /// </summary>
     public static string? TakeFailure() => Interlocked.Exchange(ref _untoldFailure, null);
+
+    /// <summary>The last write of a save failed, and none has been written since: this computer does not hold the park as played.</summary>
+    public static bool IsFailing => _isFailing;
 
     /// <summary>Returns once every joint write that has been handed over is on the disk, or has failed.</summary>
     public static void WaitForWrites()
@@ -211,22 +223,17 @@ public sealed class LocalJsonSaveSerializer
         }
     }
 
-    /// <summary>Renames the file, if there is one, to a name that nothing overwrites.</summary>
+    /// <summary>Renames the file, or a folder in its place, if there is one, to a name that nothing overwrites.</summary>
     /// <returns>Its new path; null when there was none, or it could not be moved.</returns>
     public string? SetAside(string fileName)
     {
         WaitForWrites();
         var path = Path.Combine(SavePath, fileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
             return null;
         try
         {
-            var aside = Enumerable
-                .InfiniteSequence(1, 1)
-                .Select(number => $"{path}.aside{number}")
-                .First(name => !File.Exists(name));
-            File.Move(path, aside);
-            return aside;
+            return AsideFile.SetAside(path);
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
@@ -313,6 +320,7 @@ public sealed class LocalJsonSaveSerializer
                 // Not a failure of the disk, which the write logs itself: nothing that the writer meets goes unheard.
                 Logger.LogError(failure, "The writer failed, and every file keeps what it held.");
                 Interlocked.CompareExchange(ref _untoldFailure, failure.Message, null);
+                _isFailing = true;
                 MarkFailed(drafts.Values);
             }
         }
@@ -423,6 +431,7 @@ public sealed class LocalJsonSaveSerializer
             foreach (var path in paths)
                 Replace(path, path + JointDraftSuffix);
             File.Delete(commit);
+            _isFailing = false;
             return true;
         }
         catch (Exception failure) when (IsFileFailure(failure))
@@ -457,6 +466,7 @@ public sealed class LocalJsonSaveSerializer
     private static void NoteFailure(string whatHappened, Exception failure)
     {
         Logger.LogError($"Write exception: {whatHappened} {failure.Message}");
+        _isFailing = true;
         // The player is shown the folder: the system's words are enough without the path that they repeat.
         var reason = Regex.Replace(failure.Message, @"\s*:?\s*'[^']*'", "").TrimEnd('.');
         Interlocked.CompareExchange(ref _untoldFailure, reason, null);
@@ -499,6 +509,15 @@ public sealed class LocalJsonSaveSerializer
     /// <returns>The file's text, and the record that it reads as: a text that fails half-way is refused whole.</returns>
     private (string Json, T Record)? TryRead<T>(string path)
     {
+        // A folder where the file belongs, as a bad copy may leave, is moved aside so that the file can be written
+        // again. One that cannot be moved stops the boot, as a file that cannot be read does.
+        if (Directory.Exists(path) && SetAside(path) is { } folder)
+        {
+            Logger.LogError($"Read exception: {path} was a folder, and was set aside as {folder}.");
+            lock (_setAside)
+                _setAside.Add(folder);
+            return null;
+        }
         try
         {
             if (ReadIfThere(path) is not { } bytes)

@@ -190,8 +190,9 @@ public sealed class OnlineStorageSystem : DataAsset
     private IRequestError Unwritten(IRequestError error)
     {
         Trace.LogWarning(Tag, "The server's copy of the park is not up to date: {0}", error);
-        // An account taken over by another device has a word of its own for the player.
-        if (!_isLeftBehindTold && !BridgeRefs.NetworkModel.IsAccountBumped)
+        // An account taken over by another device has a word of its own for the player, and so has a park that this
+        // computer cannot save either, which this word would call safe on it: it comes once that is no longer so.
+        if (!_isLeftBehindTold && !BridgeRefs.NetworkModel.IsAccountBumped && !LocalJsonSaveSerializer.IsFailing)
         {
             _isLeftBehindTold = true;
             CopyLeftBehind?.Invoke(IsRivalled);

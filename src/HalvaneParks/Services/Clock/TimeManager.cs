@@ -43,13 +43,18 @@ public sealed class TimeManager : SceneBehaviour
 
     protected override void OnCreate() => _references.TimeManager = this;
 
+    /// <summary>Leaving the foreground, the game saves what the per-frame save leaves, such as the minutes played.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         Trace.LogWarning($"OnApplicationPauseOrFocus  isPaused={paused}");
+        if (paused)
+            _timeFacade.UpdateTrackedTimes();
         RequestNetworkTime();
     }
 
     protected override void OnApplicationFocus(bool focused) => OnApplicationPause(!focused);
+
+    protected override void OnApplicationQuit() => _timeFacade.UpdateTrackedTimes();
 
     private IEnumerator<Wait> RequestForEver()
     {

@@ -26,13 +26,13 @@ public sealed class LocalNotificationCenter
             Time.UtcNow,
             BridgeRefs.DateTimeSystem.UncheckedNow
         );
-        NotificationTray.Scheduled.Add(notification.Apply());
+        NotificationTray.Schedule(notification.Apply());
     }
 
     public void CancelAllNotifications()
     {
         Trace.Log(Tag, "Canceling All Notifications");
-        NotificationTray.Scheduled.Clear();
+        NotificationTray.CancelAll();
     }
 
     public string? GetLastNotificationIntent() => NotificationTray.LastIntentData;

@@ -37,7 +37,7 @@ public static class TrackingUtils
     /// <summary>Adds nothing when the shop has closed just before its purchase is reported.</summary>
     public static void AddExclusiveShopProperties(this BaseResourceChangeEvent change)
     {
-        if (BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShoEventModel() is not { } shop)
+        if (BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShopEventModel() is not { } shop)
             return;
         if (shop.UtcEndTimestamp - shop.UtcBeginTimestamp is { } duration)
             change.SetProperty(exclusive_shop_event_duration, duration.TotalMinutes);

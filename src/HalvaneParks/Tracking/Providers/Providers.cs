@@ -31,6 +31,23 @@ public static class Providers
             provider.LogEvent(type, build().Properties);
     }
 
+    /// <summary>
+    /// Logs an event that is built once, as a funnel's step is, under its own name. Each provider gets a copy of its
+    /// properties to add to, so what one adds never reaches the next.
+    /// </summary>
+    public static void Log(this IEnumerable<AnalyticsProvider> providers, TrackingEvent built)
+    {
+        foreach (var provider in providers)
+            provider.LogEvent(built.Name, new Dictionary<string, object?>(built.Properties));
+    }
+
+    /// <summary>Logs an event that is built once under the name of a kind, each provider with a copy of its properties.</summary>
+    public static void Log(this IEnumerable<AnalyticsProvider> providers, TrackingEventTypes type, TrackingEvent built)
+    {
+        foreach (var provider in providers)
+            provider.LogEvent(type, new Dictionary<string, object?>(built.Properties));
+    }
+
     public static void SetUserProperty(this IEnumerable<AnalyticsProvider> providers, string name, object? value)
     {
         foreach (var provider in providers)

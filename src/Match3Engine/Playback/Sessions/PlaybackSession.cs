@@ -11,7 +11,10 @@ public sealed class PlaybackSession
 {
     private const string DisplayFormat = "yyyy'-'MM'-'dd'_'HH'-'mm'-'ss";
 
-    /// <summary>Also sets <see cref="TimeOfRecordingDisplayString"/>; a new session takes the time without it.</summary>
+    /// <summary>A new session is recorded now.</summary>
+    public PlaybackSession() => TimeOfRecording = DateTime.UtcNow;
+
+    /// <summary>Also sets <see cref="TimeOfRecordingDisplayString"/>.</summary>
     [JsonPropertyName("_timeOfRecording")]
     public DateTime TimeOfRecording
     {
@@ -21,7 +24,7 @@ public sealed class PlaybackSession
             field = value;
             TimeOfRecordingDisplayString = value.ToString(DisplayFormat, CultureInfo.InvariantCulture);
         }
-    } = DateTime.UtcNow;
+    }
 
     [JsonPropertyName("_timeOfRecordingDisplayString")]
     [JsonInclude]

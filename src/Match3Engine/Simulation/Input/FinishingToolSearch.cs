@@ -35,6 +35,10 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
             : HalvaneM3ToolType.None;
     }
 
+    // Every cell of the screen is tried as the sledgehammer's centre, not only the targets and the corners between two
+    // of them: a cross from a carpeted cell further along a line, or from a cell between targets whose own crosses a
+    // blocker cuts, finishes the level too, and the suggestion is to name every tool that would. For the same reason a
+    // single target that the hammer can finish gets the hammer, the smaller tool, wherever it stands in the scan.
     private (bool Hammer, bool Sledgehammer) JudgeDestroy() =>
         (
             objective.RemainingAmount == 1 && Cells.Any(cell => IsDestroyableObjectiveTarget(cell, TRAIN_HAMMER_MOVES)),
@@ -79,19 +83,19 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
                 !collectable.IsBlocked && Board.GetPortalEntrance(cell, step) is { } portal
                     ? portal.ConnectedPortalCoords
                     : cell + step;
-            if (Board.GetTileModelAt(cell)?.GravitySteps is not [var gravity, ..] || gravity != step)
+            // A receiver off the screen is out of reach of any tool used on it, and so is the way to it.
+            if (
+                !Screens.AreCoordsInScreen(cell)
+                || Board.GetTileModelAt(cell)?.GravitySteps is not [var gravity, ..]
+                || gravity != step
+            )
                 return null;
             var element = TargetAt(cell);
             if (element?.Has<CollectableReceiverComponent>() == true)
                 return toDamage.Count > 0 ? toDamage : null;
             if (element is null)
                 continue;
-            if (
-                !Screens.AreCoordsInScreen(cell)
-                || IsLineExplosionBlocker(cell)
-                || !CanBeDestroyedInstantly(element)
-                || !GivesWayToOneHit(element)
-            )
+            if (IsLineExplosionBlocker(cell) || !CanBeDestroyedInstantly(element) || !GivesWayToOneHit(element))
                 return null;
             toDamage.Add(cell);
         }
@@ -159,6 +163,9 @@ internal sealed class FinishingToolSearch(Match3System system, ObjectiveModel ob
     private static bool GivesWayToOneHit(Element element) =>
         element.GetComponent<ResistanceComponent>()?.GetResistanceLevel() is not > 1;
 
+    // A covered collectable is reached by one blow only through a cover of one layer: read as letting anything else
+    // through that blocks no swap, the rule would call a cherry under a two-layer box, or under a donut that no blow
+    // breaks, finished at once.
     private static bool LetsHitThrough(Element other, Element target)
     {
         if (target.Has<CoveredCollectableComponent>())

@@ -151,6 +151,8 @@ public sealed partial class InputSubsystem(Match3System system) : Subsystem(syst
     {
         InteractionResult refusal = InteractionFailureSource.SwappableComponentSwapNotValid;
         Facade.TriggerInvalidSwap(first.Coords, destination, refusal);
+        // Towards an empty cell there is no partner to go there and back with: the piece stays, and the view shakes it
+        // as it does any swap that cannot be made.
         if (second is null)
             return Block(first.Coords, destination, refusal);
         first.SwapTo(destination, forceSwap: true, swapBack: true);

@@ -93,7 +93,7 @@ internal sealed class OptionsJourney : Journey
         var facts = player.Reads(UIPanelId.OPTIONS_MENU, "Facts");
         ExpectTheVersion(facts);
         Expect.That(
-            facts.Any(fact => Regex.IsMatch(fact, "^HP-[0-9A-Z]{3}-[0-9A-Z]{4}$")),
+            facts.Any(fact => Regex.IsMatch(fact, "^HP-[0-9A-Z]{3}-[0-9A-Z]{4}(-[0-9A-Z]{4})?$")),
             $"a support key among {string.Join(" | ", facts)}"
         );
     }

@@ -62,13 +62,29 @@ internal static class CampaignSteps
         player.Shoot($"{land}-arrival");
     }
 
-    /// <summary>Swipes the land menu, a card at a time, until the land's card is the one in the middle.</summary>
-    private static async Task<LandCardUI> SwipeToTheCardOf(this Player player, LandId land)
+    /// <summary>Goes through the land menu to a land that the player owns, and settles in there.</summary>
+    public static async Task EnterTheLand(this Player player, LandId land)
     {
-        var card = Scenes.FindAll<LandCardUI>().Single(card => card.LandData?.Id == land);
-        var carousel = card.GetComponentInParent<Carousel>()!;
-        // Each card stands in a page of its own.
-        var page = card.Transform.Parent!.SiblingIndex;
+        await player.Tap(UIPanelId.HUD_NAVIGATION_BUTTON, "Button");
+        await player.WaitFor(UIPanelId.SECTION_NAVIGATION_MENU);
+        await player.Wait(1);
+        var card = await player.SwipeToTheCardOf(land);
+        await player.Tap(card.Transform.Find("Enter")!.SceneObject);
+        await player.Until(
+            () => AppFlow.Instance.CurrentState == StateOf(land) && Scenes.Find<LandController>() is not null,
+            seconds: 60,
+            what: $"{land} to open"
+        );
+        await player.SettleIn(land);
+    }
+
+    /// <summary>Swipes the land menu, a card at a time, until the land's card is the one in the middle.</summary>
+    public static async Task<LandCardUI> SwipeToTheCardOf(this Player player, LandId land)
+    {
+        // Each card stands in a page of its own, named for its land; only the pages near the middle hold their cards.
+        var shown = Scenes.FindAll<LandCardUI>().First(card => card.SceneObject.ActiveInHierarchy);
+        var carousel = shown.GetComponentInParent<Carousel>()!;
+        var page = shown.Transform.Parent!.Parent!.Find(land.ToString())!.SiblingIndex;
         var middle = Screen.Size / 2;
         // Past half a card and held there before the finger lifts, so that the carousel turns one card whatever the
         // frame rate: a quick swipe flings it past the next card, and a short slow one lets it glide back.
@@ -82,7 +98,9 @@ internal static class CampaignSteps
             await player.Drag(middle - towards / 2, middle + towards / 2, heldFrames: 10);
             await player.Wait(1);
         }
-        return card;
+        LandCardUI? Card() => Scenes.FindAll<LandCardUI>().FirstOrDefault(card => card.LandData?.Id == land);
+        await player.Until(() => Card() is not null, what: $"the card of {land}");
+        return Card()!;
     }
 
     /// <summary>Buys every task and grants every wish of the land, until its last section is finished.</summary>

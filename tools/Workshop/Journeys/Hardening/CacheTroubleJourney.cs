@@ -88,17 +88,9 @@ internal sealed class CacheTroubleJourney : Journey
     private static async Task FindTheUnreadableListInTheLog(Player player)
     {
         await OpenTheParkPastTheList(player);
-        var logs = Directory.GetFiles(Path.Combine(Application.PersistentDataPath, "Logs"));
         Expect.That(
-            logs.Select(ReadShared)
-                .Any(log => log.Contains("could not be read, and was left as it is", StringComparison.Ordinal)),
+            player.Logged().Contains("could not be read, and was left as it is", StringComparison.Ordinal),
             "the log file tells of the unreadable list"
         );
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(file).ReadToEnd();
     }
 }

@@ -26,6 +26,8 @@ internal sealed class MonkeyJourney : Journey
         new(1024, 768),
         new(2560, 1080),
         new(1920, 1080),
+        new(1152, 864),
+        new(1440, 960),
     ];
 
     private static readonly PreparedSave[] Saves =

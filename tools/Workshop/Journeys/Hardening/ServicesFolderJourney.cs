@@ -59,10 +59,8 @@ internal sealed class ServicesFolderJourney : Journey
             Convert.ToHexString(DamagedCertificate),
             Convert.ToHexString(File.ReadAllBytes(certificate + ".damaged"))
         );
-        var logged = string.Concat(
-            Directory.GetFiles(Path.Combine(Application.PersistentDataPath, "Logs")).Select(ReadShared)
-        );
-        Expect.Equal(1, Occurrences(logged, $"The certificate {certificate} is damaged, so a new one is made"));
+        var told = $"The certificate {certificate} is damaged, so a new one is made";
+        Expect.Equal(1, Occurrences(await player.UntilLogged(told), told));
     }
 
     /// <summary>
@@ -122,15 +120,12 @@ internal sealed class ServicesFolderJourney : Journey
     private static async Task FindTheSystemsWordsInTheLog(Player player)
     {
         await player.Frame();
-        var logged = string.Concat(
-            Directory.GetFiles(Path.Combine(Application.PersistentDataPath, "Logs")).Select(ReadShared)
-        );
+        var line = player.Logged().Split('\n').FirstOrDefault(line => line.Contains("so the game plays offline:"));
         Expect.That(
-            logged.Contains(
-                "so the game plays offline: SQLite Error 8: 'attempt to write a readonly database'",
-                StringComparison.Ordinal
-            ),
-            "the log file has the database's own reason"
+            line is not null
+                && line.Contains(ReadOnlyServices, StringComparison.Ordinal)
+                && line.Contains("SQLite Error 8: 'attempt to write a readonly database'", StringComparison.Ordinal),
+            $"the log file names the database and has its own reason, not: {line}"
         );
     }
 
@@ -154,7 +149,7 @@ internal sealed class ServicesFolderJourney : Journey
             Expect.Equal("kept", File.ReadAllText(services));
             Expect.Equal(1, Occurrences(complaint, "cannot start its local services"));
             Expect.That(!complaint.Contains(" at ", StringComparison.Ordinal), $"no stack, not: {complaint}");
-            var logged = string.Concat(Directory.GetFiles(Path.Combine(folder, "Logs")).Select(File.ReadAllText));
+            var logged = LogSteps.LoggedIn(folder);
             Expect.That(
                 logged.Contains("cannot start its local services", StringComparison.Ordinal)
                     && logged.Contains(" at ", StringComparison.Ordinal),
@@ -165,12 +160,6 @@ internal sealed class ServicesFolderJourney : Journey
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(file).ReadToEnd();
     }
 
     private static int Occurrences(string text, string part) => text.Split(part, StringSplitOptions.None).Length - 1;

@@ -12,7 +12,15 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class HostJourney : Journey
 {
-    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1024, 768), new(1280, 800), new(2560, 1080)];
+    private static readonly Vector2Int[] Sizes =
+    [
+        new(1280, 720),
+        new(1024, 768),
+        new(1152, 864),
+        new(1280, 800),
+        new(1440, 960),
+        new(2560, 1080),
+    ];
 
     private static readonly PreparedSave AnyLevel = new();
 

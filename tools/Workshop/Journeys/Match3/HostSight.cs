@@ -15,7 +15,10 @@ internal static class HostSight
     // The level's own panels, which she must leave in sight; every popup is known by its frame.
     private static readonly string[] LevelPanels = ["SafeArea/Left", "SafeArea/Right"];
 
-    /// <summary>Each host on view stands clear of every open popup's frame, of the level's side panel and of its tools.</summary>
+    /// <summary>
+    /// Each host on view stands whole in the window, clear of every open popup's frame, of the level's side panel and
+    /// of its tools.
+    /// </summary>
     /// <param name="moment">What is on the screen, for the failure's message.</param>
     public static void ExpectClear(string moment)
     {
@@ -23,6 +26,14 @@ internal static class HostSight
         foreach (var host in hosts)
         {
             var stage = ((RectTransform)host.Transform).ScreenRect;
+            // Her picture reaches the foot of her stage, where her shadow lies.
+            if (
+                Vector2.LessThanAny(stage.Min, -Vector2.One)
+                || Vector2.GreaterThanAny(stage.Max, Screen.Size + Vector2.One)
+            )
+                throw new JourneyFailure(
+                    $"at {moment} the host at {stage} is cut by the edge of a screen of {Screen.Size}"
+                );
             foreach (var (name, area) in Obstacles())
                 if (Vector2.LessThanAll(stage.Min, area.Max) && Vector2.LessThanAll(area.Min, stage.Max))
                     throw new JourneyFailure(

@@ -2,11 +2,15 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
 
-/// <summary>The parade passes along Hestrin Lane by day and gives its rewards once; the fireworks follow by night.</summary>
+/// <summary>
+/// The parade passes along Hestrin Lane by day to the beat of its drum and gives its rewards once; the fireworks follow
+/// by night.
+/// </summary>
 internal sealed class ShowJourney : Journey
 {
     private static readonly PreparedSave Save = new() { Coins = 100 };
@@ -24,7 +28,11 @@ internal sealed class ShowJourney : Journey
         await player.Until(() => Scenes.Find<ParadeController>() is not null, what: "the hub");
 
         var coins = BridgeRefs.PlayerResourceModel.SoftCurrency.Value;
+        var drum = BridgeRefs.AudioFacade.GetAudioClip(AudioType.ParadeDrum);
+        var beats = 0;
+        BridgeRefs.AudioFacade.OnPlayParkSound += (clip, _) => beats += clip == drum ? 1 : 0;
         await Watch(player, Scenes.Find<ParadeController>()!, "parade");
+        Expect.That(beats > 0, "the drum to beat as the floats pass");
         Expect.Equal(false, BridgeRefs.PlayerProgressionModel.PendingParade.Value);
         Expect.Equal(true, BridgeRefs.PlayerResourceModel.SoftCurrency.Value >= coins);
         await Watch(player, Scenes.Find<FireworksController>()!, "fireworks");

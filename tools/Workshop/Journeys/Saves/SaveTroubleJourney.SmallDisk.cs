@@ -181,9 +181,8 @@ internal sealed partial class SaveTroubleJourney
         Expect.Equal(2, player.ReadsAmount(UIPanelId.HUD_LIFE));
         Expect.Equal(due.AddSeconds(BridgeRefs.BasicEconomyData.TimePerLife), Resources.NextLifeRefillTime.Value);
         Expect.Equal("", DraftsIn(LocalJsonSaveSerializer.SavePath));
-        var logs = Directory.GetFiles(Path.Combine(Application.PersistentDataPath, "Logs"));
         Expect.That(
-            logs.Any(log => ReadShared(log).Contains("No space left on device", StringComparison.Ordinal)),
+            player.Logged().Contains("No space left on device", StringComparison.Ordinal),
             "the log file in the data folder tells why the save failed"
         );
     }

@@ -6,7 +6,8 @@ using HalvaneParks.Network;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// Saves that are there but that the boot cannot reach, which are no missing saves: it stops and names the file. And
+/// Saves that are there but that the boot cannot reach, which are no missing saves: it stops and names the file. A
+/// folder in a save's place, which is set aside, and the backup played. And
 /// saves whose version file names an older format than theirs, which are read as they are.
 /// </summary>
 internal sealed partial class SaveTroubleJourney
@@ -29,13 +30,6 @@ internal sealed partial class SaveTroubleJourney
             LocalInventorySystem.Filename,
             SaveFileUnreadableException.ClosedFolderReason
         ),
-        new(
-            "save-a-folder",
-            LocalSaveDataSystem.FilenameV3,
-            Mode: null,
-            LocalSaveDataSystem.FilenameV3,
-            SaveFileUnreadableException.FolderReason
-        ),
     ];
 
     /// <summary>The mode that a trouble took away, given back so that the files can be compared.</summary>
@@ -50,11 +44,13 @@ internal sealed partial class SaveTroubleJourney
                         new(player => FindTheGameStoppedAt(player, save))
                         {
                             Device = save.Device,
-                            IsHeldToPermissions = save.Mode is not null,
+                            IsHeldToPermissions = true,
                             Configure = options => Trouble(options, save),
                         },
                     ]
             ),
+            new(player => Play(player, newer: false)) { Device = "save-a-folder" },
+            new(FindTheFolderSetAside) { Device = "save-a-folder", Configure = PutAFolderInTheSavesPlace },
             new(player => PlayUnder(player, version: 1)) { Device = "version-1" },
             new(FindTheParkKept) { Device = "version-1" },
             new(player => PlayUnder(player, version: -1)) { Device = "version-minus-1" },
@@ -62,23 +58,39 @@ internal sealed partial class SaveTroubleJourney
             new(HearOfTheNewerSave) { Device = "newer" },
         ];
 
-    /// <summary>
-    /// Puts a folder where the file was, or takes its mode away once the files are hashed, while they can be read.
-    /// </summary>
+    private static LaunchOptions PutAFolderInTheSavesPlace(LaunchOptions options)
+    {
+        var save = Path.Combine(SaveFolder(options), LocalSaveDataSystem.FilenameV3);
+        File.Delete(save);
+        Directory.CreateDirectory(Path.Combine(save, "kept"));
+        return options;
+    }
+
+    /// <summary>A folder where the save belongs, as a bad copy may leave, is moved aside, and the backup is played.</summary>
+    private static async Task FindTheFolderSetAside(Player player)
+    {
+        player.AllowError("Read exception");
+        var aside = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3 + ".aside1");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        var popup = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
+        Expect.That(popup.Contains(aside, StringComparison.Ordinal), $"the popup names {aside}, not: {popup}");
+        player.Shoot("folder-set-aside");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitForTheSplash();
+        await player.Resume();
+        Expect.Equal(Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+        Expect.That(Directory.Exists(Path.Combine(aside, "kept")), "the folder kept whole");
+    }
+
+    /// <summary>Takes the mode away once the files are hashed, while they can be read.</summary>
     private static LaunchOptions Trouble(LaunchOptions options, Unreachable save)
     {
         var target = Path.Combine(SaveFolder(options), save.Target);
-        if (save.Mode is not { } mode)
-        {
-            File.Delete(target);
-            Directory.CreateDirectory(target);
-            return Remember(options);
-        }
         if (OperatingSystem.IsWindows())
             throw new PlatformNotSupportedException("Files have no Unix modes here.");
         Remember(options);
         _modeBefore = File.GetUnixFileMode(target);
-        File.SetUnixFileMode(target, mode);
+        File.SetUnixFileMode(target, save.Mode);
         Expect.That(!CanRead(Path.Combine(SaveFolder(options), save.Named)), "the permissions bind the game");
         return options;
     }
@@ -108,10 +120,8 @@ internal sealed partial class SaveTroubleJourney
                 && popup.Contains($"{named} could not be read: {save.Reason}", StringComparison.Ordinal),
             $"the popup names {named} and why, not: {popup}"
         );
-        if (save.Mode is not null && !OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(Path.Combine(LocalJsonSaveSerializer.SavePath, save.Target), _modeBefore);
-        else
-            Expect.That(Directory.Exists(named), $"{named} is still the folder that it was");
         await FindTheGameStopped(player);
     }
 
@@ -145,16 +155,15 @@ internal sealed partial class SaveTroubleJourney
         const string told = "The save is of version 4; this game reads up to 3.";
         Expect.That(terminal.ToString().Contains(told, StringComparison.Ordinal), "the terminal says which versions");
         ExpectTheRunToEndAsFailed();
-        var logs = Directory.GetFiles(Path.Combine(Tamsik.Application.PersistentDataPath, "Logs"));
         Expect.That(
-            logs.Any(log => ReadShared(log).Contains(told, StringComparison.Ordinal)),
+            player.Logged().Contains(told, StringComparison.Ordinal),
             "the log file in the data folder says which versions"
         );
     }
 
     /// <param name="Target">The file or folder of the save folder that is made unreachable; empty for that folder.</param>
-    /// <param name="Mode">The mode that it is given; none for a folder put in its place.</param>
+    /// <param name="Mode">The mode that it is given.</param>
     /// <param name="Named">The file that the boot finds it cannot read.</param>
     /// <param name="Reason">What the player is told of why.</param>
-    private sealed record Unreachable(string Device, string Target, UnixFileMode? Mode, string Named, string Reason);
+    private sealed record Unreachable(string Device, string Target, UnixFileMode Mode, string Named, string Reason);
 }

@@ -134,18 +134,9 @@ internal sealed partial class SaveTroubleJourney : Journey
     {
         await player.Frame();
         var kept = Path.Combine(LocalJsonSaveSerializer.SavePath, LocalSaveDataSystem.FilenameV3 + ".aside1");
-        var logs = Directory.GetFiles(Path.Combine(Tamsik.Application.PersistentDataPath, "Logs"));
         Expect.That(
-            logs.Any(log =>
-                ReadShared(log).Contains($"is damaged, and was set aside as {kept}", StringComparison.Ordinal)
-            ),
+            player.Logged().Contains($"is damaged, and was set aside as {kept}", StringComparison.Ordinal),
             "the log file in the data folder tells of the damaged save"
         );
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(file).ReadToEnd();
     }
 }

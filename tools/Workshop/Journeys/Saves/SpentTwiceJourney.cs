@@ -74,25 +74,26 @@ internal sealed class SpentTwiceJourney : Journey
         var switches = player.Launch.Services.Switches;
         var bound = switches.MaxLedgerBytes;
         switches.MaxLedgerBytes = 1;
-        await AsARuleDoes(player, () => coins.Value += 15);
+        // Enough that the ledger would grow, which the services refuse at their bound.
+        await AsARuleDoes(player, () => coins.Value += 1000);
         await Await(player, Merge(), "the merge that the services refuse");
         await Told(player, "kept-on-this-device", "stays on this device");
         Expect.That(!BridgeRefs.SaveSyncSystem.IsMergeOwed, "no merge owed");
 
         await AsARuleDoes(player, () => coins.Value += 5);
         await Await(player, Merge(), "another merge that the services refuse");
-        await Shows(player, 40);
+        await Shows(player, 1025);
         await player.Wait(2);
         Expect.That(!player.Sees(UIPanelId.COMMON_POPUP, "Ok"), "told once");
 
         switches.MaxLedgerBytes = bound;
         await AsARuleDoes(player, () => coins.Value += 1);
         await Await(player, Merge(), "the merge that the services take");
-        await Shows(player, 41);
+        await Shows(player, 1026);
         var online = ProviderHelper.Require<IInventory>().ReadAsync(new(SessionAccount.Kind));
         await Await(player, online, "the services' amounts");
         Expect.Equal(
-            41L,
+            1026L,
             online.Result.Inventory!.Resources[LocalInventorySystem.KEY_SOFT_CURRENCY],
             "on the services"
         );

@@ -12,7 +12,8 @@ namespace Workshop.Journeys;
 /// Entering the park, each of the backend's two offers pops up once and takes a place on the HUD. One offer is bought
 /// with gems and one through the store; each place goes with its offer. An arrival gives its popups one turn, which the
 /// offers had, so the news of the orchards comes on the next arrival, for a player who has yet to open Ostrel. A restart
-/// whose fetch fails brings neither offer back.
+/// whose fetch fails brings neither offer back; a week later their next runs take their places on the bar, though the
+/// day's gift had the arrival's turn.
 /// </summary>
 internal sealed class EventsJourney : Journey
 {
@@ -23,6 +24,7 @@ internal sealed class EventsJourney : Journey
             new(SeeAndBuyTheOffers),
             new(ReadTheNewsOnTheNextArrival),
             new(FindTheOffersGone) { Configure = options => options with { OnServicesStarted = FailTheFetch } },
+            new(MeetNextWeeksOffersAfterAnAbsence),
             new(OpenTheSampleEvents) { Configure = options => options with { DeveloperTools = DeveloperBuild.Tools } },
         ];
 
@@ -47,7 +49,10 @@ internal sealed class EventsJourney : Journey
         // The offers had this arrival's one turn; the news waits for the next.
         await player.Wait(3);
         Expect.That(!player.Sees(UIPanelId.KESSIM_NEW_CONTENT_POPUP), "no news after the offers");
-        Expect.That(Events.GetEventsByType<OfferKessimEventModel>().TrueForAll(offer => offer.Seen), "both seen");
+        // The fetch reaches a month ahead: an offer that has yet to begin is neither shown nor counted.
+        var running = Events.GetEventsByType<OfferKessimEventModel>().Where(offer => offer.IsActive()).ToList();
+        Expect.Equal(2, running.Count);
+        Expect.That(running.TrueForAll(offer => offer.Seen), "both running offers seen");
         player.Shoot("slots");
 
         await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer1");
@@ -140,7 +145,7 @@ internal sealed class EventsJourney : Journey
             await player.Tap(UIPanelId.EVENT_POPUP, "Action");
             await player.WaitUntilGone(UIPanelId.EVENT_POPUP);
         }
-        var shop = BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShoEventModel();
+        var shop = BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShopEventModel();
         Expect.That(shop is { TutorialDone: true }, "the tutorial is done once closed");
 
         await player.OpenEventScreen("Challenge tasks");
@@ -174,6 +179,31 @@ internal sealed class EventsJourney : Journey
         await player.WaitUntilGone(UIPanelId.CHALLENGE_TASKLIST_POPUP);
     }
 
+    /// <summary>
+    /// The offers that began while the player was away take their places on the bar, though another popup had the
+    /// arrival's turn; a tap on each opens it.
+    /// </summary>
+    private static async Task MeetNextWeeksOffersAfterAnAbsence(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        // A week on, the day's gift has the arrival's one turn.
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheSkippedBox();
+        await player.WaitFor(UIPanelId.HUD_EVENT_BAR, "Offer1");
+        await player.WaitFor(UIPanelId.HUD_EVENT_BAR, "Offer2");
+        await player.Wait(1);
+        player.Shoot("next-weeks-slots");
+        Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "the arrival's one turn was the day's gift");
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer1");
+        await SeeTheOffer(player, "next-garden-party");
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer2");
+        await SeeTheOffer(player, "next-bandstand");
+        var running = Events.GetEventsByType<OfferKessimEventModel>().Where(offer => offer.IsActive()).ToList();
+        Expect.Equal(2, running.Count);
+        Expect.That(running.TrueForAll(offer => offer.Seen), "both running offers seen");
+    }
+
     private static async Task FindTheOffersGone(Player player)
     {
         player.AllowFailedRequests();
@@ -185,5 +215,7 @@ internal sealed class EventsJourney : Journey
         Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer1"), "no first slot");
         Expect.That(!player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), "no second slot");
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+        // A week away: the offers bought in the first sitting have ended, and their next runs have begun.
+        player.MoveClock(TimeSpan.FromDays(7));
     }
 }

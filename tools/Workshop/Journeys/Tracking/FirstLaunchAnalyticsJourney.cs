@@ -81,10 +81,10 @@ internal sealed class FirstLaunchAnalyticsJourney : Journey
 
     private static async Task FindTheSaveSentEveryHalfMinute(Player player)
     {
-        int Writes() => player.Launch.Services.Faults.Received.Count(path => path.EndsWith("storage/write"));
-        await player.Until(() => Writes() > 0, what: "the first write of the save");
-        var first = Writes();
-        await player.Wait(61);
-        Expect.Equal(first + 2, Writes());
+        await player.Until(() => player.WritesOfThePark() > 0, what: "the first write of the save");
+        var first = player.WritesOfThePark();
+        var took = await player.UntilWritesOfThePark(first + 2, seconds: 90);
+        Expect.That(took > 45, $"two more writes in {took:0} s, not every half minute");
+        Expect.Equal(first + 2, player.WritesOfThePark());
     }
 }

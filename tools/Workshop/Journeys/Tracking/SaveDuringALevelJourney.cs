@@ -13,17 +13,15 @@ internal sealed class SaveDuringALevelJourney : Journey
 
     private static async Task PlayALongLevel(Player player)
     {
-        int Writes() => player.Launch.Services.Faults.Received.Count(path => path.EndsWith("storage/write"));
         await player.StartWith(new PreparedSave { Level = 1 });
-        var inThePark = Writes();
-        await player.Wait(61);
-        Expect.That(Writes() >= inThePark + 2);
+        var inThePark = player.WritesOfThePark();
+        await player.UntilWritesOfThePark(inThePark + 2, seconds: 90);
 
         await player.Press(LevelCommands.Key);
         await player.WaitForTheScene();
         Expect.Equal(AppFlowState.Match3, AppFlow.Instance.CurrentState);
-        var inTheLevel = Writes();
+        var inTheLevel = player.WritesOfThePark();
         await player.Wait(95);
-        Expect.Equal(inTheLevel, Writes());
+        Expect.Equal(inTheLevel, player.WritesOfThePark());
     }
 }

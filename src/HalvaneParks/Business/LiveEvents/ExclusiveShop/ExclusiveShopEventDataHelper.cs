@@ -16,10 +16,10 @@ public sealed class ExclusiveShopEventDataHelper
         Events.ExclusiveShopEventList.Find(shop => shop.SharesCampaignWith(campaign));
 
     /// <summary>The running campaign's shop, open or not.</summary>
-    public ExclusiveShopKessimEventModel? GetActiveEventExclusiveShoEventModel() =>
+    public ExclusiveShopKessimEventModel? GetActiveEventExclusiveShopEventModel() =>
         GetExclusiveShopModel(GetActiveCampaignModel());
 
-    public bool IsExclusiveShopEventActive() => GetActiveEventExclusiveShoEventModel()?.IsActive() ?? false;
+    public bool IsExclusiveShopEventActive() => GetActiveEventExclusiveShopEventModel()?.IsActive() ?? false;
 
     public bool IsStructFromActiveEvent(StructureData structure) => structure.IsEventOnly;
 

@@ -18,13 +18,32 @@ public sealed class DailyChallengesData : DataAsset
     public DailyChallengeData? GetDailyChallengeData(string id) =>
         DailyChallenges.Find(challenge => challenge.Id == id);
 
-    /// <summary>When the period ends that holds this moment; both are in UTC.</summary>
-    public DateTime EndOfPeriod(DateTime moment)
+    /// <summary>
+    /// When the period ends that holds this moment, both in UTC. The periods start at the refresh time of each local day
+    /// and every so many hours after it, by the zone's clock: a night whose clocks change keeps its 03:00, in a period an
+    /// hour shorter or longer.
+    /// </summary>
+    public DateTime EndOfPeriod(DateTime moment, TimeZoneInfo zone)
     {
-        var anchor = (moment.ToLocalTime().Date + RefreshTime).ToUniversalTime();
-        if (anchor > moment)
-            anchor = anchor.AddDays(-1);
         var period = TimeSpan.FromHours(24.0 / RefreshFrequency);
-        return anchor + (Math.Floor((moment - anchor) / period) + 1) * period;
+        var day = TimeZoneInfo.ConvertTimeFromUtc(moment, zone).Date.AddDays(-1);
+        for (; ; day = day.AddDays(1))
+        {
+            for (var start = 0; start < RefreshFrequency; start++)
+            {
+                var end = ToUtc(day + RefreshTime + start * period, zone);
+                if (end > moment)
+                    return end;
+            }
+        }
+    }
+
+    /// <summary>A local time that the clocks skip is reached when they skip it.</summary>
+    private static DateTime ToUtc(DateTime local, TimeZoneInfo zone)
+    {
+        local = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        while (zone.IsInvalidTime(local))
+            local = local.AddMinutes(1);
+        return TimeZoneInfo.ConvertTimeToUtc(local, zone);
     }
 }

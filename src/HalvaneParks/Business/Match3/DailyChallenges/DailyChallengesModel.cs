@@ -3,6 +3,8 @@ namespace HalvaneParks.Business;
 /// <summary>The current set of daily challenges: drawing it, counting for it and rewarding it.</summary>
 public sealed class DailyChallengesModel : DataAsset
 {
+    private static readonly ILogger Logger = Logging.GetLogger("DailyChallenges");
+
     public DailyChallengesSerializableModel Model { get; set; } = new();
     public List<DailyChallengeModel> DailyChallenges { get; private set; } = [];
 
@@ -10,10 +12,30 @@ public sealed class DailyChallengesModel : DataAsset
     public DateTime LastRefresh { get; private set; }
 
     public List<DailyChallengeDifficulty> BasicTutorialPopupShown => Model.BasicTutorialPopupShown;
-    public TimeSpan TimeRemaining =>
-        LastRefresh == DateTime.MinValue
-            ? TimeSpan.Zero
-            : TimeSpan.FromTicks(Math.Max(0, (Pool.EndOfPeriod(LastRefresh) - BridgeRefs.DateTimeSystem.UtcNow).Ticks));
+
+    /// <summary>Until the end of the period of the last refresh.</summary>
+    public TimeSpan TimeRemaining
+    {
+        get
+        {
+            if (LastRefresh == DateTime.MinValue)
+                return TimeSpan.Zero;
+            var clock = BridgeRefs.DateTimeSystem;
+            var now = clock.UtcNow;
+            // A set drawn while the clock was ahead would be held for as long: it is taken as drawn now, and so lasts
+            // until the next refresh time.
+            if (LastRefresh > now + DateTimeSystem.JumpTolerance)
+            {
+                Logger.LogWarning(
+                    $"The daily challenges were drawn at {LastRefresh:u}, later than the clock's {now:u}: they are kept until the next refresh time."
+                );
+                LastRefresh = now;
+                Save();
+            }
+            var end = Pool.EndOfPeriod(LastRefresh, clock.Zone);
+            return end > now ? end - now : TimeSpan.Zero;
+        }
+    }
 
     private static DailyChallengesData Pool => BridgeRefs.DailyChallengesFacade.DailyChallengesData;
 

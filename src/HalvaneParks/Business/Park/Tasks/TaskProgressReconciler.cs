@@ -3,8 +3,9 @@ namespace HalvaneParks.Business;
 /// <summary>
 /// Brings a park saved under earlier content in line with the content in force, so that no update of the lands
 /// strands it. A task whose structure or version the park owns already counts as done, and a section whose tasks are
-/// all done opens the next, as it would have in play. The ids of tasks that the content no longer has stay in the save,
-/// ignored: an earlier version of the game reads them still, and what they paid for stays owned.
+/// all done opens the next, as it would have in play. The ids of tasks that the content no longer has stay in the save:
+/// an earlier version of the game reads them still, and what they paid for stays owned. One that names a task the
+/// content moved to another section counts for it, which is not added again under its new id.
 /// </summary>
 /// <remarks>Each change is logged in a player's build too, so that a park that moved on can be explained.</remarks>
 public static class TaskProgressReconciler

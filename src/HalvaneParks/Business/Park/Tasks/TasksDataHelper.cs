@@ -48,7 +48,19 @@ public sealed class TasksDataHelper
             .SectionsData.Sections.SelectMany(section => TasksOf(section.Id))
             .FirstOrDefault(task => task.Id == taskId);
 
-    public bool IsTaskCompleted(TaskData task) => GetCompletedTaskIds().Contains(task.Id);
+    /// <summary>
+    /// Done under its id, or under one that earlier content gave it: the same work on the same structure, asked for by
+    /// another section then. The save keeps such an id for an earlier version, which reads it still, and it counts for
+    /// the task as it is named now, so that no task is held twice.
+    /// </summary>
+    public bool IsTaskCompleted(TaskData task)
+    {
+        var completed = GetCompletedTaskIds();
+        if (completed.Contains(task.Id))
+            return true;
+        var work = $"_{task.TaskType.ToString().ToLowerInvariant()}_{task.TargetStructure.Id}";
+        return completed.Exists(id => id.EndsWith(work, StringComparison.Ordinal) && GetTaskFromId(id) is null);
+    }
 
     public List<string> GetCompletedTaskIds() => BridgeRefs.TaskSystemModel.CompletedTasks;
 

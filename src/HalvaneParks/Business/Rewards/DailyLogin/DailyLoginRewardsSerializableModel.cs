@@ -31,6 +31,13 @@ public sealed class DailyLoginRewardsSerializableModel
     [Stored]
     public long DailyRewardSessionTime { get; set; }
 
+    /// <summary>
+    /// The UTC days, counted from 1970, of rewards taken while the clock was ahead, from when it came back: each of those
+    /// days has had its reward.
+    /// </summary>
+    [Stored]
+    public List<long> LaterRewardDays { get; set; } = [];
+
     [Stored]
     public bool IsBeginnersWeek { get; set; }
 
@@ -47,6 +54,7 @@ public sealed class DailyLoginRewardsSerializableModel
         HasReceivedRewardToday = HasDisplayedOfflinePopup = IsBeginnersWeek = false;
         PreviouslyReceivedRewards = [];
         DailyArtworkIndexShuffleList = [];
+        LaterRewardDays = [];
         WeekRewards.Clear();
     }
 }

@@ -19,6 +19,10 @@ public sealed class DailyRewardService : DataAsset
     private static MetagameDataHelper Settings => BridgeRefs.MetagameDataHelper;
     private static DailyLoginRewardsModel Model => Settings.DailyLoginRewardsModel;
 
+    /// <summary>
+    /// Clears the day's marks when a later day than the last reward's has begun. The week is not touched here: a look at a
+    /// later day on a clock that is then put right gives nothing and takes nothing.
+    /// </summary>
     public void EvaluateDailyRewardEligibilityStatus()
     {
         if (BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value == 0)
@@ -26,29 +30,54 @@ public sealed class DailyRewardService : DataAsset
             Trace.Log(Tag, "User is in the beginning of the FTUE, and is NOT Eligible for Daily Rewards");
             return;
         }
-        var now = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
-        var secondsApart =
-            TimeUtilities.GetNextEndOfDay(now) - TimeUtilities.GetNextEndOfDay(Model.DailyRewardSessionTime);
-        if (secondsApart == 0)
-        {
-            Trace.Log(Tag, "User is NOT Eligible for New Daily Rewards");
-            return;
-        }
-        // A clock put back, or put forward and back again, would otherwise give a day's reward once more.
-        if (secondsApart < 0)
+        var now = Now;
+        var daysApart = DaysSinceTheLastReward(now);
+        // The last reward was taken on a later day than the clock's: the clock was ahead and has come back. Today counts
+        // as rewarded, so the next reward comes tomorrow and the week goes on, and the later day keeps its reward taken.
+        if (daysApart < 0)
         {
             Trace.Log(
                 Tag,
-                "User is NOT Eligible for New Daily Rewards: the clock shows a day before the last reward's"
+                "User is NOT Eligible for New Daily Rewards: the last reward was taken on a later day than the clock's"
             );
+            NoteLaterRewardDay(Model.DailyRewardSessionTime / TimeUtilities.DayInSeconds);
+            Model.DailyRewardSessionTime = now;
+            daysApart = 0;
+        }
+        else if (Model.Model.LaterRewardDays.Contains(now / TimeUtilities.DayInSeconds))
+        {
+            Trace.Log(
+                Tag,
+                "User is NOT Eligible for New Daily Rewards: today's reward was taken while the clock was ahead"
+            );
+            Model.DailyRewardSessionTime = now;
+            daysApart = 0;
+        }
+        Model.Model.LaterRewardDays.RemoveAll(day => day <= now / TimeUtilities.DayInSeconds);
+        if (daysApart == 0)
+        {
+            Trace.Log(Tag, "User is NOT Eligible for New Daily Rewards");
+            // An earlier look at a later day, on a clock since put right, may have cleared the mark.
+            Model.HasReceivedRewardToday |= Model.DailyRewardSessionTime > 0;
+            BridgeRefs.SaveSystem.SaveAllLocal();
             return;
         }
         Trace.Log(Tag, "User is Eligible for New Daily Rewards");
         Model.HasReceivedRewardToday = false;
         Model.HasDisplayedOfflinePopup = false;
         BridgeRefs.SaveSystem.SaveAllLocal();
-        if (secondsApart > TimeUtilities.DayInSeconds)
-            ResetWeekRewards();
+    }
+
+    /// <summary>
+    /// Starts the week again, as today's reward is about to be given, when a whole day was missed since the last one or
+    /// none was ever given.
+    /// </summary>
+    public void TryStartTheWeekAgain()
+    {
+        if (DaysSinceTheLastReward(Now) <= 1)
+            return;
+        ResetWeekRewards();
+        TryInitWeekRewards();
     }
 
     /// <summary>Rolls the week's seven rewards, unless they are rolled already.</summary>
@@ -104,6 +133,26 @@ public sealed class DailyRewardService : DataAsset
             Model.InitDailyArtwork(pictures);
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
+
+    /// <summary>The latest ones are kept, as far ahead as a month.</summary>
+    private const int LaterRewardDaysKept = 31;
+
+    private static void NoteLaterRewardDay(long day)
+    {
+        var days = Model.Model.LaterRewardDays;
+        if (!days.Contains(day))
+            days.Add(day);
+        days.Sort();
+        if (days.Count > LaterRewardDaysKept)
+            days.RemoveRange(0, days.Count - LaterRewardDaysKept);
+    }
+
+    private static long Now => (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+
+    /// <summary>UTC days from the last reward's to today; negative when the last was taken on a later day.</summary>
+    private static long DaysSinceTheLastReward(long now) =>
+        (TimeUtilities.GetNextEndOfDay(now) - TimeUtilities.GetNextEndOfDay(Model.DailyRewardSessionTime))
+        / TimeUtilities.DayInSeconds;
 
     private static PendingRewards Roll(MultipleGachaRewardData table) =>
         new() { Source = RewardSource.DailyLogin, RewardList = table.GenerateRewards() };

@@ -117,10 +117,31 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
         yield return Wait.For(Catalogs.InitializeAsync());
         var catalog = Catalogs.LoadAsync(path);
         yield return Wait.For(catalog);
+        if (catalog is { IsValid: true, Error: { } damage } && File.Exists(path))
+        {
+            SetTheCatalogAside(path, damage);
+            yield break;
+        }
         if (AddressablesUtils.CheckForErrors(catalog))
             yield break;
         Catalogs.Add(catalog.Result!);
         registered?.Invoke();
+    }
+
+    /// <summary>A catalog kept by an earlier start that does not load is no catalog: the next download takes its place.</summary>
+    private static void SetTheCatalogAside(string path, Exception damage)
+    {
+        try
+        {
+            Logger.LogWarning(
+                $"{path} is damaged, and was set aside as {AsideFile.SetAside(path)}; it is downloaded again: "
+                    + damage.Message
+            );
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogWarning($"{path} is damaged, and could not be set aside: {damage.Message} {failure.Message}");
+        }
     }
 
     private IEnumerator<Wait> StartCheckDownload()
@@ -144,7 +165,16 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
 
         Progress = 0.5f;
         if (isRemote is true)
-            yield return Wait.For(RegisterDownloadedCatalog());
+        {
+            var isKept = DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is { } kept && File.Exists(kept);
+            var isRegistered = false;
+            yield return Wait.For(RegisterDownloadedCatalog(() => isRegistered = true));
+            if (isKept && !isRegistered && Manifest is { } again)
+            {
+                yield return Wait.For(Download(again));
+                yield return Wait.For(RegisterDownloadedCatalog());
+            }
+        }
         yield return Wait.For(assetRefs.PrepareInstance());
         Report(BootStrapFunnelStep.AssetsDownloadDone);
         _completed = true;

@@ -1,6 +1,6 @@
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>The corner menu of the HUD. Closed, it offers the options alone.</summary>
+/// <summary>The corner menu of the HUD. Closed, it offers the options alone; open, the news as well.</summary>
 public sealed class HudDropdownButtonUI : UIPanel
 {
     [Stored]
@@ -21,6 +21,9 @@ public sealed class HudDropdownButtonUI : UIPanel
     [Stored]
     private Sprite _closedSprite = null!;
 
+    [Stored]
+    private Sprite _openSprite = null!;
+
     /// <summary>Passes whether the player wants the menu open.</summary>
     public event Action<bool>? DropdownButtonClicked;
     public event Action? NewsButtonClicked;
@@ -30,13 +33,13 @@ public sealed class HudDropdownButtonUI : UIPanel
 
     private bool IsOpen => _backgroundImage.Enabled;
 
-    /// <summary>The menu has no open look, so either value closes it.</summary>
+    /// <summary>Opens the menu on its news entry, or closes it to the options alone.</summary>
     public void SetActiveSubMenu(bool active)
     {
-        _backgroundImage.Enabled = false;
-        _newsButton.SceneObject.SetActive(false);
+        _backgroundImage.Enabled = active;
+        _newsButton.SceneObject.SetActive(active);
         _optionsButton.SceneObject.SetActive(true);
-        _dropdownIcon.Sprite = _closedSprite;
+        _dropdownIcon.Sprite = active ? _openSprite : _closedSprite;
     }
 
     public override bool HandleBackButton() => IsOpen && UseBackButton(OnDropdownClicked);

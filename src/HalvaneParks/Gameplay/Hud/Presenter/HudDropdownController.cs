@@ -1,8 +1,11 @@
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>Opens the options from the HUD's dropdown.</summary>
+/// <summary>Opens and closes the HUD's dropdown, and the options or the news from it.</summary>
 public sealed class HudDropdownController : SceneBehaviour
 {
+    [Stored]
+    private NewsController? _newsController;
+
     [Stored]
     private SettingController? _settingController;
 
@@ -15,6 +18,8 @@ public sealed class HudDropdownController : SceneBehaviour
     {
         if (_dropdown is null)
             return;
+        _dropdown.DropdownButtonClicked -= _dropdown.SetActiveSubMenu;
+        _dropdown.NewsButtonClicked -= OnNewsClicked;
         _dropdown.OptionsButtonClicked -= OnOptionsClicked;
         _dropdown.Destroy();
     }
@@ -22,8 +27,16 @@ public sealed class HudDropdownController : SceneBehaviour
     private void Keep(HudDropdownButtonUI dropdown)
     {
         _dropdown = dropdown;
+        dropdown.DropdownButtonClicked += dropdown.SetActiveSubMenu;
+        dropdown.NewsButtonClicked += OnNewsClicked;
         dropdown.OptionsButtonClicked += OnOptionsClicked;
         dropdown.SetActiveSubMenu(false);
+    }
+
+    private void OnNewsClicked()
+    {
+        _newsController?.OpenNewsUI();
+        _dropdown?.SetActiveSubMenu(false);
     }
 
     private void OnOptionsClicked()

@@ -37,10 +37,7 @@ public sealed class OfferKessimController : SceneBehaviour
     /// <param name="onShown">Called once for each popup shown, after it has closed.</param>
     public IEnumerator<Wait> TryShowPopup(Action? onShown)
     {
-        var offers = Events
-            .GetEventsByType<OfferKessimEventModel>()
-            .OrderBy(offer => offer.UtcBeginTimestamp ?? DateTime.MinValue)
-            .ToList();
+        var offers = EligibleOffers();
         if (offers.Count == 0)
             yield break;
         SetSlotsInteractable(false);
@@ -48,8 +45,6 @@ public sealed class OfferKessimController : SceneBehaviour
         foreach (var offer in offers)
         {
             _done = false;
-            if (!offer.TriggerConditionsValid() || !IsSanityCheckValid(offer))
-                continue;
             if (!offer.Seen)
             {
                 if (shown++ > 0)
@@ -64,6 +59,30 @@ public sealed class OfferKessimController : SceneBehaviour
         }
         ClosePopup();
     }
+
+    /// <summary>
+    /// Fills the bar without a popup, for an arrival whose one turn another popup had, such as the day's gift after an
+    /// absence: an offer that began meanwhile has its place at once, and its popup comes on a later arrival.
+    /// </summary>
+    public IEnumerator<Wait> FillSlots()
+    {
+        var slotCounter = 0;
+        foreach (var offer in EligibleOffers())
+        {
+            if (!offer.IsPurchaseLimitReached())
+                yield return Wait.For(FillSlot(slotCounter, offer));
+            slotCounter++;
+        }
+    }
+
+    /// <summary>The offers that this player may see now, in the order in which they began.</summary>
+    private static List<OfferKessimEventModel> EligibleOffers() =>
+        [
+            .. Events
+                .GetEventsByType<OfferKessimEventModel>()
+                .Where(offer => offer.TriggerConditionsValid() && IsSanityCheckValid(offer))
+                .OrderBy(offer => offer.UtcBeginTimestamp ?? DateTime.MinValue),
+        ];
 
     /// <summary>A slot's tap. The slot goes with the offer, not with the tap, once the offer has sold out.</summary>
     public void OpenPopup(int slotId, OfferKessimEventModel offer)
@@ -135,10 +154,19 @@ public sealed class OfferKessimController : SceneBehaviour
     protected override void Start()
     {
         UIManager.Instance?.TryGetOrInstantiateAsync<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR, TakeEventBar);
+        Events.Stored += FillSlotsOfAFetchWhileHere;
+    }
+
+    /// <summary>A fetch that ends after the arrival, as one behind a session renewed after an absence may.</summary>
+    private void FillSlotsOfAFetchWhileHere()
+    {
+        if (_offerKessimEventPopupUi is null)
+            StartRoutine(FillSlots());
     }
 
     protected override void OnDestroy()
     {
+        Events.Stored -= FillSlotsOfAFetchWhileHere;
         ClosePopup();
         if (_hudEventBarUi is not { } bar || !bar.IsAlive())
             return;

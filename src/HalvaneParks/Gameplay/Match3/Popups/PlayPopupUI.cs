@@ -235,7 +235,7 @@ public class PlayPopupUI : UIPanel
         _closeButton.Clicked += OnCloseButtonClicked;
         _bgOverlayButton.Clicked += DisableUI;
         _bgOverlayButton.Clicked += OnCloseButtonClicked;
-        _hideUnlockTooltipButton.Clicked += DisableUI;
+        _hideUnlockTooltipButton.Clicked += CloseTheTooltipAndPassTheTapOn;
         foreach (var booster in Boosters)
         {
             booster.AddPressed += OnBoosterAddPressed;
@@ -364,6 +364,24 @@ public class PlayPopupUI : UIPanel
         _hideUnlockTooltipButton.SceneObject.SetActive(false);
         foreach (var booster in Boosters)
             booster.ShowUnlockTooltip(false);
+    }
+
+    /// <summary>
+    /// A tap beside an open tooltip closes it; one that falls on Play or Close does as well what it would have done with
+    /// no tooltip open, as the player meant it to.
+    /// </summary>
+    private void CloseTheTooltipAndPassTheTapOn()
+    {
+        DisableUI();
+        if (Input.Touches.FirstOrDefault(finger => finger.IsLifted) is not { } tap)
+            return;
+        if (
+            new[] { _playButton, _closeButton }.FirstOrDefault(button =>
+                button.RectTransform.ScreenRect.Contains(tap.Position)
+            ) is
+            { } meant
+        )
+            meant.Click();
     }
 
     private void OnUnlockTooltipToggle(HalvaneM3BoosterType type, bool show)

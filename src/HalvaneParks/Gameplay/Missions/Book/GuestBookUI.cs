@@ -6,6 +6,10 @@ public sealed class GuestBookUI : UIPanel
     [Stored]
     private Button _bgOverlayButton = null!;
 
+    /// <summary>A way to close the book that the player can see, as a tap beside it or the back key does.</summary>
+    [Stored]
+    private Button? _closeButton;
+
     [Stored]
     private Button _turnLeftButton = null!;
 
@@ -120,6 +124,7 @@ public sealed class GuestBookUI : UIPanel
     protected override void OnCreate()
     {
         _bgOverlayButton.Clicked += OnBgOverlayButtonClicked;
+        _closeButton?.Clicked += OnBgOverlayButtonClicked;
         _turnLeftButton.Clicked += () => TryTurn(-1, "right");
         _turnRightButton.Clicked += () => TryTurn(1, "left");
         _rewardTooltipButton.Clicked += () => _tooltipReward.Show(true);

@@ -5,7 +5,7 @@ internal static class EventRewards
 {
     private static ExclusiveShopEventDataHelper Events => BridgeRefs.ExclusiveShopEventDataHelper;
     private static ExclusiveShopKessimEventModel? ActiveShop =>
-        Events.GetActiveEventExclusiveShoEventModel() is { } shop && shop.IsActive() ? shop : null;
+        Events.GetActiveEventExclusiveShopEventModel() is { } shop && shop.IsActive() ? shop : null;
 
     public static int For(GuestChapterData chapter) =>
         ActiveShop is { } shop

@@ -43,12 +43,21 @@ public sealed class MissionPhotoUI : UIPanel
     public void SetLandPattern(LandId land) =>
         _patternImage.LoadPicture(BridgeRefs.ParkDataHelper.GetLandPresentationData(land)?.LandTabBgPatternSprite);
 
-    /// <summary>Each land writes its own line under its photos, or the park's where it has none.</summary>
-    public void SetLandCaption(LandId land)
+    /// <summary>
+    /// The line under a mission's photo: the building's own where it has one, so that the photos of one chapter read
+    /// apart, else its land's, else the park's.
+    /// </summary>
+    public static string CaptionOf(MissionData mission)
     {
-        var key = $"{CaptionKey}_{land.ToString().ToUpperInvariant()}";
-        _caption.Text = $"loc:{(LocalizationManager.Instance?.ContainsKey(key) == true ? key : CaptionKey)}";
+        string[] keys =
+        [
+            $"{CaptionKey}_{mission.TargetStructure?.Id.ToUpperInvariant()}",
+            $"{CaptionKey}_{mission.Land.ToString().ToUpperInvariant()}",
+        ];
+        return $"loc:{keys.FirstOrDefault(key => LocalizationManager.Instance?.ContainsKey(key) == true) ?? CaptionKey}";
     }
+
+    public void SetCaption(MissionData mission) => _caption.Text = CaptionOf(mission);
 
     public void Open()
     {

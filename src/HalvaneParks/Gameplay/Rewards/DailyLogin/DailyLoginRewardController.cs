@@ -111,6 +111,8 @@ public sealed class DailyLoginRewardController : SceneBehaviour
 
     private IEnumerator<Wait> PlayRewardSequence()
     {
+        // Before the cards are shown: the day missed is judged by the clock of the day that is given.
+        _parkBusinessFacade.TryStartTheDailyLoginWeekAgain();
         _parkBusinessFacade.SelectDailyLoginArtwork();
         UIManager.Instance.Activate(UIPanelId.LOADING_TRANSPARENT);
         UIManager.Instance.Get(UIPanelId.LOADING_TRANSPARENT)?.BringToFront();

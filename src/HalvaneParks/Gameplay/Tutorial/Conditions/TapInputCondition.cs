@@ -15,5 +15,10 @@ public abstract class TapInputCondition : Match3InputCondition
         return false;
     }
 
+    /// <summary>
+    /// A press that ends is a tap on the cell where it ends. Taken as a tap on the target wherever it ends, a press
+    /// that went down on the target and came up elsewhere with no move reported between would count, and a first tap
+    /// taken so would ask the board for the double tap at the cell where it came up.
+    /// </summary>
     public override bool OnDragEnd(Vector2Int cell) => DragStart != InvalidCoords && OnClick(cell);
 }

@@ -15,19 +15,20 @@ public sealed partial class ApplicationTrackingManager
 
     private static void LogBootstrapStep(BootStrapFunnelStep step, IEnumerable<AnalyticsProvider> providers)
     {
-        var reached = new BootstrapFunnelEvent(step);
-        providers.Log(() => reached);
+        providers.Log(new BootstrapFunnelEvent(step));
     }
 
     private static void Report(TrackingEventTypes type, Func<TrackingEvent> build) =>
         Providers.WhileTaking(type).Log(type, build);
 
+    private static void Report(TrackingEventTypes type, TrackingEvent built) =>
+        Providers.WhileTaking(type).Log(type, built);
+
     private static void LogPurchaseStep(PurchaseFunnelStep step)
     {
         if (PurchaseFunnelEvent.StepAlreadyTracked(step))
             return;
-        var reached = new PurchaseFunnelEvent(step);
-        Report(TrackingEventTypes.PurchaseFunnel, () => reached);
+        Report(TrackingEventTypes.PurchaseFunnel, new PurchaseFunnelEvent(step));
         if (step == PurchaseFunnelStep.CloseRealMoneyShop)
             PurchaseFunnelEvent.StartNewPurchaseFunnel();
     }
@@ -61,7 +62,7 @@ public sealed partial class ApplicationTrackingManager
     }
 
     private static void LogDownloadDemanded(DownloadDemandedEvent download, TrackingEventTypes type) =>
-        Report(type, () => download);
+        Report(type, download);
 
     private static void LogResourceSaveSanityCheck(
         int previousLevel,

@@ -65,7 +65,8 @@ public sealed partial class HalvaneTrackingManager
     private void MissionCompleted(SelectedMissionModel mission)
     {
         Measure(Idle);
-        if (mission.Data is { } data)
+        // Only a reward that is paid is a gain; a guest's wish pays none, and its chapter's closing mission pays the chapter's.
+        if (mission.Data is { RewardEnabledAndValid: true } data)
             LogResourceChange(id => new MissionResourceChangeEvent(id, data));
         LogMission(MissionEventType.Completed, mission);
         Providers.Taking(TrackingEventTypes.Missions).AddUserProperty("nb_mission_completed");

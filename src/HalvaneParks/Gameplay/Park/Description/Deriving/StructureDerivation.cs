@@ -204,6 +204,7 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
         return back <= PhotoFurthestBack * distance ? whole : close;
     }
 
+    /// <summary>The newcomer stands low in the picture, clear of the ribbon that names it across the top.</summary>
     private object CastIntro(StructureDescription cast) =>
         new
         {
@@ -211,7 +212,10 @@ internal sealed class StructureDerivation(LandDescription land, StructureSizes s
             children = (Entry[])
                 [
                     new(Performer, Figure(cast)),
-                    new("Crane/IntroCamera", Shot.CloseUp(sizes.Of(cast), pitch: 14, yaw: 0, margin: 1.7f).Placement),
+                    new(
+                        "Crane/IntroCamera",
+                        Shot.CloseUp(sizes.Of(cast), pitch: 14, yaw: 0, margin: 2f, rise: -0.17f).Placement
+                    ),
                 ],
         };
 

@@ -107,13 +107,26 @@ public sealed partial class LandBehaviourFreeModeState
 
     private IEnumerator<Wait> TryShowSpecialSalesOffer()
     {
+        yield return Wait.For(WaitForTheFirstFetch());
         if (!BridgeRefs.KessimEventsModel.Initialized)
             yield break;
         yield return Wait.For(_offerKessimController.TryShowPopup(_enterStepManager.IncrementStepCount));
     }
 
+    /// <summary>
+    /// The boot's fetch of the live events may still be under way when the park opens, as after a long absence, when the
+    /// session is renewed first: an offer that began meanwhile would otherwise wait for the next arrival.
+    /// </summary>
+    private static IEnumerator<Wait> WaitForTheFirstFetch()
+    {
+        var events = BridgeRefs.KessimEventsModel;
+        while (!events.Initialized && events.IsFetching)
+            yield return Wait.Frame;
+    }
+
     private IEnumerator<Wait> TryShowNewContentExposure()
     {
+        yield return Wait.For(WaitForTheFirstFetch());
         if (!BridgeRefs.KessimEventsModel.Initialized)
             yield break;
         yield return Wait.For(_newContentKessimController.TryShowNewContentPopup(_enterStepManager.IncrementStepCount));

@@ -195,6 +195,9 @@ public sealed partial class LandBehaviourFreeModeState : SceneBehaviour
         {
             yield return Wait.For(StartRoutine(_idfaController.TryShowIDFAPopup()));
             yield return Wait.For(StartRoutine(_enterStepManager.ShowOptionalEnterStepsByPriority(EnterSteps())));
+            // The offers' own step may not have had its turn: their places on the bar do not wait for it.
+            if (BridgeRefs.KessimEventsModel.Initialized)
+                yield return Wait.For(_offerKessimController.FillSlots());
             TryGeneratePreRegistrationRewards();
         }
         FinishEnterFlow();

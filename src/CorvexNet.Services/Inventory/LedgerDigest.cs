@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -87,16 +88,31 @@ public static class LedgerDigest
 /// </summary>
 public sealed class LedgerQuestion
 {
-    private readonly Dictionary<string, InventoryContribution> _known;
+    private readonly IReadOnlyDictionary<string, InventoryContribution> _known;
     private readonly int _buckets;
 
     /// <param name="known">What the sender holds; none asks for the whole ledger.</param>
     /// <param name="most">The most buckets that a request may name, as it may name contributions.</param>
     public LedgerQuestion(IReadOnlyDictionary<string, InventoryContribution>? known, int most)
     {
-        _known = known is null ? [] : new(known);
+        _known = known is null
+            ? new Dictionary<string, InventoryContribution>()
+            : new Dictionary<string, InventoryContribution>(known);
         _buckets = _known.Count == 0 ? 0 : LedgerDigest.BucketsFor(_known.Count, most);
         Digests = _buckets == 0 ? [] : LedgerDigest.Of(_known, _buckets);
+    }
+
+    /// <summary>For a sender that keeps its digests as its contributions change, rather than making them anew.</summary>
+    /// <param name="asked">
+    /// What the sender holds, as it was when it asked, however it changes while the answer is out; none asks for the
+    /// whole ledger.
+    /// </param>
+    /// <param name="digests">Its digest of each bucket, as <see cref="LedgerDigest.Of"/> makes them.</param>
+    public LedgerQuestion(IReadOnlyDictionary<string, InventoryContribution> asked, IReadOnlyList<string> digests)
+    {
+        _known = asked;
+        _buckets = digests.Count;
+        Digests = digests;
     }
 
     public IReadOnlyList<string> Digests { get; }
@@ -110,10 +126,62 @@ public sealed class LedgerQuestion
         if (_buckets == 0 || answer.Same.Count == 0)
             return answer;
         var same = answer.Same.Where(bucket => bucket >= 0 && bucket < _buckets).ToHashSet();
-        var contributions = new Dictionary<string, InventoryContribution>(answer.Contributions);
-        foreach (var (contributor, contribution) in _known)
-            if (same.Contains(LedgerDigest.BucketOf(contributor, _buckets)))
-                contributions.TryAdd(contributor, contribution);
-        return new(answer.Resources, contributions, answer.Retired);
+        return new(answer.Resources, new Filled(answer.Contributions, _known, same, _buckets), answer.Retired);
+    }
+
+    /// <summary>
+    /// The backend's whole ledger as the answer and the sender's own contributions make it up, without copying them: a
+    /// look at one contributor, or at those that the answer holds, costs what the answer holds, not the ledger.
+    /// </summary>
+    public sealed class Filled(
+        IReadOnlyDictionary<string, InventoryContribution> answered,
+        IReadOnlyDictionary<string, InventoryContribution> known,
+        IReadOnlySet<int> same,
+        int buckets
+    ) : IReadOnlyDictionary<string, InventoryContribution>
+    {
+        /// <summary>The contributions that the answer holds: those of the buckets that differ.</summary>
+        public IReadOnlyDictionary<string, InventoryContribution> Answered => answered;
+
+        /// <summary>The buckets that the backend holds as the sender does.</summary>
+        public IReadOnlySet<int> Same => same;
+
+        public int Buckets => buckets;
+
+        public bool TryGetValue(string key, [MaybeNullWhen(false)] out InventoryContribution value) =>
+            answered.TryGetValue(key, out value)
+            || same.Contains(LedgerDigest.BucketOf(key, buckets)) && known.TryGetValue(key, out value);
+
+        public InventoryContribution this[string key] =>
+            TryGetValue(key, out var value) ? value : throw new KeyNotFoundException(key);
+
+        public bool ContainsKey(string key) => TryGetValue(key, out _);
+
+        public IEnumerator<KeyValuePair<string, InventoryContribution>> GetEnumerator()
+        {
+            foreach (var entry in answered)
+                yield return entry;
+            foreach (var entry in known)
+                if (!answered.ContainsKey(entry.Key) && same.Contains(LedgerDigest.BucketOf(entry.Key, buckets)))
+                    yield return entry;
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public int Count
+        {
+            get
+            {
+                var count = 0;
+                using var entries = GetEnumerator();
+                while (entries.MoveNext())
+                    count++;
+                return count;
+            }
+        }
+
+        public IEnumerable<string> Keys => this.Select(entry => entry.Key);
+
+        public IEnumerable<InventoryContribution> Values => this.Select(entry => entry.Value);
     }
 }

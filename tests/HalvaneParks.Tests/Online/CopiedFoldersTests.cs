@@ -239,13 +239,12 @@ public sealed class CopiedFoldersTests : OnlineTest
     [Fact]
     public void Changes_that_files_hold_without_a_name_count_once_from_every_copy()
     {
-        var files = new LocalJsonSaveSerializer();
-        var ledger = files.LoadModel<LastOnlineInventoryFile>(LedgerFile);
+        var ledger = ReadTheLedgerFile();
         var unsent = ledger.Contributions.Single(entry => entry.Id == ledger.Contributor);
         var sent = InventoryFile.ToDictionary(unsent.KeyValueList);
         sent[KEY_SOFT_CURRENCY] -= 100;
         (unsent.Count, unsent.KeyValueList) = (unsent.Count - 1, InventoryFile.Entries(sent));
-        File.WriteAllBytes(SaveFile(LedgerFile), EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true)));
+        WriteTheLedgerFileWhole(ledger, asASave: false);
         CopyFolder(Folder("phone"), Folder("laptop"));
 
         BootOnline("laptop");
@@ -265,8 +264,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     public void A_ledger_file_that_makes_no_sense_is_damaged(string damage)
     {
         BootOnline("phone");
-        var files = new LocalJsonSaveSerializer();
-        var ledger = files.LoadModel<LastOnlineInventoryFile>(LedgerFile);
+        var ledger = ReadTheLedgerFile();
         var mine = ledger.Contributions.First(entry => entry.Id.Length > 0);
         switch (damage)
         {
@@ -280,7 +278,7 @@ public sealed class CopiedFoldersTests : OnlineTest
                 (mine.Count, mine.KeyValueList) = (-mine.Count, []);
                 break;
         }
-        File.WriteAllBytes(SaveFile(LedgerFile), EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true)));
+        WriteTheLedgerFileWhole(ledger, asASave: false);
         LocalJsonSaveSerializer.TakeSetAside();
 
         Restart();
@@ -661,10 +659,9 @@ public sealed class CopiedFoldersTests : OnlineTest
     public void Unlimited_lives_unspent_on_the_services_come_once_to_a_ledger_from_before_contributions()
     {
         BootOnline("phone");
-        var files = new LocalJsonSaveSerializer();
-        var ledger = files.LoadModel<LastOnlineInventoryFile>(LedgerFile);
+        var ledger = ReadTheLedgerFile();
         (ledger.Contributor, ledger.Contributions) = ("", []);
-        File.WriteAllBytes(SaveFile(LedgerFile), EncryptionHelper.Encrypt(EngineJson.ToJson(ledger, pretty: true)));
+        WriteTheLedgerFileWhole(ledger, asASave: false);
         CreditOnServer(KEY_INFINITE_LIVES, 60);
         var sent = BridgeRefs.DateTimeSystem.UtcNow;
 

@@ -303,7 +303,11 @@ public sealed class InventoryMergeTests : OnlineTest
     }
 
     private static long Stored(string file) =>
-        new LocalJsonSaveSerializer().LoadModel<InventoryFile>(file).ToDictionary()[KEY_HARD_CURRENCY];
+        (
+            file == OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE
+                ? ReadTheLedgerFile()
+                : new LocalJsonSaveSerializer().LoadModel<InventoryFile>(file)
+        ).ToDictionary()[KEY_HARD_CURRENCY];
 
     private IRequestError? Merge() => Host.Await(Sync.SyncInventory());
 

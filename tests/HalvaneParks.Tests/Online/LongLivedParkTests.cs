@@ -222,14 +222,12 @@ public sealed class LongLivedParkTests : OnlineTest
                 $"UPDATE inventory_contributions SET count = {backend.Count}, resources = '{SorventSerializer.ToJson<IReadOnlyDictionary<string, long>>(sum)}' WHERE contributor = ''"
             );
 
-            var file = new LastOnlineInventoryFile();
-            var files = new LocalJsonSaveSerializer();
-            Assert.True(files.TryLoadModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+            var file = ReadTheLedgerFile();
             file.Contributions.RemoveAll(entry => entry.Id == run);
             file.Contributions.RemoveAll(entry => entry.Id == InventoryLedger.BackendContributor);
             file.Contributions.Add(ContributionEntry.Of(InventoryLedger.BackendContributor, backend));
             file.Retired.Add(new() { Key = run, Value = count });
-            Assert.True(files.SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+            WriteTheLedgerFileWhole(file);
         });
         GoOnline();
         return backend;

@@ -107,11 +107,31 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
     /// </summary>
     protected static void WriteTheLedgerFileAsBeforeThereWasOne()
     {
-        var file = new LastOnlineInventoryFile();
-        var files = new LocalJsonSaveSerializer();
-        Assert.True(files.TryLoadModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+        var file = ReadTheLedgerFile();
         (file.Contributor, file.Account, file.Contributions) = ("", "", []);
-        Assert.True(files.SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file));
+        WriteTheLedgerFileWhole(file);
+    }
+
+    /// <summary>The ledger as the files of the data folder in use hold it, whatever they hold.</summary>
+    protected static LastOnlineInventoryFile ReadTheLedgerFile() =>
+        new LedgerFileStore(new()).Read(_ => { }) ?? throw new InvalidOperationException("No ledger on the disk.");
+
+    /// <summary>
+    /// The ledger as one whole file, as versions that kept no changes apart wrote it, in the place of the one that the
+    /// data folder in use holds; with <paramref name="asASave"/> the file before is kept as its backup, as a save does.
+    /// </summary>
+    protected static void WriteTheLedgerFileWhole(LastOnlineInventoryFile file, bool asASave = true)
+    {
+        file.BaseId = "";
+        if (asASave)
+            Assert.True(
+                new LocalJsonSaveSerializer().SaveModel(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE, file)
+            );
+        else
+            File.WriteAllBytes(
+                Path.Combine(LocalJsonSaveSerializer.SavePath, OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE),
+                EncryptionHelper.Encrypt(EngineJson.ToJson(file, pretty: true))
+            );
     }
 
     /// <summary>

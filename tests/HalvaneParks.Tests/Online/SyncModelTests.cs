@@ -474,7 +474,8 @@ public sealed class SyncModelTests : OnlineTest
         if (Host.Await(Sync.SyncInventory()) is not null)
             return;
         var name = OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE;
-        var ledger = new LocalJsonSaveSerializer().LoadModel<LastOnlineInventoryFile>(name);
+        var ledger = ReadTheLedgerFile();
+        ledger.BaseId = "";
         if (ledger.Contributions.FirstOrDefault(entry => entry.Id.Length > 0) is not { } entry)
             return;
         var damage = _random.Next(4);
@@ -775,13 +776,7 @@ public sealed class SyncModelTests : OnlineTest
     }
 
     private static LastOnlineInventoryFile? LedgerOnDisk() =>
-        new LocalJsonSaveSerializer().TryLoadAndUse<LastOnlineInventoryFile>(
-            OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE,
-            _ => { }
-        )
-            is { Contributor.Length: > 0 } file
-            ? file
-            : null;
+        new LedgerFileStore(new()).Read(_ => { }) is { Contributor.Length: > 0 } file ? file : null;
 
     private static int OnlineLevel() =>
         Storage

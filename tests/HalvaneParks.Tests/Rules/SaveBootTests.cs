@@ -31,6 +31,7 @@ public sealed class SaveBootTests : RulesTest
     [InlineData(Inventory)]
     [InlineData(SaveMajor.VersionFilename)]
     [InlineData(OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE)]
+    [InlineData(LedgerFileStore.ChangesFile)]
     public void A_folder_in_place_of_a_save_file_is_set_aside_and_the_backup_is_played(string name)
     {
         Reach(7);

@@ -15,6 +15,7 @@ namespace Workshop.Bench;
 /// A merge of the inventory's ledger with the real services and the real client, for parks of 1,000 and 10,000 runs of
 /// the game, each having changed three resources: the time of a merge that only reads and of one that sends one changed
 /// run, and the bytes that each request and answer carries. A merge must cost what it changes, not what the park holds.
+/// Beside them, the device's own side at 1,000, 10,000 and 100,000 runs (<see cref="DeviceLedgerBenchmark"/>).
 /// </summary>
 internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILawListener
 {
@@ -55,7 +56,40 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             2,
             "x"
         );
+
+        var parks = DeviceRuns.ToDictionary(runs => runs, runs => new DeviceLedgerBenchmark().Measure(runs));
+        var first = parks[DeviceRuns[0]];
+        foreach (var (runs, park) in parks)
+        {
+            yield return Figure.AtMost($"the device's save at {runs:N0} runs", park.SaveMilliseconds, 50, "ms");
+            yield return Figure.AtMost($"the device's merge at {runs:N0} runs", park.MergeMilliseconds, 100, "ms");
+            yield return Figure.AtMost($"the device's boot at {runs:N0} runs", park.BootMilliseconds, 3000, "ms");
+            yield return Figure.AtMost(
+                $"the ledger's bytes that the device writes at a merge, at {runs:N0} runs",
+                park.WrittenBytes / 1024.0,
+                16,
+                "KB"
+            );
+        }
+        var last = parks[DeviceRuns[^1]];
+        foreach (
+            var (what, at, atFirst) in new[]
+            {
+                ("save", last.SaveMilliseconds, first.SaveMilliseconds),
+                ("merge", last.MergeMilliseconds, first.MergeMilliseconds),
+                ("boot", last.BootMilliseconds, first.BootMilliseconds),
+            }
+        )
+            yield return Figure.AtMost(
+                $"the device's {what} at {DeviceRuns[^1]:N0} runs, against one at {DeviceRuns[0]:N0}",
+                at / atFirst,
+                2,
+                "x"
+            );
     }
+
+    /// <summary>The parks whose device is measured: a year of play, a few, and a lifetime.</summary>
+    private static readonly int[] DeviceRuns = [1_000, 10_000, 100_000];
 
     private sealed record Park(
         long WholeBytes,

@@ -170,7 +170,7 @@ public sealed class LocalJsonSaveSerializer
         WaitForWrites();
         FinishJointWrite(SavePath);
         var path = Path.Combine(SavePath, fileName);
-        if ((TryRead<T>(path) ?? TryRead<T>(path + BackupSuffix)) is not { } json)
+        if ((TryRead<T>(path) ?? TryRead<T>(path + BackupSuffix)) is not (var json, _))
         {
             Trace.Log(SaveMajor.Tag, $"Save file was not be found : {path}");
             return false;
@@ -193,9 +193,8 @@ public sealed class LocalJsonSaveSerializer
         var path = Path.Combine(SavePath, fileName);
         foreach (var candidate in (string[])[path, path + BackupSuffix])
         {
-            if (TryRead<T>(candidate) is not { } json)
+            if (TryRead<T>(candidate) is not (_, var record))
                 continue;
-            var record = EngineJson.FromJson<T>(json);
             try
             {
                 use(record);
@@ -507,7 +506,8 @@ public sealed class LocalJsonSaveSerializer
 
     /// <summary>Null for a file that is not there, or that was read and is no save: that one is set aside.</summary>
     /// <exception cref="SaveFileUnreadableException">The file could not be read.</exception>
-    private string? TryRead<T>(string path)
+    /// <returns>The file's text, and the record that it reads as: a text that fails half-way is refused whole.</returns>
+    private (string Json, T Record)? TryRead<T>(string path)
     {
         // A folder where the file belongs, as a bad copy may leave, is moved aside so that the file can be written
         // again. One that cannot be moved stops the boot, as a file that cannot be read does.
@@ -524,8 +524,7 @@ public sealed class LocalJsonSaveSerializer
                 return null;
             var json = EncryptionHelper.Decrypt(bytes);
             // A trial run, so that a text that fails half-way does not leave the real record half-overwritten.
-            EngineJson.FromJson<T>(json);
-            return json;
+            return (json, EngineJson.FromJson<T>(json));
         }
         catch (Exception failure) when (!IsFileFailure(failure))
         {

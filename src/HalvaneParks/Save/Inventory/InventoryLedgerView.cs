@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CorvexNet.Inventory;
 
 namespace HalvaneParks.Network;
@@ -17,6 +18,14 @@ public sealed class InventoryLedgerView(
     Dictionary<string, long>? inTheBackend = null
 )
 {
+    private readonly Dictionary<string, InventoryContribution> _known = known;
+
+    /// <summary>
+    /// The contributions' sums, kept as each contribution changes, so that a look at the balances costs what changed
+    /// and not what the ledger holds. Wide, as the file's sums are checked to be.
+    /// </summary>
+    private readonly Dictionary<string, Int128> _sums = SumsOf(known.Values);
+
     /// <summary>
     /// The server's amounts as a file from before there was a ledger kept them; null once the first ledger is taken in.
     /// </summary>
@@ -28,7 +37,10 @@ public sealed class InventoryLedgerView(
     /// <summary>This run's name among the contributors.</summary>
     public string Me { get; private set; } = me;
 
-    public Dictionary<string, InventoryContribution> Known { get; } = known;
+    public IReadOnlyDictionary<string, InventoryContribution> Known => _known;
+
+    /// <summary>The contributors whose contribution changed here since the last call, for the ledger's writes.</summary>
+    private readonly HashSet<string> _changed = [];
 
     /// <summary>
     /// Runs that the services of an earlier version retired into the backend's contribution as this device took it in,
@@ -50,7 +62,122 @@ public sealed class InventoryLedgerView(
 
     public static string NewContributor() => Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture)[..16];
 
-    public Dictionary<string, long> Sum() => InventoryContribution.Sum(Known.Values);
+    public Dictionary<string, long> Sum() => _sums.ToDictionary(sum => sum.Key, sum => (long)sum.Value);
+
+    /// <summary>The contributors whose contribution changed here since the last call.</summary>
+    public IReadOnlyCollection<string> TakeChanged()
+    {
+        string[] changed = [.. _changed];
+        _changed.Clear();
+        return changed;
+    }
+
+    /// <summary>Every change of a contribution goes through here, so that the sums and the digests follow.</summary>
+    private void Set(string contributor, InventoryContribution contribution)
+    {
+        var isKnown = _known.TryGetValue(contributor, out var before);
+        if (isKnown)
+            AddTo(_sums, before!.Resources, -1);
+        AddTo(_sums, contribution.Resources, 1);
+        _asked?.Keep(contributor, before);
+        _known[contributor] = contribution;
+        _changed.Add(contributor);
+        if (_bucketDigests.Length == 0)
+            return;
+        var bucket = LedgerDigest.BucketOf(contributor, _bucketDigests.Length);
+        if (!isKnown)
+            _bucketMembers[bucket].Add(contributor);
+        _bucketDigests[bucket] = null;
+    }
+
+    /// <summary>Each bucket's digest, for the bucket count last asked with, made again only where a contribution changed.</summary>
+    private string?[] _bucketDigests = [];
+
+    private List<string>[] _bucketMembers = [];
+
+    /// <summary>What the last question was asked with, kept as it was while the answer is out.</summary>
+    private AsAsked? _asked;
+
+    /// <summary>
+    /// A merge's question: the digests of what is known here, as the request carries them, and what they were made of,
+    /// kept as it is now while the answer is out, so that its left-out buckets are filled with that. It costs what
+    /// changed since the last, not what the ledger holds.
+    /// </summary>
+    /// <param name="most">The most buckets that a request may name.</param>
+    public LedgerQuestion Ask(int most)
+    {
+        if (_known.Count == 0)
+            return new(null, most);
+        var buckets = LedgerDigest.BucketsFor(_known.Count, most);
+        if (buckets != _bucketDigests.Length)
+        {
+            _bucketDigests = new string?[buckets];
+            _bucketMembers = [.. Enumerable.Range(0, buckets).Select(_ => new List<string>())];
+            foreach (var contributor in _known.Keys)
+                _bucketMembers[LedgerDigest.BucketOf(contributor, buckets)].Add(contributor);
+        }
+        for (var bucket = 0; bucket < buckets; bucket++)
+            _bucketDigests[bucket] ??= LedgerDigest.OfBucket(_bucketMembers[bucket], _known);
+        _asked = new(_known);
+        return new(_asked, [.. _bucketDigests.Select(digest => digest!)]);
+    }
+
+    /// <summary>The known contributions as they were when asked: those changed since are kept, as they were, aside.</summary>
+    private sealed class AsAsked(IReadOnlyDictionary<string, InventoryContribution> live)
+        : IReadOnlyDictionary<string, InventoryContribution>
+    {
+        /// <summary>Each contributor changed since, as it was then; null for one that was not known.</summary>
+        private readonly Dictionary<string, InventoryContribution?> _before = [];
+
+        public void Keep(string contributor, InventoryContribution? before) => _before.TryAdd(contributor, before);
+
+        /// <summary>The contributors changed since the question.</summary>
+        public IEnumerable<string> Since => _before.Keys;
+
+        public bool TryGetValue(string key, [MaybeNullWhen(false)] out InventoryContribution value)
+        {
+            if (_before.TryGetValue(key, out var before))
+                return (value = before) is not null;
+            return live.TryGetValue(key, out value);
+        }
+
+        public InventoryContribution this[string key] =>
+            TryGetValue(key, out var value) ? value : throw new KeyNotFoundException(key);
+
+        public bool ContainsKey(string key) => TryGetValue(key, out _);
+
+        public IEnumerator<KeyValuePair<string, InventoryContribution>> GetEnumerator()
+        {
+            foreach (var (contributor, contribution) in live)
+                if (!_before.TryGetValue(contributor, out var before))
+                    yield return new(contributor, contribution);
+                else if (before is not null)
+                    yield return new(contributor, before);
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        /// <summary>Contributors are never dropped here, so only those that came since are left out.</summary>
+        public int Count => live.Count - _before.Count(kept => kept.Value is null);
+
+        public IEnumerable<string> Keys => this.Select(entry => entry.Key);
+
+        public IEnumerable<InventoryContribution> Values => this.Select(entry => entry.Value);
+    }
+
+    private static Dictionary<string, Int128> SumsOf(IEnumerable<InventoryContribution> contributions)
+    {
+        var sums = new Dictionary<string, Int128>();
+        foreach (var contribution in contributions)
+            AddTo(sums, contribution.Resources, 1);
+        return sums;
+    }
+
+    private static void AddTo(Dictionary<string, Int128> sums, IReadOnlyDictionary<string, long> amounts, int sign)
+    {
+        foreach (var (key, amount) in amounts)
+            sums[key] = sums.GetValueOrDefault(key) + sign * (Int128)amount;
+    }
 
     /// <summary>
     /// What the balances show of each key: the contributions' sum, or none where two devices that had not met spent
@@ -165,7 +292,7 @@ public sealed class InventoryLedgerView(
             if (entry.Count <= (ours?.Count ?? 0))
                 continue;
             var theirs = entry.ToContribution();
-            Known[entry.Id] = theirs;
+            Set(entry.Id, theirs);
             var taken = ChangeOf(theirs, ours);
             LastTaken[entry.Id] = taken;
             Add(change, taken, 1);
@@ -181,7 +308,7 @@ public sealed class InventoryLedgerView(
     {
         _lastSeenWithoutLedger = null;
         foreach (var (contributor, contribution) in ledger.Contributions)
-            Known[contributor] = contribution;
+            Set(contributor, contribution);
         return ledger
             .Resources.Select(amount =>
                 KeyValuePair.Create(amount.Key, Math.Max(0, amount.Value - lastSeen.GetValueOrDefault(amount.Key)))
@@ -193,12 +320,14 @@ public sealed class InventoryLedgerView(
     private Dictionary<string, long> FoldLater(InventoryLedger ledger)
     {
         var change = new Dictionary<string, long>();
-        foreach (var (contributor, theirs) in ledger.Contributions)
+        // The buckets that the answer left out hold what this device held when it asked, which is no later here.
+        var later = ledger.Contributions is LedgerQuestion.Filled filled ? filled.Answered : ledger.Contributions;
+        foreach (var (contributor, theirs) in later)
         {
             var ours = Known.GetValueOrDefault(contributor);
             if (theirs.Count <= (ours?.Count ?? 0) || IsHeldInTheBackendHere(contributor, theirs, ledger))
                 continue;
-            Known[contributor] = theirs;
+            Set(contributor, theirs);
             var taken = ChangeOf(theirs, ours);
             LastTaken[contributor] = taken;
             Add(change, taken, 1);
@@ -229,7 +358,7 @@ public sealed class InventoryLedgerView(
     /// </summary>
     public Dictionary<string, InventoryContribution> MissingFrom(InventoryLedger ledger, int most)
     {
-        var candidates = Known
+        var candidates = Candidates(ledger)
             .Where(entry => entry.Value.Count > (ledger.Contributions.GetValueOrDefault(entry.Key)?.Count ?? 0))
             .OrderBy(entry => entry.Key, StringComparer.Ordinal)
             .Select(entry =>
@@ -269,6 +398,27 @@ public sealed class InventoryLedgerView(
         return chosen;
     }
 
+    /// <summary>
+    /// The known contributions that the server may lack or hold older: all of them, or, where the answer left out the
+    /// buckets that it holds alike, those of the other buckets and those that changed here since the question.
+    /// </summary>
+    private IEnumerable<KeyValuePair<string, InventoryContribution>> Candidates(InventoryLedger ledger)
+    {
+        if (ledger.Contributions is not LedgerQuestion.Filled filled || filled.Buckets != _bucketMembers.Length)
+            return Known;
+        var since = _asked?.Since ?? [];
+        return Enumerable
+            .Range(0, filled.Buckets)
+            .Where(bucket => !filled.Same.Contains(bucket))
+            .SelectMany(bucket => _bucketMembers[bucket])
+            .Concat(
+                since.Where(contributor => filled.Same.Contains(LedgerDigest.BucketOf(contributor, filled.Buckets)))
+            )
+            .Where(_known.ContainsKey)
+            .Distinct()
+            .Select(contributor => KeyValuePair.Create(contributor, _known[contributor]));
+    }
+
     /// <summary>The runs that the backend's contribution here holds and the server lists, emptied at their next count.</summary>
     private Dictionary<string, InventoryContribution> EmptiedFor(InventoryLedger ledger) =>
         InTheBackend
@@ -298,7 +448,8 @@ public sealed class InventoryLedgerView(
     {
         var mine = Mine;
         LastCount = Math.Max(LastCount, mine.Count) + 1;
-        return Known[Me] = new(LastCount, Added(mine.Resources, changes));
+        Set(Me, new(LastCount, Added(mine.Resources, changes)));
+        return Known[Me];
     }
 
     /// <summary>
@@ -308,9 +459,12 @@ public sealed class InventoryLedgerView(
     public void Inherit(string writer, long lastSent, IReadOnlyDictionary<string, long> changes)
     {
         var theirs = Known.GetValueOrDefault(writer);
-        Known[writer] = new(
-            Math.Max(theirs?.Count ?? 0, lastSent) + 1,
-            Added(theirs?.Resources ?? new Dictionary<string, long>(), changes)
+        Set(
+            writer,
+            new(
+                Math.Max(theirs?.Count ?? 0, lastSent) + 1,
+                Added(theirs?.Resources ?? new Dictionary<string, long>(), changes)
+            )
         );
     }
 

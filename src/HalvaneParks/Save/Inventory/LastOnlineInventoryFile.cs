@@ -28,4 +28,10 @@ public sealed class LastOnlineInventoryFile : InventoryFile
     /// to it had been seen.
     /// </summary>
     public ContributionEntry Sent = new();
+
+    /// <summary>
+    /// The whole ledger's name, as it was last written whole; its changes since are in a file that names it too (see
+    /// <see cref="LedgerFileStore"/>). Empty in files written before the ledger was kept so.
+    /// </summary>
+    public string BaseId = "";
 }

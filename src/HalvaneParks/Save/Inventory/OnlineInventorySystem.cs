@@ -12,6 +12,7 @@ public sealed class OnlineInventorySystem : DataAsset
     private const string Description = "INV";
 
     private readonly LocalJsonSaveSerializer _localJsonSaveSerializer = new();
+    private readonly LedgerFileStore _store;
     private IInventory? _inventory;
 
     /// <summary>The most contributions that one merge sends, as the services take them; the rest go in the next.</summary>
@@ -57,6 +58,8 @@ public sealed class OnlineInventorySystem : DataAsset
     /// them. Taken on the main thread, where merges end.
     /// </summary>
     private readonly HashSet<string> _shownAnew = [];
+
+    public OnlineInventorySystem() => _store = new(_localJsonSaveSerializer);
 
     public bool Initialized => _inventory is not null;
 
@@ -355,8 +358,7 @@ public sealed class OnlineInventorySystem : DataAsset
     /// set aside, where the boot tells the player of it.
     /// </summary>
     /// <exception cref="SaveFileUnreadableException">It is there, but the disk would not give it up.</exception>
-    public void ReadTheLedger() =>
-        _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(LAST_ONLINE_INVENTORY_FILE, RequireSound);
+    public void ReadTheLedger() => _store.Read();
 
     /// <summary>
     /// At the boot, once the balances are read: changes that the files hold without a name (written by an earlier
@@ -481,6 +483,10 @@ public sealed class OnlineInventorySystem : DataAsset
         var serverHoldsNothing =
             ledger.Resources.Values.All(amount => amount == 0)
             && ledger.Contributions.Values.All(contribution => contribution.Count == 0);
+        SeeWhatWasWritten();
+        // As last read or written, while the disk holds that very file: a merge then reads nothing of it again.
+        if (_view is not null && _viewStamp == BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp && IsViewFile())
+            return _viewAccount.Length > 0 && _viewAccount != account && !serverHoldsNothing ? null : _view;
         var file = LoadLastValid();
         if (file is null)
             return serverHoldsNothing ? Fresh([]) : null;
@@ -533,8 +539,40 @@ public sealed class OnlineInventorySystem : DataAsset
             LastCount = _lastCount,
         };
         (_viewAmounts, _viewStamp) = (AmountsIn(file), BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp);
+        (_viewAccount, _viewFile) = (file.Account, LedgerFileStore.FilesNow());
+        _store.Loaded(_view);
         return _view;
     }
+
+    /// <summary>The ledger's files as they were when the view was read from them or written; null where that is not known.</summary>
+    private LedgerFileStore.Fingerprint? _viewFile;
+
+    /// <summary>The account of the ledger that the view holds.</summary>
+    private string _viewAccount = "";
+
+    /// <summary>A write that a larger one held has reached the disk since, as the next look finds if it has not.</summary>
+    private bool _isWrittenUnseen;
+
+    /// <summary>
+    /// Takes back a write that failed, or sees one that a larger write held and that is on the disk now, so that the
+    /// ledger as last written is used rather than read again.
+    /// </summary>
+    private void SeeWhatWasWritten()
+    {
+        LocalJsonSaveSerializer.WaitForWrites();
+        if (!TakeBackAFailedWrite() && _isWrittenUnseen && !LocalJsonSaveSerializer.IsWritingTogether)
+            SeeItWritten();
+    }
+
+    /// <summary>The files are the view's as it was written: the next merge reads nothing of them again.</summary>
+    private void SeeItWritten()
+    {
+        _store.Written();
+        _viewFile = _view is null ? null : LedgerFileStore.FilesNow();
+        _isWrittenUnseen = false;
+    }
+
+    private bool IsViewFile() => _viewFile is { } seen && LedgerFileStore.FilesNow() == seen;
 
     /// <summary>
     /// Where the balances stand on no ledger here, the server's amounts are taken. Contributions that the park
@@ -566,7 +604,7 @@ public sealed class OnlineInventorySystem : DataAsset
         InventoryLedgerView? known
     )
     {
-        var question = new LedgerQuestion(known?.Known, Math.Max(1, _maxContributorsPerMerge));
+        var question = known?.Ask(Math.Max(1, _maxContributorsPerMerge)) ?? new(null, 1);
         var (answer, error) = await Inventory.MergeAsync(
             new InventoryMergeInput(SessionAccount.Kind, contributions, digests: question.Digests)
         );
@@ -665,12 +703,8 @@ public sealed class OnlineInventorySystem : DataAsset
     /// </summary>
     public void Forget()
     {
-        foreach (
-            var name in (string[])
-                [LAST_ONLINE_INVENTORY_FILE, LAST_ONLINE_INVENTORY_FILE + LocalJsonSaveSerializer.BackupSuffix]
-        )
-            _localJsonSaveSerializer.SetAside(name);
-        (_view, _viewStamp, _looked, OnlineInventory) = (null, -1, null, null);
+        _store.SetAside();
+        (_view, _viewStamp, _looked, OnlineInventory, _viewFile) = (null, -1, null, null, null);
         (_me, _lastCount) = (InventoryLedgerView.NewContributor(), 0);
         _heldByShortfall.Clear();
     }
@@ -736,11 +770,8 @@ public sealed class OnlineInventorySystem : DataAsset
         static void Warn(string text) =>
             Trace.LogWarning(Tag, $"OnlineInventorySystem.GetLastValidOnlineInventory - {text}");
 
-        TakeBackAFailedWrite();
-        var file = _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(
-            LAST_ONLINE_INVENTORY_FILE,
-            RequireSound
-        );
+        SeeWhatWasWritten();
+        var file = _store.Read();
         if (file is null)
         {
             Warn("Could not load last online inventory file");
@@ -807,18 +838,18 @@ public sealed class OnlineInventorySystem : DataAsset
         {
             file.Contributor = ledger.Me;
             file.Account = BridgeRefs.NetworkModel.AccountId ?? "";
-            file.Contributions = [.. ledger.Known.Select(entry => ContributionEntry.Of(entry.Key, entry.Value))];
             file.Retired = InventoryFile.Entries(ledger.InTheBackend);
         }
         BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = timestamp;
         (_view, _viewAmounts, _viewStamp) = (ledger, new Dictionary<string, long>(lastSeen), timestamp);
+        (_viewAccount, _viewFile) = (file.Account, null);
         var wasWriting = _isWriting;
         _isWriting = true;
         try
         {
             LocalJsonSaveSerializer.WriteTogether(() =>
             {
-                _localJsonSaveSerializer.SaveModel(LAST_ONLINE_INVENTORY_FILE, file);
+                _store.Write(file, ledger);
                 if (withTheBalances)
                     BridgeRefs.SaveSystem.SaveAllLocal();
             });
@@ -833,7 +864,15 @@ public sealed class OnlineInventorySystem : DataAsset
             LAST_ONLINE_INVENTORY_FILE,
             timestamp
         );
-        return !TakeBackAFailedWrite();
+        if (TakeBackAFailedWrite())
+            return false;
+        // A write that is part of a larger one reaches the disk later: until then the files are read again, and the
+        // next write is whole.
+        if (!LocalJsonSaveSerializer.IsWritingTogether)
+            SeeItWritten();
+        else
+            _isWrittenUnseen = true;
+        return true;
     }
 
     /// <summary>
@@ -847,15 +886,13 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (!_localJsonSaveSerializer.TakeWriteFailure())
             return false;
-        var onDisk = _localJsonSaveSerializer.TryLoadAndUse<LastOnlineInventoryFile>(
-            LAST_ONLINE_INVENTORY_FILE,
-            RequireSound
-        );
+        _store.Forget();
+        var onDisk = _store.Read();
         if (onDisk is not null && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp))
             BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = stamp;
         if (_view is { } unwritten && _local is { HoldsBalances: true } local)
             GoBack(local, unwritten.Sum(), InventoryContribution.Sum(ContributionsIn(onDisk)));
-        (_view, _viewStamp, _lookedStamp) = (null, -1, -1);
+        (_view, _viewStamp, _lookedStamp, _viewFile, _isWrittenUnseen) = (null, -1, -1, null, false);
         return true;
     }
 
@@ -895,42 +932,4 @@ public sealed class OnlineInventorySystem : DataAsset
 
     private static IEnumerable<InventoryContribution> ContributionsIn(LastOnlineInventoryFile? file) =>
         file?.Contributions.Select(entry => entry.ToContribution()) ?? [];
-
-    /// <summary>
-    /// A ledger that makes no sense is as damaged as a file that is no ledger: set aside, and the backup tried. Each
-    /// contributor once, every count one that a contributor reaches and can raise, and no sum beyond a balance's range.
-    /// </summary>
-    /// <exception cref="InvalidDataException">It does not.</exception>
-    private static void RequireSound(LastOnlineInventoryFile file)
-    {
-        static void Require(bool holds, string what)
-        {
-            if (!holds)
-                throw new InvalidDataException($"The ledger {what}.");
-        }
-
-        static bool IsCount(long count) => count is > 0 and <= InventoryContribution.MaxCount;
-
-        Require(
-            file.Contributions.Select(entry => entry.Id).Distinct().Count() == file.Contributions.Count,
-            "names a contributor twice"
-        );
-        Require(file.Retired.Select(entry => entry.Key).Distinct().Count() == file.Retired.Count, "retires one twice");
-        // The backend's contribution starts at 0, as what an account held before there was a ledger.
-        Require(
-            file.Contributions.All(entry =>
-                (IsCount(entry.Count) || entry is { Count: 0, Id: InventoryLedger.BackendContributor })
-                && entry.Id.Length <= InventoryMergeInput.MaxContributorLength
-            ),
-            "holds a contribution whose count or name no contributor has"
-        );
-        Require(file.Retired.All(entry => IsCount(entry.Value)), "retires one at a count that none has");
-        Require(file.Sent.Count == 0 || IsCount(file.Sent.Count), "holds a contribution sent at a count that none has");
-        var sums = new Dictionary<string, Int128>();
-        foreach (var entry in file.Contributions)
-        foreach (var (key, amount) in InventoryFile.ToDictionary(entry.KeyValueList))
-            sums[key] = sums.GetValueOrDefault(key) + amount;
-        Require(sums.Values.All(sum => sum >= long.MinValue && sum <= long.MaxValue), "sums beyond any balance");
-        Require(file.KeyValueList.All(entry => entry.Value >= 0), "holds an amount below zero");
-    }
 }

@@ -12,7 +12,8 @@ namespace Workshop.Journeys;
 /// The same 100 coins spent on this device and on another before either merged: the player is told once, the counter
 /// shows none, and the next coins earned pay the difference back before they show. Then the tablet earns, and the
 /// periodic merge brings its coins onto the counter at once; it spends beyond what there is again, and what this device
-/// earns on a full disk pays the shortfall back on the counter too, and counts once when the disk has room again.
+/// earns on a full disk pays the shortfall back on the counter too, and counts once when the disk has room again. Last,
+/// the services keep no more of the ledger: what this device earns stays on it, and the player is told once.
 /// </summary>
 internal sealed class SpentTwiceJourney : Journey
 {
@@ -45,12 +46,7 @@ internal sealed class SpentTwiceJourney : Journey
         await TheTabletMerges(player, -Coins);
         await Await(player, Merge(), "the merge");
 
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
-        player.ShootWithTexts("spent-twice");
-        var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
-        Expect.That(told.Contains("100 coins more than your park held", StringComparison.Ordinal), $"told: {told}");
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await Told(player, "spent-twice", "100 coins more than your park held");
         await Shows(player, 0);
 
         foreach (var (earned, shown) in ((int, int)[])[(50, 0), (80, 30)])
@@ -64,6 +60,43 @@ internal sealed class SpentTwiceJourney : Journey
 
         await BringTheTabletsCoinsIn(player);
         await EarnOnAFullDiskInAShortfall(player);
+        await EarnWhereTheServicesKeepNoMore(player);
+    }
+
+    /// <summary>
+    /// The services keep no more of the account's ledger: the coins earned stay on this device and the counter, the
+    /// player is told once, the periodic calls ask nothing more of it, and once the services take changes again the
+    /// next merge sends them.
+    /// </summary>
+    private static async Task EarnWhereTheServicesKeepNoMore(Player player)
+    {
+        var coins = BridgeRefs.PlayerResourceModel.SoftCurrency;
+        var switches = player.Launch.Services.Switches;
+        var bound = switches.MaxLedgerBytes;
+        switches.MaxLedgerBytes = 1;
+        // Enough that the ledger would grow, which the services refuse at their bound.
+        await AsARuleDoes(player, () => coins.Value += 1000);
+        await Await(player, Merge(), "the merge that the services refuse");
+        await Told(player, "kept-on-this-device", "stays on this device");
+        Expect.That(!BridgeRefs.SaveSyncSystem.IsMergeOwed, "no merge owed");
+
+        await AsARuleDoes(player, () => coins.Value += 5);
+        await Await(player, Merge(), "another merge that the services refuse");
+        await Shows(player, 1025);
+        await player.Wait(2);
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP, "Ok"), "told once");
+
+        switches.MaxLedgerBytes = bound;
+        await AsARuleDoes(player, () => coins.Value += 1);
+        await Await(player, Merge(), "the merge that the services take");
+        await Shows(player, 1026);
+        var online = ProviderHelper.Require<IInventory>().ReadAsync(new(SessionAccount.Kind));
+        await Await(player, online, "the services' amounts");
+        Expect.Equal(
+            1026L,
+            online.Result.Inventory!.Resources[LocalInventorySystem.KEY_SOFT_CURRENCY],
+            "on the services"
+        );
     }
 
     /// <summary>
@@ -135,6 +168,17 @@ internal sealed class SpentTwiceJourney : Journey
             online.Result.Inventory!.Resources[LocalInventorySystem.KEY_SOFT_CURRENCY],
             "on the services"
         );
+    }
+
+    /// <summary>The popup that tells the player, shot, read for the words given, and closed.</summary>
+    private static async Task Told(Player player, string shot, string words)
+    {
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts(shot);
+        var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
+        Expect.That(told.Contains(words, StringComparison.Ordinal), $"told: {told}");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
     }
 
     /// <summary>The tablet's run, which has heard of nothing since, sends its coins changed by so many in all.</summary>

@@ -50,6 +50,35 @@ public sealed class ParkRulesTests : RulesTest
     }
 
     [Fact]
+    public void A_first_section_that_requires_its_last_ends_the_walk_where_it_comes_round()
+    {
+        var sections = BridgeRefs.SectionsData.Sections;
+        var chain = BridgeRefs.ParkDataHelper.GetAllLandSectionsInProgressionOrder(LandId.Test).ToList();
+        var first = sections.IndexOf(chain[0]);
+        sections[first] = new SectionData
+        {
+            Id = chain[0].Id,
+            Land = LandId.Test,
+            IsFirstSectionOfLand = true,
+            RequiredSectionId = chain[^1].Id,
+        };
+        try
+        {
+            Assert.Equal(
+                chain.Select(section => section.Id),
+                BridgeRefs
+                    .ParkDataHelper.GetAllLandSectionsInProgressionOrder(LandId.Test)
+                    .Take(chain.Count + 1)
+                    .Select(section => section.Id)
+            );
+        }
+        finally
+        {
+            sections[first] = chain[0];
+        }
+    }
+
+    [Fact]
     public void A_refused_purchase_changes_nothing()
     {
         Buy("wheel");

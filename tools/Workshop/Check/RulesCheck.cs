@@ -88,6 +88,13 @@ internal sealed class RulesCheck : IContentCheck
             .. Require(
                 sections,
                 section =>
+                    !section.IsFirstSectionOfLand
+                    || !sections.Any(other => other.Id == section.RequiredSectionId && other.Land == section.Land),
+                "the first section of a land follows none of it"
+            ),
+            .. Require(
+                sections,
+                section =>
                     section.IsFirstSectionOfLand
                     || sections.Any(other => other.Id == section.RequiredSectionId && other.Land == section.Land),
                 "a section must be the first of its land or follow another of it"

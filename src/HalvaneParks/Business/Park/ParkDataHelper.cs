@@ -65,9 +65,18 @@ public sealed class ParkDataHelper
     public SectionData? GetLastOwnedSectionInLand(LandId landId) =>
         BridgeRefs.SectionsModel.OwnedSections.Select(GetSectionData).LastOrDefault(section => section?.Land == landId);
 
+    /// <summary>
+    /// The sections of a land from its first on. A first section that names one of its own followers as required would
+    /// close the chain into a ring; the walk ends where it comes round again.
+    /// </summary>
     public IEnumerable<SectionData> GetAllLandSectionsInProgressionOrder(LandId landId)
     {
-        for (var section = GetFirstSectionOfLand(landId); section is not null; section = GetNextSection(section.Id))
+        var seen = new HashSet<string>();
+        for (
+            var section = GetFirstSectionOfLand(landId);
+            section is not null && seen.Add(section.Id);
+            section = GetNextSection(section.Id)
+        )
             yield return section;
     }
 

@@ -1,0 +1,54 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The screens in front of the game, from their real templates, with the panels' manager beside them.</summary>
+public sealed class StartScreenTests : RulesTest
+{
+    public StartScreenTests() => Content.Get<Template>("global_ui").Instantiate();
+
+    private T Open<T>(string id)
+        where T : UIPanel
+    {
+        T? panel = null;
+        UIManager.Instance.TryGetOrInstantiateAsync<T>(id, made => panel = made, atGlobalCanvas: true);
+        Host.RunUntil(() => panel is not null, seconds: 1);
+        panel!.ActivateInFront();
+        Host.Step(1);
+        return panel;
+    }
+
+    [Fact]
+    public void The_back_key_answers_the_server_status_popup_as_its_button_does()
+    {
+        var popup = Open<ServerStatusPopupUI>(UIPanelId.SERVER_STATUS_POPUP);
+        var answers = 0;
+        popup.OkClicked += () => answers++;
+
+        Assert.True(popup.HandleBackButton(), "the back key is taken");
+        Assert.Equal(1, answers);
+        Assert.False(popup.IsActive);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_second_tap_on_play_starts_no_second_way_in()
+    {
+        var splash = Open<SplashScreenPlayUI>(UIPanelId.SPLASH_SCREEN_PLAY);
+        splash.ShowPlayButton(true);
+        var play = splash.Transform.Find("Play")!.RequireComponent<Button>();
+        Host.RunUntil(() => play.Responds, seconds: 5);
+        var taps = 0;
+        splash.PlayButtonClicked += () => taps++;
+
+        play.Click();
+        play.Click();
+
+        Assert.Equal(1, taps);
+        Host.RunUntil(() => !splash.IsActive, seconds: 5);
+        Assert.Empty(Host.Errors);
+    }
+}

@@ -23,7 +23,10 @@ public sealed class ServerAssetsTests : IDisposable
             { "empty", "" },
             { "text that is no Base64", """["not", "a", "list"]""" },
             { "cut short", Whole[..(Whole.Length / 2)] },
-            { "random bytes", Convert.ToBase64String(Enumerable.Range(0, 90).Select(b => (byte)(251 - b * 37)).ToArray()) },
+            {
+                "random bytes",
+                Convert.ToBase64String(Enumerable.Range(0, 90).Select(b => (byte)(251 - b * 37)).ToArray())
+            },
             { "another record", ConvertUtils.ToBase64String("catalog_1.json") },
         };
 

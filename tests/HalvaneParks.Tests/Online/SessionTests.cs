@@ -141,6 +141,18 @@ public sealed class SessionTests : OnlineTest
         Assert.True(Directory.Exists(SaveFile(GameDataSystem.Filename + ".aside1")));
     }
 
+    /// <summary>Reading the process's own memory from its start fails with an I/O error, whoever runs it.</summary>
+    [Fact]
+    public void Kept_switches_that_cannot_be_read_leave_the_content_s_switches_and_the_file_as_it_is()
+    {
+        var gameData = Content.Get<GameDataSystem>("game_data");
+        GoOnline();
+        File.CreateSymbolicLink(SaveFile(GameDataSystem.Filename), "/proc/self/mem");
+
+        Assert.Null(gameData.LoadLocalGameData());
+        Assert.Equal("/proc/self/mem", new FileInfo(SaveFile(GameDataSystem.Filename)).LinkTarget);
+    }
+
     [Fact]
     public void A_switch_the_server_gives_as_other_than_yes_or_no_is_left_out_and_the_others_are_kept()
     {

@@ -38,6 +38,7 @@ public sealed class LifeSystem : DataAsset
         }
         if (_updateLoseLife)
             AdvanceStampingClock(deltaTime);
+        NoteInfiniteLivesRunning();
         if (!IsFull)
         {
             EvaluateLifeGain();
@@ -194,6 +195,21 @@ public sealed class LifeSystem : DataAsset
     protected override void OnEnable() => RegisterCallback();
 
     protected override void OnDisable() => UnregisterCallback();
+
+    /// <summary>Rewrites the save once a minute while unlimited lives run, and once more as they end.</summary>
+    private static void NoteInfiniteLivesRunning()
+    {
+        var model = Resources.Model;
+        var seenAt =
+            BridgeRefs.LifeDataHelper.InfiniteLives ? HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow)
+            : model.InfiniteLifeTime == DateTime.MinValue ? 0
+            : HalvaneCommonUtils.ToEpochTime(model.InfiniteLifeTime);
+        seenAt -= seenAt % TimeUtilities.MinuteInSeconds;
+        if (model.InfiniteLifeSeenAt == seenAt)
+            return;
+        model.InfiniteLifeSeenAt = seenAt;
+        BridgeRefs.SaveSystem.SaveIfProgressChanged();
+    }
 
     private void AdvanceStampingClock(float deltaTime)
     {

@@ -60,21 +60,19 @@ public sealed class PlayerResourceModel : DataAsset
     }
 
     /// <summary>
-    /// Unlimited lives that were running keep the time they had left when the clock jumped, and so does the stamp of a
-    /// running level, which they are weighed against.
+    /// Unlimited lives keep the time they had left when the clock jumped, and ones that had ended stay ended; so does the
+    /// stamp of a running level, which they are weighed against.
     /// </summary>
-    /// <returns>Whether any was running.</returns>
+    /// <returns>Whether there was any to move.</returns>
     public bool MoveWithTheClock(TimeSpan jump)
     {
-        var (isRunning, isStamped) = (
-            InfiniteLifeTime.Value > BridgeRefs.DateTimeSystem.UtcNow - jump,
-            LoseLifeTime.Value != DateTime.MinValue
-        );
-        if (isRunning)
-            InfiniteLifeTime.Value = Moved(InfiniteLifeTime.Value, jump);
-        if (isStamped)
-            LoseLifeTime.Value = Moved(LoseLifeTime.Value, jump);
-        return isRunning || isStamped;
+        var moved = false;
+        foreach (var time in new[] { InfiniteLifeTime, LoseLifeTime }.Where(time => time.Value != DateTime.MinValue))
+        {
+            time.Value = Moved(time.Value, jump);
+            moved = true;
+        }
+        return moved;
     }
 
     private static DateTime Moved(DateTime time, TimeSpan jump) =>

@@ -13,6 +13,13 @@ public sealed class PlayerResourceSerializableModel
     private UDateTime _nextLifeRefillTime = DateTime.MaxValue;
 
     /// <summary>
+    /// The minute, in seconds since 1970, in which unlimited lives were last seen running. It moves on once a minute, and
+    /// so rewrites the save: a clock put back while the game was closed is then measured from no earlier than that.
+    /// </summary>
+    [Stored]
+    public long InfiniteLifeSeenAt { get; set; }
+
+    /// <summary>
     /// This save was begun where the disk had lost the park but kept its balances: they are a returning player's, and
     /// the new player's start keeps them, on whichever start it comes.
     /// </summary>
@@ -44,6 +51,7 @@ public sealed class PlayerResourceSerializableModel
         InfiniteLifeTime = DateTime.MinValue;
         LoseLifeTime = DateTime.MinValue;
         NextLifeRefillTime = DateTime.MaxValue;
+        InfiniteLifeSeenAt = 0;
         HoldsBalancesOfALostPark = false;
         Purchases.Clear();
     }

@@ -56,8 +56,8 @@ public sealed class DateTimeSystem : DataAsset
     }
 
     /// <summary>
-    /// The latest time that the game has seen pass: it moves on with the monotonic clock and never goes back, so a clock
-    /// put back stays behind it.
+    /// The latest time that the game has seen: the latest that the clock has shown, moved on with the monotonic clock.
+    /// It never goes back, so a clock put back stays behind it.
     /// </summary>
     public DateTime SeenUtcNow => _seen is var (utc, at) ? utc + (Time.Clock.Elapsed - at) : UtcNow;
 
@@ -85,6 +85,8 @@ public sealed class DateTimeSystem : DataAsset
         var (now, at) = (UtcNow, Time.Clock.Elapsed);
         var jump = _watched is var (utc, then) ? now - utc - (at - then) : TimeSpan.Zero;
         _watched = (now, at);
+        if (now > SeenUtcNow)
+            _seen = (now, at);
         if (jump.Duration() <= JumpTolerance)
             return;
         Logger.LogWarning(
@@ -95,29 +97,29 @@ public sealed class DateTimeSystem : DataAsset
 
     /// <summary>
     /// Takes in the times that the save was written at and had seen, once it is loaded, and moves what was running to the
-    /// clock of this run: the gap while the game was closed counts as time passed, and a clock behind what the save has
-    /// seen takes none of it.
+    /// clock of this run. The time passed while the game was closed is counted from the later of them, so a clock put
+    /// back, or put right after a run behind or ahead, takes none of what was running.
     /// </summary>
-    /// <param name="writtenAt">The clock's time at the last write, seconds since 1970.</param>
+    /// <param name="writtenAt">The clock's time at the last write, seconds since 1970; 0 for a new save.</param>
     /// <param name="seenAt">The time seen by then, seconds since 1970; 0 in a save that does not say.</param>
     public void TakeSavedTimes(long writtenAt, long seenAt)
     {
-        var now = UtcNow;
-        var written = HalvaneCommonUtils.FromEpochTime(writtenAt);
-        var seen = seenAt > 0 ? HalvaneCommonUtils.FromEpochTime(seenAt) : written;
-        // The last run's clock was the written one, and the seen one was the truth if its clock was behind. The clock of
-        // this run is taken to follow the later of them that it has reached: the gap from there is the time passed.
-        var reached = new[] { written, seen }.Where(time => time <= now).DefaultIfEmpty(now).Max();
-        var passed = now - reached;
-        _seen = (seen + passed, Time.Clock.Elapsed);
-        _watched = (now, Time.Clock.Elapsed);
+        var (now, at) = (UtcNow, Time.Clock.Elapsed);
+        _watched = (now, at);
         if (writtenAt <= 0)
+        {
+            _seen = (now, at);
             return;
-        var jump = now - written - passed;
-        if (now < seen - JumpTolerance)
+        }
+        var written = HalvaneCommonUtils.FromEpochTime(writtenAt);
+        var latest = HalvaneCommonUtils.FromEpochTime(Math.Max(writtenAt, seenAt));
+        var passed = now > latest ? now - latest : TimeSpan.Zero;
+        _seen = (latest + passed, at);
+        if (now < latest - JumpTolerance)
             Logger.LogWarning(
-                $"The clock is {Describe(seen - now)} behind what the save has seen: what the player has is kept, and what was running keeps the time it had left."
+                $"The clock is {Describe(latest - now)} behind what the save has seen: what the player has is kept, and what was running keeps the time it had left."
             );
+        var jump = now - written - passed;
         if (jump.Duration() > JumpTolerance)
             ClockJumped?.Invoke(jump);
     }

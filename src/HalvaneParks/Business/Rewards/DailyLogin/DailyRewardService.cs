@@ -53,7 +53,6 @@ public sealed class DailyRewardService : DataAsset
             Model.DailyRewardSessionTime = now;
             daysApart = 0;
         }
-        Model.Model.LaterRewardDays.RemoveAll(day => day <= now / TimeUtilities.DayInSeconds);
         if (daysApart == 0)
         {
             Trace.Log(Tag, "User is NOT Eligible for New Daily Rewards");

@@ -243,6 +243,8 @@ public sealed class BoardBindings : IDisposable
             h => _engine.OnGridShake -= h,
             _board.Grid.Shake
         );
+        // Played from the cell whatever stands on it: the side lines of a combo start from the cells beside it, whose
+        // pieces may be gone by then, and they destroy all the same.
         _links.Link<Action<VisualEffectType, Orientation, Vector2Int, Vector2Int, Vector2Int>>(
             h => _engine.OnPlayLinerTrajectoryVfx += h,
             h => _engine.OnPlayLinerTrajectoryVfx -= h,

@@ -17,6 +17,7 @@ public sealed class BoardPlanes(BoardView board)
             return;
         var (target, hasLanded) = (board.CellAt(model.TargetCoords), false);
         target?.ShowPlaneTarget(true);
+        // The marker goes when the plane lands, whether or not its view has a landing to play.
         model.TargetReached += _ =>
         {
             hasLanded = true;

@@ -73,17 +73,29 @@ public sealed class DailyLoginRewardController : SceneBehaviour
         _parkBusinessFacade.InitDailyLoginRewards();
     }
 
+    /// <summary>
+    /// Checks the day a second after each UTC midnight, for a park left open across several. The clock is read again at
+    /// least once a minute, so a computer that slept or a clock that jumped meanwhile does not put the check off.
+    /// </summary>
     private IEnumerator<Wait> WaitForMidnight()
     {
-        var now = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
-        var seconds = TimeUtilities.GetNextEndOfDay(now) - now;
-        Trace.Log(
-            Tag,
-            $"Daily Login Reward Controller is Starting Wait of <{seconds}> seconds to wait for midnight event."
-        );
-        yield return Wait.Seconds(seconds + 1);
-        _parkBusinessFacade.InitDailyLoginRewards();
+        while (true)
+        {
+            var now = CurrentSecond;
+            var day = now / TimeUtilities.DayInSeconds;
+            Trace.Log(
+                Tag,
+                $"Daily Login Reward Controller is Starting Wait of <{TimeUtilities.GetNextEndOfDay(now) - now}> seconds to wait for midnight event."
+            );
+            while ((now = CurrentSecond) / TimeUtilities.DayInSeconds == day)
+                yield return Wait.Seconds(
+                    Math.Min(TimeUtilities.GetNextEndOfDay(now) - now + 1, TimeUtilities.MinuteInSeconds)
+                );
+            _parkBusinessFacade.InitDailyLoginRewards();
+        }
     }
+
+    private static long CurrentSecond => (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
 
     private void Complete()
     {

@@ -100,6 +100,8 @@ public sealed class Cell : SceneBehaviour
         _pieces[(int)layer] = piece;
         // All anchors lie on the board's origin, so a piece keeps its place when it changes cells.
         piece?.Transform.SetParent(_elementAnchor, keepWorldPlacement: false);
+        // The trails leave from the piece on the grid, so only its going ends them: a cover or an underlay that breaks
+        // meanwhile must not cut a rainbow ball's volley short.
         if (piece is null && layer == LayerType.OnGrid)
             _trajectories?.Stop();
     }

@@ -1,0 +1,344 @@
+using HalvaneParks.Gameplay;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>
+/// Random schedules of a computer's clock going wrong and right again, against the rules that time drives. After every
+/// step: no day's reward twice, none held back, no countdown past its period or below zero, no bought minute added or
+/// lost to a clock the game could see, and no gift older than it is. Each schedule boots a player of its own, so the
+/// suite plays a few dozen; HALVANE_CLOCK_SCHEDULES plays more, and HALVANE_CLOCK_FIRST one that failed again.
+/// </summary>
+public sealed class ClockModelTests : RulesTest
+{
+    /// <summary>Unlimited lives rewrite the save once a minute: a power cut may lose what the last minute saw.</summary>
+    private static readonly TimeSpan Tolerance = TimeSpan.FromSeconds(70);
+
+    private static readonly TimeZoneInfo[] Zones =
+    [
+        TimeZoneInfo.Utc,
+        .. new[] { "Europe/Paris", "America/New_York", "Asia/Tokyo", "Pacific/Kiritimati" }.Select(
+            TimeZoneInfo.FindSystemTimeZoneById
+        ),
+    ];
+
+    /// <summary>A gift this old by the real clock is never made: the schedules stay well within the mail's 720 hours.</summary>
+    private static readonly TimeSpan MostRealTime = TimeSpan.FromDays(20);
+
+    private static int Schedules => Setting("HALVANE_CLOCK_SCHEDULES", 30);
+
+    /// <summary>The first schedule's number, to play one again.</summary>
+    private static int FirstSchedule => Setting("HALVANE_CLOCK_FIRST", 0);
+
+    private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+    private static DailyChallengesFacade Challenges => BridgeRefs.DailyChallengesFacade;
+    private static DateTime Now => BridgeRefs.DateTimeSystem.UtcNow;
+
+    [Fact]
+    public void Random_schedules_of_a_wrong_clock_give_nothing_twice_and_take_nothing()
+    {
+        for (var seed = FirstSchedule; seed < FirstSchedule + Schedules; seed++)
+        {
+            var world = new World(this, seed);
+            try
+            {
+                world.Play(steps: 24);
+            }
+            catch (Exception failure) when (failure is not World.Failure)
+            {
+                throw new World.Failure($"Schedule {seed}, after {string.Join(", ", world.Steps)}: {failure.Message}");
+            }
+        }
+    }
+
+    private static int Setting(string name, int otherwise) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), out var value) ? value : otherwise;
+
+    private void Step(float seconds)
+    {
+        for (var left = seconds; left > 0; left -= Host.FrameSeconds)
+        {
+            Host.FrameSeconds = Math.Min(3600, left);
+            Host.Step();
+            Frame();
+        }
+        Host.FrameSeconds = 1f / 60;
+    }
+
+    private sealed class World(ClockModelTests rig, int seed)
+    {
+        private readonly Random _random = new(seed);
+        private readonly HashSet<long> _rewardedDays = [];
+        private readonly Dictionary<string, TimeSpan> _gifts = [];
+        private TimeZoneInfo _zone = TimeZoneInfo.Utc;
+        private TimeSpan _real;
+
+        /// <summary>How far the clock is from the real time.</summary>
+        private TimeSpan _wrongBy;
+
+        /// <summary>Bought minutes less the time the game has been seen running since.</summary>
+        private TimeSpan _livesLeft;
+
+        /// <summary>Time that the game could not see pass, and may have counted: closed, or a clock moved on meanwhile.</summary>
+        private TimeSpan _unseen;
+
+        /// <summary>How far the clock was moved on while the game was closed, which it takes for time passed.</summary>
+        private TimeSpan _movedOnWhileClosed;
+
+        /// <summary>The latest time that the game's clock has shown, moved on by the time seen passing since.</summary>
+        private DateTime _latestSeen = DateTime.MinValue;
+
+        private long _lastVisitDay = -1;
+        private int _giftsSent;
+        private bool _wentBackSinceTheVisit;
+
+        public List<string> Steps { get; } = [];
+
+        public void Play(int steps)
+        {
+            rig.DeviceName = $"schedule-{seed}";
+            rig.Restart();
+            Level.Value = 30;
+            Resources.RefillLives();
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            // Begins close to a night on which the clocks change, or a year's end.
+            Move(TimeSpan.FromHours(_random.Next(0, 24 * 200)));
+            for (var step = 0; step < steps && _real < MostRealTime; step++)
+            {
+                TakeAStep();
+                Check();
+            }
+        }
+
+        private void TakeAStep()
+        {
+            switch (_random.Next(14))
+            {
+                case 0:
+                    Wait(Duration(TimeSpan.FromMinutes(1), TimeSpan.FromHours(30)));
+                    break;
+                case 1:
+                    Jump(Signed(Duration(TimeSpan.FromMinutes(2), TimeSpan.FromDays(3 * 365))));
+                    break;
+                case 2:
+                    Suspend(Duration(TimeSpan.FromMinutes(2), TimeSpan.FromHours(12)));
+                    break;
+                case 3:
+                    _zone = Zones[_random.Next(Zones.Length)];
+                    BridgeRefs.DateTimeSystem.Zone = _zone;
+                    Steps.Add($"zone {_zone.Id}");
+                    break;
+                case 4:
+                    Restart(
+                        Duration(TimeSpan.FromMinutes(1), TimeSpan.FromHours(30)),
+                        _random.Next(3) switch
+                        {
+                            0 => TimeSpan.Zero,
+                            1 => -_wrongBy,
+                            _ => Signed(Duration(TimeSpan.FromMinutes(2), TimeSpan.FromDays(365))),
+                        }
+                    );
+                    break;
+                case 11:
+                    Steps.Add("put right");
+                    Jump(-_wrongBy);
+                    break;
+                case 12:
+                    LookAhead(TimeSpan.FromDays(_random.Next(1, 400)));
+                    break;
+                case 5:
+                case 6:
+                    Visit();
+                    break;
+                case 7:
+                    Play();
+                    break;
+                case 8:
+                    BuyLives(new[] { 30, 60, 180 }[_random.Next(3)]);
+                    break;
+                case 9:
+                    SendGift();
+                    break;
+                case 10:
+                    Look();
+                    break;
+                default:
+                    OpenAGift();
+                    break;
+            }
+        }
+
+        private void Wait(TimeSpan time)
+        {
+            Steps.Add($"wait {time}");
+            rig.Step((float)time.TotalSeconds);
+            _real += time;
+            _latestSeen += time;
+            _livesLeft = Max(TimeSpan.Zero, _livesLeft - time);
+        }
+
+        private void Jump(TimeSpan by)
+        {
+            Steps.Add($"clock {by}");
+            if (by < TimeSpan.Zero)
+                _wentBackSinceTheVisit = true;
+            _wrongBy += by;
+            Move(by);
+        }
+
+        /// <summary>The computer sleeps with the game open: the clock goes on, the monotonic one stops.</summary>
+        private void Suspend(TimeSpan time)
+        {
+            Steps.Add($"suspend {time}");
+            Move(time);
+            _real += time;
+        }
+
+        private void Restart(TimeSpan closed, TimeSpan clockMoved)
+        {
+            Steps.Add($"restart after {closed}, clock {clockMoved}");
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            rig.Restart(() => rig.PassTime(closed + clockMoved));
+            BridgeRefs.DateTimeSystem.Zone = _zone;
+            Frame();
+            _real += closed;
+            _wrongBy += clockMoved;
+            // Time counts from the latest the game had seen: a clock put right after a run behind counts none of the
+            // way back to it, and one moved on past it counts the move as time passed.
+            var movedOn = Max(TimeSpan.Zero, Now - _latestSeen - closed);
+            _unseen += closed + movedOn;
+            _movedOnWhileClosed += Max(TimeSpan.Zero, clockMoved);
+            if (clockMoved < TimeSpan.Zero)
+                _wentBackSinceTheVisit = true;
+        }
+
+        private void Visit()
+        {
+            Park.InitDailyLoginRewards();
+            var today = (long)(Now - DateTime.UnixEpoch).TotalDays;
+            var isDue = !Login.HasReceivedRewardToday;
+            Steps.Add($"visit on day {today}: {(isDue ? "rewarded" : "nothing")}");
+            if (isDue)
+            {
+                Park.TryStartTheDailyLoginWeekAgain();
+                Park.AddReceivedDailyLoginRewards(Login.WeekRewards[Login.DayProgression]);
+                Assert.True(_rewardedDays.Add(today), $"The reward of day {today} was given twice.");
+            }
+            else if (today > _lastVisitDay && !_wentBackSinceTheVisit && !_rewardedDays.Contains(today))
+                Assert.Fail(
+                    $"Day {today} came after day {_lastVisitDay} on a clock that went only forward, without its reward."
+                );
+            (_lastVisitDay, _wentBackSinceTheVisit) = (today, false);
+        }
+
+        /// <summary>The check of the day at a resume or at midnight, with no reward taken.</summary>
+        private void Look()
+        {
+            Steps.Add("look");
+            Park.InitDailyLoginRewards();
+        }
+
+        /// <summary>The clock on a later day for a look at it, put back before anything is taken.</summary>
+        private void LookAhead(TimeSpan by)
+        {
+            Jump(by);
+            Look();
+            Jump(-by);
+        }
+
+        /// <summary>A level: the challenges count it, and a loss costs a life unless unlimited lives run.</summary>
+        private void Play()
+        {
+            Steps.Add("play");
+            Challenges.RefreshDailyChallenges();
+            Challenges.IncrementDailyChallenges(DailyChallengeType.LevelComplete, null, null, 1);
+            Challenges.RegisterRewards();
+            Content.Get<LifeSystem>("lives").TrySpendLife();
+            Frame();
+        }
+
+        private void BuyLives(int minutes)
+        {
+            Steps.Add($"buy {minutes} minutes");
+            Resources.AddInfiniteLives(minutes);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            if (_livesLeft == TimeSpan.Zero)
+                _unseen = TimeSpan.Zero;
+            _livesLeft += TimeSpan.FromMinutes(minutes);
+        }
+
+        private void SendGift()
+        {
+            var uid = $"gift-{_giftsSent++}-{seed}";
+            Steps.Add($"gift {uid}");
+            RewardMail.Send("", "", [new(ResourceType.SoftCurrency, 100)], uid);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            _gifts[uid] = _real;
+        }
+
+        private void OpenAGift()
+        {
+            if (_gifts.Count == 0)
+                return;
+            var uid = _gifts.Keys.ElementAt(_random.Next(_gifts.Count));
+            Steps.Add($"open {uid}");
+            BridgeRefs.LocalInGameMailsModel.RemoveMail(uid);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            _gifts.Remove(uid);
+        }
+
+        private void Check()
+        {
+            var now = Now;
+            _latestSeen = now > _latestSeen ? now : _latestSeen;
+            var challengesLeft = Challenges.DailyChallengesModel.TimeRemaining;
+            Assert.InRange(challengesLeft, TimeSpan.Zero, TimeSpan.FromHours(25));
+            var livesLeft = Max(TimeSpan.Zero, Resources.InfiniteLifeTime.Value - now);
+            Assert.True(
+                livesLeft <= _livesLeft + Tolerance,
+                $"Unlimited lives for {livesLeft}, of {_livesLeft} bought."
+            );
+            Assert.True(
+                livesLeft >= _livesLeft - _unseen - Tolerance,
+                $"Unlimited lives for {livesLeft}, of {_livesLeft} bought, with {_unseen} unseen."
+            );
+            if (Resources.Life.Value < BridgeRefs.BasicEconomyData.LivesCap)
+                Assert.True(
+                    Resources.NextLifeRefillTime.Value - now
+                        <= TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + Tolerance,
+                    $"The next life in {Resources.NextLifeRefillTime.Value - now}."
+                );
+            var mails = BridgeRefs.LocalInGameMailsModel.InGameMailList;
+            foreach (var (uid, made) in _gifts)
+            {
+                var mail = mails.Find(mail => mail.Uid == uid);
+                Assert.True(mail is not null, $"The gift {uid} is gone unopened.");
+                var age = now - HalvaneCommonUtils.FromEpochTime(mail.CreationTimestamp);
+                Assert.True(
+                    age <= _real - made + _movedOnWhileClosed + Tolerance,
+                    $"The gift {uid} is {age} old, made {_real - made} ago."
+                );
+            }
+        }
+
+        private void Move(TimeSpan by)
+        {
+            Frame();
+            rig.PassTime(by);
+            Frame();
+        }
+
+        private TimeSpan Duration(TimeSpan least, TimeSpan most) =>
+            TimeSpan.FromSeconds(
+                Math.Exp(
+                    Math.Log(least.TotalSeconds)
+                        + (_random.NextDouble() * (Math.Log(most.TotalSeconds) - Math.Log(least.TotalSeconds)))
+                )
+            );
+
+        private TimeSpan Signed(TimeSpan span) => _random.Next(2) == 0 ? span : -span;
+
+        private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
+        public sealed class Failure(string message) : Exception(message);
+    }
+}

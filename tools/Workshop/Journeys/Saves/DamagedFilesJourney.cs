@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using System.Text;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Every file of a played data folder, damaged as an interrupted copy or a bad disk leaves it, one at a time and in each
+/// of five ways: the boot reaches the park each time, with the coins that were won, and what it set aside is named in
+/// the log. A table of what each sitting saw is kept among the screenshots.
+/// </summary>
+internal sealed class DamagedFilesJourney : Journey
+{
+    private const string CoinsNote = "coins";
+    private const string Played = "played";
+    private const string Damaged = "damaged";
+    private const string TableName = "damage-table.md";
+
+    /// <summary>
+    /// What a played folder holds, as patterns of its paths (a star stands for the part that differs between folders).
+    /// The first of the damaged sittings fails on a file that none of them names, so that a new file is damaged too.
+    /// </summary>
+    private static readonly string[] Files =
+    [
+        "CVNET/Cache/CorvexNet.Legal.Implementation.CachedLegalDocuments.json",
+        Credentials,
+        "Logs/*.log",
+        "ProductAnalytics/events.jsonl",
+        "ProductAnalytics/user.json",
+        "Saves/INV.json",
+        "Saves/INV.json.bak",
+        "Saves/LO_INV.json",
+        "Saves/LO_INV.json.bak",
+        "Saves/VERSION.json",
+        "Saves/gd.json",
+        "Saves/savedatav3.json",
+        "Saves/savedatav3.json.bak",
+        "ServerAssets",
+        "cache/bundles/*/art/services/welcome.svg",
+        "catalog_1.json",
+        "com.tovarin.zq/.library-versions.json",
+        "com.tovarin.zq/LocalDictionary/*/.b64url",
+        "com.tovarin.zq/LocalDictionary/*/*",
+        "device-id",
+        "preferences.json",
+        Lock,
+    ];
+
+    /// <summary>
+    /// A folder in its place stops the launch with the folder's name and the system's reason, as a folder that cannot
+    /// be written does (second-copy plays that), so it is left out here.
+    /// </summary>
+    private const string Lock = "running.lock";
+
+    /// <summary>Without its key the device cannot log in to its account; the boot asks how to log in, and waits there.</summary>
+    private const string Credentials = "CVNET/Cache/CorvexNet.Login.CachedCredentials.json";
+
+    private static readonly Damage[] Damages =
+    [
+        new("empty", _ => []),
+        new("truncated", bytes => bytes[..(bytes.Length / 2)]),
+        new("random bytes", bytes => RandomBytes(Math.Max(64, bytes.Length))),
+        new("text of another form", _ => """["not", "what", {"this file": "holds"}]"""u8.ToArray()),
+        new("a folder in its place", null),
+    ];
+
+    public override bool IsPlayedWithTheOthers => false;
+
+    private static readonly (string File, Damage Damage)[] Cases =
+    [
+        .. from file in Files
+        from damage in Damages
+        where !(file == Lock && damage == Damages[^1])
+        select (file, damage),
+    ];
+
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(PlayAPark) { Device = Played },
+            .. Cases.Select(damaged => new Sitting(player => BootPastTheDamage(player, damaged.File, damaged.Damage))
+            {
+                Device = Damaged,
+                Longest = TimeSpan.FromMinutes(2),
+                Configure = options => DamageACopy(options, damaged.File, damaged.Damage),
+            }),
+        ];
+
+    private static async Task PlayAPark(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = 12, Coins = 500 });
+        await PlayFromParkJourney.OpenThePopup(player);
+        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
+        await player.WinTheLevel("", onCollected: () => ContinuePastTheUnlock(player));
+        await player.ReadTheStory();
+        await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
+        await player.Until(
+            () => player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) > 500,
+            what: "the coin counter to show the coins won"
+        );
+        player.Note(CoinsNote, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+    }
+
+    private static async Task ContinuePastTheUnlock(Player player)
+    {
+        await player.WaitFor(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
+        await player.Wait(0.5f);
+        await player.Tap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
+    }
+
+    /// <summary>A fresh copy of the played folder, with the one file damaged.</summary>
+    private static LaunchOptions DamageACopy(LaunchOptions options, string pattern, Damage damage)
+    {
+        var (copy, played) = (options.DataFolder!, Path.Combine(Path.GetDirectoryName(options.DataFolder)!, Played));
+        if ((pattern, damage) == Cases[0])
+            ExpectEveryFileNamed(played);
+        Directory.Delete(copy, recursive: true);
+        CopyFolder(played, copy);
+        var file = Resolve(copy, pattern);
+        if (damage.Change is { } change)
+            File.WriteAllBytes(file, change(File.ReadAllBytes(file)));
+        else
+        {
+            File.Delete(file);
+            Directory.CreateDirectory(file);
+        }
+        return options;
+    }
+
+    private static async Task BootPastTheDamage(Player player, string pattern, Damage damage)
+    {
+        var name = pattern.Split('/').Last(part => !part.Contains('*'));
+        // An error that names the damaged file is the log saying what happened to it.
+        if (name.Length > 0)
+            player.AllowError(name);
+        // What the terminal hears, which every logger reaches; the log file is written in batches, later.
+        var terminal = new StringWriter();
+        Log.Output = TextWriter.Synchronized(terminal);
+        var told = new List<string>();
+        var waited = Stopwatch.StartNew();
+        while (!player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"))
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(60))
+                throw new JourneyFailure(
+                    $"{pattern}, {damage.Name}: the boot did not reach the way into the park, after {string.Join("; ", told)}"
+                );
+            if (player.CanTap(UIPanelId.COMMON_POPUP, "Ok"))
+            {
+                await player.Wait(0.5f);
+                told.Add(
+                    string.Join(" / ", player.Reads(UIPanelId.COMMON_POPUP))
+                        .ReplaceLineEndings(" ")
+                        .Replace(Application.PersistentDataPath + "/", "", StringComparison.Ordinal)
+                );
+                player.Shoot($"{Path.GetFileName(pattern)}-{damage.Name}");
+                await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+            }
+            else if (pattern == Credentials && player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"))
+            {
+                // Get started would begin a new park, with this one set aside; nothing is touched until then.
+                player.Shoot($"{Path.GetFileName(pattern)}-{damage.Name}");
+                Expect.That(player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount"), "a way to the account");
+                AddToTheTable(
+                    player,
+                    pattern,
+                    damage,
+                    ["the login choice again"],
+                    LogLineNaming(terminal, Path.GetFileNameWithoutExtension(name))
+                );
+                return;
+            }
+            else if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
+            {
+                told.Add("the terms again");
+                await player.AcceptTheTerms();
+            }
+            else if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Key3"))
+            {
+                told.Add("the age again");
+                await player.GiveAge(30);
+            }
+            await player.Frame();
+        }
+        await player.Resume();
+        await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
+        var coins = player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY);
+        Expect.Equal(player.Recall<int>(CoinsNote), coins, $"the coins won, with {pattern} {damage.Name}");
+        AddToTheTable(player, pattern, damage, told, LogLineNaming(terminal, name));
+    }
+
+    private static void AddToTheTable(Player player, string pattern, Damage damage, List<string> told, string logged)
+    {
+        var table = Path.Combine(Path.GetDirectoryName(Application.PersistentDataPath)!, TableName);
+        if (!File.Exists(table))
+            File.WriteAllText(table, "| file | damage | reached Play | told | logged |\n|---|---|---|---|---|\n");
+        File.AppendAllText(
+            table,
+            $"| {pattern} | {damage.Name} | yes | {(told.Count > 0 ? string.Join("; ", told) : "-")} | {logged} |\n"
+        );
+        if ((pattern, damage) == Cases[^1])
+            player.Keep("table", "md", path => File.Copy(table, path, overwrite: true));
+    }
+
+    /// <summary>The first warning or error of this sitting that names the file, without the folder's path.</summary>
+    private static string LogLineNaming(StringWriter terminal, string name)
+    {
+        var line = terminal
+            .ToString()
+            .Split('\n')
+            .FirstOrDefault(line =>
+                (
+                    line.StartsWith("WARNING", StringComparison.Ordinal)
+                    || line.StartsWith("ERROR", StringComparison.Ordinal)
+                ) && line.Contains(name, StringComparison.Ordinal)
+            );
+        if (line is null)
+            return "-";
+        var told = line.Replace(Application.PersistentDataPath + "/", "", StringComparison.Ordinal)
+            .Replace("|", "/", StringComparison.Ordinal)
+            .TrimEnd();
+        return told[..Math.Min(told.Length, 200)];
+    }
+
+    private static void ExpectEveryFileNamed(string played)
+    {
+        var unnamed = Directory
+            .GetFiles(played, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(played, file).Replace('\\', '/'))
+            .Where(file => !Files.Any(pattern => Matches(file, pattern)))
+            .ToList();
+        Expect.That(
+            unnamed.Count == 0,
+            $"a damage for every file of a played folder, also {string.Join(", ", unnamed)}"
+        );
+    }
+
+    private static string Resolve(string folder, string pattern) =>
+        Directory
+            .GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(file => Matches(Path.GetRelativePath(folder, file).Replace('\\', '/'), pattern))
+            .Order(StringComparer.Ordinal)
+            .FirstOrDefault()
+        ?? throw new JourneyFailure($"The played folder holds no {pattern}.");
+
+    /// <summary>A star stands for any name that does not begin with a dot, and "*.log" for any log.</summary>
+    private static bool Matches(string path, string pattern)
+    {
+        var (parts, wanted) = (path.Split('/'), pattern.Split('/'));
+        return parts.Length == wanted.Length && parts.Zip(wanted).All(pair => Matches(pair.First, pair.Second));
+
+        static bool Matches(string name, string wanted) =>
+            wanted switch
+            {
+                "*" => !name.StartsWith('.'),
+                "*.log" => name.EndsWith(".log", StringComparison.Ordinal),
+                _ => name == wanted,
+            };
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(count).NextBytes(bytes);
+        return bytes;
+    }
+
+    private sealed record Damage(string Name, Func<byte[], byte[]>? Change);
+}

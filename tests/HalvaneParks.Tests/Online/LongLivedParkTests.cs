@@ -84,6 +84,28 @@ public sealed class LongLivedParkTests : OnlineTest
     }
 
     /// <summary>
+    /// The park carries a run's contribution only until the services hold it at its count: run after run, what the
+    /// park's record carries stays empty once each merge is through, and does not grow with the years.
+    /// </summary>
+    [Fact]
+    public void The_park_carries_no_contribution_that_the_services_hold()
+    {
+        var carried = BridgeRefs.NetworkModel.Model.UnmergedContributions;
+        for (var run = 0; run < 3; run++)
+        {
+            Earn(10);
+            Assert.NotEmpty(carried);
+            Assert.Null(MergeHere());
+            Assert.Empty(carried);
+            Restart();
+            GoOnline();
+            Assert.Null(MergeHere());
+            Assert.Empty(BridgeRefs.NetworkModel.Model.UnmergedContributions);
+            carried = BridgeRefs.NetworkModel.Model.UnmergedContributions;
+        }
+    }
+
+    /// <summary>
     /// Phone 10 coins, tablet run R 5; the services copied; 33 more tablet runs of a coin; the phone merges once, never
     /// having known R; the services put back from the copy. Every boot after comes to the 48 coins there are.
     /// </summary>

@@ -31,8 +31,10 @@ internal sealed class DamagedFilesJourney : Journey
         "ProductAnalytics/user.json",
         "Saves/INV.json",
         "Saves/INV.json.bak",
+        // The ledger's whole file is written again only once its changes have grown, so it has no backup yet.
         "Saves/LO_INV.json",
-        "Saves/LO_INV.json.bak",
+        "Saves/LO_INV_CHANGES.json",
+        "Saves/LO_INV_CHANGES.json.bak",
         "Saves/VERSION.json",
         "Saves/gd.json",
         "Saves/savedatav3.json",

@@ -131,17 +131,4 @@ public sealed class ClockTests : RulesTest
         PassTime(by);
         Frame();
     }
-
-    private (bool Rewarded, int Day) Visit(TimeSpan? after = null)
-    {
-        BridgeRefs.SaveSystem.SaveAllLocal();
-        Restart(() => PassTime(after ?? TimeSpan.Zero));
-        Park.InitDailyLoginRewards();
-        if (Login.HasReceivedRewardToday)
-            return (false, Login.DayProgression);
-        Park.TryStartTheDailyLoginWeekAgain();
-        var day = Login.DayProgression;
-        Park.AddReceivedDailyLoginRewards(Login.WeekRewards[day]);
-        return (true, day);
-    }
 }

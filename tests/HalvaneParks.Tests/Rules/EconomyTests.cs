@@ -182,18 +182,4 @@ public sealed class EconomyTests : RulesTest
         Assert.False(Visit(after: day).Rewarded);
         Assert.Equal((true, 2), Visit(after: day));
     }
-
-    private (bool Rewarded, int Day) Visit(TimeSpan after)
-    {
-        BridgeRefs.SaveSystem.SaveAllLocal();
-        Restart(() => PassTime(after));
-        Park.InitDailyLoginRewards();
-        if (Login.HasReceivedRewardToday)
-            return (false, Login.DayProgression);
-        // As the reward's screen does before it shows the week.
-        Park.TryStartTheDailyLoginWeekAgain();
-        var day = Login.DayProgression;
-        Park.AddReceivedDailyLoginRewards(Login.WeekRewards[day]);
-        return (true, day);
-    }
 }

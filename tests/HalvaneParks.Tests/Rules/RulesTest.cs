@@ -46,6 +46,24 @@ public abstract class RulesTest : IDisposable
 
     protected void PassTime(TimeSpan time) => _clock.ShiftDate(time);
 
+    /// <summary>
+    /// Saves, starts again after the given time and takes the daily reward if one is due, as the reward's screen does:
+    /// whether one was given, and the day of the week it was for.
+    /// </summary>
+    protected (bool Rewarded, int Day) Visit(TimeSpan? after = null)
+    {
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(after ?? TimeSpan.Zero));
+        Park.InitDailyLoginRewards();
+        var login = Park.DailyLoginRewardsModel;
+        if (login.HasReceivedRewardToday)
+            return (false, login.DayProgression);
+        Park.TryStartTheDailyLoginWeekAgain();
+        var day = login.DayProgression;
+        Park.AddReceivedDailyLoginRewards(login.WeekRewards[day]);
+        return (true, day);
+    }
+
     protected string SaveFile(string name) =>
         Path.Combine(Folder(DeviceName), LocalJsonSaveSerializer.SaveDirectory, name);
 

@@ -149,34 +149,18 @@ public sealed class LedgerFilesTests : OnlineTest
     public void What_is_earned_while_the_boot_reads_the_whole_ledger_counts_once(bool stopped)
     {
         var (whole, changes) = (File.ReadAllBytes(Whole), File.ReadAllBytes(Changes));
-        var held = new TaskCompletionSource();
-        LedgerFileStore.HoldTheWholeRead = held.Task;
-        try
+        RestartWhileTheWholeIsHeld(() =>
         {
-            Restart();
             Assert.Equal(Runs + 100, Coins.Value);
             Earn(5);
             Frame();
             Assert.Equal(whole, File.ReadAllBytes(Whole));
             Assert.Equal(changes, File.ReadAllBytes(Changes));
-            LedgerFileStore.HoldTheWholeRead = null;
-            held.SetResult();
-            if (stopped)
-                Restart();
-
-            GoOnline();
-            Assert.Null(Merge());
-            Assert.Equal((Runs + 105, Runs + 105L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        });
+        if (stopped)
             Restart();
-            GoOnline();
-            Assert.Null(Merge());
-            Assert.Equal((Runs + 105, Runs + 105L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
-        }
-        finally
-        {
-            LedgerFileStore.HoldTheWholeRead = null;
-            held.TrySetResult();
-        }
+
+        EachMergeCounts(Runs + 105);
     }
 
     /// <summary>
@@ -193,28 +177,39 @@ public sealed class LedgerFilesTests : OnlineTest
         var changes = files.LoadModel<LastOnlineInventoryFile>(LedgerFileStore.ChangesFile);
         Assert.Equal(1, changes.Contributions.RemoveAll(entry => entry.Id == changes.Contributor));
         Assert.True(files.SaveModel(LedgerFileStore.ChangesFile, changes));
+
+        RestartWhileTheWholeIsHeld(() => Assert.Equal(Runs + 100, Coins.Value));
+        EachMergeCounts(Runs + 100);
+        Assert.Contains("summed up the whole ledger otherwise than it holds", log.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>Starts again with the read of the whole ledger that the boot leaves to another thread held back meanwhile.</summary>
+    private void RestartWhileTheWholeIsHeld(Action meanwhile)
+    {
         var held = new TaskCompletionSource();
         LedgerFileStore.HoldTheWholeRead = held.Task;
         try
         {
             Restart();
-            Assert.Equal(Runs + 100, Coins.Value);
-            LedgerFileStore.HoldTheWholeRead = null;
-            held.SetResult();
-
-            GoOnline();
-            Assert.Null(Merge());
-            Assert.Equal((Runs + 100, Runs + 100L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
-            Assert.Contains("summed up the whole ledger otherwise than it holds", log.Text, StringComparison.Ordinal);
-            Restart();
-            GoOnline();
-            Assert.Null(Merge());
-            Assert.Equal((Runs + 100, Runs + 100L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+            meanwhile();
         }
         finally
         {
             LedgerFileStore.HoldTheWholeRead = null;
-            held.TrySetResult();
+            held.SetResult();
+        }
+    }
+
+    /// <summary>The device and the services hold the coins after a merge, and again after a stop and another.</summary>
+    private void EachMergeCounts(int coins)
+    {
+        for (var boot = 0; boot < 2; boot++)
+        {
+            if (boot > 0)
+                Restart();
+            GoOnline();
+            Assert.Null(Merge());
+            Assert.Equal((coins, (long)coins), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
         }
     }
 

@@ -32,6 +32,10 @@ public sealed class LogConfigurationTests : IDisposable
     [InlineData("{'handlers': [{'configuration': {'root': '+3'}}]}", "Received invalid log level '+3'.")]
     [InlineData("{'handlers': [", "Expected token, but received none.")]
     [InlineData(
+        "{'handlers': [{'parameters': {'level': {'type': 'Corvex.Lirrow.LogLevel', 'parameters': {'value': 'warning, error'}}}}]}",
+        "Received invalid enum value 'warning, error'."
+    )]
+    [InlineData(
         "{'handlers': [{'type': 'Corvex.Lirrow.Implementation.FileLogHandler', 'parameters': {'path': 2}, 'configuration': {'root': '3'}}]}",
         "No constructor could be found"
     )]

@@ -153,7 +153,10 @@ public sealed class JsonLogConfigurationReader(TextReader reader) : IDisposable
             throw new InvalidDataException("Enum type must have exactly one parameter named 'value'.");
         try
         {
-            return Enum.Parse(entry.Type, member, ignoreCase: true);
+            // One member: a list of names would be folded into a value that none of them names.
+            return member.Contains(',')
+                ? throw new ArgumentException("A list of members names no single member.", nameof(member))
+                : Enum.Parse(entry.Type, member, ignoreCase: true);
         }
         catch (ArgumentException unknown)
         {

@@ -39,6 +39,7 @@ public sealed class CacheTests : IDisposable
         SaveKeys("open sesame");
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DeviceFile));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DeviceFile + ".bak"));
     }
 
     [Fact]
@@ -91,18 +92,130 @@ public sealed class CacheTests : IDisposable
         Assert.Equal("precious", KeysOf(client).GetCache().Secret);
     }
 
+    /// <summary>Nothing fetches such an entry again: what it held is kept aside, where the player may find it.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(16)]
     [InlineData(50)]
-    public void A_damaged_file_is_removed(int bytesLeft)
+    public void A_damaged_file_without_a_backup_is_set_aside(int bytesLeft)
     {
         SaveKeys("lost");
-        File.WriteAllBytes(DeviceFile, File.ReadAllBytes(DeviceFile)[..bytesLeft]);
+        var damaged = File.ReadAllBytes(DeviceFile)[..bytesLeft];
+        File.WriteAllBytes(DeviceFile, damaged);
         using var client = Start();
 
         Assert.Null(KeysOf(client).GetCache().Secret);
         Assert.False(File.Exists(DeviceFile));
+        Assert.Equal(damaged, File.ReadAllBytes(DeviceFile + ".aside1"));
+        Assert.Empty(client.Host.Errors);
+    }
+
+    /// <summary>
+    /// The keys to the device's account are kept with the ones before them, so that a damaged file, a folder in its
+    /// place or a stop between the two renames of a save loses nothing; what was damaged is set aside and named in the
+    /// log, without what it holds.
+    /// </summary>
+    [Theory]
+    [InlineData("empty", "first")]
+    [InlineData("cut short", "first")]
+    [InlineData("random bytes", "first")]
+    [InlineData("another record", "first")]
+    [InlineData("a folder", "first")]
+    [InlineData("gone", "first")]
+    [InlineData("held by another program", "first")]
+    [InlineData("backup damaged", "second")]
+    [InlineData("both damaged", null)]
+    public void A_damaged_record_is_read_from_its_backup(string damage, string? read)
+    {
+        SaveKeys("first");
+        SaveKeys("second");
+        var backup = DeviceFile + ".bak";
+        Damage(damage);
+        List<string> warnings = [];
+        void Hear(string message, string stack, LogType type)
+        {
+            if (type == LogType.Warning && message.Contains("CacheTests+Keys", StringComparison.Ordinal))
+                lock (warnings)
+                    warnings.Add(message);
+        }
+        Log.MessageReceived += Hear;
+        try
+        {
+            using (Hold(damage))
+            using (var client = Start())
+            {
+                Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                Assert.Empty(client.Host.Errors);
+                KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+            }
+        }
+        finally
+        {
+            Log.MessageReceived -= Hear;
+        }
+        using var restarted = Start();
+
+        Assert.Equal("third", KeysOf(restarted).GetCache().Secret);
+        Assert.Equal(
+            damage is not ("gone" or "held by another program" or "backup damaged"),
+            Path.Exists(DeviceFile + ".aside1")
+        );
+        Assert.Equal(damage == "both damaged", Path.Exists(backup + ".aside1"));
+        Assert.All(warnings, warning => Assert.DoesNotContain("first", warning));
+        Assert.Equal(damage != "backup damaged", warnings.Count > 0);
+
+        void Damage(string how)
+        {
+            var bytes = File.ReadAllBytes(DeviceFile);
+            switch (how)
+            {
+                case "empty":
+                    File.WriteAllBytes(DeviceFile, []);
+                    break;
+                case "cut short":
+                    File.WriteAllBytes(DeviceFile, bytes[..(bytes.Length / 2)]);
+                    break;
+                case "random bytes":
+                    new Random(7).NextBytes(bytes);
+                    File.WriteAllBytes(DeviceFile, bytes);
+                    break;
+                case "another record":
+                    File.WriteAllBytes(DeviceFile, """["not", {"a": "record"}]"""u8.ToArray());
+                    break;
+                case "a folder":
+                    File.Delete(DeviceFile);
+                    Directory.CreateDirectory(DeviceFile);
+                    break;
+                case "gone":
+                    File.Delete(DeviceFile);
+                    break;
+                case "backup damaged":
+                    File.WriteAllBytes(backup, File.ReadAllBytes(backup)[..20]);
+                    break;
+                case "both damaged":
+                    File.WriteAllBytes(DeviceFile, bytes[..20]);
+                    File.WriteAllBytes(backup, []);
+                    break;
+            }
+        }
+
+        IDisposable? Hold(string how) =>
+            how == "held by another program"
+                ? File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
+                : null;
+    }
+
+    [Fact]
+    public void A_record_that_is_removed_stays_removed_with_its_backup()
+    {
+        SaveKeys("first");
+        SaveKeys("second");
+        using (var client = Start())
+            KeysOf(client).Purge();
+
+        using var restarted = Start();
+        Assert.Null(KeysOf(restarted).GetCache().Secret);
+        Assert.False(File.Exists(DeviceFile + ".bak"));
     }
 
     [Fact]
@@ -124,11 +237,16 @@ public sealed class CacheTests : IDisposable
             File.ReadAllText(DeviceFile)
         );
 
-        File.WriteAllText(DeviceFile, Metadata + """{"$type":"System.Text.StringBuilder, System.Private.CoreLib"}""");
+        const string Other = Metadata + """{"$type":"System.Text.StringBuilder, System.Private.CoreLib"}""";
+        var temporaryFile = client.Get<IApplicationDirectoryManager>().DeviceTemporary.Resolve(name + ".json")!;
+        File.WriteAllText(temporaryFile, Other);
         var refusal = Assert.Throws<InvalidDataException>(() =>
-            strategy.Load(CacheLocation.DevicePermanent, name, handler)
+            strategy.Load(CacheLocation.DeviceTemporary, name, handler)
         );
         Assert.Contains("is not a cacheable record", refusal.GetBaseException().Message);
+        File.WriteAllText(DeviceFile, Other);
+        Assert.Null(strategy.Load(CacheLocation.DevicePermanent, name, handler));
+        Assert.Equal(Other, File.ReadAllText(DeviceFile + ".aside1"));
     }
 
     [Theory]

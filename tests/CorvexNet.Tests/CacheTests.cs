@@ -124,6 +124,7 @@ public sealed class CacheTests : IDisposable
     [InlineData("gone", "first")]
     [InlineData("held by another program", "first")]
     [InlineData("backup damaged", "second")]
+    [InlineData("a folder for the backup", "second")]
     [InlineData("both damaged", null)]
     public void A_damaged_record_is_read_from_its_backup(string damage, string? read)
     {
@@ -145,8 +146,8 @@ public sealed class CacheTests : IDisposable
             using (var client = Start())
             {
                 Assert.Equal(read, KeysOf(client).GetCache().Secret);
-                Assert.Empty(client.Host.Errors);
                 KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+                Assert.Empty(client.Host.Errors);
             }
         }
         finally
@@ -157,10 +158,10 @@ public sealed class CacheTests : IDisposable
 
         Assert.Equal("third", KeysOf(restarted).GetCache().Secret);
         Assert.Equal(
-            damage is not ("gone" or "held by another program" or "backup damaged"),
+            damage is not ("gone" or "held by another program" or "backup damaged" or "a folder for the backup"),
             Path.Exists(DeviceFile + ".aside1")
         );
-        Assert.Equal(damage == "both damaged", Path.Exists(backup + ".aside1"));
+        Assert.Equal(damage is "both damaged" or "a folder for the backup", Path.Exists(backup + ".aside1"));
         Assert.All(warnings, warning => Assert.DoesNotContain("first", warning));
         Assert.Equal(damage != "backup damaged", warnings.Count > 0);
 
@@ -188,6 +189,10 @@ public sealed class CacheTests : IDisposable
                     break;
                 case "gone":
                     File.Delete(DeviceFile);
+                    break;
+                case "a folder for the backup":
+                    File.Delete(backup);
+                    Directory.CreateDirectory(backup);
                     break;
                 case "backup damaged":
                     File.WriteAllBytes(backup, File.ReadAllBytes(backup)[..20]);

@@ -162,6 +162,12 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     private static void KeepAsBackup(IDirectory directory, string fileName)
     {
         var backup = fileName + BackupSuffix;
+        if (directory.Exists(FileType.Directory, backup))
+            SetAside(
+                directory,
+                backup,
+                new InvalidDataException($"A folder stands in the place of the cache file \"{backup}\".")
+            );
         directory.Replace(fileName, backup);
         if (directory.Resolve(backup) is { } path && !System.OperatingSystem.IsWindows())
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);

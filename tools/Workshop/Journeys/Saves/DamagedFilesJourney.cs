@@ -25,7 +25,6 @@ internal sealed class DamagedFilesJourney : Journey
     private static readonly string[] Files =
     [
         "CVNET/Cache/CorvexNet.Legal.Implementation.CachedLegalDocuments.json",
-        "CVNET/Cache/CorvexNet.Legal.Implementation.CachedLegalDocuments.json.bak",
         Credentials,
         Credentials + ".bak",
         "Logs/*.log",

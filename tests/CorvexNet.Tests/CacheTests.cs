@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace CorvexNet.Tests;
 
 public sealed class CacheTests : IDisposable
@@ -221,6 +223,119 @@ public sealed class CacheTests : IDisposable
         using var restarted = Start();
         Assert.Null(KeysOf(restarted).GetCache().Secret);
         Assert.False(File.Exists(DeviceFile + ".bak"));
+    }
+
+    /// <summary>
+    /// Random saves, restarts, damages of either file and stops between the two renames of a save, against two slots
+    /// that each hold a record, a damaged one or none. A restart reads the file, else the backup, which then fills the
+    /// file again; so one damage at a time loses nothing. Every save goes through, and leaves what it wrote for its user
+    /// alone.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_record_and_its_backup_lose_nothing_to_one_damage_at_a_time(int seed)
+    {
+        const string Damaged = "(damaged)";
+        using var client = Start();
+        using var strategy = new EncryptedStrategy(
+            client.Get<IApplicationDirectoryManager>(),
+            RandomNumberGenerator.GetBytes(32)
+        );
+        var handler = new ReflectionCacheHandler(typeof(Keys), client.Get<IBuildInformation>());
+        var name = TypeCacheKey.Make<Keys>().ToString();
+        var backup = DeviceFile + ".bak";
+        var random = new Random(seed);
+        List<string> saved = [];
+        List<string> steps = [];
+        (string? File, string? Backup) slots = (null, null);
+        for (var step = 0; step < 100; step++)
+        {
+            var choice = random.Next(10);
+            if (choice < 3)
+            {
+                // The game reads a record before it changes it.
+                Restart();
+                var secret = $"secret {step}";
+                steps.Add($"save {secret}");
+                strategy.Save(
+                    CacheLocation.DevicePermanent,
+                    name,
+                    new CacheEntry
+                    {
+                        Metadata = handler.Metadata,
+                        Object = new Keys { Secret = secret },
+                    }
+                );
+                saved.Add(secret);
+                slots = (secret, slots.File ?? slots.Backup);
+                foreach (var file in (string[])[DeviceFile, backup])
+                    if (!System.OperatingSystem.IsWindows() && File.Exists(file))
+                        Assert.True(
+                            File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite),
+                            $"{file} is for its user alone after {string.Join(", ", steps)}"
+                        );
+            }
+            else if (choice < 6)
+                Restart();
+            else if (choice < 9)
+            {
+                var isFile = random.Next(2) == 0;
+                var (file, held) = isFile ? (DeviceFile, slots.File) : (backup, slots.Backup);
+                if (held is null or Damaged)
+                    continue;
+                var how = random.Next(3);
+                steps.Add($"damage the {(isFile ? "file" : "backup")} ({how})");
+                if (how == 2)
+                {
+                    File.Delete(file);
+                    Directory.CreateDirectory(file);
+                }
+                else
+                    File.WriteAllBytes(
+                        file,
+                        how == 0
+                            ? File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)]
+                            : RandomNumberGenerator.GetBytes(64)
+                    );
+                slots = isFile ? (Damaged, slots.Backup) : (slots.File, Damaged);
+            }
+            else
+            {
+                Restart();
+                // A save sets a folder in the backup's place aside before its renames.
+                if (slots.File is null || Directory.Exists(backup))
+                    continue;
+                // What a stop between the two renames of a save leaves: its draft, whole and lost.
+                steps.Add("stop between the renames");
+                File.Move(DeviceFile, backup, overwrite: true);
+                File.WriteAllBytes(DeviceFile + ".tmp", RandomNumberGenerator.GetBytes(64));
+                slots = (null, slots.File);
+            }
+        }
+        Assert.Empty(client.Host.Errors);
+
+        void Restart()
+        {
+            steps.Add("restart");
+            var read = (strategy.Load(CacheLocation.DevicePermanent, name, handler)?.Object as Keys)?.Secret;
+            var expected =
+                slots.File is not (null or Damaged) ? slots.File
+                : slots.Backup is not (null or Damaged) ? slots.Backup
+                : null;
+            Assert.True(
+                read == expected,
+                $"read {read ?? "nothing"}, not {expected}, after {string.Join(", ", steps)}"
+            );
+            Assert.True(read is null || saved.Contains(read), $"{read} was never saved");
+            slots = expected is null ? (null, null) : (expected, slots.Backup is Damaged ? null : slots.Backup);
+        }
     }
 
     [Fact]

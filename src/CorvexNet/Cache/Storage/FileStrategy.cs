@@ -115,9 +115,12 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
                     throw new InvalidDataException($"A folder stands in the place of the cache file \"{candidate}\".");
                 var entry = Read(directory, candidate, handler);
                 if (candidate != fileName)
+                {
                     CacheLog.Logger.LogWarning(
                         $"The cache file \"{fileName}\" was read from its backup{(unreadable is null ? "" : $", as it could not be read: {unreadable.Message}")}."
                     );
+                    Restore(directory, fileName);
+                }
                 return entry;
             }
             catch (InvalidDataException damage)
@@ -133,6 +136,31 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         if (unreadable is not null)
             ExceptionDispatchInfo.Throw(unreadable);
         return null;
+    }
+
+    /// <summary>
+    /// Puts the backup in the place of a file that is not there any more, so that the record is kept twice again before
+    /// anything can befall the backup. A file that could not be read stays as it is.
+    /// </summary>
+    private static void Restore(IDirectory directory, string fileName)
+    {
+        if (directory.Exists(FileType.File, fileName) || directory.Exists(FileType.Directory, fileName))
+            return;
+        var draft = $"{fileName}.tmp";
+        try
+        {
+            WriteAllBytes(directory, draft, ReadAllBytes(directory, fileName + BackupSuffix));
+            directory.Replace(draft, fileName);
+        }
+        catch (Exception failure)
+            when (failure is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            CacheLog.Logger.LogWarning(
+                failure,
+                $"The cache file \"{fileName}\" could not be put back from its backup."
+            );
+            Quietly(() => directory.Remove(FileType.File, draft, recurse: false));
+        }
     }
 
     /// <summary>

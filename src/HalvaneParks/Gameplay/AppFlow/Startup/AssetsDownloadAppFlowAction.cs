@@ -132,6 +132,8 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
     /// <summary>A catalog kept by an earlier start that does not load is no catalog: the next download takes its place.</summary>
     private static void SetTheCatalogAside(string path, Exception damage)
     {
+        if (Directory.Exists(path))
+            damage = new InvalidDataException("A folder stands in its place.", damage);
         try
         {
             Logger.LogWarning(

@@ -5,13 +5,17 @@ namespace HalvaneParks.Tests;
 /// <summary>
 /// Random schedules of a computer's clock going wrong and right again, against the rules that time drives. After every
 /// step: no day's reward twice, none held back, no countdown past its period or below zero, no bought minute added or
-/// lost to a clock the game could see, and no gift older than it is. Each schedule boots a player of its own, so the
-/// suite plays a few dozen; HALVANE_CLOCK_SCHEDULES plays more, and HALVANE_CLOCK_FIRST one that failed again.
+/// lost to a clock the game could see, and no gift older than it is. The services' clock stands apart from the
+/// computer's, so that a time read from the computer's where the game's is meant shows. A schedule's restarts read the
+/// player again within the process, which a start from nothing is seen to match; HALVANE_CLOCK_SCHEDULES plays more
+/// or fewer, and HALVANE_CLOCK_FIRST one that failed again.
 /// </summary>
-public sealed class ClockModelTests : RulesTest
+public sealed class ClockModelTests() : RulesTest(inMemory: true)
 {
     /// <summary>Unlimited lives rewrite the save once a minute: a power cut may lose what the last minute saw.</summary>
     private static readonly TimeSpan Tolerance = TimeSpan.FromSeconds(70);
+
+    private static readonly DateTime Start = new(2030, 5, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private static readonly TimeZoneInfo[] Zones =
     [
@@ -24,7 +28,7 @@ public sealed class ClockModelTests : RulesTest
     /// <summary>A gift this old by the real clock is never made: the schedules stay well within the mail's 720 hours.</summary>
     private static readonly TimeSpan MostRealTime = TimeSpan.FromDays(20);
 
-    private static int Schedules => Setting("HALVANE_CLOCK_SCHEDULES", 30);
+    private static int Schedules => Setting("HALVANE_CLOCK_SCHEDULES", 1000);
 
     /// <summary>The first schedule's number, to play one again.</summary>
     private static int FirstSchedule => Setting("HALVANE_CLOCK_FIRST", 0);
@@ -37,17 +41,41 @@ public sealed class ClockModelTests : RulesTest
     public void Random_schedules_of_a_wrong_clock_give_nothing_twice_and_take_nothing()
     {
         for (var seed = FirstSchedule; seed < FirstSchedule + Schedules; seed++)
+            Play(seed, inPlace: true);
+    }
+
+    /// <summary>
+    /// What the schedules see after every step is the same whether each restart reads the player again within the
+    /// process or starts the game from nothing.
+    /// </summary>
+    [Fact]
+    public void A_restart_within_the_process_leaves_the_player_as_a_start_from_nothing_does()
+    {
+        for (var seed = 0; seed < 6; seed++)
         {
-            var world = new World(this, seed);
-            try
-            {
-                world.Play(steps: 24);
-            }
-            catch (Exception failure) when (failure is not World.Failure)
-            {
-                throw new World.Failure($"Schedule {seed}, after {string.Join(", ", world.Steps)}: {failure.Message}");
-            }
+            var inPlace = Play(seed, inPlace: true);
+            var anew = Play(seed, inPlace: false);
+            Assert.Equal(anew.Steps, inPlace.Steps);
+            foreach (var (step, (ours, theirs)) in inPlace.Seen.Zip(anew.Seen).Index())
+                Assert.True(
+                    ours.Zip(theirs).All(pair => Math.Abs(pair.First - pair.Second) <= 2),
+                    $"Schedule {seed}, after {string.Join(", ", inPlace.Steps.Take(step + 1))}: [{string.Join(", ", ours)}] within the process, [{string.Join(", ", theirs)}] from nothing."
+                );
         }
+    }
+
+    private World Play(int seed, bool inPlace)
+    {
+        var world = new World(this, seed, inPlace);
+        try
+        {
+            world.Play(steps: 24);
+        }
+        catch (Exception failure) when (failure is not World.Failure)
+        {
+            throw new World.Failure($"Schedule {seed}, after {string.Join(", ", world.Steps)}: {failure.Message}");
+        }
+        return world;
     }
 
     private static int Setting(string name, int otherwise) =>
@@ -64,7 +92,7 @@ public sealed class ClockModelTests : RulesTest
         Host.FrameSeconds = 1f / 60;
     }
 
-    private sealed class World(ClockModelTests rig, int seed)
+    private sealed class World(ClockModelTests rig, int seed, bool inPlace)
     {
         private readonly Random _random = new(seed);
         private readonly HashSet<long> _rewardedDays = [];
@@ -93,15 +121,25 @@ public sealed class ClockModelTests : RulesTest
 
         public List<string> Steps { get; } = [];
 
+        /// <summary>What the player sees after each step, in seconds and counts.</summary>
+        public List<double[]> Seen { get; } = [];
+
         public void Play(int steps)
         {
-            rig.DeviceName = $"schedule-{seed}";
-            rig.Restart();
+            // Begins close to a night on which the clocks change, or a year's end.
+            rig.SetClock(Start + TimeSpan.FromHours(_random.Next(0, 24 * 200)));
+            rig.ServicesClockOffset = Signed(Duration(TimeSpan.FromMinutes(10), TimeSpan.FromDays(3)));
+            if (inPlace)
+                rig.StartAfreshInPlace();
+            else
+            {
+                rig.DeviceName = $"schedule-{seed}";
+                rig.Restart();
+            }
+            BridgeRefs.DateTimeSystem.Zone = _zone;
             Level.Value = 30;
             Resources.RefillLives();
             BridgeRefs.SaveSystem.SaveAllLocal();
-            // Begins close to a night on which the clocks change, or a year's end.
-            Move(TimeSpan.FromHours(_random.Next(0, 24 * 200)));
             for (var step = 0; step < steps && _real < MostRealTime; step++)
             {
                 TakeAStep();
@@ -197,7 +235,10 @@ public sealed class ClockModelTests : RulesTest
         {
             Steps.Add($"restart after {closed}, clock {clockMoved}");
             BridgeRefs.SaveSystem.SaveAllLocal();
-            rig.Restart(() => rig.PassTime(closed + clockMoved));
+            if (inPlace)
+                rig.RestartInPlace(() => rig.PassTime(closed + clockMoved));
+            else
+                rig.Restart(() => rig.PassTime(closed + clockMoved));
             BridgeRefs.DateTimeSystem.Zone = _zone;
             Frame();
             _real += closed;
@@ -308,6 +349,16 @@ public sealed class ClockModelTests : RulesTest
                     $"The next life in {Resources.NextLifeRefillTime.Value - now}."
                 );
             var mails = BridgeRefs.LocalInGameMailsModel.InGameMailList;
+            Seen.Add([
+                Math.Round(livesLeft.TotalSeconds),
+                Math.Round(challengesLeft.TotalSeconds),
+                Math.Round(Math.Max(0, (Resources.NextLifeRefillTime.Value - now).TotalSeconds)),
+                Resources.Life.Value,
+                mails.Count,
+                Login.DayProgression,
+                Login.HasReceivedRewardToday ? 1 : 0,
+                Resources.SoftCurrency.Value,
+            ]);
             foreach (var (uid, made) in _gifts)
             {
                 var mail = mails.Find(mail => mail.Uid == uid);
@@ -324,6 +375,7 @@ public sealed class ClockModelTests : RulesTest
         {
             Frame();
             rig.PassTime(by);
+            rig.AnswerWithTheServicesTime();
             Frame();
         }
 

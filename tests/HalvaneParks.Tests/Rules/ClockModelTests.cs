@@ -103,11 +103,8 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         /// <summary>How far the clock is from the real time.</summary>
         private TimeSpan _wrongBy;
 
-        /// <summary>Bought minutes less the time the game has been seen running since.</summary>
+        /// <summary>Bought minutes less the time the game has been seen running since, and the time closed that it counts.</summary>
         private TimeSpan _livesLeft;
-
-        /// <summary>Time that the game could not see pass, and may have counted: closed, or a clock moved on meanwhile.</summary>
-        private TimeSpan _unseen;
 
         /// <summary>How far the clock was moved on while the game was closed, which it takes for time passed.</summary>
         private TimeSpan _movedOnWhileClosed;
@@ -235,6 +232,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         {
             Steps.Add($"restart after {closed}, clock {clockMoved}");
             BridgeRefs.SaveSystem.SaveAllLocal();
+            var written = Now;
             if (inPlace)
                 rig.RestartInPlace(() => rig.PassTime(closed + clockMoved));
             else
@@ -243,10 +241,13 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
             Frame();
             _real += closed;
             _wrongBy += clockMoved;
-            // Time counts from the latest the game had seen: a clock put right after a run behind counts none of the
-            // way back to it, and one moved on past it counts the move as time passed.
-            var movedOn = Max(TimeSpan.Zero, Now - _latestSeen - closed);
-            _unseen += closed + movedOn;
+            // Time closed counts from the latest the game had seen once the clock is back to it, as after a run behind;
+            // from the write while the clock is still behind it, as after a run that put it right from ahead. Any move
+            // on counts as time passed.
+            var latest = Max(_latestSeen, written);
+            var since = Now >= latest - DateTimeSystem.JumpTolerance ? latest : written;
+            _livesLeft = Max(TimeSpan.Zero, _livesLeft - Max(TimeSpan.Zero, Now - since));
+            _latestSeen = Max(latest, Now);
             _movedOnWhileClosed += Max(TimeSpan.Zero, clockMoved);
             if (clockMoved < TimeSpan.Zero)
                 _wentBackSinceTheVisit = true;
@@ -302,8 +303,6 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
             Steps.Add($"buy {minutes} minutes");
             Resources.AddInfiniteLives(minutes);
             BridgeRefs.SaveSystem.SaveAllLocal();
-            if (_livesLeft == TimeSpan.Zero)
-                _unseen = TimeSpan.Zero;
             _livesLeft += TimeSpan.FromMinutes(minutes);
         }
 
@@ -335,12 +334,8 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
             Assert.InRange(challengesLeft, TimeSpan.Zero, TimeSpan.FromHours(25));
             var livesLeft = Max(TimeSpan.Zero, Resources.InfiniteLifeTime.Value - now);
             Assert.True(
-                livesLeft <= _livesLeft + Tolerance,
-                $"Unlimited lives for {livesLeft}, of {_livesLeft} bought."
-            );
-            Assert.True(
-                livesLeft >= _livesLeft - _unseen - Tolerance,
-                $"Unlimited lives for {livesLeft}, of {_livesLeft} bought, with {_unseen} unseen."
+                (livesLeft - _livesLeft).Duration() <= Tolerance,
+                $"Unlimited lives for {livesLeft}, where {_livesLeft} of what was bought is left."
             );
             if (Resources.Life.Value < BridgeRefs.BasicEconomyData.LivesCap)
                 Assert.True(
@@ -374,9 +369,11 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         private void Move(TimeSpan by)
         {
             Frame();
+            _latestSeen = Max(_latestSeen, Now);
             rig.PassTime(by);
             rig.AnswerWithTheServicesTime();
             Frame();
+            _latestSeen = Max(_latestSeen, Now);
         }
 
         private TimeSpan Duration(TimeSpan least, TimeSpan most) =>
@@ -390,6 +387,8 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         private TimeSpan Signed(TimeSpan span) => _random.Next(2) == 0 ? span : -span;
 
         private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
+        private static DateTime Max(DateTime a, DateTime b) => a > b ? a : b;
 
         public sealed class Failure(string message) : Exception(message);
     }

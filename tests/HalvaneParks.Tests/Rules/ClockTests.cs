@@ -83,6 +83,38 @@ public sealed class ClockTests : RulesTest
         Assert.InRange(left, TimeSpan.FromMinutes(58), TimeSpan.FromMinutes(60));
     }
 
+    /// <summary>
+    /// Once the clock has been a year ahead and the game has run a while after it was put right, or has started once
+    /// since, the time that the game is closed counts again: unlimited lives bought then end while it is.
+    /// </summary>
+    [Theory]
+    [InlineData(15, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 3)]
+    public void Time_closed_counts_again_once_a_clock_that_was_ahead_has_been_put_right(int minutesRun, int starts)
+    {
+        MoveClock(Year);
+        Level.Value++;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        MoveClock(-Year);
+        Host.Run(minutesRun * 60 + 1);
+        for (var start = 0; start < starts; start++)
+        {
+            Level.Value++;
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            Restart(() => PassTime(TimeSpan.FromMinutes(1)));
+        }
+        Frame();
+        Resources.AddInfiniteLives(60);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(TimeSpan.FromDays(1)));
+        Frame();
+        Assert.True(
+            Resources.InfiniteLifeTime.Value <= Now,
+            $"Unlimited lives for {Resources.InfiniteLifeTime.Value - Now} more."
+        );
+    }
+
     [Fact]
     public void A_gift_made_while_the_clock_was_behind_is_not_old_once_it_is_right()
     {

@@ -67,6 +67,9 @@ public abstract class RulesTest : IDisposable
     /// <summary>A new player in the same data folder, without a new start: the old files are set aside.</summary>
     protected void StartAfreshInPlace()
     {
+        AnswerWithTheServicesTime();
+        // The clock of a new process has seen no time yet.
+        BridgeRefs.DateTimeSystem.TakeSavedTimes(0, 0);
         BridgeRefs.SaveSystem.ResetLocalSaveData();
         RestartInPlace();
     }

@@ -33,6 +33,21 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
     /// <summary>The first schedule's number, to play one again.</summary>
     private static int FirstSchedule => Setting("HALVANE_CLOCK_FIRST", 0);
 
+    /// <summary>The garden party: coins and an hour of unlimited lives, on sale for six days of every week.</summary>
+    private const string GardenParty = """
+        {BundleList: {OfferBundleList: [
+          {CostType: 1, CostAmount: 90, AvailableAmount: 1, RewardList: {drl: [{rt: 2, q: 1500}, {rt: 5, q: 60}]}}
+        ]}}
+        """;
+
+    private const string WeekName = "garden_party-";
+
+    private static readonly TimeSpan Week = TimeSpan.FromDays(7);
+    private static readonly TimeSpan OnSale = TimeSpan.FromDays(6);
+
+    private static List<OfferKessimEventModel> Offers =>
+        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>();
+
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
     private static DailyChallengesFacade Challenges => BridgeRefs.DailyChallengesFacade;
     private static DateTime Now => BridgeRefs.DateTimeSystem.UtcNow;
@@ -96,6 +111,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
     {
         private readonly Random _random = new(seed);
         private readonly HashSet<long> _rewardedDays = [];
+        private readonly HashSet<long> _weeksBought = [];
         private readonly Dictionary<string, TimeSpan> _gifts = [];
         private TimeZoneInfo _zone = TimeZoneInfo.Utc;
         private TimeSpan _real;
@@ -111,6 +127,9 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
 
         /// <summary>The latest time that the game's clock has shown, moved on by the time seen passing since.</summary>
         private DateTime _latestSeen = DateTime.MinValue;
+
+        /// <summary>When the services put the first week's offer on sale, by their clock.</summary>
+        private DateTime _firstWeek;
 
         private long _lastVisitDay = -1;
         private int _giftsSent;
@@ -137,6 +156,9 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
             Level.Value = 30;
             Resources.RefillLives();
             BridgeRefs.SaveSystem.SaveAllLocal();
+            // In whole seconds, as the services give times.
+            _firstWeek = HalvaneCommonUtils.FromEpochTime(HalvaneCommonUtils.ToEpochTime(Now)) - TimeSpan.FromDays(1);
+            FetchTheOffers();
             for (var step = 0; step < steps && _real < MostRealTime; step++)
             {
                 TakeAStep();
@@ -146,7 +168,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
 
         private void TakeAStep()
         {
-            switch (_random.Next(14))
+            switch (_random.Next(16))
             {
                 case 0:
                     Wait(Duration(TimeSpan.FromMinutes(1), TimeSpan.FromHours(30)));
@@ -176,6 +198,13 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                 case 11:
                     Steps.Add("put right");
                     Jump(-_wrongBy);
+                    break;
+                case 14:
+                    BuyTheOffer();
+                    break;
+                case 15:
+                    Steps.Add("fetch");
+                    FetchTheOffers();
                     break;
                 case 12:
                     LookAhead(TimeSpan.FromDays(_random.Next(1, 400)));
@@ -238,6 +267,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
             else
                 rig.Restart(() => rig.PassTime(closed + clockMoved));
             BridgeRefs.DateTimeSystem.Zone = _zone;
+            FetchTheOffers();
             Frame();
             _real += closed;
             _wrongBy += clockMoved;
@@ -246,8 +276,9 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
             // on counts as time passed.
             var latest = Max(_latestSeen, written);
             var since = Now >= latest - DateTimeSystem.JumpTolerance ? latest : written;
-            _livesLeft = Max(TimeSpan.Zero, _livesLeft - Max(TimeSpan.Zero, Now - since));
-            _latestSeen = Max(latest, Now);
+            var counted = Max(TimeSpan.Zero, Now - since);
+            _livesLeft = Max(TimeSpan.Zero, _livesLeft - counted);
+            _latestSeen = latest + counted;
             _movedOnWhileClosed += Max(TimeSpan.Zero, clockMoved);
             if (clockMoved < TimeSpan.Zero)
                 _wentBackSinceTheVisit = true;
@@ -306,6 +337,54 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
             _livesLeft += TimeSpan.FromMinutes(minutes);
         }
 
+        /// <summary>The services list the earliest week's offer that has not ended by their clock, each week's of its own.</summary>
+        private void FetchTheOffers()
+        {
+            var week = (long)Math.Ceiling((Now - _firstWeek - OnSale) / Week);
+            var start = _firstWeek + (week * Week);
+            KessimSystem.Store([
+                Scheduled.Event<OfferKessimEvent>(
+                    "garden_party",
+                    GardenParty,
+                    start,
+                    start + OnSale,
+                    $"garden_party/{WeekName}{week}/local"
+                ),
+            ]);
+        }
+
+        /// <summary>The offer's button, as the popup has it: sold out, it sells nothing.</summary>
+        private void BuyTheOffer()
+        {
+            if (Offers.Find(offer => offer.TriggerConditionsValid()) is not { Bundles: [var bundle, ..] } offer)
+            {
+                Steps.Add("no offer on sale");
+                return;
+            }
+            var week = WeekOf(offer);
+            if (!offer.CanBuy(bundle))
+            {
+                Steps.Add($"the offer of week {week} sold out");
+                Assert.True(_weeksBought.Contains(week), $"The offer of week {week} sold out unbought.");
+                return;
+            }
+            Steps.Add($"buy the offer of week {week}");
+            Assert.True(_weeksBought.Add(week), $"The offer of week {week} was sold twice.");
+            Resources.HardCurrency.Value += bundle.CostAmount;
+            var coins = Resources.SoftCurrency.Value;
+            BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
+            Assert.True(response.Success);
+            offer.AddPurchase(bundle.SaleProductId);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            // As the reward's show does once it has opened the basket.
+            Assert.True(Park.TryConsumePendingRewards(Park.TryGetPendingRewards(RewardSource.Shop)!));
+            Assert.Equal(coins + 1500, Resources.SoftCurrency.Value);
+            _livesLeft += TimeSpan.FromMinutes(60);
+        }
+
+        private static long WeekOf(KessimEventModel offer) =>
+            long.Parse(offer.Id[WeekName.Length..], CultureInfo.InvariantCulture);
+
         private void SendGift()
         {
             var uid = $"gift-{_giftsSent++}-{seed}";
@@ -343,6 +422,14 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                         <= TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + Tolerance,
                     $"The next life in {Resources.NextLifeRefillTime.Value - now}."
                 );
+            foreach (var offer in Offers)
+            {
+                var start = _firstWeek + (WeekOf(offer) * Week);
+                Assert.True(
+                    (offer.UtcBeginTimestamp, offer.UtcEndTimestamp) == (start, start + OnSale),
+                    $"The offer of week {WeekOf(offer)} is on sale from {offer.UtcBeginTimestamp} to {offer.UtcEndTimestamp}, where it was put on sale from {start} to {start + OnSale}."
+                );
+            }
             var mails = BridgeRefs.LocalInGameMailsModel.InGameMailList;
             Seen.Add([
                 Math.Round(livesLeft.TotalSeconds),
@@ -353,6 +440,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                 Login.DayProgression,
                 Login.HasReceivedRewardToday ? 1 : 0,
                 Resources.SoftCurrency.Value,
+                Offers.Sum(offer => offer.OfferPurchases.Sum(purchase => purchase.Count)),
             ]);
             foreach (var (uid, made) in _gifts)
             {

@@ -41,6 +41,22 @@ public sealed class ClockTests : RulesTest
         Assert.Equal((true, 1), Visit(after: TimeSpan.FromDays(1)));
     }
 
+    /// <summary>
+    /// A reward taken, another a month later on a clock ahead, the clock then far behind both and brought back to the
+    /// first day: that day has had its reward.
+    /// </summary>
+    [Fact]
+    public void A_day_rewarded_before_a_later_day_s_reward_keeps_its_reward_taken_when_the_clock_comes_back_to_it()
+    {
+        Level.Value = 5;
+        var (ahead, behind) = (TimeSpan.FromDays(37), TimeSpan.FromDays(167));
+        Assert.True(Visit().Rewarded);
+        Assert.True(Visit(after: ahead).Rewarded);
+        Assert.False(Visit(after: -behind).Rewarded);
+        Assert.False(Visit(after: behind - ahead).Rewarded);
+        Assert.True(Visit(after: TimeSpan.FromDays(1)).Rewarded);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(30)]

@@ -118,7 +118,8 @@ public sealed class DateTimeSystem : DataAsset
         // Any move on while closed counts as time passed: nothing tells them apart.
         var since = now >= latest - JumpTolerance ? latest : written;
         var passed = now > since ? now - since : TimeSpan.Zero;
-        _seen = (now > latest ? now : latest, at);
+        // What counts as passed moves the time seen on with it, as the monotonic clock does within a run.
+        _seen = (latest + passed, at);
         if (now < written - JumpTolerance)
             Logger.LogWarning(
                 $"The clock is {Describe(written - now)} behind the save's last write: what the player has is kept, and what was running keeps the time it had left."

@@ -54,6 +54,17 @@ public static class PurchaseRecord
     public static void NoteOffer(OfferKessimEventModel offer, string product) =>
         Note(new() { Offer = offer.Id, Product = product });
 
+    /// <summary>
+    /// An offer that the game lists anew has been sold as often as the record says. The services stop listing an offer
+    /// while their clock is on another week, and list it again once it is put right: it sells no more often for that.
+    /// </summary>
+    public static OfferKessimEventModel WithItsPurchases(OfferKessimEventModel offer)
+    {
+        foreach (var entry in BridgeRefs.PlayerResourceModel.Model.Purchases.Where(entry => entry.Offer == offer.Id))
+            offer.CountPurchase(entry.Product);
+        return offer;
+    }
+
     /// <summary>Gives a content the entries of another that it lacks, and what each gave.</summary>
     /// <param name="now">The game's clock, which the lives that the entries give are weighed against.</param>
     /// <returns>Whether it lacked any.</returns>

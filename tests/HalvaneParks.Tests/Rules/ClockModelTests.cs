@@ -5,7 +5,8 @@ namespace HalvaneParks.Tests;
 /// <summary>
 /// Random schedules of a computer's clock going wrong and right again, against the rules that time drives. After every
 /// step: no day's reward twice, none held back, no countdown past its period or below zero, no bought minute added or
-/// lost to a clock the game could see, and no gift older than it is. The services' clock stands apart from the
+/// lost to a clock the game could see, no week's offer sold twice or moved out of its window, and no gift older than it
+/// is. The services' clock stands apart from the
 /// computer's, so that a time read from the computer's where the game's is meant shows. A schedule's restarts read the
 /// player again within the process, which a start from nothing is seen to match; HALVANE_CLOCK_SCHEDULES plays more
 /// or fewer, and HALVANE_CLOCK_FIRST one that failed again.

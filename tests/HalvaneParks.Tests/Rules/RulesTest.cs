@@ -71,6 +71,9 @@ public abstract class RulesTest : IDisposable
         // The clock of a new process has seen no time yet.
         BridgeRefs.DateTimeSystem.TakeSavedTimes(0, 0);
         BridgeRefs.SaveSystem.ResetLocalSaveData();
+        // The files set aside are the last player's, which the next has no use for, and each takes the next free name.
+        foreach (var aside in Directory.EnumerateFiles(Folder(DeviceName), "*.aside*", SearchOption.AllDirectories))
+            File.Delete(aside);
         RestartInPlace();
     }
 

@@ -32,27 +32,8 @@ public sealed class LedgerModelTests
 
     [Fact]
     [Trait("Category", "Long")]
-    public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services()
-    {
-        var runs = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more) ? more * 1000 : 0;
-        var failures = new List<(int Seed, string Message)>();
-        for (var seed = 0; seed < 2000 + runs; seed++)
-        {
-            try
-            {
-                new Schedule(seed).Play(turns: 150);
-            }
-            catch (Xunit.Sdk.XunitException failure)
-            {
-                failures.Add((seed, failure.Message));
-            }
-        }
-        Assert.True(
-            failures.Count == 0,
-            $"{failures.Count} of {2000 + runs} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
-                + failures.FirstOrDefault().Message
-        );
-    }
+    public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services() =>
+        PlaySchedules(2000, seed => new Schedule(seed).Play(turns: 150));
 
     /// <summary>
     /// The mail claims of one device, as plain code driven in memory: taps on a reward mail, a second tap while the
@@ -62,15 +43,20 @@ public sealed class LedgerModelTests
     /// the services deleted has given its reward once. <c>SYNC_MODEL_RUNS</c> plays that many thousand more.
     /// </summary>
     [Fact]
-    public void Every_mail_reward_is_granted_once_whatever_befalls_its_claims()
+    public void Every_mail_reward_is_granted_once_whatever_befalls_its_claims() =>
+        PlaySchedules(1000, seed => new MailSchedule(seed).Play(turns: 60));
+
+    /// <summary>Plays as many schedules, one a seed, and that many thousand more by <c>SYNC_MODEL_RUNS</c>.</summary>
+    private static void PlaySchedules(int schedules, Action<int> play)
     {
-        var runs = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more) ? more * 1000 : 0;
+        if (int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more))
+            schedules += more * 1000;
         var failures = new List<(int Seed, string Message)>();
-        for (var seed = 0; seed < 1000 + runs; seed++)
+        for (var seed = 0; seed < schedules; seed++)
         {
             try
             {
-                new MailSchedule(seed).Play(turns: 60);
+                play(seed);
             }
             catch (Xunit.Sdk.XunitException failure)
             {
@@ -79,7 +65,7 @@ public sealed class LedgerModelTests
         }
         Assert.True(
             failures.Count == 0,
-            $"{failures.Count} of {1000 + runs} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
+            $"{failures.Count} of {schedules} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
                 + failures.FirstOrDefault().Message
         );
     }

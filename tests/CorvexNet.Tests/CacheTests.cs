@@ -91,6 +91,59 @@ public sealed class CacheTests : IDisposable
         Assert.Equal("precious", KeysOf(client).GetCache().Secret);
     }
 
+    /// <summary>It may hold the only key: the run goes on with a new one in memory; the next finds the old.</summary>
+    [Fact]
+    public void A_file_that_could_not_be_read_is_not_written_over()
+    {
+        SaveKeys("precious");
+        using (var client = Start())
+        using (File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            var keys = KeysOf(client);
+            Assert.Null(keys.GetCache().Secret);
+            keys.SaveToDisk(new Keys { Secret = "new guest" });
+            Assert.Equal("new guest", keys.GetCache().Secret);
+            Assert.Empty(client.Host.Errors);
+        }
+
+        using var restarted = Start();
+        Assert.Equal("precious", KeysOf(restarted).GetCache().Secret);
+    }
+
+    /// <summary>Minutes later, read by the running game and by a restarted one; the clock may have gone back.</summary>
+    [Theory]
+    [InlineData(10, 9, true)]
+    [InlineData(10, 11, false)]
+    [InlineData(10, -5, true)]
+    [InlineData(10, -24 * 60, false)]
+    [InlineData(0, 365 * 24 * 60, true)]
+    public void An_entry_is_served_for_its_lifetime_from_memory_and_from_its_file(
+        int lifetime,
+        int minutesLater,
+        bool isServed
+    )
+    {
+        var key = new UrlCacheKey("tips/lifetime");
+        var file = Path.Join(_data.Resolve("CVNET"), "Cache", $"{key}.json");
+        using var client = Start();
+        var running = Library();
+        running.Save(key, "tip");
+
+        Time.Clock.ShiftDate(TimeSpan.FromMinutes(minutesLater));
+
+        var expected = isServed ? "tip" : null;
+        Assert.Equal((expected, expected), (Library().Get<string>(key), running.Get<string>(key)));
+        Assert.Equal(isServed, File.Exists(file));
+
+        CacheLibrary Library()
+        {
+            var library = new CacheLibrary(client.Get<IBuildInformation>(), client.Get<ICacheStrategy>());
+            var behavior = new CacheBehavior(Persistence.DiskPermanent, Scope.Device, LoadCondition.None, lifetime, 0);
+            library.Register(key, new ExplicitCacheHandler(client.Get<IBuildInformation>(), behavior));
+            return library;
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(16)]
@@ -158,7 +211,7 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
-    public void Declared_observers_derive_one_record_from_another_and_refresh_it_by_its_cycle()
+    public void Declared_observers_derive_one_record_from_another_and_refresh_it_by_its_cycle_after_the_clock_went_back_too()
     {
         using var client = Start();
         var cache = client.Get<IHttpCacheController>();
@@ -171,6 +224,11 @@ public sealed class CacheTests : IDisposable
         Assert.False(cache.TryGetPayload(typeof(Tip), LoadCondition.OnThrottled, "request", out _));
 
         Time.Clock.ShiftDate(TimeSpan.FromMinutes(5));
+        cache.TryGetPayload(typeof(Jar), LoadCondition.OnSend, null, out _);
+        Assert.Equal(new Tip(0), Read());
+
+        cache.SavePayload(typeof(Tip), "request", new Tip(3));
+        Time.Clock.ShiftDate(TimeSpan.FromDays(-1));
         cache.TryGetPayload(typeof(Jar), LoadCondition.OnSend, null, out _);
         Assert.Equal(new Tip(0), Read());
     }

@@ -6,6 +6,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 {
     private readonly Dictionary<CacheKey, ICacheHandler?> _handlers = [];
     private readonly Dictionary<CacheKey, CacheEntry> _entries = [];
+    private readonly HashSet<CacheKey> _unread = [];
     private readonly IBuildInformation _buildInformation;
     private readonly ICacheStrategy _strategy;
     private readonly Lock _lock = new();
@@ -65,7 +66,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
             entry.LastCycleTimestamp = entry.Timestamp;
         lock (_lock)
             _entries[key] = entry;
-        if (!handler.Persistence.HasFlag(Persistence.Disk) || LocationOf(handler) is not { } location)
+        if (!handler.Persistence.HasFlag(Persistence.Disk) || LocationOf(handler) is not { } location || IsUnread(key))
             return;
         try
         {
@@ -95,7 +96,30 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 
     public void Dispose() => _strategy.LocationChanged -= ForgetUser;
 
-    private void ForgetUser() => Purge(CachePurge.Memory | CachePurge.UserScope);
+    /// <summary>The user entries leave memory, and the old account's unread files no longer matter.</summary>
+    private void ForgetUser()
+    {
+        Purge(CachePurge.Memory | CachePurge.UserScope);
+        lock (_lock)
+            _unread.RemoveWhere(key => GetHandler(key)?.Scope != Scope.Device);
+    }
+
+    private bool IsUnread(CacheKey key)
+    {
+        lock (_lock)
+            return _unread.Contains(key);
+    }
+
+    private void MarkUnread(CacheKey key, bool unread)
+    {
+        lock (_lock)
+        {
+            if (unread)
+                _unread.Add(key);
+            else
+                _unread.Remove(key);
+        }
+    }
 
     private void PurgeMemory(Scope? scope)
     {
@@ -128,35 +152,52 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 
     private CacheEntry? Load(CacheKey key, ICacheHandler handler)
     {
-        if (LocationOf(handler) is not { } location || Read(location, key.ToString(), handler) is not { } entry)
+        if (LocationOf(handler) is not { } location || Read(key, location, handler) is not { } entry)
             return null;
         lock (_lock)
             return _entries[key] = entry;
     }
 
-    private CacheEntry? Read(CacheLocation location, string name, ICacheHandler handler)
+    private CacheEntry? Read(CacheKey key, CacheLocation location, ICacheHandler handler)
     {
+        var name = key.ToString();
         try
         {
-            if (handler.Time == 0)
-                return _strategy.Load(location, name, handler);
-            if (!_strategy.TryGetWriteTime(location, name, out var written))
-                return null;
-            if (!HasExpired(handler, written))
-                return _strategy.Load(location, name, handler);
-            _strategy.Remove(location, name);
+            var entry = ReadUnlessExpired(location, name, handler);
+            MarkUnread(key, false);
+            return entry;
         }
         catch (InvalidDataException exception)
         {
             CacheLog.Logger.LogWarning(exception, $"The cache file \"{name}\" is damaged and was removed.");
             _strategy.Remove(location, name);
         }
+        catch (FileNotFoundException)
+        {
+            MarkUnread(key, false);
+        }
         catch (Exception exception)
         {
-            // The file may be sound and only out of reach for now, so it stays.
-            if (exception is not FileNotFoundException)
-                CacheLog.Logger.LogWarning(exception, $"The cache file \"{name}\" could not be read.");
+            // The file may be sound and only out of reach for now, and it may hold what nothing else does (a guest's
+            // only key): nothing is written over it while it has not been read.
+            MarkUnread(key, true);
+            CacheLog.Logger.LogWarning(
+                exception,
+                $"The cache file \"{name}\" could not be read, and is left as it is: this run keeps its entry in memory."
+            );
         }
+        return null;
+    }
+
+    private CacheEntry? ReadUnlessExpired(CacheLocation location, string name, ICacheHandler handler)
+    {
+        if (handler.Time == 0)
+            return _strategy.Load(location, name, handler);
+        if (!_strategy.TryGetWriteTime(location, name, out var written))
+            return null;
+        if (!HasExpired(handler, written))
+            return _strategy.Load(location, name, handler);
+        _strategy.Remove(location, name);
         return null;
     }
 
@@ -168,8 +209,12 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
             _strategy.Remove(location, key.ToString());
     }
 
+    /// <summary>
+    /// A stamp ahead of the clock counts its distance as age: after the clock was put back, an entry is not served for
+    /// longer than twice its lifetime.
+    /// </summary>
     private static bool HasExpired(ICacheHandler handler, DateTimeOffset since) =>
-        handler.Time > 0 && (NetworkClock.UtcNow - since).TotalMinutes > handler.Time;
+        handler.Time > 0 && Math.Abs((NetworkClock.UtcNow - since).TotalMinutes) > handler.Time;
 
     private static CacheLocation? LocationOf(ICacheHandler handler) =>
         (handler.Scope, handler.Persistence.HasFlag(Persistence.Permanent)) switch

@@ -179,7 +179,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         catch (Exception exception)
         {
             // The file may be sound and only out of reach for now, and it may hold what nothing else does (a guest's
-            // only key): nothing is written over it while it has not been read.
+            // only key): it is neither written over nor removed while it has not been read.
             MarkUnread(key, true);
             CacheLog.Logger.LogWarning(
                 exception,
@@ -205,7 +205,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
     {
         lock (_lock)
             _entries.Remove(key);
-        if (LocationOf(handler) is { } location)
+        if (LocationOf(handler) is { } location && !IsUnread(key))
             _strategy.Remove(location, key.ToString());
     }
 

@@ -87,7 +87,8 @@ public sealed class CacheModelTests : IDisposable
                     Assert.True(model.Read(NetworkClock.UtcNow, reachable: true) == library.Get<string>(_key), Story());
                     break;
             }
-            Assert.True(model.Disk?.Value == OnDisk(), Story());
+            Assert.True(model.Disk?.Value == OnDisk(_key.ToString()), Story());
+            Assert.True(model.Aside.SequenceEqual(Aside()), Story());
         }
 
         string Story() => $"seed {seed}: {string.Join(", ", steps)}";
@@ -99,11 +100,16 @@ public sealed class CacheModelTests : IDisposable
             return started;
         }
 
-        string? OnDisk() =>
-            System.IO.File.Exists(File)
-                ? client.Get<ICacheStrategy>().Load(CacheLocation.DevicePermanent, _key.ToString(), handler)?.Object
-                    as string
+        string? OnDisk(string name) =>
+            System.IO.File.Exists(Path.Join(Path.GetDirectoryName(File), $"{name}.json"))
+                ? client.Get<ICacheStrategy>().Load(CacheLocation.DevicePermanent, name, handler)?.Object as string
                 : null;
+
+        IEnumerable<string?> Aside() =>
+            Enumerable
+                .Range(1, 99)
+                .Select(number => OnDisk($"{_key}.aside{number}"))
+                .TakeWhile(value => value is not null);
     }
 
     /// <summary>The computer's clock is the engine's: the file is dated by the clock that the library reads.</summary>
@@ -123,7 +129,8 @@ public sealed class CacheModelTests : IDisposable
 
     /// <summary>
     /// What the game must see. An entry counts as expired once the clock is more than its lifetime away from its
-    /// stamp, either way; one loaded from its file is stamped anew. A file that a run could not read is left alone.
+    /// stamp, either way; one loaded from its file is stamped anew. A file that a run could not read is neither removed
+    /// nor written over: a new entry sets it aside.
     /// </summary>
     private sealed class Model
     {
@@ -132,10 +139,19 @@ public sealed class CacheModelTests : IDisposable
 
         public (string Value, DateTimeOffset Written)? Disk { get; private set; }
 
+        /// <summary>Files that could not be read and were moved out of a new entry's way, in turn.</summary>
+        public List<string> Aside { get; } = [];
+
         public void Save(string value, DateTimeOffset now, bool written)
         {
             _memory = (value, now);
-            if (written && !_isUnread)
+            if (_isUnread && Disk is { } unread)
+            {
+                Aside.Add(unread.Value);
+                Disk = null;
+            }
+            _isUnread = false;
+            if (written)
                 Disk = (value, now);
         }
 

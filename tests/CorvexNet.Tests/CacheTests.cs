@@ -91,9 +91,9 @@ public sealed class CacheTests : IDisposable
         Assert.Equal("precious", KeysOf(client).GetCache().Secret);
     }
 
-    /// <summary>It may hold the only key: the run goes on with a new one in memory; the next finds the old.</summary>
+    /// <summary>It may hold the only key to an account: purging the entry leaves it too.</summary>
     [Fact]
-    public void A_file_that_could_not_be_read_is_not_written_over()
+    public void A_file_that_could_not_be_read_is_set_aside_for_a_new_entry_and_never_written_over()
     {
         SaveKeys("precious");
         using (var client = Start())
@@ -101,13 +101,17 @@ public sealed class CacheTests : IDisposable
         {
             var keys = KeysOf(client);
             Assert.Null(keys.GetCache().Secret);
+            keys.Purge();
             keys.SaveToDisk(new Keys { Secret = "new guest" });
-            Assert.Equal("new guest", keys.GetCache().Secret);
             Assert.Empty(client.Host.Errors);
         }
 
         using var restarted = Start();
-        Assert.Equal("precious", KeysOf(restarted).GetCache().Secret);
+        var handler = new ReflectionCacheHandler(typeof(Keys), restarted.Get<IBuildInformation>());
+        var aside = restarted
+            .Get<ICacheStrategy>()
+            .Load(CacheLocation.DevicePermanent, $"{TypeCacheKey.Make<Keys>()}.aside1", handler);
+        Assert.Equal(("new guest", "precious"), (KeysOf(restarted).GetCache().Secret, (aside?.Object as Keys)?.Secret));
     }
 
     /// <summary>Minutes later, read by the running game and by a restarted one; the clock may have gone back.</summary>

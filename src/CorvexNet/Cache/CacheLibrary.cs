@@ -66,7 +66,9 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
             entry.LastCycleTimestamp = entry.Timestamp;
         lock (_lock)
             _entries[key] = entry;
-        if (!handler.Persistence.HasFlag(Persistence.Disk) || LocationOf(handler) is not { } location || IsUnread(key))
+        if (!handler.Persistence.HasFlag(Persistence.Disk) || LocationOf(handler) is not { } location)
+            return;
+        if (IsUnread(key) && !SetAside(key, location))
             return;
         try
         {
@@ -102,6 +104,25 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         Purge(CachePurge.Memory | CachePurge.UserScope);
         lock (_lock)
             _unread.RemoveWhere(key => GetHandler(key)?.Scope != Scope.Device);
+    }
+
+    /// <summary>A file that could not be read makes way for a new entry only under another name, where it is kept.</summary>
+    private bool SetAside(CacheKey key, CacheLocation location)
+    {
+        var name = key.ToString();
+        if (!_strategy.TrySetAside(location, name, out var aside))
+        {
+            CacheLog.Logger.LogWarning(
+                $"The cache file \"{name}\" could not be read nor set aside: this run keeps its new entry in memory."
+            );
+            return false;
+        }
+        if (aside is not null)
+            CacheLog.Logger.LogWarning(
+                $"The cache file \"{name}\", which could not be read, was set aside as \"{aside}\" for a new entry."
+            );
+        MarkUnread(key, false);
+        return true;
     }
 
     private bool IsUnread(CacheKey key)
@@ -179,11 +200,11 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         catch (Exception exception)
         {
             // The file may be sound and only out of reach for now, and it may hold what nothing else does (a guest's
-            // only key): it is neither written over nor removed while it has not been read.
+            // only key): it is never written over nor removed, and a new entry sets it aside.
             MarkUnread(key, true);
             CacheLog.Logger.LogWarning(
                 exception,
-                $"The cache file \"{name}\" could not be read, and is left as it is: this run keeps its entry in memory."
+                $"The cache file \"{name}\" could not be read, and is left as it is until a new entry sets it aside."
             );
         }
         return null;

@@ -54,6 +54,32 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
             directory.Remove(FileType.File, fileName, recurse: false);
         });
 
+    public bool TrySetAside(CacheLocation location, string name, out string? aside)
+    {
+        var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
+        aside = null;
+        try
+        {
+            var type = directory.Exists(FileType.Directory, fileName) ? FileType.Directory : FileType.File;
+            if (!directory.Exists(type, fileName))
+                return true;
+            aside = AsideNames(name).FirstOrDefault(free => !Exists(directory, $"{free}.json"));
+            if (aside is null)
+                return false;
+            directory.Rename(type, fileName, $"{aside}.json");
+            return true;
+        }
+        catch (Exception exception)
+        {
+            CacheLog.Logger.LogDebug(exception, $"The cache file \"{fileName}\" could not be set aside.");
+            aside = null;
+            return false;
+        }
+    }
+
+    internal static IEnumerable<string> AsideNames(string name) =>
+        Enumerable.Range(1, 99).Select(number => Invariant($"{name}.aside{number}"));
+
     public void Clear(CacheLocation location) =>
         Quietly(() =>
         {
@@ -102,6 +128,9 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         // Otherwise the rename can reach the disk before the data does.
         (file as FileStream)?.Flush(flushToDisk: true);
     }
+
+    private static bool Exists(IDirectory directory, string name) =>
+        directory.Exists(FileType.File, name) || directory.Exists(FileType.Directory, name);
 
     /// <summary>A file that cannot be removed is no reason to fail the caller.</summary>
     private static void Quietly(Action removal)

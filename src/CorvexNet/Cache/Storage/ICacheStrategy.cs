@@ -14,6 +14,12 @@ public interface ICacheStrategy
     /// <summary>A save that fails leaves the earlier entry in place. An entry without an object is not stored.</summary>
     void Save(CacheLocation location, string name, CacheEntry entry);
     void Remove(CacheLocation location, string name);
+
+    /// <summary>
+    /// Moves an entry out of the way, to the first free name "{name}.aside{n}" beside it (at most 99), under which it
+    /// can still be loaded. False when it is there and could not be moved.
+    /// </summary>
+    bool TrySetAside(CacheLocation location, string name, out string? aside);
     void Clear(CacheLocation location);
     bool TryGetWriteTime(CacheLocation location, string name, out DateTimeOffset time);
 }

@@ -1,4 +1,6 @@
+using HalvaneParks.Business;
 using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
 using Tamsik;
@@ -9,6 +11,8 @@ namespace Workshop.Journeys;
 /// A file where the data folder's cache belongs costs the run its cache, and nothing else: the first boot still reaches
 /// the servers, the park opens, and the file is left as it is. So does a list of remote files that cannot be read, or a
 /// folder in its place: the boot takes the servers' list, where before it stopped on its way, and leaves the file be.
+/// A login key that cannot be read is never written over: the boot asks how to log in, and a new start sets the old
+/// key aside, unchanged, where the next run finds it.
 /// </summary>
 internal sealed class CacheTroubleJourney : Journey
 {
@@ -29,7 +33,18 @@ internal sealed class CacheTroubleJourney : Journey
             new(OpenTheParkPastTheList) { IsHeldToPermissions = true, Configure = MakeTheListUnreadable },
             new(FindTheUnreadableListInTheLog) { Configure = GiveTheListItsModeBack },
             new(OpenTheParkPastTheList) { Configure = PutAFolderInTheListsPlace },
+            new(StartAnewPastAnUnreadableKey) { IsHeldToPermissions = true, Configure = MakeTheKeyUnreadable },
+            new(ReturnToTheNewPark) { Configure = FindTheOldKeySetAside },
         ];
+
+    private const string Key = "CVNET/Cache/CorvexNet.Login.CachedCredentials";
+
+    private static string KeyIn(string dataFolder) => Path.Combine(dataFolder, $"{Key}.json");
+
+    private static string KeyAsideIn(string dataFolder) => Path.Combine(dataFolder, $"{Key}.aside1.json");
+
+    private static string KeyBefore(string dataFolder) =>
+        Path.Combine(Path.GetDirectoryName(dataFolder)!, "credentials-before");
 
     private static string ListIn(string dataFolder) => Path.Combine(dataFolder, DownloadHandler.SERVER_ASSETS_KEY);
 
@@ -76,6 +91,50 @@ internal sealed class CacheTroubleJourney : Journey
         File.Delete(list);
         Directory.CreateDirectory(list);
         return options;
+    }
+
+    private static LaunchOptions MakeTheKeyUnreadable(LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        File.Copy(KeyIn(options.DataFolder!), KeyBefore(options.DataFolder!), overwrite: true);
+        File.SetUnixFileMode(KeyIn(options.DataFolder!), UnixFileMode.None);
+        return options;
+    }
+
+    private static async Task StartAnewPastAnUnreadableKey(Player player)
+    {
+        await player.WaitForGetStarted();
+        await player.Wait(1);
+        player.Shoot("login-choice-past-an-unreadable-key");
+        await player.UntilLogged("CachedCredentials\" could not be read, and is left as it is");
+        // The terms were accepted on this device and stay so; the new player gives an age.
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.GiveAge(30);
+        await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
+        Expect.That(File.Exists(KeyAsideIn(Application.PersistentDataPath)), "the old key, set aside");
+    }
+
+    private static LaunchOptions FindTheOldKeySetAside(LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        var aside = KeyAsideIn(options.DataFolder!);
+        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var before = File.ReadAllBytes(KeyBefore(options.DataFolder!));
+        Expect.That(File.ReadAllBytes(aside).AsSpan().SequenceEqual(before), "the old key, unchanged");
+        Expect.That(!File.ReadAllBytes(KeyIn(options.DataFolder!)).AsSpan().SequenceEqual(before), "a new key");
+        return options;
+    }
+
+    /// <summary>The new key is the device's now: the new player's hub comes back, with no question of how to log in.</summary>
+    private static async Task ReturnToTheNewPark(Player player)
+    {
+        await player.Until(() => AppFlow.Instance is { CurrentState: AppFlowState.Hestrin }, what: "the hub");
+        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
+        await player.Wait(1);
+        player.Shoot("hub-with-the-new-key");
+        Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "no new player's start");
     }
 
     private static async Task OpenTheParkPastTheList(Player player)

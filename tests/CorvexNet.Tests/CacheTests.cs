@@ -237,6 +237,94 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(new Tip(0), Read());
     }
 
+    /// <summary>The stored record was written under these versions; this game is "1.0.0 (18.3.0)" with data version "1", format 1.</summary>
+    [Theory]
+    [InlineData("1.0.0 (18.3.0)", "1", 1, true, true)]
+    [InlineData("0.9.0 (18.2.0)", "1", 1, false, true)]
+    [InlineData("1.0.0 (18.3.0)", "2", 1, false, false)]
+    [InlineData("1.0.0 (18.3.0)", "1", 2, false, false)]
+    [InlineData("1.0.0 (18.3.0)", null, 1, false, false)]
+    public void An_entry_lasts_for_its_versions_and_a_kept_record_also_outlasts_the_game_version(
+        string game,
+        string? data,
+        int format,
+        bool validForThisGame,
+        bool keptAcrossUpdates
+    )
+    {
+        using var client = Start();
+        var build = client.Get<IBuildInformation>();
+        var stored = new CacheMetadata(game, data, format);
+
+        Assert.Equal(
+            (validForThisGame, keptAcrossUpdates),
+            (
+                new ReflectionCacheHandler(typeof(Versioned), build).IsValid(stored),
+                new NonResettableCacheHandler(TypeCacheKey.Make<Versioned>(), build).IsValid(stored)
+            )
+        );
+        Assert.Equal(new CacheMetadata(game, null, format), new CacheMetadata(game, "", format));
+    }
+
+    [Fact]
+    public void A_declaration_of_the_wrong_type_counts_for_nothing_and_a_role_declared_twice_is_refused()
+    {
+        using var client = Start();
+        var build = client.Get<IBuildInformation>();
+
+        var wrong = new ReflectionCacheHandler(typeof(WronglyDeclared), build).Metadata;
+        var derived = new ReflectionCacheHandler(typeof(DerivedRecord), build);
+
+        Assert.Equal((null, 0), (wrong.DataVersion, wrong.FormatVersion));
+        Assert.Equal(("1", 1), (derived.Metadata.DataVersion, derived.Metadata.FormatVersion));
+        // The versions and the validation are inherited; being cacheable is not.
+        Assert.Equal(Persistence.None, derived.Persistence);
+        Assert.False(derived.IsValid(derived.Metadata));
+        Assert.Throws<InvalidOperationException>(() => new ReflectionCacheHandler(typeof(DeclaredTwice), build));
+    }
+
+    [Fact]
+    public void A_timed_entry_is_served_to_the_end_of_its_last_minute_and_no_longer()
+    {
+        using var client = Start();
+        var library = client.Get<ICacheLibrary>();
+        var key = TypeCacheKey.Make<Timed>();
+        library.Save(key, new Timed());
+
+        Time.Clock.ShiftDate(TimeSpan.FromMinutes(5));
+        Assert.NotNull(library.Get<Timed>(key));
+        Time.Clock.ShiftDate(TimeSpan.FromSeconds(1));
+
+        Assert.Null(library.Get<Timed>(key));
+    }
+
+    [Fact]
+    public void Keys_are_equal_by_kind_and_value_and_any_url_gives_a_file_name()
+    {
+        const string Url = "public/gateway/command/shop/list?page=2&sort=price>~~~>";
+        var key = new UrlCacheKey(Url);
+
+        Assert.Equal(new UrlCacheKey(Url), key);
+        Assert.Equal(new UrlCacheKey(Url).ToString(), key.ToString());
+        Assert.DoesNotContain('/', key.ToString());
+        Assert.DoesNotContain('+', key.ToString());
+        Assert.EndsWith("=", key.ToString());
+        Assert.Equal(TypeCacheKey.Make<Timed>(), new TypeCacheKey(typeof(Timed)));
+        Assert.NotEqual<CacheKey>(new TypeCacheKey(typeof(string)), new UrlCacheKey(typeof(string).FullName!));
+    }
+
+    [Fact]
+    public void A_cached_answer_is_wrapped_only_in_an_envelope_that_is_a_payload()
+    {
+        using var client = Start();
+        var cache = client.Get<IHttpCacheController>();
+        cache.SavePayload(typeof(Served), "request", new Served());
+
+        Assert.Throws<InvalidCastException>(() =>
+            cache.TryGetPayload(typeof(Served), LoadCondition.OnSend, "request", typeof(NoEnvelope), out _)
+        );
+    }
+
     private RunningClient Start(params (string, string)[] settings) => new(_data.Resolve(""), settings: settings);
 
     private static NonResettableCacheController<Keys> KeysOf(RunningClient client) =>
@@ -271,6 +359,62 @@ public sealed class CacheTests : IDisposable
     }
 
     private sealed record Tip(int Coins);
+
+    [Cacheable(Persistence.DiskPermanent, Scope.Device)]
+    private sealed class Versioned
+    {
+        [CacheFormatVersion]
+        public static int FormatVersion => 1;
+
+        [CacheDataVersion]
+        public static string DataVersion => "1";
+    }
+
+    [Cacheable(Persistence.DiskPermanent, Scope.Device)]
+    private sealed class WronglyDeclared
+    {
+        [CacheFormatVersion]
+        public static string FormatVersion => "3";
+
+        [CacheDataVersion]
+        public static int DataVersion => 4;
+    }
+
+    [Cacheable(Persistence.DiskPermanent, Scope.Device)]
+    private sealed class DeclaredTwice
+    {
+        [CacheDataVersion]
+        public static string First => "1";
+
+        [CacheDataVersion]
+        public static string Second => "2";
+    }
+
+    [Cacheable(Persistence.Session, Scope.Device)]
+    public class BaseRecord
+    {
+        [CacheFormatVersion]
+        public static int FormatVersion => 1;
+
+        [CacheDataVersion]
+        public static string DataVersion => "1";
+
+        [CacheValidation]
+        public static bool Refuse(CacheMetadata metadata) => false;
+    }
+
+    public sealed class DerivedRecord : BaseRecord;
+
+    [Cacheable(Persistence.Session, Scope.Device, time: 5)]
+    private sealed class Timed;
+
+    [Cacheable(Persistence.Session, Scope.Device, LoadCondition.OnSend)]
+    private sealed class Served;
+
+    private sealed class NoEnvelope(object? data)
+    {
+        public object? Data => data;
+    }
 
     [Interesting, Cacheable(Persistence.Session, Scope.None, LoadCondition.OnSend, cycle: 5)]
     private sealed record Jar(int Coins)

@@ -25,15 +25,10 @@ public sealed class CacheModelTests : IDisposable
 
     private string File => Path.Join(_data.Resolve("CVNET"), "Cache", $"{_key}.json");
 
+    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 8)];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(Seeds))]
     public void The_entry_is_neither_lost_nor_kept_too_long_nor_written_over_unread(int seed)
     {
         var random = new Random(seed);

@@ -6,7 +6,6 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 {
     private readonly Dictionary<CacheKey, ICacheHandler?> _handlers = [];
     private readonly Dictionary<CacheKey, CacheEntry> _entries = [];
-    private readonly HashSet<CacheKey> _unread = [];
     private readonly IBuildInformation _buildInformation;
     private readonly ICacheStrategy _strategy;
     private readonly Lock _lock = new();
@@ -68,8 +67,6 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
             _entries[key] = entry;
         if (!handler.Persistence.HasFlag(Persistence.Disk) || LocationOf(handler) is not { } location)
             return;
-        if (IsUnread(key) && !SetAside(key, location))
-            return;
         try
         {
             _strategy.Save(location, key.ToString(), entry);
@@ -98,49 +95,8 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 
     public void Dispose() => _strategy.LocationChanged -= ForgetUser;
 
-    /// <summary>The user entries leave memory, and the old account's unread files no longer matter.</summary>
-    private void ForgetUser()
-    {
-        Purge(CachePurge.Memory | CachePurge.UserScope);
-        lock (_lock)
-            _unread.RemoveWhere(key => GetHandler(key)?.Scope != Scope.Device);
-    }
-
-    /// <summary>A file that could not be read makes way for a new entry only under another name, where it is kept.</summary>
-    private bool SetAside(CacheKey key, CacheLocation location)
-    {
-        var name = key.ToString();
-        if (!_strategy.TrySetAside(location, name, out var aside))
-        {
-            CacheLog.Logger.LogWarning(
-                $"The cache file \"{name}\" could not be read nor set aside: this run keeps its new entry in memory."
-            );
-            return false;
-        }
-        if (aside is not null)
-            CacheLog.Logger.LogWarning(
-                $"The cache file \"{name}\", which could not be read, was set aside as \"{aside}\" for a new entry."
-            );
-        MarkUnread(key, false);
-        return true;
-    }
-
-    private bool IsUnread(CacheKey key)
-    {
-        lock (_lock)
-            return _unread.Contains(key);
-    }
-
-    private void MarkUnread(CacheKey key, bool unread)
-    {
-        lock (_lock)
-        {
-            if (unread)
-                _unread.Add(key);
-            else
-                _unread.Remove(key);
-        }
-    }
+    /// <summary>The user entries leave memory.</summary>
+    private void ForgetUser() => Purge(CachePurge.Memory | CachePurge.UserScope);
 
     private void PurgeMemory(Scope? scope)
     {
@@ -184,24 +140,17 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         var name = key.ToString();
         try
         {
-            var entry = ReadUnlessExpired(location, name, handler);
-            MarkUnread(key, false);
-            return entry;
+            return ReadUnlessExpired(location, name, handler);
         }
         catch (InvalidDataException exception)
         {
             CacheLog.Logger.LogWarning(exception, $"The cache file \"{name}\" is damaged and was removed.");
             _strategy.Remove(location, name);
         }
-        catch (FileNotFoundException)
-        {
-            MarkUnread(key, false);
-        }
+        catch (FileNotFoundException) { }
         catch (Exception exception)
         {
-            // The file may be sound and only out of reach for now, and it may hold what nothing else does (a guest's
-            // only key): it is never written over nor removed, and a new entry sets it aside.
-            MarkUnread(key, true);
+            // The strategy keeps such a file as it is, and a new entry sets it aside.
             CacheLog.Logger.LogWarning(
                 exception,
                 $"The cache file \"{name}\" could not be read, and is left as it is until a new entry sets it aside."
@@ -210,13 +159,14 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         return null;
     }
 
+    /// <summary>A file's date tells its age even while what it holds is out of reach.</summary>
     private CacheEntry? ReadUnlessExpired(CacheLocation location, string name, ICacheHandler handler)
     {
-        if (handler.Time == 0)
-            return _strategy.Load(location, name, handler);
-        if (!_strategy.TryGetWriteTime(location, name, out var written))
-            return null;
-        if (!HasExpired(handler, written))
+        if (
+            handler.Time == 0
+            || !_strategy.TryGetWriteTime(location, name, out var written)
+            || !HasExpired(handler, written)
+        )
             return _strategy.Load(location, name, handler);
         _strategy.Remove(location, name);
         return null;
@@ -226,7 +176,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
     {
         lock (_lock)
             _entries.Remove(key);
-        if (LocationOf(handler) is { } location && !IsUnread(key))
+        if (LocationOf(handler) is { } location)
             _strategy.Remove(location, key.ToString());
     }
 
@@ -234,7 +184,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
     /// A stamp ahead of the clock counts its distance as age: after the clock was put back, an entry is not served for
     /// longer than twice its lifetime.
     /// </summary>
-    private static bool HasExpired(ICacheHandler handler, DateTimeOffset since) =>
+    internal static bool HasExpired(ICacheHandler handler, DateTimeOffset since) =>
         handler.Time > 0 && Math.Abs((NetworkClock.UtcNow - since).TotalMinutes) > handler.Time;
 
     private static CacheLocation? LocationOf(ICacheHandler handler) =>

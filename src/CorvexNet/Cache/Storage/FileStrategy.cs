@@ -1,9 +1,24 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Stores each cache entry in a file of its own. Derived classes choose how the text is turned into the file's bytes.</summary>
 public abstract class FileStrategy : ICacheStrategy, IDisposable
 {
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>Past this many, a file that would be set aside stays where it is.</summary>
+    public const int MaxAside = 99;
+
     private readonly IApplicationDirectoryManager _directories;
+
+    /// <summary>
+    /// The files that this run could not read, by where they are: they may be sound and only out of reach for now, and
+    /// hold what nothing else does (a guest's only key), so none is written over, rotated into a backup nor removed.
+    /// </summary>
+    private readonly ConcurrentDictionary<string, byte> _unread = new(StringComparer.Ordinal);
 
     protected FileStrategy(IApplicationDirectoryManager directories)
     {
@@ -17,15 +32,9 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     {
         var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
         ArgumentNullException.ThrowIfNull(handler);
-        var stored = ReadAllBytes(directory, fileName);
-        try
-        {
-            return CacheSerializer.LoadFromStream(new MemoryStream(Decode(stored)), handler);
-        }
-        catch (Exception exception)
-        {
-            throw new InvalidDataException($"The cache file \"{fileName}\" is damaged.", exception);
-        }
+        return IsKeptWithBackup(location)
+            ? LoadWithBackup(directory, fileName, handler)
+            : ReadNoting(directory, fileName, handler);
     }
 
     public void Save(CacheLocation location, string name, CacheEntry entry)
@@ -38,6 +47,13 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         try
         {
             WriteAllBytes(directory, draft, Encode(ToText(entry)));
+            if (IsUnread(directory, fileName) && !SetAsideUnread(directory, fileName))
+            {
+                Quietly(() => directory.Remove(FileType.File, draft, recurse: false));
+                return;
+            }
+            if (IsKeptWithBackup(location) && directory.Exists(FileType.File, fileName))
+                KeepAsBackup(directory, fileName);
             directory.Replace(draft, fileName);
         }
         catch (Exception exception)
@@ -51,34 +67,13 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         Quietly(() =>
         {
             var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
+            if (IsUnread(directory, fileName))
+                return;
             directory.Remove(FileType.File, fileName, recurse: false);
+            // Or the next load would bring back what was removed.
+            if (IsKeptWithBackup(location))
+                directory.Remove(FileType.File, fileName + BackupSuffix, recurse: false);
         });
-
-    public bool TrySetAside(CacheLocation location, string name, out string? aside)
-    {
-        var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
-        aside = null;
-        try
-        {
-            var type = directory.Exists(FileType.Directory, fileName) ? FileType.Directory : FileType.File;
-            if (!directory.Exists(type, fileName))
-                return true;
-            aside = AsideNames(name).FirstOrDefault(free => !Exists(directory, $"{free}.json"));
-            if (aside is null)
-                return false;
-            directory.Rename(type, fileName, $"{aside}.json");
-            return true;
-        }
-        catch (Exception exception)
-        {
-            CacheLog.Logger.LogDebug(exception, $"The cache file \"{fileName}\" could not be set aside.");
-            aside = null;
-            return false;
-        }
-    }
-
-    internal static IEnumerable<string> AsideNames(string name) =>
-        Enumerable.Range(1, 99).Select(number => Invariant($"{name}.aside{number}"));
 
     public void Clear(CacheLocation location) =>
         Quietly(() =>
@@ -101,6 +96,234 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     protected abstract byte[] Decode(byte[] stored);
 
     private void OnDirectoriesChanged(object? sender, PropertyChangedEventArgs change) => LocationChanged?.Invoke();
+
+    /// <summary>
+    /// Entries that nothing fetches again, such as the device's keys to its account, keep the one before as a backup:
+    /// losing them loses the account.
+    /// </summary>
+    private static bool IsKeptWithBackup(CacheLocation location) =>
+        location is CacheLocation.UserPermanent or CacheLocation.DevicePermanent;
+
+    private CacheEntry? Read(IDirectory directory, string fileName, ICacheHandler handler)
+    {
+        var stored = ReadAllBytes(directory, fileName);
+        try
+        {
+            return CacheSerializer.LoadFromStream(new MemoryStream(Decode(stored)), handler);
+        }
+        catch (Exception exception)
+        {
+            throw new InvalidDataException($"The cache file \"{fileName}\" is damaged.", exception);
+        }
+    }
+
+    /// <summary>Reads a file, noting whether it could be read: one that is missing or damaged was.</summary>
+    private CacheEntry? ReadNoting(IDirectory directory, string fileName, ICacheHandler handler)
+    {
+        try
+        {
+            var entry = Read(directory, fileName, handler);
+            NoteUnread(directory, fileName, false);
+            return entry;
+        }
+        catch (Exception failure)
+            when (failure is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
+        {
+            NoteUnread(directory, fileName, false);
+            throw;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            NoteUnread(directory, fileName, true);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A damaged file, or a folder in its place, is set aside and the backup is read instead; so is one that cannot be
+    /// read now, which stays where it is until a new entry sets it aside. A save stops between its two renames with only
+    /// the backup there. A backup older than the entry's lifetime is not read.
+    /// </summary>
+    /// <returns>Null when neither could be used and what was damaged was set aside.</returns>
+    private CacheEntry? LoadWithBackup(IDirectory directory, string fileName, ICacheHandler handler)
+    {
+        var backup = fileName + BackupSuffix;
+        Exception? unreadable = null;
+        try
+        {
+            if (directory.Exists(FileType.Directory, fileName))
+                throw new InvalidDataException($"A folder stands in the place of the cache file \"{fileName}\".");
+            return ReadNoting(directory, fileName, handler);
+        }
+        catch (InvalidDataException damage)
+        {
+            if (SetAside(directory, fileName, damage) is null)
+                unreadable = damage;
+        }
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            unreadable = failure;
+        }
+        // What stays where the file belongs is never rotated into the backup, so it counts as unread either way.
+        if (unreadable is not null)
+            NoteUnread(directory, fileName, true);
+
+        try
+        {
+            if (directory.Exists(FileType.Directory, backup))
+                throw new InvalidDataException($"A folder stands in the place of the cache file \"{backup}\".");
+            if (handler.Time > 0 && !IsFresh(directory, backup, handler))
+                throw new FileNotFoundException($"The cache file \"{backup}\" has outlived its entry's lifetime.");
+            var entry = Read(directory, backup, handler);
+            CacheLog.Logger.LogWarning(
+                $"The cache file \"{fileName}\" was read from its backup{(unreadable is null ? "" : $", as it could not be read: {unreadable.Message}")}."
+            );
+            if (unreadable is null)
+                Restore(directory, fileName);
+            return entry;
+        }
+        catch (InvalidDataException damage)
+        {
+            SetAside(directory, backup, damage);
+        }
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            unreadable ??= failure;
+        }
+        // A damaged file that could not be set aside is left as it is, like one out of reach.
+        if (unreadable is InvalidDataException)
+            throw new IOException(unreadable.Message, unreadable);
+        if (unreadable is not null)
+            ExceptionDispatchInfo.Throw(unreadable);
+        return null;
+    }
+
+    private static bool IsFresh(IDirectory directory, string fileName, ICacheHandler handler) =>
+        !CacheSerializer.TryGetWriteTime(directory, fileName, out var written)
+        || !CacheLibrary.HasExpired(handler, written);
+
+    /// <summary>
+    /// Puts the backup in the place of a file that is not there any more, so that the record is kept twice again before
+    /// anything can befall the backup. The copy keeps the backup's date, which tells the entry's age.
+    /// </summary>
+    private static void Restore(IDirectory directory, string fileName)
+    {
+        if (directory.Exists(FileType.File, fileName) || directory.Exists(FileType.Directory, fileName))
+            return;
+        var backup = fileName + BackupSuffix;
+        var draft = $"{fileName}.tmp";
+        try
+        {
+            WriteAllBytes(directory, draft, ReadAllBytes(directory, backup));
+            if (directory.Resolve(draft) is { } path)
+                File.SetLastWriteTimeUtc(path, directory.GetTime(FileType.File, FileTime.Write, backup).UtcDateTime);
+            directory.Replace(draft, fileName);
+        }
+        catch (Exception failure)
+            when (failure is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            CacheLog.Logger.LogWarning(
+                failure,
+                $"The cache file \"{fileName}\" could not be put back from its backup."
+            );
+            Quietly(() => directory.Remove(FileType.File, draft, recurse: false));
+        }
+    }
+
+    private bool IsUnread(IDirectory directory, string fileName) => _unread.ContainsKey(Where(directory, fileName));
+
+    private void NoteUnread(IDirectory directory, string fileName, bool unread)
+    {
+        if (unread)
+            _unread[Where(directory, fileName)] = 0;
+        else
+            _unread.TryRemove(Where(directory, fileName), out _);
+    }
+
+    private static string Where(IDirectory directory, string fileName) =>
+        directory.Resolve(fileName) ?? $"{RuntimeHelpers.GetHashCode(directory)}:{fileName}";
+
+    /// <summary>A file that this run could not read makes way for a new entry only under another name, where it is kept.</summary>
+    private bool SetAsideUnread(IDirectory directory, string fileName)
+    {
+        if (!Exists(directory, fileName))
+        {
+            NoteUnread(directory, fileName, false);
+            return true;
+        }
+        if (TrySetAside(directory, fileName, out var aside, out var failure))
+        {
+            CacheLog.Logger.LogWarning(
+                $"The cache file \"{fileName}\", which could not be read, was set aside as \"{aside}\" for a new entry."
+            );
+            NoteUnread(directory, fileName, false);
+            return true;
+        }
+        CacheLog.Logger.LogWarning(
+            $"The cache file \"{fileName}\" could not be read nor set aside ({failure}): this run keeps its new entry in memory."
+        );
+        return false;
+    }
+
+    /// <summary>
+    /// Under a name that no save or removal of the entry touches. It is named in the log, but not what it holds, which
+    /// may be keys.
+    /// </summary>
+    /// <returns>Where it was set aside, or null when it could not be.</returns>
+    private static string? SetAside(IDirectory directory, string fileName, InvalidDataException damage)
+    {
+        var cause = damage.InnerException is { } inner ? $" ({inner.GetType().Name})" : "";
+        if (TrySetAside(directory, fileName, out var aside, out var failure))
+        {
+            CacheLog.Logger.LogWarning($"{damage.Message}{cause} It was set aside as \"{aside}\".");
+            return aside;
+        }
+        CacheLog.Logger.LogWarning($"{damage.Message}{cause} It could not be set aside: {failure}");
+        return null;
+    }
+
+    /// <summary>Moves a file, or a folder in its place, to the first free name "{file}.aside{n}" beside it.</summary>
+    private static bool TrySetAside(IDirectory directory, string fileName, out string? aside, out string? failure)
+    {
+        (aside, failure) = (null, null);
+        try
+        {
+            var type = directory.Exists(FileType.Directory, fileName) ? FileType.Directory : FileType.File;
+            aside = Enumerable
+                .Range(1, MaxAside)
+                .Select(number => Invariant($"{fileName}.aside{number}"))
+                .FirstOrDefault(name => !Exists(directory, name));
+            if (aside is null)
+            {
+                failure = Invariant($"{MaxAside} files are set aside already");
+                return false;
+            }
+            directory.Rename(type, fileName, aside);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            (aside, failure) = (null, exception.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The backup may be a file that an older game left open to every user.</summary>
+    private static void KeepAsBackup(IDirectory directory, string fileName)
+    {
+        var backup = fileName + BackupSuffix;
+        if (directory.Exists(FileType.Directory, backup))
+            SetAside(
+                directory,
+                backup,
+                new InvalidDataException($"A folder stands in the place of the cache file \"{backup}\".")
+            );
+        directory.Replace(fileName, backup);
+        if (directory.Resolve(backup) is { } path && !System.OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
 
     private static byte[] ToText(CacheEntry entry)
     {

@@ -11,15 +11,14 @@ public interface ICacheStrategy
     /// <exception cref="IOException">The entry is missing or could not be read.</exception>
     CacheEntry? Load(CacheLocation location, string name, ICacheHandler handler);
 
-    /// <summary>A save that fails leaves the earlier entry in place. An entry without an object is not stored.</summary>
-    void Save(CacheLocation location, string name, CacheEntry entry);
-    void Remove(CacheLocation location, string name);
-
     /// <summary>
-    /// Moves an entry out of the way, to the first free name "{name}.aside{n}" beside it (at most 99), under which it
-    /// can still be loaded. False when it is there and could not be moved.
+    /// A save that fails leaves the earlier entry in place. An entry without an object is not stored. A file that this
+    /// run could not read is first moved aside to a name of its own; where it cannot be, the save stores nothing.
     /// </summary>
-    bool TrySetAside(CacheLocation location, string name, out string? aside);
+    void Save(CacheLocation location, string name, CacheEntry entry);
+
+    /// <summary>Leaves a file that this run could not read where it is.</summary>
+    void Remove(CacheLocation location, string name);
     void Clear(CacheLocation location);
     bool TryGetWriteTime(CacheLocation location, string name, out DateTimeOffset time);
 }

@@ -29,19 +29,6 @@ public sealed class MemoryStrategy : ICacheStrategy
 
     public void Remove(CacheLocation location, string name) => _entries.TryRemove((location, name), out _);
 
-    public bool TrySetAside(CacheLocation location, string name, out string? aside)
-    {
-        CacheSerializer.CheckAddress(location, name);
-        aside = null;
-        if (!_entries.TryGetValue((location, name), out var entry))
-            return true;
-        aside = FileStrategy.AsideNames(name).FirstOrDefault(free => !_entries.ContainsKey((location, free)));
-        if (aside is null || !_entries.TryAdd((location, aside), entry))
-            return false;
-        _entries.TryRemove((location, name), out _);
-        return true;
-    }
-
     public void Clear(CacheLocation location)
     {
         foreach (var key in _entries.Keys.Where(key => key.Location == location))

@@ -137,6 +137,42 @@ public sealed class CacheTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A record of ten minutes whose file is damaged is read from a backup of the given age, and by a restart some
+    /// minutes later: the backup's own date, kept when it is put back, tells its age.
+    /// </summary>
+    [Theory]
+    [InlineData(5, "before", 3, "before")]
+    [InlineData(9, "before", 3, null)]
+    [InlineData(11, null, 0, null)]
+    public void A_backup_is_served_only_within_its_own_lifetime(
+        int backupAge,
+        string? read,
+        int minutesLater,
+        string? readLater
+    )
+    {
+        var key = new UrlCacheKey("tips/backup");
+        var file = Path.Join(_data.Resolve("CVNET"), "Cache", $"{key}.json");
+        using var client = Start();
+        Library().Save(key, "before");
+        File.SetLastWriteTimeUtc(file, NetworkClock.UtcNow.AddMinutes(-backupAge).UtcDateTime);
+        Library().Save(key, "last");
+        File.WriteAllBytes(file, File.ReadAllBytes(file)[..20]);
+
+        Assert.Equal(read, Library().Get<string>(key));
+        Time.Clock.ShiftDate(TimeSpan.FromMinutes(minutesLater));
+        Assert.Equal(readLater, Library().Get<string>(key));
+
+        CacheLibrary Library()
+        {
+            var library = new CacheLibrary(client.Get<IBuildInformation>(), client.Get<ICacheStrategy>());
+            var behavior = new CacheBehavior(Persistence.DiskPermanent, Scope.Device, LoadCondition.None, 10, 0);
+            library.Register(key, new ExplicitCacheHandler(client.Get<IBuildInformation>(), behavior));
+            return library;
+        }
+    }
+
     /// <summary>Nothing fetches such an entry again: what it held is kept aside, where the player may find it.</summary>
     [Theory]
     [InlineData(0)]
@@ -253,6 +289,30 @@ public sealed class CacheTests : IDisposable
             how == "held by another program"
                 ? File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
                 : null;
+    }
+
+    /// <summary>Every name that a damaged file could go to is taken: it stays, and nothing rotates it over the backup.</summary>
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_kept_like_one_out_of_reach()
+    {
+        SaveKeys("first");
+        SaveKeys("second");
+        var damaged = File.ReadAllBytes(DeviceFile)[..20];
+        File.WriteAllBytes(DeviceFile, damaged);
+        foreach (var number in Enumerable.Range(1, FileStrategy.MaxAside))
+            File.WriteAllText($"{DeviceFile}.aside{number}", "taken");
+
+        using (var client = Start())
+        {
+            Assert.Equal("first", KeysOf(client).GetCache().Secret);
+            KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+            KeysOf(client).SaveToDisk(new Keys { Secret = "fourth" });
+            Assert.Equal("fourth", KeysOf(client).GetCache().Secret);
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(DeviceFile));
+        using var restarted = Start();
+        Assert.Equal("first", KeysOf(restarted).GetCache().Secret);
     }
 
     [Fact]

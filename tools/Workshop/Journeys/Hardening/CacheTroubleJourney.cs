@@ -11,8 +11,9 @@ namespace Workshop.Journeys;
 /// A file where the data folder's cache belongs costs the run its cache, and nothing else: the first boot still reaches
 /// the servers, the park opens, and the file is left as it is. So does a list of remote files that cannot be read, or a
 /// folder in its place: the boot takes the servers' list, where before it stopped on its way, and leaves the file be.
-/// A login key that cannot be read is never written over: the boot asks how to log in, and a new start sets the old
-/// key aside, unchanged, where the next run finds it.
+/// A login key that cannot be read is never written over: the boot reads the one before it, and the player's own park
+/// opens; with neither to be read, the boot asks how to log in, and a new start sets the old key aside, unchanged, where
+/// the next run finds it.
 /// </summary>
 internal sealed class CacheTroubleJourney : Journey
 {
@@ -33,7 +34,13 @@ internal sealed class CacheTroubleJourney : Journey
             new(OpenTheParkPastTheList) { IsHeldToPermissions = true, Configure = MakeTheListUnreadable },
             new(FindTheUnreadableListInTheLog) { Configure = GiveTheListItsModeBack },
             new(OpenTheParkPastTheList) { Configure = PutAFolderInTheListsPlace },
-            new(StartAnewPastAnUnreadableKey) { IsHeldToPermissions = true, Configure = MakeTheKeyUnreadable },
+            new(OpenTheParkPastAnUnreadableKey) { IsHeldToPermissions = true, Configure = MakeTheKeyUnreadable },
+            new(OpenTheParkPastTheList) { Configure = FindTheOldKeyKept },
+            new(StartAnewPastAnUnreadableKey)
+            {
+                IsHeldToPermissions = true,
+                Configure = MakeTheKeyAndItsBackupUnreadable,
+            },
             new(ReturnToTheNewPark) { Configure = FindTheOldKeySetAside },
         ];
 
@@ -41,7 +48,11 @@ internal sealed class CacheTroubleJourney : Journey
 
     private static string KeyIn(string dataFolder) => Path.Combine(dataFolder, $"{Key}.json");
 
-    private static string KeyAsideIn(string dataFolder) => Path.Combine(dataFolder, $"{Key}.aside1.json");
+    private static string BackupIn(string dataFolder) => KeyIn(dataFolder) + ".bak";
+
+    /// <summary>Where the cache has set keys aside, in turn.</summary>
+    private static string[] KeysAsideIn(string dataFolder) =>
+        [.. Enumerable.Range(1, 99).Select(number => $"{KeyIn(dataFolder)}.aside{number}").TakeWhile(File.Exists)];
 
     private static string KeyBefore(string dataFolder) =>
         Path.Combine(Path.GetDirectoryName(dataFolder)!, "credentials-before");
@@ -102,6 +113,39 @@ internal sealed class CacheTroubleJourney : Journey
         return options;
     }
 
+    private static LaunchOptions MakeTheKeyAndItsBackupUnreadable(LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        MakeTheKeyUnreadable(options);
+        File.SetUnixFileMode(BackupIn(options.DataFolder!), UnixFileMode.None);
+        return options;
+    }
+
+    /// <summary>Another program holds the key for a moment: the one before it opens the player's park meanwhile.</summary>
+    private static async Task OpenTheParkPastAnUnreadableKey(Player player)
+    {
+        await player.UntilLogged("CachedCredentials.json\" was read from its backup, as it could not be read");
+        await OpenTheParkPastTheList(player);
+        player.Shoot("park-past-an-unreadable-key");
+    }
+
+    /// <summary>Where the run left it, or set aside if the run saved a key of its own: either way, as it was.</summary>
+    private static LaunchOptions FindTheOldKeyKept(LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        var before = File.ReadAllBytes(KeyBefore(options.DataFolder!));
+        string[] places = [KeyIn(options.DataFolder!), .. KeysAsideIn(options.DataFolder!)];
+        foreach (var place in places)
+            File.SetUnixFileMode(place, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Expect.That(
+            places.Any(place => File.ReadAllBytes(place).AsSpan().SequenceEqual(before)),
+            "the key that could not be read, unchanged"
+        );
+        return options;
+    }
+
     private static async Task StartAnewPastAnUnreadableKey(Player player)
     {
         await player.WaitForGetStarted();
@@ -112,14 +156,15 @@ internal sealed class CacheTroubleJourney : Journey
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
         await player.GiveAge(30);
         await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
-        Expect.That(File.Exists(KeyAsideIn(Application.PersistentDataPath)), "the old key, set aside");
+        Expect.That(KeysAsideIn(Application.PersistentDataPath).Length > 0, "the old key, set aside");
     }
 
     private static LaunchOptions FindTheOldKeySetAside(LaunchOptions options)
     {
         if (OperatingSystem.IsWindows())
             throw new PlatformNotSupportedException("Files have no Unix modes here.");
-        var aside = KeyAsideIn(options.DataFolder!);
+        File.SetUnixFileMode(BackupIn(options.DataFolder!), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var aside = KeysAsideIn(options.DataFolder!)[^1];
         File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         var before = File.ReadAllBytes(KeyBefore(options.DataFolder!));
         Expect.That(File.ReadAllBytes(aside).AsSpan().SequenceEqual(before), "the old key, unchanged");

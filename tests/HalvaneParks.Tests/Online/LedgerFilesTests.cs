@@ -1,4 +1,5 @@
 using CorvexNet.Framework;
+using CorvexNet.Inventory;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests;
@@ -107,6 +108,25 @@ public sealed class LedgerFilesTests : OnlineTest
         GoOnline();
         Assert.Null(Merge());
         Assert.Equal((Runs + 110, Runs + 110L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// An earning that the disk refused, and that was spent again before the disk took the save, leaves the park
+    /// carrying nothing of it: the next run takes in nothing beside what was spent.
+    /// </summary>
+    [Fact]
+    public void An_earning_that_the_disk_refused_and_that_was_spent_again_counts_in_no_later_run()
+    {
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        Earn(36);
+        obstacle.Delete();
+        Earn(-36);
+        Restart();
+        GoOnline();
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 100, Runs + 100L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
     }
 
     /// <summary>

@@ -4,32 +4,59 @@ using HalvaneParks.LocalServices;
 namespace HalvaneParks.Tests;
 
 /// <summary>
-/// The ledger's fold on the devices and the services' merge, as plain code driven in memory over thousands of
-/// schedules: three devices whose balances and ledger reach the disk together, or neither once it is full; kills between any two writes or requests; requests that fail or whose answers are lost; the services' folder
-/// restored from older copies; device folders put back from their backups or copied over one another; runs by the
-/// hundred; devices gone for good; another device merging between a device's read and its sending; spending of exactly
-/// what a device shows, so that two devices that have not met spend the same coins; and a merge that sends no more than
-/// two to four contributions at a time. After every step each device shows what the contributions that it holds and its
-/// own changes that the disk has not taken add up to, or none where that is below zero, so that a shortfall takes an
-/// earning whether or not the disk took its write; the services show the same of theirs; no name and count stands for two contents. Once all merge with no fault, every device and the
-/// services show every earning less every spending, or none where that is below zero. <c>SYNC_MODEL_RUNS</c> plays
-/// that many thousand more.
+/// What the devices decide of their balances, their ledgers and their parks, with the services' merge, as plain code
+/// driven in memory over thousands of schedules: three devices whose balances, ledger and park reach the disk together,
+/// or none of them once it is full; kills between any two writes or requests; requests that fail or whose answers are
+/// lost; the services' folder restored from older copies; device folders put back from their backups or copied over
+/// one another; ledger files lost, with changes unsent that the park carries; parks that go up, with what the disk had
+/// not taken, and that another device chooses or takes in beside its own; a folder played by an earlier version;
+/// unlimited lives that the backend gives; runs by the hundred; devices gone for good; another device merging between a
+/// device's read and its sending; spending of exactly what a device shows, so that two devices that have not met spend
+/// the same coins; and a merge that sends no more than two to four contributions at a time. After every step each device
+/// shows what the contributions that it holds and its own changes that the disk has not taken add up to, or none where
+/// that is below zero, so that a shortfall takes an earning whether or not the disk took its write; the services show
+/// the same of theirs; no name and count stands for two contents; no park is given a change's lives twice. A merge with
+/// no fault leaves the services holding all that the device does. Once all merge with no fault, every device and the
+/// services show every earning less every spending, or none where that is below zero, and no park carries anything.
+/// <c>SYNC_MODEL_RUNS</c> plays that many thousand more.
 /// </summary>
 public sealed class LedgerModelTests
 {
     private static readonly string[] Keys = ["SOFT_CURRENCY", "HARD_CURRENCY", "HAMMER"];
 
+    /// <summary>Unlimited lives, which only the backend gives and which the balances never hold.</summary>
+    private const string Lives = LocalInventorySystem.KEY_INFINITE_LIVES;
+
+    /// <summary>What the ledger holds of a device's balances.</summary>
+    private static readonly string[] LedgerKeys = [.. Keys, Lives];
+
     [Fact]
     [Trait("Category", "Long")]
-    public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services()
+    public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services() =>
+        PlaySchedules(2000, seed => new Schedule(seed).Play(turns: 150));
+
+    /// <summary>
+    /// The mail claims of one device, as plain code driven in memory: taps on a reward mail, a second tap while the
+    /// first awaits its answer, refreshes that settle the claims in the save while a tap awaits, saves that the disk
+    /// refuses, requests that fail or whose answers are lost, and kills between any two. After every step no mail's
+    /// reward is granted twice, on the disk or in the run; once every claim is settled with no fault, every mail that
+    /// the services deleted has given its reward once. <c>SYNC_MODEL_RUNS</c> plays that many thousand more.
+    /// </summary>
+    [Fact]
+    public void Every_mail_reward_is_granted_once_whatever_befalls_its_claims() =>
+        PlaySchedules(1000, seed => new MailSchedule(seed).Play(turns: 60));
+
+    /// <summary>Plays as many schedules, one a seed, and that many thousand more by <c>SYNC_MODEL_RUNS</c>.</summary>
+    private static void PlaySchedules(int schedules, Action<int> play)
     {
-        var runs = int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more) ? more * 1000 : 0;
+        if (int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more))
+            schedules += more * 1000;
         var failures = new List<(int Seed, string Message)>();
-        for (var seed = 0; seed < 2000 + runs; seed++)
+        for (var seed = 0; seed < schedules; seed++)
         {
             try
             {
-                new Schedule(seed).Play(turns: 150);
+                play(seed);
             }
             catch (Xunit.Sdk.XunitException failure)
             {
@@ -38,9 +65,212 @@ public sealed class LedgerModelTests
         }
         Assert.True(
             failures.Count == 0,
-            $"{failures.Count} of {2000 + runs} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
+            $"{failures.Count} of {schedules} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
                 + failures.FirstOrDefault().Message
         );
+    }
+
+    private sealed class MailSchedule(int seed)
+    {
+        private readonly Random _random = new(seed);
+        private readonly List<string> _steps = [];
+
+        /// <summary>The services' mailbox: each mail there, and the claim that deleted each one that is gone.</summary>
+        private readonly HashSet<long> _mails = [];
+        private readonly Dictionary<long, string> _deletedBy = [];
+        private long _nextMail = 1;
+
+        /// <summary>The save as the disk holds it: the claims in flight, and the mails whose rewards it was given.</summary>
+        private (List<MailClaim> Claims, List<long> Granted) _disk = ([], []);
+
+        /// <summary>The save in play.</summary>
+        private List<MailClaim> _claims = [];
+        private List<long> _granted = [];
+        private MailClaims _book = null!;
+        private readonly HashSet<MailClaim> _beingSent = [];
+        private bool _isDiskFull;
+        private int _killAt = -1;
+
+        public void Play(int turns)
+        {
+            try
+            {
+                Boot();
+                for (var turn = 0; turn < turns; turn++)
+                {
+                    Step();
+                    Check();
+                }
+                Note("settle");
+                (_isDiskFull, _killAt) = (false, -1);
+                Boot();
+                Refresh(faults: false);
+                foreach (var (mail, _) in _deletedBy)
+                    if (!_disk.Granted.Contains(mail))
+                        throw new Failure($"mail {mail} was deleted and its reward never given");
+            }
+            catch (Exception failure) when (failure is Failure or Killed)
+            {
+                throw new Xunit.Sdk.XunitException($"Seed {seed}: {failure.Message}\n{string.Join("\n", _steps)}");
+            }
+        }
+
+        private void Step()
+        {
+            _isDiskFull = _random.Next(5) == 0;
+            _killAt = _random.Next(5) == 0 ? _random.Next(0, 4) : -1;
+            try
+            {
+                switch (_random.Next(6))
+                {
+                    case 0:
+                        Note($"services send mail {_nextMail}");
+                        _mails.Add(_nextMail++);
+                        break;
+                    case 1 or 2:
+                        if (_nextMail > 1)
+                            Tap(_random.NextInt64(1, _nextMail), meanwhile: _random.Next(3));
+                        break;
+                    case 3:
+                        Refresh(faults: true);
+                        break;
+                    case 4:
+                        Note("saved");
+                        Save();
+                        break;
+                    default:
+                        Note("closed and started again");
+                        Save();
+                        Boot();
+                        break;
+                }
+            }
+            catch (Killed)
+            {
+                Note("  killed");
+                Boot();
+            }
+            _beingSent.Clear();
+        }
+
+        /// <summary>As a tap on a reward mail: the claim is saved, then sent; the answer grants what it grants.</summary>
+        /// <param name="meanwhile">0 for nothing while the answer is out; 1 for a second tap; 2 for a refresh.</param>
+        private void Tap(long mail, int meanwhile)
+        {
+            Note($"tap on mail {mail}");
+            var claimed = _book
+                .Claim(
+                    mail,
+                    () => new() { MailId = mail, Id = Guid.NewGuid().ToString("N") },
+                    Save,
+                    claim =>
+                    {
+                        _beingSent.Add(claim);
+                        var answer = Claim(claim);
+                        if (meanwhile == 1)
+                        {
+                            Note("  a second tap");
+                            Tap(mail, meanwhile: 0);
+                        }
+                        else if (meanwhile == 2)
+                            Refresh(faults: false);
+                        _beingSent.Remove(claim);
+                        return Task.FromResult(answer);
+                    }
+                )
+                .GetAwaiter()
+                .GetResult();
+            if (claimed.Granted is not { } granted)
+                return;
+            if (claimed.Deleted == true)
+                Grant(mail, granted);
+            Save();
+        }
+
+        /// <summary>As a refresh: each claim that the save names and no tap awaits is sent again and settled.</summary>
+        private void Refresh(bool faults)
+        {
+            Note("refresh");
+            _book
+                .Settle(
+                    _beingSent,
+                    claim => Task.FromResult(faults ? Claim(claim) : Answer(claim)),
+                    (claim, deleted, granted) =>
+                    {
+                        if (deleted)
+                            Grant(claim.MailId, granted);
+                        Save();
+                    }
+                )
+                .GetAwaiter()
+                .GetResult();
+        }
+
+        private void Grant(long mail, List<RewardModel> granted)
+        {
+            Note($"  mail {mail} gives its reward");
+            _granted.Add(mail);
+        }
+
+        /// <summary>The services' answer, or null for a request that failed or whose answer was lost.</summary>
+        private bool? Claim(MailClaim claim)
+        {
+            Event();
+            if (_random.Next(6) == 0)
+            {
+                Note("  the claim fails");
+                return null;
+            }
+            var answer = Answer(claim);
+            Event();
+            if (_random.Next(6) != 0)
+                return answer;
+            Note("  the answer is lost");
+            return null;
+        }
+
+        /// <summary>As the services answer: true for the claim that deleted the mail, each time it comes.</summary>
+        private bool Answer(MailClaim claim)
+        {
+            Note($"  claim {claim.Id[..6]} of mail {claim.MailId} sent");
+            if (_mails.Remove(claim.MailId))
+                _deletedBy[claim.MailId] = claim.Id;
+            return _deletedBy.GetValueOrDefault(claim.MailId) == claim.Id;
+        }
+
+        private bool Save()
+        {
+            Event();
+            if (_isDiskFull)
+            {
+                Note("  the disk is full");
+                return false;
+            }
+            _disk = ([.. _claims], [.. _granted]);
+            return true;
+        }
+
+        private void Boot()
+        {
+            (_claims, _granted) = ([.. _disk.Claims], [.. _disk.Granted]);
+            _book = new(() => _claims);
+            (_isDiskFull, _killAt) = (false, -1);
+        }
+
+        private void Event()
+        {
+            if (_killAt-- == 0)
+                throw new Killed();
+        }
+
+        private void Check()
+        {
+            foreach (var (granted, where) in new[] { (_granted, "in the run"), (_disk.Granted, "on the disk") })
+                if (granted.GroupBy(mail => mail).FirstOrDefault(mail => mail.Count() > 1) is { } twice)
+                    throw new Failure($"mail {twice.Key} gave its reward twice {where}");
+        }
+
+        private void Note(string step) => _steps.Add(step);
     }
 
     private sealed class Failure(string message) : Exception(message);
@@ -61,6 +291,12 @@ public sealed class LedgerModelTests
         private readonly List<(Dictionary<string, InventoryContribution>, Dictionary<string, long>)> _servicesCopies =
         [];
         private readonly Dictionary<Device, Disk> _backups = [];
+
+        /// <summary>The minutes of unlimited lives that each of the backend's changes gave.</summary>
+        private readonly Dictionary<string, int> _livesGiven = [];
+
+        /// <summary>Runs ended with changes that the disk did not take and that a park that went up carries.</summary>
+        private readonly List<(string Run, long Count, Dictionary<string, long> Named)> _upGoing = [];
         private int _most;
 
         /// <summary>The events of the current step, after which the device is killed; -1 for none.</summary>
@@ -109,7 +345,7 @@ public sealed class LedgerModelTests
             (_isDiskFull, _failRequests, _loseAnswers) = (_random.Next(6) == 0, 0, false);
             _killAt = _random.Next(6) == 0 ? _random.Next(0, 6) : -1;
             _meanwhile = _random.Next(4) == 0 ? _devices[_random.Next(_devices.Length)] : null;
-            var choice = _random.Next(21);
+            var choice = _random.Next(26);
             try
             {
                 switch (choice)
@@ -149,6 +385,21 @@ public sealed class LedgerModelTests
                     case 17:
                         LoseForGood(device);
                         break;
+                    case 21:
+                        CreditLives(_random.Next(1, 4) * 30);
+                        break;
+                    case 22:
+                        UploadThePark(device);
+                        break;
+                    case 23:
+                        TakeTheServicesPark(device);
+                        break;
+                    case 24:
+                        LoseTheLedger(device, merged: false);
+                        break;
+                    case 25:
+                        AnEarlierVersionPlays(device, key);
+                        break;
                     default:
                         Note($"{device.Name} closed and started again");
                         Absorb(device);
@@ -185,31 +436,13 @@ public sealed class LedgerModelTests
         /// </summary>
         private void Absorb(Device device)
         {
-            if (device.View is not null && Pending(device) is { Count: > 0 } pending)
-            {
-                Name(device, pending);
-                ShowTheSums(device);
-            }
+            if (device.View is not null)
+                device.Decisions.NameTheChanges(device.View, device.Shown);
             Write(device);
         }
 
-        private static Dictionary<string, long> Pending(
-            Device device,
-            IReadOnlyDictionary<string, long>? folded = null
-        ) => device.View!.Pending(device.Balances, Keys, folded, device.Held);
-
-        private static void Name(Device device, Dictionary<string, long> pending)
-        {
-            device.View!.Add(pending);
-            device.Held.Clear();
-        }
-
-        private static void ShowTheSums(Device device)
-        {
-            var sums = device.View!.Sum();
-            foreach (var key in Keys)
-                device.Balances[key] = InventoryLedgerView.Shown(sums.GetValueOrDefault(key));
-        }
+        private static Dictionary<string, long> Pending(Device device) =>
+            device.Decisions.Pending(device.View!, device.Shown);
 
         /// <summary>
         /// The ledger and the balances, in one write that the disk takes whole or not at all. Returns whether it did.
@@ -223,19 +456,21 @@ public sealed class LedgerModelTests
                 var unwritten = device.View?.Sum();
                 device.ReadTheLedgerAgain();
                 if (unwritten is not null)
-                {
-                    var onDisk = device.View?.Sum() ?? [];
-                    Adjust(device, InventoryLedgerView.GoingBack(unwritten, onDisk, device.UnwrittenFold), 1);
-                    InventoryLedgerView.Hold(device.Balances, device.Held, onDisk);
-                }
+                    device.Decisions.GoBack(
+                        device.Shown,
+                        unwritten,
+                        device.View?.Known ?? new Dictionary<string, InventoryContribution>()
+                    );
                 return false;
             }
             Note($"  {device.Name}: written");
             device.Disk = new(
                 new(device.Balances),
-                device.View is { } view ? new(view.Me, new(view.Known)) : device.Disk.Ledger
+                device.View is { } view ? new(view.Me, new(view.Known)) : device.Disk.Ledger,
+                [.. device.Park],
+                [.. device.Purchases]
             );
-            device.Unsaved.Clear();
+            (device.Unsaved, device.UpGoing) = ([], null);
             return true;
         }
 
@@ -245,53 +480,39 @@ public sealed class LedgerModelTests
             var ledger = Request(device, []);
             if (ledger is null)
                 return;
+            var isFaultless = !_isDiskFull && _failRequests == 0;
             if (device.View is null)
             {
-                // A device with no ledger: the services' amounts and contributions are its own from now on.
+                // A device with no ledger: the services' amounts and contributions are its own from now on, and what
+                // its park carries is taken in on them.
+                device.Decisions.TakeTheServicesAmounts(ledger, device.Shown, stoodOnAnother: false);
                 device.View = new(device.Me, new(ledger.Contributions));
-                device.Balances = new(ledger.Resources);
-                Write(device);
-                return;
+                if (!Write(device) || device.Park.Count == 0)
+                    return;
             }
             if (!TakeIn(device, ledger))
                 return;
-            for (var requests = device.View.Known.Count / _most + 1; requests > 0; requests--)
-            {
-                var push = device.View.MissingFrom(ledger, _most);
-                if (push.Count == 0)
-                {
-                    device.IsSent = device.Unsaved.Count == 0;
-                    return;
-                }
-                ledger = Request(device, push);
-                if (ledger is null || !TakeIn(device, ledger))
-                    return;
-            }
+            var isAllSent = DeviceLedger
+                .SendWhatTheyLack(
+                    device.View,
+                    ledger,
+                    _most,
+                    push => Task.FromResult(Request(device, push)),
+                    answer => TakeIn(device, answer)
+                )
+                .GetAwaiter()
+                .GetResult();
+            if (isAllSent)
+                device.IsSent = device.Unsaved.Count == 0;
+            else if (isFaultless)
+                throw new Failure(
+                    $"{device.Name} merged with no fault and left {device.View.MissingFrom(_services.Ledger, int.MaxValue).Count} contributions unsent"
+                );
         }
 
         /// <summary>As the game takes an answer in; where the disk does not take it, the balances stay as they were.</summary>
-        private bool TakeIn(Device device, InventoryLedger ledger)
-        {
-            var change = device.View!.Fold(ledger);
-            if (Pending(device, change) is { Count: > 0 } pending)
-                Name(device, pending);
-            ShowTheSums(device);
-            device.UnwrittenFold = change;
-            try
-            {
-                return Write(device);
-            }
-            finally
-            {
-                device.UnwrittenFold = null;
-            }
-        }
-
-        private static void Adjust(Device device, Dictionary<string, long> change, int sign)
-        {
-            foreach (var (key, amount) in change)
-                device.Balances[key] = device.Balances.GetValueOrDefault(key) + sign * amount;
-        }
+        private bool TakeIn(Device device, InventoryLedger ledger) =>
+            device.Decisions.TakeIn(device.View!, ledger, device.Shown, () => Write(device));
 
         /// <summary>The answer, or null for a request that failed, or whose answer was lost once the services took it.</summary>
         private InventoryLedger? Request(Device device, Dictionary<string, InventoryContribution> push)
@@ -327,6 +548,92 @@ public sealed class LedgerModelTests
                 return null;
             }
             return answer is null ? null : question.Whole(answer);
+        }
+
+        /// <summary>
+        /// The park in play goes up, as the game uploads it, with the contributions that it carries: this run's own
+        /// among them, named in a write that the disk may not have taken. What that names is then not lost with the
+        /// run, where a device takes the park in and the services come to hold it.
+        /// </summary>
+        private void UploadThePark(Device device)
+        {
+            Note($"{device.Name} uploads its park");
+            _services.Park = ([.. device.Park], [.. device.Purchases]);
+            var written = device.Disk.Ledger?.Known.GetValueOrDefault(device.Me);
+            if (device.Park.Find(entry => entry.Id == device.Me) is { } mine && mine.Count > (written?.Count ?? 0))
+            {
+                var named = mine.ToContribution().Resources;
+                device.UpGoing = (
+                    mine.Count,
+                    Keys.ToDictionary(
+                        key => key,
+                        key => named.GetValueOrDefault(key) - (written?.Resources.GetValueOrDefault(key) ?? 0)
+                    )
+                );
+            }
+        }
+
+        /// <summary>
+        /// The folder played by an earlier version, which gave its run's changes a name only as it sent them: it sends
+        /// its earning, the answer is lost, and it earns more unsent; its ledger file names the contribution as sent,
+        /// its contributions lack it, and the balances hold both earnings. This version then starts on it again.
+        /// </summary>
+        private void AnEarlierVersionPlays(Device device, string key)
+        {
+            (_isDiskFull, _killAt) = (false, -1);
+            Absorb(device);
+            LoseTheUnwritten(device);
+            if (device.Disk.Ledger is not { } file)
+                return;
+            var (run, sent, more) = (InventoryLedgerView.NewContributor(), _random.Next(1, 40), _random.Next(1, 40));
+            Note(
+                $"{device.Name} played by an earlier version: {key} +{sent} sent as {run}#1, answer lost; +{more} unsent"
+            );
+            var contribution = new InventoryContribution(1, new Dictionary<string, long> { [key] = sent });
+            Given(run, contribution);
+            _services.Merge(new() { [run] = contribution }, []);
+            var balances = new Dictionary<string, long>(device.Disk.Balances);
+            balances[key] = balances.GetValueOrDefault(key) + sent + more;
+            _expected[key] += sent + more;
+            device.Disk = device.Disk with { Balances = balances, Ledger = file with { Writer = run, Sent = 1 } };
+            Boot(device);
+        }
+
+        /// <summary>Unlimited lives given by the backend, as a purchase or a gift gives them.</summary>
+        private void CreditLives(int minutes)
+        {
+            Note($"services give {minutes} minutes of unlimited lives");
+            var (name, contribution) = _services.Credit(Lives, minutes);
+            Given(name, contribution);
+            _livesGiven[name] = minutes;
+        }
+
+        /// <summary>
+        /// The park that the services hold, as a device uploaded it, chosen on this device, which keeps its own balances
+        /// and ledger; or taken in beside the device's own park, which goes on.
+        /// </summary>
+        private void TakeTheServicesPark(Device device)
+        {
+            if (_services.Park is not var (carried, purchases))
+                return;
+            (_isDiskFull, _killAt) = (false, -1);
+            if (_random.Next(2) == 0)
+            {
+                Note($"{device.Name} takes the services' park");
+                (carried, purchases) = ([.. carried], [.. purchases]);
+                purchases.AddRange(PurchaseRecord.Lacking(purchases, device.Purchases).Select(entry => entry.Copy()));
+                UnmergedContributions.Join(carried, device.Park);
+                (device.Park, device.Purchases) = (carried, purchases);
+            }
+            else
+            {
+                Note($"{device.Name} takes in the services' park beside its own");
+                device.Decisions.JoinCarried(device.View?.Known, carried);
+                device.Purchases.AddRange(
+                    PurchaseRecord.Lacking(device.Purchases, purchases).Select(entry => entry.Copy())
+                );
+            }
+            Absorb(device);
         }
 
         private void Credit(string key, int amount)
@@ -405,16 +712,32 @@ public sealed class LedgerModelTests
             if (!device.IsSent)
                 return;
             Note($"{device.Name} gone for good, and a new one in its place");
-            device.Disk = new([], null);
+            device.Disk = new([], null, [], []);
             _backups.Remove(device);
             Boot(device);
             MergeWithoutFault(device);
         }
 
-        /// <summary>A ledger file lost once its changes are confirmed: the services' amounts are taken.</summary>
-        private void LoseTheLedger(Device device)
+        /// <summary>
+        /// A ledger file lost, once its changes are confirmed or with changes unsent, which the park carries: the
+        /// services' amounts are taken, and what the park carries on them.
+        /// </summary>
+        private void LoseTheLedger(Device device, bool merged = true)
         {
-            MergeWithoutFault(device);
+            if (!merged)
+            {
+                (_isDiskFull, _killAt) = (false, -1);
+                Absorb(device);
+                // What only this ledger holds beside the park, as services put back from a copy lost it after the
+                // park let it go, goes with the file: no device can help it.
+                merged = (device.View?.Known ?? new Dictionary<string, InventoryContribution>()).Any(entry =>
+                    entry.Value.Count > (_services.Held.GetValueOrDefault(entry.Key)?.Count ?? 0)
+                    && !_devices.Any(other => other != device && other.Knows(entry.Key, entry.Value.Count))
+                    && !device.Park.Exists(carried => carried.Id == entry.Key && carried.Count >= entry.Value.Count)
+                );
+            }
+            if (merged)
+                MergeWithoutFault(device);
             Note($"{device.Name}'s ledger lost");
             device.Disk = device.Disk with { Ledger = null };
             Boot(device);
@@ -452,9 +775,16 @@ public sealed class LedgerModelTests
 
         private void LoseTheUnwritten(Device device)
         {
+            // What a park that went up carries of the run counts once the services hold it, as the settling finds.
+            if (device.UpGoing is var (count, named) && device.Unsaved.Count > 0)
+            {
+                _upGoing.Add((device.Me, count, named));
+                foreach (var (key, amount) in named)
+                    device.Unsaved[key] = device.Unsaved.GetValueOrDefault(key) - amount;
+            }
             foreach (var (key, amount) in device.Unsaved)
                 _expected[key] -= amount;
-            if (device.Unsaved.Count > 0)
+            if (device.Unsaved.Any(entry => entry.Value != 0))
                 Note($"  lost with the run: {Show(device.Unsaved)}");
             device.Unsaved.Clear();
         }
@@ -469,12 +799,10 @@ public sealed class LedgerModelTests
             device.Boot();
             if (device.View is not { } view || device.Disk.Ledger is not { } file)
                 return;
-            if (Pending(device) is { Count: > 0 } pending)
+            if (device.Decisions.NameTheUnnamed(view, file.Writer, file.Sent, device.Shown))
             {
-                view.Inherit(file.Writer, 0, pending);
-                Note($"  {device.Name}: {Show(pending)} named {file.Writer}#{view.Known[file.Writer].Count}");
+                Note($"  {device.Name}: what the files held unnamed is {file.Writer}#{view.Known[file.Writer].Count}");
                 Given(file.Writer, view.Known[file.Writer]);
-                ShowTheSums(device);
                 Write(device);
             }
         }
@@ -531,6 +859,7 @@ public sealed class LedgerModelTests
                         );
                 foreach (var (name, contribution) in device.View.Known.Concat(device.Disk.Ledger?.Known ?? []))
                     Given(name, contribution);
+                CheckLives(device);
             }
             foreach (var (name, contribution) in _services.Held)
                 Given(name, contribution);
@@ -551,12 +880,48 @@ public sealed class LedgerModelTests
             }
         }
 
+        /// <summary>
+        /// Each park is given the unlimited lives of each of the backend's changes at most once, under that change's
+        /// name, and none that no such change gave.
+        /// </summary>
+        private void CheckLives(Device device)
+        {
+            foreach (var lives in device.Purchases.GroupBy(entry => entry.Contribution))
+            {
+                if (!_livesGiven.TryGetValue(lives.Key, out var minutes))
+                    throw new Failure(
+                        $"{device.Name}'s park was given {lives.Sum(entry => entry.InfiniteLivesMinutes)} minutes of unlimited lives that no purchase gave, under '{lives.Key}'"
+                    );
+                // Of a change whose minutes were partly spent when the park took them in, what the ledger held unspent.
+                if (lives.Count() > 1 || lives.Single().InfiniteLivesMinutes > minutes)
+                    throw new Failure(
+                        $"{device.Name}'s park was given the {minutes} minutes of {lives.Key} as {string.Join(" and ", lives.Select(entry => entry.InfiniteLivesMinutes))}"
+                    );
+            }
+        }
+
         /// <summary>Every device merges in turn, twice, with no fault: then all hold what was earned less what was spent.</summary>
         private void Settle()
         {
             Note("settle");
             for (var round = 0; round < 2; round++)
                 MergeAllWithoutFault();
+            // What went up with a park only, and never reached the services, is lost with its run.
+            // No device carries it after the merges; the services' park, which may, goes as another upload replaces it.
+            foreach (var (run, count, named) in _upGoing)
+                if ((_services.Held.GetValueOrDefault(run)?.Count ?? 0) < count)
+                {
+                    foreach (var (key, amount) in named)
+                        _expected[key] -= amount;
+                    _services.Park = null;
+                }
+            _upGoing.Clear();
+            // The services hold all: what a park carries goes with it only until they do.
+            foreach (var device in _devices)
+                if (device.Park.Count > 0 || device.Disk.Park.Count > 0)
+                    throw new Failure(
+                        $"{device.Name}'s park carries {string.Join(", ", device.Park.Select(entry => $"{entry.Id}#{entry.Count}"))}, which the services hold"
+                    );
             foreach (var key in Keys)
             {
                 var shown = InventoryLedgerView.Shown(_expected[key]);
@@ -587,22 +952,86 @@ public sealed class LedgerModelTests
     private static string Show(IReadOnlyDictionary<string, long> amounts) =>
         string.Join(" ", amounts.Where(entry => entry.Value != 0).Select(entry => $"{entry.Key}:{entry.Value}"));
 
-    /// <summary>What a device's folder holds: the balances, and the ledger that they stand on, with the run that wrote it.</summary>
-    private sealed record Disk(Dictionary<string, long> Balances, LedgerFile? Ledger);
+    /// <summary>
+    /// What a device's folder holds: the balances, the ledger that they stand on, with the run that wrote it, and the
+    /// park, with the contributions that it carries.
+    /// </summary>
+    private sealed record Disk(
+        Dictionary<string, long> Balances,
+        LedgerFile? Ledger,
+        List<ContributionEntry> Park,
+        List<PurchaseEntry> Purchases
+    );
 
-    private sealed record LedgerFile(string Writer, Dictionary<string, InventoryContribution> Known);
+    /// <param name="Sent">The writer's count as an earlier version last sent it, which the contributions may lack.</param>
+    private sealed record LedgerFile(string Writer, Dictionary<string, InventoryContribution> Known, long Sent = 0);
+
+    /// <summary>A device's balances, as the game's decisions about the ledger read and change them.</summary>
+    /// <remarks>
+    /// As the game's: unlimited lives are never a balance, and a balance raised above none gives them unnamed, as the
+    /// lives' counter does.
+    /// </remarks>
+    private sealed class Balances(Device device) : ILedgerBalances
+    {
+        public IReadOnlyDictionary<string, long> Amounts => device.Balances;
+
+        public IReadOnlyCollection<string> Keys => LedgerKeys;
+
+        public bool IsLost => false;
+
+        public void Refresh() { }
+
+        public void Adjust(string key, long delta)
+        {
+            if (key != Lives)
+                device.Balances[key] = Math.Max(0, device.Balances.GetValueOrDefault(key) + delta);
+            else if (delta > 0)
+                device.Purchases.Add(new() { Id = Guid.NewGuid().ToString("N"), InfiniteLivesMinutes = (int)delta });
+        }
+
+        public void Take(IReadOnlyDictionary<string, long> amounts)
+        {
+            device.Balances.Clear();
+            foreach (var key in Keys.Where(key => key != Lives))
+                device.Balances[key] = amounts.GetValueOrDefault(key);
+        }
+
+        public void GiveUnlimitedLives(IReadOnlyList<(string Contribution, int Minutes)> sent) =>
+            PurchaseRecord.NoteInfiniteLivesSent(device.Purchases, sent, at: 0);
+
+        public IDisposable Changing() => new Nothing();
+
+        private sealed class Nothing : IDisposable
+        {
+            public void Dispose() { }
+        }
+    }
 
     private sealed class Device(string name)
     {
         public string Name { get; } = name;
-        public Disk Disk { get; set; } = new([], null);
+        public Disk Disk { get; set; } = new([], null, [], []);
+
+        /// <summary>What the park in play records of the unlimited lives given it.</summary>
+        public List<PurchaseEntry> Purchases { get; set; } = [];
+
+        /// <summary>The park in play, with the contributions that it carries.</summary>
+        public List<ContributionEntry> Park { get; set; } = [];
+
+        /// <summary>What the game decides of this run's balances, ledger and park.</summary>
+        public DeviceLedger Decisions { get; private set; } = null!;
+
+        public ILedgerBalances Shown { get; private set; } = null!;
         public Dictionary<string, long> Balances { get; set; } = [];
 
         /// <summary>This run's changes that have not reached the disk.</summary>
-        public Dictionary<string, long> Unsaved { get; } = [];
+        public Dictionary<string, long> Unsaved { get; set; } = [];
 
-        /// <summary>Of those, what a shortfall in the ledger on the disk takes, which the balances do not show.</summary>
-        public Dictionary<string, long> Held { get; } = [];
+        /// <summary>
+        /// The count of this run's that its park carried as it last went up, where the disk had not taken it, and what
+        /// that count names beyond the disk's.
+        /// </summary>
+        public (long Count, Dictionary<string, long> Named)? UpGoing { get; set; }
 
         /// <summary>Its last merge sent all that it held, and it has changed nothing since.</summary>
         public bool IsSent { get; set; }
@@ -612,17 +1041,15 @@ public sealed class LedgerModelTests
         public InventoryLedgerView? View { get; set; }
         public string Me { get; private set; } = "";
 
-        /// <summary>What a merge took in while its write is out: where the disk does not take it, it goes again.</summary>
-        public IReadOnlyDictionary<string, long>? UnwrittenFold { get; set; }
-
         public void Boot()
         {
             Me = InventoryLedgerView.NewContributor();
             IsSent = false;
             Balances = new(Disk.Balances);
-            Unsaved.Clear();
-            Held.Clear();
+            (Unsaved, UpGoing) = ([], null);
             ThisRun.Clear();
+            (Park, Purchases) = ([.. Disk.Park], [.. Disk.Purchases]);
+            (Decisions, Shown) = (new(() => Park), new Balances(this));
             View = Disk.Ledger is { } file ? new(Me, new(file.Known)) : null;
         }
 
@@ -643,6 +1070,9 @@ public sealed class LedgerModelTests
     {
         public Dictionary<string, InventoryContribution> Held { get; private set; } = [];
         public int Most { get; set; }
+
+        /// <summary>The park as a device last uploaded it, with what it carries and its record of lives; null for none.</summary>
+        public (List<ContributionEntry> Carried, List<PurchaseEntry> Purchases)? Park { get; set; }
 
         /// <summary>
         /// Kept beside the contributions and changed as the merge says, as the services' own rows are: each resource's

@@ -25,6 +25,8 @@ public sealed class InGameMailService : DataAsset
     // Claims that a tap has sent and whose answer it awaits; the refresh leaves them to it.
     private readonly HashSet<MailClaim> _claimsBeingSent = [];
 
+    private readonly MailClaims _claims = new(() => BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
+
     private IInGameMail? _inGameMails;
     private Dictionary<long, SorventInGameMail> _cachedMails = [];
 
@@ -79,20 +81,20 @@ public sealed class InGameMailService : DataAsset
     {
         if (_inGameMails is null || !_cachedMails.TryGetValue(mailId, out var mail))
             return new();
-        var claim = ClaimOf(new SorventInGameMailModel(mailId, mail), out var isNew);
-        if (!BridgeRefs.SaveSystem.SaveAllLocalToDisk())
+        var claimed = await _claims.Claim(
+            mailId,
+            () => MailClaim.Of(new SorventInGameMailModel(mailId, mail)),
+            BridgeRefs.SaveSystem.SaveAllLocalToDisk,
+            Send
+        );
+        if (!claimed.IsSaved)
         {
-            // A claim that only this run knows would delete the mail with nothing on the disk to show for it.
-            if (isNew)
-                ClaimsInFlight.Remove(claim);
             Logger.LogWarning($"Mail {mailId} was not claimed: the save that names the claim is not on the disk.");
             return new() { Message = UnsavedClaimMessage };
         }
-        var (answer, error) = await Send(claim);
-        error?.Report(Tag);
-        var isDeleted = answer == true;
+        var isDeleted = claimed.Deleted == true;
         Trace.Log(Tag, "DeleteMail:Success = {0}", isDeleted);
-        if (error is not null || !ClaimsInFlight.Remove(claim))
+        if (claimed.Granted is not { } granted)
             return new();
         if (isDeleted)
             _cachedMails.Remove(mailId);
@@ -100,9 +102,9 @@ public sealed class InGameMailService : DataAsset
         {
             Source = RewardSource.Mailbox,
             Id = mailId.ToString(CultureInfo.InvariantCulture),
-            RewardList = claim.Rewards,
+            RewardList = granted,
         };
-        if (isDeleted && bundle.RewardList.Count > 0)
+        if (bundle.RewardList.Count > 0)
             _rewardService.RegisterPendingRewards(bundle);
         BridgeRefs.SaveSystem.SaveAllLocal();
         return isDeleted
@@ -136,26 +138,13 @@ public sealed class InGameMailService : DataAsset
             yield return "unengaged";
     }
 
-    private static List<MailClaim> ClaimsInFlight => BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight;
-
-    /// <summary>The claim that the save already holds for the mail, or a new one, which it does not yet.</summary>
-    private static MailClaim ClaimOf(SorventInGameMailModel mail, out bool isNew)
-    {
-        isNew = false;
-        if (ClaimsInFlight.Find(claim => claim.MailId == mail.Id) is { } earlier)
-            return earlier;
-        isNew = true;
-        var claim = MailClaim.Of(mail);
-        ClaimsInFlight.Add(claim);
-        return claim;
-    }
-
-    private async Task<(bool? Deleted, IRequestError? Error)> Send(MailClaim claim)
+    /// <returns>Whether the services deleted the mail; null where no answer came.</returns>
+    private async Task<bool?> Send(MailClaim claim)
     {
         _claimsBeingSent.Add(claim);
         try
         {
-            return await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
+            return await Answer(claim);
         }
         finally
         {
@@ -163,26 +152,32 @@ public sealed class InGameMailService : DataAsset
         }
     }
 
+    /// <inheritdoc cref="Send"/>
+    private async Task<bool?> Answer(MailClaim claim)
+    {
+        var (answer, error) = await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
+        if (error is null)
+            return answer == true;
+        error.Report(Tag);
+        return null;
+    }
+
     /// <summary>A claim whose answer was lost is sent again; the reward of one that deleted its mail comes as a local mail.</summary>
     private async Task SettleClaims()
     {
-        foreach (var claim in ClaimsInFlight.Except(_claimsBeingSent).ToList())
-        {
-            var (answer, error) = await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
-            if (error is not null)
+        await _claims.Settle(
+            _claimsBeingSent,
+            Answer,
+            (claim, deleted, granted) =>
             {
-                error.Report(Tag);
-                return;
+                Trace.Log(Tag, "A claim of mail {0} was settled: {1}", claim.MailId, deleted);
+                if (deleted)
+                    BridgeRefs.LocalInGameMailsModel.TryAddMail(
+                        new($"mail_claim_{claim.Id}", claim.Title, claim.Body, MailType.Reward, granted)
+                    );
+                BridgeRefs.SaveSystem.SaveAllLocal();
             }
-            if (!ClaimsInFlight.Remove(claim))
-                continue;
-            Trace.Log(Tag, "A claim of mail {0} was settled: {1}", claim.MailId, answer == true);
-            if (answer == true)
-                BridgeRefs.LocalInGameMailsModel.TryAddMail(
-                    new($"mail_claim_{claim.Id}", claim.Title, claim.Body, MailType.Reward, claim.Rewards)
-                );
-            BridgeRefs.SaveSystem.SaveAllLocal();
-        }
+        );
     }
 
     private static void LogMails(IReadOnlyDictionary<long, SorventInGameMail> mails)

@@ -325,7 +325,14 @@ public sealed class InventoryLedgerView(
         foreach (var (contributor, theirs) in later)
         {
             var ours = Known.GetValueOrDefault(contributor);
-            if (theirs.Count <= (ours?.Count ?? 0) || IsHeldInTheBackendHere(contributor, theirs, ledger))
+            // This run's own is never taken in: a later count of it there was named in a write that the disk refused
+            // and sent by a copy of the park that carried it. The balances hold it, beside what a shortfall holds
+            // aside, and the next count that this run names replaces it.
+            if (
+                contributor == Me
+                || theirs.Count <= (ours?.Count ?? 0)
+                || IsHeldInTheBackendHere(contributor, theirs, ledger)
+            )
                 continue;
             Set(contributor, theirs);
             var taken = ChangeOf(theirs, ours);

@@ -41,23 +41,8 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>The balances that the ledger's sums are shown in, once a merge or a save has used them.</summary>
     private LocalInventorySystem? _local;
 
-    /// <summary>What a merge took in while its ledger is being written: where the disk does not take it, it goes again.</summary>
-    private IReadOnlyDictionary<string, long>? _unwrittenFold;
-
-    /// <summary>
-    /// This run's changes that a shortfall in the ledger on the disk takes, where the write that named them did not
-    /// reach the disk: the balances show what the sums would with them, and the next write names them.
-    /// </summary>
-    private readonly Dictionary<string, long> _heldByShortfall = [];
-
-    /// <summary>What was spent beyond what there was, as a merge found it, for the player to hear of once.</summary>
-    private Dictionary<string, long>? _untoldShortfall;
-
-    /// <summary>
-    /// The balances that a merge or a shortfall changed where no rule did, so that the counters on screen are to show
-    /// them. Taken on the main thread, where merges end.
-    /// </summary>
-    private readonly HashSet<string> _shownAnew = [];
+    /// <summary>What the device decides of its balances, its ledger and what its park carries.</summary>
+    private readonly DeviceLedger _device = new(() => Carried);
 
     public OnlineInventorySystem() => _store = new(_localJsonSaveSerializer);
 
@@ -128,191 +113,71 @@ public sealed class OnlineInventorySystem : DataAsset
         }
         if (!TakeIn(view, ledger, local))
             return null;
-        var most = Math.Max(1, _maxContributorsPerMerge);
-        // Each answer holds what the one before took, so a server that takes what it is sent needs no more than these.
-        for (var requests = view.Known.Count / most + 1; requests > 0; requests--)
-        {
-            var push = view.MissingFrom(ledger, most);
-            if (push.Count == 0)
-                return null;
-            foreach (var (contributor, contribution) in push)
-                Trace.Log(
-                    Tag,
-                    $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
-                );
-            var (answer, sendError) = await Merge(push, view);
-            if (answer is null)
-                return sendError;
-            // Changes written while the answer was out joined the same view.
-            if (!TakeIn(view, answer, local))
-                return null;
-            ledger = answer;
-        }
-        return null;
+        IRequestError? sendError = null;
+        await DeviceLedger.SendWhatTheyLack(
+            view,
+            ledger,
+            _maxContributorsPerMerge,
+            async push =>
+            {
+                (var answer, sendError) = await Merge(push, view);
+                return answer;
+            },
+            answer => TakeIn(view, answer, local)
+        );
+        return sendError;
     }
 
-    /// <summary>
-    /// Takes the ledger's changes into the balances, gives what is left over its name, and writes both; where the disk
-    /// does not take them, the balances are left as they were. The balances' saves on the way join nothing of their
-    /// own: until it is done, the balances and the ledger do not agree.
-    /// </summary>
+    /// <summary>Takes the ledger in as <see cref="DeviceLedger.TakeIn"/> decides, and writes it with the balances.</summary>
     private bool TakeIn(InventoryLedgerView view, InventoryLedger ledger, LocalInventorySystem local)
     {
         _local = local;
-        var wasWriting = _isWriting;
-        _isWriting = true;
-        try
-        {
-            var named = view.Mine.Count;
-            // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
-            if (!view.StandsOnALedger)
-                Carried.Clear();
-            var change = view.Fold(ledger);
-            UnmergedContributions.Drop(Carried, ledger);
-            foreach (var (key, delta) in view.FoldCarried(Carried))
-                change[key] = change.GetValueOrDefault(key) + delta;
-            TakeInUnlimitedLives(view, change, local);
-            foreach (var (key, delta) in change)
-                Trace.Log(
-                    Tag,
-                    $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
-                );
-            var shortfallBefore = Shortfalls(view.Sum(), change);
-            if (local.IsLost)
-            {
-                var before = new Dictionary<string, long>(local.Inventory);
-                local.TakeServerAmounts(
-                    view.Sum().ToDictionary(sum => sum.Key, sum => InventoryLedgerView.Shown(sum.Value))
-                );
-                NoteShownAnew(before, local);
-                Trace.Log(
-                    Tag,
-                    "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
-                );
-            }
-            else if (Pending(view, local, change) is { Count: > 0 } pending)
-                NameOwn(view, pending);
-            ShowTheSums(view, local, isFold: true);
-            CarryMine(view, named);
-            // The ledger stays as the disk has it where the write fails, so the balances go back to what stands on
-            // it: otherwise the others' changes would be named this run's own at its next save, and counted twice.
-            // They come again with the next merge.
-            _unwrittenFold = change;
-            if (!Remember(view, ledger.Resources))
-                return false;
-            NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
-            return true;
-        }
-        finally
-        {
-            (_isWriting, _unwrittenFold) = (wasWriting, null);
-        }
+        return _device.TakeIn(view, ledger, BalancesOf(local), () => Remember(view, ledger.Resources));
     }
 
-    /// <summary>
-    /// Sets the balances to what the ledger's sums show, once every change that they held beyond it is named: what an
-    /// earning pays of a shortfall, and what a fold brings, positive or not. What uses up what arrives, as the
-    /// pre-registration token does, changes the balances again, and is named in turn.
-    /// </summary>
-    /// <param name="isFold">Whether the change comes with the others' contributions, which the merge logs.</param>
-    private void ShowTheSums(InventoryLedgerView view, LocalInventorySystem local, bool isFold = false)
-    {
-        var wasWriting = _isWriting;
-        _isWriting = true;
-        try
-        {
-            for (var round = 0; round < 2; round++)
-            {
-                local.UpdateKeyValues();
-                var sums = view.Sum();
-                foreach (var key in local.BoundKeys)
-                {
-                    var shown = InventoryLedgerView.Shown(sums.GetValueOrDefault(key));
-                    var delta = shown - local.Inventory.GetValueOrDefault(key);
-                    if (delta == 0)
-                        continue;
-                    // Beside this run's own changes, the balances change only with the others' and where a shortfall
-                    // takes what they hold.
-                    if (sums.GetValueOrDefault(key) < shown || !isFold)
-                        Trace.Log(
-                            Tag,
-                            $"OnlineInventorySystem - {key} changes by {delta}, as what was spent beyond what there was takes or gives back"
-                        );
-                    _shownAnew.Add(key);
-                    local.AdjustSaveValue(key, delta);
-                }
-                if (Pending(view, local) is not { Count: > 0 } usedUp)
-                    break;
-                NameOwn(view, usedUp);
-            }
-            local.UpdateKeyValues();
-        }
-        finally
-        {
-            _isWriting = wasWriting;
-        }
-    }
-
-    /// <param name="folded">What a fold just added to the sums, for the shortfall before it.</param>
-    private static Dictionary<string, long> Shortfalls(
-        Dictionary<string, long> sums,
-        IReadOnlyDictionary<string, long>? folded = null
-    ) =>
-        sums
-            .Keys.Union(folded?.Keys ?? [])
-            .Select(key =>
-                KeyValuePair.Create(
-                    key,
-                    InventoryLedgerView.Shortfall(sums.GetValueOrDefault(key) - (folded?.GetValueOrDefault(key) ?? 0))
-                )
-            )
-            .Where(shortfall => shortfall.Value > 0)
-            .ToDictionary();
-
-    /// <summary>
-    /// Where other devices' spending, now taken in, went beyond what there was, the player hears of it once: they spent
-    /// the same coins in two places before either heard of the other, and the next earnings pay it back.
-    /// </summary>
-    private void NoteShortfall(Dictionary<string, long> before, Dictionary<string, long> after)
-    {
-        var grown = after
-            .Where(shortfall => shortfall.Value > before.GetValueOrDefault(shortfall.Key))
-            .ToDictionary(shortfall => shortfall.Key, shortfall => shortfall.Value);
-        if (grown.Count == 0)
-            return;
-        Logger.LogWarning(
-            "More was spent on this account's devices than it held, as two spent the same before either merged: "
-                + string.Join(", ", grown.Select(shortfall => $"{shortfall.Key} {shortfall.Value}"))
-                + ". The next earnings pay it back before they show."
-        );
-        _untoldShortfall = grown;
-    }
-
-    /// <summary>Notes each balance that differs from before, for the counters on screen to follow; refreshes the balances' map.</summary>
-    private void NoteShownAnew(Dictionary<string, long> before, LocalInventorySystem local)
-    {
-        local.UpdateKeyValues();
-        foreach (var key in local.BoundKeys)
-            if (local.Inventory.GetValueOrDefault(key) != before.GetValueOrDefault(key))
-                _shownAnew.Add(key);
-    }
+    /// <summary>The balances in play, as the device's decisions see them.</summary>
+    private ParkBalances BalancesOf(LocalInventorySystem local) => new(this, local);
 
     /// <summary>The balances that a merge or a shortfall changed since the last call, for the counters on screen to follow.</summary>
-    public IReadOnlyCollection<string> TakeShownAnew()
-    {
-        if (_shownAnew.Count == 0)
-            return [];
-        string[] shownAnew = [.. _shownAnew];
-        _shownAnew.Clear();
-        return shownAnew;
-    }
+    public IReadOnlyCollection<string> TakeShownAnew() => _device.TakeShownAnew();
 
     /// <summary>What was spent beyond what there was since the player was last told, once; null for nothing.</summary>
-    public IReadOnlyDictionary<string, long>? TakeShortfall()
+    public IReadOnlyDictionary<string, long>? TakeShortfall() => _device.TakeShortfall();
+
+    /// <summary>The balances of the park in play; their changes by the ledger's decisions join no write of their own.</summary>
+    private sealed class ParkBalances(OnlineInventorySystem owner, LocalInventorySystem local) : ILedgerBalances
     {
-        var untold = _untoldShortfall;
-        _untoldShortfall = null;
-        return untold;
+        public IReadOnlyDictionary<string, long> Amounts => local.Inventory;
+
+        public IReadOnlyCollection<string> Keys => local.BoundKeys;
+
+        public bool IsLost => local.IsLost;
+
+        public void Refresh() => local.UpdateKeyValues();
+
+        public void Adjust(string key, long delta) => local.AdjustSaveValue(key, delta);
+
+        public void Take(IReadOnlyDictionary<string, long> amounts) => local.TakeServerAmounts(amounts);
+
+        public void GiveUnlimitedLives(IReadOnlyList<(string Contribution, int Minutes)> sent) =>
+            local.TakeInfiniteLivesSent(sent);
+
+        public IDisposable Changing() => new Writing(owner);
+    }
+
+    /// <summary>While the ledger's decisions change the balances, whose saves then join nothing of their own.</summary>
+    private sealed class Writing : IDisposable
+    {
+        private readonly OnlineInventorySystem _owner;
+        private readonly bool _wasWriting;
+
+        public Writing(OnlineInventorySystem owner)
+        {
+            (_owner, _wasWriting) = (owner, owner._isWriting);
+            owner._isWriting = true;
+        }
+
+        public void Dispose() => _owner._isWriting = _wasWriting;
     }
 
     /// <summary>
@@ -336,12 +201,8 @@ public sealed class OnlineInventorySystem : DataAsset
             return false;
         (_looked, _lookedStamp) = (new(local.Inventory), _viewStamp);
         _local = local;
-        if (CurrentView() is not { } view || Pending(view, local) is not { Count: > 0 } pending)
+        if (CurrentView() is not { } view || !_device.NameTheChanges(view, BalancesOf(local)))
             return false;
-        var named = view.Mine.Count;
-        NameOwn(view, pending);
-        ShowTheSums(view, local);
-        CarryMine(view, named);
         _looked = new(local.Inventory);
         (_me, _lastCount) = (view.Me, view.LastCount);
         Write(_viewAmounts, new(), view, withTheBalances: false);
@@ -370,106 +231,22 @@ public sealed class OnlineInventorySystem : DataAsset
         var file = LoadLastValid();
         if (file is null || file.Contributor.Length == 0 || !local.HoldsBalances || CurrentView() is not { } view)
             return;
-        if (Pending(view, local) is not { Count: > 0 } pending)
-            return;
-        Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {file.Contributor}");
-        var named = view.Mine.Count;
-        view.Inherit(file.Contributor, file.Sent.Count, pending);
-        UnmergedContributions.Note(Carried, file.Contributor, view.Known[file.Contributor]);
         _local = local;
-        ShowTheSums(view, local);
-        CarryMine(view, named);
-        Remember(view, _viewAmounts);
+        if (_device.NameTheUnnamed(view, file.Contributor, file.Sent.Count, BalancesOf(local)))
+            Remember(view, _viewAmounts);
     }
-
-    /// <summary>
-    /// Gives the unlimited lives that the contributions taken in bring, and leaves them out of the balances, which never
-    /// hold them: this run spends what the ledger then holds unspent, and no more, so another device's spending that
-    /// comes in with them is not made again here. Each of the backend's changes gives its minutes once for the park,
-    /// under its name; minutes that no such change names, as an account held them before there was a ledger, go under
-    /// the names and counts of the contributions that brought them, so that every copy that takes those in names them
-    /// alike.
-    /// </summary>
-    private static void TakeInUnlimitedLives(
-        InventoryLedgerView view,
-        Dictionary<string, long> change,
-        LocalInventorySystem local
-    )
-    {
-        var key = LocalInventorySystem.KEY_INFINITE_LIVES;
-        change.Remove(key);
-        var brought = view.LastTaken.Where(taken => taken.Value.GetValueOrDefault(key) > 0).ToList();
-        var sent = brought
-            .Where(taken => IsBackendChange(taken.Key) && taken.Value[key] <= PurchaseRecord.MaxInfiniteLivesMinutes)
-            .Select(taken => (taken.Key, (int)taken.Value[key]))
-            .ToList();
-        var rest = InventoryLedgerView.Shown(view.Sum().GetValueOrDefault(key)) - sent.Sum(entry => (long)entry.Item2);
-        if (rest is > 0 and <= PurchaseRecord.MaxInfiniteLivesMinutes)
-        {
-            var from = brought.Where(taken => !IsBackendChange(taken.Key)).Select(taken => taken.Key).ToList();
-            var name =
-                from.Count > 0
-                    ? string.Join(",", from.Select(contributor => $"{contributor}#{view.Known[contributor].Count}"))
-                    : $"{view.Me}#{view.LastCount + 1}";
-            sent.Add((name, (int)rest));
-        }
-        if (sent.Count > 0)
-            local.TakeInfiniteLivesSent(sent);
-    }
-
-    private static bool IsBackendChange(string contributor) =>
-        contributor.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal);
 
     /// <summary>
     /// Gives the park in play the contributions that another copy of it carries and the ledger here lacks at their
-    /// count, for the next merge to take in. One that the ledger holds as late is in the balances already: taken in
-    /// from the server, or carried here until the server holds it.
+    /// count, for the next merge to take in.
     /// </summary>
     /// <returns>Whether it gave any; the disk then holds them.</returns>
     public bool TakeInCarried(SaveDataContentV3 theirs)
     {
-        var known = CurrentView()?.Known;
-        var lacking = UnmergedContributions
-            .Of(theirs)
-            .Where(entry => (known?.GetValueOrDefault(entry.Id)?.Count ?? 0) < entry.Count);
-        if (!UnmergedContributions.Join(Carried, lacking))
+        if (!_device.JoinCarried(CurrentView()?.Known, UnmergedContributions.Of(theirs)))
             return false;
         BridgeRefs.SaveSystem.SaveAllLocal();
         return true;
-    }
-
-    /// <summary>
-    /// This run's contribution goes with the park once it has a count that the services lack, so that a copy of the
-    /// park that goes on without this device's files takes it in.
-    /// </summary>
-    private static void CarryMine(InventoryLedgerView view, long countBefore)
-    {
-        if (view.Mine.Count > countBefore)
-            UnmergedContributions.Note(Carried, view.Me, view.Mine);
-    }
-
-    /// <summary>
-    /// What the balances hold beyond what the contributions that they stand on show, with what a shortfall holds aside:
-    /// this run's own changes.
-    /// </summary>
-    /// <param name="folded">What a fold just added to the contributions, which the balances do not hold yet.</param>
-    private Dictionary<string, long> Pending(
-        InventoryLedgerView view,
-        LocalInventorySystem local,
-        IReadOnlyDictionary<string, long>? folded = null
-    )
-    {
-        if (local.IsLost)
-            return [];
-        local.UpdateKeyValues();
-        return view.Pending(local.Inventory, local.BoundKeys, folded, _heldByShortfall);
-    }
-
-    /// <summary>Makes this run's contribution hold its changes, those that a shortfall held aside among them.</summary>
-    private void NameOwn(InventoryLedgerView view, IReadOnlyDictionary<string, long> pending)
-    {
-        view.Add(pending);
-        _heldByShortfall.Clear();
     }
 
     /// <summary>
@@ -586,13 +363,7 @@ public sealed class OnlineInventorySystem : DataAsset
             Tag,
             "OnlineInventorySystem.MergeLedger - No last inventory to stand on: the server's amounts are taken"
         );
-        if (LoadLastValid() is not null)
-            Carried.Clear();
-        local.UpdateKeyValues();
-        var before = new Dictionary<string, long>(local.Inventory);
-        local.TakeServerAmounts(ledger.Resources);
-        _heldByShortfall.Clear();
-        NoteShownAnew(before, local);
+        _device.TakeTheServicesAmounts(ledger, BalancesOf(local), stoodOnAnother: LoadLastValid() is not null);
         var view = Fresh(new(ledger.Contributions));
         return Remember(view, ledger.Resources) && Carried.Count > 0 ? view : null;
     }
@@ -706,7 +477,7 @@ public sealed class OnlineInventorySystem : DataAsset
         _store.SetAside();
         (_view, _viewStamp, _looked, OnlineInventory, _viewFile) = (null, -1, null, null, null);
         (_me, _lastCount) = (InventoryLedgerView.NewContributor(), 0);
-        _heldByShortfall.Clear();
+        _device.Held.Clear();
     }
 
     /// <summary>The file counts only while its time stamp is also the save's, so both are written.</summary>
@@ -891,45 +662,15 @@ public sealed class OnlineInventorySystem : DataAsset
         if (onDisk is not null && onDisk.ToDictionary().TryGetValue(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY, out var stamp))
             BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp = stamp;
         if (_view is { } unwritten && _local is { HoldsBalances: true } local)
-            GoBack(local, unwritten.Sum(), InventoryContribution.Sum(ContributionsIn(onDisk)));
+            _device.GoBack(
+                BalancesOf(local),
+                unwritten.Sum(),
+                onDisk
+                    ?.Contributions.DistinctBy(entry => entry.Id)
+                    .ToDictionary(entry => entry.Id, entry => entry.ToContribution())
+                    ?? []
+            );
         (_view, _viewStamp, _lookedStamp, _viewFile, _isWrittenUnseen) = (null, -1, -1, null, false);
         return true;
     }
-
-    /// <summary>
-    /// The balances as they stand on the ledger that the disk holds, from the one that the write would have made: what
-    /// a fold took in beyond it goes, to come again with the next merge, and this run's changes that it does not hold
-    /// are to be named again. Where the disk's ledger holds a shortfall, what it takes of them stays held aside, so that
-    /// the counters show what the sums would with them named, as they did before the write.
-    /// </summary>
-    private void GoBack(LocalInventorySystem local, Dictionary<string, long> from, Dictionary<string, long> to)
-    {
-        var wasWriting = _isWriting;
-        _isWriting = true;
-        try
-        {
-            local.UpdateKeyValues();
-            var before = new Dictionary<string, long>(local.Inventory);
-            // The balances never hold unlimited lives: what the fold gave stays in the park under its change's name,
-            // and taking that change in again gives nothing more.
-            foreach (
-                var (key, delta) in InventoryLedgerView
-                    .GoingBack(from, to, _unwrittenFold)
-                    .Where(change => change.Key != LocalInventorySystem.KEY_INFINITE_LIVES)
-            )
-                local.AdjustSaveValue(key, delta);
-            local.UpdateKeyValues();
-            var balances = local.BoundKeys.ToDictionary(key => key, key => local.Inventory.GetValueOrDefault(key));
-            foreach (var (key, delta) in InventoryLedgerView.Hold(balances, _heldByShortfall, to))
-                local.AdjustSaveValue(key, delta);
-            NoteShownAnew(before, local);
-        }
-        finally
-        {
-            _isWriting = wasWriting;
-        }
-    }
-
-    private static IEnumerable<InventoryContribution> ContributionsIn(LastOnlineInventoryFile? file) =>
-        file?.Contributions.Select(entry => entry.ToContribution()) ?? [];
 }

@@ -31,9 +31,22 @@ public static class PurchaseRecord
     /// write that holds the lives.
     /// </summary>
     /// <returns>The minutes to give.</returns>
-    public static int NoteInfiniteLivesSent(IEnumerable<(string Contribution, int Minutes)> sent)
+    public static int NoteInfiniteLivesSent(IEnumerable<(string Contribution, int Minutes)> sent) =>
+        NoteInfiniteLivesSent(
+            BridgeRefs.PlayerResourceModel.Model.Purchases,
+            sent,
+            HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow)
+        );
+
+    /// <inheritdoc cref="NoteInfiniteLivesSent(IEnumerable{ValueTuple{string, int}})"/>
+    /// <param name="purchases">The park's record.</param>
+    /// <param name="at">Now, in seconds since the Unix epoch.</param>
+    public static int NoteInfiniteLivesSent(
+        List<PurchaseEntry> purchases,
+        IEnumerable<(string Contribution, int Minutes)> sent,
+        long at
+    )
     {
-        var purchases = BridgeRefs.PlayerResourceModel.Model.Purchases;
         var minutes = 0;
         foreach (var (contribution, given) in sent.Where(change => change.Minutes > 0))
         {
@@ -44,7 +57,7 @@ public static class PurchaseRecord
                 );
                 continue;
             }
-            Note(new() { InfiniteLivesMinutes = given, Contribution = contribution });
+            purchases.Add(Named(new() { InfiniteLivesMinutes = given, Contribution = contribution }, at));
             minutes += given;
         }
         return minutes;
@@ -71,20 +84,7 @@ public static class PurchaseRecord
     public static bool TakeIn(SaveDataContentV3 into, SaveDataContentV3 from, DateTime now)
     {
         var ours = into.ResourceModelsSaveData.PlayerResourceModel;
-        var known = ours.Purchases.Select(entry => entry.Id).ToHashSet();
-        // Two copies that each took in the backend's change gave its lives once each, under names of their own.
-        var sent = ours.Purchases.Select(entry => entry.Contribution).Where(name => name.Length > 0).ToHashSet();
-        var lacking = from
-            .ResourceModelsSaveData.PlayerResourceModel.Purchases.Where(entry =>
-                !known.Contains(entry.Id) && !sent.Contains(entry.Contribution)
-            )
-            .DistinctBy(entry => entry.Id)
-            .DistinctBy(entry => entry.Contribution is { Length: > 0 } name ? name : entry.Id)
-            .OrderBy(entry => entry.At)
-            .ToList();
-        // A copy changed by hand or damaged gives nothing that no purchase gives, and breaks nothing.
-        if (lacking.RemoveAll(entry => !IsSound(entry)) > 0)
-            Logger.LogWarning("Purchases that no purchase makes were left out of the copy that goes on.");
+        var lacking = Lacking(ours.Purchases, from.ResourceModelsSaveData.PlayerResourceModel.Purchases);
         foreach (var entry in lacking)
         {
             ours.Purchases.Add(entry.Copy());
@@ -92,6 +92,27 @@ public static class PurchaseRecord
             CountOffer(into.KessimEventsModelSaveData.KessimEventsModel.OfferEventList, entry);
         }
         return lacking.Count > 0;
+    }
+
+    /// <summary>
+    /// The entries of another copy that a park's record lacks, in the order that they were made: none that it holds
+    /// under the same name, nor one whose backend change it gave the lives of already.
+    /// </summary>
+    public static List<PurchaseEntry> Lacking(List<PurchaseEntry> ours, IEnumerable<PurchaseEntry> theirs)
+    {
+        var known = ours.Select(entry => entry.Id).ToHashSet();
+        // Two copies that each took in the backend's change gave its lives once each, under names of their own.
+        var sent = ours.Select(entry => entry.Contribution).Where(name => name.Length > 0).ToHashSet();
+        var lacking = theirs
+            .Where(entry => !known.Contains(entry.Id) && !sent.Contains(entry.Contribution))
+            .DistinctBy(entry => entry.Id)
+            .DistinctBy(entry => entry.Contribution is { Length: > 0 } name ? name : entry.Id)
+            .OrderBy(entry => entry.At)
+            .ToList();
+        // A copy changed by hand or damaged gives nothing that no purchase gives, and breaks nothing.
+        if (lacking.RemoveAll(entry => !IsSound(entry)) > 0)
+            Logger.LogWarning("Purchases that no purchase makes were left out of the copy that goes on.");
+        return lacking;
     }
 
     /// <summary>The same for the save in play: the models show what was taken in, and the disk holds it.</summary>
@@ -113,11 +134,16 @@ public static class PurchaseRecord
         && entry.Product is not null
         && entry.Contribution is not null;
 
-    private static void Note(PurchaseEntry entry)
+    private static void Note(PurchaseEntry entry) =>
+        BridgeRefs.PlayerResourceModel.Model.Purchases.Add(
+            Named(entry, HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow))
+        );
+
+    private static PurchaseEntry Named(PurchaseEntry entry, long at)
     {
         entry.Id = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
-        entry.At = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
-        BridgeRefs.PlayerResourceModel.Model.Purchases.Add(entry);
+        entry.At = at;
+        return entry;
     }
 
     /// <summary>

@@ -1,0 +1,452 @@
+using CorvexNet.Inventory;
+
+namespace HalvaneParks.Network;
+
+/// <summary>
+/// What this device decides about its balances, the ledger that they stand on and the contributions that its park
+/// carries: how a merge's answer is taken in, how this run's changes are named, what a shortfall holds aside, how a
+/// write that the disk refused is taken back, and which requests a merge sends. Plain code: the files and the requests
+/// are the caller's, who hands in what it read and is handed back what to write or send.
+/// </summary>
+/// <param name="carried">The contributions that the park in play carries, written with its save.</param>
+public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
+{
+    private static Trace.Tag Tag => SaveSyncSystem.Tag;
+
+    /// <summary>The channel of the save's troubles, which reaches the log file in the data folder.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
+
+    public List<ContributionEntry> Carried => carried();
+
+    /// <summary>
+    /// This run's changes that a shortfall in the ledger on the disk takes, where the write that named them did not
+    /// reach the disk: the balances show what the sums would with them, and the next write names them.
+    /// </summary>
+    public Dictionary<string, long> Held { get; } = [];
+
+    /// <summary>What a merge took in while its ledger is being written: where the disk does not take it, it goes again.</summary>
+    public IReadOnlyDictionary<string, long>? UnwrittenFold { get; private set; }
+
+    /// <summary>What was spent beyond what there was, as a merge found it, for the player to hear of once.</summary>
+    private Dictionary<string, long>? _untoldShortfall;
+
+    /// <summary>
+    /// The balances that a merge or a shortfall changed where no rule did, so that the counters on screen are to show
+    /// them.
+    /// </summary>
+    private readonly HashSet<string> _shownAnew = [];
+
+    /// <summary>The run whose changes this one named at boot, as the files held them unnamed.</summary>
+    private readonly HashSet<string> _inherited = [];
+
+    /// <summary>
+    /// Sends, as many requests as it takes, the known contributions that the services lack or hold older, this run's
+    /// own among them, taking each answer in before the next request.
+    /// </summary>
+    /// <param name="ledger">The services' ledger, as taken in already.</param>
+    /// <param name="send">A request: the services' whole ledger in answer, or null where there is none.</param>
+    /// <param name="takeIn">Takes an answer in and writes it: false where the disk did not take it.</param>
+    /// <returns>Whether the services hold all that is known here, as the last answer showed.</returns>
+    public static async Task<bool> SendWhatTheyLack(
+        InventoryLedgerView view,
+        InventoryLedger ledger,
+        int most,
+        Func<Dictionary<string, InventoryContribution>, Task<InventoryLedger?>> send,
+        Func<InventoryLedger, bool> takeIn
+    )
+    {
+        most = Math.Max(1, most);
+        // Each request sends at least one contribution that the services lack, and each answer holds what the one
+        // before took, so services that take what they are sent need no more requests than there are contributions. A
+        // request may send fewer than the most, as one that takes an amount below zero goes alone.
+        for (var requests = view.Known.Count + 1; requests > 0; requests--)
+        {
+            var push = view.MissingFrom(ledger, most);
+            if (push.Count == 0)
+                return true;
+            foreach (var (contributor, contribution) in push)
+                Trace.Log(
+                    Tag,
+                    $"OnlineInventorySystem.MergeLedger - Sending contribution {contributor} #{contribution.Count}"
+                );
+            if (await send(push) is not { } answer)
+                return false;
+            // Changes written while the answer was out joined the same view.
+            if (!takeIn(answer))
+                return false;
+            ledger = answer;
+        }
+        return view.MissingFrom(ledger, 1).Count == 0;
+    }
+
+    /// <summary>
+    /// Takes the ledger's changes into the balances, gives what is left over its name, and has both written; where the
+    /// disk does not take them, the balances are left as they were. The balances' saves on the way join nothing of
+    /// their own: until it is done, the balances and the ledger do not agree.
+    /// </summary>
+    /// <param name="write">Writes the ledger and the balances together: false where the disk did not take them.</param>
+    public bool TakeIn(InventoryLedgerView view, InventoryLedger ledger, ILedgerBalances balances, Func<bool> write)
+    {
+        using var changing = balances.Changing();
+        try
+        {
+            var named = view.Mine.Count;
+            // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
+            if (!view.StandsOnALedger)
+                Carried.Clear();
+            var change = view.Fold(ledger);
+            UnmergedContributions.Drop(Carried, ledger);
+            foreach (var (key, delta) in view.FoldCarried(Carried))
+                change[key] = change.GetValueOrDefault(key) + delta;
+            if (UnlimitedLivesBrought(view, change) is { Count: > 0 } lives)
+                balances.GiveUnlimitedLives(lives);
+            foreach (var (key, delta) in change)
+                Trace.Log(
+                    Tag,
+                    $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
+                );
+            var shortfallBefore = Shortfalls(view.Sum(), change);
+            if (balances.IsLost)
+            {
+                var before = Before(balances);
+                balances.Take(view.Sum().ToDictionary(sum => sum.Key, sum => InventoryLedgerView.Shown(sum.Value)));
+                NoteShownAnew(before, balances);
+                Trace.Log(
+                    Tag,
+                    "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
+                );
+            }
+            else if (Pending(view, balances, change) is var pending && (pending.Count > 0 || IsCarriedAhead(view)))
+                Name(view, pending);
+            ShowTheSums(view, balances, isFold: true);
+            CarryMine(view, named);
+            // The ledger stays as the disk has it where the write fails, so the balances go back to what stands on
+            // it: otherwise the others' changes would be named this run's own at its next save, and counted twice.
+            // They come again with the next merge.
+            UnwrittenFold = change;
+            if (!write())
+                return false;
+            NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
+            return true;
+        }
+        finally
+        {
+            UnwrittenFold = null;
+        }
+    }
+
+    /// <summary>
+    /// Gives the balances' changes beyond the ledger this run's name and next count, and shows what the sums then do;
+    /// also where there are none, while the park carries a count of this run's that the ledger does not hold.
+    /// </summary>
+    /// <returns>Whether it named any, which the caller then writes.</returns>
+    public bool NameTheChanges(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        if (Pending(view, balances) is var pending && pending.Count == 0 && !IsCarriedAhead(view))
+            return false;
+        var named = view.Mine.Count;
+        Name(view, pending);
+        ShowTheSums(view, balances);
+        CarryMine(view, named);
+        return true;
+    }
+
+    /// <summary>
+    /// At the boot, once the balances are read: changes that the files hold without a name (written by an earlier
+    /// version, or while the ledger could not be written) are the run's that wrote the ledger, named as any copy of
+    /// these files names them, at the count after the one it last sent.
+    /// </summary>
+    /// <returns>Whether there were any, which the caller then writes.</returns>
+    public bool NameTheUnnamed(InventoryLedgerView view, string writer, long lastSent, ILedgerBalances balances)
+    {
+        if (Pending(view, balances) is not { Count: > 0 } pending)
+            return false;
+        Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {writer}");
+        var named = view.Mine.Count;
+        view.Inherit(writer, lastSent, pending);
+        UnmergedContributions.Note(Carried, writer, view.Known[writer]);
+        _inherited.Add(writer);
+        ShowTheSums(view, balances);
+        CarryMine(view, named);
+        return true;
+    }
+
+    /// <summary>
+    /// Where the balances stand on no ledger here, the services' amounts are taken. What the park carries is kept to be
+    /// taken in on the ledger to come, unless the balances stood on a ledger that was another account's or another
+    /// save's: then nothing that this device held goes up, nor what its park carried.
+    /// </summary>
+    public void TakeTheServicesAmounts(InventoryLedger ledger, ILedgerBalances balances, bool stoodOnAnother)
+    {
+        if (stoodOnAnother)
+            Carried.Clear();
+        var before = Before(balances);
+        balances.Take(ledger.Resources);
+        Held.Clear();
+        NoteShownAnew(before, balances);
+    }
+
+    /// <summary>
+    /// Gives the park in play the contributions that another copy of it carries and the ledger here lacks at their
+    /// count, for the next merge to take in. One that the ledger holds as late is in the balances already: taken in
+    /// from the services, or carried here until they hold it.
+    /// </summary>
+    /// <returns>Whether it gave any, which the caller then saves.</returns>
+    public bool JoinCarried(
+        IReadOnlyDictionary<string, InventoryContribution>? known,
+        IEnumerable<ContributionEntry> theirs
+    ) =>
+        UnmergedContributions.Join(
+            Carried,
+            theirs.Where(entry => (known?.GetValueOrDefault(entry.Id)?.Count ?? 0) < entry.Count)
+        );
+
+    /// <summary>
+    /// The balances as they stand on the ledger that the disk holds, from the one that the write would have made: what
+    /// a fold took in beyond it goes, to come again with the next merge, and this run's changes that it does not hold
+    /// are to be named again. Where the disk's ledger holds a shortfall, what it takes of them stays held aside, so that
+    /// the counters show what the sums would with them named, as they did before the write.
+    /// </summary>
+    /// <remarks>
+    /// The park's entry of the run whose changes this one named at boot goes back to what the disk's ledger holds of
+    /// it: the next write names those changes again under this run's name, and carried under both they would be taken
+    /// in twice. This run's own entry stays, as a copy of the park that goes up takes in what it names, until a later
+    /// count of it replaces it (<see cref="NameTheChanges"/>).
+    /// </remarks>
+    /// <param name="from">The sums of the ledger that the write would have made.</param>
+    /// <param name="onDisk">The contributions of the ledger that the disk holds.</param>
+    public void GoBack(
+        ILedgerBalances balances,
+        Dictionary<string, long> from,
+        IReadOnlyDictionary<string, InventoryContribution> onDisk
+    )
+    {
+        using var changing = balances.Changing();
+        foreach (var contributor in _inherited)
+        {
+            var index = Carried.FindIndex(entry => entry.Id == contributor);
+            var written = onDisk.GetValueOrDefault(contributor);
+            if (index < 0 || Carried[index].Count <= (written?.Count ?? 0))
+                continue;
+            if (written is { Count: > 0 })
+                Carried[index] = ContributionEntry.Of(contributor, written);
+            else
+                Carried.RemoveAt(index);
+        }
+        var to = InventoryContribution.Sum(onDisk.Values);
+        var before = Before(balances);
+        // The balances never hold unlimited lives: what the fold gave stays in the park under its change's name, and
+        // taking that change in again gives nothing more.
+        foreach (
+            var (key, delta) in InventoryLedgerView
+                .GoingBack(from, to, UnwrittenFold)
+                .Where(change => change.Key != LocalInventorySystem.KEY_INFINITE_LIVES)
+        )
+            balances.Adjust(key, delta);
+        balances.Refresh();
+        var amounts = balances.Keys.ToDictionary(key => key, key => balances.Amounts.GetValueOrDefault(key));
+        foreach (var (key, delta) in InventoryLedgerView.Hold(amounts, Held, to))
+            balances.Adjust(key, delta);
+        NoteShownAnew(before, balances);
+    }
+
+    /// <summary>The balances that a merge or a shortfall changed since the last call, for the counters on screen to follow.</summary>
+    public IReadOnlyCollection<string> TakeShownAnew()
+    {
+        if (_shownAnew.Count == 0)
+            return [];
+        string[] shownAnew = [.. _shownAnew];
+        _shownAnew.Clear();
+        return shownAnew;
+    }
+
+    /// <summary>What was spent beyond what there was since the player was last told, once; null for nothing.</summary>
+    public IReadOnlyDictionary<string, long>? TakeShortfall()
+    {
+        var untold = _untoldShortfall;
+        _untoldShortfall = null;
+        return untold;
+    }
+
+    /// <summary>
+    /// What the balances hold beyond what the contributions that they stand on show, with what a shortfall holds aside:
+    /// this run's own changes.
+    /// </summary>
+    /// <param name="folded">What a fold just added to the contributions, which the balances do not hold yet.</param>
+    public Dictionary<string, long> Pending(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        IReadOnlyDictionary<string, long>? folded = null
+    )
+    {
+        if (balances.IsLost)
+            return [];
+        balances.Refresh();
+        return view.Pending(balances.Amounts, balances.Keys, folded, Held);
+    }
+
+    /// <summary>
+    /// Whether the park carries this run's contribution at a count that the ledger does not hold, as a write that the
+    /// disk refused left it: what it names may since have been spent again, so a later count, of what the balances
+    /// now hold beyond the ledger, is to replace it even where that is nothing.
+    /// </summary>
+    private bool IsCarriedAhead(InventoryLedgerView view) =>
+        Carried.Find(entry => entry.Id == view.Me) is { } mine && mine.Count > view.Mine.Count;
+
+    /// <summary>Makes this run's contribution hold its changes, those that a shortfall held aside among them.</summary>
+    private void Name(InventoryLedgerView view, IReadOnlyDictionary<string, long> pending)
+    {
+        view.Add(pending);
+        Held.Clear();
+    }
+
+    /// <summary>
+    /// Sets the balances to what the ledger's sums show, once every change that they held beyond it is named: what an
+    /// earning pays of a shortfall, and what a fold brings, positive or not. What uses up what arrives, as the
+    /// pre-registration token does, changes the balances again, and is named in turn.
+    /// </summary>
+    /// <param name="isFold">Whether the change comes with the others' contributions, which the merge logs.</param>
+    private void ShowTheSums(InventoryLedgerView view, ILedgerBalances balances, bool isFold = false)
+    {
+        using var changing = balances.Changing();
+        for (var round = 0; round < 2; round++)
+        {
+            balances.Refresh();
+            var sums = view.Sum();
+            foreach (var key in balances.Keys)
+            {
+                var shown = InventoryLedgerView.Shown(sums.GetValueOrDefault(key));
+                var delta = shown - balances.Amounts.GetValueOrDefault(key);
+                if (delta == 0)
+                    continue;
+                // Beside this run's own changes, the balances change only with the others' and where a shortfall
+                // takes what they hold.
+                if (sums.GetValueOrDefault(key) < shown || !isFold)
+                    Trace.Log(
+                        Tag,
+                        $"OnlineInventorySystem - {key} changes by {delta}, as what was spent beyond what there was takes or gives back"
+                    );
+                _shownAnew.Add(key);
+                balances.Adjust(key, delta);
+            }
+            if (Pending(view, balances) is not { Count: > 0 } usedUp)
+                break;
+            Name(view, usedUp);
+        }
+        balances.Refresh();
+    }
+
+    /// <summary>
+    /// This run's contribution goes with the park once it has a count that the services lack, so that a copy of the
+    /// park that goes on without this device's files takes it in.
+    /// </summary>
+    private void CarryMine(InventoryLedgerView view, long countBefore)
+    {
+        if (view.Mine.Count > countBefore)
+            UnmergedContributions.Note(Carried, view.Me, view.Mine);
+    }
+
+    /// <summary>
+    /// The unlimited lives that the contributions just taken in bring, which are left out of the balances, as these
+    /// never hold them: this run spends what the ledger then holds unspent, and no more, so another device's spending
+    /// that comes in with them is not made again here. Each of the backend's changes gives its minutes once for the
+    /// park, under its name; minutes that no such change names, as an account held them before there was a ledger, go
+    /// under the names and counts of the contributions that brought them, so that every copy that takes those in
+    /// names them alike.
+    /// </summary>
+    /// <param name="change">What the fold changed of the balances, which loses the lives.</param>
+    public static List<(string Contribution, int Minutes)> UnlimitedLivesBrought(
+        InventoryLedgerView view,
+        Dictionary<string, long> change
+    )
+    {
+        var key = LocalInventorySystem.KEY_INFINITE_LIVES;
+        change.Remove(key);
+        var brought = view.LastTaken.Where(taken => taken.Value.GetValueOrDefault(key) > 0).ToList();
+        var sent = brought
+            .Where(taken => IsBackendChange(taken.Key) && taken.Value[key] <= PurchaseRecord.MaxInfiniteLivesMinutes)
+            .Select(taken => (taken.Key, (int)taken.Value[key]))
+            .ToList();
+        var rest = InventoryLedgerView.Shown(view.Sum().GetValueOrDefault(key)) - sent.Sum(entry => (long)entry.Item2);
+        // What the backend's changes known here gave, which this fold did not bring, goes under their names: a park
+        // that took them in before, whose spending of them the ledger here may lack, holds them already.
+        if (rest > 0)
+            foreach (
+                var (contributor, contribution) in view
+                    .Known.Where(known => IsBackendChange(known.Key) && !sent.Exists(entry => entry.Item1 == known.Key))
+                    .OrderBy(known => known.Key, StringComparer.Ordinal)
+            )
+            {
+                var minutes = contribution.Resources.GetValueOrDefault(key);
+                if (minutes is <= 0 or > PurchaseRecord.MaxInfiniteLivesMinutes)
+                    continue;
+                var given = Math.Min(rest, minutes);
+                sent.Add((contributor, (int)given));
+                if ((rest -= given) == 0)
+                    break;
+            }
+        if (rest is > 0 and <= PurchaseRecord.MaxInfiniteLivesMinutes)
+        {
+            var from = brought.Where(taken => !IsBackendChange(taken.Key)).Select(taken => taken.Key).ToList();
+            var name =
+                from.Count > 0
+                    ? string.Join(",", from.Select(contributor => $"{contributor}#{view.Known[contributor].Count}"))
+                    : $"{view.Me}#{view.LastCount + 1}";
+            sent.Add((name, (int)rest));
+        }
+        return sent;
+    }
+
+    private static bool IsBackendChange(string contributor) =>
+        contributor.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal);
+
+    /// <param name="folded">What a fold just added to the sums, for the shortfall before it.</param>
+    private static Dictionary<string, long> Shortfalls(
+        Dictionary<string, long> sums,
+        IReadOnlyDictionary<string, long>? folded = null
+    ) =>
+        sums
+            .Keys.Union(folded?.Keys ?? [])
+            .Select(key =>
+                KeyValuePair.Create(
+                    key,
+                    InventoryLedgerView.Shortfall(sums.GetValueOrDefault(key) - (folded?.GetValueOrDefault(key) ?? 0))
+                )
+            )
+            .Where(shortfall => shortfall.Value > 0)
+            .ToDictionary();
+
+    /// <summary>
+    /// Where other devices' spending, now taken in, went beyond what there was, the player hears of it once: they spent
+    /// the same coins in two places before either heard of the other, and the next earnings pay it back.
+    /// </summary>
+    private void NoteShortfall(Dictionary<string, long> before, Dictionary<string, long> after)
+    {
+        var grown = after
+            .Where(shortfall => shortfall.Value > before.GetValueOrDefault(shortfall.Key))
+            .ToDictionary(shortfall => shortfall.Key, shortfall => shortfall.Value);
+        if (grown.Count == 0)
+            return;
+        Logger.LogWarning(
+            "More was spent on this account's devices than it held, as two spent the same before either merged: "
+                + string.Join(", ", grown.Select(shortfall => $"{shortfall.Key} {shortfall.Value}"))
+                + ". The next earnings pay it back before they show."
+        );
+        _untoldShortfall = grown;
+    }
+
+    private static Dictionary<string, long> Before(ILedgerBalances balances)
+    {
+        balances.Refresh();
+        return new(balances.Amounts);
+    }
+
+    /// <summary>Notes each balance that differs from before, for the counters on screen to follow; refreshes the balances.</summary>
+    private void NoteShownAnew(Dictionary<string, long> before, ILedgerBalances balances)
+    {
+        balances.Refresh();
+        foreach (var key in balances.Keys)
+            if (balances.Amounts.GetValueOrDefault(key) != before.GetValueOrDefault(key))
+                _shownAnew.Add(key);
+    }
+}

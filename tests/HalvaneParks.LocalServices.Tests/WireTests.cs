@@ -183,6 +183,50 @@ public sealed class WireTests : IDisposable
     }
 
     /// <summary>
+    /// A number that JSON cannot carry, stored by a version that took it, is damaged data: the item and the purchase that
+    /// hold it are refused where they would be answered, with a line in the log, and never sent as they are. The summary
+    /// of purchases, which holds none of a context, is answered, and a write of the item in its place mends it.
+    /// </summary>
+    [Fact]
+    public void A_number_that_json_cannot_carry_stored_by_an_earlier_version_is_refused_at_read_as_damaged()
+    {
+        var token = LogIn(_visitor);
+        var receipt = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes(ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign("fake", "test.gems", "T1"))
+        );
+        Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
+        Assert.Equal(
+            200,
+            Post(
+                "iap/register",
+                """{"productKey":"test.gems","addContext":{"$t:double":1.5}}""",
+                token,
+                ("X-TransactionId", "T1"),
+                ("X-Receipt", receipt)
+            ).StatusCode
+        );
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DatabaseFile};Pooling=False"))
+        {
+            database.Open();
+            using var spoil = database.CreateCommand();
+            spoil.CommandText = """
+                UPDATE items SET item = replace(item, '{"$t:long":7}', '{"$t:double":NaN}');
+                UPDATE purchases SET record = replace(record, '1.5', 'Infinity');
+                """;
+            spoil.ExecuteNonQuery();
+        }
+        var read = $$$"""{"kind":{"val":"acc","id":"{{{_account}}}"},"itemKeys":["EPOCH"]}""";
+
+        Assert.Equal("500 DAMAGED_DATA", RefusalOf(Post("storage/read", read, token)));
+        Assert.Equal("500 DAMAGED_DATA", RefusalOf(Post("iap/poll", "1", token)));
+        Assert.Equal(200, Post("iap/summary", "{}", token).StatusCode);
+        Assert.Contains(_rig.Host.Errors, error => error.Contains($"Account {_account}'s item EPOCH holds a number"));
+        Assert.Contains(_rig.Host.Errors, error => error.Contains($"Account {_account}'s purchase 1 holds a number"));
+        Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
+        Assert.Contains("""{"$t:long":7}""", Post("storage/read", read, token).Text);
+    }
+
+    /// <summary>
     /// An account that holds as many purchases as one may is refused a new one before anything is granted, and still
     /// hears of those that it made, each as before.
     /// </summary>

@@ -163,7 +163,10 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
 
     private Iap Poll(Call call, long id) =>
         SorventSerializer.FromJson<Iap>(
-            database.Scalar<string>($"SELECT record FROM purchases WHERE id = {id} AND account = {call.AccountId}")
-                ?? throw new Refusal("UNKNOWN_IAP", Status404NotFound)
+            StoredJson.Answerable(
+                database.Scalar<string>($"SELECT record FROM purchases WHERE id = {id} AND account = {call.AccountId}")
+                    ?? throw new Refusal("UNKNOWN_IAP", Status404NotFound),
+                $"Account {call.AccountId}'s purchase {id}"
+            )
         );
 }

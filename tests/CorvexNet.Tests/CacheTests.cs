@@ -86,12 +86,91 @@ public sealed class CacheTests : IDisposable
     public void A_file_that_is_out_of_reach_for_a_moment_is_kept()
     {
         SaveKeys("precious");
-        using var client = Start();
-
+        var precious = File.ReadAllBytes(DeviceFile);
+        using (var client = Start())
         using (File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-            Assert.Null(KeysOf(client).GetCache().Secret);
+        {
+            var keys = KeysOf(client);
+            Assert.Null(keys.GetCache().Secret);
+            keys.Purge();
+            keys.SaveToDisk(new Keys { Secret = "new guest" });
+            Assert.Empty(client.Host.Errors);
+        }
 
-        Assert.Equal("precious", KeysOf(client).GetCache().Secret);
+        using var restarted = Start();
+        Assert.Equal("new guest", KeysOf(restarted).GetCache().Secret);
+        Assert.Equal(precious, File.ReadAllBytes(DeviceFile + ".aside1"));
+        Assert.False(File.Exists(DeviceFile + ".bak"));
+    }
+
+    /// <summary>Minutes later, read by the running game and by a restarted one; the clock may have gone back.</summary>
+    [Theory]
+    [InlineData(10, 9, true)]
+    [InlineData(10, 11, false)]
+    [InlineData(10, -5, true)]
+    [InlineData(10, -24 * 60, false)]
+    [InlineData(0, 365 * 24 * 60, true)]
+    public void An_entry_is_served_for_its_lifetime_from_memory_and_from_its_file(
+        int lifetime,
+        int minutesLater,
+        bool isServed
+    )
+    {
+        var key = new UrlCacheKey("tips/lifetime");
+        var file = Path.Join(_data.Resolve("CVNET"), "Cache", $"{key}.json");
+        using var client = Start();
+        var running = Library();
+        running.Save(key, "tip");
+
+        Time.Clock.ShiftDate(TimeSpan.FromMinutes(minutesLater));
+
+        var expected = isServed ? "tip" : null;
+        Assert.Equal((expected, expected), (Library().Get<string>(key), running.Get<string>(key)));
+        Assert.Equal(isServed, File.Exists(file));
+
+        CacheLibrary Library()
+        {
+            var library = new CacheLibrary(client.Get<IBuildInformation>(), client.Get<ICacheStrategy>());
+            var behavior = new CacheBehavior(Persistence.DiskPermanent, Scope.Device, LoadCondition.None, lifetime, 0);
+            library.Register(key, new ExplicitCacheHandler(client.Get<IBuildInformation>(), behavior));
+            return library;
+        }
+    }
+
+    /// <summary>
+    /// A record of ten minutes whose file is damaged is read from a backup of the given age, and by a restart some
+    /// minutes later: the backup's own date, kept when it is put back, tells its age.
+    /// </summary>
+    [Theory]
+    [InlineData(5, "before", 3, "before")]
+    [InlineData(9, "before", 3, null)]
+    [InlineData(11, null, 0, null)]
+    public void A_backup_is_served_only_within_its_own_lifetime(
+        int backupAge,
+        string? read,
+        int minutesLater,
+        string? readLater
+    )
+    {
+        var key = new UrlCacheKey("tips/backup");
+        var file = Path.Join(_data.Resolve("CVNET"), "Cache", $"{key}.json");
+        using var client = Start();
+        Library().Save(key, "before");
+        File.SetLastWriteTimeUtc(file, NetworkClock.UtcNow.AddMinutes(-backupAge).UtcDateTime);
+        Library().Save(key, "last");
+        File.WriteAllBytes(file, File.ReadAllBytes(file)[..20]);
+
+        Assert.Equal(read, Library().Get<string>(key));
+        Time.Clock.ShiftDate(TimeSpan.FromMinutes(minutesLater));
+        Assert.Equal(readLater, Library().Get<string>(key));
+
+        CacheLibrary Library()
+        {
+            var library = new CacheLibrary(client.Get<IBuildInformation>(), client.Get<ICacheStrategy>());
+            var behavior = new CacheBehavior(Persistence.DiskPermanent, Scope.Device, LoadCondition.None, 10, 0);
+            library.Register(key, new ExplicitCacheHandler(client.Get<IBuildInformation>(), behavior));
+            return library;
+        }
     }
 
     /// <summary>Nothing fetches such an entry again: what it held is kept aside, where the player may find it.</summary>
@@ -160,7 +239,7 @@ public sealed class CacheTests : IDisposable
 
         Assert.Equal("third", KeysOf(restarted).GetCache().Secret);
         Assert.Equal(
-            damage is not ("gone" or "held by another program" or "backup damaged" or "a folder for the backup"),
+            damage is not ("gone" or "backup damaged" or "a folder for the backup"),
             Path.Exists(DeviceFile + ".aside1")
         );
         Assert.Equal(damage is "both damaged" or "a folder for the backup", Path.Exists(backup + ".aside1"));
@@ -210,6 +289,30 @@ public sealed class CacheTests : IDisposable
             how == "held by another program"
                 ? File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
                 : null;
+    }
+
+    /// <summary>Every name that a damaged file could go to is taken: it stays, and nothing rotates it over the backup.</summary>
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_kept_like_one_out_of_reach()
+    {
+        SaveKeys("first");
+        SaveKeys("second");
+        var damaged = File.ReadAllBytes(DeviceFile)[..20];
+        File.WriteAllBytes(DeviceFile, damaged);
+        foreach (var number in Enumerable.Range(1, FileStrategy.MaxAside))
+            File.WriteAllText($"{DeviceFile}.aside{number}", "taken");
+
+        using (var client = Start())
+        {
+            Assert.Equal("first", KeysOf(client).GetCache().Secret);
+            KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+            KeysOf(client).SaveToDisk(new Keys { Secret = "fourth" });
+            Assert.Equal("fourth", KeysOf(client).GetCache().Secret);
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(DeviceFile));
+        using var restarted = Start();
+        Assert.Equal("first", KeysOf(restarted).GetCache().Secret);
     }
 
     [Fact]
@@ -396,7 +499,7 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
-    public void Declared_observers_derive_one_record_from_another_and_refresh_it_by_its_cycle()
+    public void Declared_observers_derive_one_record_from_another_and_refresh_it_by_its_cycle_after_the_clock_went_back_too()
     {
         using var client = Start();
         var cache = client.Get<IHttpCacheController>();
@@ -409,6 +512,11 @@ public sealed class CacheTests : IDisposable
         Assert.False(cache.TryGetPayload(typeof(Tip), LoadCondition.OnThrottled, "request", out _));
 
         Time.Clock.ShiftDate(TimeSpan.FromMinutes(5));
+        cache.TryGetPayload(typeof(Jar), LoadCondition.OnSend, null, out _);
+        Assert.Equal(new Tip(0), Read());
+
+        cache.SavePayload(typeof(Tip), "request", new Tip(3));
+        Time.Clock.ShiftDate(TimeSpan.FromDays(-1));
         cache.TryGetPayload(typeof(Jar), LoadCondition.OnSend, null, out _);
         Assert.Equal(new Tip(0), Read());
     }

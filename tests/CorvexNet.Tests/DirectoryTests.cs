@@ -39,6 +39,28 @@ public sealed class DirectoryTests
         Assert.Throws<ArgumentException>(() => Write(disk, name, FileMode.Create, ""));
     }
 
+    /// <summary>
+    /// The culture's order puts "Z" after the small letters, and takes a soft hyphen, a zero-width space or a
+    /// decomposed accent for nothing; a file system tells such names apart.
+    /// </summary>
+    [Theory]
+    [InlineData("a", "a\u00AD")]
+    [InlineData("a", "a\u200B")]
+    [InlineData("\u00E9", "e\u0301")]
+    public void A_memory_folder_keeps_names_that_the_culture_sorts_alike_apart(string first, string second)
+    {
+        var folder = new MemoryDirectory();
+
+        Write(folder, first, FileMode.CreateNew, "first");
+        Write(folder, second, FileMode.CreateNew, "second");
+        Write(folder, "Z", FileMode.CreateNew, "");
+
+        var names = folder.Scan(FileType.File);
+        Assert.Equal(3, names.Count);
+        Assert.Equal("Z", names[^1]);
+        Assert.Equal(("first", "second"), (Read(folder, first), Read(folder, second)));
+    }
+
     [Fact]
     public void A_memory_file_admits_one_writer_or_many_readers()
     {

@@ -77,7 +77,10 @@ public sealed class LiveOpsTests
               lastsDays: 3
               title: Welcome
               body: Here you are.
-              translations: { fr: { title: Bienvenue, body: Vous voici. } }
+              translations:
+                fr: { title: Bienvenue, body: Vous voici. }
+                pt-br: { title: Bem-vindo, body: Aqui está. }
+                zh-Hant: { title: 歡迎, body: 你來了。 }
             plain: { number: 905, lastsDays: 3, title: Plain, body: Only English. }
             """
         );
@@ -86,9 +89,35 @@ public sealed class LiveOpsTests
 
         var welcome = received[904];
         Assert.Equal(("Welcome", "Here you are."), (welcome.DefaultMessage.Title, welcome.DefaultMessage.Body));
-        var french = Assert.Single(welcome.LocalizedMessages);
-        Assert.Equal(("fr", "Bienvenue", "Vous voici."), (french.Key, french.Value.Title, french.Value.Body));
+        // Under the keys by which the game looks up its language.
+        Assert.Equal(
+            [("fr", "Bienvenue", "Vous voici."), ("pt-br", "Bem-vindo", "Aqui está."), ("zh-Hant", "歡迎", "你來了。")],
+            welcome.LocalizedMessages.Select(entry => (entry.Key, entry.Value.Title, entry.Value.Body)).Order()
+        );
         Assert.Empty(received[905].LocalizedMessages);
+    }
+
+    [Theory]
+    [InlineData("\"\"")]
+    [InlineData("zh Hant")]
+    [InlineData("zh--Hant")]
+    [InlineData("fr-")]
+    [InlineData("zh-Traditional")]
+    [InlineData("fr/../x")]
+    [InlineData("aaaaaaaa-bbbbbbbb-cccccccc-dddddddd-e")]
+    public void A_mail_translation_under_what_is_no_locale_is_refused_with_the_form_that_one_takes(string locale)
+    {
+        var content = Rig.OpenContent()
+            .AddYaml(
+                $$"""
+                $type: MailListing
+                odd: { number: 906, lastsDays: 3, title: A, body: B, translations: { {{locale}}: { body: C } } }
+                """
+            );
+
+        var failure = Assert.ThrowsAny<Exception>(() => content.Get<MailListing>("odd"));
+
+        Assert.Contains("zh-Hant", failure.ToString());
     }
 
     [Fact]

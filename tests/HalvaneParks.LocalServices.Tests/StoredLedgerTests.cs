@@ -38,7 +38,8 @@ public sealed class StoredLedgerTests : IDisposable
     /// Three devices that ask with different bucket counts merge what they know, older and later counts, new runs and
     /// amounts that no balance holds; the backend makes gifts and refuses a spending; the ledger meets its bound; the
     /// services' folder is copied and put back, also as a folder of the earlier version that kept nothing beside the
-    /// contributions, whose sums may be damaged; the earlier version writes the contributions itself. The bounds are run small. After every step each sum is what the
+    /// contributions, whose sums may be damaged; the earlier version writes the contributions itself; a device asks while the
+    /// disk is full. The bounds are run small. After every step each sum is what the
     /// contributions add up to, and the bytes and every digest kept for the ledger as it stands are those of its
     /// contributions, and no command takes the ledger past its bound; every answer is the one made from the whole
     /// ledger, which the device's own contributions make whole again. <c>SYNC_MODEL_RUNS</c> plays that many hundred steps more.
@@ -73,9 +74,16 @@ public sealed class StoredLedgerTests : IDisposable
                     break;
                 case < 85 when copies.Count > 0:
                     PutBack(copies[random.Next(copies.Count)], asTheEarlierVersion: true, sumsOff: random.Next(2));
+                    if (random.Next(2) == 0)
+                        AskOnAFullDisk(devices[random.Next(devices.Length)]);
                     break;
                 case < 93:
                     WriteAsTheEarlierVersion(random);
+                    if (random.Next(2) == 0)
+                        AskOnAFullDisk(devices[random.Next(devices.Length)]);
+                    break;
+                case < 96:
+                    AskOnAFullDisk(devices[random.Next(devices.Length)]);
                     break;
                 default:
                     Step("the services restarted");
@@ -247,6 +255,71 @@ public sealed class StoredLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// An account whose sum the version from before the ledger changed alone, which readying its ledger recounts and
+    /// makes its contributions' again, is answered a merge that only reads on a full disk too, whole or by digests: with
+    /// the ledger that its next command makes of it once there is room.
+    /// </summary>
+    [Fact]
+    public void A_merge_that_only_reads_is_answered_on_a_full_disk_for_an_account_whose_ledger_an_earlier_version_wrote()
+    {
+        var known = new Dictionary<string, InventoryContribution> { ["run0"] = new(1, Gems(5)) };
+        _rig.Ok(Inventory.MergeAsync(new(_rig.Kind, known)));
+        using (var database = Open())
+            Execute(
+                database,
+                $"UPDATE resources SET amount = amount + 7 WHERE account = {_rig.AccountId} AND key = 'HARD_CURRENCY'"
+            );
+        var question = new LedgerQuestion(known, 1000);
+
+        InventoryLedger read,
+            asked;
+        using (FillDisk())
+        {
+            read = Whole();
+            asked = _rig.Ok(
+                Inventory.MergeAsync(
+                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
+                )
+            );
+        }
+
+        var after = Whole();
+        Assert.Equal(after.Contributions, read.Contributions);
+        Assert.Equal(after.Contributions, question.Whole(asked).Contributions);
+        Assert.Equal(new Dictionary<string, long> { ["HARD_CURRENCY"] = 5 }, read.Resources.ToDictionary());
+        Assert.Equal(after.Resources.ToDictionary(), asked.Resources.ToDictionary());
+    }
+
+    /// <summary>
+    /// An inventory that an earlier version kept whole is read as it is, without a write, so that it is answered on a
+    /// full disk too; the first change once there is room moves it into rows with all that it held.
+    /// </summary>
+    [Fact]
+    public void An_inventory_kept_whole_by_an_earlier_version_is_read_without_a_write()
+    {
+        using (var database = Open())
+            Execute(
+                database,
+                $"INSERT INTO inventories VALUES ({_rig.AccountId}, '{SorventSerializer.ToJson(new SorventInventory(_rig.Kind, new("earlier", 5), new Dictionary<string, long> { ["SOFT_CURRENCY"] = 120, ["HAMMER"] = 3 }))}')"
+            );
+
+        IReadOnlyDictionary<string, long> read;
+        using (FillDisk())
+            read = _rig.Inventory;
+
+        Assert.Equal(new Dictionary<string, long> { ["SOFT_CURRENCY"] = 120, ["HAMMER"] = 3 }, read.ToDictionary());
+        using (var database = Open())
+            Assert.Equal([1L], Query(database, "SELECT COUNT(*) FROM inventories", row => row.GetInt64(0)));
+        _rig.Ok(Inventory.WriteAsync(new(_rig.Kind, "win", new Dictionary<string, long> { ["HAMMER"] = 1 })));
+        Assert.Equal(
+            new Dictionary<string, long> { ["SOFT_CURRENCY"] = 120, ["HAMMER"] = 4 },
+            _rig.Inventory.ToDictionary()
+        );
+        using (var database = Open())
+            Assert.Equal([0L], Query(database, "SELECT COUNT(*) FROM inventories", row => row.GetInt64(0)));
+    }
+
+    /// <summary>
     /// Mounts a file system in memory over the services' folder, with the files that it held, and fills it; disposing
     /// it puts the files back. Mounting needs root.
     /// </summary>
@@ -357,6 +430,34 @@ public sealed class StoredLedgerTests : IDisposable
         device.View = whole.Contributions.ToDictionary();
     }
 
+    /// <summary>
+    /// A device asks for what it lacks while the disk takes nothing, whatever wrote the ledger last: it is answered what
+    /// the whole ledger answers once the disk has room again.
+    /// </summary>
+    private void AskOnAFullDisk(Device device)
+    {
+        var question = new LedgerQuestion(device.View, device.Most);
+        Step($"a device of {device.Most} buckets at most asks with {question.Digests.Count} digests on a full disk");
+        InventoryLedger answer;
+        using (FillDisk())
+            answer = _rig.Ok(
+                Inventory.MergeAsync(
+                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
+                )
+            );
+
+        var whole = Whole();
+        Assert.True(
+            Listed(LedgerDigest.Answer(whole, question.Digests)).SequenceEqual(Listed(answer)),
+            Said("the answer on a full disk differs from the whole ledger's")
+        );
+        Assert.True(
+            whole.Resources.OrderBy(entry => entry.Key).SequenceEqual(answer.Resources.OrderBy(entry => entry.Key)),
+            Said("the amounts on a full disk differ")
+        );
+        device.View = whole.Contributions.ToDictionary();
+    }
+
     private void Gift(Random random)
     {
         if (random.Next(4) == 0)
@@ -444,8 +545,13 @@ public sealed class StoredLedgerTests : IDisposable
                     before,
                     $"INSERT INTO resources VALUES ({_rig.AccountId}, '{key}', {random.Next(-5, 5)}) ON CONFLICT DO UPDATE SET amount = amount + excluded.amount"
                 );
-            Step("a merge reads the ledger whole");
-            Whole();
+            if (random.Next(2) == 0)
+                AskOnAFullDisk(new Device(1000));
+            else
+            {
+                Step("a merge reads the ledger whole");
+                Whole();
+            }
             return;
         }
         var runs = Whole().Contributions.Where(entry => entry.Key.StartsWith("run", StringComparison.Ordinal)).ToList();

@@ -40,6 +40,7 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         CollectorBodyBytes = 1 << 20,
         CollectorDecodedBytes = 2 << 20,
         CollectorKeptBytes = 512 << 10,
+        ParsedBytes = 8 << 20,
     };
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("transfer-bounds-");
@@ -226,6 +227,68 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         Assert.True(kept < 2 * Small.CollectorKeptBytes, $"The events kept hold {kept >> 10} KiB.");
     }
 
+    /// <summary>
+    /// Other programs send commands of a MiB, one after another and four at once, whose few bytes to a key would make a
+    /// set that costs twenty times their bytes: each is refused once its parse has allocated what one may, and other
+    /// programs' parses run one at a time, so that what they hold is one parse's. A save of as many bytes, one text,
+    /// which costs six times its bytes, is taken.
+    /// </summary>
+    [Fact]
+    public async Task A_body_whose_parse_would_cost_more_than_one_may_is_refused_and_a_large_save_is_taken()
+    {
+        StartAlone();
+        var keys = new StringBuilder($"{{\"kind\":{{\"val\":\"acc\",\"id\":\"{Holder}\"}},\"itemKeys\":[\"K0\"");
+        for (var i = 1; keys.Length < Small.ParsedBytes / 8 - 32; i++)
+            keys.Append($",\"{i:x}\"");
+        var flood = keys.Append("]}").ToString();
+        var token = TokenOf(Holder);
+        async Task<string> SendAsync(string body)
+        {
+            using var connection = await RawConnection.OpenAsync(Gateway);
+            await connection.SendCommandAsync("storage/read", token, body);
+            return await connection.ReadHeadAsync().WaitAsync(Margin);
+        }
+        Memory();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var before = Resident();
+        var peak = 0L;
+        using var stop = new CancellationTokenSource();
+        var sampling = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                peak = Math.Max(peak, Resident() - before);
+                await Task.Delay(5);
+            }
+        });
+
+        List<string> heads = [await SendAsync(flood), await SendAsync(flood)];
+        heads.AddRange(await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => SendAsync(flood))));
+        await stop.CancelAsync();
+        await sampling;
+
+        output.WriteLine(
+            $"{flood.Length} bytes a body; six made {(GC.GetTotalAllocatedBytes(precise: true) - allocated) >> 20} MiB, "
+                + $"the process grew by {peak >> 20} MiB at the most."
+        );
+        Assert.All(
+            heads,
+            head =>
+                Assert.True(
+                    head.StartsWith("HTTP/1.1 413", StringComparison.Ordinal)
+                        && head.Contains("X-ErrorCode: BODY_TOO_COSTLY"),
+                    head
+                )
+        );
+        using var saver = await RawConnection.OpenAsync(Gateway);
+        await saver.SendCommandAsync(
+            "storage/write",
+            TokenOf(Other),
+            WriteOf(Other, "K0", new string('s', (int)Small.ParsedBytes / 8 - 200))
+        );
+        Assert.StartsWith("HTTP/1.1 200", await saver.ReadHeadAsync().WaitAsync(Margin));
+    }
+
     /// <summary>HTTP/1.1 is all that the game speaks; HTTP/2 would let one connection hold a hundred bodies and answers.</summary>
     [Fact]
     public async Task The_gateway_speaks_only_http_1_1()
@@ -346,6 +409,15 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
             tricklers.ForEach(trickler => trickler.Dispose());
         }
     }
+
+    /// <summary>The process's resident memory, in bytes.</summary>
+    private static long Resident() =>
+        long.Parse(
+            File.ReadLines("/proc/self/status")
+                .First(line => line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1],
+            System.Globalization.CultureInfo.InvariantCulture
+        ) << 10;
 
     private static long Memory()
     {

@@ -182,6 +182,92 @@ public sealed class WireTests : IDisposable
         Assert.Equal("404 UNKNOWN_IAP", RefusalOf(Post("iap/poll", "1", stranger)));
     }
 
+    /// <summary>
+    /// A number that JSON cannot carry, stored by a version that took it, is damaged data: the item and the purchase that
+    /// hold it are refused where they would be answered, with a line in the log, and never sent as they are. The summary
+    /// of purchases, which holds none of a context, is answered, and a write of the item in its place mends it.
+    /// </summary>
+    [Fact]
+    public void A_number_that_json_cannot_carry_stored_by_an_earlier_version_is_refused_at_read_as_damaged()
+    {
+        var token = LogIn(_visitor);
+        var receipt = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes(ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign("fake", "test.gems", "T1"))
+        );
+        Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
+        Assert.Equal(
+            200,
+            Post(
+                "iap/register",
+                """{"productKey":"test.gems","addContext":{"$t:double":1.5}}""",
+                token,
+                ("X-TransactionId", "T1"),
+                ("X-Receipt", receipt)
+            ).StatusCode
+        );
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DatabaseFile};Pooling=False"))
+        {
+            database.Open();
+            using var spoil = database.CreateCommand();
+            spoil.CommandText = """
+                UPDATE items SET item = replace(item, '{"$t:long":7}', '{"$t:double":NaN}');
+                UPDATE purchases SET record = replace(record, '1.5', 'Infinity');
+                """;
+            spoil.ExecuteNonQuery();
+        }
+        var read = $$$"""{"kind":{"val":"acc","id":"{{{_account}}}"},"itemKeys":["EPOCH"]}""";
+
+        Assert.Equal("500 DAMAGED_DATA", RefusalOf(Post("storage/read", read, token)));
+        Assert.Equal("500 DAMAGED_DATA", RefusalOf(Post("iap/poll", "1", token)));
+        Assert.Equal(200, Post("iap/summary", "{}", token).StatusCode);
+        Assert.Contains(_rig.Host.Errors, error => error.Contains($"Account {_account}'s item EPOCH holds a number"));
+        Assert.Contains(_rig.Host.Errors, error => error.Contains($"Account {_account}'s purchase 1 holds a number"));
+        Assert.Equal(200, Post("storage/write", Write, token).StatusCode);
+        Assert.Contains("""{"$t:long":7}""", Post("storage/read", read, token).Text);
+    }
+
+    /// <summary>
+    /// An account that holds as many purchases as one may is refused a new one before anything is granted, and still
+    /// hears of those that it made, each as before.
+    /// </summary>
+    [Fact]
+    public void An_account_holds_a_bounded_number_of_purchases_and_still_hears_of_those_it_made()
+    {
+        var token = LogIn(_visitor);
+        var vouchers = ServiceSettings.In(ContentLibrary.Current).Vouchers;
+        WebRequest Register(string transactionId) =>
+            Post(
+                "iap/register",
+                """{"productKey":"test.gems"}""",
+                token,
+                ("X-TransactionId", transactionId),
+                (
+                    "X-Receipt",
+                    Convert.ToBase64String(Encoding.UTF8.GetBytes(vouchers.Sign("fake", "test.gems", transactionId)))
+                )
+            );
+        Assert.Equal("""{"first":true,"iapId":1}""", Register("T1").Text);
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DatabaseFile};Pooling=False"))
+        {
+            database.Open();
+            using var fill = database.CreateCommand();
+            fill.CommandText =
+                "WITH RECURSIVE n(i) AS (SELECT 2 UNION ALL SELECT i + 1 FROM n WHERE i < $most) "
+                + "INSERT INTO purchases SELECT i, 'T' || i, account, record FROM n, purchases WHERE id = 1";
+            fill.Parameters.AddWithValue("$most", Purchases.MaxPurchases);
+            fill.ExecuteNonQuery();
+        }
+
+        Assert.Equal("400 TOO_MANY_PURCHASES", RefusalOf(Register("T0")));
+        Assert.Equal("""{"first":false,"iapId":1}""", Register("T1").Text);
+        Assert.Equal(200, _rig.Backend.Get<Inventories>().Of(_account).Resources["GEMS"]);
+        var summary = SorventSerializer.FromJson<IReadOnlyDictionary<long, CorvexNet.Store.IapSummary>>(
+            Post("iap/summary", "{}", token).Text
+        );
+        Assert.Equal(Purchases.MaxPurchases, summary.Count);
+        Assert.All(summary.Values, purchase => Assert.Equal("test.gems", purchase.ProductKey));
+    }
+
     [Fact]
     public void Another_process_finds_the_gateway_whose_key_only_the_user_can_read()
     {
@@ -499,6 +585,8 @@ public sealed class WireTests : IDisposable
                 """{"type":"Reward","rewards":[{"type":"HardCurrency","amount":100000}]}"""
             )
         );
+
+    private string DatabaseFile => Path.Combine(_rig.Backend.Folder, "backend.db");
 
     private static string ContentProduct() =>
         ContentLibrary.Current.IdsOf<ProductListing>().First(id => id != "test.gems");

@@ -95,6 +95,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 
     public void Dispose() => _strategy.LocationChanged -= ForgetUser;
 
+    /// <summary>The user entries leave memory.</summary>
     private void ForgetUser() => Purge(CachePurge.Memory | CachePurge.UserScope);
 
     private void PurgeMemory(Scope? scope)
@@ -128,35 +129,46 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 
     private CacheEntry? Load(CacheKey key, ICacheHandler handler)
     {
-        if (LocationOf(handler) is not { } location || Read(location, key.ToString(), handler) is not { } entry)
+        if (LocationOf(handler) is not { } location || Read(key, location, handler) is not { } entry)
             return null;
         lock (_lock)
             return _entries[key] = entry;
     }
 
-    private CacheEntry? Read(CacheLocation location, string name, ICacheHandler handler)
+    private CacheEntry? Read(CacheKey key, CacheLocation location, ICacheHandler handler)
     {
+        var name = key.ToString();
         try
         {
-            if (handler.Time == 0)
-                return _strategy.Load(location, name, handler);
-            if (!_strategy.TryGetWriteTime(location, name, out var written))
-                return null;
-            if (!HasExpired(handler, written))
-                return _strategy.Load(location, name, handler);
-            _strategy.Remove(location, name);
+            return ReadUnlessExpired(location, name, handler);
         }
         catch (InvalidDataException exception)
         {
             CacheLog.Logger.LogWarning(exception, $"The cache file \"{name}\" is damaged and was removed.");
             _strategy.Remove(location, name);
         }
+        catch (FileNotFoundException) { }
         catch (Exception exception)
         {
-            // The file may be sound and only out of reach for now, so it stays.
-            if (exception is not FileNotFoundException)
-                CacheLog.Logger.LogWarning(exception, $"The cache file \"{name}\" could not be read.");
+            // The strategy keeps such a file as it is, and a new entry sets it aside.
+            CacheLog.Logger.LogWarning(
+                exception,
+                $"The cache file \"{name}\" could not be read, and is left as it is until a new entry sets it aside."
+            );
         }
+        return null;
+    }
+
+    /// <summary>A file's date tells its age even while what it holds is out of reach.</summary>
+    private CacheEntry? ReadUnlessExpired(CacheLocation location, string name, ICacheHandler handler)
+    {
+        if (
+            handler.Time == 0
+            || !_strategy.TryGetWriteTime(location, name, out var written)
+            || !HasExpired(handler, written)
+        )
+            return _strategy.Load(location, name, handler);
+        _strategy.Remove(location, name);
         return null;
     }
 
@@ -168,8 +180,12 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
             _strategy.Remove(location, key.ToString());
     }
 
-    private static bool HasExpired(ICacheHandler handler, DateTimeOffset since) =>
-        handler.Time > 0 && (NetworkClock.UtcNow - since).TotalMinutes > handler.Time;
+    /// <summary>
+    /// A stamp ahead of the clock counts its distance as age: after the clock was put back, an entry is not served for
+    /// longer than twice its lifetime.
+    /// </summary>
+    internal static bool HasExpired(ICacheHandler handler, DateTimeOffset since) =>
+        handler.Time > 0 && Math.Abs((NetworkClock.UtcNow - since).TotalMinutes) > handler.Time;
 
     private static CacheLocation? LocationOf(ICacheHandler handler) =>
         (handler.Scope, handler.Persistence.HasFlag(Persistence.Permanent)) switch

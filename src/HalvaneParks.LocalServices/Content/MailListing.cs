@@ -17,8 +17,8 @@ public sealed class MailListing : DataAsset
     public string Body { get; init; } = null!;
 
     /// <summary>
-    /// The title and body in other languages, by the locale that the game reads a mail in ("fr"); a game in any
-    /// other language reads them as written above.
+    /// The title and body in other languages, by the locale that the game reads a mail in ("fr", "pt-br", "zh-Hant"); a
+    /// game in any other language reads them as written above.
     /// </summary>
     public IReadOnlyDictionary<string, MailText> Translations { get; init; } = new Dictionary<string, MailText>();
 
@@ -47,18 +47,25 @@ public sealed class MailListing : DataAsset
         if (Number is <= 0 or >= Mailboxes.FirstSentId || LastsDays <= 0)
             throw new FormatException($"a mail needs a number from 1 to {Mailboxes.FirstSentId - 1}, and lastsDays");
         if (
-            Translations.FirstOrDefault(entry =>
-                entry.Key.Length is 0 or > MaxLocaleLength || entry.Value.Body is not { Length: > 0 }
-            ) is
+            Translations.FirstOrDefault(entry => !IsLocale(entry.Key) || entry.Value.Body is not { Length: > 0 }) is
             { Key: { } locale }
         )
             throw new FormatException(
-                $"a mail's translation \"{locale}\" needs a locale of 1 to {MaxLocaleLength} letters, and a body"
+                $"a mail's translation \"{locale}\" needs a locale such as \"fr\" or \"zh-Hant\" (letters and digits "
+                    + $"in parts of 1 to 8 joined by \"-\", {MaxLocaleLength} characters at the most), and a body"
             );
     }
 
-    /// <summary>The longest locale that a mail may carry texts for.</summary>
-    private const int MaxLocaleLength = 5;
+    /// <summary>
+    /// The longest locale that a mail may carry texts for: a language with its script or region, as the game names
+    /// them. Only a mail that an account sends is held to 5 characters; the game reads longer ones, as "zh-Hant".
+    /// </summary>
+    private const int MaxLocaleLength = 35;
+
+    /// <summary>Whether the text has the form of a language tag: parts of 1 to 8 letters or digits, joined by "-".</summary>
+    private static bool IsLocale(string text) =>
+        text.Length <= MaxLocaleLength
+        && text.Split('-').All(part => part.Length is > 0 and <= 8 && part.All(char.IsAsciiLetterOrDigit));
 }
 
 /// <summary>A mail's title and body in one language.</summary>

@@ -92,22 +92,25 @@ internal sealed class Contributions(Database database)
     }
 
     /// <summary>
-    /// The contributions of an account that has none of the backend's yet, with the backend's that
-    /// <see cref="Prepare"/> would write: read only, for a command that writes nothing.
+    /// The contributions of an account as <see cref="Prepare"/> would leave them, where it would write: with the
+    /// backend's that it makes for an account that has none yet, or as they are where something else wrote them and
+    /// their bytes and digests would be made anew. Read only, for a command that writes nothing.
     /// </summary>
-    /// <returns>None where the account has the backend's contribution, or contributors retired to list again.</returns>
+    /// <returns>None where readying them writes nothing, or where contributors retired are to be listed again.</returns>
     public Dictionary<string, InventoryContribution>? Unprepared(
         long accountId,
         IReadOnlyDictionary<string, long> amounts
     )
     {
+        var hasBackends = Named(accountId, [InventoryLedger.BackendContributor]).Count > 0;
         if (
-            Named(accountId, [InventoryLedger.BackendContributor]).Count > 0
+            (hasBackends && StateOf(accountId) is { } state && state.Settled == state.Changes)
             || database.Scalar<long>($"SELECT COUNT(*) FROM inventory_retired WHERE account = {accountId}") > 0
         )
             return null;
         var contributions = All(accountId);
-        contributions[InventoryLedger.BackendContributor] = BackendsFirst(contributions, amounts);
+        if (!hasBackends)
+            contributions[InventoryLedger.BackendContributor] = BackendsFirst(contributions, amounts);
         return contributions;
     }
 

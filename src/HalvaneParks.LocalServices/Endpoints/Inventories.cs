@@ -55,19 +55,26 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         );
     }
 
+    /// <summary>
+    /// The account's inventory, read without writing: one that an earlier version kept whole is answered as moving it
+    /// into rows makes it, and is moved by the first command that changes it.
+    /// </summary>
     public SorventInventory Of(long accountId)
     {
-        MoveWhole(accountId);
-        return new(
-            new(ValidatorHelper.AccountKind, accountId),
-            database
-                .Query(
-                    $"SELECT username, time FROM inventory_changes WHERE account = {accountId}",
-                    row => new SorventChange(row.GetString(0), row.GetInt64(1))
-                )
-                .SingleOrDefault(),
-            Shown(Sums(accountId))
-        );
+        var sums = Sums(accountId);
+        var change = database
+            .Query(
+                $"SELECT username, time FROM inventory_changes WHERE account = {accountId}",
+                row => new SorventChange(row.GetString(0), row.GetInt64(1))
+            )
+            .SingleOrDefault();
+        if (WholeOf(accountId) is { } whole)
+        {
+            foreach (var (key, amount) in whole.Resources)
+                sums.TryAdd(key, amount);
+            change ??= whole.LastUpdate;
+        }
+        return new(new(ValidatorHelper.AccountKind, accountId), change, Shown(sums));
     }
 
     /// <summary>The account's whole ledger, read in a turn of its own.</summary>
@@ -87,18 +94,21 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     }
 
     /// <summary>
-    /// The ledger of an account whose contributions were never readied, as readying them makes it, read without
-    /// writing, so that a merge that only reads is answered on a full disk too.
+    /// The ledger as readying it makes it, read without writing, where readying it writes: for an account whose
+    /// contributions were never readied, or were written by something else since, so that a merge that only reads is
+    /// answered on a full disk too. Its sums are then what its contributions add up to, as readying makes them.
     /// </summary>
-    /// <returns>None where the account's contributions are readied, or readying them takes more than reading.</returns>
+    /// <returns>None where readying the ledger writes nothing, or takes more than reading.</returns>
     private InventoryLedger? Unprepared(long accountId)
     {
-        if (
-            database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is not null
-            || _contributions.Unprepared(accountId, Sums(accountId)) is not { } contributions
-        )
+        var sums = Sums(accountId);
+        if (WholeOf(accountId) is not null || _contributions.Unprepared(accountId, sums) is not { } contributions)
             return null;
-        return new(Shown(InventoryContribution.Sum(contributions.Values)), contributions);
+        var added = InventoryContribution.Sum(contributions.Values);
+        return new(
+            Shown(sums.Keys.Union(added.Keys).ToDictionary(key => key, key => added.GetValueOrDefault(key))),
+            contributions
+        );
     }
 
     /// <summary>
@@ -231,9 +241,10 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
         );
         var account = call.AccountId;
-        // Readying the ledger of an account that never merged writes, which a full disk refuses: a merge that only
-        // reads then answers what it read. Where the disk takes it, it is written, so that the backend's contribution
-        // that the device takes in stays the one held here, whatever changes the sums later.
+        // Readying the ledger of an account that never merged, or whose ledger something else wrote, writes, which a
+        // full disk refuses: a merge that only reads then answers what it read. Where the disk takes it, it is written,
+        // so that the backend's contribution that the device takes in stays the one held here, whatever changes the
+        // sums later.
         if (input.Contributions.Count == 0 && Unprepared(account) is { } unprepared)
             call.AnswerIfUnwritten = LedgerDigest.Answer(unprepared, input.Digests);
         Prepare(account);
@@ -263,9 +274,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     /// </summary>
     private void MoveWhole(long accountId)
     {
-        if (database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is not { } json)
+        if (WholeOf(accountId) is not { } whole)
             return;
-        var whole = SorventSerializer.FromJson<SorventInventory>(json);
         foreach (var (key, amount) in whole.Resources)
             database.Execute($"INSERT OR IGNORE INTO resources VALUES ({accountId}, {key}, {amount})");
         if (whole.LastUpdate is { } change)
@@ -274,6 +284,12 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             );
         database.Execute($"DELETE FROM inventories WHERE account = {accountId}");
     }
+
+    /// <summary>The inventory of the account as an earlier version kept it whole, if it has one that is not moved yet.</summary>
+    private SorventInventory? WholeOf(long accountId) =>
+        database.Scalar<string>($"SELECT inventory FROM inventories WHERE account = {accountId}") is { } json
+            ? SorventSerializer.FromJson<SorventInventory>(json)
+            : null;
 
     private SorventInventory Read(Call call, InventoryReadInput input)
     {

@@ -7,9 +7,16 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
 {
     private const int Fulfilled = 200;
 
+    /// <summary>
+    /// The most purchases that an account may register, consumables and subscriptions together: five a day for more than
+    /// five years. The bound keeps one account's rows, and the summary that reads them all, from growing without end.
+    /// </summary>
+    internal const int MaxPurchases = 10_000;
+
     public string Tables =>
         """
-            CREATE TABLE IF NOT EXISTS purchases (id INTEGER PRIMARY KEY, transaction_id TEXT NOT NULL UNIQUE, account INTEGER NOT NULL, record TEXT NOT NULL)
+            CREATE TABLE IF NOT EXISTS purchases (id INTEGER PRIMARY KEY, transaction_id TEXT NOT NULL UNIQUE, account INTEGER NOT NULL, record TEXT NOT NULL);
+            CREATE INDEX IF NOT EXISTS purchases_by_account ON purchases (account);
             """;
 
     public void Map(Gateway gateway)
@@ -20,7 +27,19 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
         );
         gateway.Command<IapRegisterInput, IapRegisterOutput>("iap/register", RegisterConsumable);
         gateway.Command<long, Iap>("iap/poll", Poll);
-        gateway.Command<SorventVoid, IReadOnlyDictionary<long, IapSummary>>("iap/summary", Summarize);
+        gateway.Command<SorventVoid, List<(long Id, string Record)>, IReadOnlyDictionary<long, IapSummary>>(
+            "iap/summary",
+            (call, _) =>
+                database.Scalar<long>(
+                    $"SELECT IFNULL(SUM(LENGTH(CAST(record AS BLOB))), 0) FROM purchases WHERE account = {call.AccountId}"
+                ),
+            (call, _) =>
+                database.Query(
+                    $"SELECT id, record FROM purchases WHERE account = {call.AccountId}",
+                    row => (row.GetInt64(0), row.GetString(1))
+                ),
+            (_, rows) => rows.ToDictionary(row => row.Id, row => SummaryOf(SorventSerializer.FromJson<Iap>(row.Record)))
+        );
         gateway.Command<string, IReadOnlyDictionary<long, SubscriptionConfig>>(
             "subscription/config",
             (_, _) => Subscriptions().Select((product, i) => (i + 1L, SubscriptionConfigOf(product))).ToDictionary()
@@ -107,6 +126,8 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
             is [var earlier]
         )
             return earlier.Account == call.AccountId ? (false, earlier.Id) : throw new Refusal("DUPLICATE_GLOBAL_IAP");
+        if (database.Scalar<long>($"SELECT COUNT(*) FROM purchases WHERE account = {call.AccountId}") >= MaxPurchases)
+            throw new Refusal("TOO_MANY_PURCHASES");
 
         var record = new Iap(
             call.AccountId,
@@ -142,15 +163,10 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
 
     private Iap Poll(Call call, long id) =>
         SorventSerializer.FromJson<Iap>(
-            database.Scalar<string>($"SELECT record FROM purchases WHERE id = {id} AND account = {call.AccountId}")
-                ?? throw new Refusal("UNKNOWN_IAP", Status404NotFound)
-        );
-
-    private Dictionary<long, IapSummary> Summarize(Call call, SorventVoid none) =>
-        database
-            .Query(
-                $"SELECT id, record FROM purchases WHERE account = {call.AccountId}",
-                row => (row.GetInt64(0), SummaryOf(SorventSerializer.FromJson<Iap>(row.GetString(1))))
+            StoredJson.Answerable(
+                database.Scalar<string>($"SELECT record FROM purchases WHERE id = {id} AND account = {call.AccountId}")
+                    ?? throw new Refusal("UNKNOWN_IAP", Status404NotFound),
+                $"Account {call.AccountId}'s purchase {id}"
             )
-            .ToDictionary();
+        );
 }

@@ -68,7 +68,13 @@ public sealed class StoredItems(Database database) : IEndpointFamily
     private static SorventStorage Answer(StorageReadInput input, List<(string Key, string Item)> rows) =>
         new(
             input.Kind,
-            rows.ToDictionary(row => row.Key, row => SorventSerializer.FromJson<SorventStorageItem>(row.Item))
+            rows.ToDictionary(
+                row => row.Key,
+                row =>
+                    SorventSerializer.FromJson<SorventStorageItem>(
+                        StoredJson.Answerable(row.Item, $"Account {input.Kind.Id}'s item {row.Key}")
+                    )
+            )
         );
 
     /// <exception cref="Refusal">

@@ -15,6 +15,10 @@ public sealed class Gateway
     private readonly TimeProvider _clock;
     private readonly RequestBodies _bodies;
     private readonly RepeatedFailures _failures;
+    private readonly ServiceBounds _bounds;
+
+    /// <summary>Other programs' bodies are parsed one at a time, so that their parses hold together what one may.</summary>
+    private readonly SemaphoreSlim _othersParse = new(1, 1);
 
     /// <summary>Keyed by the account that a command's token names.</summary>
     private readonly OneAtATime<long> _longAnswers = new();
@@ -45,7 +49,7 @@ public sealed class Gateway
             clock,
             bodies
         );
-        (_ownAnswers, _othersAnswers) = (new(bounds), new(bounds));
+        (_ownAnswers, _othersAnswers, _bounds) = (new(bounds), new(bounds), bounds);
         _failures = new(Logger, clock);
         Page("/public/gateway/ping", _ => Task.CompletedTask);
     }
@@ -122,19 +126,42 @@ public sealed class Gateway
         }
     }
 
+    /// <param name="most">The most that the parse may allocate.</param>
     /// <returns>The input, or the refusal that its command gives once its caller is known.</returns>
-    private static (TInput? Input, Refusal? Refusal) Parse<TInput>(Body body)
+    private static (TInput? Input, Refusal? Refusal) Parse<TInput>(Body body, long most)
     {
+        using var json = new ParseAllowance(body.Open(), most);
         try
         {
-            using var json = body.Open();
-            return (SorventSerializer.ReadJson<TInput>(json) ?? throw new InvalidDataException(), null);
+            var input = SorventSerializer.ReadJson<TInput>(json) ?? throw new InvalidDataException();
+            json.Check();
+            return (input, null);
+        }
+        catch (Exception) when (json.IsSpent)
+        {
+            return (default, new Refusal("BODY_TOO_COSTLY", Status413PayloadTooLarge));
         }
         catch (Exception)
         {
             // The reader and the records' constructors each fail in ways of their own.
             return (default, new Refusal("MALFORMED_BODY"));
         }
+    }
+
+    /// <summary>Waits for the turn of another program's body to be parsed; the game's own are parsed at once.</summary>
+    /// <exception cref="Refusal">No turn came within the grace: 503 BUSY.</exception>
+    private async Task<IDisposable?> WaitToParseAsync(Call call, CancellationToken cancellationToken)
+    {
+        if (call.IsGamesOwn)
+            return null;
+        if (!await _othersParse.WaitAsync(_bounds.Grace, cancellationToken))
+            throw new Refusal("BUSY", Status503ServiceUnavailable);
+        return new Released(_othersParse);
+    }
+
+    private sealed class Released(SemaphoreSlim turn) : IDisposable
+    {
+        public void Dispose() => turn.Release();
     }
 
     private Refusal AsRefusal(string path, Exception exception)
@@ -166,7 +193,7 @@ public sealed class Gateway
                     isLong: weigh is not null,
                     body =>
                     {
-                        var (input, malformed) = Parse<TInput>(body);
+                        var (input, malformed) = Parse<TInput>(body, _bounds.ParsedBytes);
                         TInput Checked(Call call)
                         {
                             if (needsSession)
@@ -207,7 +234,9 @@ public sealed class Gateway
             Func<TOutput> made;
             using (var body = await ReadBodyAsync(http, path, needsSession))
             {
-                var prepared = prepare(body);
+                Prepared<TOutput> prepared;
+                using (await WaitToParseAsync(call, http.RequestAborted))
+                    prepared = prepare(body);
                 CheckAvailable(path);
                 if (prepared.Weigh is { } weigh)
                     room = await RoomForAsync(call, await _database.InTransactionAsync(() => weigh(call)), http);

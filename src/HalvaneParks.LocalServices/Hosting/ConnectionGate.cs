@@ -10,10 +10,11 @@ namespace HalvaneParks.LocalServices;
 /// runs the services sends a key that only it was handed before anything else on each of its connections, and those are let
 /// in whatever other programs hold. The others share the rest of the places. Those that have sent nothing yet cost little,
 /// and wait to be heard in many places of their own, the longest waiting making way for a newcomer, as a program that only
-/// means to hold connections sends nothing. Those that speak share fewer places, and one that has not sent a whole
-/// request's head, before its first request (its TLS handshake included) or after an answer, keeps its place only while
-/// places are free: the longest waiting makes way for a newcomer that speaks, so that a client that sends its request is
-/// served. Only when every place is held by a request under way is a newcomer that speaks closed at once.
+/// means to hold connections sends nothing; but none makes way before it has had the time to be heard, however busy the
+/// computer, as the game's greeting may come, or be read, after hundreds of another program's connections. Those that
+/// speak share fewer places, and one that has not sent a whole request's head, before its first request (its TLS
+/// handshake included) or after an answer, keeps its place only while places are free: the longest waiting makes way for
+/// a newcomer that speaks, so that a client that sends its request is served. Only when every place is held by a request under way is a newcomer that speaks closed at once.
 /// </summary>
 internal sealed class ConnectionGate
 {
@@ -26,6 +27,12 @@ internal sealed class ConnectionGate
     /// <summary>The most places of other programs' connections that speak, whatever the descriptors allow.</summary>
     private const int MostSpeaking = 500;
 
+    /// <summary>
+    /// How long a connection that has sent nothing keeps its place whatever comes after it: a client on this computer has
+    /// sent its first bytes, and the server read them, well within it even on a computer busy with other work.
+    /// </summary>
+    internal static readonly TimeSpan Hearing = TimeSpan.FromSeconds(5);
+
     private readonly byte[] _greeting;
     private readonly TimeSpan _silence;
     private readonly int _mostOwn;
@@ -33,13 +40,22 @@ internal sealed class ConnectionGate
     /// <summary>The places in which connections that have sent nothing wait to be heard.</summary>
     private readonly int _mostSilent;
 
+    /// <summary>
+    /// How many that have sent nothing may wait before the longest waiting makes way although it has yet to be heard:
+    /// their places and as many again as the port holds, so that a program that holds every place, and opens another
+    /// connection for each one closed, cannot make one that came after it give way before it has had the time to speak.
+    /// </summary>
+    private readonly int _mostUnheard;
+
     /// <summary>The places of other programs' connections that have spoken.</summary>
     private readonly int _mostOthers;
+
+    private readonly TimeProvider _clock;
 
     private readonly Lock _lock = new();
 
     /// <summary>Those that have sent nothing yet, the longest waiting first.</summary>
-    private readonly LinkedList<ConnectionContext> _silent = [];
+    private readonly LinkedList<Silent> _silent = [];
 
     /// <summary>Others' connections that spoke and have no request under way, the longest waiting first.</summary>
     private readonly LinkedList<Place> _waiting = [];
@@ -49,11 +65,14 @@ internal sealed class ConnectionGate
 
     /// <param name="most">The connections that the port holds at once, of every kind.</param>
     /// <param name="silence">How long a connection may wait before it sends anything.</param>
-    public ConnectionGate(int most, ReadOnlySpan<byte> key, TimeSpan silence)
+    /// <param name="clock">Measures how long the silent ones have waited.</param>
+    public ConnectionGate(int most, ReadOnlySpan<byte> key, TimeSpan silence, TimeProvider clock)
     {
         _greeting = GreetingOf(key);
         _silence = silence;
+        _clock = clock;
         (_mostOwn, _mostOthers, _mostSilent) = PlacesOf(most);
+        _mostUnheard = _mostSilent + most;
     }
 
     /// <summary>How the places of a port are shared.</summary>
@@ -196,15 +215,20 @@ internal sealed class ConnectionGate
         var input = connection.Transport.Input;
         if (input.TryRead(out var came) && Classify(input, came) is { } heard)
             return heard;
-        LinkedListNode<ConnectionContext> waiting;
+        LinkedListNode<Silent> waiting;
         lock (_lock)
         {
-            waiting = _silent.AddLast(connection);
-            if (_silent.Count > _mostSilent)
+            waiting = _silent.AddLast(new Silent(connection, _clock.GetTimestamp()));
+            var longest = _silent.First!;
+            if (
+                _silent.Count > _mostUnheard
+                || (_silent.Count > _mostSilent && _clock.GetElapsedTime(longest.Value.Since) >= Hearing)
+            )
             {
-                var longest = _silent.First!;
                 _silent.Remove(longest);
-                longest.Value.Abort(new ConnectionAbortedException("Another connection came while it sent nothing."));
+                longest.Value.Connection.Abort(
+                    new ConnectionAbortedException("Another connection came while it sent nothing.")
+                );
             }
         }
         using var silence = CancellationTokenSource.CreateLinkedTokenSource(connection.ConnectionClosed);
@@ -252,6 +276,9 @@ internal sealed class ConnectionGate
         input.AdvanceTo(bytes.Start, bytes.End);
         return read.IsCompleted ? Heard.Nothing : null;
     }
+
+    /// <summary>A connection that has sent nothing yet, and when it came.</summary>
+    private sealed record Silent(ConnectionContext Connection, long Since);
 
     /// <summary>The place of a connection of another program that spoke.</summary>
     private sealed class Place(ConnectionGate gate, ConnectionContext connection)

@@ -19,7 +19,8 @@ internal static class ConnectionLimit
 
     /// <summary>
     /// A quarter of the descriptors for both ports: the game needs a few, a server for some devices dozens, and the
-    /// connections that have sent nothing, which cost a descriptor and little more, wait in most of them.
+    /// connections that have sent nothing, which cost a descriptor and little more, wait in most of them, and for a few
+    /// seconds, until they have had the time to be heard, in as many again.
     /// </summary>
     public static int PerPort(long descriptorLimit) => (int)Math.Clamp(descriptorLimit / 8, Fewest, Most);
 

@@ -314,7 +314,8 @@ public sealed class LocalBackend : IDisposable
     /// Any program on this computer may connect. Each port holds a bound of connections, so that connections left open
     /// cannot take the descriptors of the game's process, and the game's own are let in whatever the others hold.
     /// </summary>
-    private static ConnectionGate Gate(byte[] key) => new(ConnectionLimit.PerPortOfThisProcess(), key, Silence);
+    private static ConnectionGate Gate(byte[] key) =>
+        new(ConnectionLimit.PerPortOfThisProcess(), key, Silence, TimeProvider.System);
 
     /// <summary>
     /// Slow and silent connections are soon closed, so that they hold their places, and the room of their bodies and

@@ -42,6 +42,13 @@ public sealed record ServiceBounds
     /// <summary>What other programs' events that the collector keeps to be looked at may hold, weighed as they were decoded.</summary>
     public long CollectorKeptBytes { get; init; } = 4 << 20;
 
+    /// <summary>
+    /// What parsing one command's body may allocate, as records and texts, and the scaffolding that they are read with;
+    /// other programs' bodies are parsed one at a time. A body of the largest save, one text, takes 6 times its bytes, and
+    /// the largest merge 9 times; a set of short keys, which no command of the game sends at such a size, 20 times.
+    /// </summary>
+    public long ParsedBytes { get; init; } = 32 << 20;
+
     /// <summary>What the answers in flight of either budget may have read together; an account holds at most as much.</summary>
     public long AnswerBytes { get; init; } = 16 << 20;
 

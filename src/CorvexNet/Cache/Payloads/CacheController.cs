@@ -97,12 +97,16 @@ public sealed class CacheController : ICacheController
         return _library.GetEntry(reader.Cache) is { } entry ? reader.Observer(request, entry) : null;
     }
 
+    /// <summary>
+    /// A last cycle ahead of the clock counts its distance as time passed: putting the clock back does not hold the
+    /// refresh off until the clock catches up.
+    /// </summary>
     private void CycleIfDue(CacheKey key, ICacheHandler handler, CacheEntry entry)
     {
         var now = NetworkClock.UtcNow;
         if (
             handler.Cycle <= 0
-            || (now - entry.LastCycleTimestamp).TotalMinutes < handler.Cycle
+            || Math.Abs((now - entry.LastCycleTimestamp).TotalMinutes) < handler.Cycle
             || _cyclers[key] is not { } cycler
         )
             return;

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
 namespace CorvexNet.Framework.Implementation;
@@ -7,7 +9,16 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
 {
     public const string BackupSuffix = ".bak";
 
+    /// <summary>Past this many, a file that would be set aside stays where it is.</summary>
+    public const int MaxAside = 99;
+
     private readonly IApplicationDirectoryManager _directories;
+
+    /// <summary>
+    /// The files that this run could not read, by where they are: they may be sound and only out of reach for now, and
+    /// hold what nothing else does (a guest's only key), so none is written over, rotated into a backup nor removed.
+    /// </summary>
+    private readonly ConcurrentDictionary<string, byte> _unread = new(StringComparer.Ordinal);
 
     protected FileStrategy(IApplicationDirectoryManager directories)
     {
@@ -23,7 +34,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         ArgumentNullException.ThrowIfNull(handler);
         return IsKeptWithBackup(location)
             ? LoadWithBackup(directory, fileName, handler)
-            : Read(directory, fileName, handler);
+            : ReadNoting(directory, fileName, handler);
     }
 
     public void Save(CacheLocation location, string name, CacheEntry entry)
@@ -36,6 +47,11 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         try
         {
             WriteAllBytes(directory, draft, Encode(ToText(entry)));
+            if (IsUnread(directory, fileName) && !SetAsideUnread(directory, fileName))
+            {
+                Quietly(() => directory.Remove(FileType.File, draft, recurse: false));
+                return;
+            }
             if (IsKeptWithBackup(location) && directory.Exists(FileType.File, fileName))
                 KeepAsBackup(directory, fileName);
             directory.Replace(draft, fileName);
@@ -51,6 +67,8 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         Quietly(() =>
         {
             var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
+            if (IsUnread(directory, fileName))
+                return;
             directory.Remove(FileType.File, fileName, recurse: false);
             // Or the next load would bring back what was removed.
             if (IsKeptWithBackup(location))
@@ -99,57 +117,108 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         }
     }
 
+    /// <summary>Reads a file, noting whether it could be read: one that is missing or damaged was.</summary>
+    private CacheEntry? ReadNoting(IDirectory directory, string fileName, ICacheHandler handler)
+    {
+        try
+        {
+            var entry = Read(directory, fileName, handler);
+            NoteUnread(directory, fileName, false);
+            return entry;
+        }
+        catch (Exception failure)
+            when (failure is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
+        {
+            NoteUnread(directory, fileName, false);
+            throw;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            NoteUnread(directory, fileName, true);
+            throw;
+        }
+    }
+
     /// <summary>
     /// A damaged file, or a folder in its place, is set aside and the backup is read instead; so is one that cannot be
-    /// read now, which stays where it is. A save stops between its two renames with only the backup there.
+    /// read now, which stays where it is until a new entry sets it aside. A save stops between its two renames with only
+    /// the backup there. A backup older than the entry's lifetime is not read.
     /// </summary>
     /// <returns>Null when neither could be used and what was damaged was set aside.</returns>
     private CacheEntry? LoadWithBackup(IDirectory directory, string fileName, ICacheHandler handler)
     {
+        var backup = fileName + BackupSuffix;
         Exception? unreadable = null;
-        foreach (var candidate in (string[])[fileName, fileName + BackupSuffix])
+        try
         {
-            try
-            {
-                if (directory.Exists(FileType.Directory, candidate))
-                    throw new InvalidDataException($"A folder stands in the place of the cache file \"{candidate}\".");
-                var entry = Read(directory, candidate, handler);
-                if (candidate != fileName)
-                {
-                    CacheLog.Logger.LogWarning(
-                        $"The cache file \"{fileName}\" was read from its backup{(unreadable is null ? "" : $", as it could not be read: {unreadable.Message}")}."
-                    );
-                    Restore(directory, fileName);
-                }
-                return entry;
-            }
-            catch (InvalidDataException damage)
-            {
-                SetAside(directory, candidate, damage);
-            }
-            catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-            {
-                unreadable ??= failure;
-            }
+            if (directory.Exists(FileType.Directory, fileName))
+                throw new InvalidDataException($"A folder stands in the place of the cache file \"{fileName}\".");
+            return ReadNoting(directory, fileName, handler);
         }
+        catch (InvalidDataException damage)
+        {
+            if (SetAside(directory, fileName, damage) is null)
+                unreadable = damage;
+        }
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            unreadable = failure;
+        }
+        // What stays where the file belongs is never rotated into the backup, so it counts as unread either way.
+        if (unreadable is not null)
+            NoteUnread(directory, fileName, true);
+
+        try
+        {
+            if (directory.Exists(FileType.Directory, backup))
+                throw new InvalidDataException($"A folder stands in the place of the cache file \"{backup}\".");
+            if (handler.Time > 0 && !IsFresh(directory, backup, handler))
+                throw new FileNotFoundException($"The cache file \"{backup}\" has outlived its entry's lifetime.");
+            var entry = Read(directory, backup, handler);
+            CacheLog.Logger.LogWarning(
+                $"The cache file \"{fileName}\" was read from its backup{(unreadable is null ? "" : $", as it could not be read: {unreadable.Message}")}."
+            );
+            if (unreadable is null)
+                Restore(directory, fileName);
+            return entry;
+        }
+        catch (InvalidDataException damage)
+        {
+            SetAside(directory, backup, damage);
+        }
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            unreadable ??= failure;
+        }
+        // A damaged file that could not be set aside is left as it is, like one out of reach.
+        if (unreadable is InvalidDataException)
+            throw new IOException(unreadable.Message, unreadable);
         if (unreadable is not null)
             ExceptionDispatchInfo.Throw(unreadable);
         return null;
     }
 
+    private static bool IsFresh(IDirectory directory, string fileName, ICacheHandler handler) =>
+        !CacheSerializer.TryGetWriteTime(directory, fileName, out var written)
+        || !CacheLibrary.HasExpired(handler, written);
+
     /// <summary>
     /// Puts the backup in the place of a file that is not there any more, so that the record is kept twice again before
-    /// anything can befall the backup. A file that could not be read stays as it is.
+    /// anything can befall the backup. The copy keeps the backup's date, which tells the entry's age.
     /// </summary>
     private static void Restore(IDirectory directory, string fileName)
     {
         if (directory.Exists(FileType.File, fileName) || directory.Exists(FileType.Directory, fileName))
             return;
+        var backup = fileName + BackupSuffix;
         var draft = $"{fileName}.tmp";
         try
         {
-            WriteAllBytes(directory, draft, ReadAllBytes(directory, fileName + BackupSuffix));
+            WriteAllBytes(directory, draft, ReadAllBytes(directory, backup));
+            if (directory.Resolve(draft) is { } path)
+                File.SetLastWriteTimeUtc(path, directory.GetTime(FileType.File, FileTime.Write, backup).UtcDateTime);
             directory.Replace(draft, fileName);
         }
         catch (Exception failure)
@@ -163,26 +232,81 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         }
     }
 
+    private bool IsUnread(IDirectory directory, string fileName) => _unread.ContainsKey(Where(directory, fileName));
+
+    private void NoteUnread(IDirectory directory, string fileName, bool unread)
+    {
+        if (unread)
+            _unread[Where(directory, fileName)] = 0;
+        else
+            _unread.TryRemove(Where(directory, fileName), out _);
+    }
+
+    private static string Where(IDirectory directory, string fileName) =>
+        directory.Resolve(fileName) ?? $"{RuntimeHelpers.GetHashCode(directory)}:{fileName}";
+
+    /// <summary>A file that this run could not read makes way for a new entry only under another name, where it is kept.</summary>
+    private bool SetAsideUnread(IDirectory directory, string fileName)
+    {
+        if (!Exists(directory, fileName))
+        {
+            NoteUnread(directory, fileName, false);
+            return true;
+        }
+        if (TrySetAside(directory, fileName, out var aside, out var failure))
+        {
+            CacheLog.Logger.LogWarning(
+                $"The cache file \"{fileName}\", which could not be read, was set aside as \"{aside}\" for a new entry."
+            );
+            NoteUnread(directory, fileName, false);
+            return true;
+        }
+        CacheLog.Logger.LogWarning(
+            $"The cache file \"{fileName}\" could not be read nor set aside ({failure}): this run keeps its new entry in memory."
+        );
+        return false;
+    }
+
     /// <summary>
     /// Under a name that no save or removal of the entry touches. It is named in the log, but not what it holds, which
     /// may be keys.
     /// </summary>
-    private static void SetAside(IDirectory directory, string fileName, InvalidDataException damage)
+    /// <returns>Where it was set aside, or null when it could not be.</returns>
+    private static string? SetAside(IDirectory directory, string fileName, InvalidDataException damage)
     {
-        var type = directory.Exists(FileType.Directory, fileName) ? FileType.Directory : FileType.File;
         var cause = damage.InnerException is { } inner ? $" ({inner.GetType().Name})" : "";
+        if (TrySetAside(directory, fileName, out var aside, out var failure))
+        {
+            CacheLog.Logger.LogWarning($"{damage.Message}{cause} It was set aside as \"{aside}\".");
+            return aside;
+        }
+        CacheLog.Logger.LogWarning($"{damage.Message}{cause} It could not be set aside: {failure}");
+        return null;
+    }
+
+    /// <summary>Moves a file, or a folder in its place, to the first free name "{file}.aside{n}" beside it.</summary>
+    private static bool TrySetAside(IDirectory directory, string fileName, out string? aside, out string? failure)
+    {
+        (aside, failure) = (null, null);
         try
         {
-            var aside = Enumerable
-                .InfiniteSequence(1, 1)
-                .Select(number => $"{fileName}.aside{number}")
-                .First(name => !directory.Exists(FileType.File, name) && !directory.Exists(FileType.Directory, name));
+            var type = directory.Exists(FileType.Directory, fileName) ? FileType.Directory : FileType.File;
+            aside = Enumerable
+                .Range(1, MaxAside)
+                .Select(number => Invariant($"{fileName}.aside{number}"))
+                .FirstOrDefault(name => !Exists(directory, name));
+            if (aside is null)
+            {
+                failure = Invariant($"{MaxAside} files are set aside already");
+                return false;
+            }
             directory.Rename(type, fileName, aside);
-            CacheLog.Logger.LogWarning($"{damage.Message}{cause} It was set aside as \"{aside}\".");
+            return true;
         }
-        catch (Exception failure)
+        catch (Exception exception)
         {
-            CacheLog.Logger.LogWarning($"{damage.Message}{cause} It could not be set aside: {failure.Message}");
+            (aside, failure) = (null, exception.Message);
+            return false;
         }
     }
 
@@ -227,6 +351,9 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         // Otherwise the rename can reach the disk before the data does.
         (file as FileStream)?.Flush(flushToDisk: true);
     }
+
+    private static bool Exists(IDirectory directory, string name) =>
+        directory.Exists(FileType.File, name) || directory.Exists(FileType.Directory, name);
 
     /// <summary>A file that cannot be removed is no reason to fail the caller.</summary>
     private static void Quietly(Action removal)

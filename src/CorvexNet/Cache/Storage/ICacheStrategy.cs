@@ -11,8 +11,13 @@ public interface ICacheStrategy
     /// <exception cref="IOException">The entry is missing or could not be read.</exception>
     CacheEntry? Load(CacheLocation location, string name, ICacheHandler handler);
 
-    /// <summary>A save that fails leaves the earlier entry in place. An entry without an object is not stored.</summary>
+    /// <summary>
+    /// A save that fails leaves the earlier entry in place. An entry without an object is not stored. A file that this
+    /// run could not read is first moved aside to a name of its own; where it cannot be, the save stores nothing.
+    /// </summary>
     void Save(CacheLocation location, string name, CacheEntry entry);
+
+    /// <summary>Leaves a file that this run could not read where it is.</summary>
     void Remove(CacheLocation location, string name);
     void Clear(CacheLocation location);
     bool TryGetWriteTime(CacheLocation location, string name, out DateTimeOffset time);

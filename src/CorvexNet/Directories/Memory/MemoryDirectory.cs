@@ -7,7 +7,7 @@ public sealed class MemoryDirectory : MemoryObject, IDirectory
 {
     private const FileShare KnownShares = FileShare.ReadWrite | FileShare.Delete | FileShare.Inheritable;
 
-    private readonly SortedDictionary<string, MemoryObject> _objects = [];
+    private readonly SortedDictionary<string, MemoryObject> _objects = new(new NameOrder(CultureInfo.CurrentCulture));
     private readonly Lock _lock = new();
 
     public override FileType Type => FileType.Directory;
@@ -125,5 +125,15 @@ public sealed class MemoryDirectory : MemoryObject, IDirectory
     {
         Touch();
         return _objects[name] = added;
+    }
+
+    /// <summary>
+    /// The culture's order, in which names that differ only by a mark it ignores (a soft hyphen, a decomposed accent)
+    /// still stand for files of their own, as they do on a file system.
+    /// </summary>
+    private sealed class NameOrder(CultureInfo culture) : IComparer<string>
+    {
+        public int Compare(string? x, string? y) =>
+            culture.CompareInfo.Compare(x, y) is var order and not 0 ? order : string.CompareOrdinal(x, y);
     }
 }

@@ -1,4 +1,6 @@
+using HalvaneParks.Business;
 using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
 using Tamsik;
@@ -9,6 +11,9 @@ namespace Workshop.Journeys;
 /// A file where the data folder's cache belongs costs the run its cache, and nothing else: the first boot still reaches
 /// the servers, the park opens, and the file is left as it is. So does a list of remote files that cannot be read, or a
 /// folder in its place: the boot takes the servers' list, where before it stopped on its way, and leaves the file be.
+/// A login key that cannot be read is never written over: the boot reads the one before it, and the player's own park
+/// opens; with neither to be read, the boot asks how to log in, and a new start sets the old key aside, unchanged, where
+/// the next run finds it.
 /// </summary>
 internal sealed class CacheTroubleJourney : Journey
 {
@@ -29,7 +34,28 @@ internal sealed class CacheTroubleJourney : Journey
             new(OpenTheParkPastTheList) { IsHeldToPermissions = true, Configure = MakeTheListUnreadable },
             new(FindTheUnreadableListInTheLog) { Configure = GiveTheListItsModeBack },
             new(OpenTheParkPastTheList) { Configure = PutAFolderInTheListsPlace },
+            new(OpenTheParkPastAnUnreadableKey) { IsHeldToPermissions = true, Configure = MakeTheKeyUnreadable },
+            new(OpenTheParkPastTheList) { Configure = FindTheOldKeyKept },
+            new(StartAnewPastAnUnreadableKey)
+            {
+                IsHeldToPermissions = true,
+                Configure = MakeTheKeyAndItsBackupUnreadable,
+            },
+            new(ReturnToTheNewPark) { Configure = FindTheOldKeySetAside },
         ];
+
+    private const string Key = "CVNET/Cache/CorvexNet.Login.CachedCredentials";
+
+    private static string KeyIn(string dataFolder) => Path.Combine(dataFolder, $"{Key}.json");
+
+    private static string BackupIn(string dataFolder) => KeyIn(dataFolder) + ".bak";
+
+    /// <summary>Where the cache has set keys aside, in turn.</summary>
+    private static string[] KeysAsideIn(string dataFolder) =>
+        [.. Enumerable.Range(1, 99).Select(number => $"{KeyIn(dataFolder)}.aside{number}").TakeWhile(File.Exists)];
+
+    private static string KeyBefore(string dataFolder) =>
+        Path.Combine(Path.GetDirectoryName(dataFolder)!, "credentials-before");
 
     private static string ListIn(string dataFolder) => Path.Combine(dataFolder, DownloadHandler.SERVER_ASSETS_KEY);
 
@@ -76,6 +102,84 @@ internal sealed class CacheTroubleJourney : Journey
         File.Delete(list);
         Directory.CreateDirectory(list);
         return options;
+    }
+
+    private static LaunchOptions MakeTheKeyUnreadable(LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        File.Copy(KeyIn(options.DataFolder!), KeyBefore(options.DataFolder!), overwrite: true);
+        File.SetUnixFileMode(KeyIn(options.DataFolder!), UnixFileMode.None);
+        return options;
+    }
+
+    private static LaunchOptions MakeTheKeyAndItsBackupUnreadable(LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        MakeTheKeyUnreadable(options);
+        File.SetUnixFileMode(BackupIn(options.DataFolder!), UnixFileMode.None);
+        return options;
+    }
+
+    /// <summary>Another program holds the key for a moment: the one before it opens the player's park meanwhile.</summary>
+    private static async Task OpenTheParkPastAnUnreadableKey(Player player)
+    {
+        await player.UntilLogged("CachedCredentials.json\" was read from its backup, as it could not be read");
+        await OpenTheParkPastTheList(player);
+        player.Shoot("park-past-an-unreadable-key");
+    }
+
+    /// <summary>Where the run left it, or set aside if the run saved a key of its own: either way, as it was.</summary>
+    private static LaunchOptions FindTheOldKeyKept(LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        var before = File.ReadAllBytes(KeyBefore(options.DataFolder!));
+        string[] places = [KeyIn(options.DataFolder!), .. KeysAsideIn(options.DataFolder!)];
+        foreach (var place in places)
+            File.SetUnixFileMode(place, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Expect.That(
+            places.Any(place => File.ReadAllBytes(place).AsSpan().SequenceEqual(before)),
+            "the key that could not be read, unchanged"
+        );
+        return options;
+    }
+
+    private static async Task StartAnewPastAnUnreadableKey(Player player)
+    {
+        await player.WaitForGetStarted();
+        await player.Wait(1);
+        player.Shoot("login-choice-past-an-unreadable-key");
+        await player.UntilLogged("CachedCredentials\" could not be read, and is left as it is");
+        // The terms were accepted on this device and stay so; the new player gives an age.
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.GiveAge(30);
+        await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
+        Expect.That(KeysAsideIn(Application.PersistentDataPath).Length > 0, "the old key, set aside");
+    }
+
+    private static LaunchOptions FindTheOldKeySetAside(LaunchOptions options)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Files have no Unix modes here.");
+        File.SetUnixFileMode(BackupIn(options.DataFolder!), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var aside = KeysAsideIn(options.DataFolder!)[^1];
+        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var before = File.ReadAllBytes(KeyBefore(options.DataFolder!));
+        Expect.That(File.ReadAllBytes(aside).AsSpan().SequenceEqual(before), "the old key, unchanged");
+        Expect.That(!File.ReadAllBytes(KeyIn(options.DataFolder!)).AsSpan().SequenceEqual(before), "a new key");
+        return options;
+    }
+
+    /// <summary>The new key is the device's now: the new player's hub comes back, with no question of how to log in.</summary>
+    private static async Task ReturnToTheNewPark(Player player)
+    {
+        await player.Until(() => AppFlow.Instance is { CurrentState: AppFlowState.Hestrin }, what: "the hub");
+        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
+        await player.Wait(1);
+        player.Shoot("hub-with-the-new-key");
+        Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "no new player's start");
     }
 
     private static async Task OpenTheParkPastTheList(Player player)

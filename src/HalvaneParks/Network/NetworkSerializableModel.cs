@@ -46,9 +46,16 @@ public sealed class NetworkSerializableModel
     [Stored]
     public List<ContributionEntry> UnmergedContributions { get; set; } = [];
 
+    /// <summary>
+    /// The player has been told that the services keep no more of the account's ledger, and no sending of this
+    /// device's has gone through since: a later run at the bound does not tell it again.
+    /// </summary>
+    [Stored]
+    public bool IsLedgerFullTold { get; set; }
+
     public void Reset()
     {
-        IsChild = Initialized = IsFirstSaveSyncDone = false;
+        IsChild = Initialized = IsFirstSaveSyncDone = IsLedgerFullTold = false;
         AccountId = SupportKey = CatalogUrl = CountryTag = "";
         AmountSpent = LastOnlineInventoryTimestamp = 0;
         (AssetVersion, AppVersion) = (-1, "-1");

@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using static HalvaneParks.Network.LocalInventorySystem;
@@ -155,6 +156,137 @@ public sealed class LedgerFilesTests : OnlineTest
         GoOnline();
         Assert.Null(Merge());
         Assert.Equal((Runs + 121, Runs + 121L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+    }
+
+    /// <summary>
+    /// A boot reads the changes file and the summary in it, and leaves reading the whole ledger to another thread: the
+    /// balances show at once, what is earned before the whole is in waits in them, the ledger's files are not written
+    /// meanwhile, and it counts once, also where the game stops before the whole is in.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_is_earned_while_the_boot_reads_the_whole_ledger_counts_once(bool stopped)
+    {
+        var (whole, changes) = (File.ReadAllBytes(Whole), File.ReadAllBytes(Changes));
+        RestartWhileTheWholeIsHeld(() =>
+        {
+            Assert.Equal(Runs + 100, Coins.Value);
+            Earn(5);
+            Frame();
+            Assert.Equal(whole, File.ReadAllBytes(Whole));
+            Assert.Equal(changes, File.ReadAllBytes(Changes));
+        });
+        if (stopped)
+            Restart();
+
+        EachMergeCounts(Runs + 105);
+    }
+
+    /// <summary>
+    /// A summary that is not what the ledger's files hold (here the changes lack this run's contribution, which the
+    /// summed coins still count): the boot stands on it, and once the whole is in, the whole holds, as the log says.
+    /// What the balances held beyond it is the run's that wrote the files, which the services hold already: the coins
+    /// count once, and not again under the name of the run that found them.
+    /// </summary>
+    [Fact]
+    public void A_summary_that_is_not_what_the_files_hold_gives_way_to_them()
+    {
+        using var log = new LogCapture();
+        var files = new LocalJsonSaveSerializer();
+        var changes = files.LoadModel<LastOnlineInventoryFile>(LedgerFileStore.ChangesFile);
+        Assert.Equal(1, changes.Contributions.RemoveAll(entry => entry.Id == changes.Contributor));
+        Assert.True(files.SaveModel(LedgerFileStore.ChangesFile, changes));
+
+        RestartWhileTheWholeIsHeld(() => Assert.Equal(Runs + 100, Coins.Value));
+        EachMergeCounts(Runs + 100);
+        Assert.Contains("summed up the whole ledger otherwise than it holds", log.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>Starts again with the read of the whole ledger that the boot leaves to another thread held back meanwhile.</summary>
+    private void RestartWhileTheWholeIsHeld(Action meanwhile)
+    {
+        var held = new TaskCompletionSource();
+        LedgerFileStore.HoldTheWholeRead = held.Task;
+        try
+        {
+            Restart();
+            meanwhile();
+        }
+        finally
+        {
+            LedgerFileStore.HoldTheWholeRead = null;
+            held.SetResult();
+        }
+    }
+
+    /// <summary>The device and the services hold the coins after a merge, and again after a stop and another.</summary>
+    private void EachMergeCounts(int coins)
+    {
+        for (var boot = 0; boot < 2; boot++)
+        {
+            if (boot > 0)
+                Restart();
+            GoOnline();
+            Assert.Null(Merge());
+            Assert.Equal((coins, (long)coins), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        }
+    }
+
+    /// <summary>
+    /// Where the changes file cannot stand for the whole, the boot reads the whole at once, as before there was a
+    /// summary: a whole file damaged with its length kept, cut short, or a folder in its place is set aside at the boot,
+    /// where the player is told of it; changes written by a version that kept no summary, or a whole written by one
+    /// that kept no changes, are read as they are. The coins count once each time.
+    /// </summary>
+    [Theory]
+    [InlineData("damaged, its length kept")]
+    [InlineData("cut short")]
+    [InlineData("a folder in its place")]
+    [InlineData("changes without a summary")]
+    [InlineData("a whole written anew")]
+    public void A_whole_that_the_summary_does_not_name_is_read_at_the_boot(string what)
+    {
+        var bytes = File.ReadAllBytes(Whole);
+        switch (what)
+        {
+            case "damaged, its length kept":
+                bytes.AsSpan(bytes.Length / 2, 32).Fill(0x5A);
+                File.WriteAllBytes(Whole, bytes);
+                break;
+            case "cut short":
+                File.WriteAllBytes(Whole, bytes[..(bytes.Length / 2)]);
+                break;
+            case "a folder in its place":
+                File.Delete(Whole);
+                Directory.CreateDirectory(Whole);
+                break;
+            case "changes without a summary":
+                var changes = ReadTheChangesFile();
+                changes.Summary = new();
+                File.WriteAllBytes(Changes, EncryptionHelper.Encrypt(EngineJson.ToJson(changes)));
+                break;
+            case "a whole written anew":
+                var whole = EngineJson.FromJson<LastOnlineInventoryFile>(EncryptionHelper.Decrypt(bytes));
+                whole.Contributions.Add(ContributionEntry.Of("tablet-unseen", new(1, new Dictionary<string, long>())));
+                File.WriteAllBytes(Whole, EncryptionHelper.Encrypt(EngineJson.ToJson(whole)));
+                break;
+        }
+        Restart();
+
+        var isDamaged = what is "damaged, its length kept" or "cut short" or "a folder in its place";
+        var setAside = LocalJsonSaveSerializer.TakeSetAside();
+        Assert.Equal(
+            isDamaged,
+            setAside.Any(aside => aside.Contains(LedgerFileStore.WholeFile, StringComparison.Ordinal))
+        );
+        GoOnline();
+        Assert.Null(Merge());
+        Assert.Equal((Runs + 100, Runs + 100L), (Coins.Value, ServerInventory[KEY_SOFT_CURRENCY]));
+        Assert.Equal(
+            what == "a whole written anew",
+            ReadTheLedgerFile().Contributions.Any(entry => entry.Id == "tablet-unseen")
+        );
     }
 
     private static LastOnlineInventoryFile ReadTheChangesFile() =>

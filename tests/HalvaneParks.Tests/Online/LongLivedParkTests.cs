@@ -84,6 +84,39 @@ public sealed class LongLivedParkTests : OnlineTest
     }
 
     /// <summary>
+    /// At the bound the player hears of it once, not again at each run: the save remembers that they were told, until
+    /// a sending goes through; at the bound again after that, they hear of it once more.
+    /// </summary>
+    [Fact]
+    public void The_bound_is_told_once_until_a_sending_goes_through_again()
+    {
+        static OnlineInventorySystem Online() => BridgeRefs.OnlineInventorySystem;
+        Earn(100);
+        Assert.Null(MergeHere());
+        Backend.Switches.MaxLedgerBytes = 1;
+        Earn(900);
+        Assert.Null(MergeHere());
+        Assert.True(Online().TakeTheBound());
+        Online().NoteTheBoundTold();
+
+        for (var run = 0; run < 2; run++)
+        {
+            Restart();
+            GoOnline(prepare: services => services.Switches.MaxLedgerBytes = 1);
+            Earn(10);
+            Assert.Null(MergeHere());
+            Assert.Equal((true, false), (Online().IsAtTheBound, Online().TakeTheBound()));
+        }
+        Backend.Switches.MaxLedgerBytes = 1 << 20;
+        Earn(1);
+        Assert.Null(MergeHere());
+        Backend.Switches.MaxLedgerBytes = 1;
+        Earn(100_000);
+        Assert.Null(MergeHere());
+        Assert.Equal((true, true), (Online().IsAtTheBound, Online().TakeTheBound()));
+    }
+
+    /// <summary>
     /// The park carries a run's contribution only until the services hold it at its count: run after run, what the
     /// park's record carries stays empty once each merge is through, and does not grow with the years.
     /// </summary>

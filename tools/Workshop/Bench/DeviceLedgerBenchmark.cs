@@ -15,8 +15,9 @@ namespace Workshop.Bench;
 /// <summary>
 /// The device's side of the ledger, the game's own rules and files against the real services: a park whose account has
 /// so many runs of the game, each having changed three resources, as the device holds it after a merge. Then the time
-/// of a save that names an earning, of a merge after one, and of a boot of the rules over that data folder, and the
-/// bytes of the ledger's files that one merge writes. A park that has lived for years must open, save and merge as
+/// of a save that names an earning, of a merge after one, and of a boot of the rules over that data folder, with the
+/// time until the whole ledger, which the boot leaves to another thread, is read; and the bytes of the ledger's files
+/// that one merge writes. A park that has lived for years must open, save and merge as
 /// fast as on its first day.
 /// </summary>
 internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListener
@@ -29,10 +30,12 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
           BridgeRefsInitializer: {proxies: bridge, saveSystem: save, callToActionService: calls_to_action, metagameDataHelper: metagame}
         """;
 
+    /// <param name="WholeMilliseconds">From the start of a boot until the whole ledger, which it leaves to another thread, is read.</param>
     public sealed record Park(
         double SaveMilliseconds,
         double MergeMilliseconds,
         double BootMilliseconds,
+        double WholeMilliseconds,
         long WrittenBytes
     );
 
@@ -79,19 +82,29 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                     written = LedgerFiles(device).Where(file => !before.Contains(file)).Sum(file => file.Bytes);
                 }
                 host.Dispose();
+                // Each boot on its own, as a player's is: the read that the one before left to another thread is done.
                 var boots = Enumerable
                     .Range(0, Samples)
                     .Select(_ =>
                     {
-                        var booted = 0.0;
-                        booted = Timing.Milliseconds(() => host = Boot(device));
+                        var (booted, whole) = (0.0, 0.0);
+                        whole = Timing.Milliseconds(() =>
+                        {
+                            booted = Timing.Milliseconds(() => host = Boot(device));
+                            BridgeRefs.OnlineInventorySystem.WholeLedgerRead.Wait();
+                        });
                         host.Dispose();
-                        return booted;
+                        return (Boot: booted, Whole: whole);
                     })
-                    .Order()
                     .ToList();
                 host = Boot(device);
-                return new(saves[Samples / 2], merges.Order().ElementAt(Samples / 2), boots[Samples / 2], written);
+                return new(
+                    saves[Samples / 2],
+                    merges.Order().ElementAt(Samples / 2),
+                    boots.Select(boot => boot.Boot).Order().ElementAt(Samples / 2),
+                    boots.Select(boot => boot.Whole).Order().ElementAt(Samples / 2),
+                    written
+                );
             }
             finally
             {

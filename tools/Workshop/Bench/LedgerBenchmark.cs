@@ -65,6 +65,12 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             yield return Figure.AtMost($"the device's merge at {runs:N0} runs", park.MergeMilliseconds, 100, "ms");
             yield return Figure.AtMost($"the device's boot at {runs:N0} runs", park.BootMilliseconds, 3000, "ms");
             yield return Figure.AtMost(
+                $"the whole ledger read after a boot, at {runs:N0} runs",
+                park.WholeMilliseconds,
+                3000,
+                "ms"
+            );
+            yield return Figure.AtMost(
                 $"the ledger's bytes that the device writes at a merge, at {runs:N0} runs",
                 park.WrittenBytes / 1024.0,
                 16,

@@ -23,15 +23,19 @@ public static class EncryptionHelper
     }
 
     /// <exception cref="CryptographicException">The bytes were not made with this key, or are damaged.</exception>
-    public static string Decrypt(byte[]? cipherText)
+    public static string Decrypt(byte[]? cipherText) =>
+        Encoding.UTF8.GetString(DecryptToBytes(cipherText)).TrimStart('\uFEFF');
+
+    /// <summary>The text's UTF-8 bytes, as <see cref="Encrypt(string?)"/> was given them.</summary>
+    /// <inheritdoc cref="Decrypt" path="/exception"/>
+    public static byte[] DecryptToBytes(byte[]? cipherText)
     {
         if (cipherText is null or [])
             throw new ArgumentNullException(nameof(cipherText));
         if (cipherText.Length <= IvLength)
             throw new CryptographicException("The bytes end before the ciphertext begins.");
         using var cipher = CreateCipher();
-        var plain = cipher.DecryptCbc(cipherText.AsSpan(IvLength), cipherText.AsSpan(0, IvLength));
-        return Encoding.UTF8.GetString(plain).TrimStart('\uFEFF');
+        return cipher.DecryptCbc(cipherText.AsSpan(IvLength), cipherText.AsSpan(0, IvLength));
     }
 
     public static byte[] CurrentKey() =>

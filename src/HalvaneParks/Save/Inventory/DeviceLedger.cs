@@ -156,16 +156,32 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// version, or while the ledger could not be written) are the run's that wrote the ledger, named as any copy of
     /// these files names them, at the count after the one it last sent.
     /// </summary>
+    /// <param name="found">
+    /// The balances as the boot found them, where the whole ledger was read after it: what they held beyond it is the
+    /// writer's, and what the balances hold since is this run's own.
+    /// </param>
     /// <returns>Whether there were any, which the caller then writes.</returns>
-    public bool NameTheUnnamed(InventoryLedgerView view, string writer, long lastSent, ILedgerBalances balances)
+    public bool NameTheUnnamed(
+        InventoryLedgerView view,
+        string writer,
+        long lastSent,
+        ILedgerBalances balances,
+        IReadOnlyDictionary<string, long>? found = null
+    )
     {
-        if (Pending(view, balances) is not { Count: > 0 } pending)
+        var pending =
+            found is null ? Pending(view, balances)
+            : balances.IsLost ? []
+            : view.Pending(found, found.Keys, held: Held);
+        if (pending.Count == 0)
             return false;
         Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {writer}");
         var named = view.Mine.Count;
         view.Inherit(writer, lastSent, pending);
         UnmergedContributions.Note(Carried, writer, view.Known[writer]);
         _inherited.Add(writer);
+        if (found is not null && Pending(view, balances) is { Count: > 0 } since)
+            Name(view, since);
         ShowTheSums(view, balances);
         CarryMine(view, named);
         return true;

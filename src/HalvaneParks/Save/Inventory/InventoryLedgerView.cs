@@ -200,9 +200,18 @@ public sealed class InventoryLedgerView(
         IEnumerable<string> keys,
         IReadOnlyDictionary<string, long>? folded = null,
         IReadOnlyDictionary<string, long>? held = null
+    ) => PendingOn(Sum(), balances, keys, folded, held);
+
+    /// <inheritdoc cref="Pending"/>
+    /// <param name="known">The sums of the contributions that the balances stand on.</param>
+    public static Dictionary<string, long> PendingOn(
+        IReadOnlyDictionary<string, long> known,
+        IReadOnlyDictionary<string, long> balances,
+        IEnumerable<string> keys,
+        IReadOnlyDictionary<string, long>? folded = null,
+        IReadOnlyDictionary<string, long>? held = null
     )
     {
-        var known = Sum();
         return keys.Select(key =>
                 KeyValuePair.Create(
                     key,

@@ -34,4 +34,24 @@ public sealed class LastOnlineInventoryFile : InventoryFile
     /// <see cref="LedgerFileStore"/>). Empty in files written before the ledger was kept so.
     /// </summary>
     public string BaseId = "";
+
+    /// <summary>In the changes file, what the whole ledger beside it holds; empty in the whole file.</summary>
+    public LedgerSummary Summary = new();
+}
+
+/// <summary>
+/// What a boot needs to know of the whole ledger without reading it: the digest of the whole file's text, which tells
+/// that the file on the disk is the one written with these changes, and the sums and the number of the contributions
+/// that the two files hold. Files written before it was kept have none, and a boot then reads the whole.
+/// </summary>
+public sealed class LedgerSummary
+{
+    /// <summary>SHA-256 of the whole file's text, in hexadecimal; empty for none.</summary>
+    public string WholeDigest = "";
+
+    public List<InventoryKeyValue> Sums = [];
+
+    public long Contributors;
+
+    public bool IsKept => WholeDigest.Length > 0;
 }

@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
 using CorvexNet.Inventory;
 
 namespace HalvaneParks.Network;
@@ -11,6 +14,11 @@ namespace HalvaneParks.Network;
 /// A version that knows nothing of the changes reads the whole file, whose stamp is then the save's no longer: it
 /// stands on no ledger and takes the services' amounts, with what the park carries, and counts nothing twice.
 /// </summary>
+/// <remarks>
+/// The changes file also sums up the whole (<see cref="LedgerSummary"/>), so that a boot costs what it must know at
+/// once: it reads the changes, checks the whole file's text against the digest, and leaves reading the whole to another
+/// thread, which the first save or merge that needs it takes in (<see cref="ReadAtBoot"/>).
+/// </remarks>
 public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
 {
     public const string WholeFile = OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE;
@@ -22,11 +30,36 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     /// </summary>
     public const int MostChanges = 128;
 
+    /// <summary>The channel of the save's troubles, which reaches the log file in the data folder.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger("SaveFiles");
+
     /// <summary>The ledger as last read, and the files on the disk then; a file put in the place of any is read anew.</summary>
     private (LastOnlineInventoryFile File, Fingerprint Files)? _read;
 
-    /// <summary>The whole file's name and the contributors of the changes, as last read or written.</summary>
-    private (string BaseId, HashSet<string> Changed) _onDisk = ("", []);
+    /// <summary>
+    /// The whole file's name, the contributors of the changes, and the digest of the whole file's text, as last read or
+    /// written; empty where the text is not known, and the next write is then whole, for a boot after it to sum it up.
+    /// </summary>
+    private (string BaseId, HashSet<string> Changed, string Digest) _onDisk = ("", [], "");
+
+    /// <summary>
+    /// The changes file as the boot read it, while the whole file, found to be the one that its summary names, is read
+    /// on another thread; with the files' fingerprint then. Null once it is taken in, or where the boot read both.
+    /// </summary>
+    private (LastOnlineInventoryFile Changes, Task<WholeRead> Whole, Fingerprint? Files)? _reading;
+
+    /// <summary>
+    /// The whole ledger as another thread read it: the files joined, each contribution, and whether the sums and the
+    /// number of contributors are the summary's.
+    /// </summary>
+    private sealed record WholeRead(
+        LastOnlineInventoryFile File,
+        Dictionary<string, InventoryContribution> Known,
+        bool IsAsSummedUp
+    );
+
+    /// <summary>The precomputed contributions of the ledger as last read, for the view made from it.</summary>
+    private (LastOnlineInventoryFile File, Dictionary<string, InventoryContribution> Known)? _known;
 
     /// <summary>The view that the files hold, less what it changed since; null where it is not known, and a write is whole.</summary>
     private InventoryLedgerView? _written;
@@ -80,6 +113,8 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     /// <param name="use">What a file must hold to be used; <see cref="RequireSound"/> where none is given.</param>
     public LastOnlineInventoryFile? Read(Action<LastOnlineInventoryFile>? use = null)
     {
+        if (_reading is not null && TakeInTheWholeRead() is { } taken)
+            return taken;
         if (use is null && FilesNow() is { } now && _read is { } read && read.Files == now)
             return read.File;
         use ??= RequireSound;
@@ -89,19 +124,260 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
         var file = whole;
         if (whole is { BaseId.Length: > 0 } && changes is not null && changes.BaseId == whole.BaseId)
         {
-            var contributions = whole.Contributions.ToDictionary(entry => entry.Id);
-            foreach (var entry in changes.Contributions)
-                contributions[entry.Id] = entry;
-            _onDisk = (whole.BaseId, [.. changes.Contributions.Select(entry => entry.Id)]);
-            changes.Contributions = [.. contributions.Values];
-            file = changes;
+            // The whole's text as the disk holds it, for the changes written next to sum it up. Where the whole came from
+            // its backup, there is none, and the next write is whole.
+            var digest = files.TryReadText(WholeFile) is { } text ? DigestOf(text) : "";
+            _onDisk = (whole.BaseId, [.. changes.Contributions.Select(entry => entry.Id)], digest);
+            file = Joined(whole, changes);
         }
         else
-            _onDisk = (whole?.BaseId ?? "", []);
+            _onDisk = (whole?.BaseId ?? "", [], "");
         _wholeOnDisk = WholeNow();
         _read = file is not null && FilesNow() is { } after ? (file, after) : null;
-        _readIndex = null;
+        (_readIndex, _known) = (null, null);
         return file;
+    }
+
+    /// <summary>The changes laid over the whole: the changes file's fields, with every contribution as it now is.</summary>
+    private static LastOnlineInventoryFile Joined(LastOnlineInventoryFile whole, LastOnlineInventoryFile changes)
+    {
+        var contributions = whole.Contributions.ToDictionary(entry => entry.Id);
+        foreach (var entry in changes.Contributions)
+            contributions[entry.Id] = entry;
+        return WithContributions(changes, [.. contributions.Values]);
+    }
+
+    private static LastOnlineInventoryFile WithContributions(
+        LastOnlineInventoryFile file,
+        List<ContributionEntry> contributions
+    ) =>
+        new()
+        {
+            KeyValueList = file.KeyValueList,
+            UpdateInFlight = file.UpdateInFlight,
+            Contributor = file.Contributor,
+            Account = file.Account,
+            Contributions = contributions,
+            Retired = file.Retired,
+            Sent = file.Sent,
+            BaseId = file.BaseId,
+            Summary = file.Summary,
+        };
+
+    private static string DigestOf(ReadOnlySpan<byte> text) => Convert.ToHexStringLower(SHA256.HashData(text));
+
+    /// <summary>
+    /// The boot's read: the changes file, and, where it sums up the whole and the whole file's text is the one that it
+    /// names, the whole is left to another thread; else both are read at once, as <see cref="Read"/> does. Until a
+    /// read takes the whole in, <see cref="ChangesWhileTheWholeIsRead"/> holds the changes file.
+    /// </summary>
+    /// <exception cref="SaveFileUnreadableException">A file is there, but the disk would not give it up.</exception>
+    public void ReadAtBoot()
+    {
+        _reading = null;
+        var changes = files.TryLoadAndUse<LastOnlineInventoryFile>(ChangesFile, RequireSound);
+        if (
+            changes is { BaseId.Length: > 0, Summary.IsKept: true }
+            && files.TryReadText(WholeFile) is { } text
+            && DigestOf(text) == changes.Summary.WholeDigest
+        )
+        {
+            var held = HoldTheWholeRead;
+            _reading = (
+                changes,
+                Task.Run(async () =>
+                {
+                    if (held is not null)
+                        await held;
+                    return ReadTheWhole(text, changes);
+                }),
+                FilesNow()
+            );
+            return;
+        }
+        Read();
+    }
+
+    /// <summary>
+    /// What the read of the whole on another thread waits for before it begins, so that a test can play the time
+    /// meanwhile.
+    /// </summary>
+    internal static Task? HoldTheWholeRead;
+
+    /// <summary>
+    /// On another thread: the whole file's text read and joined with the changes, as a read on the main thread would,
+    /// and its sums held against the summary's.
+    /// </summary>
+    private static WholeRead ReadTheWhole(byte[] text, LastOnlineInventoryFile changes)
+    {
+        var whole = ReadWholeText(text);
+        RequireSound(whole);
+        if (whole.BaseId != changes.BaseId)
+            throw new InvalidDataException("The whole ledger is not the one that its changes name.");
+        var file = Joined(whole, changes);
+        var known = file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution());
+        var sums = InventoryContribution.Sum(known.Values);
+        var summed = InventoryFile.ToDictionary(changes.Summary.Sums);
+        var isAsSummedUp =
+            known.Count == changes.Summary.Contributors
+            && sums.Count(sum => sum.Value != 0) == summed.Count(sum => sum.Value != 0)
+            && sums.All(sum => summed.GetValueOrDefault(sum.Key) == sum.Value);
+        return new(file, known, isAsSummedUp);
+    }
+
+    /// <summary>
+    /// The whole file's name and contributions, read from its text token by token, with no tree of tokens and no copy of
+    /// the text in between, as another thread reads it beside a boot. The text is one that this game wrote, as its
+    /// digest says; the fields that the changes file holds anew are skipped.
+    /// </summary>
+    /// <exception cref="System.Text.Json.JsonException">The text is no such file.</exception>
+    private static LastOnlineInventoryFile ReadWholeText(byte[] text)
+    {
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = 8 });
+        var whole = new LastOnlineInventoryFile();
+        // The few resources' names, each once, rather than once for each contribution.
+        var keys = new List<string>();
+        Expect(ref reader, JsonTokenType.StartObject);
+        while (Next(ref reader) == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals(nameof(LastOnlineInventoryFile.BaseId)))
+            {
+                Expect(ref reader, JsonTokenType.String);
+                whole.BaseId = reader.GetString()!;
+            }
+            else if (reader.ValueTextEquals(nameof(LastOnlineInventoryFile.Contributions)))
+            {
+                Expect(ref reader, JsonTokenType.StartArray);
+                while (Next(ref reader) == JsonTokenType.StartObject)
+                    whole.Contributions.Add(ReadContribution(ref reader, keys));
+            }
+            else
+            {
+                Next(ref reader);
+                reader.Skip();
+            }
+        }
+        return whole;
+    }
+
+    private static ContributionEntry ReadContribution(ref Utf8JsonReader reader, List<string> keys)
+    {
+        var entry = new ContributionEntry();
+        while (Next(ref reader) == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals(nameof(ContributionEntry.Id)))
+            {
+                Expect(ref reader, JsonTokenType.String);
+                entry.Id = reader.GetString()!;
+            }
+            else if (reader.ValueTextEquals(nameof(ContributionEntry.Count)))
+            {
+                Expect(ref reader, JsonTokenType.Number);
+                entry.Count = reader.GetInt64();
+            }
+            else if (reader.ValueTextEquals(nameof(ContributionEntry.KeyValueList)))
+            {
+                Expect(ref reader, JsonTokenType.StartArray);
+                while (Next(ref reader) == JsonTokenType.StartObject)
+                {
+                    var (key, value) = ("", 0L);
+                    while (Next(ref reader) == JsonTokenType.PropertyName)
+                        if (reader.ValueTextEquals("key"u8))
+                        {
+                            Expect(ref reader, JsonTokenType.String);
+                            key = KeyOf(ref reader, keys);
+                        }
+                        else if (reader.ValueTextEquals("value"u8))
+                        {
+                            Expect(ref reader, JsonTokenType.Number);
+                            value = reader.GetInt64();
+                        }
+                        else
+                        {
+                            Next(ref reader);
+                            reader.Skip();
+                        }
+                    entry.KeyValueList.Add(new() { Key = key, Value = value });
+                }
+            }
+            else
+            {
+                Next(ref reader);
+                reader.Skip();
+            }
+        }
+        return entry;
+    }
+
+    private static string KeyOf(ref Utf8JsonReader reader, List<string> keys)
+    {
+        foreach (var key in keys)
+            if (reader.ValueTextEquals(key))
+                return key;
+        var added = reader.GetString()!;
+        keys.Add(added);
+        return added;
+    }
+
+    private static JsonTokenType Next(ref Utf8JsonReader reader) =>
+        reader.Read() ? reader.TokenType : throw new System.Text.Json.JsonException("The text ends too early.");
+
+    private static void Expect(ref Utf8JsonReader reader, JsonTokenType token)
+    {
+        if (Next(ref reader) != token)
+            throw new System.Text.Json.JsonException($"{token} was expected at byte {reader.TokenStartIndex}.");
+    }
+
+    /// <summary>
+    /// Takes in the whole ledger that another thread read, waiting for it where it is not yet done. Null where it failed
+    /// or the files changed since the boot: then they are read again as a whole, and a damaged one set aside.
+    /// </summary>
+    private LastOnlineInventoryFile? TakeInTheWholeRead()
+    {
+        var (changes, reading, files) = _reading!.Value;
+        _reading = null;
+        WholeRead read;
+        try
+        {
+            read = reading.GetAwaiter().GetResult();
+        }
+        catch (Exception failure)
+        {
+            Logger.LogWarning(
+                $"The ledger's whole file could not be read beside its summary, so it is read again: {failure.Message}"
+            );
+            return null;
+        }
+        if (FilesNow() is not { } now || now != files)
+            return null;
+        if (!read.IsAsSummedUp)
+        {
+            Logger.LogWarning(
+                "The ledger's changes file summed up the whole ledger otherwise than it holds: the whole ledger holds."
+            );
+        }
+        _onDisk = (changes.BaseId, [.. changes.Contributions.Select(entry => entry.Id)], changes.Summary.WholeDigest);
+        _wholeOnDisk = WholeNow();
+        (_read, _readIndex, _known) = ((read.File, now), null, (read.File, read.Known));
+        return read.File;
+    }
+
+    /// <summary>The changes file as the boot read it, while the whole is read on another thread; null otherwise.</summary>
+    public LastOnlineInventoryFile? ChangesWhileTheWholeIsRead => _reading?.Changes;
+
+    /// <summary>The read of the whole that the boot left to another thread, while it is not taken in; null for none.</summary>
+    public Task? WholeBeingRead => _reading?.Whole;
+
+    /// <summary>
+    /// The contributions of <paramref name="file"/>, as the thread that read it made them, for a view to take over
+    /// once; null where none were made.
+    /// </summary>
+    public Dictionary<string, InventoryContribution>? TakeContributions(LastOnlineInventoryFile file)
+    {
+        if (_known is not { } known || known.File != file)
+            return null;
+        _known = null;
+        return known.Known;
     }
 
     /// <summary>The view just made from what <see cref="Read"/> gave, which the next write is to add its changes to.</summary>
@@ -112,7 +388,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     }
 
     /// <summary>A write that the disk did not take: what the files hold is no longer known, and the next is whole.</summary>
-    public void Forget() => (_written, _read, _whole, _unseen) = (null, null, null, null);
+    public void Forget() => (_written, _read, _whole, _unseen, _reading, _known) = (null, null, null, null, null, null);
 
     /// <summary>
     /// Saves the file, in the caller's joint write: the changes that <paramref name="ledger"/> made since the files last
@@ -124,11 +400,16 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
         if (ledger is null)
         {
             files.SaveJson(WholeFile, EngineJson.ToJson(file));
-            (_written, _onDisk, _whole, _unseen) = (null, ("", []), null, (file, IsWhole: true));
+            (_written, _onDisk, _whole, _unseen) = (null, ("", [], ""), null, (file, IsWhole: true));
             return;
         }
         var changed = ledger.TakeChanged();
-        if (ledger == _written && _onDisk.BaseId.Length > 0 && WholeNow() is { } whole && whole == _wholeOnDisk)
+        if (
+            ledger == _written
+            && _onDisk is { BaseId.Length: > 0, Digest.Length: > 0 }
+            && WholeNow() is { } whole
+            && whole == _wholeOnDisk
+        )
         {
             var since = new HashSet<string>(_onDisk.Changed);
             since.UnionWith(changed);
@@ -136,8 +417,9 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
             {
                 file.BaseId = _onDisk.BaseId;
                 file.Contributions = [.. since.Select(id => ContributionEntry.Of(id, ledger.Known[id]))];
+                file.Summary = SummaryOf(ledger, _onDisk.Digest);
                 files.SaveJson(ChangesFile, EngineJson.ToJson(file));
-                _onDisk = (_onDisk.BaseId, since);
+                _onDisk = (_onDisk.BaseId, since, _onDisk.Digest);
                 _unseen = (file, IsWhole: false);
                 return;
             }
@@ -145,14 +427,25 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
         file.BaseId = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
         file.Contributions = [.. ledger.Known.Select(entry => ContributionEntry.Of(entry.Key, entry.Value))];
         // Unindented: the file holds every contributor, and indenting more than doubles what each costs.
-        files.SaveJson(WholeFile, EngineJson.ToJson(file));
+        var json = EngineJson.ToJson(file);
+        var digest = DigestOf(Encoding.UTF8.GetBytes(json));
+        files.SaveJson(WholeFile, json);
         var contributions = file.Contributions;
         file.Contributions = [];
+        file.Summary = SummaryOf(ledger, digest);
         files.SaveJson(ChangesFile, EngineJson.ToJson(file));
         file.Contributions = contributions;
         // Until it is on the disk, later changes are not to name it: the next write is whole too.
-        (_written, _whole, _unseen) = (null, (ledger, file.BaseId), (file, IsWhole: true));
+        (_written, _whole, _unseen) = (null, (ledger, file.BaseId, digest), (file, IsWhole: true));
     }
+
+    private static LedgerSummary SummaryOf(InventoryLedgerView ledger, string wholeDigest) =>
+        new()
+        {
+            WholeDigest = wholeDigest,
+            Sums = InventoryFile.Entries(ledger.Sum()),
+            Contributors = ledger.Known.Count,
+        };
 
     /// <summary>
     /// The last write, for the ledger as last read to follow once it is on the disk: so a merge after a save reads
@@ -165,6 +458,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
 
     private void See((LastOnlineInventoryFile File, bool IsWhole) write)
     {
+        _known = null;
         _readIndex = write.IsWhole ? null : _readIndex;
         if (write.IsWhole)
         {
@@ -183,29 +477,17 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
                 _readIndex[entry.Id] = contributions.Count;
                 contributions.Add(entry);
             }
-        var written = write.File;
-        var seen = new LastOnlineInventoryFile
-        {
-            KeyValueList = written.KeyValueList,
-            UpdateInFlight = written.UpdateInFlight,
-            Contributor = written.Contributor,
-            Account = written.Account,
-            Contributions = contributions,
-            Retired = written.Retired,
-            Sent = written.Sent,
-            BaseId = written.BaseId,
-        };
-        _read = FilesNow() is { } now ? (seen, now) : null;
+        _read = FilesNow() is { } now ? (WithContributions(write.File, contributions), now) : null;
     }
 
     /// <summary>A whole write that is not yet known to be on the disk, as one that a larger joint write holds.</summary>
-    private (InventoryLedgerView View, string BaseId)? _whole;
+    private (InventoryLedgerView View, string BaseId, string Digest)? _whole;
 
     /// <summary>The last write is on the disk: the changes of the next name the whole file that it may have written.</summary>
     public void Written()
     {
         if (_whole is { } whole)
-            (_written, _onDisk, _wholeOnDisk) = (whole.View, (whole.BaseId, []), WholeNow());
+            (_written, _onDisk, _wholeOnDisk) = (whole.View, (whole.BaseId, [], whole.Digest), WholeNow());
         if (_unseen is { } unseen)
             See(unseen);
         (_whole, _unseen) = (null, null);
@@ -216,7 +498,24 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     {
         foreach (var name in Names)
             files.SetAside(name);
-        (_written, _read, _onDisk, _whole, _unseen) = (null, null, ("", []), null, null);
+        (_written, _read, _onDisk, _whole, _unseen, _reading, _known) = (
+            null,
+            null,
+            ("", [], ""),
+            null,
+            null,
+            null,
+            null
+        );
+    }
+
+    /// <summary>Of two amounts with one key, the later holds, as <see cref="InventoryFile.ToDictionary()"/> takes them.</summary>
+    private static bool IsLastOfItsKey(List<InventoryKeyValue> amounts, int index)
+    {
+        for (var later = index + 1; later < amounts.Count; later++)
+            if (amounts[later].Key == amounts[index].Key)
+                return false;
+        return true;
     }
 
     /// <summary>
@@ -251,8 +550,12 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
         Require(file.Sent.Count == 0 || IsCount(file.Sent.Count), "holds a contribution sent at a count that none has");
         var sums = new Dictionary<string, Int128>();
         foreach (var entry in file.Contributions)
-        foreach (var (key, amount) in InventoryFile.ToDictionary(entry.KeyValueList))
-            sums[key] = sums.GetValueOrDefault(key) + amount;
+        {
+            var amounts = entry.KeyValueList;
+            for (var i = 0; i < amounts.Count; i++)
+                if (IsLastOfItsKey(amounts, i))
+                    sums[amounts[i].Key] = sums.GetValueOrDefault(amounts[i].Key) + amounts[i].Value;
+        }
         Require(sums.Values.All(sum => sum >= long.MinValue && sum <= long.MaxValue), "sums beyond any balance");
         Require(file.KeyValueList.All(entry => entry.Value >= 0), "holds an amount below zero");
     }

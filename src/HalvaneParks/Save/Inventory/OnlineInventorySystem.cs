@@ -100,6 +100,8 @@ public sealed class OnlineInventorySystem : DataAsset
     /// </summary>
     public async Task<IRequestError?> MergeLedger(LocalInventorySystem local)
     {
+        await WaitForTheWhole();
+        TakeInTheWhole(local);
         var (ledger, readError) = await Merge([], CurrentView());
         if (ledger is null)
             return readError;
@@ -193,6 +195,11 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (_isWriting || !local.HoldsBalances)
             return false;
+        // Until the whole ledger that the boot left to another thread is read, this run's changes wait in the balances,
+        // which are written alone: a stop then leaves them for the next boot to name, as any left unnamed.
+        if (_store.WholeBeingRead is { IsCompleted: false })
+            return false;
+        TakeInTheWhole(local);
         TakeBackAFailedWrite();
         // Called at every frame: balances as they were at the last look have nothing to add, nor, where the disk did
         // not take them, anything to try again until they change or a merge comes.
@@ -216,24 +223,86 @@ public sealed class OnlineInventorySystem : DataAsset
 
     /// <summary>
     /// Reads the ledger file at the boot, before anything is written, as every save file is: one that makes no sense is
-    /// set aside, where the boot tells the player of it.
+    /// set aside, where the boot tells the player of it. Where the changes file sums up the whole file and the whole is
+    /// the one that it names, reading the whole is left to another thread.
     /// </summary>
     /// <exception cref="SaveFileUnreadableException">It is there, but the disk would not give it up.</exception>
-    public void ReadTheLedger() => _store.Read();
+    public void ReadTheLedger()
+    {
+        _balancesAtBoot = null;
+        _store.ReadAtBoot();
+    }
+
+    /// <summary>
+    /// The balances as the boot found them, where it stood on the summary of a ledger whose whole is still being read:
+    /// had the summary been wrong, the whole takes them over once it is in. Null otherwise.
+    /// </summary>
+    private Dictionary<string, long>? _balancesAtBoot;
 
     /// <summary>
     /// At the boot, once the balances are read: changes that the files hold without a name (written by an earlier
     /// version, or while the ledger could not be written) are the run's that wrote the ledger, named as any copy of
-    /// these files names them.
+    /// these files names them. Balances that the summary's sums show hold none, and the whole ledger is not waited for.
     /// </summary>
     public void TakeOverTheFiles(LocalInventorySystem local)
     {
+        var file = LoadLastValid(whileTheWholeIsRead: true);
+        if (file is null || file.Contributor.Length == 0 || !local.HoldsBalances)
+            return;
+        if (file == _store.ChangesWhileTheWholeIsRead)
+        {
+            var balances = BalancesOf(local);
+            balances.Refresh();
+            var found = balances.Keys.ToDictionary(key => key, key => balances.Amounts.GetValueOrDefault(key));
+            var sums = InventoryFile.ToDictionary(file.Summary.Sums);
+            if (
+                balances.IsLost
+                || InventoryLedgerView.PendingOn(sums, found, found.Keys, held: _device.Held).Count == 0
+            )
+            {
+                _balancesAtBoot = found;
+                return;
+            }
+        }
+        TakeOver(local);
+    }
+
+    /// <summary>
+    /// Names what the balances hold beyond the ledger under the run that wrote it; with <paramref name="found"/>, what
+    /// the balances as the boot found them held, and what they hold since under this run's.
+    /// </summary>
+    private void TakeOver(LocalInventorySystem local, IReadOnlyDictionary<string, long>? found = null)
+    {
         var file = LoadLastValid();
-        if (file is null || file.Contributor.Length == 0 || !local.HoldsBalances || CurrentView() is not { } view)
+        if (file is null || file.Contributor.Length == 0 || CurrentView() is not { } view)
             return;
         _local = local;
-        if (_device.NameTheUnnamed(view, file.Contributor, file.Sent.Count, BalancesOf(local)))
+        if (_device.NameTheUnnamed(view, file.Contributor, file.Sent.Count, BalancesOf(local), found))
             Remember(view, _viewAmounts);
+    }
+
+    /// <summary>The read of the whole ledger that the boot left to another thread; done where there is none.</summary>
+    public Task WholeLedgerRead => _store.WholeBeingRead ?? Task.CompletedTask;
+
+    /// <summary>Returns once the whole ledger that the boot left to another thread is read, or has failed.</summary>
+    private async Task WaitForTheWhole()
+    {
+        if (_store.WholeBeingRead is { IsCompleted: false } reading)
+            await Task.WhenAny(reading);
+    }
+
+    /// <summary>
+    /// Once the whole ledger that the boot left to another thread is read, the balances as the boot found them are
+    /// taken over on it, as the boot would have on the whole: where the summary that the boot stood on was right,
+    /// they hold nothing unnamed; where it was not, the whole holds.
+    /// </summary>
+    private void TakeInTheWhole(LocalInventorySystem local)
+    {
+        if (_balancesAtBoot is not { } atBoot || _store.WholeBeingRead is { IsCompleted: false })
+            return;
+        _balancesAtBoot = null;
+        if (local.HoldsBalances)
+            TakeOver(local, atBoot);
     }
 
     /// <summary>
@@ -309,7 +378,8 @@ public sealed class OnlineInventorySystem : DataAsset
             return null;
         _view = new(
             _me,
-            file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
+            _store.TakeContributions(file)
+                ?? file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
             inTheBackend: file.Retired.ToDictionary(entry => entry.Key, entry => entry.Value)
         )
         {
@@ -389,7 +459,8 @@ public sealed class OnlineInventorySystem : DataAsset
             return (null, Failed(error));
         }
         if (contributions.Count > 0)
-            IsAtTheBound = false;
+            // Saved with the ledger that the answer brings.
+            (IsAtTheBound, BridgeRefs.NetworkModel.Model.IsLedgerFullTold) = (false, false);
         var ledger = question.Whole(answer!);
         OnlineInventory = ledger.Resources;
         return (ledger, null);
@@ -401,14 +472,14 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>
     /// The services keep no more of this account's ledger: what this device changes stays in its balances and its
     /// ledger, as every change's merge still takes the others' in, and goes up with the first sending that they take.
-    /// No merge is owed for it, as the periodic calls would only be refused again; the log and the player hear of it
-    /// once, until a sending goes through.
+    /// No merge is owed for it, as the periodic calls would only be refused again; the log hears of it once a run, and
+    /// the player once until a sending goes through, whatever the runs in between.
     /// </summary>
     private void NoteTheBound()
     {
         if (IsAtTheBound)
             return;
-        (IsAtTheBound, _isBoundUntold) = (true, true);
+        (IsAtTheBound, _isBoundUntold) = (true, !BridgeRefs.NetworkModel.Model.IsLedgerFullTold);
         Logger.LogWarning(
             "The services keep no more of this account's ledger and refused this device's changes: they stay on this"
                 + " device, and go with the first merge that the services take."
@@ -421,6 +492,13 @@ public sealed class OnlineInventorySystem : DataAsset
         var untold = _isBoundUntold;
         _isBoundUntold = false;
         return untold;
+    }
+
+    /// <summary>The player has been told of the bound: the save remembers it, until a sending goes through.</summary>
+    public void NoteTheBoundTold()
+    {
+        BridgeRefs.NetworkModel.Model.IsLedgerFullTold = true;
+        BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     /// <summary>
@@ -446,6 +524,9 @@ public sealed class OnlineInventorySystem : DataAsset
     /// </summary>
     public async Task<IRequestError?> SettleUpdateInFlight()
     {
+        if (LoadLastValid(whileTheWholeIsRead: true) is not { UpdateInFlight.IsOut: true })
+            return null;
+        await WaitForTheWhole();
         if (LoadLastValid() is not { UpdateInFlight: { IsOut: true } update } file)
             return null;
         OnlineInventory = null;
@@ -466,7 +547,7 @@ public sealed class OnlineInventorySystem : DataAsset
     }
 
     /// <summary>Whether the disk holds a ledger that balances stood on, whatever became of them and of the save.</summary>
-    public bool HoldsALedger() => IsOnDisk() && LoadLastValid() is { Contributor.Length: > 0 };
+    public bool HoldsALedger() => IsOnDisk() && LoadLastValid(whileTheWholeIsRead: true) is { Contributor.Length: > 0 };
 
     /// <summary>
     /// For a player who starts afresh, on an account of their own: the ledger of the one before is set aside with the
@@ -475,7 +556,7 @@ public sealed class OnlineInventorySystem : DataAsset
     public void Forget()
     {
         _store.SetAside();
-        (_view, _viewStamp, _looked, OnlineInventory, _viewFile) = (null, -1, null, null, null);
+        (_view, _viewStamp, _looked, OnlineInventory, _viewFile, _balancesAtBoot) = (null, -1, null, null, null, null);
         (_me, _lastCount) = (InventoryLedgerView.NewContributor(), 0);
         _device.Held.Clear();
     }
@@ -536,13 +617,17 @@ public sealed class OnlineInventorySystem : DataAsset
         return error;
     }
 
-    private LastOnlineInventoryFile? LoadLastValid()
+    /// <param name="whileTheWholeIsRead">
+    /// The changes file will do while the whole ledger is read on another thread, as its fields and summary are all that
+    /// is looked at: its contributions are only those changed.
+    /// </param>
+    private LastOnlineInventoryFile? LoadLastValid(bool whileTheWholeIsRead = false)
     {
         static void Warn(string text) =>
             Trace.LogWarning(Tag, $"OnlineInventorySystem.GetLastValidOnlineInventory - {text}");
 
         SeeWhatWasWritten();
-        var file = _store.Read();
+        var file = (whileTheWholeIsRead ? _store.ChangesWhileTheWholeIsRead : null) ?? _store.Read();
         if (file is null)
         {
             Warn("Could not load last online inventory file");

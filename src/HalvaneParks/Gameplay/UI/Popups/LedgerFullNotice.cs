@@ -1,8 +1,9 @@
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>
-/// Tells the player once that the services keep no more of the account's balances, so that what this device earns and
-/// spends stays on it: without the word, another device would seem to have lost what was earned here.
+/// Tells the player once, until a sending goes through again, that the services keep no more of the account's balances,
+/// so that what this device earns and spends stays on it: without the word, another device would seem to have lost what
+/// was earned here.
 /// </summary>
 public sealed class LedgerFullNotice : SceneBehaviour
 {
@@ -18,5 +19,6 @@ public sealed class LedgerFullNotice : SceneBehaviour
             return;
         _isUntold = false;
         popup.Show("loc:LEDGER_FULL_MESSAGE", "loc:LEDGER_FULL_TITLE");
+        BridgeRefs.OnlineInventorySystem?.NoteTheBoundTold();
     }
 }

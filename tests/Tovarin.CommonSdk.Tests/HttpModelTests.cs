@@ -147,6 +147,36 @@ public sealed class HttpModelTests
         }
     }
 
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("a file in its place")]
+    public void A_request_whose_queue_folder_is_gone_fails_its_future_with_the_reason(string gone)
+    {
+        var folder = Directory.CreateTempSubdirectory("queue-");
+        try
+        {
+            var sent = new List<Uri>();
+            var queued = new PersistentHttpService(new Recorder(sent), folder.FullName);
+            folder.Delete(recursive: true);
+            if (gone == "a file in its place")
+                File.WriteAllText(folder.FullName, "not a folder");
+
+            var answer = queued.Get(new Uri("http://127.0.0.1/a"), null);
+
+            var failure = Assert.IsType<HttpServiceException>(answer.Exception);
+            Assert.StartsWith("Could not keep the request in the queue folder: ", failure.Message);
+            Assert.IsAssignableFrom<IOException>(failure.InnerException);
+            Assert.Empty(sent);
+        }
+        finally
+        {
+            if (File.Exists(folder.FullName))
+                File.Delete(folder.FullName);
+            if (Directory.Exists(folder.FullName))
+                folder.Delete(recursive: true);
+        }
+    }
+
     /// <summary>Answers at once, or holds every request, as an app that ends would.</summary>
     private sealed class Recorder(List<Uri> sent) : ObsoleteHttpService
     {

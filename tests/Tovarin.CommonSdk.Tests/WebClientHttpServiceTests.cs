@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.AspNetCore.Http;
 using Tovarin.CommonSdk.Executor;
 using Tovarin.CommonSdk.Http;
@@ -36,6 +37,36 @@ public sealed class WebClientHttpServiceTests
         var response = _http.Get(server.At("/"), null).Get(10000);
 
         Assert.Equal("second", response.Headers["x-shard"]);
+    }
+
+    [Theory]
+    [InlineData("GET", null)]
+    [InlineData("DELETE", null)]
+    [InlineData("POST", "{}")]
+    public void The_content_type_is_sent_with_a_body_or_without(string method, string? body)
+    {
+        string? type = null,
+            language = null;
+        using var server = new LoopbackServer(http =>
+        {
+            type = http.Request.ContentType;
+            language = http.Request.Headers.ContentLanguage;
+            return http.Response.WriteAsync("ok");
+        });
+        var start = method switch
+        {
+            "GET" => HttpRequestBuilder.Get(server.At("/")),
+            "DELETE" => HttpRequestBuilder.Delete(server.At("/")),
+            _ => HttpRequestBuilder.Post(server.At("/")),
+        };
+        var request = start.Header("Content-Type", "application/json; charset=UTF-8").Header("Content-Language", "fr");
+        if (body is not null)
+            request.Body(Encoding.UTF8.GetBytes(body));
+
+        var response = _http.Request(request.Build()).Get(10000);
+
+        Assert.Equal(200, response.StatusCode);
+        Assert.Equal(("application/json; charset=UTF-8", "fr"), (type, language));
     }
 
     [Fact]

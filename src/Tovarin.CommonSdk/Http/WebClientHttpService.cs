@@ -25,7 +25,8 @@ public sealed class WebClientHttpService(IExecutor executor, IHttpGlobals global
         ["If-Modified-Since"] = (message, value) =>
             message.Headers.IfModifiedSince = DateTimeOffset.Parse(value, CultureInfo.InvariantCulture),
         ["Accept"] = (message, value) => message.Headers.Accept.ParseAdd(value),
-        ["Content-Type"] = (message, value) => message.Content?.Headers.ContentType = MediaTypeHeaderValue.Parse(value),
+        ["Content-Type"] = (message, value) =>
+            ContentOf(message).Headers.ContentType = MediaTypeHeaderValue.Parse(value),
     };
 
     public override IFuture<HttpResponse> Request(HttpRequest request)
@@ -61,9 +62,16 @@ public sealed class WebClientHttpService(IExecutor executor, IHttpGlobals global
             if (SpecialHeaders.TryGetValue(name, out var setter))
                 setter(message, value);
             else if (!message.Headers.TryAddWithoutValidation(name, value))
-                message.Content?.Headers.TryAddWithoutValidation(name, value);
+                ContentOf(message).Headers.TryAddWithoutValidation(name, value);
         }
     }
+
+    /// <summary>
+    /// The system client keeps content headers on the body, so a request without one is given an empty body to carry
+    /// them; otherwise a "Content-Type" that the caller set would go unsent.
+    /// </summary>
+    private static SystemHttp.HttpContent ContentOf(SystemHttp.HttpRequestMessage message) =>
+        message.Content ??= new SystemHttp.ByteArrayContent([]);
 
     /// <summary>A header that the response repeats keeps its last value.</summary>
     public static Dictionary<string, string> GetResponseHeaders(SystemHttp.HttpResponseMessage response)

@@ -15,14 +15,45 @@ public sealed class AmountFormatTests : IDisposable
     [InlineData("en", 5000, "5,000")]
     [InlineData("en", 1234567, "1,234,567")]
     [InlineData("en", 999, "999")]
-    [InlineData("fr", 5000, "5 000")]
-    [InlineData("fr", -1234, "-1 234")]
+    [InlineData("fr", 5000, "5\u202f000")]
+    [InlineData("fr", -1234, "-1\u202f234")]
     public void Thousands_are_parted_as_the_language_parts_them(string language, int amount, string written)
     {
         var texts = new SceneObject("Texts").AddComponent<LocalizationManager>();
         texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", language, "app.json"));
 
         Assert.Equal(written, Amounts.Format(amount));
+    }
+
+    // The computer's own culture writes numbers otherwise than the game's language on purpose here.
+    [Theory]
+    [InlineData("en", "fr-FR", "12,480 coins, 1,500 gems")]
+    [InlineData("fr", "en-US", "12\u202f480 pièces, 1\u202f500 gemmes")]
+    public void The_spent_twice_notice_writes_its_amounts_as_the_game_does(
+        string language,
+        string computer,
+        string written
+    )
+    {
+        var texts = new SceneObject("Texts").AddComponent<LocalizationManager>();
+        texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", language, "app.json"));
+        texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", language, "shop.json"));
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(computer);
+        try
+        {
+            var shortfall = new Dictionary<string, long>
+            {
+                [LocalInventorySystem.KEY_HARD_CURRENCY] = 1500,
+                [LocalInventorySystem.KEY_SOFT_CURRENCY] = 12480,
+            };
+
+            Assert.Equal(written, SpentTwiceNotice.What(shortfall));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]

@@ -63,8 +63,8 @@ public sealed class SaveChoiceTests : LevelPopupTest
                     readout => popup.Transform.Find($"Frame/{card}/{readout}/Text")!.RequireComponent<Label>().Text
                 ),
             ];
-        Assert.Equal(["5", "7", "2", "44", "12 345", "1 500", "3"], Shown("Local"));
-        Assert.Equal(["9", "3", "1", "21", "999", "2 000 000", "12"], Shown("Online"));
+        Assert.Equal(["5", "7", "2", "44", "12\u202f345", "1\u202f500", "3"], Shown("Local"));
+        Assert.Equal(["9", "3", "1", "21", "999", "2\u202f000\u202f000", "12"], Shown("Online"));
         Assert.Empty(Host.Errors);
     }
 

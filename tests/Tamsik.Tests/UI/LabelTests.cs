@@ -43,11 +43,14 @@ public sealed class LabelTests : UIFixture
     [Theory]
     [InlineData("Vraiment ? Oui : c’est « le parc » ; bravo ! Il reste 12 480 pièces, -30 % et 5 min. Code C9-1-3.")]
     [InlineData("Une boule arc-en-ciel ? Gagnez 2 500 pièces !")]
+    [InlineData("Il vous reste 1\u202f234\u202f567 pièces et 12\u202f480 gemmes à dépenser dans le parc.")]
     [InlineData("Finissez les tâches d’ici pour ouvrir «\u00A0La Clairière aux marrons\u00A0».")]
     [InlineData("Pomfrey a noté la brise de Zephan dans son journal, sous le titre « Le meilleur de tous ».")]
     public void No_line_parts_french_punctuation_a_number_a_code_or_a_short_word_from_its_neighbours(string text)
     {
-        var wholes = new[] { "12 480", "2 500", "30 %", "5 min", "C9-1-3" }.Where(text.Contains).ToList();
+        var wholes = new[] { "12 480", "2 500", "30 %", "5 min", "C9-1-3", "1\u202f234\u202f567", "12\u202f480" }
+            .Where(text.Contains)
+            .ToList();
         var broken = new List<string>();
         foreach (var (_, lines) in LinesAtEachWidth(text, 420, 1600))
         {

@@ -35,9 +35,45 @@ public sealed class PersistentHttpService : ObsoleteHttpService
     {
         if (_queueDir is null)
             return _service.Request(request);
-        var file = NewQueueFile();
-        File.WriteAllText(file, JsonConvert.SerializeObject(request), Encoding.UTF8);
+        string? file = null;
+        try
+        {
+            file = NewQueueFile();
+            File.WriteAllText(file, JsonConvert.SerializeObject(request), Encoding.UTF8);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // The queue folder was taken away, refused or full: the request is not sent, and its caller hears why
+            // through the future, as it would hear of any other failure.
+            if (file is not null)
+                TryDelete(file);
+            Log.Error(
+                failure,
+                "Could not keep the request to {0} in the queue folder: {1}",
+                request.Uri,
+                failure.Message
+            );
+            return Failed(
+                new HttpServiceException("Could not keep the request in the queue folder: " + failure.Message, failure)
+            );
+        }
         return SendAndForget(request, file);
+    }
+
+    private static IFuture<HttpResponse> Failed(Exception failure)
+    {
+        var future = new SynchronousExecutor().CreateSettableFuture<HttpResponse>();
+        future.Exception = failure;
+        return future;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }
     }
 
     private IFuture<HttpResponse> SendAndForget(HttpRequest request, string file)

@@ -2,6 +2,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.UI;
 
@@ -80,6 +81,14 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
         await player.Wait(1);
         player.Shoot("land-story");
+        // The first hour's own welcome comes first, not the one that the land's first part keeps for a later visit.
+        var welcome = Texts.Get($"FTUE_LAND_INTRO_{BridgeRefs.ParkModel.CurrentLand.ToString().ToUpperInvariant()}_1");
+        Expect.That(
+            player
+                .Reads(UIPanelId.MISSIONS_DIALOGUE, "Bubble")
+                .Any(text => text.Contains(welcome, StringComparison.Ordinal)),
+            $"the first hour's welcome, \"{welcome}\""
+        );
         await player.ReadUntil(player.SeesTheArrow, "the arrow on the play button");
         await player.Wait(1);
         player.Shoot("arrow-on-play");

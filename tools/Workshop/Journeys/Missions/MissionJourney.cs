@@ -46,6 +46,10 @@ internal sealed class MissionJourney : Journey
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Play"), "the guest's wish");
         await player.Wait(1);
         player.Shoot("wish");
+        // A guest's first wish comes before any of the chapter's is granted.
+        Expect.That(
+            player.Reads(UIPanelId.MISSION_PROMPT).Any(text => text.StartsWith("0/", StringComparison.Ordinal))
+        );
         await player.Tap(UIPanelId.MISSION_PROMPT, "Play");
         await player.Until(
             () => Scenes.Find<LandObjectViewModeController>() is { IsModeActive: true },
@@ -81,9 +85,16 @@ internal sealed class MissionJourney : Journey
         await player.Tap(UIPanelId.HUD_MISSION_BAR, "Slot0");
         await player.SettleUntil(() => player.CanTap(UIPanelId.MISSION_PROMPT, "Book"), "the guest's next wish");
         player.Shoot("second-wish");
+        // The prompt's bar fills by the wish granted since the guest last asked, and then counts it as the book does.
+        await player.Until(
+            () => player.Reads(UIPanelId.MISSION_PROMPT).Contains("1/2"),
+            what: "the prompt to read 1/2"
+        );
+        player.Shoot("second-wish-counted");
         await player.Tap(UIPanelId.MISSION_PROMPT, "Book");
         // When nothing was drawn to take the photo from, the page shows its empty frame.
         await player.WaitFor(UIPanelId.GUEST_BOOK, "Photo");
+        Expect.That(player.Reads(UIPanelId.GUEST_BOOK).Contains("1/2"));
         var photo = Path.Combine(Application.PersistentDataPath, "Photos", "guest_tilly");
         Expect.Equal(File.Exists(photo), player.Sees(UIPanelId.GUEST_BOOK, "Picture"));
         Expect.Equal(

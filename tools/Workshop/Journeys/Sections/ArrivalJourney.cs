@@ -2,36 +2,43 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
 
 /// <summary>
 /// A land bought from the land menu after the first hour opens with its new tasks and then with Pellina's word of
-/// welcome from its first part, as the first land opens with hers.
+/// welcome from its first part, as the first land opens with hers; so do Ostrel and Brakka, each bought second.
 /// </summary>
 internal sealed class ArrivalJourney : Journey
 {
-    private static readonly LandId[] Lands =
+    /// <summary>Each land, bought after those that the player owns; either starting land may be the other's second.</summary>
+    private static readonly (LandId Land, LandId[] Owned)[] Arrivals =
     [
-        LandId.Zephan,
-        LandId.Vorlen,
-        LandId.Ilmar,
-        LandId.Ruvane,
-        LandId.Pallun,
-        LandId.Sebrin,
+        (LandId.Brakka, [LandId.Ostrel]),
+        (LandId.Ostrel, [LandId.Brakka]),
+        (LandId.Zephan, [LandId.Ostrel, LandId.Brakka]),
+        (LandId.Vorlen, [LandId.Ostrel, LandId.Brakka]),
+        (LandId.Ilmar, [LandId.Ostrel, LandId.Brakka]),
+        (LandId.Ruvane, [LandId.Ostrel, LandId.Brakka]),
+        (LandId.Pallun, [LandId.Ostrel, LandId.Brakka]),
+        (LandId.Sebrin, [LandId.Ostrel, LandId.Brakka]),
     ];
 
     public override IEnumerable<Sitting> Sittings =>
-        Lands.Select(land => new Sitting(player => Arrive(player, land)) { Device = land.ToString() });
+        Arrivals.Select(arrival => new Sitting(player => Arrive(player, arrival.Land, arrival.Owned))
+        {
+            Device = arrival.Land.ToString(),
+        });
 
-    private static async Task Arrive(Player player, LandId land)
+    private static async Task Arrive(Player player, LandId land, LandId[] owned)
     {
         await player.StartWith(
             new()
             {
                 Coins = 500,
-                Lands = [LandId.Ostrel, LandId.Brakka],
+                Lands = owned,
                 Also = () => BridgeRefs.PlayerResourceModel.LandKeyCount.Value = 99,
             }
         );
@@ -55,7 +62,18 @@ internal sealed class ArrivalJourney : Journey
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
         await player.Wait(1);
         var lines = await player.ReadTheStoryEagerly($"{land}-welcome");
-        Expect.That(lines.Count >= 2, $"a welcome of a few lines, but it was {string.Join(" / ", lines)}");
+        // The land's own welcome, not a word that any part of any land might have.
+        var first = BridgeRefs.ParkDataHelper.GetFirstSectionOfLand(land)!;
+        var welcome = BridgeRefs.TaskSystemData.GetSectionTasks(first.Id)?.IntroDialogue;
+        Expect.That(welcome is { DialogueItems.Count: >= 2 }, $"{land}'s {first.Id} has a welcome of a few lines");
+        var unheard = welcome!
+            .DialogueItems.Select(item => Texts.Resolve(item.TextLine))
+            .Where(text => !lines.Any(line => line.Contains(text, StringComparison.Ordinal)))
+            .ToList();
+        Expect.That(
+            unheard.Count == 0,
+            $"the welcome heard, but {string.Join(" / ", unheard)} was not in {string.Join(" / ", lines)}"
+        );
         await player.WaitForFreeMode();
     }
 }

@@ -208,9 +208,15 @@ public sealed class SectionUnlockController : SceneBehaviour
         }
     }
 
+    /// <remarks>
+    /// In the first hour the tutorial itself welcomes the player to the starting land, so that land's first part keeps
+    /// its own welcome for a player who opens the land later.
+    /// </remarks>
     private IEnumerator<Wait> PlayIntroStory(SectionData section)
     {
-        if (BridgeRefs.TaskSystemData.GetSectionTasks(section.Id)?.IntroDialogue is { } story)
+        var welcomedByTheTutorial =
+            section.IsFirstSectionOfLand && !BridgeRefs.PlayerProgressionModel.FtueCompleted.Value;
+        if (!welcomedByTheTutorial && BridgeRefs.TaskSystemData.GetSectionTasks(section.Id)?.IntroDialogue is { } story)
         {
             _dialogueController.PlayDialogueStory(story);
             while (_dialogueController.IsPlayingDialogueStory)

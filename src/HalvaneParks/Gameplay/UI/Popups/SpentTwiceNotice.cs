@@ -65,7 +65,5 @@ public sealed class SpentTwiceNotice : SceneBehaviour
     }
 
     private static string Amount(string key, long amount) =>
-        Texts
-            .Get(key)
-            .Replace("${AMOUNT}", amount.ToString("N0", CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        Texts.Get(key).Replace("${AMOUNT}", Amounts.Format(amount), StringComparison.Ordinal);
 }

@@ -13,7 +13,9 @@ public static class Amounts
 
     private static NumberFormatInfo _grouped = GroupedBy(" ");
 
-    /// <summary>For currencies, prices and experience: 1,234,567 in English, 1 234 567 in French.</summary>
+    /// <summary>
+    /// For currencies, prices and experience: 1,234,567 in English, 1 234 567 in French, whose narrow space never breaks.
+    /// </summary>
     public static string Format(int amount) => Format((long)amount);
 
     /// <inheritdoc cref="Format(int)"/>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using HalvaneParks.Business;
 
 namespace HalvaneParks.Desktop;
 
@@ -18,7 +19,10 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream _file;
 
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(FileStream file, string? setAside) => (_file, SetAsideAs) = (file, setAside);
+
+    /// <summary>Where a folder that stood in the lock file's place was moved, for the log, which is not open yet.</summary>
+    public string? SetAsideAs { get; }
 
     /// <exception cref="DataFolderInUseException">Another copy of the game holds the folder.</exception>
     /// <exception cref="DataFolderNotWritableException">The folder cannot be written, and was left as it is.</exception>
@@ -28,9 +32,13 @@ public sealed class DataFolderLock : IDisposable
         if (!Path.IsPathFullyQualified(folder))
             throw new DataFolderNotWritableException(folder, new DirectoryNotFoundException(folder));
         FileStream file;
+        string? setAside = null;
         try
         {
             CreatePrivately(folder);
+            // Left by a bad copy or a bad disk: it holds nothing of the game's, and no lock can be taken on it.
+            if (Directory.Exists(Path.Combine(folder, FileName)))
+                setAside = AsideFile.SetAside(Path.Combine(folder, FileName));
             // Unbuffered, so that nothing is left to fail when it closes.
             file = new FileStream(
                 Path.Combine(folder, FileName),
@@ -49,7 +57,7 @@ public sealed class DataFolderLock : IDisposable
             throw new DataFolderNotWritableException(folder, failure);
         }
         WriteProcessId(file);
-        return new(file);
+        return new(file, setAside);
     }
 
     public void Dispose() => _file.Dispose();

@@ -24,7 +24,17 @@ public sealed class LogConfigurationTests : IDisposable
         "Configuration key 'isExpected' is invalid for 'FallbackEntry'."
     )]
     [InlineData("{'handlers': [{'configuration': {'root': 'info'}}]}", "Received invalid log level 'info'.")]
+    [InlineData(
+        "{'handlers': [{'configuration': {'root': 'Warning, Error'}}]}",
+        "Received invalid log level 'Warning, Error'."
+    )]
+    [InlineData("{'handlers': [{'configuration': {'root': ' Info'}}]}", "Received invalid log level ' Info'.")]
+    [InlineData("{'handlers': [{'configuration': {'root': '+3'}}]}", "Received invalid log level '+3'.")]
     [InlineData("{'handlers': [", "Expected token, but received none.")]
+    [InlineData(
+        "{'handlers': [{'parameters': {'level': {'type': 'Corvex.Lirrow.LogLevel', 'parameters': {'value': 'warning, error'}}}}]}",
+        "Received invalid enum value 'warning, error'."
+    )]
     [InlineData(
         "{'handlers': [{'type': 'Corvex.Lirrow.Implementation.FileLogHandler', 'parameters': {'path': 2}, 'configuration': {'root': '3'}}]}",
         "No constructor could be found"

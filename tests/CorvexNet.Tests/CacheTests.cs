@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace CorvexNet.Tests;
 
 public sealed class CacheTests : IDisposable
@@ -39,6 +41,7 @@ public sealed class CacheTests : IDisposable
         SaveKeys("open sesame");
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DeviceFile));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DeviceFile + ".bak"));
     }
 
     [Fact]
@@ -91,18 +94,248 @@ public sealed class CacheTests : IDisposable
         Assert.Equal("precious", KeysOf(client).GetCache().Secret);
     }
 
+    /// <summary>Nothing fetches such an entry again: what it held is kept aside, where the player may find it.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(16)]
     [InlineData(50)]
-    public void A_damaged_file_is_removed(int bytesLeft)
+    public void A_damaged_file_without_a_backup_is_set_aside(int bytesLeft)
     {
         SaveKeys("lost");
-        File.WriteAllBytes(DeviceFile, File.ReadAllBytes(DeviceFile)[..bytesLeft]);
+        var damaged = File.ReadAllBytes(DeviceFile)[..bytesLeft];
+        File.WriteAllBytes(DeviceFile, damaged);
         using var client = Start();
 
         Assert.Null(KeysOf(client).GetCache().Secret);
         Assert.False(File.Exists(DeviceFile));
+        Assert.Equal(damaged, File.ReadAllBytes(DeviceFile + ".aside1"));
+        Assert.Empty(client.Host.Errors);
+    }
+
+    /// <summary>
+    /// The keys to the device's account are kept with the ones before them, so that a damaged file, a folder in its
+    /// place or a stop between the two renames of a save loses nothing; what was damaged is set aside and named in the
+    /// log, without what it holds.
+    /// </summary>
+    [Theory]
+    [InlineData("empty", "first")]
+    [InlineData("cut short", "first")]
+    [InlineData("random bytes", "first")]
+    [InlineData("another record", "first")]
+    [InlineData("a folder", "first")]
+    [InlineData("gone", "first")]
+    [InlineData("held by another program", "first")]
+    [InlineData("backup damaged", "second")]
+    [InlineData("a folder for the backup", "second")]
+    [InlineData("both damaged", null)]
+    public void A_damaged_record_is_read_from_its_backup(string damage, string? read)
+    {
+        SaveKeys("first");
+        SaveKeys("second");
+        var backup = DeviceFile + ".bak";
+        Damage(damage);
+        List<string> warnings = [];
+        void Hear(string message, string stack, LogType type)
+        {
+            if (type == LogType.Warning && message.Contains("CacheTests+Keys", StringComparison.Ordinal))
+                lock (warnings)
+                    warnings.Add(message);
+        }
+        Log.MessageReceived += Hear;
+        try
+        {
+            using (Hold(damage))
+            using (var client = Start())
+            {
+                Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+                Assert.Empty(client.Host.Errors);
+            }
+        }
+        finally
+        {
+            Log.MessageReceived -= Hear;
+        }
+        using var restarted = Start();
+
+        Assert.Equal("third", KeysOf(restarted).GetCache().Secret);
+        Assert.Equal(
+            damage is not ("gone" or "held by another program" or "backup damaged" or "a folder for the backup"),
+            Path.Exists(DeviceFile + ".aside1")
+        );
+        Assert.Equal(damage is "both damaged" or "a folder for the backup", Path.Exists(backup + ".aside1"));
+        Assert.All(warnings, warning => Assert.DoesNotContain("first", warning));
+        Assert.Equal(damage != "backup damaged", warnings.Count > 0);
+
+        void Damage(string how)
+        {
+            var bytes = File.ReadAllBytes(DeviceFile);
+            switch (how)
+            {
+                case "empty":
+                    File.WriteAllBytes(DeviceFile, []);
+                    break;
+                case "cut short":
+                    File.WriteAllBytes(DeviceFile, bytes[..(bytes.Length / 2)]);
+                    break;
+                case "random bytes":
+                    new Random(7).NextBytes(bytes);
+                    File.WriteAllBytes(DeviceFile, bytes);
+                    break;
+                case "another record":
+                    File.WriteAllBytes(DeviceFile, """["not", {"a": "record"}]"""u8.ToArray());
+                    break;
+                case "a folder":
+                    File.Delete(DeviceFile);
+                    Directory.CreateDirectory(DeviceFile);
+                    break;
+                case "gone":
+                    File.Delete(DeviceFile);
+                    break;
+                case "a folder for the backup":
+                    File.Delete(backup);
+                    Directory.CreateDirectory(backup);
+                    break;
+                case "backup damaged":
+                    File.WriteAllBytes(backup, File.ReadAllBytes(backup)[..20]);
+                    break;
+                case "both damaged":
+                    File.WriteAllBytes(DeviceFile, bytes[..20]);
+                    File.WriteAllBytes(backup, []);
+                    break;
+            }
+        }
+
+        IDisposable? Hold(string how) =>
+            how == "held by another program"
+                ? File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
+                : null;
+    }
+
+    [Fact]
+    public void A_record_that_is_removed_stays_removed_with_its_backup()
+    {
+        SaveKeys("first");
+        SaveKeys("second");
+        using (var client = Start())
+            KeysOf(client).Purge();
+
+        using var restarted = Start();
+        Assert.Null(KeysOf(restarted).GetCache().Secret);
+        Assert.False(File.Exists(DeviceFile + ".bak"));
+    }
+
+    /// <summary>
+    /// Random saves, restarts, damages of either file and stops between the two renames of a save, against two slots
+    /// that each hold a record, a damaged one or none. A restart reads the file, else the backup, which then fills the
+    /// file again; so one damage at a time loses nothing. Every save goes through, and leaves what it wrote for its user
+    /// alone.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_record_and_its_backup_lose_nothing_to_one_damage_at_a_time(int seed)
+    {
+        const string Damaged = "(damaged)";
+        using var client = Start();
+        using var strategy = new EncryptedStrategy(
+            client.Get<IApplicationDirectoryManager>(),
+            RandomNumberGenerator.GetBytes(32)
+        );
+        var handler = new ReflectionCacheHandler(typeof(Keys), client.Get<IBuildInformation>());
+        var name = TypeCacheKey.Make<Keys>().ToString();
+        var backup = DeviceFile + ".bak";
+        var random = new Random(seed);
+        List<string> saved = [];
+        List<string> steps = [];
+        (string? File, string? Backup) slots = (null, null);
+        for (var step = 0; step < 100; step++)
+        {
+            var choice = random.Next(10);
+            if (choice < 3)
+            {
+                // The game reads a record before it changes it.
+                Restart();
+                var secret = $"secret {step}";
+                steps.Add($"save {secret}");
+                strategy.Save(
+                    CacheLocation.DevicePermanent,
+                    name,
+                    new CacheEntry
+                    {
+                        Metadata = handler.Metadata,
+                        Object = new Keys { Secret = secret },
+                    }
+                );
+                saved.Add(secret);
+                slots = (secret, slots.File ?? slots.Backup);
+                foreach (var file in (string[])[DeviceFile, backup])
+                    if (!System.OperatingSystem.IsWindows() && File.Exists(file))
+                        Assert.True(
+                            File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite),
+                            $"{file} is for its user alone after {string.Join(", ", steps)}"
+                        );
+            }
+            else if (choice < 6)
+                Restart();
+            else if (choice < 9)
+            {
+                var isFile = random.Next(2) == 0;
+                var (file, held) = isFile ? (DeviceFile, slots.File) : (backup, slots.Backup);
+                if (held is null or Damaged)
+                    continue;
+                var how = random.Next(3);
+                steps.Add($"damage the {(isFile ? "file" : "backup")} ({how})");
+                if (how == 2)
+                {
+                    File.Delete(file);
+                    Directory.CreateDirectory(file);
+                }
+                else
+                    File.WriteAllBytes(
+                        file,
+                        how == 0
+                            ? File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)]
+                            : RandomNumberGenerator.GetBytes(64)
+                    );
+                slots = isFile ? (Damaged, slots.Backup) : (slots.File, Damaged);
+            }
+            else
+            {
+                Restart();
+                // A save sets a folder in the backup's place aside before its renames.
+                if (slots.File is null || Directory.Exists(backup))
+                    continue;
+                // What a stop between the two renames of a save leaves: its draft, whole and lost.
+                steps.Add("stop between the renames");
+                File.Move(DeviceFile, backup, overwrite: true);
+                File.WriteAllBytes(DeviceFile + ".tmp", RandomNumberGenerator.GetBytes(64));
+                slots = (null, slots.File);
+            }
+        }
+        Assert.Empty(client.Host.Errors);
+
+        void Restart()
+        {
+            steps.Add("restart");
+            var read = (strategy.Load(CacheLocation.DevicePermanent, name, handler)?.Object as Keys)?.Secret;
+            var expected =
+                slots.File is not (null or Damaged) ? slots.File
+                : slots.Backup is not (null or Damaged) ? slots.Backup
+                : null;
+            Assert.True(
+                read == expected,
+                $"read {read ?? "nothing"}, not {expected}, after {string.Join(", ", steps)}"
+            );
+            Assert.True(read is null || saved.Contains(read), $"{read} was never saved");
+            slots = expected is null ? (null, null) : (expected, slots.Backup is Damaged ? null : slots.Backup);
+        }
     }
 
     [Fact]
@@ -124,11 +357,16 @@ public sealed class CacheTests : IDisposable
             File.ReadAllText(DeviceFile)
         );
 
-        File.WriteAllText(DeviceFile, Metadata + """{"$type":"System.Text.StringBuilder, System.Private.CoreLib"}""");
+        const string Other = Metadata + """{"$type":"System.Text.StringBuilder, System.Private.CoreLib"}""";
+        var temporaryFile = client.Get<IApplicationDirectoryManager>().DeviceTemporary.Resolve(name + ".json")!;
+        File.WriteAllText(temporaryFile, Other);
         var refusal = Assert.Throws<InvalidDataException>(() =>
-            strategy.Load(CacheLocation.DevicePermanent, name, handler)
+            strategy.Load(CacheLocation.DeviceTemporary, name, handler)
         );
         Assert.Contains("is not a cacheable record", refusal.GetBaseException().Message);
+        File.WriteAllText(DeviceFile, Other);
+        Assert.Null(strategy.Load(CacheLocation.DevicePermanent, name, handler));
+        Assert.Equal(Other, File.ReadAllText(DeviceFile + ".aside1"));
     }
 
     [Theory]
@@ -175,6 +413,94 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(new Tip(0), Read());
     }
 
+    /// <summary>The stored record was written under these versions; this game is "1.0.0 (18.3.0)" with data version "1", format 1.</summary>
+    [Theory]
+    [InlineData("1.0.0 (18.3.0)", "1", 1, true, true)]
+    [InlineData("0.9.0 (18.2.0)", "1", 1, false, true)]
+    [InlineData("1.0.0 (18.3.0)", "2", 1, false, false)]
+    [InlineData("1.0.0 (18.3.0)", "1", 2, false, false)]
+    [InlineData("1.0.0 (18.3.0)", null, 1, false, false)]
+    public void An_entry_lasts_for_its_versions_and_a_kept_record_also_outlasts_the_game_version(
+        string game,
+        string? data,
+        int format,
+        bool validForThisGame,
+        bool keptAcrossUpdates
+    )
+    {
+        using var client = Start();
+        var build = client.Get<IBuildInformation>();
+        var stored = new CacheMetadata(game, data, format);
+
+        Assert.Equal(
+            (validForThisGame, keptAcrossUpdates),
+            (
+                new ReflectionCacheHandler(typeof(Versioned), build).IsValid(stored),
+                new NonResettableCacheHandler(TypeCacheKey.Make<Versioned>(), build).IsValid(stored)
+            )
+        );
+        Assert.Equal(new CacheMetadata(game, null, format), new CacheMetadata(game, "", format));
+    }
+
+    [Fact]
+    public void A_declaration_of_the_wrong_type_counts_for_nothing_and_a_role_declared_twice_is_refused()
+    {
+        using var client = Start();
+        var build = client.Get<IBuildInformation>();
+
+        var wrong = new ReflectionCacheHandler(typeof(WronglyDeclared), build).Metadata;
+        var derived = new ReflectionCacheHandler(typeof(DerivedRecord), build);
+
+        Assert.Equal((null, 0), (wrong.DataVersion, wrong.FormatVersion));
+        Assert.Equal(("1", 1), (derived.Metadata.DataVersion, derived.Metadata.FormatVersion));
+        // The versions and the validation are inherited; being cacheable is not.
+        Assert.Equal(Persistence.None, derived.Persistence);
+        Assert.False(derived.IsValid(derived.Metadata));
+        Assert.Throws<InvalidOperationException>(() => new ReflectionCacheHandler(typeof(DeclaredTwice), build));
+    }
+
+    [Fact]
+    public void A_timed_entry_is_served_to_the_end_of_its_last_minute_and_no_longer()
+    {
+        using var client = Start();
+        var library = client.Get<ICacheLibrary>();
+        var key = TypeCacheKey.Make<Timed>();
+        library.Save(key, new Timed());
+
+        Time.Clock.ShiftDate(TimeSpan.FromMinutes(5));
+        Assert.NotNull(library.Get<Timed>(key));
+        Time.Clock.ShiftDate(TimeSpan.FromSeconds(1));
+
+        Assert.Null(library.Get<Timed>(key));
+    }
+
+    [Fact]
+    public void Keys_are_equal_by_kind_and_value_and_any_url_gives_a_file_name()
+    {
+        const string Url = "public/gateway/command/shop/list?page=2&sort=price>~~~>";
+        var key = new UrlCacheKey(Url);
+
+        Assert.Equal(new UrlCacheKey(Url), key);
+        Assert.Equal(new UrlCacheKey(Url).ToString(), key.ToString());
+        Assert.DoesNotContain('/', key.ToString());
+        Assert.DoesNotContain('+', key.ToString());
+        Assert.EndsWith("=", key.ToString());
+        Assert.Equal(TypeCacheKey.Make<Timed>(), new TypeCacheKey(typeof(Timed)));
+        Assert.NotEqual<CacheKey>(new TypeCacheKey(typeof(string)), new UrlCacheKey(typeof(string).FullName!));
+    }
+
+    [Fact]
+    public void A_cached_answer_is_wrapped_only_in_an_envelope_that_is_a_payload()
+    {
+        using var client = Start();
+        var cache = client.Get<IHttpCacheController>();
+        cache.SavePayload(typeof(Served), "request", new Served());
+
+        Assert.Throws<InvalidCastException>(() =>
+            cache.TryGetPayload(typeof(Served), LoadCondition.OnSend, "request", typeof(NoEnvelope), out _)
+        );
+    }
+
     private RunningClient Start(params (string, string)[] settings) => new(_data.Resolve(""), settings: settings);
 
     private static NonResettableCacheController<Keys> KeysOf(RunningClient client) =>
@@ -209,6 +535,62 @@ public sealed class CacheTests : IDisposable
     }
 
     private sealed record Tip(int Coins);
+
+    [Cacheable(Persistence.DiskPermanent, Scope.Device)]
+    private sealed class Versioned
+    {
+        [CacheFormatVersion]
+        public static int FormatVersion => 1;
+
+        [CacheDataVersion]
+        public static string DataVersion => "1";
+    }
+
+    [Cacheable(Persistence.DiskPermanent, Scope.Device)]
+    private sealed class WronglyDeclared
+    {
+        [CacheFormatVersion]
+        public static string FormatVersion => "3";
+
+        [CacheDataVersion]
+        public static int DataVersion => 4;
+    }
+
+    [Cacheable(Persistence.DiskPermanent, Scope.Device)]
+    private sealed class DeclaredTwice
+    {
+        [CacheDataVersion]
+        public static string First => "1";
+
+        [CacheDataVersion]
+        public static string Second => "2";
+    }
+
+    [Cacheable(Persistence.Session, Scope.Device)]
+    public class BaseRecord
+    {
+        [CacheFormatVersion]
+        public static int FormatVersion => 1;
+
+        [CacheDataVersion]
+        public static string DataVersion => "1";
+
+        [CacheValidation]
+        public static bool Refuse(CacheMetadata metadata) => false;
+    }
+
+    public sealed class DerivedRecord : BaseRecord;
+
+    [Cacheable(Persistence.Session, Scope.Device, time: 5)]
+    private sealed class Timed;
+
+    [Cacheable(Persistence.Session, Scope.Device, LoadCondition.OnSend)]
+    private sealed class Served;
+
+    private sealed class NoEnvelope(object? data)
+    {
+        public object? Data => data;
+    }
 
     [Interesting, Cacheable(Persistence.Session, Scope.None, LoadCondition.OnSend, cycle: 5)]
     private sealed record Jar(int Coins)

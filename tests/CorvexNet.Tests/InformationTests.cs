@@ -62,6 +62,20 @@ public sealed class InformationTests
         Assert.Null(main.Identifier);
     }
 
+    [Theory]
+    [InlineData("chat.example.test", 1, "https://chat.example.test:1")]
+    [InlineData("chat.example.test", 65535, "https://chat.example.test:65535")]
+    [InlineData("chat.example.test", 0, null)]
+    [InlineData("chat.example.test", 65536, null)]
+    [InlineData("", 443, null)]
+    [InlineData(null, 443, null)]
+    public void A_server_address_needs_a_host_and_a_port_from_1_to_65535(string? host, int port, string? url)
+    {
+        var address = new AddressInformation(host, port);
+
+        Assert.Equal((url is not null, url), (address.IsValid, address.ToString()));
+    }
+
     [Fact]
     public void A_derived_address_is_derived_again_only_when_its_source_is_replaced()
     {

@@ -129,6 +129,47 @@ public sealed class LiveOpsTests
         );
     }
 
+    /// <summary>Content is the game's to interpret, so only a uid that is no GUID at all is an error.</summary>
+    [Fact]
+    public void Mail_whose_content_names_no_known_template_arrives_without_one_and_a_uid_that_is_no_guid_fails_the_read()
+    {
+        using var rig = Rig.Online(
+            """
+            $type: MailListing
+            test_void: { number: 801, lastsDays: 1, title: A, body: B }
+            test_text: { number: 802, lastsDays: 1, title: A, body: B, content: hello }
+            test_list: { number: 803, lastsDays: 1, title: A, body: B, content: [1, 2] }
+            test_no_uid: { number: 804, lastsDays: 1, title: A, body: B, content: { templateContent: { Title: x } } }
+            test_empty_uid: { number: 805, lastsDays: 1, title: A, body: B, content: { uid: "", templateContent: { Title: x } } }
+            test_unknown: { number: 806, lastsDays: 1, title: A, body: B, content: { uid: "00000000-0000-0000-0000-000000000001", templateContent: { Title: x } } }
+            test_no_values: { number: 807, lastsDays: 1, title: A, body: B, content: { uid: "not a guid" } }
+            test_bad_uid: { number: 808, target: bad, lastsDays: 1, title: A, body: B, content: { uid: "not a guid", templateContent: { Title: x } } }
+            """
+        );
+        var mail = (InGameMail)rig.Get<IInGameMail>();
+
+        var (received, error) = rig.Host.Await(mail.GetReceivedTemplateAsync(new HashSet<string> { "-" }));
+
+        Assert.Null(error);
+        Assert.Equal([801, 802, 803, 804, 805, 806, 807], received.Keys.Where(id => id is > 800 and < 900).Order());
+        Assert.All(received.Values, each => Assert.Null(each.Template));
+        Assert.Throws<FormatException>(() =>
+            rig.Host.Await(mail.GetReceivedTemplateAsync(new HashSet<string> { "bad" }))
+        );
+    }
+
+    [Fact]
+    public void A_templated_read_that_cannot_be_sent_gives_an_empty_map_beside_its_error()
+    {
+        using var rig = new Rig();
+
+        var (received, error) = rig.Host.Await(
+            ((InGameMail)rig.Get<IInGameMail>()).GetReceivedTemplateAsync(new HashSet<string> { "-" })
+        );
+
+        Assert.Equal((0, RequestErrorReason.BadSendState), (received.Count, error?.Reason));
+    }
+
     [Fact]
     public void Events_become_the_games_classes_and_recur_while_an_unknown_one_is_dropped()
     {

@@ -42,6 +42,11 @@ public sealed class LibraryBuildInfoTests : IDisposable
         Assert.Equal(kept, names.Contains("Tovarin.Kept"));
         Assert.Equal(!kept, names.Contains("Tovarin.CommonSdk"));
         Assert.Equal(kept, File.ReadAllText(VersionFile).Contains("Tovarin.Kept"));
+        var info = new LibraryBuildInfo(appVersion, Path.GetDirectoryName(VersionFile));
+        Assert.Equal(
+            (kept ? "9.9.9" : null, kept ? null : "1.22.4"),
+            (info.VersionOf("Tovarin.Kept"), info.VersionOf("Tovarin.CommonSdk"))
+        );
     }
 
     [Fact]

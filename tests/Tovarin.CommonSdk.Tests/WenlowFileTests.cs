@@ -42,6 +42,27 @@ public sealed class WenlowFileTests : IDisposable
         Assert.Contains($"cannot be kept in {folder}, so this app keeps its own", Assert.Single(_warnings));
     }
 
+    [Fact]
+    public void A_shared_file_that_holds_more_than_an_id_is_left_as_it_is_and_the_app_keeps_its_own()
+    {
+        var folder = Directory.CreateTempSubdirectory("wenlow-");
+        var file = Path.Combine(folder.FullName, "wenlow");
+        var written = new string('x', 100_000);
+        File.WriteAllText(file, written);
+        try
+        {
+            var id = Service(folder.FullName).GetWenlow();
+
+            Assert.True(Guid.TryParse(id, out _), id?[..Math.Min(id.Length, 40)]);
+            Assert.Equal(written, File.ReadAllText(file));
+            Assert.Contains("holds 100000 bytes, more than an id", Assert.Single(_warnings));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static TamsikWenlowService Service(string folder) => new(new WenlowUserFile(folder), new NullWenlowCoppa());
 
     private sealed class Warnings(List<string> lines) : ILoggerWriter

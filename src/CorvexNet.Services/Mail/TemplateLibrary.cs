@@ -6,7 +6,7 @@ namespace CorvexNet.InGameMail.Implementation;
 /// <inheritdoc cref="ITemplateLibrary"/>
 [Service(typeof(ITemplateLibrary))]
 [method: Inject]
-internal sealed class TemplateLibrary(IReflector reflector) : ITemplateLibrary
+public sealed class TemplateLibrary(IReflector reflector) : ITemplateLibrary
 {
     private static readonly ILogger Logger = Logging.GetLogger("CorvexNet.InGameMail.Template");
     private readonly Task<Dictionary<Guid, Type>> _templates = Initialize(Require.NotNull(reflector));

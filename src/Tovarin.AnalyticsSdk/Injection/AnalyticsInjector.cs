@@ -143,7 +143,7 @@ public sealed class AnalyticsInjector : ConfigurableServiceInjector<IAnalyticsSe
         );
 
     private VersionInfo CreateAnalyticsVersionInfo() =>
-        new(LibraryBuildInfo.Value.ForAssembly(TovarinBuildInfo.Name).Version ?? TovarinBuildInfo.Version, "Tamsik");
+        new(LibraryBuildInfo.Value.VersionOf(TovarinBuildInfo.Name) ?? TovarinBuildInfo.Version, "Tamsik");
 
     private AvroAnalytics CreateAvroAnalytics()
     {

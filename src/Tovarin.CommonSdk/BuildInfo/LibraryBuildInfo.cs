@@ -21,6 +21,12 @@ public sealed partial class LibraryBuildInfo(string? appVersion, string? storePa
     /// <exception cref="KeyNotFoundException">No library of that name carries a record.</exception>
     public BuildInfo ForAssembly(string name) => Libraries[name];
 
+    /// <summary>
+    /// The version in a library's record, or null when it has none: a list kept for this app version may have been
+    /// written by a build without that library, and is not collected again until the app version changes.
+    /// </summary>
+    public string? VersionOf(string name) => Libraries.GetValueOrDefault(name)?.Version;
+
     private Dictionary<string, BuildInfo> Libraries =>
         _libraries ??= Load(appVersion, storePath is null ? null : Path.Combine(storePath, VersionFileName));
 

@@ -38,6 +38,28 @@ public sealed class OfferTests : RulesTest
         );
     }
 
+    /// <summary>
+    /// The services list another week's offer while their clock is on it, and this week's again once it is put right:
+    /// what was bought of this week's stays bought.
+    /// </summary>
+    [Fact]
+    public void An_offer_listed_again_after_another_week_s_sells_no_more_often_than_before()
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("gems", TwoBundles)]);
+        Offers[0].AddPurchase("");
+        Offers[0].AddPurchase("sale");
+
+        var later = Time.Clock.GetUtcNow().UtcDateTime.AddDays(20);
+        KessimSystem.Store([
+            Scheduled.Event<OfferKessimEvent>("gems", TwoBundles, later, later.AddDays(6), "spring/gems-2/a"),
+        ]);
+        Assert.Empty(Assert.Single(Offers).OfferPurchases);
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("gems", TwoBundles)]);
+
+        var offer = Assert.Single(Offers);
+        Assert.Equal((false, true), (offer.CanBuy(offer.Bundles[1]), offer.CanBuy(offer.Bundles[0])));
+    }
+
     [Fact]
     public void A_fetch_drops_what_has_ended_or_is_no_longer_listed_and_keeps_only_offers_and_news()
     {

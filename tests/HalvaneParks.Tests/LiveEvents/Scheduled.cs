@@ -17,13 +17,22 @@ internal sealed record Scheduled(string TrackingId, long Start, long End) : ISch
     public static T Event<T>(string id, string data = "{}", int from = -1, int to = 6)
         where T : HalvaneKessimEvent
     {
-        static long InDays(int days) => Time.Clock.GetUtcNow().AddDays(days).ToUnixTimeMilliseconds();
+        static DateTime InDays(int days) => Time.Clock.GetUtcNow().AddDays(days).UtcDateTime;
+
+        return Event<T>(id, data, InDays(from), InDays(to), $"spring/{id}/a");
+    }
+
+    /// <summary>An event of the given window, named as the backend names that time of it.</summary>
+    public static T Event<T>(string id, string data, DateTime start, DateTime end, string scheduleId)
+        where T : HalvaneKessimEvent
+    {
+        static long Milliseconds(DateTime utc) => new DateTimeOffset(utc).ToUnixTimeMilliseconds();
 
         KessimSystem.RegisterKessimTypeConverters();
         var liveEvent = Assert.IsType<T>(
             KessimHelper.CreateEvent(KessimUtils.GetGuidFromClass(typeof(T)), id, JObject.Parse(data))
         );
-        var schedule = new Scheduled($"spring/{id}/a", InDays(from), InDays(to));
+        var schedule = new Scheduled(scheduleId, Milliseconds(start), Milliseconds(end));
         liveEvent.SetTrackingInfo(schedule);
         liveEvent.SetTimeTables(schedule, null);
         return liveEvent;

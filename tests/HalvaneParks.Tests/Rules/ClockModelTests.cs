@@ -5,13 +5,18 @@ namespace HalvaneParks.Tests;
 /// <summary>
 /// Random schedules of a computer's clock going wrong and right again, against the rules that time drives. After every
 /// step: no day's reward twice, none held back, no countdown past its period or below zero, no bought minute added or
-/// lost to a clock the game could see, and no gift older than it is. Each schedule boots a player of its own, so the
-/// suite plays a few dozen; HALVANE_CLOCK_SCHEDULES plays more, and HALVANE_CLOCK_FIRST one that failed again.
+/// lost to a clock the game could see, no week's offer sold twice or moved out of its window, and no gift older than it
+/// is. The services' clock stands apart from the
+/// computer's, so that a time read from the computer's where the game's is meant shows. A schedule's restarts read the
+/// player again within the process, which a start from nothing is seen to match; HALVANE_CLOCK_SCHEDULES plays more
+/// or fewer, and HALVANE_CLOCK_FIRST one that failed again.
 /// </summary>
-public sealed class ClockModelTests : RulesTest
+public sealed class ClockModelTests() : RulesTest(inMemory: true)
 {
     /// <summary>Unlimited lives rewrite the save once a minute: a power cut may lose what the last minute saw.</summary>
     private static readonly TimeSpan Tolerance = TimeSpan.FromSeconds(70);
+
+    private static readonly DateTime Start = new(2030, 5, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private static readonly TimeZoneInfo[] Zones =
     [
@@ -24,10 +29,25 @@ public sealed class ClockModelTests : RulesTest
     /// <summary>A gift this old by the real clock is never made: the schedules stay well within the mail's 720 hours.</summary>
     private static readonly TimeSpan MostRealTime = TimeSpan.FromDays(20);
 
-    private static int Schedules => Setting("HALVANE_CLOCK_SCHEDULES", 30);
+    private static int Schedules => Setting("HALVANE_CLOCK_SCHEDULES", 1000);
 
     /// <summary>The first schedule's number, to play one again.</summary>
     private static int FirstSchedule => Setting("HALVANE_CLOCK_FIRST", 0);
+
+    /// <summary>The garden party: coins and an hour of unlimited lives, on sale for six days of every week.</summary>
+    private const string GardenParty = """
+        {BundleList: {OfferBundleList: [
+          {CostType: 1, CostAmount: 90, AvailableAmount: 1, RewardList: {drl: [{rt: 2, q: 1500}, {rt: 5, q: 60}]}}
+        ]}}
+        """;
+
+    private const string WeekName = "garden_party-";
+
+    private static readonly TimeSpan Week = TimeSpan.FromDays(7);
+    private static readonly TimeSpan OnSale = TimeSpan.FromDays(6);
+
+    private static List<OfferKessimEventModel> Offers =>
+        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>();
 
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
     private static DailyChallengesFacade Challenges => BridgeRefs.DailyChallengesFacade;
@@ -37,17 +57,41 @@ public sealed class ClockModelTests : RulesTest
     public void Random_schedules_of_a_wrong_clock_give_nothing_twice_and_take_nothing()
     {
         for (var seed = FirstSchedule; seed < FirstSchedule + Schedules; seed++)
+            Play(seed, inPlace: true);
+    }
+
+    /// <summary>
+    /// What the schedules see after every step is the same whether each restart reads the player again within the
+    /// process or starts the game from nothing.
+    /// </summary>
+    [Fact]
+    public void A_restart_within_the_process_leaves_the_player_as_a_start_from_nothing_does()
+    {
+        for (var seed = 0; seed < 6; seed++)
         {
-            var world = new World(this, seed);
-            try
-            {
-                world.Play(steps: 24);
-            }
-            catch (Exception failure) when (failure is not World.Failure)
-            {
-                throw new World.Failure($"Schedule {seed}, after {string.Join(", ", world.Steps)}: {failure.Message}");
-            }
+            var inPlace = Play(seed, inPlace: true);
+            var anew = Play(seed, inPlace: false);
+            Assert.Equal(anew.Steps, inPlace.Steps);
+            foreach (var (step, (ours, theirs)) in inPlace.Seen.Zip(anew.Seen).Index())
+                Assert.True(
+                    ours.Zip(theirs).All(pair => Math.Abs(pair.First - pair.Second) <= 2),
+                    $"Schedule {seed}, after {string.Join(", ", inPlace.Steps.Take(step + 1))}: [{string.Join(", ", ours)}] within the process, [{string.Join(", ", theirs)}] from nothing."
+                );
         }
+    }
+
+    private World Play(int seed, bool inPlace)
+    {
+        var world = new World(this, seed, inPlace);
+        try
+        {
+            world.Play(steps: 24);
+        }
+        catch (Exception failure) when (failure is not World.Failure)
+        {
+            throw new World.Failure($"Schedule {seed}, after {string.Join(", ", world.Steps)}: {failure.Message}");
+        }
+        return world;
     }
 
     private static int Setting(string name, int otherwise) =>
@@ -64,10 +108,11 @@ public sealed class ClockModelTests : RulesTest
         Host.FrameSeconds = 1f / 60;
     }
 
-    private sealed class World(ClockModelTests rig, int seed)
+    private sealed class World(ClockModelTests rig, int seed, bool inPlace)
     {
         private readonly Random _random = new(seed);
         private readonly HashSet<long> _rewardedDays = [];
+        private readonly HashSet<long> _weeksBought = [];
         private readonly Dictionary<string, TimeSpan> _gifts = [];
         private TimeZoneInfo _zone = TimeZoneInfo.Utc;
         private TimeSpan _real;
@@ -75,11 +120,8 @@ public sealed class ClockModelTests : RulesTest
         /// <summary>How far the clock is from the real time.</summary>
         private TimeSpan _wrongBy;
 
-        /// <summary>Bought minutes less the time the game has been seen running since.</summary>
+        /// <summary>Bought minutes less the time the game has been seen running since, and the time closed that it counts.</summary>
         private TimeSpan _livesLeft;
-
-        /// <summary>Time that the game could not see pass, and may have counted: closed, or a clock moved on meanwhile.</summary>
-        private TimeSpan _unseen;
 
         /// <summary>How far the clock was moved on while the game was closed, which it takes for time passed.</summary>
         private TimeSpan _movedOnWhileClosed;
@@ -87,21 +129,37 @@ public sealed class ClockModelTests : RulesTest
         /// <summary>The latest time that the game's clock has shown, moved on by the time seen passing since.</summary>
         private DateTime _latestSeen = DateTime.MinValue;
 
+        /// <summary>When the services put the first week's offer on sale, by their clock.</summary>
+        private DateTime _firstWeek;
+
         private long _lastVisitDay = -1;
         private int _giftsSent;
         private bool _wentBackSinceTheVisit;
 
         public List<string> Steps { get; } = [];
 
+        /// <summary>What the player sees after each step, in seconds and counts.</summary>
+        public List<double[]> Seen { get; } = [];
+
         public void Play(int steps)
         {
-            rig.DeviceName = $"schedule-{seed}";
-            rig.Restart();
+            // Begins close to a night on which the clocks change, or a year's end.
+            rig.SetClock(Start + TimeSpan.FromHours(_random.Next(0, 24 * 200)));
+            rig.ServicesClockOffset = Signed(Duration(TimeSpan.FromMinutes(10), TimeSpan.FromDays(3)));
+            if (inPlace)
+                rig.StartAfreshInPlace();
+            else
+            {
+                rig.DeviceName = $"schedule-{seed}";
+                rig.Restart();
+            }
+            BridgeRefs.DateTimeSystem.Zone = _zone;
             Level.Value = 30;
             Resources.RefillLives();
             BridgeRefs.SaveSystem.SaveAllLocal();
-            // Begins close to a night on which the clocks change, or a year's end.
-            Move(TimeSpan.FromHours(_random.Next(0, 24 * 200)));
+            // In whole seconds, as the services give times.
+            _firstWeek = HalvaneCommonUtils.FromEpochTime(HalvaneCommonUtils.ToEpochTime(Now)) - TimeSpan.FromDays(1);
+            FetchTheOffers();
             for (var step = 0; step < steps && _real < MostRealTime; step++)
             {
                 TakeAStep();
@@ -111,7 +169,7 @@ public sealed class ClockModelTests : RulesTest
 
         private void TakeAStep()
         {
-            switch (_random.Next(14))
+            switch (_random.Next(16))
             {
                 case 0:
                     Wait(Duration(TimeSpan.FromMinutes(1), TimeSpan.FromHours(30)));
@@ -141,6 +199,13 @@ public sealed class ClockModelTests : RulesTest
                 case 11:
                     Steps.Add("put right");
                     Jump(-_wrongBy);
+                    break;
+                case 14:
+                    BuyTheOffer();
+                    break;
+                case 15:
+                    Steps.Add("fetch");
+                    FetchTheOffers();
                     break;
                 case 12:
                     LookAhead(TimeSpan.FromDays(_random.Next(1, 400)));
@@ -197,15 +262,24 @@ public sealed class ClockModelTests : RulesTest
         {
             Steps.Add($"restart after {closed}, clock {clockMoved}");
             BridgeRefs.SaveSystem.SaveAllLocal();
-            rig.Restart(() => rig.PassTime(closed + clockMoved));
+            var written = Now;
+            if (inPlace)
+                rig.RestartInPlace(() => rig.PassTime(closed + clockMoved));
+            else
+                rig.Restart(() => rig.PassTime(closed + clockMoved));
             BridgeRefs.DateTimeSystem.Zone = _zone;
+            FetchTheOffers();
             Frame();
             _real += closed;
             _wrongBy += clockMoved;
-            // Time counts from the latest the game had seen: a clock put right after a run behind counts none of the
-            // way back to it, and one moved on past it counts the move as time passed.
-            var movedOn = Max(TimeSpan.Zero, Now - _latestSeen - closed);
-            _unseen += closed + movedOn;
+            // Time closed counts from the latest the game had seen once the clock is back to it, as after a run behind;
+            // from the write while the clock is still behind it, as after a run that put it right from ahead. Any move
+            // on counts as time passed.
+            var latest = Max(_latestSeen, written);
+            var since = Now >= latest - DateTimeSystem.JumpTolerance ? latest : written;
+            var counted = Max(TimeSpan.Zero, Now - since);
+            _livesLeft = Max(TimeSpan.Zero, _livesLeft - counted);
+            _latestSeen = latest + counted;
             _movedOnWhileClosed += Max(TimeSpan.Zero, clockMoved);
             if (clockMoved < TimeSpan.Zero)
                 _wentBackSinceTheVisit = true;
@@ -261,10 +335,56 @@ public sealed class ClockModelTests : RulesTest
             Steps.Add($"buy {minutes} minutes");
             Resources.AddInfiniteLives(minutes);
             BridgeRefs.SaveSystem.SaveAllLocal();
-            if (_livesLeft == TimeSpan.Zero)
-                _unseen = TimeSpan.Zero;
             _livesLeft += TimeSpan.FromMinutes(minutes);
         }
+
+        /// <summary>The services list the earliest week's offer that has not ended by their clock, each week's of its own.</summary>
+        private void FetchTheOffers()
+        {
+            var week = (long)Math.Ceiling((Now - _firstWeek - OnSale) / Week);
+            var start = _firstWeek + (week * Week);
+            KessimSystem.Store([
+                Scheduled.Event<OfferKessimEvent>(
+                    "garden_party",
+                    GardenParty,
+                    start,
+                    start + OnSale,
+                    $"garden_party/{WeekName}{week}/local"
+                ),
+            ]);
+        }
+
+        /// <summary>The offer's button, as the popup has it: sold out, it sells nothing.</summary>
+        private void BuyTheOffer()
+        {
+            if (Offers.Find(offer => offer.TriggerConditionsValid()) is not { Bundles: [var bundle, ..] } offer)
+            {
+                Steps.Add("no offer on sale");
+                return;
+            }
+            var week = WeekOf(offer);
+            if (!offer.CanBuy(bundle))
+            {
+                Steps.Add($"the offer of week {week} sold out");
+                Assert.True(_weeksBought.Contains(week), $"The offer of week {week} sold out unbought.");
+                return;
+            }
+            Steps.Add($"buy the offer of week {week}");
+            Assert.True(_weeksBought.Add(week), $"The offer of week {week} was sold twice.");
+            Resources.HardCurrency.Value += bundle.CostAmount;
+            var coins = Resources.SoftCurrency.Value;
+            BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
+            Assert.True(response.Success);
+            offer.AddPurchase(bundle.SaleProductId);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            // As the reward's show does once it has opened the basket.
+            Assert.True(Park.TryConsumePendingRewards(Park.TryGetPendingRewards(RewardSource.Shop)!));
+            Assert.Equal(coins + 1500, Resources.SoftCurrency.Value);
+            _livesLeft += TimeSpan.FromMinutes(60);
+        }
+
+        private static long WeekOf(KessimEventModel offer) =>
+            long.Parse(offer.Id[WeekName.Length..], CultureInfo.InvariantCulture);
 
         private void SendGift()
         {
@@ -294,12 +414,8 @@ public sealed class ClockModelTests : RulesTest
             Assert.InRange(challengesLeft, TimeSpan.Zero, TimeSpan.FromHours(25));
             var livesLeft = Max(TimeSpan.Zero, Resources.InfiniteLifeTime.Value - now);
             Assert.True(
-                livesLeft <= _livesLeft + Tolerance,
-                $"Unlimited lives for {livesLeft}, of {_livesLeft} bought."
-            );
-            Assert.True(
-                livesLeft >= _livesLeft - _unseen - Tolerance,
-                $"Unlimited lives for {livesLeft}, of {_livesLeft} bought, with {_unseen} unseen."
+                (livesLeft - _livesLeft).Duration() <= Tolerance,
+                $"Unlimited lives for {livesLeft}, where {_livesLeft} of what was bought is left."
             );
             if (Resources.Life.Value < BridgeRefs.BasicEconomyData.LivesCap)
                 Assert.True(
@@ -307,7 +423,26 @@ public sealed class ClockModelTests : RulesTest
                         <= TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + Tolerance,
                     $"The next life in {Resources.NextLifeRefillTime.Value - now}."
                 );
+            foreach (var offer in Offers)
+            {
+                var start = _firstWeek + (WeekOf(offer) * Week);
+                Assert.True(
+                    (offer.UtcBeginTimestamp, offer.UtcEndTimestamp) == (start, start + OnSale),
+                    $"The offer of week {WeekOf(offer)} is on sale from {offer.UtcBeginTimestamp} to {offer.UtcEndTimestamp}, where it was put on sale from {start} to {start + OnSale}."
+                );
+            }
             var mails = BridgeRefs.LocalInGameMailsModel.InGameMailList;
+            Seen.Add([
+                Math.Round(livesLeft.TotalSeconds),
+                Math.Round(challengesLeft.TotalSeconds),
+                Math.Round(Math.Max(0, (Resources.NextLifeRefillTime.Value - now).TotalSeconds)),
+                Resources.Life.Value,
+                mails.Count,
+                Login.DayProgression,
+                Login.HasReceivedRewardToday ? 1 : 0,
+                Resources.SoftCurrency.Value,
+                Offers.Sum(offer => offer.OfferPurchases.Sum(purchase => purchase.Count)),
+            ]);
             foreach (var (uid, made) in _gifts)
             {
                 var mail = mails.Find(mail => mail.Uid == uid);
@@ -323,8 +458,11 @@ public sealed class ClockModelTests : RulesTest
         private void Move(TimeSpan by)
         {
             Frame();
+            _latestSeen = Max(_latestSeen, Now);
             rig.PassTime(by);
+            rig.AnswerWithTheServicesTime();
             Frame();
+            _latestSeen = Max(_latestSeen, Now);
         }
 
         private TimeSpan Duration(TimeSpan least, TimeSpan most) =>
@@ -338,6 +476,8 @@ public sealed class ClockModelTests : RulesTest
         private TimeSpan Signed(TimeSpan span) => _random.Next(2) == 0 ? span : -span;
 
         private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
+        private static DateTime Max(DateTime a, DateTime b) => a > b ? a : b;
 
         public sealed class Failure(string message) : Exception(message);
     }

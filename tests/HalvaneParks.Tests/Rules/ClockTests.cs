@@ -41,6 +41,22 @@ public sealed class ClockTests : RulesTest
         Assert.Equal((true, 1), Visit(after: TimeSpan.FromDays(1)));
     }
 
+    /// <summary>
+    /// A reward taken, another a month later on a clock ahead, the clock then far behind both and brought back to the
+    /// first day: that day has had its reward.
+    /// </summary>
+    [Fact]
+    public void A_day_rewarded_before_a_later_day_s_reward_keeps_its_reward_taken_when_the_clock_comes_back_to_it()
+    {
+        Level.Value = 5;
+        var (ahead, behind) = (TimeSpan.FromDays(37), TimeSpan.FromDays(167));
+        Assert.True(Visit().Rewarded);
+        Assert.True(Visit(after: ahead).Rewarded);
+        Assert.False(Visit(after: -behind).Rewarded);
+        Assert.False(Visit(after: behind - ahead).Rewarded);
+        Assert.True(Visit(after: TimeSpan.FromDays(1)).Rewarded);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(30)]
@@ -81,6 +97,38 @@ public sealed class ClockTests : RulesTest
         Frame();
         var left = Resources.InfiniteLifeTime.Value - Now;
         Assert.InRange(left, TimeSpan.FromMinutes(58), TimeSpan.FromMinutes(60));
+    }
+
+    /// <summary>
+    /// Once the clock has been a year ahead and the game has run a while after it was put right, or has started once
+    /// since, the time that the game is closed counts again: unlimited lives bought then end while it is.
+    /// </summary>
+    [Theory]
+    [InlineData(15, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 3)]
+    public void Time_closed_counts_again_once_a_clock_that_was_ahead_has_been_put_right(int minutesRun, int starts)
+    {
+        MoveClock(Year);
+        Level.Value++;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        MoveClock(-Year);
+        Host.Run(minutesRun * 60 + 1);
+        for (var start = 0; start < starts; start++)
+        {
+            Level.Value++;
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            Restart(() => PassTime(TimeSpan.FromMinutes(1)));
+        }
+        Frame();
+        Resources.AddInfiniteLives(60);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(TimeSpan.FromDays(1)));
+        Frame();
+        Assert.True(
+            Resources.InfiniteLifeTime.Value <= Now,
+            $"Unlimited lives for {Resources.InfiniteLifeTime.Value - Now} more."
+        );
     }
 
     [Fact]

@@ -6,11 +6,20 @@ namespace HalvaneParks.Tests;
 /// <summary>The game's real rules and configuration without any screen, with a small land of its own and a data folder that outlives restarts.</summary>
 public abstract class RulesTest : IDisposable
 {
-    private readonly DirectoryInfo _dataFolder = Directory.CreateTempSubdirectory("halvane-");
+    /// <summary>Where a folder lives in memory, and writes cost nothing of the disk's.</summary>
+    private const string MemoryFolder = "/dev/shm";
+
+    private readonly DirectoryInfo _dataFolder;
     private readonly EngineClock _clock = new(isStepped: true, new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
 
-    protected RulesTest()
+    /// <param name="inMemory">Whether the data folder is to be kept in memory where the system has such a place: for
+    /// tests that save thousands of times and are about anything but the disk.</param>
+    protected RulesTest(bool inMemory = false)
     {
+        _dataFolder =
+            inMemory && Directory.Exists(MemoryFolder)
+                ? Directory.CreateDirectory(Path.Combine(MemoryFolder, $"halvane-{Guid.NewGuid():N}"))
+                : Directory.CreateTempSubdirectory("halvane-");
         // What reads set aside waits in the process until the player is told, and an earlier test may have left some.
         LocalJsonSaveSerializer.TakeSetAside();
         Boot();
@@ -44,7 +53,47 @@ public abstract class RulesTest : IDisposable
         Boot();
     }
 
+    /// <summary>
+    /// As <see cref="Restart"/>, without leaving the process: the content, its configuration and the engine stay, and
+    /// the player is read again from the disk as a start reads it. What was not written is lost the same way.
+    /// </summary>
+    protected void RestartInPlace(Action? meanwhile = null)
+    {
+        meanwhile?.Invoke();
+        AnswerWithTheServicesTime();
+        Content.Get<GameInitializeService>("game_initialize").LoadPlayer();
+    }
+
+    /// <summary>A new player in the same data folder, without a new start: the old files are set aside.</summary>
+    protected void StartAfreshInPlace()
+    {
+        AnswerWithTheServicesTime();
+        // The clock of a new process has seen no time yet.
+        BridgeRefs.DateTimeSystem.TakeSavedTimes(0, 0);
+        BridgeRefs.SaveSystem.ResetLocalSaveData();
+        // The files set aside are the last player's, which the next has no use for, and each takes the next free name.
+        foreach (var aside in Directory.EnumerateFiles(Folder(DeviceName), "*.aside*", SearchOption.AllDirectories))
+            File.Delete(aside);
+        RestartInPlace();
+    }
+
     protected void PassTime(TimeSpan time) => _clock.ShiftDate(time);
+
+    /// <summary>Sets the computer's clock, as <see cref="PassTime"/> moves it.</summary>
+    protected void SetClock(DateTime utc) => _clock.ShiftDate(utc - _clock.GetUtcNow().UtcDateTime);
+
+    /// <summary>
+    /// How far the services' clock is from the computer's: the game follows theirs once they answer, and a time read
+    /// from the computer's instead is that far out. Null where no services answer, and the game keeps the computer's.
+    /// </summary>
+    protected TimeSpan? ServicesClockOffset { get; set; }
+
+    /// <summary>The services answer, and the game sets its clock by their time, as it does at every answer.</summary>
+    protected void AnswerWithTheServicesTime()
+    {
+        if (ServicesClockOffset is { } offset)
+            BridgeRefs.DateTimeSystem.SetNetworkTime(Time.UtcNow + offset);
+    }
 
     /// <summary>
     /// Saves, starts again after the given time and takes the daily reward if one is due, as the reward's screen does:
@@ -91,6 +140,7 @@ public abstract class RulesTest : IDisposable
         );
         content.Get<Template>("test_context").Instantiate();
         BeforeLoad();
+        AnswerWithTheServicesTime();
         content.Get<GameInitializeService>("game_initialize").LoadPlayer();
         Park.UpdateEnabled = true;
         var loading = Scheduler.Run(content.Get<AssetRefs>("asset_refs").PrepareInstance());

@@ -4,6 +4,9 @@ public sealed class PurchaseRecordTests
 {
     private const long Bought = 1_900_000_000;
 
+    /// <summary>The game's clock at the merge: a minute after the purchase.</summary>
+    private static readonly DateTime Now = DateTime.UnixEpoch.AddSeconds(Bought + 60);
+
     /// <summary>An hour of unlimited lives and the garden party's count, in a copy of the park that goes on twice.</summary>
     [Theory]
     [InlineData(Bought, 60, 1, 60)]
@@ -32,8 +35,8 @@ public sealed class PurchaseRecordTests
                     }
                 );
 
-        PurchaseRecord.TakeIn(ours, theirs);
-        PurchaseRecord.TakeIn(ours, theirs);
+        PurchaseRecord.TakeIn(ours, theirs, Now);
+        PurchaseRecord.TakeIn(ours, theirs, Now);
 
         var livesEnd = ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime;
         var offers = ours.KessimEventsModelSaveData.KessimEventsModel.OfferEventList;
@@ -61,7 +64,7 @@ public sealed class PurchaseRecordTests
                 }
             );
 
-        Assert.True(PurchaseRecord.TakeIn(ours, theirs));
+        Assert.True(PurchaseRecord.TakeIn(ours, theirs, Now));
         Assert.Equal(DateTime.MaxValue, ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime);
     }
 
@@ -94,11 +97,46 @@ public sealed class PurchaseRecordTests
                 );
         ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime = DateTime.UnixEpoch.AddSeconds(Bought + 3600);
 
-        Assert.Equal(!sameChange, PurchaseRecord.TakeIn(ours, theirs));
-        PurchaseRecord.TakeIn(ours, theirs);
+        Assert.Equal(!sameChange, PurchaseRecord.TakeIn(ours, theirs, Now));
+        PurchaseRecord.TakeIn(ours, theirs, Now);
 
         var livesEnd = ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime;
         Assert.Equal(minutesGiven, (int)(livesEnd - DateTime.UnixEpoch.AddSeconds(Bought)).TotalMinutes);
+    }
+
+    /// <summary>
+    /// An hour bought in a copy of the park whose clock was wrong, merged here: it lasts an hour from the merge at most,
+    /// less what that copy saw of it by its last write, however far ahead its clock was.
+    /// </summary>
+    [Theory]
+    [InlineData(11 * 365 * 24 * 60, 0, 60)]
+    [InlineData(3 * 24 * 60, 0, 60)]
+    [InlineData(11 * 365 * 24 * 60, 11 * 365 * 24 * 60 + 15, 45)]
+    [InlineData(3 * 24 * 60, 3 * 24 * 60 + 60, 0)]
+    [InlineData(-20, 0, 40)]
+    public void Lives_bought_under_a_clock_ahead_last_no_longer_than_bought(
+        int minutesAhead,
+        int writtenMinutesAhead,
+        int minutesLeft
+    )
+    {
+        var (ours, theirs) = (new SaveDataContentV3(), new SaveDataContentV3());
+        if (writtenMinutesAhead != 0)
+            theirs.EpochTimeStamp = HalvaneCommonUtils.ToEpochTime(Now.AddMinutes(writtenMinutesAhead));
+        PurchasesOf(theirs)
+            .Add(
+                new()
+                {
+                    Id = "a",
+                    At = HalvaneCommonUtils.ToEpochTime(Now.AddMinutes(minutesAhead)),
+                    InfiniteLivesMinutes = 60,
+                }
+            );
+
+        Assert.True(PurchaseRecord.TakeIn(ours, theirs, Now));
+
+        var livesEnd = ours.ResourceModelsSaveData.PlayerResourceModel.InfiniteLifeTime;
+        Assert.Equal(minutesLeft, Math.Max(0, (int)Math.Round((livesEnd - Now).TotalMinutes)));
     }
 
     private static List<PurchaseEntry> PurchasesOf(SaveDataContentV3 content) =>

@@ -1,4 +1,7 @@
+using CorvexNet.Framework;
+using HalvaneParks.Network;
 using HalvaneParks.Tracking;
+using Newtonsoft.Json;
 using tov.analytics.@event;
 using Tovarin.AnalyticsSdk;
 using Tovarin.AnalyticsSdk.Tamsik;
@@ -21,6 +24,9 @@ public sealed class PublisherAnalyticsTests : AnalyticsTest
         CommonSettings.InTamsik = true;
         Log.MessageReceived += Keep;
     }
+
+    /// <summary>The app version that the publisher's libraries are told, as the provider gives it.</summary>
+    private static string? GameVersion => ProviderHelper.Resolve<IBuildInformation>()?.GameVersion;
 
     private static TovarinAnalyticsProvider Provider => Content.Get<TovarinAnalyticsProvider>("publisher_analytics");
 
@@ -49,6 +55,20 @@ public sealed class PublisherAnalyticsTests : AnalyticsTest
         Assert.Equal(321, transaction.balances.allBalances[0].balance);
         Assert.Contains(_log, line => line.Contains("Tovarin productId gems_small transactionId GPA.1234 receipt ***"));
         Assert.DoesNotContain(_log, line => line.Contains("secret-token") || line.Contains(Payload));
+    }
+
+    [Fact]
+    public void A_kept_list_of_library_versions_without_the_analytics_library_still_lets_it_start()
+    {
+        // Kept for this app version by a build that had not loaded the library yet.
+        var kept = Path.Combine(Application.PersistentDataPath, "com.tovarin.zq", ".library-versions.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.WriteAllText(kept, JsonConvert.SerializeObject(new { AppVersion = GameVersion, Libraries = new { } }));
+        Start(StorePlatform.Android, "GooglePlay");
+
+        Provider.LogEvent("paidtransaction", Purchase("Fake", "EUR", 499));
+
+        Assert.Single(_transactions);
     }
 
     [Theory]

@@ -221,6 +221,17 @@ public sealed class ObstacleTests
         );
     }
 
+    [Theory]
+    [InlineData("t11ap + ─│──_", "(1, 0)")]
+    [InlineData("t11ap + ──│─_", "(2, 0)")]
+    public void A_track_that_breaks_is_logged_where_it_breaks_and_its_train_stays(string rows, string breaks)
+    {
+        using var line = Board.Of(rows, "objectives: [[Destroy, 2, train], [Destroy, 9, box_1]]");
+        Assert.Equal([$"Invalid rail at {breaks}"], line.Errors);
+        line.Errors.Clear();
+        Assert.Equal("train", line.Hammer((0, 0)).At((0, 0))?.Data.Name);
+    }
+
     [Fact]
     public void A_train_breaks_the_wall_in_its_way()
     {

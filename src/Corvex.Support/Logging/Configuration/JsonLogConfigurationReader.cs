@@ -108,9 +108,22 @@ public sealed class JsonLogConfigurationReader(TextReader reader) : IDisposable
         var text = ReadString();
         if (text == "Off")
             return null;
-        return Enum.TryParse<LogLevel>(text, out var level) && Enum.IsDefined(level)
-            ? level
-            : throw Invalid($"Received invalid log level '{text}'.");
+        return LevelNamed(text) ?? throw Invalid($"Received invalid log level '{text}'.");
+    }
+
+    /// <summary>
+    /// A level's own name or its number, as written. Enum parsing alone would also take " Info", "+3" and a list such
+    /// as "Warning, Error", which it folds into a third level.
+    /// </summary>
+    private static LogLevel? LevelNamed(string text)
+    {
+        if (Enum.GetNames<LogLevel>().Contains(text, StringComparer.Ordinal))
+            return Enum.Parse<LogLevel>(text);
+        return
+            int.TryParse(text, System.Globalization.NumberStyles.None, null, out var number)
+            && Enum.IsDefined((LogLevel)number)
+            ? (LogLevel)number
+            : null;
     }
 
     private object? ReadNextObject()
@@ -140,7 +153,10 @@ public sealed class JsonLogConfigurationReader(TextReader reader) : IDisposable
             throw new InvalidDataException("Enum type must have exactly one parameter named 'value'.");
         try
         {
-            return Enum.Parse(entry.Type, member, ignoreCase: true);
+            // One member: a list of names would be folded into a value that none of them names.
+            return member.Contains(',')
+                ? throw new ArgumentException("A list of members names no single member.", nameof(member))
+                : Enum.Parse(entry.Type, member, ignoreCase: true);
         }
         catch (ArgumentException unknown)
         {

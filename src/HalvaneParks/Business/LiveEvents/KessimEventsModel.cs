@@ -23,7 +23,12 @@ public sealed class KessimEventsModel : DataAsset
     public void UpdateOrAddEvent(HalvaneKessimEvent liveEvent)
     {
         if (liveEvent is OfferKessimEvent offer)
-            UpdateOrAdd(Model.OfferEventList, KessimEventType.Offer, offer, () => new(offer));
+            UpdateOrAdd(
+                Model.OfferEventList,
+                KessimEventType.Offer,
+                offer,
+                () => PurchaseRecord.WithItsPurchases(new(offer))
+            );
         else if (liveEvent is NewContentKessimEvent news)
             UpdateOrAdd(Model.NewContentEventList, KessimEventType.NewContent, news, () => new(news));
     }

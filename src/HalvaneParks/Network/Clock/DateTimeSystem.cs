@@ -97,8 +97,10 @@ public sealed class DateTimeSystem : DataAsset
 
     /// <summary>
     /// Takes in the times that the save was written at and had seen, once it is loaded, and moves what was running to the
-    /// clock of this run. The time passed while the game was closed is counted from the later of them, so a clock put
-    /// back, or put right after a run behind or ahead, takes none of what was running.
+    /// clock of this run. A clock put back while the game was closed takes none of what was running. The time passed is
+    /// counted from the later of the two times when the clock has come back to what was seen, as one put right after a
+    /// run behind does; a clock still behind it, as after a run that put it right from ahead, counts from the write, so
+    /// that what runs for a while never waits for the clock to catch up.
     /// </summary>
     /// <param name="writtenAt">The clock's time at the last write, seconds since 1970; 0 for a new save.</param>
     /// <param name="seenAt">The time seen by then, seconds since 1970; 0 in a save that does not say.</param>
@@ -113,11 +115,14 @@ public sealed class DateTimeSystem : DataAsset
         }
         var written = HalvaneCommonUtils.FromEpochTime(writtenAt);
         var latest = HalvaneCommonUtils.FromEpochTime(Math.Max(writtenAt, seenAt));
-        var passed = now > latest ? now - latest : TimeSpan.Zero;
+        // Any move on while closed counts as time passed: nothing tells them apart.
+        var since = now >= latest - JumpTolerance ? latest : written;
+        var passed = now > since ? now - since : TimeSpan.Zero;
+        // What counts as passed moves the time seen on with it, as the monotonic clock does within a run.
         _seen = (latest + passed, at);
-        if (now < latest - JumpTolerance)
+        if (now < written - JumpTolerance)
             Logger.LogWarning(
-                $"The clock is {Describe(latest - now)} behind what the save has seen: what the player has is kept, and what was running keeps the time it had left."
+                $"The clock is {Describe(written - now)} behind the save's last write: what the player has is kept, and what was running keeps the time it had left."
             );
         var jump = now - written - passed;
         if (jump.Duration() > JumpTolerance)

@@ -1,7 +1,7 @@
 namespace HalvaneParks.Business;
 
 /// <summary>Where a damaged file, or a folder in a file's place, is moved so that nothing is lost and its place is free.</summary>
-internal static class AsideFile
+public static class AsideFile
 {
     /// <summary>Moves the file or folder to the first free name beside it, and returns that name.</summary>
     /// <exception cref="IOException">It could not be moved.</exception>

@@ -118,7 +118,11 @@ public sealed partial class SaveSyncSystem : DataAsset
             .LastOnlineInventoryTimestamp;
         // What this device's purchases gave goes with the server's park, as the balances do, and so does what the
         // device's park carried of them.
-        PurchaseRecord.TakeIn(_onlineStorageSystem.SaveDataContentV3, _localSaveData.Content);
+        PurchaseRecord.TakeIn(
+            _onlineStorageSystem.SaveDataContentV3,
+            _localSaveData.Content,
+            BridgeRefs.DateTimeSystem.UtcNow
+        );
         UnmergedContributions.Join(
             UnmergedContributions.Of(_onlineStorageSystem.SaveDataContentV3),
             UnmergedContributions.Of(_localSaveData.Content)

@@ -11,13 +11,26 @@ public sealed class WenlowUserFile(string folder) : AbstractWenlowNative
 {
     private static readonly Logger Log = LoggerManager.GetLogger<WenlowUserFile>();
 
+    /// <summary>An id is a GUID's 36 characters; the file is shared with other programs, so more is not read.</summary>
+    private const int LongestFile = 256;
+
     private bool _isOutOfReach;
 
     public override string? GetWenlow()
     {
         string? id = null;
-        Reach(file => id = System.IO.File.Exists(file) ? System.IO.File.ReadAllText(file).Trim() : null);
+        Reach(file => id = System.IO.File.Exists(file) ? ReadId(file) : null);
         return id;
+    }
+
+    /// <exception cref="IOException">The file holds more than an id, and is left as it is.</exception>
+    private static string ReadId(string file)
+    {
+        using var reader = new StreamReader(file);
+        var length = reader.BaseStream.Length;
+        return length > LongestFile
+            ? throw new IOException($"{file} holds {length} bytes, more than an id.")
+            : reader.ReadToEnd().Trim();
     }
 
     public override void PutWenlow(string id) => Reach(file => System.IO.File.WriteAllText(file, id));

@@ -6,7 +6,7 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A second copy of the game started on the same data folder says so, and leaves the running one and its save alone. A
-/// copy started on a folder that it cannot write says that instead, and leaves the folder as it is; one that may open
+/// copy started on a folder that it cannot write, on a read-only disk, says that instead, and leaves the folder as it is; one that may open
 /// too few files says that. A data folder that a copy makes is its user's alone.
 /// </summary>
 internal sealed class SecondCopyJourney : Journey
@@ -117,15 +117,23 @@ internal sealed class SecondCopyJourney : Journey
         }
     }
 
-    /// <summary>A folder where the lock file belongs refuses it whoever runs the game, as a read-only disk would.</summary>
+    /// <summary>
+    /// A folder on a read-only disk, as the second copy sees it: mounted read-only for that process alone as root, whom
+    /// no file mode stops, and made read-only by its mode for anyone else.
+    /// </summary>
     private static async Task StartOnAFolderThatCannotBeWritten(Player player)
     {
+        if (OperatingSystem.IsWindows())
+            return;
         var folder = Directory.CreateTempSubdirectory("halvane-unwritable-").FullName;
+        var mode = File.GetUnixFileMode(folder);
         try
         {
-            Directory.CreateDirectory(Path.Combine(folder, "running.lock"));
-            var (exitCode, complaint) = await PlayAlongside(player, folder);
-            Expect.Equal(1, exitCode);
+            File.WriteAllText(Path.Combine(folder, "kept"), "kept");
+            if (!Environment.IsPrivilegedProcess)
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            var (exitCode, complaint) = await PlayAlongside(player, folder, onReadOnlyDisk: true);
+            Expect.Equal(1, exitCode, complaint);
             Expect.That(
                 complaint.StartsWith(
                     $"Halvane Parks cannot write to the data folder {folder}: ",
@@ -133,13 +141,12 @@ internal sealed class SecondCopyJourney : Journey
                 ) && !complaint.Contains("already running", StringComparison.Ordinal),
                 $"the folder's own trouble, not: {complaint}"
             );
-            Expect.Equal(
-                "running.lock",
-                string.Join(' ', Directory.GetFileSystemEntries(folder).Select(Path.GetFileName))
-            );
+            Expect.Equal("kept", string.Join(' ', Directory.GetFileSystemEntries(folder).Select(Path.GetFileName)));
+            Expect.Equal("kept", File.ReadAllText(Path.Combine(folder, "kept")));
         }
         finally
         {
+            File.SetUnixFileMode(folder, mode);
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -147,12 +154,16 @@ internal sealed class SecondCopyJourney : Journey
     /// <summary>Runs the game's own command line in another process, while this one goes on drawing frames.</summary>
     /// <param name="openFiles">A limit on the files that it may open, as <c>ulimit -n</c> sets it.</param>
     /// <param name="until">Ends the other copy once this is true, rather than waiting for it to stop.</param>
+    /// <param name="onReadOnlyDisk">
+    /// The data folder is mounted read-only in a namespace of the other copy's own, which goes with it; only root may.
+    /// </param>
     internal static async Task<(int ExitCode, string Complaint)> PlayAlongside(
         Player player,
         string dataFolder,
         bool startsServices = false,
         int? openFiles = null,
         Func<bool>? until = null,
+        bool onReadOnlyDisk = false,
         params string[] more
     )
     {
@@ -164,9 +175,19 @@ internal sealed class SecondCopyJourney : Journey
             .. startsServices ? (string[])[] : ["--no-services"],
             .. more,
         ];
-        var start = openFiles is { } limit
-            ? new ProcessStartInfo("bash", ["-c", $"ulimit -n {limit} && exec dotnet \"$@\"", "bash", .. play])
-            : new ProcessStartInfo("dotnet", play);
+        const string ReadOnly = """mount --bind "$0" "$0" && mount -o remount,bind,ro "$0" "$0" && exec dotnet "$@" """;
+        var start = (openFiles, onReadOnlyDisk && Environment.IsPrivilegedProcess) switch
+        {
+            ({ } limit, _) => new ProcessStartInfo(
+                "bash",
+                ["-c", $"ulimit -n {limit} && exec dotnet \"$@\"", "bash", .. play]
+            ),
+            (_, true) => new ProcessStartInfo(
+                "unshare",
+                ["--mount", "--propagation", "private", "sh", "-c", ReadOnly, dataFolder, .. play]
+            ),
+            _ => new ProcessStartInfo("dotnet", play),
+        };
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var complaint = process.StandardError.ReadToEndAsync();

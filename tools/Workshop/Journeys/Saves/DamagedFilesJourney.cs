@@ -26,6 +26,7 @@ internal sealed class DamagedFilesJourney : Journey
     [
         "CVNET/Cache/CorvexNet.Legal.Implementation.CachedLegalDocuments.json",
         Credentials,
+        Credentials + ".bak",
         "Logs/*.log",
         "ProductAnalytics/events.jsonl",
         "ProductAnalytics/user.json",
@@ -41,7 +42,7 @@ internal sealed class DamagedFilesJourney : Journey
         "Saves/savedatav3.json.bak",
         "ServerAssets",
         "cache/bundles/*/art/services/welcome.svg",
-        "catalog_1.json",
+        Catalog,
         "com.tovarin.zq/.library-versions.json",
         "com.tovarin.zq/LocalDictionary/*/.b64url",
         "com.tovarin.zq/LocalDictionary/*/*",
@@ -50,14 +51,13 @@ internal sealed class DamagedFilesJourney : Journey
         Lock,
     ];
 
-    /// <summary>
-    /// A folder in its place stops the launch with the folder's name and the system's reason, as a folder that cannot
-    /// be written does (second-copy plays that), so it is left out here.
-    /// </summary>
     private const string Lock = "running.lock";
 
-    /// <summary>Without its key the device cannot log in to its account; the boot asks how to log in, and waits there.</summary>
+    /// <summary>Without its key the device cannot log in to its account: the key before is kept beside it.</summary>
     private const string Credentials = "CVNET/Cache/CorvexNet.Login.CachedCredentials.json";
+
+    /// <summary>One that does not load is downloaded again.</summary>
+    private const string Catalog = "catalog_1.json";
 
     private static readonly Damage[] Damages =
     [
@@ -72,10 +72,7 @@ internal sealed class DamagedFilesJourney : Journey
 
     private static readonly (string File, Damage Damage)[] Cases =
     [
-        .. from file in Files
-        from damage in Damages
-        where !(file == Lock && damage == Damages[^1])
-        select (file, damage),
+        .. from file in Files from damage in Damages select (file, damage),
     ];
 
     public override IEnumerable<Sitting> Sittings =>
@@ -158,19 +155,11 @@ internal sealed class DamagedFilesJourney : Journey
                 player.Shoot($"{Path.GetFileName(pattern)}-{damage.Name}");
                 await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
             }
-            else if (pattern == Credentials && player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"))
+            else if (player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"))
             {
-                // Get started would begin a new park, with this one set aside; nothing is touched until then.
+                // Get started would begin a new park: the account that this one belongs to was lost.
                 player.Shoot($"{Path.GetFileName(pattern)}-{damage.Name}");
-                Expect.That(player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount"), "a way to the account");
-                AddToTheTable(
-                    player,
-                    pattern,
-                    damage,
-                    ["the login choice again"],
-                    LogLineNaming(terminal, Path.GetFileNameWithoutExtension(name))
-                );
-                return;
+                throw new JourneyFailure($"{pattern}, {damage.Name}: the boot asks how to log in again");
             }
             else if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
             {
@@ -188,6 +177,11 @@ internal sealed class DamagedFilesJourney : Journey
         await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
         var coins = player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY);
         Expect.Equal(player.Recall<int>(CoinsNote), coins, $"the coins won, with {pattern} {damage.Name}");
+        if (pattern == Catalog)
+            Expect.That(
+                File.Exists(Path.Combine(Application.PersistentDataPath, Catalog)),
+                $"{pattern}, {damage.Name}: the catalog downloaded again"
+            );
         AddToTheTable(player, pattern, damage, told, LogLineNaming(terminal, name));
     }
 

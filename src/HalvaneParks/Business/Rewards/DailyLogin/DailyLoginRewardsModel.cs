@@ -66,16 +66,34 @@ public sealed class DailyLoginRewardsModel : DataAsset
         set => Model.DailyArtworkRotationIndex = value;
     }
 
+    /// <summary>The latest rewarded days kept: a month's.</summary>
+    public const int RewardedDaysKept = 31;
+
     /// <summary>The index of the week's next reward.</summary>
     public int DayProgression => PreviouslyReceivedRewards.Count;
 
     public void AddReceivedRewards(PendingRewards rewards)
     {
         DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        NoteRewardedDay(DailyRewardSessionTime / TimeUtilities.DayInSeconds);
         HasReceivedRewardToday = true;
         PreviouslyReceivedRewards.Add(rewards);
         BridgeRefs.HalvaneTrackingFacade.TriggerDailyLoginReceived(DayProgression, rewards);
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>
+    /// Keeps the day, a UTC day counted from 1970, among those that have had their reward, of which the latest are kept:
+    /// a clock that goes back past them and comes back again finds them rewarded.
+    /// </summary>
+    public void NoteRewardedDay(long day)
+    {
+        var days = Model.LaterRewardDays;
+        if (!days.Contains(day))
+            days.Add(day);
+        days.Sort();
+        if (days.Count > RewardedDaysKept)
+            days.RemoveRange(0, days.Count - RewardedDaysKept);
     }
 
     public void InitDailyArtwork(int dailyArtworkCount)

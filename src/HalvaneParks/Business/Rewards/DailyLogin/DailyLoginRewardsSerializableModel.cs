@@ -32,8 +32,8 @@ public sealed class DailyLoginRewardsSerializableModel
     public long DailyRewardSessionTime { get; set; }
 
     /// <summary>
-    /// The UTC days, counted from 1970, of rewards taken while the clock was ahead, from when it came back: each of those
-    /// days has had its reward.
+    /// The UTC days, counted from 1970, of the latest rewards, and of those taken while the clock was ahead: each of those
+    /// days has had its reward, whichever way the clock has gone since.
     /// </summary>
     [Stored]
     public List<long> LaterRewardDays { get; set; } = [];

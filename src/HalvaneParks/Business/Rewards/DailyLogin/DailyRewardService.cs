@@ -40,7 +40,7 @@ public sealed class DailyRewardService : DataAsset
                 Tag,
                 "User is NOT Eligible for New Daily Rewards: the last reward was taken on a later day than the clock's"
             );
-            NoteLaterRewardDay(Model.DailyRewardSessionTime / TimeUtilities.DayInSeconds);
+            Model.NoteRewardedDay(Model.DailyRewardSessionTime / TimeUtilities.DayInSeconds);
             Model.DailyRewardSessionTime = now;
             daysApart = 0;
         }
@@ -131,19 +131,6 @@ public sealed class DailyRewardService : DataAsset
         else
             Model.InitDailyArtwork(pictures);
         BridgeRefs.SaveSystem.SaveAllLocal();
-    }
-
-    /// <summary>The latest ones are kept, as far ahead as a month.</summary>
-    private const int LaterRewardDaysKept = 31;
-
-    private static void NoteLaterRewardDay(long day)
-    {
-        var days = Model.Model.LaterRewardDays;
-        if (!days.Contains(day))
-            days.Add(day);
-        days.Sort();
-        if (days.Count > LaterRewardDaysKept)
-            days.RemoveRange(0, days.Count - LaterRewardDaysKept);
     }
 
     private static long Now => (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);

@@ -54,9 +54,21 @@ public static class PurchaseRecord
     public static void NoteOffer(OfferKessimEventModel offer, string product) =>
         Note(new() { Offer = offer.Id, Product = product });
 
+    /// <summary>
+    /// An offer that the game lists anew has been sold as often as the record says. The services stop listing an offer
+    /// while their clock is on another week, and list it again once it is put right: it sells no more often for that.
+    /// </summary>
+    public static OfferKessimEventModel WithItsPurchases(OfferKessimEventModel offer)
+    {
+        foreach (var entry in BridgeRefs.PlayerResourceModel.Model.Purchases.Where(entry => entry.Offer == offer.Id))
+            offer.CountPurchase(entry.Product);
+        return offer;
+    }
+
     /// <summary>Gives a content the entries of another that it lacks, and what each gave.</summary>
+    /// <param name="now">The game's clock, which the lives that the entries give are weighed against.</param>
     /// <returns>Whether it lacked any.</returns>
-    public static bool TakeIn(SaveDataContentV3 into, SaveDataContentV3 from)
+    public static bool TakeIn(SaveDataContentV3 into, SaveDataContentV3 from, DateTime now)
     {
         var ours = into.ResourceModelsSaveData.PlayerResourceModel;
         var known = ours.Purchases.Select(entry => entry.Id).ToHashSet();
@@ -76,7 +88,7 @@ public static class PurchaseRecord
         foreach (var entry in lacking)
         {
             ours.Purchases.Add(entry.Copy());
-            GiveLives(ours, entry);
+            GiveLives(ours, entry, BoughtAt(entry, from, now));
             CountOffer(into.KessimEventsModelSaveData.KessimEventsModel.OfferEventList, entry);
         }
         return lacking.Count > 0;
@@ -85,7 +97,7 @@ public static class PurchaseRecord
     /// <summary>The same for the save in play: the models show what was taken in, and the disk holds it.</summary>
     public static bool TakeInPlay(SaveDataContentV3 played, SaveDataContentV3 from)
     {
-        if (!TakeIn(played, from))
+        if (!TakeIn(played, from, BridgeRefs.DateTimeSystem.UtcNow))
             return false;
         BridgeRefs.PlayerResourceModel.Initialize();
         BridgeRefs.SaveSystem.SaveAllLocal();
@@ -108,12 +120,22 @@ public static class PurchaseRecord
         BridgeRefs.PlayerResourceModel.Model.Purchases.Add(entry);
     }
 
+    /// <summary>
+    /// When an entry was made, on this clock. The copy that made it stamped it with its own, which may have been ahead:
+    /// a copy written later than now was ahead by that much at least, and nothing was bought after now.
+    /// </summary>
+    private static DateTime BoughtAt(PurchaseEntry entry, SaveDataContentV3 from, DateTime now)
+    {
+        var ahead = Math.Clamp(from.EpochTimeStamp - HalvaneCommonUtils.ToEpochTime(now), 0, entry.At);
+        var bought = DateTime.UnixEpoch.AddSeconds(entry.At - ahead);
+        return bought < now ? bought : now;
+    }
+
     /// <summary>As they were given: from the purchase on, or after the unlimited lives that were running then.</summary>
-    private static void GiveLives(PlayerResourceSerializableModel resources, PurchaseEntry entry)
+    private static void GiveLives(PlayerResourceSerializableModel resources, PurchaseEntry entry, DateTime bought)
     {
         if (entry.InfiniteLivesMinutes <= 0)
             return;
-        var bought = DateTime.UnixEpoch.AddSeconds(entry.At);
         var start = resources.InfiniteLifeTime > bought ? resources.InfiniteLifeTime : bought;
         var latestStart = DateTime.MaxValue.AddMinutes(-entry.InfiniteLivesMinutes);
         resources.InfiniteLifeTime =

@@ -94,7 +94,7 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
     private static IEnumerator<Wait> CheckTheContentOnDisk(Action<bool> answer)
     {
         var isRegistered = false;
-        if (DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is { } catalog && File.Exists(catalog))
+        if (DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is { } catalog && Path.Exists(catalog))
             yield return Wait.For(RegisterDownloadedCatalog(() => isRegistered = true));
         if (!isRegistered)
         {
@@ -117,7 +117,8 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
         yield return Wait.For(Catalogs.InitializeAsync());
         var catalog = Catalogs.LoadAsync(path);
         yield return Wait.For(catalog);
-        if (catalog is { IsValid: true, Error: { } damage } && File.Exists(path))
+        // A folder in its place, too, which no download could replace.
+        if (catalog is { IsValid: true, Error: { } damage } && Path.Exists(path))
         {
             SetTheCatalogAside(path, damage);
             yield break;
@@ -131,6 +132,8 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
     /// <summary>A catalog kept by an earlier start that does not load is no catalog: the next download takes its place.</summary>
     private static void SetTheCatalogAside(string path, Exception damage)
     {
+        if (Directory.Exists(path))
+            damage = new InvalidDataException("A folder stands in its place.", damage);
         try
         {
             Logger.LogWarning(
@@ -166,7 +169,7 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
         Progress = 0.5f;
         if (isRemote is true)
         {
-            var isKept = DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is { } kept && File.Exists(kept);
+            var isKept = DownloadHandler.GetLocalCatalogPath(Network.CatalogUrl) is { } kept && Path.Exists(kept);
             var isRegistered = false;
             yield return Wait.For(RegisterDownloadedCatalog(() => isRegistered = true));
             if (isKept && !isRegistered && Manifest is { } again)

@@ -20,6 +20,8 @@ internal sealed record Track(List<Vector2Int> Cells, bool EndsAtPost = false, Ve
         );
         if (step == Vector2Int.Zero)
             step = Direction.AllDirections.FirstOrDefault(step => IsPost(train + step) && Connects(train, step));
+        if (step == Vector2Int.Zero)
+            return new(cells, InvalidRail: StrayNeighbour());
 
         for (var cell = train + step; !cells.Contains(cell); cell += step)
         {
@@ -33,6 +35,16 @@ internal sealed record Track(List<Vector2Int> Cells, bool EndsAtPost = false, Ve
             step = OtherEnd(rail, -step);
         }
         return new(cells);
+
+        // The train's own rail points at a rail that does not lead back to it: that is where the track breaks.
+        Vector2Int? StrayNeighbour()
+        {
+            var (first, second) = RailAt(train)!.GetConnectedDirections();
+            foreach (var end in new[] { first, second })
+                if (end != Vector2Int.Zero && RailAt(train + end) is not null)
+                    return train + end;
+            return null;
+        }
 
         RailComponentData? RailAt(Vector2Int cell) => underlayAt(cell)?.GetComponentData<RailComponentData>();
 

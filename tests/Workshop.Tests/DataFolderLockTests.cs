@@ -1,0 +1,31 @@
+using HalvaneParks.Desktop;
+
+namespace Workshop.Tests;
+
+/// <summary>One copy of the game to a data folder, whatever an earlier copy or a bad disk left where the lock belongs.</summary>
+public sealed class DataFolderLockTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvane-lock-").FullName;
+
+    private string LockFile => Path.Combine(_folder, "running.lock");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_lock_is_set_aside_and_the_folder_is_locked()
+    {
+        Directory.CreateDirectory(Path.Combine(LockFile, "inside"));
+        File.WriteAllText(Path.Combine(LockFile, "inside", "kept"), "kept");
+
+        using (var taken = DataFolderLock.Take(_folder))
+        {
+            Assert.Equal(LockFile + ".aside1", taken.SetAsideAs);
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(LockFile + ".aside1", "inside", "kept")));
+            Assert.True(File.Exists(LockFile));
+            Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(_folder));
+        }
+
+        using var again = DataFolderLock.Take(_folder);
+        Assert.Null(again.SetAsideAs);
+    }
+}

@@ -38,7 +38,10 @@ internal sealed class MemoryBenchmark : IBenchmark
     /// The sizes of screen that the session is played at, with the most that it may hold at each. Of the 724 MB held at
     /// 1920x1080, 60 to 80 are the managed heap; the rest is native: the scenes' meshes and pictures as the graphics
     /// driver keeps them (a software rasteriser keeps them in the process), the pictures of the UI (at most 256 MB), the
-    /// frame's targets and the runtime.
+    /// frame's targets and the runtime. Of about 845 MB held at 3840x2160, the C library's heap holds 410 to 425: the
+    /// pictures of the UI fill their 256 MB there, the frame's targets take 20 to 26 and the meshes 10 to 20. The runtime's
+    /// compiled code takes about 70, the rasteriser's code 63, the window's picture on the display 32 (four bytes a pixel)
+    /// and the managed heap 60 to 80.
     /// </summary>
     private static readonly (Vector2Int Size, double MostHeld)[] Screens =
     [

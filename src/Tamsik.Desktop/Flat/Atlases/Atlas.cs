@@ -9,7 +9,8 @@ internal sealed unsafe class Atlas : IDisposable
     private const int LargestShared = 900;
     private const int ShelfStep = 16;
 
-    private readonly List<uint> _textures = [];
+    /// <summary>Each texture, with its bytes.</summary>
+    private readonly Dictionary<uint, long> _textures = [];
     private readonly List<Shelf> _shelves = [];
     private uint _page;
     private int _pageTop = PageSize;
@@ -33,9 +34,22 @@ internal sealed unsafe class Atlas : IDisposable
         );
     }
 
+    /// <summary>Gives back one texture, with every picture on it; pictures added later go to new ones.</summary>
+    public void Release(uint texture)
+    {
+        if (!_textures.Remove(texture, out var bytes))
+            throw new ArgumentException($"The atlas has no texture {texture}.", nameof(texture));
+        Rlgl.UnloadTexture(texture);
+        Bytes -= bytes;
+        _shelves.RemoveAll(shelf => shelf.Texture == texture);
+        if (texture == _page)
+            _pageTop = PageSize;
+    }
+
     public void Clear()
     {
-        _textures.ForEach(Rlgl.UnloadTexture);
+        foreach (var texture in _textures.Keys)
+            Rlgl.UnloadTexture(texture);
         _textures.Clear();
         _shelves.Clear();
         (_pageTop, Bytes) = (PageSize, 0);
@@ -66,8 +80,9 @@ internal sealed unsafe class Atlas : IDisposable
         var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.TextureParameters(texture, Gl.MagFilter, Gl.Linear);
         Rlgl.TextureParameters(texture, Gl.MinFilter, Gl.Linear);
-        _textures.Add(texture);
-        Bytes += (long)width * height * Raster.BytesPerPixel;
+        var bytes = (long)width * height * Raster.BytesPerPixel;
+        _textures.Add(texture, bytes);
+        Bytes += bytes;
         return texture;
     }
 

@@ -16,22 +16,41 @@ internal sealed class PictureStore : IDisposable
     private readonly GlyphRasterizer _glyphRasterizer = new();
     private readonly Dictionary<(Sprite Sprite, int Octave), Region> _sprites = [];
     private readonly Dictionary<(Glyph Glyph, int Size, int Spread), (Region, Rect)> _glyphs = [];
+
+    /// <summary>The frame in which something on each of the atlas's textures was last drawn.</summary>
+    private readonly Dictionary<uint, int> _drawnIn = [];
+    private int _frame;
     private Region? _white;
     private float _screenScale = 1;
 
-    public Region White => _white ??= _atlas.Add(WhitePixel);
+    public Region White
+    {
+        get
+        {
+            _white ??= _atlas.Add(WhitePixel);
+            _drawnIn[_white.Value.Texture] = _frame;
+            return _white.Value;
+        }
+    }
 
-    /// <summary>Starts afresh when the window's size or the memory taken calls for it. No quads may be waiting.</summary>
+    /// <summary>
+    /// Keeps within the memory allowed by giving back what was drawn longest ago, and starts afresh when the window's size
+    /// calls for it, or when the last frame alone drew more than that. No quads may be waiting.
+    /// </summary>
     public void StartFrame()
     {
+        _frame++;
         // Octaves count from the scale of the UI, whose pictures so get exactly the pixels that they cover.
         var screenScale = MathF.Ceiling(12 * MathF.Min(Screen.Width / 1920f, Screen.Height / 1080f) - 0.01f) / 12;
+        if (screenScale > 0 && screenScale == _screenScale)
+            ReleaseLeastRecentlyDrawn();
         if (screenScale <= 0 || (screenScale == _screenScale && _atlas.Bytes <= ByteBudget))
             return;
         (_screenScale, _white) = (screenScale, null);
         _atlas.Clear();
         _sprites.Clear();
         _glyphs.Clear();
+        _drawnIn.Clear();
     }
 
     public Region Get(Sprite sprite, float pixelsPerUnit)
@@ -40,6 +59,7 @@ internal sealed class PictureStore : IDisposable
             Math.Clamp(MathF.Ceiling(MathF.Log2(pixelsPerUnit / (_screenScale * ToleratedEnlargement))), -4, 4);
         if (!_sprites.TryGetValue((sprite, octave), out var region))
             _sprites[(sprite, octave)] = region = _atlas.Add(Rasterize(sprite, MathF.ScaleB(_screenScale, octave)));
+        _drawnIn[region.Texture] = _frame;
         return region;
     }
 
@@ -52,7 +72,38 @@ internal sealed class PictureStore : IDisposable
             var (raster, area) = _glyphRasterizer.Rasterize(glyph.Typeface!, glyph.Index, key.Size, spread);
             _glyphs[key] = found = (_atlas.Add(raster), area);
         }
+        _drawnIn[found.Item1.Texture] = _frame;
         return found;
+    }
+
+    /// <summary>
+    /// A store that started afresh whenever it was full would hold, at any moment, anything from almost nothing to all
+    /// that is allowed, and would draw everything on screen again at once. It gives back instead a texture at a time,
+    /// with every picture on it, the one whose pictures were drawn longest ago, until it holds no more than is allowed;
+    /// what the last frame drew stays.
+    /// </summary>
+    private void ReleaseLeastRecentlyDrawn()
+    {
+        while (_atlas.Bytes > ByteBudget && _drawnIn.Count > 0)
+        {
+            var (texture, drawnIn) = _drawnIn.MinBy(pair => pair.Value);
+            if (drawnIn >= _frame - 1)
+                return;
+            _atlas.Release(texture);
+            _drawnIn.Remove(texture);
+            foreach (var (key, region) in _sprites)
+            {
+                if (region.Texture == texture)
+                    _sprites.Remove(key);
+            }
+            foreach (var (key, (region, _)) in _glyphs)
+            {
+                if (region.Texture == texture)
+                    _glyphs.Remove(key);
+            }
+            if (_white?.Texture == texture)
+                _white = null;
+        }
     }
 
     public void Dispose()

@@ -203,7 +203,7 @@ internal sealed class FirstGuestsJourney : Journey
         for (var tries = 1; ; tries++)
         {
             await player.FollowTheHand(controller);
-            var (chooser, level) = (new MoveChooser(), BridgeRefs.CurrentLevelModel);
+            var (chooser, level) = (new MoveChooser(tries - 1), BridgeRefs.CurrentLevelModel);
             while (!level.IsCompleted && !player.CanTap(UIPanelId.OUT_OF_MOVES, "Quit"))
             {
                 if (!LevelSteps.IsAtRest(controller))

@@ -4,8 +4,10 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
+using Workshop.Levels;
 
 namespace Workshop.Journeys;
 
@@ -63,13 +65,11 @@ internal static class WinSteps
     /// <summary>Plays the level that is opening until it is won, trying again as a player would after a loss.</summary>
     /// <param name="onWinPopup">Called once the win popup shows what was won.</param>
     /// <param name="onCollected">Whatever the level asks of the player after Collect, before it is left.</param>
-    /// <param name="mostTries">How many tries it takes before it gives up on the level.</param>
     public static async Task WinTheLevel(
         this Player player,
         string shotPrefix,
         Action? onWinPopup = null,
-        Func<Task>? onCollected = null,
-        int mostTries = 3
+        Func<Task>? onCollected = null
     )
     {
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
@@ -93,7 +93,7 @@ internal static class WinSteps
             await player.Wait(1);
             player.Shoot($"{shotPrefix}hint");
         }
-        await player.PlayUntilWonTryingAgain(controller, mostTries);
+        await player.PlayUntilWonTryingAgain(controller);
         await player.Until(
             () =>
                 Scenes.Find<Match3Host>() is not null
@@ -122,19 +122,34 @@ internal static class WinSteps
         await player.WaitForTheScene();
     }
 
-    /// <summary>Plays the level on the board until it is won, trying again as a player would after a loss.</summary>
-    /// <param name="mostTries">How many tries it takes before it gives up on the level.</param>
-    public static async Task PlayUntilWonTryingAgain(this Player player, Match3Controller controller, int mostTries = 3)
+    /// <summary>
+    /// Plays the level on the board until it is won, trying again as a player would after a loss, and each time
+    /// otherwise: the same choices on the same board lose the same way, and the level deals only a few boards.
+    /// </summary>
+    public static async Task PlayUntilWonTryingAgain(this Player player, Match3Controller controller)
     {
-        for (var tries = 1; !await player.TryToWin(controller); tries++)
+        var number = BridgeRefs.PlayerDataHelper.CurrentLevel.Value + 1;
+        var mostTries = MostTries(BridgeRefs.CurrentLevelModel.Data!, number);
+        for (var tries = 1; !await player.TryToWin(controller, choices: tries - 1); tries++)
         {
             if (tries == mostTries)
-                throw new JourneyFailure($"level not won in {mostTries} tries");
+                throw new JourneyFailure($"level {number} not won in {mostTries} tries");
             await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
             await player.PlayAgain();
             await player.Until(() => Scenes.Find<Match3Controller>() != controller, what: "the level to reload");
             controller = await player.WaitForTheBoard();
         }
+    }
+
+    /// <summary>
+    /// Enough tries that a level which the bot wins as seldom as the level's band allows is lost on every one of them
+    /// about once in ten thousand; a level that still is not won is harder than its band, or cannot be won.
+    /// </summary>
+    private static int MostTries(LevelData level, int number)
+    {
+        const int Fewest = 3;
+        var lostOnce = 1 - DifficultyBand.Of(level, number).LeastPercent / 100.0;
+        return lostOnce <= 0 ? Fewest : Math.Max(Fewest, (int)Math.Ceiling(Math.Log(1e-4) / Math.Log(lostOnce)));
     }
 
     /// <summary>
@@ -174,10 +189,11 @@ internal static class WinSteps
         && (level.StateMachine.IsPlaying || level.StateMachine.IsShowingTutorial);
 
     /// <summary>Makes the moves that a fair player would; false when the moves run out first.</summary>
-    private static async Task<bool> TryToWin(this Player player, Match3Controller controller)
+    /// <param name="choices">Which of the bot's ways of choosing among moves of equal worth it plays by.</param>
+    private static async Task<bool> TryToWin(this Player player, Match3Controller controller, int choices)
     {
         await player.FollowTheHand(controller);
-        var (chooser, level) = (new MoveChooser(), BridgeRefs.CurrentLevelModel);
+        var (chooser, level) = (new MoveChooser(choices), BridgeRefs.CurrentLevelModel);
         while (true)
         {
             await player.Until(

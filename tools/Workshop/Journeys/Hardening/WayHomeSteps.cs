@@ -28,6 +28,9 @@ internal static class WayHomeSteps
         "Leave",
     ];
 
+    /// <summary>The button of the question whether to quit that stays, in any language.</summary>
+    private const string StayInTheGame = "Cancel";
+
     /// <summary>Leaves a level as well; in the park the same word would quit the game.</summary>
     private const string QuitALevel = "Quit";
 
@@ -51,13 +54,21 @@ internal static class WayHomeSteps
     public static async Task FindTheWayBackToThePark(this Player player)
     {
         var deadline = Time.Real + Patience;
-        for (var attempt = 0; !IsRoamingAPark(); attempt++)
+        for (var attempt = 0; !IsRoamingAPark() || player.Sees(UIPanelId.QUIT_APPLICATION_POPUP); attempt++)
         {
             if (Time.Real > deadline)
                 throw new JourneyFailure(
                     $"found no way back to the park in {Patience} s\n{Sight.Describe()}\n{LevelSight.Describe()}"
                 );
-            if (Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true })
+            if (player.Sees(UIPanelId.QUIT_APPLICATION_POPUP))
+                // A back key given while the level was still being left reaches the park, which asks whether to quit;
+                // its other button, "Ok", is one of the ways out elsewhere.
+                await (
+                    player.CanTap(UIPanelId.QUIT_APPLICATION_POPUP, StayInTheGame)
+                        ? player.Tap(UIPanelId.QUIT_APPLICATION_POPUP, StayInTheGame)
+                        : player.Frame()
+                );
+            else if (Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true })
                 await player.ReadTheStory();
             else if (attempt % 2 == 1 && DemandedMove() is var (controller, from, to))
                 // A level's tutorial lets the player go on only by the move that it shows.

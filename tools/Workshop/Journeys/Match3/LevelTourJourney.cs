@@ -20,12 +20,6 @@ internal sealed class LevelTourJourney : Journey
 
     public override bool IsPlayedWithTheOthers => false;
 
-    /// <summary>
-    /// The harder levels of the stretch are won by about three plays in five, so that three tries would lose one of
-    /// them in about one tour in four.
-    /// </summary>
-    private const int MostTries = 8;
-
     public override IEnumerable<Sitting> Sittings => [new(PlayOn)];
 
     private static async Task PlayOn(Player player)
@@ -55,8 +49,7 @@ internal sealed class LevelTourJourney : Journey
                     await player.Wait(1);
                     player.Shoot($"{level}-unlock");
                     await player.Tap(UIPanelId.UNLOCK_BOOSTER_TOOL_POPUP, "Continue");
-                },
-                mostTries: MostTries
+                }
             );
             await player.ReadTheStory();
             Expect.Equal(level, BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value);

@@ -114,12 +114,13 @@ internal sealed class RawConnection : IDisposable
         catch (Exception ended) when (ended is IOException or OperationCanceledException or ObjectDisposedException) { }
     }
 
+    /// <param name="buffer">What it reads into, made here unless the caller counts memory and made it beforehand.</param>
     /// <returns>All that came until the connection closed, which a program that reads as fast as it can reads.</returns>
     /// <exception cref="TimeoutException">It was still open then.</exception>
-    public async Task<long> ReadToCloseAsync(TimeSpan within)
+    public async Task<long> ReadToCloseAsync(TimeSpan within, byte[]? buffer = null)
     {
         using var limit = new CancellationTokenSource(within);
-        var buffer = new byte[64 << 10];
+        buffer ??= new byte[ReadBytes];
         long read = 0;
         try
         {
@@ -136,6 +137,9 @@ internal sealed class RawConnection : IDisposable
         }
         return read;
     }
+
+    /// <summary>What a read to the close takes at a time.</summary>
+    public const int ReadBytes = 64 << 10;
 
     public void Dispose() => _stream.Dispose();
 }

@@ -375,6 +375,8 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
     {
         var token = TokenOf(Holder);
         var quarter = new byte[MostBody / 4];
+        // What this program reads the answers into is its own, not what the services hold.
+        var answers = Enumerable.Range(0, connections).Select(_ => new byte[RawConnection.ReadBytes]).ToList();
         var before = Memory();
         var tricklers = new List<RawConnection>();
         using var stop = new CancellationTokenSource(Margin * 2);
@@ -387,7 +389,7 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
                 await tricklers[^1].SendAsync(quarter);
                 _ = tricklers[^1].TrickleSendAsync(TimeSpan.FromSeconds(1), stop.Token);
             }
-            var closing = tricklers.Select(trickler => trickler.ReadToCloseAsync(Margin)).ToList();
+            var closing = tricklers.Select((trickler, i) => trickler.ReadToCloseAsync(Margin, answers[i])).ToList();
             var closed = Task.WhenAll(closing);
             var peak = Memory() - before;
             var trickled = Stopwatch.StartNew();
@@ -401,6 +403,7 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
                     + $"{trickled.Elapsed.TotalSeconds:F1} s, holding {peak >> 20} MiB at the most."
             );
             await closed;
+            GC.KeepAlive(answers);
             return peak;
         }
         finally

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
 namespace CorvexNet.Tests;
@@ -204,6 +205,8 @@ public sealed class CacheTests : IDisposable
     [InlineData("a folder", "first")]
     [InlineData("gone", "first")]
     [InlineData("held by another program", "first")]
+    [InlineData("a named pipe", "first")]
+    [InlineData("several GiB", "first")]
     [InlineData("backup damaged", "second")]
     [InlineData("a folder for the backup", "second")]
     [InlineData("both damaged", null)]
@@ -223,13 +226,16 @@ public sealed class CacheTests : IDisposable
         Log.MessageReceived += Hear;
         try
         {
-            using (Hold(damage))
-            using (var client = Start())
+            WithoutWaitingOnAPipe(() =>
             {
-                Assert.Equal(read, KeysOf(client).GetCache().Secret);
-                KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
-                Assert.Empty(client.Host.Errors);
-            }
+                using (Hold(damage))
+                using (var client = Start())
+                {
+                    Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                    KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+                    Assert.Empty(client.Host.Errors);
+                }
+            });
         }
         finally
         {
@@ -271,6 +277,15 @@ public sealed class CacheTests : IDisposable
                 case "gone":
                     File.Delete(DeviceFile);
                     break;
+                case "a named pipe":
+                    File.Delete(DeviceFile);
+                    Assert.Equal(0, mkfifo(DeviceFile, 0b110_000_000));
+                    break;
+                case "several GiB":
+                    // Sparse: it takes no room on the disk, but a read of it whole could not be held in memory.
+                    using (var file = File.OpenWrite(DeviceFile))
+                        file.SetLength(5L << 30);
+                    break;
                 case "a folder for the backup":
                     File.Delete(backup);
                     Directory.CreateDirectory(backup);
@@ -290,6 +305,21 @@ public sealed class CacheTests : IDisposable
                 ? File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
                 : null;
     }
+
+    /// <summary>A read that waits on a named pipe fails the test rather than hanging it, and the pipe is then given an end.</summary>
+    private void WithoutWaitingOnAPipe(Action act)
+    {
+        var run = Task.Run(act);
+        if (!run.Wait(TimeSpan.FromMinutes(1)))
+        {
+            using (File.OpenWrite(DeviceFile)) { }
+            Assert.Fail("The read waited on a named pipe.");
+        }
+        run.GetAwaiter().GetResult();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     /// <summary>Every name that a damaged file could go to is taken: it stays, and nothing rotates it over the backup.</summary>
     [Fact]

@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Corvex.Testing;
 
 namespace CorvexNet.Tests;
 
@@ -226,16 +226,19 @@ public sealed class CacheTests : IDisposable
         Log.MessageReceived += Hear;
         try
         {
-            WithoutWaitingOnAPipe(() =>
-            {
-                using (Hold(damage))
-                using (var client = Start())
+            OddFiles.WithoutWaitingOn(
+                DeviceFile,
+                () =>
                 {
-                    Assert.Equal(read, KeysOf(client).GetCache().Secret);
-                    KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
-                    Assert.Empty(client.Host.Errors);
+                    using (Hold(damage))
+                    using (var client = Start())
+                    {
+                        Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                        KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+                        Assert.Empty(client.Host.Errors);
+                    }
                 }
-            });
+            );
         }
         finally
         {
@@ -278,13 +281,10 @@ public sealed class CacheTests : IDisposable
                     File.Delete(DeviceFile);
                     break;
                 case "a named pipe":
-                    File.Delete(DeviceFile);
-                    Assert.Equal(0, mkfifo(DeviceFile, 0b110_000_000));
+                    OddFiles.MakePipe(DeviceFile);
                     break;
                 case "several GiB":
-                    // Sparse: it takes no room on the disk, but a read of it whole could not be held in memory.
-                    using (var file = File.OpenWrite(DeviceFile))
-                        file.SetLength(5L << 30);
+                    OddFiles.MakeSparse(DeviceFile);
                     break;
                 case "a folder for the backup":
                     File.Delete(backup);
@@ -305,21 +305,6 @@ public sealed class CacheTests : IDisposable
                 ? File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
                 : null;
     }
-
-    /// <summary>A read that waits on a named pipe fails the test rather than hanging it, and the pipe is then given an end.</summary>
-    private void WithoutWaitingOnAPipe(Action act)
-    {
-        var run = Task.Run(act);
-        if (!run.Wait(TimeSpan.FromMinutes(1)))
-        {
-            using (File.OpenWrite(DeviceFile)) { }
-            Assert.Fail("The read waited on a named pipe.");
-        }
-        run.GetAwaiter().GetResult();
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     /// <summary>Every name that a damaged file could go to is taken: it stays, and nothing rotates it over the backup.</summary>
     [Fact]

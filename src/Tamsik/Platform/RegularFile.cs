@@ -54,6 +54,24 @@ public static class RegularFile
     public static string ReadAllText(string path, int limit) =>
         new StreamReader(new MemoryStream(ReadAll(path, limit)), Encoding.UTF8).ReadToEnd();
 
+    /// <summary>
+    /// Whether what stands at the path, or what a link there leads to, is neither a file nor a folder: a pipe, a device or
+    /// a socket, which a write would wait on or pour into. Where the system cannot tell, nothing is.
+    /// </summary>
+    public static bool IsSomethingElse(string path)
+    {
+        if (!OperatingSystem.IsLinux() || !Linux.IsAvailable)
+            return false;
+        try
+        {
+            return Linux.KindOf(path) is not (Linux.FileKind.Regular or Linux.FileKind.Directory);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private static NotARegularFileException TooLarge(string path, int limit) =>
         new(path, Invariant($"it is larger than {limit} bytes, which no file of its kind is"));
 

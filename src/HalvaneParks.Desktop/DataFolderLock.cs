@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using HalvaneParks.Business;
+using Tamsik;
 
 namespace HalvaneParks.Desktop;
 
@@ -36,8 +36,12 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             CreatePrivately(folder);
-            // Left by a bad copy or a bad disk: it holds nothing of the game's, and no lock can be taken on it.
-            if (Directory.Exists(Path.Combine(folder, FileName)))
+            // Left by a bad copy or a bad disk: it holds nothing of the game's, and no lock can be taken on it, nor a
+            // number written to a pipe or a device.
+            if (
+                Directory.Exists(Path.Combine(folder, FileName))
+                || RegularFile.IsSomethingElse(Path.Combine(folder, FileName))
+            )
                 setAside = AsideFile.SetAside(Path.Combine(folder, FileName));
             // Unbuffered, so that nothing is left to fail when it closes.
             file = new FileStream(

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Corvex.Testing;
 
 namespace CorvexNet.Tests;
 
@@ -204,6 +205,8 @@ public sealed class CacheTests : IDisposable
     [InlineData("a folder", "first")]
     [InlineData("gone", "first")]
     [InlineData("held by another program", "first")]
+    [InlineData("a named pipe", "first")]
+    [InlineData("several GiB", "first")]
     [InlineData("backup damaged", "second")]
     [InlineData("a folder for the backup", "second")]
     [InlineData("both damaged", null)]
@@ -223,13 +226,19 @@ public sealed class CacheTests : IDisposable
         Log.MessageReceived += Hear;
         try
         {
-            using (Hold(damage))
-            using (var client = Start())
-            {
-                Assert.Equal(read, KeysOf(client).GetCache().Secret);
-                KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
-                Assert.Empty(client.Host.Errors);
-            }
+            OddFiles.WithoutWaitingOn(
+                DeviceFile,
+                () =>
+                {
+                    using (Hold(damage))
+                    using (var client = Start())
+                    {
+                        Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                        KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+                        Assert.Empty(client.Host.Errors);
+                    }
+                }
+            );
         }
         finally
         {
@@ -270,6 +279,12 @@ public sealed class CacheTests : IDisposable
                     break;
                 case "gone":
                     File.Delete(DeviceFile);
+                    break;
+                case "a named pipe":
+                    OddFiles.MakePipe(DeviceFile);
+                    break;
+                case "several GiB":
+                    OddFiles.MakeSparse(DeviceFile);
                     break;
                 case "a folder for the backup":
                     File.Delete(backup);

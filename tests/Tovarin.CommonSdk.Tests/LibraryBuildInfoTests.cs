@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using Tovarin.CommonSdk.Utils;
 
 namespace Tovarin.CommonSdk.Tests;
@@ -49,13 +50,24 @@ public sealed class LibraryBuildInfoTests : IDisposable
         );
     }
 
-    [Fact]
-    public void A_damaged_list_is_collected_again_and_rewritten()
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("a named pipe")]
+    [InlineData("several GiB")]
+    public void A_damaged_list_is_collected_again_and_rewritten(string damage)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(VersionFile)!);
-        File.WriteAllText(VersionFile, "{ cut short");
+        if (damage == "a named pipe")
+            OddFiles.MakePipe(VersionFile);
+        else if (damage == "several GiB")
+            OddFiles.MakeSparse(VersionFile);
+        else
+            File.WriteAllText(VersionFile, "{ cut short");
 
-        Assert.Contains("Tovarin.CommonSdk", LibraryBuildInfo.Load("1.0.0", VersionFile).Keys);
+        OddFiles.WithoutWaitingOn(
+            VersionFile,
+            () => Assert.Contains("Tovarin.CommonSdk", LibraryBuildInfo.Load("1.0.0", VersionFile).Keys)
+        );
         Assert.Contains("\"Tovarin.CommonSdk\"", File.ReadAllText(VersionFile));
     }
 }

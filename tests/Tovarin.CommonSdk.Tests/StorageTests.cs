@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using Tovarin.CommonSdk.Collections;
 using Tovarin.CommonSdk.Settings;
 
@@ -35,6 +36,24 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal(["kept"], Create().Keys);
         Assert.False(File.Exists(Path.Combine(Folder(), "not*base64")));
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("several GiB")]
+    public void What_is_no_value_file_is_set_aside_and_its_key_reads_as_absent(string holds)
+    {
+        Create()["kept"] = "1";
+        var odd = Path.Combine(Folder(), FileSystemStorageDictionary.FileSafeToBase64("odd"));
+        if (holds == "a named pipe")
+            OddFiles.MakePipe(odd);
+        else
+            OddFiles.MakeSparse(odd);
+
+        OddFiles.WithoutWaitingOn(odd, () => Assert.Equal(["kept"], Create().Keys));
+        Assert.True(Path.Exists(odd + ".aside1"));
+        Create()["odd"] = "written anew";
+        Assert.Equal("written anew", Create()["odd"]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using Tamsik;
 using Tovarin.CommonSdk.Logging;
 using Tovarin.WenlowSdk;
@@ -42,20 +43,30 @@ public sealed class WenlowFileTests : IDisposable
         Assert.Contains($"cannot be kept in {folder}, so this app keeps its own", Assert.Single(_warnings));
     }
 
-    [Fact]
-    public void A_shared_file_that_holds_more_than_an_id_is_left_as_it_is_and_the_app_keeps_its_own()
+    /// <summary>The file is another program's too: what it holds is not this app's to set aside.</summary>
+    [Theory]
+    [InlineData("more than an id", "is larger than 256 bytes")]
+    [InlineData("a named pipe", "it is a named pipe")]
+    public void A_shared_file_that_holds_no_id_is_left_as_it_is_and_the_app_keeps_its_own(string holds, string told)
     {
         var folder = Directory.CreateTempSubdirectory("wenlow-");
         var file = Path.Combine(folder.FullName, "wenlow");
         var written = new string('x', 100_000);
-        File.WriteAllText(file, written);
+        if (holds == "a named pipe")
+            OddFiles.MakePipe(file);
+        else
+            File.WriteAllText(file, written);
         try
         {
-            var id = Service(folder.FullName).GetWenlow();
+            string? id = null;
+            OddFiles.WithoutWaitingOn(file, () => id = Service(folder.FullName).GetWenlow());
 
             Assert.True(Guid.TryParse(id, out _), id?[..Math.Min(id.Length, 40)]);
-            Assert.Equal(written, File.ReadAllText(file));
-            Assert.Contains("holds 100000 bytes, more than an id", Assert.Single(_warnings));
+            if (holds == "a named pipe")
+                Assert.True(RegularFile.IsSomethingElse(file));
+            else
+                Assert.Equal(written, File.ReadAllText(file));
+            Assert.Contains(told, Assert.Single(_warnings));
         }
         finally
         {

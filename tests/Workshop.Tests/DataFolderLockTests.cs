@@ -1,3 +1,5 @@
+using System.Globalization;
+using Corvex.Testing;
 using HalvaneParks.Desktop;
 
 namespace Workshop.Tests;
@@ -10,6 +12,21 @@ public sealed class DataFolderLockTests : IDisposable
     private string LockFile => Path.Combine(_folder, "running.lock");
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>No lock can be held on a pipe, nor the number written to it.</summary>
+    [Fact]
+    public void A_named_pipe_in_the_place_of_the_lock_is_set_aside_and_the_folder_is_locked()
+    {
+        OddFiles.MakePipe(LockFile);
+
+        using (var taken = DataFolderLock.Take(_folder))
+        {
+            Assert.Equal(LockFile + ".aside1", taken.SetAsideAs);
+            Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(_folder));
+        }
+
+        Assert.Equal(Environment.ProcessId.ToString(CultureInfo.InvariantCulture), File.ReadAllText(LockFile));
+    }
 
     [Fact]
     public void A_folder_in_the_place_of_the_lock_is_set_aside_and_the_folder_is_locked()

@@ -11,6 +11,9 @@ public static class Device
 
     private const string IdFileName = "device-id";
 
+    /// <summary>An id is a GUID's 36 characters: what is longer is not read.</summary>
+    private const int MaxIdFileBytes = 256;
+
     private static readonly Lock IdLock = new();
     private static (string Path, string Id)? _known;
 
@@ -39,10 +42,16 @@ public static class Device
         string? kept;
         try
         {
-            kept = File.ReadAllText(path);
+            kept = RegularFile.ReadAllText(path, MaxIdFileBytes);
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {
+            kept = null;
+        }
+        catch (NotARegularFileException damage)
+        {
+            // Like an id that does not parse, it makes way for a new one.
+            Log.Warning($"The device identifier in {path} is damaged, so a new one takes its place: {damage.Reason}");
             kept = null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -12,6 +12,9 @@ public static class Preferences
     private static string? _leftAlone;
     private static JObject _values = [];
 
+    /// <summary>Far more than the few values kept here; a larger file is no preferences that this game wrote.</summary>
+    private const int MaxFileBytes = 1 << 20;
+
     private static string FilePath => Path.Combine(Application.PersistentDataPath, "preferences.json");
 
     private static JObject Values
@@ -79,13 +82,13 @@ public static class Preferences
     {
         try
         {
-            return EngineJson.Parse(File.ReadAllText(FilePath));
+            return EngineJson.Parse(RegularFile.ReadAllText(FilePath, MaxFileBytes));
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {
             return [];
         }
-        catch (JsonException damage)
+        catch (Exception damage) when (damage is JsonException or NotARegularFileException)
         {
             return SetAside(damage);
         }
@@ -95,7 +98,7 @@ public static class Preferences
         }
     }
 
-    private static JObject SetAside(JsonException damage)
+    private static JObject SetAside(Exception damage)
     {
         var keptAs = FilePath + ".damaged";
         try

@@ -12,6 +12,9 @@ public sealed partial class LibraryBuildInfo(string? appVersion, string? storePa
 {
     public const string VersionFileName = ".library-versions.json";
     private const string RecordClassName = "TovarinBuildInfo";
+
+    /// <summary>Far more than the records of every library; a larger file is collected again.</summary>
+    private const int MaxFileBytes = 1 << 20;
     private static readonly Logger Log = LoggerManager.GetLogger<LibraryBuildInfo>();
 
     private Dictionary<string, BuildInfo>? _libraries;
@@ -44,7 +47,7 @@ public sealed partial class LibraryBuildInfo(string? appVersion, string? storePa
     {
         try
         {
-            return JsonConvert.DeserializeObject<Versions>(File.ReadAllText(file, Encoding.UTF8));
+            return JsonConvert.DeserializeObject<Versions>(Tamsik.RegularFile.ReadAllText(file, MaxFileBytes));
         }
         catch (Exception failure)
         {
@@ -57,11 +60,10 @@ public sealed partial class LibraryBuildInfo(string? appVersion, string? storePa
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(
+            // In the place of what was there, which may be a pipe that a write would wait on.
+            Tamsik.AtomicFile.Replace(
                 file,
-                JsonConvert.SerializeObject(versions, Formatting.Indented),
-                new UTF8Encoding(false)
+                new UTF8Encoding(false).GetBytes(JsonConvert.SerializeObject(versions, Formatting.Indented))
             );
         }
         catch (Exception failure)

@@ -235,7 +235,8 @@ public sealed class LedgerFilesTests : OnlineTest
 
     /// <summary>
     /// Where the changes file cannot stand for the whole, the boot reads the whole at once, as before there was a
-    /// summary: a whole file damaged with its length kept, cut short, or a folder in its place is set aside at the boot,
+    /// summary: a whole file damaged with its length kept, cut short, a folder, a named pipe or a file of several GiB in
+    /// its place is set aside at the boot,
     /// where the player is told of it; changes written by a version that kept no summary, or a whole written by one
     /// that kept no changes, are read as they are. The coins count once each time.
     /// </summary>
@@ -243,6 +244,8 @@ public sealed class LedgerFilesTests : OnlineTest
     [InlineData("damaged, its length kept")]
     [InlineData("cut short")]
     [InlineData("a folder in its place")]
+    [InlineData("a named pipe in its place")]
+    [InlineData("several GiB")]
     [InlineData("changes without a summary")]
     [InlineData("a whole written anew")]
     public void A_whole_that_the_summary_does_not_name_is_read_at_the_boot(string what)
@@ -261,6 +264,12 @@ public sealed class LedgerFilesTests : OnlineTest
                 File.Delete(Whole);
                 Directory.CreateDirectory(Whole);
                 break;
+            case "a named pipe in its place":
+                OddFiles.MakePipe(Whole);
+                break;
+            case "several GiB":
+                OddFiles.MakeSparse(Whole);
+                break;
             case "changes without a summary":
                 var changes = ReadTheChangesFile();
                 changes.Summary = new();
@@ -274,7 +283,7 @@ public sealed class LedgerFilesTests : OnlineTest
         }
         Restart();
 
-        var isDamaged = what is "damaged, its length kept" or "cut short" or "a folder in its place";
+        var isDamaged = what is not ("changes without a summary" or "a whole written anew");
         var setAside = LocalJsonSaveSerializer.TakeSetAside();
         Assert.Equal(
             isDamaged,

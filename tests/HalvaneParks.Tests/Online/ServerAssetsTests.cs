@@ -59,6 +59,23 @@ public sealed class ServerAssetsTests : IDisposable
         Assert.Contains($"{List} is damaged, and was set aside", _log.Text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("several GiB")]
+    public void What_is_no_list_file_is_set_aside_without_being_waited_on_or_read_whole(string damage)
+    {
+        if (damage == "a named pipe")
+            OddFiles.MakePipe(List);
+        else
+            OddFiles.MakeSparse(List);
+
+        OddFiles.WithoutWaitingOn(List, () => Assert.False(DownloadHandler.TryLoadServerAssets()));
+
+        Assert.False(File.Exists(List));
+        Assert.Single(Directory.GetFiles(Application.PersistentDataPath, "ServerAssets.aside*"));
+        Assert.Contains($"{List} is damaged, and was set aside", _log.Text, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         _log.Dispose();

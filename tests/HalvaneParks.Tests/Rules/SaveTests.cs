@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Corvex.Testing;
 
 namespace HalvaneParks.Tests;
 
@@ -19,6 +19,7 @@ public sealed class SaveTests : RulesTest
             { "version file damaged", 8 },
             { "a link to a device", 7 },
             { "a named pipe", 7 },
+            { "several GiB", 7 },
         };
 
     [Theory]
@@ -600,14 +601,13 @@ public sealed class SaveTests : RulesTest
                 File.CreateSymbolicLink(file, "/dev/zero");
                 break;
             case "a named pipe":
-                File.Delete(file);
-                Assert.Equal(0, mkfifo(file, 0b110_000_000));
+                OddFiles.MakePipe(file);
+                break;
+            case "several GiB":
+                OddFiles.MakeSparse(file);
                 break;
         }
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     /// <summary>Two drafts written in two steps each, the commit, two renames for each file, and the commit removed.</summary>
     private const int JointWriteSteps = 2 * 2 + 1 + 2 * 2 + 1;

@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using HalvaneParks.Tracking;
 
 namespace HalvaneParks.Tests;
@@ -45,6 +46,36 @@ public sealed class ProductAnalyticsClientTests : IDisposable
 
         Assert.Equal("""{"install":"first","minutes":3,"days":2}""", File.ReadAllText(UserFile));
         Assert.True(File.Exists(UserFile + ".damaged"));
+    }
+
+    /// <summary>A pipe where the events go would hold up every event, and one where the properties are, the boot.</summary>
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("several GiB")]
+    public void What_is_no_file_is_set_aside_and_the_events_and_properties_start_afresh(string holds)
+    {
+        var events = Path.Combine(_folder, ProductAnalyticsClient.EventsFile);
+        OddFiles.MakePipe(events);
+        if (holds == "a named pipe")
+            OddFiles.MakePipe(UserFile);
+        else
+            OddFiles.MakeSparse(UserFile);
+
+        OddFiles.WithoutWaitingOn(
+            UserFile,
+            () =>
+            {
+                var client = new ProductAnalyticsClient(_folder, "key");
+                client.LogEvent("Tick", []);
+                client.SetUserProperty("minutes", 1);
+                client.Flush();
+            }
+        );
+
+        Assert.Equal("""{"minutes":1}""", File.ReadAllText(UserFile));
+        Assert.True(File.Exists(UserFile + ".damaged"));
+        Assert.Equal("""{"display_name":"Tick","event_properties":{}}""", File.ReadAllText(events).Trim());
+        Assert.True(RegularFile.IsSomethingElse(events + ".aside1"));
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Corvex.Testing;
+
 namespace Tamsik.Tests.Platform;
 
 public sealed class DeviceStorageTests : IDisposable
@@ -31,12 +33,21 @@ public sealed class DeviceStorageTests : IDisposable
         );
     }
 
-    [Fact]
-    public void Damaged_preferences_are_set_aside()
+    [Theory]
+    [InlineData("text cut short")]
+    [InlineData("a named pipe")]
+    [InlineData("several GiB")]
+    public void Damaged_preferences_are_set_aside(string holds)
     {
-        File.WriteAllText(PreferencesFile, "{ half");
-        Preferences.SetInt("count", 1);
-        Assert.Equal("{ half", File.ReadAllText(PreferencesFile + ".damaged"));
+        if (holds == "text cut short")
+            File.WriteAllText(PreferencesFile, "{ half");
+        else
+            Prepare(holds, PreferencesFile);
+        var before = Describe(PreferencesFile);
+        OddFiles.WithoutWaitingOn(PreferencesFile, () => Preferences.SetInt("count", 1));
+
+        Assert.Equal(before, Describe(PreferencesFile + ".damaged"));
+        Assert.Equal(1, Preferences.GetInt("count"));
     }
 
     [Theory]
@@ -85,6 +96,8 @@ public sealed class DeviceStorageTests : IDisposable
             { "nothing", true, false },
             { "a kept id", true, false },
             { "text that is no id", true, false },
+            { "a named pipe", true, true },
+            { "several GiB", true, true },
             { "a folder", false, true },
             { "a file that cannot be read", false, true },
             { "no room for a new file", false, true },
@@ -105,7 +118,8 @@ public sealed class DeviceStorageTests : IDisposable
             Log.MessageReceived += OnMessage;
 
             _host = new HeadlessHost(new EngineOptions { DataFolder = folder.FullName });
-            var id = Device.Id;
+            var id = "";
+            OddFiles.WithoutWaitingOn(path, () => id = Device.Id);
             var again = Device.Id;
             _host.Dispose();
             Log.MessageReceived -= OnMessage;
@@ -147,6 +161,12 @@ public sealed class DeviceStorageTests : IDisposable
             case "a file that cannot be read":
                 // Reading a process's memory from its start fails whoever runs the tests, root or not.
                 File.CreateSymbolicLink(path, "/proc/self/mem");
+                break;
+            case "a named pipe":
+                OddFiles.MakePipe(path);
+                break;
+            case "several GiB":
+                OddFiles.MakeSparse(path);
                 break;
             case "no room for a new file":
                 Directory.CreateDirectory(path + ".tmp");

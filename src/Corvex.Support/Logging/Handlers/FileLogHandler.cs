@@ -28,6 +28,7 @@ public sealed class FileLogHandler : AsynchronousLogHandler
         Path = PathUtilities.GetAbsolutePath(PathUtilities.FixDirectorySeparator(expanded));
         var file = new FileInfo(Path);
         file.Directory?.Create();
+        SetAsideWhatIsNoFile(Path);
         if (retention != KeepForEver)
             Prune(file, retention);
         Start();
@@ -41,6 +42,17 @@ public sealed class FileLogHandler : AsynchronousLogHandler
         using var writer = file.CreateProtectingTextWriter();
         foreach (var line in lines)
             writer.WriteLine(line);
+    }
+
+    /// <summary>A pipe or a device in the log's place would hold every write up, or swallow it.</summary>
+    private static void SetAsideWhatIsNoFile(string path)
+    {
+        try
+        {
+            if (Tamsik.RegularFile.IsSomethingElse(path))
+                Tamsik.AsideFile.SetAside(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }
     }
 
     private static void Prune(FileInfo current, int retention)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
+using Tamsik;
 
 namespace CorvexNet.Framework.Implementation;
 
@@ -11,6 +12,12 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
 
     /// <summary>Past this many, a file that would be set aside stays where it is.</summary>
     public const int MaxAside = 99;
+
+    /// <summary>
+    /// A file larger than this is damaged. The records kept here are the device's keys and the few that go with them,
+    /// none of which reaches a few kilobytes.
+    /// </summary>
+    public const int MaxFileBytes = 4 << 20;
 
     private readonly IApplicationDirectoryManager _directories;
 
@@ -106,7 +113,15 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
 
     private CacheEntry? Read(IDirectory directory, string fileName, ICacheHandler handler)
     {
-        var stored = ReadAllBytes(directory, fileName);
+        byte[] stored;
+        try
+        {
+            stored = ReadAllBytes(directory, fileName);
+        }
+        catch (NotARegularFileException damage)
+        {
+            throw new InvalidDataException($"The cache file \"{fileName}\" is damaged: {damage.Reason}.", damage);
+        }
         try
         {
             return CacheSerializer.LoadFromStream(new MemoryStream(Decode(stored)), handler);
@@ -333,12 +348,14 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         return text.ToArray();
     }
 
+    /// <summary>A pipe or a device in the file's place is damage, and is never waited on.</summary>
+    /// <exception cref="NotARegularFileException">What is there is no file, or one larger than any record.</exception>
     private static byte[] ReadAllBytes(IDirectory directory, string fileName)
     {
+        if (directory is FileDirectory && directory.Resolve(fileName) is { } path)
+            return RegularFile.ReadAll(path, MaxFileBytes);
         using var file = directory.Open(fileName, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var bytes = new byte[file.Length];
-        file.ReadExactly(bytes);
-        return bytes;
+        return RegularFile.ReadAll(file, fileName, MaxFileBytes);
     }
 
     private static void WriteAllBytes(IDirectory directory, string fileName, byte[] bytes)

@@ -55,6 +55,11 @@ public sealed partial class DownloadHandler
         {
             text = ReadServerAssets();
         }
+        catch (NotARegularFileException damage)
+        {
+            SetServerAssetsAside(damage);
+            return false;
+        }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             _isUnreadable = true;
@@ -79,13 +84,9 @@ public sealed partial class DownloadHandler
         }
     }
 
-    private static string ReadServerAssets()
-    {
-        using var file = File.OpenRead(ServerAssetsPath);
-        if (file.Length > MostServerAssetsBytes)
-            return "";
-        return new StreamReader(file, Encoding.ASCII).ReadToEnd();
-    }
+    /// <exception cref="NotARegularFileException">A pipe or a device stands there, or a file larger than any list.</exception>
+    private static string ReadServerAssets() =>
+        Encoding.ASCII.GetString(RegularFile.ReadAll(ServerAssetsPath, MostServerAssetsBytes));
 
     private static void SetServerAssetsAside(Exception damage)
     {

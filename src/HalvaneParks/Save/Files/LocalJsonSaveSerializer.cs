@@ -212,7 +212,7 @@ public sealed class LocalJsonSaveSerializer
     /// <summary>
     /// A file's text as the UTF-8 bytes that were written, its record unread: for a file whose digest tells whether it is
     /// the one expected before a read of its record is paid for. Null for one that is not there, is a folder, or does not
-    /// decrypt; a read of its record, which sets such a file aside, is then to follow.
+    /// decrypt, or is no file at all; a read of its record, which sets such a file aside, is then to follow.
     /// </summary>
     /// <exception cref="SaveFileUnreadableException">It is there, but the disk would not give it up.</exception>
     public byte[]? TryReadText(string fileName)
@@ -220,13 +220,14 @@ public sealed class LocalJsonSaveSerializer
         WaitForWrites();
         FinishJointWrite(SavePath);
         var path = Path.Combine(SavePath, fileName);
-        if (Directory.Exists(path) || ReadIfThere(path) is not { } bytes)
-            return null;
         try
         {
+            if (Directory.Exists(path) || ReadIfThere(path) is not { } bytes)
+                return null;
             return EncryptionHelper.DecryptToBytes(bytes);
         }
-        catch (Exception failure) when (failure is CryptographicException or ArgumentException)
+        catch (Exception failure)
+            when (failure is CryptographicException or ArgumentException or NotARegularFileException)
         {
             return null;
         }

@@ -7,6 +7,9 @@ namespace Tamsik;
 /// <summary>The catalogs in use, and how the locations in them become URLs.</summary>
 public static partial class Catalogs
 {
+    /// <summary>Far more than the catalog of any content build; a larger file is no catalog.</summary>
+    private const int MaxFileBytes = 64 << 20;
+
     private static readonly List<Catalog> Added = [];
     private static readonly Dictionary<string, Func<string>> Properties = [];
 
@@ -100,7 +103,7 @@ public static partial class Catalogs
         new(
             source,
             Path.IsPathRooted(source)
-                ? File.ReadAllText(source)
+                ? RegularFile.ReadAllText(source, MaxFileBytes)
                 : Encoding.UTF8.GetString(await DownloadAsync(new WebRequest(source), load))
         );
 
@@ -110,7 +113,8 @@ public static partial class Catalogs
         {
             return await FetchAsync(source, load);
         }
-        catch (Exception failure) when (failure is IOException or System.Text.Json.JsonException)
+        catch (Exception failure)
+            when (failure is IOException or System.Text.Json.JsonException or NotARegularFileException)
         {
             Log.Warning($"The catalog {source} is not available: {failure.Message}");
             return null;

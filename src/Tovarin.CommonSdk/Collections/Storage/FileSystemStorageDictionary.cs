@@ -8,6 +8,9 @@ namespace Tovarin.CommonSdk.Collections;
 public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
 {
     public const string VersionFile = ".b64url";
+
+    /// <summary>Far more than any value kept here; a larger file is no value that was written.</summary>
+    private const int MaxValueBytes = 1 << 20;
     private static readonly Logger Log = LoggerManager.GetLogger<FileSystemStorageDictionary>();
     private static readonly UTF8Encoding Utf8 = new(false);
 
@@ -97,11 +100,28 @@ public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
         }
         try
         {
-            map[key] = File.ReadAllText(file);
+            map[key] = Tamsik.RegularFile.ReadAllText(file, MaxValueBytes);
+        }
+        catch (Tamsik.NotARegularFileException damage)
+        {
+            SetAside(file, damage);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             Log.Error(failure, "Unable to read the key file {0}: {1}", file, failure.Message);
+        }
+    }
+
+    /// <summary>A pipe, a device or an oversized file holds no value: it is kept beside, and the key reads as absent.</summary>
+    private static void SetAside(string file, Tamsik.NotARegularFileException damage)
+    {
+        try
+        {
+            Log.Warn("{0} was set aside as {1}, as {2}", file, Tamsik.AsideFile.SetAside(file), damage.Reason);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(failure, "Unable to set aside the key file {0}: {1}", file, failure.Message);
         }
     }
 

@@ -23,14 +23,17 @@ public sealed class WenlowUserFile(string folder) : AbstractWenlowNative
         return id;
     }
 
-    /// <exception cref="IOException">The file holds more than an id, and is left as it is.</exception>
+    /// <exception cref="IOException">The file holds more than an id, or is no file, and is left as it is.</exception>
     private static string ReadId(string file)
     {
-        using var reader = new StreamReader(file);
-        var length = reader.BaseStream.Length;
-        return length > LongestFile
-            ? throw new IOException($"{file} holds {length} bytes, more than an id.")
-            : reader.ReadToEnd().Trim();
+        try
+        {
+            return Tamsik.RegularFile.ReadAllText(file, LongestFile).Trim();
+        }
+        catch (Tamsik.NotARegularFileException other)
+        {
+            throw new IOException(other.Message, other);
+        }
     }
 
     public override void PutWenlow(string id) => Reach(file => System.IO.File.WriteAllText(file, id));

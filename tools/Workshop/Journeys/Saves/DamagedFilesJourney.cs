@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
@@ -8,7 +9,7 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// Every file of a played data folder, damaged as an interrupted copy or a bad disk leaves it, one at a time and in each
-/// of five ways: the boot reaches the park each time, with the coins that were won, and what it set aside is named in
+/// of seven ways: the boot reaches the park each time, with the coins that were won, and what it set aside is named in
 /// the log. A table of what each sitting saw is kept among the screenshots.
 /// </summary>
 internal sealed class DamagedFilesJourney : Journey
@@ -59,13 +60,42 @@ internal sealed class DamagedFilesJourney : Journey
     /// <summary>One that does not load is downloaded again.</summary>
     private const string Catalog = "catalog_1.json";
 
+    /// <summary>Past any file that the game keeps, and past what a read of it whole could hold in memory.</summary>
+    private const long Oversize = 5L << 30;
+
     private static readonly Damage[] Damages =
     [
-        new("empty", _ => []),
-        new("truncated", bytes => bytes[..(bytes.Length / 2)]),
-        new("random bytes", bytes => RandomBytes(Math.Max(64, bytes.Length))),
-        new("text of another form", _ => """["not", "what", {"this file": "holds"}]"""u8.ToArray()),
-        new("a folder in its place", null),
+        Rewritten("empty", _ => []),
+        Rewritten("truncated", bytes => bytes[..(bytes.Length / 2)]),
+        Rewritten("random bytes", bytes => RandomBytes(Math.Max(64, bytes.Length))),
+        Rewritten("text of another form", _ => """["not", "what", {"this file": "holds"}]"""u8.ToArray()),
+        new(
+            "a folder in its place",
+            file =>
+            {
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+            }
+        ),
+        // Nothing ever writes to it: a read that opens it waits for ever.
+        new(
+            "a named pipe in its place",
+            file =>
+            {
+                File.Delete(file);
+                if (mkfifo(file, 0b110_000_000) != 0)
+                    throw new JourneyFailure($"No named pipe could be made at {file}.");
+            }
+        ),
+        // Sparse, so that it takes no room on the disk.
+        new(
+            "several GiB",
+            file =>
+            {
+                using var stream = File.Open(file, FileMode.Open, FileAccess.Write);
+                stream.SetLength(Oversize);
+            }
+        ),
     ];
 
     public override bool IsPlayedWithTheOthers => false;
@@ -116,14 +146,7 @@ internal sealed class DamagedFilesJourney : Journey
             ExpectEveryFileNamed(played);
         Directory.Delete(copy, recursive: true);
         CopyFolder(played, copy);
-        var file = Resolve(copy, pattern);
-        if (damage.Change is { } change)
-            File.WriteAllBytes(file, change(File.ReadAllBytes(file)));
-        else
-        {
-            File.Delete(file);
-            Directory.CreateDirectory(file);
-        }
+        damage.Apply(Resolve(copy, pattern));
         return options;
     }
 
@@ -270,5 +293,11 @@ internal sealed class DamagedFilesJourney : Journey
         return bytes;
     }
 
-    private sealed record Damage(string Name, Func<byte[], byte[]>? Change);
+    private static Damage Rewritten(string name, Func<byte[], byte[]> change) =>
+        new(name, file => File.WriteAllBytes(file, change(File.ReadAllBytes(file))));
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    private sealed record Damage(string Name, Action<string> Apply);
 }

@@ -15,6 +15,9 @@ public sealed class ProductAnalyticsClient
     public const string OlderEventsFile = "events.older.jsonl";
     public const string UserFile = "user.json";
 
+    /// <summary>Far more than the properties of any player; a larger file holds none that this game wrote.</summary>
+    private const int MaxUserBytes = 1 << 20;
+
     private static readonly Trace.Tag Tag = Trace.CreateTag("ProductAnalytics");
 
     private static readonly JsonSerializerOptions Json = new()
@@ -36,6 +39,7 @@ public sealed class ProductAnalyticsClient
         ArgumentException.ThrowIfNullOrEmpty(apiKey);
         _folder = folder;
         _user = ReadUser();
+        MakeWayForEvents();
     }
 
     /// <summary>Whether events are named in the game's log too.</summary>
@@ -106,7 +110,11 @@ public sealed class ProductAnalyticsClient
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAll(path, MaxUserBytes);
+        }
+        catch (NotARegularFileException damaged)
+        {
+            return SetUserAside(path, damaged.Reason);
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -127,12 +135,26 @@ public sealed class ProductAnalyticsClient
         }
         catch (JsonException damaged)
         {
-            Log.Warning(
-                $"The user properties start afresh, as {path} is damaged; it is kept as {path}.damaged: {damaged.Message}"
-            );
-            Write(UserFile, file => File.Move(file, file + ".damaged", overwrite: true));
-            return [];
+            return SetUserAside(path, damaged.Message);
         }
+    }
+
+    private JsonObject SetUserAside(string path, string damage)
+    {
+        Log.Warning($"The user properties start afresh, as {path} is damaged; it is kept as {path}.damaged: {damage}");
+        Write(UserFile, file => File.Move(file, file + ".damaged", overwrite: true));
+        return [];
+    }
+
+    /// <summary>A pipe or a device where the events go would hold every write up, or swallow it: it is set aside.</summary>
+    private void MakeWayForEvents()
+    {
+        var path = Path.Combine(_folder, EventsFile);
+        if (RegularFile.IsSomethingElse(path))
+            Write(
+                EventsFile,
+                file => Log.Warning($"{file} is no file, and was set aside as {AsideFile.SetAside(file)}.")
+            );
     }
 
     /// <summary>Warns once a run for each file, not once an event.</summary>

@@ -1,14 +1,19 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Microsoft.Win32.SafeHandles;
+using static System.FormattableString;
 
-namespace HalvaneParks.Business;
+namespace Tamsik;
 
 /// <summary>
-/// Reads a file whole, if it is a regular one of a bounded size. A device, a pipe or a socket where a save belongs is no
-/// save: it is never opened where the system can tell beforehand, and never waited on.
+/// Reads a file whole, if it is a regular one of a bounded size. A device, a pipe or a socket where a file of the data
+/// folder belongs is no such file: it is never opened where the system can tell beforehand, and never waited on. A file
+/// larger than any of its kind is not read into memory either.
 /// </summary>
-internal static class RegularFile
+public static class RegularFile
 {
+    private const int ChunkBytes = 64 * 1024;
+
     /// <exception cref="NotARegularFileException">It is something else, or larger than <paramref name="limit"/>.</exception>
     /// <exception cref="FileNotFoundException">It is not there.</exception>
     /// <exception cref="UnauthorizedAccessException">It may not be read, or it is a folder.</exception>
@@ -16,16 +21,59 @@ internal static class RegularFile
     public static byte[] ReadAll(string path, int limit)
     {
         using var handle = Open(path);
+        if (RandomAccess.GetLength(handle) > limit)
+            throw TooLarge(path, limit);
         var bytes = new MemoryStream();
-        var buffer = new byte[64 * 1024];
+        var buffer = new byte[ChunkBytes];
+        // The file may grow while it is read.
         while (RandomAccess.Read(handle, buffer, bytes.Length) is var count and > 0)
         {
             if (bytes.Length + count > limit)
-                throw new NotARegularFileException(path, $"it is larger than {limit} bytes, which no save is");
+                throw TooLarge(path, limit);
             bytes.Write(buffer, 0, count);
         }
         return bytes.ToArray();
     }
+
+    /// <summary>The same bound, for what is read through a stream of its own.</summary>
+    /// <exception cref="NotARegularFileException">It holds more than <paramref name="limit"/> bytes.</exception>
+    public static byte[] ReadAll(Stream stream, string name, int limit)
+    {
+        var bytes = new MemoryStream();
+        var buffer = new byte[ChunkBytes];
+        while (stream.Read(buffer) is var count and > 0)
+        {
+            if (bytes.Length + count > limit)
+                throw TooLarge(name, limit);
+            bytes.Write(buffer, 0, count);
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>The text of a file in UTF-8, read as <see cref="ReadAll(string, int)"/> reads it.</summary>
+    public static string ReadAllText(string path, int limit) =>
+        new StreamReader(new MemoryStream(ReadAll(path, limit)), Encoding.UTF8).ReadToEnd();
+
+    /// <summary>
+    /// Whether what stands at the path, or what a link there leads to, is neither a file nor a folder: a pipe, a device or
+    /// a socket, which a write would wait on or pour into. Where the system cannot tell, nothing is.
+    /// </summary>
+    public static bool IsSomethingElse(string path)
+    {
+        if (!OperatingSystem.IsLinux() || !Linux.IsAvailable)
+            return false;
+        try
+        {
+            return Linux.KindOf(path) is not (Linux.FileKind.Regular or Linux.FileKind.Directory);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static NotARegularFileException TooLarge(string path, int limit) =>
+        new(path, Invariant($"it is larger than {limit} bytes, which no file of its kind is"));
 
     private static SafeFileHandle Open(string path)
     {
@@ -37,6 +85,7 @@ internal static class RegularFile
         try
         {
             RequireRegular(path, Linux.KindOf(handle));
+            Linux.ShareWithReaders(handle, path);
             return handle;
         }
         catch
@@ -51,7 +100,7 @@ internal static class RegularFile
         if (kind == Linux.FileKind.Directory)
             throw new UnauthorizedAccessException($"{path} is a folder.");
         if (kind != Linux.FileKind.Regular)
-            throw new NotARegularFileException(path, $"it is {Linux.Describe(kind)}, not a file");
+            throw new NotARegularFileException(path, $"it is {Linux.Describe(kind)}");
     }
 
     /// <summary>The system's calls, whose structures and flags are the same on every processor that the game runs on.</summary>
@@ -67,6 +116,8 @@ internal static class RegularFile
         private const int NotPermitted = 1;
         private const int AccessDenied = 13;
         private const int NotAFolder = 20;
+        private const int WouldWait = 11;
+        private const int SharedWithoutWaiting = 1 | 4; // LOCK_SH | LOCK_NB
 
         private static bool? _isAvailable;
 
@@ -121,6 +172,19 @@ internal static class RegularFile
             return new(descriptor, ownsHandle: true);
         }
 
+        /// <summary>
+        /// As the runtime's own open does for a file shared for reading: another program that holds the file for itself
+        /// alone keeps it out of reach. A file system without such locks has nothing to say.
+        /// </summary>
+        public static void ShareWithReaders(SafeFileHandle handle, string path)
+        {
+            if (
+                flock((int)handle.DangerousGetHandle(), SharedWithoutWaiting) != 0
+                && Marshal.GetLastPInvokeError() == WouldWait
+            )
+                throw new IOException($"{path} is in use by another program.", WouldWait);
+        }
+
         public static string Describe(FileKind kind) =>
             kind switch
             {
@@ -159,6 +223,9 @@ internal static class RegularFile
             uint mask,
             byte[] result
         );
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int flock(int descriptor, int operation);
 
         [DllImport("libc", SetLastError = true)]
         private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

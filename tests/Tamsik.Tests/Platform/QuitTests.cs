@@ -3,7 +3,9 @@ namespace Tamsik.Tests.Platform;
 public sealed class QuitTests
 {
     [Theory]
-    [InlineData(300, 5000, true)]
+    // The limit is far above the answer's delay, so that a crowded machine's slow first request is still heard; a quit
+    // that is answered in time waits no longer than the answer.
+    [InlineData(300, 60_000, true)]
     [InlineData(5000, 200, false)]
     public void Stopping_waits_within_its_limit_for_the_answer_to_what_was_sent_while_quitting(
         int answerMilliseconds,

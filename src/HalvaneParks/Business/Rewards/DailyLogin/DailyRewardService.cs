@@ -103,10 +103,16 @@ public sealed class DailyRewardService : DataAsset
         Model.PreviouslyReceivedRewards.Clear();
     }
 
+    /// <summary>
+    /// A bundle that a run left unopened in its gift box reached the mailbox at the next start, and that day is offered
+    /// again: the bundle given now takes the place of its mailed copy, under the same id, or it would be given twice.
+    /// </summary>
     public void RegisterRewardsAsPending(int dayIndex)
     {
         Trace.Log(Tag, $"Registering Pending Reward for Day <{dayIndex}>");
-        _rewardService.RegisterPendingRewards(Model.WeekRewards[dayIndex]);
+        var bundle = Model.WeekRewards[dayIndex];
+        BridgeRefs.LocalInGameMailsModel.RemoveMail(bundle.Uid);
+        _rewardService.RegisterPendingRewards(bundle);
     }
 
     public void TryGenerateMonthRewards()

@@ -7,12 +7,20 @@ public sealed class DailyLoginWeekTests : RulesTest
 {
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
 
+    private static int GemsOf(PendingRewards bundle) =>
+        bundle
+            .RewardList.Where(reward => reward.ResourceType == ResourceType.HardCurrency)
+            .Sum(reward => reward.ResourceAmount);
+
     /// <summary>
     /// The seventh day's bundle waits in its gift box until the player opens it. A run that ends meanwhile, having saved
-    /// as the window lost the focus, leaves it for the next start to mail, and that start offers the day again.
+    /// as the window lost the focus, leaves it for the next start to mail. Back the same day, the day is offered again
+    /// and its box gives the bundle in place of the mail; back later, the week starts again and the mail is the bundle.
     /// </summary>
-    [Fact]
-    public void The_seventh_days_box_left_unopened_by_a_run_that_ended_is_given_once()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void The_seventh_days_box_left_unopened_by_a_run_that_ended_is_given_once(int daysAway, bool isMailed)
     {
         Level.Value = 10;
         Park.InitDailyLoginRewards();
@@ -24,20 +32,17 @@ public sealed class DailyLoginWeekTests : RulesTest
         Park.RegisterDailyLoginRewardsAsPending(Login.DayProgression);
         BridgeRefs.SaveSystem.SaveAllLocal();
 
-        Restart();
+        Restart(meanwhile: () => PassTime(TimeSpan.FromDays(daysAway)));
         new TriggerPendingRewardsAppFlowAction().Execute();
         Park.InitDailyLoginRewards();
         Assert.True(DailyLoginRewardController.IsDue(Login));
         Park.TryStartTheDailyLoginWeekAgain();
+        var given = Login.WeekRewards[Login.DayProgression];
         Park.RegisterDailyLoginRewardsAsPending(Login.DayProgression);
-        Assert.True(Park.TryConsumePendingRewards(Login.WeekRewards[^1]));
+        Assert.True(Park.TryConsumePendingRewards(given));
 
-        Assert.DoesNotContain(BridgeRefs.LocalInGameMailsModel.InGameMailList, mail => mail.Uid == seventh.Uid);
-        Assert.Equal(
-            seventh
-                .RewardList.Where(reward => reward.ResourceType == ResourceType.HardCurrency)
-                .Sum(reward => reward.ResourceAmount),
-            Resources.HardCurrency.Value
-        );
+        Assert.Equal(!isMailed, given.Uid == seventh.Uid);
+        Assert.Equal(isMailed, BridgeRefs.LocalInGameMailsModel.InGameMailList.Exists(mail => mail.Uid == seventh.Uid));
+        Assert.Equal(GemsOf(given), Resources.HardCurrency.Value);
     }
 }

@@ -129,6 +129,8 @@ internal sealed class DailyLoginJourney : Journey
         await player.Wait(1.5f);
         await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
         await player.WaitFor(UIPanelId.TAP_OPEN);
+        // The box has come down, shut.
+        await player.Wait(1.5f);
         player.Shoot("seventh-unopened");
         var seventh = Login.WeekRewards[^1];
         player.Note("seventh", seventh.Uid);

@@ -45,4 +45,27 @@ public sealed class DailyLoginWeekTests : RulesTest
         Assert.Equal(isMailed, BridgeRefs.LocalInGameMailsModel.InGameMailList.Exists(mail => mail.Uid == seventh.Uid));
         Assert.Equal(GemsOf(given), Resources.HardCurrency.Value);
     }
+
+    /// <summary>
+    /// A week saved with its seven rewards taken, by a run that stopped before the next week was rolled, has no day left
+    /// to give: the next day starts a new week, where the cards once waited for a tap on a day that no card shows.
+    /// </summary>
+    [Fact]
+    public void A_week_saved_with_all_seven_rewards_taken_gives_the_first_day_of_a_new_week_the_next_day()
+    {
+        Level.Value = 10;
+        Park.InitDailyLoginRewards();
+        var finished = Login.WeekRewards[0].Uid;
+        Login.PreviouslyReceivedRewards = [.. Login.WeekRewards];
+        Login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        PassTime(TimeSpan.FromDays(1));
+        Park.InitDailyLoginRewards();
+
+        Assert.True(DailyLoginRewardController.IsDue(Login));
+        Park.TryStartTheDailyLoginWeekAgain();
+
+        Assert.Equal(0, Login.DayProgression);
+        Assert.Equal(DailyRewardService.DaysInWeek, Login.WeekRewards.Count);
+        Assert.NotEqual(finished, Login.WeekRewards[0].Uid);
+    }
 }

@@ -69,11 +69,12 @@ public sealed class DailyRewardService : DataAsset
 
     /// <summary>
     /// Starts the week again, as today's reward is about to be given, when a whole day was missed since the last one or
-    /// none was ever given.
+    /// none was ever given, or when all seven rewards of the week are taken: a run that stopped between the seventh
+    /// and the rolling of the next week leaves no day to give.
     /// </summary>
     public void TryStartTheWeekAgain()
     {
-        if (DaysSinceTheLastReward(Now) <= 1)
+        if (DaysSinceTheLastReward(Now) <= 1 && Model.DayProgression < DaysInWeek)
             return;
         ResetWeekRewards();
         TryInitWeekRewards();

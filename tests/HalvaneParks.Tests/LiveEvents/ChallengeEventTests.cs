@@ -54,6 +54,25 @@ public sealed class ChallengeEventTests : RulesTest
         Assert.True(_challenge.Ended && BridgeRefs.ParkDataHelper.IsLandBought(LandId.Test));
     }
 
+    /// <summary>The price comes from the live event's server; a negative one must not pay the player.</summary>
+    [Fact]
+    public void A_negative_buyout_price_from_the_server_gives_no_gems()
+    {
+        var challenge = new ChallengeKessimEventModel(
+            Scheduled.Event<ChallengeKessimEvent>(
+                "challenge",
+                """{MainRewardSectionId: "test_1", BuyoutEnabled: true, BuyoutBasePriceHc: -90}"""
+            )
+        );
+        BridgeRefs.KessimEventsModel.Model.ChallengeEventList[0] = challenge;
+        Ask(4, (Complete, Theme.Mission));
+        (Resources.HardCurrency.Value, Resources.LandKeyCount.Value) = (100, 99);
+
+        Assert.Equal(0, BridgeRefs.ChallengeEventDataHelper.CalculateChallengeBuyoutPriceHc(challenge));
+        Assert.True(Payouts.Buyout(challenge).Success);
+        Assert.Equal(100, Resources.HardCurrency.Value);
+    }
+
     [Fact]
     public void A_week_pays_once_and_only_when_it_is_complete()
     {

@@ -69,6 +69,38 @@ public sealed class MailInLandTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>The times come from the save: one that no date can hold keeps its mail, and the others still expire.</summary>
+    [Fact]
+    public void Local_mails_expire_by_age_or_their_own_time_and_one_of_an_impossible_time_stays()
+    {
+        var mails = BridgeRefs.LocalInGameMailsModel;
+        var now = (long)(BridgeRefs.DateTimeSystem.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        Mail("old");
+        Mail("soon", expiry: now + 3600);
+        Mail("in_milliseconds", expiry: now * 1000);
+        Mail("far_ahead").MoveWithTheClock(10_000_000_000_000);
+        PassTime(TimeSpan.FromHours(2));
+        EnterOstrel();
+
+        Assert.Equal(["old", "in_milliseconds", "far_ahead"], Kept());
+        PassTime(TimeSpan.FromHours(719));
+        Scenes.Find<MailboxController>()!.RefreshLocalMails();
+
+        Assert.Equal(["far_ahead"], Kept());
+        Assert.Empty(Host.Errors);
+
+        // The park mails its own welcome on the way in.
+        IEnumerable<string> Kept() =>
+            mails.InGameMailList.Select(mail => mail.Uid).Where(uid => !uid.EndsWith("==", StringComparison.Ordinal));
+
+        LocalInGameMailModel Mail(string uid, long expiry = 0)
+        {
+            var mail = new LocalInGameMailModel(uid, "loc:MAIL_TITLE", "loc:MAIL_BODY", MailType.Update, [], expiry);
+            mails.TryAddMail(mail);
+            return mail;
+        }
+    }
+
     private LocalInGameMailModel OpenAMail(params RewardModel[] rewards) => OpenAMail(MailType.Reward, rewards);
 
     private LocalInGameMailModel OpenAMail(MailType type, params RewardModel[] rewards)

@@ -53,16 +53,20 @@ public sealed class MailboxController : SceneBehaviour
         StartRoutine(ShowAllMails());
     }
 
+    /// <summary>
+    /// The times are counted in seconds since 1970 rather than as dates: a time from the save that no calendar holds
+    /// (one written in milliseconds, say) then lies in the future and keeps its mail, where a date would fail.
+    /// </summary>
     public void RefreshLocalMails()
     {
         if (!IsFtueCompleted)
             return;
-        var now = BridgeRefs.DateTimeSystem.UtcNow;
+        var now = (BridgeRefs.DateTimeSystem.UtcNow - DateTime.UnixEpoch).TotalSeconds;
         var hours = BridgeRefs.MailboxPresentationData.GlobalLocalMailsExpiryHours;
         var expired = LocalMails
             .InGameMailList.Where(mail =>
-                (hours > 0 && now > DateTime.UnixEpoch.AddSeconds(mail.CreationTimestamp).AddHours(hours))
-                || (mail.ExpiryTimestamp > 0 && now > DateTime.UnixEpoch.AddSeconds(mail.ExpiryTimestamp))
+                (hours > 0 && now > (double)mail.CreationTimestamp + hours * 3600.0)
+                || (mail.ExpiryTimestamp > 0 && now > mail.ExpiryTimestamp)
             )
             .Select(mail => mail.Uid)
             .ToList();

@@ -2,13 +2,14 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 
 namespace Workshop.Journeys;
 
 /// <summary>
 /// A week of logins: each day grants one bundle and moves the month bar once, the seventh comes boxed and starts a new
 /// week, and a day missed starts the week again when the next is given. A clock put back gives nothing. Quitting at the cards does not count the
-/// day twice.
+/// day twice, and the seventh day's box left unopened at a power cut is given once.
 /// </summary>
 internal sealed class DailyLoginJourney : Journey
 {
@@ -17,6 +18,8 @@ internal sealed class DailyLoginJourney : Journey
             new(LogInAWeek) { Configure = Tools },
             new(QuitAtTheCards) { Configure = Tools },
             new(FindTheDayCountedOnce) { Configure = Tools },
+            new(LeaveTheSeventhBoxUnopened),
+            new(FindTheSeventhGivenOnce),
         ];
 
     private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
@@ -111,4 +114,51 @@ internal sealed class DailyLoginJourney : Journey
         Expect.Equal(player.Recall<int>("month") + 1, Login.MonthProgression);
         Expect.Equal(1, Login.DayProgression);
     }
+
+    /// <summary>Six days taken in a row, the seventh's box comes on arrival in the land, and the power goes.</summary>
+    private static async Task LeaveTheSeventhBoxUnopened(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.PassDays(1);
+        Login.PreviouslyReceivedRewards = [.. Login.WeekRewards.Take(DailyRewardService.DaysInWeek - 1)];
+        Login.DailyRewardSessionTime =
+            (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second) - TimeUtilities.DayInSeconds;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        await player.Resume();
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Wait(1.5f);
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.WaitFor(UIPanelId.TAP_OPEN);
+        // The box has come down, shut.
+        await player.Wait(1.5f);
+        player.Shoot("seventh-unopened");
+        var seventh = Login.WeekRewards[^1];
+        player.Note("seventh", seventh.Uid);
+        player.Note("gems", ShopSteps.HardCurrency + GemsOf(seventh));
+        // The window loses the focus, and the game saves, the box still shut.
+        await player.LookAway(2);
+        player.Kill();
+    }
+
+    private static async Task FindTheSeventhGivenOnce(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.WaitFor(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.Wait(1.5f);
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheGiftBox("seventh-again");
+        Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+        var seventh = player.Recall<string>("seventh");
+        Expect.That(
+            !BridgeRefs.LocalInGameMailsModel.InGameMailList.Exists(mail => mail.Uid == seventh),
+            "no copy of the seventh day's bundle in the mailbox"
+        );
+        Expect.Equal(0, Login.DayProgression);
+    }
+
+    private static int GemsOf(PendingRewards bundle) =>
+        bundle
+            .RewardList.Where(reward => reward.ResourceType == ResourceType.HardCurrency)
+            .Sum(reward => reward.ResourceAmount);
 }

@@ -25,7 +25,10 @@ public sealed class ChallengeEventDataHelper
         ChallengeKessimEventModel? challenge
     ) => GetChallengeTaskListModels(challenge) is [.., var last] && last == taskList;
 
-    /// <summary>The base price, less the share of the running week's tasks that is done.</summary>
+    /// <summary>
+    /// The base price, less the share of the running week's tasks that is done. Never below nothing: a negative price
+    /// that the server sent would pay the player for the land.
+    /// </summary>
     public int CalculateChallengeBuyoutPriceHc(ChallengeKessimEventModel? challenge)
     {
         if (
@@ -34,7 +37,7 @@ public sealed class ChallengeEventDataHelper
         )
             return 0;
         var share = tasks.Count > 0 ? tasks.Sum(task => task.Progress) / tasks.Count : 0;
-        return challenge.BuyoutBasePriceHc - (int)MathF.Round(share * challenge.BuyoutBasePriceHc);
+        return Math.Max(0, challenge.BuyoutBasePriceHc - (int)MathF.Round(share * challenge.BuyoutBasePriceHc));
     }
 
     public ChallengeTaskListKessimEventModel? GetTaskListById(

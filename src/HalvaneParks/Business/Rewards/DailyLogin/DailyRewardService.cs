@@ -69,11 +69,12 @@ public sealed class DailyRewardService : DataAsset
 
     /// <summary>
     /// Starts the week again, as today's reward is about to be given, when a whole day was missed since the last one or
-    /// none was ever given.
+    /// none was ever given, or when all seven rewards of the week are taken: a run that stopped between the seventh
+    /// and the rolling of the next week leaves no day to give.
     /// </summary>
     public void TryStartTheWeekAgain()
     {
-        if (DaysSinceTheLastReward(Now) <= 1)
+        if (DaysSinceTheLastReward(Now) <= 1 && Model.DayProgression < DaysInWeek)
             return;
         ResetWeekRewards();
         TryInitWeekRewards();
@@ -103,10 +104,16 @@ public sealed class DailyRewardService : DataAsset
         Model.PreviouslyReceivedRewards.Clear();
     }
 
+    /// <summary>
+    /// A bundle that a run left unopened in its gift box reached the mailbox at the next start, and that day is offered
+    /// again: the bundle given now takes the place of its mailed copy, under the same id, or it would be given twice.
+    /// </summary>
     public void RegisterRewardsAsPending(int dayIndex)
     {
         Trace.Log(Tag, $"Registering Pending Reward for Day <{dayIndex}>");
-        _rewardService.RegisterPendingRewards(Model.WeekRewards[dayIndex]);
+        var bundle = Model.WeekRewards[dayIndex];
+        BridgeRefs.LocalInGameMailsModel.RemoveMail(bundle.Uid);
+        _rewardService.RegisterPendingRewards(bundle);
     }
 
     public void TryGenerateMonthRewards()

@@ -116,6 +116,10 @@ public sealed class AccountLinkFlow
         }
     }
 
+    /// <summary>
+    /// Offers the logout, or the account that a sign-in already belongs to. Which of the two is this call's own: a logout
+    /// that the player turned down does not make a later change of account log out of every sign-in unasked.
+    /// </summary>
     private void OfferSwitch(LoginType type, bool logoutAll)
     {
         var shown = type == LoginType.Visitor ? BridgeRefs.NetworkModel.LastLoginType : type;

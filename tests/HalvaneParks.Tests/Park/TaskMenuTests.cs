@@ -131,6 +131,33 @@ public sealed class TaskMenuTests : LevelPopupTest
         Assert.Contains(ShownCards(), card => card.PrefabType == CardPrefabType.Section);
     }
 
+    // The land's last section is open: after its tasks comes a screenful that invites the player to other lands, which a
+    // drag to the end of the row brings into view; with no task left it stands in view at once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_invitation_to_other_lands_can_be_brought_into_view(bool isSectionDone)
+    {
+        BridgeRefs.SectionsModel.AddOwned("test_2");
+        if (isSectionDone)
+            BridgeRefs.TaskSystemModel.CompletedTasks.Add("dress");
+        _menu.Open(LandId.Test, sectionCompletedMode: false);
+        Host.Run(2);
+
+        var cards = _menu.Transform.Find("Panel/Cards")!;
+        cards.RequireComponent<ScrollView>().HorizontalPosition = 1;
+        Host.Step(1);
+
+        var (viewport, invitation) = (cards.RectTransform.ScreenRect, Rect("Panel/Cards/Content/Expand"));
+        Assert.True(invitation.SceneObject.ActiveInHierarchy);
+        Assert.True(
+            viewport.Min.X <= invitation.ScreenRect.Min.X && invitation.ScreenRect.Max.X <= viewport.Max.X,
+            $"{invitation.ScreenRect} out of {viewport}"
+        );
+    }
+
+    private RectTransform Rect(string path) => (RectTransform)_menu.Transform.Find(path)!;
+
     private List<CardUI> ShownCards() =>
         _menu.GetComponentsInChildren<CardUI>().FindAll(card => card.SceneObject.ActiveInHierarchy);
 

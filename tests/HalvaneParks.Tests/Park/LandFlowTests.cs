@@ -344,6 +344,31 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.Equal(sparkles, centre.Children.Count - before);
     }
 
+    /// <summary>Pip's harvest outfit waits for the orchard: its card goes on saying so while the player tries the others.</summary>
+    [Fact]
+    public void A_locked_versions_message_stays_while_the_player_picks_another_version()
+    {
+        const string Pip = "cast_ostrel_pip";
+        BridgeRefs.PlayerStructureModelList.Add(new StructureModelFactory().CreateStructureModel(Data(Pip)));
+        MakeAhead(UIPanelId.OBJECT_VIEW);
+        EnterOstrel();
+        Land.TriggerObjectViewForCast(Registry.GetCast(Pip)!);
+        var view = Scenes.Find<LandObjectViewModeController>()!;
+        Host.RunUntil(() => view.IsModeActive && !view.IsTransitioning, seconds: 10);
+        var panel = view.StructureObjectViewUI!;
+        SceneObject Card(string id) => panel.SceneObject.Subtree().First(child => child.Name == id);
+        var harvest = Card(BridgeRefs.StructuresDataHelper.GetCastVersions(Data(Pip))[1].Id);
+
+        var message = harvest.Transform.Find("Locked")!.SceneObject;
+        harvest.RequireComponent<Button>().Clicked.Invoke();
+        var shown = message.ActiveInHierarchy;
+        Card(Pip).RequireComponent<Button>().Clicked.Invoke();
+        Host.Step(2);
+
+        Assert.Equal((true, true), (shown, message.ActiveInHierarchy));
+        Assert.Empty(Host.Errors);
+    }
+
     [Theory]
     [InlineData(LandState.None)]
     [InlineData(LandState.FreeMode)]

@@ -131,6 +131,41 @@ public sealed class TaskMenuTests : LevelPopupTest
         Assert.Contains(ShownCards(), card => card.PrefabType == CardPrefabType.Section);
     }
 
+    // The land's last section is open: after its tasks comes a screenful that invites the player to other lands, or, once
+    // every land is bought, says that more is coming; a drag to the end of the row brings it into view, and with no task
+    // left it stands in view at once.
+    [Theory]
+    [InlineData(false, false, "Expand")]
+    [InlineData(true, false, "Expand")]
+    [InlineData(false, true, "Soon")]
+    public void What_follows_the_last_task_can_be_brought_into_view(
+        bool isSectionDone,
+        bool isEveryLandBought,
+        string shown
+    )
+    {
+        BridgeRefs.SectionsModel.AddOwned("test_2");
+        if (isSectionDone)
+            BridgeRefs.TaskSystemModel.CompletedTasks.Add("dress");
+        foreach (var land in isEveryLandBought ? BridgeRefs.LandDataList : [])
+            BridgeRefs.LandsModel.AddBought(land.Id);
+        _menu.Open(LandId.Test, sectionCompletedMode: false);
+        Host.Run(2);
+
+        var cards = _menu.Transform.Find("Panel/Cards")!;
+        cards.RequireComponent<ScrollView>().HorizontalPosition = 1;
+        Host.Step(1);
+
+        var (viewport, panel) = (cards.RectTransform.ScreenRect, Rect($"Panel/Cards/Content/{shown}"));
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.True(
+            viewport.Min.X <= panel.ScreenRect.Min.X && panel.ScreenRect.Max.X <= viewport.Max.X,
+            $"{panel.ScreenRect} out of {viewport}"
+        );
+    }
+
+    private RectTransform Rect(string path) => (RectTransform)_menu.Transform.Find(path)!;
+
     private List<CardUI> ShownCards() =>
         _menu.GetComponentsInChildren<CardUI>().FindAll(card => card.SceneObject.ActiveInHierarchy);
 

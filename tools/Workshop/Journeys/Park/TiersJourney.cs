@@ -1,14 +1,18 @@
+using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
 /// <summary>
 /// A land at each graphics tier, for the eye: the low tier goes without bloom and blur, with a thinner crowd and without the
-/// motes of light that drift before the higher tiers' lens. Then its task cards by night.
+/// motes of light that drift before the higher tiers' lens. Then its task cards by night, and at the end of their row the
+/// invitation to the other lands.
 /// </summary>
 internal sealed class TiersJourney : Journey
 {
@@ -42,7 +46,26 @@ internal sealed class TiersJourney : Journey
         Scenes.Find<DayCycleController>()!.InitAtState(DayCyclePeriod.Night);
         await player.OpenTheTasks();
         player.Shoot("night-cards");
+
+        // Every section of the land is open, so a screenful that points to the other lands follows the last task.
+        var row = CardRow();
+        for (var drag = 0; drag < 3; drag++)
+            await player.Drag(
+                row.Center + new Vector2(row.Width * 0.4f, 0),
+                row.Center - new Vector2(row.Width * 0.4f, 0)
+            );
+        await player.Wait(1);
+        player.Shoot("other-lands");
+        var invitation = Scenes.Find<TaskMenuUI>()!.Transform.Find("Panel/Cards/Content/Expand")!;
+        var seen = ((RectTransform)invitation).ScreenRect;
+        Expect.Equal(
+            true,
+            invitation.SceneObject.ActiveInHierarchy && row.Min.X <= seen.Min.X && seen.Max.X <= row.Max.X
+        );
     }
+
+    private static Rect CardRow() =>
+        ((RectTransform)Scenes.Find<TaskMenuUI>()!.Transform.Find("Panel/Cards")!).ScreenRect;
 
     private static void OwnAllOfOstrel()
     {

@@ -17,15 +17,14 @@ public abstract class HudCurrencyUI : UIPanel
     /// <summary>Lags behind the balance while a roll runs.</summary>
     protected int Shown { get; private set; }
 
+    /// <summary>An abrupt update also ends a roll under way, which would otherwise carry the number on to its older target.</summary>
     protected void Show(int balance, bool abrupt)
     {
-        if (abrupt)
-        {
-            Write(balance);
-            return;
-        }
         _roll?.Stop();
-        _roll = Scheduler.Run(RollTo(balance));
+        if (abrupt)
+            Write(balance);
+        else
+            _roll = Scheduler.Run(RollTo(balance));
     }
 
     /// <returns>The length of the animation that was started.</returns>

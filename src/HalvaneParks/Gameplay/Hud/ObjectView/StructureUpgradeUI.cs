@@ -110,9 +110,11 @@ public sealed class StructureUpgradeUI : SceneBehaviour
         BridgeRefs.AudioFacade.PlayParkSound(
             _isLocked ? AudioType.BuildingTapLockedUpgrade : AudioType.StandardSoundSelect
         );
-        _owner.DisableAllLockedMessage();
         if (_isLocked)
+        {
+            _owner.DisableAllLockedMessage();
             ShowLockedMessage(true);
+        }
         else
             _owner.SwapUpgrade(_version, force: false);
     }

@@ -14,6 +14,7 @@ public static class NewPlayer
         login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
         login.HasReceivedRewardToday = false;
         Preferences.DeleteAll();
+        // After the preferences are emptied, as they are where the push switch is kept.
         BridgeRefs.SettingsFacade.SetAirshipEnabled(LegislationUtil.GetUserCanBeShownContent());
     }
 

@@ -4,6 +4,7 @@ using CorvexNet.Framework;
 using CorvexNet.SessionOpener;
 using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
+using HalvaneParks.Gameplay;
 using HalvaneParks.LocalServices;
 
 namespace HalvaneParks.Tests;
@@ -27,6 +28,28 @@ public sealed class SessionTests : OnlineTest
         BridgeRefs.NetworkManager.ApplyCoppaRestrictions();
 
         Assert.Equal((isChild, !isChild), (Network.IsChild, Analytics.IsProviderEnabled));
+    }
+
+    /// <summary>
+    /// A new account, and a player who starts afresh, have notifications switched on, unless the laws for children
+    /// apply to the player, who is sent none whatever the first start does.
+    /// </summary>
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(9, false)]
+    public void A_new_account_has_notifications_on_unless_it_is_a_childs(int age, bool isOn)
+    {
+        Age = age;
+        GoOnline(newAccount: true);
+        var settings = BridgeRefs.SettingsFacade;
+        settings.SetAirshipEnabled(!isOn);
+
+        new SkipFtueAppFlowAction().Execute();
+        var isOnForTheNewAccount = settings.IsAirshipEnabled();
+        settings.SetAirshipEnabled(!isOn);
+        NewPlayer.Reset();
+
+        Assert.Equal((true, isOn, isOn), (Network.IsNewAccount, isOnForTheNewAccount, settings.IsAirshipEnabled()));
     }
 
     /// <summary>

@@ -1,4 +1,8 @@
 using CorvexNet.Framework;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
+using Tamsik.UI;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests;
@@ -125,6 +129,40 @@ public sealed class TwoCopiesTests : OnlineTest
         Assert.Equal(keepThisDevice ? SaveSyncOutcome.TakeOnline : SaveSyncOutcome.Nothing, Sync.Decide());
     }
 
+    /// <summary>
+    /// Continue tapped for this device's park and again for the server's before the question has come: one question,
+    /// of the first choice, and its answer keeps that park alone.
+    /// </summary>
+    [Fact]
+    public void A_second_continue_before_the_question_comes_gives_it_no_second_answer()
+    {
+        OnTheTablet(() => Level.Value = 9);
+        Restart(() => DeviceName = "phone");
+        Level.Value = 7;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        GoOnline(sendThePark: false);
+        Content.Get<Template>("global_ui").Instantiate();
+        var sync = new SaveSyncAppFlow(
+            Content.Get<SaveDataV3>("save_root"),
+            Storage,
+            Content.Get<OnlineInventorySystem>("online_inventory")
+        );
+        sync.Execute();
+        var choice = Shown<SaveSyncPopupUI>(UIPanelId.SAVE_SYNC_POPUP);
+
+        ButtonOf(choice, "Local").Click();
+        ButtonOf(choice, "Ok").Click();
+        ButtonOf(choice, "Online").Click();
+        ButtonOf(choice, "Ok").Click();
+        var question = Shown<SaveSyncConfirmationUI>(UIPanelId.SAVE_SYNC_CONFIRMATION);
+        Assert.Equal("8", question.Transform.Find("Frame/Level")!.RequireComponent<Label>().Text);
+        ButtonOf(question, "Ok").Click();
+        Host.RunUntil(() => sync.Done, seconds: 5);
+
+        AssertEverywhere(level: 7, gems: 310, coins: 2700);
+        Assert.Empty(Host.Errors);
+    }
+
     /// <summary>Balances are merged whichever park is kept: the spending goes up while the park that it paid for cannot.</summary>
     [Fact]
     public void Spending_goes_up_while_the_park_that_it_paid_for_cannot()
@@ -163,6 +201,18 @@ public sealed class TwoCopiesTests : OnlineTest
         Assert.True(Storage.Initialized);
         AssertEverywhere(level: 7, gems: 310, coins: 2700);
     }
+
+    private T Shown<T>(string id)
+        where T : UIPanel
+    {
+        Host.RunUntil(() => UIManager.Instance.Get(id) is { IsActive: true }, seconds: 2);
+        // Its buttons answer from its first frame.
+        Host.Step(1);
+        return UIManager.Instance.Get<T>(id)!;
+    }
+
+    private static Button ButtonOf(UIPanel panel, string name) =>
+        panel.Transform.Find($"Frame/{name}")!.RequireComponent<Button>();
 
     /// <summary>On the tablet, first a copy of the park as the server holds it, then the changes given.</summary>
     private void OnTheTablet(Action play)

@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
@@ -50,5 +51,29 @@ public sealed class StartScreenTests : RulesTest
         Assert.Equal(1, taps);
         Host.RunUntil(() => !splash.IsActive, seconds: 5);
         Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// A device with too little memory hears why it cannot play, and so does the log and whoever started the game; one
+    /// with enough is let on without a word.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, false)]
+    [InlineData(1025, true)]
+    public void A_device_with_too_little_memory_is_told_so_and_the_game_ends_with_a_failure(int megabytes, bool isLetOn)
+    {
+        using var log = new LogCapture();
+        var check = new TriggerUnsupportedDeviceAppFlowAction(megabytes);
+
+        check.Execute();
+        Host.Step(1);
+
+        Assert.Equal(isLetOn, check.Done);
+        Assert.Equal(!isLetOn, CommonPopupUI.Instance.IsActive);
+        Assert.Equal(isLetOn ? 0 : LoadApplySaveDataAppFlowAction.ParkNotOpenedExitCode, Application.ExitCode);
+        Assert.Equal(
+            isLetOn ? [] : [$"This device offers the game {megabytes} MB of memory"],
+            log.At(Corvex.Lirrow.LogLevel.Error).Select(line => line[..line.IndexOf(" and", StringComparison.Ordinal)])
+        );
     }
 }

@@ -205,7 +205,11 @@ public sealed class IntroSceneController : SceneBehaviour
         yield return Wait.While(() => _video.IsPlaying);
     }
 
-    /// <summary>To the current land, or to the hub where a show is owed, at the time of day that the park has reached.</summary>
+    /// <summary>
+    /// To the current land, or to the hub where a show is owed, at the time of day that the park has reached. The splash's
+    /// music is not stopped: it plays on through the loading screen until the land's own takes over, so that the player
+    /// hears no silence between the two.
+    /// </summary>
     private void ReturnToThePark()
     {
         _dayCycleController.InitAtState(BridgeRefs.DayCycleModel.GetCurrentState());

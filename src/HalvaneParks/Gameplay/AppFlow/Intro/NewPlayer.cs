@@ -14,6 +14,8 @@ public static class NewPlayer
         login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
         login.HasReceivedRewardToday = false;
         Preferences.DeleteAll();
+        // After the preferences are emptied, as they are where the push switch is kept; on, but never for a player to
+        // whom the laws for children apply.
         BridgeRefs.SettingsFacade.SetAirshipEnabled(LegislationUtil.GetUserCanBeShownContent());
     }
 

@@ -14,6 +14,8 @@ public sealed class SaveSyncAppFlow(
 
     public override string LocalizableActionString => "LOADING_WAITING_SAVE_SYNC_MODULE";
 
+    private bool _isAsking;
+
     private static NetworkModel Network => BridgeRefs.NetworkModel;
     private static LocalInventorySystem LocalInventory => BridgeRefs.LocalInventorySystem;
 
@@ -60,11 +62,18 @@ public sealed class SaveSyncAppFlow(
     private void OfferChoice(SaveSyncPopupUI popup)
     {
         popup.OnSaveChoiceClicked += keepLocalSave =>
+        {
+            // One question at a time: a second tap on continue before the first question has come would give that
+            // question a second answer, and its confirmation would then keep one park and take the other.
+            if (_isAsking)
+                return;
+            _isAsking = true;
             UIManager.Instance.TryGetOrInstantiateAsync<SaveSyncConfirmationUI>(
                 UIPanelId.SAVE_SYNC_CONFIRMATION,
                 confirmation => AskToConfirm(confirmation, keepLocalSave),
                 atGlobalCanvas: true
             );
+        };
         popup.Initialize(Network.LastLoginType, LocalSave, OnlineSave, isParkLost: !Network.IsFirstSaveSyncDone);
         popup.ActivateInFront();
     }
@@ -74,7 +83,11 @@ public sealed class SaveSyncAppFlow(
         Report(
             keepLocalSave ? BootStrapFunnelStep.SaveSyncPopupLocalChosen : BootStrapFunnelStep.SaveSyncPopupServerChosen
         );
-        confirmation.OnCancelClicked += confirmation.DeactivateAndDestroy;
+        confirmation.OnCancelClicked += () =>
+        {
+            confirmation.DeactivateAndDestroy();
+            _isAsking = false;
+        };
         confirmation.OnConfirmClicked += keepLocalSave ? KeepLocalSave : TakeOnlineSave;
         confirmation.Initialize((keepLocalSave ? LocalSave : OnlineSave).Level);
         confirmation.ActivateInFront();

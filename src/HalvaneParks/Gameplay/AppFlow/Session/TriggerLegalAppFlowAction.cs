@@ -129,6 +129,8 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         if (!IsGivenUp(error))
             await services.SessionOpener.RetrieveCredentialsAsync();
         Progress = 0.6f;
+        // Whatever the answer, the popup of the try before goes: a maintenance popup would otherwise stand in front of a
+        // retry button that no longer answers.
         NetworkRetryPopup.Instance.Close();
         if (error is { Reason: not SessionErrorReason.BuildState })
             OnSessionFailed(error);

@@ -5,6 +5,9 @@ public sealed class TriggerUnsupportedDeviceAppFlowAction(int memoryMegabytes) :
 {
     private const int MinimumMemoryRequired = 1024;
 
+    /// <summary>Reaches the log file in every build, for support to read why the game would not start.</summary>
+    private static readonly ILogger Logger = Logging.GetLogger(nameof(TriggerUnsupportedDeviceAppFlowAction));
+
     public override string LocalizableActionString => "LOADING_SUPPORTED_DEVICES";
 
     public override void Execute()
@@ -14,12 +17,17 @@ public sealed class TriggerUnsupportedDeviceAppFlowAction(int memoryMegabytes) :
         Report(
             Done ? BootStrapFunnelStep.UnsupportedDeviceCheckValid : BootStrapFunnelStep.UnsupportedDeviceCheckNotValid
         );
-        if (!Done)
-            CommonPopupUI.Instance.Show(
-                "loc:UNSUPPORTED_DEVICE_MESSAGE",
-                "loc:UNSUPPORTED_DEVICE_TITLE",
-                "loc:QUIT",
-                Application.Quit
-            );
+        if (Done)
+            return;
+        Application.ExitCode = LoadApplySaveDataAppFlowAction.ParkNotOpenedExitCode;
+        Logger.LogError(
+            $"This device offers the game {memoryMegabytes} MB of memory and the game needs more than {MinimumMemoryRequired} MB, so it goes no further and ends with status {Application.ExitCode}."
+        );
+        CommonPopupUI.Instance.Show(
+            "loc:UNSUPPORTED_DEVICE_MESSAGE",
+            "loc:UNSUPPORTED_DEVICE_TITLE",
+            "loc:QUIT",
+            Application.Quit
+        );
     }
 }

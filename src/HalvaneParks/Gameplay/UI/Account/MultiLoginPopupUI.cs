@@ -40,6 +40,10 @@ public sealed class MultiLoginPopupUI : UIPanel
 
     public override string Id => UIPanelId.MULTILOGIN_POPUP;
 
+    /// <summary>
+    /// Shows one of the two questions, and of the sign-ins only those that are there, Apple's in place of Google's when
+    /// both are. Each call sets every part, so a popup set up again shows no question or button of the time before.
+    /// </summary>
     public void Initialize(bool newUser, bool isGoogleAvailable, bool isAppleAvailable, bool isFacebookAvailable)
     {
         _firstLaunchContainer.SetActive(newUser);

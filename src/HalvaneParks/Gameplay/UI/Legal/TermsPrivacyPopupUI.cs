@@ -35,6 +35,10 @@ public sealed class TermsPrivacyPopupUI : UIPanel
 
     public override string Id => UIPanelId.TERMS_PRIVACY_POPUP;
 
+    /// <summary>
+    /// Each mode decides the close button, so that the gate, which must be answered, never offers one, whatever mode the
+    /// popup was in before.
+    /// </summary>
     public void SetPopupMode(TermsPrivacyProceedMode mode)
     {
         _currentMode = mode;

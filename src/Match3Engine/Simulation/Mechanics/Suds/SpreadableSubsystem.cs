@@ -61,7 +61,8 @@ public sealed class SpreadableSubsystem(Match3System system) : Subsystem(system)
     private bool TrySpread(ElementData kind, List<ElementData> targets)
     {
         var sources = Board.GetAllElementsOfTypeInScreen(kind, includeDisabled: true, includeMatchingType: true);
-        // A foamer goes on producing when none of its suds are left.
+        // A foamer goes on producing when none of its suds are left: counted from the suds alone, a level that starts with
+        // foamers and no suds would never foam at all.
         if (sources.Count == 0)
             sources.AddRange(Screens.Pieces.Where(piece => piece.Data.BehavesAsElement == kind));
         sources.AddRange(

@@ -196,6 +196,37 @@ public sealed class ObstacleTests
         Assert.Empty(board.Hammer((2, 0)).Level.VisibleBunniesCoords);
     }
 
+    /// <summary>
+    /// It looks at its own box until the step in which it crosses over; in that step a hit on the box it is leaving
+    /// is too late to hold it.
+    /// </summary>
+    [Fact]
+    public void A_running_bunny_whose_box_is_hit_as_it_crosses_over_gets_away()
+    {
+        const string Rows = "X235-V";
+        const string Legend = "legend: {X: bunny_box_1}";
+        long arrival;
+        using (var scout = Board.Of(Rows, Legend))
+        {
+            scout.Scene.Request(new((5, 0), (5, 0)));
+            while (scout.At((2, 0))!.Data.Name != "bunny_box_3")
+                scout.Scene.Tick();
+            arrival = scout.Scene.Ticks;
+        }
+
+        using var board = Board.Of(Rows, Legend);
+        board.Scene.Request(new((5, 0), (5, 0)));
+        while (board.Scene.Ticks < arrival - 1)
+            board.Scene.Tick();
+        board.Hammer((1, 0));
+
+        Assert.Equal(
+            ["box_1", "box_1", "bunny_box_3"],
+            Enumerable.Range(0, 3).Select(x => board.At((x, 0))!.Data.Name)
+        );
+        Assert.Equal([(2, 0)], board.Level.HiddenBunniesCoords);
+    }
+
     [Fact]
     public void A_train_rides_what_it_earns_and_takes_its_post_with_it()
     {

@@ -124,6 +124,15 @@ public sealed class ObstacleTests
         Assert.Equal(1, board.DoubleTap((3, 0)).Count("suds"));
     }
 
+    /// <summary>A hit holds its suds back for the next move, and then it foams again.</summary>
+    [Fact]
+    public void A_foamer_that_takes_no_damage_is_let_go_after_a_hit()
+    {
+        using var board = Board.Of("Fa-V-V", "legend: {F: suds_foamer}");
+        Assert.Equal(0, board.Hammer((0, 0)).DoubleTap((3, 0)).Count("suds"));
+        Assert.Equal(1, board.DoubleTap((5, 0)).Count("suds"));
+    }
+
     [Fact]
     public void A_donut_passes_a_portal_to_its_receiver()
     {

@@ -115,6 +115,24 @@ public sealed class SpecialPieceTests
     }
 
     [Fact]
+    public void An_ice_bomb_matched_while_it_freezes_is_gone_for_good()
+    {
+        using var board = Board.Of(
+            "--J--- / EJc--V",
+            "legend: {E: {pieces: ice_bomb_a, set: {defaultCount: 1}}, J: {pieces: ice_bomb_a, set: {defaultCount: 9}}},"
+                + " objectives: [[Destroy, 9, ice_bomb_a]]"
+        );
+        var frozen = false;
+        board.Facade.OnPlaySound += sound => frozen |= sound == Match3SoundType.IceBombActivated;
+        board.Scene.Request(new((5, 0), (5, 0)));
+        while (!frozen)
+            board.Scene.Tick();
+        board.Swap((2, 1), (2, 0));
+
+        Assert.Equal(("--_--- / __c--_", 3), (board.Rows(), board.Progress));
+    }
+
+    [Fact]
     public void A_line_breaks_the_walls_that_it_crosses()
     {
         using var board = Board.Of("___ / H__ + _|_ / _|_");

@@ -117,6 +117,19 @@ public sealed class ObstacleTests
         Assert.Equal(3, board.Level.Objectives[0].Goal.Value);
     }
 
+    /// <summary>A move made while pieces fall makes the suds grow at once; they wait for a piece that has landed.</summary>
+    [Fact]
+    public void Suds_never_take_a_piece_that_is_still_falling()
+    {
+        using var board = Board.Of("-b--V / -as-- / H1---");
+        board.Scene.Request(new((0, 0), (0, 0)));
+        while (board.At((1, 1)) is not { IsMoving: true })
+            board.Scene.Tick();
+        board.DoubleTap((4, 2));
+
+        Assert.Equal("-_--_ / -_s-- / ab---", board.Rows());
+    }
+
     [Fact]
     public void A_foamer_makes_suds_from_nothing()
     {

@@ -68,6 +68,26 @@ public sealed class MatchTests
         Assert.Equal(before, board.Scene.Picture());
     }
 
+    [Theory]
+    [InlineData(true, InteractionFailureSource.Undefined, 1, "Interaction result: True because of Undefined")]
+    [InlineData(false, InteractionFailureSource.Undefined, 0, "Interaction result: False because of Undefined")]
+    [InlineData(
+        false,
+        InteractionFailureSource.WallBetweenCoords,
+        7,
+        "Interaction result: False because of WallBetweenCoords"
+    )]
+    public void An_answer_numbers_and_names_itself_by_its_outcome_and_refusal(
+        bool success,
+        InteractionFailureSource source,
+        int hash,
+        string text
+    )
+    {
+        var result = new InteractionResult(success, source);
+        Assert.Equal((hash, text, success), (result.GetHashCode(), result.ToString(), result == true));
+    }
+
     /// <summary>Two pieces go there and back; a piece with no partner stays and is shown as a swap that cannot be made.</summary>
     [Theory]
     [InlineData("ab", "invalid done")]

@@ -117,11 +117,33 @@ public sealed class ObstacleTests
         Assert.Equal(3, board.Level.Objectives[0].Goal.Value);
     }
 
+    /// <summary>A move made while pieces fall makes the suds grow at once; they wait for a piece that has landed.</summary>
+    [Fact]
+    public void Suds_never_take_a_piece_that_is_still_falling()
+    {
+        using var board = Board.Of("-b--V / -as-- / H1---");
+        board.Scene.Request(new((0, 0), (0, 0)));
+        while (board.At((1, 1)) is not { IsMoving: true })
+            board.Scene.Tick();
+        board.DoubleTap((4, 2));
+
+        Assert.Equal("-_--_ / -_s-- / ab---", board.Rows());
+    }
+
     [Fact]
     public void A_foamer_makes_suds_from_nothing()
     {
         using var board = Board.Of("Fa-V", "legend: {F: suds_foamer}");
         Assert.Equal(1, board.DoubleTap((3, 0)).Count("suds"));
+    }
+
+    /// <summary>A hit holds its suds back for the next move, and then it foams again.</summary>
+    [Fact]
+    public void A_foamer_that_takes_no_damage_is_let_go_after_a_hit()
+    {
+        using var board = Board.Of("Fa-V-V", "legend: {F: suds_foamer}");
+        Assert.Equal(0, board.Hammer((0, 0)).DoubleTap((3, 0)).Count("suds"));
+        Assert.Equal(1, board.DoubleTap((5, 0)).Count("suds"));
     }
 
     [Fact]
@@ -194,6 +216,37 @@ public sealed class ObstacleTests
         Assert.Equal([(2, 0)], board.Level.HiddenBunniesCoords);
         Assert.Equal([(2, 0)], board.Hammer((2, 0)).Hammer((2, 0)).Level.VisibleBunniesCoords);
         Assert.Empty(board.Hammer((2, 0)).Level.VisibleBunniesCoords);
+    }
+
+    /// <summary>
+    /// It looks at its own box until the step in which it crosses over; in that step a hit on the box it is leaving
+    /// is too late to hold it.
+    /// </summary>
+    [Fact]
+    public void A_running_bunny_whose_box_is_hit_as_it_crosses_over_gets_away()
+    {
+        const string Rows = "X235-V";
+        const string Legend = "legend: {X: bunny_box_1}";
+        long arrival;
+        using (var scout = Board.Of(Rows, Legend))
+        {
+            scout.Scene.Request(new((5, 0), (5, 0)));
+            while (scout.At((2, 0))!.Data.Name != "bunny_box_3")
+                scout.Scene.Tick();
+            arrival = scout.Scene.Ticks;
+        }
+
+        using var board = Board.Of(Rows, Legend);
+        board.Scene.Request(new((5, 0), (5, 0)));
+        while (board.Scene.Ticks < arrival - 1)
+            board.Scene.Tick();
+        board.Hammer((1, 0));
+
+        Assert.Equal(
+            ["box_1", "box_1", "bunny_box_3"],
+            Enumerable.Range(0, 3).Select(x => board.At((x, 0))!.Data.Name)
+        );
+        Assert.Equal([(2, 0)], board.Level.HiddenBunniesCoords);
     }
 
     [Fact]

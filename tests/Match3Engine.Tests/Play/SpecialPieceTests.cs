@@ -100,6 +100,38 @@ public sealed class SpecialPieceTests
         Assert.Equal(("__-_-_-_", 3), (board.Rows()[..8], board.Progress));
     }
 
+    /// <summary>Only the partner of a swapped bomb is hit on its way; the board's first cell is no partner.</summary>
+    [Fact]
+    public void A_bomb_never_swapped_spares_a_piece_falling_into_the_first_cell()
+    {
+        using var board = Board.Of("a_ / 1H / _B");
+        board.Scene.Request(new((1, 1), (1, 1)));
+        while (board.At((0, 0)) is not { IsMoving: true })
+            board.Scene.Tick();
+        Assert.True(board.Scene.Request(new((1, 0), (1, 0))).Success);
+        board.Scene.Settle();
+
+        Assert.Equal("__ / __ / a_", board.Rows());
+    }
+
+    [Fact]
+    public void An_ice_bomb_matched_while_it_freezes_is_gone_for_good()
+    {
+        using var board = Board.Of(
+            "--J--- / EJc--V",
+            "legend: {E: {pieces: ice_bomb_a, set: {defaultCount: 1}}, J: {pieces: ice_bomb_a, set: {defaultCount: 9}}},"
+                + " objectives: [[Destroy, 9, ice_bomb_a]]"
+        );
+        var frozen = false;
+        board.Facade.OnPlaySound += sound => frozen |= sound == Match3SoundType.IceBombActivated;
+        board.Scene.Request(new((5, 0), (5, 0)));
+        while (!frozen)
+            board.Scene.Tick();
+        board.Swap((2, 1), (2, 0));
+
+        Assert.Equal(("--_--- / __c--_", 3), (board.Rows(), board.Progress));
+    }
+
     [Fact]
     public void A_line_breaks_the_walls_that_it_crosses()
     {

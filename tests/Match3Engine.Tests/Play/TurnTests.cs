@@ -371,6 +371,25 @@ public sealed class TurnTests
         Assert.Equal(7, board.Level.Moves.Value);
     }
 
+    [Fact]
+    public void Work_that_joins_the_cascade_again_while_it_runs_is_advanced_once_a_tick()
+    {
+        using var board = Board.Of("a");
+        var cascade = board.Facade.System!.CascadeSubsystem;
+        var work = new Counting(board.Facade.System.GridSubsystem.GetElementAt((0, 0))!);
+        cascade.AddActiveComponent(work);
+        cascade.AddActiveComponent(work);
+        board.Scene.Tick();
+        cascade.RemoveActiveComponent(work);
+        cascade.AddActiveComponent(work);
+        board.Scene.Tick();
+        cascade.RemoveActiveComponent(work);
+        board.Scene.Settle();
+
+        Assert.Equal(2, work.Updates);
+        Assert.False(cascade.IsCascadeActive);
+    }
+
     private static HalvaneM3ToolType? SuggestionOn(string rows, string fields, int playerLevel) =>
         SuggestionOn(rows, fields, new Player(playerLevel));
 
@@ -381,6 +400,13 @@ public sealed class TurnTests
         board.Facade.OnToolSuggestion += tool => suggested = tool;
         board.Facade.System!.ToolSuggestionSubsystem.CheckForToolSuggestion();
         return suggested;
+    }
+
+    private sealed class Counting(Element element) : Component(element, element.Components[0].BaseData)
+    {
+        public int Updates { get; private set; }
+
+        public override void FixedUpdate(float deltaTime) => Updates++;
     }
 
     /// <summary>A player who has won this many standard levels, and is at the first level of the end game when in it.</summary>

@@ -45,7 +45,6 @@ public sealed class BunnyComponent(Element element, BunnyComponentData data) : C
         if (
             box is not { Model.IsReserved: false }
             || !box.Has<BunnyHidingPlaceComponent>()
-            || Piece.IsReserved
             || occupant is { IsMoving: false }
         )
             OnTargetReached(Coords);

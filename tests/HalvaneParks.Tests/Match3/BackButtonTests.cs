@@ -4,7 +4,7 @@ using Tamsik.Content;
 
 namespace HalvaneParks.Tests;
 
-/// <summary>The back key in a level, with the panels' canvases but no level screen on them.</summary>
+/// <summary>The back key in a level, with the panels' canvases but no level screen on them; the frenzy's skip is tried in a real level.</summary>
 public sealed class BackButtonTests : RulesTest
 {
     private readonly Match3BusinessFacade _board;
@@ -28,39 +28,6 @@ public sealed class BackButtonTests : RulesTest
         _board.OnSkipFrenzyPhase -= CountSkip;
         _board.RequestStopMatch3();
         base.Dispose();
-    }
-
-    [Theory]
-    [InlineData(false, 5, 1)]
-    [InlineData(true, 5, 0)]
-    [InlineData(false, 0, 0)]
-    public void Once_the_level_is_won_it_skips_the_frenzy_but_not_in_a_tutorial_or_on_the_first_level(
-        bool tutorial,
-        int currentLevel,
-        int skips
-    )
-    {
-        Level.Value = currentLevel;
-        _board.TriggerStateMachineChangedState(false, tutorial);
-        _board.TriggerFinalTurnFinished();
-        _board.RequestStartFrenzy();
-
-        _back.ProcessBackButton();
-
-        Assert.Equal(skips, _skips);
-    }
-
-    [Fact]
-    public void Once_the_frenzy_is_over_it_does_nothing_more()
-    {
-        Level.Value = 5;
-        _board.TriggerFinalTurnFinished();
-        _board.RequestStartFrenzy();
-        _back.OnFrenzyPhaseFinish();
-
-        _back.ProcessBackButton();
-
-        Assert.Equal(0, _skips);
     }
 
     [Fact]

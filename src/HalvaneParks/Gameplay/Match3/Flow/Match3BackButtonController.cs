@@ -4,6 +4,11 @@ namespace HalvaneParks.Gameplay;
 /// Gives the back key its meaning in a level: the open panels first, front first, a tool's tooltip and the unfolded options;
 /// then the exit while the level is played, or a fast-forward of the frenzy once it is won.
 /// </summary>
+/// <remarks>
+/// The fast-forward is asked of the level's controller, as the skip button asks it, and only once the frenzy has begun:
+/// asked of the board alone, the level would show its win twice and keep the board's sounds playing. A win on the last
+/// move with special pieces left has a frenzy but no skip button, so there the key is the only way to hurry it.
+/// </remarks>
 public sealed class Match3BackButtonController : SceneBehaviour
 {
     [Stored]
@@ -60,9 +65,11 @@ public sealed class Match3BackButtonController : SceneBehaviour
             return;
         if (_isPlayingState)
             Screen?.OptionPanel.ExitButton.Clicked.Invoke();
-        else if (_isFrenzyState)
-            _match3BusinessFacade.RequestSkipFrenzy((int)BridgeRefs.GraphicsTierModel.State);
+        else if (_isFrenzyState && Level is { StateMachine.IsInFrenzy: true } level)
+            level.RequestSkipFrenzy();
     }
+
+    private Match3Controller? Level => GetComponent<Match3Controller>();
 
     private Match3UI? Screen =>
         _match3Ui.IsAlive() ? _match3Ui : _match3Ui = UIManager.Instance.Get<Match3UI>(UIPanelId.MATCH3);

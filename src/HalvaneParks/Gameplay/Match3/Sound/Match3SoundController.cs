@@ -130,6 +130,10 @@ public sealed class Match3SoundController : SceneBehaviour
         source.PlayAudio(clip, volume);
     }
 
+    /// <summary>
+    /// Stops the source that still loops the clip. A source already fading out is passed over: a loop started again
+    /// during the fade plays on another source, which would otherwise never be stopped.
+    /// </summary>
     private void StopLoop(AudioClip? clip, float fadeDuration)
     {
         if (_soundSources.Find(each => each.IsLooping && each.HasAudioClip(clip)) is { } source)

@@ -95,9 +95,32 @@ public sealed class GiftBoxTests : RulesTest
     [Fact]
     public void Rewards_that_cannot_fly_do_not_hold_up_the_collection()
     {
-        ShowBox([new(ResourceType.Chest, 1), new("no_such_structure"), new(ResourceType.SoftCurrency, 10)]);
-        Host.RunUntil(() => _completed > 0, seconds: 20);
+        var warnings = new List<string>();
+        Log.MessageReceived += OnMessage;
+        try
+        {
+            ShowBox([
+                new(ResourceType.Chest, 1),
+                new("no_such_structure"),
+                new(ResourceType.ExtraMove, 2),
+                new(ResourceType.SoftCurrency, 10),
+            ]);
+            Host.RunUntil(() => _completed > 0, seconds: 20);
+        }
+        finally
+        {
+            Log.MessageReceived -= OnMessage;
+        }
         Assert.Equal(1, _completed);
+        // The chest and the extra moves have no counter in the park: the log says so, once for each.
+        Assert.Equal(2, warnings.Count(warning => warning.Contains("The UI for None was not initialized!")));
+
+        void OnMessage(string message, string stackTrace, LogType type)
+        {
+            if (type == LogType.Warning)
+                lock (warnings)
+                    warnings.Add(message);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CorvexNet.InGameMail;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
@@ -135,6 +136,47 @@ public sealed class MailInLandTests : OstrelSceneTest
         var texts = Scenes.Find<OfferRewardSlotUI>()!.GetComponentsInChildren<Label>(includeInactive: true);
 
         Assert.Contains(TimerUIHelper.FormatTimeSpan(TimeSpan.FromMinutes(90)), texts.Select(label => label.Text));
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// The server's expiry is outside input: one that no date can hold (in microseconds, or at either end of its range)
+    /// still opens its mail, and its countdown shows as long as a countdown can.
+    /// </summary>
+    [Theory]
+    [InlineData(7_230_000L, 2.0)]
+    [InlineData(-7_200_000L, 0.0)]
+    [InlineData(long.MinValue, 0.0)]
+    [InlineData(long.MaxValue, double.MaxValue)]
+    [InlineData(-1L, double.MaxValue)]
+    public void A_server_mail_counts_down_to_any_expiry_it_is_sent(long expiry, double hoursShown)
+    {
+        EnterOstrel();
+        BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
+        var nowMillis = (long)(BridgeRefs.DateTimeSystem.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        var expiration = expiry switch
+        {
+            long.MaxValue or long.MinValue => expiry,
+            -1 => nowMillis * 1000,
+            _ => nowMillis + expiry,
+        };
+        var sent = new SorventInGameMail(
+            null,
+            0,
+            expiration,
+            new SorventInGameMailTargetKey("-"),
+            new("Title", "Body"),
+            new Dictionary<string, SorventInGameMailMessage>(),
+            "{MailType: 1, ShowTimer: true}"
+        );
+        BridgeRefs.NetworkModel.SorventMailModels.Add(new SorventInGameMailModel(7, sent));
+        Scenes.Find<MailboxController>()!.OpenMailUI();
+        Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
+
+        var timer = UI.Get(UIPanelId.MAILBOX)!.GetComponentInChildren<TimerUI>()!;
+        var text = timer.GetComponentsInChildren<Label>().Single().Text;
+        var shown = hoursShown == double.MaxValue ? TimeSpan.MaxValue : TimeSpan.FromHours(hoursShown);
+        Assert.Equal(TimerUIHelper.FormatTimeSpan(shown), text);
         Assert.Empty(Host.Errors);
     }
 }

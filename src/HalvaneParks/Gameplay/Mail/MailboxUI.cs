@@ -42,11 +42,10 @@ public sealed class MailboxUI : UIPanel
         _headerText.Text = mail.Title;
         _model = mail;
         _remainingTimer.SceneObject.SetActive(mail.ShowTimer);
+        // Counted in seconds rather than as a date: the server's expiry may be one that no date holds.
         if (mail.ShowTimer)
             _remainingTimer.SetTimerSeconds(
-                (
-                    DateTime.UnixEpoch.AddMilliseconds(mail.ExpiryTimestamp) - BridgeRefs.DateTimeSystem.UtcNow
-                ).TotalSeconds
+                mail.ExpiryTimestamp / 1000.0 - (BridgeRefs.DateTimeSystem.UtcNow - DateTime.UnixEpoch).TotalSeconds
             );
         InitializeActionButtonText(mail.MailType);
         var hasRewards = mail.Rewards.Count > 0;

@@ -62,7 +62,7 @@ public sealed class ParkRewardCollectController : RewardCollectController
                     ? _hudMenuButtonUi?.IconTransform
                     : _hudMailboxButtonUi?.MailButtonTransform
             ),
-            _ => null,
+            _ => NoWidgetFor(icon),
         };
 
     protected override void HighlightFor(IconParticleDefinition icon)
@@ -102,7 +102,7 @@ public sealed class ParkRewardCollectController : RewardCollectController
                 BringForward(_hudMailboxButtonUi);
                 break;
             default:
-                Trace.LogWarning($"The UI for {icon.Name} was not initialized!");
+                NoWidgetFor(icon);
                 break;
         }
     }
@@ -138,6 +138,13 @@ public sealed class ParkRewardCollectController : RewardCollectController
                 or IconParticleName.ToolHammer
                 or IconParticleName.ToolSledgeHammer
                 or IconParticleName.ToolGlove;
+
+    /// <summary>A kind of icon that the park has no widget for is told in the log, and its flight ends at once.</summary>
+    private static FlightDestination? NoWidgetFor(IconParticleDefinition icon)
+    {
+        Trace.LogWarning($"The UI for {icon.Name} was not initialized!");
+        return null;
+    }
 
     private static FlightDestination? Onto(RectTransform? target) =>
         target is not null && target.IsAlive() ? FlightDestination.Onto(target) : null;

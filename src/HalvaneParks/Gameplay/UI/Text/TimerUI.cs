@@ -5,6 +5,7 @@ public class TimerUI : SceneBehaviour
 {
     private const float UrgentSeconds = 600;
     private const float PulseSeconds = 60;
+    private const double LongestMilliseconds = long.MaxValue / TimeSpan.TicksPerMillisecond;
 
     [Stored]
     private SceneObject _timerObject = null!;
@@ -53,8 +54,11 @@ public class TimerUI : SceneBehaviour
         _timerText.Text = "";
     }
 
+    /// <summary>A time longer than any span can hold shows as the longest one.</summary>
     protected virtual void UpdateTimerText() =>
-        _timerText.Text = TimerUIHelper.FormatTimeSpan(TimeSpan.FromMilliseconds(Math.Round(Timer * 1000.0)));
+        _timerText.Text = TimerUIHelper.FormatTimeSpan(
+            TimeSpan.FromMilliseconds(Math.Clamp(Math.Round(Timer * 1000.0), -LongestMilliseconds, LongestMilliseconds))
+        );
 
     protected override void OnCreate() => _animation ??= GetComponent<ClipPlayer>();
 

@@ -1,0 +1,89 @@
+using CorvexNet.Localization;
+using HalvaneParks.DevTools;
+using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests;
+
+/// <summary>The exclusive shop's popups over Ostrel: how often each comes, and what closing it leaves behind.</summary>
+public sealed class ExclusiveShopPopupTests : OstrelSceneTest
+{
+    public ExclusiveShopPopupTests()
+    {
+        var texts = LocalizationManager.Instance ?? new SceneObject("Texts").AddComponent<LocalizationManager>();
+        foreach (var table in new[] { "app.json", "live_events.json" })
+            texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "en", table));
+    }
+
+    private static EventPopupUI? Popup =>
+        UIManager.Instance.Get<EventPopupUI>(UIPanelId.EVENT_POPUP) is { IsActive: true } popup ? popup : null;
+
+    /// <summary>The texts of the popup that the routine opened, closed with the back key; none when it opened none.</summary>
+    private List<string>? Shown(ExclusiveShopController shops, IEnumerator<Wait> routine)
+    {
+        var running = shops.StartRoutine(routine);
+        Host.RunUntil(() => Popup is not null || running.IsDone, seconds: 5);
+        if (Popup is not { } popup)
+            return null;
+        List<string> texts = [.. popup.GetComponentsInChildren<Label>().Select(label => label.Text)];
+        Assert.True(popup.HandleBackButton());
+        Host.RunUntil(() => running.IsDone, seconds: 5);
+        return texts;
+    }
+
+    private ExclusiveShopController Enter(bool opened, out ExclusiveShopKessimEventModel shop)
+    {
+        EnterOstrel();
+        var shops = Scenes.Find<ExclusiveShopController>()!;
+        shop = LiveEventSamples.ExclusiveShop(opened);
+        shops.RefreshModels();
+        return shops;
+    }
+
+    [Fact]
+    public void The_announcement_counts_the_days_to_the_opening_and_comes_again_a_day_later()
+    {
+        var shops = Enter(opened: false, out _);
+
+        Assert.Contains("2 days to go", Shown(shops, shops.TryShowExposition()) ?? []);
+        Assert.Null(Shown(shops, shops.TryShowExposition()));
+        PassTime(TimeSpan.FromHours(24) - TimeSpan.FromMinutes(1));
+        Assert.Null(Shown(shops, shops.TryShowExposition()));
+        PassTime(TimeSpan.FromMinutes(1));
+        Assert.Contains("1 day to go", Shown(shops, shops.TryShowExposition()) ?? []);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void The_intro_waits_a_day_unless_forced_and_the_tutorial_ends_however_it_is_closed()
+    {
+        var shops = Enter(opened: true, out var shop);
+
+        Assert.NotNull(Shown(shops, shops.TryShowIntro(force: false)));
+        Assert.Null(Shown(shops, shops.TryShowIntro(force: false)));
+        Assert.NotNull(Shown(shops, shops.TryShowIntro(force: true)));
+        PassTime(TimeSpan.FromHours(23));
+        Assert.Null(Shown(shops, shops.TryShowIntro(force: false)));
+
+        Assert.NotNull(Shown(shops, shops.TryShowTutorial()));
+        Assert.True(shop.TutorialDone);
+        Assert.Null(Shown(shops, shops.TryShowTutorial()));
+        Assert.NotNull(Shown(shops, shops.TryShowGetMoreCurrency()));
+        Assert.NotNull(Shown(shops, shops.TryShowGetMoreCurrency()));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void Congratulations_closed_without_their_button_come_again()
+    {
+        var shops = Enter(opened: true, out var shop);
+        Assert.Null(Shown(shops, shops.TryShowCongratulationsPopup()));
+
+        shop.ShowCongratulationPopup = true;
+
+        Assert.NotNull(Shown(shops, shops.TryShowCongratulationsPopup()));
+        Assert.True(shop.ShowCongratulationPopup);
+        Assert.NotNull(Shown(shops, shops.TryShowCongratulationsPopup()));
+    }
+}

@@ -180,6 +180,17 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_layer_adds_the_form_it_leaves_to_the_goal_and_a_last_form_adds_nothing()
+    {
+        using var board = Board.Of(
+            "XYa",
+            "legend: {X: odd_box, Y: odd_last_box}, objectives: [[DestroyAll, 1, box_1]]"
+        );
+        Assert.Equal(1, board.Hammer((1, 0)).Level.Objectives[0].Goal.Value);
+        Assert.Equal((2, "1_a"), (board.Hammer((0, 0)).Level.Objectives[0].Goal.Value, board.Rows()));
+    }
+
+    [Fact]
     public void A_surprise_box_keeps_its_cells_contents_through_its_layers_and_frees_what_it_covers()
     {
         using var board = Board

@@ -230,6 +230,27 @@ public sealed class ObstacleTests
     }
 
     /// <summary>
+    /// Bunnies that choose their ways one by one never wait on one another in a circle; sent so by hand, each takes
+    /// the other's box and goes on.
+    /// </summary>
+    [Fact]
+    public void Bunnies_waiting_on_one_another_in_a_circle_pass_each_other()
+    {
+        using var board = Board.Of("XX1", "legend: {X: bunny_box_1}");
+        var grid = board.Facade.System!.GridSubsystem;
+        var (left, right) = (grid.GetElementAt((0, 0))!, grid.GetElementAt((1, 0))!);
+        left.GetComponent<BunnyComponent>()!.Move([(0, 0), (1, 0), (2, 0)]);
+        right.GetComponent<BunnyComponent>()!.Move([(1, 0), (0, 0)]);
+        board.Scene.Settle();
+
+        Assert.Equal(
+            ["bunny_box_1", "box_1", "bunny_box_1"],
+            Enumerable.Range(0, 3).Select(x => board.At((x, 0))!.Data.Name)
+        );
+        Assert.Equal([(0, 0), (2, 0)], board.Level.VisibleBunniesCoords.OrderBy(cell => cell.X));
+    }
+
+    /// <summary>
     /// It looks at its own box until the step in which it crosses over; in that step a hit on the box it is leaving
     /// is too late to hold it.
     /// </summary>

@@ -180,6 +180,17 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_layer_adds_the_form_it_leaves_to_the_goal_and_a_last_form_adds_nothing()
+    {
+        using var board = Board.Of(
+            "XYa",
+            "legend: {X: odd_box, Y: odd_last_box}, objectives: [[DestroyAll, 1, box_1]]"
+        );
+        Assert.Equal(1, board.Hammer((1, 0)).Level.Objectives[0].Goal.Value);
+        Assert.Equal((2, "1_a"), (board.Hammer((0, 0)).Level.Objectives[0].Goal.Value, board.Rows()));
+    }
+
+    [Fact]
     public void A_surprise_box_keeps_its_cells_contents_through_its_layers_and_frees_what_it_covers()
     {
         using var board = Board
@@ -216,6 +227,27 @@ public sealed class ObstacleTests
         Assert.Equal([(2, 0)], board.Level.HiddenBunniesCoords);
         Assert.Equal([(2, 0)], board.Hammer((2, 0)).Hammer((2, 0)).Level.VisibleBunniesCoords);
         Assert.Empty(board.Hammer((2, 0)).Level.VisibleBunniesCoords);
+    }
+
+    /// <summary>
+    /// Bunnies that choose their ways one by one never wait on one another in a circle; sent so by hand, each takes
+    /// the other's box and goes on.
+    /// </summary>
+    [Fact]
+    public void Bunnies_waiting_on_one_another_in_a_circle_pass_each_other()
+    {
+        using var board = Board.Of("XX1", "legend: {X: bunny_box_1}");
+        var grid = board.Facade.System!.GridSubsystem;
+        var (left, right) = (grid.GetElementAt((0, 0))!, grid.GetElementAt((1, 0))!);
+        left.GetComponent<BunnyComponent>()!.Move([(0, 0), (1, 0), (2, 0)]);
+        right.GetComponent<BunnyComponent>()!.Move([(1, 0), (0, 0)]);
+        board.Scene.Settle();
+
+        Assert.Equal(
+            ["bunny_box_1", "box_1", "bunny_box_1"],
+            Enumerable.Range(0, 3).Select(x => board.At((x, 0))!.Data.Name)
+        );
+        Assert.Equal([(0, 0), (2, 0)], board.Level.VisibleBunniesCoords.OrderBy(cell => cell.X));
     }
 
     /// <summary>

@@ -132,6 +132,29 @@ public sealed class SpecialPieceTests
         Assert.Equal(("--_--- / __c--_", 3), (board.Rows(), board.Progress));
     }
 
+    /// <summary>A plane fired while the bomb freezes aims at the bomb, and its cell stays held until it lands.</summary>
+    [Fact]
+    public void An_ice_bomb_turning_plain_under_a_plane_keeps_the_planes_hold_on_its_cell()
+    {
+        using var board = Board.Of(
+            "EaP--V",
+            "legend: {E: {pieces: ice_bomb_a, set: {defaultCount: 1}}}, objectives: [[Destroy, 9, ice_bomb_a]]"
+        );
+        var frozen = false;
+        board.Facade.OnPlaySound += sound => frozen |= sound == Match3SoundType.IceBombActivated;
+        board.Scene.Request(new((5, 0), (5, 0)));
+        while (!frozen)
+            board.Scene.Tick();
+        Assert.True(board.Scene.Request(new((2, 0), (2, 0))).Success);
+        while (board.At((0, 0))?.Data.Name != "basic_a")
+            board.Scene.Tick();
+
+        Assert.Equal(new Vector2Int[] { (0, 0) }, board.Level.PlaneTargetCoords);
+        Assert.True(board.Facade.System!.GridSubsystem.IsTileReserved((0, 0)));
+        board.Scene.Settle();
+        Assert.Equal("_a_--_", board.Rows());
+    }
+
     [Fact]
     public void A_line_breaks_the_walls_that_it_crosses()
     {

@@ -44,6 +44,22 @@ public sealed class TurnTests
     }
 
     [Fact]
+    public void A_delay_that_a_callback_starts_holds_back_no_other_delay()
+    {
+        using var board = Board.Of("abab");
+        var timers = board.Facade.System!.TimerSubsystem;
+        var tick = 0;
+        var done = new List<string>();
+        timers.AddFixedTimer(0.04f, () => timers.AddFixedTimer(0.04f, () => done.Add($"chained {tick}")));
+        timers.AddFixedTimer(0.06f, () => done.Add($"waiting {tick}"));
+
+        for (tick = 1; tick <= 4; tick++)
+            timers.OnFixedUpdate(0.02f);
+
+        Assert.Equal(["waiting 3", "chained 3"], done);
+    }
+
+    [Fact]
     public void Running_out_of_moves_stops_the_board_until_more_are_bought()
     {
         using var board = Board.Of("V-V-V / 1-1-2", "turns: 1, objectives: [[Destroy, 2, box_1]]");

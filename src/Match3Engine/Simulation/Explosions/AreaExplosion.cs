@@ -51,7 +51,9 @@ public abstract class AreaExplosion : Explosion
             foreach (var side in Walls.AllWallsDirections)
                 if (_breaksWall(cell - OriginCoords, Walls.GetWallNormal(side)))
                     Board.DestroyWall(cell, side);
-            // The piece it reserved, even if something has covered it since: nothing else would release it.
+            // The piece it reserved, even if it has left the cell since: a train already on its way rides out of a
+            // reserved cell, or into one over the piece there. Nothing else would release it, and a piece that came
+            // in afterwards was never aimed at.
             target?.Hit(2);
             ShowTileHighlight(cell);
             if (target is not null || _site.IsHeldByPlane(cell))

@@ -7,7 +7,12 @@ public sealed class TimerSubsystem(Match3System system) : Subsystem(system)
 
     public void AddFixedTimer(float time, Action callback) => _fixedTimers.Add(new(time, callback));
 
-    /// <summary>Oldest first. A timer that a callback adds gets its first step in the same tick.</summary>
+    /// <summary>
+    /// Oldest first. A timer that a callback adds gets its first step in the same tick. New timers go to the end
+    /// and the walk runs forward, so a timer added mid-walk never shifts one still to come: walking a newest-first
+    /// list backwards by index would skip the next older timer for a tick each time a callback adds one, and a chain
+    /// of explosions would hold back the damage of every other blow in flight.
+    /// </summary>
     public void OnFixedUpdate(float fixedDeltaTime)
     {
         for (var i = 0; i < _fixedTimers.Count; i++)

@@ -19,10 +19,17 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream _file;
 
-    private DataFolderLock(FileStream file, string? setAside) => (_file, SetAsideAs) = (file, setAside);
+    private DataFolderLock(FileStream file, string? setAside, string? why) =>
+        (_file, SetAsideAs, WhySetAside) = (file, setAside, why);
 
-    /// <summary>Where a folder that stood in the lock file's place was moved, for the log, which is not open yet.</summary>
+    /// <summary>
+    /// Where what stood in the lock file's place, and could not be the lock, was moved, for the log, which is not open
+    /// yet.
+    /// </summary>
     public string? SetAsideAs { get; }
+
+    /// <summary>What was wrong with it, when it was set aside.</summary>
+    public string? WhySetAside { get; }
 
     /// <exception cref="DataFolderInUseException">Another copy of the game holds the folder.</exception>
     /// <exception cref="DataFolderNotWritableException">The folder cannot be written, and was left as it is.</exception>
@@ -33,24 +40,32 @@ public sealed class DataFolderLock : IDisposable
             throw new DataFolderNotWritableException(folder, new DirectoryNotFoundException(folder));
         FileStream file;
         string? setAside = null;
+        string? why = null;
         try
         {
             CreatePrivately(folder);
+            var path = Path.Combine(folder, FileName);
             // Left by a bad copy or a bad disk: it holds nothing of the game's, and no lock can be taken on it, nor a
             // number written to a pipe or a device.
-            if (
-                Directory.Exists(Path.Combine(folder, FileName))
-                || RegularFile.IsSomethingElse(Path.Combine(folder, FileName))
-            )
-                setAside = AsideFile.SetAside(Path.Combine(folder, FileName));
-            // Unbuffered, so that nothing is left to fail when it closes.
-            file = new FileStream(
-                Path.Combine(folder, FileName),
-                FileMode.OpenOrCreate,
-                FileAccess.ReadWrite,
-                FileShare.None,
-                bufferSize: 0
-            );
+            if (Directory.Exists(path))
+                (setAside, why) = (AsideFile.SetAside(path), "A folder stood where the lock file belongs");
+            else if (RegularFile.IsSomethingElse(path))
+                (setAside, why) = (AsideFile.SetAside(path), "A pipe or a device stood where the lock file belongs");
+            try
+            {
+                file = Open(path);
+            }
+            catch (UnauthorizedAccessException denied)
+                when (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
+            {
+                // One that its mode keeps closed, as a copy from another user leaves it, holds nothing either; a
+                // folder that may not be written keeps it where it is, and says so.
+                (setAside, why) = (
+                    AsideFile.SetAside(path),
+                    $"The lock file could not be opened ({denied.Message.TrimEnd('.')})"
+                );
+                file = Open(path);
+            }
         }
         catch (IOException held) when (IsHeldElsewhere(held))
         {
@@ -61,8 +76,12 @@ public sealed class DataFolderLock : IDisposable
             throw new DataFolderNotWritableException(folder, failure);
         }
         WriteProcessId(file);
-        return new(file, setAside);
+        return new(file, setAside, why);
     }
+
+    /// <summary>Unbuffered, so that nothing is left to fail when it closes.</summary>
+    private static FileStream Open(string path) =>
+        new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
 
     public void Dispose() => _file.Dispose();
 

@@ -87,7 +87,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         CheckTextFiles(_content);
         LoggingInitializer.Initialize();
         if (_lock.SetAsideAs is { } aside)
-            Logger.LogWarning($"A folder stood where the lock file belongs; it was set aside as {aside}.");
+            Logger.LogWarning($"{_lock.WhySetAside}; it was set aside as {aside}.");
         SerializerRegistryInitializer.Initialize();
         PreparePublisherSdk();
         if (options.DeveloperTools is { } tools)

@@ -104,6 +104,50 @@ public sealed class CacheTests : IDisposable
         Assert.False(File.Exists(DeviceFile + ".bak"));
     }
 
+    /// <summary>A record that is there but out of reach is no missing one: why is kept until a new record is saved.</summary>
+    [Fact]
+    public void A_record_out_of_reach_tells_why_until_a_new_one_is_saved()
+    {
+        SaveKeys("precious");
+        using (var client = Start())
+        using (File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            var keys = KeysOf(client);
+            Assert.Contains(DeviceFile, keys.ReadFailure);
+            keys.SaveToDisk(new Keys { Secret = "new guest" });
+            Assert.Null(keys.ReadFailure);
+        }
+
+        using var restarted = Start();
+        Assert.Null(KeysOf(restarted).ReadFailure);
+    }
+
+    /// <summary>
+    /// As a folder that its mode closes: nothing in it reads as missing, and nothing is written in its place. Root
+    /// enters any folder, but makes none among the kernel's.
+    /// </summary>
+    [Fact]
+    public void A_folder_that_may_not_be_entered_keeps_its_records_out_of_reach_and_untouched()
+    {
+        SaveKeys("precious");
+        var folder = Path.GetDirectoryName(Path.GetDirectoryName(DeviceFile))!;
+        Directory.Move(folder, folder + ".kept");
+        File.CreateSymbolicLink(folder, "/sys/kernel");
+
+        using (var client = Start())
+        {
+            var keys = KeysOf(client);
+            Assert.Null(keys.GetCache().Secret);
+            Assert.Contains("Cache", keys.ReadFailure);
+            keys.SaveToDisk(new Keys { Secret = "new guest" });
+        }
+
+        File.Delete(folder);
+        Directory.Move(folder + ".kept", folder);
+        using var restarted = Start();
+        Assert.Equal("precious", KeysOf(restarted).GetCache().Secret);
+    }
+
     /// <summary>Minutes later, read by the running game and by a restarted one; the clock may have gone back.</summary>
     [Theory]
     [InlineData(10, 9, true)]

@@ -45,4 +45,29 @@ public sealed class DataFolderLockTests : IDisposable
         using var again = DataFolderLock.Take(_folder);
         Assert.Null(again.SetAsideAs);
     }
+
+    /// <summary>
+    /// As a copy from another user leaves it. Root opens a file whatever its mode, but not one of the kernel's that takes
+    /// no writes.
+    /// </summary>
+    [Fact]
+    public void A_lock_file_that_may_not_be_opened_is_set_aside_and_the_folder_is_locked()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        if (Environment.IsPrivilegedProcess)
+            File.CreateSymbolicLink(LockFile, "/sys/kernel/notes");
+        else
+        {
+            File.WriteAllText(LockFile, "77");
+            File.SetUnixFileMode(LockFile, UnixFileMode.None);
+        }
+
+        using var taken = DataFolderLock.Take(_folder);
+
+        Assert.Equal(LockFile + ".aside1", taken.SetAsideAs);
+        Assert.StartsWith("The lock file could not be opened (", taken.WhySetAside);
+        Assert.True(File.Exists(LockFile));
+        Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(_folder));
+    }
 }

@@ -30,6 +30,9 @@ public interface ISessionOpener
     /// <summary>Whether the saved visitor key may be used without asking the player.</summary>
     bool ShouldLoginSilently();
 
+    /// <summary>Why the saved visitor key could not be read, when it is there but out of reach.</summary>
+    string? CredentialsReadFailure { get; }
+
     /// <summary>Signs out of the given providers and ends the session, even when the backend cannot be told.</summary>
     Task LogoutAndClearUserInformationAsync(IReadOnlyList<ISorvent2ThirdPartyAuthenticator?>? authenticators);
 }

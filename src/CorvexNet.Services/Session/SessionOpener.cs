@@ -66,6 +66,8 @@ internal sealed partial class SessionOpener(
 
     public bool ShouldLoginSilently() => cache.TryGetVisitorKey(out _) && !_hasSwitchedAccount;
 
+    public string? CredentialsReadFailure => cache.ReadFailure;
+
     public async Task LogoutAndClearUserInformationAsync(
         IReadOnlyList<ISorvent2ThirdPartyAuthenticator?>? authenticators
     )

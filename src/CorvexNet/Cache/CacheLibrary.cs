@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <inheritdoc cref="ICacheLibrary"/>
@@ -6,6 +8,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
 {
     private readonly Dictionary<CacheKey, ICacheHandler?> _handlers = [];
     private readonly Dictionary<CacheKey, CacheEntry> _entries = [];
+    private readonly ConcurrentDictionary<CacheKey, string> _readFailures = [];
     private readonly IBuildInformation _buildInformation;
     private readonly ICacheStrategy _strategy;
     private readonly Lock _lock = new();
@@ -65,6 +68,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
             entry.LastCycleTimestamp = entry.Timestamp;
         lock (_lock)
             _entries[key] = entry;
+        _readFailures.TryRemove(key, out _);
         if (!handler.Persistence.HasFlag(Persistence.Disk) || LocationOf(handler) is not { } location)
             return;
         try
@@ -78,6 +82,8 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
     }
 
     public void ClearEntry(CacheKey key) => Remove(key, RequireHandler(key));
+
+    public string? ReadFailureOf(CacheKey key) => _readFailures.GetValueOrDefault(key);
 
     public void Purge(CachePurge options)
     {
@@ -140,7 +146,9 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         var name = key.ToString();
         try
         {
-            return ReadUnlessExpired(location, name, handler);
+            var entry = ReadUnlessExpired(location, name, handler);
+            _readFailures.TryRemove(key, out _);
+            return entry;
         }
         catch (InvalidDataException exception)
         {
@@ -151,6 +159,7 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         catch (Exception exception)
         {
             // The strategy keeps such a file as it is, and a new entry sets it aside.
+            _readFailures[key] = exception.Message;
             CacheLog.Logger.LogWarning(
                 exception,
                 $"The cache file \"{name}\" could not be read, and is left as it is until a new entry sets it aside."

@@ -15,5 +15,12 @@ public interface ICacheLibrary
     /// <summary>Stamps and keeps an entry. Never fails because of a file.</summary>
     void SaveEntry(CacheKey key, CacheEntry entry);
     void ClearEntry(CacheKey key);
+
+    /// <summary>
+    /// Why the key's file could not be read at its last load, while nothing has been saved for the key since: what it
+    /// holds is there, or may be, out of this run's reach. Null when it was read, or there is none.
+    /// </summary>
+    string? ReadFailureOf(CacheKey key);
+
     void Purge(CachePurge options);
 }

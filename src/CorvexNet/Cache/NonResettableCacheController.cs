@@ -19,5 +19,15 @@ public class NonResettableCacheController<T>
 
     public void SaveToDisk(T record) => _library.Save(CacheKey, record);
 
+    /// <summary>Why the stored record could not be read, while it is out of reach; null when it was read or there is none.</summary>
+    public string? ReadFailure
+    {
+        get
+        {
+            _library.GetEntry(CacheKey);
+            return _library.ReadFailureOf(CacheKey);
+        }
+    }
+
     public void Purge() => _library.ClearEntry(CacheKey);
 }

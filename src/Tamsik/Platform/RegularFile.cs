@@ -72,6 +72,27 @@ public static class RegularFile
         }
     }
 
+    /// <summary>Whether something is there that may not be read, or that the disk would not give up.</summary>
+    public static bool IsOutOfReach(string path)
+    {
+        try
+        {
+            using var handle = Open(path);
+            RandomAccess.Read(handle, new byte[1], 0);
+            return false;
+        }
+        // A pipe or a device holds nothing that a rename over it would lose.
+        catch (Exception failure)
+            when (failure is FileNotFoundException or DirectoryNotFoundException or NotARegularFileException)
+        {
+            return false;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private static NotARegularFileException TooLarge(string path, int limit) =>
         new(path, Invariant($"it is larger than {limit} bytes, which no file of its kind is"));
 

@@ -355,6 +355,28 @@ public sealed class SaveTests : RulesTest
         Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
     }
 
+    /// <summary>A backup is read only when its file fails: one that cannot be read has not been, and may be sound.</summary>
+    [Theory]
+    [InlineData(Save, 8, 9)]
+    [InlineData(Inventory, 9, 8)]
+    public void A_backup_that_cannot_be_read_is_set_aside_and_not_written_over(string name, int level, int coins)
+    {
+        Reach(7);
+        var backup = SaveFile(name + LocalJsonSaveSerializer.BackupSuffix);
+        File.Delete(backup);
+        File.CreateSymbolicLink(backup, "/proc/self/mem");
+
+        Reach(8);
+        Reach(9);
+
+        Assert.Equal("/proc/self/mem", new FileInfo(backup + ".aside1").LinkTarget);
+        Assert.False(File.Exists(backup + ".aside2"));
+        // The backup in its place is the save before the last.
+        File.Delete(SaveFile(name));
+        Restart();
+        Assert.Equal((level, coins), (Level.Value, Resources.SoftCurrency.Value));
+    }
+
     [Fact]
     public void A_damaged_file_is_told_of_once_with_the_place_where_it_was_kept()
     {

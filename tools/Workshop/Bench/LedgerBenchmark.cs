@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvex.Reflection;
 using Corvex.Sorvent;
 using Corvex.Sorvent.Serialization;
@@ -29,27 +30,21 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
         var small = MeasurePark(1_000);
         var large = MeasurePark(10_000);
         foreach (var (runs, park) in new[] { (1_000, small), (10_000, large) })
-        {
-            yield return Figure.AtMost($"whole answer at {runs:N0} runs", park.WholeBytes / 1024.0, 2048, "KB");
-            yield return Figure.AtMost($"request with digests at {runs:N0} runs", park.RequestBytes / 1024.0, 16, "KB");
-            yield return Figure.AtMost($"answer to a read at {runs:N0} runs", park.ReadBytes / 1024.0, 8, "KB");
-            yield return Figure.AtMost($"answer to a sending at {runs:N0} runs", park.SendBytes / 1024.0, 8, "KB");
-            yield return Figure.AtMost($"a read at {runs:N0} runs", park.ReadMilliseconds, 50, "ms");
-            yield return Figure.AtMost($"a sending of one run at {runs:N0} runs", park.SendMilliseconds, 50, "ms");
-            yield return Figure.AtMost(
-                $"a read at a bucket count not kept, at {runs:N0} runs",
-                park.UnkeptMilliseconds,
-                500,
-                "ms"
-            );
-            yield return Figure.AtMost($"the device's digests at {runs:N0} runs", park.DigestsMilliseconds, 100, "ms");
-            yield return Figure.AtMost(
-                $"the digests kept for {runs:N0} runs, against the ledger's bytes",
-                park.KeptPercent,
-                100,
-                "%"
-            );
-        }
+        foreach (
+            var figure in AtRuns(
+                runs,
+                ("whole answer at {0:N0} runs", park.WholeBytes / 1024.0, 2048, "KB"),
+                ("request with digests at {0:N0} runs", park.RequestBytes / 1024.0, 16, "KB"),
+                ("answer to a read at {0:N0} runs", park.ReadBytes / 1024.0, 8, "KB"),
+                ("answer to a sending at {0:N0} runs", park.SendBytes / 1024.0, 8, "KB"),
+                ("a read at {0:N0} runs", park.ReadMilliseconds, 50, "ms"),
+                ("a sending of one run at {0:N0} runs", park.SendMilliseconds, 50, "ms"),
+                ("a read at a bucket count not kept, at {0:N0} runs", park.UnkeptMilliseconds, 500, "ms"),
+                ("the device's digests at {0:N0} runs", park.DigestsMilliseconds, 100, "ms"),
+                ("the digests kept for {0:N0} runs, against the ledger's bytes", park.KeptPercent, 100, "%")
+            )
+        )
+            yield return figure;
         yield return Figure.AtMost(
             "a sending at 10,000 runs, against one at 1,000",
             large.SendMilliseconds / small.SendMilliseconds,
@@ -60,23 +55,22 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
         var parks = DeviceRuns.ToDictionary(runs => runs, runs => new DeviceLedgerBenchmark().Measure(runs));
         var first = parks[DeviceRuns[0]];
         foreach (var (runs, park) in parks)
-        {
-            yield return Figure.AtMost($"the device's save at {runs:N0} runs", park.SaveMilliseconds, 50, "ms");
-            yield return Figure.AtMost($"the device's merge at {runs:N0} runs", park.MergeMilliseconds, 100, "ms");
-            yield return Figure.AtMost($"the device's boot at {runs:N0} runs", park.BootMilliseconds, 3000, "ms");
-            yield return Figure.AtMost(
-                $"the whole ledger read after a boot, at {runs:N0} runs",
-                park.WholeMilliseconds,
-                3000,
-                "ms"
-            );
-            yield return Figure.AtMost(
-                $"the ledger's bytes that the device writes at a merge, at {runs:N0} runs",
-                park.WrittenBytes / 1024.0,
-                16,
-                "KB"
-            );
-        }
+        foreach (
+            var figure in AtRuns(
+                runs,
+                ("the device's save at {0:N0} runs", park.SaveMilliseconds, 50, "ms"),
+                ("the device's merge at {0:N0} runs", park.MergeMilliseconds, 100, "ms"),
+                ("the device's boot at {0:N0} runs", park.BootMilliseconds, 3000, "ms"),
+                ("the whole ledger read after a boot, at {0:N0} runs", park.WholeMilliseconds, 3000, "ms"),
+                (
+                    "the ledger's bytes that the device writes at a merge, at {0:N0} runs",
+                    park.WrittenBytes / 1024.0,
+                    16,
+                    "KB"
+                )
+            )
+        )
+            yield return figure;
         var last = parks[DeviceRuns[^1]];
         foreach (
             var (what, at, atFirst) in new[]
@@ -93,6 +87,20 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 "x"
             );
     }
+
+    /// <summary>The limits of a park of so many runs, each named with how many.</summary>
+    private static IEnumerable<Figure> AtRuns(
+        int runs,
+        params (string Name, double Value, double Limit, string Unit)[] limits
+    ) =>
+        limits.Select(limit =>
+            Figure.AtMost(
+                string.Format(CultureInfo.CurrentCulture, limit.Name, runs),
+                limit.Value,
+                limit.Limit,
+                limit.Unit
+            )
+        );
 
     /// <summary>The parks whose device is measured: a year of play, a few, and a lifetime.</summary>
     private static readonly int[] DeviceRuns = [1_000, 10_000, 100_000];

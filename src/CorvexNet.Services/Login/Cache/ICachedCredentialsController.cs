@@ -8,5 +8,9 @@ public interface ICachedCredentialsController
     void SetVisitorKey(Guid visitorKey);
     bool TryGetAccessToken([NotNullWhen(true)] out string? accessToken);
     void SetAccessToken(string accessToken);
+
+    /// <summary>Why the stored key could not be read, while it is out of reach: it is not missing, and no new one is to be made.</summary>
+    string? ReadFailure { get; }
+
     void Purge();
 }

@@ -57,6 +57,14 @@ public sealed class ApplicationDirectoryManager : NotifyPropertyChanged, IApplic
         {
             return name is null || parent is NullDirectory ? NullDirectory.Instance : parent.Open(name, create: true);
         }
+        catch (UnauthorizedAccessException denied)
+        {
+            // Such as the keys to the account, which must not read as missing: a new account would be made.
+            CacheLog.Logger.LogWarning(
+                $"The folder \"{name}\" may not be entered ({denied.Message}); what it holds is out of reach."
+            );
+            return new UnreachableDirectory(denied);
+        }
         catch (Exception exception)
         {
             CacheLog.Logger.LogWarning(

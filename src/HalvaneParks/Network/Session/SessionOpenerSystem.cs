@@ -87,6 +87,9 @@ public sealed class SessionOpenerSystem : DataAsset
 
     public bool ShouldLoginSilently() => _sessionOpener?.ShouldLoginSilently() ?? false;
 
+    /// <inheritdoc cref="ISessionOpener.CredentialsReadFailure"/>
+    public string? CredentialsReadFailure => _sessionOpener?.CredentialsReadFailure;
+
     /// <summary>Unless all are to go, the chosen provider stays signed in.</summary>
     public Task LogOut(bool logoutAll, LoginType chosenLoginType) =>
         _sessionOpener?.LogoutAndClearUserInformationAsync([

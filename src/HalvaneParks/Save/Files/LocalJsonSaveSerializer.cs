@@ -426,8 +426,23 @@ public sealed class LocalJsonSaveSerializer
     private static void Replace(string path, string draft)
     {
         if (File.Exists(path))
+        {
+            SetAsideIfOutOfReach(path + BackupSuffix);
             File.Move(path, path + BackupSuffix, overwrite: true);
+        }
         File.Move(draft, path);
+    }
+
+    /// <summary>
+    /// A backup is read only when its file fails, so one that cannot be read, as a copy from another user leaves it,
+    /// has not been read: it may be sound, and is moved out of the way rather than written over.
+    /// </summary>
+    private static void SetAsideIfOutOfReach(string backup)
+    {
+        if (!RegularFile.IsOutOfReach(backup))
+            return;
+        var aside = AsideFile.SetAside(backup);
+        Logger.LogWarning($"{backup} could not be read, so it was set aside as {aside} and not written over.");
     }
 
     /// <summary>

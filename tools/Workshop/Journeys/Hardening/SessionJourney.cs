@@ -29,15 +29,12 @@ internal sealed class SessionJourney : Journey
     private async Task PlayASession(Player player)
     {
         await player.StartWith(
-            new PreparedSave
+            // Past the levels that bring the boosters, with the winning streak already introduced.
+            PreparedSave.ForLongPlay(19) with
             {
-                // Past the levels that bring the boosters, with the winning streak already introduced.
-                Level = 19,
-                Coins = 12500,
                 Lands = Lands,
                 Also = () =>
                 {
-                    BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60);
                     var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
                     streak.Model.UnlockShown = true;
                     streak.Initialize();
@@ -66,7 +63,7 @@ internal sealed class SessionJourney : Journey
     }
 
     /// <summary>A level won may unlock a booster or a tool on the way out, which the player reads and goes on from.</summary>
-    private static async Task ReadTheUnlocks(Player player)
+    internal static async Task ReadTheUnlocks(Player player)
     {
         while (true)
         {

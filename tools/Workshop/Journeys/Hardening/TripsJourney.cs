@@ -17,15 +17,8 @@ internal sealed class TripsJourney : Journey
 
     private async Task MakeTrips(Player player)
     {
-        await player.StartWith(
-            // A level without a tutorial, which would hold the player to its moves.
-            new PreparedSave
-            {
-                Level = 12,
-                Coins = 12500,
-                Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60),
-            }
-        );
+        // A level without a tutorial, which would hold the player to its moves.
+        await player.StartWith(PreparedSave.ForLongPlay(12));
         await player.WaitForFreeMode();
         ReadTheCounters(player);
         for (var trip = 0; trip < Trips; trip++)

@@ -5,8 +5,7 @@ namespace Workshop.Journeys;
 /// <summary>Plays a level from the park to a win, collects its coins and goes back to the park.</summary>
 internal sealed class WinDeed : IDeed
 {
-    public PreparedSave Save { get; } =
-        new() { Level = 12, Also = () => BridgeRefs.PlayerResourceModel.AddInfiniteLives(24 * 60) };
+    public PreparedSave Save { get; } = new() { Level = 12, HasLivesForADay = true };
 
     public bool NeedsTools => false;
 

@@ -14,8 +14,8 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class DamagedFilesJourney : Journey
 {
-    private const string CoinsNote = "coins";
-    private const string Played = "played";
+    internal const string CoinsNote = "coins";
+    internal const string Played = "played";
     private const string Damaged = "damaged";
     private const string TableName = "damage-table.md";
 
@@ -23,7 +23,7 @@ internal sealed class DamagedFilesJourney : Journey
     /// What a played folder holds, as patterns of its paths (a star stands for the part that differs between folders).
     /// The first of the damaged sittings fails on a file that none of them names, so that a new file is damaged too.
     /// </summary>
-    private static readonly string[] Files =
+    internal static readonly string[] Files =
     [
         "CVNET/Cache/CorvexNet.Legal.Implementation.CachedLegalDocuments.json",
         Credentials,
@@ -116,7 +116,7 @@ internal sealed class DamagedFilesJourney : Journey
             }),
         ];
 
-    private static async Task PlayAPark(Player player)
+    internal static async Task PlayAPark(Player player)
     {
         await player.StartWith(new PreparedSave { Level = 12, Coins = 500 });
         await PlayFromParkJourney.OpenThePopup(player);
@@ -153,6 +153,29 @@ internal sealed class DamagedFilesJourney : Journey
     private static async Task BootPastTheDamage(Player player, string pattern, Damage damage)
     {
         var name = pattern.Split('/').Last(part => !part.Contains('*'));
+        var (told, logged) = await BootPast(player, $"{pattern}, {damage.Name}", name, Path.GetFileName(pattern));
+        if (pattern == Catalog)
+            Expect.That(
+                File.Exists(Path.Combine(Application.PersistentDataPath, Catalog)),
+                $"{pattern}, {damage.Name}: the catalog downloaded again"
+            );
+        AddToTheTable(player, pattern, damage, told, logged);
+    }
+
+    /// <summary>
+    /// Boots past whatever the player is told, into the park, and expects the coins that were won. It gives what the
+    /// player was told and the log's first warning or error that names the file.
+    /// </summary>
+    /// <param name="what">What is wrong, for a failure.</param>
+    /// <param name="name">The damaged file's or folder's name, which an error may give.</param>
+    /// <param name="shot">The start of the screenshots' names.</param>
+    internal static async Task<(List<string> Told, string Logged)> BootPast(
+        Player player,
+        string what,
+        string name,
+        string shot
+    )
+    {
         // An error that names the damaged file is the log saying what happened to it.
         if (name.Length > 0)
             player.AllowError(name);
@@ -165,7 +188,7 @@ internal sealed class DamagedFilesJourney : Journey
         {
             if (waited.Elapsed > TimeSpan.FromSeconds(60))
                 throw new JourneyFailure(
-                    $"{pattern}, {damage.Name}: the boot did not reach the way into the park, after {string.Join("; ", told)}"
+                    $"{what}: the boot did not reach the way into the park, after {string.Join("; ", told)}"
                 );
             if (player.CanTap(UIPanelId.COMMON_POPUP, "Ok"))
             {
@@ -175,14 +198,14 @@ internal sealed class DamagedFilesJourney : Journey
                         .ReplaceLineEndings(" ")
                         .Replace(Application.PersistentDataPath + "/", "", StringComparison.Ordinal)
                 );
-                player.Shoot($"{Path.GetFileName(pattern)}-{damage.Name}");
+                player.Shoot(shot);
                 await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
             }
             else if (player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"))
             {
                 // Get started would begin a new park: the account that this one belongs to was lost.
-                player.Shoot($"{Path.GetFileName(pattern)}-{damage.Name}");
-                throw new JourneyFailure($"{pattern}, {damage.Name}: the boot asks how to log in again");
+                player.Shoot(shot);
+                throw new JourneyFailure($"{what}: the boot asks how to log in again");
             }
             else if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
             {
@@ -199,13 +222,8 @@ internal sealed class DamagedFilesJourney : Journey
         await player.Resume();
         await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
         var coins = player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY);
-        Expect.Equal(player.Recall<int>(CoinsNote), coins, $"the coins won, with {pattern} {damage.Name}");
-        if (pattern == Catalog)
-            Expect.That(
-                File.Exists(Path.Combine(Application.PersistentDataPath, Catalog)),
-                $"{pattern}, {damage.Name}: the catalog downloaded again"
-            );
-        AddToTheTable(player, pattern, damage, told, LogLineNaming(terminal, name));
+        Expect.Equal(player.Recall<int>(CoinsNote), coins, $"the coins won, with {what}");
+        return (told, LogLineNaming(terminal, name));
     }
 
     private static void AddToTheTable(Player player, string pattern, Damage damage, List<string> told, string logged)
@@ -263,7 +281,7 @@ internal sealed class DamagedFilesJourney : Journey
         ?? throw new JourneyFailure($"The played folder holds no {pattern}.");
 
     /// <summary>A star stands for any name that does not begin with a dot, and "*.log" for any log.</summary>
-    private static bool Matches(string path, string pattern)
+    internal static bool Matches(string path, string pattern)
     {
         var (parts, wanted) = (path.Split('/'), pattern.Split('/'));
         return parts.Length == wanted.Length && parts.Zip(wanted).All(pair => Matches(pair.First, pair.Second));
@@ -277,7 +295,7 @@ internal sealed class DamagedFilesJourney : Journey
             };
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

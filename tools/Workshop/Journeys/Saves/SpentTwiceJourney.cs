@@ -90,13 +90,7 @@ internal sealed class SpentTwiceJourney : Journey
         await AsARuleDoes(player, () => coins.Value += 1);
         await Await(player, Merge(), "the merge that the services take");
         await Shows(player, 1026);
-        var online = ProviderHelper.Require<IInventory>().ReadAsync(new(SessionAccount.Kind));
-        await Await(player, online, "the services' amounts");
-        Expect.Equal(
-            1026L,
-            online.Result.Inventory!.Resources[LocalInventorySystem.KEY_SOFT_CURRENCY],
-            "on the services"
-        );
+        await TheServicesHold(player, 1026);
     }
 
     /// <summary>
@@ -133,13 +127,7 @@ internal sealed class SpentTwiceJourney : Journey
         var coins = BridgeRefs.PlayerResourceModel.SoftCurrency;
         await TheTabletMerges(player, -200);
         await Await(player, Merge(), "the merge");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
-        Expect.That(
-            string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP)).Contains("50 coins more", StringComparison.Ordinal),
-            "told of the 50"
-        );
-        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await Told(player, "spent-beyond", "50 coins more");
         await Shows(player, 0);
 
         player.AllowError("Write exception");
@@ -161,10 +149,15 @@ internal sealed class SpentTwiceJourney : Journey
         await Await(player, Merge(), "the merge with room");
         await Shows(player, 20);
         player.ShootWithTexts("full-disk-paid-back");
+        await TheServicesHold(player, 20);
+    }
+
+    private static async Task TheServicesHold(Player player, long coins)
+    {
         var online = ProviderHelper.Require<IInventory>().ReadAsync(new(SessionAccount.Kind));
         await Await(player, online, "the services' amounts");
         Expect.Equal(
-            20L,
+            coins,
             online.Result.Inventory!.Resources[LocalInventorySystem.KEY_SOFT_CURRENCY],
             "on the services"
         );

@@ -19,8 +19,20 @@ internal sealed record PreparedSave
     /// <summary>Whether today's login gift is already taken, so that the land offers none on arrival.</summary>
     public bool TodaysGiftTaken { get; init; } = true;
 
+    /// <summary>Lives that do not run out for a day, for a journey that plays on whether it wins or loses.</summary>
+    public bool HasLivesForADay { get; init; }
+
     /// <summary>Any further changes to the models.</summary>
     public Action? Also { get; init; }
+
+    /// <summary>A player with coins and lives enough to go on from level to level for as long as a journey plays.</summary>
+    public static PreparedSave ForLongPlay(int level) =>
+        new()
+        {
+            Level = level,
+            Coins = 12500,
+            HasLivesForADay = true,
+        };
 
     public void Apply()
     {
@@ -36,6 +48,8 @@ internal sealed record PreparedSave
             Keys
         );
         resources.RefillLives();
+        if (HasLivesForADay)
+            resources.AddInfiniteLives(24 * 60);
         if (TodaysGiftTaken)
             TakeTodaysGift();
         Also?.Invoke();

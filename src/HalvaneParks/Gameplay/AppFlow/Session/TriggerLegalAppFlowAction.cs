@@ -91,6 +91,12 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
             _isReturningDevice = true;
             LogIn(LoginType.Visitor);
         }
+        else if (services.SessionOpener.CredentialsReadFailure is { } failure)
+        {
+            // Starting afresh would set the park aside and make a new account over a key that is only out of reach.
+            CommonPopupUI.Instance.SetVariable("REASON", failure);
+            LoadApplySaveDataAppFlowAction.Stop("loc:ACCOUNT_KEY_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
+        }
         else
             Choice.Show();
     }

@@ -74,7 +74,7 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
         };
 
     /// <summary>The boot goes no further; the only way on is to quit, and a script that started the game hears of it.</summary>
-    private static void Stop(string message, string title)
+    internal static void Stop(string message, string title)
     {
         Application.ExitCode = ParkNotOpenedExitCode;
         Logger.LogError(

@@ -10,6 +10,10 @@ public sealed class LocalInGameMailSerializableModel
     [Stored]
     public List<MailClaim> ClaimsInFlight { get; set; } = [];
 
+    /// <summary>The claims whose rewards were given, which the server has not yet heard of.</summary>
+    [Stored]
+    public List<MailClaim> ClaimsGiven { get; set; } = [];
+
     public void TryAddMail(LocalInGameMailModel mail)
     {
         if (!InGameMailList.Exists(listed => listed.Uid == mail.Uid))
@@ -22,5 +26,6 @@ public sealed class LocalInGameMailSerializableModel
     {
         InGameMailList.Clear();
         ClaimsInFlight.Clear();
+        ClaimsGiven.Clear();
     }
 }

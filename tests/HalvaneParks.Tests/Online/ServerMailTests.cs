@@ -118,6 +118,22 @@ public sealed class ServerMailTests : OnlineTest
         Assert.Empty(BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
     }
 
+    /// <summary>A save that another device sent, naming claims under names that cannot go out.</summary>
+    [Fact]
+    public void Claims_that_cannot_go_out_leave_the_mailbox_working()
+    {
+        GoOnline();
+        var tooLong = new string('c', InGameMailClaim.MaxIdLength + 1);
+        EngineJson.Overwrite(
+            $$"""{"_claimsInFlight":[{"_mailId":1,"_id":""},null],"_claimsGiven":[{"_mailId":1,"_id":"{{tooLong}}"}]}""",
+            BridgeRefs.LocalInGameMailsModel.Model
+        );
+
+        Assert.Null(Host.Await(Mail.Refresh()));
+        Assert.True(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.Equal(1, Grants());
+    }
+
     [Fact]
     public void Failed_requests_are_reported_and_give_nothing()
     {

@@ -1,7 +1,9 @@
+using CorvexNet.InGameMail;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The saved local mails, oldest first.</summary>
-public sealed class LocalInGameMailSerializableModel
+public sealed class LocalInGameMailSerializableModel : IJsonHooks
 {
     [Stored]
     public List<LocalInGameMailModel> InGameMailList { get; set; } = [];
@@ -21,6 +23,22 @@ public sealed class LocalInGameMailSerializableModel
     }
 
     public void RemoveMail(string uid) => InGameMailList.RemoveAll(mail => mail.Uid == uid);
+
+    void IJsonHooks.OnBeforeWrite() { }
+
+    /// <summary>
+    /// A save that another device sent may name a claim under a name that cannot go out: it would stop every refresh of
+    /// the mailbox, and the services could never answer it, so it goes.
+    /// </summary>
+    void IJsonHooks.OnAfterRead()
+    {
+        foreach (var claims in new[] { ClaimsInFlight, ClaimsGiven })
+            if (claims.RemoveAll(claim => claim is null || !InGameMailClaim.IsValidId(claim.Id)) > 0)
+                Trace.LogWarning(
+                    nameof(LocalInGameMailSerializableModel),
+                    "A mail claim without a valid name was dropped."
+                );
+    }
 
     public void Reset()
     {

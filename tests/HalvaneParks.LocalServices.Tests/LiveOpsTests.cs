@@ -59,6 +59,16 @@ public sealed class LiveOpsTests
                 rig.Ok(mail.DeleteAsync(901)),
             ]
         );
+        // Once a device says that the claim's reward was given, a copy of its folder that sends the claim again is
+        // told no.
+        Assert.Equal(
+            [false, true, false],
+            [
+                rig.Ok(mail.GivenAsync(901, "claim-2")),
+                rig.Ok(mail.GivenAsync(901, "claim-1")),
+                rig.Ok(mail.ClaimAsync(901, "claim-1")),
+            ]
+        );
 
         rig.Clock.ShiftDate(TimeSpan.FromDays(1.5));
         rig.Restart();

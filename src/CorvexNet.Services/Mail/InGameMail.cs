@@ -59,6 +59,17 @@ public sealed class InGameMail(IRequestDispatcher dispatcher, ITemplateLibrary t
         return (response?.Body, error);
     }
 
+    public async Task<(bool? Recorded, IRequestError? Error)> GivenAsync(
+        long mailId,
+        string claimId,
+        CancellationToken cancellationToken = default
+    )
+    {
+        var request = new InGameMailGivenRequest(mailId, InGameMailClaim.Headers(claimId));
+        var (response, error) = await dispatcher.SendAsync(request, cancellationToken);
+        return (response?.Body, error);
+    }
+
     private object? ReadTemplate(object content)
     {
         if (content is not string text)

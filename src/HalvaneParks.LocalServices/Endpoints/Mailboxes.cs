@@ -16,6 +16,7 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
             CREATE TABLE IF NOT EXISTS sent_mail (id INTEGER PRIMARY KEY, sender INTEGER NOT NULL, mail TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS deleted_mail (account INTEGER, id INTEGER, PRIMARY KEY (account, id));
             CREATE TABLE IF NOT EXISTS mail_claims (account INTEGER, id INTEGER, claim TEXT NOT NULL, PRIMARY KEY (account, id));
+            CREATE TABLE IF NOT EXISTS given_claims (account INTEGER, id INTEGER, PRIMARY KEY (account, id));
             """;
 
     public void Map(Gateway gateway)
@@ -30,6 +31,7 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
         );
         gateway.Command<SorventInGameMail, long>("ingamemail/send", (_, _) => throw new Refusal("MAIL_SEND_FORBIDDEN"));
         gateway.Command<long, bool>("ingamemail/delete", Delete);
+        gateway.Command<long, bool>("ingamemail/given", Given);
     }
 
     private Dictionary<long, SorventInGameMail> Received(Call call, IReadOnlySet<string> targetKeys) =>
@@ -39,15 +41,14 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
 
     /// <returns>
     /// False for a mail that is not there, so that its reward is claimed only once; true again, though, for the claim
-    /// that deleted it, whose first answer may have been lost.
+    /// that deleted it, whose first answer may have been lost, until a device says that it gave the reward. A copy of
+    /// the data folder that holds the same claim unanswered is then told no, and gives nothing.
     /// </returns>
     private bool Delete(Call call, long id)
     {
-        var claim = call.Header(InGameMailClaim.Header);
-        if (claim.Length > 0)
-            StoredText.Require(claim, StoredText.MaxDeviceNameBytes, "INVALID_INPUT");
+        var claim = ClaimHeader(call);
         if (claim.Length > 0 && ClaimOf(call.AccountId, id) == claim)
-            return true;
+            return !IsGiven(call.AccountId, id);
         if (!Waiting(call).Any(entry => entry.Id == id))
             return false;
         database.Execute($"INSERT INTO deleted_mail VALUES ({call.AccountId}, {id})");
@@ -55,6 +56,27 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
             database.Execute($"INSERT INTO mail_claims VALUES ({call.AccountId}, {id}, {claim})");
         return true;
     }
+
+    /// <returns>Whether the claim named is the one that deleted the mail, and so is answered no from now on.</returns>
+    private bool Given(Call call, long id)
+    {
+        var claim = ClaimHeader(call);
+        if (claim.Length == 0 || ClaimOf(call.AccountId, id) != claim)
+            return false;
+        database.Execute($"INSERT OR IGNORE INTO given_claims VALUES ({call.AccountId}, {id})");
+        return true;
+    }
+
+    private static string ClaimHeader(Call call)
+    {
+        var claim = call.Header(InGameMailClaim.Header);
+        if (claim.Length > 0)
+            StoredText.Require(claim, StoredText.MaxDeviceNameBytes, "INVALID_INPUT");
+        return claim;
+    }
+
+    private bool IsGiven(long accountId, long id) =>
+        database.Scalar<long>($"SELECT COUNT(*) FROM given_claims WHERE account = {accountId} AND id = {id}") > 0;
 
     private string? ClaimOf(long accountId, long id) =>
         database.Scalar<string>($"SELECT claim FROM mail_claims WHERE account = {accountId} AND id = {id}");

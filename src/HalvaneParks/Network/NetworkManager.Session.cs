@@ -69,12 +69,12 @@ public sealed partial class NetworkManager
 
     /// <summary>
     /// Opens the session again when a request was refused because it had run out, as it has once the clock moved on by
-    /// a day while the periodic calls that keep it were off for a level; a refresh under way is waited for. True when
-    /// the request may go again.
+    /// a day while the periodic calls that keep it were off for a level, or because the services no longer know it; a
+    /// refresh under way is waited for. True when the request may go again.
     /// </summary>
     public async Task<bool> RenewedAfter(IRequestError? error)
     {
-        if (error is not { Reason: RequestErrorReason.BadSendState } || Model.IsAccountBumped)
+        if (error is null || !error.IsForLostSession() || Model.IsAccountBumped)
             return false;
         await WaitForTokenRefresh();
         if (!Model.Connected())

@@ -48,6 +48,38 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
         );
     }
 
+    /// <summary>
+    /// Neither a stay in the background, in which no frame runs, nor a frame that comes late, whose time the frames count
+    /// short, holds the countdown back: in its last hour, where the seconds show.
+    /// </summary>
+    [Fact]
+    public void An_open_offer_counts_down_to_its_end_through_the_background_and_a_late_frame()
+    {
+        var now = Time.Clock.GetUtcNow().UtcDateTime;
+        var end = now.AddMinutes(50);
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("offer", GardenParty, now.AddDays(-1), end, "a")]);
+        var model = BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0];
+        model.Seen = true;
+        EnterOstrel();
+        Scenes.Find<OfferKessimController>()!.OpenPopup(0, model);
+        Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP)?.IsActive == true);
+        var timer = UIManager
+            .Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP)!
+            .Transform.Find("Frame/Timer/Text")!
+            .RequireComponent<Label>();
+
+        Application.SetPaused(true);
+        Host.FrameSeconds = 1;
+        Host.Step(120);
+        Application.SetPaused(false);
+        Host.Step(1);
+        Assert.Equal(TimerUIHelper.FormatRemainingTime(end), timer.Text);
+
+        Host.FrameSeconds = 30;
+        Host.Step(1);
+        Assert.Equal(TimerUIHelper.FormatRemainingTime(end), timer.Text);
+    }
+
     [Fact]
     public void Arriving_shows_at_most_three_popups_with_a_pause_between_them()
     {

@@ -36,11 +36,14 @@ public sealed class LedgerModelTests
         PlaySchedules(2000, seed => new Schedule(seed).Play(turns: 150));
 
     /// <summary>
-    /// The mail claims of one device, as plain code driven in memory: taps on a reward mail, a second tap while the
-    /// first awaits its answer, refreshes that settle the claims in the save while a tap awaits, saves that the disk
-    /// refuses, requests that fail or whose answers are lost, and kills between any two. After every step no mail's
-    /// reward is granted twice, on the disk or in the run; once every claim is settled with no fault, every mail that
-    /// the services deleted has given its reward once. <c>SYNC_MODEL_RUNS</c> plays that many thousand more.
+    /// The mail claims of one device's data folder and of the copies made of it, as plain code driven in memory: taps on
+    /// a reward mail, a second tap while the first awaits its answer, refreshes that settle the claims in the save while
+    /// a tap awaits and tell the services of the rewards given, saves that the disk refuses, requests that fail or whose
+    /// answers are lost, kills between any two, and the folder copied to another computer or over a closed copy. After
+    /// every step no mail's reward is granted twice, on the disk or in the run, nor on a second copy once the services
+    /// heard of the first, who hear of none that the disk does not hold; once every claim is settled with no fault, the
+    /// services have heard of every reward given, and every mail that they deleted has given its reward once.
+    /// <c>SYNC_MODEL_RUNS</c> plays that many thousand more.
     /// </summary>
     [Fact]
     public void Every_mail_reward_is_granted_once_whatever_befalls_its_claims() =>
@@ -72,22 +75,22 @@ public sealed class LedgerModelTests
 
     private sealed class MailSchedule(int seed)
     {
+        private const int MostCopies = 3;
+
         private readonly Random _random = new(seed);
         private readonly List<string> _steps = [];
 
         /// <summary>The services' mailbox: each mail there, and the claim that deleted each one that is gone.</summary>
         private readonly HashSet<long> _mails = [];
         private readonly Dictionary<long, string> _deletedBy = [];
+
+        /// <summary>The mails whose deleting claim the services have been told gave its reward.</summary>
+        private readonly HashSet<long> _toldGiven = [];
         private long _nextMail = 1;
 
-        /// <summary>The save as the disk holds it: the claims in flight, and the mails whose rewards it was given.</summary>
-        private (List<MailClaim> Claims, List<long> Granted) _disk = ([], []);
-
-        /// <summary>The save in play.</summary>
-        private List<MailClaim> _claims = [];
-        private List<long> _granted = [];
-        private MailClaims _book = null!;
-        private readonly HashSet<MailClaim> _beingSent = [];
+        /// <summary>The data folder on each computer that it was copied to.</summary>
+        private readonly List<Folder> _folders = [new("computer 1")];
+        private Folder _folder = null!;
         private bool _isDiskFull;
         private int _killAt = -1;
 
@@ -95,18 +98,39 @@ public sealed class LedgerModelTests
         {
             try
             {
+                _folder = _folders[0];
                 Boot();
                 for (var turn = 0; turn < turns; turn++)
                 {
+                    _folder = _folders[_random.Next(_folders.Count)];
                     Step();
                     Check();
                 }
                 Note("settle");
                 (_isDiskFull, _killAt) = (false, -1);
-                Boot();
-                Refresh(faults: false);
-                foreach (var (mail, _) in _deletedBy)
-                    if (!_disk.Granted.Contains(mail))
+                // A claim that only a folder copied over named is gone with it, and so is its reward. A reward that
+                // the services heard of went up with the balances that it raised, which the ledger then carries, as
+                // the other model plays; so a folder copied over the one that holds it loses nothing either.
+                var owed = _deletedBy
+                    .Where(deleted =>
+                        !_toldGiven.Contains(deleted.Key)
+                        && _folders.Exists(folder =>
+                            folder.Disk.Granted.Contains(deleted.Key)
+                            || folder.Disk.Claims.Exists(claim => claim.Id == deleted.Value)
+                        )
+                    )
+                    .Select(deleted => deleted.Key)
+                    .ToList();
+                foreach (var folder in _folders)
+                {
+                    _folder = folder;
+                    Boot();
+                    Refresh(faults: false);
+                    if (folder.Disk.Given.Count > 0)
+                        throw new Failure($"the services never heard that mail {folder.Disk.Given[0].MailId} gave");
+                }
+                foreach (var mail in owed)
+                    if (!_folders.Exists(folder => folder.Disk.Granted.Contains(mail)))
                         throw new Failure($"mail {mail} was deleted and its reward never given");
             }
             catch (Exception failure) when (failure is Failure or Killed)
@@ -121,7 +145,7 @@ public sealed class LedgerModelTests
             _killAt = _random.Next(5) == 0 ? _random.Next(0, 4) : -1;
             try
             {
-                switch (_random.Next(6))
+                switch (_random.Next(7))
                 {
                     case 0:
                         Note($"services send mail {_nextMail}");
@@ -135,11 +159,14 @@ public sealed class LedgerModelTests
                         Refresh(faults: true);
                         break;
                     case 4:
-                        Note("saved");
+                        Note($"{_folder.Name} saved");
                         Save();
                         break;
+                    case 5:
+                        CopyTheFolder();
+                        break;
                     default:
-                        Note("closed and started again");
+                        Note($"{_folder.Name} closed and started again");
                         Save();
                         Boot();
                         break;
@@ -147,25 +174,47 @@ public sealed class LedgerModelTests
             }
             catch (Killed)
             {
-                Note("  killed");
+                Note($"  {_folder.Name} killed");
                 Boot();
             }
-            _beingSent.Clear();
+            _folder.BeingSent.Clear();
+        }
+
+        /// <summary>
+        /// The folder as the disk holds it, copied to another computer while this one plays on, or over the folder of
+        /// one that is closed.
+        /// </summary>
+        private void CopyTheFolder()
+        {
+            var other =
+                _folders.Count < MostCopies
+                    ? new Folder($"computer {_folders.Count + 1}")
+                    : _folders[_random.Next(_folders.Count)];
+            if (other == _folder)
+                return;
+            if (!_folders.Contains(other))
+                _folders.Add(other);
+            Note($"{_folder.Name}'s folder copied to {other.Name}");
+            other.Disk = _folder.Disk;
+            var playing = _folder;
+            _folder = other;
+            Boot();
+            _folder = playing;
         }
 
         /// <summary>As a tap on a reward mail: the claim is saved, then sent; the answer grants what it grants.</summary>
         /// <param name="meanwhile">0 for nothing while the answer is out; 1 for a second tap; 2 for a refresh.</param>
         private void Tap(long mail, int meanwhile)
         {
-            Note($"tap on mail {mail}");
-            var claimed = _book
-                .Claim(
+            Note($"{_folder.Name} taps on mail {mail}");
+            var claimed = _folder
+                .Book.Claim(
                     mail,
                     () => new() { MailId = mail, Id = Guid.NewGuid().ToString("N") },
                     Save,
                     claim =>
                     {
-                        _beingSent.Add(claim);
+                        _folder.BeingSent.Add(claim);
                         var answer = Claim(claim);
                         if (meanwhile == 1)
                         {
@@ -174,7 +223,7 @@ public sealed class LedgerModelTests
                         }
                         else if (meanwhile == 2)
                             Refresh(faults: false);
-                        _beingSent.Remove(claim);
+                        _folder.BeingSent.Remove(claim);
                         return Task.FromResult(answer);
                     }
                 )
@@ -183,59 +232,92 @@ public sealed class LedgerModelTests
             if (claimed.Granted is not { } granted)
                 return;
             if (claimed.Deleted == true)
-                Grant(mail, granted);
+                Grant(mail);
             Save();
         }
 
-        /// <summary>As a refresh: each claim that the save names and no tap awaits is sent again and settled.</summary>
+        /// <summary>
+        /// As a refresh: each claim that the save names and no tap awaits is sent again and settled, and the services
+        /// are told of the rewards given.
+        /// </summary>
         private void Refresh(bool faults)
         {
-            Note("refresh");
-            _book
-                .Settle(
-                    _beingSent,
+            Note($"{_folder.Name} refreshes");
+            _folder
+                .Book.Settle(
+                    _folder.BeingSent,
                     claim => Task.FromResult(faults ? Claim(claim) : Answer(claim)),
-                    (claim, deleted, granted) =>
+                    (claim, deleted, _) =>
                     {
                         if (deleted)
-                            Grant(claim.MailId, granted);
+                            Grant(claim.MailId);
                         Save();
                     }
                 )
                 .GetAwaiter()
                 .GetResult();
+            TellGiven(faults);
         }
 
-        private void Grant(long mail, List<RewardModel> granted)
+        private void TellGiven(bool faults)
         {
-            Note($"  mail {mail} gives its reward");
-            _granted.Add(mail);
+            var told = _folder
+                .Book.TellGiven(Save, claim => Task.FromResult(faults ? Faulty(() => Tell(claim)) : Tell(claim)))
+                .GetAwaiter()
+                .GetResult();
+            if (told)
+                Save();
+        }
+
+        /// <summary>
+        /// A mail may give on a second copy only while a copy that holds its first gift has yet to tell the services:
+        /// once they heard of it, the same claim is answered no.
+        /// </summary>
+        private void Grant(long mail)
+        {
+            Note($"  mail {mail} gives its reward on {_folder.Name}");
+            if (_folders.Exists(folder => folder.Holds(mail)) && !_folders.Exists(folder => folder.HasYetToTell(mail)))
+                throw new Failure($"mail {mail} gave on a second copy after the services heard of the first gift");
+            _folder.Granted.Add(mail);
         }
 
         /// <summary>The services' answer, or null for a request that failed or whose answer was lost.</summary>
-        private bool? Claim(MailClaim claim)
+        private bool? Claim(MailClaim claim) => Faulty(() => Answer(claim));
+
+        private bool? Faulty(Func<bool> answer)
         {
             Event();
             if (_random.Next(6) == 0)
             {
-                Note("  the claim fails");
+                Note("  the request fails");
                 return null;
             }
-            var answer = Answer(claim);
+            var answered = answer();
             Event();
             if (_random.Next(6) != 0)
-                return answer;
+                return answered;
             Note("  the answer is lost");
             return null;
         }
 
-        /// <summary>As the services answer: true for the claim that deleted the mail, each time it comes.</summary>
+        /// <summary>As the services answer: true for the claim that deleted the mail, until they hear that it gave.</summary>
         private bool Answer(MailClaim claim)
         {
             Note($"  claim {claim.Id[..6]} of mail {claim.MailId} sent");
             if (_mails.Remove(claim.MailId))
                 _deletedBy[claim.MailId] = claim.Id;
-            return _deletedBy.GetValueOrDefault(claim.MailId) == claim.Id;
+            return _deletedBy.GetValueOrDefault(claim.MailId) == claim.Id && !_toldGiven.Contains(claim.MailId);
+        }
+
+        private bool Tell(MailClaim claim)
+        {
+            Note($"  the services hear that claim {claim.Id[..6]} of mail {claim.MailId} gave");
+            if (!_folder.Disk.Granted.Contains(claim.MailId))
+                throw new Failure($"the services heard that mail {claim.MailId} gave before the disk held its reward");
+            if (_deletedBy.GetValueOrDefault(claim.MailId) != claim.Id)
+                return false;
+            _toldGiven.Add(claim.MailId);
+            return true;
         }
 
         private bool Save()
@@ -246,14 +328,19 @@ public sealed class LedgerModelTests
                 Note("  the disk is full");
                 return false;
             }
-            _disk = ([.. _claims], [.. _granted]);
+            _folder.Disk = ([.. _folder.Claims], [.. _folder.Given], [.. _folder.Granted]);
             return true;
         }
 
         private void Boot()
         {
-            (_claims, _granted) = ([.. _disk.Claims], [.. _disk.Granted]);
-            _book = new(() => _claims);
+            var folder = _folder;
+            (folder.Claims, folder.Given, folder.Granted) = (
+                [.. folder.Disk.Claims],
+                [.. folder.Disk.Given],
+                [.. folder.Disk.Granted]
+            );
+            folder.Book = new(() => folder.Claims, () => folder.Given);
             (_isDiskFull, _killAt) = (false, -1);
         }
 
@@ -265,12 +352,36 @@ public sealed class LedgerModelTests
 
         private void Check()
         {
-            foreach (var (granted, where) in new[] { (_granted, "in the run"), (_disk.Granted, "on the disk") })
+            foreach (var folder in _folders)
+            foreach (
+                var (granted, where) in new[] { (folder.Granted, "in the run"), (folder.Disk.Granted, "on the disk") }
+            )
                 if (granted.GroupBy(mail => mail).FirstOrDefault(mail => mail.Count() > 1) is { } twice)
-                    throw new Failure($"mail {twice.Key} gave its reward twice {where}");
+                    throw new Failure($"mail {twice.Key} gave its reward twice {where} of {folder.Name}");
         }
 
         private void Note(string step) => _steps.Add(step);
+
+        /// <summary>A data folder and the run of the game on it.</summary>
+        private sealed class Folder(string name)
+        {
+            public string Name => name;
+
+            /// <summary>The save as the disk holds it: the claims in flight, those whose rewards were given and have yet to be told, and the mails whose rewards it was given.</summary>
+            public (List<MailClaim> Claims, List<MailClaim> Given, List<long> Granted) Disk { get; set; } =
+                ([], [], []);
+
+            public List<MailClaim> Claims { get; set; } = [];
+            public List<MailClaim> Given { get; set; } = [];
+            public List<long> Granted { get; set; } = [];
+            public MailClaims Book { get; set; } = null!;
+            public HashSet<MailClaim> BeingSent { get; } = [];
+
+            public bool Holds(long mail) => Granted.Contains(mail) || Disk.Granted.Contains(mail);
+
+            public bool HasYetToTell(long mail) =>
+                Given.Exists(claim => claim.MailId == mail) || Disk.Given.Exists(claim => claim.MailId == mail);
+        }
     }
 
     private sealed class Failure(string message) : Exception(message);

@@ -89,6 +89,51 @@ public sealed class ServerMailTests : OnlineTest
         Assert.Equal(1, Grants());
     }
 
+    /// <summary>
+    /// A claim whose answers were lost, left in a data folder that is then copied to a second computer: whichever copy
+    /// settles it first is given the reward, and the other is told no, in either order.
+    /// </summary>
+    [Theory]
+    [InlineData("phone")]
+    [InlineData("laptop")]
+    public void A_claim_left_in_a_copied_folder_gives_its_reward_on_one_copy(string first)
+    {
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        Backend.Faults.DropAnswer(Delete, 10);
+        Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+
+        Restart(() => CopyFolder(Folder("phone"), Folder("laptop")));
+        var grants = new Dictionary<string, int>();
+        foreach (var device in new[] { first, first == "phone" ? "laptop" : "phone" })
+        {
+            DeviceName = device;
+            Restart();
+            GoOnline();
+            Host.Await(Mail.Refresh());
+            grants[device] = Grants();
+        }
+
+        Assert.Equal([1, 0], grants.Values);
+        Assert.Empty(BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
+    }
+
+    /// <summary>A save that another device sent, naming claims under names that cannot go out.</summary>
+    [Fact]
+    public void Claims_that_cannot_go_out_leave_the_mailbox_working()
+    {
+        GoOnline();
+        var tooLong = new string('c', InGameMailClaim.MaxIdLength + 1);
+        EngineJson.Overwrite(
+            $$"""{"_claimsInFlight":[{"_mailId":1,"_id":""},null],"_claimsGiven":[{"_mailId":1,"_id":"{{tooLong}}"}]}""",
+            BridgeRefs.LocalInGameMailsModel.Model
+        );
+
+        Assert.Null(Host.Await(Mail.Refresh()));
+        Assert.True(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.Equal(1, Grants());
+    }
+
     [Fact]
     public void Failed_requests_are_reported_and_give_nothing()
     {

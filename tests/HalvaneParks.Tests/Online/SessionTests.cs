@@ -6,6 +6,7 @@ using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using HalvaneParks.Gameplay;
 using HalvaneParks.LocalServices;
+using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.Tests;
 
@@ -78,6 +79,45 @@ public sealed class SessionTests : OnlineTest
         Assert.Equal((false, 0), (Sync.IsMergeOwed, told));
         Assert.Equal(Resources.SoftCurrency.Value, ServerInventory[LocalInventorySystem.KEY_SOFT_CURRENCY]);
         Assert.Equal(isParkChanged, Requests("storage/write") > writes);
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// Services that no longer know the session, as once it ran out on their clock before this computer's, or once their
+    /// folder was put back from a copy: the session is opened again and what changed goes up at once, with no word of a
+    /// park left behind.
+    /// </summary>
+    [Fact]
+    public void What_changed_goes_up_at_once_when_the_services_no_longer_know_the_session()
+    {
+        GoOnline();
+        var told = 0;
+        Storage.CopyLeftBehind += _ => told++;
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        Backend.Stop();
+        using (
+            var database = new SqliteConnection(
+                $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
+            )
+        )
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = "DELETE FROM sessions";
+            command.ExecuteNonQuery();
+        }
+        Backend.Start();
+        Resources.SoftCurrency.Value += 77;
+        Level.Value++;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var writes = Requests("storage/write");
+
+        Assert.Null(Host.Await(Storage.WriteAllOrFetchAgain()));
+        Assert.Null(Host.Await(Sync.SyncInventory()));
+
+        Assert.Equal(0, told);
+        Assert.True(Requests("storage/write") > writes);
+        Assert.Equal(Resources.SoftCurrency.Value, ServerInventory[LocalInventorySystem.KEY_SOFT_CURRENCY]);
         Assert.Empty(Host.Errors);
     }
 

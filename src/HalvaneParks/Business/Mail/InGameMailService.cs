@@ -25,7 +25,10 @@ public sealed class InGameMailService : DataAsset
     // Claims that a tap has sent and whose answer it awaits; the refresh leaves them to it.
     private readonly HashSet<MailClaim> _claimsBeingSent = [];
 
-    private readonly MailClaims _claims = new(() => BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
+    private readonly MailClaims _claims = new(
+        () => BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight,
+        () => BridgeRefs.LocalInGameMailsModel.Model.ClaimsGiven
+    );
 
     private IInGameMail? _inGameMails;
     private Dictionary<long, SorventInGameMail> _cachedMails = [];
@@ -153,16 +156,32 @@ public sealed class InGameMailService : DataAsset
     }
 
     /// <inheritdoc cref="Send"/>
-    private async Task<bool?> Answer(MailClaim claim)
+    private async Task<bool?> Answer(MailClaim claim) =>
+        Reported(await _inGameMails!.ClaimAsync(claim.MailId, claim.Id));
+
+    /// <returns>Whether the services recorded it; null where no answer came.</returns>
+    private async Task<bool?> Tell(MailClaim claim) => Reported(await _inGameMails!.GivenAsync(claim.MailId, claim.Id));
+
+    /// <summary>The services' answer; null, and the error reported, where none came.</summary>
+    private static bool? Reported((bool? Answer, IRequestError? Error) reply)
     {
-        var (answer, error) = await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
-        if (error is null)
-            return answer == true;
-        error.Report(Tag);
+        if (reply.Error is null)
+            return reply.Answer == true;
+        reply.Error.Report(Tag);
         return null;
     }
 
-    /// <summary>A claim whose answer was lost is sent again; the reward of one that deleted its mail comes as a local mail.</summary>
+    private async Task TellGiven()
+    {
+        if (await _claims.TellGiven(BridgeRefs.SaveSystem.SaveAllLocalToDisk, Tell))
+            BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>
+    /// A claim whose answer was lost is sent again; the reward of one that deleted its mail comes as a local mail. The
+    /// services then hear of each reward given, by a tap or here, once the save that holds it is on the disk, so that a
+    /// copy of the data folder that still holds the claim unanswered is told no and gives it again nowhere.
+    /// </summary>
     private async Task SettleClaims()
     {
         await _claims.Settle(
@@ -178,6 +197,7 @@ public sealed class InGameMailService : DataAsset
                 BridgeRefs.SaveSystem.SaveAllLocal();
             }
         );
+        await TellGiven();
     }
 
     private static void LogMails(IReadOnlyDictionary<long, SorventInGameMail> mails)

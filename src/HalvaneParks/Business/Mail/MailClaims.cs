@@ -4,12 +4,17 @@ namespace HalvaneParks.Business;
 /// The claims of server mails' rewards that the save names and the services have not answered. The services' deletion
 /// of the mail is what makes a reward count once: a claim goes out only once the save that names it is on the disk,
 /// and whoever takes it off the list once the services have answered grants the reward, so a second tap or a settling
-/// never grants it again, and a stop never loses it.
+/// never grants it again, and a stop never loses it. A claim whose reward was given is then named to the services,
+/// once the save that holds the reward is on the disk, so that they answer no to the same claim from a copy of the
+/// data folder taken while it was out.
 /// </summary>
 /// <param name="inFlight">The list that the save holds.</param>
-public sealed class MailClaims(Func<List<MailClaim>> inFlight)
+/// <param name="given">The claims whose rewards were given and that the services have yet to hear of, in the save.</param>
+public sealed class MailClaims(Func<List<MailClaim>> inFlight, Func<List<MailClaim>> given)
 {
     private List<MailClaim> InFlight => inFlight();
+
+    private List<MailClaim> Given => given();
 
     /// <summary>
     /// A tap's claim of a mail's reward: named in the save, which the disk is to hold before the claim goes out, then
@@ -92,7 +97,31 @@ public sealed class MailClaims(Func<List<MailClaim>> inFlight)
     {
         if (!InFlight.Remove(claim))
             return null;
-        return deleted == true ? claim.Rewards : [];
+        if (deleted != true)
+            return [];
+        Given.Add(new() { MailId = claim.MailId, Id = claim.Id });
+        return claim.Rewards;
+    }
+
+    /// <summary>
+    /// Names to the services each claim whose reward was given, once the save that holds the reward is on the disk,
+    /// until an answer does not come.
+    /// </summary>
+    /// <param name="save">Writes the save to the disk: false where the disk did not take it.</param>
+    /// <param name="tell">Tells the services: false where it was not the claim that deleted the mail; null where no answer came.</param>
+    /// <returns>Whether any was taken off the list, which the caller then saves.</returns>
+    public async Task<bool> TellGiven(Func<bool> save, Func<MailClaim, Task<bool?>> tell)
+    {
+        if (Given.Count == 0 || !save())
+            return false;
+        var told = false;
+        foreach (var claim in Given.ToList())
+        {
+            if (await tell(claim) is null)
+                break;
+            told |= Given.Remove(claim);
+        }
+        return told;
     }
 
     /// <summary>The claims to send again: all that the save names but those that a tap awaits the answer to.</summary>

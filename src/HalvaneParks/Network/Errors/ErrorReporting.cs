@@ -7,17 +7,25 @@ public static class ErrorReporting
 {
     /// <summary>
     /// Formatted here, so that an error that the switched-off log only reports still says which it was. A request kept
-    /// back because the session had run out never went, and goes again with the session opened again: the park and the
-    /// inventory at once, the rest at their next periodic call.
+    /// back because the session had run out, or refused because the services no longer know the session, goes again
+    /// with the session opened again: the park and the inventory at once, the rest at their next periodic call.
     /// </summary>
     public static void Report(this IError error, Trace.Tag? tag)
     {
         var text = $"{error.GetErrorCode()}: {error.GetIdentifier()}";
-        if (error is IRequestError { Reason: RequestErrorReason.BadSendState })
+        if (error is IRequestError request && request.IsForLostSession())
             Trace.LogWarning(tag, text);
         else
             Trace.LogError(tag, text);
     }
+
+    /// <summary>
+    /// Whether the request failed only for want of a session: one that ran out on this computer's reckoning, or one
+    /// that the services no longer know, as when it ran out on their clock first, or they were put back from a copy.
+    /// A new login mends either.
+    /// </summary>
+    public static bool IsForLostSession(this IRequestError error) =>
+        error.Reason is RequestErrorReason.BadSendState or RequestErrorReason.SessionNotFound;
 
     /// <summary>Marks the account as bumped if that is why the request failed.</summary>
     public static void NoteAccountBump(this NetworkModel model, IRequestError? error) =>

@@ -29,18 +29,18 @@ public class TimerUI : SceneBehaviour
     /// <summary>The seconds left.</summary>
     protected float Timer { get; private set; }
 
-    // The text follows at once, so that a countdown shown the next moment never shows empty first.
-    public void SetTimerSeconds(int seconds)
-    {
-        Timer = Math.Max(0, seconds);
-        UpdateTimerText();
-    }
+    /// <summary>
+    /// When it reaches zero, in seconds of the engine's steady clock. That clock goes on while the game is in the
+    /// background and through a long frame, both of which the frames' own time leaves out.
+    /// </summary>
+    private double _endsAt;
 
-    public void SetTimerSeconds(double seconds)
-    {
-        Timer = (float)seconds;
-        UpdateTimerText();
-    }
+    private bool _isCounting;
+
+    // The text follows at once, so that a countdown shown the next moment never shows empty first.
+    public void SetTimerSeconds(int seconds) => Count(Math.Max(0, seconds));
+
+    public void SetTimerSeconds(double seconds) => Count(seconds);
 
     public void Activate()
     {
@@ -64,15 +64,26 @@ public class TimerUI : SceneBehaviour
 
     protected override void Update()
     {
-        if (Timer > 0 && (Timer -= Time.Delta) <= 0)
+        if (_isCounting)
         {
-            Timer = 0;
-            TimerReachedZero?.Invoke();
+            Timer = (float)Math.Max(0, _endsAt - SteadySeconds);
+            _isCounting = Timer > 0;
+            if (!_isCounting)
+                TimerReachedZero?.Invoke();
         }
         if (!_timerObject.ActiveInHierarchy)
             return;
         UpdateTimerText();
         UpdateLook();
+    }
+
+    private static double SteadySeconds => Time.Clock.Elapsed.TotalSeconds;
+
+    private void Count(double seconds)
+    {
+        (_endsAt, _isCounting) = (SteadySeconds + seconds, seconds > 0);
+        Timer = (float)seconds;
+        UpdateTimerText();
     }
 
     private void UpdateLook()

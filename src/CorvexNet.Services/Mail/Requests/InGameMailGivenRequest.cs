@@ -1,0 +1,5 @@
+namespace CorvexNet.InGameMail;
+
+/// <summary>Tells the backend that the reward of the claim that deleted a mail has been given.</summary>
+public sealed class InGameMailGivenRequest(long body, TextMap headers)
+    : GatewayRequest<long, bool>(Routes.InGameMail, "given", body, headers);

@@ -1,0 +1,78 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// An offer in its last half hour, its popup left open for a minute and then through two minutes in the background:
+/// the popup's countdown and the bar's both show the time that the offer has left by the game's clock.
+/// </summary>
+internal sealed class CountdownJourney : Journey
+{
+    public override bool HasLiveEvents => true;
+
+    public override IEnumerable<Sitting> Sittings => [new(MeetTheOffers), new(WatchTheLastHalfHour)];
+
+    private static DateTime End =>
+        BridgeRefs
+            .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
+            .Where(offer => offer.IsActive())
+            .Min(offer => offer.UtcEndTimestamp!.Value);
+
+    private static async Task MeetTheOffers(Player player)
+    {
+        await player.StartWith(
+            new PreparedSave
+            {
+                Level = 9,
+                Gems = 100,
+                Lands = [LandId.Zephan],
+            }
+        );
+        foreach (var _ in "ab")
+        {
+            await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        }
+        // The next boot takes the game's clock from the services, which follow this one.
+        player.MoveClock(End - BridgeRefs.DateTimeSystem.UtcNow - TimeSpan.FromMinutes(30));
+    }
+
+    private static async Task WatchTheLastHalfHour(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheSkippedBox();
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, "Offer1");
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.Wait(0.8f);
+        player.Shoot("open");
+        await ShowsTheTimeLeft(player);
+
+        await player.Wait(61);
+        player.Shoot("a-minute-on");
+        await ShowsTheTimeLeft(player);
+
+        await player.StayInTheBackground(120);
+        await player.Frame();
+        player.Shoot("back-from-the-background");
+        await ShowsTheTimeLeft(player);
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+    }
+
+    /// <summary>Within two seconds, as a second may turn between the drawing and the reading.</summary>
+    private static Task ShowsTheTimeLeft(Player player) =>
+        player.Until(
+            () =>
+                player.Reads(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Timer").SequenceEqual([Left()])
+                && player.Reads(UIPanelId.HUD_EVENT_BAR, "Offer1").Contains(Left()),
+            seconds: 2,
+            what: "the time that the offer has left, on the popup and on the bar"
+        );
+
+    private static string Left() => TimerUIHelper.FormatRemainingTime(End);
+}

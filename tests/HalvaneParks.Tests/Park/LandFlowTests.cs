@@ -383,6 +383,77 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>A land just bought opens only once its show has ended and its first section has been revealed.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bought_land_plays_its_show_and_opens_its_first_section_before_it_is_free_to_roam(bool skipped)
+    {
+        MakeAhead(UIPanelId.MISSIONS_DIALOGUE);
+        BridgeRefs.PendingUnlockModel.SetPendingLandToUnlock(BridgeRefs.ParkDataHelper.GetLandData(LandId.Ostrel));
+        Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");
+        Content.Get<Template>("ostrel_whole").Instantiate();
+        Host.RunUntil(() => Scenes.Find<LandBehaviour>()?.GetState() == LandState.Intro, seconds: 20);
+        var show = Scenes.Find<ShowPresenter>(includeInactive: true)!;
+        var ended = false;
+        show.ShowEnded += () => ended = true;
+
+        if (skipped)
+        {
+            Host.RunUntil(() => UIManager.Instance.Get(UIPanelId.SKIP) is { IsActive: true }, seconds: 2);
+            UIManager.Instance.Get(UIPanelId.SKIP)!.HandleBackButton();
+            Host.Step(2);
+        }
+        else
+            Host.RunUntil(() => ended, seconds: 10);
+        Assert.True(ended);
+        Assert.Equal(LandState.Intro, Land.GetState());
+        AnswerUntil(() => Land.GetState() == LandState.FreeMode && !Land.FreeModeState.IsRunningEnterFlow());
+
+        Assert.False(BridgeRefs.PendingUnlockModel.HasPendingLandToUnlock);
+        Assert.Same(Scenes.Find<LandCameras>()!.BuilderCamera!.RigIntegration.Vcam, VirtualCamera.Live);
+        Assert.True(TapsOn);
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>Taps through the section's story and the cards of its new tasks, as the player would.</summary>
+    private void AnswerUntil(Func<bool> done)
+    {
+        var dialogue = Scenes.Find<DialogueController>()!;
+        Host.RunUntil(
+            () =>
+            {
+                if (dialogue.IsPlayingDialogueStory)
+                    UIManager
+                        .Instance.Get<MissionsDialogueUI>(UIPanelId.MISSIONS_DIALOGUE)
+                        ?.RequireComponent<Button>()
+                        .Clicked.Invoke();
+                if (UIManager.Instance.Get(UIPanelId.NEW_UNLOCK_POPUP) is { IsActive: true } cards)
+                    cards.HandleBackButton();
+                return done();
+            },
+            seconds: 60
+        );
+    }
+
+    [Fact]
+    public void The_pre_registration_gift_is_mailed_once_and_not_while_a_parade_is_due()
+    {
+        Progression.PendingParade.Value = true;
+        EnterOstrel();
+        Assert.Empty(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+
+        Progression.PendingParade.Value = false;
+        Land.FreeModeState.RunEnterFlow(false);
+        Host.RunUntil(() => !Land.FreeModeState.IsRunningEnterFlow(), seconds: 10);
+        Land.FreeModeState.RunEnterFlow(false);
+        Host.RunUntil(() => !Land.FreeModeState.IsRunningEnterFlow(), seconds: 10);
+
+        var mail = Assert.Single(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+        Assert.Equal(16, Convert.FromBase64String(mail.Uid).Length);
+        Assert.Equal(("loc:PREREG_MAIL_TITLE", MailType.Reward, 0L), (mail.Title, mail.MailType, mail.ExpiryTimestamp));
+    }
+
     [Fact]
     public void A_pending_close_look_without_a_task_is_refused()
     {

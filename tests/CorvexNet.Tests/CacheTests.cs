@@ -306,28 +306,35 @@ public sealed class CacheTests : IDisposable
                 : null;
     }
 
-    /// <summary>Every name that a damaged file could go to is taken: it stays, and nothing rotates it over the backup.</summary>
+    /// <summary>
+    /// However many files were set aside before, the next damaged ones go beside them: nothing is written over, and the
+    /// new record is kept where the next run reads it.
+    /// </summary>
     [Fact]
-    public void A_damaged_file_that_cannot_be_set_aside_is_kept_like_one_out_of_reach()
+    public void The_hundredth_damage_is_set_aside_like_the_first()
     {
         SaveKeys("first");
         SaveKeys("second");
-        var damaged = File.ReadAllBytes(DeviceFile)[..20];
+        var (damaged, backup) = (File.ReadAllBytes(DeviceFile)[..20], DeviceFile + ".bak");
         File.WriteAllBytes(DeviceFile, damaged);
-        foreach (var number in Enumerable.Range(1, FileStrategy.MaxAside))
-            File.WriteAllText($"{DeviceFile}.aside{number}", "taken");
+        File.WriteAllBytes(backup, []);
+        foreach (var number in Enumerable.Range(1, 99))
+            File.WriteAllText($"{DeviceFile}.aside{number}", $"taken {number}");
 
         using (var client = Start())
         {
-            Assert.Equal("first", KeysOf(client).GetCache().Secret);
+            Assert.Null(KeysOf(client).GetCache().Secret);
             KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
-            KeysOf(client).SaveToDisk(new Keys { Secret = "fourth" });
-            Assert.Equal("fourth", KeysOf(client).GetCache().Secret);
         }
 
-        Assert.Equal(damaged, File.ReadAllBytes(DeviceFile));
         using var restarted = Start();
-        Assert.Equal("first", KeysOf(restarted).GetCache().Secret);
+        Assert.Equal("third", KeysOf(restarted).GetCache().Secret);
+        Assert.Equal(damaged, File.ReadAllBytes(DeviceFile + ".aside100"));
+        Assert.Empty(File.ReadAllBytes(backup + ".aside1"));
+        Assert.All(
+            Enumerable.Range(1, 99),
+            number => Assert.Equal($"taken {number}", File.ReadAllText($"{DeviceFile}.aside{number}"))
+        );
     }
 
     [Fact]

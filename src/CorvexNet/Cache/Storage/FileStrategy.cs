@@ -10,9 +10,6 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
 {
     public const string BackupSuffix = ".bak";
 
-    /// <summary>Past this many, a file that would be set aside stays where it is.</summary>
-    public const int MaxAside = 99;
-
     /// <summary>
     /// A file larger than this is damaged. The records kept here are the device's keys and the few that go with them,
     /// none of which reaches a few kilobytes.
@@ -306,15 +303,11 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         try
         {
             var type = directory.Exists(FileType.Directory, fileName) ? FileType.Directory : FileType.File;
+            // However many were set aside before, none is written over.
             aside = Enumerable
-                .Range(1, MaxAside)
+                .InfiniteSequence(1, 1)
                 .Select(number => Invariant($"{fileName}.aside{number}"))
-                .FirstOrDefault(name => !Exists(directory, name));
-            if (aside is null)
-            {
-                failure = Invariant($"{MaxAside} files are set aside already");
-                return false;
-            }
+                .First(name => !Exists(directory, name));
             directory.Rename(type, fileName, aside);
             return true;
         }

@@ -195,7 +195,7 @@ public sealed class CacheTests : IDisposable
     /// <summary>
     /// The keys to the device's account are kept with the ones before them, so that a damaged file, a folder in its
     /// place or a stop between the two renames of a save loses nothing; what was damaged is set aside and named in the
-    /// log, without what it holds.
+    /// log, without what it holds. Only a record that neither could give is told of as lost, with where its files are.
     /// </summary>
     [Theory]
     [InlineData("empty", "first")]
@@ -210,11 +210,14 @@ public sealed class CacheTests : IDisposable
     [InlineData("backup damaged", "second")]
     [InlineData("a folder for the backup", "second")]
     [InlineData("both damaged", null)]
+    [InlineData("both held by another program", null)]
     public void A_damaged_record_is_read_from_its_backup(string damage, string? read)
     {
         SaveKeys("first");
         SaveKeys("second");
         var backup = DeviceFile + ".bak";
+        var name = TypeCacheKey.Make<Keys>().ToString();
+        FileStrategy.TakeLost(name);
         Damage(damage);
         List<string> warnings = [];
         void Hear(string message, string stack, LogType type)
@@ -230,10 +233,20 @@ public sealed class CacheTests : IDisposable
                 DeviceFile,
                 () =>
                 {
-                    using (Hold(damage))
+                    using (Hold(DeviceFile, "held by another program", "both held by another program"))
+                    using (Hold(backup, "both held by another program"))
                     using (var client = Start())
                     {
                         Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                        Assert.Equal(
+                            damage switch
+                            {
+                                "both damaged" => [DeviceFile + ".aside1", backup + ".aside1"],
+                                "both held by another program" => [DeviceFile, backup],
+                                _ => [],
+                            },
+                            FileStrategy.TakeLost(name)
+                        );
                         KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
                         Assert.Empty(client.Host.Errors);
                     }
@@ -300,10 +313,8 @@ public sealed class CacheTests : IDisposable
             }
         }
 
-        IDisposable? Hold(string how) =>
-            how == "held by another program"
-                ? File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
-                : null;
+        IDisposable? Hold(string file, params string[] hows) =>
+            hows.Contains(damage) ? File.Open(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null;
     }
 
     /// <summary>

@@ -16,6 +16,12 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     /// </summary>
     public const int MaxFileBytes = 4 << 20;
 
+    /// <summary>
+    /// Records that were there and could be read from neither their file nor its backup, by their key's text, with where
+    /// each of their files that could not be read is now: for the player to hear of.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, ConcurrentQueue<string>> Lost = new(StringComparer.Ordinal);
+
     private readonly IApplicationDirectoryManager _directories;
 
     /// <summary>
@@ -36,9 +42,34 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     {
         var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
         ArgumentNullException.ThrowIfNull(handler);
-        return IsKeptWithBackup(location)
-            ? LoadWithBackup(directory, fileName, handler)
-            : ReadNoting(directory, fileName, handler);
+        if (!IsKeptWithBackup(location))
+            return ReadNoting(directory, fileName, handler);
+        List<string> troubled = [];
+        try
+        {
+            var entry = LoadWithBackup(directory, fileName, handler, troubled);
+            if (entry is null)
+                Tell(name, troubled);
+            return entry;
+        }
+        catch
+        {
+            Tell(name, troubled);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Where the files of a permanent record (by its key's text) are now, that a load since the last call found damaged
+    /// or out of reach, in the file and its backup alike, so that nothing was read. Empty when no load lost it.
+    /// </summary>
+    public static List<string> TakeLost(string name)
+    {
+        List<string> taken = [];
+        if (Lost.TryGetValue(name, out var places))
+            while (places.TryDequeue(out var place))
+                taken.Add(place);
+        return taken;
     }
 
     public void Save(CacheLocation location, string name, CacheEntry entry)
@@ -156,8 +187,14 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     /// read now, which stays where it is until a new entry sets it aside. A save stops between its two renames with only
     /// the backup there. A backup older than the entry's lifetime is not read.
     /// </summary>
+    /// <param name="troubled">Gets where each file that could not be read is now.</param>
     /// <returns>Null when neither could be used and what was damaged was set aside.</returns>
-    private CacheEntry? LoadWithBackup(IDirectory directory, string fileName, ICacheHandler handler)
+    private CacheEntry? LoadWithBackup(
+        IDirectory directory,
+        string fileName,
+        ICacheHandler handler,
+        List<string> troubled
+    )
     {
         var backup = fileName + BackupSuffix;
         Exception? unreadable = null;
@@ -169,12 +206,15 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         }
         catch (InvalidDataException damage)
         {
-            if (SetAside(directory, fileName, damage) is null)
+            var aside = SetAside(directory, fileName, damage);
+            troubled.Add(PathOf(directory, aside ?? fileName));
+            if (aside is null)
                 unreadable = damage;
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
+            troubled.Add(PathOf(directory, fileName));
             unreadable = failure;
         }
         // What stays where the file belongs is never rotated into the backup, so it counts as unread either way.
@@ -197,11 +237,12 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         }
         catch (InvalidDataException damage)
         {
-            SetAside(directory, backup, damage);
+            troubled.Add(PathOf(directory, SetAside(directory, backup, damage) ?? backup));
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
+            troubled.Add(PathOf(directory, backup));
             unreadable ??= failure;
         }
         // A damaged file that could not be set aside is left as it is, like one out of reach.
@@ -211,6 +252,17 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
             ExceptionDispatchInfo.Throw(unreadable);
         return null;
     }
+
+    private static void Tell(string name, List<string> troubled)
+    {
+        if (troubled.Count == 0)
+            return;
+        var places = Lost.GetOrAdd(name, _ => new ConcurrentQueue<string>());
+        foreach (var place in troubled)
+            places.Enqueue(place);
+    }
+
+    private static string PathOf(IDirectory directory, string fileName) => directory.Resolve(fileName) ?? fileName;
 
     private static bool IsFresh(IDirectory directory, string fileName, ICacheHandler handler) =>
         !CacheSerializer.TryGetWriteTime(directory, fileName, out var written)

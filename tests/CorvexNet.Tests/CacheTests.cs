@@ -238,6 +238,8 @@ public sealed class CacheTests : IDisposable
                     using (var client = Start())
                     {
                         Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                        // A record that is still lost is read again, and told of once.
+                        Assert.Equal(read, KeysOf(client).GetCache().Secret);
                         Assert.Equal(
                             damage switch
                             {

@@ -18,9 +18,10 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
 
     /// <summary>
     /// Records that were there and could be read from neither their file nor its backup, by their key's text, with where
-    /// each of their files that could not be read is now: for the player to hear of.
+    /// each of their files that could not be read is now: for the player to hear of. A record that is read again while
+    /// its files are still out of reach names each of them once.
     /// </summary>
-    private static readonly ConcurrentDictionary<string, ConcurrentQueue<string>> Lost = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<string>> Lost = new(StringComparer.Ordinal);
 
     private readonly IApplicationDirectoryManager _directories;
 
@@ -65,11 +66,8 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     /// </summary>
     public static List<string> TakeLost(string name)
     {
-        List<string> taken = [];
-        if (Lost.TryGetValue(name, out var places))
-            while (places.TryDequeue(out var place))
-                taken.Add(place);
-        return taken;
+        lock (Lost)
+            return Lost.Remove(name, out var places) ? places : [];
     }
 
     public void Save(CacheLocation location, string name, CacheEntry entry)
@@ -257,9 +255,13 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     {
         if (troubled.Count == 0)
             return;
-        var places = Lost.GetOrAdd(name, _ => new ConcurrentQueue<string>());
-        foreach (var place in troubled)
-            places.Enqueue(place);
+        lock (Lost)
+        {
+            var places = Lost.TryGetValue(name, out var known) ? known : Lost[name] = [];
+            foreach (var place in troubled)
+                if (!places.Contains(place, StringComparer.Ordinal))
+                    places.Add(place);
+        }
     }
 
     private static string PathOf(IDirectory directory, string fileName) => directory.Resolve(fileName) ?? fileName;

@@ -133,7 +133,7 @@ public sealed class CacheModelTests : IDisposable
 
         IEnumerable<string?> Aside() =>
             Enumerable
-                .Range(1, FileStrategy.MaxAside)
+                .InfiniteSequence(1, 1)
                 .Select(number => Held($"{file}.aside{number}"))
                 .TakeWhile(value => value is not null);
     }

@@ -239,7 +239,7 @@ public sealed class CacheTests : IDisposable
     /// <summary>
     /// The keys to the device's account are kept with the ones before them, so that a damaged file, a folder in its
     /// place or a stop between the two renames of a save loses nothing; what was damaged is set aside and named in the
-    /// log, without what it holds.
+    /// log, without what it holds. Only a record that neither could give is told of as lost, with where its files are.
     /// </summary>
     [Theory]
     [InlineData("empty", "first")]
@@ -254,11 +254,14 @@ public sealed class CacheTests : IDisposable
     [InlineData("backup damaged", "second")]
     [InlineData("a folder for the backup", "second")]
     [InlineData("both damaged", null)]
+    [InlineData("both held by another program", null)]
     public void A_damaged_record_is_read_from_its_backup(string damage, string? read)
     {
         SaveKeys("first");
         SaveKeys("second");
         var backup = DeviceFile + ".bak";
+        var name = TypeCacheKey.Make<Keys>().ToString();
+        FileStrategy.TakeLost(name);
         Damage(damage);
         List<string> warnings = [];
         void Hear(string message, string stack, LogType type)
@@ -274,10 +277,22 @@ public sealed class CacheTests : IDisposable
                 DeviceFile,
                 () =>
                 {
-                    using (Hold(damage))
+                    using (Hold(DeviceFile, "held by another program", "both held by another program"))
+                    using (Hold(backup, "both held by another program"))
                     using (var client = Start())
                     {
                         Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                        // A record that is still lost is read again, and told of once.
+                        Assert.Equal(read, KeysOf(client).GetCache().Secret);
+                        Assert.Equal(
+                            damage switch
+                            {
+                                "both damaged" => [DeviceFile + ".aside1", backup + ".aside1"],
+                                "both held by another program" => [DeviceFile, backup],
+                                _ => [],
+                            },
+                            FileStrategy.TakeLost(name)
+                        );
                         KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
                         Assert.Empty(client.Host.Errors);
                     }
@@ -344,34 +359,39 @@ public sealed class CacheTests : IDisposable
             }
         }
 
-        IDisposable? Hold(string how) =>
-            how == "held by another program"
-                ? File.Open(DeviceFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
-                : null;
+        IDisposable? Hold(string file, params string[] hows) =>
+            hows.Contains(damage) ? File.Open(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null;
     }
 
-    /// <summary>Every name that a damaged file could go to is taken: it stays, and nothing rotates it over the backup.</summary>
+    /// <summary>
+    /// However many files were set aside before, the next damaged ones go beside them: nothing is written over, and the
+    /// new record is kept where the next run reads it.
+    /// </summary>
     [Fact]
-    public void A_damaged_file_that_cannot_be_set_aside_is_kept_like_one_out_of_reach()
+    public void The_hundredth_damage_is_set_aside_like_the_first()
     {
         SaveKeys("first");
         SaveKeys("second");
-        var damaged = File.ReadAllBytes(DeviceFile)[..20];
+        var (damaged, backup) = (File.ReadAllBytes(DeviceFile)[..20], DeviceFile + ".bak");
         File.WriteAllBytes(DeviceFile, damaged);
-        foreach (var number in Enumerable.Range(1, FileStrategy.MaxAside))
-            File.WriteAllText($"{DeviceFile}.aside{number}", "taken");
+        File.WriteAllBytes(backup, []);
+        foreach (var number in Enumerable.Range(1, 99))
+            File.WriteAllText($"{DeviceFile}.aside{number}", $"taken {number}");
 
         using (var client = Start())
         {
-            Assert.Equal("first", KeysOf(client).GetCache().Secret);
+            Assert.Null(KeysOf(client).GetCache().Secret);
             KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
-            KeysOf(client).SaveToDisk(new Keys { Secret = "fourth" });
-            Assert.Equal("fourth", KeysOf(client).GetCache().Secret);
         }
 
-        Assert.Equal(damaged, File.ReadAllBytes(DeviceFile));
         using var restarted = Start();
-        Assert.Equal("first", KeysOf(restarted).GetCache().Secret);
+        Assert.Equal("third", KeysOf(restarted).GetCache().Secret);
+        Assert.Equal(damaged, File.ReadAllBytes(DeviceFile + ".aside100"));
+        Assert.Empty(File.ReadAllBytes(backup + ".aside1"));
+        Assert.All(
+            Enumerable.Range(1, 99),
+            number => Assert.Equal($"taken {number}", File.ReadAllText($"{DeviceFile}.aside{number}"))
+        );
     }
 
     [Fact]

@@ -10,14 +10,18 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
 {
     public const string BackupSuffix = ".bak";
 
-    /// <summary>Past this many, a file that would be set aside stays where it is.</summary>
-    public const int MaxAside = 99;
-
     /// <summary>
     /// A file larger than this is damaged. The records kept here are the device's keys and the few that go with them,
     /// none of which reaches a few kilobytes.
     /// </summary>
     public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>
+    /// Records that were there and could be read from neither their file nor its backup, by their key's text, with where
+    /// each of their files that could not be read is now: for the player to hear of. A record that is read again while
+    /// its files are still out of reach names each of them once.
+    /// </summary>
+    private static readonly Dictionary<string, List<string>> Lost = new(StringComparer.Ordinal);
 
     private readonly IApplicationDirectoryManager _directories;
 
@@ -39,9 +43,31 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     {
         var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
         ArgumentNullException.ThrowIfNull(handler);
-        return IsKeptWithBackup(location)
-            ? LoadWithBackup(directory, fileName, handler)
-            : ReadNoting(directory, fileName, handler);
+        if (!IsKeptWithBackup(location))
+            return ReadNoting(directory, fileName, handler);
+        List<string> troubled = [];
+        try
+        {
+            var entry = LoadWithBackup(directory, fileName, handler, troubled);
+            if (entry is null)
+                Tell(name, troubled);
+            return entry;
+        }
+        catch
+        {
+            Tell(name, troubled);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Where the files of a permanent record (by its key's text) are now, that a load since the last call found damaged
+    /// or out of reach, in the file and its backup alike, so that nothing was read. Empty when no load lost it.
+    /// </summary>
+    public static List<string> TakeLost(string name)
+    {
+        lock (Lost)
+            return Lost.Remove(name, out var places) ? places : [];
     }
 
     public void Save(CacheLocation location, string name, CacheEntry entry)
@@ -159,8 +185,14 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     /// read now, which stays where it is until a new entry sets it aside. A save stops between its two renames with only
     /// the backup there. A backup older than the entry's lifetime is not read.
     /// </summary>
+    /// <param name="troubled">Gets where each file that could not be read is now.</param>
     /// <returns>Null when neither could be used and what was damaged was set aside.</returns>
-    private CacheEntry? LoadWithBackup(IDirectory directory, string fileName, ICacheHandler handler)
+    private CacheEntry? LoadWithBackup(
+        IDirectory directory,
+        string fileName,
+        ICacheHandler handler,
+        List<string> troubled
+    )
     {
         var backup = fileName + BackupSuffix;
         Exception? unreadable = null;
@@ -172,12 +204,15 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         }
         catch (InvalidDataException damage)
         {
-            if (SetAside(directory, fileName, damage) is null)
+            var aside = SetAside(directory, fileName, damage);
+            troubled.Add(PathOf(directory, aside ?? fileName));
+            if (aside is null)
                 unreadable = damage;
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
+            troubled.Add(PathOf(directory, fileName));
             unreadable = failure;
         }
         // What stays where the file belongs is never rotated into the backup, so it counts as unread either way.
@@ -200,11 +235,12 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         }
         catch (InvalidDataException damage)
         {
-            SetAside(directory, backup, damage);
+            troubled.Add(PathOf(directory, SetAside(directory, backup, damage) ?? backup));
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException) { }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
+            troubled.Add(PathOf(directory, backup));
             unreadable ??= failure;
         }
         // A damaged file that could not be set aside is left as it is, like one out of reach.
@@ -214,6 +250,21 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
             ExceptionDispatchInfo.Throw(unreadable);
         return null;
     }
+
+    private static void Tell(string name, List<string> troubled)
+    {
+        if (troubled.Count == 0)
+            return;
+        lock (Lost)
+        {
+            var places = Lost.TryGetValue(name, out var known) ? known : Lost[name] = [];
+            foreach (var place in troubled)
+                if (!places.Contains(place, StringComparer.Ordinal))
+                    places.Add(place);
+        }
+    }
+
+    private static string PathOf(IDirectory directory, string fileName) => directory.Resolve(fileName) ?? fileName;
 
     private static bool IsFresh(IDirectory directory, string fileName, ICacheHandler handler) =>
         !CacheSerializer.TryGetWriteTime(directory, fileName, out var written)
@@ -306,15 +357,11 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         try
         {
             var type = directory.Exists(FileType.Directory, fileName) ? FileType.Directory : FileType.File;
+            // However many were set aside before, none is written over.
             aside = Enumerable
-                .Range(1, MaxAside)
+                .InfiniteSequence(1, 1)
                 .Select(number => Invariant($"{fileName}.aside{number}"))
-                .FirstOrDefault(name => !Exists(directory, name));
-            if (aside is null)
-            {
-                failure = Invariant($"{MaxAside} files are set aside already");
-                return false;
-            }
+                .First(name => !Exists(directory, name));
             directory.Rename(type, fileName, aside);
             return true;
         }

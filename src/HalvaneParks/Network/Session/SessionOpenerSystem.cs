@@ -1,5 +1,6 @@
 using CorvexNet.Facebook;
 using CorvexNet.Framework;
+using CorvexNet.Framework.Implementation;
 using CorvexNet.GooglePlayGames;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
@@ -89,6 +90,13 @@ public sealed class SessionOpenerSystem : DataAsset
 
     /// <inheritdoc cref="ISessionOpener.CredentialsReadFailure"/>
     public string? CredentialsReadFailure => _sessionOpener?.CredentialsReadFailure;
+
+    /// <summary>
+    /// Where the files of the device's saved sign-in are now, when a read since the last call could use neither the file
+    /// nor its backup: damaged ones were set aside, ones out of reach left as they are. Empty when nothing was lost.
+    /// </summary>
+    public static List<string> TakeLostSignIn() =>
+        FileStrategy.TakeLost(TypeCacheKey.Make<CachedCredentials>().ToString());
 
     /// <summary>Unless all are to go, the chosen provider stays signed in.</summary>
     public Task LogOut(bool logoutAll, LoginType chosenLoginType) =>

@@ -12,8 +12,9 @@ namespace Workshop.Journeys;
 /// the servers, the park opens, and the file is left as it is. So does a list of remote files that cannot be read, or a
 /// folder in its place: the boot takes the servers' list, where before it stopped on its way, and leaves the file be.
 /// A login key that cannot be read is never written over: the boot reads the one before it, and the player's own park
-/// opens; with neither to be read, the boot asks how to log in, and a new start sets the old key aside, unchanged, where
-/// the next run finds it.
+/// opens. With neither to be read, damaged or out of reach, the player is told so and where they were kept, and then
+/// asked how to log in: as a guest the park on this computer plays on, and a new start sets the old key aside,
+/// unchanged, where the next run finds it.
 /// </summary>
 internal sealed class CacheTroubleJourney : Journey
 {
@@ -36,6 +37,8 @@ internal sealed class CacheTroubleJourney : Journey
             new(OpenTheParkPastTheList) { Configure = PutAFolderInTheListsPlace },
             new(OpenTheParkPastAnUnreadableKey) { IsHeldToPermissions = true, Configure = MakeTheKeyUnreadable },
             new(OpenTheParkPastTheList) { Configure = FindTheOldKeyKept },
+            new(PlayOnAsAGuestPastADamagedKey) { Configure = DamageTheKeyAndItsBackup },
+            new(OpenTheParkPastTheList),
             new(StartAnewPastAnUnreadableKey)
             {
                 IsHeldToPermissions = true,
@@ -52,7 +55,12 @@ internal sealed class CacheTroubleJourney : Journey
 
     /// <summary>Where the cache has set keys aside, in turn.</summary>
     private static string[] KeysAsideIn(string dataFolder) =>
-        [.. Enumerable.Range(1, 99).Select(number => $"{KeyIn(dataFolder)}.aside{number}").TakeWhile(File.Exists)];
+        [
+            .. Enumerable
+                .InfiniteSequence(1, 1)
+                .Select(number => $"{KeyIn(dataFolder)}.aside{number}")
+                .TakeWhile(File.Exists),
+        ];
 
     private static string KeyBefore(string dataFolder) =>
         Path.Combine(Path.GetDirectoryName(dataFolder)!, "credentials-before");
@@ -122,6 +130,48 @@ internal sealed class CacheTroubleJourney : Journey
         return options;
     }
 
+    private static LaunchOptions DamageTheKeyAndItsBackup(LaunchOptions options)
+    {
+        var key = KeyIn(options.DataFolder!);
+        File.WriteAllBytes(key, File.ReadAllBytes(key)[..20]);
+        File.WriteAllBytes(BackupIn(options.DataFolder!), []);
+        return options;
+    }
+
+    /// <summary>What the player is told of a key that could not be read, before the question of how to log in.</summary>
+    private static async Task ReadOfTheLostKey(Player player, string shot, string keptAs)
+    {
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        player.Shoot(shot);
+        var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
+        Expect.That(told.Contains("sign-in could not be read", StringComparison.Ordinal), $"the loss told, in {told}");
+        Expect.That(told.Contains(keptAs, StringComparison.Ordinal), $"where it was kept, {keptAs}, in {told}");
+        Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "the question after the word");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitForGetStarted();
+        await player.UntilLogged("The saved sign-in could not be read from its file nor its backup");
+    }
+
+    /// <summary>Both copies of the key are damaged: as a new guest, the player plays on with the park of this computer.</summary>
+    private static async Task PlayOnAsAGuestPastADamagedKey(Player player)
+    {
+        await ReadOfTheLostKey(player, "told-of-a-damaged-key", "CachedCredentials.json.bak.aside1");
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Visitor");
+        // The new guest account is asked its age, as any new account is.
+        await player.Until(
+            () =>
+                player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Key3")
+                || player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"),
+            what: "the age gate or the way into the park"
+        );
+        if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Key3"))
+            await player.GiveAge(30);
+        await OpenTheParkPastTheList(player);
+        player.Shoot("park-as-a-new-guest");
+    }
+
     /// <summary>Another program holds the key for a moment: the one before it opens the player's park meanwhile.</summary>
     private static async Task OpenTheParkPastAnUnreadableKey(Player player)
     {
@@ -148,7 +198,7 @@ internal sealed class CacheTroubleJourney : Journey
 
     private static async Task StartAnewPastAnUnreadableKey(Player player)
     {
-        await player.WaitForGetStarted();
+        await ReadOfTheLostKey(player, "told-of-an-unreadable-key", "CachedCredentials.json.bak");
         await player.Wait(1);
         player.Shoot("login-choice-past-an-unreadable-key");
         await player.UntilLogged("CachedCredentials\" could not be read, and is left as it is");

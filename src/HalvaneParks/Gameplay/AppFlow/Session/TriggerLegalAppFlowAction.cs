@@ -97,8 +97,23 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
             CommonPopupUI.Instance.SetVariable("REASON", failure);
             LoadApplySaveDataAppFlowAction.Stop("loc:ACCOUNT_KEY_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
         }
+        else if (SessionOpenerSystem.TakeLostSignIn() is { Count: > 0 } lost)
+            TellOfTheLostSignIn(lost);
         else
             Choice.Show();
+    }
+
+    /// <summary>
+    /// The device's key to its account could be read from neither its file nor the backup: the player hears of it, and
+    /// of what each way on does to the park, before being asked how to log in.
+    /// </summary>
+    private void TellOfTheLostSignIn(List<string> keptAs)
+    {
+        Logger.LogWarning(
+            $"The saved sign-in could not be read from its file nor its backup ({string.Join(", ", keptAs)}), so the player is asked how to log in."
+        );
+        CommonPopupUI.Instance.SetVariable("FILE", string.Join("\n", keptAs));
+        CommonPopupUI.Instance.Show("loc:SIGN_IN_LOST_MESSAGE", "loc:SIGN_IN_LOST_TITLE", onClosed: Choice.Show);
     }
 
     private void ForgetEarlierPlayer()

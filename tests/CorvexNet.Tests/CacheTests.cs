@@ -104,6 +104,24 @@ public sealed class CacheTests : IDisposable
         Assert.False(File.Exists(DeviceFile + ".bak"));
     }
 
+    [Fact]
+    public void A_backup_that_is_out_of_reach_is_set_aside_and_never_written_over()
+    {
+        SaveKeys("first");
+        SaveKeys("second");
+        var first = File.ReadAllBytes(DeviceFile + ".bak");
+        using (var client = Start())
+        using (File.Open(DeviceFile + ".bak", FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            KeysOf(client).SaveToDisk(new Keys { Secret = "third" });
+            Assert.Empty(client.Host.Errors);
+        }
+
+        Assert.Equal(first, File.ReadAllBytes(DeviceFile + ".bak.aside1"));
+        using var restarted = Start();
+        Assert.Equal("third", KeysOf(restarted).GetCache().Secret);
+    }
+
     /// <summary>A record that is there but out of reach is no missing one: why is kept until a new record is saved.</summary>
     [Fact]
     public void A_record_out_of_reach_tells_why_until_a_new_one_is_saved()

@@ -382,6 +382,15 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
                 backup,
                 new InvalidDataException($"A folder stands in the place of the cache file \"{backup}\".")
             );
+        // A backup that may not be read may hold what the file no longer does: it is set aside rather than written over
+        // unread, and where it cannot be, the file is saved without one.
+        else if (
+            directory.Resolve(backup) is { } held
+            && RegularFile.IsOutOfReach(held)
+            && SetAside(directory, backup, new InvalidDataException($"The cache file \"{backup}\" may not be read."))
+                is null
+        )
+            return;
         directory.Replace(fileName, backup);
         if (directory.Resolve(backup) is { } path && !System.OperatingSystem.IsWindows())
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);

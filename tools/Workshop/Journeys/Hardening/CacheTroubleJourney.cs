@@ -12,9 +12,9 @@ namespace Workshop.Journeys;
 /// the servers, the park opens, and the file is left as it is. So does a list of remote files that cannot be read, or a
 /// folder in its place: the boot takes the servers' list, where before it stopped on its way, and leaves the file be.
 /// A login key that cannot be read is never written over: the boot reads the one before it, and the player's own park
-/// opens. With neither to be read, damaged or out of reach, the player is told so and where they were kept, and then
-/// asked how to log in: as a guest the park on this computer plays on, and a new start sets the old key aside,
-/// unchanged, where the next run finds it.
+/// opens. With both damaged, the player is told so and where they were kept, and then asked how to log in: as a guest
+/// the park on this computer plays on. With both out of reach, the boot stops with the reason and starts no new park,
+/// and once they can be read again the player's park opens with them, unchanged.
 /// </summary>
 internal sealed class CacheTroubleJourney : Journey
 {
@@ -39,12 +39,8 @@ internal sealed class CacheTroubleJourney : Journey
             new(OpenTheParkPastTheList) { Configure = FindTheOldKeyKept },
             new(PlayOnAsAGuestPastADamagedKey) { Configure = DamageTheKeyAndItsBackup },
             new(OpenTheParkPastTheList),
-            new(StartAnewPastAnUnreadableKey)
-            {
-                IsHeldToPermissions = true,
-                Configure = MakeTheKeyAndItsBackupUnreadable,
-            },
-            new(ReturnToTheNewPark) { Configure = FindTheOldKeySetAside },
+            new(StopPastAnUnreadableKey) { IsHeldToPermissions = true, Configure = MakeTheKeyAndItsBackupUnreadable },
+            new(OpenTheParkPastTheList) { Configure = GiveTheKeyAndItsBackupTheirModeBack },
         ];
 
     private const string Key = "CVNET/Cache/CorvexNet.Login.CachedCredentials";
@@ -196,40 +192,28 @@ internal sealed class CacheTroubleJourney : Journey
         return options;
     }
 
-    private static async Task StartAnewPastAnUnreadableKey(Player player)
+    /// <summary>Neither copy of the key may be read: the boot says so and stops, rather than start a park in its place.</summary>
+    private static async Task StopPastAnUnreadableKey(Player player)
     {
-        await ReadOfTheLostKey(player, "told-of-an-unreadable-key", "CachedCredentials.json.bak");
-        await player.Wait(1);
-        player.Shoot("login-choice-past-an-unreadable-key");
-        await player.UntilLogged("CachedCredentials\" could not be read, and is left as it is");
-        // The terms were accepted on this device and stay so; the new player gives an age.
-        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
-        await player.GiveAge(30);
-        await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
-        Expect.That(KeysAsideIn(Application.PersistentDataPath).Length > 0, "the old key, set aside");
+        player.AllowError("The park could not be opened");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        await player.Wait(0.5f);
+        player.Shoot("stopped-by-an-unreadable-key");
+        var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
+        Expect.That(
+            told.Contains("key to your account could not be read", StringComparison.Ordinal),
+            $"why, in {told}"
+        );
+        Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "no new player's start");
+        Expect.Equal(LoadApplySaveDataAppFlowAction.ParkNotOpenedExitCode, Application.ExitCode);
     }
 
-    private static LaunchOptions FindTheOldKeySetAside(LaunchOptions options)
+    private static LaunchOptions GiveTheKeyAndItsBackupTheirModeBack(LaunchOptions options)
     {
         if (OperatingSystem.IsWindows())
             throw new PlatformNotSupportedException("Files have no Unix modes here.");
         File.SetUnixFileMode(BackupIn(options.DataFolder!), UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        var aside = KeysAsideIn(options.DataFolder!)[^1];
-        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        var before = File.ReadAllBytes(KeyBefore(options.DataFolder!));
-        Expect.That(File.ReadAllBytes(aside).AsSpan().SequenceEqual(before), "the old key, unchanged");
-        Expect.That(!File.ReadAllBytes(KeyIn(options.DataFolder!)).AsSpan().SequenceEqual(before), "a new key");
-        return options;
-    }
-
-    /// <summary>The new key is the device's now: the new player's hub comes back, with no question of how to log in.</summary>
-    private static async Task ReturnToTheNewPark(Player player)
-    {
-        await player.Until(() => AppFlow.Instance is { CurrentState: AppFlowState.Hestrin }, what: "the hub");
-        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
-        await player.Wait(1);
-        player.Shoot("hub-with-the-new-key");
-        Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "no new player's start");
+        return FindTheOldKeyKept(options);
     }
 
     private static async Task OpenTheParkPastTheList(Player player)

@@ -70,4 +70,17 @@ public sealed class LibraryBuildInfoTests : IDisposable
         );
         Assert.Contains("\"Tovarin.CommonSdk\"", File.ReadAllText(VersionFile));
     }
+
+    /// <summary>Another program holds the list for itself alone, as a mode that closes it to this user would.</summary>
+    [Fact]
+    public void A_list_out_of_reach_is_collected_for_the_run_and_never_written_over()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(VersionFile)!);
+        File.WriteAllText(VersionFile, "kept by another program");
+
+        using (File.Open(VersionFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Contains("Tovarin.CommonSdk", LibraryBuildInfo.Load("1.0.0", VersionFile).Keys);
+
+        Assert.Equal("kept by another program", File.ReadAllText(VersionFile));
+    }
 }

@@ -38,7 +38,12 @@ public sealed partial class LibraryBuildInfo(string? appVersion, string? storePa
         if (file is not null && File.Exists(file) && Read(file) is { } stored && stored.AppVersion == appVersion)
             return stored.Libraries ?? [];
         var collected = Collect();
-        if (file is not null)
+        if (file is null)
+            return collected;
+        // A list that may not be read is left as it is, never written over unread: this run keeps what it collected.
+        if (Tamsik.RegularFile.IsOutOfReach(file))
+            Log.Warn("The list of library versions {0} cannot be read, and is left as it is", file);
+        else
             Save(file, new Versions { AppVersion = appVersion, Libraries = collected });
         return collected;
     }

@@ -133,17 +133,25 @@ public sealed class TaskMenuTests : LevelPopupTest
 
     // The land's last section is open: after its tasks comes a screenful that invites the player to other lands, or, once
     // every land is bought, says that more is coming; a drag to the end of the row brings it into view, and with no task
-    // left it stands in view at once.
+    // left it stands in view at once. Before the drag it is never cut by the window's edge: a lone card stands in the
+    // middle, and the screenful after it would otherwise begin within the window.
     [Theory]
-    [InlineData(false, false, "Expand")]
-    [InlineData(true, false, "Expand")]
-    [InlineData(false, true, "Soon")]
+    [InlineData(false, false, "Expand", 1920, 1080)]
+    [InlineData(true, false, "Expand", 1920, 1080)]
+    [InlineData(false, true, "Soon", 1920, 1080)]
+    [InlineData(false, false, "Expand", 1152, 864)]
+    [InlineData(false, false, "Expand", 1280, 1024)]
+    [InlineData(false, true, "Soon", 2560, 1080)]
     public void What_follows_the_last_task_can_be_brought_into_view(
         bool isSectionDone,
         bool isEveryLandBought,
-        string shown
+        string shown,
+        int width,
+        int height
     )
     {
+        Screen.WindowSize = new(width, height);
+        Host.Step(1);
         BridgeRefs.SectionsModel.AddOwned("test_2");
         if (isSectionDone)
             BridgeRefs.TaskSystemModel.CompletedTasks.Add("dress");
@@ -153,15 +161,26 @@ public sealed class TaskMenuTests : LevelPopupTest
         Host.Run(2);
 
         var cards = _menu.Transform.Find("Panel/Cards")!;
+        var (viewport, panel) = (cards.RectTransform.ScreenRect, Rect($"Panel/Cards/Content/{shown}"));
+        var atRest = panel.ScreenRect;
         cards.RequireComponent<ScrollView>().HorizontalPosition = 1;
         Host.Step(1);
 
-        var (viewport, panel) = (cards.RectTransform.ScreenRect, Rect($"Panel/Cards/Content/{shown}"));
         Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.True(
+            atRest.Min.X >= viewport.Max.X || atRest.Max.X <= viewport.Max.X,
+            $"{atRest} cut by the edge of {viewport}"
+        );
         Assert.True(
             viewport.Min.X <= panel.ScreenRect.Min.X && panel.ScreenRect.Max.X <= viewport.Max.X,
             $"{panel.ScreenRect} out of {viewport}"
         );
+    }
+
+    public override void Dispose()
+    {
+        Screen.WindowSize = Screen.DefaultSize;
+        base.Dispose();
     }
 
     private RectTransform Rect(string path) => (RectTransform)_menu.Transform.Find(path)!;

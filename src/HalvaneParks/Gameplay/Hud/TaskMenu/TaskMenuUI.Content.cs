@@ -88,10 +88,26 @@ public sealed partial class TaskMenuUI
         _moreSoonTransform.SceneObject.SetActive(isLandExhausted && allLandsBought);
 
         var screenful = _cardsScroll.Viewport.Size.X;
-        MoveTo(_expandParkTransform, left + screenful / 2);
-        MoveTo(_moreSoonTransform, left + screenful / 2);
+        MoveTo(_expandParkTransform, AfterCardsX(left, screenful, _expandParkTransform.Size.X));
+        MoveTo(_moreSoonTransform, AfterCardsX(left, screenful, _moreSoonTransform.Size.X));
         if (isLandExhausted && _cardList.Cards.Count > 0)
             _cardsScroll.AddContentHorizontalSize(screenful);
+    }
+
+    /// <summary>
+    /// Where a panel <paramref name="width"/> wide stands after cards that end at <paramref name="left"/>: in the middle
+    /// of the screenful that follows them. A short row stands in the middle of the window, so that screenful can begin
+    /// within it and leave the panel cut by the window's edge; then it takes the room beside the cards where it fits
+    /// there whole, or else waits just past the edge, to be scrolled to.
+    /// </summary>
+    private static float AfterCardsX(float left, float screenful, float width)
+    {
+        var x = left + screenful / 2;
+        if (x - width / 2 >= screenful || x + width / 2 <= screenful)
+            return x;
+        return screenful - left >= width + GapAfterLastCard
+            ? (left + screenful - GapAfterLastCard) / 2
+            : screenful + width / 2;
     }
 
     private void OnCardsScrollInitCard(CardUI card, CardData cardData)

@@ -16,13 +16,20 @@ public sealed class VfxTriggerer : SceneBehaviour
             && GetComponentsInChildren<VfxAttachPoint>().Find(point => point.Type == info.AttachedTo) is { } point
         )
             StartRoutine(
-                AddressablesUtils.InstantiateAsyncCoroutine<ParticleSystem>(
-                    info.Prefab,
-                    effect => effect.Play(),
-                    point.Transform
-                )
+                AddressablesUtils.InstantiateAsyncCoroutine<ParticleSystem>(info.Prefab, Play, point.Transform)
             );
         else
             Trace.LogWarning($"{Name} has no effect '{vfxName}', or no attach point for it.");
+    }
+
+    /// <summary>
+    /// An effect that ends goes once its last particle has: a clip that loops would otherwise leave one more behind at
+    /// every turn. One that loops stays with the character.
+    /// </summary>
+    private static void Play(ParticleSystem effect)
+    {
+        effect.Play();
+        if (!effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Exists(system => system.Loop))
+            effect.SceneObject.Destroy(effect.Duration);
     }
 }

@@ -9,7 +9,11 @@ public sealed class CharacterEffectTests
     [Theory]
     [InlineData("stars", 0)]
     [InlineData("glow", 4)]
-    public void An_effect_shows_at_its_joint_and_goes_once_it_has_ended_unless_it_loops(string effect, int left)
+    [InlineData("badge", 4)]
+    public void An_effect_shows_at_its_joint_and_goes_once_it_has_ended_unless_it_loops_or_brings_more(
+        string effect,
+        int left
+    )
     {
         var content = new ContentLibrary(typeof(VfxTriggerer).Assembly).AddYaml(
             """
@@ -17,10 +21,14 @@ public sealed class CharacterEffectTests
               ParticleSystem: { burst: 3, lifetime: 0.5 }
             glow: !Template
               ParticleSystem: { rate: 5, emitFor: 1, loop: true, lifetime: 0.5 }
+            pinned: !Template
+              ParticleSystem: { burst: 3, lifetime: 0.5 }
+              children: { Badge: { SpriteRenderer: {} } }
             effects: !AnimationSequenceVfxData
               vfxInfoMapping:
                 stars: { prefab: spark, attachedTo: Head }
                 glow: { prefab: glow, attachedTo: Head }
+                badge: { prefab: pinned, attachedTo: Head }
             figure: !Template
               VfxTriggerer: { animationSequenceVfxData: effects }
               children: { Body: { children: { Head: { position: [0, 2, 0], VfxAttachPoint: { type: Head } } } } }

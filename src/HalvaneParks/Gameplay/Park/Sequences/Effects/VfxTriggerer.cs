@@ -1,4 +1,5 @@
 using Tamsik.Effects;
+using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;
 
@@ -23,13 +24,14 @@ public sealed class VfxTriggerer : SceneBehaviour
     }
 
     /// <summary>
-    /// An effect that ends goes once its last particle has: a clip that loops would otherwise leave one more behind at
-    /// every turn. One that loops stays with the character.
+    /// An effect of particles alone goes once its last particle has: a clip that repeats would otherwise leave one
+    /// more behind at every turn. One that loops, or that brings anything else to the character, stays.
     /// </summary>
     private static void Play(ParticleSystem effect)
     {
         effect.Play();
-        if (!effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Exists(system => system.Loop))
+        var parts = effect.GetComponentsInChildren<Renderer>(includeInactive: true);
+        if (parts.TrueForAll(part => part is ParticleSystem { Loop: false }))
             effect.SceneObject.Destroy(effect.Duration);
     }
 }

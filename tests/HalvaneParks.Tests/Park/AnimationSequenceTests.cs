@@ -38,6 +38,25 @@ public sealed class AnimationSequenceTests
         Assert.Equal(1, finishes);
     }
 
+    [Fact]
+    public void A_paused_sequence_holds_the_object_where_it_is_until_it_is_unpaused()
+    {
+        using var host = Stage("{duration: 2}, {ratio: 1}", out var sequence);
+        var rider = sequence.AnimationSequenceData.AnimatedGO!.Transform;
+        sequence.StartSequence();
+        host.Run(1);
+
+        sequence.PauseSequence();
+        host.Run(0.1f);
+        var held = rider.Position.X;
+        host.Run(5);
+        Assert.Equal(held, rider.Position.X);
+
+        sequence.UnpauseSequence();
+        host.Run(0.5f);
+        Assert.Equal(held + 25, rider.Position.X, tolerance: 2);
+    }
+
     [Theory]
     [InlineData("{ratio: 0.002}, {ratio: 1}")]
     [InlineData("{}, {ratio: 0.998}")]

@@ -61,6 +61,8 @@ public sealed class NavMeshSpawnController : SceneBehaviour
     {
         yield return Wait.Until(() => _navMeshAreaController.IsReady);
         Cast? cast = null;
+        // A cast member without presentation is named in the log as one with a bad template is: the registry's
+        // refusal that follows does not say who it was.
         if (
             BridgeRefs.StructuresDataHelper.GetStructurePresentationData(model.Data.Id)?.LandPrefab is
             { IsKeyValid: true } template

@@ -1,4 +1,5 @@
 using Tamsik.Effects;
+using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;
 
@@ -16,13 +17,21 @@ public sealed class VfxTriggerer : SceneBehaviour
             && GetComponentsInChildren<VfxAttachPoint>().Find(point => point.Type == info.AttachedTo) is { } point
         )
             StartRoutine(
-                AddressablesUtils.InstantiateAsyncCoroutine<ParticleSystem>(
-                    info.Prefab,
-                    effect => effect.Play(),
-                    point.Transform
-                )
+                AddressablesUtils.InstantiateAsyncCoroutine<ParticleSystem>(info.Prefab, Play, point.Transform)
             );
         else
             Trace.LogWarning($"{Name} has no effect '{vfxName}', or no attach point for it.");
+    }
+
+    /// <summary>
+    /// An effect of particles alone goes once its last particle has: a clip that repeats would otherwise leave one
+    /// more behind at every turn. One that loops, or that brings anything else to the character, stays.
+    /// </summary>
+    private static void Play(ParticleSystem effect)
+    {
+        effect.Play();
+        var parts = effect.GetComponentsInChildren<Renderer>(includeInactive: true);
+        if (parts.TrueForAll(part => part is ParticleSystem { Loop: false }))
+            effect.SceneObject.Destroy(effect.Duration);
     }
 }

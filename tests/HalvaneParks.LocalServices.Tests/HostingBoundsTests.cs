@@ -35,15 +35,33 @@ public sealed class HostingBoundsTests : IDisposable
     public async Task Connections_that_another_program_holds_and_reopens_keep_neither_the_game_nor_others_out()
     {
         _backend.Connect();
-        using var holding = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        var holders = (int[])[_backend.Address.Port, _backend.Link.Gateway.Port];
-        var held = holders
-            .SelectMany(port => Enumerable.Range(0, ConnectionLimit.PerPortOfThisProcess()).Select(_ => port))
-            .Select(port => HoldAsync(port, holding.Token))
+        // The others hold from the moment each has got through until the game has been answered, however long a busy
+        // machine takes over either.
+        using var holding = new CancellationTokenSource();
+        var ports = (int[])[_backend.Address.Port, _backend.Link.Gateway.Port];
+        var places = ports
+            .SelectMany(port => Enumerable.Repeat(port, ConnectionLimit.PerPortOfThisProcess()))
+            .Select(port =>
+                (Port: port, InPlace: new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously))
+            )
             .ToList();
+        var held = places.Select(place => HoldAsync(place.Port, place.InPlace, holding.Token)).ToList();
         try
         {
-            await Task.Delay(500);
+            var inPlace = Task.WhenAll(places.Select(place => place.InPlace.Task));
+            Assert.True(await Patiently(inPlace), "Another program's connections did not all get through.");
+            var answered = GameAndOthersAreAnsweredAsync();
+            Assert.True(await Patiently(answered), "The game was not answered while others held every place.");
+            await answered;
+        }
+        finally
+        {
+            await holding.CancelAsync();
+            await Task.WhenAll(held);
+        }
+
+        async Task GameAndOthersAreAnsweredAsync()
+        {
             for (var i = 0; i < 10; i++)
             {
                 Assert.Equal(200, await GameGetsAsync(new Uri(_backend.Address, "public/gateway/ping")));
@@ -51,11 +69,9 @@ public sealed class HostingBoundsTests : IDisposable
             }
             Assert.Equal(HttpStatusCode.OK, (await _client.GetAsync(_backend.Address)).StatusCode);
         }
-        finally
-        {
-            await holding.CancelAsync();
-            await Task.WhenAll(held);
-        }
+
+        static async Task<bool> Patiently(Task task) =>
+            await Task.WhenAny(task, Task.Delay(TimeSpan.FromMinutes(2))) == task;
     }
 
     /// <summary>
@@ -186,8 +202,11 @@ public sealed class HostingBoundsTests : IDisposable
         return request.StatusCode;
     }
 
-    /// <summary>Holds a silent connection, and another each time that one is closed, until told to stop.</summary>
-    private static async Task HoldAsync(int port, CancellationToken stop)
+    /// <summary>
+    /// Holds a silent connection, and another each time that one is closed, until told to stop. <paramref name="inPlace"/>
+    /// ends once the first has got through.
+    /// </summary>
+    private static async Task HoldAsync(int port, TaskCompletionSource inPlace, CancellationToken stop)
     {
         var buffer = new byte[1];
         while (!stop.IsCancellationRequested)
@@ -196,6 +215,7 @@ public sealed class HostingBoundsTests : IDisposable
             try
             {
                 await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, port), stop);
+                inPlace.TrySetResult();
                 await socket.ReceiveAsync(buffer, stop);
             }
             catch (Exception failure) when (failure is SocketException or OperationCanceledException) { }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tovarin.CommonSdk.Executor;
 
 namespace Tovarin.CommonSdk.Tests;
@@ -27,13 +28,26 @@ public sealed class ThreadExecutorTests
     [Fact]
     public void A_cancelled_delay_never_runs_its_work()
     {
+        const int Delay = 1000;
+        // A thread starved for longer than the delay cancels too late to prove anything, so that try does not count.
+        IFuture? future = null;
         var ran = new ManualResetEventSlim();
-        // Long enough that the cancel comes first however busy the machine, short enough that a work not cancelled
-        // runs within the wait.
-        var future = _executor.Execute(1000, ran.Set);
-        future.Cancel();
+        for (var attempt = 0; attempt < 5 && future is null; attempt++)
+        {
+            ran = new ManualResetEventSlim();
+            var sent = Stopwatch.StartNew();
+            var tried = _executor.Execute(Delay, ran.Set);
+            tried.Cancel();
+            if (sent.ElapsedMilliseconds < Delay / 2)
+                future = tried;
+        }
+        Assert.True(future is not null, "No cancel came within half the delay.");
+        // A delay twice as long, set after the cancelled one, rings after the cancelled one would have.
+        var later = new ManualResetEventSlim();
+        _executor.Execute(2 * Delay, later.Set);
 
-        Assert.False(ran.Wait(1500));
+        Assert.True(later.Wait(TimeSpan.FromMinutes(1)), "The later delay never ran.");
+        Assert.False(ran.IsSet);
         Assert.Throws<FutureCancelledException>(() => future.Get(0));
     }
 

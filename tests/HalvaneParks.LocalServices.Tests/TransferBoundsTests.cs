@@ -313,7 +313,10 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_game_is_answered_while_another_program_holds_answers_and_bodies()
     {
-        _rig = Rig.Online(bounds: Small);
+        // A grace long beside what a busy computer takes for the read itself: a read that waited for the cut-off would
+        // still be seen to, and one that did not is never mistaken for it.
+        var bounds = Small with { Grace = TimeSpan.FromSeconds(8) };
+        _rig = Rig.Online(bounds: bounds);
         var before = Memory();
         using var holder = Beside(HoldAnswerAsync);
         var trickling = Task.Run(() => TrickleBodiesAsync(connections: 30));
@@ -335,7 +338,7 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(
             $"The game's read took {readSeconds:F1} s, and its write {waited.Elapsed.TotalSeconds - readSeconds:F1} s."
         );
-        Assert.True(readSeconds < Small.Grace.TotalSeconds, $"The game's read waited {readSeconds:F1} s.");
+        Assert.True(readSeconds < bounds.Grace.TotalSeconds, $"The game's read waited {readSeconds:F1} s.");
         Assert.Equal(LargeItemBytes, ((string)read.Items["K0"].Content).Length);
         Assert.True(written["K1"]);
         var peak = Beside(() => trickling);

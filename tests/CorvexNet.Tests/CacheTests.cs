@@ -68,19 +68,31 @@ public sealed class CacheTests : IDisposable
         Assert.Empty(client.Host.Errors);
     }
 
+    /// <summary>What the next run reads is older than what this one holds: why, and where, is kept for the player.</summary>
     [Fact]
-    public void A_failed_save_keeps_the_old_file_and_is_logged()
+    public void A_failed_save_keeps_the_old_file_and_is_logged_and_told_until_a_save_goes_through()
     {
+        var name = TypeCacheKey.Make<Keys>().ToString();
         SaveKeys("old");
         Directory.CreateDirectory(DeviceFile + ".tmp");
         using (var client = Start())
         {
             KeysOf(client).SaveToDisk(new Keys { Secret = "new" });
             Assert.Contains("could not be saved", Assert.Single(client.Host.Errors));
+            var (reason, folder) = FileStrategy.TakeUnsaved(name)!.Value;
+            Assert.Equal(Path.GetDirectoryName(DeviceFile), folder);
+            Assert.DoesNotContain(folder, reason);
+            Assert.NotEmpty(reason);
+            Assert.Null(FileStrategy.TakeUnsaved(name));
+
+            KeysOf(client).SaveToDisk(new Keys { Secret = "newer" });
+            Directory.Delete(DeviceFile + ".tmp");
+            KeysOf(client).SaveToDisk(new Keys { Secret = "newest" });
+            Assert.Null(FileStrategy.TakeUnsaved(name));
         }
 
         using var restarted = Start();
-        Assert.Equal("old", KeysOf(restarted).GetCache().Secret);
+        Assert.Equal("newest", KeysOf(restarted).GetCache().Secret);
     }
 
     [Fact]

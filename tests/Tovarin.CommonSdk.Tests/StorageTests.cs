@@ -38,15 +38,19 @@ public sealed class StorageTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Folder(), "not*base64")));
     }
 
+    /// <summary>A folder in a value's place, as a bad copy leaves it, would take every write of its key for ever.</summary>
     [Theory]
     [InlineData("a named pipe")]
     [InlineData("several GiB")]
+    [InlineData("a folder")]
     public void What_is_no_value_file_is_set_aside_and_its_key_reads_as_absent(string holds)
     {
         Create()["kept"] = "1";
         var odd = Path.Combine(Folder(), FileSystemStorageDictionary.FileSafeToBase64("odd"));
         if (holds == "a named pipe")
             OddFiles.MakePipe(odd);
+        else if (holds == "a folder")
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(odd).FullName, "inside"), "kept whole");
         else
             OddFiles.MakeSparse(odd);
 

@@ -10,6 +10,9 @@ public static class Preferences
 {
     private static string? _loadedFrom;
     private static string? _leftAlone;
+
+    /// <summary>Where the last save failed, and was logged: the next ones that fail there are not.</summary>
+    private static string? _unsavedIn;
     private static JObject _values = [];
 
     /// <summary>Far more than the few values kept here; a larger file is no preferences that this game wrote.</summary>
@@ -71,10 +74,17 @@ public static class Preferences
         try
         {
             AtomicFile.Replace(FilePath, Encoding.UTF8.GetBytes(Values.ToString()));
+            _unsavedIn = null;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The preferences could not be saved: {failure.Message}");
+            // The run goes on with them, as with preferences that could not be read; none is an option of the player's.
+            if (_unsavedIn != FilePath)
+                Log.Warning(
+                    $"The preferences in {FilePath} could not be saved, so this run keeps its changes only until "
+                        + $"it ends or a save goes through: {failure.Message}"
+                );
+            _unsavedIn = FilePath;
         }
     }
 

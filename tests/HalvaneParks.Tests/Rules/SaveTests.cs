@@ -355,22 +355,39 @@ public sealed class SaveTests : RulesTest
         Assert.Empty(LocalJsonSaveSerializer.TakeSetAside());
     }
 
-    /// <summary>A backup is read only when its file fails: one that cannot be read has not been, and may be sound.</summary>
+    /// <summary>
+    /// A backup is read only when its file fails: one that cannot be read has not been, and may be sound. A folder in its
+    /// place, as a bad copy leaves it, may hold what the player keeps: it is moved aside whole, and the saves go on.
+    /// </summary>
     [Theory]
-    [InlineData(Save, 8, 9)]
-    [InlineData(Inventory, 9, 8)]
-    public void A_backup_that_cannot_be_read_is_set_aside_and_not_written_over(string name, int level, int coins)
+    [InlineData(Save, 8, 9, false)]
+    [InlineData(Inventory, 9, 8, false)]
+    [InlineData(Save, 8, 9, true)]
+    [InlineData(Inventory, 9, 8, true)]
+    public void A_backup_that_cannot_be_read_is_set_aside_and_not_written_over(
+        string name,
+        int level,
+        int coins,
+        bool isFolder
+    )
     {
         Reach(7);
         var backup = SaveFile(name + LocalJsonSaveSerializer.BackupSuffix);
         File.Delete(backup);
-        File.CreateSymbolicLink(backup, "/proc/self/mem");
+        if (isFolder)
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(backup).FullName, "kept"), "the player's");
+        else
+            File.CreateSymbolicLink(backup, "/proc/self/mem");
 
         Reach(8);
         Reach(9);
 
-        Assert.Equal("/proc/self/mem", new FileInfo(backup + ".aside1").LinkTarget);
-        Assert.False(File.Exists(backup + ".aside2"));
+        if (isFolder)
+            Assert.Equal("the player's", File.ReadAllText(Path.Combine(backup + ".aside1", "kept")));
+        else
+            Assert.Equal("/proc/self/mem", new FileInfo(backup + ".aside1").LinkTarget);
+        Assert.False(Path.Exists(backup + ".aside2"));
+        Assert.Empty(Host.Errors);
         // The backup in its place is the save before the last.
         File.Delete(SaveFile(name));
         Restart();

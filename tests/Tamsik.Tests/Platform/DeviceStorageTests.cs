@@ -50,12 +50,17 @@ public sealed class DeviceStorageTests : IDisposable
         Assert.Equal(1, Preferences.GetInt("count"));
     }
 
+    /// <summary>A draft that cannot be written stands for a folder that may not be written.</summary>
     [Theory]
     [InlineData("a folder")]
     [InlineData("a file that cannot be read")]
+    [InlineData("a draft that cannot be written")]
     public void Preferences_that_cannot_be_read_are_left_as_they_are_and_the_run_goes_on(string holds)
     {
-        Prepare(holds, PreferencesFile);
+        if (holds == "a draft that cannot be written")
+            Directory.CreateDirectory(PreferencesFile + ".tmp");
+        else
+            Prepare(holds, PreferencesFile);
         var before = Describe(PreferencesFile);
         var warnings = new List<string>();
         Log.MessageReceived += OnMessage;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
+using System.Text.RegularExpressions;
 using Tamsik;
 
 namespace CorvexNet.Framework.Implementation;
@@ -22,6 +23,12 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
     /// its files are still out of reach names each of them once.
     /// </summary>
     private static readonly Dictionary<string, List<string>> Lost = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Permanent records whose last save put nothing on disk, by their key's text, with why and the folder that would
+    /// hold them: what the next run reads is older than what this one holds, for the player to hear of.
+    /// </summary>
+    private static readonly Dictionary<string, (string Reason, string Folder)> Unsaved = new(StringComparer.Ordinal);
 
     private readonly IApplicationDirectoryManager _directories;
 
@@ -70,6 +77,16 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
             return Lost.Remove(name, out var places) ? places : [];
     }
 
+    /// <summary>
+    /// Why the last save of a permanent record (by its key's text) since the last call put nothing on disk, and the
+    /// folder that would hold it; null when every save since was written, or none failed.
+    /// </summary>
+    public static (string Reason, string Folder)? TakeUnsaved(string name)
+    {
+        lock (Unsaved)
+            return Unsaved.Remove(name, out var unsaved) ? unsaved : null;
+    }
+
     public void Save(CacheLocation location, string name, CacheEntry entry)
     {
         var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
@@ -80,19 +97,22 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         try
         {
             WriteAllBytes(directory, draft, Encode(ToText(entry)));
-            if (IsUnread(directory, fileName) && !SetAsideUnread(directory, fileName))
+            if (IsUnread(directory, fileName) && !SetAsideUnread(directory, fileName, out var failure))
             {
                 Quietly(() => directory.Remove(FileType.File, draft, recurse: false));
+                NoteSaved(location, name, directory, fileName, failure);
                 return;
             }
             if (IsKeptWithBackup(location) && directory.Exists(FileType.File, fileName))
                 KeepAsBackup(directory, fileName);
             directory.Replace(draft, fileName);
+            NoteSaved(location, name, directory, fileName, failure: null);
         }
         catch (Exception exception)
         {
             CacheLog.SaveFailed(fileName, exception);
             Quietly(() => directory.Remove(FileType.File, draft, recurse: false));
+            NoteSaved(location, name, directory, fileName, exception.Message);
         }
     }
 
@@ -251,6 +271,29 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         return null;
     }
 
+    /// <summary>Only a permanent record holds what nothing fetches again; the player is shown the folder, not the path.</summary>
+    private static void NoteSaved(
+        CacheLocation location,
+        string name,
+        IDirectory directory,
+        string fileName,
+        string? failure
+    )
+    {
+        if (!IsKeptWithBackup(location))
+            return;
+        lock (Unsaved)
+        {
+            if (failure is null)
+                Unsaved.Remove(name);
+            else
+                Unsaved[name] = (
+                    Regex.Replace(failure, @"\s*:?\s*'[^']*'", ""),
+                    Path.GetDirectoryName(PathOf(directory, fileName)) ?? ""
+                );
+        }
+    }
+
     private static void Tell(string name, List<string> troubled)
     {
         if (troubled.Count == 0)
@@ -312,14 +355,15 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         directory.Resolve(fileName) ?? $"{RuntimeHelpers.GetHashCode(directory)}:{fileName}";
 
     /// <summary>A file that this run could not read makes way for a new entry only under another name, where it is kept.</summary>
-    private bool SetAsideUnread(IDirectory directory, string fileName)
+    private bool SetAsideUnread(IDirectory directory, string fileName, out string? failure)
     {
+        failure = null;
         if (!Exists(directory, fileName))
         {
             NoteUnread(directory, fileName, false);
             return true;
         }
-        if (TrySetAside(directory, fileName, out var aside, out var failure))
+        if (TrySetAside(directory, fileName, out var aside, out failure))
         {
             CacheLog.Logger.LogWarning(
                 $"The cache file \"{fileName}\", which could not be read, was set aside as \"{aside}\" for a new entry."

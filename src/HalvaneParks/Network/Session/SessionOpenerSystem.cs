@@ -98,6 +98,13 @@ public sealed class SessionOpenerSystem : DataAsset
     public static List<string> TakeLostSignIn() =>
         FileStrategy.TakeLost(TypeCacheKey.Make<CachedCredentials>().ToString());
 
+    /// <summary>
+    /// Why the device's sign-in could not be saved since the last call, and the folder that would hold it: the next
+    /// start reads the one before, or none, and may not reach the account that this run is logged in to.
+    /// </summary>
+    public static (string Reason, string Folder)? TakeUnsavedSignIn() =>
+        FileStrategy.TakeUnsaved(TypeCacheKey.Make<CachedCredentials>().ToString());
+
     /// <summary>Unless all are to go, the chosen provider stays signed in.</summary>
     public Task LogOut(bool logoutAll, LoginType chosenLoginType) =>
         _sessionOpener?.LogoutAndClearUserInformationAsync([

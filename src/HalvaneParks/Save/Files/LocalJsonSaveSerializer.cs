@@ -435,14 +435,18 @@ public sealed class LocalJsonSaveSerializer
 
     /// <summary>
     /// A backup is read only when its file fails, so one that cannot be read, as a copy from another user leaves it,
-    /// has not been read: it may be sound, and is moved out of the way rather than written over.
+    /// has not been read: it may be sound, and is moved out of the way rather than written over. A folder in its place,
+    /// which no file can be moved over, goes the same way, whole.
     /// </summary>
     private static void SetAsideIfOutOfReach(string backup)
     {
-        if (!RegularFile.IsOutOfReach(backup))
+        var isFolder = Directory.Exists(backup);
+        if (!isFolder && !RegularFile.IsOutOfReach(backup))
             return;
         var aside = AsideFile.SetAside(backup);
-        Logger.LogWarning($"{backup} could not be read, so it was set aside as {aside} and not written over.");
+        Logger.LogWarning(
+            $"{backup} {(isFolder ? "was a folder" : "could not be read")}, so it was set aside as {aside} and not written over."
+        );
     }
 
     /// <summary>

@@ -42,9 +42,11 @@ public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
     {
         ConvertLegacyFolder();
         string[] files;
+        string[] folders;
         try
         {
             files = Directory.GetFiles(_rootPath);
+            folders = Directory.GetDirectories(_rootPath);
         }
         catch (Exception)
         {
@@ -53,6 +55,9 @@ public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
         }
         foreach (var file in files.Where(file => Path.GetFileName(file) != VersionFile))
             Load(map, file);
+        // A folder where a key's file belongs, as a bad copy leaves it, would take every write of that key for ever.
+        foreach (var folder in folders.Where(IsNamedByAKey))
+            SetAside(folder, "it is a folder");
     }
 
     protected override void SaveToStorage(string key, string value)
@@ -104,7 +109,7 @@ public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
         }
         catch (Tamsik.NotARegularFileException damage)
         {
-            SetAside(file, damage);
+            SetAside(file, damage.Reason);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -112,12 +117,28 @@ public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
         }
     }
 
-    /// <summary>A pipe, a device or an oversized file holds no value: it is kept beside, and the key reads as absent.</summary>
-    private static void SetAside(string file, Tamsik.NotARegularFileException damage)
+    private static bool IsNamedByAKey(string path)
     {
         try
         {
-            Log.Warn("{0} was set aside as {1}, as {2}", file, Tamsik.AsideFile.SetAside(file), damage.Reason);
+            FileSafeFromBase64(Path.GetFileName(path));
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A pipe, a device, an oversized file or a folder holds no value: it is kept beside, whole, and the key reads as
+    /// absent.
+    /// </summary>
+    private static void SetAside(string file, string reason)
+    {
+        try
+        {
+            Log.Warn("{0} was set aside as {1}, as {2}", file, Tamsik.AsideFile.SetAside(file), reason);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

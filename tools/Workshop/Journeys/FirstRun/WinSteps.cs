@@ -174,14 +174,21 @@ internal static class WinSteps
                 player.MoveClock(lives.GetMaxLivesTime() + TimeSpan.FromMinutes(1));
             await player.Until(() => lives.LifeCount > 0 || lives.InfiniteLives, what: "the lives to grow again");
             await PlayFromParkJourney.OpenThePopup(player);
+            await player.TurnDownTheBooster();
             await player.Tap(UIPanelId.PLAY_POPUP, "Play");
             return;
         }
         await player.Wait(1);
-        if (player.Sees(UIPanelId.USE_BOOSTER_POPUP))
-            await player.Tap(UIPanelId.USE_BOOSTER_POPUP, "Close");
+        await player.TurnDownTheBooster();
         GoalSteps.ExpectThePopupsGoals();
         await player.Tap(UIPanelId.PLAY_POPUP, "Retry");
+    }
+
+    /// <summary>The offer comes over the play popup, in the level as in the park.</summary>
+    private static async Task TurnDownTheBooster(this Player player)
+    {
+        if (player.Sees(UIPanelId.USE_BOOSTER_POPUP))
+            await player.Tap(UIPanelId.USE_BOOSTER_POPUP, "Close");
     }
 
     private static bool IsPlayable() =>

@@ -194,6 +194,12 @@ internal sealed class FileModesJourney : Journey
             what: $"the coins won, with {held.Name}"
         );
         await ReadWhatIsTold(player, told, shot);
+        // The account's key cannot be written there: the next start may not reach the account by itself.
+        if (held is { Pattern: "CVNET/Cache", IsFolder: true } && held.Hold == Holds[1])
+            Expect.That(
+                told.Any(said => said.StartsWith("Your sign-in could not be saved", StringComparison.Ordinal)),
+                $"{held.Name}: the player hears that the sign-in was not saved, not: {string.Join("; ", told)}"
+            );
         player.Shoot($"{shot}-park");
         if (held.Pattern == Above)
             File.SetUnixFileMode(Path.GetDirectoryName(Application.PersistentDataPath)!, OpenFolder);

@@ -117,8 +117,8 @@ internal sealed partial class SaveTroubleJourney
         var popup = string.Join('\n', player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
             popup.Contains("Could not open your park", StringComparison.Ordinal)
-                && popup.Contains($"{named} could not be read: {save.Reason}", StringComparison.Ordinal),
-            $"the popup names {named} and why, not: {popup}"
+                && popup.Contains($"{named} could not be read: {save.Reason}.", StringComparison.Ordinal),
+            $"the popup names {named} and why, in a sentence of its own, not: {popup}"
         );
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(Path.Combine(LocalJsonSaveSerializer.SavePath, save.Target), _modeBefore);

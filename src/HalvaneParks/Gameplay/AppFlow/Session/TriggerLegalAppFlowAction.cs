@@ -94,7 +94,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         else if (services.SessionOpener.CredentialsReadFailure is { } failure)
         {
             // Starting afresh would set the park aside and make a new account over a key that is only out of reach.
-            CommonPopupUI.Instance.SetVariable("REASON", failure);
+            CommonPopupUI.Instance.SetReason(failure);
             LoadApplySaveDataAppFlowAction.Stop("loc:ACCOUNT_KEY_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
         }
         else if (SessionOpenerSystem.TakeLostSignIn() is { Count: > 0 } lost)

@@ -29,7 +29,7 @@ public sealed class LoadApplySaveDataAppFlowAction(GameInitializeService gameIni
         catch (SaveFileUnreadableException unreadable)
         {
             CommonPopupUI.Instance.SetVariable("FILE", unreadable.FilePath);
-            CommonPopupUI.Instance.SetVariable("REASON", unreadable.Reason);
+            CommonPopupUI.Instance.SetReason(unreadable.Reason);
             Stop("loc:SAVE_UNREADABLE_MESSAGE", "loc:SAVE_UNREADABLE_TITLE");
             return;
         }

@@ -3,6 +3,8 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>The general message box. It shows its queued messages one at a time and closes after the last.</summary>
 public sealed class CommonPopupUI : UIPanel
 {
+    public const string ReasonVariable = "REASON";
+
     private readonly Queue<PopupMessage> _messageQueue = [];
 
     [Stored]
@@ -56,6 +58,12 @@ public sealed class CommonPopupUI : UIPanel
     }
 
     public void SetVariable(string name, string? value) => _message.SetVariable(name, value);
+
+    /// <summary>
+    /// What went wrong, in the system's words, for a message that puts it into a sentence of its own and ends that
+    /// sentence itself: the system's own full stop would make two, and its lack none.
+    /// </summary>
+    public void SetReason(string reason) => SetVariable(ReasonVariable, reason.TrimEnd().TrimEnd('.'));
 
     public override UIPanel Activate(Action? onCompleted = null)
     {

@@ -21,7 +21,7 @@ public sealed class OfflineServicesNotice : SceneBehaviour
             return;
         _untold = null;
         popup.Show("loc:SERVICES_FAILED_MESSAGE", "loc:SERVICES_FAILED_TITLE");
-        popup.SetVariable("REASON", untold.Reason);
+        popup.SetReason(untold.Reason);
         popup.SetVariable("FOLDER", untold.Folder);
     }
 }

@@ -21,7 +21,7 @@ public sealed class SaveFailureNotice : SceneBehaviour
         if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { } popup)
             return;
         _told = true;
-        popup.SetVariable("REASON", reason);
+        popup.SetReason(reason);
         popup.SetVariable("FOLDER", LocalJsonSaveSerializer.SavePath);
         popup.Show("loc:SAVE_FAILED_MESSAGE", "loc:SAVE_FAILED_TITLE");
     }

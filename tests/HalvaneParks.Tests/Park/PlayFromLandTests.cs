@@ -97,4 +97,36 @@ public sealed class PlayFromLandTests : OstrelSceneTest
 
         Assert.True(Shows(UIPanelId.POPUP_SHOP));
     }
+
+    // The lesson switches the booster on as a tap would, and a tap on a booster that the player has none of does nothing.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void The_booster_taught_at_its_unlock_level_is_switched_on_when_there_is_one_to_use(int stock, bool on)
+    {
+        Level.Value = BridgeRefs.BoostersData.BombLiner.UnlockLevel - 1;
+        EnterOstrel();
+        BridgeRefs.BoostersModel.BombLiner.Count.Value = stock;
+        var tutorial = Scenes.Find<ParkTutorialController>()!;
+
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP) && tutorial.IsRunningThresholdFlow, seconds: 5);
+        var narration = UIManager.Instance.Get<NarrationDialogueUI>(UIPanelId.NARRATION_DIALOGUE);
+        Host.RunUntil(
+            () =>
+            {
+                if (narration is { IsActive: true })
+                    narration.HandleBackButton();
+                narration ??= UIManager.Instance.Get<NarrationDialogueUI>(UIPanelId.NARRATION_DIALOGUE);
+                return !tutorial.IsRunningThresholdFlow;
+            },
+            seconds: 20
+        );
+
+        Assert.Equal(on, Controller.PlayPopupUi!.BombLinerBoosterButtonUi.IsOn);
+        Assert.True(
+            BridgeRefs.ParkBusinessFacade.HasTutorialThresholdBeenCompleted("bombliner_booster_unlocked_threshold")
+        );
+        Assert.Empty(Host.Errors);
+    }
 }

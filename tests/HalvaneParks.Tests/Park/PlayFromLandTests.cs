@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Cameras;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -128,5 +129,44 @@ public sealed class PlayFromLandTests : OstrelSceneTest
             BridgeRefs.ParkBusinessFacade.HasTutorialThresholdBeenCompleted("bombliner_booster_unlocked_threshold")
         );
         Assert.Empty(Host.Errors);
+    }
+
+    // The arrow points up at the booster from below it, so a narration drawn just beneath the boosters loses words to it.
+    [Theory]
+    [InlineData(HalvaneM3BoosterType.BombLiner)]
+    [InlineData(HalvaneM3BoosterType.RainbowBall)]
+    [InlineData(HalvaneM3BoosterType.DoublePlanes)]
+    public void A_booster_lessons_words_stay_clear_of_the_arrow_at_the_booster(HalvaneM3BoosterType booster)
+    {
+        Level.Value = BridgeRefs.BoostersData.Of(booster)!.UnlockLevel - 1;
+        EnterOstrel();
+        var highlight = UIManager.Instance.Get<TutorialHighlightUI>(UIPanelId.TUTORIAL_HIGHLIGHT)!;
+        var arrow = highlight
+            .SceneObject.Subtree()
+            .Single(part => part.Name == "Arrow")
+            .RequireComponent<RectTransform>();
+
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.NARRATION_DIALOGUE) && arrow.SceneObject.ActiveInHierarchy, seconds: 10);
+        Host.Run(1);
+
+        var words = Scenes
+            .FindAll<DialogueBubble>()
+            .Where(bubble => bubble.SceneObject.ActiveInHierarchy)
+            .Select(bubble => bubble.MainText.RequireComponent<RectTransform>().ScreenRect)
+            .ToList();
+        Assert.NotEmpty(words);
+        var pointer = arrow.ScreenRect;
+        Assert.All(
+            words,
+            text =>
+                Assert.False(
+                    pointer.X < text.Max.X
+                        && text.X < pointer.Max.X
+                        && pointer.Y < text.Max.Y
+                        && text.Y < pointer.Max.Y,
+                    $"the arrow {pointer} over the words {text}"
+                )
+        );
     }
 }

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Cameras;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests;
 
@@ -96,5 +97,76 @@ public sealed class PlayFromLandTests : OstrelSceneTest
         Host.Run(1);
 
         Assert.True(Shows(UIPanelId.POPUP_SHOP));
+    }
+
+    // The lesson switches the booster on as a tap would, and a tap on a booster that the player has none of does nothing.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void The_booster_taught_at_its_unlock_level_is_switched_on_when_there_is_one_to_use(int stock, bool on)
+    {
+        Level.Value = BridgeRefs.BoostersData.BombLiner.UnlockLevel - 1;
+        EnterOstrel();
+        BridgeRefs.BoostersModel.BombLiner.Count.Value = stock;
+        var tutorial = Scenes.Find<ParkTutorialController>()!;
+
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP) && tutorial.IsRunningThresholdFlow, seconds: 5);
+        var narration = UIManager.Instance.Get<NarrationDialogueUI>(UIPanelId.NARRATION_DIALOGUE);
+        Host.RunUntil(
+            () =>
+            {
+                if (narration is { IsActive: true })
+                    narration.HandleBackButton();
+                narration ??= UIManager.Instance.Get<NarrationDialogueUI>(UIPanelId.NARRATION_DIALOGUE);
+                return !tutorial.IsRunningThresholdFlow;
+            },
+            seconds: 20
+        );
+
+        Assert.Equal(on, Controller.PlayPopupUi!.BombLinerBoosterButtonUi.IsOn);
+        Assert.True(
+            BridgeRefs.ParkBusinessFacade.HasTutorialThresholdBeenCompleted("bombliner_booster_unlocked_threshold")
+        );
+        Assert.Empty(Host.Errors);
+    }
+
+    // The arrow points up at the booster from below it, so a narration drawn just beneath the boosters loses words to it.
+    [Theory]
+    [InlineData(HalvaneM3BoosterType.BombLiner)]
+    [InlineData(HalvaneM3BoosterType.RainbowBall)]
+    [InlineData(HalvaneM3BoosterType.DoublePlanes)]
+    public void A_booster_lessons_words_stay_clear_of_the_arrow_at_the_booster(HalvaneM3BoosterType booster)
+    {
+        Level.Value = BridgeRefs.BoostersData.Of(booster)!.UnlockLevel - 1;
+        EnterOstrel();
+        var highlight = UIManager.Instance.Get<TutorialHighlightUI>(UIPanelId.TUTORIAL_HIGHLIGHT)!;
+        var arrow = highlight
+            .SceneObject.Subtree()
+            .Single(part => part.Name == "Arrow")
+            .RequireComponent<RectTransform>();
+
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.NARRATION_DIALOGUE) && arrow.SceneObject.ActiveInHierarchy, seconds: 10);
+        Host.Run(1);
+
+        var words = Scenes
+            .FindAll<DialogueBubble>()
+            .Where(bubble => bubble.SceneObject.ActiveInHierarchy)
+            .Select(bubble => bubble.MainText.RequireComponent<RectTransform>().ScreenRect)
+            .ToList();
+        Assert.NotEmpty(words);
+        var pointer = arrow.ScreenRect;
+        Assert.All(
+            words,
+            text =>
+                Assert.False(
+                    pointer.X < text.Max.X
+                        && text.X < pointer.Max.X
+                        && pointer.Y < text.Max.Y
+                        && text.Y < pointer.Max.Y,
+                    $"the arrow {pointer} over the words {text}"
+                )
+        );
     }
 }

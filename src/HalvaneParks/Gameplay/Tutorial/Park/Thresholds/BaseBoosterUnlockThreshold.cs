@@ -43,6 +43,8 @@ public abstract class BaseBoosterUnlockThreshold : ParkTutorialThreshold
         yield return Wait.For(WaitForPlayPopup());
         var button = GetBoosterButtonUI();
         yield return Wait.For(PlayTutorialDialogueStory(narration, button.TutorialHighlightable2D));
-        button.EnableButton.Clicked.Invoke();
+        // As a tap would: a button with no booster to use takes none, or the level would place one for free.
+        if (button.EnableButton.IsInteractable)
+            button.EnableButton.Clicked.Invoke();
     }
 }

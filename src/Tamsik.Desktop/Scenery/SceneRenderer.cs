@@ -85,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
             var gainsByIt =
                 !camera.IsOrthographic
                 && (pipeline.SmoothEdges || pipeline.Samples > 1 || Display.RenderSize != Screen.WindowSize);
-            if (camera.TargetTexture is null && (camera.Setup is { HasRunningFeature: true } || gainsByIt))
+            if (camera.TargetTexture is null && (camera.Setup is { ReadsPicture: true } || gainsByIt))
                 return camera;
         }
         return null;

@@ -25,6 +25,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Made once, so that no frame allocates it.</summary>
     private readonly Action<int, int> _drawRange;
 
+    /// <summary>Corners sent by the drawing under way.</summary>
+    private int _sent;
+
     public GpuMesh(Mesh mesh)
     {
         (_surfaceCount, _haloCount) = (mesh.Indices.Length, mesh.HaloIndices.Length);
@@ -63,7 +66,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <param name="poses">Where each part of the mesh is in the world.</param>
     /// <param name="parts">Which of the runs to consider.</param>
     /// <param name="gone">Which of the model's pieces give way to a close shot; none when empty.</param>
-    public void DrawSurface(
+    /// <returns>How many corners were sent.</returns>
+    public int DrawSurface(
         in Matrix4x4 viewProjection,
         ReadOnlySpan<Matrix4x4> poses,
         Runs parts = Runs.All,
@@ -72,6 +76,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         var (start, end, next) = (0, 0, 0);
         var (part, toClip) = (-1, Matrix4x4.Identity);
+        _sent = 0;
         foreach (var run in _runs)
         {
             if (parts != Runs.All && (parts == Runs.None || (run.Part == 0) != (parts == Runs.FirstPart)))
@@ -88,6 +93,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             end = run.First + run.Count;
         }
         _surfacePieces.Keep(start, end, gone, ref next, _drawRange);
+        return _sent;
     }
 
     public void Dispose()
@@ -142,6 +148,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         Rlgl.EnableVertexArray(_array);
         Gl.DrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(int));
+        _sent += count;
     }
 
     public enum Runs

@@ -27,8 +27,18 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
     /// <summary>Of the model being drawn, which pieces give way; kept from model to model, so that no frame allocates it.</summary>
     private bool[] _gone = [];
 
+    /// <summary>Corners sent since the graphics card was last told to start on them.</summary>
+    private int _unflushed;
+
     /// <summary>From the world into the shadow map.</summary>
     public Matrix4x4 ToShadow { get; set; }
+
+    /// <summary>
+    /// After this many corners the graphics card is told to start drawing them, 0 for never. A software rasteriser otherwise
+    /// starts only once the whole picture has been sent, so that its threads wait while the corners are shaded, and the
+    /// corners then wait for its threads.
+    /// </summary>
+    public int CornersPerFlush { get; set; }
 
     /// <summary>
     /// What the camera being drawn for is close up on: what is drawn to give way, and would stand in front of it, is left
@@ -167,8 +177,17 @@ internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable
             if (halos)
                 _meshes.Get(meshes[i]).DrawHalos(gone);
             else
-                _meshes.Get(meshes[i]).DrawSurface(viewProjection, parts, runs, gone);
+                Sent(_meshes.Get(meshes[i]).DrawSurface(viewProjection, parts, runs, gone));
         }
+    }
+
+    private void Sent(int corners)
+    {
+        _unflushed += corners;
+        if (CornersPerFlush <= 0 || _unflushed < CornersPerFlush)
+            return;
+        Gl.Flush();
+        _unflushed = 0;
     }
 
     /// <summary>

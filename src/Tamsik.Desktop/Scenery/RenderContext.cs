@@ -61,6 +61,12 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
         _surface.Bind();
     }
 
+    public void RestoreTarget()
+    {
+        _surface = _cameraSurface;
+        _surface.Bind();
+    }
+
     public void Clear(Color color) => _surface.Clear(color);
 
     public void Blit(Texture source, RenderTexture destination, Material? material = null, int pass = 0)

@@ -16,6 +16,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadows;
     private readonly RenderContext _context;
     private readonly RenderPipeline _pipeline;
+
+    /// <summary>
+    /// A picture sent to a software rasteriser in parts of this many corners is drawn part by part while the next is sent,
+    /// about a tenth faster for the park than when all is sent first; fewer corners a part cost more than they save.
+    /// </summary>
+    private const int SoftwareCornersPerFlush = 50_000;
     private RenderTexture? _frame;
     private MultisampledFrame? _samples;
     private int? _mostSamples;
@@ -23,7 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(QuadPainter quads)
     {
         GpuTextures.Open();
-        _models = new ModelPainter(_shaders);
+        _models = new ModelPainter(_shaders) { CornersPerFlush = IsSoftwareRasteriser() ? SoftwareCornersPerFlush : 0 };
         _screen = new ScreenPainter(_shaders);
         _shadows = new ShadowMap(_models);
         _context = new RenderContext(_models, _screen, quads);
@@ -85,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
             var gainsByIt =
                 !camera.IsOrthographic
                 && (pipeline.SmoothEdges || pipeline.Samples > 1 || Display.RenderSize != Screen.WindowSize);
-            if (camera.TargetTexture is null && (camera.Setup is { HasRunningFeature: true } || gainsByIt))
+            if (camera.TargetTexture is null && (camera.Setup is { ReadsPicture: true } || gainsByIt))
                 return camera;
         }
         return null;
@@ -117,13 +123,13 @@ internal sealed class SceneRenderer : IDisposable
     /// A software rasteriser that multisamples does half as much work again for the whole frame, with two samples as with
     /// four, where blurring the edges costs it a tenth: there the edges are blurred instead.
     /// </summary>
-    private static int MostSamples()
+    private static int MostSamples() => IsSoftwareRasteriser() ? 1 : MultisampledFrame.MostSamples();
+
+    private static bool IsSoftwareRasteriser()
     {
         var device = Gl.Describe(Gl.DeviceName);
         string[] softwareRasterisers = ["llvmpipe", "softpipe", "SwiftShader", "Software Rasterizer"];
-        return Array.Exists(softwareRasterisers, name => device.Contains(name, StringComparison.OrdinalIgnoreCase))
-            ? 1
-            : MultisampledFrame.MostSamples();
+        return Array.Exists(softwareRasterisers, name => device.Contains(name, StringComparison.OrdinalIgnoreCase));
     }
 
     private static void Publish(Camera camera)

@@ -35,6 +35,8 @@ internal sealed class RecordingContext : IRenderContext
 
     public void SetTarget(RenderTexture target) => _target = target;
 
+    public void RestoreTarget() => _target = ColorTarget;
+
     public void Clear(Color color) => Cleared.Add(_target);
 
     public void Blit(Texture source, RenderTexture destination, Material? material = null, int pass = 0) =>

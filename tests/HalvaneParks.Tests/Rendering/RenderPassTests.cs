@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Rendering;
 
@@ -140,6 +141,50 @@ public sealed class RenderPassTests : IDisposable
             (drawn.Settings.Depth, drawn.Projection)
         );
         Assert.Equal(camera.Orthographic(camera.OrthographicSize, camera.Aspect), context.Projection);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("override ortho daylight", false)]
+    [InlineData("override idleGrab", false)]
+    [InlineData("override grab", true)]
+    [InlineData("bloom", true)]
+    [InlineData("bloom low", false)]
+    public void Only_a_pass_that_reads_the_picture_keeps_the_camera_from_drawing_straight_into_the_window(
+        string features,
+        bool readsPicture
+    )
+    {
+        bool Has(string feature) => features.Split(' ').Contains(feature);
+        var tier = new GraphicsTierModel();
+        tier.SetGraphicsTierState(
+            Has("low") ? GraphicsTierState.Low : GraphicsTierState.High,
+            new() { LowPostProcess = Has("low") }
+        );
+        var bloom = new CameraGraphicsModel { Values = new() { ActivateBloom = true } };
+        var setup = new RendererSetup
+        {
+            Features =
+            [
+                .. Has("override") ? [new CameraOverride()] : Array.Empty<RenderFeature>(),
+                .. Has("ortho") ? [new OrthoCamera()] : Array.Empty<RenderFeature>(),
+                .. Has("daylight") ? [new PictureDaylight()] : Array.Empty<RenderFeature>(),
+                .. Has("grab") || Has("idleGrab")
+                    ? [new GrabScreenTexture { IsActive = Has("grab") }]
+                    : Array.Empty<RenderFeature>(),
+                .. Has("bloom")
+                    ?
+                    [
+                        new PostProcess
+                        {
+                            Settings = new() { CameraGraphicsModel = bloom, GraphicsTierModel = tier },
+                        },
+                    ]
+                    : Array.Empty<RenderFeature>(),
+            ],
+        };
+
+        Assert.Equal(readsPicture, setup.ReadsPicture);
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public interface IRenderContext
 
     void SetTarget(RenderTexture target);
 
+    /// <summary>Draws into the camera's own picture again, wherever that is.</summary>
+    void RestoreTarget();
+
     /// <summary>Clears the target's colour, depth and stencil.</summary>
     void Clear(Color color);
 

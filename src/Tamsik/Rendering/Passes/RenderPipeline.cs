@@ -51,7 +51,7 @@ public sealed class RenderPipeline(IRenderContext context)
             if (pass.Event != moment)
                 continue;
             pass.Execute(context);
-            context.SetTarget(context.ColorTarget);
+            context.RestoreTarget();
         }
     }
 }

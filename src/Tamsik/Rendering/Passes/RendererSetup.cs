@@ -7,6 +7,9 @@ public sealed class RendererSetup : DataAsset
     public LayerMask Layers { get; init; } = LayerMask.Everything;
     public List<RenderFeature> Features { get; init; } = [];
 
-    /// <summary>A camera whose features all sit out this frame can draw straight into the window.</summary>
-    public bool HasRunningFeature => Features.Exists(feature => feature.IsRunning);
+    /// <summary>
+    /// Whether a feature reads the camera's picture this frame. Otherwise, as when they all sit out, the camera can draw
+    /// straight into the window.
+    /// </summary>
+    public bool ReadsPicture => Features.Exists(feature => feature.IsRunning && feature.Pass.ReadsPicture);
 }

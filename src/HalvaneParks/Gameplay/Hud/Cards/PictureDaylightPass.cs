@@ -10,6 +10,8 @@ public sealed class PictureDaylightPass(Action onDrawing) : RenderPass(RenderPas
 
     private readonly Vector4?[] _kept = new Vector4?[Lights.Length];
 
+    public override bool ReadsPicture => false;
+
     public override void Execute(IRenderContext context)
     {
         onDrawing();

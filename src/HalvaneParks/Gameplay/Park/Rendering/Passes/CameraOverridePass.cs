@@ -15,6 +15,8 @@ public sealed class CameraOverridePass(CameraOverride.CameraOverrideSettings set
         Stencil = settings.StencilSettings,
     };
 
+    public override bool ReadsPicture => false;
+
     public override void Execute(IRenderContext context)
     {
         var camera = context.Camera;

@@ -21,6 +21,8 @@ public sealed class OrthoCameraPass(
     public void SetDepthState(bool writeEnabled, CompareFunction function) =>
         _drawing = _drawing with { Depth = new DepthState(writeEnabled, function) };
 
+    public override bool ReadsPicture => false;
+
     public override void Execute(IRenderContext context)
     {
         var camera = context.Camera;

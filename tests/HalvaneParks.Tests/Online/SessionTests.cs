@@ -189,17 +189,24 @@ public sealed class SessionTests : OnlineTest
         );
     }
 
-    /// <summary>They are the server's, and come again: what keeps them from being read stops nothing.</summary>
-    [Fact]
-    public void A_folder_in_place_of_the_kept_switches_is_set_aside_and_the_next_fetch_is_kept()
+    /// <summary>
+    /// They are the server's, and come again: what keeps them from being read stops nothing. The boot fetches them
+    /// before it reads the file, and the fetch is kept all the same, with no failure to save for the player to hear of.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_folder_in_place_of_the_kept_switches_is_set_aside_and_the_next_fetch_is_kept(bool isReadFirst)
     {
         var gameData = Content.Get<GameDataSystem>("game_data");
         GoOnline();
         Directory.CreateDirectory(SaveFile(GameDataSystem.Filename));
 
-        Assert.Empty(gameData.LoadLocalGameData()?.AmplitudeEvents ?? []);
+        if (isReadFirst)
+            Assert.Empty(gameData.LoadLocalGameData()?.AmplitudeEvents ?? []);
         Host.Await(gameData.RequestAmplitudeEventsGameData());
 
+        Assert.Null(LocalJsonSaveSerializer.TakeFailure());
         Assert.NotEmpty(gameData.LoadLocalGameData()!.AmplitudeEvents);
         Assert.True(Directory.Exists(SaveFile(GameDataSystem.Filename + ".aside1")));
     }

@@ -16,6 +16,9 @@ public sealed class GameDataSystem : DataAsset
 
     private IGameData? _gameData;
 
+    /// <summary>Whether this run has read the file, which a write then replaces.</summary>
+    private bool _isRead;
+
     public static Dictionary<string, string> ConvertToKeysDictionary(
         IEnumerable<TrackingEventConfiguration> switches
     ) =>
@@ -66,15 +69,24 @@ public sealed class GameDataSystem : DataAsset
             SaveLocalGameData(switches);
     }
 
-    public void SaveLocalGameData(List<TrackingEventConfiguration> content) =>
+    /// <remarks>
+    /// The boot fetches the switches before it applies those of the last run. The file is read first all the same, so
+    /// that a folder in its place is set aside, as every file's first read does, rather than failing the write.
+    /// </remarks>
+    public void SaveLocalGameData(List<TrackingEventConfiguration> content)
+    {
+        if (!_isRead)
+            Read();
         _serializer.SaveModel(Filename, new LocalGameData { AmplitudeEvents = content });
+    }
 
     /// <summary>Null before <see cref="Initialize"/>, and where the file cannot be read; empty when nothing has been fetched yet.</summary>
     /// <remarks>The switches are the server's and come again, so a file that cannot be read stops nothing.</remarks>
-    public LocalGameData? LoadLocalGameData()
+    public LocalGameData? LoadLocalGameData() => _gameData is null ? null : Read();
+
+    private LocalGameData? Read()
     {
-        if (_gameData is null)
-            return null;
+        _isRead = true;
         try
         {
             return _serializer.LoadModel<LocalGameData>(Filename);

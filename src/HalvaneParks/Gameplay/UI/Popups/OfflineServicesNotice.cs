@@ -15,13 +15,11 @@ public sealed class OfflineServicesNotice : SceneBehaviour
 
     protected override void Update()
     {
-        if (_untold is not { } untold || !ParkNoticeMoment.IsNow())
-            return;
-        if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { } popup)
+        if (_untold is not { } untold || ParkNoticeMoment.FreePopup() is not { } popup)
             return;
         _untold = null;
-        popup.Show("loc:SERVICES_FAILED_MESSAGE", "loc:SERVICES_FAILED_TITLE");
         popup.SetReason(untold.Reason);
         popup.SetVariable("FOLDER", untold.Folder);
+        popup.Show("loc:SERVICES_FAILED_MESSAGE", "loc:SERVICES_FAILED_TITLE");
     }
 }

@@ -16,9 +16,7 @@ public sealed class SaveFailureNotice : SceneBehaviour
         // Taken every frame, so that a failure from long ago is not what the player hears of.
         if (LocalJsonSaveSerializer.TakeFailure() is { } failure)
             _untold = failure;
-        if (_untold is not { } reason || _told || !ParkNoticeMoment.IsNow())
-            return;
-        if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { } popup)
+        if (_untold is not { } reason || _told || ParkNoticeMoment.FreePopup() is not { } popup)
             return;
         _told = true;
         popup.SetReason(reason);

@@ -16,10 +16,7 @@ public sealed class SignInUnsavedNotice : SceneBehaviour
         // Taken every frame, so that one that a later save mended is not what the player hears of.
         if (SessionOpenerSystem.TakeUnsavedSignIn() is { } failure)
             _untold = failure;
-        if (_untold is not { } untold || _told || !ParkNoticeMoment.IsNow())
-            return;
-        // The popup's words hold one reason at a time: another notice that it shows keeps its own.
-        if (UIManager.Instance.Get<CommonPopupUI>(UIPanelId.COMMON_POPUP) is not { IsActive: false } popup)
+        if (_untold is not { } untold || _told || ParkNoticeMoment.FreePopup() is not { } popup)
             return;
         _told = true;
         popup.SetReason(untold.Reason);

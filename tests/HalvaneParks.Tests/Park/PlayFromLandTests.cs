@@ -131,7 +131,8 @@ public sealed class PlayFromLandTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
-    // The arrow points up at the booster from below it, so a narration drawn just beneath the boosters loses words to it.
+    // The arrow points at the booster from beside it, so a narration drawn just beneath the boosters, or the play button
+    // below them, would lose words to it.
     [Theory]
     [InlineData(HalvaneM3BoosterType.BombLiner)]
     [InlineData(HalvaneM3BoosterType.RainbowBall)]
@@ -150,12 +151,20 @@ public sealed class PlayFromLandTests : OstrelSceneTest
         Host.RunUntil(() => Shows(UIPanelId.NARRATION_DIALOGUE) && arrow.SceneObject.ActiveInHierarchy, seconds: 10);
         Host.Run(1);
 
-        var words = Scenes
+        var narration = Scenes
             .FindAll<DialogueBubble>()
             .Where(bubble => bubble.SceneObject.ActiveInHierarchy)
             .Select(bubble => bubble.MainText.RequireComponent<RectTransform>().ScreenRect)
             .ToList();
-        Assert.NotEmpty(words);
+        Assert.NotEmpty(narration);
+        // Nor does it cover a word of the popup beneath: the play button's, the boosters' title and counts.
+        var popup = UIManager.Instance.Get<PlayPopupUI>(UIPanelId.PLAY_POPUP)!;
+        var words = popup
+            .SceneObject.Subtree()
+            .Where(part => part.ActiveInHierarchy && part.GetComponent<Label>() is not null)
+            .Select(part => part.RequireComponent<RectTransform>().ScreenRect)
+            .Concat(narration)
+            .ToList();
         var pointer = arrow.ScreenRect;
         Assert.All(
             words,

@@ -84,7 +84,7 @@ internal static class WinSteps
             player.Shoot($"{shotPrefix}host-and-goals");
             HostSight.ExpectClear($"{shotPrefix}host-and-goals");
             GoalSteps.ExpectTheBannersGoals();
-            BannerSight.ExpectWhole($"{shotPrefix}host-and-goals");
+            await BannerSight.ExpectWhole(player, $"{shotPrefix}host-and-goals");
         }
         var controller = await player.WaitForTheBoard();
         player.Shoot($"{shotPrefix}board");
@@ -104,7 +104,7 @@ internal static class WinSteps
         await player.Wait(0.5f);
         player.Shoot($"{shotPrefix}level-end");
         HostSight.ExpectClear($"{shotPrefix}level-end");
-        BannerSight.ExpectWhole($"{shotPrefix}level-end");
+        await BannerSight.ExpectWhole(player, $"{shotPrefix}level-end");
         await player.Until(
             () => player.CanTap(UIPanelId.TAP_SKIP) || player.CanTap(UIPanelId.WIN_POPUP, "Collect"),
             what: "the frenzy or the win popup"

@@ -315,7 +315,10 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
     {
         // A grace long beside what a busy computer takes for the read itself: a read that waited for the cut-off would
         // still be seen to, and one that did not is never mistaken for it.
-        var bounds = Small with { Grace = TimeSpan.FromSeconds(8) };
+        var bounds = Small with
+        {
+            Grace = TimeSpan.FromSeconds(8),
+        };
         _rig = Rig.Online(bounds: bounds);
         var before = Memory();
         using var holder = Beside(HoldAnswerAsync);

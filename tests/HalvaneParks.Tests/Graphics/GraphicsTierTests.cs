@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Graphics;
 
 public sealed class GraphicsTierTests : IDisposable
 {

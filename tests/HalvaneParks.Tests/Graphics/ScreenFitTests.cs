@@ -3,7 +3,7 @@ using Tamsik.Content;
 using Tamsik.Rendering;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Graphics;
 
 public sealed class ScreenFitTests : IDisposable
 {

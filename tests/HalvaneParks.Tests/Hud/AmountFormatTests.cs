@@ -2,7 +2,7 @@ using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>Amounts as the shipped texts of each language write them.</summary>
 public sealed class AmountFormatTests : IDisposable

@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>Every land's section and structure names, in every language, on the cards that show them.</summary>
 public sealed class CardTitleTests : IDisposable

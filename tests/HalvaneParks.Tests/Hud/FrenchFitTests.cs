@@ -4,7 +4,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>
 /// Every text that a screen names by its key, in French, in its own box on the narrowest screen: French runs longer

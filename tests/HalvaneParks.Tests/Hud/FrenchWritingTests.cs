@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>The French texts as they are typeset, and the player always addressed as "vous".</summary>
 public sealed partial class FrenchWritingTests

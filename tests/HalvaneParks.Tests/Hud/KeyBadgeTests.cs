@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>The badge on the land menu's button, from its real template, over the real lands.</summary>
 public sealed class KeyBadgeTests : LevelPopupTest

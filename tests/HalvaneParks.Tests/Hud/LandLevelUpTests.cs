@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>The park's new level, celebrated with its real template and motion, frame by frame.</summary>
 public sealed class LandLevelUpTests : LevelPopupTest

@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>The HUD's lives counter from its real template, driven by the game clock.</summary>
 public sealed class LivesCounterTests : LevelPopupTest

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>The HUD's task-menu button, with its real template and motion.</summary>
 public sealed class MenuButtonTests : LevelPopupTest

@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>The mission slot's countdown shows minutes and seconds of whatever time it is handed.</summary>
 public sealed class MissionTimerTests : OstrelSceneTest

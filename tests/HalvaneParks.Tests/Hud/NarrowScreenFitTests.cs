@@ -1,7 +1,7 @@
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 public sealed class NarrowScreenFitTests : IDisposable
 {

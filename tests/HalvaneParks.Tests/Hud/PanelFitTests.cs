@@ -4,7 +4,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>
 /// Every panel and popup of the game, on a scene's canvas at the shapes of screen that players bring, with no bars: each

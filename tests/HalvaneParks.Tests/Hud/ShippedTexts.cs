@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>The texts that the game ships in a language, by key.</summary>
 internal static class ShippedTexts

@@ -3,7 +3,7 @@ using HalvaneParks.Gameplay;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>
 /// The shop's offers, in every language: the titles of a column set alike, none shrunk to fit, and a locked tool's band

@@ -3,7 +3,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>
 /// A task card gives its picture all the room between its name and the line of its reward and action, whatever the name,

@@ -1,9 +1,10 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 /// <summary>The counters and buttons of the top row, from their real templates, side by side at every shape of screen.</summary>
 public sealed class TopRowTests : LevelPopupTest

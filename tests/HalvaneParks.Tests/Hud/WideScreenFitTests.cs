@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Hud;
 
 public sealed class WideScreenFitTests : IDisposable
 {

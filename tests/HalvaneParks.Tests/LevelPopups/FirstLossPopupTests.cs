@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 /// <summary>The first level, lost over the real level scene: its retry popup points at Retry.</summary>
 public sealed class FirstLossPopupTests : LevelPopupTest

@@ -3,7 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 /// <summary>Pellina beside the popups that she comes on for, over the real level scene, at every shape of screen.</summary>
 public sealed class HostPlacementTests : LevelPopupTest

@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 /// <summary>
 /// The level's popups over the real level scene. They load in the background, and the level does not wait for them:

@@ -1,8 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 /// <summary>The level's popups from their real templates, over the real rules, with the panels' manager beside them.</summary>
 public abstract class LevelPopupTest : RulesTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Gameplay.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 public sealed class ObjectiveFlightTests : LevelPopupTest
 {

@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 /// <summary>The piggy-bank panel on its own template: its card's clips call the panel's steps.</summary>
 public sealed class PiggyBankRewardTests : RulesTest

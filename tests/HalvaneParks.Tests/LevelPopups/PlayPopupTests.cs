@@ -3,7 +3,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 public sealed class PlayPopupTests : LevelPopupTest
 {

@@ -1,6 +1,6 @@
 using HalvaneParks.Gameplay.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 public sealed class QuitConfirmationTests : LevelPopupTest
 {

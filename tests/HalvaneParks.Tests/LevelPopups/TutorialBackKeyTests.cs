@@ -1,7 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 /// <summary>The back key over the real level scene of a level whose tutorial is a line to read.</summary>
 public sealed class TutorialBackKeyTests : LevelPopupTest

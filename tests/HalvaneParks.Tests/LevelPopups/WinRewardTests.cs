@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay.UI;
 using Match3Engine;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LevelPopups;
 
 public sealed class WinRewardTests : LevelPopupTest
 {

@@ -1,8 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LiveEvents;
 
 /// <summary>The offers and news that greet a player on entering Ostrel.</summary>
 public sealed class ArrivalPopupTests : OstrelSceneTest

@@ -1,8 +1,9 @@
+using HalvaneParks.Tests.Rules;
 using Match3Engine.Tracking;
 using static HalvaneParks.Business.ChallengeTaskType;
 using Theme = HalvaneParks.Business.ChallengeThemeType;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LiveEvents;
 
 public sealed class ChallengeEventTests : RulesTest
 {

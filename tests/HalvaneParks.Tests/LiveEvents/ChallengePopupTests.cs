@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LiveEvents;
 
 /// <summary>A challenge's popup runs, once it has closed, what was asked for before it opened.</summary>
 public sealed class ChallengePopupTests : OstrelSceneTest

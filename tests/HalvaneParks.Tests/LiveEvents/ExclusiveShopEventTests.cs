@@ -1,4 +1,6 @@
-namespace HalvaneParks.Tests;
+using HalvaneParks.Tests.Rules;
+
+namespace HalvaneParks.Tests.LiveEvents;
 
 public sealed class ExclusiveShopEventTests : RulesTest
 {

@@ -1,10 +1,11 @@
 using CorvexNet.Localization;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LiveEvents;
 
 /// <summary>The exclusive shop's popups over Ostrel: how often each comes, and what closing it leaves behind.</summary>
 public sealed class ExclusiveShopPopupTests : OstrelSceneTest

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LiveEvents;
 
 public sealed class OfferTests : RulesTest
 {

@@ -1,7 +1,7 @@
 using CorvexNet.Kessim;
 using Newtonsoft.Json.Linq;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.LiveEvents;
 
 /// <summary>Live events as the backend would send them, timed in days from now.</summary>
 internal sealed record Scheduled(string TrackingId, long Start, long End) : IScheduleTrackingInfo, IScheduleTimeDetail

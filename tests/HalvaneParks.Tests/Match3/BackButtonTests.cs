@@ -1,8 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>The back key in a level, with the panels' canvases but no level screen on them; the frenzy's skip is tried in a real level.</summary>
 public sealed class BackButtonTests : RulesTest

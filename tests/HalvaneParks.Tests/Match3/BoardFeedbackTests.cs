@@ -1,9 +1,10 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>How the board looks and sounds: each special piece and each pair of them differently from any other, under the park's sky.</summary>
 public sealed class BoardFeedbackTests : RulesTest

@@ -1,6 +1,6 @@
 using HalvaneParks.Gameplay;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 public sealed class BoardInputTests
 {

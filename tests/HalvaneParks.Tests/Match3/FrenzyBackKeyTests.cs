@@ -1,8 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Match3Engine.Bots;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>The back key in the frenzy of a won level, where no skip button is shown to take it.</summary>
 public sealed class FrenzyBackKeyTests : LevelPopupTest

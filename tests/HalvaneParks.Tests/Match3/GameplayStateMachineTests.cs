@@ -1,7 +1,8 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>The phases of a level, on a controller that has no scene around it.</summary>
 public sealed class GameplayStateMachineTests : RulesTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>The board polls its touch control only while the player may move, so a touch can go down unseen.</summary>
 public sealed class GridControlTouchTests : IDisposable

@@ -1,9 +1,10 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Animation;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>Pellina, on the level's own template.</summary>
 public sealed class HostCharacterTests : RulesTest

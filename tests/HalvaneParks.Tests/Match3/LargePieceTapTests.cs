@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.Animation;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>A tap on the real level with an apple basket, whose four cells are drawn by one picture at its origin.</summary>
 public sealed class LargePieceTapTests : LevelPopupTest

@@ -1,8 +1,9 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>
 /// A level under way: the hint that an idle player is shown, the tools that the next touch of the board may carry, the

@@ -1,8 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>Rewards flying to the level screen's HUD, as a chest bought in the level's shop sends them.</summary>
 public sealed class LevelRewardFlightTests : LevelPopupTest

@@ -1,9 +1,10 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>The screen over the board, from its real template in a level under way, tapped where a player taps.</summary>
 public sealed class LevelScreenTests : LevelPopupTest

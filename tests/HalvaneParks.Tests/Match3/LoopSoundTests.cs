@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
+using HalvaneParks.Tests.LevelPopups;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>The level's looping sounds, each on a source of its own.</summary>
 public sealed class LoopSoundTests : LevelPopupTest

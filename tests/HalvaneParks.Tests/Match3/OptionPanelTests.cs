@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>The level's fold-out options, from their real template.</summary>
 public sealed class OptionPanelTests : RulesTest

@@ -1,8 +1,9 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Animation;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 public sealed class PieceAnimationTests : RulesTest
 {

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.LevelPopups;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 public sealed class PoolWarmingTests : LevelPopupTest
 {

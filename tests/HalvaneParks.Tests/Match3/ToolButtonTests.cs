@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>A tool's button, from its real template.</summary>
 public sealed class ToolButtonTests : RulesTest

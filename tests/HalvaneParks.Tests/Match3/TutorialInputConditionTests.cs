@@ -1,6 +1,6 @@
 using Ebrisk.Tutorial;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3;
 
 /// <summary>
 /// How a level tutorial's step recognises the move it asks for, from taps ("click"), and from presses that go down,

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Tests;
+using HalvaneParks.Tests.Rules;
+
+namespace HalvaneParks.Tests.Online;
 
 public sealed class AccountDeletionTests : RulesTest
 {

@@ -1,6 +1,6 @@
 using Corvex.Testing;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 public sealed class AotFormsTests
 {

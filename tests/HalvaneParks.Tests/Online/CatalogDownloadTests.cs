@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 public sealed class CatalogDownloadTests : IDisposable
 {

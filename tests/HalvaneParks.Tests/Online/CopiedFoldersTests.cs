@@ -4,7 +4,7 @@ using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
 using static HalvaneParks.Network.LocalInventorySystem;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>
 /// A data folder copied to another computer, or put back from its own older backup, a ledger file that makes no sense,

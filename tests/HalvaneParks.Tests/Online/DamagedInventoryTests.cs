@@ -1,7 +1,7 @@
 using CorvexNet.Framework;
 using static HalvaneParks.Network.LocalInventorySystem;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>An inventory file that is damaged, or holds what no balance can, against what the server confirmed.</summary>
 public sealed class DamagedInventoryTests : OnlineTest

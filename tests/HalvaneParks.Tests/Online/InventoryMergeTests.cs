@@ -2,7 +2,7 @@ using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using static HalvaneParks.Network.LocalInventorySystem;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 public sealed class InventoryMergeTests : OnlineTest
 {

@@ -3,7 +3,7 @@ using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using static HalvaneParks.Network.LocalInventorySystem;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>
 /// The ledger on the device's disk: a merge or a save writes what changed beside the whole file, never the whole again

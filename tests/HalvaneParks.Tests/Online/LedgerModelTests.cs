@@ -1,7 +1,7 @@
 using CorvexNet.Inventory;
 using HalvaneParks.LocalServices;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>
 /// What the devices decide of their balances, their ledgers and their parks, with the services' merge, as plain code

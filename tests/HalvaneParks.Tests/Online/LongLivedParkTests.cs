@@ -4,7 +4,7 @@ using CorvexNet.Inventory;
 using Microsoft.Data.Sqlite;
 using static HalvaneParks.Network.LocalInventorySystem;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>
 /// A park that lives for years: hundreds of runs of the game on other devices, each a contributor of its own, and the

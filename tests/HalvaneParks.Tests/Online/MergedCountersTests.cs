@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
 using static HalvaneParks.Network.LocalInventorySystem;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>
 /// The HUD's counters, with no rule's flow to move them, follow what a merge brings from another device or what a

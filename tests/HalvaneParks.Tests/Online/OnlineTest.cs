@@ -3,8 +3,9 @@ using CorvexNet.Legal;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>The rules and the online modules, talking to the real backend. Every device logs in to the same account.</summary>
 public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListener

@@ -1,7 +1,7 @@
 using HalvaneParks.LocalServices;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 public sealed class ProductTests : OnlineTest
 {

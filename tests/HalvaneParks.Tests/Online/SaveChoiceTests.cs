@@ -1,10 +1,11 @@
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>The choice between this device's save and the account's, from its real template.</summary>
 public sealed class SaveChoiceTests : LevelPopupTest

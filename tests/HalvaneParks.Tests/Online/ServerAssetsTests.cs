@@ -1,7 +1,7 @@
 using Corvex.Testing;
 using CorvexNet.Routing;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>The list of remote files that a start keeps for the next, as an interrupted copy or a bad disk leaves it.</summary>
 public sealed class ServerAssetsTests : IDisposable

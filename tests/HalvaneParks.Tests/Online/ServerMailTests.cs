@@ -1,6 +1,6 @@
 using CorvexNet.InGameMail;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 public sealed class ServerMailTests : OnlineTest
 {

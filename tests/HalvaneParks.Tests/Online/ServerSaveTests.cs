@@ -1,7 +1,7 @@
 using Corvex.Sorvent;
 using HalvaneParks.LocalServices;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 public sealed class ServerSaveTests : OnlineTest
 {

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using HalvaneParks.LocalServices;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>Services in a process of their own, stopped and started again on their address while the game runs.</summary>
 public sealed class ServicesRestartTests : OnlineTest

@@ -8,7 +8,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.LocalServices;
 using Microsoft.Data.Sqlite;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 public sealed class SessionTests : OnlineTest
 {

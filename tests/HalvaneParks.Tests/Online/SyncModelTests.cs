@@ -2,7 +2,7 @@ using CorvexNet.Inventory;
 using HalvaneParks.LocalServices;
 using static HalvaneParks.Network.LocalInventorySystem;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>
 /// Three devices and the services, played as a model would play them: earning, spending, play that changes the park,

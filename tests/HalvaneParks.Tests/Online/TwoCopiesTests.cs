@@ -5,7 +5,7 @@ using Tamsik.Content;
 using Tamsik.UI;
 using static HalvaneParks.Network.LocalInventorySystem;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Online;
 
 /// <summary>The device's copy of a park and the server's, as the boot settles them, and the balances beside them.</summary>
 public sealed class TwoCopiesTests : OnlineTest

@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 public sealed class CastIconTests : OstrelSceneTest
 {

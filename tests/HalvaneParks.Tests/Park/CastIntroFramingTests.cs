@@ -1,10 +1,11 @@
 using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>Each of the lands' cast, as the camera of its entrance set sees it once it has landed.</summary>
 public sealed class CastIntroFramingTests : RulesTest

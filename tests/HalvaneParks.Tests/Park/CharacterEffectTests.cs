@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay;
 using Tamsik.Content;
 using Tamsik.Effects;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 public sealed class CharacterEffectTests
 {

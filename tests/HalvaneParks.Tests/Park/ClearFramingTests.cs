@@ -2,7 +2,7 @@ using System.Numerics;
 using HalvaneParks.Gameplay;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 public sealed class ClearFramingTests : IDisposable
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
 using Tamsik.Navigation;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 public sealed class CrowdSpawnTests : RulesTest
 {

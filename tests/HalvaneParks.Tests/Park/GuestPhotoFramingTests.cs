@@ -1,8 +1,9 @@
 using System.Numerics;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>Where a guest has a photo taken at a building, as the photo camera of its entrance set sees it.</summary>
 public sealed class GuestPhotoFramingTests : RulesTest

@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>The popups over a place in the land, with their real templates.</summary>
 public sealed class InLandPopupTests : LevelPopupTest

@@ -6,7 +6,7 @@ using Tamsik.Cameras;
 using Tamsik.Physics;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>Ostrel's whole scene, screens included, from its loading to a purchase watched and given back.</summary>
 public sealed class LandFlowTests : OstrelSceneTest

@@ -4,7 +4,7 @@ using Tamsik.Cameras;
 using Tamsik.Models;
 using Tamsik.Navigation;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 public sealed class LandSceneTests : LandTest
 {

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>Ostrel's real scene with its first section open, less the screens and the flows that drive it.</summary>
 public abstract class LandTest : RulesTest

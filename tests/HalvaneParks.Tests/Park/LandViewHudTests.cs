@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>Ostrel's whole scene: where the land's flows lead when they end, and whether they give the HUD back.</summary>
 public sealed class LandViewHudTests : OstrelSceneTest

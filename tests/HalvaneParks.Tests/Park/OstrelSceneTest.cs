@@ -1,7 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LiveEvents;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>A player past the first-time tutorial who owns Ostrel's gate, with the game's global screens up.</summary>
 public abstract class OstrelSceneTest : RulesTest

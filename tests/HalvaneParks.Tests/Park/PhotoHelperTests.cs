@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 public sealed class PhotoHelperTests : RulesTest
 {

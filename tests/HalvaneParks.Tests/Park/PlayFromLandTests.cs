@@ -3,7 +3,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik.Cameras;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>Ostrel's whole scene, from the HUD's Play button to the play popup and back to the land.</summary>
 public sealed class PlayFromLandTests : OstrelSceneTest

@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>The parade and the fireworks, played over Ostrel.</summary>
 public sealed class RewardShowTests : RulesTest

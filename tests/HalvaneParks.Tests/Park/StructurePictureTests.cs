@@ -1,9 +1,11 @@
 using System.Numerics;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rendering;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 public sealed class StructurePictureTests : RulesTest
 {

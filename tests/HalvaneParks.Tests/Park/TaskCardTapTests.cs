@@ -1,7 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>Cards of Ostrel's task menu tapped over the whole scene.</summary>
 public sealed class TaskCardTapTests : OstrelSceneTest

@@ -1,8 +1,9 @@
 using System.Reflection;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>The task menu from its real template over the test land, with its first section owned.</summary>
 public sealed class TaskMenuTests : LevelPopupTest

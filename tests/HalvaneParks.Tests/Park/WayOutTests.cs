@@ -4,7 +4,7 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Park;
 
 /// <summary>Ostrel's whole scene: what the land's screens lead to, and how the player gets back from each.</summary>
 public sealed class WayOutTests : OstrelSceneTest

@@ -3,7 +3,7 @@ using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rendering;
 
 /// <summary>Draws nothing, and keeps what it was asked to draw.</summary>
 internal sealed class RecordingContext : IRenderContext

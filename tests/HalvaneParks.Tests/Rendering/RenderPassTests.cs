@@ -4,7 +4,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rendering;
 
 public sealed class RenderPassTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rewards;
 
 /// <summary>The word of a show that the park owes, said before a level is left for the hub.</summary>
 public sealed class CelebrationMessageTests : LevelPopupTest

@@ -1,8 +1,9 @@
 using System.Numerics;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rewards;
 
 /// <summary>The login week's cards, from the real template.</summary>
 public sealed class DailyLoginScreenTests : LevelPopupTest

@@ -1,10 +1,11 @@
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Animation;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rewards;
 
 /// <summary>The gift box over Ostrel: how it opens, what it shows and how its rewards leave it.</summary>
 public sealed class GiftBoxTests : RulesTest

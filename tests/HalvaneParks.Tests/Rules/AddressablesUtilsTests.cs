@@ -1,6 +1,6 @@
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 public sealed class AddressablesUtilsTests : RulesTest
 {

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 /// <summary>A booted game, so that the configuration behind the bridge is loaded and only the proxies are missing.</summary>
 public sealed class BridgeTests : RulesTest

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.LiveEvents;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 /// <summary>
 /// Random schedules of a computer's clock going wrong and right again, against the rules that time drives. After every

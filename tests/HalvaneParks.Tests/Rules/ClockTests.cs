@@ -1,6 +1,6 @@
 using HalvaneParks.Gameplay;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 /// <summary>A clock that is wrong for a while and then put right: nothing is given twice, lost or held too long.</summary>
 public sealed class ClockTests : RulesTest

@@ -1,6 +1,6 @@
 using HalvaneParks.Gameplay;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 /// <summary>
 /// A park saved under an earlier layout of the lands' tasks, loaded under the layout in force. In the earlier one each

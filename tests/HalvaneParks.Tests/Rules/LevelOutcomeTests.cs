@@ -1,6 +1,6 @@
 using Match3Engine.Bots;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 public sealed class LevelOutcomeTests : RulesTest
 {

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 public sealed class RoadmapTests : RulesTest
 {

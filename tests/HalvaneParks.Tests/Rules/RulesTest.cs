@@ -1,7 +1,7 @@
 using HalvaneParks.LocalServices;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 /// <summary>The game's real rules and configuration without any screen, with a small land of its own and a data folder that outlives restarts.</summary>
 public abstract class RulesTest : IDisposable

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 /// <summary>What the boot makes of a save that it finds in a state that no save of its own leaves.</summary>
 public sealed class SaveBootTests : RulesTest

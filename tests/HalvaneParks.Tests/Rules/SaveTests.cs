@@ -1,6 +1,6 @@
 using Corvex.Testing;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 public sealed class SaveTests : RulesTest
 {

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Rules;
 
 /// <summary>A land of two sections, with a task of every type and a guest with one chapter.</summary>
 internal static class TestLand

@@ -1,7 +1,7 @@
 using HalvaneParks.Gameplay;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 public sealed class AppFlowActionTests : IDisposable
 {

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Reflection;
 using CorvexNet.Localization;
 using HalvaneParks.Services;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 public sealed class DownloadedTextTests : RulesTest
 {

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Tests;
+using HalvaneParks.Tests.Rules;
+
+namespace HalvaneParks.Tests.Shell;
 
 /// <summary>Reminders that fall due while the game still runs, by the game's clock, which a player may move.</summary>
 public sealed class NotificationTrayTests : RulesTest

@@ -1,8 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 /// <summary>The notices of trouble that the park shows in the common popup, with the app's flow at rest in a land.</summary>
 public sealed class ParkNoticeTests : RulesTest

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Tests;
+using HalvaneParks.Tests.Rules;
+
+namespace HalvaneParks.Tests.Shell;
 
 public sealed class PushTagTests : RulesTest
 {

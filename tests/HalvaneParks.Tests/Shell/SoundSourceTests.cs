@@ -1,8 +1,9 @@
 using HalvaneParks.LocalServices;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Audio;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 /// <summary>The music's two sources and the park's pool of loops, driven through the audio facade as the game drives them.</summary>
 public sealed class SoundSourceTests : IDisposable

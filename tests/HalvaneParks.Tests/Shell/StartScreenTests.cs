@@ -1,10 +1,11 @@
 using Corvex.Testing;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 /// <summary>The screens in front of the game, from their real templates, with the panels' manager beside them.</summary>
 public sealed class StartScreenTests : RulesTest

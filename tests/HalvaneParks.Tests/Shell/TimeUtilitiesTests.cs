@@ -1,6 +1,6 @@
 using HalvaneParks.Services;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 public sealed class TimeUtilitiesTests
 {

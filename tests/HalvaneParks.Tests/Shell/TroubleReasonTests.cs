@@ -1,8 +1,9 @@
 using System.Text.Json;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 /// <summary>What went wrong, in the system's words, read as part of a sentence that the message ends.</summary>
 public sealed class TroubleReasonTests : OstrelSceneTest

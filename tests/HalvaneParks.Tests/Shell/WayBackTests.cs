@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 public sealed class WayBackTests : RulesTest
 {

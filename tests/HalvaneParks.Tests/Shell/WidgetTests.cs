@@ -5,7 +5,7 @@ using Tamsik.Animation;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shell;
 
 public sealed class WidgetTests : IDisposable
 {

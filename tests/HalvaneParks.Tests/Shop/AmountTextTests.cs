@@ -1,10 +1,11 @@
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shop;
 
 /// <summary>Coins, gems and prices part their thousands wherever a player reads them, as the HUD's counters do.</summary>
 public sealed class AmountTextTests : OstrelSceneTest

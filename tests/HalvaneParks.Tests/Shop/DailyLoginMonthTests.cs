@@ -1,4 +1,6 @@
-namespace HalvaneParks.Tests;
+using HalvaneParks.Tests.Rules;
+
+namespace HalvaneParks.Tests.Shop;
 
 public sealed class DailyLoginMonthTests : RulesTest
 {

@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shop;
 
 public sealed class DailyLoginWeekTests : RulesTest
 {

@@ -1,8 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shop;
 
 /// <summary>Tools and boosters sold or given before their level say when they unlock, as the tools panel does.</summary>
 public sealed class LockedItemTests : OstrelSceneTest

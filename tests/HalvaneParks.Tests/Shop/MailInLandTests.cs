@@ -1,9 +1,10 @@
 using CorvexNet.InGameMail;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shop;
 
 /// <summary>A reward mail claimed in a land: the gift box has the screen, and the land's HUD comes back after it.</summary>
 public sealed class MailInLandTests : OstrelSceneTest

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shop;
 
 public sealed class PurchaseRecordTests
 {

@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shop;
 
 /// <summary>The shop over a land: it takes the screen from the HUD and gives back the HUD that the land shows.</summary>
 public sealed class ShopInLandTests : OstrelSceneTest

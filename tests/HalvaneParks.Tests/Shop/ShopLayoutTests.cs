@@ -1,8 +1,9 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shop;
 
 public sealed class ShopLayoutTests : RulesTest
 {

@@ -3,7 +3,7 @@ using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using HalvaneParks.Gameplay.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Shop;
 
 public sealed class ShopPurchaseTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using HalvaneParks.Gameplay;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Story;
 
 /// <summary>The letterbox bars of the real speakers, seen from the screen's edges.</summary>
 public sealed class CinematicBarTests : StoryTest

@@ -1,8 +1,9 @@
 using System.Numerics;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Story;
 
 /// <summary>Taps on the guest book, from its real template, by where they land on the screen.</summary>
 public sealed class GuestBookTapTests : LevelPopupTest

@@ -1,7 +1,7 @@
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Story;
 
 public sealed class LandAndHubRepairTests : StoryTest
 {

@@ -1,7 +1,8 @@
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Story;
 
 public sealed class MissionPhotoCaptionTests : RulesTest
 {

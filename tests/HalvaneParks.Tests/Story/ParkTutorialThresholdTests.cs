@@ -1,6 +1,6 @@
 using HalvaneParks.Gameplay;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Story;
 
 public sealed class ParkTutorialThresholdTests : StoryTest
 {

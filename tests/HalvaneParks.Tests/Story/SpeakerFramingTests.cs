@@ -5,7 +5,7 @@ using Tamsik.Models;
 using Tamsik.Rendering;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Story;
 
 /// <summary>Every character of the stories on the park's own stage, seen through the park's lens.</summary>
 public sealed class SpeakerFramingTests()

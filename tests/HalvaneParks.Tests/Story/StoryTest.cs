@@ -1,9 +1,10 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Story;
 
 /// <summary>A park scene's canvases and dialogue stage, with the tutorial controller beside it.</summary>
 public abstract class StoryTest : RulesTest

@@ -1,8 +1,9 @@
 using System.Numerics;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Story;
 
 /// <summary>Where the tutorial holds the player to a step, the back key leaves nothing, and the arrow answers it.</summary>
 public sealed class TutorialArrowTests : LevelPopupTest

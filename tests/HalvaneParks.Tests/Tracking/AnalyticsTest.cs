@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
+using HalvaneParks.Tests.Rules;
 using HalvaneParks.Tracking;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Tracking;
 
 /// <summary>The real rules with the real analytics on top, observed through the files that the client writes.</summary>
 public abstract class AnalyticsTest : RulesTest

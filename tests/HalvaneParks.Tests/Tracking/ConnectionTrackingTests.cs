@@ -5,7 +5,7 @@ using CorvexNet.Framework;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tracking;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Tracking;
 
 public sealed class ConnectionTrackingTests : AnalyticsTest
 {

@@ -4,7 +4,7 @@ using Match3Engine.Bots;
 using Match3Engine.Business;
 using Match3Engine.Tracking;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Tracking;
 
 public sealed class LevelTrackingTests : AnalyticsTest
 {

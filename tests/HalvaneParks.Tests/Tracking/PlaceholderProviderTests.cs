@@ -1,6 +1,6 @@
 using HalvaneParks.Tracking;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Tracking;
 
 public sealed class PlaceholderProviderTests
 {

@@ -1,7 +1,7 @@
 using Corvex.Testing;
 using HalvaneParks.Tracking;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Tracking;
 
 public sealed class ProductAnalyticsClientTests : IDisposable
 {

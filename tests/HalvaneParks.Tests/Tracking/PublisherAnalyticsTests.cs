@@ -9,7 +9,7 @@ using Tovarin.CommonSdk;
 using Tovarin.CommonSdk.Injection;
 using static HalvaneParks.Tracking.ResourceChangeParam;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Tracking;
 
 public sealed class PublisherAnalyticsTests : AnalyticsTest
 {

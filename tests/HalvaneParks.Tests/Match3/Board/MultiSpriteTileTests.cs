@@ -3,7 +3,7 @@ using HalvaneParks.Gameplay;
 using Tamsik.Content;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3.Board;
 
 /// <summary>A tile in the middle of a three by three grid, drawn from which of its eight neighbours are covered.</summary>
 public sealed class MultiSpriteTileTests : IDisposable

@@ -1,8 +1,9 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3.Board;
 
 /// <summary>The push that an explosion gives the pieces around it, on the board's own cell and piece templates.</summary>
 public sealed class PieceDisplacementTests : RulesTest

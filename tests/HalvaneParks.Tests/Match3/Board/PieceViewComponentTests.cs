@@ -5,7 +5,7 @@ using Tamsik.Content;
 using Tamsik.Rendering;
 using Tamsik.UI;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3.Board;
 
 /// <summary>The parts of the train's views, of a large piece's and of an ice bomb's, on the board's own templates.</summary>
 public sealed class PieceViewComponentTests : IDisposable

@@ -1,8 +1,9 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Tests.LevelPopups;
 using Match3Engine.Bots;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3.Board;
 
 /// <summary>The pieces that fall in from above the board as it refills, frame by frame, on a real level.</summary>
 public sealed class RefillCutTests : LevelPopupTest

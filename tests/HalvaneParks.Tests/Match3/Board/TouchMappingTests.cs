@@ -2,7 +2,7 @@ using System.Numerics;
 using HalvaneParks.Gameplay;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Tests;
+namespace HalvaneParks.Tests.Match3.Board;
 
 /// <summary>A touch hits the cell drawn under it, while the board pans between screens and the camera shakes.</summary>
 public sealed class TouchMappingTests : IDisposable

@@ -20,6 +20,7 @@ internal sealed class HostJourney : Journey
         new(1280, 800),
         new(1440, 960),
         new(2560, 1080),
+        new(900, 1600),
     ];
 
     private static readonly PreparedSave AnyLevel = new();

@@ -93,6 +93,7 @@ public sealed class PopupShopUI : UIPanel
         _itemDescription.Text = presentation.Description;
         _itemCount.Text = Amounts.Format(item.Amount);
         _price.Text = Amounts.Format(item.Cost);
+        ShortPriceTint.On(_price, item.Cost, ResourceType.HardCurrency);
         AddressablesUtils.LoadSprite(_itemImage, presentation.Icon);
     }
 

@@ -113,6 +113,7 @@ public sealed class ExtraLivesPopupUI : UIPanel
         BridgeRefs.MetagameDataHelper.ParkTimeUpdated += OnParkTimeUpdated;
         _softCurrencyTransactionData = BridgeRefs.MetagameDataHelper.SoftCurrencyTransactionData;
         _costText.Text = Amounts.Format(_softCurrencyTransactionData.ExtraLivesCost);
+        ShortPriceTint.On(_costText, _softCurrencyTransactionData.ExtraLivesCost, ResourceType.HardCurrency);
         InitPopup();
     }
 

@@ -215,6 +215,7 @@ public sealed class MissionPromptUI : UIPanel
         _smallPlayButton.SceneObject.SetActive(cost <= 0);
         // The coin stands beside the amount as a picture of its own: no font of the game has a glyph for it.
         _costText.Text = Amounts.Format(cost);
+        ShortPriceTint.On(_costText, cost, ResourceType.SoftCurrency);
     }
 
     private void OnPlayClicked()

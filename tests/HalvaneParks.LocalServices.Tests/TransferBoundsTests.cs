@@ -345,7 +345,12 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(LargeItemBytes, ((string)read.Items["K0"].Content).Length);
         Assert.True(written["K1"]);
         var peak = Beside(() => trickling);
-        Assert.True(Beside(() => holder.ReadToCloseAsync(Margin)) < HeldItems * HeldItemBytes);
+        // The rest is taken far more slowly than the bounds ask of a client, so the held answer is still cut off
+        // however soon the game was answered: a fast read here would take the whole answer before the grace ran out.
+        var taken = Beside(() =>
+            holder.TrickleReadAsync(32 << 10, TimeSpan.FromMilliseconds(100), CancellationToken.None)
+        );
+        Assert.True(taken < HeldItems * HeldItemBytes, $"The holder took all {taken} bytes of its answer.");
         output.WriteLine(
             $"Peak: {peak >> 20} MiB more than before the bodies; after: {(Memory() - before) >> 20} MiB."
         );

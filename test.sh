@@ -120,6 +120,8 @@ step dotnet csharpier check .
 step "${workshop[@]}" check
 # Every land can still be finished on what levels and shows pay.
 step "${workshop[@]}" economy
+# Every level is won about as often as its band asks. Boards played side by side wait on every collection.
+step env DOTNET_GCgen0size=0x4000000 "${workshop[@]}" levels --cores "$at_once"
 step unit_tests
 # Headless, but on a display, as some journeys start the game's own command line beside them.
 step on_display "${workshop[@]}" journey

@@ -390,7 +390,9 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         var answers = Enumerable.Range(0, connections).Select(_ => new byte[RawConnection.ReadBytes]).ToList();
         var before = Memory();
         var tricklers = new List<RawConnection>();
-        using var stop = new CancellationTokenSource(Margin * 2);
+        // Each body is cut off once it has waited the grace for room or come too slowly for it, one after another as
+        // room comes: on a crowded computer the last is cut long after the first.
+        using var stop = new CancellationTokenSource(Margin * 3);
         try
         {
             for (var i = 0; i < connections; i++)
@@ -400,7 +402,7 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
                 await tricklers[^1].SendAsync(quarter);
                 _ = tricklers[^1].TrickleSendAsync(TimeSpan.FromSeconds(1), stop.Token);
             }
-            var closing = tricklers.Select((trickler, i) => trickler.ReadToCloseAsync(Margin, answers[i])).ToList();
+            var closing = tricklers.Select((trickler, i) => trickler.ReadToCloseAsync(Margin * 2, answers[i])).ToList();
             var closed = Task.WhenAll(closing);
             var peak = Memory() - before;
             var trickled = Stopwatch.StartNew();

@@ -1,6 +1,6 @@
-using Tamsik.UI;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Park;
 

@@ -2,11 +2,11 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
-using Tamsik.UI;
 using HalvaneParks.LocalServices;
 using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 

@@ -79,7 +79,7 @@ internal sealed class HostJourney : Journey
         Expect.Equal(livesBefore - 1, BridgeRefs.PlayerResourceModel.Life.Value, "the lives after the loss");
         var words = player.Reads(UIPanelId.PLAY_POPUP);
         Expect.That(
-            words.Any(text => text.Contains($"that cost a life, {livesBefore - 1} left", StringComparison.Ordinal)),
+            words.Any(text => text.Contains($"That cost a life: {livesBefore - 1} left.", StringComparison.Ordinal)),
             $"the life spent and those left among {string.Join(" | ", words)}"
         );
         var counts = player.Reads(UIPanelId.PLAY_POPUP, "Content");

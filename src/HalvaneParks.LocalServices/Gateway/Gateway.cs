@@ -115,9 +115,9 @@ public sealed class Gateway
         }
         catch (BadHttpRequestException exception)
         {
-            // Each of these takes the grace at least, so that they cannot fill the log faster than the connections close.
+            // Any program may make these as fast as it opens connections, so they are counted rather than logged each.
             if (exception.StatusCode is Status408RequestTimeout or Status503ServiceUnavailable)
-                Logger.LogWarning("The body of a command {0} was given up: {1}", path, exception.Message);
+                _failures.LogGivenUp(path, exception.StatusCode, exception.Message);
             // What is left of the body is not waited for.
             http.Response.Headers.Connection = "close";
             throw exception.StatusCode == Status503ServiceUnavailable

@@ -17,24 +17,9 @@ internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
 
     public void Log(Exception failure, string path)
     {
-        var kind = $"{failure.GetType().FullName} {failure.HResult} {failure.Message}";
-        var now = clock.GetUtcNow();
-        int leftOut;
-        bool isFirst;
-        lock (_lock)
-        {
-            isFirst = !_kinds.TryGetValue(kind, out var seen);
-            if (!isFirst && now - seen.Logged < Quiet && now >= seen.Logged)
-            {
-                _kinds[kind] = seen with { LeftOut = seen.LeftOut + 1 };
-                return;
-            }
-            if (isFirst && _kinds.Count >= KindsKept)
-                _kinds.Clear();
-            leftOut = seen.LeftOut;
-            _kinds[kind] = (now, 0);
-        }
-        if (isFirst)
+        if (Count($"{failure.GetType().FullName} {failure.HResult} {failure.Message}") is not { } leftOut)
+            return;
+        if (leftOut < 0)
             logger.LogError(failure, "The command {0} failed.", path);
         else
             logger.LogError(
@@ -43,5 +28,43 @@ internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
                 failure.Message,
                 leftOut
             );
+    }
+
+    /// <summary>
+    /// Logs a body that was given up, as it found no room or came too slowly: any program may send those as fast as the
+    /// grace lets it, so they are counted as failures are, each status apart.
+    /// </summary>
+    public void LogGivenUp(string path, int status, string reason)
+    {
+        if (Count($"given up {status}") is not { } leftOut)
+            return;
+        if (leftOut < 0)
+            logger.LogWarning("The body of a command {0} was given up: {1}", path, reason);
+        else
+            logger.LogWarning(
+                "The body of a command {0} was given up: {1} ({2} more bodies given up so since this was last logged)",
+                path,
+                reason,
+                leftOut
+            );
+    }
+
+    /// <returns>Nothing where the failure is left out; else -1 for the first of its kind, or the count left out since.</returns>
+    private int? Count(string kind)
+    {
+        var now = clock.GetUtcNow();
+        lock (_lock)
+        {
+            var isFirst = !_kinds.TryGetValue(kind, out var seen);
+            if (!isFirst && now - seen.Logged < Quiet && now >= seen.Logged)
+            {
+                _kinds[kind] = seen with { LeftOut = seen.LeftOut + 1 };
+                return null;
+            }
+            if (isFirst && _kinds.Count >= KindsKept)
+                _kinds.Clear();
+            _kinds[kind] = (now, 0);
+            return isFirst ? -1 : seen.LeftOut;
+        }
     }
 }

@@ -86,7 +86,9 @@ public sealed class RepeatedFailuresTests
 
             Assert.All(answers, answer => Assert.Equal(Busy, answer));
             var givenUp = log.At(LogLevel.Warning)
-                .Where(line => line.Contains("login/visitor was given up", StringComparison.Ordinal));
+                .Where(line =>
+                    line.Contains("login/visitor was refused: its body was given up", StringComparison.Ordinal)
+                );
             Assert.Single(givenUp);
         }
         finally

@@ -2,8 +2,8 @@ namespace HalvaneParks.LocalServices;
 
 /// <summary>
 /// Logs the failures of commands, which a disk that is full or a database that cannot be written makes of every command
-/// that writes, each as fast as any program asks: the first of a kind with its stack, and then at most a line a minute
-/// for that kind, which counts those left out since.
+/// that writes, each as fast as any program asks, and the refusals that any program may make as fast: the first of a
+/// kind with its stack, and then at most a line a minute for that kind, which counts those left out since.
 /// </summary>
 internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
 {
@@ -31,18 +31,18 @@ internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
     }
 
     /// <summary>
-    /// Logs a body that was given up, as it found no room or came too slowly: any program may send those as fast as the
-    /// grace lets it, so they are counted as failures are, each status apart.
+    /// Logs a refusal that any program may make as fast as it sends requests, as of a body given up for want of room or
+    /// for coming too slowly, or a write past the folder's bound: counted as failures are, each kind apart.
     /// </summary>
-    public void LogGivenUp(string path, int status, string reason)
+    public void LogRefused(string path, string kind, string reason)
     {
-        if (Count($"given up {status}") is not { } leftOut)
+        if (Count($"refused {kind}") is not { } leftOut)
             return;
         if (leftOut < 0)
-            logger.LogWarning("The body of a command {0} was given up: {1}", path, reason);
+            logger.LogWarning("The command {0} was refused: {1}", path, reason);
         else
             logger.LogWarning(
-                "The body of a command {0} was given up: {1} ({2} more bodies given up so since this was last logged)",
+                "The command {0} was refused: {1} ({2} more refusals of the kind since this was last logged)",
                 path,
                 reason,
                 leftOut

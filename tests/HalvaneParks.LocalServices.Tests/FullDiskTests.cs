@@ -32,19 +32,21 @@ public sealed class FullDiskTests : IDisposable
     }
 
     /// <summary>
-    /// The disk is full, by a program that fills an account's items through the services, and by another that fills it
-    /// while they are stopped: every player signs in, the game's own and one of another process alike; the game's own
-    /// save and merge are taken; what another program would add is refused as a full disk, not as a failure of the
-    /// services; what was stored is read as it was. Once the disk has room, other programs write again, and the room is held again. Mounting
-    /// needs root.
+    /// The disk is full, by a program that fills accounts' items through the services: every player signs in, the
+    /// game's own and one of another process alike; the game's own save and merge are taken in the room that the
+    /// services held; what another program would add is refused as a full disk, not as a failure of the services. Then
+    /// another program takes the last of the disk while the services are stopped: they start, every player signs in on
+    /// the session that they hold, which needs no write, and what was stored is read as it was, while a write is
+    /// refused as a full disk. Once the disk has room, other programs write again, and the room is held again.
+    /// Mounting needs root.
     /// </summary>
     [Fact]
     public void Players_sign_in_on_a_full_disk_and_what_it_cannot_take_is_refused_as_a_full_disk()
     {
         _rig = Rig.Online(bounds: new() { ReservedBytes = 4 << 20 });
-        var (player, playerAccount) = (Guid.NewGuid(), 0L);
+        var player = Guid.NewGuid();
         Assert.Equal(200, LogIn(player, out var playerToken).Status);
-        playerAccount = AccountOf(playerToken);
+        var playerAccount = AccountOf(playerToken);
         Assert.Equal(200, Post("storage/write", WriteOf(playerAccount, "SAVE", 1000), playerToken).Status);
         using var disk = new SmallDisk(_rig, megabytes: 24);
 
@@ -63,10 +65,25 @@ public sealed class FullDiskTests : IDisposable
                 Post("storage/write", WriteOf(playerAccount, "MORE", ItemBytes), playerToken).Refusal
             );
             Assert.Equal("507 DISK_FULL", LogIn(Guid.NewGuid(), out _).Refusal);
-            SaveAndMerge($"run{round}", ItemBytes);
-            // Stopped, the services give back what their log of changes held; another program takes it.
-            _rig.Restart(whileStopped: disk.Fill);
+            if (round == 0)
+            {
+                SaveAndMerge("run", ItemBytes);
+                _rig.Restart(whileStopped: disk.Fill);
+            }
         }
+        var (_, refused) = _rig.Host.Await(
+            _rig.Get<IStorage>()
+                .WriteAsync(
+                    new SorventStorage(
+                        _rig.Kind,
+                        new Dictionary<string, SorventStorageItem>
+                        {
+                            ["MORE"] = new(null, null, new string('g', ItemBytes)),
+                        }
+                    )
+                )
+        );
+        Assert.Equal("DISK_FULL", refused?.HttpError?.ErrorCode);
 
         disk.Grow(megabytes: 64);
         var room = System.Diagnostics.Stopwatch.StartNew();

@@ -35,7 +35,8 @@ public sealed class Database : IDisposable
         {
             _connection.Open();
             KeepLogOfChanges();
-            Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL");
+            // The log of changes keeps at most 4 MiB of room once a checkpoint has emptied it, and none once closed.
+            Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA journal_size_limit = 4194304");
             _pageBytes = Scalar<long>($"PRAGMA page_size");
         }
         catch (SqliteException exception)
@@ -203,9 +204,8 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Keeps the log of changes and its index beside the database when the services stop, emptied, rather than deleting
-    /// them: services that start again on a full disk would find no room to make them, and another program takes what
-    /// their deletion gave back.
+    /// Keeps the log of changes and its index beside the database when the services stop, the log emptied, rather than
+    /// deleting them: services that start again on a full disk would find no room to make the index again.
     /// </summary>
     private void KeepLogOfChanges()
     {

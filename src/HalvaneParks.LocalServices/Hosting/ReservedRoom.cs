@@ -10,16 +10,19 @@ internal sealed class ReservedRoom(string path, long bytes)
     /// <summary>How often a room that is not held is tried again, so that a full disk costs no command a write.</summary>
     private const long RetryMilliseconds = 5_000;
 
+    /// <summary>A disk with less free than this is short of room, whatever room is held on it.</summary>
+    private const long LeastFreeBytes = 1 << 20;
+
     private long _triedAt = long.MinValue;
 
     /// <summary>Whether the file holds its room; while it does not, the disk is short of room.</summary>
     public bool IsHeld { get; private set; }
 
     /// <summary>
-    /// Whether the disk is short of room: it has less free than the file holds, or the file was given up and not made
-    /// again.
+    /// Whether the disk is short of room: it has less free than the file holds, or than a MiB, or the file was given up
+    /// and not made again.
     /// </summary>
-    public bool IsDiskShort => !IsHeld || FreeBytes < bytes;
+    public bool IsDiskShort => !IsHeld || FreeBytes < Math.Max(bytes, LeastFreeBytes);
 
     private long FreeBytes
     {
@@ -39,6 +42,12 @@ internal sealed class ReservedRoom(string path, long bytes)
     /// <summary>As the services start: a disk already full gives the room up at once, for the database to open.</summary>
     public void Open()
     {
+        // None to hold: the disk's room is all there is.
+        if (bytes == 0)
+        {
+            IsHeld = true;
+            return;
+        }
         IsHeld = new FileInfo(path) is { Exists: true } file && file.Length >= bytes;
         if (IsHeld && FreeBytes < bytes)
             GiveUp();
@@ -49,6 +58,8 @@ internal sealed class ReservedRoom(string path, long bytes)
     /// <returns>Whether there was room to give up.</returns>
     public bool GiveUp()
     {
+        if (bytes == 0)
+            return false;
         var wasHeld = IsHeld;
         IsHeld = false;
         _triedAt = Environment.TickCount64;
@@ -66,19 +77,21 @@ internal sealed class ReservedRoom(string path, long bytes)
     /// <summary>Makes the file again where it is not held and the disk has room for it twice, at most once a while.</summary>
     public void TryMake()
     {
-        if (IsHeld || Environment.TickCount64 - _triedAt < RetryMilliseconds && _triedAt != long.MinValue)
+        if (IsHeld || bytes == 0 || Environment.TickCount64 - _triedAt < RetryMilliseconds && _triedAt != long.MinValue)
             return;
         _triedAt = Environment.TickCount64;
         if (FreeBytes < 2 * bytes)
             return;
         try
         {
-            // Written, not only sized: a file that is only given a length holds no room on most disks.
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-            var zeros = new byte[1 << 20];
-            for (var written = 0L; written < bytes; written += zeros.Length)
-                file.Write(zeros, 0, (int)Math.Min(zeros.Length, bytes - written));
-            file.Flush(flushToDisk: true);
+            // Written, not only sized: a file that is only given a length holds no room on most disks, while one that is
+            // written holds it from the write on, before it reaches the disk.
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var zeros = new byte[1 << 20];
+                for (var written = 0L; written < bytes; written += zeros.Length)
+                    file.Write(zeros, 0, (int)Math.Min(zeros.Length, bytes - written));
+            }
             IsHeld = true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -76,7 +76,7 @@ public sealed record ServiceBounds
     /// <summary>
     /// A file of this size that the services keep in their folder and give up when the disk is full, so that the game's
     /// own commands and the sign-ins of accounts that exist still have room to write; it is made again once the disk
-    /// has room. A disk with less room than this is told as full.
+    /// has room. A disk with less room than this, or than a MiB, is told as full; 0 holds none.
     /// </summary>
     public long ReservedBytes { get; init; } = 16 << 20;
 }

@@ -53,6 +53,9 @@ public sealed class NetworkRetryPopup : UIPanel
 
     public void SetBody(string body) => _messageBodyText.Text = body;
 
+    /// <summary>A variable of the body, such as the folder that a message names.</summary>
+    public void SetBodyVariable(string name, string value) => _messageBodyText.SetVariable(name, value);
+
     public void SetButtonLocalization(string text) => _actionButtonText.Text = text;
 
     public void ShowLoading() => _loading.SetActive(true);

@@ -217,6 +217,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         {
             NetworkRetryPopup.Instance.Show(noRoom.Title, noRoom.Body, "loc:RETRY", OnNetworkErrorAction);
             NetworkRetryPopup.Instance.SetBodyVariable(noRoom.Variable, noRoom.Where);
+            NetworkRetryPopup.Instance.ShowNoRoom();
             return;
         }
         NetworkRetryPopup.Instance.Show(

@@ -13,6 +13,8 @@ public sealed class Database : IDisposable
     private const int NotAllowed = 23;
     private const int NotADatabase = 26;
 
+    private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
+
     private readonly Lock _turn = new();
 
     /// <summary>Commands wait for their transaction here without holding a thread, so that many waiting starve none.</summary>
@@ -30,19 +32,33 @@ public sealed class Database : IDisposable
         Ensure(path);
         _reserved = new(path + ".reserved", _bounds.ReservedBytes);
         _reserved.Open();
-        _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
+        // A disk that is full may leave no room to open the database: the room held on it is given up for that.
+        for (var isAgain = false; ; isAgain = true)
         {
-            _connection.Open();
-            KeepLogOfChanges();
-            // The log of changes keeps at most 4 MiB of room once a checkpoint has emptied it, and none once closed.
-            Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA journal_size_limit = 4194304");
-            _pageBytes = Scalar<long>($"PRAGMA page_size");
-        }
-        catch (SqliteException exception)
-        {
-            _connection.Dispose();
-            throw Unusable(path, exception);
+            _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            try
+            {
+                _connection.Open();
+                KeepLogOfChanges();
+                // The log of changes keeps at most 4 MiB of room once a checkpoint has emptied it, and none once closed.
+                Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA journal_size_limit = 4194304");
+                _pageBytes = Scalar<long>($"PRAGMA page_size");
+                return;
+            }
+            catch (SqliteException exception) when (!isAgain && _reserved.IsDiskShort && _reserved.GiveUp())
+            {
+                _connection.Dispose();
+                Logger.LogWarning(
+                    "The disk of {0} is full, so the room that the services held on it is given up for them to start: {1}",
+                    Folder,
+                    exception.Message
+                );
+            }
+            catch (SqliteException exception)
+            {
+                _connection.Dispose();
+                throw Unusable(path, exception);
+            }
         }
     }
 

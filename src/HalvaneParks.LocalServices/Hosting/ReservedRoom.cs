@@ -39,7 +39,7 @@ internal sealed class ReservedRoom(string path, long bytes)
         }
     }
 
-    /// <summary>As the services start: a disk already full gives the room up at once, for the database to open.</summary>
+    /// <summary>As the services start: the room is held, or made where the disk has room for it.</summary>
     public void Open()
     {
         // None to hold: the disk's room is all there is.
@@ -49,10 +49,7 @@ internal sealed class ReservedRoom(string path, long bytes)
             return;
         }
         IsHeld = new FileInfo(path) is { Exists: true } file && file.Length >= bytes;
-        if (IsHeld && FreeBytes < bytes)
-            GiveUp();
-        else
-            TryMake();
+        TryMake();
     }
 
     /// <returns>Whether there was room to give up.</returns>
@@ -86,7 +83,10 @@ internal sealed class ReservedRoom(string path, long bytes)
         {
             // Written, not only sized: a file that is only given a length holds no room on most disks, while one that is
             // written holds it from the write on, before it reaches the disk.
-            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None))
+            var only = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!System.OperatingSystem.IsWindows())
+                only.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var file = new FileStream(path, only))
             {
                 var zeros = new byte[1 << 20];
                 for (var written = 0L; written < bytes; written += zeros.Length)

@@ -1,5 +1,6 @@
 using CorvexNet.Framework;
 using CorvexNet.Store;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Business;
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>The backend's SQLite file. What is interpolated into a statement becomes a parameter, never SQL.</summary>
 public sealed class Database : IDisposable

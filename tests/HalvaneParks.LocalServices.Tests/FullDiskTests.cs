@@ -1,5 +1,6 @@
 using System.Text;
 using Corvex.Sorvent.Serialization;
+using HalvaneParks.LocalServices.Hosting;
 using CorvexNet.Inventory;
 using CorvexNet.Storage;
 

@@ -1,4 +1,5 @@
 using Corvex.Testing;
+using HalvaneParks.LocalServices.Hosting;
 using Microsoft.Data.Sqlite;
 using LogLevel = Corvex.Lirrow.LogLevel;
 

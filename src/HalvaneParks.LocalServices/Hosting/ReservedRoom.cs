@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>
 /// A file that holds room on the disk of the services' folder, given up when the disk is full so that the game's own

@@ -28,7 +28,7 @@ public static class SessionErrorText
                     $"loc:SERVICES_{what}_TITLE",
                     $"loc:SERVICES_{what}_ELSEWHERE_BODY",
                     "ADDRESS",
-                    OwnPages.Site?.AbsoluteUri ?? ""
+                    Links.OwnPages.Site?.AbsoluteUri ?? ""
                 );
         }
         return null;

@@ -1,8 +1,8 @@
 using System.Text;
 using Corvex.Sorvent.Serialization;
-using HalvaneParks.LocalServices.Hosting;
 using CorvexNet.Inventory;
 using CorvexNet.Storage;
+using HalvaneParks.LocalServices.Hosting;
 
 namespace HalvaneParks.LocalServices.Tests;
 

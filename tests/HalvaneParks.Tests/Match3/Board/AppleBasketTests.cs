@@ -28,7 +28,9 @@ public sealed class AppleBasketTests : LevelPopupTest
         var view = cell.OnGrid!.SceneObject;
         var apples = view.GetComponentsInChildren<AppleElementComponent>(includeInactive: true);
         var objectives = BridgeRefs.CurrentLevelModel.Objectives;
-        var index = objectives.FindIndex(objective => objective.Data.ElementTypes[0] == Content.Get<ElementData>("apple"));
+        var index = objectives.FindIndex(objective =>
+            objective.Data.ElementTypes[0] == Content.Get<ElementData>("apple")
+        );
         var objective = objectives[index];
         var counter = UIManager.Instance.Get<Match3UI>(UIPanelId.MATCH3)!.LeftPanel.ObjectiveArea.GetObject(index)!;
         var (amount, tick) = (Find<Label>(counter, "Amount"), counter.Transform.Find("Tick")!.SceneObject);
@@ -43,7 +45,10 @@ public sealed class AppleBasketTests : LevelPopupTest
             Host.RunUntil(() => objective.RemainingAmount < left, seconds: 5);
             var lifted = apples.ElementAtOrDefault(hits - 1)?.Animation.IsPlaying;
             Host.RunUntil(
-                () => objective.RemainingAmount == 0 ? tick.ActiveInHierarchy : amount.Text == $"{objective.RemainingAmount}",
+                () =>
+                    objective.RemainingAmount == 0
+                        ? tick.ActiveInHierarchy
+                        : amount.Text == $"{objective.RemainingAmount}",
                 seconds: 5
             );
             // The apple that the hit gave lifted out of the basket before it flew.

@@ -80,6 +80,28 @@ public sealed class PieceViewComponentTests : IDisposable
         Assert.Equal(["Top"], Shown(view));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(-1, -1)]
+    [InlineData(2, 0)]
+    [InlineData(0, 0)]
+    public void A_post_told_of_a_way_that_is_none_of_its_four_sides_changes_nothing(int x, int y)
+    {
+        var view = Instantiate("board/landing_post");
+        var post = view.GetComponent<LandingPostElementComponent>()!;
+        post.Initialize(LandingPostNodeType.Top | LandingPostNodeType.Bottom);
+        var colours = Nodes(view).Select(node => node.Color).ToList();
+
+        post.SetNode(new(x, y), false);
+        post.SetNode(new(x, y), true);
+        post.PlayGlowUpAnimation(new(x, y));
+        post.SetColor(Color.Red, new(x, y));
+
+        Assert.Equal(["Bottom", "Top"], Shown(view));
+        Assert.DoesNotContain(Nodes(view), node => node.GetComponent<ClipPlayer>()!.IsPlaying);
+        Assert.Equal(colours, Nodes(view).Select(node => node.Color));
+    }
+
     [Fact]
     public void A_carousel_passes_over_a_picture_that_loads_as_nothing_and_turns_through_the_others()
     {
@@ -151,6 +173,9 @@ public sealed class PieceViewComponentTests : IDisposable
 
     private static T Part<T>(SceneObject view, string path)
         where T : Component => view.Transform.Find(path)!.SceneObject.GetComponent<T>()!;
+
+    private static IEnumerable<SpriteRenderer> Nodes(SceneObject view) =>
+        view.Transform.Find("Nodes")!.Children.Select(node => node.SceneObject.GetComponent<SpriteRenderer>()!);
 
     private static List<string> Shown(SceneObject view) =>
         [

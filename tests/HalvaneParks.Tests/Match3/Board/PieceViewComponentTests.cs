@@ -122,6 +122,49 @@ public sealed class PieceViewComponentTests : IDisposable
     }
 
     [Theory]
+    // A second request half way through extends the light without fading it in again; one in the fade-out starts it
+    // again; one with a negative duration ends it; negative fades start nothing.
+    [InlineData(0.5f, 1f, 0.2f, 1.5f)]
+    [InlineData(0.9f, 1f, 0.2f, 1.9f)]
+    [InlineData(0.5f, -1f, 0.2f, 0.5f)]
+    [InlineData(0.5f, 1f, -0.2f, 1.5f)]
+    public void A_tile_light_asked_for_again_while_it_is_on_ends_when_the_second_request_says(
+        float askedAgainAt,
+        float duration,
+        float fade,
+        float endsAt
+    )
+    {
+        var vfx = Instantiate("board/cell_light").GetComponentInChildren<TileHighlightVfx>(includeInactive: true)!;
+        var light = vfx.SceneObject;
+        _host.Step(1);
+        vfx.ShowHighlight(-1, 0.2f, 0.2f);
+        vfx.ShowHighlight(1, -0.2f, 0.2f);
+        _host.Step(1);
+        Assert.False(light.ActiveSelf);
+
+        vfx.ShowHighlight(1, 0.2f, 0.2f);
+        var seconds = RunWhileOn(light, askedAgainAt);
+        vfx.ShowHighlight(duration, fade, fade);
+        seconds += RunWhileOn(light, 5);
+
+        Assert.InRange(seconds, endsAt - 0.05f, endsAt + 0.05f);
+    }
+
+    [Fact]
+    public void A_generators_carousel_shows_a_picture_for_each_of_its_pieces_even_where_two_share_one()
+    {
+        var content = ContentLibrary.Current;
+        var (donut, cookie) = (content.Get<ElementData>("donut"), content.Get<ElementData>("cookie_1"));
+        var looks = content.All<ElementVisualDataDictionary>().Single();
+
+        Assert.Equal(
+            ["pieces/donut", "pieces/donut", "pieces/cookie"],
+            BoardPieces.CarouselSprites([donut, donut, cookie], looks).Select(sprite => sprite.Key)
+        );
+    }
+
+    [Theory]
     [InlineData(1, 1, -1, -1)]
     [InlineData(2, 2, 0.5f, 0.5f)]
     [InlineData(3, 1, 1, -1)]
@@ -166,6 +209,15 @@ public sealed class PieceViewComponentTests : IDisposable
         Assert.Equal(shown, Part<Label>(bomb, "Picture/Counter/Text").Text);
         Assert.Equal([stage], new[] { "fuse_1", "fuse_2", "fuse_3", "fuse_calm" }.Where(piece.GetBool));
         Assert.Equal(warns, Part<Animator>(bomb, "Picture/Counter").GetBool("show_highlight"));
+    }
+
+    /// <summary>Runs until the light is off, or for so long; says for how long it ran.</summary>
+    private float RunWhileOn(SceneObject light, float most)
+    {
+        var seconds = 0f;
+        for (; light.ActiveSelf && seconds < most - 0.001f; seconds += _host.FrameSeconds)
+            _host.Step(1);
+        return seconds;
     }
 
     private static SceneObject Instantiate(string template) =>

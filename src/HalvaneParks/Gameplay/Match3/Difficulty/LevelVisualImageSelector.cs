@@ -26,7 +26,7 @@ public sealed class LevelVisualImageSelector : SceneBehaviour
             _load = AddressablesUtils.LoadSpriteAsync(
                 look,
                 image.SceneObject,
-                sprite => image.Sprite = sprite ?? image.Sprite
+                sprite => image.Sprite = sprite
             );
     }
 

@@ -72,7 +72,7 @@ internal sealed partial class ViewBehaviourCheck(string contentFolder) : IConten
 
     public IEnumerable<string> Mistakes(ContentLibrary content)
     {
-        var behaviours = typeof(PieceView)
+        var behaviours = typeof(AppleBasketElementComponent)
             .Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(SceneBehaviour)))
             .GroupBy(type => type.Name)

@@ -103,7 +103,11 @@ internal sealed class EffectsJourney : Journey
         }
         var from = controller.Board.BoosterSpawnPosition!();
         var piece = controller.ScreenToWorldPoint(
-            Scenes.Find<Match3UI>()!.LeftPanel.Transform.Find("Booster/Piece")!.RequireComponent<RectTransform>().ScreenRect.Center
+            Scenes
+                .Find<Match3UI>()!
+                .LeftPanel.Transform.Find("Booster/Piece")!
+                .RequireComponent<RectTransform>()
+                .ScreenRect.Center
         );
         Expect.That(
             System.Numerics.Vector2.Distance(from, piece.XY()) < 0.01f,

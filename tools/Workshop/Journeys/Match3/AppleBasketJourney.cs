@@ -20,11 +20,7 @@ internal sealed class AppleBasketJourney : Journey
     private static async Task EmptyTheBasket(Player player)
     {
         await player.StartWith(
-            new PreparedSave
-            {
-                Level = FirstBasketLevel,
-                Also = () => BridgeRefs.ToolsModel.Hammer.Count.Value = 20,
-            }
+            new PreparedSave { Level = FirstBasketLevel, Also = () => BridgeRefs.ToolsModel.Hammer.Count.Value = 20 }
         );
         await PlayFromParkJourney.OpenThePopup(player);
         // The winning streak introduces itself over the play popup from the level at which it begins.
@@ -38,7 +34,10 @@ internal sealed class AppleBasketJourney : Journey
         var apples = Level.Objectives.FindIndex(objective => objective.Data.ElementTypes[0].Name == "apple");
         Expect.That(apples >= 0, "an objective of apples on the first level with a basket");
         var counter = Scenes.Find<Match3UI>()!.LeftPanel.ObjectiveArea.GetObject(apples)!;
-        var (amount, tick) = (counter.Transform.Find("Amount")!.SceneObject, counter.Transform.Find("Tick")!.SceneObject);
+        var (amount, tick) = (
+            counter.Transform.Find("Amount")!.SceneObject,
+            counter.Transform.Find("Tick")!.SceneObject
+        );
         player.Shoot("full-basket");
 
         for (var strike = 1; Level.Objectives[apples].RemainingAmount > 0; strike++)
@@ -50,7 +49,10 @@ internal sealed class AppleBasketJourney : Journey
             await player.Tap(hammer.Transform.Find("Idle")!.SceneObject);
             await player.Wait(0.3f);
             await player.TapAt(LevelSteps.ScreenPointOf(controller, basket));
-            await player.Until(() => Level.Objectives[apples].RemainingAmount < left, what: $"strike {strike} to count");
+            await player.Until(
+                () => Level.Objectives[apples].RemainingAmount < left,
+                what: $"strike {strike} to count"
+            );
             if (strike is 1 or 8)
             {
                 await player.Wait(0.15f);

@@ -6,27 +6,18 @@ using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Match3.Board;
 
-/// <summary>The first level with an apple basket, its basket hit until it is empty, and the apples' counter beside it.</summary>
+/// <summary>
+/// The first level with one apple basket and the first with several, their baskets hit until they are empty, and the
+/// apples' counter beside them.
+/// </summary>
 public sealed class AppleBasketTests : LevelPopupTest
 {
-    private readonly Match3Controller _level;
-
-    public AppleBasketTests()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_apple_lifts_out_of_its_basket_and_the_counter_shows_what_is_left_and_a_tick_at_none(bool several)
     {
-        var basket = Content.Get<ElementData>("apple_basket");
-        var levels = AssetRefs.Match3MetaGameSystem;
-        var index = Enumerable.Range(0, 200).First(at => Holds(levels.GetLevelDataAtIndex(at, false), basket));
-        BridgeRefs.CurrentLevelModel.Data = levels.GetLevelDataAtIndex(index, false);
-        _level = LoadTheLevel(index);
-        Host.RunUntil(() => _level.StateMachine.IsPlaying && OnView() is null, seconds: 20);
-    }
-
-    [Fact]
-    public void Each_apple_lifts_out_of_the_basket_and_the_counter_shows_what_is_left_and_a_tick_at_none()
-    {
-        var cell = _level.Board.AllCells.First(cell => cell.OnGrid?.Model.Data.Name == "apple_basket");
-        var view = cell.OnGrid!.SceneObject;
-        var apples = view.GetComponentsInChildren<AppleElementComponent>(includeInactive: true);
+        var level = LoadTheFirstLevelWith(baskets => several ? baskets > 1 : baskets == 1);
         var objectives = BridgeRefs.CurrentLevelModel.Objectives;
         var index = objectives.FindIndex(objective =>
             objective.Data.ElementTypes[0] == Content.Get<ElementData>("apple")
@@ -36,14 +27,15 @@ public sealed class AppleBasketTests : LevelPopupTest
         var (amount, tick) = (Find<Label>(counter, "Amount"), counter.Transform.Find("Tick")!.SceneObject);
         Assert.Equal(objective.RemainingAmount.ToString(), amount.Text);
 
-        BridgeRefs.ToolsModel.Hammer.Count.Value = 20;
-        var hits = 0;
-        while (objective.RemainingAmount > 0 && hits++ < 20)
+        BridgeRefs.ToolsModel.Hammer.Count.Value = 99;
+        for (var hits = 0; objective.RemainingAmount > 0 && hits < 40; hits++)
         {
-            var left = objective.RemainingAmount;
+            var cell = level.Board.AllCells.First(cell => cell.OnGrid?.Model.Data.Name == "apple_basket");
+            var apples = cell.OnGrid!.SceneObject.GetComponentsInChildren<AppleElementComponent>(includeInactive: true);
+            var (left, taken) = (objective.RemainingAmount, cell.OnGrid.AppleBasket?.ApplesIndex ?? 0);
             BridgeRefs.Match3BusinessFacade.RequestHammer(cell.Coords);
             Host.RunUntil(() => objective.RemainingAmount < left, seconds: 5);
-            var lifted = apples.ElementAtOrDefault(hits - 1)?.Animation.IsPlaying;
+            var lifted = apples.ElementAtOrDefault(taken)?.Animation.IsPlaying;
             Host.RunUntil(
                 () =>
                     objective.RemainingAmount == 0
@@ -53,6 +45,7 @@ public sealed class AppleBasketTests : LevelPopupTest
             );
             // The apple that the hit gave lifted out of the basket before it flew.
             Assert.True(lifted);
+            Host.RunUntil(() => BridgeRefs.CurrentLevelModel.IsGridStable.Value, seconds: 5);
         }
 
         Assert.Equal(0, objective.RemainingAmount);
@@ -61,8 +54,21 @@ public sealed class AppleBasketTests : LevelPopupTest
         Assert.False(amount.SceneObject.ActiveInHierarchy);
     }
 
-    private static bool Holds(LevelData? level, ElementData kind) =>
-        level?.OnGrid.Any(column => column.Contains(kind)) == true;
+    private Match3Controller LoadTheFirstLevelWith(Func<int, bool> baskets)
+    {
+        var basket = Content.Get<ElementData>("apple_basket");
+        var levels = AssetRefs.Match3MetaGameSystem;
+        var index = Enumerable
+            .Range(0, 200)
+            .First(at => levels.GetLevelDataAtIndex(at, false) is { } level && baskets(Count(level, basket)));
+        BridgeRefs.CurrentLevelModel.Data = levels.GetLevelDataAtIndex(index, false);
+        var controller = LoadTheLevel(index);
+        Host.RunUntil(() => controller.StateMachine.IsPlaying && OnView() is null, seconds: 20);
+        return controller;
+    }
+
+    private static int Count(LevelData level, ElementData kind) =>
+        level.OnGrid.Sum(column => column.Count(piece => piece == kind));
 
     private static T Find<T>(Component owner, string path)
         where T : Component => owner.Transform.Find(path)!.SceneObject.GetComponent<T>()!;

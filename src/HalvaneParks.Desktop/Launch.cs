@@ -98,6 +98,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         if (options.DeveloperTools is { } tools)
             InstallDeveloperTools(tools);
         OwnPages.Site = options.Services;
+        HalvaneParks.Services.Utilities.SessionErrorText.ServicesFolder = null;
         if (options.Services is { } address)
         {
             BackendLink.Find(address).Connect();
@@ -155,6 +156,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         var starting = RealWork.Track(_services.StartHeld());
         _services.Connect();
         OwnPages.Site = _services.Address;
+        HalvaneParks.Services.Utilities.SessionErrorText.ServicesFolder = _services.Folder;
         CommonInjector.SettingsServiceAddress = new Uri(_services.Address, "v1");
         AnalyticsSettings.DefaultCollectorEndpointUri = new Uri(_services.Address, "v1/messages");
         Scheduler.Run(AnswerOnceUp(_services, starting));

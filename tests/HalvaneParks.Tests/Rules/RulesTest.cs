@@ -1,4 +1,5 @@
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
 using Tamsik.Content;
 
 namespace HalvaneParks.Tests.Rules;

@@ -1,4 +1,4 @@
-using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Crowd.WalkMesh;
 
 namespace HalvaneParks.Tests.Park;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Panels;
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 

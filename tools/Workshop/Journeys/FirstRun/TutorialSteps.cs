@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Tutorial.Overlays;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Widgets;
 using Tamsik;
 using Tamsik.UI;
 

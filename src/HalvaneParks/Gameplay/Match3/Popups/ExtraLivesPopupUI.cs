@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The lives, the time to the next one, and a refill for gems or, while there are lives, a way to play.</summary>

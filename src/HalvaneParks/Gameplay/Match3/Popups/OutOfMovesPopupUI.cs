@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Addressables;
 
 namespace HalvaneParks.Gameplay.UI;

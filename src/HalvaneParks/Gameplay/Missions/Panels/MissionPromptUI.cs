@@ -2,6 +2,7 @@ using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Gameplay.Missions.Bar;
 using HalvaneParks.Gameplay.Missions.Panels;
 using HalvaneParks.Gameplay.Tutorial.Overlays;
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Audio;
 
 namespace HalvaneParks.Gameplay.UI;

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Widgets;
 
 /// <summary>
 /// Shows a price in red for as long as the player holds less than it, so that what cannot be paid for now looks it.

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Crowd.WalkMesh;
 
 /// <summary>
 /// Deals the crowd's looks as cards from a shuffled deck, so that every look walks before any walks twice and a crowd

@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Park.Crowd.WalkMesh;
 using HalvaneParks.Services.Addressables;
 using Tamsik.Navigation;
 using Tamsik.Rendering;

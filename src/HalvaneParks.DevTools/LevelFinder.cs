@@ -32,9 +32,7 @@ public static class LevelFinder
 
     /// <summary>Every level with its number, in playing order.</summary>
     public static IEnumerable<(int Number, LevelData Level)> InOrder =>
-        Roadmap
-            .ChapterList.ChapterList.SelectMany(chapter => chapter.LevelGroupList)
-            .Select((group, index) => (index + 1, group.LevelDataList[0]));
+        Roadmap.ChapterList.PlayedLevels.Select((level, index) => (index + 1, level));
 
     /// <summary>The number of the first level after <paramref name="after"/> that is as asked.</summary>
     public static int First(Func<LevelData, bool> isAsked, int after = 0) =>

@@ -18,17 +18,17 @@ public sealed class UnlockLevelCheckTests
 
     [Theory]
     // As written: each unlocks on the level written for it.
-    [InlineData("[level_001, level_013, level_015]", Roadmap)]
+    [InlineData("level_001 level_013 level_015", Roadmap)]
     // A level put in before both moves them on, and the unlocks land on the levels before them.
     [InlineData(
-        "[level_001, level_002, level_013, level_015]",
+        "level_001 level_002 level_013 level_015",
         Roadmap,
         @"^content/levels/011-020\.yaml:\d+: level_013, written for the rainbowBall, is level 3, but the rainbowBall unlocks at level 2 \(roadmap\.yaml:2\)",
         @"^content/levels/011-020\.yaml:\d+: level_015, written for the sledgehammer, is level 4, but the sledgehammer unlocks at level 3 \(roadmap\.yaml:4\)"
     )]
     // A roadmap that no longer unlocks what a level was written for.
     [InlineData(
-        "[level_001, level_013, level_015]",
+        "level_001 level_013 level_015",
         "tools:\n  sledgehammer: {unlockLevel: 3}\n",
         @"^content/levels/011-020\.yaml:\d+: level_013 is written for 'rainbowBall', which roadmap\.yaml:\d+ does not unlock; name one of sledgehammer$"
     )]
@@ -41,7 +41,13 @@ public sealed class UnlockLevelCheckTests
         var content = WorkshopContent.Open();
         using var host = new HeadlessHost(content);
         var levels = content.All<LevelData>().Where(level => level.Name is "level_013" or "level_015");
-        var chapters = ContentNode.Parse($"chapterList:\n  - levelGroupList: {order}\n", "chapters.yaml");
+        var chapters = new ChapterListData
+        {
+            ChapterList =
+            [
+                new() { LevelGroupList = [.. order.Split(' ').Select(id => new LevelGroupData(content.Get<LevelData>(id)))] },
+            ],
+        };
 
         var mistakes = UnlockLevelCheck.Mistakes(ContentNode.Parse(roadmap, "roadmap.yaml"), chapters, levels);
 

@@ -16,25 +16,28 @@ internal sealed class UnlockLevelCheck : IContentCheck
         content
             .All<RoadmapData>()
             .SelectMany(roadmap =>
-                Mistakes(roadmap.Definition!, roadmap.ChapterList.Definition!, content.All<LevelData>())
+                Mistakes(roadmap.Definition!, roadmap.ChapterList, content.All<LevelData>())
             );
 
     /// <param name="roadmap">A roadmap as it is written, with its <c>boosters</c> and <c>tools</c>.</param>
-    /// <param name="chapters">Its chapters as they are written.</param>
+    /// <param name="chapters">Its chapters.</param>
     /// <param name="levels">Every level written.</param>
-    public static IReadOnlyList<string> Mistakes(ContentNode roadmap, ContentNode chapters, IEnumerable<LevelData> levels)
+    public static IReadOnlyList<string> Mistakes(
+        ContentNode roadmap,
+        ChapterListData chapters,
+        IEnumerable<LevelData> levels
+    )
     {
         var unlocks = (
             from kind in Kinds
             from entry in roadmap[kind]?.Entries ?? []
             select (entry.Key, Node: entry.Value["unlockLevel"])
         ).ToDictionary(unlock => unlock.Key, unlock => unlock.Node);
-        var places = (chapters["chapterList"]?.Items ?? [])
-            .SelectMany(chapter => chapter["levelGroupList"]?.Items ?? [])
-            .Select((entry, index) => (Id: entry.Text, Place: index + 1))
-            .Where(listed => listed.Id is not null)
-            .DistinctBy(listed => listed.Id)
-            .ToDictionary(listed => listed.Id!, listed => listed.Place);
+        // A level listed twice is the order check's to tell; it is written for its first place.
+        var places = chapters
+            .PlayedLevels.Select((level, index) => (level.Name, Place: index + 1))
+            .DistinctBy(played => played.Name)
+            .ToDictionary(played => played.Name, played => played.Place);
 
         var mistakes = new List<string>();
         foreach (var level in levels)

@@ -30,6 +30,12 @@ public static class LevelFinder
     public static int UnlockOf(HalvaneM3ToolType tool) =>
         Roadmap.Tools.Of(tool)?.UnlockLevel ?? throw new ArgumentException($"No unlock for {tool}");
 
+    /// <summary>The level at which the streak of wins unlocks.</summary>
+    public static int StreakUnlock => ContentLibrary.Current.All<LevelStreakData>().Single().LevelStreakUnlock;
+
+    /// <summary>The number of the level of that id, as <c>level_014</c>.</summary>
+    public static int NumberOf(string id) => First(level => level.Name == id);
+
     /// <summary>Every level with its number, in playing order.</summary>
     public static IEnumerable<(int Number, LevelData Level)> InOrder =>
         Roadmap.ChapterList.PlayedLevels.Select((level, index) => (index + 1, level));

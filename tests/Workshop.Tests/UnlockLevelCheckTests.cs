@@ -45,7 +45,10 @@ public sealed class UnlockLevelCheckTests
         {
             ChapterList =
             [
-                new() { LevelGroupList = [.. order.Split(' ').Select(id => new LevelGroupData(content.Get<LevelData>(id)))] },
+                new()
+                {
+                    LevelGroupList = [.. order.Split(' ').Select(id => new LevelGroupData(content.Get<LevelData>(id)))],
+                },
             ],
         };
 

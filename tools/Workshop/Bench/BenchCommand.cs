@@ -18,7 +18,8 @@ internal sealed class BenchCommand : Command
         var names = new Argument<string[]>("NAME")
         {
             HelpName = "NAME",
-            Description = $"The benchmarks to run, of {string.Join(", ", _benchmarks.Keys.Order())}; all when left out.",
+            Description =
+                $"The benchmarks to run, of {string.Join(", ", _benchmarks.Keys.Order())}; all when left out.",
         };
         names.AcceptOnlyFromAmong([.. _benchmarks.Keys]);
         Arguments.Add(names);

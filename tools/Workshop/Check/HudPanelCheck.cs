@@ -22,9 +22,7 @@ internal sealed partial class HudPanelCheck : IContentCheck
             .Select(found => (Id: found.Match.Groups[1].Value, found.Place))
             .ToList();
         // The list is the first to name the panels in the presenter's file.
-        var declared = SourceText
-            .InCode(Declaration(), file => file != $"{nameof(HudPresenter)}.cs")
-            .Single();
+        var declared = SourceText.InCode(Declaration(), file => file != $"{nameof(HudPresenter)}.cs").Single();
         var declaredAt = LineOf(declared.Place);
         var listed = HudPresenter
             .AllHudPanelIds.Select(id =>
@@ -35,7 +33,10 @@ internal sealed partial class HudPanelCheck : IContentCheck
                 )
             )
             .ToList();
-        return Mistakes(content.All<PreInstantiateSceneUiPanelsSettings>().Select(settings => settings.Definition!), listed);
+        return Mistakes(
+            content.All<PreInstantiateSceneUiPanelsSettings>().Select(settings => settings.Definition!),
+            listed
+        );
     }
 
     /// <param name="settings">The scenes' lists of panels as they are written.</param>
@@ -59,7 +60,9 @@ internal sealed partial class HudPanelCheck : IContentCheck
                     );
                 foreach (
                     var panel in panels.Where(panel =>
-                        panel.Text is { } id && id.StartsWith("HUD_", StringComparison.Ordinal) && hud.All(known => known.Id != id)
+                        panel.Text is { } id
+                        && id.StartsWith("HUD_", StringComparison.Ordinal)
+                        && hud.All(known => known.Id != id)
                     )
                 )
                     mistakes.Add(

@@ -15,9 +15,7 @@ internal sealed class UnlockLevelCheck : IContentCheck
     public IEnumerable<string> Mistakes(ContentLibrary content) =>
         content
             .All<RoadmapData>()
-            .SelectMany(roadmap =>
-                Mistakes(roadmap.Definition!, roadmap.ChapterList, content.All<LevelData>())
-            );
+            .SelectMany(roadmap => Mistakes(roadmap.Definition!, roadmap.ChapterList, content.All<LevelData>()));
 
     /// <param name="roadmap">A roadmap as it is written, with its <c>boosters</c> and <c>tools</c>.</param>
     /// <param name="chapters">Its chapters.</param>

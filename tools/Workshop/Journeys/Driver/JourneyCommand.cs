@@ -77,7 +77,9 @@ internal sealed class JourneyCommand : Command
     private static int List(List<Journey> journeys)
     {
         journeys.ForEach(journey =>
-            Console.WriteLine(journey.IsPlayedWithTheOthers ? journey.Name : $"{journey.Name} (long: played only when named)")
+            Console.WriteLine(
+                journey.IsPlayedWithTheOthers ? journey.Name : $"{journey.Name} (long: played only when named)"
+            )
         );
         return 0;
     }

@@ -298,11 +298,22 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                 Park.AddReceivedDailyLoginRewards(Login.WeekRewards[Login.DayProgression]);
                 Assert.True(_rewardedDays.Add(today), $"The reward of day {today} was given twice.");
             }
-            else if (today > _lastVisitDay && !_wentBackSinceTheVisit && !_rewardedDays.Contains(today))
-                Assert.Fail(
-                    $"Day {today} came after day {_lastVisitDay} on a clock that went only forward, without its reward."
-                );
+            else
+                HoldsNoDayBack(today);
             (_lastVisitDay, _wentBackSinceTheVisit) = (today, false);
+        }
+
+        /// <summary>
+        /// A day after the first rewarded one that has not had its reward gives it, however the clock went meanwhile: a
+        /// clock put right after a reward taken ahead costs no day. Only a clock put back before every reward gives none.
+        /// </summary>
+        private void HoldsNoDayBack(long today)
+        {
+            if (_rewardedDays.Contains(today) || _rewardedDays.Count == 0 || today < _rewardedDays.Min())
+                return;
+            Assert.Fail(
+                $"Day {today} came after day {_lastVisitDay}{(_wentBackSinceTheVisit ? " and a clock put back" : "")} without its reward, where day {_rewardedDays.Min()} had the first."
+            );
         }
 
         /// <summary>The check of the day at a resume or at midnight, with no reward taken.</summary>

@@ -74,6 +74,26 @@ public sealed class ClockTests : RulesTest
         Assert.True(Visit(after: TimeSpan.FromDays(1)).Rewarded);
     }
 
+    /// <summary>
+    /// A reward taken, the clock ahead and a reward taken there, then put right on the next day: every day after the first
+    /// has its reward as it comes, but for the day whose reward was taken ahead, so the clock put right costs no day and
+    /// the clock put ahead gains none.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(365)]
+    public void A_clock_put_right_after_a_reward_taken_ahead_costs_no_day(int daysAhead)
+    {
+        Level.Value = 5;
+        var ahead = TimeSpan.FromDays(daysAhead);
+        Assert.True(Visit().Rewarded);
+        Assert.True(Visit(after: ahead).Rewarded);
+        var rewarded = new List<bool> { Visit(after: TimeSpan.FromDays(1) - ahead).Rewarded };
+        for (var day = 2; day <= 4; day++)
+            rewarded.Add(Visit(after: TimeSpan.FromDays(1)).Rewarded);
+        Assert.Equal(Enumerable.Range(1, 4).Select(day => day != daysAhead), rewarded);
+    }
+
     [Theory]
     [InlineData(11 * 365, false)]
     [InlineData(3, false)]

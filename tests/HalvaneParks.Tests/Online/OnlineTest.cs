@@ -56,6 +56,8 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         Host.Await(BridgeRefs.NetworkManager.Initialize());
         LogIn(newAccount);
         Host.Await(Storage.FetchInitialStorage());
+        // As the boot does before the save is synchronised, which starts the fetch of the live events.
+        Content.Get<KessimSystem>("kessim").Initialize();
         if (sendThePark && Sync.Decide() == SaveSyncOutcome.SendLocal)
             Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
     }

@@ -142,7 +142,14 @@ public sealed class DateTimeSystem : DataAsset
         _sumDeltaTime -= _updateRate;
     }
 
-    protected override void OnEnable() => SetManualTime(Preferences.GetInt(OffsetPreference));
+    protected override void OnEnable()
+    {
+        SetManualTime(Preferences.GetInt(OffsetPreference));
+        if (!SleepCountingClock.CountsSleeps)
+            Logger.LogWarning(
+                "This system keeps no clock that counts its sleeps: a sleep of the computer is taken for its clock set on, and what runs for a while keeps the time it had left."
+            );
+    }
 
     private static string Describe(TimeSpan span) =>
         span.Duration().ToString(@"d\.hh\:mm\:ss", CultureInfo.InvariantCulture)

@@ -8,7 +8,6 @@ namespace HalvaneParks.DevTools;
 /// </summary>
 public static class ClockCommands
 {
-    public const string ClockTab = "clock";
     public const Key SleepKey = Key.F9;
     public const Key LivesKey = Key.F10;
 
@@ -16,8 +15,8 @@ public static class ClockCommands
 
     public static void Register()
     {
-        DevMenu.AddButtonWidget("Sleep the computer 45 minutes", Sleep, ClockTab, keycode: SleepKey);
-        DevMenu.AddButtonWidget("An hour of unlimited lives", AddLives, ClockTab, keycode: LivesKey);
+        DevMenu.AddButtonWidget("Sleep the computer 45 minutes", Sleep, DeveloperCommands.ToolsTab, keycode: SleepKey);
+        DevMenu.AddButtonWidget("An hour of unlimited lives", AddLives, DeveloperCommands.ToolsTab, keycode: LivesKey);
     }
 
     /// <summary>

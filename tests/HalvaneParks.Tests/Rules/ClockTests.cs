@@ -171,6 +171,29 @@ public sealed class ClockTests : RulesTest
         );
     }
 
+    /// <summary>
+    /// Three hours of a park left open that change nothing, then a save and a stop; the clock put back a day while the game
+    /// is closed, unlimited lives bought, the clock put right while it is closed again: the lives keep their hour, as the
+    /// times written at that save are the ones the first start measured from.
+    /// </summary>
+    [Fact]
+    public void A_save_after_hours_that_changed_nothing_writes_the_time_seen()
+    {
+        Frame();
+        Host.FrameSeconds = 600;
+        Host.Step(18);
+        Host.FrameSeconds = 1f / 60;
+        Frame();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(-TimeSpan.FromDays(1)));
+        Frame();
+        Resources.AddInfiniteLives(60);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(TimeSpan.FromDays(1)));
+        Frame();
+        Assert.InRange(Resources.InfiniteLifeTime.Value - Now, TimeSpan.FromMinutes(58), TimeSpan.FromMinutes(60));
+    }
+
     public enum Break
     {
         Sleep,

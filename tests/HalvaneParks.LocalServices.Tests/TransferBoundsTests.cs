@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Net.Security;
 using System.Text;
 using CorvexNet.Storage;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 using Xunit.Abstractions;
 
 namespace HalvaneParks.LocalServices.Tests;

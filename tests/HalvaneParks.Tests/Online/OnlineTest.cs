@@ -3,6 +3,11 @@ using CorvexNet.Legal;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.Network.Session;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Save.Online;
 using HalvaneParks.Tests.Rules;
 
 namespace HalvaneParks.Tests.Online;

@@ -2,6 +2,10 @@ using Corvex.Lirrow;
 using Corvex.Sorvent;
 using Corvex.Testing;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.Save.Containers;
+using HalvaneParks.Save.Online;
 
 namespace HalvaneParks.Tests.Online;
 

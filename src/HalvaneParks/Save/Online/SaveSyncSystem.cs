@@ -1,4 +1,8 @@
 using CorvexNet.Framework;
+using HalvaneParks.Business.Shop.Purchases;
+using HalvaneParks.Save.Containers;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Save.Online;
 
 namespace HalvaneParks.Network;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools.Menu;
 
 namespace HalvaneParks.DevTools;
 

@@ -44,7 +44,6 @@ internal sealed partial class ViewBehaviourCheck(string contentFolder) : IConten
         "LevelVisualColorSelector",
         "LevelVisualImageSelector",
         "Match3PrematchBoostersUI",
-        "Match3SoundSource",
         "MeetCast",
         "MenuSoundController",
         "MenuSoundSource",

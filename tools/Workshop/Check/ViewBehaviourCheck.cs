@@ -56,11 +56,10 @@ internal sealed partial class ViewBehaviourCheck(string contentFolder) : IConten
         "ShaderPropertySetter",
         "SwitcherUI",
         "UIHelper",
-        // Called from the events of animation clips, and no clip of the game's figures, cards or effects names them.
+        // Called from the events of animation clips, and no clip of the game's figures or effects names them.
         "AnimationEvent",
         "AnimationParticleEventTriggerer",
         "AnimationSequenceLauncher",
-        "CardGlowAnimationEvent",
         "ParticleSystemSFXObserver",
         "VfxAttachPoint",
         "VfxTriggerer",

@@ -275,7 +275,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
                 shown,
                 input.Digests,
                 switches.LedgerDigestSets,
-                isWriting: taken.Count > 0
+                switches.MaxContributorsPerMerge,
+                taken.Count > 0 ? null : answer => call.AnswerIfUnwritten = answer
             );
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HalvaneParks.LocalServices.Hosting;
 
 namespace HalvaneParks.LocalServices.Tests;
 

@@ -1,3 +1,6 @@
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
+
 namespace HalvaneParks.LocalServices;
 
 /// <summary>Issues and checks access tokens. An account has one session: a login ends that of any other device.</summary>
@@ -29,6 +32,17 @@ public sealed class Sessions(Database database, ServiceContent content, Switches
         call.AccountId = accountId;
         Issue(call, session);
         return session;
+    }
+
+    /// <summary>Issues a token for the session that the account holds, which writes nothing.</summary>
+    /// <returns>The session; none where the account holds none.</returns>
+    internal Guid? Resume(Call call, long accountId)
+    {
+        if (SessionOf(accountId) is not { } held)
+            return null;
+        call.AccountId = accountId;
+        Issue(call, held);
+        return held;
     }
 
     /// <returns>The account's id.</returns>

@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>The backend's SQLite file. What is interpolated into a statement becomes a parameter, never SQL.</summary>
 public sealed class Database : IDisposable
@@ -12,6 +13,8 @@ public sealed class Database : IDisposable
     private const int Full = 13;
     private const int NotAllowed = 23;
     private const int NotADatabase = 26;
+
+    private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
 
     private readonly Lock _turn = new();
 
@@ -33,22 +36,72 @@ public sealed class Database : IDisposable
 
     private long _yieldsAt;
     private readonly SqliteConnection _connection;
+    private readonly ServiceBounds _bounds;
+    private readonly ReservedRoom _reserved;
+    private readonly long _pageBytes;
 
-    internal Database(string path)
+    /// <param name="bounds">By default those for a game and the programs beside it.</param>
+    internal Database(string path, ServiceBounds? bounds = null)
     {
+        _bounds = bounds ?? new();
+        Folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Ensure(path);
-        _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
+        _reserved = new(path + ".reserved", _bounds.ReservedBytes);
+        _reserved.Open();
+        // A disk that is full may leave no room to open the database: the room held on it is given up for that.
+        for (var isAgain = false; ; isAgain = true)
         {
-            _connection.Open();
-            Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL");
-        }
-        catch (SqliteException exception)
-        {
-            _connection.Dispose();
-            throw Unusable(path, exception);
+            _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            try
+            {
+                _connection.Open();
+                KeepLogOfChanges();
+                // The log of changes keeps at most 4 MiB of room once a checkpoint has emptied it, and none once closed.
+                Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA journal_size_limit = 4194304");
+                _pageBytes = Scalar<long>($"PRAGMA page_size");
+                return;
+            }
+            catch (SqliteException exception) when (!isAgain && _reserved.IsDiskShort && _reserved.GiveUp())
+            {
+                _connection.Dispose();
+                Logger.LogWarning(
+                    "The disk of {0} is full, so the room that the services held on it is given up for them to start: {1}",
+                    Folder,
+                    exception.Message
+                );
+            }
+            catch (SqliteException exception)
+            {
+                _connection.Dispose();
+                throw Unusable(path, exception);
+            }
         }
     }
+
+    /// <summary>The folder that holds the file.</summary>
+    internal string Folder { get; }
+
+    /// <summary>
+    /// Whether the disk is short of room, so that a write that finds none is told as a full disk, not as a full folder.
+    /// </summary>
+    internal bool IsDiskShort
+    {
+        get
+        {
+            lock (_turn)
+                return _reserved.IsDiskShort;
+        }
+    }
+
+    /// <summary>
+    /// Whether the database holds so much that other programs' new accounts are refused: fifteen sixteenths of
+    /// <see cref="ServiceBounds.FolderBytes"/>, which leaves the accounts that exist room to change what they hold.
+    /// </summary>
+    internal bool IsNearlyFull =>
+        Scalar<long>(
+            $"SELECT (SELECT page_count FROM pragma_page_count()) - (SELECT freelist_count FROM pragma_freelist_count())"
+        ) * _pageBytes
+        >= _bounds.FolderBytes - _bounds.FolderBytes / 16;
 
     /// <summary>What is wrong with the database, and what to do; nothing in it is changed.</summary>
     internal static IOException Unusable(string path, SqliteException failure) =>
@@ -81,6 +134,9 @@ public sealed class Database : IDisposable
     /// <summary>Whether the disk took nothing of a transaction as it is full or read-only, which leaves it as it was.</summary>
     internal static bool IsUnwritable(SqliteException failure) => failure.SqliteErrorCode is Full or ReadOnly;
 
+    /// <summary>Whether the write found no room: on the disk, or below the bound that the command was held to.</summary>
+    internal static bool IsFull(SqliteException failure) => failure.SqliteErrorCode is Full;
+
     private static void Ensure(string path)
     {
         try
@@ -98,10 +154,16 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>What the work wrote is on disk when this returns, or, if it threw, none of it is.</summary>
-    public T InTransaction<T>(Func<T> work)
+    /// <param name="keepsRoom">
+    /// Whether the work may grow the database into the room kept above the folder's bound, as the game's own commands
+    /// may; others may grow it to the bound, and not at all while the disk is short of room.
+    /// </param>
+    public T InTransaction<T>(Func<T> work, bool keepsRoom = false)
     {
         lock (_turn)
         {
+            _reserved.TryMake();
+            Limit(keepsRoom);
             using var transaction = _connection.BeginTransaction();
             var result = work();
             transaction.Commit();
@@ -117,12 +179,13 @@ public sealed class Database : IDisposable
     /// <param name="isOwn">Whether the command is the game's own, in whose process the services run.</param>
     /// <param name="share">How long another program's turn lasts at most while the game's own commands wait.</param>
     /// <exception cref="TurnGivenUp">The turn was another program's, and lasted its share: none of its work was kept.</exception>
-    public async Task<T> InTransactionAsync<T>(Func<T> work, bool isOwn, TimeSpan share)
+    /// <inheritdoc cref="InTransaction{T}"/>
+    public async Task<T> InTransactionAsync<T>(Func<T> work, bool isOwn, TimeSpan share, bool keepsRoom = false)
     {
         await EnterAsync(isOwn);
         try
         {
-            return isOwn ? InTransaction(work) : InTransaction(() => YieldingAfter(share, work));
+            return isOwn ? InTransaction(work, keepsRoom) : InTransaction(() => YieldingAfter(share, work), keepsRoom);
         }
         finally
         {
@@ -195,6 +258,30 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lets the work whose turn it is grow the database into the room kept above the folder's bound, as a sign-in of an
+    /// account that exists may: no program can make more of those than there are accounts.
+    /// </summary>
+    internal void KeepRoom() => Limit(keepsRoom: true);
+
+    /// <summary>Gives up the room held on the disk, for a command that keeps room to try again.</summary>
+    /// <returns>Whether there was room to give up.</returns>
+    internal bool GiveUpReserved()
+    {
+        lock (_turn)
+            return _reserved.GiveUp();
+    }
+
+    /// <summary>A bound below the database's size holds it at its size.</summary>
+    private void Limit(bool keepsRoom)
+    {
+        var bytes =
+            keepsRoom ? _bounds.FolderBytes + _bounds.OwnRoomBytes
+            : _reserved.IsHeld ? _bounds.FolderBytes
+            : 0;
+        Define($"PRAGMA max_page_count = {Math.Max(1, bytes / _pageBytes)}");
+    }
+
     /// <returns>The number of rows changed.</returns>
     public int Execute(FormattableString sql) => Run(sql, command => command.ExecuteNonQuery());
 
@@ -222,6 +309,28 @@ public sealed class Database : IDisposable
     {
         lock (_turn)
             _connection.Dispose();
+    }
+
+    /// <summary>
+    /// Keeps the log of changes and its index beside the database when the services stop, the log emptied, rather than
+    /// deleting them: services that start again on a full disk would find no room to make the index again.
+    /// </summary>
+    private void KeepLogOfChanges()
+    {
+        const int PersistLog = 10;
+        var keep = 1;
+        try
+        {
+            Native.sqlite3_file_control(_connection.Handle!.DangerousGetHandle(), "main", PersistLog, ref keep);
+        }
+        // A build of the library without the call deletes them as before.
+        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException) { }
+    }
+
+    private static class Native
+    {
+        [DllImport("e_sqlite3", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+        public static extern int sqlite3_file_control(nint database, string name, int operation, ref int argument);
     }
 
     internal void Define(string schema) =>

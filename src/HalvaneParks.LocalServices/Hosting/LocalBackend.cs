@@ -1,5 +1,6 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
+using HalvaneParks.LocalServices.Content;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -8,7 +9,7 @@ using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>The game's backend, on this computer. It listens on loopback only, and keeps all that it knows in one folder.</summary>
 public sealed class LocalBackend : IDisposable
@@ -62,7 +63,7 @@ public sealed class LocalBackend : IDisposable
         Switches = new(_content.Settings);
         CreateFolder(folder);
         _certificate = LoopbackCertificate.Open(Path.Combine(folder, "certificate.pfx"));
-        _database = new(Path.Combine(folder, "backend.db"));
+        _database = new(Path.Combine(folder, "backend.db"), _bounds);
     }
 
     /// <summary>Where the services keep what they know.</summary>

@@ -8,6 +8,7 @@ using CorvexNet.Legal;
 using CorvexNet.SessionOpener;
 using CorvexNet.Storage;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
 using Tamsik;
 
 namespace Workshop.Bench;

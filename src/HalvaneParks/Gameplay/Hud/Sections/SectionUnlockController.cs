@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>
@@ -199,6 +202,8 @@ public sealed class SectionUnlockController : SceneBehaviour
                 continue;
             if (marker.Hammer is not { } hammer)
             {
+                // The unlock sequence names itself, as its reveal does, not the slot: the slot's own description says
+                // only that the warning is logged, the sequence's what it names.
                 Trace.LogWarning($"Warning: Hammer is unset for {SceneObject}");
                 continue;
             }

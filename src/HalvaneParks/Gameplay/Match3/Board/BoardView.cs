@@ -1,6 +1,8 @@
+using HalvaneParks.Gameplay.Match3.Effects;
+using HalvaneParks.Services.Addressables;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>The board as it is seen: a view of each cell and piece, which mirror the simulation's.</summary>
 public sealed class BoardView : SceneBehaviour
@@ -43,6 +45,9 @@ public sealed class BoardView : SceneBehaviour
     public Match3MusicController Music { get; init; } = null!;
     public Match3HostController Host { get; init; } = null!;
     public RechargeableBoosterCharacter BoosterCharacter { get; init; } = null!;
+
+    /// <summary>Where on the board what the level's booster sends leaves from, once the level's panel is there.</summary>
+    public Func<Vector2>? BoosterSpawnPosition { get; set; }
 
     public Camera Camera => Grid.Camera;
     public CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;

@@ -1,6 +1,7 @@
 using Ebrisk.Pool;
+using HalvaneParks.Gameplay.Match3.Board;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Effects;
 
 /// <summary>Shows the planes in flight, and marks the cells that they aim at.</summary>
 public sealed class BoardPlanes(BoardView board)
@@ -9,7 +10,12 @@ public sealed class BoardPlanes(BoardView board)
         Launch(model, board.Grid.GetScreenAdjustedPosition(origin));
 
     public void OnRechargeableBoosterFlyingPlaneAdded(FlyingPlaneModel model) =>
-        Launch(model, board.BoosterCharacter.GetSpawnPosition(board.Camera));
+        Launch(
+            model,
+            board.BoosterSpawnPosition is { } spawn
+                ? spawn().WithZ(0)
+                : board.BoosterCharacter.GetSpawnPosition(board.Camera)
+        );
 
     private void Launch(FlyingPlaneModel model, Vector3 origin)
     {

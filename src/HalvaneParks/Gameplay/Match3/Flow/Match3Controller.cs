@@ -1,4 +1,6 @@
 using Ebrisk.Pool;
+using HalvaneParks.Gameplay.Match3.Board;
+using HalvaneParks.Services.Graphics;
 
 namespace HalvaneParks.Gameplay;
 
@@ -111,6 +113,7 @@ public sealed partial class Match3Controller : SceneBehaviour
         yield return Wait.Until(() => _match3Ui is not null);
         _board.Build();
         _levelProgressionController.InitializeController();
+        _board.BoosterSpawnPosition = _levelProgressionController.GetRechargeableBoosterSpawnPosition;
         ConnectCallbacks();
         SetupGridControls();
         ReadyTutorial();

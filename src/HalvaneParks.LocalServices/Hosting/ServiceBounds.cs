@@ -60,7 +60,7 @@ public sealed record ServiceBounds
     /// work is undone and it is refused as busy, so that no other program's long merge holds up the game's small save.
     /// The game's own, and any command while the game's wait for none, run as long as they take.
     /// </summary>
-    public TimeSpan TurnShare { get; init; } = TimeSpan.FromMilliseconds(20);
+    public TimeSpan TurnShare { get; init; } = TimeSpan.FromMilliseconds(5);
 
     /// <summary>What the server reads ahead of a connection's request, which waits there until it is read.</summary>
     public long BufferedBytes { get; init; } = 64 << 10;

@@ -60,6 +60,9 @@ internal sealed class Player(Stage stage)
 
     public bool CanTap(string panel, string? nameOrText = null) => Aim(Find(panel, nameOrText)) is not null;
 
+    /// <summary>Whether a tap could reach this control now: on view, uncovered and within the window.</summary>
+    public bool CanTap(SceneObject target) => Aim([target]) is not null;
+
     /// <summary>Taps the panel's first control, or the one with this name or text, once it is uncovered and at rest.</summary>
     public Task Tap(string panel, string? nameOrText = null) =>
         Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}");
@@ -183,6 +186,14 @@ internal sealed class Player(Stage stage)
 
     /// <summary>Moves the date, for the local services too.</summary>
     public void MoveClock(TimeSpan amount) => Time.Clock.ShiftDate(amount);
+
+    /// <summary>The computer sleeps that long with the game open: the date and the time passed move on, the frames do not.</summary>
+    public async Task Sleep(TimeSpan duration)
+    {
+        await Frame();
+        Time.Clock.Sleep(duration);
+        await Frame();
+    }
 
     public void Shoot(string name) => stage.Shoot(name);
 

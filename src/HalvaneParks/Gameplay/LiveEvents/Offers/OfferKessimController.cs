@@ -8,6 +8,7 @@ namespace HalvaneParks.Gameplay.UI;
 public sealed class OfferKessimController : SceneBehaviour
 {
     public const string REWARD_TITLE_STORE = "loc:REWARD_TITLE_STORE";
+    public const string OFFER_ENDED = "loc:KESSIM_OFFER_ENDED";
 
     [Stored]
     private ChestRewardController _chestRewardController = null!;
@@ -26,6 +27,9 @@ public sealed class OfferKessimController : SceneBehaviour
     private HudHardCurrencyUI? _hudHardCurrencyUI;
     private OfferKessimEventPopupUI? _offerKessimEventPopupUi;
     private bool _done;
+
+    /// <summary>The arrival's pass over the offers runs, which fills the bar itself.</summary>
+    private bool _isShowingPopups;
     private OfferKessimEventModel? _currentEventModel;
 
     /// <summary>Which offer each slot of the bar holds, so that the slot of an offer that sells out can go.</summary>
@@ -41,6 +45,7 @@ public sealed class OfferKessimController : SceneBehaviour
         if (offers.Count == 0)
             yield break;
         SetSlotsInteractable(false);
+        _isShowingPopups = true;
         var (slotCounter, shown) = (0, 0);
         foreach (var offer in offers)
         {
@@ -57,6 +62,7 @@ public sealed class OfferKessimController : SceneBehaviour
                 yield return Wait.For(FillSlot(slotCounter, offer));
             slotCounter++;
         }
+        _isShowingPopups = false;
         ClosePopup();
     }
 
@@ -64,15 +70,23 @@ public sealed class OfferKessimController : SceneBehaviour
     /// Fills the bar without a popup, for an arrival whose one turn another popup had, such as the day's gift after an
     /// absence: an offer that began meanwhile has its place at once, and its popup comes on a later arrival.
     /// </summary>
+    /// <remarks>A slot that no offer takes in the pass goes, so that no offer shows twice once an earlier one has ended.</remarks>
     public IEnumerator<Wait> FillSlots()
     {
         var slotCounter = 0;
+        var filled = new bool[_slotOffers.Length];
         foreach (var offer in EligibleOffers())
         {
             if (!offer.IsPurchaseLimitReached())
+            {
+                filled[SlotIndexOf(slotCounter)] = true;
                 yield return Wait.For(FillSlot(slotCounter, offer));
+            }
             slotCounter++;
         }
+        for (var index = 0; index < filled.Length; index++)
+            if (!filled[index])
+                HideSlot(index);
     }
 
     /// <summary>The offers that this player may see now, in the order in which they began.</summary>
@@ -125,7 +139,7 @@ public sealed class OfferKessimController : SceneBehaviour
     public void OnRealMoneyPurchaseClicked(OfferKessimEventModel offer, KessimBundleModel bundle)
     {
         _currentEventModel = offer;
-        if (!offer.CanBuy(bundle) || !_shopPresenter.CanReachStore())
+        if (!IsOnSale(offer) || !offer.CanBuy(bundle) || !_shopPresenter.CanReachStore())
             return;
         BridgeRefs.ShopFacade.SetTransactionMetadata(ShopContextType.Kessim, ShopSubContextType.Offer);
         TransactionMetadata.SetKessimInfo(offer);
@@ -137,7 +151,7 @@ public sealed class OfferKessimController : SceneBehaviour
 
     public void OnCurrencyPurchaseClicked(KessimBundleModel bundle)
     {
-        if (_offerKessimEventPopupUi?.Model is not { } offer || !offer.CanBuy(bundle))
+        if (_offerKessimEventPopupUi?.Model is not { } offer || !IsOnSale(offer) || !offer.CanBuy(bundle))
             return;
         BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
         if (!response.Success)
@@ -155,6 +169,38 @@ public sealed class OfferKessimController : SceneBehaviour
     {
         UIManager.Instance?.TryGetOrInstantiateAsync<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR, TakeEventBar);
         Events.Stored += FillSlotsOfAFetchWhileHere;
+        BridgeRefs.DateTimeSystem.ClockJumped += FillSlotsAfterAJump;
+    }
+
+    /// <summary>A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without.</summary>
+    protected override void Update()
+    {
+        for (var index = 0; index < _slotOffers.Length; index++)
+            if (_slotOffers[index] is { } offer && !offer.IsActive())
+                HideSlot(index);
+    }
+
+    /// <summary>
+    /// A clock put back brings an offer on sale again, or takes it back before its start; one moved on may bring the next.
+    /// An open popup stays as it is, its countdown following the clock.
+    /// </summary>
+    private void FillSlotsAfterAJump(TimeSpan _)
+    {
+        if (!_isShowingPopups)
+            StartRoutine(FillSlots());
+    }
+
+    /// <summary>
+    /// The offer's window by the game's clock, which the popup's countdown follows: past its end or before its start it
+    /// sells nothing, and the player is told so.
+    /// </summary>
+    private static bool IsOnSale(OfferKessimEventModel offer)
+    {
+        if (offer.IsActive())
+            return true;
+        Trace.LogWarning($"The offer {offer.Id} is not on sale now, so nothing of it was bought.");
+        CommonPopupUI.Instance.Show(OFFER_ENDED, "loc:PURCHASE_ERROR");
+        return false;
     }
 
     /// <summary>A fetch that ends after the arrival, as one behind a session renewed after an absence may.</summary>
@@ -167,6 +213,7 @@ public sealed class OfferKessimController : SceneBehaviour
     protected override void OnDestroy()
     {
         Events.Stored -= FillSlotsOfAFetchWhileHere;
+        BridgeRefs.DateTimeSystem.ClockJumped -= FillSlotsAfterAJump;
         ClosePopup();
         if (_hudEventBarUi is not { } bar || !bar.IsAlive())
             return;
@@ -249,7 +296,7 @@ public sealed class OfferKessimController : SceneBehaviour
             yield return Wait.For(slot.SetImage(picture));
         if (offer.ShowTimer && offer.UtcEndTimestamp is { } end)
         {
-            slot.Timer.SetTimerSeconds(TimerUIHelper.GetRemainingTime(end).TotalSeconds);
+            slot.Timer.SetEndTime(end);
             slot.Timer.Activate();
         }
         else

@@ -30,6 +30,9 @@ public sealed class OfferKessimController : SceneBehaviour
 
     /// <summary>The arrival's pass over the offers runs, which fills the bar itself.</summary>
     private bool _isShowingPopups;
+
+    private const float LookAtTheBarSeconds = 1;
+    private float _sinceTheBarWasLookedAt;
     private OfferKessimEventModel? _currentEventModel;
 
     /// <summary>Which offer each slot of the bar holds, so that the slot of an offer that sells out can go.</summary>
@@ -172,23 +175,38 @@ public sealed class OfferKessimController : SceneBehaviour
         BridgeRefs.DateTimeSystem.ClockJumped += FillSlotsAfterAJump;
     }
 
-    /// <summary>A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without.</summary>
+    /// <summary>
+    /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without; and an offer that
+    /// the clock has brought to its start, with no fetch or jump to tell of it, takes its place within a second.
+    /// </summary>
     protected override void Update()
     {
         for (var index = 0; index < _slotOffers.Length; index++)
             if (_slotOffers[index] is { } offer && !offer.IsActive())
                 HideSlot(index);
+        _sinceTheBarWasLookedAt += Time.Delta;
+        if (_sinceTheBarWasLookedAt < LookAtTheBarSeconds || _isShowingPopups || _hudEventBarUi is null)
+            return;
+        _sinceTheBarWasLookedAt = 0;
+        if (!Placed(EligibleOffers()).SequenceEqual(_slotOffers))
+            StartRoutine(FillSlots());
+    }
+
+    /// <summary>Which offer each slot takes, as a pass over them places them.</summary>
+    private static OfferKessimEventModel?[] Placed(List<OfferKessimEventModel> offers)
+    {
+        var placed = new OfferKessimEventModel?[2];
+        for (var slotCounter = 0; slotCounter < offers.Count; slotCounter++)
+            if (!offers[slotCounter].IsPurchaseLimitReached())
+                placed[SlotIndexOf(slotCounter)] = offers[slotCounter];
+        return placed;
     }
 
     /// <summary>
     /// A clock put back brings an offer on sale again, or takes it back before its start; one moved on may bring the next.
     /// An open popup stays as it is, its countdown following the clock.
     /// </summary>
-    private void FillSlotsAfterAJump(TimeSpan _)
-    {
-        if (!_isShowingPopups)
-            StartRoutine(FillSlots());
-    }
+    private void FillSlotsAfterAJump(TimeSpan _) => FillSlotsOfAFetchWhileHere();
 
     /// <summary>
     /// The offer's window by the game's clock, which the popup's countdown follows: past its end or before its start it
@@ -203,10 +221,13 @@ public sealed class OfferKessimController : SceneBehaviour
         return false;
     }
 
-    /// <summary>A fetch that ends after the arrival, as one behind a session renewed after an absence may.</summary>
+    /// <summary>
+    /// A fetch that ends after the arrival, as one behind a session renewed after an absence may. The arrival's own pass
+    /// fills the bar itself; a popup opened from the bar leaves it to follow the fetch.
+    /// </summary>
     private void FillSlotsOfAFetchWhileHere()
     {
-        if (_offerKessimEventPopupUi is null)
+        if (!_isShowingPopups)
             StartRoutine(FillSlots());
     }
 

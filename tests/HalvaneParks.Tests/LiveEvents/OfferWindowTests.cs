@@ -11,12 +11,13 @@ namespace HalvaneParks.Tests.LiveEvents;
 public sealed class OfferWindowTests : OstrelSceneTest
 {
     private const string GardenParty = """
-        {ShowHudTimer: true, BundleList: {OfferBundleList: [{CostType: 1, CostAmount: 90, AvailableAmount: 1,
+        {BundleList: {OfferBundleList: [{CostType: 1, CostAmount: 90, AvailableAmount: 1,
           RewardList: {drl: [{rt: 2, q: 1500}, {rt: 5, q: 60}]}}]}}
         """;
 
+    /// <summary>Sold in the store, with no countdown on the bar.</summary>
     private const string Bandstand = """
-        {ShowHudTimer: true, BundleList: {OfferBundleList: [{SaleProductId: "bandstand", AvailableAmount: 1}]}}
+        {ShowHudTimer: false, BundleList: {OfferBundleList: [{SaleProductId: "bandstand", AvailableAmount: 1}]}}
         """;
 
     private readonly DateTime _end;
@@ -47,13 +48,14 @@ public sealed class OfferWindowTests : OstrelSceneTest
 
     private const string Gone = "(gone)";
 
-    /// <summary>What the bar's two slots read.</summary>
+    /// <summary>What the bar's two slots read: the garden party's countdown, and nothing for the bandstand's.</summary>
     private static string[] SlotsRead() =>
         [
             .. new[] { Bar.OfferSlot1, Bar.OfferSlot2 }.Select(slot =>
-                slot.SceneObject.ActiveInHierarchy
+                !slot.SceneObject.ActiveInHierarchy ? Gone
+                : slot.Timer.SceneObject.ActiveInHierarchy
                     ? slot.Transform.Find("Button/Timer/Text")!.RequireComponent<Label>().Text
-                    : Gone
+                : ""
             ),
         ];
 
@@ -72,21 +74,21 @@ public sealed class OfferWindowTests : OstrelSceneTest
     public void The_bar_follows_the_clock_both_ways_and_its_slots_go_when_their_offers_end()
     {
         var first = SlotsRead();
-        Assert.Equal([Left(_end), Left(_end)], first);
+        Assert.Equal([Left(_end), ""], first);
 
         SetClock(TimeSpan.FromDays(-8));
-        Assert.Equal([Left(_end), Left(_end)], SlotsRead());
+        Assert.Equal([Left(_end), ""], SlotsRead());
         Assert.NotEqual(first, SlotsRead());
 
         SetClock(TimeSpan.FromMinutes(-1));
-        Assert.Equal([Left(_end), Left(_end)], SlotsRead());
+        Assert.Equal([Left(_end), ""], SlotsRead());
         SetClock(TimeSpan.FromHours(2));
         Assert.Equal([Gone, Gone], SlotsRead());
 
         // Put back before the end, the clock puts the offers on sale again, and their places with them.
         SetClock(TimeSpan.FromHours(-1));
         Host.RunUntil(() => SlotsRead().All(read => read != Gone), seconds: 5);
-        Assert.Equal([Left(_end), Left(_end)], SlotsRead());
+        Assert.Equal([Left(_end), ""], SlotsRead());
         Assert.Empty(Host.Errors);
     }
 

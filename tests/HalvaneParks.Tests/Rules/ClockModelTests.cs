@@ -41,16 +41,16 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
 
     /// <summary>The garden party: coins and an hour of unlimited lives, on sale for six days of every week.</summary>
     private const string GardenParty = """
-        {ShowHudTimer: true, BundleList: {OfferBundleList: [
+        {BundleList: {OfferBundleList: [
           {CostType: 1, CostAmount: 90, AvailableAmount: 1, RewardList: {drl: [{rt: 2, q: 1500}, {rt: 5, q: 60}]}}
         ]}}
         """;
 
     private const string WeekName = "garden_party-";
 
-    /// <summary>The bandstand bundle, sold in the store beside the garden party, for the same days.</summary>
+    /// <summary>The bandstand bundle, sold in the store beside the garden party for the same days, with no countdown on the bar.</summary>
     private const string Bandstand = """
-        {ShowHudTimer: true, BundleList: {OfferBundleList: [{SaleProductId: "halvane.offer.bandstand", AvailableAmount: 1}]}}
+        {ShowHudTimer: false, BundleList: {OfferBundleList: [{SaleProductId: "halvane.offer.bandstand", AvailableAmount: 1}]}}
         """;
 
     private static readonly TimeSpan Week = TimeSpan.FromDays(7);
@@ -638,7 +638,7 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
                 ShowsWhatIsOnSale(),
                 $"The bar shows [{string.Join(", ", shown.Select(slot => slot.Offer?.Id))}] where [{string.Join(", ", onSale)}] are on sale."
             );
-            foreach (var slot in shown)
+            foreach (var slot in shown.Where(slot => slot.Offer!.ShowTimer))
                 ShowsTheTimeLeft(slot.Timer, slot.Offer!, "The bar");
             if (Popup is { Model: { } offer } popup)
                 ShowsTheTimeLeft(popup.Transform.Find("Frame/Timer")!.RequireComponent<TimerUI>(), offer, "The popup");

@@ -172,12 +172,12 @@ public sealed class OfferKessimController : SceneBehaviour
     {
         UIManager.Instance?.TryGetOrInstantiateAsync<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR, TakeEventBar);
         Events.Stored += FillSlotsOfAFetchWhileHere;
-        BridgeRefs.DateTimeSystem.ClockJumped += FillSlotsAfterAJump;
     }
 
     /// <summary>
-    /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without; and an offer that
-    /// the clock has brought to its start, with no fetch or jump to tell of it, takes its place within a second.
+    /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without; and within a
+    /// second an offer takes its place once the clock has brought it to its start or back within its window, whether
+    /// the clock passed or was moved, with no fetch to tell of it.
     /// </summary>
     protected override void Update()
     {
@@ -201,12 +201,6 @@ public sealed class OfferKessimController : SceneBehaviour
                 placed[SlotIndexOf(slotCounter)] = offers[slotCounter];
         return placed;
     }
-
-    /// <summary>
-    /// A clock put back brings an offer on sale again, or takes it back before its start; one moved on may bring the next.
-    /// An open popup stays as it is, its countdown following the clock.
-    /// </summary>
-    private void FillSlotsAfterAJump(TimeSpan _) => FillSlotsOfAFetchWhileHere();
 
     /// <summary>
     /// The offer's window by the game's clock, which the popup's countdown follows: past its end or before its start it
@@ -234,7 +228,6 @@ public sealed class OfferKessimController : SceneBehaviour
     protected override void OnDestroy()
     {
         Events.Stored -= FillSlotsOfAFetchWhileHere;
-        BridgeRefs.DateTimeSystem.ClockJumped -= FillSlotsAfterAJump;
         ClosePopup();
         if (_hudEventBarUi is not { } bar || !bar.IsAlive())
             return;

@@ -20,16 +20,17 @@ public sealed class OfferWindowTests : OstrelSceneTest
         {ShowHudTimer: false, BundleList: {OfferBundleList: [{SaleProductId: "bandstand", AvailableAmount: 1}]}}
         """;
 
+    private readonly DateTime _start;
     private readonly DateTime _end;
 
     public OfferWindowTests()
     {
         var now = Time.Clock.GetUtcNow().UtcDateTime;
-        _end = now.AddDays(5);
+        (_start, _end) = (now.AddDays(-5), now.AddDays(5));
         BridgeRefs.NetworkModel.ProductModels = [new() { Id = "bandstand", Cost = 499 }];
         KessimSystem.Store([
-            Scheduled.Event<OfferKessimEvent>("garden", GardenParty, now.AddDays(-5), _end, "garden/garden-1/local"),
-            Scheduled.Event<OfferKessimEvent>("bandstand", Bandstand, now.AddDays(-5), _end, "band/band-1/local"),
+            Scheduled.Event<OfferKessimEvent>("garden", GardenParty, _start, _end, "garden/garden-1/local"),
+            Scheduled.Event<OfferKessimEvent>("bandstand", Bandstand, _start, _end, "band/band-1/local"),
         ]);
         foreach (var offer in Offers)
             offer.Seen = true;
@@ -89,6 +90,11 @@ public sealed class OfferWindowTests : OstrelSceneTest
         SetClock(TimeSpan.FromHours(-1));
         Host.RunUntil(() => SlotsRead().All(read => read != Gone), seconds: 5);
         Assert.Equal([Left(_end), ""], SlotsRead());
+
+        // Withdrawn by the services while on sale, an offer leaves the bar at once.
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("garden", GardenParty, _start, _end, "garden/garden-1/local")]);
+        Host.Step(2);
+        Assert.Equal([Left(_end), Gone], SlotsRead());
         Assert.Empty(Host.Errors);
     }
 

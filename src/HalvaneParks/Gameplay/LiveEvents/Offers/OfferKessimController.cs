@@ -215,13 +215,10 @@ public sealed class OfferKessimController : SceneBehaviour
         return false;
     }
 
-    /// <summary>
-    /// A fetch that ends after the arrival, as one behind a session renewed after an absence may. The arrival's own pass
-    /// fills the bar itself; a popup opened from the bar leaves it to follow the fetch.
-    /// </summary>
+    /// <summary>A fetch that ends after the arrival, as one behind a session renewed after an absence may.</summary>
     private void FillSlotsOfAFetchWhileHere()
     {
-        if (!_isShowingPopups)
+        if (_offerKessimEventPopupUi is null)
             StartRoutine(FillSlots());
     }
 

@@ -92,7 +92,9 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Assert.Equal([Left(_end), ""], SlotsRead());
 
         // Withdrawn by the services while on sale, an offer leaves the bar at once.
-        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("garden", GardenParty, _start, _end, "garden/garden-1/local")]);
+        KessimSystem.Store([
+            Scheduled.Event<OfferKessimEvent>("garden", GardenParty, _start, _end, "garden/garden-1/local"),
+        ]);
         Host.Step(2);
         Assert.Equal([Left(_end), Gone], SlotsRead());
         Assert.Empty(Host.Errors);

@@ -383,7 +383,9 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
         private void BuyTheOffer()
         {
             if (
-                Offers.Find(offer => offer.TriggerConditionsValid() && offer.Id.StartsWith(WeekName, StringComparison.Ordinal))
+                Offers.Find(offer =>
+                    offer.TriggerConditionsValid() && offer.Id.StartsWith(WeekName, StringComparison.Ordinal)
+                )
                 is not { Bundles: [var bundle, ..] } offer
             )
             {
@@ -491,7 +493,8 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
                 : [];
 
         private static OfferKessimEventPopupUI? Popup =>
-            UIManager.Instance.Get<OfferKessimEventPopupUI>(UIPanelId.KESSIM_OFFER_EVENT_POPUP) is { IsActive: true } popup
+            UIManager.Instance.Get<OfferKessimEventPopupUI>(UIPanelId.KESSIM_OFFER_EVENT_POPUP)
+                is { IsActive: true } popup
                 ? popup
                 : null;
 
@@ -626,7 +629,9 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
             // One that has ended goes at the frame that sees it; one that the clock's own passing has brought to its
             // start, as a wait in frames of an hour may, is placed within a second of frames.
             RunTheScreens(() => true);
-            var ended = ShownSlots().Where(slot => !onSale.Contains(slot.Offer?.Id ?? "")).Select(slot => slot.Offer?.Id);
+            var ended = ShownSlots()
+                .Where(slot => !onSale.Contains(slot.Offer?.Id ?? ""))
+                .Select(slot => slot.Offer?.Id);
             Assert.True(!ended.Any(), $"The bar shows [{string.Join(", ", ended)}], not on sale.");
             try
             {

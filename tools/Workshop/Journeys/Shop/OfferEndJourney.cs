@@ -90,6 +90,12 @@ internal sealed class OfferEndJourney : Journey
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await TheBoxGives(player, 500 + OfferGems - 90);
         await TheBarShows(player, end);
+        // The coin counter rolls to what the player holds once the box's coins have flown to it.
+        await player.Until(
+            () => player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == BridgeRefs.PlayerResourceModel.SoftCurrency.Value,
+            seconds: 10,
+            what: "the HUD's coins, as the player holds them"
+        );
         player.Shoot("both-bought");
     }
 

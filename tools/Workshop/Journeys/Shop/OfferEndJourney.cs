@@ -1,7 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
-using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Platform;
 using HalvaneParks.Services;
 using Tamsik;
 

@@ -82,20 +82,14 @@ internal sealed class OfferEndJourney : Journey
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
-        await TheBoxGives(player, 500 + OfferGems);
+        await TheBoxGives(player, 500 + OfferGems, coins: 0);
 
         await TheBarShows(player, end, Garden);
         await player.Tap(UIPanelId.HUD_EVENT_BAR, Garden);
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await TheBoxGives(player, 500 + OfferGems - 90);
+        await TheBoxGives(player, 500 + OfferGems - 90, coins: 1500);
         await TheBarShows(player, end);
-        // The coin counter rolls to what the player holds once the box's coins have flown to it.
-        await player.Until(
-            () => player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == BridgeRefs.PlayerResourceModel.SoftCurrency.Value,
-            seconds: 10,
-            what: "the HUD's coins, as the player holds them"
-        );
         player.Shoot("both-bought");
     }
 
@@ -155,15 +149,31 @@ internal sealed class OfferEndJourney : Journey
                 return text == TimerUIHelper.FormatTimeSpan(left < TimeSpan.Zero ? TimeSpan.Zero : left);
             });
 
-    /// <summary>The gift box of a purchase opens and is collected, and the gems come to what the purchase leaves.</summary>
-    private static Task TheBoxGives(Player player, int gems) =>
-        player.SettleUntil(
-            () => ShopSteps.HardCurrency == gems && !player.Sees(UIPanelId.CHEST_REWARD),
-            $"{gems} gems, the box collected",
+    /// <summary>
+    /// The gift box of a purchase shows, opens and is collected, and the gems and coins come to what the purchase
+    /// leaves, on the HUD as well.
+    /// </summary>
+    private static async Task TheBoxGives(Player player, int gems, int coins)
+    {
+        await player.WaitFor(UIPanelId.CHEST_REWARD);
+        await player.SettleUntil(
+            () =>
+                (ShopSteps.HardCurrency, BridgeRefs.PlayerResourceModel.SoftCurrency.Value) == (gems, coins)
+                && !player.Sees(UIPanelId.CHEST_REWARD),
+            $"{gems} gems and {coins} coins, the box collected",
             also: async () =>
                 await player.TapAtOnce(UIPanelId.TAP_OPEN, UIPanelId.TAP_OPEN)
                 || await player.TapAtOnce(UIPanelId.TAP_COLLECT, UIPanelId.TAP_COLLECT)
         );
+        // The counters roll to what the player holds once the box's icons have flown to them.
+        await player.Until(
+            () =>
+                player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY) == gems
+                && player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == coins,
+            seconds: 10,
+            what: $"the HUD's {gems} gems and {coins} coins"
+        );
+    }
 
     private static async Task TheOfferHasEnded(Player player, string shot)
     {

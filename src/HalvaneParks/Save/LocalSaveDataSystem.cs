@@ -44,7 +44,7 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
     public static readonly TimeSpan LongestUnwrittenTime = TimeSpan.FromMinutes(1);
 
     /// <summary>False when the file could not be brought up to date.</summary>
-    public bool Save() => !_isReading && Save(progressChanged: ProgressChanged() | TimesAreBehind());
+    public bool Save() => !_isReading && Save(progressChanged: ProgressChanged() | TimesAreOutOfDate());
 
     /// <summary>Whether the file holds the records as they were last saved; a failed write left to the background says no.</summary>
     public bool IsOnDisk()
@@ -127,9 +127,17 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         return changed;
     }
 
-    private bool TimesAreBehind() =>
-        HalvaneCommonUtils.FromEpochTime(saveDataV3.Content.SeenTimeStamp) + LongestUnwrittenTime
-        < BridgeRefs.DateTimeSystem.SeenUtcNow;
+    /// <summary>
+    /// The time seen is a minute past the one written, or the clock is behind the last write: a start after a clock
+    /// put back counts the time closed from the write, which must be a time of that clock, or it counts none of it and
+    /// leaves the time seen short of it, to be taken again once the clock is put right.
+    /// </summary>
+    private bool TimesAreOutOfDate()
+    {
+        var (content, clock) = (saveDataV3.Content, BridgeRefs.DateTimeSystem);
+        return HalvaneCommonUtils.FromEpochTime(content.SeenTimeStamp) + LongestUnwrittenTime < clock.SeenUtcNow
+            || HalvaneCommonUtils.FromEpochTime(content.EpochTimeStamp) - DateTimeSystem.JumpTolerance > clock.UtcNow;
+    }
 
     /// <summary>A write left to the background that failed is tried again, as one that failed at once would be.</summary>
     private void NoteWriteFailure()

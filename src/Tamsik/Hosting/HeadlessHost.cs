@@ -60,8 +60,9 @@ public sealed class HeadlessHost : IDisposable
         [CallerArgumentExpression(nameof(condition))] string what = ""
     )
     {
-        for (var deadline = Time.Real + seconds; !condition(); Step())
-            if (Time.Real > deadline)
+        // In whole ticks: the engine's seconds in single precision step by more than a second after months of frames.
+        for (var deadline = Time.Clock.Elapsed + TimeSpan.FromSeconds(seconds); !condition(); Step())
+            if (Time.Clock.Elapsed > deadline)
                 throw new TimeoutException(
                     $"Waited {seconds} s for {what}. Errors logged: {string.Join('\n', _errors.DefaultIfEmpty("none"))}"
                 );

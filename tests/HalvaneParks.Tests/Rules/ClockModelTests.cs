@@ -40,7 +40,7 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
     private static int Schedules => Setting("HALVANE_CLOCK_SCHEDULES", 1000);
 
     /// <summary>Fewer, as the screens take their frames.</summary>
-    private static int ScreenSchedules => Setting("HALVANE_CLOCK_SCREEN_SCHEDULES", 500);
+    private static int ScreenSchedules => Setting("HALVANE_CLOCK_SCREEN_SCHEDULES", 800);
 
     /// <summary>The first schedule's number, to play one again.</summary>
     private static int FirstSchedule => Setting("HALVANE_CLOCK_FIRST", 0);

@@ -195,6 +195,25 @@ public sealed class ClockTests : RulesTest
         Assert.InRange(Resources.InfiniteLifeTime.Value - Now, TimeSpan.FromMinutes(58), TimeSpan.FromMinutes(60));
     }
 
+    /// <summary>
+    /// The clock put back a day while the game runs, which changes nothing, then a save and five hours closed; unlimited
+    /// lives bought, and the clock put right with two minutes closed: the lives keep all but those two minutes, as the
+    /// five hours were counted once, at the first start, and moved the time seen on with them.
+    /// </summary>
+    [Fact]
+    public void A_save_after_the_clock_was_put_back_writes_the_time_of_that_clock()
+    {
+        MoveClock(-TimeSpan.FromDays(1));
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(TimeSpan.FromHours(5)));
+        Frame();
+        Resources.AddInfiniteLives(60);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(TimeSpan.FromDays(1) + TimeSpan.FromMinutes(2)));
+        Frame();
+        Assert.InRange(Resources.InfiniteLifeTime.Value - Now, TimeSpan.FromMinutes(57), TimeSpan.FromMinutes(58));
+    }
+
     public enum Break
     {
         Sleep,

@@ -1,0 +1,19 @@
+namespace Tamsik.Tests.Core;
+
+public sealed class HeadlessHostTests
+{
+    /// <summary>
+    /// After more than a year of the engine's time, whose seconds in single precision step by four, a wait of a second
+    /// still runs a second of frames before it gives up, not one frame or four seconds.
+    /// </summary>
+    [Fact]
+    public void A_wait_runs_its_seconds_of_frames_however_long_the_engine_has_run()
+    {
+        using var host = new HeadlessHost { FrameSeconds = 8192 };
+        host.Step(4096);
+        host.FrameSeconds = 0.25f;
+        var before = Time.Clock.Elapsed;
+        Assert.Throws<TimeoutException>(() => host.RunUntil(() => false, seconds: 1.1f));
+        Assert.InRange((Time.Clock.Elapsed - before).TotalSeconds, 1.1, 1.35);
+    }
+}

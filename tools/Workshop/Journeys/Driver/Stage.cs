@@ -29,6 +29,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Launch Launch { get; private set; } = null!;
 
+    /// <summary>Compares the screen with the rules at every frame.</summary>
+    public Oracle Oracle { get; } = new(settings.IsVerbose);
+
     /// <summary>Only a visible window takes the desktop's pointer.</summary>
     public IFinger Finger =>
         field ??= settings.InWindow && settings.RealMouse ? DesktopMouse.OfThisProcess() : new InjectedFinger();
@@ -117,6 +120,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             while (!script.IsCompleted)
                 Step(host);
             script.GetAwaiter().GetResult();
+            var last = Oracle.Agrees(NextFrame);
+            while (!last.IsCompleted)
+                Step(host);
+            last.GetAwaiter().GetResult();
             WriteDiary();
         }
         catch
@@ -136,6 +143,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         host.Step();
         FailOnError();
         FailOnMagenta();
+        Oracle.Look();
         // The script runs on from here, between two frames.
         Interlocked.Exchange(ref _nextFrame, null)?.SetResult();
     }

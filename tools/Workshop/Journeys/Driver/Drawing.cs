@@ -1,0 +1,166 @@
+using System.Numerics;
+using Tamsik;
+using Tamsik.Rendering;
+using Tamsik.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// What the screen's canvases would draw, taken down as the renderer is handed it: every quad with the transform it was
+/// given in, its colour's alpha under the groups and controls above it, and the clips and holes of the masks around it.
+/// A headless game has no pixels; this tells where it would put some, and so whether a control is drawn at a point.
+/// </summary>
+internal sealed class Drawing : Painter
+{
+    /// <summary>Fainter than this, a picture hardly differs from what lies behind it.</summary>
+    public const float FaintestAlpha = 0.1f;
+
+    /// <summary>A plain fill at least this opaque hides what lies under it.</summary>
+    private const float CoveringAlpha = 0.9f;
+
+    private readonly List<Drawn> _drawn = [];
+    private readonly Stack<Clip> _clips = new();
+
+    private Drawing() => _clips.Push(Clip.Everywhere);
+
+    public override Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>Everything that the canvases drawn over the screen itself would draw now.</summary>
+    public static Drawing OfTheScreen()
+    {
+        var drawing = new Drawing();
+        Canvas.DrawOverlays(drawing);
+        return drawing;
+    }
+
+    /// <summary>
+    /// Why a control would not be seen at a point of the screen: none of its pictures or texts is drawn there, visibly and
+    /// within its masks, or a plain fill is drawn over them; null where it is seen.
+    /// </summary>
+    public string? WhyUnseen(Control control, Vector2 point)
+    {
+        if (control.GetComponentInParent<Canvas>() is not { } canvas || RootOf(canvas).Viewer is not null)
+            return null;
+        // A tap anywhere, which a text on the screen asks for, presses a control that covers the whole screen unseen.
+        var area = control.RectTransform.ScreenRect;
+        if (area.Contains(Vector2.Zero) && area.Max.X >= Screen.Width && area.Max.Y >= Screen.Height)
+            return null;
+        var own = control
+            .GetComponentsInChildren<Graphic>()
+            .Where(graphic => graphic.IsActiveAndEnabled)
+            .Select(graphic => graphic.Transform.LocalToWorld)
+            .ToHashSet();
+        var (last, faint, clipped) = (-1, 0, 0);
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            var drawn = _drawn[i];
+            if (!own.Contains(drawn.Owner) || !drawn.Covers(point))
+                continue;
+            if (drawn.Alpha < FaintestAlpha)
+                faint++;
+            else if (!drawn.Clip.Shows(point))
+                clipped++;
+            else
+                last = i;
+        }
+        if (last < 0)
+            return faint + clipped == 0 ? "nothing of it is drawn there"
+                : clipped > 0 ? $"what it draws there is outside its mask ({clipped} of {faint + clipped})"
+                : $"what it draws there is all but transparent (alpha under {FaintestAlpha})";
+        for (var i = last + 1; i < _drawn.Count; i++)
+        {
+            var drawn = _drawn[i];
+            if (
+                drawn is { IsPlainFill: true, Alpha: >= CoveringAlpha }
+                && !own.Contains(drawn.Owner)
+                && drawn.Covers(point)
+                && drawn.Clip.Shows(point)
+            )
+                return "a plain fill is drawn over it";
+        }
+        return null;
+    }
+
+    public override void Draw(Sprite? sprite, in Quad quad) => Add(quad, quad.Color.A, isPlainFill: sprite is null);
+
+    public override void DrawTriangle(Sprite? sprite, Rect area, Vector2 a, Vector2 b, Vector2 c, Color color) =>
+        Add(new Quad(area, color), color.A, isPlainFill: false);
+
+    public override void DrawTexture(Texture texture, in Quad quad) => Add(quad, quad.Color.A, isPlainFill: false);
+
+    /// <summary>A glyph stands in its cell: its advance across, an em up from a little below the baseline.</summary>
+    public override void Draw(in Glyph glyph, float spread, in Pen pen, Color color) =>
+        Add(pen.Cover(new Rect(0, -0.2f, MathF.Max(glyph.Advance, 0.3f), 1), color), color.A, isPlainFill: false);
+
+    public override void PushClip(Rect area, float cornerRadius) => _clips.Push(_clips.Peek().Within(BoxOf(area)));
+
+    public override void PushHole(Rect area, float cornerRadius) =>
+        _clips.Push(_clips.Peek() with { Hole = BoxOf(area) });
+
+    public override void PopClip() => _clips.Pop();
+
+    private static Canvas RootOf(Canvas canvas) =>
+        canvas.Transform.Parent?.GetComponentInParent<Canvas>() is { } outer ? RootOf(outer) : canvas;
+
+    private void Add(in Quad quad, float alpha, bool isPlainFill)
+    {
+        var toScreen = Transform * Shading.Warp;
+        _drawn.Add(
+            new Drawn(
+                Transform,
+                [
+                    Flat(quad.BottomLeft, toScreen),
+                    Flat(quad.TopLeft, toScreen),
+                    Flat(quad.TopRight, toScreen),
+                    Flat(quad.BottomRight, toScreen),
+                ],
+                Math.Clamp(alpha, 0, 1) * Shading.Alpha,
+                isPlainFill,
+                _clips.Peek()
+            )
+        );
+    }
+
+    private Rect BoxOf(Rect area)
+    {
+        var toScreen = Transform * Shading.Warp;
+        return Rect.FromCorners(Flat(new(area.Min, 0), toScreen), Flat(new(area.Max, 0), toScreen));
+    }
+
+    private static Vector2 Flat(Vector3 point, Matrix4x4 transform) => Vector3.Transform(point, transform).AsVector2();
+
+    private sealed record Drawn(Matrix4x4 Owner, Vector2[] Corners, float Alpha, bool IsPlainFill, Clip Clip)
+    {
+        /// <summary>Whether the point lies within the four corners, which make a convex shape however they turn.</summary>
+        public bool Covers(Vector2 point)
+        {
+            var sign = 0f;
+            for (var i = 0; i < Corners.Length; i++)
+            {
+                var (a, b) = (Corners[i], Corners[(i + 1) % Corners.Length]);
+                var cross = (b.X - a.X) * (point.Y - a.Y) - (b.Y - a.Y) * (point.X - a.X);
+                if (cross == 0)
+                    continue;
+                if (sign != 0 && MathF.Sign(cross) != MathF.Sign(sign))
+                    return false;
+                sign = cross;
+            }
+            return sign != 0;
+        }
+    }
+
+    private readonly record struct Clip(Rect? Area, Rect? Hole)
+    {
+        public static Clip Everywhere => new(null, null);
+
+        public Clip Within(Rect area) => this with { Area = Area is { } outer ? Overlap(outer, area) : area };
+
+        public bool Shows(Vector2 point) => Area?.Contains(point) != false && Hole?.Contains(point) != true;
+
+        private static Rect Overlap(Rect a, Rect b)
+        {
+            var (min, max) = (Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));
+            return new Rect(min, Vector2.Max(max - min, Vector2.Zero));
+        }
+    }
+}

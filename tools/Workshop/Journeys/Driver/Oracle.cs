@@ -3,6 +3,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Network;
 using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.UI;
@@ -15,8 +16,8 @@ namespace Workshop.Journeys;
 /// objective's counter, and, a few times a second, that every control that a tap could reach is drawn where it would be
 /// tapped. A shown value may lag on purpose while it rolls, while something flies to it or while a reward waits to be
 /// collected, so a difference fails the journey only once it has stood, unchanged on screen, for <see cref="Patience"/>
-/// of the game's own clock; none makes the journey wait, so none changes what it plays. At the end of a sitting the
-/// oracle waits, as long again at most, for what still differs to agree.
+/// of the game's own clock; none makes the journey wait, so none changes what it plays. After a move of the clock, and
+/// at the end of a sitting, the journey waits, as long again at most, for what differs to agree before it goes on.
 /// </summary>
 /// <param name="isVerbose">Prints each difference as it appears, also those that come to agree in time.</param>
 internal sealed class Oracle(bool isVerbose)
@@ -48,9 +49,24 @@ internal sealed class Oracle(bool isVerbose)
     /// <summary>The journey's last step, which the differences that appear now follow.</summary>
     public string Step { get; set; } = "the boot";
 
+    /// <summary>The game's clock less the monotonic one, as last seen: it changes where the game's clock jumps.</summary>
+    private TimeSpan? _clockAhead;
+
+    private string? _jump;
+
+    /// <summary>A jump of the game's clock since the last call, which the screen has still to be seen to follow.</summary>
+    public string? TakeJump() => Interlocked.Exchange(ref _jump, null);
+
     /// <summary>Looks at the screen once more; throws once a difference has stood for too long.</summary>
     public void Look()
     {
+        if (BridgeRefs.DateTimeSystem is { } clock)
+        {
+            var ahead = clock.UtcNow - DateTime.UnixEpoch - Time.Clock.Elapsed;
+            if (_clockAhead is { } before && (ahead - before).Duration() > DateTimeSystem.JumpTolerance)
+                _jump = $"the game's clock jumped by {ahead - before:g}";
+            _clockAhead = ahead;
+        }
         // A minimised game shows nothing.
         if (Application.IsPaused)
         {
@@ -81,17 +97,17 @@ internal sealed class Oracle(bool isVerbose)
     /// Waits, a frame at a time, until the screen agrees with the rules, as at the end of a sitting, and fails with what it
     /// shows and what they hold where it does not agree within <see cref="Patience"/>.
     /// </summary>
-    public async Task Agrees(Func<Task> frame)
+    public async Task Agrees(Func<Task> frame, string after)
     {
         var deadline = Time.Real + Patience;
         for (var differences = All(); differences.Count > 0; differences = All())
         {
             if (Time.Real > deadline)
-                throw Failure(differences.Select(difference => $"{difference.Line}, at the end of the sitting"));
+                throw Failure(differences.Select(difference => $"{difference.Line}, {Patience} s after {after}"));
             await frame();
         }
 
-        List<Difference> All() => [.. Differences(), .. Controls()];
+        List<Difference> All() => Application.IsPaused ? [] : [.. Differences(), .. Controls()];
     }
 
     /// <summary>Why the control that a tap is about to press, at that point, would not be seen there; null if it is.</summary>

@@ -20,7 +20,19 @@ internal sealed class Player(Stage stage)
 
     public Launch Launch => stage.Launch;
 
-    public Task Frame() => stage.NextFrame();
+    /// <summary>A move of the clock that the screen has still to be seen to follow.</summary>
+    private string? _clockMoved;
+
+    /// <summary>After a move of the clock, or of the game's clock that follows it, waits first for the screen to follow.</summary>
+    public async Task Frame()
+    {
+        if ((_clockMoved ?? stage.Oracle.TakeJump()) is { } moved)
+        {
+            _clockMoved = null;
+            await stage.Oracle.Agrees(stage.NextFrame, moved);
+        }
+        await stage.NextFrame();
+    }
 
     public Task Wait(float seconds)
     {
@@ -180,7 +192,7 @@ internal sealed class Player(Stage stage)
         await Frame();
         MoveClock(duration);
         Application.SetPaused(false);
-        stage.Oracle.Step = $"minimising for {duration}";
+        stage.Oracle.Step = _clockMoved = $"minimising for {duration}";
         await Frame();
     }
 
@@ -188,7 +200,7 @@ internal sealed class Player(Stage stage)
     public void MoveClock(TimeSpan amount)
     {
         Time.Clock.ShiftDate(amount);
-        stage.Oracle.Step = $"the clock moved by {amount}";
+        stage.Oracle.Step = _clockMoved = $"the clock moved by {amount}";
     }
 
     public void Shoot(string name) => stage.Shoot(name);

@@ -120,7 +120,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             while (!script.IsCompleted)
                 Step(host);
             script.GetAwaiter().GetResult();
-            var last = Oracle.Agrees(NextFrame);
+            var last = Oracle.Agrees(NextFrame, "the sitting's last step");
             while (!last.IsCompleted)
                 Step(host);
             last.GetAwaiter().GetResult();

@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
+using Tamsik;
 
 namespace Workshop.Journeys;
 
@@ -73,14 +74,17 @@ internal sealed class CountdownJourney : Journey
     /// <summary>The game takes the clock's move with the network's time, which it asks for at the latest each minute.</summary>
     private static async Task SetTheClock(Player player, TimeSpan amount)
     {
-        var before = End - BridgeRefs.DateTimeSystem.UtcNow;
+        var ahead = Ahead();
         player.MoveClock(amount);
         await player.Until(
-            () => (before - (End - BridgeRefs.DateTimeSystem.UtcNow) - amount).Duration() < TimeSpan.FromSeconds(5),
+            () => (Ahead() - ahead - amount).Duration() < TimeSpan.FromSeconds(5),
             seconds: 70,
             what: $"the game's clock to take the move by {amount}"
         );
         await ShowsTheTimeLeft(player);
+
+        // The game's clock less the monotonic one.
+        static TimeSpan Ahead() => BridgeRefs.DateTimeSystem.UtcNow - DateTime.UnixEpoch - Time.Clock.Elapsed;
     }
 
     /// <summary>Within two seconds, as a second may turn between the drawing and the reading.</summary>

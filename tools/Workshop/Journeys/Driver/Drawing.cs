@@ -41,9 +41,7 @@ internal sealed class Drawing : Painter
     {
         if (control.GetComponentInParent<Canvas>() is not { } canvas || RootOf(canvas).Viewer is not null)
             return null;
-        // A tap anywhere, which a text on the screen asks for, presses a control that covers the whole screen unseen.
-        var area = control.RectTransform.ScreenRect;
-        if (area.Contains(Vector2.Zero) && area.Max.X >= Screen.Width && area.Max.Y >= Screen.Height)
+        if (IsTapAnywhere(control))
             return null;
         var own = control
             .GetComponentsInChildren<Graphic>()
@@ -79,6 +77,13 @@ internal sealed class Drawing : Painter
                 return "a plain fill is drawn over it";
         }
         return null;
+    }
+
+    /// <summary>A tap anywhere, which a text on the screen asks for, presses a control that covers the whole screen unseen.</summary>
+    public static bool IsTapAnywhere(Control control)
+    {
+        var area = control.RectTransform.ScreenRect;
+        return area.Contains(Vector2.Zero) && area.Max.X >= Screen.Width && area.Max.Y >= Screen.Height;
     }
 
     public override void Draw(Sprite? sprite, in Quad quad) => Add(quad, quad.Color.A, isPlainFill: sprite is null);

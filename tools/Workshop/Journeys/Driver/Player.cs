@@ -5,6 +5,7 @@ using System.Text.Json;
 using HalvaneParks.Desktop;
 using Tamsik;
 using Tamsik.Desktop;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -253,6 +254,14 @@ internal sealed class Player(Stage stage)
         // A control come to rest where the player would tap it is drawn there, as a player taps only what they see.
         if (Oracle.WhyUnseen(aim) is { } unseen)
             throw new JourneyFailure($"the journey would tap what is not drawn: {unseen}\n{Sight.Describe()}");
+        if (
+            Pointers.PressTargetAt(aim) is Control control
+            && !Drawing.IsTapAnywhere(control)
+            && stage.WhyUnseenInPixels(control, aim) is { } unseenInPixels
+        )
+            throw new JourneyFailure(
+                $"the journey would tap what is not drawn: {control.Transform.Path} at ({aim.X:0}, {aim.Y:0}): {unseenInPixels}\n{Sight.Describe()}"
+            );
         _finger.Press(aim);
         _finger.Release(aim);
         await Settle($"a tap on {what.Trim()}");

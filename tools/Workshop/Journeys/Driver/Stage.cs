@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
 using HalvaneParks.Desktop;
 using Tamsik;
 using Tamsik.Desktop;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -83,6 +86,31 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             Screen.WindowSize = GameWindow.Picture(size, Screen.NarrowestAspect).Size;
     }
 
+    /// <summary>
+    /// In a window, why a control would not be seen at a point: the screen drawn as it is and drawn again with the
+    /// control's own pictures and texts made transparent hold the same pixels around the point. Null where they differ,
+    /// or where there is no window to draw.
+    /// </summary>
+    public string? WhyUnseenInPixels(Control control, Vector2 point)
+    {
+        if (!settings.InWindow || _window is null)
+            return null;
+        var graphics = control.GetComponentsInChildren<Graphic>().Where(graphic => graphic.IsActiveAndEnabled).ToList();
+        var drawn = Picture();
+        var colors = graphics.Select(graphic => ColorField.GetValue(graphic)).ToList();
+        try
+        {
+            graphics.ForEach(graphic => graphic.Alpha = 0);
+            var behind = Picture();
+            return Differs(drawn, behind, point) ? null : "its pixels there are those of what lies behind it";
+        }
+        finally
+        {
+            for (var i = 0; i < graphics.Count; i++)
+                ColorField.SetValue(graphics[i], colors[i]);
+        }
+    }
+
     public void AllowError(string text) => _allowedErrors.Add(text);
 
     /// <summary>Errors are looked at in the frame that logs them, so one allowed only meanwhile is allowed no later.</summary>
@@ -158,6 +186,55 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         var elapsed = _lastFrame == 0 ? 0 : (float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
         return Math.Clamp(elapsed, ShortestFrame, LongestFrame);
+    }
+
+    /// <summary>The colour that a graphic was given, if any, which it otherwise takes from its kind.</summary>
+    private static readonly FieldInfo ColorField = typeof(Graphic).GetField(
+        "_color",
+        BindingFlags.NonPublic | BindingFlags.Instance
+    )!;
+
+    /// <summary>The game's picture as the window would draw it now, the top row first.</summary>
+    private (byte[] Rgba, int Width, int Height) Picture()
+    {
+        (byte[] Rgba, int Width, int Height) picture = ([], 0, 0);
+        GameWindow.PictureSeen take = (rgba, width, height) => picture = (rgba.ToArray(), width, height);
+        var path = Path.Combine(folder, "seen.png");
+        _window!.Seen += take;
+        try
+        {
+            _window.SaveScreenshot(path);
+        }
+        finally
+        {
+            _window.Seen -= take;
+            File.Delete(path);
+        }
+        return picture;
+    }
+
+    /// <summary>Whether any pixel near the point differs, in a square a few pixels across.</summary>
+    private static bool Differs(
+        (byte[] Rgba, int Width, int Height) one,
+        (byte[] Rgba, int Width, int Height) other,
+        Vector2 point
+    )
+    {
+        const int Reach = 4;
+        const int Tolerance = 8;
+        var (x, y) = (
+            (int)(point.X * one.Width / Screen.Width),
+            one.Height - 1 - (int)(point.Y * one.Height / Screen.Height)
+        );
+        for (var row = Math.Max(0, y - Reach); row <= Math.Min(one.Height - 1, y + Reach); row++)
+        for (var column = Math.Max(0, x - Reach); column <= Math.Min(one.Width - 1, x + Reach); column++)
+        for (var channel = 0; channel < 3; channel++)
+        {
+            var at = (row * one.Width + column) * 4 + channel;
+            if (Math.Abs(one.Rgba[at] - other.Rgba[at]) > Tolerance)
+                return true;
+        }
+        return false;
     }
 
     private void LookForMagenta(ReadOnlySpan<byte> rgba, int width, int height)

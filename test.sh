@@ -111,6 +111,17 @@ fuzz() {
   "${workshop[@]}" fuzz --short
 }
 
+# Headless, but on a display, as some journeys start the game's own command line beside them.
+journeys() {
+  on_display "${workshop[@]}" journey
+}
+
+# Every level won about as often as its band asks, on a few cores: the longest journeys leave them free. Boards played
+# side by side wait on every collection.
+levels() {
+  DOTNET_GCgen0size=0x4000000 "${workshop[@]}" levels --cores 4
+}
+
 # Two more journeys in a real window, under a virtual display where there is none, moved by the desktop's own pointer.
 window_journeys() {
   on_display "${workshop[@]}" journey --window --real-mouse win-level pointer
@@ -121,8 +132,7 @@ step "${workshop[@]}" check
 # Every land can still be finished on what levels and shows pay.
 step "${workshop[@]}" economy
 step unit_tests
-# Headless, but on a display, as some journeys start the game's own command line beside them.
-step on_display "${workshop[@]}" journey
+step side_by_side journeys levels
 # The window's journeys follow the wall clock, and the decoders take one core.
 step side_by_side fuzz window_journeys
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
 using Tamsik;
 
 namespace HalvaneParks.Desktop;

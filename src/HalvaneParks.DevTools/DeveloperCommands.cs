@@ -1,3 +1,5 @@
+using HalvaneParks.DevTools.Console;
+using HalvaneParks.DevTools.Menu;
 using HalvaneParks.DevTools.Resources;
 using Tamsik.Content;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.DevTools.Menu.Views;
+
 namespace HalvaneParks.DevTools;
 
 /// <summary>Opens and closes the developer menu over everything else.</summary>

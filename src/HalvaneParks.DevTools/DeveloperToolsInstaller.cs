@@ -1,3 +1,5 @@
+using HalvaneParks.DevTools.Menu;
+
 namespace HalvaneParks.DevTools;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools.Menu;
 
 namespace HalvaneParks.DevTools;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools.Menu;
+using HalvaneParks.Gameplay.LiveEvents.Challenges;
 using HalvaneParks.Gameplay.UI;
 
 namespace HalvaneParks.DevTools;

@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools.Menu;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine;
 using Tamsik.Content;

@@ -1,5 +1,6 @@
 using System.IO.Pipelines;
 using System.Security.Cryptography;
+using HalvaneParks.LocalServices.Hosting;
 using Microsoft.AspNetCore.Connections;
 
 namespace HalvaneParks.LocalServices.Tests;

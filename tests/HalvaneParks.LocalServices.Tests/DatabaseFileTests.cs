@@ -1,3 +1,5 @@
+using HalvaneParks.LocalServices.Hosting;
+
 namespace HalvaneParks.LocalServices.Tests;
 
 /// <summary>A database file that cannot be used stops the backend with a reason, and is left as it is.</summary>

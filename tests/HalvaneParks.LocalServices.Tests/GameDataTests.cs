@@ -1,4 +1,5 @@
 using CorvexNet.GameData;
+using HalvaneParks.LocalServices.Endpoints;
 
 namespace HalvaneParks.LocalServices.Tests;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using HalvaneParks.LocalServices.Hosting;
 
 namespace HalvaneParks.LocalServices.Tests;
 

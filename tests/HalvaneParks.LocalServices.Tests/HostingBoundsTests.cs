@@ -3,6 +3,7 @@ using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
+using HalvaneParks.LocalServices.Hosting;
 using Tovarin.AnalyticsSdk;
 
 namespace HalvaneParks.LocalServices.Tests;

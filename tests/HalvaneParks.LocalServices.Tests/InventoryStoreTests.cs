@@ -1,5 +1,6 @@
 using Corvex.Sorvent.Serialization;
 using CorvexNet.Inventory;
+using HalvaneParks.LocalServices.Endpoints;
 using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.LocalServices.Tests;

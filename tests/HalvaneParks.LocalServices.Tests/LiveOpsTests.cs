@@ -5,6 +5,7 @@ using CorvexNet.InGameMail;
 using CorvexNet.InGameMail.Implementation;
 using CorvexNet.Inventory;
 using CorvexNet.Kessim;
+using HalvaneParks.LocalServices.Content;
 
 namespace HalvaneParks.LocalServices.Tests;
 

@@ -2,6 +2,8 @@ using System.Collections.ObjectModel;
 using CorvexNet.Localization;
 using CorvexNet.Store;
 using CorvexNet.Store.Sorvent2;
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Platform;
 using Tamsik.UI;
 
 namespace HalvaneParks.LocalServices.Tests;

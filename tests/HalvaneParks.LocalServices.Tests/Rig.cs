@@ -1,6 +1,7 @@
 using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.ThirdPartyAuthentication;
+using HalvaneParks.LocalServices.Hosting;
 using Tamsik.UI;
 
 namespace HalvaneParks.LocalServices.Tests;

@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.LocalServices.SdkSettings;
 using Tovarin.CommonSdk;
 using Tovarin.CommonSdk.Injection;
 using Tovarin.CommonSdk.Logging;

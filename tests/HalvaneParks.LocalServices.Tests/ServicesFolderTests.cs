@@ -1,5 +1,6 @@
 using System.Security.Cryptography.X509Certificates;
 using Corvex.Testing;
+using HalvaneParks.LocalServices.Hosting;
 using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.LocalServices.Tests;

@@ -4,6 +4,7 @@ using CorvexNet.GooglePlayGames;
 using CorvexNet.Routing;
 using CorvexNet.Storage;
 using CorvexNet.ThirdPartyAuthentication;
+using HalvaneParks.LocalServices.Platform;
 
 namespace HalvaneParks.LocalServices.Tests;
 

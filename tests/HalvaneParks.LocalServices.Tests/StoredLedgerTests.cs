@@ -1,5 +1,7 @@
 using Corvex.Sorvent.Serialization;
 using CorvexNet.Inventory;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.LocalServices.Tests;

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Net.Security;
 using System.Text;
 using CorvexNet.Storage;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 using Xunit.Abstractions;
 
 namespace HalvaneParks.LocalServices.Tests;
@@ -345,7 +347,12 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(LargeItemBytes, ((string)read.Items["K0"].Content).Length);
         Assert.True(written["K1"]);
         var peak = Beside(() => trickling);
-        Assert.True(Beside(() => holder.ReadToCloseAsync(Margin)) < HeldItems * HeldItemBytes);
+        // The rest is taken far more slowly than the bounds ask of a client, so the held answer is still cut off
+        // however soon the game was answered: a fast read here would take the whole answer before the grace ran out.
+        var taken = Beside(() =>
+            holder.TrickleReadAsync(32 << 10, TimeSpan.FromMilliseconds(100), CancellationToken.None)
+        );
+        Assert.True(taken < HeldItems * HeldItemBytes, $"The holder took all {taken} bytes of its answer.");
         output.WriteLine(
             $"Peak: {peak >> 20} MiB more than before the bodies; after: {(Memory() - before) >> 20} MiB."
         );
@@ -385,7 +392,9 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         var answers = Enumerable.Range(0, connections).Select(_ => new byte[RawConnection.ReadBytes]).ToList();
         var before = Memory();
         var tricklers = new List<RawConnection>();
-        using var stop = new CancellationTokenSource(Margin * 2);
+        // Each body is cut off once it has waited the grace for room or come too slowly for it, one after another as
+        // room comes: on a crowded computer the last is cut long after the first.
+        using var stop = new CancellationTokenSource(Margin * 3);
         try
         {
             for (var i = 0; i < connections; i++)
@@ -395,7 +404,7 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
                 await tricklers[^1].SendAsync(quarter);
                 _ = tricklers[^1].TrickleSendAsync(TimeSpan.FromSeconds(1), stop.Token);
             }
-            var closing = tricklers.Select((trickler, i) => trickler.ReadToCloseAsync(Margin, answers[i])).ToList();
+            var closing = tricklers.Select((trickler, i) => trickler.ReadToCloseAsync(Margin * 2, answers[i])).ToList();
             var closed = Task.WhenAll(closing);
             var peak = Memory() - before;
             var trickled = Stopwatch.StartNew();

@@ -3,6 +3,9 @@ using System.Text;
 using Corvex.Sorvent.Serialization;
 using CorvexNet.InGameMail;
 using CorvexNet.Inventory;
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 using HttpStatusCode = System.Net.HttpStatusCode;
 
 namespace HalvaneParks.LocalServices.Tests;

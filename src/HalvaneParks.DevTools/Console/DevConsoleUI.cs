@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Console;
 
 /// <summary>The panel that holds the log console's page.</summary>
 public sealed class DevConsoleUI : UIPanel

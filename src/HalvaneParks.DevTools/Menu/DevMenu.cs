@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu;
 
 /// <summary>
 /// The developer commands of this run, by name, and the tabs that group them. It works without a menu on screen; a menu

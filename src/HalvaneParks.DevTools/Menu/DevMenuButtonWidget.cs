@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu;
 
 public sealed class DevMenuButtonWidget(string name, DevMenuTabWidget tab, Action? action, Sprite? sprite = null)
     : DevMenuWidget(name, tab)

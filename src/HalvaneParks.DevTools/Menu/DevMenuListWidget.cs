@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu;
 
 /// <summary>Entries of which one is picked and confirmed.</summary>
 public sealed class DevMenuListWidget(string name, DevMenuTabWidget tab, Action<string?>? action, string[] content)

@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu;
 
 /// <summary>A page of the developer menu. Two tabs of the same name are still two tabs.</summary>
 public sealed class DevMenuTabWidget(string name = "")

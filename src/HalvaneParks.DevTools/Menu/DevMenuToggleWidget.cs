@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu;
 
 public sealed class DevMenuToggleWidget(string name, DevMenuTabWidget tab, Action<bool>? action, bool defaultState)
     : DevMenuWidget(name, tab)

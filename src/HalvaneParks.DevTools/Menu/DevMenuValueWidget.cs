@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu;
 
 /// <summary>A text to enter and confirm.</summary>
 public sealed class DevMenuValueWidget(

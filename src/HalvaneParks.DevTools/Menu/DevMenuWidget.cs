@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu;
 
 /// <summary>A developer command in the menu, shown on the page of its tab.</summary>
 public abstract class DevMenuWidget(string name, DevMenuTabWidget tab)

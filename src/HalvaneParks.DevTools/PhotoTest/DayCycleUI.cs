@@ -1,6 +1,6 @@
 using HalvaneParks.Gameplay;
 
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>Steps the park's time of day at once, back or forward, and names the period it lands on.</summary>
 public sealed class DayCycleUI : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>Would feed the statistics panel; this build does without and it removes itself.</summary>
 public sealed class GameStatsController : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>Part of the debug layouts; it has no behaviour in this build.</summary>
 public sealed class SlotButtonGeneraterAndUpdate : SceneBehaviour;

@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>A turntable for the characters below it: one is on show at the origin, the others wait out of sight.</summary>
 public sealed class SombrelViewerController : SceneBehaviour

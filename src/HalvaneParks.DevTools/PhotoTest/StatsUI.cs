@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>A statistics panel that this build does without: it removes itself as soon as it is made.</summary>
 public sealed class StatsUI : UIPanel

@@ -2,7 +2,7 @@ using HalvaneParks.Gameplay;
 using Tamsik.Content;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>
 /// Tries the park's photo on its own: capture a frame, read it back at once, in pieces over several frames or after the

@@ -1,6 +1,6 @@
 using HalvaneParks.Gameplay;
 
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>A button's way to switch the reveal effect on.</summary>
 public sealed class TestReveal : SceneBehaviour

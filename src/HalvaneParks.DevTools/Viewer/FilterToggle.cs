@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tools.Viewer;
+namespace HalvaneParks.DevTools.Viewer;
 
 /// <summary>A labelled switch of a viewer's filters; each viewer says what a change of it means.</summary>
 public abstract class FilterToggle : SceneBehaviour

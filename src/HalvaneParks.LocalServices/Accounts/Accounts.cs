@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using CorvexNet.Account;
 using CorvexNet.Login;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 
 namespace HalvaneParks.LocalServices;
 

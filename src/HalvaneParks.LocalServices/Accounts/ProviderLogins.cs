@@ -1,4 +1,7 @@
 using CorvexNet.Login;
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 
 namespace HalvaneParks.LocalServices;
 

@@ -1,3 +1,6 @@
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
+
 namespace HalvaneParks.LocalServices;
 
 /// <summary>Issues and checks access tokens. An account has one session: a login ends that of any other device.</summary>

@@ -1,7 +1,8 @@
 using System.Net.Http.Headers;
+using HalvaneParks.LocalServices.Hosting;
 using Tovarin.AnalyticsSdk;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Collector;
 
 /// <summary>
 /// The publisher's event collector. Any 4xx makes the SDK drop a batch for good, so 400 answers only bytes that

@@ -6,7 +6,7 @@ using Avro.IO;
 using Tovarin.AnalyticsSdk;
 using EventRecords = tov.analytics.@event;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Collector;
 
 /// <summary>
 /// Reads one uploaded batch and every event in it by its schema id. Bytes that do not decode, a count or length beyond

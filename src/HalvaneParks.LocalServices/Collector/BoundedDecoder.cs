@@ -1,6 +1,6 @@
 using Avro.IO;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Collector;
 
 /// <summary>
 /// The binary decoder, believing no count or length beyond the bytes left in its stream, so that a few bytes cannot

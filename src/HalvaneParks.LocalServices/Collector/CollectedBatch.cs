@@ -1,6 +1,6 @@
 using Avro.Generic;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Collector;
 
 /// <summary>One accepted upload.</summary>
 /// <param name="CollectorMode">The collector header's value; empty when the request carried none.</param>

@@ -1,6 +1,6 @@
 using Avro.Generic;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Collector;
 
 /// <summary>One event as the collector decoded it.</summary>
 /// <param name="Json">The record as one line of JSON.</param>

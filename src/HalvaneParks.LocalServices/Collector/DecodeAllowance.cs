@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Collector;
 
 /// <summary>
 /// The bytes that what one batch decodes to may hold, as records and texts, weighed by what the thread that decodes it

@@ -1,6 +1,6 @@
 using CorvexNet.Kessim;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>A live event, timed from the moment at which the account was made so that the calendar never runs out.</summary>
 public sealed class EventListing : DataAsset

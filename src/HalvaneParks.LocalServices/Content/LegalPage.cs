@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>A document that players accept. Raising its version asks them again.</summary>
 public sealed class LegalPage : WebPage

@@ -1,7 +1,8 @@
 using CorvexNet.InGameMail;
+using HalvaneParks.LocalServices.Endpoints;
 using Newtonsoft.Json;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>A mail that every account gets once, timed from the day on which the account was made.</summary>
 public sealed class MailListing : DataAsset

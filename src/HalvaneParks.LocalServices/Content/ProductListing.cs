@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>Something sold for money. The asset's id is the product's.</summary>
 public sealed class ProductListing : DataAsset

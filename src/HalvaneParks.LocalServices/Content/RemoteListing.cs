@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>The content that the game downloads at its first start.</summary>
 public sealed class RemoteListing

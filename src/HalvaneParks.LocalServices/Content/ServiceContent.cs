@@ -1,7 +1,7 @@
 using CorvexNet.ThirdPartyAuthentication;
 using Newtonsoft.Json.Linq;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>The content that the backend serves, loaded ahead since requests arrive on other threads.</summary>
 public sealed class ServiceContent

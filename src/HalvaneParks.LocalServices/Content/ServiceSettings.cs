@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>How the local services behave.</summary>
 public sealed class ServiceSettings : DataAsset

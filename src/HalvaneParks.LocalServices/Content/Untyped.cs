@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>Content that the backend passes on without understanding it: maps, lists, booleans, whole numbers and texts.</summary>
 public sealed record Untyped(object Value) : IContentValue<Untyped>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Content;
 
 /// <summary>A page of plain text for a browser: a title and its paragraphs.</summary>
 public class WebPage

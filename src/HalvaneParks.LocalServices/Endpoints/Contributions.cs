@@ -1,6 +1,7 @@
 using CorvexNet.Inventory;
+using HalvaneParks.LocalServices.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// Who changed an account's amounts, and by how much in all: each run of the game under a name of its own, each change

@@ -1,6 +1,7 @@
 using CorvexNet.Kessim;
+using HalvaneParks.LocalServices.Content;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>The live events of the content.</summary>
 public sealed class EventCalendar(ServiceContent content, Accounts accounts, Switches switches) : IEndpointFamily

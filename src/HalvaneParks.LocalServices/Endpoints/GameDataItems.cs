@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using CorvexNet.GameData;
+using HalvaneParks.LocalServices.Content;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>Remote game data: values that are asked for by key, then fetched by hash.</summary>
 public sealed class GameDataItems(ServiceContent content) : IEndpointFamily

@@ -1,6 +1,7 @@
 using System.Net;
+using HalvaneParks.LocalServices.Content;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>Writes a page of text as HTML, in the colours of the game's panels.</summary>
 internal static class HtmlPage

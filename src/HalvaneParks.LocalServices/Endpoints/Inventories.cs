@@ -1,6 +1,7 @@
 using CorvexNet.Inventory;
+using HalvaneParks.LocalServices.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// The amounts of resources that each account holds, a row for each resource, so that a change writes only the rows

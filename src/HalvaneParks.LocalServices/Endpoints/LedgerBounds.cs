@@ -1,6 +1,6 @@
 using CorvexNet.Inventory;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// What an account's ledger may hold. A merge of a device without digests reads and answers the whole ledger, and the

@@ -1,6 +1,6 @@
 using CorvexNet.Inventory;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// How contributions sent to an account's ledger are taken, as plain code over what it holds: each one whose count is

@@ -1,6 +1,8 @@
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
 using Microsoft.AspNetCore.Http;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// The terms and the privacy policy, as pages for a browser. The backend names one address for each, whatever the

@@ -1,4 +1,6 @@
-namespace HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Content;
+
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// The game's pages that come in a page for each language, at their folder and the language's code: the credits at

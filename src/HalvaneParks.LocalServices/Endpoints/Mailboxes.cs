@@ -1,6 +1,8 @@
 using CorvexNet.InGameMail;
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// The mail of the content. Mail carries rewards, so an account sends none: what a player's request says it holds

@@ -1,6 +1,8 @@
 using CorvexNet.Routing;
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>Tells a build whether it may be played, and where everything is.</summary>
 public sealed class Manifests(

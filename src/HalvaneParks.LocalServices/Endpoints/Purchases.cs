@@ -1,6 +1,8 @@
 using CorvexNet.Store;
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>The catalog of products, and the purchases of them. A transaction is granted once, however often it is registered.</summary>
 public sealed class Purchases(Database database, ServiceContent content, Inventories inventories) : IEndpointFamily

@@ -1,8 +1,10 @@
 using System.IO.Compression;
 using System.Text.Json;
 using CorvexNet.Routing;
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>The downloadable content: a catalog, and the one bundle that it lists.</summary>
 public sealed class RemoteFiles(ServiceContent content, Addresses addresses, Switches switches) : IEndpointFamily

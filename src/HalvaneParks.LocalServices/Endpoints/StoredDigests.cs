@@ -1,6 +1,7 @@
 using CorvexNet.Inventory;
+using HalvaneParks.LocalServices.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// The digests of an account's ledger, bucket by bucket, as a merge's request carries them (<see cref="LedgerDigest"/>),

@@ -1,6 +1,7 @@
 using CorvexNet.Storage;
+using HalvaneParks.LocalServices.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>Each account's named items, which hold the server copy of its save.</summary>
 public sealed class StoredItems(Database database) : IEndpointFamily

@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// The texts of what the services store from a request, as the game's JSON writes them. Its reader takes numbers that

@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>
 /// The bytes that each text which a request names and the services keep may take, in UTF-8 as they are stored and

@@ -1,3 +1,5 @@
+using HalvaneParks.LocalServices.Hosting;
+
 namespace HalvaneParks.LocalServices;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using HalvaneParks.LocalServices.Hosting;
 using Microsoft.AspNetCore.Routing;
 
 namespace HalvaneParks.LocalServices;

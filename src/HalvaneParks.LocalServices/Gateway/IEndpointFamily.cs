@@ -1,3 +1,6 @@
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
+
 namespace HalvaneParks.LocalServices;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Buffers;
+using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Hosting;
 
 namespace HalvaneParks.LocalServices;
 

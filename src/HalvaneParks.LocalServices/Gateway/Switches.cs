@@ -1,4 +1,5 @@
 using CorvexNet.Routing;
+using HalvaneParks.LocalServices.Content;
 
 namespace HalvaneParks.LocalServices;
 

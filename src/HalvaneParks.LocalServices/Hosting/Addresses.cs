@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>Where the backend listens. A port of 0 is not chosen yet.</summary>
 /// <param name="plainPort">

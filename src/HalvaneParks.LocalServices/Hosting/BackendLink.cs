@@ -2,7 +2,7 @@ using System.Net.Http.Json;
 using System.Security.Cryptography.X509Certificates;
 using System.Text.Json;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>What a game must know to reach a local backend.</summary>
 /// <param name="Certificate">The public part of the certificate that the gateway shows.</param>

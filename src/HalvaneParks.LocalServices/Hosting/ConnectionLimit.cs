@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>
 /// How many connections the services hold at once on each of their two ports. Each takes one of the file descriptors of

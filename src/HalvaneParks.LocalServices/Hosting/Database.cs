@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>The backend's SQLite file. What is interpolated into a statement becomes a parameter, never SQL.</summary>
 public sealed class Database : IDisposable

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
+using HalvaneParks.LocalServices.Content;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -8,7 +9,7 @@ using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>The game's backend, on this computer. It listens on loopback only, and keeps all that it knows in one folder.</summary>
 public sealed class LocalBackend : IDisposable

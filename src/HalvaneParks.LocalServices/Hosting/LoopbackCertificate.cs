@@ -1,7 +1,7 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>The gateway's certificate. It is signed by nobody: the game pins it.</summary>
 internal static class LoopbackCertificate

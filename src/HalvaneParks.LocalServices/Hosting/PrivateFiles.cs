@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using OperatingSystem = System.OperatingSystem;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>Files that only their user may read. On Windows the user's folders already see to that.</summary>
 internal static class PrivateFiles

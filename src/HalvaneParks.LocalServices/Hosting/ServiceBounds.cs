@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>
 /// How much of the process's memory and time the requests of any program on this computer may take. Each is a setting

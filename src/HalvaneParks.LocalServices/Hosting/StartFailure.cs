@@ -1,4 +1,4 @@
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Hosting;
 
 /// <summary>What kept the services from coming up, in terms that a player can act on.</summary>
 public enum StartFailure

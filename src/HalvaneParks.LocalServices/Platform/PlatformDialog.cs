@@ -1,7 +1,7 @@
 using CorvexNet.Localization;
 using Tamsik.UI;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Platform;
 
 /// <summary>
 /// A window that the platform would lay over the game. It closes when it is answered. It takes the back key before

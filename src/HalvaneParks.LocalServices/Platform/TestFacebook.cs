@@ -2,7 +2,7 @@ using CorvexNet.Facebook;
 using CorvexNet.Login;
 using CorvexNet.ThirdPartyAuthentication;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Platform;
 
 /// <summary>Stands in for Facebook with a test profile.</summary>
 [Service(typeof(IFacebookSdk))]

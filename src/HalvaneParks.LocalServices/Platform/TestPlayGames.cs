@@ -2,7 +2,7 @@ using CorvexNet.GooglePlayGames;
 using CorvexNet.Login;
 using CorvexNet.ThirdPartyAuthentication;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Platform;
 
 /// <summary>Stands in for Google Play Games with a test profile.</summary>
 [Service(typeof(IPlayGamesSdk))]

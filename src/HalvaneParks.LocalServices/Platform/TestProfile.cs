@@ -1,7 +1,8 @@
 using CorvexNet.Login;
 using CorvexNet.ThirdPartyAuthentication;
+using HalvaneParks.LocalServices.Content;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Platform;
 
 /// <summary>Who is signed in on this device at one provider's stand-in. It outlasts a restart, as a real sign-in does.</summary>
 internal sealed class TestProfile(LoginCredentialType provider, string providerName)

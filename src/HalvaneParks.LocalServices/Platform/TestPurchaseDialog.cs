@@ -1,7 +1,7 @@
 using CorvexNet.Store;
 using Tamsik.UI;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Platform;
 
 /// <summary>
 /// Asks, as a store's payment sheet does, whether to buy or not. The answer is the failure, or null for a sale.

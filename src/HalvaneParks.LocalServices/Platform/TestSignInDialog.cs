@@ -1,7 +1,7 @@
 using CorvexNet.ThirdPartyAuthentication;
 using Tamsik.UI;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Platform;
 
 /// <summary>Asks for the profile to sign in with. There is no password: a name is all that a test profile has.</summary>
 public sealed class TestSignInDialog : PlatformDialog<(SignInResult Result, string? Profile)>

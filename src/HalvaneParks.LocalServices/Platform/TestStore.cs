@@ -1,7 +1,8 @@
 using System.Text.Json;
 using CorvexNet.Store;
+using HalvaneParks.LocalServices.Content;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.Platform;
 
 /// <summary>A platform store that takes no money. Like a real one, it keeps each sale until the game confirms it.</summary>
 [Service(typeof(IPlatformStore))]

@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using HalvaneParks.LocalServices.Endpoints;
 
-namespace HalvaneParks.LocalServices;
+namespace HalvaneParks.LocalServices.SdkSettings;
 
 /// <summary>
 /// The publisher's SDK settings service: for each service of the SDK, the values that override its settings from the

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Notifications;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The configuration that can be downloaded. Each asset is null until the boot has loaded it, or if that failed.</summary>

@@ -1,3 +1,8 @@
+using HalvaneParks.Services.Attribution;
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.Notifications;
+using HalvaneParks.Services.RateApp;
+
 namespace HalvaneParks.BusinessBridge;
 
 public static partial class BridgeRefs

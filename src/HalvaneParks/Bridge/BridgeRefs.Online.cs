@@ -1,3 +1,5 @@
+using HalvaneParks.Bridge.Proxies;
+
 namespace HalvaneParks.BusinessBridge;
 
 public static partial class BridgeRefs

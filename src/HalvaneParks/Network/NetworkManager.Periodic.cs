@@ -1,3 +1,6 @@
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Network;
 
 public sealed partial class NetworkManager

@@ -1,6 +1,8 @@
 using CorvexNet.Framework;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
+using HalvaneParks.Network.Errors;
+using HalvaneParks.Network.Session;
 
 namespace HalvaneParks.Network;
 

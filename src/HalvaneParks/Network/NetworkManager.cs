@@ -1,6 +1,8 @@
 using Corvex.Reflection;
 using CorvexNet.Framework;
 using CorvexNet.Routing;
+using HalvaneParks.Network.Settings;
+using HalvaneParks.Services.Attribution;
 using Polly;
 
 namespace HalvaneParks.Network;

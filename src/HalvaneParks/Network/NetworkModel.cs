@@ -1,6 +1,7 @@
 using CorvexNet.Framework;
 using CorvexNet.Legal;
 using CorvexNet.Routing;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Network;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Network;
 
 /// <summary>The saved part of <see cref="NetworkModel"/>.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Save;
+using HalvaneParks.Save.Files;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Brings the player's state into play.</summary>

@@ -1,3 +1,7 @@
+using HalvaneParks.Save.Containers;
+using HalvaneParks.Save.Files;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Ties the save root to its file, and writes that only when there is something new in it.</summary>

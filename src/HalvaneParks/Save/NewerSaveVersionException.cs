@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save;
 
 /// <summary>The save was written by a newer version of the game, which this one cannot read; it was left as it is.</summary>
 public sealed class NewerSaveVersionException(int version)

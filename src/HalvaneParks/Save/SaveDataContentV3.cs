@@ -1,3 +1,6 @@
+using HalvaneParks.Save.Containers;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>

@@ -1,4 +1,7 @@
 using Corvex.Lirrow;
+using HalvaneParks.Save;
+using HalvaneParks.Save.Files;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Business;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The version file: which format the save has, and when the player started.</summary>

@@ -46,6 +46,11 @@ public sealed class CellSign : IContentFillable
         var matching = settable.FindAll(setting =>
             setting.Key == ModifiedPropertiesSerializer.GetStoredKey(setting.component.GetType(), key)
         );
+        // A key is another setting's other name only where no piece of the cell takes it under its own: a count
+        // generator's "extraElements" beside an overlay generator, whose weighted list is also read under that name, is
+        // the count generator's.
+        if (matching.Exists(setting => setting.Key == key))
+            matching.RemoveAll(setting => setting.Key != key);
         if (matching.Count == 0)
             throw value.Error(
                 $"'{key}' cannot be set on these pieces; they have {string.Join(", ", settable.Select(setting => setting.Key).DefaultIfEmpty("no settings"))}"

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Avro.Specific;
+using HalvaneParks.LocalServices.Collector;
 using tov.analytics.@event;
 using Tovarin.AnalyticsSdk;
 using Tovarin.AnalyticsSdk.Store;

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using HalvaneParks.LocalServices.Collector;
 using tov.analytics.@event;
 using Tovarin.AnalyticsSdk;
 

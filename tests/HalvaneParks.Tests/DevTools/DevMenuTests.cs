@@ -1,4 +1,5 @@
 using HalvaneParks.DevTools;
+using HalvaneParks.DevTools.Menu;
 
 namespace HalvaneParks.Tests.DevTools;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Graphics;
+
 namespace HalvaneParks.Tests.Graphics;
 
 public sealed class GraphicsTierTests : IDisposable

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HalvaneParks.Services.Orientation;
 using Tamsik.Content;
 using Tamsik.Rendering;
 using Tamsik.UI;

@@ -1,5 +1,6 @@
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Popups;
 using Tamsik.Content;
 
 namespace HalvaneParks.Tests.Hud;

@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Hud.Presenter;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.UI;

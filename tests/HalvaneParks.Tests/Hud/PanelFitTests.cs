@@ -28,7 +28,7 @@ public sealed class PanelFitTests : IDisposable
         {
             Content = new ContentLibrary(
                 typeof(BridgeRefs).Assembly,
-                typeof(HalvaneParks.LocalServices.TestPurchaseDialog).Assembly
+                typeof(HalvaneParks.LocalServices.Platform.TestPurchaseDialog).Assembly
             ).AddFolder(ContentLibrary.DefaultFolder, "dev"),
         }
     );

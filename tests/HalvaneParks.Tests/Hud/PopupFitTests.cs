@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Scaling;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Hud;

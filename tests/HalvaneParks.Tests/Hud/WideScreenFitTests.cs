@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Scaling;
 using Tamsik.Content;
 using Tamsik.UI;
 

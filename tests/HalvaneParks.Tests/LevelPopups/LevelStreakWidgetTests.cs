@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Match3.Streak;
 using HalvaneParks.Gameplay.UI;
 
 namespace HalvaneParks.Tests.LevelPopups;

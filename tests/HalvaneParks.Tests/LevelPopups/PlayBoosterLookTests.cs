@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Match3.Popups;
 using HalvaneParks.Gameplay.UI;
 
 namespace HalvaneParks.Tests.LevelPopups;

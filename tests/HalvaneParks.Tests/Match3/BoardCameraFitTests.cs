@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Match3.Board;
 
 namespace HalvaneParks.Tests.Match3;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Audio;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 using Tamsik.Rendering;

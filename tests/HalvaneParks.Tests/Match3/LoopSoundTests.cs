@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.Audio.Sources;
 using HalvaneParks.Tests.LevelPopups;
 
 namespace HalvaneParks.Tests.Match3;

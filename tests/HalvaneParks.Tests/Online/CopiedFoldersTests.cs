@@ -2,6 +2,9 @@ using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Save.Online;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;

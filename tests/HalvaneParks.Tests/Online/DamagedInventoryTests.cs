@@ -1,4 +1,5 @@
 using CorvexNet.Framework;
+using HalvaneParks.Save.Inventory;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;

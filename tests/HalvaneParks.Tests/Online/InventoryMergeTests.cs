@@ -1,5 +1,7 @@
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
+using HalvaneParks.Network.Session;
+using HalvaneParks.Save.Inventory;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;

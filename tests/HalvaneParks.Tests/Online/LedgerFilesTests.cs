@@ -1,6 +1,7 @@
 using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
+using HalvaneParks.Save.Inventory;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;

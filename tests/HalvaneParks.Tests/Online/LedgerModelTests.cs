@@ -1,5 +1,9 @@
 using CorvexNet.Inventory;
+using HalvaneParks.Business.Mail;
+using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.Save.Inventory;
 
 namespace HalvaneParks.Tests.Online;
 

@@ -1,6 +1,8 @@
 using Corvex.Sorvent.Serialization;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
+using HalvaneParks.Network.Session;
+using HalvaneParks.Save.Inventory;
 using Microsoft.Data.Sqlite;
 using static HalvaneParks.Network.LocalInventorySystem;
 

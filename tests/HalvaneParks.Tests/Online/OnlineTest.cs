@@ -3,6 +3,11 @@ using CorvexNet.Legal;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.Network.Session;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Save.Online;
 using HalvaneParks.Tests.Rules;
 
 namespace HalvaneParks.Tests.Online;
@@ -56,6 +61,8 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         Host.Await(BridgeRefs.NetworkManager.Initialize());
         LogIn(newAccount);
         Host.Await(Storage.FetchInitialStorage());
+        // As the boot does before the save is synchronised, which starts the fetch of the live events.
+        Content.Get<KessimSystem>("kessim").Initialize();
         if (sendThePark && Sync.Decide() == SaveSyncOutcome.SendLocal)
             Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
     }

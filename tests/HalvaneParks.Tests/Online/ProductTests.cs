@@ -1,4 +1,5 @@
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Platform;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Online;

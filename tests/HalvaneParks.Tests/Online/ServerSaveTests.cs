@@ -1,5 +1,11 @@
+using Corvex.Lirrow;
 using Corvex.Sorvent;
+using Corvex.Testing;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.Save.Containers;
+using HalvaneParks.Save.Online;
 
 namespace HalvaneParks.Tests.Online;
 
@@ -71,6 +77,40 @@ public sealed class ServerSaveTests : OnlineTest
                 path => Path.GetFileName(path),
                 path => File.Exists(path) ? Convert.ToHexString(File.ReadAllBytes(path)) : "a folder"
             );
+
+    /// <summary>
+    /// Services gone away while the park is sent are a moment offline, which the next periodic write outlasts; what
+    /// the services refuse is an error.
+    /// </summary>
+    [Theory]
+    [InlineData("storage/write", false, LogLevel.Warning)]
+    [InlineData("storage/read", false, LogLevel.Warning)]
+    [InlineData("storage/write", true, LogLevel.Error)]
+    [InlineData("storage/read", true, LogLevel.Error)]
+    public void A_park_that_could_not_be_sent_is_logged_as_offline_or_as_refused(
+        string path,
+        bool refused,
+        LogLevel level
+    )
+    {
+        GoOnline();
+        Resources.SoftCurrency.Value += 5;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        if (refused)
+            Backend.Faults.Fail(path);
+        else
+            Backend.Faults.DropAnswer(path, times: int.MaxValue);
+        using var log = new LogCapture();
+
+        Assert.NotNull(Host.Await(Sync.SaveLocalDataToServer()));
+
+        const string Unsent = "[SAVESYNC] Unable to ";
+        Assert.Contains(log.At(level), said => said.StartsWith(Unsent, StringComparison.Ordinal));
+        Assert.DoesNotContain(
+            log.At(level == LogLevel.Error ? LogLevel.Warning : LogLevel.Error),
+            said => said.StartsWith(Unsent, StringComparison.Ordinal)
+        );
+    }
 
     [Fact]
     public void A_players_own_copy_is_offered_only_after_an_edit_by_hand()

@@ -6,6 +6,7 @@ using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using HalvaneParks.Gameplay;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
 using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.Tests.Online;

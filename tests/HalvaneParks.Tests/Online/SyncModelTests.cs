@@ -1,5 +1,8 @@
 using CorvexNet.Inventory;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Save.Online;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;

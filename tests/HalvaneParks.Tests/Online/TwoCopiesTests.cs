@@ -1,6 +1,7 @@
 using CorvexNet.Framework;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Save.Online;
 using Tamsik.Content;
 using Tamsik.UI;
 using static HalvaneParks.Network.LocalInventorySystem;

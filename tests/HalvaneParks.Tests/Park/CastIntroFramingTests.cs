@@ -1,6 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
 using Tamsik.Rendering;

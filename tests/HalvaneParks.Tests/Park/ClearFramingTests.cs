@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Cameras.Builder;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Tests.Park;

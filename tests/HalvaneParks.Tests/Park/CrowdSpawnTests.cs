@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Crowd.WalkMesh;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
 using Tamsik.Navigation;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Audio;
 using Tamsik.Animation;
 using Tamsik.Cameras;
 using Tamsik.Physics;

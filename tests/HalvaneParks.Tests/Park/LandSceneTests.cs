@@ -1,5 +1,8 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Cameras.Builder;
+using HalvaneParks.Gameplay.Park.Description;
+using HalvaneParks.Gameplay.Park.Rendering.Characters;
 using Tamsik.Cameras;
 using Tamsik.Models;
 using Tamsik.Navigation;

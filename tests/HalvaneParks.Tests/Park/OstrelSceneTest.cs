@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Utilities;
 using HalvaneParks.Tests.LiveEvents;
 using HalvaneParks.Tests.Rules;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Shows;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Audio;
 using HalvaneParks.Tests.Rules;
 
 namespace HalvaneParks.Tests.Park;

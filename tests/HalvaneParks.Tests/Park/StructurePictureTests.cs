@@ -1,4 +1,5 @@
 using System.Numerics;
+using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rendering;
 using HalvaneParks.Tests.Rules;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Panels;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 

@@ -1,6 +1,7 @@
 using CorvexNet.InGameMail;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.Services;
 using Tamsik.UI;
 

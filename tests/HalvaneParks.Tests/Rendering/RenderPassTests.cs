@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 

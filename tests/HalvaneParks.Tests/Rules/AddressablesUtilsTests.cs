@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Addressables;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Rules;

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Match3.Play;
 
 namespace HalvaneParks.Tests.Rules;
 

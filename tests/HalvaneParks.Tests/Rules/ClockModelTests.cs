@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Services.Utilities;
 using HalvaneParks.Tests.LiveEvents;
 
 namespace HalvaneParks.Tests.Rules;

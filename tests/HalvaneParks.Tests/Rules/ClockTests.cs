@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Tests.Rules;
 

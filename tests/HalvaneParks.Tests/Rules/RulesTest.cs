@@ -1,4 +1,5 @@
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
 using Tamsik.Content;
 
 namespace HalvaneParks.Tests.Rules;
@@ -20,8 +21,11 @@ public abstract class RulesTest : IDisposable
             inMemory && Directory.Exists(MemoryFolder)
                 ? Directory.CreateDirectory(Path.Combine(MemoryFolder, $"halvane-{Guid.NewGuid():N}"))
                 : Directory.CreateTempSubdirectory("halvane-");
-        // What reads set aside waits in the process until the player is told, and an earlier test may have left some.
+        // What reads set aside, and the first write that failed, wait in the process until the player is told, and an
+        // earlier test may have left some, or have a write of its own still under way.
+        LocalJsonSaveSerializer.WaitForWrites();
         LocalJsonSaveSerializer.TakeSetAside();
+        LocalJsonSaveSerializer.TakeFailure();
         Boot();
         Resources.RefillLives();
         BridgeRefs.SaveSystem.SaveAllLocal();

@@ -1,3 +1,7 @@
+using HalvaneParks.Save;
+using HalvaneParks.Save.Files;
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Tests.Rules;
 
 /// <summary>What the boot makes of a save that it finds in a state that no save of its own leaves.</summary>

@@ -1,4 +1,8 @@
 using Corvex.Testing;
+using HalvaneParks.Save;
+using HalvaneParks.Save.Files;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Tests.Rules;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 

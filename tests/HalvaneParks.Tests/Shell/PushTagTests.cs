@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Notifications;
 using HalvaneParks.Tests.Rules;
 
 namespace HalvaneParks.Tests.Shell;

@@ -1,4 +1,7 @@
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.Audio.Sources;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Audio;
 using Tamsik.Content;

@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Links;
+using HalvaneParks.Services.Support;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 

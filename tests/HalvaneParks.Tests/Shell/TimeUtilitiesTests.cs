@@ -1,4 +1,5 @@
 using HalvaneParks.Services;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Tests.Shell;
 

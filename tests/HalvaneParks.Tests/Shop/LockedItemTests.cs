@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Tests.Park;
 using Tamsik.UI;
 

@@ -1,3 +1,6 @@
+using HalvaneParks.Business.Shop.Purchases;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Tests.Shop;
 
 public sealed class PurchaseRecordTests

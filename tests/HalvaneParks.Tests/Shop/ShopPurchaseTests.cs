@@ -1,6 +1,7 @@
 using CorvexNet.Framework;
 using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
+using HalvaneParks.Gameplay.Shop;
 using HalvaneParks.Gameplay.UI;
 
 namespace HalvaneParks.Tests.Shop;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HalvaneParks.Gameplay.Tutorial.Overlays;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;

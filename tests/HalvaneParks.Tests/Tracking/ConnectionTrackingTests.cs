@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using CorvexNet.Framework;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Network.Errors;
 using HalvaneParks.Tracking;
 
 namespace HalvaneParks.Tests.Tracking;

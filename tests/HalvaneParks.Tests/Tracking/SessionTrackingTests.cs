@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Clock;
 using HalvaneParks.Tracking;
 
 namespace HalvaneParks.Tests.Tracking;

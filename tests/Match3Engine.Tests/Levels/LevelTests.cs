@@ -152,6 +152,30 @@ public sealed class LevelTests
         );
     }
 
+    /// <summary>A count generator's extra pieces beside an overlay generator's weighted list, each under its own key.</summary>
+    [Fact]
+    public void A_cell_with_a_count_and_an_overlay_generator_sets_each_ones_own_settings()
+    {
+        var level = Board.LevelOf(
+            "G / a",
+            "objectives: [[Collect, 2, donut], [Destroy, 5, ice_2]], legend: {G: {outside: true, "
+                + "pieces: [generator_count, generator_overlay], "
+                + "set: {extraElements: donut, maxCount: 2, elementWeightMappingList: [{element: ice_2, weight: 30}]}}}"
+        );
+
+        string Set<T>(LayerType layer)
+            where T : ComponentData
+        {
+            var piece = level.GetPieces(layer)[0][1]!;
+            var properties = level.GetModifiedProperties(layer)[0][1]!.GetProperties(
+                piece.Components.OfType<T>().Single()
+            )!;
+            return string.Join(" ", properties.Select(property => property.Name));
+        }
+        Assert.Equal("extraElements maxCount", Set<GeneratorCountComponentData>(LayerType.OnGrid));
+        Assert.Equal("elementWeightMappingList", Set<GeneratorOverlayComponentData>(LayerType.Overlay));
+    }
+
     [Fact]
     public void The_stress_levels_use_every_component()
     {

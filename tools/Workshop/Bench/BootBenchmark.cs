@@ -3,6 +3,7 @@ using System.Text.Json;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Content;

@@ -6,7 +6,10 @@ using CorvexNet.SessionOpener;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.Network;
+using HalvaneParks.Network.Session;
+using HalvaneParks.Save.Online;
 using Tamsik;
 using Tamsik.Content;
 

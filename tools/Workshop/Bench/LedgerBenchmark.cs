@@ -7,6 +7,8 @@ using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 using Microsoft.Data.Sqlite;
 using Tamsik;
 

@@ -2,6 +2,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Graphics;
 using Match3Engine;
 using Match3Engine.Bots;
 using Raylib_cs;

@@ -2,6 +2,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Graphics;
 using Raylib_cs;
 using Tamsik;
 using Tamsik.Content;

@@ -1,4 +1,5 @@
 using HalvaneParks.Services;
+using HalvaneParks.Services.Audio;
 using Match3Engine;
 using Tamsik.Content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Description;
 using Tamsik;
 using Tamsik.Content;
 using Tamsik.Models;

@@ -1,4 +1,5 @@
 using Ebrisk.Tutorial;
+using HalvaneParks.Gameplay.Tutorial.Levels;
 using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;

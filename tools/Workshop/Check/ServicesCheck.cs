@@ -5,6 +5,7 @@ using CorvexNet.Kessim;
 using CorvexNet.Localization;
 using HalvaneParks.Business;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Content;
 using HalvaneParks.Network;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

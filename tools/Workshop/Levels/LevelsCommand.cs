@@ -74,7 +74,9 @@ internal sealed class LevelsCommand : Command
             var failed = levels.Count(level =>
                 !Play(rules, level, DifficultyBand.Of(level, numbers.GetValueOrDefault(level, int.MaxValue)), settings)
             );
-            Console.WriteLine($"{levels.Count} levels played {settings.Plays} times each, {failed} failed");
+            Console.WriteLine(
+                $"{levels.Count} levels played {settings.Plays} times each, {failed} failed or out of their band"
+            );
             return failed == 0 ? 0 : 1;
         }
         catch (ContentException exception)
@@ -99,8 +101,8 @@ internal sealed class LevelsCommand : Command
         if (settings.Tunes && !MoveBudget.IsSetByHand(level))
             return Tune(rules, level, band, settings);
         var plays = PlayAll(rules, level, settings, moves: null);
-        Report(level, band, plays);
-        return Succeeded(plays);
+        var inBand = Report(level, band, plays);
+        return Succeeded(plays) && inBand;
     }
 
     private static List<BotPlay> PlayAll(Match3Rules rules, LevelData level, PlaySettings settings, int? moves) =>
@@ -119,7 +121,8 @@ internal sealed class LevelsCommand : Command
         return plays.TrueForAll(play => play.Failure is null);
     }
 
-    private static void Report(LevelData level, DifficultyBand band, List<BotPlay> plays)
+    /// <returns>Whether the level is won as often as its band asks.</returns>
+    private static bool Report(LevelData level, DifficultyBand band, List<BotPlay> plays)
     {
         var wins = plays.FindAll(play => play.IsWon);
         var percent = 100 * wins.Count / plays.Count;
@@ -127,6 +130,7 @@ internal sealed class LevelsCommand : Command
         Console.WriteLine(
             $"{level.Name, -12} {level.Type, -9} won {percent, 3}% {(band.Holds(percent) ? "in" : "NOT in"), 6} {band, -7} with {movesLeft, 4:0.0} of {level.Turns} moves left, {plays.Average(play => play.Reshuffles):0.0} reshuffles"
         );
+        return band.Holds(percent);
     }
 
     /// <summary>
@@ -142,7 +146,8 @@ internal sealed class LevelsCommand : Command
         if (MoveBudget.For(band, movesNeeded) is not { } turns)
         {
             Console.WriteLine($"{level.Name, -12} {level.Type, -9} cannot reach {band} even without a move limit");
-            return Succeeded(unlimited);
+            Succeeded(unlimited);
+            return false;
         }
         var percent = WinPercent(rules, level, settings, turns);
         for (var step = 0; step < MaxTuningSteps && !band.Holds(percent); step++)
@@ -165,7 +170,7 @@ internal sealed class LevelsCommand : Command
         );
         if (turns != level.Turns)
             MoveBudget.Write(level, turns);
-        return Succeeded(unlimited);
+        return Succeeded(unlimited) && band.Holds(percent);
     }
 
     private static int WinPercent(Match3Rules rules, LevelData level, PlaySettings settings, int moves) =>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using HalvaneParks.Desktop;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
 using Tamsik.Content;
 
 namespace Workshop.Services;

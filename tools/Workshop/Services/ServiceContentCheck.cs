@@ -1,4 +1,5 @@
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Content;
 using Tamsik.Content;
 using Workshop.Check;
 

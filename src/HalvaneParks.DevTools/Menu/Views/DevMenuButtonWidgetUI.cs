@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>A button that runs its widget's action; a tab button too.</summary>
 public sealed class DevMenuButtonWidgetUI : DevMenuWidgetUI

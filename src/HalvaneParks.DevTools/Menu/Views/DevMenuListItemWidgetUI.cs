@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>One entry of a list view; its picture is tinted while it is the selected one.</summary>
 public sealed class DevMenuListItemWidgetUI : DevMenuWidgetUI

@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>Entries of which at most one is selected; the confirm button hands the selected text to the action.</summary>
 public sealed class DevMenuListWidgetUI : DevMenuWidgetUI

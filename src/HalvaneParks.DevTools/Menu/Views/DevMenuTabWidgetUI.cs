@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>A page of the menu, holding the views of its tab's widgets.</summary>
 public sealed class DevMenuTabWidgetUI : DevMenuWidgetUI

@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>A switch that remembers its state in its widget; one without an action cannot be switched.</summary>
 public sealed class DevMenuToggleWidgetUI : DevMenuWidgetUI

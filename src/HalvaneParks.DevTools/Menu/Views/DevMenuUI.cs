@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>
 /// The developer menu: a page for each registered tab, chosen by a row of tab buttons, and the watch page last. It never

@@ -1,4 +1,4 @@
-namespace HalvaneParks.DevTools;
+namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>A text field whose button hands the text to the widget's action.</summary>
 public sealed class DevMenuValueWidgetUI : DevMenuWidgetUI

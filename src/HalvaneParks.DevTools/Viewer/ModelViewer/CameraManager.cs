@@ -1,3 +1,4 @@
+using HalvaneParks.DevTools.Viewer.ModelViewer;
 using HalvaneParks.Tools.Viewer;
 
 namespace HalvaneParks.Tools.ModelViewer;

@@ -1,4 +1,5 @@
 using HalvaneParks.Business;
+using HalvaneParks.DevTools.Viewer;
 using HalvaneParks.Tools.Viewer;
 
 namespace HalvaneParks.Tools.ModelViewer;

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tools.ModelViewer;
+namespace HalvaneParks.DevTools.Viewer.ModelViewer;
 
 /// <summary>The bloom and depth-of-field switches of one camera rig; an effect the rig lacks stays absent.</summary>
 public sealed class PostprocessVolume : SceneBehaviour

@@ -1,3 +1,7 @@
+using HalvaneParks.Services.Attribution;
+using HalvaneParks.Services.Notifications;
+using HalvaneParks.Services.RateApp;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>The services and models that belong to the app as a whole.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Bridge.Proxies;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>The proxies through which <see cref="BridgeRefs"/> reaches each area of the game.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.BusinessBridge;
+namespace HalvaneParks.Bridge.Proxies;
 
 /// <summary>The account, the server's copy of the save, real-money products and live events.</summary>
 public sealed class OnlineProxy : DataAsset

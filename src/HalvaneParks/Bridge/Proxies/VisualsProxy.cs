@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>Sound and shared pictures.</summary>

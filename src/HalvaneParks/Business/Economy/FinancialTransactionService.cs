@@ -1,3 +1,5 @@
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Tests balances and takes payments. Spending does not test: the caller asks first.</summary>

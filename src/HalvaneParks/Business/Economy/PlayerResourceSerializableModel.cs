@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Shop.Purchases;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The saved life timers. The balances are kept by the inventory.</summary>

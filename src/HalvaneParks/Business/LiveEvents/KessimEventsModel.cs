@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Shop.Purchases;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The live events that the game knows.</summary>

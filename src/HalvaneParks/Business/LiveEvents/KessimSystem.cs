@@ -1,5 +1,6 @@
 using Corvex.LiveOps.Serialization;
 using CorvexNet.Kessim;
+using HalvaneParks.Business.LiveEvents.Fields;
 
 namespace HalvaneParks.Business;
 

@@ -1,5 +1,7 @@
 using CorvexNet.Framework;
 using CorvexNet.InGameMail;
+using HalvaneParks.Business.Mail;
+using HalvaneParks.Network.Errors;
 
 namespace HalvaneParks.Business;
 

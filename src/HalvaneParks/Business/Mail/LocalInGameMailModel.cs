@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A mail that the game wrote itself and keeps in the save.</summary>

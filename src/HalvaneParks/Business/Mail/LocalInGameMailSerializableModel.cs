@@ -1,4 +1,5 @@
 using CorvexNet.InGameMail;
+using HalvaneParks.Business.Mail;
 
 namespace HalvaneParks.Business;
 

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Mail;
 
 /// <summary>
 /// A server mail's reward whose claim has been sent and not yet answered. It is saved before the claim goes out, so

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Mail;
 
 /// <summary>
 /// The claims of server mails' rewards that the save names and the services have not answered. The services' deletion

@@ -1,3 +1,5 @@
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Pays for won levels, takes the boosters and tools that a level uses, and finds the next level.</summary>

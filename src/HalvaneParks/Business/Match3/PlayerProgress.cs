@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Match3;
 
 /// <summary>The player's progress, as the match-3 engine asks for it.</summary>
 public sealed class PlayerProgress : DataAsset, IPlayerProgress

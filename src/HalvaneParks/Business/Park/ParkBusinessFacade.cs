@@ -1,3 +1,5 @@
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The park's entry point: the per-frame tick, lands and sections, pending rewards, markers and daily login.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>How far the player has come in the park. It keeps its saved record in step with the live lists and values.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Support;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The player's switches, and the language, which follows the device. Whoever changes a value saves.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Support;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The saved part of <see cref="PlayerSettingsModel"/>.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Business.Shop.Purchases;
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The one path by which the player is given anything: register a bundle, show it, consume it.</summary>

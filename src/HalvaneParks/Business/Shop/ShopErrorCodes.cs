@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Shop;
 
 /// <summary>Why the shop refused a purchase, as given in <see cref="ResponseBase.ErrorCode"/>.</summary>
 public static class ShopErrorCodes

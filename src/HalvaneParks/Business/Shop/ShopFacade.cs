@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Shop;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The screens' door to the shop. Each purchase with hard currency is answered before the call returns.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Shop;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The rules of buying with hard currency. The goods arrive when the answer's bundle is consumed.</summary>

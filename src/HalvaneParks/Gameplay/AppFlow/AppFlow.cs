@@ -83,12 +83,23 @@ public sealed partial class AppFlow : SceneBehaviour
         Instance = this;
         CurrentState = GetStateOfCurrentScene();
         BridgeRefs.SanityCheckFacade.Restarted += RefreshCurrentScene;
+        BridgeRefs.ShopFacade.OnPurchaseBlocking += BlockTapsDuringPurchase;
     }
 
     protected override void OnDestroy()
     {
         Instance = null!;
         BridgeRefs.SanityCheckFacade?.Restarted -= RefreshCurrentScene;
+        BridgeRefs.ShopFacade?.OnPurchaseBlocking -= BlockTapsDuringPurchase;
+    }
+
+    /// <summary>A purchase for real money blocks the screen until it has ended.</summary>
+    private static void BlockTapsDuringPurchase(bool blocking)
+    {
+        if (blocking)
+            UIManager.Instance.Activate(UIPanelId.LOADING_TRANSPARENT);
+        else
+            UIManager.Instance.Deactivate(UIPanelId.LOADING_TRANSPARENT);
     }
 
     private AppFlowStateProperties? Find(Predicate<AppFlowStateProperties> matches) =>

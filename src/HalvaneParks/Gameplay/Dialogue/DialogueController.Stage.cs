@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Utilities;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

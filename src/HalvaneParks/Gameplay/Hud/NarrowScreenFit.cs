@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud;
 
 /// <summary>
 /// Shrinks a widget, and its distance from its anchor, in proportion while the canvas is narrower than it needs. Every

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Hud;
 
 /// <summary>Removes its object as soon as it is enabled: a scene may carry it, and the game never uses it.</summary>
 public abstract class SelfRemovingBehaviour : SceneBehaviour

@@ -1,4 +1,5 @@
 using CorvexNet.InGameMail;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One mail: its picture, title, body or rewards, and the button that carries out what it asks.</summary>

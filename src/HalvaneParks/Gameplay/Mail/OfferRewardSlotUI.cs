@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One reward cell: the resource's icon, its amount, and for unlimited lives their time.</summary>

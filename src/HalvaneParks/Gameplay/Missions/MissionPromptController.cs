@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Owns the mission prompt panel and passes its buttons on to the missions controller.</summary>

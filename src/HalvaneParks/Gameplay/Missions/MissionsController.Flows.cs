@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Park.Docks.Scenes;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 public sealed partial class MissionsController

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 public sealed partial class MissionsController

@@ -1,3 +1,6 @@
+using HalvaneParks.Business.Match3.DailyChallenges;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

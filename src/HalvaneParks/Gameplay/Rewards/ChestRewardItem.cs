@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One reward in the gift box: a resource's icon and amount, or the kind of structure that it gives.</summary>

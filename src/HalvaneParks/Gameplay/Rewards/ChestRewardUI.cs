@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Rewards;
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

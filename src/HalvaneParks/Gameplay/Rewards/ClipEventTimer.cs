@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Rewards;
 
 /// <summary>
 /// Runs actions at the times of a clip's events, counted from when it is started, so that a panel can time its steps to

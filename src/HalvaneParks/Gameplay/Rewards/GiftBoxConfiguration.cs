@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Wraps the gift box in the paper of the occasion: the lid and the box each take the type's picture.</summary>

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Notifications;
+
+namespace HalvaneParks.Gameplay.Rewards;
 
 /// <summary>
 /// Takes a player who asked to be told of something to where notifications can be switched on: the system's prompt

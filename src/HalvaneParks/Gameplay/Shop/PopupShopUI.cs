@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Sells one pack of a booster or a tool for hard currency. It is kept when it closes, for the next item.</summary>

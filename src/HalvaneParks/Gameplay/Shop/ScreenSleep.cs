@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Shop;
 
 /// <summary>
 /// How long the screen stays lit without input. A desktop window never dims the screen by itself, so the value is only

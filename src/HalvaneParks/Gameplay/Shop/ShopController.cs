@@ -1,4 +1,6 @@
 using CorvexNet.Framework;
+using HalvaneParks.Gameplay.Shop;
+using HalvaneParks.Services.RateApp;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using HalvaneParks.Services.Addressables;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Graphics;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One reward of a shop card: an icon and an amount.</summary>

@@ -1,4 +1,5 @@
 using CorvexNet.Framework;
+using HalvaneParks.Gameplay.Shop;
 
 namespace HalvaneParks.Gameplay.UI;
 

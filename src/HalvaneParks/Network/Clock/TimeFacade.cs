@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Network;
 
 /// <summary>The time manager's door to the clock.</summary>

@@ -1,5 +1,6 @@
 using CorvexNet.Framework;
 using CorvexNet.Routing;
+using HalvaneParks.Network.Download;
 using static HalvaneParks.Tracking.TrackingEventTypes;
 
 namespace HalvaneParks.Network;

@@ -1,4 +1,6 @@
 using CorvexNet.Routing;
+using HalvaneParks.Network.Download;
+using HalvaneParks.Services.Addressables;
 using static HalvaneParks.Tracking.TrackingEventTypes;
 
 namespace HalvaneParks.Network;

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Network.Download;
 
 /// <summary>The popups of the content download. Each ends when the player has closed it.</summary>
 internal static class DownloadPrompts

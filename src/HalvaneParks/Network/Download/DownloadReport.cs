@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Network.Download;
 
 /// <summary>The sizes of one content download, and the analytics events that tell how it goes.</summary>
 internal sealed class DownloadReport

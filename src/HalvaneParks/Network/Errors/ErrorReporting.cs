@@ -1,6 +1,6 @@
 using CorvexNet.Framework;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Network.Errors;
 
 /// <summary>What the online modules do about a failed request before they hand the error on.</summary>
 public static class ErrorReporting

@@ -21,6 +21,10 @@ public static class SorventErrorMessageHelper
                 or (TokenErrorReason and <= TokenErrorReason.Unsuccessful)
                 or (HttpErrorReason and <= HttpErrorReason.Timeout);
 
+    /// <summary>Whether a request failed for want of a connection: never sent, or sent and never answered.</summary>
+    public static bool IsUnreachable(IError? error) =>
+        error?.Reason is RequestErrorReason.BadSendState or RequestErrorReason.Internal or RequestErrorReason.Timeout;
+
     public static bool IsPurchaseError(IError? error) =>
         error?.Reason
             is PurchaseErrorReason

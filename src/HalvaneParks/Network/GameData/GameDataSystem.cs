@@ -1,4 +1,5 @@
 using CorvexNet.GameData;
+using HalvaneParks.Save.Files;
 
 namespace HalvaneParks.Network;
 

@@ -1,4 +1,5 @@
 using CorvexNet.SessionOpener;
+using HalvaneParks.Network.Session;
 
 namespace HalvaneParks.Network;
 

@@ -1,5 +1,6 @@
 using CorvexNet.Legal;
 using CorvexNet.SessionOpener;
+using HalvaneParks.Network.Session;
 
 namespace HalvaneParks.Network;
 

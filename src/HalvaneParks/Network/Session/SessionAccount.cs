@@ -1,7 +1,7 @@
 using Corvex.Sorvent;
 using CorvexNet.Framework;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Network.Session;
 
 /// <summary>The account that the current access token was issued for.</summary>
 public static class SessionAccount

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Network.Session;
 
 /// <summary>A popup that holds up the login until the player has answered it.</summary>
 public abstract class SessionGate

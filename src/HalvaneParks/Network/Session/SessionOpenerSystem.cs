@@ -6,6 +6,9 @@ using CorvexNet.Login;
 using CorvexNet.SessionOpener;
 using CorvexNet.SignInWithApple;
 using CorvexNet.ThirdPartyAuthentication;
+using HalvaneParks.Network.Errors;
+using HalvaneParks.Services.Platform;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Network;
 

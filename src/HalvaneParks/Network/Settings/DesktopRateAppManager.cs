@@ -1,6 +1,6 @@
 using Corvex.Reflection;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Network.Settings;
 
 /// <summary>The desktop has no store page to rate the game on, so the prompt is only logged.</summary>
 [Service(typeof(IRateAppManager))]

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Network.Settings;
 
 /// <summary>What the engine's analytics and advertising services are allowed. The desktop has neither, so it only keeps the answers.</summary>
 public sealed class EngineServicesConsent : DataAsset

@@ -1,3 +1,7 @@
+using HalvaneParks.Services.Notifications;
+using HalvaneParks.Services.Platform;
+using HalvaneParks.Services.Support;
+
 namespace HalvaneParks.Network;
 
 /// <summary>The actions of the options screen that reach outside services.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Containers;
 
 /// <summary>How one copy of the park stands to another.</summary>
 public enum HistoryOrder

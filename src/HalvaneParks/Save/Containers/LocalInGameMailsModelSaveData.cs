@@ -1,3 +1,5 @@
+using HalvaneParks.Save.Containers;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The mails that the game wrote itself.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Containers;
 
 /// <summary>A container of one record.</summary>
 public abstract class ModelSaveData<T>(string key) : BaseSaveData(key)

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Containers;
 
 /// <summary>
 /// The sittings that changed the park, each with the number of its changes, the latest last. A copy whose every sitting

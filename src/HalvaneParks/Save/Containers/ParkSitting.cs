@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Containers;
 
 /// <summary>One run of the game on one device, and how many of its saves changed the park.</summary>
 public sealed class ParkSitting

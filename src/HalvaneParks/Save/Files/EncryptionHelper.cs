@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using HalvaneParks.Save.Files;
 using Tamsik.Content;
 
 namespace HalvaneParks.Business;

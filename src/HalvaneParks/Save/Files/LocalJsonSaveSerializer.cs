@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Corvex.Lirrow;
+using HalvaneParks.Save.Files;
 using Newtonsoft.Json;
 
 namespace HalvaneParks.Business;

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Files;
 
 /// <summary>
 /// The JSON of each member of a record as it was last written, so that writing the record again turns into JSON only

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Files;
 
 /// <summary>
 /// Tells whether records would be saved differently than when it last saw them, at a fraction of the cost of turning

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Files;
 
 /// <summary>The key of the save files. Changing it makes every existing save unreadable.</summary>
 public sealed class SaveEncryptionSettings : DataAsset

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Files;
 
 /// <summary>
 /// A save file that is there but could not be read, for its permissions, those of its folder, a failure of the disk or

@@ -1,6 +1,6 @@
 using CorvexNet.Inventory;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>A contribution to the server's inventory, as the file of the last inventory seen keeps it.</summary>
 public sealed class ContributionEntry

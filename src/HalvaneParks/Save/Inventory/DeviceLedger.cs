@@ -1,6 +1,7 @@
 using CorvexNet.Inventory;
+using HalvaneParks.Business.Shop.Purchases;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>
 /// What this device decides about its balances, the ledger that they stand on and the contributions that its park

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>The balances that a device's ledger stands on, as <see cref="DeviceLedger"/> reads and changes them.</summary>
 public interface ILedgerBalances

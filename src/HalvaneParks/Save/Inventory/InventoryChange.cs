@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>How the amount of one resource differs between two inventories.</summary>
 internal readonly record struct InventoryChange(string Key, long From, long To)

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>What an inventory file holds.</summary>
 public class InventoryFile

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using CorvexNet.Inventory;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>
 /// The contributions that this device's balances stand on. Each run of the game contributes under a name of its own,

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>What became of balances that neither the inventory file nor its backup could give.</summary>
 public enum InventoryLoss

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using HalvaneParks.Services.Utilities;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>What a rule calls after it has changed a balance.</summary>
 public static class InventorySync

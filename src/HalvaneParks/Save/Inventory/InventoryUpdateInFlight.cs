@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>Changes sent to the server under a name of their own, which the server recognises when they come again.</summary>
 public sealed class InventoryUpdateInFlight

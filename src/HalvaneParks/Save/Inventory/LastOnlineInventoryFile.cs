@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>
 /// The server's inventory as this device last saw it: its amounts, and the contributions that the balances beside it

@@ -2,8 +2,9 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using CorvexNet.Inventory;
+using HalvaneParks.Save.Files;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>
 /// Keeps the ledger on the disk so that a write costs what changed, not what the ledger holds. "LO_INV.json" holds the

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>What "INV.json" holds: the balances, and the server's amounts, by their stamp, that they already take in.</summary>
 public sealed class LocalInventoryFile : InventoryFile

@@ -1,3 +1,6 @@
+using HalvaneParks.Business.Shop.Purchases;
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Network;
 
 /// <summary>Keeps the countable resources in a file of their own, under the keys by which the server knows them.</summary>

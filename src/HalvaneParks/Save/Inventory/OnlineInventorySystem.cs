@@ -1,5 +1,11 @@
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
+using HalvaneParks.Network.Errors;
+using HalvaneParks.Network.Session;
+using HalvaneParks.Save.Files;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Network;
 

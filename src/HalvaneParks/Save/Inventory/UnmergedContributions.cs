@@ -1,6 +1,6 @@
 using CorvexNet.Inventory;
 
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Inventory;
 
 /// <summary>
 /// The contributions that a park carries in its own record until the services hold them. A copy of the park, a backup

@@ -1,3 +1,5 @@
+using HalvaneParks.Save.Containers;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The tracking permission of a version 2 save.</summary>

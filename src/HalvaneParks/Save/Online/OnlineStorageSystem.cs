@@ -1,5 +1,11 @@
 using CorvexNet.Framework;
 using CorvexNet.Storage;
+using HalvaneParks.Business.Shop.Purchases;
+using HalvaneParks.Network.Errors;
+using HalvaneParks.Network.Session;
+using HalvaneParks.Save.Containers;
+using HalvaneParks.Save.Online;
+using HalvaneParks.Services.Utilities;
 using Newtonsoft.Json;
 
 namespace HalvaneParks.Network;

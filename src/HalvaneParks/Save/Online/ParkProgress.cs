@@ -1,4 +1,6 @@
-namespace HalvaneParks.Network;
+using HalvaneParks.Save.Containers;
+
+namespace HalvaneParks.Save.Online;
 
 /// <summary>How far a copy of the park has come: what the player is shown of it, and what a recommendation goes by.</summary>
 /// <param name="Level">The match-3 level reached, counted from 0.</param>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Online;
 
 /// <summary>The items that make up the server's copy of the save.</summary>
 internal static class SaveItems

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Network;
+namespace HalvaneParks.Save.Online;
 
 /// <summary>What becomes of the two copies of the park at the boot.</summary>
 public enum SaveSyncOutcome

@@ -1,4 +1,5 @@
 using CorvexNet.Framework;
+using HalvaneParks.Save.Inventory;
 
 namespace HalvaneParks.Network;
 

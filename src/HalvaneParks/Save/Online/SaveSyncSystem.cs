@@ -1,4 +1,8 @@
 using CorvexNet.Framework;
+using HalvaneParks.Business.Shop.Purchases;
+using HalvaneParks.Save.Containers;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Save.Online;
 
 namespace HalvaneParks.Network;
 
@@ -143,14 +147,21 @@ public sealed partial class SaveSyncSystem : DataAsset
     {
         if (await _onlineStorageSystem.WriteAll() is { } writeError)
         {
-            Trace.LogError(Tag, "Unable to WriteAll");
+            Trace.Log(LevelOf(writeError), Tag, "Unable to WriteAll");
             return writeError;
         }
         var readError = await _onlineStorageSystem.ReadAll();
         if (readError is not null)
-            Trace.LogError(Tag, "Unable to ReadAll");
+            Trace.Log(LevelOf(readError), Tag, "Unable to ReadAll");
         return readError;
     }
+
+    /// <summary>
+    /// Services that cannot be reached are a moment offline, which the periodic write outlasts: a warning. Whatever
+    /// the services answered or refused is an error.
+    /// </summary>
+    private static LogType LevelOf(IRequestError error) =>
+        SorventErrorMessageHelper.IsUnreachable(error) ? LogType.Warning : LogType.Error;
 
     private static bool HoldSamePlay(SaveDataContentV3 one, SaveDataContentV3 other) =>
         one

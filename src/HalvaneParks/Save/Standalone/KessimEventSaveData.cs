@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Save.Standalone;
 
 /// <summary>A live event of any kind as a record by itself.</summary>
 public sealed class KessimEventSaveData<T>(T model)

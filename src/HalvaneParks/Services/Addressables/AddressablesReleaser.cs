@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Addressables;
 
 /// <summary>Gives back the load from which its object was made, when that is destroyed.</summary>
 public sealed class AddressablesReleaser : SceneBehaviour

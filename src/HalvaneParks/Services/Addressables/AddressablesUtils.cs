@@ -1,4 +1,6 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Orientation;
+
+namespace HalvaneParks.Services.Addressables;
 
 /// <summary>The game's way to content that loads on demand. It decides who holds each load and reports those that fail.</summary>
 public static class AddressablesUtils

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Addressables;
 
 /// <summary>Makes objects from templates that are loaded already.</summary>
 public class PrefabInstantiator : SceneBehaviour

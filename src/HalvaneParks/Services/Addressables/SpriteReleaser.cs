@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Addressables;
 
 /// <summary>Holds the sprites that were loaded for its object, until that is destroyed.</summary>
 public sealed class SpriteReleaser : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Addressables;
 
 /// <summary>Makes objects on one of two canvases.</summary>
 public sealed class UIHelper : PrefabInstantiator

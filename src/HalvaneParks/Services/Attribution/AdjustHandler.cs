@@ -1,4 +1,6 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Platform;
+
+namespace HalvaneParks.Services.Attribution;
 
 /// <summary>Starts the attribution service, and keeps the conversion value: a bit for each milestone that the player has reached.</summary>
 public sealed class AdjustHandler : DataAsset

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Platform;
+
+namespace HalvaneParks.Services.Attribution;
 
 /// <summary>Shows the device's id with the attribution service, and offers to have it forgotten.</summary>
 public sealed class AdjustPrivacyPopupUI : UIPanel

@@ -1,4 +1,7 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Notifications;
+using HalvaneParks.Services.Platform;
+
+namespace HalvaneParks.Services.Attribution;
 
 /// <summary>Explains tracking before the system asks for permission, and reminds a player who has refused.</summary>
 public sealed class IdfaController : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Attribution;
 
 /// <summary>What screens need to know and do about the permission to track.</summary>
 public sealed class IdfaFacade : DataAsset

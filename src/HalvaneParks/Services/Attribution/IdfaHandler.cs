@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Attribution;
 
 /// <summary>The system's permission to track for advertising. No platform of this build asks, so it is always given.</summary>
 public sealed class IdfaHandler : DataAsset

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Attribution;
 
 /// <summary>The game's own words before the system asks for permission to track.</summary>
 public sealed class IdfaTermsUI : UIPanel

@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio;
 
 /// <summary>
 /// The clips of all cues; each cue is listed at most once. A clip loads when its cue is first asked for, so that the start

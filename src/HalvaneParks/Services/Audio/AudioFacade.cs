@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio;
 
 /// <summary>Turns cues into clips for whichever sound sources are listening. A cue without a clip arrives as null.</summary>
 public sealed class AudioFacade : DataAsset, IMatch3Audio

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio;
 
 /// <summary>The music and sound cues outside the board.</summary>
 public enum AudioType

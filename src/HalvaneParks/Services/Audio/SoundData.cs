@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio;
 
 /// <summary>A match-3 cue and its clip, as an asset.</summary>
 public sealed class SoundData : DataAsset

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Clock;
 
 /// <summary>Keeps the game clock in step with the server's by asking again and again, and whenever the app comes or goes.</summary>
 public sealed class TimeManager : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Clock;
 
 /// <summary>Lets assets reach the time manager, which enters itself here.</summary>
 public sealed class TimeManagerReferences : DataAsset

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Judges the frame rate: in the park over a sliding window, and in levels over the last few played.</summary>
 public sealed class FrameRateWatch

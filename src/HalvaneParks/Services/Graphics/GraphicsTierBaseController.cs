@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Something that follows the graphics tier.</summary>
 public abstract class GraphicsTierBaseController : SceneBehaviour

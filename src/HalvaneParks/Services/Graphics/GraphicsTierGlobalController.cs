@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Sets the resolution and the quality of 3-D scenes for the tier.</summary>
 public sealed class GraphicsTierGlobalController : GraphicsTierBaseController

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Picks the graphics tier, and lowers it when the frame rate or the battery runs low. It never rises within a run.</summary>
 public sealed class GraphicsTierManager : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Shows one of three objects, by the tier.</summary>
 public sealed class GraphicsTierObjectController : GraphicsTierBaseController

@@ -1,6 +1,6 @@
 using HalvaneParks.Gameplay;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Sizes a land's crowd for the tier.</summary>
 public sealed class GraphicsTierSceneController : GraphicsTierBaseController

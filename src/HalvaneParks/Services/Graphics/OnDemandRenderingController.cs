@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Saves power by drawing fewer frames while the board is at rest. The game still updates on every one.</summary>
 public sealed class OnDemandRenderingController : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Holds a scene's graphics test objects, which the game removes.</summary>
 public sealed class ParkGraphicDebugController : SceneBehaviour

@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>An effect in a variant for each quality level. Content may give one id for all three.</summary>
 public sealed class VisualEffectLoD : IContentValue<VisualEffectLoD>

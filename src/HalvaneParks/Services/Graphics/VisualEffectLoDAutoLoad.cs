@@ -1,4 +1,6 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Addressables;
+
+namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Keeps effects under their parents in the variant for the quality level.</summary>
 public sealed class VisualEffectLoDAutoLoad : SceneBehaviour

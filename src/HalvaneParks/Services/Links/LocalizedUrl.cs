@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Links;
 
 /// <summary>A web page that exists in English and in French, at an address of its own or among <see cref="OwnPages"/>.</summary>
 public sealed record LocalizedUrl(string English, string French)

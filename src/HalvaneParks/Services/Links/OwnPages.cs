@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Links;
 
 /// <summary>
 /// Where the game's own pages are served: by the backend that it plays against, whose port is chosen as it starts. So

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Links;
 
 /// <summary>The game's pages on social networks.</summary>
 public sealed class SocialLinkData : DataAsset

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Links;
 
 /// <summary>Opens the game's pages elsewhere.</summary>
 public static class UrlUtils

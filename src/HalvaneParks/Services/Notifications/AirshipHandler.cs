@@ -1,4 +1,6 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Platform;
+
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>Ties the device to the player in the push service, and keeps the player's choice to get notifications.</summary>
 public sealed class AirshipHandler : DataAsset

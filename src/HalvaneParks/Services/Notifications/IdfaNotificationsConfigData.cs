@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>When the player may be reminded of the permission to track.</summary>
 public sealed class IdfaNotificationsConfigData : NotificationsConfigData

@@ -1,6 +1,7 @@
 using CorvexNet.Localization;
+using HalvaneParks.Services.Platform;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>A reminder that the device shows while the game is away. Its texts may hold references.</summary>
 public sealed record LocalNotification(

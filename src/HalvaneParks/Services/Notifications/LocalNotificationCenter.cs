@@ -1,4 +1,6 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Platform;
+
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>Hands reminders to the system.</summary>
 public sealed class LocalNotificationCenter

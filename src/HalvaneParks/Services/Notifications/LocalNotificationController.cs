@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>Schedules the reminders when the game goes away, and cancels them when it comes back.</summary>
 public sealed class LocalNotificationController : SceneBehaviour

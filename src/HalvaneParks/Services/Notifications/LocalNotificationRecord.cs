@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>A reminder that has fired or is to fire, as the history keeps it.</summary>
 public sealed class LocalNotificationRecord

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>The reminders that the game has, and when each is due.</summary>
 public static class LocalNotifications

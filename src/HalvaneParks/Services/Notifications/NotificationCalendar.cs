@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>Schedules reminders, no more on any one day than allowed.</summary>
 public sealed class NotificationCalendar

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>Remembers today's first connection and today's reminders across runs.</summary>
 public static class NotificationHistory

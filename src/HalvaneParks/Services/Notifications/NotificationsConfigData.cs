@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>How often the game may notify the player, and ask for permission to.</summary>
 public class NotificationsConfigData : DataAsset

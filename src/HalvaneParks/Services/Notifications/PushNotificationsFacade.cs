@@ -1,4 +1,7 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Platform;
+using HalvaneParks.Services.Utilities;
+
+namespace HalvaneParks.Services.Notifications;
 
 /// <summary>What screens need to know and do about notifications.</summary>
 public sealed class PushNotificationsFacade : DataAsset

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Orientation;
 
 /// <summary>Fits its rectangle to the part of the screen that nothing covers.</summary>
 public sealed class CanvasSafeAreaScaler : UIBehaviour

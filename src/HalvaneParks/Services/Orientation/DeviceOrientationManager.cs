@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Orientation;
 
 /// <summary>Keeps the screen in landscape, and announces changes of its orientation, size or safe area.</summary>
 [ExecutionOrder(-930)]

@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Orientation;
 
 /// <summary>Keeps the designed width of a flat scene in view on a narrow screen, centred in the safe area.</summary>
 public sealed class OrthographicCameraAdjuster : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Platform;
 
 /// <summary>Stands in for the attribution service on the desktop: it has an id for the device, and sends nothing.</summary>
 public static class AttributionSdk

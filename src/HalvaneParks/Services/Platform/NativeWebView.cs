@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Platform;
 
 /// <summary>Stands in for a phone's embedded browser: it records its calls and shows web pages in the system's.</summary>
 public sealed class NativeWebView(Action<string> onNavigate)

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Platform;
 
 /// <summary>The way to the system's notification settings, of which a desktop has none for the game.</summary>
 public static class NotificationSetting

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Utilities;
+
+namespace HalvaneParks.Services.Platform;
 
 /// <summary>
 /// The system's notifications on the desktop. What is scheduled is shown through the system when it falls due while

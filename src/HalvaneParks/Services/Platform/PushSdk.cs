@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Platform;
 
 /// <summary>Stands in for the push service on the desktop: it keeps what it is told and delivers what it is handed.</summary>
 public sealed class PushSdk

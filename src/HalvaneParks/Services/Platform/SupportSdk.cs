@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Links;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Platform;
 
 /// <summary>
 /// Stands in for the customer-support service on the desktop: it records what it is asked, and shows its pages in the

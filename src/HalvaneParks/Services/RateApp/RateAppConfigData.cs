@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.RateApp;
 
 /// <summary>When the player may be asked for a rating.</summary>
 public sealed class RateAppConfigData : DataAsset

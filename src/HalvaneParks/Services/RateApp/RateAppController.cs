@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.RateApp;
 
 /// <summary>Shows the popup that asks for a rating.</summary>
 public sealed class RateAppController : SceneBehaviour

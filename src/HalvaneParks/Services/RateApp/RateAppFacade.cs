@@ -1,4 +1,7 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Support;
+using HalvaneParks.Services.Utilities;
+
+namespace HalvaneParks.Services.RateApp;
 
 /// <summary>Decides when to ask for a rating: at a good moment, and rarely.</summary>
 public sealed class RateAppFacade : DataAsset

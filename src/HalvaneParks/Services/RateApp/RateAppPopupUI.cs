@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.RateApp;
 
 /// <summary>Asks whether the player likes the game, and offers the support chat to one who does not.</summary>
 public sealed class RateAppPopupUI : UIPanel

@@ -1,4 +1,8 @@
-namespace HalvaneParks.Services;
+using HalvaneParks.Services.Notifications;
+using HalvaneParks.Services.Platform;
+using HalvaneParks.Services.Utilities;
+
+namespace HalvaneParks.Services.Support;
 
 /// <summary>The way to customer support: its questions and answers, and conversations with an agent.</summary>
 public sealed class HelpshiftManager : DataAsset

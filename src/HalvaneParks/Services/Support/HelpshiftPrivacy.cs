@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Support;
 
 /// <summary>Asks for the player's privacy choice and saves it.</summary>
 public static class HelpshiftPrivacy

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Support;
 
 /// <summary>Asks how much the support team may see.</summary>
 public sealed class HelpshiftPrivacyPopupUI : UIPanel

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Support;
 
 /// <summary>The player's choice of what support may see; the name is what is saved.</summary>
 public sealed record HelpshiftPrivacyStatus(string Name)

@@ -1,7 +1,7 @@
 using CorvexNet.Framework;
 using CorvexNet.Store;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Support;
 
 /// <summary>What a support agent sees beside a conversation.</summary>
 public static class SupportMetaData

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>Finds subscribers that have outlived their welcome.</summary>
 public static class DelegateUtilities

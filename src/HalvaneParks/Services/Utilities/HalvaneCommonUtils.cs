@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>Date conversions, random rolls, copying and deleting folders, and two small UI transitions.</summary>
 public static class HalvaneCommonUtils

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>A weighted random pick.</summary>
 public static class IEnumerableExtensions

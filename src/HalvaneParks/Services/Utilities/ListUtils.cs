@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>Small operations on lists.</summary>
 public static class ListUtils

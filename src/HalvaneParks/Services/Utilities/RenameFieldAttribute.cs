@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>The name under which tools should show a field.</summary>
 [AttributeUsage(AttributeTargets.Field)]

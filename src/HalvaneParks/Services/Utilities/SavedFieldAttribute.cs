@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>Describes, for tools, how a member is saved.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

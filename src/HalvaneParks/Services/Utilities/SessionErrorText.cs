@@ -1,7 +1,7 @@
 using CorvexNet.Framework;
 using CorvexNet.SessionOpener;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>What the player is told when a session cannot be opened.</summary>
 public static class SessionErrorText

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>Starting a task that nobody waits for.</summary>
 public static class TaskExtensions

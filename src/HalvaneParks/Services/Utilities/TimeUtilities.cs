@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>The game clock in units since 1970, and durations as text.</summary>
 public static class TimeUtilities

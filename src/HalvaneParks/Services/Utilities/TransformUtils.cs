@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Utilities;
 
 /// <summary>Operations on whole hierarchies.</summary>
 public static class TransformUtils

@@ -1,4 +1,5 @@
 using CorvexNet.SessionOpener;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Services;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Platform;
+
 namespace CorvexNet.WebView;
 
 /// <summary>The platform's web view. It ignores calls before it is created and after it is closed.</summary>

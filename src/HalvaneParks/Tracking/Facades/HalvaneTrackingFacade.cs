@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Attribution;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>What happens in the park, for analytics to hear.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tracking;
+namespace HalvaneParks.Tracking.Managers;
 
 /// <summary>A manager that measures the frame rate in its parts of the game, and hands the figures to an event.</summary>
 public abstract class PerformanceTrackingManager : SceneBehaviour

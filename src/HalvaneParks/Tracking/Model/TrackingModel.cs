@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Utilities;
 using Match3Engine.Business;
 
 namespace HalvaneParks.Tracking;

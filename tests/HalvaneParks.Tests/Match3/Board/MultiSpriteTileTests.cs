@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Match3.Board.Tiles;
 using Tamsik.Content;
 using Tamsik.Rendering;
 

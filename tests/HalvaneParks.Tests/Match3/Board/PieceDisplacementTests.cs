@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Match3.Effects;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 

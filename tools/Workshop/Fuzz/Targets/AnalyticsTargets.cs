@@ -1,4 +1,5 @@
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Collector;
 using HalvaneParks.LocalServices.Tests;
 using tov.analytics.@event;
 using Tovarin.AnalyticsSdk;

@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.Desktop;
 using HalvaneParks.Network;
+using HalvaneParks.Save.Inventory;
 using Newtonsoft.Json;
 using Tamsik;
 using Tamsik.Content;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Description;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
 using Tamsik;
 using Tamsik.Models;
 using Tamsik.Rendering;

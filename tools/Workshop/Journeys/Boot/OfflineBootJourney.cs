@@ -4,6 +4,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
 using Tamsik;
 
 namespace Workshop.Journeys;

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Audio;
 using Tamsik;
 using Tamsik.Audio;
 

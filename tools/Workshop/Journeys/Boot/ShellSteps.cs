@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Platform;
 using Tamsik;
 using Tamsik.UI;
 

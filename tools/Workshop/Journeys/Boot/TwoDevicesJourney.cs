@@ -1,6 +1,7 @@
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Platform;
 using Tamsik;
 
 namespace Workshop.Journeys;

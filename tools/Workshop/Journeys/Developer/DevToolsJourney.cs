@@ -1,4 +1,6 @@
 using HalvaneParks.DevTools;
+using HalvaneParks.DevTools.Console;
+using HalvaneParks.DevTools.Menu.Views;
 using HalvaneParks.DevTools.Resources;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;

@@ -1,5 +1,6 @@
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Tutorial.Overlays;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.UI;

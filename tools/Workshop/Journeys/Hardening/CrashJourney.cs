@@ -1,7 +1,9 @@
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Utilities;
 using Tamsik;
 
 namespace Workshop.Journeys;

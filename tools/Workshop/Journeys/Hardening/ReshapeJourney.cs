@@ -3,6 +3,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Platform;
 using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;

@@ -2,6 +2,7 @@ using Ebrisk.Tutorial;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.UI;

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Platform;
 using Tamsik;
 
 namespace Workshop.Journeys;

@@ -1,8 +1,10 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Shows;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Audio;
 using Tamsik;
 
 namespace Workshop.Journeys;

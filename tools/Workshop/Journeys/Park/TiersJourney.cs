@@ -4,6 +4,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Graphics;
 using Tamsik;
 using Tamsik.UI;
 

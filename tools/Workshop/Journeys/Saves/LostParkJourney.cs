@@ -5,6 +5,8 @@ using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.Network;
 using Tamsik;
 

@@ -4,6 +4,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
+using HalvaneParks.Save.Inventory;
 using Tamsik;
 
 namespace Workshop.Journeys;

@@ -2,6 +2,7 @@ using HalvaneParks.Business;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
+using HalvaneParks.Save.Files;
 
 namespace Workshop.Journeys;
 

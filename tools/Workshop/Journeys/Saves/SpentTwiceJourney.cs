@@ -4,6 +4,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
+using HalvaneParks.Network.Session;
 using Tamsik;
 
 namespace Workshop.Journeys;

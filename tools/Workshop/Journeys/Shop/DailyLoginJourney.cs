@@ -3,6 +3,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Utilities;
 
 namespace Workshop.Journeys;
 

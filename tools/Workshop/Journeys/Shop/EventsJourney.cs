@@ -3,6 +3,8 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.LocalServices.Platform;
 using Tamsik;
 using Tamsik.UI;
 

@@ -2,6 +2,9 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.LocalServices.Platform;
 using Tamsik;
 
 namespace Workshop.Journeys;

@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Platform;
 using Tamsik;
 
 namespace Workshop.Journeys;

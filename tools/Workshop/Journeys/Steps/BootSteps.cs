@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Audio;
 using HalvaneParks.Tracking;
 using Tamsik.Audio;
 

@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Utilities;
 
 namespace Workshop.Journeys;
 

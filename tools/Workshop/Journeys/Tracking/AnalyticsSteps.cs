@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Collector;
+using HalvaneParks.LocalServices.SdkSettings;
 using HalvaneParks.Tracking;
 using Tamsik;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Desktop;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Collector;
 
 namespace Workshop.Journeys;
 

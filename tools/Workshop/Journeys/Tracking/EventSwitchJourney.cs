@@ -1,6 +1,8 @@
 using HalvaneParks.Desktop;
 using HalvaneParks.DevTools;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.Network;
 using HalvaneParks.Tracking;
 

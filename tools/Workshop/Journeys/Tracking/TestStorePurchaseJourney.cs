@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
+using HalvaneParks.LocalServices.Platform;
 using HalvaneParks.Tracking;
 using Tamsik;
 using Tamsik.Content;

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.LiveEvents.Fields;
 
 /// <summary>A field that names a downloadable asset.</summary>
 public abstract class KessimAssetField<T> : KessimField

@@ -1,7 +1,7 @@
 using Corvex.LiveOps.Serialization;
 using Newtonsoft.Json.Linq;
 
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.LiveEvents.Fields;
 
 /// <summary>Reads one kind of <see cref="KessimField"/>. Values are never written back.</summary>
 public sealed class KessimFieldConverter<T> : IJTokenConverter

@@ -1,3 +1,5 @@
+using HalvaneParks.Business.LiveEvents.Fields;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The key of a live event's text.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Business.LiveEvents.Fields;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A section of the park that a live event refers to.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Business.LiveEvents.Fields;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A template that a live event instantiates.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Business.LiveEvents.Fields;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A picture of a live event.</summary>

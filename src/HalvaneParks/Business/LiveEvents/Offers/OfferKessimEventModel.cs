@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Shop.Purchases;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A timed offer, and how often the player has bought its bundles.</summary>

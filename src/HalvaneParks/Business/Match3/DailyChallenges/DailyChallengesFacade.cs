@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Match3.DailyChallenges;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The door to the daily challenges, for the screens and for the match-3 engine.</summary>

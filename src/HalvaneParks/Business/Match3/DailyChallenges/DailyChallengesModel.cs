@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The current set of daily challenges: drawing it, counting for it and rewarding it.</summary>

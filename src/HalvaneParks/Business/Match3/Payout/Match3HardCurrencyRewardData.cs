@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Match3.Payout;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The hard currency that levels drop into the piggy bank.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Match3.Payout;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The soft currency that levels pay.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Match3.Payout;
 
 /// <summary>Lookups in the payout tables. A missing entry is logged and counts as 0, so the level still pays the rest.</summary>
 internal static class PayoutLookups

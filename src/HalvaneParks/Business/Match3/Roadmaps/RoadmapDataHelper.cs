@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Loads the player's roadmap and hands out its parts, which are null until it has.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Match3.Stock;
 
 /// <summary>
 /// When the tools and the pre-level boosters become usable. Rewards and offers may give them before then, and say so.

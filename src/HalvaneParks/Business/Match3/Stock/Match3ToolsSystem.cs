@@ -1,3 +1,5 @@
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Adds to and takes from the tools, and reports each new count.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Park.Tasks;
 
 /// <summary>
 /// Brings a park saved under earlier content in line with the content in force, so that no update of the lands

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Notifications;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Where the player stands in the login week and on the month bar.</summary>

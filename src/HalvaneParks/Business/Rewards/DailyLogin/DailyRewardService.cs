@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>One reward for each UTC day on which the player comes; a missed day starts the week again.</summary>

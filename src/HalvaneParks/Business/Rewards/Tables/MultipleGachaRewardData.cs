@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A random reward table: each of its entries is rolled once.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Delivers the purchases that went through while no screen was waiting for them.</summary>

@@ -2,6 +2,7 @@ using CorvexNet.Framework;
 using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using CorvexNet.Store.Sorvent2;
+using HalvaneParks.Network.Errors;
 
 namespace HalvaneParks.Business;
 

@@ -1,5 +1,6 @@
 using CorvexNet.Framework;
 using CorvexNet.Store;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Business;
 
@@ -9,6 +10,12 @@ public sealed partial class ShopFacade
 
     [Stored]
     private RewardService _rewardService = null!;
+
+    /// <summary>
+    /// Raised with true as a purchase for real money starts and with false once it has ended, before its answer: the
+    /// screens block taps meanwhile.
+    /// </summary>
+    public event Action<bool>? OnPurchaseBlocking;
 
     /// <summary>Brings the online services up; to be awaited before anything is offered for real money.</summary>
     public Task<IError?> TryInitializeNetwork() => BridgeRefs.NetworkManager.TryInitializeNetwork();
@@ -41,14 +48,14 @@ public sealed partial class ShopFacade
     private async Task BuyBehindLoadingPanel(string offerId, Action<SorventProductPurchaseResponse>? callback)
     {
         var response = new SorventProductPurchaseResponse(InitializationState.NotInitialized, null);
-        UIManager.Instance.Activate(UIPanelId.LOADING_TRANSPARENT);
+        OnPurchaseBlocking?.Invoke(true);
         try
         {
             response = await BuySorventProduct(offerId);
         }
         finally
         {
-            UIManager.Instance.Deactivate(UIPanelId.LOADING_TRANSPARENT);
+            OnPurchaseBlocking?.Invoke(false);
             callback?.Invoke(response);
         }
     }

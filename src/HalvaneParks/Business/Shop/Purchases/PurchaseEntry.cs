@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Shop.Purchases;
 
 /// <summary>
 /// What one purchase gave that the balances do not hold: minutes of unlimited lives, or the count of an offer's bundle.

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Business;
+using HalvaneParks.Services.Utilities;
+
+namespace HalvaneParks.Business.Shop.Purchases;
 
 /// <summary>
 /// Keeps what purchases gave beyond the balances, which the ledger counts, from being taken away by another copy of

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Clock;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Makes each action with the services that it needs and that <see cref="BridgeRefs"/> does not offer.</summary>

@@ -1,3 +1,7 @@
+using HalvaneParks.Gameplay.UI.Panels;
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The first seconds of the app: the logos, the boot, and then the splash for a returning player or the film for a new one.</summary>

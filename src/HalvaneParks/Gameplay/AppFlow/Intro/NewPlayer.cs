@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The state in which a player sets out.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Orientation;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The title screen, with either the play button or the choice of how to log in.</summary>

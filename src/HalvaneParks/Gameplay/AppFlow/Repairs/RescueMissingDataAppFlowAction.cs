@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Park.Tasks;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using CorvexNet.Store;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>One of the two saves to choose between.</summary>

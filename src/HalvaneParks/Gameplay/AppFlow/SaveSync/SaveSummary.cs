@@ -1,3 +1,5 @@
+using HalvaneParks.Save.Online;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>What the player is shown of a copy of the park, and of the balances that it stands beside.</summary>

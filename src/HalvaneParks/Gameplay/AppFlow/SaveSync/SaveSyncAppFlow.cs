@@ -1,5 +1,8 @@
 using System.Runtime.CompilerServices;
 using CorvexNet.Framework;
+using HalvaneParks.Save.Inventory;
+using HalvaneParks.Save.Online;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Gameplay;
 

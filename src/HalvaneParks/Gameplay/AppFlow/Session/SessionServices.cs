@@ -1,3 +1,8 @@
+using HalvaneParks.Network.Errors;
+using HalvaneParks.Services.Attribution;
+using HalvaneParks.Services.Notifications;
+using HalvaneParks.Services.Support;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The services that come to life with a session.</summary>

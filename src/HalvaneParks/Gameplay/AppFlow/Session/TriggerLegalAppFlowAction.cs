@@ -2,6 +2,8 @@ using CorvexNet.Login;
 using CorvexNet.Routing;
 using CorvexNet.SessionOpener;
 using CorvexNet.ThirdPartyAuthentication;
+using HalvaneParks.Services.Links;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Gameplay;
 

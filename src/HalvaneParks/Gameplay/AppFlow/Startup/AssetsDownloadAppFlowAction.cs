@@ -1,4 +1,6 @@
 using CorvexNet.Routing;
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Gameplay;
 

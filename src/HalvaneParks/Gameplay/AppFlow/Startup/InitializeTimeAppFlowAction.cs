@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Clock;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Waits for the network's time, or for the request to time out.</summary>

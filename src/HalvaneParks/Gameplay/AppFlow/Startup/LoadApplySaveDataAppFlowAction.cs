@@ -1,3 +1,7 @@
+using HalvaneParks.Save;
+using HalvaneParks.Save.Files;
+using HalvaneParks.Save.Inventory;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Makes an object pulse and rest in turn, for as long as its owner keeps it on.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Celebrates a new park level. Its animation chooses the moment at which the number changes.</summary>

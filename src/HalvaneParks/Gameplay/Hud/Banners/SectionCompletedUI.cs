@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Cards.Faces;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Names a section that has just been completed.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Shows the card of a section while it is revealed.</summary>

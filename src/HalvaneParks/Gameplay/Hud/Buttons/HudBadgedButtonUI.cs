@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Buttons;
 
 /// <summary>A HUD button with a badge; the two pulse together when there is something to do behind it.</summary>
 public abstract class HudBadgedButtonUI : UIPanel

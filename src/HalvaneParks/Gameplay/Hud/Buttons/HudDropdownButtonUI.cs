@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The corner menu of the HUD. Closed, it offers the options alone; open, the news as well.</summary>

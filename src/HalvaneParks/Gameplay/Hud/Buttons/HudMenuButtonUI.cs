@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Buttons;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The button of the task menu; its badge counts the open tasks.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Buttons;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The button that leads to the next level; it shows the level's number and, by its frame, how hard it is.</summary>

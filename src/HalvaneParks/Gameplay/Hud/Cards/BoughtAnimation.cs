@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Cards;
 
 /// <summary>The unlocking of a land's or section's card, whose animator is off at all other times.</summary>
 internal static class BoughtAnimation

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Addressables;
+
+namespace HalvaneParks.Gameplay.Hud.Cards;
 
 /// <summary>The template of each kind of card.</summary>
 public sealed class CardTemplates : DataAsset

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Cards;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The cards of a list. They are made up front, one a frame, and then only lent and taken back.</summary>

@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Cards;
 
 /// <summary>
 /// Lights a structure's picture as the land's day would, whatever its time now, since the picture is kept; and counts the

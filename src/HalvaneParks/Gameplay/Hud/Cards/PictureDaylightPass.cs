@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Cards;
 
 /// <summary>The pass of a <see cref="PictureDaylight"/>: it lends the camera the day's light and gives the land its own back after.</summary>
 /// <param name="onDrawing">Told each time the camera draws.</param>

@@ -1,3 +1,7 @@
+using HalvaneParks.Gameplay.Hud.Cards;
+using HalvaneParks.Gameplay.Hud.Cards.Faces;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A section's card by itself, over the land.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Hud.Cards;
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,7 +1,10 @@
+using HalvaneParks.Gameplay.Park.Description;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
+using HalvaneParks.Gameplay.UI.Widgets;
 using Tamsik.Content;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Cards;
 
 /// <summary>
 /// Pictures of structures for their cards, each taken once from its picture template in a studio far below the land,

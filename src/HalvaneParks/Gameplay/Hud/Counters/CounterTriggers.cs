@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Counters;
 
 /// <summary>The triggers with which a counter's animator marks a change.</summary>
 internal static class CounterTriggers

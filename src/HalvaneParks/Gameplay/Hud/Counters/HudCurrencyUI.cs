@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Counters;
 
 /// <summary>A counter whose number rolls to a new value over the length of its add or spend animation.</summary>
 public abstract class HudCurrencyUI : UIPanel

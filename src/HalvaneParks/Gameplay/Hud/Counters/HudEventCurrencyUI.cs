@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Counters;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The counter of an exclusive-shop event's currency.</summary>

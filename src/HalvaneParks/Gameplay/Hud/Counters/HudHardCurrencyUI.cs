@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Hud.Counters;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The gem counter, with a plus button that leads to the shop.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Counters;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The counter of land keys. Its number changes only when it is told to, so that a flow can choose the moment.</summary>

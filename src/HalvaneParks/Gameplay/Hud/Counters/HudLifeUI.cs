@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Hud.Counters;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The lives counter, which follows the game clock while it is shown.</summary>

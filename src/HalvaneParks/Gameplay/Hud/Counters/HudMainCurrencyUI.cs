@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Counters;
 
 /// <summary>A counter of one of the two lasting currencies, which a level shows too, in a place of its own.</summary>
 public abstract class HudMainCurrencyUI : HudCurrencyUI

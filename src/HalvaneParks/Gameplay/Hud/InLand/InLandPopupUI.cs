@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.InLand;
 
 /// <summary>A card over a place in the land. A touch on the park counts as going back.</summary>
 public abstract class InLandPopupUI : UIPanel

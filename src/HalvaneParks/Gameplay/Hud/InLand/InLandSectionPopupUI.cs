@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.InLand;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The card of a section that the player has tapped in the land.</summary>

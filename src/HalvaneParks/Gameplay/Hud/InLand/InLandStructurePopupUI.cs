@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Hud.InLand;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The way to the tasks from a structure's slot in the land.</summary>

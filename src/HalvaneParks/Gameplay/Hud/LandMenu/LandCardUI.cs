@@ -1,3 +1,7 @@
+using HalvaneParks.Gameplay.Hud.Cards;
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A land in the land menu: locked with its price in keys, or open to enter.</summary>

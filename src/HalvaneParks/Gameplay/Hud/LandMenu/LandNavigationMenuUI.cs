@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The park's lands on a carousel, before the scenery of the one in the middle. It stays transparent until that has loaded.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Buys the land whose card the player chose, plays the key and the card, then opens the land and goes there.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Opens the explanation of the coins from their counter, and that of the park's levels from its bar.</summary>

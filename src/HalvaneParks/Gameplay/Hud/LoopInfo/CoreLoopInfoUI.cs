@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.LoopInfo;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>How levels, coins and the park feed one another.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.LoopInfo;
 
 /// <summary>An overlay that explains one of the park's loops; a tap on its background or the back key closes it.</summary>
 public abstract class LoopInfoUI : UIPanel

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.LoopInfo;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>What the park's levels bring.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A structure's name and its versions, to preview and to buy. The land carries out both and reports back.</summary>

@@ -1,3 +1,7 @@
+using HalvaneParks.Gameplay.Hud.Cards;
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The button of one version of a structure: locked, for sale or owned.</summary>

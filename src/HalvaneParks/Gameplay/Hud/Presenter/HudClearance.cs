@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.Presenter;
 
 /// <summary>
 /// The part of the screen that the HUD of the land view leaves clear: below its top row, above its bottom row and between

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Presenter;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

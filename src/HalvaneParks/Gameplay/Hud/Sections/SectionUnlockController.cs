@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

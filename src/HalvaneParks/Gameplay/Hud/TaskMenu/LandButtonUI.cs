@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.TaskMenu;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A land's tab whose badge counts the buildings that are ready to be built there.</summary>

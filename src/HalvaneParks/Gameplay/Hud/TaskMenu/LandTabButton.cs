@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.TaskMenu;
 
 /// <summary>A land's emblem as a tab, which stands out while it has the focus.</summary>
 public abstract class LandTabButton : UIBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Hud.TaskMenu;
 
 /// <summary>The cards of one tab of the task menu: the open tasks, cheapest first, and then the sections still to come.</summary>
 public sealed class TaskCardList

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.TaskMenu;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The button of a tab of the task menu.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Hud.TaskMenu;
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One land's tab of the task menu.</summary>

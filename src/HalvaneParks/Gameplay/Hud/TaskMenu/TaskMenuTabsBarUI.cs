@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The task menu's title, and the section's progress, which counts up from what the player saw last.</summary>

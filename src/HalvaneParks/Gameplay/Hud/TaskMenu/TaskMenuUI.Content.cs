@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Hud.TaskMenu;
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 public sealed partial class TaskMenuUI

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The task menu: a tab for each land over a row of cards. It reads the park when it opens or changes tab, and only then.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Cards;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Holds one task's card in the fan of new tasks. Buildings sort last, and so lie on top.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Fans out the open tasks of a new tier; each tap sends the top card into the HUD's task button.</summary>

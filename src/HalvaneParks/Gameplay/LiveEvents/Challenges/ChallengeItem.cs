@@ -1,4 +1,7 @@
 using CorvexNet.Localization;
+using HalvaneParks.Gameplay.LiveEvents.Challenges;
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.LiveEvents.Challenges;
 
 /// <summary>How a task's progress reads and fills: "3 / 10", over a bar three tenths full.</summary>
 public static class ChallengeProgress

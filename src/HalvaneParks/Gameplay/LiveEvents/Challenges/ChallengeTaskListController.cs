@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.LiveEvents.Challenges;
 
 /// <summary>
 /// Opens a challenge's task list and answers its buttons: buying the main reward out with gems, claiming a finished

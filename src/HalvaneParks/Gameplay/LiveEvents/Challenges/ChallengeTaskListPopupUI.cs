@@ -1,4 +1,6 @@
 using CorvexNet.Localization;
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Audio;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Rewards;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
 
 namespace HalvaneParks.Gameplay.UI;
 

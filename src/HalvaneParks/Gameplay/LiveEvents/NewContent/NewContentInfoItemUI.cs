@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Addressables;
+
+namespace HalvaneParks.Gameplay.LiveEvents.NewContent;
 
 /// <summary>One place for an extra piece of information in an announcement: a picture and a line of text.</summary>
 public sealed class NewContentInfoItemUI : SceneBehaviour

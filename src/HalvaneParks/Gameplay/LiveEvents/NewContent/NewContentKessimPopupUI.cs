@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.LiveEvents.NewContent;
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>An announcement of new content: its picture, texts, an optional countdown and up to three extra items.</summary>

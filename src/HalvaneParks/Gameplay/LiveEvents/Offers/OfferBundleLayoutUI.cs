@@ -1,4 +1,6 @@
 using System.Globalization;
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Addressables;
 
 namespace HalvaneParks.Gameplay.UI;
 

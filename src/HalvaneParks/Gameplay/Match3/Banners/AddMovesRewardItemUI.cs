@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One of the things that come with extra moves: a picture and how many.</summary>

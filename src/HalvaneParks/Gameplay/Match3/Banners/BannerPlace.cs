@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.Match3.Board;
+
+namespace HalvaneParks.Gameplay.Match3.Banners;
 
 /// <summary>
 /// Stands a banner over the board's middle, which a narrow screen moves right of the screen's, and shrinks what it

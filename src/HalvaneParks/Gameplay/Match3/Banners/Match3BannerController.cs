@@ -1,3 +1,7 @@
+using HalvaneParks.Gameplay.Match3.Banners;
+using HalvaneParks.Gameplay.Match3.Board;
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Makes each banner of a level when its moment comes, plays it once, and reports its end.</summary>

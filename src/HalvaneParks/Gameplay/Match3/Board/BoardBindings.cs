@@ -1,6 +1,7 @@
+using HalvaneParks.Gameplay.Match3.Effects;
 using Orientation = Match3Engine.LineExplosionData.LineOrientation;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>What the board's view does at each event of the simulation, for as long as this is not disposed.</summary>
 public sealed class BoardBindings : IDisposable

@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>
 /// Keeps the board's window clear of the level's side panels on any shape of screen. The panels keep their size to

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>
 /// Lights the frame round the screen being played or a tutorial's cells, and flashes single tiles. While a tutorial

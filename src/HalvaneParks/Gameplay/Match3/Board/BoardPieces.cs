@@ -1,6 +1,7 @@
 using Ebrisk.Pool;
+using HalvaneParks.Gameplay.Match3.Pieces;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>Puts the views of pieces on the board, moves them from cell to cell, and takes them off.</summary>
 public sealed class BoardPieces(BoardView board)

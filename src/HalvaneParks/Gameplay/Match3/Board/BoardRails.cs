@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>Colours each track, its train and its landing post alike, and rolls the track up behind the train.</summary>
 public sealed class BoardRails(BoardView board)

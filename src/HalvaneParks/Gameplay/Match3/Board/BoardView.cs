@@ -1,6 +1,8 @@
+using HalvaneParks.Gameplay.Match3.Effects;
+using HalvaneParks.Services.Addressables;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>The board as it is seen: a view of each cell and piece, which mirror the simulation's.</summary>
 public sealed class BoardView : SceneBehaviour

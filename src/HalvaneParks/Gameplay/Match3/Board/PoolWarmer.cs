@@ -1,6 +1,6 @@
 using Ebrisk.Pool;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>Makes every piece, effect and plane that a level is likely to need while its loading screen is still up.</summary>
 public sealed class PoolWarmer(CurrentLevelModel level)

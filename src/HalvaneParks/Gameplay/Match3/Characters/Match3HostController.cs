@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Brings Pellina on: beside the banners and popups, and on top of the level-complete banner.</summary>

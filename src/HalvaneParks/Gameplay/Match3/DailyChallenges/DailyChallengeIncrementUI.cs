@@ -1,4 +1,5 @@
 using System.Globalization;
+using HalvaneParks.Services.Addressables;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CorvexNet.Localization;
+using HalvaneParks.Services.Addressables;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Match3.Board;
+
+namespace HalvaneParks.Gameplay.Match3.Effects;
 
 /// <summary>Pushes aside the loose pieces near an explosion: along a line, or outwards ring by ring.</summary>
 public sealed class BoardDisplacement(BoardView board)

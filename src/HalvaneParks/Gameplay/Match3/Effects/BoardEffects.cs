@@ -1,6 +1,6 @@
 using Ebrisk.Pool;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Effects;
 
 /// <summary>Plays the pooled effects of the board, and gives each back when it is over.</summary>
 public sealed class BoardEffects : SceneBehaviour

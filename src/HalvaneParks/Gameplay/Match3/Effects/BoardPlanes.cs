@@ -1,6 +1,7 @@
 using Ebrisk.Pool;
+using HalvaneParks.Gameplay.Match3.Board;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Effects;
 
 /// <summary>Shows the planes in flight, and marks the cells that they aim at.</summary>
 public sealed class BoardPlanes(BoardView board)

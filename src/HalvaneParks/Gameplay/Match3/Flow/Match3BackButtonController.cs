@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Panels;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>

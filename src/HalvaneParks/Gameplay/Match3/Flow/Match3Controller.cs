@@ -1,4 +1,6 @@
 using Ebrisk.Pool;
+using HalvaneParks.Gameplay.Match3.Board;
+using HalvaneParks.Services.Graphics;
 
 namespace HalvaneParks.Gameplay;
 

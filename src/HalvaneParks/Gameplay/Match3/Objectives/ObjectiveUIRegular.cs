@@ -1,4 +1,5 @@
 using System.Text;
+using HalvaneParks.Services.Addressables;
 
 namespace HalvaneParks.Gameplay.UI;
 

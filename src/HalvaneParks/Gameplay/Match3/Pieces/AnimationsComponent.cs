@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Match3.Effects;
+using HalvaneParks.Services.Graphics;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Everything that a piece can be asked to play. Its animator may have any few of these, and ignores the rest.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Pieces;
 
 /// <summary>A pooled object while it stands for a piece, with its components looked up once.</summary>
 public sealed class PieceView(SceneObject view, ElementModel model)

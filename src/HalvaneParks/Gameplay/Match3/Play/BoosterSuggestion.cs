@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Play;
 
 /// <summary>
 /// After every so many failed attempts at the current level, offers the booster that the level names, once for each such

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Match3.Play;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Match3.Popups;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Every end-game level is played too.</summary>

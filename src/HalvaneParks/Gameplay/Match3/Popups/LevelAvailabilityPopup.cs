@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Match3.Popups;
 
 /// <summary>A small notice about the levels that closes and destroys itself; its buttons live while it is shown.</summary>
 public abstract class LevelAvailabilityPopup : UIPanel

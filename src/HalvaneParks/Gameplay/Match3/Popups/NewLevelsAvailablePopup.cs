@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Match3.Popups;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>New standard levels are there again.</summary>

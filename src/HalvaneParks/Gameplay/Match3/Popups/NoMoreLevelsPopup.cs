@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Match3.Popups;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Every standard level is played: from here on the levels are the end-game ones.</summary>

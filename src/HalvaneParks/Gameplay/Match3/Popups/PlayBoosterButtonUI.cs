@@ -1,3 +1,7 @@
+using HalvaneParks.Gameplay.Match3.Popups;
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Match3.Popups;
 
 /// <summary>
 /// How a pre-level booster toggle looks for a stock and a lock. Before its unlock level a booster's starting amount

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Tutorial.Overlays;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Announces a booster or a tool that the next level unlocks, and what the player receives of it.</summary>

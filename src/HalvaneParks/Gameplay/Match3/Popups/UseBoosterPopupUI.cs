@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Match3.Play;
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>After repeated failures of a level, suggests the booster that the level names.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Match3.Play;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>

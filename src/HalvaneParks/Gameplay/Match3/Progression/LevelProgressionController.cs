@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Addressables;
 using Tamsik.Effects;
 
 namespace HalvaneParks.Gameplay;

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Match3.Effects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>

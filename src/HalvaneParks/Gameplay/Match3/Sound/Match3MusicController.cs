@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Starts a level's music with its objectives: one tune for the early levels and one for the later.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.Audio.Sources;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Turns what happens in a level into sounds.</summary>

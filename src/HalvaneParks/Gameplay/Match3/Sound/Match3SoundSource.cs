@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.Audio.Sources;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Plays the one-shot sounds of a level.</summary>

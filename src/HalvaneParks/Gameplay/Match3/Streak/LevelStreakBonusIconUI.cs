@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One streak step's bonus in its four-part container, with the character and the mark of the step reached.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Explains the streak: one icon for each bonus step, the step reached marked and carrying the character.</summary>

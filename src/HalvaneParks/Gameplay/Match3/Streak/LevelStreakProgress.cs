@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Match3.Streak;
 
 /// <summary>What the streak bar shows for a value that may be part-way through a roll.</summary>
 public static class LevelStreakProgress

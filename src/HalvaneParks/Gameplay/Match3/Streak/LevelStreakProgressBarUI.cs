@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Match3.Streak;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The streak as a bar and a number over its maximum, with the icon of the step reached; rolls to a new value.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Missions.Bar;
 
 /// <summary>How far into a chapter a guest is. The chapter's last mission only closes it, and is not counted.</summary>
 public readonly record struct ChapterPlace(int Done, int MissionCount)

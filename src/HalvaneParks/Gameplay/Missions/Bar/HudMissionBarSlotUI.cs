@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Missions.Bar;
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One guest on the mission bar.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Missions.Bar;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The count of a guest's granted wishes, or a mark when none is left.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Missions.Bar;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A bar of the wishes of a chapter that have been granted.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One of a chapter's rewards.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Missions.Panels;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The guest book: a page for each guest, with their story, their photo and the wishes of their current chapter.</summary>

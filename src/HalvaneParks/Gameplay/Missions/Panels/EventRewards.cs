@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Widgets;
+
+namespace HalvaneParks.Gameplay.Missions.Panels;
 
 /// <summary>What missions pay on top while an exclusive-shop event runs.</summary>
 internal static class EventRewards

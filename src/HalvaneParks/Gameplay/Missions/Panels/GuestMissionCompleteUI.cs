@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The reward of a completed mission, collected with a tap anywhere.</summary>

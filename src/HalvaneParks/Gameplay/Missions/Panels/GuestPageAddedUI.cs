@@ -1,3 +1,7 @@
+using HalvaneParks.Gameplay.Missions.Panels;
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Announces a new guest's page, which then flies to the guest's slot on the mission bar.</summary>

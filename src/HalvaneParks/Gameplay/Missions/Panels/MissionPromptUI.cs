@@ -1,3 +1,9 @@
+using HalvaneParks.Gameplay.Hud.Cards;
+using HalvaneParks.Gameplay.Missions.Bar;
+using HalvaneParks.Gameplay.Missions.Panels;
+using HalvaneParks.Gameplay.Tutorial.Overlays;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A guest's wish: what they say, the card of what they want, and what it costs.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The speech bubble of a story in the park. A tap anywhere asks for the next line.</summary>

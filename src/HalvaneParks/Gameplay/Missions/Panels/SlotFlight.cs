@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Missions.Panels;
 
 /// <summary>How something that the player has collected flies into a guest's slot.</summary>
 public sealed class SlotFlight

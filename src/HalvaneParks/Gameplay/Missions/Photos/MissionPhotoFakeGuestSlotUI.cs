@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Missions.Bar;
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A copy of a guest's slot of the mission bar, for the photo to fly into while the HUD is hidden.</summary>

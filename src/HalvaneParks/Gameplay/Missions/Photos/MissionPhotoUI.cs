@@ -1,4 +1,6 @@
 using CorvexNet.Localization;
+using HalvaneParks.Gameplay.Missions.Panels;
+using HalvaneParks.Gameplay.UI.Widgets;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Park.Structures;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>What closes every flow: experience, time of day, level-up, what the purchase opened, and the land given back.</summary>

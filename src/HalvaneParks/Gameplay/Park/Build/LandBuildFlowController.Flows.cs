@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The two flows: a new structure shown in its dock and then placed; a version shown in the close look.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.RateApp;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
+
+namespace HalvaneParks.Gameplay.Park.Description;
 
 /// <summary>A strip that curves through its points. One that ends where it began is a ring.</summary>
 public sealed record Footpath(float Width, GroundPoints Route)

@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description;
 
 /// <summary>Places on the ground, written as in a model: "x z x z ...".</summary>
 public sealed record GroundPoints(IReadOnlyList<Vector3> Points) : IContentValue<GroundPoints>

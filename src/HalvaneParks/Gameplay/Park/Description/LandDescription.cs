@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Park.Description;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
+using HalvaneParks.Services.Audio;
 using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay;

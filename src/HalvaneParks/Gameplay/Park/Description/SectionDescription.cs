@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description;
 
 /// <summary>A part of a land that opens as one: its ground, its paths, what can be built on it, and in which order.</summary>
 public sealed class SectionDescription

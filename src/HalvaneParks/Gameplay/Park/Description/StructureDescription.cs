@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description;
 
 /// <summary>A building, decoration or cast member, or a version of one.</summary>
 public sealed class StructureDescription

@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description;
 
 /// <summary>A task, written as its type and the key of its target: "build cider_house".</summary>
 public sealed record TaskDescription(TaskType Type, StructureDescription Target, ContentNode Place)

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Puts the structure that a dock presents on its spot, and the player's other buildings around it.</summary>

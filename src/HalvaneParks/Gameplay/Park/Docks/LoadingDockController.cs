@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Park.Docks.Scenes;
+using HalvaneParks.Gameplay.Park.Structures;
+using HalvaneParks.Services.Addressables;
 using Tamsik.Cameras;
 using Tamsik.Rendering;
 

@@ -1,3 +1,7 @@
+using HalvaneParks.Gameplay.Park.Structures;
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Leaving the close look, and trying on and buying versions while in it.</summary>

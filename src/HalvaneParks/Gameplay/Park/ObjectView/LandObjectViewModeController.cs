@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The close look at one building or cast member: flies in, lets the player try on and buy its versions, and flies back.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Park.Shows;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The fireworks of the hub, by night.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Park.Shows;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The parade of the hub, by day, which also invites the player to rate the game.</summary>

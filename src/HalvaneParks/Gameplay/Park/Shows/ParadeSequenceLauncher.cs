@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Sends the two character floats along their paths while the parade plays.</summary>

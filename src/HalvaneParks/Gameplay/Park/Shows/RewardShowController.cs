@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay;
+using HalvaneParks.Services.Audio;
+
+namespace HalvaneParks.Gameplay.Park.Shows;
 
 /// <summary>
 /// One of the hub's two reward shows: the day cycle and the look change, a timeline plays with music and a cheering crowd,

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Park.Structures;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>A ride, shop, landmark or decoration, or an upgrade that stands on top of one.</summary>

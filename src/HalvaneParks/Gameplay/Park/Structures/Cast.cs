@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Park.Structures;
 using Tamsik.Physics;
 
 namespace HalvaneParks.Gameplay;

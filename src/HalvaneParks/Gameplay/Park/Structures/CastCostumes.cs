@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Structures;
 
 /// <summary>Tells which version of a cast member is the one to show.</summary>
 internal static class CastCostumes

@@ -1,6 +1,7 @@
+using HalvaneParks.Gameplay.Park.Cameras.Builder;
 using Tamsik.Models;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Structures;
 
 /// <summary>Something that the player has put into the land and can look at closely.</summary>
 public abstract class LandStructure : SceneBehaviour

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Park.Structures;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The buildings, cast members and vacant lots that stand in the land, by structure id.</summary>

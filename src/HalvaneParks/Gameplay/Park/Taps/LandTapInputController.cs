@@ -1,6 +1,6 @@
 using Tamsik.Physics;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Taps;
 
 /// <summary>While enabled, turns each one-finger tap on the land into a ray.</summary>
 public abstract class LandTapInputController : SceneBehaviour

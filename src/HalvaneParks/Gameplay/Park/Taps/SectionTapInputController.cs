@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Park.Taps;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Reports taps on sections that are still closed.</summary>

@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Park.Taps;
 using Tamsik.Physics;
 
 namespace HalvaneParks.Gameplay;

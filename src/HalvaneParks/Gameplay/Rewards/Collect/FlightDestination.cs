@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Rewards.Collect;
 
 /// <summary>Where the icons of a reward land on the HUD, and whether they take the size of what they land on.</summary>
 public readonly record struct FlightDestination(Vector3 Point, Vector2 Size, bool ApplyToSize)

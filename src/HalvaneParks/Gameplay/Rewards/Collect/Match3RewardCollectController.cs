@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Rewards.Collect;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Rewards.Collect;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The park's HUD as the destination of rewards: counters, the play button, the land button, menu and mail.</summary>

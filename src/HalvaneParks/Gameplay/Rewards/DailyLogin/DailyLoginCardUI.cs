@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One day of the login week: received, today's, or still in its envelope.</summary>

@@ -1,3 +1,9 @@
+using HalvaneParks.Gameplay.Rewards;
+using HalvaneParks.Network.Errors;
+using HalvaneParks.Services.Audio;
+using HalvaneParks.Services.Notifications;
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

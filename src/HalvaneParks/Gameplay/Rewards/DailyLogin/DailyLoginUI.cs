@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The login week's seven cards, the day's artwork and the month bar. A tap brings today's card to the middle.</summary>

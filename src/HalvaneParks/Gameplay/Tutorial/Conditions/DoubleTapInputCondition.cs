@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Tutorial.Conditions;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Two taps in a row on a cell, however far apart in time.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Tutorial.Conditions;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>One tap on a cell.</summary>

@@ -1,4 +1,4 @@
-namespace Ebrisk.Tutorial;
+namespace HalvaneParks.Gameplay.Tutorial.Conditions;
 
 /// <summary>Taps on one cell. A press that strays from the cell no longer counts.</summary>
 public abstract class TapInputCondition : Match3InputCondition

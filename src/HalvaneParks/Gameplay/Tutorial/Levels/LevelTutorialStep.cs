@@ -1,4 +1,4 @@
-namespace Ebrisk.Tutorial;
+namespace HalvaneParks.Gameplay.Tutorial.Levels;
 
 /// <summary>A step of a level's tutorial as an author writes it: some words, and at most one thing to do.</summary>
 public sealed class LevelTutorialStep

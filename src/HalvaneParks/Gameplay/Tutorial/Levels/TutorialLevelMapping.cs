@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Tutorial.Levels;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>The tutorial of one level, written in content as a list of <see cref="LevelTutorialStep"/>s.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.Tutorial.Overlays;
 
 /// <summary>
 /// Makes a tutorial's arrow swell and settle once. A step that holds the player takes the back key and does nothing

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Tutorial.Overlays;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The first-time tutorial's veil, with a hole over what matters and an arrow.</summary>

@@ -1,7 +1,8 @@
 using CorvexNet.SessionOpener;
 using CorvexNet.ThirdPartyAuthentication;
+using HalvaneParks.Services.Utilities;
 
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Account;
 
 /// <summary>Linking the account to a sign-in, changing to the account that a sign-in already has, and logging out.</summary>
 public sealed class AccountLinkFlow

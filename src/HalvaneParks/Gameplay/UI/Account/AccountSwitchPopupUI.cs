@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Account;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Says what leaving the account would mean, and asks whether to.</summary>

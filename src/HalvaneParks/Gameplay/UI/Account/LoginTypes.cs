@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Account;
 
 /// <summary>The outside sign-ins, and what they are called.</summary>
 public static class LoginTypes

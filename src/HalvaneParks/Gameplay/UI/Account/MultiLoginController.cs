@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Tells the player that another device has taken the account over, and restarts the game logged out.</summary>

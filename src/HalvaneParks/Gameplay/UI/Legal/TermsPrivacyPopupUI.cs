@@ -1,4 +1,5 @@
 using CorvexNet.Legal;
+using HalvaneParks.Services.Links;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Loading;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The clouds that cover a change of scene. Each movement returns how many seconds it takes.</summary>

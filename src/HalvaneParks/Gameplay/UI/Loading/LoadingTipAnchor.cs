@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Addressables;
+
+namespace HalvaneParks.Gameplay.UI.Loading;
 
 /// <summary>The place on a loading screen where the chosen tip is shown.</summary>
 public sealed class LoadingTipAnchor : SceneBehaviour

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Loading;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The sky, with a tip, that covers the reloading of a level.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Services.Addressables;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Two curtains in a land's pattern. They stay shown, closed or open, until their user hides them.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Links;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Opens the news panel and follows its links.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Network.Errors;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The news, and the buttons to the game's social pages.</summary>

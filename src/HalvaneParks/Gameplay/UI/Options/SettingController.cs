@@ -1,3 +1,8 @@
+using HalvaneParks.Gameplay.UI.Account;
+using HalvaneParks.Services.Attribution;
+using HalvaneParks.Services.Links;
+using HalvaneParks.Services.Notifications;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Drives the options menu and the popups that it leads to. Each is made when it opens and destroyed when it closes.</summary>

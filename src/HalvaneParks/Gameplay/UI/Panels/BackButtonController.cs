@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Panels;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Gives the back key its meaning in the park: the front-most panel that takes it, or else the question whether to quit.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Panels;
 
 /// <summary>Offers the back key to the panels that are shown, from front to back. Each method says whether one took it.</summary>
 public static class BackKey

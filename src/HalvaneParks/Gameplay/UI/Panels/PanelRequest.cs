@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Panels;
 
 /// <summary>A panel that is on its way.</summary>
 public sealed class PanelRequest<T> : IPending

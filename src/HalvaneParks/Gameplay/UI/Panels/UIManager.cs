@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.UI.Panels;
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The registry of live panels: it makes them from their templates and releases them with their canvas.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Popups;
 
 /// <summary>
 /// Tells the player once, until a sending goes through again, that the services keep no more of the account's balances,

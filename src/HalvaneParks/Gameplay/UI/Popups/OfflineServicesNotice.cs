@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Popups;
 
 /// <summary>
 /// Tells the player once a run that the local services could not start, so that the park plays offline, and why. The

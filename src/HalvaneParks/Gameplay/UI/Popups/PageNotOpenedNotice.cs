@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Popups;
 
 /// <summary>Tells the player when no browser could open a page, and where the page is, so that a tap is never lost.</summary>
 public sealed class PageNotOpenedNotice : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Popups;
 
 /// <summary>When a notice of trouble may open: once the park is on screen, so that the splash's buttons do not stand over it.</summary>
 public static class ParkNoticeMoment

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Popups;
 
 /// <summary>
 /// Tells the player once a run that the park could not be saved, and why. Play goes on, and every later save tries

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Popups;
 
 /// <summary>
 /// Tells the player once a run that the sign-in which this computer keeps for the account could not be saved, and

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Popups;
 
 /// <summary>
 /// Tells the player, once each time a merge finds it, that two devices that had not yet heard of each other spent more

@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.Hud;
+
+namespace HalvaneParks.Gameplay.UI.Scaling;
 
 /// <summary>
 /// Keeps a popup's frame, with the ribbon and the close button that stand out of it, whole within the canvas and below

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Scaling;
 
 /// <summary>
 /// Keeps what fills its parent no wider than the widest shape it is laid out for, in the middle: on a 21:9 screen the

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using HalvaneParks.Services.Addressables;
 
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Widgets;
 
 /// <summary>Fills images with pictures that load on demand. An image without a picture is switched off.</summary>
 public static class ImagePictures

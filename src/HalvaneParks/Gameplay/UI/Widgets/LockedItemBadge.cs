@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Business.Match3.Stock;
+
+namespace HalvaneParks.Gameplay.UI.Widgets;
 
 /// <summary>
 /// A padlock and the level that unlocks it, on the icon of a tool or a booster that the player cannot use yet, as the

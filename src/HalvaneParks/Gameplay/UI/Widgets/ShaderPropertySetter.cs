@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay.UI;
+namespace HalvaneParks.Gameplay.UI.Widgets;
 
 /// <summary>Feeds a repeating curve to the material of the picture beside it.</summary>
 public sealed class ShaderPropertySetter : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays sound effects through the audio source beside it, and falls silent when they are switched off.</summary>
 public abstract class BaseSoundSource : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays one looping sound at a time.</summary>
 public class LoopSoundSource : BaseSoundSource

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Marks the object that holds a menu's sound sources.</summary>
 public sealed class MenuSoundController : SceneBehaviour;

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>A scene's music, which fades out when the scene is left; the next scene starts its own track.</summary>
 public sealed class MusicController : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays the music on two sources in turn, so that one track can fade out under the next.</summary>
 public sealed class MusicSource : SceneBehaviour

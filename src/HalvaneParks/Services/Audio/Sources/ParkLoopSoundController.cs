@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays the park's looping and timed sounds from a pool of sources.</summary>
 public sealed class ParkLoopSoundController : SceneBehaviour

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays the one-shot sounds of the park and the menus, and the click of every visible control.</summary>
 public sealed class ParkSoundSource : SoundSource

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Services;
+namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays one-shot sounds, each clip at most once in a frame.</summary>
 public class SoundSource : BaseSoundSource

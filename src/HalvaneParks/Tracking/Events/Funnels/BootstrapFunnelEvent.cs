@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.Funnels;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>A step of the game's start.</summary>

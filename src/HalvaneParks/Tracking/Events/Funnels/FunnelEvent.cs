@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tracking;
+namespace HalvaneParks.Tracking.Events.Funnels;
 
 /// <summary>A step of a funnel. Building the event moves the funnel on.</summary>
 public abstract class FunnelEvent : TrackingEvent

@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.Funnels;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>A step of one visit to the shop.</summary>

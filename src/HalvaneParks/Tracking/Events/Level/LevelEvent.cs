@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tracking;
+namespace HalvaneParks.Tracking.Events.Level;
 
 /// <summary>An event that says which attempt at which level it belongs to.</summary>
 public abstract class LevelEvent : TrackingEvent

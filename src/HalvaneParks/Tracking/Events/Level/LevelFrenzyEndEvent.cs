@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.Level;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>The frenzy is over.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.Level;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>The moves left began to go off.</summary>

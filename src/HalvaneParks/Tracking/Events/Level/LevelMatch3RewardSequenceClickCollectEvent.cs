@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.Level;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>The player collected the rewards of a won level.</summary>

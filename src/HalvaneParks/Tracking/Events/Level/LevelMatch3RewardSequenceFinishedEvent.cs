@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.Level;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>The rewards of a won level have all been shown.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.Level;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>A level began. Carries the park's frame rates since the level before.</summary>

@@ -1,6 +1,6 @@
 using static HalvaneParks.Tracking.ResourceChangeParam;
 
-namespace HalvaneParks.Tracking;
+namespace HalvaneParks.Tracking.Events.Resources;
 
 /// <summary>One half of a structure's purchase: what was paid, or the structure that came in.</summary>
 public sealed class StructureResourceChangeEvent : BaseResourceChangeEvent

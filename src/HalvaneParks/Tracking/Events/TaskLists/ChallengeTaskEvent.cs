@@ -1,4 +1,4 @@
-namespace HalvaneParks.Tracking;
+namespace HalvaneParks.Tracking.Events.TaskLists;
 
 /// <summary>An event about one task of a live event's list.</summary>
 public abstract class ChallengeTaskEvent : TrackingEvent

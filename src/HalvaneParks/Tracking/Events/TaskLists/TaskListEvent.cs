@@ -1,3 +1,4 @@
+using HalvaneParks.Tracking.Events.TaskLists;
 using static HalvaneParks.Tracking.TaskListParam;
 using Theme = HalvaneParks.Business.ChallengeThemeType;
 

@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.TaskLists;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>A task's progress, under one key whatever it counts.</summary>

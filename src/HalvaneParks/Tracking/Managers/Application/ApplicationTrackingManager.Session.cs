@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Tracking;
 
 public sealed partial class ApplicationTrackingManager

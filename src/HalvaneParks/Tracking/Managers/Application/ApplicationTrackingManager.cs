@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Utilities;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>Starts the providers, and reports on the app as a whole: its sessions, logins, connection and purchases.</summary>

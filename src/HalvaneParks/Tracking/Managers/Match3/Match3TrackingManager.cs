@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Managers;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>Counts what happens in a level, and reports its start, its end and what was bought in it.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Events.Resources;
+
 namespace HalvaneParks.Tracking;
 
 public sealed partial class HalvaneTrackingManager

@@ -1,3 +1,5 @@
+using HalvaneParks.Tracking.Managers;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>Reports what happens in the park, and keeps the user properties of the player's settings and progress.</summary>

@@ -1,6 +1,6 @@
 using static HalvaneParks.Business.ChallengeThemeType;
 
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.LiveEvents.Challenges.Tasks;
 
 /// <summary>What a won level counts for each theme of challenge task.</summary>
 internal static class LevelTally

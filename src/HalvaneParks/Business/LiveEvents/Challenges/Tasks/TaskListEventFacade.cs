@@ -1,3 +1,4 @@
+using HalvaneParks.Business.LiveEvents.Challenges.Tasks;
 using static HalvaneParks.Business.ChallengeTaskType;
 using Theme = HalvaneParks.Business.ChallengeThemeType;
 

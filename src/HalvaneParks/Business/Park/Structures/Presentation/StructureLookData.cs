@@ -1,4 +1,4 @@
-namespace HalvaneParks.Business;
+namespace HalvaneParks.Business.Park.Structures.Presentation;
 
 /// <summary>An asset that shows one structure. Its id follows the structure's, and so tells what kind that is.</summary>
 public abstract class StructureLookData(string nameSuffix) : DataAsset

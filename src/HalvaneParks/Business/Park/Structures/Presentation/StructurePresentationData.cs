@@ -1,3 +1,6 @@
+using HalvaneParks.Business.Park.Structures.Presentation;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The scene objects and sounds of a structure.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Business.Park.Structures.Presentation;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The icons of a structure.</summary>

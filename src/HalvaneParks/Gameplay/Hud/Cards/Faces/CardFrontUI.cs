@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Hud.Cards;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A plain picture of a structure, with its name and level.</summary>

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Hud.Cards.Faces;
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The face of a section that the task menu lists as coming next.</summary>

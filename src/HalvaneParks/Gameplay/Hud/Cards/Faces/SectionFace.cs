@@ -1,4 +1,6 @@
-namespace HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Widgets;
+
+namespace HalvaneParks.Gameplay.Hud.Cards.Faces;
 
 /// <summary>What every card of a section shows: its name, its pictures, and what it takes to unlock it.</summary>
 public sealed class SectionFace : SceneBehaviour

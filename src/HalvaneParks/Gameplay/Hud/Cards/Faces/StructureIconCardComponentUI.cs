@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The picture of a card's structure.</summary>

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The tag that tells an upgrade from a new building, with a picture of the upgrade.</summary>

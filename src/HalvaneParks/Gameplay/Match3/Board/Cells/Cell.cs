@@ -1,4 +1,7 @@
 using Ebrisk.Pool;
+using HalvaneParks.Gameplay.Match3.Board;
+using HalvaneParks.Gameplay.Match3.Board.Cells;
+using HalvaneParks.Gameplay.Match3.Pieces;
 
 namespace HalvaneParks.Gameplay;
 

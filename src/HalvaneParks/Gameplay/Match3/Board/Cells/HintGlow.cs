@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board.Cells;
 
 /// <summary>The glow behind the pieces of a hinted move. It fades in, holds, and fades out.</summary>
 public sealed class HintGlow : SceneBehaviour

@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Graphics;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The template of each effect that the simulation can ask for.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board.Tiles;
 
 /// <summary>Which cells something covers: the board itself, the lit frame, a carpet.</summary>
 public sealed class CoverGrid

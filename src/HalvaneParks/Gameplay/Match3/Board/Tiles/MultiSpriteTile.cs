@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Match3.Board.Tiles;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Match3.Board;
+using HalvaneParks.Gameplay.Match3.Board.Tiles;
+using HalvaneParks.Gameplay.Match3.Pieces;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

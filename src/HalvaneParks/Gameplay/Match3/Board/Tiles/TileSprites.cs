@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Match3.Board.Tiles;
 
 /// <summary>The pictures of a tile's outline, drawn for its top edge and its top left corner. Any may be left out.</summary>
 public sealed class TileSprites

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Park.Cameras.Builder;
+using HalvaneParks.Gameplay.Park.Description.Deriving;
 using Tamsik.Cameras;
 using Tamsik.Physics;
 

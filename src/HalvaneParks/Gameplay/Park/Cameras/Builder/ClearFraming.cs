@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Cameras.Builder;
 
 /// <summary>Where a camera that keeps its direction stands to show a subject whole in one part of its picture.</summary>
 public static class ClearFraming

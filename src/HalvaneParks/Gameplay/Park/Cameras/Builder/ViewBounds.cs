@@ -1,7 +1,7 @@
 using Tamsik.Cameras;
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Cameras.Builder;
 
 /// <summary>Measures how far the corners of a view reach over the edges of the ground that it may show.</summary>
 /// <param name="area">The allowed ground is the square of ten by ten around its origin.</param>

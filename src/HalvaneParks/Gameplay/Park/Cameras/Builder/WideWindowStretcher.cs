@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Cameras.Builder;
 
 /// <summary>Widens the builder camera's bounds with the window, so that the view fits into them whatever its shape.</summary>
 [ExecutionOrder(-1)]

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.Park.Crowd.Fidgets;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Has an idling character blink.</summary>

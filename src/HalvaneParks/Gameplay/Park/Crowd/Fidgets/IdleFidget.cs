@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Crowd.Fidgets;
 
 /// <summary>Sets a trigger at random intervals, whenever its animator is idling.</summary>
 public abstract class IdleFidget(string trigger, float minSeconds, float maxSeconds) : SceneBehaviour

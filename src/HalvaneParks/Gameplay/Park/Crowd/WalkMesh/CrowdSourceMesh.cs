@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Crowd.WalkMesh;
 
 /// <summary>
 /// A walkway as the crowd appears on it. A guest starts on a corner of its mesh drawn at random, and a walkway's corners

@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Park.Crowd.WalkMesh;
 using Tamsik.Models;
 using Tamsik.Navigation;
 

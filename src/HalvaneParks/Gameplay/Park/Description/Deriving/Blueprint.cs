@@ -1,7 +1,7 @@
 using System.Collections;
 using Tamsik.Content;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 
 /// <summary>Lets code spell out content as anonymous objects, which read like the YAML that they stand for.</summary>
 internal static class Blueprint

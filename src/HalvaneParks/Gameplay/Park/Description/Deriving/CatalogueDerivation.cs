@@ -1,7 +1,7 @@
 using Tamsik.Content;
-using static HalvaneParks.Gameplay.Blueprint;
+using static HalvaneParks.Gameplay.Park.Description.Deriving.Blueprint;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 
 /// <summary>What the rules and the menus know of a land: its sections, its structures with their prices, and its tasks.</summary>
 internal sealed class CatalogueDerivation(LandDescription land, ContentLibrary library)

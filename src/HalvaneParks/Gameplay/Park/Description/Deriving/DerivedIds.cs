@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 
 /// <summary>The ids of the models and templates that are derived from a land's description.</summary>
 public static class DerivedIds

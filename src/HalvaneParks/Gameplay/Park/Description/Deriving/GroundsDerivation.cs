@@ -1,8 +1,8 @@
 using Tamsik.Content;
 using Tamsik.Models;
-using static HalvaneParks.Gameplay.Blueprint;
+using static HalvaneParks.Gameplay.Park.Description.Deriving.Blueprint;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 
 /// <summary>The models of a land's lawns, paths, lots and scenery, and the template that puts them together.</summary>
 internal sealed class GroundsDerivation(LandDescription land, StructureSizes sizes)

@@ -1,8 +1,10 @@
+using HalvaneParks.Gameplay.Park.Cameras.Builder;
+using HalvaneParks.Services.Audio.Sources;
 using Tamsik.Content;
 using Tamsik.Navigation;
-using static HalvaneParks.Gameplay.Blueprint;
+using static HalvaneParks.Gameplay.Park.Description.Deriving.Blueprint;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 
 /// <summary>A land's scene and its dock: the shared ones of the park, with this land's anchors, fog, walk meshes and camera limits.</summary>
 internal sealed class SceneDerivation(LandDescription land, StructureSizes sizes)
@@ -211,7 +213,9 @@ internal sealed class SceneDerivation(LandDescription land, StructureSizes sizes
             sections.Min - new Vector3(ViewMargin.Side, 0, ViewMargin.Near),
             sections.Max + new Vector3(ViewMargin.Side, 0, ViewMargin.Far)
         );
-        var size = Vector3.Max(area.Size, GroundInView(land.MaxHeight) * 1.05f) / (2 * Gameplay.ViewBounds.HalfSide);
+        var size =
+            Vector3.Max(area.Size, GroundInView(land.MaxHeight) * 1.05f)
+            / (2 * Park.Cameras.Builder.ViewBounds.HalfSide);
         return new { position = heading.Rotate(area.Center), scale = size with { Y = 1 } };
     }
 

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 
 /// <summary>A camera's place and the angles, in degrees, at which it looks.</summary>
 public readonly record struct Shot(Vector3 Position, Vector3 Angles)

@@ -1,8 +1,9 @@
+using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
-using static HalvaneParks.Gameplay.Blueprint;
+using static HalvaneParks.Gameplay.Park.Description.Deriving.Blueprint;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 
 /// <summary>The templates of a land's structures: the shared ones of the park, each given a model and fitted to its size.</summary>
 internal sealed class StructureDerivation(LandDescription land, StructureSizes sizes)

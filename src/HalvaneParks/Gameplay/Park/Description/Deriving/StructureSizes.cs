@@ -1,7 +1,7 @@
 using Tamsik.Content;
 using Tamsik.Models;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 
 /// <summary>Measures structures by their models, which are loaded when first needed.</summary>
 internal sealed class StructureSizes(ContentLibrary library)

@@ -1,3 +1,6 @@
+using HalvaneParks.Gameplay.Park.Docks.Scenes;
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>A cast member and a guest walk up to each other, say hello and pose together.</summary>

@@ -1,4 +1,4 @@
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Docks.Scenes;
 
 /// <summary>A short scene in a dock that ends with a guest's photo being taken behind a flash.</summary>
 public abstract class GuestPhotoSequence : SceneBehaviour

@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Addressables;
 using Tamsik.Models;
 
 namespace HalvaneParks.Gameplay;

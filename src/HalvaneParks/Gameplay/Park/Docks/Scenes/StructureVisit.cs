@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Park.Docks.Scenes;
 using Tamsik.Cameras;
 
 namespace HalvaneParks.Gameplay;

@@ -1,3 +1,5 @@
+using HalvaneParks.Network.Errors;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>What an arrival may show after a level: the end-of-levels popups, the extra lives, and the optional popups.</summary>

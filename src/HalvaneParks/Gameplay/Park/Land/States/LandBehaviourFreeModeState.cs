@@ -1,3 +1,7 @@
+using HalvaneParks.Services.Attribution;
+using HalvaneParks.Services.Audio.Sources;
+using HalvaneParks.Services.RateApp;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>

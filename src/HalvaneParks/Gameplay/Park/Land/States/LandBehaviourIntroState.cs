@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Audio;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Plays the unlock show of a land that has just been bought, and opens its missions.</summary>

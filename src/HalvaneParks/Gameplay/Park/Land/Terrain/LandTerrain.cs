@@ -1,3 +1,5 @@
+using HalvaneParks.Services.Addressables;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Knows where a land's structures stand, and shows each lot as empty or as built on.</summary>

@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Rendering.Characters;
 
 /// <summary>Keeps what a render feature alone draws, such as a sitter for a portrait, out of the frame's work while it sits out.</summary>
 public sealed class RenderFeatureSubject : SceneBehaviour

@@ -1,6 +1,6 @@
 using Tamsik.Rendering;
 
-namespace HalvaneParks.Gameplay;
+namespace HalvaneParks.Gameplay.Park.Rendering.Characters;
 
 /// <summary>
 /// Shows a character texture and runs the feature that draws it while its object is shown, so that a texture nobody

@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Audio;
 using Tamsik.Effects;
 
 namespace HalvaneParks.Gameplay;

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services.Addressables;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

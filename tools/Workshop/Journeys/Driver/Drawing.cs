@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Tamsik;
 using Tamsik.Rendering;
 using Tamsik.UI;
@@ -14,6 +15,15 @@ internal sealed class Drawing : Painter
 {
     /// <summary>Fainter than this, a picture hardly differs from what lies behind it.</summary>
     public const float FaintestAlpha = 0.1f;
+
+    /// <summary>In pixels: how near a point a control's picture or text is seen to be at it.</summary>
+    private const float Reach = 8;
+
+    /// <summary>The colour that a graphic was given, if any, which it otherwise takes from its kind.</summary>
+    private static readonly FieldInfo ColorField = typeof(Graphic).GetField(
+        "_color",
+        BindingFlags.NonPublic | BindingFlags.Instance
+    )!;
 
     /// <summary>A plain fill at least this opaque hides what lies under it.</summary>
     private const float CoveringAlpha = 0.9f;
@@ -34,8 +44,9 @@ internal sealed class Drawing : Painter
     }
 
     /// <summary>
-    /// Why a control would not be seen at a point of the screen: none of its pictures or texts is drawn there, visibly and
-    /// within its masks, or a plain fill is drawn over them; null where it is seen.
+    /// Why a control would not be seen at a point of the screen: none of its pictures or texts is drawn near it, visibly
+    /// and within its masks, or a plain fill is drawn over the point; null where it is seen. Its own are what the screen
+    /// draws less when the control's pictures and texts are made transparent.
     /// </summary>
     public string? WhyUnseen(Control control, Vector2 point)
     {
@@ -43,20 +54,16 @@ internal sealed class Drawing : Painter
             return null;
         if (IsTapAnywhere(control))
             return null;
-        var own = control
-            .GetComponentsInChildren<Graphic>()
-            .Where(graphic => graphic.IsActiveAndEnabled)
-            .Select(graphic => graphic.Transform.LocalToWorld)
-            .ToHashSet();
+        var own = Own(control);
         var (last, faint, clipped) = (-1, 0, 0);
         for (var i = 0; i < _drawn.Count; i++)
         {
             var drawn = _drawn[i];
-            if (!own.Contains(drawn.Owner) || !drawn.Covers(point))
+            if (!own[i] || !drawn.IsNear(point))
                 continue;
             if (drawn.Alpha < FaintestAlpha)
                 faint++;
-            else if (!drawn.Clip.Shows(point))
+            else if (!drawn.Clip.ShowsNear(point))
                 clipped++;
             else
                 last = i;
@@ -70,13 +77,46 @@ internal sealed class Drawing : Painter
             var drawn = _drawn[i];
             if (
                 drawn is { IsPlainFill: true, Alpha: >= CoveringAlpha }
-                && !own.Contains(drawn.Owner)
+                && !own[i]
                 && drawn.Covers(point)
                 && drawn.Clip.Shows(point)
             )
                 return "a plain fill is drawn over it";
         }
         return null;
+    }
+
+    /// <summary>Runs with a control's pictures and texts transparent, and gives them back the colours that they had.</summary>
+    public static T Unseen<T>(Control control, Func<T> run)
+    {
+        var graphics = control.GetComponentsInChildren<Graphic>().Where(graphic => graphic.IsActiveAndEnabled).ToList();
+        var colors = graphics.Select(ColorField.GetValue).ToList();
+        try
+        {
+            graphics.ForEach(graphic => graphic.Alpha = 0);
+            return run();
+        }
+        finally
+        {
+            for (var i = 0; i < graphics.Count; i++)
+                ColorField.SetValue(graphics[i], colors[i]);
+        }
+    }
+
+    /// <summary>Which of the quads the control draws: those that go when it is transparent, the others in their order.</summary>
+    private bool[] Own(Control control)
+    {
+        var without = Unseen(control, OfTheScreen)._drawn;
+        var own = new bool[_drawn.Count];
+        var next = 0;
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            if (next < without.Count && _drawn[i].IsLike(without[next]))
+                next++;
+            else
+                own[i] = true;
+        }
+        return own;
     }
 
     /// <summary>A tap anywhere, which a text on the screen asks for, presses a control that covers the whole screen unseen.</summary>
@@ -112,7 +152,6 @@ internal sealed class Drawing : Painter
         var toScreen = Transform * Shading.Warp;
         _drawn.Add(
             new Drawn(
-                Transform,
                 [
                     Flat(quad.BottomLeft, toScreen),
                     Flat(quad.TopLeft, toScreen),
@@ -134,8 +173,21 @@ internal sealed class Drawing : Painter
 
     private static Vector2 Flat(Vector3 point, Matrix4x4 transform) => Vector3.Transform(point, transform).AsVector2();
 
-    private sealed record Drawn(Matrix4x4 Owner, Vector2[] Corners, float Alpha, bool IsPlainFill, Clip Clip)
+    private sealed record Drawn(Vector2[] Corners, float Alpha, bool IsPlainFill, Clip Clip)
     {
+        public bool IsLike(Drawn other) =>
+            Corners.AsSpan().SequenceEqual(other.Corners) && Alpha == other.Alpha && IsPlainFill == other.IsPlainFill;
+
+        /// <summary>Whether it reaches within a few pixels of the point, as a tap near a word or a picture aims at it.</summary>
+        public bool IsNear(Vector2 point)
+        {
+            var (min, max) = (Corners.Aggregate(Vector2.Min), Corners.Aggregate(Vector2.Max));
+            return min.X <= point.X + Reach
+                && max.X >= point.X - Reach
+                && min.Y <= point.Y + Reach
+                && max.Y >= point.Y - Reach;
+        }
+
         /// <summary>Whether the point lies within the four corners, which make a convex shape however they turn.</summary>
         public bool Covers(Vector2 point)
         {
@@ -161,6 +213,13 @@ internal sealed class Drawing : Painter
         public Clip Within(Rect area) => this with { Area = Area is { } outer ? Overlap(outer, area) : area };
 
         public bool Shows(Vector2 point) => Area?.Contains(point) != false && Hole?.Contains(point) != true;
+
+        public bool ShowsNear(Vector2 point)
+        {
+            var near = new Rect(point - new Vector2(Reach), new Vector2(2 * Reach));
+            return (Area is not { } area || Overlap(area, near) is { Width: > 0, Height: > 0 })
+                && (Hole is not { } hole || !(hole.Contains(near.Min) && hole.Contains(near.Max)));
+        }
 
         private static Rect Overlap(Rect a, Rect b)
         {

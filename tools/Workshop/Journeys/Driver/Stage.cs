@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using HalvaneParks.Desktop;
 using Tamsik;
 using Tamsik.Desktop;
@@ -95,20 +94,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     {
         if (!settings.InWindow || _window is null)
             return null;
-        var graphics = control.GetComponentsInChildren<Graphic>().Where(graphic => graphic.IsActiveAndEnabled).ToList();
         var drawn = Picture();
-        var colors = graphics.Select(graphic => ColorField.GetValue(graphic)).ToList();
-        try
-        {
-            graphics.ForEach(graphic => graphic.Alpha = 0);
-            var behind = Picture();
-            return Differs(drawn, behind, point) ? null : "its pixels there are those of what lies behind it";
-        }
-        finally
-        {
-            for (var i = 0; i < graphics.Count; i++)
-                ColorField.SetValue(graphics[i], colors[i]);
-        }
+        var behind = Drawing.Unseen(control, Picture);
+        return Differs(drawn, behind, point) ? null : "its pixels there are those of what lies behind it";
     }
 
     public void AllowError(string text) => _allowedErrors.Add(text);
@@ -187,12 +175,6 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         _lastFrame = now;
         return Math.Clamp(elapsed, ShortestFrame, LongestFrame);
     }
-
-    /// <summary>The colour that a graphic was given, if any, which it otherwise takes from its kind.</summary>
-    private static readonly FieldInfo ColorField = typeof(Graphic).GetField(
-        "_color",
-        BindingFlags.NonPublic | BindingFlags.Instance
-    )!;
 
     /// <summary>The game's picture as the window would draw it now, the top row first.</summary>
     private (byte[] Rgba, int Width, int Height) Picture()

@@ -15,8 +15,8 @@ namespace Workshop.Journeys;
 /// that unlimited lives or the next life take, each countdown of an offer on the event bar or in its popup, each
 /// objective's counter, and, a few times a second, that every control that a tap could reach is drawn where it would be
 /// tapped. A shown value may lag on purpose while it rolls, while something flies to it or while a reward waits to be
-/// collected, so a difference fails the journey only once it has stood, unchanged on screen, for <see cref="Patience"/>
-/// of the game's own clock; none makes the journey wait, so none changes what it plays. After a move of the clock, and
+/// collected, so a difference fails the journey only once it has stood for <see cref="Patience"/> of the game's own
+/// clock (a counter's, unchanged on screen); none makes the journey wait, so none changes what it plays. After a move of the clock, and
 /// at the end of a sitting, the journey waits, as long again at most, for what differs to agree before it goes on.
 /// </summary>
 /// <param name="isVerbose">Prints each difference as it appears, also those that come to agree in time.</param>
@@ -46,13 +46,13 @@ internal sealed class Oracle(bool isVerbose)
     private List<Difference> _controls = [];
     private float _nextControls;
 
-    /// <summary>The journey's last step, which the differences that appear now follow.</summary>
-    public string Step { get; set; } = "the boot";
-
     /// <summary>The game's clock less the monotonic one, as last seen: it changes where the game's clock jumps.</summary>
     private TimeSpan? _clockAhead;
 
     private string? _jump;
+
+    /// <summary>The journey's last step, which the differences that appear now follow.</summary>
+    public string Step { get; set; } = "the boot";
 
     /// <summary>A jump of the game's clock since the last call, which the screen has still to be seen to follow.</summary>
     public string? TakeJump() => Interlocked.Exchange(ref _jump, null);
@@ -193,8 +193,7 @@ internal sealed class Oracle(bool isVerbose)
             : ("the next life", player.NextLifeRefillTime.Value);
         if (
             panel.GetComponentInChildren<LifeTimerUI>() is not { } timer
-            || Sight.Texts(timer.SceneObject).ToList() is not [..] shown
-            || shown.Count == 0
+            || Sight.Texts(timer.SceneObject).ToList() is not { Count: > 0 } shown
         )
             return;
         var held = ends is { } end ? Countdowns(end - now) : [Texts.Get("FULL")];

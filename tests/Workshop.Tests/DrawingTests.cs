@@ -24,7 +24,11 @@ public sealed class DrawingTests : IDisposable
         "Target: { rect: center 300x120, Button: , children: { Caption: { Label: { text: WWWWWWWW, fontSize: 60 } } } }",
         null
     )]
-    [InlineData("Target: { rect: center 300x120, Button: }", "nothing of it is drawn there")]
+    [InlineData("Target: { rect: center 300x120, Button: }", "nothing of it is drawn")]
+    [InlineData(
+        "Target: { rect: center 300x120, Button: , children: { Lock: { rect: bottom-right 40x40, Image: } } }",
+        null
+    )]
     [InlineData("Target: { rect: center 300x120, Image: { color: '#ffffff08' }, Button: }", "all but transparent")]
     [InlineData("Group: { CanvasGroup: { alpha: 0.05 }, children: { " + Target + " } }", "all but transparent")]
     [InlineData(
@@ -34,7 +38,7 @@ public sealed class DrawingTests : IDisposable
     [InlineData(Target + "\nVeil: { Image: , CanvasGroup: { catchesTaps: false } }", "a plain fill is drawn over it")]
     [InlineData(Target + "\nVeil: { Image: { color: '#00000080' }, CanvasGroup: { catchesTaps: false } }", null)]
     [InlineData("Target: { rect: fill, Button: }", null)]
-    public void A_button_is_seen_only_where_it_draws_visibly_within_its_masks(string screen, string? why)
+    public void A_button_is_seen_only_where_it_draws_visibly_within_its_rectangle_and_masks(string screen, string? why)
     {
         Show(screen);
         var target = Scenes.FindAll<Button>(includeInactive: true).Single(button => button.Name == "Target");

@@ -16,9 +16,6 @@ internal sealed class Drawing : Painter
     /// <summary>Fainter than this, a picture hardly differs from what lies behind it.</summary>
     public const float FaintestAlpha = 0.1f;
 
-    /// <summary>In pixels: how near a point a control's picture or text is seen to be at it.</summary>
-    private const float Reach = 8;
-
     /// <summary>The colour that a graphic was given, if any, which it otherwise takes from its kind.</summary>
     private static readonly FieldInfo ColorField = typeof(Graphic).GetField(
         "_color",
@@ -44,9 +41,10 @@ internal sealed class Drawing : Painter
     }
 
     /// <summary>
-    /// Why a control would not be seen at a point of the screen: none of its pictures or texts is drawn near it, visibly
-    /// and within its masks, or a plain fill is drawn over the point; null where it is seen. Its own are what the screen
-    /// draws less when the control's pictures and texts are made transparent.
+    /// Why a control would not be seen where a tap at a point would press it: none of its pictures or texts is drawn
+    /// within its rectangle, visibly and within its masks, or a plain fill is drawn over the point; null where it is
+    /// seen. A lock drawn in a corner of a locked tool is seen; a card that its list's mask hides is not. Its own are
+    /// what the screen draws less when the control's pictures and texts are made transparent.
     /// </summary>
     public string? WhyUnseen(Control control, Vector2 point)
     {
@@ -55,23 +53,24 @@ internal sealed class Drawing : Painter
         if (IsTapAnywhere(control))
             return null;
         var own = Own(control);
+        var area = control.RectTransform.ScreenRect;
         var (last, faint, clipped) = (-1, 0, 0);
         for (var i = 0; i < _drawn.Count; i++)
         {
             var drawn = _drawn[i];
-            if (!own[i] || !drawn.IsNear(point))
+            if (!own[i] || !drawn.Overlaps(area))
                 continue;
             if (drawn.Alpha < FaintestAlpha)
                 faint++;
-            else if (!drawn.Clip.ShowsNear(point))
+            else if (!drawn.Clip.ShowsWithin(area))
                 clipped++;
             else
                 last = i;
         }
         if (last < 0)
-            return faint + clipped == 0 ? "nothing of it is drawn there"
-                : clipped > 0 ? $"what it draws there is outside its mask ({clipped} of {faint + clipped})"
-                : $"what it draws there is all but transparent (alpha under {FaintestAlpha})";
+            return faint + clipped == 0 ? "nothing of it is drawn"
+                : clipped > 0 ? $"what it draws is outside its mask ({clipped} of {faint + clipped})"
+                : $"what it draws is all but transparent (alpha under {FaintestAlpha})";
         for (var i = last + 1; i < _drawn.Count; i++)
         {
             var drawn = _drawn[i];
@@ -178,14 +177,10 @@ internal sealed class Drawing : Painter
         public bool IsLike(Drawn other) =>
             Corners.AsSpan().SequenceEqual(other.Corners) && Alpha == other.Alpha && IsPlainFill == other.IsPlainFill;
 
-        /// <summary>Whether it reaches within a few pixels of the point, as a tap near a word or a picture aims at it.</summary>
-        public bool IsNear(Vector2 point)
+        public bool Overlaps(Rect area)
         {
             var (min, max) = (Corners.Aggregate(Vector2.Min), Corners.Aggregate(Vector2.Max));
-            return min.X <= point.X + Reach
-                && max.X >= point.X - Reach
-                && min.Y <= point.Y + Reach
-                && max.Y >= point.Y - Reach;
+            return min.X < area.Max.X && max.X > area.X && min.Y < area.Max.Y && max.Y > area.Y;
         }
 
         /// <summary>Whether the point lies within the four corners, which make a convex shape however they turn.</summary>
@@ -214,12 +209,10 @@ internal sealed class Drawing : Painter
 
         public bool Shows(Vector2 point) => Area?.Contains(point) != false && Hole?.Contains(point) != true;
 
-        public bool ShowsNear(Vector2 point)
-        {
-            var near = new Rect(point - new Vector2(Reach), new Vector2(2 * Reach));
-            return (Area is not { } area || Overlap(area, near) is { Width: > 0, Height: > 0 })
-                && (Hole is not { } hole || !(hole.Contains(near.Min) && hole.Contains(near.Max)));
-        }
+        /// <summary>Whether any of the area is drawn in.</summary>
+        public bool ShowsWithin(Rect area) =>
+            (Area is not { } clip || Overlap(clip, area) is { Width: > 0, Height: > 0 })
+            && (Hole is not { } hole || !(hole.Contains(area.Min) && hole.Contains(area.Max)));
 
         private static Rect Overlap(Rect a, Rect b)
         {

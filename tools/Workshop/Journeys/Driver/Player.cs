@@ -257,7 +257,7 @@ internal sealed class Player(Stage stage)
         if (
             Pointers.PressTargetAt(aim) is Control control
             && !Drawing.IsTapAnywhere(control)
-            && stage.WhyUnseenInPixels(control, aim) is { } unseenInPixels
+            && stage.WhyUnseenInPixels(control) is { } unseenInPixels
         )
             throw new JourneyFailure(
                 $"the journey would tap what is not drawn: {control.Transform.Path} at ({aim.X:0}, {aim.Y:0}): {unseenInPixels}\n{Sight.Describe()}"

@@ -26,6 +26,8 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     private string? _magenta;
     private TaskCompletionSource? _nextFrame;
     private long _lastFrame;
+    private readonly Stopwatch _sittingTime = Stopwatch.StartNew();
+    private TimeSpan _oracleTime;
 
     public Diary Diary => field ??= Diary.Read(_diaryPath);
 
@@ -86,17 +88,19 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     }
 
     /// <summary>
-    /// In a window, why a control would not be seen at a point: the screen drawn as it is and drawn again with the
-    /// control's own pictures and texts made transparent hold the same pixels around the point. Null where they differ,
-    /// or where there is no window to draw.
+    /// In a window, why a control would not be seen: the screen drawn as it is and drawn again with the control's own
+    /// pictures and texts made transparent hold the same pixels within its rectangle. Null where they differ, or where
+    /// there is no window to draw.
     /// </summary>
-    public string? WhyUnseenInPixels(Control control, Vector2 point)
+    public string? WhyUnseenInPixels(Control control)
     {
         if (!settings.InWindow || _window is null)
             return null;
         var drawn = Picture();
         var behind = Drawing.Unseen(control, Picture);
-        return Differs(drawn, behind, point) ? null : "its pixels there are those of what lies behind it";
+        return Differs(drawn, behind, control.RectTransform.ScreenRect)
+            ? null
+            : "its pixels are those of what lies behind it";
     }
 
     public void AllowError(string text) => _allowedErrors.Add(text);
@@ -141,6 +145,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
                 Step(host);
             last.GetAwaiter().GetResult();
             WriteDiary();
+            if (settings.IsVerbose)
+                Console.WriteLine(
+                    $"the oracle took {_oracleTime.TotalSeconds:0.00} s of the sitting's {_sittingTime.Elapsed.TotalSeconds:0.00} s"
+                );
         }
         catch
         {
@@ -159,7 +167,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         host.Step();
         FailOnError();
         FailOnMagenta();
+        var looking = Stopwatch.GetTimestamp();
         Oracle.Look();
+        _oracleTime += Stopwatch.GetElapsedTime(looking);
         // The script runs on from here, between two frames.
         Interlocked.Exchange(ref _nextFrame, null)?.SetResult();
     }
@@ -195,21 +205,23 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         return picture;
     }
 
-    /// <summary>Whether any pixel near the point differs, in a square a few pixels across.</summary>
+    /// <summary>Whether any pixel within an area of the screen differs between two pictures of it.</summary>
     private static bool Differs(
         (byte[] Rgba, int Width, int Height) one,
         (byte[] Rgba, int Width, int Height) other,
-        Vector2 point
+        Rect area
     )
     {
-        const int Reach = 4;
         const int Tolerance = 8;
-        var (x, y) = (
-            (int)(point.X * one.Width / Screen.Width),
-            one.Height - 1 - (int)(point.Y * one.Height / Screen.Height)
+        var (scaleX, scaleY) = ((float)one.Width / Screen.Width, (float)one.Height / Screen.Height);
+        var (left, right) = (Math.Max(0, (int)(area.X * scaleX)), Math.Min(one.Width - 1, (int)(area.Max.X * scaleX)));
+        // The pictures have their top row first; the screen counts from its bottom.
+        var (top, bottom) = (
+            Math.Max(0, one.Height - 1 - (int)(area.Max.Y * scaleY)),
+            Math.Min(one.Height - 1, one.Height - 1 - (int)(area.Y * scaleY))
         );
-        for (var row = Math.Max(0, y - Reach); row <= Math.Min(one.Height - 1, y + Reach); row++)
-        for (var column = Math.Max(0, x - Reach); column <= Math.Min(one.Width - 1, x + Reach); column++)
+        for (var row = top; row <= bottom; row++)
+        for (var column = left; column <= right; column++)
         for (var channel = 0; channel < 3; channel++)
         {
             var at = (row * one.Width + column) * 4 + channel;

@@ -29,6 +29,14 @@ public sealed class DrawingTests : IDisposable
         "Target: { rect: center 300x120, Button: , children: { Lock: { rect: bottom-right 40x40, Image: } } }",
         null
     )]
+    [InlineData(
+        "Card: { rect: center 300x120, Image: , children: { Target: { rect: fill, Image: { color: '#00000000' }, Button: } } }",
+        null
+    )]
+    [InlineData(
+        "Card: { rect: center 300x120, children: { Target: { rect: fill, Image: { color: '#00000000' }, Button: } } }",
+        "nothing of it is drawn"
+    )]
     [InlineData("Target: { rect: center 300x120, Image: { color: '#ffffff08' }, Button: }", "all but transparent")]
     [InlineData("Group: { CanvasGroup: { alpha: 0.05 }, children: { " + Target + " } }", "all but transparent")]
     [InlineData(

@@ -52,21 +52,12 @@ internal sealed class Drawing : Painter
             return null;
         if (IsTapAnywhere(control))
             return null;
-        var own = Own(control);
         var area = control.RectTransform.ScreenRect;
-        var (last, faint, clipped) = (-1, 0, 0);
-        for (var i = 0; i < _drawn.Count; i++)
-        {
-            var drawn = _drawn[i];
-            if (!own[i] || !drawn.Overlaps(area))
-                continue;
-            if (drawn.Alpha < FaintestAlpha)
-                faint++;
-            else if (!drawn.Clip.ShowsWithin(area))
-                clipped++;
-            else
-                last = i;
-        }
+        var own = Own(control);
+        var (last, faint, clipped) = Seen(own, area);
+        // A hit area, transparent by design, is seen where it lies on what its parent draws, as over a locked tool.
+        if (last < 0 && faint + clipped == 0 && IsHitArea(control) && control.Transform.Parent is { } parent)
+            (last, faint, clipped) = Seen(own = Own(parent), area);
         if (last < 0)
             return faint + clipped == 0 ? "nothing of it is drawn"
                 : clipped > 0 ? $"what it draws is outside its mask ({clipped} of {faint + clipped})"
@@ -85,10 +76,36 @@ internal sealed class Drawing : Painter
         return null;
     }
 
-    /// <summary>Runs with a control's pictures and texts transparent, and gives them back the colours that they had.</summary>
-    public static T Unseen<T>(Control control, Func<T> run)
+    /// <summary>
+    /// The last of the quads given that is drawn visibly within the area and its masks, or -1, with the number of those
+    /// too faint and of those outside their masks.
+    /// </summary>
+    private (int Last, int Faint, int Clipped) Seen(bool[] own, Rect area)
     {
-        var graphics = control.GetComponentsInChildren<Graphic>().Where(graphic => graphic.IsActiveAndEnabled).ToList();
+        var (last, faint, clipped) = (-1, 0, 0);
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            var drawn = _drawn[i];
+            if (!own[i] || !drawn.Overlaps(area))
+                continue;
+            if (drawn.Alpha < FaintestAlpha)
+                faint++;
+            else if (!drawn.Clip.ShowsWithin(area))
+                clipped++;
+            else
+                last = i;
+        }
+        return (last, faint, clipped);
+    }
+
+    /// <summary>A control whose own pictures are all transparent, which lies on what its parent draws.</summary>
+    public static bool IsHitArea(Control control) =>
+        control.GetComponentsInChildren<Graphic>().All(graphic => !graphic.IsActiveAndEnabled || graphic.Color.A <= 0);
+
+    /// <summary>Runs with the pictures and texts of a part of the screen transparent, and gives them back their colours.</summary>
+    public static T Unseen<T>(Component part, Func<T> run)
+    {
+        var graphics = part.GetComponentsInChildren<Graphic>().Where(graphic => graphic.IsActiveAndEnabled).ToList();
         var colors = graphics.Select(ColorField.GetValue).ToList();
         try
         {
@@ -102,10 +119,10 @@ internal sealed class Drawing : Painter
         }
     }
 
-    /// <summary>Which of the quads the control draws: those that go when it is transparent, the others in their order.</summary>
-    private bool[] Own(Control control)
+    /// <summary>Which of the quads a part of the screen draws: those that go when it is transparent, the others in order.</summary>
+    private bool[] Own(Component part)
     {
-        var without = Unseen(control, OfTheScreen)._drawn;
+        var without = Unseen(part, OfTheScreen)._drawn;
         var own = new bool[_drawn.Count];
         var next = 0;
         for (var i = 0; i < _drawn.Count; i++)

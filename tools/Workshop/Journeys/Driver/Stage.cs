@@ -89,15 +89,18 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     /// <summary>
     /// In a window, why a control would not be seen: the screen drawn as it is and drawn again with the control's own
-    /// pictures and texts made transparent hold the same pixels within its rectangle. Null where they differ, or where
-    /// there is no window to draw.
+    /// pictures and texts made transparent (a hit area's parent's, which it lies on) hold the same pixels within its
+    /// rectangle. Null where they differ, or where there is no window to draw.
     /// </summary>
     public string? WhyUnseenInPixels(Control control)
     {
         if (!settings.InWindow || _window is null)
             return null;
         var drawn = Picture();
-        var behind = Drawing.Unseen(control, Picture);
+        var behind = Drawing.Unseen(
+            Drawing.IsHitArea(control) && control.Transform.Parent is { } parent ? parent : control,
+            Picture
+        );
         return Differs(drawn, behind, control.RectTransform.ScreenRect)
             ? null
             : "its pixels are those of what lies behind it";

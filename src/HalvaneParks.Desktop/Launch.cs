@@ -66,8 +66,10 @@ public sealed class Launch(LaunchOptions options) : IDisposable
     /// The game's content, with nothing loaded yet and its files still being read on another thread; the developer tools
     /// bring a folder of their own.
     /// </summary>
-    public static ContentLibrary OpenContent(Assembly? developerTools)
+    /// <param name="folder">Where the content is; by default the game's own.</param>
+    public static ContentLibrary OpenContent(Assembly? developerTools, string? folder = null)
     {
+        folder ??= ContentLibrary.DefaultFolder;
         Assembly[] game =
         [
             Assembly.Load("HalvaneParks"),
@@ -75,8 +77,8 @@ public sealed class Launch(LaunchOptions options) : IDisposable
             Assembly.Load("Match3Engine"),
         ];
         return developerTools is null
-            ? new ContentLibrary(game).AddFolderInBackground(ContentLibrary.DefaultFolder, DeveloperContent)
-            : new ContentLibrary([.. game, developerTools]).AddFolderInBackground(ContentLibrary.DefaultFolder);
+            ? new ContentLibrary(game).AddFolderInBackground(folder, DeveloperContent)
+            : new ContentLibrary([.. game, developerTools]).AddFolderInBackground(folder);
     }
 
     public void Dispose()
@@ -96,6 +98,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         if (options.DeveloperTools is { } tools)
             InstallDeveloperTools(tools);
         OwnPages.Site = options.Services;
+        HalvaneParks.Services.Utilities.SessionErrorText.ServicesFolder = null;
         if (options.Services is { } address)
         {
             BackendLink.Find(address).Connect();
@@ -153,6 +156,7 @@ public sealed class Launch(LaunchOptions options) : IDisposable
         var starting = RealWork.Track(_services.StartHeld());
         _services.Connect();
         OwnPages.Site = _services.Address;
+        HalvaneParks.Services.Utilities.SessionErrorText.ServicesFolder = _services.Folder;
         CommonInjector.SettingsServiceAddress = new Uri(_services.Address, "v1");
         AnalyticsSettings.DefaultCollectorEndpointUri = new Uri(_services.Address, "v1/messages");
         Scheduler.Run(AnswerOnceUp(_services, starting));

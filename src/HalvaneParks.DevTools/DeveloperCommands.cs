@@ -26,6 +26,7 @@ public static class DeveloperCommands
         DevMenu.AddButtonWidget("Write an error", () => Log.Error("An error from the developer menu."), LogTab);
         DevMenu.AddButtonWidget("Clear the console", EbriskConsole.ClearLog, LogTab);
         LevelCommands.Register();
+        ClockCommands.Register();
     }
 
     public static void OpenScene(string scene)

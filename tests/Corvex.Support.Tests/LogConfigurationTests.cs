@@ -72,6 +72,43 @@ public sealed class LogConfigurationTests : IDisposable
         Assert.Equal((logIsKept, true), (File.Exists(log), File.Exists(save)));
     }
 
+    /// <summary>
+    /// A program that makes the game log fast, beside the logs of earlier days: the folder's logs keep within their
+    /// bound, the latest lines and the file's earlier ones are kept, the oldest day gives way first, and other files stay.
+    /// </summary>
+    [Fact]
+    public void The_logs_of_a_folder_keep_within_their_bytes_the_latest_lines_kept()
+    {
+        const int Bound = 64 << 10;
+        var folder = Path.Combine(Application.PersistentDataPath, "bounded");
+        Directory.CreateDirectory(folder);
+        var (oldest, older, save) = (
+            Path.Combine(folder, "1.log"),
+            Path.Combine(folder, "2.log"),
+            Path.Combine(folder, "save.json")
+        );
+        File.WriteAllText(oldest, new string('o', 30 << 10));
+        File.SetLastWriteTimeUtc(oldest, DateTime.UtcNow.AddDays(-2));
+        File.WriteAllText(older, new string('p', 30 << 10));
+        File.SetLastWriteTimeUtc(older, DateTime.UtcNow.AddDays(-1));
+        File.WriteAllText(save, new string('s', 100 << 10));
+        var path = Path.Combine(folder, "3.log");
+
+        var handler = new FileLogHandler(new LogContext(), path, retention: -1, maxBytes: Bound) { BatchSize = 8 };
+        var logger = new Logger("flood") { [handler] = LogLevel.Info };
+        for (var line = 0; line < 5_000; line++)
+            logger.LogWarning($"The body of a command was given up, number {line}.");
+        handler.Dispose();
+
+        var logs = Directory.GetFiles(folder, "*.log");
+        Assert.InRange(logs.Sum(log => new FileInfo(log).Length), Bound / 2, Bound);
+        Assert.Equal((false, true), (File.Exists(oldest), File.Exists(older)));
+        Assert.EndsWith("number 4999.", File.ReadLines(path).Last(), StringComparison.Ordinal);
+        Assert.Contains("The log passed", File.ReadLines(path).First(), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(folder, "3.earlier.log")));
+        Assert.Equal(100 << 10, new FileInfo(save).Length);
+    }
+
     [Fact]
     public void A_full_batch_is_written_without_waiting_by_a_thread_that_lets_the_process_exit()
     {

@@ -194,6 +194,46 @@ public sealed class HostingBoundsTests : IDisposable
         Assert.Single(answer.Split("HTTP/1.1 "), line => line.Length > 0);
     }
 
+    /// <summary>
+    /// A head that a strict reader refuses: a header's name that is not a token, which a reader in between may split
+    /// or join otherwise, is a bad request; a method that is not one that the standard names, as it stands (a method is
+    /// told apart by its case), is not implemented. Nothing after either is read as a request.
+    /// </summary>
+    [Theory]
+    [InlineData("POST /v1/messages", "X-Note(a): 1", "400 Bad Request")]
+    [InlineData("POST /public/gateway/command/storage/read", "X-Note): 1", "400 Bad Request")]
+    [InlineData("POST /v1/messages", "X@Note: 1", "400 Bad Request")]
+    [InlineData("POST /public/gateway/command/storage/read", "X-\u0001Note: 1", "400 Bad Request")]
+    [InlineData("GET /public/gateway/ping", "X-Note\u007f: 1", "400 Bad Request")]
+    [InlineData("post /public/gateway/command/storage/read", "X-Note: 1", "501 Not Implemented")]
+    [InlineData("Get /public/gateway/ping", "X-Note: 1", "501 Not Implemented")]
+    [InlineData("BREW /v1/messages", "X-Note: 1", "501 Not Implemented")]
+    public void A_head_that_a_strict_reader_refuses_is_refused_as_it_refuses_it(
+        string line,
+        string header,
+        string status
+    )
+    {
+        var secure = line.Contains(" /public/gateway", StringComparison.Ordinal);
+        var port = secure ? _backend.Link.Gateway.Port : _backend.Address.Port;
+        using var socket = new TcpClient("127.0.0.1", port);
+        using Stream stream = secure ? Secure(socket.GetStream()) : socket.GetStream();
+        header = System.Text.RegularExpressions.Regex.Unescape(header);
+        stream.Write(
+            Encoding.Latin1.GetBytes(
+                $"{line} HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: {AnalyticsWebService.ContentType}\r\n"
+                    + $"Authorization: Token {Rig.TokenOf(_backend, 1, TimeProvider.System)}\r\n{header}\r\n"
+                    + "Content-Length: 2\r\n\r\n{}"
+                    + "GET /public/gateway/ping HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"
+            )
+        );
+
+        var answer = new StreamReader(stream, Encoding.ASCII).ReadToEnd();
+
+        Assert.StartsWith($"HTTP/1.1 {status}", answer, StringComparison.Ordinal);
+        Assert.Single(answer.Split("HTTP/1.1 "), part => part.Length > 0);
+    }
+
     /// <summary>A fresh connection from the game's own client, closed after its answer.</summary>
     private static async Task<int> GameGetsAsync(Uri address)
     {

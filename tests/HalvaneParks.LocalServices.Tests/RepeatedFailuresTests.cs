@@ -1,4 +1,5 @@
 using Corvex.Testing;
+using HalvaneParks.LocalServices.Hosting;
 using Microsoft.Data.Sqlite;
 using LogLevel = Corvex.Lirrow.LogLevel;
 
@@ -41,6 +42,60 @@ public sealed class RepeatedFailuresTests
         // Only the first of each kind carries its exception, and so its stack.
         Assert.Single(log.Text.Split("Microsoft.Data.Sqlite.SqliteException").Skip(1));
         Assert.Contains("System.InvalidOperationException: another", log.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Another program holds the room of the bodies before a token and sends more bodies than it leaves room for, each
+    /// given up with 503 BUSY once it has waited its grace: the log takes the first and not one line for each.
+    /// </summary>
+    [Fact]
+    public async Task Bodies_given_up_for_want_of_room_are_logged_once_and_then_counted()
+    {
+        const string Busy = "HTTP/1.1 503 Service Unavailable";
+        var folder = Directory.CreateTempSubdirectory("given-up-");
+        var bounds = new ServiceBounds
+        {
+            Grace = TimeSpan.FromSeconds(2),
+            MinBytesPerSecond = 1,
+            OpenBodyBytes = 1 << 10,
+        };
+        using var log = new LogCapture();
+        try
+        {
+            using var backend = new LocalBackend(
+                folder.FullName,
+                Rig.OpenContent(),
+                TimeProvider.System,
+                bounds: bounds
+            );
+            backend.Start();
+            using var holder = await RawConnection.OpenAsync(backend.Link.Gateway);
+            await holder.SendCommandHeadAsync("login/visitor", token: null, bodyBytes: 1 << 10);
+            await holder.SendAsync(new byte[1000]);
+
+            async Task<string> OtherSendsAsync()
+            {
+                using var other = await RawConnection.OpenAsync(backend.Link.Gateway);
+                await other.SendCommandAsync("login/visitor", token: null, new string(' ', 100));
+                return (await other.ReadHeadAsync()).Split("\r\n")[0];
+            }
+            // The holder's bytes are read as the server comes to them: till then, another's body has room, and is
+            // refused as malformed.
+            while (await OtherSendsAsync() != Busy) { }
+
+            var answers = await Task.WhenAll(Enumerable.Range(0, 24).Select(_ => OtherSendsAsync()));
+
+            Assert.All(answers, answer => Assert.Equal(Busy, answer));
+            var givenUp = log.At(LogLevel.Warning)
+                .Where(line =>
+                    line.Contains("login/visitor was refused: its body was given up", StringComparison.Ordinal)
+                );
+            Assert.Single(givenUp);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     private static Exception Thrown(Exception failure)

@@ -17,7 +17,8 @@ public sealed class StoredLedgerTests : IDisposable
 
     private static readonly string[] Refusals = ["AMOUNT_OUT_OF_RANGE", "LEDGER_TOO_LARGE"];
 
-    private readonly Rig _rig = Rig.Online();
+    /// <summary>The services hold no room on the disk, which takes nothing once it is full.</summary>
+    private readonly Rig _rig = Rig.Online(bounds: new() { ReservedBytes = 0 });
     private readonly DirectoryInfo _copies = Directory.CreateTempSubdirectory("services-copies-");
     private readonly List<string> _steps = [];
     private int _runs;
@@ -245,7 +246,7 @@ public sealed class StoredLedgerTests : IDisposable
             refused = (error?.HttpError?.ErrorCode, error?.HttpError?.HttpStatusCode);
         }
 
-        Assert.Equal(("INTERNAL_ERROR", 500L), refused);
+        Assert.Equal(("DISK_FULL", 507L), refused);
         Assert.Equal(Whole().Contributions, read.Contributions);
         Assert.Equal(read.Contributions, question.Whole(asked).Contributions);
         Assert.Equal(

@@ -14,4 +14,7 @@ public static class NetworkClock
     public static MonotonicTime Now => new((ulong)Time.Clock.Elapsed.Ticks);
 
     public static TimeSpan Since(MonotonicTime earlier) => Now - earlier;
+
+    /// <summary>Time passed, the computer's sleeps included, which setting the date does not move either.</summary>
+    public static TimeSpan Passed => Time.Clock.Passed;
 }

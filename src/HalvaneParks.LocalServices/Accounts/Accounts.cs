@@ -17,8 +17,9 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
 
     /// <summary>
     /// The most visitor accounts that are made in a minute for other programs, and the most for the game in whose process
-    /// the services run. The game makes one for a new player; the bound keeps one program from filling the database, and
-    /// the game's own, which no other program can pass for, keep a new player from being locked out by a flood.
+    /// the services run. The game makes one for a new player; the bound slows a program that makes accounts, and the
+    /// game's own, which no other program can pass for, keep a new player from being locked out by a flood. What other
+    /// programs' accounts hold together is bounded by <see cref="ServiceBounds.FolderBytes"/>.
     /// </summary>
     internal const int MaxNewPerMinute = 60;
 
@@ -94,14 +95,39 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
             row => new LoginCredentialSpecific(row.GetGuid(0).ToString(), row.GetInt64(1))
         )[0];
 
-    internal LoginCommonOutput LogIn(Call call, long accountId, bool isNew) =>
-        new(isNew, SupportKeyOf(accountId), sessions.Open(call, accountId), CreationOf(accountId).ToUnixTimestamp());
+    /// <remarks>
+    /// An account that exists signs in in the room kept above the folder's bound, as no flood of another program's may
+    /// keep a player from their park; where the disk takes nothing, even of that room, it is answered the session that
+    /// it holds, which needs no write, so that a device signed in before stays signed in beside it until the disk has
+    /// room.
+    /// </remarks>
+    /// <param name="answerIfUnwritten">Makes the command's answer of the sign-in, for the session that the account holds.</param>
+    internal LoginCommonOutput LogIn(
+        Call call,
+        long accountId,
+        bool isNew,
+        Func<LoginCommonOutput, object>? answerIfUnwritten = null
+    )
+    {
+        var created = CreationOf(accountId).ToUnixTimestamp();
+        if (!isNew)
+        {
+            call.KeepsRoom = true;
+            database.KeepRoom();
+            if (answerIfUnwritten is not null && sessions.Resume(call, accountId) is { } held)
+            {
+                call.AnswerIfUnwritten = answerIfUnwritten(new(false, SupportKeyOf(accountId), held, created));
+                call.AccessTokenIfUnwritten = call.NewAccessToken;
+            }
+        }
+        return new(isNew, SupportKeyOf(accountId), sessions.Open(call, accountId), created);
+    }
 
     private LoginVisitorOutput LogInVisitor(Call call, LoginVisitorInput input)
     {
         var known = database.Scalar<long?>($"SELECT id FROM accounts WHERE visitor_key = {input.VisitorKey}");
         var accountId = known ?? Create(call, input.VisitorKey);
-        return new(LogIn(call, accountId, isNew: known is null));
+        return new(LogIn(call, accountId, isNew: known is null, output => new LoginVisitorOutput(output)));
     }
 
     /// <exception cref="Refusal">As many accounts were made in the last minute as may be, for the game or for others.</exception>
@@ -118,6 +144,11 @@ public sealed class Accounts(Database database, Sessions sessions) : IEndpointFa
             ) > minuteAgo;
         if (isTaken)
             throw new Refusal("TOO_MANY_ACCOUNTS", Status429TooManyRequests);
+        // The game's own have the room kept for them; others' have no room on a full disk, nor in a full folder.
+        if (!call.IsGamesOwn && database.IsDiskShort)
+            throw new Refusal("DISK_FULL", Status507InsufficientStorage);
+        if (!call.IsGamesOwn && database.IsNearlyFull)
+            throw new Refusal("FOLDER_FULL", Status507InsufficientStorage);
         // The commands take their turns, so no other changes the queue meanwhile.
         if (call.IsGamesOwn)
             _madeForTheGame.Enqueue(call.Now);

@@ -34,7 +34,15 @@ public sealed class ProviderLogins(Database database, Accounts accounts, Service
     {
         var credential = Verify(input.Specific);
         var accountId = OwnerOf(credential) ?? throw new Refusal("CREDENTIAL_NOT_LINKED", Status404NotFound);
-        return new(credential.Answer, accounts.LogIn(call, accountId, isNew: false));
+        return new(
+            credential.Answer,
+            accounts.LogIn(
+                call,
+                accountId,
+                isNew: false,
+                output => new LoginThirdPartyOutput(credential.Answer, output)
+            )
+        );
     }
 
     private LoginThirdPartyOutputSpecific Link(Call call, LoginThirdPartyInputSpecific input)

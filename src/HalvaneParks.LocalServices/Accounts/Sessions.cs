@@ -34,6 +34,17 @@ public sealed class Sessions(Database database, ServiceContent content, Switches
         return session;
     }
 
+    /// <summary>Issues a token for the session that the account holds, which writes nothing.</summary>
+    /// <returns>The session; none where the account holds none.</returns>
+    internal Guid? Resume(Call call, long accountId)
+    {
+        if (SessionOf(accountId) is not { } held)
+            return null;
+        call.AccountId = accountId;
+        Issue(call, held);
+        return held;
+    }
+
     /// <returns>The account's id.</returns>
     internal long Authenticate(Call call)
     {

@@ -22,8 +22,17 @@ public sealed class Call(HttpContext http, long now)
     /// </summary>
     internal object? AnswerIfUnwritten { get; set; }
 
+    /// <summary>The token that goes with <see cref="AnswerIfUnwritten"/>, for a sign-in.</summary>
+    internal string? AccessTokenIfUnwritten { get; set; }
+
     /// <summary>Whether it came from the game in whose process the services run, which no other program can pass for.</summary>
     internal bool IsGamesOwn { get; } = ConnectionGate.IsOwn(http);
+
+    /// <summary>
+    /// Whether it may write into the room kept for the game and for sign-ins, above the folder's bound and on a full
+    /// disk: the game's own commands may, and a sign-in of an account that exists.
+    /// </summary>
+    internal bool KeepsRoom { get; set; } = ConnectionGate.IsOwn(http);
 
     public string Header(string name) => http.Request.Headers[name].ToString();
 

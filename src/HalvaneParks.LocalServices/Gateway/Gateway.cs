@@ -116,9 +116,13 @@ public sealed class Gateway
         }
         catch (BadHttpRequestException exception)
         {
-            // Each of these takes the grace at least, so that they cannot fill the log faster than the connections close.
+            // Any program may make these as fast as it opens connections, so they are counted rather than logged each.
             if (exception.StatusCode is Status408RequestTimeout or Status503ServiceUnavailable)
-                Logger.LogWarning("The body of a command {0} was given up: {1}", path, exception.Message);
+                _failures.LogRefused(
+                    path,
+                    $"body {exception.StatusCode}",
+                    $"its body was given up: {exception.Message}"
+                );
             // What is left of the body is not waited for.
             http.Response.Headers.Connection = "close";
             throw exception.StatusCode == Status503ServiceUnavailable
@@ -265,21 +269,50 @@ public sealed class Gateway
         }
     }
 
+    /// <remarks>
+    /// A command that keeps room, and finds none on the disk, is tried again once in the room that the services hold on
+    /// it; one that writes only to ready what it reads, or a sign-in, is then answered what it read; any other that
+    /// finds no room is refused for a full disk, or for a full folder where the disk has room.
+    /// </remarks>
     private async Task<Func<TOutput>> RunAsync<TOutput>(Prepared<TOutput> prepared, Call call, string path)
     {
-        try
+        for (var isAgain = false; ; isAgain = true)
         {
-            return await _database.InTransactionAsync(() => prepared.Run(call));
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException failure)
-            when (Database.IsUnwritable(failure) && call.AnswerIfUnwritten is TOutput answer)
-        {
-            Logger.LogWarning(
-                "The disk took nothing of a command {0}, which is answered from what it read: {1}",
-                path,
-                failure.Message
-            );
-            return () => answer;
+            try
+            {
+                return await _database.InTransactionAsync(() => prepared.Run(call), call.KeepsRoom);
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException failure) when (Database.IsUnwritable(failure))
+            {
+                var isFull = Database.IsFull(failure);
+                var isDisk = !isFull || _database.IsDiskShort;
+                if (isFull && isDisk && call.KeepsRoom && !isAgain && _database.GiveUpReserved())
+                {
+                    Logger.LogWarning(
+                        "The disk of {0} is full, so the room that the services held on it is given up for the game's "
+                            + "own commands and the sign-ins of accounts that exist.",
+                        _database.Folder
+                    );
+                    continue;
+                }
+                if (call.AnswerIfUnwritten is TOutput answer)
+                {
+                    _failures.LogRefused(
+                        path,
+                        "unwritten",
+                        $"the disk took nothing of it, and it is answered from what it read: {failure.Message}"
+                    );
+                    call.NewAccessToken = call.AccessTokenIfUnwritten ?? call.NewAccessToken;
+                    return () => answer;
+                }
+                if (!isFull)
+                    throw;
+                if (isDisk)
+                    _failures.Log(failure, path);
+                else
+                    _failures.LogRefused(path, "FOLDER_FULL", "the services' folder holds as much as it may");
+                throw new Refusal(isDisk ? "DISK_FULL" : "FOLDER_FULL", Status507InsufficientStorage);
+            }
         }
     }
 

@@ -2,8 +2,8 @@ namespace HalvaneParks.LocalServices;
 
 /// <summary>
 /// Logs the failures of commands, which a disk that is full or a database that cannot be written makes of every command
-/// that writes, each as fast as any program asks: the first of a kind with its stack, and then at most a line a minute
-/// for that kind, which counts those left out since.
+/// that writes, each as fast as any program asks, and the refusals that any program may make as fast: the first of a
+/// kind with its stack, and then at most a line a minute for that kind, which counts those left out since.
 /// </summary>
 internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
 {
@@ -17,24 +17,9 @@ internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
 
     public void Log(Exception failure, string path)
     {
-        var kind = $"{failure.GetType().FullName} {failure.HResult} {failure.Message}";
-        var now = clock.GetUtcNow();
-        int leftOut;
-        bool isFirst;
-        lock (_lock)
-        {
-            isFirst = !_kinds.TryGetValue(kind, out var seen);
-            if (!isFirst && now - seen.Logged < Quiet && now >= seen.Logged)
-            {
-                _kinds[kind] = seen with { LeftOut = seen.LeftOut + 1 };
-                return;
-            }
-            if (isFirst && _kinds.Count >= KindsKept)
-                _kinds.Clear();
-            leftOut = seen.LeftOut;
-            _kinds[kind] = (now, 0);
-        }
-        if (isFirst)
+        if (Count($"{failure.GetType().FullName} {failure.HResult} {failure.Message}") is not { } leftOut)
+            return;
+        if (leftOut < 0)
             logger.LogError(failure, "The command {0} failed.", path);
         else
             logger.LogError(
@@ -43,5 +28,43 @@ internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
                 failure.Message,
                 leftOut
             );
+    }
+
+    /// <summary>
+    /// Logs a refusal that any program may make as fast as it sends requests, as of a body given up for want of room or
+    /// for coming too slowly, or a write past the folder's bound: counted as failures are, each kind apart.
+    /// </summary>
+    public void LogRefused(string path, string kind, string reason)
+    {
+        if (Count($"refused {kind}") is not { } leftOut)
+            return;
+        if (leftOut < 0)
+            logger.LogWarning("The command {0} was refused: {1}", path, reason);
+        else
+            logger.LogWarning(
+                "The command {0} was refused: {1} ({2} more refusals of the kind since this was last logged)",
+                path,
+                reason,
+                leftOut
+            );
+    }
+
+    /// <returns>Nothing where the failure is left out; else -1 for the first of its kind, or the count left out since.</returns>
+    private int? Count(string kind)
+    {
+        var now = clock.GetUtcNow();
+        lock (_lock)
+        {
+            var isFirst = !_kinds.TryGetValue(kind, out var seen);
+            if (!isFirst && now - seen.Logged < Quiet && now >= seen.Logged)
+            {
+                _kinds[kind] = seen with { LeftOut = seen.LeftOut + 1 };
+                return null;
+            }
+            if (isFirst && _kinds.Count >= KindsKept)
+                _kinds.Clear();
+            _kinds[kind] = (now, 0);
+            return isFirst ? -1 : seen.LeftOut;
+        }
     }
 }

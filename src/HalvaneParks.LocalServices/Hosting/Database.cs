@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.LocalServices.Hosting;
@@ -12,27 +13,79 @@ public sealed class Database : IDisposable
     private const int NotAllowed = 23;
     private const int NotADatabase = 26;
 
+    private static readonly ILogger Logger = Logging.GetLogger("LocalServices");
+
     private readonly Lock _turn = new();
 
     /// <summary>Commands wait for their transaction here without holding a thread, so that many waiting starve none.</summary>
     private readonly SemaphoreSlim _queue = new(1, 1);
     private readonly SqliteConnection _connection;
+    private readonly ServiceBounds _bounds;
+    private readonly ReservedRoom _reserved;
+    private readonly long _pageBytes;
 
-    internal Database(string path)
+    /// <param name="bounds">By default those for a game and the programs beside it.</param>
+    internal Database(string path, ServiceBounds? bounds = null)
     {
+        _bounds = bounds ?? new();
+        Folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Ensure(path);
-        _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
+        _reserved = new(path + ".reserved", _bounds.ReservedBytes);
+        _reserved.Open();
+        // A disk that is full may leave no room to open the database: the room held on it is given up for that.
+        for (var isAgain = false; ; isAgain = true)
         {
-            _connection.Open();
-            Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL");
-        }
-        catch (SqliteException exception)
-        {
-            _connection.Dispose();
-            throw Unusable(path, exception);
+            _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            try
+            {
+                _connection.Open();
+                KeepLogOfChanges();
+                // The log of changes keeps at most 4 MiB of room once a checkpoint has emptied it, and none once closed.
+                Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA journal_size_limit = 4194304");
+                _pageBytes = Scalar<long>($"PRAGMA page_size");
+                return;
+            }
+            catch (SqliteException exception) when (!isAgain && _reserved.IsDiskShort && _reserved.GiveUp())
+            {
+                _connection.Dispose();
+                Logger.LogWarning(
+                    "The disk of {0} is full, so the room that the services held on it is given up for them to start: {1}",
+                    Folder,
+                    exception.Message
+                );
+            }
+            catch (SqliteException exception)
+            {
+                _connection.Dispose();
+                throw Unusable(path, exception);
+            }
         }
     }
+
+    /// <summary>The folder that holds the file.</summary>
+    internal string Folder { get; }
+
+    /// <summary>
+    /// Whether the disk is short of room, so that a write that finds none is told as a full disk, not as a full folder.
+    /// </summary>
+    internal bool IsDiskShort
+    {
+        get
+        {
+            lock (_turn)
+                return _reserved.IsDiskShort;
+        }
+    }
+
+    /// <summary>
+    /// Whether the database holds so much that other programs' new accounts are refused: fifteen sixteenths of
+    /// <see cref="ServiceBounds.FolderBytes"/>, which leaves the accounts that exist room to change what they hold.
+    /// </summary>
+    internal bool IsNearlyFull =>
+        Scalar<long>(
+            $"SELECT (SELECT page_count FROM pragma_page_count()) - (SELECT freelist_count FROM pragma_freelist_count())"
+        ) * _pageBytes
+        >= _bounds.FolderBytes - _bounds.FolderBytes / 16;
 
     /// <summary>What is wrong with the database, and what to do; nothing in it is changed.</summary>
     internal static IOException Unusable(string path, SqliteException failure) =>
@@ -65,6 +118,9 @@ public sealed class Database : IDisposable
     /// <summary>Whether the disk took nothing of a transaction as it is full or read-only, which leaves it as it was.</summary>
     internal static bool IsUnwritable(SqliteException failure) => failure.SqliteErrorCode is Full or ReadOnly;
 
+    /// <summary>Whether the write found no room: on the disk, or below the bound that the command was held to.</summary>
+    internal static bool IsFull(SqliteException failure) => failure.SqliteErrorCode is Full;
+
     private static void Ensure(string path)
     {
         try
@@ -82,10 +138,16 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>What the work wrote is on disk when this returns, or, if it threw, none of it is.</summary>
-    public T InTransaction<T>(Func<T> work)
+    /// <param name="keepsRoom">
+    /// Whether the work may grow the database into the room kept above the folder's bound, as the game's own commands
+    /// may; others may grow it to the bound, and not at all while the disk is short of room.
+    /// </param>
+    public T InTransaction<T>(Func<T> work, bool keepsRoom = false)
     {
         lock (_turn)
         {
+            _reserved.TryMake();
+            Limit(keepsRoom);
             using var transaction = _connection.BeginTransaction();
             var result = work();
             transaction.Commit();
@@ -94,17 +156,41 @@ public sealed class Database : IDisposable
     }
 
     /// <inheritdoc cref="InTransaction{T}"/>
-    public async Task<T> InTransactionAsync<T>(Func<T> work)
+    public async Task<T> InTransactionAsync<T>(Func<T> work, bool keepsRoom = false)
     {
         await _queue.WaitAsync();
         try
         {
-            return InTransaction(work);
+            return InTransaction(work, keepsRoom);
         }
         finally
         {
             _queue.Release();
         }
+    }
+
+    /// <summary>
+    /// Lets the work whose turn it is grow the database into the room kept above the folder's bound, as a sign-in of an
+    /// account that exists may: no program can make more of those than there are accounts.
+    /// </summary>
+    internal void KeepRoom() => Limit(keepsRoom: true);
+
+    /// <summary>Gives up the room held on the disk, for a command that keeps room to try again.</summary>
+    /// <returns>Whether there was room to give up.</returns>
+    internal bool GiveUpReserved()
+    {
+        lock (_turn)
+            return _reserved.GiveUp();
+    }
+
+    /// <summary>A bound below the database's size holds it at its size.</summary>
+    private void Limit(bool keepsRoom)
+    {
+        var bytes =
+            keepsRoom ? _bounds.FolderBytes + _bounds.OwnRoomBytes
+            : _reserved.IsHeld ? _bounds.FolderBytes
+            : 0;
+        Define($"PRAGMA max_page_count = {Math.Max(1, bytes / _pageBytes)}");
     }
 
     /// <returns>The number of rows changed.</returns>
@@ -131,6 +217,28 @@ public sealed class Database : IDisposable
     {
         lock (_turn)
             _connection.Dispose();
+    }
+
+    /// <summary>
+    /// Keeps the log of changes and its index beside the database when the services stop, the log emptied, rather than
+    /// deleting them: services that start again on a full disk would find no room to make the index again.
+    /// </summary>
+    private void KeepLogOfChanges()
+    {
+        const int PersistLog = 10;
+        var keep = 1;
+        try
+        {
+            Native.sqlite3_file_control(_connection.Handle!.DangerousGetHandle(), "main", PersistLog, ref keep);
+        }
+        // A build of the library without the call deletes them as before.
+        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException) { }
+    }
+
+    private static class Native
+    {
+        [DllImport("e_sqlite3", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+        public static extern int sqlite3_file_control(nint database, string name, int operation, ref int argument);
     }
 
     internal void Define(string schema) =>

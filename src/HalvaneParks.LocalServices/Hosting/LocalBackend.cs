@@ -63,7 +63,7 @@ public sealed class LocalBackend : IDisposable
         Switches = new(_content.Settings);
         CreateFolder(folder);
         _certificate = LoopbackCertificate.Open(Path.Combine(folder, "certificate.pfx"));
-        _database = new(Path.Combine(folder, "backend.db"));
+        _database = new(Path.Combine(folder, "backend.db"), _bounds);
     }
 
     /// <summary>Where the services keep what they know.</summary>

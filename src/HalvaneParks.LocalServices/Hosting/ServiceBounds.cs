@@ -57,4 +57,26 @@ public sealed record ServiceBounds
 
     /// <summary>What the server reads ahead of a connection's request, which waits there until it is read.</summary>
     public long BufferedBytes { get; init; } = 64 << 10;
+
+    /// <summary>
+    /// What the database in the services' folder may grow to by the accounts and the data of other programs: past it, a
+    /// new account of theirs and a change that would grow the database are refused (507 <c>FOLDER_FULL</c>). An
+    /// account holds at most some 90 MiB (its stored items, its ledger and what is kept beside it, its purchases); a
+    /// player has an account or two, and other programs may make sixty a minute.
+    /// </summary>
+    public long FolderBytes { get; init; } = 1L << 30;
+
+    /// <summary>
+    /// The room above <see cref="FolderBytes"/> that is kept for the game in whose process the services run and for the
+    /// sign-ins of accounts that exist, so that no other program's flood keeps a player from signing in, saving and
+    /// merging: as much as an account may hold, and more.
+    /// </summary>
+    public long OwnRoomBytes { get; init; } = 128 << 20;
+
+    /// <summary>
+    /// A file of this size that the services keep in their folder and give up when the disk is full, so that the game's
+    /// own commands and the sign-ins of accounts that exist still have room to write; it is made again once the disk
+    /// has room. A disk with less room than this, or than a MiB, is told as full; 0 holds none.
+    /// </summary>
+    public long ReservedBytes { get; init; } = 16 << 20;
 }

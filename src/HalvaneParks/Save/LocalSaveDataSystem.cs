@@ -36,8 +36,15 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
 
     public SaveDataV3 SaveDataV3 => saveDataV3;
 
+    /// <summary>
+    /// How far the time seen may have moved on since the last write before a save asked for writes it anyway: a start
+    /// after a stop that gave no chance to save measures the clock from the times written, and times left behind by
+    /// hours of play that changed nothing would take those hours for a clock set back.
+    /// </summary>
+    public static readonly TimeSpan LongestUnwrittenTime = TimeSpan.FromMinutes(1);
+
     /// <summary>False when the file could not be brought up to date.</summary>
-    public bool Save() => !_isReading && Save(progressChanged: ProgressChanged());
+    public bool Save() => !_isReading && Save(progressChanged: ProgressChanged() | TimesAreBehind());
 
     /// <summary>Whether the file holds the records as they were last saved; a failed write left to the background says no.</summary>
     public bool IsOnDisk()
@@ -119,6 +126,10 @@ public sealed class LocalSaveDataSystem(SaveDataV3 saveDataV3)
         }
         return changed;
     }
+
+    private bool TimesAreBehind() =>
+        HalvaneCommonUtils.FromEpochTime(saveDataV3.Content.SeenTimeStamp) + LongestUnwrittenTime
+        < BridgeRefs.DateTimeSystem.SeenUtcNow;
 
     /// <summary>A write left to the background that failed is tried again, as one that failed at once would be.</summary>
     private void NoteWriteFailure()

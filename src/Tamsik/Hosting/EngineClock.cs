@@ -8,12 +8,24 @@ namespace Tamsik;
 public sealed class EngineClock(bool isStepped, DateTimeOffset? start = null) : TimeProvider
 {
     private readonly long _realStart = Stopwatch.GetTimestamp();
+    private readonly TimeSpan _sleepCountingStart = SleepCountingClock.Now;
     private readonly DateTimeOffset _steppedStart = System.GetUtcNow();
     private readonly List<Alarm> _alarms = [];
     private long _steppedTicks;
     private long _shiftTicks = (start - System.GetUtcNow())?.Ticks ?? 0;
+    private long _sleptTicks;
 
+    /// <summary>Time since the clock started, on the monotonic clock: it stands still while the computer sleeps.</summary>
     public TimeSpan Elapsed => isStepped ? new(Volatile.Read(ref _steppedTicks)) : Stopwatch.GetElapsedTime(_realStart);
+
+    /// <summary>
+    /// Time since the clock started, the computer's sleeps included, which setting the date does not move: what has
+    /// passed for the player. Where the system counts no sleeps (<see cref="SleepCountingClock"/>), the same as
+    /// <see cref="Elapsed"/>.
+    /// </summary>
+    public TimeSpan Passed =>
+        (isStepped ? Elapsed : SleepCountingClock.Now - _sleepCountingStart)
+        + new TimeSpan(Volatile.Read(ref _sleptTicks));
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
@@ -24,6 +36,17 @@ public sealed class EngineClock(bool isStepped, DateTimeOffset? start = null) : 
 
     /// <summary>Changes the date, as setting the computer's clock would; timers are not affected.</summary>
     public void ShiftDate(TimeSpan amount) => Interlocked.Add(ref _shiftTicks, amount.Ticks);
+
+    /// <summary>
+    /// Has the computer sleep for that long, as a running game sees it: the date and <see cref="Passed"/> move on, while
+    /// <see cref="Elapsed"/>, the frames and the timers stand still.
+    /// </summary>
+    public void Sleep(TimeSpan time)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(time, TimeSpan.Zero);
+        Interlocked.Add(ref _sleptTicks, time.Ticks);
+        ShiftDate(time);
+    }
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {

@@ -157,7 +157,7 @@ public class CommonSettings
     {
         try
         {
-            return TimeZoneInfo.Local.GetUtcOffset(DateTime.Now);
+            return SystemZone.Current.GetUtcOffset(DateTime.UtcNow);
         }
         catch (Exception)
         {

@@ -38,6 +38,28 @@ public sealed class LevelInPlayTests : LevelPopupTest
     }
 
     [Fact]
+    public void A_tutorials_highlights_light_every_cell_that_it_lists_a_hole_among_them()
+    {
+        var cells = _level.Board.AllCells;
+        var (hole, tile) = (
+            cells.First(cell => !cell.TileData.Enabled).Coords,
+            cells.First(cell => cell.TileData.Enabled).Coords
+        );
+
+        _level.EnableTileFadeHighlights([hole, tile]);
+
+        Assert.All(
+            new[] { hole, tile },
+            at => Assert.True(_level.Board.CellAt(at)!.TileFadeHighlight.SceneObject.ActiveSelf)
+        );
+        _level.DisableTileFadeHighlights([hole, tile]);
+        Assert.DoesNotContain(
+            cells,
+            cell => cell.TileFadeHighlight.SceneObject.ActiveSelf && (cell.Coords == hole || cell.Coords == tile)
+        );
+    }
+
+    [Fact]
     public void Starting_a_drag_takes_the_hint_down_at_once()
     {
         var hint = WaitForTheHint();

@@ -5,10 +5,12 @@ using HalvaneParks.Tests.LiveEvents;
 namespace HalvaneParks.Tests.Rules;
 
 /// <summary>
-/// Random schedules of a computer's clock going wrong and right again, against the rules that time drives. After every
-/// step: no day's reward twice, none held back, no countdown past its period or below zero, no bought minute added or
-/// lost to a clock the game could see, no week's offer sold twice or moved out of its window, and no gift older than it
-/// is. The services' clock stands apart from the
+/// Random schedules of a computer's clock going wrong and right again, of its sleeps, of the game's process stopped and
+/// gone on, and of the computer's zone changed, against the rules that time drives. After every step: no day's reward
+/// twice, none held back, no countdown past its period or below zero, no bought minute added or lost to a clock the
+/// game could see, a sleep counted as time passed as much as a stop or a time closed, the computer's zone the game's
+/// within a minute, no week's offer sold twice or moved out of its window, and no gift older than it is. The services'
+/// clock stands apart from the
 /// computer's, so that a time read from the computer's where the game's is meant shows. A schedule's restarts read the
 /// player again within the process, which a start from nothing is seen to match; HALVANE_CLOCK_SCHEDULES plays more
 /// or fewer, and HALVANE_CLOCK_FIRST one that failed again.
@@ -119,6 +121,9 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         private TimeZoneInfo _zone = TimeZoneInfo.Utc;
         private TimeSpan _real;
 
+        /// <summary>When the computer's zone last changed, by the time passed.</summary>
+        private TimeSpan _zoneChangedAt;
+
         /// <summary>How far the clock is from the real time.</summary>
         private TimeSpan _wrongBy;
 
@@ -155,7 +160,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                 rig.DeviceName = $"schedule-{seed}";
                 rig.Restart();
             }
-            BridgeRefs.DateTimeSystem.Zone = _zone;
+            StartInTheZone();
             Level.Value = 30;
             Resources.RefillLives();
             BridgeRefs.SaveSystem.SaveAllLocal();
@@ -171,7 +176,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
 
         private void TakeAStep()
         {
-            switch (_random.Next(16))
+            switch (_random.Next(17))
             {
                 case 0:
                     Wait(Duration(TimeSpan.FromMinutes(1), TimeSpan.FromHours(30)));
@@ -183,9 +188,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                     Suspend(Duration(TimeSpan.FromMinutes(2), TimeSpan.FromHours(12)));
                     break;
                 case 3:
-                    _zone = Zones[_random.Next(Zones.Length)];
-                    BridgeRefs.DateTimeSystem.Zone = _zone;
-                    Steps.Add($"zone {_zone.Id}");
+                    ChangeTheZone(Zones[_random.Next(Zones.Length)]);
                     break;
                 case 4:
                     Restart(
@@ -211,6 +214,9 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                     break;
                 case 12:
                     LookAhead(TimeSpan.FromDays(_random.Next(1, 400)));
+                    break;
+                case 16:
+                    Stop(Duration(TimeSpan.FromMinutes(2), TimeSpan.FromHours(12)));
                     break;
                 case 5:
                 case 6:
@@ -252,12 +258,66 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
             Move(by);
         }
 
-        /// <summary>The computer sleeps with the game open: the clock goes on, the monotonic one stops.</summary>
+        /// <summary>
+        /// The computer sleeps with the game open: the date and the clock that counts sleeps go on, the monotonic one and
+        /// the frames stand still. That is time passed, as much as a game stopped or closed for as long.
+        /// </summary>
         private void Suspend(TimeSpan time)
         {
-            Steps.Add($"suspend {time}");
-            Move(time);
+            Steps.Add($"sleep {time}");
+            Frame();
+            rig.Sleep(time);
+            rig.AnswerWithTheServicesTime();
+            Frame();
+            Passed(time);
+        }
+
+        /// <summary>The game's process is stopped and goes on again: every clock moves on, and one long frame follows.</summary>
+        private void Stop(TimeSpan time)
+        {
+            Steps.Add($"stopped for {time}");
+            rig.Host.FrameSeconds = (float)time.TotalSeconds;
+            rig.Host.Step();
+            rig.Host.FrameSeconds = 1f / 60;
+            Frame();
+            Passed(time);
+        }
+
+        private void Passed(TimeSpan time)
+        {
             _real += time;
+            _latestSeen += time;
+            _livesLeft = Max(TimeSpan.Zero, _livesLeft - time);
+        }
+
+        /// <summary>A computer in the schedule's zone from the start, as a new process reads it.</summary>
+        private void StartInTheZone()
+        {
+            SetComputersZone(_zone);
+            TimeZoneInfo.ClearCachedData();
+            _zoneChangedAt = TimeSpan.Zero;
+        }
+
+        /// <summary>The computer's zone changes, and with it the offset and whether clocks change for the summer, and the game runs a minute.</summary>
+        private void ChangeTheZone(TimeZoneInfo zone)
+        {
+            Steps.Add($"zone {zone.Id}");
+            _zone = zone;
+            SetComputersZone(zone);
+            _zoneChangedAt = Time.Clock.Passed;
+            Wait(TimeSpan.FromMinutes(1));
+        }
+
+        /// <summary>The game is in the computer's zone once the zone's check has had its time.</summary>
+        private void SeesTheZone()
+        {
+            if (Time.Clock.Passed - _zoneChangedAt < SystemZone.CheckInterval)
+                return;
+            var seen = BridgeRefs.DateTimeSystem.Zone;
+            Assert.True(
+                seen.HasSameRules(_zone),
+                $"The game is in the zone {seen.Id}, where the computer is in {_zone.Id}."
+            );
         }
 
         private void Restart(TimeSpan closed, TimeSpan clockMoved)
@@ -269,7 +329,6 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                 rig.RestartInPlace(() => rig.PassTime(closed + clockMoved));
             else
                 rig.Restart(() => rig.PassTime(closed + clockMoved));
-            BridgeRefs.DateTimeSystem.Zone = _zone;
             FetchTheOffers();
             Frame();
             _real += closed;
@@ -299,11 +358,22 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                 Park.AddReceivedDailyLoginRewards(Login.WeekRewards[Login.DayProgression]);
                 Assert.True(_rewardedDays.Add(today), $"The reward of day {today} was given twice.");
             }
-            else if (today > _lastVisitDay && !_wentBackSinceTheVisit && !_rewardedDays.Contains(today))
-                Assert.Fail(
-                    $"Day {today} came after day {_lastVisitDay} on a clock that went only forward, without its reward."
-                );
+            else
+                HoldsNoDayBack(today);
             (_lastVisitDay, _wentBackSinceTheVisit) = (today, false);
+        }
+
+        /// <summary>
+        /// A day after the first rewarded one that has not had its reward gives it, however the clock went meanwhile: a
+        /// clock put right after a reward taken ahead costs no day. Only a clock put back before every reward gives none.
+        /// </summary>
+        private void HoldsNoDayBack(long today)
+        {
+            if (_rewardedDays.Contains(today) || _rewardedDays.Count == 0 || today < _rewardedDays.Min())
+                return;
+            Assert.Fail(
+                $"Day {today} came after day {_lastVisitDay}{(_wentBackSinceTheVisit ? " and a clock put back" : "")} without its reward, where day {_rewardedDays.Min()} had the first."
+            );
         }
 
         /// <summary>The check of the day at a resume or at midnight, with no reward taken.</summary>
@@ -410,6 +480,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
 
         private void Check()
         {
+            SeesTheZone();
             var now = Now;
             _latestSeen = now > _latestSeen ? now : _latestSeen;
             var challengesLeft = Challenges.DailyChallengesModel.TimeRemaining;

@@ -75,6 +75,30 @@ public sealed class ClockTests : RulesTest
         Assert.True(Visit(after: TimeSpan.FromDays(1)).Rewarded);
     }
 
+    /// <summary>
+    /// A reward taken, the clock ahead and a reward taken there, then put right on the next day: every day after the first
+    /// has its reward as it comes, but for the day whose reward was taken ahead, so the clock put right costs no day and
+    /// the clock put ahead gains none. The week goes on from the first day's reward.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(365)]
+    public void A_clock_put_right_after_a_reward_taken_ahead_costs_no_day(int daysAhead)
+    {
+        Level.Value = 5;
+        var ahead = TimeSpan.FromDays(daysAhead);
+        Assert.True(Visit().Rewarded);
+        Assert.True(Visit(after: ahead).Rewarded);
+        var visits = new List<(bool Rewarded, int Day)> { Visit(after: TimeSpan.FromDays(1) - ahead) };
+        for (var day = 2; day <= 4; day++)
+            visits.Add(Visit(after: TimeSpan.FromDays(1)));
+        Assert.Equal(Enumerable.Range(1, 4).Select(day => day != daysAhead), visits.Select(visit => visit.Rewarded));
+        Assert.Equal(
+            Enumerable.Range(1, daysAhead > 4 ? 4 : 3),
+            visits.Where(visit => visit.Rewarded).Select(visit => visit.Day)
+        );
+    }
+
     [Theory]
     [InlineData(11 * 365, false)]
     [InlineData(3, false)]
@@ -146,6 +170,92 @@ public sealed class ClockTests : RulesTest
             TimeSpan.Zero,
             TimeSpan.FromMinutes(1)
         );
+    }
+
+    /// <summary>
+    /// Three hours of a park left open that change nothing, then a save and a stop; the clock put back a day while the game
+    /// is closed, unlimited lives bought, the clock put right while it is closed again: the lives keep their hour, as the
+    /// times written at that save are the ones the first start measured from.
+    /// </summary>
+    [Fact]
+    public void A_save_after_hours_that_changed_nothing_writes_the_time_seen()
+    {
+        Frame();
+        Host.FrameSeconds = 600;
+        Host.Step(18);
+        Host.FrameSeconds = 1f / 60;
+        Frame();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(-TimeSpan.FromDays(1)));
+        Frame();
+        Resources.AddInfiniteLives(60);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart(() => PassTime(TimeSpan.FromDays(1)));
+        Frame();
+        Assert.InRange(Resources.InfiniteLifeTime.Value - Now, TimeSpan.FromMinutes(58), TimeSpan.FromMinutes(60));
+    }
+
+    public enum Break
+    {
+        Sleep,
+        Stop,
+        ClockSet,
+    }
+
+    /// <summary>
+    /// 45 minutes of sleep of the computer are time passed, as much as the game's process stopped for as long: of an hour
+    /// of unlimited lives a quarter is left, whether or not the services answer at the wake. A clock set on by as much
+    /// takes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(Break.Sleep, false)]
+    [InlineData(Break.Sleep, true)]
+    [InlineData(Break.Stop, true)]
+    [InlineData(Break.ClockSet, false)]
+    [InlineData(Break.ClockSet, true)]
+    public void A_sleep_of_the_computer_is_time_passed_and_a_clock_set_on_is_not(Break kind, bool servicesAnswer)
+    {
+        var time = TimeSpan.FromMinutes(45);
+        ServicesClockOffset = servicesAnswer ? TimeSpan.FromMinutes(3) : null;
+        AnswerWithTheServicesTime();
+        Frame();
+        Resources.AddInfiniteLives(60);
+        Frame();
+        switch (kind)
+        {
+            case Break.Sleep:
+                Sleep(time);
+                break;
+            case Break.Stop:
+                Host.FrameSeconds = (float)time.TotalSeconds;
+                Host.Step();
+                Host.FrameSeconds = 1f / 60;
+                break;
+            default:
+                PassTime(time);
+                break;
+        }
+        AnswerWithTheServicesTime();
+        Frame();
+        var left = Resources.InfiniteLifeTime.Value - Now;
+        var expected = TimeSpan.FromMinutes(kind == Break.ClockSet ? 60 : 15);
+        Assert.InRange(left, expected - TimeSpan.FromSeconds(5), expected + TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>The computer's zone changed while the game runs is the game's once the zone's check has had its time.</summary>
+    [Fact]
+    public void A_zone_changed_while_the_game_runs_is_seen_within_a_minute()
+    {
+        var zones = new[] { "Asia/Tokyo", "America/New_York" }.Select(TimeZoneInfo.FindSystemTimeZoneById).ToList();
+        foreach (var zone in zones)
+        {
+            Host.Run(1);
+            _ = BridgeRefs.DateTimeSystem.Zone;
+            SetComputersZone(zone);
+            Host.Run((float)SystemZone.CheckInterval.TotalSeconds + 1);
+            Assert.Equal(zone.Id, BridgeRefs.DateTimeSystem.Zone.Id);
+            Assert.Equal(zone.GetUtcOffset(Now), BridgeRefs.DateTimeSystem.Now - Now);
+        }
     }
 
     /// <summary>Drawn at the refresh time on the day before the clocks change, a set ends at the next day's.</summary>

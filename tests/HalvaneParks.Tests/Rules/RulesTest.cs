@@ -10,6 +10,11 @@ public abstract class RulesTest : IDisposable
     /// <summary>Where a folder lives in memory, and writes cost nothing of the disk's.</summary>
     private const string MemoryFolder = "/dev/shm";
 
+    /// <summary>Names the computer's zone, before the system's own setting.</summary>
+    private const string ZoneVariable = "TZ";
+
+    private static readonly string? ComputersZone = Environment.GetEnvironmentVariable(ZoneVariable);
+
     private readonly DirectoryInfo _dataFolder;
     private readonly EngineClock _clock = new(isStepped: true, new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
 
@@ -46,6 +51,8 @@ public abstract class RulesTest : IDisposable
     {
         Host.Dispose();
         _dataFolder.Delete(recursive: true);
+        Environment.SetEnvironmentVariable(ZoneVariable, ComputersZone);
+        TimeZoneInfo.ClearCachedData();
         GC.SuppressFinalize(this);
     }
 
@@ -82,6 +89,13 @@ public abstract class RulesTest : IDisposable
     }
 
     protected void PassTime(TimeSpan time) => _clock.ShiftDate(time);
+
+    /// <summary>The computer sleeps that long with the game open: the date and the time passed move on, the frames do not.</summary>
+    protected void Sleep(TimeSpan time) => _clock.Sleep(time);
+
+    /// <summary>Sets the computer's time zone, as its owner or a journey across zones does: the game is to see it itself.</summary>
+    protected static void SetComputersZone(TimeZoneInfo zone) =>
+        Environment.SetEnvironmentVariable(ZoneVariable, zone == TimeZoneInfo.Utc ? "UTC" : zone.Id);
 
     /// <summary>Sets the computer's clock, as <see cref="PassTime"/> moves it.</summary>
     protected void SetClock(DateTime utc) => _clock.ShiftDate(utc - _clock.GetUtcNow().UtcDateTime);

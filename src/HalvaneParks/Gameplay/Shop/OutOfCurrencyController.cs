@@ -65,6 +65,9 @@ public sealed class OutOfCurrencyController : SceneBehaviour
             }
         );
 
+    // Both actions are cleared before the one that runs, not after it: an action that asks for the popup again and
+    // sets the actions for that one would otherwise see them cleared as it returns, and the next answer would run
+    // nothing; and an action that fails would otherwise stay set and run a second time on the next popup.
     private void Consume(Action? action)
     {
         if (action is null)

@@ -4,7 +4,8 @@ namespace HalvaneParks.Network;
 
 /// <summary>
 /// The game's clock: the network's time when that is known, else the device's. It also notices when that clock jumps:
-/// within a run by the monotonic clock, and across runs by the time that the save has seen.
+/// within a run by the time passed, which counts the computer's sleeps as the date does and a clock set not at all, and
+/// across runs by the time that the save has seen.
 /// </summary>
 public sealed class DateTimeSystem : DataAsset
 {
@@ -43,27 +44,27 @@ public sealed class DateTimeSystem : DataAsset
 
     public DateTime UtcNow => !_isManualTime && NetworkUtcNow is { } network ? network : UncheckedUtcNow;
 
-    /// <summary>The network's time as last set, carried forward; null until it is known.</summary>
+    /// <summary>The network's time as last set, carried forward through sleeps too; null until it is known.</summary>
     public DateTime? NetworkUtcNow =>
-        _networkTime is var (utc, receivedAt) ? utc + (Time.Clock.Elapsed - receivedAt) : null;
+        _networkTime is var (utc, receivedAt) ? utc + (Time.Clock.Passed - receivedAt) : null;
     public DateTime Now => TimeZoneInfo.ConvertTimeFromUtc(UtcNow, Zone);
     public DateTime UncheckedUtcNow => Time.UtcNow + _timeDifference;
     public DateTime UncheckedNow => TimeZoneInfo.ConvertTimeFromUtc(UncheckedUtcNow, Zone);
 
-    /// <summary>The player's zone: the computer's, read afresh, so that a traveller's new zone counts at once.</summary>
+    /// <summary>The player's zone: the computer's as it is now, so that a traveller's new zone counts within a minute.</summary>
     public TimeZoneInfo Zone
     {
-        get => _zone ?? TimeZoneInfo.Local;
+        get => _zone ?? SystemZone.Current;
         set => _zone = value;
     }
 
     /// <summary>
-    /// The latest time that the game has seen: the latest that the clock has shown, moved on with the monotonic clock.
+    /// The latest time that the game has seen: the latest that the clock has shown, moved on with the time passed.
     /// It never goes back, so a clock put back stays behind it.
     /// </summary>
-    public DateTime SeenUtcNow => _seen is var (utc, at) ? utc + (Time.Clock.Elapsed - at) : UtcNow;
+    public DateTime SeenUtcNow => _seen is var (utc, at) ? utc + (Time.Clock.Passed - at) : UtcNow;
 
-    public void SetNetworkTime(DateTime utc) => _networkTime = (utc, Time.Clock.Elapsed);
+    public void SetNetworkTime(DateTime utc) => _networkTime = (utc, Time.Clock.Passed);
 
     public void SetManualTime(int offsetSeconds)
     {
@@ -81,10 +82,13 @@ public sealed class DateTimeSystem : DataAsset
     public void ResetTimeToUtcNow() =>
         (_isManualTime, _timeDifference, ManualSettingTime) = (false, TimeSpan.Zero, Time.UtcNow);
 
-    /// <summary>Raises <see cref="ClockJumped"/> when the clock has moved otherwise than the monotonic one since the last look.</summary>
+    /// <summary>
+    /// Raises <see cref="ClockJumped"/> when the clock has moved otherwise than time has passed since the last look. A sleep
+    /// of the computer is time passed, as a stopped game is; where the system counts no sleeps, one looks like a jump.
+    /// </summary>
     public void WatchForJumps()
     {
-        var (now, at) = (UtcNow, Time.Clock.Elapsed);
+        var (now, at) = (UtcNow, Time.Clock.Passed);
         var jump = _watched is var (utc, then) ? now - utc - (at - then) : TimeSpan.Zero;
         _watched = (now, at);
         if (now > SeenUtcNow)
@@ -108,7 +112,7 @@ public sealed class DateTimeSystem : DataAsset
     /// <param name="seenAt">The time seen by then, seconds since 1970; 0 in a save that does not say.</param>
     public void TakeSavedTimes(long writtenAt, long seenAt)
     {
-        var (now, at) = (UtcNow, Time.Clock.Elapsed);
+        var (now, at) = (UtcNow, Time.Clock.Passed);
         _watched = (now, at);
         if (writtenAt <= 0)
         {
@@ -120,7 +124,7 @@ public sealed class DateTimeSystem : DataAsset
         // Any move on while closed counts as time passed: nothing tells them apart.
         var since = now >= latest - JumpTolerance ? latest : written;
         var passed = now > since ? now - since : TimeSpan.Zero;
-        // What counts as passed moves the time seen on with it, as the monotonic clock does within a run.
+        // What counts as passed moves the time seen on with it, as the time passed does within a run.
         _seen = (latest + passed, at);
         if (now < written - JumpTolerance)
             Logger.LogWarning(
@@ -140,7 +144,14 @@ public sealed class DateTimeSystem : DataAsset
         _sumDeltaTime -= _updateRate;
     }
 
-    protected override void OnEnable() => SetManualTime(Preferences.GetInt(OffsetPreference));
+    protected override void OnEnable()
+    {
+        SetManualTime(Preferences.GetInt(OffsetPreference));
+        if (!SleepCountingClock.CountsSleeps)
+            Logger.LogWarning(
+                "This system keeps no clock that counts its sleeps: a sleep of the computer is taken for its clock set on, and what runs for a while keeps the time it had left."
+            );
+    }
 
     private static string Describe(TimeSpan span) =>
         span.Duration().ToString(@"d\.hh\:mm\:ss", CultureInfo.InvariantCulture)

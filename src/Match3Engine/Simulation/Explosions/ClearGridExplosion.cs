@@ -5,9 +5,13 @@ public sealed class ClearGridExplosion : Explosion
 {
     private readonly List<Element> _toDestroy;
 
+    // The ball on the origin when the two met, which may have moved on by the time the effect plays.
+    private readonly Element? _element;
+
     public ClearGridExplosion(Match3System system, BlastSite site, ClearGridExplosionData data)
         : base(system, site.Origin, data)
     {
+        _element = Board.GetTopElementAt(site.Origin);
         _toDestroy = Board
             .GetAllTopElements()
             .FindAll(top =>
@@ -16,11 +20,12 @@ public sealed class ClearGridExplosion : Explosion
         _toDestroy.ForEach(target => target.Model.ReserveForDestruction(DestructionSource.ClearGridEffect));
     }
 
-    // Once for each of the two balls.
+    // Once for each of the two balls: at the origin, and where the ball that stood there is now.
     protected override void PlayVfx()
     {
         base.PlayVfx();
-        base.PlayVfx();
+        if (_element is not null)
+            Facade.TriggerPlayParticleVfx(_element.Coords, BaseData.VfxType);
     }
 
     protected override void Explode()

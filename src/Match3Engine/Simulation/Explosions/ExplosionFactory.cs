@@ -3,15 +3,21 @@ namespace Match3Engine.Simulation;
 /// <summary>Makes the explosion that belongs to the class of an explosion's data.</summary>
 public static class ExplosionFactory
 {
-    public static Explosion Create(
+    /// <returns>None, with an error logged, for no data or data of a class that no kind of explosion takes.</returns>
+    public static Explosion? Create(
         Match3System system,
         Vector2Int origin,
-        ExplosionData data,
+        ExplosionData? data,
         List<Vector2Int>? ignoredCoords = null,
         bool isTransportedByPlane = false,
         Vector2Int? swappedCoords = null
     )
     {
+        if (data is null)
+        {
+            Trace.LogError("Explosion data is null.");
+            return null;
+        }
         var site = new BlastSite(origin, ignoredCoords ?? [], isTransportedByPlane, swappedCoords);
         return data switch
         {
@@ -26,9 +32,13 @@ public static class ExplosionFactory
             ReplaceAndDestroyExplosionData replace => new ReplaceAndDestroyExplosion(system, origin, replace),
             ClearGridExplosionData clear => new ClearGridExplosion(system, site, clear),
             CoverWithExplosionData cover => new CoverWithExplosion(system, site, cover),
-            _ => throw new ArgumentException(
-                $"No explosion type configured for explosion data type: {data.GetType().Name}"
-            ),
+            _ => Unconfigured(data),
         };
+    }
+
+    private static Explosion? Unconfigured(ExplosionData data)
+    {
+        Trace.LogError($"No explosion type configured for explosion data type: {data.GetType().Name}");
+        return null;
     }
 }

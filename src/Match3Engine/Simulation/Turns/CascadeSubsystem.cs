@@ -55,6 +55,10 @@ public sealed class CascadeSubsystem(Match3System system) : Subsystem(system)
             Advance(_activeComponents, deltaTime);
             Advance(_activeExplosions, deltaTime);
         }
+        // A hand taken while the pieces still fall reaches for a while before it swaps. The cascade stays open for it,
+        // which may hold the turn's end back by that while: a turn that ended under the reaching hand would count the
+        // possible moves, perhaps reshuffle, and may even close the level, all before the swap that the player has been
+        // granted, which would then land on a board reshuffled under it, or after the last turn.
         else if (!IsHeldOpen && !System.InputSubsystem.IsHandReaching && !LevelModel.IsGridStable.Value)
         {
             LevelModel.IsGridStable.Value = true;

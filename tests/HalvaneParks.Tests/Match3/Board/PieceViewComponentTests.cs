@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.Match3.Board;
 using Tamsik.Animation;
 using Tamsik.Content;
 using Tamsik.Rendering;
@@ -80,6 +81,28 @@ public sealed class PieceViewComponentTests : IDisposable
         Assert.Equal(["Top"], Shown(view));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(-1, -1)]
+    [InlineData(2, 0)]
+    [InlineData(0, 0)]
+    public void A_post_told_of_a_way_that_is_none_of_its_four_sides_changes_nothing(int x, int y)
+    {
+        var view = Instantiate("board/landing_post");
+        var post = view.GetComponent<LandingPostElementComponent>()!;
+        post.Initialize(LandingPostNodeType.Top | LandingPostNodeType.Bottom);
+        var colours = Nodes(view).Select(node => node.Color).ToList();
+
+        post.SetNode(new(x, y), false);
+        post.SetNode(new(x, y), true);
+        post.PlayGlowUpAnimation(new(x, y));
+        post.SetColor(Color.Red, new(x, y));
+
+        Assert.Equal(["Bottom", "Top"], Shown(view));
+        Assert.DoesNotContain(Nodes(view), node => node.GetComponent<ClipPlayer>()!.IsPlaying);
+        Assert.Equal(colours, Nodes(view).Select(node => node.Color));
+    }
+
     [Fact]
     public void A_carousel_passes_over_a_picture_that_loads_as_nothing_and_turns_through_the_others()
     {
@@ -96,6 +119,49 @@ public sealed class PieceViewComponentTests : IDisposable
         Assert.Equal(
             "cookie",
             Path.GetFileNameWithoutExtension(Part<SpriteRenderer>(generator, "Picture/Next").Sprite?.File)
+        );
+    }
+
+    [Theory]
+    // A second request half way through extends the light without fading it in again; one in the fade-out starts it
+    // again; one with a negative duration ends it; negative fades start nothing.
+    [InlineData(0.5f, 1f, 0.2f, 1.5f)]
+    [InlineData(0.9f, 1f, 0.2f, 1.9f)]
+    [InlineData(0.5f, -1f, 0.2f, 0.5f)]
+    [InlineData(0.5f, 1f, -0.2f, 1.5f)]
+    public void A_tile_light_asked_for_again_while_it_is_on_ends_when_the_second_request_says(
+        float askedAgainAt,
+        float duration,
+        float fade,
+        float endsAt
+    )
+    {
+        var vfx = Instantiate("board/cell_light").GetComponentInChildren<TileHighlightVfx>(includeInactive: true)!;
+        var light = vfx.SceneObject;
+        _host.Step(1);
+        vfx.ShowHighlight(-1, 0.2f, 0.2f);
+        vfx.ShowHighlight(1, -0.2f, 0.2f);
+        _host.Step(1);
+        Assert.False(light.ActiveSelf);
+
+        vfx.ShowHighlight(1, 0.2f, 0.2f);
+        var seconds = RunWhileOn(light, askedAgainAt);
+        vfx.ShowHighlight(duration, fade, fade);
+        seconds += RunWhileOn(light, 5);
+
+        Assert.InRange(seconds, endsAt - 0.05f, endsAt + 0.05f);
+    }
+
+    [Fact]
+    public void A_generators_carousel_shows_a_picture_for_each_of_its_pieces_even_where_two_share_one()
+    {
+        var content = ContentLibrary.Current;
+        var (donut, cookie) = (content.Get<ElementData>("donut"), content.Get<ElementData>("cookie_1"));
+        var looks = content.All<ElementVisualDataDictionary>().Single();
+
+        Assert.Equal(
+            ["pieces/donut", "pieces/donut", "pieces/cookie"],
+            BoardPieces.CarouselSprites([donut, donut, cookie], looks).Select(sprite => sprite.Key)
         );
     }
 
@@ -146,11 +212,23 @@ public sealed class PieceViewComponentTests : IDisposable
         Assert.Equal(warns, Part<Animator>(bomb, "Picture/Counter").GetBool("show_highlight"));
     }
 
+    /// <summary>Runs until the light is off, or for so long; says for how long it ran.</summary>
+    private float RunWhileOn(SceneObject light, float most)
+    {
+        var seconds = 0f;
+        for (; light.ActiveSelf && seconds < most - 0.001f; seconds += _host.FrameSeconds)
+            _host.Step(1);
+        return seconds;
+    }
+
     private static SceneObject Instantiate(string template) =>
         ContentLibrary.Current.Get<Template>(template).Instantiate();
 
     private static T Part<T>(SceneObject view, string path)
         where T : Component => view.Transform.Find(path)!.SceneObject.GetComponent<T>()!;
+
+    private static IEnumerable<SpriteRenderer> Nodes(SceneObject view) =>
+        view.Transform.Find("Nodes")!.Children.Select(node => node.SceneObject.GetComponent<SpriteRenderer>()!);
 
     private static List<string> Shown(SceneObject view) =>
         [

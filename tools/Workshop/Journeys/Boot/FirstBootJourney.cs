@@ -8,7 +8,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// An empty data folder: the logos, the gates and the film, with the servers there, and then with them away. Then one
-/// whose device identifier cannot be read: the game says so once and boots on a new one.
+/// whose device identifier cannot be read: the game says so once and boots on a new one. Then one whose sign-in the
+/// services refuse as the disk that holds them is full: the player is told so, and where, and gets in once it has room.
 /// </summary>
 internal sealed class FirstBootJourney : Journey
 {
@@ -25,6 +26,15 @@ internal sealed class FirstBootJourney : Journey
                 Configure = options => options with { OnServicesStarted = services => services.Stop() },
             },
             new(BootOnANewDeviceId) { Device = "unreadable-id", Configure = HideTheDeviceId },
+            new(SignInOnceTheDiskHasRoom)
+            {
+                Device = "full-disk",
+                Configure = options =>
+                    options with
+                    {
+                        OnServicesStarted = services => services.Faults.Fail("login/visitor", 507, "DISK_FULL"),
+                    },
+            },
         ];
 
     private static async Task MeetTheGatesAndTheHost(Player player)
@@ -96,6 +106,31 @@ internal sealed class FirstBootJourney : Journey
         player.Launch.Services.Start();
         await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
         await player.AcceptTheTerms();
+        await player.GiveAge(30);
+        await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
+    }
+
+    /// <summary>The services know that the disk is full, and so does the player: not a lost connection.</summary>
+    private static async Task SignInOnceTheDiskHasRoom(Player player)
+    {
+        player.AllowFailedRequests();
+        await player.WaitForGetStarted();
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.AcceptTheTerms();
+        await player.WaitForTheRetryPopup();
+        await player.Wait(1);
+        player.ShootWithTexts("disk-full");
+        var told = string.Join('\n', player.Reads(UIPanelId.NETWORK_RETRY_POPUP));
+        Expect.That(
+            told.Contains("Disk full", StringComparison.Ordinal)
+                && told.Contains("The disk that holds the park's services is full", StringComparison.Ordinal)
+                && told.Contains(player.Launch.Services.Folder, StringComparison.Ordinal)
+                && !told.Contains("connection", StringComparison.OrdinalIgnoreCase),
+            $"the popup says that the disk is full and names the services' folder, not: {told}"
+        );
+
+        player.Launch.Services.Faults.Clear();
+        await player.Tap(UIPanelId.NETWORK_RETRY_POPUP, "Ok");
         await player.GiveAge(30);
         await player.Until(() => AppFlow.Instance.CurrentState == AppFlowState.Hestrin, what: "the hub");
     }

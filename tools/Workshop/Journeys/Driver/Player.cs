@@ -204,6 +204,14 @@ internal sealed class Player(Stage stage)
         stage.Oracle.Step = _clockMoved = $"the clock moved by {amount}";
     }
 
+    /// <summary>The computer sleeps that long with the game open: the date and the time passed move on, the frames do not.</summary>
+    public async Task Sleep(TimeSpan duration)
+    {
+        await Frame();
+        Time.Clock.Sleep(duration);
+        await Frame();
+    }
+
     public void Shoot(string name) => stage.Shoot(name);
 
     /// <inheritdoc cref="Stage.Keep"/>

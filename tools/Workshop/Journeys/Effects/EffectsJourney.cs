@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine.Bots;
 using Tamsik;
+using Tamsik.UI;
 using MatchType = Match3Engine.MatchType;
 
 namespace Workshop.Journeys;
@@ -36,6 +37,7 @@ internal sealed class EffectsJourney : Journey
         [
             new(WatchTheCascades),
             new(WatchTheBoosterHelper) { Device = "booster" },
+            new(WatchTheBoosterLaunch) { Device = "booster-launch" },
             .. CoverLevels.Select(level => new Sitting(player => WatchTheCovers(player, level))
             {
                 Device = $"covers-{level}",
@@ -66,6 +68,60 @@ internal sealed class EffectsJourney : Journey
 
     private static async Task WatchTheBoosterHelper(Player player)
     {
+        var controller = await EnterTheBoosterLevel(player);
+        player.Shoot("helper-arrived");
+        var chooser = new MoveChooser();
+        for (var turn = 1; turn <= Turns; turn++)
+        {
+            if (!await WaitForAMove(player, controller, chooser))
+                return;
+            await player.Swipe(controller, chooser.Choose(BridgeRefs.CurrentLevelModel)!.Value);
+            for (var frame = 1; frame <= FramesPerStrip / 2; frame++)
+            {
+                await player.Wait(2 * SecondsBetweenFrames);
+                player.Shoot($"helper-turn-{turn:00}-{frame}");
+            }
+        }
+    }
+
+    /// <summary>The booster's gauge one short of full, and the plane that the next match sends from beside it.</summary>
+    private static async Task WatchTheBoosterLaunch(Player player)
+    {
+        var controller = await EnterTheBoosterLevel(player);
+        var level = BridgeRefs.CurrentLevelModel;
+        var gauge = level.RechargeableBoosterObjectiveModel!;
+        gauge.Amount.Value = gauge.Goal.Value - 1;
+        var launched = false;
+        BridgeRefs.Match3BusinessFacade.OnRechargeableBoosterFlyingPlaneAdded += _ => launched = true;
+        var chooser = new MoveChooser();
+        for (var turn = 1; !launched; turn++)
+        {
+            if (turn > Turns || !await WaitForAMove(player, controller, chooser))
+                throw new JourneyFailure($"the booster did not fire in {Turns} turns");
+            await player.Swipe(controller, chooser.Choose(level)!.Value);
+            await player.Until(() => launched || LevelSteps.IsAtRest(controller), what: "the booster to fire");
+        }
+        var from = controller.Board.BoosterSpawnPosition!();
+        var piece = controller.ScreenToWorldPoint(
+            Scenes
+                .Find<Match3UI>()!
+                .LeftPanel.Transform.Find("Booster/Piece")!
+                .RequireComponent<RectTransform>()
+                .ScreenRect.Center
+        );
+        Expect.That(
+            System.Numerics.Vector2.Distance(from, piece.XY()) < 0.01f,
+            $"the booster's plane leaving from its piece on the panel, {from} for {piece}"
+        );
+        for (var frame = 1; frame <= FramesPerStrip; frame++)
+        {
+            player.Shoot($"booster-launch-{frame}");
+            await player.Wait(SecondsBetweenFrames / 2);
+        }
+    }
+
+    private static async Task<Match3Controller> EnterTheBoosterLevel(Player player)
+    {
         await player.StartWith(new PreparedSave { Level = BoosterLevel });
         await PlayFromParkJourney.OpenThePopup(player);
         // This far on, the winning streak introduces itself first.
@@ -83,19 +139,7 @@ internal sealed class EffectsJourney : Journey
         await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
         var controller = await player.WaitForTheBoard();
         await player.Wait(1);
-        player.Shoot("helper-arrived");
-        var chooser = new MoveChooser();
-        for (var turn = 1; turn <= Turns; turn++)
-        {
-            if (!await WaitForAMove(player, controller, chooser))
-                return;
-            await player.Swipe(controller, chooser.Choose(BridgeRefs.CurrentLevelModel)!.Value);
-            for (var frame = 1; frame <= FramesPerStrip / 2; frame++)
-            {
-                await player.Wait(2 * SecondsBetweenFrames);
-                player.Shoot($"helper-turn-{turn:00}-{frame}");
-            }
-        }
+        return controller;
     }
 
     private static async Task WatchTheCovers(Player player, int level)

@@ -22,8 +22,8 @@ public sealed class DailyRewardService : DataAsset
     private static DailyLoginRewardsModel Model => Settings.DailyLoginRewardsModel;
 
     /// <summary>
-    /// Clears the day's marks when a later day than the last reward's has begun. The week is not touched here: a look at a
-    /// later day on a clock that is then put right gives nothing and takes nothing.
+    /// Clears the day's marks when today has not had its reward. The week is not touched here: a look at a later day on a
+    /// clock that is then put right gives nothing and takes nothing.
     /// </summary>
     public void EvaluateDailyRewardEligibilityStatus()
     {
@@ -32,34 +32,11 @@ public sealed class DailyRewardService : DataAsset
             Trace.Log(Tag, "User is in the beginning of the FTUE, and is NOT Eligible for Daily Rewards");
             return;
         }
-        var now = Now;
-        var daysApart = DaysSinceTheLastReward(now);
-        // The last reward was taken on a later day than the clock's: the clock was ahead and has come back. Today counts
-        // as rewarded, so the next reward comes tomorrow and the week goes on, and the later day keeps its reward taken.
-        if (daysApart < 0)
-        {
-            Trace.Log(
-                Tag,
-                "User is NOT Eligible for New Daily Rewards: the last reward was taken on a later day than the clock's"
-            );
-            Model.NoteRewardedDay(Model.DailyRewardSessionTime / TimeUtilities.DayInSeconds);
-            Model.DailyRewardSessionTime = now;
-            daysApart = 0;
-        }
-        else if (Model.Model.LaterRewardDays.Contains(now / TimeUtilities.DayInSeconds))
-        {
-            Trace.Log(
-                Tag,
-                "User is NOT Eligible for New Daily Rewards: today's reward was taken while the clock was ahead"
-            );
-            Model.DailyRewardSessionTime = now;
-            daysApart = 0;
-        }
-        if (daysApart == 0)
+        if (!IsDue(Now / TimeUtilities.DayInSeconds))
         {
             Trace.Log(Tag, "User is NOT Eligible for New Daily Rewards");
             // An earlier look at a later day, on a clock since put right, may have cleared the mark.
-            Model.HasReceivedRewardToday |= Model.DailyRewardSessionTime > 0;
+            Model.HasReceivedRewardToday |= Model.DailyRewardSessionTime > 0 || Model.Model.LaterRewardDays.Count > 0;
             BridgeRefs.SaveSystem.SaveAllLocal();
             return;
         }
@@ -144,10 +121,37 @@ public sealed class DailyRewardService : DataAsset
 
     private static long Now => (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
 
-    /// <summary>UTC days from the last reward's to today; negative when the last was taken on a later day.</summary>
-    private static long DaysSinceTheLastReward(long now) =>
-        (TimeUtilities.GetNextEndOfDay(now) - TimeUtilities.GetNextEndOfDay(Model.DailyRewardSessionTime))
-        / TimeUtilities.DayInSeconds;
+    /// <summary>
+    /// Whether the day, a UTC day counted from 1970, is yet to have its reward. Each day gives one, whichever way the
+    /// clock went meanwhile: a day rewarded while the clock was ahead gives none when it comes, and a clock put right
+    /// after it costs no day before it. A day earlier than every reward kept is one the clock went back to, which counts
+    /// as rewarded: otherwise a clock put back by a month or more would give the past again.
+    /// </summary>
+    private static bool IsDue(long day)
+    {
+        var rewarded = RewardedDays();
+        return !rewarded.Contains(day) && (rewarded.Count == 0 || day > rewarded.Min());
+    }
+
+    /// <summary>
+    /// UTC days from the latest reward before today to today, which a clock put right after a reward taken ahead does not
+    /// break; a day with none before it counts as a new start.
+    /// </summary>
+    private static long DaysSinceTheLastReward(long now)
+    {
+        var today = now / TimeUtilities.DayInSeconds;
+        var earlier = RewardedDays().Where(day => day < today).ToList();
+        return earlier.Count == 0 ? long.MaxValue : today - earlier.Max();
+    }
+
+    /// <summary>The days that have had their reward: those kept, and the last reward's, which an older save alone holds.</summary>
+    private static HashSet<long> RewardedDays()
+    {
+        var days = Model.Model.LaterRewardDays.ToHashSet();
+        if (Model.DailyRewardSessionTime > 0)
+            days.Add(Model.DailyRewardSessionTime / TimeUtilities.DayInSeconds);
+        return days;
+    }
 
     private static PendingRewards Roll(MultipleGachaRewardData table) =>
         new() { Source = RewardSource.DailyLogin, RewardList = table.GenerateRewards() };

@@ -213,13 +213,22 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
             Done = true;
     }
 
-    private void ShowConnectionError(ISessionError? error) =>
+    private void ShowConnectionError(ISessionError? error)
+    {
+        if (SessionErrorText.NoRoomOf(error) is { } noRoom)
+        {
+            NetworkRetryPopup.Instance.Show(noRoom.Title, noRoom.Body, "loc:RETRY", OnNetworkErrorAction);
+            NetworkRetryPopup.Instance.SetBodyVariable(noRoom.Variable, noRoom.Where);
+            NetworkRetryPopup.Instance.ShowNoRoom();
+            return;
+        }
         NetworkRetryPopup.Instance.Show(
             "loc:NETWORK_ERROR",
             SessionErrorText.Of(error),
             "loc:RETRY",
             OnNetworkErrorAction
         );
+    }
 
     private void ShowSignInError(string body) =>
         NetworkRetryPopup.Instance.Show(

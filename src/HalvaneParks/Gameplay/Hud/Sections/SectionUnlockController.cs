@@ -202,6 +202,8 @@ public sealed class SectionUnlockController : SceneBehaviour
                 continue;
             if (marker.Hammer is not { } hammer)
             {
+                // The unlock sequence names itself, as its reveal does, not the slot: the slot's own description says
+                // only that the warning is logged, the sequence's what it names.
                 Trace.LogWarning($"Warning: Hammer is unset for {SceneObject}");
                 continue;
             }

@@ -42,6 +42,9 @@ public sealed class ChallengeKessimController : SceneBehaviour
         }
         _challengeKessimPopupUI = null;
         BridgeRefs.SaveSystem.SaveAllLocal();
+        // The callback answers the request that stored it, and is run once: left stored, every later close of the
+        // challenge's popup, opened again from the event bar, would run it again, and so take the caller's next step
+        // a second time.
         var callback = _callback;
         _callback = null;
         callback?.Invoke();

@@ -47,10 +47,11 @@ public sealed class BoardHighlights(BoardView board)
     private void ShowTileHighlight(Vector2Int coords, TileHighlightData.TileHighlight times) =>
         board.CellAt(coords)?.TileHighlightVfx.ShowHighlight(times.Duration, times.FadeInTime, times.FadeOutTime);
 
+    // A tutorial lights every cell that it lists, a hole among them: it names the cells to look at.
     private void UpdateTileFadeHighlights(IEnumerable<Vector2Int> cells, bool isLit)
     {
         foreach (var cell in cells.Select(board.CellAt).TakeWhile(cell => cell is not null))
-            Light(cell!, isLit);
+            board.Tiles.SetFadeHighlight(cell!, isLit);
     }
 
     private void Light(Cell cell, bool isLit) => board.Tiles.SetFadeHighlight(cell, isLit && cell.TileData.Enabled);

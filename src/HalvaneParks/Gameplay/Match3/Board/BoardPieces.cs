@@ -71,21 +71,25 @@ public sealed class BoardPieces(BoardView board)
         isLate = true;
     }
 
-    private static List<AssetReference<Sprite>> GetCarouselSprites(ElementModel generator)
-    {
-        var kinds =
+    private static List<AssetReference<Sprite>> GetCarouselSprites(ElementModel generator) =>
+        CarouselSprites(
             generator.GetComponentModel<GeneratorCountComponentModel>()?.ExtraElements
-            ?? generator.GetComponentModel<GeneratorExtraComponentModel>()?.ExtraElements
-            ?? [];
-        return
+                ?? generator.GetComponentModel<GeneratorExtraComponentModel>()?.ExtraElements
+                ?? [],
+            BridgeRefs.ElementVisualDataDictionary
+        );
+
+    /// <summary>A picture for each extra piece in turn, a picture that two of them share shown for each.</summary>
+    internal static List<AssetReference<Sprite>> CarouselSprites(
+        IEnumerable<ElementData> kinds,
+        ElementVisualDataDictionary looks
+    ) =>
         [
             .. kinds
-                .Select(kind => BridgeRefs.ElementVisualDataDictionary.GetElementVisualData(kind)?.SpriteForUIReference)
+                .Select(kind => looks.GetElementVisualData(kind)?.SpriteForUIReference)
                 .OfType<AssetReference<Sprite>>()
-                .Where(sprite => sprite.IsKeyValid)
-                .DistinctBy(sprite => sprite.Key),
+                .Where(sprite => sprite.IsKeyValid),
         ];
-    }
 
     private void OnElementPopulated(PieceView piece, bool createdByParent)
     {

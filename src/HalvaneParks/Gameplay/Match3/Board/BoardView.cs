@@ -46,6 +46,9 @@ public sealed class BoardView : SceneBehaviour
     public Match3HostController Host { get; init; } = null!;
     public RechargeableBoosterCharacter BoosterCharacter { get; init; } = null!;
 
+    /// <summary>Where on the board what the level's booster sends leaves from, once the level's panel is there.</summary>
+    public Func<Vector2>? BoosterSpawnPosition { get; set; }
+
     public Camera Camera => Grid.Camera;
     public CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
     public BoardPieces Pieces => field ??= new(this);

@@ -25,11 +25,7 @@ public sealed class LevelVisualImageSelector : SceneBehaviour
     {
         var look = BridgeRefs.LevelVisualDifficultyData?.Choose(_hardImage, _veryHardImage, _endGameImage);
         if (look is { IsKeyValid: true } && (_imageComponent ??= GetComponent<Image>()) is { } image)
-            _load = AddressablesUtils.LoadSpriteAsync(
-                look,
-                image.SceneObject,
-                sprite => image.Sprite = sprite ?? image.Sprite
-            );
+            _load = AddressablesUtils.LoadSpriteAsync(look, image.SceneObject, sprite => image.Sprite = sprite);
     }
 
     protected override void OnEnable() => SelectImage();

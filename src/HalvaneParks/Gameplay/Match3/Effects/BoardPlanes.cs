@@ -10,7 +10,12 @@ public sealed class BoardPlanes(BoardView board)
         Launch(model, board.Grid.GetScreenAdjustedPosition(origin));
 
     public void OnRechargeableBoosterFlyingPlaneAdded(FlyingPlaneModel model) =>
-        Launch(model, board.BoosterCharacter.GetSpawnPosition(board.Camera));
+        Launch(
+            model,
+            board.BoosterSpawnPosition is { } spawn
+                ? spawn().WithZ(0)
+                : board.BoosterCharacter.GetSpawnPosition(board.Camera)
+        );
 
     private void Launch(FlyingPlaneModel model, Vector3 origin)
     {

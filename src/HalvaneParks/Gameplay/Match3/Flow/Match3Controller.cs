@@ -113,6 +113,7 @@ public sealed partial class Match3Controller : SceneBehaviour
         yield return Wait.Until(() => _match3Ui is not null);
         _board.Build();
         _levelProgressionController.InitializeController();
+        _board.BoosterSpawnPosition = _levelProgressionController.GetRechargeableBoosterSpawnPosition;
         ConnectCallbacks();
         SetupGridControls();
         ReadyTutorial();

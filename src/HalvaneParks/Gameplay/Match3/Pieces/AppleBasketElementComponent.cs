@@ -3,30 +3,41 @@ namespace HalvaneParks.Gameplay;
 /// <summary>Gives up its apples one at a time, and sends each on to its objective's counter.</summary>
 public sealed class AppleBasketElementComponent : SceneBehaviour
 {
+    /// <summary>In the order in which they are collected.</summary>
     [Stored]
-    private List<AppleElementComponent> _apples = [];
+    private List<AppleElementComponent>? _apples = [];
 
-    private ElementData _objectiveElementData = null!;
-    private int _objectiveIndex;
-    private int _collected;
+    private int _objectiveIndex = -1;
 
+    /// <summary>What each apple counts as on the objectives' counters.</summary>
+    public ElementData? ObjectiveElementData { get; set; }
+
+    /// <summary>How many apples this view has given up since it was placed.</summary>
+    public int ApplesIndex { get; private set; }
+
+    /// <summary>Sets what the apples count for, and puts them all back in the basket, as a view from the pool needs.</summary>
     public void Initialize(ElementData apple, List<ObjectiveModel> objectives)
     {
-        _objectiveElementData = apple;
-        _objectiveIndex = objectives.FindIndex(objective => objective.Data.ElementTypes.FirstOrDefault() == apple);
-        _collected = 0;
-        _apples.ForEach(each => each.Animation.Sample(0));
+        ObjectiveElementData = apple;
+        SetObjectiveIndex(objectives.FindIndex(objective => objective.Data.ElementTypes.FirstOrDefault() == apple));
+        ApplesIndex = 0;
+        _apples?.ForEach(each => each.Animation.Sample(0));
     }
+
+    public void SetObjectiveIndex(int index) => _objectiveIndex = index;
 
     public void OnAppleDestruction()
     {
-        if (_collected >= _apples.Count)
+        if (_apples is null || ApplesIndex >= _apples.Count)
             return;
-        var (apple, kind, objective) = (_apples[_collected++], _objectiveElementData, _objectiveIndex);
+        var (apple, kind, objective) = (_apples[ApplesIndex++], ObjectiveElementData, _objectiveIndex);
         apple.Animation.Play();
-        // The basket goes back to its pool with its last apple, which must count all the same.
-        if (objective >= 0)
-            Scheduler.After(apple.Animation.Clip?.Length ?? 0, Collect);
+        // No objective asks for the apples: there is no counter for them to fly to.
+        if (objective < 0 || kind is null)
+            return;
+        // The basket goes back to its pool with its last apple, which must count all the same; the apple's place is
+        // read when its flight begins.
+        Scheduler.After(apple.Animation.Clip?.Length ?? 0, Collect);
 
         void Collect()
         {

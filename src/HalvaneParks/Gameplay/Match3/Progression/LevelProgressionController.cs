@@ -66,8 +66,22 @@ public sealed class LevelProgressionController : SceneBehaviour
 
     public void ShowRechargeableBoosterEntrance() => _rechargeableBoosterCharacter.PlayBoosterCharacterEntrance();
 
-    public Vector2 GetRechargeableBoosterSpawnPosition() =>
-        _rechargeableBoosterCharacter.GetSpawnPosition(_match3Controller.Board.Camera).XY();
+    /// <summary>
+    /// On the board, the middle of the panel's place for the level's booster, from which what it sends leaves; without
+    /// one, the booster's helper.
+    /// </summary>
+    public Vector2 GetRechargeableBoosterSpawnPosition()
+    {
+        if (
+            LevelModel.Data?.RechargeableBoosterData is { } booster
+            && _panel?.GetRechargeableBoosterAnchor(
+                BridgeRefs.RechargeableBoosterVisualData.GetRechargeableBoosterIconParticleName(booster)
+            )
+                is { } anchor
+        )
+            return _match3Controller.ScreenToWorldPoint(anchor.ScreenRect.Center).XY();
+        return _rechargeableBoosterCharacter.GetSpawnPosition(_match3Controller.Board.Camera).XY();
+    }
 
     private void SetUp(LevelProgressionPanelUI panel)
     {

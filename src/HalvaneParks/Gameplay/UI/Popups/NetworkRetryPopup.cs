@@ -21,6 +21,15 @@ public sealed class NetworkRetryPopup : UIPanel
     [Stored]
     private SceneObject _loading = null!;
 
+    [Stored]
+    private Image _picture = null!;
+
+    /// <summary>Where nothing is wrong with the connection, as when the services' disk is full.</summary>
+    [Stored]
+    private Sprite? _noRoomSprite;
+
+    private Sprite? _connectionSprite;
+
     public event Action? ActionButtonClicked;
     public event Action? CloseButtonClicked;
 
@@ -33,6 +42,7 @@ public sealed class NetworkRetryPopup : UIPanel
     public void Show(string title, string body, string button, Action onAction, Action? onClose = null)
     {
         (ActionButtonClicked, CloseButtonClicked) = (onAction, onClose);
+        _picture.Sprite = _connectionSprite ??= _picture.Sprite;
         SetTitle(title);
         SetBody(body);
         SetButtonLocalization(button);
@@ -52,6 +62,12 @@ public sealed class NetworkRetryPopup : UIPanel
     public void SetTitle(string title) => _titleText.Text = title;
 
     public void SetBody(string body) => _messageBodyText.Text = body;
+
+    /// <summary>A variable of the body, such as the folder that a message names.</summary>
+    public void SetBodyVariable(string name, string value) => _messageBodyText.SetVariable(name, value);
+
+    /// <summary>Shows the alert in place of the lost connection, for a trouble that has nothing to do with it.</summary>
+    public void ShowNoRoom() => _picture.Sprite = _noRoomSprite ?? _picture.Sprite;
 
     public void SetButtonLocalization(string text) => _actionButtonText.Text = text;
 

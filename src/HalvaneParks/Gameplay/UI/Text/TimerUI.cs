@@ -31,7 +31,7 @@ public class TimerUI : SceneBehaviour
 
     /// <summary>
     /// When it reaches zero, in seconds of the engine's steady clock. That clock goes on while the game is in the
-    /// background and through a long frame, both of which the frames' own time leaves out.
+    /// background, through a long frame and through the computer's sleeps, all of which the frames' own time leaves out.
     /// </summary>
     private double _endsAt;
 
@@ -77,7 +77,7 @@ public class TimerUI : SceneBehaviour
         UpdateLook();
     }
 
-    private static double SteadySeconds => Time.Clock.Elapsed.TotalSeconds;
+    private static double SteadySeconds => Time.Clock.Passed.TotalSeconds;
 
     private void Count(double seconds)
     {

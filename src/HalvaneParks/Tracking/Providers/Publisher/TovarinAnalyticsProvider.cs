@@ -192,7 +192,7 @@ public sealed partial class TovarinAnalyticsProvider : AnalyticsProvider
 
     private string? GetApplicationVersion() => BuildInformation?.GameVersion;
 
-    private static TimeSpan GetTimezoneOffset() => TimeZoneInfo.Local.GetUtcOffset(DateTime.Now);
+    private static TimeSpan GetTimezoneOffset() => SystemZone.Current.GetUtcOffset(DateTime.UtcNow);
 
     private static int? GetCurrentM3Level() =>
         BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value;

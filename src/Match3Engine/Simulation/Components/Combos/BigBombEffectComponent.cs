@@ -8,5 +8,5 @@ public sealed class BigBombEffectComponent(Element element, BigBombEffectCompone
 
     protected override Match3SoundType Sound => Match3SoundType.BombBombActivated;
 
-    protected override Explosion CreateExplosion() => ExplodeAtDestination(_explosion);
+    protected override Explosion? CreateExplosion() => ExplodeAtDestination(_explosion);
 }

@@ -8,7 +8,7 @@ public sealed class ClearGridEffectComponent(Element element, ClearGridEffectCom
 
     protected override Match3SoundType Sound => Match3SoundType.RainbowRainbowActivated;
 
-    protected override Explosion CreateExplosion() => ExplodeAtDestination(_explosion);
+    protected override Explosion? CreateExplosion() => ExplodeAtDestination(_explosion);
 
     protected override void OnExploded()
     {

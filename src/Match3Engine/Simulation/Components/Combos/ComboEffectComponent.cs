@@ -24,7 +24,7 @@ public abstract class ComboEffectComponent(Element element, ComboEffectComponent
         Piece.ReserveForDestruction(source);
         otherElement.Model.ReserveForDestruction(source);
         JoinCascade();
-        CreateExplosion().Exploded += OnExploded;
+        CreateExplosion()?.Exploded += OnExploded;
         PlaySound(Sound);
     }
 
@@ -46,9 +46,9 @@ public abstract class ComboEffectComponent(Element element, ComboEffectComponent
         System.Match3TrackingSubsystem.OnComboMade(Data);
     }
 
-    protected abstract Explosion CreateExplosion();
+    protected abstract Explosion? CreateExplosion();
 
-    protected Explosion ExplodeAtDestination(ExplosionData explosion) =>
+    protected Explosion? ExplodeAtDestination(ExplosionData explosion) =>
         ExplosionFactory.Create(System, DestinationCoords, explosion, [_originCoords, DestinationCoords]);
 
     protected virtual void OnMergeComplete()

@@ -8,5 +8,5 @@ public sealed class LinerCrossEffectComponent(Element element, LinerCrossEffectC
 
     protected override Match3SoundType Sound => Match3SoundType.LinerLinerActivated;
 
-    protected override Explosion CreateExplosion() => ExplodeAtDestination(_explosion);
+    protected override Explosion? CreateExplosion() => ExplodeAtDestination(_explosion);
 }

@@ -10,7 +10,7 @@ public sealed class ReplaceAndDestroyEffectComponent(Element element, ReplaceAnd
 
     protected override Match3SoundType Sound => Match3SoundType.RainbowOtherSpecialActivated;
 
-    protected override Explosion CreateExplosion()
+    protected override Explosion? CreateExplosion()
     {
         Element.RemoveComponent(Element.GetComponent<RainbowBallComponent>());
         return ExplosionFactory.Create(System, Coords, _explosion);

@@ -11,7 +11,7 @@ public sealed class TransportExplosionEffectComponent(Element element, Transport
     protected override Match3SoundType Sound =>
         OtherElement.Has<LinerComponent>() ? Match3SoundType.LinerPlaneActivated : Match3SoundType.BombPlaneActivated;
 
-    protected override Explosion CreateExplosion() => ExplodeAtDestination(Transport.TakeOffExplosionData);
+    protected override Explosion? CreateExplosion() => ExplodeAtDestination(Transport.TakeOffExplosionData);
 
     protected override void OnExploded()
     {

@@ -8,7 +8,7 @@ public sealed class TripleLinersEffectComponent(Element element, TripleLinersEff
 
     protected override Match3SoundType Sound => Match3SoundType.LinerBombActivated;
 
-    protected override Explosion CreateExplosion() => ExplodeAtDestination(_explosion);
+    protected override Explosion? CreateExplosion() => ExplodeAtDestination(_explosion);
 
     protected override void OnExploded() => RemoveComboElements();
 }

@@ -11,7 +11,7 @@ public sealed class TriplePlanesEffectComponent(Element element, TriplePlanesEff
 
     protected override Match3SoundType Sound => Match3SoundType.PlanePlaneActivated;
 
-    protected override Explosion CreateExplosion() => ExplodeAtDestination(Planes.TakeOffExplosionData);
+    protected override Explosion? CreateExplosion() => ExplodeAtDestination(Planes.TakeOffExplosionData);
 
     protected override void OnExploded()
     {

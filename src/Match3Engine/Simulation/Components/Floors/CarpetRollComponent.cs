@@ -8,7 +8,7 @@ public sealed class CarpetRollComponent(Element element, CarpetRollComponentData
     {
         ExplosionFactory
             .Create(System, Coords, Data.Explosion)
-            .SetCarpetElementData(Data.CarpetElementData, spreadCarpetOnReservedTile: true);
+            ?.SetCarpetElementData(Data.CarpetElementData, spreadCarpetOnReservedTile: true);
         Element.GetComponent<ResistanceComponent>()?.LeaveNeighborsToExplosion();
     }
 }

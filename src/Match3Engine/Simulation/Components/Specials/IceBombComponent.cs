@@ -5,7 +5,7 @@ public sealed class IceBombComponent(Element element, IceBombComponentData data)
     : Component<IceBombComponentData>(element, data)
 {
     public override void OnTurnCounterExpired() =>
-        ExplosionFactory.Create(System, Coords, Data.Explosion).Finished += ReplaceIceBomb;
+        ExplosionFactory.Create(System, Coords, Data.Explosion)?.Finished += ReplaceIceBomb;
 
     private void ReplaceIceBomb()
     {

@@ -7,7 +7,7 @@ public sealed class PlaneComponent(Element element, PlaneComponentData data)
     protected override void GoOff()
     {
         var carpet = CarriedCarpet ?? Board.GetCarpetAt(Coords);
-        Explode(Data.TakeOffExplosionData, carpet).Exploded += () => TakeOff(carpet);
+        Explode(Data.TakeOffExplosionData, carpet)?.Exploded += () => TakeOff(carpet);
     }
 
     private void TakeOff(ElementData? carpet)
@@ -16,6 +16,6 @@ public sealed class PlaneComponent(Element element, PlaneComponentData data)
             System.PlaneSubsystem.Launch(Coords, Data.PlaneType, hasCarpet: carpet is not null).Landed += plane =>
                 ExplosionFactory
                     .Create(System, plane.Model.TargetCoords, Data.LandExplosionData, isTransportedByPlane: true)
-                    .SetCarpetElementData(carpet);
+                    ?.SetCarpetElementData(carpet);
     }
 }

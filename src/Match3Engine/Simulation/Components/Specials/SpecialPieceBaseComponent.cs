@@ -33,10 +33,10 @@ public abstract class SpecialPieceBaseComponent<TData>(Element element, TData da
 
     protected abstract void GoOff();
 
-    protected Explosion Explode(ExplosionData explosionData, ElementData? carpet, List<Vector2Int>? ignored = null)
+    protected Explosion? Explode(ExplosionData explosionData, ElementData? carpet, List<Vector2Int>? ignored = null)
     {
         var explosion = ExplosionFactory.Create(System, Coords, explosionData, ignored, swappedCoords: SwappedCoords);
-        explosion.SetCarpetElementData(carpet);
+        explosion?.SetCarpetElementData(carpet);
         Element.GetComponent<ResistanceComponent>()?.LeaveNeighborsToExplosion();
         return explosion;
     }

@@ -81,9 +81,9 @@ public sealed class TrainComponent(Element element, TrainComponentData data)
         Facade.TriggerGlowUp(Coords, direction);
     }
 
+    /// <summary>The train waits in front of a cell whose tile is reserved or whose piece still moves, its post's too.</summary>
     private bool IsClear(Vector2Int cell) =>
-        cell == _railPath[^1]
-        || (!Board.IsTileReserved(cell) && Board.GetElementAt(cell) is null or { Model.IsStable: true });
+        !Board.IsTileReserved(cell) && Board.GetElementAt(cell) is null or { Model.IsStable: true };
 
     private void Ride(TrainRide ride, float deltaTime)
     {
@@ -162,7 +162,12 @@ public sealed class TrainComponent(Element element, TrainComponentData data)
         Facade.TriggerTrainStop(Coords);
         if (Element.IsOnBoard)
             Element.AnnounceStabilized();
-        // Within the turn, so that whether the next match counts never depends on how long the player thinks.
-        HoldCascadeFor(Data.TrainCooldown, () => _ignoreMatchesAndDamage = false);
+        // Within the turn, so that whether the next match counts never depends on how long the player thinks. A train
+        // that has finished its track stays in the cascade for as long as a piece takes to be destroyed; the piece that
+        // it left behind in its last cell is still arriving for longer than either, so the turn ends no later for it.
+        HoldCascadeFor(
+            cell == _railPath[^1] ? Piece.GetDestructionTime() : Data.TrainCooldown,
+            () => _ignoreMatchesAndDamage = false
+        );
     }
 }

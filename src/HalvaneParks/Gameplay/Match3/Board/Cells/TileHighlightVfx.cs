@@ -13,14 +13,24 @@ public sealed class TileHighlightVfx : SceneBehaviour
 
     private float FadeOutStart => _duration - _fadeOutTime;
 
-    /// <summary>A light that has not begun to fade out is kept on for longer, rather than started again.</summary>
+    /// <summary>
+    /// A light that has not begun to fade out is kept on for longer, rather than started again. A negative duration
+    /// starts nothing, and ends a light that is on at its next frame; a negative fade time starts nothing.
+    /// </summary>
     public void ShowHighlight(float duration, float fadeInTime, float fadeOutTime)
     {
-        if (duration < 0 || fadeInTime < 0 || fadeOutTime < 0)
+        var isOn = SceneObject.ActiveSelf;
+        if (isOn && _age < FadeOutStart)
+            _duration = _age + duration;
+        else
+            (_duration, _age) = (duration, 0);
+        if (duration < 0)
             return;
-        if (!SceneObject.ActiveSelf || _age >= FadeOutStart)
-            (_age, _spriteRenderer.Alpha) = (0, 0);
-        (_duration, _fadeInTime, _fadeOutTime) = (_age + duration, fadeInTime, fadeOutTime);
+        (_fadeInTime, _fadeOutTime) = (fadeInTime, fadeOutTime);
+        if (fadeInTime < 0 || fadeOutTime < 0)
+            return;
+        if (_age == 0)
+            _spriteRenderer.Alpha = 0;
         SceneObject.SetActive(true);
     }
 

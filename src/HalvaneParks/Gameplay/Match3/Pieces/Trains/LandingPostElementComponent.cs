@@ -21,6 +21,14 @@ public sealed class LandingPostElementComponent : SceneBehaviour
     /// <param name="travel">The way that the train goes.</param>
     public void SetColor(Color color, Vector2Int travel) => NodeAt(-travel)?.Color = color;
 
+    /// <summary>A node lies on one of the four sides; any other way, a diagonal or a longer step, names none.</summary>
     private SpriteRenderer? NodeAt(Vector2Int side) =>
-        _nodes.GetValueOrDefault(LandingPostComponentModel.GetLandingPostNodeFromDirection(side));
+        side switch
+        {
+            { X: 0, Y: 1 } => _nodes.GetValueOrDefault(LandingPostNodeType.Top),
+            { X: 1, Y: 0 } => _nodes.GetValueOrDefault(LandingPostNodeType.Right),
+            { X: 0, Y: -1 } => _nodes.GetValueOrDefault(LandingPostNodeType.Bottom),
+            { X: -1, Y: 0 } => _nodes.GetValueOrDefault(LandingPostNodeType.Left),
+            _ => null,
+        };
 }

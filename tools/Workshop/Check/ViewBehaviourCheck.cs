@@ -1,0 +1,187 @@
+using System.Text.RegularExpressions;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+using Tamsik.Content;
+
+namespace Workshop.Check;
+
+/// <summary>
+/// Every behaviour that the game's code looks up on a view is carried by a template of that kind of view, and every
+/// behaviour written for a view is carried by some template or added by the code. A behaviour that nothing carries is
+/// looked up in vain: the view it was written for silently does without it.
+/// </summary>
+internal sealed partial class ViewBehaviourCheck(string contentFolder) : IContentCheck
+{
+    public ViewBehaviourCheck()
+        : this(ContentLibrary.DefaultFolder) { }
+
+    /// <summary>The file in which a piece's view looks up the behaviours that some kinds of piece have.</summary>
+    private const string PieceLookups = "PieceView.cs";
+
+    private static readonly string GameFolder = Path.Combine("src", "HalvaneParks");
+
+    /// <summary>
+    /// Behaviours that no view of the game places yet, each waiting for the template that it was written for. A new
+    /// behaviour is never added here: the list only shrinks, and an entry that a template now carries must leave it.
+    /// </summary>
+    private static readonly HashSet<string> NotYetPlaced =
+    [
+        "AnimationEvent",
+        "AnimationParticleEventTriggerer",
+        "AnimationSequenceLauncher",
+        "AutoDestroy",
+        "BrowserPopup",
+        "CardFrontUI",
+        "CardGlowAnimationEvent",
+        "CheeringBannerUI",
+        "DayCycleVfxToggle",
+        "DestroyChild",
+        "EyeController",
+        "GravityVisualsRotator",
+        "HudEventBarChallengeSlotUI",
+        "LandButtonUI",
+        "LevelVisualColorSelector",
+        "LevelVisualImageSelector",
+        "Match3PrematchBoostersUI",
+        "Match3SoundSource",
+        "MeetCast",
+        "MenuSoundController",
+        "MenuSoundSource",
+        "MetaGameCheatsController",
+        "NetworkCheatsController",
+        "OrthographicCameraAdjuster",
+        "ParkGraphicDebugController",
+        "ParticleSystemSFXObserver",
+        "PlayerResourcesCheatsController",
+        "PrefabInstantiator",
+        "RewardItemUI",
+        "SectionNavigationController",
+        "ShaderPropertySetter",
+        "StructureCrowdVisibility",
+        "SwitcherUI",
+        "TutorialHighlightableScale",
+        "TutorialInteractable",
+        "TutorialTextPosition",
+        "UICameraScaler",
+        "UIHelper",
+        "VfxAttachPoint",
+        "VfxTriggerer",
+        "WebViewContent",
+    ];
+
+    public IEnumerable<string> Mistakes(ContentLibrary content)
+    {
+        var behaviours = typeof(AppleBasketElementComponent)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(SceneBehaviour)))
+            .GroupBy(type => type.Name)
+            .ToDictionary(group => group.Key, group => group.First());
+        var trees = ObjectTreeCheck
+            .Objects(content)
+            .GroupBy(found => found.Tree.Name)
+            .ToDictionary(group => group.Key, group => group.Select(found => found.Object).ToList());
+        var carried = trees
+            .Values.SelectMany(objects => objects)
+            .SelectMany(each => each.Components)
+            .Select(component => component.GetType())
+            .ToHashSet();
+        // A template may also be written in place, as the value of a field, where no tree of its own is built.
+        carried.UnionWith(
+            Directory
+                .EnumerateFiles(contentFolder, "*.yaml", SearchOption.AllDirectories)
+                .SelectMany(File.ReadLines)
+                .Where(line => !line.TrimStart().StartsWith('#'))
+                .SelectMany(line => ComponentKey().Matches(line))
+                .Select(found => found.Groups[1].Value)
+                .Where(behaviours.ContainsKey)
+                .Select(name => behaviours[name])
+        );
+        var added = SourceText
+            .InCode(AddedInCode())
+            .Select(use => use.Match.Groups[1].Value)
+            .Where(behaviours.ContainsKey)
+            .Select(name => behaviours[name])
+            .ToHashSet();
+        bool IsMade(Type type) => carried.Concat(added).Any(type.IsAssignableFrom);
+        var lookups = SourceText
+            .InCode(LookUp())
+            .Where(use => use.Place.StartsWith(GameFolder, StringComparison.Ordinal))
+            .Where(use => behaviours.ContainsKey(use.Match.Groups["type"].Value))
+            .Where(use => !NotYetPlaced.Contains(use.Match.Groups["type"].Value))
+            .ToList();
+
+        foreach (var (place, match, _) in lookups)
+        {
+            var wanted = behaviours[match.Groups["type"].Value];
+            var file = Path.GetFileName(place[..place.LastIndexOf(':')]);
+            if (file == PieceLookups && !PieceTemplates(content).Any(id => Carries(trees, id, wanted)))
+                yield return $"{place}: a piece's view looks up {wanted.Name}, and no piece's template carries it";
+            else if (!IsMade(wanted))
+                yield return $"{place}: the code looks up {wanted.Name}, and no template carries it";
+        }
+
+        var resources = new UIResources();
+        foreach (var (place, match, _) in SourceText.InCode(PanelLookUp()))
+        {
+            if (
+                behaviours.GetValueOrDefault(match.Groups["type"].Value) is { } wanted
+                && resources.GetAssetRefEntry(match.Groups["id"].Value) is { } entry
+                && !Carries(trees, entry.Template.Key, wanted)
+            )
+                yield return $"{place}: the panel {match.Groups["id"].Value} is looked up as {wanted.Name}, "
+                    + $"and its template {entry.Template.Key} does not carry it";
+        }
+
+        var declared = SourceText
+            .InCode(Declaration())
+            .Where(found => found.Place.StartsWith(GameFolder, StringComparison.Ordinal))
+            .GroupBy(found => found.Match.Groups[1].Value)
+            .ToDictionary(group => group.Key, group => group.First().Place);
+        foreach (var type in behaviours.Values.Where(type => !type.IsAbstract).OrderBy(type => type.Name))
+        {
+            var place = declared.GetValueOrDefault(type.Name, type.FullName!);
+            if (IsMade(type) && NotYetPlaced.Contains(type.Name))
+                yield return $"{place}: {type.Name} is carried by a template now; take it off the check's list of "
+                    + "behaviours not yet placed";
+            else if (!IsMade(type) && !NotYetPlaced.Contains(type.Name))
+                yield return $"{place}: {type.Name} is written for a view, and no template carries it nor does the "
+                    + "code add it";
+        }
+        foreach (var name in NotYetPlaced.Where(name => !behaviours.ContainsKey(name)))
+            yield return $"the check's list of behaviours not yet placed names {name}, which is no behaviour of the game";
+    }
+
+    private static bool Carries(Dictionary<string, List<SceneObject>> trees, string id, Type wanted) =>
+        trees.TryGetValue(id, out var objects)
+        && objects.Exists(each => each.Components.Any(component => wanted.IsInstanceOfType(component)));
+
+    /// <summary>The templates that the board makes pieces' views from.</summary>
+    private static IEnumerable<string> PieceTemplates(ContentLibrary content) =>
+        content
+            .All<ElementVisualDataDictionary>()
+            .SelectMany(looks => looks.Looks.Values)
+            .Select(look => look.VisualReference.Key)
+            .Distinct();
+
+    [GeneratedRegex(
+        @"\b(?:GetComponent|GetComponents|GetComponentInChildren|GetComponentsInChildren|GetComponentInParent|GetComponentsInParent|RequireComponent|TryGetComponent)<(?<type>\w+)>"
+    )]
+    private static partial Regex LookUp();
+
+    [GeneratedRegex(
+        @"\b(?:Get|TryGetOrInstantiateAsync|GetOrInstantiate\w*)<(?<type>\w+)>\(\s*UIPanelId\.(?<id>[A-Z0-9_]+)"
+    )]
+    private static partial Regex PanelLookUp();
+
+    [GeneratedRegex(@"(?:^|[{,])\s*([A-Z]\w*)(?:#\d+)?:")]
+    private static partial Regex ComponentKey();
+
+    [GeneratedRegex(@"\bAddComponent<(\w+)>")]
+    private static partial Regex AddedInCode();
+
+    [GeneratedRegex(
+        @"^\s*(?:public|internal|private|protected)?\s*(?:sealed\s+|abstract\s+|partial\s+|static\s+)*class\s+(\w+)"
+    )]
+    private static partial Regex Declaration();
+}

@@ -209,6 +209,7 @@ internal sealed class Player(Stage stage)
     {
         await Frame();
         Time.Clock.Sleep(duration);
+        stage.Oracle.Step = _clockMoved = $"a sleep of {duration}";
         await Frame();
     }
 

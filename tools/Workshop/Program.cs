@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using HalvaneParks.Desktop;
 using Workshop;
 
@@ -7,4 +8,5 @@ if (!PlayCommand.HasRoomToRun())
 var root = new RootCommand("Tools for working on Halvane Parks.");
 foreach (var command in Discovery.CreateAll<Command>())
     root.Subcommands.Add(command);
+root.Options.OfType<HelpOption>().Single().Action = new HelpAction { MaxWidth = HelpWidth.Columns };
 return root.Parse(args).Invoke();

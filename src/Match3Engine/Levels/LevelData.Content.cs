@@ -7,6 +7,9 @@ namespace Match3Engine;
 // A level as it is written in content; docs/levels.md describes it.
 public sealed partial class LevelData : IContentFillable
 {
+    /// <summary>The tool or booster, by its name in the roadmap, whose unlock a level was written for.</summary>
+    public const string WrittenForKey = "writtenFor";
+
     /// <summary>The seeds of the three streams that one number of a level's <c>seeds</c> stands for.</summary>
     public static (int Generator, int Utility, int Metagame) ExpandSeed(int seed) =>
         (seed, seed + 1_000_003, seed + 2_000_003);
@@ -15,7 +18,8 @@ public sealed partial class LevelData : IContentFillable
     {
         Filename = Name;
         Guid = new Guid(SHA256.HashData(Encoding.UTF8.GetBytes(Name))[..16]).ToString();
-        reader.FillMembers(this, node.Without("board", "legend", "seeds"));
+        // What a level was written for is the content check's, and the game has no use for it.
+        reader.FillMembers(this, node.Without("board", "legend", "seeds", WrittenForKey));
 
         foreach (
             var (generator, utility, metagame) in (

@@ -1,3 +1,4 @@
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rules;
@@ -36,7 +37,7 @@ public abstract class LevelPopupTest : RulesTest
     /// <summary>A running streak that the next win would carry to a new step.</summary>
     protected static void RunStreak(int wins)
     {
-        Level.Value = 40;
+        Level.Value = LevelFinder.StreakUnlock + 1;
         Streak.Model.CurrentLevelStreak = wins;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.UI;
@@ -7,13 +8,22 @@ namespace HalvaneParks.Tests.LevelPopups;
 
 public sealed class PlayPopupTests : LevelPopupTest
 {
+    /// <summary>The level at which the bomb liner, the first booster, unlocks.</summary>
+    private static int BombLinerLevel => LevelFinder.UnlockOf(HalvaneM3BoosterType.BombLiner);
+
     [Theory]
-    [InlineData(7, false, "locked locked locked")]
-    [InlineData(8, false, "open locked locked")]
-    [InlineData(18, false, "open open open")]
-    [InlineData(3, true, "open open open")]
-    public void Boosters_open_at_their_unlock_level_or_in_the_end_game(int level, bool endGame, string expected)
+    [InlineData(HalvaneM3BoosterType.BombLiner, -1, false, "locked locked locked")]
+    [InlineData(HalvaneM3BoosterType.BombLiner, 0, false, "open locked locked")]
+    [InlineData(HalvaneM3BoosterType.DoublePlanes, 0, false, "open open open")]
+    [InlineData(HalvaneM3BoosterType.BombLiner, -1, true, "open open open")]
+    public void Boosters_open_at_their_unlock_level_or_in_the_end_game(
+        HalvaneM3BoosterType unlocking,
+        int fromItsLevel,
+        bool endGame,
+        string expected
+    )
     {
+        var level = LevelFinder.UnlockOf(unlocking) + fromItsLevel;
         var popup = Open<PlayPopupUI>("PLAY_POPUP");
 
         popup.Initialize(level, isRetry: false, endGame, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
@@ -36,13 +46,13 @@ public sealed class PlayPopupTests : LevelPopupTest
     [Fact]
     public void A_stock_bought_ahead_of_its_level_counts_on_a_grey_badge_beside_its_padlock_and_a_usable_one_on_red()
     {
-        Level.Value = 7;
+        Level.Value = BombLinerLevel - 1;
         var rainbow = BridgeRefs.BoostersData.Of(HalvaneM3BoosterType.RainbowBall)!;
         BridgeRefs.BoostersModel.RainbowBall.Count.Value = rainbow.StartingAmount + 2;
         BridgeRefs.BoostersModel.BombLiner.Count.Value = 3;
         var popup = Open<PlayPopupUI>("PLAY_POPUP");
 
-        popup.Initialize(8, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        popup.Initialize(BombLinerLevel, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
 
         Assert.Equal(("2", true, "kit/badge_locked"), LookOf(popup.RainbowBoosterButtonUi));
         Assert.Equal(("3", false, "kit/badge"), LookOf(popup.BombLinerBoosterButtonUi));
@@ -51,11 +61,11 @@ public sealed class PlayPopupTests : LevelPopupTest
     [Fact]
     public void The_badges_on_the_boosters_corners_keep_clear_of_the_boosters_title_and_the_play_button()
     {
-        Level.Value = 7;
+        Level.Value = BombLinerLevel - 1;
         BridgeRefs.BoostersModel.RainbowBall.Count.Value = 9;
         BridgeRefs.BoostersModel.BombLiner.Count.Value = 3;
         var popup = Open<PlayPopupUI>("PLAY_POPUP");
-        popup.Initialize(8, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        popup.Initialize(BombLinerLevel, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
         Host.Step(2);
 
         Rect Box(Transform part) => ((RectTransform)part).ScreenRect;
@@ -80,9 +90,9 @@ public sealed class PlayPopupTests : LevelPopupTest
         string pressed
     )
     {
-        Level.Value = 7;
+        Level.Value = BombLinerLevel - 1;
         var popup = Open<PlayPopupUI>("PLAY_POPUP");
-        popup.Initialize(7, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        popup.Initialize(BombLinerLevel - 1, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
         var heard = new List<string>();
         popup.PlayButtonClicked += () => heard.Add("play");
         popup.CloseButtonClicked += () => heard.Add("close");
@@ -121,14 +131,14 @@ public sealed class PlayPopupTests : LevelPopupTest
     {
         var popup = Open<PlayPopupUI>("PLAY_POPUP");
 
-        popup.Initialize(8, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        popup.Initialize(BombLinerLevel, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
         var icons = new[] { popup.BombLinerBoosterButtonUi, popup.RainbowBoosterButtonUi }
             .Select(toggle => toggle.Transform.Find("Plate/Icon")!.SceneObject.RequireComponent<Image>())
             .ToArray();
         var whileLoading = icons.Select(icon => icon.Sprite is null ? icon.Color.A : 0f).ToArray();
         Host.Step(30);
 
-        // Neither can be taken at level 8 without stock: both are faded, not a dark square, nor whole.
+        // Neither can be taken at the bomb liner's level without stock: both are faded, not a dark square, nor whole.
         Assert.All(whileLoading, alpha => Assert.Equal(0f, alpha));
         Assert.All(icons, icon => Assert.NotNull(icon.Sprite));
         Assert.All(icons, icon => Assert.Equal(Color.White with { A = 0.5f }, icon.Color));

@@ -1,3 +1,4 @@
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 
@@ -11,7 +12,7 @@ public sealed class TutorialBackKeyTests : LevelPopupTest
 
     public TutorialBackKeyTests()
     {
-        Level.Value = 14;
+        Level.Value = LevelFinder.NumberOf("level_014");
         BridgeRefs.CurrentLevelModel.Data = Content.Get<LevelData>("level_014");
         Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
         Host.RunUntil(() => FindLevel() is not null, seconds: 5);

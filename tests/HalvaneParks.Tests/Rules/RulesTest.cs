@@ -54,14 +54,81 @@ public abstract class RulesTest : IDisposable
         Environment.SetEnvironmentVariable(ZoneVariable, ComputersZone);
         TimeZoneInfo.ClearCachedData();
         GC.SuppressFinalize(this);
+        ExpectNothingKeptAcrossRestarts();
     }
 
-    /// <summary>Stops the game without giving it a chance to save, and starts it again.</summary>
+    /// <summary>
+    /// Stops the game without giving it a chance to save, and starts it again. Every model is made anew: a model, or
+    /// a part of one, held in a variable from before is the stopped game's, and reads what it held then whatever the
+    /// new game does, so read them again through <see cref="BridgeRefs"/> (or <see cref="Resources"/>, <see
+    /// cref="Level"/> …) after it. A write to the stopped game's records or balances fails the test, at the next
+    /// restart or at its end (<see cref="ExpectNothingKeptAcrossRestarts"/>); a read of them cannot be told, and passes
+    /// whatever the new game did.
+    /// </summary>
     protected void Restart(Action? meanwhile = null)
     {
+        ExpectNothingKeptAcrossRestarts();
+        var stopped = StoppedGame.Of(Content);
         Host.Dispose();
+        _stopped.Add(stopped);
         meanwhile?.Invoke();
         Boot();
+    }
+
+    /// <summary>Fails when a model of a game that <see cref="Restart"/> stopped has changed since.</summary>
+    protected void ExpectNothingKeptAcrossRestarts()
+    {
+        var changed = _stopped
+            .Select((game, index) => (game.Changes(), index + 1))
+            .Where(found => found.Item1 is not null);
+        if (changed.FirstOrDefault() is ({ } what, var restart))
+            throw new Xunit.Sdk.XunitException(
+                $"The game stopped by restart {restart} had its {what} changed after it: a model held across a "
+                    + "restart is the stopped game's; read it again after the restart"
+            );
+    }
+
+    /// <summary>The records and balances of each game that a restart stopped, as they stood.</summary>
+    private readonly List<StoppedGame> _stopped = [];
+
+    private sealed record StoppedGame(IReadOnlyList<(string Name, object Model, string Text)> Models)
+    {
+        public static StoppedGame Of(ContentLibrary content)
+        {
+            var records = content.Get<SaveDataV3>("save_root").Content;
+            List<(string, object)> models =
+            [
+                .. records.Containers.Select(container => (container.GetType().Name, (object)container)),
+                (nameof(PlayerResourceModel), BridgeRefs.PlayerResourceModel),
+            ];
+            return new([.. models.Select(model => (model.Item1, model.Item2, Describe(model.Item2)))]);
+        }
+
+        /// <summary>The name of the first model that no longer reads as it did, or null.</summary>
+        public string? Changes() => Models.FirstOrDefault(model => Describe(model.Model) != model.Text).Name;
+
+        /// <summary>What the model saves, and the values that it holds in sight, as its balances.</summary>
+        private static string Describe(object model) =>
+            string.Join(
+                "\n",
+                [
+                    EngineJson.ToJson(model),
+                    .. model
+                        .GetType()
+                        .GetProperties()
+                        .Where(property =>
+                            IsVariable(property.PropertyType) && property.GetIndexParameters().Length == 0
+                        )
+                        .Select(property => $"{property.Name}: {property.GetValue(model)}"),
+                ]
+            );
+
+        private static bool IsVariable(Type? type) =>
+            type is not null
+            && (
+                type.IsGenericType && type.GetGenericTypeDefinition() == typeof(RxVariable<>)
+                || IsVariable(type.BaseType)
+            );
     }
 
     /// <summary>

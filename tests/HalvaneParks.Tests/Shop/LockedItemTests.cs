@@ -1,3 +1,4 @@
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Widgets;
@@ -39,16 +40,34 @@ public sealed class LockedItemTests : OstrelSceneTest
         Host.Run(1);
     }
 
+    /// <summary>The unlock levels of the hammer's card, the pouch's bomb liner, then the chest's hammer, glove and rainbow ball.</summary>
+    private static int[] CardUnlocks =>
+        [
+            LevelFinder.UnlockOf(HalvaneM3ToolType.Hammer),
+            LevelFinder.UnlockOf(HalvaneM3BoosterType.BombLiner),
+            LevelFinder.UnlockOf(HalvaneM3ToolType.Hammer),
+            LevelFinder.UnlockOf(HalvaneM3ToolType.Glove),
+            LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall),
+        ];
+
     [Theory]
-    [InlineData(3, new[] { "6", "8", "6", "23", "13" })]
-    [InlineData(6, new[] { "8", "23", "13" })]
-    [InlineData(40, new string[0])]
-    public void The_shop_shows_the_level_that_unlocks_each_locked_tool_of_a_card(int levelsWon, string[] levels)
+    [InlineData("a new player's")]
+    [InlineData("the hammer's")]
+    [InlineData("past every unlock")]
+    public void The_shop_shows_the_level_that_unlocks_each_locked_tool_of_a_card(string level)
     {
+        var levelsWon = level switch
+        {
+            "the hammer's" => LevelFinder.UnlockOf(HalvaneM3ToolType.Hammer),
+            "past every unlock" => CardUnlocks.Max() + 1,
+            _ => 3,
+        };
         OpenTheShop(levelsWon);
 
-        // The helping hammer's card, the pouch's bomb liner, then the treasure chest's hammer, glove and rainbow ball.
-        Assert.Equal(levels, Locks(UIPanelId.SHOP));
+        Assert.Equal(
+            [.. CardUnlocks.Where(unlock => unlock > levelsWon).Select(unlock => unlock.ToString())],
+            Locks(UIPanelId.SHOP)
+        );
         Assert.Empty(Host.Errors);
     }
 
@@ -108,7 +127,15 @@ public sealed class LockedItemTests : OstrelSceneTest
         Level.Value = 3;
         EnterWithTheOfferOpen(ToolsOffer);
 
-        Assert.Equal(["6", "13", "23"], Locks(UIPanelId.KESSIM_OFFER_EVENT_POPUP));
+        // The featured hammer and rainbow ball, then the glove in its cell.
+        Assert.Equal(
+            [
+                $"{LevelFinder.UnlockOf(HalvaneM3ToolType.Hammer)}",
+                $"{LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall)}",
+                $"{LevelFinder.UnlockOf(HalvaneM3ToolType.Glove)}",
+            ],
+            Locks(UIPanelId.KESSIM_OFFER_EVENT_POPUP)
+        );
         Assert.Empty(Host.Errors);
     }
 }

@@ -15,7 +15,12 @@ internal sealed class BenchCommand : Command
     public BenchCommand()
         : base("bench", "Measures speed and memory against their targets.")
     {
-        var names = new Argument<string[]>("NAME") { Description = "The benchmarks to run; all when left out." };
+        var names = new Argument<string[]>("NAME")
+        {
+            HelpName = "NAME",
+            Description =
+                $"The benchmarks to run, of {string.Join(", ", _benchmarks.Keys.Order())}; all when left out.",
+        };
         names.AcceptOnlyFromAmong([.. _benchmarks.Keys]);
         Arguments.Add(names);
         var figuresOnly = new Option<bool>(FiguresOnly) { Hidden = true };

@@ -12,7 +12,12 @@ internal sealed class GalleryCommand : Command
         : base("gallery", "Writes a PNG of everything that can be seen, and contact sheets of them.")
     {
         var folder = new Argument<string>("DIR");
-        var names = new Argument<string[]>("SHEET") { Description = "The sheets to make; all when left out." };
+        var names = new Argument<string[]>("SHEET")
+        {
+            HelpName = "SHEET",
+            Description =
+                $"The sheets to make, of {string.Join(", ", _sheets.Select(sheet => sheet.Name).Order())}; all when left out.",
+        };
         names.AcceptOnlyFromAmong([.. _sheets.Select(sheet => sheet.Name)]);
         Arguments.Add(folder);
         Arguments.Add(names);

@@ -29,12 +29,7 @@ public sealed class Match3MetaGameSystem : DataAsset
 
     /// <summary>A level number is one enabled, non-empty group, and only a group's first level is played.</summary>
     public static LevelData? FetchLevelAtIndex(int levelIndex, ChapterListData chapterList) =>
-        chapterList
-            .ChapterList.Where(chapter => chapter.Enabled)
-            .SelectMany(chapter => chapter.LevelGroupList)
-            .Where(group => group.Enabled && group.LevelDataList.Count > 0)
-            .ElementAtOrDefault(levelIndex)
-            ?.LevelDataList[0];
+        chapterList.PlayedLevels.ElementAtOrDefault(levelIndex);
 
     public LevelData? GetNextLevelData() =>
         GetLevelDataAtIndex(

@@ -25,9 +25,14 @@ internal sealed class JourneyCommand : Command
     {
         var names = new Argument<string[]>("NAME")
         {
-            Description = "The journeys to play; all but the longest when left out.",
+            // The journeys are too many to name in the usage line.
+            HelpName = "NAME",
+            Description = "The journeys to play, as --list names them; all but the longest when left out.",
         };
-        var list = new Option<bool>("--list") { Description = "Only name the journeys." };
+        var list = new Option<bool>("--list")
+        {
+            Description = "Only name the journeys, one a line; with no NAME, every journey, the longest marked.",
+        };
         var window = new Option<bool>("--window") { Description = "Play in a visible window." };
         var shots = new Option<DirectoryInfo>("--shots") { HelpName = "DIR", Description = "Save screenshots here." };
         var verbose = new Option<bool>("--verbose") { Description = "Print the game's log." };
@@ -59,22 +64,23 @@ internal sealed class JourneyCommand : Command
                 line.GetValue(realMouse),
                 line.GetRequiredValue(language)
             );
-            List<Journey> chosen =
-            [
-                .. line.GetValue(names) is { Length: > 0 } some
-                    ? some.Select(name => _journeys[name])
-                    : _journeys.Values.Where(journey => journey.IsPlayedWithTheOthers),
-            ];
-            return line.GetValue(list) ? List(chosen)
-                : line.GetValue(sitting) is { } index
-                    ? PlaySitting(chosen[0], index, line.GetRequiredValue(folder), settings)
+            var named = line.GetValue(names) is { Length: > 0 } some ? some.Select(name => _journeys[name]) : null;
+            if (line.GetValue(list))
+                return List([.. named ?? _journeys.Values.OrderBy(journey => journey.Name)]);
+            List<Journey> chosen = [.. named ?? _journeys.Values.Where(journey => journey.IsPlayedWithTheOthers)];
+            return line.GetValue(sitting) is { } index
+                ? PlaySitting(chosen[0], index, line.GetRequiredValue(folder), settings)
                 : PlayAll(chosen, settings);
         });
     }
 
     private static int List(List<Journey> journeys)
     {
-        journeys.ForEach(journey => Console.WriteLine(journey.Name));
+        journeys.ForEach(journey =>
+            Console.WriteLine(
+                journey.IsPlayedWithTheOthers ? journey.Name : $"{journey.Name} (long: played only when named)"
+            )
+        );
         return 0;
     }
 

@@ -1,6 +1,8 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
 
@@ -12,8 +14,15 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class LevelScreenJourney : Journey
 {
-    // A fair player wins level 19 with moves to spare, and its hand is locked yet.
-    private static readonly PreparedSave ALevelWithALockedTool = new() { Level = 19 };
+    // A fair player wins the last tutorial level before the hand unlocks with moves to spare.
+    private static PreparedSave ALevelWithALockedTool =>
+        new()
+        {
+            Level = LevelFinder.Last(
+                level => level.Type == LevelType.Tutorial,
+                before: LevelFinder.UnlockOf(HalvaneM3ToolType.Glove)
+            ),
+        };
 
     public override IEnumerable<Sitting> Sittings => [new(PlayTheLevelScreen)];
 

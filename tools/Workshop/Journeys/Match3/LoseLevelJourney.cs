@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
@@ -22,16 +23,17 @@ internal sealed class LoseLevelJourney : Journey
         Also = () => BridgeRefs.PlayerResourceModel.Life.Value = 0,
     };
 
-    private static readonly PreparedSave OnAStreak = new()
-    {
-        Level = 32,
-        Also = () =>
+    private static PreparedSave OnAStreak =>
+        new()
         {
-            var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
-            (streak.Model.CurrentLevelStreak, streak.Model.UnlockShown) = (2, true);
-            streak.Initialize();
-        },
-    };
+            Level = LevelFinder.StreakUnlock + 1,
+            Also = () =>
+            {
+                var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
+                (streak.Model.CurrentLevelStreak, streak.Model.UnlockShown) = (2, true);
+                streak.Initialize();
+            },
+        };
 
     /// <summary>A new player whose last life went on the second level, lost, before the coins for the second task.</summary>
     private static readonly PreparedSave WithoutLivesInTheTutorial = new()

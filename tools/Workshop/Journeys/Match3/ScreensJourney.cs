@@ -1,4 +1,5 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine;
@@ -17,17 +18,18 @@ internal sealed class ScreensJourney : Journey
 
     private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1024, 768), new(2560, 1080)];
 
-    private static readonly PreparedSave TwoScreensAhead = new()
-    {
-        Level = 90,
-        // The streak has been introduced before this level.
-        Also = () =>
+    private static PreparedSave TwoScreensAhead =>
+        new()
         {
-            var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
-            streak.Model.UnlockShown = true;
-            streak.Initialize();
-        },
-    };
+            Level = LevelFinder.First(level => level.Cameras.Count > 1),
+            // The streak has been introduced before this level.
+            Also = () =>
+            {
+                var streak = BridgeRefs.PlayerProgressionModel.LevelStreakModel;
+                streak.Model.UnlockShown = true;
+                streak.Initialize();
+            },
+        };
 
     public override IEnumerable<Sitting> Sittings =>
         Sizes.Select(size => new Sitting(PanAndAim)

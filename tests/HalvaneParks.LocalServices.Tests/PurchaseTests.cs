@@ -284,6 +284,38 @@ public sealed class PurchaseTests : IDisposable
         Assert.Null(Buy(Gems).Error);
     }
 
+    /// <summary>
+    /// The bandstand bundle is sold only through its offer, on sale for six days of every week from the account's making
+    /// by the services' clock: a sale out of that window is refused, and finished so that it stands in no later sale's way.
+    /// </summary>
+    [Fact]
+    public void An_offers_product_is_registered_only_while_the_offer_is_on_sale()
+    {
+        const string Bandstand = "halvane.offer.bandstand";
+        StartStore();
+        Assert.Null(Buy(Bandstand).Error);
+
+        // Days on, the session has run out, as it would for a player.
+        _rig.Clock.ShiftDate(TimeSpan.FromDays(6) + TimeSpan.FromHours(2));
+        Assert.Null(_rig.Open());
+        Assert.Equal(PurchaseErrorReason.ProductUnavailable, Buy(Bandstand).Error?.Reason);
+        Assert.Null(Buy(Gems).Error);
+        _rig.Clock.ShiftDate(TimeSpan.FromDays(1));
+        Assert.Null(_rig.Open());
+        _rig.Backend.Switches.AreEventsRunning = false;
+        Assert.Equal(PurchaseErrorReason.ProductUnavailable, Buy(Bandstand).Error?.Reason);
+        _rig.Backend.Switches.AreEventsRunning = true;
+        Assert.Null(Buy(Bandstand).Error);
+
+        Assert.Equal(
+            (1200, 4, 200),
+            (_rig.Inventory["HARD_CURRENCY"], _rig.Inventory["HAMMER"], _rig.Inventory["GEMS"])
+        );
+        Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
+        RestartWithStore();
+        Assert.Empty(_unobserved);
+    }
+
     [Fact]
     public void A_failed_catalog_request_fails_the_start_up_which_can_be_tried_again()
     {

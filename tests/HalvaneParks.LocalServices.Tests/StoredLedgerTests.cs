@@ -171,11 +171,12 @@ public sealed class StoredLedgerTests : IDisposable
     }
 
     /// <summary>
-    /// A merge that only reads writes nothing, whether the bucket count asked with is kept or not, so that a device
-    /// still gets the ledger from services whose disk takes nothing more.
+    /// A merge that only reads at a bucket count that is kept writes nothing, nor does one without digests; one at a
+    /// count that is not kept keeps its set, once, and on a disk that takes nothing more it is answered from the whole
+    /// ledger all the same, so that a device still gets the ledger from services whose disk is full.
     /// </summary>
     [Fact]
-    public void A_merge_that_only_reads_writes_nothing()
+    public void A_merge_that_only_reads_writes_nothing_but_the_set_of_a_bucket_count_not_kept()
     {
         var known = _rig.Ok(
                 Inventory.MergeAsync(
@@ -198,16 +199,118 @@ public sealed class StoredLedgerTests : IDisposable
             )
         );
         using var database = Open();
-        var version = Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single();
-
-        var answers = new[] { kept.Digests, new LedgerQuestion(known, 2).Digests, [] }.Select(digests =>
+        long Version() => Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single();
+        InventoryLedger Read(IReadOnlyList<string> digests) =>
             _rig.Ok(
                 Inventory.MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: digests))
-            )
-        );
+            );
+        var version = Version();
 
-        Assert.Equal([0, 0, 41], answers.Select(answer => answer.Contributions.Count));
-        Assert.Equal(version, Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single());
+        Assert.Equal([0, 41], new[] { kept.Digests, [] }.Select(digests => Read(digests).Contributions.Count));
+        Assert.Equal(version, Version());
+        var unkept = new LedgerQuestion(known, 3);
+        InventoryLedger onAFullDisk;
+        using (FillDisk())
+            onAFullDisk = Read(unkept.Digests);
+        Assert.Equal(
+            Whole().Contributions.OrderBy(entry => entry.Key),
+            unkept.Whole(onAFullDisk).Contributions.OrderBy(entry => entry.Key)
+        );
+        Assert.Empty(Read(unkept.Digests).Contributions);
+        version = Version();
+        Assert.Empty(Read(unkept.Digests).Contributions);
+        Assert.Equal(version, Version());
+    }
+
+    /// <summary>
+    /// Only the first merge asked with a bucket count reads the whole ledger: the one that wrote keeps the set that its
+    /// sender, holding the whole ledger then, asks with next, and one that only reads at a count not kept keeps its own.
+    /// A contribution changed behind the services' back, with its count of changes, shows it: a merge that read the
+    /// whole ledger would tell its bucket apart, and one that read the set kept leaves it out. Before, every merge that
+    /// only read at a count that the last write had not asked with read the whole ledger, as an idle park of years does
+    /// every 30 s.
+    /// </summary>
+    [Fact]
+    public void Only_the_first_merge_asked_with_a_bucket_count_reads_the_whole_ledger()
+    {
+        var known = _rig.Ok(
+                Inventory.MergeAsync(
+                    new(
+                        _rig.Kind,
+                        Enumerable.Range(0, 64).ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1)))
+                    )
+                )
+            )
+            .Contributions.ToDictionary();
+        // A device that holds a part of the ledger sends its run: its digests are of another bucket count than those of
+        // the whole ledger, which it takes in from the answer.
+        var part = known.Take(20).ToDictionary();
+        var partial = new LedgerQuestion(part, 1000);
+        known["run64"] = new(1, Gems(1));
+        known = partial
+            .Whole(
+                _rig.Ok(
+                    Inventory.MergeAsync(
+                        new(
+                            _rig.Kind,
+                            new Dictionary<string, InventoryContribution> { ["run64"] = known["run64"] },
+                            digests: partial.Digests
+                        )
+                    )
+                )
+            )
+            .Contributions.ToDictionary();
+        var next = new LedgerQuestion(known, 1000);
+        Assert.NotEqual(partial.Digests.Count, next.Digests.Count);
+
+        var changed = new List<string>();
+        foreach (var question in (LedgerQuestion[])[next, new LedgerQuestion(known, 3)])
+        {
+            var untold = ChangeBehindTheServices(known, question.Digests.Count, changed);
+            var answer = _rig.Ok(
+                Inventory.MergeAsync(
+                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
+                )
+            );
+
+            Assert.Contains(LedgerDigest.BucketOf(untold, question.Digests.Count), answer.Same);
+        }
+    }
+
+    /// <summary>
+    /// Raises the count of a run known, as the services' own writes would not, in a bucket at that bucket count apart
+    /// from those of the runs changed before; the bucket count of three is first asked with, and so kept, before.
+    /// </summary>
+    /// <param name="before">The runs changed before, to which the one changed now is added.</param>
+    /// <returns>The run changed.</returns>
+    private string ChangeBehindTheServices(
+        Dictionary<string, InventoryContribution> known,
+        int buckets,
+        List<string> before
+    )
+    {
+        var changed = known.Keys.First(name =>
+            name.StartsWith("run", StringComparison.Ordinal)
+            && before.All(earlier => LedgerDigest.BucketOf(earlier, buckets) != LedgerDigest.BucketOf(name, buckets))
+        );
+        before.Add(changed);
+        if (buckets == 3)
+            _rig.Ok(
+                Inventory.MergeAsync(
+                    new(
+                        _rig.Kind,
+                        new Dictionary<string, InventoryContribution>(),
+                        digests: new LedgerQuestion(known, 3).Digests
+                    )
+                )
+            );
+        using var database = Open();
+        Execute(
+            database,
+            $"UPDATE inventory_contributions SET count = 9 WHERE account = {_rig.AccountId} AND contributor = '{changed}'"
+        );
+        Execute(database, $"UPDATE inventory_ledgers SET changes = changes - 1 WHERE account = {_rig.AccountId}");
+        return changed;
     }
 
     /// <summary>

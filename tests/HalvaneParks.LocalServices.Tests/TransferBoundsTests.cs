@@ -43,6 +43,9 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
         CollectorDecodedBytes = 2 << 20,
         CollectorKeptBytes = 512 << 10,
         ParsedBytes = 8 << 20,
+        // What these hold up is room for answers and bodies: the holders' reads keep their turns in the database however
+        // long they take while the game's commands wait.
+        TurnShare = TimeSpan.FromMinutes(1),
     };
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("transfer-bounds-");

@@ -44,6 +44,19 @@ public sealed class EventListing : DataAsset
         );
     }
 
+    /// <summary>Whether a run of this event is on sale at the given time, counted from the account's making as the calendar counts.</summary>
+    internal bool IsOnAt(DateTimeOffset accountCreated, DateTimeOffset now) =>
+        NextRun(accountCreated, now) is { } run && run.GlobalStartDate <= now.ToUnixTimestamp();
+
+    /// <summary>Whether one of the offer's bundles is sold as that store product.</summary>
+    internal bool Sells(string productName) =>
+        Data.GetValueOrDefault("BundleList")?.Value is IReadOnlyDictionary<object, object> bundles
+        && bundles.GetValueOrDefault("OfferBundleList") is IEnumerable<object> list
+        && list.Any(bundle =>
+            bundle is IReadOnlyDictionary<object, object> fields
+            && fields.GetValueOrDefault("SaleProductId") as string == productName
+        );
+
     protected override void OnAfterLoad()
     {
         if (!Guid.TryParse(Type, out _typeId) || LastsDays <= 0 || EveryDays < 0)

@@ -163,29 +163,46 @@ internal sealed class Contributions(Database database)
 
     /// <summary>
     /// What the answer to a merge holds of the ledger, where the request carried digests: the contributions of each
-    /// bucket that differs, read alone, and the others by number.
+    /// bucket that differs, read alone, and the others by number. A merge that wrote keeps the set of the bucket count
+    /// that its sender, which then holds the whole ledger, asks with next.
     /// </summary>
     /// <param name="kept">The most bucket counts whose digests are kept for the account.</param>
-    /// <param name="isWriting">Whether the merge wrote anything; one that only reads writes nothing.</param>
+    /// <param name="most">The most buckets that a request may name.</param>
+    /// <param name="onlyReading">
+    /// Given for a merge that wrote nothing, and handed the answer made from the whole ledger where its set is first made:
+    /// the answer where the disk takes none of that.
+    /// </param>
     public InventoryLedger Answer(
         long accountId,
         IReadOnlyDictionary<string, long> shown,
         IReadOnlyList<string> digests,
         int kept,
-        bool isWriting
+        int most,
+        Action<InventoryLedger>? onlyReading
     )
     {
-        var compared = _digests.Compare(
+        Dictionary<string, InventoryContribution>? whole = null;
+        Dictionary<string, InventoryContribution> Whole() => whole ??= All(accountId);
+        var changes = StateOf(accountId)!.Changes;
+        var (differing, same) = _digests.Compare(
             accountId,
             digests,
-            StateOf(accountId)!.Changes,
+            changes,
             kept,
-            () => All(accountId),
-            isWriting
+            Whole,
+            onlyReading is null ? null : ledger => onlyReading(LedgerDigest.Answer(new(shown, ledger), digests))
         );
-        return compared is { } found
-            ? new(shown, Named(accountId, found.Differing), null, found.Same)
-            : LedgerDigest.Answer(new(shown, All(accountId)), digests);
+        // Contributors are never dropped, so a sender that asked with the most buckets asks with as many next.
+        if (onlyReading is null && digests.Count < Math.Max(1, most))
+        {
+            var contributors = database.Scalar<long>(
+                $"SELECT COUNT(*) FROM inventory_contributions WHERE account = {accountId}"
+            );
+            var next = LedgerDigest.BucketsFor((int)Math.Min(contributors, int.MaxValue), most);
+            if (next != digests.Count)
+                _digests.Keep(accountId, next, changes, kept, Whole);
+        }
+        return new(shown, Named(accountId, differing), null, same);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace HalvaneParks.LocalServices.Endpoints;
 public sealed class EventCalendar(ServiceContent content, Accounts accounts, Switches switches) : IEndpointFamily
 {
     /// <summary>So that an event of the first day is open even for a device whose clock lags a little.</summary>
-    private static readonly TimeSpan HeadStart = TimeSpan.FromMinutes(1);
+    internal static readonly TimeSpan HeadStart = TimeSpan.FromMinutes(1);
 
     public void Map(Gateway gateway) =>
         gateway.Command<KessimActiveEventsInput, KessimActiveEventsOutput>("kessim/active", Active);

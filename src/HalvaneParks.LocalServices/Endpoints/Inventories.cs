@@ -48,7 +48,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             "inventory/merge",
             WeighMerge,
             Merge,
-            (_, ledger) => ledger
+            (_, ledger) => ledger,
+            CheckMerge
         );
         gateway.Command<BatchResourceUpdateInput, IReadOnlyList<BatchResourceUpdateOutput>>(
             "inventory/updateResourcesBatch",
@@ -216,6 +217,27 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
         return _contributions.Held(call.AccountId);
     }
 
+    /// <summary>What a merge is refused for by what it sends alone, checked before its turn.</summary>
+    /// <exception cref="Refusal">
+    /// It sends or names more than <see cref="Switches.MaxContributorsPerMerge"/> contributions or digests, or more
+    /// resources than an account may hold.
+    /// </exception>
+    /// <exception cref="InvalidDataException">A contributor, count, key or digest is malformed.</exception>
+    private void CheckMerge(InventoryMergeInput input)
+    {
+        InventoryValidators.ValidateInventoryMerge(new(input));
+        if (
+            input.Contributions.Count > switches.MaxContributorsPerMerge
+            || input.Known.Count > switches.MaxContributorsPerMerge
+            || input.Digests.Count > switches.MaxContributorsPerMerge
+        )
+            throw new Refusal("TOO_MANY_CONTRIBUTORS");
+        // What a merge may change: each contribution is bounded on its own.
+        RequireFew(
+            input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
+        );
+    }
+
     /// <summary>
     /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
     /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike. It reads
@@ -230,17 +252,6 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     private InventoryLedger Merge(Call call, InventoryMergeInput input)
     {
         call.RequireOwn(input.Kind);
-        InventoryValidators.ValidateInventoryMerge(new(input));
-        if (
-            input.Contributions.Count > switches.MaxContributorsPerMerge
-            || input.Known.Count > switches.MaxContributorsPerMerge
-            || input.Digests.Count > switches.MaxContributorsPerMerge
-        )
-            throw new Refusal("TOO_MANY_CONTRIBUTORS");
-        // What a merge may change: each contribution is bounded on its own.
-        RequireFew(
-            input.Contributions.Values.SelectMany(contribution => contribution.Resources.Keys).Distinct().Count()
-        );
         var account = call.AccountId;
         // Readying the ledger of an account that never merged, or whose ledger something else wrote, writes, which a
         // full disk refuses: a merge that only reads then answers what it read. Where the disk takes it, it is written,
@@ -265,7 +276,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
                 shown,
                 input.Digests,
                 switches.LedgerDigestSets,
-                isWriting: taken.Count > 0
+                switches.MaxContributorsPerMerge,
+                taken.Count > 0 ? null : answer => call.AnswerIfUnwritten = answer
             );
     }
 

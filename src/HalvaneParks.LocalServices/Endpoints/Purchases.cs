@@ -5,7 +5,13 @@ using HalvaneParks.LocalServices.Hosting;
 namespace HalvaneParks.LocalServices.Endpoints;
 
 /// <summary>The catalog of products, and the purchases of them. A transaction is granted once, however often it is registered.</summary>
-public sealed class Purchases(Database database, ServiceContent content, Inventories inventories) : IEndpointFamily
+public sealed class Purchases(
+    Database database,
+    ServiceContent content,
+    Inventories inventories,
+    Accounts accounts,
+    Switches switches
+) : IEndpointFamily
 {
     private const int Fulfilled = 200;
 
@@ -14,6 +20,9 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
     /// five years. The bound keeps one account's rows, and the summary that reads them all, from growing without end.
     /// </summary>
     internal const int MaxPurchases = 10_000;
+
+    /// <summary>The refusal of a sale of an offer's product while none of its offers is on sale.</summary>
+    public const string OfferNotOnSale = "OFFER_NOT_ON_SALE";
 
     public string Tables =>
         """
@@ -128,6 +137,7 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
             is [var earlier]
         )
             return earlier.Account == call.AccountId ? (false, earlier.Id) : throw new Refusal("DUPLICATE_GLOBAL_IAP");
+        RequireOnSale(call, product);
         if (database.Scalar<long>($"SELECT COUNT(*) FROM purchases WHERE account = {call.AccountId}") >= MaxPurchases)
             throw new Refusal("TOO_MANY_PURCHASES");
 
@@ -148,6 +158,22 @@ public sealed class Purchases(Database database, ServiceContent content, Invento
                 $"INSERT INTO purchases VALUES (NULL, {transactionId}, {call.AccountId}, {json}) RETURNING id"
             )
         );
+    }
+
+    /// <summary>
+    /// A product that live offers sell is sold only while one of them is on sale for the account by the services' clock,
+    /// whatever the device's clock says. A transaction already registered is answered before, so a sale that the game
+    /// repeats after the end still finds what it bought.
+    /// </summary>
+    private void RequireOnSale(Call call, ProductListing product)
+    {
+        var offers = content.Events.Where(listing => listing.Sells(product.Name)).ToList();
+        if (offers.Count == 0)
+            return;
+        var created = accounts.CreationOf(call.AccountId) - EventCalendar.HeadStart;
+        var now = UnixTime.FromUnixTimestamp(call.Now);
+        if (!switches.AreEventsRunning || !offers.Exists(offer => offer.IsOnAt(created, now)))
+            throw new Refusal(OfferNotOnSale);
     }
 
     /// <returns>The id of the transaction in which the store sold that product.</returns>

@@ -8,7 +8,8 @@ namespace HalvaneParks.LocalServices.Endpoints;
 /// kept beside the contributions for each of the latest bucket counts that devices asked with, with the contributors of
 /// each bucket. A merge then reads only the buckets that it changes and those that it answers, however many runs the
 /// park holds; a bucket count asked for the first time, or a set made before the ledger changed otherwise than through
-/// <see cref="Update"/>, is made anew from the whole ledger by the next merge that writes.
+/// <see cref="Update"/>, is made anew from the whole ledger by the merge that asks with it, and the one that a device
+/// that took in the whole ledger asks with next by the merge that wrote it.
 /// </summary>
 internal sealed class StoredDigests(Database database)
 {
@@ -25,44 +26,37 @@ internal sealed class StoredDigests(Database database)
 
     /// <summary>
     /// The buckets whose digests differ from those asked with, and the others by number. The set of that bucket count
-    /// is made first where none stands, whole, for the ledger as it is.
+    /// is made first where none stands, whole, for the ledger as it is, so that only the first merge asked with a
+    /// bucket count reads the whole ledger.
     /// </summary>
     /// <param name="changes">The ledger's count of changes, for which a stored set must have been made.</param>
     /// <param name="kept">The most bucket counts kept for the account; the least lately used goes.</param>
     /// <param name="all">Reads the whole ledger.</param>
-    /// <param name="isWriting">
-    /// Whether the merge writes anyway. One that only reads writes nothing, so that it is answered on a disk that
-    /// takes nothing more: where no set is kept, it gets none, and a later merge that writes makes the set.
+    /// <param name="onlyReading">
+    /// Given for a merge that writes nothing else, which is answered on a disk that takes nothing more: it is handed the
+    /// whole ledger before the set is made of it, to answer from that where the disk takes none of the set.
     /// </param>
-    /// <returns>None where no set is kept and the merge only reads.</returns>
-    public (List<string> Differing, List<int> Same)? Compare(
+    public (List<string> Differing, List<int> Same) Compare(
         long accountId,
         IReadOnlyList<string> digests,
         long changes,
         int kept,
         Func<Dictionary<string, InventoryContribution>> all,
-        bool isWriting
+        Action<Dictionary<string, InventoryContribution>>? onlyReading
     )
     {
         var buckets = digests.Count;
         var latest = database.Scalar<long>(
             $"SELECT IFNULL(MAX(used), 0) FROM inventory_digest_sets WHERE account = {accountId}"
         );
-        var used = database.Scalar<long?>(
-            $"SELECT used FROM inventory_digest_sets WHERE account = {accountId} AND buckets = {buckets} AND changes = {changes}"
-        );
-        if (
-            used is null
-            || database.Scalar<long>(
-                $"SELECT COUNT(*) FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}"
-            ) != buckets
-        )
+        var used = Used(accountId, buckets, changes);
+        if (used is null)
         {
-            if (!isWriting)
-                return null;
-            Make(accountId, buckets, changes, latest + 1, kept, all());
+            var ledger = all();
+            onlyReading?.Invoke(ledger);
+            Make(accountId, buckets, changes, latest + 1, kept, ledger);
         }
-        else if (used != latest && isWriting)
+        else if (used != latest && onlyReading is null)
             database.Execute(
                 $"UPDATE inventory_digest_sets SET used = {latest + 1} WHERE account = {accountId} AND buckets = {buckets}"
             );
@@ -73,6 +67,43 @@ internal sealed class StoredDigests(Database database)
         var same = stored.Where(entry => entry.Digest == digests[entry.Bucket]).Select(entry => entry.Bucket).ToList();
         var differing = stored.Where(entry => entry.Digest != digests[entry.Bucket]).Select(entry => entry.Bucket);
         return ([.. differing.SelectMany(bucket => Contributors(accountId, buckets, bucket))], [.. same.Order()]);
+    }
+
+    /// <summary>
+    /// Makes the set of a bucket count that a device is to ask with next where none stands for the ledger as it is, as
+    /// lately used as the one asked with, so that the merge that it then sends with nothing else reads no more than
+    /// its buckets.
+    /// </summary>
+    /// <inheritdoc cref="Compare"/>
+    public void Keep(
+        long accountId,
+        int buckets,
+        long changes,
+        int kept,
+        Func<Dictionary<string, InventoryContribution>> all
+    )
+    {
+        if (Used(accountId, buckets, changes) is not null)
+            return;
+        var latest = database.Scalar<long>(
+            $"SELECT IFNULL(MAX(used), 0) FROM inventory_digest_sets WHERE account = {accountId}"
+        );
+        Make(accountId, buckets, changes, latest, kept, all());
+    }
+
+    /// <returns>When the set of the bucket count was last used; none where no whole set stands for the ledger as it is.</returns>
+    private long? Used(long accountId, int buckets, long changes)
+    {
+        var used = database.Scalar<long?>(
+            $"SELECT used FROM inventory_digest_sets WHERE account = {accountId} AND buckets = {buckets} AND changes = {changes}"
+        );
+        return
+            used is null
+            || database.Scalar<long>(
+                $"SELECT COUNT(*) FROM inventory_digests WHERE account = {accountId} AND buckets = {buckets}"
+            ) != buckets
+            ? null
+            : used;
     }
 
     /// <summary>

@@ -80,11 +80,16 @@ public sealed class Gateway
     /// all accounts' answers hold together is bounded: <paramref name="weigh"/> says, in a transaction of its own, the bytes
     /// that <paramref name="read"/> will read, which wait for room before they are read.
     /// </summary>
+    /// <param name="check">
+    /// The checks of the input alone, made before its turns, so that what they cost holds up no other command; what they
+    /// throw refuses the command as a malformed body does.
+    /// </param>
     public void Command<TInput, TRead, TOutput>(
         string path,
         Func<Call, TInput, long> weigh,
         Func<Call, TInput, TRead> read,
-        Func<TInput, TRead, TOutput> answer
+        Func<TInput, TRead, TOutput> answer,
+        Action<TInput>? check = null
     ) =>
         Add<TInput, TOutput>(
             path,
@@ -94,7 +99,8 @@ public sealed class Gateway
             {
                 var found = read(call, input);
                 return () => answer(input, found);
-            }
+            },
+            check
         );
 
     /// <summary>Adds a command that comes before any session. A token that comes with it is ignored.</summary>
@@ -153,6 +159,24 @@ public sealed class Gateway
         }
     }
 
+    /// <returns>What the checks refuse the input for; none where they pass.</returns>
+    private static Refusal? Refused(Action check)
+    {
+        try
+        {
+            check();
+            return null;
+        }
+        catch (Refusal refusal)
+        {
+            return refusal;
+        }
+        catch (InvalidDataException)
+        {
+            return new("INVALID_INPUT");
+        }
+    }
+
     /// <summary>Waits for the turn of another program's body to be parsed; the game's own are parsed at once.</summary>
     /// <exception cref="Refusal">No turn came within the grace: 503 BUSY.</exception>
     private async Task<IDisposable?> WaitToParseAsync(Call call, CancellationToken cancellationToken)
@@ -173,6 +197,8 @@ public sealed class Gateway
     {
         if (exception is InvalidDataException)
             return new("INVALID_INPUT");
+        if (exception is TurnGivenUp)
+            return new("BUSY", Status503ServiceUnavailable);
         _failures.Log(exception, path);
         return new("INTERNAL_ERROR", Status500InternalServerError);
     }
@@ -186,7 +212,8 @@ public sealed class Gateway
         string path,
         bool needsSession,
         Func<Call, TInput, long>? weigh,
-        Func<Call, TInput, Func<TOutput>> handle
+        Func<Call, TInput, Func<TOutput>> handle,
+        Action<TInput>? check = null
     ) =>
         Routes.MapPost(
             $"/{CorvexNet.Framework.Routes.Sorvent2.FullPath}/{path}",
@@ -199,6 +226,8 @@ public sealed class Gateway
                     body =>
                     {
                         var (input, malformed) = Parse<TInput>(body, _bounds.ParsedBytes);
+                        if (malformed is null && check is not null)
+                            malformed = Refused(() => check(input!));
                         TInput Checked(Call call)
                         {
                             if (needsSession)
@@ -244,7 +273,11 @@ public sealed class Gateway
                     prepared = prepare(body);
                 CheckAvailable(path);
                 if (prepared.Weigh is { } weigh)
-                    room = await RoomForAsync(call, await _database.InTransactionAsync(() => weigh(call)), http);
+                    room = await RoomForAsync(
+                        call,
+                        await _database.InTransactionAsync(() => weigh(call), call.IsGamesOwn, _bounds.TurnShare),
+                        http
+                    );
                 made = await RunAsync(prepared, call, path);
             }
             // In UTF-8 as it is made, where text would take twice the room, and again as it is written.
@@ -280,7 +313,12 @@ public sealed class Gateway
         {
             try
             {
-                return await _database.InTransactionAsync(() => prepared.Run(call), call.KeepsRoom);
+                return await _database.InTransactionAsync(
+                    () => prepared.Run(call),
+                    call.IsGamesOwn,
+                    _bounds.TurnShare,
+                    call.KeepsRoom
+                );
             }
             catch (Microsoft.Data.Sqlite.SqliteException failure) when (Database.IsUnwritable(failure))
             {

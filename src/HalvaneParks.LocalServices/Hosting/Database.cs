@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
@@ -17,8 +18,23 @@ public sealed class Database : IDisposable
 
     private readonly Lock _turn = new();
 
-    /// <summary>Commands wait for their transaction here without holding a thread, so that many waiting starve none.</summary>
-    private readonly SemaphoreSlim _queue = new(1, 1);
+    /// <summary>
+    /// Commands wait for their transaction here without holding a thread, so that many waiting starve none: the game's
+    /// own before any other program's, each in the order in which they came.
+    /// </summary>
+    private readonly Lock _line = new();
+
+    private readonly Queue<TaskCompletionSource> _ownWaiting = new();
+    private readonly Queue<TaskCompletionSource> _othersWaiting = new();
+    private bool _isTaken;
+
+    /// <summary>How many of the game's own commands wait for a turn, which another program's turn past its share gives up.</summary>
+    private volatile int _ownInLine;
+
+    /// <summary>The thread whose turn may be given up, and when it must be: another program's, while it runs.</summary>
+    private int _yieldingThread = -1;
+
+    private long _yieldsAt;
     private readonly SqliteConnection _connection;
     private readonly ServiceBounds _bounds;
     private readonly ReservedRoom _reserved;
@@ -155,17 +171,90 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// As <see cref="InTransaction{T}"/>, in the turn that the command waits for: the game's own commands take theirs
+    /// before any other program's, and another program's turn that has lasted <paramref name="share"/> while one of the
+    /// game's waits is given up, so that the game waits for no other program's long command.
+    /// </summary>
+    /// <param name="isOwn">Whether the command is the game's own, in whose process the services run.</param>
+    /// <param name="share">How long another program's turn lasts at most while the game's own commands wait.</param>
+    /// <exception cref="TurnGivenUp">The turn was another program's, and lasted its share: none of its work was kept.</exception>
     /// <inheritdoc cref="InTransaction{T}"/>
-    public async Task<T> InTransactionAsync<T>(Func<T> work, bool keepsRoom = false)
+    public async Task<T> InTransactionAsync<T>(Func<T> work, bool isOwn, TimeSpan share, bool keepsRoom = false)
     {
-        await _queue.WaitAsync();
+        await EnterAsync(isOwn);
         try
         {
-            return InTransaction(work, keepsRoom);
+            return isOwn ? InTransaction(work, keepsRoom) : InTransaction(() => YieldingAfter(share, work), keepsRoom);
         }
         finally
         {
-            _queue.Release();
+            Leave();
+        }
+    }
+
+    private T YieldingAfter<T>(TimeSpan share, Func<T> work)
+    {
+        (_yieldingThread, _yieldsAt) = (
+            Environment.CurrentManagedThreadId,
+            Stopwatch.GetTimestamp() + (long)(share.TotalSeconds * Stopwatch.Frequency)
+        );
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            _yieldingThread = -1;
+        }
+    }
+
+    /// <summary>Between statements and rows: gives up another program's turn that has had its share while the game's waits.</summary>
+    /// <exception cref="TurnGivenUp">It has.</exception>
+    private void YieldIfDue()
+    {
+        if (
+            _ownInLine > 0
+            && _yieldingThread == Environment.CurrentManagedThreadId
+            && Stopwatch.GetTimestamp() >= _yieldsAt
+        )
+            throw new TurnGivenUp();
+    }
+
+    private Task EnterAsync(bool isOwn)
+    {
+        lock (_line)
+        {
+            if (!_isTaken)
+            {
+                _isTaken = true;
+                return Task.CompletedTask;
+            }
+            var waiting = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (isOwn)
+            {
+                _ownWaiting.Enqueue(waiting);
+                _ownInLine++;
+            }
+            else
+                _othersWaiting.Enqueue(waiting);
+            return waiting.Task;
+        }
+    }
+
+    private void Leave()
+    {
+        lock (_line)
+        {
+            if (_ownWaiting.TryDequeue(out var own))
+            {
+                _ownInLine--;
+                own.SetResult();
+            }
+            else if (_othersWaiting.TryDequeue(out var other))
+                other.SetResult();
+            else
+                _isTaken = false;
         }
     }
 
@@ -208,7 +297,10 @@ public sealed class Database : IDisposable
                 using var reader = command.ExecuteReader();
                 List<T> rows = [];
                 while (reader.Read())
+                {
+                    YieldIfDue();
                     rows.Add(readRow(reader));
+                }
                 return rows;
             }
         );
@@ -248,6 +340,7 @@ public sealed class Database : IDisposable
     {
         lock (_turn)
         {
+            YieldIfDue();
             using var command = _connection.CreateCommand();
             var parameters = sql.GetArguments()
                 .Select((value, i) => command.Parameters.AddWithValue($"$p{i}", value ?? DBNull.Value));
@@ -259,3 +352,6 @@ public sealed class Database : IDisposable
         }
     }
 }
+
+/// <summary>Another program's turn in the database, given up for the game's own: what it did is undone.</summary>
+public sealed class TurnGivenUp() : Exception("The turn was given up for the game's own commands.");

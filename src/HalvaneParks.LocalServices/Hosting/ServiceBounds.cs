@@ -55,6 +55,13 @@ public sealed record ServiceBounds
     /// <summary>Answers that read more take their turns in a budget of their own.</summary>
     public long SmallAnswerBytes { get; init; } = 1 << 20;
 
+    /// <summary>
+    /// How long another program's command may hold the database while one of the game's own waits for it: past that its
+    /// work is undone and it is refused as busy, so that no other program's long merge holds up the game's small save.
+    /// The game's own, and any command while the game's wait for none, run as long as they take.
+    /// </summary>
+    public TimeSpan TurnShare { get; init; } = TimeSpan.FromMilliseconds(5);
+
     /// <summary>What the server reads ahead of a connection's request, which waits there until it is read.</summary>
     public long BufferedBytes { get; init; } = 64 << 10;
 

@@ -19,5 +19,14 @@ internal readonly record struct Clip(Vector4 Box, float Radius, Vector4 Hole, fl
             Radius = radius,
         };
 
+    /// <summary>The same pixels, counted from another corner; none stays none.</summary>
+    public Clip Moved(Vector2 by)
+    {
+        if (this == None || by == Vector2.Zero)
+            return this;
+        var shift = new Vector4(by, by.X, by.Y);
+        return this with { Box = Box + shift, Hole = Hole + shift };
+    }
+
     public bool Excludes(Vector4 box) => box.Z <= Box.X || box.W <= Box.Y || box.X >= Box.Z || box.Y >= Box.W;
 }

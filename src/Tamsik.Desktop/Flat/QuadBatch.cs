@@ -18,6 +18,9 @@ internal sealed unsafe class QuadBatch : IDisposable
     private Material? _material;
     private Clip _clip;
 
+    /// <summary>The framebuffer's pixel at the corner of the viewport, from which the clips' boxes count.</summary>
+    public Vector2 Origin { get; set; }
+
     public QuadBatch()
     {
         Rlgl.EnableVertexArray(_array);
@@ -58,7 +61,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     {
         if (_count == 0)
             return;
-        _shaders.Use(_material, _clip);
+        _shaders.Use(_material, _clip.Moved(Origin));
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_texture);
         Rlgl.EnableVertexArray(_array);

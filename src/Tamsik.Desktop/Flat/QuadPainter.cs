@@ -21,12 +21,13 @@ public sealed class QuadPainter : Painter, IDisposable
     }
 
     /// <summary>Draws the flat renderers that a camera sees, back to front, behind whatever the depth buffer holds.</summary>
-    public void DrawCamera(Camera camera, Matrix4x4 viewProjection, LayerMask layers, Vector2Int targetSize)
+    /// <param name="viewport">The pixels of the bound framebuffer that the camera draws into.</param>
+    public void DrawCamera(Camera camera, Matrix4x4 viewProjection, LayerMask layers, Rect viewport)
     {
         Enqueue(camera, layers);
         if (_queue.Count == 0)
             return;
-        Begin(viewProjection, targetSize, camera.Transform.Right, camera.Transform.Up);
+        Begin(viewProjection, viewport, camera.Transform.Right, camera.Transform.Up);
         foreach (var entry in _queue)
         {
             (Material, IsAdditive) = (entry.Renderer.SharedMaterial, false);
@@ -108,12 +109,13 @@ public sealed class QuadPainter : Painter, IDisposable
 
     internal void StartFrame() => _pictures.StartFrame();
 
-    internal void DrawOverlays()
+    /// <param name="viewport">The pixels of the bound framebuffer that the picture takes.</param>
+    internal void DrawOverlays(Rect viewport)
     {
         var projection =
             Matrix4x4.CreateScale(2f / Screen.Width, 2f / Screen.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
         Rlgl.DisableDepthTest();
-        Begin(projection, Screen.WindowSize, Vector3.UnitX, Vector3.UnitY);
+        Begin(projection, viewport, Vector3.UnitX, Vector3.UnitY);
         Log.Guard(static painter => Canvas.DrawOverlays(painter), this);
         End();
     }
@@ -138,14 +140,12 @@ public sealed class QuadPainter : Painter, IDisposable
         );
     }
 
-    private void Begin(Matrix4x4 viewProjection, Vector2Int targetSize, Vector3 right, Vector3 up)
+    private void Begin(Matrix4x4 viewProjection, Rect viewport, Vector3 right, Vector3 up)
     {
-        (_viewProjection, _targetSize, Right, Up) = (
-            viewProjection,
-            new Vector2(targetSize.X, targetSize.Y),
-            right,
-            up
-        );
+        (_viewProjection, _targetSize, Right, Up) = (viewProjection, viewport.Size, right, up);
+        // Clips are kept in the viewport's pixels, while a fragment knows only where it lies in the framebuffer: in a
+        // window with bars, or a camera given part of it, the two differ by the viewport's corner.
+        _batch.Origin = viewport.Min;
         (Shading, _clip) = (Shading.None, Clip.None);
         _outerClips.Clear();
         Rlgl.DrawRenderBatchActive();

@@ -64,15 +64,14 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Asks a shown window for another size, as a drag of its edge does; it shows from a later frame.</summary>
     public void Resize(Vector2Int size) => Raylib.SetWindowSize(size.X, size.Y);
 
-    /// <summary>Draws the present state of the game into a PNG file, creating its folder if need be.</summary>
+    /// <summary>
+    /// Draws the present state of the game into a PNG file, creating its folder if need be: a shown window as the player
+    /// sees it, bars and all, and a hidden one at the size that <see cref="Screen"/> is given.
+    /// </summary>
     public void SaveScreenshot(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
-        Draw(target);
-        var picture = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref picture);
+        var picture = _isHidden ? DrawOffScreen() : DrawOnScreen();
         Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
         Show(picture);
         Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8);
@@ -168,6 +167,23 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SwapScreenBuffer();
     }
 
+    private Raylib_cs.Image DrawOffScreen()
+    {
+        var target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        Draw(target);
+        var picture = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref picture);
+        return picture;
+    }
+
+    /// <summary>The frame as the window shows it; the next frame draws over it before it is swapped in.</summary>
+    private Raylib_cs.Image DrawOnScreen()
+    {
+        Draw(null);
+        return Raylib.LoadImageFromScreen();
+    }
+
     private void Show(Raylib_cs.Image picture)
     {
         if (picture.Format == PixelFormat.UncompressedR8G8B8A8)
@@ -194,7 +210,7 @@ public sealed unsafe class GameWindow : IDisposable
         _scenes.Draw(target, new Rect(0, rowsBelow, Screen.Width, Screen.Height));
         Rlgl.EnableFramebuffer(target?.Id ?? 0);
         Rlgl.Viewport(0, rowsBelow, Screen.Width, Screen.Height);
-        _painter.DrawOverlays();
+        _painter.DrawOverlays(new Rect(0, rowsBelow, Screen.Width, Screen.Height));
         Rlgl.DisableFramebuffer();
     }
 }

@@ -12,6 +12,7 @@ internal sealed class WindowInput
 
     private Vector2 _fromTopLeft;
     private bool _isDown;
+    private bool _isPressReported;
 
     private Vector2 Mouse => _fromTopLeft with { Y = Screen.Height + Screen.RowsAbove - _fromTopLeft.Y };
 
@@ -45,8 +46,13 @@ internal sealed class WindowInput
     private void ReportButton(bool isDown)
     {
         if (isDown && !_isDown)
-            InputFeed.Press(Mouse);
-        else if (!isDown && _isDown)
+        {
+            // A press on a bar above or below the picture, where nothing of the game is drawn, reaches nothing.
+            _isPressReported = Mouse is { X: >= 0, Y: >= 0 } && Mouse.X < Screen.Width && Mouse.Y < Screen.Height;
+            if (_isPressReported)
+                InputFeed.Press(Mouse);
+        }
+        else if (!isDown && _isDown && _isPressReported)
             InputFeed.Release(Mouse);
         _isDown = isDown;
     }

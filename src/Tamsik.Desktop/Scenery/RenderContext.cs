@@ -95,7 +95,7 @@ internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter sc
             models.DrawHalos(visible, View, Projection);
             models.Draw(visible, isTransparent: true, View, Projection);
             if (settings.Tags.Contains(PassTags.Unlit))
-                quads.DrawCamera(Camera, View * Projection, visible.Layers, _surface.Size);
+                quads.DrawCamera(Camera, View * Projection, visible.Layers, _surface.Area);
         }
         Apply(Solid, stencil: null);
     }

@@ -93,6 +93,18 @@ public static class RegularFile
         }
     }
 
+    /// <summary>
+    /// Gives the file a second name, which goes on naming what it holds now once another file takes its first: a copy
+    /// where the system gives no second names, as on a disk that keeps none.
+    /// </summary>
+    /// <exception cref="IOException">Neither could be made; nothing is left of either.</exception>
+    public static void KeepUnderSecondName(string path, string secondName)
+    {
+        if (OperatingSystem.IsLinux() && Linux.IsAvailable && Linux.Link(path, secondName))
+            return;
+        File.Copy(path, secondName);
+    }
+
     private static NotARegularFileException TooLarge(string path, int limit) =>
         new(path, Invariant($"it is larger than {limit} bytes, which no file of its kind is"));
 
@@ -243,6 +255,15 @@ public static class RegularFile
             int flags,
             uint mask,
             byte[] result
+        );
+
+        /// <returns>Whether the second name was made.</returns>
+        public static bool Link(string path, string secondName) => link(path, secondName) == 0;
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int link(
+            [MarshalAs(UnmanagedType.LPUTF8Str)] string path,
+            [MarshalAs(UnmanagedType.LPUTF8Str)] string secondName
         );
 
         [DllImport("libc", SetLastError = true)]

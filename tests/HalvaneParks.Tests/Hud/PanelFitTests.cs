@@ -10,7 +10,8 @@ namespace HalvaneParks.Tests.Hud;
 /// Every panel and popup of the game, on a scene's canvas at the shapes of screen that players bring, with no bars: each
 /// button and each text that it shows, and the card, ribbon or bubble that a text is drawn on, lies whole within the
 /// window and within the sides of its list, and a popup's lie clear of the HUD's counters, which the game may keep
-/// drawn above it (the gems above the shop, the lives above their offer).
+/// drawn above it (the gems above the shop, the lives above their offer). A window narrower than the game shows the
+/// picture that it draws between bars.
 /// </summary>
 public sealed class PanelFitTests : IDisposable
 {
@@ -54,12 +55,19 @@ public sealed class PanelFitTests : IDisposable
     [InlineData(1440, 960)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
+    // A tall window shows the game across its width at the narrowest shape, between bars.
+    [InlineData(900, 1600)]
     public void What_a_panel_shows_lies_whole_in_the_window_and_a_popups_clear_of_the_counters(int width, int height)
     {
         Screen.WindowSize = new(width, height);
         var scene = ContentLibrary.Current.Get<Template>("scene_ui").Instantiate();
         var canvas = scene.Transform.Find("MatchHeight")!;
         _host.Step();
+        if (Screen.Aspect < Screen.NarrowestAspect)
+        {
+            Screen.WindowSize = new(width, (int)MathF.Round(width / Screen.NarrowestAspect));
+            _host.Step();
+        }
 
         var counters = Counters.Select(id => ContentLibrary.Current.Get<Template>(id).Instantiate(canvas)).ToList();
         counters.ForEach(counter => counter.SetActive(true));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
@@ -162,6 +163,43 @@ public sealed class PlayPopupTests : LevelPopupTest
         Assert.Equal("done", retry[0]);
         Assert.Equal(goal.ToString(), firstTry[0]);
         Assert.True(popup.Transform.Find("Frame/Play/Text")!.SceneObject.ActiveSelf);
+    }
+
+    // A goal not reached shows its cross and, beside it, how many were still to collect; the words say what the loss
+    // cost: a life and those left, nothing while lives are unlimited, nothing of lives on the first level.
+    [Theory]
+    [InlineData(true, false, "loc:PLAY_POPUP_RETRY_LIFE_SPENT")]
+    [InlineData(true, true, "loc:PLAY_POPUP_RETRY_UNLIMITED")]
+    [InlineData(false, false, "loc:PLAY_POPUP_RETRY_DESCRIPTION")]
+    public void A_retry_says_what_the_loss_cost_and_how_many_were_left_of_each_goal(
+        bool wasALifeAtStake,
+        bool isUnlimited,
+        string words
+    )
+    {
+        var level = BridgeRefs.CurrentLevelModel;
+        level.Initialize(level.Data!, false, false, false, null);
+        var goal = level.Objectives[0].Goal.Value;
+        level.Objectives[0].Amount.Value = 1;
+        BridgeRefs.PlayerResourceModel.Life.Value = 3;
+        BridgeRefs.PlayerResourceModel.InfiniteLifeTime.Value = isUnlimited
+            ? BridgeRefs.DateTimeSystem.UtcNow.AddHours(1)
+            : DateTime.MinValue;
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+
+        popup.Initialize(2, isRetry: true, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        popup.ShowWhatTheLossCost(wasALifeAtStake);
+        Host.Step(1);
+
+        var first = popup.Transform.Find("Frame/Content")!.GetComponentsInChildren<ObjectiveUIRegular>()[0].Transform;
+        Assert.Equal(
+            (words, (goal - 1).ToString(CultureInfo.InvariantCulture), true),
+            (
+                popup.Transform.Find("Frame/RetryDescription")!.RequireComponent<DynamicTMProText>().Text,
+                first.Find("Amount")!.RequireComponent<Label>().Text,
+                first.Find("Cross")!.SceneObject.ActiveSelf
+            )
+        );
     }
 
     [Fact]

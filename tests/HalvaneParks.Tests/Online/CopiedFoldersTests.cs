@@ -606,6 +606,39 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Both devices spend the same coins before either hears that the other did: the one that takes in the other's
+    /// spending last finds the account short, and the player is told so once, not at the next merge again, and not on
+    /// the device that spent first.
+    /// </summary>
+    [Fact]
+    public void Coins_spent_on_two_devices_before_either_heard_of_the_other_are_told_of_once()
+    {
+        BootOnline("phone");
+        Change(() => Coins.Value += 500);
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("laptop");
+        var held = Coins.Value;
+        // The services refuse the laptop's sending, so its spending waits while the phone spends the same.
+        Change(() => Coins.Value = 0);
+        MergeWhileTheServicesRefuseTheSending();
+        BootOnline("phone");
+        Change(() => Coins.Value = 0);
+        Assert.Null(Merge());
+        Assert.Null(BridgeRefs.OnlineInventorySystem.TakeShortfall());
+
+        BootOnline("laptop");
+
+        Assert.Equal(
+            new Dictionary<string, long> { [KEY_SOFT_CURRENCY] = held },
+            BridgeRefs.OnlineInventorySystem.TakeShortfall()
+        );
+        Assert.Null(Merge());
+        Assert.Null(BridgeRefs.OnlineInventorySystem.TakeShortfall());
+        Assert.Equal(0, Coins.Value);
+    }
+
+    /// <summary>
     /// Both devices take in the store's hour before either hears that the other spent it, so the ledger holds it
     /// spent twice. The next hour comes while the phone's disk refuses the ledger: it is given once, under the
     /// backend's change that sent it, also once the disk takes it and after every boot of either device.

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Park;
 
@@ -44,6 +45,40 @@ public sealed class NewUnlockPopupTests : LevelPopupTest
         popup.HandleBackButton();
         Host.Run(2);
 
+        Assert.Equal(1, finished);
+    }
+
+    /// <summary>
+    /// From the first frame in which the popup can be seen, its cards are there, and "Tap to collect" shows only while a
+    /// tap collects.
+    /// </summary>
+    [Fact]
+    public void The_new_tasks_show_with_their_cards_and_ask_for_a_tap_only_once_it_collects()
+    {
+        var request = UIManager.Instance.Request<NewUnlockPopupUI>("NEW_UNLOCK_POPUP", atGlobalCanvas: true);
+        Host.RunUntil(() => request.IsDone, seconds: 2);
+        var popup = request.Panel;
+        var tier = new TierData(BridgeRefs.TaskSystemData.GetSectionTasks("test_2")!.Tasks);
+        var finished = 0;
+        popup.CardsCollectFinished += () => finished++;
+        Scheduler.Run(popup.ShowUnlockPopup(tier, new StructureIconLoader(UIManager.Instance)));
+        var (dim, hint) = (ButtonAt(popup, "Dim"), popup.Transform.Find("Hint")!);
+        var faults = new List<string>();
+        for (var frame = 0; !dim.IsInteractable && frame < 120; frame++)
+        {
+            var isSeen = popup.SceneObject.ActiveInHierarchy && CanvasGroup.AlphaOf(popup.Transform) > 0.01f;
+            var cards = popup.GetComponentsInChildren<NewUnlockItemParent>().Count();
+            if (isSeen && cards == 0)
+                faults.Add($"frame {frame}: the ribbon over no card");
+            if (hint.SceneObject.ActiveInHierarchy)
+                faults.Add($"frame {frame}: \"Tap to collect\" while a tap does nothing");
+            Host.Step(1);
+        }
+
+        Assert.Empty(faults);
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        popup.HandleBackButton();
+        Host.Run(2);
         Assert.Equal(1, finished);
     }
 }

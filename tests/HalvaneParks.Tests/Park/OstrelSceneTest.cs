@@ -9,7 +9,9 @@ namespace HalvaneParks.Tests.Park;
 /// <summary>A player past the first-time tutorial who owns Ostrel's gate, with the game's global screens up.</summary>
 public abstract class OstrelSceneTest : RulesTest
 {
-    protected OstrelSceneTest()
+    /// <inheritdoc cref="RulesTest(bool)"/>
+    protected OstrelSceneTest(bool inMemory = false)
+        : base(inMemory)
     {
         BridgeRefs.SectionsModel.AddOwned("ostrel_gate");
         BridgeRefs.ParkModel.CurrentLand = LandId.Ostrel;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Panels;
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
 
@@ -183,6 +184,31 @@ public sealed class TaskMenuTests : LevelPopupTest
     {
         Screen.WindowSize = Screen.DefaultSize;
         base.Dispose();
+    }
+
+    // The price of what cannot be paid for now reads in red, and turns back as soon as the coins are there; the button
+    // still takes its tap, which says where more coins come from.
+    [Fact]
+    public void A_price_that_the_player_cannot_pay_looks_short_until_the_coins_are_there()
+    {
+        var card = OpenAt(Moment.Shown);
+        var price = card.GetComponentsInChildren<ShortPriceTint>().Single();
+        var cost = BridgeRefs
+            .TaskSystemData.GetSectionTasks("test_1")!
+            .Tasks.First(task => task.Id == "build")
+            .TargetStructure.StructurePricingData.Cost;
+        var label = price.RequireComponent<Label>();
+        var seen = new List<(int Coins, bool IsRed)>();
+        foreach (var coins in new[] { cost - 1, cost, 0, cost * 2 })
+        {
+            BridgeRefs.PlayerResourceModel.SoftCurrency.Value = coins;
+            Host.Step(1);
+            seen.Add((coins, label.Color == ShortPriceTint.Short));
+        }
+
+        Assert.Equal([(cost - 1, true), (cost, false), (0, true), (cost * 2, false)], seen);
+        card.TriggerButtonClicked();
+        Assert.Equal("build", string.Join(" ", _raised));
     }
 
     private RectTransform Rect(string path) => (RectTransform)_menu.Transform.Find(path)!;

@@ -1,6 +1,9 @@
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services.Utilities;
 using HalvaneParks.Tests.LiveEvents;
+using HalvaneParks.Tests.Park;
+using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Rules;
 
@@ -9,13 +12,14 @@ namespace HalvaneParks.Tests.Rules;
 /// gone on, and of the computer's zone changed, against the rules that time drives. After every step: no day's reward
 /// twice, none held back, no countdown past its period or below zero, no bought minute added or lost to a clock the
 /// game could see, a sleep counted as time passed as much as a stop or a time closed, the computer's zone the game's
-/// within a minute, no week's offer sold twice or moved out of its window, and no gift older than it is. The services'
-/// clock stands apart from the
+/// within a minute, no week's offer sold twice or moved out of its window, and no gift older than it is. The week's
+/// offers are bought through their popup, opened from the event bar, for gems or in the store, and what the bar and an
+/// open popup show is what the rules hold. The services' clock stands apart from the
 /// computer's, so that a time read from the computer's where the game's is meant shows. A schedule's restarts read the
 /// player again within the process, which a start from nothing is seen to match; HALVANE_CLOCK_SCHEDULES plays more
 /// or fewer, and HALVANE_CLOCK_FIRST one that failed again.
 /// </summary>
-public sealed class ClockModelTests() : RulesTest(inMemory: true)
+public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
 {
     /// <summary>Unlimited lives rewrite the save once a minute: a power cut may lose what the last minute saw.</summary>
     private static readonly TimeSpan Tolerance = TimeSpan.FromSeconds(70);
@@ -35,6 +39,9 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
 
     private static int Schedules => Setting("HALVANE_CLOCK_SCHEDULES", 1000);
 
+    /// <summary>Fewer, as the screens take their frames.</summary>
+    private static int ScreenSchedules => Setting("HALVANE_CLOCK_SCREEN_SCHEDULES", 500);
+
     /// <summary>The first schedule's number, to play one again.</summary>
     private static int FirstSchedule => Setting("HALVANE_CLOCK_FIRST", 0);
 
@@ -46,6 +53,11 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         """;
 
     private const string WeekName = "garden_party-";
+
+    /// <summary>The bandstand bundle, sold in the store beside the garden party for the same days, with no countdown on the bar.</summary>
+    private const string Bandstand = """
+        {ShowHudTimer: false, BundleList: {OfferBundleList: [{SaleProductId: "halvane.offer.bandstand", AvailableAmount: 1}]}}
+        """;
 
     private static readonly TimeSpan Week = TimeSpan.FromDays(7);
     private static readonly TimeSpan OnSale = TimeSpan.FromDays(6);
@@ -62,6 +74,18 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
     {
         for (var seed = FirstSchedule; seed < FirstSchedule + Schedules; seed++)
             Play(seed, inPlace: true);
+    }
+
+    /// <summary>
+    /// The same schedules with the park's screens up for the process: the offers bought through their popup, and what
+    /// the bar and an open popup show checked against the rules after every step. HALVANE_CLOCK_SCREEN_SCHEDULES plays
+    /// more or fewer.
+    /// </summary>
+    [Fact]
+    public void Random_schedules_through_the_screens_show_and_sell_what_the_rules_hold()
+    {
+        for (var seed = FirstSchedule; seed < FirstSchedule + ScreenSchedules; seed++)
+            Play(seed, inPlace: true, onScreen: true);
     }
 
     /// <summary>
@@ -84,9 +108,9 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         }
     }
 
-    private World Play(int seed, bool inPlace)
+    private World Play(int seed, bool inPlace, bool onScreen = false)
     {
-        var world = new World(this, seed, inPlace);
+        var world = new World(this, seed, inPlace, onScreen);
         try
         {
             world.Play(steps: 24);
@@ -112,7 +136,8 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         Host.FrameSeconds = 1f / 60;
     }
 
-    private sealed class World(ClockModelTests rig, int seed, bool inPlace)
+    /// <param name="onScreen">Whether the offers are bought through the park's screens, which stay for the process.</param>
+    private sealed class World(ClockModelTests rig, int seed, bool inPlace, bool onScreen)
     {
         private readonly Random _random = new(seed);
         private readonly HashSet<long> _rewardedDays = [];
@@ -150,6 +175,8 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
 
         public void Play(int steps)
         {
+            if (onScreen)
+                EnterThePark();
             // Begins close to a night on which the clocks change, or a year's end.
             rig.SetClock(Start + TimeSpan.FromHours(_random.Next(0, 24 * 200)));
             rig.ServicesClockOffset = Signed(Duration(TimeSpan.FromMinutes(10), TimeSpan.FromDays(3)));
@@ -206,7 +233,10 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                     Jump(-_wrongBy);
                     break;
                 case 14:
-                    BuyTheOffer();
+                    if (onScreen)
+                        UseTheOffers();
+                    else
+                        BuyTheOffer();
                     break;
                 case 15:
                     Steps.Add("fetch");
@@ -323,6 +353,8 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         private void Restart(TimeSpan closed, TimeSpan clockMoved)
         {
             Steps.Add($"restart after {closed}, clock {clockMoved}");
+            if (onScreen)
+                LeaveTheOffers();
             BridgeRefs.SaveSystem.SaveAllLocal();
             var written = Now;
             if (inPlace)
@@ -423,13 +455,25 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                     start + OnSale,
                     $"garden_party/{WeekName}{week}/local"
                 ),
+                Scheduled.Event<OfferKessimEvent>(
+                    "bandstand",
+                    Bandstand,
+                    start,
+                    start + OnSale,
+                    $"bandstand/bandstand-{week}/local"
+                ),
             ]);
         }
 
         /// <summary>The offer's button, as the popup has it: sold out, it sells nothing.</summary>
         private void BuyTheOffer()
         {
-            if (Offers.Find(offer => offer.TriggerConditionsValid()) is not { Bundles: [var bundle, ..] } offer)
+            if (
+                Offers.Find(offer =>
+                    offer.TriggerConditionsValid() && offer.Id.StartsWith(WeekName, StringComparison.Ordinal)
+                )
+                is not { Bundles: [var bundle, ..] } offer
+            )
             {
                 Steps.Add("no offer on sale");
                 return;
@@ -456,7 +500,7 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
         }
 
         private static long WeekOf(KessimEventModel offer) =>
-            long.Parse(offer.Id[WeekName.Length..], CultureInfo.InvariantCulture);
+            long.Parse(offer.Id[(offer.Id.IndexOf('-', StringComparison.Ordinal) + 1)..], CultureInfo.InvariantCulture);
 
         private void SendGift()
         {
@@ -516,6 +560,8 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                 Resources.SoftCurrency.Value,
                 Offers.Sum(offer => offer.OfferPurchases.Sum(purchase => purchase.Count)),
             ]);
+            if (onScreen)
+                CheckTheScreens();
             foreach (var (uid, made) in _gifts)
             {
                 var mail = mails.Find(mail => mail.Uid == uid);
@@ -525,6 +571,199 @@ public sealed class ClockModelTests() : RulesTest(inMemory: true)
                     age <= _real - made + _movedOnWhileClosed + Tolerance,
                     $"The gift {uid} is {age} old, made {_real - made} ago."
                 );
+            }
+        }
+
+        private static HudEventBarOfferSlotUI[] Slots =>
+            UIManager.Instance.Get<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR) is { } bar
+                ? [bar.OfferSlot1, bar.OfferSlot2]
+                : [];
+
+        private static OfferKessimEventPopupUI? Popup =>
+            UIManager.Instance.Get<OfferKessimEventPopupUI>(UIPanelId.KESSIM_OFFER_EVENT_POPUP)
+                is { IsActive: true } popup
+                ? popup
+                : null;
+
+        /// <summary>
+        /// Ostrel's land with the HUD, entered once for the process, as the player who owns its gate; a new schedule is a
+        /// new start, with no popup left open.
+        /// </summary>
+        private void EnterThePark()
+        {
+            if (Scenes.Find<OfferKessimController>() is null)
+                rig.EnterOstrel();
+            LeaveTheOffers();
+            BridgeRefs.NetworkModel.ProductModels = [new() { Id = "halvane.offer.bandstand", Cost = 499 }];
+        }
+
+        /// <summary>
+        /// A place on the bar is tapped, or the open popup's buy or close button: for gems the garden party sells while the
+        /// rules hold it on sale and not yet bought, and the bandstand goes to the store; out of its window neither sells,
+        /// and the player is told that it has ended.
+        /// </summary>
+        private void UseTheOffers()
+        {
+            if (Popup is not { Model: { } offer } popup)
+            {
+                var shown = Slots.Where(slot => slot.SceneObject.ActiveInHierarchy).ToList();
+                if (shown.Count == 0)
+                {
+                    Steps.Add("no offer on the bar");
+                    return;
+                }
+                var slot = shown[_random.Next(shown.Count)];
+                Steps.Add($"open {slot.Offer?.Id} from the bar");
+                slot.Button.Clicked.Invoke();
+                RunTheScreens(() => Popup is not null);
+                return;
+            }
+            if (_random.Next(3) == 0)
+            {
+                Steps.Add($"close {offer.Id}");
+                Tap(popup, "Frame/Close");
+                RunTheScreens(() => Popup is null);
+                return;
+            }
+            var bundle = offer.Bundles[0];
+            var (week, onSale, bought) = (WeekOf(offer), offer.IsActive(), !offer.CanBuy(bundle));
+            var isStore = bundle.SaleProductId.Length > 0;
+            Steps.Add($"tap buy on {offer.Id}, {(onSale ? "on sale" : "not on sale")}{(bought ? ", bought" : "")}");
+            // Enough gems, so that only the offer's window and limit can stand in the way.
+            Resources.HardCurrency.Value += bundle.CostAmount;
+            var (gems, coins) = (Resources.HardCurrency.Value, Resources.SoftCurrency.Value);
+            Tap(popup, "Frame/Bundle/Buy");
+            if (!onSale)
+            {
+                Told(OfferKessimController.OFFER_ENDED, $"The offer {offer.Id} past its end");
+                Assert.True(gems == Resources.HardCurrency.Value, $"The offer {offer.Id} took gems past its end.");
+            }
+            else if (bought)
+                Assert.True(_weeksBought.Contains(week), $"The offer of week {week} sold out unbought.");
+            else if (isStore)
+                TheStoreIsAsked(offer);
+            else
+            {
+                // The gift box opens, credits and collects by itself.
+                RunTheScreens(() =>
+                    Popup is null
+                    && Resources.SoftCurrency.Value == coins + 1500
+                    && !Shown(UIPanelId.CHEST_REWARD)
+                    && !Shown(UIPanelId.TAP_COLLECT)
+                );
+                Assert.True(_weeksBought.Add(week), $"The offer of week {week} was sold twice.");
+                Assert.Equal(gems - bundle.CostAmount, Resources.HardCurrency.Value);
+                _livesLeft += TimeSpan.FromMinutes(60);
+                return;
+            }
+            Assert.Equal(coins, Resources.SoftCurrency.Value);
+            Resources.HardCurrency.Value -= bundle.CostAmount;
+        }
+
+        /// <summary>The park ends with the process, and its popups with it.</summary>
+        private static void LeaveTheOffers() => Scenes.Find<OfferKessimController>()?.ClosePopup();
+
+        private static bool Shown(string panel) => UIManager.Instance.Get(panel) is { IsActive: true };
+
+        private static void Tap(UIPanel panel, string button) =>
+            panel.Transform.Find(button)!.RequireComponent<Button>().Clicked.Invoke();
+
+        /// <summary>
+        /// The purchase goes on to the store, which, with no services behind it, answers with its error popup: no word
+        /// that the offer has ended.
+        /// </summary>
+        private void TheStoreIsAsked(OfferKessimEventModel offer)
+        {
+            static UIPanel? StoreError() =>
+                UIManager.Instance.Get(UIPanelId.STORE_ERROR_POPUP) is { IsActive: true } popup ? popup : null;
+            RunTheScreens(() => StoreError() is not null || CommonPopupUI.Instance.IsActive);
+            Assert.True(StoreError() is not null, $"The store was not asked for {offer.Id}, on sale.");
+            StoreError()!.HandleBackButton();
+            RunTheScreens(() => StoreError() is null);
+        }
+
+        /// <summary>The message box says so, and is answered.</summary>
+        private void Told(string message, string what)
+        {
+            RunTheScreens(() => CommonPopupUI.Instance.IsActive);
+            Assert.True(
+                CommonPopupUI
+                    .Instance.GetComponentsInChildren<DynamicTMProText>()
+                    .Any(text => text.Text?.StartsWith(message, StringComparison.Ordinal) == true),
+                $"{what} told nothing of it."
+            );
+            CommonPopupUI.Instance.HandleBackButton();
+            RunTheScreens(() => !CommonPopupUI.Instance.IsActive);
+        }
+
+        /// <summary>
+        /// The bar shows the offers that the rules hold on sale and not yet bought, each with the time it has left, and an
+        /// open popup the time that its offer has left, none once it has ended.
+        /// </summary>
+        private void CheckTheScreens()
+        {
+            var onSale = Offers
+                .Where(offer =>
+                    offer.TriggerConditionsValid()
+                    && OfferKessimController.IsSanityCheckValid(offer)
+                    && !offer.IsPurchaseLimitReached()
+                )
+                .Select(offer => offer.Id)
+                .Order()
+                .ToList();
+            List<HudEventBarOfferSlotUI> ShownSlots() => [.. Slots.Where(slot => slot.SceneObject.ActiveInHierarchy)];
+            bool ShowsWhatIsOnSale() => ShownSlots().Select(slot => slot.Offer?.Id).Order().SequenceEqual(onSale);
+            // One that has ended goes at the frame that sees it; one that the clock's own passing has brought to its
+            // start, as a wait in frames of an hour may, is placed within a second of frames.
+            RunTheScreens(() => true);
+            var ended = ShownSlots()
+                .Where(slot => !onSale.Contains(slot.Offer?.Id ?? ""))
+                .Select(slot => slot.Offer?.Id);
+            Assert.True(!ended.Any(), $"The bar shows [{string.Join(", ", ended)}], not on sale.");
+            try
+            {
+                RunTheScreens(ShowsWhatIsOnSale, seconds: 1.1f);
+            }
+            catch (TimeoutException) { }
+            var shown = ShownSlots();
+            Assert.True(
+                ShowsWhatIsOnSale(),
+                $"The bar shows [{string.Join(", ", shown.Select(slot => slot.Offer?.Id))}] where [{string.Join(", ", onSale)}] are on sale."
+            );
+            foreach (var slot in shown.Where(slot => slot.Offer!.ShowTimer))
+                ShowsTheTimeLeft(slot.Timer, slot.Offer!, "The bar");
+            if (Popup is { Model: { } offer } popup)
+                ShowsTheTimeLeft(popup.Transform.Find("Frame/Timer")!.RequireComponent<TimerUI>(), offer, "The popup");
+        }
+
+        /// <summary>Within a second, as the countdown keeps its seconds in single precision.</summary>
+        private static void ShowsTheTimeLeft(TimerUI timer, OfferKessimEventModel offer, string where)
+        {
+            var left = TimerUIHelper.GetRemainingTime(offer.UtcEndTimestamp!.Value);
+            var text = timer.Transform.Find("Text")!.RequireComponent<Label>().Text;
+            Assert.True(
+                new[] { -1, 0, 1 }.Any(second =>
+                    text == TimerUIHelper.FormatTimeSpan(Max(TimeSpan.Zero, left + TimeSpan.FromSeconds(second)))
+                ),
+                $"{where} shows {text} for {offer.Id}, which has {left} left."
+            );
+        }
+
+        /// <summary>Frames of the screens until the condition holds, the first at once: the time they take is time passed.</summary>
+        private void RunTheScreens(Func<bool> until, float seconds = 30)
+        {
+            var before = Time.Clock.Elapsed;
+            try
+            {
+                rig.Host.Step();
+                rig.Host.RunUntil(until, seconds);
+            }
+            finally
+            {
+                var passed = Time.Clock.Elapsed - before;
+                _real += passed;
+                _latestSeen += passed;
+                _livesLeft = Max(TimeSpan.Zero, _livesLeft - passed);
             }
         }
 

@@ -69,6 +69,37 @@ public sealed class SaveTests : RulesTest
         }
     }
 
+    /// <summary>
+    /// Each file that holds the park is there at every moment of its saves, so that a stop or a kill at any point, or
+    /// another program that reads it, finds it whole. Before, each save moved the file to its backup and then the draft
+    /// into its place, and a look between the two found the save gone.
+    /// </summary>
+    [Fact]
+    public void Every_file_of_the_park_is_there_at_every_moment_of_its_saves()
+    {
+        Reach(1);
+        var watched = new[] { SaveFile(Save), SaveFile(Inventory) };
+        var (saving, missed) = (true, new List<string>());
+        var watcher = new Thread(() =>
+        {
+            while (Volatile.Read(ref saving) && missed.Count == 0)
+                foreach (var file in watched)
+                    if (!File.Exists(file))
+                        missed.Add(file);
+        });
+        watcher.Start();
+
+        for (var level = 2; level < 400 && missed.Count == 0; level++)
+            Reach(level);
+        Volatile.Write(ref saving, false);
+        watcher.Join();
+
+        Assert.Empty(missed);
+        Restart();
+        Assert.Equal(399, Level.Value);
+        Assert.Empty(Host.Errors);
+    }
+
     /// <summary>Should a rename reach the disk before the data that it names, each file still falls back on its backup.</summary>
     [Fact]
     public void A_file_renamed_before_its_data_reached_the_disk_falls_back_on_its_backup()

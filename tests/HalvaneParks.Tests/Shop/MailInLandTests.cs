@@ -180,4 +180,32 @@ public sealed class MailInLandTests : OstrelSceneTest
         Assert.Equal(TimerUIHelper.FormatTimeSpan(shown), text);
         Assert.Empty(Host.Errors);
     }
+
+    /// <summary>MailType 1 is an update, whose icon is the alert.</summary>
+    [Theory]
+    [InlineData("{MailType: 1, HeaderImageGUID: 'icons/star'}", "icons/star")]
+    [InlineData("{MailType: 1}", "icons/alert")]
+    [InlineData("{MailType: 1, HeaderImageGUID: 'no/such/picture'}", "icons/alert")]
+    public void A_server_mail_shows_its_own_header_picture_and_else_its_types_icon(string extension, string shown)
+    {
+        EnterOstrel();
+        BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
+        var sent = new SorventInGameMail(
+            null,
+            0,
+            -1,
+            new SorventInGameMailTargetKey("-"),
+            new("Title", "Body"),
+            new Dictionary<string, SorventInGameMailMessage>(),
+            extension
+        );
+        BridgeRefs.NetworkModel.SorventMailModels.Add(new SorventInGameMailModel(7, sent));
+        Scenes.Find<MailboxController>()!.OpenMailUI();
+        Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
+
+        var header = UI.Get(UIPanelId.MAILBOX)!.Transform.Find("Frame/Header")!.SceneObject.GetComponent<Image>()!;
+        Host.RunUntil(() => header.Sprite is not null, seconds: 5);
+        Host.Run(0.5f);
+        Assert.Equal(shown, header.Sprite!.Name);
+    }
 }

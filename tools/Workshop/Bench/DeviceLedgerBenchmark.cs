@@ -34,12 +34,17 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         """;
 
     /// <param name="WholeMilliseconds">From the start of a boot until the whole ledger, which it leaves to another thread, is read.</param>
+    /// <param name="IdleMilliseconds">
+    /// The slowest of the first merges with nothing to send after the game and its services start again, when the
+    /// services' last write was another device's, which asked with another bucket count.
+    /// </param>
     public sealed record Park(
         double SaveMilliseconds,
         double MergeMilliseconds,
         double BootMilliseconds,
         double WholeMilliseconds,
-        long WrittenBytes
+        long WrittenBytes,
+        double IdleMilliseconds
     );
 
     private readonly EngineClock _clock = new(isStepped: true, new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
@@ -53,11 +58,8 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         try
         {
             var host = Boot(device);
-            using var backend = new LocalBackend(
-                Path.Combine(folder.FullName, "services"),
-                ContentLibrary.Current,
-                _clock
-            );
+            var services = Path.Combine(folder.FullName, "services");
+            var backend = new LocalBackend(services, ContentLibrary.Current, _clock);
             backend.Switches.MaxLedgerBytes = long.MaxValue;
             try
             {
@@ -84,6 +86,7 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                     merges.Add(Timing.Milliseconds(() => Merge(host)));
                     written = LedgerFiles(device).Where(file => !before.Contains(file)).Sum(file => file.Bytes);
                 }
+                SendFromAnotherDevice(host, inventory);
                 host.Dispose();
                 // Each boot on its own, as a player's is: the read that the one before left to another thread is done.
                 var boots = Enumerable
@@ -100,24 +103,53 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                         return (Boot: booted, Whole: whole);
                     })
                     .ToList();
+                // The game and its services start again, and the device merges with nothing to send, as it does while
+                // the player looks at the park.
+                backend.Dispose();
+                backend = new LocalBackend(services, ContentLibrary.Current, _clock);
                 host = Boot(device);
+                GoOnline(host, backend);
+                BridgeRefs.OnlineInventorySystem.WholeLedgerRead.Wait();
+                var idle = Enumerable.Range(0, 3).Select(_ => Timing.Milliseconds(() => Merge(host))).ToList();
                 return new(
                     saves[Samples / 2],
                     merges.Order().ElementAt(Samples / 2),
                     boots.Select(boot => boot.Boot).Order().ElementAt(Samples / 2),
                     boots.Select(boot => boot.Whole).Order().ElementAt(Samples / 2),
-                    written
+                    written,
+                    idle.Max()
                 );
             }
             finally
             {
                 host.Dispose();
+                backend.Dispose();
             }
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Another device that has taken in a part of the ledger sends a run of its own, asking with the digests of what it
+    /// holds: of another bucket count than the game's.
+    /// </summary>
+    private static void SendFromAnotherDevice(HeadlessHost host, IInventory inventory)
+    {
+        var part = new Dictionary<string, InventoryContribution> { ["tablet"] = Contribution() };
+        var (_, error) = host.Await(
+            inventory.MergeAsync(
+                new(
+                    SessionAccount.Kind,
+                    new Dictionary<string, InventoryContribution>(part),
+                    digests: new LedgerQuestion(part, Most).Digests
+                )
+            )
+        );
+        if (error is not null)
+            throw new InvalidOperationException($"The other device's merge failed: {error}");
     }
 
     /// <summary>As a rule earns: the save that follows names the coins, and writes the ledger with the balances.</summary>

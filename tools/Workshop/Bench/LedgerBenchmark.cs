@@ -69,6 +69,12 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                     park.WrittenBytes / 1024.0,
                     16,
                     "KB"
+                ),
+                (
+                    "the device's merges with nothing to send after a boot, at {0:N0} runs",
+                    park.IdleMilliseconds,
+                    500,
+                    "ms"
                 )
             )
         )
@@ -80,6 +86,7 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 ("save", last.SaveMilliseconds, first.SaveMilliseconds),
                 ("merge", last.MergeMilliseconds, first.MergeMilliseconds),
                 ("boot", last.BootMilliseconds, first.BootMilliseconds),
+                ("merges with nothing to send after a boot", last.IdleMilliseconds, first.IdleMilliseconds),
             }
         )
             yield return Figure.AtMost(

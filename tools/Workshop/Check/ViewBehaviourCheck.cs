@@ -22,51 +22,66 @@ internal sealed partial class ViewBehaviourCheck(string contentFolder) : IConten
     private static readonly string GameFolder = Path.Combine("src", "HalvaneParks");
 
     /// <summary>
-    /// Behaviours that no view of the game places yet, each waiting for the template that it was written for. A new
-    /// behaviour is never added here: the list only shrinks, and an entry that a template now carries must leave it.
+    /// Behaviours that no view of the game places, each for the reason given above its group. A new behaviour is
+    /// never added here: the list only shrinks, and an entry that a template now carries must leave it.
     /// </summary>
     private static readonly HashSet<string> NotYetPlaced =
     [
+        // Developer aids, which remove their own object the moment they are enabled; the developer build's panels
+        // are the game's cheats.
+        "MetaGameCheatsController",
+        "NetworkCheatsController",
+        "ParkGraphicDebugController",
+        "PlayerResourcesCheatsController",
+        // Nothing to do on a view: no fields and no behaviour, or it removes itself when it is made.
+        "Match3PrematchBoostersUI",
+        "MenuSoundController",
+        "RewardItemUI",
+        "SectionNavigationController",
+        // Written for a view that no screen of the game shows, or with operations that nothing calls, so that a
+        // template carrying it would show the player nothing: no banner of a level is a cheering one, the event bar
+        // has no challenge slot, no panel that opens has land tabs, no flow fills a card's front, and nothing reads a
+        // tutorial text's position.
+        "CardFrontUI",
+        "CheeringBannerUI",
+        "HudEventBarChallengeSlotUI",
+        "LandButtonUI",
+        "TutorialTextPosition",
+        // Small helpers left to whichever template wants them, which no screen of the game asks for: a timed or a
+        // children's self-destructor, a shader timer, an on and off switcher, and the loader's helpers that add a
+        // template under the canvases, where the interface's manager makes every panel itself.
+        "AutoDestroy",
+        "DestroyChild",
+        "PrefabInstantiator",
+        "ShaderPropertySetter",
+        "SwitcherUI",
+        "UIHelper",
+        // Called from the events of animation clips, and no clip of the game's figures or effects names them.
         "AnimationEvent",
         "AnimationParticleEventTriggerer",
         "AnimationSequenceLauncher",
-        "AutoDestroy",
-        "BrowserPopup",
-        "CardFrontUI",
-        "CardGlowAnimationEvent",
-        "CheeringBannerUI",
-        "DayCycleVfxToggle",
-        "DestroyChild",
-        "EyeController",
-        "GravityVisualsRotator",
-        "HudEventBarChallengeSlotUI",
-        "LandButtonUI",
-        "LevelVisualColorSelector",
-        "LevelVisualImageSelector",
-        "Match3PrematchBoostersUI",
-        "Match3SoundSource",
-        "MeetCast",
-        "MenuSoundController",
-        "MenuSoundSource",
-        "MetaGameCheatsController",
-        "NetworkCheatsController",
-        "OrthographicCameraAdjuster",
-        "ParkGraphicDebugController",
         "ParticleSystemSFXObserver",
-        "PlayerResourcesCheatsController",
-        "PrefabInstantiator",
-        "RewardItemUI",
-        "SectionNavigationController",
-        "ShaderPropertySetter",
-        "StructureCrowdVisibility",
-        "SwitcherUI",
-        "TutorialHighlightableScale",
-        "TutorialInteractable",
-        "TutorialTextPosition",
-        "UICameraScaler",
-        "UIHelper",
         "VfxAttachPoint",
         "VfxTriggerer",
+        // Meant for objects that no land, cell or screen has: decorative crowds beside structures, effects switched
+        // by the time of day, a gravity decoration in a cell, a difficulty look on a screen's element, park objects
+        // that a tutorial step points at by their model.
+        "DayCycleVfxToggle",
+        "GravityVisualsRotator",
+        "LevelVisualColorSelector",
+        "LevelVisualImageSelector",
+        "StructureCrowdVisibility",
+        "TutorialHighlightableScale",
+        "TutorialInteractable",
+        // Done by another behaviour: the park's sound source plays the menus' one-shots, the meet and greet of a dock
+        // drives both animators itself, the figures' eyes are joints that their motions move, the board and the
+        // screens fit the window by their own scalers, and the news panel opens its links in the system's browser.
+        "BrowserPopup",
+        "EyeController",
+        "MeetCast",
+        "MenuSoundSource",
+        "OrthographicCameraAdjuster",
+        "UICameraScaler",
         "WebViewContent",
     ];
 

@@ -56,7 +56,10 @@ internal sealed partial class TamsikPurchasingBridge
         }
     }
 
-    /// <summary>The refusals which mean that the backend already has the purchase, so that it can be finished.</summary>
+    /// <summary>
+    /// The refusals which mean that the backend already has the purchase, or will never have it, so that it can be
+    /// finished.
+    /// </summary>
     private static PurchaseError? AsSettled(IRequestError error, string productId)
     {
         if (error.HttpError is not { Reason: HttpErrorReason.BadRequest, ErrorCode: { } code })
@@ -70,6 +73,12 @@ internal sealed partial class TamsikPurchasingBridge
             return Noted(
                 PurchaseErrorReason.DuplicateGlobalIap,
                 "Tried to register a transaction of product \"{0}\" belonging to another accountId, the game should ignore the purchase error."
+            );
+        // The backend will never take it: left unfinished, it would stand in the way of every later purchase.
+        if (code.Contains("OFFER_NOT_ON_SALE"))
+            return Noted(
+                PurchaseErrorReason.ProductUnavailable,
+                "The backend sells product \"{0}\" only while its offer is on sale, which it is not now: nothing is granted."
             );
         return null;
 

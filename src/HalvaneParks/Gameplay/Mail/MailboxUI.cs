@@ -39,7 +39,21 @@ public sealed class MailboxUI : UIPanel
 
     public override string Id => UIPanelId.MAILBOX;
 
-    public IEnumerator<Wait> Initialize(InGameMailModelBase mail)
+    public IEnumerator<Wait> Initialize(InGameMailModelBase mail) => Initialize(mail, hasOwnHeader: false);
+
+    /// <summary>A server mail's own header picture stands; the mail type's icon fills the header of one that has none.</summary>
+    public IEnumerator<Wait> InitializeSorvent(SorventInGameMailModel mail)
+    {
+        var hasOwnHeader = false;
+        if (mail.GetHeaderAssetReference() is { IsKeyValid: true } header)
+        {
+            yield return Wait.For(_headerImage.LoadSpriteRoutine(header));
+            hasOwnHeader = _headerImage.Sprite is not null;
+        }
+        yield return Wait.For(Initialize(mail, hasOwnHeader));
+    }
+
+    private IEnumerator<Wait> Initialize(InGameMailModelBase mail, bool hasOwnHeader)
     {
         _headerText.Text = mail.Title;
         _model = mail;
@@ -57,15 +71,11 @@ public sealed class MailboxUI : UIPanel
             yield return Wait.For(_rewardsLayout.Initialize(mail));
         else
             _noRewardsLayout.Initialize(mail);
-        if (BridgeRefs.MailboxPresentationData.GetMailTypeIcon(mail.MailType) is { IsKeyValid: true } icon)
+        if (
+            !hasOwnHeader
+            && BridgeRefs.MailboxPresentationData.GetMailTypeIcon(mail.MailType) is { IsKeyValid: true } icon
+        )
             yield return Wait.For(_headerImage.LoadSpriteRoutine(icon));
-    }
-
-    public IEnumerator<Wait> InitializeSorvent(SorventInGameMailModel mail)
-    {
-        if (mail.GetHeaderAssetReference() is { IsKeyValid: true } header)
-            yield return Wait.For(_headerImage.LoadSpriteRoutine(header));
-        yield return Wait.For(Initialize(mail));
     }
 
     public void InitializeActionButtonText(MailType type)

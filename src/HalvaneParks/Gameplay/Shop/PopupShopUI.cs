@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Addressables;
 
 namespace HalvaneParks.Gameplay.UI;
@@ -95,6 +96,7 @@ public sealed class PopupShopUI : UIPanel
         _itemDescription.Text = presentation.Description;
         _itemCount.Text = Amounts.Format(item.Amount);
         _price.Text = Amounts.Format(item.Cost);
+        ShortPriceTint.On(_price, item.Cost, ResourceType.HardCurrency);
         AddressablesUtils.LoadSprite(_itemImage, presentation.Icon);
     }
 

@@ -423,15 +423,22 @@ public sealed class LocalJsonSaveSerializer
         file.Flush(flushToDisk: true);
     }
 
-    /// <summary>Between the two renames there is only the backup, and a read falls back on it.</summary>
+    /// <summary>
+    /// The file is there, whole, at every moment: the file as it is becomes the backup under a second name, and the
+    /// draft then takes the file's name in one step, so that a stop or a kill at any point leaves the one or the other.
+    /// </summary>
     private static void Replace(string path, string draft)
     {
         if (File.Exists(path))
         {
-            SetAsideIfOutOfReach(path + BackupSuffix);
-            File.Move(path, path + BackupSuffix, overwrite: true);
+            var backup = path + BackupSuffix;
+            SetAsideIfOutOfReach(backup);
+            // A draft of the backup that a stop left is removed first, as any draft is.
+            File.Delete(backup + DraftSuffix);
+            RegularFile.KeepUnderSecondName(path, backup + DraftSuffix);
+            File.Move(backup + DraftSuffix, backup, overwrite: true);
         }
-        File.Move(draft, path);
+        File.Move(draft, path, overwrite: true);
     }
 
     /// <summary>

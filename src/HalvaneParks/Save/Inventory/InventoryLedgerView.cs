@@ -93,6 +93,20 @@ public sealed class InventoryLedgerView(
     /// <summary>Each bucket's digest, for the bucket count last asked with, made again only where a contribution changed.</summary>
     private string?[] _bucketDigests = [];
 
+    /// <summary>
+    /// Takes the digests of the contributions known, made on another thread as the boot read them, so that the first
+    /// question after a boot does not make them all: only before any question or change.
+    /// </summary>
+    public void TakeDigests(BucketDigests digests)
+    {
+        if (
+            _bucketDigests.Length == 0
+            && _changed.Count == 0
+            && digests.Members.Sum(members => members.Count) == _known.Count
+        )
+            (_bucketMembers, _bucketDigests) = (digests.Members, [.. digests.Digests]);
+    }
+
     private List<string>[] _bucketMembers = [];
 
     /// <summary>What the last question was asked with, kept as it was while the answer is out.</summary>
@@ -498,5 +512,19 @@ public sealed class InventoryLedgerView(
     {
         foreach (var (key, amount) in amounts)
             sum[key] = checked(sum.GetValueOrDefault(key) + sign * amount);
+    }
+}
+
+/// <summary>The digest of each bucket of a ledger, with the contributors that each holds, at one bucket count.</summary>
+public sealed record BucketDigests(List<string>[] Members, string[] Digests)
+{
+    /// <param name="most">The most buckets that a request may name.</param>
+    public static BucketDigests Of(IReadOnlyDictionary<string, InventoryContribution> known, int most)
+    {
+        var buckets = LedgerDigest.BucketsFor(known.Count, most);
+        var members = Enumerable.Range(0, buckets).Select(_ => new List<string>()).ToArray();
+        foreach (var contributor in known.Keys)
+            members[LedgerDigest.BucketOf(contributor, buckets)].Add(contributor);
+        return new(members, [.. members.Select(bucket => LedgerDigest.OfBucket(bucket, known))]);
     }
 }

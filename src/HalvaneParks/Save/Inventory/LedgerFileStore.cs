@@ -56,11 +56,16 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     private sealed record WholeRead(
         LastOnlineInventoryFile File,
         Dictionary<string, InventoryContribution> Known,
-        bool IsAsSummedUp
+        bool IsAsSummedUp,
+        BucketDigests Digests
     );
 
     /// <summary>The precomputed contributions of the ledger as last read, for the view made from it.</summary>
-    private (LastOnlineInventoryFile File, Dictionary<string, InventoryContribution> Known)? _known;
+    private (
+        LastOnlineInventoryFile File,
+        Dictionary<string, InventoryContribution> Known,
+        BucketDigests? Digests
+    )? _known;
 
     /// <summary>The view that the files hold, less what it changed since; null where it is not known, and a write is whole.</summary>
     private InventoryLedgerView? _written;
@@ -172,8 +177,9 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     /// names, the whole is left to another thread; else both are read at once, as <see cref="Read"/> does. Until a
     /// read takes the whole in, <see cref="ChangesWhileTheWholeIsRead"/> holds the changes file.
     /// </summary>
+    /// <param name="most">The most buckets that a merge's request may name, which the digests of the whole are made for.</param>
     /// <exception cref="SaveFileUnreadableException">A file is there, but the disk would not give it up.</exception>
-    public void ReadAtBoot()
+    public void ReadAtBoot(int most)
     {
         _reading = null;
         var changes = files.TryLoadAndUse<LastOnlineInventoryFile>(ChangesFile, RequireSound);
@@ -190,7 +196,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
                 {
                     if (held is not null)
                         await held;
-                    return ReadTheWhole(text, changes);
+                    return ReadTheWhole(text, changes, most);
                 }),
                 FilesNow()
             );
@@ -209,7 +215,8 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     /// On another thread: the whole file's text read and joined with the changes, as a read on the main thread would,
     /// and its sums held against the summary's.
     /// </summary>
-    private static WholeRead ReadTheWhole(byte[] text, LastOnlineInventoryFile changes)
+    /// <param name="most">The most buckets that a merge's request may name: the digests of the first question are made too.</param>
+    private static WholeRead ReadTheWhole(byte[] text, LastOnlineInventoryFile changes, int most)
     {
         var whole = ReadWholeText(text);
         RequireSound(whole);
@@ -223,7 +230,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
             known.Count == changes.Summary.Contributors
             && sums.Count(sum => sum.Value != 0) == summed.Count(sum => sum.Value != 0)
             && sums.All(sum => summed.GetValueOrDefault(sum.Key) == sum.Value);
-        return new(file, known, isAsSummedUp);
+        return new(file, known, isAsSummedUp, BucketDigests.Of(known, most));
     }
 
     /// <summary>
@@ -359,7 +366,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
         }
         _onDisk = (changes.BaseId, [.. changes.Contributions.Select(entry => entry.Id)], changes.Summary.WholeDigest);
         _wholeOnDisk = WholeNow();
-        (_read, _readIndex, _known) = ((read.File, now), null, (read.File, read.Known));
+        (_read, _readIndex, _known) = ((read.File, now), null, (read.File, read.Known, read.Digests));
         return read.File;
     }
 
@@ -370,15 +377,17 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     public Task? WholeBeingRead => _reading?.Whole;
 
     /// <summary>
-    /// The contributions of <paramref name="file"/>, as the thread that read it made them, for a view to take over
-    /// once; null where none were made.
+    /// The contributions of <paramref name="file"/>, as the thread that read it made them, with their digests where it
+    /// made those, for a view to take over once; null where none were made.
     /// </summary>
-    public Dictionary<string, InventoryContribution>? TakeContributions(LastOnlineInventoryFile file)
+    public (Dictionary<string, InventoryContribution> Known, BucketDigests? Digests)? TakeContributions(
+        LastOnlineInventoryFile file
+    )
     {
         if (_known is not { } known || known.File != file)
             return null;
         _known = null;
-        return known.Known;
+        return (known.Known, known.Digests);
     }
 
     /// <summary>The view just made from what <see cref="Read"/> gave, which the next write is to add its changes to.</summary>

@@ -236,7 +236,7 @@ public sealed class OnlineInventorySystem : DataAsset
     public void ReadTheLedger()
     {
         _balancesAtBoot = null;
-        _store.ReadAtBoot();
+        _store.ReadAtBoot(Math.Max(1, _maxContributorsPerMerge));
     }
 
     /// <summary>
@@ -382,15 +382,17 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         if (LoadLastValid() is not { Contributor.Length: > 0 } file)
             return null;
+        var taken = _store.TakeContributions(file);
         _view = new(
             _me,
-            _store.TakeContributions(file)
-                ?? file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
+            taken?.Known ?? file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution()),
             inTheBackend: file.Retired.ToDictionary(entry => entry.Key, entry => entry.Value)
         )
         {
             LastCount = _lastCount,
         };
+        if (taken?.Digests is { } digests)
+            _view.TakeDigests(digests);
         (_viewAmounts, _viewStamp) = (AmountsIn(file), BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp);
         (_viewAccount, _viewFile) = (file.Account, LedgerFileStore.FilesNow());
         _store.Loaded(_view);

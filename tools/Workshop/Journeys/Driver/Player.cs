@@ -73,6 +73,9 @@ internal sealed class Player(Stage stage)
 
     public bool CanTap(string panel, string? nameOrText = null) => Aim(Find(panel, nameOrText)) is not null;
 
+    /// <summary>Whether a tap could reach this control now: on view, uncovered and within the window.</summary>
+    public bool CanTap(SceneObject target) => Aim([target]) is not null;
+
     /// <summary>Taps the panel's first control, or the one with this name or text, once it is uncovered and at rest.</summary>
     public Task Tap(string panel, string? nameOrText = null) =>
         Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}");

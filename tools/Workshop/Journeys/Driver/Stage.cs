@@ -23,6 +23,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     private readonly List<string> _allowedErrors = [];
     private readonly string _diaryPath = Path.Combine(folder, "diary.json");
     private GameWindow? _window;
+
+    /// <summary>The window's size, bars and all, that a journey without a shown window plays at.</summary>
+    private Vector2Int _windowSize;
     private string? _magenta;
     private TaskCompletionSource? _nextFrame;
     private long _lastFrame;
@@ -63,7 +66,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
                 configured.OnServicesStarted?.Invoke(services);
             },
         };
-        Screen.WindowSize = options.WindowSize;
+        Screen.WindowSize = _windowSize = options.WindowSize;
         var draws = settings.InWindow || settings.ShotsFolder is not null;
         using (_window = draws ? new GameWindow(Launch.Title, options.WindowSize, isHidden: !settings.InWindow) : null)
         using (Launch = new(options))
@@ -84,7 +87,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         if (settings.InWindow)
             _window!.Resize(size);
         else
-            Screen.WindowSize = GameWindow.Picture(size, Screen.NarrowestAspect).Size;
+            ShowThePictureOf(_windowSize = size);
     }
 
     /// <summary>
@@ -105,6 +108,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             ? null
             : "its pixels are those of what lies behind it";
     }
+
+    /// <summary>Without a shown window, the game draws the picture that a window of this size would show.</summary>
+    private static void ShowThePictureOf(Vector2Int window) =>
+        Screen.WindowSize = GameWindow.Picture(window, Screen.NarrowestAspect).Size;
 
     public void AllowError(string text) => _allowedErrors.Add(text);
 
@@ -167,6 +174,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             _window!.PollEvents();
             host.FrameSeconds = RealFrameSeconds();
         }
+        else
+            // The narrowest shape is known once the game's canvases are up, as a shown window learns it.
+            ShowThePictureOf(_windowSize);
         host.Step();
         FailOnError();
         FailOnMagenta();

@@ -177,7 +177,7 @@ internal sealed class FirstRunJourney : Journey
     {
         await player.Resume();
         await player.FollowTheArrowTo(UIPanelId.HUD_MENU_BUTTON, null, "second-task");
-        await player.TapTheUncoveredCard("second-task-card");
+        await player.SeeTheCardOutOfReach("second-task-card");
         await player.WaitFor(UIPanelId.OUT_OF_SOFT_CURRENCY_POPUP, "Ok");
         await player.Wait(1);
         player.Shoot("out-of-coins");

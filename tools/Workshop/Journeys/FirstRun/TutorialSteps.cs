@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Tutorial.Overlays;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Widgets;
 using Tamsik;
 using Tamsik.UI;
 
@@ -147,6 +148,22 @@ internal static class TutorialSteps
         // The arrow points left at the card's button, from beside it; the tap lands just beyond its tip.
         var point = arrow.ScreenRect;
         await player.TapAt(new(point.Min.X - point.Width / 3, point.Center.Y));
+    }
+
+    /// <summary>
+    /// A task card that the player cannot pay for is shown with its price marked short, and nothing points at it: its
+    /// tap is played for the player, whose refusal shows where the coins come from.
+    /// </summary>
+    public static async Task SeeTheCardOutOfReach(this Player player, string shot)
+    {
+        await player.Until(() => player.Sees(UIPanelId.FTUE_HIGHLIGHT, "Hole"), what: "the task card to be shown");
+        await player.Wait(0.6f);
+        player.Shoot(shot);
+        Expect.Equal(false, player.SeesTheArrow(), "an arrow at a card that the player cannot pay for");
+        Expect.That(
+            Scenes.FindAll<ShortPriceTint>().Any(tint => tint.SceneObject.ActiveInHierarchy && tint.IsShort),
+            "the price of the card out of reach marked short"
+        );
     }
 
     /// <summary>Reads every story and collects every new task on the way, until the land is left to the player.</summary>

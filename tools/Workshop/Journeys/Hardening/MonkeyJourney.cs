@@ -28,6 +28,7 @@ internal sealed class MonkeyJourney : Journey
         new(1920, 1080),
         new(1152, 864),
         new(1440, 960),
+        new(900, 1600),
     ];
 
     private static readonly PreparedSave[] Saves =
@@ -81,7 +82,7 @@ internal sealed class MonkeyJourney : Journey
             // A long run adds these up.
             Console.WriteLine($"{input} inputs made");
         }
-        Screen.WindowSize = WindowSizes[0];
+        await player.Resize(WindowSizes[0]);
         try
         {
             await player.FindTheWayBackToThePark();
@@ -128,9 +129,9 @@ internal sealed class MonkeyJourney : Journey
                 await player.Back();
                 return "back";
             case < 93:
-                Screen.WindowSize = WindowSizes[random.Next(WindowSizes.Length)];
-                await player.Frame();
-                return $"resize to {Screen.WindowSize}";
+                var size = WindowSizes[random.Next(WindowSizes.Length)];
+                await player.Resize(size);
+                return $"resize to {size}";
             case < 96:
                 var away = TimeSpan.FromSeconds(random.Next(1, 3 * 3600));
                 await player.Minimise(away);

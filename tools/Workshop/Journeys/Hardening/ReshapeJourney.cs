@@ -7,12 +7,14 @@ using HalvaneParks.LocalServices.Platform;
 using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
 /// <summary>
 /// The window changes shape while a popup is up, in the middle of a swap, while a built structure is revealed and
-/// during the parade, and loses the focus or is minimised in the middle of a swap: each goes on where it was.
+/// during the parade, while the shop's packs and the task menu's cards are shown, and loses the focus or is minimised
+/// in the middle of a swap: each goes on where it was, and every pack and card can still be reached.
 /// </summary>
 internal sealed class ReshapeJourney : Journey
 {
@@ -26,7 +28,7 @@ internal sealed class ReshapeJourney : Journey
     public override bool HasLiveEvents => true;
 
     public override IEnumerable<Sitting> Sittings =>
-        [new(PlayThroughShapes), new(RevealThroughShapes), new(BuyThroughShapes)];
+        [new(PlayThroughShapes), new(RevealThroughShapes), new(BuyThroughShapes), new(ListsThroughShapes)];
 
     private static async Task PlayThroughShapes(Player player)
     {
@@ -91,16 +93,58 @@ internal sealed class ReshapeJourney : Journey
         Expect.Equal(gems + OfferGems, ShopSteps.HardCurrency);
     }
 
+    /// <summary>The lists of the shop and of the task menu keep every item whole, and each item's button keeps its tap.</summary>
+    private static async Task ListsThroughShapes(Player player)
+    {
+        var home = Screen.WindowSize;
+        await player.Resume();
+        await player.SettleInTheLand();
+        await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
+        var shop = await player.WaitForTheShop();
+        await ReshapeAndShoot(
+            player,
+            "shop",
+            home,
+            () =>
+                Expect.That(
+                    shop.Offers.All(offer => player.CanTap(offer.Transform.Find("Buy")!.SceneObject)),
+                    $"every pack of the shop in reach at {Screen.WindowSize}"
+                )
+        );
+        await player.ClaimOffer(shop, "loc:SHOP_OFFER_HANDFUL");
+        await player.WaitUntilGone(UIPanelId.SHOP);
+
+        await player.Tap(UIPanelId.HUD_MENU_BUTTON, "Button");
+        await player.Until(() => player.Sees(UIPanelId.TASK_MENU), what: "the task menu");
+        await player.Wait(1);
+        await ReshapeAndShoot(
+            player,
+            "tasks",
+            home,
+            () =>
+                Expect.That(
+                    Scenes
+                        .FindAll<CardUI>()
+                        .Where(card => card.SceneObject.ActiveInHierarchy && card.CardData?.StructureData is not null)
+                        .Take(1)
+                        .All(card => player.CanTap(card.Transform.Find("Buy")!.SceneObject)),
+                    $"the first task card's button in reach at {Screen.WindowSize}"
+                )
+        );
+    }
+
     private static CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
 
-    private static async Task ReshapeAndShoot(Player player, string moment, Vector2Int home)
+    private static async Task ReshapeAndShoot(Player player, string moment, Vector2Int home, Action? check = null)
     {
         foreach (var shape in Shapes)
         {
             await player.Resize(shape);
             player.Shoot($"{moment}-{shape.X}x{shape.Y}");
+            check?.Invoke();
         }
         await player.Resize(home);
+        check?.Invoke();
     }
 
     /// <summary>

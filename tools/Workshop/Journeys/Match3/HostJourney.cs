@@ -1,3 +1,4 @@
+using System.Globalization;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
@@ -20,6 +21,7 @@ internal sealed class HostJourney : Journey
         new(1280, 800),
         new(1440, 960),
         new(2560, 1080),
+        new(900, 1600),
     ];
 
     private static readonly PreparedSave AnyLevel = new();
@@ -53,6 +55,7 @@ internal sealed class HostJourney : Journey
     private static async Task LoseALevel(Player player)
     {
         await player.StartWith(OneLossFromAnOffer);
+        var lives = BridgeRefs.PlayerResourceModel.Life.Value;
         await PlayFromParkJourney.OpenThePopup(player);
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
         var controller = await player.WaitForTheBoard();
@@ -67,6 +70,24 @@ internal sealed class HostJourney : Journey
         await player.Tap(UIPanelId.USE_BOOSTER_POPUP, "Close");
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
         await ShootWhereSheStands(player, "retry");
+        ExpectWhatTheLossCost(player, lives);
+    }
+
+    /// <summary>The retry says that a life went and how many are left, and how many of each goal were still to collect.</summary>
+    private static void ExpectWhatTheLossCost(Player player, int livesBefore)
+    {
+        Expect.Equal(livesBefore - 1, BridgeRefs.PlayerResourceModel.Life.Value, "the lives after the loss");
+        var words = player.Reads(UIPanelId.PLAY_POPUP);
+        Expect.That(
+            words.Any(text => text.Contains($"That cost a life: {livesBefore - 1} left.", StringComparison.Ordinal)),
+            $"the life spent and those left among {string.Join(" | ", words)}"
+        );
+        var counts = player.Reads(UIPanelId.PLAY_POPUP, "Content");
+        foreach (var goal in BridgeRefs.CurrentLevelModel.Objectives.Where(goal => goal.RemainingAmount > 0))
+            Expect.That(
+                counts.Contains(goal.RemainingAmount.ToString(CultureInfo.InvariantCulture)),
+                $"the {goal.RemainingAmount} left of a goal among {string.Join(" | ", counts)}"
+            );
     }
 
     /// <summary>Once a move is made, leaving asks first; she comes on beside the question, and the level goes on.</summary>

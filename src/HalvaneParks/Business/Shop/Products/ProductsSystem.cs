@@ -97,8 +97,9 @@ public sealed class ProductsSystem : DataAsset
         if (error is not null)
         {
             Network.NoteAccountBump(error.RequestError);
-            // Backing out is the player's right, and an earlier sale still unconfirmed is being registered now: not faults.
-            if (error.Reason is PurchaseErrorReason.ExistingPurchasePending)
+            // Backing out is the player's right, and an earlier sale still unconfirmed is being registered now: not faults,
+            // nor is an offer's product that the backend refuses once the offer has ended.
+            if (error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable)
                 Trace.LogWarning(Tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
             else if (error.Reason != PurchaseErrorReason.UserCancelled)
                 error.Report(Tag);

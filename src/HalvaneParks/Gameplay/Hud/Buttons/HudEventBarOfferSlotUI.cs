@@ -14,7 +14,7 @@ public sealed class HudEventBarOfferSlotUI : SceneBehaviour
     public Button Button { get; init; } = null!;
     public Action<int, OfferKessimEventModel>? ActionCallback { get; set; }
 
-    /// <summary>The offer that the slot shows, once it is filled.</summary>
+    /// <summary>The offer that the slot was last given.</summary>
     public OfferKessimEventModel? Offer => _offer?.Model;
 
     public void Initialize(int id, OfferKessimEventModel model) => _offer = (id, model);

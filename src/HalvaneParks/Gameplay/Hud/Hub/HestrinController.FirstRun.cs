@@ -91,7 +91,7 @@ public sealed partial class HestrinController
             yield return Wait.Frame;
         Step(ParkFtueEventStep.ftue_step_5_ftue_story_section_menu_popup_dialog);
         MiniFtueDialogueUI? mini = null;
-        yield return Wait.For(ExplainTheFirstChoice(shown => mini = shown));
+        yield return Wait.For(ExplainTheFirstChoice(menu, shown => mini = shown));
         menu.ToggleInputBlocker(false);
         var chosen = false;
         menu.BuyButtonClicked += land => chosen |= land.Id is LandId.Ostrel or LandId.Brakka;
@@ -101,7 +101,8 @@ public sealed partial class HestrinController
         Step(ParkFtueEventStep.ftue_step_6_ftue_story_section_menu_land_selected);
     }
 
-    private static IEnumerator<Wait> ExplainTheFirstChoice(Action<MiniFtueDialogueUI> shown)
+    /// <summary>The card and the button that the story asks for stay bright under its dim.</summary>
+    private static IEnumerator<Wait> ExplainTheFirstChoice(LandNavigationMenuUI menu, Action<MiniFtueDialogueUI> shown)
     {
         MiniFtueDialogueUI? mini = null;
         UIManager.Instance.TryGetOrInstantiateAsync<MiniFtueDialogueUI>(
@@ -113,6 +114,8 @@ public sealed partial class HestrinController
         shown(mini);
         mini.Initialize(BridgeRefs.ParkFtueDialogueData.UnlockFirstLandStory, showOverlay: true);
         mini.BringToFront().Activate();
+        var card = menu.FocusedCard;
+        mini.LightUp(card, card?.Find(LandNavigationMenuUI.BUY_BUTTON_ID) as RectTransform);
         var finished = false;
         mini.Finished += () => finished = true;
         while (!finished)

@@ -19,6 +19,9 @@ public sealed partial class LandNavigationMenuUI
     private Anchor? _focus;
     private INavigationCardUI? _focusedCard;
 
+    /// <summary>The card in the middle, which a tutorial may point at.</summary>
+    public RectTransform? FocusedCard => _focusedCard?.RectTransform;
+
     /// <summary>Destroys the pages and their cards.</summary>
     public void Terminate()
     {

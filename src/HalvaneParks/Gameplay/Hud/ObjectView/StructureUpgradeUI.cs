@@ -106,6 +106,7 @@ public sealed class StructureUpgradeUI : SceneBehaviour
         _purchased.SetActive(!_isLocked && IsOwned);
         _costGroup.SetActive(!_isLocked && !IsOwned && !isFree);
         _cost.Text = Amounts.Format(Price.Cost);
+        ShortPriceTint.On(_cost, Price.Cost, Price.CostType);
         _currencyIcon.ShowResourceIcon(Price.CostType);
     }
 

@@ -13,6 +13,10 @@ public sealed class NewUnlockPopupUI : UIPanel
     [Stored]
     private Button _bgOverlayButton = null!;
 
+    /// <summary>The line that asks for the tap, shown only while a tap collects.</summary>
+    [Stored]
+    private SceneObject? _collectHint;
+
     [Stored]
     private Transform _itemParentTransform = null!;
 
@@ -60,7 +64,7 @@ public sealed class NewUnlockPopupUI : UIPanel
 
     public IEnumerator<Wait> ShowUnlockPopup(TierData? tier, StructureIconLoader loader)
     {
-        _bgOverlayButton.IsInteractable = false;
+        SetCollectable(false);
         if (tier is null)
         {
             Trace.LogWarning("Warning: Tier Data is null, cannot show unlock popup.");
@@ -82,7 +86,7 @@ public sealed class NewUnlockPopupUI : UIPanel
     public void AnimEventStartShowUnlockItem() =>
         _unlockItemParents.ForEach(holder => holder.SceneObject.SetActive(true));
 
-    public void AnimEventShowFinished() => _bgOverlayButton.IsInteractable = true;
+    public void AnimEventShowFinished() => SetCollectable(true);
 
     /// <summary>A clip event of the reward reveal's clips, which this popup's clips may share; nothing here waits on it.</summary>
     public void AnimEventShowChestFinished() { }
@@ -90,7 +94,13 @@ public sealed class NewUnlockPopupUI : UIPanel
     /// <inheritdoc cref="AnimEventShowChestFinished"/>
     public void AnimEventPlayShowReward() { }
 
-    public override bool HandleBackButton() => UseBackButton(CollectNext);
+    /// <summary>The back key collects a card once the cards are shown, and is taken meanwhile.</summary>
+    public override bool HandleBackButton() =>
+        UseBackButton(() =>
+        {
+            if (_unlockItemParents is [.., { SceneObject.ActiveSelf: true }])
+                CollectNext();
+        });
 
     protected override void OnCreate() => _bgOverlayButton.Clicked += CollectNext;
 
@@ -121,9 +131,15 @@ public sealed class NewUnlockPopupUI : UIPanel
         if (_unlockItemParents.Count > 0)
             yield return Wait.For(SendToMenuButton(TakeTopCard()));
         if (_unlockItemParents.Count > 0)
-            _bgOverlayButton.IsInteractable = true;
+            SetCollectable(true);
         else
             CardsCollectFinished?.Invoke();
+    }
+
+    private void SetCollectable(bool isCollectable)
+    {
+        _bgOverlayButton.IsInteractable = isCollectable;
+        _collectHint?.SetActive(isCollectable);
     }
 
     private CardUI? TakeTopCard()
@@ -132,6 +148,7 @@ public sealed class NewUnlockPopupUI : UIPanel
         _unlockItemParents.Remove(holder);
         if (_unlockItemParents.Count == 0)
         {
+            _collectHint?.SetActive(false);
             _raySparkle.Destroy();
             _animation.Play(_popupUiOutAnimation);
         }

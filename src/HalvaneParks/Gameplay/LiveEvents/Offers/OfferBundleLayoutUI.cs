@@ -165,6 +165,8 @@ public sealed class OfferBundleLayoutUI : SceneBehaviour
         _strikeThroughImage.SceneObject.SetActive(false);
         _originalPriceText.SceneObject.SetActive(false);
         _salePriceText.Text = Amounts.Format(bundle.CostAmount);
+        if (_salePriceText.GetComponent<Label>() is { } price)
+            ShortPriceTint.On(price, bundle.CostAmount, bundle.CostType);
     }
 
     private void ShowDiscountTag(KessimBundleModel bundle)

@@ -10,6 +10,7 @@ namespace HalvaneParks.Gameplay.UI;
 public sealed class OfferKessimController : SceneBehaviour
 {
     public const string REWARD_TITLE_STORE = "loc:REWARD_TITLE_STORE";
+    public const string OFFER_ENDED = "loc:KESSIM_OFFER_ENDED";
 
     [Stored]
     private ChestRewardController _chestRewardController = null!;
@@ -28,6 +29,12 @@ public sealed class OfferKessimController : SceneBehaviour
     private HudHardCurrencyUI? _hudHardCurrencyUI;
     private OfferKessimEventPopupUI? _offerKessimEventPopupUi;
     private bool _done;
+
+    /// <summary>The arrival's pass over the offers runs, which fills the bar itself.</summary>
+    private bool _isShowingPopups;
+
+    private const float LookAtTheBarSeconds = 1;
+    private float _sinceTheBarWasLookedAt;
     private OfferKessimEventModel? _currentEventModel;
 
     /// <summary>Which offer each slot of the bar holds, so that the slot of an offer that sells out can go.</summary>
@@ -43,6 +50,7 @@ public sealed class OfferKessimController : SceneBehaviour
         if (offers.Count == 0)
             yield break;
         SetSlotsInteractable(false);
+        _isShowingPopups = true;
         var (slotCounter, shown) = (0, 0);
         foreach (var offer in offers)
         {
@@ -59,6 +67,7 @@ public sealed class OfferKessimController : SceneBehaviour
                 yield return Wait.For(FillSlot(slotCounter, offer));
             slotCounter++;
         }
+        _isShowingPopups = false;
         ClosePopup();
     }
 
@@ -66,15 +75,23 @@ public sealed class OfferKessimController : SceneBehaviour
     /// Fills the bar without a popup, for an arrival whose one turn another popup had, such as the day's gift after an
     /// absence: an offer that began meanwhile has its place at once, and its popup comes on a later arrival.
     /// </summary>
+    /// <remarks>A slot that no offer takes in the pass goes, so that no offer shows twice once an earlier one has ended.</remarks>
     public IEnumerator<Wait> FillSlots()
     {
         var slotCounter = 0;
+        var filled = new bool[_slotOffers.Length];
         foreach (var offer in EligibleOffers())
         {
             if (!offer.IsPurchaseLimitReached())
+            {
+                filled[SlotIndexOf(slotCounter)] = true;
                 yield return Wait.For(FillSlot(slotCounter, offer));
+            }
             slotCounter++;
         }
+        for (var index = 0; index < filled.Length; index++)
+            if (!filled[index])
+                HideSlot(index);
     }
 
     /// <summary>The offers that this player may see now, in the order in which they began.</summary>
@@ -127,7 +144,7 @@ public sealed class OfferKessimController : SceneBehaviour
     public void OnRealMoneyPurchaseClicked(OfferKessimEventModel offer, KessimBundleModel bundle)
     {
         _currentEventModel = offer;
-        if (!offer.CanBuy(bundle) || !_shopPresenter.CanReachStore())
+        if (!IsOnSale(offer) || !offer.CanBuy(bundle) || !_shopPresenter.CanReachStore())
             return;
         BridgeRefs.ShopFacade.SetTransactionMetadata(ShopContextType.Kessim, ShopSubContextType.Offer);
         TransactionMetadata.SetKessimInfo(offer);
@@ -139,7 +156,7 @@ public sealed class OfferKessimController : SceneBehaviour
 
     public void OnCurrencyPurchaseClicked(KessimBundleModel bundle)
     {
-        if (_offerKessimEventPopupUi?.Model is not { } offer || !offer.CanBuy(bundle))
+        if (_offerKessimEventPopupUi?.Model is not { } offer || !IsOnSale(offer) || !offer.CanBuy(bundle))
             return;
         BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
         if (!response.Success)
@@ -157,6 +174,47 @@ public sealed class OfferKessimController : SceneBehaviour
     {
         UIManager.Instance?.TryGetOrInstantiateAsync<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR, TakeEventBar);
         Events.Stored += FillSlotsOfAFetchWhileHere;
+    }
+
+    /// <summary>
+    /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without; and within a
+    /// second an offer takes its place once the clock has brought it to its start or back within its window, whether
+    /// the clock passed or was moved, with no fetch to tell of it.
+    /// </summary>
+    protected override void Update()
+    {
+        for (var index = 0; index < _slotOffers.Length; index++)
+            if (_slotOffers[index] is { } offer && !offer.IsActive())
+                HideSlot(index);
+        _sinceTheBarWasLookedAt += Time.Delta;
+        if (_sinceTheBarWasLookedAt < LookAtTheBarSeconds || _isShowingPopups || _hudEventBarUi is null)
+            return;
+        _sinceTheBarWasLookedAt = 0;
+        if (!Placed(EligibleOffers()).SequenceEqual(_slotOffers))
+            StartRoutine(FillSlots());
+    }
+
+    /// <summary>Which offer each slot takes, as a pass over them places them.</summary>
+    private static OfferKessimEventModel?[] Placed(List<OfferKessimEventModel> offers)
+    {
+        var placed = new OfferKessimEventModel?[2];
+        for (var slotCounter = 0; slotCounter < offers.Count; slotCounter++)
+            if (!offers[slotCounter].IsPurchaseLimitReached())
+                placed[SlotIndexOf(slotCounter)] = offers[slotCounter];
+        return placed;
+    }
+
+    /// <summary>
+    /// The offer's window by the game's clock, which the popup's countdown follows: past its end or before its start it
+    /// sells nothing, and the player is told so.
+    /// </summary>
+    private static bool IsOnSale(OfferKessimEventModel offer)
+    {
+        if (offer.IsActive())
+            return true;
+        Trace.LogWarning($"The offer {offer.Id} is not on sale now, so nothing of it was bought.");
+        CommonPopupUI.Instance.Show(OFFER_ENDED, "loc:PURCHASE_ERROR");
+        return false;
     }
 
     /// <summary>A fetch that ends after the arrival, as one behind a session renewed after an absence may.</summary>
@@ -251,7 +309,7 @@ public sealed class OfferKessimController : SceneBehaviour
             yield return Wait.For(slot.SetImage(picture));
         if (offer.ShowTimer && offer.UtcEndTimestamp is { } end)
         {
-            slot.Timer.SetTimerSeconds(TimerUIHelper.GetRemainingTime(end).TotalSeconds);
+            slot.Timer.SetEndTime(end);
             slot.Timer.Activate();
         }
         else

@@ -60,7 +60,7 @@ public sealed class OfferKessimEventPopupUI : UIPanel
     {
         _model = offer;
         if (offer.UtcEndTimestamp is { } end)
-            _remainingTimer.SetTimerSeconds(TimerUIHelper.GetRemainingTime(end).TotalSeconds);
+            _remainingTimer.SetEndTime(end);
         _layoutUI = _oneBundleLayout;
         if (offer.Bundles.Count > 0)
         {

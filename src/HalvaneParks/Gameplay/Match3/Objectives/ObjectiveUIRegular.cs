@@ -35,7 +35,7 @@ public sealed class ObjectiveUIRegular : ObjectiveUI
         if (model.RemainingAmount < 1)
             ShowCompleted(false);
         else if (showFail)
-            ShowFailed();
+            ShowFailed(model.RemainingAmount);
         else
             SetAmount(model.RemainingAmount, false);
     }
@@ -72,9 +72,10 @@ public sealed class ObjectiveUIRegular : ObjectiveUI
             PlayCollectAnimation();
     }
 
-    public void ShowFailed()
+    /// <summary>The cross of a goal not reached, and how many were still to collect.</summary>
+    public void ShowFailed(int left)
     {
-        _amountText?.SceneObject.SetActive(false);
+        SetAmount(left, false);
         _completedObject?.SetActive(false);
         _failedObject?.SetActive(true);
     }

@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay.UI.Widgets;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The lives, the time to the next one, and a refill for gems or, while there are lives, a way to play.</summary>
@@ -113,6 +115,7 @@ public sealed class ExtraLivesPopupUI : UIPanel
         BridgeRefs.MetagameDataHelper.ParkTimeUpdated += OnParkTimeUpdated;
         _softCurrencyTransactionData = BridgeRefs.MetagameDataHelper.SoftCurrencyTransactionData;
         _costText.Text = Amounts.Format(_softCurrencyTransactionData.ExtraLivesCost);
+        ShortPriceTint.On(_costText, _softCurrencyTransactionData.ExtraLivesCost, ResourceType.HardCurrency);
         InitPopup();
     }
 

@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Addressables;
 
 namespace HalvaneParks.Gameplay.UI;
@@ -53,6 +54,8 @@ public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
         _outOfMovesRewardsUIPrefab.Instantiate(_mainContentContainer).Initialize(_extraMovesItemRewards);
         _hardCurrencyText.Text = "loc:COIN_COST";
         _hardCurrencyText.SetVariable(COINS_VARIABLE, Amounts.Format(_extraMovesItemRewards.Cost));
+        if (_hardCurrencyText.GetComponent<Label>() is { } price)
+            ShortPriceTint.On(price, _extraMovesItemRewards.Cost, ResourceType.HardCurrency);
     }
 
     public override void OnContinueButtonClicked()

@@ -125,8 +125,29 @@ public class PlayPopupUI : UIPanel
     public RectTransform PlayButtonFtueArrow => _playButtonFtueArrow;
     public Vector3 LevelStreakInfoButtonPosition => _levelStreakUI?.LevelStreakInfoButtonPosition ?? Vector3.Zero;
 
+    private const string RetryText = "loc:PLAY_POPUP_RETRY_DESCRIPTION";
+    private const string RetryLifeSpentText = "loc:PLAY_POPUP_RETRY_LIFE_SPENT";
+    private const string RetryUnlimitedText = "loc:PLAY_POPUP_RETRY_UNLIMITED";
+    private const string LivesVariable = "LIVES";
+
     public IEnumerable<PlayBoosterButtonUI> Boosters =>
         [_bombLinerBoosterButtonUi, _rainbowBoosterButtonUi, _planeBoosterButtonUi];
+
+    /// <summary>
+    /// The retry's words say what the loss cost: a life and how many are left, nothing while lives are unlimited, and
+    /// no word of lives where none was at stake.
+    /// </summary>
+    public void ShowWhatTheLossCost(bool wasALifeAtStake)
+    {
+        if (_retryDescription.GetComponent<DynamicTMProText>() is not { } words)
+            return;
+        var lives = BridgeRefs.LifeDataHelper;
+        words.Text =
+            !wasALifeAtStake ? RetryText
+            : lives.InfiniteLives ? RetryUnlimitedText
+            : RetryLifeSpentText;
+        words.SetVariable(LivesVariable, Amounts.Format(BridgeRefs.PlayerDataHelper.Life.Value));
+    }
 
     /// <param name="currentLevel">The one-based number of the level about to be played.</param>
     public void Initialize(

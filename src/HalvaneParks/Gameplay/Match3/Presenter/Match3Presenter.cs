@@ -413,6 +413,8 @@ public sealed class Match3Presenter : SceneBehaviour
         var level = BridgeRefs.PlayerDataHelper.CurrentLevel.Value + 1;
         popup.Initialize(level, true, IsEndGameActive, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
         var pointed = IsFtueLevelForceRetryMode();
+        // The retry follows a loss after a move, which costs a life but on the first level.
+        popup.ShowWhatTheLossCost(wasALifeAtStake: !pointed);
         popup.PlayButtonFtueScreenOverlay.SetActive(pointed);
         popup.PlayButtonFtueArrow.SceneObject.SetActive(pointed);
         if (pointed)

@@ -18,6 +18,14 @@ public sealed class MiniFtueDialogueUI : UIPanel
     [Stored]
     private RectTransform _contentTransform = null!;
 
+    /// <summary>The part of the screen that the overlay leaves bright: what the story asks the player to tap.</summary>
+    [Stored]
+    private RectTransform? _lit;
+
+    private const float LitMargin = 16;
+
+    private RectTransform[] _litTargets = [];
+
     private List<MiniFtueDialogueStory.Line> _lines = [];
     private int _lineIndex = -1;
     private Vector2? _pressedAt;
@@ -51,6 +59,15 @@ public sealed class MiniFtueDialogueUI : UIPanel
     }
 
     public bool IsLastLine(int index) => index + 1 == _lines.Count;
+
+    /// <summary>Leaves these bright under the overlay, for as long as the story is shown.</summary>
+    public void LightUp(params RectTransform?[] targets)
+    {
+        _litTargets = [.. targets.OfType<RectTransform>()];
+        if (_lit is not null && _overlay.GetComponent<Image>() is { } veil)
+            veil.Hole = _litTargets.Length > 0 ? _lit : null;
+        FitTheLitArea();
+    }
 
     public void OnScreenButtonClick()
     {
@@ -90,6 +107,39 @@ public sealed class MiniFtueDialogueUI : UIPanel
     {
         Fingers.Down -= RememberPress;
         (_lines, _lineIndex, _pressedAt, LineSet, Finished) = ([], -1, null, null, null);
+        LightUp();
+    }
+
+    protected override void Update() => FitTheLitArea();
+
+    /// <summary>Covers what is lit, with a margin, wherever it has moved to.</summary>
+    private void FitTheLitArea()
+    {
+        if (_lit?.Parent is not RectTransform parent)
+            return;
+        var boxes = _litTargets
+            .Where(target => target.IsAlive() && target.SceneObject.ActiveInHierarchy)
+            .Select(target => target.ScreenRect)
+            .ToList();
+        if (
+            boxes.Count == 0
+            || parent.ScreenToLocal(
+                boxes.Aggregate(new Vector2(float.MaxValue), (min, box) => Vector2.Min(min, box.Min))
+            )
+                is not { } min
+            || parent.ScreenToLocal(
+                boxes.Aggregate(new Vector2(float.MinValue), (max, box) => Vector2.Max(max, box.Max))
+            )
+                is not { } max
+        )
+        {
+            _lit.SceneObject.SetActive(false);
+            return;
+        }
+        _lit.SceneObject.SetActive(true);
+        (_lit.AnchorMin, _lit.AnchorMax, _lit.Pivot) = (new(0.5f), new(0.5f), new(0.5f));
+        _lit.AnchoredPosition = (min + max) / 2 - parent.Rect.Center;
+        _lit.SizeDelta = max - min + new Vector2(2 * LitMargin);
     }
 
     private void RememberPress(Finger finger) => _pressedAt = finger.Position;

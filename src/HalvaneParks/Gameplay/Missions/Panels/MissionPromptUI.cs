@@ -2,6 +2,7 @@ using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Gameplay.Missions.Bar;
 using HalvaneParks.Gameplay.Missions.Panels;
 using HalvaneParks.Gameplay.Tutorial.Overlays;
+using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Audio;
 
 namespace HalvaneParks.Gameplay.UI;
@@ -221,6 +222,7 @@ public sealed class MissionPromptUI : UIPanel
         _smallPlayButton.SceneObject.SetActive(cost <= 0);
         // The coin stands beside the amount as a picture of its own: no font of the game has a glyph for it.
         _costText.Text = Amounts.Format(cost);
+        ShortPriceTint.On(_costText, cost, ResourceType.SoftCurrency);
     }
 
     private void OnPlayClicked()

@@ -109,6 +109,9 @@ public sealed partial class ParkTutorialController
             ?.Tasks.Find(task => task.TierIndex == 0 && task.TaskType == type);
     }
 
+    /// <summary>How long a card that cannot be paid for is shown before its tap is played.</summary>
+    private const float ShortCardShownSeconds = 1.5f;
+
     private IEnumerator<Wait> TapForThePlayer(CardUI card)
     {
         _ftueHighlightUi?.HighlightArea(card.RectTransform);
@@ -131,9 +134,18 @@ public sealed partial class ParkTutorialController
         void OnBack() => left = true;
         OnFingerDownAction += OnFinger;
         _ftueHighlightUi?.BackPressed += OnBack;
-        while (!tapped && !left)
+        // A card that the player cannot pay for is shown, its price marked short, and is never pointed at: after a
+        // moment to read it the tap is played for the player, and its refusal shows where coins come from.
+        var isShort =
+            card.CardData is { StructureData: { } structure } data
+            && data.GetCost() > 0
+            && !ParkDataHelper.IsAffordable(structure.StructurePricingData);
+        for (var shown = 0f; !tapped && !left; shown += Time.Delta)
         {
-            PointAt(image.RectTransform);
+            if (isShort)
+                tapped = shown >= ShortCardShownSeconds;
+            else
+                PointAt(image.RectTransform);
             _ftueHighlightUi?.HighlightArea(card.RectTransform);
             yield return Wait.EndOfFrame;
         }

@@ -37,10 +37,25 @@ public class TimerUI : SceneBehaviour
 
     private bool _isCounting;
 
+    /// <summary>The date counted to on the game's clock, for a countdown to a time set by the calendar.</summary>
+    private DateTime? _endsAtUtc;
+
     // The text follows at once, so that a countdown shown the next moment never shows empty first.
     public void SetTimerSeconds(int seconds) => Count(Math.Max(0, seconds));
 
     public void SetTimerSeconds(double seconds) => Count(seconds);
+
+    /// <summary>
+    /// Counts to a date of the game's clock, which it reads afresh every frame: a clock moved on ends the countdown at
+    /// once, one put back gives the time back, and the end is raised again should the date be passed again.
+    /// </summary>
+    public void SetEndTime(DateTime utc)
+    {
+        _endsAtUtc = utc;
+        Timer = SecondsTo(utc);
+        _isCounting = Timer > 0;
+        UpdateTimerText();
+    }
 
     public void Activate()
     {
@@ -64,7 +79,15 @@ public class TimerUI : SceneBehaviour
 
     protected override void Update()
     {
-        if (_isCounting)
+        if (_endsAtUtc is { } end)
+        {
+            var wasCounting = _isCounting;
+            Timer = SecondsTo(end);
+            _isCounting = Timer > 0;
+            if (wasCounting && !_isCounting)
+                TimerReachedZero?.Invoke();
+        }
+        else if (_isCounting)
         {
             Timer = (float)Math.Max(0, _endsAt - SteadySeconds);
             _isCounting = Timer > 0;
@@ -79,8 +102,12 @@ public class TimerUI : SceneBehaviour
 
     private static double SteadySeconds => Time.Clock.Passed.TotalSeconds;
 
+    private static float SecondsTo(DateTime utc) =>
+        (float)Math.Max(0, (utc - BridgeRefs.DateTimeSystem.UtcNow).TotalSeconds);
+
     private void Count(double seconds)
     {
+        _endsAtUtc = null;
         (_endsAt, _isCounting) = (SteadySeconds + seconds, seconds > 0);
         Timer = (float)seconds;
         UpdateTimerText();

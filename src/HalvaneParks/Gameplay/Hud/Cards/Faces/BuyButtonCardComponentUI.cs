@@ -58,6 +58,7 @@ public sealed class BuyButtonCardComponentUI : CardComponentUI
         _costGroup.SetActive(cost > 0);
         _free.SetActive(cost <= 0);
         _costText.Text = Amounts.Format(cost);
+        ShortPriceTint.On(_costText, cost, currency);
         _costCurrencyIcon.ShowResourceIcon(currency);
     }
 }

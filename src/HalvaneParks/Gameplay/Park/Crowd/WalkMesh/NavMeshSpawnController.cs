@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.Park.Crowd.WalkMesh;
 using HalvaneParks.Services.Addressables;
 using Tamsik.Navigation;
 using Tamsik.Rendering;
@@ -29,6 +30,7 @@ public sealed class NavMeshSpawnController : SceneBehaviour
     private int _maxCrowdGuestCount;
 
     private readonly List<GuestAgentController> _crowd = [];
+    private GuestDeck<AssetReference<Template>>? _deck;
     private readonly List<CastAgentController> _casts = [];
     private int _maxCrowdAllowedInLand;
     private float _crowdGuestCountFactor = 1;
@@ -139,7 +141,8 @@ public sealed class NavMeshSpawnController : SceneBehaviour
     private IEnumerator<Wait> SpawnGuest(Vector3 point)
     {
         _guestsLoading++;
-        var template = Chance.Pick(_crowdPrefabAssetRefList).LoadAsync();
+        _deck ??= new(_crowdPrefabAssetRefList, Chance.Source);
+        var template = _deck.Deal().LoadAsync();
         yield return Wait.For(template);
         var hasFailed = AddressablesUtils.CheckForErrors(template);
         if (template.Result?.Instantiate(point, Quaternion.Identity, _root) is { } guest)

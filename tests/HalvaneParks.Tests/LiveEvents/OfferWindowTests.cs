@@ -1,0 +1,154 @@
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.Park;
+using Tamsik.UI;
+
+namespace HalvaneParks.Tests.LiveEvents;
+
+/// <summary>
+/// The week's two offers on the event bar and in their popup while the computer's clock is moved with the park open: the
+/// date moves and the monotonic clock does not, as when a player sets the clock.
+/// </summary>
+public sealed class OfferWindowTests : OstrelSceneTest
+{
+    private const string GardenParty = """
+        {BundleList: {OfferBundleList: [{CostType: 1, CostAmount: 90, AvailableAmount: 1,
+          RewardList: {drl: [{rt: 2, q: 1500}, {rt: 5, q: 60}]}}]}}
+        """;
+
+    /// <summary>Sold in the store, with no countdown on the bar.</summary>
+    private const string Bandstand = """
+        {ShowHudTimer: false, BundleList: {OfferBundleList: [{SaleProductId: "bandstand", AvailableAmount: 1}]}}
+        """;
+
+    private readonly DateTime _start;
+    private readonly DateTime _end;
+
+    public OfferWindowTests()
+    {
+        var now = Time.Clock.GetUtcNow().UtcDateTime;
+        (_start, _end) = (now.AddDays(-5), now.AddDays(5));
+        BridgeRefs.NetworkModel.ProductModels = [new() { Id = "bandstand", Cost = 499 }];
+        KessimSystem.Store([
+            Scheduled.Event<OfferKessimEvent>("garden", GardenParty, _start, _end, "garden/garden-1/local"),
+            Scheduled.Event<OfferKessimEvent>("bandstand", Bandstand, _start, _end, "band/band-1/local"),
+        ]);
+        foreach (var offer in Offers)
+            offer.Seen = true;
+        Level.Value = 9;
+        Resources.HardCurrency.Value = 500;
+        EnterOstrel();
+    }
+
+    private static List<OfferKessimEventModel> Offers =>
+        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>();
+
+    private static HudEventBarUI Bar => UIManager.Instance.Get<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR)!;
+    private static UIPanel? Popup => UIManager.Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+
+    private static string Left(DateTime end) => TimerUIHelper.FormatRemainingTime(end);
+
+    private const string Gone = "(gone)";
+
+    /// <summary>What the bar's two slots read: the garden party's countdown, and nothing for the bandstand's.</summary>
+    private static string[] SlotsRead() =>
+        [
+            .. new[] { Bar.OfferSlot1, Bar.OfferSlot2 }.Select(slot =>
+                !slot.SceneObject.ActiveInHierarchy ? Gone
+                : slot.Timer.SceneObject.ActiveInHierarchy
+                    ? slot.Transform.Find("Button/Timer/Text")!.RequireComponent<Label>().Text
+                : ""
+            ),
+        ];
+
+    private static string PopupTimer() => Popup!.Transform.Find("Frame/Timer/Text")!.RequireComponent<Label>().Text;
+
+    /// <summary>The clock set that far from the offers' end while the park runs, and frames to see it.</summary>
+    private void SetClock(TimeSpan fromTheEnd)
+    {
+        PassTime(_end + fromTheEnd - Time.Clock.GetUtcNow().UtcDateTime);
+        // As the park's rules look at the clock every frame.
+        Frame();
+        Host.Step(2);
+    }
+
+    [Fact]
+    public void The_bar_follows_the_clock_both_ways_and_its_slots_go_when_their_offers_end()
+    {
+        var first = SlotsRead();
+        Assert.Equal([Left(_end), ""], first);
+
+        SetClock(TimeSpan.FromDays(-8));
+        Assert.Equal([Left(_end), ""], SlotsRead());
+        Assert.NotEqual(first, SlotsRead());
+
+        SetClock(TimeSpan.FromMinutes(-1));
+        Assert.Equal([Left(_end), ""], SlotsRead());
+        SetClock(TimeSpan.FromHours(2));
+        Assert.Equal([Gone, Gone], SlotsRead());
+
+        // Put back before the end, the clock puts the offers on sale again, and their places with them.
+        SetClock(TimeSpan.FromHours(-1));
+        Host.RunUntil(() => SlotsRead().All(read => read != Gone), seconds: 5);
+        Assert.Equal([Left(_end), ""], SlotsRead());
+
+        // Withdrawn by the services while on sale, an offer leaves the bar at once.
+        KessimSystem.Store([
+            Scheduled.Event<OfferKessimEvent>("garden", GardenParty, _start, _end, "garden/garden-1/local"),
+        ]);
+        Host.Step(2);
+        Assert.Equal([Left(_end), Gone], SlotsRead());
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void An_open_popup_counts_by_the_clock_and_sells_nothing_past_the_end_neither_for_gems_nor_in_the_store()
+    {
+        var (garden, bandstand) = (Offers.Single(o => o.Id == "garden-1"), Offers.Single(o => o.Id == "band-1"));
+        Open(garden);
+        SetClock(TimeSpan.FromSeconds(-1.5));
+        Assert.Equal(TimerUIHelper.FormatTimeSpan(TimeSpan.FromSeconds(1)), PopupTimer());
+
+        SetClock(TimeSpan.FromHours(2));
+        Assert.Equal(TimerUIHelper.FormatTimeSpan(TimeSpan.Zero), PopupTimer());
+        Buy();
+        Assert.Equal((500, 0), (Resources.HardCurrency.Value, garden.OfferPurchases.Count));
+        TheOfferHasEnded();
+
+        Scenes.Find<OfferKessimController>()!.OnCloseButtonClicked();
+        Open(bandstand);
+        Assert.Equal(TimerUIHelper.FormatTimeSpan(TimeSpan.Zero), PopupTimer());
+        Buy();
+        TheOfferHasEnded();
+        Assert.False(UIManager.Instance.Get(UIPanelId.STORE_ERROR_POPUP)?.IsActive ?? false);
+
+        // Put back, the clock gives the offer its last hour again, and it sells.
+        Scenes.Find<OfferKessimController>()!.OnCloseButtonClicked();
+        Open(garden);
+        SetClock(TimeSpan.FromHours(-1));
+        Assert.Equal(Left(_end), PopupTimer());
+        Buy();
+        Assert.Equal((410, 1), (Resources.HardCurrency.Value, garden.OfferPurchases.Count));
+    }
+
+    private void Open(OfferKessimEventModel offer)
+    {
+        Scenes.Find<OfferKessimController>()!.OpenPopup(0, offer);
+        Host.RunUntil(() => Popup?.IsActive == true, seconds: 5);
+    }
+
+    private void Buy()
+    {
+        Popup!.Transform.Find("Frame/Bundle/Buy")!.RequireComponent<Button>().Clicked.Invoke();
+        Host.Step(2);
+    }
+
+    private static void TheOfferHasEnded()
+    {
+        Assert.True(CommonPopupUI.Instance.IsActive);
+        Assert.Contains(
+            CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>(),
+            text => text.Text == "loc:KESSIM_OFFER_ENDED"
+        );
+        CommonPopupUI.Instance.Deactivate();
+    }
+}

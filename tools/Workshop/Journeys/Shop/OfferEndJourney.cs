@@ -1,0 +1,190 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Services;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// The week's two offers at level 9 with 500 gems, the park open while the computer's clock is set past their end and
+/// back, for the game and the services alike: the date moves and the monotonic clock does not. The event bar and an open
+/// popup follow the clock both ways, a place goes when its offer ends, and past the end neither the garden party's gems
+/// nor the bandstand's store sell anything; the player is told that the offer has ended. Put back within the week, both
+/// sell again.
+/// </summary>
+internal sealed class OfferEndJourney : Journey
+{
+    public override bool HasLiveEvents => true;
+
+    public override IEnumerable<Sitting> Sittings => [new(PastTheEndAndBack)];
+
+    /// <summary>The garden party's slot, then the bandstand's: the two begin together, in the services' order.</summary>
+    private const string Garden = "Offer1";
+
+    private const string Bandstand = "Offer2";
+
+    /// <summary>What the bandstand offer's product grants in gems.</summary>
+    private const int OfferGems = 600;
+
+    private static DateTime End =>
+        BridgeRefs
+            .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
+            .Max(offer => offer.UtcEndTimestamp!.Value);
+
+    private static async Task PastTheEndAndBack(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = 9, Gems = 500 });
+        foreach (var _ in "ab")
+        {
+            await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        }
+        var end = End;
+        await player.Wait(1);
+        await TheBarShows(player, end, Garden, Bandstand);
+        player.Shoot("bar");
+
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, Garden);
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await SetTheClock(player, end - TimeSpan.FromMinutes(2));
+        await ThePopupShows(player, end);
+        await TheBarShows(player, end, Garden, Bandstand);
+        player.Shoot("minutes-before-the-end");
+
+        await SetTheClock(player, end + TimeSpan.FromHours(2));
+        await ThePopupShows(player, end);
+        await TheBarShows(player, end);
+        player.Shoot("ended-two-hours-ago");
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await TheOfferHasEnded(player, "garden-party-ended");
+        Expect.Equal(500, ShopSteps.HardCurrency);
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+
+        // Put back within the week: the places come back, and the bandstand's popup opens from its own.
+        await SetTheClock(player, end - TimeSpan.FromHours(1));
+        await TheBarShows(player, end, Garden, Bandstand);
+        player.Shoot("put-back");
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, Bandstand);
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await SetTheClock(player, end + TimeSpan.FromHours(2));
+        await ThePopupShows(player, end);
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await TheOfferHasEnded(player, "bandstand-ended");
+        Expect.That(!player.Sees(TestPurchaseDialog.Id), "no store asked for an offer that has ended");
+
+        await SetTheClock(player, end - TimeSpan.FromHours(1));
+        await ThePopupShows(player, end);
+        player.Shoot("bandstand-put-back");
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.Tap(TestPurchaseDialog.Id, "Buy");
+        await TheBoxGives(player, 500 + OfferGems, coins: 0);
+
+        await TheBarShows(player, end, Garden);
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, Garden);
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+        await TheBoxGives(player, 500 + OfferGems - 90, coins: 1500);
+        await TheBarShows(player, end);
+        player.Shoot("both-bought");
+    }
+
+    /// <summary>
+    /// Sets the computer's clock, for the services too, and waits until the game has it: the game keeps the services'
+    /// time, and takes the new one with their next answer, a minute at most later.
+    /// </summary>
+    private static async Task SetTheClock(Player player, DateTime utc)
+    {
+        player.MoveClock(utc - Time.Clock.GetUtcNow().UtcDateTime);
+        await player.Until(
+            () =>
+                (BridgeRefs.DateTimeSystem.UtcNow - Time.Clock.GetUtcNow().UtcDateTime).Duration()
+                < TimeSpan.FromSeconds(2),
+            seconds: 120,
+            what: $"the game's clock set on {utc:u}"
+        );
+        // The day may turn with it, and its gift come up over the park.
+        if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+        {
+            await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+            await player.CollectTheSkippedBox();
+        }
+    }
+
+    /// <summary>The slots named show, each with the time that its offer has left, within a second; the others are gone.</summary>
+    private static Task TheBarShows(Player player, DateTime end, params string[] slots) =>
+        player.Until(
+            () =>
+                new[] { Garden, Bandstand }.All(slot =>
+                    slots.Contains(slot)
+                        // Under an open popup, seen and not tapped.
+                        ? (
+                            player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP)
+                                ? player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
+                                : player.CanTap(UIPanelId.HUD_EVENT_BAR, slot)
+                        ) && player.Reads(UIPanelId.HUD_EVENT_BAR, slot).Any(IsTheTimeLeft(end))
+                        : !player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
+                ),
+            seconds: 3,
+            what: $"the bar's {string.Join(" and ", slots.DefaultIfEmpty("no"))} offers, with the time they have left"
+        );
+
+    private static Task ThePopupShows(Player player, DateTime end) =>
+        player.Until(
+            () => player.Reads(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Timer").Any(IsTheTimeLeft(end)),
+            seconds: 3,
+            what: "the popup's time left"
+        );
+
+    /// <summary>Within a second of the clock, as the drawing and the reading may fall either side of one.</summary>
+    private static Func<string, bool> IsTheTimeLeft(DateTime end) =>
+        text =>
+            new[] { -1, 0, 1 }.Any(second =>
+            {
+                var left = TimerUIHelper.GetRemainingTime(end) + TimeSpan.FromSeconds(second);
+                return text == TimerUIHelper.FormatTimeSpan(left < TimeSpan.Zero ? TimeSpan.Zero : left);
+            });
+
+    /// <summary>
+    /// The gift box of a purchase shows, opens and is collected, and the gems and coins come to what the purchase
+    /// leaves, on the HUD as well.
+    /// </summary>
+    private static async Task TheBoxGives(Player player, int gems, int coins)
+    {
+        await player.WaitFor(UIPanelId.CHEST_REWARD);
+        await player.SettleUntil(
+            () =>
+                (ShopSteps.HardCurrency, BridgeRefs.PlayerResourceModel.SoftCurrency.Value) == (gems, coins)
+                && !player.Sees(UIPanelId.CHEST_REWARD),
+            $"{gems} gems and {coins} coins, the box collected",
+            also: async () =>
+                await player.TapAtOnce(UIPanelId.TAP_OPEN, UIPanelId.TAP_OPEN)
+                || await player.TapAtOnce(UIPanelId.TAP_COLLECT, UIPanelId.TAP_COLLECT)
+        );
+        // The counters roll to what the player holds once the box's icons have flown to them.
+        await player.Until(
+            () =>
+                player.ReadsAmount(UIPanelId.HUD_HARD_CURRENCY) == gems
+                && player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY) == coins,
+            seconds: 10,
+            what: $"the HUD's {gems} gems and {coins} coins"
+        );
+    }
+
+    private static async Task TheOfferHasEnded(Player player, string shot)
+    {
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        Expect.That(
+            player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(OfferKessimController.OFFER_ENDED)),
+            "the player is told that the offer has ended"
+        );
+        await player.Wait(0.5f);
+        player.Shoot(shot);
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+    }
+}

@@ -138,9 +138,18 @@ internal sealed class Drawing : Painter
     /// <summary>A tap anywhere, which a text on the screen asks for, presses a control that covers the whole screen unseen.</summary>
     public static bool IsTapAnywhere(Control control)
     {
-        var area = control.RectTransform.ScreenRect;
-        return area.Contains(Vector2.Zero) && area.Max.X >= Screen.Width && area.Max.Y >= Screen.Height;
+        var (area, whole) = (control.RectTransform.ScreenRect, WholeOf(control));
+        return area.X <= whole.X + 1
+            && area.Y <= whole.Y + 1
+            && area.Max.X >= whole.Max.X - 1
+            && area.Max.Y >= whole.Max.Y - 1;
     }
+
+    /// <summary>Where the game's picture is: its root canvas, which a window of another shape shows as a band.</summary>
+    private static Rect WholeOf(Control control) =>
+        control.GetComponentInParent<Canvas>() is { } canvas
+            ? RootOf(canvas).RectTransform.ScreenRect
+            : new Rect(Vector2.Zero, Screen.Size);
 
     public override void Draw(Sprite? sprite, in Quad quad) => Add(quad, quad.Color.A, isPlainFill: sprite is null);
 

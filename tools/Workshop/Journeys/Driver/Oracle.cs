@@ -216,17 +216,24 @@ internal sealed class Oracle(bool isVerbose)
         if (Shown(ui.Get<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR)) is { } bar)
             foreach (var slot in (HudEventBarOfferSlotUI[])[bar.OfferSlot1, bar.OfferSlot2])
                 if (slot.IsAlive() && IsSeen(slot.SceneObject) && slot.Offer is { } offer)
-                    Countdown(slot.Timer, offer, $"the event bar's slot of {offer.Id}", slot.Transform.Path);
+                    Countdown(
+                        slot.Timer,
+                        offer,
+                        $"the event bar's slot of {offer.Id}",
+                        slot.Transform.Path,
+                        goes: true
+                    );
         if (Shown(ui.Get<OfferKessimEventPopupUI>(UIPanelId.KESSIM_OFFER_EVENT_POPUP)) is { } popup)
             if (popup.Model is { } offer && popup.GetComponentInChildren<TimerUI>() is { } timer)
-                Countdown(timer, offer, $"the popup of {offer.Id}", popup.Transform.Path);
+                Countdown(timer, offer, $"the popup of {offer.Id}", popup.Transform.Path, goes: false);
 
-        void Countdown(TimerUI timer, OfferKessimEventModel offer, string what, string where)
+        // A slot goes once its offer has ended; an open popup stays, counted down to none, for a Buy to be told so.
+        void Countdown(TimerUI timer, OfferKessimEventModel offer, string what, string where, bool goes)
         {
             if (offer.UtcEndTimestamp is not { } end)
                 return;
             var shown = IsSeen(timer.SceneObject) ? Sight.Texts(timer.SceneObject).ToList() : [];
-            if (end <= now)
+            if (end <= now && goes)
             {
                 found.Add(
                     new(
@@ -238,7 +245,7 @@ internal sealed class Oracle(bool isVerbose)
             }
             if (shown.Count == 0)
                 return;
-            var held = Countdowns(end - now);
+            var held = Countdowns(end > now ? end - now : TimeSpan.Zero);
             if (!shown.Exists(held.Contains))
                 found.Add(
                     new(where, $"{what}: shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({where})")

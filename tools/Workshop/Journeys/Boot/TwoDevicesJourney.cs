@@ -80,6 +80,9 @@ internal sealed class TwoDevicesJourney : Journey
         var resources = BridgeRefs.PlayerResourceModel;
         BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Ahead.Level - 1;
         (resources.SoftCurrency.Value, resources.HardCurrency.Value) = (Ahead.Coins, Ahead.Gems);
+        // The counters follow, as they do where a rule changes the balances.
+        UIManager.Instance.Get<HudSoftCurrencyUI>(UIPanelId.HUD_SOFT_CURRENCY)?.UpdateSoftCurrency(abrupt: true);
+        UIManager.Instance.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY)?.UpdateHardCurrency(abrupt: true);
         BridgeRefs.SaveSystem.SaveAllLocal();
         var upload = Task.WhenAll(
             BridgeRefs.NetworkFacade.SaveAllToServer(),

@@ -5,6 +5,7 @@ using System.Text.Json;
 using HalvaneParks.Desktop;
 using Tamsik;
 using Tamsik.Desktop;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -20,7 +21,19 @@ internal sealed class Player(Stage stage)
 
     public Launch Launch => stage.Launch;
 
-    public Task Frame() => stage.NextFrame();
+    /// <summary>A move of the clock that the screen has still to be seen to follow.</summary>
+    private string? _clockMoved;
+
+    /// <summary>After a move of the clock, or of the game's clock that follows it, waits first for the screen to follow.</summary>
+    public async Task Frame()
+    {
+        if ((_clockMoved ?? stage.Oracle.TakeJump()) is { } moved)
+        {
+            _clockMoved = null;
+            await stage.Oracle.Agrees(stage.NextFrame, moved);
+        }
+        await stage.NextFrame();
+    }
 
     public Task Wait(float seconds)
     {
@@ -114,7 +127,7 @@ internal sealed class Player(Stage stage)
     {
         _finger.Press(point);
         _finger.Release(point);
-        await Settle();
+        await Settle($"a tap at ({point.X:0}, {point.Y:0})");
     }
 
     /// <param name="heldFrames">Frames that the finger rests at the end before it lifts, so that it flings nothing.</param>
@@ -129,21 +142,21 @@ internal sealed class Player(Stage stage)
         for (var i = 0; i <= heldFrames; i++)
             await Frame();
         _finger.Release(to);
-        await Settle();
+        await Settle($"a drag from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})");
     }
 
     public async Task Scroll(Vector2 point, float notches)
     {
         _finger.Move(point);
         InputFeed.Scroll(notches);
-        await Settle();
+        await Settle($"a scroll of {notches} notches");
     }
 
     public async Task Press(Key key)
     {
         InputFeed.PressKey(key);
         InputFeed.ReleaseKey(key);
-        await Settle();
+        await Settle($"the key {key}");
     }
 
     public Task Back() => Press(Key.Escape);
@@ -152,7 +165,7 @@ internal sealed class Player(Stage stage)
     public async Task Type(string text)
     {
         InputFeed.Type(text);
-        await Settle();
+        await Settle($"typing \"{text}\"");
     }
 
     /// <summary>Resizes the window, as a player does by its edge, and waits until the game has laid itself out again.</summary>
@@ -161,6 +174,7 @@ internal sealed class Player(Stage stage)
         stage.Resize(size);
         await Until(() => Screen.WindowSize == GameWindow.Picture(size, Screen.NarrowestAspect).Size, what: $"{size}");
         await Wait(0.5f);
+        stage.Oracle.Step = $"a resize to {size}";
     }
 
     /// <summary>The window loses the focus for a while, as when the player turns to another, and gets it back.</summary>
@@ -172,6 +186,7 @@ internal sealed class Player(Stage stage)
             await Frame();
         Application.SetFocused(true);
         await Frame();
+        stage.Oracle.Step = $"looking away for {frames} frames";
     }
 
     /// <summary>Minimises the window for a while, which passes at once.</summary>
@@ -181,17 +196,23 @@ internal sealed class Player(Stage stage)
         await Frame();
         MoveClock(duration);
         Application.SetPaused(false);
+        stage.Oracle.Step = _clockMoved = $"minimising for {duration}";
         await Frame();
     }
 
     /// <summary>Moves the date, for the local services too.</summary>
-    public void MoveClock(TimeSpan amount) => Time.Clock.ShiftDate(amount);
+    public void MoveClock(TimeSpan amount)
+    {
+        Time.Clock.ShiftDate(amount);
+        stage.Oracle.Step = _clockMoved = $"the clock moved by {amount}";
+    }
 
     /// <summary>The computer sleeps that long with the game open: the date and the time passed move on, the frames do not.</summary>
     public async Task Sleep(TimeSpan duration)
     {
         await Frame();
         Time.Clock.Sleep(duration);
+        stage.Oracle.Step = _clockMoved = $"a sleep of {duration}";
         await Frame();
     }
 
@@ -240,8 +261,22 @@ internal sealed class Player(Stage stage)
 
     private async Task Tap(Func<IEnumerable<SceneObject>> targets, string what, Func<bool>? giveUp = null)
     {
-        if (await AimSteadily(targets, what, giveUp) is { } aim)
-            await TapAt(aim);
+        if (await AimSteadily(targets, what, giveUp) is not { } aim)
+            return;
+        // A control come to rest where the player would tap it is drawn there, as a player taps only what they see.
+        if (Oracle.WhyUnseen(aim) is { } unseen)
+            throw new JourneyFailure($"the journey would tap what is not drawn: {unseen}\n{Sight.Describe()}");
+        if (
+            Pointers.PressTargetAt(aim) is Control control
+            && !Drawing.IsTapAnywhere(control)
+            && stage.WhyUnseenInPixels(control) is { } unseenInPixels
+        )
+            throw new JourneyFailure(
+                $"the journey would tap what is not drawn: {control.Transform.Path} at ({aim.X:0}, {aim.Y:0}): {unseenInPixels}\n{Sight.Describe()}"
+            );
+        _finger.Press(aim);
+        _finger.Release(aim);
+        await Settle($"a tap on {what.Trim()}");
     }
 
     /// <returns>Where the target has come to rest, or null when the player gave up on it.</returns>
@@ -267,8 +302,9 @@ internal sealed class Player(Stage stage)
         }
     }
 
-    private async Task Settle()
+    private async Task Settle(string step)
     {
+        stage.Oracle.Step = step;
         await Until(() => _finger.IsSettled && InputFeed.IsDrained);
         await Frame();
     }

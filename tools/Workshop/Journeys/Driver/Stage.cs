@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Numerics;
 using HalvaneParks.Desktop;
 using Tamsik;
 using Tamsik.Desktop;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
@@ -27,10 +29,15 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     private string? _magenta;
     private TaskCompletionSource? _nextFrame;
     private long _lastFrame;
+    private readonly Stopwatch _sittingTime = Stopwatch.StartNew();
+    private TimeSpan _oracleTime;
 
     public Diary Diary => field ??= Diary.Read(_diaryPath);
 
     public Launch Launch { get; private set; } = null!;
+
+    /// <summary>Compares the screen with the rules at every frame.</summary>
+    public Oracle Oracle { get; } = new(settings.IsVerbose);
 
     /// <summary>Only a visible window takes the desktop's pointer.</summary>
     public IFinger Finger =>
@@ -83,6 +90,25 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             ShowThePictureOf(_windowSize = size);
     }
 
+    /// <summary>
+    /// In a window, why a control would not be seen: the screen drawn as it is and drawn again with the control's own
+    /// pictures and texts made transparent (a hit area's parent's, which it lies on) hold the same pixels within its
+    /// rectangle. Null where they differ, or where there is no window to draw.
+    /// </summary>
+    public string? WhyUnseenInPixels(Control control)
+    {
+        if (!settings.InWindow || _window is null)
+            return null;
+        var drawn = Picture();
+        var behind = Drawing.Unseen(
+            Drawing.IsHitArea(control) && control.Transform.Parent is { } parent ? parent : control,
+            Picture
+        );
+        return Differs(drawn, behind, control.RectTransform.ScreenRect)
+            ? null
+            : "its pixels are those of what lies behind it";
+    }
+
     /// <summary>Without a shown window, the game draws the picture that a window of this size would show.</summary>
     private static void ShowThePictureOf(Vector2Int window) =>
         Screen.WindowSize = GameWindow.Picture(window, Screen.NarrowestAspect).Size;
@@ -124,7 +150,15 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             while (!script.IsCompleted)
                 Step(host);
             script.GetAwaiter().GetResult();
+            var last = Oracle.Agrees(NextFrame, "the sitting's last step");
+            while (!last.IsCompleted)
+                Step(host);
+            last.GetAwaiter().GetResult();
             WriteDiary();
+            if (settings.IsVerbose)
+                Console.WriteLine(
+                    $"the oracle took {_oracleTime.TotalSeconds:0.00} s of the sitting's {_sittingTime.Elapsed.TotalSeconds:0.00} s"
+                );
         }
         catch
         {
@@ -146,6 +180,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         host.Step();
         FailOnError();
         FailOnMagenta();
+        var looking = Stopwatch.GetTimestamp();
+        Oracle.Look();
+        _oracleTime += Stopwatch.GetElapsedTime(looking);
         // The script runs on from here, between two frames.
         Interlocked.Exchange(ref _nextFrame, null)?.SetResult();
     }
@@ -160,6 +197,51 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         var elapsed = _lastFrame == 0 ? 0 : (float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
         return Math.Clamp(elapsed, ShortestFrame, LongestFrame);
+    }
+
+    /// <summary>The game's picture as the window would draw it now, the top row first.</summary>
+    private (byte[] Rgba, int Width, int Height) Picture()
+    {
+        (byte[] Rgba, int Width, int Height) picture = ([], 0, 0);
+        GameWindow.PictureSeen take = (rgba, width, height) => picture = (rgba.ToArray(), width, height);
+        var path = Path.Combine(folder, "seen.png");
+        _window!.Seen += take;
+        try
+        {
+            _window.SaveScreenshot(path);
+        }
+        finally
+        {
+            _window.Seen -= take;
+            File.Delete(path);
+        }
+        return picture;
+    }
+
+    /// <summary>Whether any pixel within an area of the screen differs between two pictures of it.</summary>
+    private static bool Differs(
+        (byte[] Rgba, int Width, int Height) one,
+        (byte[] Rgba, int Width, int Height) other,
+        Rect area
+    )
+    {
+        const int Tolerance = 8;
+        var (scaleX, scaleY) = ((float)one.Width / Screen.Width, (float)one.Height / Screen.Height);
+        var (left, right) = (Math.Max(0, (int)(area.X * scaleX)), Math.Min(one.Width - 1, (int)(area.Max.X * scaleX)));
+        // The pictures have their top row first; the screen counts from its bottom.
+        var (top, bottom) = (
+            Math.Max(0, one.Height - 1 - (int)(area.Max.Y * scaleY)),
+            Math.Min(one.Height - 1, one.Height - 1 - (int)(area.Y * scaleY))
+        );
+        for (var row = top; row <= bottom; row++)
+        for (var column = left; column <= right; column++)
+        for (var channel = 0; channel < 3; channel++)
+        {
+            var at = (row * one.Width + column) * 4 + channel;
+            if (Math.Abs(one.Rgba[at] - other.Rgba[at]) > Tolerance)
+                return true;
+        }
+        return false;
     }
 
     private void LookForMagenta(ReadOnlySpan<byte> rgba, int width, int height)

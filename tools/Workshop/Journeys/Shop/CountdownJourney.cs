@@ -1,12 +1,14 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
+using Tamsik;
 
 namespace Workshop.Journeys;
 
 /// <summary>
-/// An offer in its last half hour, its popup left open for a minute and then through two minutes in the background:
-/// the popup's countdown and the bar's both show the time that the offer has left by the game's clock.
+/// An offer in its last half hour, its popup left open for a minute, the computer's clock set on and back, and then
+/// through two minutes in the background: the popup's countdown and the bar's both show the time that the offer has left
+/// by the game's clock.
 /// </summary>
 internal sealed class CountdownJourney : Journey
 {
@@ -56,12 +58,33 @@ internal sealed class CountdownJourney : Journey
         player.Shoot("a-minute-on");
         await ShowsTheTimeLeft(player);
 
+        // The computer's clock set on and back while the popup is open: the popup and the bar follow it both ways.
+        await SetTheClock(player, TimeSpan.FromMinutes(10));
+        player.Shoot("the-clock-set-on");
+        await SetTheClock(player, TimeSpan.FromMinutes(-5));
+
         await player.StayInTheBackground(120);
         await player.Frame();
         player.Shoot("back-from-the-background");
         await ShowsTheTimeLeft(player);
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
         await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+    }
+
+    /// <summary>The game takes the clock's move with the network's time, which it asks for at the latest each minute.</summary>
+    private static async Task SetTheClock(Player player, TimeSpan amount)
+    {
+        var ahead = Ahead();
+        player.MoveClock(amount);
+        await player.Until(
+            () => (Ahead() - ahead - amount).Duration() < TimeSpan.FromSeconds(5),
+            seconds: 70,
+            what: $"the game's clock to take the move by {amount}"
+        );
+        await ShowsTheTimeLeft(player);
+
+        // The game's clock less the monotonic one.
+        static TimeSpan Ahead() => BridgeRefs.DateTimeSystem.UtcNow - DateTime.UnixEpoch - Time.Clock.Elapsed;
     }
 
     /// <summary>Within two seconds, as a second may turn between the drawing and the reading.</summary>

@@ -1,0 +1,329 @@
+using System.Numerics;
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Network;
+using HalvaneParks.Services;
+using Tamsik;
+using Tamsik.UI;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// Compares what the screen shows with what the rules hold, at every frame of a journey: the HUD's counters and the time
+/// that unlimited lives or the next life take, each countdown of an offer on the event bar or in its popup, each
+/// objective's counter, and, a few times a second, that every control that a tap could reach is drawn where it would be
+/// tapped. A shown value may lag on purpose while it rolls, while something flies to it or while a reward waits to be
+/// collected, so a difference fails the journey only once it has stood for <see cref="Patience"/> of the game's own
+/// clock (a counter's, unchanged on screen); none makes the journey wait, so none changes what it plays. After a move of the clock, and
+/// at the end of a sitting, the journey waits, as long again at most, for what differs to agree before it goes on.
+/// </summary>
+/// <param name="isVerbose">Prints each difference as it appears, also those that come to agree in time.</param>
+internal sealed class Oracle(bool isVerbose)
+{
+    /// <summary>In seconds of play: longer than any roll, flight or cascade that a counter waits for.</summary>
+    public const float Patience = 10;
+
+    /// <summary>In seconds of play, as the search for what a tap could reach costs more than a frame should.</summary>
+    private const float LookAtControlsEvery = 0.25f;
+
+    /// <summary>Panels that show a reward which the counters take in only once the player collects it.</summary>
+    private static readonly string[] RewardsOnTheirWay =
+    [
+        UIPanelId.CHEST_REWARD,
+        UIPanelId.DAILY_LOGIN_REWARD,
+        UIPanelId.PELLINA_HC_REWARD,
+        UIPanelId.PIGGY_BANK_MATCH3_REWARD,
+        UIPanelId.TAP_OPEN,
+        UIPanelId.TAP_COLLECT,
+        UIPanelId.WIN_POPUP,
+    ];
+
+    /// <summary>Each difference on screen by its place, with the moment from which it has stood as it is.</summary>
+    private readonly Dictionary<string, (float Since, string Line, string After)> _standing = [];
+
+    private List<Difference> _controls = [];
+    private float _nextControls;
+
+    /// <summary>The game's clock less the monotonic one, as last seen: it changes where the game's clock jumps.</summary>
+    private TimeSpan? _clockAhead;
+
+    private string? _jump;
+
+    /// <summary>The journey's last step, which the differences that appear now follow.</summary>
+    public string Step { get; set; } = "the boot";
+
+    /// <summary>A jump of the game's clock since the last call, which the screen has still to be seen to follow.</summary>
+    public string? TakeJump() => Interlocked.Exchange(ref _jump, null);
+
+    /// <summary>Looks at the screen once more; throws once a difference has stood for too long.</summary>
+    public void Look()
+    {
+        if (BridgeRefs.DateTimeSystem is { } clock)
+        {
+            var ahead = clock.UtcNow - DateTime.UnixEpoch - Time.Clock.Elapsed;
+            if (_clockAhead is { } before && (ahead - before).Duration() > DateTimeSystem.JumpTolerance)
+                _jump = $"the game's clock jumped by {ahead - before:g}";
+            _clockAhead = ahead;
+        }
+        // A minimised game shows nothing.
+        if (Application.IsPaused)
+        {
+            _standing.Clear();
+            return;
+        }
+        var now = Time.Real;
+        if (now >= _nextControls)
+            (_controls, _nextControls) = (Controls(), now + LookAtControlsEvery);
+        var seen = Differences().Concat(_controls).ToList();
+        foreach (var gone in _standing.Keys.Where(key => !seen.Exists(difference => difference.Key == key)).ToList())
+            _standing.Remove(gone);
+        foreach (var difference in seen)
+        {
+            if (!_standing.TryGetValue(difference.Key, out var standing))
+            {
+                _standing[difference.Key] = standing = (now, difference.Line, Step);
+                if (isVerbose)
+                    Console.WriteLine($"oracle, at {now:0.00} s after {Step}: {difference.Line}");
+            }
+            _standing[difference.Key] = standing with { Line = difference.Line };
+        }
+        if (_standing.Values.Where(standing => now - standing.Since > Patience).ToList() is { Count: > 0 } stale)
+            throw Failure(stale.Select(standing => $"{standing.Line}, since {standing.After}"));
+    }
+
+    /// <summary>
+    /// Waits, a frame at a time, until the screen agrees with the rules, as at the end of a sitting, and fails with what it
+    /// shows and what they hold where it does not agree within <see cref="Patience"/>.
+    /// </summary>
+    public async Task Agrees(Func<Task> frame, string after)
+    {
+        var deadline = Time.Real + Patience;
+        for (var differences = All(); differences.Count > 0; differences = All())
+        {
+            if (Time.Real > deadline)
+                throw Failure(differences.Select(difference => $"{difference.Line}, {Patience} s after {after}"));
+            await frame();
+        }
+
+        List<Difference> All() => Application.IsPaused ? [] : [.. Differences(), .. Controls()];
+    }
+
+    /// <summary>Why the control that a tap is about to press, at that point, would not be seen there; null if it is.</summary>
+    public static string? WhyUnseen(Vector2 point) =>
+        Pointers.PressTargetAt(point) is Control control
+            ? Drawing.OfTheScreen().WhyUnseen(control, point) is { } why
+                ? $"{control.Transform.Path} at ({point.X:0}, {point.Y:0}): {why}"
+                : null
+            : null;
+
+    private static JourneyFailure Failure(IEnumerable<string> lines) =>
+        new($"the screen differs from the rules:\n  {string.Join("\n  ", lines)}\n{Sight.Describe()}");
+
+    /// <summary>Each place where the screen shows other than the rules hold, but for the controls.</summary>
+    private static List<Difference> Differences()
+    {
+        if (
+            UIManager.Instance is not { } ui
+            || BridgeRefs.PlayerResourceModel is null
+            || BridgeRefs.DateTimeSystem is null
+        )
+            return [];
+        List<Difference> found = [];
+        if (!RewardsOnTheirWay.Any(id => Shown(ui.Get(id)) is not null))
+            Counters(ui, found);
+        Lives(ui, found);
+        Offers(ui, found);
+        Objectives(ui, found);
+        return found;
+    }
+
+    /// <summary>A difference, known by its place and, for a counter, by what it shows: a counter that moves is not at rest.</summary>
+    private readonly record struct Difference(string Key, string Line);
+
+    private static void Counters(UIManager ui, List<Difference> found)
+    {
+        var player = BridgeRefs.PlayerResourceModel;
+        Compare(
+            ui.Get<HudSoftCurrencyUI>(UIPanelId.HUD_SOFT_CURRENCY),
+            "coins",
+            Amounts.Format(player.SoftCurrency.Value)
+        );
+        Compare(
+            ui.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY),
+            "gems",
+            Amounts.Format(player.HardCurrency.Value)
+        );
+        Compare(ui.Get<HudKeyUI>(UIPanelId.HUD_KEY), "keys", Amounts.Plain(player.LandKeyCount.Value));
+
+        void Compare(UIPanel? counter, string what, string held)
+        {
+            if (Shown(counter) is not { } panel || Number(panel) is not { } shown || shown == held)
+                return;
+            found.Add(
+                new(
+                    $"{panel.Transform.Path} {shown}",
+                    $"{what}: the HUD shows {shown}, the rules hold {held} ({panel.Transform.Path})"
+                )
+            );
+        }
+    }
+
+    /// <summary>The lives, or the sign of unlimited ones, and the time that the next life or the unlimited ones take.</summary>
+    private static void Lives(UIManager ui, List<Difference> found)
+    {
+        if (Shown(ui.Get<HudLifeUI>(UIPanelId.HUD_LIFE)) is not { } panel)
+            return;
+        var (player, now) = (BridgeRefs.PlayerResourceModel, BridgeRefs.DateTimeSystem.UtcNow);
+        var isUnlimited = player.InfiniteLifeTime.Value > now;
+        var texts = Sight.Texts(panel.SceneObject).ToList();
+        var count = isUnlimited ? "∞" : Amounts.Plain(player.Life.Value);
+        if (!texts.Exists(text => Plain(text) == count))
+            found.Add(
+                new(
+                    $"{panel.Transform.Path} {Quoted(texts)}",
+                    $"lives: the HUD shows {Quoted(texts)}, the rules hold {count} ({panel.Transform.Path})"
+                )
+            );
+        var (status, ends) =
+            isUnlimited ? ("unlimited lives", player.InfiniteLifeTime.Value)
+            : player.Life.Value >= (BridgeRefs.BasicEconomyData?.LivesCap ?? int.MaxValue)
+                ? ("full lives", (DateTime?)null)
+            : ("the next life", player.NextLifeRefillTime.Value);
+        if (
+            panel.GetComponentInChildren<LifeTimerUI>() is not { } timer
+            || Sight.Texts(timer.SceneObject).ToList() is not { Count: > 0 } shown
+        )
+            return;
+        var held = ends is { } end ? Countdowns(end - now) : [Texts.Get("FULL")];
+        if (!shown.Exists(text => held.Exists(text.Contains)))
+            found.Add(
+                new(
+                    timer.Transform.Path,
+                    $"{status}: the HUD shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({timer.Transform.Path})"
+                )
+            );
+    }
+
+    /// <summary>
+    /// Each offer's slot on the event bar and its open popup count down to the offer's end, as the game's clock has it,
+    /// and go once it has ended.
+    /// </summary>
+    private static void Offers(UIManager ui, List<Difference> found)
+    {
+        var now = BridgeRefs.DateTimeSystem.UtcNow;
+        if (Shown(ui.Get<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR)) is { } bar)
+            foreach (var slot in (HudEventBarOfferSlotUI[])[bar.OfferSlot1, bar.OfferSlot2])
+                if (slot.IsAlive() && IsSeen(slot.SceneObject) && slot.Offer is { } offer)
+                    Countdown(
+                        slot.Timer,
+                        offer,
+                        $"the event bar's slot of {offer.Id}",
+                        slot.Transform.Path,
+                        goes: true
+                    );
+        if (Shown(ui.Get<OfferKessimEventPopupUI>(UIPanelId.KESSIM_OFFER_EVENT_POPUP)) is { } popup)
+            if (popup.Model is { } offer && popup.GetComponentInChildren<TimerUI>() is { } timer)
+                Countdown(timer, offer, $"the popup of {offer.Id}", popup.Transform.Path, goes: false);
+
+        // A slot goes once its offer has ended; an open popup stays, counted down to none, for a Buy to be told so.
+        void Countdown(TimerUI timer, OfferKessimEventModel offer, string what, string where, bool goes)
+        {
+            if (offer.UtcEndTimestamp is not { } end)
+                return;
+            var shown = IsSeen(timer.SceneObject) ? Sight.Texts(timer.SceneObject).ToList() : [];
+            if (end <= now && goes)
+            {
+                found.Add(
+                    new(
+                        where,
+                        $"{what}: shown{(shown.Count > 0 ? $" with {Quoted(shown)}" : "")}, the rules hold that it ended {now - end:g} ago ({where})"
+                    )
+                );
+                return;
+            }
+            if (shown.Count == 0)
+                return;
+            var held = Countdowns(end > now ? end - now : TimeSpan.Zero);
+            if (!shown.Exists(held.Contains))
+                found.Add(
+                    new(where, $"{what}: shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({where})")
+                );
+        }
+    }
+
+    /// <summary>Each objective's counter shows what is left of it, or its tick once nothing is.</summary>
+    private static void Objectives(UIManager ui, List<Difference> found)
+    {
+        if (
+            BridgeRefs.CurrentLevelModel is not { } level
+            || Shown(ui.Get<Match3UI>(UIPanelId.MATCH3)) is not { } screen
+            || !level.IsInitialized
+            || screen.LeftPanel.ObjectiveArea is not { } area
+        )
+            return;
+        for (var index = 0; index < level.Objectives.Count; index++)
+        {
+            if (area.GetObject(index) is not { } widget || !IsSeen(widget.SceneObject))
+                return;
+            var remaining = level.Objectives[index].RemainingAmount;
+            var held = remaining < 1 ? "its tick" : Amounts.Plain(remaining);
+            var shown = Number(widget) ?? (widget.Completed ? "its tick" : "nothing");
+            if (shown != held)
+                found.Add(
+                    new(
+                        $"{widget.Transform.Path} {shown}",
+                        $"objective {index + 1}: its counter shows {shown}, the rules hold {held} ({widget.Transform.Path})"
+                    )
+                );
+        }
+    }
+
+    /// <summary>Every control that a tap would press is drawn where the tap would land.</summary>
+    private static List<Difference> Controls()
+    {
+        List<Difference> found = [];
+        Drawing? drawing = null;
+        foreach (var control in Scenes.FindAll<Control>())
+            if (Sight.PointToPress(control.SceneObject) is { } point && Pointers.PressTargetAt(point) == control)
+                if ((drawing ??= Drawing.OfTheScreen()).WhyUnseen(control, point) is { } why)
+                    found.Add(
+                        new(
+                            control.Transform.Path,
+                            $"{control.Transform.Path} can be tapped at ({point.X:0}, {point.Y:0}), but {why}"
+                        )
+                    );
+        return found;
+    }
+
+    /// <summary>The countdown as it may be written now: a second either way for rounding and the frame's step.</summary>
+    private static List<string> Countdowns(TimeSpan left) =>
+        [
+            .. new[] { -2, -1, 0, 1 }.Select(seconds =>
+                TimerUIHelper.FormatTimeSpan(left + TimeSpan.FromSeconds(seconds))
+            ),
+        ];
+
+    private static UIPanel? Shown(UIPanel? panel) => panel is not null && IsSeen(panel.SceneObject) ? panel : null;
+
+    private static T? Shown<T>(T? panel)
+        where T : SceneBehaviour => panel is not null && panel.IsAlive() && IsSeen(panel.SceneObject) ? panel : null;
+
+    private static bool IsSeen(SceneObject target) =>
+        target.ActiveInHierarchy && CanvasGroup.AlphaOf(target.Transform) >= 0.5f;
+
+    /// <summary>The first text on view that is a number, as written.</summary>
+    private static string? Number(SceneBehaviour panel) =>
+        Sight
+            .Texts(panel.SceneObject)
+            .Select(Plain)
+            .FirstOrDefault(text => text.Length > 0 && text.Any(char.IsAsciiDigit));
+
+    /// <summary>The text less its markup.</summary>
+    private static string Plain(string text) =>
+        System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "").Trim();
+
+    private static string Quoted(List<string> texts) =>
+        texts.Count == 0 ? "nothing" : string.Join(" ", texts.Select(text => $"\"{Plain(text)}\""));
+}

@@ -144,24 +144,7 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
             using var backend = new LocalBackend(Path.Combine(folder.FullName, "services"), content, clock);
             backend.Start();
             backend.Connect();
-            var framework = host.Await(Initializer.InitializeAsync());
-            var dispatcher = (IRequestDispatcherUpdater)framework.GetService(typeof(IRequestDispatcherUpdater))!;
-            host.Await(
-                dispatcher.InitializeWithRequestManagerPoolAsync((IReflector)framework.GetService(typeof(IReflector))!)
-            );
-            host.Await(dispatcher.InitializeSubscriberAsync());
-            var opened = host.Await(
-                ((ISessionOpener)framework.GetService(typeof(ISessionOpener))!).OpenSessionAsync(
-                    null,
-                    this,
-                    this,
-                    null,
-                    newVisitorAccount: false,
-                    default
-                )
-            );
-            if (opened.Error is { } failed)
-                throw new InvalidOperationException($"No session: {failed}");
+            var framework = BenchSession.Open(host, this);
             var inventory = (IInventory)framework.GetService(typeof(IInventory))!;
             var kind = new SorventKind(
                 "acc",

@@ -94,24 +94,7 @@ internal sealed class TurnsBenchmark : IBenchmark, ILegalDocumentListener, ILawL
         public Game(HeadlessHost host, TurnsBenchmark listener)
         {
             _host = host;
-            var framework = host.Await(Initializer.InitializeAsync());
-            var dispatcher = (IRequestDispatcherUpdater)framework.GetService(typeof(IRequestDispatcherUpdater))!;
-            host.Await(
-                dispatcher.InitializeWithRequestManagerPoolAsync((IReflector)framework.GetService(typeof(IReflector))!)
-            );
-            host.Await(dispatcher.InitializeSubscriberAsync());
-            var opened = host.Await(
-                ((ISessionOpener)framework.GetService(typeof(ISessionOpener))!).OpenSessionAsync(
-                    null,
-                    listener,
-                    listener,
-                    null,
-                    newVisitorAccount: false,
-                    default
-                )
-            );
-            if (opened.Error is { } failed)
-                throw new InvalidOperationException($"No session: {failed}");
+            var framework = BenchSession.Open(host, listener);
             _storage = (IStorage)framework.GetService(typeof(IStorage))!;
             _inventory = (IInventory)framework.GetService(typeof(IInventory))!;
             _kind = new("acc", ((ISorvent2Token)framework.GetService(typeof(ISorvent2Token))!).PublicToken!.AccountId);

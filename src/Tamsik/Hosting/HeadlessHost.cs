@@ -61,7 +61,12 @@ public sealed class HeadlessHost : IDisposable
     )
     {
         // In whole ticks: the engine's seconds in single precision step by more than a second after months of frames.
-        for (var deadline = Time.Clock.Elapsed + TimeSpan.FromSeconds(seconds); !condition(); Step())
+        // A wait longer than a clock can count has no deadline.
+        var deadline =
+            seconds < TimeSpan.MaxValue.TotalSeconds / 2
+                ? Time.Clock.Elapsed + TimeSpan.FromSeconds(seconds)
+                : TimeSpan.MaxValue;
+        for (; !condition(); Step())
             if (Time.Clock.Elapsed > deadline)
                 throw new TimeoutException(
                     $"Waited {seconds} s for {what}. Errors logged: {string.Join('\n', _errors.DefaultIfEmpty("none"))}"

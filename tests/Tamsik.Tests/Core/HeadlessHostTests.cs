@@ -16,4 +16,16 @@ public sealed class HeadlessHostTests
         Assert.Throws<TimeoutException>(() => host.RunUntil(() => false, seconds: 1.1f));
         Assert.InRange((Time.Clock.Elapsed - before).TotalSeconds, 1.1, 1.35);
     }
+
+    /// <summary>A wait without a limit runs until what it waits for holds.</summary>
+    [Fact]
+    public void A_wait_without_a_limit_runs_until_it_holds()
+    {
+        using var host = new HeadlessHost();
+        var frames = 0;
+
+        host.RunUntil(() => ++frames > 3, float.PositiveInfinity);
+
+        Assert.Equal(4, frames);
+    }
 }

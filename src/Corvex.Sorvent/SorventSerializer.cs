@@ -1,4 +1,6 @@
 using System.Text;
+using Corvex.Sorvent.Json;
+using Corvex.Sorvent.Records;
 using Newtonsoft.Json;
 
 namespace Corvex.Sorvent.Serialization;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tamsik;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Desktop;
 

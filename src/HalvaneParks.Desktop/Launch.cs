@@ -9,8 +9,9 @@ using HalvaneParks.Services;
 using HalvaneParks.Services.Links;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tovarin.AnalyticsSdk;
-using Tovarin.AnalyticsSdk.Tamsik;
+using Tovarin.AnalyticsSdk.Injection;
 using Tovarin.CommonSdk;
 using Tovarin.CommonSdk.Injection;
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Hosting;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Desktop;
 

@@ -3,7 +3,9 @@ using System.CommandLine.Parsing;
 using System.Reflection;
 using Tamsik;
 using Tamsik.Content;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Desktop;
 

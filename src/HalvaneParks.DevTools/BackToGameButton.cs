@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.DevTools;
 
 /// <summary>Leaves a developer scene for the game's first scene, which boots the game again.</summary>

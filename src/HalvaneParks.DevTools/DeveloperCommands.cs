@@ -2,6 +2,7 @@ using HalvaneParks.DevTools.Console;
 using HalvaneParks.DevTools.Menu;
 using HalvaneParks.DevTools.Resources;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.DevTools;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.DevTools.Menu;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.DevTools;
 

@@ -3,6 +3,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.DevTools.Menu;
 using HalvaneParks.Gameplay.LiveEvents.Challenges;
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Objects;
 
 namespace HalvaneParks.DevTools;
 

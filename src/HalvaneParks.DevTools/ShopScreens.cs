@@ -4,6 +4,7 @@ using HalvaneParks.DevTools.Menu;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.DevTools;
 

@@ -73,7 +73,7 @@ public class EncodingTests
     public void Values_have_their_documented_bytes_and_text(Type type, object value, string hex, string json)
     {
         Assert.Equal(Hex(hex), Bytes(type, value));
-        Assert.Equal(json, Json(type, value));
+        Assert.Equal(json, Wire.Json(type, value));
         Assert.Equal(value, Read(type, Hex(hex)));
         Assert.Equal(value, Read(type, json));
     }
@@ -91,7 +91,7 @@ public class EncodingTests
     [InlineData(1f / 3, "0.333333343")]
     public void Floats_take_the_usual_precision_unless_it_loses_them(object value, string json)
     {
-        Assert.Equal(json, Json(value.GetType(), value));
+        Assert.Equal(json, Wire.Json(value.GetType(), value));
         Assert.Equal(value, Read(value.GetType(), json));
     }
 
@@ -158,20 +158,20 @@ public class EncodingTests
         AssertFails<InvalidOperationException>("Cycle detected in object graph.", () => Bytes(typeof(object), list));
         AssertFails<InvalidCastException>(
             "Cannot get descriptor for serializer of type \"System.UInt64\".",
-            () => Json(typeof(object), 1UL)
+            () => Wire.Json(typeof(object), 1UL)
         );
         AssertFails<InvalidCastException>(
             $"Cannot get descriptor for serializer of type \"{typeof(List<object>)}\".",
-            () => Json(typeof(object), new List<object> { 1 })
+            () => Wire.Json(typeof(object), new List<object> { 1 })
         );
         AssertFails<KeyNotFoundException>(
             "Cannot get value descriptor for value \"4\"",
-            () => Json(typeof(Urgency), (Urgency)4)
+            () => Wire.Json(typeof(Urgency), (Urgency)4)
         );
         AssertFails<ArgumentException>("Invalid UTF-16 string.", () => Bytes(typeof(string), "\ud800"));
         AssertFails<InvalidOperationException>(
             $"Missing value for non-optional field \"{typeof(Shipment)}.Freight\".",
-            () => Json(typeof(Shipment), new Shipment(default, null!, null!, null!))
+            () => Wire.Json(typeof(Shipment), new Shipment(default, null!, null!, null!))
         );
     }
 }

@@ -1,5 +1,7 @@
 using System.ComponentModel;
 using Corvex.Sorvent;
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
 using Corvex.Support;
 
 [assembly: Reflectable]

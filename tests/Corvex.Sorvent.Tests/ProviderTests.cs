@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Corvex.Sorvent.Registry;
 
 namespace Corvex.Sorvent.Tests;
 

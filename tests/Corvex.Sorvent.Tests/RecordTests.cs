@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvex.Sorvent.Records;
 
 namespace Corvex.Sorvent.Tests;
 

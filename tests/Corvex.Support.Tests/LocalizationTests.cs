@@ -1,6 +1,8 @@
 using System.Text;
 using CorvexNet.Localization;
 using Tamsik;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace Corvex.Support.Tests;
 

@@ -1,6 +1,7 @@
 using Corvex.Lirrow;
 using Corvex.Lirrow.Implementation;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace Corvex.Support.Tests;
 

@@ -1,5 +1,6 @@
 using Corvex.Tasks;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace Corvex.Support.Tests;
 

@@ -1,5 +1,6 @@
 using Corvex.Lirrow;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace Corvex.Support.Tests;
 

@@ -1,3 +1,5 @@
+using CorvexNet.Sockets.Settings;
+
 namespace CorvexNet.Sockets.Tests;
 
 public sealed class WebSocketFrameTests

@@ -1,3 +1,5 @@
+using CorvexNet.Cache.Storage;
+
 namespace CorvexNet.Tests;
 
 /// <summary>

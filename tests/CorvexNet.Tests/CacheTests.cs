@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Corvex.Testing;
+using CorvexNet.Cache.Storage;
 
 namespace CorvexNet.Tests;
 

@@ -1,3 +1,5 @@
+using Tamsik.Hosting;
+
 namespace CorvexNet.Tests;
 
 public sealed class FirstGenerationManagerTests : IDisposable

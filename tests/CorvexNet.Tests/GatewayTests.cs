@@ -1,4 +1,5 @@
 using Corvex.Lirrow;
+using Tamsik.Hosting;
 
 namespace CorvexNet.Tests;
 

@@ -1,5 +1,6 @@
 using Corvex.Sorvent.Serialization;
 using CorvexNet.Framework.Tamsik;
+using Tamsik.Platform;
 using static CorvexNet.Framework.ConnectivityState;
 
 namespace CorvexNet.Tests;

@@ -1,3 +1,5 @@
+using CorvexNet.Chain;
+using Tamsik.Hosting;
 using static CorvexNet.Tests.ScriptedConnection;
 
 namespace CorvexNet.Tests;

@@ -1,6 +1,8 @@
 using Ebrisk.Pool;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace Ebrisk.Tests;
 

@@ -237,7 +237,7 @@ public sealed class HostingBoundsTests : IDisposable
     /// <summary>A fresh connection from the game's own client, closed after its answer.</summary>
     private static async Task<int> GameGetsAsync(Uri address)
     {
-        using var request = new Tamsik.WebRequest(address.AbsoluteUri);
+        using var request = new Tamsik.Web.WebRequest(address.AbsoluteUri);
         request.SetHeader("Connection", "close");
         await request.Send().Task;
         return request.StatusCode;

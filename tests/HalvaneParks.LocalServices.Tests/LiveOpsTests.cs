@@ -2,9 +2,9 @@ using System.Runtime.InteropServices;
 using Corvex.LiveOps.Serialization;
 using Corvex.Support;
 using CorvexNet.InGameMail;
-using CorvexNet.InGameMail.Implementation;
 using CorvexNet.Inventory;
 using CorvexNet.Kessim;
+using CorvexNet.Services.Mail;
 using HalvaneParks.LocalServices.Content;
 
 namespace HalvaneParks.LocalServices.Tests;

@@ -4,6 +4,8 @@ using CorvexNet.Store;
 using CorvexNet.Store.Sorvent2;
 using HalvaneParks.LocalServices.Content;
 using HalvaneParks.LocalServices.Platform;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.LocalServices.Tests;

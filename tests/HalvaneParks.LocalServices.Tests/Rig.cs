@@ -2,7 +2,10 @@ using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.ThirdPartyAuthentication;
 using HalvaneParks.LocalServices.Hosting;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.LocalServices.Tests;
 

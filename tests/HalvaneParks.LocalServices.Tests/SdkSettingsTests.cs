@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.LocalServices.SdkSettings;
+using Tamsik.Hosting;
 using Tovarin.CommonSdk;
 using Tovarin.CommonSdk.Injection;
 using Tovarin.CommonSdk.Logging;

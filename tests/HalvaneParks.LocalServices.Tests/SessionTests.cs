@@ -5,6 +5,8 @@ using CorvexNet.Routing;
 using CorvexNet.Storage;
 using CorvexNet.ThirdPartyAuthentication;
 using HalvaneParks.LocalServices.Platform;
+using Tamsik.Addressing;
+using Tamsik.Web;
 
 namespace HalvaneParks.LocalServices.Tests;
 

@@ -6,6 +6,7 @@ using CorvexNet.Inventory;
 using HalvaneParks.LocalServices.Content;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Hosting;
+using Tamsik.Web;
 using HttpStatusCode = System.Net.HttpStatusCode;
 
 namespace HalvaneParks.LocalServices.Tests;

@@ -1,3 +1,8 @@
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Matching;
+using Match3Engine.Simulation.Components.Movement;
+using Match3Engine.Simulation.Components.Spawning;
+
 namespace Match3Engine.Tests;
 
 /// <summary>What must hold of any board at rest, and a picture of it to compare and to read.</summary>

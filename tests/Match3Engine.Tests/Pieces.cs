@@ -1,3 +1,5 @@
+using Tamsik.Content.Yaml;
+
 namespace Match3Engine.Tests;
 
 /// <summary>The game's pieces and rules, without the rest of its content.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using Tamsik.Desktop.Hosting;
 
 namespace Tamsik.Desktop.Tests;
 

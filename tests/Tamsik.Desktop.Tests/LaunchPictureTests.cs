@@ -1,3 +1,5 @@
+using Tamsik.Desktop.Hosting;
+
 namespace Tamsik.Desktop.Tests;
 
 public sealed class LaunchPictureTests : IDisposable

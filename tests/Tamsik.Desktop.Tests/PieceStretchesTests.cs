@@ -1,4 +1,6 @@
+using Tamsik.Desktop.Graphics;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
 namespace Tamsik.Desktop.Tests;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Tamsik.Content;
+using Tamsik.Desktop.Scenery;
+using Tamsik.Hosting;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace Tamsik.Desktop.Tests;
 

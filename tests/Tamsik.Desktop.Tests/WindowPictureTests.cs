@@ -1,7 +1,10 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tamsik.Content;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace Tamsik.Desktop.Tests;
 

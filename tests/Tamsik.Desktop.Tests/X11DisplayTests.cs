@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tamsik.Desktop.Hosting;
 
 namespace Tamsik.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Hosting;
 using Tovarin.CommonSdk.Context;
 using Tovarin.CommonSdk.Executor;
 using Tovarin.CommonSdk.Injection;

@@ -1,5 +1,7 @@
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tovarin.CommonSdk.Executor;
 using Tovarin.CommonSdk.Executor.Tamsik;
 using Tovarin.CommonSdk.Http;

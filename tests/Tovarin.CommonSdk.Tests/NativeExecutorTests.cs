@@ -1,4 +1,6 @@
 using Tamsik;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tovarin.CommonSdk.Executor;
 using Tovarin.CommonSdk.Executor.Tamsik;
 using Tovarin.CommonSdk.Logging;

@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Hosting;
 using Tovarin.CommonSdk.Injection;
 
 namespace Tovarin.CommonSdk.Tests;

@@ -165,7 +165,7 @@ public sealed class StorageTests : IDisposable
         var storage = new Platform.Storage(Path.Combine(mount.RootDirectory.FullName, "a", "b"), executor);
 
         Assert.Equal(mount.RootDirectory.FullName, storage.GetMainDrive()!.RootDirectory.FullName);
-        using var host = new Tamsik.HeadlessHost();
+        using var host = new Tamsik.Hosting.HeadlessHost();
         Assert.Equal(
             new Platform.Storage(Tamsik.Application.PersistentDataPath, executor).Total,
             new Platform.Tamsik.TamsikStorage(_folder.FullName, executor).Total

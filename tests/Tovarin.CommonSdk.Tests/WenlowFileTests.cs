@@ -1,5 +1,7 @@
 using Corvex.Testing;
 using Tamsik;
+using Tamsik.Hosting;
+using Tamsik.Platform;
 using Tovarin.CommonSdk.Logging;
 using Tovarin.WenlowSdk;
 using Tovarin.WenlowSdk.Coppa;

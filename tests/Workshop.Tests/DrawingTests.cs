@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
 using Workshop.Journeys;
 
 namespace Workshop.Tests;

@@ -1,5 +1,7 @@
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
+using Tamsik.Hosting;
 using Workshop.Check;
 
 namespace Workshop.Tests;

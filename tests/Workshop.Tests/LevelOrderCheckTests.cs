@@ -1,6 +1,8 @@
 using Match3Engine;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
+using Tamsik.Hosting;
 using Workshop.Check;
 
 namespace Workshop.Tests;

@@ -1,5 +1,6 @@
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Workshop.Check;
 
 namespace Workshop.Tests;

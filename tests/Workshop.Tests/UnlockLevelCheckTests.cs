@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 using Match3Engine;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
+using Tamsik.Hosting;
 using Workshop.Check;
 
 namespace Workshop.Tests;

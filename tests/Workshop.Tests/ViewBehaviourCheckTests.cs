@@ -1,5 +1,6 @@
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Workshop.Check;
 
 namespace Workshop.Tests;
@@ -42,7 +43,7 @@ public sealed class ViewBehaviourCheckTests : IDisposable
                         "Gameplay",
                         "Match3",
                         "Pieces",
-                        "AppleBasketElementComponent.cs:4:"
+                        "AppleBasketElementComponent.cs:"
                     )
                 ) && told.Contains("AppleBasketElementComponent is written for a view, and no template carries it")
         );

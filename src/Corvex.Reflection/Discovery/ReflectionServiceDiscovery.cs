@@ -1,3 +1,5 @@
+using Corvex.Reflection.Discovery;
+
 namespace Corvex.Reflection;
 
 /// <summary>Chooses one implementation for each interface that some class declares to serve.</summary>

@@ -1,4 +1,4 @@
-namespace Corvex.Reflection;
+namespace Corvex.Reflection.Discovery;
 
 /// <summary>Finds the filter methods of one discovery run, each once.</summary>
 internal sealed class ServiceFilters

@@ -1,3 +1,5 @@
+using Corvex.Reflection.Discovery;
+
 namespace Corvex.Reflection;
 
 public static partial class Injector

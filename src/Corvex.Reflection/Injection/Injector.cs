@@ -1,3 +1,5 @@
+using Corvex.Reflection.Discovery;
+
 namespace Corvex.Reflection;
 
 /// <summary>Builds a set of services by constructor injection: each once, dependencies first.</summary>

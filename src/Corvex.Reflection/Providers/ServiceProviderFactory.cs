@@ -1,3 +1,5 @@
+using Corvex.Reflection.Discovery;
+
 namespace Corvex.Reflection;
 
 /// <summary>Builds a provider from a map of interfaces to implementations in one call.</summary>

@@ -1,4 +1,4 @@
-namespace Corvex.Reflection;
+namespace Corvex.Reflection.Scanning;
 
 /// <summary>
 /// The runtime loads an assembly only when code first needs it, and nothing needs a service by name. So the scan

@@ -1,3 +1,5 @@
+using Corvex.Reflection.Scanning;
+
 namespace Corvex.Reflection;
 
 /// <summary>

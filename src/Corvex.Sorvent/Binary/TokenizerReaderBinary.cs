@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Corvex.Sorvent.Records;
 
 namespace Corvex.Sorvent.Serialization;
 

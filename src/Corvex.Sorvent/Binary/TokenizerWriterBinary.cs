@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text;
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Tokens;
 
 namespace Corvex.Sorvent.Serialization;
 

@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Contracts;
 
 /// <summary>
 /// The serializer of a nested value, as the context's provider gives it. What was found out about it is kept for as

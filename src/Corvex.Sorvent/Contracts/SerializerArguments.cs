@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Contracts;
 
 /// <summary>The argument checks with which every read and write begins.</summary>
 internal static class SerializerArguments

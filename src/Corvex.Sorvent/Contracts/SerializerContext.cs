@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Records;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Serves one read or write, and detects a value that contains itself.</summary>

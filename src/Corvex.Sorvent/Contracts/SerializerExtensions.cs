@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Records;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>One way to use a serializer, whichever of the optional interfaces it implements.</summary>

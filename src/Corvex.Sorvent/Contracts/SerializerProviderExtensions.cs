@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Records;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Provider lookups that fail when nothing is registered.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Json;
 
 /// <summary>Floating-point numbers as the backend writes them, which is not the runtime's shortest form.</summary>
 internal static class JsonFloat

@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Json;
 
 /// <summary>The member names that the JSON encoding reserves.</summary>
 internal static class JsonSyntax

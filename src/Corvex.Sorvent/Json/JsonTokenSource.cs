@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Json;
 
 /// <summary>The tokens of a JSON reader with one token of lookahead, and errors that say where they happened.</summary>
 internal sealed class JsonTokenSource(JsonReader reader)

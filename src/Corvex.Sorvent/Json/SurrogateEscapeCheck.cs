@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Json;
 
 /// <summary>
 /// Passes JSON text on, and fails on a "\u" escape that names half of a surrogate pair without the other half right

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Corvex.Sorvent.Json;
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Tokens;
 using Newtonsoft.Json;
 
 namespace Corvex.Sorvent.Serialization;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvex.Sorvent.Records;
 using Newtonsoft.Json;
 
 namespace Corvex.Sorvent.Serialization;

@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent;
+namespace Corvex.Sorvent.Records;
 
 /// <summary>Compares a field of type <typeparamref name="T"/>: by content when it is a read-only list, set or map.</summary>
 internal static class ContentComparer<T>

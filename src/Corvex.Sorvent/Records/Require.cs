@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Corvex.Sorvent;
+namespace Corvex.Sorvent.Records;
 
 /// <summary>The checks of record constructors. Each returns its argument, and names it when it fails.</summary>
 public static class Require

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
 
 namespace Corvex.Sorvent;
 

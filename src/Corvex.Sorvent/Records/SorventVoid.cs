@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace Corvex.Sorvent;
 
 /// <summary>The body or answer of a request that carries no data.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Corvex.Sorvent.Serializers.Structs;
 
-namespace Corvex.Sorvent;
+namespace Corvex.Sorvent.Records;
 
 /// <summary>An immutable record that compares and hashes by its wire fields, lists, sets and maps by their content.</summary>
 public abstract class ValueRecord : IEquatable<ValueRecord>

@@ -1,6 +1,6 @@
 using System.Collections.ObjectModel;
 
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Registry;
 
 /// <summary>Which serializer serves which kind of container.</summary>
 internal static class ContainerForms

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Registry;
 
 /// <summary>Makes the serializers of a provider, in order of precedence. Each step returns how many it added.</summary>
 internal sealed class SerializerCollector(IReadOnlyList<Type> types, SerializerProvider.AttributeTypes markers)

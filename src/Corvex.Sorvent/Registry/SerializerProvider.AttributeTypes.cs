@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Corvex.Sorvent.Records;
 
 namespace Corvex.Sorvent.Serialization;
 

@@ -1,3 +1,7 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Registry;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>

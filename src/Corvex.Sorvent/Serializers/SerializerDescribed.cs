@@ -1,4 +1,6 @@
-namespace Corvex.Sorvent.Serialization;
+using Corvex.Sorvent.Records;
+
+namespace Corvex.Sorvent.Serializers;
 
 /// <summary>The base of the serializers of records and enumerations: a type with its wire identity.</summary>
 public abstract class SerializerDescribed(Type type, IDescriptorEx header) : ISerializer, ITypeDescriptor

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Contracts;
+using Corvex.Sorvent.Records;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Serializes a nullable value exactly as the plain one. Having no value cannot be written.</summary>

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Contracts;
+using Corvex.Sorvent.Records;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Serializes any value of an abstract type behind a tag that names its concrete type.</summary>

@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Serializers;
 
 /// <summary>A fixed wire identity.</summary>
 internal sealed record WireIdentity(ushort PrefixId, string PrefixKey, ushort Id, string Key) : IDescriptorEx

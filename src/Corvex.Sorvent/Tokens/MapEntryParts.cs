@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Tokens;
 
 /// <summary>Which halves of the current map entry have passed; they may come in either order.</summary>
 internal struct MapEntryParts

@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Tokens;
 
 /// <summary>The range checks that both encodings make.</summary>
 internal static class TokenizerArguments

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Corvex.Support;
+namespace Corvex.Support.Collections;
 
 /// <summary>What the empty set and the empty dictionary have in common.</summary>
 public abstract class EmptyCollection<T> : ICollection<T>, IReadOnlyCollection<T>, ICollection

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.ObjectModel;
 using System.Diagnostics.CodeAnalysis;
+using Corvex.Support.Collections;
 
 namespace Corvex.Support;
 

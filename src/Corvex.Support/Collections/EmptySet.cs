@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Corvex.Support.Collections;
 
 namespace Corvex.Support;
 

@@ -1,5 +1,7 @@
 using Corvex.Support;
 using Tamsik;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace CorvexNet.Localization;
 

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.GameData;
 
 /// <summary>Identifies the current content of a game-data item.</summary>

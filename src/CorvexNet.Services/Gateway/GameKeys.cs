@@ -6,5 +6,5 @@ namespace CorvexNet;
 internal static class GameKeys
 {
     public static string Require(string key, [CallerArgumentExpression(nameof(key))] string? name = null) =>
-        Corvex.Sorvent.Require.Text(key, maxLength: 10, ValidationObjects.Predicate0, name);
+        Corvex.Sorvent.Records.Require.Text(key, maxLength: 10, ValidationObjects.Predicate0, name);
 }

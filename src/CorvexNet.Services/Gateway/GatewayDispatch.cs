@@ -1,3 +1,5 @@
+using CorvexNet.Requests;
+
 namespace CorvexNet;
 
 /// <summary>Sending, for the clients that do not look at an answer's headers.</summary>

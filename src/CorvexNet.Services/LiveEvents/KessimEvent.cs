@@ -1,5 +1,6 @@
 using Corvex.LiveOps.Serialization;
 using Tamsik;
+using Tamsik.Content;
 
 namespace CorvexNet.Kessim;
 

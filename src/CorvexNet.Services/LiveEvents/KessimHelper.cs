@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Runtime.InteropServices;
 using Corvex.LiveOps.Serialization;
+using Corvex.Sorvent.Records;
 using Newtonsoft.Json.Linq;
 
 namespace CorvexNet.Kessim;

@@ -1,3 +1,5 @@
+using CorvexNet.Services.Mail;
+
 namespace CorvexNet.InGameMail;
 
 /// <summary>The mail that the backend holds for the player.</summary>

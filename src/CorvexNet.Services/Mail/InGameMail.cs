@@ -1,8 +1,10 @@
 using Corvex.LiveOps.Serialization;
+using CorvexNet.InGameMail;
+using CorvexNet.Services.Mail.Requests;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace CorvexNet.InGameMail.Implementation;
+namespace CorvexNet.Services.Mail;
 
 /// <inheritdoc cref="IInGameMail"/>
 [Service(typeof(IInGameMail))]

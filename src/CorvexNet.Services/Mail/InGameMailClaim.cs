@@ -1,4 +1,6 @@
-namespace CorvexNet.InGameMail;
+using Corvex.Sorvent.Records;
+
+namespace CorvexNet.Services.Mail;
 
 /// <summary>How a deletion names the claim that it is made for.</summary>
 public static class InGameMailClaim

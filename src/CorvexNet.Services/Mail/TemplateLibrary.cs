@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
 using Corvex.LiveOps.Serialization;
+using Corvex.Sorvent.Records;
+using CorvexNet.InGameMail;
 
-namespace CorvexNet.InGameMail.Implementation;
+namespace CorvexNet.Services.Mail;
 
 /// <inheritdoc cref="ITemplateLibrary"/>
 [Service(typeof(ITemplateLibrary))]

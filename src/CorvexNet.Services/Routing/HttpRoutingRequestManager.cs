@@ -1,5 +1,7 @@
+using CorvexNet.Chain;
 using CorvexNet.Framework.Experimental;
 using CorvexNet.Framework.Implementation;
+using CorvexNet.Managers;
 
 namespace CorvexNet.Routing.Implementation;
 

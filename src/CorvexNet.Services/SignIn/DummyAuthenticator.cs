@@ -1,6 +1,7 @@
 using CorvexNet.Login;
+using CorvexNet.ThirdPartyAuthentication;
 
-namespace CorvexNet.ThirdPartyAuthentication.Implementation;
+namespace CorvexNet.Services.SignIn;
 
 /// <summary>Stands where a build has no such provider: never available, and unable to sign anybody in.</summary>
 internal abstract class DummyAuthenticator : ISorvent2ThirdPartyAuthenticator

@@ -1,4 +1,4 @@
-namespace CorvexNet.ThirdPartyAuthentication;
+namespace CorvexNet.Services.SignIn;
 
 /// <summary>How a provider's sign-in screen ended.</summary>
 public readonly record struct SignInResult(bool IsCancelled, string? Error)

@@ -1,3 +1,5 @@
+using CorvexNet.Services.SignIn;
+
 namespace CorvexNet.ThirdPartyAuthentication.Implementation;
 
 /// <inheritdoc cref="IThirdPartyAuthenticationError"/>

@@ -1,3 +1,5 @@
+using CorvexNet.Sockets.Connections;
+
 namespace CorvexNet.Framework.Implementation;
 
 public partial class ConnectionManager

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Sockets.Connections;
 
 /// <summary>A connection that can also hand out whatever has arrived, as stream readers expect.</summary>
 public interface IPartialReadConnection : IConnection

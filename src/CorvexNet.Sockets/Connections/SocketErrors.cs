@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Sockets.Connections;
 
 /// <summary>The socket errors that the connections report of their own.</summary>
 internal static class SocketErrors

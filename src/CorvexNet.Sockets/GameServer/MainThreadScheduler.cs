@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Sockets.GameServer;
 
 /// <summary>The scheduler of the thread that builds a service, on which its callbacks then run.</summary>
 internal static class MainThreadScheduler

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Sockets.GameServer;
 
 /// <summary>The game-server services log below the owner's channel, "CorvexNet.Framework.Sfc" unless it names another.</summary>
 internal static class SfcLogging

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Sockets.Settings;
 
 /// <summary>The bounds that the socket clients hold their peers to, and the game server's shared secret.</summary>
 public interface ISocketSettings

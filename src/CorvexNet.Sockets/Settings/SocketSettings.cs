@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Sockets.Settings;
 
 /// <inheritdoc cref="ISocketSettings"/>
 [Service(typeof(ISocketSettings))]

@@ -1,4 +1,6 @@
-namespace CorvexNet.Framework.Experimental.Implementation;
+using CorvexNet.Sockets.Settings;
+
+namespace CorvexNet.Sockets.WebSockets;
 
 /// <summary>
 /// Reads the head of an HTTP response one byte at a time, so that nothing after it is consumed, within the bounds

@@ -1,3 +1,5 @@
+using CorvexNet.Sockets.Connections;
+
 namespace CorvexNet.Framework.Experimental.Implementation;
 
 public partial class WebSocketProtocol

@@ -2,6 +2,7 @@ using System.Net.Security;
 using System.Runtime.ExceptionServices;
 using System.Security.Authentication;
 using System.Security.Cryptography.X509Certificates;
+using CorvexNet.Sockets.Settings;
 
 namespace CorvexNet.Framework.Experimental.Implementation;
 

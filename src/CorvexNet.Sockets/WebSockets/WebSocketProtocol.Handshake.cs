@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using CorvexNet.Sockets.WebSockets;
 
 namespace CorvexNet.Framework.Experimental.Implementation;
 

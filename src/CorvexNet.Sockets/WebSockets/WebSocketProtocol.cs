@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using CorvexNet.Sockets.Settings;
 
 namespace CorvexNet.Framework.Experimental.Implementation;
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using CorvexNet.Cache.Storage;
 
 namespace CorvexNet.Framework.Implementation;
 

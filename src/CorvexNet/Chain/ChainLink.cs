@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Chain;
 
 /// <summary>
 /// The base of the links that chains are made of. The container builds one prototype of each; every chain gets a

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Chain;
 
 /// <summary>The log channels of the HTTP layer.</summary>
 public static class HttpLog

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Chain;
 
 /// <summary>A link that may refuse a request before anything below it runs.</summary>
 public abstract class RequestGate : ChainLink

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Chain;
 
 /// <summary>A link that lets every request pass and looks at each answer on its way back.</summary>
 public abstract class ResponseObserver(string? channel = null) : ChainLink(channel)

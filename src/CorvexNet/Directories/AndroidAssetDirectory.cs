@@ -1,4 +1,5 @@
-using static CorvexNet.Framework.Implementation.FileNames;
+using CorvexNet.Host;
+using static CorvexNet.Directories.FileNames;
 
 namespace CorvexNet.Framework.Implementation;
 

@@ -1,4 +1,4 @@
-using static CorvexNet.Framework.Implementation.FileNames;
+using static CorvexNet.Directories.FileNames;
 
 namespace CorvexNet.Framework;
 

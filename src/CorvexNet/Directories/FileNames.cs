@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Directories;
 
 /// <summary>The argument checks that the kinds of folder share.</summary>
 internal static class FileNames

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Directories;
 
 /// <summary>
 /// Stands for a folder that is there, or may be, but may not be entered: every use fails with the reason, so that what

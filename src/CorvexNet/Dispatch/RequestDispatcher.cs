@@ -1,3 +1,5 @@
+using Corvex.Reflection.Discovery;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <inheritdoc cref="IRequestDispatcher"/>

@@ -1,6 +1,6 @@
 using Tamsik;
 
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Host;
 
 /// <summary>A desktop as the platform: minimising stops the activity, losing focus pauses it, and the assets are the content.</summary>
 [Service(typeof(IActivityHost))]

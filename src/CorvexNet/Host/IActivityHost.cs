@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Host;
 
 /// <summary>What the platform offers beyond the engine: the locale, an advertising identifier, window events and assets.</summary>
 public interface IActivityHost

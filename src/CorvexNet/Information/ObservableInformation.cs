@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace CorvexNet.Framework;
+namespace CorvexNet.Information;
 
 /// <summary>The base of information services whose properties announce real changes only.</summary>
 public abstract class ObservableInformation : NotifyPropertyChanged

@@ -1,3 +1,5 @@
+using CorvexNet.Languages;
+
 namespace CorvexNet.Framework;
 
 /// <summary>The countries of ISO 3166-1, in the order of their codes.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Languages;
+
 namespace CorvexNet.Framework;
 
 /// <summary>Converts between countries and their ISO 3166-1 codes.</summary>

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Languages;
 
 /// <summary>The two-letter code of a language or country.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,3 +1,5 @@
+using CorvexNet.Languages;
+
 namespace CorvexNet.Framework;
 
 /// <summary>The languages of ISO 639-1, with Chinese also by script.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Languages;
+
 namespace CorvexNet.Framework;
 
 /// <summary>The codes by which the backend knows languages.</summary>

@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Platform;
 
 namespace CorvexNet.Framework.Tamsik;
 

@@ -1,3 +1,5 @@
+using CorvexNet.Chain;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>The one logger that limiters of every key type write to.</summary>

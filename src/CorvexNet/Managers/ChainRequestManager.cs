@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Managers;
 
 /// <summary>A request manager that builds a chain of its own from the connection factory's prototypes.</summary>
 public abstract class ChainRequestManager(

@@ -1,3 +1,5 @@
+using CorvexNet.Requests;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>The base of the request managers: it sends a request down a chain and turns whatever comes back into a result.</summary>

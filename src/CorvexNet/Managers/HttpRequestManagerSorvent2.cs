@@ -1,3 +1,6 @@
+using CorvexNet.Chain;
+using CorvexNet.Managers;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Carries the requests of the gateway, which are those of every service but routing.</summary>

@@ -1,3 +1,6 @@
+using CorvexNet.Chain;
+using CorvexNet.Managers;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Carries the requests with which the REST backend's token is obtained.</summary>

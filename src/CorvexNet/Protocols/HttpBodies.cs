@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Protocols;
 
 /// <summary>What encoding a request and decoding a response have in common.</summary>
 internal static class HttpBodies

@@ -1,3 +1,6 @@
+using CorvexNet.Chain;
+using CorvexNet.Requests;
+
 namespace CorvexNet.Framework;
 
 /// <summary>The connection that ends a chain: it encodes a request, has the transport send it and decodes the answer.</summary>

@@ -1,3 +1,7 @@
+using CorvexNet.Chain;
+using CorvexNet.Protocols;
+using CorvexNet.Requests;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Speaks the gateway's wire format: bodies in its own JSON encoding.</summary>

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Requests;
 
 /// <summary>The names of the headers that the client and its backends exchange.</summary>
 public static class HeaderNames

@@ -1,3 +1,5 @@
+using CorvexNet.Requests;
+
 namespace CorvexNet.Framework;
 
 /// <summary>The base of the first-generation requests: mutable, and without a route.</summary>

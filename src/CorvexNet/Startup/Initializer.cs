@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace CorvexNet.Framework;
 

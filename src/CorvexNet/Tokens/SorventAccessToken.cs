@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Framework;
 
 /// <summary>A decoded access token, as the backend's own services pass it between them.</summary>

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Framework;
 
 /// <summary>The public claims of the gateway's access token. Times are in Unix milliseconds.</summary>

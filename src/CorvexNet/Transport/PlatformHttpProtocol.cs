@@ -1,4 +1,5 @@
 using System.Net.Http;
+using CorvexNet.Transport;
 
 namespace CorvexNet.Framework.Implementation;
 

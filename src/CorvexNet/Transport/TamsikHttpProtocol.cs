@@ -1,4 +1,8 @@
+using CorvexNet.Chain;
+using CorvexNet.Transport;
 using Tamsik;
+using Tamsik.Hosting;
+using Tamsik.Web;
 
 namespace CorvexNet.Framework.Implementation;
 

@@ -1,4 +1,6 @@
-namespace CorvexNet.Framework.Implementation;
+using CorvexNet.Requests;
+
+namespace CorvexNet.Transport;
 
 /// <summary>The rules that both transports follow.</summary>
 internal static class TransportRules

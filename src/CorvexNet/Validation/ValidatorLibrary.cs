@@ -1,3 +1,5 @@
+using CorvexNet.Startup.Services;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <inheritdoc cref="IValidatorLibrary"/>

@@ -1,4 +1,4 @@
-namespace Ebrisk;
+namespace Ebrisk.BehaviourTrees;
 
 /// <summary>Runs its children in order for as long as they end one way, resuming a running child on the next update.</summary>
 public abstract class CompositeNode(ITreeNode[] children, TreeStatus goesOnAfter) : ITreeNode

@@ -1,3 +1,5 @@
+using Ebrisk.BehaviourTrees;
+
 namespace Ebrisk;
 
 /// <summary>Runs its children until one does not fail.</summary>

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Tamsik;
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Scrolling;
 
 namespace Ebrisk;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Tamsik;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace Ebrisk;

@@ -1,5 +1,8 @@
 using Corvex.Support;
 using Tamsik;
+using Tamsik.Addressing;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace Ebrisk;
 

@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Objects;
 using Tamsik.Physics;
 
 namespace Ebrisk;

@@ -1,5 +1,7 @@
 using Tamsik;
 using Tamsik.Animation;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace Ebrisk;
 

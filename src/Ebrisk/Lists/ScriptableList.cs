@@ -1,6 +1,8 @@
 using System.Collections;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace Ebrisk;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ebrisk;
+namespace Ebrisk.Observables;
 
 /// <summary>An observable whole number, whose division never fails. The other operators come with the conversion to its value.</summary>
 public abstract class RxInteger<T>(T value) : RxVariable<T>(value)

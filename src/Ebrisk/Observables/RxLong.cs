@@ -1,3 +1,5 @@
+using Ebrisk.Observables;
+
 namespace Ebrisk;
 
 /// <summary>An observable 64-bit integer.</summary>

@@ -1,4 +1,6 @@
 using Tamsik;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace Ebrisk.Pool;
 

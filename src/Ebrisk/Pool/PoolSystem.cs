@@ -1,5 +1,6 @@
 using Corvex.Support;
 using Tamsik;
+using Tamsik.Objects;
 
 namespace Ebrisk.Pool;
 

@@ -1,4 +1,6 @@
 using Tamsik;
+using Tamsik.Addressing;
+using Tamsik.Objects;
 
 namespace Ebrisk.Pool;
 

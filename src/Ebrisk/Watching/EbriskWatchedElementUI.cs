@@ -1,4 +1,7 @@
 using Tamsik;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace Ebrisk;

@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace Gandry.Viewer.Scripts;
 
 /// <summary>A play and a pause button over the animators of the model on show; the active one is tinted.</summary>

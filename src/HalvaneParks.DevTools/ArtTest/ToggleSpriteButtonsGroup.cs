@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace Gandry.Viewer.Scripts;
 
 /// <summary>Buttons of which at most one shows the selected picture.</summary>

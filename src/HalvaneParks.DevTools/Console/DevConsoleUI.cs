@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.DevTools.Console;
 
 /// <summary>The panel that holds the log console's page.</summary>

@@ -1,4 +1,8 @@
 using HalvaneParks.Gameplay;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.DevTools.PhotoTest;
 

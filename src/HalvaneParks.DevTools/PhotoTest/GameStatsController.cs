@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>Would feed the statistics panel; this build does without and it removes itself.</summary>

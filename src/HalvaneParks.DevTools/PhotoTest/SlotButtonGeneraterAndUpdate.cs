@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>Part of the debug layouts; it has no behaviour in this build.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>A turntable for the characters below it: one is on show at the origin, the others wait out of sight.</summary>

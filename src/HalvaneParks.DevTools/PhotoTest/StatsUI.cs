@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.DevTools.PhotoTest;
 
 /// <summary>A statistics panel that this build does without: it removes itself as soon as it is made.</summary>

@@ -1,6 +1,12 @@
 using HalvaneParks.Gameplay;
+using Tamsik.Animation.Clips;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.DevTools.PhotoTest;
 

@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.DevTools.PhotoTest;
 

@@ -1,3 +1,6 @@
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.DevTools.Resources;
 
 /// <summary>

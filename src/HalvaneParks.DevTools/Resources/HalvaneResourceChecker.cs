@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.DevTools.Resources;
 
 /// <summary>The game's resource checker: follows scene loads into its three contexts and scans when R is released.</summary>

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.DevTools.Resources;
 

@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.DevTools.Viewer;
 
 /// <summary>A labelled switch of a viewer's filters; each viewer says what a change of it means.</summary>

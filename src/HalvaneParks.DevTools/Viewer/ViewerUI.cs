@@ -1,4 +1,7 @@
 using HalvaneParks.Tools.ModelViewer;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 
 namespace HalvaneParks.Tools.Viewer;
 

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Corvex.Sorvent.Records;
 using CorvexNet.Account;
 using CorvexNet.Login;
 using HalvaneParks.LocalServices.Endpoints;

@@ -1,3 +1,4 @@
+using CorvexNet.Requests;
 using HalvaneParks.LocalServices.Content;
 using HalvaneParks.LocalServices.Hosting;
 

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Avro;
 using Avro.Generic;
 using Avro.IO;
+using Tamsik.Content.Reading;
 using Tovarin.AnalyticsSdk;
 using EventRecords = tov.analytics.@event;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace HalvaneParks.LocalServices.Content;
 

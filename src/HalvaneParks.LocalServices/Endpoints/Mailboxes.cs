@@ -1,4 +1,5 @@
 using CorvexNet.InGameMail;
+using CorvexNet.Services.Mail;
 using HalvaneParks.LocalServices.Content;
 using HalvaneParks.LocalServices.Hosting;
 

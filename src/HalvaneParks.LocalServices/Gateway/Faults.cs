@@ -1,3 +1,5 @@
+using CorvexNet.Requests;
+
 namespace HalvaneParks.LocalServices;
 
 /// <summary>Spoils the requests whose path ends in a given way, such as "iap/register"; "" stands for all.</summary>

@@ -33,7 +33,7 @@ internal static class Framing
         if (status == 0)
             return next(http);
         http.Response.StatusCode = status;
-        http.Response.Headers[CorvexNet.Framework.HeaderNames.ErrorCode] =
+        http.Response.Headers[CorvexNet.Requests.HeaderNames.ErrorCode] =
             status == Status501NotImplemented ? "UNKNOWN_METHOD" : "MALFORMED_FRAMING";
         // Where its body ends is not known, so nothing after it is read.
         http.Response.Headers.Connection = "close";

@@ -1,3 +1,4 @@
+using CorvexNet.Requests;
 using HalvaneParks.LocalServices.Hosting;
 using Microsoft.AspNetCore.Routing;
 

@@ -196,14 +196,14 @@ public sealed class LocalBackend : IDisposable
     {
         if (_isConnected && _greeting is { } greeting)
             foreach (var port in (int[])[_addresses.Plain.Port, _addresses.Secure.Port])
-                Tamsik.WebRequest.LoopbackGreetings[port] = greeting;
+                Tamsik.Web.WebRequest.LoopbackGreetings[port] = greeting;
     }
 
     private void Ungreet()
     {
         if (Interlocked.Exchange(ref _greeting, null) is { } greeting)
             foreach (var port in (int[])[_addresses.Plain.Port, _addresses.Secure.Port])
-                ((ICollection<KeyValuePair<int, byte[]>>)Tamsik.WebRequest.LoopbackGreetings).Remove(
+                ((ICollection<KeyValuePair<int, byte[]>>)Tamsik.Web.WebRequest.LoopbackGreetings).Remove(
                     new(port, greeting)
                 );
     }

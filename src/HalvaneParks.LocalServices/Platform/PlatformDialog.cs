@@ -1,4 +1,6 @@
 using CorvexNet.Localization;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.LocalServices.Platform;

@@ -1,5 +1,7 @@
 using CorvexNet.Facebook;
 using CorvexNet.Login;
+using CorvexNet.Services.SignIn;
+using CorvexNet.Services.SignIn.Facebook;
 using CorvexNet.ThirdPartyAuthentication;
 
 namespace HalvaneParks.LocalServices.Platform;

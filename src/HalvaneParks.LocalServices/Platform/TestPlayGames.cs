@@ -1,5 +1,7 @@
 using CorvexNet.GooglePlayGames;
 using CorvexNet.Login;
+using CorvexNet.Services.SignIn;
+using CorvexNet.Services.SignIn.Google;
 using CorvexNet.ThirdPartyAuthentication;
 
 namespace HalvaneParks.LocalServices.Platform;

@@ -1,4 +1,5 @@
 using CorvexNet.Login;
+using CorvexNet.Services.SignIn;
 using CorvexNet.ThirdPartyAuthentication;
 using HalvaneParks.LocalServices.Content;
 

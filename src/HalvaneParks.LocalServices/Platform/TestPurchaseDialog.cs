@@ -1,4 +1,5 @@
 using CorvexNet.Store;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.LocalServices.Platform;

@@ -1,5 +1,9 @@
+using CorvexNet.Services.SignIn;
 using CorvexNet.ThirdPartyAuthentication;
+using Tamsik.Content;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.LocalServices.Platform;
 

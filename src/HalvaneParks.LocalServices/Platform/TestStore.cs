@@ -1,6 +1,7 @@
 using System.Text.Json;
 using CorvexNet.Store;
 using HalvaneParks.LocalServices.Content;
+using Tamsik.Platform;
 
 namespace HalvaneParks.LocalServices.Platform;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Services.Addressables;
 using HalvaneParks.Services.Notifications;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

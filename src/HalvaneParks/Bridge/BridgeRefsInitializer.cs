@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>Fills <see cref="BridgeRefs"/>; it comes alive before the rest of the global context.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>Drives the park's rules once a frame, from the moment that the player's state is loaded.</summary>

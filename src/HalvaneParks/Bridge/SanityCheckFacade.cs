@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>Restarts the game from what is saved.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Gathers the meta-game's settings, and relays the game clock's tick.</summary>

@@ -4,6 +4,8 @@ using CorvexNet.Routing;
 using HalvaneParks.Network.Settings;
 using HalvaneParks.Services.Attribution;
 using Polly;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Network;
 

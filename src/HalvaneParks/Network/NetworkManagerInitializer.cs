@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Network;
 
 /// <summary>Publishes the network manager of its own object.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Network;
 
 /// <summary>How assets reach the live <see cref="Network.NetworkManager"/>.</summary>

@@ -2,6 +2,7 @@ using CorvexNet.Framework;
 using CorvexNet.Legal;
 using CorvexNet.Routing;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Network;
 

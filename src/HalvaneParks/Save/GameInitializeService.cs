@@ -1,5 +1,6 @@
 using HalvaneParks.Save;
 using HalvaneParks.Save.Files;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Save.Containers;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Json;
 
 namespace HalvaneParks.Business;
 

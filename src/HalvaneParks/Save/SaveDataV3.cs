@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The root of the save. The models hold its records themselves, so writing the content saves them all.</summary>

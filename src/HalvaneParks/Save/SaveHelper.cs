@@ -1,3 +1,5 @@
+using Tamsik.Json;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The keys of saved items, and reading items of the server's copy.</summary>

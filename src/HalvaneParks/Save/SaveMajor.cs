@@ -2,6 +2,7 @@ using Corvex.Lirrow;
 using HalvaneParks.Save;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

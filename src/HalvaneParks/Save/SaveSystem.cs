@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The one door through which the game saves and loads. It stays shut until the boot is ready to load.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Json;
 
 namespace HalvaneParks.Business;
 

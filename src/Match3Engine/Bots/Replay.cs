@@ -1,3 +1,6 @@
+using Match3Engine.Playback;
+using Match3Engine.Services;
+
 namespace Match3Engine.Bots;
 
 /// <summary>Plays a recorded session again without a window.</summary>

@@ -1,3 +1,9 @@
+using Match3Engine.Services;
+using Match3Engine.Simulation.Boosters;
+using Match3Engine.Simulation.Mechanics.Wind;
+using Match3Engine.Simulation.Progress;
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 
-namespace Match3Engine;
+namespace Match3Engine.Levels;
 
 /// <summary>
 /// Turns a level's rows of characters into its tables. Several sheets of rows are laid over one another.

@@ -1,6 +1,8 @@
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
-namespace Match3Engine;
+namespace Match3Engine.Levels;
 
 /// <summary>What one character of a level's board puts on its cell.</summary>
 public sealed class CellSign : IContentFillable

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Match3Engine.Bots;
+using Match3Engine.Simulation.Components.Matching;
+using Match3Engine.Simulation.Mechanics.Trains;
 
-namespace Match3Engine;
+namespace Match3Engine.Levels;
 
 /// <summary>Finds what would make a well-formed level unplayable or unwinnable.</summary>
 public sealed class LevelCheck(LevelData level, Match3Rules rules)

@@ -1,6 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using Match3Engine.Levels;
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace Match3Engine;
 

@@ -1,4 +1,6 @@
-namespace Match3Engine;
+using Tamsik.Content;
+
+namespace Match3Engine.Levels;
 
 /// <summary>The characters that all levels share.</summary>
 public sealed class LevelLegend : DataAsset

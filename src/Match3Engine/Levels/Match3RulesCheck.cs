@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Levels;
 
 /// <summary>Finds where the rules and the piece kinds contradict what the simulation expects of them.</summary>
 public static class Match3RulesCheck

@@ -1,3 +1,6 @@
+using Match3Engine.Services;
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>

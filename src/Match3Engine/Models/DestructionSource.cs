@@ -1,3 +1,8 @@
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Specials;
+using Match3Engine.Simulation.Explosions;
+using Match3Engine.Simulation.Planes;
+
 namespace Match3Engine;
 
 /// <summary>The rule that reserved a piece or a tile. It is only a label.</summary>

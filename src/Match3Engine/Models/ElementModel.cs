@@ -1,3 +1,5 @@
+using Match3Engine.Simulation.Board;
+
 namespace Match3Engine;
 
 /// <summary>The state of one piece, as the view sees it.</summary>

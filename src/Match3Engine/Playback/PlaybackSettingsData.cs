@@ -1,3 +1,6 @@
+using Match3Engine.Playback;
+using Tamsik.Content;
+
 namespace Match3Engine.Business;
 
 /// <summary>

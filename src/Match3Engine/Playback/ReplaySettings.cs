@@ -1,4 +1,4 @@
-namespace Match3Engine.Business;
+namespace Match3Engine.Playback;
 
 /// <summary>Settings under which a board plays a session back, once.</summary>
 public sealed class ReplaySettings : PlaybackSettingsData

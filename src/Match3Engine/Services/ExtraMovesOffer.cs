@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>
 /// What buying extra moves gives, from the <paramref name="Level"/>th purchase within an attempt onward.

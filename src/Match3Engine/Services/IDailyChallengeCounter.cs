@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>Hears what the daily challenges may count.</summary>
 public interface IDailyChallengeCounter

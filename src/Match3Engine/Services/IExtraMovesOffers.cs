@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>The extra moves on sale. A recording stores only that some were bought.</summary>
 public interface IExtraMovesOffers

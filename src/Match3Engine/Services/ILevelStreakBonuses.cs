@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>The pieces that each step of a winning streak brings. A recording stores only the step.</summary>
 public interface ILevelStreakBonuses

@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>Plays the few sounds that do not go through the facade's sound event.</summary>
 public interface IMatch3Audio

@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>Where the recording of the current level is kept for its analytics event.</summary>
 public interface IPlaybackRecord

@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>How far the player has come.</summary>
 public interface IPlayerProgress

@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>Lets a replay keep tutorials out of its way.</summary>
 public interface ITutorialSwitch

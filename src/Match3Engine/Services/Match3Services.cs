@@ -1,4 +1,4 @@
-namespace Match3Engine;
+namespace Match3Engine.Services;
 
 /// <summary>What a board takes from the game around it. Each is optional: the bot plays without any.</summary>
 public sealed record Match3Services

@@ -1,3 +1,7 @@
+using Match3Engine.Services;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Progress;
+
 namespace Match3Engine.Simulation;
 
 /// <summary>Something that belongs to one board, with short ways to the parts of it that everything uses.</summary>

@@ -1,3 +1,15 @@
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Boosters;
+using Match3Engine.Simulation.Components.Movement;
+using Match3Engine.Simulation.Components.Spawning;
+using Match3Engine.Simulation.Mechanics.Bunnies;
+using Match3Engine.Simulation.Mechanics.Counters;
+using Match3Engine.Simulation.Mechanics.Suds;
+using Match3Engine.Simulation.Mechanics.Trains;
+using Match3Engine.Simulation.Mechanics.Wind;
+using Match3Engine.Simulation.Planes;
+using Match3Engine.Simulation.Progress;
+
 namespace Match3Engine.Simulation;
 
 /// <summary>

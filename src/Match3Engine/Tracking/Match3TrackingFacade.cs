@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine.Tracking;
 
 /// <summary>Carries what happens in a level to the analytics. It keeps nothing but its subscribers.</summary>

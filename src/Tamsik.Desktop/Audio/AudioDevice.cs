@@ -2,9 +2,10 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tamsik.Audio;
+using Tamsik.Audio.Synthesis;
 using Sound = Tamsik.Audio.Sound;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Audio;
 
 /// <summary>Feeds the mix to the speakers, on the device's own thread, so that a slow frame is never heard.</summary>
 public sealed unsafe class AudioDevice : IDisposable

@@ -1,4 +1,4 @@
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat;
 
 /// <summary>The pixels that may be drawn: those within one rounded box and outside another. Boxes are left, bottom, right, top.</summary>
 internal readonly record struct Clip(Vector4 Box, float Radius, Vector4 Hole, float HoleRadius)

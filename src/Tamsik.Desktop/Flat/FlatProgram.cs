@@ -1,8 +1,10 @@
 using System.Text.RegularExpressions;
 using Raylib_cs;
-using Material = Tamsik.Rendering.Material;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Rendering.Materials;
+using Material = Tamsik.Rendering.Materials.Material;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat;
 
 /// <summary>One compiled flat shader and the places of its uniforms.</summary>
 internal sealed partial class FlatProgram(Shader shader, string effectSource) : IDisposable

@@ -1,8 +1,8 @@
 using Raylib_cs;
 using Tamsik.Content;
-using Material = Tamsik.Rendering.Material;
+using Material = Tamsik.Rendering.Materials.Material;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat;
 
 /// <summary>
 /// The programs that draw quads. A material whose shader is "flat/NAME" adds the effect in that file of

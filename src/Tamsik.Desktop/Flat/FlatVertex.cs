@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat;
 
 /// <summary>A corner as the flat shader reads it.</summary>
 /// <param name="Position">In clip space.</param>

@@ -1,7 +1,8 @@
 using Raylib_cs;
-using Material = Tamsik.Rendering.Material;
+using Tamsik.Desktop.Graphics;
+using Material = Tamsik.Rendering.Materials.Material;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat;
 
 /// <summary>Gathers quads, and draws them in one call for as long as texture, material and clip stay the same.</summary>
 internal sealed unsafe class QuadBatch : IDisposable

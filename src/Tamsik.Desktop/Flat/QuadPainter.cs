@@ -1,6 +1,15 @@
 using Raylib_cs;
+using Tamsik.Desktop.Flat.Atlases;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Meshes;
+using Tamsik.Rendering.Textures;
+using Tamsik.Sprites;
+using Tamsik.Text;
+using Tamsik.Text.Fonts;
+using Tamsik.UI.Canvases;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat;
 
 /// <summary>Draws sprites, particles and canvases into whichever target is bound.</summary>
 public sealed class QuadPainter : Painter, IDisposable

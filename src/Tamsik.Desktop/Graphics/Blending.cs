@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>Whether what is drawn replaces the picture or is laid over it, as premultiplied colour.</summary>
 internal static class Blending

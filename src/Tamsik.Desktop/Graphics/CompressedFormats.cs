@@ -1,4 +1,6 @@
-namespace Tamsik.Desktop;
+using Tamsik.Platform;
+
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>Which block-compressed formats the current OpenGL context says it can sample.</summary>
 internal static unsafe class CompressedFormats

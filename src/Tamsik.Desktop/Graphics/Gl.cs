@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Tamsik.Rendering.Passes;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>The few OpenGL calls that the window library does not wrap. All date from version 1.1, which every system's library exports.</summary>
 internal static unsafe class Gl

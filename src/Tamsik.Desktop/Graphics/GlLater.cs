@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>
 /// The OpenGL calls of version 3.0 that the window library does not wrap. A system's library need not export them, so they

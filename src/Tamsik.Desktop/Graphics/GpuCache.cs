@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>The graphics card's copies of engine objects. A copy is freed some time after its original has been collected.</summary>
 internal sealed class GpuCache<TOriginal, TCopy>(Func<TOriginal, TCopy> upload) : IDisposable

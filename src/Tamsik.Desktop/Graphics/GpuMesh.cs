@@ -1,8 +1,9 @@
 using Raylib_cs;
 using Tamsik.Rendering;
-using Mesh = Tamsik.Rendering.Mesh;
+using Tamsik.Rendering.Meshes;
+using Mesh = Tamsik.Rendering.Meshes.Mesh;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>A mesh on the graphics card.</summary>
 internal sealed unsafe class GpuMesh : IDisposable

@@ -1,6 +1,7 @@
 using Raylib_cs;
+using Tamsik.Rendering.Textures;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>A texture on the graphics card, with the framebuffers that draw into it if it is a render texture.</summary>
 internal sealed unsafe class GpuTexture : IDisposable

@@ -1,4 +1,7 @@
-namespace Tamsik.Desktop;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
+
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>Puts the engine's textures on the graphics card when they are first drawn, and reads render textures back.</summary>
 internal static class GpuTextures

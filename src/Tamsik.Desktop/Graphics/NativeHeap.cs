@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>
 /// The C library's heap, where the graphics driver keeps the pixels and vertices of what it was given. What it frees lies in

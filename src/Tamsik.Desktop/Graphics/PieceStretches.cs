@@ -1,4 +1,6 @@
-namespace Tamsik.Desktop;
+using Tamsik.Rendering.Meshes;
+
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>
 /// Where each piece of a model lies among the indices of one of its meshes, of the surface or of the halos, so that what

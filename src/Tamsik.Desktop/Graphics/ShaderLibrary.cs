@@ -1,4 +1,6 @@
-namespace Tamsik.Desktop;
+using Tamsik.Rendering.Materials;
+
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>Compiles each variant of a shader when it is first drawn with.</summary>
 internal sealed class ShaderLibrary : IDisposable

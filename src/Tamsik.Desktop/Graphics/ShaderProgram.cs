@@ -1,7 +1,8 @@
 using Raylib_cs;
-using Material = Tamsik.Rendering.Material;
+using Tamsik.Rendering.Materials;
+using Material = Tamsik.Rendering.Materials.Material;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>One compiled variant of a shader, and the places of its uniforms.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Tamsik.Content;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Graphics;
 
 /// <summary>
 /// A file of <c>content/shaders</c>. It holds both stages, under <c>VERTEX</c> and <c>FRAGMENT</c>, and all passes, under <c>PASS</c>.

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>Lays pictures out small on one page, each with its file's name.</summary>
 public static class ContactSheet

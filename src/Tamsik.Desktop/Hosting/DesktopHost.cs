@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using Tamsik.Desktop.Audio;
+using Tamsik.Hosting;
+using Tamsik.Platform;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>Runs the engine in a window, in real time.</summary>
 public static class DesktopHost

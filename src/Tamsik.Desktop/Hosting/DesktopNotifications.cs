@@ -1,4 +1,4 @@
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>
 /// Shows notifications through the desktop's notification service, on the session's message bus. Where no bus or no

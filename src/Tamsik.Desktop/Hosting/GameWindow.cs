@@ -1,6 +1,12 @@
 using Raylib_cs;
+using Tamsik.Desktop.Flat;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Desktop.Scenery;
+using Tamsik.Hosting;
+using Tamsik.Platform;
+using Tamsik.UI.Graphics;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>The window: it shows each frame of the running engine, and tells the engine what the player does.</summary>
 public sealed unsafe class GameWindow : IDisposable

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>
 /// Asks an X display for the kind of OpenGL context that the window will ask for, and lets it go again: the window's

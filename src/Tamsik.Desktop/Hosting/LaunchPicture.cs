@@ -1,7 +1,10 @@
 using System.Xml;
 using Raylib_cs;
+using Tamsik.Desktop.Flat.Atlases;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Desktop.Scenery;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>
 /// What a window shows the moment it opens, while the engine starts: a picture fitted in the middle, on the colour of its

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>The limits that the system puts on this process, as <c>ulimit</c> sets them, on the systems that have them.</summary>
 public static partial class ProcessLimits

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>Hands web addresses to the browser of the desktop, through the opener that the system provides.</summary>
 internal static class SystemBrowser

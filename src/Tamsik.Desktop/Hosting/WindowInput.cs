@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>Reports the window's mouse and keyboard to the engine.</summary>
 internal sealed class WindowInput

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>
 /// Tries the X server before the window is made: the window's library dies inside its own code, with no message, on a

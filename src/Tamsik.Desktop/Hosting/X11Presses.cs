@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Hosting;
 
 /// <summary>
 /// Sees the presses of the left button that wait in the window's X11 queue. Raylib keeps only the button's latest state,

@@ -1,9 +1,14 @@
 using Raylib_cs;
+using Tamsik.Desktop.Graphics;
 using Tamsik.Models;
-using Material = Tamsik.Rendering.Material;
-using Mesh = Tamsik.Rendering.Mesh;
+using Tamsik.Objects;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
+using Material = Tamsik.Rendering.Materials.Material;
+using Mesh = Tamsik.Rendering.Meshes.Mesh;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Scenery;
 
 /// <summary>Culls, sorts and draws models into whichever surface is bound.</summary>
 internal sealed unsafe class ModelPainter(ShaderLibrary shaders) : IDisposable

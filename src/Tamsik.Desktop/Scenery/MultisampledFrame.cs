@@ -1,6 +1,7 @@
 using Raylib_cs;
+using Tamsik.Desktop.Graphics;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Scenery;
 
 /// <summary>
 /// A framebuffer that keeps several samples of each pixel, so that the edges drawn into it come out smooth once it is

@@ -1,7 +1,13 @@
 using Raylib_cs;
-using Material = Tamsik.Rendering.Material;
+using Tamsik.Desktop.Flat;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
+using Tamsik.Rendering.Textures;
+using Material = Tamsik.Rendering.Materials.Material;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Scenery;
 
 /// <summary>Carries out what the pipeline and its passes ask for, one camera at a time.</summary>
 internal sealed unsafe class RenderContext(ModelPainter models, ScreenPainter screen, QuadPainter quads)

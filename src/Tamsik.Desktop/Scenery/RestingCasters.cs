@@ -1,7 +1,8 @@
 using Tamsik.Models;
-using Material = Tamsik.Rendering.Material;
+using Tamsik.Rendering.Materials;
+using Material = Tamsik.Rendering.Materials.Material;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Scenery;
 
 /// <summary>
 /// Which shadow casters have stood still long enough for their shadows to be kept from frame to frame. A model at rest keeps

@@ -1,7 +1,13 @@
 using Raylib_cs;
-using Material = Tamsik.Rendering.Material;
+using Tamsik.Desktop.Flat;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
+using Tamsik.Rendering.Textures;
+using Material = Tamsik.Rendering.Materials.Material;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Scenery;
 
 /// <summary>
 /// Draws every camera. Those that need to read or smooth their picture this frame, and all before them, share a texture of the

@@ -1,7 +1,10 @@
 using Raylib_cs;
-using Material = Tamsik.Rendering.Material;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
+using Material = Tamsik.Rendering.Materials.Material;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Scenery;
 
 /// <summary>Covers a whole surface with one shader.</summary>
 internal sealed class ScreenPainter(ShaderLibrary shaders) : IDisposable

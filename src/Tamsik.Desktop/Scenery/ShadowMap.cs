@@ -1,6 +1,9 @@
 using Raylib_cs;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Scenery;
 
 /// <summary>
 /// The depth of the scene as the sun sees it. What stands at rest is drawn into a map of its own only when it, the sun or the

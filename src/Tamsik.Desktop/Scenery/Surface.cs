@@ -1,6 +1,8 @@
 using Raylib_cs;
+using Tamsik.Desktop.Graphics;
+using Tamsik.Rendering.Textures;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Scenery;
 
 /// <summary>The pixels of a framebuffer that are being drawn into.</summary>
 internal readonly record struct Surface(uint Framebuffer, Rect Area)

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 using Tamsik.Content;
+using Tamsik.Objects;
 
-namespace Tamsik;
+namespace Tamsik.Addressing;
 
 /// <summary>Loads assets by key, downloading first the bundle that a catalog lists the key in, if any.</summary>
 /// <remarks>A key is a content id. It is only ever looked up, never used as a path.</remarks>

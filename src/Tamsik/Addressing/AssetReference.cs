@@ -1,4 +1,8 @@
+using Tamsik.Addressing;
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
+using Tamsik.Objects;
 
 namespace Tamsik;
 

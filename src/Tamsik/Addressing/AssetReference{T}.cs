@@ -1,4 +1,7 @@
+using Tamsik.Addressing;
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace Tamsik;
 

@@ -1,4 +1,6 @@
-namespace Tamsik;
+using Tamsik.Routines;
+
+namespace Tamsik.Addressing;
 
 /// <summary>A load and the count of holds on it. It starts with one hold, and never ends inside the call that started it.</summary>
 public abstract class LoadHandle : IPending

@@ -1,4 +1,6 @@
-namespace Tamsik;
+using Tamsik.Hosting;
+
+namespace Tamsik.Addressing;
 
 /// <summary>A load that gives a <typeparamref name="T"/>.</summary>
 public sealed class LoadHandle<T> : LoadHandle

@@ -1,3 +1,8 @@
+using Tamsik.Animation.Binding;
+using Tamsik.Animation.Clips;
+using Tamsik.Animation.States;
+using Tamsik.Objects;
+
 namespace Tamsik.Animation;
 
 /// <summary>

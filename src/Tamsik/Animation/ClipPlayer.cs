@@ -1,3 +1,7 @@
+using Tamsik.Animation.Binding;
+using Tamsik.Animation.Clips;
+using Tamsik.Objects;
+
 namespace Tamsik.Animation;
 
 /// <summary>Plays one clip at a time and leaves the object in the pose at which the clip stops.</summary>

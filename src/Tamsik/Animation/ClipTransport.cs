@@ -1,3 +1,7 @@
+using Tamsik.Animation.Binding;
+using Tamsik.Animation.Clips;
+using Tamsik.Objects;
+
 namespace Tamsik.Animation;
 
 /// <summary>Runs a clip with the controls of a tape: play, pause, stop and seek.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Animation.Clips;
+
 namespace Tamsik.Animation;
 
 /// <summary>Plays a show: a long clip whose events are its signals. None is lost when the show is skipped.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Animation.Clips;
+using Tamsik.Content;
+
 namespace Tamsik.Animation;
 
 /// <summary>A short film that is acted out live: a set, and the clip that moves it.</summary>

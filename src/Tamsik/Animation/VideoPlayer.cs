@@ -1,4 +1,7 @@
+using Tamsik.Animation.Clips;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Textures;
 
 namespace Tamsik.Animation;
 

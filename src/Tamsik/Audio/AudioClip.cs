@@ -1,3 +1,6 @@
+using Tamsik.Audio.Synthesis;
+using Tamsik.Content;
+
 namespace Tamsik.Audio;
 
 /// <summary>A piece of music or a sound effect, written as a score. Its length is known without rendering it.</summary>
@@ -32,7 +35,7 @@ public sealed class AudioClip : DataAsset
 
     internal Score Score => _score ??= new Score(this);
 
-    internal float RingingLength => Score.LastRelease + (Reverb > 0 ? Audio.Reverb.Tail / 2 : 0);
+    internal float RingingLength => Score.LastRelease + (Reverb > 0 ? Synthesis.Reverb.Tail / 2 : 0);
 
     public Sound Render() => Synthesiser.Render(this);
 

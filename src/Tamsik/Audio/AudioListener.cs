@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Audio;
 
 /// <summary>

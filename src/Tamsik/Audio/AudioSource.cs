@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Audio;
 
 /// <summary>Plays one clip at a time, and any number of one-shots over it. It falls silent when disabled.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Cameras;
 
 /// <summary>Takes over the aiming of the virtual camera on its object.</summary>

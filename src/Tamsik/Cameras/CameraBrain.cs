@@ -1,4 +1,6 @@
+using Tamsik.Hosting;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Physics;
 using Tamsik.Rendering;
 

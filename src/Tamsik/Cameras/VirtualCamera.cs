@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Cameras;
 
 /// <summary>A shot that the <see cref="CameraBrain"/> can show. Of the enabled ones the highest priority is live, and of equals the last enabled.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Cameras;
 
 /// <summary>A smooth path through points in its object's space. A ratio is a share of its length, from 0 at the start to 1 at the end.</summary>

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace Tamsik.Content;
 

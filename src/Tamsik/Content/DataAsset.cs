@@ -1,4 +1,7 @@
-namespace Tamsik;
+using Tamsik.Content.Yaml;
+using Tamsik.Objects;
+
+namespace Tamsik.Content;
 
 /// <summary>
 /// A named object filled from content. There is one instance for each id; it may hold live state and outlives scenes.
@@ -6,7 +9,7 @@ namespace Tamsik;
 public abstract class DataAsset : EngineObject
 {
     /// <summary>Where the asset is written, for error messages; null for one made in code.</summary>
-    public Content.ContentNode? Definition { get; internal set; }
+    public ContentNode? Definition { get; internal set; }
 
     /// <summary>Makes an asset in code and runs its hooks, as loading would have.</summary>
     public static T Activate<T>(T asset)

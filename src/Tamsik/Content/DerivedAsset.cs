@@ -1,3 +1,5 @@
+using Tamsik.Content.Yaml;
+
 namespace Tamsik.Content;
 
 /// <summary>An asset that is worked out instead of written. Nothing that uses it can tell the difference.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
+
 namespace Tamsik.Content;
 
 /// <summary>An asset or component that reads its own node, in place of having each key fill a member.</summary>

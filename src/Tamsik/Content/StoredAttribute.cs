@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Content;
 
 /// <summary>Lets content fill a field or property that is not publicly settable.</summary>
 /// <param name="jsonKey">The member's key in engine JSON, where that is not derived from its name.</param>

@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace Tamsik;
+namespace Tamsik.Content;
 
 /// <summary>A text resource: "config/Logging.conf.json" is the asset "Logging.conf".</summary>
 [ContentFile(".json", ".txt", ".html", ".csv")]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 
 namespace Tamsik;
 

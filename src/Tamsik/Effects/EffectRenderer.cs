@@ -1,4 +1,7 @@
+using Tamsik.Objects;
+using Tamsik.Sprites;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace Tamsik.Effects;
 

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Tamsik.Objects;
+using Tamsik.Sprites;
 
 namespace Tamsik.Effects;
 

@@ -1,3 +1,6 @@
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
 namespace Tamsik.Effects;
 
 /// <summary>A ribbon behind a moving object, which narrows and fades with age. Its sprite's right end is the head.</summary>

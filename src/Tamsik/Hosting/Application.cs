@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik;
 
 /// <summary>The running program: its folders, and pausing and quitting it.</summary>

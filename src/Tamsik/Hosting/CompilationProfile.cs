@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace Tamsik;
+namespace Tamsik.Hosting;
 
 /// <summary>
 /// Has the runtime note which methods a start compiles, and compile them ahead on other threads at the next start: a

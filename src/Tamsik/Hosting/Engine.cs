@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Tamsik.Hosting;
+using Tamsik.Objects;
+using Tamsik.Web;
 
 namespace Tamsik;
 

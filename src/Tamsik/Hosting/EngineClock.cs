@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Tamsik.Platform;
 
-namespace Tamsik;
+namespace Tamsik.Hosting;
 
 /// <summary>The date and timers of a running engine. Timers fire on the main thread, at the start of a frame.</summary>
 /// <param name="isStepped">Whether time passes only as frames are run, instead of by itself.</param>

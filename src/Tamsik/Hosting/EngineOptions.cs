@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace Tamsik;
+namespace Tamsik.Hosting;
 
 /// <summary>What a host tells the engine when it starts it.</summary>
 public sealed record EngineOptions

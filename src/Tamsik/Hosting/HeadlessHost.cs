@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Tamsik.Content;
 
-namespace Tamsik;
+namespace Tamsik.Hosting;
 
 /// <summary>Runs the engine without a window, as fast as it can, on a clock that it steps.</summary>
 public sealed class HeadlessHost : IDisposable

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Tamsik;
+namespace Tamsik.Hosting;
 
 /// <summary>The thread that runs the frames. What is posted to it runs at the start of the next one.</summary>
 public sealed class MainThread : SynchronizationContext

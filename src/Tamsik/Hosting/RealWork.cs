@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Hosting;
 
 /// <summary>
 /// Counts the work that takes real time, such as web requests. While there is any, a headless host runs no faster than

@@ -1,3 +1,5 @@
+using Tamsik.Hosting;
+
 namespace Tamsik;
 
 /// <summary>The engine's clocks, in seconds. Game code takes time from nowhere else.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Hosting;
+
 namespace Tamsik;
 
 /// <summary>Where the window, or a script that stands in for the player, reports input. It shows from the next frame.</summary>

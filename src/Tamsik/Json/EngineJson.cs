@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Tamsik;
+namespace Tamsik.Json;
 
 /// <summary>Turns plain records into JSON and back, by their fields: base first, in declaration order.</summary>
 /// <remarks>

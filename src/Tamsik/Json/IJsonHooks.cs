@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Json;
 
 /// <summary>For a record that keeps part of its state in a form that <see cref="EngineJson"/> cannot hold. Called at every depth.</summary>
 public interface IJsonHooks

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tamsik.Content;
+using Tamsik.Objects;
 
-namespace Tamsik;
+namespace Tamsik.Json;
 
 /// <summary>A field that <see cref="EngineJson"/> saves, and the member name that it has in the text.</summary>
 public sealed record JsonField(string Name, FieldInfo Field)

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tamsik;
+namespace Tamsik.Json;
 
 /// <summary>
 /// A reader whose errors name at most the start of the path. The path goes into every error's message with each

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace Tamsik;
 

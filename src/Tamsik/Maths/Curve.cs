@@ -1,4 +1,6 @@
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace Tamsik;
 

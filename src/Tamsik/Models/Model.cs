@@ -1,5 +1,9 @@
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
+using Tamsik.Models.Format;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
 namespace Tamsik.Models;
 

@@ -1,3 +1,4 @@
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace Tamsik.Models;

@@ -1,3 +1,5 @@
+using Tamsik.Rendering.Meshes;
+
 namespace Tamsik.Navigation;
 
 /// <summary>

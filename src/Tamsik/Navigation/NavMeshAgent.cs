@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Navigation;
 
 /// <summary>Walks its object over the walk mesh. It steps onto the mesh when enabled, and again whenever the mesh is rebuilt.</summary>

@@ -1,4 +1,5 @@
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
 namespace Tamsik.Navigation;
 

@@ -1,3 +1,5 @@
+using Tamsik.Hosting;
+
 namespace Tamsik.Navigation;
 
 /// <summary>A walk mesh, which agents use while it is added to <see cref="NavMesh"/>.</summary>

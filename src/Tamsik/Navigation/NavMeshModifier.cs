@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Navigation;
 
 /// <summary>Marks the mesh on its object as ground of an area.</summary>

@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Tamsik.Objects;
 
 namespace Tamsik;
 
-/// <summary>A part of a <see cref="Tamsik.SceneObject"/>.</summary>
+/// <summary>A part of a <see cref="Tamsik.Objects.SceneObject"/>.</summary>
 public abstract class Component : EngineObject
 {
     public SceneObject SceneObject { get; internal set; } = null!;

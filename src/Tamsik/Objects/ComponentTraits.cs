@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Tamsik;
+namespace Tamsik.Objects;
 
 /// <summary>What reflection says about a component class, looked up once.</summary>
 internal sealed class ComponentTraits(Type type)

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik;
 
 /// <summary>The objects and components that wait to be destroyed at the end of a frame.</summary>

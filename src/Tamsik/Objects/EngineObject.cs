@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Objects;
 
 /// <summary>Something with a name that the engine can destroy while references to it remain.</summary>
 public abstract class EngineObject

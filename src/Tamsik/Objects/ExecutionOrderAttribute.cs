@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Objects;
 
 /// <summary>Behaviours with a lower order are created and updated first. The default is 0.</summary>
 [AttributeUsage(AttributeTargets.Class)]

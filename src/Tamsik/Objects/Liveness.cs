@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Tamsik;
+namespace Tamsik.Objects;
 
 public static class Liveness
 {

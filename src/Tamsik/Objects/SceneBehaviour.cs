@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Objects;
 
 /// <summary>A component that the engine calls. An exception in one callback is logged and the frame goes on.</summary>
 public abstract class SceneBehaviour : Component

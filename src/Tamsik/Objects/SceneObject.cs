@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Tamsik;
+namespace Tamsik.Objects;
 
 /// <summary>A node of a scene: a transform and the components that give it looks and behaviour.</summary>
 public sealed class SceneObject : EngineObject

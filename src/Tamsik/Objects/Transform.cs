@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Objects;
 
 /// <summary>An object's place in the hierarchy and in space.</summary>
 public class Transform : Component

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tamsik;
+namespace Tamsik.Objects;
 
 /// <summary>The behaviours that get one per-frame callback, by execution order and then by when they were enabled.</summary>
 internal sealed class UpdateList(string callback, Action<SceneBehaviour> call)

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Physics;
 
 /// <summary>A box that turns and scales with its object.</summary>

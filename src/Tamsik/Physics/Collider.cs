@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Physics;
 
 /// <summary>A shape that rays can hit while it is enabled.</summary>

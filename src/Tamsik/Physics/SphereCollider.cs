@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Physics;
 
 /// <summary>A sphere that grows with the largest of its object's scales.</summary>

@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>Where a damaged file, or a folder in a file's place, is moved so that nothing is lost and its place is free.</summary>
 public static class AsideFile

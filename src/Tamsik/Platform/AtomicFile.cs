@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>Writes files that must survive a crash.</summary>
 public static class AtomicFile

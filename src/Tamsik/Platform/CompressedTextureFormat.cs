@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>The block-compressed texture formats that the game asks a graphics device about.</summary>
 public enum CompressedTextureFormat

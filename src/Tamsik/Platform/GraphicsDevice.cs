@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>The graphics card. OpenGL does not tell its memory, so the figures are those of an ordinary one.</summary>
 public sealed record GraphicsDevice(

@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>
 /// Something that stands where a file belongs and cannot be it: a pipe, a device, or a file far larger than any of its

@@ -1,6 +1,8 @@
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tamsik.Json;
+using Tamsik.Platform;
 
 namespace Tamsik;
 

@@ -3,7 +3,7 @@ using System.Text;
 using Microsoft.Win32.SafeHandles;
 using static System.FormattableString;
 
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>
 /// Reads a file whole, if it is a regular one of a bounded size. A device, a pipe or a socket where a file of the data

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>
 /// A clock that goes on counting while the computer sleeps, which the monotonic clock does not, and that setting the date

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>What Linux says about the hardware. Elsewhere every answer is null.</summary>
 internal static class SystemFiles

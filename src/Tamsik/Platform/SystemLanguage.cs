@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>The languages that the engine can tell apart.</summary>
 public enum SystemLanguage

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>Finds the language of a locale code.</summary>
 public static class SystemLanguages

@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>The notifications of the system that the game runs on, such as the desktop's.</summary>
 public static class SystemNotifications

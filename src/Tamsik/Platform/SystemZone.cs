@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Platform;
 
 /// <summary>
 /// The computer's time zone as it is now. The runtime reads the zone once and keeps it; read here, a zone changed while

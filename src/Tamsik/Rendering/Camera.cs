@@ -1,3 +1,7 @@
+using Tamsik.Objects;
+using Tamsik.Rendering.Passes;
+using Tamsik.Rendering.Textures;
+
 namespace Tamsik.Rendering;
 
 /// <summary>

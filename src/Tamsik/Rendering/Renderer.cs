@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Rendering.Materials;
+
 namespace Tamsik.Rendering;
 
 /// <summary>Something that cameras draw while it is enabled.</summary>

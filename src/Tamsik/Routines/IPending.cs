@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Routines;
 
 /// <summary>Work that a routine can wait for.</summary>
 public interface IPending

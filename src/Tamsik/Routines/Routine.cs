@@ -1,3 +1,5 @@
+using Tamsik.Routines;
+
 namespace Tamsik;
 
 /// <summary>A running sequence of steps. An exception is logged and ends only this routine.</summary>

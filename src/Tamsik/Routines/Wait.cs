@@ -1,3 +1,5 @@
+using Tamsik.Routines;
+
 namespace Tamsik;
 
 /// <summary>What a routine yields: when it wants to go on.</summary>

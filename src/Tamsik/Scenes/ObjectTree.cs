@@ -1,4 +1,7 @@
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
+using Tamsik.Objects;
 
 namespace Tamsik;
 

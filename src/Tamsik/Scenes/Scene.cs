@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik;
 
 /// <summary>A loaded scene: the objects that are destroyed together when it is unloaded.</summary>

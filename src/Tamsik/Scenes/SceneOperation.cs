@@ -1,3 +1,5 @@
+using Tamsik.Routines;
+
 namespace Tamsik;
 
 /// <summary>The loading or unloading of a scene, which takes a few frames.</summary>

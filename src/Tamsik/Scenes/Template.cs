@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik;
 
 /// <summary>The description of an object and its children, from which any number of instances are made.</summary>

@@ -1,4 +1,7 @@
-namespace Tamsik;
+using Tamsik.Rendering.Materials;
+using Tamsik.UI.Canvases;
+
+namespace Tamsik.Sprites;
 
 /// <summary>A renderer made of quads. Under a canvas it is drawn in child order; elsewhere the cameras draw it.</summary>
 public abstract class FlatRenderer : Renderer

@@ -1,4 +1,9 @@
-namespace Tamsik;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
+using Tamsik.Text;
+using Tamsik.Text.Fonts;
+
+namespace Tamsik.Sprites;
 
 /// <summary>What flat things draw themselves with. Later quads cover earlier ones.</summary>
 public abstract class Painter

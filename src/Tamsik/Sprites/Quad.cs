@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Sprites;
 
 /// <summary>Four corners to be covered with a picture.</summary>
 public readonly record struct Quad(

@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Sprites;
 
 /// <summary>Changes to the look of a whole branch of the UI that leave its layout and hit tests alone.</summary>
 /// <param name="Warp">Applied in world space.</param>

@@ -1,5 +1,6 @@
 using System.Xml;
 using Tamsik.Content;
+using Tamsik.Rendering.Textures;
 
 namespace Tamsik;
 

@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Sprites;
 
 /// <summary>How a sprite covers a rectangle of another size.</summary>
 public enum SpriteDrawMode

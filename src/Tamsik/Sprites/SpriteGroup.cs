@@ -1,4 +1,6 @@
-namespace Tamsik;
+using Tamsik.Objects;
+
+namespace Tamsik.Sprites;
 
 /// <summary>
 /// Fades the sprites and effects under it in the world, as a canvas group does under a canvas: also those added while it

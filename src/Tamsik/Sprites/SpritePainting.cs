@@ -1,4 +1,4 @@
-namespace Tamsik;
+namespace Tamsik.Sprites;
 
 /// <summary>Turns a sprite and a rectangle into quads.</summary>
 internal static class SpritePainting

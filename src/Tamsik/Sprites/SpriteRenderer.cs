@@ -1,4 +1,6 @@
-namespace Tamsik;
+using Tamsik.Objects;
+
+namespace Tamsik.Sprites;
 
 /// <summary>Shows a sprite in the world, with its pivot on the object's position.</summary>
 public sealed class SpriteRenderer : FlatRenderer

@@ -1,4 +1,8 @@
-namespace Tamsik.UI;
+using Tamsik.Sprites;
+using Tamsik.Text.Fonts;
+using Tamsik.UI.Graphics;
+
+namespace Tamsik.Text;
 
 /// <summary>Rich text in a rectangle. By default it is centred, wraps, and shrinks rather than overflows.</summary>
 public sealed class Label : Graphic, ILayoutStep

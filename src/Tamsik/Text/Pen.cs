@@ -1,4 +1,6 @@
-namespace Tamsik.UI;
+using Tamsik.Sprites;
+
+namespace Tamsik.Text;
 
 /// <summary>Where a glyph goes: the start of its baseline, and one em along each of its axes.</summary>
 public readonly record struct Pen(Vector3 Origin, Vector3 Across, Vector3 Up)

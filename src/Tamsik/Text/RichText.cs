@@ -1,6 +1,7 @@
 using System.Text;
+using Tamsik.Text.Fonts;
 
-namespace Tamsik.UI;
+namespace Tamsik.Text;
 
 /// <summary>
 /// Turns text into characters, obeying the tags b, i, u, s, br, color=, size= and sprite=. Anything else in angle

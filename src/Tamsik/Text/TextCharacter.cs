@@ -1,6 +1,7 @@
 using System.Text;
+using Tamsik.Text.Fonts;
 
-namespace Tamsik.UI;
+namespace Tamsik.Text;
 
 /// <summary>A character of a label, with what the tags around it asked for.</summary>
 public readonly record struct TextCharacter(Rune Rune, Glyph Glyph)

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Tamsik.Text.Fonts;
 
-namespace Tamsik.UI;
+namespace Tamsik.Text;
 
 /// <summary>Breaks characters into lines and gives each a quad, as wide as its advance and one em high.</summary>
 internal sealed class TextLayout

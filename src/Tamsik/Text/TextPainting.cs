@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Tamsik.Sprites;
 
-namespace Tamsik.UI;
+namespace Tamsik.Text;
 
 /// <summary>Draws laid-out text in three coats, so that no outline covers a neighbouring letter.</summary>
 internal static class TextPainting

@@ -1,4 +1,7 @@
-namespace Tamsik.UI;
+using Tamsik.Content;
+using Tamsik.Text.Fonts;
+
+namespace Tamsik.Text;
 
 /// <summary>The look of a label. Widths and offsets are in ems, so they keep their proportions at any size.</summary>
 public sealed class TextStyle : DataAsset

@@ -1,3 +1,7 @@
+using Tamsik.Objects;
+using Tamsik.Sprites;
+using Tamsik.UI.Canvases;
+
 namespace Tamsik.UI;
 
 /// <summary>A transform with a rectangle, anchored to shares of its parent's rectangle. Its position is its pivot's.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.UI;
 
 /// <summary>Reaches the rectangle of anything in the UI.</summary>

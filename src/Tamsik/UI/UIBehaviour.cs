@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.UI;
 
 /// <summary>A behaviour on an object that has a rectangle.</summary>

@@ -3,7 +3,7 @@ using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
 
-namespace Tamsik;
+namespace Tamsik.Web;
 
 /// <summary>The connections behind web requests. Loopback has its own, which no proxy may see.</summary>
 internal static class HttpClients

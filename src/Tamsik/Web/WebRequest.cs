@@ -2,8 +2,11 @@ using System.Collections.Concurrent;
 using System.Collections.ObjectModel;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
+using Tamsik.Hosting;
+using Tamsik.Platform;
+using Tamsik.Routines;
 
-namespace Tamsik;
+namespace Tamsik.Web;
 
 /// <summary>One HTTP exchange: started, then polled. Any status is a result; only the lack of an answer is a network error.</summary>
 /// <remarks>It never times out by itself. It ends on the main thread, and never inside <see cref="Send"/>.</remarks>

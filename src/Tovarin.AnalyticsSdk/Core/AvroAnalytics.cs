@@ -1,6 +1,6 @@
 using Avro.Specific;
 using tov.analytics.@event;
-using Tovarin.AnalyticsSdk.Coppa;
+using Tovarin.AnalyticsSdk.Core;
 using Tovarin.CommonSdk.Executor;
 using Tovarin.CommonSdk.Logging;
 using Tovarin.CommonSdk.Utils;

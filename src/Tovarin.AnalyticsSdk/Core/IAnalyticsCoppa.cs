@@ -1,4 +1,4 @@
-namespace Tovarin.AnalyticsSdk.Coppa;
+namespace Tovarin.AnalyticsSdk.Core;
 
 /// <summary>The child-privacy component; it may switch the core into its restricted mode.</summary>
 public interface IAnalyticsCoppa

@@ -1,4 +1,4 @@
-namespace Tovarin.AnalyticsSdk.Coppa;
+namespace Tovarin.AnalyticsSdk.Core;
 
 /// <summary>Never restricts anything.</summary>
 public sealed class NullCoppa : IAnalyticsCoppa

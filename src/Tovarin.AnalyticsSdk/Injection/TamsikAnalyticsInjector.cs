@@ -1,6 +1,6 @@
 using Tovarin.CommonSdk.Injection;
 
-namespace Tovarin.AnalyticsSdk.Tamsik;
+namespace Tovarin.AnalyticsSdk.Injection;
 
 public static class TamsikAnalyticsInjector
 {

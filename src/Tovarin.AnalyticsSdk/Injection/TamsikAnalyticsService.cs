@@ -1,4 +1,4 @@
-namespace Tovarin.AnalyticsSdk.Tamsik;
+namespace Tovarin.AnalyticsSdk.Injection;
 
 /// <summary>The analytics client of the player: <see cref="Init"/> once with the game's settings, then <see cref="Service"/>.</summary>
 public static class TamsikAnalyticsService

@@ -1,4 +1,5 @@
 using Avro.Specific;
+using Tovarin.AnalyticsSdk.Status;
 
 namespace Tovarin.AnalyticsSdk;
 

@@ -1,4 +1,4 @@
-namespace Tovarin.AnalyticsSdk;
+namespace Tovarin.AnalyticsSdk.Status;
 
 /// <summary>
 /// Handlers called in the order they were added; one added twice is called twice, and removing takes out its most

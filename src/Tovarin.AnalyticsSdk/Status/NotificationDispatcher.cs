@@ -1,3 +1,5 @@
+using Tovarin.AnalyticsSdk.Status;
+
 namespace Tovarin.AnalyticsSdk;
 
 /// <summary>The handlers of one kind of status change.</summary>

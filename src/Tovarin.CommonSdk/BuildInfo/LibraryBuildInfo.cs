@@ -41,7 +41,7 @@ public sealed partial class LibraryBuildInfo(string? appVersion, string? storePa
         if (file is null)
             return collected;
         // A list that may not be read is left as it is, never written over unread: this run keeps what it collected.
-        if (Tamsik.RegularFile.IsOutOfReach(file))
+        if (Tamsik.Platform.RegularFile.IsOutOfReach(file))
             Log.Warn("The list of library versions {0} cannot be read, and is left as it is", file);
         else
             Save(file, new Versions { AppVersion = appVersion, Libraries = collected });
@@ -52,7 +52,7 @@ public sealed partial class LibraryBuildInfo(string? appVersion, string? storePa
     {
         try
         {
-            return JsonConvert.DeserializeObject<Versions>(Tamsik.RegularFile.ReadAllText(file, MaxFileBytes));
+            return JsonConvert.DeserializeObject<Versions>(Tamsik.Platform.RegularFile.ReadAllText(file, MaxFileBytes));
         }
         catch (Exception failure)
         {
@@ -66,7 +66,7 @@ public sealed partial class LibraryBuildInfo(string? appVersion, string? storePa
         try
         {
             // In the place of what was there, which may be a pipe that a write would wait on.
-            Tamsik.AtomicFile.Replace(
+            Tamsik.Platform.AtomicFile.Replace(
                 file,
                 new UTF8Encoding(false).GetBytes(JsonConvert.SerializeObject(versions, Formatting.Indented))
             );

@@ -1,3 +1,5 @@
+using Tovarin.CommonSdk.Executor.Futures;
+
 namespace Tovarin.CommonSdk.Executor;
 
 /// <summary>The base of every executor; it makes the settable futures and flattens future-returning work.</summary>

@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Objects;
 using Tovarin.CommonSdk.Collections;
 using Tovarin.CommonSdk.Context;
 using Tovarin.CommonSdk.Executor;

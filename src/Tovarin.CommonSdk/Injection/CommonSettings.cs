@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Tamsik;
+using Tamsik.Platform;
 using Tovarin.CommonSdk.Extensions;
 using Tovarin.CommonSdk.Logging;
 using Tovarin.CommonSdk.Utils;

@@ -4,7 +4,7 @@ using Corvex.LiveOps.Serialization;
 using Corvex.Sorvent;
 using Corvex.Sorvent.Serialization;
 using CorvexNet.InGameMail;
-using CorvexNet.InGameMail.Implementation;
+using CorvexNet.Services.Mail;
 
 namespace CorvexNet.Services.Tests;
 

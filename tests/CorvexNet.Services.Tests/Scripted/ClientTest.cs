@@ -2,10 +2,13 @@ using Corvex.Reflection;
 using CorvexNet.Facebook;
 using CorvexNet.GooglePlayGames;
 using CorvexNet.Legal;
+using CorvexNet.Services.SignIn.Facebook;
+using CorvexNet.Services.SignIn.Google;
 using CorvexNet.SessionOpener;
 using CorvexNet.ThirdPartyAuthentication;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
 
 namespace CorvexNet.Services.Tests;
 

@@ -1,5 +1,8 @@
 using CorvexNet.Facebook;
 using CorvexNet.GooglePlayGames;
+using CorvexNet.Services.SignIn;
+using CorvexNet.Services.SignIn.Facebook;
+using CorvexNet.Services.SignIn.Google;
 using CorvexNet.ThirdPartyAuthentication;
 
 namespace CorvexNet.Services.Tests;

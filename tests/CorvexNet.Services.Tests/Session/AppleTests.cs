@@ -1,7 +1,7 @@
 using CorvexNet.Legal;
 using CorvexNet.Login;
+using CorvexNet.Services.SignIn.Apple;
 using CorvexNet.SignInWithApple;
-using CorvexNet.SignInWithApple.Implementation;
 using CorvexNet.ThirdPartyAuthentication;
 
 namespace CorvexNet.Services.Tests;

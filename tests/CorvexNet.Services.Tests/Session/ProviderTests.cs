@@ -1,6 +1,7 @@
 using CorvexNet.Facebook;
 using CorvexNet.GooglePlayGames;
 using CorvexNet.Login;
+using CorvexNet.Services.SignIn;
 using CorvexNet.SessionOpener;
 using CorvexNet.ThirdPartyAuthentication;
 

@@ -1,3 +1,5 @@
+using CorvexNet.Sockets.Settings;
+
 namespace CorvexNet.Sockets.Tests;
 
 /// <summary>A web-socket client over a transport of its own.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Requests.Attributes;
+
 namespace CorvexNet.Tests;
 
 internal class Call(string command = "read", string kind = "acc")

@@ -1,6 +1,7 @@
 using HalvaneParks.Tools.ModelViewer;
 using HalvaneParks.Tools.Viewer;
 using Tamsik.Content;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Tests.DevTools;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using HalvaneParks.Tools.ModelViewer;
 using HalvaneParks.Tools.Viewer;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.DevTools;
 

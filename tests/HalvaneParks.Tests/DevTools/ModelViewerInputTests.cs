@@ -1,6 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Tools.ModelViewer;
 using Tamsik.Content;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Tests.DevTools;
 

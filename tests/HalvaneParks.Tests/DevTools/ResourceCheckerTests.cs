@@ -1,7 +1,11 @@
 using HalvaneParks.DevTools.Resources;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Textures;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.DevTools;
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using HalvaneParks.Tools.ModelViewer;
 using HalvaneParks.Tools.Viewer;
 using Tamsik.Animation;
+using Tamsik.Animation.States;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 using View = HalvaneParks.Tools.Viewer.GeneralData.PrefabType;
 

@@ -1,4 +1,6 @@
 using HalvaneParks.Services.Graphics;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Graphics;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Services.Orientation;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.Rendering;
 using Tamsik.UI;
 

@@ -2,6 +2,8 @@ using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Popups;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Hud;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Hud;

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Hud;

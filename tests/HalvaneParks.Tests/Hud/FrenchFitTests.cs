@@ -2,7 +2,11 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Hud;
 

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.Hud.Presenter;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Hud;

@@ -1,6 +1,8 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace HalvaneParks.Tests.Hud;
 

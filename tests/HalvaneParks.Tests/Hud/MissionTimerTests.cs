@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Park;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Hud;

@@ -1,4 +1,5 @@
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Hud;

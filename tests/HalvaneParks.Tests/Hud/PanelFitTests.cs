@@ -2,7 +2,14 @@ using System.Numerics;
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+using Tamsik.UI.Scrolling;
 
 namespace HalvaneParks.Tests.Hud;
 

@@ -1,6 +1,8 @@
 using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Hud;

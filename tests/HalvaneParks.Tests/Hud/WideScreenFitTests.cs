@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Scaling;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Hud;

@@ -2,6 +2,7 @@ using System.Reflection;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.LevelPopups;
 

@@ -2,7 +2,9 @@ using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rules;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.LevelPopups;
 

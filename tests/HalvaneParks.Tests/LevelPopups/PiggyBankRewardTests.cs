@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.LevelPopups;
 

@@ -3,7 +3,10 @@ using System.Numerics;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.LevelPopups;
 
@@ -262,7 +265,7 @@ public sealed class PlayPopupTests : LevelPopupTest
                 .Select(counter =>
                     counter.Find("Tick")!.SceneObject.ActiveSelf
                         ? "done"
-                        : counter.Find("Amount")!.RequireComponent<Tamsik.UI.Label>().Text
+                        : counter.Find("Amount")!.RequireComponent<Tamsik.Text.Label>().Text
                 ),
         ];
 }

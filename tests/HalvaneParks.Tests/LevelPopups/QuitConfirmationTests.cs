@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.LevelPopups;
 
@@ -123,6 +124,6 @@ public sealed class QuitConfirmationTests : LevelPopupTest
 
     private static IEnumerable<string> Icons(Transform row) =>
         row.Children.Select(item =>
-            Path.GetFileName(item.Find("Icon")!.RequireComponent<Tamsik.UI.Image>().Sprite?.Name ?? "?")
+            Path.GetFileName(item.Find("Icon")!.RequireComponent<Tamsik.UI.Graphics.Image>().Sprite?.Name ?? "?")
         );
 }

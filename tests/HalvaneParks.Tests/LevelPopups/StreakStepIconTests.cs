@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.LevelPopups;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.UI;
 using Match3Engine;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.LevelPopups;

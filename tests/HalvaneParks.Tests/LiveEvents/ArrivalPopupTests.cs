@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Park;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.LiveEvents;

@@ -1,6 +1,8 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Park;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.LiveEvents;
 

@@ -2,6 +2,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Match3;
 

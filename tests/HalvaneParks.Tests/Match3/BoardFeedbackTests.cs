@@ -4,6 +4,7 @@ using HalvaneParks.Services.Audio;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Tests.Match3;
 

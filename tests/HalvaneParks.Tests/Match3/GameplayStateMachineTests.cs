@@ -1,6 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.Rules;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Match3;
 

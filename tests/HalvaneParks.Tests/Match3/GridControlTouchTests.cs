@@ -1,5 +1,6 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Tests.Match3;
 

@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Animation;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Match3;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
+using Tamsik.Objects;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Match3;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Animation;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Match3;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.LevelPopups;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Match3;
 

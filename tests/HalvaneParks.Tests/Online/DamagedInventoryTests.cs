@@ -1,5 +1,6 @@
 using CorvexNet.Framework;
 using HalvaneParks.Save.Inventory;
+using Tamsik.Json;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;

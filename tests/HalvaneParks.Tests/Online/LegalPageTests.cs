@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.UI;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Online;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Text;
 using Tamsik.UI;
 using static HalvaneParks.Network.LocalInventorySystem;
 

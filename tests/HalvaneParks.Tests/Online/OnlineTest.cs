@@ -9,6 +9,7 @@ using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Save.Online;
 using HalvaneParks.Tests.Rules;
+using Tamsik.Json;
 
 namespace HalvaneParks.Tests.Online;
 

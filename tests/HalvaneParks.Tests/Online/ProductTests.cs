@@ -1,6 +1,7 @@
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Online;
 

@@ -1,5 +1,6 @@
 using Corvex.Testing;
 using CorvexNet.Routing;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Tests.Online;
 

@@ -1,4 +1,6 @@
 using CorvexNet.InGameMail;
+using CorvexNet.Services.Mail;
+using Tamsik.Json;
 
 namespace HalvaneParks.Tests.Online;
 

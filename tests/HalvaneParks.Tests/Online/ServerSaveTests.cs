@@ -6,6 +6,7 @@ using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.Save.Containers;
 using HalvaneParks.Save.Online;
+using Tamsik.Json;
 
 namespace HalvaneParks.Tests.Online;
 

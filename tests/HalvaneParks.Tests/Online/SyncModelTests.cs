@@ -3,6 +3,7 @@ using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Save.Online;
+using Tamsik.Json;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;

@@ -3,7 +3,10 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Save.Online;
 using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;

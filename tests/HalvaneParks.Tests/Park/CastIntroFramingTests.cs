@@ -4,6 +4,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Tests.Park;

@@ -1,6 +1,8 @@
 using HalvaneParks.Gameplay;
 using Tamsik.Content;
 using Tamsik.Effects;
+using Tamsik.Hosting;
+using Tamsik.Sprites;
 
 namespace HalvaneParks.Tests.Park;
 

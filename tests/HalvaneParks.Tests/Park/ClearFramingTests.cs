@@ -1,6 +1,8 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Park.Cameras.Builder;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Tests.Park;

@@ -10,7 +10,7 @@ namespace HalvaneParks.Tests.Park;
 public sealed class CrowdSpawnTests : RulesTest
 {
     // Pallun's market: three paths meet at its heart, and each ends in a round cap of many corners.
-    private static Tamsik.Rendering.Mesh MarketWalkway =>
+    private static Tamsik.Rendering.Meshes.Mesh MarketWalkway =>
         Content.Get<Model>("pallun/sections/market/walkway").Meshes.Single();
 
     [Fact]

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Tests.Park;
 

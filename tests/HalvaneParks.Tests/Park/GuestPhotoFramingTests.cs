@@ -1,6 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Tests.Park;

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Park;
 

@@ -4,8 +4,10 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services.Audio;
 using Tamsik.Animation;
 using Tamsik.Cameras;
+using Tamsik.Objects;
 using Tamsik.Physics;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Park;
 

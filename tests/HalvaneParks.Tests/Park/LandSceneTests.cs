@@ -6,6 +6,7 @@ using HalvaneParks.Gameplay.Park.Rendering.Characters;
 using Tamsik.Cameras;
 using Tamsik.Models;
 using Tamsik.Navigation;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Park;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.Rules;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Park;
 

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace HalvaneParks.Tests.Park;
 

@@ -1,6 +1,9 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.Rules;
+using Tamsik.Hosting;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
 
 namespace HalvaneParks.Tests.Park;
 

@@ -4,7 +4,9 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rendering;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Passes;
 
 namespace HalvaneParks.Tests.Park;
 

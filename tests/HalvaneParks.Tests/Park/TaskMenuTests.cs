@@ -3,7 +3,10 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Panels;
 using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Tests.LevelPopups;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Scrolling;
 
 namespace HalvaneParks.Tests.Park;
 

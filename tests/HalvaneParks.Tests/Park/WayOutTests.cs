@@ -3,7 +3,9 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.Services;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Park;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 using Tamsik;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
+using Tamsik.Rendering.Textures;
 
 namespace HalvaneParks.Tests.Rendering;
 

@@ -3,7 +3,11 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Hosting;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
+using Tamsik.Rendering.Textures;
 
 namespace HalvaneParks.Tests.Rendering;
 

@@ -3,7 +3,10 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Animation;
 using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Rewards;
 

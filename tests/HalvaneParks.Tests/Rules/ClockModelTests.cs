@@ -3,7 +3,10 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services.Utilities;
 using HalvaneParks.Tests.LiveEvents;
 using HalvaneParks.Tests.Park;
+using Tamsik.Platform;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Rules;
 

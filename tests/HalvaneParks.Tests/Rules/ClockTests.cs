@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Tests.Rules;
 

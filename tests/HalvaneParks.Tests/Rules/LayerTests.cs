@@ -8,7 +8,7 @@ public sealed partial class LayerTests
 {
     /// <summary>
     /// A type of the screens is a type of <c>HalvaneParks.Gameplay</c> or a namespace below it, a type of
-    /// <c>Tamsik.UI</c>, or one of the engine's scene types (<c>Scene</c>, <c>SceneObject</c>, <c>SceneBehaviour</c> and
+    /// <c>Tamsik.UI</c> or a namespace below it, or one of the engine's scene types (<c>Scene</c>, <c>SceneObject</c>, <c>SceneBehaviour</c> and
     /// the others whose name begins with "Scene"). A name that a type outside the screens also bears is left out, as a
     /// file naming it may mean that one.
     /// </summary>
@@ -22,7 +22,11 @@ public sealed partial class LayerTests
                 space == "HalvaneParks.Gameplay"
                 || space.StartsWith("HalvaneParks.Gameplay.", StringComparison.Ordinal)
                 || space == "Tamsik.UI"
-                || (space == "Tamsik" && type.Name.StartsWith("Scene", StringComparison.Ordinal))
+                || space.StartsWith("Tamsik.UI.", StringComparison.Ordinal)
+                || (
+                    space is "Tamsik" or "Tamsik.Objects" or "Tamsik.Scenes"
+                    && type.Name.StartsWith("Scene", StringComparison.Ordinal)
+                )
             );
         var all = game.GetTypes()
             .Concat(engine.GetTypes())
@@ -64,6 +68,8 @@ public sealed partial class LayerTests
         Assert.Contains("UIManager", names);
         Assert.Contains("UIPanelId", names);
         Assert.Contains("AppFlow", names);
+        Assert.Contains("SceneObject", names);
+        Assert.Contains("Graphic", names);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Tamsik.Json;
+
 namespace HalvaneParks.Tests.Rules;
 
 public sealed class ParkRulesTests : RulesTest

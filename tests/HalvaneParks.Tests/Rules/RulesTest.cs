@@ -1,6 +1,8 @@
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Hosting;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Json;
 
 namespace HalvaneParks.Tests.Rules;
 

@@ -3,6 +3,7 @@ using HalvaneParks.Save;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Json;
 
 namespace HalvaneParks.Tests.Rules;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using Tamsik.Content;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Tests.Shell;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Services.Platform;
 using HalvaneParks.Tests.Rules;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Tests.Shell;
 

@@ -5,6 +5,8 @@ using HalvaneParks.Services.Audio.Sources;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Audio;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Shell;
 

@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Tests.Park;
+using Tamsik.Objects;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Shop;

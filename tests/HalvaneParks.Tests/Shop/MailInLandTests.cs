@@ -2,7 +2,10 @@ using CorvexNet.InGameMail;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Park;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.Shop;
 

@@ -2,6 +2,7 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.Shop;
 

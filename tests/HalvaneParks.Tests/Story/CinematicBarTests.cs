@@ -1,6 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.Story;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Story;

@@ -1,6 +1,8 @@
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rules;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Story;
 

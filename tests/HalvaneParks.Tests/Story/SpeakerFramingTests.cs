@@ -2,8 +2,10 @@ using System.Numerics;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.Story;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using HalvaneParks.Tests.Rules;
 using HalvaneParks.Tracking;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Tests.Tracking;
 

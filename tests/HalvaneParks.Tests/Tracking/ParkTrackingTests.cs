@@ -1,4 +1,5 @@
 using HalvaneParks.Tracking;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Tests.Tracking;
 

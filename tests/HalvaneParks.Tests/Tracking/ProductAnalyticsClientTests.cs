@@ -1,5 +1,7 @@
 using Corvex.Testing;
 using HalvaneParks.Tracking;
+using Tamsik.Hosting;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Tests.Tracking;
 

@@ -4,7 +4,7 @@ using HalvaneParks.Tracking;
 using Newtonsoft.Json;
 using tov.analytics.@event;
 using Tovarin.AnalyticsSdk;
-using Tovarin.AnalyticsSdk.Tamsik;
+using Tovarin.AnalyticsSdk.Injection;
 using Tovarin.CommonSdk;
 using Tovarin.CommonSdk.Injection;
 using static HalvaneParks.Tracking.ResourceChangeParam;

@@ -1,3 +1,5 @@
+using Match3Engine.Levels;
+
 namespace Match3Engine.Tests;
 
 /// <summary>The game's own levels, in the order that the chapters give them.</summary>

@@ -1,3 +1,6 @@
+using Match3Engine.Levels;
+using Match3Engine.Simulation.Components.Spawning;
+
 namespace Match3Engine.Tests;
 
 public sealed class LevelTests

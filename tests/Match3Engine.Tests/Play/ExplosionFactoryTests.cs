@@ -1,3 +1,5 @@
+using Match3Engine.Simulation.Explosions;
+
 namespace Match3Engine.Tests.Play;
 
 /// <summary>Explosions made straight from their data, as the pieces and tools make them.</summary>

@@ -1,3 +1,5 @@
+using Match3Engine.Simulation.Components.Matching;
+
 namespace Match3Engine.Tests;
 
 public sealed class MatchTests

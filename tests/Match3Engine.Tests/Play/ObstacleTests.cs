@@ -1,3 +1,6 @@
+using Match3Engine.Simulation.Components.Spawning;
+using Match3Engine.Simulation.Mechanics.Bunnies;
+
 namespace Match3Engine.Tests;
 
 public sealed class ObstacleTests

@@ -1,3 +1,7 @@
+using Match3Engine.Services;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components;
+
 namespace Match3Engine.Tests;
 
 public sealed class TurnTests

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Match3Engine.Playback;
+using Match3Engine.Services;
 
 namespace Match3Engine.Tests;
 

@@ -1,3 +1,5 @@
+using Match3Engine.Services;
+
 namespace Match3Engine.Tests;
 
 /// <summary>

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Tamsik.Animation;
+using Tamsik.Animation.Clips;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
+using Tamsik.Sprites;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace Tamsik.Tests.Animation;
 

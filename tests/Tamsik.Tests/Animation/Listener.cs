@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Tests.Animation;
 
 /// <summary>Receives the events of clips under test, and offers them a value to animate.</summary>

@@ -1,4 +1,5 @@
 using Tamsik.Animation;
+using Tamsik.Animation.States;
 
 namespace Tamsik.Tests.Animation;
 

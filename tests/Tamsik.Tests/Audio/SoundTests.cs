@@ -1,5 +1,8 @@
 using Tamsik.Audio;
+using Tamsik.Audio.Synthesis;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace Tamsik.Tests.Audio;
 

@@ -1,4 +1,7 @@
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace Tamsik.Tests.Core;
 

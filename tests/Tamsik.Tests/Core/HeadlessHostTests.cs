@@ -1,3 +1,5 @@
+using Tamsik.Hosting;
+
 namespace Tamsik.Tests.Core;
 
 public sealed class HeadlessHostTests

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.Tests.Core;
 
 /// <summary>Writes down the callbacks that it gets.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Hosting;
+using Tamsik.Objects;
+
 namespace Tamsik.Tests.Core;
 
 public sealed class RoutineTests : IDisposable

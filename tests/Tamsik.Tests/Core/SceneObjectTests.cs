@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace Tamsik.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamsik.Content;
 using Tamsik.Effects;
+using Tamsik.Hosting;
 
 namespace Tamsik.Tests.Effects;
 

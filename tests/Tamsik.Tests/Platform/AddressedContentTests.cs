@@ -1,7 +1,11 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Tamsik.Addressing;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace Tamsik.Tests.Platform;
 

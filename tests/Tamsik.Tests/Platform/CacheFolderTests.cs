@@ -1,3 +1,5 @@
+using Tamsik.Hosting;
+
 namespace Tamsik.Tests.Platform;
 
 public sealed class CacheFolderTests

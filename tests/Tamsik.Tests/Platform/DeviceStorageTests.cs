@@ -1,4 +1,6 @@
 using Corvex.Testing;
+using Tamsik.Hosting;
+using Tamsik.Platform;
 
 namespace Tamsik.Tests.Platform;
 

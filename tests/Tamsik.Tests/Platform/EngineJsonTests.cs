@@ -1,4 +1,6 @@
 using Newtonsoft.Json;
+using Tamsik.Content;
+using Tamsik.Json;
 
 namespace Tamsik.Tests.Platform;
 

@@ -1,3 +1,6 @@
+using Tamsik.Hosting;
+using Tamsik.Web;
+
 namespace Tamsik.Tests.Platform;
 
 public sealed class QuitTests

@@ -1,4 +1,5 @@
 using Corvex.Testing;
+using Tamsik.Platform;
 
 namespace Tamsik.Tests.Platform;
 

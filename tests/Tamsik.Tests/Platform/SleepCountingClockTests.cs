@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tamsik.Hosting;
+using Tamsik.Platform;
 
 namespace Tamsik.Tests.Platform;
 

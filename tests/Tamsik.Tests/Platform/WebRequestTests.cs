@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Tamsik.Hosting;
+using Tamsik.Web;
 
 namespace Tamsik.Tests.Platform;
 

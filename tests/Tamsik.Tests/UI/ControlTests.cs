@@ -1,5 +1,8 @@
 using System.Numerics;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace Tamsik.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Tamsik.Text;
+using Tamsik.Text.Fonts;
 using Tamsik.UI;
 
 namespace Tamsik.Tests.UI;

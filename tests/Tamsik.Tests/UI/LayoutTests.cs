@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.UI;
 
 namespace Tamsik.Tests.UI;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
 
 namespace Tamsik.Tests.UI;
 

@@ -1,4 +1,6 @@
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Graphics;
 
 namespace Tamsik.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Scrolling;
 
 namespace Tamsik.Tests.UI;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace Tamsik.Tests.UI;
 

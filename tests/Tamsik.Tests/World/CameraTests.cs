@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tamsik.Cameras;
+using Tamsik.Hosting;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Physics;
 using Tamsik.Rendering;
 

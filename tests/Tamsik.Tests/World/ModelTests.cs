@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
 namespace Tamsik.Tests;
 

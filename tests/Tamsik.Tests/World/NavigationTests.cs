@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tamsik.Hosting;
 using Tamsik.Navigation;
+using Tamsik.Objects;
 
 namespace Tamsik.Tests;
 

@@ -1,5 +1,7 @@
 using Tamsik.Models;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
 
 namespace Tamsik.Tests;
 

@@ -1,5 +1,5 @@
 using tov.analytics.@event;
-using Tovarin.AnalyticsSdk.Coppa;
+using Tovarin.AnalyticsSdk.Core;
 using Tovarin.AnalyticsSdk.Store;
 using Tovarin.CommonSdk.Collections;
 using Tovarin.CommonSdk.Injection;

@@ -3,6 +3,7 @@ using CorvexNet.Framework;
 using CorvexNet.Legal;
 using CorvexNet.SessionOpener;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace Workshop.Bench;
 

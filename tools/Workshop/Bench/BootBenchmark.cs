@@ -7,7 +7,8 @@ using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Content;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
 using Workshop.Journeys;
 
 namespace Workshop.Bench;

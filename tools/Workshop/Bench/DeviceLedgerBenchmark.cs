@@ -12,6 +12,7 @@ using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Online;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
 
 namespace Workshop.Bench;
 

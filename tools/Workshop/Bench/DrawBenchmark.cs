@@ -1,7 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Tamsik;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
+using Tamsik.Objects;
+using Tamsik.Sprites;
 
 namespace Workshop.Bench;
 

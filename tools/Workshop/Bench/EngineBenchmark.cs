@@ -1,4 +1,6 @@
 using Tamsik;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 
 namespace Workshop.Bench;
 

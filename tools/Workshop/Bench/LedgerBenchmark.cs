@@ -11,6 +11,7 @@ using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Hosting;
 using Microsoft.Data.Sqlite;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace Workshop.Bench;
 

@@ -8,7 +8,8 @@ using Match3Engine.Bots;
 using Raylib_cs;
 using Tamsik;
 using Tamsik.Content;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
 
 namespace Workshop.Bench;
 

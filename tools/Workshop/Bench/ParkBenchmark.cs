@@ -6,7 +6,8 @@ using HalvaneParks.Services.Graphics;
 using Raylib_cs;
 using Tamsik;
 using Tamsik.Content;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
 using Tamsik.Rendering;
 
 namespace Workshop.Bench;

@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace Workshop.Bench;
 

@@ -1,7 +1,8 @@
 using HalvaneParks.Gameplay;
 using Raylib_cs;
 using Tamsik;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
 using Workshop.Gallery;
 
 namespace Workshop.Bench;

@@ -10,6 +10,7 @@ using CorvexNet.Storage;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Hosting;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace Workshop.Bench;
 

@@ -1,7 +1,9 @@
 using Tamsik;
 using Tamsik.Animation;
+using Tamsik.Animation.Clips;
 using Tamsik.Content;
 using Tamsik.Models;
+using Tamsik.Objects;
 
 namespace Workshop.Check;
 

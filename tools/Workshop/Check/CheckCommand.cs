@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
 
 namespace Workshop.Check;
 

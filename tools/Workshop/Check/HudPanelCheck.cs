@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 
 namespace Workshop.Check;
 

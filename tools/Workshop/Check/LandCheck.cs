@@ -5,6 +5,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Park.Description;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 using Tamsik.Models;
 
 namespace Workshop.Check;

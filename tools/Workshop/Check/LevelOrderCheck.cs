@@ -1,5 +1,6 @@
 using Match3Engine;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 
 namespace Workshop.Check;
 

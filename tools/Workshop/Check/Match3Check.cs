@@ -2,6 +2,7 @@ using Ebrisk.Tutorial;
 using HalvaneParks.Gameplay.Tutorial.Levels;
 using Match3Engine;
 using Match3Engine.Bots;
+using Match3Engine.Levels;
 using Tamsik;
 using Tamsik.Content;
 using Workshop.Levels;

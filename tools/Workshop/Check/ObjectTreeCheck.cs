@@ -1,5 +1,6 @@
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace Workshop.Check;
 

@@ -11,6 +11,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 
 namespace Workshop.Check;
 

@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Animation;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace Workshop.Check;
 

@@ -2,7 +2,9 @@ using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.Animation;
+using Tamsik.Animation.Clips;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace Workshop.Check;
 

@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using Match3Engine;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 
 namespace Workshop.Check;
 

@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace Workshop.Check;
 

@@ -2,6 +2,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Hosting;
 
 namespace Workshop.Economy;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Gallery;
 

@@ -1,6 +1,7 @@
 using CorvexNet.Localization;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace Workshop.Gallery;
 

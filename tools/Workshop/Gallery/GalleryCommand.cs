@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Tamsik;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
 
 namespace Workshop.Gallery;
 

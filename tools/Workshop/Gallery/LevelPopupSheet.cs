@@ -2,7 +2,10 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Animation;
 using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Gallery;
 

@@ -3,7 +3,6 @@ using HalvaneParks.Desktop;
 using Tamsik;
 using Tamsik.Animation;
 using Tamsik.Content;
-using Tamsik.Desktop;
 
 namespace Workshop.Gallery;
 

@@ -2,11 +2,16 @@ using System.Numerics;
 using CorvexNet.Localization;
 using Tamsik;
 using Tamsik.Animation;
+using Tamsik.Animation.States;
 using Tamsik.Content;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Sprites;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace Workshop.Gallery;
 

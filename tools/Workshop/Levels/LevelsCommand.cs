@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Match3Engine;
+using Match3Engine.Levels;
 using Tamsik.Content;
 
 namespace Workshop.Levels;

@@ -3,6 +3,7 @@ using HalvaneParks.Business;
 using Match3Engine;
 using Match3Engine.Bots;
 using Match3Engine.Business;
+using Match3Engine.Services;
 using Tamsik.Content;
 
 namespace Workshop.Levels;

@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Records;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Pairs the descriptor of a namespace with that of a type in it.</summary>

@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Contracts.Descriptors;
 
 /// <summary>A wire identity in the namespace of the built-in types.</summary>
 internal interface IBuiltInDescriptor : ITypeDescriptor

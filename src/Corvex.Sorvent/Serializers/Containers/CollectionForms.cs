@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Corvex.Sorvent.Contracts.Descriptors;
 
 namespace Corvex.Sorvent.Serialization;
 

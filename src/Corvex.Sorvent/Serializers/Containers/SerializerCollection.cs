@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Contracts;
+using Corvex.Sorvent.Serializers.Containers;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Reads and writes a sequence. A form only decides which type it serves and which container it builds.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
+using Corvex.Sorvent.Contracts;
+using Corvex.Sorvent.Records;
 
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Serializers.Containers;
 
 /// <summary>What collections and maps share: being empty is their default, and they depend on what they hold.</summary>
 /// <typeparam name="TItem">The element, or the key-value pair.</typeparam>

@@ -1,3 +1,7 @@
+using Corvex.Sorvent.Contracts;
+using Corvex.Sorvent.Serializers.Containers;
+using Corvex.Sorvent.Tokens;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Reads and writes a map. A form only decides which type it serves and which map it builds.</summary>

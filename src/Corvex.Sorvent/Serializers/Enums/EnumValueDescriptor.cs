@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Records;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>An enumeration value with its id and key.</summary>

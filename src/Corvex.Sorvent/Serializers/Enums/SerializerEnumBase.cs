@@ -1,4 +1,7 @@
 using System.Reflection;
+using Corvex.Sorvent.Contracts;
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers;
 
 namespace Corvex.Sorvent.Serialization;
 

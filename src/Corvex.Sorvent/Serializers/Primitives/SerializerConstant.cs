@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Contracts;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>The base of the serializers whose value is one scalar token.</summary>

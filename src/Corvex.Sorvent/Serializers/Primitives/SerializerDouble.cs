@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Serializers.Primitives;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Serializes <c>double</c>.</summary>

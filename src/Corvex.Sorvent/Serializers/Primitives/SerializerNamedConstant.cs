@@ -1,4 +1,6 @@
-namespace Corvex.Sorvent.Serialization;
+using Corvex.Sorvent.Contracts.Descriptors;
+
+namespace Corvex.Sorvent.Serializers.Primitives;
 
 /// <summary>A scalar with a wire identity in the built-in namespace.</summary>
 public abstract class SerializerNamedConstant<T>(ushort id, string key) : SerializerConstant<T>, IBuiltInDescriptor

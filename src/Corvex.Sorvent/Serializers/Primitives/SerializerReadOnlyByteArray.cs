@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Serializers.Primitives;
+
 namespace Corvex.Sorvent.Serialization;
 
 /// <summary>Serializes read-only bytes without copying them; the form in which bytes travel in a union.</summary>

@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Serializers.Structs;
 
 /// <summary>A record whose reader is compiled at its first read, unless it is prepared before.</summary>
 internal interface IPreparedRecord

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Corvex.Sorvent.Contracts;
+using Corvex.Sorvent.Records;
 
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Serializers.Structs;
 
 /// <summary>A marked property of a backend record: how it is read, written and compared.</summary>
 internal abstract class RecordField(PropertyInfo property, SorventFieldAttribute marker)

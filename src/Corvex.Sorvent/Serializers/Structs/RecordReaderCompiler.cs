@@ -2,7 +2,7 @@ using System.Linq.Expressions;
 using System.Reflection;
 using static System.Linq.Expressions.Expression;
 
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Serializers.Structs;
 
 internal delegate object RecordReader(ISerializerContext context, ITokenizerReader reader);
 

@@ -1,4 +1,4 @@
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Serializers.Structs;
 
 /// <summary>The serializer of a backend record without fields; reading always yields the shared instance.</summary>
 public abstract class SerializerEmptyRecord<T>(ushort id, T instance)

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Corvex.Sorvent.Serialization;
+namespace Corvex.Sorvent.Serializers.Structs;
 
 /// <summary>
 /// The serializer of a backend record. Its fields are the properties marked with <see cref="SorventFieldAttribute"/>,

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Reflection;
+using Corvex.Sorvent.Serializers.Structs;
 
 namespace Corvex.Sorvent.Serialization;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Corvex.Sorvent.Contracts;
+using Corvex.Sorvent.Serializers;
 
 namespace Corvex.Sorvent.Serialization;
 

@@ -162,8 +162,8 @@ public sealed class FileLogHandler : AsynchronousLogHandler
     {
         try
         {
-            if (Tamsik.RegularFile.IsSomethingElse(path))
-                Tamsik.AsideFile.SetAside(path);
+            if (Tamsik.Platform.RegularFile.IsSomethingElse(path))
+                Tamsik.Platform.AsideFile.SetAside(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }
     }

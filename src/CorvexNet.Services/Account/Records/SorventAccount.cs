@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Account;
 
 /// <summary>An account as the backend keeps it.</summary>

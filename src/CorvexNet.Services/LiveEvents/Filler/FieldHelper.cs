@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Corvex.Sorvent.Records;
 
 namespace Corvex.LiveOps.Serialization;
 

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Kessim;
 
 /// <summary>A range of dates in Unix milliseconds.</summary>

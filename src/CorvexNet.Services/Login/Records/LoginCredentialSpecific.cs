@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Login;
 
 /// <summary>One credential: the account's identifier under it, and when it was linked.</summary>

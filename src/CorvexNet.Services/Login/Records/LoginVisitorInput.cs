@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Login;
 
 /// <summary>The body of a visitor login. A key that the backend does not know creates an account.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Requests.Attributes;
+
 namespace CorvexNet.Login;
 
 /// <summary>Lists the account's credentials, its visitor key among them.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Requests.Attributes;
+
 namespace CorvexNet.Login;
 
 /// <summary>Adds a provider's credential to the account that is logged in.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Requests.Attributes;
+
 namespace CorvexNet.Login;
 
 /// <summary>Logs in with a provider's credential. The providers differ only in their command.</summary>

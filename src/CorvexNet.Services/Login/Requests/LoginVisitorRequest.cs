@@ -1,3 +1,5 @@
+using CorvexNet.Requests.Attributes;
+
 namespace CorvexNet.Login;
 
 /// <summary>Logs in with the device's visitor key.</summary>

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.InGameMail;
 
 /// <summary>One mail. Its times are Unix milliseconds when it is received, and delays when it is sent.</summary>

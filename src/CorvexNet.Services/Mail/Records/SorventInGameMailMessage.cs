@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.InGameMail;
 
 /// <summary>The text of a mail in one language.</summary>

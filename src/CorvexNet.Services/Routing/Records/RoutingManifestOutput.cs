@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Routing;
 
 /// <summary>Whether a build may be played, where its gateway is, and what applies to its player.</summary>

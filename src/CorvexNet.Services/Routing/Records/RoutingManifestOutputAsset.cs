@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Routing;
 
 /// <summary>A downloadable file of the current asset version.</summary>

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Routing;
 
 /// <summary>The documents and age limits that apply in the player's country.</summary>

@@ -1,8 +1,9 @@
 using CorvexNet.Login;
+using CorvexNet.SignInWithApple;
 using CorvexNet.ThirdPartyAuthentication;
 using CorvexNet.ThirdPartyAuthentication.Implementation;
 
-namespace CorvexNet.SignInWithApple.Implementation;
+namespace CorvexNet.Services.SignIn.Apple;
 
 /// <summary>The Apple sign-in, apart from any backend and from where its result is saved.</summary>
 internal class AppleCommonAuthenticator(IHostObjectManager host, IPlatformInformation platform)

@@ -1,7 +1,8 @@
 using CorvexNet.Legal;
 using CorvexNet.Login;
+using CorvexNet.SignInWithApple;
 
-namespace CorvexNet.SignInWithApple.Implementation;
+namespace CorvexNet.Services.SignIn.Apple;
 
 /// <inheritdoc cref="IAppleSorvent2Authenticator"/>
 [Service(typeof(IAppleSorvent2Authenticator)), Filter(typeof(Condition.TamsikPlayer))]

@@ -1,6 +1,7 @@
+using CorvexNet.SignInWithApple;
 using CorvexNet.SignInWithApple.Sorvent2;
 
-namespace CorvexNet.SignInWithApple.Implementation;
+namespace CorvexNet.Services.SignIn.Apple;
 
 /// <inheritdoc cref="IAppleSorvent2CachedCredentialsController"/>
 [Service(typeof(IAppleSorvent2CachedCredentialsController))]

@@ -1,6 +1,7 @@
+using CorvexNet.SignInWithApple;
 using CorvexNet.ThirdPartyAuthentication.Implementation;
 
-namespace CorvexNet.SignInWithApple.Implementation;
+namespace CorvexNet.Services.SignIn.Apple;
 
 /// <summary>Sign in with Apple outside the engine's player.</summary>
 [Service(typeof(IAppleSorvent2Authenticator)), Filter(typeof(Condition.NotTamsikPlayer))]

@@ -1,6 +1,7 @@
+using CorvexNet.Facebook;
 using CorvexNet.ThirdPartyAuthentication.Implementation;
 
-namespace CorvexNet.Facebook.Implementation;
+namespace CorvexNet.Services.SignIn.Facebook;
 
 /// <summary>Facebook in a build without the engine.</summary>
 [Service(typeof(IFacebookSorvent2Authenticator)), Filter(typeof(Condition.Standalone))]

@@ -2,7 +2,7 @@ using CorvexNet.Login;
 using CorvexNet.ThirdPartyAuthentication;
 using CorvexNet.ThirdPartyAuthentication.Implementation;
 
-namespace CorvexNet.Facebook.Implementation;
+namespace CorvexNet.Services.SignIn.Facebook;
 
 /// <summary>The Facebook sign-in, apart from any backend. It keeps no state: the SDK is asked each time.</summary>
 internal class FacebookCommonAuthenticator(IFacebookSdk? sdk) : IThirdPartyAuthenticator

@@ -1,8 +1,9 @@
+using CorvexNet.Facebook;
 using CorvexNet.Legal;
 using CorvexNet.Login;
 using CorvexNet.ThirdPartyAuthentication;
 
-namespace CorvexNet.Facebook.Implementation;
+namespace CorvexNet.Services.SignIn.Facebook;
 
 /// <inheritdoc cref="IFacebookSorvent2Authenticator"/>
 [Service(typeof(IFacebookSorvent2Authenticator)), Filter(typeof(Condition.Tamsik))]

@@ -1,6 +1,6 @@
 using CorvexNet.ThirdPartyAuthentication;
 
-namespace CorvexNet.Facebook;
+namespace CorvexNet.Services.SignIn.Facebook;
 
 /// <summary>What the authenticator needs of the provider. Where no service offers it, Facebook is not available.</summary>
 public interface IFacebookSdk

@@ -1,6 +1,7 @@
+using CorvexNet.GooglePlayGames;
 using CorvexNet.ThirdPartyAuthentication.Implementation;
 
-namespace CorvexNet.GooglePlayGames.Implementation;
+namespace CorvexNet.Services.SignIn.Google;
 
 /// <summary>Google Play Games in a build without the engine.</summary>
 [Service(typeof(IGoogleSorvent2Authenticator)), Filter(typeof(Condition.Standalone))]

@@ -2,7 +2,7 @@ using CorvexNet.Login;
 using CorvexNet.ThirdPartyAuthentication;
 using CorvexNet.ThirdPartyAuthentication.Implementation;
 
-namespace CorvexNet.GooglePlayGames.Implementation;
+namespace CorvexNet.Services.SignIn.Google;
 
 /// <summary>The Google Play Games sign-in, apart from any backend.</summary>
 internal class GoogleCommonAuthenticator(IPlayGamesSdk? sdk) : IThirdPartyAuthenticator

@@ -1,7 +1,8 @@
+using CorvexNet.GooglePlayGames;
 using CorvexNet.Login;
 using CorvexNet.ThirdPartyAuthentication;
 
-namespace CorvexNet.GooglePlayGames.Implementation;
+namespace CorvexNet.Services.SignIn.Google;
 
 /// <inheritdoc cref="IGoogleSorvent2Authenticator"/>
 [Service(typeof(IGoogleSorvent2Authenticator)), Filter(typeof(Condition.Tamsik))]

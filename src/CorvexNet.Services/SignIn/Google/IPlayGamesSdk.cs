@@ -1,6 +1,6 @@
 using CorvexNet.ThirdPartyAuthentication;
 
-namespace CorvexNet.GooglePlayGames;
+namespace CorvexNet.Services.SignIn.Google;
 
 /// <summary>What the authenticator needs of the provider. Where no service offers it, Play Games is not available.</summary>
 public interface IPlayGamesSdk

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Storage;
 
 /// <summary>Stored items of one kind: the body of a write and the answer of a read.</summary>

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Storage;
 
 /// <summary>One stored value. The backend sets the two stamps; a write passes back those it read.</summary>

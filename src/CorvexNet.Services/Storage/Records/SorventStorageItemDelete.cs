@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Storage;
 
 /// <summary>As the content of an item, asks for its deletion.</summary>

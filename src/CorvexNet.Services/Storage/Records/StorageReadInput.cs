@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Storage;
 
 /// <summary>Names the items to read.</summary>

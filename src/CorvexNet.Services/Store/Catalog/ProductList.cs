@@ -1,3 +1,5 @@
+using CorvexNet.Information;
+
 namespace CorvexNet.Store.Sorvent2.Implementation;
 
 /// <summary>Fetches the backend's products, and picks those that are on offer in this device's store.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Requests.Attributes;
+
 namespace CorvexNet.Store;
 
 /// <summary>Tells the backend of a bought consumable. The <see cref="ReceiptHeaders"/> prove the purchase.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Sockets.GameServer;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <inheritdoc cref="ISfcLimiterManager"/>

@@ -1,3 +1,5 @@
+using CorvexNet.Sockets.GameServer;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Sends a keep-alive whenever the connection has been idle; it bypasses the request manager and the limiter.</summary>

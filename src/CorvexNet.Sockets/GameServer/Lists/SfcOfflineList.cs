@@ -1,3 +1,5 @@
+using CorvexNet.Sockets.GameServer.Lists;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <inheritdoc cref="ISfcOfflineList"/>

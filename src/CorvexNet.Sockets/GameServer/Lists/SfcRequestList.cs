@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Sockets.GameServer.Lists;
 
 /// <summary>The common body of the three request lists.</summary>
 public abstract class SfcRequestList(ILogger? logger, string purgeMessage)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using CorvexNet.Sockets.Connections;
 
 namespace CorvexNet.Framework.Implementation;
 

@@ -1,3 +1,6 @@
+using CorvexNet.Cache.Payloads;
+using CorvexNet.Startup.Services;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <inheritdoc cref="ICacheController"/>

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Cache.Payloads;
 
 /// <summary>Marks a public static method of an interesting class as an observer of the cache.</summary>
 [AttributeUsage(AttributeTargets.Method)]

@@ -1,3 +1,5 @@
+using CorvexNet.Protocols;
+
 namespace CorvexNet.Framework;
 
 /// <summary>Caches the data of answers that come in an envelope.</summary>

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Cache.Payloads;
 
 /// <summary>The cache observers of one kind, by the key that triggers them.</summary>
 internal sealed class ObserverTable<TObserver, TAttribute>(IEnumerable<MethodInfo> methods)

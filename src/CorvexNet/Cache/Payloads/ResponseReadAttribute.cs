@@ -1,3 +1,5 @@
+using CorvexNet.Cache.Payloads;
+
 namespace CorvexNet.Framework;
 
 /// <summary>Marks a <see cref="ReadObserver"/>.</summary>

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Cache.Storage;
 
 /// <summary>Where the cache reports trouble with its files, none of which reaches its callers.</summary>
 internal static class CacheLog

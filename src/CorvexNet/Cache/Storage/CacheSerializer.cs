@@ -1,3 +1,5 @@
+using CorvexNet.Cache.Storage;
+using CorvexNet.Directories;
 using Newtonsoft.Json;
 
 namespace CorvexNet.Framework.Implementation;

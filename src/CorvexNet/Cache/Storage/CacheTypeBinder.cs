@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Cache.Storage;
 
 /// <summary>
 /// Keeps a cache file from choosing what is constructed. Its "$type" may name only the record that the file is

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using CorvexNet.Cache.Storage;
 
 namespace CorvexNet.Framework.Implementation;
 

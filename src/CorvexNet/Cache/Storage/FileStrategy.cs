@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using System.Text.RegularExpressions;
 using Tamsik;
+using Tamsik.Platform;
 
-namespace CorvexNet.Framework.Implementation;
+namespace CorvexNet.Cache.Storage;
 
 /// <summary>Stores each cache entry in a file of its own. Derived classes choose how the text is turned into the file's bytes.</summary>
 public abstract class FileStrategy : ICacheStrategy, IDisposable

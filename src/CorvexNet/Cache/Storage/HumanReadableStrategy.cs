@@ -1,3 +1,5 @@
+using CorvexNet.Cache.Storage;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Stores cache entries as plain JSON files.</summary>

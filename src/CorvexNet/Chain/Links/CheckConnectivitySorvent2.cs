@@ -1,3 +1,5 @@
+using CorvexNet.Chain;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Brings the gateway's state up to date with the token's age, then admits only requests marked for that state.</summary>

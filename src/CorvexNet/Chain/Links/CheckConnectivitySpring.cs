@@ -1,3 +1,5 @@
+using CorvexNet.Chain;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Admits requests only while the REST backend is connected.</summary>

@@ -1,3 +1,6 @@
+using CorvexNet.Chain;
+using CorvexNet.Requests;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Sets a backend's network time from the clock reading in each of its answers.</summary>

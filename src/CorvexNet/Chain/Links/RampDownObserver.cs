@@ -1,3 +1,6 @@
+using CorvexNet.Chain;
+using CorvexNet.Requests;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Follows the gateway as it shuts down for maintenance: first it announces that, then it refuses requests.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Chain;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>

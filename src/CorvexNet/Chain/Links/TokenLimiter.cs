@@ -1,3 +1,6 @@
+using CorvexNet.Chain;
+using CorvexNet.Requests;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Chain;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Caches enveloped answers by the type of their data, under that type's own policy.</summary>

@@ -1,3 +1,6 @@
+using CorvexNet.Chain;
+using CorvexNet.Requests;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Recognises the refusals that only a new login can mend, and disconnects the gateway.</summary>

@@ -1,3 +1,5 @@
+using CorvexNet.Chain;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Answers the GET requests that ask for caching from the cache, and fills it with their answers.</summary>

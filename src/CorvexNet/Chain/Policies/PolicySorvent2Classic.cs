@@ -1,3 +1,4 @@
+using CorvexNet.Chain;
 using Polly;
 using Polly.Retry;
 

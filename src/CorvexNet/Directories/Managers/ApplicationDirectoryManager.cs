@@ -1,3 +1,6 @@
+using CorvexNet.Cache.Storage;
+using CorvexNet.Directories;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <inheritdoc cref="IApplicationDirectoryManager"/>

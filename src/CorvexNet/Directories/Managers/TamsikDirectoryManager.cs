@@ -1,3 +1,5 @@
+using CorvexNet.Host;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>The root folders as the engine names them.</summary>

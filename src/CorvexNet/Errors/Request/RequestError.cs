@@ -1,3 +1,5 @@
+using CorvexNet.Errors.Request;
+
 namespace CorvexNet.Framework;
 
 /// <inheritdoc cref="IRequestError"/>

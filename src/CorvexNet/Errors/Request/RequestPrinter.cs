@@ -1,7 +1,8 @@
+using CorvexNet.Requests.Attributes;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace CorvexNet.Framework;
+namespace CorvexNet.Errors.Request;
 
 /// <summary>Renders a request for the log, leaving out what could let a reader into the account.</summary>
 internal static class RequestPrinter

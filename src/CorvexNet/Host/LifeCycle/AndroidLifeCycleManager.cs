@@ -1,3 +1,5 @@
+using CorvexNet.Host;
+
 namespace CorvexNet.Framework.Implementation;
 
 /// <summary>Drives the life cycle from the activity's callbacks, and stops it when the game quits.</summary>

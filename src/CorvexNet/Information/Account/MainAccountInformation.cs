@@ -1,3 +1,5 @@
+using CorvexNet.Information;
+
 namespace CorvexNet.Framework;
 
 /// <inheritdoc cref="IMainAccountInformation"/>

@@ -1,3 +1,4 @@
+using CorvexNet.Information;
 using static CorvexNet.Framework.NetworkBehaviorInformationDefaultValues;
 
 namespace CorvexNet.Framework.Implementation;

@@ -1,3 +1,4 @@
+using CorvexNet.Host;
 using Tamsik;
 
 namespace CorvexNet.Framework.Implementation;

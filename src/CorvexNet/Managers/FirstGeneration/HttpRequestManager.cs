@@ -1,3 +1,4 @@
+using CorvexNet.Chain;
 using CorvexNet.WebServices;
 
 namespace CorvexNet.Framework.Experimental.Implementation;

@@ -1,4 +1,6 @@
 using System.Net.Http.Headers;
+using CorvexNet.Protocols;
+using CorvexNet.Requests;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 

@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Requests.Attributes;
 
 /// <summary>The request carries credentials: its body and headers are never written to a log.</summary>
 [AttributeUsage(AttributeTargets.Class)]

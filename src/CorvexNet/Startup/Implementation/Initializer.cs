@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Corvex.Reflection.Discovery;
 using Tamsik;
+using Tamsik.Hosting;
 
 namespace CorvexNet.Framework.Implementation;
 

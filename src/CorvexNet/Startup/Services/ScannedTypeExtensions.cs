@@ -1,4 +1,4 @@
-namespace CorvexNet.Framework;
+namespace CorvexNet.Startup.Services;
 
 /// <summary>Finds what scanned types declare.</summary>
 internal static class ScannedTypeExtensions

@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>A button that runs its widget's action; a tab button too.</summary>

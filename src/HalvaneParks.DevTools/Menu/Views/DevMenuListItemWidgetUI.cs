@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>One entry of a list view; its picture is tinted while it is the selected one.</summary>

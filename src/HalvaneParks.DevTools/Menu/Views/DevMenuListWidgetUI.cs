@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>Entries of which at most one is selected; the confirm button hands the selected text to the action.</summary>

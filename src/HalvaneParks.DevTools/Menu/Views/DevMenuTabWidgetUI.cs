@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+
 namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>A page of the menu, holding the views of its tab's widgets.</summary>

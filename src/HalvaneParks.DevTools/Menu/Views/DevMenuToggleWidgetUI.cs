@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>A switch that remembers its state in its widget; one without an action cannot be switched.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>A text field whose button hands the text to the widget's action.</summary>

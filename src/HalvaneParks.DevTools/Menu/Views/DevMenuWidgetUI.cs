@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.DevTools.Menu.Views;
 
 /// <summary>The view of one registered widget in the developer menu.</summary>

@@ -2,6 +2,9 @@ using HalvaneParks.Business;
 using HalvaneParks.Tools.ModelViewer;
 using HalvaneParks.Tools.Viewer;
 using Tamsik.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tools.AnimationViewer;
 

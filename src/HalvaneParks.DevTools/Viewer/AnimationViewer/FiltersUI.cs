@@ -1,5 +1,8 @@
 using HalvaneParks.Business;
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tools.AnimationViewer;
 

@@ -1,4 +1,9 @@
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tools.AnimationViewer;
 

@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Tools.AnimationViewer;
 
 /// <summary>Plays the chosen meeting, then pauses and resumes the animations of its dock.</summary>

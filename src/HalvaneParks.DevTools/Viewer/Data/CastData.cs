@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tools.Viewer;
 
 /// <summary>A cast member: a character who is also placed like a structure.</summary>

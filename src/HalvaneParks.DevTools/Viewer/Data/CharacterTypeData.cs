@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tools.Viewer;
 
 /// <summary>What characters of one sort share: whether their templates animate, and the animations they can play.</summary>

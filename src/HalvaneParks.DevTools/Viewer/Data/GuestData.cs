@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tools.Viewer;
 
 /// <summary>A park guest as the viewers show it; not the game's guest definition.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tools.Viewer;
 
 /// <summary>One model that the viewers can show, with its templates for a land and for a dock scene.</summary>

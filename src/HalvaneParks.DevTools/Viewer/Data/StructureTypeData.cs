@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tools.Viewer;
 
 /// <summary>What structures share: the land they belong to.</summary>

@@ -1,5 +1,7 @@
 using HalvaneParks.DevTools.Viewer.ModelViewer;
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tools.ModelViewer;
 

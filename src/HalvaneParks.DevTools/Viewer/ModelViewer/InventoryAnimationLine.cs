@@ -1,5 +1,10 @@
 using System.Text.RegularExpressions;
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tools.ModelViewer;
 

@@ -1,4 +1,6 @@
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tools.ModelViewer;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Content;
 
 namespace HalvaneParks.Tools.ModelViewer;
 

@@ -1,5 +1,8 @@
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Lighting;
 
 namespace HalvaneParks.Tools.ModelViewer;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Tools.ModelViewer;
 
 /// <summary>Turns the player's pointer into the model viewer's events; a variant reads one kind of pointer.</summary>

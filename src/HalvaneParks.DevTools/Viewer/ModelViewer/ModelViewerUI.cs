@@ -1,5 +1,9 @@
 using Gandry.Viewer.Scripts;
 using HalvaneParks.Tools.Viewer;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tools.ModelViewer;
 

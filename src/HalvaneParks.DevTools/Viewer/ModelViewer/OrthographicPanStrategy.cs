@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Tools.ModelViewer;
 
 /// <summary>Pans an orthographic camera, whose visible area follows its size.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Tools.ModelViewer;
 
 /// <summary>What both pan strategies share: the model's bounds and the limits they set.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Tools.ModelViewer;
 
 /// <summary>Pans a perspective camera, over the plane of the model at the distance the drag began at.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.DevTools.Viewer.ModelViewer;
 
 /// <summary>The bloom and depth-of-field switches of one camera rig; an effect the rig lacks stays absent.</summary>

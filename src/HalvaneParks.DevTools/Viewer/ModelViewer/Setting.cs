@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+
 namespace HalvaneParks.Tools.ModelViewer;
 
 /// <summary>One line of the settings panel: a label, the value shown, and what a change does.</summary>

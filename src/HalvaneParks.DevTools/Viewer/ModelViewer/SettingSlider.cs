@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Tools.ModelViewer;
 
 /// <summary>A setting edited with a slider from 0 to 1.</summary>

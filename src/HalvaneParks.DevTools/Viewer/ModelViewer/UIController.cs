@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+
 namespace HalvaneParks.Tools.ModelViewer;
 
 /// <summary>A double tap hides the whole viewer interface, and the next one brings it back.</summary>

@@ -1,6 +1,7 @@
 using HalvaneParks.Services.Attribution;
 using HalvaneParks.Services.Notifications;
 using HalvaneParks.Services.RateApp;
+using Tamsik.Content;
 
 namespace HalvaneParks.BusinessBridge;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Bridge.Proxies;
+using Tamsik.Content;
 
 namespace HalvaneParks.BusinessBridge;
 

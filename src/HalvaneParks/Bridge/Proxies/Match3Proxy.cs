@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>The level being played and what the player brings to it.</summary>

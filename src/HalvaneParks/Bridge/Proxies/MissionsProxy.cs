@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>The missions and the guest book.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Bridge.Proxies;
 
 /// <summary>The account, the server's copy of the save, real-money products and live events.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>The park: its facades, models and presentation.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.BusinessBridge;
 
 /// <summary>The structure catalogues and what the player owns of them.</summary>

@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
 
 namespace HalvaneParks.BusinessBridge;
 

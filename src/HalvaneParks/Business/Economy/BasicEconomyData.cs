@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The lives cap, the pace at which lives return, and the park-level experience table.</summary>

@@ -1,5 +1,6 @@
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

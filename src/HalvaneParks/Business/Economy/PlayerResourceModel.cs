@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The player's currencies, keys, lives and life timers. A timer at the minimum date is not set.</summary>

@@ -1,4 +1,5 @@
 using CorvexNet.Kessim;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

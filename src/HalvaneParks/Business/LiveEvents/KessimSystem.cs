@@ -1,6 +1,7 @@
 using Corvex.LiveOps.Serialization;
 using CorvexNet.Kessim;
 using HalvaneParks.Business.LiveEvents.Fields;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

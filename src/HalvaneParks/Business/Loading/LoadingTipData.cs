@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A tip for the loading screen, and when it may or must be shown. Levels count from 1.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>What the mailbox shows of a mail, whether it was made on the device or came from the server.</summary>

@@ -2,6 +2,7 @@ using CorvexNet.Framework;
 using CorvexNet.InGameMail;
 using HalvaneParks.Business.Mail;
 using HalvaneParks.Network.Errors;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

@@ -1,5 +1,8 @@
 using CorvexNet.InGameMail;
+using CorvexNet.Services.Mail;
 using HalvaneParks.Business.Mail;
+using Tamsik.Content;
+using Tamsik.Json;
 
 namespace HalvaneParks.Business;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The mailbox's pictures, and how long it keeps the game's own mails.</summary>

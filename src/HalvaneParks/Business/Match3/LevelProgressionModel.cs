@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Where the player stands in the levels. Every change goes straight into the saved record.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The hub between the match-3 engine, the rules of the park and the screens of a level.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Save.Inventory;
+using Match3Engine.Services;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

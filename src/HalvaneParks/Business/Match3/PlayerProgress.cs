@@ -1,3 +1,6 @@
+using Match3Engine.Services;
+using Tamsik.Content;
+
 namespace HalvaneParks.Business.Match3;
 
 /// <summary>The player's progress, as the match-3 engine asks for it.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A run of one guest's missions. The last carries the chapter's reward.</summary>

@@ -1,4 +1,5 @@
 using HalvaneParks.Save.Inventory;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

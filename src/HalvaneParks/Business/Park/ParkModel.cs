@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The land that the player is in, and the notes that one scene leaves for the next.</summary>

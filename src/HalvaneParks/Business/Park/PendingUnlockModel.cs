@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Celebrations that are owed to the player and wait for the right scene. They are not saved.</summary>

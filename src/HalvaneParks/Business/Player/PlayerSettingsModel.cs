@@ -1,4 +1,6 @@
 using HalvaneParks.Services.Support;
+using Tamsik.Content;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Business;
 

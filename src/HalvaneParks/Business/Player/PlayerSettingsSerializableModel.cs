@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Support;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>How often the player has been asked to rate the game, and whether a good moment to ask has come.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Rolls the rewards of the parade and of the fireworks that follow a park level-up.</summary>

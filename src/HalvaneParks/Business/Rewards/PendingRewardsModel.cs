@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The bundles that wait to be collected. They are saved, so stopping the game loses none.</summary>

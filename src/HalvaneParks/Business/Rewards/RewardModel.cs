@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>One reward: an amount of a resource (minutes, for infinite lives) or a structure.</summary>

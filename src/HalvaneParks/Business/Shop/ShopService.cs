@@ -1,4 +1,5 @@
 using HalvaneParks.Business.Shop;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

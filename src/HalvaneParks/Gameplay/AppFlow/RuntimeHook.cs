@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The engine's callbacks as static events, for code that is not a behaviour.</summary>

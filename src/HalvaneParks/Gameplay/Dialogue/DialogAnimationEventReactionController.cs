@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Passes the moment in a character's clip when its speech bubble may appear on to its speaker.</summary>

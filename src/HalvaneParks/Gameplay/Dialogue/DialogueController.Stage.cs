@@ -1,4 +1,6 @@
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

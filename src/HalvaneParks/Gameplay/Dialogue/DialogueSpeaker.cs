@@ -1,3 +1,5 @@
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.Hud;
 
 /// <summary>

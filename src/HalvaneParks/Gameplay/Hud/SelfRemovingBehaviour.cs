@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Hud;
 
 /// <summary>Removes its object as soon as it is enabled: a scene may carry it, and the game never uses it.</summary>

@@ -1,5 +1,7 @@
 using CorvexNet.InGameMail;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

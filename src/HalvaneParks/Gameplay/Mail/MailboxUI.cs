@@ -1,4 +1,7 @@
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Business.Match3.DailyChallenges;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

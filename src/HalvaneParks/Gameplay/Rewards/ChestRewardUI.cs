@@ -1,5 +1,9 @@
 using HalvaneParks.Gameplay.Rewards;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Animation.Clips;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

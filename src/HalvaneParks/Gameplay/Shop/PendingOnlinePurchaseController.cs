@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Delivers the goods of purchases that the store finished outside the shop, such as one left pending at a crash.</summary>

@@ -1,5 +1,9 @@
 using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,6 +1,8 @@
 using CorvexNet.Framework;
 using HalvaneParks.Gameplay.Shop;
 using HalvaneParks.Services.RateApp;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Text;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text.Fonts;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

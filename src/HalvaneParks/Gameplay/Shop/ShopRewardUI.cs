@@ -1,5 +1,8 @@
 using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

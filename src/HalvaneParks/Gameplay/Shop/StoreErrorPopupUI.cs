@@ -1,5 +1,8 @@
 using CorvexNet.Framework;
 using HalvaneParks.Gameplay.Shop;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

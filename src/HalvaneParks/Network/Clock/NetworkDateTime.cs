@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using CorvexNet.Framework;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Network;
 

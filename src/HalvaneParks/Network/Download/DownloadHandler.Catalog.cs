@@ -1,6 +1,7 @@
 using CorvexNet.Framework;
 using CorvexNet.Routing;
 using HalvaneParks.Network.Download;
+using Tamsik.Web;
 using static HalvaneParks.Tracking.TrackingEventTypes;
 
 namespace HalvaneParks.Network;

@@ -1,5 +1,6 @@
 using System.Text;
 using CorvexNet.Routing;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Network;
 

@@ -1,6 +1,7 @@
 using CorvexNet.Routing;
 using HalvaneParks.Network.Download;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Addressing;
 using static HalvaneParks.Tracking.TrackingEventTypes;
 
 namespace HalvaneParks.Network;

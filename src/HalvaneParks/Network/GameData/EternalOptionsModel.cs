@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Network;
 
 /// <summary>The base of option assets whose values are items of the remote game data.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Network;
 
 /// <summary>Whether the game data has been attributed in this run.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Network;
 
 /// <summary>Holds fetched game data, and decodes its items.</summary>

@@ -1,5 +1,6 @@
 using CorvexNet.GameData;
 using HalvaneParks.Save.Files;
+using Tamsik.Content;
 
 namespace HalvaneParks.Network;
 

@@ -1,5 +1,7 @@
 using Corvex.Sorvent;
+using Corvex.Sorvent.Records;
 using Corvex.Sorvent.Serialization;
+using Corvex.Sorvent.Serializers.Structs;
 
 namespace HalvaneParks.Network;
 

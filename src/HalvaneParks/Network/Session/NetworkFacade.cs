@@ -1,4 +1,5 @@
 using CorvexNet.SessionOpener;
+using Tamsik.Content;
 
 namespace HalvaneParks.Network;
 

@@ -1,3 +1,4 @@
+using CorvexNet.Cache.Storage;
 using CorvexNet.Facebook;
 using CorvexNet.Framework;
 using CorvexNet.Framework.Implementation;
@@ -9,6 +10,7 @@ using CorvexNet.ThirdPartyAuthentication;
 using HalvaneParks.Network.Errors;
 using HalvaneParks.Services.Platform;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Network;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Network.Settings;
 
 /// <summary>What the engine's analytics and advertising services are allowed. The desktop has neither, so it only keeps the answers.</summary>

@@ -1,6 +1,7 @@
 using HalvaneParks.Services.Notifications;
 using HalvaneParks.Services.Platform;
 using HalvaneParks.Services.Support;
+using Tamsik.Content;
 
 namespace HalvaneParks.Network;
 

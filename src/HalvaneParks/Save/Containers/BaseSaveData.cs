@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A saved record that can be an item of the server's copy, under its key.</summary>

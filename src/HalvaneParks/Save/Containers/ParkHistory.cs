@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Save.Containers;
 
 /// <summary>

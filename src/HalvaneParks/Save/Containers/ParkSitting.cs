@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Save.Containers;
 
 /// <summary>One run of the game on one device, and how many of its saves changed the park.</summary>

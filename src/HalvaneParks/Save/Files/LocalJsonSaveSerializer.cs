@@ -3,6 +3,10 @@ using System.Text.RegularExpressions;
 using Corvex.Lirrow;
 using HalvaneParks.Save.Files;
 using Newtonsoft.Json;
+using Tamsik.Animation.Clips;
+using Tamsik.Hosting;
+using Tamsik.Json;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Business;
 

@@ -1,3 +1,5 @@
+using Tamsik.Json;
+
 namespace HalvaneParks.Save.Files;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using Tamsik.Audio.Synthesis;
+using Tamsik.Json;
 
 namespace HalvaneParks.Save.Files;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Save.Files;
 
 /// <summary>The key of the save files. Changing it makes every existing save unreadable.</summary>

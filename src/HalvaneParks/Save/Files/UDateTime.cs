@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Json;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A date and time as saves hold it: a text, to the second, that reads the same under every culture.</summary>

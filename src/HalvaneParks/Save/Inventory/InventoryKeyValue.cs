@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Network;
 
 /// <summary>An amount in an inventory file.</summary>

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using CorvexNet.Inventory;
 using HalvaneParks.Save.Files;
+using Tamsik.Json;
 
 namespace HalvaneParks.Save.Inventory;
 

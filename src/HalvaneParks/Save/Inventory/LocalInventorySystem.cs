@@ -1,5 +1,6 @@
 using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.Save.Inventory;
+using Tamsik.Content;
 
 namespace HalvaneParks.Network;
 

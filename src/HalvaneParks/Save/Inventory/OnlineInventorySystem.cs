@@ -6,6 +6,7 @@ using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Network;
 

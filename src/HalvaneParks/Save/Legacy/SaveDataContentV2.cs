@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Json;
+
 namespace HalvaneParks.Business;
 
 /// <summary>What a save file of version 2 holds.</summary>

@@ -7,6 +7,8 @@ using HalvaneParks.Save.Containers;
 using HalvaneParks.Save.Online;
 using HalvaneParks.Services.Utilities;
 using Newtonsoft.Json;
+using Tamsik.Content;
+using Tamsik.Json;
 
 namespace HalvaneParks.Network;
 

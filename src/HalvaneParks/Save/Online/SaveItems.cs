@@ -1,3 +1,5 @@
+using Tamsik.Json;
+
 namespace HalvaneParks.Save.Online;
 
 /// <summary>The items that make up the server's copy of the save.</summary>

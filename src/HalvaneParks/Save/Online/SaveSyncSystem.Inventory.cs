@@ -1,5 +1,7 @@
 using CorvexNet.Framework;
 using HalvaneParks.Save.Inventory;
+using Tamsik.Content;
+using Tamsik.Hosting;
 
 namespace HalvaneParks.Network;
 

@@ -3,6 +3,8 @@ using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.Save.Containers;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Save.Online;
+using Tamsik.Content;
+using Tamsik.Json;
 
 namespace HalvaneParks.Network;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Save.Standalone;
 
 /// <summary>A live event of any kind as a record by itself.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Addressing;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Addressables;
 
 /// <summary>Gives back the load from which its object was made, when that is destroyed.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Addressables;
 
 /// <summary>Makes objects from templates that are loaded already.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Addressing;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Addressables;
 
 /// <summary>Holds the sprites that were loaded for its object, until that is destroyed.</summary>

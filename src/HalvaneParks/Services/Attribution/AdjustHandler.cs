@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Platform;
+using Tamsik.Content;
 
 namespace HalvaneParks.Services.Attribution;
 

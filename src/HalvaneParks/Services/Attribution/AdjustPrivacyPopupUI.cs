@@ -1,4 +1,7 @@
 using HalvaneParks.Services.Platform;
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Services.Attribution;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Services.Notifications;
 using HalvaneParks.Services.Platform;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Services.Attribution;
 

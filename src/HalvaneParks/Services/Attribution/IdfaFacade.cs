@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.Attribution;
 
 /// <summary>What screens need to know and do about the permission to track.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.Attribution;
 
 /// <summary>The system's permission to track for advertising. No platform of this build asks, so it is always given.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Services.Attribution;
 
 /// <summary>The game's own words before the system asks for permission to track.</summary>

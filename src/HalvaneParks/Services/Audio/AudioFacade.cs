@@ -1,3 +1,6 @@
+using Match3Engine.Services;
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.Audio;
 
 /// <summary>Turns cues into clips for whichever sound sources are listening. A cue without a clip arrives as null.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.Audio;
 
 /// <summary>A match-3 cue and its clip, as an asset.</summary>

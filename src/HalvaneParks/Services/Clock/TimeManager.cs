@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Clock;
 
 /// <summary>Keeps the game clock in step with the server's by asking again and again, and whenever the app comes or goes.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.Clock;
 
 /// <summary>Lets assets reach the time manager, which enters itself here.</summary>

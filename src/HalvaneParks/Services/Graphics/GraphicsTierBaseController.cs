@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Something that follows the graphics tier.</summary>

@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay;
 

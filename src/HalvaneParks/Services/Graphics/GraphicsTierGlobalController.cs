@@ -1,4 +1,6 @@
+using Tamsik.Content;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Lighting;
 
 namespace HalvaneParks.Services.Graphics;
 

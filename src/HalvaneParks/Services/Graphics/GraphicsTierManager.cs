@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Picks the graphics tier, and lowers it when the frame rate or the battery runs low. It never rises within a run.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Shows one of three objects, by the tier.</summary>

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay;
+using Tamsik.Content;
 
 namespace HalvaneParks.Services.Graphics;
 

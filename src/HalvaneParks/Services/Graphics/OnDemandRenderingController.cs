@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Saves power by drawing fewer frames while the board is at rest. The game still updates on every one.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Graphics;
 
 /// <summary>Holds a scene's graphics test objects, which the game removes.</summary>

@@ -1,4 +1,7 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Addressing;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Services.Graphics;
 

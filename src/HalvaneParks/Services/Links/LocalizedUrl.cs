@@ -1,3 +1,5 @@
+using Tamsik.Platform;
+
 namespace HalvaneParks.Services.Links;
 
 /// <summary>A web page that exists in English and in French, at an address of its own or among <see cref="OwnPages"/>.</summary>

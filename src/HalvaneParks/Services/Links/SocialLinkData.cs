@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.Links;
 
 /// <summary>The game's pages on social networks.</summary>

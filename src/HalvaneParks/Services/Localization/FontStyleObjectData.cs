@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services;
 
 /// <summary>The fonts that a label uses in each language.</summary>

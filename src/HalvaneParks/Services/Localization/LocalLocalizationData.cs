@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services;
 
 /// <summary>The texts that come with the app, which the boot needs before anything has been downloaded.</summary>

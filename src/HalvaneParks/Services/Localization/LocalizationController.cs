@@ -1,4 +1,7 @@
 using CorvexNet.Localization;
+using Tamsik.Addressing;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Services;
 

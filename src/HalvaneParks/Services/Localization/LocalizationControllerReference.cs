@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services;
 
 /// <summary>Lets assets reach the controller, which enters itself here.</summary>

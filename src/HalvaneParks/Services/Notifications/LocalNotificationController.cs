@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Notifications;
 
 /// <summary>Schedules the reminders when the game goes away, and cancels them when it comes back.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.Notifications;
 
 /// <summary>A reminder that has fired or is to fire, as the history keeps it.</summary>

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tamsik.Json;
 
 namespace HalvaneParks.Services.Notifications;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.Notifications;
 
 /// <summary>How often the game may notify the player, and ask for permission to.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+
 namespace HalvaneParks.Services.Orientation;
 
 /// <summary>Fits its rectangle to the part of the screen that nothing covers.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Orientation;
 
 /// <summary>Keeps the screen in landscape, and announces changes of its orientation, size or safe area.</summary>

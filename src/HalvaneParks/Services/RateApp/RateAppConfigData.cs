@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Services.RateApp;
 
 /// <summary>When the player may be asked for a rating.</summary>

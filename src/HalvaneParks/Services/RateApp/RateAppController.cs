@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.RateApp;
 
 /// <summary>Shows the popup that asks for a rating.</summary>

@@ -1,5 +1,6 @@
 using HalvaneParks.Services.Support;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Services.RateApp;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Services.RateApp;
 
 /// <summary>Asks whether the player likes the game, and offers the support chat to one who does not.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Services.Support;
 
 /// <summary>Asks how much the support team may see.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.UI.Canvases;
+
 namespace HalvaneParks.Services.Utilities;
 
 /// <summary>Date conversions, random rolls, copying and deleting folders, and two small UI transitions.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Utilities;
 
 /// <summary>Operations on whole hierarchies.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace CorvexNet.WebView;
 
 /// <summary>A page laid over the game. The public callbacks are for the platform's side of it.</summary>

@@ -1,5 +1,9 @@
 using CorvexNet.SessionOpener;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Platform;
+using Tamsik.Web;
 
 namespace HalvaneParks.Services;
 

@@ -1,4 +1,6 @@
 using CorvexNet.WebView;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Services;
 

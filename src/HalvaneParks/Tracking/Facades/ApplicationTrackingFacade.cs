@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>What happens to the app as a whole, for analytics to hear. Nothing is kept for a late listener.</summary>

@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Attribution;
+using Tamsik.Content;
 
 namespace HalvaneParks.Tracking;
 

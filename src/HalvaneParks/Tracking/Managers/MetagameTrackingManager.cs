@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>Keeps the player's balances in the user properties, and reports life refills and visits to the shop.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Tracking.Managers;
 
 /// <summary>A manager that measures the frame rate in its parts of the game, and hands the figures to an event.</summary>

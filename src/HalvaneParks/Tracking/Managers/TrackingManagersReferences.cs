@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>Lets assets, such as the boot actions, reach the four managers in the global context.</summary>

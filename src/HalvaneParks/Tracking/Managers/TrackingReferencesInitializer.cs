@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>Points the references at the managers on its own object.</summary>

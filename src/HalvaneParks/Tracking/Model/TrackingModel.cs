@@ -1,5 +1,7 @@
 using HalvaneParks.Services.Utilities;
 using Match3Engine.Business;
+using Match3Engine.Services;
+using Tamsik.Content;
 
 namespace HalvaneParks.Tracking;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>The saved analytics state: the session, the level being played or last played, and the devices seen.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>A way out of the game for events and user properties.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>The switches of both providers, and the providers that are being served.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>The switch of one kind of event.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>The switches of one provider. Unless content or game data list them, every kind of event is on.</summary>

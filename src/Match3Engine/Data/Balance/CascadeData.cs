@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>The timings of everything that moves on the board: times in seconds, distances in cells.</summary>

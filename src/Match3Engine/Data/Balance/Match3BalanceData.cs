@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>The numbers and piece lists that tune the match-3 game.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>A gauge that fills during a level and pays out at the end of a turn.</summary>

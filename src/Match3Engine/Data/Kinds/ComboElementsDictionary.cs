@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>The kinds that stand for two covers stacked on one cell, such as a chain over ice.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>What one cover becomes when it is stacked with each of the others.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine;
 
 /// <summary>One level. Its tables are indexed [x][y], with y growing upward.</summary>

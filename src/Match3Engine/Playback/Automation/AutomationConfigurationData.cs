@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine.Business;
 
 /// <summary>The settings of an automated run of recorded sessions.</summary>

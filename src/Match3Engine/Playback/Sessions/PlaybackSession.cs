@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Match3Engine.Playback.Sessions;
 
 namespace Match3Engine.Business;
 

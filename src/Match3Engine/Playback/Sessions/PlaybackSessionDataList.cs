@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Match3Engine.Business;
 
 /// <summary>The sessions of an automated run.</summary>

@@ -1,4 +1,12 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Components;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Matching;
+using Match3Engine.Simulation.Components.Movement;
+using Match3Engine.Simulation.Components.Spawning;
+using Match3Engine.Simulation.Mechanics.Trains;
+
+namespace Match3Engine.Simulation.Board;
 
 /// <summary>A piece on the board. All that it does comes from its components.</summary>
 public sealed class Element

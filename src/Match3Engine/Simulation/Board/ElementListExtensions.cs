@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Board;
 
 /// <summary>Telling several pieces the same thing.</summary>
 internal static class ElementListExtensions

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Board;
 
 /// <summary>The pieces of one layer.</summary>
 public sealed class Grid(int width, int height)

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Board;
 
 // Who is next to whom. These queries draw random numbers, so only the simulation may ask them.
 public sealed partial class GridSubsystem

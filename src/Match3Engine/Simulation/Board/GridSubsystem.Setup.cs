@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Board;
 
 // Building the board for a level, and emptying it afterwards.
 public sealed partial class GridSubsystem

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Components.Floors;
+
+namespace Match3Engine.Simulation.Board;
 
 /// <summary>The board: four layers of pieces over the tiles, kept in step with the level model.</summary>
 public sealed partial class GridSubsystem(Match3System system) : Subsystem(system)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Matching;
+
+namespace Match3Engine.Simulation.Board;
 
 /// <summary>
 /// The part of the board that is in play, and the move to the next screen once its objectives are met.

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Boosters;
 
 /// <summary>
 /// After a win, turns the moves left into special pieces and sets off every special piece on the screen.

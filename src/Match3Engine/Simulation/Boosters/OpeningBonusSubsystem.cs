@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Boosters;
 
 /// <summary>Places the chosen boosters, then the streak bonus, each once and when the scene asks for it.</summary>
 public sealed class OpeningBonusSubsystem(Match3System system) : Subsystem(system)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Boosters;
 
 /// <summary>Pays out a level's full gauge at the end of a turn: special pieces, a plane or a cross.</summary>
 public sealed class RechargeableBoosterSubSystem(Match3System system) : Subsystem(system)

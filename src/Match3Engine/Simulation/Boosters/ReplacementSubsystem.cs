@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Matching;
+
+namespace Match3Engine.Simulation.Boosters;
 
 /// <summary>Turns ordinary pieces into other ones: boosters, streak bonuses, frenzy pieces and random fill.</summary>
 public sealed class ReplacementSubsystem(Match3System system) : Subsystem(system)

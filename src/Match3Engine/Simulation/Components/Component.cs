@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components;
 
 /// <summary>
 /// One behaviour of a piece. Hooks named "Neighbor" tell of the eight cells around it, and those ending in

@@ -1,4 +1,19 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Collectables;
+using Match3Engine.Simulation.Components.Combos;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Floors;
+using Match3Engine.Simulation.Components.Matching;
+using Match3Engine.Simulation.Components.Movement;
+using Match3Engine.Simulation.Components.Spawning;
+using Match3Engine.Simulation.Components.Specials;
+using Match3Engine.Simulation.Mechanics.Bunnies;
+using Match3Engine.Simulation.Mechanics.Counters;
+using Match3Engine.Simulation.Mechanics.Suds;
+using Match3Engine.Simulation.Mechanics.Trains;
+
+namespace Match3Engine.Simulation.Components;
 
 /// <summary>Makes the component that belongs to the exact class of a component's data.</summary>
 public static class ComponentFactory

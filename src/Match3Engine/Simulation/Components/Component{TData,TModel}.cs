@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components;
 
 /// <summary>A component that keeps its changing state on the piece's model.</summary>
 public abstract class Component<TData, TModel>(Element element, TData data, TModel initial)

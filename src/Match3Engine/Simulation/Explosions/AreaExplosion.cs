@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>
 /// Hits a pattern of cells in one tick. Where it cannot hit the piece, it still breaks walls and treats the underlay.

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Where an explosion goes off, and how it got there.</summary>
 /// <param name="IsTransportedByPlane">A plane holds the origin's tile, and the explosion frees it.</param>

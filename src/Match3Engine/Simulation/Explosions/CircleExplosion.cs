@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Hits the cells strictly within a radius, and the walls that do not face outward.</summary>
 public sealed class CircleExplosion(Match3System system, BlastSite site, CircleExplosionData data)

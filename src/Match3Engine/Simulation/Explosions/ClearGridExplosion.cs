@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Hits the top piece of every cell on the screen.</summary>
 public sealed class ClearGridExplosion : Explosion

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Blocking;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Sends a trail to every piece of one colour. A cover takes the hit for the piece beneath it.</summary>
 public abstract class ColorExplosion(Match3System system, Vector2Int origin, ExplosionData data)

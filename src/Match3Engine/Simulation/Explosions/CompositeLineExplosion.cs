@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Several lines at once. It has exploded when its last line has, and finishes when they all have.</summary>
 public abstract class CompositeLineExplosion(Match3System system, Vector2Int origin, ExplosionData data)

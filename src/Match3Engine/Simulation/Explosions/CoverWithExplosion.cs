@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Lays a cover over a square of cells. Where one lies already, it is strengthened or stacked.</summary>
 public sealed class CoverWithExplosion : Explosion

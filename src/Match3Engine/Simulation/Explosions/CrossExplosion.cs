@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Hits a short row and column at once, through walls and obstacles.</summary>
 public sealed class CrossExplosion(Match3System system, BlastSite site, CrossExplosionData data)

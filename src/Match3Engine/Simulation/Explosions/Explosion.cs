@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Floors;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>
 /// Hits an area on behalf of something else. It reserves its targets at once and acts on timers; the cascade waits

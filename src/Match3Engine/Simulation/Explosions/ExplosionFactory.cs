@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Makes the explosion that belongs to the class of an explosion's data.</summary>
 public static class ExplosionFactory

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>A row and a column from one cell.</summary>
 public sealed class LineCrossExplosion : CompositeLineExplosion

@@ -1,4 +1,10 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Floors;
+using Match3Engine.Simulation.Components.Movement;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>
 /// Two fronts leave the origin in opposite directions, a cell at a time, until the edge of the screen or a piece that

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Hits every piece of one colour. It has no targets until its creator calls <see cref="Init"/>.</summary>
 public sealed class RainbowBallExplosion(Match3System system, Vector2Int origin, RainbowBallExplosionData data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Floors;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>
 /// Turns each piece of the commonest colour into a special piece as its trail arrives, then sets them off in turn.

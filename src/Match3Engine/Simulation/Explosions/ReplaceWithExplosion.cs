@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Spawning;
+
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Scatters pieces over random cells. It has none until its creator calls <see cref="Initialize"/>.</summary>
 public sealed class ReplaceWithExplosion(Match3System system, Vector2Int origin, ReplaceWithExplosionData data)

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Hits a square of cells, and the walls inside it.</summary>
 public sealed class SquareExplosion(Match3System system, BlastSite site, SquareExplosionData data)

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Explosions;
 
 /// <summary>Three rows and three columns.</summary>
 public sealed class TripleLineExplosion : CompositeLineExplosion

@@ -1,3 +1,11 @@
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Collectables;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Floors;
+using Match3Engine.Simulation.Components.Spawning;
+using Match3Engine.Simulation.Mechanics.Trains;
+
 namespace Match3Engine.Simulation;
 
 /// <summary>

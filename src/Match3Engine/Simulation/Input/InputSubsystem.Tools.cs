@@ -1,3 +1,7 @@
+using Match3Engine.Simulation.Components.Movement;
+using Match3Engine.Simulation.Explosions;
+using Match3Engine.Simulation.Mechanics.Suds;
+
 namespace Match3Engine.Simulation;
 
 // The hammer, the sledgehammer and the hand. They cost no move, and only one acts at a time.

@@ -1,3 +1,7 @@
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Combos;
+using Match3Engine.Simulation.Components.Movement;
+
 namespace Match3Engine.Simulation;
 
 /// <summary>Decides whether the player's swap, tap or tool is allowed, and carries it out.</summary>

@@ -1,3 +1,9 @@
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Combos;
+using Match3Engine.Simulation.Components.Matching;
+using Match3Engine.Simulation.Components.Movement;
+using Match3Engine.Simulation.Components.Specials;
+
 namespace Match3Engine.Simulation;
 
 /// <summary>Finds every move on the current screen, and picks the hint among them.</summary>

@@ -1,3 +1,7 @@
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Matching;
+using Match3Engine.Simulation.Components.Movement;
+
 namespace Match3Engine.Simulation;
 
 /// <summary>Rearranges a board on which no move is possible, and gives up the level if no arrangement helps.</summary>

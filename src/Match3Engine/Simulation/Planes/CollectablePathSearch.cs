@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Collectables;
+
+namespace Match3Engine.Simulation.Planes;
 
 /// <summary>Finds what a plane should hit so that a collectable can move on.</summary>
 internal sealed class CollectablePathSearch(Match3System system, List<List<ElementData>> tiers) : BoardMember(system)

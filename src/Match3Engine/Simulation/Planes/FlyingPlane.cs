@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Planes;
 
 /// <summary>One plane: it flies for a fixed time, waits over its target, and lands.</summary>
 public sealed class FlyingPlane(Match3System system, FlyingPlaneModel model) : BoardMember(system)

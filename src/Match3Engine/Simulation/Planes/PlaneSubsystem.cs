@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Planes;
 
 /// <summary>The planes in flight. Each holds its target's tile, which the explosion of its landing frees.</summary>
 public sealed class PlaneSubsystem(Match3System system) : Subsystem(system)

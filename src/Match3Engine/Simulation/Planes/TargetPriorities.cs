@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Planes;
 
 /// <summary>Works a level's open objectives into the balance's tiers of plane targets.</summary>
 internal sealed class TargetPriorities(Match3BalanceData balance, CurrentLevelModel level)

@@ -1,4 +1,9 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Collectables;
+using Match3Engine.Simulation.Components.Floors;
+
+namespace Match3Engine.Simulation.Planes;
 
 /// <summary>
 /// Chooses where a plane goes: the level's scripted cells first, then the most wanted kind, else anywhere.

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Progress;
 
 /// <summary>Keeps the score of a level, and hands out what the player buys during it.</summary>
 public sealed class MetaSubsystem(Match3System system) : Subsystem(system)

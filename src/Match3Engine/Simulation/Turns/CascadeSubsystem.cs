@@ -1,3 +1,7 @@
+using Match3Engine.Simulation.Components;
+using Match3Engine.Simulation.Components.Movement;
+using Match3Engine.Simulation.Explosions;
+
 namespace Match3Engine.Simulation;
 
 /// <summary>Advances everything that moves on the board, and declares the board stable when nothing does.</summary>

@@ -1,3 +1,5 @@
+using Match3Engine.Simulation.Mechanics.Suds;
+
 namespace Match3Engine.Simulation;
 
 /// <summary>

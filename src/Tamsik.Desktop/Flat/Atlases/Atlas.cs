@@ -1,6 +1,7 @@
 using Raylib_cs;
+using Tamsik.Desktop.Graphics;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat.Atlases;
 
 /// <summary>Packs pictures onto shelves in a few large textures, so that many can be drawn in one call.</summary>
 internal sealed unsafe class Atlas : IDisposable

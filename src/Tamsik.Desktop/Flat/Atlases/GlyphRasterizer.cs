@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Tamsik.Text.Fonts;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat.Atlases;
 
 /// <summary>Turns glyphs into white pixels.</summary>
 internal sealed class GlyphRasterizer : IDisposable

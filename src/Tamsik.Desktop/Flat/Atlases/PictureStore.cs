@@ -1,4 +1,6 @@
-namespace Tamsik.Desktop;
+using Tamsik.Text.Fonts;
+
+namespace Tamsik.Desktop.Flat.Atlases;
 
 /// <summary>Sprites and glyphs on the graphics card, each rasterised at about the size at which it is seen.</summary>
 internal sealed class PictureStore : IDisposable

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat.Atlases;
 
 /// <summary>Premultiplied RGBA pixels, top row first.</summary>
 internal sealed record Raster(byte[] Pixels, int Width, int Height)

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Tamsik.Desktop;
+namespace Tamsik.Desktop.Flat.Atlases;
 
 /// <summary>Turns SVG files into pixels, and keeps the outcome on disk under the hash of the file.</summary>
 internal static class SvgRasterizer

@@ -1,6 +1,8 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
+using Tamsik.Addressing;
 using Tamsik.Content;
+using Tamsik.Web;
 
 namespace Tamsik;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Tamsik;
 
 /// <summary>Where the catalogs of remote content are. Without this asset all content is local.</summary>

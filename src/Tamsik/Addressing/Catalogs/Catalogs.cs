@@ -1,6 +1,9 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Tamsik.Addressing;
 using Tamsik.Content;
+using Tamsik.Platform;
+using Tamsik.Web;
 
 namespace Tamsik;
 

@@ -1,4 +1,6 @@
-namespace Tamsik.Animation;
+using Tamsik.Objects;
+
+namespace Tamsik.Animation.Binding;
 
 /// <summary>One animatable property of one component, seen as four numbers.</summary>
 internal sealed class Channel(Component owner, Func<Vector4> read, Action<Vector4> write)

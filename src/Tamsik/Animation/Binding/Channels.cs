@@ -1,8 +1,12 @@
 using System.Reflection;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Sprites;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.Binding;
 
 /// <summary>Finds what the property names in clips stand for.</summary>
 internal static class Channels

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Tamsik.Objects;
 
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.Binding;
 
 /// <summary>
 /// How far animation has taken a transform from where its template, a layout or the game put it. Clips write these

@@ -1,4 +1,7 @@
-namespace Tamsik.Animation;
+using Tamsik.Animation.Clips;
+using Tamsik.Objects;
+
+namespace Tamsik.Animation.Binding;
 
 /// <summary>An animated object, which remembers where the tracks of its clips lead.</summary>
 internal sealed class Rig(Transform root)

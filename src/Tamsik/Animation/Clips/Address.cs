@@ -1,4 +1,6 @@
-namespace Tamsik.Animation;
+using Tamsik.Objects;
+
+namespace Tamsik.Animation.Clips;
 
 /// <summary>
 /// A property or method of an object under the animated one, written <c>Child/Grandchild.member</c>.

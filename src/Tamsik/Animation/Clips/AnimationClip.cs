@@ -1,4 +1,8 @@
-namespace Tamsik.Animation;
+using Tamsik.Animation.Binding;
+using Tamsik.Content;
+using Tamsik.Objects;
+
+namespace Tamsik.Animation.Clips;
 
 /// <summary>Keyframed properties and timed events, as docs/animation.md describes them.</summary>
 public sealed class AnimationClip : DataAsset

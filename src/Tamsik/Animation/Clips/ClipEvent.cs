@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Reflection;
+using Tamsik.Objects;
 
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.Clips;
 
 /// <summary>A call that a clip makes by name when it passes a time.</summary>
 public sealed class ClipEvent

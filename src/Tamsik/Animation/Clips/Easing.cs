@@ -1,4 +1,4 @@
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.Clips;
 
 /// <summary>The ways in which a track can travel to a key, by the names that clips use.</summary>
 internal static class Easing

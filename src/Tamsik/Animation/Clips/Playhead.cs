@@ -1,4 +1,7 @@
-namespace Tamsik.Animation;
+using Tamsik.Animation.Binding;
+using Tamsik.Objects;
+
+namespace Tamsik.Animation.Clips;
 
 /// <summary>A position in a clip, which poses an object and raises the events that it passes.</summary>
 internal sealed class Playhead(Rig rig)

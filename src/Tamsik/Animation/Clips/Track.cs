@@ -1,4 +1,4 @@
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.Clips;
 
 /// <summary>The course of one property through a clip.</summary>
 internal sealed class Track

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.Clips;
 
 /// <summary>A value that a track reaches at a time, and the easing by which it gets there.</summary>
 internal readonly record struct TrackKey(float Time, Vector4 Value, Func<float, float> Ease)

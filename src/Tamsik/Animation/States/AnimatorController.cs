@@ -1,4 +1,7 @@
-namespace Tamsik.Animation;
+using Tamsik.Animation.Clips;
+using Tamsik.Content;
+
+namespace Tamsik.Animation.States;
 
 /// <summary>
 /// Named states and the ways between them. Unless the transitions say otherwise, the trigger of a state's name plays

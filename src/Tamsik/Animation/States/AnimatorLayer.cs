@@ -1,4 +1,7 @@
-namespace Tamsik.Animation;
+using Tamsik.Animation.Binding;
+using Tamsik.Animation.Clips;
+
+namespace Tamsik.Animation.States;
 
 /// <summary>One controller's state machine, as it runs in one animator.</summary>
 internal sealed class AnimatorLayer(Animator animator, AnimatorController controller, int index, Rig rig)

@@ -1,4 +1,4 @@
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.States;
 
 /// <summary>The kinds of value by which the game steers an animator.</summary>
 public enum AnimatorParameterType

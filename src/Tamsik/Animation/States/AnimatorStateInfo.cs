@@ -1,4 +1,6 @@
-namespace Tamsik.Animation;
+using Tamsik.Animation.Clips;
+
+namespace Tamsik.Animation.States;
 
 /// <summary>What a layer of an animator is playing.</summary>
 /// <param name="NormalizedTime">The share of the clip that has been played; it counts on past 1.</param>

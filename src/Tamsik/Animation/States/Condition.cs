@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
+using Tamsik.Animation.Clips;
 
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.States;
 
 /// <summary>A test of one parameter: <c>name</c>, <c>not name</c>, or a comparison such as <c>mood = 2</c>.</summary>
 internal sealed partial record Condition(string Parameter, AnimatorParameterType Type, Func<float, bool> Holds)

@@ -1,4 +1,4 @@
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.States;
 
 /// <summary>Code attached to a state of a controller. All the animators that use the controller share it.</summary>
 public abstract class StateBehaviour

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Tamsik.Animation;
+namespace Tamsik.Animation.States;
 
 /// <summary>A way from one state, or from any, to another. One without conditions is taken when the clip ends.</summary>
 internal sealed partial record Transition(string From, string To, Condition[] Conditions)

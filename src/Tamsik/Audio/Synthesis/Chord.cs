@@ -1,4 +1,4 @@
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>A named chord, from which an accompaniment picks its notes by number.</summary>
 internal sealed record Chord(int Root, int[] Intervals)

@@ -1,4 +1,4 @@
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>Turns one note of a patch into mono samples: a sum of sines plus a band of noise.</summary>
 internal static class NoteRenderer

@@ -1,4 +1,6 @@
-namespace Tamsik.Audio;
+using Tamsik.Content;
+
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>An instrument: how any one note sounds. Times are in seconds and pitch changes in semitones.</summary>
 public sealed class Patch : DataAsset

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>A line of notation, read into timed strokes whose chord tones are not yet resolved.</summary>
 internal sealed class Phrase

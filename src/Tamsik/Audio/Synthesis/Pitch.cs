@@ -1,4 +1,4 @@
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>Note names and equal temperament.</summary>
 internal static class Pitch

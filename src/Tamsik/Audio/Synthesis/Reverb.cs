@@ -1,4 +1,4 @@
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>A soft room: damped echoes in parallel, smeared by all-pass filters in series.</summary>
 internal static class Reverb

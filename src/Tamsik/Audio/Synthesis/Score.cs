@@ -1,4 +1,4 @@
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>A clip's notation worked out into notes.</summary>
 internal sealed class Score

@@ -1,4 +1,4 @@
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>What one instrument plays in a clip.</summary>
 public sealed class ScoreLine

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>Keeps rendered clips on disk under a hash of their scores, so that each is synthesised once.</summary>
 public sealed class SoundCache(string directory)

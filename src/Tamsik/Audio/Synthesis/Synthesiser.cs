@@ -1,4 +1,4 @@
-namespace Tamsik.Audio;
+namespace Tamsik.Audio.Synthesis;
 
 /// <summary>Renders a clip's score. The same score always gives the same samples.</summary>
 internal static class Synthesiser

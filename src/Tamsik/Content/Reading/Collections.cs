@@ -1,6 +1,7 @@
 using System.Collections;
+using Tamsik.Content.Yaml;
 
-namespace Tamsik.Content;
+namespace Tamsik.Content.Reading;
 
 /// <summary>Reads arrays, lists, sets and dictionaries.</summary>
 internal static class Collections

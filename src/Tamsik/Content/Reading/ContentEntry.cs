@@ -1,4 +1,6 @@
-namespace Tamsik.Content;
+using Tamsik.Content.Yaml;
+
+namespace Tamsik.Content.Reading;
 
 /// <summary>An asset that the content describes, loaded or not.</summary>
 /// <param name="Type">Null when no known class has the name that the content gives.</param>

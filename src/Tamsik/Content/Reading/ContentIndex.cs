@@ -1,4 +1,6 @@
-namespace Tamsik.Content;
+using Tamsik.Content.Yaml;
+
+namespace Tamsik.Content.Reading;
 
 /// <summary>Every asset that a content folder describes, in the order of the files' paths.</summary>
 internal sealed class ContentIndex(TypeIndex types)

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Tamsik.Content.Yaml;
+using Tamsik.Objects;
 
-namespace Tamsik.Content;
+namespace Tamsik.Content.Reading;
 
 /// <summary>Turns content nodes into values and fills objects from them.</summary>
 public sealed class ContentReader

@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
+using Tamsik.Content.Yaml;
 
-namespace Tamsik.Content;
+namespace Tamsik.Content.Reading;
 
 /// <summary>The types that are not written as a map of their fields.</summary>
 internal static class Notations

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Tamsik.Content.Yaml;
+using Tamsik.Objects;
 
-namespace Tamsik.Content;
+namespace Tamsik.Content.Reading;
 
 /// <summary>Resolves the names by which a component refers to objects and methods of its own template or scene.</summary>
 internal static class SceneReferences

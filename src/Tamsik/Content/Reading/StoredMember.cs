@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Tamsik.Content;
+namespace Tamsik.Content.Reading;
 
 /// <summary>A field, property or event that content may fill.</summary>
 /// <param name="Key">The member's name in camel case, without a leading underscore.</param>

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Tamsik.Content.Yaml;
 
-namespace Tamsik.Content;
+namespace Tamsik.Content.Reading;
 
 /// <summary>Finds the classes that content names, in the given assemblies and those between them and the engine.</summary>
 internal sealed class TypeIndex

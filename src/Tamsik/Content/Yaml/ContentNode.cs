@@ -1,4 +1,4 @@
-namespace Tamsik.Content;
+namespace Tamsik.Content.Yaml;
 
 /// <summary>A piece of a content file that remembers where it was written.</summary>
 /// <remarks>

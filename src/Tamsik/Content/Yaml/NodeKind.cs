@@ -1,4 +1,4 @@
-namespace Tamsik.Content;
+namespace Tamsik.Content.Yaml;
 
 public enum NodeKind
 {

@@ -1,7 +1,7 @@
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
-namespace Tamsik.Content;
+namespace Tamsik.Content.Yaml;
 
 /// <summary>Builds <see cref="ContentNode"/>s from YAML, resolving anchors, aliases and "&lt;&lt;" merges.</summary>
 internal sealed class YamlParser(string yaml, string file)

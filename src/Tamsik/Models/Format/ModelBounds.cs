@@ -1,6 +1,7 @@
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>Finds the room that a model takes up as it moves.</summary>
 internal static class ModelBounds

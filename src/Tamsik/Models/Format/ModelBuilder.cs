@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Tamsik.Models.Shapes;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>Unfolds the lines of one model, and of the models inside it, into coloured meshes.</summary>
 internal sealed class ModelBuilder

@@ -1,6 +1,6 @@
 using Tamsik.Content;
 
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>Looks up the names that a model's lines use: among its own family first, then as whole ids.</summary>
 internal sealed record ModelFamily(ContentLibrary Library, string Name)

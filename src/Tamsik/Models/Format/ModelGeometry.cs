@@ -1,6 +1,7 @@
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>What a model's lines come to.</summary>
 /// <param name="Pieces">Where each piece stands at rest.</param>

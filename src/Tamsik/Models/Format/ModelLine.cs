@@ -1,7 +1,10 @@
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
+using Tamsik.Models.Shapes;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>One line of a model: a shape, a group or another model, its paint, and the steps that place it.</summary>
 internal sealed class ModelLine

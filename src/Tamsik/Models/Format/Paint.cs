@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>Colour names as written: commas part the colours of successive copies, slashes the stripes of one copy.</summary>
 internal sealed class Paint(string text)

@@ -1,7 +1,8 @@
 using System.Collections.Immutable;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>What colour names mean at one place in a model: recolourings first, then the palettes from the innermost out.</summary>
 internal sealed record PaintScope(

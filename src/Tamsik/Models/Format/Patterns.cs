@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>Where the copies of a repeated shape go. The random ones come out the same on every run.</summary>
 internal static class Patterns

@@ -1,4 +1,6 @@
-namespace Tamsik.Models;
+using Tamsik.Models.Shapes;
+
+namespace Tamsik.Models.Format;
 
 /// <summary>The words of a line that change how its shape is built.</summary>
 internal sealed class ShapeOptions

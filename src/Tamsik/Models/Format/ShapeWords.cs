@@ -1,4 +1,6 @@
-namespace Tamsik.Models;
+using Tamsik.Models.Shapes;
+
+namespace Tamsik.Models.Format;
 
 /// <summary>The shapes of the model format, and the numbers that each takes.</summary>
 internal static class ShapeWords

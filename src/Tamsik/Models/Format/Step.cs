@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>Something done to all that stands to its left on a line.</summary>
 internal abstract record Step

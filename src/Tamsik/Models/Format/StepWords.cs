@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>The words that place, repeat and move a shape, and the numbers that each takes.</summary>
 internal static class StepWords

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>A colour of a palette, with the finish that goes with it.</summary>
 internal readonly record struct Swatch(Vector3 Color, Finish Finish = Finish.Matte)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tamsik.Models;
+namespace Tamsik.Models.Format;
 
 /// <summary>Reads the words of one line of a model from left to right.</summary>
 internal sealed class Words(string text)

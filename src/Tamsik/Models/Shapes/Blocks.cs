@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Shapes;
 
 /// <summary>Boxes and roofs.</summary>
 internal static class Blocks

@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Shapes;
 
 /// <summary>Flat outlines given thickness.</summary>
 internal static class Extrusions

@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Shapes;
 
 /// <summary>Shapes turned about the y axis.</summary>
 internal static class Lathes

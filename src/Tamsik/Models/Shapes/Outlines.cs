@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Shapes;
 
 /// <summary>Flat figures, and cutting them into triangles.</summary>
 internal static class Outlines

@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Shapes;
 
 /// <summary>The uncoloured surface of one shape, built face by face.</summary>
 internal sealed class Solid(bool isFaceted, bool isStriped)

@@ -1,4 +1,4 @@
-namespace Tamsik.Models;
+namespace Tamsik.Models.Shapes;
 
 /// <summary>Shapes that follow a line through space.</summary>
 internal static class Sweeps

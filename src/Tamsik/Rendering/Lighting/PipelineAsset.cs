@@ -1,4 +1,6 @@
-namespace Tamsik.Rendering;
+using Tamsik.Content;
+
+namespace Tamsik.Rendering.Lighting;
 
 /// <summary>What one graphics tier spends on drawing.</summary>
 public sealed class PipelineAsset : DataAsset

@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Lighting;
 
 /// <summary>The distance fog, and the quality that scenes are drawn at.</summary>
 public static class RenderSettings

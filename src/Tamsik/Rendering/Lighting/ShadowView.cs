@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Lighting;
 
 /// <summary>The sun's view of the ground that a camera sees.</summary>
 /// <param name="TexelSize">The width of one pixel of the shadow map, in world units.</param>

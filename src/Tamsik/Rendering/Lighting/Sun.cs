@@ -1,4 +1,6 @@
-namespace Tamsik.Rendering;
+using Tamsik.Objects;
+
+namespace Tamsik.Rendering.Lighting;
 
 /// <summary>The one light of a scene, shining along its object's z axis. Without one, a warm sun stands to the top left.</summary>
 public sealed class Sun : SceneBehaviour

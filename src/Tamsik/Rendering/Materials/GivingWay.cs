@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Materials;
 
 /// <summary>How a model gives way to a close shot: what of it would stand in front of the subject is not drawn.</summary>
 public enum GivingWay

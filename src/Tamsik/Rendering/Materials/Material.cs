@@ -1,4 +1,7 @@
-namespace Tamsik.Rendering;
+using Tamsik.Content;
+using Tamsik.Rendering.Textures;
+
+namespace Tamsik.Rendering.Materials;
 
 /// <summary>A shader and the values that it draws with.</summary>
 public sealed class Material : DataAsset

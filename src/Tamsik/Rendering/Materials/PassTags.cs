@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Materials;
 
 /// <summary>The tags by which a pass chooses the materials that it draws.</summary>
 public static class PassTags

@@ -1,4 +1,6 @@
-namespace Tamsik.Rendering;
+using Tamsik.Rendering.Textures;
+
+namespace Tamsik.Rendering.Materials;
 
 /// <summary>Named values and keywords for shaders to read.</summary>
 public sealed class ShaderValues

@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Materials;
 
 /// <summary>What all shaders share.</summary>
 public static class Shaders

@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Meshes;
 
 /// <summary>How a surface answers light. The lit shader knows these numbers.</summary>
 public enum Finish : byte

@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Meshes;
 
 /// <summary>Coloured triangles that never change. A triangle is clockwise when seen from outside.</summary>
 /// <param name="pieceStarts">Where each piece of the model begins among the indices, in their order.</param>

@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Meshes;
 
 /// <summary>Where one piece of a model lies among the indices of a mesh: of its surface, and of its halos.</summary>
 /// <param name="Piece">Which of the model's pieces it is.</param>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Meshes;
 
 /// <summary>One corner of a mesh, laid out as the graphics card reads it.</summary>
 /// <param name="Normal">Of a halo, which is not lit, the middle of the shape that it belongs to instead: the point that it shines

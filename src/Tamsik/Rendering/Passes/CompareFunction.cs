@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>When a depth or stencil test passes, in the graphics card's own order.</summary>
 public enum CompareFunction

@@ -1,4 +1,7 @@
-namespace Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
+
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>What a pass can ask of the graphics card while one camera draws.</summary>
 public interface IRenderContext

@@ -1,4 +1,6 @@
-namespace Tamsik.Rendering;
+using Tamsik.Content;
+
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>The authored settings of a pass, which runs for every camera whose <see cref="RendererSetup"/> lists the feature.</summary>
 public abstract class RenderFeature : DataAsset

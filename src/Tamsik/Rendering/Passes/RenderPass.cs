@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>Extra drawing at one moment of a camera's frame.</summary>
 public abstract class RenderPass(RenderPassEvent passEvent)

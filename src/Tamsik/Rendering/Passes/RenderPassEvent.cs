@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>The moments of a camera's frame, in order, at which a pass can run.</summary>
 public enum RenderPassEvent

@@ -1,4 +1,6 @@
-namespace Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>The order of a camera's frame: opaque things, the sky, transparent things, and the features' passes between them.</summary>
 public sealed class RenderPipeline(IRenderContext context)

@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>The kinds of material that a pass draws.</summary>
 public enum RenderQueue

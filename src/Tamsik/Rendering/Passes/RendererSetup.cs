@@ -1,4 +1,6 @@
-namespace Tamsik.Rendering;
+using Tamsik.Content;
+
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>The features that a camera draws with.</summary>
 public sealed class RendererSetup : DataAsset

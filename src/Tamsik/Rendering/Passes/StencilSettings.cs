@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Passes;
 
 /// <summary>How drawing tests and changes the stencil buffer.</summary>
 public sealed class StencilSettings

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Textures;
 
 /// <summary>Reads and writes 8-bit RGBA pictures. Pixels in memory start with the bottom row.</summary>
 public static class Png

@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Textures;
 
 /// <summary>A texture that cameras and passes draw into. Without a window it stays transparent.</summary>
 public sealed class RenderTexture(int width, int height, bool hasDepth = true) : Texture(width, height)

@@ -1,4 +1,6 @@
-namespace Tamsik.Rendering;
+using Tamsik.Content;
+
+namespace Tamsik.Rendering.Textures;
 
 /// <summary>A render texture that content can name, so that a pass and an image agree on it.</summary>
 public sealed class RenderTextureAsset : DataAsset

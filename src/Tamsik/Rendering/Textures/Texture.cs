@@ -1,4 +1,4 @@
-namespace Tamsik.Rendering;
+namespace Tamsik.Rendering.Textures;
 
 /// <summary>A picture that shaders can sample: 8-bit RGBA, the bottom row first.</summary>
 public class Texture(int width, int height)

@@ -1,6 +1,7 @@
 using System.Text;
+using Tamsik.Content;
 
-namespace Tamsik.UI;
+namespace Tamsik.Text.Fonts;
 
 /// <summary>Installed font files in order of preference. A character that none has is looked for in all the others.</summary>
 public sealed class Font : DataAsset

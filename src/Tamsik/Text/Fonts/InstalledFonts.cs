@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tamsik.UI;
+namespace Tamsik.Text.Fonts;
 
 /// <summary>The font files of this machine, each opened when it is first needed.</summary>
 internal static class InstalledFonts

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Tamsik.UI;
+namespace Tamsik.Text.Fonts;
 
 /// <summary>
 /// The measurements in a TrueType or OpenType file, in ems. They are read here, not by the rasteriser, so that text is

@@ -1,4 +1,8 @@
-namespace Tamsik.UI;
+using Tamsik.Hosting;
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
+namespace Tamsik.UI.Canvases;
 
 /// <summary>
 /// The root of a tree of UI. Sorting order, then child order, decides both what is drawn on top and what takes a tap.

@@ -1,4 +1,6 @@
-namespace Tamsik.UI;
+using Tamsik.Objects;
+
+namespace Tamsik.UI.Canvases;
 
 /// <summary>Fades, disables or lets taps through everything under it.</summary>
 public sealed class CanvasGroup : UIBehaviour

@@ -1,4 +1,4 @@
-namespace Tamsik.UI;
+namespace Tamsik.UI.Canvases;
 
 /// <summary>Where a canvas lies.</summary>
 public enum CanvasMode

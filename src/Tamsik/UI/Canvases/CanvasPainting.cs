@@ -1,4 +1,9 @@
-namespace Tamsik.UI;
+using Tamsik.Objects;
+using Tamsik.Sprites;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
+namespace Tamsik.UI.Canvases;
 
 /// <summary>Draws a canvas's tree, parents before children.</summary>
 internal static class CanvasPainting

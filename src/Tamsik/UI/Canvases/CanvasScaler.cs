@@ -1,4 +1,4 @@
-namespace Tamsik.UI;
+namespace Tamsik.UI.Canvases;
 
 /// <summary>Scales its canvas with the screen, so that a layout made for one resolution serves all.</summary>
 public class CanvasScaler : UIBehaviour

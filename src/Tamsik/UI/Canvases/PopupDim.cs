@@ -1,4 +1,7 @@
-namespace Tamsik.UI;
+using Tamsik.Content;
+using Tamsik.Objects;
+
+namespace Tamsik.UI.Canvases;
 
 /// <summary>
 /// The dim behind a popup: the object's parent. Only the front-most popup is seen over the dimmed game: one shown over

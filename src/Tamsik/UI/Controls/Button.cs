@@ -1,4 +1,6 @@
-namespace Tamsik.UI;
+using Tamsik.UI.Graphics;
+
+namespace Tamsik.UI.Controls;
 
 /// <summary>Clicks when a finger goes down and is lifted on it.</summary>
 public class Button : Control

@@ -1,4 +1,7 @@
-namespace Tamsik.UI;
+using Tamsik.Sprites;
+using Tamsik.UI.Canvases;
+
+namespace Tamsik.UI.Controls;
 
 /// <summary>Something to press. It squashes under the finger, swells under the mouse, and turns grey when it is off.</summary>
 public abstract class Control : UIBehaviour, IPressHandler

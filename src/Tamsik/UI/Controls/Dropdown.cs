@@ -1,4 +1,7 @@
-namespace Tamsik.UI;
+using Tamsik.Objects;
+using Tamsik.Text;
+
+namespace Tamsik.UI.Controls;
 
 /// <summary>Shows one of some texts, and on a click unfolds a list from which to choose another.</summary>
 public sealed class Dropdown : Control

@@ -1,6 +1,8 @@
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
-namespace Tamsik.UI;
+namespace Tamsik.UI.Controls;
 
 /// <summary>Handlers that, unlike an event's, can be cleared, invoked and shared between controls.</summary>
 public sealed class HandlerList : IContentValue<HandlerList>

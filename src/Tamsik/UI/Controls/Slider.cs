@@ -1,4 +1,6 @@
-namespace Tamsik.UI;
+using Tamsik.UI.Graphics;
+
+namespace Tamsik.UI.Controls;
 
 /// <summary>A value in a range, shown from left to right. Without a handle it is a progress bar and cannot be dragged.</summary>
 public sealed class Slider : Control, IDragHandler, ILayoutStep

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Tamsik.Objects;
+using Tamsik.Text;
 
-namespace Tamsik.UI;
+namespace Tamsik.UI.Controls;
 
 /// <summary>A line of text that the player types after clicking it. Enter, or a tap elsewhere, ends the editing.</summary>
 public sealed class TextInput : Control

@@ -1,4 +1,6 @@
-namespace Tamsik.UI;
+using Tamsik.Objects;
+
+namespace Tamsik.UI.Controls;
 
 /// <summary>A control that a click switches on or off.</summary>
 public class Toggle : Control

@@ -1,4 +1,4 @@
-namespace Tamsik.UI;
+namespace Tamsik.UI.Graphics;
 
 /// <summary>The way in which a partly filled image grows.</summary>
 public enum FillMethod

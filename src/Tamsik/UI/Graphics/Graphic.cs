@@ -1,4 +1,7 @@
-namespace Tamsik.UI;
+using Tamsik.Rendering.Materials;
+using Tamsik.Sprites;
+
+namespace Tamsik.UI.Graphics;
 
 /// <summary>Something that a canvas draws in a rectangle.</summary>
 public abstract class Graphic : UIBehaviour

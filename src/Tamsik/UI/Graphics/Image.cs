@@ -1,4 +1,7 @@
-namespace Tamsik.UI;
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
+namespace Tamsik.UI.Graphics;
 
 /// <summary>A sprite in a rectangle, or plain colour when it has none.</summary>
 public sealed class Image : Graphic

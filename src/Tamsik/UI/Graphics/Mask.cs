@@ -1,4 +1,6 @@
-namespace Tamsik.UI;
+using Tamsik.Objects;
+
+namespace Tamsik.UI.Graphics;
 
 /// <summary>Shows its children, and lets them be tapped, only within its rectangle.</summary>
 public sealed class Mask : UIBehaviour

@@ -1,4 +1,7 @@
-namespace Tamsik.UI;
+using Tamsik.Rendering.Textures;
+using Tamsik.Sprites;
+
+namespace Tamsik.UI.Graphics;
 
 /// <summary>A texture stretched over a rectangle: what a camera rendered, or a photo.</summary>
 public sealed class RawImage : Graphic

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.UI;
 
 /// <summary>Runs layout groups and self-sizing labels. Canvases do so at the end of every frame.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.UI;
 
 /// <summary>Places the active children of its rectangle. Switched off, it leaves them where they are.</summary>

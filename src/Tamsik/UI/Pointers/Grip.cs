@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Tamsik.UI;
 
 /// <summary>One finger's hold on the UI: a press, which a drag may take over.</summary>

@@ -1,3 +1,10 @@
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+using Tamsik.UI.Scrolling;
+
 namespace Tamsik.UI;
 
 /// <summary>Finds what of the UI lies under a point of the screen, and hands it the fingers and the wheel.</summary>

@@ -1,4 +1,4 @@
-namespace Tamsik.UI;
+namespace Tamsik.UI.Scrolling;
 
 /// <summary>
 /// A horizontal scroll view that comes to rest with one child of its content, a page, in the middle and enlarged. A

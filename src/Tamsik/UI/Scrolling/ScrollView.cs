@@ -1,4 +1,6 @@
-namespace Tamsik.UI;
+using Tamsik.Objects;
+
+namespace Tamsik.UI.Scrolling;
 
 /// <summary>Moves its content within its viewport by drag, glide and wheel, and springs it back from beyond the ends.</summary>
 public class ScrollView : UIBehaviour, IDragHandler, IWheelHandler

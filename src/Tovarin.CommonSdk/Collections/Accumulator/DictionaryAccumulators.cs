@@ -1,6 +1,6 @@
 using Tovarin.CommonSdk.Injection;
 
-namespace Tovarin.CommonSdk.Collections;
+namespace Tovarin.CommonSdk.Collections.Accumulator;
 
 public static class DictionaryAccumulators
 {

@@ -105,9 +105,9 @@ public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
         }
         try
         {
-            map[key] = Tamsik.RegularFile.ReadAllText(file, MaxValueBytes);
+            map[key] = Tamsik.Platform.RegularFile.ReadAllText(file, MaxValueBytes);
         }
-        catch (Tamsik.NotARegularFileException damage)
+        catch (Tamsik.Platform.NotARegularFileException damage)
         {
             SetAside(file, damage.Reason);
         }
@@ -138,7 +138,7 @@ public sealed class FileSystemStorageDictionary : AbstractStorageDictionary
     {
         try
         {
-            Log.Warn("{0} was set aside as {1}, as {2}", file, Tamsik.AsideFile.SetAside(file), reason);
+            Log.Warn("{0} was set aside as {1}, as {2}", file, Tamsik.Platform.AsideFile.SetAside(file), reason);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

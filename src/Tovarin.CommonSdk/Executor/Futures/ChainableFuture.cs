@@ -1,3 +1,5 @@
+using Tovarin.CommonSdk.Executor.Futures;
+
 namespace Tovarin.CommonSdk.Executor;
 
 public abstract partial class AbstractExecutor

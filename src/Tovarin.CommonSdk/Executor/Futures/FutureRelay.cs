@@ -1,4 +1,4 @@
-namespace Tovarin.CommonSdk.Executor;
+namespace Tovarin.CommonSdk.Executor.Futures;
 
 /// <summary>Hands the outcome of one future to a settable future, as the same value or the same error object.</summary>
 internal static class FutureRelay

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Tamsik;
+using Tamsik.Objects;
 using Tovarin.CommonSdk.Logging;
 
 namespace Tovarin.CommonSdk.Executor.Tamsik;

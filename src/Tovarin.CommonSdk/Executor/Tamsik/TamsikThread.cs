@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Objects;
 using Tovarin.CommonSdk.Logging;
 using Tovarin.CommonSdk.Utils;
 

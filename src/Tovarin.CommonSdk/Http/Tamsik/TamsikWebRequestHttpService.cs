@@ -1,4 +1,5 @@
 using Tamsik;
+using Tamsik.Web;
 using Tovarin.CommonSdk.Executor;
 using Tovarin.CommonSdk.Logging;
 

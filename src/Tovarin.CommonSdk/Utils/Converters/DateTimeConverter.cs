@@ -1,3 +1,5 @@
+using Tovarin.CommonSdk.Utils.Converters;
+
 namespace Tovarin.CommonSdk.Utils;
 
 /// <summary>A date-time as epoch milliseconds.</summary>

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tovarin.CommonSdk.Utils;
+namespace Tovarin.CommonSdk.Utils.Converters;
 
 /// <summary>A value written as a whole number of milliseconds, and read back from one.</summary>
 public abstract class MillisecondsConverter<T> : JsonConverter

@@ -1,3 +1,5 @@
+using Tovarin.CommonSdk.Utils.Converters;
+
 namespace Tovarin.CommonSdk.Utils;
 
 /// <summary>A time span as whole milliseconds, truncated toward zero.</summary>

@@ -28,9 +28,9 @@ public sealed class WenlowUserFile(string folder) : AbstractWenlowNative
     {
         try
         {
-            return Tamsik.RegularFile.ReadAllText(file, LongestFile).Trim();
+            return Tamsik.Platform.RegularFile.ReadAllText(file, LongestFile).Trim();
         }
-        catch (Tamsik.NotARegularFileException other)
+        catch (Tamsik.Platform.NotARegularFileException other)
         {
             throw new IOException(other.Message, other);
         }

@@ -2,6 +2,8 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.Animation;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Match3.Board;

@@ -2,7 +2,9 @@ using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Match3.Board.Tiles;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.Rendering;
+using Tamsik.Sprites;
 
 namespace HalvaneParks.Tests.Match3.Board;
 

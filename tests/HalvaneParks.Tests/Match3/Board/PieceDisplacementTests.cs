@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Match3.Effects;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tests.Match3.Board;
 

@@ -3,7 +3,11 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.Match3.Board;
 using Tamsik.Animation;
 using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Sprites;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Match3.Board;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.LevelPopups;
 using Match3Engine.Bots;
+using Tamsik.Sprites;
 
 namespace HalvaneParks.Tests.Match3.Board;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using HalvaneParks.Gameplay;
+using Tamsik.Hosting;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Tests.Match3.Board;

@@ -5,6 +5,7 @@ using HalvaneParks.Save.Inventory;
 using Newtonsoft.Json;
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Json;
 
 namespace Workshop.Fuzz.Targets;
 

@@ -6,6 +6,7 @@ using CorvexNet.Framework;
 using CorvexNet.Framework.Experimental;
 using CorvexNet.Framework.Experimental.Implementation;
 using CorvexNet.Framework.Implementation;
+using CorvexNet.Sockets.Settings;
 
 namespace Workshop.Fuzz.Targets;
 

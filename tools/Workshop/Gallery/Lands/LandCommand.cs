@@ -1,7 +1,7 @@
 using System.CommandLine;
 using HalvaneParks.Gameplay;
 using Tamsik;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
 
 namespace Workshop.Gallery;
 

@@ -5,7 +5,9 @@ using HalvaneParks.Gameplay.Park.Description;
 using HalvaneParks.Gameplay.Park.Description.Deriving;
 using Tamsik;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Lighting;
 
 namespace Workshop.Gallery;
 

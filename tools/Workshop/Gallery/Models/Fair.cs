@@ -3,9 +3,13 @@ using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.Animation;
 using Tamsik.Content;
+using Tamsik.Hosting;
 using Tamsik.Models;
 using Tamsik.Navigation;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
 
 namespace Workshop.Gallery;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tamsik;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
 
 namespace Workshop.Gallery;
 

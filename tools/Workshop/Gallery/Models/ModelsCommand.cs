@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Tamsik;
 using Tamsik.Content;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
 using Tamsik.Models;
 
 namespace Workshop.Gallery;

@@ -2,6 +2,9 @@ using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.Animation;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
 
 namespace Workshop.Gallery;
 

@@ -1,5 +1,6 @@
 using Tamsik;
 using Tamsik.Audio;
+using Tamsik.Audio.Synthesis;
 
 namespace Workshop.Journeys;
 

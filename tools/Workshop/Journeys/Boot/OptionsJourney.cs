@@ -5,6 +5,7 @@ using HalvaneParks.Services;
 using HalvaneParks.Services.Audio;
 using Tamsik;
 using Tamsik.Audio;
+using Tamsik.Platform;
 
 namespace Workshop.Journeys;
 

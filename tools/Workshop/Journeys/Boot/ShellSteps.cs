@@ -6,6 +6,7 @@ using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

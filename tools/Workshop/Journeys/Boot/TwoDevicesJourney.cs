@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
 using Tamsik;
+using Tamsik.Objects;
 
 namespace Workshop.Journeys;
 

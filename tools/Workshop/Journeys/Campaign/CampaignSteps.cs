@@ -6,6 +6,8 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Scrolling;
 
 namespace Workshop.Journeys;
 

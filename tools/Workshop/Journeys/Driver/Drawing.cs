@@ -2,7 +2,14 @@ using System.Numerics;
 using System.Reflection;
 using Tamsik;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Textures;
+using Tamsik.Sprites;
+using Tamsik.Text;
+using Tamsik.Text.Fonts;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Journeys;
 

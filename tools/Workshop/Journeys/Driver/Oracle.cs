@@ -6,7 +6,10 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
 using HalvaneParks.Services;
 using Tamsik;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

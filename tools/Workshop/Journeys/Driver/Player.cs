@@ -4,8 +4,10 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using HalvaneParks.Desktop;
 using Tamsik;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

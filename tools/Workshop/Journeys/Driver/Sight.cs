@@ -1,6 +1,10 @@
 using System.Numerics;
 using Tamsik;
+using Tamsik.Objects;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

@@ -3,8 +3,10 @@ using System.Diagnostics;
 using System.Numerics;
 using HalvaneParks.Desktop;
 using Tamsik;
-using Tamsik.Desktop;
+using Tamsik.Desktop.Hosting;
+using Tamsik.Hosting;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Scrolling;
 
 namespace Workshop.Journeys;
 

@@ -6,6 +6,7 @@ using HalvaneParks.Gameplay.UI;
 using Match3Engine.Bots;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

@@ -4,6 +4,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

@@ -8,6 +8,7 @@ using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

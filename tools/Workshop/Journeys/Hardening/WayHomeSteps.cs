@@ -4,6 +4,7 @@ using HalvaneParks.Gameplay.UI;
 using Match3Engine.Bots;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace Workshop.Journeys;
 

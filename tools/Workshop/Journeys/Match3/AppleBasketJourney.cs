@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine;
 using Tamsik;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace Workshop.Journeys;

@@ -5,6 +5,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace Workshop.Journeys;
 

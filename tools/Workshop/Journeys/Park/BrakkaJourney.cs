@@ -6,6 +6,7 @@ using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Scrolling;
 
 namespace Workshop.Journeys;
 

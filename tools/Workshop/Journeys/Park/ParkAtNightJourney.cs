@@ -3,6 +3,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using Tamsik;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace Workshop.Journeys;
 

@@ -3,6 +3,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Journeys;
 

@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Services;
 using HalvaneParks.Services.Platform;
 using Tamsik;
+using Tamsik.Platform;
 
 namespace Workshop.Journeys;
 

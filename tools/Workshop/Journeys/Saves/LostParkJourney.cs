@@ -9,6 +9,7 @@ using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.Network;
 using Tamsik;
+using Tamsik.Json;
 
 namespace Workshop.Journeys;
 

@@ -3,7 +3,9 @@ using System.Numerics;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Text;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Journeys;
 

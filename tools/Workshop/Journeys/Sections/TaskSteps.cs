@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Objects;
 using Tamsik.UI;
 
 namespace Workshop.Journeys;

@@ -7,6 +7,8 @@ using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.LocalServices.Platform;
 using Tamsik;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Journeys;
 

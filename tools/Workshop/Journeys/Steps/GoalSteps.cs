@@ -3,7 +3,9 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Journeys;
 

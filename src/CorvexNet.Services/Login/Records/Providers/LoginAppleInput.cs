@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Login;
 
 /// <summary>An Apple sign-in: either a fresh identity token and code, or the refresh token of an earlier one.</summary>

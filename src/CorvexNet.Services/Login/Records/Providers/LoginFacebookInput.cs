@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Login;
 
 /// <summary>A Facebook sign-in, with its token masked.</summary>

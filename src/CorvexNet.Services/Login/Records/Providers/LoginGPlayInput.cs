@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Login;
 
 /// <summary>A Google Play Games sign-in, with its server auth code masked.</summary>

@@ -1,3 +1,6 @@
+using Corvex.Sorvent.Records;
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Store;
 
 /// <summary>One consumable: what it grants, and where it is sold.</summary>

@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Records;
+
 namespace CorvexNet.Store;
 
 /// <summary>A consumable's entry for one store.</summary>

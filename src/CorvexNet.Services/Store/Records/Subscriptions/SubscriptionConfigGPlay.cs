@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Store;
 
 /// <summary>A subscription's entry for Google Play.</summary>

@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Serializers.Structs;
+
 namespace CorvexNet.Store;
 
 /// <summary>An introductory offer on Google Play.</summary>

@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Records;
+
 namespace CorvexNet.Store;
 
 /// <summary>An introductory offer of a subscription.</summary>

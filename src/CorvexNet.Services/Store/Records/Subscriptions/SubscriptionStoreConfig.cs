@@ -1,3 +1,5 @@
+using Corvex.Sorvent.Records;
+
 namespace CorvexNet.Store;
 
 /// <summary>A subscription's entry for one store.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Pays a challenge out. A week pays once: its own reward, or the land that is the main reward. A refusal changes nothing.</summary>

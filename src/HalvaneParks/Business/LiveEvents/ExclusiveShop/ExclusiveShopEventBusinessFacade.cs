@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Remembers what the player has been shown of an exclusive shop.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business.LiveEvents.Fields;
 
 /// <summary>A field that names a downloadable asset.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>How often one product of an offer has been bought.</summary>

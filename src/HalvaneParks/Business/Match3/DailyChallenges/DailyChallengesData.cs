@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The pool of daily challenges and when a new set is drawn from it.</summary>

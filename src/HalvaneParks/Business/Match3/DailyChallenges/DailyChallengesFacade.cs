@@ -1,4 +1,6 @@
 using HalvaneParks.Business.Match3.DailyChallenges;
+using Match3Engine.Services;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Business.Match3.Payout;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>What the level being played pays: a base for its type, and a capped bonus for the frenzy's explosions.</summary>

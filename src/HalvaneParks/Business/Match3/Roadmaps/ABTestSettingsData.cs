@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Whether the roadmap test runs and how it splits the players. A new version draws everyone again.</summary>

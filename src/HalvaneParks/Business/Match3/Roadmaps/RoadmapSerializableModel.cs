@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The saved roadmap, and the version of the test under which it was assigned.</summary>

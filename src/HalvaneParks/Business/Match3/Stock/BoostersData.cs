@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The level at which each booster unlocks, and how many of it the player is given.</summary>

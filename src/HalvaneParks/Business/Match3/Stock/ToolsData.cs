@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The level at which each tool unlocks, and how many of it the player is given.</summary>

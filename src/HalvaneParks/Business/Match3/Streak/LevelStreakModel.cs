@@ -1,3 +1,6 @@
+using Match3Engine.Services;
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The levels won in a row, and the special pieces with which they start the next one.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>One step of the streak: the wins that it takes, the pieces that it brings, and its pictures.</summary>

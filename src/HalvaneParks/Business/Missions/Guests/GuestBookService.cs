@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Keeps the guest book in step with the missions.</summary>

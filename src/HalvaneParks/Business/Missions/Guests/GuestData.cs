@@ -1,3 +1,6 @@
+using Tamsik.Animation.Clips;
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A guest of the park, who gives missions.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The build flows' door to the rules. A purchase that raises the park level also earns a show.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The rules of buying structures and their versions. A refused purchase changes nothing.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The menu looks of the lands. A default entry stands in for whatever a land lacks.</summary>

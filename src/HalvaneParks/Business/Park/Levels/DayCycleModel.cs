@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The time of day: odd park levels run from sunrise to day, even ones from sunset to night.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A part of a land. A land's sections form a chain, each naming the one before it.</summary>

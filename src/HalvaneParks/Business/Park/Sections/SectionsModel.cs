@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>A version of a structure that the player owns, or is looking at before buying it.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Makes the models of owned structures. Without a uid, a model gets a new one.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Completes the task that a purchase fulfils, and with the last task the tier and the section.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The pictures through which the daily-login screen rotates.</summary>

@@ -1,5 +1,6 @@
 using HalvaneParks.Services.Notifications;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

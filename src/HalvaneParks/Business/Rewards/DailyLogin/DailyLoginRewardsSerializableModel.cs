@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The saved state of the daily login. Times are seconds since 1970; 0 means never.</summary>

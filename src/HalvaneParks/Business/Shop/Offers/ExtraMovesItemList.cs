@@ -1,3 +1,6 @@
+using Match3Engine.Services;
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The extra-moves offers by attempt.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>Moves and pieces offered for hard currency when a level runs out of moves.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business;
 
 /// <summary>The offers of the shop's first view, of its full view, and the free ones.</summary>

@@ -3,6 +3,7 @@ using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using CorvexNet.Store.Sorvent2;
 using HalvaneParks.Network.Errors;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

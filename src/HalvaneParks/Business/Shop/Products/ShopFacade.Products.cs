@@ -1,6 +1,7 @@
 using CorvexNet.Framework;
 using CorvexNet.Store;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

@@ -1,4 +1,5 @@
 using CorvexNet.Store;
+using Tamsik.Content;
 
 namespace HalvaneParks.Business;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Clock;
+using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay;
 

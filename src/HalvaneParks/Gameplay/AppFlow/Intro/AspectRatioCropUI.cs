@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The border of the opening pictures, behind the loading screen. It leaves by moving out.</summary>

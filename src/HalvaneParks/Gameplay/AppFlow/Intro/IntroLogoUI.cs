@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The game's logo over the paused film, with a play button, the version and the support key.</summary>

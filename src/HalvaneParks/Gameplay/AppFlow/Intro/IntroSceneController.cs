@@ -1,6 +1,11 @@
 using HalvaneParks.Gameplay.UI.Panels;
 using HalvaneParks.Services.Audio;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay;
 

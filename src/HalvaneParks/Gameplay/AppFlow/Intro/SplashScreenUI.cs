@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The logos of the publisher and the studio, one after the other.</summary>

@@ -1,4 +1,8 @@
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay;
 

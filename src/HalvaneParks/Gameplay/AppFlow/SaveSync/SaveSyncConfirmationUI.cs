@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Asks once more before the other save is lost.</summary>

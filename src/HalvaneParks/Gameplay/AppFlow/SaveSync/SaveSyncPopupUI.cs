@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Lets the player choose between the device's save and the server's.</summary>

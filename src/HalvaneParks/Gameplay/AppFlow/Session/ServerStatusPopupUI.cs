@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Says that the servers are down for maintenance.</summary>

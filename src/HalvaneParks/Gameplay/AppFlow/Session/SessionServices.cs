@@ -2,6 +2,7 @@ using HalvaneParks.Network.Errors;
 using HalvaneParks.Services.Attribution;
 using HalvaneParks.Services.Notifications;
 using HalvaneParks.Services.Support;
+using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,6 +1,8 @@
 using CorvexNet.Routing;
 using HalvaneParks.Services.Addressables;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Addressing;
+using Tamsik.Platform;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,4 +1,8 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Addressing;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

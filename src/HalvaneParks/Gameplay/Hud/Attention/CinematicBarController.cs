@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Hud.Cards.Faces;
+using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay.UI;
 

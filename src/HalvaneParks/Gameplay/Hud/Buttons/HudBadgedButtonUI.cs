@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.Hud.Buttons;
 
 /// <summary>A HUD button with a badge; the two pulse together when there is something to do behind it.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The HUD's place for a developer button, which players never get.</summary>

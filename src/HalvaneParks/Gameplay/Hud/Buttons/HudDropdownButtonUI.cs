@@ -1,4 +1,7 @@
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,6 @@
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The parts of a challenge event's place on the event bar.</summary>

@@ -1,4 +1,7 @@
 using HalvaneParks.Gameplay.Hud.Buttons;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Hud.Buttons;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,10 @@
 using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
+using Tamsik.UI.Scrolling;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A scrolling row with a slot for every card, of which only those near the screen hold a widget.</summary>

@@ -1,4 +1,6 @@
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
 
 namespace HalvaneParks.Gameplay.Hud.Cards;
 

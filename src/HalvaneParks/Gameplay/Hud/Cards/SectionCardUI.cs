@@ -1,6 +1,10 @@
 using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Gameplay.Hud.Cards.Faces;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Addressing;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -2,7 +2,11 @@ using HalvaneParks.Gameplay.Park.Description;
 using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Gameplay.UI.Widgets;
 using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Passes;
+using Tamsik.Rendering.Textures;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.Hud.Cards;
 

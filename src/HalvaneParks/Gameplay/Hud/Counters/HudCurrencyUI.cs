@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.Hud.Counters;
 
 /// <summary>A counter whose number rolls to a new value over the length of its add or spend animation.</summary>

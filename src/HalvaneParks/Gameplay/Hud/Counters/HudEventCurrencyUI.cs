@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.Hud.Counters;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

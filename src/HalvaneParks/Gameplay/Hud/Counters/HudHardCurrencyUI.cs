@@ -1,5 +1,8 @@
 using HalvaneParks.Gameplay.Hud.Counters;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

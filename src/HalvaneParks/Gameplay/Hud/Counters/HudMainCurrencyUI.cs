@@ -1,3 +1,7 @@
+using Tamsik.Animation.Clips;
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Hud.Counters;
 
 /// <summary>A counter of one of the two lasting currencies, which a level shows too, in a place of its own.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Text;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Shows the gems of a won level going into the piggy bank. Its animation calls the steps.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>One flight of an icon in its layer's space, along curves that are blended at random so that no two are alike.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A timing profile: how many flights an amount makes, how they follow each other and how they end. Times are seconds.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The timing profile of each kind of flight.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A layer on which icons fly from where something was gained to where it is counted.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.Hud.InLand;
 
 /// <summary>A card over a place in the land. A touch on the park counts as going back.</summary>

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Hud.InLand;
+using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.Hud.InLand;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,6 +1,12 @@
 using HalvaneParks.Gameplay.Hud.Cards;
 using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,10 @@
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+using Tamsik.UI.Scrolling;
 
 namespace HalvaneParks.Gameplay.UI;
 

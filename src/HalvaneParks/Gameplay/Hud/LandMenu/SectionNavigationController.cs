@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A marker that some scenes carry beside their land menu; it does nothing of its own.</summary>

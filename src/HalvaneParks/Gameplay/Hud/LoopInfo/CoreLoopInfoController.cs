@@ -1,4 +1,6 @@
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

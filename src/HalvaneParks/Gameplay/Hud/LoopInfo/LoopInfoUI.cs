@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.Hud.LoopInfo;
 
 /// <summary>An overlay that explains one of the park's loops; a tap on its background or the back key closes it.</summary>

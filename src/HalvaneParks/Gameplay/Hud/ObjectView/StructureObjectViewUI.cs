@@ -1,5 +1,10 @@
 using HalvaneParks.Services.Audio;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+using Tamsik.UI.Scrolling;
 
 namespace HalvaneParks.Gameplay.UI;
 

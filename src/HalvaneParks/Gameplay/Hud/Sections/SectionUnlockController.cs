@@ -1,5 +1,7 @@
 using HalvaneParks.Services.Addressables;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

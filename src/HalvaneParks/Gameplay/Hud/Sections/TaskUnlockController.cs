@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Shows the tasks of a newly opened tier as cards, and gathers them into the task menu's button.</summary>

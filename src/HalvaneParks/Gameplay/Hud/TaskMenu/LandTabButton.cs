@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.Hud.TaskMenu;
 
 /// <summary>A land's emblem as a tab, which stands out while it has the focus.</summary>

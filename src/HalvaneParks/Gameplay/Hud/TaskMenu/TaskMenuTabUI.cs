@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.Hud.TaskMenu;
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

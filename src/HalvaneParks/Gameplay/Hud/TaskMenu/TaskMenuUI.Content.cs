@@ -1,5 +1,8 @@
 using HalvaneParks.Gameplay.Hud.TaskMenu;
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

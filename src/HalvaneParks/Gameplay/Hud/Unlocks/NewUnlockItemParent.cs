@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.Hud.Cards;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,8 @@
 using HalvaneParks.Services.Audio;
+using Tamsik.Animation.Clips;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

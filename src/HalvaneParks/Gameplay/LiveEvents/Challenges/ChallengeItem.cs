@@ -2,6 +2,11 @@ using CorvexNet.Localization;
 using HalvaneParks.Gameplay.LiveEvents.Challenges;
 using HalvaneParks.Services.Addressables;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Opens a challenge's popup, and runs what its caller asked for once it has closed.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tamsik.Text;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.LiveEvents.Challenges;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>What a challenge's task list pays: the key of the main reward until it is claimed, then the list's own reward.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.Rewards;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The texts of the event popups, and their looks by theme.</summary>

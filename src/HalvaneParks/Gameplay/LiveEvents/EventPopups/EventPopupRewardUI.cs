@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The reward of an event popup: a resource with its amount, or a land's key.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The look of the event popups of one theme: colours, a pattern, a banner and a header.</summary>

@@ -2,6 +2,11 @@ using System.Globalization;
 using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Addressables;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

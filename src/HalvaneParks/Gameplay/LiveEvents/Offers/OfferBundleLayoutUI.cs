@@ -1,6 +1,11 @@
 using System.Globalization;
 using HalvaneParks.Gameplay.UI.Widgets;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Match3.Board;
+using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay.Match3.Banners;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A banner with a word of praise.</summary>

@@ -1,6 +1,9 @@
 using HalvaneParks.Gameplay.Match3.Banners;
 using HalvaneParks.Gameplay.Match3.Board;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Addressing;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,5 +1,6 @@
 using Ebrisk.Pool;
 using HalvaneParks.Gameplay.Match3.Pieces;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.Match3.Board;
 

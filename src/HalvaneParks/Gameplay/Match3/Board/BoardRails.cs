@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Match3.Board;
 
 /// <summary>Colours each track, its train and its landing post alike, and rolls the track up behind the train.</summary>

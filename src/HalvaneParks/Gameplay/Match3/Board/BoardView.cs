@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.Match3.Effects;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay.Match3.Board;

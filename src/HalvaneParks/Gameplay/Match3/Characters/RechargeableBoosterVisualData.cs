@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Who stands by each rechargeable booster, and what flies to the board when it fires.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The curves of the daily challenges' animations, shared by all their widgets. A later entry of a type wins.</summary>

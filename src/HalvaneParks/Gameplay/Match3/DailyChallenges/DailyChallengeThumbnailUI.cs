@@ -1,6 +1,12 @@
 using System.Globalization;
 using CorvexNet.Localization;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

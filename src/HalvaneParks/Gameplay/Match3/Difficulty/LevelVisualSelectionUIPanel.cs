@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A panel that waits for the pictures of the level's difficulty before it shows.</summary>

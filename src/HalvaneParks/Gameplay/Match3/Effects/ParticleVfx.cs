@@ -1,5 +1,6 @@
 using Ebrisk.Pool;
 using Tamsik.Effects;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,4 +1,6 @@
 using Ebrisk.Pool;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

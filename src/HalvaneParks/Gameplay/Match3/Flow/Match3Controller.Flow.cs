@@ -1,4 +1,5 @@
 using Match3Engine.Business;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,6 +1,8 @@
 using Ebrisk.Pool;
 using HalvaneParks.Gameplay.Match3.Board;
 using HalvaneParks.Services.Graphics;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,4 +1,6 @@
 using Match3Engine.Business;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The objectives row of the in-level screen: the counters, dealt in turn into one or more groups.</summary>

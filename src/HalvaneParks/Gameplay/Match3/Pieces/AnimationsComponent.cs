@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.Match3.Effects;
 using HalvaneParks.Services.Graphics;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

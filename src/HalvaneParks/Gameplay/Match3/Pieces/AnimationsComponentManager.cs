@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Runs the clocks of the pieces on the board that fidget now and then.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>One apple of a basket.</summary>

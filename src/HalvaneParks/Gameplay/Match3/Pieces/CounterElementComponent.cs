@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Shows a piece's count, and makes it more restless the lower that is.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Moves the picture of a piece of several cells from its first cell to where it is drawn.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
 namespace HalvaneParks.Gameplay.Match3.Pieces;
 
 /// <summary>A pooled object while it stands for a piece, with its components looked up once.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Match3.Play;
 
 /// <summary>

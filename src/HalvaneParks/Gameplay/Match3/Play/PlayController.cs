@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.Match3.Play;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Emptying the containers of a popup's dynamic content before it is filled again.</summary>

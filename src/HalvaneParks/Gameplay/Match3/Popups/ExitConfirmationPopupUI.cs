@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,4 +1,8 @@
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.Match3.Popups;
 
 /// <summary>A small notice about the levels that closes and destroys itself; its buttons live while it is shown.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>How a booster or a tool is announced: its pictures, name and description. One of the two types is set.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.Match3.Popups;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

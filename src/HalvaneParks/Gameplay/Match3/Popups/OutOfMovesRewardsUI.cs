@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>What an extra-moves offer holds: the moves and, after a plus sign, any bonus pieces.</summary>

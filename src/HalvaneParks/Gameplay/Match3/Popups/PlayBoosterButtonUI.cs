@@ -1,6 +1,11 @@
 using HalvaneParks.Gameplay.Match3.Popups;
 using HalvaneParks.Services.Addressables;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,8 @@
 using HalvaneParks.Gameplay.Tutorial.Overlays;
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

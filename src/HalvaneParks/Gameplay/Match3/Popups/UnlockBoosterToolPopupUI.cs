@@ -1,4 +1,8 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,8 @@
 using HalvaneParks.Gameplay.Match3.Play;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

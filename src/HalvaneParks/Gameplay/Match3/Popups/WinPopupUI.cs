@@ -1,3 +1,9 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.Match3.Play;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

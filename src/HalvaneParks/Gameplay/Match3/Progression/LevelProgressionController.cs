@@ -1,5 +1,8 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
 using Tamsik.Effects;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay;
 

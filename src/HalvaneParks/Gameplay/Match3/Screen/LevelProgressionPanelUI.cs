@@ -1,4 +1,8 @@
+using Tamsik.Content;
 using Tamsik.Effects;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The level's screen: the side panel, the options, the three tools and the skip buttons.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.Match3.Effects;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Services.Audio;
 using HalvaneParks.Services.Audio.Sources;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

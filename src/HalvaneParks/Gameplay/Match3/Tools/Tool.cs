@@ -1,3 +1,9 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A tool's button: its count, its lock, the way to get more, and a nudge when it would help.</summary>

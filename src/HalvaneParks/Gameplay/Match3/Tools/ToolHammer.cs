@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The hammer. Its animation says when it goes to its cell and when it is done.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The glove, which rides on the piece that it moves.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>A tool as it hovers by the board and then does its work.</summary>

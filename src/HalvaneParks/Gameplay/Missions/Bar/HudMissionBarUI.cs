@@ -1,3 +1,7 @@
+using Tamsik.Animation.Clips;
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The HUD's column of guests who have a wish in this land.</summary>

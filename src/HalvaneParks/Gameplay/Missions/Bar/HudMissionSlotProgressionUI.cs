@@ -1,4 +1,7 @@
 using HalvaneParks.Gameplay.Missions.Bar;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Opens the guest book at a guest's page; closing it goes back to the prompt that opened it.</summary>

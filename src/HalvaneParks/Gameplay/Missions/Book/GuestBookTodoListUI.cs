@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A chapter's wishes, ticked off as they are granted.</summary>

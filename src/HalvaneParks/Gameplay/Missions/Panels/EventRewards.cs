@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.Missions.Panels;
 

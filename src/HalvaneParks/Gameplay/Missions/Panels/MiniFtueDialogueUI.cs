@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Shows a <see cref="MiniFtueDialogueStory"/>, a line for each tap. Its events lose their subscribers when it closes.</summary>

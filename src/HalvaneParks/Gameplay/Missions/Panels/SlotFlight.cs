@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Missions.Panels;
 
 /// <summary>How something that the player has collected flies into a guest's slot.</summary>

@@ -1,5 +1,9 @@
 using HalvaneParks.Gameplay.Missions.Bar;
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,6 +1,9 @@
 using CorvexNet.Localization;
 using HalvaneParks.Gameplay.Missions.Panels;
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Services.Audio;
 using HalvaneParks.Services.RateApp;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,4 +1,5 @@
 using Tamsik.Cameras;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

@@ -2,6 +2,8 @@ using HalvaneParks.Gameplay.Park.Description;
 using HalvaneParks.Gameplay.Park.Description.Deriving;
 using HalvaneParks.Services.Audio;
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,4 +1,5 @@
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 
 namespace HalvaneParks.Gameplay.Park.Description;
 

@@ -2,6 +2,8 @@ using HalvaneParks.Gameplay.Park.Docks.Scenes;
 using HalvaneParks.Gameplay.Park.Structures;
 using HalvaneParks.Services.Addressables;
 using Tamsik.Cameras;
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

@@ -1,4 +1,9 @@
+using Tamsik.Hosting;
+using Tamsik.Objects;
+using Tamsik.Platform;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Textures;
 
 namespace HalvaneParks.Gameplay;
 

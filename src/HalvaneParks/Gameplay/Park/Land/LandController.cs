@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Makes its scene's land the current one and sets the time of day and the fog with which it opens.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The easing of the camera's flights into and out of object view.</summary>

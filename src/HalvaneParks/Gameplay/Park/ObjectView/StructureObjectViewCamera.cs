@@ -1,5 +1,7 @@
 using Tamsik.Cameras;
+using Tamsik.Content;
 using Tamsik.Models;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

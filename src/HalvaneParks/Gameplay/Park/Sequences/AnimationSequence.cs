@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Carries an object along the path on this object, from point to point, running the actions of each.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Starts the sequence on its object with the scene, and again after a pause if it is to loop.</summary>

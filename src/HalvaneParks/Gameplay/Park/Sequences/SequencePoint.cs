@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>A place on a sequence's path: what happens there, and how long the way to the next one takes.</summary>

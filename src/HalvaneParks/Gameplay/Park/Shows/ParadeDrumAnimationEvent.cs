@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Audio;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Park.Structures;
+using Tamsik.Objects;
 using Tamsik.Physics;
 
 namespace HalvaneParks.Gameplay;

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.Park.Cameras.Builder;
 using Tamsik.Models;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.Park.Structures;
 

@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.Park.Structures;
 using HalvaneParks.Services.Audio;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
 using Tamsik.Navigation;
+using Tamsik.Objects;
 using Tamsik.Physics;
 
 namespace HalvaneParks.Gameplay;

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Physics;
 
 namespace HalvaneParks.Gameplay.Park.Taps;

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Park.Taps;
+using Tamsik.Content;
 using Tamsik.Physics;
 
 namespace HalvaneParks.Gameplay;

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Rewards.Collect;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

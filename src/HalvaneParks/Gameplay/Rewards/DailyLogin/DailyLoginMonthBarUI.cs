@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Counts the month's logins up to thirty, with the gifts that fall on the way.</summary>

@@ -3,6 +3,8 @@ using HalvaneParks.Network.Errors;
 using HalvaneParks.Services.Audio;
 using HalvaneParks.Services.Notifications;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,9 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

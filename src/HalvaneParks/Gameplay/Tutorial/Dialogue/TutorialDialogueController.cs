@@ -1,3 +1,5 @@
+using Tamsik.Content;
+using Tamsik.Objects;
 using BubbleType = HalvaneParks.Business.TutorialDialogueStory.DialogueBubbleType;
 
 namespace HalvaneParks.Gameplay;

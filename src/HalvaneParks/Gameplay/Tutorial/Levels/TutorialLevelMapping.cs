@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Tutorial.Levels;
+using Tamsik.Content;
 
 namespace Ebrisk.Tutorial;
 

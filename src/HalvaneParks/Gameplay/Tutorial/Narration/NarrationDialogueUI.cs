@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
 using BubbleType = HalvaneParks.Business.TutorialDialogueStory.DialogueBubbleType;
 
 namespace HalvaneParks.Gameplay.UI;

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Tutorial.Overlays;
 
 /// <summary>

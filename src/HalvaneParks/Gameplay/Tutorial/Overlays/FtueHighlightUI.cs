@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.Tutorial.Overlays;
+using Tamsik.Content;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Every story that the park's first-time tutorial tells, some of them for each land.</summary>

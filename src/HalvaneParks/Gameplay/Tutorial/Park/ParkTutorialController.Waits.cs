@@ -1,3 +1,6 @@
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay;
 
 public sealed partial class ParkTutorialController

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>The hand that mimes a move over the board.</summary>

@@ -1,4 +1,9 @@
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.UI.Controls;
+using Tamsik.UI.Graphics;
 
 namespace Ebrisk.Tutorial;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Highlights an object by making it pulse.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Highlights its object while a step points at it.</summary>

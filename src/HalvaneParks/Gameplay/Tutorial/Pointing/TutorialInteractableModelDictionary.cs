@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Everything that steps can point at, by guid.</summary>

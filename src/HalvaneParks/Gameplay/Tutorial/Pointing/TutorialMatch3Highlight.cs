@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Cells of the board that are lit while a step points at them.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Plays the tutorials of a progression in turn, each when its precondition is met.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Leads to the tutorial manager of the loaded scene.</summary>

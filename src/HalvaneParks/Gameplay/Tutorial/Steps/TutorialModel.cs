@@ -1,3 +1,6 @@
+using Match3Engine.Services;
+using Tamsik.Content;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Steps through the tutorial being played and tells the screens of each step.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Tutorials that follow one another.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>How far a chain of tutorials has come. It is never saved.</summary>

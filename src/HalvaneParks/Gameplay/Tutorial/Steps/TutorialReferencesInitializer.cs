@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace Ebrisk.Tutorial;
 
 /// <summary>Makes the tutorial manager on its object the one that the game finds.</summary>

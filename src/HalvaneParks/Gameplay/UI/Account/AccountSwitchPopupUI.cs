@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.UI.Account;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,4 +1,8 @@
 using CorvexNet.SessionOpener;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

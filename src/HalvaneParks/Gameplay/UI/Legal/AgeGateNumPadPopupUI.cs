@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Asks for the player's age, from 1 to 99. There is no way past it.</summary>

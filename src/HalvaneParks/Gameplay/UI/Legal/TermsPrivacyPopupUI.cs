@@ -1,5 +1,7 @@
 using CorvexNet.Legal;
 using HalvaneParks.Services.Links;
+using Tamsik.Content;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The progress of a content download, in megabytes.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Addressing;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI.Loading;
 

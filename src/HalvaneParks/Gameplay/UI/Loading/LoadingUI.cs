@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The boot's loading screen: a progress bar, the current phase and the player's support key.</summary>

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI.Loading;
+using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay.UI;
 

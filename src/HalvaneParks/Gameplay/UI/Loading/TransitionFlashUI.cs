@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Fades a full-screen picture in or out. It stays shown until its user hides it.</summary>

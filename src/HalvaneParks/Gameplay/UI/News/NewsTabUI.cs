@@ -1,4 +1,7 @@
 using HalvaneParks.Network.Errors;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A film on the whole screen.</summary>

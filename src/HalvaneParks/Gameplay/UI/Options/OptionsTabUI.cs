@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The four switches of the options menu.</summary>

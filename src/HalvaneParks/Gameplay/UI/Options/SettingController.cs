@@ -2,6 +2,8 @@ using HalvaneParks.Gameplay.UI.Account;
 using HalvaneParks.Services.Attribution;
 using HalvaneParks.Services.Links;
 using HalvaneParks.Services.Notifications;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

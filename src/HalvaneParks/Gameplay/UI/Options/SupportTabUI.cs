@@ -1,3 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The ways to get help, and the facts that support will ask for.</summary>

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI.Panels;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI.Panels;
 
 /// <summary>Offers the back key to the panels that are shown, from front to back. Each method says whether one took it.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Routines;
+
 namespace HalvaneParks.Gameplay.UI.Panels;
 
 /// <summary>A panel that is on its way.</summary>

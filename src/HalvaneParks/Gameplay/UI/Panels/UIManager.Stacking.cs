@@ -1,3 +1,5 @@
+using Tamsik.UI.Canvases;
+
 namespace HalvaneParks.Gameplay.UI;
 
 public sealed partial class UIManager

@@ -1,5 +1,9 @@
 using HalvaneParks.Gameplay.UI.Panels;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Addressing;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A screen, popup, overlay or HUD widget. <see cref="UIManager"/> makes it and finds it by its id.</summary>

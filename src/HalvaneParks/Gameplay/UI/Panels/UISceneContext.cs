@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Canvases;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Lends a scene's two canvases to the <see cref="UIManager"/> for as long as the scene lives.</summary>

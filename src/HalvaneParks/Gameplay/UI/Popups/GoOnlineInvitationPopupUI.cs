@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Tells the player that what they asked for needs a connection.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI.Popups;
 
 /// <summary>Tells the player when no browser could open a page, and where the page is, so that a tap is never lost.</summary>

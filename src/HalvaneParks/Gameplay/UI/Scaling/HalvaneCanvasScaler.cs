@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Canvases;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Scales a canvas as if the screen were never much narrower or wider than the reference.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.Hud;
+using Tamsik.Content;
+using Tamsik.UI.Canvases;
 
 namespace HalvaneParks.Gameplay.UI.Scaling;
 

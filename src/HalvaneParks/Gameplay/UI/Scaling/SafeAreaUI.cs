@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Shows the safe area to whoever lays out a screen; in the game it removes itself.</summary>

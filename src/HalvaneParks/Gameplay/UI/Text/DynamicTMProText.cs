@@ -1,5 +1,11 @@
 using CorvexNet.Localization;
+using Tamsik.Addressing;
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
+using Tamsik.Objects;
+using Tamsik.Text;
+using Tamsik.Text.Fonts;
 
 namespace HalvaneParks.Gameplay.UI;
 
@@ -13,7 +19,7 @@ public sealed class DynamicTMProText : DynamicTextMono, ILocalizable, IContentFi
     private TextWaveScaleEffect? _scaleEffect;
 
     private LoadHandle<Font>? _fontHandle;
-    private LoadHandle<Tamsik.Rendering.Material>? _fontMaterialHandle;
+    private LoadHandle<Tamsik.Rendering.Materials.Material>? _fontMaterialHandle;
 
     public Label Label => field ??= RequireComponent<Label>();
 

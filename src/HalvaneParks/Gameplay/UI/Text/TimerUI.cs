@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Text;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A countdown that changes colour in its last ten minutes and pulses in its last one.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Animation.States;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Destroys the animator's object when it leaves the state.</summary>

@@ -1,4 +1,5 @@
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Gameplay.UI;
 

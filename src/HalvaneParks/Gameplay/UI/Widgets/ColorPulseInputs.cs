@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The colour, shape and speed of a pulse.</summary>

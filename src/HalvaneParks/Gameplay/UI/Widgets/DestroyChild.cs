@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Removes the sample children with which a template was laid out.</summary>

@@ -1,5 +1,8 @@
 using System.Runtime.CompilerServices;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Objects;
+using Tamsik.Routines;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI.Widgets;
 

@@ -1,4 +1,7 @@
 using HalvaneParks.Business.Match3.Stock;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI.Widgets;
 

@@ -1,4 +1,7 @@
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI.Widgets;
 

@@ -1,3 +1,6 @@
+using Tamsik.Objects;
+using Tamsik.Text;
+
 namespace HalvaneParks.Gameplay.UI.Widgets;
 
 /// <summary>

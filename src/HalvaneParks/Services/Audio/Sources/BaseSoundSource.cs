@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays sound effects through the audio source beside it, and falls silent when they are switched off.</summary>

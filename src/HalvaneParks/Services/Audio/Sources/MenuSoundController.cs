@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Marks the object that holds a menu's sound sources.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>A scene's music, which fades out when the scene is left; the next scene starts its own track.</summary>

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays the music on two sources in turn, so that one track can fade out under the next.</summary>

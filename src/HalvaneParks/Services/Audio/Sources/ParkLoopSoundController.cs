@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays the park's looping and timed sounds from a pool of sources.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.UI.Controls;
+
 namespace HalvaneParks.Services.Audio.Sources;
 
 /// <summary>Plays the one-shot sounds of the park and the menus, and the click of every visible control.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Services.Utilities;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Tracking;
 

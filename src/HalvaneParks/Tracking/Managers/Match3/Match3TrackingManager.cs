@@ -1,4 +1,5 @@
 using HalvaneParks.Tracking.Managers;
+using Tamsik.Content;
 
 namespace HalvaneParks.Tracking;
 

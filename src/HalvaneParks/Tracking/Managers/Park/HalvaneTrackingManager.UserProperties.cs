@@ -1,3 +1,5 @@
+using Tamsik.Platform;
+
 namespace HalvaneParks.Tracking;
 
 public sealed partial class HalvaneTrackingManager

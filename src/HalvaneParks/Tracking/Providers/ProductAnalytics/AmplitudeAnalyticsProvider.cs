@@ -1,4 +1,5 @@
 using CorvexNet.Framework;
+using Tamsik.Content;
 
 namespace HalvaneParks.Tracking;
 

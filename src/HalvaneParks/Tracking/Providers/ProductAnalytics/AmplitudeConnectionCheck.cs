@@ -1,3 +1,5 @@
+using Tamsik.Web;
+
 namespace HalvaneParks.Tracking;
 
 /// <summary>Asks for the root of the product-analytics service. With no address to ask, it is out of reach.</summary>

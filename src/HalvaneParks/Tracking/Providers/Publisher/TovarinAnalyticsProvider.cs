@@ -1,7 +1,9 @@
 using CorvexNet.Framework;
+using Tamsik.Content;
+using Tamsik.Platform;
 using tov.analytics.@event;
 using Tovarin.AnalyticsSdk;
-using Tovarin.AnalyticsSdk.Tamsik;
+using Tovarin.AnalyticsSdk.Injection;
 using Tovarin.CommonSdk.Extensions;
 using Tovarin.CommonSdk.Injection;
 using Tovarin.CommonSdk.Injection.Tamsik;

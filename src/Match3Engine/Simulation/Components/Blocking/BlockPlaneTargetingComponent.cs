@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Blocking;
 
 /// <summary>Planes never aim at the piece.</summary>
 public sealed class BlockPlaneTargetingComponent(Element element, BlockPlaneTargetingComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Blocking;
 
 /// <summary>Lets a script turn planes away from its piece.</summary>
 public sealed class TargetOverrideComponent(Element element, TargetOverrideComponentData data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+
+namespace Match3Engine.Simulation.Components.Collectables;
 
 /// <summary>A large basket that gives up an apple for each hit on any of its cells, and goes with the last.</summary>
 public sealed class AppleBasketComponent(Element element, AppleBasketComponentData data) : Component(element, data)

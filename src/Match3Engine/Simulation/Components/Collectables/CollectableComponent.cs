@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Spawning;
+
+namespace Match3Engine.Simulation.Components.Collectables;
 
 /// <summary>Is collected when it comes to rest in front of a receiver.</summary>
 public sealed class CollectableComponent(Element element, CollectableComponentData data) : Component(element, data)

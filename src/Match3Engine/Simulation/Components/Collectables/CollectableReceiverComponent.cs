@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Collectables;
 
 /// <summary>Takes the collectables that reach it.</summary>
 public sealed class CollectableReceiverComponent(Element element, CollectableReceiverComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Collectables;
 
 /// <summary>A lit piece that a hit collects. If a whole move passes without one, it goes out.</summary>
 public sealed class EbriskComponent(Element element, EbriskComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Collectables;
 
 /// <summary>
 /// Counts each hit toward the objectives that list it, and closes when they are met. Hits never destroy it.

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Collectables;
 
 /// <summary>Scatters its contents over the board when its last layer breaks or a train runs over it.</summary>
 public sealed class SurpriseBoxComponent(Element element, SurpriseBoxComponentData data)

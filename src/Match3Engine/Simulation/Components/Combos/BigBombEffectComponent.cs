@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>Two bombs: one larger blast.</summary>
 public sealed class BigBombEffectComponent(Element element, BigBombEffectComponentData data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>Two rainbow balls: a hit on every cell.</summary>
 public sealed class ClearGridEffectComponent(Element element, ClearGridEffectComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>Pairs its piece with one kind of partner.</summary>
 public sealed class ComboComponent(Element element, ComboComponentData data)

@@ -1,4 +1,9 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Floors;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>
 /// Slides the moved piece onto its partner and sets off what the two make together. Both are used up when that

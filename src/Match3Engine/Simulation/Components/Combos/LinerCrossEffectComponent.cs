@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>Two liners: a row and a column.</summary>
 public sealed class LinerCrossEffectComponent(Element element, LinerCrossEffectComponentData data)

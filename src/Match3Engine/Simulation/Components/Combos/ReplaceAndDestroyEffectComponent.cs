@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Specials;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>
 /// A rainbow ball and another special piece. It belongs on the ball, which stays in view while it works.

@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Specials;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>
 /// A plane carries its partner's explosion to its target. The double-plane booster adds a plane without cargo.

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>A liner and a bomb: three rows and three columns.</summary>
 public sealed class TripleLinersEffectComponent(Element element, TripleLinersEffectComponentData data)

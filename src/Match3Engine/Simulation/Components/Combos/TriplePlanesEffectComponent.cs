@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Combos;
 
 /// <summary>Two planes: three take off, or five with the double-plane booster.</summary>
 public sealed class TriplePlanesEffectComponent(Element element, TriplePlanesEffectComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>Hits its piece when the player swaps it.</summary>
 public sealed class DamageOnSwapComponent(Element element, DamageOnSwapComponentData data) : Component(element, data)

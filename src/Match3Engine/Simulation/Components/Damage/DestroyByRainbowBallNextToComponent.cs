@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>Takes a hit when a rainbow ball destroys a listed piece beside it, even across a wall.</summary>
 public sealed class DestroyByRainbowBallNextToComponent(Element element, DestroyByRainbowBallNextToComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>Takes a hit when a listed piece beside it is destroyed.</summary>
 public sealed class DestroyNextToComponent(Element element, DestroyNextToComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>Takes a hit when a listed piece beside it, one layer down, is destroyed with warning.</summary>
 public sealed class DestroyNextToUnderneathComponent(Element element, DestroyNextToUnderneathComponentData data)

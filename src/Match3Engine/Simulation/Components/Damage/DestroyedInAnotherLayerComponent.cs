@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>Is damaged when a listed piece on another layer of its cell is destroyed.</summary>
 public sealed class DestroyedInAnotherLayerComponent(Element element, DestroyedInAnotherLayerComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>Adds the weaker form that its piece leaves behind to an objective's goal.</summary>
 public sealed class IncreaseObjectiveGoalOnReplacedComponent(

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>Passes hits on to the large piece whose cell this is.</summary>
 public sealed class LargeElementFillerComponent(Element element, LargeElementFillerComponentData data)

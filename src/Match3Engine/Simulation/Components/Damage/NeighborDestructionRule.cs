@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>
 /// Reserves its piece when a neighbour of the right kind starts to go, and hits it when that neighbour has gone.

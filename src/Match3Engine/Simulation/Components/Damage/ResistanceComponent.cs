@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Damage;
 
 /// <summary>
 /// Turns a hit into a timed destruction, after which the piece's weaker form, if it has one, takes its cell.

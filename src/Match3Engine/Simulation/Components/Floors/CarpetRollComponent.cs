@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Floors;
 
 /// <summary>Unrolls carpet along an explosion when its piece is destroyed.</summary>
 public sealed class CarpetRollComponent(Element element, CarpetRollComponentData data)

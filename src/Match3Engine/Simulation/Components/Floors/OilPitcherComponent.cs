@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Floors;
 
 /// <summary>Spills when its piece is destroyed.</summary>
 public sealed class OilPitcherComponent(Element element, OilPitcherComponentData data)

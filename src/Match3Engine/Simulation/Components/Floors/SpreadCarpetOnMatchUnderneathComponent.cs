@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Floors;
 
 /// <summary>A shield that lets carpet spread beneath it.</summary>
 public sealed class SpreadCarpetOnMatchUnderneathComponent(

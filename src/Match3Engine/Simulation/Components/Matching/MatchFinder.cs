@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Floors;
+
+namespace Match3Engine.Simulation.Components.Matching;
 
 /// <summary>Finds the shapes that a piece makes with the pieces around it. It changes nothing on the board.</summary>
 internal readonly struct MatchFinder(Element centre)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Matching;
 
 /// <summary>Takes a hit from a match beside it.</summary>
 public sealed class MatchNextToComponent(Element element, MatchNextToComponentData data) : Component(element, data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Matching;
 
 /// <summary>Takes a hit when the piece directly beneath it is matched.</summary>
 public sealed class MatchUnderneathComponent(Element element, MatchUnderneathComponentData data)

@@ -1,4 +1,10 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Floors;
+using Match3Engine.Simulation.Components.Spawning;
+
+namespace Match3Engine.Simulation.Components.Matching;
 
 /// <summary>
 /// Looks for a match whenever its piece comes to rest, and plays it out: the pieces break, or slide together into a

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+
+namespace Match3Engine.Simulation.Components.Matching;
 
 /// <summary>Is damaged when a piece on any other layer of its cell is matched.</summary>
 public sealed class MatchedInAnotherLayerComponent(Element element, MatchedInAnotherLayerComponentData data)

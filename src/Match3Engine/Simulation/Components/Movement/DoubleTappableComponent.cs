@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Movement;
 
 /// <summary>Lets a double tap set its piece off.</summary>
 public sealed class DoubleTappableComponent(Element element, DoubleTappableComponentData data)

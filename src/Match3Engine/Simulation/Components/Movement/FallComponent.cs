@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Spawning;
+
+namespace Match3Engine.Simulation.Components.Movement;
 
 /// <summary>
 /// Moves its piece a cell at a time with the tiles' gravity: straight if it can, else through a portal or diagonally.

@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Spawning;
+
+namespace Match3Engine.Simulation.Components.Movement;
 
 /// <summary>
 /// Looks upstream of a cell to tell whether it will be filled without a piece sliding in from the side.

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Movement;
 
 /// <summary>Rides along on the piece beneath it.</summary>
 public sealed class FollowUnderneathComponent(Element element, FollowUnderneathComponentData data)

@@ -1,4 +1,10 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Floors;
+using Match3Engine.Simulation.Components.Matching;
+using Match3Engine.Simulation.Components.Specials;
+
+namespace Match3Engine.Simulation.Components.Movement;
 
 /// <summary>Judges a swap of its piece, animates it, and tells the board when it is done.</summary>
 public sealed class SwappableComponent(Element element, SwappableComponentData data) : Component(element, data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Movement;
 
 /// <summary>Sways its piece as a gust passes. The piece stays in its cell.</summary>
 public sealed class WindMovementComponent(Element element, WindMovementComponentData data)

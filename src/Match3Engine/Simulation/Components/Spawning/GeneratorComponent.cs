@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Drops a new piece into the cell downstream of it whenever that cell is freed.</summary>
 public class GeneratorComponent(Element element, GeneratorComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>A generator with settings that a level can override for its cell.</summary>
 public abstract class GeneratorComponent<TModel>(Element element, GeneratorComponentData data)

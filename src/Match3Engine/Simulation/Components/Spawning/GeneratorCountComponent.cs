@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Mixes in extra pieces while the board holds fewer than a number of them.</summary>
 public sealed class GeneratorCountComponent(Element element, GeneratorCountComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Drops an extra piece no sooner and no later than a window of spawns after the last.</summary>
 public sealed class GeneratorExtraComponent(Element element, GeneratorExtraComponentData data)

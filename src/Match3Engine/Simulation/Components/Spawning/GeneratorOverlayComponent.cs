@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Covers some of the pieces that the generator beneath it spawns.</summary>
 public sealed class GeneratorOverlayComponent(Element element, GeneratorOverlayComponentData data)

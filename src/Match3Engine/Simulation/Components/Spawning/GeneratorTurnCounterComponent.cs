@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Mechanics.Counters;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Starts the turn counter of each piece that its cell spawns.</summary>
 public sealed class GeneratorTurnCounterComponent(Element element, GeneratorTurnCounterComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Gives way to the same random piece as the rest of its group.</summary>
 public sealed class GroupedRandomElementComponent : Component

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Gives way to a random piece that makes no match.</summary>
 public sealed class RandomElementComponent(Element element, RandomElementComponentData data) : Component(element, data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Matching;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Gives each group of placeholders on a board a colour of its own that makes no match.</summary>
 internal sealed class RandomGroups(Match3System system) : BoardMember(system)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Holds a new piece in place for a moment, then lets it fall and match.</summary>
 public sealed class SpawnAntigravityComponent(Element element, SpawnAntigravityComponentData data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+
+namespace Match3Engine.Simulation.Components.Spawning;
 
 /// <summary>Takes a new piece's resistance away for a moment, so that nothing can destroy it.</summary>
 public sealed class SpawnInvincibilityComponent(Element element, SpawnInvincibilityComponentData data)

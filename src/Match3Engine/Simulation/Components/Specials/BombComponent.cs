@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Specials;
 
 /// <summary>Blasts the area around it.</summary>
 public sealed class BombComponent(Element element, BombComponentData data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Specials;
 
 /// <summary>Clears the commonest colour at every hit, and is then discharged.</summary>
 public sealed class ChargedPlasmaBallComponent(Element element, ChargedPlasmaBallComponentData data)

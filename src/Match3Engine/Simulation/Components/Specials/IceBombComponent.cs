@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Specials;
 
 /// <summary>Explodes when its counter runs out, and becomes a plain piece of its colour.</summary>
 public sealed class IceBombComponent(Element element, IceBombComponentData data)

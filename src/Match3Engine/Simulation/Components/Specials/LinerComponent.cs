@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Specials;
 
 /// <summary>Fires a line.</summary>
 public sealed class LinerComponent(Element element, LinerComponentData data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Specials;
 
 /// <summary>Clears its own neighbours, then flies off to hit something that matters.</summary>
 public sealed class PlaneComponent(Element element, PlaneComponentData data)

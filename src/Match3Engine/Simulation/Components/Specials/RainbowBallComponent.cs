@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Specials;
 
 /// <summary>Clears the colour it was swapped with or, failing that, the commonest one.</summary>
 public sealed class RainbowBallComponent(Element element, RainbowBallComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Components.Specials;
 
 /// <summary>Turns its piece into another kind when a rule asks it to.</summary>
 public sealed class ReplaceWithComponent(Element element, ReplaceWithComponentData data)

@@ -1,4 +1,11 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+using Match3Engine.Simulation.Components.Floors;
+using Match3Engine.Simulation.Components.Matching;
+using Match3Engine.Simulation.Components.Movement;
+using Match3Engine.Simulation.Explosions;
+
+namespace Match3Engine.Simulation.Components.Specials;
 
 /// <summary>A piece that goes off when it is hit or run over.</summary>
 public abstract class SpecialPieceBaseComponent<TData>(Element element, TData data, Match3SoundType createdSound)

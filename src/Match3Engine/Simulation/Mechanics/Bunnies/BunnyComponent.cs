@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+
+namespace Match3Engine.Simulation.Mechanics.Bunnies;
 
 /// <summary>A bunny. It is no piece of its own, but a component that moves from box to box.</summary>
 public sealed class BunnyComponent(Element element, BunnyComponentData data) : Component(element, data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components.Damage;
+
+namespace Match3Engine.Simulation.Mechanics.Bunnies;
 
 /// <summary>After each move, sends every visible bunny to the strongest box within its reach.</summary>
 public sealed class BunnySubsystem(Match3System system) : Subsystem(system)

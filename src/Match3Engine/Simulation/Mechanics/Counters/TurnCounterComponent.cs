@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components;
+
+namespace Match3Engine.Simulation.Mechanics.Counters;
 
 /// <summary>The number of moves until its piece acts. It counts only while the piece is on the screen.</summary>
 public sealed class TurnCounterComponent(Element element, TurnCounterComponentData data)

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Mechanics.Counters;
 
 /// <summary>Lowers every counter at each move, and fires the expired ones at the end of the turn.</summary>
 public sealed class TurnCounterSubsystem(Match3System system) : Subsystem(system)

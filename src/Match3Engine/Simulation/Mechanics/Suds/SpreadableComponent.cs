@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components;
+
+namespace Match3Engine.Simulation.Mechanics.Suds;
 
 /// <summary>Takes over a neighbouring cell when its kind grows.</summary>
 public sealed class SpreadableComponent(Element element, SpreadableComponentData data)

@@ -1,4 +1,6 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Components.Specials;
+
+namespace Match3Engine.Simulation.Mechanics.Suds;
 
 /// <summary>After each move, lets every spreading kind that was not hit grow once.</summary>
 public sealed class SpreadableSubsystem(Match3System system) : Subsystem(system)

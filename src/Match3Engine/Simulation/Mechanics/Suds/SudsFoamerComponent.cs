@@ -1,4 +1,8 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components;
+using Match3Engine.Simulation.Components.Damage;
+
+namespace Match3Engine.Simulation.Mechanics.Suds;
 
 /// <summary>Holds its suds back for a turn whenever it is disturbed.</summary>
 public sealed class SudsFoamerComponent(Element element, SudsFoamerComponentData data)

@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components;
+
+namespace Match3Engine.Simulation.Mechanics.Trains;
 
 /// <summary>The end of one or more tracks. It goes a moment after its last train has arrived.</summary>
 public sealed class LandingPostComponent(Element element, LandingPostComponentData data)

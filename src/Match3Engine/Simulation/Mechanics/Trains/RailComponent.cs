@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components;
+
+namespace Match3Engine.Simulation.Mechanics.Trains;
 
 /// <summary>One cell of a track.</summary>
 public sealed class RailComponent(Element element, RailComponentData data) : Component<RailComponentData>(element, data)

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Mechanics.Trains;
 
 /// <summary>The cells from a train along its rails, the landing post included if they reach one.</summary>
 internal sealed record Track(List<Vector2Int> Cells, bool EndsAtPost = false, Vector2Int? InvalidRail = null)

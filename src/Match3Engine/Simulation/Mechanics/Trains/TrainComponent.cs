@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Board;
+using Match3Engine.Simulation.Components;
+
+namespace Match3Engine.Simulation.Mechanics.Trains;
 
 /// <summary>
 /// Earns a cell of travel for each match beside it and each point of damage, and rides them at the end of the turn,

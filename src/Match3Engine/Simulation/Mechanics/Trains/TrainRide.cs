@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Mechanics.Trains;
 
 /// <summary>One ride along part of a track: it eases in over the first half cell and out over the last.</summary>
 internal sealed class TrainRide

@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Mechanics.Trains;
 
 /// <summary>Lays out the tracks at the start of a level, and runs the trains at the end of each turn.</summary>
 public sealed class TrainSubsystem(Match3System system) : Subsystem(system)

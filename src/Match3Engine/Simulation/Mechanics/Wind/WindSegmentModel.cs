@@ -1,4 +1,4 @@
-namespace Match3Engine.Simulation;
+namespace Match3Engine.Simulation.Mechanics.Wind;
 
 /// <summary>
 /// The lanes of one wind segment. One straight front crosses them all, starting level with the rearmost.

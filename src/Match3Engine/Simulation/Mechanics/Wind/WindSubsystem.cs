@@ -1,4 +1,7 @@
-namespace Match3Engine.Simulation;
+using Match3Engine.Simulation.Components.Blocking;
+using Match3Engine.Simulation.Components.Movement;
+
+namespace Match3Engine.Simulation.Mechanics.Wind;
 
 /// <summary>
 /// Sends a gust across the board, zone by zone, whenever the player has been idle for a while. It is only for show.

@@ -1,4 +1,5 @@
 using HalvaneParks.Business.LiveEvents.Challenges.Tasks;
+using Tamsik.Content;
 using static HalvaneParks.Business.ChallengeTaskType;
 using Theme = HalvaneParks.Business.ChallengeThemeType;
 

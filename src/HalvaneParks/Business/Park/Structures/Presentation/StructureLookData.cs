@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Business.Park.Structures.Presentation;
 
 /// <summary>An asset that shows one structure. Its id follows the structure's, and so tells what kind that is.</summary>

@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.Hud.Cards.Faces;
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>A card's name, on the colour of its land.</summary>

@@ -1,4 +1,6 @@
 using HalvaneParks.Gameplay.UI.Widgets;
+using Tamsik.Content;
+using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Text;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The experience that a card's purchase gives.</summary>

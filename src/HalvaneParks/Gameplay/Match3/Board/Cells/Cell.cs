@@ -2,6 +2,9 @@ using Ebrisk.Pool;
 using HalvaneParks.Gameplay.Match3.Board;
 using HalvaneParks.Gameplay.Match3.Board.Cells;
 using HalvaneParks.Gameplay.Match3.Pieces;
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Sprites;
 
 namespace HalvaneParks.Gameplay;
 

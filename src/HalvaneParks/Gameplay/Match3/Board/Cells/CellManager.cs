@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Shows and hides the hint glows of cells. A glow costs nothing while it is hidden.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
 namespace HalvaneParks.Gameplay.Match3.Board.Cells;
 
 /// <summary>The glow behind the pieces of a hinted move. It fades in, holds, and fades out.</summary>

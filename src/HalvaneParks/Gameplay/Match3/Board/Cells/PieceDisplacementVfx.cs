@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Pushes a cell's piece away from an explosion, and lets it spring back.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>A brief light on one tile.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>One way to shake the board: a few swings, each in a random direction.</summary>

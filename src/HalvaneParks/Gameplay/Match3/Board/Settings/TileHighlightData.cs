@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>How long tiles light up where a special piece forms and where an explosion hits.</summary>

@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Graphics;
+using Tamsik.Content;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,5 +1,9 @@
 using HalvaneParks.Gameplay.Match3.Board.Tiles;
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Sprites;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,7 +1,9 @@
 using HalvaneParks.Gameplay.Match3.Board;
 using HalvaneParks.Gameplay.Match3.Board.Tiles;
 using HalvaneParks.Gameplay.Match3.Pieces;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Gameplay;
 

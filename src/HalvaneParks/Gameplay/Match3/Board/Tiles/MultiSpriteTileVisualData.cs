@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>How a kind of piece dissolves in when an explosion spreads it.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Text;
+using Tamsik.UI.Graphics;
+
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>The gems that Pellina hands over, with their count; flying gems land on the icon.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The post at which tracks end. It has a stub of rail on each side by which a train will come.</summary>

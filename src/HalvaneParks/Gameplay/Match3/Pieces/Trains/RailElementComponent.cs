@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Lights a rail ahead of its train: first the half by which the train comes in, and then the other.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The two halves of a cell's track, each of which reaches to one neighbour.</summary>

@@ -1,3 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+using Tamsik.Sprites;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Paints a train in the colour of its track.</summary>

@@ -1,6 +1,8 @@
 using HalvaneParks.Gameplay.Park.Cameras.Builder;
 using HalvaneParks.Gameplay.Park.Description.Deriving;
 using Tamsik.Cameras;
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Physics;
 
 namespace HalvaneParks.Gameplay;

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Park.Cameras.Builder;
 
 /// <summary>Widens the builder camera's bounds with the window, so that the view fits into them whatever its shape.</summary>

@@ -1,4 +1,6 @@
+using Tamsik.Content;
 using Tamsik.Navigation;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

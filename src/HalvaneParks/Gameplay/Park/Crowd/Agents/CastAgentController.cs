@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>A cast member on the walk mesh, who fidgets when standing long and shows off to guests who come near.</summary>

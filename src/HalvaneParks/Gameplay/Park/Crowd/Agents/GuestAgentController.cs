@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>One of the crowd, who stops to cheer when a cast member shows off.</summary>

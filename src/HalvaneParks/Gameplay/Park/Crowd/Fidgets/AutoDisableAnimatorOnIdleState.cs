@@ -1,3 +1,6 @@
+using Tamsik.Animation.States;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Switches an animator off once it has played its idle state through.</summary>

@@ -1,4 +1,7 @@
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Park.Crowd.Fidgets;
 
 /// <summary>Sets a trigger at random intervals, whenever its animator is idling.</summary>

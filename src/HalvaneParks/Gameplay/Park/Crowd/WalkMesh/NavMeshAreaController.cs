@@ -1,5 +1,7 @@
+using Tamsik.Content;
 using Tamsik.Models;
 using Tamsik.Navigation;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

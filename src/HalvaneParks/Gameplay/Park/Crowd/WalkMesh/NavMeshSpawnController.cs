@@ -1,7 +1,10 @@
 using HalvaneParks.Gameplay.Park.Crowd.WalkMesh;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
 using Tamsik.Navigation;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Meshes;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 
 namespace HalvaneParks.Gameplay.Park.Description.Deriving;
 

@@ -1,4 +1,5 @@
 using Tamsik.Content;
+using Tamsik.Content.Yaml;
 using Tamsik.Models;
 using static HalvaneParks.Gameplay.Park.Description.Deriving.Blueprint;
 

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay.Park.Docks.Scenes;
 
 /// <summary>A short scene in a dock that ends with a guest's photo being taken behind a flash.</summary>

@@ -1,5 +1,7 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
 using Tamsik.Models;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

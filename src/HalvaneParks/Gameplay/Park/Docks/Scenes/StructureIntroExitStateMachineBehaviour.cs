@@ -1,3 +1,5 @@
+using Tamsik.Animation.States;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Marks the animator state at which the <see cref="StructureIntro"/> on the animator's parent is over.</summary>

@@ -1,5 +1,7 @@
 using HalvaneParks.Gameplay.Park.Docks.Scenes;
 using Tamsik.Cameras;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

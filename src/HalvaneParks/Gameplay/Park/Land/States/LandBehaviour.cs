@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Runs a themed land scene from its loading, through its intro, to the player's free roaming and close looks.</summary>

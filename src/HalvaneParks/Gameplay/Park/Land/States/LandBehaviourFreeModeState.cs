@@ -1,6 +1,8 @@
 using HalvaneParks.Services.Attribution;
 using HalvaneParks.Services.Audio.Sources;
 using HalvaneParks.Services.RateApp;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

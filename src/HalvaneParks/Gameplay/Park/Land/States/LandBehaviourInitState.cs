@@ -1,4 +1,6 @@
 using Tamsik.Animation;
+using Tamsik.Content;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

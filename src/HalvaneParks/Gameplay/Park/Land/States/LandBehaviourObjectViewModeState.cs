@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Opens the close look at a building or a cast member, also on behalf of a task, which may first need a purchase or a costume.</summary>

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Finds the markers that say where things stand. A marker's name contains the name of what it is for.</summary>

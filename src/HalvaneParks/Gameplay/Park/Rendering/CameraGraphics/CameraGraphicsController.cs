@@ -1,4 +1,8 @@
+using Tamsik.Content;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,5 +1,7 @@
 using Tamsik;
 using Tamsik.Content;
+using Tamsik.Content.Reading;
+using Tamsik.Content.Yaml;
 
 namespace HalvaneParks.Gameplay;
 

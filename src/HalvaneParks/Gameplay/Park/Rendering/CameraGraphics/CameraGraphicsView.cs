@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The shadows, fog, blur and bloom of one view, which it blends into the shared model on request.</summary>

@@ -1,5 +1,7 @@
 using Tamsik;
+using Tamsik.Content;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Textures;
 
 namespace HalvaneParks.Gameplay;
 

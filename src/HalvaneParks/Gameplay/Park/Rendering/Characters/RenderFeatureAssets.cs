@@ -1,5 +1,6 @@
 using Tamsik;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Textures;
 
 namespace HalvaneParks.Gameplay;
 

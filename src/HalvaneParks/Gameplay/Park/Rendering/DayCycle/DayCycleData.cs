@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>The looks of a place at the four times of day.</summary>

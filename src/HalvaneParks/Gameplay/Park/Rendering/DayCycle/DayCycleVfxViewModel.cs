@@ -1,3 +1,5 @@
+using Tamsik.Content;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Tells every <see cref="DayCycleVfxToggle"/> the time of day and whether the whole land is in view.</summary>

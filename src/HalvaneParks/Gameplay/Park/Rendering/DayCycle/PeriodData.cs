@@ -1,4 +1,6 @@
 using Tamsik.Rendering;
+using Tamsik.Rendering.Lighting;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,4 +1,6 @@
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,5 +1,8 @@
+using Tamsik.Content;
 using Tamsik.Models;
+using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
 
 namespace HalvaneParks.Gameplay;
 

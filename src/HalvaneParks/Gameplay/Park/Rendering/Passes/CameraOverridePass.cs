@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tamsik;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
 
 namespace HalvaneParks.Gameplay;
 

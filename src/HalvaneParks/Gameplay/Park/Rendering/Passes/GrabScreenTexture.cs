@@ -1,5 +1,6 @@
 using Tamsik;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Passes;
 
 namespace HalvaneParks.Gameplay;
 

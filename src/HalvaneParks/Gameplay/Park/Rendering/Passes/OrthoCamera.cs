@@ -1,5 +1,7 @@
 using Tamsik;
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
 
 namespace HalvaneParks.Gameplay;
 

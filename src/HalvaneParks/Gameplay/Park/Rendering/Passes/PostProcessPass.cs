@@ -1,4 +1,7 @@
 using Tamsik.Rendering;
+using Tamsik.Rendering.Materials;
+using Tamsik.Rendering.Passes;
+using Tamsik.Rendering.Textures;
 
 namespace HalvaneParks.Gameplay;
 

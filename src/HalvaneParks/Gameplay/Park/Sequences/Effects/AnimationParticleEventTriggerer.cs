@@ -1,4 +1,5 @@
 using Tamsik.Effects;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,5 +1,7 @@
 using HalvaneParks.Services.Audio;
+using Tamsik.Content;
 using Tamsik.Effects;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay;
 

@@ -1,3 +1,5 @@
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Marks the joint of a character at which effects of one kind appear.</summary>

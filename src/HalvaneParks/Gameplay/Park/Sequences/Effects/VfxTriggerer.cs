@@ -1,5 +1,7 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
 using Tamsik.Effects;
+using Tamsik.Objects;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

@@ -1,3 +1,6 @@
+using Tamsik.Content;
+using Tamsik.Objects;
+
 namespace HalvaneParks.Gameplay;
 
 /// <summary>Keeps an icon over each cast member while the player looks at the land from high enough to need one.</summary>

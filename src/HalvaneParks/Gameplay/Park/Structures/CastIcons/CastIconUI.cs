@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services.Addressables;
+using Tamsik.Content;
 using Tamsik.Rendering;
 
 namespace HalvaneParks.Gameplay;

@@ -5,8 +5,8 @@ namespace HalvaneParks.LocalServices;
 /// <summary>
 /// Bytes kept in pieces of at most 64 KiB, none of which is large enough for the heap of large objects, whose every
 /// allocation brings a whole collection nearer. A whole piece comes from the shared pool and goes back to it when they
-/// are disposed, so that the large bodies and answers that other programs keep coming churn no memory of the game's
-/// process; a smaller one is made to its size, so that many small ones hold no more than their bytes.
+/// are disposed, so that the large bodies and answers of other programs, one after another, churn no memory of the
+/// game's process; a smaller one is made to its size, so that many small ones hold no more than their bytes.
 /// </summary>
 internal sealed class Pieces : IDisposable
 {

@@ -106,7 +106,8 @@ public sealed class ReservedRoomTests : IDisposable
         Assert.True(_database.IsDiskShort);
         _writes.Reset();
         _time.Advance(TimeSpan.FromSeconds(5));
-        _database.InTransaction(() => _database.Scalar<long>($"SELECT COUNT(*) FROM written"));
+        await Task.Run(() => _database.InTransaction(() => _database.Scalar<long>($"SELECT COUNT(*) FROM written")))
+            .WaitAsync(Stuck);
         await _held.Task.WaitAsync(Stuck);
     }
 

@@ -16,22 +16,33 @@ public sealed class ReservedRoomTests : IDisposable
     private readonly TaskCompletionSource _held = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Database _database;
 
+    /// <summary>How many pieces of the room the next making writes before it is held, once the writing is held.</summary>
+    private int _piecesBeforeHeld;
+
+    /// <summary>A small disk of the test's own, and the services' database on it.</summary>
+    private string? _mounted;
+
+    private Database? _disk;
+
     public ReservedRoomTests()
     {
-        _database = new(
-            Path.Combine(_folder.FullName, "backend.db"),
+        _database = Open(_folder.FullName);
+        _database.Define("CREATE TABLE written (what TEXT)");
+    }
+
+    private Database Open(string folder) =>
+        new(
+            Path.Combine(folder, "backend.db"),
             new ServiceBounds { ReservedBytes = 1 << 20 },
             _time,
             writingReserve: () =>
             {
-                if (_writes.IsSet)
+                if (_writes.IsSet || Interlocked.Decrement(ref _piecesBeforeHeld) >= 0)
                     return;
                 _held.TrySetResult();
                 _writes.Wait();
             }
         );
-        _database.Define("CREATE TABLE written (what TEXT)");
-    }
 
     private string Reserved => Path.Combine(_folder.FullName, "backend.db.reserved");
 
@@ -39,6 +50,9 @@ public sealed class ReservedRoomTests : IDisposable
     {
         _writes.Set();
         _database.Dispose();
+        _disk?.Dispose();
+        if (_mounted is { } mounted)
+            Run("umount", "--lazy", mounted);
         _folder.Delete(recursive: true);
     }
 
@@ -86,6 +100,34 @@ public sealed class ReservedRoomTests : IDisposable
         Assert.False(File.Exists(Reserved));
     }
 
+    /// <summary>
+    /// Another program fills the disk while the room is half written: the game's save finds no room, gives the room up
+    /// and finds what was written of it free at once, while the writing still holds the file, and is taken. Mounting
+    /// needs root.
+    /// </summary>
+    [Fact]
+    public async Task A_room_given_up_half_made_frees_what_was_written_at_once()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_folder.FullName, "disk")).FullName;
+        Run("mount", "-t", "tmpfs", "-o", "size=8m,mode=0700", "tmpfs", folder);
+        _mounted = folder;
+        var disk = _disk = Open(folder);
+        disk.Define("CREATE TABLE saves (what BLOB)");
+        await HoldTheRemakingAsync(disk, piecesBefore: 8);
+        try
+        {
+            using var filler = new FileStream(Path.Combine(folder, "filler"), FileMode.Append);
+            while (true)
+                filler.Write(new byte[64 << 10]);
+        }
+        catch (IOException) { }
+
+        int Save() => disk.InTransaction(() => disk.Execute($"INSERT INTO saves VALUES (zeroblob(200000))"), true);
+        Assert.True(Database.IsFull(Assert.Throws<Microsoft.Data.Sqlite.SqliteException>(() => Save())));
+        Assert.True(disk.GiveUpReserved());
+        Assert.Equal(1, Save());
+    }
+
     /// <summary>Each try writes the room from one small piece of zeros, never a large buffer of its own.</summary>
     [Fact]
     public void Making_the_room_allocates_no_large_buffer()
@@ -100,15 +142,23 @@ public sealed class ReservedRoomTests : IDisposable
     }
 
     /// <summary>Gives the room up, and lets its next try begin and be held at its first piece.</summary>
-    private async Task HoldTheRemakingAsync()
+    private async Task HoldTheRemakingAsync(Database? database = null, int piecesBefore = 0)
     {
-        Assert.True(_database.GiveUpReserved());
-        Assert.True(_database.IsDiskShort);
+        database ??= _database;
+        Assert.True(database.GiveUpReserved());
+        Assert.True(database.IsDiskShort);
+        _piecesBeforeHeld = piecesBefore;
         _writes.Reset();
         _time.Advance(TimeSpan.FromSeconds(5));
-        await Task.Run(() => _database.InTransaction(() => _database.Scalar<long>($"SELECT COUNT(*) FROM written")))
-            .WaitAsync(Stuck);
+        await Task.Run(() => database.InTransaction(() => database.Scalar<long>($"SELECT 1"))).WaitAsync(Stuck);
         await _held.Task.WaitAsync(Stuck);
+    }
+
+    private static void Run(params string[] command)
+    {
+        using var process = System.Diagnostics.Process.Start(command[0], command[1..])!;
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 
     private sealed class ManualTime : TimeProvider

@@ -42,6 +42,8 @@ internal sealed class ReservedRoom(string path, long bytes, TimeProvider time, A
     /// </summary>
     public bool IsDiskShort => !IsHeld || FreeBytes < Math.Max(bytes, LeastFreeBytes);
 
+    private long NextTry => time.GetTimestamp() + (long)(RetryEvery.TotalSeconds * time.TimestampFrequency);
+
     private long FreeBytes
     {
         get
@@ -69,7 +71,7 @@ internal sealed class ReservedRoom(string path, long bytes, TimeProvider time, A
         _isHeld = new FileInfo(path) is { Exists: true } file && file.Length >= bytes;
         if (!_isHeld)
         {
-            _triesAt = time.GetTimestamp() + (long)(RetryEvery.TotalSeconds * time.TimestampFrequency);
+            _triesAt = NextTry;
             Make(_givenUp);
         }
     }
@@ -86,7 +88,7 @@ internal sealed class ReservedRoom(string path, long bytes, TimeProvider time, A
         {
             if (_isHeld || _isDisposed || _making is not null || time.GetTimestamp() < _triesAt)
                 return;
-            _triesAt = time.GetTimestamp() + (long)(RetryEvery.TotalSeconds * time.TimestampFrequency);
+            _triesAt = NextTry;
             var givenUp = _givenUp;
             _making = Task.Run(() => Make(givenUp));
         }
@@ -105,7 +107,7 @@ internal sealed class ReservedRoom(string path, long bytes, TimeProvider time, A
             (wasHeld, wasMaking) = (_isHeld, _making is not null);
             _isHeld = false;
             _givenUp++;
-            _triesAt = time.GetTimestamp() + (long)(RetryEvery.TotalSeconds * time.TimestampFrequency);
+            _triesAt = NextTry;
         }
         // Emptied before it is deleted: a file that is still being written holds its room until it is closed.
         if (wasMaking)
@@ -157,7 +159,7 @@ internal sealed class ReservedRoom(string path, long bytes, TimeProvider time, A
                     file.Write(Zeros, 0, (int)Math.Min(Zeros.Length, bytes - written));
                 }
             lock (_state)
-                _isHeld = isMade = _givenUp == givenUp && !_isDisposed;
+                _isHeld = isMade = IsStill(givenUp);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }
         finally

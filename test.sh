@@ -157,6 +157,7 @@ window_journeys() {
 
 # The checks of format and content and the decoders' round each take a core for a few seconds, and take their turn first.
 step unit_tests format content economy fuzz
+# The window's journeys follow the wall clock, as a player's game does, so a busy machine costs them frames, not checks.
 step side_by_side journeys levels window_journeys
 
 echo "$passed passed, $failed failed"

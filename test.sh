@@ -60,8 +60,9 @@ side_by_side() {
 # Runs every project's tests in processes side by side, a process starting as one ends, beside the commands given, each
 # a function's name, which take their turn first. Within a process the tests take turns, as the engine is one per
 # process; so the tests of the game and of its services, most of which start them, are spread over several processes:
-# each long test alone and first, then the others a few classes at a time. The other projects' tests, a process each
-# and quick, come last and fill the time while the last parts end.
+# each long test alone and first, then the others a few classes at a time, the two projects' parts taking turns so that
+# the largest classes of each start early. The other projects' tests, a process each and quick, come last and fill the
+# time while the last parts end.
 unit_tests() {
   local folder project name spreading=()
   folder=$(mktemp -d -p "$work")
@@ -82,7 +83,7 @@ unit_tests() {
     while [ "$(jobs -rp | wc -l)" -ge "$at_once" ]; do wait -n || true; done
     apart "$folder" "$name" dotnet test "$project" ${filter:+--filter "$filter"} \
       --blame-hang-timeout "$hang" --blame-hang-dump-type none </dev/null &
-  done < <(cat "$folder"/*.long-runs "$folder"/*.part-runs "$folder/whole")
+  done < <(cat "$folder"/*.long-runs <(paste -d '\n' "$folder"/*.part-runs | sed '/^$/d') "$folder/whole")
   wait
   all_passed "$folder"
 }

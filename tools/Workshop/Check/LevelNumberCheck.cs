@@ -69,15 +69,17 @@ internal sealed class LevelNumberCheck : IContentCheck
         foreach (var name in NamesWrittenFor(level))
         {
             if (name.Text is not { } id || !writtenFor.TryGetValue(id, out var those))
+            {
                 mistakes.Add(
                     name.Error(
                         $"{level.Name} is written for {name}, which counts no level; name one of "
                             + string.Join(", ", counts.Keys)
                     ).Message
                 );
-            else
-                // A level in no chapter is the order check's to tell.
-                those.Add(new(level.Name, name, places.GetValueOrDefault(level.Name)));
+                continue;
+            }
+            // A level in no chapter is the order check's to tell; it counts as written for it, at no place.
+            those.Add(new(level.Name, name, places.GetValueOrDefault(level.Name)));
         }
 
         foreach (var count in counts.Values)

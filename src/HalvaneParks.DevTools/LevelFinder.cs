@@ -53,6 +53,9 @@ public static class LevelFinder
             ? number
             : throw new InvalidOperationException($"No level before level {before} is as asked");
 
+    /// <summary>The first level that shows no tutorial, which would hold the player to its moves.</summary>
+    public static int FirstWithoutATutorial => First(level => !level.HasTutorial());
+
     /// <summary>The number of the first level whose opening board holds a piece of the kind, as <c>apple_basket</c>.</summary>
     public static int FirstHolding(string piece) => First(level => level.Holds(piece));
 

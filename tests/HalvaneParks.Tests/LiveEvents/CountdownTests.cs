@@ -92,6 +92,13 @@ public sealed class CountdownTests : OstrelSceneTest
 
         SetClockAt(end.AddHours(-1));
         Assert.Equal([Left(end), Left(end)], Reads(timer, Popup));
+
+        // The computer asleep for half an hour with the popup open: the time passed counts, on both.
+        Sleep(TimeSpan.FromMinutes(30));
+        Frame();
+        Host.Step(2);
+        Assert.Equal([Left(end), Left(end)], Reads(timer, Popup));
+        Assert.InRange(TimerUIHelper.GetRemainingTime(end).TotalMinutes, 29, 30);
         Assert.Empty(Host.Errors);
 
         static string[] Reads(TimerUI? button, EventPopupUI? popup) =>

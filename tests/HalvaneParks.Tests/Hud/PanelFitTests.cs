@@ -61,6 +61,8 @@ public sealed class PanelFitTests : IDisposable
     [InlineData(1440, 900)]
     [InlineData(1440, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     // A tall window shows the game across its width at the narrowest shape, between bars.
     [InlineData(900, 1600)]

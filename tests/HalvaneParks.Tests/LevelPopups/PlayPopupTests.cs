@@ -205,6 +205,34 @@ public sealed class PlayPopupTests : LevelPopupTest
         );
     }
 
+    /// <summary>The longest of the retry's words, in French, keep their size on a level without a difficulty's tag.</summary>
+    [Fact]
+    public void The_retry_line_holds_its_words_at_their_size_in_french()
+    {
+        var texts =
+            CorvexNet.Localization.LocalizationManager.Instance
+            ?? new SceneObject("Texts").AddComponent<CorvexNet.Localization.LocalizationManager>();
+        texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "fr", "match3.json"));
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        popup.Initialize(2, isRetry: true, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        var line = popup.Transform.Find("Frame/RetryDescription")!.RequireComponent<Label>();
+        List<string> shrunk = [];
+        foreach (var isUnlimited in new[] { false, true })
+        {
+            BridgeRefs.PlayerResourceModel.InfiniteLifeTime.Value = isUnlimited
+                ? BridgeRefs.DateTimeSystem.UtcNow.AddHours(1)
+                : DateTime.MinValue;
+            popup.ShowWhatTheLossCost(wasALifeAtStake: true);
+            Host.Step(1);
+            // Wrapped at the line's width, the words at their size must fit its height too.
+            var (needs, has) = (line.PreferredSize, line.RectTransform.Size);
+            if (needs.X > has.X || needs.Y > has.Y)
+                shrunk.Add($"\"{line.Text}\" needs {needs.X:0}x{needs.Y:0} of {has.X:0}x{has.Y:0}");
+        }
+
+        Assert.Empty(shrunk);
+    }
+
     [Fact]
     public void A_second_back_key_while_closing_is_taken_but_not_reported_and_the_popup_closes_again_next_time()
     {

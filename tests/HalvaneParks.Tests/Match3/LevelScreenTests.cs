@@ -73,6 +73,39 @@ public sealed class LevelScreenTests : LevelPopupTest
         Assert.False(overlay.IsActive);
     }
 
+    /// <summary>The coins' meter bumps as each coin lands, as the moves' last count stands above it.</summary>
+    [Fact]
+    public void The_bonus_meter_bumps_without_covering_the_moves()
+    {
+        var panel = Scenes.Find<LevelProgressionPanelUI>()!;
+        panel.ShowPerformanceBonus();
+        Host.Step();
+        var moves = ((RectTransform)panel.Transform.Find("Moves/Count")!).ScreenRect;
+        var meter = panel.Transform.Find("Bonus")!;
+
+        for (var bump = 0; bump < 3; bump++)
+        {
+            meter.SceneObject.GetComponent<PerformanceBonusUI>()!.AddSoftCurrency();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                Host.Step();
+                Assert.True(
+                    TopOf(meter) <= moves.Y,
+                    $"the meter reaches {TopOf(meter)}, over the moves' count from {moves.Y}"
+                );
+            }
+        }
+    }
+
+    /// <summary>The highest that a picture of the meter is drawn.</summary>
+    private static float TopOf(Transform meter) =>
+        meter
+            .SceneObject.GetComponentsInChildren<Tamsik.UI.Graphics.Image>()
+            .Where(image =>
+                image.SceneObject.ActiveInHierarchy && (image.Transform == meter || image.Transform.Parent == meter)
+            )
+            .Max(image => image.RectTransform.ScreenRect.Max.Y);
+
     private void TapOn(Transform control) => TapAt(((RectTransform)control).ScreenRect.Center);
 
     private void TapAt(Vector2 point)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Services;
+using HalvaneParks.Services.Audio;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.Audio;
 
@@ -35,6 +36,43 @@ public sealed class OneShotSoundTests : LevelPopupTest
             Host.Step();
             mixer.WaitForClips();
             Assert.Contains(swap, heard);
+        }
+        finally
+        {
+            Mixer.Current = null;
+        }
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// The park's source clicks for every control, and the level asks its own for the same click: the two must not both
+    /// sound it. What the mixer is playing is counted, as nothing else reads it.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_a_level_option_button_clicks_once()
+    {
+        LoadTheLevel(16);
+        // As the app's services hold it.
+        new Tamsik.Objects.SceneObject("Sounds").AddComponent<HalvaneParks.Services.Audio.Sources.ParkSoundSource>();
+        Host.Step();
+        var mixer = Mixer.Current = new Mixer(clip => clip.Render());
+        try
+        {
+            var options = Scenes.Find<OptionPanelUI>()!;
+            // As while the level is played.
+            options.IsActive = true;
+            options.Transform.Find("Options/Button")!.RequireComponent<Tamsik.UI.Controls.Button>().Click();
+            Host.Step();
+
+            var voices = (System.Collections.IEnumerable)
+                typeof(Mixer)
+                    .GetField(
+                        "_voices",
+                        System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance
+                    )!
+                    .GetValue(mixer)!;
+            Assert.True(options.IsUnfolded);
+            Assert.Single(voices);
         }
         finally
         {

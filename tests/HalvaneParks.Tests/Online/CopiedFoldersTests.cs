@@ -687,6 +687,25 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// 500 coins earned while the services refuse the sending stand in the balances and in the contribution that the
+    /// park carries; the ledger file then takes the form of the version before contributions, the last amounts seen
+    /// beside no ledger, while the park still carries the earning, as a folder whose files come from both versions holds
+    /// them. The balances stand on no ledger then, and hold the earning already: it goes up once, not once from them
+    /// and again from the park.
+    /// </summary>
+    [Fact]
+    public void An_earning_carried_beside_a_ledger_from_before_contributions_goes_up_once()
+    {
+        BootOnline("phone");
+        Change(() => Coins.Value += 500);
+        MergeWhileTheServicesRefuseTheSending();
+        Assert.Contains(BridgeRefs.NetworkModel.Model.UnmergedContributions, entry => entry.Id.Length > 0);
+        WriteTheLedgerFileAsBeforeThereWasOne();
+
+        AssertEverywhere(coins: 3200, gems: 155, hammers: 0, "phone");
+    }
+
+    /// <summary>
     /// A ledger file as the version before contributions left it, the last amounts seen beside no ledger, meets the
     /// services' ledger that holds an hour of unlimited lives unspent: the hour is given once, and spent once on the
     /// services, however often the device merges and boots.

@@ -3,26 +3,35 @@ using HalvaneParks.Business.Mail;
 using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.Save.Files;
 using HalvaneParks.Save.Inventory;
+using Tamsik.Content;
+using Tamsik.Hosting;
+using Tamsik.Json;
 
 namespace HalvaneParks.Tests.Online;
 
 /// <summary>
 /// What the devices decide of their balances, their ledgers and their parks, with the services' merge, as plain code
-/// driven in memory over thousands of schedules: three devices whose balances, ledger and park reach the disk together,
-/// or none of them once it is full; kills between any two writes or requests; requests that fail or whose answers are
-/// lost; the services' folder restored from older copies; device folders put back from their backups or copied over
-/// one another; ledger files lost, with changes unsent that the park carries; parks that go up, with what the disk had
-/// not taken, and that another device chooses or takes in beside its own; a folder played by an earlier version;
-/// unlimited lives that the backend gives; runs by the hundred; devices gone for good; another device merging between a
-/// device's read and its sending; spending of exactly what a device shows, so that two devices that have not met spend
-/// the same coins; and a merge that sends no more than two to four contributions at a time. After every step each device
-/// shows what the contributions that it holds and its own changes that the disk has not taken add up to, or none where
-/// that is below zero, so that a shortfall takes an earning whether or not the disk took its write; the services show
-/// the same of theirs; no name and count stands for two contents; no park is given a change's lives twice. A merge with
-/// no fault leaves the services holding all that the device does. Once all merge with no fault, every device and the
-/// services show every earning less every spending, or none where that is below zero, and no park carries anything.
-/// <c>SYNC_MODEL_RUNS</c> plays that many thousand more.
+/// driven over hundreds of schedules: three devices whose balances, ledger and park reach the disk together, or none of
+/// them once it is full, the ledger written and read by the game's own store of its files (a whole file and the changes
+/// beside it, written whole again after one to three changes), and the services' own storage of their ledger, its sums
+/// and the digests that they keep for one or two bucket counts, which answer each merge; kills between any two writes
+/// or requests; requests that fail or whose answers are lost; the services' folder restored from older copies; device
+/// folders put back from their backups or copied over one another; ledger files lost, with changes unsent that the park
+/// carries; parks that go up, with what the disk had not taken, and that another device chooses or takes in beside its
+/// own; a folder played by an earlier version; unlimited lives that the backend gives; runs by the hundred; devices
+/// gone for good; another device merging between a device's read and its sending; spending of exactly what a device
+/// shows, so that two devices that have not met spend the same coins; and a merge that sends no more than two to four
+/// contributions at a time. After every step each device shows what the contributions that it holds and its own changes
+/// that the disk has not taken add up to, or none where that is below zero, so that a shortfall takes an earning
+/// whether or not the disk took its write; the services show the same of theirs; no name and count stands for two
+/// contents; no park is given a change's lives twice; the ledger that a device reads from its files, at a boot or after
+/// a write that the disk refused, is the one last written. A merge with no fault leaves the services holding all that
+/// the device does. Once all merge with no fault, every device and the services show every earning less every spending,
+/// or none where that is below zero, and no park carries anything. <c>SYNC_MODEL_RUNS</c> plays that many thousand
+/// more.
 /// </summary>
 public sealed class LedgerModelTests
 {
@@ -36,8 +45,26 @@ public sealed class LedgerModelTests
 
     [Fact]
     [Trait("Category", "Long")]
-    public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services() =>
-        PlaySchedules(2000, seed => new Schedule(seed).Play(turns: 150));
+    public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services()
+    {
+        // The ledger's files are encrypted with the save's key, which the content holds.
+        using var host = new HeadlessHost(
+            new EngineOptions { Content = new ContentLibrary(typeof(BridgeRefs).Assembly).AddYaml(SaveKey) }
+        );
+        PlaySchedules(
+            400,
+            seed =>
+            {
+                using var schedule = new Schedule(seed);
+                schedule.Play(turns: 150);
+            }
+        );
+    }
+
+    private const string SaveKey = """
+        save_encryption: !SaveEncryptionSettings
+          key: 00112233445566778899aabbccddeeff00112233445566778899aabbccddeeff
+        """;
 
     /// <summary>
     /// The mail claims of one device's data folder and of the copies made of it, as plain code driven in memory: taps on
@@ -393,18 +420,42 @@ public sealed class LedgerModelTests
     /// <summary>A device stopped at a chosen write or request, as a kill stops the game.</summary>
     private sealed class Killed : Exception;
 
-    private sealed class Schedule(int seed)
+    private sealed class Schedule : IDisposable
     {
-        private readonly Random _random = new(seed);
+        private readonly int _seed;
+        private readonly Random _random;
         private readonly List<string> _steps = [];
-        private readonly Services _services = new();
-        private readonly Device[] _devices = [new("phone"), new("tablet"), new("laptop")];
+
+        /// <summary>The devices' folders of the ledger's files and the services' database, for this schedule alone.</summary>
+        private readonly DirectoryInfo _folder = FastDisk();
+
+        private readonly Services _services;
+        private readonly Device[] _devices;
+
+        public Schedule(int seed)
+        {
+            (_seed, _random) = (seed, new(seed));
+            _services = new(_folder.CreateSubdirectory("services").FullName);
+            _devices =
+            [
+                .. ((string[])["phone", "tablet", "laptop"]).Select(name => new Device(
+                    name,
+                    Path.Combine(_folder.FullName, name)
+                )),
+            ];
+        }
+
+        public void Dispose()
+        {
+            _services.Dispose();
+            _folder.Delete(recursive: true);
+        }
+
         private readonly Dictionary<string, long> _expected = Keys.ToDictionary(key => key, _ => 0L);
 
         /// <summary>Every content given to a name at a count: one name and count must never stand for two.</summary>
         private readonly Dictionary<(string, long), InventoryContribution> _given = [];
-        private readonly List<(Dictionary<string, InventoryContribution>, Dictionary<string, long>)> _servicesCopies =
-        [];
+        private readonly List<string> _servicesCopies = [];
         private readonly Dictionary<Device, Disk> _backups = [];
 
         /// <summary>The minutes of unlimited lives that each of the backend's changes gave.</summary>
@@ -413,6 +464,9 @@ public sealed class LedgerModelTests
         /// <summary>Runs ended with changes that the disk did not take and that a park that went up carries.</summary>
         private readonly List<(string Run, long Count, Dictionary<string, long> Named)> _upGoing = [];
         private int _most;
+
+        /// <summary>The most contributors that a device's ledger changes file holds before the whole is written again.</summary>
+        private int _mostChanges;
 
         /// <summary>The events of the current step, after which the device is killed; -1 for none.</summary>
         private int _killAt = -1;
@@ -426,7 +480,7 @@ public sealed class LedgerModelTests
         public void Play(int turns)
         {
             _most = _random.Next(2, 5);
-            _services.Most = _most;
+            (_mostChanges, _services.Most, _services.KeptSets) = (_random.Next(1, 4), _most, _random.Next(1, 3));
             try
             {
                 foreach (var device in _devices)
@@ -445,11 +499,11 @@ public sealed class LedgerModelTests
             }
             catch (Exception failure) when (failure is not Failure)
             {
-                throw new Failure($"Seed {seed}: {failure}\n{string.Join("\n", _steps)}");
+                throw new Failure($"Seed {_seed}: {failure}\n{string.Join("\n", _steps)}");
             }
             catch (Failure failure)
             {
-                throw new Xunit.Sdk.XunitException($"Seed {seed}: {failure.Message}\n{string.Join("\n", _steps)}");
+                throw new Xunit.Sdk.XunitException($"Seed {_seed}: {failure.Message}\n{string.Join("\n", _steps)}");
             }
         }
 
@@ -569,7 +623,10 @@ public sealed class LedgerModelTests
             {
                 Note($"  {device.Name}: the disk is full");
                 var unwritten = device.View?.Sum();
+                if (device.View is { } refused)
+                    device.FailToWrite(refused);
                 device.ReadTheLedgerAgain();
+                CheckTheFiles(device);
                 if (unwritten is not null)
                     device.Decisions.GoBack(
                         device.Shown,
@@ -584,7 +641,10 @@ public sealed class LedgerModelTests
                 device.View is { } view ? new(view.Me, new(view.Known)) : device.Disk.Ledger,
                 [.. device.Park],
                 [.. device.Purchases]
-            );
+            )
+            {
+                LedgerFiles = device.View is { } written ? device.Write(written) : device.Disk.LedgerFiles,
+            };
             (device.Unsaved, device.UpGoing) = ([], null);
             return true;
         }
@@ -710,7 +770,12 @@ public sealed class LedgerModelTests
             var balances = new Dictionary<string, long>(device.Disk.Balances);
             balances[key] = balances.GetValueOrDefault(key) + sent + more;
             _expected[key] += sent + more;
-            device.Disk = device.Disk with { Balances = balances, Ledger = file with { Writer = run, Sent = 1 } };
+            device.Disk = device.Disk with
+            {
+                Balances = balances,
+                Ledger = file with { Writer = run, Sent = 1 },
+                LedgerFiles = device.AsAnEarlierVersionWrites(run, sent: 1),
+            };
             Boot(device);
         }
 
@@ -854,7 +919,7 @@ public sealed class LedgerModelTests
             if (merged)
                 MergeWithoutFault(device);
             Note($"{device.Name}'s ledger lost");
-            device.Disk = device.Disk with { Ledger = null };
+            device.Disk = device.Disk with { Ledger = null, LedgerFiles = Disk.NoFiles };
             Boot(device);
             MergeWithoutFault(device);
         }
@@ -911,15 +976,41 @@ public sealed class LedgerModelTests
         private void Boot(Device device)
         {
             (_killAt, _isDiskFull) = (-1, false);
-            device.Boot();
-            if (device.View is not { } view || device.Disk.Ledger is not { } file)
+            var file = device.Boot(_mostChanges, _most);
+            CheckTheFiles(device);
+            if (device.View is not { } view || file is null)
                 return;
-            if (device.Decisions.NameTheUnnamed(view, file.Writer, file.Sent, device.Shown))
+            if (device.Decisions.NameTheUnnamed(view, file.Contributor, file.Sent.Count, device.Shown))
             {
-                Note($"  {device.Name}: what the files held unnamed is {file.Writer}#{view.Known[file.Writer].Count}");
-                Given(file.Writer, view.Known[file.Writer]);
+                Note(
+                    $"  {device.Name}: what the files held unnamed is {file.Contributor}#{view.Known[file.Contributor].Count}"
+                );
+                Given(file.Contributor, view.Known[file.Contributor]);
                 Write(device);
             }
+        }
+
+        /// <summary>
+        /// The ledger that the device read from its files, at a boot or after a write that the disk refused, is the one
+        /// last written: each contribution once, at its count, with its amounts.
+        /// </summary>
+        private static void CheckTheFiles(Device device)
+        {
+            var read = device.View?.Known ?? new Dictionary<string, InventoryContribution>();
+            var written = device.Disk.Ledger?.Known ?? [];
+            var differing = read
+                .Keys.Union(written.Keys)
+                .Where(name =>
+                    !read.TryGetValue(name, out var one)
+                    || !written.TryGetValue(name, out var other)
+                    || one.Count != other.Count
+                    || !Same(one, other)
+                )
+                .ToList();
+            if (differing.Count > 0)
+                throw new Failure(
+                    $"{device.Name}'s ledger files hold {string.Join(", ", differing.Select(name => $"{name}#{read.GetValueOrDefault(name)?.Count} {Show(read.GetValueOrDefault(name)?.Resources ?? new Dictionary<string, long>())}"))}, where the disk was written {string.Join(", ", differing.Select(name => $"{name}#{written.GetValueOrDefault(name)?.Count} {Show(written.GetValueOrDefault(name)?.Resources ?? new Dictionary<string, long>())}"))}"
+                );
         }
 
         private void Event(Device device)
@@ -1076,7 +1167,13 @@ public sealed class LedgerModelTests
         LedgerFile? Ledger,
         List<ContributionEntry> Park,
         List<PurchaseEntry> Purchases
-    );
+    )
+    {
+        public static readonly IReadOnlyDictionary<string, byte[]> NoFiles = new Dictionary<string, byte[]>();
+
+        /// <summary>The bytes of each of the ledger's files, as the game's own store wrote them beside the balances.</summary>
+        public IReadOnlyDictionary<string, byte[]> LedgerFiles { get; init; } = NoFiles;
+    }
 
     /// <param name="Sent">The writer's count as an earlier version last sent it, which the contributions may lack.</param>
     private sealed record LedgerFile(string Writer, Dictionary<string, InventoryContribution> Known, long Sent = 0);
@@ -1122,9 +1219,13 @@ public sealed class LedgerModelTests
         }
     }
 
-    private sealed class Device(string name)
+    /// <param name="folder">Where the game's own store keeps the ledger's files of the run in play.</param>
+    private sealed class Device(string name, string folder)
     {
         public string Name { get; } = name;
+
+        private LocalJsonSaveSerializer _files = new(folder);
+        private LedgerFileStore _store = null!;
         public Disk Disk { get; set; } = new([], null, [], []);
 
         /// <summary>What the park in play records of the unlimited lives given it.</summary>
@@ -1156,7 +1257,14 @@ public sealed class LedgerModelTests
         public InventoryLedgerView? View { get; set; }
         public string Me { get; private set; } = "";
 
-        public void Boot()
+        /// <summary>
+        /// A new run on the files as the disk holds them: the ledger as the game's store reads its files, which the
+        /// boot laid in the folder.
+        /// </summary>
+        /// <param name="mostChanges">The most contributors that the ledger's changes file holds.</param>
+        /// <param name="most">The most buckets that a merge names.</param>
+        /// <returns>The ledger file read; null where the disk holds none.</returns>
+        public LastOnlineInventoryFile? Boot(int mostChanges, int most)
         {
             Me = InventoryLedgerView.NewContributor();
             IsSent = false;
@@ -1165,69 +1273,242 @@ public sealed class LedgerModelTests
             ThisRun.Clear();
             (Park, Purchases) = ([.. Disk.Park], [.. Disk.Purchases]);
             (Decisions, Shown) = (new(() => Park), new Balances(this));
-            View = Disk.Ledger is { } file ? new(Me, new(file.Known)) : null;
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+            Directory.CreateDirectory(folder);
+            foreach (var (file, bytes) in Disk.LedgerFiles)
+                File.WriteAllBytes(Path.Combine(folder, file), bytes);
+            (_files, View) = (new(folder), null);
+            _store = new(_files, mostChanges);
+            if (Disk.Ledger is null)
+                return null;
+            _store.ReadAtBoot(most);
+            var read = _store.Read();
+            if (read is not null)
+                View = Loaded(read, lastCount: 0);
+            return read;
         }
 
         /// <summary>
-        /// As the game does where the disk did not take the ledger: what it held beyond the disk's is named again at
-        /// the next write, under a count above any given.
+        /// As the game does where the disk did not take the ledger: the files are read again, and what the run held
+        /// beyond them is named again at the next write, under a count above any given.
         /// </summary>
-        public void ReadTheLedgerAgain() =>
-            View = Disk.Ledger is { } file ? new(Me, new(file.Known)) { LastCount = View?.LastCount ?? 0 } : null;
+        public void ReadTheLedgerAgain()
+        {
+            _store.Forget();
+            View = Disk.Ledger is not null && _store.Read() is { } read ? Loaded(read, View?.LastCount ?? 0) : null;
+        }
+
+        private InventoryLedgerView Loaded(LastOnlineInventoryFile file, long lastCount)
+        {
+            var view = new InventoryLedgerView(
+                Me,
+                file.Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution())
+            )
+            {
+                LastCount = lastCount,
+            };
+            _store.Loaded(view);
+            return view;
+        }
+
+        /// <summary>The ledger written by the game's store, beside the balances; the files' bytes as the disk then holds them.</summary>
+        public IReadOnlyDictionary<string, byte[]> Write(InventoryLedgerView view)
+        {
+            LocalJsonSaveSerializer.WriteTogether(() => _store.Write(new() { Contributor = view.Me }, view));
+            if (_files.TakeWriteFailure())
+                throw new Failure($"{Name}'s disk refused the ledger's files");
+            _store.Written();
+            return LedgerFiles();
+        }
+
+        /// <summary>The same write, on a disk that takes none of it: the files stay as they were.</summary>
+        public void FailToWrite(InventoryLedgerView view)
+        {
+            var refusing = Directory.CreateDirectory(
+                Path.Combine(folder, LedgerFileStore.ChangesFile + LocalJsonSaveSerializer.JointDraftSuffix)
+            );
+            try
+            {
+                LocalJsonSaveSerializer.WriteTogether(() => _store.Write(new() { Contributor = view.Me }, view));
+            }
+            finally
+            {
+                refusing.Delete();
+            }
+            if (!_files.TakeWriteFailure())
+                throw new Failure($"{Name}'s disk was full, and the ledger's files were written");
+            LocalJsonSaveSerializer.TakeFailure();
+        }
+
+        /// <summary>
+        /// The ledger's whole file as a version that knew no changes file wrote it, with the run that wrote it and the
+        /// count that it last sent; the changes file, which names another whole, is left as it is.
+        /// </summary>
+        public IReadOnlyDictionary<string, byte[]> AsAnEarlierVersionWrites(string writer, long sent)
+        {
+            var file = _store.Read() ?? throw new Failure($"{Name} holds no ledger files to play on");
+            (file.Contributor, file.Sent, file.BaseId, file.Summary) = (
+                writer,
+                new() { Id = writer, Count = sent },
+                "",
+                new()
+            );
+            File.WriteAllBytes(
+                Path.Combine(folder, LedgerFileStore.WholeFile),
+                EncryptionHelper.Encrypt(EngineJson.ToJson(file))
+            );
+            return LedgerFiles();
+        }
+
+        private Dictionary<string, byte[]> LedgerFiles() =>
+            LedgerFileStore
+                .Names.Select(file => Path.Combine(folder, file))
+                .Where(File.Exists)
+                .ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
 
         public bool Knows(string contributor, long count) =>
             View?.Known.GetValueOrDefault(contributor)?.Count >= count
             || Disk.Ledger?.Known.GetValueOrDefault(contributor)?.Count >= count;
     }
 
-    /// <summary>The services' ledger, merged by the services' own code; the amounts are always its sum.</summary>
-    private sealed class Services
+    /// <summary>
+    /// A folder for a schedule's files, on a disk in memory where there is one: the model writes thousands of them.
+    /// </summary>
+    private static DirectoryInfo FastDisk() =>
+        Directory.Exists("/dev/shm")
+            ? Directory.CreateDirectory("/dev/shm").CreateSubdirectory($"ledger-model-{Guid.NewGuid():N}")
+            : Directory.CreateTempSubdirectory("ledger-model-");
+
+    /// <summary>
+    /// The services' ledger, merged and kept by the services' own code in a database of their own: the contributions,
+    /// each resource's sum, and the digests of the buckets for the few bucket counts that the devices last asked with,
+    /// which answer a merge. The amounts are always the contributions' sum.
+    /// </summary>
+    private sealed class Services : IDisposable
     {
-        public Dictionary<string, InventoryContribution> Held { get; private set; } = [];
+        private const long Account = 1;
+
+        private readonly string _folder;
+        private Database _database = null!;
+        private Contributions _contributions = null!;
+        private int _copies;
+
+        public Services(string folder)
+        {
+            _folder = folder;
+            Open();
+        }
+
         public int Most { get; set; }
+
+        /// <summary>The most bucket counts whose digests are kept for the account.</summary>
+        public int KeptSets { get; set; }
 
         /// <summary>The park as a device last uploaded it, with what it carries and its record of lives; null for none.</summary>
         public (List<ContributionEntry> Carried, List<PurchaseEntry> Purchases)? Park { get; set; }
 
-        /// <summary>
-        /// Kept beside the contributions and changed as the merge says, as the services' own rows are: each resource's
-        /// sum, below zero where devices spent the same.
-        /// </summary>
-        public Dictionary<string, long> Amounts { get; private set; } = [];
+        private string File => Path.Combine(_folder, "backend.db");
 
-        public (Dictionary<string, InventoryContribution>, Dictionary<string, long>) Copy() =>
-            (new(Held), new(Amounts));
+        private void Open()
+        {
+            _read = null;
+            _database = new(File, new ServiceBounds { ReservedBytes = 0 });
+            // The services' own tables, which need no switches to be named.
+            _database.Define(new Inventories(_database, switches: null!).Tables);
+            _contributions = new(_database);
+        }
 
-        public void PutBack((Dictionary<string, InventoryContribution> Held, Dictionary<string, long> Amounts) copy) =>
-            (Held, Amounts) = (new(copy.Held), new(copy.Amounts));
+        public void Dispose() => _database.Dispose();
 
-        public InventoryLedger Ledger =>
-            new(
-                Amounts.ToDictionary(amount => amount.Key, amount => LedgerMerge.Shown(amount.Value)),
-                new Dictionary<string, InventoryContribution>(Held)
+        /// <summary>What the database holds, as last read: the checks after every step read it many times.</summary>
+        private (Dictionary<string, InventoryContribution> Held, Dictionary<string, long> Amounts)? _read;
+
+        public Dictionary<string, InventoryContribution> Held => Read().Held;
+
+        /// <summary>Each resource's sum, below zero where devices spent the same.</summary>
+        public Dictionary<string, long> Amounts => Read().Amounts;
+
+        private (Dictionary<string, InventoryContribution> Held, Dictionary<string, long> Amounts) Read() =>
+            _read ??= (
+                _contributions.All(Account),
+                _database
+                    .Query(
+                        $"SELECT key, amount FROM resources WHERE account = {Account}",
+                        row => (row.GetString(0), row.GetInt64(1))
+                    )
+                    .ToDictionary()
             );
 
-        /// <summary>As the services answer a merge, less the buckets that the digests show the device to hold alike.</summary>
+        /// <summary>A copy of the services' folder, as a player makes one of a stopped server.</summary>
+        public string Copy()
+        {
+            var copy = Path.Combine(_folder, $"copy{_copies++}.db");
+            _database.Execute($"VACUUM INTO {copy}");
+            return copy;
+        }
+
+        /// <summary>The services stopped, their folder put back as the copy had it, and started again.</summary>
+        public void PutBack(string copy)
+        {
+            _database.Dispose();
+            foreach (var log in (string[])["-wal", "-shm"])
+                System.IO.File.Delete(File + log);
+            System.IO.File.Copy(copy, File, overwrite: true);
+            Open();
+        }
+
+        public InventoryLedger Ledger =>
+            new(Amounts.ToDictionary(amount => amount.Key, amount => LedgerMerge.Shown(amount.Value)), Held);
+
+        /// <summary>As the services answer a merge, less the buckets that their digests show the device to hold alike.</summary>
         public InventoryLedger Merge(Dictionary<string, InventoryContribution> sent, IReadOnlyList<string> digests)
         {
             if (sent.Count > Most || digests.Count > Most)
                 throw new Failure(
                     $"A merge sent {sent.Count} contributions and {digests.Count} digests, more than the {Most} taken at once"
                 );
-            var (taken, changes) = LedgerMerge.Take(Held, sent);
-            foreach (var (contributor, contribution) in taken)
-                Held[contributor] = contribution;
-            foreach (var (key, change) in changes)
-                Amounts[key] = LedgerMerge.Changed(Amounts.GetValueOrDefault(key), change, isMerge: true);
-            return LedgerDigest.Answer(Ledger, digests);
+            _read = null;
+            return _database.InTransaction(() =>
+            {
+                _contributions.Prepare(Account, Amounts);
+                var held = _contributions.Named(Account, sent.Keys.Append(InventoryLedger.BackendContributor));
+                var (taken, changes) = LedgerMerge.Take(held, sent, _contributions.Relisted(Account));
+                foreach (var (contributor, contribution) in taken)
+                    _contributions.Put(Account, contributor, contribution);
+                Change(changes, isMerge: true);
+                _contributions.Settle(Account);
+                _read = null;
+                var shown = Ledger.Resources;
+                return digests.Count == 0
+                    ? new(shown, Held)
+                    : _contributions.Answer(Account, shown, digests, KeptSets, Most, taken.Count > 0 ? null : _ => { });
+            });
         }
 
-        public (string, InventoryContribution) Credit(string key, long amount)
+        public (string, InventoryContribution) Credit(string key, long amount) =>
+            _database.InTransaction(() =>
+            {
+                _read = null;
+                _contributions.Prepare(Account, Amounts);
+                var change = new Dictionary<string, long> { [key] = amount };
+                Change(change, isMerge: false);
+                _contributions.AddBackendChange(Account, change);
+                _contributions.Settle(Account);
+                _read = null;
+                var (name, contribution) = Held.Last();
+                return (name, contribution);
+            });
+
+        private void Change(IReadOnlyDictionary<string, long> changes, bool isMerge)
         {
-            var (name, contribution) = LedgerMerge.BackendChange(new Dictionary<string, long> { [key] = amount });
-            Held[name] = contribution;
-            Amounts[key] = Amounts.GetValueOrDefault(key) + amount;
-            return (name, contribution);
+            var amounts = Amounts;
+            foreach (var (key, change) in changes)
+                _contributions.PutSum(
+                    Account,
+                    key,
+                    LedgerMerge.Changed(amounts.GetValueOrDefault(key), change, isMerge)
+                );
         }
     }
 }

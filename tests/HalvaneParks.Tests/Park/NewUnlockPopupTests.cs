@@ -82,4 +82,32 @@ public sealed class NewUnlockPopupTests : LevelPopupTest
         Host.Run(2);
         Assert.Equal(1, finished);
     }
+
+    /// <summary>Hidden before its show's clip reaches the event that lets a tap collect, the popup would wait for ever.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void A_popup_hidden_while_it_shows_takes_taps_once_shown_again(int framesBeforeHidden)
+    {
+        var popup = Open<NewUnlockPopupUI>("NEW_UNLOCK_POPUP");
+        var tier = new TierData(BridgeRefs.TaskSystemData.GetSectionTasks("test_2")!.Tasks);
+        Scheduler.Run(popup.ShowUnlockPopup(tier, new StructureIconLoader(UIManager.Instance)));
+        Host.Step(framesBeforeHidden);
+        var canvas = UIManager.Instance.GlobalCanvas.SceneObject;
+        canvas.SetActive(false);
+        Host.Run(2);
+        canvas.SetActive(true);
+        var dim = ButtonAt(popup, "Dim");
+        Host.RunUntil(() => dim.IsInteractable, seconds: 5);
+
+        Assert.NotEmpty(popup.GetComponentsInChildren<NewUnlockItemParent>());
+        var finished = 0;
+        popup.CardsCollectFinished += () => finished++;
+        for (var taps = 0; finished == 0 && taps < 10; taps++)
+        {
+            dim.Clicked.Invoke();
+            Host.Run(1);
+        }
+        Assert.Equal(1, finished);
+    }
 }

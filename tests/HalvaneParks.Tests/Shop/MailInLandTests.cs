@@ -144,16 +144,17 @@ public sealed class MailInLandTests : OstrelSceneTest
     }
 
     /// <summary>
-    /// The server's expiry is outside input: one that no date can hold (in microseconds, or at either end of its range)
-    /// still opens its mail, and its countdown shows as long as a countdown can.
+    /// The server's expiry is outside input: one that no date can hold (in microseconds, or at the end of its range) still
+    /// opens its mail, counted down to the last date there is; one of no time (0 or less) has no countdown; one that has
+    /// passed is not shown.
     /// </summary>
     [Theory]
-    [InlineData(7_230_000L, 2.0)]
-    [InlineData(-7_200_000L, 0.0)]
-    [InlineData(long.MinValue, 0.0)]
-    [InlineData(long.MaxValue, double.MaxValue)]
-    [InlineData(-1L, double.MaxValue)]
-    public void A_server_mail_counts_down_to_any_expiry_it_is_sent(long expiry, double hoursShown)
+    [InlineData(7_230_000L, "2h")]
+    [InlineData(-7_200_000L, "not shown")]
+    [InlineData(long.MinValue, "no countdown")]
+    [InlineData(long.MaxValue, "to the last date")]
+    [InlineData(-1L, "to the last date")]
+    public void A_server_mail_counts_down_to_any_expiry_it_is_sent(long expiry, string shown)
     {
         EnterOstrel();
         BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
@@ -175,12 +176,24 @@ public sealed class MailInLandTests : OstrelSceneTest
         );
         BridgeRefs.NetworkModel.SorventMailModels.Add(new SorventInGameMailModel(7, sent));
         Scenes.Find<MailboxController>()!.OpenMailUI();
+        if (shown == "not shown")
+        {
+            Host.Run(1);
+            Assert.False(Shown(UIPanelId.MAILBOX));
+            Assert.Empty(BridgeRefs.NetworkModel.SorventMailModels);
+            return;
+        }
         Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
 
-        var timer = UI.Get(UIPanelId.MAILBOX)!.GetComponentInChildren<TimerUI>()!;
-        var text = timer.GetComponentsInChildren<Label>().Single().Text;
-        var shown = hoursShown == double.MaxValue ? TimeSpan.MaxValue : TimeSpan.FromHours(hoursShown);
-        Assert.Equal(TimerUIHelper.FormatTimeSpan(shown), text);
+        var timer = UI.Get(UIPanelId.MAILBOX)!.GetComponentInChildren<TimerUI>();
+        var text = timer?.GetComponentsInChildren<Label>().Single().Text;
+        var expected = shown switch
+        {
+            "2h" => TimerUIHelper.FormatTimeSpan(TimeSpan.FromHours(2)),
+            "to the last date" => TimerUIHelper.FormatRemainingTime(DateTime.MaxValue),
+            _ => null,
+        };
+        Assert.Equal(expected, text);
         Assert.Empty(Host.Errors);
     }
 

@@ -56,24 +56,43 @@ public sealed class MailboxController : SceneBehaviour
         StartRoutine(ShowAllMails());
     }
 
-    /// <summary>
-    /// The times are counted in seconds since 1970 rather than as dates: a time from the save that no calendar holds
-    /// (one written in milliseconds, say) then lies in the future and keeps its mail, where a date would fail.
-    /// </summary>
     public void RefreshLocalMails()
     {
         if (!IsFtueCompleted)
             return;
+        var expired = LocalMails.InGameMailList.Where(HasExpired).Select(mail => mail.Uid).ToList();
+        expired.ForEach(LocalMails.RemoveMail);
+    }
+
+    /// <summary>
+    /// When a mail expires by its own time: in seconds since 1970 for a local mail, in milliseconds for the server's; none
+    /// for a mail that never does. A time past any date there is stands as the last date.
+    /// </summary>
+    public static DateTime? ExpiryOf(InGameMailModelBase mail)
+    {
+        if (mail.ExpiryTimestamp <= 0)
+            return null;
+        var milliseconds = mail is LocalInGameMailModel ? mail.ExpiryTimestamp * 1000.0 : mail.ExpiryTimestamp;
+        return milliseconds >= (DateTime.MaxValue - DateTime.UnixEpoch).TotalMilliseconds
+            ? DateTime.MaxValue
+            : DateTime.UnixEpoch.AddMilliseconds(milliseconds);
+    }
+
+    /// <summary>
+    /// Whether a mail has expired by the game's clock: by its own time, or a local one by its age. The times are counted
+    /// in seconds since 1970 rather than as dates: a time from the save that no calendar holds (one written in
+    /// milliseconds, say) then lies in the future and keeps its mail, where a date would fail.
+    /// </summary>
+    private static bool HasExpired(InGameMailModelBase mail)
+    {
         var now = (BridgeRefs.DateTimeSystem.UtcNow - DateTime.UnixEpoch).TotalSeconds;
         var hours = BridgeRefs.MailboxPresentationData.GlobalLocalMailsExpiryHours;
-        var expired = LocalMails
-            .InGameMailList.Where(mail =>
-                (hours > 0 && now > (double)mail.CreationTimestamp + hours * 3600.0)
-                || (mail.ExpiryTimestamp > 0 && now > mail.ExpiryTimestamp)
-            )
-            .Select(mail => mail.Uid)
-            .ToList();
-        expired.ForEach(LocalMails.RemoveMail);
+        return mail switch
+        {
+            LocalInGameMailModel local => (hours > 0 && now > (double)local.CreationTimestamp + hours * 3600.0)
+                || (local.ExpiryTimestamp > 0 && now > local.ExpiryTimestamp),
+            _ => mail.ExpiryTimestamp > 0 && now * 1000.0 >= mail.ExpiryTimestamp,
+        };
     }
 
     public void OnMailsRefreshed(IReadOnlyDictionary<long, SorventInGameMail>? mails)
@@ -192,11 +211,20 @@ public sealed class MailboxController : SceneBehaviour
         OnClose();
     }
 
+    /// <summary>
+    /// A mail that expires is not shown, and one on screen goes at its expiry, unread, as the rules take it off the list
+    /// then: the next one comes, or the mailbox closes.
+    /// </summary>
     private IEnumerator<Wait> ShowMail(InGameMailModelBase mail)
     {
         _currentMailDone = false;
         if (!_openedMails)
             yield break;
+        if (HasExpired(mail))
+        {
+            Drop(mail);
+            yield break;
+        }
         var request = UIManager.Instance.Request<MailboxUI>(UIPanelId.MAILBOX);
         yield return Wait.For(request);
         var panel = _mailboxUI = request.Panel;
@@ -211,10 +239,26 @@ public sealed class MailboxController : SceneBehaviour
         {
             if (!_openedMails)
                 yield break;
+            // A claim on its way is answered by the services, whose clock decides.
+            if (!_claiming && HasExpired(mail))
+            {
+                CloseMailPanel();
+                Drop(mail);
+                yield break;
+            }
             yield return Wait.Frame;
         }
         CloseMailPanel();
         MarkRead(mail);
+    }
+
+    /// <summary>An expired mail leaves the list: the services no longer hold a mail of theirs, and the rules remove a local one.</summary>
+    private static void Drop(InGameMailModelBase mail)
+    {
+        if (mail is LocalInGameMailModel local)
+            LocalMails.RemoveMail(local.Uid);
+        else if (mail is SorventInGameMailModel server)
+            Network.SorventMailModels.Remove(server);
     }
 
     private static void MarkRead(InGameMailModelBase mail)

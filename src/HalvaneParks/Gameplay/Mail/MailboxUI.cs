@@ -42,6 +42,9 @@ public sealed class MailboxUI : UIPanel
 
     public override string Id => UIPanelId.MAILBOX;
 
+    /// <summary>The mail shown.</summary>
+    public InGameMailModelBase? Mail => _model;
+
     public IEnumerator<Wait> Initialize(InGameMailModelBase mail) => Initialize(mail, hasOwnHeader: false);
 
     /// <summary>A server mail's own header picture stands; the mail type's icon fills the header of one that has none.</summary>
@@ -60,12 +63,11 @@ public sealed class MailboxUI : UIPanel
     {
         _headerText.Text = mail.Title;
         _model = mail;
-        _remainingTimer.SceneObject.SetActive(mail.ShowTimer);
-        // Counted in seconds rather than as a date: the server's expiry may be one that no date holds.
-        if (mail.ShowTimer)
-            _remainingTimer.SetTimerSeconds(
-                mail.ExpiryTimestamp / 1000.0 - (BridgeRefs.DateTimeSystem.UtcNow - DateTime.UnixEpoch).TotalSeconds
-            );
+        // Counted to its expiry on the game's clock, which the countdown reads afresh every frame.
+        var expires = MailboxController.ExpiryOf(mail);
+        _remainingTimer.SceneObject.SetActive(mail.ShowTimer && expires is not null);
+        if (mail.ShowTimer && expires is { } expiry)
+            _remainingTimer.SetEndTime(expiry);
         InitializeActionButtonText(mail.MailType);
         var hasRewards = mail.Rewards.Count > 0;
         _rewardsLayout.SceneObject.SetActive(hasRewards);

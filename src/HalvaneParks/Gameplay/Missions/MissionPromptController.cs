@@ -51,8 +51,8 @@ public sealed class MissionPromptController : SceneBehaviour
             prompt.Timer.Deactivate();
             return;
         }
-        var elapsed = (BridgeRefs.DateTimeSystem.UtcNow - timer.DateTimeWhenStarted).TotalSeconds;
-        prompt.Timer.SetTimerSeconds(Math.Max(0, Math.Round(timer.TimeInMinutes * 60 - elapsed)));
+        // Counted to its end on the game's clock, which the countdown reads afresh every frame.
+        prompt.Timer.SetEndTime(timer.EndsAt);
         prompt.Timer.Activate();
     }
 

@@ -23,7 +23,8 @@ namespace HalvaneParks.Business;
 /// other. A write that the writer has not begun takes in the next one's files. Every read, every write of a single
 /// file, every joint write that is not left in the background and the engine's stop wait until the writer is done.
 /// </remarks>
-public sealed class LocalJsonSaveSerializer
+/// <param name="folder">The folder of the files that it names; the data folder's saves where none is given.</param>
+public sealed class LocalJsonSaveSerializer(string? folder = null)
 {
     public const string SaveDirectory = "Saves";
 
@@ -75,6 +76,9 @@ public sealed class LocalJsonSaveSerializer
 
     public static string SavePath => Path.Combine(Application.PersistentDataPath, SaveDirectory);
 
+    /// <summary>The folder of the files that it names.</summary>
+    public string Folder => folder ?? SavePath;
+
     /// <summary>A <see cref="WriteTogether"/> is under way on this or another thread, and what it saves is not yet written.</summary>
     public static bool IsWritingTogether
     {
@@ -86,7 +90,7 @@ public sealed class LocalJsonSaveSerializer
     }
 
     public bool SaveModel<T>(string fileName, T model)
-        where T : class => SaveModelAtPath(SavePath, fileName, model);
+        where T : class => SaveModelAtPath(Folder, fileName, model);
 
     /// <summary>
     /// False, after logging the error, when the file still holds what it held. In a joint write the file is written
@@ -96,7 +100,7 @@ public sealed class LocalJsonSaveSerializer
         where T : class => SaveJsonAtPath(folder, fileName, EngineJson.ToJson(model, pretty: true));
 
     /// <summary>The same, for a record's text made by the caller, indented as <see cref="SaveModel"/> makes it.</summary>
-    public bool SaveJson(string fileName, string json) => SaveJsonAtPath(SavePath, fileName, json);
+    public bool SaveJson(string fileName, string json) => SaveJsonAtPath(Folder, fileName, json);
 
     private bool SaveJsonAtPath(string folder, string fileName, string json)
     {
@@ -156,7 +160,7 @@ public sealed class LocalJsonSaveSerializer
     }
 
     public T LoadModel<T>(string fileName, T? model = null)
-        where T : class, new() => LoadModelAtPath(SavePath, fileName, model);
+        where T : class, new() => LoadModelAtPath(Folder, fileName, model);
 
     /// <summary>The given record, or a new one, overwritten from the file if that can be read.</summary>
     public T LoadModelAtPath<T>(string folder, string fileName, T? model = null)
@@ -173,8 +177,8 @@ public sealed class LocalJsonSaveSerializer
         where T : class
     {
         WaitForWrites();
-        FinishJointWrite(SavePath);
-        var path = Path.Combine(SavePath, fileName);
+        FinishJointWrite(Folder);
+        var path = Path.Combine(Folder, fileName);
         if ((TryRead<T>(path) ?? TryRead<T>(path + BackupSuffix)) is not (var json, _))
         {
             Trace.Log(SaveMajor.Tag, $"Save file was not be found : {path}");
@@ -194,8 +198,8 @@ public sealed class LocalJsonSaveSerializer
         where T : class
     {
         WaitForWrites();
-        FinishJointWrite(SavePath);
-        var path = Path.Combine(SavePath, fileName);
+        FinishJointWrite(Folder);
+        var path = Path.Combine(Folder, fileName);
         foreach (var candidate in (string[])[path, path + BackupSuffix])
         {
             if (TryRead<T>(candidate) is not (_, var record))
@@ -223,8 +227,8 @@ public sealed class LocalJsonSaveSerializer
     public byte[]? TryReadText(string fileName)
     {
         WaitForWrites();
-        FinishJointWrite(SavePath);
-        var path = Path.Combine(SavePath, fileName);
+        FinishJointWrite(Folder);
+        var path = Path.Combine(Folder, fileName);
         try
         {
             if (Directory.Exists(path) || ReadIfThere(path) is not { } bytes)
@@ -257,7 +261,7 @@ public sealed class LocalJsonSaveSerializer
     public string? SetAside(string fileName)
     {
         WaitForWrites();
-        var path = Path.Combine(SavePath, fileName);
+        var path = Path.Combine(Folder, fileName);
         if (!File.Exists(path) && !Directory.Exists(path))
             return null;
         try

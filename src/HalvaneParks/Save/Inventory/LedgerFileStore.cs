@@ -21,7 +21,8 @@ namespace HalvaneParks.Save.Inventory;
 /// once: it reads the changes, checks the whole file's text against the digest, and leaves reading the whole to another
 /// thread, which the first save or merge that needs it takes in (<see cref="ReadAtBoot"/>).
 /// </remarks>
-public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
+/// <param name="mostChanges">The most contributors that the changes file holds (<see cref="MostChanges"/>).</param>
+public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChanges = LedgerFileStore.MostChanges)
 {
     public const string WholeFile = OnlineInventorySystem.LAST_ONLINE_INVENTORY_FILE;
     public const string ChangesFile = "LO_INV_CHANGES.json";
@@ -86,11 +87,11 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
         ];
 
     /// <summary>Null while a joint write that a stop cut short is on the disk, which a read finishes.</summary>
-    public static Fingerprint? FilesNow() => Of(Names);
+    public Fingerprint? FilesNow() => Of(Names);
 
-    private static Fingerprint? Of(IEnumerable<string> names)
+    private Fingerprint? Of(IEnumerable<string> names)
     {
-        var folder = LocalJsonSaveSerializer.SavePath;
+        var folder = files.Folder;
         if (File.Exists(Path.Combine(folder, LocalJsonSaveSerializer.CommitFileName)))
             return null;
         return new(
@@ -106,7 +107,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
     }
 
     /// <summary>The whole file and its backup, which the changes are to be written beside only while they are unchanged.</summary>
-    private static Fingerprint? WholeNow() => Of([WholeFile, WholeFile + LocalJsonSaveSerializer.BackupSuffix]);
+    private Fingerprint? WholeNow() => Of([WholeFile, WholeFile + LocalJsonSaveSerializer.BackupSuffix]);
 
     /// <summary>The whole file as last read or written; another put in its place, as a copied folder's, is written over whole.</summary>
     private Fingerprint? _wholeOnDisk;
@@ -424,7 +425,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files)
         {
             var since = new HashSet<string>(_onDisk.Changed);
             since.UnionWith(changed);
-            if (since.Count <= MostChanges)
+            if (since.Count <= mostChanges)
             {
                 file.BaseId = _onDisk.BaseId;
                 file.Contributions = [.. since.Select(id => ContributionEntry.Of(id, ledger.Known[id]))];

@@ -395,7 +395,7 @@ public sealed class OnlineInventorySystem : DataAsset
         if (taken?.Digests is { } digests)
             _view.TakeDigests(digests);
         (_viewAmounts, _viewStamp) = (AmountsIn(file), BridgeRefs.NetworkModel.LastOnlineInventoryTimestamp);
-        (_viewAccount, _viewFile) = (file.Account, LedgerFileStore.FilesNow());
+        (_viewAccount, _viewFile) = (file.Account, _store.FilesNow());
         _store.Loaded(_view);
         return _view;
     }
@@ -424,11 +424,11 @@ public sealed class OnlineInventorySystem : DataAsset
     private void SeeItWritten()
     {
         _store.Written();
-        _viewFile = _view is null ? null : LedgerFileStore.FilesNow();
+        _viewFile = _view is null ? null : _store.FilesNow();
         _isWrittenUnseen = false;
     }
 
-    private bool IsViewFile() => _viewFile is { } seen && LedgerFileStore.FilesNow() == seen;
+    private bool IsViewFile() => _viewFile is { } seen && _store.FilesNow() == seen;
 
     /// <summary>
     /// Where the balances stand on no ledger here, the server's amounts are taken. Contributions that the park

@@ -24,6 +24,9 @@ public sealed partial class SaveSyncSystem
     /// </summary>
     public bool IsMergeOwed { get; private set; }
 
+    /// <summary>A merge that takes longer is logged with its time.</summary>
+    private const int SlowMergeMilliseconds = 1000;
+
     /// <summary>
     /// Merges the inventories through the server's ledger: what other devices and the server have changed is added
     /// here, then what has changed here is sent, and then the park. A merge that cannot run now
@@ -49,6 +52,8 @@ public sealed partial class SaveSyncSystem
             return null;
         }
         _isSynching = true;
+        Measure.Cookie took = default;
+        Measure.Begin(ref took);
         try
         {
             IRequestError? error;
@@ -64,6 +69,8 @@ public sealed partial class SaveSyncSystem
         {
             _isSynching = false;
             _isMergeAgainAsked = false;
+            // However long the park has lived, a merge costs about what it changes: one that does not is worth a line.
+            Measure.End(ref took, SlowMergeMilliseconds, "An inventory merge took {0}ms.");
         }
     }
 

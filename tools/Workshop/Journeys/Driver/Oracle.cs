@@ -15,12 +15,13 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// Compares what the screen shows with what the rules hold, at every frame of a journey: the HUD's counters and the time
-/// that unlimited lives or the next life take, each countdown of an offer on the event bar or in its popup, each
-/// objective's counter, and, a few times a second, that every control that a tap could reach is drawn where it would be
-/// tapped. A shown value may lag on purpose while it rolls, while something flies to it or while a reward waits to be
-/// collected, so a difference fails the journey only once it has stood for <see cref="Patience"/> of the game's own
-/// clock (a counter's, unchanged on screen); none makes the journey wait, so none changes what it plays. After a move of the clock, and
-/// at the end of a sitting, the journey waits, as long again at most, for what differs to agree before it goes on.
+/// that unlimited lives or the next life take, each countdown of an offer on the event bar or in its popup and the other
+/// countdowns to an end that the rules hold, each objective's counter, and, a few times a second, that every control
+/// that a tap could reach is drawn where it would be tapped. A shown value may lag on purpose while it rolls, while
+/// something flies to it or while a reward waits to be collected, so a difference fails the journey only once it has
+/// stood for <see cref="Patience"/> of the game's own clock (a counter's, unchanged on screen); none makes the journey
+/// wait, so none changes what it plays. After a move of the clock, and at the end of a sitting, the journey waits, as
+/// long again at most, for what differs to agree before it goes on.
 /// </summary>
 /// <param name="isVerbose">Prints each difference as it appears, also those that come to agree in time.</param>
 internal sealed class Oracle(bool isVerbose)
@@ -138,6 +139,7 @@ internal sealed class Oracle(bool isVerbose)
             Counters(ui, found);
         Lives(ui, found);
         Offers(ui, found);
+        OtherCountdowns(ui, found);
         Objectives(ui, found);
         return found;
     }
@@ -233,28 +235,109 @@ internal sealed class Oracle(bool isVerbose)
         // A slot goes once its offer has ended; an open popup stays, counted down to none, for a Buy to be told so.
         void Countdown(TimerUI timer, OfferKessimEventModel offer, string what, string where, bool goes)
         {
-            if (offer.UtcEndTimestamp is not { } end)
-                return;
-            var shown = IsSeen(timer.SceneObject) ? Sight.Texts(timer.SceneObject).ToList() : [];
-            if (end <= now && goes)
-            {
-                found.Add(
-                    new(
-                        where,
-                        $"{what}: shown{(shown.Count > 0 ? $" with {Quoted(shown)}" : "")}, the rules hold that it ended {now - end:g} ago ({where})"
-                    )
-                );
-                return;
-            }
-            if (shown.Count == 0)
-                return;
-            var held = Countdowns(end > now ? end - now : TimeSpan.Zero);
-            if (!shown.Exists(held.Contains))
-                found.Add(
-                    new(where, $"{what}: shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({where})")
-                );
+            if (offer.UtcEndTimestamp is { } end)
+                CompareCountdown(found, timer, end, what, where, goes);
         }
     }
+
+    /// <summary>
+    /// The other countdowns count to the end that the rules hold, as the game's clock has it: a challenge's task list to
+    /// the end of the week that runs (or of the one shown, while none does), the task-menu button to the exclusive
+    /// shop's end, and the shop's popup likewise, an open mail to its expiry, and the mission prompt to the end of the
+    /// global slot's time. The button's countdown and a mail go once their end has passed.
+    /// </summary>
+    private static void OtherCountdowns(UIManager ui, List<Difference> found)
+    {
+        if (Shown(ui.Get<ChallengeTaskListPopupUI>(UIPanelId.CHALLENGE_TASKLIST_POPUP)) is { TaskList: { } shown } list)
+        {
+            var challenges = BridgeRefs.ChallengeEventDataHelper;
+            var week = challenges.GetChallengeActiveTaskListModel(challenges.GetActiveChallengeModel()) ?? shown;
+            var where = list.Transform.Path;
+            if (week != shown)
+                found.Add(new(where, $"the task list: shows {shown.Id}, the rules run {week.Id} ({where})"));
+            else if (week.UtcEndTimestamp is { } end && list.GetComponentInChildren<TimerUI>() is { } timer)
+                CompareCountdown(found, timer, end, $"the task list of {week.Id}", where, goes: false);
+        }
+        var shop = Scenes.Find<ExclusiveShopController>()?.ExclusiveShopModel;
+        if (Shown(ui.Get<HudMenuButtonUI>(UIPanelId.HUD_MENU_BUTTON)) is { } button)
+            if (button.GetComponentInChildren<TimerUI>() is { } timer && IsSeen(timer.SceneObject))
+                CompareCountdown(
+                    found,
+                    timer,
+                    shop is { UtcEndTimestamp: { } end } && shop.UtcBeginTimestamp <= BridgeRefs.DateTimeSystem.UtcNow
+                        ? end
+                        : null,
+                    "the task-menu button's countdown to the exclusive shop's end",
+                    timer.Transform.Path,
+                    goes: true
+                );
+        if (Shown(ui.Get<EventPopupUI>(UIPanelId.EVENT_POPUP)) is { } popup)
+            if (popup.GetComponentInChildren<TimerUI>() is { } timer && shop?.UtcEndTimestamp is { } end)
+                CompareCountdown(found, timer, end, "the exclusive shop's popup", popup.Transform.Path, goes: false);
+        if (Shown(ui.Get<MailboxUI>(UIPanelId.MAILBOX)) is { Mail: { } mail } mailbox)
+            if (
+                MailboxController.ExpiryOf(mail) is { } expiry
+                && mailbox.GetComponentInChildren<TimerUI>() is { } timer
+            )
+                CompareCountdown(found, timer, expiry, $"the mail {mail.Title}", mailbox.Transform.Path, goes: true);
+        if (
+            Shown(ui.Get<MissionPromptUI>(UIPanelId.MISSION_PROMPT)) is { } prompt
+            && BridgeRefs.MissionSystemModel?.GlobalSlotTimer is { Started: true } slot
+            && Scenes.Find<MissionPromptController>()?.Mission is { SlotType: SlotType.Global }
+        )
+            CompareCountdown(
+                found,
+                prompt.Timer,
+                slot.EndsAt,
+                "the mission prompt's countdown",
+                prompt.Transform.Path,
+                goes: false,
+                MissionTime
+            );
+    }
+
+    /// <summary>
+    /// A countdown shown within a second of the time to its end. What goes at its end, the place that the caller has seen
+    /// shown, must not be there past it, nor where the rules hold no end.
+    /// </summary>
+    private static void CompareCountdown(
+        List<Difference> found,
+        TimerUI timer,
+        DateTime? end,
+        string what,
+        string where,
+        bool goes,
+        Func<TimeSpan, string>? format = null
+    )
+    {
+        var now = BridgeRefs.DateTimeSystem.UtcNow;
+        var shown = IsSeen(timer.SceneObject) ? Sight.Texts(timer.SceneObject).ToList() : [];
+        if (goes && (end is null || end <= now))
+        {
+            var with = shown.Count > 0 ? $" with {Quoted(shown)}" : "";
+            found.Add(
+                new(
+                    where,
+                    end is { } ended
+                        ? $"{what}: shown{with}, the rules hold that it ended {now - ended:g} ago ({where})"
+                        : $"{what}: shown{with}, the rules hold none ({where})"
+                )
+            );
+            return;
+        }
+        if (shown.Count == 0 || end is not { } until)
+            return;
+        var held = Countdowns(until > now ? until - now : TimeSpan.Zero, format);
+        if (!shown.Exists(held.Contains))
+            found.Add(new(where, $"{what}: shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({where})"));
+    }
+
+    /// <summary>A mission's countdown: minutes and seconds.</summary>
+    private static string MissionTime(TimeSpan left) =>
+        (left < TimeSpan.Zero ? TimeSpan.Zero : left).ToString(
+            "mm':'ss",
+            System.Globalization.CultureInfo.InvariantCulture
+        );
 
     /// <summary>Each objective's counter shows what is left of it, or its tick once nothing is.</summary>
     private static void Objectives(UIManager ui, List<Difference> found)
@@ -301,10 +384,10 @@ internal sealed class Oracle(bool isVerbose)
     }
 
     /// <summary>The countdown as it may be written now: a second either way for rounding and the frame's step.</summary>
-    private static List<string> Countdowns(TimeSpan left) =>
+    private static List<string> Countdowns(TimeSpan left, Func<TimeSpan, string>? format = null) =>
         [
             .. new[] { -2, -1, 0, 1 }.Select(seconds =>
-                TimerUIHelper.FormatTimeSpan(left + TimeSpan.FromSeconds(seconds))
+                (format ?? (span => TimerUIHelper.FormatTimeSpan(span)))(left + TimeSpan.FromSeconds(seconds))
             ),
         ];
 

@@ -228,13 +228,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     )
     {
         const int Tolerance = 8;
-        var (scaleX, scaleY) = ((float)one.Width / Screen.Width, (float)one.Height / Screen.Height);
-        var (left, right) = (Math.Max(0, (int)(area.X * scaleX)), Math.Min(one.Width - 1, (int)(area.Max.X * scaleX)));
-        // The pictures have their top row first; the screen counts from its bottom.
-        var (top, bottom) = (
-            Math.Max(0, one.Height - 1 - (int)(area.Max.Y * scaleY)),
-            Math.Min(one.Height - 1, one.Height - 1 - (int)(area.Y * scaleY))
-        );
+        var (left, top, right, bottom) = PixelsOf(area, new(one.Width, one.Height), Screen.Size, Screen.RowsAbove);
         for (var row = top; row <= bottom; row++)
         for (var column = left; column <= right; column++)
         for (var channel = 0; channel < 3; channel++)
@@ -244,6 +238,26 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The columns and rows, top row first, of a window's picture that show an area of the game's screen, which counts
+    /// from its bottom. The picture is of the whole window, the bars above and below the game's own among it.
+    /// </summary>
+    internal static (int Left, int Top, int Right, int Bottom) PixelsOf(
+        Rect area,
+        Vector2Int picture,
+        Vector2 screen,
+        int rowsAbove
+    )
+    {
+        var scale = picture.X / screen.X;
+        return (
+            Math.Max(0, (int)(area.X * scale)),
+            Math.Max(0, (int)((rowsAbove + screen.Y - area.Max.Y) * scale)),
+            Math.Min(picture.X - 1, (int)(area.Max.X * scale)),
+            Math.Min(picture.Y - 1, (int)((rowsAbove + screen.Y - area.Y) * scale))
+        );
     }
 
     private void LookForMagenta(ReadOnlySpan<byte> rgba, int width, int height)

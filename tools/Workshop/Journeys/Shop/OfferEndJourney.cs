@@ -49,12 +49,12 @@ internal sealed class OfferEndJourney : Journey
 
         await player.Tap(UIPanelId.HUD_EVENT_BAR, Garden);
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await SetTheClock(player, end - TimeSpan.FromMinutes(2));
+        await player.SetTheClock(end - TimeSpan.FromMinutes(2));
         await ThePopupShows(player, end);
         await TheBarShows(player, end, Garden, Bandstand);
         player.Shoot("minutes-before-the-end");
 
-        await SetTheClock(player, end + TimeSpan.FromHours(2));
+        await player.SetTheClock(end + TimeSpan.FromHours(2));
         await ThePopupShows(player, end);
         await TheBarShows(player, end);
         player.Shoot("ended-two-hours-ago");
@@ -65,18 +65,18 @@ internal sealed class OfferEndJourney : Journey
         await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
 
         // Put back within the week: the places come back, and the bandstand's popup opens from its own.
-        await SetTheClock(player, end - TimeSpan.FromHours(1));
+        await player.SetTheClock(end - TimeSpan.FromHours(1));
         await TheBarShows(player, end, Garden, Bandstand);
         player.Shoot("put-back");
         await player.Tap(UIPanelId.HUD_EVENT_BAR, Bandstand);
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await SetTheClock(player, end + TimeSpan.FromHours(2));
+        await player.SetTheClock(end + TimeSpan.FromHours(2));
         await ThePopupShows(player, end);
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await TheOfferHasEnded(player, "bandstand-ended");
         Expect.That(!player.Sees(TestPurchaseDialog.Id), "no store asked for an offer that has ended");
 
-        await SetTheClock(player, end - TimeSpan.FromHours(1));
+        await player.SetTheClock(end - TimeSpan.FromHours(1));
         await ThePopupShows(player, end);
         player.Shoot("bandstand-put-back");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
@@ -93,28 +93,6 @@ internal sealed class OfferEndJourney : Journey
         player.Shoot("both-bought");
     }
 
-    /// <summary>
-    /// Sets the computer's clock, for the services too, and waits until the game has it: the game keeps the services'
-    /// time, and takes the new one with their next answer, a minute at most later.
-    /// </summary>
-    private static async Task SetTheClock(Player player, DateTime utc)
-    {
-        player.MoveClock(utc - Time.Clock.GetUtcNow().UtcDateTime);
-        await player.Until(
-            () =>
-                (BridgeRefs.DateTimeSystem.UtcNow - Time.Clock.GetUtcNow().UtcDateTime).Duration()
-                < TimeSpan.FromSeconds(2),
-            seconds: 120,
-            what: $"the game's clock set on {utc:u}"
-        );
-        // The day may turn with it, and its gift come up over the park.
-        if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
-        {
-            await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
-            await player.CollectTheSkippedBox();
-        }
-    }
-
     /// <summary>The slots named show, each with the time that its offer has left, within a second; the others are gone.</summary>
     private static Task TheBarShows(Player player, DateTime end, params string[] slots) =>
         player.Until(
@@ -126,7 +104,7 @@ internal sealed class OfferEndJourney : Journey
                             player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP)
                                 ? player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
                                 : player.CanTap(UIPanelId.HUD_EVENT_BAR, slot)
-                        ) && player.Reads(UIPanelId.HUD_EVENT_BAR, slot).Any(IsTheTimeLeft(end))
+                        ) && player.Reads(UIPanelId.HUD_EVENT_BAR, slot).Any(ShopSteps.IsTheTimeLeft(end))
                         : !player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
                 ),
             seconds: 3,
@@ -135,19 +113,10 @@ internal sealed class OfferEndJourney : Journey
 
     private static Task ThePopupShows(Player player, DateTime end) =>
         player.Until(
-            () => player.Reads(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Timer").Any(IsTheTimeLeft(end)),
+            () => player.Reads(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Timer").Any(ShopSteps.IsTheTimeLeft(end)),
             seconds: 3,
             what: "the popup's time left"
         );
-
-    /// <summary>Within a second of the clock, as the drawing and the reading may fall either side of one.</summary>
-    private static Func<string, bool> IsTheTimeLeft(DateTime end) =>
-        text =>
-            new[] { -1, 0, 1 }.Any(second =>
-            {
-                var left = TimerUIHelper.GetRemainingTime(end) + TimeSpan.FromSeconds(second);
-                return text == TimerUIHelper.FormatTimeSpan(left < TimeSpan.Zero ? TimeSpan.Zero : left);
-            });
 
     /// <summary>
     /// The gift box of a purchase shows, opens and is collected, and the gems and coins come to what the purchase

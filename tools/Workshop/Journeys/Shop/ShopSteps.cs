@@ -155,4 +155,35 @@ internal static class ShopSteps
     }
 
     public static int HardCurrency => BridgeRefs.PlayerDataHelper.HardCurrency.Value;
+
+    /// <summary>
+    /// Sets the computer's clock, for the services too, and waits until the game has it: the game keeps the services'
+    /// time, and takes the new one with their next answer, a minute at most later.
+    /// </summary>
+    public static async Task SetTheClock(this Player player, DateTime utc)
+    {
+        player.MoveClock(utc - Time.Clock.GetUtcNow().UtcDateTime);
+        await player.Until(
+            () =>
+                (BridgeRefs.DateTimeSystem.UtcNow - Time.Clock.GetUtcNow().UtcDateTime).Duration()
+                < TimeSpan.FromSeconds(2),
+            seconds: 120,
+            what: $"the game's clock set on {utc:u}"
+        );
+        // The day may turn with it, and its gift come up over the park.
+        if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+        {
+            await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+            await player.CollectTheSkippedBox();
+        }
+    }
+
+    /// <summary>Within a second of the clock, as the drawing and the reading may fall either side of one.</summary>
+    public static Func<string, bool> IsTheTimeLeft(DateTime end) =>
+        text =>
+            new[] { -1, 0, 1 }.Any(second =>
+            {
+                var left = TimerUIHelper.GetRemainingTime(end) + TimeSpan.FromSeconds(second);
+                return text == TimerUIHelper.FormatTimeSpan(left < TimeSpan.Zero ? TimeSpan.Zero : left);
+            });
 }

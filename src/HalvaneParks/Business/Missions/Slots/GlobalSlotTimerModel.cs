@@ -20,4 +20,10 @@ public sealed class GlobalSlotTimerModel
         get => new(TimeSinceStarted, DateTimeKind.Utc);
         set => TimeSinceStarted = value.Ticks;
     }
+
+    /// <summary>When the countdown ends; the last date there is for one that a save has put beyond it.</summary>
+    public DateTime EndsAt =>
+        TimeInMinutes >= (DateTime.MaxValue - DateTimeWhenStarted).TotalMinutes
+            ? DateTime.MaxValue
+            : DateTimeWhenStarted.AddMinutes(TimeInMinutes);
 }

@@ -51,9 +51,10 @@ public sealed class HudMenuButtonUI : HudBadgedButtonUI
 
     public void SetEventCurrencyIcon() => ShowIcon(isEvent: true);
 
-    public void ActivateTimer(double totalSeconds)
+    /// <summary>Shows the countdown to that date of the game's clock, which it follows however the clock moves.</summary>
+    public void ActivateTimer(DateTime endsUtc)
     {
-        _timer.SetTimerSeconds(totalSeconds);
+        _timer.SetEndTime(endsUtc);
         _timer.Activate();
     }
 

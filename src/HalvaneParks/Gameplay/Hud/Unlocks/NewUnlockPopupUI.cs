@@ -62,6 +62,9 @@ public sealed class NewUnlockPopupUI : UIPanel
 
     private int _unlockBuildsStartAmount;
 
+    /// <summary>The show clip has started and has yet to reach the event that lets the cards be collected.</summary>
+    private bool _isShowing;
+
     public event Action? CardsCollectFinished;
 
     public override string Id => UIPanelId.NEW_UNLOCK_POPUP;
@@ -90,7 +93,11 @@ public sealed class NewUnlockPopupUI : UIPanel
     public void AnimEventStartShowUnlockItem() =>
         _unlockItemParents.ForEach(holder => holder.SceneObject.SetActive(true));
 
-    public void AnimEventShowFinished() => SetCollectable(true);
+    public void AnimEventShowFinished()
+    {
+        _isShowing = false;
+        SetCollectable(true);
+    }
 
     /// <summary>A clip event of the reward reveal's clips, which this popup's clips may share; nothing here waits on it.</summary>
     public void AnimEventShowChestFinished() { }
@@ -108,6 +115,16 @@ public sealed class NewUnlockPopupUI : UIPanel
 
     protected override void OnCreate() => _bgOverlayButton.Clicked += CollectNext;
 
+    /// <summary>
+    /// A popup hidden while it shows, with its canvas, stops its clip before the event that lets a tap collect: shown
+    /// again, it plays the show from the start, or it would wait for that tap for ever.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (_isShowing)
+            _animation.Play(_popupUiShowAnimation);
+    }
+
     protected override void Update()
     {
         foreach (var (index, holder) in _unlockItemParents.TakeWhile(holder => holder.SceneObject.ActiveSelf).Index())
@@ -123,6 +140,7 @@ public sealed class NewUnlockPopupUI : UIPanel
     {
         _unlockBuildsStartAmount = BridgeRefs.TasksDataHelper.GetCountCurrentActiveTasks();
         Activate();
+        _isShowing = true;
         _animation.Play(_popupUiShowAnimation);
         BridgeRefs.AudioFacade.PlayParkSound(AudioType.StructureUnlockedStart);
         _titleWaveScaleEffect.ReadyUpOrPlay();

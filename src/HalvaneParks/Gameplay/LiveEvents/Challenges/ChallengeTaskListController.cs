@@ -5,7 +5,9 @@ namespace HalvaneParks.Gameplay.LiveEvents.Challenges;
 
 /// <summary>
 /// Opens a challenge's task list and answers its buttons: buying the main reward out with gems, claiming a finished
-/// week, and closing. The challenge's rules decide; the list is shown again with what they decided.
+/// week, and closing. The challenge's rules decide; the list is shown again with what they decided, and whenever they
+/// come to hold other than it shows: the next week once the clock reaches it, the progress counted while it is open,
+/// the buy-out's price as that progress lowers it.
 /// </summary>
 public sealed class ChallengeTaskListController : SceneBehaviour
 {
@@ -18,8 +20,11 @@ public sealed class ChallengeTaskListController : SceneBehaviour
     private ChallengeTaskListPopupUI? _popup;
     private ChallengeKessimEventModel? _challenge;
     private ChallengeTaskListKessimEventModel? _taskList;
+    private Shown _shown;
 
     private static ChallengeEventBusinessFacade Rules => BridgeRefs.ChallengeEventBusinessFacade;
+
+    private static ChallengeEventDataHelper Challenges => BridgeRefs.ChallengeEventDataHelper;
 
     public void Open(ChallengeKessimEventModel challenge, ChallengeTaskListKessimEventModel taskList)
     {
@@ -35,7 +40,7 @@ public sealed class ChallengeTaskListController : SceneBehaviour
                     popup.BuyButtonClicked += BuyOut;
                     popup.ClaimButtonClicked += Claim;
                 }
-                popup.Initialize(challenge, taskList);
+                Show(challenge, taskList);
                 popup.ActivateInFront();
             }
         );
@@ -55,6 +60,47 @@ public sealed class ChallengeTaskListController : SceneBehaviour
 
     protected override void OnDestroy() => Close();
 
+    /// <summary>The week that runs, or the last one shown while none does: it stays, counted down to none.</summary>
+    protected override void Update()
+    {
+        if (
+            _popup is not { } popup
+            || !popup.IsAlive()
+            || _challenge is not { } challenge
+            || _taskList is not { } shown
+        )
+            return;
+        var week = Challenges.GetChallengeActiveTaskListModel(challenge) ?? shown;
+        if (Of(challenge, week) != _shown)
+            Show(challenge, week);
+    }
+
+    private void Show(ChallengeKessimEventModel challenge, ChallengeTaskListKessimEventModel week)
+    {
+        (_taskList, _shown) = (week, Of(challenge, week));
+        _popup?.Initialize(challenge, week);
+    }
+
+    private static Shown Of(ChallengeKessimEventModel challenge, ChallengeTaskListKessimEventModel week) =>
+        new(
+            week,
+            week.IsActive(),
+            week.TaskList.Sum(task => task.CurrentAmount),
+            week.RewardClaimed,
+            challenge.MainRewardClaimed,
+            Challenges.CalculateChallengeBuyoutPriceHc(challenge)
+        );
+
+    /// <summary>What the list shows of the rules. A task's progress only grows within its week, so their sum tells a change.</summary>
+    private readonly record struct Shown(
+        ChallengeTaskListKessimEventModel? Week,
+        bool Runs,
+        int Done,
+        bool RewardClaimed,
+        bool MainRewardClaimed,
+        int Price
+    );
+
     private void BuyOut()
     {
         if (_challenge is not { } challenge || _taskList is not { } taskList)
@@ -66,7 +112,7 @@ public sealed class ChallengeTaskListController : SceneBehaviour
                 _outOfCurrencyController.ShowOutOfHardCurrencyPopup();
             return;
         }
-        _popup?.Initialize(challenge, taskList);
+        Show(challenge, taskList);
     }
 
     /// <summary>A finished week pays the main reward while it is unclaimed, and its own reward after.</summary>

@@ -88,16 +88,25 @@ public sealed class ChallengeTaskListPopupUI : UIPanel
 
     public override string Id => UIPanelId.CHALLENGE_TASKLIST_POPUP;
 
+    /// <summary>The week shown.</summary>
+    public ChallengeTaskListKessimEventModel? TaskList { get; private set; }
+
+    /// <summary>
+    /// The countdown counts to the week's end on the game's clock. The buy-out is offered only while the week runs, as the
+    /// rules price it by the running week and sell it in none other.
+    /// </summary>
     public void Initialize(ChallengeKessimEventModel challenge, ChallengeTaskListKessimEventModel taskList)
     {
+        TaskList = taskList;
         if (taskList.UtcEndTimestamp is { } end)
-            _timer.SetTimerSeconds((int)TimerUIHelper.GetRemainingTime(end).TotalSeconds);
+            _timer.SetEndTime(end);
         ShowTasks(taskList);
         _challengeRewardItemContainer.Empty();
         _challengeRewardItemPrefab.Instantiate(_challengeRewardItemContainer).Initialize(challenge, taskList, false);
         _keyRewardText.SetActive(!challenge.MainRewardClaimed);
         _genericRewardText.SetActive(challenge.MainRewardClaimed);
-        var buyout = !taskList.IsCompleted && !challenge.MainRewardClaimed && challenge.BuyoutEnabled;
+        var buyout =
+            !taskList.IsCompleted && !challenge.MainRewardClaimed && challenge.BuyoutEnabled && taskList.IsActive();
         _buyoutSection.SetActive(buyout);
         if (buyout)
             ShowBuyoutPrice(challenge);

@@ -34,11 +34,12 @@ public sealed class EventPopupController : SceneBehaviour
             }
         );
 
+    /// <param name="endsUtc">The event's end, which the popup's countdown counts to on the game's clock.</param>
     public IEnumerator<Wait> ShowIntroPopup(
         EventPopupSkinName skin,
         string description,
         EventPopupReward reward,
-        double timerSeconds
+        DateTime endsUtc
     ) =>
         Show(
             skin,
@@ -46,7 +47,7 @@ public sealed class EventPopupController : SceneBehaviour
             {
                 popup.InitTextOnlyDescription(description);
                 popup.InitReward(reward);
-                popup.InitTimer(timerSeconds);
+                popup.InitTimer(endsUtc);
                 popup.InitActionButton(Texts.StartButtonText);
             }
         );

@@ -157,9 +157,10 @@ public sealed class EventPopupUI : UIPanel
         _getMoreCurrencyIcon.LoadPicture(icon, () => _getMoreCurrencyIcon.SceneObject.SetActive(true));
     }
 
-    public void InitTimer(double seconds)
+    /// <summary>Counts down to that date while the popup is up, following the game's clock however it moves.</summary>
+    public void InitTimer(DateTime endsUtc)
     {
-        _timer.SetTimerSeconds(seconds);
+        _timer.SetEndTime(endsUtc);
         _timer.SceneObject.SetActive(true);
     }
 

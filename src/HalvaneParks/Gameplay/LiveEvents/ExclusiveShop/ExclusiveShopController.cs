@@ -27,6 +27,9 @@ public sealed class ExclusiveShopController : SceneBehaviour
     private ExclusiveShopExpositionKessimEventModel? _expositionModel;
     private ExclusiveShopKessimEventModel? _exclusiveShopModel;
 
+    /// <summary>Whether the task-menu button wears the shop's look and counts down to its end.</summary>
+    private bool _buttonShowsShop;
+
     public ExclusiveShopKessimEventModel? ExclusiveShopModel => _exclusiveShopModel;
 
     private static DateTime Now => BridgeRefs.DateTimeSystem.UtcNow;
@@ -47,14 +50,19 @@ public sealed class ExclusiveShopController : SceneBehaviour
 
     public bool HasActiveExclusiveShop() => _exclusiveShopModel is { } shop && shop.IsActive();
 
+    /// <summary>The end of the shop while it is open by the game's clock.</summary>
+    private DateTime? OpenShopEnds => HasActiveExclusiveShop() ? _exclusiveShopModel!.UtcEndTimestamp : null;
+
     public void RefreshHudMenuButton()
     {
         if (_hudPresenter?.HudMenuButtonUi is not { } button)
             return;
-        if (HasActiveExclusiveShop() && _exclusiveShopModel!.UtcEndTimestamp is { } end)
+        var ends = OpenShopEnds;
+        _buttonShowsShop = ends.HasValue;
+        if (ends is { } end)
         {
             button.SetEventCurrencyIcon();
-            button.ActivateTimer((end - Now).TotalSeconds);
+            button.ActivateTimer(end);
         }
         else
         {
@@ -83,8 +91,14 @@ public sealed class ExclusiveShopController : SceneBehaviour
         if (OpenShop is not { } shop || (!force && !HasPaused(shop.LastIntroPopupDisplayedTimestamp)))
             yield break;
         Facade.SetLastIntroPopupDisplayedTimestamp(shop);
-        var left = shop.UtcEndTimestamp is { } end ? (end - Now).TotalSeconds : 0;
-        yield return Wait.For(_eventPopupController.ShowIntroPopup(EventPopupSkinName.Saluma, "", SalumaReward, left));
+        yield return Wait.For(
+            _eventPopupController.ShowIntroPopup(
+                EventPopupSkinName.Saluma,
+                "",
+                SalumaReward,
+                shop.UtcEndTimestamp ?? Now
+            )
+        );
     }
 
     public IEnumerator<Wait> TryShowGetMoreCurrency()
@@ -134,6 +148,16 @@ public sealed class ExclusiveShopController : SceneBehaviour
 
     /// <summary>A campaign that the player leaves unfinished has no popup of its own.</summary>
     public void ShowFailEventPopup() { }
+
+    /// <summary>
+    /// The button wears the shop's look exactly while the shop is open by the game's clock: it takes it off at the first
+    /// frame past the end, and puts it on again should the clock be put back within the shop's days.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_buttonShowsShop != OpenShopEnds.HasValue)
+            RefreshHudMenuButton();
+    }
 
     private static bool HasPaused(long lastShownTicks) =>
         Now - new DateTime(lastShownTicks, DateTimeKind.Utc) >= PopupPause;

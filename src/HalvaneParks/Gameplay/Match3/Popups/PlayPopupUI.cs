@@ -131,6 +131,11 @@ public class PlayPopupUI : UIPanel
     private const string RetryText = "loc:PLAY_POPUP_RETRY_DESCRIPTION";
     private const string RetryLifeSpentText = "loc:PLAY_POPUP_RETRY_LIFE_SPENT";
     private const string RetryUnlimitedText = "loc:PLAY_POPUP_RETRY_UNLIMITED";
+
+    /// <summary>The retry line's margins in the popup: clear of the difficulty's tag, or of the frame's edge alone.</summary>
+    private const float RetryLineBesideATag = 320;
+
+    private const float RetryLineAlone = 60;
     private const string LivesVariable = "LIVES";
 
     public IEnumerable<PlayBoosterButtonUI> Boosters =>
@@ -352,6 +357,20 @@ public class PlayPopupUI : UIPanel
         _difficultyHeader.SceneObject.SetActive(value is not null);
         if (value is not null)
             _difficultyHeader.SetVariable(DIFFICULTY_VARIABLE, value);
+        FitTheRetryLine(besideATag: value is not null);
+    }
+
+    /// <summary>
+    /// The retry's line stands on the row of the difficulty's tag, in the popup's middle: as clear of the right edge as
+    /// of the tag while it shows, and as wide as the popup where none does, so that a longer language keeps its size.
+    /// </summary>
+    private void FitTheRetryLine(bool besideATag)
+    {
+        if (_retryDescription.GetComponent<RectTransform>() is not { } line)
+            return;
+        var inset = besideATag ? RetryLineBesideATag : RetryLineAlone;
+        line.OffsetMin = line.OffsetMin with { X = inset };
+        line.OffsetMax = line.OffsetMax with { X = -inset };
     }
 
     private IEnumerator<Wait> AfterShow()

@@ -1,8 +1,16 @@
 namespace HalvaneParks.Services.Audio.Sources;
 
-/// <summary>Plays one-shot sounds, each clip at most once in a frame.</summary>
+/// <summary>Plays one-shot sounds, each clip at most once in a frame, whichever of the sources are asked for it.</summary>
 public class SoundSource : BaseSoundSource
 {
+    /// <summary>
+    /// The clips that some source played in the frame named: the park's source plays every control's click, and a
+    /// level's source the clicks that the level's own buttons ask for, so that both would sound one tap.
+    /// </summary>
+    private static readonly HashSet<AudioClip> PlayedInFrame = [];
+
+    private static (object? Clock, int Frame) _frame;
+
     private readonly OrderedDictionary<AudioClip, float> _audioClipsToPlay = [];
 
     /// <summary>The first volume asked for in a frame holds.</summary>
@@ -21,8 +29,14 @@ public class SoundSource : BaseSoundSource
 
     protected override void LateUpdate()
     {
+        if (_frame != (Time.Clock, Time.FrameCount))
+        {
+            _frame = (Time.Clock, Time.FrameCount);
+            PlayedInFrame.Clear();
+        }
         foreach (var (clip, volume) in _audioClipsToPlay)
-            OnPlaySound(clip, volume);
+            if (PlayedInFrame.Add(clip))
+                OnPlaySound(clip, volume);
         _audioClipsToPlay.Clear();
     }
 }

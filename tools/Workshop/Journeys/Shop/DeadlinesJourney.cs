@@ -1,0 +1,191 @@
+using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Desktop;
+using HalvaneParks.Gameplay.UI;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// The countdowns beside the offers' while the computer's clock is set on and back with the park open, for the game and
+/// the services alike: the exclusive shop's popup and the task-menu button's countdown to the shop's end, a challenge's
+/// task list to its week's end, and the welcome mail to its expiry. Each shows the time to its end by the game's clock;
+/// past the end the button takes the shop off, the task list turns to the next week, and the mail goes; put back, each
+/// comes back as it was.
+/// </summary>
+internal sealed class DeadlinesJourney : Journey
+{
+    public override bool HasLiveEvents => true;
+
+    /// <summary>A sitting each, as each waits for the game to take a handful of clock moves.</summary>
+    public override IEnumerable<Sitting> Sittings =>
+        [
+            new(player => Watch(player, TheShopsEnd, fresh: true)) { Configure = Tools },
+            new(player => Watch(player, TheWeeksEnd, fresh: false)) { Configure = Tools },
+            new(player => Watch(player, TheMailsExpiry, fresh: false)),
+        ];
+
+    private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
+
+    /// <summary>
+    /// Weeks moved at once outlive the server's session: a request on its way as the clock moves may be refused before
+    /// the game has logged in again, which it then does.
+    /// </summary>
+    private static readonly string[] SessionRefusals =
+    [
+        "CorvexNet_RequestError_SessionNotFound",
+        "Error with account Read request",
+        "CorvexNet_SessionError",
+    ];
+
+    /// <summary>Plays the part in the park, and puts the clock back where it found it.</summary>
+    private static async Task Watch(Player player, Func<Player, Task> part, bool fresh)
+    {
+        if (fresh)
+        {
+            await player.StartWith(new PreparedSave { Level = 9, Gems = 500 });
+            foreach (var _ in "ab")
+            {
+                await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+                await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+                await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+            }
+        }
+        else
+        {
+            await player.WaitForTheSplash();
+            await player.Resume();
+            await player.WaitForFreeMode();
+        }
+        foreach (var refusal in SessionRefusals)
+            player.AllowError(refusal);
+        var started = BridgeRefs.DateTimeSystem.UtcNow;
+        await part(player);
+        await player.SetTheClock(started);
+    }
+
+    /// <summary>The shop's popup and the task-menu button count to its end; past it the button wears its own look again.</summary>
+    private static async Task TheShopsEnd(Player player)
+    {
+        await player.OpenEventScreen("Event: shop opens");
+        await player.WaitFor(UIPanelId.EVENT_POPUP, "Action");
+        var shop = BridgeRefs.ExclusiveShopEventDataHelper.GetActiveEventExclusiveShopEventModel()!;
+        var end = shop.UtcEndTimestamp!.Value;
+        await player.Wait(0.5f);
+        await ShowTheShop(player, end);
+        player.Shoot("shop-opens");
+
+        await player.SetTheClock(end.AddSeconds(-90));
+        await ShowTheShop(player, end);
+        player.Shoot("shop-minutes-before-its-end");
+
+        await player.SetTheClock(end.AddHours(2));
+        await player.Until(
+            () =>
+                player.Reads(UIPanelId.EVENT_POPUP, "Timer").Contains(TimerUIHelper.FormatTimeSpan(TimeSpan.Zero))
+                && !player.Sees(UIPanelId.HUD_MENU_BUTTON, "Timer")
+                && player.Sees(UIPanelId.HUD_MENU_BUTTON, "Icon"),
+            seconds: 3,
+            what: "the popup at none, and the task-menu button in its own look"
+        );
+        player.Shoot("shop-ended");
+
+        await player.SetTheClock(end.AddHours(-1));
+        await ShowTheShop(player, end);
+        player.Shoot("shop-put-back");
+        await player.Tap(UIPanelId.EVENT_POPUP, "Action");
+        await player.WaitUntilGone(UIPanelId.EVENT_POPUP);
+        await player.Until(
+            () => player.CanTap(UIPanelId.HUD_MENU_BUTTON, "Button"),
+            what: "the task-menu button free to tap"
+        );
+        player.Shoot("shop-button");
+    }
+
+    private static Task ShowTheShop(Player player, DateTime end) =>
+        player.Until(
+            () =>
+                player.Reads(UIPanelId.EVENT_POPUP, "Timer").Any(ShopSteps.IsTheTimeLeft(end))
+                && player.Reads(UIPanelId.HUD_MENU_BUTTON, "Timer").Any(ShopSteps.IsTheTimeLeft(end))
+                && player.Sees(UIPanelId.HUD_MENU_BUTTON, "Event"),
+            seconds: 3,
+            what: "the shop's time left, in its popup and on the task-menu button"
+        );
+
+    /// <summary>The task list counts to its week's end, and shows the next week once the clock reaches it.</summary>
+    private static async Task TheWeeksEnd(Player player)
+    {
+        await player.OpenEventScreen("Challenge tasks");
+        await player.WaitFor(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Buy");
+        var challenges = BridgeRefs.ChallengeEventDataHelper;
+        var weeks = challenges.GetChallengeTaskListModels(challenges.GetActiveChallengeModel());
+        var end = weeks[0].UtcEndTimestamp!.Value;
+        await player.Wait(0.5f);
+        await ShowTheWeek(player, weeks[0]);
+        player.Shoot("tasks");
+
+        await player.SetTheClock(end.AddSeconds(-90));
+        await ShowTheWeek(player, weeks[0]);
+        player.Shoot("tasks-minutes-before-the-weeks-end");
+
+        await player.SetTheClock(end.AddHours(2));
+        await ShowTheWeek(player, weeks[1]);
+        player.Shoot("tasks-next-week");
+
+        await player.SetTheClock(end.AddHours(-1));
+        await ShowTheWeek(player, weeks[0]);
+        player.Shoot("tasks-put-back");
+        await player.Tap(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.CHALLENGE_TASKLIST_POPUP);
+    }
+
+    private static Task ShowTheWeek(Player player, ChallengeTaskListKessimEventModel week) =>
+        player.Until(
+            () =>
+                UIManager.Instance.Get<ChallengeTaskListPopupUI>(UIPanelId.CHALLENGE_TASKLIST_POPUP)?.TaskList == week
+                && player
+                    .Reads(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Timer")
+                    .Any(ShopSteps.IsTheTimeLeft(week.UtcEndTimestamp!.Value)),
+            seconds: 3,
+            what: $"the task list of {week.Id}, with the time it has left"
+        );
+
+    /// <summary>The welcome mail counts to its expiry both ways, and goes at it.</summary>
+    private static async Task TheMailsExpiry(Player player)
+    {
+        var title =
+            BridgeRefs.PlayerSettingsModel.Language == LanguageId.Fr
+                ? "Bienvenue à Halvane Parks !"
+                : "Welcome to Halvane Parks!";
+        await player.OpenTheMail(title);
+        var mail = UIManager.Instance.Get<MailboxUI>(UIPanelId.MAILBOX)!.Mail!;
+        var expiry = MailboxController.ExpiryOf(mail)!.Value;
+        await ShowTheExpiry(player, expiry);
+        player.Shoot("mail");
+
+        await player.SetTheClock(expiry.AddSeconds(-90));
+        await ShowTheExpiry(player, expiry);
+        player.Shoot("mail-minutes-before-its-expiry");
+
+        await player.SetTheClock(expiry.AddDays(-2));
+        await ShowTheExpiry(player, expiry);
+        player.Shoot("mail-put-back");
+
+        await player.SetTheClock(expiry.AddSeconds(30));
+        await player.WaitUntilGone(UIPanelId.MAILBOX);
+        Expect.That(
+            !BridgeRefs.NetworkModel.SorventMailModels.Contains(mail),
+            "the expired mail off the mailbox's list"
+        );
+        Expect.That(!mail.IsRead, "an expired mail is not one read");
+        await player.Wait(0.5f);
+        player.Shoot("mail-expired");
+    }
+
+    private static Task ShowTheExpiry(Player player, DateTime expiry) =>
+        player.Until(
+            () => player.Reads(UIPanelId.MAILBOX, "Timer").Any(ShopSteps.IsTheTimeLeft(expiry)),
+            seconds: 3,
+            what: "the mail's time left"
+        );
+}

@@ -13,28 +13,34 @@ log=$work/step.log
 trap 'rm -rf "$work"' EXIT
 passed=0 failed=0
 
+# The tallies of passed and failed tests that an output prints, a line each.
+tallies() {
+  sed -nE 's/.*Failed: +([0-9]+), Passed: +([0-9]+).*/\2 \1/p; s/^.+: ([0-9]+) passed, ([0-9]+) failed$/\1 \2/p' "$1"
+}
+
 # Adds up the tallies that a step prints; a step that prints none, or fails without a failed test, counts as one.
 step() {
   local status=0 good bad start=$SECONDS
   "$@" 2>&1 | tee "$log" || status=$?
   echo "($* took $((SECONDS - start)) s)"
-  read -r good bad < <(
-    sed -nE 's/.*Failed: +([0-9]+), Passed: +([0-9]+).*/\2 \1/p; s/^(journeys|decoders): ([0-9]+) passed, ([0-9]+) failed$/\2 \3/p' "$log" |
-      awk '{ good += $1; bad += $2 } END { print good + 0, bad + 0 }'
-  )
+  read -r good bad < <(tallies "$log" | awk '{ good += $1; bad += $2 } END { print good + 0, bad + 0 }')
   if [ "$status" != 0 ] && [ "$bad" = 0 ]; then bad=1; elif [ $((good + bad)) = 0 ]; then good=1; fi
   passed=$((passed + good)) failed=$((failed + bad))
 }
 
-# Runs a command with its output kept aside, and prints that whole under a heading once the command ends, so that
-# commands run side by side print one after the other. Its status goes to a file in the folder given.
+# Runs a command with its output kept aside, and prints that whole under a heading, with the time it took, once the
+# command ends, so that commands run side by side print one after the other. Its status goes to a file in the folder
+# given. A command that prints no tally counts as one test, passed or failed as it ends.
 apart() {
-  local folder=$1 heading=$2 output status=0
+  local folder=$1 heading=$2 output status=0 start=$SECONDS
   shift 2
   output=$(mktemp -p "$folder")
   "$@" >"$output" 2>&1 || status=$?
   echo "$status" >"$output.status"
-  flock "$folder" sh -c 'echo "== $1"; cat "$2"' _ "$heading" "$output"
+  if [ -z "$(tallies "$output")" ]; then
+    if [ "$status" = 0 ]; then echo "$heading: 1 passed, 0 failed"; else echo "$heading: 0 passed, 1 failed"; fi >>"$output"
+  fi
+  flock "$folder" sh -c 'echo "== $1 ($2 s)"; cat "$3"' _ "$heading" "$((SECONDS - start))" "$output"
 }
 
 # Whether every command that ran apart in the folder succeeded.
@@ -51,42 +57,52 @@ side_by_side() {
   all_passed "$folder"
 }
 
-# Runs every project's tests in processes side by side, a process starting as one ends. Within a process the tests take
-# turns, as the engine is one per process; so the tests of the game and of its services, most of which start them, are
-# spread over several processes: each long test alone and first, then the others a few classes at a time.
+# Runs every project's tests in processes side by side, a process starting as one ends, beside the commands given, each
+# a function's name, which take their turn first. Within a process the tests take turns, as the engine is one per
+# process; so the tests of the game and of its services, most of which start them, are spread over several processes:
+# each long test alone and first, then the others a few classes at a time, the two projects' parts taking turns so that
+# the largest classes of each start early. The other projects' tests, a process each and quick, come last and fill the
+# time while the last parts end.
 unit_tests() {
-  local folder project name
+  local folder project name spreading=()
   folder=$(mktemp -d -p "$work")
+  for name in "$@"; do apart "$folder" "$name" "$name" & done
   for project in tests/*/*.Tests.csproj; do
     name=$(basename "$project" .csproj)
     project=tests/$name/bin/Release/net10.0/$name.dll
     case $name in
-      HalvaneParks.Tests | HalvaneParks.LocalServices.Tests) spread "$name" "$project" "$folder" || return ;;
+      HalvaneParks.Tests | HalvaneParks.LocalServices.Tests)
+        spread "$name" "$project" "$folder" &
+        spreading+=($!)
+        ;;
       *) printf '%s\t%s\t%s\t\n' "$name" "$project" 3m >>"$folder/whole" ;;
     esac
   done
+  for name in "${spreading[@]}"; do wait "$name" || return; done
   while IFS=$'\t' read -r name project hang filter; do
     while [ "$(jobs -rp | wc -l)" -ge "$at_once" ]; do wait -n || true; done
     apart "$folder" "$name" dotnet test "$project" ${filter:+--filter "$filter"} \
       --blame-hang-timeout "$hang" --blame-hang-dump-type none </dev/null &
-  done < <(cat "$folder/long" "$folder/whole" "$folder/parts")
+  done < <(cat "$folder"/*.long-runs <(paste -d '\n' "$folder"/*.part-runs | sed '/^$/d') "$folder/whole")
   wait
   all_passed "$folder"
 }
 
 at_once=$(($(nproc) * 3 / 4))
 
-# Writes out the processes that a project's tests are spread over: a line for each long test, and for each part of the
-# others, about 40 tests of whole classes. The classes go largest first, each to the part with the fewest tests so far.
-# A test is taken to hang after 3 minutes, and a long one after 10, as a journey's sitting is: on a busy machine a
-# long test can take minutes.
+# Writes out the processes that a project's tests are spread over, the project's own lists beside the others': a line
+# for each long test, and for each part of the others, about 40 tests of whole classes. The classes go largest first,
+# each to the part with the fewest tests so far. A test is taken to hang after 3 minutes, and a long one after 10, as a
+# journey's sitting is: on a busy machine a long test can take minutes.
 spread() {
-  local name=$1 project=$2 folder=$3 test filter parts index=0
-  listed "$project" "Category=Long" >"$folder/$name.long" || return
+  local name=$1 project=$2 folder=$3 test filter parts index=0 long
+  listed "$project" "Category=Long" >"$folder/$name.long" &
+  long=$!
   listed "$project" "Category!=Long" >"$folder/$name.others" || return
+  wait "$long" || return
   sort -u "$folder/$name.long" | while read -r test; do
     printf '%s\t%s\t%s\t%s\n' "${test#"$name".}" "$project" 10m "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
-  done >>"$folder/long"
+  done >"$folder/$name.long-runs"
   parts=$((($(wc -l <"$folder/$name.others") + 39) / 40))
   sed -E 's/\(.*//; s/\.[^.]+$//' "$folder/$name.others" | sort | uniq -c | sort -rn |
     awk -v parts="$parts" '{ for (i = least = 0; i < parts; i++) if (size[i] < size[least]) least = i
@@ -94,7 +110,7 @@ spread() {
                            END { for (i = 0; i < parts; i++) if (size[i]) print substr(filter[i], 2) }' |
     while read -r filter; do
       printf '%s, part %s of %s\t%s\t%s\t%s\n' "$name" $((++index)) "$parts" "$project" 3m "Category!=Long&($filter)"
-    done >>"$folder/parts"
+    done >"$folder/$name.part-runs"
 }
 
 # The tests that a filter picks out, by their displayed names.
@@ -105,6 +121,19 @@ listed() {
 }
 
 workshop=(dotnet tools/Workshop/bin/Release/net10.0/Workshop.dll)
+
+format() {
+  dotnet csharpier check .
+}
+
+content() {
+  "${workshop[@]}" check
+}
+
+# Every land can still be finished on what levels and shows pay.
+economy() {
+  "${workshop[@]}" economy
+}
 
 # Mutated inputs for every decoder of outside data, a few seconds each.
 fuzz() {
@@ -127,14 +156,10 @@ window_journeys() {
   on_display "${workshop[@]}" journey --window --real-mouse win-level pointer
 }
 
-step dotnet csharpier check .
-step "${workshop[@]}" check
-# Every land can still be finished on what levels and shows pay.
-step "${workshop[@]}" economy
-step unit_tests
-step side_by_side journeys levels
-# The window's journeys follow the wall clock, and the decoders take one core.
-step side_by_side fuzz window_journeys
+# The checks of format and content and the decoders' round each take a core for a few seconds, and take their turn first.
+step unit_tests format content economy fuzz
+# The window's journeys follow the wall clock, as a player's game does, so a busy machine costs them frames, not checks.
+step side_by_side journeys levels window_journeys
 
 echo "$passed passed, $failed failed"
 [ "$failed" = 0 ]

@@ -48,8 +48,32 @@ public static class SorventSerializer
             FloatParseHandling = FloatParseHandling.Double,
             // The tokenizer bounds what it reads, alike for both encodings; this bounds what it skips.
             MaxDepth = 512,
+            PropertyNameTable = new PropertyNames(),
         };
         return ReadJson(json, type);
+    }
+
+    /// <summary>
+    /// The names of members that a reader has met, each made once: every entry of a map names its key and its value, so a
+    /// merge of a thousand contributions of sixty-four resources would otherwise make a quarter of a million of them.
+    /// </summary>
+    private sealed class PropertyNames : JsonNameTable
+    {
+        private const int MostLength = 64;
+        private const int Most = 1024;
+
+        private readonly DefaultJsonNameTable _names = new();
+        private int _count;
+
+        public override string? Get(char[] key, int start, int length)
+        {
+            if (_names.Get(key, start, length) is { } name)
+                return name;
+            if (_count == Most || length > MostLength)
+                return null;
+            _count++;
+            return _names.Add(new string(key, start, length));
+        }
     }
 
     public static object? ReadJson(JsonReader reader, Type type)

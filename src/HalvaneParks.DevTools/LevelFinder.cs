@@ -1,3 +1,4 @@
+using Ebrisk.Tutorial;
 using HalvaneParks.Business;
 using Match3Engine;
 using Tamsik.Content;
@@ -52,8 +53,19 @@ public static class LevelFinder
             ? number
             : throw new InvalidOperationException($"No level before level {before} is as asked");
 
+    /// <summary>The first level that shows no tutorial, which would hold the player to its moves.</summary>
+    public static int FirstWithoutATutorial => First(level => !level.HasTutorial());
+
     /// <summary>The number of the first level whose opening board holds a piece of the kind, as <c>apple_basket</c>.</summary>
     public static int FirstHolding(string piece) => First(level => level.Holds(piece));
+
+    /// <summary>Whether one of the level's goals asks for pieces of the kind, as <c>box_1</c>.</summary>
+    public static bool AsksFor(this LevelData level, string piece) =>
+        level.Objectives.Any(goal => goal.ElementTypes.Any(kind => kind.Name == piece));
+
+    /// <summary>Whether the level shows a tutorial first.</summary>
+    public static bool HasTutorial(this LevelData level) =>
+        ContentLibrary.Current.All<TutorialLevelMapping>().Any(tutorial => tutorial.LevelData == level);
 
     /// <summary>Whether the level's opening board has a piece of the kind on any of its layers.</summary>
     public static bool Holds(this LevelData level, string piece) =>

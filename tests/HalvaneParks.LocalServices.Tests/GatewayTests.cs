@@ -14,6 +14,8 @@ namespace HalvaneParks.LocalServices.Tests;
 /// <summary>The gateway's handling of one command, without a server around it.</summary>
 public sealed class GatewayTests : IDisposable
 {
+    private static readonly TimeSpan Stuck = TimeSpan.FromSeconds(30);
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("gateway-");
     private readonly Database _database;
     private readonly WebApplication _routes;
@@ -21,7 +23,9 @@ public sealed class GatewayTests : IDisposable
     private readonly Sessions _sessions;
     private readonly string _token;
     private readonly string _otherToken;
-    private readonly ServiceBounds _bounds = new();
+
+    /// <summary>A command that finds no turn to be parsed is soon refused.</summary>
+    private readonly ServiceBounds _bounds = new() { Grace = TimeSpan.FromSeconds(2) };
 
     public GatewayTests()
     {
@@ -138,6 +142,46 @@ public sealed class GatewayTests : IDisposable
         slow.Take();
         await Task.WhenAll(first, second).WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(StatusCodes.Status200OK, (await second).Response.StatusCode);
+    }
+
+    /// <summary>
+    /// Another program's command keeps its turn to be parsed until its answer is made, so that what other programs'
+    /// commands hold of what they parsed is one command's: while the first waits in the database, a second one's body is
+    /// not parsed, and it is refused as busy once the grace has passed; after the first, a third is parsed and answered.
+    /// Before, each was parsed at once and held what it parsed as it waited for the database.
+    /// </summary>
+    [Fact]
+    public async Task Another_programs_command_holds_its_turn_to_be_parsed_until_its_answer_is_made()
+    {
+        var (entered, release) = (new TaskCompletionSource(), new TaskCompletionSource());
+        var parsed = 0;
+        _gateway.Command<SorventVoid, int, IReadOnlyDictionary<string, bool>>(
+            "test/held",
+            (_, _) => 0,
+            (call, _) =>
+            {
+                if (call.AccountId == 1)
+                {
+                    entered.SetResult();
+                    release.Task.Wait(Stuck);
+                }
+                return 0;
+            },
+            (_, _) => new Dictionary<string, bool>(),
+            _ => Interlocked.Increment(ref parsed)
+        );
+        var first = Task.Run(() => SendAsync("test/held", _token));
+        await entered.Task.WaitAsync(Stuck);
+
+        var second = await SendAsync("test/held", _otherToken).WaitAsync(Stuck);
+
+        Assert.Equal(StatusCodes.Status503ServiceUnavailable, second.Response.StatusCode);
+        Assert.Equal(1, parsed);
+        release.SetResult();
+        Assert.Equal(StatusCodes.Status200OK, (await first.WaitAsync(Stuck)).Response.StatusCode);
+        var third = await SendAsync("test/held", _otherToken).WaitAsync(Stuck);
+        Assert.Equal(StatusCodes.Status200OK, third.Response.StatusCode);
+        Assert.Equal(2, parsed);
     }
 
     private static string LogIn(Sessions sessions, long accountId)

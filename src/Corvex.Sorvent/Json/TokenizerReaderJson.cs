@@ -10,6 +10,9 @@ namespace Corvex.Sorvent.Serialization;
 /// <summary>Reads the JSON encoding. Members may come in any order; null is accepted nowhere.</summary>
 public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, IDisposable
 {
+    private const int MostKeptLength = 32;
+    private static readonly string?[] Recent = new string?[4096];
+
     private JsonTokenSource? _tokens = new(Require.NotNull(reader));
     private TokenizerStack<Data> _stack = new();
 
@@ -89,7 +92,26 @@ public sealed class TokenizerReaderJson(JsonReader reader) : ITokenizerReader, I
     public string ReadString()
     {
         var text = (string)Tokens.Expect(JsonToken.String);
-        return IsWellFormed(text) ? text : throw Tokens.Invalid("Invalid UTF-16 string.");
+        return IsWellFormed(text) ? Kept(text) : throw Tokens.Invalid("Invalid UTF-16 string.");
+    }
+
+    /// <summary>
+    /// The text as one read lately by any reader, where it is short and the same: the keys of maps that repeat in each of
+    /// many values, as the names of the resources in each contribution of a merge, or in each row of a ledger, are then
+    /// held once rather than once each, which leaves far fewer objects for a collection to move while they are kept. The
+    /// texts are kept in a table of fixed size, each in the place of its hash, so that any texts in any number hold it
+    /// to that size, and a text read later takes the place of an earlier one.
+    /// </summary>
+    private static string Kept(string text)
+    {
+        if (text.Length > MostKeptLength)
+            return text;
+        ref var place = ref Recent[(uint)text.GetHashCode() % (uint)Recent.Length];
+        var recent = Volatile.Read(ref place);
+        if (recent == text)
+            return recent;
+        Volatile.Write(ref place, text);
+        return text;
     }
 
     public byte[] ReadByteArray() =>

@@ -12,8 +12,13 @@ internal sealed class AnswerRoom(ServiceBounds bounds)
     private readonly ByteBudget _large = new(bounds.AnswerBytes);
     private readonly ByteBudget _small = new(bounds.AnswerBytes);
 
+    /// <returns>The room, which is given back when it is disposed; none where it is not free now.</returns>
+    public IDisposable? TryTake(long bytes) => BudgetOf(bytes).TryTake(bytes);
+
     /// <returns>The room, which is given back when it is disposed.</returns>
     /// <exception cref="OperationCanceledException">The caller stopped waiting; it holds nothing.</exception>
     public Task<IDisposable> TakeAsync(long bytes, CancellationToken cancellationToken) =>
-        (bytes > bounds.SmallAnswerBytes ? _large : _small).TakeAsync(bytes, cancellationToken);
+        BudgetOf(bytes).TakeAsync(bytes, cancellationToken);
+
+    private ByteBudget BudgetOf(long bytes) => bytes > bounds.SmallAnswerBytes ? _large : _small;
 }

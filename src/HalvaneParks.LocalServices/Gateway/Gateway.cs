@@ -19,7 +19,10 @@ public sealed class Gateway
     private readonly RepeatedFailures _failures;
     private readonly ServiceBounds _bounds;
 
-    /// <summary>Other programs' bodies are parsed one at a time, so that their parses hold together what one may.</summary>
+    /// <summary>
+    /// Other programs' commands are parsed, run and answered one at a time, so that what they hold together is what one
+    /// command may.
+    /// </summary>
     private readonly SemaphoreSlim _othersParse = new(1, 1);
 
     /// <summary>Keyed by the account that a command's token names.</summary>
@@ -178,7 +181,10 @@ public sealed class Gateway
         }
     }
 
-    /// <summary>Waits for the turn of another program's body to be parsed; the game's own are parsed at once.</summary>
+    /// <summary>
+    /// Waits for the turn of another program's body to be parsed, which lasts until its answer is made; the game's own
+    /// are parsed at once.
+    /// </summary>
     /// <exception cref="Refusal">No turn came within the grace: 503 BUSY.</exception>
     private async Task<IDisposable?> WaitToParseAsync(Call call, CancellationToken cancellationToken)
     {
@@ -266,30 +272,12 @@ public sealed class Gateway
             if (needsSession && _sessions.ClaimedAccountOf(call) is null)
                 throw new Refusal("SESSION_NOT_FOUND", Status403Forbidden);
             using var turn = isLong ? await WaitForLongAnswersAsync(call, http.RequestAborted) : null;
-            Func<TOutput> made;
-            using (var body = await ReadBodyAsync(http, path, needsSession))
-            {
-                Prepared<TOutput> prepared;
-                using (await WaitToParseAsync(call, http.RequestAborted))
-                    prepared = prepare(body);
-                CheckAvailable(path);
-                if (prepared.Weigh is { } weigh)
-                    room = await RoomForAsync(
-                        call,
-                        await _database.InTransactionAsync(() => weigh(call), call.IsGamesOwn, _bounds.TurnShare),
-                        http
-                    );
-                made = await RunAsync(prepared, call, path);
-            }
-            // In UTF-8 as it is made, where text would take twice the room, and again as it is written.
-            using var answer = new MemoryStream();
-            using (var text = new StreamWriter(answer, AnswerEncoding, leaveOpen: true))
-                SorventSerializer.WriteJson(text, made());
+            using var answer = await MakeAnswerAsync(http, call, path, needsSession, prepare, taken => room = taken);
             response.Headers[HeaderNames.NewAccessToken] = call.NewAccessToken;
             response.ContentType = "application/json; charset=utf-8";
             // The server closes a connection whose client takes its answer more slowly than the bounds allow, which ends
             // the write and so gives the room back.
-            await response.Body.WriteAsync(answer.GetBuffer().AsMemory(0, (int)answer.Length), http.RequestAborted);
+            await answer.WriteToAsync(response.Body, http.RequestAborted);
         }
         catch (Exception exception) when (exception is not (IOException or OperationCanceledException))
         {
@@ -300,6 +288,64 @@ public sealed class Gateway
         finally
         {
             room?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Reads the command's body, parses it, runs it and makes its answer. Another program's command does all but read its
+    /// body in its turn to be parsed, which it keeps until its answer is made, but for a wait for the room of its answer:
+    /// so what all other programs' commands hold of what they parsed and answer is one command's, however many wait for
+    /// the database, and a collection in the game's process while the game waits finds no more of theirs to keep.
+    /// </summary>
+    /// <param name="keepRoom">Takes the room of the answer, which is given back once it has been written.</param>
+    /// <returns>The answer, in UTF-8 as it is made, where text would take twice the room, and again as it is written.</returns>
+    private async Task<Pieces> MakeAnswerAsync<TOutput>(
+        HttpContext http,
+        Call call,
+        string path,
+        bool needsSession,
+        Func<Body, Prepared<TOutput>> prepare,
+        Action<IDisposable> keepRoom
+    )
+    {
+        using var body = await ReadBodyAsync(http, path, needsSession);
+        var parsing = await WaitToParseAsync(call, http.RequestAborted);
+        try
+        {
+            var prepared = prepare(body);
+            CheckAvailable(path);
+            if (prepared.Weigh is { } weigh)
+            {
+                var bytes = await _database.InTransactionAsync(() => weigh(call), call.IsGamesOwn, _bounds.TurnShare);
+                var answers = call.IsGamesOwn ? _ownAnswers : _othersAnswers;
+                if (answers.TryTake(bytes) is { } room)
+                    keepRoom(room);
+                else
+                {
+                    // Room comes back as slow clients take their answers: other programs' commands go on meanwhile.
+                    parsing?.Dispose();
+                    parsing = null;
+                    keepRoom(await answers.TakeAsync(bytes, http.RequestAborted));
+                    parsing = await WaitToParseAsync(call, http.RequestAborted);
+                }
+            }
+            var made = await RunAsync(prepared, call, path);
+            var answer = new AnswerBytes();
+            try
+            {
+                using (var text = new StreamWriter(answer, AnswerEncoding, leaveOpen: true))
+                    SorventSerializer.WriteJson(text, made());
+                return answer.Pieces;
+            }
+            catch
+            {
+                answer.Dispose();
+                throw;
+            }
+        }
+        finally
+        {
+            parsing?.Dispose();
         }
     }
 
@@ -354,9 +400,6 @@ public sealed class Gateway
             }
         }
     }
-
-    private Task<IDisposable> RoomForAsync(Call call, long bytes, HttpContext http) =>
-        (call.IsGamesOwn ? _ownAnswers : _othersAnswers).TakeAsync(bytes, http.RequestAborted);
 
     /// <remarks>
     /// A command whose token is not genuine waits for none: its turn in the database refuses it before it holds an answer.

@@ -1,4 +1,3 @@
-using System.Buffers;
 using HalvaneParks.LocalServices.Content;
 using HalvaneParks.LocalServices.Hosting;
 
@@ -166,117 +165,41 @@ internal sealed class BodyBudget(long whole)
 /// <summary>A body that has been read, in the pieces in which it came, and the room that it holds until it is disposed.</summary>
 internal sealed class Body : IDisposable
 {
-    /// <summary>A piece is made as bytes come to fill it, and holds a body whose length is known to that length.</summary>
-    private const int PieceBytes = 64 << 10;
-
-    private readonly List<byte[]> _pieces = [];
+    private readonly Pieces _pieces = new();
     private readonly List<IDisposable> _room = [];
 
-    /// <summary>What is left to fill of the latest piece.</summary>
-    private int _free;
-
-    public long Length { get; private set; }
+    public long Length => _pieces.Length;
 
     /// <summary>Where it holds room, once it holds some.</summary>
     public BodyBudget? Budget { get; set; }
 
     /// <summary>Reads the body from its start, without a copy of it.</summary>
-    public Stream Open() => new PiecesStream(_pieces, Length);
+    public Stream Open() => _pieces.Open();
 
     /// <param name="declared">The length that the body says it has, if it says one.</param>
     /// <param name="takeRoom">Takes room for a piece of so many bytes before it is made.</param>
+    /// <remarks>A piece is made as bytes come to fill it, and holds a body whose length is known to that length.</remarks>
     public async Task AppendAsync(ReadOnlyMemory<byte> bytes, long? declared, Func<int, Task<IDisposable>> takeRoom)
     {
         while (!bytes.IsEmpty)
         {
-            if (_free == 0)
+            if (_pieces.IsFilled)
             {
                 var left = declared - Length;
-                var capacity = left is > 0 and < PieceBytes ? (int)left : PieceBytes;
+                var capacity = left is > 0 and < Pieces.Whole ? (int)left : Pieces.Whole;
                 _room.Add(await takeRoom(capacity));
-                _pieces.Add(new byte[capacity]);
-                _free = capacity;
+                _pieces.Add(capacity);
             }
-            var taken = Math.Min(_free, bytes.Length);
-            var latest = _pieces[^1];
-            bytes.Span[..taken].CopyTo(latest.AsSpan(latest.Length - _free));
-            (_free, Length, bytes) = (_free - taken, Length + taken, bytes[taken..]);
+            bytes = bytes[_pieces.Fill(bytes.Span)..];
         }
     }
 
     public void Dispose()
     {
+        _pieces.Dispose();
         _room.ForEach(room => room.Dispose());
         _room.Clear();
         Budget?.Release();
         Budget = null;
-    }
-
-    /// <summary>The pieces read in order, as one stream that may be sought.</summary>
-    private sealed class PiecesStream(List<byte[]> pieces, long length) : Stream
-    {
-        private long _position;
-        private int _piece;
-        private int _inPiece;
-
-        public override bool CanRead => true;
-        public override bool CanSeek => true;
-        public override bool CanWrite => false;
-        public override long Length => length;
-
-        public override long Position
-        {
-            get => _position;
-            set => Seek(value, SeekOrigin.Begin);
-        }
-
-        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
-
-        public override int Read(Span<byte> buffer)
-        {
-            var total = 0;
-            while (buffer.Length > 0 && _position < length)
-            {
-                var left = pieces[_piece]
-                    .AsSpan(_inPiece, (int)Math.Min(pieces[_piece].Length - _inPiece, length - _position));
-                var taken = Math.Min(left.Length, buffer.Length);
-                left[..taken].CopyTo(buffer);
-                buffer = buffer[taken..];
-                (total, _inPiece, _position) = (total + taken, _inPiece + taken, _position + taken);
-                if (_inPiece == pieces[_piece].Length)
-                    (_piece, _inPiece) = (_piece + 1, 0);
-            }
-            return total;
-        }
-
-        public override int ReadByte()
-        {
-            Span<byte> one = stackalloc byte[1];
-            return Read(one) == 1 ? one[0] : -1;
-        }
-
-        public override long Seek(long offset, SeekOrigin origin)
-        {
-            var target = origin switch
-            {
-                SeekOrigin.Current => _position + offset,
-                SeekOrigin.End => length + offset,
-                _ => offset,
-            };
-            if (target < 0 || target > length)
-                throw new ArgumentOutOfRangeException(nameof(offset));
-            (_position, _piece, _inPiece) = (0, 0, 0);
-            while (_piece < pieces.Count && target - _position >= pieces[_piece].Length)
-                (_position, _piece) = (_position + pieces[_piece].Length, _piece + 1);
-            _inPiece = (int)(target - _position);
-            _position = target;
-            return target;
-        }
-
-        public override void Flush() { }
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

@@ -44,8 +44,9 @@ public sealed record ServiceBounds
 
     /// <summary>
     /// What parsing one command's body may allocate, as records and texts, and the scaffolding that they are read with;
-    /// other programs' bodies are parsed one at a time. A body of the largest save, one text, takes 6 times its bytes, and
-    /// the largest merge 9 times; a set of short keys, which no command of the game sends at such a size, 20 times.
+    /// other programs' commands are parsed, run and answered one at a time. A body of the largest save, one text, takes 6
+    /// times its bytes, and the largest merge 7 times; a set of short keys, which no command of the game sends at such a
+    /// size, 20 times.
     /// </summary>
     public long ParsedBytes { get; init; } = 32 << 20;
 

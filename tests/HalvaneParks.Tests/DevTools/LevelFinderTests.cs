@@ -15,6 +15,7 @@ public sealed class LevelFinderTests : RulesTest
                 LevelFinder.FirstHolding("apple_basket"),
                 LevelFinder.First(level => level.Cameras.Count > 1),
                 LevelFinder.Last(level => level.Type == LevelType.Tutorial, before: LevelFinder.NumberOf("level_021")),
+                LevelFinder.First(level => level.AsksFor("cobwebs_1") && !level.HasTutorial()),
             ];
         var before = Found();
 

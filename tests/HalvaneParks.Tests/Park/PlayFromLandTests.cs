@@ -1,3 +1,4 @@
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik.Cameras;
@@ -89,7 +90,8 @@ public sealed class PlayFromLandTests : OstrelSceneTest
     [Fact]
     public void Adding_a_booster_from_the_popup_opens_its_purchase()
     {
-        Level.Value = 20;
+        // Past the rainbow ball's unlock, whose button then offers to buy one.
+        Level.Value = LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall);
         EnterOstrel();
         Presenter.ClickPlayButton();
         Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP), seconds: 5);

@@ -1,3 +1,4 @@
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Tests.Rules;
 using Tamsik.Content;
@@ -16,7 +17,7 @@ public sealed class LoadingTipTests : RulesTest
     )
     {
         var data = Content.Get<LevelData>(level);
-        (Level.Value, BridgeRefs.CurrentLevelModel.Data) = (int.Parse(level[^3..]) - 1, data);
+        (Level.Value, BridgeRefs.CurrentLevelModel.Data) = (LevelFinder.NumberOf(level) - 1, data);
 
         LoadingController.GetSuitableTip();
 
@@ -26,7 +27,10 @@ public sealed class LoadingTipTests : RulesTest
     [Fact]
     public void The_gauge_tip_is_never_drawn_for_a_level_that_does_not_force_it()
     {
-        (Level.Value, BridgeRefs.CurrentLevelModel.Data) = (8, Content.Get<LevelData>("level_009"));
+        (Level.Value, BridgeRefs.CurrentLevelModel.Data) = (
+            LevelFinder.NumberOf("level_009") - 1,
+            Content.Get<LevelData>("level_009")
+        );
 
         var drawn = Enumerable
             .Range(0, 200)

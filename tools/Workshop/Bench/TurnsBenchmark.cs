@@ -56,10 +56,16 @@ internal sealed class TurnsBenchmark : IBenchmark, ILegalDocumentListener, ILawL
                     .ToList();
                 // The others' first merges are under way before the game's are timed.
                 Thread.Sleep(programs == 0 ? 0 : 2000);
+                var collections = Collections();
                 var times = game.Play(Measured);
+                collections = [.. Collections().Zip(collections, (after, before) => after - before)];
                 var answered = others.Select(OtherProgram.Stop).ToList();
                 times.Sort();
-                var (median, tail) = (times[times.Count / 2], times[(int)(times.Count * 0.99)]);
+                var (median, tail) = (
+                    times[times.Count / 2].Milliseconds,
+                    times[(int)(times.Count * 0.99)].Milliseconds
+                );
+                var slowest = times[(int)(times.Count * 0.99)..];
                 var beside = programs == 0 ? "alone" : $"beside {programs} other program{(programs == 1 ? "" : "s")}";
                 Console.WriteLine(
                     $"     {times.Count} commands of the game {beside}"
@@ -69,6 +75,12 @@ internal sealed class TurnsBenchmark : IBenchmark, ILegalDocumentListener, ILawL
                                 : $"; the others' merges: {answered.Sum(done => done.Taken)} answered, "
                                     + $"{answered.Sum(done => done.Refused)} refused"
                         )
+                );
+                // Where the slowest commands' time went: the process's collections stop the game's threads too.
+                Console.WriteLine(
+                    $"     collections of the game's process meanwhile: {string.Join(", ", collections.Select((count, generation) => $"{count - collections.ElementAtOrDefault(generation + 1)} of generation {generation}"))}; "
+                        + $"the slowest 1% of its commands took {slowest.Sum(time => time.Milliseconds):F0} ms, "
+                        + $"{slowest.Sum(time => time.Paused):F0} ms of it paused for them"
                 );
                 var limit = programs == 0 ? 20 : 50;
                 figures.Add(Figure.AtMost($"the game's median command {beside}", median, limit, "ms"));
@@ -81,6 +93,8 @@ internal sealed class TurnsBenchmark : IBenchmark, ILegalDocumentListener, ILawL
             folder.Delete(recursive: true);
         }
     }
+
+    private static int[] Collections() => [.. Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount)];
 
     /// <summary>The game's client, signed in, sending its save, its read and a merge of its run in turns.</summary>
     private sealed class Game
@@ -107,23 +121,30 @@ internal sealed class TurnsBenchmark : IBenchmark, ILegalDocumentListener, ILawL
             );
         }
 
-        /// <returns>The time of each command, in milliseconds.</returns>
-        public List<double> Play(TimeSpan lasting)
+        /// <returns>The time of each command, and the time that the process was paused for collections meanwhile.</returns>
+        public List<(double Milliseconds, double Paused)> Play(TimeSpan lasting)
         {
-            var times = new List<double>();
+            var times = new List<(double, double)>();
             var me = $"me{Guid.NewGuid():N}"[..16];
             for (var played = Stopwatch.StartNew(); played.Elapsed < lasting; )
             {
-                times.Add(Timing.Milliseconds(Save));
-                times.Add(Timing.Milliseconds(Read));
+                times.Add(Timed(Save));
+                times.Add(Timed(Read));
                 _count++;
                 times.Add(
-                    Timing.Milliseconds(() =>
+                    Timed(() =>
                         Merge(new Dictionary<string, InventoryContribution> { [me] = new(_count, Run(_count)) })
                     )
                 );
             }
             return times;
+        }
+
+        private static (double, double) Timed(Action command)
+        {
+            var paused = GC.GetTotalPauseDuration();
+            var time = Timing.Milliseconds(command);
+            return (time, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
         }
 
         private void Save()

@@ -16,6 +16,16 @@ internal sealed class JourneyCommand : Command
         "--",
     ];
 
+    /// <summary>
+    /// A sitting is mostly a boot, whose code runs a few times and is done with: the game's own setting, which optimises a
+    /// method as soon as it has been called a few times, would compile most of the boot twice, which took nearly half of a
+    /// sitting's processor time. The runtime's default waits until new code stops coming. It changes how fast the code
+    /// runs, never what it does.
+    /// </summary>
+    private const string OptimisationDelayVariable = "DOTNET_TC_CallCountingDelayMs";
+
+    private const string SittingOptimisationDelay = "100";
+
     private readonly Dictionary<string, Journey> _journeys = Discovery
         .CreateAll<Journey>()
         .ToDictionary(journey => journey.Name);
@@ -148,6 +158,7 @@ internal sealed class JourneyCommand : Command
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
+                Environment = { [OptimisationDelayVariable] = SittingOptimisationDelay },
             }
         )!;
         var (printed, complaints) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());

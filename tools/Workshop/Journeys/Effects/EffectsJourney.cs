@@ -1,6 +1,9 @@
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
 using Tamsik.UI;
@@ -14,22 +17,30 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class EffectsJourney : Journey
 {
-    private const int Level = 12;
     private const int Turns = 14;
     private const int FramesPerStrip = 8;
     private const float SecondsBetweenFrames = 0.09f;
 
-    private static readonly PreparedSave WithBoosters = new()
-    {
-        Level = Level,
-        Also = () => BridgeRefs.BoostersModel.BombLiner.Count.Value = 1,
-    };
+    /// <summary>The first level after the bomb liner's unlock that has no tutorial to talk over the cascades.</summary>
+    private static PreparedSave WithBoosters =>
+        new()
+        {
+            Level = LevelFinder.First(
+                level => !level.HasTutorial(),
+                after: LevelFinder.UnlockOf(HalvaneM3BoosterType.BombLiner)
+            ),
+            Also = () => BridgeRefs.BoostersModel.BombLiner.Count.Value = 1,
+        };
 
-    /// <summary>A level whose rechargeable booster fires a plane once its gauge fills.</summary>
-    private const int BoosterLevel = 105;
+    /// <summary>A level past the streak's unlock whose rechargeable booster fires a plane once its gauge fills.</summary>
+    private static int BoosterLevel =>
+        LevelFinder.First(
+            level => level.RechargeableBoosterData?.Type == RechargeableBoosterType.Plane,
+            after: LevelFinder.StreakUnlock
+        );
 
-    /// <summary>Levels with cobwebs and with spilt oil, whose covers burst as they are cleared.</summary>
-    private static readonly int[] CoverLevels = [16, 58];
+    /// <summary>The first levels with cobwebs and with oil to spill, whose covers burst as they are cleared.</summary>
+    private static readonly string[] Covers = ["cobwebs_1", "oil_pitcher_1"];
 
     private const int CoverTurns = 4;
 
@@ -38,9 +49,9 @@ internal sealed class EffectsJourney : Journey
             new(WatchTheCascades),
             new(WatchTheBoosterHelper) { Device = "booster" },
             new(WatchTheBoosterLaunch) { Device = "booster-launch" },
-            .. CoverLevels.Select(level => new Sitting(player => WatchTheCovers(player, level))
+            .. Covers.Select(piece => new Sitting(player => WatchTheCovers(player, LevelFinder.FirstHolding(piece)))
             {
-                Device = $"covers-{level}",
+                Device = $"covers-{piece}",
             }),
         ];
 

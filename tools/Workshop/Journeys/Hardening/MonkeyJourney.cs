@@ -1,7 +1,9 @@
 using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
+using Match3Engine;
 using Tamsik;
 using Tamsik.UI;
 using Tamsik.UI.Controls;
@@ -32,24 +34,29 @@ internal sealed class MonkeyJourney : Journey
         new(900, 1600),
     ];
 
-    private static readonly PreparedSave[] Saves =
+    /// <summary>
+    /// Players with the first booster and tool and nothing of the rainbow ball yet; just past the sledgehammer's
+    /// unlock, with two lands; and at the streak's unlock. Each is made once the content is in.
+    /// </summary>
+    private static readonly Func<PreparedSave>[] Saves =
     [
-        new() { Level = 12 },
-        new()
-        {
-            Level = 16,
-            Coins = 5000,
-            Gems = 60,
-            Keys = 5,
-            Lands = [LandId.Ostrel, LandId.Brakka],
-        },
-        new() { Level = 31, Coins = 120 },
+        () => new() { Level = LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall) - 1 },
+        () =>
+            new()
+            {
+                Level = LevelFinder.UnlockOf(HalvaneM3ToolType.SledgeHammer) + 1,
+                Coins = 5000,
+                Gems = 60,
+                Keys = 5,
+                Lands = [LandId.Ostrel, LandId.Brakka],
+            },
+        () => new() { Level = LevelFinder.StreakUnlock, Coins = 120 },
     ];
 
     public override IEnumerable<Sitting> Sittings =>
         Saves.Select(
             (save, index) =>
-                new Sitting(player => Play(player, save, Run * Saves.Length + index)) { Device = $"device{index}" }
+                new Sitting(player => Play(player, save(), Run * Saves.Length + index)) { Device = $"device{index}" }
         );
 
     private static int Inputs => RunLength.From("MONKEY_INPUTS", DefaultInputs);

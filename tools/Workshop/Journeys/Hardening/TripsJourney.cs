@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 
 namespace Workshop.Journeys;
@@ -18,7 +19,7 @@ internal sealed class TripsJourney : Journey
     private async Task MakeTrips(Player player)
     {
         // A level without a tutorial, which would hold the player to its moves.
-        await player.StartWith(PreparedSave.ForLongPlay(12));
+        await player.StartWith(PreparedSave.ForLongPlay(LevelFinder.FirstWithoutATutorial));
         await player.WaitForFreeMode();
         ReadTheCounters(player);
         for (var trip = 0; trip < Trips; trip++)

@@ -1,11 +1,13 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 
 namespace Workshop.Journeys;
 
 /// <summary>Plays a level from the park to a win, collects its coins and goes back to the park.</summary>
 internal sealed class WinDeed : IDeed
 {
-    public PreparedSave Save { get; } = new() { Level = 12, HasLivesForADay = true };
+    /// <summary>A level without a tutorial, which would hold the player to its moves.</summary>
+    public PreparedSave Save => new() { Level = LevelFinder.FirstWithoutATutorial, HasLivesForADay = true };
 
     public bool NeedsTools => false;
 

@@ -1,4 +1,6 @@
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine.Bots;
 using Tamsik;
@@ -68,7 +70,8 @@ internal sealed class BackKeyJourney : Journey
         await player.StartWith(
             new PreparedSave
             {
-                Level = 14,
+                // Past the rainbow ball's lesson on the play popup, which holds the back key.
+                Level = LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall) + 1,
                 Coins = 3000,
                 Gems = 50,
             }

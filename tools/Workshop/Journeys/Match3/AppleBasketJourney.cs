@@ -1,4 +1,5 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine;
@@ -14,14 +15,16 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class AppleBasketJourney : Journey
 {
-    private const int FirstBasketLevel = 62;
-
     public override IEnumerable<Sitting> Sittings => [new(EmptyTheBasket)];
 
     private static async Task EmptyTheBasket(Player player)
     {
         await player.StartWith(
-            new PreparedSave { Level = FirstBasketLevel, Also = () => BridgeRefs.ToolsModel.Hammer.Count.Value = 20 }
+            new PreparedSave
+            {
+                Level = LevelFinder.FirstHolding("apple_basket"),
+                Also = () => BridgeRefs.ToolsModel.Hammer.Count.Value = 20,
+            }
         );
         await PlayFromParkJourney.OpenThePopup(player);
         // The winning streak introduces itself over the play popup from the level at which it begins.

@@ -1,4 +1,5 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using Match3Engine.Bots;
 
@@ -14,17 +15,31 @@ internal sealed class BoardLooksJourney : Journey
 
     // Two boards joined by portals, and donuts led through them; a train yard; a winding track; spilt oil; spreading
     // carpet; an apple basket; a comb; walls; ice bombs counting down; a chute that drops frozen pieces; a bunny that
-    // hides in boxes.
-    private static readonly int[] Levels = [35, 36, 69, 70, 58, 94, 62, 99, 27, 76, 98, 79];
+    // hides in boxes. Each is named by its id, which it keeps wherever it is played.
+    private static readonly string[] Levels =
+    [
+        "level_035",
+        "level_036",
+        "level_069",
+        "level_070",
+        "level_058",
+        "level_094",
+        "level_062",
+        "level_099",
+        "level_027",
+        "level_076",
+        "level_098",
+        "level_079",
+    ];
 
     public override IEnumerable<Sitting> Sittings =>
-        Levels.Select(level => new Sitting(player => Photograph(player, level)) { Device = $"level-{level}" });
+        Levels.Select(id => new Sitting(player => Photograph(player, id)) { Device = id });
 
-    private static async Task Photograph(Player player, int level)
+    private static async Task Photograph(Player player, string id)
     {
-        var controller = await OpenPastTheStreak(player, level);
+        var controller = await OpenPastTheStreak(player, LevelFinder.NumberOf(id));
         await player.FollowTheTutorial();
-        player.Shoot($"level-{level}");
+        player.Shoot(id);
         var chooser = new MoveChooser();
         for (var turn = 1; turn <= Turns; turn++)
         {
@@ -37,9 +52,9 @@ internal sealed class BoardLooksJourney : Journey
                 break;
             await player.Swipe(controller, move);
             await player.Wait(0.35f);
-            player.Shoot($"level-{level}-moving-{turn}");
+            player.Shoot($"{id}-moving-{turn}");
             await player.WaitForRest(controller);
-            player.Shoot($"level-{level}-turn-{turn}");
+            player.Shoot($"{id}-turn-{turn}");
         }
     }
 

@@ -1,7 +1,10 @@
 using System.Globalization;
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using Match3Engine;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -26,12 +29,17 @@ internal sealed class HostJourney : Journey
 
     private static readonly PreparedSave AnyLevel = new();
 
-    // One loss short of the offer of the level's booster, with nothing to buy more moves with.
-    private static readonly PreparedSave OneLossFromAnOffer = new()
-    {
-        Level = 15,
-        Also = () => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.FailedAttempts.Value = 2,
-    };
+    // One loss short of the offer of the level's booster, with nothing to buy more moves with: the first level past
+    // the bomb liner's unlock that suggests it.
+    private static PreparedSave OneLossFromAnOffer =>
+        new()
+        {
+            Level = LevelFinder.First(
+                level => level.SuggestedBoosterType == BoosterType.LinerPlusBomb,
+                after: LevelFinder.UnlockOf(HalvaneM3BoosterType.BombLiner)
+            ),
+            Also = () => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.FailedAttempts.Value = 2,
+        };
 
     public override IEnumerable<Sitting> Sittings =>
         Sizes.SelectMany(size =>

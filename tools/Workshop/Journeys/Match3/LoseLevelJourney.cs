@@ -15,14 +15,18 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class LoseLevelJourney : Journey
 {
-    private static readonly PreparedSave WithGems = new() { Level = 12, Gems = 500 };
+    /// <summary>A level without a tutorial, which would stand between the board and its exit.</summary>
+    private static int PlainLevel => LevelFinder.FirstWithoutATutorial;
 
-    private static readonly PreparedSave WithoutLives = new()
-    {
-        Level = 12,
-        Gems = 500,
-        Also = () => BridgeRefs.PlayerResourceModel.Life.Value = 0,
-    };
+    private static PreparedSave WithGems => new() { Level = PlainLevel, Gems = 500 };
+
+    private static PreparedSave WithoutLives =>
+        new()
+        {
+            Level = PlainLevel,
+            Gems = 500,
+            Also = () => BridgeRefs.PlayerResourceModel.Life.Value = 0,
+        };
 
     private static PreparedSave OnAStreak =>
         new()

@@ -1,4 +1,6 @@
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using Match3Engine;
 using Match3Engine.Bots;
 using Tamsik;
@@ -14,7 +16,10 @@ internal sealed class RefusedSwapJourney : Journey
 
     private static async Task TryASwapThatMakesNothing(Player player)
     {
-        await player.StartWith(new PreparedSave { Level = 14, Coins = 3000 });
+        // Past the rainbow ball's lesson on the play popup.
+        await player.StartWith(
+            new PreparedSave { Level = LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall) + 1, Coins = 3000 }
+        );
         await PlayFromParkJourney.OpenThePopup(player);
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
         var controller = await player.WaitForTheBoard();

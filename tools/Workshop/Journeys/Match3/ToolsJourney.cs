@@ -1,4 +1,5 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Match3Engine;
@@ -16,9 +17,16 @@ internal sealed class ToolsJourney : Journey
 
     public override IEnumerable<Sitting> Sittings => [new(SentToTheShop), new(BuyAndStrike) { Device = "rich" }];
 
+    /// <summary>The first level past the hammer's unlock, with no tutorial, whose goal is boxes for it to strike.</summary>
+    private static int BoxLevel =>
+        LevelFinder.First(
+            level => level.AsksFor("box_1") && !level.HasTutorial(),
+            after: LevelFinder.UnlockOf(HalvaneM3ToolType.Hammer)
+        );
+
     private static async Task SentToTheShop(Player player)
     {
-        await player.StartWith(new PreparedSave { Level = 12, Gems = 60 });
+        await player.StartWith(new PreparedSave { Level = BoxLevel, Gems = 60 });
         var (controller, hammer) = await EnterTheLevel(player);
         var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
         await player.Tap(hammer.Transform.Find("Add")!.SceneObject);
@@ -39,7 +47,7 @@ internal sealed class ToolsJourney : Journey
 
     private static async Task BuyAndStrike(Player player)
     {
-        await player.StartWith(new PreparedSave { Level = 12, Gems = 500 });
+        await player.StartWith(new PreparedSave { Level = BoxLevel, Gems = 500 });
         var (controller, hammer) = await EnterTheLevel(player);
         var gems = BridgeRefs.PlayerResourceModel.HardCurrency.Value;
         await player.Tap(hammer.Transform.Find("Add")!.SceneObject);

@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
@@ -12,13 +13,11 @@ namespace Workshop.Journeys;
 /// </summary>
 internal sealed class WinLevelJourney : Journey
 {
-    private const int Level = 12;
+    /// <summary>The level before the rainbow ball's unlock, played with the bomb liner, unlocked before it.</summary>
+    private static int Level => LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall) - 1;
 
-    private static readonly PreparedSave WithABooster = new()
-    {
-        Level = Level,
-        Also = () => BridgeRefs.BoostersModel.BombLiner.Count.Value = 1,
-    };
+    private static PreparedSave WithABooster =>
+        new() { Level = Level, Also = () => BridgeRefs.BoostersModel.BombLiner.Count.Value = 1 };
 
     public override IEnumerable<Sitting> Sittings => [new(WinALevel), new(FindTheRewardKept)];
 

@@ -1,4 +1,6 @@
+using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using Tamsik;
 
@@ -7,15 +9,23 @@ namespace Workshop.Journeys;
 /// <summary>The boosters switched on in the land's play popup are the ones the level starts with.</summary>
 internal sealed class PlayWithBoostersJourney : Journey
 {
-    private static readonly PreparedSave WithBoosters = new()
-    {
-        Level = 20,
-        Also = () =>
+    /// <summary>The first level past the unlocks of the bomb liner and the double planes that has no tutorial.</summary>
+    private static PreparedSave WithBoosters =>
+        new()
         {
-            BridgeRefs.BoostersModel.BombLiner.Count.Value = 1;
-            BridgeRefs.BoostersModel.DoublePlanes.Count.Value = 1;
-        },
-    };
+            Level = LevelFinder.First(
+                level => !level.HasTutorial(),
+                after: Math.Max(
+                    LevelFinder.UnlockOf(HalvaneM3BoosterType.BombLiner),
+                    LevelFinder.UnlockOf(HalvaneM3BoosterType.DoublePlanes)
+                )
+            ),
+            Also = () =>
+            {
+                BridgeRefs.BoostersModel.BombLiner.Count.Value = 1;
+                BridgeRefs.BoostersModel.DoublePlanes.Count.Value = 1;
+            },
+        };
 
     public override IEnumerable<Sitting> Sittings => [new(TakeBoostersAlong)];
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using HalvaneParks.Business;
 using HalvaneParks.Desktop;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
 
@@ -118,7 +120,10 @@ internal sealed class DamagedFilesJourney : Journey
 
     internal static async Task PlayAPark(Player player)
     {
-        await player.StartWith(new PreparedSave { Level = 12, Coins = 500 });
+        // The level before the rainbow ball's unlock, which the win then shows.
+        await player.StartWith(
+            new PreparedSave { Level = LevelFinder.UnlockOf(HalvaneM3BoosterType.RainbowBall) - 1, Coins = 500 }
+        );
         await PlayFromParkJourney.OpenThePopup(player);
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
         await player.WinTheLevel("", onCollected: () => ContinuePastTheUnlock(player));

@@ -1,6 +1,7 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
@@ -20,7 +21,7 @@ internal sealed class DailyChallengeJourney : Journey
     private const int Level = 16;
 
     /// <summary>Past the level at which the winning streak begins.</summary>
-    private const int StreakLevel = 32;
+    private static int StreakLevel => LevelFinder.StreakUnlock + 1;
 
     public override IEnumerable<Sitting> Sittings =>
         [

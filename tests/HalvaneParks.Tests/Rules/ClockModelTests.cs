@@ -73,6 +73,7 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
     private static DateTime Now => BridgeRefs.DateTimeSystem.UtcNow;
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Random_schedules_of_a_wrong_clock_give_nothing_twice_and_take_nothing()
     {
         for (var seed = FirstSchedule; seed < FirstSchedule + Schedules; seed++)
@@ -85,6 +86,7 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
     /// more or fewer.
     /// </summary>
     [Fact]
+    [Trait("Category", "Long")]
     public void Random_schedules_through_the_screens_show_and_sell_what_the_rules_hold()
     {
         for (var seed = FirstSchedule; seed < FirstSchedule + ScreenSchedules; seed++)

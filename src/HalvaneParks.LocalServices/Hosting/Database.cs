@@ -41,12 +41,19 @@ public sealed class Database : IDisposable
     private readonly long _pageBytes;
 
     /// <param name="bounds">By default those for a game and the programs beside it.</param>
-    internal Database(string path, ServiceBounds? bounds = null)
+    /// <param name="time">Times the tries to make the room held on the disk again; the system's clock by default.</param>
+    /// <param name="writingReserve">Told before each piece of that room is written, so that a test can hold it there.</param>
+    internal Database(
+        string path,
+        ServiceBounds? bounds = null,
+        TimeProvider? time = null,
+        Action? writingReserve = null
+    )
     {
         _bounds = bounds ?? new();
         Folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Ensure(path);
-        _reserved = new(path + ".reserved", _bounds.ReservedBytes);
+        _reserved = new(path + ".reserved", _bounds.ReservedBytes, time ?? TimeProvider.System, writingReserve);
         _reserved.Open();
         // A disk that is full may leave no room to open the database: the room held on it is given up for that.
         for (var isAgain = false; ; isAgain = true)
@@ -84,14 +91,7 @@ public sealed class Database : IDisposable
     /// <summary>
     /// Whether the disk is short of room, so that a write that finds none is told as a full disk, not as a full folder.
     /// </summary>
-    internal bool IsDiskShort
-    {
-        get
-        {
-            lock (_turn)
-                return _reserved.IsDiskShort;
-        }
-    }
+    internal bool IsDiskShort => _reserved.IsDiskShort;
 
     /// <summary>
     /// Whether the database holds so much that other programs' new accounts are refused: fifteen sixteenths of
@@ -160,9 +160,10 @@ public sealed class Database : IDisposable
     /// </param>
     public T InTransaction<T>(Func<T> work, bool keepsRoom = false)
     {
+        // Made beside the turn, which waits for none of it: a room not held only holds back other programs' writes.
+        _reserved.KeepUp();
         lock (_turn)
         {
-            _reserved.TryMake();
             Limit(keepsRoom);
             using var transaction = _connection.BeginTransaction();
             var result = work();
@@ -266,11 +267,7 @@ public sealed class Database : IDisposable
 
     /// <summary>Gives up the room held on the disk, for a command that keeps room to try again.</summary>
     /// <returns>Whether there was room to give up.</returns>
-    internal bool GiveUpReserved()
-    {
-        lock (_turn)
-            return _reserved.GiveUp();
-    }
+    internal bool GiveUpReserved() => _reserved.GiveUp();
 
     /// <summary>A bound below the database's size holds it at its size.</summary>
     private void Limit(bool keepsRoom)
@@ -309,6 +306,7 @@ public sealed class Database : IDisposable
     {
         lock (_turn)
             _connection.Dispose();
+        _reserved.Dispose();
     }
 
     /// <summary>

@@ -278,6 +278,47 @@ public sealed class StoredLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// A device that held a part of the ledger, while another took in sixty runs, asks with nothing to send and takes
+    /// in the whole ledger from the answer: on a full disk it is answered as the whole ledger answers, and where the
+    /// disk has room the merge keeps the set of the bucket count that the device asks with next, so that its next
+    /// merge reads no whole ledger. A contribution changed behind the services' back shows it, as above. Before, only
+    /// a merge that wrote kept that set, and the first merge after a device took in a park of years read it all.
+    /// </summary>
+    [Fact]
+    public void A_merge_that_only_reads_keeps_the_set_that_its_sender_asks_with_next_where_the_disk_has_room()
+    {
+        InventoryLedger Send(IEnumerable<int> runs, LedgerQuestion? question = null) =>
+            _rig.Ok(
+                Inventory.MergeAsync(
+                    new(
+                        _rig.Kind,
+                        runs.ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1))),
+                        digests: question?.Digests
+                    )
+                )
+            );
+        var part = new LedgerQuestion(Send(Enumerable.Range(0, 20)).Contributions, 1000);
+        Send([], part);
+        Send(Enumerable.Range(20, 60));
+
+        InventoryLedger onAFullDisk;
+        using (FillDisk())
+            onAFullDisk = Send([], part);
+        var whole = Whole();
+        Assert.Equal(Listed(LedgerDigest.Answer(whole, part.Digests)), Listed(onAFullDisk));
+        Assert.Equal(whole.Resources.ToDictionary(), onAFullDisk.Resources.ToDictionary());
+        var known = part.Whole(onAFullDisk).Contributions.ToDictionary();
+        Assert.Equal(whole.Contributions.OrderBy(entry => entry.Key), known.OrderBy(entry => entry.Key));
+
+        Send([], part);
+        var next = new LedgerQuestion(known, 1000);
+        Assert.NotEqual(part.Digests.Count, next.Digests.Count);
+        var untold = ChangeBehindTheServices(known, next.Digests.Count, []);
+
+        Assert.Contains(LedgerDigest.BucketOf(untold, next.Digests.Count), Send([], next).Same);
+    }
+
+    /// <summary>
     /// Raises the count of a run known, as the services' own writes would not, in a bucket at that bucket count apart
     /// from those of the runs changed before; the bucket count of three is first asked with, and so kept, before.
     /// </summary>

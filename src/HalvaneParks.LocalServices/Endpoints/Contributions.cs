@@ -163,14 +163,16 @@ internal sealed class Contributions(Database database)
 
     /// <summary>
     /// What the answer to a merge holds of the ledger, where the request carried digests: the contributions of each
-    /// bucket that differs, read alone, and the others by number. A merge that wrote keeps the set of the bucket count
-    /// that its sender, which then holds the whole ledger, asks with next.
+    /// bucket that differs, read alone, and the others by number. The merge keeps the set of the bucket count that its
+    /// sender, which then holds the whole ledger, asks with next, so that the sender's next merge reads no more than its
+    /// buckets, after one that only read as well: a device that took in a ledger grown elsewhere, as a park of years.
     /// </summary>
     /// <param name="kept">The most bucket counts whose digests are kept for the account.</param>
     /// <param name="most">The most buckets that a request may name.</param>
     /// <param name="onlyReading">
-    /// Given for a merge that wrote nothing, and handed the answer made from the whole ledger where its set is first made:
-    /// the answer where the disk takes none of that.
+    /// Given for a merge that wrote nothing, and handed its answer before any set is made: made from the whole ledger
+    /// where the set asked with is first made. It is the answer where the disk takes none of a set; on a disk short of
+    /// room, the set that its sender asks with next is not made, and its next merge makes it.
     /// </param>
     public InventoryLedger Answer(
         long accountId,
@@ -192,17 +194,22 @@ internal sealed class Contributions(Database database)
             Whole,
             onlyReading is null ? null : ledger => onlyReading(LedgerDigest.Answer(new(shown, ledger), digests))
         );
-        // Contributors are never dropped, so a sender that asked with the most buckets asks with as many next.
-        if (onlyReading is null && digests.Count < Math.Max(1, most))
+        var answer = new InventoryLedger(shown, Named(accountId, differing), null, same);
+        // Contributors are never dropped, so a sender that asked with the most buckets asks with as many next. A merge
+        // that only read keeps the set where the disk has room, and is answered as it is where the disk takes none of it.
+        if (digests.Count < Math.Max(1, most))
         {
             var contributors = database.Scalar<long>(
                 $"SELECT COUNT(*) FROM inventory_contributions WHERE account = {accountId}"
             );
             var next = LedgerDigest.BucketsFor((int)Math.Min(contributors, int.MaxValue), most);
-            if (next != digests.Count)
+            if (next != digests.Count && (onlyReading is null || !database.IsDiskShort))
+            {
+                onlyReading?.Invoke(answer);
                 _digests.Keep(accountId, next, changes, kept, Whole);
+            }
         }
-        return new(shown, Named(accountId, differing), null, same);
+        return answer;
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace HalvaneParks.LocalServices.Endpoints;
 /// each bucket. A merge then reads only the buckets that it changes and those that it answers, however many runs the
 /// park holds; a bucket count asked for the first time, or a set made before the ledger changed otherwise than through
 /// <see cref="Update"/>, is made anew from the whole ledger by the merge that asks with it, and the one that a device
-/// that took in the whole ledger asks with next by the merge that wrote it.
+/// that took in the whole ledger asks with next by the merge that answered it, where the disk has room.
 /// </summary>
 internal sealed class StoredDigests(Database database)
 {

@@ -236,6 +236,38 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// As a crowded machine plays it: the boot's read of the whole ledger on another thread is not done when each copy
+    /// earns its 50, so they wait unnamed in the balances, and each copy's next boot names them under the run that wrote
+    /// the copied files, at the same count on both: the services count one. Skipped until it is mended.
+    /// </summary>
+    [Fact(Skip = "Loses one copy's 50 coins: still to be mended")]
+    public void Each_copys_own_changes_made_while_the_whole_ledger_is_read_count_as_its_own()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            var held = new TaskCompletionSource();
+            LedgerFileStore.HoldTheWholeRead = held.Task;
+            try
+            {
+                Restart(() => DeviceName = device);
+                Change(() => Coins.Value += 50);
+            }
+            finally
+            {
+                LedgerFileStore.HoldTheWholeRead = null;
+                held.SetResult();
+            }
+        }
+
+        BootOnline("phone");
+        BootOnline("laptop");
+        BootOnline("phone");
+
+        AssertEverywhere(coins: 2800, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
     /// A ledger as an earlier version left it, its run's last contribution the one sent and the 100 coins beside it
     /// without a name: every copy gives them the same, and they count once.
     /// </summary>

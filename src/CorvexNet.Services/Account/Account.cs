@@ -14,7 +14,12 @@ internal sealed class Account(IRequestDispatcher dispatcher, ISorvent2Token toke
         var (response, error) = await dispatcher.SendAsync(new AccountReadRequest(), cancellationToken);
         if (error is not null)
         {
-            Logger.LogError("Error with account Read request.");
+            // Kept back, or refused, for want of a session: an expected moment once the clock has moved past the token's
+            // end, which a new login mends.
+            if (error.Reason is RequestErrorReason.BadSendState or RequestErrorReason.SessionNotFound)
+                Logger.LogWarning("The account could not be read for want of a session ({0}).", error.Reason);
+            else
+                Logger.LogError("Error with account Read request.");
             return (response?.Body, error);
         }
 

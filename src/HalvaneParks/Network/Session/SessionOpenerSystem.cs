@@ -67,20 +67,25 @@ public sealed class SessionOpenerSystem : DataAsset
         Trace.Log(Tag, "Initialize end");
     }
 
-    /// <summary>Runs the whole login, with the legal and age gates where they are due. Any type but a provider's means a visitor.</summary>
+    /// <summary>
+    /// Runs the whole login, with the legal and age gates where they are due. Any type but a provider's means a visitor.
+    /// A session that ran out before the account was read, as one does when the clock moves on by hours while it opens,
+    /// is opened once more: the login was the player's, so the second opening logs in to the account that it reached.
+    /// </summary>
     public async Task<(SessionResult Result, ISessionError? Error)> OpenSession(LoginType type, bool newAccount)
     {
         Trace.Log(Tag, "Open visitor session start");
         Trace.Log(Tag, "Open Session Before Request");
-        var (result, error) = await Started(_sessionOpener)
-            .OpenSessionAsync(
-                GetThirdPartyIds(),
-                new LegalDocumentListener(),
-                new LawListener(),
-                GetAuthenticator(type),
-                newAccount,
-                CancellationToken.None
-            );
+        var (result, error) = await OpenSessionOnce(type, newAccount);
+        if (error is { Reason: SessionErrorReason.LawAccountRead, AccountReadError: { } read } && read.IsForLostSession())
+        {
+            Trace.Log(Tag, $"The session ran out before the account was read ({read.Reason}): opening it again");
+            var first = result;
+            (result, error) = await OpenSessionOnce(type, newAccount: false);
+            // The first login's answer tells whether the account is new, which the second, to the same account, does not.
+            if (error is null && first.LoginResponse is { } login)
+                result = new(result.BuildGetResponse ?? first.BuildGetResponse, login);
+        }
         Trace.Log("Open Session After Request");
         if (error is not null)
         {
@@ -90,6 +95,17 @@ public sealed class SessionOpenerSystem : DataAsset
         Trace.Log(Tag, "Open visitor session end");
         return (result, error);
     }
+
+    private Task<(SessionResult Result, ISessionError? Error)> OpenSessionOnce(LoginType type, bool newAccount) =>
+        Started(_sessionOpener)
+            .OpenSessionAsync(
+                GetThirdPartyIds(),
+                new LegalDocumentListener(),
+                new LawListener(),
+                GetAuthenticator(type),
+                newAccount,
+                CancellationToken.None
+            );
 
     public bool ShouldLoginSilently() => _sessionOpener?.ShouldLoginSilently() ?? false;
 

@@ -77,7 +77,10 @@ public sealed class SessionOpenerSystem : DataAsset
         Trace.Log(Tag, "Open visitor session start");
         Trace.Log(Tag, "Open Session Before Request");
         var (result, error) = await OpenSessionOnce(type, newAccount);
-        if (error is { Reason: SessionErrorReason.LawAccountRead, AccountReadError: { } read } && read.IsForLostSession())
+        if (
+            error is { Reason: SessionErrorReason.LawAccountRead, AccountReadError: { } read }
+            && read.IsForLostSession()
+        )
         {
             Trace.Log(Tag, $"The session ran out before the account was read ({read.Reason}): opening it again");
             var first = result;

@@ -140,6 +140,7 @@ internal sealed class Oracle(bool isVerbose)
         Lives(ui, found);
         Offers(ui, found);
         OtherCountdowns(ui, found);
+        DailyChallenges(ui, found);
         Objectives(ui, found);
         return found;
     }
@@ -294,6 +295,34 @@ internal sealed class Oracle(bool isVerbose)
                 goes: false,
                 MissionTime
             );
+    }
+
+    /// <summary>
+    /// The daily challenges' popup and each thumbnail that shows a challenge count to the end of the set's period, which
+    /// the computer's zone places: no more than a period, and none once it is over.
+    /// </summary>
+    private static void DailyChallenges(UIManager ui, List<Difference> found)
+    {
+        var popup = Shown(ui.Get<DailyChallengePopupUI>(UIPanelId.DAILY_CHALLENGE_POPUP));
+        var thumbnails = Scenes
+            .FindAll<DailyChallengeThumbnailUI>()
+            .Where(thumbnail => thumbnail.DailyChallenge is not null && IsSeen(thumbnail.SceneObject))
+            .ToList();
+        if (popup is null && thumbnails.Count == 0 || BridgeRefs.DailyChallengesFacade is not { } challenges)
+            return;
+        var end = BridgeRefs.DateTimeSystem.UtcNow + challenges.TimeRemaining;
+        if (popup?.GetComponentInChildren<TimerUI>() is { } timer)
+            CompareCountdown(found, timer, end, "the daily challenge's popup", popup.Transform.Path, goes: false);
+        foreach (var thumbnail in thumbnails)
+            if (thumbnail.GetComponentInChildren<TimerUI>() is { } shown)
+                CompareCountdown(
+                    found,
+                    shown,
+                    end,
+                    $"the daily challenge {thumbnail.DailyChallenge!.DataId}'s thumbnail",
+                    thumbnail.Transform.Path,
+                    goes: false
+                );
     }
 
     /// <summary>

@@ -104,6 +104,23 @@ public class OpeningTests : ClientTest
         );
     }
 
+    /// <summary>An account read refused for want of a session is a moment that a new login mends; any other refusal is a fault.</summary>
+    [Theory]
+    [InlineData(403, "SESSION_NOT_FOUND", Corvex.Lirrow.LogLevel.Warning)]
+    [InlineData(500, null, Corvex.Lirrow.LogLevel.Error)]
+    public void A_refused_account_read_is_logged_as_what_it_is(
+        int status,
+        string? errorCode,
+        Corvex.Lirrow.LogLevel level
+    )
+    {
+        Gateway.On("account/read", ScriptedGateway.Answer.Refusal(errorCode, status));
+
+        Assert.Equal(SessionErrorReason.LawAccountRead, Open()?.Reason);
+        var line = Assert.Single(Logs.At(level), line => line.Contains("account", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(level == Corvex.Lirrow.LogLevel.Error, line == "Error with account Read request.");
+    }
+
     [Theory]
     [InlineData(
         16,

@@ -127,14 +127,16 @@ public sealed class SessionTests : OnlineTest
     /// The clock moves on by hours between the login and the account's read, as it does when the computer sets its
     /// clock while the game opens its session: the new token has run out by this computer's reckoning, which the game
     /// learns from an answer of the services meanwhile, or by theirs alone. Either way the read is served by a session
-    /// opened again, and the moment is a warning, not an error.
+    /// opened again, to the same account, new or not, and the moment is a warning, not an error.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_session_that_runs_out_as_it_opens_is_opened_again(bool isTheGameTold)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_session_that_runs_out_as_it_opens_is_opened_again(bool isTheGameTold, bool newAccount)
     {
-        GoOnline();
+        // No age to ask of a new account, which would take the game's screen: the account is read all the same.
+        GoOnline(backend => backend.Switches.DisabledServices = ["GDPR", "COPPA"]);
         // A day away: the session has run out, and the next opening logs in again.
         PassTime(TimeSpan.FromDays(1));
         var connectivity = ProviderHelper.Require<IConnectivity>();
@@ -158,12 +160,13 @@ public sealed class SessionTests : OnlineTest
                     warnings.Add(message);
         }
         Log.MessageReceived += OnMessage;
-        var reads = Requests("account/read");
+        var (reads, accounts) = (Requests("account/read"), Accounts());
         try
         {
-            var (_, error) = Host.Await(BridgeRefs.NetworkManager.OpenSession(LoginType.Visitor, newAccount: false));
+            var (session, error) = Host.Await(BridgeRefs.NetworkManager.OpenSession(LoginType.Visitor, newAccount));
 
             Assert.Null(error);
+            Assert.Equal(newAccount, session.LoginResponse?.NewAccount);
         }
         finally
         {
@@ -173,9 +176,21 @@ public sealed class SessionTests : OnlineTest
         Assert.True(moved);
         Assert.True(Network.Connected());
         Assert.Equal(reads + (isTheGameTold ? 1 : 2), Requests("account/read"));
+        Assert.Equal(accounts + (newAccount ? 1 : 0), Accounts());
         Assert.Single(warnings, warning => warning.Contains("want of a session", StringComparison.Ordinal));
         Assert.Empty(Host.Errors);
         Assert.Null(Host.Await(Storage.WriteAllOrFetchAgain()));
+
+        long Accounts()
+        {
+            using var database = new SqliteConnection(
+                $"Data Source={Path.Combine(Folder("services"), "backend.db")};Mode=ReadOnly;Pooling=False"
+            );
+            database.Open();
+            using var count = database.CreateCommand();
+            count.CommandText = "SELECT COUNT(*) FROM accounts";
+            return (long)count.ExecuteScalar()!;
+        }
     }
 
     [Fact]

@@ -85,9 +85,9 @@ public sealed class SessionOpenerSystem : DataAsset
             Trace.Log(Tag, $"The session ran out before the account was read ({read.Reason}): opening it again");
             var first = result;
             (result, error) = await OpenSessionOnce(type, newAccount: false);
-            // The first login's answer tells whether the account is new, which the second, to the same account, does not.
-            if (error is null && first.LoginResponse is { } login)
-                result = new(result.BuildGetResponse ?? first.BuildGetResponse, login);
+            // A new account stays one: the second login reaches the account that the first made.
+            if (error is null && first.LoginResponse is { NewAccount: true } login)
+                result = result with { LoginResponse = login };
         }
         Trace.Log("Open Session After Request");
         if (error is not null)

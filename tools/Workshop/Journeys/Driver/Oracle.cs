@@ -176,40 +176,51 @@ internal sealed class Oracle(bool isVerbose)
         }
     }
 
-    /// <summary>The lives, or the sign of unlimited ones, and the time that the next life or the unlimited ones take.</summary>
+    /// <summary>
+    /// The lives, or the sign of unlimited ones, and the time that the next life or the unlimited ones take, on the HUD
+    /// and in the offer of lives that an empty HUD opens.
+    /// </summary>
     private static void Lives(UIManager ui, List<Difference> found)
     {
-        if (Shown(ui.Get<HudLifeUI>(UIPanelId.HUD_LIFE)) is not { } panel)
-            return;
         var (player, now) = (BridgeRefs.PlayerResourceModel, BridgeRefs.DateTimeSystem.UtcNow);
         var isUnlimited = player.InfiniteLifeTime.Value > now;
-        var texts = Sight.Texts(panel.SceneObject).ToList();
-        var count = isUnlimited ? "∞" : Amounts.Plain(player.Life.Value);
-        if (!texts.Exists(text => Plain(text) == count))
-            found.Add(
-                new(
-                    $"{panel.Transform.Path} {Quoted(texts)}",
-                    $"lives: the HUD shows {Quoted(texts)}, the rules hold {count} ({panel.Transform.Path})"
-                )
-            );
         var (status, ends) =
             isUnlimited ? ("unlimited lives", player.InfiniteLifeTime.Value)
             : player.Life.Value >= (BridgeRefs.BasicEconomyData?.LivesCap ?? int.MaxValue)
                 ? ("full lives", (DateTime?)null)
             : ("the next life", player.NextLifeRefillTime.Value);
-        if (
-            panel.GetComponentInChildren<LifeTimerUI>() is not { } timer
-            || Sight.Texts(timer.SceneObject).ToList() is not { Count: > 0 } shown
-        )
-            return;
-        var held = ends is { } end ? Countdowns(end - now) : [Texts.Get("FULL")];
-        if (!shown.Exists(text => held.Exists(text.Contains)))
-            found.Add(
-                new(
-                    timer.Transform.Path,
-                    $"{status}: the HUD shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({timer.Transform.Path})"
-                )
-            );
+        if (Shown(ui.Get<HudLifeUI>(UIPanelId.HUD_LIFE)) is { } panel)
+        {
+            var texts = Sight.Texts(panel.SceneObject).ToList();
+            var count = isUnlimited ? "∞" : Amounts.Plain(player.Life.Value);
+            if (!texts.Exists(text => Plain(text) == count))
+                found.Add(
+                    new(
+                        $"{panel.Transform.Path} {Quoted(texts)}",
+                        $"lives: the HUD shows {Quoted(texts)}, the rules hold {count} ({panel.Transform.Path})"
+                    )
+                );
+            TheTimeLeft(panel, "the HUD");
+        }
+        if (Shown(ui.Get<ExtraLivesPopupUI>(UIPanelId.EXTRA_LIVES_POPUP)) is { } offer)
+            TheTimeLeft(offer, "the offer of lives");
+
+        void TheTimeLeft(UIPanel shownIn, string where)
+        {
+            if (
+                shownIn.GetComponentInChildren<LifeTimerUI>() is not { } timer
+                || Sight.Texts(timer.SceneObject).ToList() is not { Count: > 0 } shown
+            )
+                return;
+            var held = ends is { } end ? Countdowns(end - now) : [Texts.Get("FULL")];
+            if (!shown.Exists(text => held.Exists(text.Contains)))
+                found.Add(
+                    new(
+                        timer.Transform.Path,
+                        $"{status}: {where} shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({timer.Transform.Path})"
+                    )
+                );
+        }
     }
 
     /// <summary>

@@ -104,21 +104,28 @@ public class OpeningTests : ClientTest
         );
     }
 
-    /// <summary>An account read refused for want of a session is a moment that a new login mends; any other refusal is a fault.</summary>
+    /// <summary>The account refused for want of a session is a moment that a new login mends; any other refusal is a fault.</summary>
     [Theory]
-    [InlineData(403, "SESSION_NOT_FOUND", Corvex.Lirrow.LogLevel.Warning)]
-    [InlineData(500, null, Corvex.Lirrow.LogLevel.Error)]
-    public void A_refused_account_read_is_logged_as_what_it_is(
+    [InlineData("account/read", 403, "SESSION_NOT_FOUND", null)]
+    [InlineData("account/read", 500, null, "Error with account Read request.")]
+    [InlineData("account/ageStatusSet", 403, "SESSION_NOT_FOUND", null)]
+    [InlineData("account/ageStatusSet", 500, null, "Error with an Account SetAgeStatus request.")]
+    public void A_refused_account_request_is_logged_as_what_it_is(
+        string command,
         int status,
         string? errorCode,
-        Corvex.Lirrow.LogLevel level
+        string? error
     )
     {
-        Gateway.On("account/read", ScriptedGateway.Answer.Refusal(errorCode, status));
+        Gateway.On(command, ScriptedGateway.Answer.Refusal(errorCode, status));
 
-        Assert.Equal(SessionErrorReason.LawAccountRead, Open()?.Reason);
-        var line = Assert.Single(Logs.At(level), line => line.Contains("account", StringComparison.OrdinalIgnoreCase));
-        Assert.Equal(level == Corvex.Lirrow.LogLevel.Error, line == "Error with account Read request.");
+        Assert.NotNull(Open());
+        Assert.Equal(error is null ? [] : [error], Logs.At(Corvex.Lirrow.LogLevel.Error));
+        if (error is null)
+            Assert.Single(
+                Logs.At(Corvex.Lirrow.LogLevel.Warning),
+                line => line.Contains("for want of a session", StringComparison.Ordinal)
+            );
     }
 
     [Theory]

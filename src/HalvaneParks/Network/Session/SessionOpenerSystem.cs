@@ -69,22 +69,21 @@ public sealed class SessionOpenerSystem : DataAsset
 
     /// <summary>
     /// Runs the whole login, with the legal and age gates where they are due. Any type but a provider's means a visitor.
-    /// A session that ran out before the account was read, as one does when the clock moves on by hours while it opens,
-    /// is opened once more: the login was the player's, so the second opening logs in to the account that it reached.
+    /// A session that ran out before the account was read or given the age, as one does when the clock moves on by hours
+    /// while it opens or while the age is asked, is opened once more: the login was the player's, so the second opening
+    /// logs in to the account that it reached, and the age given is not asked again.
     /// </summary>
     public async Task<(SessionResult Result, ISessionError? Error)> OpenSession(LoginType type, bool newAccount)
     {
         Trace.Log(Tag, "Open visitor session start");
         Trace.Log(Tag, "Open Session Before Request");
-        var (result, error) = await OpenSessionOnce(type, newAccount);
-        if (
-            error is { Reason: SessionErrorReason.LawAccountRead, AccountReadError: { } read }
-            && read.IsForLostSession()
-        )
+        var law = new LawListener();
+        var (result, error) = await OpenSessionOnce(type, newAccount, law);
+        if (RanOutUnder(error) is { } refused)
         {
-            Trace.Log(Tag, $"The session ran out before the account was read ({read.Reason}): opening it again");
+            Trace.Log(Tag, $"The session ran out as it was opened ({refused.Reason}): opening it again");
             var first = result;
-            (result, error) = await OpenSessionOnce(type, newAccount: false);
+            (result, error) = await OpenSessionOnce(type, newAccount: false, law);
             // A new account stays one: the second login reaches the account that the first made.
             if (error is null && first.LoginResponse is { NewAccount: true } login)
                 result = result with { LoginResponse = login };
@@ -99,12 +98,27 @@ public sealed class SessionOpenerSystem : DataAsset
         return (result, error);
     }
 
-    private Task<(SessionResult Result, ISessionError? Error)> OpenSessionOnce(LoginType type, bool newAccount) =>
+    /// <summary>The account's read or age write that was refused only for want of a session, which a new login mends.</summary>
+    private static IRequestError? RanOutUnder(ISessionError? error) =>
+        error switch
+        {
+            { Reason: SessionErrorReason.LawAccountRead, AccountReadError: { } read } when read.IsForLostSession() =>
+                read,
+            { Reason: SessionErrorReason.LawAccountSet, AccountSetAgeStatusError: { } write }
+                when write.IsForLostSession() => write,
+            _ => null,
+        };
+
+    private Task<(SessionResult Result, ISessionError? Error)> OpenSessionOnce(
+        LoginType type,
+        bool newAccount,
+        LawListener law
+    ) =>
         Started(_sessionOpener)
             .OpenSessionAsync(
                 GetThirdPartyIds(),
                 new LegalDocumentListener(),
-                new LawListener(),
+                law,
                 GetAuthenticator(type),
                 newAccount,
                 CancellationToken.None

@@ -109,14 +109,13 @@ internal sealed class DailyChallengeJourney : Journey
             await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await OpenTheChallenge(player);
-        var left = BridgeRefs.DailyChallengesFacade.TimeRemaining;
-        player.MoveClock(left / 2);
-        await player.Wait(1);
+        var (opened, left) = (BridgeRefs.DateTimeSystem.UtcNow, BridgeRefs.DailyChallengesFacade.TimeRemaining);
+        await player.SetTheClock(opened + left / 2);
+        await ShowsTheTimeLeft(player, left / 2);
         player.Shoot("challenge-clock-on");
-        player.MoveClock(-left / 4);
-        await player.Wait(1);
+        await player.SetTheClock(opened + left / 4);
+        await ShowsTheTimeLeft(player, left * 3 / 4);
         player.Shoot("challenge-clock-back");
-        Expect.That(player.Sees(UIPanelId.DAILY_CHALLENGE_POPUP), "the challenge's popup open while its set runs");
 
         var zone = Environment.GetEnvironmentVariable("TZ");
         Environment.SetEnvironmentVariable("TZ", SummerTimeZone);
@@ -160,6 +159,22 @@ internal sealed class DailyChallengeJourney : Journey
             Environment.SetEnvironmentVariable("TZ", zone);
         }
     }
+
+    /// <summary>The popup counts down from what was left when it opened, less the time that the clock has moved on.</summary>
+    private static Task ShowsTheTimeLeft(Player player, TimeSpan left) =>
+        player.Until(
+            () =>
+                (BridgeRefs.DailyChallengesFacade.TimeRemaining - left).Duration() < TimeSpan.FromSeconds(30)
+                && player
+                    .Reads(UIPanelId.DAILY_CHALLENGE_POPUP, "Timer")
+                    .Any(
+                        ShopSteps.IsTheTimeLeft(
+                            BridgeRefs.DateTimeSystem.UtcNow + BridgeRefs.DailyChallengesFacade.TimeRemaining
+                        )
+                    ),
+            seconds: 3,
+            what: $"the challenge's popup showing {left:g} left"
+        );
 
     private static async Task OpenTheChallenge(Player player)
     {

@@ -236,11 +236,11 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
-    /// As a crowded machine plays it: the boot's read of the whole ledger on another thread is not done when each copy
-    /// earns its 50, so they wait unnamed in the balances, and each copy's next boot names them under the run that wrote
-    /// the copied files, at the same count on both: the services count one. Skipped until it is mended.
+    /// As a crowded machine or a large park plays it: the boot's read of the whole ledger on another thread is not done
+    /// when each copy earns its 50, so they wait unnamed in the balances, which are written alone; each copy's next boot
+    /// names them under the run that earned them, not under the run that wrote the copied files, which both copies share.
     /// </summary>
-    [Fact(Skip = "Loses one copy's 50 coins: still to be mended")]
+    [Fact]
     public void Each_copys_own_changes_made_while_the_whole_ledger_is_read_count_as_its_own()
     {
         CopyFolder(Folder("phone"), Folder("laptop"));

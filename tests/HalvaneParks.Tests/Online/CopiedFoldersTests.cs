@@ -268,6 +268,36 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// The folder copied to the laptop while the phone's run plays on beside the boot's read of the whole ledger, once
+    /// the phone has earned 50 of its 80: the laptop names the 50 that its copy holds as the phone's run, and the 80
+    /// that the phone's run then names as its own pass them, so that each coin counts once on both.
+    /// </summary>
+    [Fact]
+    public void A_folder_copied_while_its_run_plays_on_beside_the_read_of_the_whole_ledger_counts_each_coin_once()
+    {
+        var held = new TaskCompletionSource();
+        LedgerFileStore.HoldTheWholeRead = held.Task;
+        try
+        {
+            Restart();
+            Change(() => Coins.Value += 50);
+            CopyFolder(Folder("phone"), Folder("laptop"));
+            Change(() => Coins.Value += 30);
+        }
+        finally
+        {
+            LedgerFileStore.HoldTheWholeRead = null;
+            held.SetResult();
+        }
+        GoOnlineAsTheBootDoes();
+
+        BootOnline("laptop");
+        BootOnline("phone");
+
+        AssertEverywhere(coins: 2780, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
     /// A ledger as an earlier version left it, its run's last contribution the one sent and the 100 coins beside it
     /// without a name: every copy gives them the same, and they count once.
     /// </summary>

@@ -518,6 +518,9 @@ public sealed class LedgerModelTests
             _killAt = _random.Next(6) == 0 ? _random.Next(0, 6) : -1;
             _meanwhile = _random.Next(4) == 0 ? _devices[_random.Next(_devices.Length)] : null;
             var choice = _random.Next(26);
+            // A folder copied while its run plays on beside the read, as a cloud copies it, now and then.
+            if (device.Reading is not null && _random.Next(6) == 0)
+                choice = 15;
             try
             {
                 // The boot's read of the whole ledger ends before any step that needs it, and now and then before a change.

@@ -122,7 +122,7 @@ public sealed class LocalInventorySystem : DataAsset
     /// <summary>
     /// A run's name as this game gives one, a count that a run reaches, and changes of the balances alone, each once and
     /// within what a balance can change by. A note that does not make sense costs nothing but itself: the changes are
-    /// then named as those of a note's writer before notes were kept.
+    /// then named as those of the ledger's writer, as before notes were kept.
     /// </summary>
     private bool IsSound(UnnamedChanges note)
     {

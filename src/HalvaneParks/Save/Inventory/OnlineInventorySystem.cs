@@ -266,10 +266,13 @@ public sealed class OnlineInventorySystem : DataAsset
             var balances = BalancesOf(local);
             balances.Refresh();
             var found = balances.Keys.ToDictionary(key => key, key => balances.Amounts.GetValueOrDefault(key));
-            if (_device.CanWaitForTheWhole(InventoryFile.ToDictionary(file.Summary.Sums), found))
+            // Lost balances name nothing, as the services' amounts come in their place: the boot goes on without the
+            // whole as it does where the summary shows nothing unnamed, and they note nothing meanwhile.
+            if (balances.IsLost || _device.CanWaitForTheWhole(InventoryFile.ToDictionary(file.Summary.Sums), found))
             {
                 _balancesAtBoot = found;
-                _device.WaitForTheWhole(_me, found);
+                if (!balances.IsLost)
+                    _device.WaitForTheWhole(_me, found);
                 return;
             }
         }

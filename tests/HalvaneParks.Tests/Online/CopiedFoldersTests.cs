@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using CorvexNet.SessionOpener;
@@ -236,11 +237,11 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
-    /// As a crowded machine plays it: the boot's read of the whole ledger on another thread is not done when each copy
-    /// earns its 50, so they wait unnamed in the balances, and each copy's next boot names them under the run that wrote
-    /// the copied files, at the same count on both: the services count one. Skipped until it is mended.
+    /// As a crowded machine or a large park plays it: the boot's read of the whole ledger on another thread is not done
+    /// when each copy earns its 50, so they wait unnamed in the balances, which are written alone; each copy's next boot
+    /// names them under the run that earned them, not under the run that wrote the copied files, which both copies share.
     /// </summary>
-    [Fact(Skip = "Loses one copy's 50 coins: still to be mended")]
+    [Fact]
     public void Each_copys_own_changes_made_while_the_whole_ledger_is_read_count_as_its_own()
     {
         CopyFolder(Folder("phone"), Folder("laptop"));
@@ -265,6 +266,97 @@ public sealed class CopiedFoldersTests : OnlineTest
         BootOnline("phone");
 
         AssertEverywhere(coins: 2800, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The folder copied to the laptop while the phone's run plays on beside the boot's read of the whole ledger, once
+    /// the phone has earned 50 of its 80: the laptop names the 50 that its copy holds as the phone's run, and the 80
+    /// that the phone's run names as its own pass them, so that each coin counts once on both; also where the phone
+    /// stops before the read ends, and its next boot names the 80 as its files note them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_copied_while_its_run_plays_on_beside_the_read_of_the_whole_ledger_counts_each_coin_once(
+        bool stopped
+    )
+    {
+        var held = new TaskCompletionSource();
+        LedgerFileStore.HoldTheWholeRead = held.Task;
+        try
+        {
+            Restart();
+            Change(() => Coins.Value += 50);
+            CopyFolder(Folder("phone"), Folder("laptop"));
+            Change(() => Coins.Value += 30);
+        }
+        finally
+        {
+            LedgerFileStore.HoldTheWholeRead = null;
+            held.SetResult();
+        }
+        // Before anything of the phone's run looks at the balances again.
+        if (stopped)
+            Restart();
+        GoOnlineAsTheBootDoes();
+
+        BootOnline("laptop");
+        BootOnline("phone");
+
+        AssertEverywhere(coins: 2780, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// A note of the changes that the balances hold unnamed that no run makes, as a hand or a damaged disk leaves it: it
+    /// is left out, as the log says, the balances beside it are read, and their 50 coins count once, as those of the run
+    /// that wrote the ledger.
+    /// </summary>
+    [Theory]
+    [InlineData("a name longer than any run's")]
+    [InlineData("a name that no run has")]
+    [InlineData("a count that no run reaches")]
+    [InlineData("a balance that no model holds")]
+    public void A_note_of_unnamed_changes_that_makes_no_sense_is_left_out(string damage)
+    {
+        var held = new TaskCompletionSource();
+        LedgerFileStore.HoldTheWholeRead = held.Task;
+        try
+        {
+            Restart();
+            Change(() => Coins.Value += 50);
+        }
+        finally
+        {
+            LedgerFileStore.HoldTheWholeRead = null;
+            held.SetResult();
+        }
+        var files = new LocalJsonSaveSerializer();
+        var balances = files.LoadModel<LocalInventoryFile>(LocalInventorySystem.Filename);
+        var note = balances.Unnamed;
+        Assert.Equal((KEY_SOFT_CURRENCY, 50L), (note.Changes.Single().Key, note.Changes.Single().Value));
+        switch (damage)
+        {
+            case "a name longer than any run's":
+                note.Run = new('a', InventoryMergeInput.MaxContributorLength + 1);
+                break;
+            case "a name that no run has":
+                note.Run = "../" + note.Run;
+                break;
+            case "a count that no run reaches":
+                note.Count = InventoryContribution.MaxCount + 1;
+                break;
+            default:
+                note.Changes.Add(new() { Key = "GOLD", Value = 7 });
+                break;
+        }
+        Assert.True(files.SaveModel(LocalInventorySystem.Filename, balances));
+        using var log = new LogCapture();
+
+        Restart();
+        GoOnlineAsTheBootDoes();
+
+        Assert.Contains("notes changes left unnamed that no run makes", log.Text, StringComparison.Ordinal);
+        AssertEverywhere(coins: 2750, gems: 155, hammers: 0, "phone");
     }
 
     /// <summary>

@@ -21,7 +21,8 @@ namespace HalvaneParks.Tests.Online;
 /// or requests; requests that fail or whose answers are lost; the services' folder restored from older copies; device
 /// folders put back from their backups or copied over one another; ledger files lost, with changes unsent that the park
 /// carries; parks that go up, with what the disk had not taken, and that another device chooses or takes in beside its
-/// own; a folder played by an earlier version; unlimited lives that the backend gives; runs by the hundred; devices
+/// own; a folder played by an earlier version; boots whose read of the whole ledger is held while the device plays on,
+/// its balances written alone, and its folder copied meanwhile; unlimited lives that the backend gives; runs by the hundred; devices
 /// gone for good; another device merging between a device's read and its sending; spending of exactly what a device
 /// shows, so that two devices that have not met spend the same coins; and a merge that sends no more than two to four
 /// contributions at a time. After every step each device shows what the contributions that it holds and its own changes
@@ -447,6 +448,8 @@ public sealed class LedgerModelTests
 
         public void Dispose()
         {
+            foreach (var device in _devices)
+                device.LetTheReadGo();
             _services.Dispose();
             _folder.Delete(recursive: true);
         }
@@ -515,8 +518,17 @@ public sealed class LedgerModelTests
             _killAt = _random.Next(6) == 0 ? _random.Next(0, 6) : -1;
             _meanwhile = _random.Next(4) == 0 ? _devices[_random.Next(_devices.Length)] : null;
             var choice = _random.Next(26);
+            // A folder copied while its run plays on beside the read, as a cloud copies it, now and then.
+            if (device.Reading is not null && _random.Next(6) == 0)
+                choice = 15;
             try
             {
+                // The boot's read of the whole ledger ends before any step that needs it, and now and then before a change.
+                if (
+                    device.Reading is not null
+                    && (choice is > 7 and not (14 or 15 or 18 or 19 or 20) || _random.Next(4) == 0)
+                )
+                    TakeInTheWhole(device);
                 switch (choice)
                 {
                     case <= 4:
@@ -573,7 +585,7 @@ public sealed class LedgerModelTests
                         Note($"{device.Name} closed and started again");
                         Absorb(device);
                         LoseTheUnwritten(device);
-                        Boot(device);
+                        Boot(device, holdTheRead: _random.Next(3) == 0);
                         break;
                 }
             }
@@ -605,6 +617,11 @@ public sealed class LedgerModelTests
         /// </summary>
         private void Absorb(Device device)
         {
+            if (device.Reading is not null)
+            {
+                WriteTheBalances(device);
+                return;
+            }
             if (device.View is not null)
                 device.Decisions.NameTheChanges(device.View, device.Shown);
             Write(device);
@@ -644,13 +661,49 @@ public sealed class LedgerModelTests
             )
             {
                 LedgerFiles = device.View is { } written ? device.Write(written) : device.Disk.LedgerFiles,
+                Unnamed = device.Decisions.NoteTheUnnamed(device.Balances),
             };
-            (device.Unsaved, device.UpGoing) = ([], null);
+            (device.Unsaved, device.WrittenAlone, device.UpGoing) = ([], [], null);
             return true;
+        }
+
+        /// <summary>
+        /// The balances and the park written without the ledger, as while the boot's read of the whole ledger is out:
+        /// they note what they hold of this run's changes, which wait in them unnamed.
+        /// </summary>
+        private void WriteTheBalances(Device device)
+        {
+            Event(device);
+            if (_isDiskFull)
+            {
+                Note($"  {device.Name}: the disk is full");
+                return;
+            }
+            var noted = device.Decisions.NoteTheUnnamed(device.Balances);
+            Note(
+                $"  {device.Name}: its balances written alone"
+                    + (
+                        noted is null
+                            ? ""
+                            : $", noting {noted.Run}#{noted.Count} {Show(InventoryFile.ToDictionary(noted.Changes))}"
+                    )
+            );
+            device.Disk = device.Disk with
+            {
+                Balances = new(device.Balances),
+                Park = [.. device.Park],
+                Purchases = [.. device.Purchases],
+                Unnamed = noted,
+            };
+            foreach (var (key, amount) in device.Unsaved)
+                device.WrittenAlone[key] = device.WrittenAlone.GetValueOrDefault(key) + amount;
+            device.Unsaved = [];
         }
 
         private void Merge(Device device)
         {
+            // As the game's merge waits for the boot's read of the whole ledger.
+            TakeInTheWhole(device);
             Note($"{device.Name}: merge (at most {_most} a request)");
             var ledger = Request(device, []);
             if (ledger is null)
@@ -775,6 +828,8 @@ public sealed class LedgerModelTests
                 Balances = balances,
                 Ledger = file with { Writer = run, Sent = 1 },
                 LedgerFiles = device.AsAnEarlierVersionWrites(run, sent: 1),
+                // It knows nothing of what the balances note.
+                Unnamed = null,
             };
             Boot(device);
         }
@@ -950,7 +1005,7 @@ public sealed class LedgerModelTests
         {
             _killAt = -1;
             LoseTheUnwritten(device);
-            Boot(device);
+            Boot(device, holdTheRead: _random.Next(3) == 0);
         }
 
         private void LoseTheUnwritten(Device device)
@@ -971,23 +1026,77 @@ public sealed class LedgerModelTests
 
         /// <summary>
         /// A new run on the files as the disk holds them: changes that they hold without a name go under the run that
-        /// wrote the ledger, as any copy of these files names them.
+        /// wrote the ledger, as any copy of these files names them, or under the run that the balances note them as.
+        /// Where the boot's read of the whole ledger is held, and the balances hold nothing beyond the sums that the
+        /// ledger's summary gives, the run plays on meanwhile, as the game does.
         /// </summary>
-        private void Boot(Device device)
+        private void Boot(Device device, bool holdTheRead = false)
         {
             (_killAt, _isDiskFull) = (-1, false);
-            var file = device.Boot(_mostChanges, _most);
-            CheckTheFiles(device);
-            if (device.View is not { } view || file is null)
-                return;
-            if (device.Decisions.NameTheUnnamed(view, file.Contributor, file.Sent.Count, device.Shown))
+            device.Reading = null;
+            var file = device.Boot(_mostChanges, _most, holdTheRead);
+            var noted = device.Disk.Unnamed;
+            if (file is not null && device.IsHoldingTheRead)
             {
-                Note(
-                    $"  {device.Name}: what the files held unnamed is {file.Contributor}#{view.Known[file.Contributor].Count}"
-                );
-                Given(file.Contributor, view.Known[file.Contributor]);
-                Write(device);
+                var found = LedgerKeys.ToDictionary(key => key, key => device.Balances.GetValueOrDefault(key));
+                if (device.Decisions.CanWaitForTheWhole(InventoryFile.ToDictionary(file.Summary.Sums), found))
+                {
+                    Note($"  {device.Name}: the whole ledger is read meanwhile");
+                    device.Decisions.WaitForTheWhole(device.Me, found);
+                    device.Reading = (found, noted);
+                    return;
+                }
+                file = device.EndTheRead();
             }
+            CheckTheFiles(device);
+            if (file is not null)
+                NameWhatTheFilesHold(device, file, found: null, noted);
+        }
+
+        /// <summary>
+        /// The boot's read of the whole ledger, held until now, is done: what the balances as the boot found them held
+        /// beyond it is named as the files name it, and what they hold since is this run's own. Its writes are the boot's,
+        /// which the disk takes.
+        /// </summary>
+        private void TakeInTheWhole(Device device)
+        {
+            if (device.Reading is not var (found, noted))
+                return;
+            device.Reading = null;
+            Note($"  {device.Name}: the whole ledger is read");
+            var faults = (_killAt, _isDiskFull);
+            (_killAt, _isDiskFull) = (-1, false);
+            var file = device.EndTheRead();
+            device.Decisions.TheWholeIsRead();
+            CheckTheFiles(device);
+            if (file is not null)
+                NameWhatTheFilesHold(device, file, found, noted);
+            // As the game's next look at the balances names what they hold since.
+            Absorb(device);
+            (_killAt, _isDiskFull) = faults;
+        }
+
+        private void NameWhatTheFilesHold(
+            Device device,
+            LastOnlineInventoryFile file,
+            Dictionary<string, long>? found,
+            UnnamedChanges? noted
+        )
+        {
+            if (device.View is not { } view)
+                return;
+            var runs = view.Known.ToDictionary(known => known.Key, known => known.Value.Count);
+            if (!device.Decisions.NameTheUnnamed(view, file.Contributor, file.Sent.Count, device.Shown, found, noted))
+                return;
+            var named = view
+                .Known.Where(known => known.Key != view.Me && known.Value.Count != runs.GetValueOrDefault(known.Key))
+                .ToList();
+            Note(
+                $"  {device.Name}: what the files held unnamed is {string.Join(", ", named.Select(known => $"{known.Key}#{known.Value.Count} {Show(known.Value.Resources)}"))}"
+            );
+            foreach (var (run, contribution) in named)
+                Given(run, contribution);
+            Write(device);
         }
 
         /// <summary>
@@ -1045,23 +1154,18 @@ public sealed class LedgerModelTests
                     continue;
                 var mine = device.View.Mine.Resources;
                 foreach (var key in Keys)
-                    if (
-                        mine.GetValueOrDefault(key) + device.Unsaved.GetValueOrDefault(key)
-                        != device.ThisRun.GetValueOrDefault(key)
-                    )
+                    if (mine.GetValueOrDefault(key) + device.Unnamed(key) != device.ThisRun.GetValueOrDefault(key))
                         throw new Failure(
-                            $"{device.Name}'s run holds {mine.GetValueOrDefault(key)} {key} as its own, where it changed {device.ThisRun.GetValueOrDefault(key)} and has {device.Unsaved.GetValueOrDefault(key)} to write"
+                            $"{device.Name}'s run holds {mine.GetValueOrDefault(key)} {key} as its own, where it changed {device.ThisRun.GetValueOrDefault(key)} and has {device.Unnamed(key)} to name"
                         );
                 var known = device.View.Sum();
                 foreach (var key in Keys)
                     if (
                         device.Balances.GetValueOrDefault(key)
-                        != InventoryLedgerView.Shown(
-                            known.GetValueOrDefault(key) + device.Unsaved.GetValueOrDefault(key)
-                        )
+                        != InventoryLedgerView.Shown(known.GetValueOrDefault(key) + device.Unnamed(key))
                     )
                         throw new Failure(
-                            $"{device.Name} shows {device.Balances.GetValueOrDefault(key)} {key}, where its contributions make {known.GetValueOrDefault(key)} and it has {device.Unsaved.GetValueOrDefault(key)} of its own to write"
+                            $"{device.Name} shows {device.Balances.GetValueOrDefault(key)} {key}, where its contributions make {known.GetValueOrDefault(key)} and it has {device.Unnamed(key)} of its own to name"
                         );
                 foreach (var (name, contribution) in device.View.Known.Concat(device.Disk.Ledger?.Known ?? []))
                     Given(name, contribution);
@@ -1173,6 +1277,9 @@ public sealed class LedgerModelTests
 
         /// <summary>The bytes of each of the ledger's files, as the game's own store wrote them beside the balances.</summary>
         public IReadOnlyDictionary<string, byte[]> LedgerFiles { get; init; } = NoFiles;
+
+        /// <summary>What the balances note of their writer's changes that wait unnamed in them; null for none.</summary>
+        public UnnamedChanges? Unnamed { get; init; }
     }
 
     /// <param name="Sent">The writer's count as an earlier version last sent it, which the contributions may lack.</param>
@@ -1243,6 +1350,23 @@ public sealed class LedgerModelTests
         /// <summary>This run's changes that have not reached the disk.</summary>
         public Dictionary<string, long> Unsaved { get; set; } = [];
 
+        /// <summary>This run's changes that the disk holds in the balances alone, which the ledger does not name.</summary>
+        public Dictionary<string, long> WrittenAlone { get; set; } = [];
+
+        /// <summary>This run's changes that its ledger does not name, on the disk or not.</summary>
+        public long Unnamed(string key) => Unsaved.GetValueOrDefault(key) + WrittenAlone.GetValueOrDefault(key);
+
+        /// <summary>
+        /// While the boot's read of the whole ledger is held and the run plays on: the balances as the boot found them,
+        /// and what they noted of an earlier run's changes; null otherwise.
+        /// </summary>
+        public (Dictionary<string, long> Found, UnnamedChanges? Noted)? Reading { get; set; }
+
+        /// <summary>What the boot's read of the whole ledger waits for; null where it is not held.</summary>
+        private TaskCompletionSource? _hold;
+
+        public bool IsHoldingTheRead => _hold is not null;
+
         /// <summary>
         /// The count of this run's that its park carried as it last went up, where the disk had not taken it, and what
         /// that count names beyond the disk's.
@@ -1264,12 +1388,17 @@ public sealed class LedgerModelTests
         /// <param name="mostChanges">The most contributors that the ledger's changes file holds.</param>
         /// <param name="most">The most buckets that a merge names.</param>
         /// <returns>The ledger file read; null where the disk holds none.</returns>
-        public LastOnlineInventoryFile? Boot(int mostChanges, int most)
+        /// <param name="holdTheRead">
+        /// Whether the read of the whole ledger that the boot leaves to another thread waits until
+        /// <see cref="EndTheRead"/>: the changes file is returned meanwhile.
+        /// </param>
+        public LastOnlineInventoryFile? Boot(int mostChanges, int most, bool holdTheRead = false)
         {
+            LetTheReadGo();
             Me = InventoryLedgerView.NewContributor();
             IsSent = false;
             Balances = new(Disk.Balances);
-            (Unsaved, UpGoing) = ([], null);
+            (Unsaved, WrittenAlone, UpGoing) = ([], [], null);
             ThisRun.Clear();
             (Park, Purchases) = ([.. Disk.Park], [.. Disk.Purchases]);
             (Decisions, Shown) = (new(() => Park), new Balances(this));
@@ -1282,7 +1411,41 @@ public sealed class LedgerModelTests
             _store = new(_files, mostChanges);
             if (Disk.Ledger is null)
                 return null;
-            _store.ReadAtBoot(most);
+            var hold = holdTheRead ? new TaskCompletionSource() : null;
+            LedgerFileStore.HoldTheWholeRead = hold?.Task;
+            try
+            {
+                _store.ReadAtBoot(most);
+            }
+            finally
+            {
+                LedgerFileStore.HoldTheWholeRead = null;
+            }
+            if (hold is not null && _store.ChangesWhileTheWholeIsRead is { } changes)
+            {
+                _hold = hold;
+                return changes;
+            }
+            hold?.SetResult();
+            return ReadTheWhole();
+        }
+
+        /// <summary>The boot's read of the whole ledger let go and taken in: the ledger read, and the view made of it.</summary>
+        public LastOnlineInventoryFile? EndTheRead()
+        {
+            LetTheReadGo();
+            return ReadTheWhole();
+        }
+
+        /// <summary>The read of the whole ledger let go, as a run that stops leaves it.</summary>
+        public void LetTheReadGo()
+        {
+            _hold?.SetResult();
+            _hold = null;
+        }
+
+        private LastOnlineInventoryFile? ReadTheWhole()
+        {
             var read = _store.Read();
             if (read is not null)
                 View = Loaded(read, lastCount: 0);

@@ -37,8 +37,20 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// </summary>
     private readonly HashSet<string> _shownAnew = [];
 
-    /// <summary>The run whose changes this one named at boot, as the files held them unnamed.</summary>
+    /// <summary>The runs whose changes this one named at boot, as the files held them unnamed.</summary>
     private readonly HashSet<string> _inherited = [];
+
+    /// <summary>
+    /// While the whole ledger that the boot left to another thread is read: this run's name, and the balances as the
+    /// boot found them, beyond which the balances hold this run's own changes, waiting unnamed in them.
+    /// </summary>
+    private (string Run, Dictionary<string, long> Found)? _whileTheWholeIsRead;
+
+    /// <summary>
+    /// The last count that the balances written alone gave this run's unnamed changes, and what it gave them: this run's
+    /// contribution passes it, so that one name and count never stand for two contents.
+    /// </summary>
+    private (long Count, Dictionary<string, long> Changes) _noted = (0, []);
 
     /// <summary>
     /// Sends, as many requests as it takes, the known contributions that the services lack or hold older, this run's
@@ -155,37 +167,110 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// <summary>
     /// At the boot, once the balances are read: changes that the files hold without a name (written by an earlier
     /// version, or while the ledger could not be written) are the run's that wrote the ledger, named as any copy of
-    /// these files names them, at the count after the one it last sent.
+    /// these files names them, at the count after the one it last sent. Those that a later run noted with the balances,
+    /// as it wrote them while the ledger was being read, are that run's, at the count that it noted.
     /// </summary>
     /// <param name="found">
-    /// The balances as the boot found them, where the whole ledger was read after it: what they held beyond it is the
-    /// writer's, and what the balances hold since is this run's own.
+    /// The balances as the boot found them, where the whole ledger was read after it: what they held beyond it is named
+    /// as the files name it, and what the balances hold since is this run's own.
     /// </param>
+    /// <param name="noted">What the balances as the boot read them note as a later run's unnamed changes.</param>
     /// <returns>Whether there were any, which the caller then writes.</returns>
     public bool NameTheUnnamed(
         InventoryLedgerView view,
         string writer,
         long lastSent,
         ILedgerBalances balances,
-        IReadOnlyDictionary<string, long>? found = null
+        IReadOnlyDictionary<string, long>? found = null,
+        UnnamedChanges? noted = null
     )
     {
         var pending =
             found is null ? Pending(view, balances)
             : balances.IsLost ? []
             : view.Pending(found, found.Keys, held: Held);
-        if (pending.Count == 0)
+        // What the ledger's writer noted is its own either way.
+        var theirs =
+            noted is { IsNoted: true } && noted.Run != writer && !balances.IsLost
+                ? InventoryFile.ToDictionary(noted.Changes).Where(change => change.Value != 0).ToDictionary()
+                : [];
+        foreach (var (key, change) in theirs)
+            if ((pending[key] = pending.GetValueOrDefault(key) - change) == 0)
+                pending.Remove(key);
+        if (pending.Count == 0 && theirs.Count == 0)
             return false;
-        Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {writer}");
         var named = view.Mine.Count;
-        view.Inherit(writer, lastSent, pending);
-        UnmergedContributions.Note(Carried, writer, view.Known[writer]);
-        _inherited.Add(writer);
+        Inherit(view, writer, lastSent, pending);
+        if (theirs.Count > 0)
+            Inherit(view, noted!.Run, noted.Count - 1, theirs);
         if (found is not null && Pending(view, balances) is { Count: > 0 } since)
             Name(view, since);
         ShowTheSums(view, balances);
         CarryMine(view, named);
         return true;
+    }
+
+    /// <summary>Names changes that the files hold unnamed under the run given, as every copy of them names them.</summary>
+    private void Inherit(InventoryLedgerView view, string run, long lastCount, Dictionary<string, long> changes)
+    {
+        if (changes.Count == 0)
+            return;
+        Trace.Log(Tag, $"OnlineInventorySystem.TakeOverTheFiles - Changes left unnamed go under {run}");
+        view.Inherit(run, lastCount, changes);
+        UnmergedContributions.Note(Carried, run, view.Known[run]);
+        _inherited.Add(run);
+    }
+
+    /// <summary>
+    /// Whether the balances as the boot found them hold nothing beyond the sums that the ledger's summary gives, so that
+    /// the boot need not wait for the whole ledger: what a wrong summary hid is named once the whole is read.
+    /// </summary>
+    public bool CanWaitForTheWhole(IReadOnlyDictionary<string, long> sums, IReadOnlyDictionary<string, long> found) =>
+        InventoryLedgerView.PendingOn(sums, found, found.Keys, held: Held).Count == 0;
+
+    /// <summary>
+    /// The boot found these balances on a ledger whose whole is still being read: until it is, this run's changes wait
+    /// unnamed in the balances, which note them as they are written alone (<see cref="NoteTheUnnamed"/>).
+    /// </summary>
+    public void WaitForTheWhole(string me, IReadOnlyDictionary<string, long> found) =>
+        _whileTheWholeIsRead = (me, new(found));
+
+    /// <summary>The whole ledger is read: this run's changes are named as they are written, and the balances note none.</summary>
+    public void TheWholeIsRead() => _whileTheWholeIsRead = null;
+
+    /// <summary>
+    /// What balances written alone while the whole ledger is read note of this run's changes that wait in them: what
+    /// they hold beyond the balances that the boot found, under this run's name and a count of its own for each change
+    /// of them. Null for nothing to note.
+    /// </summary>
+    public UnnamedChanges? NoteTheUnnamed(IReadOnlyDictionary<string, long> amounts)
+    {
+        if (_whileTheWholeIsRead is not var (run, found))
+            return null;
+        var changes = found
+            .Select(balance => KeyValuePair.Create(balance.Key, amounts.GetValueOrDefault(balance.Key) - balance.Value))
+            .Where(change => change.Value != 0)
+            .ToDictionary();
+        if (changes.Count == 0)
+            return null;
+        if (
+            changes.Count != _noted.Changes.Count
+            || changes.Any(change => _noted.Changes.GetValueOrDefault(change.Key) != change.Value)
+        )
+            _noted = (_noted.Count + 1, changes);
+        return new()
+        {
+            Run = run,
+            Count = _noted.Count,
+            Changes = InventoryFile.Entries(changes),
+        };
+    }
+
+    /// <summary>For a player who starts afresh, under a new run's name: nothing of the one before is noted or held.</summary>
+    public void Forget()
+    {
+        Held.Clear();
+        (_whileTheWholeIsRead, _noted) = (null, (0, []));
     }
 
     /// <summary>
@@ -313,6 +398,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// <summary>Makes this run's contribution hold its changes, those that a shortfall held aside among them.</summary>
     private void Name(InventoryLedgerView view, IReadOnlyDictionary<string, long> pending)
     {
+        view.LastCount = Math.Max(view.LastCount, _noted.Count);
         view.Add(pending);
         Held.Clear();
     }

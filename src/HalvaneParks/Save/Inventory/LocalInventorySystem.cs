@@ -1,3 +1,4 @@
+using CorvexNet.Inventory;
 using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.Save.Inventory;
 using Tamsik.Content;
@@ -42,6 +43,9 @@ public sealed class LocalInventorySystem : DataAsset
     private Dictionary<string, long> _lastWritten = [];
     private long _lastWrittenTimestamp;
     private long _readTimestamp;
+
+    /// <summary>What the file as read notes of its writer's changes that wait unnamed in it; null for nothing.</summary>
+    private UnnamedChanges? _unnamedRead;
     private bool _fileIsCurrent;
     private bool _isApplied;
 
@@ -99,12 +103,42 @@ public sealed class LocalInventorySystem : DataAsset
     /// </summary>
     public bool Load()
     {
-        (_fileIsCurrent, _readTimestamp) = (false, 0);
+        (_fileIsCurrent, _readTimestamp, _unnamedRead) = (false, 0, null);
         if (_localJsonSaveSerializer.TryLoadAndUse<LocalInventoryFile>(Filename, RequireBalances) is not { } file)
             return false;
         Inventory = file.ToDictionary();
         _readTimestamp = file.LastOnlineInventoryTimestamp;
+        _unnamedRead = file.Unnamed.IsNoted && IsSound(file.Unnamed) ? file.Unnamed : null;
         return true;
+    }
+
+    /// <summary>
+    /// What the balances as read note of their writer's changes that wait unnamed in them, where they were written
+    /// beside the ledger of the stamp given, and no other amounts took their place since; null otherwise.
+    /// </summary>
+    public UnnamedChanges? UnnamedBeside(long ledgerTimestamp) =>
+        Loss == InventoryLoss.None && _readTimestamp == ledgerTimestamp ? _unnamedRead : null;
+
+    /// <summary>
+    /// A run's name as this game gives one, a count that a run reaches, and changes of the balances alone, each once and
+    /// within what a balance can change by. A note that does not make sense costs nothing but itself: the changes are
+    /// then named as those of the ledger's writer, as before notes were kept.
+    /// </summary>
+    private bool IsSound(UnnamedChanges note)
+    {
+        var isSound =
+            note.Run.Length <= InventoryMergeInput.MaxContributorLength
+            && note.Run.All(char.IsAsciiLetterOrDigit)
+            && note.Count is > 0 and <= InventoryContribution.MaxCount
+            && note.Changes.All(change =>
+                _keys.ContainsKey(change.Key) && change.Value is >= -int.MaxValue and <= int.MaxValue
+            )
+            && note.Changes.DistinctBy(change => change.Key).Count() == note.Changes.Count;
+        if (!isSound)
+            Logger.LogWarning(
+                $"{Filename} notes changes left unnamed that no run makes: they count as those of the ledger's writer."
+            );
+        return isSound;
     }
 
     /// <summary>
@@ -122,6 +156,7 @@ public sealed class LocalInventorySystem : DataAsset
     {
         if (lastSeen is not null)
             Inventory = new(lastSeen);
+        _unnamedRead = null;
         Loss =
             lastSeen is not null ? InventoryLoss.TakenFromLastSeen
             : hasAccount ? InventoryLoss.AwaitingServer
@@ -145,7 +180,7 @@ public sealed class LocalInventorySystem : DataAsset
     public void TakeConfirmed(IReadOnlyDictionary<string, long> lastSeen)
     {
         Inventory = new(lastSeen);
-        Loss = InventoryLoss.TakenFromLastSeen;
+        (Loss, _unnamedRead) = (InventoryLoss.TakenFromLastSeen, null);
         Logger.LogWarning(
             $"{Filename} could be read only as it was before the server's amounts that this device last saw, so those are taken."
         );
@@ -257,6 +292,7 @@ public sealed class LocalInventorySystem : DataAsset
             {
                 KeyValueList = InventoryFile.Entries(amounts),
                 LastOnlineInventoryTimestamp = _lastWrittenTimestamp,
+                Unnamed = BridgeRefs.OnlineInventorySystem?.NoteTheUnnamed(amounts) ?? new(),
             }
         );
     }

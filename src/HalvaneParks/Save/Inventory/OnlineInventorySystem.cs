@@ -203,7 +203,7 @@ public sealed class OnlineInventorySystem : DataAsset
         if (_isWriting || !local.HoldsBalances)
             return false;
         // Until the whole ledger that the boot left to another thread is read, this run's changes wait in the balances,
-        // which are written alone: a stop then leaves them for the next boot to name, as any left unnamed.
+        // which are written alone and note them as this run's: a stop then leaves them for the next boot to name so.
         if (_store.WholeBeingRead is { IsCompleted: false })
             return false;
         TakeInTheWhole(local);
@@ -236,7 +236,7 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <exception cref="SaveFileUnreadableException">It is there, but the disk would not give it up.</exception>
     public void ReadTheLedger()
     {
-        _balancesAtBoot = null;
+        (_balancesAtBoot, _notedAtBoot) = (null, null);
         _store.ReadAtBoot(Math.Max(1, _maxContributorsPerMerge));
     }
 
@@ -245,6 +245,9 @@ public sealed class OnlineInventorySystem : DataAsset
     /// had the summary been wrong, the whole takes them over once it is in. Null otherwise.
     /// </summary>
     private Dictionary<string, long>? _balancesAtBoot;
+
+    /// <summary>What the balances as the boot read them note as an earlier run's unnamed changes, until they are named.</summary>
+    private UnnamedChanges? _notedAtBoot;
 
     /// <summary>
     /// At the boot, once the balances are read: changes that the files hold without a name (written by an earlier
@@ -256,18 +259,20 @@ public sealed class OnlineInventorySystem : DataAsset
         var file = LoadLastValid(whileTheWholeIsRead: true);
         if (file is null || file.Contributor.Length == 0 || !local.HoldsBalances)
             return;
+        // Balances written beside another ledger than this one note nothing of it.
+        _notedAtBoot = local.UnnamedBeside(file.ToDictionary().GetValueOrDefault(LAST_ONLINE_INVENTORY_TIMESTAMP_KEY));
         if (file == _store.ChangesWhileTheWholeIsRead)
         {
             var balances = BalancesOf(local);
             balances.Refresh();
             var found = balances.Keys.ToDictionary(key => key, key => balances.Amounts.GetValueOrDefault(key));
-            var sums = InventoryFile.ToDictionary(file.Summary.Sums);
-            if (
-                balances.IsLost
-                || InventoryLedgerView.PendingOn(sums, found, found.Keys, held: _device.Held).Count == 0
-            )
+            // Lost balances name nothing, as the services' amounts come in their place: the boot goes on without the
+            // whole as it does where the summary shows nothing unnamed, and they note nothing meanwhile.
+            if (balances.IsLost || _device.CanWaitForTheWhole(InventoryFile.ToDictionary(file.Summary.Sums), found))
             {
                 _balancesAtBoot = found;
+                if (!balances.IsLost)
+                    _device.WaitForTheWhole(_me, found);
                 return;
             }
         }
@@ -281,12 +286,17 @@ public sealed class OnlineInventorySystem : DataAsset
     private void TakeOver(LocalInventorySystem local, IReadOnlyDictionary<string, long>? found = null)
     {
         var file = LoadLastValid();
+        var noted = _notedAtBoot;
+        _notedAtBoot = null;
         if (file is null || file.Contributor.Length == 0 || CurrentView() is not { } view)
             return;
         _local = local;
-        if (_device.NameTheUnnamed(view, file.Contributor, file.Sent.Count, BalancesOf(local), found))
+        if (_device.NameTheUnnamed(view, file.Contributor, file.Sent.Count, BalancesOf(local), found, noted))
             Remember(view, _viewAmounts);
     }
+
+    /// <summary>What the balances are written with of this run's changes that wait unnamed in them; null for none.</summary>
+    public UnnamedChanges? NoteTheUnnamed(IReadOnlyDictionary<string, long> amounts) => _device.NoteTheUnnamed(amounts);
 
     /// <summary>The read of the whole ledger that the boot left to another thread; done where there is none.</summary>
     public Task WholeLedgerRead => _store.WholeBeingRead ?? Task.CompletedTask;
@@ -308,6 +318,7 @@ public sealed class OnlineInventorySystem : DataAsset
         if (_balancesAtBoot is not { } atBoot || _store.WholeBeingRead is { IsCompleted: false })
             return;
         _balancesAtBoot = null;
+        _device.TheWholeIsRead();
         if (local.HoldsBalances)
             TakeOver(local, atBoot);
     }
@@ -566,8 +577,8 @@ public sealed class OnlineInventorySystem : DataAsset
     {
         _store.SetAside();
         (_view, _viewStamp, _looked, OnlineInventory, _viewFile, _balancesAtBoot) = (null, -1, null, null, null, null);
-        (_me, _lastCount) = (InventoryLedgerView.NewContributor(), 0);
-        _device.Held.Clear();
+        (_me, _lastCount, _notedAtBoot) = (InventoryLedgerView.NewContributor(), 0, null);
+        _device.Forget();
     }
 
     /// <summary>The file counts only while its time stamp is also the save's, so both are written.</summary>

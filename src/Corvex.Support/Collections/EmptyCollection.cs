@@ -14,6 +14,7 @@ public abstract class EmptyCollection<T> : ICollection<T>, IReadOnlyCollection<T
 
     public bool Contains(T item) => false;
 
+    /// <summary>With nothing to copy, neither argument is looked at, here or in the untyped form.</summary>
     public void CopyTo(T[] array, int arrayIndex) { }
 
     public bool Remove(T item) => throw new NotSupportedException();

@@ -181,6 +181,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             ShowThePictureOf(_windowSize);
         host.Step();
         FailOnError();
+        FailOnQuit();
         FailOnMagenta();
         var looking = Stopwatch.GetTimestamp();
         Oracle.Look();
@@ -270,6 +271,16 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     {
         if (_magenta is { } found)
             throw new JourneyFailure($"a frame holds {found}");
+    }
+
+    /// <summary>
+    /// Here the game plays on when it asks to quit, where a player's would stop: a step that quits by mistake, such as a
+    /// tap on the wrong button of a question, fails at once rather than leaving the journey to wait on a stopped game.
+    /// </summary>
+    private void FailOnQuit()
+    {
+        if (Application.IsQuitRequested)
+            throw new JourneyFailure($"the game asked to quit after {Oracle.Step}\n{Sight.Describe()}");
     }
 
     private void FailOnError()

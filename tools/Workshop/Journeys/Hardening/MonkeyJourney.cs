@@ -5,6 +5,7 @@ using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using Match3Engine;
 using Tamsik;
+using Tamsik.Text;
 using Tamsik.UI;
 using Tamsik.UI.Controls;
 
@@ -127,10 +128,14 @@ internal sealed class MonkeyJourney : Journey
                 return $"press {control.Transform.Path}";
             case < 72:
                 var spot = RandomPoint(random);
+                if (AvoidedAt(spot) is { } avoided)
+                    return $"no tap at {spot}, on {avoided.Transform.Path}";
                 await player.TapAt(spot);
                 return $"tap at {spot}";
             case < 84:
                 var (from, to) = (RandomPoint(random), RandomPoint(random));
+                if (AvoidedAt(from) is { } held)
+                    return $"no drag from {from}, on {held.Transform.Path}";
                 await player.Drag(from, to, frames: random.Next(2, 12));
                 return $"drag from {from} to {to}";
             case < 90:
@@ -158,15 +163,23 @@ internal sealed class MonkeyJourney : Journey
     private static IEnumerable<(Control, Vector2)> PressableControls() =>
         Scenes
             .FindAll<Control>()
-            .Where(control =>
-                !Avoided.Any(word =>
-                    control.SceneObject.Name.Contains(word, StringComparison.Ordinal)
-                    || Sight.Texts(control.SceneObject).Any(text => text.Contains(word, StringComparison.Ordinal))
-                )
-            )
+            .Where(control => !IsAvoided(control))
             .Select(control => (control, point: Sight.PointToPress(control.SceneObject)))
             .Where(pair => pair.point is not null)
             .Select(pair => (pair.control, pair.point!.Value));
+
+    /// <summary>The control that a press at the point would reach, if the monkey must leave it alone.</summary>
+    private static Control? AvoidedAt(Vector2 point) =>
+        Pointers.PressTargetAt(point) is Control control && IsAvoided(control) ? control : null;
+
+    /// <summary>By its name or by a text of its own, read even while it fades in, as a press reaches it all the same.</summary>
+    private static bool IsAvoided(Control control) =>
+        Avoided.Any(word =>
+            control.SceneObject.Name.Contains(word, StringComparison.Ordinal)
+            || control
+                .SceneObject.GetComponentsInChildren<Label>()
+                .Any(label => label.Text.Contains(word, StringComparison.Ordinal))
+        );
 
     private static Vector2 RandomPoint(Random random) =>
         new((float)random.NextDouble() * Screen.Width, (float)random.NextDouble() * Screen.Height);

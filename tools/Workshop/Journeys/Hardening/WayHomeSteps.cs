@@ -27,10 +27,12 @@ internal static class WayHomeSteps
         "Dim",
         "Give up",
         "Leave",
+        // After a log out, the splash asks again how to play: as a new visitor, the way that needs no account.
+        "GetStarted",
     ];
 
-    /// <summary>The button of the question whether to quit that stays, in any language.</summary>
-    private const string StayInTheGame = "Cancel";
+    /// <summary>The button of the question whether to quit that stays, in any language; its "Cancel" quits.</summary>
+    private const string StayInTheGame = "Ok";
 
     /// <summary>Leaves a level as well; in the park the same word would quit the game.</summary>
     private const string QuitALevel = "Quit";
@@ -62,13 +64,13 @@ internal static class WayHomeSteps
                     $"found no way back to the park in {Patience} s\n{Sight.Describe()}\n{LevelSight.Describe()}"
                 );
             if (player.Sees(UIPanelId.QUIT_APPLICATION_POPUP))
-                // A back key given while the level was still being left reaches the park, which asks whether to quit;
-                // its other button, "Ok", is one of the ways out elsewhere.
-                await (
-                    player.CanTap(UIPanelId.QUIT_APPLICATION_POPUP, StayInTheGame)
-                        ? player.Tap(UIPanelId.QUIT_APPLICATION_POPUP, StayInTheGame)
-                        : player.Frame()
-                );
+            {
+                // A back key given while the level was still being left, or over a panel that does not take it, reaches
+                // the park, which asks whether to quit: the player stays. A park left for a level meanwhile takes the
+                // question with it.
+                if (!await player.TapWhileThere(UIPanelId.QUIT_APPLICATION_POPUP, StayInTheGame))
+                    await player.Frame();
+            }
             else if (Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true })
                 await player.ReadTheStory();
             else if (attempt % 2 == 1 && DemandedMove() is var (controller, from, to))
@@ -78,6 +80,19 @@ internal static class WayHomeSteps
                         ? player.TapAt(LevelSteps.ScreenPointOf(controller, from))
                         : player.Swipe(controller, new(from, to))
                 );
+            else if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Key3"))
+                // A new visitor, as after a log out, is asked their age; what a monkey typed is taken back first.
+                await (
+                    player.Reads(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Age").Any(text => text.Any(char.IsAsciiDigit))
+                        ? player.Tap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Backspace")
+                        : player.GiveAge(30)
+                );
+            else if (
+                !player.CanTap(UIPanelId.SECTION_NAVIGATION_MENU, "Close")
+                && player.CanTap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy")
+            )
+                // A new visitor chooses a first land in the land menu, which can be closed only once there is one.
+                await player.Tap(UIPanelId.SECTION_NAVIGATION_MENU, "Buy");
             else if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
             {
                 await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");

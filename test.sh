@@ -81,14 +81,42 @@ unit_tests() {
   for name in "${spreading[@]}"; do wait "$name" || return; done
   while IFS=$'\t' read -r name project hang filter; do
     while [ "$(jobs -rp | wc -l)" -ge "$at_once" ]; do wait -n || true; done
+    settings=$(hang_settings "$hang")
     apart "$folder" "$name" dotnet test "$project" ${filter:+--filter "$filter"} \
-      --blame-hang-timeout "$hang" --blame-hang-dump-type none </dev/null &
+      --settings "$settings" </dev/null &
   done < <(cat "$folder"/*.long-runs <(paste -d '\n' "$folder"/*.part-runs | sed '/^$/d') "$folder/whole")
   wait
   all_passed "$folder"
 }
 
 at_once=$(($(nproc) * 3 / 4))
+
+# The settings that take a test process to hang after so long without a test ending, and stop it. Its output then
+# names the test that was running, and its results folder keeps a list of the tests begun and ended; no dump is
+# written, where each took about 460 MB. The command line's own option for the dump's type writes a whole dump when
+# asked for none, so the settings are given as a file, made once for each time before the first process that takes it.
+hang_settings() {
+  local file=$work/hang-$1.runsettings
+  [ -f "$file" ] || cat >"$file" <<EOF
+<RunSettings>
+  <LoggerRunSettings>
+    <Loggers>
+      <Logger friendlyName="blame" enabled="True" />
+    </Loggers>
+  </LoggerRunSettings>
+  <DataCollectionRunSettings>
+    <DataCollectors>
+      <DataCollector friendlyName="blame" enabled="True">
+        <Configuration>
+          <CollectDumpOnTestSessionHang TestTimeout="$1" HangDumpType="None" />
+        </Configuration>
+      </DataCollector>
+    </DataCollectors>
+  </DataCollectionRunSettings>
+</RunSettings>
+EOF
+  echo "$file"
+}
 
 # Writes out the processes that a project's tests are spread over, the project's own lists beside the others': a line
 # for each long test, and for each part of the others, about 40 tests of whole classes. The classes go largest first,

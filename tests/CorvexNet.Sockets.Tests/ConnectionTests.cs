@@ -213,8 +213,8 @@ public sealed class ConnectionTests
         Assert.Throws<NotSupportedException>(() => stream.Length);
         Assert.Throws<NotSupportedException>(() => stream.Seek(0, SeekOrigin.Begin));
         Assert.Throws<NotSupportedException>(() => stream.SetLength(0));
-        Assert.Throws<NotImplementedException>(() => stream.Position);
-        Assert.Throws<NotImplementedException>(() => stream.Position = 0);
+        Assert.Throws<NotSupportedException>(() => stream.Position);
+        Assert.Throws<NotSupportedException>(() => stream.Position = 0);
         await stream.DisposeAsync();
     }
 

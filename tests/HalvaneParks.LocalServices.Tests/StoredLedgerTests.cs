@@ -106,29 +106,10 @@ public sealed class StoredLedgerTests : IDisposable
     [Fact]
     public void A_merge_reads_only_the_buckets_that_it_takes_and_answers()
     {
-        var known = _rig.Ok(
-                Inventory.MergeAsync(
-                    new(
-                        _rig.Kind,
-                        Enumerable.Range(0, 64).ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1)))
-                    )
-                )
-            )
-            .Contributions.ToDictionary();
+        var known = SendRuns(Enumerable.Range(0, 64)).Contributions.ToDictionary();
         known["run64"] = new(1, Gems(1));
         var asked = new LedgerQuestion(known, 1000);
-        Assert.Equal(
-            asked.Digests.Count,
-            _rig.Ok(
-                Inventory.MergeAsync(
-                    new(
-                        _rig.Kind,
-                        new Dictionary<string, InventoryContribution> { ["run64"] = known["run64"] },
-                        digests: asked.Digests
-                    )
-                )
-            ).Same.Count
-        );
+        Assert.Equal(asked.Digests.Count, Send(new() { ["run64"] = known["run64"] }, asked.Digests).Same.Count);
         var buckets = asked.Digests.Count;
         _rig.Ok(Inventory.WriteAsync(new(_rig.Kind, "gift", Gems(3))));
         using var database = Open();
@@ -152,15 +133,7 @@ public sealed class StoredLedgerTests : IDisposable
 
         known[sent] = new(2, Gems(5));
         var question = new LedgerQuestion(known, 1000);
-        var answer = _rig.Ok(
-            Inventory.MergeAsync(
-                new(
-                    _rig.Kind,
-                    new Dictionary<string, InventoryContribution> { [sent] = known[sent] },
-                    digests: question.Digests
-                )
-            )
-        );
+        var answer = Send(new() { [sent] = known[sent] }, question.Digests);
 
         Assert.Contains(LedgerDigest.BucketOf(untold, buckets), answer.Same);
         Assert.Equal(
@@ -178,32 +151,12 @@ public sealed class StoredLedgerTests : IDisposable
     [Fact]
     public void A_merge_that_only_reads_writes_nothing_but_the_set_of_a_bucket_count_not_kept()
     {
-        var known = _rig.Ok(
-                Inventory.MergeAsync(
-                    new(
-                        _rig.Kind,
-                        Enumerable.Range(0, 40).ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1)))
-                    )
-                )
-            )
-            .Contributions.ToDictionary();
+        var known = SendRuns(Enumerable.Range(0, 40)).Contributions.ToDictionary();
         known["run0"] = new(2, Gems(2));
         var kept = new LedgerQuestion(known, 1000);
-        _rig.Ok(
-            Inventory.MergeAsync(
-                new(
-                    _rig.Kind,
-                    new Dictionary<string, InventoryContribution> { ["run0"] = known["run0"] },
-                    digests: kept.Digests
-                )
-            )
-        );
+        Send(new() { ["run0"] = known["run0"] }, kept.Digests);
         using var database = Open();
         long Version() => Query(database, "PRAGMA data_version", row => row.GetInt64(0)).Single();
-        InventoryLedger Read(IReadOnlyList<string> digests) =>
-            _rig.Ok(
-                Inventory.MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: digests))
-            );
         var version = Version();
 
         Assert.Equal([0, 41], new[] { kept.Digests, [] }.Select(digests => Read(digests).Contributions.Count));
@@ -233,33 +186,13 @@ public sealed class StoredLedgerTests : IDisposable
     [Fact]
     public void Only_the_first_merge_asked_with_a_bucket_count_reads_the_whole_ledger()
     {
-        var known = _rig.Ok(
-                Inventory.MergeAsync(
-                    new(
-                        _rig.Kind,
-                        Enumerable.Range(0, 64).ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1)))
-                    )
-                )
-            )
-            .Contributions.ToDictionary();
+        var known = SendRuns(Enumerable.Range(0, 64)).Contributions.ToDictionary();
         // A device that holds a part of the ledger sends its run: its digests are of another bucket count than those of
         // the whole ledger, which it takes in from the answer.
         var part = known.Take(20).ToDictionary();
         var partial = new LedgerQuestion(part, 1000);
         known["run64"] = new(1, Gems(1));
-        known = partial
-            .Whole(
-                _rig.Ok(
-                    Inventory.MergeAsync(
-                        new(
-                            _rig.Kind,
-                            new Dictionary<string, InventoryContribution> { ["run64"] = known["run64"] },
-                            digests: partial.Digests
-                        )
-                    )
-                )
-            )
-            .Contributions.ToDictionary();
+        known = partial.Whole(Send(new() { ["run64"] = known["run64"] }, partial.Digests)).Contributions.ToDictionary();
         var next = new LedgerQuestion(known, 1000);
         Assert.NotEqual(partial.Digests.Count, next.Digests.Count);
 
@@ -267,11 +200,7 @@ public sealed class StoredLedgerTests : IDisposable
         foreach (var question in (LedgerQuestion[])[next, new LedgerQuestion(known, 3)])
         {
             var untold = ChangeBehindTheServices(known, question.Digests.Count, changed);
-            var answer = _rig.Ok(
-                Inventory.MergeAsync(
-                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
-                )
-            );
+            var answer = Read(question.Digests);
 
             Assert.Contains(LedgerDigest.BucketOf(untold, question.Digests.Count), answer.Same);
         }
@@ -287,25 +216,25 @@ public sealed class StoredLedgerTests : IDisposable
     [Fact]
     public void A_merge_that_only_reads_keeps_the_set_that_its_sender_asks_with_next_where_the_disk_has_room()
     {
-        var part = new LedgerQuestion(Send(Enumerable.Range(0, 20)).Contributions, 1000);
-        Send([], part);
-        Send(Enumerable.Range(20, 60));
+        var part = new LedgerQuestion(SendRuns(Enumerable.Range(0, 20)).Contributions, 1000);
+        Read(part.Digests);
+        SendRuns(Enumerable.Range(20, 60));
 
         InventoryLedger onAFullDisk;
         using (FillDisk())
-            onAFullDisk = Send([], part);
+            onAFullDisk = Read(part.Digests);
         var whole = Whole();
         Assert.Equal(Listed(LedgerDigest.Answer(whole, part.Digests)), Listed(onAFullDisk));
         Assert.Equal(whole.Resources.ToDictionary(), onAFullDisk.Resources.ToDictionary());
         var known = part.Whole(onAFullDisk).Contributions.ToDictionary();
         Assert.Equal(whole.Contributions.OrderBy(entry => entry.Key), known.OrderBy(entry => entry.Key));
 
-        Send([], part);
+        Read(part.Digests);
         var next = new LedgerQuestion(known, 1000);
         Assert.NotEqual(part.Digests.Count, next.Digests.Count);
         var untold = ChangeBehindTheServices(known, next.Digests.Count, []);
 
-        Assert.Contains(LedgerDigest.BucketOf(untold, next.Digests.Count), Send([], next).Same);
+        Assert.Contains(LedgerDigest.BucketOf(untold, next.Digests.Count), Read(next.Digests).Same);
     }
 
     /// <summary>
@@ -319,12 +248,12 @@ public sealed class StoredLedgerTests : IDisposable
     public void A_merge_without_digests_keeps_the_set_that_its_sender_asks_with_next()
     {
         for (var runs = 0; runs < 80; runs += 20)
-            Send(Enumerable.Range(runs, 20));
-        var known = Send([]).Contributions.ToDictionary();
+            SendRuns(Enumerable.Range(runs, 20));
+        var known = Whole().Contributions.ToDictionary();
         var next = new LedgerQuestion(known, 1000);
         var untold = ChangeBehindTheServices(known, next.Digests.Count, []);
 
-        Assert.Contains(LedgerDigest.BucketOf(untold, next.Digests.Count), Send([], next).Same);
+        Assert.Contains(LedgerDigest.BucketOf(untold, next.Digests.Count), Read(next.Digests).Same);
     }
 
     /// <summary>
@@ -336,12 +265,12 @@ public sealed class StoredLedgerTests : IDisposable
     [Fact]
     public void No_set_is_kept_of_fewer_than_half_the_buckets_that_the_whole_ledger_is_asked_with()
     {
-        var few = new LedgerQuestion(Send(Enumerable.Range(0, 10)).Contributions, 1000);
-        Send([], few);
-        Send(Enumerable.Range(10, 90));
-        Send([100]);
+        var few = new LedgerQuestion(SendRuns(Enumerable.Range(0, 10)).Contributions, 1000);
+        Read(few.Digests);
+        SendRuns(Enumerable.Range(10, 90));
+        SendRuns([100]);
 
-        var answer = Send([], few);
+        var answer = Read(few.Digests);
 
         Assert.Equal(Listed(LedgerDigest.Answer(Whole(), few.Digests)), Listed(answer));
         using var database = Open();
@@ -354,17 +283,6 @@ public sealed class StoredLedgerTests : IDisposable
             )
         );
     }
-
-    private InventoryLedger Send(IEnumerable<int> runs, LedgerQuestion? question = null) =>
-        _rig.Ok(
-            Inventory.MergeAsync(
-                new(
-                    _rig.Kind,
-                    runs.ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1))),
-                    digests: question?.Digests
-                )
-            )
-        );
 
     /// <summary>
     /// Raises the count of a run known, as the services' own writes would not, in a bucket at that bucket count apart
@@ -384,15 +302,7 @@ public sealed class StoredLedgerTests : IDisposable
         );
         before.Add(changed);
         if (buckets == 3)
-            _rig.Ok(
-                Inventory.MergeAsync(
-                    new(
-                        _rig.Kind,
-                        new Dictionary<string, InventoryContribution>(),
-                        digests: new LedgerQuestion(known, 3).Digests
-                    )
-                )
-            );
+            Read(new LedgerQuestion(known, 3).Digests);
         using var database = Open();
         Execute(
             database,
@@ -420,12 +330,6 @@ public sealed class StoredLedgerTests : IDisposable
             new Dictionary<string, InventoryContribution> { ["run0"] = new(1, Gems(1)) },
             1000
         );
-        InventoryLedger Asked() =>
-            _rig.Ok(
-                Inventory.MergeAsync(
-                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
-                )
-            );
         var sent = new Dictionary<string, InventoryContribution> { ["tablet"] = new(1, Gems(1)) };
 
         InventoryLedger read,
@@ -433,7 +337,7 @@ public sealed class StoredLedgerTests : IDisposable
         (string?, long?) refused;
         using (FillDisk())
         {
-            (read, asked) = (Whole(), Asked());
+            (read, asked) = (Whole(), Read(question.Digests));
             var (_, error) = _rig.Host.Await(Inventory.MergeAsync(new(_rig.Kind, sent)));
             refused = (error?.HttpError?.ErrorCode, error?.HttpError?.HttpStatusCode);
         }
@@ -458,7 +362,7 @@ public sealed class StoredLedgerTests : IDisposable
     public void A_merge_that_only_reads_is_answered_on_a_full_disk_for_an_account_whose_ledger_an_earlier_version_wrote()
     {
         var known = new Dictionary<string, InventoryContribution> { ["run0"] = new(1, Gems(5)) };
-        _rig.Ok(Inventory.MergeAsync(new(_rig.Kind, known)));
+        Send(known);
         using (var database = Open())
             Execute(
                 database,
@@ -471,11 +375,7 @@ public sealed class StoredLedgerTests : IDisposable
         using (FillDisk())
         {
             read = Whole();
-            asked = _rig.Ok(
-                Inventory.MergeAsync(
-                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
-                )
-            );
+            asked = Read(question.Digests);
         }
 
         var after = Whole();
@@ -635,11 +535,7 @@ public sealed class StoredLedgerTests : IDisposable
         Step($"a device of {device.Most} buckets at most asks with {question.Digests.Count} digests on a full disk");
         InventoryLedger answer;
         using (FillDisk())
-            answer = _rig.Ok(
-                Inventory.MergeAsync(
-                    new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
-                )
-            );
+            answer = Read(question.Digests);
 
         var whole = Whole();
         Assert.True(
@@ -859,8 +755,19 @@ public sealed class StoredLedgerTests : IDisposable
         }
     }
 
-    private InventoryLedger Whole() =>
-        _rig.Ok(Inventory.MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>())));
+    private InventoryLedger Whole() => Read();
+
+    /// <summary>A merge with nothing to send, asked with these digests; with none, it answers the whole ledger.</summary>
+    private InventoryLedger Read(IReadOnlyList<string>? digests = null) => Send([], digests);
+
+    /// <summary>A merge of the runs of these numbers, each named <c>run</c> and its number and holding one gem.</summary>
+    private InventoryLedger SendRuns(IEnumerable<int> runs) =>
+        Send(runs.ToDictionary(i => $"run{i}", _ => new InventoryContribution(1, Gems(1))));
+
+    private InventoryLedger Send(
+        Dictionary<string, InventoryContribution> sent,
+        IReadOnlyList<string>? digests = null
+    ) => _rig.Ok(Inventory.MergeAsync(new(_rig.Kind, sent, digests: digests)));
 
     private static List<(string, InventoryContribution)> Listed(InventoryLedger ledger) =>
         [.. ledger.Contributions.Select(entry => (entry.Key, entry.Value))];

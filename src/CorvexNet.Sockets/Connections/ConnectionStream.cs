@@ -46,8 +46,8 @@ public class ConnectionStream : Stream
 
     public override long Position
     {
-        get => throw new NotImplementedException(NoPosition);
-        set => throw new NotImplementedException(NoPosition);
+        get => throw new NotSupportedException(NoPosition);
+        set => throw new NotSupportedException(NoPosition);
     }
 
     public override int ReadTimeout

@@ -29,8 +29,30 @@ public class ReadOnlyHashSet<T>(ISet<T> set) : ICollection<T>, ICollection
 
     public virtual void CopyTo(T[] array, int arrayIndex) => set.CopyTo(array, arrayIndex);
 
-    void ICollection.CopyTo(Array array, int index) =>
-        throw new NotImplementedException("An untyped copy of the set is not offered.");
+    void ICollection.CopyTo(Array array, int index)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        if (array.Rank != 1 || array.GetLowerBound(0) != 0)
+            throw new ArgumentException("The array must have one dimension, counted from 0.", nameof(array));
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        if (array.Length - index < set.Count)
+            throw new ArgumentException("The array is too small to hold the set from that index.", nameof(array));
+        if (array is T[] typed)
+        {
+            set.CopyTo(typed, index);
+            return;
+        }
+        var items = new T[set.Count];
+        set.CopyTo(items, 0);
+        try
+        {
+            Array.Copy(items, 0, array, index, items.Length);
+        }
+        catch (Exception e) when (e is ArrayTypeMismatchException or InvalidCastException)
+        {
+            throw new ArgumentException("The array's elements cannot hold the set's items.", nameof(array), e);
+        }
+    }
 
     public virtual bool Remove(T item) => set.Remove(item);
 

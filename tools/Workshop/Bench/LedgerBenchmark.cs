@@ -6,12 +6,8 @@ using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.SessionOpener;
-using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
-using HalvaneParks.LocalServices.Hosting;
 using Microsoft.Data.Sqlite;
-using Tamsik;
-using Tamsik.Hosting;
 
 namespace Workshop.Bench;
 
@@ -144,115 +140,93 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
 
     private Park MeasurePark(int runs)
     {
-        var folder = Directory.CreateTempSubdirectory("ledger-bench-");
-        try
-        {
-            var content = WorkshopContent.Open();
-            var clock = new EngineClock(isStepped: true);
-            using var host = new HeadlessHost(
-                new EngineOptions
-                {
-                    Content = content,
-                    Clock = clock,
-                    DataFolder = folder.CreateSubdirectory("device").FullName,
-                }
-            );
-            using var backend = new LocalBackend(Path.Combine(folder.FullName, "services"), content, clock);
-            backend.Start();
-            backend.Connect();
-            var framework = BenchSession.Open(host, this);
-            var inventory = (IInventory)framework.GetService(typeof(IInventory))!;
-            var kind = new SorventKind(
-                "acc",
-                ((ISorvent2Token)framework.GetService(typeof(ISorvent2Token))!).PublicToken!.AccountId
-            );
+        using var rig = new BenchRig("ledger");
+        var (host, backend) = (rig.Host, rig.Backend);
+        var framework = BenchSession.Open(host, this);
+        var inventory = (IInventory)framework.GetService(typeof(IInventory))!;
+        var kind = new SorventKind(
+            "acc",
+            ((ISorvent2Token)framework.GetService(typeof(ISorvent2Token))!).PublicToken!.AccountId
+        );
 
-            InventoryLedger Merge(
-                IReadOnlyDictionary<string, InventoryContribution> sent,
-                IReadOnlyList<string> digests
+        InventoryLedger Merge(IReadOnlyDictionary<string, InventoryContribution> sent, IReadOnlyList<string> digests)
+        {
+            var (ledger, error) = host.Await(inventory.MergeAsync(new(kind, sent, digests: digests)));
+            return error is null ? ledger! : throw new InvalidOperationException($"The merge failed: {error}");
+        }
+
+        for (var run = 0; run < runs; run += Most)
+            Merge(
+                Enumerable
+                    .Range(run, Math.Min(Most, runs - run))
+                    .ToDictionary(i => $"{i:D5}{Guid.NewGuid():N}"[..16], _ => Contribution(1, 1)),
+                []
+            );
+        var whole = Merge(new Dictionary<string, InventoryContribution>(), []);
+        var known = new Dictionary<string, InventoryContribution>(whole.Contributions);
+        var question = new LedgerQuestion(known, Most);
+        var read = Merge(new Dictionary<string, InventoryContribution>(), question.Digests);
+
+        var me = known.Keys.First(contributor => contributor.Length > 0 && !contributor.StartsWith('~'));
+        var count = known[me].Count;
+        InventoryLedger? sending = null;
+        // The device's digests are made before each sending is timed: only the merge is measured.
+        var sendings = new List<double>();
+        for (var sample = 0; sample < Samples + Samples / 4; sample++)
+        {
+            known[me] = Contribution(++count, count);
+            var asked = new LedgerQuestion(known, Most);
+            var one = new Dictionary<string, InventoryContribution> { [me] = known[me] };
+            sendings.Add(Timing.Milliseconds(() => sending = Merge(one, asked.Digests)));
+        }
+        var sendMilliseconds = sendings.Skip(Samples / 4).Order().ElementAt(Samples / 2);
+        question = new LedgerQuestion(known, Most);
+        var readMilliseconds = Timing.MedianMilliseconds(
+            () => Merge(new Dictionary<string, InventoryContribution>(), question.Digests),
+            Samples
+        );
+        // Each a bucket count that the services have not kept digests of, as a device asks with once its ledger
+        // has grown by another bucket's worth of contributors.
+        var unkept = Enumerable
+            .Range(1, 9)
+            .Select(fewer => new LedgerQuestion(known, question.Digests.Count - fewer).Digests)
+            .ToList()
+            .Select(digests =>
+                Timing.Milliseconds(() => Merge(new Dictionary<string, InventoryContribution>(), digests))
             )
-            {
-                var (ledger, error) = host.Await(inventory.MergeAsync(new(kind, sent, digests: digests)));
-                return error is null ? ledger! : throw new InvalidOperationException($"The merge failed: {error}");
-            }
-
-            for (var run = 0; run < runs; run += Most)
-                Merge(
-                    Enumerable
-                        .Range(run, Math.Min(Most, runs - run))
-                        .ToDictionary(i => $"{i:D5}{Guid.NewGuid():N}"[..16], _ => Contribution(1, 1)),
-                    []
-                );
-            var whole = Merge(new Dictionary<string, InventoryContribution>(), []);
-            var known = new Dictionary<string, InventoryContribution>(whole.Contributions);
-            var question = new LedgerQuestion(known, Most);
-            var read = Merge(new Dictionary<string, InventoryContribution>(), question.Digests);
-
-            var me = known.Keys.First(contributor => contributor.Length > 0 && !contributor.StartsWith('~'));
-            var count = known[me].Count;
-            InventoryLedger? sending = null;
-            // The device's digests are made before each sending is timed: only the merge is measured.
-            var sendings = new List<double>();
-            for (var sample = 0; sample < Samples + Samples / 4; sample++)
-            {
-                known[me] = Contribution(++count, count);
-                var asked = new LedgerQuestion(known, Most);
-                var one = new Dictionary<string, InventoryContribution> { [me] = known[me] };
-                sendings.Add(Timing.Milliseconds(() => sending = Merge(one, asked.Digests)));
-            }
-            var sendMilliseconds = sendings.Skip(Samples / 4).Order().ElementAt(Samples / 2);
-            question = new LedgerQuestion(known, Most);
-            var readMilliseconds = Timing.MedianMilliseconds(
-                () => Merge(new Dictionary<string, InventoryContribution>(), question.Digests),
-                Samples
-            );
-            // Each a bucket count that the services have not kept digests of, as a device asks with once its ledger
-            // has grown by another bucket's worth of contributors.
-            var unkept = Enumerable
-                .Range(1, 9)
-                .Select(fewer => new LedgerQuestion(known, question.Digests.Count - fewer).Digests)
-                .ToList()
-                .Select(digests =>
-                    Timing.Milliseconds(() => Merge(new Dictionary<string, InventoryContribution>(), digests))
-                )
-                .Order()
-                .ElementAt(4);
-            var digestsMilliseconds = Timing.MedianMilliseconds(() => _ = new LedgerQuestion(known, Most), Samples);
-            var sent = new InventoryMergeInput(
-                kind,
-                new Dictionary<string, InventoryContribution> { [me] = known[me] },
-                digests: question.Digests
-            );
-            long Sum(string sql)
-            {
-                using var database = new SqliteConnection(
-                    $"Data Source={Path.Combine(backend.Folder, "backend.db")};Mode=ReadOnly;Pooling=false"
-                );
-                database.Open();
-                using var command = database.CreateCommand();
-                command.CommandText = sql;
-                return (long)command.ExecuteScalar()!;
-            }
-            var kept =
-                100.0
-                * Sum("SELECT SUM(octet_length(digest) + octet_length(contributors)) FROM inventory_digests")
-                / Sum("SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions");
-            return new(
-                Bytes(whole),
-                Bytes(sent),
-                Bytes(read),
-                Bytes(sending!),
-                readMilliseconds,
-                sendMilliseconds,
-                unkept,
-                digestsMilliseconds,
-                kept
-            );
-        }
-        finally
+            .Order()
+            .ElementAt(4);
+        var digestsMilliseconds = Timing.MedianMilliseconds(() => _ = new LedgerQuestion(known, Most), Samples);
+        var sent = new InventoryMergeInput(
+            kind,
+            new Dictionary<string, InventoryContribution> { [me] = known[me] },
+            digests: question.Digests
+        );
+        long Sum(string sql)
         {
-            folder.Delete(recursive: true);
+            using var database = new SqliteConnection(
+                $"Data Source={Path.Combine(backend.Folder, "backend.db")};Mode=ReadOnly;Pooling=false"
+            );
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = sql;
+            return (long)command.ExecuteScalar()!;
         }
+        var kept =
+            100.0
+            * Sum("SELECT SUM(octet_length(digest) + octet_length(contributors)) FROM inventory_digests")
+            / Sum("SELECT SUM(octet_length(contributor) + octet_length(resources)) FROM inventory_contributions");
+        return new(
+            Bytes(whole),
+            Bytes(sent),
+            Bytes(read),
+            Bytes(sending!),
+            readMilliseconds,
+            sendMilliseconds,
+            unkept,
+            digestsMilliseconds,
+            kept
+        );
     }
 
     private static InventoryContribution Contribution(long count, long size) =>

@@ -7,9 +7,6 @@ using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.SessionOpener;
 using CorvexNet.Storage;
-using HalvaneParks.LocalServices;
-using HalvaneParks.LocalServices.Hosting;
-using Tamsik;
 using Tamsik.Hosting;
 
 namespace Workshop.Bench;
@@ -29,69 +26,46 @@ internal sealed class TurnsBenchmark : IBenchmark, ILegalDocumentListener, ILawL
 
     public IEnumerable<Figure> Measure()
     {
-        var folder = Directory.CreateTempSubdirectory("turns-bench-");
-        try
+        using var rig = new BenchRig("turns");
+        var game = new Game(rig.Host, this);
+        var figures = new List<Figure>();
+        foreach (var programs in (int[])[0, 1, 8])
         {
-            var content = WorkshopContent.Open();
-            var clock = new EngineClock(isStepped: true);
-            using var host = new HeadlessHost(
-                new EngineOptions
-                {
-                    Content = content,
-                    Clock = clock,
-                    DataFolder = folder.CreateSubdirectory("device").FullName,
-                }
+            // Each in a process of its own, as other programs are: what they allocate stops none of the game's threads.
+            var others = Enumerable
+                .Range(0, programs)
+                .Select(_ => OtherProgram.Start(rig.Backend.Link.Gateway))
+                .ToList();
+            // The others' first merges are under way before the game's are timed.
+            Thread.Sleep(programs == 0 ? 0 : 2000);
+            var collections = Collections();
+            var times = game.Play(Measured);
+            collections = [.. Collections().Zip(collections, (after, before) => after - before)];
+            var answered = others.Select(OtherProgram.Stop).ToList();
+            times.Sort();
+            var (median, tail) = (times[times.Count / 2].Milliseconds, times[(int)(times.Count * 0.99)].Milliseconds);
+            var slowest = times[(int)(times.Count * 0.99)..];
+            var beside = programs == 0 ? "alone" : $"beside {programs} other program{(programs == 1 ? "" : "s")}";
+            Console.WriteLine(
+                $"     {times.Count} commands of the game {beside}"
+                    + (
+                        programs == 0
+                            ? ""
+                            : $"; the others' merges: {answered.Sum(done => done.Taken)} answered, "
+                                + $"{answered.Sum(done => done.Refused)} refused"
+                    )
             );
-            using var backend = new LocalBackend(Path.Combine(folder.FullName, "services"), content, clock);
-            backend.Start();
-            backend.Connect();
-            var game = new Game(host, this);
-            var figures = new List<Figure>();
-            foreach (var programs in (int[])[0, 1, 8])
-            {
-                // Each in a process of its own, as other programs are: what they allocate stops none of the game's threads.
-                var others = Enumerable
-                    .Range(0, programs)
-                    .Select(_ => OtherProgram.Start(backend.Link.Gateway))
-                    .ToList();
-                // The others' first merges are under way before the game's are timed.
-                Thread.Sleep(programs == 0 ? 0 : 2000);
-                var collections = Collections();
-                var times = game.Play(Measured);
-                collections = [.. Collections().Zip(collections, (after, before) => after - before)];
-                var answered = others.Select(OtherProgram.Stop).ToList();
-                times.Sort();
-                var (median, tail) = (
-                    times[times.Count / 2].Milliseconds,
-                    times[(int)(times.Count * 0.99)].Milliseconds
-                );
-                var slowest = times[(int)(times.Count * 0.99)..];
-                var beside = programs == 0 ? "alone" : $"beside {programs} other program{(programs == 1 ? "" : "s")}";
-                Console.WriteLine(
-                    $"     {times.Count} commands of the game {beside}"
-                        + (
-                            programs == 0
-                                ? ""
-                                : $"; the others' merges: {answered.Sum(done => done.Taken)} answered, "
-                                    + $"{answered.Sum(done => done.Refused)} refused"
-                        )
-                );
-                // Where the slowest commands' time went: the process's collections stop the game's threads too.
-                Console.WriteLine(
-                    $"     collections of the game's process meanwhile: {string.Join(", ", collections.Select((count, generation) => $"{count - collections.ElementAtOrDefault(generation + 1)} of generation {generation}"))}; "
-                        + $"the slowest 1% of its commands took {slowest.Sum(time => time.Milliseconds):F0} ms, "
-                        + $"{slowest.Sum(time => time.Paused):F0} ms of it paused for them"
-                );
-                var limit = programs == 0 ? 20 : 50;
-                figures.Add(Figure.AtMost($"the game's median command {beside}", median, limit, "ms"));
-                figures.Add(Figure.AtMost($"the game's 99th percentile {beside}", tail, limit, "ms"));
-            }
-            return figures;
+            // Where the slowest commands' time went: the process's collections stop the game's threads too.
+            Console.WriteLine(
+                $"     collections of the game's process meanwhile: {string.Join(", ", collections.Select((count, generation) => $"{count - collections.ElementAtOrDefault(generation + 1)} of generation {generation}"))}; "
+                    + $"the slowest 1% of its commands took {slowest.Sum(time => time.Milliseconds):F0} ms, "
+                    + $"{slowest.Sum(time => time.Paused):F0} ms of it paused for them"
+            );
+            var limit = programs == 0 ? 20 : 50;
+            figures.Add(Figure.AtMost($"the game's median command {beside}", median, limit, "ms"));
+            figures.Add(Figure.AtMost($"the game's 99th percentile {beside}", tail, limit, "ms"));
         }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        return figures;
     }
 
     private static int[] Collections() => [.. Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount)];

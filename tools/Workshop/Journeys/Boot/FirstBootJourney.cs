@@ -89,7 +89,7 @@ internal sealed class FirstBootJourney : Journey
 
     private static async Task WaitForTheServers(Player player)
     {
-        player.AllowFailedRequests();
+        player.AllowAStartOffline();
         await player.WaitForGetStarted();
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
         await player.WaitForTheRetryPopup();
@@ -113,7 +113,8 @@ internal sealed class FirstBootJourney : Journey
     /// <summary>The services know that the disk is full, and so does the player: not a lost connection.</summary>
     private static async Task SignInOnceTheDiskHasRoom(Player player)
     {
-        player.AllowFailedRequests();
+        // The services refuse a new account on the full disk.
+        player.AllowError("Error with login getCredentials request.");
         await player.WaitForGetStarted();
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
         await player.AcceptTheTerms();

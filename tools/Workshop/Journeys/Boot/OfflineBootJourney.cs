@@ -53,7 +53,7 @@ internal sealed class OfflineBootJourney : Journey
 
     private static async Task PlayOffline(Player player)
     {
-        player.AllowFailedRequests();
+        player.AllowAStartOffline();
         await player.WaitForTheSplash();
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Play");
         await player.WaitFor(UIPanelId.CLOUD_LOADING);
@@ -78,7 +78,7 @@ internal sealed class OfflineBootJourney : Journey
     /// <summary>What the cut update left is whole, so it is played on.</summary>
     private static async Task PlayOfflineOnTheContentLeft(Player player)
     {
-        player.AllowFailedRequests();
+        player.AllowAStartOffline();
         await player.ArriveInTheLand();
         player.ShootWithTexts("land-after-a-cut-update");
         Expect.Equal(Save.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
@@ -87,7 +87,8 @@ internal sealed class OfflineBootJourney : Journey
     /// <summary>A returning player is told and let through, and the back key does what the button does.</summary>
     private static async Task WaitOutTheMaintenance(Player player)
     {
-        player.AllowFailedRequests();
+        // The services under maintenance give no credentials.
+        player.AllowError("Error with login getCredentials request.");
         await player.WaitFor(UIPanelId.SERVER_STATUS_POPUP, "Ok");
         await player.Wait(1);
         player.ShootWithTexts("servers-down");
@@ -102,7 +103,8 @@ internal sealed class OfflineBootJourney : Journey
     /// </summary>
     private static async Task MeetARetiredBuild(Player player)
     {
-        player.AllowFailedRequests();
+        // A build that is no longer served is given no credentials either.
+        player.AllowError("Error with login getCredentials request.");
         var pages = new List<Uri>();
         Browser.Requested += pages.Add;
         await player.WaitFor(UIPanelId.UPGRADE_APPLICATION_POPUP, "Ok");
@@ -143,7 +145,7 @@ internal sealed class OfflineBootJourney : Journey
     /// <summary>The server refusing this device's session is told at once, without a touch, and starts again logged out.</summary>
     private static async Task LoseTheAccountToAnotherDevice(Player player)
     {
-        player.AllowFailedRequests();
+        player.AllowError("CorvexNet_RequestError_AccountBump");
         await player.ArriveInTheLand();
         player.Launch.Services.Faults.Fail("storage/write", 403, "SESSION_MISMATCH");
         await player.Until(() => BridgeRefs.NetworkModel.IsAccountBumped, seconds: 90, what: "the refused save");

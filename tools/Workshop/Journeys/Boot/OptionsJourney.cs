@@ -143,7 +143,7 @@ internal sealed class OptionsJourney : Journey
 
     private static async Task AskForTheCreditsOffline(Player player)
     {
-        player.AllowFailedRequests();
+        player.AllowAStartOffline();
         var pages = new List<Uri>();
         Browser.Requested += pages.Add;
         await player.WaitForTheSplash();

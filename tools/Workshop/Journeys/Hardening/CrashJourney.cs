@@ -47,7 +47,7 @@ internal sealed class CrashJourney : Journey
 
     private static async Task DoAndDie(Player player, CrashPlan plan)
     {
-        player.AllowFailedRequests();
+        player.AllowAStartOffline();
         var save = plan.Deed.Save;
         await player.BootWith(save with { Also = () => (save.Also + TakeTheFirstVisitsGifts)?.Invoke() });
         await plan.Deed.Approach(player);
@@ -77,7 +77,7 @@ internal sealed class CrashJourney : Journey
 
     private static async Task FindItKept(Player player, CrashPlan plan)
     {
-        player.AllowFailedRequests();
+        player.AllowAStartOffline();
         await player.WaitForTheSplash();
         Ledger.ExpectKept(player, $"{plan}: at the splash");
         await player.EnterThePark();

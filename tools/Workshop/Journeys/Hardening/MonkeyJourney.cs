@@ -65,8 +65,8 @@ internal sealed class MonkeyJourney : Journey
 
     private static async Task Play(Player player, PreparedSave save, int seed)
     {
-        player.AllowFailedRequests();
         // After a jump of the clock the session has run out, and a request sent meanwhile fails until it is opened again.
+        player.AllowError("Error with account Read request");
         player.AllowError("Error with a LinkThirdParty request");
         // So does a sign-in with credentials linked to the account, made meanwhile.
         player.AllowError("Error with a LoginThirdParty request");

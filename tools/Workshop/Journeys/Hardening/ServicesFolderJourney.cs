@@ -89,7 +89,7 @@ internal sealed class ServicesFolderJourney : Journey
 
     private static async Task PlayOnAReadOnlyFolder(Player player)
     {
-        player.AllowFailedRequests();
+        player.AllowAStartOffline();
         player.AllowError("The local services did not start");
         var folder = ReadOnlyServices;
         var before = Hashes(folder);

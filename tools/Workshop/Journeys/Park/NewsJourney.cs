@@ -67,7 +67,7 @@ internal sealed class NewsJourney : Journey
 
     private static async Task FollowALinkOffline(Player player)
     {
-        player.AllowFailedRequests();
+        player.AllowAStartOffline();
         var pages = new List<Uri>();
         Browser.Requested += pages.Add;
         await player.WaitForTheSplash();

@@ -27,7 +27,6 @@ internal sealed class CopiedClaimJourney : Journey
 
     private static async Task LoseTheClaimsAnswer(Player player)
     {
-        player.AllowFailedRequests();
         await player.StartWith(new PreparedSave { Gems = Gems });
         await player.OpenTheMail(Welcome);
         var gems = ShopSteps.HardCurrency;

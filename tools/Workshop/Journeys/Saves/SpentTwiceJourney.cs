@@ -100,7 +100,7 @@ internal sealed class SpentTwiceJourney : Journey
     /// </summary>
     private static async Task BringTheTabletsCoinsIn(Player player)
     {
-        player.AllowFailedRequests();
+        player.AllowError("[SAVESYNC] C1-5-7: CorvexNet_RequestError_Http_ServerError");
         player.Launch.Services.Faults.Fail("inventory/merge", times: 1);
         await Await(player, Merge(), "the merge that fails");
         Expect.That(BridgeRefs.SaveSyncSystem.IsMergeOwed, "a merge owed");

@@ -210,7 +210,6 @@ internal sealed class EventsJourney : Journey
 
     private static async Task FindTheOffersGone(Player player)
     {
-        player.AllowFailedRequests();
         await player.WaitForTheSplash();
         await player.Resume();
         await player.Until(() => Events.Initialized, what: "the fetch");

@@ -108,7 +108,6 @@ internal sealed class PurchaseJourney : Journey
 
     private static async Task FindTheGoodsOnce(Player player)
     {
-        player.AllowFailedRequests();
         await player.WaitForTheSplash();
         var expected = player.Recall<int>("gems") + OfferGems;
         await player.Until(() => ShopSteps.HardCurrency == expected, what: $"the store's goods, {expected} gems");
@@ -120,7 +119,6 @@ internal sealed class PurchaseJourney : Journey
 
     private static async Task LoseTheRegisterAnswer(Player player)
     {
-        player.AllowFailedRequests();
         await player.WaitForTheSplash();
         await player.Resume();
         _backend!.Faults.DropAnswer("iap/register");

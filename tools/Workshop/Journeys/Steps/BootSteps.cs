@@ -121,11 +121,13 @@ internal static class BootSteps
     public static Task WaitForTheScene(this Player player) =>
         player.Until(() => !AppFlow.Instance.IsInTransition && !player.Sees(UIPanelId.CLOUD_LOADING));
 
-    public static void AllowFailedRequests(this Player player)
+    /// <summary>
+    /// The game starts with no services to reach: the build's routes and the sign-in's credentials are asked for in
+    /// vain, and each failure is logged as an error.
+    /// </summary>
+    public static void AllowAStartOffline(this Player player)
     {
-        player.AllowError("CorvexNet_RequestError");
-        player.AllowError("Error with login");
-        // A session that ran out while the clock was moved on is opened again at the next refresh.
-        player.AllowError("Error with account Read request");
+        player.AllowError("An error occured with the \"GetBuild\" request.");
+        player.AllowError("Error with login getCredentials request.");
     }
 }

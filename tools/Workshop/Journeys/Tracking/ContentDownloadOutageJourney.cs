@@ -44,7 +44,6 @@ internal sealed class ContentDownloadOutageJourney : Journey
     private static async Task LoseTheServerMidDownload(Player player)
     {
         var services = player.Launch.Services;
-        player.AllowFailedRequests();
         await player.PassTheGates();
         await player.Until(
             () => services.Faults.Received.Any(path => path.EndsWith(Content)),

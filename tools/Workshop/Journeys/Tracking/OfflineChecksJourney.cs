@@ -15,7 +15,6 @@ internal sealed class OfflineChecksJourney : Journey
         List<bool> checks = [];
         ContentLibrary.Current.Get<AmplitudeAnalyticsProvider>("product_analytics").ConnectionCheck.OnConnectionCheck +=
             checks.Add;
-        player.AllowFailedRequests();
         await player.PassTheGates();
         await player.Until(() => checks.Count > 0, what: "the first connection check");
         Expect.Equal("false 0", Offline());

@@ -93,6 +93,7 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
                 if (error is not null)
                     throw new InvalidOperationException($"The services took no runs: {error}");
             }
+            // The device takes them in with nothing to send, so that the services only read.
             var changes = LedgerChanges();
             Merge();
             if (LedgerChanges() != changes)

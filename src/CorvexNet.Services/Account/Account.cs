@@ -14,7 +14,10 @@ internal sealed class Account(IRequestDispatcher dispatcher, ISorvent2Token toke
         var (response, error) = await dispatcher.SendAsync(new AccountReadRequest(), cancellationToken);
         if (error is not null)
         {
-            Logger.LogError("Error with account Read request.");
+            if (IsForWantOfASession(error))
+                Logger.LogWarning("The account could not be read for want of a session ({0}).", error.Reason);
+            else
+                Logger.LogError("Error with account Read request.");
             return (response?.Body, error);
         }
 
@@ -33,10 +36,21 @@ internal sealed class Account(IRequestDispatcher dispatcher, ISorvent2Token toke
             new AccountSetAgeStatusRequest(lawToOverage),
             cancellationToken
         );
-        if (error is not null)
+        if (error is null)
+            return (output, error);
+        if (IsForWantOfASession(error))
+            Logger.LogWarning("The account's age could not be written for want of a session ({0}).", error.Reason);
+        else
             Logger.LogError("Error with an Account SetAgeStatus request.");
         return (output, error);
     }
+
+    /// <summary>
+    /// Kept back, or refused, for want of a session: an expected moment once the clock has moved past the token's end,
+    /// which a new login mends.
+    /// </summary>
+    private static bool IsForWantOfASession(IRequestError error) =>
+        error.Reason is RequestErrorReason.BadSendState or RequestErrorReason.SessionNotFound;
 
     private void CheckRenewedClaims()
     {

@@ -104,6 +104,30 @@ public class OpeningTests : ClientTest
         );
     }
 
+    /// <summary>The account refused for want of a session is a moment that a new login mends; any other refusal is a fault.</summary>
+    [Theory]
+    [InlineData("account/read", 403, "SESSION_NOT_FOUND", null)]
+    [InlineData("account/read", 500, null, "Error with account Read request.")]
+    [InlineData("account/ageStatusSet", 403, "SESSION_NOT_FOUND", null)]
+    [InlineData("account/ageStatusSet", 500, null, "Error with an Account SetAgeStatus request.")]
+    public void A_refused_account_request_is_logged_as_what_it_is(
+        string command,
+        int status,
+        string? errorCode,
+        string? error
+    )
+    {
+        Gateway.On(command, ScriptedGateway.Answer.Refusal(errorCode, status));
+
+        Assert.NotNull(Open());
+        Assert.Equal(error is null ? [] : [error], Logs.At(Corvex.Lirrow.LogLevel.Error));
+        if (error is null)
+            Assert.Single(
+                Logs.At(Corvex.Lirrow.LogLevel.Warning),
+                line => line.Contains("for want of a session", StringComparison.Ordinal)
+            );
+    }
+
     [Theory]
     [InlineData(
         16,

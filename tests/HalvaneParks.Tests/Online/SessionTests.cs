@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Corvex.Support;
 using CorvexNet.Framework;
 using CorvexNet.SessionOpener;
 using CorvexNet.Store;
@@ -120,6 +121,76 @@ public sealed class SessionTests : OnlineTest
         Assert.True(Requests("storage/write") > writes);
         Assert.Equal(Resources.SoftCurrency.Value, ServerInventory[LocalInventorySystem.KEY_SOFT_CURRENCY]);
         Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// The clock moves on by hours between the login and the account's read, as it does when the computer sets its
+    /// clock while the game opens its session: the new token has run out by this computer's reckoning, which the game
+    /// learns from an answer of the services meanwhile, or by theirs alone. Either way the read is served by a session
+    /// opened again, to the same account, new or not, and the moment is a warning, not an error.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_session_that_runs_out_as_it_opens_is_opened_again(bool isTheGameTold, bool newAccount)
+    {
+        // No age to ask of a new account, which would take the game's screen: the account is read all the same.
+        GoOnline(backend => backend.Switches.DisabledServices = ["GDPR", "COPPA"]);
+        // A day away: the session has run out, and the next opening logs in again.
+        PassTime(TimeSpan.FromDays(1));
+        var connectivity = ProviderHelper.Require<IConnectivity>();
+        var networkTime = ProviderHelper.Require<INetworkTimeProvider>().GetNetworkTimeUpdater<Backend.Sorvent2>();
+        var moved = false;
+        void MoveTheClockOnceLoggedIn(Type group, ConnectivityState state)
+        {
+            if (moved || state != ConnectivityState.Connected)
+                return;
+            moved = true;
+            PassTime(TimeSpan.FromHours(3));
+            if (isTheGameTold)
+                networkTime.Update(Time.Clock.GetUtcNow());
+        }
+        connectivity.ConnectivityChanged += MoveTheClockOnceLoggedIn;
+        var warnings = new List<string>();
+        void OnMessage(string message, string stackTrace, LogType type)
+        {
+            if (type == LogType.Warning)
+                lock (warnings)
+                    warnings.Add(message);
+        }
+        Log.MessageReceived += OnMessage;
+        var (reads, accounts) = (Requests("account/read"), Accounts());
+        try
+        {
+            var (session, error) = Host.Await(BridgeRefs.NetworkManager.OpenSession(LoginType.Visitor, newAccount));
+
+            Assert.Null(error);
+            Assert.Equal(newAccount, session.LoginResponse?.NewAccount);
+        }
+        finally
+        {
+            connectivity.ConnectivityChanged -= MoveTheClockOnceLoggedIn;
+            Log.MessageReceived -= OnMessage;
+        }
+        Assert.True(moved);
+        Assert.True(Network.Connected());
+        Assert.Equal(reads + (isTheGameTold ? 1 : 2), Requests("account/read"));
+        Assert.Equal(accounts + (newAccount ? 1 : 0), Accounts());
+        Assert.Single(warnings, warning => warning.Contains("want of a session", StringComparison.Ordinal));
+        Assert.Empty(Host.Errors);
+        Assert.Null(Host.Await(Storage.WriteAllOrFetchAgain()));
+
+        long Accounts()
+        {
+            using var database = new SqliteConnection(
+                $"Data Source={Path.Combine(Folder("services"), "backend.db")};Mode=ReadOnly;Pooling=False"
+            );
+            database.Open();
+            using var count = database.CreateCommand();
+            count.CommandText = "SELECT COUNT(*) FROM accounts";
+            return (long)count.ExecuteScalar()!;
+        }
     }
 
     [Fact]

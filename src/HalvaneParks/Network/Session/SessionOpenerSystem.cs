@@ -67,20 +67,27 @@ public sealed class SessionOpenerSystem : DataAsset
         Trace.Log(Tag, "Initialize end");
     }
 
-    /// <summary>Runs the whole login, with the legal and age gates where they are due. Any type but a provider's means a visitor.</summary>
+    /// <summary>
+    /// Runs the whole login, with the legal and age gates where they are due. Any type but a provider's means a visitor.
+    /// A session that ran out before the account was read or given the age, as one does when the clock moves on by hours
+    /// while it opens or while the age is asked, is opened once more: the login was the player's, so the second opening
+    /// logs in to the account that it reached, and the age given is not asked again.
+    /// </summary>
     public async Task<(SessionResult Result, ISessionError? Error)> OpenSession(LoginType type, bool newAccount)
     {
         Trace.Log(Tag, "Open visitor session start");
         Trace.Log(Tag, "Open Session Before Request");
-        var (result, error) = await Started(_sessionOpener)
-            .OpenSessionAsync(
-                GetThirdPartyIds(),
-                new LegalDocumentListener(),
-                new LawListener(),
-                GetAuthenticator(type),
-                newAccount,
-                CancellationToken.None
-            );
+        var law = new LawListener();
+        var (result, error) = await OpenSessionOnce(type, newAccount, law);
+        if (RanOutUnder(error) is { } refused)
+        {
+            Trace.Log(Tag, $"The session ran out as it was opened ({refused.Reason}): opening it again");
+            var first = result;
+            (result, error) = await OpenSessionOnce(type, newAccount: false, law);
+            // A new account stays one: the second login reaches the account that the first made.
+            if (error is null && first.LoginResponse is { NewAccount: true } login)
+                result = result with { LoginResponse = login };
+        }
         Trace.Log("Open Session After Request");
         if (error is not null)
         {
@@ -90,6 +97,32 @@ public sealed class SessionOpenerSystem : DataAsset
         Trace.Log(Tag, "Open visitor session end");
         return (result, error);
     }
+
+    /// <summary>The account's read or age write that was refused only for want of a session, which a new login mends.</summary>
+    private static IRequestError? RanOutUnder(ISessionError? error) =>
+        error switch
+        {
+            { Reason: SessionErrorReason.LawAccountRead, AccountReadError: { } read } when read.IsForLostSession() =>
+                read,
+            { Reason: SessionErrorReason.LawAccountSet, AccountSetAgeStatusError: { } write }
+                when write.IsForLostSession() => write,
+            _ => null,
+        };
+
+    private Task<(SessionResult Result, ISessionError? Error)> OpenSessionOnce(
+        LoginType type,
+        bool newAccount,
+        LawListener law
+    ) =>
+        Started(_sessionOpener)
+            .OpenSessionAsync(
+                GetThirdPartyIds(),
+                new LegalDocumentListener(),
+                law,
+                GetAuthenticator(type),
+                newAccount,
+                CancellationToken.None
+            );
 
     public bool ShouldLoginSilently() => _sessionOpener?.ShouldLoginSilently() ?? false;
 

@@ -1,13 +1,17 @@
 using HalvaneParks.Business;
+using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tracking;
 using Tamsik;
 using Tamsik.Animation;
 
 namespace Workshop.Journeys;
 
 /// <summary>
-/// An empty data folder: the logos, the gates and the film, with the servers there, and then with them away. Then one
+/// An empty data folder: the logos, the gates and the film, with the servers there (and the computer's clock set on by
+/// hours while the age is asked: the session that ran out meanwhile is opened again, and the age given is not asked for
+/// twice), and then with them away. Then one
 /// whose device identifier cannot be read: the game says so once and boots on a new one. Then one whose sign-in the
 /// services refuse as the disk that holds them is full: the player is told so, and where, and gets in once it has room.
 /// </summary>
@@ -53,8 +57,14 @@ internal sealed class FirstBootJourney : Journey
         await player.WaitFor(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok");
         await player.Wait(1);
         player.ShootWithTexts("age");
+        var asked = 0;
+        void Count(BootStrapFunnelStep step) => asked += step == BootStrapFunnelStep.AgeGateShow ? 1 : 0;
+        BridgeRefs.ApplicationTrackingFacade.OnBootstrapStepCompleted += Count;
+        player.MoveClock(TimeSpan.FromHours(3));
         await TypeTheAge(player);
         await player.Until(() => Scenes.Find<VideoPlayer>() is { IsPlaying: true }, what: "the intro film");
+        BridgeRefs.ApplicationTrackingFacade.OnBootstrapStepCompleted -= Count;
+        Expect.Equal(0, asked, "the age asked again");
         await player.Wait(2.5f);
         player.ShootWithTexts("intro");
         await player.Until(

@@ -140,6 +140,7 @@ internal sealed class Oracle(bool isVerbose)
         Lives(ui, found);
         Offers(ui, found);
         OtherCountdowns(ui, found);
+        DailyChallenges(ui, found);
         Objectives(ui, found);
         return found;
     }
@@ -175,40 +176,51 @@ internal sealed class Oracle(bool isVerbose)
         }
     }
 
-    /// <summary>The lives, or the sign of unlimited ones, and the time that the next life or the unlimited ones take.</summary>
+    /// <summary>
+    /// The lives, or the sign of unlimited ones, and the time that the next life or the unlimited ones take, on the HUD
+    /// and in the offer of lives that an empty HUD opens.
+    /// </summary>
     private static void Lives(UIManager ui, List<Difference> found)
     {
-        if (Shown(ui.Get<HudLifeUI>(UIPanelId.HUD_LIFE)) is not { } panel)
-            return;
         var (player, now) = (BridgeRefs.PlayerResourceModel, BridgeRefs.DateTimeSystem.UtcNow);
         var isUnlimited = player.InfiniteLifeTime.Value > now;
-        var texts = Sight.Texts(panel.SceneObject).ToList();
-        var count = isUnlimited ? "∞" : Amounts.Plain(player.Life.Value);
-        if (!texts.Exists(text => Plain(text) == count))
-            found.Add(
-                new(
-                    $"{panel.Transform.Path} {Quoted(texts)}",
-                    $"lives: the HUD shows {Quoted(texts)}, the rules hold {count} ({panel.Transform.Path})"
-                )
-            );
         var (status, ends) =
             isUnlimited ? ("unlimited lives", player.InfiniteLifeTime.Value)
             : player.Life.Value >= (BridgeRefs.BasicEconomyData?.LivesCap ?? int.MaxValue)
                 ? ("full lives", (DateTime?)null)
             : ("the next life", player.NextLifeRefillTime.Value);
-        if (
-            panel.GetComponentInChildren<LifeTimerUI>() is not { } timer
-            || Sight.Texts(timer.SceneObject).ToList() is not { Count: > 0 } shown
-        )
-            return;
-        var held = ends is { } end ? Countdowns(end - now) : [Texts.Get("FULL")];
-        if (!shown.Exists(text => held.Exists(text.Contains)))
-            found.Add(
-                new(
-                    timer.Transform.Path,
-                    $"{status}: the HUD shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({timer.Transform.Path})"
-                )
-            );
+        if (Shown(ui.Get<HudLifeUI>(UIPanelId.HUD_LIFE)) is { } panel)
+        {
+            var texts = Sight.Texts(panel.SceneObject).ToList();
+            var count = isUnlimited ? "∞" : Amounts.Plain(player.Life.Value);
+            if (!texts.Exists(text => Plain(text) == count))
+                found.Add(
+                    new(
+                        $"{panel.Transform.Path} {Quoted(texts)}",
+                        $"lives: the HUD shows {Quoted(texts)}, the rules hold {count} ({panel.Transform.Path})"
+                    )
+                );
+            TheTimeLeft(panel, "the HUD");
+        }
+        if (Shown(ui.Get<ExtraLivesPopupUI>(UIPanelId.EXTRA_LIVES_POPUP)) is { } offer)
+            TheTimeLeft(offer, "the offer of lives");
+
+        void TheTimeLeft(UIPanel shownIn, string where)
+        {
+            if (
+                shownIn.GetComponentInChildren<LifeTimerUI>() is not { } timer
+                || Sight.Texts(timer.SceneObject).ToList() is not { Count: > 0 } shown
+            )
+                return;
+            var held = ends is { } end ? Countdowns(end - now) : [Texts.Get("FULL")];
+            if (!shown.Exists(text => held.Exists(text.Contains)))
+                found.Add(
+                    new(
+                        timer.Transform.Path,
+                        $"{status}: {where} shows {Quoted(shown)}, the rules hold {held[held.Count / 2]} ({timer.Transform.Path})"
+                    )
+                );
+        }
     }
 
     /// <summary>
@@ -294,6 +306,34 @@ internal sealed class Oracle(bool isVerbose)
                 goes: false,
                 MissionTime
             );
+    }
+
+    /// <summary>
+    /// The daily challenges' popup and each thumbnail that shows a challenge count to the end of the set's period, which
+    /// the computer's zone places: no more than a period, and none once it is over.
+    /// </summary>
+    private static void DailyChallenges(UIManager ui, List<Difference> found)
+    {
+        var popup = Shown(ui.Get<DailyChallengePopupUI>(UIPanelId.DAILY_CHALLENGE_POPUP));
+        var thumbnails = Scenes
+            .FindAll<DailyChallengeThumbnailUI>()
+            .Where(thumbnail => thumbnail.DailyChallenge is not null && IsSeen(thumbnail.SceneObject))
+            .ToList();
+        if (popup is null && thumbnails.Count == 0 || BridgeRefs.DailyChallengesFacade is not { } challenges)
+            return;
+        var end = BridgeRefs.DateTimeSystem.UtcNow + challenges.TimeRemaining;
+        if (popup?.GetComponentInChildren<TimerUI>() is { } timer)
+            CompareCountdown(found, timer, end, "the daily challenge's popup", popup.Transform.Path, goes: false);
+        foreach (var thumbnail in thumbnails)
+            if (thumbnail.GetComponentInChildren<TimerUI>() is { } shown)
+                CompareCountdown(
+                    found,
+                    shown,
+                    end,
+                    $"the daily challenge {thumbnail.DailyChallenge!.DataId}'s thumbnail",
+                    thumbnail.Transform.Path,
+                    goes: false
+                );
     }
 
     /// <summary>

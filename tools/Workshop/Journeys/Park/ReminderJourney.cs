@@ -1,4 +1,5 @@
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
 using HalvaneParks.Services.Platform;
 using Tamsik;
@@ -7,8 +8,9 @@ using Tamsik.Platform;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// Out of lives, the player minimises the game: when the lives are full again, the system is handed the reminder in the
-/// player's language, once; back in the game, nothing more is to come.
+/// Out of lives, the player looks at the offer of lives while the computer's clock is set on and back: it counts to the
+/// next life as the rules hold it. Then the player minimises the game: when the lives are full again, the system is handed
+/// the reminder in the player's language, once; back in the game, nothing more is to come.
 /// </summary>
 internal sealed class ReminderJourney : Journey
 {
@@ -21,6 +23,7 @@ internal sealed class ReminderJourney : Journey
         var resources = BridgeRefs.PlayerResourceModel;
         resources.Life.Value = 0;
         resources.NextLifeRefillTime.Value = BridgeRefs.DateTimeSystem.UtcNow.AddMinutes(30);
+        await WatchTheNextLife(player);
         var shown = new List<string>();
         SystemNotifications.System = (title, text) =>
         {
@@ -46,5 +49,23 @@ internal sealed class ReminderJourney : Journey
         Application.SetPaused(false);
         await player.Wait(1);
         Expect.Equal(0, NotificationTray.Scheduled.Count);
+    }
+
+    /// <summary>The oracle compares the offer's countdown with the rules at every frame; the clock's moves wait for it.</summary>
+    private static async Task WatchTheNextLife(Player player)
+    {
+        await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.WaitFor(UIPanelId.EXTRA_LIVES_POPUP, "Close");
+        await player.Wait(0.5f);
+        player.Shoot("next-life");
+        player.MoveClock(TimeSpan.FromMinutes(20));
+        await player.Wait(1);
+        player.Shoot("next-life-clock-on");
+        player.MoveClock(TimeSpan.FromMinutes(-40));
+        await player.Wait(1);
+        player.Shoot("next-life-clock-back");
+        player.MoveClock(TimeSpan.FromMinutes(20));
+        await player.Tap(UIPanelId.EXTRA_LIVES_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.EXTRA_LIVES_POPUP);
     }
 }

@@ -29,7 +29,11 @@ internal sealed class DailyChallengeJourney : Journey
             new(FindTheChallengePaidOnce) { Configure = Tools },
             new(WinSkippingTheCeremony) { Configure = Tools },
             new(WinOnAStreak) { Configure = Tools, Device = "streak" },
+            new(WatchTheCountdownAsTheClockMoves),
         ];
+
+    /// <summary>New York's: summer time begins at 2 am on 14 March 2027, so that the period ending at 3 am takes 23 hours.</summary>
+    private const string SummerTimeZone = "America/New_York";
 
     private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
 
@@ -88,6 +92,103 @@ internal sealed class DailyChallengeJourney : Journey
         await player.WaitForTheScene();
         await WinTheLevel(player, skip: true, await player.WaitForTheBoard());
         Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+    }
+
+    /// <summary>
+    /// The unfinished challenge's popup open over the play popup while the computer's clock is set on and back, and then
+    /// to a day of New York's on which summer time begins: the popup and the thumbnails count to the end of the set's
+    /// period as the rules place it (the oracle compares them at every frame), the set that has run out goes with its
+    /// popup, and the next one counts to 3 am local time, an hour less than a day away across the change.
+    /// </summary>
+    private static async Task WatchTheCountdownAsTheClockMoves(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await GreetTheArrival(player);
+        if (!player.Sees(UIPanelId.PLAY_POPUP))
+            await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
+        await OpenTheChallenge(player);
+        var (opened, left) = (BridgeRefs.DateTimeSystem.UtcNow, BridgeRefs.DailyChallengesFacade.TimeRemaining);
+        await player.SetTheClock(opened + left / 2);
+        await ShowsTheTimeLeft(player, left / 2);
+        player.Shoot("challenge-clock-on");
+        await player.SetTheClock(opened + left / 4);
+        await ShowsTheTimeLeft(player, left * 3 / 4);
+        player.Shoot("challenge-clock-back");
+
+        var zone = Environment.GetEnvironmentVariable("TZ");
+        Environment.SetEnvironmentVariable("TZ", SummerTimeZone);
+        try
+        {
+            // Two hours past the set's refresh on the Saturday, with the change to summer time that night.
+            var saturday = new DateTime(2027, 3, 13, 10, 0, 0, DateTimeKind.Utc);
+            await player.SetTheClock(saturday);
+            await player.Until(
+                () => BridgeRefs.DateTimeSystem.Zone.Id == SummerTimeZone,
+                seconds: 60,
+                what: "the game to see New York's zone"
+            );
+            await player.WaitUntilGone(UIPanelId.DAILY_CHALLENGE_POPUP);
+            await player.Until(
+                () => !Scenes.FindAll<DailyChallengeThumbnailUI>().Any(),
+                what: "the set that ran out gone, with none drawn before level 20"
+            );
+            player.Shoot("challenges-ran-out");
+
+            // A new set, drawn now as at level 20: it runs until 3 am the next morning in New York, 7 am UTC.
+            await player.Tap(UIPanelId.PLAY_POPUP, "Close");
+            await player.WaitUntilGone(UIPanelId.PLAY_POPUP);
+            OneWinShort();
+            var sunday = new DateTime(2027, 3, 14, 7, 0, 0, DateTimeKind.Utc);
+            Expect.That(
+                (
+                    BridgeRefs.DailyChallengesFacade.TimeRemaining - (sunday - BridgeRefs.DateTimeSystem.UtcNow)
+                ).Duration() < TimeSpan.FromSeconds(2),
+                $"a set that runs until {sunday:u}, across the change to summer time"
+            );
+            await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+            await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
+            await OpenTheChallenge(player);
+            player.Shoot("challenge-across-summer-time");
+            await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+            await player.WaitUntilGone(UIPanelId.DAILY_CHALLENGE_POPUP);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TZ", zone);
+        }
+    }
+
+    /// <summary>The popup counts down from what was left when it opened, less the time that the clock has moved on.</summary>
+    private static Task ShowsTheTimeLeft(Player player, TimeSpan left) =>
+        player.Until(
+            () =>
+                (BridgeRefs.DailyChallengesFacade.TimeRemaining - left).Duration() < TimeSpan.FromSeconds(30)
+                && player
+                    .Reads(UIPanelId.DAILY_CHALLENGE_POPUP, "Timer")
+                    .Any(
+                        ShopSteps.IsTheTimeLeft(
+                            BridgeRefs.DateTimeSystem.UtcNow + BridgeRefs.DailyChallengesFacade.TimeRemaining
+                        )
+                    ),
+            seconds: 3,
+            what: $"the challenge's popup showing {left:g} left"
+        );
+
+    private static async Task OpenTheChallenge(Player player)
+    {
+        await player.Until(
+            () => Scenes.FindAll<DailyChallengeThumbnailUI>().Any(thumbnail => thumbnail.DailyChallenge is not null),
+            what: "a daily challenge's thumbnail"
+        );
+        var thumbnail = Scenes.FindAll<DailyChallengeThumbnailUI>().First(each => each.DailyChallenge is not null);
+        await player.Wait(1);
+        await player.TapAt(
+            Sight.PointToPress(thumbnail.SceneObject) ?? throw new JourneyFailure("no thumbnail to tap")
+        );
+        await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+        await player.Wait(0.6f);
     }
 
     /// <summary>The challenge's progress bar ends short of its reward's well, which would hide the end of the bar.</summary>

@@ -27,17 +27,6 @@ internal sealed class DeadlinesJourney : Journey
 
     private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
 
-    /// <summary>
-    /// Weeks moved at once outlive the server's session: a request on its way as the clock moves may be refused before
-    /// the game has logged in again, which it then does.
-    /// </summary>
-    private static readonly string[] SessionRefusals =
-    [
-        "CorvexNet_RequestError_SessionNotFound",
-        "Error with account Read request",
-        "CorvexNet_SessionError",
-    ];
-
     /// <summary>Plays the part in the park, and puts the clock back where it found it.</summary>
     private static async Task Watch(Player player, Func<Player, Task> part, bool fresh)
     {
@@ -57,10 +46,10 @@ internal sealed class DeadlinesJourney : Journey
             await player.Resume();
             await player.WaitForFreeMode();
         }
-        foreach (var refusal in SessionRefusals)
-            player.AllowError(refusal);
         var started = BridgeRefs.DateTimeSystem.UtcNow;
         await part(player);
+        // Weeks moved at once outlive the session, even one opened as the clock moves: the game logs in again.
+        await player.Until(() => BridgeRefs.NetworkModel.Connected(), seconds: 60, what: "a session after the moves");
         await player.SetTheClock(started);
     }
 

@@ -126,6 +126,45 @@ public sealed class FullDiskTests : IDisposable
         Assert.InRange(DatabaseBytes(), bounds.FolderBytes + 1, bounds.FolderBytes + bounds.OwnRoomBytes);
     }
 
+    /// <summary>
+    /// Another program fills the disk, and the game merges with nothing to send, asking with a bucket count whose digests
+    /// the services do not keep: it is answered as the whole ledger answers, and no set is made, so that the room held
+    /// on the disk stays for the game's saves. Before, making the set found no room, gave the held room up and took of
+    /// it, or took the last of the disk's. Mounting needs root.
+    /// </summary>
+    [Fact]
+    public void A_merge_that_only_reads_leaves_the_room_held_on_a_full_disk_to_the_games_writes()
+    {
+        _rig = Rig.Online(bounds: new() { ReservedBytes = 4 << 20 });
+        var runs = Enumerable
+            .Range(0, 64)
+            .ToDictionary(
+                i => $"run{i}",
+                _ => new InventoryContribution(1, new Dictionary<string, long> { ["HAMMER"] = 1 })
+            );
+        var known = _rig.Ok(_rig.Get<IInventory>().MergeAsync(new(_rig.Kind, runs))).Contributions.ToDictionary();
+        using var disk = new SmallDisk(_rig, megabytes: 24);
+        Assert.Null(_rig.Open());
+        disk.Fill();
+        var unkept = new LedgerQuestion(known, 3);
+
+        var answer = _rig.Ok(
+            _rig.Get<IInventory>()
+                .MergeAsync(new(_rig.Kind, new Dictionary<string, InventoryContribution>(), digests: unkept.Digests))
+        );
+
+        Assert.Equal(known.OrderBy(entry => entry.Key), unkept.Whole(answer).Contributions.OrderBy(entry => entry.Key));
+        var reserved = new FileInfo(Path.Combine(_rig.ServicesFolder, "backend.db.reserved"));
+        Assert.Equal(4L << 20, reserved.Exists ? reserved.Length : 0);
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(_rig.ServicesFolder, "backend.db")};Mode=ReadOnly;Pooling=False"
+        );
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM inventory_digest_sets WHERE buckets = 3";
+        Assert.Equal(0L, (long)command.ExecuteScalar()!);
+    }
+
     /// <summary>Makes accounts and fills them with items until a write is refused.</summary>
     /// <returns>The refusal.</returns>
     private string Flood()

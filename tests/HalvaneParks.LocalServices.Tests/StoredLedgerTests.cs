@@ -238,6 +238,53 @@ public sealed class StoredLedgerTests : IDisposable
     }
 
     /// <summary>
+    /// A device that holds nothing of the ledger yet asks without digests, as does an earlier version, which sends its
+    /// runs so: each merge keeps the set of the bucket count that its sender, which then holds the whole ledger, asks
+    /// with next, while the ledger grows past count after count, so that the device's next merge reads no whole ledger.
+    /// A contribution changed behind the services' back shows it, as above. Before, a merge without digests kept none,
+    /// and a new device's second merge on a park of years read it all.
+    /// </summary>
+    [Fact]
+    public void A_merge_without_digests_keeps_the_set_that_its_sender_asks_with_next()
+    {
+        for (var runs = 0; runs < 80; runs += 20)
+            SendRuns(Enumerable.Range(runs, 20));
+        var known = Whole().Contributions.ToDictionary();
+        var next = new LedgerQuestion(known, 1000);
+        var untold = ChangeBehindTheServices(known, next.Digests.Count, []);
+
+        Assert.Contains(LedgerDigest.BucketOf(untold, next.Digests.Count), Read(next.Digests).Same);
+    }
+
+    /// <summary>
+    /// A device that holds a few runs of a grown ledger asks with a bucket: it is answered as the whole ledger answers,
+    /// and no set of so few buckets is kept; the one kept while the ledger was young goes at the next write, once a
+    /// set of more than twice as many buckets stands. Before, each stayed, and every write brought up to date a bucket
+    /// that held the whole ledger, some 0.6 s at 100,000 runs.
+    /// </summary>
+    [Fact]
+    public void No_set_is_kept_of_fewer_than_half_the_buckets_that_the_whole_ledger_is_asked_with()
+    {
+        var few = new LedgerQuestion(SendRuns(Enumerable.Range(0, 10)).Contributions, 1000);
+        Read(few.Digests);
+        SendRuns(Enumerable.Range(10, 90));
+        SendRuns([100]);
+
+        var answer = Read(few.Digests);
+
+        Assert.Equal(Listed(LedgerDigest.Answer(Whole(), few.Digests)), Listed(answer));
+        using var database = Open();
+        Assert.Equal(
+            [LedgerDigest.BucketsFor(Whole().Contributions.Count, 1000)],
+            Query(
+                database,
+                $"SELECT buckets FROM inventory_digest_sets WHERE account = {_rig.AccountId}",
+                row => (int)row.GetInt64(0)
+            )
+        );
+    }
+
+    /// <summary>
     /// Raises the count of a run known, as the services' own writes would not, in a bucket at that bucket count apart
     /// from those of the runs changed before; the bucket count of three is first asked with, and so kept, before.
     /// </summary>

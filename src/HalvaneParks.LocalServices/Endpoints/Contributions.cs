@@ -162,17 +162,18 @@ internal sealed class Contributions(Database database)
         LedgerBounds.RequireRoom(Bytes(accountId), _written.AccountId == accountId ? _written.Bytes : 0, maxBytes);
 
     /// <summary>
-    /// What the answer to a merge holds of the ledger, where the request carried digests: the contributions of each
-    /// bucket that differs, read alone, and the others by number. The merge keeps the set of the bucket count that its
-    /// sender, which then holds the whole ledger, asks with next, so that the sender's next merge reads no more than its
-    /// buckets, after one that only read as well: a device that took in a ledger grown elsewhere, as a park of years.
+    /// What the answer to a merge holds of the ledger: where the request carried digests, the contributions of each
+    /// bucket that differs, read alone, and the others by number; else the whole ledger. The merge keeps the set of the
+    /// bucket count that its sender, which then holds the whole ledger, asks with next, so that the sender's next merge
+    /// reads no more than its buckets, after one that only read as well: a device that took in a ledger grown
+    /// elsewhere, as a park of years, or one that held nothing of it yet.
     /// </summary>
     /// <param name="kept">The most bucket counts whose digests are kept for the account.</param>
     /// <param name="most">The most buckets that a request may name.</param>
     /// <param name="onlyReading">
     /// Given for a merge that wrote nothing, and handed its answer before any set is made: made from the whole ledger
     /// where the set asked with is first made. It is the answer where the disk takes none of a set; on a disk short of
-    /// room, the set that its sender asks with next is not made, and its next merge makes it.
+    /// room, no set is made, and a later merge makes it.
     /// </param>
     public InventoryLedger Answer(
         long accountId,
@@ -186,31 +187,40 @@ internal sealed class Contributions(Database database)
         Dictionary<string, InventoryContribution>? whole = null;
         Dictionary<string, InventoryContribution> Whole() => whole ??= All(accountId);
         var changes = StateOf(accountId)!.Changes;
-        var (differing, same) = _digests.Compare(
-            accountId,
-            digests,
-            changes,
-            kept,
-            Whole,
-            onlyReading is null ? null : ledger => onlyReading(LedgerDigest.Answer(new(shown, ledger), digests))
-        );
-        var answer = new InventoryLedger(shown, Named(accountId, differing), null, same);
-        // Contributors are never dropped, so a sender that asked with the most buckets asks with as many next. A merge
-        // that only read keeps the set where the disk has room, and is answered as it is where the disk takes none of it.
-        if (digests.Count < Math.Max(1, most))
+        // Contributors are never dropped, so a sender that asked with the most buckets asks with as many next.
+        var next =
+            digests.Count >= Math.Max(1, most) ? digests.Count : LedgerDigest.BucketsFor(Contributors(accountId), most);
+        InventoryLedger answer;
+        if (digests.Count == 0)
+            answer = new(shown, Whole());
+        else
         {
-            var contributors = database.Scalar<long>(
-                $"SELECT COUNT(*) FROM inventory_contributions WHERE account = {accountId}"
+            var (differing, same) = _digests.Compare(
+                accountId,
+                digests,
+                changes,
+                kept,
+                next,
+                Whole,
+                onlyReading is null ? null : ledger => onlyReading(LedgerDigest.Answer(new(shown, ledger), digests))
             );
-            var next = LedgerDigest.BucketsFor((int)Math.Min(contributors, int.MaxValue), most);
-            if (next != digests.Count && (onlyReading is null || !database.IsDiskShort))
-            {
-                onlyReading?.Invoke(answer);
-                _digests.Keep(accountId, next, changes, kept, Whole);
-            }
+            answer = new(shown, Named(accountId, differing), null, same);
+        }
+        // A merge that only read keeps the set where the disk has room, and is answered as it is where it takes none.
+        if (next != digests.Count && (onlyReading is null || !database.IsDiskShort))
+        {
+            onlyReading?.Invoke(answer);
+            _digests.Keep(accountId, next, changes, kept, Whole);
         }
         return answer;
     }
+
+    private int Contributors(long accountId) =>
+        (int)
+            Math.Min(
+                database.Scalar<long>($"SELECT COUNT(*) FROM inventory_contributions WHERE account = {accountId}"),
+                int.MaxValue
+            );
 
     /// <summary>
     /// Brings the account's bytes and digests up to what the command under way wrote, in its transaction. Where the

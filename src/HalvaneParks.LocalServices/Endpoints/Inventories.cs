@@ -242,7 +242,8 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
     /// Takes each contribution that is later than the one held, and changes the amounts by the difference. What it
     /// answers is the ledger as it then stands, less what the request's digests show the sender to hold alike. It reads
     /// only the contributions sent and the buckets that it answers, so that a merge of a park of years costs what it
-    /// changes; a request without digests, as an earlier version sends, reads and gets the whole ledger.
+    /// changes; a request without digests, as a device that holds nothing yet or an earlier version sends, reads and
+    /// gets the whole ledger.
     /// </summary>
     /// <exception cref="Refusal">
     /// The amounts would go out of range, the merge sends or names more than
@@ -268,17 +269,14 @@ public sealed class Inventories(Database database, Switches switches) : IEndpoin
             Change(call, changes, isMerge: true);
         _contributions.RequireRoom(account, switches.MaxLedgerBytes);
         _contributions.Settle(account);
-        var shown = Shown(Sums(account));
-        return input.Digests.Count == 0
-            ? new(shown, _contributions.All(account))
-            : _contributions.Answer(
-                account,
-                shown,
-                input.Digests,
-                switches.LedgerDigestSets,
-                switches.MaxContributorsPerMerge,
-                taken.Count > 0 ? null : answer => call.AnswerIfUnwritten = answer
-            );
+        return _contributions.Answer(
+            account,
+            Shown(Sums(account)),
+            input.Digests,
+            switches.LedgerDigestSets,
+            switches.MaxContributorsPerMerge,
+            taken.Count > 0 ? null : answer => call.AnswerIfUnwritten = answer
+        );
     }
 
     /// <summary>

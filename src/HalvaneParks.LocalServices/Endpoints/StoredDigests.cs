@@ -11,6 +11,12 @@ namespace HalvaneParks.LocalServices.Endpoints;
 /// <see cref="Update"/>, is made anew from the whole ledger by the merge that asks with it, and the one that a device
 /// that took in the whole ledger asks with next by the merge that answered it, where the disk has room.
 /// </summary>
+/// <remarks>
+/// No set is kept of fewer than half the buckets that a device holding the whole ledger asks with: only a device that
+/// holds less than half of the ledger asks with one, its answer holds most of the ledger all the same, and it asks with
+/// the whole's count next; kept, its buckets, each holding a large share of a park of years, would be brought up to
+/// date at every write.
+/// </remarks>
 internal sealed class StoredDigests(Database database)
 {
     public const string Tables = """
@@ -31,16 +37,19 @@ internal sealed class StoredDigests(Database database)
     /// </summary>
     /// <param name="changes">The ledger's count of changes, for which a stored set must have been made.</param>
     /// <param name="kept">The most bucket counts kept for the account; the least lately used goes.</param>
+    /// <param name="whole">The bucket count that a device holding the whole ledger asks with.</param>
     /// <param name="all">Reads the whole ledger.</param>
     /// <param name="onlyReading">
     /// Given for a merge that writes nothing else, which is answered on a disk that takes nothing more: it is handed the
-    /// whole ledger before the set is made of it, to answer from that where the disk takes none of the set.
+    /// whole ledger before the set is made of it, to answer from that where the disk takes none of the set. On a disk
+    /// short of room no set is made for it, so that none takes the room held for the game's own writes.
     /// </param>
     public (List<string> Differing, List<int> Same) Compare(
         long accountId,
         IReadOnlyList<string> digests,
         long changes,
         int kept,
+        int whole,
         Func<Dictionary<string, InventoryContribution>> all,
         Action<Dictionary<string, InventoryContribution>>? onlyReading
     )
@@ -54,6 +63,8 @@ internal sealed class StoredDigests(Database database)
         {
             var ledger = all();
             onlyReading?.Invoke(ledger);
+            if (IsTooFew(buckets, whole) || onlyReading is not null && database.IsDiskShort)
+                return Compared(ledger, digests);
             Make(accountId, buckets, changes, latest + 1, kept, ledger);
         }
         else if (used != latest && onlyReading is null)
@@ -69,10 +80,25 @@ internal sealed class StoredDigests(Database database)
         return ([.. differing.SelectMany(bucket => Contributors(accountId, buckets, bucket))], [.. same.Order()]);
     }
 
+    private static bool IsTooFew(int buckets, int whole) => 2 * buckets < whole;
+
+    /// <summary>The buckets whose digests differ from those asked with, and the others, as the whole ledger makes them.</summary>
+    private static (List<string> Differing, List<int> Same) Compared(
+        Dictionary<string, InventoryContribution> ledger,
+        IReadOnlyList<string> digests
+    )
+    {
+        var ours = LedgerDigest.Of(ledger, digests.Count);
+        bool IsSame(int bucket) => ours[bucket] == digests[bucket];
+        return (
+            [.. ledger.Keys.Where(contributor => !IsSame(LedgerDigest.BucketOf(contributor, digests.Count)))],
+            [.. Enumerable.Range(0, digests.Count).Where(IsSame)]
+        );
+    }
+
     /// <summary>
     /// Makes the set of a bucket count that a device is to ask with next where none stands for the ledger as it is, as
-    /// lately used as the one asked with, so that the merge that it then sends with nothing else reads no more than
-    /// its buckets.
+    /// the one most lately used, so that the merge that it then sends with nothing else reads no more than its buckets.
     /// </summary>
     /// <inheritdoc cref="Compare"/>
     public void Keep(
@@ -88,7 +114,7 @@ internal sealed class StoredDigests(Database database)
         var latest = database.Scalar<long>(
             $"SELECT IFNULL(MAX(used), 0) FROM inventory_digest_sets WHERE account = {accountId}"
         );
-        Make(accountId, buckets, changes, latest, kept, all());
+        Make(accountId, buckets, changes, latest + 1, kept, all());
     }
 
     /// <returns>When the set of the bucket count was last used; none where no whole set stands for the ledger as it is.</returns>
@@ -108,7 +134,8 @@ internal sealed class StoredDigests(Database database)
 
     /// <summary>
     /// Brings every set that stood for the ledger before this command's writes up to it after them, reading only the
-    /// buckets of the contributors written; any other set is dropped.
+    /// buckets of the contributors written; any other set is dropped, and so is one of fewer than half the buckets of
+    /// the largest kept.
     /// </summary>
     /// <param name="read">Reads the named contributions as they now stand.</param>
     public void Update(
@@ -130,7 +157,9 @@ internal sealed class StoredDigests(Database database)
             $"SELECT buckets FROM inventory_digest_sets WHERE account = {accountId}",
             row => (int)row.GetInt64(0)
         );
-        foreach (var buckets in sets)
+        var largest = sets.DefaultIfEmpty().Max();
+        Drop(accountId, [.. sets.Where(buckets => IsTooFew(buckets, largest)).Select(buckets => (long)buckets)]);
+        foreach (var buckets in sets.Where(buckets => !IsTooFew(buckets, largest)))
         {
             foreach (var bucket in written.GroupBy(contributor => LedgerDigest.BucketOf(contributor, buckets)))
             {

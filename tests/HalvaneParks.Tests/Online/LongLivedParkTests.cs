@@ -49,6 +49,34 @@ public sealed class LongLivedParkTests : OnlineTest
     }
 
     /// <summary>
+    /// A new player's phone, on an account whose ledger held nothing but the services' own empty contribution, takes in
+    /// the tablet's runs: its ledger then holds all that the services' does, so that a merge with nothing to send is
+    /// answered no bucket. Before, the services' empty contribution was never taken in, and every merge was answered
+    /// its bucket again, a hundred runs of it at 100,000.
+    /// </summary>
+    [Fact]
+    public void A_new_players_ledger_holds_all_that_the_services_do()
+    {
+        for (var run = 0; run < 40; run++)
+            TabletRun($"tablet{run}", 1);
+        Assert.Null(MergeHere());
+
+        var known = ReadTheLedgerFile().Contributions.ToDictionary(entry => entry.Id, entry => entry.ToContribution());
+        var question = new LedgerQuestion(known, BridgeRefs.OnlineInventorySystem.MaxContributorsPerMerge);
+        var (answer, error) = Host.Await(
+            ProviderHelper
+                .Require<IInventory>()
+                .MergeAsync(
+                    new(SessionAccount.Kind, new Dictionary<string, InventoryContribution>(), digests: question.Digests)
+                )
+        );
+
+        Assert.Null(error);
+        Assert.Empty(answer!.Contributions);
+        Assert.Equal(ServerInventory[KEY_SOFT_CURRENCY], Coins.Value);
+    }
+
+    /// <summary>
     /// The services' ledger for the account holds all that they keep, so they refuse the phone's next change, which
     /// makes it larger (its sum gains a digit; one that leaves the ledger no larger is still taken): it stays on the phone, which still takes the tablet's in; the player hears of it once, no merge is owed, the periodic calls
     /// ask nothing of the services for it, and the first merge that the services take again sends it, once.

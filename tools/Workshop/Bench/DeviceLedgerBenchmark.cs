@@ -10,6 +10,7 @@ using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.Network;
 using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Online;
+using Microsoft.Data.Sqlite;
 using Tamsik;
 using Tamsik.Content;
 using Tamsik.Hosting;
@@ -20,14 +21,20 @@ namespace Workshop.Bench;
 /// The device's side of the ledger, the game's own rules and files against the real services: a park whose account has
 /// so many runs of the game, each having changed three resources, as the device holds it after a merge. Then the time
 /// of a save that names an earning, of a merge after one, and of a boot of the rules over that data folder, with the
-/// time until the whole ledger, which the boot leaves to another thread, is read; and the bytes of the ledger's files
-/// that one merge writes. A park that has lived for years must open, save and merge as
-/// fast as on its first day.
+/// time until the whole ledger, which the boot leaves to another thread, is read; the bytes of the ledger's files
+/// that one merge writes; and the merges with nothing to send once the game and its services start again, as the
+/// player looks at the park. A park that has lived for years must open, save and merge as fast as on its first day.
 /// </summary>
 internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListener
 {
     private const int Most = 1000;
     private const int Samples = 9;
+
+    /// <summary>
+    /// How many times the game and its services start again for the merges with nothing to send: each start's first
+    /// merges cost a few writes that the disk takes at its own pace, so one start alone tells little.
+    /// </summary>
+    private const int Starts = 5;
 
     private const string ContextYaml = """
         ledger_bench_context: !Template
@@ -36,8 +43,14 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
 
     /// <param name="WholeMilliseconds">From the start of a boot until the whole ledger, which it leaves to another thread, is read.</param>
     /// <param name="IdleMilliseconds">
-    /// The slowest of the first merges with nothing to send after the game and its services start again, when the
-    /// services' last write was another device's, which asked with another bucket count.
+    /// Of the first merges with nothing to send after the game and its services start again, when the services' last
+    /// write was another device's, which asked with another bucket count, the slowest: the median of
+    /// <see cref="Starts"/> starts.
+    /// </param>
+    /// <param name="TakenInMilliseconds">
+    /// The slowest of the first merges with nothing to send after the game and its services start again, once the
+    /// device, which held little of the ledger, took in the runs made elsewhere by a merge that sent nothing, so that
+    /// the services only read: it then asks with another bucket count than before.
     /// </param>
     public sealed record Park(
         double SaveMilliseconds,
@@ -45,109 +58,159 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         double BootMilliseconds,
         double WholeMilliseconds,
         long WrittenBytes,
-        double IdleMilliseconds
+        double IdleMilliseconds,
+        double TakenInMilliseconds
     );
 
     private readonly EngineClock _clock = new(isStepped: true, new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
 
     private Guid? _visitorKey;
 
+    private string _device = "";
+    private string _services = "";
+    private HeadlessHost? _host;
+    private LocalBackend? _backend;
+
+    private HeadlessHost Host => _host ?? throw new InvalidOperationException("The game is not running.");
+
     public Park Measure(int runs)
     {
         var folder = Directory.CreateTempSubdirectory("device-ledger-bench-");
-        var device = folder.CreateSubdirectory("device").FullName;
+        _device = folder.CreateSubdirectory("device").FullName;
+        _services = Path.Combine(folder.FullName, "services");
         try
         {
-            var host = Boot(device);
-            var services = Path.Combine(folder.FullName, "services");
-            var backend = new LocalBackend(services, ContentLibrary.Current, _clock);
-            backend.Switches.MaxLedgerBytes = long.MaxValue;
-            try
+            Start();
+            // The device's own contribution is on the services, and its ledger on the disk, before the other runs.
+            Merge();
+            var inventory = ProviderHelper.Require<IInventory>();
+            for (var run = 0; run < runs; run += Most)
             {
-                GoOnline(host, backend);
-                var inventory = ProviderHelper.Require<IInventory>();
-                for (var run = 0; run < runs; run += Most)
-                {
-                    var sent = Enumerable
-                        .Range(run, Math.Min(Most, runs - run))
-                        .ToDictionary(i => $"{i:D6}{Guid.NewGuid():N}"[..16], _ => Contribution());
-                    var (_, error) = host.Await(inventory.MergeAsync(new(SessionAccount.Kind, sent)));
-                    if (error is not null)
-                        throw new InvalidOperationException($"The services took no runs: {error}");
-                }
-                Merge(host);
+                var sent = Enumerable
+                    .Range(run, Math.Min(Most, runs - run))
+                    .ToDictionary(i => $"{i:D6}{Guid.NewGuid():N}"[..16], _ => Contribution(1));
+                var (_, error) = Host.Await(inventory.MergeAsync(new(SessionAccount.Kind, sent)));
+                if (error is not null)
+                    throw new InvalidOperationException($"The services took no runs: {error}");
+            }
+            // The device takes them in with nothing to send, so that the services only read.
+            var changes = LedgerChanges();
+            Merge();
+            if (LedgerChanges() != changes)
+                throw new InvalidOperationException("The merge that took the runs in wrote to the services' ledger.");
+            Restart();
+            var takenIn = SlowestFirstMerge();
 
-                var saves = Enumerable.Range(0, Samples).Select(_ => Timing.Milliseconds(Earn)).Order().ToList();
-                var merges = new List<double>();
-                long written = 0;
-                for (var sample = 0; sample < Samples; sample++)
-                {
-                    Earn();
-                    var before = LedgerFiles(device);
-                    merges.Add(Timing.Milliseconds(() => Merge(host)));
-                    written = LedgerFiles(device).Where(file => !before.Contains(file)).Sum(file => file.Bytes);
-                }
-                SendFromAnotherDevice(host, inventory);
-                host.Dispose();
-                // Each boot on its own, as a player's is: the read that the one before left to another thread is done.
-                var boots = Enumerable
-                    .Range(0, Samples)
-                    .Select(_ =>
-                    {
-                        var (booted, whole) = (0.0, 0.0);
-                        whole = Timing.Milliseconds(() =>
-                        {
-                            booted = Timing.Milliseconds(() => host = Boot(device));
-                            BridgeRefs.OnlineInventorySystem.WholeLedgerRead.Wait();
-                        });
-                        host.Dispose();
-                        return (Boot: booted, Whole: whole);
-                    })
-                    .ToList();
-                // The game and its services start again, and the device merges with nothing to send, as it does while
-                // the player looks at the park.
-                backend.Dispose();
-                backend = new LocalBackend(services, ContentLibrary.Current, _clock);
-                host = Boot(device);
-                GoOnline(host, backend);
-                BridgeRefs.OnlineInventorySystem.WholeLedgerRead.Wait();
-                var idle = Enumerable.Range(0, 3).Select(_ => Timing.Milliseconds(() => Merge(host))).ToList();
-                return new(
-                    saves[Samples / 2],
-                    merges.Order().ElementAt(Samples / 2),
-                    boots.Select(boot => boot.Boot).Order().ElementAt(Samples / 2),
-                    boots.Select(boot => boot.Whole).Order().ElementAt(Samples / 2),
-                    written,
-                    idle.Max()
-                );
-            }
-            finally
+            var saves = Enumerable.Range(0, Samples).Select(_ => Timing.Milliseconds(Earn)).Order().ToList();
+            var merges = new List<double>();
+            long written = 0;
+            for (var sample = 0; sample < Samples; sample++)
             {
-                host.Dispose();
-                backend.Dispose();
+                Earn();
+                var before = LedgerFiles();
+                merges.Add(Timing.Milliseconds(Merge));
+                written = LedgerFiles().Where(file => !before.Contains(file)).Sum(file => file.Bytes);
             }
+            var idle = new List<double>();
+            for (var start = 1; start <= Starts; start++)
+            {
+                SendFromAnotherDevice(start);
+                Restart();
+                idle.Add(SlowestFirstMerge());
+            }
+            Stop();
+            // Each boot on its own, as a player's is: the read that the one before left to another thread is done.
+            var boots = Enumerable
+                .Range(0, Samples)
+                .Select(_ =>
+                {
+                    var (booted, whole) = (0.0, 0.0);
+                    whole = Timing.Milliseconds(() =>
+                    {
+                        booted = Timing.Milliseconds(() => _host = Boot());
+                        BridgeRefs.OnlineInventorySystem.WholeLedgerRead.Wait();
+                    });
+                    Stop();
+                    return (Boot: booted, Whole: whole);
+                })
+                .ToList();
+            return new(
+                saves[Samples / 2],
+                merges.Order().ElementAt(Samples / 2),
+                boots.Select(boot => boot.Boot).Order().ElementAt(Samples / 2),
+                boots.Select(boot => boot.Whole).Order().ElementAt(Samples / 2),
+                written,
+                idle.Order().ElementAt(Starts / 2),
+                takenIn
+            );
         }
         finally
         {
+            Stop();
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The game and its services start, and the game signs in and takes the park's online copy in.</summary>
+    private void Start()
+    {
+        _host = Boot();
+        _backend = new LocalBackend(_services, ContentLibrary.Current, _clock);
+        _backend.Switches.MaxLedgerBytes = long.MaxValue;
+        GoOnline();
+    }
+
+    private void Stop()
+    {
+        _host?.Dispose();
+        _backend?.Dispose();
+        (_host, _backend) = (null, null);
+    }
+
+    /// <summary>The game and its services stop and start again, and the whole ledger that the boot leaves to another thread is read.</summary>
+    private void Restart()
+    {
+        Stop();
+        Start();
+        BridgeRefs.OnlineInventorySystem.WholeLedgerRead.Wait();
+    }
+
+    /// <summary>
+    /// The slowest of the first merges with nothing to send, as the device makes them while the player looks at the
+    /// park: a cost that one of them pays once, as a reading of the whole ledger, shows in it.
+    /// </summary>
+    private double SlowestFirstMerge() => Enumerable.Range(0, 3).Select(_ => Timing.Milliseconds(Merge)).Max();
+
+    /// <summary>The services' count of writes to the account's contributions and sums.</summary>
+    private long LedgerChanges()
+    {
+        using var database = new SqliteConnection(
+            $"Data Source={Path.Combine(_services, "backend.db")};Mode=ReadOnly;Pooling=false"
+        );
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "SELECT SUM(changes) FROM inventory_ledgers";
+        return (long)command.ExecuteScalar()!;
     }
 
     /// <summary>
     /// Another device that has taken in a part of the ledger sends a run of its own, asking with the digests of what it
     /// holds: of another bucket count than the game's.
     /// </summary>
-    private static void SendFromAnotherDevice(HeadlessHost host, IInventory inventory)
+    /// <param name="count">Its run's count, later than the one that it sent before.</param>
+    private void SendFromAnotherDevice(int count)
     {
-        var part = new Dictionary<string, InventoryContribution> { ["tablet"] = Contribution() };
-        var (_, error) = host.Await(
-            inventory.MergeAsync(
-                new(
-                    SessionAccount.Kind,
-                    new Dictionary<string, InventoryContribution>(part),
-                    digests: new LedgerQuestion(part, Most).Digests
+        var part = new Dictionary<string, InventoryContribution> { ["tablet"] = Contribution(count) };
+        var (_, error) = Host.Await(
+            ProviderHelper
+                .Require<IInventory>()
+                .MergeAsync(
+                    new(
+                        SessionAccount.Kind,
+                        new Dictionary<string, InventoryContribution>(part),
+                        digests: new LedgerQuestion(part, Most).Digests
+                    )
                 )
-            )
         );
         if (error is not null)
             throw new InvalidOperationException($"The other device's merge failed: {error}");
@@ -160,29 +223,29 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
-    private static void Merge(HeadlessHost host)
+    private void Merge()
     {
-        if (host.Await(BridgeRefs.SaveSyncSystem.SyncInventory()) is { } error)
+        if (Host.Await(BridgeRefs.SaveSyncSystem.SyncInventory()) is { } error)
             throw new InvalidOperationException($"The merge failed: {error}");
     }
 
     /// <summary>Each file of the ledger, by name, size and time written.</summary>
-    private static HashSet<(string Name, long Bytes, DateTime Written)> LedgerFiles(string device) =>
+    private HashSet<(string Name, long Bytes, DateTime Written)> LedgerFiles() =>
         [
-            .. new DirectoryInfo(Path.Combine(device, LocalJsonSaveSerializer.SaveDirectory))
+            .. new DirectoryInfo(Path.Combine(_device, LocalJsonSaveSerializer.SaveDirectory))
                 .EnumerateFiles("LO_INV*")
                 .Select(file => (file.Name, file.Length, file.LastWriteTimeUtc)),
         ];
 
     /// <summary>The rules over the data folder, as the game loads them at its start.</summary>
-    private HeadlessHost Boot(string device)
+    private HeadlessHost Boot()
     {
         var content = WorkshopContent.Open().AddYaml(ContextYaml);
         var host = new HeadlessHost(
             new EngineOptions
             {
                 Content = content,
-                DataFolder = device,
+                DataFolder = _device,
                 Clock = _clock,
             }
         );
@@ -191,10 +254,11 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
         return host;
     }
 
-    private void GoOnline(HeadlessHost host, LocalBackend backend)
+    private void GoOnline()
     {
-        backend.Start();
-        backend.Link.Connect();
+        var host = Host;
+        _backend!.Start();
+        _backend.Link.Connect();
         ContentLibrary.Current.Get<Template>("network_manager").Instantiate();
         host.Await(BridgeRefs.NetworkManager.Initialize());
         var credentials = ProviderHelper.Require<ICachedCredentialsController>();
@@ -217,9 +281,9 @@ internal sealed class DeviceLedgerBenchmark : ILegalDocumentListener, ILawListen
             host.Await(BridgeRefs.SaveSyncSystem.SaveLocalDataToServer());
     }
 
-    private static InventoryContribution Contribution() =>
+    private static InventoryContribution Contribution(long count) =>
         new(
-            1,
+            count,
             new Dictionary<string, long>
             {
                 ["SOFT_CURRENCY"] = 9_999,

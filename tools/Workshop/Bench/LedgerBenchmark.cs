@@ -72,6 +72,13 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                     park.IdleMilliseconds,
                     500,
                     "ms"
+                ),
+                (
+                    "the device's merges with nothing to send after it took the ledger in by a merge that only read, "
+                        + "and a boot, at {0:N0} runs",
+                    park.TakenInMilliseconds,
+                    500,
+                    "ms"
                 )
             )
         )
@@ -92,6 +99,14 @@ internal sealed class LedgerBenchmark : IBenchmark, ILegalDocumentListener, ILaw
                 2,
                 "x"
             );
+        // However the device came to hold the ledger, a merge that only reads costs about what it does on a young park.
+        yield return Figure.AtMost(
+            $"the device's merges with nothing to send after it took the ledger in by a merge that only read, and a boot, "
+                + $"at {DeviceRuns[^1]:N0} runs, against those after a boot at {DeviceRuns[0]:N0}",
+            last.TakenInMilliseconds / first.IdleMilliseconds,
+            2,
+            "x"
+        );
     }
 
     /// <summary>The limits of a park of so many runs, each named with how many.</summary>

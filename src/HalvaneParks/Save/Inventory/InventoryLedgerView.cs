@@ -351,12 +351,16 @@ public sealed class InventoryLedgerView(
             // This run's own is never taken in: a later count of it there was named in a write that the disk refused
             // and sent by a copy of the park that carried it. The balances hold it, beside what a shortfall holds
             // aside, and the next count that this run names replaces it.
-            if (
-                contributor == Me
-                || theirs.Count <= (ours?.Count ?? 0)
-                || IsHeldInTheBackendHere(contributor, theirs, ledger)
-            )
+            if (contributor == Me || IsHeldInTheBackendHere(contributor, theirs, ledger))
                 continue;
+            if (theirs.Count <= (ours?.Count ?? 0))
+            {
+                // The services' own of an account that held nothing before its ledger changes nothing: held all the
+                // same, so that its bucket's digest here is theirs, and a merge with nothing to send is answered none.
+                if (ours is null && contributor == InventoryLedger.BackendContributor && theirs.Resources.Count == 0)
+                    Set(contributor, theirs);
+                continue;
+            }
             Set(contributor, theirs);
             var taken = ChangeOf(theirs, ours);
             LastTaken[contributor] = taken;

@@ -52,12 +52,13 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
     private (LastOnlineInventoryFile Changes, Task<WholeRead> Whole, Fingerprint? Files)? _reading;
 
     /// <summary>
-    /// The whole ledger as another thread read it: the files joined, each contribution, and whether the sums and the
-    /// number of contributors are the summary's.
+    /// The whole ledger as another thread read it: the files joined, each contribution, where each is in the joined
+    /// list, and whether the sums and the number of contributors are the summary's.
     /// </summary>
     private sealed record WholeRead(
         LastOnlineInventoryFile File,
         Dictionary<string, InventoryContribution> Known,
+        Dictionary<string, int> Index,
         bool IsAsSummedUp,
         BucketDigests Digests
     );
@@ -232,7 +233,9 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
             known.Count == changes.Summary.Contributors
             && sums.Count(sum => sum.Value != 0) == summed.Count(sum => sum.Value != 0)
             && sums.All(sum => summed.GetValueOrDefault(sum.Key) == sum.Value);
-        return new(file, known, isAsSummedUp, BucketDigests.Of(known, most));
+        // Made here, so that the first write after the boot, which lays its changes over the list, does not make it.
+        var index = IndexOf(file.Contributions);
+        return new(file, known, index, isAsSummedUp, BucketDigests.Of(known, most));
     }
 
     /// <summary>
@@ -368,7 +371,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
         }
         _onDisk = (changes.BaseId, [.. changes.Contributions.Select(entry => entry.Id)], changes.Summary.WholeDigest);
         _wholeOnDisk = WholeNow();
-        (_read, _readIndex, _known) = ((read.File, now), null, (read.File, read.Known, read.Digests));
+        (_read, _readIndex, _known) = ((read.File, now), read.Index, (read.File, read.Known, read.Digests));
         return read.File;
     }
 
@@ -480,7 +483,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
         if (_read is not { } read)
             return;
         var contributions = read.File.Contributions;
-        _readIndex ??= contributions.Select((entry, index) => (entry.Id, index)).ToDictionary();
+        _readIndex ??= IndexOf(contributions);
         foreach (var entry in write.File.Contributions)
             if (_readIndex.TryGetValue(entry.Id, out var index))
                 contributions[index] = entry;
@@ -491,6 +494,9 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
             }
         _read = FilesNow() is { } now ? (WithContributions(write.File, contributions), now) : null;
     }
+
+    private static Dictionary<string, int> IndexOf(List<ContributionEntry> contributions) =>
+        contributions.Select((entry, index) => (entry.Id, index)).ToDictionary();
 
     /// <summary>A whole write that is not yet known to be on the disk, as one that a larger joint write holds.</summary>
     private (InventoryLedgerView View, string BaseId, string Digest)? _whole;

@@ -180,18 +180,6 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         }
     }
 
-    /// <summary>
-    /// The player logs out on the account screen and starts afresh ("Get started") on the same services, as the boot
-    /// after the log out does: the earlier park is set aside, and a new visitor account signs in.
-    /// </summary>
-    protected void LogOutAndStartAfresh()
-    {
-        Host.Await(BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor));
-        StartAfreshInPlace();
-        LogIn(newAccount: true);
-        Storage.Reset();
-    }
-
     /// <param name="newAccount">As a player who chose to start afresh: a new visitor account, whose key is kept from then on.</param>
     private void LogIn(bool newAccount)
     {

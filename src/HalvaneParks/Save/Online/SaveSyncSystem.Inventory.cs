@@ -1,5 +1,4 @@
 using CorvexNet.Framework;
-using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Inventory;
 using Tamsik.Content;
 using Tamsik.Hosting;
@@ -63,9 +62,7 @@ public sealed partial class SaveSyncSystem
                 _isMergeAgainAsked = false;
                 error = await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeThenThePark();
             } while (_isMergeAgainAsked);
-            // One made for the account before another signed in says nothing of this one's.
-            if (!error.IsDropped())
-                IsMergeOwed = error is not null || _onlineInventorySystem.IsLedgerUnwritten;
+            IsMergeOwed = error is not null || _onlineInventorySystem.IsLedgerUnwritten;
             return error;
         }
         finally
@@ -148,14 +145,9 @@ public sealed partial class SaveSyncSystem
     private async Task<IRequestError?> MergeThenThePark()
     {
         _localInventorySystem.UpdateKeyValues();
-        var kind = SessionAccount.Kind;
         var error = await _onlineInventorySystem.MergeLedger(_localInventorySystem);
         if (await BridgeRefs.NetworkManager.RenewedAfter(error))
-            error = SessionAccount.IsStill(kind, Tag)
-                ? await _onlineInventorySystem.MergeLedger(_localInventorySystem)
-                : SessionAccount.Dropped;
-        if (error.IsDropped())
-            return error;
+            error = await _onlineInventorySystem.MergeLedger(_localInventorySystem);
         if (await _onlineStorageSystem.SendParkIfChanged() is { } parkError)
             Trace.Log(Tag, $"SaveSyncSystem.SyncInventory - The park did not go up after the merge: {parkError}");
         return error;

@@ -20,12 +20,20 @@ public sealed class EventCalendar(ServiceContent content, Accounts accounts, Swi
             || range.RangeStart > KessimEvent.TimeTable.MaxValidTimestamp
         )
             throw new Refusal("INVALID_RANGE");
+        return new(Listed(call.AccountId, range.RangeStart, range.RangeEnd));
+    }
+
+    /// <summary>The events that run for the account at that moment, as the game is answered when it asks for then.</summary>
+    public IReadOnlyList<KessimActiveEventData> RunningFor(long accountId, DateTimeOffset now) =>
+        Listed(accountId, now.ToUnixTimestamp(), now.ToUnixTimestamp());
+
+    /// <summary>Each event's earliest run that has not ended by the range's start and begins by its end.</summary>
+    private List<KessimActiveEventData> Listed(long accountId, long rangeStart, long rangeEnd)
+    {
         if (!switches.AreEventsRunning)
-            return new([]);
-        var origin = accounts.CreationOf(call.AccountId) - HeadStart;
-        var runs = content.Events.Select(listing =>
-            listing.NextRun(origin, UnixTime.FromUnixTimestamp(range.RangeStart))
-        );
-        return new([.. runs.OfType<KessimActiveEventData>().Where(run => run.GlobalStartDate <= range.RangeEnd)]);
+            return [];
+        var origin = accounts.CreationOf(accountId) - HeadStart;
+        var runs = content.Events.Select(listing => listing.NextRun(origin, UnixTime.FromUnixTimestamp(rangeStart)));
+        return [.. runs.OfType<KessimActiveEventData>().Where(run => run.GlobalStartDate <= rangeEnd)];
     }
 }

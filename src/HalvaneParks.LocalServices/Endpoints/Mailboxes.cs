@@ -84,12 +84,12 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
     private string? ClaimOf(long accountId, long id) =>
         database.Scalar<string>($"SELECT claim FROM mail_claims WHERE account = {accountId} AND id = {id}");
 
-    /// <summary>What the account could receive now, whichever groups it is in.</summary>
-    private IEnumerable<(long Id, SorventInGameMail Mail)> Waiting(Call call)
+    /// <summary>What the account could receive at that moment, in milliseconds since 1970, whichever groups it is in.</summary>
+    public IEnumerable<(long Id, SorventInGameMail Mail)> WaitingFor(long accountId, long now)
     {
-        var created = accounts.CreationOf(call.AccountId);
+        var created = accounts.CreationOf(accountId);
         var deleted = database.Query(
-            $"SELECT id FROM deleted_mail WHERE account = {call.AccountId}",
+            $"SELECT id FROM deleted_mail WHERE account = {accountId}",
             row => row.GetInt64(0)
         );
         // Mail that accounts sent before they no longer could stays undelivered.
@@ -97,14 +97,15 @@ public sealed class Mailboxes(Database database, ServiceContent content, Account
             .Mail.Select(listing => (Id: (long)listing.Number, Mail: listing.For(created)))
             .Where(entry =>
                 !deleted.Contains(entry.Id)
-                && entry.Mail.DeliveryTimeMillis <= call.Now
-                && call.Now < entry.Mail.ExpirationTimeMillis
+                && entry.Mail.DeliveryTimeMillis <= now
+                && now < entry.Mail.ExpirationTimeMillis
             )
             .Where(entry =>
-                entry.Mail.Target is not SorventInGameMailTargetAccountIds named
-                || named.AccountIds.Contains(call.AccountId)
+                entry.Mail.Target is not SorventInGameMailTargetAccountIds named || named.AccountIds.Contains(accountId)
             );
     }
+
+    private IEnumerable<(long Id, SorventInGameMail Mail)> Waiting(Call call) => WaitingFor(call.AccountId, call.Now);
 
     private List<(long Id, SorventInGameMail Mail)> Read(FormattableString query) =>
         database.Query(

@@ -82,8 +82,11 @@ internal sealed class Player(Stage stage)
     public Task Tap(string panel, string? nameOrText = null) =>
         Tap(() => Find(panel, nameOrText), $"{panel} {nameOrText}");
 
-    /// <summary>Taps as <see cref="Tap(string, string?)"/> does, unless the control goes from view first.</summary>
-    public async Task<bool> TapWhileThere(string panel, string? nameOrText = null)
+    /// <summary>
+    /// Taps as <see cref="Tap(string, string?)"/> does, unless the control goes from view first, or the player gives up
+    /// on it for another reason.
+    /// </summary>
+    public async Task<bool> TapWhileThere(string panel, string? nameOrText = null, Func<bool>? giveUp = null)
     {
         if (!CanTap(panel, nameOrText))
             return false;
@@ -91,7 +94,7 @@ internal sealed class Player(Stage stage)
         await Tap(
             () => Find(panel, nameOrText),
             $"{panel} {nameOrText}",
-            giveUp: () => gone = !Sees(panel, nameOrText)
+            giveUp: () => gone = !Sees(panel, nameOrText) || giveUp?.Invoke() == true
         );
         return !gone;
     }
@@ -216,6 +219,16 @@ internal sealed class Player(Stage stage)
         Time.Clock.Sleep(duration);
         stage.Oracle.Step = _clockMoved = $"a sleep of {duration}";
         await Frame();
+    }
+
+    /// <summary>
+    /// Waits, as at the end of a sitting, until what the screen shows is what the rules hold, and fails with what differs
+    /// where it does not come to agree in time; the differences that appear later follow this step.
+    /// </summary>
+    public Task Agrees(string after)
+    {
+        stage.Oracle.Step = after;
+        return stage.Oracle.Agrees(stage.NextFrame, after);
     }
 
     public void Shoot(string name) => stage.Shoot(name);

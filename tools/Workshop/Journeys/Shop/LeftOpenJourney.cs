@@ -290,13 +290,13 @@ internal sealed class LeftOpenJourney : Journey
                     (UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close"),
                     (UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"),
                     (UIPanelId.NEW_UNLOCK_POPUP, "Dim"),
-                    // As a mail that asks for a level opens it.
+                    // As a mail that asks for a level opens it, and the challenges' introduction over it.
+                    (UIPanelId.DAILY_CHALLENGE_POPUP, "Ok"),
                     (UIPanelId.PLAY_POPUP, "Close"),
                 }
             )
-                if (player.CanTap(panel, button))
+                if (await player.TapWhileThere(panel, button, giveUp: () => !player.CanTap(panel, button)))
                 {
-                    await player.Tap(panel, button);
                     await player.WaitUntilGone(panel);
                     return true;
                 }
@@ -494,18 +494,22 @@ internal sealed class LeftOpenJourney : Journey
             Expect.That(left <= TimeSpan.FromHours(25), $"a day's challenges, not {left:g} of them");
             var thumbnail = Scenes.FindAll<DailyChallengeThumbnailUI>().First(each => each.DailyChallenge is not null);
             // Once it has come in; the first time, the challenges' popup opens of itself to introduce them.
-            await player.Until(
-                () =>
-                    player.Sees(UIPanelId.DAILY_CHALLENGE_POPUP)
-                    || Sight.PointToPress(thumbnail.SceneObject) is { } point && Oracle.WhyUnseen(point) is null,
-                seconds: Oracle.Patience,
-                what: "the thumbnail drawn"
-            );
-            await player.TapWhileThere(
-                UIPanelId.PLAY_POPUP,
-                thumbnail.SceneObject.Name,
-                giveUp: () => player.Sees(UIPanelId.DAILY_CHALLENGE_POPUP)
-            );
+            for (var deadline = Time.Real + Oracle.Patience; !player.Sees(UIPanelId.DAILY_CHALLENGE_POPUP); )
+            {
+                var isDrawn = Sight.PointToPress(thumbnail.SceneObject) is { } point && Oracle.WhyUnseen(point) is null;
+                if (
+                    isDrawn
+                    && await player.TapWhileThere(
+                        UIPanelId.PLAY_POPUP,
+                        thumbnail.SceneObject.Name,
+                        giveUp: () => player.Sees(UIPanelId.DAILY_CHALLENGE_POPUP)
+                    )
+                )
+                    break;
+                if (Time.Real > deadline)
+                    throw new JourneyFailure($"no thumbnail of the day's challenges to tap\n{Sight.Describe()}");
+                await player.Frame();
+            }
             await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
             var ids = string.Join(
                 ", ",

@@ -181,7 +181,7 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
     }
 
     /// <param name="newAccount">As a player who chose to start afresh: a new visitor account, whose key is kept from then on.</param>
-    private void LogIn(bool newAccount)
+    protected void LogIn(bool newAccount = false)
     {
         var credentials = ProviderHelper.Require<ICachedCredentialsController>();
         if (!newAccount && _visitorKey is { } known)

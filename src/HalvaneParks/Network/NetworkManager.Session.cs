@@ -1,3 +1,4 @@
+using Corvex.Sorvent;
 using CorvexNet.Framework;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
@@ -72,11 +73,12 @@ public sealed partial class NetworkManager
     /// <summary>
     /// Opens the session again when a request was refused because it had run out, as it has once the clock moved on by
     /// a day while the periodic calls that keep it were off for a level, or because the services no longer know it; a
-    /// refresh under way is waited for. True when the request may go again.
+    /// refresh under way is waited for. True when the request may go again: never once the account that it was made
+    /// for has logged out, nor for a session that another account opened meanwhile.
     /// </summary>
-    public async Task<bool> RenewedAfter(IRequestError? error)
+    public async Task<bool> RenewedAfter(IRequestError? error, SorventKind madeFor)
     {
-        if (error is null || !error.IsForLostSession() || Model.IsAccountBumped)
+        if (error is null || !error.IsForLostSession() || Model.IsAccountBumped || !SessionAccount.IsStill(madeFor, Tag))
             return false;
         await WaitForTokenRefresh();
         if (!Model.Connected())
@@ -88,7 +90,7 @@ public sealed partial class NetworkManager
             // Renewed already: the next periodic step need not log in once more.
             _needsTokenRefresh &= !Model.Connected();
         }
-        return Model.Connected();
+        return Model.Connected() && SessionAccount.IsStill(madeFor, Tag);
     }
 
     /// <summary>Brings the online modules up after the game was offline. The error is the session's, else the store's.</summary>

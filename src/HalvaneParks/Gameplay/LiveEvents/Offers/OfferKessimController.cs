@@ -39,6 +39,9 @@ public sealed class OfferKessimController : SceneBehaviour
     private float _sinceTheBarWasLookedAt;
     private OfferKessimEventModel? _currentEventModel;
 
+    /// <summary>A store purchase asked for from the open popup awaits its answer, which the popup stays for.</summary>
+    public bool IsBuyingInTheStore { get; private set; }
+
     /// <summary>Which offer each slot of the bar holds, so that the slot of an offer that sells out can go.</summary>
     private readonly OfferKessimEventModel?[] _slotOffers = new OfferKessimEventModel?[2];
 
@@ -108,7 +111,7 @@ public sealed class OfferKessimController : SceneBehaviour
     /// <summary>A slot's tap. The slot goes with the offer, not with the tap, once the offer has sold out.</summary>
     public void OpenPopup(int slotId, OfferKessimEventModel offer)
     {
-        if (_offerKessimEventPopupUi is not null)
+        if (_offerKessimEventPopupUi is not null || !IsOnSale(offer))
             return;
         _done = false;
         StartRoutine(ShowPopup(offer));
@@ -153,6 +156,7 @@ public sealed class OfferKessimController : SceneBehaviour
         BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(
             PurchaseFunnelStep.RequestedRealMoneyPurchase
         );
+        IsBuyingInTheStore = true;
         BridgeRefs.ShopFacade.BuySorventProduct(bundle.SaleProductId, OnRealMoneyPurchaseAnswered);
     }
 
@@ -179,7 +183,8 @@ public sealed class OfferKessimController : SceneBehaviour
     }
 
     /// <summary>
-    /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without; and within a
+    /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without, and an open
+    /// popup with it, the player told why; and within a
     /// second an offer takes its place once the clock has brought it to its start or back within its window, whether
     /// the clock passed or was moved, with no fetch to tell of it.
     /// </summary>
@@ -188,6 +193,8 @@ public sealed class OfferKessimController : SceneBehaviour
         for (var index = 0; index < _slotOffers.Length; index++)
             if (_slotOffers[index] is { } offer && !offer.IsActive())
                 HideSlot(index);
+        if (_offerKessimEventPopupUi is { Model: { } shown } && !IsBuyingInTheStore)
+            IsOnSale(shown);
         _sinceTheBarWasLookedAt += Time.Delta;
         if (_sinceTheBarWasLookedAt < LookAtTheBarSeconds || _isShowingPopups || _hudEventBarUi is null)
             return;
@@ -208,13 +215,16 @@ public sealed class OfferKessimController : SceneBehaviour
 
     /// <summary>
     /// The offer's window by the game's clock, which the popup's countdown follows: past its end or before its start it
-    /// sells nothing, and the player is told so.
+    /// sells nothing and opens no popup, an open one closes, and the player is told so. A store purchase begun from the
+    /// popup keeps it open until its answer, since a sale begun on sale is the player's whenever the store ends it.
     /// </summary>
-    private static bool IsOnSale(OfferKessimEventModel offer)
+    private bool IsOnSale(OfferKessimEventModel offer)
     {
         if (offer.IsActive())
             return true;
-        Trace.LogWarning($"The offer {offer.Id} is not on sale now, so nothing of it was bought.");
+        Trace.LogWarning($"The offer {offer.Id} is not on sale now: it sells nothing, and shows no popup.");
+        if (_offerKessimEventPopupUi?.Model == offer)
+            OnCloseButtonClicked();
         CommonPopupUI.Instance.Show(OFFER_ENDED, "loc:PURCHASE_ERROR");
         return false;
     }
@@ -322,6 +332,7 @@ public sealed class OfferKessimController : SceneBehaviour
 
     private void OnRealMoneyPurchaseAnswered(SorventProductPurchaseResponse response)
     {
+        IsBuyingInTheStore = false;
         TransactionMetadata.ClearKessimInfo();
         var tracking = BridgeRefs.ApplicationTrackingFacade;
         if (!response.Success)

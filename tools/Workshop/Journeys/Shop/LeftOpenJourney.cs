@@ -4,6 +4,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Services;
 using HalvaneParks.Tracking;
 using Tamsik;
 
@@ -384,6 +385,18 @@ internal sealed class LeftOpenJourney : Journey
                 seconds: Oracle.Patience,
                 what: $"the popup of {garden.Id}, {past:g} past its end, to close or stop selling"
             );
+            // Closed, it says why.
+            if (!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP))
+            {
+                var ended = Texts.Resolve(OfferKessimController.OFFER_ENDED);
+                await player.Until(
+                    () => player.Reads(UIPanelId.COMMON_POPUP).Contains(ended),
+                    seconds: Oracle.Patience,
+                    what: $"the player told \"{ended}\""
+                );
+                await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+                await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+            }
             await CloseTheOffer();
             return $"the popup of {garden.Id} left open {past:g} past its end";
         }

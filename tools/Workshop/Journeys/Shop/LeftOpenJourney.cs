@@ -69,7 +69,9 @@ internal sealed class LeftOpenJourney : Journey
         private bool _loggedOut;
         private bool _hadAStraddle;
         private bool _hadAnEndedPopup;
-        private bool _hadAnExpiringClaim;
+
+        /// <summary>The accounts whose reward mail has been claimed as it expired.</summary>
+        private readonly HashSet<long> _claimedAsItExpired = [];
         private int _zonesChanged;
 
         private static DateTimeOffset Now => Time.Clock.GetUtcNow();
@@ -116,7 +118,7 @@ internal sealed class LeftOpenJourney : Journey
                 return await BuyInTheStoreAcrossTheEnd(bandstand);
             if (!_hadAnEndedPopup && Garden() is { } garden && garden.End - Now < TimeSpan.FromDays(2))
                 return await LeaveThePopupOpenPastTheEnd(garden);
-            if (!_hadAnExpiringClaim && ExpiringRewardMail() is { } mail)
+            if (Kept() is { } mail && mail.Expiry - Now < TimeSpan.FromDays(2))
                 return await ClaimAsItExpires(mail);
             return random.Next(12) switch
             {
@@ -407,11 +409,18 @@ internal sealed class LeftOpenJourney : Journey
                 await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         }
 
-        private (long Id, string Title, DateTimeOffset Expiry, bool IsReward)? ExpiringRewardMail() =>
-            Waiting()
-                .Where(mail => mail.IsReward && mail.Expiry - Now < TimeSpan.FromDays(2))
-                .Cast<(long, string, DateTimeOffset, bool)?>()
-                .FirstOrDefault();
+        /// <summary>
+        /// The reward mail of the services' that is kept unread until it expires, to be claimed then: of each account the
+        /// one that expires first, until one has been claimed so.
+        /// </summary>
+        private (long Id, string Title, DateTimeOffset Expiry, bool IsReward)? Kept() =>
+            _claimedAsItExpired.Contains(Account)
+                ? null
+                : Waiting()
+                    .Where(mail => mail.IsReward)
+                    .OrderBy(mail => mail.Expiry)
+                    .Cast<(long, string, DateTimeOffset, bool)?>()
+                    .FirstOrDefault();
 
         /// <summary>
         /// The computer's clock is set just past a reward mail's expiry, and the mail claimed before the game's clock has
@@ -419,15 +428,9 @@ internal sealed class LeftOpenJourney : Journey
         /// </summary>
         private async Task<string> ClaimAsItExpires((long Id, string Title, DateTimeOffset Expiry, bool IsReward) mail)
         {
-            _hadAnExpiringClaim = true;
+            _claimedAsItExpired.Add(Account);
+            await ShowTheMail(mail.Title);
             player.MoveClock(mail.Expiry + TimeSpan.FromSeconds(5) - Now);
-            // The mailbox may have opened of itself, with the mail that came.
-            await player.Until(() =>
-                player.Sees(UIPanelId.MAILBOX) || player.CanTap(UIPanelId.HUD_MAILBOX_BUTTON, "Button")
-            );
-            if (!player.Sees(UIPanelId.MAILBOX))
-                await player.Tap(UIPanelId.HUD_MAILBOX_BUTTON, "Button");
-            await player.OpenTheMail(mail.Title);
             await player.Tap(UIPanelId.MAILBOX, "Action");
             await player.Until(
                 () => player.Sees(UIPanelId.COMMON_POPUP) || player.Sees(UIPanelId.TAP_OPEN),
@@ -446,6 +449,30 @@ internal sealed class LeftOpenJourney : Journey
             return $"the mail \"{mail.Title}\" claimed as it expired: {(told ? "told it had" : "given")}";
         }
 
+        /// <summary>The mailbox open at the mail of that title, the mail shown before it read.</summary>
+        private async Task ShowTheMail(string title)
+        {
+            for (var deadline = Time.Real + 60; ; await player.Frame())
+            {
+                if (player.CanTap(UIPanelId.MAILBOX, "Action") && player.Reads(UIPanelId.MAILBOX).Contains(title))
+                    return;
+                if (Time.Real > deadline)
+                    throw new JourneyFailure($"waited 60 s for the mail \"{title}\"\n{Sight.Describe()}");
+                if (await player.TapWhileThere(UIPanelId.MAILBOX, "Action"))
+                {
+                    if (player.Sees(UIPanelId.SHOP))
+                        await player.Back();
+                }
+                else if (
+                    !await player.TapAtOnce(UIPanelId.TAP_OPEN, UIPanelId.TAP_OPEN)
+                    && !await player.TapAtOnce(UIPanelId.TAP_COLLECT, UIPanelId.TAP_COLLECT)
+                    && !player.Sees(UIPanelId.MAILBOX)
+                    && !await AnswerAPopup()
+                )
+                    await player.TapWhileThere(UIPanelId.HUD_MAILBOX_BUTTON, "Button");
+            }
+        }
+
         /// <summary>Every mail in turn, each one's action taken and its reward collected.</summary>
         private async Task<string> ReadTheMail()
         {
@@ -459,7 +486,12 @@ internal sealed class LeftOpenJourney : Journey
         {
             var read = 0;
             while (await NextMail())
-                if (await player.TapWhileThere(UIPanelId.MAILBOX, "Action"))
+                if (Kept() is { } kept && player.Reads(UIPanelId.MAILBOX).Contains(kept.Title))
+                {
+                    await CloseTheMailbox();
+                    break;
+                }
+                else if (await player.TapWhileThere(UIPanelId.MAILBOX, "Action"))
                 {
                     read++;
                     if (player.Sees(UIPanelId.SHOP))

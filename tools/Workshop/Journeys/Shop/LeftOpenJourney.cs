@@ -4,6 +4,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Network;
 using HalvaneParks.Services;
 using HalvaneParks.Tracking;
 using Tamsik;
@@ -207,6 +208,12 @@ internal sealed class LeftOpenJourney : Journey
 
         private (string Id, string Name, DateTimeOffset End)? Find(string name) =>
             OnSale().Where(run => run.Name == name).Cast<(string, string, DateTimeOffset)?>().FirstOrDefault();
+
+        private long CoinsOnTheServices(long account) =>
+            player
+                .Launch.Services.Get<Inventories>()
+                .Of(account)
+                .Resources.GetValueOrDefault(LocalInventorySystem.KEY_SOFT_CURRENCY);
 
         /// <summary>The services' mail that waits for this account now.</summary>
         private List<(long Id, string Title, DateTimeOffset Expiry, bool IsReward)> Waiting() =>
@@ -642,6 +649,7 @@ internal sealed class LeftOpenJourney : Journey
             // Away for long enough that the session has run out, so that the save is first refused for it.
             await player.Sleep(TimeSpan.FromHours(random.Next(20, 40)));
             await TheRulesGive(() => BridgeRefs.PlayerResourceModel.SoftCurrency.Value += 100);
+            var coins = BridgeRefs.PlayerResourceModel.SoftCurrency.Value;
             // Sent as the player logs out.
             var save = BridgeRefs.NetworkFacade.SaveAllToServer();
             await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
@@ -662,6 +670,12 @@ internal sealed class LeftOpenJourney : Journey
             Expect.Equal(7, BridgeRefs.PlayerResourceModel.SoftCurrency.Value, "the new visitor's coins");
             await player.Until(() => save.IsCompleted, what: "the first account's save");
             await save;
+            // The log out sent the first account's last change to it.
+            await player.Until(
+                () => CoinsOnTheServices(first) == coins,
+                seconds: Minute,
+                what: $"the {coins} coins of account {first} on the services, not {CoinsOnTheServices(first)}"
+            );
             return $"account {first} logged out, account {Account} a new visitor";
         }
     }

@@ -530,8 +530,7 @@ internal sealed class LeftOpenJourney : Journey
         /// <summary>The day's challenges in the play popup: the popup counts down to the end of their day.</summary>
         private async Task<string> LookAtTheDailyChallenges()
         {
-            await TapInThePark(UIPanelId.HUD_PLAY_BUTTON);
-            await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
+            await OpenThePlayPopup();
             // A set that has run out goes first, and the day's comes in its place.
             await player.Until(
                 () =>
@@ -619,6 +618,27 @@ internal sealed class LeftOpenJourney : Journey
             UIManager.Instance.Get<HudSoftCurrencyUI>(UIPanelId.HUD_SOFT_CURRENCY)?.UpdateSoftCurrency();
             await player.Frame();
             BridgeRefs.SaveSystem.SaveAllLocal();
+        }
+
+        /// <summary>
+        /// The play button's popup, opened again where the mailbox came up over the park as the button was tapped, with
+        /// mail that had just come, and took the tap's place.
+        /// </summary>
+        private async Task OpenThePlayPopup()
+        {
+            for (var tries = 0; ; tries++)
+            {
+                await TapInThePark(UIPanelId.HUD_PLAY_BUTTON);
+                await player.Until(
+                    () => player.CanTap(UIPanelId.PLAY_POPUP, "Play") || player.Sees(UIPanelId.MAILBOX),
+                    what: "the play popup"
+                );
+                if (!player.Sees(UIPanelId.MAILBOX) || tries == 3)
+                    break;
+                await ReadEveryMail();
+                await CloseTheMailbox();
+            }
+            await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         }
 
         /// <summary>The park linked to the test sign-in, so that it can be logged out of and reached again.</summary>

@@ -18,16 +18,16 @@ namespace Workshop.Journeys;
 /// services read and claimed as it arrives and on the minute that it expires, the daily challenges of each new day, and
 /// a log out with a new visitor in the same run. After every step the oracle sees the screen agree with the rules,
 /// and within a minute what the bar offers and the mailbox holds is what the services hold for the account then.
-/// LEFT_OPEN_SEED draws other steps.
+/// LEFT_OPEN_MODEL_SEED draws other steps.
 /// </summary>
-internal sealed class LeftOpenJourney : Journey
+internal sealed class LeftOpenModelJourney : Journey
 {
     public override bool HasLiveEvents => true;
 
     public override IEnumerable<Sitting> Sittings => [new(KeepTheParkOpen)];
 
     private static int Seed =>
-        int.TryParse(Environment.GetEnvironmentVariable("LEFT_OPEN_SEED"), out var seed) ? seed : 1;
+        int.TryParse(Environment.GetEnvironmentVariable("LEFT_OPEN_MODEL_SEED"), out var seed) ? seed : 1;
 
     private static async Task KeepTheParkOpen(Player player)
     {

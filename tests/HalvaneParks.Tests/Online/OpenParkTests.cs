@@ -26,6 +26,9 @@ public sealed class OpenParkTests : OnlineTest
     /// <summary>The longest that a change which the game could not know of takes to show: a minute, and the request.</summary>
     private const float Minute = 60 + Moment;
 
+    /// <summary>The longest that a mail's arrival or expiry takes to show: the mail's period of 30 s, and the request.</summary>
+    private const float MailPeriod = NetworkManager.PERIODIC_CALL_MAIL_TIMER + Moment;
+
     private static readonly string OfferType = KessimUtils.GetGuidFromClass(typeof(OfferKessimEvent)).ToString();
 
     private ServiceContent _services = null!;
@@ -62,6 +65,18 @@ public sealed class OpenParkTests : OnlineTest
         OpenThePark(prepare: services => services.Switches.AreEventsRunning = false);
         Backend.Switches.AreEventsRunning = true;
         Agrees("once the services sell", offersWithin: Minute);
+    }
+
+    /// <summary>The computer slept for longer than a session lasts, and the mail is the first to ask after it.</summary>
+    [Fact]
+    public void The_mail_is_asked_for_again_once_a_session_that_ran_out_in_a_sleep_is_open_again()
+    {
+        OpenThePark();
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        SleepUntil(GameNow.AddDays(2));
+
+        Assert.Null(Host.Await(BridgeRefs.InGameMailService.Refresh()));
+        Assert.Equal(ServicesMail(), MailHeld());
     }
 
     private void OpenThePark(Action<LocalBackend>? prepare = null)
@@ -116,7 +131,7 @@ public sealed class OpenParkTests : OnlineTest
         try
         {
             Host.RunUntil(() => OffersOnSale() == ServicesOffersOnSale(), offersWithin);
-            Host.RunUntil(() => MailHeld() == ServicesMail(), Minute);
+            Host.RunUntil(() => MailHeld() == ServicesMail(), MailPeriod);
         }
         catch (TimeoutException)
         {

@@ -31,6 +31,8 @@ public sealed class OpenParkTests : OnlineTest
 
     private static readonly string OfferType = KessimUtils.GetGuidFromClass(typeof(OfferKessimEvent)).ToString();
 
+    private const string Active = "kessim/active";
+
     private ServiceContent _services = null!;
     private IReadOnlyDictionary<long, SorventInGameMail> _mailHeld = new Dictionary<long, SorventInGameMail>();
 
@@ -42,7 +44,9 @@ public sealed class OpenParkTests : OnlineTest
     public void What_the_services_hold_shows_at_each_start_and_end_for_five_weeks()
     {
         OpenThePark();
-        foreach (var moment in StartsAndEnds(TimeSpan.FromDays(35)))
+        var played = Time.Clock.Elapsed;
+        var moments = StartsAndEnds(TimeSpan.FromDays(35)).ToList();
+        foreach (var moment in moments)
         {
             SleepUntil(moment - TimeSpan.FromMinutes(2));
             Agrees($"two minutes before {moment:u}");
@@ -56,6 +60,11 @@ public sealed class OpenParkTests : OnlineTest
         Time.Clock.ShiftDate(TimeSpan.FromDays(7));
         Host.RunUntil(() => GameNow >= ahead, Minute, "the game's clock to take the services' time");
         Agrees("a week on");
+
+        // Asked once a minute of the frames played (a sleep plays none), and once or twice at each start or end, which
+        // may ask once more where the session had run out: never at every frame.
+        var minutes = (int)((Time.Clock.Elapsed - played).TotalMinutes);
+        Assert.InRange(Requests(Active), 1, minutes + 1 + 4 * (moments.Count + 1));
     }
 
     /// <summary>The services begin to sell while the game holds no offer whose start or end it could wait for.</summary>

@@ -36,13 +36,7 @@ public static class ErrorReporting
     public static bool IsForLostSession(this IRequestError error) =>
         error.Reason is RequestErrorReason.BadSendState or RequestErrorReason.SessionNotFound;
 
-    /// <summary>
-    /// Marks the account as bumped if that is why the request failed. One made for an account that is no longer signed
-    /// in says nothing of the one that is.
-    /// </summary>
-    public static void NoteAccountBump(this NetworkModel model, IRequestError? error)
-    {
-        if (error?.Reason is not RequestErrorReason.AccountChanged)
-            model.SetAccountBumped(error is { Reason: RequestErrorReason.AccountBump });
-    }
+    /// <summary>Marks the account as bumped if that is why the request failed.</summary>
+    public static void NoteAccountBump(this NetworkModel model, IRequestError? error) =>
+        model.SetAccountBumped(error is { Reason: RequestErrorReason.AccountBump });
 }

@@ -184,9 +184,8 @@ public sealed class OfferKessimController : SceneBehaviour
 
     /// <summary>
     /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without, and an open
-    /// popup with it, the player told why; and within a
-    /// second an offer takes its place once the clock has brought it to its start or back within its window, whether
-    /// the clock passed or was moved, with no fetch to tell of it.
+    /// popup with it, the player told why; and within a second an offer takes its place once the clock has brought it
+    /// to its start or back within its window, whether the clock passed or was moved, with no fetch to tell of it.
     /// </summary>
     protected override void Update()
     {

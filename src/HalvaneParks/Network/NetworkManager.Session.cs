@@ -78,7 +78,7 @@ public sealed partial class NetworkManager
     /// </summary>
     public async Task<bool> RenewedAfter(IRequestError? error, SorventKind madeFor)
     {
-        if (error is null || !error.IsForLostSession() || Model.IsAccountBumped || !SessionAccount.IsStill(madeFor, Tag))
+        if (error is null || !error.IsForLostSession() || Model.IsAccountBumped)
             return false;
         await WaitForTokenRefresh();
         if (!Model.Connected())

@@ -70,6 +70,41 @@ public sealed class LedgerModelTests
         );
     }
 
+    /// <summary>
+    /// Two devices that hold the same lives beyond the cap, as two copies that each gave back the same life by time, and
+    /// then both take it back before either hears of the other, take it back under one name and count: the services
+    /// count it once, and hold the cap.
+    /// </summary>
+    [Fact]
+    public void Lives_taken_back_beyond_the_cap_on_two_devices_at_once_are_taken_back_once()
+    {
+        var folder = FastDisk();
+        try
+        {
+            using var services = new Services(folder.FullName) { Most = 10, KeptSets = 1 };
+            Dictionary<string, InventoryContribution> held = new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [LifeCount] = LivesCap }),
+                // A level lost, and the life given back by the phone's clock.
+                ["phone"] = new(2, new Dictionary<string, long> { [LifeCount] = 0 }),
+                // The same life given back by the laptop's.
+                ["laptop"] = new(1, new Dictionary<string, long> { [LifeCount] = 1 }),
+            };
+            services.Merge(held, []);
+            var (phone, laptop) = (new InventoryLedgerView("phone", new(held)), new InventoryLedgerView("laptop", new(held)));
+
+            Assert.Equal((1L, 1L), (phone.TakeBackBeyond(LifeCount, LivesCap), laptop.TakeBackBeyond(LifeCount, LivesCap)));
+            services.Merge(phone.MissingFrom(services.Ledger, 10), []);
+            services.Merge(laptop.MissingFrom(services.Ledger, 10), []);
+
+            Assert.Equal(LivesCap, services.Amounts[LifeCount]);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private const string SaveKey = """
         save_encryption: !SaveEncryptionSettings
           key: 00112233445566778899aabbccddeeff00112233445566778899aabbccddeeff

@@ -26,7 +26,12 @@ public sealed class OpenParkTests : OnlineTest
     /// <summary>The longest that a change which the game could not know of takes to show: a minute, and the request.</summary>
     private const float Minute = 60 + Moment;
 
+    /// <summary>The longest that a mail's arrival or expiry takes to show: the mail's period of 30 s, and the request.</summary>
+    private const float MailPeriod = NetworkManager.PERIODIC_CALL_MAIL_TIMER + Moment;
+
     private static readonly string OfferType = KessimUtils.GetGuidFromClass(typeof(OfferKessimEvent)).ToString();
+
+    private const string Active = "kessim/active";
 
     private ServiceContent _services = null!;
     private IReadOnlyDictionary<long, SorventInGameMail> _mailHeld = new Dictionary<long, SorventInGameMail>();
@@ -39,7 +44,9 @@ public sealed class OpenParkTests : OnlineTest
     public void What_the_services_hold_shows_at_each_start_and_end_for_five_weeks()
     {
         OpenThePark();
-        foreach (var moment in StartsAndEnds(TimeSpan.FromDays(35)))
+        var played = Time.Clock.Elapsed;
+        var moments = StartsAndEnds(TimeSpan.FromDays(35)).ToList();
+        foreach (var moment in moments)
         {
             SleepUntil(moment - TimeSpan.FromMinutes(2));
             Agrees($"two minutes before {moment:u}");
@@ -53,6 +60,11 @@ public sealed class OpenParkTests : OnlineTest
         Time.Clock.ShiftDate(TimeSpan.FromDays(7));
         Host.RunUntil(() => GameNow >= ahead, Minute, "the game's clock to take the services' time");
         Agrees("a week on");
+
+        // Asked once a minute of the frames played (a sleep plays none), and once or twice at each start or end, which
+        // may ask once more where the session had run out: never at every frame.
+        var minutes = (int)((Time.Clock.Elapsed - played).TotalMinutes);
+        Assert.InRange(Requests(Active), 1, minutes + 1 + 4 * (moments.Count + 1));
     }
 
     /// <summary>The services begin to sell while the game holds no offer whose start or end it could wait for.</summary>
@@ -62,6 +74,18 @@ public sealed class OpenParkTests : OnlineTest
         OpenThePark(prepare: services => services.Switches.AreEventsRunning = false);
         Backend.Switches.AreEventsRunning = true;
         Agrees("once the services sell", offersWithin: Minute);
+    }
+
+    /// <summary>The computer slept for longer than a session lasts, and the mail is the first to ask after it.</summary>
+    [Fact]
+    public void The_mail_is_asked_for_again_once_a_session_that_ran_out_in_a_sleep_is_open_again()
+    {
+        OpenThePark();
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        SleepUntil(GameNow.AddDays(2));
+
+        Assert.Null(Host.Await(BridgeRefs.InGameMailService.Refresh()));
+        Assert.Equal(ServicesMail(), MailHeld());
     }
 
     private void OpenThePark(Action<LocalBackend>? prepare = null)
@@ -116,7 +140,7 @@ public sealed class OpenParkTests : OnlineTest
         try
         {
             Host.RunUntil(() => OffersOnSale() == ServicesOffersOnSale(), offersWithin);
-            Host.RunUntil(() => MailHeld() == ServicesMail(), Minute);
+            Host.RunUntil(() => MailHeld() == ServicesMail(), MailPeriod);
         }
         catch (TimeoutException)
         {

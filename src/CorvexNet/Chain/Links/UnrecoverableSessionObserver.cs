@@ -1,4 +1,5 @@
 using CorvexNet.Chain;
+using CorvexNet.Errors.Exceptions;
 using CorvexNet.Requests;
 
 namespace CorvexNet.Framework.Implementation;
@@ -18,11 +19,14 @@ public sealed class UnrecoverableSessionObserver(IConnectivityController connect
         var response = await PassOn(instruction, cancellationToken, progress);
         if (!response.IsForbidden || LossOfSession(response.Header(HeaderNames.ErrorCode)) is not { } loss)
             return response;
-        Logger.LogWarning(loss.Message);
         // The answer of a session that ended while it came back, as a log out and another's sign-in end it, says
         // nothing of the session that is open now.
-        if (instruction.Account is not { } madeFor || madeFor == token.PublicToken?.AccountId)
-            connectivityController.Trigger(typeof(ConnectivityTags.Sorvent2), ConnectivityState.Disconnected);
+        if (instruction.Account is { } madeFor && token.PublicToken?.AccountId is { } signedIn && madeFor != signedIn)
+            throw new AccountChangedException(
+                $"The session of account {madeFor} was lost, and account {signedIn} is signed in now: {loss.Message}"
+            );
+        Logger.LogWarning(loss.Message);
+        connectivityController.Trigger(typeof(ConnectivityTags.Sorvent2), ConnectivityState.Disconnected);
         throw loss;
     }
 

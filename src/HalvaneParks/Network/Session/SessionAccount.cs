@@ -3,21 +3,21 @@ using CorvexNet.Framework;
 
 namespace HalvaneParks.Network.Session;
 
-/// <summary>The account that the current access token was issued for, until the player logs out.</summary>
+/// <summary>The account that the current access token was issued for.</summary>
 public static class SessionAccount
 {
     public const string KindName = "acc";
 
-    /// <summary>The token of the session that the player ended, which stands for no account any more.</summary>
+    /// <summary>The token of the session that the player ended, which the network keeps until the next login.</summary>
     private static string? _ended;
 
     private static ISorvent2Token? Token => ProviderHelper.Resolve<ISorvent2Token>();
 
-    /// <summary>In decimal; empty without a token, and from a log out until the next login.</summary>
-    public static string Id =>
-        Token is { PublicToken: { } fields, RawToken: var raw } && raw != _ended
-            ? fields.AccountId.ToString(CultureInfo.InvariantCulture)
-            : "";
+    /// <summary>In decimal; empty without a token.</summary>
+    public static string Id => Token?.PublicToken?.AccountId.ToString(CultureInfo.InvariantCulture) ?? "";
+
+    /// <summary>From a log out until the next login, no account is signed in, whatever token the network keeps.</summary>
+    private static bool IsSignedIn => Token?.RawToken is { } raw && raw != _ended;
 
     /// <summary>What the server files the account's data under.</summary>
     public static SorventKind Kind => new(KindName, Id);
@@ -59,7 +59,7 @@ public static class SessionAccount
     /// <summary>Whether the account is still the one signed in; a warning says so where it is not.</summary>
     public static bool IsStill(SorventKind madeFor, Trace.Tag tag)
     {
-        if (madeFor.Id == Id)
+        if (IsSignedIn && madeFor.Id == Id)
             return true;
         Trace.LogWarning(
             tag,

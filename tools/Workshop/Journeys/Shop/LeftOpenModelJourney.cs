@@ -130,7 +130,9 @@ internal sealed class LeftOpenModelJourney : Journey
                         : Duration(TimeSpan.FromMinutes(2), TimeSpan.FromDays(1))
                 ),
                 6 => await PlayAWhile(),
-                7 => await Minimise(Duration(TimeSpan.FromMinutes(2), TimeSpan.FromHours(8))),
+                // Not before a session of more than 24.9 days, which a 32-bit count of milliseconds outgrows.
+                7 when Day > 26 => await Minimise(Duration(TimeSpan.FromMinutes(2), TimeSpan.FromHours(8))),
+                7 => await PlayAWhile(),
                 8 => await BuyTheGardenParty(),
                 9 => await ReadTheMail(),
                 _ => await LookAtTheDailyChallenges(),
@@ -360,12 +362,14 @@ internal sealed class LeftOpenModelJourney : Journey
         private async Task<string> BuyInTheStoreAcrossTheEnd((string Id, string Name, DateTimeOffset End) bandstand)
         {
             _hadAStraddle = true;
-            var gems = ShopSteps.HardCurrency;
             await OpenFromTheBar(bandstand.Id);
             await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
             await player.WaitFor(TestPurchaseDialog.Id, "Buy");
             var past = bandstand.End + TimeSpan.FromMinutes(random.Next(1, 90)) - Now;
             await player.Sleep(past);
+            // The day's gift of a day that the sleep turned comes first.
+            await player.Agrees($"a sleep of {past:g} with the store's dialog open");
+            var gems = ShopSteps.HardCurrency;
             await player.Tap(TestPurchaseDialog.Id, "Buy");
             await player.SettleUntil(
                 () => ShopSteps.HardCurrency == gems + BandstandGems && !player.Sees(UIPanelId.CHEST_REWARD),
@@ -561,16 +565,51 @@ internal sealed class LeftOpenModelJourney : Journey
                     throw new JourneyFailure($"no thumbnail of the day's challenges to tap\n{Sight.Describe()}");
                 await player.Frame();
             }
-            await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
             var ids = string.Join(
                 ", ",
                 BridgeRefs.DailyChallengesFacade.DailyChallengesModel.DailyChallenges.Select(each => each.DataId)
             );
-            await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+            // The game's clock may catch up with the computer's meanwhile and end the set, whose renewal closes it.
+            await player.Until(
+                () =>
+                    player.CanTap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok")
+                    || BridgeRefs.DailyChallengesFacade.TimeRemaining == TimeSpan.Zero,
+                what: "the challenge's popup"
+            );
+            await player.TapWhileThere(
+                UIPanelId.DAILY_CHALLENGE_POPUP,
+                "Ok",
+                giveUp: () => BridgeRefs.DailyChallengesFacade.TimeRemaining == TimeSpan.Zero
+            );
             await player.WaitUntilGone(UIPanelId.DAILY_CHALLENGE_POPUP);
+            var stayedOpen = random.Next(4) == 0;
+            if (stayedOpen)
+                await LeaveThePlayPopupOpenPastTheDay();
             await player.Tap(UIPanelId.PLAY_POPUP, "Close");
             await player.WaitUntilGone(UIPanelId.PLAY_POPUP);
-            return $"the daily challenges {ids}, {left:g} left";
+            return $"the daily challenges {ids}, {left:g} left{(stayedOpen ? ", and the next day's in the popup left open" : "")}";
+        }
+
+        /// <summary>The play popup stays open while the computer sleeps past the set's end: the next day's set comes in.</summary>
+        private async Task LeaveThePlayPopupOpenPastTheDay()
+        {
+            var ended = BridgeRefs.DateTimeSystem.UtcNow + BridgeRefs.DailyChallengesFacade.TimeRemaining;
+            await player.Sleep(
+                BridgeRefs.DailyChallengesFacade.TimeRemaining + TimeSpan.FromMinutes(random.Next(1, 60))
+            );
+            await player.Until(
+                () =>
+                    BridgeRefs.DateTimeSystem.UtcNow + BridgeRefs.DailyChallengesFacade.TimeRemaining > ended
+                    && Scenes
+                        .FindAll<DailyChallengeThumbnailUI>()
+                        .Any(thumbnail =>
+                            thumbnail.DailyChallenge is not null
+                            && Sight.PointToPress(thumbnail.SceneObject) is { } point
+                            && Oracle.WhyUnseen(point) is null
+                        ),
+                seconds: Oracle.Patience,
+                what: $"the next day's challenges in the open popup, the set that ended at {ended:u} gone"
+            );
         }
 
         /// <summary>

@@ -255,7 +255,7 @@ internal sealed class LeftOpenModelJourney : Journey
                     return;
                 if (Time.Real > deadline)
                     throw new JourneyFailure(
-                        $"{Minute} s after {step} on day {Day:0.00}, {differences} (the game's clock at {BridgeRefs.DateTimeSystem.UtcNow:u}, the computer's at {Now:u})\n{Sight.Describe()}"
+                        $"{Minute} s after {step} on day {Day:0.00}, {differences}, for account {Account} (the game's clock at {BridgeRefs.DateTimeSystem.UtcNow:u}, the computer's at {Now:u})\n{Sight.Describe()}"
                     );
                 await player.Frame();
             }

@@ -24,10 +24,10 @@ internal sealed class LeftOpenJourney : Journey
     private const string Garden = "Offer1";
     private const string Bandstand = "Offer2";
 
-    /// <summary>A run's start or end that the game knows of shows within a request to the services, and a login again where the session ran out meanwhile.</summary>
-    private const float Moment = 20;
-
-    /// <summary>What the services hold shows within a minute, and its request.</summary>
+    /// <summary>
+    /// What the services hold shows within a minute, and its request: a start or an end that the game knows of at once,
+    /// but for a login again where the session ran out in the sleep, on a loaded computer in a window.
+    /// </summary>
     private const float Minute = 70;
 
     private static readonly TimeSpan Week = TimeSpan.FromDays(7);
@@ -54,9 +54,9 @@ internal sealed class LeftOpenJourney : Journey
                 Lands = [LandId.Zephan],
             }
         );
-        await GreetTheArrival(player);
+        await player.GreetTheArrival();
         var (start, end) = (Running.Min(offer => offer.UtcBeginTimestamp!.Value), Running.Max(EndOf));
-        await TheBarShows(player, end, Moment, Garden, Bandstand);
+        await TheBarShows(player, end, Minute, Garden, Bandstand);
         player.Shoot("first-run");
 
         // The first night: the second day's mail comes while the park is open, after the gifts of the first day.
@@ -70,13 +70,13 @@ internal sealed class LeftOpenJourney : Journey
 
         // The run's end: both places go, and stay gone until the next run's start.
         await SleepUntil(player, end + TimeSpan.FromSeconds(1));
-        await TheBarShows(player, end, Moment);
+        await TheBarShows(player, end, Minute);
         player.Shoot("between-the-runs");
         await SleepUntil(player, start + Week - TimeSpan.FromMinutes(1));
-        await TheBarShows(player, end, Moment);
+        await TheBarShows(player, end, Minute);
 
         await SleepUntil(player, start + Week + TimeSpan.FromSeconds(1));
-        await TheBarShows(player, end + Week, Moment, Garden, Bandstand);
+        await TheBarShows(player, end + Week, Minute, Garden, Bandstand);
         player.Shoot("next-run");
         await SleepUntil(player, start + Week + TimeSpan.FromMinutes(2));
         await TheMailComes(player, FirstWeekMail);
@@ -104,7 +104,7 @@ internal sealed class LeftOpenJourney : Journey
         var before = Now;
         player.MoveClock(Week);
         await player.Until(() => Now - before >= Week, seconds: Minute, what: "the game's clock a week on");
-        await TheBarShows(player, end + 2 * Week, Moment, Garden, Bandstand);
+        await TheBarShows(player, end + 2 * Week, Minute, Garden, Bandstand);
         player.Shoot("a-week-on");
     }
 
@@ -151,7 +151,7 @@ internal sealed class LeftOpenJourney : Journey
         await player.Sleep(Challenges.TimeRemaining + TimeSpan.FromSeconds(1));
         if (!opened)
         {
-            await UntilCollectingTheDay(player, () => player.CanTap(UIPanelId.HUD_PLAY_BUTTON), Moment, "the park");
+            await UntilCollectingTheDay(player, () => player.CanTap(UIPanelId.HUD_PLAY_BUTTON), Minute, "the park");
             await OpenThePlayPopup(player);
         }
         await player.Until(
@@ -162,7 +162,7 @@ internal sealed class LeftOpenJourney : Journey
                     .Select(thumbnail => thumbnail.DailyChallenge?.DataId)
                     .SequenceEqual(Challenges.GetUncompletedDailyChallenges().Select(challenge => challenge.DataId))
                 && Thumbnails().Count == Challenges.DailyChallengesData.MaximumPerDay,
-            seconds: Moment,
+            seconds: Minute,
             what: "the next day's challenges on the play popup"
         );
         await player.Wait(1);
@@ -222,23 +222,6 @@ internal sealed class LeftOpenJourney : Journey
             await player.CollectTheDailyReward();
         }
         await player.Until(condition, seconds, what);
-    }
-
-    /// <summary>The arrival's popups: the day's gift and each offer's, seen and closed.</summary>
-    private static async Task GreetTheArrival(Player player)
-    {
-        for (var quiet = 0; quiet < 4; )
-        {
-            await player.Wait(0.5f);
-            if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
-                await player.CollectTheDailyReward();
-            else if (player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close"))
-                await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-            else if (player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"))
-                await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-            else
-                quiet++;
-        }
     }
 
     private static DateTime EndOf(OfferKessimEventModel offer) => offer.UtcEndTimestamp!.Value;

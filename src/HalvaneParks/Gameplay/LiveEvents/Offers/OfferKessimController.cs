@@ -231,10 +231,13 @@ public sealed class OfferKessimController : SceneBehaviour
         return false;
     }
 
-    /// <summary>A fetch that ends after the arrival, as one behind a session renewed after an absence may.</summary>
+    /// <summary>
+    /// A fetch that ends after the arrival, as one behind a session renewed after an absence may, or any of those that a
+    /// park left open makes. The arrival's pass fills the bar itself.
+    /// </summary>
     private void FillSlotsOfAFetchWhileHere()
     {
-        if (_offerKessimEventPopupUi is null)
+        if (_offerKessimEventPopupUi is null && !_isShowingPopups)
             StartRoutine(FillSlots());
     }
 

@@ -52,6 +52,7 @@ internal sealed class FirstRunJourney : Journey
         // The film cuts to the hub in the frame that the story's box opens.
         await player.Until(() => UIManager.Instance.Get(UIPanelId.MISSIONS_DIALOGUE) is { IsActive: true });
         Expect.That(Scenes.Find<VideoPlayer>() is null);
+        player.Shoot("film-cut");
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
         await player.Wait(1);
         player.Shoot("first-story");

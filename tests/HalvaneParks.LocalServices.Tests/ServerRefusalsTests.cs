@@ -17,22 +17,11 @@ public sealed class ServerRefusalsTests : IDisposable
     private const string Command = "/public/gateway/command/storage/read";
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("server-refusals-");
-    private readonly LocalBackend _backend;
-
-    public ServerRefusalsTests()
-    {
-        _backend = new(
-            _folder.FullName,
-            Rig.OpenContent(),
-            TimeProvider.System,
-            bounds: new ServiceBounds { HeadTime = TimeSpan.FromSeconds(1) }
-        );
-        _backend.Start();
-    }
+    private LocalBackend _backend = null!;
 
     public void Dispose()
     {
-        _backend.Dispose();
+        _backend?.Dispose();
         _folder.Delete(recursive: true);
     }
 
@@ -73,6 +62,15 @@ public sealed class ServerRefusalsTests : IDisposable
     [InlineData("POST /v1/users/device/roots/nothing/token", "Content-Length: 2\r\n\r\n{}", "404 Not Found", "NOT_FOUND")]
     public void A_refusal_of_the_servers_own_carries_its_code(string line, string rest, string status, string code)
     {
+        // A head that never ends waits a second; the others have the time that a busy machine may take.
+        var isSlow = status.StartsWith("408", StringComparison.Ordinal);
+        _backend = new(
+            _folder.FullName,
+            Rig.OpenContent(),
+            TimeProvider.System,
+            bounds: isSlow ? new ServiceBounds { HeadTime = TimeSpan.FromSeconds(1) } : null
+        );
+        _backend.Start();
         foreach (var isSecure in (bool[])[false, true])
         {
             var answer = Send(isSecure, line, rest);

@@ -17,22 +17,11 @@ public sealed class ServerRefusalsTests : IDisposable
     private const string Command = "/public/gateway/command/storage/read";
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("server-refusals-");
-    private readonly LocalBackend _backend;
-
-    public ServerRefusalsTests()
-    {
-        _backend = new(
-            _folder.FullName,
-            Rig.OpenContent(),
-            TimeProvider.System,
-            bounds: new ServiceBounds { HeadTime = TimeSpan.FromSeconds(1) }
-        );
-        _backend.Start();
-    }
+    private LocalBackend _backend = null!;
 
     public void Dispose()
     {
-        _backend.Dispose();
+        _backend?.Dispose();
         _folder.Delete(recursive: true);
     }
 
@@ -58,29 +47,84 @@ public sealed class ServerRefusalsTests : IDisposable
     [InlineData("GET / HTTP/1.1 and more", "\r\n", "400 Bad Request", "MALFORMED_FRAMING")]
     [InlineData("GET / HTTP/2.0", "\r\n", "505 HTTP Version Not Supported", "UNSUPPORTED_VERSION")]
     [InlineData("GET /{long}", "\r\n", "414 URI Too Long", "HEAD_TOO_LARGE")]
-    [InlineData("POST", "X-Note: {long}\r\nContent-Length: 0\r\n\r\n", "431 Request Header Fields Too Large", "HEAD_TOO_LARGE")]
+    [InlineData(
+        "POST",
+        "X-Note: {long}\r\nContent-Length: 0\r\n\r\n",
+        "431 Request Header Fields Too Large",
+        "HEAD_TOO_LARGE"
+    )]
     [InlineData("POST", "Content-Length: 0\r\n", "408 Request Timeout", "UNREADABLE_HEAD")]
     [InlineData("GET /nothing/here", "\r\n", "404 Not Found", "NOT_FOUND")]
     [InlineData("GET", "\r\n", "405 Method Not Allowed", "METHOD_NOT_ALLOWED")]
     [InlineData("DELETE /public/gateway/ping", "\r\n", "405 Method Not Allowed", "METHOD_NOT_ALLOWED")]
-    [InlineData("POST", "Authorization: Token {token}\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\n{}\r\n0\r\n\r\n", "400 Bad Request", "UNREADABLE_BODY")]
-    [InlineData("POST /v1/messages", "Content-Type: {batch}\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\n{}\r\n0\r\n\r\n", "400 Bad Request", "UNREADABLE_BODY")]
-    [InlineData("POST /v1/messages", "Content-Type: text/plain\r\nContent-Length: 2\r\n\r\n{}", "415 Unsupported Media Type", "UNSUPPORTED_TYPE")]
-    [InlineData("POST /v1/messages", "Content-Type: {batch}\r\nContent-Length: 5\r\n\r\nhello", "400 Bad Request", "MALFORMED_BODY")]
-    [InlineData("POST /v1/users/device/roots/service/token", "Content-Length: 3\r\n\r\n{x:", "400 Bad Request", "MALFORMED_BODY")]
-    [InlineData("POST /v1/users/{long}/roots/service/token", "Content-Length: 2\r\n\r\n{}", "414 URI Too Long", "HEAD_TOO_LARGE")]
-    [InlineData("POST /v1/users/{device}/roots/service/token", "Content-Length: 2\r\n\r\n{}", "400 Bad Request", "TEXT_TOO_LONG")]
-    [InlineData("POST /v1/users/device/roots/nothing/token", "Content-Length: 2\r\n\r\n{}", "404 Not Found", "NOT_FOUND")]
+    [InlineData(
+        "POST",
+        "Authorization: Token {token}\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\n{}\r\n0\r\n\r\n",
+        "400 Bad Request",
+        "UNREADABLE_BODY"
+    )]
+    [InlineData(
+        "POST /v1/messages",
+        "Content-Type: {batch}\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\n{}\r\n0\r\n\r\n",
+        "400 Bad Request",
+        "UNREADABLE_BODY"
+    )]
+    [InlineData(
+        "POST /v1/messages",
+        "Content-Type: text/plain\r\nContent-Length: 2\r\n\r\n{}",
+        "415 Unsupported Media Type",
+        "UNSUPPORTED_TYPE"
+    )]
+    [InlineData(
+        "POST /v1/messages",
+        "Content-Type: {batch}\r\nContent-Length: 5\r\n\r\nhello",
+        "400 Bad Request",
+        "MALFORMED_BODY"
+    )]
+    [InlineData(
+        "POST /v1/users/device/roots/service/token",
+        "Content-Length: 3\r\n\r\n{x:",
+        "400 Bad Request",
+        "MALFORMED_BODY"
+    )]
+    [InlineData(
+        "POST /v1/users/{long}/roots/service/token",
+        "Content-Length: 2\r\n\r\n{}",
+        "414 URI Too Long",
+        "HEAD_TOO_LARGE"
+    )]
+    [InlineData(
+        "POST /v1/users/{device}/roots/service/token",
+        "Content-Length: 2\r\n\r\n{}",
+        "400 Bad Request",
+        "TEXT_TOO_LONG"
+    )]
+    [InlineData(
+        "POST /v1/users/device/roots/nothing/token",
+        "Content-Length: 2\r\n\r\n{}",
+        "404 Not Found",
+        "NOT_FOUND"
+    )]
     public void A_refusal_of_the_servers_own_carries_its_code(string line, string rest, string status, string code)
     {
+        // A head that never ends waits a second; the others have the time that a busy machine may take.
+        var isSlow = status.StartsWith("408", StringComparison.Ordinal);
+        _backend = new(
+            _folder.FullName,
+            Rig.OpenContent(),
+            TimeProvider.System,
+            bounds: isSlow ? new ServiceBounds { HeadTime = TimeSpan.FromSeconds(1) } : null
+        );
+        _backend.Start();
         foreach (var isSecure in (bool[])[false, true])
         {
             var answer = Send(isSecure, line, rest);
 
-            var expected = !isSecure && rest.Contains("{token}", StringComparison.Ordinal)
-                // The plain port serves no command, whatever its body.
-                ? ("421 Misdirected Request", "TLS_REQUIRED")
-                : (status, code);
+            var expected =
+                !isSecure && rest.Contains("{token}", StringComparison.Ordinal)
+                    // The plain port serves no command, whatever its body.
+                    ? ("421 Misdirected Request", "TLS_REQUIRED")
+                    : (status, code);
             Assert.Equal((isSecure, expected), (isSecure, (StatusOf(answer), CodeOf(answer))));
         }
     }
@@ -112,7 +156,8 @@ public sealed class ServerRefusalsTests : IDisposable
         return head.ToString();
     }
 
-    private static string StatusOf(string answer) => answer.Split("\r\n")[0].Replace("HTTP/1.1 ", "", StringComparison.Ordinal);
+    private static string StatusOf(string answer) =>
+        answer.Split("\r\n")[0].Replace("HTTP/1.1 ", "", StringComparison.Ordinal);
 
     private static string? CodeOf(string answer) =>
         answer

@@ -91,9 +91,15 @@ public sealed class LedgerModelTests
                 ["laptop"] = new(1, new Dictionary<string, long> { [LifeCount] = 1 }),
             };
             services.Merge(held, []);
-            var (phone, laptop) = (new InventoryLedgerView("phone", new(held)), new InventoryLedgerView("laptop", new(held)));
+            var (phone, laptop) = (
+                new InventoryLedgerView("phone", new(held)),
+                new InventoryLedgerView("laptop", new(held))
+            );
 
-            Assert.Equal((1L, 1L), (phone.TakeBackBeyond(LifeCount, LivesCap), laptop.TakeBackBeyond(LifeCount, LivesCap)));
+            Assert.Equal(
+                (1L, 1L),
+                (phone.TakeBackBeyond(LifeCount, LivesCap), laptop.TakeBackBeyond(LifeCount, LivesCap))
+            );
             services.Merge(phone.MissingFrom(services.Ledger, 10), []);
             services.Merge(laptop.MissingFrom(services.Ledger, 10), []);
 
@@ -838,7 +844,9 @@ public sealed class LedgerModelTests
             var made = TakingBack(device.View!.Known).Where(entry => !known.Contains(entry.Key)).ToList();
             if (made.Count == 0)
                 return;
-            Note($"  {device.Name} took back {string.Join(", ", made.Select(entry => $"{entry.Key} {Show(entry.Value.Resources)}"))}");
+            Note(
+                $"  {device.Name} took back {string.Join(", ", made.Select(entry => $"{entry.Key} {Show(entry.Value.Resources)}"))}"
+            );
             var lives = device.View.Sum().GetValueOrDefault(LifeCount);
             if (lives != LivesCap)
                 throw new Failure(

@@ -423,7 +423,11 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// </summary>
     /// <param name="isFold">Whether the change comes with the others' contributions, which the merge logs.</param>
     /// <returns>What was taken back of sums beyond the most that their balances may hold.</returns>
-    private Dictionary<string, long> ShowTheSums(InventoryLedgerView view, ILedgerBalances balances, bool isFold = false)
+    private Dictionary<string, long> ShowTheSums(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        bool isFold = false
+    )
     {
         using var changing = balances.Changing();
         var takenBack = KeepWithinTheMost(view, balances);
@@ -465,7 +469,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         var takenBack = new Dictionary<string, long>();
         foreach (var key in balances.Keys)
-            if (balances.Most(key) is var most and < long.MaxValue && view.TakeBackBeyond(key, most) is var taken and > 0)
+            if (
+                balances.Most(key) is var most and < long.MaxValue
+                && view.TakeBackBeyond(key, most) is var taken and > 0
+            )
                 takenBack[key] = -taken;
         return takenBack;
     }

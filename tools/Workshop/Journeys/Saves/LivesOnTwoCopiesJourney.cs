@@ -56,7 +56,10 @@ internal sealed class LivesOnTwoCopiesJourney : Journey
             what: "the life taken back on the services"
         );
         await Shows(player, cap);
-        Expect.Equal((long)cap, TheServicesHold(player).Values.Sum(held => held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)));
+        Expect.Equal(
+            (long)cap,
+            TheServicesHold(player).Values.Sum(held => held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES))
+        );
         await player.Wait(1);
         player.ShootWithTexts("five-lives");
     }

@@ -47,10 +47,13 @@ public sealed partial class NetworkManager
         return (result, error);
     }
 
-    /// <summary>Opens a visitor session again after the connection was lost. Whether that worked shows in the model.</summary>
+    /// <summary>
+    /// Opens a visitor session again after the connection was lost, never after the player logged out. Whether that
+    /// worked shows in the model.
+    /// </summary>
     public async Task RefreshToken()
     {
-        if (Model.IsAccountBumped)
+        if (Model.IsAccountBumped || SessionAccount.HasLoggedOut)
             return;
         if (!Model.IsReacheable() || _modulesInProgress)
         {

@@ -33,13 +33,26 @@ public sealed class AccountSwitchTests : OnlineTest
         base.Dispose();
     }
 
-    /// <summary>The log out waits for the request, and sends what the account changed before it ends the session.</summary>
+    /// <summary>
+    /// The log out waits for the request that is out, or opens again the session that ran out while the game stood
+    /// open for a day, and sends what the account changed before it ends the session.
+    /// </summary>
     [Theory]
     [InlineData(Read)]
     [InlineData(Merge)]
-    public void A_log_out_sends_the_accounts_changes_first(string held)
+    [InlineData(null)]
+    public void A_log_out_sends_the_accounts_changes_first(string? held)
     {
-        var (earlier, sync) = ChangeWhileARequestIsRefused(held);
+        var (earlier, sync) = (AccountId, Task.FromResult<IRequestError?>(null));
+        if (held is null)
+        {
+            Sleep(TimeSpan.FromDays(1));
+            Host.Run(1);
+            Assert.Equal(ConnectivityState.Disconnected, ProviderHelper.Require<IConnectivity>().Sorvent2);
+            Earn();
+        }
+        else
+            (earlier, sync) = ChangeWhileARequestIsRefused(held);
 
         Assert.True(Host.Await(BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor)));
         var sent = Coins.Value;
@@ -77,7 +90,12 @@ public sealed class AccountSwitchTests : OnlineTest
         Host.FrameSeconds = frame;
         Host.Await(sync);
         if (!afterTheSignIn)
+        {
+            // As the periodic calls do once the connection is down.
+            Host.Await(BridgeRefs.NetworkManager.RefreshToken());
+            Assert.Equal(ConnectivityState.Disconnected, ProviderHelper.Require<IConnectivity>().Sorvent2);
             StartAfreshAsANewVisitor();
+        }
 
         Assert.NotEqual(earlier, AccountId);
         Assert.Equal(sent, Requests(held));
@@ -92,13 +110,18 @@ public sealed class AccountSwitchTests : OnlineTest
     /// </summary>
     private (long Account, Task<IRequestError?> Sync) ChangeWhileARequestIsRefused(string held)
     {
-        Coins.Value += 100;
-        BridgeRefs.SaveSystem.SaveAllLocal();
+        Earn();
         var sent = Requests(held);
         Backend.Faults.Fail(held, Status403Forbidden, "SESSION_NOT_FOUND", times: 1);
         var sync = held == Read ? Storage.WriteAllOrFetchAgain() : Sync.SyncInventory();
         Host.RunUntil(() => Requests(held) > sent);
         return (AccountId, sync);
+    }
+
+    private static void Earn()
+    {
+        Coins.Value += 100;
+        BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
     /// <summary>Nothing of the earlier account reached the new one, which signs in and sends its own as ever.</summary>

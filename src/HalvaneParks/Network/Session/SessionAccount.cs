@@ -17,7 +17,9 @@ public static class SessionAccount
     public static string Id => Token?.PublicToken?.AccountId.ToString(CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>From a log out until the next login, no account is signed in, whatever token the network keeps.</summary>
-    private static bool IsSignedIn => Token?.RawToken is { } raw && raw != _ended;
+    public static bool HasLoggedOut => _ended is not null && Token?.RawToken == _ended;
+
+    private static bool IsSignedIn => Token?.RawToken is not null && !HasLoggedOut;
 
     /// <summary>What the server files the account's data under.</summary>
     public static SorventKind Kind => new(KindName, Id);

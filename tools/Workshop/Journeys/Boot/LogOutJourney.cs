@@ -35,9 +35,10 @@ internal sealed class LogOutJourney : Journey
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(1);
         player.ShootWithTexts("unsent");
+        var told = HalvaneParks.Services.Texts.Resolve("loc:LOG_OUT_UNSENT_MESSAGE");
         Expect.That(
-            player.Reads(UIPanelId.COMMON_POPUP).Any(text => text.Contains("stays in the park on this computer")),
-            "the player told where the coins stay"
+            player.Reads(UIPanelId.COMMON_POPUP).Any(text => text.Contains(told, StringComparison.Ordinal)),
+            $"the popup says: {told}"
         );
         Expect.Equal(Start.Coins, OnTheServices());
         player.Launch.Services.Faults.Clear();

@@ -217,6 +217,12 @@ internal sealed class LeftOpenModelJourney : Journey
                 .Of(account)
                 .Resources.GetValueOrDefault(LocalInventorySystem.KEY_SOFT_CURRENCY);
 
+        /// <summary>The offers that the game holds, each with its window, for a failure to tell.</summary>
+        private static IEnumerable<string> HeldOffers() =>
+            BridgeRefs
+                .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
+                .Select(offer => $"{offer.Id} {offer.UtcBeginTimestamp:u} to {offer.UtcEndTimestamp:u}");
+
         /// <summary>The services' mail that waits for this account now.</summary>
         private List<(long Id, string Title, DateTimeOffset Expiry, bool IsReward)> Waiting() =>
             [
@@ -267,7 +273,7 @@ internal sealed class LeftOpenModelJourney : Journey
             var onSale = OnSale().Select(run => run.Id).ToList();
             var shown = SlotsShown().Select(slot => slot.Offer?.Id ?? "none").Order(StringComparer.Ordinal).ToList();
             if (!shown.SequenceEqual(onSale))
-                return $"the bar shows [{string.Join(", ", shown)}], the services sell [{string.Join(", ", onSale)}]";
+                return $"the bar shows [{string.Join(", ", shown)}], the services sell [{string.Join(", ", onSale)}], the game holds [{string.Join(", ", HeldOffers())}]{(BridgeRefs.NetworkModel.Connected() ? "" : " and has no session")}";
             var waiting = Waiting();
             var held = BridgeRefs.NetworkModel.SorventMailModels.Select(mail => mail.Id).Order().ToList();
             if (!held.SequenceEqual(waiting.Select(mail => mail.Id)))

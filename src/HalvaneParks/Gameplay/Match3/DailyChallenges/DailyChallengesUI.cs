@@ -107,19 +107,6 @@ public sealed class DailyChallengesUI : SceneBehaviour
         TryToAutoRefresh();
     }
 
-    /// <summary>
-    /// A renewal that the list's closing cut short, whose animations stopped with it, goes on as the list opens again: a
-    /// new set that had come in appears, and one still to be drawn is drawn at the next check.
-    /// </summary>
-    protected override void OnEnable()
-    {
-        if (!_isRefreshing)
-            return;
-        _isRefreshing = false;
-        if (Facade.TimeRemaining > TimeSpan.Zero)
-            RefreshEvents();
-    }
-
     protected override void OnDisable()
     {
         if (_popupUI is { } popup && popup.IsAlive())

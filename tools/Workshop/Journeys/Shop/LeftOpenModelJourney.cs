@@ -686,13 +686,19 @@ internal sealed class LeftOpenModelJourney : Journey
             await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         }
 
-        /// <summary>The park linked to the test sign-in, so that it can be logged out of and reached again.</summary>
-        private async Task LinkToASignIn()
+        /// <summary>The popup of the park's saving online, through the options of the park's menu, at that button.</summary>
+        private async Task OpenTheSaveProgress(string button)
         {
             await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
             await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
             await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
-            await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
+            await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, button);
+        }
+
+        /// <summary>The park linked to the test sign-in, so that it can be logged out of and reached again.</summary>
+        private async Task LinkToASignIn()
+        {
+            await OpenTheSaveProgress("Google");
             await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
             await player.WaitFor(TestSignInDialog.Id, "SignIn");
             await player.SignIn();
@@ -717,10 +723,7 @@ internal sealed class LeftOpenModelJourney : Journey
             var coins = BridgeRefs.PlayerResourceModel.SoftCurrency.Value;
             // Sent as the player logs out.
             var save = BridgeRefs.NetworkFacade.SaveAllToServer();
-            await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
-            await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
-            await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
-            await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
+            await OpenTheSaveProgress("LogOut");
             await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
             await player.WaitFor(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");
             await player.Tap(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");

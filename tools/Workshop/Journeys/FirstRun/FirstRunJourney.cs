@@ -4,6 +4,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
 using Tamsik;
+using Tamsik.Objects;
 using Tamsik.UI;
 
 namespace Workshop.Journeys;
@@ -186,6 +187,7 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
         player.Shoot("second-play-popup");
+        ExpectTheArrowClearOfTheBoosters();
         GoalSteps.ExpectThePopupsGoals();
         await player.ExpectTheBackKeyHeld();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
@@ -292,6 +294,29 @@ internal sealed class FirstRunJourney : Journey
     }
 
     private static int Structures => TutorialSteps.Structures;
+
+    /// <summary>The tutorial's arrow at Play leaves each booster of the popup in sight, locked as they are.</summary>
+    private static void ExpectTheArrowClearOfTheBoosters()
+    {
+        var arrow = Area(Sight.Within(UIPanelId.PLAY_POPUP, "FtueArrow").Single().Transform.Find("Picture")!);
+        foreach (var booster in Sight.Within(UIPanelId.PLAY_POPUP, "Boosters").Single().Transform.Find("Row")!.Children)
+        {
+            var plate = Area(booster);
+            var isCovered =
+                arrow.Min.X < plate.Max.X
+                && plate.Min.X < arrow.Max.X
+                && arrow.Min.Y < plate.Max.Y
+                && plate.Min.Y < arrow.Max.Y;
+            Expect.That(
+                !isCovered,
+                $"the arrow at Play, at {Where(arrow)}, clear of the booster {booster.SceneObject.Name} at {Where(plate)}"
+            );
+        }
+    }
+
+    private static Rect Area(Transform transform) => ((RectTransform)transform).ScreenRect;
+
+    private static string Where(Rect area) => $"({area.Min.X:0}, {area.Min.Y:0}) to ({area.Max.X:0}, {area.Max.Y:0})";
 
     /// <summary>The focused card's buy button, seen beside the host's last line, which a tap there reaches too.</summary>
     internal static System.Numerics.Vector2 BuyButtonUnderTheBubble()

@@ -243,7 +243,12 @@ public class PlayPopupUI : UIPanel
         if (_playButtonFtueArrow is not { } arrow || PlayButton is not { } button)
             return;
         arrow.LocalRotation = Rotations.Euler(0, 0, -90);
-        arrow.LocalPosition = new(button.LocalPosition.X - 0.5f * button.Rect.Width, button.LocalPosition.Y, 0);
+        // At the middle of the button's left edge, wherever the button's pivot stands.
+        arrow.LocalPosition = new(
+            button.LocalPosition.X + button.Rect.Min.X,
+            button.LocalPosition.Y + button.Rect.Center.Y,
+            0
+        );
     }
 
     public void SetPlayButtonFtueArrowPointingDown()

@@ -6,6 +6,7 @@ using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace Workshop.Journeys;
 
@@ -66,6 +67,7 @@ internal sealed class FirstRunJourney : Journey
         await player.Wait(0.8f);
         player.Shoot("clouds");
         await player.Until(() => Scenes.Find<LandController>() is not null, seconds: 30, what: "the first land");
+        await WatchTheNewTasksArrive(player);
         await player.WaitFor(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
         await player.Wait(1.5f);
         player.Shoot("new-tasks");
@@ -294,6 +296,48 @@ internal sealed class FirstRunJourney : Journey
     }
 
     private static int Structures => TutorialSteps.Structures;
+
+    /// <summary>
+    /// From the frame in which the new tasks' popup shows, each card that it brings is drawn whole, not see-through
+    /// over the one behind it, and every letter of its ribbon stands at least at the size that it comes to rest at.
+    /// </summary>
+    private static async Task WatchTheNewTasksArrive(Player player)
+    {
+        static NewUnlockPopupUI? Popup() => Scenes.Find<NewUnlockPopupUI>() is { IsActive: true } shown ? shown : null;
+        await player.Until(() => Popup() is not null, seconds: 30, what: "the new tasks");
+        var ribbon = Popup()!.Transform.Find("Title/Text")!.RequireComponent<Tamsik.Text.Label>();
+        List<float[]> widths = [];
+        for (var frame = 0; frame < 150 && Popup() is { } popup; frame++)
+        {
+            foreach (var card in popup.GetComponentsInChildren<CardUI>().Where(card => card.IsActiveAndEnabled))
+            {
+                var alpha = CanvasGroup.AlphaOf(card.Transform);
+                Expect.That(
+                    alpha == 1,
+                    $"the card {card.SceneObject.Name} drawn whole, not at {alpha:0.00} in frame {frame}"
+                );
+            }
+            var vertices = ribbon.Vertices.ToArray();
+            widths.Add([
+                .. Enumerable
+                    .Range(0, vertices.Length / 4)
+                    .Select(letter => vertices[4 * letter + 3].X - vertices[4 * letter].X),
+            ]);
+            await player.Frame();
+        }
+        var atRest = widths[^1];
+        foreach (var (frame, drawn) in widths.Index())
+        {
+            var shrunk = drawn
+                .Index()
+                .Where(letter => letter.Item < 0.75f * atRest.ElementAtOrDefault(letter.Index))
+                .ToList();
+            Expect.That(
+                shrunk.Count == 0,
+                $"every letter of the ribbon's \"{ribbon.Text}\" drawn whole in frame {frame}, not {shrunk.Count} of them shrunk"
+            );
+        }
+    }
 
     /// <summary>The tutorial's arrow at Play leaves each booster of the popup in sight, locked as they are.</summary>
     private static void ExpectTheArrowClearOfTheBoosters()

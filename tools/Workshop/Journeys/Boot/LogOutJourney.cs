@@ -35,11 +35,7 @@ internal sealed class LogOutJourney : Journey
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(1);
         player.ShootWithTexts("unsent");
-        var told = HalvaneParks.Services.Texts.Resolve("loc:LOG_OUT_UNSENT_MESSAGE");
-        Expect.That(
-            player.Reads(UIPanelId.COMMON_POPUP).Any(text => text.Contains(told, StringComparison.Ordinal)),
-            $"the popup says: {told}"
-        );
+        player.ExpectThePopupToSay("loc:LOG_OUT_UNSENT_MESSAGE");
         Expect.Equal(Start.Coins, OnTheServices());
         player.Launch.Services.Faults.Clear();
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
@@ -91,17 +87,6 @@ internal sealed class LogOutJourney : Journey
     private static async Task SignInAgain(Player player)
     {
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
-        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Google");
-        while (!player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"))
-        {
-            if (player.CanTap(TestSignInDialog.Id, "SignIn"))
-                await player.SignIn();
-            else if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
-                await player.AcceptTheTerms();
-            else if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok"))
-                await player.GiveAge(30);
-            await player.Frame();
-        }
-        await player.ArriveInTheLand();
+        await player.SignInWithGoogle();
     }
 }

@@ -54,6 +54,23 @@ public sealed class SessionTests
         Assert.Equal(2500, (int)Events().Last()["sessionDurationMS"]!);
     }
 
+    [Theory]
+    // A day; the longest that the field can hold; a year, which is told as that; a clock set back by an hour.
+    [InlineData(86_400_000L, 86_400_000)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(365 * 86_400_000L, int.MaxValue)]
+    [InlineData(-3_600_000L, 0)]
+    public void A_session_open_for_longer_than_the_field_can_hold_is_told_at_its_longest(long open, int told)
+    {
+        _client.Started();
+        _client.ClockMovedMs = open;
+
+        _client.Avro.AppBackground();
+
+        Assert.Equal(told, (int)Events().Last()["sessionDurationMS"]!);
+        Assert.Equal([851, 861, 849], _client.Sent);
+    }
+
     [Fact]
     public void Repeated_moves_to_the_same_state_do_nothing()
     {

@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using HalvaneParks.Business;
+using HalvaneParks.DevTools;
 using Match3Engine;
 using Tamsik;
 using Tamsik.Content;
@@ -66,59 +68,53 @@ public sealed class LevelNumberCheckTests
     }
 
     [Theory]
-    // The streak, and the tip forced before each level that carries a booster gauge: level_104 carries one too.
-    [InlineData(
-        "level_120",
-        "level_031",
-        @"^content/levels/031-040\.yaml:\d+: level_031, written for the streak, is level 32, but the streak unlocks at level 31 \(content/config/levels\.yaml:\d+\).*; set its levelStreakUnlock to 32$",
-        @"^content/ui/app/tips\.yaml:\d+: gauge_tip is shown before level 104, now level_103, and has no picture for it: .*; the levels that it has a picture for are 8, 105, 106, 113$",
-        @"^content/ui/app/tips\.yaml:\d+: gauge_tip is shown before level 112, now level_111, "
-    )]
-    // Every number from level 8 on, the end game's last and the gauge tip's first among them.
-    [InlineData(
-        "level_120",
-        "level_008",
-        @"^content/levels/001-010\.yaml:\d+: level_008, written for the bombLiner, is level 9, but the bombLiner unlocks at level 8 \(content/config/levels\.yaml:\d+\)",
-        @"^content/levels/001-010\.yaml:\d+: level_008, written for the gauge_tip, is level 9, but the gauge_tip is first shown at level 8 \(content/ui/app/tips\.yaml:\d+\).*; set its unlockedAtLevel to 9$",
-        @"^content/levels/001-010\.yaml:\d+: level_008, written for the end_game, is level 9, but the end_game replays levels 5, 6, 7, 8 \(content/levels/chapters\.yaml:\d+\).*; set its endGameProgression to \[5, 6, 7, 9\]$",
-        @"^content/levels/011-020\.yaml:\d+: level_013, written for the rainbowBall, is level 14, ",
-        @"^content/levels/011-020\.yaml:\d+: level_015, written for the sledgehammer, is level 16, ",
-        @"^content/levels/011-020\.yaml:\d+: level_018, written for the doublePlanes, is level 19, ",
-        @"^content/levels/021-030\.yaml:\d+: level_023, written for the hand, is level 24, ",
-        @"^content/levels/031-040\.yaml:\d+: level_031, written for the streak, is level 32, ",
-        @"^content/ui/app/tips\.yaml:\d+: gauge_tip is shown before level 8, now level_120, ",
-        @"^content/ui/app/tips\.yaml:\d+: gauge_tip is shown before level 104, now level_103, ",
-        @"^content/ui/app/tips\.yaml:\d+: gauge_tip is shown before level 112, now level_111, "
-    )]
+    // The streak, and the tips forced before the levels that carry a booster gauge, after it.
+    [InlineData("last", "streak")]
+    // Every number from the gauge tip's first level on, the end game's last among them.
+    [InlineData("last", "gauge_tip")]
     // A level moved earlier: the tips' first levels, and one of the end game's.
-    [InlineData(
-        "level_007",
-        "level_003",
-        @"^content/levels/001-010\.yaml:\d+: level_003, written for the bomb_tip, is level 4, but the bomb_tip is first shown at level 3 \(content/ui/app/tips\.yaml:\d+\)",
-        @"^content/levels/001-010\.yaml:\d+: level_004, written for the plane_tip, is level 5, ",
-        @"^content/levels/001-010\.yaml:\d+: level_005, written for the rainbow_tip, is level 6, ",
-        @"^content/levels/001-010\.yaml:\d+: level_006, written for the hammer, is level 7, ",
-        @"^content/levels/001-010\.yaml:\d+: level_006, written for the combine_tip, is level 7, ",
-        @"^content/levels/001-010\.yaml:\d+: level_007, written for the hammer_tip, is level 3, ",
-        @"^content/levels/001-010\.yaml:\d+: level_007, written for the end_game, is level 3, .*set its endGameProgression to \[3, 6, 7, 8\]$"
-    )]
-    public void A_level_put_in_before_a_level_that_is_counted_is_told_where_the_count_is(
-        string moved,
-        string before,
-        params string[] expected
-    )
+    [InlineData("hammer_tip", "bomb_tip")]
+    public void A_level_put_in_before_a_level_that_is_counted_is_told_where_the_count_is(string moved, string before)
     {
         var content = WorkshopContent.Open();
         using var host = new HeadlessHost(content);
         var chapters = content.Get<ChapterListData>("chapters").ChapterList;
         Assert.Empty(new LevelNumberCheck().Mistakes(content));
+        var (from, to) = (NumberOf(moved, content), NumberOf(before, content));
+        var was = LevelFinder.InOrder.ToDictionary(level => level.Number, level => level.Level);
 
-        var group = Take(moved);
-        var (chapter, at) = Find(before);
+        var group = Take(was[from].Name);
+        var (chapter, at) = Find(was[to].Name);
         chapter.Insert(at, group);
+        var now = LevelFinder.InOrder.ToDictionary(level => level.Level, level => level.Number);
         var mistakes = new LevelNumberCheck().Mistakes(content).ToList();
 
-        Assert.Equal(expected.Length, mistakes.Count);
+        // Each level written for a count that has moved off the numbers that the count holds tells it, with the
+        // number to set; each tip forced at a level that no longer has its picture tells it, with the numbers of the
+        // levels that it was forced at.
+        var counts = was.SelectMany(place => WrittenFor(place.Value).Select(name => (Name: name, Number: place.Key)))
+            .ToLookup(count => count.Name, count => count.Number);
+        var expected = (
+            from level in was.Values
+            from name in WrittenFor(level)
+            where !counts[name].Contains(now[level])
+            select $@"^{Regex.Escape(level.Definition!.File)}:\d+: {level.Name}, written for the {name}, "
+                + $@"is level {now[level]}, .*; set its \w+ to ({now[level]}|\[.*\b{now[level]}\b.*\])$"
+        )
+            .Concat(
+                from tip in content.All<LoadingTipData>()
+                let forced = tip.GetLevelsNumberToForce()
+                let setTo = string.Join(", ", forced.Select(number => now[was[number]]).Order())
+                from number in forced
+                let there = LevelFinder.InOrder.Single(level => level.Number == number).Level
+                where tip.GetTipPrefabReference(there) is null
+                select $@"^content/ui/app/tips\.yaml:\d+: {tip.Name} is shown before level {number}, now {there.Name}, "
+                    + $@".*; set its forcedAtLevelNumber to \[{setTo}\]$"
+            )
+            .ToList();
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected.Count, mistakes.Count);
         Assert.All(expected, pattern => Assert.Single(mistakes, mistake => Regex.IsMatch(mistake, pattern)));
 
         (List<LevelGroupData> Chapter, int At) Find(string id) =>
@@ -133,6 +129,20 @@ public sealed class LevelNumberCheckTests
             return group;
         }
     }
+
+    /// <summary>The last level, the streak's unlock, or the first level of the loading tip of that id.</summary>
+    private static int NumberOf(string what, ContentLibrary content) =>
+        what switch
+        {
+            "last" => LevelFinder.InOrder.Last().Number,
+            "streak" => LevelFinder.StreakUnlock,
+            _ => content.Get<LoadingTipData>(what).GetLevelToUnlock(),
+        };
+
+    private static IEnumerable<string?> WrittenFor(LevelData level) =>
+        level.Definition?[LevelData.WrittenForKey] is not { } names ? []
+        : names.Kind == NodeKind.List ? names.Items.Select(name => name.Text)
+        : [names.Text];
 
     private static bool Is(LevelGroupData group, string id) => group.LevelDataList.Any(level => level.Name == id);
 }

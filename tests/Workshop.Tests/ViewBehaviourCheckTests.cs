@@ -50,6 +50,28 @@ public sealed class ViewBehaviourCheckTests : IDisposable
         Assert.Equal(2, mistakes.Count);
     }
 
+    [Fact]
+    public void A_dock_whose_template_lost_a_behaviour_that_only_the_lands_carry_is_told_where_the_dock_looks_it_up()
+    {
+        var copy = Copy(ContentLibrary.DefaultFolder, _folder.FullName);
+        var docks = Path.Combine(copy, "lands", "shared", "docks.yaml");
+        var lines = File.ReadAllLines(docks).ToList();
+        lines.RemoveAt(lines.FindIndex(line => line.TrimStart().StartsWith("LandMeetSpotController:")));
+        File.WriteAllLines(docks, lines);
+
+        var told = Assert.Single(Check(copy));
+
+        Assert.StartsWith(
+            Path.Combine("src", "HalvaneParks", "Gameplay", "Park", "Docks", "LoadingDockController.cs:"),
+            told
+        );
+        Assert.Matches(
+            @":\d+: LoadingDockController looks up LandMeetSpotController on its view, and no template that carries "
+                + @"LoadingDockController carries it \((\w+/dock, )+\w+/dock\)$",
+            told
+        );
+    }
+
     private static List<string> Check(string folder)
     {
         var content = WorkshopContent.Open(folder);

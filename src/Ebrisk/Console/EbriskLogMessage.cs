@@ -10,7 +10,7 @@ public sealed class EbriskLogMessage
     public LogType LogType { get; init; } = LogType.Log;
 
     /// <summary>The game time in seconds when it was caught.</summary>
-    public float MessageTime { get; init; }
+    public double MessageTime { get; init; }
 
     /// <summary>Its running number, from 1.</summary>
     public int Index { get; init; } = -1;

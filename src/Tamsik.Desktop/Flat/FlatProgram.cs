@@ -38,7 +38,7 @@ internal sealed partial class FlatProgram(Shader shader, string effectSource) : 
     public void Use(Material? material, in Clip clip)
     {
         Rlgl.EnableShader(shader.Id);
-        Set(_time, new Vector4(Time.Unscaled), ShaderUniformDataType.Float);
+        Set(_time, new Vector4(ShaderClock.Of(Time.Unscaled)), ShaderUniformDataType.Float);
         Set(_clipBox, clip.Box, ShaderUniformDataType.Vec4);
         Set(_holeBox, clip.Hole, ShaderUniformDataType.Vec4);
         Set(_radii, new Vector4(clip.Radius, clip.HoleRadius, 0, 0), ShaderUniformDataType.Vec2);

@@ -25,7 +25,7 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly SceneRenderer _scenes;
     private readonly WindowInput _input = new();
     private Vector2Int _size;
-    private float _lastSeen = float.NegativeInfinity;
+    private double _lastSeen = double.NegativeInfinity;
 
     /// <param name="isHidden">A hidden window draws only for screenshots, at whatever size <see cref="Screen"/> is given.</param>
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>

@@ -18,7 +18,7 @@ internal sealed class RestingCasters
 
     private readonly Dictionary<ModelRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
     private readonly List<ModelRenderer> _gone = [];
-    private int _frame = -1;
+    private long _frame = -1;
 
     /// <summary>Changes whenever a caster comes to rest, stops resting or goes.</summary>
     public int Version { get; private set; }
@@ -72,5 +72,5 @@ internal sealed class RestingCasters
     /// <summary>What decides the shadow that a model casts, apart from the sun.</summary>
     private readonly record struct Looks(Matrix4x4 World, Model Model, Material? Material, int Layer);
 
-    private readonly record struct Track(Looks Looks, int StillSince, bool IsResting, int SeenAt);
+    private readonly record struct Track(Looks Looks, long StillSince, bool IsResting, long SeenAt);
 }

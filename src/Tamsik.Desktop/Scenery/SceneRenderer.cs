@@ -141,7 +141,7 @@ internal sealed class SceneRenderer : IDisposable
     private static void Publish(Camera camera)
     {
         var globals = Shaders.Globals;
-        globals.SetFloat("_Time", Time.Now);
+        globals.SetFloat("_Time", ShaderClock.Of(Time.Now));
         globals.SetVector("_CameraPosition", new Vector4(camera.Transform.Position, 0));
         globals.SetVector("_CameraClip", new Vector4(camera.NearClip, camera.FarClip, 0, 0));
         globals.SetVector("_SunDirection", new Vector4(Sun.CurrentDirection, 0));

@@ -27,7 +27,7 @@ internal sealed unsafe class ShadowMap(ModelPainter models) : IDisposable
     private Layer _map;
     private Layer _atRest;
     private int _resolution;
-    private (Vector3 Direction, int Frame) _sun;
+    private (Vector3 Direction, long Frame) _sun;
 
     /// <summary>What the map of the casters at rest was drawn for; it is drawn again when any of it changes.</summary>
     private (ShadowView Sun, LayerMask Layers, int Version, CloseShot? Shot)? _atRestFor;

@@ -46,9 +46,9 @@ public abstract class ClipTransport : SceneBehaviour
     {
         if (Playhead.Clip != Reel)
             Playhead.Cue(Reel);
-        if ((float)_time < Playhead.Time)
-            Playhead.Cue(Reel, (float)_time);
-        Playhead.AdvanceTo((float)_time);
+        if (_time < Playhead.Time)
+            Playhead.Cue(Reel, _time);
+        Playhead.AdvanceTo(_time);
     }
 
     protected override void OnEnable()

@@ -9,7 +9,7 @@ public sealed class TrailRenderer : EffectRenderer
     private const float MinStep = 0.02f;
 
     /// <summary>In world space, oldest first.</summary>
-    private readonly List<(Vector3 Position, float Born)> _points = [];
+    private readonly List<(Vector3 Position, double Born)> _points = [];
 
     /// <summary>The seconds for which the ribbon lingers.</summary>
     public float Lifetime { get; set; } = 0.3f;
@@ -64,7 +64,7 @@ public sealed class TrailRenderer : EffectRenderer
     private (Vector3 Bottom, Vector3 Top, float Age) RungAt(int index, float halfWidth, Painter painter)
     {
         var (position, born) = _points[index];
-        var age = Maths.Clamp01((Time.Now - born) / Lifetime);
+        var age = Maths.Clamp01((float)(Time.Now - born) / Lifetime);
         var path = _points[Math.Min(index + 1, _points.Count - 1)].Position - _points[Math.Max(index - 1, 0)].Position;
         var side = painter.Up * Vector3.Dot(path, painter.Right) - painter.Right * Vector3.Dot(path, painter.Up);
         var reach = side.Normalized() * halfWidth * (1 - age);

@@ -2,16 +2,21 @@ using Tamsik.Hosting;
 
 namespace Tamsik;
 
-/// <summary>The engine's clocks, in seconds. Game code takes time from nowhere else.</summary>
+/// <summary>
+/// The engine's clocks, in seconds. Game code takes time from nowhere else. The clocks are kept in double precision,
+/// and the frames counted in 64 bits, so that a game left open for a year still tells a frame from the next.
+/// </summary>
 public static class Time
 {
-    public const float FixedDelta = 0.02f;
+    public const float FixedDelta = 1f / FixedStepsPerSecond;
+
+    private const int FixedStepsPerSecond = 50;
 
     /// <summary>After a hitch the game slows down rather than jumps.</summary>
     private const float LongestFrame = 1f / 3;
 
     private static float _frameDelta;
-    private static float _unsimulated;
+    private static double _unsimulated;
     private static bool _inFixedStep;
 
     /// <summary>The scaled length of this frame; within a fixed step, the step's.</summary>
@@ -20,32 +25,41 @@ public static class Time
     public static float UnscaledDelta { get; private set; }
 
     /// <summary>Scaled time at the start of this frame; within a fixed step, at the step's.</summary>
-    public static float Now => _inFixedStep ? FixedTime : FrameTime;
+    public static double Now => _inFixedStep ? FixedTime : FrameTime;
 
-    public static float FixedTime { get; private set; }
+    /// <summary>Counted in whole steps, so that fifty of them make a second, however long the game has run.</summary>
+    public static double FixedTime => FixedStepCount / (double)FixedStepsPerSecond;
 
-    public static float Unscaled { get; private set; }
+    public static double Unscaled { get; private set; }
 
     /// <summary>Time since the engine started, which goes on while the game is paused.</summary>
-    public static float Real => (float)Clock.Elapsed.TotalSeconds;
+    public static double Real => Clock.Elapsed.TotalSeconds;
 
     public static float Scale { get; set; } = 1;
 
-    public static int FrameCount { get; private set; }
+    public static long FrameCount { get; private set; }
 
     /// <summary>The date, timestamps and timers, from any thread: <c>Task.Delay(span, Time.Clock)</c>.</summary>
     public static EngineClock Clock { get; private set; } = new(isStepped: false);
 
     public static DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
-    internal static float FrameTime { get; private set; }
+    internal static double FrameTime { get; private set; }
 
     internal static long FixedStepCount { get; private set; }
 
     internal static void Reset(EngineClock clock)
     {
-        (FrameTime, FixedTime, Unscaled, UnscaledDelta, _frameDelta, _unsimulated) = (0, 0, 0, 0, 0, 0);
+        (FrameTime, Unscaled, UnscaledDelta, _frameDelta, _unsimulated) = (0, 0, 0, 0, 0);
         (Clock, Scale, FrameCount, FixedStepCount) = (clock, 1, 0, 0);
+    }
+
+    /// <summary>Sets the clocks as a game open for that long would hold them, without playing its frames.</summary>
+    internal static void StandAt(double seconds, long frames)
+    {
+        (FrameTime, Unscaled, _unsimulated) = (seconds, seconds, 0);
+        (FrameCount, FixedStepCount) = (frames, (long)(seconds * FixedStepsPerSecond));
+        Clock.Advance((float)(seconds - Clock.Elapsed.TotalSeconds));
     }
 
     internal static void BeginFrame(float seconds)
@@ -65,7 +79,6 @@ public static class Time
         if (_inFixedStep)
         {
             _unsimulated -= FixedDelta;
-            FixedTime += FixedDelta;
             FixedStepCount++;
         }
         return _inFixedStep;

@@ -10,7 +10,7 @@ public static class Input
     private static readonly HashSet<Key> Held = [];
     private static readonly HashSet<Key> Pressed = [];
     private static readonly HashSet<Key> Released = [];
-    private static (Finger Finger, float Time)? _lastTap;
+    private static (Finger Finger, double Time)? _lastTap;
 
     /// <summary>The fingers that are down, and those lifted in this frame, oldest first.</summary>
     public static IReadOnlyList<Finger> Touches => Current;

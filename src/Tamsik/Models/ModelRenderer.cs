@@ -34,7 +34,7 @@ public sealed class ModelRenderer : Renderer
         (HasJoints ? Model.Bounds.Expanded(Model.Bounds.Size.Y) : Model.Bounds).Transformed(Transform.LocalToWorld);
 
     /// <summary>The world matrix of each part; that of a hidden part is zero.</summary>
-    public ReadOnlySpan<Matrix4x4> PoseAt(float time)
+    public ReadOnlySpan<Matrix4x4> PoseAt(double time)
     {
         _poses[0] = Transform.LocalToWorld;
         for (var i = 1; i < _poses.Length; i++)

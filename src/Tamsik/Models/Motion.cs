@@ -10,10 +10,12 @@ internal abstract record Motion(float Period)
     /// <summary>Whether copies without a phase of their own should keep out of step.</summary>
     public virtual bool Staggers => false;
 
-    public virtual Matrix4x4 Apply(float time, Matrix4x4 rest)
+    /// <param name="time">Seconds, in double precision: a cycle found from a year's seconds in single precision
+    /// would move in steps of seconds.</param>
+    public virtual Matrix4x4 Apply(double time, Matrix4x4 rest)
     {
         var cycles = time / Period + (Phase ?? 0);
-        return At(cycles - MathF.Floor(cycles)) * rest;
+        return At((float)(cycles - Math.Floor(cycles))) * rest;
     }
 
     protected abstract Matrix4x4 At(float cycle);
@@ -61,7 +63,7 @@ internal abstract record Motion(float Period)
     /// <summary>Stays upright by turning about its own z axis, whatever carries it.</summary>
     public sealed record Hang() : Motion(1)
     {
-        public override Matrix4x4 Apply(float time, Matrix4x4 rest) =>
+        public override Matrix4x4 Apply(double time, Matrix4x4 rest) =>
             Matrix4x4.CreateRotationZ(MathF.Atan2(-rest.M12, rest.M22)) * rest;
 
         protected override Matrix4x4 At(float cycle) => Matrix4x4.Identity;

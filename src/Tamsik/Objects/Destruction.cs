@@ -5,7 +5,7 @@ namespace Tamsik;
 /// <summary>The objects and components that wait to be destroyed at the end of a frame.</summary>
 internal static class Destruction
 {
-    private static readonly PriorityQueue<EngineObject, (float Time, long Turn)> Doomed = new();
+    private static readonly PriorityQueue<EngineObject, (double Time, long Turn)> Doomed = new();
     private static long _turn;
 
     public static void Schedule(EngineObject target, float delay) =>

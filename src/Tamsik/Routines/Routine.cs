@@ -9,7 +9,7 @@ public sealed class Routine : IPending
     private readonly Segment _segment;
     private List<Routine>? _waiters;
     private Wait _wait;
-    private float _wakeTime;
+    private double _wakeTime;
     private long _lastTick;
 
     internal Routine(IEnumerator<Wait> steps, Segment segment) => (_stack, _segment) = (new([steps]), segment);
@@ -86,7 +86,7 @@ public sealed class Routine : IPending
         }
     }
 
-    private float Clock =>
+    private double Clock =>
         _wait.Kind == WaitKind.RealSeconds ? Time.Unscaled
         : _segment == Segment.Fixed ? Time.FixedTime
         : Time.FrameTime;

@@ -253,7 +253,7 @@ public sealed class AvroAnalytics
             optimizationEvaluationUUID = ids.OptimizationEvaluationUuid,
             configFingerprint = ids.ConfigFingerprint,
             playerState = callbacks.PlayerState(),
-            sessionDurationMS = checked((int)(now - startSessionMs)),
+            sessionDurationMS = SessionDurationMs(now - startSessionMs),
             currentTZOffsetMinutes = tzOffsetMinutes,
             deviceFamily = common?.DeviceFamily,
             deviceModel = common?.DeviceModel,
@@ -263,6 +263,13 @@ public sealed class AvroAnalytics
             os = common?.OsVersion,
         };
     }
+
+    /// <summary>
+    /// The schema holds a session's length as a 32-bit count of milliseconds, which a session open for more than 24.8
+    /// days outgrows: such a session is sent as that long, the most that the field can say, and one that a clock set
+    /// back has made negative as 0.
+    /// </summary>
+    private static int SessionDurationMs(long milliseconds) => (int)Math.Clamp(milliseconds, 0, int.MaxValue);
 
     private ItemAction NoChange(UUID uuid, UUID? session, UUID? itemAction) =>
         new(uuid, settings.Game!, Now, session!, tov.analytics.@event.Action.NoChange)

@@ -119,9 +119,9 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
     }
 
     /// <summary>Runs the steps of an arrival, each showing its number of popups, and tells which started when.</summary>
-    private List<(LandViewEnterStepType Type, float At)> Arrive(LandViewEnterStepManager steps)
+    private List<(LandViewEnterStepType Type, double At)> Arrive(LandViewEnterStepManager steps)
     {
-        var started = new List<(LandViewEnterStepType Type, float At)>();
+        var started = new List<(LandViewEnterStepType Type, double At)>();
         IEnumerator<Wait> Showing(LandViewEnterStepType type, int popups)
         {
             started.Add((type, Time.Now));

@@ -31,6 +31,27 @@ public sealed class ClockTests : RulesTest
     }
 
     [Fact]
+    public void A_day_offline_owes_the_park_one_tick_on_return_and_not_a_tick_at_every_frame()
+    {
+        var clock = BridgeRefs.DateTimeSystem;
+        var ticks = 0;
+        void Count(float seconds) => ticks++;
+        clock.OnUpdateEvent += Count;
+        clock.InternetStatus = InternetStatus.None;
+        for (var frame = 0; frame < 86_400 * 60; frame++)
+            clock.OnUpdate(1f / 60);
+        Assert.Equal(0, ticks);
+
+        clock.InternetStatus = InternetStatus.Online;
+        for (var frame = 0; frame < 120; frame++)
+            clock.OnUpdate(1f / 60);
+        clock.OnUpdateEvent -= Count;
+
+        // Two seconds at a tick each half second, and the one owed.
+        Assert.InRange(ticks, 4, 6);
+    }
+
+    [Fact]
     public void A_look_at_a_later_day_neither_gives_today_s_reward_again_nor_ends_the_week()
     {
         Level.Value = 5;
@@ -260,6 +281,20 @@ public sealed class ClockTests : RulesTest
         var left = Resources.InfiniteLifeTime.Value - Now;
         var expected = TimeSpan.FromMinutes(kind == Break.ClockSet ? 60 : 15);
         Assert.InRange(left, expected - TimeSpan.FromSeconds(5), expected + TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>The services' time, once known, goes on through a sleep of the computer before they answer again.</summary>
+    [Fact]
+    public void The_services_time_is_carried_through_a_sleep()
+    {
+        ServicesClockOffset = TimeSpan.FromMinutes(3);
+        AnswerWithTheServicesTime();
+        Frame();
+        var before = BridgeRefs.DateTimeSystem.UtcNow;
+        Sleep(TimeSpan.FromMinutes(45));
+
+        var passed = BridgeRefs.DateTimeSystem.UtcNow - before;
+        Assert.InRange(passed, TimeSpan.FromMinutes(45), TimeSpan.FromMinutes(45) + TimeSpan.FromSeconds(1));
     }
 
     /// <summary>The computer's zone changed while the game runs is the game's once the zone's check has had its time.</summary>

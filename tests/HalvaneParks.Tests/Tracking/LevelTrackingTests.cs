@@ -39,6 +39,18 @@ public sealed class LevelTrackingTests : AnalyticsTest
     }
 
     [Fact]
+    public void A_level_left_open_for_a_week_is_reported_with_the_week_that_it_was_open()
+    {
+        StartAnalytics();
+        BeginLevel();
+        for (var step = 0; step < 7 * 86_400 * 50; step++)
+            Facade.TriggerPlayTimeUpdate(1f / 50);
+        Facade.TriggerLevelEnd(LevelEndResultType.quit, 0);
+
+        Assert.Equal(["604800 604800"], Column("LevelEnd", "total_seconds_in_level", "nb_active_second_played"));
+    }
+
+    [Fact]
     public void A_level_that_was_killed_is_reported_once_as_closed()
     {
         StartAnalytics();

@@ -79,7 +79,10 @@ internal sealed class Client : ITimeFunctions, IStorageDictionaryFactory
     public AnalyticsService Service =>
         field ??= new AnalyticsService(Avro, Ids, Settings, Callbacks, Status, Observer, this);
 
-    public long CurrentTimeMillis => Start + Executor.Now;
+    /// <summary>How far the wall clock stands from the executor's, as after a sleep or a clock set by hand.</summary>
+    public long ClockMovedMs { get; set; }
+
+    public long CurrentTimeMillis => Start + Executor.Now + ClockMovedMs;
 
     public int? TimeZoneOffsetSeconds => 0;
 

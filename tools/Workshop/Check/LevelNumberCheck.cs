@@ -89,26 +89,42 @@ internal sealed class LevelNumberCheck : IContentCheck
 
     /// <summary>
     /// Each level at which the tip is forced is one that it has a picture for, as a tip about the level's booster
-    /// gauge has only for a level that carries one.
+    /// gauge has only for a level that carries one. Where one is not, the tip is moved to the nearest level that it has
+    /// a picture for and is not forced at already (the later of two as near, as a level put in before it moves it on),
+    /// or taken off where there is none.
     /// </summary>
     public static IEnumerable<string> ForcedTipMistakes(LoadingTipData tip, ChapterListData chapters)
     {
         var levels = chapters.PlayedLevels.ToList();
-        foreach (var number in tip.Definition?["forcedAtLevelNumber"]?.Items ?? [])
+        var fitting = Enumerable
+            .Range(1, levels.Count)
+            .Where(played => tip.GetTipPrefabReference(levels[played - 1]) is not null)
+            .ToList();
+        var numbers = (tip.Definition?["forcedAtLevelNumber"]?.Items ?? [])
+            .Select(number => (Where: number, Place: int.TryParse(number.Text, out var place) ? place : (int?)null))
+            .Where(number => number.Place is not null)
+            .Select(number => (number.Where, Place: number.Place!.Value))
+            .ToList();
+        var unfit = numbers.Where(number => !fitting.Contains(number.Place)).ToList();
+        if (unfit.Count == 0)
+            yield break;
+        // Where no level is left for one, it is taken off.
+        var setTo = numbers.Select(number => (int?)number.Place).ToList();
+        foreach (var (index, number) in numbers.Index().Where(number => !fitting.Contains(number.Item.Place)))
+            setTo[index] = fitting
+                .Where(place => !setTo.Contains(place))
+                .OrderBy(place => Math.Abs(place - number.Place))
+                .ThenByDescending(place => place)
+                .Select(place => (int?)place)
+                .FirstOrDefault();
+        foreach (var (where, place) in unfit)
         {
-            if (!int.TryParse(number.Text, out var place))
-                continue;
             var level = place >= 1 && place <= levels.Count ? levels[place - 1] : null;
-            if (tip.GetTipPrefabReference(level) is not null)
-                continue;
-            var fitting = Enumerable
-                .Range(1, levels.Count)
-                .Where(played => tip.GetTipPrefabReference(levels[played - 1]) is not null);
-            yield return number
+            yield return where
                 .Error(
                     $"{tip.Name} is shown before level {place}, {Holding(level?.Name)}, and has no picture for it: "
                         + "a level put in or taken out before it moved it; the levels that it has a picture for are "
-                        + string.Join(", ", fitting)
+                        + $"{string.Join(", ", fitting)}; set its forcedAtLevelNumber to [{string.Join(", ", setTo.OfType<int>().Order())}]"
                 )
                 .Message;
         }

@@ -6,7 +6,7 @@ namespace Workshop.Check;
 /// <summary>The game's files as text, for the checks that compare what the code names with what the content has.</summary>
 internal static class SourceText
 {
-    private static readonly string Root = Path.GetFullPath(Path.Combine(ContentLibrary.DefaultFolder, ".."));
+    public static readonly string Root = Path.GetFullPath(Path.Combine(ContentLibrary.DefaultFolder, ".."));
 
     /// <summary>Every match in the C# files under src/ outside comment lines, with where it is as "file:line".</summary>
     public static IEnumerable<(string Place, Match Match, string Line)> InCode(

@@ -127,14 +127,19 @@ internal sealed partial class ViewBehaviourCheck(string contentFolder) : IConten
             .Where(use => !NotYetPlaced.Contains(use.Match.Groups["type"].Value))
             .ToList();
 
-        foreach (var (place, match, _) in lookups)
+        foreach (var (place, match, line) in lookups)
         {
             var wanted = behaviours[match.Groups["type"].Value];
             var file = Path.GetFileName(place[..place.LastIndexOf(':')]);
+            var looker = OnItsOwnView(line, match) ? behaviours.GetValueOrDefault(ClassAt(place) ?? "") : null;
+            var views = looker is null ? [] : TemplatesCarrying(trees, looker);
             if (file == PieceLookups && !PieceTemplates(content).Any(id => Carries(trees, id, wanted)))
                 yield return $"{place}: a piece's view looks up {wanted.Name}, and no piece's template carries it";
             else if (!IsMade(wanted))
                 yield return $"{place}: the code looks up {wanted.Name}, and no template carries it";
+            else if (file != PieceLookups && views.Count > 0 && !views.Any(id => Carries(trees, id, wanted)))
+                yield return $"{place}: {looker!.Name} looks up {wanted.Name} on its view, and no template that "
+                    + $"carries {looker.Name} carries it ({string.Join(", ", views)})";
         }
 
         var resources = new UIResources();
@@ -168,6 +173,31 @@ internal sealed partial class ViewBehaviourCheck(string contentFolder) : IConten
             yield return $"the check's list of behaviours not yet placed names {name}, which is no behaviour of the game";
     }
 
+    /// <summary>
+    /// Whether a look-up is made on the looking behaviour's own view, with no receiver or through its own object,
+    /// rather than on another object that the code holds.
+    /// </summary>
+    private static bool OnItsOwnView(string line, Match match)
+    {
+        var before = line[..match.Index].TrimEnd();
+        if (!before.EndsWith('.') && !before.EndsWith("?."))
+            return true;
+        var receiver = Receiver().Match(before.TrimEnd('.', '?')).Groups[1].Value.Replace("?", "");
+        return receiver is "this" or "base" or "SceneObject" or "Transform" or "this.SceneObject" or "this.Transform";
+    }
+
+    /// <summary>The name of the innermost class declared above the place, as "file:line", in its file.</summary>
+    private static string? ClassAt(string place)
+    {
+        var colon = place.LastIndexOf(':');
+        var lines = File.ReadLines(Path.Combine(SourceText.Root, place[..colon])).Take(int.Parse(place[(colon + 1)..]));
+        return lines.Select(line => Declaration().Match(line)).LastOrDefault(found => found.Success)?.Groups[1].Value;
+    }
+
+    /// <summary>The templates that carry the behaviour on one of their objects.</summary>
+    private static List<string> TemplatesCarrying(Dictionary<string, List<SceneObject>> trees, Type behaviour) =>
+        [.. trees.Keys.Where(id => Carries(trees, id, behaviour)).Order(StringComparer.Ordinal)];
+
     private static bool Carries(Dictionary<string, List<SceneObject>> trees, string id, Type wanted) =>
         trees.TryGetValue(id, out var objects)
         && objects.Exists(each => each.Components.Any(component => wanted.IsInstanceOfType(component)));
@@ -192,6 +222,9 @@ internal sealed partial class ViewBehaviourCheck(string contentFolder) : IConten
 
     [GeneratedRegex(@"(?:^|[{,])\s*([A-Z]\w*)(?:#\d+)?:")]
     private static partial Regex ComponentKey();
+
+    [GeneratedRegex(@"([\w.?]+)\s*$")]
+    private static partial Regex Receiver();
 
     [GeneratedRegex(@"\bAddComponent<(\w+)>")]
     private static partial Regex AddedInCode();

@@ -131,7 +131,18 @@ internal sealed class LevelsCommand : Command
         Console.WriteLine(
             $"{level.Name, -12} {level.Type, -9} won {percent, 3}% {(band.Holds(percent) ? "in" : "NOT in"), 6} {band, -7} with {movesLeft, 4:0.0} of {level.Turns} moves left, {plays.Average(play => play.Reshuffles):0.0} reshuffles"
         );
+        if (!band.Holds(percent))
+            Console.WriteLine(OutOfBand(level, band, percent));
         return band.Holds(percent);
+    }
+
+    /// <summary>Where a level won outside its band is to be tuned: its <c>turns</c>, or the level where it has none.</summary>
+    public static string OutOfBand(LevelData level, DifficultyBand band, int percent)
+    {
+        var where = level.Definition?["turns"] ?? level.Definition;
+        var place = where is null ? "" : $"{where.File}:{where.Line}: ";
+        return $"{place}{level.Name} is won {percent}% of the bot's plays, outside its band of {band}; tune its turns "
+            + $"with ./dev.sh levels --tune {level.Name}";
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ public abstract class ModelViewerInput : SceneBehaviour
     [Stored]
     private int _clickDistanceThreshold = 75;
 
-    private float _clickTime;
+    private double _clickTime;
     private Vector2 _lastPosition = new(float.PositiveInfinity);
 
     public static event Action? ClickDown;

@@ -35,10 +35,13 @@ public sealed class KessimSystem : DataAsset
         _initialized = true;
     }
 
-    /// <summary>Changes nothing while offline.</summary>
+    /// <summary>
+    /// Changes nothing while offline, nor while the service is switched off: it is not asked then, and its silence is no
+    /// answer to drop the saved events for. They keep no window until it is back.
+    /// </summary>
     public IEnumerator<Wait> FetchActiveEvents()
     {
-        if (!BridgeRefs.NetworkModel.Connected())
+        if (!BridgeRefs.NetworkModel.Connected() || IsDisabled)
             yield break;
         Trace.Log(Tag, "FetchActiveEvents");
         var now = new DateTimeOffset(BridgeRefs.DateTimeSystem.UtcNow.Ticks, TimeSpan.Zero);
@@ -47,12 +50,11 @@ public sealed class KessimSystem : DataAsset
         model.IsFetching = true;
         try
         {
-            if (!IsDisabled)
-                yield return Wait.For(
-                    ProviderHelper
-                        .Require<ActiveEventFetcher>()
-                        .GetActiveEventsForDateRange(now, now.AddMonths(1), received)
-                );
+            yield return Wait.For(
+                ProviderHelper
+                    .Require<ActiveEventFetcher>()
+                    .GetActiveEventsForDateRange(now, now.AddMonths(1), received)
+            );
             Store([.. received.OfType<HalvaneKessimEvent>()]);
         }
         finally

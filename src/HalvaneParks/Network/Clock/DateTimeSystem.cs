@@ -139,7 +139,9 @@ public sealed class DateTimeSystem : DataAsset
 
     public void OnUpdate(float deltaTime)
     {
-        _sumDeltaTime += deltaTime;
+        // Offline, the ticks wait and are owed once on return: a backlog of every half second missed would tick at
+        // every frame for an hour after a day offline, and a sum of a week's seconds stops growing in single precision.
+        _sumDeltaTime = MathF.Min(_sumDeltaTime + deltaTime, 2 * _updateRate);
         if (_sumDeltaTime <= _updateRate || InternetStatus == InternetStatus.None)
             return;
         OnUpdateEvent?.Invoke(_sumDeltaTime);

@@ -7,7 +7,9 @@ public sealed class FrameRateWatch
     private double _landRateSum;
     private double _landSeconds;
     private double _levelRateSum;
-    private int _levelFrames;
+
+    // A level left open for a year at a high frame rate counts more frames than 32 bits hold.
+    private long _levelFrames;
     private bool _isInLevel;
 
     /// <summary>The average rate of each level left, by the level's number modulo their count; kept when the tier drops.</summary>

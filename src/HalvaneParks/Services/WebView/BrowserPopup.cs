@@ -24,7 +24,7 @@ public sealed class BrowserPopup : SceneBehaviour
     [Stored]
     private int _timeoutSeconds;
 
-    private float? _deadline;
+    private double? _deadline;
 
     private string LocalCopy => Path.Combine(Application.PersistentDataPath, _backUpFileName);
 

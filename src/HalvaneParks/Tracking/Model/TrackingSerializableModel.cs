@@ -183,13 +183,13 @@ public sealed partial class TrackingSerializableModel
     public int NbOfCascadeMatches { get; set; }
 
     [Stored]
-    public float LevelTime { get; set; }
+    public double LevelTime { get; set; }
 
     [Stored]
-    public float TutorialTime { get; set; }
+    public double TutorialTime { get; set; }
 
     [Stored]
-    public float PlayTime { get; set; }
+    public double PlayTime { get; set; }
 
     [Stored]
     public List<TrackingModel.TurnAction> TurnActions { get; set; } = [];

@@ -13,19 +13,22 @@ internal sealed class Playhead(Rig rig)
     private readonly Dictionary<Channel, Vector4> _originals = [];
     private readonly Dictionary<Channel, Vector4> _blendFrom = [];
     private BoundTrack[]? _tracks;
-    private int _lap;
+    private long _lap;
     private int _nextEvent;
     private float _blendTime;
     private float _blendElapsed;
 
     public AnimationClip? Clip { get; private set; }
 
-    /// <summary>Seconds since the clip's start; it counts on past the end and through loops.</summary>
-    public float Time { get; private set; }
+    /// <summary>
+    /// Seconds since the clip's start; it counts on past the end and through loops, in double precision, so that a
+    /// loop left playing for months still moves on at every frame.
+    /// </summary>
+    public double Time { get; private set; }
 
     public float Length => Clip?.Length ?? 0;
 
-    public float NormalizedTime => Length > 0 ? Time / Length : 1;
+    public float NormalizedTime => Length > 0 ? (float)(Time / Length) : 1;
 
     public bool IsFinished => !Loops && Time >= Length;
 
@@ -34,15 +37,15 @@ internal sealed class Playhead(Rig rig)
 
     private bool Loops => Clip is { Loop: true, Length: > 0 };
 
-    private float TimeOfNextEvent => _lap * Length + Clip!.Events[_nextEvent].Time;
+    private double TimeOfNextEvent => _lap * (double)Length + Clip!.Events[_nextEvent].Time;
 
     /// <summary>Moves to a time in a clip without raising the events before it.</summary>
-    public void Cue(AnimationClip? clip, float time = 0, float blendTime = 0)
+    public void Cue(AnimationClip? clip, double time = 0, float blendTime = 0)
     {
         Take++;
         (Clip, Time, _tracks) = (clip, time, null);
         (_blendTime, _blendElapsed) = (blendTime, 0);
-        _lap = Loops ? (int)(time / Length) : 0;
+        _lap = Loops ? (long)(time / Length) : 0;
         _nextEvent = 0;
         while (_nextEvent < clip?.Events.Count && TimeOfNextEvent < time)
             _nextEvent++;
@@ -50,9 +53,9 @@ internal sealed class Playhead(Rig rig)
 
     public void Advance(float seconds) => AdvanceTo(Time + seconds);
 
-    public void AdvanceTo(float time)
+    public void AdvanceTo(double time)
     {
-        _blendElapsed += time - Time;
+        _blendElapsed += (float)(time - Time);
         Time = time;
         Pose();
         RaiseDueEvents();
@@ -67,7 +70,7 @@ internal sealed class Playhead(Rig rig)
             ReleaseLeftovers(_tracks, weight);
         foreach (var (track, channel) in _tracks)
         {
-            var value = track.Evaluate(time);
+            var value = track.Evaluate((float)time);
             channel.Write(_blendFrom.TryGetValue(channel, out var from) ? channel.Blend(from, value, weight) : value);
         }
     }

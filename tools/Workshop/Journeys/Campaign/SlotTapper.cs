@@ -12,7 +12,7 @@ internal sealed class SlotTapper(Player player)
     /// <summary>How long a wish may take to come up after a tap, its guest's first visit and the camera's glide included.</summary>
     private const float Answer = 15;
 
-    private float _tapped = float.NegativeInfinity;
+    private double _tapped = double.NegativeInfinity;
 
     public async Task<bool> TapAgain()
     {

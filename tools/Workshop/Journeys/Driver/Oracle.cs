@@ -45,10 +45,10 @@ internal sealed class Oracle(bool isVerbose)
     ];
 
     /// <summary>Each difference on screen by its place, with the moment from which it has stood as it is.</summary>
-    private readonly Dictionary<string, (float Since, string Line, string After)> _standing = [];
+    private readonly Dictionary<string, (double Since, string Line, string After)> _standing = [];
 
     private List<Difference> _controls = [];
-    private float _nextControls;
+    private double _nextControls;
 
     /// <summary>The game's clock less the monotonic one, as last seen: it changes where the game's clock jumps.</summary>
     private TimeSpan? _clockAhead;

@@ -4,6 +4,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
 using Tamsik;
+using Tamsik.Animation;
 using Tamsik.UI;
 
 namespace Workshop.Journeys;
@@ -48,6 +49,10 @@ internal sealed class FirstRunJourney : Journey
             seconds: 60,
             what: "the host's first story"
         );
+        // The film cuts to the hub in the frame that the story's box opens.
+        await player.Until(() => UIManager.Instance.Get(UIPanelId.MISSIONS_DIALOGUE) is { IsActive: true });
+        Expect.That(Scenes.Find<VideoPlayer>() is null);
+        player.Shoot("film-cut");
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
         await player.Wait(1);
         player.Shoot("first-story");

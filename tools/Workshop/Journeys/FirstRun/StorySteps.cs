@@ -31,7 +31,7 @@ internal static class StorySteps
         var dialogue = Scenes.Find<DialogueController>()!;
         List<string> shown = [];
         // The line in the box as the reading starts has been there a while.
-        var (inTheBox, since) = (LineOnView(player), float.NegativeInfinity);
+        var (inTheBox, since) = (LineOnView(player), double.NegativeInfinity);
         Show(inTheBox);
         while (dialogue.IsPlayingDialogueStory)
         {

@@ -14,7 +14,7 @@ internal static class OnlineSaveSteps
     /// clock. A write reaches them a while after the game sends it, longer on a busy machine: a count read at a fixed
     /// moment may come out short.
     /// </summary>
-    public static async Task<float> UntilWritesOfThePark(this Player player, int count, float seconds)
+    public static async Task<double> UntilWritesOfThePark(this Player player, int count, float seconds)
     {
         var from = Time.Real;
         await player.Until(() => player.WritesOfThePark() >= count, seconds, $"{count} writes of the park");

@@ -9,7 +9,7 @@ public class SoundSource : BaseSoundSource
     /// </summary>
     private static readonly HashSet<AudioClip> PlayedInFrame = [];
 
-    private static (object? Clock, int Frame) _frame;
+    private static (object? Clock, long Frame) _frame;
 
     private readonly OrderedDictionary<AudioClip, float> _audioClipsToPlay = [];
 

@@ -3,7 +3,7 @@ namespace HalvaneParks.Tracking;
 /// <summary>A run of numbered steps that only ever moves forward.</summary>
 public sealed class TrackingFunnel
 {
-    private float _lastStepTime;
+    private double _lastStepTime;
 
     public Guid FunnelGuid { get; } = Guid.NewGuid();
     public int CurrentStep { get; private set; }
@@ -11,7 +11,7 @@ public sealed class TrackingFunnel
     public bool HasAlreadyTracked(int step) => step <= CurrentStep;
 
     /// <summary>Returns the seconds since the last step, or 0 for a step that the funnel has passed.</summary>
-    public float MoveToNextStep(int step, float time)
+    public double MoveToNextStep(int step, double time)
     {
         if (HasAlreadyTracked(step))
             return 0;

@@ -21,7 +21,7 @@ public sealed class LevelEndEvent : TrackingEvent
         AddCombos();
     }
 
-    private static string Seconds(float seconds) => seconds.ToString("G7", CultureInfo.InvariantCulture);
+    private static string Seconds(double seconds) => seconds.ToString("G7", CultureInfo.InvariantCulture);
 
     private void AddLevel()
     {

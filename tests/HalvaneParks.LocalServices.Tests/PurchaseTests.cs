@@ -382,7 +382,12 @@ public sealed class PurchaseTests : IDisposable
         [
             (Bandstand, "T1", TestStoreReceipt.Write(vouchers, Bandstand, "T1", beforeTheEnd), null),
             (Bandstand, "T2", forged, PurchaseErrorReason.Request),
-            (Bandstand, "T3", TestStoreReceipt.Write(vouchers, Bandstand, "T3", null), PurchaseErrorReason.ProductUnavailable),
+            (
+                Bandstand,
+                "T3",
+                TestStoreReceipt.Write(vouchers, Bandstand, "T3", null),
+                PurchaseErrorReason.ProductUnavailable
+            ),
             (Gems, "T4", TestStoreReceipt.Write(vouchers, Gems, "T4", null), null),
             (Bandstand, "T1", TestStoreReceipt.Write(vouchers, Bandstand, "T1", beforeTheEnd), null),
         ];

@@ -191,7 +191,13 @@ public sealed class Purchases(
         var payload = System.Buffers.Text.Base64.IsValid(receipt)
             ? Encoding.UTF8.GetString(Convert.FromBase64String(receipt))
             : null;
-        return TestStoreReceipt.IsGenuine(content.Settings.Vouchers, payload, product.Name, transactionId, out var soldAt)
+        return TestStoreReceipt.IsGenuine(
+            content.Settings.Vouchers,
+            payload,
+            product.Name,
+            transactionId,
+            out var soldAt
+        )
             ? (transactionId, soldAt)
             : throw new Refusal("INVALID_RECEIPT");
     }

@@ -37,7 +37,11 @@ internal static class TestStoreReceipt
             return false;
         if (!payload.StartsWith('{'))
             return vouchers.IsGenuine(payload, StoreNames.Fake, productId, transactionId);
-        if (Read(payload) is not { Signature: { } signature } receipt || receipt.SoldAt < 0 || receipt.SoldAt > LatestMillis)
+        if (
+            Read(payload) is not { Signature: { } signature } receipt
+            || receipt.SoldAt < 0
+            || receipt.SoldAt > LatestMillis
+        )
             return false;
         if (!vouchers.IsGenuine(signature, Statement(productId, transactionId, receipt.SoldAt)))
             return false;

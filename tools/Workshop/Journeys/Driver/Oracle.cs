@@ -242,7 +242,13 @@ internal sealed class Oracle(bool isVerbose)
                     );
         if (Shown(ui.Get<OfferKessimEventPopupUI>(UIPanelId.KESSIM_OFFER_EVENT_POPUP)) is { } popup)
             if (popup.Model is { } offer && popup.GetComponentInChildren<TimerUI>() is { } timer)
-                Countdown(timer, offer, $"the popup of {offer.Id}", popup.Transform.Path, goes: Scenes.Find<OfferKessimController>() is not { IsBuyingInTheStore: true });
+                Countdown(
+                    timer,
+                    offer,
+                    $"the popup of {offer.Id}",
+                    popup.Transform.Path,
+                    goes: Scenes.Find<OfferKessimController>() is not { IsBuyingInTheStore: true }
+                );
 
         // A slot goes once its offer has ended, and an open popup too, but for one whose store purchase is under way.
         void Countdown(TimerUI timer, OfferKessimEventModel offer, string what, string where, bool goes)

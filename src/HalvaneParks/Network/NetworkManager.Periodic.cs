@@ -1,3 +1,4 @@
+using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
 
@@ -15,16 +16,34 @@ public sealed partial class NetworkManager
     public const int PERIODIC_CALL_EVENTS_TIMER = 60;
 
     private bool _periodicCallActive;
-    private float _periodicCallSaveTime;
     private float _periodicCallMailTime;
     private float _periodicCallEventsTime;
-    private bool _needsTokenRefresh;
-    private bool _triedToReconnectInGame;
+    /// <summary>
+    /// The least time between two tries to open again a session that is lost while the park stays open, however often
+    /// it is lost in one run.
+    /// </summary>
+    public const int PERIODIC_CALL_RECONNECTION_TIMER = 60;
 
+    private float _periodicCallSaveTime;
+    private float _periodicCallReconnectionTime;
+    private bool _needsTokenRefresh;
+    private bool _isReconnectingInGame;
+
+    /// <summary>
+    /// A session that the player had is lost, or the player was invited to go online at least a minute ago, and the
+    /// services may be reached: by the invitation's whole interval, not its minutes within the hour.
+    /// </summary>
     private bool IsReconnectionDue =>
-        !_triedToReconnectInGame
-        && Model.ReachabilityCheckStart != DateTime.MinValue
-        && (BridgeRefs.DateTimeSystem.UtcNow - Model.ReachabilityCheckStart).Minutes >= 1;
+        !_isReconnectingInGame
+        && !Model.Connected()
+        && Model.IsReacheable()
+        && (
+            SessionAccount.IsSignedIn
+            || (
+                Model.ReachabilityCheckStart != DateTime.MinValue
+                && BridgeRefs.DateTimeSystem.UtcNow - Model.ReachabilityCheckStart >= TimeSpan.FromMinutes(1)
+            )
+        );
 
     /// <summary>
     /// The save is written and the mail and the live events fetched on the next frame, and from then on at their
@@ -34,10 +53,11 @@ public sealed partial class NetworkManager
     {
         Trace.Log(Tag, "Start Network Periodic Calls");
         _periodicCallActive = true;
-        (_periodicCallSaveTime, _periodicCallMailTime, _periodicCallEventsTime) = (
+        (_periodicCallSaveTime, _periodicCallMailTime, _periodicCallEventsTime, _periodicCallReconnectionTime) = (
             PERIODIC_CALL_SAVE_TIMER,
             PERIODIC_CALL_MAIL_TIMER,
-            PERIODIC_CALL_EVENTS_TIMER
+            PERIODIC_CALL_EVENTS_TIMER,
+            PERIODIC_CALL_RECONNECTION_TIMER
         );
     }
 
@@ -83,19 +103,26 @@ public sealed partial class NetworkManager
             _needsTokenRefresh = false;
             RefreshToken().FireAndForget(Logger);
         }
-        if (IsReconnectionDue)
+        // Looked at once a minute, so that a session lost again later in the run is opened again too.
+        if (Elapses(ref _periodicCallReconnectionTime, PERIODIC_CALL_RECONNECTION_TIMER) && IsReconnectionDue)
             ReconnectInGame().FireAndForget(Logger);
     }
 
     private async Task ReconnectInGame()
     {
-        _triedToReconnectInGame = true;
-        if (!Model.IsReacheable())
-            return;
-        if (await TryInitializeNetwork() is { } error)
-            Trace.Log(Tag, "Error initializing network when reconnecting in game. Error {0}", error);
-        // A level may have begun meanwhile, and the calls must stay off until it is left.
-        else if (_periodicCallActive)
-            StartPeriodicCalls();
+        Trace.Log(Tag, "The session is lost: opening it again");
+        _isReconnectingInGame = true;
+        try
+        {
+            if (await TryInitializeNetwork() is { } error)
+                Trace.Log(Tag, "Error initializing network when reconnecting in game. Error {0}", error);
+            // A level may have begun meanwhile, and the calls must stay off until it is left.
+            else if (_periodicCallActive)
+                StartPeriodicCalls();
+        }
+        finally
+        {
+            _isReconnectingInGame = false;
+        }
     }
 }

@@ -264,6 +264,30 @@ public sealed class SessionTests : OnlineTest
         Host.RunUntil(() => Requests("storage/write") > writes, seconds: 120);
     }
 
+    /// <summary>
+    /// The park stays open while the computer sleeps past the session's end twice, each time while the services cannot
+    /// be reached, so that the login that the loss asks for at once fails: each time the session is opened again once
+    /// they can be reached, within a minute or so, with a login or two meanwhile, never one at every frame.
+    /// </summary>
+    [Fact]
+    public void A_session_lost_twice_in_one_run_is_opened_again_each_time()
+    {
+        GoOnline();
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+        Host.Run(seconds: 5);
+        foreach (var loss in new[] { "first", "second" })
+        {
+            Backend.Stop();
+            Time.Clock.Sleep(TimeSpan.FromDays(2));
+            Host.RunUntil(() => !Network.IsConnectivityStateValid(), seconds: 30, $"the session to be lost the {loss} time");
+            Host.Run(seconds: 5);
+            var logins = Requests("login/visitor");
+            Backend.Start();
+            Host.RunUntil(() => Network.Connected(), seconds: 90, $"the session lost the {loss} time to open again");
+            Assert.InRange(Requests("login/visitor") - logins, 1, 2);
+        }
+    }
+
     [Fact]
     public void The_servers_event_switches_are_kept_for_the_next_start()
     {

@@ -19,7 +19,8 @@ public static class SessionAccount
     /// <summary>From a log out until the next login, no account is signed in, whatever token the network keeps.</summary>
     public static bool HasLoggedOut => _ended is not null && Token?.RawToken == _ended;
 
-    private static bool IsSignedIn => Token?.RawToken is not null && !HasLoggedOut;
+    /// <summary>An account holds a token and has not logged out, whether or not its session is still open.</summary>
+    public static bool IsSignedIn => Token?.RawToken is not null && !HasLoggedOut;
 
     /// <summary>What the server files the account's data under.</summary>
     public static SorventKind Kind => new(KindName, Id);

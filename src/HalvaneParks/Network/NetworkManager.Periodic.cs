@@ -15,35 +15,37 @@ public sealed partial class NetworkManager
     /// </summary>
     public const int PERIODIC_CALL_EVENTS_TIMER = 60;
 
-    private bool _periodicCallActive;
-    private float _periodicCallMailTime;
-    private float _periodicCallEventsTime;
     /// <summary>
     /// The least time between two tries to open again a session that is lost while the park stays open, however often
     /// it is lost in one run.
     /// </summary>
     public const int PERIODIC_CALL_RECONNECTION_TIMER = 60;
 
+    private bool _periodicCallActive;
     private float _periodicCallSaveTime;
+    private float _periodicCallMailTime;
+    private float _periodicCallEventsTime;
     private float _periodicCallReconnectionTime;
     private bool _needsTokenRefresh;
     private bool _isReconnectingInGame;
 
     /// <summary>
-    /// A session that the player had is lost, or the player was invited to go online at least a minute ago, and the
-    /// services may be reached: by the invitation's whole interval, not its minutes within the hour.
+    /// The session of an account that is signed in is lost and the services may be reached: it is opened again as a
+    /// change of the connection does, once a minute for as long as it takes, however often it is lost in one run.
+    /// </summary>
+    private bool IsSessionRenewalDue =>
+        SessionAccount.IsSignedIn && !Model.Connected() && Model.IsReacheable() && !_modulesInProgress;
+
+    /// <summary>
+    /// The player was invited to go online at least a minute ago, by the invitation's whole interval and not its
+    /// minutes within the hour, and is still offline: tried again once a minute, never once the player logged out.
     /// </summary>
     private bool IsReconnectionDue =>
         !_isReconnectingInGame
+        && !SessionAccount.HasLoggedOut
         && !Model.Connected()
-        && Model.IsReacheable()
-        && (
-            SessionAccount.IsSignedIn
-            || (
-                Model.ReachabilityCheckStart != DateTime.MinValue
-                && BridgeRefs.DateTimeSystem.UtcNow - Model.ReachabilityCheckStart >= TimeSpan.FromMinutes(1)
-            )
-        );
+        && Model.ReachabilityCheckStart != DateTime.MinValue
+        && BridgeRefs.DateTimeSystem.UtcNow - Model.ReachabilityCheckStart >= TimeSpan.FromMinutes(1);
 
     /// <summary>
     /// The save is written and the mail and the live events fetched on the next frame, and from then on at their
@@ -104,16 +106,22 @@ public sealed partial class NetworkManager
             RefreshToken().FireAndForget(Logger);
         }
         // Looked at once a minute, so that a session lost again later in the run is opened again too.
-        if (Elapses(ref _periodicCallReconnectionTime, PERIODIC_CALL_RECONNECTION_TIMER) && IsReconnectionDue)
-            ReconnectInGame().FireAndForget(Logger);
+        if (Elapses(ref _periodicCallReconnectionTime, PERIODIC_CALL_RECONNECTION_TIMER))
+        {
+            if (IsSessionRenewalDue)
+                RefreshToken().FireAndForget(Logger);
+            else if (IsReconnectionDue)
+                ReconnectInGame().FireAndForget(Logger);
+        }
     }
 
     private async Task ReconnectInGame()
     {
-        Trace.Log(Tag, "The session is lost: opening it again");
         _isReconnectingInGame = true;
         try
         {
+            if (!Model.IsReacheable())
+                return;
             if (await TryInitializeNetwork() is { } error)
                 Trace.Log(Tag, "Error initializing network when reconnecting in game. Error {0}", error);
             // A level may have begun meanwhile, and the calls must stay off until it is left.

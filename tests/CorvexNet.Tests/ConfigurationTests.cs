@@ -52,6 +52,27 @@ public sealed class ConfigurationTests
     public void An_enumeration_takes_any_number_and_falls_back_to_zero(string key, int value) =>
         Assert.Equal((DayOfWeek)value, Raw.ToEnum<DayOfWeek>(key));
 
+    /// <summary>A setting written as an object or a list is read as if it were absent, and stops nothing.</summary>
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"value": true}""")]
+    [InlineData("[]")]
+    [InlineData("[1]")]
+    public void A_setting_that_is_an_object_or_a_list_reads_as_its_default(string value)
+    {
+        var raw = JObject.Parse($$"""{"IsCoppaGdpr": {{value}}}""");
+        Assert.Equal(
+            (false, 0, null, DayOfWeek.Sunday),
+            (
+                raw.ToBoolean("IsCoppaGdpr"),
+                raw.ToInteger("IsCoppaGdpr"),
+                raw.ToTimeSpan("IsCoppaGdpr"),
+                raw.ToEnum<DayOfWeek>("IsCoppaGdpr")
+            )
+        );
+        Assert.False(new LegislationInformation(new Loaded(raw)).DoesTargetUnderageAudience);
+    }
+
     [Theory]
     [InlineData(OperatingSystem.Android, "Configuration_Android")]
     [InlineData(OperatingSystem.iOS, "Configuration_Ios")]

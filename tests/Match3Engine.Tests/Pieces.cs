@@ -22,5 +22,6 @@ internal static class Pieces
         new ContentLibrary(typeof(LevelData).Assembly)
             .AddFolder(Path.Combine(ContentLibrary.DefaultFolder, "pieces"))
             .AddYaml(File.ReadAllText(Path.Combine(ContentLibrary.DefaultFolder, "levels", "legend.yaml")))
-            .AddFolder(Path.Combine(AppContext.BaseDirectory, "Stress"));
+            .AddFolder(Path.Combine(AppContext.BaseDirectory, "Stress"))
+            .AddFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));
 }

@@ -5,9 +5,9 @@ namespace CorvexNet.Framework;
 /// <summary>Lenient readings of the raw configuration, in which a number may also be written as text.</summary>
 public static class JObjectExtensions
 {
-    /// <summary>Null when the member is missing or empty.</summary>
+    /// <summary>Null when the member is missing or empty, or is an object or a list, which no reading takes.</summary>
     public static string? ToText(this JObject json, string key) =>
-        (string?)json[key] is { Length: > 0 } text ? text : null;
+        json[key] is JValue value && (string?)value is { Length: > 0 } text ? text : null;
 
     public static bool ToBoolean(this JObject json, string key) =>
         bool.TryParse(json.ToText(key), out var value) && value;

@@ -69,7 +69,7 @@ public sealed class AnalyticsCollector(RequestBodies bodies, ServiceBounds bound
         }
         if (!IsBatch(http.Request.ContentType))
         {
-            http.Response.StatusCode = Status415UnsupportedMediaType;
+            ServerRefusals.Refuse(http.Response, Status415UnsupportedMediaType, "UNSUPPORTED_TYPE");
             return;
         }
         var isOwn = ConnectionGate.IsOwn(http);
@@ -81,7 +81,10 @@ public sealed class AnalyticsCollector(RequestBodies bodies, ServiceBounds bound
         }
         catch (Exception error) when (error is InvalidDataException or BatchTooLargeException)
         {
-            http.Response.StatusCode = error is BatchTooLargeException ? Status413PayloadTooLarge : Status400BadRequest;
+            if (error is BatchTooLargeException)
+                ServerRefusals.Refuse(http.Response, Status413PayloadTooLarge, "BODY_TOO_COSTLY");
+            else
+                ServerRefusals.Refuse(http.Response, Status400BadRequest, "MALFORMED_BODY");
             await http.Response.WriteAsync(error.Message);
         }
     }

@@ -273,6 +273,7 @@ public sealed class LocalBackend : IDisposable
         Offer(builder.Services);
 
         var server = builder.Build();
+        server.Use(ServerRefusals.ServeAsync);
         server.Use(ConnectionGate.ServeAsync);
         server.Use(Framing.RefuseUnclearAsync);
         server.Use(WhenAnswering);
@@ -308,6 +309,7 @@ public sealed class LocalBackend : IDisposable
                 if (isSecure)
                     listener.UseHttps(_certificate);
                 listener.Use(HeadRecorder.RecordAsync);
+                listener.Use(ServerRefusals.WatchAsync);
             }
         );
 
@@ -324,7 +326,7 @@ public sealed class LocalBackend : IDisposable
     /// </summary>
     private void Bound(KestrelServerLimits limits)
     {
-        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        limits.RequestHeadersTimeout = _bounds.HeadTime;
         // A client sees that an idle connection was closed before it sends on it again.
         limits.KeepAliveTimeout = Silence;
         // Each on average since the body began to be read or the answer to be written: one that has come quickly and

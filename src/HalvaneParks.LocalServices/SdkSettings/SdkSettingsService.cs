@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Hosting;
 
 namespace HalvaneParks.LocalServices.SdkSettings;
 
@@ -39,7 +40,7 @@ public sealed class SdkSettingsService(RequestBodies bodies) : IEndpointFamily
             || !StoredText.Fits(service, StoredText.MaxServiceNameBytes)
         )
         {
-            http.Response.StatusCode = Status400BadRequest;
+            ServerRefusals.Refuse(http.Response, Status400BadRequest, "TEXT_TOO_LONG");
             await http.Response.WriteAsync(
                 $"A device id takes at most {StoredText.MaxDeviceIdBytes} bytes, and a service's name "
                     + $"{StoredText.MaxServiceNameBytes}."
@@ -55,14 +56,14 @@ public sealed class SdkSettingsService(RequestBodies bodies) : IEndpointFamily
         }
         catch (JsonException)
         {
-            http.Response.StatusCode = Status400BadRequest;
+            ServerRefusals.Refuse(http.Response, Status400BadRequest, "MALFORMED_BODY");
             return;
         }
         var request = new SdkSettingsRequest(deviceId, service, body?.ToJsonString() ?? "");
         _received.Add(request, 2L * (request.DeviceId.Length + request.Service.Length + request.Body.Length));
         if (!_contents.TryGetValue(service, out var contents))
         {
-            http.Response.StatusCode = Status404NotFound;
+            ServerRefusals.Refuse(http.Response, Status404NotFound, "NOT_FOUND");
             return;
         }
         await http.Response.WriteAsJsonAsync(new JsonObject { ["contents"] = contents.DeepClone() });

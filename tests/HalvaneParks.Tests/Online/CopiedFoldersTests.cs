@@ -237,6 +237,41 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// A level lost on the phone, and the life that it cost given back by time on both copies before either heard of the
+    /// other's refill: it is one life back, not two, and no copy, nor the services, holds more than five. In the other
+    /// order, the laptop's refill taken in first, the phone holds five and its own timer gives nothing more.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_life_given_back_by_time_on_two_copies_is_given_back_once(bool phoneRefillsFirst)
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        Content.Get<LifeSystem>("lives").TrySpendLife();
+        Assert.Null(Merge());
+        BootOnline("laptop");
+        Assert.Equal(4, Resources.Life.Value);
+
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife + 60));
+        // The refill merges as it comes.
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
+        Restart(() => DeviceName = "phone");
+        if (phoneRefillsFirst)
+            Frame();
+        GoOnlineAsTheBootDoes();
+        Frame();
+
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Frame();
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("phone");
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
     /// As a crowded machine or a large park plays it: the boot's read of the whole ledger on another thread is not done
     /// when each copy earns its 50, so they wait unnamed in the balances, which are written alone; each copy's next boot
     /// names them under the run that earned them, not under the run that wrote the copied files, which both copies share.

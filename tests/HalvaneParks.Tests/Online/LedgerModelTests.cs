@@ -36,7 +36,15 @@ namespace HalvaneParks.Tests.Online;
 /// </summary>
 public sealed class LedgerModelTests
 {
-    private static readonly string[] Keys = ["SOFT_CURRENCY", "HARD_CURRENCY", "HAMMER"];
+    /// <summary>The balances that the devices earn and spend as they like.</summary>
+    private static readonly string[] Earned = ["SOFT_CURRENCY", "HARD_CURRENCY", "HAMMER"];
+
+    /// <summary>The lives, which a device holds no more of than the cap, as the rules give them.</summary>
+    private const string LifeCount = LocalInventorySystem.KEY_LIVES;
+
+    private const int LivesCap = 5;
+
+    private static readonly string[] Keys = [.. Earned, LifeCount];
 
     /// <summary>Unlimited lives, which only the backend gives and which the balances never hold.</summary>
     private const string Lives = LocalInventorySystem.KEY_INFINITE_LIVES;
@@ -60,6 +68,47 @@ public sealed class LedgerModelTests
                 schedule.Play(turns: 150);
             }
         );
+    }
+
+    /// <summary>
+    /// Two devices that hold the same lives beyond the cap, as two copies that each gave back the same life by time, and
+    /// then both take it back before either hears of the other, take it back under one name and count: the services
+    /// count it once, and hold the cap.
+    /// </summary>
+    [Fact]
+    public void Lives_taken_back_beyond_the_cap_on_two_devices_at_once_are_taken_back_once()
+    {
+        var folder = FastDisk();
+        try
+        {
+            using var services = new Services(folder.FullName) { Most = 10, KeptSets = 1 };
+            Dictionary<string, InventoryContribution> held = new()
+            {
+                ["first"] = new(1, new Dictionary<string, long> { [LifeCount] = LivesCap }),
+                // A level lost, and the life given back by the phone's clock.
+                ["phone"] = new(2, new Dictionary<string, long> { [LifeCount] = 0 }),
+                // The same life given back by the laptop's.
+                ["laptop"] = new(1, new Dictionary<string, long> { [LifeCount] = 1 }),
+            };
+            services.Merge(held, []);
+            var (phone, laptop) = (
+                new InventoryLedgerView("phone", new(held)),
+                new InventoryLedgerView("laptop", new(held))
+            );
+
+            Assert.Equal(
+                (1L, 1L),
+                (phone.TakeBackBeyond(LifeCount, LivesCap), laptop.TakeBackBeyond(LifeCount, LivesCap))
+            );
+            services.Merge(phone.MissingFrom(services.Ledger, 10), []);
+            services.Merge(laptop.MissingFrom(services.Ledger, 10), []);
+
+            Assert.Equal(LivesCap, services.Amounts[LifeCount]);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     private const string SaveKey = """
@@ -480,12 +529,17 @@ public sealed class LedgerModelTests
         /// <summary>A device that merges while the one of this step has a request to send; null for none.</summary>
         private Device? _meanwhile;
 
+        /// <summary>The merges begun, so that a merge knows whether another ran inside it.</summary>
+        private int _merges;
+
         public void Play(int turns)
         {
             _most = _random.Next(2, 5);
             (_mostChanges, _services.Most, _services.KeptSets) = (_random.Next(1, 4), _most, _random.Next(1, 3));
             try
             {
+                // A new player's lives, full.
+                Credit(LifeCount, LivesCap);
                 foreach (var device in _devices)
                 {
                     Boot(device);
@@ -512,12 +566,12 @@ public sealed class LedgerModelTests
 
         private void Step(Device device)
         {
-            var key = Keys[_random.Next(Keys.Length)];
+            var key = Earned[_random.Next(Earned.Length)];
             // Faults last one step; a kill comes at any of its writes and requests.
             (_isDiskFull, _failRequests, _loseAnswers) = (_random.Next(6) == 0, 0, false);
             _killAt = _random.Next(6) == 0 ? _random.Next(0, 6) : -1;
             _meanwhile = _random.Next(4) == 0 ? _devices[_random.Next(_devices.Length)] : null;
-            var choice = _random.Next(26);
+            var choice = _random.Next(28);
             // A folder copied while its run plays on beside the read, as a cloud copies it, now and then.
             if (device.Reading is not null && _random.Next(6) == 0)
                 choice = 15;
@@ -581,6 +635,9 @@ public sealed class LedgerModelTests
                     case 25:
                         AnEarlierVersionPlays(device, key);
                         break;
+                    case 26 or 27:
+                        PlayWithLives(device);
+                        break;
                     default:
                         Note($"{device.Name} closed and started again");
                         Absorb(device);
@@ -596,6 +653,33 @@ public sealed class LedgerModelTests
             }
             (_killAt, _meanwhile) = (-1, null);
             (_isDiskFull, _failRequests, _loseAnswers) = (false, 0, false);
+        }
+
+        /// <summary>
+        /// A level lost, a life given back by the device's own clock, the lives filled for gems, or the services' gift
+        /// of lives: a device's rules keep what it shows between none and the cap, and what the services give is set
+        /// back to the cap as it comes in.
+        /// </summary>
+        private void PlayWithLives(Device device)
+        {
+            var lives = device.Balances.GetValueOrDefault(LifeCount);
+            switch (_random.Next(5))
+            {
+                case 0 or 1:
+                    if (lives > 0)
+                        Change(device, LifeCount, -1);
+                    break;
+                case 2 or 3:
+                    if (lives < LivesCap)
+                        Change(device, LifeCount, 1);
+                    break;
+                case 4 when _random.Next(2) == 0:
+                    Change(device, LifeCount, LivesCap - lives);
+                    break;
+                default:
+                    Credit(LifeCount, _random.Next(1, 3));
+                    break;
+            }
         }
 
         private void Change(Device device, string key, long amount)
@@ -705,6 +789,12 @@ public sealed class LedgerModelTests
             // As the game's merge waits for the boot's read of the whole ledger.
             TakeInTheWhole(device);
             Note($"{device.Name}: merge (at most {_most} a request)");
+            var merges = ++_merges;
+            HashSet<string> takenBackBefore =
+            [
+                .. TakingBack(device.View?.Known).Select(entry => entry.Key),
+                .. TakingBack(_services.Held).Select(entry => entry.Key),
+            ];
             var ledger = Request(device, []);
             if (ledger is null)
                 return;
@@ -713,8 +803,8 @@ public sealed class LedgerModelTests
             {
                 // A device with no ledger: the services' amounts and contributions are its own from now on, and what
                 // its park carries is taken in on them.
-                device.Decisions.TakeTheServicesAmounts(ledger, device.Shown, stoodOnAnother: false);
                 device.View = new(device.Me, new(ledger.Contributions));
+                device.Decisions.TakeTheServicesAmounts(device.View, ledger, device.Shown, stoodOnAnother: false);
                 if (!Write(device) || device.Park.Count == 0)
                     return;
             }
@@ -732,11 +822,49 @@ public sealed class LedgerModelTests
                 .GetResult();
             if (isAllSent)
                 device.IsSent = device.Unsaved.Count == 0;
-            else if (isFaultless)
+            if (isAllSent && isFaultless && merges == _merges)
+                CheckTheLivesAfter(device, takenBackBefore);
+            else if (!isAllSent && isFaultless)
                 throw new Failure(
                     $"{device.Name} merged with no fault and left {device.View.MissingFrom(_services.Ledger, int.MaxValue).Count} contributions unsent"
                 );
         }
+
+        /// <summary>
+        /// After a merge with no fault, in which no other device merged: the services hold what the device holds, and
+        /// neither more lives than the cap; where it took lives back beyond the cap, it took them back to the cap, and
+        /// no further.
+        /// </summary>
+        /// <param name="known">The contributions that took lives back, as the device and the services held them before.</param>
+        private void CheckTheLivesAfter(Device device, HashSet<string> known)
+        {
+            var services = _services.Amounts.GetValueOrDefault(LifeCount);
+            if (services > LivesCap)
+                throw new Failure($"{device.Name} merged with no fault, and the services hold {services} lives");
+            var made = TakingBack(device.View!.Known).Where(entry => !known.Contains(entry.Key)).ToList();
+            if (made.Count == 0)
+                return;
+            Note(
+                $"  {device.Name} took back {string.Join(", ", made.Select(entry => $"{entry.Key} {Show(entry.Value.Resources)}"))}"
+            );
+            var lives = device.View.Sum().GetValueOrDefault(LifeCount);
+            if (lives != LivesCap)
+                throw new Failure(
+                    $"{device.Name} took back lives beyond the cap, down to {lives} where the cap is {LivesCap}"
+                );
+        }
+
+        /// <summary>The contributions that take lives back beyond the cap.</summary>
+        private static IEnumerable<KeyValuePair<string, InventoryContribution>> TakingBack(
+            IReadOnlyDictionary<string, InventoryContribution>? known
+        ) =>
+            (known ?? new Dictionary<string, InventoryContribution>()).Where(entry =>
+                entry.Key.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+            );
+
+        /// <summary>The lives that the contributions given took back beyond the cap.</summary>
+        private static long TakenBack(IReadOnlyDictionary<string, InventoryContribution> known) =>
+            -TakingBack(known).Sum(entry => entry.Value.Resources.GetValueOrDefault(LifeCount));
 
         /// <summary>As the game takes an answer in; where the disk does not take it, the balances stay as they were.</summary>
         private bool TakeIn(Device device, InventoryLedger ledger) =>
@@ -1142,14 +1270,17 @@ public sealed class LedgerModelTests
         }
 
         /// <summary>
-        /// After every step: each run's contribution holds what it changed and nothing else, each device shows what the
-        /// contributions it holds, each once, and its own changes that the disk has not taken add up to, and so do the
-        /// services' amounts; no name and count stands for two contents; nothing is below zero on the services.
+        /// After every step: no device shows more lives than the cap, nor fewer than none; each run's contribution holds
+        /// what it changed and nothing else, each device shows what the contributions it holds, each once, and its own
+        /// changes that the disk has not taken add up to, and so do the services' amounts; no name and count stands for
+        /// two contents; nothing is below zero on the services.
         /// </summary>
         private void Check()
         {
             foreach (var device in _devices)
             {
+                if (device.Balances.GetValueOrDefault(LifeCount) is var lives and (< 0 or > LivesCap))
+                    throw new Failure($"{device.Name} shows {lives} lives, where the cap is {LivesCap}");
                 if (device.View is null)
                     continue;
                 var mine = device.View.Mine.Resources;
@@ -1232,12 +1363,17 @@ public sealed class LedgerModelTests
                     throw new Failure(
                         $"{device.Name}'s park carries {string.Join(", ", device.Park.Select(entry => $"{entry.Id}#{entry.Count}"))}, which the services hold"
                     );
+            // The lives that the rules allow: what every device changed, less what was taken back beyond the cap.
+            var expected = new Dictionary<string, long>(_expected);
+            expected[LifeCount] -= TakenBack(_services.Held);
+            if (expected[LifeCount] > LivesCap)
+                throw new Failure($"all merged, and the services hold {expected[LifeCount]} lives");
             foreach (var key in Keys)
             {
-                var shown = InventoryLedgerView.Shown(_expected[key]);
-                if (_services.Amounts.GetValueOrDefault(key) != _expected[key])
+                var shown = InventoryLedgerView.Shown(expected[key]);
+                if (_services.Amounts.GetValueOrDefault(key) != expected[key])
                     throw new Failure(
-                        $"{key}: the services hold {_services.Amounts.GetValueOrDefault(key)}, where {_expected[key]}"
+                        $"{key}: the services hold {_services.Amounts.GetValueOrDefault(key)}, where {expected[key]}"
                     );
                 foreach (var device in _devices)
                     if (device.Balances.GetValueOrDefault(key) != shown)
@@ -1297,6 +1433,8 @@ public sealed class LedgerModelTests
         public IReadOnlyCollection<string> Keys => LedgerKeys;
 
         public bool IsLost => false;
+
+        public long Most(string key) => key == LifeCount ? LivesCap : long.MaxValue;
 
         public void Refresh() { }
 

@@ -8,6 +8,7 @@ using CorvexNet.Store.Implementation;
 using HalvaneParks.Gameplay;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.Tests.LiveEvents;
 using Microsoft.Data.Sqlite;
 
 namespace HalvaneParks.Tests.Online;
@@ -229,6 +230,23 @@ public sealed class SessionTests : OnlineTest
 
         Assert.Equal(before, Backend.Faults.Received.Count);
         Assert.False(Analytics.IsProviderEnabled);
+    }
+
+    /// <summary>While the live events are switched off, a fetch neither asks for them nor drops the saved ones.</summary>
+    [Fact]
+    public void A_fetch_of_live_events_that_are_switched_off_changes_nothing()
+    {
+        GoOnline(backend => backend.Switches.DisabledServices = ["KESSIM"]);
+        var events = BridgeRefs.KessimEventsModel;
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("gems")]);
+        events.Initialized = false;
+        var before = Backend.Faults.Received.Count;
+
+        var fetch = BridgeRefs.NetworkManager.StartRoutine(Content.Get<KessimSystem>("kessim").FetchActiveEvents());
+        Host.RunUntil(() => fetch.IsDone);
+
+        Assert.Equal((before, false), (Backend.Faults.Received.Count, events.Initialized));
+        Assert.Equal("gems", Assert.Single(events.GetEventsByType<KessimEventModel>()).Id);
     }
 
     [Fact]

@@ -347,6 +347,29 @@ public sealed class LandFlowTests : OstrelSceneTest
         Assert.Equal(sparkles, centre.Children.Count - before);
     }
 
+    /// <summary>The first version is chosen, and offered for sale, only once its preview stands in the land.</summary>
+    [Fact]
+    public void The_object_view_selects_its_first_version_when_the_preview_arrives()
+    {
+        MakeAhead(UIPanelId.OBJECT_VIEW);
+        var panel = UIManager.Instance.Get<StructureObjectViewUI>(UIPanelId.OBJECT_VIEW)!;
+        var previews = new List<(StructureData Version, Action<bool> Done)>();
+        panel.SwapVariant += (version, done) => previews.Add((version, done));
+        var buy = panel.SceneObject.Subtree().First(child => child.Name == "Buy");
+        var well = Data("ostrel_well");
+        panel.Initialize(
+            new StructureModelFactory().CreateStructureModel(well),
+            new TaskData { TaskType = TaskType.Decorate, TargetStructure = well }
+        );
+        var before = (panel.CurrentlySelectedUpgrade, buy.ActiveSelf);
+
+        var (version, done) = Assert.Single(previews);
+        done(true);
+
+        Assert.Equal((null, false), before);
+        Assert.Equal((version, true), (panel.CurrentlySelectedUpgrade, buy.ActiveSelf));
+    }
+
     /// <summary>Pip's harvest outfit waits for the orchard: its card goes on saying so while the player tries the others.</summary>
     [Fact]
     public void A_locked_versions_message_stays_while_the_player_picks_another_version()

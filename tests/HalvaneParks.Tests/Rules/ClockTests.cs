@@ -283,6 +283,20 @@ public sealed class ClockTests : RulesTest
         Assert.InRange(left, expected - TimeSpan.FromSeconds(5), expected + TimeSpan.FromSeconds(1));
     }
 
+    /// <summary>The services' time, once known, goes on through a sleep of the computer before they answer again.</summary>
+    [Fact]
+    public void The_services_time_is_carried_through_a_sleep()
+    {
+        ServicesClockOffset = TimeSpan.FromMinutes(3);
+        AnswerWithTheServicesTime();
+        Frame();
+        var before = BridgeRefs.DateTimeSystem.UtcNow;
+        Sleep(TimeSpan.FromMinutes(45));
+
+        var passed = BridgeRefs.DateTimeSystem.UtcNow - before;
+        Assert.InRange(passed, TimeSpan.FromMinutes(45), TimeSpan.FromMinutes(45) + TimeSpan.FromSeconds(1));
+    }
+
     /// <summary>The computer's zone changed while the game runs is the game's once the zone's check has had its time.</summary>
     [Fact]
     public void A_zone_changed_while_the_game_runs_is_seen_within_a_minute()

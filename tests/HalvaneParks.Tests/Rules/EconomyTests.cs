@@ -5,6 +5,19 @@ public sealed class EconomyTests : RulesTest
     private static BasicEconomyData Economy => BridgeRefs.BasicEconomyData;
     private static DailyLoginRewardsModel Login => Park.DailyLoginRewardsModel;
 
+    /// <summary>Without an experience table the park never levels up, however far a save says it has come.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_experience_table_holds_every_park_level(bool empty)
+    {
+        var economy = new BasicEconomyData { RequiredExpForLevelOnwards = empty ? [] : null };
+        Assert.Equal(
+            (int.MaxValue, int.MaxValue, 0),
+            (economy.RequiredParkExp(1), economy.ExpToReachLevel(5), economy.ExpToReachLevel(1))
+        );
+    }
+
     [Fact]
     public void Lives_return_one_a_period_also_while_the_game_is_closed()
     {

@@ -291,6 +291,29 @@ public sealed class SaveTests : RulesTest
         Assert.Equal(before.Keys.Order(), SavedFiles().Keys.Order());
     }
 
+    /// <summary>A kill can leave a draft wherever a save writes one: the saves after it go on as ever.</summary>
+    [Theory]
+    [InlineData(Save + LocalJsonSaveSerializer.JointDraftSuffix)]
+    [InlineData(Inventory + LocalJsonSaveSerializer.JointDraftSuffix)]
+    [InlineData(Save + LocalJsonSaveSerializer.BackupSuffix + LocalJsonSaveSerializer.DraftSuffix)]
+    [InlineData(Inventory + LocalJsonSaveSerializer.BackupSuffix + LocalJsonSaveSerializer.DraftSuffix)]
+    [InlineData(LocalJsonSaveSerializer.CommitFileName + LocalJsonSaveSerializer.DraftSuffix)]
+    [InlineData(SaveMajor.VersionFilename + LocalJsonSaveSerializer.DraftSuffix)]
+    [InlineData(SaveMajor.VersionFilename + LocalJsonSaveSerializer.BackupSuffix + LocalJsonSaveSerializer.DraftSuffix)]
+    public void A_draft_left_by_a_kill_holds_back_no_later_save(string draft)
+    {
+        Reach(7);
+        Restart(() => File.WriteAllBytes(SaveFile(draft), [1, 2, 3]));
+        Reach(8);
+        new LocalJsonSaveSerializer().SaveModel(SaveMajor.VersionFilename, new SaveVersionData { Version = 3 });
+        Reach(9);
+        Restart();
+
+        Assert.Equal((9, 9), (Level.Value, Resources.SoftCurrency.Value));
+        Assert.Null(LocalJsonSaveSerializer.TakeFailure());
+        Assert.Empty(Host.Errors);
+    }
+
     [Fact]
     public void Only_a_change_reaches_the_disk()
     {

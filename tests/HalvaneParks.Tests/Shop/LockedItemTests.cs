@@ -54,19 +54,22 @@ public sealed class LockedItemTests : OstrelSceneTest
     [Theory]
     [InlineData("a new player's")]
     [InlineData("the hammer's")]
+    [InlineData("the one before the hammer's")]
     [InlineData("past every unlock")]
     public void The_shop_shows_the_level_that_unlocks_each_locked_tool_of_a_card(string level)
     {
         var levelsWon = level switch
         {
             "the hammer's" => LevelFinder.UnlockOf(HalvaneM3ToolType.Hammer),
+            "the one before the hammer's" => LevelFinder.UnlockOf(HalvaneM3ToolType.Hammer) - 1,
             "past every unlock" => CardUnlocks.Max() + 1,
             _ => 3,
         };
         OpenTheShop(levelsWon);
 
+        // The next level is played with what it unlocks.
         Assert.Equal(
-            [.. CardUnlocks.Where(unlock => unlock > levelsWon).Select(unlock => unlock.ToString())],
+            [.. CardUnlocks.Where(unlock => unlock > levelsWon + 1).Select(unlock => unlock.ToString())],
             Locks(UIPanelId.SHOP)
         );
         Assert.Empty(Host.Errors);

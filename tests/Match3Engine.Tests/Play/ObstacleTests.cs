@@ -149,6 +149,18 @@ public sealed class ObstacleTests
         Assert.Equal(1, board.DoubleTap((5, 0)).Count("suds"));
     }
 
+    /// <summary>A piece matched beside the foamer holds its suds back even under a cover that lets it play.</summary>
+    [Theory]
+    [InlineData("____ / ____")]
+    [InlineData("_G__ / ____")]
+    public void A_foamer_is_held_back_by_a_neighbour_matched_under_a_cover(string overlay)
+    {
+        using var board = Board
+            .Of($"Faab / c--a + {overlay}", "legend: {F: suds_foamer, G: glaze}")
+            .Swap((3, 0), (3, 1));
+        Assert.Equal(0, board.Count("suds"));
+    }
+
     [Fact]
     public void A_donut_passes_a_portal_to_its_receiver()
     {

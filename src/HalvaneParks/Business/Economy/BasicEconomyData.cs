@@ -11,9 +11,10 @@ public sealed class BasicEconomyData : DataAsset
     public int TimePerLife { get; init; }
     public List<LevelToExpRequirement>? RequiredExpForLevelOnwards { get; init; } = [];
 
+    /// <summary>The experience that a park level takes; without a table no level is ever completed.</summary>
     public int RequiredParkExp(int level)
     {
-        if (RequiredExpForLevelOnwards is not { } table)
+        if (RequiredExpForLevelOnwards is not [_, ..] table)
             return int.MaxValue;
         var chosen = table[0];
         foreach (var entry in table)
@@ -24,12 +25,12 @@ public sealed class BasicEconomyData : DataAsset
         return chosen.RequiredExp;
     }
 
-    /// <summary>The experience of all the levels before this one.</summary>
+    /// <summary>The experience of all the levels before this one, at most <see cref="int.MaxValue"/>.</summary>
     public int ExpToReachLevel(int curLevel)
     {
-        var total = 0;
-        for (var level = 1; level < curLevel; level++)
+        long total = 0;
+        for (var level = 1; level < curLevel && total < int.MaxValue; level++)
             total += RequiredParkExp(level);
-        return total;
+        return (int)Math.Min(total, int.MaxValue);
     }
 }

@@ -50,10 +50,13 @@ public sealed class KessimSystem : DataAsset
         && (now >= nextChange || now < askedAt - DateTimeSystem.JumpTolerance)
         && BridgeRefs.NetworkModel.Connected();
 
-    /// <summary>Changes nothing while offline.</summary>
+    /// <summary>
+    /// Changes nothing while offline, nor while the service is switched off: it is not asked then, and its silence is no
+    /// answer to drop the saved events for. They keep no window until it is back.
+    /// </summary>
     public IEnumerator<Wait> FetchActiveEvents()
     {
-        if (!BridgeRefs.NetworkModel.Connected())
+        if (!BridgeRefs.NetworkModel.Connected() || IsDisabled)
             yield break;
         Trace.Log(Tag, "FetchActiveEvents");
         List<KessimEvent> received = [];
@@ -61,8 +64,7 @@ public sealed class KessimSystem : DataAsset
         model.IsFetching = true;
         try
         {
-            if (!IsDisabled)
-                yield return Wait.For(Ask(received));
+            yield return Wait.For(Ask(received));
             Store([.. received.OfType<HalvaneKessimEvent>()]);
         }
         finally

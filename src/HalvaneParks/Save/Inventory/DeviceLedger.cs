@@ -131,7 +131,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             }
             else if (Pending(view, balances, change) is var pending && (pending.Count > 0 || IsCarriedAhead(view)))
                 Name(view, pending);
-            ShowTheSums(view, balances, isFold: true);
+            // What is taken back beyond the most came with the others' changes, and goes back with them where the
+            // disk does not take the write.
+            foreach (var (key, delta) in ShowTheSums(view, balances, isFold: true))
+                change[key] = change.GetValueOrDefault(key) + delta;
             CarryMine(view, named);
             // The ledger stays as the disk has it where the write fails, so the balances go back to what stands on
             // it: otherwise the others' changes would be named this run's own at its next save, and counted twice.
@@ -278,13 +281,23 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// taken in on the ledger to come, unless the balances stood on a ledger that was another account's or another
     /// save's: then nothing that this device held goes up, nor what its park carried.
     /// </summary>
-    public void TakeTheServicesAmounts(InventoryLedger ledger, ILedgerBalances balances, bool stoodOnAnother)
+    /// <param name="view">The ledger that the balances stand on from now on, made of the services' contributions.</param>
+    public void TakeTheServicesAmounts(
+        InventoryLedgerView view,
+        InventoryLedger ledger,
+        ILedgerBalances balances,
+        bool stoodOnAnother
+    )
     {
         if (stoodOnAnother)
             Carried.Clear();
         var before = Before(balances);
         balances.Take(ledger.Resources);
         Held.Clear();
+        // What the park carries is taken in on them next, and the sums are kept within the most once it is.
+        if (Carried.Count == 0)
+            foreach (var (key, delta) in KeepWithinTheMost(view, balances))
+                balances.Adjust(key, delta);
         NoteShownAnew(before, balances);
     }
 
@@ -409,9 +422,15 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// pre-registration token does, changes the balances again, and is named in turn.
     /// </summary>
     /// <param name="isFold">Whether the change comes with the others' contributions, which the merge logs.</param>
-    private void ShowTheSums(InventoryLedgerView view, ILedgerBalances balances, bool isFold = false)
+    /// <returns>What was taken back of sums beyond the most that their balances may hold.</returns>
+    private Dictionary<string, long> ShowTheSums(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        bool isFold = false
+    )
     {
         using var changing = balances.Changing();
+        var takenBack = KeepWithinTheMost(view, balances);
         for (var round = 0; round < 2; round++)
         {
             balances.Refresh();
@@ -437,6 +456,25 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             Name(view, usedUp);
         }
         balances.Refresh();
+        return takenBack;
+    }
+
+    /// <summary>
+    /// Each copy of a data folder names the lives that its own clock gives back as its own, so two copies that gave back
+    /// the same spent life hold one too many together: what the sums hold beyond the most that a balance may hold is
+    /// taken back, under a contribution that every device holding the same sums names alike.
+    /// </summary>
+    /// <returns>What was taken back, by key, as changes of the sums.</returns>
+    private static Dictionary<string, long> KeepWithinTheMost(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        var takenBack = new Dictionary<string, long>();
+        foreach (var key in balances.Keys)
+            if (
+                balances.Most(key) is var most and < long.MaxValue
+                && view.TakeBackBeyond(key, most) is var taken and > 0
+            )
+                takenBack[key] = -taken;
+        return takenBack;
     }
 
     /// <summary>

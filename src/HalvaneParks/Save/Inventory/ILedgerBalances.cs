@@ -9,6 +9,12 @@ public interface ILedgerBalances
     /// <summary>The keys that the balances hold.</summary>
     IReadOnlyCollection<string> Keys { get; }
 
+    /// <summary>
+    /// The most that a balance may hold, as the rules allow it: the lives cap for lives, long.MaxValue for a balance
+    /// without one.
+    /// </summary>
+    long Most(string key);
+
     /// <summary>The balances could not be read, and wait for the ledger's.</summary>
     bool IsLost { get; }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using CorvexNet.Inventory;
 
 namespace HalvaneParks.Save.Inventory;
@@ -476,6 +477,48 @@ public sealed class InventoryLedgerView(
     /// <summary>The lowest amount that a change leaves of those it changes; long.MaxValue for one that changes none.</summary>
     private static long LowestAfter(Dictionary<string, long> amounts, Dictionary<string, long> change) =>
         change.Select(entry => amounts.GetValueOrDefault(entry.Key) + entry.Value).DefaultIfEmpty(long.MaxValue).Min();
+
+    /// <summary>The start of the name of a contribution that takes back what a sum holds beyond what the rules allow.</summary>
+    public const string BeyondTheMostPrefix = "cap";
+
+    /// <summary>
+    /// Where the contributions' sum of a key is beyond the most that its balance may hold, as two copies of a data
+    /// folder that each gave back the same spent life by time make it, a contribution that takes the sum back to that
+    /// most. Its name is made of the contributions to that key alone, so every device that holds the same ones takes
+    /// back the same under the same name and count, and the services count it once however many send it.
+    /// </summary>
+    /// <returns>What it took back; 0 for a sum within the most.</returns>
+    public long TakeBackBeyond(string key, long most)
+    {
+        var beyond = _sums.GetValueOrDefault(key) - most;
+        if (beyond <= 0)
+            return 0;
+        var name = BeyondTheMostName(key, most);
+        // Its name is made of what it was not among, so no device holds it already.
+        if (_known.ContainsKey(name))
+            return 0;
+        var taken = (long)Int128.Min(beyond, long.MaxValue);
+        Set(name, new(1, new Dictionary<string, long> { [key] = -taken }));
+        Trace.Log(
+            SaveSyncSystem.Tag,
+            $"OnlineInventorySystem - The ledger held {taken} {key} beyond the {most} that the rules allow, as copies of the park each gave the same back: taken back as {name}"
+        );
+        return taken;
+    }
+
+    private string BeyondTheMostName(string key, long most)
+    {
+        var text = new StringBuilder().Append(CultureInfo.InvariantCulture, $"{key}\n{most}\n");
+        foreach (
+            var (contributor, amount) in _known
+                .Select(known => (known.Key, Amount: known.Value.Resources.GetValueOrDefault(key)))
+                .Where(known => known.Amount != 0)
+                .OrderBy(known => known.Key, StringComparer.Ordinal)
+        )
+            text.Append(CultureInfo.InvariantCulture, $"{contributor}\n{amount}\n");
+        var digest = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+        return BeyondTheMostPrefix + Convert.ToHexStringLower(digest)[..16];
+    }
 
     /// <summary>Makes this run's contribution hold the changes given, under a new count.</summary>
     public InventoryContribution Add(IReadOnlyDictionary<string, long> changes)

@@ -162,6 +162,9 @@ public sealed class OnlineInventorySystem : DataAsset
 
         public bool IsLost => local.IsLost;
 
+        public long Most(string key) =>
+            key == LocalInventorySystem.KEY_LIVES ? BridgeRefs.BasicEconomyData.LivesCap : long.MaxValue;
+
         public void Refresh() => local.UpdateKeyValues();
 
         public void Adjust(string key, long delta) => local.AdjustSaveValue(key, delta);
@@ -453,8 +456,8 @@ public sealed class OnlineInventorySystem : DataAsset
             Tag,
             "OnlineInventorySystem.MergeLedger - No last inventory to stand on: the server's amounts are taken"
         );
-        _device.TakeTheServicesAmounts(ledger, BalancesOf(local), stoodOnAnother: LoadLastValid() is not null);
         var view = Fresh(new(ledger.Contributions));
+        _device.TakeTheServicesAmounts(view, ledger, BalancesOf(local), stoodOnAnother: LoadLastValid() is not null);
         return Remember(view, ledger.Resources) && Carried.Count > 0 ? view : null;
     }
 

@@ -154,12 +154,12 @@ public abstract class Component(Element element, ComponentData data) : CascadeMe
 
     /// <summary>
     /// Whether what happens to a neighbour can reach this piece: side by side, in view, and with nothing on top of
-    /// either.
+    /// either. With <paramref name="coverShelters"/> false, a cover on the neighbour's cell does not matter.
     /// </summary>
-    protected bool IsExposedTo(Element neighbor, bool checkWalls = true) =>
+    protected bool IsExposedTo(Element neighbor, bool checkWalls = true, bool coverShelters = true) =>
         Element.IsInScreen
         && Element.IsTop
         && GridSubsystem.AreAdjacent(Coords, neighbor.Coords)
         && !(checkWalls && Board.IsWallBetweenAdjacent(Coords, neighbor.Coords))
-        && !(Board.GetTopElementAt(neighbor.Coords)?.Layer > Element.Layer);
+        && !(coverShelters && Board.GetTopElementAt(neighbor.Coords)?.Layer > Element.Layer);
 }

@@ -49,6 +49,9 @@ internal sealed class ObjectViewJourney : Journey
         await player.WaitForFreeMode();
 
         await player.Decorate(Well);
+        var view = UIManager.Instance.Get<StructureObjectViewUI>(UIPanelId.OBJECT_VIEW)!;
+        await player.Until(() => view.CurrentlySelectedUpgrade is not null, what: "the first version tried on");
+        player.Shoot("first-version");
         // The well's place has no model of its own, and what stands in front of it gives way all the same.
         Expect.Equal(true, GivesWay());
         await player.Tap(UIPanelId.OBJECT_VIEW, Fountain);

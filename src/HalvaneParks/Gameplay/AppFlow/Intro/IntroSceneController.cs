@@ -1,10 +1,8 @@
 using HalvaneParks.Gameplay.UI.Panels;
 using HalvaneParks.Services.Audio;
-using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
 using Tamsik.Hosting;
 using Tamsik.Objects;
-using Tamsik.UI.Canvases;
 using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay;
@@ -51,6 +49,8 @@ public sealed class IntroSceneController : SceneBehaviour
     {
         _director.Stop();
         _video.Pause();
+        // The loading screen's stars are left alone: that screen is already gone, and the next boot (after a change of
+        // account) shows it again with its bar, which would then turn without them.
         _logo?.Deactivate();
         if (IsReturningPlayer)
             ReturnToThePark();
@@ -69,11 +69,14 @@ public sealed class IntroSceneController : SceneBehaviour
         _logo?.Activate();
     }
 
-    /// <summary>Uncovers the scene behind the film.</summary>
+    /// <summary>Cuts from the film to the scene behind it, at the frame the hub's story starts.</summary>
     public void ReleaseVideoPlayer()
     {
+        _video.Stop();
+        _screen.SetActive(false);
+        _video.SceneObject.Destroy();
         _crop?.MoveOutForDestroy();
-        StartRoutine(FadeScreenAway());
+        _video.Target?.Texture.Release();
     }
 
     protected override void OnCreate() => Input.IsMultiTouchEnabled = false;
@@ -165,15 +168,6 @@ public sealed class IntroSceneController : SceneBehaviour
             yield return Wait.Frame;
         }
         _blackout.Alpha = 0;
-    }
-
-    private IEnumerator<Wait> FadeScreenAway()
-    {
-        yield return Wait.For(
-            HalvaneCommonUtils.Transition(_screen.RequireComponent<CanvasGroup>(), 1, 0, FadeSeconds / 2)
-        );
-        _video.Stop();
-        _screen.SetActive(false);
     }
 
     private void OfferPlay(SplashScreenPlayUI splash)

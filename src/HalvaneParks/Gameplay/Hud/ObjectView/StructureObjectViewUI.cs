@@ -97,7 +97,11 @@ public sealed class StructureObjectViewUI : UIPanel
         base.Activate();
     }
 
-    /// <summary>Deactivates the panel after its outro. A hidden panel returns null and does not call back.</summary>
+    /// <summary>
+    /// Deactivates the panel after its outro. A hidden panel returns null and does not call back. Not a second
+    /// <c>Deactivate</c>: hiding the panels' own would close this one with its outro or without, by the type it is
+    /// called through.
+    /// </summary>
     public Routine? Close(Action? onCompleted = null) => IsActive ? StartRoutine(PlayOutro(onCompleted)) : null;
 
     public void TransitionOut(Action? callback = null)
@@ -168,10 +172,11 @@ public sealed class StructureObjectViewUI : UIPanel
     {
         (_task, _missionData) = (task, mission);
         SetBase(structure);
-        CurrentlySelectedUpgrade = Structures.FindInitialSelected(structure.Data, task, mission);
+        // A version is selected, and offered for sale, once its preview stands in the land.
+        CurrentlySelectedUpgrade = null;
         ShowVersions(Structures.GetSortedUpgrades(BaseStructure));
         RefreshSelectedItems();
-        if (CurrentlySelectedUpgrade is { } version && !IsLocked(version))
+        if (Structures.FindInitialSelected(structure.Data, task, mission) is { } version && !IsLocked(version))
             SwapUpgrade(version, force: true);
     }
 

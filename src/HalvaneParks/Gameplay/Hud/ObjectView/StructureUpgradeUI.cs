@@ -42,6 +42,7 @@ public sealed class StructureUpgradeUI : SceneBehaviour
     [Stored]
     private SceneObject _purchased = null!;
 
+    /// <summary>A padlock on a locked version: grey alone reads as a version not chosen.</summary>
     [Stored]
     private SceneObject _lock = null!;
 

@@ -22,6 +22,9 @@ public sealed class HudMissionBarUI : UIPanel
     [Stored]
     private AnimationClip _outroClip = null!;
 
+    /// <summary>
+    /// Raised each time the bar comes on. It is not called <c>Enabled</c>: on every behaviour that says whether it runs.
+    /// </summary>
     public event Action? Shown;
     public event Action<int>? MissionSlotClicked;
     public event Action<int>? MissionSlotTimerReachedZero;

@@ -32,8 +32,10 @@ public sealed class MailboxComponent(Element element, MailboxComponentData data)
         bool skipHudUpdate
     )
     {
+        // A level without objectives (the level check refuses one) gives the mailbox nothing to close on: it stays open.
         if (
             ObjectiveCompleted
+            || LevelModel.Objectives.Count == 0
             || LevelModel.Objectives.Exists(objective =>
                 !objective.IsCompleted && objective.Data.ElementTypes.Contains(Element.Data)
             )

@@ -4,7 +4,10 @@ using Match3Engine.Simulation.Components.Damage;
 
 namespace Match3Engine.Simulation.Mechanics.Suds;
 
-/// <summary>Holds its suds back for a turn whenever it is disturbed.</summary>
+/// <summary>
+/// Holds its suds back for a turn whenever it is disturbed. A neighbour matched or destroyed under a cover disturbs it
+/// too: unlike a crate, the foamer takes no hit from it and only feels it go.
+/// </summary>
 public sealed class SudsFoamerComponent(Element element, SudsFoamerComponentData data)
     : Component<SudsFoamerComponentData>(element, data)
 {
@@ -17,7 +20,7 @@ public sealed class SudsFoamerComponent(Element element, SudsFoamerComponentData
 
     public override void OnNeighborMatched(Element neighbor, MatchGroupModel group)
     {
-        if (IsExposedTo(neighbor))
+        if (IsExposedTo(neighbor, coverShelters: false))
             HoldBackSuds();
     }
 
@@ -34,7 +37,8 @@ public sealed class SudsFoamerComponent(Element element, SudsFoamerComponentData
     }
 
     private bool AffectsMe(Element neighbor, bool checkWalls) =>
-        IsExposedTo(neighbor, checkWalls) && Data.AffectingElements.Contains(neighbor.Data.BehavesAsElement);
+        IsExposedTo(neighbor, checkWalls, coverShelters: false)
+        && Data.AffectingElements.Contains(neighbor.Data.BehavesAsElement);
 
     private void HoldBackSuds() => System.SpreadableSubsystem.SkipElementSpreading(Data.SpreadableElementSpawned);
 }

@@ -51,6 +51,9 @@ public sealed class InGameMailService : DataAsset
         await SettleClaims();
         Trace.Log(Tag, "GetMails start");
         var (mails, error) = await _inGameMails.GetReceivedAsync(TargetKeys().ToHashSet());
+        // The session runs out while the computer sleeps with the game open: the mail of the day is asked for again at once.
+        if (await BridgeRefs.NetworkManager.RenewedAfter(error))
+            (mails, error) = await _inGameMails.GetReceivedAsync(TargetKeys().ToHashSet());
         if (error is not null)
         {
             Trace.Log(Tag, "RefreshMails, Received mails has errors.");

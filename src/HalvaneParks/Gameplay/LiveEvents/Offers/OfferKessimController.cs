@@ -149,7 +149,7 @@ public sealed class OfferKessimController : SceneBehaviour
     public void OnRealMoneyPurchaseClicked(OfferKessimEventModel offer, KessimBundleModel bundle)
     {
         _currentEventModel = offer;
-        if (!IsOnSale(offer) || !offer.CanBuy(bundle) || !_shopPresenter.CanReachStore())
+        if (!IsOnSale(offer) || !Held(offer).CanBuy(bundle) || !_shopPresenter.CanReachStore())
             return;
         BridgeRefs.ShopFacade.SetTransactionMetadata(ShopContextType.Kessim, ShopSubContextType.Offer);
         TransactionMetadata.SetKessimInfo(offer);
@@ -162,7 +162,10 @@ public sealed class OfferKessimController : SceneBehaviour
 
     public void OnCurrencyPurchaseClicked(KessimBundleModel bundle)
     {
-        if (_offerKessimEventPopupUi?.Model is not { } offer || !IsOnSale(offer) || !offer.CanBuy(bundle))
+        if (_offerKessimEventPopupUi?.Model is not { } shown || !IsOnSale(shown))
+            return;
+        var offer = Held(shown);
+        if (!offer.CanBuy(bundle))
             return;
         BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
         if (!response.Success)
@@ -228,10 +231,13 @@ public sealed class OfferKessimController : SceneBehaviour
         return false;
     }
 
-    /// <summary>A fetch that ends after the arrival, as one behind a session renewed after an absence may.</summary>
+    /// <summary>
+    /// A fetch that ends after the arrival, as one behind a session renewed after an absence may, or any of those that a
+    /// park left open makes. The arrival's pass fills the bar itself.
+    /// </summary>
     private void FillSlotsOfAFetchWhileHere()
     {
-        if (_offerKessimEventPopupUi is null)
+        if (_offerKessimEventPopupUi is null && !_isShowingPopups)
             StartRoutine(FillSlots());
     }
 
@@ -286,9 +292,16 @@ public sealed class OfferKessimController : SceneBehaviour
         if (!offer.IsPurchaseLimitReached())
             return;
         for (var index = 0; index < _slotOffers.Length; index++)
-            if (_slotOffers[index] == offer)
+            if (_slotOffers[index]?.Id == offer.Id)
                 HideSlot(index);
     }
+
+    /// <summary>
+    /// The offer as the game holds it now. A fetch may have listed it anew since its popup opened, as once the clock was
+    /// set past its end and back: a purchase counts there, so that it sells no more often and its place goes.
+    /// </summary>
+    private static OfferKessimEventModel Held(OfferKessimEventModel offer) =>
+        Events.GetEventsByType<OfferKessimEventModel>().Find(held => held.Id == offer.Id) ?? offer;
 
     private IEnumerator<Wait> ShowPopup(OfferKessimEventModel offer)
     {
@@ -349,13 +362,13 @@ public sealed class OfferKessimController : SceneBehaviour
         tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.ReceivedPurchaseResponseSuccess);
         if (_currentEventModel is { } offer)
         {
-            offer.AddPurchase(response.OfferId);
+            Held(offer).AddPurchase(response.OfferId);
             BridgeRefs.SaveSystem.SaveAllLocal();
         }
         StartRoutine(ShowRewards(REWARD_TITLE_STORE, response.Rewards, RewardSource.Sorvent));
         tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.DisplayedPurchaseResourcesGained);
         if (_currentEventModel is { } bought)
-            HideSlotsIfSoldOut(bought);
+            HideSlotsIfSoldOut(Held(bought));
     }
 
     private IEnumerator<Wait> ShowRewards(string title, List<RewardModel> rewards, RewardSource source)

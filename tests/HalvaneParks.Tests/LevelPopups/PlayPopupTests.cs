@@ -205,16 +205,21 @@ public sealed class PlayPopupTests : LevelPopupTest
         );
     }
 
-    /// <summary>The longest of the retry's words, in French, keep their size on a level without a difficulty's tag.</summary>
-    [Fact]
-    public void The_retry_line_holds_its_words_at_their_size_in_french()
+    /// <summary>The longest of the retry's words, in French, keep their size beside a difficulty's tag and without one.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_retry_line_holds_its_words_at_their_size_in_french(bool besideATag)
     {
         var texts =
             CorvexNet.Localization.LocalizationManager.Instance
             ?? new SceneObject("Texts").AddComponent<CorvexNet.Localization.LocalizationManager>();
         texts.Load(Path.Combine(ContentLibrary.DefaultFolder, "text", "fr", "match3.json"));
         var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        if (besideATag)
+            BridgeRefs.CurrentLevelModel.Data = Content.All<LevelData>().First(level => level.Type == LevelType.Wall);
         popup.Initialize(2, isRetry: true, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        Assert.Equal(besideATag, popup.Transform.Find("Frame/Difficulty/Text")!.SceneObject.ActiveInHierarchy);
         var line = popup.Transform.Find("Frame/RetryDescription")!.RequireComponent<Label>();
         List<string> shrunk = [];
         foreach (var isUnlimited in new[] { false, true })

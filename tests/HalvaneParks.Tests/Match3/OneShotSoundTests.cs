@@ -48,20 +48,25 @@ public sealed class OneShotSoundTests : LevelPopupTest
     /// The park's source clicks for every control, and the level asks its own for the same click: the two must not both
     /// sound it. What the mixer is playing is counted, as nothing else reads it.
     /// </summary>
-    [Fact]
-    public void A_tap_on_a_level_option_button_clicks_once()
+    [Theory]
+    [InlineData("Options/Button")]
+    [InlineData("Options/Unfolded/Music")]
+    [InlineData("Options/Unfolded/Sound")]
+    public void A_tap_on_a_level_option_button_clicks_once(string button)
     {
         LoadTheLevel(16);
         // As the app's services hold it.
         new Tamsik.Objects.SceneObject("Sounds").AddComponent<HalvaneParks.Services.Audio.Sources.ParkSoundSource>();
+        var options = Scenes.Find<OptionPanelUI>()!;
+        // As while the level is played.
+        options.IsActive = true;
+        if (button != "Options/Button")
+            Tap(options, "Options/Button");
         Host.Step();
         var mixer = Mixer.Current = new Mixer(clip => clip.Render());
         try
         {
-            var options = Scenes.Find<OptionPanelUI>()!;
-            // As while the level is played.
-            options.IsActive = true;
-            options.Transform.Find("Options/Button")!.RequireComponent<Tamsik.UI.Controls.Button>().Click();
+            Tap(options, button);
             Host.Step();
 
             var voices = (System.Collections.IEnumerable)
@@ -80,4 +85,7 @@ public sealed class OneShotSoundTests : LevelPopupTest
         }
         Assert.Empty(Host.Errors);
     }
+
+    private static void Tap(OptionPanelUI options, string button) =>
+        options.Transform.Find(button)!.RequireComponent<Tamsik.UI.Controls.Button>().Click();
 }

@@ -7,16 +7,19 @@ using Tamsik.Objects;
 
 namespace Workshop.Check;
 
-/// <summary>Every track of every clip leads somewhere on the objects that play it.</summary>
+/// <summary>Every track of every clip leads somewhere on the objects that play it, and every event is received there.</summary>
 internal sealed class AnimationCheck : IContentCheck
 {
     public IEnumerable<string> Mistakes(ContentLibrary content) =>
         from entry in ObjectTreeCheck.Objects(content)
         from clip in entry.Object.Components.SelectMany(ClipsOf).OfType<AnimationClip>().ToList()
-        from address in clip.MissingTargets(WithJoints(entry.Object))
-        select clip.Definition!.Error(
-            $"'{entry.Object.Transform.Path}' plays this clip but has no '{address}'"
-        ).Message;
+        let root = WithJoints(entry.Object)
+        from mistake in clip.MissingTargets(root)
+            .Select(address => $"has no '{address}'")
+            .Concat(
+                clip.UnreceivedEvents(root).Select(name => $"nothing on it or above it receives the event '{name}'")
+            )
+        select clip.Definition!.Error($"'{entry.Object.Transform.Path}' plays this clip but {mistake}").Message;
 
     private static IEnumerable<AnimationClip?> ClipsOf(Component component) =>
         component switch

@@ -45,6 +45,16 @@ internal sealed class RulesCheck : IContentCheck
                 week => week.RewardsData.Count == DailyRewardService.DaysInWeek,
                 "a week needs seven days"
             ),
+            // The card of each of those days shows one reward: what more it gave would come as a surprise.
+            .. Require(
+                content
+                    .All<DailyLoginRewardsData>()
+                    .SelectMany(week => week.RewardsData.Take(DailyRewardService.DaysInWeek - 1)),
+                day =>
+                    day.RewardGachaItemList is [var roll]
+                    && roll.PossibleRewards.TrueForAll(outcome => outcome.Rewards.Count == 1),
+                "a day before the week's last gives one reward, which its card shows: a bundle is for the seventh day"
+            ),
             .. Require<DailyLoginMonthRewardsData>(
                 content,
                 month =>

@@ -116,11 +116,17 @@ internal sealed class Studio : IDisposable
             if (behaviour is not DynamicTextMono && behaviour.GetType().Assembly != typeof(Engine).Assembly)
                 behaviour.DestroyComponentImmediate();
         }
-        // A state machine whose clips call the game's behaviours would call into nothing; the template is shown at rest.
+        // A state machine or a player whose clips call the game's behaviours would call into nothing; the template is
+        // shown at rest.
         foreach (var animator in root.GetComponentsInChildren<Animator>(includeInactive: true))
         {
             if (CallsBehaviours(animator.Controller))
                 animator.DestroyComponentImmediate();
+        }
+        foreach (var player in root.GetComponentsInChildren<ClipPlayer>(includeInactive: true))
+        {
+            if (player.Clips.Values.Append(player.Clip).Any(clip => clip is { Events.Count: > 0 }))
+                player.DestroyComponentImmediate();
         }
     }
 

@@ -36,6 +36,10 @@ public sealed class AnimationClip : DataAsset
         where track.Address.Find(root) is not { } target || Channels.Of(target, track.Address.Member) is []
         select track.Address.ToString();
 
+    /// <summary>The events that nothing on the objects would receive, were the clip played on this one.</summary>
+    public IEnumerable<string> UnreceivedEvents(Transform root) =>
+        Events.Where(call => call.IsUnreceivedFrom(root)).Select(call => call.FunctionName).Distinct();
+
     protected internal override void OnAfterLoad()
     {
         Tracks = [.. _tracks.Select(track => new Track(track.Key, track.Value))];

@@ -30,26 +30,31 @@ public sealed class ClipEvent
     /// <summary>Calls the addressed object's components or, when none has the method, its nearest ancestor's.</summary>
     internal void Raise(Transform root)
     {
-        for (var target = _address.Find(root); target is not null; target = target.Parent)
-        {
-            if (TryCall(target.SceneObject))
-                return;
-        }
-        if (!_address.IsOptional)
+        var receivers = ReceiversFrom(root);
+        if (receivers.Count == 0 && !_address.IsOptional)
             Log.Error($"Nothing on '{root.SceneObject.Name}' receives the animation event '{_address}'.");
+        foreach (var (component, method) in receivers)
+            Call(component, method);
     }
 
-    private bool TryCall(SceneObject target)
+    /// <summary>Whether the event, played by a clip on this object, would call nothing that it must call.</summary>
+    public bool IsUnreceivedFrom(Transform root) => !_address.IsOptional && ReceiversFrom(root).Count == 0;
+
+    private List<(Component Component, MethodInfo Method)> ReceiversFrom(Transform root)
     {
-        var isReceived = false;
-        foreach (var component in target.GetComponents<Component>())
+        for (var target = _address.Find(root); target is not null; target = target.Parent)
         {
-            if (FindMethod(component.GetType()) is not { } method)
-                continue;
-            isReceived = true;
-            Call(component, method);
+            List<(Component, MethodInfo)> receivers =
+            [
+                .. from component in target.SceneObject.GetComponents<Component>()
+                let method = FindMethod(component.GetType())
+                where method is not null
+                select (component, method),
+            ];
+            if (receivers.Count > 0)
+                return receivers;
         }
-        return isReceived;
+        return [];
     }
 
     private MethodInfo? FindMethod(Type? type) =>

@@ -33,9 +33,7 @@ internal sealed class Grip(Finger finger, Transform touched)
     private void OfferDrag()
     {
         _hasOfferedDrag = true;
-        _dragged = Pointers.Nearest<IDragHandler>(touched);
-        while (_dragged is Component candidate && !_dragged.TryStartDrag(finger))
-            _dragged = Pointers.Nearest<IDragHandler>(candidate.Transform.Parent);
+        _dragged = Pointers.StartDrag(finger, touched);
         if (_dragged is null || ReferenceEquals(_dragged, _pressed))
             return;
         IfAlive(_pressed)?.OnRelease(finger, isClick: false);

@@ -37,6 +37,22 @@ public static class Pointers
     public static IPressHandler? PressTargetAt(Vector2 screenPoint) =>
         Nearest<IPressHandler>(HitAt(screenPoint)?.Transform);
 
+    /// <summary>
+    /// Offers a finger's drag to what the UI holds under the point where it went down, as if it had just strayed
+    /// there: for one that a handler in front gives up, to reach what lies beneath.
+    /// </summary>
+    /// <returns>The handler that took the drag, which is then to be told of its moves and its end.</returns>
+    public static IDragHandler? StartDragAt(Finger finger) => StartDrag(finger, HitAt(finger.StartPosition)?.Transform);
+
+    /// <summary>The nearest handler at or above the node that takes the drag.</summary>
+    internal static IDragHandler? StartDrag(Finger finger, Transform? node)
+    {
+        var handler = Nearest<IDragHandler>(node);
+        while (handler is Component candidate && !handler.TryStartDrag(finger))
+            handler = Nearest<IDragHandler>(candidate.Transform.Parent);
+        return handler;
+    }
+
     internal static void Route(Finger finger)
     {
         if (finger.Phase == TouchPhase.Began && HitAt(finger.Position) is { } hit)

@@ -14,6 +14,8 @@ namespace Workshop.Journeys;
 /// twice), and then with them away. Then one
 /// whose device identifier cannot be read: the game says so once and boots on a new one. Then one whose sign-in the
 /// services refuse as the disk that holds them is full: the player is told so, and where, and gets in once it has room.
+/// Last, one whose save's disk fills between the new player's first save and the sign-in: the next start, with room,
+/// tells of no park rebuilt, as nothing was lost.
 /// </summary>
 internal sealed class FirstBootJourney : Journey
 {
@@ -39,7 +41,74 @@ internal sealed class FirstBootJourney : Journey
                         OnServicesStarted = services => services.Faults.Fail("login/visitor", 507, "DISK_FULL"),
                     },
             },
+            new(SignInAsTheDiskFills) { Device = FillingDisk, Configure = MountASmallSaveDisk },
+            new(ComeBackWithRoom) { Device = FillingDisk, Configure = LiftTheSmallSaveDisk },
         ];
+
+    private const string FillingDisk = "filling disk";
+
+    private static bool IsTheHostsFirstStory() => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true };
+
+    private static SmallDisk? _saveDisk;
+
+    private static string SaveFolder(HalvaneParks.Desktop.LaunchOptions options) =>
+        Path.Combine(options.DataFolder!, LocalJsonSaveSerializer.SaveDirectory);
+
+    private static HalvaneParks.Desktop.LaunchOptions MountASmallSaveDisk(HalvaneParks.Desktop.LaunchOptions options)
+    {
+        Directory.CreateDirectory(SaveFolder(options));
+        _saveDisk = SmallDisk.Over(SaveFolder(options));
+        return options;
+    }
+
+    private static HalvaneParks.Desktop.LaunchOptions LiftTheSmallSaveDisk(HalvaneParks.Desktop.LaunchOptions options)
+    {
+        SmallDisk.Lift(SaveFolder(options));
+        return options;
+    }
+
+    /// <summary>The new player's save is written at the boot, and the disk is full by the time the player signs in.</summary>
+    private static async Task SignInAsTheDiskFills(Player player)
+    {
+        player.AllowError("Write exception");
+        await player.WaitForGetStarted();
+        Expect.That(
+            File.Exists(Path.Combine(LocalJsonSaveSerializer.SavePath, "savedatav3.json")),
+            "the new player's save written"
+        );
+        _saveDisk!.LeaveRoom(0);
+        await player.PassTheGates();
+        await player.Until(
+            () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
+            seconds: 60,
+            what: "the host's first story"
+        );
+        player.ShootWithTexts("full-disk-first-story");
+    }
+
+    /// <summary>Nothing of the first run's park was lost, and the player is told nothing of a rebuilt one.</summary>
+    private static async Task ComeBackWithRoom(Player player)
+    {
+        var told = new List<string>();
+        async Task<bool> ReadANotice()
+        {
+            if (!player.CanTap(UIPanelId.COMMON_POPUP, "Ok"))
+                return false;
+            told.Add(string.Join(" | ", player.Reads(UIPanelId.COMMON_POPUP)));
+            player.ShootWithTexts("with-room-notice");
+            return await player.TapAtOnce(UIPanelId.COMMON_POPUP, "Ok");
+        }
+        await player.SettleUntil(
+            () => player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted") || IsTheHostsFirstStory(),
+            "the gates or the host's first story",
+            also: ReadANotice
+        );
+        if (!IsTheHostsFirstStory())
+            await player.PassTheGates();
+        await player.SettleUntil(IsTheHostsFirstStory, "the host's first story", also: ReadANotice);
+        player.ShootWithTexts("with-room");
+        Expect.Equal("", string.Join("\n", told), "what the player was told");
+    }
 
     private static async Task MeetTheGatesAndTheHost(Player player)
     {

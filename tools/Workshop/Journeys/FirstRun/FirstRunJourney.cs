@@ -5,7 +5,9 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.Animation;
+using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 
 namespace Workshop.Journeys;
 
@@ -71,6 +73,7 @@ internal sealed class FirstRunJourney : Journey
         await player.Wait(0.8f);
         player.Shoot("clouds");
         await player.Until(() => Scenes.Find<LandController>() is not null, seconds: 30, what: "the first land");
+        await WatchTheNewTasksArrive(player);
         await player.WaitFor(UIPanelId.NEW_UNLOCK_POPUP, "Dim");
         await player.Wait(1.5f);
         player.Shoot("new-tasks");
@@ -192,6 +195,7 @@ internal sealed class FirstRunJourney : Journey
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         await player.Wait(1);
         player.Shoot("second-play-popup");
+        ExpectTheArrowClearOfTheBoosters();
         GoalSteps.ExpectThePopupsGoals();
         await player.ExpectTheBackKeyHeld();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
@@ -298,6 +302,71 @@ internal sealed class FirstRunJourney : Journey
     }
 
     private static int Structures => TutorialSteps.Structures;
+
+    /// <summary>
+    /// From the frame in which the new tasks' popup shows, each card that it brings is drawn whole, not see-through
+    /// over the one behind it, and every letter of its ribbon stands at least at the size that it comes to rest at.
+    /// </summary>
+    private static async Task WatchTheNewTasksArrive(Player player)
+    {
+        static NewUnlockPopupUI? Popup() => Scenes.Find<NewUnlockPopupUI>() is { IsActive: true } shown ? shown : null;
+        await player.Until(() => Popup() is not null, seconds: 30, what: "the new tasks");
+        var ribbon = Popup()!.Transform.Find("Title/Text")!.RequireComponent<Tamsik.Text.Label>();
+        List<float[]> widths = [];
+        for (var frame = 0; frame < 150 && Popup() is { } popup; frame++)
+        {
+            foreach (var card in popup.GetComponentsInChildren<CardUI>().Where(card => card.IsActiveAndEnabled))
+            {
+                var alpha = CanvasGroup.AlphaOf(card.Transform);
+                Expect.That(
+                    alpha == 1,
+                    $"the card {card.SceneObject.Name} drawn whole, not at {alpha:0.00} in frame {frame}"
+                );
+            }
+            var vertices = ribbon.Vertices.ToArray();
+            widths.Add([
+                .. Enumerable
+                    .Range(0, vertices.Length / 4)
+                    .Select(letter => vertices[4 * letter + 3].X - vertices[4 * letter].X),
+            ]);
+            await player.Frame();
+        }
+        var atRest = widths[^1];
+        foreach (var (frame, drawn) in widths.Index())
+        {
+            var shrunk = drawn
+                .Index()
+                .Where(letter => letter.Item < 0.75f * atRest.ElementAtOrDefault(letter.Index))
+                .ToList();
+            Expect.That(
+                shrunk.Count == 0,
+                $"every letter of the ribbon's \"{ribbon.Text}\" drawn whole in frame {frame}, not {shrunk.Count} of them shrunk"
+            );
+        }
+    }
+
+    /// <summary>The tutorial's arrow at Play leaves each booster of the popup in sight, locked as they are.</summary>
+    private static void ExpectTheArrowClearOfTheBoosters()
+    {
+        var arrow = Area(Sight.Within(UIPanelId.PLAY_POPUP, "FtueArrow").Single().Transform.Find("Picture")!);
+        foreach (var booster in Sight.Within(UIPanelId.PLAY_POPUP, "Boosters").Single().Transform.Find("Row")!.Children)
+        {
+            var plate = Area(booster);
+            var isCovered =
+                arrow.Min.X < plate.Max.X
+                && plate.Min.X < arrow.Max.X
+                && arrow.Min.Y < plate.Max.Y
+                && plate.Min.Y < arrow.Max.Y;
+            Expect.That(
+                !isCovered,
+                $"the arrow at Play, at {Where(arrow)}, clear of the booster {booster.SceneObject.Name} at {Where(plate)}"
+            );
+        }
+    }
+
+    private static Rect Area(Transform transform) => ((RectTransform)transform).ScreenRect;
+
+    private static string Where(Rect area) => $"({area.Min.X:0}, {area.Min.Y:0}) to ({area.Max.X:0}, {area.Max.Y:0})";
 
     /// <summary>The focused card's buy button, seen beside the host's last line, which a tap there reaches too.</summary>
     internal static System.Numerics.Vector2 BuyButtonUnderTheBubble()

@@ -1,7 +1,9 @@
+using System.Numerics;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -34,13 +36,40 @@ internal sealed class FirstGiftJourney : Journey
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
     }
 
-    /// <summary>A player who opened the box and left before choosing a land hears the story again, and still has five keys.</summary>
+    /// <summary>
+    /// A player who opened the box and left before choosing a land hears the story again, and still has five keys. The
+    /// host's last line asks for the choice, and the first swipe over it moves the cards on.
+    /// </summary>
     private static async Task ComeBackBeforeChoosingALand(Player player)
     {
         await HearTheFirstStory(player);
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
+        await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble");
+        await player.ReadTheBubble(untilTheLastLine: true);
+        var choose = Texts.Get("FTUE_UNLOCK_FIRST_LAND_2");
+        await player.Until(
+            () => player.Reads(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble").Contains(choose),
+            what: $"the host's last line, \"{choose}\""
+        );
+        var menu =
+            Scenes.Find<LandNavigationMenuUI>() ?? throw new JourneyFailure("no land menu under the host's words");
+        var first = FocusedLand(menu);
+        player.Shoot("choose-a-land");
+        var middle = Screen.Size / 2;
+        var reach = new Vector2(Screen.Size.X / 5, 0);
+        await player.Drag(middle + reach, middle - reach, frames: 12);
+        await player.Until(
+            () => FocusedLand(menu) != first,
+            seconds: 5,
+            what: $"the first swipe to move on from {first}"
+        );
+        Expect.Equal(false, player.Sees(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble"));
+        await player.Wait(1);
+        player.Shoot("swiped");
     }
+
+    private static string? FocusedLand(LandNavigationMenuUI menu) => menu.FocusedCard?.Parent?.SceneObject.Name;
 
     private static async Task HearTheFirstStory(Player player)
     {

@@ -132,8 +132,8 @@ public class PlayPopupUI : UIPanel
     private const string RetryLifeSpentText = "loc:PLAY_POPUP_RETRY_LIFE_SPENT";
     private const string RetryUnlimitedText = "loc:PLAY_POPUP_RETRY_UNLIMITED";
 
-    /// <summary>The retry line's margins in the popup: clear of the difficulty's tag, or of the frame's edge alone.</summary>
-    private const float RetryLineBesideATag = 320;
+    /// <summary>The retry line's margins in the popup: its left one clear of the difficulty's tag while that shows.</summary>
+    private const float RetryLineBesideATag = 330;
 
     private const float RetryLineAlone = 60;
     private const string LivesVariable = "LIVES";
@@ -243,7 +243,12 @@ public class PlayPopupUI : UIPanel
         if (_playButtonFtueArrow is not { } arrow || PlayButton is not { } button)
             return;
         arrow.LocalRotation = Rotations.Euler(0, 0, -90);
-        arrow.LocalPosition = new(button.LocalPosition.X - 0.5f * button.Rect.Width, button.LocalPosition.Y, 0);
+        // At the middle of the button's left edge, wherever the button's pivot stands.
+        arrow.LocalPosition = new(
+            button.LocalPosition.X + button.Rect.Min.X,
+            button.LocalPosition.Y + button.Rect.Center.Y,
+            0
+        );
     }
 
     public void SetPlayButtonFtueArrowPointingDown()
@@ -361,16 +366,15 @@ public class PlayPopupUI : UIPanel
     }
 
     /// <summary>
-    /// The retry's line stands on the row of the difficulty's tag, in the popup's middle: as clear of the right edge as
-    /// of the tag while it shows, and as wide as the popup where none does, so that a longer language keeps its size.
+    /// The retry's line stands on the row of the difficulty's tag: in the room right of the tag while it shows, and as
+    /// wide as the popup where none does, so that a longer language keeps its size either way.
     /// </summary>
     private void FitTheRetryLine(bool besideATag)
     {
         if (_retryDescription.GetComponent<RectTransform>() is not { } line)
             return;
-        var inset = besideATag ? RetryLineBesideATag : RetryLineAlone;
-        line.OffsetMin = line.OffsetMin with { X = inset };
-        line.OffsetMax = line.OffsetMax with { X = -inset };
+        line.OffsetMin = line.OffsetMin with { X = besideATag ? RetryLineBesideATag : RetryLineAlone };
+        line.OffsetMax = line.OffsetMax with { X = -RetryLineAlone };
     }
 
     private IEnumerator<Wait> AfterShow()

@@ -1,12 +1,13 @@
 using Tamsik.Content;
 using Tamsik.Objects;
+using Tamsik.UI;
 using Tamsik.UI.Controls;
 using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Gameplay.UI;
 
 /// <summary>Shows a <see cref="MiniFtueDialogueStory"/>, a line for each tap. Its events lose their subscribers when it closes.</summary>
-public sealed class MiniFtueDialogueUI : UIPanel
+public sealed class MiniFtueDialogueUI : UIPanel, IDragHandler
 {
     [Stored]
     private SceneObject _overlay = null!;
@@ -35,6 +36,9 @@ public sealed class MiniFtueDialogueUI : UIPanel
     private int _lineIndex = -1;
     private Vector2? _pressedAt;
     private Vector2? _finishedAt;
+
+    /// <summary>What lies beneath and took over the swipe that ended the story; none until it lets itself be found.</summary>
+    private IDragHandler? _swipeBeneath;
 
     public event Action<int>? LineSet;
     public event Action? Finished;
@@ -96,6 +100,32 @@ public sealed class MiniFtueDialogueUI : UIPanel
             control.Click();
         _finishedAt = null;
     }
+
+    /// <summary>
+    /// A swipe over the last line ends the story and moves what lies beneath, as the last line asks the player to act
+    /// there. A swipe over an earlier line reads on, as a tap does.
+    /// </summary>
+    bool IDragHandler.TryStartDrag(Finger finger)
+    {
+        if (!IsActive || !IsLastLine(_lineIndex))
+            return false;
+        _pressedAt = null;
+        _swipeBeneath = null;
+        OnScreenButtonClick();
+        return true;
+    }
+
+    void IDragHandler.OnDrag(Finger finger) => SwipeBeneath(finger)?.OnDrag(finger);
+
+    void IDragHandler.OnDragEnd(Finger finger)
+    {
+        SwipeBeneath(finger)?.OnDragEnd(finger);
+        _swipeBeneath = null;
+    }
+
+    /// <summary>The caller may take a frame or two to let what lies beneath take touches again: it is asked until then.</summary>
+    private IDragHandler? SwipeBeneath(Finger finger) =>
+        _swipeBeneath ??= IsActive ? null : Pointers.StartDragAt(finger);
 
     public override bool HandleBackButton() =>
         UseBackButton(() =>

@@ -26,14 +26,17 @@ public sealed partial class ParkTutorialController
         yield return Wait.Seconds(PlayPopupSettleSeconds);
     }
 
-    /// <summary>Points at the popup's Play, which alone lets the flow go on: the back key cannot close the popup meanwhile.</summary>
+    /// <summary>
+    /// Points at the popup's Play, which alone lets the flow go on: the back key cannot close the popup meanwhile. The
+    /// arrow points from the side, as the retry's does: from above, it would stand over the middle booster.
+    /// </summary>
     public IEnumerator<Wait> WaitForPlayPopupProceedToPlay()
     {
         yield return Wait.For(WaitForPlayPopup());
         var popup = _playController!.PlayPopupUi!;
         popup.AllowHandleBackButton = false;
         popup.PlayButtonFtueScreenOverlay.SetActive(true);
-        popup.SetPlayButtonFtueArrowPointingDown();
+        popup.SetPlayButtonFtueArrowPointingRight();
         popup.PlayButtonFtueArrow.SceneObject.SetActive(true);
         popup.BringToFront();
         yield return Wait.For(Raised(handler => popup.PlayButtonClicked += handler));

@@ -2,6 +2,7 @@ using Corvex.LiveOps.Serialization;
 using CorvexNet.Framework;
 using CorvexNet.Kessim;
 using HalvaneParks.Business.LiveEvents.Fields;
+using HalvaneParks.Network.Session;
 using Tamsik.Content;
 
 namespace HalvaneParks.Business;
@@ -80,10 +81,11 @@ public sealed class KessimSystem : DataAsset
     private IEnumerator<Wait> Ask(List<KessimEvent> received)
     {
         IRequestError? failure = null;
+        var kind = SessionAccount.Kind;
         yield return Wait.For(AskFromNow(received, error => failure = error));
         if (failure is null)
             yield break;
-        var renewal = BridgeRefs.NetworkManager.RenewedAfter(failure);
+        var renewal = BridgeRefs.NetworkManager.RenewedAfter(failure, kind);
         yield return Wait.For(renewal);
         if (renewal.Result)
             yield return Wait.For(AskFromNow(received));

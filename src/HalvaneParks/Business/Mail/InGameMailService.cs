@@ -2,6 +2,7 @@ using CorvexNet.Framework;
 using CorvexNet.InGameMail;
 using HalvaneParks.Business.Mail;
 using HalvaneParks.Network.Errors;
+using HalvaneParks.Network.Session;
 using Tamsik.Content;
 
 namespace HalvaneParks.Business;
@@ -50,9 +51,10 @@ public sealed class InGameMailService : DataAsset
             return null;
         await SettleClaims();
         Trace.Log(Tag, "GetMails start");
+        var kind = SessionAccount.Kind;
         var (mails, error) = await _inGameMails.GetReceivedAsync(TargetKeys().ToHashSet());
         // The session runs out while the computer sleeps with the game open: the mail of the day is asked for again at once.
-        if (await BridgeRefs.NetworkManager.RenewedAfter(error))
+        if (await BridgeRefs.NetworkManager.RenewedAfter(error, kind))
             (mails, error) = await _inGameMails.GetReceivedAsync(TargetKeys().ToHashSet());
         if (error is not null)
         {

@@ -5,10 +5,16 @@ namespace HalvaneParks.DevTools;
 
 /// <summary>
 /// A challenge and an exclusive-shop campaign for the screens that the backend's fetch never fills. Each kind lives
-/// under one campaign id and is timed from now; asking again puts fresh copies in place of the old ones.
+/// under one campaign id and is timed from now; asking again puts fresh copies in place of the old ones. The services
+/// list none of them, so each fetch drops them, and they are put back after it.
 /// </summary>
 public static class LiveEventSamples
 {
+    /// <summary>The samples in place, each with its list.</summary>
+    private static readonly List<(KessimEventModel Sample, System.Collections.IList List)> Placed = [];
+
+    private static KessimEventsModel? _watched;
+
     public const string ChallengeCampaign = "sample_challenge";
     public const string ShopCampaign = "sample_exclusive_shop";
 
@@ -37,9 +43,9 @@ public static class LiveEventSamples
         [
             .. Enumerable.Range(0, 3).Select(week => Week(week, -1 + 7 * week)),
         ];
-        Events.ChallengeEventList.Add(challenge);
-        Events.ChallengeExpositionEventList.Add(exposition);
-        Events.ChallengeTaskListEventList.AddRange(weeks);
+        Place(challenge, Events.ChallengeEventList);
+        Place(exposition, Events.ChallengeExpositionEventList);
+        weeks.ForEach(week => Place(week, Events.ChallengeTaskListEventList));
         return (challenge, weeks[0]);
     }
 
@@ -48,11 +54,13 @@ public static class LiveEventSamples
     {
         Remove(ShopCampaign);
         var opensIn = opened ? -1 : 1.5;
-        Events.ExclusiveShopCampaignEventList.Add(
-            Timed(new ExclusiveShopCampaignKessimEventModel(), ShopCampaign, "campaign", -2, 14)
+        Place(
+            Timed(new ExclusiveShopCampaignKessimEventModel(), ShopCampaign, "campaign", -2, 14),
+            Events.ExclusiveShopCampaignEventList
         );
-        Events.ExclusiveShopExpositionEventList.Add(
-            Timed(new ExclusiveShopExpositionKessimEventModel(), ShopCampaign, "exposition", -2, opensIn)
+        Place(
+            Timed(new ExclusiveShopExpositionKessimEventModel(), ShopCampaign, "exposition", -2, opensIn),
+            Events.ExclusiveShopExpositionEventList
         );
         var shop = Timed(
             new ExclusiveShopKessimEventModel
@@ -81,7 +89,7 @@ public static class LiveEventSamples
             opensIn,
             14
         );
-        Events.ExclusiveShopEventList.Add(shop);
+        Place(shop, Events.ExclusiveShopEventList);
         return shop;
     }
 
@@ -136,5 +144,28 @@ public static class LiveEventSamples
         foreach (var model in BridgeRefs.KessimEventsModel.GetEventsByType<KessimEventModel>())
             if (model.CampaignId == campaign)
                 BridgeRefs.KessimEventsModel.RemoveEvent(model);
+        Placed.RemoveAll(placed => placed.Sample.CampaignId == campaign);
+    }
+
+    private static void Place<T>(T sample, List<T> list)
+        where T : KessimEventModel
+    {
+        var events = BridgeRefs.KessimEventsModel;
+        if (_watched != events)
+        {
+            // Another run of the game within the process, as the tests make: its model starts without samples.
+            _watched?.Stored -= PutBack;
+            Placed.Clear();
+            (_watched = events).Stored += PutBack;
+        }
+        list.Add(sample);
+        Placed.Add((sample, list));
+    }
+
+    private static void PutBack()
+    {
+        foreach (var (sample, list) in Placed)
+            if (!list.Contains(sample))
+                list.Add(sample);
     }
 }

@@ -174,6 +174,61 @@ public sealed class GatewayTests
         Assert.Equal("login", Assert.Single(client.Server.Requests.Skip(before)).Command);
     }
 
+    /// <summary>
+    /// Another account signs in while a refused request waits to go again, as after a log out: it is sent under no
+    /// other's token, and the session stays as it is. A new token of the same account, as a refresh brings, carries it.
+    /// </summary>
+    [Theory]
+    [InlineData(7, null, 2)]
+    [InlineData(8, RequestErrorReason.AccountChanged, 1)]
+    public void A_request_goes_again_only_under_a_token_of_its_own_account(
+        long account,
+        RequestErrorReason? reason,
+        int sent
+    )
+    {
+        using var client = RunningClient.LoggedIn();
+        client.Server.Answers(new Reply(403), Reply.Kind);
+
+        var call = client.Begin(new Call());
+        client.WaitUntil(() => client.Server.Requests.Count == 1);
+        var holder = (TokenHolder)client.Get<ISorvent2TokenUpdater>();
+        holder.Account = account;
+        holder.TryUpdateToken("second");
+
+        Assert.Equal(reason, client.Host.Await(call).Error?.Reason);
+        Assert.Equal(sent, client.Server.Requests.Count);
+        Assert.All(
+            client.Server.Requests.Skip(1),
+            request => Assert.Equal("Token second", request.Headers["Authorization"])
+        );
+        Assert.Equal(ConnectivityState.Connected, client.State);
+    }
+
+    /// <summary>The services' word that a session is gone is the earlier account's, once another has signed in.</summary>
+    [Theory]
+    [InlineData("SESSION_MISMATCH")]
+    [InlineData("SESSION_NOT_FOUND")]
+    public void A_lost_session_of_an_account_no_longer_signed_in_disconnects_nothing(string code)
+    {
+        using var client = RunningClient.LoggedIn();
+        client.Get<IPolicyRegistry>().SetPolicy(Call.Shelf, Polly.ResiliencePipeline.Empty);
+        var answer = new TaskCompletionSource<Reply>();
+        client.Server.Answer = _ => answer.Task;
+
+        var call = client.Begin(new Call());
+        client.WaitUntil(() => client.Server.Requests.Count == 1);
+        var holder = (TokenHolder)client.Get<ISorvent2TokenUpdater>();
+        holder.Account = 8;
+        holder.TryUpdateToken("second");
+        answer.SetResult(new Reply(403, "", Reply.Json, $"X-ErrorCode: {code}"));
+
+        Assert.Equal(RequestErrorReason.AccountChanged, client.Host.Await(call).Error!.Reason);
+        Assert.Equal(ConnectivityState.Connected, client.State);
+        client.Server.Answer = _ => Task.FromResult(Reply.Kind);
+        Assert.Null(client.Send(new Call()).Error);
+    }
+
     [Fact]
     public void A_403_is_tried_again_after_growing_waits_unless_its_route_opts_out()
     {

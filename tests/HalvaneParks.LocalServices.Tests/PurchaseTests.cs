@@ -15,6 +15,9 @@ public sealed class PurchaseTests : IDisposable
     private const string Gems = "test.gems";
     private const string Lives = "test.lives";
 
+    /// <summary>Sold only through its offer, on sale for six days of every week from the account's making.</summary>
+    private const string Bandstand = "halvane.offer.bandstand";
+
     private static readonly ReadOnlyDictionary<string, string> Context = new(
         new Dictionary<string, string> { ["game_context"] = "shop" }
     );
@@ -293,7 +296,6 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void An_offers_product_is_registered_only_while_the_offer_is_on_sale()
     {
-        const string Bandstand = "halvane.offer.bandstand";
         StartStore();
         Assert.Null(Buy(Bandstand).Error);
 
@@ -316,6 +318,104 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
         RestartWithStore();
         Assert.Empty(_unobserved);
+    }
+
+    /// <summary>
+    /// A sale is made when it begins: the store's receipt says when its dialog opened, so a sale begun while the offer is
+    /// on sale is granted however late it is finished, by a player who leaves the store's dialog open across the end, or
+    /// registered, at a start after the end of a sale that could not reach the services; and granted once, at whichever
+    /// start registers it again.
+    /// </summary>
+    [Fact]
+    public void A_sale_begun_while_its_offer_is_on_sale_is_granted_once_however_late_it_is_finished_or_registered()
+    {
+        StartStore();
+        // Its run ends a minute short of six days from the account's making, as the services give a new account's events
+        // a minute's start.
+        _rig.Clock.ShiftDate(TimeSpan.FromDays(6) - TimeSpan.FromMinutes(3));
+        Assert.Null(_rig.Open());
+        var leftOpen = Store.PurchaseAsync(Bandstand, Context);
+        _rig.Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
+        _rig.Clock.ShiftDate(TimeSpan.FromMinutes(4));
+        _rig.Press("Buy");
+        Assert.Null(_rig.Host.Await(leftOpen).Error);
+        Assert.Equal(PurchaseErrorReason.ProductUnavailable, Buy(Bandstand).Error?.Reason);
+
+        // The next week's run, two minutes before its end: the sale cannot reach the services until a start past the
+        // end, whose answer is lost, and so it is registered again at the start after.
+        _rig.Clock.ShiftDate(TimeSpan.FromDays(7) - TimeSpan.FromMinutes(4));
+        Assert.Null(_rig.Open());
+        _rig.Backend.Faults.Stall("iap/register");
+        _ = Store.PurchaseAsync(Bandstand, Context);
+        _rig.Press("Buy");
+        _rig.Restart();
+        _rig.Clock.ShiftDate(TimeSpan.FromHours(2));
+        _rig.Backend.Faults.DropAnswer("iap/register", times: int.MaxValue);
+        Assert.Null(_rig.Open());
+        StartStore();
+        Assert.Equal(PurchaseErrorReason.Request, AwaitUnobserved().Error?.Reason);
+        _unobserved.Clear();
+        RestartWithStore();
+        Assert.Null(AwaitUnobserved().Error);
+
+        Assert.Equal((1200, 4), (_rig.Inventory["HARD_CURRENCY"], _rig.Inventory["HAMMER"]));
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
+    }
+
+    /// <summary>
+    /// What a receipt says of the time of its sale is the store's word, which no one else can change; a receipt that says
+    /// nothing of it, as the test store's were once, counts as a sale made as it is registered. Replayed, a receipt
+    /// grants nothing more.
+    /// </summary>
+    [Fact]
+    public void A_receipts_time_of_sale_is_the_stores_word_and_a_replayed_receipt_grants_nothing_more()
+    {
+        StartStore();
+        var beforeTheEnd = _rig.Clock.GetUtcNow().AddDays(5).ToUnixTimeMilliseconds();
+        _rig.Clock.ShiftDate(TimeSpan.FromDays(6) + TimeSpan.FromHours(2));
+        Assert.Null(_rig.Open());
+        var vouchers = ServiceSettings.In(ContentLibrary.Current).Vouchers;
+        var forged = TestStoreReceipt
+            .Write(vouchers, Bandstand, "T2", beforeTheEnd + 1)
+            .Replace($"\"soldAt\":{beforeTheEnd + 1}", $"\"soldAt\":{beforeTheEnd}");
+        List<(string Product, string TransactionId, string Receipt, PurchaseErrorReason? Refusal)> cases =
+        [
+            (Bandstand, "T1", TestStoreReceipt.Write(vouchers, Bandstand, "T1", beforeTheEnd), null),
+            (Bandstand, "T2", forged, PurchaseErrorReason.Request),
+            (
+                Bandstand,
+                "T3",
+                TestStoreReceipt.Write(vouchers, Bandstand, "T3", null),
+                PurchaseErrorReason.ProductUnavailable
+            ),
+            (Gems, "T4", TestStoreReceipt.Write(vouchers, Gems, "T4", null), null),
+            (Bandstand, "T1", TestStoreReceipt.Write(vouchers, Bandstand, "T1", beforeTheEnd), null),
+        ];
+        foreach (var (product, transactionId, receipt, refusal) in cases)
+        {
+            _rig.Get<ITamsikPurchasingBridge>().ClearFromExclusion(transactionId);
+            Deliver(product, transactionId, StoreNames.Fake, receipt);
+            Assert.Equal(refusal, AwaitUnobserved().Error?.Reason);
+            _unobserved.Clear();
+        }
+
+        Assert.Equal(
+            (600, 2, 200),
+            (_rig.Inventory["HARD_CURRENCY"], _rig.Inventory["HAMMER"], _rig.Inventory["GEMS"])
+        );
+    }
+
+    /// <summary>The test store's file, as it was written before its sales had a time, is read, and its sale granted.</summary>
+    [Fact]
+    public void An_unconfirmed_sale_in_the_test_stores_older_file_is_granted_at_the_next_start()
+    {
+        _rig.Restart(whileStopped: () => File.WriteAllText(StoreFile, """{"T1":"test.gems"}"""));
+        Assert.Null(_rig.Open());
+        StartStore();
+
+        Assert.Null(AwaitUnobserved().Error);
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
     }
 
     [Fact]
@@ -437,12 +537,20 @@ public sealed class PurchaseTests : IDisposable
     }
 
     /// <summary>A sale of gems that the platform store reports as its own, with a voucher that the backend accepts.</summary>
-    private void Deliver(string transactionId, string storeName)
+    private void Deliver(string transactionId, string storeName) =>
+        Deliver(
+            Gems,
+            transactionId,
+            storeName,
+            ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(StoreNames.Fake, Gems, transactionId)
+        );
+
+    /// <summary>A sale of that product that the platform store reports as its own, with that receipt.</summary>
+    private void Deliver(string productId, string transactionId, string storeName, string receipt)
     {
-        var gems = _rig.Get<ITamsikProductList>().Products!.Single(product => product.Id == Gems);
-        var voucher = ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(StoreNames.Fake, Gems, transactionId);
+        var product = _rig.Get<ITamsikProductList>().Products!.Single(product => product.Id == productId);
         var listener = (IPlatformStoreListener)_rig.Get<ITamsikPurchasingBridge>();
-        listener.ProcessPurchase(gems with { TransactionId = transactionId, Receipt = new(storeName, voucher) });
+        listener.ProcessPurchase(product with { TransactionId = transactionId, Receipt = new(storeName, receipt) });
     }
 
     private void LeaveUnregistered(string product)

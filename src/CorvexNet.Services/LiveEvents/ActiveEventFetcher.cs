@@ -11,10 +11,12 @@ public sealed class ActiveEventFetcher(IRequestDispatcher dispatcher, IKessimTim
     private static readonly ILogger Logger = Logging.GetLogger("CorvexNet.Kessim");
 
     /// <param name="events">Receives the events that could be read; nothing when the request fails.</param>
+    /// <param name="failed">Told why the request failed, if it did.</param>
     public IEnumerator<Wait> GetActiveEventsForDateRange(
         DateTimeOffset utcFrom,
         DateTimeOffset utcTo,
-        List<KessimEvent> events
+        List<KessimEvent> events,
+        Action<IRequestError>? failed = null
     )
     {
         var range = new KessimActiveEventsInput(utcFrom.ToUnixTimestamp(), utcTo.ToUnixTimestamp());
@@ -23,7 +25,10 @@ public sealed class ActiveEventFetcher(IRequestDispatcher dispatcher, IKessimTim
 
         var (output, error) = call.Result;
         if (error is not null)
+        {
             Logger.LogWarning("Get Kessim active event has failed with the error:\n{0}", error);
+            failed?.Invoke(error);
+        }
         else
             events.AddRange(
                 output!

@@ -25,4 +25,11 @@ public sealed class RequestInstruction(
     public IHttpRequest Request => request;
     public Type ResponseType => responseType;
     public RequestFlags Flags { get; set; } = flags;
+
+    /// <summary>
+    /// The account signed in when the request was let into the chain, which it is sent for and under no other's token:
+    /// a log out and another account's sign-in may come while it waits, to be sent again or for its turn. None for a
+    /// request that changes the token, as a login does, or one let in without a token.
+    /// </summary>
+    public long? Account { get; set; }
 }

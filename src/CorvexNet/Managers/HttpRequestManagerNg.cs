@@ -1,3 +1,4 @@
+using CorvexNet.Errors.Exceptions;
 using CorvexNet.Requests;
 
 namespace CorvexNet.Framework.Implementation;
@@ -97,6 +98,7 @@ public abstract class HttpRequestManagerNg(
             CheckResponseException => RequestErrorReason.Parse,
             SessionBumpException => RequestErrorReason.AccountBump,
             SessionNotFoundException => RequestErrorReason.SessionNotFound,
+            AccountChangedException => RequestErrorReason.AccountChanged,
             HttpResponseException => RequestErrorReason.ResponseValidation,
             _ => RequestErrorReason.Unknown,
         };

@@ -1,6 +1,7 @@
 using CorvexNet.Store;
 using HalvaneParks.LocalServices.Content;
 using HalvaneParks.LocalServices.Hosting;
+using HalvaneParks.LocalServices.Platform;
 
 namespace HalvaneParks.LocalServices.Endpoints;
 
@@ -122,7 +123,7 @@ public sealed class Purchases(
         var product =
             products.FirstOrDefault(product => product.Name == productKey || product.StoreKey == productKey)
             ?? throw new Refusal("UNKNOWN_PRODUCT", Status404NotFound);
-        var transactionId = VerifyReceipt(call, product);
+        var (transactionId, soldAt) = VerifyReceipt(call, product);
         StoredText.Require(transactionId, StoredText.MaxTransactionIdBytes);
         if (
             context is not null
@@ -137,7 +138,7 @@ public sealed class Purchases(
             is [var earlier]
         )
             return earlier.Account == call.AccountId ? (false, earlier.Id) : throw new Refusal("DUPLICATE_GLOBAL_IAP");
-        RequireOnSale(call, product);
+        RequireOnSale(call, product, soldAt ?? call.Now);
         if (database.Scalar<long>($"SELECT COUNT(*) FROM purchases WHERE account = {call.AccountId}") >= MaxPurchases)
             throw new Refusal("TOO_MANY_PURCHASES");
 
@@ -161,31 +162,43 @@ public sealed class Purchases(
     }
 
     /// <summary>
-    /// A product that live offers sell is sold only while one of them is on sale for the account by the services' clock,
-    /// whatever the device's clock says. A transaction already registered is answered before, so a sale that the game
+    /// A product that live offers sell is sold only while one of them is on sale for the account, by the services' clock
+    /// and whatever the device's clock says, at the time that the store's receipt gives for the sale: a sale begun on sale
+    /// counts however late it comes, as one whose store dialog stayed open past the end, or one made offline and
+    /// registered at a later start, does. A transaction already registered is answered before, so a sale that the game
     /// repeats after the end still finds what it bought.
     /// </summary>
-    private void RequireOnSale(Call call, ProductListing product)
+    /// <param name="soldAt">When the sale began, in milliseconds since 1970.</param>
+    private void RequireOnSale(Call call, ProductListing product, long soldAt)
     {
         var offers = content.Events.Where(listing => listing.Sells(product.Name)).ToList();
         if (offers.Count == 0)
             return;
         var created = accounts.CreationOf(call.AccountId) - EventCalendar.HeadStart;
-        var now = UnixTime.FromUnixTimestamp(call.Now);
-        if (!switches.AreEventsRunning || !offers.Exists(offer => offer.IsOnAt(created, now)))
+        var then = UnixTime.FromUnixTimestamp(soldAt);
+        if (!switches.AreEventsRunning || !offers.Exists(offer => offer.IsOnAt(created, then)))
             throw new Refusal(OfferNotOnSale);
     }
 
-    /// <returns>The id of the transaction in which the store sold that product.</returns>
-    private string VerifyReceipt(Call call, ProductListing product)
+    /// <returns>
+    /// The id of the transaction in which the store sold that product, and when the sale began; null for a receipt of a
+    /// store that does not say, which counts as made as it is registered.
+    /// </returns>
+    private (string TransactionId, long? SoldAt) VerifyReceipt(Call call, ProductListing product)
     {
         var transactionId = call.Header(ReceiptHeaders.TransactionId);
         var receipt = call.Header(ReceiptHeaders.Receipt);
         var payload = System.Buffers.Text.Base64.IsValid(receipt)
             ? Encoding.UTF8.GetString(Convert.FromBase64String(receipt))
             : null;
-        return content.Settings.Vouchers.IsGenuine(payload, StoreNames.Fake, product.Name, transactionId)
-            ? transactionId
+        return TestStoreReceipt.IsGenuine(
+            content.Settings.Vouchers,
+            payload,
+            product.Name,
+            transactionId,
+            out var soldAt
+        )
+            ? (transactionId, soldAt)
             : throw new Refusal("INVALID_RECEIPT");
     }
 

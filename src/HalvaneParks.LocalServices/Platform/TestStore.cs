@@ -1,11 +1,15 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using CorvexNet.Store;
 using HalvaneParks.LocalServices.Content;
 using Tamsik.Platform;
 
 namespace HalvaneParks.LocalServices.Platform;
 
-/// <summary>A platform store that takes no money. Like a real one, it keeps each sale until the game confirms it.</summary>
+/// <summary>
+/// A platform store that takes no money. Like a real one, it keeps each sale until the game confirms it, and its receipt
+/// says when the sale began: when its dialog opened, however long the player then took to answer it.
+/// </summary>
 [Service(typeof(IPlatformStore))]
 internal sealed class TestStore : IPlatformStore, IPlatformStoreController
 {
@@ -13,8 +17,8 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
 
     private IPlatformStoreListener _listener = null!;
 
-    /// <summary>Product ids by transaction id.</summary>
-    private Dictionary<string, string> _unconfirmed = [];
+    /// <summary>The sales by transaction id.</summary>
+    private Dictionary<string, Sale> _unconfirmed = [];
 
     public IReadOnlyList<PlatformProduct> Products { get; private set; } = [];
 
@@ -42,7 +46,10 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         else if (Unconfirmed(product).FirstOrDefault() is { } earlier)
             _listener.OnPurchaseFailed(earlier, PlatformPurchaseFailure.ExistingPurchasePending);
         else
-            TestPurchaseDialog.Show(listing.Title, listing.PriceText, failure => Settle(product, failure));
+        {
+            var begun = Time.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+            TestPurchaseDialog.Show(listing.Title, listing.PriceText, failure => Settle(product, begun, failure));
+        }
     }
 
     /// <summary>
@@ -67,20 +74,27 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         return new(definition, IsAvailable: listing is not null, listing?.PriceText ?? "", ProductListing.CurrencyCode);
     }
 
-    private static PlatformProduct Sold(PlatformProduct product, string transactionId) =>
+    private static PlatformProduct Sold(PlatformProduct product, string transactionId, long? soldAtMillis) =>
         product with
         {
             TransactionId = transactionId,
             Receipt = new(
                 StoreNames.Fake,
-                ServiceSettings.In(ContentLibrary.Current).Vouchers.Sign(StoreNames.Fake, product.Id, transactionId)
+                TestStoreReceipt.Write(
+                    ServiceSettings.In(ContentLibrary.Current).Vouchers,
+                    product.Id,
+                    transactionId,
+                    soldAtMillis
+                )
             ),
         };
 
     private IEnumerable<PlatformProduct> Unconfirmed(PlatformProduct product) =>
-        _unconfirmed.Where(sale => sale.Value == product.Id).Select(sale => Sold(product, sale.Key));
+        _unconfirmed
+            .Where(sale => sale.Value.Product == product.Id)
+            .Select(sale => Sold(product, sale.Key, sale.Value.SoldAt));
 
-    private void Settle(PlatformProduct product, PlatformPurchaseFailure? failure)
+    private void Settle(PlatformProduct product, long begun, PlatformPurchaseFailure? failure)
     {
         if (failure is { } reason)
         {
@@ -89,10 +103,10 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         }
 
         var transactionId = Guid.NewGuid().ToString();
-        _unconfirmed[transactionId] = product.Id;
+        _unconfirmed[transactionId] = new(product.Id, begun);
         if (TryWriteLedger())
         {
-            Deliver(Sold(product, transactionId));
+            Deliver(Sold(product, transactionId, begun));
             return;
         }
 
@@ -112,7 +126,7 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
     {
         try
         {
-            AtomicFile.Replace(Ledger, JsonSerializer.SerializeToUtf8Bytes(_unconfirmed));
+            AtomicFile.Replace(Ledger, JsonSerializer.SerializeToUtf8Bytes(_unconfirmed, LedgerOptions));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -127,7 +141,7 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         try
         {
             _unconfirmed = Path.Exists(Ledger)
-                ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(Ledger)) ?? []
+                ? JsonSerializer.Deserialize<Dictionary<string, Sale>>(File.ReadAllBytes(Ledger), LedgerOptions) ?? []
                 : [];
             return true;
         }
@@ -135,6 +149,44 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         {
             Logger.LogError(exception, "The test store stays closed, since {0} cannot be read.", Ledger);
             return false;
+        }
+    }
+
+    private static readonly JsonSerializerOptions LedgerOptions = new() { Converters = { new SaleConverter() } };
+
+    /// <summary>An unconfirmed sale: the product sold, and when the sale began; null in a file that did not say.</summary>
+    private sealed record Sale(string Product, long? SoldAt);
+
+    /// <summary>A sale as the file holds it: an object, or the bare product id of a file written before sales had a time.</summary>
+    private sealed class SaleConverter : JsonConverter<Sale>
+    {
+        public override Sale Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.String)
+                return new(reader.GetString()!, SoldAt: null);
+            using var sale = JsonDocument.ParseValue(ref reader);
+            var root = sale.RootElement;
+            if (
+                root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("product", out var product)
+                || product.ValueKind != JsonValueKind.String
+            )
+                throw new JsonException("A sale names no product.");
+            return new(
+                product.GetString()!,
+                root.TryGetProperty("soldAt", out var soldAt) && soldAt.ValueKind == JsonValueKind.Number
+                    ? soldAt.GetInt64()
+                    : null
+            );
+        }
+
+        public override void Write(Utf8JsonWriter writer, Sale value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("product", value.Product);
+            if (value.SoldAt is { } soldAt)
+                writer.WriteNumber("soldAt", soldAt);
+            writer.WriteEndObject();
         }
     }
 }

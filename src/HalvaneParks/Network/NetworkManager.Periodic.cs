@@ -8,9 +8,16 @@ public sealed partial class NetworkManager
     public const int PERIODIC_CALL_SAVE_TIMER = 30;
     public const int PERIODIC_CALL_MAIL_TIMER = 30;
 
+    /// <summary>
+    /// The longest that the live events go unasked for while the park is open, so that what the services change of
+    /// their own accord shows within it. A start or an end that the game knows of asks at once.
+    /// </summary>
+    public const int PERIODIC_CALL_EVENTS_TIMER = 60;
+
     private bool _periodicCallActive;
     private float _periodicCallSaveTime;
     private float _periodicCallMailTime;
+    private float _periodicCallEventsTime;
     private bool _needsTokenRefresh;
     private bool _triedToReconnectInGame;
 
@@ -19,12 +26,19 @@ public sealed partial class NetworkManager
         && Model.ReachabilityCheckStart != DateTime.MinValue
         && (BridgeRefs.DateTimeSystem.UtcNow - Model.ReachabilityCheckStart).Minutes >= 1;
 
-    /// <summary>The save is written and the mail fetched on the next frame, and from then on at their periods.</summary>
+    /// <summary>
+    /// The save is written and the mail and the live events fetched on the next frame, and from then on at their
+    /// periods.
+    /// </summary>
     public void StartPeriodicCalls()
     {
         Trace.Log(Tag, "Start Network Periodic Calls");
         _periodicCallActive = true;
-        (_periodicCallSaveTime, _periodicCallMailTime) = (PERIODIC_CALL_SAVE_TIMER, PERIODIC_CALL_MAIL_TIMER);
+        (_periodicCallSaveTime, _periodicCallMailTime, _periodicCallEventsTime) = (
+            PERIODIC_CALL_SAVE_TIMER,
+            PERIODIC_CALL_MAIL_TIMER,
+            PERIODIC_CALL_EVENTS_TIMER
+        );
     }
 
     public void StopPeriodicCalls()
@@ -58,6 +72,12 @@ public sealed partial class NetworkManager
         }
         if (Elapses(ref _periodicCallMailTime, PERIODIC_CALL_MAIL_TIMER))
             InGameMailService.Refresh().FireAndForget(Logger);
+        // The counter runs on whichever asks, so that the services are asked at most once a minute besides.
+        if (Elapses(ref _periodicCallEventsTime, PERIODIC_CALL_EVENTS_TIMER) || _kessimSystem.IsFetchDue)
+        {
+            _periodicCallEventsTime = 0;
+            StartKessimEventsCoroutine();
+        }
         if (_needsTokenRefresh)
         {
             _needsTokenRefresh = false;

@@ -1,3 +1,4 @@
+using Corvex.Sorvent;
 using CorvexNet.Framework;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
@@ -46,10 +47,13 @@ public sealed partial class NetworkManager
         return (result, error);
     }
 
-    /// <summary>Opens a visitor session again after the connection was lost. Whether that worked shows in the model.</summary>
+    /// <summary>
+    /// Opens a visitor session again after the connection was lost, never after the player logged out. Whether that
+    /// worked shows in the model.
+    /// </summary>
     public async Task RefreshToken()
     {
-        if (Model.IsAccountBumped)
+        if (Model.IsAccountBumped || SessionAccount.HasLoggedOut)
             return;
         if (!Model.IsReacheable() || _modulesInProgress)
         {
@@ -72,9 +76,10 @@ public sealed partial class NetworkManager
     /// <summary>
     /// Opens the session again when a request was refused because it had run out, as it has once the clock moved on by
     /// a day while the periodic calls that keep it were off for a level, or because the services no longer know it; a
-    /// refresh under way is waited for. True when the request may go again.
+    /// refresh under way is waited for. True when the request may go again: never once the account that it was made
+    /// for has logged out, nor for a session that another account opened meanwhile.
     /// </summary>
-    public async Task<bool> RenewedAfter(IRequestError? error)
+    public async Task<bool> RenewedAfter(IRequestError? error, SorventKind madeFor)
     {
         if (error is null || !error.IsForLostSession() || Model.IsAccountBumped)
             return false;
@@ -88,7 +93,7 @@ public sealed partial class NetworkManager
             // Renewed already: the next periodic step need not log in once more.
             _needsTokenRefresh &= !Model.Connected();
         }
-        return Model.Connected();
+        return Model.Connected() && SessionAccount.IsStill(madeFor, Tag);
     }
 
     /// <summary>Brings the online modules up after the game was offline. The error is the session's, else the store's.</summary>

@@ -109,7 +109,12 @@ public sealed partial class NetworkManager : SceneBehaviour
         _engineServicesConsent.Withdraw();
     }
 
-    public void StartKessimEventsCoroutine() => StartRoutine(_kessimSystem.FetchActiveEvents());
+    /// <summary>One fetch at a time: a second one asked for meanwhile would only answer the same.</summary>
+    public void StartKessimEventsCoroutine()
+    {
+        if (!BridgeRefs.KessimEventsModel.IsFetching)
+            StartRoutine(_kessimSystem.FetchActiveEvents());
+    }
 
     public void ResetCallbacks()
     {

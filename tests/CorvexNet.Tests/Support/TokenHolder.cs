@@ -1,6 +1,9 @@
 namespace CorvexNet.Tests;
 
-/// <summary>Stands in for the login module: any text is a token, to be refreshed in 20 minutes and expired in 60.</summary>
+/// <summary>
+/// Stands in for the login module: any text is a token of <see cref="Account"/>, to be refreshed in 20 minutes and
+/// expired in 60.
+/// </summary>
 [Service(typeof(ISorvent2Token)), Service(typeof(ISorvent2TokenUpdater))]
 [method: Inject]
 internal sealed class TokenHolder(IConnectivityController connectivity)
@@ -14,6 +17,9 @@ internal sealed class TokenHolder(IConnectivityController connectivity)
     public List<TimeSpan> Ticks { get; } = [];
     public int Disposals { get; private set; }
 
+    /// <summary>Whose the next token is, as a login of another account changes it.</summary>
+    public long Account { get; set; } = 7;
+
     public bool TryUpdateToken(string rawToken)
     {
         var now = NetworkClock.UtcNow.ToUnixTimestamp();
@@ -21,7 +27,7 @@ internal sealed class TokenHolder(IConnectivityController connectivity)
         PublicToken = new(
             "park",
             "local",
-            7,
+            Account,
             Guid.Empty,
             now,
             now + 1_200_000,

@@ -86,11 +86,14 @@ public sealed class CountdownTests : OstrelSceneTest
 
         SetClockAt(end.AddSeconds(-90));
         Assert.Equal([Left(end), Left(end)], Reads(timer, Popup));
+        // Past the end, the popup closes itself, its Start leading nowhere; put back, the shop opens again.
         SetClockAt(end.AddHours(1));
-        Assert.Equal([Gone, TimerUIHelper.FormatTimeSpan(TimeSpan.Zero)], Reads(timer, Popup));
+        Assert.Equal([Gone, Gone], Reads(timer, Popup));
         Assert.True(button.Transform.Find("Button/Icon")!.SceneObject.ActiveInHierarchy, "the button's own icon");
 
         SetClockAt(end.AddHours(-1));
+        shops.StartRoutine(shops.TryShowIntro(force: true));
+        Host.RunUntil(() => Popup is not null, seconds: 5);
         Assert.Equal([Left(end), Left(end)], Reads(timer, Popup));
 
         // The computer asleep for half an hour with the popup open: the time passed counts, on both.

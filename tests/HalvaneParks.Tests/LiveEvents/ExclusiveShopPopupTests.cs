@@ -77,6 +77,24 @@ public sealed class ExclusiveShopPopupTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>The intro left open past the shop's end closes itself, as answered with a close: its Start leads nowhere.</summary>
+    [Fact]
+    public void The_intro_left_open_past_the_shops_end_closes_itself()
+    {
+        var shops = Enter(opened: true, out var shop);
+        var running = shops.StartRoutine(shops.TryShowIntro(force: true));
+        Host.RunUntil(() => Popup is not null, seconds: 5);
+
+        PassTime(shop.UtcEndTimestamp!.Value - Time.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromSeconds(2));
+        Host.Step(2);
+        Assert.NotNull(Popup);
+        PassTime(TimeSpan.FromSeconds(2));
+        Host.RunUntil(() => running.IsDone, seconds: 5);
+
+        Assert.Null(Popup);
+        Assert.Equal(EventPopupResponse.Close, Scenes.Find<EventPopupController>()!.EventPopupResponse);
+    }
+
     [Fact]
     public void Congratulations_closed_without_their_button_come_again()
     {

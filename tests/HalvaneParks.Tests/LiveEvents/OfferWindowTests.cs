@@ -102,8 +102,12 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>
+    /// An open popup counts by the clock, and closes at its offer's end, the player told why; an offer past its end opens
+    /// no popup, and sells nothing for gems or in the store, even to a tap in the frame that the clock passes it.
+    /// </summary>
     [Fact]
-    public void An_open_popup_counts_by_the_clock_and_sells_nothing_past_the_end_neither_for_gems_nor_in_the_store()
+    public void An_open_popup_closes_at_its_offers_end_and_nothing_of_an_ended_offer_opens_or_sells()
     {
         var (garden, bandstand) = (Offers.Single(o => o.Id == "garden-1"), Offers.Single(o => o.Id == "band-1"));
         Open(garden);
@@ -111,22 +115,28 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Assert.Equal(TimerUIHelper.FormatTimeSpan(TimeSpan.FromSeconds(1)), PopupTimer());
 
         SetClock(TimeSpan.FromHours(2));
-        Assert.Equal(TimerUIHelper.FormatTimeSpan(TimeSpan.Zero), PopupTimer());
-        Buy();
-        Assert.Equal((500, 0), (Resources.HardCurrency.Value, garden.OfferPurchases.Count));
+        Assert.False(Popup?.IsActive ?? false);
+        TheOfferHasEnded();
+        Scenes.Find<OfferKessimController>()!.OpenPopup(1, bandstand);
+        Host.Step(2);
+        Assert.False(Popup?.IsActive ?? false);
         TheOfferHasEnded();
 
-        Scenes.Find<OfferKessimController>()!.OnCloseButtonClicked();
-        Open(bandstand);
-        Assert.Equal(TimerUIHelper.FormatTimeSpan(TimeSpan.Zero), PopupTimer());
-        Buy();
-        TheOfferHasEnded();
+        foreach (var offer in new[] { garden, bandstand })
+        {
+            SetClock(TimeSpan.FromHours(-1));
+            Open(offer);
+            PassTime(TimeSpan.FromHours(2));
+            Buy();
+            Assert.False(Popup?.IsActive ?? false);
+            TheOfferHasEnded();
+        }
+        Assert.Equal((500, 0), (Resources.HardCurrency.Value, garden.OfferPurchases.Count));
         Assert.False(UIManager.Instance.Get(UIPanelId.STORE_ERROR_POPUP)?.IsActive ?? false);
 
         // Put back, the clock gives the offer its last hour again, and it sells.
-        Scenes.Find<OfferKessimController>()!.OnCloseButtonClicked();
-        Open(garden);
         SetClock(TimeSpan.FromHours(-1));
+        Open(garden);
         Assert.Equal(Left(_end), PopupTimer());
         Buy();
         Assert.Equal((410, 1), (Resources.HardCurrency.Value, garden.OfferPurchases.Count));
@@ -144,13 +154,19 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Host.Step(2);
     }
 
-    private static void TheOfferHasEnded()
+    /// <summary>Told once, the message is answered.</summary>
+    private void TheOfferHasEnded()
     {
         Assert.True(CommonPopupUI.Instance.IsActive);
         Assert.Contains(
             CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>(),
             text => text.Text == "loc:KESSIM_OFFER_ENDED"
         );
-        CommonPopupUI.Instance.Deactivate();
+        CommonPopupUI
+            .Instance.GetComponentsInChildren<Button>()
+            .Single(button => button.SceneObject.Name == "Ok")
+            .Clicked.Invoke();
+        Host.Step(2);
+        Assert.False(CommonPopupUI.Instance.IsActive);
     }
 }

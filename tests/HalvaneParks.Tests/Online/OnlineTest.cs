@@ -180,8 +180,19 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         }
     }
 
+    /// <summary>
+    /// Once the player has logged out, the boot after it starts afresh ("Get started") on the same services: the
+    /// earlier park is set aside, and a new visitor account signs in.
+    /// </summary>
+    protected void StartAfreshAsANewVisitor()
+    {
+        StartAfreshInPlace();
+        LogIn(newAccount: true);
+        Storage.Reset();
+    }
+
     /// <param name="newAccount">As a player who chose to start afresh: a new visitor account, whose key is kept from then on.</param>
-    private void LogIn(bool newAccount)
+    protected void LogIn(bool newAccount = false)
     {
         var credentials = ProviderHelper.Require<ICachedCredentialsController>();
         if (!newAccount && _visitorKey is { } known)

@@ -65,6 +65,31 @@ public sealed class ServerMailTests : OnlineTest
         Assert.Equal(title, new SorventInGameMailModel(Welcome, received![Welcome]).Title);
     }
 
+    /// <summary>
+    /// The services' clock decides a mail's expiry. Once it has passed, as it may a minute before the game's clock
+    /// catches up with the computer's, a claim is told that the mail has gone, whether the services refuse it or did not
+    /// list it at the last refresh, and gives nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mail_that_the_services_hold_no_more_is_told_gone_and_gives_nothing(bool refreshed)
+    {
+        GoOnline();
+        Assert.Null(Host.Await(Mail.Refresh()));
+
+        // A month on, the session has run out, as it would for a player.
+        PassTime(TimeSpan.FromDays(30) + TimeSpan.FromMinutes(1));
+        LogIn();
+        if (refreshed)
+            Host.Await(Mail.Refresh());
+        var claim = Host.Await(Mail.ConsumeRewardMail(Welcome));
+
+        Assert.Equal((false, true), (claim.Success, claim.IsGone));
+        Assert.Equal(0, Grants());
+        Assert.Empty(BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
+    }
+
     /// <summary>The network module sends a request again by itself a few times before it reports a failure.</summary>
     [Theory]
     [InlineData(1, false)]
@@ -76,7 +101,9 @@ public sealed class ServerMailTests : OnlineTest
         Host.Await(Mail.Refresh());
         Backend.Faults.DropAnswer(Delete, answersLost);
 
-        var claimed = Host.Await(Mail.ConsumeRewardMail(Welcome)).Success;
+        var response = Host.Await(Mail.ConsumeRewardMail(Welcome));
+        var claimed = response.Success;
+        Assert.Equal(claimed ? "" : InGameMailService.UnansweredClaimMessage, response.Message);
         if (killed)
         {
             Restart();

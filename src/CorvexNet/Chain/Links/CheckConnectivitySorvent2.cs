@@ -1,4 +1,5 @@
 using CorvexNet.Chain;
+using CorvexNet.Errors.Exceptions;
 
 namespace CorvexNet.Framework.Implementation;
 
@@ -35,6 +36,19 @@ public sealed class CheckConnectivitySorvent2(
         if (state != connectivity.Sorvent2)
             connectivityController.Trigger(typeof(ConnectivityTags.Sorvent2), state);
         ValidateSendingState(instruction, state);
+        KeepToItsAccount(instruction);
+    }
+
+    /// <summary>The first gate notes whose the request is; the one below sends it only under that account's token.</summary>
+    private void KeepToItsAccount(RequestInstruction instruction)
+    {
+        if (instruction.Flags.HasFlag(RequestFlags.ModifyToken) || token.PublicToken is not { } signedIn)
+            return;
+        instruction.Account ??= signedIn.AccountId;
+        if (instruction.Account != signedIn.AccountId)
+            throw new AccountChangedException(
+                $"The request \"{instruction.Request}\" was made for account {instruction.Account}, and account {signedIn.AccountId} is signed in now"
+            );
     }
 
     protected override ChainLink Copy() =>

@@ -1,4 +1,5 @@
 using CorvexNet.Chain;
+using CorvexNet.Errors.Exceptions;
 using CorvexNet.Requests;
 
 namespace CorvexNet.Framework.Implementation;
@@ -6,19 +7,30 @@ namespace CorvexNet.Framework.Implementation;
 /// <summary>Recognises the refusals that only a new login can mend, and disconnects the gateway.</summary>
 [HttpConnectionDecorator]
 [method: Inject]
-public sealed class UnrecoverableSessionObserver(IConnectivityController connectivityController)
-    : ResponseObserver("UnrecoverableSession")
+public sealed class UnrecoverableSessionObserver(IConnectivityController connectivityController, ISorvent2Token token)
+    : ChainLink("UnrecoverableSession")
 {
-    protected override void Observe(ResponseInstruction response)
+    public override async Task<ResponseInstruction> SendAsync(
+        RequestInstruction instruction,
+        CancellationToken cancellationToken,
+        IProgress<IProgressInformation>? progress
+    )
     {
+        var response = await PassOn(instruction, cancellationToken, progress);
         if (!response.IsForbidden || LossOfSession(response.Header(HeaderNames.ErrorCode)) is not { } loss)
-            return;
+            return response;
+        // The answer of a session that ended while it came back, as a log out and another's sign-in end it, says
+        // nothing of the session that is open now.
+        if (instruction.Account is { } madeFor && token.PublicToken?.AccountId is { } signedIn && madeFor != signedIn)
+            throw new AccountChangedException(
+                $"The session of account {madeFor} was lost, and account {signedIn} is signed in now: {loss.Message}"
+            );
         Logger.LogWarning(loss.Message);
         connectivityController.Trigger(typeof(ConnectivityTags.Sorvent2), ConnectivityState.Disconnected);
         throw loss;
     }
 
-    protected override ChainLink Copy() => new UnrecoverableSessionObserver(connectivityController);
+    protected override ChainLink Copy() => new UnrecoverableSessionObserver(connectivityController, token);
 
     private static Exception? LossOfSession(string? errorCode) =>
         errorCode switch

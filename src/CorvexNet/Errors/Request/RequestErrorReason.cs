@@ -17,4 +17,7 @@ public enum RequestErrorReason : ushort
     RampDown,
     AccountBump,
     SessionNotFound,
+
+    /// <summary>Made for an account that is no longer the one signed in, and so never sent.</summary>
+    AccountChanged,
 }

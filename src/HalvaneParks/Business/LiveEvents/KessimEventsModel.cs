@@ -22,6 +22,14 @@ public sealed class KessimEventsModel : DataAsset
     public List<T> GetEventsByType<T>()
         where T : KessimEventModel => [.. Model.Lists.SelectMany(list => list.OfType<T>())];
 
+    /// <summary>The first start or end of a stored event that lies after the given time; null when none does.</summary>
+    public DateTime? NextChangeAfter(DateTime time) =>
+        Model
+            .Lists.SelectMany(list => list.Cast<KessimEventModel>())
+            .SelectMany(model => new[] { model.UtcBeginTimestamp, model.UtcEndTimestamp })
+            .Where(change => change > time)
+            .Min();
+
     /// <summary>Only offers and announcements are kept; any other kind is ignored.</summary>
     public void UpdateOrAddEvent(HalvaneKessimEvent liveEvent)
     {

@@ -1,6 +1,8 @@
 using Corvex.LiveOps.Serialization;
+using CorvexNet.Framework;
 using CorvexNet.Kessim;
 using HalvaneParks.Business.LiveEvents.Fields;
+using HalvaneParks.Network.Session;
 using Tamsik.Content;
 
 namespace HalvaneParks.Business;
@@ -11,6 +13,9 @@ public sealed class KessimSystem : DataAsset
     private static readonly Trace.Tag Tag = Trace.CreateTag("Kessim");
 
     private bool _initialized;
+
+    /// <summary>The game clock's time that the last fetch asked from, and the first start or end after it that the game knows of.</summary>
+    private (DateTime AskedAt, DateTime? NextChange)? _lastAsked;
 
     private static bool IsDisabled => DisabledServices.IsServiceDisabled(DisabledServices.Service.Kessim);
 
@@ -36,6 +41,17 @@ public sealed class KessimSystem : DataAsset
     }
 
     /// <summary>
+    /// What the services hold may have changed since they were last asked, and they can be asked: the game's clock has
+    /// come to the start or the end of an event that the game knows of, or has been put back behind the time that they
+    /// were asked for. While the session is being opened again, it waits for it.
+    /// </summary>
+    public bool IsFetchDue =>
+        _lastAsked is var (askedAt, nextChange)
+        && BridgeRefs.DateTimeSystem.UtcNow is var now
+        && (now >= nextChange || now < askedAt - DateTimeSystem.JumpTolerance)
+        && BridgeRefs.NetworkModel.Connected();
+
+    /// <summary>
     /// Changes nothing while offline, nor while the service is switched off: it is not asked then, and its silence is no
     /// answer to drop the saved events for. They keep no window until it is back.
     /// </summary>
@@ -44,23 +60,61 @@ public sealed class KessimSystem : DataAsset
         if (!BridgeRefs.NetworkModel.Connected() || IsDisabled)
             yield break;
         Trace.Log(Tag, "FetchActiveEvents");
-        var now = new DateTimeOffset(BridgeRefs.DateTimeSystem.UtcNow.Ticks, TimeSpan.Zero);
         List<KessimEvent> received = [];
         var model = BridgeRefs.KessimEventsModel;
         model.IsFetching = true;
         try
         {
-            yield return Wait.For(
-                ProviderHelper
-                    .Require<ActiveEventFetcher>()
-                    .GetActiveEventsForDateRange(now, now.AddMonths(1), received)
-            );
+            yield return Wait.For(Ask(received));
             Store([.. received.OfType<HalvaneKessimEvent>()]);
         }
         finally
         {
             model.IsFetching = false;
         }
+    }
+
+    /// <summary>
+    /// Asks for the events of the coming month; once more when the session had run out, as it has after the computer
+    /// slept with the game open, and has been opened again.
+    /// </summary>
+    private IEnumerator<Wait> Ask(List<KessimEvent> received)
+    {
+        IRequestError? failure = null;
+        var kind = SessionAccount.Kind;
+        yield return Wait.For(AskFromNow(received, error => failure = error));
+        if (failure is null)
+            yield break;
+        var renewal = BridgeRefs.NetworkManager.RenewedAfter(failure, kind);
+        yield return Wait.For(renewal);
+        if (renewal.Result)
+            yield return Wait.For(AskFromNow(received));
+    }
+
+    /// <summary>
+    /// Asks from the game's time now, and notes when the answer may change: at the first start or end after that time
+    /// of what the services answer or the game holds. One that passes while the request is out, as while the computer
+    /// sleeps, makes the next fetch due at once.
+    /// </summary>
+    private IEnumerator<Wait> AskFromNow(List<KessimEvent> received, Action<IRequestError>? failed = null)
+    {
+        var now = BridgeRefs.DateTimeSystem.UtcNow;
+        var from = new DateTimeOffset(now.Ticks, TimeSpan.Zero);
+        yield return Wait.For(
+            ProviderHelper
+                .Require<ActiveEventFetcher>()
+                .GetActiveEventsForDateRange(from, from.AddMonths(1), received, failed)
+        );
+        NoteAsked(now, received);
+    }
+
+    private void NoteAsked(DateTime askedAt, IEnumerable<KessimEvent> answer)
+    {
+        var answered = answer
+            .SelectMany(liveEvent => new[] { liveEvent.Actual.UtcBeginAt, liveEvent.Actual.UtcEndAt })
+            .Select(time => (DateTime?)time.UtcDateTime)
+            .Where(time => time > askedAt);
+        _lastAsked = (askedAt, answered.Append(BridgeRefs.KessimEventsModel.NextChangeAfter(askedAt)).Min());
     }
 
     internal static void Store(IReadOnlyList<HalvaneKessimEvent> serverEvents)

@@ -4,4 +4,7 @@ namespace HalvaneParks.Business;
 public sealed class ConsumeRewardMailResponse : ResponseBase
 {
     public long MailId { get; init; }
+
+    /// <summary>The services hold the mail no more, as once their clock has passed its expiry: it leaves the mailbox.</summary>
+    public bool IsGone { get; init; }
 }

@@ -2,6 +2,7 @@ using CorvexNet.Framework;
 using CorvexNet.InGameMail;
 using HalvaneParks.Business.Mail;
 using HalvaneParks.Network.Errors;
+using HalvaneParks.Network.Session;
 using Tamsik.Content;
 
 namespace HalvaneParks.Business;
@@ -18,6 +19,9 @@ public sealed class InGameMailService : DataAsset
 
     /// <summary>Told when a claim could not be saved, and so was not sent.</summary>
     public const string UnsavedClaimMessage = "loc:MAIL_CLAIM_NOT_SAVED_MESSAGE";
+
+    /// <summary>Told when a claim had no answer: the mail stays, and the claim is sent again at the next refresh or tap.</summary>
+    public const string UnansweredClaimMessage = "loc:NETWORK_ERROR_BODY";
 
     /// <summary>Reaches the log file in the data folder, which the game's trace does not.</summary>
     private static readonly ILogger Logger = Logging.GetLogger("InGameMail");
@@ -47,7 +51,11 @@ public sealed class InGameMailService : DataAsset
             return null;
         await SettleClaims();
         Trace.Log(Tag, "GetMails start");
+        var kind = SessionAccount.Kind;
         var (mails, error) = await _inGameMails.GetReceivedAsync(TargetKeys().ToHashSet());
+        // The session runs out while the computer sleeps with the game open: the mail of the day is asked for again at once.
+        if (await BridgeRefs.NetworkManager.RenewedAfter(error, kind))
+            (mails, error) = await _inGameMails.GetReceivedAsync(TargetKeys().ToHashSet());
         if (error is not null)
         {
             Trace.Log(Tag, "RefreshMails, Received mails has errors.");
@@ -82,11 +90,20 @@ public sealed class InGameMailService : DataAsset
     /// on the disk, and whoever takes it off the list once the server has answered grants the reward, so a second tap
     /// or a settling at the next refresh never grants it again, and a stop never loses it.
     /// </summary>
-    /// <returns>Without success, a message for the player when the save could not name the claim.</returns>
+    /// <returns>
+    /// Without success, a message for the player where the save could not name the claim or no answer came; or the mail
+    /// gone, where the services hold it no more: their clock, which decides, has passed its expiry, or another copy
+    /// has claimed it.
+    /// </returns>
     public async Task<ConsumeRewardMailResponse> ConsumeRewardMail(long mailId)
     {
-        if (_inGameMails is null || !_cachedMails.TryGetValue(mailId, out var mail))
+        if (_inGameMails is null)
             return new();
+        if (!_cachedMails.TryGetValue(mailId, out var mail))
+        {
+            Logger.LogWarning($"Mail {mailId} was not claimed: the services listed it no more at the last refresh.");
+            return new() { IsGone = true };
+        }
         var claimed = await _claims.Claim(
             mailId,
             () => MailClaim.Of(new SorventInGameMailModel(mailId, mail)),
@@ -98,12 +115,21 @@ public sealed class InGameMailService : DataAsset
             Logger.LogWarning($"Mail {mailId} was not claimed: the save that names the claim is not on the disk.");
             return new() { Message = UnsavedClaimMessage };
         }
-        var isDeleted = claimed.Deleted == true;
+        if (claimed.Deleted is not { } isDeleted)
+        {
+            Logger.LogWarning($"Mail {mailId}'s claim had no answer: it is sent again at the next refresh or tap.");
+            return new() { Message = UnansweredClaimMessage };
+        }
         Trace.Log(Tag, "DeleteMail:Success = {0}", isDeleted);
         if (claimed.Granted is not { } granted)
             return new();
-        if (isDeleted)
-            _cachedMails.Remove(mailId);
+        _cachedMails.Remove(mailId);
+        if (!isDeleted)
+        {
+            Logger.LogWarning($"Mail {mailId} was not claimed: the services hold it no more.");
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            return new() { IsGone = true };
+        }
         var bundle = new PendingRewards
         {
             Source = RewardSource.Mailbox,
@@ -113,14 +139,12 @@ public sealed class InGameMailService : DataAsset
         if (bundle.RewardList.Count > 0)
             _rewardService.RegisterPendingRewards(bundle);
         BridgeRefs.SaveSystem.SaveAllLocal();
-        return isDeleted
-            ? new()
-            {
-                Success = true,
-                MailId = mailId,
-                Rewards = bundle,
-            }
-            : new();
+        return new()
+        {
+            Success = true,
+            MailId = mailId,
+            Rewards = bundle,
+        };
     }
 
     /// <summary>The audiences that this player belongs to.</summary>

@@ -12,6 +12,8 @@ namespace HalvaneParks.Gameplay.UI;
 public sealed class MailboxController : SceneBehaviour
 {
     public const string REWARD_TITLE_MAILBOX = "loc:REWARD_TITLE_MAILBOX";
+    public const string MAIL_GONE_TITLE = "loc:MAIL_GONE_TITLE";
+    public const string MAIL_GONE_MESSAGE = "loc:MAIL_GONE_MESSAGE";
     public const string MailboxRewardId = "mailbox_reward";
 
     private static readonly ILogger Logger = Logging.GetLogger("MailboxController");
@@ -31,6 +33,9 @@ public sealed class MailboxController : SceneBehaviour
     private HudMailboxButtonUI? _hudMailboxButtonUI;
     private MailboxUI? _mailboxUI;
     private bool _currentMailDone;
+
+    /// <summary>The services hold the mail on screen no more, and the player has been told: it goes, unread.</summary>
+    private bool _currentMailGone;
     private bool _openedMails;
     private bool _claiming;
 
@@ -217,7 +222,7 @@ public sealed class MailboxController : SceneBehaviour
     /// </summary>
     private IEnumerator<Wait> ShowMail(InGameMailModelBase mail)
     {
-        _currentMailDone = false;
+        (_currentMailDone, _currentMailGone) = (false, false);
         if (!_openedMails)
             yield break;
         if (HasExpired(mail))
@@ -240,7 +245,7 @@ public sealed class MailboxController : SceneBehaviour
             if (!_openedMails)
                 yield break;
             // A claim on its way is answered by the services, whose clock decides.
-            if (!_claiming && HasExpired(mail))
+            if (_currentMailGone || (!_claiming && HasExpired(mail)))
             {
                 CloseMailPanel();
                 Drop(mail);
@@ -317,9 +322,16 @@ public sealed class MailboxController : SceneBehaviour
         var response = await BridgeRefs.InGameMailService.ConsumeRewardMail(mail.Id);
         Trace.Log($"response.Success = {response.Success}");
         _claiming = false;
+        if (response.IsGone)
+        {
+            // Off the list at once, and off the screen once the player has read why.
+            Drop(mail);
+            CommonPopupUI.Instance.Show(MAIL_GONE_MESSAGE, MAIL_GONE_TITLE, onClosed: () => _currentMailGone = true);
+            return;
+        }
         if (!response.Success)
         {
-            // The mail stays, to be opened again once the park can be saved.
+            // The mail stays, to be opened again once the park can be saved or the services answer.
             if (response.Message.Length > 0)
                 CommonPopupUI.Instance.Show(response.Message, "loc:MAIL_CLAIM_NOT_SAVED_TITLE");
             return;

@@ -9,14 +9,19 @@ public static class ErrorReporting
     /// Formatted here, so that an error that the switched-off log only reports still says which it was. A request kept
     /// back because the session had run out, or refused because the services no longer know the session, goes again
     /// with the session opened again: the park and the inventory at once, the rest at their next periodic call. A
-    /// request that found no services is an offline moment, which the game outlasts, and is logged as a warning.
+    /// request that found no services is an offline moment, which the game outlasts, and so is one kept back because
+    /// the account that it was made for logged out: both are logged as warnings.
     /// </summary>
     public static void Report(this IError error, Trace.Tag? tag)
     {
         var text = $"{error.GetErrorCode()}: {error.GetIdentifier()}";
         if (
             error is IRequestError request
-            && (request.IsForLostSession() || SorventErrorMessageHelper.IsUnreachable(request))
+            && (
+                request.IsForLostSession()
+                || SorventErrorMessageHelper.IsUnreachable(request)
+                || request.Reason is RequestErrorReason.AccountChanged
+            )
         )
             Trace.LogWarning(tag, text);
         else

@@ -1,4 +1,5 @@
 using CorvexNet.SessionOpener;
+using HalvaneParks.Network.Session;
 using Tamsik.Content;
 
 namespace HalvaneParks.Network;
@@ -29,11 +30,19 @@ public sealed class NetworkFacade : DataAsset
 
     public Task SaveAllToServer() => _onlineStorageSystem.WriteAll();
 
-    public Task LogOut(bool logoutAll, LoginType chosenLoginType)
+    /// <summary>
+    /// Sends what the account has changed, unless another device has taken it over, and logs out: what its requests
+    /// still out bring back from then on is dropped, and none is sent again for it. False where something was left
+    /// unsent, of which the player is to hear.
+    /// </summary>
+    public async Task<bool> LogOut(bool logoutAll, LoginType chosenLoginType)
     {
+        var isSent = BridgeRefs.NetworkModel.IsAccountBumped || await BridgeRefs.SaveSyncSystem.SendAllBeforeLogOut();
         BridgeRefs.ApplicationTrackingFacade.TriggerSessionEnd();
         BridgeRefs.NetworkManager.ResetCallbacks();
-        return _sessionOpenerSystem.LogOut(logoutAll, chosenLoginType);
+        SessionAccount.EndSession();
+        await _sessionOpenerSystem.LogOut(logoutAll, chosenLoginType);
+        return isSent;
     }
 
     public List<string> GetCurrentLoginMethods() =>

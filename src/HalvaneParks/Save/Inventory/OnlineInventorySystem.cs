@@ -90,7 +90,14 @@ public sealed class OnlineInventorySystem : DataAsset
         OnlineInventory = null;
         if (DisabledServices.IsServiceDisabled(DisabledServices.Service.Inventory))
             return null;
-        var (inventory, error) = await Inventory.ReadAsync(new InventoryReadInput(SessionAccount.Kind));
+        var kind = SessionAccount.Kind;
+        var (inventory, error) = SessionAccount.Check(
+            kind,
+            await Inventory.ReadAsync(new InventoryReadInput(kind)),
+            Tag
+        );
+        if (error.IsDropped())
+            return error;
         if (error is not null)
             return Failed(error);
         OnlineInventory = inventory!.Resources;
@@ -469,9 +476,14 @@ public sealed class OnlineInventorySystem : DataAsset
     )
     {
         var question = known?.Ask(Math.Max(1, _maxContributorsPerMerge)) ?? new(null, 1);
-        var (answer, error) = await Inventory.MergeAsync(
-            new InventoryMergeInput(SessionAccount.Kind, contributions, digests: question.Digests)
+        var kind = SessionAccount.Kind;
+        var (answer, error) = SessionAccount.Check(
+            kind,
+            await Inventory.MergeAsync(new InventoryMergeInput(kind, contributions, digests: question.Digests)),
+            Tag
         );
+        if (error.IsDropped())
+            return (null, error);
         if (error is not null)
         {
             if (contributions.Count > 0 && error.HttpError?.ErrorCode == LedgerTooLarge)
@@ -554,7 +566,10 @@ public sealed class OnlineInventorySystem : DataAsset
             return null;
         OnlineInventory = null;
         Trace.Log(Tag, $"OnlineInventorySystem.SettleUpdateInFlight - Sending update {update.Id} again");
-        var (_, error) = await Inventory.WriteAsync(Input(update));
+        var input = Input(update);
+        var (_, error) = SessionAccount.Check(input.Kind, await Inventory.WriteAsync(input), Tag);
+        if (error.IsDropped())
+            return error;
         if (error is not null && !IsNeverMade(error))
             return Failed(error);
         var lastSeen = AmountsIn(file);

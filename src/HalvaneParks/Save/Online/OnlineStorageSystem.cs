@@ -186,8 +186,14 @@ public sealed class OnlineStorageSystem : DataAsset
 
     public async Task<(SorventStorage? Storage, IRequestError? Error)> Read(IReadOnlySet<string> keys)
     {
-        var (storage, error) = await Storage.ReadAsync(new StorageReadInput(SessionAccount.Kind, keys));
-        error?.Report(Tag);
+        var kind = SessionAccount.Kind;
+        var (storage, error) = SessionAccount.Check(
+            kind,
+            await Storage.ReadAsync(new StorageReadInput(kind, keys)),
+            Tag
+        );
+        if (!error.IsDropped())
+            error?.Report(Tag);
         return (error is null ? storage : null, error);
     }
 
@@ -197,6 +203,8 @@ public sealed class OnlineStorageSystem : DataAsset
 
     private IRequestError Unwritten(IRequestError error)
     {
+        if (error.IsDropped())
+            return error;
         Trace.LogWarning(Tag, "The server's copy of the park is not up to date: {0}", error);
         // An account taken over by another device has a word of its own for the player, and so has a park that this
         // computer cannot save either, which this word would call safe on it: it comes once that is no longer so.
@@ -217,11 +225,13 @@ public sealed class OnlineStorageSystem : DataAsset
             Trace.Log(Tag, "Trying to write all with a invalid token or no wifi");
             return null;
         }
-        var history = ParkHistoryText;
+        var (history, kind) = (ParkHistoryText, SessionAccount.Kind);
         var pending = SaveItems.GetSaveItemsDictionary(_localSaveData);
         var error = await WriteOneAtATime(pending);
-        if (await BridgeRefs.NetworkManager.RenewedAfter(error))
+        if (await BridgeRefs.NetworkManager.RenewedAfter(error, kind))
             error = await WriteOneAtATime(pending);
+        if (error.IsDropped())
+            return error;
         BridgeRefs.NetworkModel.NoteAccountBump(error);
         if (error is null && pending.Count == 0)
             // The copy is up to date again: a later failure is news to the player.
@@ -291,7 +301,13 @@ public sealed class OnlineStorageSystem : DataAsset
         );
         SaveDataContentV3.EpochTimeStamp = HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow);
         items[EpochKey] = Successor(EpochKey, SaveDataContentV3.EpochTimeStamp);
-        var (outcomes, error) = await Storage.WriteAsync(new SorventStorage(current.Kind, items));
+        var (outcomes, error) = SessionAccount.Check(
+            current.Kind,
+            await Storage.WriteAsync(new SorventStorage(current.Kind, items)),
+            Tag
+        );
+        if (error.IsDropped())
+            return error;
         if (error is not null)
         {
             error.Report(Tag);

@@ -1,4 +1,5 @@
 using CorvexNet.Framework;
+using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Inventory;
 using Tamsik.Content;
 using Tamsik.Hosting;
@@ -62,7 +63,9 @@ public sealed partial class SaveSyncSystem
                 _isMergeAgainAsked = false;
                 error = await _onlineInventorySystem.SettleUpdateInFlight() ?? await MergeThenThePark();
             } while (_isMergeAgainAsked);
-            IsMergeOwed = error is not null || _onlineInventorySystem.IsLedgerUnwritten;
+            // One made for the account before another signed in says nothing of this one's.
+            if (!error.IsDropped())
+                IsMergeOwed = error is not null || _onlineInventorySystem.IsLedgerUnwritten;
             return error;
         }
         finally
@@ -72,6 +75,26 @@ public sealed partial class SaveSyncSystem
             // However long the park has lived, a merge costs about what it changes: one that does not is worth a line.
             Measure.End(ref took, SlowMergeMilliseconds, "An inventory merge took {0}ms.");
         }
+    }
+
+    /// <summary>A merge under way is looked at this often by one that waits for it.</summary>
+    private static readonly TimeSpan SyncPollInterval = TimeSpan.FromMilliseconds(10);
+
+    /// <summary>
+    /// Sends what this account has changed, before it logs out: the merge under way is waited for, a session that ran
+    /// out is opened again, then the ledger and the park go once more. False where something may be left unsent, which
+    /// only this computer's park then holds.
+    /// </summary>
+    public async Task<bool> SendAllBeforeLogOut()
+    {
+        while (_isSynching)
+            await Task.Delay(SyncPollInterval, Time.Clock);
+        if (!BridgeRefs.NetworkModel.Connected())
+            await BridgeRefs.NetworkManager.RefreshToken();
+        var error = await SyncInventory() ?? await _onlineStorageSystem.SendParkIfChanged();
+        if (error is not null || IsMergeOwed)
+            Trace.LogWarning(Tag, $"What this account changed could not all be sent before it logged out: {error}");
+        return error is null && !IsMergeOwed;
     }
 
     public static void SyncOnlineInventoryToLocalInventory(OnlineInventorySystem online, LocalInventorySystem local)
@@ -145,9 +168,12 @@ public sealed partial class SaveSyncSystem
     private async Task<IRequestError?> MergeThenThePark()
     {
         _localInventorySystem.UpdateKeyValues();
+        var kind = SessionAccount.Kind;
         var error = await _onlineInventorySystem.MergeLedger(_localInventorySystem);
-        if (await BridgeRefs.NetworkManager.RenewedAfter(error))
+        if (await BridgeRefs.NetworkManager.RenewedAfter(error, kind))
             error = await _onlineInventorySystem.MergeLedger(_localInventorySystem);
+        if (error.IsDropped())
+            return error;
         if (await _onlineStorageSystem.SendParkIfChanged() is { } parkError)
             Trace.Log(Tag, $"SaveSyncSystem.SyncInventory - The park did not go up after the merge: {parkError}");
         return error;

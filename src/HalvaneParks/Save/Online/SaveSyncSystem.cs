@@ -1,5 +1,6 @@
 using CorvexNet.Framework;
 using HalvaneParks.Business.Shop.Purchases;
+using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Containers;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Save.Online;
@@ -163,7 +164,9 @@ public sealed partial class SaveSyncSystem : DataAsset
     /// the services answered or refused is an error.
     /// </summary>
     private static LogType LevelOf(IRequestError error) =>
-        SorventErrorMessageHelper.IsUnreachable(error) ? LogType.Warning : LogType.Error;
+        error.IsDropped() ? LogType.Log
+        : SorventErrorMessageHelper.IsUnreachable(error) ? LogType.Warning
+        : LogType.Error;
 
     private static bool HoldSamePlay(SaveDataContentV3 one, SaveDataContentV3 other) =>
         one

@@ -112,6 +112,33 @@ internal static partial class ShellSteps
     /// <summary>Answers the test sign-in with its default profile.</summary>
     public static Task SignIn(this Player player) => player.Tap(TestSignInDialog.Id, "SignIn");
 
+    /// <summary>From the sign-ins of the first screen into the land, through the sign-in and the gates that it meets.</summary>
+    public static async Task SignInWithGoogle(this Player player)
+    {
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Google");
+        while (!player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"))
+        {
+            if (player.CanTap(TestSignInDialog.Id, "SignIn"))
+                await player.SignIn();
+            else if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
+                await player.AcceptTheTerms();
+            else if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok"))
+                await player.GiveAge(30);
+            await player.Frame();
+        }
+        await player.ArriveInTheLand();
+    }
+
+    /// <summary>The common popup shows the text, in whatever language the game speaks.</summary>
+    public static void ExpectThePopupToSay(this Player player, string text)
+    {
+        var meant = HalvaneParks.Services.Texts.Resolve(text);
+        Expect.That(
+            player.Reads(UIPanelId.COMMON_POPUP).Any(read => read.Contains(meant, StringComparison.Ordinal)),
+            $"the popup says: {meant}"
+        );
+    }
+
     [GeneratedRegex(@"\[[A-Z][A-Z0-9_]+\]")]
     private static partial Regex MissingText();
 }

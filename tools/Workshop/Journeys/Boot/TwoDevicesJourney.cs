@@ -64,18 +64,7 @@ internal sealed class TwoDevicesJourney : Journey
         await player.WaitForGetStarted();
         await TurnBackFromTheSignIns(player);
         await GiveUpASignIn(player);
-        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Google");
-        while (!player.CanTap(UIPanelId.SPLASH_SCREEN_PLAY, "Play"))
-        {
-            if (player.CanTap(TestSignInDialog.Id, "SignIn"))
-                await player.SignIn();
-            else if (player.CanTap(UIPanelId.TERMS_PRIVACY_POPUP, "Ok"))
-                await player.AcceptTheTerms();
-            else if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Ok"))
-                await player.GiveAge(30);
-            await player.Frame();
-        }
-        await player.ArriveInTheLand();
+        await player.SignInWithGoogle();
         Expect.Equal(Start.Coins, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
 
         var resources = BridgeRefs.PlayerResourceModel;

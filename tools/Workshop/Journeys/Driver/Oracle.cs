@@ -242,9 +242,15 @@ internal sealed class Oracle(bool isVerbose)
                     );
         if (Shown(ui.Get<OfferKessimEventPopupUI>(UIPanelId.KESSIM_OFFER_EVENT_POPUP)) is { } popup)
             if (popup.Model is { } offer && popup.GetComponentInChildren<TimerUI>() is { } timer)
-                Countdown(timer, offer, $"the popup of {offer.Id}", popup.Transform.Path, goes: false);
+                Countdown(
+                    timer,
+                    offer,
+                    $"the popup of {offer.Id}",
+                    popup.Transform.Path,
+                    goes: Scenes.Find<OfferKessimController>() is not { IsBuyingInTheStore: true }
+                );
 
-        // A slot goes once its offer has ended; an open popup stays, counted down to none, for a Buy to be told so.
+        // A slot goes once its offer has ended, and an open popup too, but for one whose store purchase is under way.
         void Countdown(TimerUI timer, OfferKessimEventModel offer, string what, string where, bool goes)
         {
             if (offer.UtcEndTimestamp is { } end)
@@ -284,8 +290,12 @@ internal sealed class Oracle(bool isVerbose)
                     goes: true
                 );
         if (Shown(ui.Get<EventPopupUI>(UIPanelId.EVENT_POPUP)) is { } popup)
-            if (popup.GetComponentInChildren<TimerUI>() is { } timer && shop?.UtcEndTimestamp is { } end)
-                CompareCountdown(found, timer, end, "the exclusive shop's popup", popup.Transform.Path, goes: false);
+            if (
+                popup.GetComponentInChildren<TimerUI>() is { } timer
+                && IsSeen(timer.SceneObject)
+                && shop?.UtcEndTimestamp is { } end
+            )
+                CompareCountdown(found, timer, end, "the exclusive shop's popup", popup.Transform.Path, goes: true);
         if (Shown(ui.Get<MailboxUI>(UIPanelId.MAILBOX)) is { Mail: { } mail } mailbox)
             if (
                 MailboxController.ExpiryOf(mail) is { } expiry

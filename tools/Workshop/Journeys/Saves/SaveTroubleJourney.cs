@@ -106,11 +106,7 @@ internal sealed partial class SaveTroubleJourney : Journey
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(1);
         player.Shoot("park-not-found");
-        var notFound = HalvaneParks.Services.Texts.Resolve("loc:PARK_LOST_TITLE");
-        Expect.That(
-            player.Reads(UIPanelId.COMMON_POPUP).Any(text => text.Contains(notFound, StringComparison.Ordinal)),
-            $"the popup says: {notFound}"
-        );
+        player.ExpectThePopupToSay("loc:PARK_LOST_TITLE");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(0.5f);
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");

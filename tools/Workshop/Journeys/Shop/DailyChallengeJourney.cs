@@ -78,7 +78,7 @@ internal sealed class DailyChallengeJourney : Journey
         // The same level again, so that the two runs differ only in the taps.
         BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Level - 1;
         await player.Resume();
-        await GreetTheArrival(player);
+        await player.GreetTheArrival();
         if (!player.Sees(UIPanelId.PLAY_POPUP))
             await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
@@ -104,7 +104,7 @@ internal sealed class DailyChallengeJourney : Journey
     {
         await player.WaitForTheSplash();
         await player.Resume();
-        await GreetTheArrival(player);
+        await player.GreetTheArrival();
         if (!player.Sees(UIPanelId.PLAY_POPUP))
             await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
         await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
@@ -217,23 +217,6 @@ internal sealed class DailyChallengeJourney : Journey
             }
         );
         await WinTheLevel(player, skip: false);
-    }
-
-    /// <summary>Takes whatever the park shows on the way in: the day's reward, the offers, the news.</summary>
-    private static async Task GreetTheArrival(Player player)
-    {
-        for (var quiet = 0; quiet < 4 && !player.Sees(UIPanelId.PLAY_POPUP); )
-        {
-            await player.Wait(0.5f);
-            if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
-                await player.CollectTheDailyReward();
-            else if (player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close"))
-                await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-            else if (player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"))
-                await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
-            else
-                quiet++;
-        }
     }
 
     /// <returns>The gems held once the ceremony is over.</returns>

@@ -2,6 +2,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -10,8 +11,9 @@ namespace Workshop.Journeys;
 /// The countdowns beside the offers' while the computer's clock is set on and back with the park open, for the game and
 /// the services alike: the exclusive shop's popup and the task-menu button's countdown to the shop's end, a challenge's
 /// task list to its week's end, and the welcome mail to its expiry. Each shows the time to its end by the game's clock;
-/// past the end the button takes the shop off, the task list turns to the next week, and the mail goes; put back, each
-/// comes back as it was.
+/// past the end the shop's popup closes and the button takes the shop off, the task list turns to the next week, and
+/// the mail goes; put back, each comes back as it was. In the minute before the game's clock catches up with the
+/// computer's, the services refuse the mail's claim, and the player is told that it has gone.
 /// </summary>
 internal sealed class DeadlinesJourney : Journey
 {
@@ -23,6 +25,7 @@ internal sealed class DeadlinesJourney : Journey
             new(player => Watch(player, TheShopsEnd, fresh: true)) { Configure = Tools },
             new(player => Watch(player, TheWeeksEnd, fresh: false)) { Configure = Tools },
             new(player => Watch(player, TheMailsExpiry, fresh: false)),
+            new(player => Watch(player, TheMailRefused, fresh: false)),
         ];
 
     private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
@@ -53,7 +56,10 @@ internal sealed class DeadlinesJourney : Journey
         await player.SetTheClock(started);
     }
 
-    /// <summary>The shop's popup and the task-menu button count to its end; past it the button wears its own look again.</summary>
+    /// <summary>
+    /// The shop's popup and the task-menu button count to its end; past it the popup closes and the button wears its own
+    /// look again.
+    /// </summary>
     private static async Task TheShopsEnd(Player player)
     {
         await player.OpenEventScreen("Event: shop opens");
@@ -71,19 +77,24 @@ internal sealed class DeadlinesJourney : Journey
         await player.SetTheClock(end.AddHours(2));
         await player.Until(
             () =>
-                player.Reads(UIPanelId.EVENT_POPUP, "Timer").Contains(TimerUIHelper.FormatTimeSpan(TimeSpan.Zero))
+                !player.Sees(UIPanelId.EVENT_POPUP)
                 && !player.Sees(UIPanelId.HUD_MENU_BUTTON, "Timer")
                 && player.Sees(UIPanelId.HUD_MENU_BUTTON, "Icon"),
             seconds: 3,
-            what: "the popup at none, and the task-menu button in its own look"
+            what: "the popup closed, and the task-menu button in its own look"
         );
         player.Shoot("shop-ended");
 
+        // Put back, the shop is open again, and its button counts to its end.
         await player.SetTheClock(end.AddHours(-1));
-        await ShowTheShop(player, end);
+        await player.Until(
+            () =>
+                player.Reads(UIPanelId.HUD_MENU_BUTTON, "Timer").Any(ShopSteps.IsTheTimeLeft(end))
+                && player.Sees(UIPanelId.HUD_MENU_BUTTON, "Event"),
+            seconds: 3,
+            what: "the shop's time left on the task-menu button"
+        );
         player.Shoot("shop-put-back");
-        await player.Tap(UIPanelId.EVENT_POPUP, "Action");
-        await player.WaitUntilGone(UIPanelId.EVENT_POPUP);
         await player.Until(
             () => player.CanTap(UIPanelId.HUD_MENU_BUTTON, "Button"),
             what: "the task-menu button free to tap"
@@ -142,11 +153,7 @@ internal sealed class DeadlinesJourney : Journey
     /// <summary>The welcome mail counts to its expiry both ways, and goes at it.</summary>
     private static async Task TheMailsExpiry(Player player)
     {
-        var title =
-            BridgeRefs.PlayerSettingsModel.Language == LanguageId.Fr
-                ? "Bienvenue à Halvane Parks !"
-                : "Welcome to Halvane Parks!";
-        await player.OpenTheMail(title);
+        await player.OpenTheMail(WelcomeTitle);
         var mail = UIManager.Instance.Get<MailboxUI>(UIPanelId.MAILBOX)!.Mail!;
         var expiry = MailboxController.ExpiryOf(mail)!.Value;
         await ShowTheExpiry(player, expiry);
@@ -170,6 +177,46 @@ internal sealed class DeadlinesJourney : Journey
         await player.Wait(0.5f);
         player.Shoot("mail-expired");
     }
+
+    /// <summary>
+    /// The computer's clock set past the welcome mail's expiry, and the mail opened before the game's clock has caught up,
+    /// which it does at the latest a minute on: the services, whose clock decides, refuse the claim, the player is told
+    /// that the mail has gone, and it goes, giving nothing.
+    /// </summary>
+    private static async Task TheMailRefused(Player player)
+    {
+        await player.OpenTheMail(WelcomeTitle);
+        var mail = UIManager.Instance.Get<MailboxUI>(UIPanelId.MAILBOX)!.Mail!;
+        var expiry = MailboxController.ExpiryOf(mail)!.Value;
+        var gems = ShopSteps.HardCurrency;
+        await player.SetTheClock(expiry.AddSeconds(-60));
+        await ShowTheExpiry(player, expiry);
+
+        player.MoveClock(expiry.AddSeconds(20) - Time.Clock.GetUtcNow().UtcDateTime);
+        Expect.That(BridgeRefs.DateTimeSystem.UtcNow < expiry, "the game's clock still before the mail's expiry");
+        await player.Tap(UIPanelId.MAILBOX, "Action");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        Expect.That(
+            player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(MailboxController.MAIL_GONE_TITLE)),
+            "the player told that the mail has gone"
+        );
+        await player.Wait(0.5f);
+        player.Shoot("mail-refused");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.MAILBOX);
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+        Expect.That(
+            !BridgeRefs.NetworkModel.SorventMailModels.Contains(mail),
+            "the refused mail off the mailbox's list"
+        );
+        await player.Wait(0.5f);
+        player.Shoot("mail-gone");
+    }
+
+    private static string WelcomeTitle =>
+        BridgeRefs.PlayerSettingsModel.Language == LanguageId.Fr
+            ? "Bienvenue à Halvane Parks !"
+            : "Welcome to Halvane Parks!";
 
     private static Task ShowTheExpiry(Player player, DateTime expiry) =>
         player.Until(

@@ -4,15 +4,16 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices.Platform;
 using HalvaneParks.Services;
 using Tamsik;
+using Tamsik.UI;
 
 namespace Workshop.Journeys;
 
 /// <summary>
 /// The week's two offers at level 9 with 500 gems, the park open while the computer's clock is set past their end and
 /// back, for the game and the services alike: the date moves and the monotonic clock does not. The event bar and an open
-/// popup follow the clock both ways, a place goes when its offer ends, and past the end neither the garden party's gems
-/// nor the bandstand's store sell anything; the player is told that the offer has ended. Put back within the week, both
-/// sell again.
+/// popup follow the clock both ways, a place goes when its offer ends, and an open popup closes, the player told that
+/// the offer has ended; put back within the week, both sell again. A store sale begun from the popup before the end and
+/// answered in the store's dialog after it is the player's, and the popup waits for it.
 /// </summary>
 internal sealed class OfferEndJourney : Journey
 {
@@ -55,14 +56,10 @@ internal sealed class OfferEndJourney : Journey
         player.Shoot("minutes-before-the-end");
 
         await player.SetTheClock(end + TimeSpan.FromHours(2));
-        await ThePopupShows(player, end);
-        await TheBarShows(player, end);
-        player.Shoot("ended-two-hours-ago");
-        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await TheOfferHasEnded(player, "garden-party-ended");
-        Expect.Equal(500, ShopSteps.HardCurrency);
-        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+        await TheOfferHasEnded(player, "ended-two-hours-ago");
         await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        await TheBarShows(player, end);
+        Expect.Equal(500, ShopSteps.HardCurrency);
 
         // Put back within the week: the places come back, and the bandstand's popup opens from its own.
         await player.SetTheClock(end - TimeSpan.FromHours(1));
@@ -70,20 +67,26 @@ internal sealed class OfferEndJourney : Journey
         player.Shoot("put-back");
         await player.Tap(UIPanelId.HUD_EVENT_BAR, Bandstand);
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await player.SetTheClock(end + TimeSpan.FromHours(2));
-        await ThePopupShows(player, end);
-        await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-        await TheOfferHasEnded(player, "bandstand-ended");
-        Expect.That(!player.Sees(TestPurchaseDialog.Id), "no store asked for an offer that has ended");
-
-        await player.SetTheClock(end - TimeSpan.FromHours(1));
         await ThePopupShows(player, end);
         player.Shoot("bandstand-put-back");
+
+        // The store's dialog, opened on sale, is answered two hours past the end: the sale is the player's.
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.SetTheClock(end + TimeSpan.FromHours(2));
+        await TheBarShows(player, end);
+        // Under the store's window, which the game's popups wait behind.
+        Expect.That(
+            UIManager.Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP) is { IsActive: true },
+            "the popup waits for the store's answer"
+        );
+        player.Shoot("store-dialog-past-the-end");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
         await TheBoxGives(player, 500 + OfferGems, coins: 0);
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no word of an ended offer for a sale that was made");
+        player.Shoot("bought-past-the-end");
 
+        await player.SetTheClock(end - TimeSpan.FromHours(1));
         await TheBarShows(player, end, Garden);
         await player.Tap(UIPanelId.HUD_EVENT_BAR, Garden);
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");

@@ -121,6 +121,23 @@ internal static class ShopSteps
         await player.WaitUntilGone(UIPanelId.CHEST_REWARD);
     }
 
+    /// <summary>Takes whatever the park shows on the way in: the day's reward, the offers, the news.</summary>
+    public static async Task GreetTheArrival(this Player player)
+    {
+        for (var quiet = 0; quiet < 4 && !player.Sees(UIPanelId.PLAY_POPUP); )
+        {
+            await player.Wait(0.5f);
+            if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
+                await player.CollectTheDailyReward();
+            else if (player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close"))
+                await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            else if (player.CanTap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close"))
+                await player.Tap(UIPanelId.KESSIM_NEW_CONTENT_POPUP, "Close");
+            else
+                quiet++;
+        }
+    }
+
     /// <summary>Plays the day's login reward that greets a player on entering the park.</summary>
     public static async Task CollectTheDailyReward(this Player player)
     {

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using CorvexNet.Framework;
+using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Save.Online;
 using HalvaneParks.Services.Utilities;
@@ -58,7 +59,7 @@ public sealed class SaveSyncAppFlow(
     /// <summary>A failure is only logged: the periodic write sends the park again.</summary>
     private static async Task SendLocal()
     {
-        if (await BridgeRefs.SaveSyncSystem.SaveLocalDataToServer() is { } error)
+        if (await BridgeRefs.SaveSyncSystem.SaveLocalDataToServer() is { } error && !error.IsDropped())
             Trace.LogWarning(SaveSyncSystem.Tag, "The device's park could not be sent yet: {0}", error);
     }
 

@@ -34,7 +34,10 @@ public sealed class EventPopupController : SceneBehaviour
             }
         );
 
-    /// <param name="endsUtc">The event's end, which the popup's countdown counts to on the game's clock.</param>
+    /// <param name="endsUtc">
+    /// The event's end, which the popup's countdown counts to on the game's clock; there the popup closes, as answered
+    /// with a close, since what it introduces is over.
+    /// </param>
     public IEnumerator<Wait> ShowIntroPopup(
         EventPopupSkinName skin,
         string description,
@@ -49,7 +52,8 @@ public sealed class EventPopupController : SceneBehaviour
                 popup.InitReward(reward);
                 popup.InitTimer(endsUtc);
                 popup.InitActionButton(Texts.StartButtonText);
-            }
+            },
+            endsUtc: endsUtc
         );
 
     /// <param name="onAction">Runs only when the player answers with the action button, before the popup closes.</param>
@@ -106,6 +110,8 @@ public sealed class EventPopupController : SceneBehaviour
             }
         );
 
+    private static bool HasEnded(DateTime? endsUtc) => endsUtc <= BridgeRefs.DateTimeSystem.UtcNow;
+
     /// <summary>Whether a popup's action asks to be told when the event starts. Events do not ask it yet.</summary>
     public static bool IsNotifyMeAction() => false;
 
@@ -129,7 +135,13 @@ public sealed class EventPopupController : SceneBehaviour
             }
         );
 
-    private IEnumerator<Wait> Show(EventPopupSkinName skin, Action<EventPopupUI> fill, Action? followUp = null)
+    /// <param name="endsUtc">When the window that the popup speaks of ends, on the game's clock; null for none.</param>
+    private IEnumerator<Wait> Show(
+        EventPopupSkinName skin,
+        Action<EventPopupUI> fill,
+        Action? followUp = null,
+        DateTime? endsUtc = null
+    )
     {
         var request = UIManager.Instance.Request<EventPopupUI>(UIPanelId.EVENT_POPUP);
         yield return Wait.For(request);
@@ -148,7 +160,14 @@ public sealed class EventPopupController : SceneBehaviour
         _eventPopupResponse = EventPopupResponse.Waiting;
         popup.ActionCallback = () => _eventPopupResponse = EventPopupResponse.Action;
         popup.CloseCallback = () => _eventPopupResponse = EventPopupResponse.Close;
-        yield return Wait.Until(() => _eventPopupResponse != EventPopupResponse.Waiting || !popup.IsAlive());
+        yield return Wait.Until(() =>
+            _eventPopupResponse != EventPopupResponse.Waiting || !popup.IsAlive() || HasEnded(endsUtc)
+        );
+        if (_eventPopupResponse == EventPopupResponse.Waiting && popup.IsAlive())
+        {
+            Trace.LogWarning($"The event that the {skin} popup spoke of has ended, so it closed.");
+            _eventPopupResponse = EventPopupResponse.Close;
+        }
         followUp?.Invoke();
         if (popup.IsAlive())
             popup.DeactivateAndDestroy();

@@ -39,6 +39,9 @@ public sealed class OfferKessimController : SceneBehaviour
     private float _sinceTheBarWasLookedAt;
     private OfferKessimEventModel? _currentEventModel;
 
+    /// <summary>A store purchase asked for from the open popup awaits its answer, which the popup stays for.</summary>
+    public bool IsBuyingInTheStore { get; private set; }
+
     /// <summary>Which offer each slot of the bar holds, so that the slot of an offer that sells out can go.</summary>
     private readonly OfferKessimEventModel?[] _slotOffers = new OfferKessimEventModel?[2];
 
@@ -108,7 +111,7 @@ public sealed class OfferKessimController : SceneBehaviour
     /// <summary>A slot's tap. The slot goes with the offer, not with the tap, once the offer has sold out.</summary>
     public void OpenPopup(int slotId, OfferKessimEventModel offer)
     {
-        if (_offerKessimEventPopupUi is not null)
+        if (_offerKessimEventPopupUi is not null || !IsOnSale(offer))
             return;
         _done = false;
         StartRoutine(ShowPopup(offer));
@@ -146,19 +149,23 @@ public sealed class OfferKessimController : SceneBehaviour
     public void OnRealMoneyPurchaseClicked(OfferKessimEventModel offer, KessimBundleModel bundle)
     {
         _currentEventModel = offer;
-        if (!IsOnSale(offer) || !offer.CanBuy(bundle) || !_shopPresenter.CanReachStore())
+        if (!IsOnSale(offer) || !Held(offer).CanBuy(bundle) || !_shopPresenter.CanReachStore())
             return;
         BridgeRefs.ShopFacade.SetTransactionMetadata(ShopContextType.Kessim, ShopSubContextType.Offer);
         TransactionMetadata.SetKessimInfo(offer);
         BridgeRefs.ApplicationTrackingFacade.TriggerPurchaseStepCompleted(
             PurchaseFunnelStep.RequestedRealMoneyPurchase
         );
+        IsBuyingInTheStore = true;
         BridgeRefs.ShopFacade.BuySorventProduct(bundle.SaleProductId, OnRealMoneyPurchaseAnswered);
     }
 
     public void OnCurrencyPurchaseClicked(KessimBundleModel bundle)
     {
-        if (_offerKessimEventPopupUi?.Model is not { } offer || !IsOnSale(offer) || !offer.CanBuy(bundle))
+        if (_offerKessimEventPopupUi?.Model is not { } shown || !IsOnSale(shown))
+            return;
+        var offer = Held(shown);
+        if (!offer.CanBuy(bundle))
             return;
         BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
         if (!response.Success)
@@ -179,15 +186,17 @@ public sealed class OfferKessimController : SceneBehaviour
     }
 
     /// <summary>
-    /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without; and within a
-    /// second an offer takes its place once the clock has brought it to its start or back within its window, whether
-    /// the clock passed or was moved, with no fetch to tell of it.
+    /// A slot goes once its offer is no longer on sale by the game's clock, with a countdown or without, and an open
+    /// popup with it, the player told why; and within a second an offer takes its place once the clock has brought it
+    /// to its start or back within its window, whether the clock passed or was moved, with no fetch to tell of it.
     /// </summary>
     protected override void Update()
     {
         for (var index = 0; index < _slotOffers.Length; index++)
             if (_slotOffers[index] is { } offer && !offer.IsActive())
                 HideSlot(index);
+        if (_offerKessimEventPopupUi is { Model: { } shown } && !IsBuyingInTheStore)
+            IsOnSale(shown);
         _sinceTheBarWasLookedAt += Time.Delta;
         if (_sinceTheBarWasLookedAt < LookAtTheBarSeconds || _isShowingPopups || _hudEventBarUi is null)
             return;
@@ -208,21 +217,27 @@ public sealed class OfferKessimController : SceneBehaviour
 
     /// <summary>
     /// The offer's window by the game's clock, which the popup's countdown follows: past its end or before its start it
-    /// sells nothing, and the player is told so.
+    /// sells nothing and opens no popup, an open one closes, and the player is told so. A store purchase begun from the
+    /// popup keeps it open until its answer, since a sale begun on sale is the player's whenever the store ends it.
     /// </summary>
-    private static bool IsOnSale(OfferKessimEventModel offer)
+    private bool IsOnSale(OfferKessimEventModel offer)
     {
         if (offer.IsActive())
             return true;
-        Trace.LogWarning($"The offer {offer.Id} is not on sale now, so nothing of it was bought.");
+        Trace.LogWarning($"The offer {offer.Id} is not on sale now: it sells nothing, and shows no popup.");
+        if (_offerKessimEventPopupUi?.Model == offer)
+            OnCloseButtonClicked();
         CommonPopupUI.Instance.Show(OFFER_ENDED, "loc:PURCHASE_ERROR");
         return false;
     }
 
-    /// <summary>A fetch that ends after the arrival, as one behind a session renewed after an absence may.</summary>
+    /// <summary>
+    /// A fetch that ends after the arrival, as one behind a session renewed after an absence may, or any of those that a
+    /// park left open makes. The arrival's pass fills the bar itself.
+    /// </summary>
     private void FillSlotsOfAFetchWhileHere()
     {
-        if (_offerKessimEventPopupUi is null)
+        if (_offerKessimEventPopupUi is null && !_isShowingPopups)
             StartRoutine(FillSlots());
     }
 
@@ -277,9 +292,16 @@ public sealed class OfferKessimController : SceneBehaviour
         if (!offer.IsPurchaseLimitReached())
             return;
         for (var index = 0; index < _slotOffers.Length; index++)
-            if (_slotOffers[index] == offer)
+            if (_slotOffers[index]?.Id == offer.Id)
                 HideSlot(index);
     }
+
+    /// <summary>
+    /// The offer as the game holds it now. A fetch may have listed it anew since its popup opened, as once the clock was
+    /// set past its end and back: a purchase counts there, so that it sells no more often and its place goes.
+    /// </summary>
+    private static OfferKessimEventModel Held(OfferKessimEventModel offer) =>
+        Events.GetEventsByType<OfferKessimEventModel>().Find(held => held.Id == offer.Id) ?? offer;
 
     private IEnumerator<Wait> ShowPopup(OfferKessimEventModel offer)
     {
@@ -322,6 +344,7 @@ public sealed class OfferKessimController : SceneBehaviour
 
     private void OnRealMoneyPurchaseAnswered(SorventProductPurchaseResponse response)
     {
+        IsBuyingInTheStore = false;
         TransactionMetadata.ClearKessimInfo();
         var tracking = BridgeRefs.ApplicationTrackingFacade;
         if (!response.Success)
@@ -339,13 +362,13 @@ public sealed class OfferKessimController : SceneBehaviour
         tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.ReceivedPurchaseResponseSuccess);
         if (_currentEventModel is { } offer)
         {
-            offer.AddPurchase(response.OfferId);
+            Held(offer).AddPurchase(response.OfferId);
             BridgeRefs.SaveSystem.SaveAllLocal();
         }
         StartRoutine(ShowRewards(REWARD_TITLE_STORE, response.Rewards, RewardSource.Sorvent));
         tracking.TriggerPurchaseStepCompleted(PurchaseFunnelStep.DisplayedPurchaseResourcesGained);
         if (_currentEventModel is { } bought)
-            HideSlotsIfSoldOut(bought);
+            HideSlotsIfSoldOut(Held(bought));
     }
 
     private IEnumerator<Wait> ShowRewards(string title, List<RewardModel> rewards, RewardSource source)

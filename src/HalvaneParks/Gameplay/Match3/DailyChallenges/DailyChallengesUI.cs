@@ -39,7 +39,16 @@ public sealed class DailyChallengesUI : SceneBehaviour
 
     public IReadOnlyList<DailyChallengeThumbnailUI> Thumbnails => _thumbnails;
 
-    public void Initialize() => InitializeThumbnails();
+    /// <summary>
+    /// Shows the open challenges, drawing the day's set first where the day has turned since the last one was drawn, as
+    /// it has for a park left open overnight: without one on the list, no renewal would be looked for.
+    /// </summary>
+    public void Initialize()
+    {
+        if (Facade.TimeRemaining == TimeSpan.Zero)
+            Facade.RefreshDailyChallenges();
+        InitializeThumbnails();
+    }
 
     /// <summary>Opens the popup once, by itself, for the challenge with which the feature is introduced.</summary>
     public void TryToOpenDailyChallengePopup()

@@ -142,11 +142,19 @@ public sealed class AccountLinkFlow
             () => Leave(logoutAll: false).FireAndForget(Logger)
         );
 
+    /// <summary>What the account changed goes to it first; where something could not, the player hears where it stays.</summary>
     private async Task Leave(bool logoutAll)
     {
         Close();
-        await Network.LogOut(logoutAll, _chosenSwitchType);
+        var isSent = await LoadingTransparentUI.During(Network.LogOut(logoutAll, _chosenSwitchType));
         BridgeRefs.NetworkManager.StopPeriodicCalls();
-        SettingController.RestartGame();
+        if (isSent)
+            SettingController.RestartGame();
+        else
+            CommonPopupUI.Instance.Show(
+                "loc:LOG_OUT_UNSENT_MESSAGE",
+                "loc:SAVE_ONLINE_BEHIND_TITLE",
+                onClosed: SettingController.RestartGame
+            );
     }
 }

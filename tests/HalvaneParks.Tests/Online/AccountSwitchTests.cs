@@ -1,0 +1,151 @@
+using Corvex.Support;
+using CorvexNet.Framework;
+using HalvaneParks.LocalServices.Endpoints;
+using static HalvaneParks.Network.LocalInventorySystem;
+using static Microsoft.AspNetCore.Http.StatusCodes;
+
+namespace HalvaneParks.Tests.Online;
+
+/// <summary>
+/// A player logs out while a request of the save or the ledger is out, refused for want of a session and waiting to go
+/// again, and a new visitor signs in: the request was the earlier account's, and nothing of it may reach the new one.
+/// </summary>
+public sealed class AccountSwitchTests : OnlineTest
+{
+    private const string Read = "storage/read";
+    private const string Merge = "inventory/merge";
+
+    private readonly List<(string Message, LogType Type)> _log = [];
+    private readonly List<bool> _told = [];
+
+    public AccountSwitchTests()
+    {
+        GoOnline();
+        Log.MessageReceived += Keep;
+        Storage.CopyLeftBehind += _told.Add;
+    }
+
+    private static RxInt Coins => Resources.SoftCurrency;
+
+    public override void Dispose()
+    {
+        Log.MessageReceived -= Keep;
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// The log out waits for the request that is out, or opens again the session that ran out while the game stood
+    /// open for a day, and sends what the account changed before it ends the session.
+    /// </summary>
+    [Theory]
+    [InlineData(Read)]
+    [InlineData(Merge)]
+    [InlineData(null)]
+    public void A_log_out_sends_the_accounts_changes_first(string? held)
+    {
+        var (earlier, sync) = (AccountId, Task.FromResult<IRequestError?>(null));
+        if (held is null)
+        {
+            Sleep(TimeSpan.FromDays(1));
+            Host.Run(1);
+            Assert.Equal(ConnectivityState.Disconnected, ProviderHelper.Require<IConnectivity>().Sorvent2);
+            Earn();
+        }
+        else
+            (earlier, sync) = ChangeWhileARequestIsRefused(held);
+
+        Assert.True(Host.Await(BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor)));
+        var sent = Coins.Value;
+        StartAfreshAsANewVisitor();
+        Host.Await(sync);
+
+        Assert.NotEqual(earlier, AccountId);
+        Assert.Equal(sent, Backend.Get<Inventories>().Of(earlier).Resources[KEY_SOFT_CURRENCY]);
+        ExpectTheNewVisitorUntouched();
+    }
+
+    /// <summary>
+    /// An account that another device took over logs out at once, as the game does, and the request goes again
+    /// after the log out, or once the new visitor has signed in: it is sent under no other account's token, and what
+    /// comes of it is dropped, with a warning.
+    /// </summary>
+    [Theory]
+    [InlineData(Read, false)]
+    [InlineData(Read, true)]
+    [InlineData(Merge, false)]
+    [InlineData(Merge, true)]
+    public void A_request_that_outlasts_its_accounts_session_is_dropped(string held, bool afterTheSignIn)
+    {
+        var (earlier, sync) = ChangeWhileARequestIsRefused(held);
+        var sent = Requests(held);
+
+        // The game's clock stands while the request waits to go again, so that it goes at the moment chosen.
+        var frame = Host.FrameSeconds;
+        Host.FrameSeconds = 0;
+        Network.SetAccountBumped(true);
+        Host.Await(BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor));
+        Network.ResetAccountBumped();
+        if (afterTheSignIn)
+            StartAfreshAsANewVisitor();
+        Host.FrameSeconds = frame;
+        Host.Await(sync);
+        if (!afterTheSignIn)
+        {
+            // As the periodic calls do once the connection is down.
+            Host.Await(BridgeRefs.NetworkManager.RefreshToken());
+            Assert.Equal(ConnectivityState.Disconnected, ProviderHelper.Require<IConnectivity>().Sorvent2);
+            StartAfreshAsANewVisitor();
+        }
+
+        Assert.NotEqual(earlier, AccountId);
+        Assert.Equal(sent, Requests(held));
+        Assert.Contains(_log, line => line.Type == LogType.Warning && line.Message.Contains("is dropped"));
+        Assert.Equal(0, Backend.Get<Inventories>().Of(earlier).Resources.GetValueOrDefault(KEY_SOFT_CURRENCY));
+        ExpectTheNewVisitorUntouched();
+    }
+
+    /// <summary>
+    /// The player earns 100 coins and a write or a merge goes for them, which the services refuse for want of the
+    /// session, as they answer a request that reaches them as it ends: it is to go again a moment later.
+    /// </summary>
+    private (long Account, Task<IRequestError?> Sync) ChangeWhileARequestIsRefused(string held)
+    {
+        Earn();
+        var sent = Requests(held);
+        Backend.Faults.Fail(held, Status403Forbidden, "SESSION_NOT_FOUND", times: 1);
+        var sync = held == Read ? Storage.WriteAllOrFetchAgain() : Sync.SyncInventory();
+        Host.RunUntil(() => Requests(held) > sent);
+        return (AccountId, sync);
+    }
+
+    private static void Earn()
+    {
+        Coins.Value += 100;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>Nothing of the earlier account reached the new one, which signs in and sends its own as ever.</summary>
+    private void ExpectTheNewVisitorUntouched()
+    {
+        Assert.Empty(Host.Errors);
+        Assert.Empty(_told);
+        Assert.False(Storage.IsRivalled);
+        Assert.False(Sync.IsMergeOwed);
+        Assert.False(Network.IsAccountBumped);
+        Assert.Equal(ConnectivityState.Connected, ProviderHelper.Require<IConnectivity>().Sorvent2);
+        Assert.Null(Host.Await(Storage.FetchInitialStorage()));
+        Assert.False(Storage.HasServerCopy);
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+        Assert.Null(Host.Await(Sync.SyncInventory()));
+        Assert.Equal(0, Coins.Value);
+        Assert.Equal(0, ServerInventory.GetValueOrDefault(KEY_SOFT_CURRENCY));
+        Assert.Empty(Host.Errors);
+        Assert.Empty(_told);
+    }
+
+    private void Keep(string message, string stackTrace, LogType type)
+    {
+        lock (_log)
+            _log.Add((message, type));
+    }
+}

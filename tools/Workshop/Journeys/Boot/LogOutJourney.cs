@@ -1,0 +1,92 @@
+using System.Globalization;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Platform;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A park linked to a sign-in logs out: what it earned goes to its account first. While the services refuse the
+/// merge, the player hears that the coins stay in the park on this computer, and signing in to the account again here
+/// sends them; a log out that the services take says nothing and goes straight to the choice of a start.
+/// </summary>
+internal sealed class LogOutJourney : Journey
+{
+    private const string Merge = "inventory/merge";
+
+    private static readonly PreparedSave Start = new() { Level = 5, Coins = 300 };
+
+    public override IEnumerable<Sitting> Sittings => [new(LogOutAndBack) { Device = "laptop" }];
+
+    private static async Task LogOutAndBack(Player player)
+    {
+        await player.BootWith(Start);
+        await player.ArriveInTheLand();
+        await LinkTheParkToASignIn(player);
+        var account = long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
+        long OnTheServices() =>
+            player.Launch.Services.Get<Inventories>().Of(account).Resources.GetValueOrDefault("SOFT_CURRENCY");
+
+        Earn(100);
+        player.AllowError("[SAVESYNC] C1-5-7: CorvexNet_RequestError_Http_ServerError");
+        player.Launch.Services.Faults.Fail(Merge);
+        await LogOut(player);
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts("unsent");
+        player.ExpectThePopupToSay("loc:LOG_OUT_UNSENT_MESSAGE");
+        Expect.Equal(Start.Coins, OnTheServices());
+        player.Launch.Services.Faults.Clear();
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitForGetStarted();
+
+        await SignInAgain(player);
+        await player.Until(() => OnTheServices() == Start.Coins + 100, what: "the coins on the account");
+        Expect.Equal(Start.Coins + 100, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
+
+        Earn(50);
+        await LogOut(player);
+        await player.WaitForGetStarted();
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP, "Ok"), "no word of a log out that sent everything");
+        Expect.Equal(Start.Coins + 150, OnTheServices());
+        player.ShootWithTexts("logged-out");
+    }
+
+    private static async Task LinkTheParkToASignIn(Player player)
+    {
+        await player.OpenTheOptions();
+        await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
+        await player.WaitFor(TestSignInDialog.Id, "SignIn");
+        await player.SignIn();
+        await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
+        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+    }
+
+    /// <summary>As a rule that pays does, the counter following.</summary>
+    private static void Earn(int coins)
+    {
+        BridgeRefs.PlayerResourceModel.SoftCurrency.Value += coins;
+        UIManager.Instance.Get<HudSoftCurrencyUI>(UIPanelId.HUD_SOFT_CURRENCY)?.UpdateSoftCurrency(abrupt: true);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    private static async Task LogOut(Player player)
+    {
+        if (!player.CanTap(UIPanelId.OPTIONS_MENU, "SaveProgress"))
+            await player.OpenTheOptions();
+        await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
+        await player.WaitFor(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");
+        await player.Wait(0.5f);
+        await player.Tap(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");
+    }
+
+    private static async Task SignInAgain(Player player)
+    {
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
+        await player.SignInWithGoogle();
+    }
+}

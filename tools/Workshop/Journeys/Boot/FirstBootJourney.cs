@@ -127,6 +127,8 @@ internal sealed class FirstBootJourney : Journey
         if (!IsTheHostsFirstStory())
             await player.PassTheGates();
         await player.SettleUntil(IsTheHostsFirstStory, "the host's first story", also: ReadANotice);
+        // The story begins before the loading screen has given way to the hub.
+        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
         player.ShootWithTexts("with-room");
         Expect.Equal("", string.Join("\n", told), "what the player was told");
     }

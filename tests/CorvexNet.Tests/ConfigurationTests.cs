@@ -71,6 +71,7 @@ public sealed class ConfigurationTests
             )
         );
         Assert.False(new LegislationInformation(new Loaded(raw)).DoesTargetUnderageAudience);
+        Assert.False(new Configuration(new Loaded(raw)).TryGetBoolean("IsCoppaGdpr", out var coppa) || coppa);
     }
 
     [Theory]

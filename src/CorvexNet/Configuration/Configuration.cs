@@ -18,6 +18,8 @@ public sealed class Configuration(IConfigurationLoader loader) : IConfiguration
             Logger.LogWarning("Key was null or empty.");
         else if (_raw is null)
             Logger.LogError("Config is null.");
+        else if (_raw[key] is JContainer)
+            Logger.LogError("Key \"{0}\" holds an object or a list where a value is read.", key);
         else if ((value = (string?)_raw[key]) is null)
             Logger.LogDebug("Key \"{0}\" not present in config.", key);
         return value is not null;

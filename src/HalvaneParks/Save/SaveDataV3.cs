@@ -124,10 +124,15 @@ public sealed class SaveDataV3 : DataAsset
         _playerSettingsModel.Initialize();
     }
 
-    /// <summary>Resets everything, the preferences included.</summary>
+    /// <summary>
+    /// Resets everything, the preferences included. A new player's park is begun after the great reset, and its first
+    /// write says so: were that left to the sign-in, a disk that refused the sign-in's write would have the next start
+    /// rebuild the park and tell of it, where nothing was lost.
+    /// </summary>
     public void Reset()
     {
         ResetProgression();
+        PlayerProgressionModel.ProgressReset = true;
         _networkModel.Model.Reset();
         _playerSettingsModel.Model.Reset();
         TrackingModel.Model.Reset();

@@ -227,6 +227,31 @@ public sealed class SaveBootTests : RulesTest
         Assert.Equal(0, Resources.SoftCurrency.Value);
     }
 
+    /// <summary>
+    /// A new player's park is begun after the great reset, and its first write says so: the next start rebuilds nothing
+    /// even where the disk took no write after it, as when it fills before the sign-in's. A save of the older version,
+    /// converted and read back, is still started afresh.
+    /// </summary>
+    [Fact]
+    public void A_new_players_first_save_is_never_started_afresh_and_an_older_one_still_is()
+    {
+        Restart();
+        Assert.True(Progression.ProgressReset, "the new player's save read back");
+
+        Restart(() =>
+        {
+            File.WriteAllBytes(
+                SaveFile(LocalSaveDataSystem.FilenameV2),
+                EncryptionHelper.Encrypt("""{"_playerResourceSaveData": {"_currentLevel": 40}}""")
+            );
+            File.WriteAllBytes(SaveFile(SaveMajor.VersionFilename), EncryptionHelper.Encrypt("""{"_version": 2}"""));
+            DeleteBothCopies(Save);
+        });
+        Assert.Equal((40, false), (Level.Value, Progression.ProgressReset));
+        Restart(() => File.Delete(SaveFile(LocalSaveDataSystem.FilenameV2)));
+        Assert.Equal((40, false), (Level.Value, Progression.ProgressReset));
+    }
+
     /// <summary>A park that has never been online has no other copy of its balances: the player is told, once.</summary>
     [Fact]
     public void Balances_lost_by_a_park_that_was_never_online_are_told_of_once()

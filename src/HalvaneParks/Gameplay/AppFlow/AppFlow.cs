@@ -67,8 +67,9 @@ public sealed partial class AppFlow : SceneBehaviour
     {
         Screen.NeverSleeps = true;
         LoadingModel.LoadingPhase = "LOADING_INITIALIZE_BOOTSTRAP";
-        // The bar goes on from where the last boot or change of scene left it.
-        UIManager.Instance.Activate(UIPanelId.LOADING);
+        // The bar goes on from where the last boot or change of scene left it, with the stars that the intro put away
+        // when it let the player in.
+        (UIManager.Instance.Activate(UIPanelId.LOADING) as LoadingUI)?.ShowProgressBar();
 
         IsInTransition = true;
         var steps = AppFlowSettings.BootStrapActions;

@@ -15,7 +15,8 @@ namespace Workshop.Journeys;
 /// whose device identifier cannot be read: the game says so once and boots on a new one. Then one whose sign-in the
 /// services refuse as the disk that holds them is full: the player is told so, and where, and gets in once it has room.
 /// Last, one whose save's disk fills between the new player's first save and the sign-in: the next start, with room,
-/// tells of no park rebuilt, as nothing was lost.
+/// tells of no park rebuilt, as nothing was lost; nor does it where the server took no copy of the park either, so that
+/// the next start has only the new player's first save to go on.
 /// </summary>
 internal sealed class FirstBootJourney : Journey
 {
@@ -43,7 +44,19 @@ internal sealed class FirstBootJourney : Journey
             },
             new(SignInAsTheDiskFills) { Device = FillingDisk, Configure = MountASmallSaveDisk },
             new(ComeBackWithRoom) { Device = FillingDisk, Configure = LiftTheSmallSaveDisk },
+            new(SignInAsTheDiskFillsAndTheServerKeepsNoCopy)
+            {
+                Device = FillingDiskAndServer,
+                Configure = options =>
+                    MountASmallSaveDisk(options) with
+                    {
+                        OnServicesStarted = services => services.Faults.Fail("storage/write", 503, "UNAVAILABLE"),
+                    },
+            },
+            new(ComeBackWithRoom) { Device = FillingDiskAndServer, Configure = LiftTheSmallSaveDisk },
         ];
+
+    private const string FillingDiskAndServer = "filling disk, no copy online";
 
     private const string FillingDisk = "filling disk";
 
@@ -86,6 +99,14 @@ internal sealed class FirstBootJourney : Journey
         player.ShootWithTexts("full-disk-first-story");
     }
 
+    /// <summary>As <see cref="SignInAsTheDiskFills"/>, and the server takes no copy of the park either.</summary>
+    private static async Task SignInAsTheDiskFillsAndTheServerKeepsNoCopy(Player player)
+    {
+        player.AllowError("CorvexNet_RequestError_Http_Overload");
+        player.AllowError("Unable to WriteAll");
+        await SignInAsTheDiskFills(player);
+    }
+
     /// <summary>Nothing of the first run's park was lost, and the player is told nothing of a rebuilt one.</summary>
     private static async Task ComeBackWithRoom(Player player)
     {
@@ -106,6 +127,8 @@ internal sealed class FirstBootJourney : Journey
         if (!IsTheHostsFirstStory())
             await player.PassTheGates();
         await player.SettleUntil(IsTheHostsFirstStory, "the host's first story", also: ReadANotice);
+        // The story begins before the loading screen has given way to the hub.
+        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
         player.ShootWithTexts("with-room");
         Expect.Equal("", string.Join("\n", told), "what the player was told");
     }

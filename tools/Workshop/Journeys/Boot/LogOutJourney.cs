@@ -9,7 +9,8 @@ namespace Workshop.Journeys;
 /// <summary>
 /// A park linked to a sign-in logs out: what it earned goes to its account first. While the services refuse the
 /// merge, the player hears that the coins stay in the park on this computer, and signing in to the account again here
-/// sends them; a log out that the services take says nothing and goes straight to the choice of a start.
+/// sends them; a log out that the services take says nothing and goes straight to the choice of a start. The loading
+/// screen's stars, put away when the first boot let the player in, hop beside its bar again in the boots that follow.
 /// </summary>
 internal sealed class LogOutJourney : Journey
 {
@@ -23,6 +24,7 @@ internal sealed class LogOutJourney : Journey
     {
         await player.BootWith(Start);
         await player.ArriveInTheLand();
+        Expect.That(!player.LoadingStarsAreOut(), "the loading screen's stars put away once the player was let in");
         await LinkTheParkToASignIn(player);
         var account = long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
         long OnTheServices() =>
@@ -47,10 +49,24 @@ internal sealed class LogOutJourney : Journey
 
         Earn(50);
         await LogOut(player);
+        await SeeTheBarWithItsStars(player, "second-boot");
         await player.WaitForGetStarted();
         Expect.That(!player.Sees(UIPanelId.COMMON_POPUP, "Ok"), "no word of a log out that sent everything");
         Expect.Equal(Start.Coins + 150, OnTheServices());
         player.ShootWithTexts("logged-out");
+
+        // The terms stay accepted on the device; the new visitor is asked only their age.
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.GiveAge(30);
+        await SeeTheBarWithItsStars(player, "new-visitor");
+        await player.WaitForTheScene();
+    }
+
+    private static async Task SeeTheBarWithItsStars(Player player, string shot)
+    {
+        await player.Until(() => player.Sees(UIPanelId.LOADING, "Bar"), what: "the loading bar");
+        player.Shoot(shot);
+        Expect.That(player.Sees(UIPanelId.LOADING, "Stars"), $"the stars beside the loading bar ({shot})");
     }
 
     private static async Task LinkTheParkToASignIn(Player player)

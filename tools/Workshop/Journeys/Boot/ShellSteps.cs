@@ -109,6 +109,14 @@ internal static partial class ShellSteps
         await player.Wait(0.6f);
     }
 
+    /// <summary>Whether the loading screen would show its stars, were it on view now.</summary>
+    public static bool LoadingStarsAreOut(this Player _) =>
+        UIManager
+            .Instance.Get(UIPanelId.LOADING)!
+            .SceneObject.Subtree()
+            .Single(part => part.Name == "Stars")
+            .ActiveSelf;
+
     /// <summary>Answers the test sign-in with its default profile.</summary>
     public static Task SignIn(this Player player) => player.Tap(TestSignInDialog.Id, "SignIn");
 

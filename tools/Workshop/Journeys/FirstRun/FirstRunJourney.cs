@@ -55,6 +55,7 @@ internal sealed class FirstRunJourney : Journey
         await player.Until(() => UIManager.Instance.Get(UIPanelId.MISSIONS_DIALOGUE) is { IsActive: true });
         Expect.That(Scenes.Find<VideoPlayer>() is null);
         player.Shoot("film-cut");
+        Expect.That(!player.LoadingStarsAreOut(), "the loading screen's stars put away once the film played");
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Bubble");
         await player.Wait(1);
         player.Shoot("first-story");

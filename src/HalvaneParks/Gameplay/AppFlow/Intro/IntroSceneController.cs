@@ -49,9 +49,8 @@ public sealed class IntroSceneController : SceneBehaviour
     {
         _director.Stop();
         _video.Pause();
-        // The loading screen's stars are left alone: that screen is already gone, and the next boot (after a change of
-        // account) shows it again with its bar, which would then turn without them.
         _logo?.Deactivate();
+        UI.Get<LoadingUI>(UIPanelId.LOADING)?.HideStarAnimation();
         if (IsReturningPlayer)
             ReturnToThePark();
         else

@@ -279,7 +279,11 @@ public sealed class SessionTests : OnlineTest
         {
             Backend.Stop();
             Time.Clock.Sleep(TimeSpan.FromDays(2));
-            Host.RunUntil(() => !Network.IsConnectivityStateValid(), seconds: 30, $"the session to be lost the {loss} time");
+            Host.RunUntil(
+                () => !Network.IsConnectivityStateValid(),
+                seconds: 30,
+                $"the session to be lost the {loss} time"
+            );
             Host.Run(seconds: 5);
             var logins = Requests("login/visitor");
             Backend.Start();

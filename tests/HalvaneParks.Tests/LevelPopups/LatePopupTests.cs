@@ -125,6 +125,23 @@ public sealed class LatePopupTests : LevelPopupTest
     }
 
     [Fact]
+    public void The_retry_opens_with_each_boosters_own_icon_and_keeps_them_while_it_grows_in()
+    {
+        _presenter.OnExitMatch3ButtonClicked();
+        Host.RunUntil(() => ExitPopup is { IsActive: true }, seconds: 2);
+        ButtonAt(ExitPopup!, "Frame/Quit").Clicked.Invoke();
+        PlayPopupUI? popup = null;
+        Host.RunUntil(
+            () =>
+                (popup = UIManager.Instance.Get<PlayPopupUI>(UIPanelId.PLAY_POPUP)) is { } made
+                && made.SceneObject.ActiveSelf,
+            seconds: 5
+        );
+
+        Assert.Empty(PlayPopupPictures.MissingWhileItGrowsIn(popup!, Host));
+    }
+
+    [Fact]
     public void A_tool_shop_closed_by_the_win_before_it_arrived_stays_closed()
     {
         var shop = Scenes

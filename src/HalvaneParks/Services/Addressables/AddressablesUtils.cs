@@ -145,6 +145,33 @@ public static class AddressablesUtils
     public static bool AwaitsSprites(SceneObject root) =>
         root.GetComponentsInChildren<SpriteReleaser>(true).Any(owner => owner.Awaited is not null);
 
+    /// <summary>How long a sprite that does not come may hold back what waits for it, in real seconds.</summary>
+    private const double SpritesPatience = 3;
+
+    /// <summary>
+    /// Does what waits for the object's sprites once none of its images is clear for want of one: at once when none
+    /// is, else on a routine of the owner. A popup is shown so, and so never grows in with blank icons; a sprite that
+    /// does not come holds it back only for a moment, and an object destroyed meanwhile is left alone.
+    /// </summary>
+    /// <returns>The routine that waits, to be stopped if what waits is no longer wanted; null when it was done at once.</returns>
+    public static Routine? OnceSpritesHaveCome(SceneBehaviour owner, SceneObject root, Action then)
+    {
+        if (!AwaitsSprites(root))
+        {
+            then();
+            return null;
+        }
+        return owner.StartRoutine(WaitForSprites(root, then));
+    }
+
+    private static IEnumerator<Wait> WaitForSprites(SceneObject root, Action then)
+    {
+        var deadline = Time.Real + SpritesPatience;
+        yield return Wait.While(() => root.IsAlive() && AwaitsSprites(root) && Time.Real < deadline);
+        if (root.IsAlive())
+            then();
+    }
+
     /// <summary>The asset, or null after a failure, stays loaded for the rest of the run.</summary>
     public static IEnumerator<Wait> LoadAssetReference<T>(AssetReference<T> assetRef, Action<T?>? callback)
         where T : DataAsset => LoadAssetHandle<T>(assetRef, load => callback?.Invoke(load.Result));

@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.UI;
+using Tamsik.Content;
 using Tamsik.Objects;
 using Tamsik.UI;
 using Tamsik.UI.Graphics;
@@ -33,6 +34,35 @@ public sealed class StreakStepIconTests : LevelPopupTest
 
         var warning = exit.Transform.Find("Frame/Content")!.Children.Single(child => child.SceneObject.ActiveSelf);
         Assert.Equal(piece, Bonus(warning.Find("Item")!.Children.Single()));
+    }
+
+    [Fact]
+    public void A_step_icon_that_swaps_to_the_next_step_grows_back_with_the_next_steps_picture()
+    {
+        var steps = BridgeRefs.LevelStreakData.StreakSteps;
+        var icon = Content
+            .Get<Template>("match3/streak_icon")
+            .Instantiate(UIManager.Instance.GlobalCanvas.Transform)
+            .RequireComponent<LevelStreakBonusIconUI>();
+        icon.SetIconSprites(steps[1], showCharacter: false, showReplacement: false);
+        Host.Step(2);
+        var pot = icon.Transform.Find("Pot")!;
+        var bonus = pot.Find("Bonus")!.RequireComponent<Image>();
+
+        icon.SetIconSprites(steps[2], showCharacter: false, showReplacement: true);
+        var blank = new List<string>();
+        for (var (frame, smallest) = (0, 1f); frame < 90; frame++, Host.Step(1))
+        {
+            // Once shrunk, past the windup of its shrinking.
+            var scale = pot.LocalScale.X;
+            var growing = smallest < 0.5f && scale > smallest;
+            smallest = Math.Min(smallest, scale);
+            if (growing && (bonus.Sprite?.Name != steps[2].BonusSpriteRef!.Key || bonus.Color.A < 1))
+                blank.Add($"'{bonus.Sprite?.Name}' at {bonus.Color.A:P0} growing at {scale:F2}, frame {frame}");
+        }
+
+        Assert.Empty(blank);
+        Assert.Equal("bomb", Bonus(icon.Transform));
     }
 
     /// <summary>The picture in a step icon's pot, or "-" when it shows none.</summary>

@@ -150,8 +150,7 @@ public static class AddressablesUtils
 
     /// <summary>
     /// Does what waits for the object's sprites once none of its images is clear for want of one: at once when none
-    /// is, else on a routine of the owner. A popup is shown so, and so never grows in with blank icons; a sprite that
-    /// does not come holds it back only for a moment, and an object destroyed meanwhile is left alone.
+    /// is, else on a routine of the owner. A popup is shown so, and so never grows in with blank icons.
     /// </summary>
     /// <returns>The routine that waits, to be stopped if what waits is no longer wanted; null when it was done at once.</returns>
     public static Routine? OnceSpritesHaveCome(SceneBehaviour owner, SceneObject root, Action then)
@@ -161,13 +160,22 @@ public static class AddressablesUtils
             then();
             return null;
         }
-        return owner.StartRoutine(WaitForSprites(root, then));
+        return owner.StartRoutine(ThenWithSprites(root, then));
     }
 
-    private static IEnumerator<Wait> WaitForSprites(SceneObject root, Action then)
+    /// <summary>
+    /// Ends once no image on the object or beneath it is clear for want of its sprite. A sprite that does not come
+    /// holds it back only for a moment, and an object destroyed meanwhile ends it at once.
+    /// </summary>
+    public static IEnumerator<Wait> ForSprites(SceneObject root)
     {
         var deadline = Time.Real + SpritesPatience;
         yield return Wait.While(() => root.IsAlive() && AwaitsSprites(root) && Time.Real < deadline);
+    }
+
+    private static IEnumerator<Wait> ThenWithSprites(SceneObject root, Action then)
+    {
+        yield return Wait.For(ForSprites(root));
         if (root.IsAlive())
             then();
     }

@@ -36,12 +36,17 @@ public sealed class LatePopupTests : LevelPopupTest
     {
         LevelModel.Moves.Value = 0;
         BridgeRefs.Match3BusinessFacade.TriggerOutOfMoves();
-        OutOfMovesPopupUI? popup = null;
+        return FirstShown<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES);
+    }
+
+    /// <summary>The popup, from its first frame on screen.</summary>
+    private T FirstShown<T>(string id)
+        where T : UIPanel
+    {
+        T? popup = null;
         Host.RunUntil(
-            () =>
-                (popup = UIManager.Instance.Get<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES)) is { } made
-                && made.SceneObject.ActiveSelf,
-            seconds: 2
+            () => (popup = UIManager.Instance.Get<T>(id)) is { } made && made.SceneObject.ActiveSelf,
+            seconds: 5
         );
         return popup!;
     }
@@ -130,15 +135,9 @@ public sealed class LatePopupTests : LevelPopupTest
         _presenter.OnExitMatch3ButtonClicked();
         Host.RunUntil(() => ExitPopup is { IsActive: true }, seconds: 2);
         ButtonAt(ExitPopup!, "Frame/Quit").Clicked.Invoke();
-        PlayPopupUI? popup = null;
-        Host.RunUntil(
-            () =>
-                (popup = UIManager.Instance.Get<PlayPopupUI>(UIPanelId.PLAY_POPUP)) is { } made
-                && made.SceneObject.ActiveSelf,
-            seconds: 5
-        );
+        var popup = FirstShown<PlayPopupUI>(UIPanelId.PLAY_POPUP);
 
-        Assert.Empty(PlayPopupPictures.MissingWhileItGrowsIn(popup!, Host));
+        Assert.Empty(PlayPopupPictures.MissingWhileItGrowsIn(popup, Host));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik.Content;
 using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 using Tamsik.UI.Graphics;
 
 namespace HalvaneParks.Tests.LevelPopups;
@@ -64,6 +65,30 @@ public sealed class StreakStepIconTests : LevelPopupTest
         Assert.Empty(blank);
         Assert.Equal("bomb", Bonus(icon.Transform));
     }
+
+    [Fact]
+    public void The_streak_coming_into_a_popup_is_unseen_until_it_comes_in_with_its_steps_picture()
+    {
+        RunStreak(wins: 2);
+        var update = Content
+            .Get<Template>("match3/streak_update")
+            .Instantiate(UIManager.Instance.GlobalCanvas.Transform)
+            .RequireComponent<LevelStreakUpdateUI>();
+        update.Initialize();
+        var bonus = update.GetComponentsInChildren<Image>(true).Single(image => image.SceneObject.Name == "Bonus");
+
+        update.ShowPopup(null);
+        var blank = new List<string>();
+        for (var frame = 0; frame < 40; frame++, Host.Step(1))
+            if (Seen(update) > 0 && (bonus.Sprite is null || bonus.Color.A < 1))
+                blank.Add($"seen at {Seen(update):P0} without its picture at frame {frame}");
+
+        Assert.Empty(blank);
+        Assert.Equal(("bomb", 1f), (Bonus(bonus.Transform.Parent!.Parent!), Seen(update)));
+    }
+
+    private static float Seen(LevelStreakUpdateUI update) =>
+        update.SceneObject.ActiveInHierarchy ? CanvasGroup.AlphaOf(update.Transform) : 0;
 
     /// <summary>The picture in a step icon's pot, or "-" when it shows none.</summary>
     private static string Bonus(Transform icon) =>

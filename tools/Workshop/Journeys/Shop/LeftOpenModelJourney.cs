@@ -294,9 +294,13 @@ internal sealed class LeftOpenModelJourney : Journey
         private async Task<bool> AnswerAPopup()
         {
             if (player.Sees(UIPanelId.COMMON_POPUP))
+            {
+                // Read once it has faded in: its first frames show no words.
+                await player.Until(() => player.CanTap(UIPanelId.COMMON_POPUP, "Ok"), what: "the popup's words");
                 throw new JourneyFailure(
                     $"the player is told \"{string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP))}\" after {_steps.LastOrDefault()}\n{Sight.Describe()}"
                 );
+            }
             if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
             {
                 await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");

@@ -205,6 +205,28 @@ internal sealed class Player(Stage stage)
         await Frame();
     }
 
+    /// <summary>
+    /// Plays on, touching nothing, for that long of the game's clock in frames of that length, that many times faster
+    /// than the wall clock, as a park left open does: its timers and periodic calls run all the while. A frame of
+    /// seconds jumps past what a script waits to see, so only a stretch in which nothing is looked at is played so.
+    /// </summary>
+    public async Task LeaveOpen(TimeSpan duration, float frameSeconds, float speed)
+    {
+        var end = Time.Clock.Elapsed + duration;
+        stage.LongFrames = (frameSeconds, speed);
+        try
+        {
+            while (Time.Clock.Elapsed < end)
+                await stage.NextFrame();
+        }
+        finally
+        {
+            stage.LongFrames = null;
+        }
+        stage.Oracle.Step = _clockMoved = $"the park left open for {duration}";
+        await Frame();
+    }
+
     /// <summary>Moves the date, for the local services too.</summary>
     public void MoveClock(TimeSpan amount)
     {

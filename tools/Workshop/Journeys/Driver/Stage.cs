@@ -36,6 +36,13 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Diary Diary => field ??= Diary.Read(_diaryPath);
 
+    /// <summary>
+    /// Where set, the length of every frame without a window and how many times faster than the wall clock they are
+    /// played, so that days of play pass in minutes while what the game asks of the services still has the time to be
+    /// answered.
+    /// </summary>
+    public (float Seconds, float Speed)? LongFrames { get; set; }
+
     public Launch Launch { get; private set; } = null!;
 
     /// <summary>Compares the screen with the rules at every frame.</summary>
@@ -177,9 +184,15 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             host.FrameSeconds = RealFrameSeconds();
         }
         else
+        {
             // The narrowest shape is known once the game's canvases are up, as a shown window learns it.
             ShowThePictureOf(_windowSize);
+            host.FrameSeconds = LongFrames?.Seconds ?? ShortestFrame;
+        }
+        var started = Stopwatch.GetTimestamp();
         host.Step();
+        if (LongFrames is var (seconds, speed))
+            Thread.Sleep(TimeSpan.FromSeconds(seconds / speed) - Stopwatch.GetElapsedTime(started) is { Ticks: > 0 } rest ? rest : TimeSpan.Zero);
         FailOnError();
         FailOnQuit();
         FailOnMagenta();

@@ -9,7 +9,7 @@ namespace HalvaneParks.LocalServices;
 /// </summary>
 internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
 {
-    private readonly RepeatedEntries _kinds = new(TimeSpan.FromMinutes(1), () => clock);
+    private readonly RepeatedEntries _kinds = new(TimeSpan.FromMinutes(1), new ByDate(clock).Itself);
 
     public void Log(Exception failure, string path)
     {
@@ -43,5 +43,15 @@ internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
                 reason,
                 leftOut
             );
+    }
+
+    /// <summary>The services count by their date, so that a date set back logs at once.</summary>
+    private sealed class ByDate(TimeProvider clock) : TimeProvider
+    {
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => clock.GetUtcNow().UtcTicks;
+
+        public TimeProvider Itself() => this;
     }
 }

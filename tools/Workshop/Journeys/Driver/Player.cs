@@ -206,14 +206,15 @@ internal sealed class Player(Stage stage)
     }
 
     /// <summary>
-    /// Plays on, touching nothing, for that long of the game's clock in frames of that length, that many times faster
-    /// than the wall clock, as a park left open does: its timers and periodic calls run all the while. A frame of
-    /// seconds jumps past what a script waits to see, so only a stretch in which nothing is looked at is played so.
+    /// Plays on, touching nothing, for that long of the game's clock in frames of that length, as a park left open
+    /// does: its timers and periodic calls run all the while, and each frame waits for the requests in flight (see
+    /// <see cref="Tamsik.Hosting.HeadlessHost.Step"/>). A long frame jumps past what a script waits to see, so only a
+    /// stretch in which nothing is looked at is played so.
     /// </summary>
-    public async Task LeaveOpen(TimeSpan duration, float frameSeconds, float speed)
+    public async Task LeaveOpen(TimeSpan duration, float frameSeconds)
     {
         var end = Time.Clock.Elapsed + duration;
-        stage.LongFrames = (frameSeconds, speed);
+        stage.LongFrames = frameSeconds;
         try
         {
             while (Time.Clock.Elapsed < end)

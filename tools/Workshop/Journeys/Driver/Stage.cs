@@ -36,12 +36,8 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Diary Diary => field ??= Diary.Read(_diaryPath);
 
-    /// <summary>
-    /// Where set, the length of every frame without a window and how many times faster than the wall clock they are
-    /// played, so that days of play pass in minutes while what the game asks of the services still has the time to be
-    /// answered.
-    /// </summary>
-    public (float Seconds, float Speed)? LongFrames { get; set; }
+    /// <summary>Where set, the length of every frame without a window, so that days of play pass in minutes.</summary>
+    public float? LongFrames { get; set; }
 
     public Launch Launch { get; private set; } = null!;
 
@@ -187,12 +183,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         {
             // The narrowest shape is known once the game's canvases are up, as a shown window learns it.
             ShowThePictureOf(_windowSize);
-            host.FrameSeconds = LongFrames?.Seconds ?? ShortestFrame;
+            host.FrameSeconds = LongFrames ?? ShortestFrame;
         }
-        var started = Stopwatch.GetTimestamp();
         host.Step();
-        if (LongFrames is var (seconds, speed))
-            Thread.Sleep(TimeSpan.FromSeconds(seconds / speed) - Stopwatch.GetElapsedTime(started) is { Ticks: > 0 } rest ? rest : TimeSpan.Zero);
         FailOnError();
         FailOnQuit();
         FailOnMagenta();

@@ -15,8 +15,8 @@ internal sealed class OutageWeekJourney : Journey
 {
     private const int DefaultHours = 7 * 24;
 
-    /// <summary>A few frames for each periodic call, which asks every 30 seconds.</summary>
-    private static float Frame => RunLength.From("OUTAGE_FRAME_MS", 10_000) / 1000f;
+    /// <summary>In milliseconds: many frames for each periodic call, which asks every 30 seconds.</summary>
+    private static float Frame => RunLength.From("OUTAGE_FRAME_MS", 1000) / 1000f;
 
     /// <summary>How the game reports a request that the services answered with a server error.</summary>
     private const string ServerErrorReport = "C1-5-7: CorvexNet_RequestError_Http_ServerError";
@@ -37,7 +37,7 @@ internal sealed class OutageWeekJourney : Journey
             async () =>
             {
                 faults.Fail("");
-                await player.LeaveOpen(TimeSpan.FromMinutes(minutes), Frame, RunLength.From("OUTAGE_SPEED", 1000));
+                await player.LeaveOpen(TimeSpan.FromMinutes(minutes), Frame);
                 var after = await Figures.Take(player);
                 var report = $"before the outage: {before}\nafter {minutes} minutes of it: {after}\n";
                 Console.Write(report);

@@ -137,7 +137,10 @@ public sealed class LogConfigurationTests : IDisposable
             var file = Path.Combine(folder, $"{clock.GetLocalNow():yyyy-MM-dd}.log");
             logger.LogInfo($"day {day}");
             Assert.True(
-                SpinWait.SpinUntil(() => File.Exists(file) && Read(file).Contains($"day {day}"), TimeSpan.FromMinutes(1)),
+                SpinWait.SpinUntil(
+                    () => File.Exists(file) && Read(file).Contains($"day {day}"),
+                    TimeSpan.FromMinutes(1)
+                ),
                 $"day {day} is not in {file}"
             );
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Corvex.Lirrow;
 using Corvex.Lirrow.Implementation;
 
@@ -91,7 +91,11 @@ public sealed class LoggerTests
         {
             (() => storage.LogError("C1-5-7: server error"), "C1-5-7: server error", LogLevel.Error),
             (() => mail.LogError("C1-5-7: server error"), "C1-5-7: server error", LogLevel.Error),
-            (() => mail.LogWarning("The events could not be fetched."), "The events could not be fetched.", LogLevel.Warning),
+            (
+                () => mail.LogWarning("The events could not be fetched."),
+                "The events could not be fetched.",
+                LogLevel.Warning
+            ),
         };
         var (made, counted) = (new int[kinds.Length], new int[kinds.Length]);
         var lastLogged = new TimeSpan?[kinds.Length];
@@ -130,7 +134,10 @@ public sealed class LoggerTests
             }
             else
             {
-                var note = Regex.Match(entry.Message, $"^{Regex.Escape(text)} \\((\\d+) more of the kind since it was last logged");
+                var note = Regex.Match(
+                    entry.Message,
+                    $"^{Regex.Escape(text)} \\((\\d+) more of the kind since it was last logged"
+                );
                 Assert.True(note.Success, entry.Message);
                 Assert.Null(entry.StackTrace);
                 counted[kind] += int.Parse(note.Groups[1].Value, CultureInfo.InvariantCulture) + 1;

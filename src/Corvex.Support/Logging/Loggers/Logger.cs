@@ -34,7 +34,9 @@ public sealed class Logger : ILogger
         ArgumentNullException.ThrowIfNull(channel);
         Channel = channel;
         _parent = parent;
-        _repeats = parent?._repeats ?? new(RepeatedEntries.Quiet, clock is null ? static () => Tamsik.Time.Clock : () => clock);
+        _repeats =
+            parent?._repeats
+            ?? new(RepeatedEntries.Quiet, clock is null ? static () => Tamsik.Time.Clock : () => clock);
         _effectiveConfiguration = new(parent?._effectiveConfiguration ?? []);
         parent?._children.Add(this);
     }
@@ -98,7 +100,8 @@ public sealed class Logger : ILogger
     {
         if (_reentrancyCounter >= MaxNesting)
             return;
-        var leftOut = level <= LogLevel.Warning && IsHeard(level) ? _repeats.Count(Kind(level, exception, message)) : -1;
+        var leftOut =
+            level <= LogLevel.Warning && IsHeard(level) ? _repeats.Count(Kind(level, exception, message)) : -1;
         if (leftOut is null)
             return;
         _reentrancyCounter++;

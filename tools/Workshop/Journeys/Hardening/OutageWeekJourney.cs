@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using HalvaneParks.Business;
 using Corvex.Lirrow;
+using HalvaneParks.Business;
 using Tamsik;
 
 namespace Workshop.Journeys;

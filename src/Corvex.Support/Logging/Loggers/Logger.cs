@@ -116,7 +116,7 @@ public sealed class Logger : ILogger
                     : message.ToInvariantString();
                 if (leftOut >= 0)
                 {
-                    var note = $"({leftOut} more of the kind since it was last logged, the first with its stack)";
+                    var note = $"({leftOut} more of the kind since it was last logged)";
                     handler.Emit(new LogEntry(DateTimeOffset.UtcNow, level, Channel, $"{text} {note}", null, null));
                     continue;
                 }

@@ -1,8 +1,8 @@
 namespace Corvex.Support;
 
 /// <summary>
-/// Holds back what comes again and again, as the warnings and errors of a call that fails at every period while the
-/// services are down for days: the first of a kind is logged whole, and after that at most one of the kind in each
+/// Holds back what comes again and again, as the errors of a call that fails at every period while the services are
+/// down for days: the first of a kind is logged whole, and after that at most one of the kind in each
 /// quiet time, which says how many were left out since. Time is the clock's monotonic timestamp: a clock that goes
 /// back holds nothing back for longer, and a new clock, as an engine started again brings, begins the count afresh.
 /// </summary>

@@ -74,28 +74,25 @@ public sealed class LoggerTests
     /// Calls that fail at every period while a game stays open for weeks, at random steps of its monotonic clock (a
     /// restart of the engine sets it back): after every step, each kind has been logged whole once, and after that at
     /// most once in each quiet time, no sooner; what was left out is counted by the next line of the kind, so nothing
-    /// is lost or doubled; a kind that was quiet for that long is logged at once; information is never held back.
+    /// is lost or doubled; a kind that was quiet for that long is logged at once; warnings and information, which say
+    /// what each of several things did, are never held back.
     /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Warnings_and_errors_that_come_again_are_logged_once_and_then_counted(int seed)
+    public void Errors_that_come_again_are_logged_once_and_then_counted(int seed)
     {
         var random = new Random(seed);
         var clock = new Monotonic();
         ref var now = ref clock.Now;
         var root = new Logger(null, "root", clock) { [_handler] = LogLevel.Info };
         var (storage, mail) = (new Logger(root, "storage"), new Logger(root, "mail"));
-        var kinds = new (Action Log, string Text, LogLevel Level)[]
+        var kinds = new (Logger Logger, string Text)[]
         {
-            (() => storage.LogError("C1-5-7: server error"), "C1-5-7: server error", LogLevel.Error),
-            (() => mail.LogError("C1-5-7: server error"), "C1-5-7: server error", LogLevel.Error),
-            (
-                () => mail.LogWarning("The events could not be fetched."),
-                "The events could not be fetched.",
-                LogLevel.Warning
-            ),
+            (storage, "C1-5-7: server error"),
+            (mail, "C1-5-7: server error"),
+            (root, "An error occured with the \"GetBuild\" request."),
         };
         var (made, counted) = (new int[kinds.Length], new int[kinds.Length]);
         var lastLogged = new TimeSpan?[kinds.Length];
@@ -111,13 +108,17 @@ public sealed class LoggerTests
             _handler.Entries.Clear();
             if (kind == kinds.Length)
             {
+                mail.LogWarning("The events could not be fetched.");
                 root.LogInfo("Periodic calls");
-                Assert.Equal("Periodic calls", Assert.Single(_handler.Entries).Message);
+                Assert.Equal(
+                    ["The events could not be fetched.", "Periodic calls"],
+                    _handler.Entries.Select(entry => entry.Message)
+                );
                 continue;
             }
-            kinds[kind].Log();
+            var (logger, text) = kinds[kind];
+            logger.LogError(text);
             made[kind]++;
-            var (text, level) = (kinds[kind].Text, kinds[kind].Level);
             var isDue = lastLogged[kind] is not { } last || now - last >= RepeatedEntries.Quiet || now < last;
             if (!isDue)
             {
@@ -125,11 +126,11 @@ public sealed class LoggerTests
                 continue;
             }
             var entry = Assert.Single(_handler.Entries);
-            Assert.Equal(level, entry.Level);
+            Assert.Equal(LogLevel.Error, entry.Level);
             if (lastLogged[kind] is null)
             {
                 Assert.Equal(text, entry.Message);
-                Assert.Equal(level == LogLevel.Error, entry.StackTrace is not null);
+                Assert.NotNull(entry.StackTrace);
                 counted[kind] = 1;
             }
             else

@@ -100,8 +100,7 @@ public sealed class Logger : ILogger
     {
         if (_reentrancyCounter >= MaxNesting)
             return;
-        var leftOut =
-            level <= LogLevel.Warning && IsHeard(level) ? _repeats.Count(Kind(level, exception, message)) : -1;
+        var leftOut = level <= LogLevel.Error && IsHeard(level) ? _repeats.Count(Kind(level, exception, message)) : -1;
         if (leftOut is null)
             return;
         _reentrancyCounter++;

@@ -1,4 +1,5 @@
 using CorvexNet.Chain;
+using CorvexNet.Requests;
 using Tamsik.Hosting;
 using static CorvexNet.Tests.ScriptedConnection;
 
@@ -172,6 +173,60 @@ public sealed class LinkTests : IDisposable
         limiter.UpdateRequestLimit("a", NetworkClock.UtcNow.AddSeconds(seconds));
 
         Assert.Equal(other, limiter.GetLimit("b").State);
+    }
+
+    public enum Meanwhile
+    {
+        Wait,
+        Sleep,
+        Stop,
+        ClockSetOn,
+        ClockSetBack,
+    }
+
+    /// <summary>
+    /// An answer that the server made as the request came, with its clock a day behind the device's, is held on its
+    /// way. Its time is taken after a minute's wait, as a slow answer's is, and not once the computer has slept, the
+    /// process has stood still for longer than any answer takes, or the computer's clock has been set meanwhile: it
+    /// tells the time of before.
+    /// </summary>
+    [Theory]
+    [InlineData(Meanwhile.Wait, true)]
+    [InlineData(Meanwhile.Sleep, false)]
+    [InlineData(Meanwhile.Stop, false)]
+    [InlineData(Meanwhile.ClockSetOn, false)]
+    [InlineData(Meanwhile.ClockSetBack, false)]
+    public void An_answer_s_time_is_taken_unless_it_was_outdated_on_arrival(Meanwhile meanwhile, bool taken)
+    {
+        var time = new NetworkTime();
+        var link = Over(new NetworkTimeUpdater(time));
+        var made = NetworkClock.UtcNow.AddDays(-1);
+        var answering = link.SendAsync(Instruction(1), CancellationToken.None);
+        switch (meanwhile)
+        {
+            case Meanwhile.Wait:
+                _host.Run(60);
+                break;
+            case Meanwhile.Sleep:
+                Time.Clock.Sleep(TimeSpan.FromHours(1));
+                break;
+            case Meanwhile.Stop:
+                _host.FrameSeconds = 3600;
+                _host.Step();
+                _host.FrameSeconds = 1f / 60;
+                break;
+            default:
+                Time.Clock.ShiftDate(TimeSpan.FromHours(meanwhile == Meanwhile.ClockSetOn ? 1 : -1));
+                break;
+        }
+        var stamp = new Dictionary<string, string> { [HeaderNames.ServerTime] = $"{made.ToUnixTimestamp()}" };
+        _wire.AnswerLast(200, new HttpResponseNg<SorventKind> { Headers = stamp });
+        _host.Step();
+
+        Assert.True(answering.IsCompletedSuccessfully);
+        Assert.Equal(taken, time.Current is not null);
+        if (taken)
+            Assert.Equal(made, time.Current!.Value, TimeSpan.FromSeconds(1));
     }
 
     private SendingQueue EnabledQueue() =>

@@ -404,6 +404,35 @@ public sealed class SessionTests : OnlineTest
     }
 
     /// <summary>
+    /// The time server answers after the computer slept or its clock was set, with the time of before: the answer counts
+    /// as none, and the clock stays as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_answer_of_the_time_server_outdated_on_arrival_is_not_taken(bool clockSet)
+    {
+        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = new NetworkDateTime
+        {
+            Host = "localhost",
+            Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
+            TimeoutMilliseconds = 30_000,
+        };
+        var asking = server.GetNtpTime();
+        IPEndPoint? client = null;
+        var packet = responder.Receive(ref client);
+        Convert.FromHexString("00000E10").CopyTo(packet, 40);
+        if (clockSet)
+            Time.Clock.ShiftDate(TimeSpan.FromDays(1));
+        else
+            Time.Clock.Sleep(TimeSpan.FromDays(1));
+        responder.Send(packet, client);
+
+        Assert.False(Host.Await(asking).Success);
+    }
+
+    /// <summary>
     /// The answer is read into the request's own 48 bytes: what a short one leaves out is the request's, and a time
     /// stamp left at nought gives the device's time.
     /// </summary>

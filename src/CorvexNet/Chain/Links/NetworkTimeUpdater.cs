@@ -3,10 +3,13 @@ using CorvexNet.Requests;
 
 namespace CorvexNet.Framework.Implementation;
 
-/// <summary>Sets a backend's network time from the clock reading in each of its answers.</summary>
+/// <summary>
+/// Sets a backend's network time from the clock reading in each of its answers, but for an answer that was outdated
+/// on arrival (<see cref="RoundTrip"/>), which would set it back by the sleep or the clock change that it spanned.
+/// </summary>
 [HttpConnectionDecorator]
 public sealed class NetworkTimeUpdater(INetworkTimeUpdater networkTimeUpdater)
-    : ResponseObserver,
+    : ChainLink,
         ICloneable<(INetworkTimeUpdater Updater, ILogger? Logger)>
 {
     // Leaves the clock years in which to run before it would pass the last date there is.
@@ -21,7 +24,19 @@ public sealed class NetworkTimeUpdater(INetworkTimeUpdater networkTimeUpdater)
     public object Clone((INetworkTimeUpdater Updater, ILogger? Logger) chain) =>
         Adopt(new NetworkTimeUpdater(chain.Updater), chain.Logger);
 
-    protected override void Observe(ResponseInstruction response)
+    public override async Task<ResponseInstruction> SendAsync(
+        RequestInstruction instruction,
+        CancellationToken cancellationToken,
+        IProgress<IProgressInformation>? progress
+    )
+    {
+        var trip = new RoundTrip();
+        var response = await PassOn(instruction, cancellationToken, progress);
+        Observe(response, trip);
+        return response;
+    }
+
+    private void Observe(ResponseInstruction response, RoundTrip trip)
     {
         if (response.Header(HeaderNames.ServerTime) is not { } value)
             return;
@@ -31,6 +46,11 @@ public sealed class NetworkTimeUpdater(INetworkTimeUpdater networkTimeUpdater)
         )
         {
             Logger.LogError("Parsing of the server time failed. The value was: \"{0}\".", value);
+            return;
+        }
+        if (trip.WhyOutdated(response.HeadersTime) is { } outdated)
+        {
+            Logger.LogInfo("The server's time in an answer is not taken, as {0}.", outdated);
             return;
         }
         // The reading is as old as the headers, and the body may have taken a while since.

@@ -381,16 +381,20 @@ public sealed class SessionTests : OnlineTest
         Assert.False(IsSlowAfter(PingStatus.Ok, 500));
     }
 
-    [Fact]
-    public void The_time_server_is_asked_only_while_the_backend_has_not_answered()
-    {
-        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        var server = new NetworkDateTime
+    /// <summary>The game's client of a time server on a loopback port, which the test answers by hand.</summary>
+    private static NetworkDateTime ClientOf(UdpClient responder) =>
+        new()
         {
             Host = "localhost",
             Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
             TimeoutMilliseconds = 30_000,
         };
+
+    [Fact]
+    public void The_time_server_is_asked_only_while_the_backend_has_not_answered()
+    {
+        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = ClientOf(responder);
         var asking = server.GetTime();
         IPEndPoint? client = null;
         var packet = responder.Receive(ref client);
@@ -413,12 +417,7 @@ public sealed class SessionTests : OnlineTest
     public void An_answer_of_the_time_server_outdated_on_arrival_is_not_taken(bool clockSet)
     {
         using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        var server = new NetworkDateTime
-        {
-            Host = "localhost",
-            Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
-            TimeoutMilliseconds = 30_000,
-        };
+        var server = ClientOf(responder);
         var asking = server.GetNtpTime();
         IPEndPoint? client = null;
         var packet = responder.Receive(ref client);
@@ -442,12 +441,7 @@ public sealed class SessionTests : OnlineTest
     public void A_short_answer_of_the_time_server_is_read_as_far_as_it_goes(int length, string stamp, string expected)
     {
         using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        var server = new NetworkDateTime
-        {
-            Host = "localhost",
-            Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
-            TimeoutMilliseconds = 30_000,
-        };
+        var server = ClientOf(responder);
         var asking = server.GetNtpTime();
         IPEndPoint? client = null;
         var packet = responder.Receive(ref client);

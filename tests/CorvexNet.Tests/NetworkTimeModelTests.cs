@@ -6,13 +6,13 @@ namespace CorvexNet.Tests;
 
 /// <summary>
 /// Random runs of requests to a server whose answers carry its time, up to three on their way at once, each answer
-/// made when the server gets to it and taken in later, against the computer's sleeps, stops of the process, its clock
-/// set either way and corrections of the server's own clock; the server's clock is the computer's, as the game's own
-/// services' is, or one that a change of the computer's leaves alone. After every step: the time that the client
-/// holds has gone on by exactly the time passed unless an answer was taken; an answer whose way spanned a sleep, a
-/// stop longer than any answer takes or a change of the computer's clock is never taken, and any other is; and once
-/// an answer made since the server's clock last moved of itself has been taken, the time held is the server's within
-/// the longest wait.
+/// made when the server gets to it and taken in later, in any order, against the computer's sleeps, stops of the
+/// process, its clock set either way and corrections of the server's own clock; the server's clock is the computer's,
+/// as the game's own services' is, or one that a change of the computer's leaves alone. After every step: the time
+/// that the client holds has gone on by exactly the time passed unless an answer was taken; an answer whose way
+/// spanned a sleep or a stop longer than any answer takes, or to a request older than one whose answer was taken, is
+/// never taken, and any other is; and once an answer made since the server's clock last moved otherwise than time
+/// passed has been taken, the time held is the server's within the longest wait.
 /// </summary>
 public sealed class NetworkTimeModelTests : IDisposable
 {
@@ -70,13 +70,14 @@ public sealed class NetworkTimeModelTests : IDisposable
                     (call.Made, call.Moves) = (Truth(), moves);
                     done = $"an answer made at {call.Made:u}";
                     break;
-                case < 6 when _server.OnTheirWay.Find(call => call.Made is not null) is { } call:
-                    _server.OnTheirWay.Remove(call);
-                    call.Answer.SetResult(call.Response());
+                case < 6 when _server.OnTheirWay.Where(call => call.Made is not null).ToList() is [_, ..] made:
+                    var answered = made[random.Next(made.Count)];
+                    _server.OnTheirWay.Remove(answered);
+                    answered.Answer.SetResult(answered.Response());
                     _host.Step();
-                    Assert.True(call.Sending.IsCompletedSuccessfully);
-                    taken = call;
-                    done = $"the answer made at {call.Made:u} taken in";
+                    Assert.True(answered.Sending.IsCompletedSuccessfully);
+                    taken = answered;
+                    done = $"the answer made at {answered.Made:u} taken in";
                     break;
                 case 6:
                     var wait = random.Next(4) == 0 ? Span(60, 180) : Span(0, 5);
@@ -96,7 +97,6 @@ public sealed class NetworkTimeModelTests : IDisposable
                         moves++;
                     else
                         ahead -= set;
-                    _server.Disturb();
                     done = $"the computer's clock set by {set}";
                     break;
                 default:
@@ -132,6 +132,7 @@ public sealed class NetworkTimeModelTests : IDisposable
                     $"{why}: {_time.Current:u} was held, not the answer's time."
                 );
                 heldMoves = taken.Moves;
+                _server.OnTheirWay.FindAll(call => call.SentAt < taken.SentAt).ForEach(call => call.Disturbed = true);
             }
             else
                 Assert.True(

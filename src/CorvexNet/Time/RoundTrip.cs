@@ -2,9 +2,9 @@ namespace CorvexNet.Framework;
 
 /// <summary>
 /// A request's way to a server and back, as the device's clocks see it. The server's time in the answer is that of a
-/// moment within it, which the answer's arrival stands for only when the way was short and neither a sleep of the
-/// computer nor a change of its clock fell within it: an answer made before either tells the time of before, and
-/// taken for now it would set a clock that had moved on back by as much.
+/// moment within it, which the answer's arrival stands for only when the way was short and no sleep of the computer
+/// fell within it: an answer made before a sleep tells the time of before, and taken for now it would set a clock that
+/// went on through the sleep back by as much.
 /// </summary>
 public readonly struct RoundTrip
 {
@@ -17,12 +17,13 @@ public readonly struct RoundTrip
     /// </summary>
     public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(2);
 
-    private readonly MonotonicTime _sent = NetworkClock.Now;
     private readonly TimeSpan _passed = NetworkClock.Passed;
-    private readonly DateTimeOffset _date = NetworkClock.UtcNow;
 
     /// <summary>Begins as the request leaves.</summary>
     public RoundTrip() { }
+
+    /// <summary>When the request left, on the monotonic clock.</summary>
+    public MonotonicTime Sent { get; } = NetworkClock.Now;
 
     /// <summary>
     /// Why an answer arriving now, whose first bytes came at <paramref name="answered"/>, tells a time already gone by;
@@ -30,15 +31,9 @@ public readonly struct RoundTrip
     /// </summary>
     public string? WhyOutdated(MonotonicTime answered)
     {
-        var (elapsed, passed, date) = (
-            NetworkClock.Since(_sent),
-            NetworkClock.Passed - _passed,
-            NetworkClock.UtcNow - _date
-        );
-        if (passed - elapsed > Tolerance)
-            return $"the computer slept for {passed - elapsed} on its way";
-        if ((date - passed).Duration() > Tolerance)
-            return $"the computer's clock moved by {date - passed} more than time passed on its way";
-        return answered - _sent > LongestWait ? $"it came after {answered - _sent}" : null;
+        var slept = NetworkClock.Passed - _passed - NetworkClock.Since(Sent);
+        if (slept > Tolerance)
+            return $"the computer slept for {slept} on its way";
+        return answered - Sent > LongestWait ? $"it came after {answered - Sent}" : null;
     }
 }

@@ -408,13 +408,13 @@ public sealed class SessionTests : OnlineTest
     }
 
     /// <summary>
-    /// The time server answers after the computer slept or its clock was set, with the time of before: the answer counts
-    /// as none, and the clock stays as it was.
+    /// The time server answers after the computer slept, with the time of before: the answer counts as none, and the
+    /// clock stays as it was. One after the computer's clock was set, which leaves the server's alone, counts.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_answer_of_the_time_server_outdated_on_arrival_is_not_taken(bool clockSet)
+    public void An_answer_of_the_time_server_counts_unless_the_computer_slept_on_its_way(bool clockSet)
     {
         using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         var server = ClientOf(responder);
@@ -428,7 +428,7 @@ public sealed class SessionTests : OnlineTest
             Time.Clock.Sleep(TimeSpan.FromDays(1));
         responder.Send(packet, client);
 
-        Assert.False(Host.Await(asking).Success);
+        Assert.Equal(clockSet, Host.Await(asking).Success);
     }
 
     /// <summary>

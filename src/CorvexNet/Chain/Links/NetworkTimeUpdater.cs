@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CorvexNet.Chain;
 using CorvexNet.Requests;
 
@@ -5,7 +6,9 @@ namespace CorvexNet.Framework.Implementation;
 
 /// <summary>
 /// Sets a backend's network time from the clock reading in each of its answers, but for an answer that was outdated
-/// on arrival (<see cref="RoundTrip"/>), which would set it back by the sleep or the clock change that it spanned.
+/// on arrival (<see cref="RoundTrip"/>), which would set it back by the sleep that it spanned, and for one to a
+/// request older than that of the answer last taken, which may tell a time from before the computer's clock was set,
+/// where it is the server's too.
 /// </summary>
 [HttpConnectionDecorator]
 public sealed class NetworkTimeUpdater(INetworkTimeUpdater networkTimeUpdater)
@@ -15,7 +18,8 @@ public sealed class NetworkTimeUpdater(INetworkTimeUpdater networkTimeUpdater)
     // Leaves the clock years in which to run before it would pass the last date there is.
     private static readonly long LatestTimestamp = DateTimeOffset.MaxValue.AddYears(-100).ToUnixTimestamp();
 
-    private readonly Lock _lockObject = new();
+    /// <summary>For each backend's time, when the request left whose answer set it last. Several chains may feed one.</summary>
+    private static readonly ConditionalWeakTable<INetworkTimeUpdater, StrongBox<MonotonicTime>> LastSent = new();
 
     [Inject]
     public NetworkTimeUpdater(INetworkTimeProvider provider)
@@ -53,9 +57,18 @@ public sealed class NetworkTimeUpdater(INetworkTimeUpdater networkTimeUpdater)
             Logger.LogInfo("The server's time in an answer is not taken, as {0}.", outdated);
             return;
         }
-        // The reading is as old as the headers, and the body may have taken a while since.
-        lock (_lockObject)
+        var last = LastSent.GetOrCreateValue(networkTimeUpdater);
+        lock (last)
+        {
+            if (trip.Sent < last.Value)
+            {
+                Logger.LogInfo("The server's time in an answer is not taken, as a later request's has been.");
+                return;
+            }
+            last.Value = trip.Sent;
+            // The reading is as old as the headers, and the body may have taken a while since.
             networkTimeUpdater.Update(UnixTime.FromUnixTimestamp(timestamp) + NetworkClock.Since(response.HeadersTime));
+        }
     }
 
     protected override ChainLink Copy() => new NetworkTimeUpdater(networkTimeUpdater);

@@ -38,8 +38,8 @@ public sealed class NetworkDateTime
         GetSorvent2Time() is { } time ? new() { Success = true, DateTime = time } : await GetNtpTime();
 
     /// <summary>
-    /// An answer that was outdated on arrival, across a sleep of the computer or a change of its clock, counts as none:
-    /// its time is that of before, and would set the clock back by as much.
+    /// An answer that was outdated on arrival (<see cref="RoundTrip"/>), across a sleep of the computer, counts as none:
+    /// its time is that of before, and would set the clock back by the sleep.
     /// </summary>
     public async Task<NetworkDateTimeResponse> GetNtpTime()
     {

@@ -92,6 +92,9 @@ internal sealed class LeftOpenModelJourney : Journey
             // Whole days away outlive the services' session: the first request after them may be refused before the
             // game has signed in again, which it then does.
             player.AllowError("CorvexNet_RequestError_SessionNotFound");
+            // A sign-in's answer made before a sleep and taken in after it brings a token already due for renewal by
+            // the services' clock: it is refused, and the game signs in again.
+            player.AllowError("Updating the token failed");
             await player.StartWith(Park);
             await player.SettleInTheLand();
             _end = Now + Span;

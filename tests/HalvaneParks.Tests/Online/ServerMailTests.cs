@@ -90,6 +90,32 @@ public sealed class ServerMailTests : OnlineTest
         Assert.Empty(BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
     }
 
+    /// <summary>
+    /// A claim made once the session has run out, on this computer's clock as after a day's sleep with the park open, or
+    /// on the services' alone: the session is opened again and the claim goes with it, so that the reward is given,
+    /// once, with no word of a connection that is there.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claim_made_as_the_session_has_run_out_goes_once_it_is_opened_again(bool onTheServicesClock)
+    {
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        if (onTheServicesClock)
+            ForgetTheSessions();
+        else
+            PassTime(TimeSpan.FromDays(1));
+
+        var claim = Host.Await(Mail.ConsumeRewardMail(Welcome));
+
+        Assert.Equal((true, ""), (claim.Success, claim.Message));
+        Assert.Equal(1, Grants());
+        Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.Equal(1, Grants());
+    }
+
     /// <summary>The network module sends a request again by itself a few times before it reports a failure.</summary>
     [Theory]
     [InlineData(1, false)]

@@ -182,9 +182,18 @@ public sealed class InGameMailService : DataAsset
         }
     }
 
-    /// <inheritdoc cref="Send"/>
-    private async Task<bool?> Answer(MailClaim claim) =>
-        Reported(await _inGameMails!.ClaimAsync(claim.MailId, claim.Id));
+    /// <summary>
+    /// A claim refused for want of a session, as once the computer has slept a day with the park open, goes again once
+    /// the session is opened again for the same account: refused so, it never reached the services.
+    /// </summary>
+    private async Task<bool?> Answer(MailClaim claim)
+    {
+        var kind = SessionAccount.Kind;
+        var reply = await _inGameMails!.ClaimAsync(claim.MailId, claim.Id);
+        if (await BridgeRefs.NetworkManager.RenewedAfter(reply.Error, kind))
+            reply = await _inGameMails.ClaimAsync(claim.MailId, claim.Id);
+        return Reported(reply);
+    }
 
     /// <returns>Whether the services recorded it; null where no answer came.</returns>
     private async Task<bool?> Tell(MailClaim claim) => Reported(await _inGameMails!.GivenAsync(claim.MailId, claim.Id));

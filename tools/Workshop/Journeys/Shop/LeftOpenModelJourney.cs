@@ -692,12 +692,36 @@ internal sealed class LeftOpenModelJourney : Journey
             await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         }
 
-        /// <summary>The popup of the park's saving online, through the options of the park's menu, at that button.</summary>
+        /// <summary>
+        /// The popup of the park's saving online, through the options of the park's menu, at that button. Opened in the
+        /// moment that the game opens again a session that has run out, it asks for a connection: the player closes it
+        /// and tries again, as it says, once the game is online again.
+        /// </summary>
         private async Task OpenTheSaveProgress(string button)
         {
-            await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
-            await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
-            await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+            for (var tries = 0; ; tries++)
+            {
+                await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
+                await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
+                await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+                await player.Until(
+                    () =>
+                        player.CanTap(UIPanelId.SAVE_PROGRESS_POPUP, button)
+                        || player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "Offline"),
+                    what: $"the popup of the park's saving online, at {button}"
+                );
+                if (player.CanTap(UIPanelId.SAVE_PROGRESS_POPUP, button) || tries == 1)
+                    break;
+                await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+                await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+                await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
+                await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
+                await player.Until(
+                    () => BridgeRefs.NetworkModel.Connected(),
+                    seconds: Minute,
+                    what: "the game's session opened again"
+                );
+            }
             await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, button);
         }
 

@@ -91,22 +91,17 @@ public sealed class ServerMailTests : OnlineTest
     }
 
     /// <summary>
-    /// A claim made once the session has run out, on this computer's clock as after a day's sleep with the park open, or
-    /// on the services' alone: the session is opened again and the claim goes with it, so that the reward is given,
-    /// once, with no word of a connection that is there.
+    /// A claim made once the services no longer know the session, as once it ran out on their clock before this
+    /// computer's, or once their folder was put back from a copy: it goes again on the session opened again, and gives
+    /// its reward once.
     /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_claim_made_as_the_session_has_run_out_goes_once_it_is_opened_again(bool onTheServicesClock)
+    [Fact]
+    public void A_mail_claimed_once_the_services_forgot_the_session_is_given_once_it_is_open_again()
     {
         GoOnline();
         Host.Await(Mail.Refresh());
         BridgeRefs.NetworkManager.StopPeriodicCalls();
-        if (onTheServicesClock)
-            ForgetTheSessions();
-        else
-            PassTime(TimeSpan.FromDays(1));
+        ForgetTheSessions();
 
         var claim = Host.Await(Mail.ConsumeRewardMail(Welcome));
 
@@ -171,6 +166,27 @@ public sealed class ServerMailTests : OnlineTest
 
         Assert.Equal([1, 0], grants.Values);
         Assert.Empty(BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
+    }
+
+    /// <summary>
+    /// The computer slept with the mailbox listed and the session ran out meanwhile: the first tap on the mail after it
+    /// opens the session again and gives the reward, once, with no word of a network error.
+    /// </summary>
+    [Fact]
+    public void A_mail_claimed_as_the_computer_wakes_is_given_once_the_session_is_open_again()
+    {
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        Sleep(TimeSpan.FromHours(41));
+        Host.Run(1);
+
+        var claim = Host.Await(Mail.ConsumeRewardMail(Welcome));
+
+        Assert.Equal((true, ""), (claim.Success, claim.Message));
+        Assert.True(Network.Connected());
+        Assert.Equal(1, Grants());
+        Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.Equal(1, Grants());
     }
 
     /// <summary>A save that another device sent, naming claims under names that cannot go out.</summary>

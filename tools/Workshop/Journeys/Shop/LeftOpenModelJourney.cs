@@ -295,7 +295,7 @@ internal sealed class LeftOpenModelJourney : Journey
         {
             if (player.Sees(UIPanelId.COMMON_POPUP))
                 throw new JourneyFailure(
-                    $"the player is told \"{string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP))}\" after {_steps.LastOrDefault()}\n{Sight.Describe()}"
+                    $"the player is told \"{string.Join(" ", await ReadThePopup())}\" after {_steps.LastOrDefault()}\n{Sight.Describe()}"
                 );
             if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
             {
@@ -325,6 +325,13 @@ internal sealed class LeftOpenModelJourney : Journey
                     return true;
                 }
             return false;
+        }
+
+        /// <summary>The words of the common popup, once it has faded in: its first frames show none.</summary>
+        private async Task<List<string>> ReadThePopup()
+        {
+            await player.Until(() => player.CanTap(UIPanelId.COMMON_POPUP, "Ok"), what: "the popup's words");
+            return player.Reads(UIPanelId.COMMON_POPUP);
         }
 
         /// <summary>Taps a control of the park's, once what came up over it of itself has been answered.</summary>
@@ -472,15 +479,14 @@ internal sealed class LeftOpenModelJourney : Journey
 
         /// <summary>
         /// The computer's clock is set just past a reward mail's expiry, and the mail claimed before the game's clock has
-        /// caught up: the services refuse it, and the player is told so; or it is given, where the game had it first.
+        /// caught up: the services refuse it, and the player is told so; or it is given, where the game had it first; or
+        /// it goes from the open mailbox before the tap, where the game's clock or its refresh came first.
         /// </summary>
         private async Task<string> ClaimAsItExpires((long Id, string Title, DateTimeOffset Expiry, bool IsReward) mail)
         {
             _claimedAsItExpired.Add(Account);
             await ShowTheMail(mail.Title);
             player.MoveClock(mail.Expiry + TimeSpan.FromSeconds(5) - Now);
-            // The game's clock may catch up first, or its refresh find the mail no more: then it goes from the open
-            // mailbox before the tap.
             if (
                 !await player.TapWhileThere(
                     UIPanelId.MAILBOX,
@@ -505,6 +511,9 @@ internal sealed class LeftOpenModelJourney : Journey
             var told = player.Sees(UIPanelId.COMMON_POPUP);
             if (told)
             {
+                // That it has gone, whatever the session did meanwhile: not a network error.
+                var (gone, words) = (Texts.Resolve(MailboxController.MAIL_GONE_MESSAGE), await ReadThePopup());
+                Expect.That(words.Contains(gone), $"the player told \"{gone}\", not \"{string.Join(" ", words)}\"");
                 await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
                 await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
             }
@@ -740,36 +749,12 @@ internal sealed class LeftOpenModelJourney : Journey
             await player.WaitFor(UIPanelId.PLAY_POPUP, "Play");
         }
 
-        /// <summary>
-        /// The popup of the park's saving online, through the options of the park's menu, at that button. Opened in the
-        /// moment that the game opens again a session that has run out, it asks for a connection: the player closes it
-        /// and tries again, as it says, once the game is online again.
-        /// </summary>
+        /// <summary>The popup of the park's saving online, through the options of the park's menu, at that button.</summary>
         private async Task OpenTheSaveProgress(string button)
         {
-            for (var tries = 0; ; tries++)
-            {
-                await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
-                await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
-                await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
-                await player.Until(
-                    () =>
-                        player.CanTap(UIPanelId.SAVE_PROGRESS_POPUP, button)
-                        || player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "Offline"),
-                    what: $"the popup of the park's saving online, at {button}"
-                );
-                if (player.CanTap(UIPanelId.SAVE_PROGRESS_POPUP, button) || tries == 1)
-                    break;
-                await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
-                await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
-                await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
-                await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
-                await player.Until(
-                    () => BridgeRefs.NetworkModel.Connected(),
-                    seconds: Minute,
-                    what: "the game's session opened again"
-                );
-            }
+            await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
+            await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
+            await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
             await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, button);
         }
 

@@ -681,7 +681,6 @@ public sealed class Match3Presenter : SceneBehaviour
         InitiateExitMatch3();
     }
 
-    /// <summary>A closed popup is gone: the next request makes a new one.</summary>
     /// <summary>Closes a popup that arrived after its moment passed, unopened and with nothing subscribed to it.</summary>
     private static void DropLate<T>(T popup, ref T? kept)
         where T : UIPanel
@@ -694,6 +693,7 @@ public sealed class Match3Presenter : SceneBehaviour
         popup.DeactivateAndDestroy();
     }
 
+    /// <summary>A closed popup is gone: the next request makes a new one.</summary>
     private static void Close<T>(ref T? popup)
         where T : UIPanel
     {

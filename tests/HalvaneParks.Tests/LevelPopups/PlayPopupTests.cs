@@ -301,8 +301,7 @@ public sealed class PlayPopupTests : LevelPopupTest
         challenges.RefreshDailyChallenges();
         var popup = Open<PlayPopupUI>("PLAY_POPUP");
         var list = popup.GetComponentInChildren<DailyChallengesUI>(includeInactive: true)!;
-        void Show() =>
-            popup.Initialize(2, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        void Show() => popup.Initialize(2, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
         Show();
         Host.Step(1);
 

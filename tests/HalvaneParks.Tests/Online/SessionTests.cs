@@ -100,19 +100,7 @@ public sealed class SessionTests : OnlineTest
         var told = 0;
         Storage.CopyLeftBehind += _ => told++;
         BridgeRefs.NetworkManager.StopPeriodicCalls();
-        Backend.Stop();
-        using (
-            var database = new SqliteConnection(
-                $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
-            )
-        )
-        {
-            database.Open();
-            using var command = database.CreateCommand();
-            command.CommandText = "DELETE FROM sessions";
-            command.ExecuteNonQuery();
-        }
-        Backend.Start();
+        ForgetTheSessions();
         Resources.SoftCurrency.Value += 77;
         Level.Value++;
         BridgeRefs.SaveSystem.SaveAllLocal();

@@ -73,6 +73,11 @@ public sealed class LandHudLayoutTests : LevelPopupTest
         for (var j = i + 1; j < parts.Count; j++)
             if (AreApart(parts[i].Name, parts[j].Name) && Overlap(parts[i].Box, parts[j].Box))
                 faults.Add($"{parts[i].Name} at {Of(parts[i].Box)} overlaps {parts[j].Name} at {Of(parts[j].Box)}");
+        var offers = new[] { "Offer1", "Offer2" }
+            .Select(slot => parts.Single(part => part.Name == $"{UIPanelId.HUD_EVENT_BAR}/{slot}/Button").Box)
+            .ToList();
+        if (Vector2.Distance(offers[0].Size, offers[1].Size) > 1)
+            faults.Add($"the bar's offers differ in size: {offers[0].Size} and {offers[1].Size}");
 
         foreach (var (place, target) in ArrowPlaces)
         {

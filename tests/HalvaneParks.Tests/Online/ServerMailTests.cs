@@ -147,6 +147,27 @@ public sealed class ServerMailTests : OnlineTest
         Assert.Empty(BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
     }
 
+    /// <summary>
+    /// The computer slept with the mailbox listed and the session ran out meanwhile: the first tap on the mail after it
+    /// opens the session again and gives the reward, once, with no word of a network error.
+    /// </summary>
+    [Fact]
+    public void A_mail_claimed_as_the_computer_wakes_is_given_once_the_session_is_open_again()
+    {
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        Sleep(TimeSpan.FromHours(41));
+        Host.Run(1);
+
+        var claim = Host.Await(Mail.ConsumeRewardMail(Welcome));
+
+        Assert.Equal((true, ""), (claim.Success, claim.Message));
+        Assert.True(Network.Connected());
+        Assert.Equal(1, Grants());
+        Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.Equal(1, Grants());
+    }
+
     /// <summary>A save that another device sent, naming claims under names that cannot go out.</summary>
     [Fact]
     public void Claims_that_cannot_go_out_leave_the_mailbox_working()

@@ -6,10 +6,13 @@ using CorvexNet.SessionOpener;
 using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Account;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Tests.LiveEvents;
 using Microsoft.Data.Sqlite;
+using Tamsik.Content;
 
 namespace HalvaneParks.Tests.Online;
 
@@ -290,6 +293,39 @@ public sealed class SessionTests : OnlineTest
             Host.RunUntil(() => Network.Connected(), seconds: 90, $"the session lost the {loss} time to open again");
             Assert.InRange(Requests("login/visitor") - logins, 1, 2);
         }
+    }
+
+    /// <summary>
+    /// The player opens the popup of saving online as the computer wakes, before the session that ran out meanwhile is
+    /// open again: it says that it needs a connection only until the game is online, and then offers the sign-ins.
+    /// </summary>
+    [Fact]
+    public void The_popup_of_saving_online_opened_while_the_session_is_lost_offers_the_sign_ins_once_it_is_back()
+    {
+        GoOnline();
+        Content.Get<Template>("global_ui").Instantiate();
+        Sleep(TimeSpan.FromDays(1));
+        Host.RunUntil(() => !Network.Connected(), seconds: 30, "the session to be lost");
+
+        new AccountLinkFlow().Open();
+        Host.RunUntil(
+            () => UIManager.Instance.Get(UIPanelId.SAVE_PROGRESS_POPUP) is { IsActive: true },
+            seconds: 5,
+            "the popup"
+        );
+        var frame = UIManager.Instance.Get(UIPanelId.SAVE_PROGRESS_POPUP)!.Transform.Find("Frame")!;
+        bool[] Shown() =>
+            [
+                frame.Find("Buttons")!.SceneObject.ActiveInHierarchy,
+                frame.Find("Offline")!.SceneObject.ActiveInHierarchy,
+            ];
+        Assert.Equal([false, true], Shown());
+
+        Host.Await(BridgeRefs.NetworkManager.RefreshToken());
+        Host.Step(1);
+
+        Assert.True(Network.Connected());
+        Assert.Equal([true, false], Shown());
     }
 
     [Fact]

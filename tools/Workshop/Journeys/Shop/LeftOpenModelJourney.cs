@@ -295,7 +295,7 @@ internal sealed class LeftOpenModelJourney : Journey
         {
             if (player.Sees(UIPanelId.COMMON_POPUP))
                 throw new JourneyFailure(
-                    $"the player is told \"{string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP))}\" after {_steps.LastOrDefault()}\n{Sight.Describe()}"
+                    $"the player is told \"{string.Join(" ", await ReadThePopup())}\" after {_steps.LastOrDefault()}\n{Sight.Describe()}"
                 );
             if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
             {
@@ -325,6 +325,13 @@ internal sealed class LeftOpenModelJourney : Journey
                     return true;
                 }
             return false;
+        }
+
+        /// <summary>The words of the common popup, once it has faded in: its first frames show none.</summary>
+        private async Task<List<string>> ReadThePopup()
+        {
+            await player.Until(() => player.CanTap(UIPanelId.COMMON_POPUP, "Ok"), what: "the popup's words");
+            return player.Reads(UIPanelId.COMMON_POPUP);
         }
 
         /// <summary>Taps a control of the park's, once what came up over it of itself has been answered.</summary>
@@ -463,6 +470,9 @@ internal sealed class LeftOpenModelJourney : Journey
             var told = player.Sees(UIPanelId.COMMON_POPUP);
             if (told)
             {
+                // That it has gone, whatever the session did meanwhile: not a network error.
+                var (gone, words) = (Texts.Resolve(MailboxController.MAIL_GONE_MESSAGE), await ReadThePopup());
+                Expect.That(words.Contains(gone), $"the player told \"{gone}\", not \"{string.Join(" ", words)}\"");
                 await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
                 await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
             }
@@ -705,12 +715,7 @@ internal sealed class LeftOpenModelJourney : Journey
         private async Task LinkToASignIn()
         {
             await OpenTheSaveProgress("Google");
-            await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
-            await player.WaitFor(TestSignInDialog.Id, "SignIn");
-            await player.SignIn();
-            await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
-            await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
-            await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+            await player.LinkToTheTestSignIn();
             await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
             await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
         }

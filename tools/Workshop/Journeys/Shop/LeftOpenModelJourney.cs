@@ -81,6 +81,12 @@ internal sealed class LeftOpenModelJourney : Journey
         private readonly HashSet<long> _claimedAsItExpired = [];
         private int _zonesChanged;
 
+        /// <summary>When each mail that the services have held for an account came to it, by the account and its title.</summary>
+        private readonly Dictionary<(long Account, string Title), DateTimeOffset> _delivered = [];
+
+        /// <summary>What the mailbox showed as the player last tapped a mail's action.</summary>
+        private List<string> _tapped = [];
+
         private static DateTimeOffset Now => Time.Clock.GetUtcNow();
 
         private long Account => long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
@@ -229,12 +235,20 @@ internal sealed class LeftOpenModelJourney : Journey
                 .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
                 .Select(offer => $"{offer.Id} {offer.UtcBeginTimestamp:u} to {offer.UtcEndTimestamp:u}");
 
-        /// <summary>The services' mail that waits for this account now.</summary>
-        private List<(long Id, string Title, DateTimeOffset Expiry, bool IsReward)> Waiting() =>
+        /// <summary>The services' mail that waits for this account now, each one's delivery noted.</summary>
+        private List<(long Id, string Title, DateTimeOffset Expiry, bool IsReward)> Waiting()
+        {
+            var waiting = player
+                .Launch.Services.Get<Mailboxes>()
+                .WaitingFor(Account, Now.ToUnixTimeMilliseconds())
+                .ToList();
+            foreach (var (_, mail) in waiting)
+                _delivered[(Account, mail.DefaultMessage.Title ?? "")] = DateTimeOffset.FromUnixTimeMilliseconds(
+                    mail.DeliveryTimeMillis
+                );
+            return
             [
-                .. player
-                    .Launch.Services.Get<Mailboxes>()
-                    .WaitingFor(Account, Now.ToUnixTimeMilliseconds())
+                .. waiting
                     .Select(entry =>
                         (
                             entry.Id,
@@ -245,6 +259,7 @@ internal sealed class LeftOpenModelJourney : Journey
                     )
                     .OrderBy(mail => mail.Id),
             ];
+        }
 
         private static List<HudEventBarOfferSlotUI> SlotsShown() =>
             UIManager.Instance.Get<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR) is { } bar
@@ -294,6 +309,14 @@ internal sealed class LeftOpenModelJourney : Journey
         private async Task<bool> AnswerAPopup()
         {
             if (player.Sees(UIPanelId.COMMON_POPUP))
+                await ReadThePopup();
+            if (IsToldItHasNotCome())
+            {
+                await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+                await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+                return true;
+            }
+            if (player.Sees(UIPanelId.COMMON_POPUP))
                 throw new JourneyFailure(
                     $"the player is told \"{string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP))}\" after {_steps.LastOrDefault()}\n{Sight.Describe()}"
                 );
@@ -325,6 +348,33 @@ internal sealed class LeftOpenModelJourney : Journey
                     return true;
                 }
             return false;
+        }
+
+        /// <summary>The popup's title, message and button, whose words come a frame after it opens.</summary>
+        private Task ReadThePopup() =>
+            player.Until(
+                () => !player.Sees(UIPanelId.COMMON_POPUP) || player.Reads(UIPanelId.COMMON_POPUP).Count >= 3,
+                seconds: Oracle.Patience,
+                what: "the popup's words"
+            );
+
+        /// <summary>
+        /// Whether the player is told that the mail last tapped has not come yet: only where it was claimed with the
+        /// computer's clock set back before it came, which the services hold no more until their clock has passed it again.
+        /// </summary>
+        private bool IsToldItHasNotCome()
+        {
+            if (!player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(MailboxController.MAIL_NOT_YET_TITLE)))
+                return false;
+            var came = _delivered
+                .Where(mail => mail.Key.Account == Account && _tapped.Contains(mail.Key.Title))
+                .Select(mail => (DateTimeOffset?)mail.Value)
+                .FirstOrDefault();
+            Expect.That(
+                came > Now,
+                $"the mail \"{string.Join(" ", _tapped)}\", which came at {came:u}, told not come yet at {Now:u}"
+            );
+            return true;
         }
 
         /// <summary>Taps a control of the park's, once what came up over it of itself has been answered.</summary>
@@ -454,7 +504,23 @@ internal sealed class LeftOpenModelJourney : Journey
             _claimedAsItExpired.Add(Account);
             await ShowTheMail(mail.Title);
             player.MoveClock(mail.Expiry + TimeSpan.FromSeconds(5) - Now);
-            await player.Tap(UIPanelId.MAILBOX, "Action");
+            // The game's clock may catch up with the computer's before the tap lands: the mail then goes at its expiry.
+            if (
+                !await player.TapWhileThere(
+                    UIPanelId.MAILBOX,
+                    "Action",
+                    giveUp: () => !player.Reads(UIPanelId.MAILBOX).Contains(mail.Title)
+                )
+            )
+            {
+                Expect.That(
+                    BridgeRefs.DateTimeSystem.UtcNow >= mail.Expiry
+                        && BridgeRefs.NetworkModel.SorventMailModels.All(held => held.Id != mail.Id),
+                    $"the mail \"{mail.Title}\" gone from the mailbox before its expiry at {mail.Expiry:u}, the game's clock at {BridgeRefs.DateTimeSystem.UtcNow:u}"
+                );
+                await CloseTheMailbox();
+                return $"the mail \"{mail.Title}\" gone at its expiry before it was claimed";
+            }
             await player.Until(
                 () => player.Sees(UIPanelId.COMMON_POPUP) || player.Sees(UIPanelId.TAP_OPEN),
                 seconds: Oracle.Patience,
@@ -463,6 +529,12 @@ internal sealed class LeftOpenModelJourney : Journey
             var told = player.Sees(UIPanelId.COMMON_POPUP);
             if (told)
             {
+                await ReadThePopup();
+                var gone = Texts.Resolve(MailboxController.MAIL_GONE_TITLE);
+                Expect.That(
+                    player.Reads(UIPanelId.COMMON_POPUP).Contains(gone),
+                    $"the mail \"{mail.Title}\" told \"{gone}\", not \"{string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP))}\""
+                );
                 await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
                 await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
             }
@@ -514,8 +586,11 @@ internal sealed class LeftOpenModelJourney : Journey
                     await CloseTheMailbox();
                     break;
                 }
-                else if (await player.TapWhileThere(UIPanelId.MAILBOX, "Action"))
+                else
                 {
+                    _tapped = player.Reads(UIPanelId.MAILBOX);
+                    if (!await player.TapWhileThere(UIPanelId.MAILBOX, "Action"))
+                        continue;
                     read++;
                     if (player.Sees(UIPanelId.SHOP))
                         await player.Back();
@@ -693,12 +768,36 @@ internal sealed class LeftOpenModelJourney : Journey
         }
 
         /// <summary>The popup of the park's saving online, through the options of the park's menu, at that button.</summary>
+        /// <remarks>
+        /// Opened while a session that has run out is being opened again, it asks the player to go online, as it does
+        /// until it is opened anew: the player closes it and tries again once the park is online.
+        /// </remarks>
         private async Task OpenTheSaveProgress(string button)
         {
-            await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
-            await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
-            await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
-            await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, button);
+            var offline = Texts.Resolve("loc:GO_ONLINE_MESSAGE");
+            for (var tries = 0; ; tries++)
+            {
+                await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
+                await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
+                await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+                await player.Until(
+                    () =>
+                        player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, button)
+                        || (tries == 0 && player.Reads(UIPanelId.SAVE_PROGRESS_POPUP).Contains(offline)),
+                    what: $"{UIPanelId.SAVE_PROGRESS_POPUP} {button}"
+                );
+                if (player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, button))
+                    return;
+                await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+                await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+                await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
+                await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
+                await player.Until(
+                    () => BridgeRefs.NetworkModel.Connected(),
+                    seconds: Minute,
+                    what: "the park online again"
+                );
+            }
         }
 
         /// <summary>The park linked to the test sign-in, so that it can be logged out of and reached again.</summary>

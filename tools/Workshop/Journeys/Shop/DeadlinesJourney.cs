@@ -15,7 +15,8 @@ namespace Workshop.Journeys;
 /// task list to its week's end, and the welcome mail to its expiry. Each shows the time to its end by the game's clock;
 /// past the end the shop's popup closes and the button takes the shop off, the task list turns to the next week, and
 /// the mail goes; put back, each comes back as it was. In the minute before the game's clock catches up with the
-/// computer's, the services refuse the mail's claim, and the player is told that it has gone.
+/// computer's, the services refuse the mail's claim, and the player is told that it has gone; set back before the mail
+/// came, the player is told that it has not come yet, and finds it again once the clock has passed it.
 /// </summary>
 internal sealed class DeadlinesJourney : Journey
 {

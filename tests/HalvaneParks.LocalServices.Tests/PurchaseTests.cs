@@ -26,7 +26,7 @@ public sealed class PurchaseTests : IDisposable
     private readonly Rig _rig = Rig.Online(
         """
         $type: ProductListing
-        test.gems: { title: Gems, priceCents: 199, grants: { GEMS: 200 } }
+        test.gems: { title: Gems, translations: { fr: Gemmes }, priceCents: 199, grants: { GEMS: 200 } }
         test.lives: { title: Lives, priceCents: 499, grants: { LIVES: 5 } }
         test.withdrawn: { title: Gone, priceCents: 99, enabled: false }
         gold_pass: { title: Pass, priceCents: 999, period: P1M, grants: { PASS: 1 } }
@@ -94,6 +94,48 @@ public sealed class PurchaseTests : IDisposable
             dialog.OnBuy();
         });
         Assert.Null(_rig.Host.Await(bought).Error);
+    }
+
+    [Theory]
+    [InlineData("fr", "Gemmes")]
+    [InlineData("fr-CA", "Gemmes")]
+    // A device in a language that the store does not list the product in reads the title as written.
+    [InlineData("de", "Gems")]
+    [InlineData("en-GB", "Gems")]
+    public void The_test_stores_window_names_the_product_as_it_is_listed_in_the_devices_language(
+        string language,
+        string title
+    )
+    {
+        _rig.Language = language;
+        RestartWithStore();
+
+        var bought = Store.PurchaseAsync(Gems, Context);
+        _rig.Answer<TestPurchaseDialog>(dialog =>
+        {
+            Assert.Equal(title, dialog.Transform.Find("Popup/Frame/Well/Product")!.GetComponent<Label>()!.Text);
+            dialog.OnBuy();
+        });
+        Assert.Null(_rig.Host.Await(bought).Error);
+    }
+
+    [Theory]
+    [InlineData("fre: Gemmes")]
+    [InlineData("\"\": Gemmes")]
+    [InlineData("fr: \"\"")]
+    public void A_product_translation_needs_a_languages_locale_and_a_title(string translation)
+    {
+        var content = Rig.OpenContent()
+            .AddYaml(
+                $$"""
+                $type: ProductListing
+                odd: { title: Gems, translations: { {{translation}} }, priceCents: 199 }
+                """
+            );
+
+        var failure = Assert.ThrowsAny<Exception>(() => content.Get<ProductListing>("odd"));
+
+        Assert.Contains("pt-BR", failure.ToString());
     }
 
     [Fact]

@@ -24,6 +24,9 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
     }
 
     public EngineClock Clock { get; private set; } = new(isStepped: true);
+
+    /// <summary>The device's language from the next start; by default the user's.</summary>
+    public string? Language { get; set; }
     public HeadlessHost Host { get; private set; } = null!;
     public LocalBackend Backend { get; private set; } = null!;
 
@@ -148,6 +151,7 @@ internal sealed class Rig : IDisposable, ILegalDocumentListener, ILawListener
                 Content = content,
                 Clock = Clock,
                 DataFolder = _folder.CreateSubdirectory(device).FullName,
+                Language = Language,
             }
         );
         Backend = new(ServicesFolder, content, Clock, bounds: _bounds);

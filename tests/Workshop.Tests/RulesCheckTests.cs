@@ -47,4 +47,37 @@ public sealed class RulesCheckTests
             mistakes.Select(mistake => mistake[mistake.IndexOf(':')..])
         );
     }
+
+    [Theory]
+    [InlineData("CHALLENGE_VICTORY_PARADE", new int[0])]
+    [InlineData("CHALLENGE_ON_A_ROLL", new[] { 3, 8 })]
+    public void Each_daily_challenge_has_a_name_of_its_own(string hardName, int[] refusedAtLines)
+    {
+        var content = new ContentLibrary(typeof(DailyChallengeData).Assembly).AddYaml(
+            $$"""
+            $type: DailyChallengeData
+            win_3:
+              difficulty: Easy
+              nameLocId: CHALLENGE_ON_A_ROLL
+              type: LevelComplete
+              rewardsData: {rewardGachaItemList: [[HardCurrency, 15]]}
+            win_7:
+              difficulty: Hard
+              nameLocId: {{hardName}}
+              type: LevelComplete
+              rewardsData: {rewardGachaItemList: [[HardCurrency, 40]]}
+            """
+        );
+        using var host = new HeadlessHost(content);
+        content.LoadAll();
+
+        var mistakes = new RulesCheck().Mistakes(content).ToList();
+
+        Assert.Equal(
+            refusedAtLines.Select(line =>
+                $":{line}: another daily challenge has this name, and a day that draws both would show it twice"
+            ),
+            mistakes.Select(mistake => mistake[mistake.IndexOf(':')..])
+        );
+    }
 }

@@ -48,7 +48,11 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         else
         {
             var begun = Time.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-            TestPurchaseDialog.Show(listing.Title, listing.PriceText, failure => Settle(product, begun, failure));
+            TestPurchaseDialog.Show(
+                listing.TitleIn(Device.Language),
+                listing.PriceText,
+                failure => Settle(product, begun, failure)
+            );
         }
     }
 

@@ -55,6 +55,14 @@ internal sealed class RulesCheck : IContentCheck
                     && roll.PossibleRewards.TrueForAll(outcome => outcome.Rewards.Count == 1),
                 "a day before the week's last gives one reward, which its card shows: a bundle is for the seventh day"
             ),
+            // A day may draw an easy and a hard challenge that count one thing, such as three wins and seven: each needs
+            // a name of its own.
+            .. Require<DailyChallengeData>(
+                content,
+                challenge =>
+                    content.All<DailyChallengeData>().Count(other => other.NameLocId == challenge.NameLocId) == 1,
+                "another daily challenge has this name, and a day that draws both would show it twice"
+            ),
             .. Require<DailyLoginMonthRewardsData>(
                 content,
                 month =>

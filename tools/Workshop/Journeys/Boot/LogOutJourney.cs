@@ -2,7 +2,6 @@ using System.Globalization;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices.Endpoints;
-using HalvaneParks.LocalServices.Platform;
 
 namespace Workshop.Journeys;
 
@@ -73,12 +72,7 @@ internal sealed class LogOutJourney : Journey
     {
         await player.OpenTheOptions();
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
-        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
-        await player.WaitFor(TestSignInDialog.Id, "SignIn");
-        await player.SignIn();
-        await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
-        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
-        await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+        await player.LinkToTheTestSignIn();
     }
 
     /// <summary>As a rule that pays does, the counter following.</summary>

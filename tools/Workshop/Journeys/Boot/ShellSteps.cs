@@ -120,6 +120,20 @@ internal static partial class ShellSteps
     /// <summary>Answers the test sign-in with its default profile.</summary>
     public static Task SignIn(this Player player) => player.Tap(TestSignInDialog.Id, "SignIn");
 
+    /// <summary>
+    /// From the popup of saving online, links the park to the test sign-in with its default profile, and closes the popup
+    /// once it offers to log out.
+    /// </summary>
+    public static async Task LinkToTheTestSignIn(this Player player)
+    {
+        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
+        await player.WaitFor(TestSignInDialog.Id, "SignIn");
+        await player.SignIn();
+        await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
+        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+    }
+
     /// <summary>From the sign-ins of the first screen into the land, through the sign-in and the gates that it meets.</summary>
     public static async Task SignInWithGoogle(this Player player)
     {

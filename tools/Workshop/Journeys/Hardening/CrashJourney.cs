@@ -51,7 +51,7 @@ internal sealed class CrashJourney : Journey
         var save = plan.Deed.Save;
         await player.BootWith(save with { Also = () => (save.Also + TakeTheFirstVisitsGifts)?.Invoke() });
         await plan.Deed.Approach(player);
-        plan.Spoil(_services!.Faults);
+        plan.Spoil(_services!.Faults, player.AllowError);
         BridgeRefs.SaveSystem.SaveAllLocal();
         var ledger = new Ledger(player);
         using var writes = new SaveWrites();

@@ -30,12 +30,20 @@ internal sealed record CrashPlan(IDeed Deed, ServiceTrouble Trouble, float Secon
         );
     }
 
-    public void Spoil(Faults faults)
+    /// <summary>
+    /// How the game reports a request that the services answered with a server error, whichever part of it made the
+    /// request: an error of the log, as a server's failure is no offline moment.
+    /// </summary>
+    private const string ServerErrorReport = "C1-5-7: CorvexNet_RequestError_Http_ServerError";
+
+    /// <summary>Starts the trouble, and allows the errors that the game then logs of it, which are the journey's doing.</summary>
+    public void Spoil(Faults faults, Action<string> allowError)
     {
         switch (Trouble)
         {
             case ServiceTrouble.Down:
                 faults.Fail("");
+                allowError(ServerErrorReport);
                 break;
             case ServiceTrouble.DroppingAnswers:
                 faults.DropAnswer("", times: int.MaxValue);

@@ -21,9 +21,6 @@ internal sealed class LeftOpenJourney : Journey
 
     public override IEnumerable<Sitting> Sittings => [new(LeaveTheParkOpen)];
 
-    private const string Garden = "Offer1";
-    private const string Bandstand = "Offer2";
-
     /// <summary>
     /// What the services hold shows within a minute, and its request: a start or an end that the game knows of at once,
     /// but for a login again where the session ran out in the sleep, on a loaded computer in a window.
@@ -56,7 +53,7 @@ internal sealed class LeftOpenJourney : Journey
         );
         await player.GreetTheArrival();
         var (start, end) = (Running.Min(offer => offer.UtcBeginTimestamp!.Value), Running.Max(EndOf));
-        await TheBarShows(player, end, Minute, Garden, Bandstand);
+        await TheBarShows(player, end, Minute, OfferSlot.Both);
         player.Shoot("first-run");
 
         // The first night: the second day's mail comes while the park is open, after the gifts of the first day.
@@ -76,7 +73,7 @@ internal sealed class LeftOpenJourney : Journey
         await TheBarShows(player, end, Minute);
 
         await SleepUntil(player, start + Week + TimeSpan.FromSeconds(1));
-        await TheBarShows(player, end + Week, Minute, Garden, Bandstand);
+        await TheBarShows(player, end + Week, Minute, OfferSlot.Both);
         player.Shoot("next-run");
         await SleepUntil(player, start + Week + TimeSpan.FromMinutes(2));
         await TheMailComes(player, FirstWeekMail);
@@ -104,7 +101,7 @@ internal sealed class LeftOpenJourney : Journey
         var before = Now;
         player.MoveClock(Week);
         await player.Until(() => Now - before >= Week, seconds: Minute, what: "the game's clock a week on");
-        await TheBarShows(player, end + 2 * Week, Minute, Garden, Bandstand);
+        await TheBarShows(player, end + 2 * Week, Minute, OfferSlot.Both);
         player.Shoot("a-week-on");
     }
 
@@ -184,21 +181,13 @@ internal sealed class LeftOpenJourney : Journey
         );
 
     /// <summary>The slots named show, each with the time that its offer has left, soon enough; the others are gone.</summary>
-    private static async Task TheBarShows(Player player, DateTime end, float seconds, params string[] slots)
-    {
-        await UntilCollectingTheDay(
+    private static Task TheBarShows(Player player, DateTime end, float seconds, params string[] slots) =>
+        UntilCollectingTheDay(
             player,
-            () =>
-                new[] { Garden, Bandstand }.All(slot =>
-                    slots.Contains(slot)
-                        ? player.CanTap(UIPanelId.HUD_EVENT_BAR, slot)
-                            && player.Reads(UIPanelId.HUD_EVENT_BAR, slot).Any(ShopSteps.IsTheTimeLeft(end))
-                        : !player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
-                ),
+            () => player.SeesTheBarsOffers(end, slots),
             seconds,
-            $"the bar's {string.Join(" and ", slots.DefaultIfEmpty("no"))} offers at {Now:u}, with the time they have left"
+            $"{ShopSteps.TheBarsOffers(slots)}, at {Now:u}"
         );
-    }
 
     /// <summary>The computer sleeps with the park open: its clock and the time passed move on, its frames do not.</summary>
     private static async Task SleepUntil(Player player, DateTime utc)

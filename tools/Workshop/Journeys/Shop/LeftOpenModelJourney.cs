@@ -804,12 +804,7 @@ internal sealed class LeftOpenModelJourney : Journey
         private async Task LinkToASignIn()
         {
             await OpenTheSaveProgress("Google");
-            await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Google");
-            await player.WaitFor(TestSignInDialog.Id, "SignIn");
-            await player.SignIn();
-            await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
-            await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
-            await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+            await player.LinkToTheTestSignIn();
             await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
             await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
         }

@@ -21,11 +21,6 @@ internal sealed class OfferEndJourney : Journey
 
     public override IEnumerable<Sitting> Sittings => [new(PastTheEndAndBack)];
 
-    /// <summary>The garden party's slot, then the bandstand's: the two begin together, in the services' order.</summary>
-    private const string Garden = "Offer1";
-
-    private const string Bandstand = "Offer2";
-
     /// <summary>What the bandstand offer's product grants in gems.</summary>
     private const int OfferGems = 600;
 
@@ -45,14 +40,14 @@ internal sealed class OfferEndJourney : Journey
         }
         var end = End;
         await player.Wait(1);
-        await TheBarShows(player, end, Garden, Bandstand);
+        await TheBarShows(player, end, OfferSlot.Both);
         player.Shoot("bar");
 
-        await player.Tap(UIPanelId.HUD_EVENT_BAR, Garden);
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, OfferSlot.Garden);
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.SetTheClock(end - TimeSpan.FromMinutes(2));
         await ThePopupShows(player, end);
-        await TheBarShows(player, end, Garden, Bandstand);
+        await TheBarShows(player, end, OfferSlot.Both);
         player.Shoot("minutes-before-the-end");
 
         await player.SetTheClock(end + TimeSpan.FromHours(2));
@@ -63,9 +58,9 @@ internal sealed class OfferEndJourney : Journey
 
         // Put back within the week: the places come back, and the bandstand's popup opens from its own.
         await player.SetTheClock(end - TimeSpan.FromHours(1));
-        await TheBarShows(player, end, Garden, Bandstand);
+        await TheBarShows(player, end, OfferSlot.Both);
         player.Shoot("put-back");
-        await player.Tap(UIPanelId.HUD_EVENT_BAR, Bandstand);
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, OfferSlot.Bandstand);
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await ThePopupShows(player, end);
         player.Shoot("bandstand-put-back");
@@ -87,8 +82,8 @@ internal sealed class OfferEndJourney : Journey
         player.Shoot("bought-past-the-end");
 
         await player.SetTheClock(end - TimeSpan.FromHours(1));
-        await TheBarShows(player, end, Garden);
-        await player.Tap(UIPanelId.HUD_EVENT_BAR, Garden);
+        await TheBarShows(player, end, OfferSlot.Garden);
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, OfferSlot.Garden);
         await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await TheBoxGives(player, 500 + OfferGems - 90, coins: 1500);
@@ -98,21 +93,7 @@ internal sealed class OfferEndJourney : Journey
 
     /// <summary>The slots named show, each with the time that its offer has left, within a second; the others are gone.</summary>
     private static Task TheBarShows(Player player, DateTime end, params string[] slots) =>
-        player.Until(
-            () =>
-                new[] { Garden, Bandstand }.All(slot =>
-                    slots.Contains(slot)
-                        // Under an open popup, seen and not tapped.
-                        ? (
-                            player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP)
-                                ? player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
-                                : player.CanTap(UIPanelId.HUD_EVENT_BAR, slot)
-                        ) && player.Reads(UIPanelId.HUD_EVENT_BAR, slot).Any(ShopSteps.IsTheTimeLeft(end))
-                        : !player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
-                ),
-            seconds: 3,
-            what: $"the bar's {string.Join(" and ", slots.DefaultIfEmpty("no"))} offers, with the time they have left"
-        );
+        player.Until(() => player.SeesTheBarsOffers(end, slots), seconds: 3, what: ShopSteps.TheBarsOffers(slots));
 
     private static Task ThePopupShows(Player player, DateTime end) =>
         player.Until(

@@ -20,20 +20,20 @@ internal static class ShopSteps
     public static Task OpenEventScreen(this Player player, string button) =>
         player.OpenScreen(button, LiveEventScreens.EventsTab);
 
-    /// <summary>Leaves the splash for the room where the shop's screens can be opened.</summary>
     /// <summary>Taps the event bar's offer slot, whichever of its two places it fills.</summary>
     public static async Task OpenAnOfferSlot(this Player player)
     {
         await player.Until(
-            () => player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") || player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer1"),
+            () => OfferSlot.Both.Any(slot => player.CanTap(UIPanelId.HUD_EVENT_BAR, slot)),
             what: "an offer's slot"
         );
         await player.Tap(
             UIPanelId.HUD_EVENT_BAR,
-            player.CanTap(UIPanelId.HUD_EVENT_BAR, "Offer2") ? "Offer2" : "Offer1"
+            player.CanTap(UIPanelId.HUD_EVENT_BAR, OfferSlot.Bandstand) ? OfferSlot.Bandstand : OfferSlot.Garden
         );
     }
 
+    /// <summary>Leaves the splash for the room where the shop's screens can be opened.</summary>
     public static async Task EnterTheShowroom(this Player player)
     {
         await player.OpenScreen("Shop showroom");
@@ -195,6 +195,25 @@ internal static class ShopSteps
         }
     }
 
+    /// <summary>
+    /// Whether the event bar shows the week's offers in the slots named, each with the time that its offer has left, and
+    /// neither of the others. Under an offer's open popup, a slot is seen and not tapped.
+    /// </summary>
+    public static bool SeesTheBarsOffers(this Player player, DateTime end, string[] slots) =>
+        OfferSlot.Both.All(slot =>
+            slots.Contains(slot)
+                ? (
+                    player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP)
+                        ? player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
+                        : player.CanTap(UIPanelId.HUD_EVENT_BAR, slot)
+                ) && player.Reads(UIPanelId.HUD_EVENT_BAR, slot).Any(IsTheTimeLeft(end))
+                : !player.Sees(UIPanelId.HUD_EVENT_BAR, slot)
+        );
+
+    /// <summary>What <see cref="SeesTheBarsOffers"/> waits for, in words.</summary>
+    public static string TheBarsOffers(string[] slots) =>
+        $"the bar's {string.Join(" and ", slots.DefaultIfEmpty("no"))} offers, with the time they have left";
+
     /// <summary>Within a second of the clock, as the drawing and the reading may fall either side of one.</summary>
     public static Func<string, bool> IsTheTimeLeft(DateTime end) =>
         text =>
@@ -203,4 +222,15 @@ internal static class ShopSteps
                 var left = TimerUIHelper.GetRemainingTime(end) + TimeSpan.FromSeconds(second);
                 return text == TimerUIHelper.FormatTimeSpan(left < TimeSpan.Zero ? TimeSpan.Zero : left);
             });
+}
+
+/// <summary>
+/// The event bar's two places for offers, which the week's two fill in the services' order: the garden party's, then the
+/// bandstand's, which begins with it.
+/// </summary>
+internal static class OfferSlot
+{
+    public const string Garden = "Offer1";
+    public const string Bandstand = "Offer2";
+    public static readonly string[] Both = [Garden, Bandstand];
 }

@@ -16,7 +16,7 @@ namespace Workshop.Journeys;
 /// past the end the shop's popup closes and the button takes the shop off, the task list turns to the next week, and
 /// the mail goes; put back, each comes back as it was. In the minute before the game's clock catches up with the
 /// computer's, the services refuse the mail's claim, and the player is told that it has gone; set back before the mail
-/// came, the player is told that it has not come yet, and finds it again once the clock has passed it.
+/// came, the player is told that it has not come yet, and finds it again once the clock is right.
 /// </summary>
 internal sealed class DeadlinesJourney : Journey
 {
@@ -234,6 +234,7 @@ internal sealed class DeadlinesJourney : Journey
                 .Mail.DeliveryTimeMillis
         );
         var gems = ShopSteps.HardCurrency;
+        var now = BridgeRefs.DateTimeSystem.UtcNow;
         await player.SetTheClock(came.AddHours(-3));
 
         await player.Tap(UIPanelId.MAILBOX, "Action");
@@ -247,7 +248,7 @@ internal sealed class DeadlinesJourney : Journey
         await player.WaitUntilGone(UIPanelId.MAILBOX);
         Expect.Equal(gems, ShopSteps.HardCurrency);
 
-        await player.SetTheClock(came.AddMinutes(1));
+        await player.SetTheClock(now);
         await player.Until(
             () => player.CanTap(UIPanelId.HUD_MAILBOX_BUTTON, "Button"),
             seconds: 70,

@@ -6,10 +6,13 @@ using CorvexNet.SessionOpener;
 using CorvexNet.Store;
 using CorvexNet.Store.Implementation;
 using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Account;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Tests.LiveEvents;
 using Microsoft.Data.Sqlite;
+using Tamsik.Content;
 
 namespace HalvaneParks.Tests.Online;
 
@@ -97,19 +100,7 @@ public sealed class SessionTests : OnlineTest
         var told = 0;
         Storage.CopyLeftBehind += _ => told++;
         BridgeRefs.NetworkManager.StopPeriodicCalls();
-        Backend.Stop();
-        using (
-            var database = new SqliteConnection(
-                $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
-            )
-        )
-        {
-            database.Open();
-            using var command = database.CreateCommand();
-            command.CommandText = "DELETE FROM sessions";
-            command.ExecuteNonQuery();
-        }
-        Backend.Start();
+        ForgetTheSessions();
         Resources.SoftCurrency.Value += 77;
         Level.Value++;
         BridgeRefs.SaveSystem.SaveAllLocal();
@@ -292,6 +283,39 @@ public sealed class SessionTests : OnlineTest
         }
     }
 
+    /// <summary>
+    /// The player opens the popup of saving online as the computer wakes, before the session that ran out meanwhile is
+    /// open again: it says that it needs a connection only until the game is online, and then offers the sign-ins.
+    /// </summary>
+    [Fact]
+    public void The_popup_of_saving_online_opened_while_the_session_is_lost_offers_the_sign_ins_once_it_is_back()
+    {
+        GoOnline();
+        Content.Get<Template>("global_ui").Instantiate();
+        Sleep(TimeSpan.FromDays(1));
+        Host.RunUntil(() => !Network.Connected(), seconds: 30, "the session to be lost");
+
+        new AccountLinkFlow().Open();
+        Host.RunUntil(
+            () => UIManager.Instance.Get(UIPanelId.SAVE_PROGRESS_POPUP) is { IsActive: true },
+            seconds: 5,
+            "the popup"
+        );
+        var frame = UIManager.Instance.Get(UIPanelId.SAVE_PROGRESS_POPUP)!.Transform.Find("Frame")!;
+        bool[] Shown() =>
+            [
+                frame.Find("Buttons")!.SceneObject.ActiveInHierarchy,
+                frame.Find("Offline")!.SceneObject.ActiveInHierarchy,
+            ];
+        Assert.Equal([false, true], Shown());
+
+        Host.Await(BridgeRefs.NetworkManager.RefreshToken());
+        Host.Step(1);
+
+        Assert.True(Network.Connected());
+        Assert.Equal([true, false], Shown());
+    }
+
     [Fact]
     public void The_servers_event_switches_are_kept_for_the_next_start()
     {
@@ -381,16 +405,20 @@ public sealed class SessionTests : OnlineTest
         Assert.False(IsSlowAfter(PingStatus.Ok, 500));
     }
 
-    [Fact]
-    public void The_time_server_is_asked_only_while_the_backend_has_not_answered()
-    {
-        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        var server = new NetworkDateTime
+    /// <summary>The game's client of a time server on a loopback port, which the test answers by hand.</summary>
+    private static NetworkDateTime ClientOf(UdpClient responder) =>
+        new()
         {
             Host = "localhost",
             Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
             TimeoutMilliseconds = 30_000,
         };
+
+    [Fact]
+    public void The_time_server_is_asked_only_while_the_backend_has_not_answered()
+    {
+        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = ClientOf(responder);
         var asking = server.GetTime();
         IPEndPoint? client = null;
         var packet = responder.Receive(ref client);
@@ -404,6 +432,30 @@ public sealed class SessionTests : OnlineTest
     }
 
     /// <summary>
+    /// The time server answers after the computer slept, with the time of before: the answer counts as none, and the
+    /// clock stays as it was. One after the computer's clock was set, which leaves the server's alone, counts.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_answer_of_the_time_server_counts_unless_the_computer_slept_on_its_way(bool clockSet)
+    {
+        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = ClientOf(responder);
+        var asking = server.GetNtpTime();
+        IPEndPoint? client = null;
+        var packet = responder.Receive(ref client);
+        Convert.FromHexString("00000E10").CopyTo(packet, 40);
+        if (clockSet)
+            Time.Clock.ShiftDate(TimeSpan.FromDays(1));
+        else
+            Time.Clock.Sleep(TimeSpan.FromDays(1));
+        responder.Send(packet, client);
+
+        Assert.Equal(clockSet, Host.Await(asking).Success);
+    }
+
+    /// <summary>
     /// The answer is read into the request's own 48 bytes: what a short one leaves out is the request's, and a time
     /// stamp left at nought gives the device's time.
     /// </summary>
@@ -413,12 +465,7 @@ public sealed class SessionTests : OnlineTest
     public void A_short_answer_of_the_time_server_is_read_as_far_as_it_goes(int length, string stamp, string expected)
     {
         using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        var server = new NetworkDateTime
-        {
-            Host = "localhost",
-            Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
-            TimeoutMilliseconds = 30_000,
-        };
+        var server = ClientOf(responder);
         var asking = server.GetNtpTime();
         IPEndPoint? client = null;
         var packet = responder.Receive(ref client);

@@ -201,11 +201,23 @@ public sealed class InGameMailService : DataAsset
     }
 
     /// <inheritdoc cref="Send"/>
-    private async Task<bool?> Answer(MailClaim claim) =>
-        Reported(await _inGameMails!.ClaimAsync(claim.MailId, claim.Id));
+    private Task<bool?> Answer(MailClaim claim) => Renewed(() => _inGameMails!.ClaimAsync(claim.MailId, claim.Id));
 
     /// <returns>Whether the services recorded it; null where no answer came.</returns>
-    private async Task<bool?> Tell(MailClaim claim) => Reported(await _inGameMails!.GivenAsync(claim.MailId, claim.Id));
+    private Task<bool?> Tell(MailClaim claim) => Renewed(() => _inGameMails!.GivenAsync(claim.MailId, claim.Id));
+
+    /// <summary>
+    /// The session runs out while the computer sleeps with the game open, and the first tap on a mail after it is
+    /// refused for it: the same claim goes again once the session is open again, which the services count once.
+    /// </summary>
+    private static async Task<bool?> Renewed(Func<Task<(bool? Answer, IRequestError? Error)>> send)
+    {
+        var kind = SessionAccount.Kind;
+        var reply = await send();
+        if (await BridgeRefs.NetworkManager.RenewedAfter(reply.Error, kind))
+            reply = await send();
+        return Reported(reply);
+    }
 
     /// <summary>The services' answer; null, and the error reported, where none came.</summary>
     private static bool? Reported((bool? Answer, IRequestError? Error) reply)

@@ -63,12 +63,29 @@ public sealed class SaveProgressPopupUI : UIPanel
 
     public override bool HandleBackButton() => UseBackButton(CloseButtonClicked);
 
+    private static bool IsOnline => BridgeRefs.NetworkModel.Connected() && BridgeRefs.NetworkModel.IsReacheable();
+
     protected override void OnEnable()
     {
-        var isOnline = BridgeRefs.NetworkModel.Connected() && BridgeRefs.NetworkModel.IsReacheable();
+        ShowOnline(IsOnline);
+        _subtitle.SetActive(LegislationUtil.GetUserCanBeShownContent());
+    }
+
+    /// <summary>
+    /// Opened while the session was being opened again, as it is on the first request after the computer slept, the
+    /// popup offers the sign-ins as soon as the game is online, and takes them away when it goes offline.
+    /// </summary>
+    protected override void Update()
+    {
+        var isOnline = IsOnline;
+        if (isOnline != _buttons.ActiveSelf)
+            ShowOnline(isOnline);
+    }
+
+    private void ShowOnline(bool isOnline)
+    {
         ShowAllButtons(isOnline);
         _networkErrorText.SetActive(!isOnline);
-        _subtitle.SetActive(LegislationUtil.GetUserCanBeShownContent());
     }
 
     protected override void Start()

@@ -9,7 +9,7 @@ namespace Workshop.Journeys;
 /// <summary>
 /// The park left open for a week with the services down: every periodic call fails all the while, and the log files
 /// keep to their bound, each failure written in full once and then counted. When the services are back, the park is
-/// written to them again. <c>OUTAGE_HOURS</c> sets how long the outage lasts.
+/// written to them again. <c>OUTAGE_MINUTES</c> sets how long the outage lasts, <c>OUTAGE_FRAME_MS</c> its frames.
 /// </summary>
 internal sealed class OutageWeekJourney : Journey
 {

@@ -24,12 +24,6 @@ internal sealed class LeftOpenModelJourney : Journey
 {
     public override bool HasLiveEvents => true;
 
-    /// <summary>
-    /// Played by name until it passes every seed: on some it still stops at a check of its own or at a popup with no
-    /// text that a few runs in each batch meet.
-    /// </summary>
-    public override bool IsPlayedWithTheOthers => false;
-
     public override IEnumerable<Sitting> Sittings => [new(KeepTheParkOpen)];
 
     private static int Seed =>

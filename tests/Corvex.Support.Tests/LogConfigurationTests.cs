@@ -1,5 +1,6 @@
 using Corvex.Lirrow;
 using Corvex.Lirrow.Implementation;
+using Microsoft.Extensions.Time.Testing;
 using Tamsik;
 using Tamsik.Hosting;
 
@@ -108,6 +109,51 @@ public sealed class LogConfigurationTests : IDisposable
         Assert.Contains("The log passed", File.ReadLines(path).First(), StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(folder, "3.earlier.log")));
         Assert.Equal(100 << 10, new FileInfo(save).Length);
+    }
+
+    /// <summary>
+    /// A game left open for a fortnight: each day's lines go to that day's file, and the files of more than a week ago
+    /// are deleted at a day's turn as at a start. The files are all made today, so the first week keeps them all.
+    /// </summary>
+    [Fact]
+    public void A_game_left_open_logs_each_day_to_its_file_and_keeps_a_week()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Application.PersistentDataPath, "days")).FullName;
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        clock.SetLocalTimeZone(TimeZoneInfo.Local);
+        using var handler = new FileLogHandler(
+            new LogContext(),
+            Path.Combine(folder, "{DateTime:yyyy-MM-dd}.log"),
+            retention: 7,
+            maxBytes: 64 << 10,
+            clock
+        )
+        {
+            BatchSize = 1,
+        };
+        var logger = new Logger("open") { [handler] = LogLevel.Info };
+        for (var day = 0; day < 14; day++, clock.Advance(TimeSpan.FromDays(1)))
+        {
+            var file = Path.Combine(folder, $"{clock.GetLocalNow():yyyy-MM-dd}.log");
+            logger.LogInfo($"day {day}");
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () => File.Exists(file) && Read(file).Contains($"day {day}"),
+                    TimeSpan.FromMinutes(1)
+                ),
+                $"day {day} is not in {file}"
+            );
+
+            Assert.Equal(file, handler.Path);
+            Assert.EndsWith($"day {day}", Read(file).Trim());
+            Assert.Equal(day < 7 ? day + 1 : 1, Directory.GetFiles(folder, "*.log").Length);
+        }
+
+        static string Read(string path)
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(file).ReadToEnd();
+        }
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Corvex.Lirrow;
 using Corvex.Lirrow.Implementation;
 
@@ -68,6 +70,85 @@ public sealed class LoggerTests
         Assert.Null(_handler.Entries[1].StackTrace);
     }
 
+    /// <summary>
+    /// Calls that fail at every period while a game stays open for weeks, at random steps of its monotonic clock (a
+    /// restart of the engine sets it back): after every step, each kind has been logged whole once, and after that at
+    /// most once in each quiet time, no sooner; what was left out is counted by the next line of the kind, so nothing
+    /// is lost or doubled; a kind that was quiet for that long is logged at once; warnings and information, which say
+    /// what each of several things did, are never held back.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Errors_that_come_again_are_logged_once_and_then_counted(int seed)
+    {
+        var random = new Random(seed);
+        var clock = new Monotonic();
+        ref var now = ref clock.Now;
+        var root = new Logger(null, "root", clock) { [_handler] = LogLevel.Info };
+        var (storage, mail) = (new Logger(root, "storage"), new Logger(root, "mail"));
+        var kinds = new (Logger Logger, string Text)[]
+        {
+            (storage, "C1-5-7: server error"),
+            (mail, "C1-5-7: server error"),
+            (root, "An error occured with the \"GetBuild\" request."),
+        };
+        var (made, counted) = (new int[kinds.Length], new int[kinds.Length]);
+        var lastLogged = new TimeSpan?[kinds.Length];
+        for (var step = 0; step < 20_000; step++)
+        {
+            now += random.Next(20) switch
+            {
+                0 => -TimeSpan.FromMinutes(random.Next(1, 60)),
+                1 => TimeSpan.FromHours(random.Next(1, 48)),
+                _ => TimeSpan.FromSeconds(random.Next(1, 120)),
+            };
+            var kind = random.Next(kinds.Length + 1);
+            _handler.Entries.Clear();
+            if (kind == kinds.Length)
+            {
+                mail.LogWarning("The events could not be fetched.");
+                root.LogInfo("Periodic calls");
+                Assert.Equal(
+                    ["The events could not be fetched.", "Periodic calls"],
+                    _handler.Entries.Select(entry => entry.Message)
+                );
+                continue;
+            }
+            var (logger, text) = kinds[kind];
+            logger.LogError(text);
+            made[kind]++;
+            var isDue = lastLogged[kind] is not { } last || now - last >= RepeatedEntries.Quiet || now < last;
+            if (!isDue)
+            {
+                Assert.Empty(_handler.Entries);
+                continue;
+            }
+            var entry = Assert.Single(_handler.Entries);
+            Assert.Equal(LogLevel.Error, entry.Level);
+            if (lastLogged[kind] is null)
+            {
+                Assert.Equal(text, entry.Message);
+                Assert.NotNull(entry.StackTrace);
+                counted[kind] = 1;
+            }
+            else
+            {
+                var note = Regex.Match(
+                    entry.Message,
+                    $"^{Regex.Escape(text)} \\((\\d+) more of the kind since it was last logged"
+                );
+                Assert.True(note.Success, entry.Message);
+                Assert.Null(entry.StackTrace);
+                counted[kind] += int.Parse(note.Groups[1].Value, CultureInfo.InvariantCulture) + 1;
+            }
+            lastLogged[kind] = now;
+            Assert.Equal(made[kind], counted[kind]);
+        }
+        Assert.DoesNotContain(null, lastLogged);
+    }
+
     [Fact]
     public void Formatters_lay_out_the_level_and_the_exception()
     {
@@ -100,6 +181,16 @@ public sealed class LoggerTests
             "\n  at LoggerTests.A_shortened_stack_keeps_the_line_break_of_a_first_frame_without_a_method()",
             stack.ToShortenedString().ReplaceLineEndings("\n")
         );
+    }
+
+    /// <summary>A monotonic clock that a restart may set back.</summary>
+    private sealed class Monotonic : TimeProvider
+    {
+        public TimeSpan Now = TimeSpan.FromDays(1);
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => Now.Ticks;
     }
 
     private sealed class FrameWithoutMethod : StackFrame

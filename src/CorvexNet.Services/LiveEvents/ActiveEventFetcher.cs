@@ -26,7 +26,8 @@ public sealed class ActiveEventFetcher(IRequestDispatcher dispatcher, IKessimTim
         var (output, error) = call.Result;
         if (error is not null)
         {
-            Logger.LogWarning("Get Kessim active event has failed with the error:\n{0}", error);
+            // The error as each handler renders it: its stack, which differs at every call, only where a handler asks.
+            Logger.LogWarning(error, "Get Kessim active event has failed with the error:");
             failed?.Invoke(error);
         }
         else

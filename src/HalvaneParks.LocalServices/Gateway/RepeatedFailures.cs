@@ -1,3 +1,5 @@
+using Corvex.Support;
+
 namespace HalvaneParks.LocalServices;
 
 /// <summary>
@@ -7,17 +9,11 @@ namespace HalvaneParks.LocalServices;
 /// </summary>
 internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
 {
-    private static readonly TimeSpan Quiet = TimeSpan.FromMinutes(1);
-
-    /// <summary>A program that made failures of ever new kinds still writes a bounded log.</summary>
-    private const int KindsKept = 64;
-
-    private readonly Lock _lock = new();
-    private readonly Dictionary<string, (DateTimeOffset Logged, int LeftOut)> _kinds = new(StringComparer.Ordinal);
+    private readonly RepeatedEntries _kinds = new(TimeSpan.FromMinutes(1), new ByDate(clock).Itself);
 
     public void Log(Exception failure, string path)
     {
-        if (Count($"{failure.GetType().FullName} {failure.HResult} {failure.Message}") is not { } leftOut)
+        if (_kinds.Count($"{failure.GetType().FullName} {failure.HResult} {failure.Message}") is not { } leftOut)
             return;
         if (leftOut < 0)
             logger.LogError(failure, "The command {0} failed.", path);
@@ -36,7 +32,7 @@ internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
     /// </summary>
     public void LogRefused(string path, string kind, string reason)
     {
-        if (Count($"refused {kind}") is not { } leftOut)
+        if (_kinds.Count($"refused {kind}") is not { } leftOut)
             return;
         if (leftOut < 0)
             logger.LogWarning("The command {0} was refused: {1}", path, reason);
@@ -49,22 +45,13 @@ internal sealed class RepeatedFailures(ILogger logger, TimeProvider clock)
             );
     }
 
-    /// <returns>Nothing where the failure is left out; else -1 for the first of its kind, or the count left out since.</returns>
-    private int? Count(string kind)
+    /// <summary>The services count by their date, so that a date set back logs at once.</summary>
+    private sealed class ByDate(TimeProvider clock) : TimeProvider
     {
-        var now = clock.GetUtcNow();
-        lock (_lock)
-        {
-            var isFirst = !_kinds.TryGetValue(kind, out var seen);
-            if (!isFirst && now - seen.Logged < Quiet && now >= seen.Logged)
-            {
-                _kinds[kind] = seen with { LeftOut = seen.LeftOut + 1 };
-                return null;
-            }
-            if (isFirst && _kinds.Count >= KindsKept)
-                _kinds.Clear();
-            _kinds[kind] = (now, 0);
-            return isFirst ? -1 : seen.LeftOut;
-        }
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => clock.GetUtcNow().UtcTicks;
+
+        public TimeProvider Itself() => this;
     }
 }

@@ -36,12 +36,17 @@ public sealed class LatePopupTests : LevelPopupTest
     {
         LevelModel.Moves.Value = 0;
         BridgeRefs.Match3BusinessFacade.TriggerOutOfMoves();
-        OutOfMovesPopupUI? popup = null;
+        return FirstShown<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES);
+    }
+
+    /// <summary>The popup, from its first frame on screen.</summary>
+    private T FirstShown<T>(string id)
+        where T : UIPanel
+    {
+        T? popup = null;
         Host.RunUntil(
-            () =>
-                (popup = UIManager.Instance.Get<OutOfMovesPopupUI>(UIPanelId.OUT_OF_MOVES)) is { } made
-                && made.SceneObject.ActiveSelf,
-            seconds: 2
+            () => (popup = UIManager.Instance.Get<T>(id)) is { } made && made.SceneObject.ActiveSelf,
+            seconds: 5
         );
         return popup!;
     }
@@ -122,6 +127,17 @@ public sealed class LatePopupTests : LevelPopupTest
             );
 
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_retry_opens_with_each_boosters_own_icon_and_keeps_them_while_it_grows_in()
+    {
+        _presenter.OnExitMatch3ButtonClicked();
+        Host.RunUntil(() => ExitPopup is { IsActive: true }, seconds: 2);
+        ButtonAt(ExitPopup!, "Frame/Quit").Clicked.Invoke();
+        var popup = FirstShown<PlayPopupUI>(UIPanelId.PLAY_POPUP);
+
+        Assert.Empty(PlayPopupPictures.MissingWhileItGrowsIn(popup, Host));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Tests.LevelPopups;
 using Tamsik.Cameras;
 using Tamsik.Text;
 using Tamsik.UI;
@@ -71,6 +72,17 @@ public sealed class PlayFromLandTests : OstrelSceneTest
             .Where(hud => hud.Transform.Parent == popup.Parent && hud.Transform.SiblingIndex > popup.SiblingIndex)
             .Select(hud => hud.Id);
         Assert.Empty(hudInFront);
+    }
+
+    [Fact]
+    public void The_popup_opens_with_each_boosters_own_icon_and_keeps_them_while_it_grows_in()
+    {
+        EnterOstrel();
+
+        Presenter.ClickPlayButton();
+        Host.RunUntil(() => Shows(UIPanelId.PLAY_POPUP), seconds: 5);
+
+        Assert.Empty(PlayPopupPictures.MissingWhileItGrowsIn(Controller.PlayPopupUi!, Host));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using HalvaneParks.Services.Addressables;
+using Tamsik;
 using Tamsik.Objects;
 using Tamsik.UI;
 using Tamsik.UI.Graphics;
@@ -41,5 +42,24 @@ public sealed class AddressablesUtilsTests : RulesTest
 
         image.SceneObject.DestroyImmediate();
         Assert.Null(coin.Handle ?? gem.Handle);
+    }
+
+    // A popup waits for its pictures: for a frame when they come, for a moment when one never does.
+    [Theory]
+    [InlineData("icons/coin", 0.1f)]
+    [InlineData("no_such_sprite", 3f)]
+    public void What_waits_for_the_pictures_goes_on_once_they_have_come_or_after_a_moment(string sprite, float after)
+    {
+        var popup = new SceneObject("Popup", new RectTransform(), null);
+        var icon = new SceneObject("Icon", new RectTransform(), popup.Transform).AddComponent<Image>();
+        AddressablesUtils.LoadSprite(icon, new AssetReference(sprite));
+        var since = Time.Real;
+        double? shown = null;
+
+        AddressablesUtils.OnceSpritesHaveCome(SpriteReleaser.Of(popup), popup, () => shown = Time.Real - since);
+        Host.RunUntil(() => shown is not null, seconds: 5);
+
+        Assert.InRange(shown!.Value, after - 0.1, after + 0.1);
+        Assert.Equal(sprite == "icons/coin", icon.Sprite is not null);
     }
 }

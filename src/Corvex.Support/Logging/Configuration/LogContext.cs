@@ -7,12 +7,13 @@ namespace Corvex.Lirrow.Implementation;
 /// <summary>The start-up time and the application's public properties, by name in any case.</summary>
 public sealed class LogContext : ILogContext
 {
+    internal const string DateTimeVariable = "DateTime";
     internal const string IsRuntime = "IsRuntime";
     internal const string CanRuntimeStatusChange = "CanRuntimeStatusChange";
 
     private readonly Dictionary<string, object?> _variables = new(StringComparer.InvariantCultureIgnoreCase)
     {
-        ["DateTime"] = DateTime.Now,
+        [DateTimeVariable] = DateTime.Now,
         [IsRuntime] = true,
         [CanRuntimeStatusChange] = false,
     };

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Corvex.Polyfill;
 using Corvex.Support;
@@ -8,7 +9,9 @@ namespace Corvex.Lirrow.Implementation;
 /// Appends to a file, after deleting the logs beside it that are older than the retention, in days, and keeps the logs
 /// of its folder within a number of bytes, if it is given one: the file takes at most a quarter of them, and is then
 /// set aside as <c>NAME.earlier.log</c> (in place of the one set aside before) for a new one, the oldest logs beside
-/// them giving way. What other programs make the game log cannot fill the disk that holds the player's save.
+/// them giving way. What other programs make the game log cannot fill the disk that holds the player's save. A path
+/// that names the date goes on to the next day's file at midnight, the older ones pruned again, in a game that stays
+/// open for weeks as in one started each day.
 /// </summary>
 public sealed class FileLogHandler : AsynchronousLogHandler
 {
@@ -20,11 +23,20 @@ public sealed class FileLogHandler : AsynchronousLogHandler
     /// <summary>What the file holds, as this handler knows it.</summary>
     private long _written;
 
+    private readonly ILogContext _context;
+    private readonly string _pathPattern;
+    private readonly int _retention;
+    private readonly TimeProvider _clock;
+
     public FileLogHandler(ILogContext context, string path, int retention)
         : this(context, path, retention, KeepForEver) { }
 
     /// <param name="maxBytes">What the logs of the folder may hold together, or -1 for no bound.</param>
     public FileLogHandler(ILogContext context, string path, int retention, int maxBytes)
+        : this(context, path, retention, maxBytes, TimeProvider.System) { }
+
+    /// <param name="clock">Whose local date the path names after the first day.</param>
+    internal FileLogHandler(ILogContext context, string path, int retention, int maxBytes, TimeProvider clock)
         : base(StandardLogFormatter.Detailed)
     {
         if (maxBytes < KeepForEver || maxBytes is >= 0 and < 4096)
@@ -46,22 +58,39 @@ public sealed class FileLogHandler : AsynchronousLogHandler
             var names = string.Join(", ", missing.Select(name => $"\"{name}\""));
             throw new ArgumentException($"The path contains the unknown variables: {names}.", nameof(path));
         }
+        (_context, _pathPattern, _retention, _clock) = (context, path, retention, clock);
+        Open(expanded);
+        Start();
+    }
 
+    /// <summary>The file that lines are appended to now.</summary>
+    public string Path { get; private set; } = "";
+
+    private void Open(string expanded)
+    {
         Path = PathUtilities.GetAbsolutePath(PathUtilities.FixDirectorySeparator(expanded));
         var file = new FileInfo(Path);
         file.Directory?.Create();
         SetAsideWhatIsNoFile(Path);
-        if (retention != KeepForEver)
-            Prune(file, retention);
+        if (_retention != KeepForEver)
+            Prune(file, _retention, _clock.GetUtcNow().UtcDateTime);
         _written = file.Exists ? file.Length : 0;
         if (_written > FileShare)
             SetAsideAndMakeRoom();
         else
             MakeRoom();
-        Start();
     }
 
-    public string Path { get; }
+    /// <summary>Goes on to the file that the path names today, where it names the date and the day has changed.</summary>
+    private void FollowTheDate()
+    {
+        var today = new TodaysContext(_context, _clock.GetLocalNow().DateTime);
+        if (
+            today.TryExpandVariables(_pathPattern, out var expanded, out _)
+            && PathUtilities.GetAbsolutePath(PathUtilities.FixDirectorySeparator(expanded)) != Path
+        )
+            Open(expanded);
+    }
 
     /// <summary>What the file may hold before it is set aside for a new one.</summary>
     private long FileShare => _mostBytes / 4;
@@ -74,6 +103,7 @@ public sealed class FileLogHandler : AsynchronousLogHandler
     /// </remarks>
     protected override void EmitBatch(IEnumerable<string> lines)
     {
+        FollowTheDate();
         var sizes = lines.Select(line => (Line: line, Bytes: Encoding.UTF8.GetByteCount(line) + NewLineBytes)).ToList();
         var (first, kept) = (sizes.Count, 0L);
         while (first > 0 && kept + sizes[first - 1].Bytes <= 2 * FileShare)
@@ -168,13 +198,31 @@ public sealed class FileLogHandler : AsynchronousLogHandler
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }
     }
 
-    private static void Prune(FileInfo current, int retention)
+    private static void Prune(FileInfo current, int retention, DateTime utcNow)
     {
-        var cutOff = DateTime.UtcNow.Date.AddDays(1 - retention);
+        var cutOff = utcNow.Date.AddDays(1 - retention);
         foreach (var log in current.Directory?.GetFiles("*" + current.Extension) ?? [])
         {
             if (log.CreationTimeUtc <= cutOff)
                 log.Delete();
+        }
+    }
+
+    /// <summary>The context, but for its date, which is that of the day.</summary>
+    private sealed class TodaysContext(ILogContext context, DateTime now) : ILogContext
+    {
+        public event Action<string, object?>? VariableSet
+        {
+            add => context.VariableSet += value;
+            remove => context.VariableSet -= value;
+        }
+
+        public bool TryGetValue(string name, [NotNullWhen(true)] out object? value)
+        {
+            if (!string.Equals(name, LogContext.DateTimeVariable, StringComparison.OrdinalIgnoreCase))
+                return context.TryGetValue(name, out value);
+            value = now;
+            return true;
         }
     }
 }

@@ -19,14 +19,24 @@ public sealed class Logger : ILogger
     private readonly Dictionary<ILogHandler, LogLevel?> _configuration = [];
     private readonly Dictionary<ILogHandler, LogLevel?> _effectiveConfiguration;
 
+    /// <summary>Shared by a tree of loggers.</summary>
+    private readonly RepeatedEntries _repeats;
+
     public Logger(string channel)
         : this(null, channel) { }
 
     public Logger(Logger? parent, string channel)
+        : this(parent, channel, null) { }
+
+    /// <param name="clock">The clock by which a root holds repeated entries back; the engine's by default.</param>
+    internal Logger(Logger? parent, string channel, TimeProvider? clock)
     {
         ArgumentNullException.ThrowIfNull(channel);
         Channel = channel;
         _parent = parent;
+        _repeats =
+            parent?._repeats
+            ?? new(RepeatedEntries.Quiet, clock is null ? static () => Tamsik.Time.Clock : () => clock);
         _effectiveConfiguration = new(parent?._effectiveConfiguration ?? []);
         parent?._children.Add(this);
     }
@@ -90,6 +100,9 @@ public sealed class Logger : ILogger
     {
         if (_reentrancyCounter >= MaxNesting)
             return;
+        var leftOut = level <= LogLevel.Error && IsHeard(level) ? _repeats.Count(Kind(level, exception, message)) : -1;
+        if (leftOut is null)
+            return;
         _reentrancyCounter++;
         try
         {
@@ -100,6 +113,12 @@ public sealed class Logger : ILogger
                 var text = message is ILogMessage custom
                     ? custom.ToString(handlerLevel, handler.GetType())
                     : message.ToInvariantString();
+                if (leftOut >= 0)
+                {
+                    var note = $"({leftOut} more of the kind since it was last logged)";
+                    handler.Emit(new LogEntry(DateTimeOffset.UtcNow, level, Channel, $"{text} {note}", null, null));
+                    continue;
+                }
                 var stack = level <= LogLevel.Error ? new StackTrace(SkippedStackFrames, fNeedFileInfo: true) : null;
                 handler.Emit(new LogEntry(DateTimeOffset.UtcNow, level, Channel, text, exception, stack));
             }
@@ -109,6 +128,13 @@ public sealed class Logger : ILogger
             _reentrancyCounter--;
         }
     }
+
+    private bool IsHeard(LogLevel level) =>
+        _effectiveConfiguration.Any(pair => pair.Key.IsEnabled && pair.Value is { } setting && setting >= level);
+
+    /// <summary>What makes two entries the same: the channel, the level, the text and the exception's type and message.</summary>
+    private string Kind(LogLevel level, Exception? exception, object? message) =>
+        $"{Channel} {level} {exception?.GetType().FullName} {exception?.Message} {(message is ILogMessage custom ? custom.ToString(LogLevel.Info, null) : message.ToInvariantString())}";
 
     private void SetEffectiveConfiguration(ILogHandler handler, LogLevel? level)
     {

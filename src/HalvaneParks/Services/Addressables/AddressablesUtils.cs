@@ -145,6 +145,41 @@ public static class AddressablesUtils
     public static bool AwaitsSprites(SceneObject root) =>
         root.GetComponentsInChildren<SpriteReleaser>(true).Any(owner => owner.Awaited is not null);
 
+    /// <summary>How long a sprite that does not come may hold back what waits for it, in real seconds.</summary>
+    private const double SpritesPatience = 3;
+
+    /// <summary>
+    /// Does what waits for the object's sprites once none of its images is clear for want of one: at once when none
+    /// is, else on a routine of the owner. A popup is shown so, and so never grows in with blank icons.
+    /// </summary>
+    /// <returns>The routine that waits, to be stopped if what waits is no longer wanted; null when it was done at once.</returns>
+    public static Routine? OnceSpritesHaveCome(SceneBehaviour owner, SceneObject root, Action then)
+    {
+        if (!AwaitsSprites(root))
+        {
+            then();
+            return null;
+        }
+        return owner.StartRoutine(ThenWithSprites(root, then));
+    }
+
+    /// <summary>
+    /// Ends once no image on the object or beneath it is clear for want of its sprite. A sprite that does not come
+    /// holds it back only for a moment, and an object destroyed meanwhile ends it at once.
+    /// </summary>
+    public static IEnumerator<Wait> ForSprites(SceneObject root)
+    {
+        var deadline = Time.Real + SpritesPatience;
+        yield return Wait.While(() => root.IsAlive() && AwaitsSprites(root) && Time.Real < deadline);
+    }
+
+    private static IEnumerator<Wait> ThenWithSprites(SceneObject root, Action then)
+    {
+        yield return Wait.For(ForSprites(root));
+        if (root.IsAlive())
+            then();
+    }
+
     /// <summary>The asset, or null after a failure, stays loaded for the rest of the run.</summary>
     public static IEnumerator<Wait> LoadAssetReference<T>(AssetReference<T> assetRef, Action<T?>? callback)
         where T : DataAsset => LoadAssetHandle<T>(assetRef, load => callback?.Invoke(load.Result));

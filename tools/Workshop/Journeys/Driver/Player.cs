@@ -205,6 +205,29 @@ internal sealed class Player(Stage stage)
         await Frame();
     }
 
+    /// <summary>
+    /// Plays on, touching nothing, for that long of the game's clock in frames of that length, as a park left open
+    /// does: its timers and periodic calls run all the while, and each frame waits for the requests in flight (see
+    /// <see cref="Tamsik.Hosting.HeadlessHost.Step"/>). A long frame jumps past what a script waits to see, so only a
+    /// stretch in which nothing is looked at is played so.
+    /// </summary>
+    public async Task LeaveOpen(TimeSpan duration, float frameSeconds)
+    {
+        var end = Time.Clock.Elapsed + duration;
+        stage.LongFrames = frameSeconds;
+        try
+        {
+            while (Time.Clock.Elapsed < end)
+                await stage.NextFrame();
+        }
+        finally
+        {
+            stage.LongFrames = null;
+        }
+        stage.Oracle.Step = _clockMoved = $"the park left open for {duration}";
+        await Frame();
+    }
+
     /// <summary>Moves the date, for the local services too.</summary>
     public void MoveClock(TimeSpan amount)
     {

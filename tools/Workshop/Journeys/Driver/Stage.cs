@@ -36,6 +36,9 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Diary Diary => field ??= Diary.Read(_diaryPath);
 
+    /// <summary>Where set, the length of every frame without a window, so that days of play pass in minutes.</summary>
+    public float? LongFrames { get; set; }
+
     public Launch Launch { get; private set; } = null!;
 
     /// <summary>Compares the screen with the rules at every frame.</summary>
@@ -177,8 +180,11 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             host.FrameSeconds = RealFrameSeconds();
         }
         else
+        {
             // The narrowest shape is known once the game's canvases are up, as a shown window learns it.
             ShowThePictureOf(_windowSize);
+            host.FrameSeconds = LongFrames ?? ShortestFrame;
+        }
         host.Step();
         FailOnError();
         FailOnQuit();

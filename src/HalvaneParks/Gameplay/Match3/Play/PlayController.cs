@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Match3.Play;
+using HalvaneParks.Services.Addressables;
 using HalvaneParks.Services.Audio;
 using Tamsik.Content;
 using Tamsik.Objects;
@@ -21,6 +22,7 @@ public sealed class PlayController : SceneBehaviour
     private HudPlayButtonUI? _hudPlayButtonUi;
     private PlayPopupUI? _playPopupUi;
     private LevelStreakPopupUI? _levelStreakPopupUi;
+    private Routine? _opening;
     private bool _disregardCloseClick;
 
     public event Action? CloseButtonClicked;
@@ -143,6 +145,12 @@ public sealed class PlayController : SceneBehaviour
         popup.LevelStreakInfoButtonClicked += OnLevelStreakInfoButtonClicked;
         _parkTutorialController.TryRunThresholdFlow(ParkTutorialSourcePoint.OpenPlayPopup);
         ConfigurePlayPopup();
+        // The popup grows in once its boosters', streak's and challenges' icons have come, never with blank slots.
+        _opening = AddressablesUtils.OnceSpritesHaveCome(this, popup.SceneObject, () => OpenPlayPopup(popup));
+    }
+
+    private void OpenPlayPopup(PlayPopupUI popup)
+    {
         // In front of the HUD, which the task menu lifts over itself and which may come back while the popup is open.
         popup.ActivateInFront();
         _hudPresenter.DeactivateAllPanels();
@@ -153,6 +161,8 @@ public sealed class PlayController : SceneBehaviour
 
     private void CleanPopupUI()
     {
+        _opening?.Stop();
+        _opening = null;
         if (_playPopupUi is { } popup && popup.IsAlive())
         {
             popup.PlayButtonClicked -= OnPlayButtonClicked;

@@ -36,9 +36,6 @@ public sealed class OutOfMovesPopupUI : ExitConfirmationPopupUI
 
     public override string Id => UIPanelId.OUT_OF_MOVES;
 
-    /// <summary>Whether an icon of the offer, or the gem on its button, is still loading.</summary>
-    public bool AwaitsIcons => AddressablesUtils.AwaitsSprites(SceneObject);
-
     /// <summary>Fills the offer in, and starts loading its icons: the popup is not shown yet, so they can come first.</summary>
     public override void Initialize()
     {

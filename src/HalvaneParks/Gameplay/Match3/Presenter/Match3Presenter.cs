@@ -1,4 +1,5 @@
 using HalvaneParks.Gameplay.Match3.Play;
+using HalvaneParks.Services.Addressables;
 using Tamsik.Content;
 using Tamsik.Objects;
 
@@ -10,9 +11,6 @@ namespace HalvaneParks.Gameplay;
 /// </summary>
 public sealed class Match3Presenter : SceneBehaviour
 {
-    /// <summary>How long, in seconds, the out-of-moves offer waits for its icons before it opens without them.</summary>
-    private const float OutOfMovesIconsPatience = 3;
-
     [Stored]
     private Match3MetaGameController _metagameController = null!;
 
@@ -200,19 +198,15 @@ public sealed class Match3Presenter : SceneBehaviour
             popup.NotEnoughCoinsForPurchase += OnNotEnoughCoinsForExtraMoves;
         }
         popup.Initialize();
-        StartRoutine(ActivateWithItsIcons(popup));
-    }
-
-    /// <summary>
-    /// The offer opens once its icons have come, so that it never stands open without them on a slow machine; an icon
-    /// that does not come holds it back no longer than a moment.
-    /// </summary>
-    private IEnumerator<Wait> ActivateWithItsIcons(OutOfMovesPopupUI popup)
-    {
-        var deadline = Time.Real + OutOfMovesIconsPatience;
-        yield return Wait.While(() => popup.IsAlive() && popup.AwaitsIcons && Time.Real < deadline);
-        if (popup.IsAlive() && !DropIfTheOfferIsGone(popup))
-            popup.Activate();
+        AddressablesUtils.OnceSpritesHaveCome(
+            this,
+            popup.SceneObject,
+            () =>
+            {
+                if (!DropIfTheOfferIsGone(popup))
+                    popup.Activate();
+            }
+        );
     }
 
     /// <summary>Moves given or the level won while the popup loaded: the offer no longer stands.</summary>
@@ -384,31 +378,42 @@ public sealed class Match3Presenter : SceneBehaviour
             UIPanelId.PLAY_POPUP,
             popup =>
             {
-                var isNew = popup != _playPopupUi;
-                if (isNew)
-                {
-                    _playPopupUi = popup;
-                    popup.PlayButtonClicked += OnPlayButtonClicked;
-                    popup.BoosterPurchaseRequested += OnBoosterPurchaseRequested;
-                    popup.CloseButtonClicked += OnExitMatch3;
-                    popup.NoLifeAction += OnNoLifeAction;
-                    InitializePlayPopup(popup);
-                    popup.Activate();
-                    popup.Show();
-                }
-                else
+                if (popup == _playPopupUi)
                 {
                     popup.Activate();
                     InitializePlayPopup(popup);
+                    OnPlayPopupOpen(popup);
+                    return;
                 }
-                _boosterSuggestion.TryOffer(
-                    popup,
-                    () => UseBoosterPopupOpened?.Invoke(),
-                    () => _soundController.PlaySound(Match3SoundType.ClosePopup)
+                _playPopupUi = popup;
+                popup.PlayButtonClicked += OnPlayButtonClicked;
+                popup.BoosterPurchaseRequested += OnBoosterPurchaseRequested;
+                popup.CloseButtonClicked += OnExitMatch3;
+                popup.NoLifeAction += OnNoLifeAction;
+                InitializePlayPopup(popup);
+                // The retry grows in once its boosters' and challenges' icons have come, never with blank slots.
+                AddressablesUtils.OnceSpritesHaveCome(
+                    this,
+                    popup.SceneObject,
+                    () =>
+                    {
+                        popup.Activate();
+                        popup.Show();
+                        OnPlayPopupOpen(popup);
+                    }
                 );
-                PlayPopupOpened?.Invoke();
             }
         );
+
+    private void OnPlayPopupOpen(PlayPopupUI popup)
+    {
+        _boosterSuggestion.TryOffer(
+            popup,
+            () => UseBoosterPopupOpened?.Invoke(),
+            () => _soundController.PlaySound(Match3SoundType.ClosePopup)
+        );
+        PlayPopupOpened?.Invoke();
+    }
 
     private static void InitializePlayPopup(PlayPopupUI popup)
     {
@@ -676,7 +681,6 @@ public sealed class Match3Presenter : SceneBehaviour
         InitiateExitMatch3();
     }
 
-    /// <summary>A closed popup is gone: the next request makes a new one.</summary>
     /// <summary>Closes a popup that arrived after its moment passed, unopened and with nothing subscribed to it.</summary>
     private static void DropLate<T>(T popup, ref T? kept)
         where T : UIPanel
@@ -689,6 +693,7 @@ public sealed class Match3Presenter : SceneBehaviour
         popup.DeactivateAndDestroy();
     }
 
+    /// <summary>A closed popup is gone: the next request makes a new one.</summary>
     private static void Close<T>(ref T? popup)
         where T : UIPanel
     {

@@ -118,6 +118,10 @@ public sealed class LevelStreakBonusIconUI : SceneBehaviour
         if (!this.IsAlive())
             yield break;
         SetSprites(stepData, showCharacter);
+        // It grows back with the new step's pictures, never blank while they load.
+        yield return Wait.For(AddressablesUtils.ForSprites(SceneObject));
+        if (!this.IsAlive())
+            yield break;
         _animator.SetTrigger(INCREASE_TRIGGER);
     }
 }

@@ -1,3 +1,4 @@
+using HalvaneParks.Services.Addressables;
 using Tamsik.Content;
 using Tamsik.Objects;
 
@@ -19,7 +20,12 @@ public sealed class LevelStreakUpdateUI : SceneBehaviour
 
     public void Initialize() => _progressbar.Initialize(skipAnimation: true, showCharacter: false, ignoreDelta: false);
 
-    public void ShowPopup(Action? callback) => Animate(APPEAR_TRIGGER, callback);
+    /// <summary>It stays unseen until it comes in, and it comes in once its pictures have come.</summary>
+    public void ShowPopup(Action? callback)
+    {
+        SceneObject.SetActive(false);
+        Animate(APPEAR_TRIGGER, callback);
+    }
 
     public void HidePopup(Action? callback) => Animate(HIDE_TRIGGER, callback);
 
@@ -40,6 +46,13 @@ public sealed class LevelStreakUpdateUI : SceneBehaviour
     private IEnumerator<Wait> Play(string trigger, Action? callback)
     {
         yield return Wait.Frame;
+        if (trigger == APPEAR_TRIGGER)
+        {
+            yield return Wait.For(AddressablesUtils.ForSprites(SceneObject));
+            if (!this.IsAlive())
+                yield break;
+            SceneObject.SetActive(true);
+        }
         _animator.SetTrigger(trigger);
         yield return Wait.Frame;
         yield return Wait.Seconds(_animator.GetState().Length);

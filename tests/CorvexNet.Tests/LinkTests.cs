@@ -1,4 +1,5 @@
 using CorvexNet.Chain;
+using CorvexNet.Requests;
 using Tamsik.Hosting;
 using static CorvexNet.Tests.ScriptedConnection;
 
@@ -174,8 +175,78 @@ public sealed class LinkTests : IDisposable
         Assert.Equal(other, limiter.GetLimit("b").State);
     }
 
+    public enum Meanwhile
+    {
+        Wait,
+        Sleep,
+        Stop,
+        ClockSetOn,
+        ClockSetBack,
+        LaterAnswerTaken,
+    }
+
+    /// <summary>
+    /// An answer that the server made as the request came, with its clock a day behind the device's, is held on its
+    /// way. Its time is taken after a minute's wait, as a slow answer's is, and after the computer's clock was set,
+    /// which leaves the server's alone; not once the computer has slept or the process has stood still for longer
+    /// than any answer takes, when it tells the time of before, nor once the answer to a later request has been taken.
+    /// </summary>
+    [Theory]
+    [InlineData(Meanwhile.Wait, true)]
+    [InlineData(Meanwhile.ClockSetOn, true)]
+    [InlineData(Meanwhile.ClockSetBack, true)]
+    [InlineData(Meanwhile.Sleep, false)]
+    [InlineData(Meanwhile.Stop, false)]
+    [InlineData(Meanwhile.LaterAnswerTaken, false)]
+    public void An_answer_s_time_is_taken_unless_it_was_outdated_on_arrival(Meanwhile meanwhile, bool taken)
+    {
+        var time = new NetworkTime();
+        var link = Over(new NetworkTimeUpdater(time));
+        var made = NetworkClock.UtcNow.AddDays(-1);
+        var answering = link.SendAsync(Instruction(1), CancellationToken.None);
+        DateTimeOffset? later = null;
+        switch (meanwhile)
+        {
+            case Meanwhile.Wait:
+                _host.Run(60);
+                break;
+            case Meanwhile.Sleep:
+                Time.Clock.Sleep(TimeSpan.FromHours(1));
+                break;
+            case Meanwhile.Stop:
+                _host.FrameSeconds = 3600;
+                _host.Step();
+                _host.FrameSeconds = 1f / 60;
+                break;
+            case Meanwhile.LaterAnswerTaken:
+                _host.Step();
+                link.SendAsync(Instruction(2), CancellationToken.None);
+                later = made.AddHours(1);
+                _wire.AnswerLast(200, Stamped(later.Value));
+                _host.Step();
+                break;
+            default:
+                Time.Clock.ShiftDate(TimeSpan.FromHours(meanwhile == Meanwhile.ClockSetOn ? 1 : -1));
+                break;
+        }
+        _wire.Answer(0, 200, Stamped(made));
+        _host.Step();
+
+        Assert.True(answering.IsCompletedSuccessfully);
+        var expected = taken ? made : later;
+        Assert.Equal(expected is null, time.Current is null);
+        if (expected is not null)
+            Assert.Equal(expected.Value, time.Current!.Value, TimeSpan.FromSeconds(1));
+    }
+
     private SendingQueue EnabledQueue() =>
         Over(new SendingQueue(new Limiter<LimiterKey>(new NetworkTime()) { Enabled = true }, new NetworkTime()));
+
+    private static HttpResponseNg<SorventKind> Stamped(DateTimeOffset serverTime) =>
+        new()
+        {
+            Headers = new Dictionary<string, string> { [HeaderNames.ServerTime] = $"{serverTime.ToUnixTimestamp()}" },
+        };
 
     private T Over<T>(T link)
         where T : ChainLink

@@ -12,6 +12,7 @@ public sealed class Faults
     private readonly List<Fault> _faults = [];
     private readonly Window<string> _received = new(PathsKept, long.MaxValue);
     private TaskCompletionSource _cleared = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int _answersHeld;
 
     /// <summary>The paths of the latest requests, spoilt or not, oldest first.</summary>
     public IReadOnlyList<string> Received => _received.Entries;
@@ -37,21 +38,41 @@ public sealed class Faults
         );
 
     /// <summary>Holds requests until <see cref="Clear"/>, or until the client gives up.</summary>
-    public void Stall(string path, int times = Always)
-    {
-        var cleared = _cleared.Task;
-        Add(
-            new(
-                path,
-                times,
-                async (http, next) =>
-                {
-                    await cleared.WaitAsync(http.RequestAborted);
-                    await next(http);
-                }
-            )
+    public void Stall(string path, int times = Always) =>
+        AddUntilCleared(
+            path,
+            times,
+            async (http, next, cleared) =>
+            {
+                await cleared.WaitAsync(http.RequestAborted);
+                await next(http);
+            }
         );
-    }
+
+    /// <summary>
+    /// Does what is asked and makes the answer, the services' time in it, then holds it until <see cref="Clear"/>, as
+    /// an answer on its way while the computer sleeps or its clock is set.
+    /// </summary>
+    public void HoldAnswer(string path, int times = 1) =>
+        AddUntilCleared(
+            path,
+            times,
+            async (http, next, cleared) =>
+            {
+                var wire = http.Response.Body;
+                using var answer = new MemoryStream();
+                http.Response.Body = answer;
+                await next(http);
+                Interlocked.Increment(ref _answersHeld);
+                await cleared.WaitAsync(http.RequestAborted);
+                http.Response.Body = wire;
+                answer.Position = 0;
+                await answer.CopyToAsync(wire, http.RequestAborted);
+            }
+        );
+
+    /// <summary>How many answers <see cref="HoldAnswer"/> has made and held so far.</summary>
+    public int AnswersHeld => Volatile.Read(ref _answersHeld);
 
     /// <summary>Does what is asked, then closes the connection without a word.</summary>
     public void DropAnswer(string path, int times = 1) =>
@@ -80,6 +101,13 @@ public sealed class Faults
 
     internal Task ApplyAsync(HttpContext http, RequestDelegate next) =>
         Receive(http.Request.Path) is { } fault ? fault.Spoil(http, next) : next(http);
+
+    /// <summary>A fault that is given the task that the next <see cref="Clear"/> ends.</summary>
+    private void AddUntilCleared(string path, int times, Func<HttpContext, RequestDelegate, Task, Task> spoil)
+    {
+        var cleared = _cleared.Task;
+        Add(new(path, times, (http, next) => spoil(http, next, cleared)));
+    }
 
     private void Add(Fault fault)
     {

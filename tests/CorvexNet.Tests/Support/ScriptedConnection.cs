@@ -31,13 +31,15 @@ internal sealed class ScriptedConnection : HttpConnection
         return _sent[^1].Answer.Task;
     }
 
-    public void AnswerLast(long status, IResponse? response = null) =>
-        _sent[^1]
+    public void AnswerLast(long status, IResponse? response = null) => Answer(^1, status, response);
+
+    public void Answer(Index request, long status, IResponse? response = null) =>
+        _sent[request]
             .Answer.SetResult(
                 new ResponseInstruction(
                     response ?? new HttpResponseNg<SorventKind>(),
                     status,
-                    _sent[^1].Instruction.Key
+                    _sent[request].Instruction.Key
                 )
             );
 

@@ -10,6 +10,7 @@ using Tamsik.UI.Canvases;
 using Tamsik.UI.Controls;
 using Tamsik.UI.Graphics;
 using Tamsik.UI.Scrolling;
+using static HalvaneParks.Tests.Hud.ScreenBoxes;
 
 namespace HalvaneParks.Tests.Hud;
 
@@ -231,14 +232,4 @@ public sealed class PanelFitTests : IDisposable
     private static bool Within(Rect box, Rect area, Axes along) =>
         ((along & Axes.Horizontal) == 0 || (box.Min.X >= area.Min.X - 0.5f && box.Max.X <= area.Max.X + 0.5f))
         && ((along & Axes.Vertical) == 0 || (box.Min.Y >= area.Min.Y - 0.5f && box.Max.Y <= area.Max.Y + 0.5f));
-
-    private static bool Overlap(Rect a, Rect b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
-
-    private static string Of(Rect box) => $"{box.Min.X:0},{box.Min.Y:0} to {box.Max.X:0},{box.Max.Y:0}";
-
-    private static string PathOf(Transform transform, Transform root) =>
-        transform == root || transform.Parent is null
-            ? ""
-            : $"{PathOf(transform.Parent, root)}/{transform.SceneObject.Name}".TrimStart('/');
 }

@@ -1,9 +1,9 @@
-using System.Numerics;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.LevelPopups;
 using Tamsik.Objects;
 using Tamsik.UI;
+using static HalvaneParks.Tests.Hud.ScreenBoxes;
 
 namespace HalvaneParks.Tests.Hud;
 
@@ -77,10 +77,7 @@ public sealed class TopRowTests : LevelPopupTest
     private static void AssertApart(Transform one, Transform other)
     {
         var (a, b) = (((RectTransform)one).ScreenRect, ((RectTransform)other).ScreenRect);
-        Assert.False(
-            Vector2.LessThanAll(a.Min, b.Max) && Vector2.LessThanAll(b.Min, a.Max),
-            $"{one.Path} at {a} overlaps {other.Path} at {b} on {Screen.Size}"
-        );
+        Assert.False(Overlap(a, b), $"{one.Path} at {Of(a)} overlaps {other.Path} at {Of(b)} on {Screen.Size}");
     }
 
     private static UIPanel? Shown(string id) =>

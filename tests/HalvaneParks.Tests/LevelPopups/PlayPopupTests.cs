@@ -289,6 +289,48 @@ public sealed class PlayPopupTests : LevelPopupTest
         Assert.Equal((1, 1), (plays, noLife));
     }
 
+    /// <summary>
+    /// The popup closed while the new day's challenges were coming in, and opened again later: the end of their day
+    /// renews them in the open popup all the same, and closes a challenge's popup that is open then.
+    /// </summary>
+    [Fact]
+    public void The_challenges_renew_in_the_open_popup_also_after_it_was_closed_while_they_came_in()
+    {
+        Level.Value = 60;
+        var challenges = BridgeRefs.DailyChallengesFacade;
+        challenges.RefreshDailyChallenges();
+        var popup = Open<PlayPopupUI>("PLAY_POPUP");
+        var list = popup.GetComponentInChildren<DailyChallengesUI>(includeInactive: true)!;
+        void Show() => popup.Initialize(2, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        Show();
+        Host.Step(1);
+
+        PassTime(challenges.TimeRemaining + TimeSpan.FromMinutes(1));
+        Host.RunUntil(() => challenges.TimeRemaining > TimeSpan.Zero, seconds: 5);
+        popup.DeactivateInstant();
+        popup.ActivateInstant();
+        Show();
+        var challenge = list.Thumbnails[0].DailyChallenge!;
+        // The park's canvas, which a challenge's popup opens on.
+        UIManager.Instance.RegisterSceneCanvases(UIManager.Instance.GlobalCanvas, null);
+        list.OpenDailyChallengePopup(challenge, DailyChallengeTrackingPropertyValue.tap_button, Vector3.Zero);
+        Host.RunUntil(() => ChallengePopup()?.SceneObject.ActiveInHierarchy == true, seconds: 5);
+        var ended = challenges.TimeRemaining;
+        PassTime(ended + TimeSpan.FromMinutes(1));
+
+        Host.RunUntil(
+            () =>
+                challenges.TimeRemaining > TimeSpan.Zero
+                && ChallengePopup()?.SceneObject.ActiveInHierarchy != true
+                && list.Thumbnails.Count > 0,
+            seconds: 10,
+            what: "the next day's challenges, and the ended one's popup closed"
+        );
+
+        static DailyChallengePopupUI? ChallengePopup() =>
+            UIManager.Instance.Get<DailyChallengePopupUI>(UIPanelId.DAILY_CHALLENGE_POPUP);
+    }
+
     private static List<string> Counters(PlayPopupUI popup) =>
         [
             .. popup

@@ -144,6 +144,27 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
     }
 
     /// <summary>
+    /// Services that no longer know any session, as once a session ran out on their clock before this computer's, or
+    /// once their folder was put back from a copy.
+    /// </summary>
+    protected void ForgetTheSessions()
+    {
+        Backend.Stop();
+        using (
+            var database = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
+            )
+        )
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = "DELETE FROM sessions";
+            command.ExecuteNonQuery();
+        }
+        Backend.Start();
+    }
+
+    /// <summary>
     /// The services' folder, stopped, as services and a game that kept no ledger left it: the accounts' amounts alone,
     /// and parks that carry no contributions.
     /// </summary>

@@ -90,6 +90,27 @@ public sealed class ServerMailTests : OnlineTest
         Assert.Empty(BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
     }
 
+    /// <summary>
+    /// A claim made once the services no longer know the session, as once it ran out on their clock before this
+    /// computer's, or once their folder was put back from a copy: it goes again on the session opened again, and gives
+    /// its reward once.
+    /// </summary>
+    [Fact]
+    public void A_mail_claimed_once_the_services_forgot_the_session_is_given_once_it_is_open_again()
+    {
+        GoOnline();
+        Host.Await(Mail.Refresh());
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        ForgetTheSessions();
+
+        var claim = Host.Await(Mail.ConsumeRewardMail(Welcome));
+
+        Assert.Equal((true, ""), (claim.Success, claim.Message));
+        Assert.Equal(1, Grants());
+        Assert.False(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
+        Assert.Equal(1, Grants());
+    }
+
     /// <summary>The network module sends a request again by itself a few times before it reports a failure.</summary>
     [Theory]
     [InlineData(1, false)]

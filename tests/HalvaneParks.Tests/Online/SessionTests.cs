@@ -100,19 +100,7 @@ public sealed class SessionTests : OnlineTest
         var told = 0;
         Storage.CopyLeftBehind += _ => told++;
         BridgeRefs.NetworkManager.StopPeriodicCalls();
-        Backend.Stop();
-        using (
-            var database = new SqliteConnection(
-                $"Data Source={Path.Combine(Folder("services"), "backend.db")};Pooling=False"
-            )
-        )
-        {
-            database.Open();
-            using var command = database.CreateCommand();
-            command.CommandText = "DELETE FROM sessions";
-            command.ExecuteNonQuery();
-        }
-        Backend.Start();
+        ForgetTheSessions();
         Resources.SoftCurrency.Value += 77;
         Level.Value++;
         BridgeRefs.SaveSystem.SaveAllLocal();
@@ -417,16 +405,20 @@ public sealed class SessionTests : OnlineTest
         Assert.False(IsSlowAfter(PingStatus.Ok, 500));
     }
 
-    [Fact]
-    public void The_time_server_is_asked_only_while_the_backend_has_not_answered()
-    {
-        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        var server = new NetworkDateTime
+    /// <summary>The game's client of a time server on a loopback port, which the test answers by hand.</summary>
+    private static NetworkDateTime ClientOf(UdpClient responder) =>
+        new()
         {
             Host = "localhost",
             Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
             TimeoutMilliseconds = 30_000,
         };
+
+    [Fact]
+    public void The_time_server_is_asked_only_while_the_backend_has_not_answered()
+    {
+        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = ClientOf(responder);
         var asking = server.GetTime();
         IPEndPoint? client = null;
         var packet = responder.Receive(ref client);
@@ -440,6 +432,30 @@ public sealed class SessionTests : OnlineTest
     }
 
     /// <summary>
+    /// The time server answers after the computer slept, with the time of before: the answer counts as none, and the
+    /// clock stays as it was. One after the computer's clock was set, which leaves the server's alone, counts.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_answer_of_the_time_server_counts_unless_the_computer_slept_on_its_way(bool clockSet)
+    {
+        using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = ClientOf(responder);
+        var asking = server.GetNtpTime();
+        IPEndPoint? client = null;
+        var packet = responder.Receive(ref client);
+        Convert.FromHexString("00000E10").CopyTo(packet, 40);
+        if (clockSet)
+            Time.Clock.ShiftDate(TimeSpan.FromDays(1));
+        else
+            Time.Clock.Sleep(TimeSpan.FromDays(1));
+        responder.Send(packet, client);
+
+        Assert.Equal(clockSet, Host.Await(asking).Success);
+    }
+
+    /// <summary>
     /// The answer is read into the request's own 48 bytes: what a short one leaves out is the request's, and a time
     /// stamp left at nought gives the device's time.
     /// </summary>
@@ -449,12 +465,7 @@ public sealed class SessionTests : OnlineTest
     public void A_short_answer_of_the_time_server_is_read_as_far_as_it_goes(int length, string stamp, string expected)
     {
         using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        var server = new NetworkDateTime
-        {
-            Host = "localhost",
-            Port = ((IPEndPoint)responder.Client.LocalEndPoint!).Port,
-            TimeoutMilliseconds = 30_000,
-        };
+        var server = ClientOf(responder);
         var asking = server.GetNtpTime();
         IPEndPoint? client = null;
         var packet = responder.Receive(ref client);

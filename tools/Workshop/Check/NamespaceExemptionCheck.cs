@@ -21,7 +21,7 @@ internal sealed partial class NamespaceExemptionCheck(string root, IReadOnlyDict
         ["Corvex.Reflection"] = 16,
         ["Corvex.Sorvent"] = 85,
         ["Corvex.Support"] = 98,
-        ["CorvexNet"] = 359,
+        ["CorvexNet"] = 360,
         ["CorvexNet.Services"] = 295,
         ["CorvexNet.Sockets"] = 158,
         ["Ebrisk"] = 34,

@@ -15,6 +15,8 @@ public sealed class NetworkDateTime
 
     private static readonly DateTime NtpEpoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    private static readonly ILogger Logger = Logging.GetLogger("NetworkDateTime");
+
     /// <summary>Empty when no time server is to be asked.</summary>
     public string Host { get; init; } = "";
     public int Port { get; init; } = 123;
@@ -35,10 +37,22 @@ public sealed class NetworkDateTime
     public async Task<NetworkDateTimeResponse> GetTime() =>
         GetSorvent2Time() is { } time ? new() { Success = true, DateTime = time } : await GetNtpTime();
 
-    public async Task<NetworkDateTimeResponse> GetNtpTime() =>
-        Host.Length > 0 && await RealWork.Track(Task.Run(Query)) is { } packet
-            ? new() { Success = true, DateTime = ParseNetworkTime(packet) }
-            : new();
+    /// <summary>
+    /// An answer that was outdated on arrival (<see cref="RoundTrip"/>), across a sleep of the computer, counts as none:
+    /// its time is that of before, and would set the clock back by the sleep.
+    /// </summary>
+    public async Task<NetworkDateTimeResponse> GetNtpTime()
+    {
+        var trip = new RoundTrip();
+        if (Host.Length == 0 || await RealWork.Track(Task.Run(Query)) is not { } packet)
+            return new();
+        if (trip.WhyOutdated(NetworkClock.Now) is { } outdated)
+        {
+            Logger.LogInfo($"The time server's answer is not taken, as {outdated}.");
+            return new();
+        }
+        return new() { Success = true, DateTime = ParseNetworkTime(packet) };
+    }
 
     private byte[]? Query()
     {

@@ -92,6 +92,9 @@ internal sealed class LeftOpenModelJourney : Journey
             // Whole days away outlive the services' session: the first request after them may be refused before the
             // game has signed in again, which it then does.
             player.AllowError("CorvexNet_RequestError_SessionNotFound");
+            // A sign-in's answer made before a sleep and taken in after it brings a token already due for renewal by
+            // the services' clock: it is refused, and the game signs in again.
+            player.AllowError("Updating the token failed");
             await player.StartWith(Park);
             await player.SettleInTheLand();
             _end = Now + Span;
@@ -382,8 +385,7 @@ internal sealed class LeftOpenModelJourney : Journey
         {
             _hadAStraddle = true;
             await OpenFromTheBar(bandstand.Id);
-            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
-            await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+            await OpenTheStore();
             var past = bandstand.End + TimeSpan.FromMinutes(random.Next(1, 90)) - Now;
             await player.Sleep(past);
             // The day's gift of a day that the sleep turned comes first.
@@ -400,6 +402,32 @@ internal sealed class LeftOpenModelJourney : Journey
             _sold.Add((Account, bandstand.Id));
             await CloseTheOffer();
             return $"the bandstand {bandstand.Id} paid in the store {past:g} after its end";
+        }
+
+        /// <summary>
+        /// The store's dialog, from the open offer's Buy. Tapped in the moment that the game opens again a session that
+        /// has run out, it is told that the store cannot be reached: the player logs in again from there, as the popup
+        /// asks, and is told so, and taps Buy once more.
+        /// </summary>
+        private async Task OpenTheStore()
+        {
+            for (var tries = 0; ; tries++)
+            {
+                await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
+                await player.Until(
+                    () =>
+                        player.CanTap(TestPurchaseDialog.Id, "Buy")
+                        || player.CanTap(UIPanelId.STORE_ERROR_POPUP, "Login"),
+                    what: "the store's dialog"
+                );
+                if (player.CanTap(TestPurchaseDialog.Id, "Buy") || tries == 1)
+                    break;
+                await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Login");
+                await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
+                await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
+                await player.WaitUntilGone(UIPanelId.STORE_ERROR_POPUP);
+            }
+            await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         }
 
         /// <summary>
@@ -454,14 +482,30 @@ internal sealed class LeftOpenModelJourney : Journey
 
         /// <summary>
         /// The computer's clock is set just past a reward mail's expiry, and the mail claimed before the game's clock has
-        /// caught up: the services refuse it, and the player is told so; or it is given, where the game had it first.
+        /// caught up: the services refuse it, and the player is told so; or it is given, where the game had it first; or
+        /// it goes from the open mailbox before the tap, where the game's clock or its refresh came first.
         /// </summary>
         private async Task<string> ClaimAsItExpires((long Id, string Title, DateTimeOffset Expiry, bool IsReward) mail)
         {
             _claimedAsItExpired.Add(Account);
             await ShowTheMail(mail.Title);
             player.MoveClock(mail.Expiry + TimeSpan.FromSeconds(5) - Now);
-            await player.Tap(UIPanelId.MAILBOX, "Action");
+            if (
+                !await player.TapWhileThere(
+                    UIPanelId.MAILBOX,
+                    "Action",
+                    giveUp: () => !player.Reads(UIPanelId.MAILBOX).Contains(mail.Title)
+                )
+            )
+            {
+                await player.Until(
+                    () => BridgeRefs.NetworkModel.SorventMailModels.All(held => held.Id != mail.Id),
+                    seconds: Oracle.Patience,
+                    what: $"the mail \"{mail.Title}\" gone from the game as it went from the mailbox"
+                );
+                await CloseTheMailbox();
+                return $"the mail \"{mail.Title}\" gone as it expired, before it was claimed";
+            }
             await player.Until(
                 () => player.Sees(UIPanelId.COMMON_POPUP) || player.Sees(UIPanelId.TAP_OPEN),
                 seconds: Oracle.Patience,
@@ -569,16 +613,22 @@ internal sealed class LeftOpenModelJourney : Journey
             );
             var left = BridgeRefs.DailyChallengesFacade.TimeRemaining;
             Expect.That(left <= TimeSpan.FromHours(25), $"a day's challenges, not {left:g} of them");
-            var thumbnail = Scenes.FindAll<DailyChallengeThumbnailUI>().First(each => each.DailyChallenge is not null);
-            // Once it has come in; the first time, the challenges' popup opens of itself to introduce them.
+            // Once it has come in; the first time, the challenges' popup opens of itself to introduce them. Looked for
+            // again each time, since a set that the game's clock ends as it catches up is replaced by the next.
             for (var deadline = Time.Real + Oracle.Patience; !player.Sees(UIPanelId.DAILY_CHALLENGE_POPUP); )
             {
-                var isDrawn = Sight.PointToPress(thumbnail.SceneObject) is { } point && Oracle.WhyUnseen(point) is null;
+                var thumbnail = Scenes
+                    .FindAll<DailyChallengeThumbnailUI>()
+                    .FirstOrDefault(each => each.DailyChallenge is not null);
+                var isDrawn =
+                    thumbnail is not null
+                    && Sight.PointToPress(thumbnail.SceneObject) is { } point
+                    && Oracle.WhyUnseen(point) is null;
                 if (
                     isDrawn
                     && await player.TapWhileThere(
                         UIPanelId.PLAY_POPUP,
-                        thumbnail.SceneObject.Name,
+                        thumbnail!.SceneObject.Name,
                         giveUp: () => player.Sees(UIPanelId.DAILY_CHALLENGE_POPUP)
                     )
                 )

@@ -107,11 +107,16 @@ public sealed class DailyChallengesUI : SceneBehaviour
         TryToAutoRefresh();
     }
 
+    /// <summary>
+    /// A renewal under way stops with the list's routines, and is looked for again once it is shown: its appearing would
+    /// otherwise never end, and the list never renew again.
+    /// </summary>
     protected override void OnDisable()
     {
         if (_popupUI is { } popup && popup.IsAlive())
             popup.Destroy();
         _popupUI = null;
+        _isRefreshing = false;
     }
 
     private void InitializeThumbnails()

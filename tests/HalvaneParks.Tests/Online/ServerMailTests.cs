@@ -66,28 +66,43 @@ public sealed class ServerMailTests : OnlineTest
     }
 
     /// <summary>
-    /// The services' clock decides a mail's expiry. Once it has passed, as it may a minute before the game's clock
-    /// catches up with the computer's, a claim is told that the mail has gone, whether the services refuse it or did not
-    /// list it at the last refresh, and gives nothing.
+    /// The services' clock decides a mail's time. Once it has passed its expiry, as it may a minute before the game's
+    /// clock catches up with the computer's, a claim is told that the mail has gone, whether the services refuse it or
+    /// did not list it at the last refresh, and gives nothing. A computer's clock set back before the mail came takes it
+    /// off the services' list too, but only until the clock has passed it again: it is told so.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_mail_that_the_services_hold_no_more_is_told_gone_and_gives_nothing(bool refreshed)
+    [InlineData(30 * 24 * 60 + 1, false, false)]
+    [InlineData(30 * 24 * 60 + 1, true, false)]
+    [InlineData(-3 * 60, false, true)]
+    [InlineData(-3 * 60, true, true)]
+    public void A_mail_that_the_services_hold_no_more_is_told_gone_and_gives_nothing(
+        int minutesOn,
+        bool refreshed,
+        bool isNotDeliveredYet
+    )
     {
         GoOnline();
         Assert.Null(Host.Await(Mail.Refresh()));
 
-        // A month on, the session has run out, as it would for a player.
-        PassTime(TimeSpan.FromDays(30) + TimeSpan.FromMinutes(1));
+        // The session has run out, as it would for a player a month away, and is opened again; the game's clock has not
+        // caught up with the computer's yet.
+        var before = BridgeRefs.DateTimeSystem.UtcNow;
+        PassTime(TimeSpan.FromMinutes(minutesOn));
         LogIn();
+        BridgeRefs.DateTimeSystem.SetNetworkTime(before);
         if (refreshed)
             Host.Await(Mail.Refresh());
         var claim = Host.Await(Mail.ConsumeRewardMail(Welcome));
 
-        Assert.Equal((false, true), (claim.Success, claim.IsGone));
+        Assert.Equal((false, true, isNotDeliveredYet), (claim.Success, claim.IsGone, claim.IsNotDeliveredYet));
         Assert.Equal(0, Grants());
         Assert.Empty(BridgeRefs.LocalInGameMailsModel.Model.ClaimsInFlight);
+        // Nothing was taken: back at the time that it was claimable, it is claimed.
+        PassTime(TimeSpan.FromMinutes(-minutesOn));
+        LogIn();
+        Host.Await(Mail.Refresh());
+        Assert.True(Host.Await(Mail.ConsumeRewardMail(Welcome)).Success);
     }
 
     /// <summary>

@@ -40,6 +40,9 @@ public sealed class InGameMailService : DataAsset
     private IInGameMail? _inGameMails;
     private Dictionary<long, SorventInGameMail> _cachedMails = [];
 
+    /// <summary>When each mail that the services have listed was delivered, in milliseconds since 1970, by its id.</summary>
+    private readonly Dictionary<long, long> _deliveries = [];
+
     public event Action<IReadOnlyDictionary<long, SorventInGameMail>>? OnMailsRefreshed;
 
     public void Initialize() => _inGameMails = ProviderHelper.Require<IInGameMail>();
@@ -102,7 +105,7 @@ public sealed class InGameMailService : DataAsset
         if (!_cachedMails.TryGetValue(mailId, out var mail))
         {
             Logger.LogWarning($"Mail {mailId} was not claimed: the services listed it no more at the last refresh.");
-            return new() { IsGone = true };
+            return Gone(mailId);
         }
         var claimed = await _claims.Claim(
             mailId,
@@ -128,7 +131,7 @@ public sealed class InGameMailService : DataAsset
         {
             Logger.LogWarning($"Mail {mailId} was not claimed: the services hold it no more.");
             BridgeRefs.SaveSystem.SaveAllLocal();
-            return new() { IsGone = true };
+            return Gone(mailId);
         }
         var bundle = new PendingRewards
         {
@@ -145,6 +148,21 @@ public sealed class InGameMailService : DataAsset
             MailId = mailId,
             Rewards = bundle,
         };
+    }
+
+    /// <summary>
+    /// A mail that the services hold no more: by their clock as their last answer gave it, it may not have been
+    /// delivered yet, as when the computer's clock has been set back before it came.
+    /// </summary>
+    private ConsumeRewardMailResponse Gone(long mailId)
+    {
+        var now = NetworkDateTime.GetSorvent2Time() ?? BridgeRefs.DateTimeSystem.UtcNow;
+        var isAhead =
+            _deliveries.TryGetValue(mailId, out var delivery)
+            && (now - DateTime.UnixEpoch).TotalMilliseconds < delivery;
+        if (isAhead)
+            Logger.LogWarning($"Mail {mailId} is delivered at {delivery} ms since 1970, after the services' clock.");
+        return new() { IsGone = true, IsNotDeliveredYet = isAhead };
     }
 
     /// <summary>The audiences that this player belongs to.</summary>
@@ -257,6 +275,8 @@ public sealed class InGameMailService : DataAsset
     {
         BridgeRefs.NetworkModel.ReadMailList.RemoveAll(id => !mails.ContainsKey(id));
         _cachedMails = new(mails);
+        foreach (var (id, mail) in mails)
+            _deliveries[id] = mail.DeliveryTimeMillis;
         OnMailsRefreshed?.Invoke(_cachedMails);
     }
 }

@@ -14,6 +14,8 @@ public sealed class MailboxController : SceneBehaviour
     public const string REWARD_TITLE_MAILBOX = "loc:REWARD_TITLE_MAILBOX";
     public const string MAIL_GONE_TITLE = "loc:MAIL_GONE_TITLE";
     public const string MAIL_GONE_MESSAGE = "loc:MAIL_GONE_MESSAGE";
+    public const string MAIL_NOT_YET_TITLE = "loc:MAIL_NOT_YET_TITLE";
+    public const string MAIL_NOT_YET_MESSAGE = "loc:MAIL_NOT_YET_MESSAGE";
     public const string MailboxRewardId = "mailbox_reward";
 
     private static readonly ILogger Logger = Logging.GetLogger("MailboxController");
@@ -326,7 +328,10 @@ public sealed class MailboxController : SceneBehaviour
         {
             // Off the list at once, and off the screen once the player has read why.
             Drop(mail);
-            CommonPopupUI.Instance.Show(MAIL_GONE_MESSAGE, MAIL_GONE_TITLE, onClosed: () => _currentMailGone = true);
+            var (message, title) = response.IsNotDeliveredYet
+                ? (MAIL_NOT_YET_MESSAGE, MAIL_NOT_YET_TITLE)
+                : (MAIL_GONE_MESSAGE, MAIL_GONE_TITLE);
+            CommonPopupUI.Instance.Show(message, title, onClosed: () => _currentMailGone = true);
             return;
         }
         if (!response.Success)

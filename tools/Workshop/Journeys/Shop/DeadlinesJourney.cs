@@ -1,7 +1,9 @@
+using System.Globalization;
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Services;
 using Tamsik;
 
@@ -13,7 +15,8 @@ namespace Workshop.Journeys;
 /// task list to its week's end, and the welcome mail to its expiry. Each shows the time to its end by the game's clock;
 /// past the end the shop's popup closes and the button takes the shop off, the task list turns to the next week, and
 /// the mail goes; put back, each comes back as it was. In the minute before the game's clock catches up with the
-/// computer's, the services refuse the mail's claim, and the player is told that it has gone.
+/// computer's, the services refuse the mail's claim, and the player is told that it has gone; set back before the mail
+/// came, the player is told that it has not come yet, and finds it again once the clock is right.
 /// </summary>
 internal sealed class DeadlinesJourney : Journey
 {
@@ -26,6 +29,7 @@ internal sealed class DeadlinesJourney : Journey
             new(player => Watch(player, TheWeeksEnd, fresh: false)) { Configure = Tools },
             new(player => Watch(player, TheMailsExpiry, fresh: false)),
             new(player => Watch(player, TheMailRefused, fresh: false)),
+            new(player => Watch(player, TheMailNotComeYet, fresh: false)),
         ];
 
     private static LaunchOptions Tools(LaunchOptions options) => options with { DeveloperTools = DeveloperBuild.Tools };
@@ -211,6 +215,50 @@ internal sealed class DeadlinesJourney : Journey
         );
         await player.Wait(0.5f);
         player.Shoot("mail-gone");
+    }
+
+    /// <summary>
+    /// The computer's clock set back to before the welcome mail came, with the mail open: the services hold it no more,
+    /// and the player who opens it is told that it has not come yet, and given nothing. Once the clock has passed its
+    /// delivery again, it is back in the mailbox.
+    /// </summary>
+    private static async Task TheMailNotComeYet(Player player)
+    {
+        await player.OpenTheMail(WelcomeTitle);
+        var account = long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
+        var came = DateTime.UnixEpoch.AddMilliseconds(
+            player
+                .Launch.Services.Get<Mailboxes>()
+                .WaitingFor(account, Time.Clock.GetUtcNow().ToUnixTimeMilliseconds())
+                .Single(entry => entry.Mail.DefaultMessage.Title == "Welcome to Halvane Parks!")
+                .Mail.DeliveryTimeMillis
+        );
+        var gems = ShopSteps.HardCurrency;
+        var now = BridgeRefs.DateTimeSystem.UtcNow;
+        await player.SetTheClock(came.AddHours(-3));
+
+        await player.Tap(UIPanelId.MAILBOX, "Action");
+        await player.Until(
+            () => player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(MailboxController.MAIL_NOT_YET_TITLE)),
+            what: "the player told that the mail has not come yet"
+        );
+        await player.Wait(0.5f);
+        player.Shoot("mail-not-come-yet");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitUntilGone(UIPanelId.MAILBOX);
+        Expect.Equal(gems, ShopSteps.HardCurrency);
+
+        await player.SetTheClock(now);
+        await player.Until(
+            () => player.CanTap(UIPanelId.HUD_MAILBOX_BUTTON, "Button"),
+            seconds: 70,
+            what: "the mail back in the mailbox once the clock has passed its delivery"
+        );
+        await player.OpenTheMail(WelcomeTitle);
+        await player.Wait(0.5f);
+        player.Shoot("mail-come-again");
+        await player.Tap(UIPanelId.MAILBOX, "Close");
+        await player.WaitUntilGone(UIPanelId.MAILBOX);
     }
 
     private static string WelcomeTitle =>

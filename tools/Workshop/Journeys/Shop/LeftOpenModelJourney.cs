@@ -81,6 +81,12 @@ internal sealed class LeftOpenModelJourney : Journey
         private readonly HashSet<long> _claimedAsItExpired = [];
         private int _zonesChanged;
 
+        /// <summary>When each mail that the services have held for an account came to it, by the account and its title.</summary>
+        private readonly Dictionary<(long Account, string Title), DateTimeOffset> _delivered = [];
+
+        /// <summary>What the mailbox showed as the player last tapped a mail's action.</summary>
+        private List<string> _tapped = [];
+
         private static DateTimeOffset Now => Time.Clock.GetUtcNow();
 
         private long Account => long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
@@ -232,12 +238,20 @@ internal sealed class LeftOpenModelJourney : Journey
                 .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
                 .Select(offer => $"{offer.Id} {offer.UtcBeginTimestamp:u} to {offer.UtcEndTimestamp:u}");
 
-        /// <summary>The services' mail that waits for this account now.</summary>
-        private List<(long Id, string Title, DateTimeOffset Expiry, bool IsReward)> Waiting() =>
+        /// <summary>The services' mail that waits for this account now, each one's delivery noted.</summary>
+        private List<(long Id, string Title, DateTimeOffset Expiry, bool IsReward)> Waiting()
+        {
+            var waiting = player
+                .Launch.Services.Get<Mailboxes>()
+                .WaitingFor(Account, Now.ToUnixTimeMilliseconds())
+                .ToList();
+            foreach (var (_, mail) in waiting)
+                _delivered[(Account, mail.DefaultMessage.Title ?? "")] = DateTimeOffset.FromUnixTimeMilliseconds(
+                    mail.DeliveryTimeMillis
+                );
+            return
             [
-                .. player
-                    .Launch.Services.Get<Mailboxes>()
-                    .WaitingFor(Account, Now.ToUnixTimeMilliseconds())
+                .. waiting
                     .Select(entry =>
                         (
                             entry.Id,
@@ -248,6 +262,7 @@ internal sealed class LeftOpenModelJourney : Journey
                     )
                     .OrderBy(mail => mail.Id),
             ];
+        }
 
         private static List<HudEventBarOfferSlotUI> SlotsShown() =>
             UIManager.Instance.Get<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR) is { } bar
@@ -297,6 +312,14 @@ internal sealed class LeftOpenModelJourney : Journey
         private async Task<bool> AnswerAPopup()
         {
             if (player.Sees(UIPanelId.COMMON_POPUP))
+                await ReadThePopup();
+            if (IsToldItHasNotCome())
+            {
+                await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+                await player.WaitUntilGone(UIPanelId.COMMON_POPUP);
+                return true;
+            }
+            if (player.Sees(UIPanelId.COMMON_POPUP))
                 throw new JourneyFailure(
                     $"the player is told \"{string.Join(" ", await ReadThePopup())}\" after {_steps.LastOrDefault()}\n{Sight.Describe()}"
                 );
@@ -335,6 +358,25 @@ internal sealed class LeftOpenModelJourney : Journey
         {
             await player.Until(() => player.CanTap(UIPanelId.COMMON_POPUP, "Ok"), what: "the popup's words");
             return player.Reads(UIPanelId.COMMON_POPUP);
+        }
+
+        /// <summary>
+        /// Whether the player is told that the mail last tapped has not come yet: only where it was claimed with the
+        /// computer's clock set back before it came, which the services hold no more until their clock has passed it again.
+        /// </summary>
+        private bool IsToldItHasNotCome()
+        {
+            if (!player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(MailboxController.MAIL_NOT_YET_TITLE)))
+                return false;
+            var came = _delivered
+                .Where(mail => mail.Key.Account == Account && _tapped.Contains(mail.Key.Title))
+                .Select(mail => (DateTimeOffset?)mail.Value)
+                .FirstOrDefault();
+            Expect.That(
+                came > Now,
+                $"the mail \"{string.Join(" ", _tapped)}\", which came at {came:u}, told not come yet at {Now:u}"
+            );
+            return true;
         }
 
         /// <summary>Taps a control of the park's, once what came up over it of itself has been answered.</summary>
@@ -568,8 +610,11 @@ internal sealed class LeftOpenModelJourney : Journey
                     await CloseTheMailbox();
                     break;
                 }
-                else if (await player.TapWhileThere(UIPanelId.MAILBOX, "Action"))
+                else
                 {
+                    _tapped = player.Reads(UIPanelId.MAILBOX);
+                    if (!await player.TapWhileThere(UIPanelId.MAILBOX, "Action"))
+                        continue;
                     read++;
                     if (player.Sees(UIPanelId.SHOP))
                         await player.Back();
@@ -753,12 +798,36 @@ internal sealed class LeftOpenModelJourney : Journey
         }
 
         /// <summary>The popup of the park's saving online, through the options of the park's menu, at that button.</summary>
+        /// <remarks>
+        /// Opened while a session that has run out is being opened again, it asks the player to go online, as it does
+        /// until it is opened anew: the player closes it and tries again once the park is online.
+        /// </remarks>
         private async Task OpenTheSaveProgress(string button)
         {
-            await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
-            await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
-            await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
-            await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, button);
+            var offline = Texts.Resolve("loc:GO_ONLINE_MESSAGE");
+            for (var tries = 0; ; tries++)
+            {
+                await TapInThePark(UIPanelId.HUD_DROPDOWN_BUTTON, "Options");
+                await player.WaitFor(UIPanelId.OPTIONS_MENU, "Close");
+                await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+                await player.Until(
+                    () =>
+                        player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, button)
+                        || (tries == 0 && player.Reads(UIPanelId.SAVE_PROGRESS_POPUP).Contains(offline)),
+                    what: $"{UIPanelId.SAVE_PROGRESS_POPUP} {button}"
+                );
+                if (player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, button))
+                    return;
+                await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+                await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+                await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
+                await player.WaitUntilGone(UIPanelId.OPTIONS_MENU);
+                await player.Until(
+                    () => BridgeRefs.NetworkModel.Connected(),
+                    seconds: Minute,
+                    what: "the park online again"
+                );
+            }
         }
 
         /// <summary>The park linked to the test sign-in, so that it can be logged out of and reached again.</summary>

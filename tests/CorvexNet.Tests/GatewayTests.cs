@@ -205,11 +205,21 @@ public sealed class GatewayTests
         Assert.Equal(ConnectivityState.Connected, client.State);
     }
 
-    /// <summary>The services' word that a session is gone is the earlier account's, once another has signed in.</summary>
+    /// <summary>
+    /// The services' word that a session is gone is the earlier token's once a new login has replaced it, as the
+    /// reconnection does after a sleep, and the earlier account's once another has signed in: the session open now
+    /// stays. A request of the same account is told that it lost its session, so that its flow sends it again.
+    /// </summary>
     [Theory]
-    [InlineData("SESSION_MISMATCH")]
-    [InlineData("SESSION_NOT_FOUND")]
-    public void A_lost_session_of_an_account_no_longer_signed_in_disconnects_nothing(string code)
+    [InlineData("SESSION_MISMATCH", 8, RequestErrorReason.AccountChanged)]
+    [InlineData("SESSION_NOT_FOUND", 8, RequestErrorReason.AccountChanged)]
+    [InlineData("SESSION_MISMATCH", 7, RequestErrorReason.SessionNotFound)]
+    [InlineData("SESSION_NOT_FOUND", 7, RequestErrorReason.SessionNotFound)]
+    public void A_lost_session_of_a_token_no_longer_current_disconnects_nothing(
+        string code,
+        long account,
+        RequestErrorReason reason
+    )
     {
         using var client = RunningClient.LoggedIn();
         client.Get<IPolicyRegistry>().SetPolicy(Call.Shelf, Polly.ResiliencePipeline.Empty);
@@ -219,14 +229,15 @@ public sealed class GatewayTests
         var call = client.Begin(new Call());
         client.WaitUntil(() => client.Server.Requests.Count == 1);
         var holder = (TokenHolder)client.Get<ISorvent2TokenUpdater>();
-        holder.Account = 8;
+        holder.Account = account;
         holder.TryUpdateToken("second");
         answer.SetResult(new Reply(403, "", Reply.Json, $"X-ErrorCode: {code}"));
 
-        Assert.Equal(RequestErrorReason.AccountChanged, client.Host.Await(call).Error!.Reason);
+        Assert.Equal(reason, client.Host.Await(call).Error!.Reason);
         Assert.Equal(ConnectivityState.Connected, client.State);
         client.Server.Answer = _ => Task.FromResult(Reply.Kind);
         Assert.Null(client.Send(new Call()).Error);
+        Assert.Equal("Token second", client.Server.Requests[^1].Headers["Authorization"]);
     }
 
     [Fact]

@@ -32,4 +32,10 @@ public sealed class RequestInstruction(
     /// request that changes the token, as a login does, or one let in without a token.
     /// </summary>
     public long? Account { get; set; }
+
+    /// <summary>
+    /// The access token that the request last went under, noted by the gate just above the wire; none for a request
+    /// that changes the token. An answer under an earlier token speaks of a session that has since been replaced.
+    /// </summary>
+    public string? SentUnder { get; set; }
 }

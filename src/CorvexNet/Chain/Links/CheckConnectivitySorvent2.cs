@@ -39,11 +39,15 @@ public sealed class CheckConnectivitySorvent2(
         KeepToItsAccount(instruction);
     }
 
-    /// <summary>The first gate notes whose the request is; the one below sends it only under that account's token.</summary>
+    /// <summary>
+    /// The first gate notes whose the request is; the one below sends it only under that account's token, and notes
+    /// which token that is.
+    /// </summary>
     private void KeepToItsAccount(RequestInstruction instruction)
     {
         if (instruction.Flags.HasFlag(RequestFlags.ModifyToken) || token.PublicToken is not { } signedIn)
             return;
+        instruction.SentUnder = token.RawToken;
         instruction.Account ??= signedIn.AccountId;
         if (instruction.Account != signedIn.AccountId)
             throw new AccountChangedException(

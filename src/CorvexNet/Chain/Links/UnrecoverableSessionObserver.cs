@@ -25,6 +25,12 @@ public sealed class UnrecoverableSessionObserver(IConnectivityController connect
             throw new AccountChangedException(
                 $"The session of account {madeFor} was lost, and account {signedIn} is signed in now: {loss.Message}"
             );
+        // Nor does the answer to a token that a new login has replaced since, which that login ended: the request
+        // failed for want of a session, and may go again under the one that is open now.
+        if (instruction.SentUnder is { } sentUnder && sentUnder != token.RawToken)
+            throw new SessionNotFoundException(
+                $"The session that the request \"{instruction.Request}\" went under was replaced while it was answered: {loss.Message}"
+            );
         Logger.LogWarning(loss.Message);
         connectivityController.Trigger(typeof(ConnectivityTags.Sorvent2), ConnectivityState.Disconnected);
         throw loss;

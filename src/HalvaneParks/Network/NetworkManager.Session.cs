@@ -84,7 +84,9 @@ public sealed partial class NetworkManager
         if (error is null || !error.IsForLostSession() || Model.IsAccountBumped)
             return false;
         await WaitForTokenRefresh();
-        if (!Model.Connected())
+        // A sign-in answered before the computer slept and taken in after it brings a token that is due for renewal
+        // already, under which nothing may go: the session is opened once more.
+        for (var signIns = 0; signIns < SignInsForARequest && !IsSessionUsable(); signIns++)
         {
             Trace.Log(Tag, "The session ran out before a request: opening it again");
             await RefreshToken();
@@ -95,6 +97,20 @@ public sealed partial class NetworkManager
         }
         return Model.Connected() && SessionAccount.IsStill(madeFor, Tag);
     }
+
+    /// <summary>However often the computer sleeps as the session is opened, a request asks for no more sign-ins.</summary>
+    private const int SignInsForARequest = 2;
+
+    /// <summary>
+    /// Connected, with a token that is not yet due for renewal by the services' time: the gateway judges the token's age
+    /// only as a request goes, so a token taken in late still reads as connected until then.
+    /// </summary>
+    private static bool IsSessionUsable() =>
+        Model.Connected()
+        && ProviderHelper.Resolve<ISorvent2Token>() is { } token
+        && ProviderHelper.Resolve<INetworkTimeProvider>() is { } time
+        && token.FindConnectivity(ConnectivityState.Connected, time.GetNetworkTime<Backend.Sorvent2>().GetCurrentOrDefault())
+            == ConnectivityState.Connected;
 
     /// <summary>Brings the online modules up after the game was offline. The error is the session's, else the store's.</summary>
     public async Task<IError?> TryInitializeNetwork()

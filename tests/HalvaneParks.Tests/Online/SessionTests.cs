@@ -116,6 +116,36 @@ public sealed class SessionTests : OnlineTest
     }
 
     /// <summary>
+    /// A write of the park finds the session run out, and the sign-in that opens it again is answered just before the
+    /// computer sleeps for half an hour, as a laptop closed in that moment is, and taken in after: the token that it
+    /// brings is due for renewal on arrival, and a request under it is not sent. The session is opened once more, and
+    /// the park goes up with no word of a park left behind.
+    /// </summary>
+    [Fact]
+    public void A_write_goes_up_though_the_computer_slept_as_its_session_was_opened_again()
+    {
+        GoOnline();
+        var told = 0;
+        Storage.CopyLeftBehind += _ => told++;
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        PassTime(TimeSpan.FromHours(2));
+        Level.Value++;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var (writes, signIns) = (Requests("storage/write"), Requests("login/visitor"));
+        Backend.Faults.HoldAnswer("login/visitor");
+
+        var write = Storage.WriteAllOrFetchAgain();
+        Host.RunUntil(() => Backend.Faults.AnswersHeld == 1);
+        Time.Clock.Sleep(TimeSpan.FromMinutes(30));
+        Backend.Faults.Clear();
+
+        Assert.Null(Host.Await(write));
+        Assert.Equal((0, writes + 1, signIns + 2), (told, Requests("storage/write"), Requests("login/visitor")));
+        // The token that came late is refused as it is taken in, which the log tells.
+        Assert.All(Host.Errors, error => Assert.Contains("Updating the token failed", error));
+    }
+
+    /// <summary>
     /// The clock moves on by hours between the login and the account's read, as it does when the computer sets its
     /// clock while the game opens its session: the new token has run out by this computer's reckoning, which the game
     /// learns from an answer of the services meanwhile, or by theirs alone. Either way the read is served by a session

@@ -65,7 +65,7 @@ internal sealed class LeftOpenModelJourney : Journey
         /// <summary>The offers sold to each account, by their runs' schedule ids.</summary>
         private readonly HashSet<(long Account, string Run)> _sold = [];
 
-        private readonly List<string> _steps = [];
+        private string _lastStep = "the start";
         private DateTimeOffset _end;
         private bool _loggedOut;
         private bool _hadAStraddle;
@@ -95,27 +95,31 @@ internal sealed class LeftOpenModelJourney : Journey
             // A sign-in's answer made before a sleep and taken in after it brings a token already due for renewal by
             // the services' clock: it is refused, and the game signs in again.
             player.AllowError("Updating the token failed");
+            // Told before anything is played, and each step as it is taken: whatever fails, and wherever (the model, the
+            // oracle, an error that the game logs, a game that hangs and is stopped), the output says how to play it
+            // again. Only a failure's output is shown.
+            Console.WriteLine($"seed {Seed}, played again by LEFT_OPEN_MODEL_SEED={Seed}; its steps:");
             await player.StartWith(Park);
             await player.SettleInTheLand();
             _end = Now + Span;
             await LinkToASignIn();
+            Took("the park started, and linked to the test sign-in");
             await Check("the start");
-            try
+            while (Now < _end)
             {
-                while (Now < _end)
-                {
-                    while (await AnswerAPopup()) { }
-                    var step = await TakeAStep();
-                    _steps.Add($"day {Day:0.00}: {step}");
-                    await Check(step);
-                }
-            }
-            finally
-            {
-                Console.WriteLine($"the steps of seed {Seed}:\n  {string.Join("\n  ", _steps)}");
+                while (await AnswerAPopup()) { }
+                var step = await TakeAStep();
+                Took(step);
+                await Check(step);
             }
             Expect.That(_loggedOut, "a log out and a new visitor");
             Expect.That(_zonesChanged > 0, "a change of zone");
+        }
+
+        private void Took(string step)
+        {
+            _lastStep = step;
+            Console.WriteLine($"  day {Day:0.00}: {step}");
         }
 
         private async Task<string> TakeAStep()
@@ -315,7 +319,7 @@ internal sealed class LeftOpenModelJourney : Journey
             }
             if (player.Sees(UIPanelId.COMMON_POPUP))
                 throw new JourneyFailure(
-                    $"the player is told \"{string.Join(" ", await ReadThePopup())}\" after {_steps.LastOrDefault()}\n{Sight.Describe()}"
+                    $"the player is told \"{string.Join(" ", await ReadThePopup())}\" after {_lastStep}\n{Sight.Describe()}"
                 );
             if (player.CanTap(UIPanelId.DAILY_LOGIN_REWARD, "Screen"))
             {
@@ -592,6 +596,11 @@ internal sealed class LeftOpenModelJourney : Journey
             if (!player.CanTap(UIPanelId.HUD_MAILBOX_BUTTON, "Button"))
                 return "no mail";
             await TapInThePark(UIPanelId.HUD_MAILBOX_BUTTON, "Button");
+            // It opens at its first mail; or, where every mail went at its expiry as the tap landed, the button goes.
+            await player.Until(
+                () => player.Sees(UIPanelId.MAILBOX) || !player.Sees(UIPanelId.HUD_MAILBOX_BUTTON, "Button"),
+                what: "the mailbox to open"
+            );
             return $"{await ReadEveryMail()} mails read";
         }
 

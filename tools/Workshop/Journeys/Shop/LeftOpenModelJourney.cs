@@ -596,11 +596,8 @@ internal sealed class LeftOpenModelJourney : Journey
             if (!player.CanTap(UIPanelId.HUD_MAILBOX_BUTTON, "Button"))
                 return "no mail";
             await TapInThePark(UIPanelId.HUD_MAILBOX_BUTTON, "Button");
-            // It opens at its first mail; or, where every mail went at its expiry as the tap landed, the button goes.
-            await player.Until(
-                () => player.Sees(UIPanelId.MAILBOX) || !player.Sees(UIPanelId.HUD_MAILBOX_BUTTON, "Button"),
-                what: "the mailbox to open"
-            );
+            // It opens at its first mail; or, where every mail went at its expiry as the tap landed, it shuts at once.
+            await player.Until(() => player.Sees(UIPanelId.MAILBOX) || IsTheMailboxShut(), what: "the mailbox to open");
             return $"{await ReadEveryMail()} mails read";
         }
 
@@ -625,12 +622,23 @@ internal sealed class LeftOpenModelJourney : Journey
             return read;
         }
 
+        /// <summary>
+        /// The mailbox is shut, and opens no other mail of itself: its button takes taps again. Between two mails it is
+        /// not on view for a moment, and the button still takes none.
+        /// </summary>
+        private bool IsTheMailboxShut() =>
+            !player.Sees(UIPanelId.MAILBOX)
+            && UIManager
+                .Instance.Get<HudMailboxButtonUI>(UIPanelId.HUD_MAILBOX_BUTTON)
+                ?.MailButtonTransform.SceneObject.GetComponent<Tamsik.UI.Controls.Button>()
+                is not { IsInteractable: false };
+
         /// <summary>Whether another mail shows, once the gift box of the last has been collected.</summary>
         private async Task<bool> NextMail()
         {
             var shown = false;
             await player.SettleUntil(
-                () => (shown = player.CanTap(UIPanelId.MAILBOX, "Action")) || !player.Sees(UIPanelId.MAILBOX),
+                () => (shown = player.CanTap(UIPanelId.MAILBOX, "Action")) || IsTheMailboxShut(),
                 "the next mail or the mailbox closed",
                 also: async () =>
                     await player.TapAtOnce(UIPanelId.TAP_OPEN, UIPanelId.TAP_OPEN)

@@ -480,10 +480,11 @@ internal sealed class LeftOpenModelJourney : Journey
             await OpenFromTheBar(garden.Id);
             var past = garden.End + TimeSpan.FromMinutes(random.Next(1, 90)) - Now;
             await player.Sleep(past);
+            // By the game's clock, which takes a setting of the computer's from the services within a minute.
             await player.Until(
                 () => !player.CanTap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy"),
-                seconds: Oracle.Patience,
-                what: $"the popup of {garden.Id}, {past:g} past its end, to close or stop selling"
+                seconds: Minute,
+                what: $"the popup of {garden.Id}, {past:g} past its end, to close or stop selling (the game's clock at {BridgeRefs.DateTimeSystem.UtcNow:u}, the computer's at {Now:u})"
             );
             // Closed, it says why.
             if (!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP))

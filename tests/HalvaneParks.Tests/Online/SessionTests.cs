@@ -117,12 +117,14 @@ public sealed class SessionTests : OnlineTest
 
     /// <summary>
     /// A write of the park finds the session run out, and the sign-in that opens it again is answered just before the
-    /// computer sleeps for half an hour, as a laptop closed in that moment is, and taken in after: the token that it
-    /// brings is due for renewal on arrival, and a request under it is not sent. The session is opened once more, and
-    /// the park goes up with no word of a park left behind.
+    /// computer sleeps for half an hour, as a laptop closed in that moment is, or its clock is set on by as much, and
+    /// taken in after: the token that it brings is due for renewal on arrival, and a request under it is not sent. The
+    /// session is opened once more, and the park goes up with no word of a park left behind.
     /// </summary>
-    [Fact]
-    public void A_write_goes_up_though_the_computer_slept_as_its_session_was_opened_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_write_goes_up_though_the_computer_slept_as_its_session_was_opened_again(bool isASleep)
     {
         GoOnline();
         var told = 0;
@@ -136,11 +138,17 @@ public sealed class SessionTests : OnlineTest
 
         var write = Storage.WriteAllOrFetchAgain();
         Host.RunUntil(() => Backend.Faults.AnswersHeld == 1);
-        Time.Clock.Sleep(TimeSpan.FromMinutes(30));
+        if (isASleep)
+            Time.Clock.Sleep(TimeSpan.FromMinutes(30));
+        else
+            PassTime(TimeSpan.FromMinutes(30));
         Backend.Faults.Clear();
 
         Assert.Null(Host.Await(write));
-        Assert.Equal((0, writes + 1, signIns + 2), (told, Requests("storage/write"), Requests("login/visitor")));
+        Assert.Equal((0, writes + 1), (told, Requests("storage/write")));
+        // After a sleep the token is due by the services' time, which goes on from the last answer; a clock set is
+        // judged by that time too, which the held answer does not move.
+        Assert.Equal(signIns + (isASleep ? 2 : 1), Requests("login/visitor"));
         // The token that came late is refused as it is taken in, which the log tells.
         Assert.All(Host.Errors, error => Assert.Contains("Updating the token failed", error));
     }

@@ -98,9 +98,8 @@ internal sealed class JourneyCommand : Command
     {
         var failed = 0;
         var atOnce = settings.InWindow ? 1 : Math.Max(1, Environment.ProcessorCount * 3 / 4);
-        // A sitting is a boot of its own, so the journeys with the most sittings take longest. They start first, and each
-        // of the others starts as one ends, so that no long one is left to run alone at the end.
-        var longestFirst = journeys.OrderByDescending(journey => journey.Sittings.Count());
+        // The longest start first, and each of the others as one ends, so that no long one is left to run alone at the end.
+        var longestFirst = journeys.OrderByDescending(journey => journey.Length);
         Parallel.ForEach(
             Partitioner.Create(longestFirst, EnumerablePartitionerOptions.NoBuffering),
             new() { MaxDegreeOfParallelism = atOnce },

@@ -89,7 +89,8 @@ unit_tests() {
   all_passed "$folder"
 }
 
-at_once=$(($(nproc) * 3 / 4))
+# As many test processes at once as there are cores, and as many journeys beside them: see the run's one step, below.
+at_once=$(nproc)
 
 # The settings that take a test process to hang after so long without a test ending, and stop it. Its output then
 # names the test that was running, and its results folder keeps a list of the tests begun and ended; no dump is
@@ -175,7 +176,7 @@ fuzz() {
 
 # Headless, but on a display, as some journeys start the game's own command line beside them.
 journeys() {
-  on_display "${workshop[@]}" journey
+  on_display "${workshop[@]}" journey --at-once "$at_once"
 }
 
 # Every level won about as often as its band asks, on a few cores beside the tests and the journeys. Boards played side
@@ -194,10 +195,10 @@ tests() {
   unit_tests format content economy fuzz
 }
 
-# The tests and the journeys run side by side, each with as many processes at once as it would alone: a busy machine
-# shares its cores among all that run on it, so a run of half as many would be left half as much, and the end of each
-# is the others' time. The window's journeys follow the wall clock, as a player's game does, so a busy machine costs
-# them frames, not checks.
+# The tests and the journeys run side by side from the start, each with a process a core: a busy machine shares its
+# cores among all the processes that run on it, so a run of fewer would be left with less, and the end of each is the
+# others' time. The window's journeys follow the wall clock, as a player's game does, so a busy machine costs them
+# frames, not checks.
 step side_by_side tests journeys levels window_journeys
 
 echo "$passed passed, $failed failed"

@@ -72,7 +72,9 @@ internal sealed class JourneyCommand : Command
         var folder = new Option<string>("--folder") { Hidden = true };
         names.AcceptOnlyFromAmong([.. _journeys.Keys]);
         Arguments.Add(names);
-        foreach (var option in (Option[])[list, window, realMouse, shots, size, language, verbose, atOnce, sitting, folder])
+        foreach (
+            var option in (Option[])[list, window, realMouse, shots, size, language, verbose, atOnce, sitting, folder]
+        )
             Options.Add(option);
 
         SetAction(line =>

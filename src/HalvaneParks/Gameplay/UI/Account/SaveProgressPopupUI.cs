@@ -6,7 +6,10 @@ using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>Offers to link the account to each sign-in, and to log out.</summary>
+/// <summary>
+/// Offers to link the account to each sign-in, and to log out. It is kept when it closes, and put back as it was made,
+/// so that its next opening shows nothing of the last.
+/// </summary>
 public sealed class SaveProgressPopupUI : UIPanel
 {
     [Stored]
@@ -29,6 +32,8 @@ public sealed class SaveProgressPopupUI : UIPanel
 
     [Stored]
     private SceneObject _subtitle = null!;
+
+    private readonly Dictionary<LoginType, string> _freshStatuses = [];
 
     public event Action? CloseButtonClicked;
     public event Action? LogoutButtonClicked;
@@ -57,13 +62,21 @@ public sealed class SaveProgressPopupUI : UIPanel
 
     public void EnableAllButtons(bool enable)
     {
-        foreach (var button in _rows.Values.Select(row => row.Button).Append(_logoutButton))
+        foreach (var button in SignInsAndLogOut)
             button.IsInteractable = enable;
     }
+
+    private IEnumerable<Button> SignInsAndLogOut => _rows.Values.Select(row => row.Button).Append(_logoutButton);
 
     public override bool HandleBackButton() => UseBackButton(CloseButtonClicked);
 
     private static bool IsOnline => BridgeRefs.NetworkModel.Connected() && BridgeRefs.NetworkModel.IsReacheable();
+
+    protected override void OnCreate()
+    {
+        foreach (var (type, row) in _rows)
+            _freshStatuses[type] = row.Status.Text;
+    }
 
     protected override void OnEnable()
     {
@@ -82,6 +95,19 @@ public sealed class SaveProgressPopupUI : UIPanel
             ShowOnline(isOnline);
     }
 
+    /// <summary>Ready for the next opening: every button shown and usable, and no word of being offline.</summary>
+    protected override void OnDisable()
+    {
+        foreach (var (type, (_, status)) in _rows)
+            status.Text = _freshStatuses[type];
+        foreach (var button in SignInsAndLogOut)
+        {
+            button.SceneObject.SetActive(true);
+            button.IsInteractable = true;
+        }
+        ShowOnline(true);
+    }
+
     private void ShowOnline(bool isOnline)
     {
         ShowAllButtons(isOnline);
@@ -95,6 +121,14 @@ public sealed class SaveProgressPopupUI : UIPanel
         _logoutButton.Clicked += () => LogoutButtonClicked?.Invoke();
         foreach (var (type, row) in _rows)
             row.Button.Clicked += () => ThirdPartyButtonClicked?.Invoke(type);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var button in SignInsAndLogOut)
+            button.Clicked.Clear();
+        _closeButton.Clicked.Clear();
+        _closeButtonOverlay.Clicked.Clear();
     }
 
     public sealed record Row(Button Button, Label Status);

@@ -33,8 +33,6 @@ public sealed class SaveProgressPopupUI : UIPanel
     [Stored]
     private SceneObject _subtitle = null!;
 
-    private readonly Dictionary<LoginType, string> _freshStatuses = [];
-
     public event Action? CloseButtonClicked;
     public event Action? LogoutButtonClicked;
     public event Action<LoginType>? ThirdPartyButtonClicked;
@@ -72,12 +70,6 @@ public sealed class SaveProgressPopupUI : UIPanel
 
     private static bool IsOnline => BridgeRefs.NetworkModel.Connected() && BridgeRefs.NetworkModel.IsReacheable();
 
-    protected override void OnCreate()
-    {
-        foreach (var (type, row) in _rows)
-            _freshStatuses[type] = row.Status.Text;
-    }
-
     protected override void OnEnable()
     {
         ShowOnline(IsOnline);
@@ -95,11 +87,11 @@ public sealed class SaveProgressPopupUI : UIPanel
             ShowOnline(isOnline);
     }
 
-    /// <summary>Ready for the next opening: every button shown and usable, and no word of being offline.</summary>
+    /// <summary>Ready for the next opening: every button shown and usable, no status read, no word of being offline.</summary>
     protected override void OnDisable()
     {
-        foreach (var (type, (_, status)) in _rows)
-            status.Text = _freshStatuses[type];
+        foreach (var (_, status) in _rows.Values)
+            status.Text = "";
         foreach (var button in SignInsAndLogOut)
         {
             button.SceneObject.SetActive(true);

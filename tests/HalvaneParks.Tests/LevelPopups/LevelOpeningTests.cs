@@ -14,13 +14,16 @@ public sealed class LevelOpeningTests : LevelPopupTest
 
     /// <summary>
     /// The screen comes in with the board, and whenever any of its side panel is drawn, the panel shows a counter with
-    /// its picture for each of the level's goals: never an empty well while the board is still being built.
+    /// its picture for each of the level's goals: never an empty well while the board is still being built, nor a
+    /// counter without its picture, at frames of a busy computer's length too.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(12)]
-    public void The_side_panel_is_drawn_only_with_its_goals(int levelsWon)
+    [InlineData(1, 1 / 60f)]
+    [InlineData(12, 1 / 60f)]
+    [InlineData(12, 0.1f)]
+    public void The_side_panel_is_drawn_only_with_its_goals(int levelsWon, float frameSeconds)
     {
+        Host.FrameSeconds = frameSeconds;
         Level.Value = levelsWon;
         Scenes.Load(SceneName.MATCH3, LoadSceneMode.Additive);
         var blank = new List<string>();

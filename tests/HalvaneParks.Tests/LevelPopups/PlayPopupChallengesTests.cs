@@ -1,3 +1,4 @@
+using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Hud;
 using Tamsik.Content;
@@ -39,8 +40,12 @@ public sealed class PlayPopupChallengesTests : LevelPopupTest
             tables.Load(file);
         Level.Value = 60;
         BridgeRefs.DailyChallengesFacade.RefreshDailyChallenges();
+        // Short of the winning streak, which would stand in the goals' place; and the most goals that a level has,
+        // whose counts spread widest under the countdowns.
+        Level.Value = LevelFinder.StreakUnlock - 2;
+        BridgeRefs.CurrentLevelModel.Data = Content.All<LevelData>().MaxBy(level => level.Objectives.Count);
         var popup = Open<PlayPopupUI>("PLAY_POPUP");
-        popup.Initialize(60, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
+        popup.Initialize(Level.Value + 1, isRetry: false, false, BridgeRefs.BoostersModel, BridgeRefs.BoostersData);
         Host.Step(2);
         var thumbnails = popup.GetComponentInChildren<DailyChallengesUI>(includeInactive: true)!.Thumbnails;
         var words = ShippedTexts.In(language);
@@ -50,6 +55,12 @@ public sealed class PlayPopupChallengesTests : LevelPopupTest
         var heading = popup.Transform.Find("Frame/Boosters/Title")!.RequireComponent<Label>();
         var smallest = SmallestShare * Drawn(heading, words["PLAY_POPUP_BOOSTERS"], popup.SceneObject).Size;
         var frame = ((RectTransform)popup.Transform.Find("Frame")!).ScreenRect;
+        var boosters = ((RectTransform)popup.Transform.Find("Frame/Boosters")!).ScreenRect;
+        var goals = popup
+            .Transform.Find("Frame/Content")!
+            .GetComponentsInChildren<Label>()
+            .Select(label => label.RectTransform.ScreenRect)
+            .ToList();
 
         var faults = new List<string>();
         Assert.Equal(BridgeRefs.DailyChallengesFacade.DailyChallengesData.MaximumPerDay, thumbnails.Count);
@@ -58,6 +69,13 @@ public sealed class PlayPopupChallengesTests : LevelPopupTest
             var card = thumbnail.RectTransform.ScreenRect;
             if (card.Min.X < frame.Min.X || card.Max.X > frame.Max.X)
                 faults.Add($"a thumbnail at {card} out of the frame at {frame}");
+            if (Overlap(card, boosters))
+                faults.Add($"a thumbnail at {card} over the boosters' well at {boosters}");
+            foreach (var part in thumbnail.Transform.Find("Anchor/Timer")!.GetComponentsInChildren<RectTransform>())
+                if (goals.Find(goal => Overlap(goal, part.ScreenRect)) is { Width: > 0 } goal)
+                    faults.Add(
+                        $"the countdown's {part.SceneObject.Name} at {part.ScreenRect} over a goal's count at {goal}"
+                    );
             foreach (var path in Texts)
             {
                 var label = thumbnail.Transform.Find(path)!.RequireComponent<Label>();
@@ -76,6 +94,11 @@ public sealed class PlayPopupChallengesTests : LevelPopupTest
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>Sharing more than a sliver: boxes that only touch stand clear.</summary>
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > 0.5f
+        && MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) > 0.5f;
 
     /// <summary>On the screen, as every scale above the label draws it.</summary>
     private static (float Size, int Lines) Drawn(Label label, string text, SceneObject root)

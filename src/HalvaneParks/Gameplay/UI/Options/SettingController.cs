@@ -71,7 +71,7 @@ public sealed class SettingController : SceneBehaviour
             Settings.ShakeStatus
         );
 
-    /// <summary>The popup of saving online lives on with the global canvas, but not as the scene's that has gone.</summary>
+    /// <summary>The popup of saving online outlives the scene on the global canvas, but closes with the scene that opened it.</summary>
     protected override void OnDestroy() => _accountLinkFlow.Close();
 
     protected override void OnApplicationFocus(bool focused) => RefreshOptionsTab();

@@ -15,6 +15,9 @@ public sealed class MailTitleTests : IDisposable
     /// <summary>How far a title may shrink to keep to one line: below it, it reads small beside the other ribbons.</summary>
     private const float SmallestShare = 0.8f;
 
+    /// <summary>The size of the popups' small words (text/small).</summary>
+    private const float SmallWords = 30;
+
     private readonly HeadlessHost _host = new(
         new EngineOptions
         {
@@ -54,5 +57,22 @@ public sealed class MailTitleTests : IDisposable
         }
 
         Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
+    /// <summary>
+    /// A title of the services' own, longer than any shipped, still stands whole within the ribbon: on two lines at
+    /// most, no smaller than the popups' small words.
+    /// </summary>
+    [Theory]
+    [InlineData("Found behind the bandstand, under the bench by the fountain")]
+    [InlineData("Trouvé derrière le kiosque, sous le banc près de la fontaine du parc")]
+    public void A_longer_title_stands_whole_within_the_ribbon(string title)
+    {
+        var popup = ContentLibrary.Current.Get<Template>("MAILBOX").Instantiate();
+        var label = popup.Transform.Find("Frame/Title/Text")!.SceneObject.RequireComponent<Label>();
+
+        var (size, lines) = Lay(label, title, popup);
+
+        Assert.True(lines <= 2 && size >= SmallWords, $"{lines} lines at {size:0}");
     }
 }

@@ -71,6 +71,9 @@ public sealed class PlayPopupChallengesTests : LevelPopupTest
                 faults.Add($"a thumbnail at {card} out of the frame at {frame}");
             if (Overlap(card, boosters))
                 faults.Add($"a thumbnail at {card} over the boosters' well at {boosters}");
+            var countdown = ((RectTransform)thumbnail.Transform.Find("Anchor/Timer")!).ScreenRect;
+            if (countdown.Min.X < card.Min.X || countdown.Max.X > card.Max.X)
+                faults.Add($"the countdown at {countdown} past the sides of its card at {card}");
             foreach (var part in thumbnail.Transform.Find("Anchor/Timer")!.GetComponentsInChildren<RectTransform>())
                 if (goals.Find(goal => Overlap(goal, part.ScreenRect)) is { Width: > 0 } goal)
                     faults.Add(

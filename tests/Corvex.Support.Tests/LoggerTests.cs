@@ -74,10 +74,10 @@ public sealed class LoggerTests
     /// Calls that fail at every period while a game stays open for weeks, at random steps of its monotonic clock (a
     /// restart of the engine sets it back): after every step, each run of a kind has been logged whole once, and after
     /// that at most once in each quiet time, no sooner, the quiet time twice as long after each line up to a day; what
-    /// was left out is counted by the next line of the kind, or, once the kind has stayed away for the ending, by a line
-    /// that says how long ago the last of them came, at the next entry of any kind; so nothing is lost or doubled; the
-    /// next of a kind that stayed away that long is the first of a new run, logged whole at once; warnings and
-    /// information, which say what each of several things did, are never held back.
+    /// was left out is counted by the next line of the kind, or, once the kind has stayed away for the ending, by a
+    /// warning at the next entry of any kind that says how long ago the last of them came; so nothing is lost or
+    /// doubled; the next of a kind that stayed away that long is the first of a new run, logged whole at once; warnings
+    /// and information, which say what each of several things did, are never held back.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -185,7 +185,7 @@ public sealed class LoggerTests
                     (int)((now - run.Last) / unit),
                     int.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture)
                 );
-                Assert.Equal((LogLevel.Error, kinds[kind].Logger.Channel), (entry.Level, entry.Channel));
+                Assert.Equal((LogLevel.Warning, kinds[kind].Logger.Channel), (entry.Level, entry.Channel));
                 counted[kind] += run.LeftOut;
                 runs[kind] = null;
             }
@@ -230,6 +230,7 @@ public sealed class LoggerTests
             outage[^1]
         );
         Assert.Equal(times, 1 + outage[1..^1].Sum(line => CountOf(line) + 1) + CountOf(outage[^1]));
+        Assert.Equal(LogLevel.Warning, _handler.Entries[^3].Level);
         Assert.Equal(["Reconnected", "Reconnection failed"], lines[^2..]);
         Assert.NotNull(_handler.Entries[^1].StackTrace);
 

@@ -105,18 +105,17 @@ public sealed class Logger : ILogger
     {
         if (_reentrancyCounter >= MaxNesting || !IsHeard(level))
             return;
+        // A warning: it tells of errors that were each told already, as their run began or in its later lines.
         foreach (var ended in _repeats.TakeEnded())
             if (ended.Origin is Repeated repeated)
                 repeated.Logger.Emit(
-                    repeated.Level,
+                    LogLevel.Warning,
                     null,
                     repeated.Message,
                     $"({ended.LeftOut} more of the kind since it was last logged, the last of them {Ago(ended.Since)} ago; none since)"
                 );
         var leftOut =
-            level <= LogLevel.Error
-                ? _repeats.Count(Kind(level, exception, message), new Repeated(this, level, message))
-                : -1;
+            level <= LogLevel.Error ? _repeats.Count(Kind(level, exception, message), new Repeated(this, message)) : -1;
         if (leftOut is null)
             return;
         Emit(level, exception, message, leftOut >= 0 ? $"({leftOut} more of the kind since it was last logged)" : null);
@@ -183,5 +182,5 @@ public sealed class Logger : ILogger
         _children.Where(child => !child._configuration.ContainsKey(handler));
 
     /// <summary>What an entry that is held back as repeated was logged from, for the line that ends its run.</summary>
-    private sealed record Repeated(Logger Logger, LogLevel Level, object? Message);
+    private sealed record Repeated(Logger Logger, object? Message);
 }

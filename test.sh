@@ -89,7 +89,8 @@ unit_tests() {
   all_passed "$folder"
 }
 
-at_once=$(($(nproc) * 3 / 4))
+# As many test processes at once as there are cores, and as many journeys beside them: see the run's one step, below.
+at_once=$(nproc)
 
 # The settings that take a test process to hang after so long without a test ending, and stop it. Its output then
 # names the test that was running, and its results folder keeps a list of the tests begun and ended; no dump is
@@ -119,9 +120,9 @@ EOF
 }
 
 # Writes out the processes that a project's tests are spread over, the project's own lists beside the others': a line
-# for each long test, and for each part of the others, about 40 tests of whole classes. The classes go largest first,
-# each to the part with the fewest tests so far. A test is taken to hang after 3 minutes, and a long one after 10, as a
-# journey's sitting is: on a busy machine a long test can take minutes.
+# for each long test, and for each part of the others, about 40 tests of whole classes, or of whole methods of a class
+# larger than a part. They go largest first, each to the part with the fewest tests so far. A test is taken to hang
+# after 3 minutes, and a long one after 10, as a journey's sitting is: on a busy machine a long test can take minutes.
 spread() {
   local name=$1 project=$2 folder=$3 test filter parts index=0 long
   listed "$project" "Category=Long" >"$folder/$name.long" &
@@ -132,9 +133,14 @@ spread() {
     printf '%s\t%s\t%s\t%s\n' "${test#"$name".}" "$project" 10m "DisplayName=$(sed 's/[\\()&|=!~]/\\&/g' <<<"$test")"
   done >"$folder/$name.long-runs"
   parts=$((($(wc -l <"$folder/$name.others") + 39) / 40))
-  sed -E 's/\(.*//; s/\.[^.]+$//' "$folder/$name.others" | sort | uniq -c | sort -rn |
+  sed 's/(.*//' "$folder/$name.others" | sort | uniq -c |
+    awk '{ class = $2; sub(/\.[^.]+$/, "", class); size[class] += $1; methods[class] = methods[class] " " $1 " " $2 }
+         END { for (class in size)
+                 if (size[class] <= 40) print size[class], "FullyQualifiedName~" class "."
+                 else for (i = split(methods[class], method, " "); i > 0; i -= 2)
+                   print method[i - 1], "FullyQualifiedName=" method[i] }' | sort -k1,1rn -k2 |
     awk -v parts="$parts" '{ for (i = least = 0; i < parts; i++) if (size[i] < size[least]) least = i
-                             size[least] += $1; filter[least] = filter[least] "|FullyQualifiedName~" $2 "." }
+                             size[least] += $1; filter[least] = filter[least] "|" $2 }
                            END { for (i = 0; i < parts; i++) if (size[i]) print substr(filter[i], 2) }' |
     while read -r filter; do
       printf '%s, part %s of %s\t%s\t%s\t%s\n' "$name" $((++index)) "$parts" "$project" 3m "Category!=Long&($filter)"
@@ -170,11 +176,11 @@ fuzz() {
 
 # Headless, but on a display, as some journeys start the game's own command line beside them.
 journeys() {
-  on_display "${workshop[@]}" journey
+  on_display "${workshop[@]}" journey --at-once "$at_once"
 }
 
-# Every level won about as often as its band asks, on a few cores: the longest journeys leave them free. Boards played
-# side by side wait on every collection.
+# Every level won about as often as its band asks, on a few cores beside the tests and the journeys. Boards played side
+# by side wait on every collection.
 levels() {
   DOTNET_GCgen0size=0x4000000 "${workshop[@]}" levels --cores 4
 }
@@ -185,9 +191,15 @@ window_journeys() {
 }
 
 # The checks of format and content and the decoders' round each take a core for a few seconds, and take their turn first.
-step unit_tests format content economy fuzz
-# The window's journeys follow the wall clock, as a player's game does, so a busy machine costs them frames, not checks.
-step side_by_side journeys levels window_journeys
+tests() {
+  unit_tests format content economy fuzz
+}
+
+# The tests and the journeys run side by side from the start, each with a process a core: a busy machine shares its
+# cores among all the processes that run on it, so a run of fewer would be left with less, and the end of each is the
+# others' time. The window's journeys follow the wall clock, as a player's game does, so a busy machine costs them
+# frames, not checks.
+step side_by_side tests journeys levels window_journeys
 
 echo "$passed passed, $failed failed"
 [ "$failed" = 0 ]

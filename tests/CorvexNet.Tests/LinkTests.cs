@@ -35,6 +35,54 @@ public sealed class LinkTests : IDisposable
         Assert.Equal(1 + CircuitBreaker.MaxResends, _wire.Sent.Count());
     }
 
+    /// <summary>
+    /// The gateway's policy sends a 403 again after 2 seconds while there is a session, and returns one at once when
+    /// there is none. An attempt that threw, as a transport that lost its connection does, brought no answer to judge:
+    /// its error goes up at once, whatever the state.
+    /// </summary>
+    [Theory]
+    [InlineData(ConnectivityState.Connected, 403, 2)]
+    [InlineData(ConnectivityState.DisconnectedRefreshable, 403, 2)]
+    [InlineData(ConnectivityState.Disconnected, 403, 1)]
+    [InlineData(ConnectivityState.Connected, null, 1)]
+    [InlineData(ConnectivityState.Disconnected, null, 1)]
+    public async Task The_gateway_tries_a_403_again_while_it_has_a_session_and_never_an_attempt_that_threw(
+        ConnectivityState state,
+        int? status,
+        int sent
+    )
+    {
+        var connectivity = new Connectivity();
+        connectivity.Set(typeof(Backend.Sorvent2), state);
+        var registry = new PolicyRegistry();
+        _ = new PolicySorvent2Classic(registry, connectivity);
+        var decorator = Over(new PolicyConnectionDecorator(registry));
+
+        var sending = decorator.SendAsync(Instruction(1), CancellationToken.None);
+        if (status is { } code)
+            _wire.AnswerLast(code);
+        else
+            _wire.FailLast(new NetworkException("Connection reset."));
+        _host.Run(seconds: 3);
+
+        Assert.Equal(sent, _wire.Sent.Count());
+        if (sent > 1)
+        {
+            _wire.AnswerLast(200);
+            _host.Step(3);
+        }
+        if (status is null)
+            Assert.Equal(
+                "Connection reset.",
+                Assert.IsType<NetworkException>(sending.Exception?.InnerException).Message
+            );
+        else
+        {
+            Assert.True(sending.IsCompletedSuccessfully);
+            Assert.Equal(sent > 1 ? 200 : status, (int)(await sending).ResponseCode);
+        }
+    }
+
     [Fact]
     public void Cancelling_one_request_at_the_token_gate_leaves_the_others_waiting()
     {

@@ -68,6 +68,35 @@ public sealed class ConnectionGateTests
         Assert.Equal(othersMakingWay, others.Count(connection => connection.IsAborted));
     }
 
+    /// <summary>
+    /// Connections of another program that spoke without sending a whole request hold every place of those that speak:
+    /// each newcomer that speaks takes the place of the one heard first of those left, and the others keep theirs.
+    /// </summary>
+    [Fact]
+    public async Task A_newcomer_that_speaks_takes_the_place_of_the_one_heard_first()
+    {
+        var holding = new List<Accepted>();
+        for (var i = 0; i < ConnectionGate.PlacesOf(Most).Speaking; i++)
+            holding.Add(await SpeakAsync());
+
+        var newcomers = new[] { await SpeakAsync(), await SpeakAsync() };
+
+        Assert.Equal(
+            holding.Select((_, i) => i < newcomers.Length),
+            holding.Select(connection => connection.IsAborted)
+        );
+        Assert.DoesNotContain(newcomers, connection => connection.IsAborted);
+    }
+
+    /// <summary>A connection that sends the start of a request's head, once the gate has let it through.</summary>
+    private async Task<Accepted> SpeakAsync()
+    {
+        var connection = Arrive();
+        await connection.SendAsync("GET / HTTP/1.1\r\n"u8.ToArray());
+        await connection.Let.WaitAsync(TimeSpan.FromSeconds(30));
+        return connection;
+    }
+
     /// <summary>Opens a connection that has sent nothing; the gate's work until it waits to be heard is done on return.</summary>
     private Accepted Arrive()
     {
@@ -80,6 +109,7 @@ public sealed class ConnectionGateTests
     {
         private readonly Pipe _coming = new();
         private readonly TaskCompletionSource _let = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly TaskCompletionSource _closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public Accepted()
             : base(Guid.NewGuid().ToString(), new Duplex(), new Duplex()) =>
@@ -90,10 +120,11 @@ public sealed class ConnectionGateTests
         /// <summary>Done once the gate let it through.</summary>
         public Task Let => _let.Task;
 
+        /// <returns>Done once it is closed, as the server's work on a connection is.</returns>
         public Task LetIn()
         {
             _let.TrySetResult();
-            return Task.CompletedTask;
+            return _closed.Task;
         }
 
         public async Task SendAsync(byte[] bytes) => await _coming.Writer.WriteAsync(bytes);
@@ -101,6 +132,7 @@ public sealed class ConnectionGateTests
         public override void Abort(ConnectionAbortedException abortReason)
         {
             IsAborted = true;
+            _closed.TrySetResult();
             base.Abort(abortReason);
         }
     }

@@ -77,8 +77,10 @@ public sealed class HostingBoundsTests : IDisposable
 
     /// <summary>
     /// Another program's connections each send a part of a request's head, or only a TLS handshake, and hold every place
-    /// of the connections that speak: one that then sends a whole request takes the place of the longest waiting, and
-    /// is answered, and so are the game's own.
+    /// of the connections that speak: one that then sends a whole request takes the place of one of them, which is closed
+    /// unanswered, and is answered, and so are the game's own. Which of them the server heard first, and so makes way, is
+    /// the server's to tell: on a busy machine it may read the second before the first. Here none is closed for the time
+    /// it takes, however long a busy machine takes to open them all.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -87,10 +89,19 @@ public sealed class HostingBoundsTests : IDisposable
         bool isSecure
     )
     {
-        _backend.Connect();
-        var address = isSecure ? _backend.Link.Gateway : _backend.Address;
+        var patient = new ServiceBounds { HeadTime = TimeSpan.FromHours(1), Silence = TimeSpan.FromHours(1) };
+        using var backend = new LocalBackend(
+            Path.Combine(_folder.FullName, "patient"),
+            Rig.OpenContent(),
+            TimeProvider.System,
+            bounds: patient
+        );
+        backend.Start();
+        backend.Connect();
+        var address = isSecure ? backend.Link.Gateway : backend.Address;
         var speaking = ConnectionGate.PlacesOf(ConnectionLimit.PerPortOfThisProcess()).Speaking;
         var unfinished = new List<RawConnection>();
+        var closing = new List<Task<long>>();
         try
         {
             for (var i = 0; i < speaking; i++)
@@ -99,16 +110,21 @@ public sealed class HostingBoundsTests : IDisposable
                 if (!isSecure)
                     await unfinished[^1].SendAsync("GET / HTTP/1.1\r\n"u8.ToArray());
             }
+            closing.AddRange(unfinished.Select(connection => connection.ReadToCloseAsync(TimeSpan.FromMinutes(10))));
             using var beyond = await RawConnection.OpenAsync(address);
             await beyond.SendAsync("GET /public/gateway/ping HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"u8.ToArray());
 
             Assert.StartsWith("HTTP/1.1 200", await beyond.ReadHeadAsync().WaitAsync(TimeSpan.FromSeconds(30)));
-            Assert.Equal(0, await unfinished[0].ReadToCloseAsync(TimeSpan.FromSeconds(30)));
+            var madeWay = await Task.WhenAny(closing).WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Equal(0, await madeWay);
             Assert.Equal(200, await GameGetsAsync(new Uri(address, "public/gateway/ping")));
+            Assert.Equal(1, closing.Count(reading => reading.IsCompleted));
         }
         finally
         {
             unfinished.ForEach(connection => connection.Dispose());
+            // The reads that were still waiting end as their connections are disposed.
+            await Task.WhenAll(closing);
         }
     }
 

@@ -6,6 +6,7 @@ using CorvexNet.Inventory;
 using CorvexNet.Kessim;
 using CorvexNet.Services.Mail;
 using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Endpoints;
 
 namespace HalvaneParks.LocalServices.Tests;
 
@@ -240,7 +241,35 @@ public sealed class LiveOpsTests
         );
         Assert.Equal(7, (fair.Actual.UtcBeginAt - now).TotalDays, precision: 1);
         Assert.Equal(TimeSpan.FromDays(2), fair.Actual.Duration);
-        Assert.Equal("test_fair-2", KessimHelper.GetTrackingInfo(fair).ScheduleTrackingId);
+        Assert.StartsWith("test_fair-2-", KessimHelper.GetTrackingInfo(fair).ScheduleTrackingId);
+    }
+
+    /// <summary>
+    /// The calendar runs from each account's making, so two accounts' first runs are two weeks: their ids differ, as a
+    /// park that comes to a new account keeps the record of what the first one bought. A run keeps its id throughout.
+    /// </summary>
+    [Fact]
+    public void A_run_keeps_its_id_while_it_runs_and_no_other_accounts_run_shares_it()
+    {
+        using var rig = Rig.Online(
+            $$"""
+            $type: EventListing
+            test_fair: { type: {{FairId}}, lastsDays: 6, everyDays: 7 }
+            """
+        );
+        var first = rig.AccountId;
+        rig.Clock.ShiftDate(TimeSpan.FromDays(1));
+        rig.Restart("tablet");
+        Assert.Null(rig.Open());
+        var calendar = rig.Backend.Get<EventCalendar>();
+        string RunOf(long account, TimeSpan later) =>
+            Assert
+                .Single(calendar.RunningFor(account, rig.Clock.GetUtcNow() + later), run => run.Name == "test_fair")
+                .TrackingId;
+
+        Assert.NotEqual(first, rig.AccountId);
+        Assert.Equal(RunOf(first, TimeSpan.Zero), RunOf(first, TimeSpan.FromDays(4)));
+        Assert.NotEqual(RunOf(first, TimeSpan.Zero), RunOf(rig.AccountId, TimeSpan.Zero));
     }
 
     private static Dictionary<string, long> Gold(long amount) => new() { ["GOLD"] = amount };

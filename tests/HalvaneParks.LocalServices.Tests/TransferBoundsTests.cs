@@ -404,7 +404,16 @@ public sealed class TransferBoundsTests(ITestOutputHelper output) : IDisposable
             {
                 tricklers.Add(await RawConnection.OpenAsync(Gateway));
                 await tricklers[^1].SendCommandHeadAsync("storage/write", token, MostBody);
-                await tricklers[^1].SendAsync(quarter);
+                try
+                {
+                    await tricklers[^1].SendAsync(quarter);
+                }
+                catch (IOException)
+                {
+                    // Cut off before its quarter was sent, as a body too slow for its room is: closed, as they all
+                    // must be.
+                    continue;
+                }
                 _ = tricklers[^1].TrickleSendAsync(TimeSpan.FromSeconds(1), stop.Token);
             }
             var closing = tricklers.Select((trickler, i) => trickler.ReadToCloseAsync(Margin * 2, answers[i])).ToList();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorvexNet.Kessim;
 
 namespace HalvaneParks.LocalServices.Content;
@@ -18,7 +19,11 @@ public sealed class EventListing : DataAsset
     /// <summary>The values of the event's fields, by their ids.</summary>
     public Dictionary<string, Untyped> Data { get; init; } = [];
 
-    /// <summary>The earliest run that has not ended by the given time, if any. Each run has a tracking id of its own.</summary>
+    /// <summary>
+    /// The earliest run that has not ended by the given time, if any. Each run has a tracking id of its own, which names
+    /// its start, so that no run of another account's shares it: a park that comes to a new account keeps the record of
+    /// the first one's purchases, which an id shared with a later week would hold against the new account's.
+    /// </summary>
     internal KessimActiveEventData? NextRun(DateTimeOffset accountCreated, DateTimeOffset from)
     {
         var firstStart = accountCreated.AddDays(AfterDays);
@@ -30,7 +35,10 @@ public sealed class EventListing : DataAsset
         return new(
             start.ToUnixTimestamp(),
             start.AddDays(LastsDays).ToUnixTimestamp(),
-            trackingId: $"{Name}/{Name}-{run + 1}/local",
+            trackingId: string.Create(
+                CultureInfo.InvariantCulture,
+                $"{Name}/{Name}-{run + 1}-{start.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}/local"
+            ),
             Name,
             _typeId,
             revision: 1,

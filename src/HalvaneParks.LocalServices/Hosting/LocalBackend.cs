@@ -20,9 +20,6 @@ public sealed class LocalBackend : IDisposable
     private const int DiskFull = unchecked((int)0x80070070);
     private const int HandleDiskFull = unchecked((int)0x80070027);
 
-    /// <summary>How long a connection may send nothing, before its first request or after one.</summary>
-    private static readonly TimeSpan Silence = TimeSpan.FromSeconds(20);
-
     private static readonly Type[] Families =
     [
         .. typeof(LocalBackend)
@@ -317,8 +314,8 @@ public sealed class LocalBackend : IDisposable
     /// Any program on this computer may connect. Each port holds a bound of connections, so that connections left open
     /// cannot take the descriptors of the game's process, and the game's own are let in whatever the others hold.
     /// </summary>
-    private static ConnectionGate Gate(byte[] key) =>
-        new(ConnectionLimit.PerPortOfThisProcess(), key, Silence, TimeProvider.System);
+    private ConnectionGate Gate(byte[] key) =>
+        new(ConnectionLimit.PerPortOfThisProcess(), key, _bounds.Silence, TimeProvider.System);
 
     /// <summary>
     /// Slow and silent connections are soon closed, so that they hold their places, and the room of their bodies and
@@ -328,7 +325,7 @@ public sealed class LocalBackend : IDisposable
     {
         limits.RequestHeadersTimeout = _bounds.HeadTime;
         // A client sees that an idle connection was closed before it sends on it again.
-        limits.KeepAliveTimeout = Silence;
+        limits.KeepAliveTimeout = _bounds.Silence;
         // Each on average since the body began to be read or the answer to be written: one that has come quickly and
         // then trickles falls behind soon enough.
         limits.MinRequestBodyDataRate = new(_bounds.MinBytesPerSecond, _bounds.Grace);

@@ -15,6 +15,9 @@ public sealed record ServiceBounds
     /// <summary>How long a request's head may take to come before its connection is refused and closed.</summary>
     public TimeSpan HeadTime { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>How long a connection may send nothing, before its first request or after one.</summary>
+    public TimeSpan Silence { get; init; } = TimeSpan.FromSeconds(20);
+
     /// <summary>
     /// The slowest that a body may arrive and an answer be taken, on average since it began, once the grace has passed; a
     /// connection slower than that is closed. On loopback a client that reads at all reads a hundred times faster.

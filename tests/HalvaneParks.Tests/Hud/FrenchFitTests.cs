@@ -7,6 +7,7 @@ using Tamsik.Objects;
 using Tamsik.Text;
 using Tamsik.UI;
 using Tamsik.UI.Controls;
+using static HalvaneParks.Tests.Hud.DrawnText;
 
 namespace HalvaneParks.Tests.Hud;
 
@@ -72,7 +73,10 @@ public sealed partial class FrenchFitTests : IDisposable
                     continue;
                 var label = text.Label;
                 var hidden = Shown(text.Transform, made.Transform);
-                var (en, fr) = (Lay(label, inEnglish, made), Lay(label, inFrench, made));
+                var (en, fr) = (
+                    Lay(label, Variable().Replace(inEnglish, "12"), made),
+                    Lay(label, Variable().Replace(inFrench, "12"), made)
+                );
                 hidden.ForEach(node => node.SetActive(false));
                 var where = $"{id}/{PathOf(text.Transform, made.Transform)} {key}";
                 if (fr.Size < ShareOfTheEnglish * en.Size - 0.5f && fr.Size < ShareOfItsSize * label.FontSize)
@@ -88,23 +92,6 @@ public sealed partial class FrenchFitTests : IDisposable
         }
 
         Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
-    }
-
-    private static (float Size, int Lines) Lay(Label label, string text, SceneObject root)
-    {
-        label.Text = Variable().Replace(text, "12");
-        // A box that grows with its text settles once the text has taken its size.
-        Layout.Rebuild(root.Transform);
-        Layout.Rebuild(root.Transform);
-        label.Rebuild();
-        var characters = label.Characters;
-        var shown = Enumerable.Range(0, characters.Count).Where(i => !characters[i].IsWhiteSpace).ToList();
-        if (shown.Count == 0)
-            return (label.FontSize, 1);
-        var corners = label.Vertices.ToArray();
-        var first = shown[0];
-        var lines = shown.Select(i => MathF.Round(corners[4 * i].Y)).Distinct().Count();
-        return ((corners[4 * first + 1].Y - corners[4 * first].Y) / characters[first].Scale, lines);
     }
 
     // A text that its screen shows later, such as a flag over a new chapter, is laid out as it will be then.

@@ -82,6 +82,35 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
         Assert.Equal(TimerUIHelper.FormatRemainingTime(end), timer.Text);
     }
 
+    /// <summary>
+    /// An offer bought out, which the services stopped listing while their clock was on another week and list again once
+    /// it is put right, does not pop up on the next arrival: its popup would sell nothing, and the bar has no place for it.
+    /// </summary>
+    [Fact]
+    public void An_offer_bought_out_and_listed_again_after_another_weeks_does_not_pop_up_again()
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("offer", GardenParty)]);
+        var bought = BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>()[0];
+        bought.Seen = true;
+        bought.AddPurchase("");
+        var nextWeek = Time.Clock.GetUtcNow().UtcDateTime.AddDays(7);
+        KessimSystem.Store([
+            Scheduled.Event<OfferKessimEvent>("offer", GardenParty, nextWeek, nextWeek.AddDays(6), "spring/offer-2/a"),
+        ]);
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("offer", GardenParty)]);
+
+        var popup = () => UIManager.Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        EnterOstrel(orUntil: () => popup()?.IsActive == true);
+
+        Assert.False(popup()?.IsActive ?? false, "the popup of an offer bought out");
+        var bar = UIManager.Instance.Get<HudEventBarUI>(UIPanelId.HUD_EVENT_BAR)!;
+        Assert.Equal(
+            (false, false),
+            (bar.OfferSlot1.SceneObject.ActiveInHierarchy, bar.OfferSlot2.SceneObject.ActiveInHierarchy)
+        );
+        Assert.Empty(Host.Errors);
+    }
+
     [Fact]
     public void Arriving_shows_at_most_three_popups_with_a_pause_between_them()
     {

@@ -52,9 +52,18 @@ public sealed class LedgerModelTests
     /// <summary>What the ledger holds of a device's balances.</summary>
     private static readonly string[] LedgerKeys = [.. Keys, Lives];
 
-    [Fact]
+    /// <summary>
+    /// The schedules are played in so many parts, each a long test of its own, so that a test run plays them side by
+    /// side.
+    /// </summary>
+    private const int Parts = 4;
+
+    public static TheoryData<int> Part => [.. Enumerable.Range(1, Parts)];
+
+    [Theory]
+    [MemberData(nameof(Part))]
     [Trait("Category", "Long")]
-    public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services()
+    public void Every_change_counts_once_whatever_befalls_the_devices_and_the_services(int part)
     {
         // The ledger's files are encrypted with the save's key, which the content holds.
         using var host = new HeadlessHost(
@@ -66,7 +75,9 @@ public sealed class LedgerModelTests
             {
                 using var schedule = new Schedule(seed);
                 schedule.Play(turns: 150);
-            }
+            },
+            part,
+            Parts
         );
     }
 
@@ -130,13 +141,17 @@ public sealed class LedgerModelTests
     public void Every_mail_reward_is_granted_once_whatever_befalls_its_claims() =>
         PlaySchedules(1000, seed => new MailSchedule(seed).Play(turns: 60));
 
-    /// <summary>Plays as many schedules, one a seed, and that many thousand more by <c>SYNC_MODEL_RUNS</c>.</summary>
-    private static void PlaySchedules(int schedules, Action<int> play)
+    /// <summary>
+    /// Plays as many schedules, one a seed, and that many thousand more by <c>SYNC_MODEL_RUNS</c>: of so many parts, the
+    /// seeds of the one given, every so many from its number less one.
+    /// </summary>
+    private static void PlaySchedules(int schedules, Action<int> play, int part = 1, int parts = 1)
     {
         if (int.TryParse(Environment.GetEnvironmentVariable("SYNC_MODEL_RUNS"), out var more))
             schedules += more * 1000;
+        var seeds = Enumerable.Range(0, schedules).Where(seed => seed % parts == part - 1).ToList();
         var failures = new List<(int Seed, string Message)>();
-        for (var seed = 0; seed < schedules; seed++)
+        foreach (var seed in seeds)
         {
             try
             {
@@ -149,7 +164,7 @@ public sealed class LedgerModelTests
         }
         Assert.True(
             failures.Count == 0,
-            $"{failures.Count} of {schedules} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
+            $"{failures.Count} of {seeds.Count} schedules failed, seeds {string.Join(", ", failures.Take(20).Select(failure => failure.Seed))}. "
                 + failures.FirstOrDefault().Message
         );
     }

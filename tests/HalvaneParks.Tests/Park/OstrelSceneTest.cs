@@ -45,15 +45,19 @@ public abstract class OstrelSceneTest : RulesTest
     }
 
     /// <summary>Loads Ostrel's whole scene, screens included, and waits until it is free to roam.</summary>
-    protected void EnterOstrel()
+    /// <param name="orUntil">What ends the wait sooner, as a popup of the arrival that the test looks for.</param>
+    protected void EnterOstrel(Func<bool>? orUntil = null)
     {
         Content.AddYaml("ostrel_whole: !Template {extends: ostrelland}");
         Content.Get<Template>("ostrel_whole").Instantiate();
         Host.RunUntil(
             () =>
-                Scenes.Find<LandBehaviour>() is { } land
-                && land.GetState() == LandState.FreeMode
-                && !land.FreeModeState.IsRunningEnterFlow(),
+                orUntil?.Invoke() == true
+                || (
+                    Scenes.Find<LandBehaviour>() is { } land
+                    && land.GetState() == LandState.FreeMode
+                    && !land.FreeModeState.IsRunningEnterFlow()
+                ),
             seconds: 20
         );
     }

@@ -52,6 +52,43 @@ public sealed class WayOutTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>
+    /// The open mailbox offers what it held as it opened; a mail that the services list meanwhile is kept for its close,
+    /// and a mail read in it stays read though a list fetched before its deletion still names it.
+    /// </summary>
+    [Fact]
+    public void Mail_that_comes_while_the_mailbox_is_open_keeps_its_button_once_it_closes()
+    {
+        EnterOstrel();
+        var mailbox = Scenes.Find<MailboxController>()!;
+        var button = UI.Require<HudMailboxButtonUI>(UIPanelId.HUD_MAILBOX_BUTTON).MailButtonTransform.SceneObject;
+        BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
+        mailbox.OnMailsRefreshed(new Dictionary<long, SorventInGameMail> { [1] = ServerMail("Read") });
+        mailbox.OpenMailUI();
+        Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
+
+        mailbox.OnMailsRefreshed(
+            new Dictionary<long, SorventInGameMail> { [1] = ServerMail("Read"), [2] = ServerMail("Come meanwhile") }
+        );
+        mailbox.OnActionButtonClicked(BridgeRefs.NetworkModel.SorventMailModels.Single());
+        Host.RunUntil(() => !Shown(UIPanelId.MAILBOX), seconds: 5);
+
+        Assert.Equal([2L], BridgeRefs.NetworkModel.SorventMailModels.Select(mail => mail.Id));
+        Assert.True(button.ActiveInHierarchy, "the mail that came while the mailbox was open");
+        Assert.Empty(Host.Errors);
+
+        static SorventInGameMail ServerMail(string title) =>
+            new(
+                null,
+                0,
+                0,
+                new SorventInGameMailTargetKey("-"),
+                new(title, "Body"),
+                new Dictionary<string, SorventInGameMailMessage>(),
+                "{MailType: 1}"
+            );
+    }
+
     [Theory]
     [InlineData("MyData", UIPanelId.ADJUST_PRIVACY_POPUP)]
     [InlineData("Legal", UIPanelId.TERMS_PRIVACY_POPUP)]

@@ -492,6 +492,8 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
             }
             Steps.Add($"buy the offer of week {week}");
             Assert.True(_weeksBought.Add(week), $"The offer of week {week} was sold twice.");
+            // Bought from its popup, which was shown.
+            offer.Seen = true;
             Resources.HardCurrency.Value += bundle.CostAmount;
             var coins = Resources.SoftCurrency.Value;
             BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
@@ -551,6 +553,10 @@ public sealed class ClockModelTests() : OstrelSceneTest(inMemory: true)
                 Assert.True(
                     (offer.UtcBeginTimestamp, offer.UtcEndTimestamp) == (start, start + OnSale),
                     $"The offer of week {WeekOf(offer)} is on sale from {offer.UtcBeginTimestamp} to {offer.UtcEndTimestamp}, where it was put on sale from {start} to {start + OnSale}."
+                );
+                Assert.True(
+                    offer.Seen || offer.OfferPurchases.Count == 0,
+                    $"The offer of week {WeekOf(offer)}, bought, would pop up again."
                 );
             }
             var mails = BridgeRefs.LocalInGameMailsModel.InGameMailList;

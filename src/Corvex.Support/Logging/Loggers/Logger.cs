@@ -36,7 +36,12 @@ public sealed class Logger : ILogger
         _parent = parent;
         _repeats =
             parent?._repeats
-            ?? new(RepeatedEntries.Quiet, clock is null ? static () => Tamsik.Time.Clock : () => clock);
+            ?? new(
+                RepeatedEntries.Quiet,
+                clock is null ? static () => Tamsik.Time.Clock : () => clock,
+                RepeatedEntries.Longest,
+                RepeatedEntries.Ending
+            );
         _effectiveConfiguration = new(parent?._effectiveConfiguration ?? []);
         parent?._children.Add(this);
     }
@@ -98,11 +103,28 @@ public sealed class Logger : ILogger
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void DoLog(LogLevel level, Exception? exception, object? message)
     {
-        if (_reentrancyCounter >= MaxNesting)
+        if (_reentrancyCounter >= MaxNesting || !IsHeard(level))
             return;
-        var leftOut = level <= LogLevel.Error && IsHeard(level) ? _repeats.Count(Kind(level, exception, message)) : -1;
+        // A warning: it tells of errors that were each told already, as their run began or in its later lines.
+        foreach (var ended in _repeats.TakeEnded())
+            if (ended.Origin is Repeated repeated)
+                repeated.Logger.Emit(
+                    LogLevel.Warning,
+                    null,
+                    repeated.Message,
+                    $"({ended.LeftOut} more of the kind since it was last logged, the last of them {Ago(ended.Since)} ago; none since)"
+                );
+        var leftOut =
+            level <= LogLevel.Error ? _repeats.Count(Kind(level, exception, message), new Repeated(this, message)) : -1;
         if (leftOut is null)
             return;
+        Emit(level, exception, message, leftOut >= 0 ? $"({leftOut} more of the kind since it was last logged)" : null);
+    }
+
+    /// <param name="note">Said after the text of an entry that came again, which is written without its exception and stack.</param>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Emit(LogLevel level, Exception? exception, object? message, string? note)
+    {
         _reentrancyCounter++;
         try
         {
@@ -113,13 +135,14 @@ public sealed class Logger : ILogger
                 var text = message is ILogMessage custom
                     ? custom.ToString(handlerLevel, handler.GetType())
                     : message.ToInvariantString();
-                if (leftOut >= 0)
+                if (note is not null)
                 {
-                    var note = $"({leftOut} more of the kind since it was last logged)";
                     handler.Emit(new LogEntry(DateTimeOffset.UtcNow, level, Channel, $"{text} {note}", null, null));
                     continue;
                 }
-                var stack = level <= LogLevel.Error ? new StackTrace(SkippedStackFrames, fNeedFileInfo: true) : null;
+                // One frame more than the caller's: this one.
+                var stack =
+                    level <= LogLevel.Error ? new StackTrace(SkippedStackFrames + 1, fNeedFileInfo: true) : null;
                 handler.Emit(new LogEntry(DateTimeOffset.UtcNow, level, Channel, text, exception, stack));
             }
         }
@@ -128,6 +151,11 @@ public sealed class Logger : ILogger
             _reentrancyCounter--;
         }
     }
+
+    private static string Ago(TimeSpan since) =>
+        since.TotalHours >= 48 ? $"{(int)since.TotalDays} days"
+        : since.TotalMinutes >= 120 ? $"{(int)since.TotalHours} hours"
+        : $"{(int)since.TotalMinutes} minutes";
 
     private bool IsHeard(LogLevel level) =>
         _effectiveConfiguration.Any(pair => pair.Key.IsEnabled && pair.Value is { } setting && setting >= level);
@@ -152,4 +180,7 @@ public sealed class Logger : ILogger
 
     private IEnumerable<Logger> ChildrenInheriting(ILogHandler handler) =>
         _children.Where(child => !child._configuration.ContainsKey(handler));
+
+    /// <summary>What an entry that is held back as repeated was logged from, for the line that ends its run.</summary>
+    private sealed record Repeated(Logger Logger, object? Message);
 }

@@ -25,8 +25,12 @@ public sealed class PolicySorvent2Classic
             return ResiliencePipeline<ResponseInstruction>.Empty;
         var retry = new RetryStrategyOptions<ResponseInstruction>
         {
+            // An attempt that threw brought no answer: its error goes up at once.
             ShouldHandle = attempt =>
-                new(attempt.Outcome.Result.IsForbidden && _connectivity.Sorvent2 != ConnectivityState.Disconnected),
+                new(
+                    attempt.Outcome is { Exception: null, Result.IsForbidden: true }
+                        && _connectivity.Sorvent2 != ConnectivityState.Disconnected
+                ),
             MaxRetryAttempts = retryCount,
             BackoffType = DelayBackoffType.Exponential,
             Delay = TimeSpan.FromSeconds(2),

@@ -41,6 +41,9 @@ public sealed class MailboxController : SceneBehaviour
     private bool _openedMails;
     private bool _claiming;
 
+    /// <summary>The services' latest list while the mailbox was open, taken in as it closes.</summary>
+    private IReadOnlyDictionary<long, SorventInGameMail>? _fetchedWhileOpen;
+
     /// <summary>Raised when a mail sends the player to play a level.</summary>
     public event Action? PlayRequested;
 
@@ -104,8 +107,14 @@ public sealed class MailboxController : SceneBehaviour
 
     public void OnMailsRefreshed(IReadOnlyDictionary<long, SorventInGameMail>? mails)
     {
-        if (mails is null || _openedMails || !IsFtueCompleted)
+        if (mails is null || !IsFtueCompleted)
             return;
+        // The open mailbox offers what it held as it opened; what comes meanwhile waits for it to close.
+        if (_openedMails)
+        {
+            _fetchedWhileOpen = mails;
+            return;
+        }
         Network.SorventMailModels.Clear();
         foreach (var (id, fetched) in mails)
             Screen(new SorventInGameMailModel(id, fetched), mails);
@@ -126,10 +135,16 @@ public sealed class MailboxController : SceneBehaviour
             Network.AddReadMailId(mail.Id);
             BridgeRefs.InGameMailService.DeleteMail(mail.Id).FireAndForget(Logger);
         }
-        Network.SorventMailModels.RemoveAll(mail => mail.IsRead);
+        _openedMails = false;
+        if (_fetchedWhileOpen is { } fetched)
+        {
+            _fetchedWhileOpen = null;
+            OnMailsRefreshed(fetched);
+        }
+        // What was read or went meanwhile may still be on a list fetched before its deletion reached the services.
+        Network.SorventMailModels.RemoveAll(mail => mail.IsRead || HasExpired(mail));
         RefreshHud();
         _hudMailboxButtonUI?.SetInteractable(true);
-        _openedMails = false;
     }
 
     public void OnActionButtonClicked(InGameMailModelBase mail)

@@ -97,7 +97,8 @@ internal static partial class ShellSteps
             .Select(control => Sight.PointToPress(control.SceneObject))
             .FirstOrDefault(point => point is not null);
 
-    private static bool IsRoamingFreely() =>
+    /// <summary>The land's arrival is over, and nothing of it holds the player; so too where there is no land.</summary>
+    public static bool IsRoamingFreely() =>
         Scenes.Find<LandBehaviour>() is not { } land
         || (land.GetState() == LandState.FreeMode && !land.FreeModeState.IsRunningEnterFlow());
 

@@ -2,6 +2,7 @@ using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.Objects;
 
@@ -52,10 +53,27 @@ internal sealed class TwoDevicesJourney : Journey
         player.ShootWithTexts("linked");
         Expect.That(player.Sees(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut"));
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
+        await SeeThePopupAgainAsTheAccountStands(player);
         // A level more here that the server never sees, as on a phone that lost its connection.
         BridgeRefs.NetworkManager.StopPeriodicCalls();
         BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Start.Level;
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>The popup, kept since it closed, opens as the account now stands: signed in, with the log out.</summary>
+    private static async Task SeeThePopupAgainAsTheAccountStands(Player player)
+    {
+        await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
+        await player.WaitFor(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
+        await player.Wait(1);
+        player.ShootWithTexts("opened-again");
+        Expect.That(
+            player.Reads(UIPanelId.SAVE_PROGRESS_POPUP, "Google").Contains(Texts.Get("MULTILOGIN_SETTINGS_LOGGED")),
+            $"the Google row signed in, reading {string.Join(" | ", player.Reads(UIPanelId.SAVE_PROGRESS_POPUP, "Google"))}"
+        );
+        await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "Close");
+        await player.WaitUntilGone(UIPanelId.SAVE_PROGRESS_POPUP);
     }
 
     /// <summary>A linked account's save comes over unasked; then this device gets ahead.</summary>

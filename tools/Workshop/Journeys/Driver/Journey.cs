@@ -19,4 +19,10 @@ internal abstract class Journey
 
     /// <summary>Each is one run of the game in a process of its own; what follows it is a restart.</summary>
     public abstract IEnumerable<Sitting> Sittings { get; }
+
+    /// <summary>
+    /// How long the journey plays, in sittings of the usual length: as many as it has, unless its own are longer. Of
+    /// journeys played side by side the longest start first, so that no long one is left to end alone.
+    /// </summary>
+    public virtual int Length => Sittings.Count();
 }

@@ -57,11 +57,24 @@ internal sealed class JourneyCommand : Command
             Description = "The device's language: for screenshots, as most journeys read English texts.",
             DefaultValueFactory = _ => "en",
         };
+        var atOnce = new Option<int>("--at-once")
+        {
+            HelpName = "N",
+            Description = "How many journeys play side by side without a window; in a window, one at a time.",
+            DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount * 3 / 4),
+        };
+        atOnce.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+                result.AddError($"{atOnce.Name} must be at least 1.");
+        });
         var sitting = new Option<int?>("--sitting") { Hidden = true };
         var folder = new Option<string>("--folder") { Hidden = true };
         names.AcceptOnlyFromAmong([.. _journeys.Keys]);
         Arguments.Add(names);
-        foreach (var option in (Option[])[list, window, realMouse, shots, size, language, verbose, sitting, folder])
+        foreach (
+            var option in (Option[])[list, window, realMouse, shots, size, language, verbose, atOnce, sitting, folder]
+        )
             Options.Add(option);
 
         SetAction(line =>
@@ -80,7 +93,7 @@ internal sealed class JourneyCommand : Command
             List<Journey> chosen = [.. named ?? _journeys.Values.Where(journey => journey.IsPlayedWithTheOthers)];
             return line.GetValue(sitting) is { } index
                 ? PlaySitting(chosen[0], index, line.GetRequiredValue(folder), settings)
-                : PlayAll(chosen, settings);
+                : PlayAll(chosen, settings, settings.InWindow ? 1 : line.GetValue(atOnce));
         });
     }
 
@@ -94,13 +107,11 @@ internal sealed class JourneyCommand : Command
         return 0;
     }
 
-    private static int PlayAll(List<Journey> journeys, JourneySettings settings)
+    private static int PlayAll(List<Journey> journeys, JourneySettings settings, int atOnce)
     {
         var failed = 0;
-        var atOnce = settings.InWindow ? 1 : Math.Max(1, Environment.ProcessorCount * 3 / 4);
-        // A sitting is a boot of its own, so the journeys with the most sittings take longest. They start first, and each
-        // of the others starts as one ends, so that no long one is left to run alone at the end.
-        var longestFirst = journeys.OrderByDescending(journey => journey.Sittings.Count());
+        // The longest start first, and each of the others as one ends, so that no long one is left to run alone at the end.
+        var longestFirst = journeys.OrderByDescending(journey => journey.Length);
         Parallel.ForEach(
             Partitioner.Create(longestFirst, EnumerablePartitionerOptions.NoBuffering),
             new() { MaxDegreeOfParallelism = atOnce },

@@ -41,6 +41,19 @@ internal static class Sight
             .Where(label => label.Text.Length > 0 && IsVisible(label.SceneObject))
             .Select(label => label.Text);
 
+    /// <summary>The size of the letters that a label draws, against its style's, and on how many lines it draws them.</summary>
+    public static (float Share, int Lines) Lettering(Label label)
+    {
+        var characters = label.Characters;
+        var shown = Enumerable.Range(0, characters.Count).Where(i => !characters[i].IsWhiteSpace).ToList();
+        if (shown.Count == 0)
+            return (1, 0);
+        var corners = label.Vertices.ToArray();
+        var first = shown[0];
+        var size = (corners[4 * first + 1].Y - corners[4 * first].Y) / characters[first].Scale;
+        return (size / label.FontSize, shown.Select(i => MathF.Round(corners[4 * i].Y)).Distinct().Count());
+    }
+
     /// <summary>A point of the screen at which a tap presses the object's own control, one inside it, or the one around it.</summary>
     public static Vector2? PointToPress(SceneObject target)
     {

@@ -30,6 +30,9 @@ internal sealed class FirstGuestsJourney : Journey
     public override IEnumerable<Sitting> Sittings =>
         [new(PlayUntilTheGuestsWalk) { Longest = TimeSpan.FromMinutes(45) }];
 
+    /// <summary>Headless, the levels and the stories take about as long as four of most journeys' sittings.</summary>
+    public override int Length => 4;
+
     private static async Task PlayUntilTheGuestsWalk(Player player)
     {
         var clock = Stopwatch.StartNew();

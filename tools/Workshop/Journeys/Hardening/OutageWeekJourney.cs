@@ -8,8 +8,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// The park left open for a week with the services down: every periodic call fails all the while, and the log files
-/// keep to their bound, each failure written in full once and then counted. When the services are back, the park is
-/// written to them again. <c>OUTAGE_MINUTES</c> sets how long the outage lasts, <c>OUTAGE_FRAME_MS</c> its frames.
+/// keep to their bound, each failure written in full once and then counted in lines ever further apart. When the
+/// services are back, the park is written to them again, and an hour later the log says when each error ended. <c>OUTAGE_MINUTES</c> sets how long the outage lasts, <c>OUTAGE_FRAME_MS</c> its frames.
 /// </summary>
 internal sealed class OutageWeekJourney : Journey
 {
@@ -39,17 +39,33 @@ internal sealed class OutageWeekJourney : Journey
                 faults.Fail("");
                 await player.LeaveOpen(TimeSpan.FromMinutes(minutes), Frame);
                 var after = await Figures.Take(player);
-                var report = $"before the outage: {before}\nafter {minutes} minutes of it: {after}\n";
-                Console.Write(report);
-                player.Keep("figures", "txt", path => File.WriteAllText(path, report));
-                player.Keep("log", "txt", path => File.WriteAllText(path, player.Logged()));
                 // A request that went out before the services came back may still fail.
                 faults.Clear();
                 await player.UntilWritesOfThePark(player.WritesOfThePark() + 1, 120);
+                // Once each error has stayed away for an hour, the next entry is preceded by the line that ends it.
+                await player.LeaveOpen(TimeSpan.FromMinutes(70), Frame);
+                var back = await Figures.Take(player);
+                var ends = EndsOf(player.Logged());
+                var report =
+                    $"before the outage: {before}\nafter {minutes} minutes of it: {after}\n"
+                    + $"an hour after it: {back}\n{string.Join("\n", ends)}\n";
+                Console.Write(report);
+                player.Keep("figures", "txt", path => File.WriteAllText(path, report));
+                player.Keep("log", "txt", path => File.WriteAllText(path, player.Logged()));
+                Expect.That(ends.Count > 0, "the log to say when the errors of the outage ended");
             }
         );
         player.Shoot("back-online");
     }
+
+    /// <summary>The lines that end the runs of repeated errors.</summary>
+    private static List<string> EndsOf(string logged) =>
+        [
+            .. logged
+                .Split('\n')
+                .Where(line => line.EndsWith("; none since)", StringComparison.Ordinal))
+                .Select(line => line.Trim()),
+        ];
 
     /// <summary>What the log files and the process hold.</summary>
     private sealed record Figures(long LogBytes, int LogLines, int LogFiles, long ManagedBytes, long WorkingSet)

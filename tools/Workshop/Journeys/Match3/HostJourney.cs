@@ -1,18 +1,12 @@
-using System.Globalization;
-using HalvaneParks.Business;
-using HalvaneParks.BusinessBridge;
-using HalvaneParks.DevTools;
-using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
-using Match3Engine;
 using Tamsik;
 
 namespace Workshop.Journeys;
 
 /// <summary>
 /// At each shape of screen Pellina stands clear of the popups and the level's panels, wherever she comes on: beside
-/// the goals, the level-complete banner and the win popup of a level won, the exit and out-of-moves popups of one lost,
-/// and, should she stay, the retry popup and the booster offered over it.
+/// the goals, the level-complete banner and the win popup of a level won. <see cref="HostOfALossJourney"/> plays a
+/// level lost at the same shapes.
 /// </summary>
 internal sealed class HostJourney : Journey
 {
@@ -29,28 +23,15 @@ internal sealed class HostJourney : Journey
 
     private static readonly PreparedSave AnyLevel = new();
 
-    // One loss short of the offer of the level's booster, with nothing to buy more moves with: the first level past
-    // the bomb liner's unlock that suggests it.
-    private static PreparedSave OneLossFromAnOffer =>
-        new()
-        {
-            Level = LevelFinder.First(
-                level => level.SuggestedBoosterType == BoosterType.LinerPlusBomb,
-                after: LevelFinder.UnlockOf(HalvaneM3BoosterType.BombLiner)
-            ),
-            Also = () => BridgeRefs.PlayerProgressionModel.LevelProgressionModel.FailedAttempts.Value = 2,
-        };
+    public override IEnumerable<Sitting> Sittings => AtEachSize("win", WinALevel);
 
-    public override IEnumerable<Sitting> Sittings =>
-        Sizes.SelectMany(size =>
-            new (string Name, Func<Player, Task> Play)[] { ("win", WinALevel), ("lose", LoseALevel) }.Select(
-                sitting => new Sitting(sitting.Play)
-                {
-                    Device = $"{size.X}x{size.Y}-{sitting.Name}",
-                    Configure = options => options with { WindowSize = size },
-                }
-            )
-        );
+    /// <summary>A sitting at each shape of screen, each on a device of its own.</summary>
+    internal static IEnumerable<Sitting> AtEachSize(string name, Func<Player, Task> play) =>
+        Sizes.Select(size => new Sitting(play)
+        {
+            Device = $"{size.X}x{size.Y}-{name}",
+            Configure = options => options with { WindowSize = size },
+        });
 
     private static async Task WinALevel(Player player)
     {
@@ -60,64 +41,13 @@ internal sealed class HostJourney : Journey
         await player.WinTheLevel($"{ScreenName}-won-");
     }
 
-    private static async Task LoseALevel(Player player)
-    {
-        await player.StartWith(OneLossFromAnOffer);
-        var lives = BridgeRefs.PlayerResourceModel.Life.Value;
-        await PlayFromParkJourney.OpenThePopup(player);
-        await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
-        var controller = await player.WaitForTheBoard();
-        await AskToLeave(player, controller);
-        await player.PlayUntilOutOfMoves(controller);
-        await player.WaitFor(UIPanelId.OUT_OF_MOVES, "Quit");
-        await ShootWhereSheStands(player, "out-of-moves");
-        await player.Tap(UIPanelId.OUT_OF_MOVES, "Quit");
-
-        await player.WaitFor(UIPanelId.USE_BOOSTER_POPUP, "Close");
-        await ShootWhereSheStands(player, "booster-offer");
-        await player.Tap(UIPanelId.USE_BOOSTER_POPUP, "Close");
-        await player.WaitFor(UIPanelId.PLAY_POPUP, "Retry");
-        await ShootWhereSheStands(player, "retry");
-        ExpectWhatTheLossCost(player, lives);
-    }
-
-    /// <summary>The retry says that a life went and how many are left, and how many of each goal were still to collect.</summary>
-    private static void ExpectWhatTheLossCost(Player player, int livesBefore)
-    {
-        Expect.Equal(livesBefore - 1, BridgeRefs.PlayerResourceModel.Life.Value, "the lives after the loss");
-        var words = player.Reads(UIPanelId.PLAY_POPUP);
-        Expect.That(
-            words.Any(text => text.Contains($"That cost a life: {livesBefore - 1} left.", StringComparison.Ordinal)),
-            $"the life spent and those left among {string.Join(" | ", words)}"
-        );
-        var counts = player.Reads(UIPanelId.PLAY_POPUP, "Content");
-        foreach (var goal in BridgeRefs.CurrentLevelModel.Objectives.Where(goal => goal.RemainingAmount > 0))
-            Expect.That(
-                counts.Contains(goal.RemainingAmount.ToString(CultureInfo.InvariantCulture)),
-                $"the {goal.RemainingAmount} left of a goal among {string.Join(" | ", counts)}"
-            );
-    }
-
-    /// <summary>Once a move is made, leaving asks first; she comes on beside the question, and the level goes on.</summary>
-    private static async Task AskToLeave(Player player, Match3Controller controller)
-    {
-        await player.Swipe(controller, new Match3Engine.Bots.MoveChooser().Choose(BridgeRefs.CurrentLevelModel)!.Value);
-        await player.WaitForRest(controller);
-        await player.Tap(UIPanelId.MATCH3, "Options");
-        await player.Tap(UIPanelId.MATCH3, "Exit");
-        await player.WaitFor(UIPanelId.EXIT_POPUP, "Continue");
-        await ShootWhereSheStands(player, "exit");
-        await player.Tap(UIPanelId.EXIT_POPUP, "Continue");
-        await player.WaitUntilGone(UIPanelId.EXIT_POPUP);
-    }
-
     /// <summary>Once she and the popup have settled.</summary>
-    private static async Task ShootWhereSheStands(Player player, string moment)
+    internal static async Task ShootWhereSheStands(Player player, string moment)
     {
         await player.Wait(1);
         player.Shoot($"{ScreenName}-{moment}");
         HostSight.ExpectClear(moment);
     }
 
-    private static string ScreenName => $"{Screen.Size.X}x{Screen.Size.Y}";
+    internal static string ScreenName => $"{Screen.Size.X}x{Screen.Size.Y}";
 }

@@ -63,11 +63,21 @@ internal sealed class PlayFromParkJourney : Journey
             await player.Wait(0.6f);
     }
 
+    /// <summary>Frame by frame from the tap on Play, the level's side panel shows nothing until it shows its goals.</summary>
     public static async Task PlayAndWaitForTheLevel(Player player)
     {
         await ReadTheChallengeIntroduction(player);
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
-        await player.Until(() => Scenes.Active.Name == "match3", what: "the level");
+        await player.Until(
+            () => GoalSteps.ExpectTheSidePanelsGoalsWhereDrawn() && Scenes.Active.Name == "match3",
+            what: "the level"
+        );
+        await player.Until(
+            () =>
+                GoalSteps.ExpectTheSidePanelsGoalsWhereDrawn()
+                && Scenes.Find<Match3Controller>() is { IsInitialized: true },
+            what: "the level to be built"
+        );
         await player.Wait(2);
     }
 }

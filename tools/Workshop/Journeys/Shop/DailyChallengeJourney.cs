@@ -5,6 +5,7 @@ using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace Workshop.Journeys;
@@ -88,6 +89,7 @@ internal sealed class DailyChallengeJourney : Journey
         await player.Tap(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
         await player.Wait(0.6f);
         player.Shoot("play-popup");
+        ExpectTheThumbnailsWordsNearTheBoostersHeading();
         await player.Tap(UIPanelId.PLAY_POPUP, "Play");
         await player.WaitForTheScene();
         await WinTheLevel(player, skip: true, await player.WaitForTheBoard());
@@ -199,6 +201,33 @@ internal sealed class DailyChallengeJourney : Journey
 
         static Rect Area(string part) =>
             Sight.Within(UIPanelId.DAILY_CHALLENGE_POPUP, part).First().RequireComponent<RectTransform>().ScreenRect;
+    }
+
+    /// <summary>Below this share of the heading of the boosters, a thumbnail's words read small beside the popup's others.</summary>
+    private const float SmallestShare = 0.8f;
+
+    /// <summary>Each of the thumbnails' words on the play popup stands on one line, about as large on the screen as its heading.</summary>
+    private static void ExpectTheThumbnailsWordsNearTheBoostersHeading()
+    {
+        var popup = UIManager.Instance.Get(UIPanelId.PLAY_POPUP)!;
+        var heading = OnTheScreen(popup.Transform.Find("Frame/Boosters/Title")!.RequireComponent<Label>()).Size;
+        var thumbnails = popup.GetComponentsInChildren<DailyChallengeThumbnailUI>();
+        Expect.That(thumbnails.Count > 0, "the daily challenges on the play popup");
+        foreach (var label in thumbnails.SelectMany(thumbnail => thumbnail.GetComponentsInChildren<Label>()))
+        {
+            var (size, lines) = OnTheScreen(label);
+            Expect.That(
+                lines <= 1 && size >= SmallestShare * heading,
+                $"\"{label.Text}\" of a thumbnail on one line, at {SmallestShare:P0} of the heading's {heading:0} px at least, not {lines} at {size:0}"
+            );
+        }
+
+        static (float Size, int Lines) OnTheScreen(Label label)
+        {
+            var (share, lines) = Sight.Lettering(label);
+            var area = label.RectTransform;
+            return (share * label.FontSize * area.ScreenRect.Height / area.Rect.Height, lines);
+        }
     }
 
     private static async Task WinOnAStreak(Player player)

@@ -2,6 +2,7 @@ using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.Text;
 using Tamsik.UI;
 
 namespace Workshop.Journeys;
@@ -62,6 +63,7 @@ internal sealed class LeftOpenJourney : Journey
         await player.OpenTheMail(SecondDayMail);
         await player.Wait(0.6f);
         player.Shoot("second-day-mail");
+        ExpectTheMailsTitleOnOneLine();
         await player.Tap(UIPanelId.MAILBOX, "Close");
         await player.WaitUntilGone(UIPanelId.MAILBOX);
 
@@ -168,6 +170,22 @@ internal sealed class LeftOpenJourney : Journey
 
     private static List<DailyChallengeThumbnailUI> Thumbnails() =>
         [.. Scenes.FindAll<DailyChallengeThumbnailUI>().Where(thumbnail => thumbnail.DailyChallenge is not null)];
+
+    /// <summary>The title on the mail's ribbon, at no less than this share of the size of the other popups' titles.</summary>
+    private const float TitleShare = 0.8f;
+
+    private static void ExpectTheMailsTitleOnOneLine()
+    {
+        var title = UIManager
+            .Instance.Get(UIPanelId.MAILBOX)!
+            .Transform.Find("Frame/Title/Text")!
+            .RequireComponent<Label>();
+        var (share, lines) = Sight.Lettering(title);
+        Expect.That(
+            lines == 1 && share >= TitleShare,
+            $"the mail's title \"{title.Text}\" on one line at {TitleShare:P0} of its size at least, not {lines} at {share:P0}"
+        );
+    }
 
     /// <summary>The mail comes within a minute of its arrival, and the mailbox's button with it.</summary>
     private static Task TheMailComes(Player player, string title) =>

@@ -26,6 +26,9 @@ internal sealed class LeftOpenModelJourney : Journey
 
     public override IEnumerable<Sitting> Sittings => [new(KeepTheParkOpen)];
 
+    /// <summary>Its 60 days take about as long as four of most journeys' sittings.</summary>
+    public override int Length => 4;
+
     private static int Seed =>
         int.TryParse(Environment.GetEnvironmentVariable("LEFT_OPEN_MODEL_SEED"), out var seed) ? seed : 1;
 

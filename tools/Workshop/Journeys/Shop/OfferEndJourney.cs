@@ -1,5 +1,6 @@
 using HalvaneParks.Business;
 using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices.Platform;
 using HalvaneParks.Services;
@@ -13,13 +14,20 @@ namespace Workshop.Journeys;
 /// back, for the game and the services alike: the date moves and the monotonic clock does not. The event bar and an open
 /// popup follow the clock both ways, a place goes when its offer ends, and an open popup closes, the player told that
 /// the offer has ended; put back within the week, both sell again. A store sale begun from the popup before the end and
-/// answered in the store's dialog after it is the player's, and the popup waits for it.
+/// answered in the store's dialog after it is the player's, and the popup waits for it. Both bought, the clock is set on
+/// into next week's run and back: started again, the park pops up neither of this week's, which would sell nothing.
 /// </summary>
 internal sealed class OfferEndJourney : Journey
 {
     public override bool HasLiveEvents => true;
 
-    public override IEnumerable<Sitting> Sittings => [new(PastTheEndAndBack)];
+    public override IEnumerable<Sitting> Sittings =>
+        [new(PastTheEndAndBack), new(TakeTheDaysGift), new(ArriveWithBothBought)];
+
+    private static readonly TimeSpan Week = TimeSpan.FromDays(7);
+
+    /// <summary>What the services change of their own accord shows within it, and a request's round trip besides.</summary>
+    private const float Minute = 70;
 
     /// <summary>What the bandstand offer's product grants in gems.</summary>
     private const int OfferGems = 600;
@@ -89,6 +97,47 @@ internal sealed class OfferEndJourney : Journey
         await TheBoxGives(player, 500 + OfferGems - 90, coins: 1500);
         await TheBarShows(player, end);
         player.Shoot("both-bought");
+
+        // A look at next week's, the clock set on into its run and back: the services list this week's two again,
+        // bought, and they take no place.
+        await player.SetTheClock(end + Week - TimeSpan.FromHours(1));
+        await player.Until(
+            () => player.SeesTheBarsOffers(end + Week, OfferSlot.Both),
+            seconds: Minute,
+            what: $"next week's: {ShopSteps.TheBarsOffers(OfferSlot.Both)}"
+        );
+        player.Shoot("next-week");
+        await player.SetTheClock(end - TimeSpan.FromHours(1));
+        await player.Until(() => player.SeesTheBarsOffers(end, []), seconds: Minute, what: "this week's, bought, gone");
+    }
+
+    /// <summary>The clock came to a new day with the park open: the next start's arrival has its one turn for the day's gift.</summary>
+    private static async Task TakeTheDaysGift(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.Tap(UIPanelId.DAILY_LOGIN_REWARD, "Screen");
+        await player.CollectTheSkippedBox();
+    }
+
+    /// <summary>The arrival of a start again within the week pops up neither offer, both bought, nor gives either a place.</summary>
+    private static async Task ArriveWithBothBought(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.Until(
+            () =>
+                player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP)
+                || (
+                    BridgeRefs.KessimEventsModel.Initialized
+                    && Scenes.Find<LandBehaviour>() is not null
+                    && ShellSteps.IsRoamingFreely()
+                ),
+            what: "the arrival"
+        );
+        Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "no popup of an offer bought out");
+        await TheBarShows(player, End);
+        player.Shoot("arrival-both-bought");
     }
 
     /// <summary>The slots named show, each with the time that its offer has left, within a second; the others are gone.</summary>

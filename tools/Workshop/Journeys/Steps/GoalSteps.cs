@@ -5,6 +5,7 @@ using HalvaneParks.Gameplay.UI;
 using Tamsik;
 using Tamsik.Objects;
 using Tamsik.UI;
+using Tamsik.UI.Canvases;
 using Tamsik.UI.Graphics;
 
 namespace Workshop.Journeys;
@@ -30,6 +31,34 @@ internal static class GoalSteps
     {
         if (Scenes.Find<Match3ObjectiveUI>() is { } banner)
             ExpectTheGoalsIn(banner.SceneObject, "the goals banner", null);
+    }
+
+    /// <summary>
+    /// The level's side panel, whenever any of it is drawn on the screen: a counter for each of the level's objectives,
+    /// each with its picture. True, so that it can stand in a wait.
+    /// </summary>
+    public static bool ExpectTheSidePanelsGoalsWhereDrawn()
+    {
+        if (
+            UIManager.Instance?.Get<Match3UI>(UIPanelId.MATCH3) is not { IsActive: true } screen
+            || BridgeRefs.CurrentLevelModel.Data is not { } level
+        )
+            return true;
+        var panel = screen.LeftPanel.RectTransform;
+        var (low, high) = (panel.ScreenRect.Min, panel.ScreenRect.Max);
+        var onScreen = high.X > 0 && high.Y > 0 && low.X < Screen.Size.X && low.Y < Screen.Size.Y;
+        if (CanvasGroup.AlphaOf(panel) < Drawing.FaintestAlpha || !onScreen)
+            return true;
+        var pictures = screen
+            .LeftPanel.ObjectiveArea.GetComponentsInChildren<ObjectiveUI>()
+            .Select(counter => counter.Picture.SceneObject.GetComponent<Image>())
+            .ToList();
+        var blank = pictures.Count(picture => picture is not { Sprite: not null, Color.A: > 0 });
+        Expect.That(
+            pictures.Count == level.Objectives.Count && blank == 0,
+            $"the side panel drawn with {pictures.Count} of the level's {level.Objectives.Count} goals, {blank} of them blank"
+        );
+        return true;
     }
 
     /// <param name="count">How many are shown, when not one for each objective.</param>

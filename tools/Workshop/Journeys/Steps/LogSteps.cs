@@ -8,8 +8,11 @@ namespace Workshop.Journeys;
 /// </summary>
 internal static class LogSteps
 {
-    /// <summary>Longer than the worker waits for a batch, on a machine as busy as a test run makes it.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// Longer than the worker waits for a batch, on a machine many times busier than a test run makes it: a run beside
+    /// hundreds of other busy programs took the worker more than half a minute.
+    /// </summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private static readonly TimeSpan ReadEvery = TimeSpan.FromMilliseconds(100);
 

@@ -70,13 +70,17 @@ public static class PurchaseRecord
         Note(new() { Offer = offer.Id, Product = product });
 
     /// <summary>
-    /// An offer that the game lists anew has been sold as often as the record says. The services stop listing an offer
-    /// while their clock is on another week, and list it again once it is put right: it sells no more often for that.
+    /// An offer that the game lists anew has been sold as often as the record says, and one that was bought was seen: its
+    /// popup does not come again, to sell what may be sold out. The services stop listing an offer while their clock is
+    /// on another week, and list it again once it is put right: it sells no more often for that.
     /// </summary>
     public static OfferKessimEventModel WithItsPurchases(OfferKessimEventModel offer)
     {
         foreach (var entry in BridgeRefs.PlayerResourceModel.Model.Purchases.Where(entry => entry.Offer == offer.Id))
+        {
             offer.CountPurchase(entry.Product);
+            offer.Seen = true;
+        }
         return offer;
     }
 

@@ -1,5 +1,6 @@
 using Ebrisk.Pool;
 using HalvaneParks.Gameplay.Match3.Board;
+using HalvaneParks.Services.Addressables;
 using HalvaneParks.Services.Graphics;
 using Tamsik.Content;
 using Tamsik.Objects;
@@ -120,6 +121,8 @@ public sealed partial class Match3Controller : SceneBehaviour
         SetupGridControls();
         ReadyTutorial();
         _initialized = true;
+        // Still under the loading screen: the screen slides in once the pictures of its goals have come, not as blanks.
+        yield return Wait.For(AddressablesUtils.ForSprites(_match3Ui!.SceneObject));
         Scheduler.Run(NotifySceneInitialized());
         _presenter.ShowMatch3Screen();
     }

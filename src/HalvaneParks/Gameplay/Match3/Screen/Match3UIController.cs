@@ -111,6 +111,9 @@ public sealed class Match3UIController : SceneBehaviour
     {
         _match3Ui = ui;
         ui.Activate();
+        // It waits above the screen, where its slide in begins, while the board is built and the side panel's goals
+        // are made: a panel drawn at rest meanwhile would show its well empty.
+        ScreenAnimator?.Play("root_ui_mid_to_top", normalizedTime: 1);
         _links.Add(
             h => ui.SkipLevelCompleteButtonClicked += h,
             h => ui.SkipLevelCompleteButtonClicked -= h,

@@ -1,6 +1,7 @@
 using CorvexNet.SessionOpener;
 using CorvexNet.ThirdPartyAuthentication;
 using HalvaneParks.Services.Utilities;
+using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI.Account;
 
@@ -19,10 +20,13 @@ public sealed class AccountLinkFlow
             UIPanelId.SAVE_PROGRESS_POPUP,
             popup =>
             {
-                _saveProgressPopup = popup;
-                popup.CloseButtonClicked += Close;
-                popup.LogoutButtonClicked += () => OfferSwitch(_chosenSwitchType, logoutAll: true);
-                popup.ThirdPartyButtonClicked += type => Link(type).FireAndForget(Logger);
+                if (popup != _saveProgressPopup)
+                {
+                    _saveProgressPopup = popup;
+                    popup.CloseButtonClicked += Close;
+                    popup.LogoutButtonClicked += OfferLogOut;
+                    popup.ThirdPartyButtonClicked += OnThirdPartyButtonClicked;
+                }
                 RefreshThirdPartyButtons();
                 popup.ActivateInFront();
             },
@@ -62,10 +66,21 @@ public sealed class AccountLinkFlow
         }
     }
 
-    private void Close()
+    private void OfferLogOut() => OfferSwitch(_chosenSwitchType, logoutAll: true);
+
+    private void OnThirdPartyButtonClicked(LoginType type) => Link(type).FireAndForget(Logger);
+
+    /// <summary>The popup is kept for the next opening, which this flow or another subscribes to afresh.</summary>
+    public void Close()
     {
-        _saveProgressPopup?.DeactivateAndDestroy();
+        if (_saveProgressPopup is not { } popup)
+            return;
+        popup.CloseButtonClicked -= Close;
+        popup.LogoutButtonClicked -= OfferLogOut;
+        popup.ThirdPartyButtonClicked -= OnThirdPartyButtonClicked;
         _saveProgressPopup = null;
+        if (popup.IsAlive())
+            popup.Deactivate();
     }
 
     private void RefreshThirdPartyButtons()

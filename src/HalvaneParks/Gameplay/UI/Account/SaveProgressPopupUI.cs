@@ -6,7 +6,10 @@ using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>Offers to link the account to each sign-in, and to log out.</summary>
+/// <summary>
+/// Offers to link the account to each sign-in, and to log out. It is kept when it closes, and put back as it was made,
+/// so that its next opening shows nothing of the last.
+/// </summary>
 public sealed class SaveProgressPopupUI : UIPanel
 {
     [Stored]
@@ -57,9 +60,11 @@ public sealed class SaveProgressPopupUI : UIPanel
 
     public void EnableAllButtons(bool enable)
     {
-        foreach (var button in _rows.Values.Select(row => row.Button).Append(_logoutButton))
+        foreach (var button in SignInsAndLogOut)
             button.IsInteractable = enable;
     }
+
+    private IEnumerable<Button> SignInsAndLogOut => _rows.Values.Select(row => row.Button).Append(_logoutButton);
 
     public override bool HandleBackButton() => UseBackButton(CloseButtonClicked);
 
@@ -82,6 +87,19 @@ public sealed class SaveProgressPopupUI : UIPanel
             ShowOnline(isOnline);
     }
 
+    /// <summary>Ready for the next opening: every button shown and usable, no status read, no word of being offline.</summary>
+    protected override void OnDisable()
+    {
+        foreach (var (_, status) in _rows.Values)
+            status.Text = "";
+        foreach (var button in SignInsAndLogOut)
+        {
+            button.SceneObject.SetActive(true);
+            button.IsInteractable = true;
+        }
+        ShowOnline(true);
+    }
+
     private void ShowOnline(bool isOnline)
     {
         ShowAllButtons(isOnline);
@@ -95,6 +113,14 @@ public sealed class SaveProgressPopupUI : UIPanel
         _logoutButton.Clicked += () => LogoutButtonClicked?.Invoke();
         foreach (var (type, row) in _rows)
             row.Button.Clicked += () => ThirdPartyButtonClicked?.Invoke(type);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var button in SignInsAndLogOut)
+            button.Clicked.Clear();
+        _closeButton.Clicked.Clear();
+        _closeButtonOverlay.Clicked.Clear();
     }
 
     public sealed record Row(Button Button, Label Status);

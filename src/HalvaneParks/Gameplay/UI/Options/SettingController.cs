@@ -7,7 +7,10 @@ using Tamsik.Objects;
 
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>Drives the options menu and the popups that it leads to. Each is made when it opens and destroyed when it closes.</summary>
+/// <summary>
+/// Drives the options menu and the popups that it leads to. Each is made when it opens and destroyed when it closes,
+/// but for the popup of saving online, which is kept for its next opening.
+/// </summary>
 public sealed class SettingController : SceneBehaviour
 {
     private readonly AccountLinkFlow _accountLinkFlow = new();
@@ -67,6 +70,9 @@ public sealed class SettingController : SceneBehaviour
             Facade.IsAirshipEnabled(),
             Settings.ShakeStatus
         );
+
+    /// <summary>The popup of saving online outlives the scene on the global canvas, but closes with the scene that opened it.</summary>
+    protected override void OnDestroy() => _accountLinkFlow.Close();
 
     protected override void OnApplicationFocus(bool focused) => RefreshOptionsTab();
 

@@ -109,8 +109,10 @@ public sealed partial class NetworkManager
         Model.Connected()
         && ProviderHelper.Resolve<ISorvent2Token>() is { } token
         && ProviderHelper.Resolve<INetworkTimeProvider>() is { } time
-        && token.FindConnectivity(ConnectivityState.Connected, time.GetNetworkTime<Backend.Sorvent2>().GetCurrentOrDefault())
-            == ConnectivityState.Connected;
+        && token.FindConnectivity(
+            ConnectivityState.Connected,
+            time.GetNetworkTime<Backend.Sorvent2>().GetCurrentOrDefault()
+        ) == ConnectivityState.Connected;
 
     /// <summary>Brings the online modules up after the game was offline. The error is the session's, else the store's.</summary>
     public async Task<IError?> TryInitializeNetwork()

@@ -88,6 +88,34 @@ public sealed class OpenParkTests : OnlineTest
         Assert.Equal(ServicesMail(), MailHeld());
     }
 
+    /// <summary>
+    /// The session that a sleep ran out is being opened again as the computer sleeps once more, for two days: the
+    /// sign-in, answered before that sleep and taken in after it, brings a token already run out, which is refused. The
+    /// session is opened once more at once, not at the next minute's look, and the mail that came meanwhile shows
+    /// within its period.
+    /// </summary>
+    [Fact]
+    public void A_sign_in_taken_in_after_a_second_sleep_opens_the_session_at_once()
+    {
+        OpenThePark();
+        var signIns = Requests("login/visitor");
+        Backend.Faults.HoldAnswer("login/visitor");
+        SleepUntil(GameNow.AddHours(4));
+        Host.RunUntil(() => Backend.Faults.AnswersHeld == 1, Moment, "the sign-in after the first sleep");
+        SleepUntil(GameNow.AddDays(2));
+        Assert.NotEqual(ServicesMail(), MailHeld());
+        // Started afresh, the periodic calls take their minute's look at the lost session while the sign-in is still
+        // out, and the next one a minute on.
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+        Host.Step();
+        Backend.Faults.Clear();
+
+        Host.RunUntil(() => Network.Connected(), Moment, "the session opened again");
+        Agrees("after the second sleep");
+        Assert.Equal(signIns + 2, Requests("login/visitor"));
+        Assert.All(Host.Errors, error => Assert.Contains("Updating the token failed", error));
+    }
+
     private void OpenThePark(Action<LocalBackend>? prepare = null)
     {
         GoOnline(prepare);

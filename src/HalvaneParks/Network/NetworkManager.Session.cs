@@ -13,7 +13,7 @@ public sealed partial class NetworkManager
 
     private bool _modulesInProgress;
 
-    /// <summary>The sessions being opened, whoever asked: a refresh, a request's renewal, the boot or a sign-in.</summary>
+    /// <summary>The sessions being opened, for a refresh, a request's renewal, the boot or a sign-in.</summary>
     private int _sessionsOpening;
 
     public static void SetLoginOutputValues(LoginCommonOutput output)

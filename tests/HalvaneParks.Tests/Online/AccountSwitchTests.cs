@@ -107,10 +107,10 @@ public sealed class AccountSwitchTests : OnlineTest
     }
 
     /// <summary>
-    /// The session has run out, and a write of the park opens it again; its sign-in is answered just before the computer
-    /// sleeps, and taken in after it due on arrival, so a second sign-in goes, and the player logs out while its answer
-    /// is on the way. The log out waits for it and sends the account's change under the session that it opens; the new
-    /// visitor's sign-in comes after, and the earlier account's answers sign nobody in again.
+    /// The session has run out, and a write of the park opens it again; its sign-in is answered just before the
+    /// computer sleeps, and taken in after it due on arrival, so a second sign-in goes, and the player logs out while
+    /// its answer is on the way. The log out waits for it and sends the account's change under the session that it
+    /// opens; the new visitor's sign-in comes after, and the earlier account's answers sign nobody in again.
     /// </summary>
     [Fact]
     public void A_log_out_waits_for_the_second_sign_in_of_a_renewal()

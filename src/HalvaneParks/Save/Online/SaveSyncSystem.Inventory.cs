@@ -82,8 +82,8 @@ public sealed partial class SaveSyncSystem
 
     /// <summary>
     /// Sends what this account has changed, before it logs out: the merge and the sign-in under way are waited for, a
-    /// session that ran out is opened again, then the ledger and the park go once more. False where something may be left unsent, which
-    /// only this computer's park then holds.
+    /// session that ran out is opened again, then the ledger and the park go once more. False where something may be
+    /// left unsent, which only this computer's park then holds.
     /// </summary>
     public async Task<bool> SendAllBeforeLogOut()
     {

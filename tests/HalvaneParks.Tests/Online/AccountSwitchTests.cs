@@ -109,11 +109,14 @@ public sealed class AccountSwitchTests : OnlineTest
     /// <summary>
     /// The session has run out, and a write of the park opens it again; its sign-in is answered just before the
     /// computer sleeps, and taken in after it due on arrival, so a second sign-in goes, and the player logs out while
-    /// its answer is on the way. The log out waits for it and sends the account's change under the session that it
-    /// opens; the new visitor's sign-in comes after, and the earlier account's answers sign nobody in again.
+    /// its answer is on the way, or the account is found taken over by another device and logs out at once. The log
+    /// out waits for it, and sends the account's change under the session that it opens unless the account was taken
+    /// over; the new visitor's sign-in comes after, and the earlier account's answers sign nobody in again.
     /// </summary>
-    [Fact]
-    public void A_log_out_waits_for_the_second_sign_in_of_a_renewal()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_log_out_waits_for_the_second_sign_in_of_a_renewal(bool isTakenOver)
     {
         PassTime(TimeSpan.FromHours(2));
         Earn();
@@ -126,18 +129,24 @@ public sealed class AccountSwitchTests : OnlineTest
         Backend.Faults.HoldAnswer(SignIn);
         Host.RunUntil(() => Backend.Faults.AnswersHeld == 2);
 
+        Network.SetAccountBumped(isTakenOver);
         var logOut = BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor);
         Host.RunUntil(() => logOut.IsCompleted || Logged("Waiting for the session being opened"));
         Backend.Faults.Clear();
 
         Assert.True(Host.Await(logOut));
-        Assert.Null(Host.Await(write));
+        // As the popup of an account taken over does once the log out is done.
+        Network.ResetAccountBumped();
+        var written = Host.Await(write);
+        if (!isTakenOver)
+            Assert.Null(written);
         Assert.True(SessionAccount.HasLoggedOut);
         var sent = Coins.Value;
         StartAfreshAsANewVisitor();
 
         Assert.NotEqual(earlier, AccountId);
-        Assert.Equal(sent, Backend.Get<Inventories>().Of(earlier).Resources[KEY_SOFT_CURRENCY]);
+        if (!isTakenOver)
+            Assert.Equal(sent, Backend.Get<Inventories>().Of(earlier).Resources[KEY_SOFT_CURRENCY]);
         // The first sign-in's token, refused as it came in, is the one error.
         ExpectTheNewVisitorUntouched(error: "Updating the token failed");
     }

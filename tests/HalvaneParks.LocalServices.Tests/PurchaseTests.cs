@@ -1,5 +1,5 @@
-using Corvex.Testing;
 using System.Collections.ObjectModel;
+using Corvex.Testing;
 using CorvexNet.Localization;
 using CorvexNet.Store;
 using CorvexNet.Store.Sorvent2;

@@ -159,12 +159,7 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
             return true;
         }
         catch (Exception exception)
-            when (exception
-                    is JsonException
-                        or IOException
-                        or UnauthorizedAccessException
-                        or NotARegularFileException
-            )
+            when (exception is JsonException or IOException or UnauthorizedAccessException or NotARegularFileException)
         {
             Logger.LogError(exception, "The test store stays closed, since {0} cannot be read.", Ledger);
             return false;

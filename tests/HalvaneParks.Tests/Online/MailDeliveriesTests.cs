@@ -6,7 +6,7 @@ namespace HalvaneParks.Tests.Online;
 public sealed class MailDeliveriesTests
 {
     private static readonly long Day = (long)TimeSpan.FromDays(1).TotalMilliseconds;
-    private static readonly long Start = new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+    private static readonly long Start = (long)(new DateTime(2027, 1, 1) - DateTime.UnixEpoch).TotalMilliseconds;
 
     /// <summary>A mail a day for a year, each listed for three days and then claimed or expired.</summary>
     [Fact]
@@ -17,7 +17,9 @@ public sealed class MailDeliveriesTests
         {
             var now = Start + (day * Day);
             deliveries.Keep(
-                Enumerable.Range(Math.Max(0, day - 2), Math.Min(day, 2) + 1).Select(mail => ((long)mail, Start + (mail * Day))),
+                Enumerable
+                    .Range(Math.Max(0, day - 2), Math.Min(day, 2) + 1)
+                    .Select(mail => ((long)mail, Start + (mail * Day))),
                 now
             );
             Assert.InRange(deliveries.Count, 1, 3);

@@ -162,8 +162,14 @@ public sealed class InGameMailService : DataAsset
     }
 
     /// <summary>The services' clock as their last answer gave it, in milliseconds since 1970.</summary>
-    private static long ServicesNow =>
-        (long)((NetworkDateTime.GetSorvent2Time() ?? BridgeRefs.DateTimeSystem.UtcNow) - DateTime.UnixEpoch).TotalMilliseconds;
+    private static long ServicesNow
+    {
+        get
+        {
+            var now = NetworkDateTime.GetSorvent2Time() ?? BridgeRefs.DateTimeSystem.UtcNow;
+            return (long)(now - DateTime.UnixEpoch).TotalMilliseconds;
+        }
+    }
 
     /// <summary>The audiences that this player belongs to.</summary>
     internal static IEnumerable<string> TargetKeys()

@@ -79,8 +79,12 @@ public sealed partial class NetworkManager
             Trace.Log(Tag, "RefreshToken start");
             var (_, error) = await OpenSession(LoginType.Visitor, newAccount: false);
             // A sign-in answered before the computer slept and taken in after it brings a token that has run out
-            // already, which is refused: the session is opened once more at once, not at the next minute's look.
-            if (error is { Reason: SessionErrorReason.Login, LoginError.Reason: LoginErrorReason.InvalidToken })
+            // already, which is refused: the session is opened once more at once, not at the next minute's look,
+            // unless the player logged out as the first came back.
+            if (
+                error is { Reason: SessionErrorReason.Login, LoginError.Reason: LoginErrorReason.InvalidToken }
+                && !SessionAccount.HasLoggedOut
+            )
             {
                 Trace.Log(Tag, "The sign-in's token was refused as it came: opening the session once more");
                 await OpenSession(LoginType.Visitor, newAccount: false);

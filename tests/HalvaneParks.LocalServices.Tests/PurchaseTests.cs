@@ -518,6 +518,31 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(200, _rig.Inventory["GEMS"]);
     }
 
+    /// <summary>
+    /// The test store keeps a sale's account as a text of at most 64 bytes: a sale for an account that is not signed in
+    /// waits for it, and a file whose account is no such text is damaged, which keeps the store closed and is never
+    /// written over.
+    /// </summary>
+    [Theory]
+    [InlineData("\"1234567890123456789012345678901234567890123456789012345678901234\"", true)]
+    [InlineData("\"12345678901234567890123456789012345678901234567890123456789012345\"", false)]
+    [InlineData("7", false)]
+    [InlineData("{}", false)]
+    public void A_sales_account_in_the_test_stores_file_is_a_text_of_bounded_bytes(string account, bool read)
+    {
+        var file = $$$"""{"T1":{"product":"{{{Gems}}}","soldAt":1,"account":{{{account}}}}}""";
+        _rig.Restart(whileStopped: () => File.WriteAllText(StoreFile, file));
+        Assert.Null(_rig.Open());
+
+        var (_, error) = _rig.Host.Await(Store.InitializeAsync());
+        _rig.Host.Run(5);
+
+        Assert.Equal(read ? null : StoreInitializationErrorReason.PurchasingUnavailable, error?.Reason);
+        Assert.DoesNotContain(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
+        Assert.Empty(_rig.Inventory);
+        Assert.Equal(file, File.ReadAllText(StoreFile));
+    }
+
     [Fact]
     public void A_failed_catalog_request_fails_the_start_up_which_can_be_tried_again()
     {

@@ -20,15 +20,15 @@ internal sealed class SaleAfterLogOutJourney : Journey
     private const string Device = "laptop";
 
     public override IEnumerable<Sitting> Sittings =>
-        [
-            new(BuyAndLogOut) { Device = Device },
-            new(TheVisitorsStart) { Device = Device },
-        ];
+        [new(BuyAndLogOut) { Device = Device }, new(TheVisitorsStart) { Device = Device }];
 
     private static long AccountNow() => long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
 
     private static long GemsOf(Player player, long account) =>
         player.Launch.Services.Get<Inventories>().Of(account).Resources.GetValueOrDefault("HARD_CURRENCY");
+
+    private static bool Heard(Player player, string command) =>
+        player.Launch.Services.Faults.Received.Any(path => path.EndsWith(command, StringComparison.Ordinal));
 
     private static async Task BuyAndLogOut(Player player)
     {
@@ -47,10 +47,7 @@ internal sealed class SaleAfterLogOutJourney : Journey
         Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
         await player.WaitFor(TestPurchaseDialog.Id, "Buy");
         await player.Tap(TestPurchaseDialog.Id, "Buy");
-        await player.Until(
-            () => player.Launch.Services.Faults.Received.Any(path => path.EndsWith("iap/register")),
-            what: "the sale sent to the services"
-        );
+        await player.Until(() => Heard(player, "iap/register"), what: "the sale sent to the services");
         await player.Wait(1);
         player.ShootWithTexts("sale-not-taken");
         Expect.Equal(0, GemsOf(player, buyer));
@@ -74,19 +71,13 @@ internal sealed class SaleAfterLogOutJourney : Journey
         await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Pellina");
         var (buyer, visitor) = (player.Recall<long>("buyer"), player.Recall<long>("visitor"));
         Expect.Equal(visitor, AccountNow());
-        await player.Until(
-            () => player.Launch.Services.Faults.Received.Any(path => path.EndsWith("iap/config")),
-            what: "the store started"
-        );
+        await player.Until(() => Heard(player, "iap/config"), what: "the store started");
         // The store asks once a second whether the sale can go.
         await player.Wait(5);
         player.ShootWithTexts("visitor-after-start");
         Expect.Equal(0, GemsOf(player, visitor));
         Expect.Equal(0, GemsOf(player, buyer));
-        Expect.That(
-            !player.Launch.Services.Faults.Received.Any(path => path.EndsWith("iap/register")),
-            "no registration of the earlier account's sale"
-        );
+        Expect.That(!Heard(player, "iap/register"), "no registration of the earlier account's sale");
         Expect.That(
             File.ReadAllText(Path.Combine(Application.PersistentDataPath, "test-store.json")).Contains(Product),
             "the sale still pending with the store"

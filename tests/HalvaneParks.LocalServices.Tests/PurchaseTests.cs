@@ -1,9 +1,11 @@
 using System.Collections.ObjectModel;
 using Corvex.Testing;
+using CorvexNet.GooglePlayGames;
 using CorvexNet.Localization;
 using CorvexNet.Store;
 using CorvexNet.Store.Sorvent2;
 using HalvaneParks.LocalServices.Content;
+using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Platform;
 using Tamsik.Objects;
 using Tamsik.Platform;
@@ -460,6 +462,87 @@ public sealed class PurchaseTests : IDisposable
         Assert.Null(AwaitUnobserved().Error);
         Assert.Equal(200, _rig.Inventory["GEMS"]);
         Assert.Equal("{}", File.ReadAllText(StoreFile));
+    }
+
+    /// <summary>
+    /// A sale is the account's that made it: one that waits for a session is never registered for the next visitor, and
+    /// stays pending, across a restart too, until its account signs in again here, which it is then granted to once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sale_waiting_for_a_session_is_registered_for_its_account_and_never_for_the_next_visitor(
+        bool restarted
+    )
+    {
+        StartStore();
+        var google = _rig.Get<IGoogleSorvent2Authenticator>();
+        var link = _rig.Get<ISessionOpener>().LinkThirdPartyAsync(google);
+        _rig.Press("SignIn");
+        Assert.Null(_rig.Host.Await(link));
+        var buyer = _rig.AccountId;
+        // A day on, the session has run out, as the next request finds: the sale waits for one.
+        _rig.Clock.ShiftDate(TimeSpan.FromDays(1));
+        _rig.Host.Await(_rig.Get<IConsumableStatus>().GetSummaryAsync());
+        _rig.Host.RunUntil(() => _rig.Get<IConnectivity>().Sorvent2 != ConnectivityState.Connected);
+        _ = Store.PurchaseAsync(Gems, Context);
+        _rig.Press("Buy");
+
+        var opener = _rig.Get<ISessionOpener>();
+        _rig.Host.Await(opener.LogoutAndClearUserInformationAsync(null));
+        if (restarted)
+        {
+            _rig.Restart();
+            opener = _rig.Get<ISessionOpener>();
+        }
+        Assert.Null(
+            _rig.Host.Await(opener.OpenSessionAsync(null, _rig, _rig, null, newVisitorAccount: true, default)).Error
+        );
+        if (restarted)
+            StartStore();
+        var visitor = _rig.AccountId;
+        Assert.NotEqual(buyer, visitor);
+        // Seconds of the game's time, in which a receipt that waited only for a session would have gone.
+        _rig.Host.Run(5);
+        Assert.Empty(_rig.Inventory);
+        Assert.DoesNotContain(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
+        Assert.Contains(Gems, File.ReadAllText(StoreFile));
+
+        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
+        Assert.Null(_rig.Host.Await(_rig.OpenAsync(_rig.Get<IGoogleSorvent2Authenticator>())).Error);
+        Assert.Equal(buyer, _rig.AccountId);
+        _rig.Host.RunUntil(() => _rig.Inventory.ContainsKey("GEMS"));
+
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+        Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
+        RestartWithStore();
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+    }
+
+    /// <summary>
+    /// The test store keeps a sale's account as a text of at most 64 bytes: a sale for an account that is not signed in
+    /// waits for it, and a file whose account is no such text is damaged, which keeps the store closed and is never
+    /// written over.
+    /// </summary>
+    [Theory]
+    [InlineData("\"1234567890123456789012345678901234567890123456789012345678901234\"", true)]
+    [InlineData("\"12345678901234567890123456789012345678901234567890123456789012345\"", false)]
+    [InlineData("7", false)]
+    [InlineData("{}", false)]
+    public void A_sales_account_in_the_test_stores_file_is_a_text_of_bounded_bytes(string account, bool read)
+    {
+        var file = $$$"""{"T1":{"product":"{{{Gems}}}","soldAt":1,"account":{{{account}}}}}""";
+        _rig.Restart(whileStopped: () => File.WriteAllText(StoreFile, file));
+        Assert.Null(_rig.Open());
+
+        var (_, error) = _rig.Host.Await(Store.InitializeAsync());
+        _rig.Host.Run(5);
+
+        Assert.Equal(read ? null : StoreInitializationErrorReason.PurchasingUnavailable, error?.Reason);
+        Assert.DoesNotContain(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
+        Assert.Empty(_rig.Inventory);
+        Assert.Equal(file, File.ReadAllText(StoreFile));
     }
 
     /// <summary>

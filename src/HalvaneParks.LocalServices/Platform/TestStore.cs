@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CorvexNet.Store;
@@ -84,17 +85,18 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         return new(definition, IsAvailable: listing is not null, listing?.PriceText ?? "", ProductListing.CurrencyCode);
     }
 
-    private static PlatformProduct Sold(PlatformProduct product, string transactionId, long? soldAtMillis) =>
+    private static PlatformProduct Sold(PlatformProduct product, string transactionId, Sale sale) =>
         product with
         {
             TransactionId = transactionId,
+            Account = sale.Account,
             Receipt = new(
                 StoreNames.Fake,
                 TestStoreReceipt.Write(
                     ServiceSettings.In(ContentLibrary.Current).Vouchers,
                     product.Id,
                     transactionId,
-                    soldAtMillis
+                    sale.SoldAt
                 )
             ),
         };
@@ -102,21 +104,21 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
     private IEnumerable<PlatformProduct> Unconfirmed(PlatformProduct product) =>
         _unconfirmed
             .Where(sale => sale.Value.Product == product.Id)
-            .Select(sale => Sold(product, sale.Key, sale.Value.SoldAt));
+            .Select(sale => Sold(product, sale.Key, sale.Value));
 
     private void Settle(PlatformProduct product, long begun, PlatformPurchaseFailure? failure)
     {
-        if (failure is { } reason)
+        if (failure is { } reason || !IsAccount(product.Account))
         {
-            _listener.OnPurchaseFailed(product, reason);
+            _listener.OnPurchaseFailed(product, failure ?? PlatformPurchaseFailure.PurchasingUnavailable);
             return;
         }
 
         var transactionId = Guid.NewGuid().ToString();
-        _unconfirmed[transactionId] = new(product.Id, begun);
+        var sale = _unconfirmed[transactionId] = new(product.Id, begun, product.Account);
         if (TryWriteLedger())
         {
-            Deliver(Sold(product, transactionId, begun));
+            Deliver(Sold(product, transactionId, sale));
             return;
         }
 
@@ -168,8 +170,17 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
 
     private static readonly JsonSerializerOptions LedgerOptions = new() { Converters = { new SaleConverter() } };
 
-    /// <summary>An unconfirmed sale: the product sold, and when the sale began; null in a file that did not say.</summary>
-    private sealed record Sale(string Product, long? SoldAt);
+    /// <summary>
+    /// An unconfirmed sale: the product sold, when the sale began and the account that it is for; null in a file that did
+    /// not say.
+    /// </summary>
+    private sealed record Sale(string Product, long? SoldAt, string? Account = null);
+
+    /// <summary>An account as the game names one is a number's digits: a longer text is no account's.</summary>
+    private const int MaxAccountBytes = 64;
+
+    private static bool IsAccount(string? account) =>
+        account is null || Encoding.UTF8.GetByteCount(account) <= MaxAccountBytes;
 
     /// <summary>A sale as the file holds it: an object, or the bare product id of a file written before sales had a time.</summary>
     private sealed class SaleConverter : JsonConverter<Sale>
@@ -186,11 +197,21 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
                 || product.ValueKind != JsonValueKind.String
             )
                 throw new JsonException("A sale names no product.");
+            string? account = null;
+            if (
+                root.TryGetProperty("account", out var named)
+                && (
+                    named.ValueKind is not (JsonValueKind.String or JsonValueKind.Null)
+                    || !IsAccount(account = named.GetString())
+                )
+            )
+                throw new JsonException($"A sale's account is no text of at most {MaxAccountBytes} bytes.");
             return new(
                 product.GetString()!,
                 root.TryGetProperty("soldAt", out var soldAt) && soldAt.ValueKind == JsonValueKind.Number
                     ? soldAt.GetInt64()
-                    : null
+                    : null,
+                account
             );
         }
 
@@ -200,6 +221,8 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
             writer.WriteString("product", value.Product);
             if (value.SoldAt is { } soldAt)
                 writer.WriteNumber("soldAt", soldAt);
+            if (value.Account is { } account)
+                writer.WriteString("account", account);
             writer.WriteEndObject();
         }
     }

@@ -160,7 +160,12 @@ internal sealed partial class TamsikPurchasingBridge
     {
         try
         {
-            await PollAsync(registration.CanSend, "There is a receipt waiting for connectivity.");
+            // A sale is registered for the account that made it, under its session and no other's: while another
+            // account is signed in, it stays pending, to be granted once its own signs in again.
+            await PollAsync(
+                () => registration.CanSend() && (product.Account is null || product.Account == mainAccount.Identifier),
+                "There is a receipt waiting for connectivity."
+            );
             Logger.LogDebug(
                 "Connectivity ok, sending receipt for transactionId \"{0}\" to Sorvent.",
                 product.TransactionId

@@ -15,6 +15,7 @@ internal sealed partial class TamsikPurchasingBridge(
     IPurchaseRegistration registration,
     ICachedMetadataController metadata,
     ICachedExclusionsController exclusions,
+    IMainAccountInformation mainAccount,
     [Optional] IPlatformStore? platformStore
 ) : ITamsikPurchasingBridge, ITamsikProductList, IPlatformStoreListener
 {
@@ -84,7 +85,7 @@ internal sealed partial class TamsikPurchasingBridge(
         metadata.AddMetadata(productId, additionalMetadata);
         var call = _waiting = new WaitingCall(productId);
         using var cancellation = cancellationToken.Register(() => _ = CancelPurchaseAsync(call));
-        Controller!.Buy(product);
+        Controller!.Buy(product with { Account = mainAccount.Identifier });
         return await call.Task;
     }
 

@@ -13,4 +13,10 @@ public sealed record PlatformProduct(
     public string Id => Definition.Id;
     public string TransactionId { get; init; } = "";
     public StoreReceipt? Receipt { get; init; }
+
+    /// <summary>
+    /// The account that the sale is for: signed in when it began, as the game asks for it and the store keeps it with
+    /// the sale. None for a sale that the store kept none with.
+    /// </summary>
+    public string? Account { get; init; }
 }

@@ -86,7 +86,7 @@ internal sealed class LogOutJourney : Journey
         Expect.That(player.Sees(UIPanelId.LOADING, "Stars"), $"the stars beside the loading bar ({shot})");
     }
 
-    private static async Task LinkTheParkToASignIn(Player player)
+    internal static async Task LinkTheParkToASignIn(Player player)
     {
         await player.OpenTheOptions();
         await player.Tap(UIPanelId.OPTIONS_MENU, "SaveProgress");
@@ -101,7 +101,7 @@ internal sealed class LogOutJourney : Journey
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
-    private static async Task LogOut(Player player)
+    internal static async Task LogOut(Player player)
     {
         if (!player.CanTap(UIPanelId.OPTIONS_MENU, "SaveProgress"))
             await player.OpenTheOptions();
@@ -112,7 +112,7 @@ internal sealed class LogOutJourney : Journey
         await player.Tap(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");
     }
 
-    private static async Task SignInAgain(Player player)
+    internal static async Task SignInAgain(Player player)
     {
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
         await player.SignInWithGoogle();

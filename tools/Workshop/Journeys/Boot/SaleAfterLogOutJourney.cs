@@ -1,0 +1,86 @@
+using System.Globalization;
+using HalvaneParks.BusinessBridge;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.LocalServices.Platform;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A sale that the services could not take stays with the store, which offers it again at every start; its player logs
+/// out and a new visitor starts a park. The sale is the account's that made it: at the next start the new visitor's gems
+/// stay as they were, and the sale waits, granted to no one, for the earlier account to sign in here again.
+/// </summary>
+internal sealed class SaleAfterLogOutJourney : Journey
+{
+    private const string Product = "halvane.gems.02";
+    private const int Gems = 550;
+    private const string Device = "laptop";
+
+    public override IEnumerable<Sitting> Sittings =>
+        [new(BuyAndLogOut) { Device = Device }, new(TheVisitorsStart) { Device = Device }];
+
+    private static long AccountNow() => long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
+
+    private static long GemsOf(Player player, long account) =>
+        player.Launch.Services.Get<Inventories>().Of(account).Resources.GetValueOrDefault("HARD_CURRENCY");
+
+    private static bool Heard(Player player, string command) =>
+        player.Launch.Services.Faults.Received.Any(path => path.EndsWith(command, StringComparison.Ordinal));
+
+    private static async Task BuyAndLogOut(Player player)
+    {
+        await player.BootWith(new PreparedSave { Level = 7 });
+        await player.ArriveInTheLand();
+        await LogOutJourney.LinkTheParkToASignIn(player);
+        var buyer = AccountNow();
+        player.Note("buyer", buyer);
+        await player.Tap(UIPanelId.OPTIONS_MENU, "Close");
+        await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
+        await player.WaitForTheShop();
+
+        player.AllowError("CorvexNet_PurchaseError_Request_Http_ServerError");
+        player.Launch.Services.Faults.Fail("iap/register");
+        // The shop's cards are all free; a product of the store is bought as its card would buy it.
+        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
+        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.Tap(TestPurchaseDialog.Id, "Buy");
+        await player.Until(() => Heard(player, "iap/register"), what: "the sale sent to the services");
+        await player.Wait(1);
+        player.ShootWithTexts("sale-not-taken");
+        Expect.Equal(0, GemsOf(player, buyer));
+        player.Launch.Services.Faults.Clear();
+        await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
+        await player.Tap(UIPanelId.SHOP, "Close");
+        await player.WaitUntilGone(UIPanelId.SHOP);
+
+        await LogOutJourney.LogOut(player);
+        await player.WaitForGetStarted();
+        await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted");
+        await player.GiveAge(30);
+        await player.WaitForTheScene();
+        player.Note("visitor", AccountNow());
+        Expect.That(AccountNow() != buyer, "a new visitor");
+    }
+
+    /// <summary>The new visitor's park starts again with its keeper's welcome, and the earlier sale is offered again.</summary>
+    private static async Task TheVisitorsStart(Player player)
+    {
+        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Pellina");
+        var (buyer, visitor) = (player.Recall<long>("buyer"), player.Recall<long>("visitor"));
+        Expect.Equal(visitor, AccountNow());
+        await player.Until(() => Heard(player, "iap/config"), what: "the store started");
+        // The store asks once a second whether the sale can go.
+        await player.Wait(5);
+        player.ShootWithTexts("visitor-after-start");
+        Expect.Equal(0, GemsOf(player, visitor));
+        Expect.Equal(0, GemsOf(player, buyer));
+        Expect.That(!Heard(player, "iap/register"), "no registration of the earlier account's sale");
+        Expect.That(
+            File.ReadAllText(Path.Combine(Application.PersistentDataPath, "test-store.json")).Contains(Product),
+            "the sale still pending with the store"
+        );
+    }
+}

@@ -13,6 +13,9 @@ public sealed partial class NetworkManager
 
     private bool _modulesInProgress;
 
+    /// <summary>The sessions being opened, for a refresh, a request's renewal, the boot or a sign-in.</summary>
+    private int _sessionsOpening;
+
     public static void SetLoginOutputValues(LoginCommonOutput output)
     {
         Model.IsNewAccount = output.NewAccount;
@@ -35,7 +38,17 @@ public sealed partial class NetworkManager
         Trace.Log(Tag, $"Opening session with login type : {loginType}");
         Model.LastLoginType = loginType;
         BridgeRefs.SaveSystem.SaveAllLocal();
-        var (result, error) = await _sessionOpenerSystem.OpenSession(loginType, newAccount);
+        _sessionsOpening++;
+        (SessionResult, ISessionError?) opened;
+        try
+        {
+            opened = await _sessionOpenerSystem.OpenSession(loginType, newAccount);
+        }
+        finally
+        {
+            _sessionsOpening--;
+        }
+        var (result, error) = opened;
         Trace.Log(Tag, "Session request complete");
         if (error is null)
             OnSessionOpened(result, loginType);
@@ -149,6 +162,18 @@ public sealed partial class NetworkManager
             BridgeRefs.ApplicationTrackingFacade.TriggerNewAccountCreated(loginType);
         }
         BridgeRefs.ApplicationTrackingFacade.TriggerLoginSuccessful();
+    }
+
+    /// <summary>
+    /// Until no session is being opened. A log out waits so, since the token of a sign-in that came back after it would
+    /// sign the account in again, and a login under way holds up the next visitor's.
+    /// </summary>
+    public async Task WaitForSessionsOpening()
+    {
+        if (_sessionsOpening > 0)
+            Trace.Log(Tag, "Waiting for the session being opened");
+        while (_sessionsOpening > 0)
+            await Task.Delay(RefreshPollInterval, Time.Clock);
     }
 
     private async Task WaitForTokenRefresh()

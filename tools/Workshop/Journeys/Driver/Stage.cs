@@ -36,7 +36,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
 
     public Diary Diary => field ??= Diary.Read(_diaryPath);
 
-    /// <summary>Where set, the length of every frame without a window, so that days of play pass in minutes.</summary>
+    /// <summary>Where set, the length of every frame, in a window too, so that days of play pass in minutes.</summary>
     public float? LongFrames { get; set; }
 
     public Launch Launch { get; private set; } = null!;
@@ -177,7 +177,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
         if (settings.InWindow)
         {
             _window!.PollEvents();
-            host.FrameSeconds = RealFrameSeconds();
+            // A park left open plays its days in long frames in a window too: at the wall clock's pace, a week would
+            // take a week. The wall clock is read all the same, so the frame after them is of its usual length.
+            var real = RealFrameSeconds();
+            host.FrameSeconds = LongFrames ?? real;
         }
         else
         {

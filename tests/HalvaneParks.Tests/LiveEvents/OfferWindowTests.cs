@@ -142,6 +142,27 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Assert.Equal((410, 1), (Resources.HardCurrency.Value, garden.OfferPurchases.Count));
     }
 
+    /// <summary>
+    /// Another copy of the park bought the offer, and this one took the purchase in while its popup was open: the Buy
+    /// sells nothing, in gems or in the store, and says why as the popup closes.
+    /// </summary>
+    [Fact]
+    public void An_open_popup_whose_offer_another_copy_bought_says_so_at_its_buy()
+    {
+        foreach (var (id, product) in new[] { ("garden-1", ""), ("band-1", "bandstand") })
+        {
+            var offer = Offers.Single(o => o.Id == id);
+            Open(offer);
+            offer.CountPurchase(product);
+            Buy();
+            Assert.False(Popup?.IsActive ?? false);
+            Told("loc:ALREADY_PURCHASED");
+            Assert.Equal(1, offer.OfferPurchases.Single().Count);
+        }
+        Assert.Equal(500, Resources.HardCurrency.Value);
+        Assert.False(UIManager.Instance.Get(UIPanelId.STORE_ERROR_POPUP)?.IsActive ?? false);
+    }
+
     private void Open(OfferKessimEventModel offer)
     {
         Scenes.Find<OfferKessimController>()!.OpenPopup(0, offer);
@@ -154,14 +175,13 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Host.Step(2);
     }
 
+    private void TheOfferHasEnded() => Told("loc:KESSIM_OFFER_ENDED");
+
     /// <summary>Told once, the message is answered.</summary>
-    private void TheOfferHasEnded()
+    private void Told(string message)
     {
         Assert.True(CommonPopupUI.Instance.IsActive);
-        Assert.Contains(
-            CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>(),
-            text => text.Text == "loc:KESSIM_OFFER_ENDED"
-        );
+        Assert.Contains(CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>(), text => text.Text == message);
         CommonPopupUI
             .Instance.GetComponentsInChildren<Button>()
             .Single(button => button.SceneObject.Name == "Ok")

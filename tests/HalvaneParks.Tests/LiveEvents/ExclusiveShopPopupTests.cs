@@ -95,6 +95,24 @@ public sealed class ExclusiveShopPopupTests : OstrelSceneTest
         Assert.Equal(EventPopupResponse.Close, Scenes.Find<EventPopupController>()!.EventPopupResponse);
     }
 
+    /// <summary>The announcement left open as the shop opens closes itself: its days to go are over.</summary>
+    [Fact]
+    public void The_announcement_left_open_as_the_shop_opens_closes_itself()
+    {
+        var shops = Enter(opened: false, out var shop);
+        var running = shops.StartRoutine(shops.TryShowExposition());
+        Host.RunUntil(() => Popup is not null, seconds: 5);
+
+        PassTime(shop.UtcBeginTimestamp!.Value - Time.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromSeconds(2));
+        Host.Step(2);
+        Assert.NotNull(Popup);
+        PassTime(TimeSpan.FromSeconds(2));
+        Host.RunUntil(() => running.IsDone, seconds: 5);
+
+        Assert.Null(Popup);
+        Assert.Equal(EventPopupResponse.Close, Scenes.Find<EventPopupController>()!.EventPopupResponse);
+    }
+
     [Fact]
     public void Congratulations_closed_without_their_button_come_again()
     {

@@ -77,11 +77,7 @@ public sealed class ServicesRestartTests : OnlineTest
     public void The_word_of_an_outage_goes_once_the_park_is_saved_online_again(bool behindAnother)
     {
         Content.Get<Template>("global_ui").Instantiate();
-        var sync = new SaveSyncAppFlow(
-            Content.Get<SaveDataV3>("save_root"),
-            Storage,
-            Content.Get<OnlineInventorySystem>("online_inventory")
-        );
+        var sync = SaveSync();
         sync.Execute();
         Assert.True(sync.Done);
         var popup = CommonPopupUI.Instance;

@@ -30,12 +30,7 @@ internal sealed class NoLongerTrueJourney : Journey
                 Lands = [LandId.Zephan],
             }
         );
-        foreach (var _ in "ab")
-        {
-            await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-            await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
-        }
+        await player.CloseTheWeeksOffers();
     }
 
     private static async Task LeaveThemOpen(Player player)

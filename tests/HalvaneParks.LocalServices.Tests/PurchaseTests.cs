@@ -1,10 +1,12 @@
 using System.Collections.ObjectModel;
+using Corvex.Testing;
 using CorvexNet.Localization;
 using CorvexNet.Store;
 using CorvexNet.Store.Sorvent2;
 using HalvaneParks.LocalServices.Content;
 using HalvaneParks.LocalServices.Platform;
 using Tamsik.Objects;
+using Tamsik.Platform;
 using Tamsik.Text;
 using Tamsik.UI;
 
@@ -458,6 +460,40 @@ public sealed class PurchaseTests : IDisposable
         Assert.Null(AwaitUnobserved().Error);
         Assert.Equal(200, _rig.Inventory["GEMS"]);
         Assert.Equal("{}", File.ReadAllText(StoreFile));
+    }
+
+    /// <summary>
+    /// A named pipe where the test store's file belongs holds the start up of the store neither for ever nor until
+    /// something writes to it: the store stays closed, and the pipe is left as it is.
+    /// </summary>
+    [Fact]
+    public void The_test_store_stays_closed_over_a_pipe_in_its_files_place()
+    {
+        _rig.Restart(whileStopped: () => OddFiles.MakePipe(StoreFile));
+        Assert.Null(_rig.Open());
+
+        // Should the start wait on the pipe, something writes to it a minute later, and the test fails rather than hangs.
+        using var started = new CancellationTokenSource();
+        var waitedOn = Task.Run(async () =>
+        {
+            try
+            {
+                await Task.Delay(TimeSpan.FromMinutes(1), started.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return false;
+            }
+            using (File.OpenWrite(StoreFile)) { }
+            return true;
+        });
+        var error = _rig.Host.Await(Store.InitializeAsync()).Error;
+        started.Cancel();
+
+        Assert.False(_rig.Host.Await(waitedOn), "The test store's start waited on the pipe.");
+        Assert.NotNull(error);
+        Assert.Contains(_rig.Host.Errors, error => error.Contains("stays closed", StringComparison.Ordinal));
+        Assert.True(RegularFile.IsSomethingElse(StoreFile));
     }
 
     [Fact]

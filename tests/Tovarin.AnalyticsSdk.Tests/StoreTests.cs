@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using Tovarin.AnalyticsSdk.Logging;
 using Tovarin.AnalyticsSdk.Store;
 using Tovarin.CommonSdk.Logging;
@@ -106,6 +107,32 @@ public sealed class StoreTests : IDisposable
             client.Collector.Batches
         );
         Assert.DoesNotContain(client.Store.QueuedMessages, message => message.Id == name);
+    }
+
+    /// <summary>
+    /// What another program or a bad disk leaves among the queue's files is read neither whole nor waited on: a named
+    /// pipe, and a file larger than any batch that the store writes. Each goes, and the events beside it go out.
+    /// </summary>
+    [Theory]
+    [InlineData("messages", "a named pipe")]
+    [InlineData("boxes", "a named pipe")]
+    [InlineData("boxes", "a file larger than any batch")]
+    public void A_file_of_the_queue_that_no_store_wrote_is_dropped_without_being_read(string folder, string holds)
+    {
+        var first = new Client(_folder.FullName);
+        first.Store.EnqueueMessage(812, [1]);
+        var odd = Path.Combine(_folder.FullName, folder, folder == "messages" ? "812=odd" : "odd");
+        if (holds == "a named pipe")
+            OddFiles.MakePipe(odd);
+        else
+            OddFiles.MakeSparse(odd, FileSystemPersister.MaxFileBytes + 1);
+
+        Client? second = null;
+        OddFiles.WithoutWaitingOn(odd, () => second = new Client(_folder.FullName));
+
+        Assert.False(File.Exists(odd));
+        Assert.Equal([1], Assert.Single(second!.Store.QueuedMessages).Message.avroBytes);
+        Assert.Equal(0, second.Store.QueuedMessageBoxCount);
     }
 
     [Theory]

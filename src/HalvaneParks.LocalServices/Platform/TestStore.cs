@@ -24,6 +24,12 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
 
     private static string Ledger => Path.Combine(Application.PersistentDataPath, "test-store.json");
 
+    /// <summary>
+    /// Far more than the sales that a player leaves unconfirmed: a larger file, or a pipe or a device in its place, was
+    /// left by something else, and keeps the store closed as a damaged one does, without being read.
+    /// </summary>
+    private const int MaxLedgerBytes = 1 << 20;
+
     public void Start(IPlatformStoreListener listener, IReadOnlyList<PlatformProductDefinition> products)
     {
         _listener = listener;
@@ -145,11 +151,15 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
         try
         {
             _unconfirmed = Path.Exists(Ledger)
-                ? JsonSerializer.Deserialize<Dictionary<string, Sale>>(File.ReadAllBytes(Ledger), LedgerOptions) ?? []
+                ? JsonSerializer.Deserialize<Dictionary<string, Sale>>(
+                    RegularFile.ReadAll(Ledger, MaxLedgerBytes),
+                    LedgerOptions
+                ) ?? []
                 : [];
             return true;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is JsonException or IOException or UnauthorizedAccessException or NotARegularFileException)
         {
             Logger.LogError(exception, "The test store stays closed, since {0} cannot be read.", Ledger);
             return false;

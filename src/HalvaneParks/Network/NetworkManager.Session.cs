@@ -13,6 +13,9 @@ public sealed partial class NetworkManager
 
     private bool _modulesInProgress;
 
+    /// <summary>The sessions being opened, for a refresh, a request's renewal, the boot or a sign-in.</summary>
+    private int _sessionsOpening;
+
     public static void SetLoginOutputValues(LoginCommonOutput output)
     {
         Model.IsNewAccount = output.NewAccount;
@@ -35,7 +38,17 @@ public sealed partial class NetworkManager
         Trace.Log(Tag, $"Opening session with login type : {loginType}");
         Model.LastLoginType = loginType;
         BridgeRefs.SaveSystem.SaveAllLocal();
-        var (result, error) = await _sessionOpenerSystem.OpenSession(loginType, newAccount);
+        _sessionsOpening++;
+        (SessionResult, ISessionError?) opened;
+        try
+        {
+            opened = await _sessionOpenerSystem.OpenSession(loginType, newAccount);
+        }
+        finally
+        {
+            _sessionsOpening--;
+        }
+        var (result, error) = opened;
         Trace.Log(Tag, "Session request complete");
         if (error is null)
             OnSessionOpened(result, loginType);
@@ -64,7 +77,18 @@ public sealed partial class NetworkManager
         try
         {
             Trace.Log(Tag, "RefreshToken start");
-            await OpenSession(LoginType.Visitor, newAccount: false);
+            var (_, error) = await OpenSession(LoginType.Visitor, newAccount: false);
+            // A sign-in answered before the computer slept and taken in after it brings a token that has run out
+            // already, which is refused: the session is opened once more at once, not at the next minute's look,
+            // unless the player logged out as the first came back.
+            if (
+                error is { Reason: SessionErrorReason.Login, LoginError.Reason: LoginErrorReason.InvalidToken }
+                && !SessionAccount.HasLoggedOut
+            )
+            {
+                Trace.Log(Tag, "The sign-in's token was refused as it came: opening the session once more");
+                await OpenSession(LoginType.Visitor, newAccount: false);
+            }
             Trace.Log(Tag, "RefreshToken done");
         }
         finally
@@ -149,6 +173,18 @@ public sealed partial class NetworkManager
             BridgeRefs.ApplicationTrackingFacade.TriggerNewAccountCreated(loginType);
         }
         BridgeRefs.ApplicationTrackingFacade.TriggerLoginSuccessful();
+    }
+
+    /// <summary>
+    /// Until no session is being opened. A log out waits so, since the token of a sign-in that came back after it would
+    /// sign the account in again, and a login under way holds up the next visitor's.
+    /// </summary>
+    public async Task WaitForSessionsOpening()
+    {
+        if (_sessionsOpening > 0)
+            Trace.Log(Tag, "Waiting for the session being opened");
+        while (_sessionsOpening > 0)
+            await Task.Delay(RefreshPollInterval, Time.Clock);
     }
 
     private async Task WaitForTokenRefresh()

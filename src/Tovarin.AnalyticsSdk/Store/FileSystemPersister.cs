@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamsik.Platform;
 using tov.analytics.@event;
 using Tovarin.CommonSdk.Logging;
 
@@ -15,6 +16,12 @@ public sealed class FileSystemPersister : IAnalyticsStorePersister
     // A file is written under this suffix and then renamed, so that a run killed while writing leaves a draft to drop
     // rather than a cut-short event, which would make the collector refuse every event of its batch.
     private const string DraftSuffix = ".part";
+
+    /// <summary>
+    /// Far more than any event or batch that the store writes, as the saves' bound is: a larger file, or a pipe or a
+    /// device in a file's place, was left by something else, and is dropped as a damaged one is, unread.
+    /// </summary>
+    public const int MaxFileBytes = 64 << 20;
 
     private readonly long maxStorage;
     private readonly AnalyticsStatus analyticsStatus;
@@ -159,7 +166,7 @@ public sealed class FileSystemPersister : IAnalyticsStorePersister
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return RegularFile.ReadAll(path, MaxFileBytes);
         }
         catch (DirectoryNotFoundException error)
         {

@@ -163,6 +163,45 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Assert.False(UIManager.Instance.Get(UIPanelId.STORE_ERROR_POPUP)?.IsActive ?? false);
     }
 
+    /// <summary>
+    /// The game's clock is the services' time as last heard, so the computer's clock set past the end moves it only at
+    /// their next answer; services that keep this computer's time, as the local ones do, moved with it at once. A store
+    /// sale tapped meanwhile is refused before the store is asked, the player told; the computer's clock put back to the
+    /// services' time, the bandstand's store sale begins again.
+    /// </summary>
+    [Fact]
+    public void A_store_sale_is_not_begun_once_the_computers_clock_set_since_the_services_last_answer_is_past_the_end()
+    {
+        var bandstand = Offers.Single(o => o.Id == "band-1");
+        var controller = Scenes.Find<OfferKessimController>()!;
+        SetClock(TimeSpan.FromHours(-1));
+        BridgeRefs.DateTimeSystem.SetNetworkTime(Time.UtcNow);
+        Open(bandstand);
+
+        PassTime(TimeSpan.FromHours(2));
+        Buy();
+        Assert.False(GoesToTheStore(controller));
+        Assert.False(Popup?.IsActive ?? false);
+        TheOfferHasEnded();
+
+        // Put back to the time that the services last told, the computer's clock agrees with the game's again.
+        PassTime(TimeSpan.FromHours(-2));
+        Frame();
+        Assert.Null(BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork);
+        Open(bandstand);
+        Buy();
+        Assert.True(GoesToTheStore(controller));
+        Assert.True(Popup?.IsActive);
+    }
+
+    /// <summary>The sale went on to the store, or to the word that it cannot be reached, as this park has no services.</summary>
+    private static bool GoesToTheStore(OfferKessimController controller) =>
+        controller.IsBuyingInTheStore
+        || UIManager.Instance.Get(UIPanelId.STORE_ERROR_POPUP)?.IsActive == true
+        || CommonPopupUI
+            .Instance.GetComponentsInChildren<DynamicTMProText>()
+            .Any(text => text.Text == "loc:NETWORK_ERROR_BODY");
+
     private void Open(OfferKessimEventModel offer)
     {
         Scenes.Find<OfferKessimController>()!.OpenPopup(0, offer);

@@ -1,6 +1,7 @@
 using Corvex.Support;
 using CorvexNet.Framework;
 using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.Network.Session;
 using static HalvaneParks.Network.LocalInventorySystem;
 using static Microsoft.AspNetCore.Http.StatusCodes;
 
@@ -14,6 +15,7 @@ public sealed class AccountSwitchTests : OnlineTest
 {
     private const string Read = "storage/read";
     private const string Merge = "inventory/merge";
+    private const string SignIn = "login/visitor";
 
     private readonly List<(string Message, LogType Type)> _log = [];
     private readonly List<bool> _told = [];
@@ -105,6 +107,51 @@ public sealed class AccountSwitchTests : OnlineTest
     }
 
     /// <summary>
+    /// The session has run out, and a write of the park opens it again; its sign-in is answered just before the
+    /// computer sleeps, and taken in after it due on arrival, so a second sign-in goes, and the player logs out while
+    /// its answer is on the way, or the account is found taken over by another device and logs out at once. The log
+    /// out waits for it, and sends the account's change under the session that it opens unless the account was taken
+    /// over; the new visitor's sign-in comes after, and the earlier account's answers sign nobody in again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_log_out_waits_for_the_second_sign_in_of_a_renewal(bool isTakenOver)
+    {
+        PassTime(TimeSpan.FromHours(2));
+        Earn();
+        var earlier = AccountId;
+        Backend.Faults.HoldAnswer(SignIn);
+        var write = Storage.WriteAllOrFetchAgain();
+        Host.RunUntil(() => Backend.Faults.AnswersHeld == 1);
+        Time.Clock.Sleep(TimeSpan.FromMinutes(30));
+        Backend.Faults.Clear();
+        Backend.Faults.HoldAnswer(SignIn);
+        Host.RunUntil(() => Backend.Faults.AnswersHeld == 2);
+
+        Network.SetAccountBumped(isTakenOver);
+        var logOut = BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor);
+        Host.RunUntil(() => logOut.IsCompleted || Logged("Waiting for the session being opened"));
+        Backend.Faults.Clear();
+
+        Assert.True(Host.Await(logOut));
+        // As the popup of an account taken over does once the log out is done.
+        Network.ResetAccountBumped();
+        var written = Host.Await(write);
+        if (!isTakenOver)
+            Assert.Null(written);
+        Assert.True(SessionAccount.HasLoggedOut);
+        var sent = Coins.Value;
+        StartAfreshAsANewVisitor();
+
+        Assert.NotEqual(earlier, AccountId);
+        if (!isTakenOver)
+            Assert.Equal(sent, Backend.Get<Inventories>().Of(earlier).Resources[KEY_SOFT_CURRENCY]);
+        // The first sign-in's token, refused as it came in, is the one error.
+        ExpectTheNewVisitorUntouched(error: "Updating the token failed");
+    }
+
+    /// <summary>
     /// The player earns 100 coins and a write or a merge goes for them, which the services refuse for want of the
     /// session, as they answer a request that reaches them as it ends: it is to go again a moment later.
     /// </summary>
@@ -125,9 +172,10 @@ public sealed class AccountSwitchTests : OnlineTest
     }
 
     /// <summary>Nothing of the earlier account reached the new one, which signs in and sends its own as ever.</summary>
-    private void ExpectTheNewVisitorUntouched()
+    /// <param name="error">What the errors logged, if any, are about.</param>
+    private void ExpectTheNewVisitorUntouched(string? error = null)
     {
-        Assert.Empty(Host.Errors);
+        Assert.All(Host.Errors, logged => Assert.Contains(error ?? "no error at all", logged));
         Assert.Empty(_told);
         Assert.False(Storage.IsRivalled);
         Assert.False(Sync.IsMergeOwed);
@@ -139,8 +187,14 @@ public sealed class AccountSwitchTests : OnlineTest
         Assert.Null(Host.Await(Sync.SyncInventory()));
         Assert.Equal(0, Coins.Value);
         Assert.Equal(0, ServerInventory.GetValueOrDefault(KEY_SOFT_CURRENCY));
-        Assert.Empty(Host.Errors);
+        Assert.All(Host.Errors, logged => Assert.Contains(error ?? "no error at all", logged));
         Assert.Empty(_told);
+    }
+
+    private bool Logged(string text)
+    {
+        lock (_log)
+            return _log.Exists(line => line.Message.Contains(text, StringComparison.Ordinal));
     }
 
     private void Keep(string message, string stackTrace, LogType type)

@@ -88,6 +88,43 @@ public sealed class OpenParkTests : OnlineTest
         Assert.Equal(ServicesMail(), MailHeld());
     }
 
+    /// <summary>
+    /// The computer sleeps for two days, longer than a session lasts. Where that sleep comes as the sign-in that an
+    /// earlier sleep asked for is out, the sign-in's answer, made before it and taken in after, brings a token that has
+    /// run out already, which is refused. Either way the session is opened again at once, not at the next minute's
+    /// look, with one sign-in for each sleep, and the mail that came meanwhile shows within its period.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_session_lost_in_a_sleep_opens_again_at_once_also_where_it_came_as_a_sign_in_was_out(bool isSignInOut)
+    {
+        OpenThePark();
+        var signIns = SignIns();
+        if (isSignInOut)
+        {
+            Backend.Faults.HoldAnswer("login/visitor");
+            SleepUntil(GameNow.AddHours(4));
+            Host.RunUntil(() => Backend.Faults.AnswersHeld == 1, Moment, "the sign-in after the first sleep answered");
+        }
+        SleepUntil(GameNow.AddDays(2));
+        Assert.NotEqual(ServicesMail(), MailHeld());
+        // Started afresh, the periodic calls take their minute's look at the lost session at once, while a sign-in is
+        // still out, and the next one a minute on.
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+        Host.Step();
+        Backend.Faults.Clear();
+
+        Host.RunUntil(() => Network.Connected(), Moment, "the session opened again");
+        Agrees("after the sleep");
+        Assert.Equal(signIns + (isSignInOut ? 2 : 1), SignIns());
+        // The token that came late is refused as it is taken in, which the log tells.
+        Assert.All(Host.Errors, error => Assert.Contains("Updating the token failed", error));
+    }
+
+    /// <summary>The logins and the renewals of a token, each of which opens a session.</summary>
+    private int SignIns() => Requests("login/visitor") + Requests("login/refresh");
+
     private void OpenThePark(Action<LocalBackend>? prepare = null)
     {
         GoOnline(prepare);

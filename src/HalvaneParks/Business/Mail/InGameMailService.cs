@@ -40,8 +40,7 @@ public sealed class InGameMailService : DataAsset
     private IInGameMail? _inGameMails;
     private Dictionary<long, SorventInGameMail> _cachedMails = [];
 
-    /// <summary>When each mail that the services have listed was delivered, in milliseconds since 1970, by its id.</summary>
-    private readonly Dictionary<long, long> _deliveries = [];
+    private readonly MailDeliveries _deliveries = new();
 
     public event Action<IReadOnlyDictionary<long, SorventInGameMail>>? OnMailsRefreshed;
 
@@ -156,13 +155,20 @@ public sealed class InGameMailService : DataAsset
     /// </summary>
     private ConsumeRewardMailResponse Gone(long mailId)
     {
-        var now = NetworkDateTime.GetSorvent2Time() ?? BridgeRefs.DateTimeSystem.UtcNow;
-        var isAhead =
-            _deliveries.TryGetValue(mailId, out var delivery)
-            && (now - DateTime.UnixEpoch).TotalMilliseconds < delivery;
-        if (isAhead)
+        var delivery = _deliveries.After(mailId, ServicesNow);
+        if (delivery is not null)
             Logger.LogWarning($"Mail {mailId} is delivered at {delivery} ms since 1970, after the services' clock.");
-        return new() { IsGone = true, IsNotDeliveredYet = isAhead };
+        return new() { IsGone = true, IsNotDeliveredYet = delivery is not null };
+    }
+
+    /// <summary>The services' clock as their last answer gave it, in milliseconds since 1970.</summary>
+    private static long ServicesNow
+    {
+        get
+        {
+            var now = NetworkDateTime.GetSorvent2Time() ?? BridgeRefs.DateTimeSystem.UtcNow;
+            return (long)(now - DateTime.UnixEpoch).TotalMilliseconds;
+        }
     }
 
     /// <summary>The audiences that this player belongs to.</summary>
@@ -275,8 +281,7 @@ public sealed class InGameMailService : DataAsset
     {
         BridgeRefs.NetworkModel.ReadMailList.RemoveAll(id => !mails.ContainsKey(id));
         _cachedMails = new(mails);
-        foreach (var (id, mail) in mails)
-            _deliveries[id] = mail.DeliveryTimeMillis;
+        _deliveries.Keep(mails.Select(mail => (mail.Key, mail.Value.DeliveryTimeMillis)), ServicesNow);
         OnMailsRefreshed?.Invoke(_cachedMails);
     }
 }

@@ -26,6 +26,10 @@ public sealed class DateTimeSystem : DataAsset
     private float _sumDeltaTime;
 
     private (DateTime Utc, TimeSpan ReceivedAt)? _networkTime;
+
+    /// <summary>The computer's clock when the network's time was last set.</summary>
+    private DateTime _computerAtNetworkTime;
+
     private (DateTime Utc, TimeSpan At)? _watched;
     private (DateTime Utc, TimeSpan At)? _seen;
     private TimeZoneInfo? _zone;
@@ -66,7 +70,19 @@ public sealed class DateTimeSystem : DataAsset
     /// </summary>
     public DateTime SeenUtcNow => _seen is var (utc, at) ? utc + (Time.Clock.Passed - at) : UtcNow;
 
-    public void SetNetworkTime(DateTime utc) => _networkTime = (utc, Time.Clock.Passed);
+    public void SetNetworkTime(DateTime utc) =>
+        (_networkTime, _computerAtNetworkTime) = ((utc, Time.Clock.Passed), Time.UtcNow);
+
+    /// <summary>
+    /// The computer's clock where it has been set since the network's time was last heard, and null where it has only
+    /// moved with the time passed. Services that keep this computer's time, as the local ones do, have moved with it,
+    /// and the network's time takes that in only at their next answer.
+    /// </summary>
+    public DateTime? ComputerClockSetSinceTheNetwork =>
+        _networkTime is var (_, receivedAt)
+        && (Time.UtcNow - _computerAtNetworkTime - (Time.Clock.Passed - receivedAt)).Duration() > JumpTolerance
+            ? Time.UtcNow
+            : null;
 
     public void SetManualTime(int offsetSeconds)
     {

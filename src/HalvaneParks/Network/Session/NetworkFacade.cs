@@ -38,6 +38,9 @@ public sealed class NetworkFacade : DataAsset
     public async Task<bool> LogOut(bool logoutAll, LoginType chosenLoginType)
     {
         var isSent = BridgeRefs.NetworkModel.IsAccountBumped || await BridgeRefs.SaveSyncSystem.SendAllBeforeLogOut();
+        // A sign-in of this account's that came back after the log out would sign it in again; from here to the end
+        // of the session nothing waits, so that none starts meanwhile.
+        await BridgeRefs.NetworkManager.WaitForSessionsOpening();
         BridgeRefs.ApplicationTrackingFacade.TriggerSessionEnd();
         BridgeRefs.NetworkManager.ResetCallbacks();
         SessionAccount.EndSession();

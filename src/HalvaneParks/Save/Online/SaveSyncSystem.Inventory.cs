@@ -81,14 +81,16 @@ public sealed partial class SaveSyncSystem
     private static readonly TimeSpan SyncPollInterval = TimeSpan.FromMilliseconds(10);
 
     /// <summary>
-    /// Sends what this account has changed, before it logs out: the merge under way is waited for, a session that ran
-    /// out is opened again, then the ledger and the park go once more. False where something may be left unsent, which
-    /// only this computer's park then holds.
+    /// Sends what this account has changed, before it logs out: the merge and the sign-in under way are waited for, a
+    /// session that ran out is opened again, then the ledger and the park go once more. False where something may be
+    /// left unsent, which only this computer's park then holds.
     /// </summary>
     public async Task<bool> SendAllBeforeLogOut()
     {
         while (_isSynching)
             await Task.Delay(SyncPollInterval, Time.Clock);
+        // A session being opened, as a request's renewal opens it, is the one that what changed goes under.
+        await BridgeRefs.NetworkManager.WaitForSessionsOpening();
         if (!BridgeRefs.NetworkModel.Connected())
             await BridgeRefs.NetworkManager.RefreshToken();
         var error = await SyncInventory() ?? await _onlineStorageSystem.SendParkIfChanged();

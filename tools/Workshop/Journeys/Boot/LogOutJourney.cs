@@ -8,8 +8,10 @@ namespace Workshop.Journeys;
 /// <summary>
 /// A park linked to a sign-in logs out: what it earned goes to its account first. While the services refuse the
 /// merge, the player hears that the coins stay in the park on this computer, and signing in to the account again here
-/// sends them; a log out that the services take says nothing and goes straight to the choice of a start. The loading
-/// screen's stars, put away when the first boot let the player in, hop beside its bar again in the boots that follow.
+/// sends them; a log out that the services take says nothing and goes straight to the choice of a start, though slow
+/// services still held a write of the park as the player confirmed it, and the new visitor then starts a park of their
+/// own, told nothing of the earlier one's. The loading screen's stars, put away when the first boot let the player in,
+/// hop beside its bar again in the boots that follow.
 /// </summary>
 internal sealed class LogOutJourney : Journey
 {
@@ -47,7 +49,15 @@ internal sealed class LogOutJourney : Journey
         Expect.Equal(Start.Coins + 100, player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY));
 
         Earn(50);
+        // The services are slow: the player logs out while the next write of the park is on its way, whose answer
+        // comes only once the log out is under way.
+        var faults = player.Launch.Services.Faults;
+        faults.HoldAnswer("storage/write");
+        await player.Until(() => faults.AnswersHeld > 0, what: "a write of the park on its way");
         await LogOut(player);
+        await player.Wait(1);
+        player.ShootWithTexts("log-out-as-a-write-is-out");
+        faults.Clear();
         await SeeTheBarWithItsStars(player, "second-boot");
         await player.WaitForGetStarted();
         Expect.That(!player.Sees(UIPanelId.COMMON_POPUP, "Ok"), "no word of a log out that sent everything");
@@ -59,6 +69,14 @@ internal sealed class LogOutJourney : Journey
         await player.GiveAge(30);
         await SeeTheBarWithItsStars(player, "new-visitor");
         await player.WaitForTheScene();
+        // A new player's park, its keeper's welcome the first word, and none of the earlier account's park.
+        await player.WaitFor(UIPanelId.MISSIONS_DIALOGUE, "Pellina");
+        Expect.That(
+            BridgeRefs.NetworkModel.AccountId != account.ToString(CultureInfo.InvariantCulture),
+            "a new account"
+        );
+        Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no popup about the earlier account's park");
+        player.ShootWithTexts("new-visitor-park");
     }
 
     private static async Task SeeTheBarWithItsStars(Player player, string shot)

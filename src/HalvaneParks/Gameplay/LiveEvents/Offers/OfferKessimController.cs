@@ -150,7 +150,7 @@ public sealed class OfferKessimController : SceneBehaviour
     public void OnRealMoneyPurchaseClicked(OfferKessimEventModel offer, KessimBundleModel bundle)
     {
         _currentEventModel = offer;
-        if (!IsOnSale(offer) || !CanStillBuy(Held(offer), bundle) || !_shopPresenter.CanReachStore())
+        if (!IsOnSaleInTheStore(offer) || !CanStillBuy(Held(offer), bundle) || !_shopPresenter.CanReachStore())
             return;
         BridgeRefs.ShopFacade.SetTransactionMetadata(ShopContextType.Kessim, ShopSubContextType.Offer);
         TransactionMetadata.SetKessimInfo(offer);
@@ -226,10 +226,34 @@ public sealed class OfferKessimController : SceneBehaviour
         if (offer.IsActive())
             return true;
         Trace.LogWarning($"The offer {offer.Id} is not on sale now: it sells nothing, and shows no popup.");
+        TellItHasEnded(offer);
+        return false;
+    }
+
+    /// <summary>
+    /// A store sale begins only while the offer is on sale by the game's clock, and by the computer's too where that was
+    /// set since the services' time was last heard: services that keep this computer's time, as the local ones do, moved
+    /// with it, and would refuse a sale that the store began past the end once the store had taken the money.
+    /// </summary>
+    private bool IsOnSaleInTheStore(OfferKessimEventModel offer)
+    {
+        if (
+            BridgeRefs.DateTimeSystem.ComputerClockSetSinceTheNetwork is not { } computer
+            || (offer.UtcBeginTimestamp <= computer && computer < offer.UtcEndTimestamp)
+        )
+            return IsOnSale(offer);
+        Trace.LogWarning(
+            $"The offer {offer.Id} is not on sale by the computer's clock, set since the services' time was heard: the store is not asked."
+        );
+        TellItHasEnded(offer);
+        return false;
+    }
+
+    private void TellItHasEnded(OfferKessimEventModel offer)
+    {
         if (_offerKessimEventPopupUi?.Model == offer)
             OnCloseButtonClicked();
         CommonPopupUI.Instance.Show(OFFER_ENDED, "loc:PURCHASE_ERROR");
-        return false;
     }
 
     /// <summary>

@@ -147,6 +147,41 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
         Assert.Equal([LandViewEnterStepType.DailyLoginReward], started.Select(step => step.Type));
     }
 
+    /// <summary>
+    /// The news left open counts to its end by the game's clock and closes there, as it is news no longer: it leads to
+    /// none of the places that a close by the player leads to.
+    /// </summary>
+    [Fact]
+    public void The_news_left_open_past_its_end_closes_and_leads_nowhere()
+    {
+        var end = Time.Clock.GetUtcNow().UtcDateTime.AddDays(2);
+        KessimSystem.Store([
+            Scheduled.Event<NewContentKessimEvent>(
+                "news",
+                "{showtimer: true, redirecttype: 1}",
+                end.AddDays(-10),
+                end,
+                "news/news-1/local"
+            ),
+        ]);
+        var popup = () => UIManager.Instance.Get(UIPanelId.KESSIM_NEW_CONTENT_POPUP);
+        // The arrival shows it.
+        EnterOstrel(orUntil: () => popup()?.IsActive == true);
+
+        PassTime(end - Time.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromSeconds(1.5));
+        Host.Step(2);
+        Assert.Equal(
+            TimerUIHelper.FormatTimeSpan(TimeSpan.FromSeconds(1)),
+            popup()!.Transform.Find("Frame/Timer/Text")!.RequireComponent<Label>().Text
+        );
+        PassTime(TimeSpan.FromSeconds(2));
+        Host.RunUntil(() => !Scenes.Find<LandBehaviour>()!.FreeModeState.IsRunningEnterFlow(), seconds: 5);
+
+        Assert.False(popup()?.IsActive ?? false);
+        Assert.False(UIManager.Instance.Get(UIPanelId.SHOP)?.IsActive ?? false);
+        Assert.True(BridgeRefs.KessimEventsModel.GetEventsByType<NewContentKessimEventModel>().Single().Seen);
+    }
+
     /// <summary>Runs the steps of an arrival, each showing its number of popups, and tells which started when.</summary>
     private List<(LandViewEnterStepType Type, double At)> Arrive(LandViewEnterStepManager steps)
     {

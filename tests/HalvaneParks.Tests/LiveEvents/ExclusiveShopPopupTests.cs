@@ -77,15 +77,21 @@ public sealed class ExclusiveShopPopupTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
-    /// <summary>The intro left open past the shop's end closes itself, as answered with a close: its Start leads nowhere.</summary>
-    [Fact]
-    public void The_intro_left_open_past_the_shops_end_closes_itself()
+    /// <summary>
+    /// The announcement left open as the shop opens, and the intro left open past the shop's end, close themselves, as
+    /// answered with a close: the days to go are over, or the shop that Start leads to.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_popup_left_open_past_what_it_counts_to_closes_itself(bool opened)
     {
-        var shops = Enter(opened: true, out var shop);
-        var running = shops.StartRoutine(shops.TryShowIntro(force: true));
+        var shops = Enter(opened, out var shop);
+        var running = shops.StartRoutine(opened ? shops.TryShowIntro(force: true) : shops.TryShowExposition());
+        var end = opened ? shop.UtcEndTimestamp!.Value : shop.UtcBeginTimestamp!.Value;
         Host.RunUntil(() => Popup is not null, seconds: 5);
 
-        PassTime(shop.UtcEndTimestamp!.Value - Time.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromSeconds(2));
+        PassTime(end - Time.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromSeconds(2));
         Host.Step(2);
         Assert.NotNull(Popup);
         PassTime(TimeSpan.FromSeconds(2));

@@ -143,6 +143,27 @@ public sealed class OfferWindowTests : OstrelSceneTest
     }
 
     /// <summary>
+    /// Another copy of the park bought the offer, and this one took the purchase in while its popup was open: the Buy
+    /// sells nothing, in gems or in the store, and says why as the popup closes.
+    /// </summary>
+    [Fact]
+    public void An_open_popup_whose_offer_another_copy_bought_says_so_at_its_buy()
+    {
+        foreach (var (id, product) in new[] { ("garden-1", ""), ("band-1", "bandstand") })
+        {
+            var offer = Offers.Single(o => o.Id == id);
+            Open(offer);
+            offer.CountPurchase(product);
+            Buy();
+            Assert.False(Popup?.IsActive ?? false);
+            Told("loc:ALREADY_PURCHASED");
+            Assert.Equal(1, offer.OfferPurchases.Single().Count);
+        }
+        Assert.Equal(500, Resources.HardCurrency.Value);
+        Assert.False(UIManager.Instance.Get(UIPanelId.STORE_ERROR_POPUP)?.IsActive ?? false);
+    }
+
+    /// <summary>
     /// The game's clock is the services' time as last heard, so the computer's clock set past the end moves it only at
     /// their next answer; services that keep this computer's time, as the local ones do, moved with it at once. A store
     /// sale tapped meanwhile is refused before the store is asked, the player told; the computer's clock put back to the
@@ -193,14 +214,13 @@ public sealed class OfferWindowTests : OstrelSceneTest
         Host.Step(2);
     }
 
+    private void TheOfferHasEnded() => Told("loc:KESSIM_OFFER_ENDED");
+
     /// <summary>Told once, the message is answered.</summary>
-    private void TheOfferHasEnded()
+    private void Told(string message)
     {
         Assert.True(CommonPopupUI.Instance.IsActive);
-        Assert.Contains(
-            CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>(),
-            text => text.Text == "loc:KESSIM_OFFER_ENDED"
-        );
+        Assert.Contains(CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>(), text => text.Text == message);
         CommonPopupUI
             .Instance.GetComponentsInChildren<Button>()
             .Single(button => button.SceneObject.Name == "Ok")

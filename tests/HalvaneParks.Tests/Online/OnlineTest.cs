@@ -2,6 +2,7 @@ using CorvexNet.Inventory;
 using CorvexNet.Legal;
 using CorvexNet.Login;
 using CorvexNet.SessionOpener;
+using HalvaneParks.Gameplay;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Hosting;
@@ -67,6 +68,14 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
         if (sendThePark && Sync.Decide() == SaveSyncOutcome.SendLocal)
             Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
     }
+
+    /// <summary>The boot's settling of the device's park and the server's, as the boot makes it.</summary>
+    protected static SaveSyncAppFlow SaveSync() =>
+        new(
+            Content.Get<SaveDataV3>("save_root"),
+            Storage,
+            Content.Get<OnlineInventorySystem>("online_inventory")
+        );
 
     /// <summary>Changes the server's inventory behind the game's back.</summary>
     protected void CreditOnServer(string key, long amount) =>

@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 
 namespace HalvaneParks.Tests.Online;
@@ -62,6 +64,48 @@ public sealed class ServicesRestartTests : OnlineTest
             Backend = new(Folder("services"), Content, Time.Clock, Port);
             Backend.Start();
             Assert.Null(Host.Await(Storage.WriteAllOrFetchAgain()));
+        }
+    }
+
+    /// <summary>
+    /// The word that the park is not saved online goes once the services have it again, unanswered; a message that waits
+    /// behind it shows in its place, and one that it waits behind stays and is never followed by it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_word_of_an_outage_goes_once_the_park_is_saved_online_again(bool behindAnother)
+    {
+        Content.Get<Template>("global_ui").Instantiate();
+        var sync = SaveSync();
+        sync.Execute();
+        Assert.True(sync.Done);
+        var popup = CommonPopupUI.Instance;
+        if (behindAnother)
+            popup.Show("loc:QUIT_APPLICATION_MESSAGE", "loc:OK");
+
+        Backend.Dispose();
+        Resources.HardCurrency.Value -= 10;
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Assert.NotNull(Host.Await(Storage.WriteAllOrFetchAgain()));
+        if (!behindAnother)
+        {
+            popup.Show("loc:QUIT_APPLICATION_MESSAGE", "loc:OK");
+            Assert.True(Shows("loc:SAVE_ONLINE_BEHIND_MESSAGE"));
+        }
+
+        Backend = new(Folder("services"), Content, Time.Clock, Port);
+        Backend.Start();
+        Assert.Null(Host.Await(Storage.WriteAllOrFetchAgain()));
+        Assert.True(Shows("loc:QUIT_APPLICATION_MESSAGE"));
+        popup.HandleBackButton();
+        Host.Step(2);
+        Assert.False(popup.IsActive);
+
+        bool Shows(string message)
+        {
+            Host.Step(2);
+            return popup.IsActive && popup.GetComponentsInChildren<DynamicTMProText>().Any(text => text.Text == message);
         }
     }
 

@@ -146,11 +146,7 @@ public sealed class TwoCopiesTests : OnlineTest
         BridgeRefs.SaveSystem.SaveAllLocal();
         GoOnline(sendThePark: false);
         Content.Get<Template>("global_ui").Instantiate();
-        var sync = new SaveSyncAppFlow(
-            Content.Get<SaveDataV3>("save_root"),
-            Storage,
-            Content.Get<OnlineInventorySystem>("online_inventory")
-        );
+        var sync = SaveSync();
         sync.Execute();
         var choice = Shown<SaveSyncPopupUI>(UIPanelId.SAVE_SYNC_POPUP);
 

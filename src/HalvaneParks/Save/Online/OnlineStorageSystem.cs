@@ -111,6 +111,9 @@ public sealed class OnlineStorageSystem : DataAsset
     /// </summary>
     public event Action<bool>? CopyLeftBehind;
 
+    /// <summary>Raised when the server's copy is up to date again after <see cref="CopyLeftBehind"/> was raised.</summary>
+    public event Action? CopyCaughtUp;
+
     /// <summary>
     /// Writes the park when it has changed since it was last written, after any write that is out, and again when a
     /// save changed it while it was being written, as the claim of a bundle does right after its goods ask for a merge:
@@ -234,8 +237,13 @@ public sealed class OnlineStorageSystem : DataAsset
             return error;
         BridgeRefs.NetworkModel.NoteAccountBump(error);
         if (error is null && pending.Count == 0)
+        {
             // The copy is up to date again: a later failure is news to the player.
+            var wasTold = _isLeftBehindTold;
             (_sentHistory, _isLeftBehindTold) = (history, false);
+            if (wasTold)
+                CopyCaughtUp?.Invoke();
+        }
         return error;
     }
 

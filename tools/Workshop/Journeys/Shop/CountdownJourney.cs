@@ -32,12 +32,7 @@ internal sealed class CountdownJourney : Journey
                 Lands = [LandId.Zephan],
             }
         );
-        foreach (var _ in "ab")
-        {
-            await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-            await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
-        }
+        await player.CloseTheWeeksOffers();
         // The next boot takes the game's clock from the services, which follow this one.
         player.MoveClock(End - BridgeRefs.DateTimeSystem.UtcNow - TimeSpan.FromMinutes(30));
     }

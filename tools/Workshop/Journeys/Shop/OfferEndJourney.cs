@@ -40,12 +40,7 @@ internal sealed class OfferEndJourney : Journey
     private static async Task PastTheEndAndBack(Player player)
     {
         await player.StartWith(new PreparedSave { Level = 9, Gems = 500 });
-        foreach (var _ in "ab")
-        {
-            await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
-            await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
-        }
+        await player.CloseTheWeeksOffers();
         var end = End;
         await player.Wait(1);
         await TheBarShows(player, end, OfferSlot.Both);

@@ -171,6 +171,17 @@ internal static class ShopSteps
         await player.Until(() => BridgeRefs.DateTimeSystem.UtcNow - before >= away, what: "the clock");
     }
 
+    /// <summary>Closes the popups of the week's two offers, which the first arrival shows one after the other.</summary>
+    public static async Task CloseTheWeeksOffers(this Player player)
+    {
+        foreach (var _ in "ab")
+        {
+            await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            await player.Tap(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Close");
+            await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
+        }
+    }
+
     public static int HardCurrency => BridgeRefs.PlayerDataHelper.HardCurrency.Value;
 
     /// <summary>

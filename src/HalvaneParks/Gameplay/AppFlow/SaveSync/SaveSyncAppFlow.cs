@@ -144,12 +144,23 @@ public sealed class SaveSyncAppFlow(
         Complete();
     }
 
+    /// <summary>The word that the park is not saved online, while the player has not answered it.</summary>
+    private static PopupMessage? _copyLeftBehindTold;
+
     /// <summary>The player would otherwise believe the park to be online.</summary>
     private static void TellOfCopyLeftBehind(bool isRivalled) =>
-        CommonPopupUI.Instance.Show(
+        _copyLeftBehindTold = CommonPopupUI.Instance.Show(
             isRivalled ? "loc:SAVE_ONLINE_RIVAL_MESSAGE" : "loc:SAVE_ONLINE_BEHIND_MESSAGE",
             "loc:SAVE_ONLINE_BEHIND_TITLE"
         );
+
+    /// <summary>Once the park is saved online again, the word that it is not would be untrue: it goes unanswered.</summary>
+    private static void TakeBackCopyLeftBehind()
+    {
+        if (_copyLeftBehindTold is { } told)
+            CommonPopupUI.Instance.Withdraw(told);
+        _copyLeftBehindTold = null;
+    }
 
     /// <summary>The inventory sync's failure is logged under the step that finished the action.</summary>
     private void Complete([CallerMemberName] string step = "")
@@ -158,6 +169,8 @@ public sealed class SaveSyncAppFlow(
         BridgeRefs.SaveSystem.SaveAllLocal();
         onlineStorage.CopyLeftBehind -= TellOfCopyLeftBehind;
         onlineStorage.CopyLeftBehind += TellOfCopyLeftBehind;
+        onlineStorage.CopyCaughtUp -= TakeBackCopyLeftBehind;
+        onlineStorage.CopyCaughtUp += TakeBackCopyLeftBehind;
         InventorySync.Start(Logger, step);
         BridgeRefs.NetworkManager.StartKessimEventsCoroutine();
         BridgeRefs.NetworkManager.StartPeriodicCalls();

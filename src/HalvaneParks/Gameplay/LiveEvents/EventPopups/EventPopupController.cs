@@ -24,14 +24,19 @@ public sealed class EventPopupController : SceneBehaviour
 
     private static EventPopupPresentationData Texts => BridgeRefs.EventPopupPresentationData;
 
-    public IEnumerator<Wait> ShowExpositionPopup(EventPopupSkinName skin, int daysLeft) =>
+    /// <param name="opensUtc">
+    /// When what it announces opens, on the game's clock; there the popup closes, as answered with a close, since its
+    /// count of the days to go is over.
+    /// </param>
+    public IEnumerator<Wait> ShowExpositionPopup(EventPopupSkinName skin, int daysLeft, DateTime? opensUtc) =>
         Show(
             skin,
             popup =>
             {
                 popup.InitExpositionDescription(daysLeft);
                 popup.InitActionButton(NotifyOrOkText());
-            }
+            },
+            endsUtc: opensUtc
         );
 
     /// <param name="endsUtc">

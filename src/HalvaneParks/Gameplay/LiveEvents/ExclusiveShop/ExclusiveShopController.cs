@@ -79,10 +79,15 @@ public sealed class ExclusiveShopController : SceneBehaviour
         if (!HasPaused(exposition.LastTimePopupDisplayed))
             yield break;
         Facade.SetLastExpositionPopupDisplayedTimestamp(exposition);
-        var daysLeft = _exclusiveShopModel?.UtcBeginTimestamp is { } opens
-            ? (int)Math.Ceiling((opens - Now).TotalDays)
-            : -1;
-        yield return Wait.For(_eventPopupController.ShowExpositionPopup(EventPopupSkinName.Saluma, daysLeft));
+        var opens = _exclusiveShopModel?.UtcBeginTimestamp;
+        var daysLeft = opens is { } opening ? (int)Math.Ceiling((opening - Now).TotalDays) : -1;
+        yield return Wait.For(
+            _eventPopupController.ShowExpositionPopup(
+                EventPopupSkinName.Saluma,
+                daysLeft,
+                opens ?? exposition.UtcEndTimestamp
+            )
+        );
     }
 
     /// <summary>At most once a day while the shop is open, unless forced; a forced showing starts the pause again.</summary>

@@ -42,13 +42,7 @@ public sealed class NewContentKessimController : SceneBehaviour
     /// <summary>Every way of closing leads on where the event points.</summary>
     public void ClosePopup()
     {
-        _done = true;
-        if (_contentPopup is { } popup && popup.IsAlive())
-        {
-            popup.CloseButtonClicked -= ClosePopup;
-            popup.DeactivateAndDestroy();
-        }
-        _contentPopup = null;
+        Close();
         switch (_currentModel?.RedirectType)
         {
             case KessimRedirectType.Match3:
@@ -62,6 +56,34 @@ public sealed class NewContentKessimController : SceneBehaviour
                 );
                 break;
         }
+    }
+
+    /// <summary>
+    /// An announcement left open past its event's end by the game's clock closes, its countdown run out: it is news no
+    /// longer. It leads nowhere, as the player did not close it.
+    /// </summary>
+    protected override void Update()
+    {
+        if (
+            _contentPopup is { IsActive: true } popup
+            && popup.IsAlive()
+            && _currentModel?.UtcEndTimestamp <= BridgeRefs.DateTimeSystem.UtcNow
+        )
+        {
+            Trace.LogWarning($"The news {_currentModel.Id} has ended, so its popup closed.");
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        _done = true;
+        if (_contentPopup is { } popup && popup.IsAlive())
+        {
+            popup.CloseButtonClicked -= ClosePopup;
+            popup.DeactivateAndDestroy();
+        }
+        _contentPopup = null;
     }
 
     protected override void OnDestroy()

@@ -13,6 +13,7 @@ public sealed class OfferKessimController : SceneBehaviour
 {
     public const string REWARD_TITLE_STORE = "loc:REWARD_TITLE_STORE";
     public const string OFFER_ENDED = "loc:KESSIM_OFFER_ENDED";
+    public const string OFFER_SOLD_OUT = "loc:ALREADY_PURCHASED";
 
     [Stored]
     private ChestRewardController _chestRewardController = null!;
@@ -149,7 +150,7 @@ public sealed class OfferKessimController : SceneBehaviour
     public void OnRealMoneyPurchaseClicked(OfferKessimEventModel offer, KessimBundleModel bundle)
     {
         _currentEventModel = offer;
-        if (!IsOnSaleInTheStore(offer) || !Held(offer).CanBuy(bundle) || !_shopPresenter.CanReachStore())
+        if (!IsOnSaleInTheStore(offer) || !CanStillBuy(Held(offer), bundle) || !_shopPresenter.CanReachStore())
             return;
         BridgeRefs.ShopFacade.SetTransactionMetadata(ShopContextType.Kessim, ShopSubContextType.Offer);
         TransactionMetadata.SetKessimInfo(offer);
@@ -165,7 +166,7 @@ public sealed class OfferKessimController : SceneBehaviour
         if (_offerKessimEventPopupUi?.Model is not { } shown || !IsOnSale(shown))
             return;
         var offer = Held(shown);
-        if (!offer.CanBuy(bundle))
+        if (!CanStillBuy(offer, bundle))
             return;
         BridgeRefs.ShopFacade.BuyKessimOffer(bundle.CostAmount, bundle.RewardList, out var response);
         if (!response.Success)
@@ -253,6 +254,20 @@ public sealed class OfferKessimController : SceneBehaviour
         if (_offerKessimEventPopupUi?.Model == offer)
             OnCloseButtonClicked();
         CommonPopupUI.Instance.Show(OFFER_ENDED, "loc:PURCHASE_ERROR");
+    }
+
+    /// <summary>
+    /// A bundle that the player has bought as often as it sells, on another copy of the park whose purchase this one took
+    /// in while the popup was open: the popup sells nothing more, so it closes, and the player is told why.
+    /// </summary>
+    private bool CanStillBuy(OfferKessimEventModel offer, KessimBundleModel bundle)
+    {
+        if (offer.CanBuy(bundle))
+            return true;
+        Trace.LogWarning($"The offer {offer.Id} is sold out: its popup sells nothing more.");
+        OnCloseButtonClicked();
+        CommonPopupUI.Instance.Show(OFFER_SOLD_OUT, "loc:PURCHASE_ERROR");
+        return false;
     }
 
     /// <summary>

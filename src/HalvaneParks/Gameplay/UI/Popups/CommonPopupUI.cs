@@ -38,11 +38,14 @@ public sealed class CommonPopupUI : UIPanel
     public override string Id => UIPanelId.COMMON_POPUP;
 
     /// <summary>Queues a message and opens the popup in front. The callback runs once, when the popup next closes.</summary>
-    public void Show(string message, string header, string confirm = "loc:OK", Action? onClosed = null)
+    /// <returns>The message, to be withdrawn should it stop being true before it is answered.</returns>
+    public PopupMessage Show(string message, string header, string confirm = "loc:OK", Action? onClosed = null)
     {
-        QueueMessage(message, header, confirm);
+        var queued = new PopupMessage(header, message, confirm);
+        QueueMessage(queued);
         Deactivated += RunOnce;
         ActivateInFront();
+        return queued;
 
         void RunOnce()
         {
@@ -60,6 +63,22 @@ public sealed class CommonPopupUI : UIPanel
         if (_messageQueue.Count == 0)
             Display(message);
         _messageQueue.Enqueue(message);
+    }
+
+    /// <summary>
+    /// Takes back a message that the player has not answered yet: shown, it gives way as its OK would, to the next one or
+    /// by closing the popup after the last; waiting behind another, it never shows.
+    /// </summary>
+    public void Withdraw(PopupMessage message)
+    {
+        if (_messageQueue.TryPeek(out var shown) && ReferenceEquals(shown, message))
+        {
+            OnOk();
+            return;
+        }
+        var rest = _messageQueue.Where(queued => !ReferenceEquals(queued, message)).ToList();
+        _messageQueue.Clear();
+        rest.ForEach(_messageQueue.Enqueue);
     }
 
     public void SetVariable(string name, string? value) => _message.SetVariable(name, value);

@@ -220,7 +220,10 @@ public sealed class OfferWindowTests : OstrelSceneTest
     private void Told(string message)
     {
         Assert.True(CommonPopupUI.Instance.IsActive);
-        Assert.Contains(CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>(), text => text.Text == message);
+        Assert.Contains(
+            CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>(),
+            text => text.Text == message
+        );
         CommonPopupUI
             .Instance.GetComponentsInChildren<Button>()
             .Single(button => button.SceneObject.Name == "Ok")

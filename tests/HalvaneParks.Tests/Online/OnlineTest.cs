@@ -71,11 +71,7 @@ public abstract class OnlineTest : RulesTest, ILegalDocumentListener, ILawListen
 
     /// <summary>The boot's settling of the device's park and the server's, as the boot makes it.</summary>
     protected static SaveSyncAppFlow SaveSync() =>
-        new(
-            Content.Get<SaveDataV3>("save_root"),
-            Storage,
-            Content.Get<OnlineInventorySystem>("online_inventory")
-        );
+        new(Content.Get<SaveDataV3>("save_root"), Storage, Content.Get<OnlineInventorySystem>("online_inventory"));
 
     /// <summary>Changes the server's inventory behind the game's back.</summary>
     protected void CreditOnServer(string key, long amount) =>

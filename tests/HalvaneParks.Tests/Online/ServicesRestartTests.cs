@@ -105,7 +105,8 @@ public sealed class ServicesRestartTests : OnlineTest
         bool Shows(string message)
         {
             Host.Step(2);
-            return popup.IsActive && popup.GetComponentsInChildren<DynamicTMProText>().Any(text => text.Text == message);
+            return popup.IsActive
+                && popup.GetComponentsInChildren<DynamicTMProText>().Any(text => text.Text == message);
         }
     }
 

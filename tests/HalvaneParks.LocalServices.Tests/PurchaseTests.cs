@@ -465,8 +465,9 @@ public sealed class PurchaseTests : IDisposable
     }
 
     /// <summary>
-    /// A sale is the account's that made it: one that waits for a session is never registered for the next visitor, and
-    /// stays pending, across a restart too, until its account signs in again here, which it is then granted to once.
+    /// A sale is the account's that made it: one that waits for a session is never registered for the next visitor, nor
+    /// keeps the visitor from buying the same product, and stays pending, across a restart too, until its account signs
+    /// in again here, which it is then granted to once.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -507,6 +508,10 @@ public sealed class PurchaseTests : IDisposable
         Assert.Empty(_rig.Inventory);
         Assert.DoesNotContain(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
         Assert.Contains(Gems, File.ReadAllText(StoreFile));
+        // The visitor buys the same product meanwhile: that sale is the visitor's, and the earlier one still waits.
+        Assert.Null(Buy(Gems).Error);
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
+        Assert.Contains(Gems, File.ReadAllText(StoreFile));
 
         _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
         Assert.Null(_rig.Host.Await(_rig.OpenAsync(_rig.Get<IGoogleSorvent2Authenticator>())).Error);
@@ -514,7 +519,7 @@ public sealed class PurchaseTests : IDisposable
         _rig.Host.RunUntil(() => _rig.Inventory.ContainsKey("GEMS"));
 
         Assert.Equal(200, _rig.Inventory["GEMS"]);
-        Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
+        Assert.Equal(200, _rig.Backend.Get<Inventories>().Of(visitor).Resources["GEMS"]);
         Assert.Equal("{}", File.ReadAllText(StoreFile));
         RestartWithStore();
         Assert.Equal(200, _rig.Inventory["GEMS"]);

@@ -50,7 +50,12 @@ internal sealed class TestStore : IPlatformStore, IPlatformStoreController
     {
         if (ListingOf(product.Id) is not { } listing)
             _listener.OnPurchaseFailed(product, PlatformPurchaseFailure.ProductUnavailable);
-        else if (Unconfirmed(product).FirstOrDefault() is { } earlier)
+        // Another account's sale waits for that account, and holds up none of this one's; one that names no account goes
+        // to whoever is signed in, and so does.
+        else if (
+            Unconfirmed(product).FirstOrDefault(sale => sale.Account is null || sale.Account == product.Account) is
+            { } earlier
+        )
             _listener.OnPurchaseFailed(earlier, PlatformPurchaseFailure.ExistingPurchasePending);
         else
         {

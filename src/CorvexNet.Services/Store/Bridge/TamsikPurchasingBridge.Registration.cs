@@ -2,7 +2,8 @@ namespace CorvexNet.Store.Implementation.Tamsik;
 
 internal sealed partial class TamsikPurchasingBridge
 {
-    private readonly HashSet<string> _registering = [];
+    /// <summary>The sales being registered, by transaction id, with the account that each is for.</summary>
+    private readonly Dictionary<string, string?> _registering = [];
 
     /// <summary>The verdict on a transaction that the platform store reports.</summary>
     internal enum ReceiptTransmissionState
@@ -37,6 +38,15 @@ internal sealed partial class TamsikPurchasingBridge
             CurrentPurchaseState = PurchaseState.Complete;
         return result;
     }
+
+    /// <summary>
+    /// Every sale being registered waits for another account than the one signed in, until that one signs in here
+    /// again, which may be never: the player who is signed in buys meanwhile.
+    /// </summary>
+    private bool OnlyOthersAreRegistering() =>
+        CurrentPurchaseState == PurchaseState.Registering
+        && _registering.Count > 0
+        && _registering.Values.All(account => account is not null && account != mainAccount.Identifier);
 
     private static StoreType FromTamsikStoreName(string storeName)
     {
@@ -132,9 +142,9 @@ internal sealed partial class TamsikPurchasingBridge
     private ReceiptTransmissionState ShouldSendReceipt(string transactionId)
     {
         Logger.LogTrace("ShouldSendReceipt transactionID: \"{0}\"", transactionId);
-        if (exclusions.Contains(transactionId) && !_registering.Contains(transactionId))
+        if (exclusions.Contains(transactionId) && !_registering.ContainsKey(transactionId))
             return ReceiptTransmissionState.Finished;
-        if (_registering.Contains(transactionId))
+        if (_registering.ContainsKey(transactionId))
         {
             Logger.LogDebug("Transaction \"{0}\" is excluded.", transactionId);
             return ReceiptTransmissionState.Excluded;
@@ -146,7 +156,7 @@ internal sealed partial class TamsikPurchasingBridge
 
     private async Task WaitSendReceiptAsync(PlatformProduct product)
     {
-        _registering.Add(product.TransactionId);
+        _registering[product.TransactionId] = product.Account;
         Logger.LogTrace("WaitSendReceiptAsync transactionId: \"{0}\"", product.TransactionId);
         var (information, error) = await RegisterWhenConnectedAsync(product);
         _registering.Remove(product.TransactionId);

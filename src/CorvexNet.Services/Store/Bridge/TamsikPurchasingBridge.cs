@@ -73,7 +73,7 @@ internal sealed partial class TamsikPurchasingBridge(
     )
     {
         Logger.LogDebug("Starting purchase flow for product \"{0}\".", productId);
-        if (CurrentPurchaseState != PurchaseState.Complete)
+        if (CurrentPurchaseState != PurchaseState.Complete && !OnlyOthersAreRegistering())
         {
             Logger.LogError("A purchase is already in progress. Current state is \"{0}\".", CurrentPurchaseState);
             throw new InvalidOperationException("A purchase is already in progress.");

@@ -4,6 +4,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Tracking;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -11,7 +12,8 @@ namespace Workshop.Journeys;
 /// <summary>
 /// A sale that the services could not take stays with the store, which offers it again at every start; its player logs
 /// out and a new visitor starts a park. The sale is the account's that made it: at the next start the new visitor's gems
-/// stay as they were, and the sale waits, granted to no one, for the earlier account to sign in here again.
+/// stay as they were, and the sale waits, granted to no one, for the earlier account to sign in here again. The visitor
+/// buys the same product meanwhile, and is given it.
 /// </summary>
 internal sealed class SaleAfterLogOutJourney : Journey
 {
@@ -20,7 +22,11 @@ internal sealed class SaleAfterLogOutJourney : Journey
     private const string Device = "laptop";
 
     public override IEnumerable<Sitting> Sittings =>
-        [new(BuyAndLogOut) { Device = Device }, new(TheVisitorsStart) { Device = Device }];
+        [
+            new(BuyAndLogOut) { Device = Device },
+            new(TheVisitorsStart) { Device = Device },
+            new(TheVisitorBuysTheSame) { Device = Device },
+        ];
 
     private static long AccountNow() => long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
 
@@ -82,5 +88,46 @@ internal sealed class SaleAfterLogOutJourney : Journey
             File.ReadAllText(Path.Combine(Application.PersistentDataPath, "test-store.json")).Contains(Product),
             "the sale still pending with the store"
         );
+    }
+
+    /// <summary>
+    /// The visitor buys the product that the earlier account's sale waits with: the visitor's sale goes through and is
+    /// the visitor's, and the earlier one stays pending for its own account.
+    /// </summary>
+    private static async Task TheVisitorBuysTheSame(Player player)
+    {
+        // The visitor has played past the keeper's welcome since.
+        await player.Until(() => BridgeRefs.ApplicationTrackingFacade is not null);
+        BridgeRefs.ApplicationTrackingFacade.OnBootstrapStepCompleted += Prepare;
+        await player.WaitForTheSplash();
+        BridgeRefs.ApplicationTrackingFacade.OnBootstrapStepCompleted -= Prepare;
+        await player.ArriveInTheLand();
+        var (buyer, visitor) = (player.Recall<long>("buyer"), player.Recall<long>("visitor"));
+        Expect.Equal(visitor, AccountNow());
+        await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
+        await player.WaitForTheShop();
+        await player.Until(() => Heard(player, "iap/config"), what: "the store started");
+        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
+        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.Tap(TestPurchaseDialog.Id, "Buy");
+        await player.Until(
+            () => GemsOf(player, visitor) == Gems || player.CanTap(UIPanelId.STORE_ERROR_POPUP, "Ok"),
+            what: "the visitor's sale settled"
+        );
+        await player.Wait(1);
+        player.ShootWithTexts("visitor-buys-the-same");
+        Expect.Equal(Gems, GemsOf(player, visitor));
+        Expect.Equal(0, GemsOf(player, buyer));
+        Expect.That(
+            File.ReadAllText(Path.Combine(Application.PersistentDataPath, "test-store.json"))
+                .Contains($"\"account\":\"{buyer}\"", StringComparison.Ordinal),
+            "the earlier account's sale still pending with the store"
+        );
+
+        static void Prepare(BootStrapFunnelStep step)
+        {
+            if (step == BootStrapFunnelStep.AssetsDownloadDone)
+                new PreparedSave { Level = 7 }.Apply();
+        }
     }
 }

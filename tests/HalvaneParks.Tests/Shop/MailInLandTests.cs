@@ -35,6 +35,71 @@ public sealed class MailInLandTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>
+    /// A claim of a local mail whose save the disk refuses gives nothing and says so, in the log too, and the mail stays
+    /// on screen to be claimed again, which once the disk has room gives it once.
+    /// </summary>
+    [Fact]
+    public void A_local_mail_claimed_while_the_disk_refuses_the_save_gives_nothing_says_so_and_stays()
+    {
+        EnterOstrel();
+        var coins = Resources.SoftCurrency.Value;
+        var mail = OpenAMail(new RewardModel(ResourceType.SoftCurrency, 50));
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+
+        Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
+        Host.Run(0.5f);
+
+        Assert.Equal(coins, Resources.SoftCurrency.Value);
+        Assert.Contains(BridgeRefs.LocalInGameMailsModel.InGameMailList, kept => kept.Uid == "gift");
+        Assert.Empty(BridgeRefs.PendingRewardsModel.PendingRewardList);
+        Assert.Contains("loc:MAIL_CLAIM_NOT_SAVED_TITLE", Told());
+        Assert.False(Shown(UIPanelId.CHEST_REWARD), "a gift box for a gift not given");
+        Assert.All(Host.Errors, line => Assert.Contains("Write exception", line));
+        CommonPopupUI.Instance.HandleBackButton();
+        Host.RunUntil(() => !CommonPopupUI.Instance.IsActive, seconds: 5);
+        Assert.True(Shown(UIPanelId.MAILBOX), "the mail, to be claimed again");
+
+        obstacle.Delete();
+        Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
+        Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 5);
+        Assert.Equal(coins + 50, Resources.SoftCurrency.Value);
+        Restart();
+        Assert.Equal(coins + 50, Resources.SoftCurrency.Value);
+        Assert.DoesNotContain(BridgeRefs.LocalInGameMailsModel.InGameMailList, kept => kept.Uid == "gift");
+    }
+
+    /// <summary>
+    /// A stop between the write that lists a local mail's gift and the one that gives it leaves both on the disk: the
+    /// next start mails the gift under its mail's uid, which finds the mail there, and it is given once.
+    /// </summary>
+    [Fact]
+    public void A_mails_gift_left_listed_by_a_stop_is_mailed_no_second_time()
+    {
+        EnterOstrel();
+        BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
+        var coins = Resources.SoftCurrency.Value;
+        var mail = OpenAMail(new RewardModel(ResourceType.SoftCurrency, 50));
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        // The balances' file is written by the grant alone.
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalInventorySystem.Filename + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
+        Host.Run(0.5f);
+
+        Restart(meanwhile: obstacle.Delete);
+        Assert.Single(BridgeRefs.PendingRewardsModel.PendingRewardList);
+        new TriggerPendingRewardsAppFlowAction().Execute();
+
+        Assert.Equal("gift", Assert.Single(BridgeRefs.LocalInGameMailsModel.InGameMailList).Uid);
+        Assert.Empty(BridgeRefs.PendingRewardsModel.PendingRewardList);
+        Assert.Equal(coins, Resources.SoftCurrency.Value);
+    }
+
     [Fact]
     public void The_gift_box_of_a_mail_hides_the_mail_over_the_dimmed_land_and_the_mail_comes_back_after_it()
     {
@@ -116,6 +181,12 @@ public sealed class MailInLandTests : OstrelSceneTest
         Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
         return mail;
     }
+
+    private static string Told() =>
+        string.Join(
+            " | ",
+            CommonPopupUI.Instance.GetComponentsInChildren<DynamicTMProText>().Select(text => text.Text)
+        );
 
     private static Image DimOf(string panel) =>
         UI.Get(panel)!.GetComponentInChildren<PopupDim>()!.RequireComponent<Image>();

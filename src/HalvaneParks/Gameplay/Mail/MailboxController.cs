@@ -16,6 +16,7 @@ public sealed class MailboxController : SceneBehaviour
     public const string MAIL_GONE_MESSAGE = "loc:MAIL_GONE_MESSAGE";
     public const string MAIL_NOT_YET_TITLE = "loc:MAIL_NOT_YET_TITLE";
     public const string MAIL_NOT_YET_MESSAGE = "loc:MAIL_NOT_YET_MESSAGE";
+    public const string MAIL_CLAIM_NOT_SAVED_TITLE = "loc:MAIL_CLAIM_NOT_SAVED_TITLE";
     public const string MailboxRewardId = "mailbox_reward";
 
     private static readonly ILogger Logger = Logging.GetLogger("MailboxController");
@@ -311,18 +312,32 @@ public sealed class MailboxController : SceneBehaviour
         OnClose();
     }
 
-    /// <summary>The mail leaves the save in the same write that grants its rewards, so that it can never be granted twice.</summary>
+    /// <summary>
+    /// The mail leaves the save in the same write that grants its rewards, so that it can never be granted twice. Its
+    /// bundle is on the disk first, under the mail's own uid, or nothing is given: the player hears that the gift waits,
+    /// and the mail stays to be opened again. A stop between the two writes leaves the bundle beside the mail, and the
+    /// next start, which mails such a bundle under its uid, finds the mail there already.
+    /// </summary>
     private void ClaimLocal(LocalInGameMailModel mail)
     {
-        // The gift box has the screen to itself.
-        _hudPresenter?.DeactivateAllPanels();
-        var bundle = new PendingRewards
+        var bundle = new PendingRewards(mail.Uid)
         {
             Source = RewardSource.Mailbox,
             Id = MailboxRewardId,
             RewardList = [.. mail.Rewards],
         };
         BridgeRefs.PendingRewardsModel.AddPendingRewards(bundle);
+        if (!BridgeRefs.SaveSystem.SaveAllLocalToDisk())
+        {
+            BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
+            Logger.LogWarning(
+                $"Local mail {mail.Uid} was not opened: the save that lists its gift is not on the disk."
+            );
+            CommonPopupUI.Instance.Show(InGameMailService.UnsavedClaimMessage, MAIL_CLAIM_NOT_SAVED_TITLE);
+            return;
+        }
+        // The gift box has the screen to itself.
+        _hudPresenter?.DeactivateAllPanels();
         if (BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle))
         {
             mail.IsRead = true;
@@ -353,7 +368,7 @@ public sealed class MailboxController : SceneBehaviour
         {
             // The mail stays, to be opened again once the park can be saved or the services answer.
             if (response.Message.Length > 0)
-                CommonPopupUI.Instance.Show(response.Message, "loc:MAIL_CLAIM_NOT_SAVED_TITLE");
+                CommonPopupUI.Instance.Show(response.Message, MAIL_CLAIM_NOT_SAVED_TITLE);
             return;
         }
         _hudPresenter?.DeactivateAllPanels();

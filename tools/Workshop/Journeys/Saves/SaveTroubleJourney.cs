@@ -27,6 +27,7 @@ internal sealed partial class SaveTroubleJourney : Journey
             .. BootTroubles,
             .. SmallDiskSittings,
             .. FullDiskMailSittings,
+            .. FullDiskLocalMailSittings,
             .. FirstBootSittings,
         ];
 

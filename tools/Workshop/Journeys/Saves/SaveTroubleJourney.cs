@@ -27,7 +27,6 @@ internal sealed partial class SaveTroubleJourney : Journey
             .. BootTroubles,
             .. SmallDiskSittings,
             .. FullDiskMailSittings,
-            .. FullDiskLocalMailSittings,
             .. FirstBootSittings,
         ];
 

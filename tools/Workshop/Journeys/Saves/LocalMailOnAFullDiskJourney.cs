@@ -11,20 +11,26 @@ namespace Workshop.Journeys;
 /// A local reward mail opened while the disk is full: nothing is given, the player hears that the gift waits and the log
 /// why, the mail stays to be opened again, and once the game was stopped and room made, it gives once.
 /// </summary>
-internal sealed partial class SaveTroubleJourney
+internal sealed class LocalMailOnAFullDiskJourney : Journey
 {
-    private const string FullDiskLocalMailDevice = "local mail on a full disk";
+    private const string Device = "local mail on a full disk";
     private const int LocalMailGems = 50;
 
     private static string LocalMailTitle => Texts.Get("MAIL_SAMPLE_REWARD_TITLE");
 
     private static int LocalMails => BridgeRefs.LocalInGameMailsModel.InGameMailList.Count;
 
-    private static IEnumerable<Sitting> FullDiskLocalMailSittings =>
+    public override IEnumerable<Sitting> Sittings =>
         [
-            new(OpenTheLocalMailOnAFullDisk) { Device = FullDiskLocalMailDevice },
-            new(OpenTheLocalMailWithRoom) { Device = FullDiskLocalMailDevice, Configure = MakeRoom },
+            new(OpenTheLocalMailOnAFullDisk) { Device = Device },
+            new(OpenTheLocalMailWithRoom) { Device = Device, Configure = MakeRoom },
         ];
+
+    private static LaunchOptions MakeRoom(LaunchOptions options)
+    {
+        SmallDisk.Lift(Path.Combine(options.DataFolder!, LocalJsonSaveSerializer.SaveDirectory));
+        return options;
+    }
 
     private static PreparedSave WithALocalMail =>
         new()

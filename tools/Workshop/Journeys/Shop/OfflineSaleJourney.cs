@@ -1,0 +1,66 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Services;
+using Tamsik;
+
+namespace Workshop.Journeys;
+
+/// <summary>
+/// A store sale made while the services cannot be reached: the player is told that they cannot be reached, and nothing
+/// is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is,
+/// and given once.
+/// </summary>
+internal sealed class OfflineSaleJourney : Journey
+{
+    private const string Product = "halvane.gems.02";
+    private const int Gems = 550;
+    private const string Device = "laptop";
+
+    public override IEnumerable<Sitting> Sittings =>
+        [new(SellOffline) { Device = Device }, new(FindItGiven) { Device = Device }];
+
+    private static async Task SellOffline(Player player)
+    {
+        await player.BootWith(new PreparedSave { Level = 7 });
+        await player.ArriveInTheLand();
+        await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
+        await player.WaitForTheShop();
+        player.Note("gems", ShopSteps.HardCurrency);
+        player.AllowError("CorvexNet_PurchaseError_Request_Internal");
+        player.Launch.Services.Stop();
+        // The shop's cards are all free; a product of the store is bought as its card would buy it.
+        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
+        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.Tap(TestPurchaseDialog.Id, "Buy");
+        await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts("sold-offline");
+        Expect.That(
+            player
+                .Reads(UIPanelId.STORE_ERROR_POPUP)
+                .Any(text => text.StartsWith(Texts.Get("NETWORK_ERROR_BODY"), StringComparison.Ordinal)),
+            "the word"
+        );
+        await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
+        await player.Wait(1);
+        Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+        player.Kill();
+    }
+
+    private static async Task FindItGiven(Player player)
+    {
+        var gems = player.Recall<int>("gems");
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.WaitFor(UIPanelId.TAP_OPEN);
+        await player.Wait(0.5f);
+        player.ShootWithTexts("given-at-the-next-start");
+        await player.CollectTheGiftBox();
+        await player.Until(() => ShopSteps.HardCurrency == gems + Gems, what: "the sale's gems");
+        // Seconds in which a second delivery would show a second box.
+        await player.Wait(3);
+        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "one gift box");
+        Expect.Equal(gems + Gems, ShopSteps.HardCurrency);
+    }
+}

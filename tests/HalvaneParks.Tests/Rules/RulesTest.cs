@@ -1,3 +1,5 @@
+using HalvaneParks.Gameplay;
+using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Hosting;
 using Tamsik.Content;
@@ -198,6 +200,28 @@ public abstract class RulesTest : IDisposable
         var day = login.DayProgression;
         Park.AddReceivedDailyLoginRewards(login.WeekRewards[day]);
         return (true, day);
+    }
+
+    /// <summary>The app's flow at rest in the active scene, as the park's is once a land is on screen.</summary>
+    protected void PutTheAppFlowAtRest()
+    {
+        var flow = Content
+            .AddYaml(
+                $$"""
+                resting_flow_settings: !AppFlowSettings
+                  appFlowStatePropertyList: [[Ostrel, Ostrel, "{{Scenes.Active.Name}}"]]
+                  bootStrapActions: []
+                resting_flow: !Template
+                  AppFlow: { appFlowSettings: resting_flow_settings, actionFactory: app_flow_actions, loadingController: . }
+                  LoadingController:
+                """
+            )
+            .Get<Template>("resting_flow")
+            .Instantiate()
+            .RequireComponent<AppFlow>();
+        var boot = Scheduler.Run(flow.BootstrapFromMain());
+        Host.RunUntil(() => boot.IsDone);
+        Assert.True(ParkNoticeMoment.IsNow());
     }
 
     protected string SaveFile(string name) =>

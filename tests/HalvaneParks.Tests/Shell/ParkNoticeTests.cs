@@ -1,4 +1,3 @@
-using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.Tests.Rules;
@@ -12,23 +11,7 @@ public sealed class ParkNoticeTests : RulesTest
     public ParkNoticeTests()
     {
         Content.Get<Template>("global_ui").Instantiate();
-        var flow = Content
-            .AddYaml(
-                $$"""
-                park_notice_settings: !AppFlowSettings
-                  appFlowStatePropertyList: [[Ostrel, Ostrel, "{{Scenes.Active.Name}}"]]
-                  bootStrapActions: []
-                park_notice_flow: !Template
-                  AppFlow: { appFlowSettings: park_notice_settings, actionFactory: app_flow_actions, loadingController: . }
-                  LoadingController:
-                """
-            )
-            .Get<Template>("park_notice_flow")
-            .Instantiate()
-            .RequireComponent<AppFlow>();
-        var boot = Scheduler.Run(flow.BootstrapFromMain());
-        Host.RunUntil(() => boot.IsDone);
-        Assert.True(ParkNoticeMoment.IsNow());
+        PutTheAppFlowAtRest();
     }
 
     /// <summary>The message that the popup shows, with the reason and folder that it fills in.</summary>

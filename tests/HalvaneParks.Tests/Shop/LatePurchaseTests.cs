@@ -1,8 +1,5 @@
-using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
-using HalvaneParks.Gameplay.UI.Popups;
 using HalvaneParks.Tests.Park;
-using Tamsik.Content;
 using Tamsik.UI;
 
 namespace HalvaneParks.Tests.Shop;
@@ -18,33 +15,11 @@ public sealed class LatePurchaseTests : OstrelSceneTest
     private static SorventProductModel Gems(int amount) =>
         new() { Id = "halvane.gems", Rewards = [new RewardModel(ResourceType.HardCurrency, amount)] };
 
-    /// <summary>The land, with the app's flow at rest in it.</summary>
-    private void EnterTheLandAtRest()
-    {
-        EnterOstrel();
-        var flow = Content
-            .AddYaml(
-                $$"""
-                late_purchase_settings: !AppFlowSettings
-                  appFlowStatePropertyList: [[Ostrel, Ostrel, "{{Scenes.Active.Name}}"]]
-                  bootStrapActions: []
-                late_purchase_flow: !Template
-                  AppFlow: { appFlowSettings: late_purchase_settings, actionFactory: app_flow_actions, loadingController: . }
-                  LoadingController:
-                """
-            )
-            .Get<Template>("late_purchase_flow")
-            .Instantiate()
-            .RequireComponent<AppFlow>();
-        var boot = Scheduler.Run(flow.BootstrapFromMain());
-        Host.RunUntil(() => boot.IsDone);
-        Assert.True(ParkNoticeMoment.IsNow());
-    }
-
     [Fact]
     public void Each_late_purchase_shows_its_gift_box_once_the_message_on_screen_is_answered()
     {
-        EnterTheLandAtRest();
+        EnterOstrel();
+        PutTheAppFlowAtRest();
         CommonPopupUI.Instance.Show("loc:MAIL_BODY", "loc:MAIL_TITLE");
         Host.RunUntil(() => CommonPopupUI.Instance.IsActive, seconds: 5);
 

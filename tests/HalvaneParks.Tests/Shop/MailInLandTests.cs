@@ -42,13 +42,7 @@ public sealed class MailInLandTests : OstrelSceneTest
     [Fact]
     public void A_local_mail_claimed_while_the_disk_refuses_the_save_gives_nothing_says_so_and_stays()
     {
-        EnterOstrel();
-        var coins = Resources.SoftCurrency.Value;
-        var mail = OpenAMail(new RewardModel(ResourceType.SoftCurrency, 50));
-        BridgeRefs.SaveSystem.SaveAllLocal();
-        var obstacle = Directory.CreateDirectory(
-            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
-        );
+        var (coins, mail, obstacle) = OpenASavedMailThatTheDiskRefuses(LocalSaveDataSystem.FilenameV3);
 
         Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
         Host.Run(0.5f);
@@ -79,15 +73,8 @@ public sealed class MailInLandTests : OstrelSceneTest
     [Fact]
     public void A_mails_gift_left_listed_by_a_stop_is_mailed_no_second_time()
     {
-        EnterOstrel();
-        BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
-        var coins = Resources.SoftCurrency.Value;
-        var mail = OpenAMail(new RewardModel(ResourceType.SoftCurrency, 50));
-        BridgeRefs.SaveSystem.SaveAllLocal();
         // The balances' file is written by the grant alone.
-        var obstacle = Directory.CreateDirectory(
-            SaveFile(LocalInventorySystem.Filename + LocalJsonSaveSerializer.JointDraftSuffix)
-        );
+        var (coins, mail, obstacle) = OpenASavedMailThatTheDiskRefuses(LocalInventorySystem.Filename);
         Scenes.Find<MailboxController>()!.OnActionButtonClicked(mail);
         Host.Run(0.5f);
 
@@ -180,6 +167,20 @@ public sealed class MailInLandTests : OstrelSceneTest
         Scenes.Find<MailboxController>()!.OpenMailUI();
         Host.RunUntil(() => Shown(UIPanelId.MAILBOX), seconds: 5);
         return mail;
+    }
+
+    /// <summary>
+    /// A mail of 50 coins, alone in the mailbox and saved, that is opened with a folder in the place of that file's draft,
+    /// so that the disk refuses every write of that file.
+    /// </summary>
+    private (int Coins, LocalInGameMailModel Mail, DirectoryInfo Obstacle) OpenASavedMailThatTheDiskRefuses(string file)
+    {
+        EnterOstrel();
+        BridgeRefs.LocalInGameMailsModel.InGameMailList.Clear();
+        var coins = Resources.SoftCurrency.Value;
+        var mail = OpenAMail(new RewardModel(ResourceType.SoftCurrency, 50));
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return (coins, mail, Directory.CreateDirectory(SaveFile(file + LocalJsonSaveSerializer.JointDraftSuffix)));
     }
 
     private static string Told() =>

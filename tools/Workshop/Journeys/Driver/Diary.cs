@@ -30,8 +30,8 @@ internal sealed class Diary
     /// </summary>
     internal static DateTimeOffset EarlyInTheDay(DateTimeOffset now, TimeZoneInfo zone)
     {
-        // A midnight that the clocks skip, read at the offset before it, is the moment they skip it.
         var day = TimeZoneInfo.ConvertTime(now, zone).Date;
+        // A midnight that the clocks skip, read at the offset before it, is the moment they skip it.
         var midnight = new DateTimeOffset(day, zone.GetUtcOffset(day));
         var utcMidnight = new DateTimeOffset(midnight.UtcDateTime.Date.AddDays(1), TimeSpan.Zero);
         var later = utcMidnight - midnight < TimeSpan.FromHours(12) ? utcMidnight : midnight;

@@ -60,7 +60,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
                 ServicesFolder = Path.Combine(folder, "services"),
                 WindowSize = settings.Size,
                 Language = settings.Language,
-                Clock = new(isStepped: true, Diary.Date),
+                Clock = new(isStepped: true, Diary.NextStart()),
             }
         );
         var options = configured with

@@ -3,7 +3,6 @@ using System.Runtime.Versioning;
 using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
-using Tamsik.Platform;
 
 namespace Workshop.Journeys;
 
@@ -95,11 +94,7 @@ internal sealed class FileModesJourney : Journey
 
     public override IEnumerable<Sitting> Sittings =>
         [
-            new(DamagedFilesJourney.PlayAPark)
-            {
-                Device = DamagedFilesJourney.Played,
-                Configure = options => options with { Clock = new(isStepped: true, AnHourIntoToday()) },
-            },
+            new(DamagedFilesJourney.PlayAPark) { Device = DamagedFilesJourney.Played },
             .. Cases.Select(
                 (held, index) =>
                     new Sitting(player => PlayPastTheHold(player, held))
@@ -165,18 +160,6 @@ internal sealed class FileModesJourney : Journey
         File.SetUnixFileMode(target, held.IsFolder ? held.Hold.FolderMode : held.Hold.FileMode);
         Expect.That(!CanReach(target, held), $"the permissions bind the game, on {held.Name}");
         return options with { ServicesFolder = services };
-    }
-
-    /// <summary>
-    /// Where the park is played and every copy begins: early in the day, as the player's zone counts it, so that a
-    /// sitting that waits for its lives to grow back, an hour and a half and more, comes to no new day either, whatever
-    /// the hour the journey runs at.
-    /// </summary>
-    private static DateTimeOffset AnHourIntoToday()
-    {
-        var zone = SystemZone.Current;
-        var start = TimeZoneInfo.ConvertTime(DateTimeOffset.UtcNow, zone).Date.AddHours(1);
-        return new(start, zone.GetUtcOffset(start));
     }
 
     private static async Task PlayPastTheHold(Player player, Case held)

@@ -476,12 +476,7 @@ public sealed class PurchaseTests : IDisposable
         bool restarted
     )
     {
-        StartStore();
-        var google = _rig.Get<IGoogleSorvent2Authenticator>();
-        var link = _rig.Get<ISessionOpener>().LinkThirdPartyAsync(google);
-        _rig.Press("SignIn");
-        Assert.Null(_rig.Host.Await(link));
-        var buyer = _rig.AccountId;
+        var buyer = StartStoreSignedIn();
         // A day on, the session has run out, as the next request finds: the sale waits for one.
         _rig.Clock.ShiftDate(TimeSpan.FromDays(1));
         _rig.Host.Await(_rig.Get<IConsumableStatus>().GetSummaryAsync());
@@ -509,12 +504,7 @@ public sealed class PurchaseTests : IDisposable
         Assert.DoesNotContain(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
         Assert.Contains(Gems, File.ReadAllText(StoreFile));
 
-        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
-        Assert.Null(_rig.Host.Await(_rig.OpenAsync(_rig.Get<IGoogleSorvent2Authenticator>())).Error);
-        Assert.Equal(buyer, _rig.AccountId);
-        _rig.Host.RunUntil(() => _rig.Inventory.ContainsKey("GEMS"));
-
-        Assert.Equal(200, _rig.Inventory["GEMS"]);
+        SignInAgainAndGetTheGems(buyer);
         Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
         Assert.Equal("{}", File.ReadAllText(StoreFile));
         RestartWithStore();
@@ -589,12 +579,7 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void A_receipt_on_its_way_as_its_account_logs_out_is_registered_at_that_accounts_next_sign_in()
     {
-        StartStore();
-        var google = _rig.Get<IGoogleSorvent2Authenticator>();
-        var link = _rig.Get<ISessionOpener>().LinkThirdPartyAsync(google);
-        _rig.Press("SignIn");
-        Assert.Null(_rig.Host.Await(link));
-        var buyer = _rig.AccountId;
+        var buyer = StartStoreSignedIn();
         _rig.Backend.Faults.Stall("iap/register");
         var purchase = Store.PurchaseAsync(Gems, Context);
         _rig.Press("Buy");
@@ -617,12 +602,7 @@ public sealed class PurchaseTests : IDisposable
         Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
         Assert.False(Store.HoldsSaleFor(visitor.ToString(CultureInfo.InvariantCulture)));
 
-        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
-        Assert.Null(_rig.Host.Await(_rig.OpenAsync(_rig.Get<IGoogleSorvent2Authenticator>())).Error);
-        Assert.Equal(buyer, _rig.AccountId);
-        _rig.Host.RunUntil(() => _rig.Inventory.ContainsKey("GEMS"));
-
-        Assert.Equal(200, _rig.Inventory["GEMS"]);
+        SignInAgainAndGetTheGems(buyer);
         Assert.Null(AwaitUnobserved().Error);
         Assert.False(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
         Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
@@ -728,6 +708,26 @@ public sealed class PurchaseTests : IDisposable
         var (products, error) = _rig.Host.Await(Store.InitializeAsync());
         Assert.Null(error);
         return products!;
+    }
+
+    /// <summary>Signed in with a provider, so that the account can be signed in to again after a log out.</summary>
+    private long StartStoreSignedIn()
+    {
+        StartStore();
+        var link = _rig.Get<ISessionOpener>().LinkThirdPartyAsync(_rig.Get<IGoogleSorvent2Authenticator>());
+        _rig.Press("SignIn");
+        Assert.Null(_rig.Host.Await(link));
+        return _rig.AccountId;
+    }
+
+    /// <summary>The buyer signs in here again after another account, and is granted the sale that waited for them.</summary>
+    private void SignInAgainAndGetTheGems(long buyer)
+    {
+        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
+        Assert.Null(_rig.Host.Await(_rig.OpenAsync(_rig.Get<IGoogleSorvent2Authenticator>())).Error);
+        Assert.Equal(buyer, _rig.AccountId);
+        _rig.Host.RunUntil(() => _rig.Inventory.ContainsKey("GEMS"));
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
     }
 
     private void RestartWithStore()

@@ -1,9 +1,11 @@
 using System.Globalization;
+using CorvexNet.Framework;
 using HalvaneParks.BusinessBridge;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Network;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -66,12 +68,18 @@ internal sealed class SaleAfterLogOutJourney : Journey
 
     /// <summary>
     /// The services hold the receipt that the store offers again as the park opens, and take it only once the log out
-    /// has ended the session: it is refused for want of one, and waits for its account.
+    /// has ended the session: it is refused for want of one, and waits for its account. The game waits longer than its
+    /// ten seconds for their answer here, so that the player's steps to the log out fit in it on a busy computer too.
     /// </summary>
     private static async Task LogOutAsTheReceiptGoes(Player player)
     {
         var faults = player.Launch.Services.Faults;
         faults.Stall(Register);
+        await player.Until(
+            () => ProviderHelper.Resolve<INetworkBehaviorInformationUpdater>() is not null,
+            what: "the network started"
+        );
+        ProviderHelper.Require<INetworkBehaviorInformationUpdater>().UpdateHttpTimeout(TimeSpan.FromMinutes(5));
         await player.ArriveInTheLand();
         var buyer = player.Recall<long>("buyer");
         Expect.Equal(buyer, AccountNow());
@@ -79,10 +87,10 @@ internal sealed class SaleAfterLogOutJourney : Journey
 
         await LogOutJourney.LogOut(player);
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
+        faults.Clear();
         await player.Wait(1);
         player.ShootWithTexts("sale-waits");
         player.ExpectThePopupToSay("loc:LOG_OUT_SALE_WAITS_MESSAGE");
-        faults.Clear();
         // The store asks once a second whether the sale can go.
         await player.Wait(3);
         Expect.Equal(1, faults.Received.Count(path => path.EndsWith(Register, StringComparison.Ordinal)));

@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using System.Globalization;
 using Corvex.Testing;
 using CorvexNet.GooglePlayGames;
 using CorvexNet.Localization;
@@ -476,12 +477,7 @@ public sealed class PurchaseTests : IDisposable
         bool restarted
     )
     {
-        StartStore();
-        var google = _rig.Get<IGoogleSorvent2Authenticator>();
-        var link = _rig.Get<ISessionOpener>().LinkThirdPartyAsync(google);
-        _rig.Press("SignIn");
-        Assert.Null(_rig.Host.Await(link));
-        var buyer = _rig.AccountId;
+        var buyer = StartStoreSignedIn();
         // A day on, the session has run out, as the next request finds: the sale waits for one.
         _rig.Clock.ShiftDate(TimeSpan.FromDays(1));
         _rig.Host.Await(_rig.Get<IConsumableStatus>().GetSummaryAsync());
@@ -513,12 +509,7 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(200, _rig.Inventory["GEMS"]);
         Assert.Contains(Gems, File.ReadAllText(StoreFile));
 
-        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
-        Assert.Null(_rig.Host.Await(_rig.OpenAsync(_rig.Get<IGoogleSorvent2Authenticator>())).Error);
-        Assert.Equal(buyer, _rig.AccountId);
-        _rig.Host.RunUntil(() => _rig.Inventory.ContainsKey("GEMS"));
-
-        Assert.Equal(200, _rig.Inventory["GEMS"]);
+        SignInAgainAndGetTheGems(buyer);
         Assert.Equal(200, _rig.Backend.Get<Inventories>().Of(visitor).Resources["GEMS"]);
         Assert.Equal("{}", File.ReadAllText(StoreFile));
         RestartWithStore();
@@ -582,6 +573,46 @@ public sealed class PurchaseTests : IDisposable
         Assert.NotNull(error);
         Assert.Contains(_rig.Host.Errors, error => error.Contains("stays closed", StringComparison.Ordinal));
         Assert.True(RegularFile.IsSomethingElse(StoreFile));
+    }
+
+    /// <summary>
+    /// The receipt of a sale is on its way as its account logs out, and reaches the services once the session has ended:
+    /// refused for want of its session, it waits for its account, whose next sign-in in the same run is granted it once,
+    /// and the visitor signed in meanwhile is given nothing. The call that waited for the sale hears of the refusal at
+    /// once, and the store tells that the sale waits for its account meanwhile.
+    /// </summary>
+    [Fact]
+    public void A_receipt_on_its_way_as_its_account_logs_out_is_registered_at_that_accounts_next_sign_in()
+    {
+        var buyer = StartStoreSignedIn();
+        _rig.Backend.Faults.Stall("iap/register");
+        var purchase = Store.PurchaseAsync(Gems, Context);
+        _rig.Press("Buy");
+        _rig.Host.RunUntil(() => _rig.Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+
+        var opener = _rig.Get<ISessionOpener>();
+        _rig.Host.Await(opener.LogoutAndClearUserInformationAsync(null));
+        Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+        _rig.Backend.Faults.Clear();
+        Assert.Equal(RequestErrorReason.SessionNotFound, _rig.Host.Await(purchase).Error?.RequestError?.Reason);
+        Assert.Null(
+            _rig.Host.Await(opener.OpenSessionAsync(null, _rig, _rig, null, newVisitorAccount: true, default)).Error
+        );
+        var visitor = _rig.AccountId;
+        // Seconds of the game's time, in which a receipt that waited only for a session would have gone again.
+        _rig.Host.Run(5);
+        Assert.NotEqual(buyer, visitor);
+        Assert.Empty(_rig.Inventory);
+        Assert.Single(_rig.Backend.Faults.Received, path => path.EndsWith("iap/register"));
+        Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+        Assert.False(Store.HoldsSaleFor(visitor.ToString(CultureInfo.InvariantCulture)));
+
+        SignInAgainAndGetTheGems(buyer);
+        Assert.Null(AwaitUnobserved().Error);
+        Assert.False(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+        Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
+        Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
     }
 
     [Fact]
@@ -682,6 +713,26 @@ public sealed class PurchaseTests : IDisposable
         var (products, error) = _rig.Host.Await(Store.InitializeAsync());
         Assert.Null(error);
         return products!;
+    }
+
+    /// <summary>Signed in with a provider, so that the account can be signed in to again after a log out.</summary>
+    private long StartStoreSignedIn()
+    {
+        StartStore();
+        var link = _rig.Get<ISessionOpener>().LinkThirdPartyAsync(_rig.Get<IGoogleSorvent2Authenticator>());
+        _rig.Press("SignIn");
+        Assert.Null(_rig.Host.Await(link));
+        return _rig.AccountId;
+    }
+
+    /// <summary>The buyer signs in here again after another account, and is granted the sale that waited for them.</summary>
+    private void SignInAgainAndGetTheGems(long buyer)
+    {
+        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
+        Assert.Null(_rig.Host.Await(_rig.OpenAsync(_rig.Get<IGoogleSorvent2Authenticator>())).Error);
+        Assert.Equal(buyer, _rig.AccountId);
+        _rig.Host.RunUntil(() => _rig.Inventory.ContainsKey("GEMS"));
+        Assert.Equal(200, _rig.Inventory["GEMS"]);
     }
 
     private void RestartWithStore()

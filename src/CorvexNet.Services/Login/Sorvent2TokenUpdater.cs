@@ -20,21 +20,49 @@ internal sealed class Sorvent2TokenUpdater(
     );
 
     private readonly INetworkTime _time = timeProvider.GetNetworkTime<Backend.Sorvent2>();
+    private readonly Lock _lock = new();
     private AccessToken? _current;
     private Task _pendingRefresh = Task.CompletedTask;
+    private int _endedSessions;
+
+    /// <summary>The token of the session that the player ended last, which is never renewed.</summary>
+    private AccessToken? _ended;
 
     public string? RawToken => _current?.Raw;
 
     public SorventAccessTokenFields? PublicToken => _current?.Claims;
 
-    public bool TryUpdateToken(string rawToken)
+    public int EndedSessions => Volatile.Read(ref _endedSessions);
+
+    public bool TryUpdateToken(string rawToken) => TryUpdateToken(rawToken, EndedSessions);
+
+    public bool TryUpdateToken(string rawToken, int endedSessions)
     {
         if (Parse(rawToken) is not { } offered || _time.GetCurrentOrDefault() >= offered.InvalidAt)
             return false;
-        if (rawToken != RawToken)
-            MakeCurrent(offered);
+        lock (_lock)
+        {
+            // The answer of a request that went before a log out is the ended session's.
+            if (endedSessions != _endedSessions)
+                return false;
+            if (rawToken == RawToken)
+                offered = null;
+            else
+                _current = offered;
+        }
+        if (offered is not null)
+            OnMadeCurrent(offered);
         cache.SetAccessToken(rawToken);
         return true;
+    }
+
+    public void EndSession()
+    {
+        lock (_lock)
+        {
+            _endedSessions++;
+            _ended = _current;
+        }
     }
 
     public async Task<(string? Token, ITokenError? Error)> SendRefreshTokenAsync(CancellationToken cancellationToken)
@@ -61,7 +89,7 @@ internal sealed class Sorvent2TokenUpdater(
     public void Tick(TimeSpan elapsed)
     {
         var state = connectivity.Sorvent2;
-        if (state == ConnectivityState.Disconnected || _current is not { } token)
+        if (state == ConnectivityState.Disconnected || _current is not { } token || token == _ended)
             return;
 
         var now = _time.GetCurrentOrDefault();
@@ -98,9 +126,8 @@ internal sealed class Sorvent2TokenUpdater(
         }
     }
 
-    private void MakeCurrent(AccessToken token)
+    private void OnMadeCurrent(AccessToken token)
     {
-        _current = token;
         if (connectivity.Sorvent2 != ConnectivityState.EarlyRampDown)
             Report(ConnectivityState.Connected);
         mainAccount.Update<Backend.Sorvent2>(token.Claims.AccountId.ToString(CultureInfo.InvariantCulture));

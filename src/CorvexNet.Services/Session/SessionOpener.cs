@@ -72,6 +72,9 @@ internal sealed partial class SessionOpener(
         IReadOnlyList<ISorvent2ThirdPartyAuthenticator?>? authenticators
     )
     {
+        // From here on, nothing renews the ended session: not the network by itself, nor an opening meanwhile.
+        tokenUpdater.EndSession();
+        _lastLoginOutput = null;
         foreach (var authenticator in authenticators ?? [])
             authenticator?.Logout();
         credentialsUpdater.Purge();
@@ -82,7 +85,6 @@ internal sealed partial class SessionOpener(
             Logger.LogWarning("Could not properly logout from the server.");
 
         _lastBuildInfo = null;
-        _lastLoginOutput = null;
         _hasSwitchedAccount = true;
     }
 

@@ -24,4 +24,7 @@ public interface IStore
 
     /// <exception cref="InvalidOperationException">The store has not started.</exception>
     Task<bool> RestoreTransactionsAsync();
+
+    /// <inheritdoc cref="ITamsikPurchasingBridge.HoldsSaleFor"/>
+    bool HoldsSaleFor(string account);
 }

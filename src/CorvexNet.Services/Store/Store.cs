@@ -18,6 +18,8 @@ internal sealed class Store(ITamsikPurchasingBridge bridge, IProductDefinitionLi
     public InitializationState CurrentInitializationState { get; private set; }
     public PurchaseState CurrentPurchaseState => bridge.CurrentPurchaseState;
 
+    public bool HoldsSaleFor(string account) => bridge.HoldsSaleFor(account);
+
     private ITamsikPurchasingBridge StartedBridge =>
         CurrentInitializationState == InitializationState.Initialized
             ? bridge

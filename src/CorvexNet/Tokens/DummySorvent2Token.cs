@@ -12,5 +12,11 @@ public sealed class DummySorvent2Token : ISorvent2Token, ISorvent2TokenUpdater
 
     public bool TryUpdateToken(string rawToken) => false;
 
+    public int EndedSessions => 0;
+
+    public bool TryUpdateToken(string rawToken, int endedSessions) => false;
+
+    public void EndSession() { }
+
     public void ResetToken() { }
 }

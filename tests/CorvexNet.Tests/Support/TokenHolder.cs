@@ -40,6 +40,12 @@ internal sealed class TokenHolder(IConnectivityController connectivity)
         return true;
     }
 
+    public int EndedSessions => 0;
+
+    public bool TryUpdateToken(string rawToken, int endedSessions) => TryUpdateToken(rawToken);
+
+    public void EndSession() { }
+
     public Task<(string? Token, ITokenError? Error)> SendRefreshTokenAsync(CancellationToken cancellationToken) =>
         throw new NotSupportedException();
 

@@ -152,6 +152,42 @@ public sealed class AccountSwitchTests : OnlineTest
     }
 
     /// <summary>
+    /// The network renews the token by itself a minute before it is due, and the player logs out while its answer is on
+    /// the way, or just before the renewal would go, as an account that another device took over logs out at once: the
+    /// ended session is renewed no more, and the token that the answer brings signs nobody in again, nor goes with the
+    /// new visitor's requests.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_network_renews_no_session_that_a_log_out_ended(bool isTheRenewalOut)
+    {
+        var earlier = AccountId;
+        Backend.Faults.HoldAnswer(isTheRenewalOut ? "login/refresh" : "login/logout");
+        Time.Clock.Sleep(TimeSpan.FromMinutes(19.2));
+        if (isTheRenewalOut)
+            Host.RunUntil(() => Backend.Faults.AnswersHeld == 1, what: "the network's own renewal of the token");
+
+        Network.SetAccountBumped(true);
+        var logOut = BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor);
+        // Frames in which the network would renew the token that is due, while the log out is on its way.
+        Host.RunUntil(() => Backend.Faults.AnswersHeld == 1, what: "the log out on its way");
+        Host.Run(seconds: 1);
+        Backend.Faults.Clear();
+        Host.Await(logOut);
+        Network.ResetAccountBumped();
+        // Frames in which the network would renew the session again, or the game open it again, for a signed-in account.
+        Host.Run(seconds: 5);
+
+        Assert.True(SessionAccount.HasLoggedOut);
+        Assert.Equal(earlier, AccountId);
+        Assert.Equal(isTheRenewalOut ? 1 : 0, Requests("login/refresh"));
+        StartAfreshAsANewVisitor();
+        Assert.NotEqual(earlier, AccountId);
+        ExpectTheNewVisitorUntouched();
+    }
+
+    /// <summary>
     /// The player earns 100 coins and a write or a merge goes for them, which the services refuse for want of the
     /// session, as they answer a request that reaches them as it ends: it is to go again a moment later.
     /// </summary>

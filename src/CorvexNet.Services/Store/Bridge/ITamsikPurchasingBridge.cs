@@ -21,4 +21,10 @@ public interface ITamsikPurchasingBridge
     void ClearFromExclusion(string transactionId);
 
     Task<bool> RestoreTransactionsAsync();
+
+    /// <summary>
+    /// Whether the receipt of a sale made for the account is on its way to the backend, or waits for a session of that
+    /// account to go.
+    /// </summary>
+    bool HoldsSaleFor(string account);
 }

@@ -16,6 +16,8 @@ internal sealed partial class TamsikPurchasingBridge
         Finished = 5,
     }
 
+    public bool HoldsSaleFor(string account) => _registering.ContainsValue(account);
+
     public PurchaseProcessing ProcessPurchase(PlatformProduct product)
     {
         Logger.LogDebug(
@@ -159,9 +161,35 @@ internal sealed partial class TamsikPurchasingBridge
         _registering[product.TransactionId] = product.Account;
         Logger.LogTrace("WaitSendReceiptAsync transactionId: \"{0}\"", product.TransactionId);
         var (information, error) = await RegisterWhenConnectedAsync(product);
+        // Refused only for want of its session, as when its account logged out while it was on its way: the call that
+        // waits for it hears so, and the receipt waits for a session of its own account to go again.
+        while (IsForWantOfASession(error))
+        {
+            Logger.LogWarning(
+                "The receipt of transaction \"{0}\" found no session of its account: it goes again with the next one.",
+                product.TransactionId
+            );
+            TellTheWaitingCall(information, error);
+            (information, error) = await RegisterWhenConnectedAsync(product);
+        }
         _registering.Remove(product.TransactionId);
         SetPurchaseResult(information, error);
         Logger.LogTrace("WaitSendReceiptAsync: purchase completed. transactionId: \"{0}\"", product.TransactionId);
+    }
+
+    private static bool IsForWantOfASession(IPurchaseError? error) =>
+        error?.RequestError?.Reason
+            is RequestErrorReason.SessionNotFound
+                or RequestErrorReason.BadSendState
+                or RequestErrorReason.AccountChanged;
+
+    /// <summary>The purchase call that waits for this product's sale ends, though its receipt still waits.</summary>
+    private void TellTheWaitingCall(IRegisterTransactionInformation information, IPurchaseError? error)
+    {
+        if (_waiting is not { } call || call.ProductId != information.ProductTransaction.Definition.Id)
+            return;
+        (_waiting, CurrentPurchaseState) = (null, PurchaseState.Complete);
+        call.SetResult((information, error));
     }
 
     private async Task<(IRegisterTransactionInformation, IPurchaseError?)> RegisterWhenConnectedAsync(
@@ -198,7 +226,9 @@ internal sealed partial class TamsikPurchasingBridge
         if (requestError is not null && (error = AsSettled(requestError, product.Id)) is null)
         {
             error = new PurchaseError(requestError);
-            Logger.LogError(error, "An error occurred during the registration for product \"{0}\".", product.Id);
+            // Refused for want of a session, it goes again with the next: no fault of the registration.
+            if (!IsForWantOfASession(error))
+                Logger.LogError(error, "An error occurred during the registration for product \"{0}\".", product.Id);
             Logger.LogWarning(
                 "Receipt registration call failed for productId \"{0}\" and transactionId \"{1}\".",
                 product.Id,

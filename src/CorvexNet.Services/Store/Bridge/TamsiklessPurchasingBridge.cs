@@ -31,4 +31,6 @@ internal sealed class TamsiklessPurchasingBridge : ITamsikPurchasingBridge
     public Task FinalizeTransactionAsync(string transactionId, string productKey) => Task.CompletedTask;
 
     public void ClearFromExclusion(string transactionId) { }
+
+    public bool HoldsSaleFor(string account) => false;
 }

@@ -142,15 +142,30 @@ public sealed class TokenLimiter(ISorvent2TokenUpdater tokenUpdater) : ChainLink
         {
             await WaitForPending(instruction.Request, cancellationToken);
             Logger.LogDebug("Send token request: \"{0}\".", instruction.Request);
+            var endedSessions = tokenUpdater.EndedSessions;
             var response = await PassOn(instruction, cancellationToken, progress);
-            if (response.Header(HeaderNames.NewAccessToken) is { } token && !tokenUpdater.TryUpdateToken(token))
-                Logger.LogError("Updating the token failed.");
+            if (response.Header(HeaderNames.NewAccessToken) is { } token)
+                Take(token, endedSessions, instruction.Request);
             return response;
         }
         finally
         {
             Release();
         }
+    }
+
+    /// <summary>The token that an answer brings, unless a log out ended the session while it was on its way.</summary>
+    private void Take(string token, int endedSessions, IHttpRequest request)
+    {
+        if (tokenUpdater.TryUpdateToken(token, endedSessions))
+            return;
+        if (tokenUpdater.EndedSessions != endedSessions)
+            Logger.LogWarning(
+                "The session ended while \"{0}\" was answered: the token that it brought is dropped.",
+                request
+            );
+        else
+            Logger.LogError("Updating the token failed.");
     }
 
     private async Task WaitForPending(IHttpRequest request, CancellationToken cancellationToken)

@@ -40,9 +40,19 @@ internal sealed class LogOutJourney : Journey
         player.ShootWithTexts("unsent");
         player.ExpectThePopupToSay("loc:LOG_OUT_UNSENT_MESSAGE");
         Expect.Equal(Start.Coins, OnTheServices());
+        // The word holds the restart back for as long as the player leaves it: the shop and the menu are out of reach
+        // behind it, and no session is opened again for the account, though the park stays open past the minute in
+        // which a lost session is looked at.
+        var signIns = SignIns(player);
+        await player.Wait(70);
+        Expect.That(!player.CanTap(UIPanelId.HUD_HARD_CURRENCY, "Plus"), "the shop out of reach behind the word");
+        Expect.That(!player.CanTap(UIPanelId.HUD_DROPDOWN_BUTTON), "the menu out of reach behind the word");
+        Expect.Equal(signIns, SignIns(player));
         player.Launch.Services.Faults.Clear();
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.WaitForGetStarted();
+
+        Expect.Equal(signIns, SignIns(player));
 
         await SignInAgain(player);
         await player.Until(() => OnTheServices() == Start.Coins + 100, what: "the coins on the account");
@@ -78,6 +88,11 @@ internal sealed class LogOutJourney : Journey
         Expect.That(!player.Sees(UIPanelId.COMMON_POPUP), "no popup about the earlier account's park");
         player.ShootWithTexts("new-visitor-park");
     }
+
+    private static int SignIns(Player player) =>
+        player.Launch.Services.Faults.Received.Count(path =>
+            path.Contains("login/", StringComparison.Ordinal) && !path.EndsWith("logout", StringComparison.Ordinal)
+        );
 
     private static async Task SeeTheBarWithItsStars(Player player, string shot)
     {

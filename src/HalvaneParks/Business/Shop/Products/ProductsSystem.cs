@@ -60,6 +60,9 @@ public sealed class ProductsSystem : DataAsset
         return ProviderHelper.Resolve<ISessionInformation>()?.TotalSpent;
     }
 
+    /// <summary>Whether a purchase made for the account is still on its way to it, or waits for it to sign in here.</summary>
+    public bool HoldsSaleFor(string account) => _store?.HoldsSaleFor(account) ?? false;
+
     public async Task<IError?> Initialize()
     {
         if (DisabledServices.IsRouteDisabled(RouteKey))

@@ -1,5 +1,6 @@
 using CorvexNet.SessionOpener;
 using CorvexNet.ThirdPartyAuthentication;
+using HalvaneParks.Network.Session;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Objects;
 
@@ -157,19 +158,27 @@ public sealed class AccountLinkFlow
             () => Leave(logoutAll: false).FireAndForget(Logger)
         );
 
-    /// <summary>What the account changed goes to it first; where something could not, the player hears where it stays.</summary>
+    /// <summary>
+    /// What the account changed goes to it first; where something could not, or a purchase of the account's is still on
+    /// its way to it, the player hears that it waits on this computer for the account to sign in here again.
+    /// </summary>
     private async Task Leave(bool logoutAll)
     {
         Close();
+        var account = SessionAccount.Id;
         var isSent = await LoadingTransparentUI.During(Network.LogOut(logoutAll, _chosenSwitchType));
         BridgeRefs.NetworkManager.StopPeriodicCalls();
-        if (isSent)
-            SettingController.RestartGame();
+        List<(string Message, string Header)> waiting = [];
+        if (!isSent)
+            waiting.Add(("loc:LOG_OUT_UNSENT_MESSAGE", "loc:SAVE_ONLINE_BEHIND_TITLE"));
+        if (BridgeRefs.ProductsSystem.HoldsSaleFor(account))
+            waiting.Add(("loc:LOG_OUT_SALE_WAITS_MESSAGE", "loc:LOG_OUT_SALE_WAITS_TITLE"));
+        if (waiting is [.. var first, var last])
+        {
+            first.ForEach(word => CommonPopupUI.Instance.QueueMessage(word.Message, word.Header, "loc:OK"));
+            CommonPopupUI.Instance.Show(last.Message, last.Header, onClosed: SettingController.RestartGame);
+        }
         else
-            CommonPopupUI.Instance.Show(
-                "loc:LOG_OUT_UNSENT_MESSAGE",
-                "loc:SAVE_ONLINE_BEHIND_TITLE",
-                onClosed: SettingController.RestartGame
-            );
+            SettingController.RestartGame();
     }
 }

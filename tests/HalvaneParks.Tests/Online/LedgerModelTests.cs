@@ -1449,6 +1449,8 @@ public sealed class LedgerModelTests
 
         public bool IsLost => false;
 
+        public LifeChain LivesGivenBack => device.Chain;
+
         public long Most(string key) => key == LifeCount ? LivesCap : long.MaxValue;
 
         public void Refresh() { }
@@ -1487,6 +1489,9 @@ public sealed class LedgerModelTests
         private LocalJsonSaveSerializer _files = new(folder);
         private LedgerFileStore _store = null!;
         public Disk Disk { get; set; } = new([], null, [], []);
+
+        /// <summary>The lives that its timer gives back of the latest fall below the cap, as its save holds them.</summary>
+        public LifeChain Chain { get; set; } = new();
 
         /// <summary>What the park in play records of the unlimited lives given it.</summary>
         public List<PurchaseEntry> Purchases { get; set; } = [];

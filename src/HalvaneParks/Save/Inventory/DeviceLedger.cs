@@ -119,6 +119,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
+            // The lives that time gave back here go under their chain's name, not this run's.
+            if (!balances.IsLost)
+                LivesGivenBack.Name(view, balances.LivesGivenBack);
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -158,10 +161,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// <returns>Whether it named any, which the caller then writes.</returns>
     public bool NameTheChanges(InventoryLedgerView view, ILedgerBalances balances)
     {
-        if (Pending(view, balances) is var pending && pending.Count == 0 && !IsCarriedAhead(view))
-            return false;
         var named = view.Mine.Count;
-        Name(view, pending);
+        var lives = !balances.IsLost && LivesGivenBack.Name(view, balances.LivesGivenBack);
+        var pending = Pending(view, balances);
+        if (pending.Count == 0 && !IsCarriedAhead(view) && !lives)
+            return false;
+        if (pending.Count > 0 || IsCarriedAhead(view))
+            Name(view, pending);
         ShowTheSums(view, balances);
         CarryMine(view, named);
         return true;

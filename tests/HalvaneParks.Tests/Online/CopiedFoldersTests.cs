@@ -274,9 +274,12 @@ public sealed class CopiedFoldersTests : OnlineTest
     /// <summary>
     /// Two lives lost on the phone (3 of 5) and the folder copied; offline, each copy gives the first back by its own
     /// clock: online, that is one life back, 4 on both and on the services, until the second falls due 20 minutes on.
+    /// So too for a save written before the lives given back were named, which the copies name alike.
     /// </summary>
-    [Fact]
-    public void The_first_of_two_lives_lost_given_back_on_two_copies_apart_counts_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_of_two_lives_lost_given_back_on_two_copies_apart_counts_once(bool savedBefore)
     {
         BootOnline("phone");
         var lives = Content.Get<LifeSystem>("lives");
@@ -284,7 +287,22 @@ public sealed class CopiedFoldersTests : OnlineTest
         lives.TrySpendLife();
         Assert.Null(Merge());
         Assert.Equal(3L, ServerInventory[KEY_LIVES]);
-        CopyFolder(Folder("phone"), Folder("laptop"));
+        if (savedBefore)
+            Restart(() =>
+            {
+                var save = SaveFile(LocalSaveDataSystem.FilenameV3);
+                var json = EncryptionHelper.Decrypt(File.ReadAllBytes(save));
+                var before = System.Text.RegularExpressions.Regex.Replace(
+                    json,
+                    """,?\s*"_livesGivenBack"\s*:\s*\{[^{}]*\}""",
+                    ""
+                );
+                Assert.NotEqual(json, before);
+                File.WriteAllBytes(save, EncryptionHelper.Encrypt(before));
+                CopyFolder(Folder("phone"), Folder("laptop"));
+            });
+        else
+            CopyFolder(Folder("phone"), Folder("laptop"));
         var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
 
         PassTime(perLife + TimeSpan.FromMinutes(6));

@@ -40,6 +40,8 @@ public sealed class LifeChain
 
     public bool IsRunning => Name.Length > 0 && !Ended;
 
+    public LifeChain Copy() => (LifeChain)MemberwiseClone();
+
     public void Clear() => (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
 }
 

@@ -43,13 +43,19 @@ public sealed class LivesGivenBackTests
 
     /// <summary>As the laptop held the phone's first life, at its count one less.</summary>
     private static InventoryContribution With(long count, InventoryContribution contribution) =>
-        new(count, new Dictionary<string, long> { [Lives] = count - (contribution.Count - contribution.Resources[Lives]) });
+        new(
+            count,
+            new Dictionary<string, long> { [Lives] = count - (contribution.Count - contribution.Resources[Lives]) }
+        );
 
     [Fact]
     public void A_run_open_for_days_keeps_as_many_names_as_its_bound_and_every_life_it_gave_back_counts()
     {
         var names = new LivesGivenBack { MostNames = 2, UsedAgainAfter = TimeSpan.FromHours(1) };
-        var view = new InventoryLedgerView("run", new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) });
+        var view = new InventoryLedgerView(
+            "run",
+            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
         var chain = new LifeChain();
         var now = Noon;
         for (var fall = 0; fall < 30; fall++)
@@ -60,7 +66,7 @@ public sealed class LivesGivenBackTests
             {
                 Assert.True(names.GiveBack(chain, view, "run", Cap, now));
                 // A life given back where every name is in use is the run's own.
-                if (!chain.IsRunning || !LivesGivenBack.Name(view, chain))
+                if (!chain.IsRunning || LivesGivenBack.Name(view, chain) == 0)
                     view.Add(new Dictionary<string, long> { [Lives] = 1 });
             }
             names.End(chain, now);
@@ -86,7 +92,13 @@ public sealed class LivesGivenBackTests
     {
         LifeChain Boot()
         {
-            var chain = new LifeChain { Name = name, Base = @base, Given = given, Limit = given < 3 ? 9 : 1 };
+            var chain = new LifeChain
+            {
+                Name = name,
+                Base = @base,
+                Given = given,
+                Limit = given < 3 ? 9 : 1,
+            };
             LivesGivenBack.Inherit(chain, missing, Noon.AddMinutes(7));
             return chain;
         }
@@ -104,10 +116,7 @@ public sealed class LivesGivenBackTests
             : this(
                 me,
                 fall.Copy(),
-                new InventoryLedgerView(
-                    me,
-                    new() { ["r"] = new(2, new Dictionary<string, long> { [Lives] = 3 }) }
-                ),
+                new InventoryLedgerView(me, new() { ["r"] = new(2, new Dictionary<string, long> { [Lives] = 3 }) }),
                 new LivesGivenBack()
             ) => LivesGivenBack.Inherit(Chain, missing: 2, Noon);
 
@@ -116,7 +125,7 @@ public sealed class LivesGivenBackTests
             for (var life = 0; life < times; life++)
             {
                 Assert.True(Names.GiveBack(Chain, View, Me, Cap, Noon));
-                Assert.True(LivesGivenBack.Name(View, Chain));
+                Assert.Equal(1, LivesGivenBack.Name(View, Chain));
             }
         }
     }

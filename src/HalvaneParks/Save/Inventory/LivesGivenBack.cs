@@ -169,28 +169,28 @@ public sealed class LivesGivenBack
 
     /// <summary>
     /// Gives the ledger the chain's lives, under its name and count, where it holds fewer of them; an earlier use of one
-    /// of this run's names that it still holds is folded into this run's own contribution. Returns whether it changed.
+    /// of this run's names that it still holds is folded into this run's own contribution.
     /// </summary>
-    public static bool Name(InventoryLedgerView view, LifeChain chain)
+    /// <returns>What it added to the ledger's lives.</returns>
+    public static long Name(InventoryLedgerView view, LifeChain chain)
     {
         if (chain.Name.Length == 0 || chain.Given == 0)
-            return false;
+            return 0;
         var held = view.Known.GetValueOrDefault(chain.Name);
-        if (held is not null && BaseOf(held) >= chain.Base && held.Count >= chain.Count)
-            return false;
-        // A later use of the name holds it already, as a copy put back from an older backup finds: the lives given
-        // back here are this run's own.
-        if (held is not null && BaseOf(held) > chain.Base)
-            return false;
+        // Held already, or a later use of the name holds it, as a copy put back from an older backup finds: the lives
+        // given back here are then this run's own.
+        if (held is not null && (BaseOf(held) > chain.Base || BaseOf(held) == chain.Base && held.Count >= chain.Count))
+            return 0;
         var key = LocalInventorySystem.KEY_LIVES;
+        var before = view.Sum().GetValueOrDefault(key);
         if (held is not null && BaseOf(held) < chain.Base)
         {
             var earlier = held.Resources.GetValueOrDefault(key);
-            if (earlier != 0 && chain.Name.StartsWith(Prefix + view.Me, StringComparison.Ordinal))
+            if (earlier != 0 && chain.Name.StartsWith(Prefix + view.Me + ".", StringComparison.Ordinal))
                 view.Add(new Dictionary<string, long> { [key] = earlier });
         }
         view.Put(chain.Name, new(chain.Count, new Dictionary<string, long> { [key] = chain.Given }));
-        return true;
+        return view.Sum().GetValueOrDefault(key) - before;
     }
 
     /// <summary>A name's bytes, as the services keep them.</summary>

@@ -28,7 +28,7 @@ internal sealed class FirstLifeOnTwoCopiesJourney : Journey
             new(GiveTheFirstBackUnheard)
             {
                 Device = Laptop,
-                Configure = options => At(CopyTheDesksFolder(options), TimeSpan.FromMinutes(26)),
+                Configure = options => At(Sitting.WithTheFolderOf(Desk, options), TimeSpan.FromMinutes(26)),
             },
             new(GiveTheFirstBackOnTheDesk)
             {
@@ -61,16 +61,6 @@ internal sealed class FirstLifeOnTwoCopiesJourney : Journey
         await Merged(player);
         Expect.Equal(Cap - 2, ServicesShow(player));
         player.ShootWithTexts("desk-three-lives");
-    }
-
-    private static LaunchOptions CopyTheDesksFolder(LaunchOptions options)
-    {
-        var from = Path.Combine(Path.GetDirectoryName(options.DataFolder)!, Desk);
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(options.DataFolder!, Path.GetRelativePath(from, folder)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(options.DataFolder!, Path.GetRelativePath(from, file)), overwrite: true);
-        return options;
     }
 
     private static async Task GiveTheFirstBackUnheard(Player player)

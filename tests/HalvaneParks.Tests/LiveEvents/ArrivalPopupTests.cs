@@ -111,6 +111,59 @@ public sealed class ArrivalPopupTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>
+    /// An offer whose popup was shown and left unbought, which the game dropped while the clock was set on and the
+    /// services list again once it is put back, does not pop up again by itself; its next run, a run of its own, does.
+    /// </summary>
+    /// <param name="daysOn">How far the clock is set on: three weeks, where the services list a later run, or a day past
+    /// its end, where they still list it, as their clock may be behind the game's.</param>
+    /// <param name="listedThere">The week of the run that they list there.</param>
+    [Theory]
+    [InlineData(21, 3)]
+    [InlineData(6, 0)]
+    public void An_offer_seen_and_listed_again_after_the_clock_was_set_on_pops_up_no_more_but_its_next_run_does(
+        int daysOn,
+        int listedThere
+    )
+    {
+        var now = Time.Clock.GetUtcNow().UtcDateTime;
+        OfferKessimEvent Run(int week) =>
+            Scheduled.Event<OfferKessimEvent>(
+                "offer",
+                GardenParty,
+                now.AddDays(7 * week - 1),
+                now.AddDays(7 * week + 5),
+                $"spring/offer-{week}/a"
+            );
+        KessimSystem.Store([Run(0)]);
+        EnterOstrel(orUntil: () => OfferPopup is not null);
+        Assert.True(OfferPopup!.HandleBackButton());
+        Host.RunUntil(() => !Scenes.Find<LandBehaviour>()!.FreeModeState.IsRunningEnterFlow(), seconds: 5);
+
+        PassTime(TimeSpan.FromDays(daysOn));
+        KessimSystem.Store([Run(listedThere)]);
+        PassTime(TimeSpan.FromDays(-daysOn));
+        KessimSystem.Store([Run(0)]);
+        var offers = Scenes.Find<OfferKessimController>()!;
+
+        Assert.False(PopsUp(offers), "the popup of the run seen");
+        PassTime(TimeSpan.FromDays(7));
+        KessimSystem.Store([Run(1)]);
+        Assert.True(PopsUp(offers), "the popup of the next run");
+        Assert.Empty(Host.Errors);
+    }
+
+    private static UIPanel? OfferPopup =>
+        UIManager.Instance.Get(UIPanelId.KESSIM_OFFER_EVENT_POPUP) is { IsActive: true } popup ? popup : null;
+
+    /// <summary>Whether the arrival's pass over the offers opens a popup.</summary>
+    private bool PopsUp(OfferKessimController offers)
+    {
+        var pass = offers.StartRoutine(offers.TryShowPopup(null));
+        Host.RunUntil(() => OfferPopup is not null || pass.IsDone, seconds: 5);
+        return OfferPopup is not null;
+    }
+
     [Fact]
     public void Arriving_shows_at_most_three_popups_with_a_pause_between_them()
     {

@@ -58,6 +58,25 @@ public sealed class ExclusiveShopPopupTests : OstrelSceneTest
         Assert.Empty(Host.Errors);
     }
 
+    /// <summary>The announcement left open counts its days to the opening by the game's clock, moved on or back.</summary>
+    [Fact]
+    public void The_announcement_left_open_counts_its_days_as_the_clock_moves_either_way()
+    {
+        var shops = Enter(opened: false, out _);
+        var running = shops.StartRoutine(shops.TryShowExposition());
+        Host.RunUntil(() => Popup is not null, seconds: 5);
+        List<string> Read() => [.. Popup!.GetComponentsInChildren<Label>().Select(label => label.Text)];
+        Assert.Contains("2 days to go", Read());
+
+        foreach (var (hours, shown) in new[] { (13, "1 day to go"), (-48, "3 days to go"), (24, "2 days to go") })
+        {
+            PassTime(TimeSpan.FromHours(hours));
+            Host.Step(2);
+            Assert.Contains(shown, Read());
+        }
+        Assert.False(running.IsDone);
+    }
+
     [Fact]
     public void The_intro_waits_a_day_unless_forced_and_the_tutorial_ends_however_it_is_closed()
     {

@@ -61,6 +61,101 @@ public sealed class OfferTests : RulesTest
         Assert.Equal((false, true), (offer.CanBuy(offer.Bundles[1]), offer.CanBuy(offer.Bundles[0])));
     }
 
+    /// <summary>
+    /// Random answers of the services, a week's run each, their clock set on and back by weeks, failed fetches and
+    /// restarts: no run is seen that was not shown, the record of those gone names each once and keeps to its bounds, and while it has room
+    /// for every run, one shown stays seen whenever it is listed again.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(2, 7)]
+    [InlineData(3, 2)]
+    public void Random_answers_and_clock_moves_keep_a_run_seen_once_shown(int seed, int kept)
+    {
+        var random = new Random(seed);
+        var start = Time.Clock.GetUtcNow().UtcDateTime;
+        // The last one's id is longer than the record keeps.
+        string[] runs = [.. Enumerable.Range(0, 6).Select(week => $"spring/offer-{week}/a"), new('x', 257)];
+        OfferKessimEvent Run(int week) =>
+            Scheduled.Event<OfferKessimEvent>(
+                "offer",
+                "{BundleList: {OfferBundleList: [{CostType: 1, CostAmount: 90, AvailableAmount: 1}]}}",
+                start.AddDays(7 * week - 1),
+                start.AddDays(7 * week + 5),
+                runs[week]
+            );
+        var events = BridgeRefs.KessimEventsModel;
+        events.SeenKept = kept;
+        HashSet<string> shown = [];
+        List<string> steps = [];
+        for (var step = 0; step < 150; step++)
+        {
+            switch (random.Next(8))
+            {
+                case 0:
+                case 1:
+                    var days = random.Next(-21, 22) + random.NextDouble();
+                    steps.Add($"clock {days:F1} days");
+                    PassTime(TimeSpan.FromDays(days));
+                    break;
+                case 2:
+                case 3:
+                    var now = Time.Clock.GetUtcNow().UtcDateTime;
+                    // Their clock may be behind the game's, which then drops what they still list.
+                    var servicesNow = now.AddHours(-random.Next(0, 48));
+                    List<HalvaneKessimEvent> answer =
+                    [
+                        .. Enumerable
+                            .Range(0, runs.Length)
+                            .Select(Run)
+                            .Where(run =>
+                                run.Actual.UtcEndAt.UtcDateTime > servicesNow
+                                && run.Actual.UtcBeginAt.UtcDateTime < now.AddDays(30)
+                                && random.Next(4) > 0
+                            ),
+                    ];
+                    steps.Add($"fetch of {answer.Count} from {servicesNow - now}");
+                    KessimSystem.Store(answer);
+                    break;
+                case 4:
+                    steps.Add("failed fetch");
+                    KessimSystem.Store([]);
+                    break;
+                case 5:
+                case 6:
+                    foreach (var offer in Offers.Where(offer => offer.IsActive() && !offer.Seen))
+                    {
+                        steps.Add($"popup of {offer.Id[..Math.Min(20, offer.Id.Length)]}");
+                        offer.Seen = true;
+                        shown.Add(offer.Id);
+                    }
+                    break;
+                default:
+                    steps.Add("restart");
+                    BridgeRefs.SaveSystem.SaveAllLocal();
+                    Restart();
+                    events = BridgeRefs.KessimEventsModel;
+                    events.SeenKept = kept;
+                    break;
+            }
+            var record = events.Model.SeenEventList;
+            foreach (var offer in Offers)
+            {
+                Assert.False(offer.Seen && !shown.Contains(offer.Id), $"seen, not shown: {string.Join(", ", steps)}");
+                Assert.False(
+                    kept >= runs.Length && !offer.Seen && shown.Contains(offer.Id) && offer.Id != runs[^1],
+                    $"shown, not seen: {string.Join(", ", steps)}"
+                );
+            }
+            Assert.True(
+                record.Count <= kept
+                    && record.DistinctBy(entry => entry.Id).Count() == record.Count
+                    && record.TrueForAll(entry => entry.Id.Length <= KessimEventsModel.SeenIdBytes),
+                $"the record's bounds, each run once: {string.Join(", ", steps)}"
+            );
+        }
+    }
+
     [Fact]
     public void A_fetch_drops_what_has_ended_or_is_no_longer_listed_and_keeps_only_offers_and_news()
     {

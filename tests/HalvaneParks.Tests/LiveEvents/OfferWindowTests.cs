@@ -143,6 +143,37 @@ public sealed class OfferWindowTests : OstrelSceneTest
     }
 
     /// <summary>
+    /// The clock set back before the offers' start, as a week back with the next run's popup open: the open popup closes,
+    /// a tap on a place opens none, and a store sale that the computer's clock, set since the services last answered,
+    /// holds before the start is not begun. Each time the player is told that the offer is not available, for it has
+    /// not ended.
+    /// </summary>
+    [Fact]
+    public void Before_its_start_an_offer_closes_as_not_available_not_as_ended()
+    {
+        var (garden, bandstand) = (Offers.Single(o => o.Id == "garden-1"), Offers.Single(o => o.Id == "band-1"));
+        var controller = Scenes.Find<OfferKessimController>()!;
+        var beforeTheStart = _start - _end - TimeSpan.FromHours(1);
+        Open(garden);
+        SetClock(beforeTheStart);
+        Assert.False(Popup?.IsActive ?? false);
+        NotAvailable();
+        controller.OpenPopup(1, bandstand);
+        Host.Step(2);
+        Assert.False(Popup?.IsActive ?? false);
+        NotAvailable();
+
+        SetClock(TimeSpan.FromHours(-1));
+        BridgeRefs.DateTimeSystem.SetNetworkTime(Time.UtcNow);
+        Open(bandstand);
+        PassTime(beforeTheStart + TimeSpan.FromHours(1));
+        Buy();
+        Assert.False(GoesToTheStore(controller));
+        Assert.False(Popup?.IsActive ?? false);
+        NotAvailable();
+    }
+
+    /// <summary>
     /// Another copy of the park bought the offer, and this one took the purchase in while its popup was open: the Buy
     /// sells nothing, in gems or in the store, and says why as the popup closes.
     /// </summary>
@@ -215,6 +246,8 @@ public sealed class OfferWindowTests : OstrelSceneTest
     }
 
     private void TheOfferHasEnded() => Told("loc:KESSIM_OFFER_ENDED");
+
+    private void NotAvailable() => Told("loc:STORE_PURCHASE_FAIL_REASON_EXISTING_PRODUCT_UNAVAILABLE");
 
     /// <summary>Told once, the message is answered.</summary>
     private void Told(string message)

@@ -55,4 +55,27 @@ public sealed class BoardCameraFitTests
         Assert.Equal(4.65f, BoardCameraFit.HalfWidthOf([-4, -3, 0, 1], 1, 0.15f, HalfWindow), 0.001f);
         Assert.Equal(HalfWindow, BoardCameraFit.HalfWidthOf([], 1, 0.15f, HalfWindow));
     }
+
+    [Theory]
+    [InlineData(4.85f, -4.85f, Rest)] // the full window of rows, at rest
+    [InlineData(5.85f, -5.85f, Rest)] // taller than the room above the hint: drawn smaller as well
+    [InlineData(4.85f, -4.85f, 7.2f)] // zoomed out for a narrow screen already
+    [InlineData(4.35f, -5.35f, Rest)] // a board that reaches lower than it reaches up
+    public void A_board_rises_clear_of_a_hint_at_the_foot_of_the_screen(float top, float bottom, float size)
+    {
+        const float hint = 0.15f;
+
+        var (lifted, height) = BoardCameraFit.Lift(size, top, bottom, hint);
+
+        Assert.True(lifted >= size);
+        Assert.True(height + lifted >= top - 1e-3f, $"the screen's top cuts the board at {height + lifted}");
+        var hintTop = height - lifted + 2 * hint * lifted;
+        Assert.True(hintTop <= bottom + 1e-3f, $"the hint reaches {hintTop}, over the board's foot at {bottom}");
+    }
+
+    [Theory]
+    [InlineData(3.85f, -3.85f, Rest)]
+    [InlineData(4.85f, -4.85f, 7.2f)]
+    public void A_board_clear_of_the_hint_already_stays_where_it_is(float top, float bottom, float size) =>
+        Assert.Equal((size, 0f), BoardCameraFit.Lift(size, top, bottom, hint: 0.15f));
 }

@@ -1,3 +1,5 @@
+using System.Text;
+using HalvaneParks.Business.LiveEvents;
 using HalvaneParks.Business.Shop.Purchases;
 using Tamsik.Content;
 
@@ -6,6 +8,12 @@ namespace HalvaneParks.Business;
 /// <summary>The live events that the game knows.</summary>
 public sealed class KessimEventsModel : DataAsset
 {
+    /// <summary>How many events gone from the lists the record of popups shown keeps: more than a year of weekly offers.</summary>
+    public int SeenKept { get; set; } = 128;
+
+    /// <summary>The longest id, in UTF-8, that the record of popups shown keeps; the services' ids are far shorter.</summary>
+    public const int SeenIdBytes = 256;
+
     public KessimEventsSerializableModel Model { get; set; } = new();
 
     /// <summary>False until this run's first fetch has ended; until then the events have no window.</summary>
@@ -57,8 +65,8 @@ public sealed class KessimEventsModel : DataAsset
     /// <summary>Drops the offers and announcements that have ended. One without a window keeps the player's progress for a later fetch.</summary>
     public void RemoveExpiredEvents()
     {
-        Model.OfferEventList.RemoveAll(offer => offer.IsExpired());
-        Model.NewContentEventList.RemoveAll(news => news.IsExpired());
+        RemoveAll(Model.OfferEventList, offer => offer.IsExpired());
+        RemoveAll(Model.NewContentEventList, news => news.IsExpired());
     }
 
     public void RemoveEvent(KessimEventModel model)
@@ -69,21 +77,48 @@ public sealed class KessimEventsModel : DataAsset
                 .Where(other => other.Type == model.Type && other.Id == model.Id)
                 .ToList()
         )
+        {
+            NoteIfSeen(match);
             list.Remove(match);
+        }
     }
 
-    private static void UpdateOrAdd<T>(
-        List<T> models,
-        KessimEventType type,
-        HalvaneKessimEvent liveEvent,
-        Func<T> create
-    )
+    private void RemoveAll<T>(List<T> models, Predicate<T> gone)
+        where T : KessimEventModel
+    {
+        foreach (var model in models.FindAll(gone))
+            NoteIfSeen(model);
+        models.RemoveAll(gone);
+    }
+
+    /// <summary>A seen event that goes from the lists stays seen, should the services list it again.</summary>
+    private void NoteIfSeen(KessimEventModel model)
+    {
+        var seen = Model.SeenEventList;
+        if (!model.Seen || Encoding.UTF8.GetByteCount(model.Id) > SeenIdBytes)
+            return;
+        seen.RemoveAll(entry => entry is null || entry.Names(model));
+        seen.Add(new(model.Type, model.Id));
+        if (seen.Count > SeenKept)
+            seen.RemoveRange(0, seen.Count - SeenKept);
+    }
+
+    /// <summary>A run listed again that was seen before it went is seen still: its popup does not come again by itself.</summary>
+    private T SeenAsBefore<T>(T model)
+        where T : KessimEventModel
+    {
+        if (Model.SeenEventList.Exists(entry => entry?.Names(model) == true))
+            model.Seen = true;
+        return model;
+    }
+
+    private void UpdateOrAdd<T>(List<T> models, KessimEventType type, HalvaneKessimEvent liveEvent, Func<T> create)
         where T : KessimEventModel
     {
         var id = liveEvent.ScheduleId;
         if (models.Find(model => model.Id == id) is { } known)
             known.SetEvent(type, liveEvent);
         else
-            models.Add(create());
+            models.Add(SeenAsBefore(create()));
     }
 }

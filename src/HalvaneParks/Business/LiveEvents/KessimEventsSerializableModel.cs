@@ -1,3 +1,4 @@
+using HalvaneParks.Business.LiveEvents;
 using Tamsik.Content;
 
 namespace HalvaneParks.Business;
@@ -29,6 +30,14 @@ public sealed class KessimEventsSerializableModel
     [Stored]
     public List<ExclusiveShopKessimEventModel> ExclusiveShopEventList { get; private set; } = [];
 
+    /// <summary>
+    /// The events whose popup was shown and that the lists above no longer hold, the latest last, so that a run listed
+    /// again is still seen: the services stop listing a run while their clock is on another week, and list it again
+    /// once the clock is put back.
+    /// </summary>
+    [Stored]
+    public List<SeenEvent> SeenEventList { get; private set; } = [];
+
     internal System.Collections.IList[] Lists =>
         [
             OfferEventList,
@@ -45,5 +54,6 @@ public sealed class KessimEventsSerializableModel
     {
         foreach (var list in Lists)
             list.Clear();
+        SeenEventList.Clear();
     }
 }

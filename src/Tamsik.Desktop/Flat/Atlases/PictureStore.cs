@@ -19,9 +19,7 @@ internal sealed class PictureStore : IDisposable
     private readonly Dictionary<(Sprite Sprite, int Octave), Region> _sprites = [];
     private readonly Dictionary<(Glyph Glyph, int Size, int Spread), (Region, Rect)> _glyphs = [];
 
-    /// <summary>The frame in which something on each of the atlas's textures was last drawn.</summary>
-    private readonly Dictionary<uint, int> _drawnIn = [];
-    private int _frame;
+    private readonly LastDrawn _lastDrawn = new();
     private Region? _white;
     private float _screenScale = 1;
 
@@ -30,7 +28,7 @@ internal sealed class PictureStore : IDisposable
         get
         {
             _white ??= _atlas.Add(WhitePixel);
-            _drawnIn[_white.Value.Texture] = _frame;
+            _lastDrawn.Drawn(_white.Value.Texture);
             return _white.Value;
         }
     }
@@ -41,7 +39,7 @@ internal sealed class PictureStore : IDisposable
     /// </summary>
     public void StartFrame()
     {
-        _frame++;
+        _lastDrawn.NextFrame();
         // Octaves count from the scale of the UI, whose pictures so get exactly the pixels that they cover.
         var screenScale = MathF.Ceiling(12 * MathF.Min(Screen.Width / 1920f, Screen.Height / 1080f) - 0.01f) / 12;
         if (screenScale > 0 && screenScale == _screenScale)
@@ -52,7 +50,7 @@ internal sealed class PictureStore : IDisposable
         _atlas.Clear();
         _sprites.Clear();
         _glyphs.Clear();
-        _drawnIn.Clear();
+        _lastDrawn.Clear();
     }
 
     public Region Get(Sprite sprite, float pixelsPerUnit)
@@ -61,7 +59,7 @@ internal sealed class PictureStore : IDisposable
             Math.Clamp(MathF.Ceiling(MathF.Log2(pixelsPerUnit / (_screenScale * ToleratedEnlargement))), -4, 4);
         if (!_sprites.TryGetValue((sprite, octave), out var region))
             _sprites[(sprite, octave)] = region = _atlas.Add(Rasterize(sprite, MathF.ScaleB(_screenScale, octave)));
-        _drawnIn[region.Texture] = _frame;
+        _lastDrawn.Drawn(region.Texture);
         return region;
     }
 
@@ -74,7 +72,7 @@ internal sealed class PictureStore : IDisposable
             var (raster, area) = _glyphRasterizer.Rasterize(glyph.Typeface!, glyph.Index, key.Size, spread);
             _glyphs[key] = found = (_atlas.Add(raster), area);
         }
-        _drawnIn[found.Item1.Texture] = _frame;
+        _lastDrawn.Drawn(found.Item1.Texture);
         return found;
     }
 
@@ -86,13 +84,10 @@ internal sealed class PictureStore : IDisposable
     /// </summary>
     private void ReleaseLeastRecentlyDrawn()
     {
-        while (_atlas.Bytes > ByteBudget && _drawnIn.Count > 0)
+        while (_atlas.Bytes > ByteBudget && _lastDrawn.Stalest() is { } texture)
         {
-            var (texture, drawnIn) = _drawnIn.MinBy(pair => pair.Value);
-            if (drawnIn >= _frame - 1)
-                return;
             _atlas.Release(texture);
-            _drawnIn.Remove(texture);
+            _lastDrawn.Forget(texture);
             foreach (var (key, region) in _sprites)
             {
                 if (region.Texture == texture)

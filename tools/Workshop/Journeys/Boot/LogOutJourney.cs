@@ -109,6 +109,7 @@ internal sealed class LogOutJourney : Journey
         await player.Tap(UIPanelId.SAVE_PROGRESS_POPUP, "LogOut");
         await player.WaitFor(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");
         await player.Wait(0.5f);
+        player.Shoot("log-out-asked");
         await player.Tap(UIPanelId.ACCOUNT_SWITCH_POPUP, "Ok");
     }
 

@@ -92,6 +92,7 @@ internal static class WinSteps
         {
             await player.Wait(1);
             player.Shoot($"{shotPrefix}hint");
+            HintSight.ExpectClear($"{shotPrefix}hint");
         }
         await player.PlayUntilWonTryingAgain(controller);
         await player.Until(

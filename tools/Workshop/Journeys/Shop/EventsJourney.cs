@@ -5,6 +5,7 @@ using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Hosting;
 using HalvaneParks.LocalServices.Platform;
+using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.UI;
 using Tamsik.UI.Canvases;
@@ -132,10 +133,10 @@ internal sealed class EventsJourney : Journey
         // The main reward is a land, which costs its keys even when it is won.
         BridgeRefs.PlayerResourceModel.LandKeyCount.Value = 20;
         await player.EnterTheShowroom();
+        await TheAnnouncementCountsWithTheClock(player);
         foreach (
             var (button, shot) in new[]
             {
-                ("Event: shop announcement", "announcement"),
                 ("Event: shop opens", "shop-opens"),
                 ("Event: shop tutorial", "tutorial"),
                 ("Event: sweet fair ended", "sweet-fair"),
@@ -181,6 +182,37 @@ internal sealed class EventsJourney : Journey
         );
         await player.Tap(UIPanelId.CHALLENGE_TASKLIST_POPUP, "Close");
         await player.WaitUntilGone(UIPanelId.CHALLENGE_TASKLIST_POPUP);
+    }
+
+    /// <summary>
+    /// The shop's announcement, a day and a half before it opens, left open as the clock is set on by 13 hours and back:
+    /// its days to go, rounded up, follow the game's clock.
+    /// </summary>
+    private static async Task TheAnnouncementCountsWithTheClock(Player player)
+    {
+        await player.OpenEventScreen("Event: shop announcement");
+        await player.WaitFor(UIPanelId.EVENT_POPUP, "Action");
+        await TheAnnouncementReads(player, 2);
+        player.Shoot("announcement");
+        var now = Time.Clock.GetUtcNow().UtcDateTime;
+        await player.SetTheClock(now + TimeSpan.FromHours(13));
+        await TheAnnouncementReads(player, 1);
+        player.Shoot("announcement-13-hours-on");
+        await player.SetTheClock(now);
+        await TheAnnouncementReads(player, 2);
+        await player.Tap(UIPanelId.EVENT_POPUP, "Action");
+        await player.WaitUntilGone(UIPanelId.EVENT_POPUP);
+    }
+
+    private static async Task TheAnnouncementReads(Player player, int days)
+    {
+        var shown =
+            days
+            + Texts.Resolve(
+                days == 1 ? "loc:CHALLENGE_PLU_EXPOSURE_COUNTER_SINGLE" : "loc:CHALLENGE_PLU_EXPOSURE_COUNTER"
+            );
+        await player.Until(() => player.Reads(UIPanelId.EVENT_POPUP).Contains(shown), seconds: 3, what: $"\"{shown}\"");
+        await player.Wait(0.5f);
     }
 
     /// <summary>

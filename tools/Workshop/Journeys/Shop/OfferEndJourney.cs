@@ -15,7 +15,8 @@ namespace Workshop.Journeys;
 /// popup follow the clock both ways, a place goes when its offer ends, and an open popup closes, the player told that
 /// the offer has ended; put back within the week, both sell again. A store sale begun from the popup before the end and
 /// answered in the store's dialog after it is the player's, and the popup waits for it. Both bought, the clock is set on
-/// into next week's run and back: started again, the park pops up neither of this week's, which would sell nothing.
+/// into next week's run and back, its popup open, which closes as not available, that run not begun: started again,
+/// the park pops up neither of this week's, which would sell nothing.
 /// </summary>
 internal sealed class OfferEndJourney : Journey
 {
@@ -102,7 +103,13 @@ internal sealed class OfferEndJourney : Journey
             what: $"next week's: {ShopSteps.TheBarsOffers(OfferSlot.Both)}"
         );
         player.Shoot("next-week");
+        // Next week's popup left open as the clock is set back into this week's run: it closes, as that run has yet to
+        // begin, which is no end.
+        await player.Tap(UIPanelId.HUD_EVENT_BAR, OfferSlot.Garden);
+        await player.WaitFor(UIPanelId.KESSIM_OFFER_EVENT_POPUP, "Buy");
         await player.SetTheClock(end - TimeSpan.FromHours(1));
+        await TheOfferIsNotOnSale(player, OfferKessimController.OFFER_NOT_AVAILABLE, "next-week-set-back");
+        await player.WaitUntilGone(UIPanelId.KESSIM_OFFER_EVENT_POPUP);
         await player.Until(() => player.SeesTheBarsOffers(end, []), seconds: Minute, what: "this week's, bought, gone");
     }
 
@@ -172,12 +179,16 @@ internal sealed class OfferEndJourney : Journey
         );
     }
 
-    private static async Task TheOfferHasEnded(Player player, string shot)
+    private static Task TheOfferHasEnded(Player player, string shot) =>
+        TheOfferIsNotOnSale(player, OfferKessimController.OFFER_ENDED, shot);
+
+    /// <summary>The player is told why, and answers it.</summary>
+    private static async Task TheOfferIsNotOnSale(Player player, string why, string shot)
     {
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         Expect.That(
-            player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(OfferKessimController.OFFER_ENDED)),
-            "the player is told that the offer has ended"
+            player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Resolve(why)),
+            $"the player is told \"{Texts.Resolve(why)}\""
         );
         await player.Wait(0.5f);
         player.Shoot(shot);

@@ -24,11 +24,12 @@ public sealed class EventPopupController : SceneBehaviour
 
     private static EventPopupPresentationData Texts => BridgeRefs.EventPopupPresentationData;
 
+    /// <param name="daysLeft">The days to go by the game's clock now, which the popup shows at every frame.</param>
     /// <param name="opensUtc">
     /// When what it announces opens, on the game's clock; there the popup closes, as answered with a close, since its
     /// count of the days to go is over.
     /// </param>
-    public IEnumerator<Wait> ShowExpositionPopup(EventPopupSkinName skin, int daysLeft, DateTime? opensUtc) =>
+    public IEnumerator<Wait> ShowExpositionPopup(EventPopupSkinName skin, Func<int> daysLeft, DateTime? opensUtc) =>
         Show(
             skin,
             popup =>

@@ -77,6 +77,11 @@ public sealed class EventPopupUI : UIPanel
     private bool _isBannerLoaded;
     private bool _isHeaderLoaded;
 
+    /// <summary>The announcement's count of the days to go, and the count that it shows.</summary>
+    private Func<int>? _daysLeft;
+
+    private int? _daysShown;
+
     public Action? ActionCallback { get; set; }
     public Action? CloseCallback { get; set; }
 
@@ -135,11 +140,12 @@ public sealed class EventPopupUI : UIPanel
     public void SetTextOnlyDescriptionVariable(string name, string value) =>
         _textOnlyDescriptionText.SetVariable(name, value);
 
-    public void InitExpositionDescription(int daysLeft)
+    /// <summary>Shows the days to go, counted again at every frame while the popup is up, as the clock may move either way.</summary>
+    public void InitExpositionDescription(Func<int> daysLeft)
     {
         ShowDescription(_expositionDescriptionDayText.SceneObject);
-        _expositionDescriptionDayText.Text =
-            daysLeft.ToString(CultureInfo.InvariantCulture) + (daysLeft == 1 ? SingleDayCounter : DaysCounter);
+        _daysLeft = daysLeft;
+        ShowDaysLeft();
     }
 
     public void InitReward(EventPopupReward reward)
@@ -174,6 +180,17 @@ public sealed class EventPopupUI : UIPanel
     }
 
     public override bool HandleBackButton() => UseBackButton(() => CloseCallback?.Invoke());
+
+    protected override void Update() => ShowDaysLeft();
+
+    private void ShowDaysLeft()
+    {
+        if (_daysLeft?.Invoke() is not { } days || days == _daysShown)
+            return;
+        _daysShown = days;
+        _expositionDescriptionDayText.Text =
+            days.ToString(CultureInfo.InvariantCulture) + (days == 1 ? SingleDayCounter : DaysCounter);
+    }
 
     protected override void OnCreate()
     {

@@ -71,7 +71,10 @@ public sealed class ExclusiveShopController : SceneBehaviour
         }
     }
 
-    /// <summary>At most once a day while the announcement runs. The showing counts from before it opens.</summary>
+    /// <summary>
+    /// At most once a day while the announcement runs. The showing counts from before it opens. It counts the days to the
+    /// shop's opening, rounded up, by the game's clock for as long as it is open.
+    /// </summary>
     public IEnumerator<Wait> TryShowExposition()
     {
         if (_activeCampaignModel is null || _expositionModel is not { } exposition || !exposition.IsActive())
@@ -80,11 +83,10 @@ public sealed class ExclusiveShopController : SceneBehaviour
             yield break;
         Facade.SetLastExpositionPopupDisplayedTimestamp(exposition);
         var opens = _exclusiveShopModel?.UtcBeginTimestamp;
-        var daysLeft = opens is { } opening ? (int)Math.Ceiling((opening - Now).TotalDays) : -1;
         yield return Wait.For(
             _eventPopupController.ShowExpositionPopup(
                 EventPopupSkinName.Saluma,
-                daysLeft,
+                () => opens is { } opening ? (int)Math.Ceiling((opening - Now).TotalDays) : -1,
                 opens ?? exposition.UtcEndTimestamp
             )
         );

@@ -13,6 +13,7 @@ public sealed class OfferKessimController : SceneBehaviour
 {
     public const string REWARD_TITLE_STORE = "loc:REWARD_TITLE_STORE";
     public const string OFFER_ENDED = "loc:KESSIM_OFFER_ENDED";
+    public const string OFFER_NOT_AVAILABLE = "loc:STORE_PURCHASE_FAIL_REASON_EXISTING_PRODUCT_UNAVAILABLE";
     public const string OFFER_SOLD_OUT = "loc:ALREADY_PURCHASED";
 
     [Stored]
@@ -226,7 +227,7 @@ public sealed class OfferKessimController : SceneBehaviour
         if (offer.IsActive())
             return true;
         Trace.LogWarning($"The offer {offer.Id} is not on sale now: it sells nothing, and shows no popup.");
-        TellItHasEnded(offer);
+        TellItIsNotOnSale(offer, BridgeRefs.DateTimeSystem.UtcNow);
         return false;
     }
 
@@ -245,15 +246,22 @@ public sealed class OfferKessimController : SceneBehaviour
         Trace.LogWarning(
             $"The offer {offer.Id} is not on sale by the computer's clock, set since the services' time was heard: the store is not asked."
         );
-        TellItHasEnded(offer);
+        TellItIsNotOnSale(offer, computer);
         return false;
     }
 
-    private void TellItHasEnded(OfferKessimEventModel offer)
+    /// <summary>
+    /// Closes the offer's popup and tells the player why: it has ended, or, before its start by that clock, as once the
+    /// clock was set back from its run, it is not available, for it has not begun.
+    /// </summary>
+    private void TellItIsNotOnSale(OfferKessimEventModel offer, DateTime now)
     {
         if (_offerKessimEventPopupUi?.Model == offer)
             OnCloseButtonClicked();
-        CommonPopupUI.Instance.Show(OFFER_ENDED, "loc:PURCHASE_ERROR");
+        CommonPopupUI.Instance.Show(
+            now < offer.UtcBeginTimestamp ? OFFER_NOT_AVAILABLE : OFFER_ENDED,
+            "loc:PURCHASE_ERROR"
+        );
     }
 
     /// <summary>

@@ -13,6 +13,10 @@ public sealed class TutorialLevelData : DataAsset
     public List<TutorialMatch3Highlight>? GetTutorialMatch3Highlights(LevelData? level) =>
         Find(level)?.TutorialMatch3Highlights;
 
+    /// <summary>Whether the level's tutorial says any of its lines at <paramref name="position"/>.</summary>
+    public bool SpeaksAt(LevelData? level, DialoguePositionType position) =>
+        Find(level)?.Steps.Any(step => step.Say.Count > 0 && step.At == position) == true;
+
     private TutorialLevelMapping? Find(LevelData? level) =>
         TutorialLevelMappingList.Find(mapping => ReferenceEquals(mapping.LevelData, level));
 }

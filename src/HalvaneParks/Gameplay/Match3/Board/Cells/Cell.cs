@@ -73,6 +73,9 @@ public sealed class Cell : SceneBehaviour
             part.SceneObject.SetActive(tile.Enabled);
     }
 
+    /// <summary>Whether the cell shows anything: its tile, or a piece that stands outside the board, such as an exit.</summary>
+    public bool IsShown => _elementAnchor.SceneObject.ActiveSelf;
+
     public void ShowOutsideOfGrid() => _elementAnchor.SceneObject.SetActive(true);
 
     public void ShowPortal() => PortalAnchor.SceneObject.SetActive(true);

@@ -692,7 +692,15 @@ public sealed class LedgerModelTests
                         if (lives == LivesCap)
                             Begin(
                                 device,
-                                () => device.Names.Begin(device.Chain, device.View, device.Me, LivesCap, _now)
+                                () =>
+                                    device.Names.Begin(
+                                        device.Chain,
+                                        device.View,
+                                        device.Me,
+                                        LivesCap,
+                                        _now,
+                                        afresh: true
+                                    )
                             );
                         Change(device, LifeCount, -1);
                     }

@@ -61,7 +61,7 @@ public sealed class LivesGivenBackTests
         for (var fall = 0; fall < 30; fall++)
         {
             view.Add(new Dictionary<string, long> { [Lives] = -2 });
-            names.Begin(chain, view, "run", Cap, now);
+            names.Begin(chain, view, "run", Cap, now, afresh: true);
             for (var life = 0; life < 2; life++)
             {
                 Assert.True(names.GiveBack(chain, view, "run", Cap, now));

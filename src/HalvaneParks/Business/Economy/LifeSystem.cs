@@ -51,7 +51,6 @@ public sealed class LifeSystem : DataAsset
         NoteInfiniteLivesRunning();
         if (!IsFull)
         {
-            BridgeRefs.OnlineInventorySystem.LivesFell(Chain, Economy.LivesCap);
             EvaluateLifeGain();
             return;
         }
@@ -111,11 +110,13 @@ public sealed class LifeSystem : DataAsset
             Trace.LogWarning(Tag, "Warning: Removing a life would cause the life counter to go negative.");
             return;
         }
-        if (Resources.Life.Value == Economy.LivesCap)
+        var wasFull = Resources.Life.Value >= Economy.LivesCap;
+        if (wasFull)
             Resources.NextLifeRefillTime.Value = time.AddSeconds(Economy.TimePerLife);
         Resources.Life.Subtract(1);
         // In the save that the loss is written with, so that a copy of the folder made then names the lives alike.
-        BridgeRefs.OnlineInventorySystem.LivesFell(Chain, Economy.LivesCap);
+        if (wasFull)
+            BridgeRefs.OnlineInventorySystem.LivesFell(Chain, Economy.LivesCap);
     }
 
     /// <summary>Adds every life that has fallen due, also while the game was closed.</summary>

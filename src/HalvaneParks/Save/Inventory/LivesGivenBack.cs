@@ -104,10 +104,18 @@ public sealed class LivesGivenBack
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
     }
 
-    /// <summary>The lives fell below the cap: a chain of this run's begins, where none runs.</summary>
-    public void Begin(LifeChain chain, InventoryLedgerView? view, string me, long cap, DateTime now)
+    /// <summary>A chain of this run's begins, where none runs that may give more.</summary>
+    /// <param name="afresh">The lives fell from full: whatever the save holds is over.</param>
+    public void Begin(
+        LifeChain chain,
+        InventoryLedgerView? view,
+        string me,
+        long cap,
+        DateTime now,
+        bool afresh = false
+    )
     {
-        if (chain.IsRunning && chain.Given < chain.Limit)
+        if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
             return;
         if (_run != me)
         {
@@ -147,15 +155,17 @@ public sealed class LivesGivenBack
         return !IsHeld(chain, view);
     }
 
-    /// <summary>The lives are full: the chain ends, and its name, where it is this run's, may be used again a day on.</summary>
+    /// <summary>
+    /// The lives are full: the chain's name, where it is this run's, may be used again a day on. The save keeps the
+    /// chain, which the next fall from full replaces, so that a full park writes nothing for it.
+    /// </summary>
     public void End(LifeChain chain, DateTime now)
     {
         if (!chain.IsRunning)
             return;
-        chain.Ended = true;
         var index = _names.FindIndex(name => name.Name == chain.Name);
         if (index >= 0)
-            _names[index] = (chain.Name, Math.Max(_names[index].Reached, chain.Count), now);
+            _names[index] = (chain.Name, Math.Max(_names[index].Reached, chain.Count), _names[index].EndedAt ?? now);
     }
 
     /// <summary>Whether the ledger holds the chain's last life already, under the same use of its name.</summary>

@@ -91,7 +91,7 @@ public sealed class OnlineInventorySystem : DataAsset
     /// in the save that the fall is written with, so that a copy of the folder made then gives them back alike.
     /// </summary>
     public void LivesFell(LifeChain chain, long cap) =>
-        LifeNames().Begin(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow);
+        LifeNames().Begin(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, afresh: true);
 
     /// <summary>
     /// The timer gives the next life back: whether it is to be given, not where another copy gave it back and this

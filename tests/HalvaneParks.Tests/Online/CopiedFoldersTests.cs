@@ -272,6 +272,64 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Two lives lost on the phone (3 of 5) and the folder copied; offline, each copy gives the first back by its own
+    /// clock: online, that is one life back, 4 on both and on the services, until the second falls due 20 minutes on.
+    /// So too for a save written before the lives given back were named, which the copies name alike.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_of_two_lives_lost_given_back_on_two_copies_apart_counts_once(bool savedBefore)
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        Assert.Equal(3L, ServerInventory[KEY_LIVES]);
+        if (savedBefore)
+            Restart(() =>
+            {
+                var save = SaveFile(LocalSaveDataSystem.FilenameV3);
+                var json = EncryptionHelper.Decrypt(File.ReadAllBytes(save));
+                var before = System.Text.RegularExpressions.Regex.Replace(
+                    json,
+                    """,?\s*"_livesGivenBack"\s*:\s*\{[^{}]*\}""",
+                    ""
+                );
+                Assert.NotEqual(json, before);
+                File.WriteAllBytes(save, EncryptionHelper.Encrypt(before));
+                CopyFolder(Folder("phone"), Folder("laptop"));
+            });
+        else
+            CopyFolder(Folder("phone"), Folder("laptop"));
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+
+        PassTime(perLife + TimeSpan.FromMinutes(6));
+        foreach (var device in (string[])["laptop", "phone"])
+        {
+            Restart(() => DeviceName = device);
+            Frame();
+            Assert.Equal(4, Resources.Life.Value);
+        }
+        GoOnlineAsTheBootDoes();
+        Frame();
+        BootOnline("laptop");
+        Frame();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("phone");
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        // The second falls due on both clocks: one life more, on both, and five on the services.
+        PassTime(perLife);
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
+        BootOnline("laptop");
+        Frame();
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
     /// As a crowded machine or a large park plays it: the boot's read of the whole ledger on another thread is not done
     /// when each copy earns its 50, so they wait unnamed in the balances, which are written alone; each copy's next boot
     /// names them under the run that earned them, not under the run that wrote the copied files, which both copies share.

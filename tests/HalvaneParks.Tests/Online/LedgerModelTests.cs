@@ -550,6 +550,7 @@ public sealed class LedgerModelTests
         public void Play(int turns)
         {
             _most = _random.Next(2, 5);
+            _mostLifeNames = _random.Next(1, 4);
             (_mostChanges, _services.Most, _services.KeptSets) = (_random.Next(1, 4), _most, _random.Next(1, 3));
             try
             {
@@ -563,6 +564,10 @@ public sealed class LedgerModelTests
                 for (var turn = 0; turn < turns; turn++)
                 {
                     Step(_devices[_random.Next(_devices.Length)]);
+                    foreach (
+                        var device in _devices.Where(device => device.Balances.GetValueOrDefault(LifeCount) >= LivesCap)
+                    )
+                        device.Names.End(device.Chain, _now);
                     Check();
                     if (turn % 50 == 49)
                         Settle();
@@ -682,11 +687,27 @@ public sealed class LedgerModelTests
             {
                 case 0 or 1:
                     if (lives > 0)
+                    {
+                        // The chain begins in the write of the loss, as the game's does.
+                        if (lives == LivesCap)
+                            Begin(
+                                device,
+                                () =>
+                                    device.Names.Begin(
+                                        device.Chain,
+                                        device.View,
+                                        device.Me,
+                                        LivesCap,
+                                        _now,
+                                        afresh: true
+                                    )
+                            );
                         Change(device, LifeCount, -1);
+                    }
                     break;
                 case 2 or 3:
                     if (lives < LivesCap)
-                        Change(device, LifeCount, 1);
+                        GiveBackByTime(device);
                     break;
                 case 4 when _random.Next(2) == 0:
                     Change(device, LifeCount, LivesCap - lives);
@@ -696,6 +717,84 @@ public sealed class LedgerModelTests
                     break;
             }
         }
+
+        /// <summary>
+        /// The device's timer gives a life back, under the chain that its save holds, which its copies hold too: where
+        /// the ledger here holds that life already, as another copy gave it and this one took it in, it gives nothing.
+        /// The clock moves on by minutes, and now and then back by hours or on by days, which the names' use again
+        /// follows.
+        /// </summary>
+        private void GiveBackByTime(Device device)
+        {
+            _now += _random.Next(8) switch
+            {
+                0 => -TimeSpan.FromHours(_random.Next(1, 30)),
+                1 => TimeSpan.FromDays(_random.Next(1, 4)),
+                _ => TimeSpan.FromMinutes(_random.Next(1, 60)),
+            };
+            var chain = device.Chain;
+            var given = true;
+            Begin(device, () => given = device.Names.GiveBack(chain, device.View, device.Me, LivesCap, _now));
+            if (!given)
+            {
+                Note(
+                    $"{device.Name}: the timer's life {chain.Name}#{chain.Count} was given back elsewhere and taken in"
+                );
+                if (!_lives.Contains((chain.Name, chain.Base, chain.Given)))
+                    throw new Failure(
+                        $"{device.Name} took {chain.Name}#{chain.Count} as given back, where no copy wrote it"
+                    );
+                Absorb(device);
+                return;
+            }
+            if (!chain.IsRunning)
+            {
+                // Every name in use: the life is the run's own.
+                Change(device, LifeCount, 1);
+                return;
+            }
+            Note($"{device.Name}: the timer gives back {chain.Name}#{chain.Count}");
+            device.IsSent = false;
+            device.Balances[LifeCount] = device.Balances.GetValueOrDefault(LifeCount) + 1;
+            device.UnsavedLives++;
+            Absorb(device);
+        }
+
+        /// <summary>
+        /// Where a chain of lives given back begins in place of one whose last lives the disk did not take, those are the
+        /// run's own: no name holds them any more.
+        /// </summary>
+        private void Begin(Device device, Action begin)
+        {
+            var (name, @base) = (device.Chain.Name, device.Chain.Base);
+            begin();
+            if ((device.Chain.Name, device.Chain.Base) == (name, @base) || device.UnsavedLives == 0)
+                return;
+            Note($"  {device.Name}: its {device.UnsavedLives} lives given back unwritten are its own");
+            foreach (var changes in (Dictionary<string, long>[])[device.Unsaved, device.ThisRun, _expected])
+                changes[LifeCount] = changes.GetValueOrDefault(LifeCount) + device.UnsavedLives;
+            device.UnsavedLives = 0;
+        }
+
+        /// <summary>
+        /// The lives given back by time that a write took to the disk, each once however many copies wrote it: what the
+        /// rules gave, which every device and the services come to hold.
+        /// </summary>
+        private void LivesWritten(Device device)
+        {
+            var chain = device.Chain;
+            for (var life = 1; chain.Name.Length > 0 && life <= chain.Given; life++)
+                if (_lives.Add((chain.Name, chain.Base, life)))
+                    _expected[LifeCount]++;
+        }
+
+        /// <summary>Each life given back by time that reached a disk, by its chain's name and base and its place in it.</summary>
+        private readonly HashSet<(string Name, long Base, long Life)> _lives = [];
+
+        /// <summary>The schedule's clock, which the devices' timers share.</summary>
+        private DateTime _now = new(2027, 1, 3, 12, 0, 0, DateTimeKind.Utc);
+
+        private int _mostLifeNames;
 
         private void Change(Device device, string key, long amount)
         {
@@ -761,8 +860,11 @@ public sealed class LedgerModelTests
             {
                 LedgerFiles = device.View is { } written ? device.Write(written) : device.Disk.LedgerFiles,
                 Unnamed = device.Decisions.NoteTheUnnamed(device.Balances),
+                Chain = device.Chain.Copy(),
             };
             (device.Unsaved, device.WrittenAlone, device.UpGoing) = ([], [], null);
+            (device.UnsavedLives, device.WrittenAloneLives) = (0, 0);
+            LivesWritten(device);
             return true;
         }
 
@@ -793,10 +895,14 @@ public sealed class LedgerModelTests
                 Park = [.. device.Park],
                 Purchases = [.. device.Purchases],
                 Unnamed = noted,
+                Chain = device.Chain.Copy(),
             };
             foreach (var (key, amount) in device.Unsaved)
                 device.WrittenAlone[key] = device.WrittenAlone.GetValueOrDefault(key) + amount;
             device.Unsaved = [];
+            device.WrittenAloneLives += device.UnsavedLives;
+            device.UnsavedLives = 0;
+            LivesWritten(device);
         }
 
         private void Merge(Device device)
@@ -1178,6 +1284,7 @@ public sealed class LedgerModelTests
             (_killAt, _isDiskFull) = (-1, false);
             device.Reading = null;
             var file = device.Boot(_mostChanges, _most, holdTheRead);
+            device.Names = new() { MostNames = _mostLifeNames, UsedAgainAfter = TimeSpan.FromHours(1) };
             var noted = device.Disk.Unnamed;
             if (file is not null && device.IsHoldingTheRead)
             {
@@ -1300,7 +1407,13 @@ public sealed class LedgerModelTests
                     continue;
                 var mine = device.View.Mine.Resources;
                 foreach (var key in Keys)
-                    if (mine.GetValueOrDefault(key) + device.Unnamed(key) != device.ThisRun.GetValueOrDefault(key))
+                    // Beside its own, a run's contribution holds the lives that an earlier use of one of its names for
+                    // the lives given back held, as it uses it again.
+                    if (
+                        mine.GetValueOrDefault(key) + device.UnnamedOwn(key) - device.ThisRun.GetValueOrDefault(key)
+                            is var beyond
+                        && (key == LifeCount ? beyond < 0 : beyond != 0)
+                    )
                         throw new Failure(
                             $"{device.Name}'s run holds {mine.GetValueOrDefault(key)} {key} as its own, where it changed {device.ThisRun.GetValueOrDefault(key)} and has {device.Unnamed(key)} to name"
                         );
@@ -1431,6 +1544,9 @@ public sealed class LedgerModelTests
 
         /// <summary>What the balances note of their writer's changes that wait unnamed in them; null for none.</summary>
         public UnnamedChanges? Unnamed { get; init; }
+
+        /// <summary>The lives that the timer gives back of the latest fall below the cap, as the save holds them.</summary>
+        public LifeChain Chain { get; init; } = new();
     }
 
     /// <param name="Sent">The writer's count as an earlier version last sent it, which the contributions may lack.</param>
@@ -1448,6 +1564,8 @@ public sealed class LedgerModelTests
         public IReadOnlyCollection<string> Keys => LedgerKeys;
 
         public bool IsLost => false;
+
+        public LifeChain LivesGivenBack => device.Chain;
 
         public long Most(string key) => key == LifeCount ? LivesCap : long.MaxValue;
 
@@ -1488,6 +1606,9 @@ public sealed class LedgerModelTests
         private LedgerFileStore _store = null!;
         public Disk Disk { get; set; } = new([], null, [], []);
 
+        /// <summary>The lives that its timer gives back of the latest fall below the cap, as its save holds them.</summary>
+        public LifeChain Chain { get; set; } = new();
+
         /// <summary>What the park in play records of the unlimited lives given it.</summary>
         public List<PurchaseEntry> Purchases { get; set; } = [];
 
@@ -1507,7 +1628,19 @@ public sealed class LedgerModelTests
         public Dictionary<string, long> WrittenAlone { get; set; } = [];
 
         /// <summary>This run's changes that its ledger does not name, on the disk or not.</summary>
-        public long Unnamed(string key) => Unsaved.GetValueOrDefault(key) + WrittenAlone.GetValueOrDefault(key);
+        public long Unnamed(string key) => UnnamedOwn(key) + (key == LifeCount ? UnsavedLives + WrittenAloneLives : 0);
+
+        /// <summary>This run's own changes that its ledger does not name, on the disk or not.</summary>
+        public long UnnamedOwn(string key) => Unsaved.GetValueOrDefault(key) + WrittenAlone.GetValueOrDefault(key);
+
+        /// <summary>The lives that its timer gave back and that have not reached the disk.</summary>
+        public long UnsavedLives { get; set; }
+
+        /// <summary>The lives that its timer gave back that the disk holds in the balances alone.</summary>
+        public long WrittenAloneLives { get; set; }
+
+        /// <summary>The names of this run's chains of lives given back.</summary>
+        public LivesGivenBack Names { get; set; } = new();
 
         /// <summary>
         /// While the boot's read of the whole ledger is held and the run plays on: the balances as the boot found them,
@@ -1552,6 +1685,8 @@ public sealed class LedgerModelTests
             IsSent = false;
             Balances = new(Disk.Balances);
             (Unsaved, WrittenAlone, UpGoing) = ([], [], null);
+            (UnsavedLives, WrittenAloneLives, Chain) = (0, 0, Disk.Chain.Copy());
+            LivesGivenBack.Inherit(Chain, LivesCap - Balances.GetValueOrDefault(LifeCount), DateTime.MinValue);
             ThisRun.Clear();
             (Park, Purchases) = ([.. Disk.Park], [.. Disk.Purchases]);
             (Decisions, Shown) = (new(() => Park), new Balances(this));

@@ -23,11 +23,17 @@ public sealed class LifeSystem : DataAsset
     private static PlayerResourceModel Resources => BridgeRefs.PlayerResourceModel;
     private static BasicEconomyData Economy => BridgeRefs.BasicEconomyData;
     private static bool IsFull => BridgeRefs.LifeDataHelper.MaxLives;
+    private static LifeChain Chain => Resources.Model.LivesGivenBack;
 
     /// <summary>Charges the level that was running when the game last stopped, if there was one.</summary>
     public void Initialize()
     {
         _init = true;
+        LivesGivenBack.Inherit(
+            Chain,
+            Math.Max(0, Economy.LivesCap - Resources.Life.Value),
+            Resources.NextLifeRefillTime.Value
+        );
         TrySpendLife(Resources.LoseLifeTime.Value);
     }
 
@@ -48,6 +54,7 @@ public sealed class LifeSystem : DataAsset
             EvaluateLifeGain();
             return;
         }
+        BridgeRefs.OnlineInventorySystem.LivesFull(Chain);
         Resources.NextLifeRefillTime.Value = DateTime.MinValue;
         BridgeRefs.SaveSystem.SaveIfProgressChanged();
     }
@@ -103,16 +110,20 @@ public sealed class LifeSystem : DataAsset
             Trace.LogWarning(Tag, "Warning: Removing a life would cause the life counter to go negative.");
             return;
         }
-        if (Resources.Life.Value == Economy.LivesCap)
+        var wasFull = Resources.Life.Value >= Economy.LivesCap;
+        if (wasFull)
             Resources.NextLifeRefillTime.Value = time.AddSeconds(Economy.TimePerLife);
         Resources.Life.Subtract(1);
+        // In the save that the loss is written with, so that a copy of the folder made then names the lives alike.
+        if (wasFull)
+            BridgeRefs.OnlineInventorySystem.LivesFell(Chain, Economy.LivesCap);
     }
 
     /// <summary>Adds every life that has fallen due, also while the game was closed.</summary>
     public void EvaluateLifeGain()
     {
         var now = BridgeRefs.DateTimeSystem.UtcNow;
-        var livesBefore = Resources.Life.Value;
+        var (livesBefore, givenBefore) = (Resources.Life.Value, Chain.Given);
         // A clock put back by days would hold the next life back by as long: no wait is longer than one life's.
         var latest = now.AddSeconds(Math.Max(0, Economy.TimePerLife));
         if (!IsFull && Resources.NextLifeRefillTime.Value > latest)
@@ -124,9 +135,16 @@ public sealed class LifeSystem : DataAsset
                 Tag,
                 $"Log: Adding Life remDif:{(due - now).TotalSeconds} Now:{now:T} Nxt:{due:D}||{due:T} Lvs:{Resources.Life.Value}"
             );
-            AddLife(Math.Max(0, Economy.TimePerLife));
+            if (BridgeRefs.OnlineInventorySystem.GiveBackByTime(Chain, Economy.LivesCap))
+                AddLife(Math.Max(0, Economy.TimePerLife));
+            else
+            {
+                // Another copy of the folder gave this one back by the same fall, and this one has taken it in.
+                Trace.Log(Tag, $"Log: The life due at {due:T} was given back on another copy already");
+                Resources.NextLifeRefillTime.Value = due.AddSeconds(Math.Max(1, Economy.TimePerLife));
+            }
         }
-        if (Resources.Life.Value == livesBefore)
+        if (Resources.Life.Value == livesBefore && Chain.Given == givenBefore)
             return;
         BridgeRefs.SaveSystem.SaveAllLocal();
         InventorySync.Start(Logger);

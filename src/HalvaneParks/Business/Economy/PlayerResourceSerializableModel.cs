@@ -1,4 +1,5 @@
 using HalvaneParks.Business.Shop.Purchases;
+using HalvaneParks.Save.Inventory;
 using Tamsik.Content;
 
 namespace HalvaneParks.Business;
@@ -33,6 +34,10 @@ public sealed class PlayerResourceSerializableModel
     [Stored]
     public List<PurchaseEntry> Purchases { get; private set; } = [];
 
+    /// <summary>The lives that the timer gives back of the latest fall below the cap, named as every copy names them.</summary>
+    [Stored]
+    public LifeChain LivesGivenBack { get; private set; } = new();
+
     public DateTime InfiniteLifeTime
     {
         get => _infiniteLifeTime;
@@ -57,5 +62,6 @@ public sealed class PlayerResourceSerializableModel
         InfiniteLifeSeenAt = 0;
         HoldsBalancesOfALostPark = false;
         Purchases.Clear();
+        LivesGivenBack.Clear();
     }
 }

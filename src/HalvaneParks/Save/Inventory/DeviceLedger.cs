@@ -119,6 +119,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
+            var givenBack = NameTheLives(view, balances);
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -129,7 +130,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
                 );
             }
-            else if (Pending(view, balances, change) is var pending && (pending.Count > 0 || IsCarriedAhead(view)))
+            else if (
+                Pending(view, balances, change, givenBack) is var pending
+                && (pending.Count > 0 || IsCarriedAhead(view))
+            )
                 Name(view, pending);
             // What is taken back beyond the most came with the others' changes, and goes back with them where the
             // disk does not take the write.
@@ -158,10 +162,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// <returns>Whether it named any, which the caller then writes.</returns>
     public bool NameTheChanges(InventoryLedgerView view, ILedgerBalances balances)
     {
-        if (Pending(view, balances) is var pending && pending.Count == 0 && !IsCarriedAhead(view))
-            return false;
         var named = view.Mine.Count;
-        Name(view, pending);
+        var lives = NameTheLives(view, balances);
+        var pending = Pending(view, balances, lives: lives);
+        if (pending.Count == 0 && !IsCarriedAhead(view) && lives.Count == 0)
+            return false;
+        if (pending.Count > 0 || IsCarriedAhead(view))
+            Name(view, pending);
         ShowTheSums(view, balances);
         CarryMine(view, named);
         return true;
@@ -294,6 +301,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         var before = Before(balances);
         balances.Take(ledger.Resources);
         Held.Clear();
+        // The lives that the save's timer gave back are the chain's, which the services may lack, as a copy of them put
+        // back does: they come back with it, as what the park carries does.
+        foreach (var (key, delta) in NameTheLives(view, balances))
+            balances.Adjust(key, delta);
         // What the park carries is taken in on them next, and the sums are kept within the most once it is.
         if (Carried.Count == 0)
             foreach (var (key, delta) in KeepWithinTheMost(view, balances))
@@ -388,17 +399,39 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// this run's own changes.
     /// </summary>
     /// <param name="folded">What a fold just added to the contributions, which the balances do not hold yet.</param>
+    /// <param name="lives">What the lives that the timer gave back, just named under their chain, added to them.</param>
     public Dictionary<string, long> Pending(
         InventoryLedgerView view,
         ILedgerBalances balances,
-        IReadOnlyDictionary<string, long>? folded = null
+        IReadOnlyDictionary<string, long>? folded = null,
+        IReadOnlyDictionary<string, long>? lives = null
     )
     {
         if (balances.IsLost)
             return [];
         balances.Refresh();
-        return view.Pending(balances.Amounts, balances.Keys, folded, Held);
+        if (lives is not { Count: > 0 })
+            return view.Pending(balances.Amounts, balances.Keys, folded, Held);
+        // Measured against the sums before them, as the balances held them already: what a shortfall then takes of
+        // them the counter gives back, as of any earning.
+        var before = new Dictionary<string, long>(folded ?? new Dictionary<string, long>());
+        foreach (var (key, delta) in lives)
+            before[key] = before.GetValueOrDefault(key) + delta;
+        var pending = view.Pending(balances.Amounts, balances.Keys, before, Held);
+        foreach (var (key, delta) in lives)
+            if ((pending[key] = pending.GetValueOrDefault(key) - delta) == 0)
+                pending.Remove(key);
+        return pending;
     }
+
+    /// <summary>
+    /// The lives that the save's timer gave back go under their chain's name, not this run's: what that added to the
+    /// ledger's sums, by key.
+    /// </summary>
+    private static Dictionary<string, long> NameTheLives(InventoryLedgerView view, ILedgerBalances balances) =>
+        LivesGivenBack.Name(view, balances.LivesGivenBack) is var added and not 0
+            ? new() { [LocalInventorySystem.KEY_LIVES] = added }
+            : [];
 
     /// <summary>
     /// Whether the park carries this run's contribution at a count that the ledger does not hold, as a write that the

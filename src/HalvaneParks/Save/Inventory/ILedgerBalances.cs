@@ -15,6 +15,9 @@ public interface ILedgerBalances
     /// </summary>
     long Most(string key);
 
+    /// <summary>The lives that the timer gives back of the latest fall below the cap, as the save holds them.</summary>
+    LifeChain LivesGivenBack { get; }
+
     /// <summary>The balances could not be read, and wait for the ledger's.</summary>
     bool IsLost { get; }
 

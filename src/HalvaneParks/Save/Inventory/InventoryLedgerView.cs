@@ -520,6 +520,9 @@ public sealed class InventoryLedgerView(
         return BeyondTheMostPrefix + Convert.ToHexStringLower(digest)[..16];
     }
 
+    /// <summary>Sets a contribution that every copy that makes it makes alike, as the lives that time gives back.</summary>
+    public void Put(string contributor, InventoryContribution contribution) => Set(contributor, contribution);
+
     /// <summary>Makes this run's contribution hold the changes given, under a new count.</summary>
     public InventoryContribution Add(IReadOnlyDictionary<string, long> changes)
     {

@@ -26,6 +26,16 @@ public sealed class OnlineInventorySystem : DataAsset
     [Stored]
     private int _maxContributorsPerMerge = 1000;
 
+    /// <summary>The most names that one run gives the lives that time gives back; see <see cref="LivesGivenBack"/>.</summary>
+    [Stored]
+    private int _mostLifeNames = 8;
+
+    /// <summary>How many hours after its chain of lives ended a run uses its name again.</summary>
+    [Stored]
+    private double _lifeNameUsedAgainAfterHours = 24;
+
+    private readonly LivesGivenBack _livesGivenBack = new();
+
     /// <summary>This run's name among the contributors, and the highest count it has given its contribution.</summary>
     private string _me = InventoryLedgerView.NewContributor();
 
@@ -61,6 +71,46 @@ public sealed class OnlineInventorySystem : DataAsset
         get => _maxContributorsPerMerge;
         set => _maxContributorsPerMerge = value;
     }
+
+    /// <inheritdoc cref="_mostLifeNames"/>
+    public int MostLifeNames
+    {
+        get => _mostLifeNames;
+        set => _mostLifeNames = value;
+    }
+
+    /// <inheritdoc cref="_lifeNameUsedAgainAfterHours"/>
+    public TimeSpan LifeNameUsedAgainAfter
+    {
+        get => TimeSpan.FromHours(_lifeNameUsedAgainAfterHours);
+        set => _lifeNameUsedAgainAfterHours = value.TotalHours;
+    }
+
+    /// <summary>
+    /// The lives fell below the cap: where no chain of the lives that time gives back runs, one of this run's begins,
+    /// in the save that the fall is written with, so that a copy of the folder made then gives them back alike.
+    /// </summary>
+    public void LivesFell(LifeChain chain, long cap) =>
+        LifeNames().Begin(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow, afresh: true);
+
+    /// <summary>
+    /// The timer gives the next life back: whether it is to be given, not where another copy gave it back and this
+    /// one has taken that in.
+    /// </summary>
+    public bool GiveBackByTime(LifeChain chain, long cap) =>
+        LifeNames().GiveBack(chain, KnownView(), _me, cap, BridgeRefs.DateTimeSystem.UtcNow);
+
+    /// <summary>The lives are full: the chain of those that time gave back ends.</summary>
+    public void LivesFull(LifeChain chain) => LifeNames().End(chain, BridgeRefs.DateTimeSystem.UtcNow);
+
+    private LivesGivenBack LifeNames()
+    {
+        (_livesGivenBack.MostNames, _livesGivenBack.UsedAgainAfter) = (_mostLifeNames, LifeNameUsedAgainAfter);
+        return _livesGivenBack;
+    }
+
+    /// <summary>The ledger as it stands here, where it is read whole; null where it is not.</summary>
+    private InventoryLedgerView? KnownView() => _store.WholeBeingRead is { IsCompleted: false } ? null : CurrentView();
 
     /// <summary>The last merge could not write the ledger, so what it would have sent waits for the next.</summary>
     public bool IsLedgerUnwritten { get; private set; }
@@ -168,6 +218,8 @@ public sealed class OnlineInventorySystem : DataAsset
         public IReadOnlyCollection<string> Keys => local.BoundKeys;
 
         public bool IsLost => local.IsLost;
+
+        public LifeChain LivesGivenBack => BridgeRefs.PlayerResourceModel.Model.LivesGivenBack;
 
         public long Most(string key) =>
             key == LocalInventorySystem.KEY_LIVES ? BridgeRefs.BasicEconomyData.LivesCap : long.MaxValue;

@@ -20,4 +20,15 @@ internal sealed record Sitting(Func<Player, Task> Play)
 
     /// <summary>Changes how the game is started. It runs before the boot, so it may also prepare the data folder.</summary>
     public Func<LaunchOptions, LaunchOptions> Configure { get; init; } = options => options;
+
+    /// <summary>Copies another device's data folder over this one's before the boot, as a player copies a data folder.</summary>
+    public static LaunchOptions WithTheFolderOf(string device, LaunchOptions options)
+    {
+        var from = Path.Combine(Path.GetDirectoryName(options.DataFolder)!, device);
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(options.DataFolder!, Path.GetRelativePath(from, folder)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(options.DataFolder!, Path.GetRelativePath(from, file)), overwrite: true);
+        return options;
+    }
 }

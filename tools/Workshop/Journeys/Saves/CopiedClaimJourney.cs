@@ -21,7 +21,11 @@ internal sealed class CopiedClaimJourney : Journey
     public override IEnumerable<Sitting> Sittings =>
         [
             new(LoseTheClaimsAnswer) { Device = Desk },
-            new(TakeTheGiftOnTheCopy) { Device = Laptop, Configure = CopyTheDesksFolder },
+            new(TakeTheGiftOnTheCopy)
+            {
+                Device = Laptop,
+                Configure = options => Sitting.WithTheFolderOf(Desk, options),
+            },
             new(FindNoGiftOnTheFirst) { Device = Desk },
         ];
 
@@ -41,16 +45,6 @@ internal sealed class CopiedClaimJourney : Journey
         );
         Expect.Equal(gems, ShopSteps.HardCurrency);
         player.Kill();
-    }
-
-    private static LaunchOptions CopyTheDesksFolder(LaunchOptions options)
-    {
-        var from = Path.Combine(Path.GetDirectoryName(options.DataFolder)!, Desk);
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(options.DataFolder!, Path.GetRelativePath(from, folder)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(options.DataFolder!, Path.GetRelativePath(from, file)), overwrite: true);
-        return options;
     }
 
     private static async Task TakeTheGiftOnTheCopy(Player player)

@@ -1,0 +1,211 @@
+using CorvexNet.Inventory;
+using Tamsik.Content;
+
+namespace HalvaneParks.Save.Inventory;
+
+/// <summary>
+/// The lives that the timer gives back of one fall below the cap, kept with the save so that every copy of the data
+/// folder holds it: its k-th life is the contribution of its name at its base and k, holding k lives. Two copies that
+/// each give the same life back name it alike, and the services count it once.
+/// </summary>
+public sealed class LifeChain
+{
+    /// <summary>The contribution's name; empty for none.</summary>
+    [Stored]
+    public string Name { get; set; } = "";
+
+    /// <summary>
+    /// The contribution's count before the first life: a name used again starts above every count that a copy of its
+    /// earlier use can reach.
+    /// </summary>
+    [Stored]
+    public long Base { get; set; }
+
+    /// <summary>The lives that this copy's timer has given back under it.</summary>
+    [Stored]
+    public long Given { get; set; }
+
+    /// <summary>
+    /// The most that it gives on this copy: on one that this run did not begin, the lives that the save lacked as the
+    /// run began, which any other copy of the folder may give back too. Those lost since are this copy's own.
+    /// </summary>
+    [Stored]
+    public long Limit { get; set; } = long.MaxValue;
+
+    /// <summary>The lives are full again: the next fall below the cap begins another.</summary>
+    [Stored]
+    public bool Ended { get; set; }
+
+    public long Count => Base + Given;
+
+    public bool IsRunning => Name.Length > 0 && !Ended;
+
+    public LifeChain Copy() => (LifeChain)MemberwiseClone();
+
+    public void Clear() => (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+}
+
+/// <summary>
+/// Names the lives that time gives back. Each copy of a data folder runs the timer of the save that it holds, so the
+/// lives lost before the copy was made fall due on every copy alike, and are given back under the name of the chain
+/// that the save holds, at the same counts: the services count them once. A chain begins where the lives fall below
+/// the cap, under one of a few names of this run's, used again once the chain that held it ended a day before; what
+/// that one held is then folded into this run's own contribution, so a park open for months keeps no more names.
+/// </summary>
+public sealed class LivesGivenBack
+{
+    private const string Prefix = "life";
+
+    /// <summary>The most names that one run gives its chains; a run that needs more gives its lives back as its own.</summary>
+    public int MostNames { get; set; } = 8;
+
+    /// <summary>How long after its chain ended a name is used again, by which time every copy has long merged it.</summary>
+    public TimeSpan UsedAgainAfter { get; set; } = TimeSpan.FromDays(1);
+
+    private string _run = "";
+
+    /// <summary>This run's names, each with the highest count that it reached and when its last chain ended.</summary>
+    private readonly List<(string Name, long Reached, DateTime? EndedAt)> _names = [];
+
+    /// <summary>
+    /// At the boot: the chain that the save holds was begun before this run, perhaps on another copy, so it gives back
+    /// here only the lives that the save lacks now. A save written before chains were kept, or as the lives fell, is
+    /// given one named by the moment its next life falls due, as any copy of it names it.
+    /// </summary>
+    /// <param name="missing">The lives that the save lacks of the cap.</param>
+    /// <param name="nextDue">When the save's timer gives the next life back.</param>
+    public static void Inherit(LifeChain chain, long missing, DateTime nextDue)
+    {
+        if (
+            chain.Name.Length > 0
+            && (
+                System.Text.Encoding.UTF8.GetByteCount(chain.Name) > MaxNameBytes
+                || chain.Base is < 0 or > MaxCount
+                || chain.Given is < 0 or > MaxCount
+                || chain.Limit < chain.Given
+            )
+        )
+        {
+            Trace.LogWarning(SaveSyncSystem.Tag, "LivesGivenBack - The save's chain of lives makes no sense: left out");
+            chain.Clear();
+        }
+        if (missing <= 0)
+        {
+            chain.Ended = chain.Name.Length > 0;
+            return;
+        }
+        if (!chain.IsRunning)
+        {
+            chain.Clear();
+            if (nextDue == DateTime.MinValue || nextDue.Year >= DateTime.MaxValue.Year)
+                return;
+            chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
+        }
+        chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
+    }
+
+    /// <summary>A chain of this run's begins, where none runs that may give more.</summary>
+    /// <param name="afresh">The lives fell from full: whatever the save holds is over.</param>
+    public void Begin(
+        LifeChain chain,
+        InventoryLedgerView? view,
+        string me,
+        long cap,
+        DateTime now,
+        bool afresh = false
+    )
+    {
+        if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
+            return;
+        if (_run != me)
+        {
+            // A player who starts afresh is another run: the names of the one before are not this one's.
+            _run = me;
+            _names.Clear();
+        }
+        var index = _names.FindIndex(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter);
+        if (index < 0 && _names.Count < MostNames)
+        {
+            _names.Add(($"{Prefix}{me}.{_names.Count}", 0, null));
+            index = _names.Count - 1;
+        }
+        if (index < 0)
+        {
+            chain.Clear();
+            return;
+        }
+        var (name, reached, _) = _names[index];
+        reached = Math.Max(reached, view?.Known.GetValueOrDefault(name)?.Count ?? 0);
+        _names[index] = (name, reached, null);
+        chain.Clear();
+        (chain.Name, chain.Base) = (name, reached == 0 ? 0 : reached + cap);
+    }
+
+    /// <summary>
+    /// The next life that the timer gives back, under the chain running. Returns whether it is to be given: not where
+    /// another copy gave it back and this one has taken that in.
+    /// </summary>
+    public bool GiveBack(LifeChain chain, InventoryLedgerView? view, string me, long cap, DateTime now)
+    {
+        if (!chain.IsRunning || chain.Given >= chain.Limit)
+            Begin(chain, view, me, cap, now);
+        if (!chain.IsRunning)
+            return true;
+        chain.Given++;
+        return !IsHeld(chain, view);
+    }
+
+    /// <summary>
+    /// The lives are full: the chain's name, where it is this run's, may be used again a day on. The save keeps the
+    /// chain, which the next fall from full replaces, so that a full park writes nothing for it.
+    /// </summary>
+    public void End(LifeChain chain, DateTime now)
+    {
+        if (!chain.IsRunning)
+            return;
+        var index = _names.FindIndex(name => name.Name == chain.Name);
+        if (index >= 0)
+            _names[index] = (chain.Name, Math.Max(_names[index].Reached, chain.Count), _names[index].EndedAt ?? now);
+    }
+
+    /// <summary>Whether the ledger holds the chain's last life already, under the same use of its name.</summary>
+    private static bool IsHeld(LifeChain chain, InventoryLedgerView? view) =>
+        view?.Known.GetValueOrDefault(chain.Name) is { } held
+        && BaseOf(held) == chain.Base
+        && held.Count >= chain.Count;
+
+    private static long BaseOf(InventoryContribution contribution) =>
+        contribution.Count - contribution.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
+
+    /// <summary>
+    /// Gives the ledger the chain's lives, under its name and count, where it holds fewer of them; an earlier use of one
+    /// of this run's names that it still holds is folded into this run's own contribution.
+    /// </summary>
+    /// <returns>What it added to the ledger's lives.</returns>
+    public static long Name(InventoryLedgerView view, LifeChain chain)
+    {
+        if (chain.Name.Length == 0 || chain.Given == 0)
+            return 0;
+        var held = view.Known.GetValueOrDefault(chain.Name);
+        // Held already, or a later use of the name holds it, as a copy put back from an older backup finds: the lives
+        // given back here are then this run's own.
+        if (held is not null && (BaseOf(held) > chain.Base || BaseOf(held) == chain.Base && held.Count >= chain.Count))
+            return 0;
+        var key = LocalInventorySystem.KEY_LIVES;
+        var before = view.Sum().GetValueOrDefault(key);
+        if (held is not null && BaseOf(held) < chain.Base)
+        {
+            var earlier = held.Resources.GetValueOrDefault(key);
+            if (earlier != 0 && chain.Name.StartsWith(Prefix + view.Me + ".", StringComparison.Ordinal))
+                view.Add(new Dictionary<string, long> { [key] = earlier });
+        }
+        view.Put(chain.Name, new(chain.Count, new Dictionary<string, long> { [key] = chain.Given }));
+        return view.Sum().GetValueOrDefault(key) - before;
+    }
+
+    /// <summary>A name's bytes, as the services keep them.</summary>
+    private const int MaxNameBytes = 64;
+
+    /// <summary>The highest count that a device may send.</summary>
+    private const long MaxCount = 1L << 48;
+}

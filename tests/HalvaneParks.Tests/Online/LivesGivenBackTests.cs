@@ -1,0 +1,132 @@
+using CorvexNet.Inventory;
+using HalvaneParks.Save.Inventory;
+
+namespace HalvaneParks.Tests.Online;
+
+/// <summary>
+/// The names that the lives given back by time take in the ledger, as plain code: two copies of a folder give a life
+/// lost before the copy back as one change, one lost on a copy in its own right as another, and a run open for days
+/// keeps no more names than its bound while every life that it gave back counts.
+/// </summary>
+public sealed class LivesGivenBackTests
+{
+    private const string Lives = LocalInventorySystem.KEY_LIVES;
+    private const long Cap = 5;
+    private static readonly DateTime Noon = new(2027, 1, 3, 12, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void A_life_lost_before_the_copy_is_one_change_on_both_copies_and_one_lost_on_a_copy_since_is_its_own()
+    {
+        // Run "r" lost two of five, and its folder was copied; each copy's run inherits the chain that its save holds.
+        var fall = new LifeChain();
+        new LivesGivenBack().Begin(fall, view: null, "r", Cap, Noon);
+        var (phone, laptop) = (new Copy("phone", fall), new Copy("laptop", fall));
+
+        // Each copy's timer gives the first back; the laptop loses another in its own right and gets three back.
+        phone.GiveBack(times: 1);
+        laptop.View.Add(new Dictionary<string, long> { [Lives] = -1 });
+        laptop.GiveBack(times: 3);
+
+        Assert.Equal(phone.View.Known[fall.Name], With(1, laptop.View.Known[fall.Name]));
+        Assert.StartsWith("lifelaptop", laptop.Chain.Name, StringComparison.Ordinal);
+        // Merged: the three left, less the laptop's own loss, and the three given back, the laptop's own among them.
+        var merged = new Dictionary<string, InventoryContribution>(phone.View.Known);
+        foreach (var (name, contribution) in laptop.View.Known)
+            if (contribution.Count > (merged.GetValueOrDefault(name)?.Count ?? 0))
+                merged[name] = contribution;
+        Assert.Equal(5L, InventoryContribution.Sum(merged.Values)[Lives]);
+        // Where the laptop took the phone's in first, its own timer gives that life nothing more.
+        var late = new Copy("tablet", fall);
+        late.View.Put(fall.Name, phone.View.Known[fall.Name]);
+        Assert.False(late.Names.GiveBack(late.Chain, late.View, "tablet", Cap, Noon));
+    }
+
+    /// <summary>As the laptop held the phone's first life, at its count one less.</summary>
+    private static InventoryContribution With(long count, InventoryContribution contribution) =>
+        new(
+            count,
+            new Dictionary<string, long> { [Lives] = count - (contribution.Count - contribution.Resources[Lives]) }
+        );
+
+    [Fact]
+    public void A_run_open_for_days_keeps_as_many_names_as_its_bound_and_every_life_it_gave_back_counts()
+    {
+        var names = new LivesGivenBack { MostNames = 2, UsedAgainAfter = TimeSpan.FromHours(1) };
+        var view = new InventoryLedgerView(
+            "run",
+            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var chain = new LifeChain();
+        var now = Noon;
+        for (var fall = 0; fall < 30; fall++)
+        {
+            view.Add(new Dictionary<string, long> { [Lives] = -2 });
+            names.Begin(chain, view, "run", Cap, now, afresh: true);
+            for (var life = 0; life < 2; life++)
+            {
+                Assert.True(names.GiveBack(chain, view, "run", Cap, now));
+                // A life given back where every name is in use is the run's own.
+                if (!chain.IsRunning || LivesGivenBack.Name(view, chain) == 0)
+                    view.Add(new Dictionary<string, long> { [Lives] = 1 });
+            }
+            names.End(chain, now);
+            now += fall % 4 == 0 ? TimeSpan.FromHours(2) : TimeSpan.FromMinutes(10);
+        }
+
+        Assert.Equal(5L, view.Sum()[Lives]);
+        Assert.Equal(2, view.Known.Keys.Count(name => name.StartsWith("life", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("", 0, 0, 2, true)]
+    [InlineData("", 0, 0, 0, false)]
+    [InlineData("lifer.0", -1, 0, 2, true)]
+    [InlineData("lifer.0", 0, 3, 2, true)]
+    public void A_save_written_before_chains_were_kept_is_given_one_that_its_copies_name_alike(
+        string name,
+        long @base,
+        long given,
+        long missing,
+        bool named
+    )
+    {
+        LifeChain Boot()
+        {
+            var chain = new LifeChain
+            {
+                Name = name,
+                Base = @base,
+                Given = given,
+                Limit = given < 3 ? 9 : 1,
+            };
+            LivesGivenBack.Inherit(chain, missing, Noon.AddMinutes(7));
+            return chain;
+        }
+
+        var (one, other) = (Boot(), Boot());
+        Assert.Equal((one.Name, one.Base, one.Given, one.Limit), (other.Name, other.Base, other.Given, other.Limit));
+        Assert.Equal(named, one.IsRunning);
+        if (named)
+            Assert.Equal((0L, 0L, missing), (one.Base, one.Given, one.Limit));
+    }
+
+    private sealed record Copy(string Me, LifeChain Chain, InventoryLedgerView View, LivesGivenBack Names)
+    {
+        public Copy(string me, LifeChain fall)
+            : this(
+                me,
+                fall.Copy(),
+                new InventoryLedgerView(me, new() { ["r"] = new(2, new Dictionary<string, long> { [Lives] = 3 }) }),
+                new LivesGivenBack()
+            ) => LivesGivenBack.Inherit(Chain, missing: 2, Noon);
+
+        public void GiveBack(int times)
+        {
+            for (var life = 0; life < times; life++)
+            {
+                Assert.True(Names.GiveBack(Chain, View, Me, Cap, Noon));
+                Assert.Equal(1, LivesGivenBack.Name(View, Chain));
+            }
+        }
+    }
+}

@@ -138,11 +138,18 @@ public sealed partial class NetworkManager
             time.GetNetworkTime<Backend.Sorvent2>().GetCurrentOrDefault()
         ) == ConnectivityState.Connected;
 
-    /// <summary>Brings the online modules up after the game was offline. The error is the session's, else the store's.</summary>
+    /// <summary>
+    /// Brings the online modules up after the game was offline. The error is the session's, else the store's; nothing is
+    /// opened for an account that logged out while this waited for a renewal.
+    /// </summary>
     public async Task<IError?> TryInitializeNetwork()
     {
         Trace.Log(Tag, "TryInitializeNetwork");
+        var (signedIn, asking) = (SessionAccount.IsSignedIn, SessionAccount.Kind);
         await WaitForTokenRefresh();
+        // An account that logged out during the wait gets no session, nor, its credentials gone, a new account.
+        if (signedIn && !SessionAccount.IsStill(asking, Tag))
+            return SessionAccount.Dropped;
         if (await EnsureSession() is { } sessionError)
             return sessionError;
         await _onlineInventorySystem.ReadOnlineInventory();

@@ -188,6 +188,84 @@ public sealed class AccountSwitchTests : OnlineTest
     }
 
     /// <summary>
+    /// The shop's login waits for the network's renewal of the session, whose two sign-ins are both answered across a
+    /// sleep and refused as they come; the account, taken over by another device, logs out meanwhile, and the log out's
+    /// look at the sign-ins comes before the login's: the login opens no session once the log out is done, neither the
+    /// earlier account's nor a new one.
+    /// </summary>
+    [Fact]
+    public void A_login_that_waited_for_a_renewal_opens_no_session_after_a_log_out()
+    {
+        PassTime(TimeSpan.FromHours(2));
+        var earlier = AccountId;
+        Backend.Faults.HoldAnswer(SignIn);
+        var renewal = BridgeRefs.NetworkManager.RefreshToken();
+        Host.RunUntil(() => Backend.Faults.AnswersHeld == 1);
+        // Frames shorter than the waits' 10 ms, so that the log out's and the login's looks fall in frames of their own.
+        Host.FrameSeconds = 0.004f;
+        var login = BridgeRefs.NetworkManager.TryInitializeNetwork();
+        Time.Clock.Sleep(TimeSpan.FromMinutes(30));
+        Backend.Faults.Clear();
+        Backend.Faults.HoldAnswer(SignIn);
+        Host.RunUntil(() => Backend.Faults.AnswersHeld == 2);
+        Time.Clock.Sleep(TimeSpan.FromMinutes(30));
+
+        StepUntilTheLoginLooks();
+        Host.Step();
+        Network.SetAccountBumped(true);
+        var logOut = BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor);
+        Assert.True(Logged("Waiting for the session being opened"));
+        StepUntilTheLoginLooks();
+        // The game's clock stands while the second answer comes in, so that neither look is made meanwhile.
+        Host.FrameSeconds = 0;
+        Backend.Faults.Clear();
+        for (
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            !renewal.IsCompleted && waited.Elapsed < TimeSpan.FromMinutes(1);
+
+        )
+            Host.Step();
+        Assert.True(renewal.IsCompleted);
+        var signIns = Requests(SignIn);
+        Host.FrameSeconds = 0.004f;
+        Host.Await(logOut);
+        Host.Await(login);
+        Network.ResetAccountBumped();
+        Host.Run(seconds: 1);
+
+        Assert.Equal(signIns, Requests(SignIn));
+        Assert.True(SessionAccount.HasLoggedOut);
+        Assert.Equal(earlier, AccountId);
+        Host.FrameSeconds = 1f / 60;
+        StartAfreshAsANewVisitor();
+        Assert.NotEqual(earlier, AccountId);
+        ExpectTheNewVisitorUntouched(error: "Updating the token failed");
+    }
+
+    /// <summary>
+    /// A new player who started afresh ("Get started") after a log out, the services out of reach, stays logged out until
+    /// a login goes through: the shop's login still signs them in.
+    /// </summary>
+    [Fact]
+    public void The_shop_login_of_a_player_who_started_afresh_opens_their_session()
+    {
+        Assert.True(Host.Await(BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor)));
+        StartAfreshInPlace();
+        Assert.True(SessionAccount.HasLoggedOut);
+
+        Assert.Null(Host.Await(BridgeRefs.NetworkManager.TryInitializeNetwork()));
+        Assert.True(SessionAccount.IsSignedIn);
+        Assert.Equal(ConnectivityState.Connected, ProviderHelper.Require<IConnectivity>().Sorvent2);
+    }
+
+    /// <summary>Runs frames until the login waiting for the renewal has looked once more.</summary>
+    private void StepUntilTheLoginLooks()
+    {
+        var looks = Count("Main modules already in progress");
+        Host.RunUntil(() => Count("Main modules already in progress") > looks, what: "the login's look");
+    }
+
+    /// <summary>
     /// The player earns 100 coins and a write or a merge goes for them, which the services refuse for want of the
     /// session, as they answer a request that reaches them as it ends: it is to go again a moment later.
     /// </summary>
@@ -225,6 +303,12 @@ public sealed class AccountSwitchTests : OnlineTest
         Assert.Equal(0, ServerInventory.GetValueOrDefault(KEY_SOFT_CURRENCY));
         Assert.All(Host.Errors, logged => Assert.Contains(error ?? "no error at all", logged));
         Assert.Empty(_told);
+    }
+
+    private int Count(string text)
+    {
+        lock (_log)
+            return _log.Count(line => line.Message.Contains(text, StringComparison.Ordinal));
     }
 
     private bool Logged(string text)

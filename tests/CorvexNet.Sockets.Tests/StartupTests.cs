@@ -7,15 +7,21 @@ public sealed class StartupTests
     {
         var before = SelectThreads().Count;
         var client = new GameClient();
-
-        Assert.NotNull(client.Get<ISfcEndpointFactory>());
-        Assert.NotNull(client.Get<IWebSocketProtocol>());
-        var started = SelectThreads();
-        Assert.Equal(before + 1, started.Count);
-        client.PumpUntil(() => SelectThreads().All(thread => thread.State == 'S'), "the select thread to sleep");
-        Assert.Empty(Directory.EnumerateFiles(PathFinder.TemporaryCache, "s*", SearchOption.AllDirectories));
-        Assert.Equal(SfcConnectivityState.Disconnected, client.Get<ISfcConnectivity>().State);
-        client.Dispose();
+        try
+        {
+            Assert.NotNull(client.Get<ISfcEndpointFactory>());
+            Assert.NotNull(client.Get<IWebSocketProtocol>());
+            // A new thread takes its name as it begins to run, which a busy machine may hold back a while.
+            client.PumpUntil(() => SelectThreads().Count == before + 1, "the select thread to take its name");
+            client.PumpUntil(() => SelectThreads().All(thread => thread.State == 'S'), "the select thread to sleep");
+            Assert.Equal(before + 1, SelectThreads().Count);
+            Assert.Empty(Directory.EnumerateFiles(PathFinder.TemporaryCache, "s*", SearchOption.AllDirectories));
+            Assert.Equal(SfcConnectivityState.Disconnected, client.Get<ISfcConnectivity>().State);
+        }
+        finally
+        {
+            client.Dispose();
+        }
 
         Assert.Equal(before, SelectThreads().Count);
     }

@@ -20,7 +20,11 @@ internal sealed class LevelTourJourney : Journey
 
     public override bool IsPlayedWithTheOthers => false;
 
-    public override IEnumerable<Sitting> Sittings => [new(PlayOn)];
+    /// <summary>
+    /// In a window, where the game's time follows the wall clock, eleven levels and their popups take longer than most
+    /// sittings, and a busy computer stretches them further.
+    /// </summary>
+    public override IEnumerable<Sitting> Sittings => [new(PlayOn) { Longest = TimeSpan.FromMinutes(30) }];
 
     private static async Task PlayOn(Player player)
     {

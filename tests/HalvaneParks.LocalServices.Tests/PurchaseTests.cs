@@ -615,6 +615,47 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
     }
 
+    /// <summary>
+    /// The receipt of a sale is on its way as its account logs out, and no answer comes: the store tells that the sale
+    /// waits for that account, as it does of one refused for want of the session, and for no other; the start that the
+    /// log out makes signs in a visitor, who is given nothing of it, and the account's next sign-in is granted it once.
+    /// </summary>
+    [Fact]
+    public void A_receipt_that_times_out_as_its_account_logs_out_waits_for_that_accounts_next_sign_in()
+    {
+        var buyer = StartStoreSignedIn();
+        _rig.Backend.Faults.Stall("iap/register");
+        var purchase = Store.PurchaseAsync(Gems, Context);
+        _rig.Press("Buy");
+        _rig.Host.RunUntil(() => _rig.Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+
+        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
+        Assert.Equal(RequestErrorReason.Timeout, _rig.Host.Await(purchase, seconds: 60).Error?.RequestError?.Reason);
+        _rig.Backend.Faults.Clear();
+        Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+
+        _rig.Restart();
+        Assert.Null(
+            _rig.Host.Await(
+                    _rig.Get<ISessionOpener>().OpenSessionAsync(null, _rig, _rig, null, newVisitorAccount: true, default)
+                )
+                .Error
+        );
+        StartStore();
+        var visitor = _rig.AccountId;
+        // Seconds of the game's time, in which a receipt that waited only for a connection would have gone again.
+        _rig.Host.Run(5);
+        Assert.NotEqual(buyer, visitor);
+        Assert.Empty(_rig.Inventory);
+        Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+        Assert.False(Store.HoldsSaleFor(visitor.ToString(CultureInfo.InvariantCulture)));
+
+        SignInAgainAndGetTheGems(buyer);
+        Assert.False(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+        Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
+    }
+
     [Fact]
     public void A_failed_catalog_request_fails_the_start_up_which_can_be_tried_again()
     {

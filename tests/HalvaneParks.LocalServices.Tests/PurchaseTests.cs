@@ -584,11 +584,7 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void A_receipt_on_its_way_as_its_account_logs_out_is_registered_at_that_accounts_next_sign_in()
     {
-        var buyer = StartStoreSignedIn();
-        _rig.Backend.Faults.Stall("iap/register");
-        var purchase = Store.PurchaseAsync(Gems, Context);
-        _rig.Press("Buy");
-        _rig.Host.RunUntil(() => _rig.Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+        var (buyer, purchase) = BuyWhileTheReceiptIsHeld();
 
         var opener = _rig.Get<ISessionOpener>();
         _rig.Host.Await(opener.LogoutAndClearUserInformationAsync(null));
@@ -623,11 +619,7 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void A_receipt_that_times_out_as_its_account_logs_out_waits_for_that_accounts_next_sign_in()
     {
-        var buyer = StartStoreSignedIn();
-        _rig.Backend.Faults.Stall("iap/register");
-        var purchase = Store.PurchaseAsync(Gems, Context);
-        _rig.Press("Buy");
-        _rig.Host.RunUntil(() => _rig.Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+        var (buyer, purchase) = BuyWhileTheReceiptIsHeld();
 
         _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
         Assert.Equal(RequestErrorReason.Timeout, _rig.Host.Await(purchase, seconds: 60).Error?.RequestError?.Reason);
@@ -637,9 +629,8 @@ public sealed class PurchaseTests : IDisposable
         _rig.Restart();
         Assert.Null(
             _rig.Host.Await(
-                    _rig.Get<ISessionOpener>().OpenSessionAsync(null, _rig, _rig, null, newVisitorAccount: true, default)
-                )
-                .Error
+                _rig.Get<ISessionOpener>().OpenSessionAsync(null, _rig, _rig, null, newVisitorAccount: true, default)
+            ).Error
         );
         StartStore();
         var visitor = _rig.AccountId;
@@ -764,6 +755,20 @@ public sealed class PurchaseTests : IDisposable
         _rig.Press("SignIn");
         Assert.Null(_rig.Host.Await(link));
         return _rig.AccountId;
+    }
+
+    /// <summary>A signed-in account buys gems, and the services hold the sale's receipt as it comes.</summary>
+    private (
+        long Buyer,
+        Task<(IRegisterTransactionInformation? Information, IPurchaseError? Error)> Purchase
+    ) BuyWhileTheReceiptIsHeld()
+    {
+        var buyer = StartStoreSignedIn();
+        _rig.Backend.Faults.Stall("iap/register");
+        var purchase = Store.PurchaseAsync(Gems, Context);
+        _rig.Press("Buy");
+        _rig.Host.RunUntil(() => _rig.Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+        return (buyer, purchase);
     }
 
     /// <summary>The buyer signs in here again after another account, and is granted the sale that waited for them.</summary>

@@ -72,7 +72,9 @@ public sealed class LatePurchaseTests : OstrelSceneTest
         Assert.False(Shown(UIPanelId.CHEST_REWARD), "a gift box over the story");
         Assert.Equal(1, Unshown);
 
-        var line = UIManager.Instance.Require<MissionsDialogueUI>(UIPanelId.MISSIONS_DIALOGUE).RequireComponent<Button>();
+        var line = UIManager
+            .Instance.Require<MissionsDialogueUI>(UIPanelId.MISSIONS_DIALOGUE)
+            .RequireComponent<Button>();
         Host.RunUntil(
             () =>
             {

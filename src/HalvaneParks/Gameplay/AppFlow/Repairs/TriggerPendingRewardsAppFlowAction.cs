@@ -28,7 +28,12 @@ public sealed class TriggerPendingRewardsAppFlowAction : AppFlowAction
         else if (bundle.Source == RewardSource.Fireworks)
             BridgeRefs.PlayerProgressionModel.PendingFireworks.Value = false;
 
-        RewardMail.Send("loc:PENDING_REWARDS_MAIL_TITLE", "loc:PENDING_REWARDS_MAIL_DESC", bundle.RewardList, bundle.Uid);
+        RewardMail.Send(
+            "loc:PENDING_REWARDS_MAIL_TITLE",
+            "loc:PENDING_REWARDS_MAIL_DESC",
+            bundle.RewardList,
+            bundle.Uid
+        );
         BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
         BridgeRefs.SaveSystem.SaveAllLocal();
     }

@@ -64,7 +64,9 @@ internal sealed partial class SessionOpener(
         return (new SessionResult(manifest, login), error);
     }
 
-    public bool ShouldLoginSilently() => cache.TryGetVisitorKey(out _) && !_hasSwitchedAccount;
+    public bool ShouldLoginSilently() => cache.TryGetVisitorKey(out _) && !_hasSwitchedAccount && !cache.IsLoggedOut;
+
+    public bool HasLoggedOut => _hasSwitchedAccount || cache.IsLoggedOut;
 
     public string? CredentialsReadFailure => cache.ReadFailure;
 
@@ -74,6 +76,9 @@ internal sealed partial class SessionOpener(
     {
         // From here on, nothing renews the ended session: not the network by itself, nor an opening meanwhile.
         tokenUpdater.EndSession();
+        // Kept on the disk at once, so that a game closed before the player chooses how to go on, or during the log
+        // out, does not sign the account in again by itself at its next start.
+        cache.MarkLoggedOut();
         _lastLoginOutput = null;
         foreach (var authenticator in authenticators ?? [])
             authenticator?.Logout();
@@ -155,6 +160,7 @@ internal sealed partial class SessionOpener(
     private void SaveLoginOutput(LoginCommonOutput output)
     {
         _hasSwitchedAccount = false;
+        cache.ClearLoggedOut();
         _lastLoginOutput = output;
         if (output.FirstLoginTimeMillis is not { } firstLogin)
             Logger.LogInfo("FirstLoginTimeMillis was empty.");

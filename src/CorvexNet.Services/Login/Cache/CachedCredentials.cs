@@ -13,4 +13,7 @@ public sealed class CachedCredentials
     public string? LastVisitorKey { get; set; }
 
     public string? LastAccessToken { get; set; }
+
+    /// <summary>The visitor key that was in use when the player logged out, until a login is saved again.</summary>
+    public string? LoggedOutVisitorKey { get; set; }
 }

@@ -21,6 +21,27 @@ internal sealed class CachedCredentialsController(ICacheLibrary library, IBuildI
         SaveToDisk(record);
     }
 
+    public bool IsLoggedOut =>
+        GetCache() is { LastVisitorKey: { Length: > 0 } key, LoggedOutVisitorKey: { } loggedOut } && key == loggedOut;
+
+    public void MarkLoggedOut()
+    {
+        var record = GetCache();
+        if (string.IsNullOrEmpty(record.LastVisitorKey) || record.LoggedOutVisitorKey == record.LastVisitorKey)
+            return;
+        record.LoggedOutVisitorKey = record.LastVisitorKey;
+        SaveToDisk(record);
+    }
+
+    public void ClearLoggedOut()
+    {
+        var record = GetCache();
+        if (record.LoggedOutVisitorKey is null)
+            return;
+        record.LoggedOutVisitorKey = null;
+        SaveToDisk(record);
+    }
+
     public bool TryGetAccessToken([NotNullWhen(true)] out string? accessToken) =>
         !string.IsNullOrEmpty(accessToken = GetCache().LastAccessToken);
 

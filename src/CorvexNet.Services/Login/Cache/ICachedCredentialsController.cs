@@ -9,6 +9,18 @@ public interface ICachedCredentialsController
     bool TryGetAccessToken([NotNullWhen(true)] out string? accessToken);
     void SetAccessToken(string accessToken);
 
+    /// <summary>
+    /// Whether the player logged out of the account of the saved visitor key and has not logged in since, in this run
+    /// or an earlier one. A key made afterwards, for a fresh start, is not logged out.
+    /// </summary>
+    bool IsLoggedOut { get; }
+
+    /// <summary>Records that the player logged out of the account of the saved visitor key.</summary>
+    void MarkLoggedOut();
+
+    /// <summary>Forgets the log out, as a saved login does.</summary>
+    void ClearLoggedOut();
+
     /// <summary>Why the stored key could not be read, while it is out of reach: it is not missing, and no new one is to be made.</summary>
     string? ReadFailure { get; }
 

@@ -190,4 +190,34 @@ public class OpeningTests : ClientTest
         Assert.Empty(Get<ILawInformation>().Laws);
         Assert.True(Get<ICachedCredentialsController>().TryGetVisitorKey(out _));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_logout_holds_across_restarts_until_a_login_is_saved(bool newAccount)
+    {
+        Connect();
+        Get<ICachedCredentialsController>().TryGetVisitorKey(out var earlier);
+        Host.Await(Get<ISessionOpener>().LogoutAndClearUserInformationAsync());
+        Assert.Equal(["login/logout"], Gateway.TakeCommands());
+
+        // The game closed at the choice of a start: the next one asks again, and sends nothing for the account.
+        Restart();
+        Assert.False(Get<ISessionOpener>().ShouldLoginSilently());
+        Assert.True(Get<ISessionOpener>().HasLoggedOut);
+        Restart();
+        Assert.False(Get<ISessionOpener>().ShouldLoginSilently());
+        Assert.Empty(Gateway.TakeCommands());
+
+        // A sign-in to the earlier account, or a start afresh on a new one, ends what the log out began.
+        Gateway.On("account/read", new(Adult));
+        Assert.Null(
+            Host.Await(Get<ISessionOpener>().OpenSessionAsync(null, this, this, null, newAccount, default)).Error
+        );
+        Get<ICachedCredentialsController>().TryGetVisitorKey(out var now);
+        Assert.Equal(newAccount, now != earlier);
+        Restart();
+        Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
+        Assert.False(Get<ISessionOpener>().HasLoggedOut);
+    }
 }

@@ -7,9 +7,10 @@ using HalvaneParks.Network.Session;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// A player logs out and closes the game at the choice of a start, choosing nothing. The next start asks again: it signs
-/// nobody in and sends nothing for the earlier account, whose park waits on this computer as the log out left it, until
-/// the player signs in to that account again and finds the park and its coins.
+/// A player logs out and closes the game at the choice of a start, choosing nothing. The next start asks again, without
+/// the services too: it signs nobody in, opens nothing of the earlier account and sends nothing for it, whose park waits
+/// on this computer as the log out left it, until the player signs in to that account again and finds the park and its
+/// coins.
 /// </summary>
 internal sealed class CloseAfterLogOutJourney : Journey
 {
@@ -18,7 +19,11 @@ internal sealed class CloseAfterLogOutJourney : Journey
     private static readonly PreparedSave Start = new() { Level = 6, Coins = 400 };
 
     public override IEnumerable<Sitting> Sittings =>
-        [new(LogOutAndClose) { Device = Device }, new(StartAgain) { Device = Device }];
+        [
+            new(LogOutAndClose) { Device = Device },
+            new(StartOffline) { Device = Device, Configure = options => options with { StartsServices = false } },
+            new(StartAgain) { Device = Device },
+        ];
 
     private static async Task LogOutAndClose(Player player)
     {
@@ -29,6 +34,15 @@ internal sealed class CloseAfterLogOutJourney : Journey
         await LogOutJourney.LogOut(player);
         await player.WaitForGetStarted();
         player.ShootWithTexts("asked-after-log-out");
+    }
+
+    /// <summary>Without the services, the earlier account's park is not opened offline either.</summary>
+    private static async Task StartOffline(Player player)
+    {
+        player.AllowAStartOffline();
+        await player.WaitForGetStarted();
+        player.ShootWithTexts("asked-offline");
+        Expect.That(!SessionAccount.IsSignedIn, "nobody signed in offline after a log out");
     }
 
     private static async Task StartAgain(Player player)

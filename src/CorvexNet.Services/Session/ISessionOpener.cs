@@ -30,12 +30,6 @@ public interface ISessionOpener
     /// <summary>Whether the saved visitor key may be used without asking the player.</summary>
     bool ShouldLoginSilently();
 
-    /// <summary>
-    /// Whether the player logged out, in this run or an earlier one, and no login was saved since: the park on the
-    /// device is the logged-out account's, which nothing is to open again until the player signs in to it.
-    /// </summary>
-    bool HasLoggedOut { get; }
-
     /// <summary>Why the saved visitor key could not be read, when it is there but out of reach.</summary>
     string? CredentialsReadFailure { get; }
 

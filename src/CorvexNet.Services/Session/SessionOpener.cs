@@ -66,8 +66,6 @@ internal sealed partial class SessionOpener(
 
     public bool ShouldLoginSilently() => cache.TryGetVisitorKey(out _) && !_hasSwitchedAccount && !cache.IsLoggedOut;
 
-    public bool HasLoggedOut => _hasSwitchedAccount || cache.IsLoggedOut;
-
     public string? CredentialsReadFailure => cache.ReadFailure;
 
     public async Task LogoutAndClearUserInformationAsync(

@@ -191,6 +191,19 @@ public class OpeningTests : ClientTest
         Assert.True(Get<ICachedCredentialsController>().TryGetVisitorKey(out _));
     }
 
+    [Fact]
+    public void A_start_afresh_after_a_logout_keeps_its_new_key_when_its_login_is_refused()
+    {
+        Connect();
+        Host.Await(Get<ISessionOpener>().LogoutAndClearUserInformationAsync());
+        Restart();
+
+        Gateway.On("login/visitor", ScriptedGateway.Answer.Refusal());
+        Assert.NotNull(Host.Await(Get<ISessionOpener>().OpenSessionAsync(null, this, this, null, true, default)).Error);
+        Restart();
+        Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -204,7 +217,6 @@ public class OpeningTests : ClientTest
         // The game closed at the choice of a start: the next one asks again, and sends nothing for the account.
         Restart();
         Assert.False(Get<ISessionOpener>().ShouldLoginSilently());
-        Assert.True(Get<ISessionOpener>().HasLoggedOut);
         Restart();
         Assert.False(Get<ISessionOpener>().ShouldLoginSilently());
         Assert.Empty(Gateway.TakeCommands());
@@ -218,6 +230,5 @@ public class OpeningTests : ClientTest
         Assert.Equal(newAccount, now != earlier);
         Restart();
         Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
-        Assert.False(Get<ISessionOpener>().HasLoggedOut);
     }
 }

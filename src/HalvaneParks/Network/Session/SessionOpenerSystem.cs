@@ -126,9 +126,6 @@ public sealed class SessionOpenerSystem : DataAsset
 
     public bool ShouldLoginSilently() => _sessionOpener?.ShouldLoginSilently() ?? false;
 
-    /// <inheritdoc cref="ISessionOpener.HasLoggedOut"/>
-    public bool HasLoggedOut => _sessionOpener?.HasLoggedOut ?? false;
-
     /// <inheritdoc cref="ISessionOpener.CredentialsReadFailure"/>
     public string? CredentialsReadFailure => _sessionOpener?.CredentialsReadFailure;
 

@@ -36,7 +36,7 @@ internal sealed class CloseAfterLogOutJourney : Journey
         player.ShootWithTexts("asked-after-log-out");
     }
 
-    /// <summary>Without the services, the earlier account's park is not opened offline either.</summary>
+    /// <summary>Without the services, the earlier account is not signed in to, nor its park opened.</summary>
     private static async Task StartOffline(Player player)
     {
         player.AllowAStartOffline();

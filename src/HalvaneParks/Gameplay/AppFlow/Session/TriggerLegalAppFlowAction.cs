@@ -77,8 +77,7 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         await BridgeRefs.NetworkManager.Initialize();
         // The longest step of the boot: the bar moves as each part of it is done.
         Progress = 0.2f;
-        // The park of an account that the player logged out of waits for a sign-in to it, offline too.
-        if (IsReturningPlayer && !Network.IsReacheable() && !services.SessionOpener.HasLoggedOut)
+        if (IsReturningPlayer && !Network.IsReacheable())
         {
             if (!string.IsNullOrEmpty(Network.AccountId))
                 services.InitializeOutsideServices();

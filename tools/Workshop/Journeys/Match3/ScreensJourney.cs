@@ -16,7 +16,17 @@ internal sealed class ScreensJourney : Journey
 {
     private const int MostMoves = 40;
 
-    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1024, 768), new(2560, 1080), new(900, 1600)];
+    private static readonly Vector2Int[] Sizes =
+    [
+        new(1280, 720),
+        new(1920, 1080),
+        new(1366, 768),
+        new(1024, 768),
+        new(1152, 864),
+        new(1280, 1024),
+        new(2560, 1080),
+        new(900, 1600),
+    ];
 
     private static PreparedSave TwoScreensAhead =>
         new()

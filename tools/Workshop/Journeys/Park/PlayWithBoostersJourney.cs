@@ -49,7 +49,7 @@ internal sealed class PlayWithBoostersJourney : Journey
 
     /// <summary>
     /// At the level that unlocks a booster, its lesson is told between the level's goals and the boosters, covering
-    /// neither, and the booster is then switched on.
+    /// neither, also once the window is made narrower, and the booster is then switched on.
     /// </summary>
     private static async Task LearnTheBooster(Player player, HalvaneM3BoosterType booster)
     {
@@ -62,6 +62,10 @@ internal sealed class PlayWithBoostersJourney : Journey
         player.Shoot($"{booster}-lesson");
         NarrationSight.ExpectClearOf(UIPanelId.PLAY_POPUP, $"the lesson of {booster}");
         LevelSteps.ExpectTheBubbleWhole();
+        // A window made narrower meanwhile lays the popup out anew, and the lesson keeps to its place in it.
+        await player.Resize(new Vector2Int(1024, 768));
+        player.Shoot($"{booster}-lesson-narrower");
+        NarrationSight.ExpectClearOf(UIPanelId.PLAY_POPUP, $"the lesson of {booster} in a narrower window");
         await player.Tap(UIPanelId.NARRATION_DIALOGUE);
         await player.WaitUntilGone(UIPanelId.NARRATION_DIALOGUE);
         var popup = Scenes.Find<PlayController>()!.PlayPopupUi!;

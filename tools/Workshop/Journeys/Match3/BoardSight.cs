@@ -38,8 +38,8 @@ internal static class BoardSight
             if (
                 drawing
                     .Shown.Select(area => Intersect(area, screen))
-                    .FirstOrDefault(area => area is { } shown && Outside(shown, window))
-                is { } outside
+                    .FirstOrDefault(area => area is { } shown && Outside(shown, window)) is
+                { } outside
             )
                 throw new JourneyFailure(
                     $"at {moment} the cell {cell.Coords}, outside the window from {window.Min} to {window.Max}, is drawn "
@@ -51,13 +51,15 @@ internal static class BoardSight
     /// <summary>The eleven cells by nine about the middle of the screen being played, in pixels.</summary>
     private static Rect WindowOnScreen(BoardView board)
     {
-        var middle = board.Level.CurrentScreenModel?.Data.Coordinates
+        var middle =
+            board.Level.CurrentScreenModel?.Data.Coordinates
             ?? new Vector2Int(Match3Grid.CENTER_COORD_X, Match3Grid.CENTER_COORD_Y);
         var centre = board.CellAt(middle)!.TileTransform.Position;
-        var half = (Vector2.Abs(board.Grid.TileSize) * new Vector2(
-            Match3Grid.PLAYABLE_GRID_WIDTH,
-            Match3Grid.PLAYABLE_GRID_HEIGHT
-        ) / 2).WithZ(0);
+        var half = (
+            Vector2.Abs(board.Grid.TileSize)
+            * new Vector2(Match3Grid.PLAYABLE_GRID_WIDTH, Match3Grid.PLAYABLE_GRID_HEIGHT)
+            / 2
+        ).WithZ(0);
         return Rect.FromCorners(
             board.Camera.WorldToScreenPoint(centre - half).XY(),
             board.Camera.WorldToScreenPoint(centre + half).XY()

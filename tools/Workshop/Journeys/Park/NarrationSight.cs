@@ -51,5 +51,6 @@ internal static class NarrationSight
     }
 
     private static bool Overlap(Rect a, Rect b) =>
-        Vector2.LessThanAll(a.Min, b.Max - new Vector2(Touch)) && Vector2.LessThanAll(b.Min + new Vector2(Touch), a.Max);
+        Vector2.LessThanAll(a.Min, b.Max - new Vector2(Touch))
+        && Vector2.LessThanAll(b.Min + new Vector2(Touch), a.Max);
 }

@@ -161,10 +161,7 @@ public sealed class Match3Grid : SceneBehaviour
         if (centres.Count == 0)
             return new Rect(Vector2.Zero, Vector2.Zero);
         var half = Vector2.Abs(TileSize) / 2;
-        return Rect.FromCorners(
-            centres.Aggregate(Vector2.Min) - half,
-            centres.Aggregate(Vector2.Max) + half
-        );
+        return Rect.FromCorners(centres.Aggregate(Vector2.Min) - half, centres.Aggregate(Vector2.Max) + half);
     }
 
     private IEnumerator<Wait> TransitionTo(Vector2Int centre, Action? onArrived)

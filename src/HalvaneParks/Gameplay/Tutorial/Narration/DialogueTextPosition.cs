@@ -8,7 +8,14 @@ namespace HalvaneParks.Gameplay.UI;
 /// </summary>
 public sealed class DialogueTextPosition : UIBehaviour
 {
-    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size, Vector3 Scale)? _laidOut;
+    private (
+        Vector2 AnchorMin,
+        Vector2 AnchorMax,
+        Vector2 Pivot,
+        Vector2 Position,
+        Vector2 Size,
+        Vector3 Scale
+    )? _laidOut;
 
     public DialoguePositionType PositionType { get; init; }
 
@@ -25,7 +32,14 @@ public sealed class DialogueTextPosition : UIBehaviour
         if (RectTransform.Parent is not { } parent)
             return;
         var rect = RectTransform;
-        _laidOut ??= (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta, rect.LocalScale);
+        _laidOut ??= (
+            rect.AnchorMin,
+            rect.AnchorMax,
+            rect.Pivot,
+            rect.AnchoredPosition,
+            rect.SizeDelta,
+            rect.LocalScale
+        );
         var scale = spot.WorldScale.XY() / parent.WorldScale.XY();
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new(0.5f), new(0.5f), new(0.5f));
         rect.SizeDelta = spot.Size;

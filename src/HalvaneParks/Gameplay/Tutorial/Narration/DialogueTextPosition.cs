@@ -8,14 +8,8 @@ namespace HalvaneParks.Gameplay.UI;
 /// </summary>
 public sealed class DialogueTextPosition : UIBehaviour
 {
-    private (
-        Vector2 AnchorMin,
-        Vector2 AnchorMax,
-        Vector2 Pivot,
-        Vector2 Position,
-        Vector2 Size,
-        Vector3 Scale
-    )? _laidOut;
+    /// <summary>Where the template lays the area out, to go back to once no spot is shown.</summary>
+    private Placement? _laidOut;
 
     public DialoguePositionType PositionType { get; init; }
 
@@ -23,8 +17,11 @@ public sealed class DialogueTextPosition : UIBehaviour
     {
         if (NarrationSpot.For(PositionType) is { } spot)
             StandOver(spot.RectTransform);
-        else
-            GoBack();
+        else if (_laidOut is { } laidOut)
+        {
+            laidOut.ApplyTo(RectTransform);
+            _laidOut = null;
+        }
     }
 
     private void StandOver(RectTransform spot)
@@ -32,14 +29,7 @@ public sealed class DialogueTextPosition : UIBehaviour
         if (RectTransform.Parent is not { } parent)
             return;
         var rect = RectTransform;
-        _laidOut ??= (
-            rect.AnchorMin,
-            rect.AnchorMax,
-            rect.Pivot,
-            rect.AnchoredPosition,
-            rect.SizeDelta,
-            rect.LocalScale
-        );
+        _laidOut ??= Placement.Of(rect);
         var scale = spot.WorldScale.XY() / parent.WorldScale.XY();
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new(0.5f), new(0.5f), new(0.5f));
         rect.SizeDelta = spot.Size;
@@ -47,13 +37,22 @@ public sealed class DialogueTextPosition : UIBehaviour
         rect.Position = spot.WorldCenter;
     }
 
-    private void GoBack()
+    private readonly record struct Placement(
+        Vector2 AnchorMin,
+        Vector2 AnchorMax,
+        Vector2 Pivot,
+        Vector2 Position,
+        Vector2 Size,
+        Vector3 Scale
+    )
     {
-        if (_laidOut is not { } laidOut)
-            return;
-        var rect = RectTransform;
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (laidOut.AnchorMin, laidOut.AnchorMax, laidOut.Pivot);
-        (rect.AnchoredPosition, rect.SizeDelta, rect.LocalScale) = (laidOut.Position, laidOut.Size, laidOut.Scale);
-        _laidOut = null;
+        public static Placement Of(RectTransform rect) =>
+            new(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta, rect.LocalScale);
+
+        public void ApplyTo(RectTransform rect)
+        {
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (AnchorMin, AnchorMax, Pivot);
+            (rect.AnchoredPosition, rect.SizeDelta, rect.LocalScale) = (Position, Size, Scale);
+        }
     }
 }

@@ -5,6 +5,7 @@ using CorvexNet.SessionOpener;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Save.Inventory;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Save.Online;
 using static HalvaneParks.Network.LocalInventorySystem;
 
@@ -327,6 +328,57 @@ public sealed class CopiedFoldersTests : OnlineTest
         BootOnline("laptop");
         Frame();
         Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
+    /// The folder copied, and each copy opened on the same UTC day: the day's login gift is one gift, on the services and
+    /// on both copies. A copy that hears of the other's first shows the day as taken and gives nothing; one that gives
+    /// it before either hears of the other gives the same gift under the day's name, counted once.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_days_login_gift_on_two_copies_is_given_once(bool laptopHearsFirst)
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var (coins, gems) = (Coins.Value, Gems.Value);
+        Assert.True(TakeTheDaysLoginGift());
+        var gift = (Coins.Value - coins, Gems.Value - gems);
+        Assert.NotEqual((0, 0), gift);
+        // The gift's own merge sends it.
+        Host.RunUntil(() => (ServerInventory[KEY_SOFT_CURRENCY], ServerInventory[KEY_HARD_CURRENCY]) == (Coins.Value, Gems.Value));
+
+        if (laptopHearsFirst)
+        {
+            BootOnline("laptop");
+            Assert.False(TakeTheDaysLoginGift());
+        }
+        else
+        {
+            Restart(() => DeviceName = "laptop");
+            Assert.True(TakeTheDaysLoginGift());
+            GoOnlineAsTheBootDoes();
+        }
+        Park.InitDailyLoginRewards();
+        Assert.False(DailyLoginRewardController.IsDue(Login));
+
+        AssertEverywhere(coins: coins + gift.Item1, gems: gems + gift.Item2, hammers: 0, "phone", "laptop");
+    }
+
+    private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+
+    /// <summary>The day's gift as the park's daily login gives it, where the day is due: whether it gave one.</summary>
+    private static bool TakeTheDaysLoginGift()
+    {
+        Park.InitDailyLoginRewards();
+        if (!DailyLoginRewardController.IsDue(Login))
+            return false;
+        Park.TryStartTheDailyLoginWeekAgain();
+        var day = Login.DayProgression;
+        Park.RegisterDailyLoginRewardsAsPending(day);
+        var bundle = Login.WeekRewards[day];
+        return Park.GiveTheDailyLoginBundle(bundle);
     }
 
     /// <summary>

@@ -53,6 +53,48 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private (long Count, Dictionary<string, long> Changes) _noted = (0, []);
 
     /// <summary>
+    /// The gift that every copy of the data folder names alike, as the day's login gift is named by its day: the
+    /// balances as they were before it, and what it gave, once its write named it.
+    /// </summary>
+    private sealed class GiftAlike(string name, Dictionary<string, long> before)
+    {
+        public string Name { get; } = name;
+        public Dictionary<string, long> Before { get; } = before;
+        public Dictionary<string, long>? Given { get; set; }
+    }
+
+    private GiftAlike? _gift;
+
+    /// <summary>What the names of gifts that every copy names alike begin with.</summary>
+    public const string GiftPrefix = "gift.";
+
+    /// <summary>
+    /// A gift is about to go into the balances under the name given, which every copy of the data folder that gives it
+    /// gives it too: what the balances gain from these on, up to the write that names it, is that gift, at count 1, and
+    /// not this run's own. Two copies that each give it send the same contribution, and the services count it once.
+    /// </summary>
+    /// <param name="before">The balances before the gift.</param>
+    public void GivingAlike(string name, IReadOnlyDictionary<string, long> before) =>
+        _gift = new(name, new(before));
+
+    /// <summary>The gift is in the balances: what it gave is what they gained, where no write has named it yet.</summary>
+    public void GivenAlike(IReadOnlyDictionary<string, long> after)
+    {
+        if (_gift is { Given: null } gift)
+            gift.Given = GainedSince(gift, after);
+    }
+
+    private static Dictionary<string, long> GainedSince(GiftAlike gift, IReadOnlyDictionary<string, long> after) =>
+        after
+            .Keys.Union(gift.Before.Keys)
+            .Select(key => KeyValuePair.Create(key, after.GetValueOrDefault(key) - gift.Before.GetValueOrDefault(key)))
+            .Where(change => change.Value != 0)
+            .ToDictionary();
+
+    /// <summary>Whether a contribution is a gift that every copy names alike.</summary>
+    public static bool IsGift(string contributor) => contributor.StartsWith(GiftPrefix, StringComparison.Ordinal);
+
+    /// <summary>
     /// Sends, as many requests as it takes, the known contributions that the services lack or hold older, this run's
     /// own among them, taking each answer in before the next request.
     /// </summary>
@@ -107,6 +149,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
             if (!view.StandsOnALedger)
                 Carried.Clear();
+            YieldTheGifts(view, ledger);
             var change = view.Fold(ledger);
             UnmergedContributions.Drop(Carried, ledger);
             foreach (var (key, delta) in view.FoldCarried(Carried))
@@ -119,7 +162,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
-            var givenBack = NameTheLives(view, balances);
+            var givenBack = NameAlike(view, balances);
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -163,7 +206,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public bool NameTheChanges(InventoryLedgerView view, ILedgerBalances balances)
     {
         var named = view.Mine.Count;
-        var lives = NameTheLives(view, balances);
+        var lives = NameAlike(view, balances);
         var pending = Pending(view, balances, lives: lives);
         if (pending.Count == 0 && !IsCarriedAhead(view) && lives.Count == 0)
             return false;
@@ -280,7 +323,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public void Forget()
     {
         Held.Clear();
-        (_whileTheWholeIsRead, _noted) = (null, (0, []));
+        (_whileTheWholeIsRead, _noted, _gift) = (null, (0, []), null);
     }
 
     /// <summary>
@@ -432,6 +475,63 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         LivesGivenBack.Name(view, balances.LivesGivenBack) is var added and not 0
             ? new() { [LocalInventorySystem.KEY_LIVES] = added }
             : [];
+
+    /// <summary>
+    /// The lives that the timer gave back, and the gift that every copy names alike, go under their own names: what
+    /// that added to the ledger's sums, by key, which the balances hold already.
+    /// </summary>
+    private Dictionary<string, long> NameAlike(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        var added = NameTheLives(view, balances);
+        foreach (var (key, amount) in NameTheGift(view, balances))
+            added[key] = added.GetValueOrDefault(key) + amount;
+        return added;
+    }
+
+    /// <summary>
+    /// The gift being given goes under its name at count 1, where the ledger lacks it: also again after a write that the
+    /// disk refused, as the ledger read back then lacks it while the balances hold it still.
+    /// </summary>
+    private Dictionary<string, long> NameTheGift(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        if (_gift is not { } gift || view.Known.ContainsKey(gift.Name))
+            return [];
+        if (gift.Given is null)
+        {
+            balances.Refresh();
+            gift.Given = GainedSince(gift, balances.Amounts);
+        }
+        if (gift.Given.Count == 0)
+            return [];
+        view.Put(gift.Name, new(1, gift.Given));
+        return new(gift.Given);
+    }
+
+    /// <summary>
+    /// Two copies that gave the same day's gift each from a week of their own may have given it differently, under the
+    /// one name and count: the services keep the one that reached them first. A copy that holds another takes theirs
+    /// in its place, and what its own gave beyond theirs stays in its balances as this run's change: the account holds
+    /// one gift, and the player here loses nothing that was shown.
+    /// </summary>
+    private static void YieldTheGifts(InventoryLedgerView view, InventoryLedger ledger)
+    {
+        var answered = ledger.Contributions is LedgerQuestion.Filled filled ? filled.Answered : ledger.Contributions;
+        foreach (var (contributor, theirs) in answered)
+            if (
+                IsGift(contributor)
+                && view.Known.GetValueOrDefault(contributor) is { } ours
+                && ours.Count == theirs.Count
+                && !GivesAlike(ours, theirs)
+            )
+                view.Put(contributor, theirs);
+    }
+
+    private static bool GivesAlike(InventoryContribution one, InventoryContribution other)
+    {
+        static IEnumerable<KeyValuePair<string, long>> Given(InventoryContribution contribution) =>
+            contribution.Resources.Where(amount => amount.Value != 0).OrderBy(amount => amount.Key, StringComparer.Ordinal);
+        return Given(one).SequenceEqual(Given(other));
+    }
 
     /// <summary>
     /// Whether the park carries this run's contribution at a count that the ledger does not hold, as a write that the

@@ -366,6 +366,34 @@ public sealed class CopiedFoldersTests : OnlineTest
         AssertEverywhere(coins: coins + gift.Item1, gems: gems + gift.Item2, hammers: 0, "phone", "laptop");
     }
 
+    /// <summary>
+    /// The phone took the first day's gift (40 gems) after the copy; the next day it takes the second (half an hour of
+    /// unlimited lives, nothing of the balances), while the laptop, offline, whose week never had the first, starts a
+    /// week of its own and gives its first day (100 coins) under the same day's name. The services heard of the phone's
+    /// first: that is the day's gift, and the laptop's counters follow once it merges.
+    /// </summary>
+    [Fact]
+    public void A_days_login_gift_given_otherwise_on_a_copy_whose_week_went_apart_counts_as_the_first_one_heard_of()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var (coins, gems) = (Coins.Value, Gems.Value);
+        Assert.True(TakeTheDaysLoginGift());
+        Assert.Equal((coins, gems + 40), (Coins.Value, Gems.Value));
+        PassTime(TimeSpan.FromDays(1));
+        Assert.True(TakeTheDaysLoginGift());
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        Restart(() => DeviceName = "laptop");
+        Assert.True(TakeTheDaysLoginGift());
+        Assert.Equal((coins + 100, gems), (Coins.Value, Gems.Value));
+        GoOnlineAsTheBootDoes();
+
+        AssertShows(coins, gems + 40, hammers: 0);
+        AssertEverywhere(coins, gems + 40, hammers: 0, "phone", "laptop");
+    }
+
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
 
     /// <summary>The day's gift as the park's daily login gives it, where the day is due: whether it gave one.</summary>

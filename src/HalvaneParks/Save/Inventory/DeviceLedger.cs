@@ -149,8 +149,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
             if (!view.StandsOnALedger)
                 Carried.Clear();
-            YieldTheGifts(view, ledger);
+            var yielded = YieldTheGifts(view, ledger);
             var change = view.Fold(ledger);
+            foreach (var (key, delta) in yielded)
+                change[key] = change.GetValueOrDefault(key) + delta;
             UnmergedContributions.Drop(Carried, ledger);
             foreach (var (key, delta) in view.FoldCarried(Carried))
                 change[key] = change.GetValueOrDefault(key) + delta;
@@ -162,7 +164,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
-            var givenBack = NameAlike(view, balances);
+            var givenBack = NameAlike(view, balances, out _);
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -206,9 +208,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public bool NameTheChanges(InventoryLedgerView view, ILedgerBalances balances)
     {
         var named = view.Mine.Count;
-        var lives = NameAlike(view, balances);
+        var lives = NameAlike(view, balances, out var isNamedAlike);
         var pending = Pending(view, balances, lives: lives);
-        if (pending.Count == 0 && !IsCarriedAhead(view) && lives.Count == 0)
+        if (pending.Count == 0 && !IsCarriedAhead(view) && !isNamedAlike)
             return false;
         if (pending.Count > 0 || IsCarriedAhead(view))
             Name(view, pending);
@@ -480,50 +482,65 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// The lives that the timer gave back, and the gift that every copy names alike, go under their own names: what
     /// that added to the ledger's sums, by key, which the balances hold already.
     /// </summary>
-    private Dictionary<string, long> NameAlike(InventoryLedgerView view, ILedgerBalances balances)
+    /// <param name="isNamed">Whether it named any, also a gift that gave nothing of the balances.</param>
+    private Dictionary<string, long> NameAlike(InventoryLedgerView view, ILedgerBalances balances, out bool isNamed)
     {
         var added = NameTheLives(view, balances);
-        foreach (var (key, amount) in NameTheGift(view, balances))
+        isNamed = added.Count > 0;
+        if (NameTheGift(view, balances) is not { } gift)
+            return added;
+        isNamed = true;
+        foreach (var (key, amount) in gift)
             added[key] = added.GetValueOrDefault(key) + amount;
         return added;
     }
 
     /// <summary>
     /// The gift being given goes under its name at count 1, where the ledger lacks it: also again after a write that the
-    /// disk refused, as the ledger read back then lacks it while the balances hold it still.
+    /// disk refused, as the ledger read back then lacks it while the balances hold it still. A gift of nothing that the
+    /// balances hold, as unlimited lives are, is named all the same, so that the other copies know that it was given.
     /// </summary>
-    private Dictionary<string, long> NameTheGift(InventoryLedgerView view, ILedgerBalances balances)
+    /// <returns>What it added to the sums; null where it named nothing.</returns>
+    private Dictionary<string, long>? NameTheGift(InventoryLedgerView view, ILedgerBalances balances)
     {
         if (_gift is not { } gift || view.Known.ContainsKey(gift.Name))
-            return [];
+            return null;
         if (gift.Given is null)
         {
             balances.Refresh();
             gift.Given = GainedSince(gift, balances.Amounts);
         }
-        if (gift.Given.Count == 0)
-            return [];
         view.Put(gift.Name, new(1, gift.Given));
         return new(gift.Given);
     }
 
     /// <summary>
-    /// Two copies that gave the same day's gift each from a week of their own may have given it differently, under the
-    /// one name and count: the services keep the one that reached them first. A copy that holds another takes theirs
-    /// in its place, and what its own gave beyond theirs stays in its balances as this run's change: the account holds
-    /// one gift, and the player here loses nothing that was shown.
+    /// Two copies that gave the same day's gift from weeks that went apart (one took the day before, the other did not)
+    /// give it differently under the one name and count, and the services keep the one that reached them first. A copy
+    /// that holds another takes theirs in its place, as a merge takes in any change: the day gives one gift, as the
+    /// rules have it, on the services and on every copy.
     /// </summary>
-    private static void YieldTheGifts(InventoryLedgerView view, InventoryLedger ledger)
+    /// <returns>What that changes of the balances.</returns>
+    private static Dictionary<string, long> YieldTheGifts(InventoryLedgerView view, InventoryLedger ledger)
     {
+        var change = new Dictionary<string, long>();
         var answered = ledger.Contributions is LedgerQuestion.Filled filled ? filled.Answered : ledger.Contributions;
         foreach (var (contributor, theirs) in answered)
+        {
             if (
-                IsGift(contributor)
-                && view.Known.GetValueOrDefault(contributor) is { } ours
-                && ours.Count == theirs.Count
-                && !GivesAlike(ours, theirs)
+                !IsGift(contributor)
+                || view.Known.GetValueOrDefault(contributor) is not { } ours
+                || ours.Count != theirs.Count
+                || GivesAlike(ours, theirs)
             )
-                view.Put(contributor, theirs);
+                continue;
+            Trace.LogWarning(Tag, $"OnlineInventorySystem.MergeLedger - {contributor} was given otherwise on another copy: that one counts");
+            view.Put(contributor, theirs);
+            foreach (var key in ours.Resources.Keys.Union(theirs.Resources.Keys))
+                if (theirs.Resources.GetValueOrDefault(key) - ours.Resources.GetValueOrDefault(key) is var delta and not 0)
+                    change[key] = change.GetValueOrDefault(key) + delta;
+        }
+        return change;
     }
 
     private static bool GivesAlike(InventoryContribution one, InventoryContribution other)

@@ -75,7 +75,7 @@ public sealed class DailyRewardService : DataAsset
         var week = Model.IsBeginnersWeek ? Settings.BeginnerDailyLoginRewardsData : Settings.DailyLoginRewardsData;
         Model.WeekRewards.Clear();
         for (var day = 0; day < DaysInWeek; day++)
-            Model.WeekRewards.Add(Roll(week.GetCurrentDayRewardsData(day)));
+            Model.WeekRewards.Add(Roll(week.GetCurrentDayRewardsData(day), day));
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
@@ -151,7 +151,7 @@ public sealed class DailyRewardService : DataAsset
         if (Model.MonthRewards.Count > 0)
             return;
         foreach (var gift in Settings.DailyLoginMonthRewardsData.DayGiftList)
-            Model.MonthRewards.Add(gift.Day, Roll(gift.Gacha));
+            Model.MonthRewards.Add(gift.Day, Roll(gift.Gacha, DaysInWeek + gift.Day));
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
@@ -204,6 +204,25 @@ public sealed class DailyRewardService : DataAsset
         return days;
     }
 
-    private static PendingRewards Roll(MultipleGachaRewardData table) =>
-        new() { Source = RewardSource.DailyLogin, RewardList = table.GenerateRewards() };
+    /// <summary>
+    /// Rolls a table as every copy of the data folder rolls it that day: the same park, on the same UTC day, rolls the
+    /// same, so two copies that each prepare the week give each day's gift alike, under the day's name.
+    /// </summary>
+    /// <param name="slot">The table's place: the day of the week, or beyond it for the month bar's gifts.</param>
+    private PendingRewards Roll(MultipleGachaRewardData table, int slot)
+    {
+        var mixed = unchecked(
+            (ulong)_saveMajor.VersionData.CreationTimeStamp * 0x9E3779B97F4A7C15UL
+                ^ (ulong)(Now / TimeUtilities.DayInSeconds) * 0xC2B2AE3D27D4EB4FUL
+                ^ (ulong)slot
+        );
+        var random = new Random((int)(mixed ^ (mixed >> 32)));
+        return new()
+        {
+            Source = RewardSource.DailyLogin,
+            RewardList = table.GenerateRewards(() =>
+                random.Next(HalvaneCommonUtils.MIN_ROLL_VALUE, HalvaneCommonUtils.MAX_ROLL_VALUE + 1)
+            ),
+        };
+    }
 }

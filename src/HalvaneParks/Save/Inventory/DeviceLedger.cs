@@ -53,7 +53,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private (long Count, Dictionary<string, long> Changes) _noted = (0, []);
 
     /// <summary>
-    /// The gift that every copy of the data folder names alike, as the day's login gift is named by its day: the
+    /// A gift that every copy of the data folder names alike, as the day's login gift is named by its day: the
     /// balances as they were before it, and what it gave, once its write named it.
     /// </summary>
     private sealed class GiftAlike(string name, Dictionary<string, long> before)
@@ -63,7 +63,13 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         public Dictionary<string, long>? Given { get; set; }
     }
 
-    private GiftAlike? _gift;
+    /// <summary>
+    /// The latest gifts given: each goes under its name where the ledger lacks it, as after a write that the disk
+    /// refused. More than a day gives, so that one that the disk has not yet taken is never dropped.
+    /// </summary>
+    private readonly List<GiftAlike> _gifts = [];
+
+    private const int GiftsKept = 8;
 
     /// <summary>What the names of gifts that every copy names alike begin with.</summary>
     public const string GiftPrefix = "gift.";
@@ -74,13 +80,17 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// not this run's own. Two copies that each give it send the same contribution, and the services count it once.
     /// </summary>
     /// <param name="before">The balances before the gift.</param>
-    public void GivingAlike(string name, IReadOnlyDictionary<string, long> before) =>
-        _gift = new(name, new(before));
+    public void GivingAlike(string name, IReadOnlyDictionary<string, long> before)
+    {
+        _gifts.Add(new(name, new(before)));
+        if (_gifts.Count > GiftsKept)
+            _gifts.RemoveAt(0);
+    }
 
     /// <summary>The gift is in the balances: what it gave is what they gained, where no write has named it yet.</summary>
     public void GivenAlike(IReadOnlyDictionary<string, long> after)
     {
-        if (_gift is { Given: null } gift)
+        if (_gifts.Count > 0 && _gifts[^1] is { Given: null } gift)
             gift.Given = GainedSince(gift, after);
     }
 
@@ -90,6 +100,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             .Select(key => KeyValuePair.Create(key, after.GetValueOrDefault(key) - gift.Before.GetValueOrDefault(key)))
             .Where(change => change.Value != 0)
             .ToDictionary();
+
+    /// <summary>Whether this run gave the gift of that name, whether or not the disk has taken it.</summary>
+    public bool HasGiven(string name) => _gifts.Exists(gift => gift.Name == name);
 
     /// <summary>Whether a contribution is a gift that every copy names alike.</summary>
     public static bool IsGift(string contributor) => contributor.StartsWith(GiftPrefix, StringComparison.Ordinal);
@@ -149,6 +162,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
             if (!view.StandsOnALedger)
                 Carried.Clear();
+            // Before the fold: a gift that the disk refused to name here may come in from another copy that gave it.
+            var gift = NameTheGift(view, balances);
             var yielded = YieldTheGifts(view, ledger);
             var change = view.Fold(ledger);
             foreach (var (key, delta) in yielded)
@@ -165,6 +180,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
             var givenBack = NameAlike(view, balances, out _);
+            foreach (var (key, amount) in gift ?? [])
+                givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -175,11 +192,14 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
                 );
             }
-            else if (
-                Pending(view, balances, change, givenBack) is var pending
-                && (pending.Count > 0 || IsCarriedAhead(view))
-            )
-                Name(view, pending);
+            else if (Pending(view, balances, change, givenBack) is var pending)
+            {
+                if (pending.Count > 0 || IsCarriedAhead(view))
+                    Name(view, pending);
+                else if (givenBack.Count > 0)
+                    // What a shortfall held aside went under their names.
+                    Held.Clear();
+            }
             // What is taken back beyond the most came with the others' changes, and goes back with them where the
             // disk does not take the write.
             foreach (var (key, delta) in ShowTheSums(view, balances, isFold: true))
@@ -214,6 +234,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             return false;
         if (pending.Count > 0 || IsCarriedAhead(view))
             Name(view, pending);
+        else
+            // What a shortfall held aside of the lives or the gift went under their names.
+            Held.Clear();
         ShowTheSums(view, balances);
         CarryMine(view, named);
         return true;
@@ -325,7 +348,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public void Forget()
     {
         Held.Clear();
-        (_whileTheWholeIsRead, _noted, _gift) = (null, (0, []), null);
+        (_whileTheWholeIsRead, _noted) = (null, (0, []));
+        _gifts.Clear();
     }
 
     /// <summary>
@@ -496,22 +520,27 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     }
 
     /// <summary>
-    /// The gift being given goes under its name at count 1, where the ledger lacks it: also again after a write that the
-    /// disk refused, as the ledger read back then lacks it while the balances hold it still. A gift of nothing that the
-    /// balances hold, as unlimited lives are, is named all the same, so that the other copies know that it was given.
+    /// The gifts given go under their names at count 1, where the ledger lacks them: also again after a write that the
+    /// disk refused, as the ledger read back then lacks them while the balances hold them still. A gift of nothing that
+    /// the balances hold, as unlimited lives are, is named all the same, so that the other copies know that it was given.
     /// </summary>
     /// <returns>What it added to the sums; null where it named nothing.</returns>
     private Dictionary<string, long>? NameTheGift(InventoryLedgerView view, ILedgerBalances balances)
     {
-        if (_gift is not { } gift || view.Known.ContainsKey(gift.Name))
-            return null;
-        if (gift.Given is null)
+        Dictionary<string, long>? added = null;
+        foreach (var gift in _gifts.Where(gift => !view.Known.ContainsKey(gift.Name)))
         {
-            balances.Refresh();
-            gift.Given = GainedSince(gift, balances.Amounts);
+            if (gift.Given is null)
+            {
+                balances.Refresh();
+                gift.Given = GainedSince(gift, balances.Amounts);
+            }
+            view.Put(gift.Name, new(1, gift.Given));
+            added ??= [];
+            foreach (var (key, amount) in gift.Given)
+                added[key] = added.GetValueOrDefault(key) + amount;
         }
-        view.Put(gift.Name, new(1, gift.Given));
-        return new(gift.Given);
+        return added;
     }
 
     /// <summary>

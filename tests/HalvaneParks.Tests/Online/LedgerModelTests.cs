@@ -499,7 +499,7 @@ public sealed class LedgerModelTests
 
         public Schedule(int seed)
         {
-            (_seed, _random) = (seed, new(seed));
+            (_seed, _random, _giftRandom) = (seed, new(seed), new(seed ^ 0x61F7));
             _services = new(_folder.CreateSubdirectory("services").FullName);
             _devices =
             [
@@ -591,7 +591,7 @@ public sealed class LedgerModelTests
             (_isDiskFull, _failRequests, _loseAnswers) = (_random.Next(6) == 0, 0, false);
             _killAt = _random.Next(6) == 0 ? _random.Next(0, 6) : -1;
             _meanwhile = _random.Next(4) == 0 ? _devices[_random.Next(_devices.Length)] : null;
-            var choice = _random.Next(29);
+            var choice = _random.Next(28);
             // A folder copied while its run plays on beside the read, as a cloud copies it, now and then.
             if (device.Reading is not null && _random.Next(6) == 0)
                 choice = 15;
@@ -603,6 +603,9 @@ public sealed class LedgerModelTests
                     && (choice is > 7 and not (14 or 15 or 18 or 19 or 20) || _random.Next(4) == 0)
                 )
                     TakeInTheWhole(device);
+                // Now and then, the day's login gift first, drawn apart so that the schedules stay as they were.
+                if (_giftRandom.Next(10) == 0)
+                    TakeTheDaysLoginGift(device);
                 switch (choice)
                 {
                     case <= 4:
@@ -658,9 +661,6 @@ public sealed class LedgerModelTests
                     case 26 or 27:
                         PlayWithLives(device);
                         break;
-                    case 28:
-                        TakeTheDaysLoginGift(device);
-                        break;
                     default:
                         Note($"{device.Name} closed and started again");
                         Absorb(device);
@@ -681,6 +681,9 @@ public sealed class LedgerModelTests
         /// <summary>The UTC day of the daily login, which moves on now and then.</summary>
         private long _day;
 
+        /// <summary>Draws the day's login gifts apart from the rest of the schedule.</summary>
+        private readonly Random _giftRandom;
+
         /// <summary>A day's login gift, alike on every device: coins and a hammer on some days, and nothing of the balances on others.</summary>
         private static Dictionary<string, long> GiftOf(long day) =>
             day % 4 == 3
@@ -694,7 +697,7 @@ public sealed class LedgerModelTests
         /// </summary>
         private void TakeTheDaysLoginGift(Device device)
         {
-            if (_random.Next(3) == 0)
+            if (_giftRandom.Next(3) == 0)
             {
                 _day++;
                 Note("a day passes");

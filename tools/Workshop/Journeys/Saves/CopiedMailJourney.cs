@@ -16,7 +16,10 @@ internal sealed class CopiedMailJourney : Journey
     private const string Desk = "desk";
     private const string Laptop = "laptop";
     private const string Title = "loc:PENDING_REWARDS_MAIL_TITLE";
-    private const string LeftBehind = "You left something behind";
+
+    /// <summary>The mail's title, in the language played.</summary>
+    private static string LeftBehind =>
+        CorvexNet.Localization.LocalizationManager.Instance!.GetLocalizedValue("PENDING_REWARDS_MAIL_TITLE");
     private const int Gems = 105;
     private const int MailGems = 30;
 

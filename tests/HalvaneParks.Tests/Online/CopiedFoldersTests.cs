@@ -2,10 +2,10 @@ using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using CorvexNet.SessionOpener;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Save.Inventory;
-using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Save.Online;
 using static HalvaneParks.Network.LocalInventorySystem;
 
@@ -347,7 +347,9 @@ public sealed class CopiedFoldersTests : OnlineTest
         var gift = (Coins.Value - coins, Gems.Value - gems);
         Assert.NotEqual((0, 0), gift);
         // The gift's own merge sends it.
-        Host.RunUntil(() => (ServerInventory[KEY_SOFT_CURRENCY], ServerInventory[KEY_HARD_CURRENCY]) == (Coins.Value, Gems.Value));
+        Host.RunUntil(() =>
+            (ServerInventory[KEY_SOFT_CURRENCY], ServerInventory[KEY_HARD_CURRENCY]) == (Coins.Value, Gems.Value)
+        );
 
         if (laptopHearsFirst)
         {

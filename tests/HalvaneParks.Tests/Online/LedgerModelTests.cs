@@ -686,9 +686,7 @@ public sealed class LedgerModelTests
 
         /// <summary>A day's login gift, alike on every device: coins and a hammer on some days, and nothing of the balances on others.</summary>
         private static Dictionary<string, long> GiftOf(long day) =>
-            day % 4 == 3
-                ? []
-                : new() { ["SOFT_CURRENCY"] = 100 + day % 3 * 10, ["HAMMER"] = day % 2 };
+            day % 4 == 3 ? [] : new() { ["SOFT_CURRENCY"] = 100 + day % 3 * 10, ["HAMMER"] = day % 2 };
 
         /// <summary>
         /// The day's login gift, under the day's name: as the game gives it once its merge brought in what the
@@ -1543,7 +1541,12 @@ public sealed class LedgerModelTests
             // Each day's login gift once, whichever devices gave it.
             foreach (var (name, gift) in _services.Held.Where(held => DeviceLedger.IsGift(held.Key)))
             {
-                if (!Same(gift, new(1, GiftOf(long.Parse(name[(name.LastIndexOf('.') + 1)..], CultureInfo.InvariantCulture)))))
+                if (
+                    !Same(
+                        gift,
+                        new(1, GiftOf(long.Parse(name[(name.LastIndexOf('.') + 1)..], CultureInfo.InvariantCulture)))
+                    )
+                )
                     throw new Failure($"the services hold {name} as {Show(gift.Resources)}");
                 foreach (var (key, amount) in gift.Resources)
                     expected[key] += amount;
@@ -1686,7 +1689,9 @@ public sealed class LedgerModelTests
         public long Unnamed(string key) =>
             UnnamedOwn(key)
             + (key == LifeCount ? UnsavedLives + WrittenAloneLives : 0)
-            + Gifts.Where(gift => View?.Known.ContainsKey(gift.Key) != true).Sum(gift => gift.Value.GetValueOrDefault(key));
+            + Gifts
+                .Where(gift => View?.Known.ContainsKey(gift.Key) != true)
+                .Sum(gift => gift.Value.GetValueOrDefault(key));
 
         /// <summary>The login gifts that this run gave, each under its name, which its ledger names once written.</summary>
         public Dictionary<string, Dictionary<string, long>> Gifts { get; } = [];

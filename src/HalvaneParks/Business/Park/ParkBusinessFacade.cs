@@ -171,7 +171,8 @@ public sealed class ParkBusinessFacade : DataAsset
     }
 
     /// <summary>Gives the month bar's gift that today's login brings, as <see cref="GiveTheDailyLoginBundle"/> does.</summary>
-    public bool GiveTheDailyLoginMonthGift(PendingRewards gift) => _dailyRewardService.GiveTheDays(gift, isMonthGift: true);
+    public bool GiveTheDailyLoginMonthGift(PendingRewards gift) =>
+        _dailyRewardService.GiveTheDays(gift, isMonthGift: true);
 
     public void ToggleOfflinePopupDisplayed() => DailyLoginRewardsModel.HasDisplayedOfflinePopup = true;
 

@@ -76,7 +76,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// A gift is about to go into the balances under the name given, which every copy of the data folder that gives it
-    /// gives it too: what the balances gain from these on, up to the write that names it, is that gift, at count 1, and
+    /// gives it too: what the balances gain from then on, up to the write that names it, is that gift, at count 1, and
     /// not this run's own. Two copies that each give it send the same contribution, and the services count it once.
     /// </summary>
     /// <param name="before">The balances before the gift.</param>
@@ -563,10 +563,17 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 || GivesAlike(ours, theirs)
             )
                 continue;
-            Trace.LogWarning(Tag, $"OnlineInventorySystem.MergeLedger - {contributor} was given otherwise on another copy: that one counts");
+            Trace.LogWarning(
+                Tag,
+                $"OnlineInventorySystem.MergeLedger - {contributor} was given otherwise on another copy: that one counts"
+            );
             view.Put(contributor, theirs);
             foreach (var key in ours.Resources.Keys.Union(theirs.Resources.Keys))
-                if (theirs.Resources.GetValueOrDefault(key) - ours.Resources.GetValueOrDefault(key) is var delta and not 0)
+                if (
+                    theirs.Resources.GetValueOrDefault(key) - ours.Resources.GetValueOrDefault(key)
+                    is var delta
+                        and not 0
+                )
                     change[key] = change.GetValueOrDefault(key) + delta;
         }
         return change;
@@ -575,7 +582,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private static bool GivesAlike(InventoryContribution one, InventoryContribution other)
     {
         static IEnumerable<KeyValuePair<string, long>> Given(InventoryContribution contribution) =>
-            contribution.Resources.Where(amount => amount.Value != 0).OrderBy(amount => amount.Key, StringComparer.Ordinal);
+            contribution
+                .Resources.Where(amount => amount.Value != 0)
+                .OrderBy(amount => amount.Key, StringComparer.Ordinal);
         return Given(one).SequenceEqual(Given(other));
     }
 

@@ -41,11 +41,7 @@ internal sealed class CopiedMailJourney : Journey
             {
                 Gems = Gems,
                 Also = () =>
-                    RewardMail.Send(
-                        Title,
-                        "loc:PENDING_REWARDS_MAIL_DESC",
-                        [new(ResourceType.HardCurrency, MailGems)]
-                    ),
+                    RewardMail.Send(Title, "loc:PENDING_REWARDS_MAIL_DESC", [new(ResourceType.HardCurrency, MailGems)]),
             }
         );
         player.Note("gems", ShopSteps.HardCurrency);

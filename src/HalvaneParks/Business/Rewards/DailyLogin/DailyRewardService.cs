@@ -213,8 +213,8 @@ public sealed class DailyRewardService : DataAsset
     {
         var mixed = unchecked(
             (ulong)_saveMajor.VersionData.CreationTimeStamp * 0x9E3779B97F4A7C15UL
-                ^ (ulong)(Now / TimeUtilities.DayInSeconds) * 0xC2B2AE3D27D4EB4FUL
-                ^ (ulong)slot
+            ^ (ulong)(Now / TimeUtilities.DayInSeconds) * 0xC2B2AE3D27D4EB4FUL
+            ^ (ulong)slot
         );
         var random = new Random((int)(mixed ^ (mixed >> 32)));
         return new()

@@ -706,7 +706,7 @@ public sealed class LedgerModelTests
                 device.View is null
                 || device.Reading is not null
                 || device.View.Known.ContainsKey(name)
-                || device.Decisions.HasGiven(name)
+                || device.Gifts.ContainsKey(name)
             )
                 return;
             var gift = GiftOf(_day).Where(entry => entry.Value != 0).ToDictionary();

@@ -101,9 +101,6 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             .Where(change => change.Value != 0)
             .ToDictionary();
 
-    /// <summary>Whether this run gave the gift of that name, whether or not the disk has taken it.</summary>
-    public bool HasGiven(string name) => _gifts.Exists(gift => gift.Name == name);
-
     /// <summary>Whether a contribution is a gift that every copy names alike.</summary>
     public static bool IsGift(string contributor) => contributor.StartsWith(GiftPrefix, StringComparison.Ordinal);
 

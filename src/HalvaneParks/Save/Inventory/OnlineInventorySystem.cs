@@ -104,10 +104,10 @@ public sealed class OnlineInventorySystem : DataAsset
     public void LivesFull(LifeChain chain) => LifeNames().End(chain, BridgeRefs.DateTimeSystem.UtcNow);
 
     /// <summary>
-    /// Whether the gift of that name was given: by this run, or by any copy of the data folder whose gift the ledger here
-    /// holds. False for one that only the whole ledger that the boot left to another thread may hold, while it is read.
+    /// Whether the ledger here holds the gift of that name, which any copy of the data folder may have given: false
+    /// also while the whole ledger that the boot left to another thread is read.
     /// </summary>
-    public bool HoldsGift(string name) => _device.HasGiven(name) || KnownView()?.Known.ContainsKey(name) == true;
+    public bool HoldsGift(string name) => KnownView()?.Known.ContainsKey(name) == true;
 
     /// <summary>
     /// Gives a gift that every copy of the data folder names alike, as the day's login gift is named by its day: what

@@ -7,6 +7,7 @@ using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Save.Online;
+using HalvaneParks.Services.Utilities;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;
@@ -394,6 +395,39 @@ public sealed class CopiedFoldersTests : OnlineTest
 
         AssertShows(coins, gems + 40, hammers: 0);
         AssertEverywhere(coins, gems + 40, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The cards opened on the phone a second before UTC midnight and tapped after it: the gift is the day's on which it
+    /// is given, on the phone and on the laptop, which finds that day taken; the day before stays untaken on both.
+    /// </summary>
+    [Fact]
+    public void A_days_login_gift_taken_across_midnight_is_the_gift_of_the_day_it_is_given()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var now = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        PassTime(TimeSpan.FromSeconds(TimeUtilities.DayInSeconds - now % TimeUtilities.DayInSeconds - 1));
+        var before = DailyLoginRewardsModel.Today;
+        Park.InitDailyLoginRewards();
+        Assert.True(DailyLoginRewardController.IsDue(Login));
+        Park.TryStartTheDailyLoginWeekAgain();
+        Park.RegisterDailyLoginRewardsAsPending(Login.DayProgression);
+        PassTime(TimeSpan.FromSeconds(2));
+        Assert.True(Park.GiveTheDailyLoginBundle(Login.WeekRewards[Login.DayProgression]));
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        BootOnline("laptop");
+        var inventory = Content.Get<OnlineInventorySystem>("online_inventory");
+        Assert.Equal(
+            (true, false),
+            (
+                inventory.HoldsGift(DailyRewardService.GiftName(before + 1)),
+                inventory.HoldsGift(DailyRewardService.GiftName(before))
+            )
+        );
+        Assert.False(TakeTheDaysLoginGift());
     }
 
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;

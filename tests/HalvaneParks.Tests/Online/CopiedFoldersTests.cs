@@ -330,6 +330,39 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Two lives lost on the phone and merged; the laptop, a copy from before the loss, takes them in by its own merge.
+    /// Offline, each gives the first back by its own clock: online, that is one life back, 4 on both and on the services,
+    /// not 5, as the laptop gives it back under the phone's chain, which came with the loss.
+    /// </summary>
+    [Fact]
+    public void Lives_lost_on_one_copy_and_taken_in_by_the_others_merge_are_given_back_once()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(6));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Frame();
+            Assert.Equal(4, Resources.Life.Value);
+        }
+        GoOnlineAsTheBootDoes();
+        Frame();
+        BootOnline("phone");
+        Frame();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
     /// As a crowded machine or a large park plays it: the boot's read of the whole ledger on another thread is not done
     /// when each copy earns its 50, so they wait unnamed in the balances, which are written alone; each copy's next boot
     /// names them under the run that earned them, not under the run that wrote the copied files, which both copies share.

@@ -41,12 +41,9 @@ public sealed class LivesGivenBackTests
         Assert.False(late.Names.GiveBack(late.Chain, late.View, "tablet", Cap, Noon));
     }
 
-    /// <summary>As the laptop held the phone's first life, at its count one less.</summary>
-    private static InventoryContribution With(long count, InventoryContribution contribution) =>
-        new(
-            count,
-            new Dictionary<string, long> { [Lives] = count - (contribution.Count - contribution.Resources[Lives]) }
-        );
+    /// <summary>The chain's contribution as it held its first lives given back, at its base.</summary>
+    private static InventoryContribution With(long given, InventoryContribution contribution) =>
+        new(contribution.Count - contribution.Resources[Lives] + given, new Dictionary<string, long> { [Lives] = given });
 
     [Fact]
     public void A_run_open_for_days_keeps_as_many_names_as_its_bound_and_every_life_it_gave_back_counts()

@@ -107,6 +107,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
             if (!view.StandsOnALedger)
                 Carried.Clear();
+            var (chainBefore, heldBefore) = (balances.LivesGivenBack.Copy(), LivesGivenBack.Held(balances.LivesGivenBack, view));
             var change = view.Fold(ledger);
             UnmergedContributions.Drop(Carried, ledger);
             foreach (var (key, delta) in view.FoldCarried(Carried))
@@ -119,7 +120,18 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
-            var givenBack = NameTheLives(view, balances);
+            var twice = GivenHereAndTakenIn(chainBefore, heldBefore, view);
+            TakeUpTheLives(view, balances, change);
+            var (givenBack, _) = NameTheLives(view, balances);
+            var folded = change;
+            if (twice > 0)
+            {
+                // The same lives of the chain, given back here unwritten and by another copy that sent them: the
+                // balances hold them already, as their own.
+                var key = LocalInventorySystem.KEY_LIVES;
+                folded = new(change) { [key] = change.GetValueOrDefault(key) - twice };
+                givenBack = new(givenBack) { [key] = givenBack.GetValueOrDefault(key) + twice };
+            }
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -131,7 +143,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 );
             }
             else if (
-                Pending(view, balances, change, givenBack) is var pending
+                Pending(view, balances, folded, givenBack) is var pending
                 && (pending.Count > 0 || IsCarriedAhead(view))
             )
                 Name(view, pending);
@@ -145,7 +157,11 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // They come again with the next merge.
             UnwrittenFold = change;
             if (!write())
+            {
+                // The losses that it took up come again with the next merge.
+                balances.LivesGivenBack.Take(chainBefore);
                 return false;
+            }
             NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
             return true;
         }
@@ -163,9 +179,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public bool NameTheChanges(InventoryLedgerView view, ILedgerBalances balances)
     {
         var named = view.Mine.Count;
-        var lives = NameTheLives(view, balances);
+        var (lives, chainNamed) = NameTheLives(view, balances);
         var pending = Pending(view, balances, lives: lives);
-        if (pending.Count == 0 && !IsCarriedAhead(view) && lives.Count == 0)
+        if (pending.Count == 0 && !IsCarriedAhead(view) && !chainNamed)
             return false;
         if (pending.Count > 0 || IsCarriedAhead(view))
             Name(view, pending);
@@ -303,7 +319,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         Held.Clear();
         // The lives that the save's timer gave back are the chain's, which the services may lack, as a copy of them put
         // back does: they come back with it, as what the park carries does.
-        foreach (var (key, delta) in NameTheLives(view, balances))
+        foreach (var (key, delta) in NameTheLives(view, balances).Added)
             balances.Adjust(key, delta);
         // What the park carries is taken in on them next, and the sums are kept within the most once it is.
         if (Carried.Count == 0)
@@ -426,12 +442,48 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// The lives that the save's timer gave back go under their chain's name, not this run's: what that added to the
-    /// ledger's sums, by key.
+    /// ledger's sums, by key, and whether the chain's contribution changed, as it does where the chain begins.
     /// </summary>
-    private static Dictionary<string, long> NameTheLives(InventoryLedgerView view, ILedgerBalances balances) =>
-        LivesGivenBack.Name(view, balances.LivesGivenBack) is var added and not 0
-            ? new() { [LocalInventorySystem.KEY_LIVES] = added }
-            : [];
+    private static (Dictionary<string, long> Added, bool Named) NameTheLives(
+        InventoryLedgerView view,
+        ILedgerBalances balances
+    )
+    {
+        var chain = balances.LivesGivenBack;
+        var before = view.Known.GetValueOrDefault(chain.Name);
+        var added = LivesGivenBack.Name(view, chain);
+        return (
+            added == 0 ? [] : new() { [LocalInventorySystem.KEY_LIVES] = added },
+            chain.Name.Length > 0 && !Equals(view.Known.GetValueOrDefault(chain.Name), before)
+        );
+    }
+
+    /// <summary>
+    /// Of the lives that this copy's timer gave back under its chain, which the ledger here did not hold yet, those that
+    /// the merge just brought under the same chain from another copy.
+    /// </summary>
+    private static long GivenHereAndTakenIn(LifeChain before, long heldBefore, InventoryLedgerView view) =>
+        before.Name.Length == 0 || before.Given <= heldBefore
+            ? 0
+            : Math.Max(0, Math.Min(before.Given, LivesGivenBack.Held(before, view)) - heldBefore);
+
+    /// <summary>
+    /// Where the merge lowers the lives, the loss is another copy's, which gives them back under its chain: this copy
+    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>).
+    /// </summary>
+    private static void TakeUpTheLives(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        IReadOnlyDictionary<string, long> change
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        if (change.GetValueOrDefault(key) >= 0 || balances.IsLost || !balances.Keys.Contains(key))
+            return;
+        balances.Refresh();
+        var after = InventoryLedgerView.Shown(balances.Amounts.GetValueOrDefault(key) + change[key]);
+        LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, balances.Most(key) - after);
+    }
 
     /// <summary>
     /// Whether the park carries this run's contribution at a count that the ledger does not hold, as a write that the

@@ -123,13 +123,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             var twice = GivenHereAndTakenIn(chainBefore, heldBefore, view);
             TakeUpTheLives(view, balances, change);
             var (givenBack, _) = NameTheLives(view, balances);
-            var folded = change;
             if (twice > 0)
             {
                 // The same lives of the chain, given back here unwritten and by another copy that sent them: the
-                // balances hold them already, as their own.
+                // balances hold them already, and a write that the disk refuses leaves them there.
                 var key = LocalInventorySystem.KEY_LIVES;
-                folded = new(change) { [key] = change.GetValueOrDefault(key) - twice };
+                change[key] = change.GetValueOrDefault(key) - twice;
                 givenBack = new(givenBack) { [key] = givenBack.GetValueOrDefault(key) + twice };
             }
             if (balances.IsLost)
@@ -143,7 +142,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 );
             }
             else if (
-                Pending(view, balances, folded, givenBack) is var pending
+                Pending(view, balances, change, givenBack) is var pending
                 && (pending.Count > 0 || IsCarriedAhead(view))
             )
                 Name(view, pending);

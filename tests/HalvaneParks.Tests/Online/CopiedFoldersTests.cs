@@ -303,25 +303,10 @@ public sealed class CopiedFoldersTests : OnlineTest
             });
         else
             CopyFolder(Folder("phone"), Folder("laptop"));
-        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
-
-        PassTime(perLife + TimeSpan.FromMinutes(6));
-        foreach (var device in (string[])["laptop", "phone"])
-        {
-            Restart(() => DeviceName = device);
-            Frame();
-            Assert.Equal(4, Resources.Life.Value);
-        }
-        GoOnlineAsTheBootDoes();
-        Frame();
-        BootOnline("laptop");
-        Frame();
-        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-        BootOnline("phone");
-        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        GiveTheFirstBackOfflineOnBoth("laptop", "phone");
 
         // The second falls due on both clocks: one life more, on both, and five on the services.
-        PassTime(perLife);
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife));
         Frame();
         Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
         BootOnline("laptop");
@@ -346,8 +331,17 @@ public sealed class CopiedFoldersTests : OnlineTest
         BootOnline("laptop");
         Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
 
+        GiveTheFirstBackOfflineOnBoth("phone", "laptop");
+    }
+
+    /// <summary>
+    /// Three lives of five on both copies: 26 minutes after the losses, each copy's clock gives the first back offline,
+    /// the second copy goes online and then the first: one life back, 4 on both and on the services.
+    /// </summary>
+    private void GiveTheFirstBackOfflineOnBoth(string first, string second)
+    {
         PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(6));
-        foreach (var device in (string[])["phone", "laptop"])
+        foreach (var device in (string[])[first, second])
         {
             Restart(() => DeviceName = device);
             Frame();
@@ -355,10 +349,10 @@ public sealed class CopiedFoldersTests : OnlineTest
         }
         GoOnlineAsTheBootDoes();
         Frame();
-        BootOnline("phone");
+        BootOnline(first);
         Frame();
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-        BootOnline("laptop");
+        BootOnline(second);
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
     }
 

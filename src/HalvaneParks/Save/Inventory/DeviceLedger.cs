@@ -107,7 +107,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
             if (!view.StandsOnALedger)
                 Carried.Clear();
-            var (chainBefore, heldBefore) = (balances.LivesGivenBack.Copy(), LivesGivenBack.Held(balances.LivesGivenBack, view));
+            var chainBefore = balances.LivesGivenBack.Copy();
+            var heldBefore = LivesGivenBack.Held(chainBefore, view);
             var change = view.Fold(ledger);
             UnmergedContributions.Drop(Carried, ledger);
             foreach (var (key, delta) in view.FoldCarried(Carried))
@@ -122,7 +123,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             var shortfallBefore = Shortfalls(view.Sum(), change);
             var twice = GivenHereAndTakenIn(chainBefore, heldBefore, view);
             TakeUpTheLives(view, balances, change);
-            var (givenBack, _) = NameTheLives(view, balances);
+            var givenBack = NameTheLives(view, balances);
             if (twice > 0)
             {
                 // The same lives of the chain, given back here unwritten and by another copy that sent them: the
@@ -178,9 +179,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public bool NameTheChanges(InventoryLedgerView view, ILedgerBalances balances)
     {
         var named = view.Mine.Count;
-        var (lives, chainNamed) = NameTheLives(view, balances);
+        var lives = NameTheLives(view, balances);
         var pending = Pending(view, balances, lives: lives);
-        if (pending.Count == 0 && !IsCarriedAhead(view) && !chainNamed)
+        if (pending.Count == 0 && !IsCarriedAhead(view) && lives.Count == 0)
             return false;
         if (pending.Count > 0 || IsCarriedAhead(view))
             Name(view, pending);
@@ -318,7 +319,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         Held.Clear();
         // The lives that the save's timer gave back are the chain's, which the services may lack, as a copy of them put
         // back does: they come back with it, as what the park carries does.
-        foreach (var (key, delta) in NameTheLives(view, balances).Added)
+        foreach (var (key, delta) in NameTheLives(view, balances))
             balances.Adjust(key, delta);
         // What the park carries is taken in on them next, and the sums are kept within the most once it is.
         if (Carried.Count == 0)
@@ -441,21 +442,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// The lives that the save's timer gave back go under their chain's name, not this run's: what that added to the
-    /// ledger's sums, by key, and whether the chain's contribution changed, as it does where the chain begins.
+    /// ledger's sums, by key. A chain that gave none yet is held at its base, written with the loss that began it.
     /// </summary>
-    private static (Dictionary<string, long> Added, bool Named) NameTheLives(
-        InventoryLedgerView view,
-        ILedgerBalances balances
-    )
-    {
-        var chain = balances.LivesGivenBack;
-        var before = view.Known.GetValueOrDefault(chain.Name);
-        var added = LivesGivenBack.Name(view, chain);
-        return (
-            added == 0 ? [] : new() { [LocalInventorySystem.KEY_LIVES] = added },
-            chain.Name.Length > 0 && !Equals(view.Known.GetValueOrDefault(chain.Name), before)
-        );
-    }
+    private static Dictionary<string, long> NameTheLives(InventoryLedgerView view, ILedgerBalances balances) =>
+        LivesGivenBack.Name(view, balances.LivesGivenBack) is var added and not 0
+            ? new() { [LocalInventorySystem.KEY_LIVES] = added }
+            : [];
 
     /// <summary>
     /// Of the lives that this copy's timer gave back under its chain, which the ledger here did not hold yet, those that

@@ -152,9 +152,9 @@ public sealed class LivesGivenBack
 
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) =>
-        contributor.Length == Prefix.Length + run.Length + 2
+        contributor.Length > Prefix.Length + run.Length + 1
         && contributor.StartsWith(Prefix + run + ".", StringComparison.Ordinal)
-        && char.IsAsciiDigit(contributor[^1]);
+        && contributor.AsSpan(Prefix.Length + run.Length + 1).ContainsAnyExceptInRange('0', '9') is false;
 
     /// <summary>
     /// A merge took in another copy's losses of lives, which that copy gives back under its latest chain, as the

@@ -584,11 +584,7 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void A_receipt_on_its_way_as_its_account_logs_out_is_registered_at_that_accounts_next_sign_in()
     {
-        var buyer = StartStoreSignedIn();
-        _rig.Backend.Faults.Stall("iap/register");
-        var purchase = Store.PurchaseAsync(Gems, Context);
-        _rig.Press("Buy");
-        _rig.Host.RunUntil(() => _rig.Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+        var (buyer, purchase) = BuyWhileTheReceiptIsHeld();
 
         var opener = _rig.Get<ISessionOpener>();
         _rig.Host.Await(opener.LogoutAndClearUserInformationAsync(null));
@@ -613,6 +609,42 @@ public sealed class PurchaseTests : IDisposable
         Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
         Assert.Equal("{}", File.ReadAllText(StoreFile));
         Assert.Equal(PurchaseState.Complete, Store.CurrentPurchaseState);
+    }
+
+    /// <summary>
+    /// The receipt of a sale is on its way as its account logs out, and no answer comes: the store tells that the sale
+    /// waits for that account, as it does of one refused for want of the session, and for no other; the start that the
+    /// log out makes signs in a visitor, who is given nothing of it, and the account's next sign-in is granted it once.
+    /// </summary>
+    [Fact]
+    public void A_receipt_that_times_out_as_its_account_logs_out_waits_for_that_accounts_next_sign_in()
+    {
+        var (buyer, purchase) = BuyWhileTheReceiptIsHeld();
+
+        _rig.Host.Await(_rig.Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
+        Assert.Equal(RequestErrorReason.Timeout, _rig.Host.Await(purchase, seconds: 60).Error?.RequestError?.Reason);
+        _rig.Backend.Faults.Clear();
+        Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+
+        _rig.Restart();
+        Assert.Null(
+            _rig.Host.Await(
+                _rig.Get<ISessionOpener>().OpenSessionAsync(null, _rig, _rig, null, newVisitorAccount: true, default)
+            ).Error
+        );
+        StartStore();
+        var visitor = _rig.AccountId;
+        // Seconds of the game's time, in which a receipt that waited only for a connection would have gone again.
+        _rig.Host.Run(5);
+        Assert.NotEqual(buyer, visitor);
+        Assert.Empty(_rig.Inventory);
+        Assert.True(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+        Assert.False(Store.HoldsSaleFor(visitor.ToString(CultureInfo.InvariantCulture)));
+
+        SignInAgainAndGetTheGems(buyer);
+        Assert.False(Store.HoldsSaleFor(buyer.ToString(CultureInfo.InvariantCulture)));
+        Assert.Empty(_rig.Backend.Get<Inventories>().Of(visitor).Resources);
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
     }
 
     [Fact]
@@ -723,6 +755,20 @@ public sealed class PurchaseTests : IDisposable
         _rig.Press("SignIn");
         Assert.Null(_rig.Host.Await(link));
         return _rig.AccountId;
+    }
+
+    /// <summary>A signed-in account buys gems, and the services hold the sale's receipt as it comes.</summary>
+    private (
+        long Buyer,
+        Task<(IRegisterTransactionInformation? Information, IPurchaseError? Error)> Purchase
+    ) BuyWhileTheReceiptIsHeld()
+    {
+        var buyer = StartStoreSignedIn();
+        _rig.Backend.Faults.Stall("iap/register");
+        var purchase = Store.PurchaseAsync(Gems, Context);
+        _rig.Press("Buy");
+        _rig.Host.RunUntil(() => _rig.Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+        return (buyer, purchase);
     }
 
     /// <summary>The buyer signs in here again after another account, and is granted the sale that waited for them.</summary>

@@ -145,10 +145,11 @@ public sealed partial class NetworkManager
     public async Task<IError?> TryInitializeNetwork()
     {
         Trace.Log(Tag, "TryInitializeNetwork");
-        var (signedIn, asking) = (SessionAccount.IsSignedIn, SessionAccount.Kind);
+        // A game that started without reaching the services holds no token, and so no account, to ask for.
+        var asking = SessionAccount.IsSignedIn ? SessionAccount.Kind : null;
         await WaitForTokenRefresh();
         // An account that logged out during the wait gets no session, nor, its credentials gone, a new account.
-        if (signedIn && !SessionAccount.IsStill(asking, Tag))
+        if (asking is not null && !SessionAccount.IsStill(asking, Tag))
             return SessionAccount.Dropped;
         if (await EnsureSession() is { } sessionError)
             return sessionError;

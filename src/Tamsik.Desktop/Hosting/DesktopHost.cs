@@ -53,7 +53,16 @@ public static class DesktopHost
     private static void SleepOutFrame(long frameStart)
     {
         var rate = Application.IsPaused ? PausedFrameRate : Display.TargetFrameRate;
-        if (rate > 0 && TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(frameStart) is { Ticks: > 0 } rest)
+        if (rate > 0 && RestOfFrame(TimeSpan.FromSeconds(1.0 / rate), Stopwatch.GetElapsedTime(frameStart)) is { } rest)
             Thread.Sleep(rest);
     }
+
+    /// <summary>
+    /// What is left of a frame that has taken so long; never more than a frame, as a monotonic clock set back during it,
+    /// as a faked one may be, measures it as shorter than nothing and would have the game sleep for as long.
+    /// </summary>
+    internal static TimeSpan? RestOfFrame(TimeSpan frame, TimeSpan taken) =>
+        taken >= frame ? null
+        : taken <= TimeSpan.Zero ? frame
+        : frame - taken;
 }

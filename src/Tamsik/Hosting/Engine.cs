@@ -40,9 +40,14 @@ public static class Engine
         }
     }
 
-    /// <summary>Runs one frame. While the application is paused, only timers and posted work run.</summary>
+    /// <summary>
+    /// Runs one frame. While the application is paused, only timers and posted work run. A frame measured as shorter than
+    /// nothing, as on a system whose monotonic clock was set back, lasts nothing: it would otherwise hold back every
+    /// count of frame time for as long as the clock was set back.
+    /// </summary>
     public static void Frame(float seconds)
     {
+        seconds = MathF.Max(seconds, 0);
         MainThread.Claim();
         Time.Clock.Advance(seconds);
         if (!Application.IsPaused)

@@ -9,6 +9,9 @@ namespace Tamsik.Hosting;
 public sealed class EngineClock(bool isStepped, DateTimeOffset? start = null) : TimeProvider
 {
     private readonly long _realStart = Stopwatch.GetTimestamp();
+    private readonly Lock _realLock = new();
+    private TimeSpan _realShown;
+    private TimeSpan _realSetBack;
     private readonly TimeSpan _sleepCountingStart = SleepCountingClock.Now;
     private readonly DateTimeOffset _steppedStart = System.GetUtcNow();
     private readonly List<Alarm> _alarms = [];
@@ -16,8 +19,29 @@ public sealed class EngineClock(bool isStepped, DateTimeOffset? start = null) : 
     private long _shiftTicks = (start - System.GetUtcNow())?.Ticks ?? 0;
     private long _sleptTicks;
 
-    /// <summary>Time since the clock started, on the monotonic clock: it stands still while the computer sleeps.</summary>
-    public TimeSpan Elapsed => isStepped ? new(Volatile.Read(ref _steppedTicks)) : Stopwatch.GetElapsedTime(_realStart);
+    /// <summary>
+    /// Time since the clock started, on the monotonic clock: it stands still while the computer sleeps, and never goes
+    /// back.
+    /// </summary>
+    public TimeSpan Elapsed => isStepped ? new(Volatile.Read(ref _steppedTicks)) : RealElapsed();
+
+    /// <summary>The system's monotonic clock since the start; a stand-in in tests.</summary>
+    internal Func<TimeSpan>? ReadMonotonic { get; init; }
+
+    /// <summary>
+    /// A monotonic clock set back, as a faked one may be, goes on from where it stood, so that the timers keep their
+    /// periods rather than wait for it to come back.
+    /// </summary>
+    private TimeSpan RealElapsed()
+    {
+        var reading = ReadMonotonic?.Invoke() ?? Stopwatch.GetElapsedTime(_realStart);
+        lock (_realLock)
+        {
+            if (reading + _realSetBack < _realShown)
+                _realSetBack = _realShown - reading;
+            return _realShown = reading + _realSetBack;
+        }
+    }
 
     /// <summary>
     /// Time since the clock started, the computer's sleeps included, which setting the date does not move: what has

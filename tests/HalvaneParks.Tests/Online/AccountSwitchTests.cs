@@ -243,18 +243,23 @@ public sealed class AccountSwitchTests : OnlineTest
     }
 
     /// <summary>
-    /// A new player who started afresh ("Get started") after a log out, the services out of reach, stays logged out until
-    /// a login goes through: the shop's login still signs them in.
+    /// A new player who started afresh ("Get started") after a log out reaches the park only once the start's login for a
+    /// new account went through, which keeps the key that it makes before it is sent. At a later start that finds no
+    /// services, the shop's login opens the session of that account, never of the earlier one, whose key is gone.
     /// </summary>
     [Fact]
-    public void The_shop_login_of_a_player_who_started_afresh_opens_their_session()
+    public void The_shop_login_of_a_player_who_started_afresh_signs_in_their_new_account()
     {
+        var earlier = AccountId;
         Assert.True(Host.Await(BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor)));
-        StartAfreshInPlace();
-        Assert.True(SessionAccount.HasLoggedOut);
+        StartAfreshAsANewVisitor();
+        var visitor = AccountId;
+        Assert.NotEqual(earlier, visitor);
+        RestartInPlace();
 
         Assert.Null(Host.Await(BridgeRefs.NetworkManager.TryInitializeNetwork()));
         Assert.True(SessionAccount.IsSignedIn);
+        Assert.Equal(visitor.ToString(CultureInfo.InvariantCulture), SessionAccount.Id);
         Assert.Equal(ConnectivityState.Connected, ProviderHelper.Require<IConnectivity>().Sorvent2);
     }
 

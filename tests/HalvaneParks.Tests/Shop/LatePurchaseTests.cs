@@ -1,6 +1,9 @@
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Park;
+using Tamsik.Content;
 using Tamsik.UI;
+using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Tests.Shop;
 
@@ -11,6 +14,8 @@ namespace HalvaneParks.Tests.Shop;
 public sealed class LatePurchaseTests : OstrelSceneTest
 {
     private static bool Shown(string id) => UIManager.Instance.Get(id)?.IsActive == true;
+
+    private static int Unshown => PendingOnlinePurchaseFacade.Unshown().Count();
 
     private static SorventProductModel Gems(int amount) =>
         new() { Id = "halvane.gems", Rewards = [new RewardModel(ResourceType.HardCurrency, amount)] };
@@ -27,7 +32,7 @@ public sealed class LatePurchaseTests : OstrelSceneTest
         BridgeRefs.PendingOnlinePurchaseFacade.Sync(Gems(1200));
         Host.Run(2);
         Assert.False(Shown(UIPanelId.CHEST_REWARD), "a gift box over the message");
-        Assert.Empty(BridgeRefs.PendingRewardsModel.PendingRewardList);
+        Assert.Equal(2, Unshown);
 
         CommonPopupUI.Instance.HandleBackButton();
         for (var box = 0; box < 2; box++)
@@ -37,6 +42,92 @@ public sealed class LatePurchaseTests : OstrelSceneTest
         }
         Host.Run(2);
         Assert.False(Shown(UIPanelId.CHEST_REWARD), "a third gift box");
+        Assert.Empty(BridgeRefs.PendingRewardsModel.PendingRewardList);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_late_purchase_waits_for_the_dialogue_story_on_screen_to_end()
+    {
+        MakeAhead(UIPanelId.MISSIONS_DIALOGUE);
+        EnterOstrel();
+        PutTheAppFlowAtRest();
+        var dialogue = Scenes.Find<DialogueController>()!;
+        var story = Content
+            .AddYaml(
+                """
+                late_purchase_story: !DialogueStory
+                  speakerInfosMapping:
+                    - { speakerID: 1, speakerInfo: { speakerType: Cast, id: cast_pellina } }
+                  dialogueItems:
+                    - { speaker: 1, dialogueAction: ShowLeft, textLine: Hello }
+                """
+            )
+            .Get<DialogueStory>("late_purchase_story");
+        dialogue.PlayDialogueStory(story);
+        Host.RunUntil(() => dialogue.IsPlayingDialogueStory, seconds: 5);
+
+        BridgeRefs.PendingOnlinePurchaseFacade.Sync(Gems(550));
+        Host.Run(3);
+        Assert.False(Shown(UIPanelId.CHEST_REWARD), "a gift box over the story");
+        Assert.Equal(1, Unshown);
+
+        var line = UIManager
+            .Instance.Require<MissionsDialogueUI>(UIPanelId.MISSIONS_DIALOGUE)
+            .RequireComponent<Button>();
+        Host.RunUntil(
+            () =>
+            {
+                line.Clicked.Invoke();
+                return !dialogue.IsPlayingDialogueStory;
+            },
+            seconds: 20,
+            what: "the story's end"
+        );
+        Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 10, what: "the gift box");
+        Host.RunUntil(() => Unshown == 0, seconds: 30, what: "the gift box opened");
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// A purchase whose gift box the last run never opened, the shop's or a late one, is granted already: the next start
+    /// keeps its bundle, and the park shows it once.
+    /// </summary>
+    [Fact]
+    public void A_purchase_whose_box_a_stop_came_before_shows_at_the_next_start_once()
+    {
+        BridgeRefs.PendingRewardsModel.AddPendingRewards(
+            new() { Source = RewardSource.Sorvent, RewardList = [new(ResourceType.HardCurrency, 550)] }
+        );
+        new TriggerPendingRewardsAppFlowAction().Execute();
+        Assert.Equal(1, Unshown);
+        Assert.Empty(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+
+        EnterOstrel();
+        PutTheAppFlowAtRest();
+        Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 10, what: "the gift box");
+        Host.RunUntil(() => !Shown(UIPanelId.CHEST_REWARD), seconds: 30, what: "the gift box collected");
+        Assert.Equal(0, Unshown);
+        Assert.Empty(BridgeRefs.PendingRewardsModel.PendingRewardList);
+        Assert.Equal(0, Resources.HardCurrency.Value);
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>The next scene to listen, as a land entered after a level is, is given nothing that was delivered.</summary>
+    [Fact]
+    public void A_late_purchase_is_delivered_once_however_many_scenes_listen_after_it()
+    {
+        BridgeRefs.ProductsSystem.NoteUnobservedPurchase(Gems(550));
+        EnterOstrel();
+        PutTheAppFlowAtRest();
+        Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 10, what: "the gift box");
+        Host.RunUntil(() => !Shown(UIPanelId.CHEST_REWARD), seconds: 30, what: "the gift box collected");
+
+        BridgeRefs.PendingOnlinePurchaseFacade.Destroy();
+        BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+        Host.Run(3);
+        Assert.False(Shown(UIPanelId.CHEST_REWARD), "a second gift box");
+        Assert.Empty(BridgeRefs.PendingRewardsModel.PendingRewardList);
         Assert.Empty(Host.Errors);
     }
 }

@@ -85,6 +85,38 @@ public sealed class LongSessionTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A monotonic clock set back by an hour while the game runs, as a faked one may be, measures a frame of minus an hour:
+    /// the clocks hold where they were and waits end on the frames that they would have.
+    /// </summary>
+    [Theory]
+    [InlineData("seconds")]
+    [InlineData("fixed seconds")]
+    public void A_frame_measured_as_shorter_than_nothing_lasts_nothing(string wait)
+    {
+        _host.Step(2);
+        var (now, unscaled, fixedTime) = (Time.Now, Time.Unscaled, Time.FixedTime);
+        var done = false;
+        if (wait == "seconds")
+            Scheduler.Run(Waiting(Wait.Seconds(0.5f)));
+        else
+            Scheduler.Run(Waiting(Wait.Seconds(0.5f)), Segment.Fixed);
+
+        Engine.Frame(-3600);
+
+        Assert.Equal((now, unscaled, fixedTime), (Time.Now, Time.Unscaled, Time.FixedTime));
+        var stepped = 0;
+        for (; stepped < 100 && !done; stepped++)
+            _host.Step();
+        Assert.Equal(4, stepped);
+
+        IEnumerator<Wait> Waiting(Wait wait)
+        {
+            yield return wait;
+            done = true;
+        }
+    }
+
     [Fact]
     public void A_loop_played_for_a_year_still_poses_and_raises_its_event_once_a_lap()
     {

@@ -69,4 +69,28 @@ public sealed class SleepCountingClockTests
         // Timers run on the monotonic clock, which is what they stand for while the computer sleeps.
         Assert.Equal(elapsedMoves, fired);
     }
+
+    /// <summary>
+    /// A monotonic clock set back, as a faked one may be, neither takes the clock back nor holds a timer until it has
+    /// come back: the time runs on from where it stood, and one set on again counts as time run.
+    /// </summary>
+    [Fact]
+    public void A_monotonic_clock_set_back_goes_on_from_where_it_stood()
+    {
+        var reading = TimeSpan.FromHours(5);
+        var clock = new EngineClock(isStepped: false) { ReadMonotonic = () => reading };
+        var fired = 0;
+        using var timer = clock.CreateTimer(_ => fired++, null, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30));
+        var start = clock.Elapsed;
+
+        reading -= TimeSpan.FromHours(1);
+        Assert.Equal(start, clock.Elapsed);
+        reading += TimeSpan.FromSeconds(31);
+        clock.Advance(0);
+
+        Assert.Equal(start + TimeSpan.FromSeconds(31), clock.Elapsed);
+        Assert.Equal(1, fired);
+        reading += TimeSpan.FromHours(1);
+        Assert.Equal(start + TimeSpan.FromHours(1) + TimeSpan.FromSeconds(31), clock.Elapsed);
+    }
 }

@@ -5,6 +5,12 @@ internal sealed partial class TamsikPurchasingBridge
     /// <summary>The sales being registered, by transaction id, with the account that each is for.</summary>
     private readonly Dictionary<string, string?> _registering = [];
 
+    /// <summary>
+    /// The sales whose registration failed and that the store still holds unfinished, by transaction id, with the account
+    /// that each is for: the store delivers them again at the next start, and they are registered for that account.
+    /// </summary>
+    private readonly Dictionary<string, string?> _unregistered = [];
+
     /// <summary>The verdict on a transaction that the platform store reports.</summary>
     internal enum ReceiptTransmissionState
     {
@@ -16,7 +22,8 @@ internal sealed partial class TamsikPurchasingBridge
         Finished = 5,
     }
 
-    public bool HoldsSaleFor(string account) => _registering.ContainsValue(account);
+    public bool HoldsSaleFor(string account) =>
+        _registering.ContainsValue(account) || _unregistered.ContainsValue(account);
 
     public PurchaseProcessing ProcessPurchase(PlatformProduct product)
     {
@@ -159,6 +166,7 @@ internal sealed partial class TamsikPurchasingBridge
     private async Task WaitSendReceiptAsync(PlatformProduct product)
     {
         _registering[product.TransactionId] = product.Account;
+        _unregistered.Remove(product.TransactionId);
         Logger.LogTrace("WaitSendReceiptAsync transactionId: \"{0}\"", product.TransactionId);
         var (information, error) = await RegisterWhenConnectedAsync(product);
         // Refused only for want of its session, as when its account logged out while it was on its way: the call that
@@ -173,6 +181,8 @@ internal sealed partial class TamsikPurchasingBridge
             (information, error) = await RegisterWhenConnectedAsync(product);
         }
         _registering.Remove(product.TransactionId);
+        if (!exclusions.Contains(product.TransactionId))
+            _unregistered[product.TransactionId] = product.Account;
         SetPurchaseResult(information, error);
         Logger.LogTrace("WaitSendReceiptAsync: purchase completed. transactionId: \"{0}\"", product.TransactionId);
     }

@@ -38,8 +38,11 @@ public sealed class RewardService : DataAsset
         return bundle;
     }
 
+    /// <summary>A bundle that its giver waits to show; a late sale's waits for a box of its own.</summary>
     public PendingRewards? TryGetPendingRewardsOfType(RewardSource source) =>
-        BridgeRefs.PendingRewardsModel.GetPendingRewards(source);
+        BridgeRefs.PendingRewardsModel.PendingRewardList.Find(bundle =>
+            bundle.Source == source && bundle.Id != PendingOnlinePurchaseFacade.LateSaleId
+        );
 
     /// <summary>Grants a listed bundle and takes it off the list. False when it is not listed or is empty.</summary>
     public bool ConsumePendingRewards(PendingRewards rewards)

@@ -1,4 +1,5 @@
 using CorvexNet.InGameMail;
+using HalvaneParks.Services;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
 using Tamsik.Objects;
@@ -333,7 +334,7 @@ public sealed class MailboxController : SceneBehaviour
             Logger.LogWarning(
                 $"Local mail {mail.Uid} was not opened: the save that lists its gift is not on the disk."
             );
-            CommonPopupUI.Instance.Show(InGameMailService.UnsavedClaimMessage, MAIL_CLAIM_NOT_SAVED_TITLE);
+            TellThatTheGiftWaits(InGameMailService.UnsavedClaimMessage);
             return;
         }
         // The gift box has the screen to itself.
@@ -368,7 +369,7 @@ public sealed class MailboxController : SceneBehaviour
         {
             // The mail stays, to be opened again once the park can be saved or the services answer.
             if (response.Message.Length > 0)
-                CommonPopupUI.Instance.Show(response.Message, MAIL_CLAIM_NOT_SAVED_TITLE);
+                TellThatTheGiftWaits(response.Message);
             return;
         }
         _hudPresenter?.DeactivateAllPanels();
@@ -382,6 +383,21 @@ public sealed class MailboxController : SceneBehaviour
             return;
         BridgeRefs.HalvaneTrackingFacade.TriggerMailRewards(bundle);
         Reveal(mail.Rewards);
+    }
+
+    /// <summary>
+    /// A claim that the disk did not take says why, in the system's words, as the save's own notice does: a folder that
+    /// refuses writes is no full disk.
+    /// </summary>
+    private static void TellThatTheGiftWaits(string message)
+    {
+        var popup = CommonPopupUI.Instance;
+        if (message == InGameMailService.UnsavedClaimMessage)
+        {
+            popup.SetReason(LocalJsonSaveSerializer.LatestFailure ?? Texts.Get("MAIL_CLAIM_NOT_SAVED_BUSY"));
+            popup.SetVariable("FOLDER", LocalJsonSaveSerializer.SavePath);
+        }
+        popup.Show(message, MAIL_CLAIM_NOT_SAVED_TITLE);
     }
 
     /// <summary>The gift box hides the HUD as it ends; in the land, its HUD comes back.</summary>

@@ -7,15 +7,31 @@ namespace HalvaneParks.Gameplay.UI;
 /// <summary>
 /// Delivers the goods of purchases that the store finished outside the shop, such as one left pending at a crash or made
 /// while the services could not be reached, and shows them in the gift box, as the shop shows a purchase that it
-/// registered at once: once the park is on screen and no other box or message has it.
+/// registered at once: once the player is back at rest in the park, or on a screen where nothing else is in hand, and no
+/// other box or message has it. The save lists each until its box opens, so a box that a level, a stop or another scene
+/// came before opens later all the same, once.
 /// </summary>
 public sealed class PendingOnlinePurchaseController : SceneBehaviour
 {
     [Stored]
     private ChestRewardController _chestRewardController = null!;
 
-    /// <summary>What was given and is yet to be shown, in the order that it came.</summary>
-    private readonly Queue<List<RewardModel>> _unshown = [];
+    /// <summary>The land's, where there is one: while it plays something of its own, the box waits for it to end.</summary>
+    [Stored]
+    private LandBehaviour? _landBehaviour;
+
+    /// <inheritdoc cref="_landBehaviour"/>
+    [Stored]
+    private DialogueController? _dialogueController;
+
+    /// <inheritdoc cref="_landBehaviour"/>
+    [Stored]
+    private ParkTutorialController? _parkTutorialController;
+
+    /// <inheritdoc cref="_landBehaviour"/>
+    [Stored]
+    private LandBuildFlowController? _landBuildFlowController;
+
     private bool _showing;
 
     protected override void OnCreate()
@@ -32,39 +48,53 @@ public sealed class PendingOnlinePurchaseController : SceneBehaviour
 
     protected override void Update()
     {
-        if (_showing || _unshown.Count == 0 || !IsFree())
+        if (_showing || !IsFree() || PendingOnlinePurchaseFacade.Unshown().FirstOrDefault() is not { } bundle)
             return;
         _showing = true;
         _chestRewardController.ShowReward(
             ShopController.REWARD_TITLE_STORE,
             GiftboxType.Default,
-            _unshown.Dequeue(),
+            [.. bundle.RewardList],
             false,
             () => _showing = false,
-            null,
+            () => Collect(bundle),
             true
         );
     }
 
-    /// <summary>The inventory sync has brought the resources already; the bundle only leaves the pending list.</summary>
-    private void SyncRewards(PendingRewards? rewards)
+    /// <summary>The inventory sync has brought the resources already; the bundle waits in the save for its box.</summary>
+    private static void SyncRewards(PendingRewards? rewards)
     {
-        if (rewards is not null)
-        {
-            BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(rewards);
-            _unshown.Enqueue([.. rewards.RewardList]);
-        }
         if (UIManager.Instance.Get<HudHardCurrencyUI>(UIPanelId.HUD_HARD_CURRENCY) is { } hardCurrency)
             hardCurrency.UpdateHardCurrency();
         if (UIManager.Instance.Get<HudSoftCurrencyUI>(UIPanelId.HUD_SOFT_CURRENCY) is { } softCurrency)
             softCurrency.UpdateSoftCurrency();
     }
 
-    private static bool IsFree() =>
+    /// <summary>For this source, consuming only takes the bundle off the list.</summary>
+    private static void Collect(PendingRewards bundle)
+    {
+        if (BridgeRefs.PendingRewardsModel.ContainsPendingRewards(bundle))
+            BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
+    }
+
+    private bool IsFree() =>
         ParkNoticeMoment.IsNow()
+        && IsLandAtRest()
         && !IsActive(UIPanelId.CHEST_REWARD)
         && !IsActive(UIPanelId.COMMON_POPUP)
         && !IsActive(UIPanelId.STORE_ERROR_POPUP);
+
+    /// <summary>The player roams the land freely: no arrival, story, tutorial or building is under way.</summary>
+    private bool IsLandAtRest() =>
+        _landBehaviour is null
+        || (
+            _landBehaviour.GetState() == LandState.FreeMode
+            && !_landBehaviour.FreeModeState.IsRunningEnterFlow()
+            && _dialogueController is not { IsPlayingDialogueStory: true }
+            && _parkTutorialController is not { IsRunningThresholdFlow: true }
+            && _landBuildFlowController is not { IsRunning: true }
+        );
 
     private static bool IsActive(string panel) => UIManager.Instance.Get(panel)?.IsActive == true;
 }

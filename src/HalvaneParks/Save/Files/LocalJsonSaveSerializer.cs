@@ -46,6 +46,8 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     /// <summary>The system's words for the first write that failed since the last <see cref="TakeFailure"/>.</summary>
     private static string? _untoldFailure;
 
+    private static volatile string? _latestFailure;
+
     private static volatile bool _isFailing;
 
     /// <summary>Damaged files that reads have set aside and that the player has not yet been told of, by where they went.</summary>
@@ -146,6 +148,9 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
     /// Any thread may call it.
     /// </summary>
     public static string? TakeFailure() => Interlocked.Exchange(ref _untoldFailure, null);
+
+    /// <summary>Why the latest write that failed did, in the system's words, whether or not the player has heard of it.</summary>
+    public static string? LatestFailure => _latestFailure;
 
     /// <summary>The last write of a save failed, and none has been written since: this computer does not hold the park as played.</summary>
     public static bool IsFailing => _isFailing;
@@ -528,6 +533,7 @@ public sealed class LocalJsonSaveSerializer(string? folder = null)
         _isFailing = true;
         // The player is shown the folder: the system's words are enough without the path that they repeat.
         var reason = Regex.Replace(failure.Message, @"\s*:?\s*'[^']*'", "").TrimEnd('.');
+        _latestFailure = reason;
         Interlocked.CompareExchange(ref _untoldFailure, reason, null);
     }
 

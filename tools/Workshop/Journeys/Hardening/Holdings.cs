@@ -13,7 +13,10 @@ internal sealed record Holdings(int Level, int Coins, int Gems, int Hammers, int
     {
         List<RewardModel> owed =
         [
-            .. BridgeRefs.PendingRewardsModel.PendingRewardList.SelectMany(bundle => bundle.RewardList),
+            // A store purchase's bundle only waits for its box: the backend has granted what it holds.
+            .. BridgeRefs
+                .PendingRewardsModel.PendingRewardList.Where(bundle => bundle.Source != RewardSource.Sorvent)
+                .SelectMany(bundle => bundle.RewardList),
             .. BridgeRefs
                 .LocalInGameMailsModel.InGameMailList.Where(mail => mail.MailType == MailType.Reward)
                 .SelectMany(mail => mail.Rewards),

@@ -110,7 +110,11 @@ internal sealed class LocalMailOnAFullDiskJourney : Journey
         await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(1);
         player.ShootWithTexts(shot);
-        Expect.That(player.Reads(UIPanelId.COMMON_POPUP).Contains(Texts.Get("MAIL_CLAIM_NOT_SAVED_TITLE")), "the word");
+        var words = player.Reads(UIPanelId.COMMON_POPUP);
+        Expect.That(words.Contains(Texts.Get("MAIL_CLAIM_NOT_SAVED_TITLE")), "the word");
+        // Why, as the save's own notice tells it: a folder that refuses writes is no full disk.
+        var reason = LocalJsonSaveSerializer.LatestFailure;
+        Expect.That(reason is not null && words.Any(text => text.Contains(reason, StringComparison.Ordinal)), "why");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         // The save's own notice, told once a run, may follow.
         await player.SettleUntil(

@@ -8,8 +8,8 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A store sale made while the services cannot be reached: the player is told that they cannot be reached, and nothing
-/// is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is,
-/// and given once.
+/// is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is;
+/// the game closed before the box opens shows it at the start after, and the sale is given once.
 /// </summary>
 internal sealed class OfflineSaleJourney : Journey
 {
@@ -18,7 +18,11 @@ internal sealed class OfflineSaleJourney : Journey
     private const string Device = "laptop";
 
     public override IEnumerable<Sitting> Sittings =>
-        [new(SellOffline) { Device = Device }, new(FindItGiven) { Device = Device }];
+        [
+            new(SellOffline) { Device = Device },
+            new(CloseAsItsBoxShows) { Device = Device },
+            new(FindItGiven) { Device = Device },
+        ];
 
     private static async Task SellOffline(Player player)
     {
@@ -48,6 +52,16 @@ internal sealed class OfflineSaleJourney : Journey
         player.Kill();
     }
 
+    /// <summary>The sale is registered at the next start, and the game is closed before its box has opened.</summary>
+    private static async Task CloseAsItsBoxShows(Player player)
+    {
+        await player.WaitForTheSplash();
+        await player.Resume();
+        await player.WaitFor(UIPanelId.TAP_OPEN);
+        player.Kill();
+    }
+
+    /// <summary>The box that did not open opens at the start after, and the sale is given once.</summary>
     private static async Task FindItGiven(Player player)
     {
         var gems = player.Recall<int>("gems");

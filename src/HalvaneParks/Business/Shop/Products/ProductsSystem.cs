@@ -24,7 +24,7 @@ public sealed class ProductsSystem : DataAsset
 
     public bool Initialized { get; private set; }
 
-    /// <summary>The product of the last such purchase.</summary>
+    /// <summary>The product of the last such purchase, until it is delivered.</summary>
     public SorventProductModel? PendingProductModel { get; private set; }
 
     private static NetworkModel Network => BridgeRefs.NetworkModel;
@@ -199,9 +199,22 @@ public sealed class ProductsSystem : DataAsset
         Trace.Log(Tag, "OnUnobservedPurchaseDone with id {0}", id);
         if (Network.ProductModels.Count == 0)
             return;
-        PendingProductModel = Network.GetProductById(id);
-        if (PendingProductModel is not null)
+        NoteUnobservedPurchase(Network.GetProductById(id));
+    }
+
+    /// <summary>What the last such purchase bought, which leaves the products system as it is delivered, once.</summary>
+    public SorventProductModel? TakePendingProduct()
+    {
+        var product = PendingProductModel;
+        PendingProductModel = null;
+        return product;
+    }
+
+    internal void NoteUnobservedPurchase(SorventProductModel? product)
+    {
+        PendingProductModel = product;
+        if (product is not null)
             Trace.Log(Tag, "OnUnobservedPurchaseDone found model for id");
-        PendingPurchaseDone?.Invoke(PendingProductModel);
+        PendingPurchaseDone?.Invoke(product);
     }
 }

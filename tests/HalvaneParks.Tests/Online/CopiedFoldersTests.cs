@@ -305,10 +305,45 @@ public sealed class CopiedFoldersTests : OnlineTest
             });
         else
             CopyFolder(Folder("phone"), Folder("laptop"));
-        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        GiveTheFirstBackOfflineOnBoth("laptop", "phone");
 
-        PassTime(perLife + TimeSpan.FromMinutes(6));
-        foreach (var device in (string[])["laptop", "phone"])
+        // The second falls due on both clocks: one life more, on both, and five on the services.
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife));
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
+        BootOnline("laptop");
+        Frame();
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
+    /// Two lives lost on the phone and merged; the laptop, a copy from before the loss, takes them in by its own merge.
+    /// Offline, each gives the first back by its own clock: online, that is one life back, 4 on both and on the services,
+    /// not 5, as the laptop gives it back under the phone's chain, which came with the loss.
+    /// </summary>
+    [Fact]
+    public void Lives_lost_on_one_copy_and_taken_in_by_the_others_merge_are_given_back_once()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        GiveTheFirstBackOfflineOnBoth("phone", "laptop");
+    }
+
+    /// <summary>
+    /// Three lives of five on both copies: 26 minutes after the losses, each copy's clock gives the first back offline,
+    /// the second copy goes online and then the first: one life back, 4 on both and on the services.
+    /// </summary>
+    private void GiveTheFirstBackOfflineOnBoth(string first, string second)
+    {
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(6));
+        foreach (var device in (string[])[first, second])
         {
             Restart(() => DeviceName = device);
             Frame();
@@ -316,19 +351,11 @@ public sealed class CopiedFoldersTests : OnlineTest
         }
         GoOnlineAsTheBootDoes();
         Frame();
-        BootOnline("laptop");
+        BootOnline(first);
         Frame();
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-        BootOnline("phone");
+        BootOnline(second);
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-
-        // The second falls due on both clocks: one life more, on both, and five on the services.
-        PassTime(perLife);
-        Frame();
-        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
-        BootOnline("laptop");
-        Frame();
-        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
     }
 
     /// <summary>

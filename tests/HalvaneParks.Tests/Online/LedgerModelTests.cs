@@ -1033,8 +1033,37 @@ public sealed class LedgerModelTests
             -TakingBack(known).Sum(entry => entry.Value.Resources.GetValueOrDefault(LifeCount));
 
         /// <summary>As the game takes an answer in; where the disk does not take it, the balances stay as they were.</summary>
-        private bool TakeIn(Device device, InventoryLedger ledger) =>
-            device.Decisions.TakeIn(device.View!, ledger, device.Shown, () => Write(device));
+        /// <remarks>
+        /// Another copy's losses taken in are given back under that copy's chain, which may take the place of one whose
+        /// last lives the disk did not take: those are the run's own once written, as where a chain of its own begins.
+        /// </remarks>
+        private bool TakeIn(Device device, InventoryLedger ledger)
+        {
+            var before = device.Chain.Copy();
+            return device.Decisions.TakeIn(
+                device.View!,
+                ledger,
+                device.Shown,
+                () =>
+                {
+                    var (chain, unsaved) = (device.Chain, device.UnsavedLives);
+                    var isAnother = (chain.Name, chain.Base) != (before.Name, before.Base);
+                    if (isAnother || chain.Limit != before.Limit)
+                        Note(
+                            $"  {device.Name}: gives the lives taken in back under {chain.Name}, from #{chain.Count} to #{(chain.Limit == long.MaxValue ? "any" : chain.Base + chain.Limit)}"
+                        );
+                    if (!Write(device))
+                        return false;
+                    if (isAnother && unsaved > 0)
+                    {
+                        Note($"  {device.Name}: its {unsaved} lives given back unwritten are its own");
+                        device.ThisRun[LifeCount] = device.ThisRun.GetValueOrDefault(LifeCount) + unsaved;
+                        _expected[LifeCount] += unsaved;
+                    }
+                    return true;
+                }
+            );
+        }
 
         /// <summary>The answer, or null for a request that failed, or whose answer was lost once the services took it.</summary>
         private InventoryLedger? Request(Device device, Dictionary<string, InventoryContribution> push)

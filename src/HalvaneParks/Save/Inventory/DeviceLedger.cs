@@ -159,6 +159,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
             if (!view.StandsOnALedger)
                 Carried.Clear();
+            var chainBefore = balances.LivesGivenBack.Copy();
+            var heldBefore = LivesGivenBack.Held(chainBefore, view);
             // Before the fold: a gift that the disk refused to name here may come in from another copy that gave it.
             var gift = NameTheGift(view, balances);
             var yielded = YieldTheGifts(view, ledger);
@@ -176,9 +178,19 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
+            var twice = GivenHereAndTakenIn(chainBefore, heldBefore, view);
+            TakeUpTheLives(view, balances, change);
             var givenBack = NameAlike(view, balances, out _);
             foreach (var (key, amount) in gift ?? [])
                 givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
+            if (twice > 0)
+            {
+                // The same lives of the chain, given back here unwritten and by another copy that sent them: the
+                // balances hold them already, and a write that the disk refuses leaves them there.
+                var key = LocalInventorySystem.KEY_LIVES;
+                change[key] = change.GetValueOrDefault(key) - twice;
+                givenBack = new(givenBack) { [key] = givenBack.GetValueOrDefault(key) + twice };
+            }
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -207,7 +219,11 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // They come again with the next merge.
             UnwrittenFold = change;
             if (!write())
+            {
+                // The losses that it took up come again with the next merge.
+                balances.LivesGivenBack.Take(chainBefore);
                 return false;
+            }
             NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
             return true;
         }
@@ -492,7 +508,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// The lives that the save's timer gave back go under their chain's name, not this run's: what that added to the
-    /// ledger's sums, by key.
+    /// ledger's sums, by key. A chain that gave none yet is held at its base, written with the loss that began it.
     /// </summary>
     private static Dictionary<string, long> NameTheLives(InventoryLedgerView view, ILedgerBalances balances) =>
         LivesGivenBack.Name(view, balances.LivesGivenBack) is var added and not 0
@@ -583,6 +599,33 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 .Resources.Where(amount => amount.Value != 0)
                 .OrderBy(amount => amount.Key, StringComparer.Ordinal);
         return Given(one).SequenceEqual(Given(other));
+    }
+
+    /// <summary>
+    /// Of the lives that this copy's timer gave back under its chain, which the ledger here did not hold yet, those that
+    /// the merge just brought under the same chain from another copy.
+    /// </summary>
+    private static long GivenHereAndTakenIn(LifeChain before, long heldBefore, InventoryLedgerView view) =>
+        before.Name.Length == 0 || before.Given <= heldBefore
+            ? 0
+            : Math.Max(0, Math.Min(before.Given, LivesGivenBack.Held(before, view)) - heldBefore);
+
+    /// <summary>
+    /// Where the merge lowers the lives, the loss is another copy's, which gives them back under its chain: this copy
+    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>).
+    /// </summary>
+    private static void TakeUpTheLives(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        IReadOnlyDictionary<string, long> change
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        if (change.GetValueOrDefault(key) >= 0 || balances.IsLost || !balances.Keys.Contains(key))
+            return;
+        balances.Refresh();
+        var after = InventoryLedgerView.Shown(balances.Amounts.GetValueOrDefault(key) + change[key]);
+        LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, balances.Most(key) - after);
     }
 
     /// <summary>

@@ -113,7 +113,10 @@ public sealed class LogConfigurationTests : IDisposable
 
     /// <summary>
     /// A game left open for a fortnight: each day's lines go to that day's file, and the files of more than a week ago
-    /// are deleted at a day's turn as at a start. The files are all made today, so the first week keeps them all.
+    /// are deleted at a day's turn as at a start. The files are all made in the first moments of the run, so the first
+    /// week keeps them all, and the second keeps only its own. Their age is told by the dates that the computer gave them
+    /// as they were made: where its midnight falls within the run, the files made after it are a day younger, and the
+    /// eighth day keeps them too.
     /// </summary>
     [Fact]
     public void A_game_left_open_logs_each_day_to_its_file_and_keeps_a_week()
@@ -132,6 +135,7 @@ public sealed class LogConfigurationTests : IDisposable
             BatchSize = 1,
         };
         var logger = new Logger("open") { [handler] = LogLevel.Info };
+        List<(string File, DateTime Made)> made = [];
         for (var day = 0; day < 14; day++, clock.Advance(TimeSpan.FromDays(1)))
         {
             var file = Path.Combine(folder, $"{clock.GetLocalNow():yyyy-MM-dd}.log");
@@ -143,11 +147,17 @@ public sealed class LogConfigurationTests : IDisposable
                 ),
                 $"day {day} is not in {file}"
             );
+            made.Add((file, File.GetCreationTimeUtc(file)));
 
             Assert.Equal(file, handler.Path);
             Assert.EndsWith($"day {day}", Read(file).Trim());
-            Assert.Equal(day < 7 ? day + 1 : 1, Directory.GetFiles(folder, "*.log").Length);
+            var weekBegan = clock.GetUtcNow().UtcDateTime.Date.AddDays(-6);
+            var kept = made.Where(log => log.File == file || log.Made > weekBegan).Select(log => log.File);
+            Assert.Equal(kept.Order(), Directory.GetFiles(folder, "*.log").Order());
+            if (day < 7)
+                Assert.Equal(day + 1, kept.Count());
         }
+        Assert.Single(Directory.GetFiles(folder, "*.log"));
 
         static string Read(string path)
         {

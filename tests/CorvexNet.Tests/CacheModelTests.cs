@@ -1,4 +1,5 @@
 using CorvexNet.Cache.Storage;
+using CorvexNet.Directories;
 
 namespace CorvexNet.Tests;
 
@@ -150,7 +151,7 @@ public sealed class CacheModelTests : IDisposable
         if (failing)
             Directory.Delete(file + ".tmp");
         if (System.IO.File.Exists(file) && !System.IO.File.ReadAllBytes(file).AsSpan().SequenceEqual(before))
-            System.IO.File.SetLastWriteTimeUtc(file, NetworkClock.UtcNow.UtcDateTime);
+            FileDates.SetWritten(file, NetworkClock.UtcNow);
     }
 
     private static FileStream Lock(string file) =>

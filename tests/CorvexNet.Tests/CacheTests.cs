@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Corvex.Testing;
 using CorvexNet.Cache.Storage;
+using CorvexNet.Directories;
 
 namespace CorvexNet.Tests;
 
@@ -232,7 +233,7 @@ public sealed class CacheTests : IDisposable
         var file = Path.Join(_data.Resolve("CVNET"), "Cache", $"{key}.json");
         using var client = Start();
         Library().Save(key, "before");
-        File.SetLastWriteTimeUtc(file, NetworkClock.UtcNow.AddMinutes(-backupAge).UtcDateTime);
+        FileDates.SetWritten(file, NetworkClock.UtcNow.AddMinutes(-backupAge));
         Library().Save(key, "last");
         File.WriteAllBytes(file, File.ReadAllBytes(file)[..20]);
 

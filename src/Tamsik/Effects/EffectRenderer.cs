@@ -33,9 +33,11 @@ public abstract class EffectRenderer : FlatRenderer
     {
         if ((_groupAlpha = SpriteGroup.AlphaOf(Transform)) <= 0)
             return;
+        var clips = SpriteClip.Begin(painter, Transform);
         painter.Transform = Matrix4x4.Identity;
         painter.IsAdditive = IsAdditive;
         DrawInWorld(painter);
+        SpriteClip.End(painter, clips);
     }
 
     private protected abstract void DrawInWorld(Painter painter);

@@ -44,6 +44,7 @@ public sealed class SpriteRenderer : FlatRenderer
         var color = Color with { A = Color.A * SpriteGroup.AlphaOf(Transform) };
         if (Sprite is null || color.A <= 0)
             return;
+        var clips = SpriteClip.Begin(painter, Transform);
         var isClipped = ClippedTo.IsAlive();
         if (isClipped)
         {
@@ -55,5 +56,6 @@ public sealed class SpriteRenderer : FlatRenderer
         SpritePainting.Draw(painter, Sprite, Area, Mode, 1 / Sprite.PixelsPerUnit, color);
         if (isClipped)
             painter.PopClip();
+        SpriteClip.End(painter, clips);
     }
 }

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
 namespace CorvexNet.Sockets.Tests;
 
 /// <summary>Generous bounds for what a loaded machine must still manage; a hang fails instead of blocking the run.</summary>
@@ -9,12 +12,16 @@ internal static class Within
 
     public static async Task Time(Task task) => await task.WaitAsync(Limit);
 
-    /// <summary>Polls a condition that another thread makes true.</summary>
-    public static async Task Until(Func<bool> condition)
+    /// <summary>Polls a condition that another thread makes true; one that never comes is named in the failure.</summary>
+    public static async Task Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        using var deadline = new CancellationTokenSource(Limit);
+        var waited = Stopwatch.StartNew();
         while (!condition())
-            await Task.Delay(10, deadline.Token);
+        {
+            if (waited.Elapsed > Limit)
+                throw new TimeoutException($"Waited {Limit.TotalSeconds:0} s for {what}.");
+            await Task.Delay(10);
+        }
     }
 
     /// <summary>The error of a task that must fail, whatever its type.</summary>

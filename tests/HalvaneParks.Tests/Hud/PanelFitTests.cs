@@ -104,9 +104,25 @@ public sealed class PanelFitTests : IDisposable
         Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults));
     }
 
-    /// <summary>Puts in what the game fills a panel with: the shop's shelf holds a card of each size.</summary>
+    /// <summary>
+    /// Puts in what the game fills a panel with: the shop's shelf holds a card of each size, and the live events' popup
+    /// the most that one of its kinds shows.
+    /// </summary>
     private static void Stock(string id, SceneObject panel)
     {
+        if (id == UIPanelId.EVENT_POPUP)
+        {
+            var popup = panel.RequireComponent<EventPopupUI>();
+            popup.SkipSkin();
+            popup.InitTitleAndTextDescription(
+                "loc:EVENT_POPUP_CONGRATULATIONS",
+                "loc:EXCLUSIVE_SHOP_TOV_REWARD_COMPLETION_TEXT"
+            );
+            popup.InitReward(new EventPopupReward(EventPopupRewardType.Saluma));
+            // As an intro's countdown stands: what it counts needs the game's clock.
+            panel.Transform.Find("Frame/Content/Timer")!.SceneObject.SetActive(true);
+            popup.Open();
+        }
         if (id != UIPanelId.SHOP)
             return;
         var shelf = panel.Transform.Find("Frame/Slots/Content")!;

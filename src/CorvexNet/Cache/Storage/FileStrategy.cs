@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using System.Text.RegularExpressions;
+using CorvexNet.Directories;
 using Tamsik;
 using Tamsik.Platform;
 
@@ -328,7 +329,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         {
             WriteAllBytes(directory, draft, ReadAllBytes(directory, backup));
             if (directory.Resolve(draft) is { } path)
-                File.SetLastWriteTimeUtc(path, directory.GetTime(FileType.File, FileTime.Write, backup).UtcDateTime);
+                FileDates.SetWritten(path, directory.GetTime(FileType.File, FileTime.Write, backup));
             directory.Replace(draft, fileName);
         }
         catch (Exception failure)

@@ -20,10 +20,18 @@ internal sealed class CampaignJourney : Journey
     /// <summary>It takes minutes; it is played by name.</summary>
     public override bool IsPlayedWithTheOthers => false;
 
+    /// <summary>
+    /// In a window, where the game's time follows the wall clock, a whole land takes minutes, the first one with its
+    /// tutorial most of ten at 2560x1080, and a busy computer stretches that past the usual bound of a sitting.
+    /// </summary>
+    private static readonly TimeSpan Longest = TimeSpan.FromMinutes(30);
+
     public override IEnumerable<Sitting> Sittings =>
         [
-            new(FinishTheFirstLand),
-            .. CampaignSteps.LandsInMenuOrder.Skip(1).Select(land => new Sitting(p => OpenAndFinish(p, land))),
+            new(FinishTheFirstLand) { Longest = Longest },
+            .. CampaignSteps
+                .LandsInMenuOrder.Skip(1)
+                .Select(land => new Sitting(p => OpenAndFinish(p, land)) { Longest = Longest }),
         ];
 
     private static async Task FinishTheFirstLand(Player player)

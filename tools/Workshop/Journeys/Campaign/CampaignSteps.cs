@@ -387,10 +387,17 @@ internal static class CampaignSteps
 
     private static AppFlowState StateOf(LandId land) => AppFlow.Instance.GetAppFlowStateOfLand(land);
 
+    /// <summary>
+    /// Gives the coins that the next purchase may want, and rolls the counter to them as a rule that pays does: it counts
+    /// only what it is told of, and would otherwise show the coins before the gift until something else told it.
+    /// </summary>
     private static void TopUpTheCoins()
     {
         var coins = BridgeRefs.PlayerResourceModel.SoftCurrency;
-        coins.Value = Math.Max(coins.Value, Allowance);
+        if (coins.Value >= Allowance)
+            return;
+        coins.Value = Allowance;
+        UIManager.Instance.Get<HudSoftCurrencyUI>(UIPanelId.HUD_SOFT_CURRENCY)?.UpdateSoftCurrency();
     }
 
     private static void GrantKeysFor(LandId land)

@@ -10,13 +10,23 @@ namespace Workshop.Journeys;
 
 /// <summary>
 /// A level of two screens pans down once the first is cleared, and at each window size a press lands on the cell
-/// drawn under it, before the pan and after it.
+/// drawn under it, before the pan and after it. Only the window is drawn: the rows of the other screen stay hidden.
 /// </summary>
 internal sealed class ScreensJourney : Journey
 {
     private const int MostMoves = 40;
 
-    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1024, 768), new(2560, 1080), new(900, 1600)];
+    private static readonly Vector2Int[] Sizes =
+    [
+        new(1280, 720),
+        new(1920, 1080),
+        new(1366, 768),
+        new(1024, 768),
+        new(1152, 864),
+        new(1280, 1024),
+        new(2560, 1080),
+        new(900, 1600),
+    ];
 
     private static PreparedSave TwoScreensAhead =>
         new()
@@ -44,28 +54,33 @@ internal sealed class ScreensJourney : Journey
         await PlayFromParkJourney.OpenThePopup(player);
         await PlayFromParkJourney.PlayAndWaitForTheLevel(player);
         var controller = await player.WaitForTheBoard();
-        await ReadTheTutorial(player);
+        await ReadTheTutorial(player, controller);
         player.Shoot("first-screen");
         ExpectEachCellUnderItsPiece(controller);
+        BoardSight.ExpectOnlyTheWindow(controller.Board, "the first screen");
 
         var first = Level.CurrentScreenModel;
         await ClearTheScreen(player, controller, first);
         await player.WaitForRest(controller);
         player.Shoot("second-screen");
         ExpectEachCellUnderItsPiece(controller);
+        BoardSight.ExpectOnlyTheWindow(controller.Board, "the second screen");
 
         var moves = Level.Moves.Value;
         await player.Swipe(controller, new MoveChooser().Choose(Level)!.Value);
         await player.Until(() => Level.Moves.Value == moves - 1, what: "a move on the second screen");
     }
 
-    private static async Task ReadTheTutorial(Player player)
+    /// <summary>The hint stands at the screen's foot, over the sky that the window leaves below the board.</summary>
+    private static async Task ReadTheTutorial(Player player, Match3Controller controller)
     {
         while (BridgeRefs.TutorialModel.IsTutorialInProgress)
         {
             if (player.CanTap(UIPanelId.NARRATION_DIALOGUE))
             {
+                player.Shoot("hint");
                 LevelSteps.ExpectTheBubbleWhole();
+                BoardSight.ExpectOnlyTheWindow(controller.Board, "the hint");
                 await player.Tap(UIPanelId.NARRATION_DIALOGUE);
             }
             await player.Wait(0.3f);

@@ -1,6 +1,7 @@
 using Tamsik.Content;
 using Tamsik.Objects;
 using Tamsik.Rendering;
+using Tamsik.Sprites;
 
 namespace HalvaneParks.Gameplay;
 
@@ -15,6 +16,12 @@ public sealed class Match3Grid : SceneBehaviour
     public const int CENTER_COORD_Y = 5;
 
     public static readonly Vector2Int InvalidCoords = new(-1, -1);
+
+    /// <summary>How far past the window the board's edge may lie and still count as ending in it, in world units.</summary>
+    private const float EdgeTolerance = 0.01f;
+
+    /// <summary>Far enough that nothing the board draws reaches it.</summary>
+    private const float Unclipped = 1e4f;
     private static readonly Vector2Int RestCentre = new(CENTER_COORD_X, CENTER_COORD_Y);
 
     [Stored]
@@ -26,9 +33,19 @@ public sealed class Match3Grid : SceneBehaviour
     [Stored]
     private Match3GridShakeDataList _gridShakeDataList = null!;
 
+    /// <summary>Cuts what a level of several screens draws to the window, where the board goes on beyond it.</summary>
+    [Stored]
+    private SpriteClip? _windowClip;
+
     private CurrentLevelModel _level = null!;
     private Vector3 _cellScale = Vector3.One;
     private Rect _gridRect;
+
+    /// <summary>The cells of a level of several screens, whose drawing the window cuts.</summary>
+    private Cell[][]? _screenCells;
+
+    /// <summary>The cells that are drawn, to their outer edges, under the board's transform, once they are all placed.</summary>
+    private Rect? _drawnCells;
     private int _introIndex;
     private Routine? _shake;
     private Vector3 _cameraRest;
@@ -53,8 +70,29 @@ public sealed class Match3Grid : SceneBehaviour
         TileSize = first - cells[0][0].TileTransform.Position.XY();
         _gridRect = new Rect(first - TileSize / 2, TileSize * new Vector2(PLAYABLE_GRID_WIDTH, PLAYABLE_GRID_HEIGHT));
         _introIndex = level.ScreenModels.Count - 1;
+        (_screenCells, _drawnCells) = (_introIndex >= 0 ? cells : null, null);
+        if (_windowClip is not null)
+            _windowClip.Area = null;
         if (_introIndex >= 0)
             GridTransform.LocalPosition = -GetPosition(level.ScreenModels[_introIndex].Data.Coordinates);
+    }
+
+    /// <summary>
+    /// The window, cut only on the sides where the board goes on beyond it: where the board ends inside the window, its
+    /// frame, which stands a little outside its cells, shows whole.
+    /// </summary>
+    /// <param name="board">Where the board's drawn cells lie in the world, to their outer edges.</param>
+    public static Rect ClipOf(Rect window, Rect board)
+    {
+        var min = new Vector2(
+            board.Min.X < window.Min.X - EdgeTolerance ? window.Min.X : -Unclipped,
+            board.Min.Y < window.Min.Y - EdgeTolerance ? window.Min.Y : -Unclipped
+        );
+        var max = new Vector2(
+            board.Max.X > window.Max.X + EdgeTolerance ? window.Max.X : Unclipped,
+            board.Max.Y > window.Max.Y + EdgeTolerance ? window.Max.Y : Unclipped
+        );
+        return Rect.FromCorners(min, max);
     }
 
     /// <summary>The cell under a screen point, or <see cref="InvalidCoords"/> outside the window.</summary>
@@ -101,6 +139,29 @@ public sealed class Match3Grid : SceneBehaviour
         }
         if (_gridShakeDataList.GetGridShakeDetails(type) is { Waves: > 0, Duration: > 0, Displacement: > 0 } shake)
             _shake = StartRoutine(ShakeCamera(shake));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_windowClip is null || _screenCells is null)
+            return;
+        // Measured after the first frame, when the cells that stand outside the board are shown as well.
+        var cells = _drawnCells ??= DrawnCells(_screenCells);
+        var board = GridTransform.Position.XY();
+        _windowClip.Area = ClipOf(_gridRect, new Rect(cells.Min + board, cells.Size));
+    }
+
+    private Rect DrawnCells(Cell[][] cells)
+    {
+        var centres = cells
+            .SelectMany(column => column)
+            .Where(cell => cell.TileData.Enabled || cell.IsShown)
+            .Select(cell => GridTransform.InverseTransformPoint(cell.TileTransform.Position).XY())
+            .ToList();
+        if (centres.Count == 0)
+            return new Rect(Vector2.Zero, Vector2.Zero);
+        var half = Vector2.Abs(TileSize) / 2;
+        return Rect.FromCorners(centres.Aggregate(Vector2.Min) - half, centres.Aggregate(Vector2.Max) + half);
     }
 
     private IEnumerator<Wait> TransitionTo(Vector2Int centre, Action? onArrived)

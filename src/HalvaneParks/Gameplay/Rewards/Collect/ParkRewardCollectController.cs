@@ -19,14 +19,26 @@ public sealed class ParkRewardCollectController : RewardCollectController
     private HudMenuButtonUI? _hudMenuButtonUi;
     private HudMailboxButtonUI? _hudMailboxButtonUi;
 
+    /// <summary>
+    /// The HUD goes back to how the park uses it: the gems' plus, which the flight turned off, leads to the shop again
+    /// unless a shop is open, whoever showed the box.
+    /// </summary>
     public override void EndRewardCollection()
     {
         _hudNavigationButtonUi?.SetInteractive(true);
         if (ShouldDeactivateHud)
+        {
             UIManager.Instance.DeactivateAll(PanelIds);
-        else
-            _hudPlayButtonUi?.ToggleInteractable(true);
+            return;
+        }
+        _hudPlayButtonUi?.ToggleInteractable(true);
+        if (_hudHardCurrencyUi is { } counter && counter.IsAlive() && !IsShopOpen())
+            counter.TogglePlusButton(true);
     }
+
+    private static bool IsShopOpen() =>
+        UIManager.Instance?.Get(UIPanelId.SHOP)?.IsActive == true
+        || UIManager.Instance?.Get(UIPanelId.POPUP_SHOP)?.IsActive == true;
 
     protected override void Start()
     {

@@ -92,6 +92,7 @@ internal sealed class ReshapeJourney : Journey
         await player.Until(() => ShopSteps.HardCurrency != gems, what: "the gems");
         await player.Wait(2);
         Expect.Equal(gems + OfferGems, ShopSteps.HardCurrency);
+        player.Note("gems", ShopSteps.HardCurrency);
     }
 
     /// <summary>The lists of the shop and of the task menu keep every item whole, and each item's button keeps its tap.</summary>
@@ -100,6 +101,16 @@ internal sealed class ReshapeJourney : Journey
         var home = Screen.WindowSize;
         await player.Resume();
         await player.SettleInTheLand();
+        // The offer's box, which the close came before, opens once in the park; then the gems lead to the shop again.
+        await player.Until(
+            () => !PendingOnlinePurchaseFacade.Unshown().Any() && !player.Sees(UIPanelId.CHEST_REWARD),
+            what: "the offer's gift box"
+        );
+        // Seconds in which a second delivery would show a second box.
+        await player.Wait(3);
+        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "one gift box for the offer");
+        Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
+        player.Shoot("after-the-box");
         await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
         var shop = await player.WaitForTheShop();
         await ReshapeAndShoot(

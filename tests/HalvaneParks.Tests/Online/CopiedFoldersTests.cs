@@ -2,10 +2,12 @@ using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using CorvexNet.SessionOpener;
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Save.Online;
+using HalvaneParks.Services.Utilities;
 using static HalvaneParks.Network.LocalInventorySystem;
 
 namespace HalvaneParks.Tests.Online;
@@ -303,10 +305,45 @@ public sealed class CopiedFoldersTests : OnlineTest
             });
         else
             CopyFolder(Folder("phone"), Folder("laptop"));
-        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        GiveTheFirstBackOfflineOnBoth("laptop", "phone");
 
-        PassTime(perLife + TimeSpan.FromMinutes(6));
-        foreach (var device in (string[])["laptop", "phone"])
+        // The second falls due on both clocks: one life more, on both, and five on the services.
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife));
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
+        BootOnline("laptop");
+        Frame();
+        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
+    /// Two lives lost on the phone and merged; the laptop, a copy from before the loss, takes them in by its own merge.
+    /// Offline, each gives the first back by its own clock: online, that is one life back, 4 on both and on the services,
+    /// not 5, as the laptop gives it back under the phone's chain, which came with the loss.
+    /// </summary>
+    [Fact]
+    public void Lives_lost_on_one_copy_and_taken_in_by_the_others_merge_are_given_back_once()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        GiveTheFirstBackOfflineOnBoth("phone", "laptop");
+    }
+
+    /// <summary>
+    /// Three lives of five on both copies: 26 minutes after the losses, each copy's clock gives the first back offline,
+    /// the second copy goes online and then the first: one life back, 4 on both and on the services.
+    /// </summary>
+    private void GiveTheFirstBackOfflineOnBoth(string first, string second)
+    {
+        PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(6));
+        foreach (var device in (string[])[first, second])
         {
             Restart(() => DeviceName = device);
             Frame();
@@ -314,19 +351,125 @@ public sealed class CopiedFoldersTests : OnlineTest
         }
         GoOnlineAsTheBootDoes();
         Frame();
-        BootOnline("laptop");
+        BootOnline(first);
         Frame();
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-        BootOnline("phone");
+        BootOnline(second);
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
 
-        // The second falls due on both clocks: one life more, on both, and five on the services.
-        PassTime(perLife);
-        Frame();
-        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
+    /// <summary>
+    /// The folder copied, and each copy opened on the same UTC day: the day's login gift is one gift, on the services and
+    /// on both copies. A copy that hears of the other's first shows the day as taken and gives nothing; one that gives
+    /// it before either hears of the other gives the same gift under the day's name, counted once.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_days_login_gift_on_two_copies_is_given_once(bool laptopHearsFirst)
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var (coins, gems) = (Coins.Value, Gems.Value);
+        Assert.True(TakeTheDaysLoginGift());
+        var gift = (Coins.Value - coins, Gems.Value - gems);
+        Assert.NotEqual((0, 0), gift);
+        // The gift's own merge sends it.
+        Host.RunUntil(() =>
+            (ServerInventory[KEY_SOFT_CURRENCY], ServerInventory[KEY_HARD_CURRENCY]) == (Coins.Value, Gems.Value)
+        );
+
+        if (laptopHearsFirst)
+        {
+            BootOnline("laptop");
+            Assert.False(TakeTheDaysLoginGift());
+        }
+        else
+        {
+            Restart(() => DeviceName = "laptop");
+            Assert.True(TakeTheDaysLoginGift());
+            GoOnlineAsTheBootDoes();
+        }
+        Park.InitDailyLoginRewards();
+        Assert.False(DailyLoginRewardController.IsDue(Login));
+
+        AssertEverywhere(coins: coins + gift.Item1, gems: gems + gift.Item2, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The phone took the first day's gift (40 gems) after the copy; the next day it takes the second (half an hour of
+    /// unlimited lives, nothing of the balances), while the laptop, offline, whose week never had the first, starts a
+    /// week of its own and gives its first day (100 coins) under the same day's name. The services heard of the phone's
+    /// first: that is the day's gift, and the laptop's counters follow once it merges.
+    /// </summary>
+    [Fact]
+    public void A_days_login_gift_given_otherwise_on_a_copy_whose_week_went_apart_counts_as_the_first_one_heard_of()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var (coins, gems) = (Coins.Value, Gems.Value);
+        Assert.True(TakeTheDaysLoginGift());
+        Assert.Equal((coins, gems + 40), (Coins.Value, Gems.Value));
+        PassTime(TimeSpan.FromDays(1));
+        Assert.True(TakeTheDaysLoginGift());
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        Restart(() => DeviceName = "laptop");
+        Assert.True(TakeTheDaysLoginGift());
+        Assert.Equal((coins + 100, gems), (Coins.Value, Gems.Value));
+        GoOnlineAsTheBootDoes();
+
+        AssertShows(coins, gems + 40, hammers: 0);
+        AssertEverywhere(coins, gems + 40, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// The cards opened on the phone a second before UTC midnight and tapped after it: the gift is the day's on which it
+    /// is given, on the phone and on the laptop, which finds that day taken; the day before stays untaken on both.
+    /// </summary>
+    [Fact]
+    public void A_days_login_gift_taken_across_midnight_is_the_gift_of_the_day_it_is_given()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var now = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        PassTime(TimeSpan.FromSeconds(TimeUtilities.DayInSeconds - now % TimeUtilities.DayInSeconds - 1));
+        var before = DailyLoginRewardsModel.Today;
+        Park.InitDailyLoginRewards();
+        Assert.True(DailyLoginRewardController.IsDue(Login));
+        Park.TryStartTheDailyLoginWeekAgain();
+        Park.RegisterDailyLoginRewardsAsPending(Login.DayProgression);
+        PassTime(TimeSpan.FromSeconds(2));
+        Assert.True(Park.GiveTheDailyLoginBundle(Login.WeekRewards[Login.DayProgression]));
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
         BootOnline("laptop");
-        Frame();
-        Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        var inventory = Content.Get<OnlineInventorySystem>("online_inventory");
+        Assert.Equal(
+            (true, false),
+            (
+                inventory.HoldsGift(DailyRewardService.GiftName(before + 1)),
+                inventory.HoldsGift(DailyRewardService.GiftName(before))
+            )
+        );
+        Assert.False(TakeTheDaysLoginGift());
+    }
+
+    private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
+
+    /// <summary>The day's gift as the park's daily login gives it, where the day is due: whether it gave one.</summary>
+    private static bool TakeTheDaysLoginGift()
+    {
+        Park.InitDailyLoginRewards();
+        if (!DailyLoginRewardController.IsDue(Login))
+            return false;
+        Park.TryStartTheDailyLoginWeekAgain();
+        var day = Login.DayProgression;
+        Park.RegisterDailyLoginRewardsAsPending(day);
+        var bundle = Login.WeekRewards[day];
+        return Park.GiveTheDailyLoginBundle(bundle);
     }
 
     /// <summary>

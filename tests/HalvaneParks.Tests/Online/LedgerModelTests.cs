@@ -499,7 +499,7 @@ public sealed class LedgerModelTests
 
         public Schedule(int seed)
         {
-            (_seed, _random) = (seed, new(seed));
+            (_seed, _random, _giftRandom) = (seed, new(seed), new(seed ^ 0x61F7));
             _services = new(_folder.CreateSubdirectory("services").FullName);
             _devices =
             [
@@ -603,6 +603,9 @@ public sealed class LedgerModelTests
                     && (choice is > 7 and not (14 or 15 or 18 or 19 or 20) || _random.Next(4) == 0)
                 )
                     TakeInTheWhole(device);
+                // Now and then, the day's login gift first, drawn apart so that the schedules stay as they were.
+                if (_giftRandom.Next(10) == 0)
+                    TakeTheDaysLoginGift(device);
                 switch (choice)
                 {
                     case <= 4:
@@ -673,6 +676,48 @@ public sealed class LedgerModelTests
             }
             (_killAt, _meanwhile) = (-1, null);
             (_isDiskFull, _failRequests, _loseAnswers) = (false, 0, false);
+        }
+
+        /// <summary>The UTC day of the daily login, which moves on now and then.</summary>
+        private long _day;
+
+        /// <summary>Draws the day's login gifts apart from the rest of the schedule.</summary>
+        private readonly Random _giftRandom;
+
+        /// <summary>A day's login gift, alike on every device: coins and a hammer on some days, and nothing of the balances on others.</summary>
+        private static Dictionary<string, long> GiftOf(long day) =>
+            day % 4 == 3 ? [] : new() { ["SOFT_CURRENCY"] = 100 + day % 3 * 10, ["HAMMER"] = day % 2 };
+
+        /// <summary>
+        /// The day's login gift, under the day's name: as the game gives it once its merge brought in what the
+        /// services hold, a device whose ledger holds the day's gift gives none, and one that does not may give it
+        /// beside another that has not merged yet.
+        /// </summary>
+        private void TakeTheDaysLoginGift(Device device)
+        {
+            if (_giftRandom.Next(3) == 0)
+            {
+                _day++;
+                Note("a day passes");
+            }
+            var name = DailyRewardService.GiftName(_day);
+            // Nor a run that gave it, whose write the disk refused: its day is rewarded all the same.
+            if (
+                device.View is null
+                || device.Reading is not null
+                || device.View.Known.ContainsKey(name)
+                || device.Gifts.ContainsKey(name)
+            )
+                return;
+            var gift = GiftOf(_day).Where(entry => entry.Value != 0).ToDictionary();
+            Note($"{device.Name} takes the day's gift {name}: {Show(gift)}");
+            device.IsSent = false;
+            device.Decisions.GivingAlike(name, device.Balances);
+            foreach (var (key, amount) in gift)
+                device.Balances[key] = device.Balances.GetValueOrDefault(key) + amount;
+            device.Decisions.GivenAlike(device.Balances);
+            device.Gifts[name] = gift;
+            Absorb(device);
         }
 
         /// <summary>
@@ -988,8 +1033,37 @@ public sealed class LedgerModelTests
             -TakingBack(known).Sum(entry => entry.Value.Resources.GetValueOrDefault(LifeCount));
 
         /// <summary>As the game takes an answer in; where the disk does not take it, the balances stay as they were.</summary>
-        private bool TakeIn(Device device, InventoryLedger ledger) =>
-            device.Decisions.TakeIn(device.View!, ledger, device.Shown, () => Write(device));
+        /// <remarks>
+        /// Another copy's losses taken in are given back under that copy's chain, which may take the place of one whose
+        /// last lives the disk did not take: those are the run's own once written, as where a chain of its own begins.
+        /// </remarks>
+        private bool TakeIn(Device device, InventoryLedger ledger)
+        {
+            var before = device.Chain.Copy();
+            return device.Decisions.TakeIn(
+                device.View!,
+                ledger,
+                device.Shown,
+                () =>
+                {
+                    var (chain, unsaved) = (device.Chain, device.UnsavedLives);
+                    var isAnother = (chain.Name, chain.Base) != (before.Name, before.Base);
+                    if (isAnother || chain.Limit != before.Limit)
+                        Note(
+                            $"  {device.Name}: gives the lives taken in back under {chain.Name}, from #{chain.Count} to #{(chain.Limit == long.MaxValue ? "any" : chain.Base + chain.Limit)}"
+                        );
+                    if (!Write(device))
+                        return false;
+                    if (isAnother && unsaved > 0)
+                    {
+                        Note($"  {device.Name}: its {unsaved} lives given back unwritten are its own");
+                        device.ThisRun[LifeCount] = device.ThisRun.GetValueOrDefault(LifeCount) + unsaved;
+                        _expected[LifeCount] += unsaved;
+                    }
+                    return true;
+                }
+            );
+        }
 
         /// <summary>The answer, or null for a request that failed, or whose answer was lost once the services took it.</summary>
         private InventoryLedger? Request(Device device, Dictionary<string, InventoryContribution> push)
@@ -1493,6 +1567,19 @@ public sealed class LedgerModelTests
                     );
             // The lives that the rules allow: what every device changed, less what was taken back beyond the cap.
             var expected = new Dictionary<string, long>(_expected);
+            // Each day's login gift once, whichever devices gave it.
+            foreach (var (name, gift) in _services.Held.Where(held => DeviceLedger.IsGift(held.Key)))
+            {
+                if (
+                    !Same(
+                        gift,
+                        new(1, GiftOf(long.Parse(name[(name.LastIndexOf('.') + 1)..], CultureInfo.InvariantCulture)))
+                    )
+                )
+                    throw new Failure($"the services hold {name} as {Show(gift.Resources)}");
+                foreach (var (key, amount) in gift.Resources)
+                    expected[key] += amount;
+            }
             expected[LifeCount] -= TakenBack(_services.Held);
             if (expected[LifeCount] > LivesCap)
                 throw new Failure($"all merged, and the services hold {expected[LifeCount]} lives");
@@ -1628,7 +1715,15 @@ public sealed class LedgerModelTests
         public Dictionary<string, long> WrittenAlone { get; set; } = [];
 
         /// <summary>This run's changes that its ledger does not name, on the disk or not.</summary>
-        public long Unnamed(string key) => UnnamedOwn(key) + (key == LifeCount ? UnsavedLives + WrittenAloneLives : 0);
+        public long Unnamed(string key) =>
+            UnnamedOwn(key)
+            + (key == LifeCount ? UnsavedLives + WrittenAloneLives : 0)
+            + Gifts
+                .Where(gift => View?.Known.ContainsKey(gift.Key) != true)
+                .Sum(gift => gift.Value.GetValueOrDefault(key));
+
+        /// <summary>The login gifts that this run gave, each under its name, which its ledger names once written.</summary>
+        public Dictionary<string, Dictionary<string, long>> Gifts { get; } = [];
 
         /// <summary>This run's own changes that its ledger does not name, on the disk or not.</summary>
         public long UnnamedOwn(string key) => Unsaved.GetValueOrDefault(key) + WrittenAlone.GetValueOrDefault(key);
@@ -1688,6 +1783,7 @@ public sealed class LedgerModelTests
             (UnsavedLives, WrittenAloneLives, Chain) = (0, 0, Disk.Chain.Copy());
             LivesGivenBack.Inherit(Chain, LivesCap - Balances.GetValueOrDefault(LifeCount), DateTime.MinValue);
             ThisRun.Clear();
+            Gifts.Clear();
             (Park, Purchases) = ([.. Disk.Park], [.. Disk.Purchases]);
             (Decisions, Shown) = (new(() => Park), new Balances(this));
             if (Directory.Exists(folder))

@@ -41,11 +41,11 @@ public sealed class LivesGivenBackTests
         Assert.False(late.Names.GiveBack(late.Chain, late.View, "tablet", Cap, Noon));
     }
 
-    /// <summary>As the laptop held the phone's first life, at its count one less.</summary>
-    private static InventoryContribution With(long count, InventoryContribution contribution) =>
+    /// <summary>The chain's contribution as it held its first lives given back, at its base.</summary>
+    private static InventoryContribution With(long given, InventoryContribution contribution) =>
         new(
-            count,
-            new Dictionary<string, long> { [Lives] = count - (contribution.Count - contribution.Resources[Lives]) }
+            contribution.Count - contribution.Resources[Lives] + given,
+            new Dictionary<string, long> { [Lives] = given }
         );
 
     [Fact]
@@ -108,6 +108,65 @@ public sealed class LivesGivenBackTests
         Assert.Equal(named, one.IsRunning);
         if (named)
             Assert.Equal((0L, 0L, missing), (one.Base, one.Given, one.Limit));
+    }
+
+    /// <summary>
+    /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
+    /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
+    /// it runs that one, the lives lost since are added to it. A chain not written since the laptop's last merge, as the
+    /// latest of a run that found no name free, holds none of them.
+    /// </summary>
+    [Theory]
+    [InlineData("ended", true, 1, "lifedesk.0", 1, 2)]
+    [InlineData("ended", false, 1, "lifelaptop.0", 3, 3)]
+    [InlineData("ended", true, 0, "lifelaptop.0", 3, 3)]
+    [InlineData("running", true, 1, "lifelaptop.0", 0, long.MaxValue)]
+    [InlineData("the desk's", false, 3, "lifedesk.0", 1, 4)]
+    public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
+        string laptops,
+        bool chainTaken,
+        long missing,
+        string name,
+        long given,
+        long limit
+    )
+    {
+        var chain = laptops switch
+        {
+            "the desk's" => new LifeChain
+            {
+                Name = "lifedesk.0",
+                Base = 10,
+                Given = 1,
+                Limit = 2,
+            },
+            _ => new LifeChain
+            {
+                Name = "lifelaptop.0",
+                Base = 5,
+                Given = laptops == "running" ? 0 : 3,
+                Ended = laptops == "ended",
+            },
+        };
+        if (laptops == "ended")
+            chain.Limit = 3;
+        var view = new InventoryLedgerView(
+            "laptop",
+            new()
+            {
+                ["desk"] = new(4, new Dictionary<string, long> { [Lives] = -2 }),
+                ["lifedesk.0"] = new(11, new Dictionary<string, long> { [Lives] = 1 }),
+                ["lifedesk.1"] = new(3, new Dictionary<string, long> { [Lives] = 3 }),
+            }
+        );
+        Dictionary<string, Dictionary<string, long>> taken = new() { ["desk"] = new() { [Lives] = -2 } };
+        if (chainTaken)
+            taken["lifedesk.0"] = new() { [Lives] = 1 };
+
+        LivesGivenBack.TakeUp(chain, view, taken, missing);
+
+        Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
+        Assert.Equal(name == "lifedesk.0" || laptops == "running", chain.IsRunning);
     }
 
     private sealed record Copy(string Me, LifeChain Chain, InventoryLedgerView View, LivesGivenBack Names)

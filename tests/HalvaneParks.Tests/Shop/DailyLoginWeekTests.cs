@@ -70,4 +70,34 @@ public sealed class DailyLoginWeekTests : RulesTest
         Assert.Equal(DailyRewardService.DaysInWeek, Login.WeekRewards.Count);
         Assert.NotEqual(finished, Login.WeekRewards[0].Uid);
     }
+
+    /// <summary>
+    /// Two copies of a park that each prepare their week on the same UTC day roll the same week, so that each day's gift
+    /// is the same under the day's name on both; the week's random cards (a booster or another, a hammer or a glove)
+    /// come out alike however often it is rolled that day.
+    /// </summary>
+    [Fact]
+    public void A_park_rolls_the_same_week_on_the_same_day()
+    {
+        Level.Value = 10;
+        PassTime(TimeSpan.FromDays(2));
+        Park.InitDailyLoginRewards();
+        Assert.False(Login.IsBeginnersWeek);
+        var first = Cards();
+
+        for (var roll = 0; roll < 8; roll++)
+        {
+            Park.ResetDailyLoginWeekRewards();
+            Park.TryInitDailyLoginWeekRewards();
+            Assert.Equal(first, Cards());
+        }
+    }
+
+    private static string Cards() =>
+        string.Join(
+            " | ",
+            Login.WeekRewards.Select(bundle =>
+                string.Join(", ", bundle.RewardList.Select(reward => $"{reward.ResourceType} {reward.ResourceAmount}"))
+            )
+        );
 }

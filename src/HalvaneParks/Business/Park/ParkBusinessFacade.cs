@@ -158,6 +158,22 @@ public sealed class ParkBusinessFacade : DataAsset
     public void AddReceivedDailyLoginRewards(PendingRewards rewards) =>
         DailyLoginRewardsModel.AddReceivedRewards(rewards);
 
+    /// <summary>
+    /// Gives the week's bundle of today's login and counts it received; false, giving nothing, where it was not
+    /// pending or another copy of the data folder gave today's first.
+    /// </summary>
+    public bool GiveTheDailyLoginBundle(PendingRewards bundle)
+    {
+        if (!_dailyRewardService.GiveTheDays(bundle))
+            return false;
+        AddReceivedDailyLoginRewards(bundle);
+        return true;
+    }
+
+    /// <summary>Gives the month bar's gift that today's login brings, as <see cref="GiveTheDailyLoginBundle"/> does.</summary>
+    public bool GiveTheDailyLoginMonthGift(PendingRewards gift) =>
+        _dailyRewardService.GiveTheDays(gift, isMonthGift: true);
+
     public void ToggleOfflinePopupDisplayed() => DailyLoginRewardsModel.HasDisplayedOfflinePopup = true;
 
     public bool HasTutorialThresholdBeenCompleted(string thresholdId) =>

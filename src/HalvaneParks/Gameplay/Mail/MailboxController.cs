@@ -1,4 +1,5 @@
 using CorvexNet.InGameMail;
+using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
@@ -319,8 +320,23 @@ public sealed class MailboxController : SceneBehaviour
     /// and the mail stays to be opened again. A stop between the two writes leaves the bundle beside the mail, and the
     /// next start, which mails such a bundle under its uid, finds the mail there already.
     /// </summary>
+    /// <remarks>
+    /// Every copy of the data folder holds the mail under its uid, so its gift goes under a name of that uid in the
+    /// ledger: the copy that opens it first gives it, the services count it once, and a copy whose ledger holds it
+    /// already finds the mail gone, as opened on another device.
+    /// </remarks>
     private void ClaimLocal(LocalInGameMailModel mail)
     {
+        var gift = $"{DeviceLedger.GiftPrefix}mail.{mail.Uid}";
+        var inventory = BridgeRefs.OnlineInventorySystem;
+        if (inventory?.HoldsGift(gift) == true)
+        {
+            Logger.LogWarning($"Local mail {mail.Uid} was opened on another copy of this park: nothing is given here.");
+            Drop(mail);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            CommonPopupUI.Instance.Show(MAIL_GONE_MESSAGE, MAIL_GONE_TITLE, onClosed: () => _currentMailGone = true);
+            return;
+        }
         var bundle = new PendingRewards(mail.Uid)
         {
             Source = RewardSource.Mailbox,
@@ -339,7 +355,8 @@ public sealed class MailboxController : SceneBehaviour
         }
         // The gift box has the screen to itself.
         _hudPresenter?.DeactivateAllPanels();
-        if (BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle))
+        bool Consume() => BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
+        if (inventory is null ? Consume() : inventory.GiveAlike(gift, BridgeRefs.LocalInventorySystem, Consume))
         {
             mail.IsRead = true;
             LocalMails.RemoveMail(mail.Uid);

@@ -53,6 +53,58 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     private (long Count, Dictionary<string, long> Changes) _noted = (0, []);
 
     /// <summary>
+    /// A gift that every copy of the data folder names alike, as the day's login gift is named by its day: the
+    /// balances as they were before it, and what it gave, once its write named it.
+    /// </summary>
+    private sealed class GiftAlike(string name, Dictionary<string, long> before)
+    {
+        public string Name { get; } = name;
+        public Dictionary<string, long> Before { get; } = before;
+        public Dictionary<string, long>? Given { get; set; }
+    }
+
+    /// <summary>
+    /// The latest gifts given: each goes under its name where the ledger lacks it, as after a write that the disk
+    /// refused. More than a day gives, so that one that the disk has not yet taken is never dropped.
+    /// </summary>
+    private readonly List<GiftAlike> _gifts = [];
+
+    private const int GiftsKept = 8;
+
+    /// <summary>What the names of gifts that every copy names alike begin with.</summary>
+    public const string GiftPrefix = "gift.";
+
+    /// <summary>
+    /// A gift is about to go into the balances under the name given, which every copy of the data folder that gives it
+    /// gives it too: what the balances gain from then on, up to the write that names it, is that gift, at count 1, and
+    /// not this run's own. Two copies that each give it send the same contribution, and the services count it once.
+    /// </summary>
+    /// <param name="before">The balances before the gift.</param>
+    public void GivingAlike(string name, IReadOnlyDictionary<string, long> before)
+    {
+        _gifts.Add(new(name, new(before)));
+        if (_gifts.Count > GiftsKept)
+            _gifts.RemoveAt(0);
+    }
+
+    /// <summary>The gift is in the balances: what it gave is what they gained, where no write has named it yet.</summary>
+    public void GivenAlike(IReadOnlyDictionary<string, long> after)
+    {
+        if (_gifts.Count > 0 && _gifts[^1] is { Given: null } gift)
+            gift.Given = GainedSince(gift, after);
+    }
+
+    private static Dictionary<string, long> GainedSince(GiftAlike gift, IReadOnlyDictionary<string, long> after) =>
+        after
+            .Keys.Union(gift.Before.Keys)
+            .Select(key => KeyValuePair.Create(key, after.GetValueOrDefault(key) - gift.Before.GetValueOrDefault(key)))
+            .Where(change => change.Value != 0)
+            .ToDictionary();
+
+    /// <summary>Whether a contribution is a gift that every copy names alike.</summary>
+    public static bool IsGift(string contributor) => contributor.StartsWith(GiftPrefix, StringComparison.Ordinal);
+
+    /// <summary>
     /// Sends, as many requests as it takes, the known contributions that the services lack or hold older, this run's
     /// own among them, taking each answer in before the next request.
     /// </summary>
@@ -107,7 +159,14 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // Balances that stood on no ledger hold what the park carried, or not: nothing tells.
             if (!view.StandsOnALedger)
                 Carried.Clear();
+            var chainBefore = balances.LivesGivenBack.Copy();
+            var heldBefore = LivesGivenBack.Held(chainBefore, view);
+            // Before the fold: a gift that the disk refused to name here may come in from another copy that gave it.
+            var gift = NameTheGift(view, balances);
+            var yielded = YieldTheGifts(view, ledger);
             var change = view.Fold(ledger);
+            foreach (var (key, delta) in yielded)
+                change[key] = change.GetValueOrDefault(key) + delta;
             UnmergedContributions.Drop(Carried, ledger);
             foreach (var (key, delta) in view.FoldCarried(Carried))
                 change[key] = change.GetValueOrDefault(key) + delta;
@@ -119,7 +178,19 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     $"OnlineInventorySystem.MergeLedger - Other devices or the server changed {key} by {delta}"
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
-            var givenBack = NameTheLives(view, balances);
+            var twice = GivenHereAndTakenIn(chainBefore, heldBefore, view);
+            TakeUpTheLives(view, balances, change);
+            var givenBack = NameAlike(view, balances, out _);
+            foreach (var (key, amount) in gift ?? [])
+                givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
+            if (twice > 0)
+            {
+                // The same lives of the chain, given back here unwritten and by another copy that sent them: the
+                // balances hold them already, and a write that the disk refuses leaves them there.
+                var key = LocalInventorySystem.KEY_LIVES;
+                change[key] = change.GetValueOrDefault(key) - twice;
+                givenBack = new(givenBack) { [key] = givenBack.GetValueOrDefault(key) + twice };
+            }
             if (balances.IsLost)
             {
                 var before = Before(balances);
@@ -130,11 +201,14 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                     "OnlineInventorySystem.MergeLedger - The balances that could not be read are the ledger's"
                 );
             }
-            else if (
-                Pending(view, balances, change, givenBack) is var pending
-                && (pending.Count > 0 || IsCarriedAhead(view))
-            )
-                Name(view, pending);
+            else if (Pending(view, balances, change, givenBack) is var pending)
+            {
+                if (pending.Count > 0 || IsCarriedAhead(view))
+                    Name(view, pending);
+                else if (givenBack.Count > 0)
+                    // What a shortfall held aside went under their names.
+                    Held.Clear();
+            }
             // What is taken back beyond the most came with the others' changes, and goes back with them where the
             // disk does not take the write.
             foreach (var (key, delta) in ShowTheSums(view, balances, isFold: true))
@@ -145,7 +219,11 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             // They come again with the next merge.
             UnwrittenFold = change;
             if (!write())
+            {
+                // The losses that it took up come again with the next merge.
+                balances.LivesGivenBack.Take(chainBefore);
                 return false;
+            }
             NoteShortfall(shortfallBefore, Shortfalls(view.Sum()));
             return true;
         }
@@ -163,12 +241,15 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public bool NameTheChanges(InventoryLedgerView view, ILedgerBalances balances)
     {
         var named = view.Mine.Count;
-        var lives = NameTheLives(view, balances);
+        var lives = NameAlike(view, balances, out var isNamedAlike);
         var pending = Pending(view, balances, lives: lives);
-        if (pending.Count == 0 && !IsCarriedAhead(view) && lives.Count == 0)
+        if (pending.Count == 0 && !IsCarriedAhead(view) && !isNamedAlike)
             return false;
         if (pending.Count > 0 || IsCarriedAhead(view))
             Name(view, pending);
+        else
+            // What a shortfall held aside of the lives or the gift went under their names.
+            Held.Clear();
         ShowTheSums(view, balances);
         CarryMine(view, named);
         return true;
@@ -281,6 +362,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         Held.Clear();
         (_whileTheWholeIsRead, _noted) = (null, (0, []));
+        _gifts.Clear();
     }
 
     /// <summary>
@@ -426,12 +508,125 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// The lives that the save's timer gave back go under their chain's name, not this run's: what that added to the
-    /// ledger's sums, by key.
+    /// ledger's sums, by key. A chain that gave none yet is held at its base, written with the loss that began it.
     /// </summary>
     private static Dictionary<string, long> NameTheLives(InventoryLedgerView view, ILedgerBalances balances) =>
         LivesGivenBack.Name(view, balances.LivesGivenBack) is var added and not 0
             ? new() { [LocalInventorySystem.KEY_LIVES] = added }
             : [];
+
+    /// <summary>
+    /// The lives that the timer gave back, and the gift that every copy names alike, go under their own names: what
+    /// that added to the ledger's sums, by key, which the balances hold already.
+    /// </summary>
+    /// <param name="isNamed">Whether it named any, also a gift that gave nothing of the balances.</param>
+    private Dictionary<string, long> NameAlike(InventoryLedgerView view, ILedgerBalances balances, out bool isNamed)
+    {
+        var added = NameTheLives(view, balances);
+        isNamed = added.Count > 0;
+        if (NameTheGift(view, balances) is not { } gift)
+            return added;
+        isNamed = true;
+        foreach (var (key, amount) in gift)
+            added[key] = added.GetValueOrDefault(key) + amount;
+        return added;
+    }
+
+    /// <summary>
+    /// The gifts given go under their names at count 1, where the ledger lacks them: also again after a write that the
+    /// disk refused, as the ledger read back then lacks them while the balances hold them still. A gift of nothing that
+    /// the balances hold, as unlimited lives are, is named all the same, so that the other copies know that it was given.
+    /// </summary>
+    /// <returns>What it added to the sums; null where it named nothing.</returns>
+    private Dictionary<string, long>? NameTheGift(InventoryLedgerView view, ILedgerBalances balances)
+    {
+        Dictionary<string, long>? added = null;
+        foreach (var gift in _gifts.Where(gift => !view.Known.ContainsKey(gift.Name)))
+        {
+            if (gift.Given is null)
+            {
+                balances.Refresh();
+                gift.Given = GainedSince(gift, balances.Amounts);
+            }
+            view.Put(gift.Name, new(1, gift.Given));
+            added ??= [];
+            foreach (var (key, amount) in gift.Given)
+                added[key] = added.GetValueOrDefault(key) + amount;
+        }
+        return added;
+    }
+
+    /// <summary>
+    /// Two copies that gave the same day's gift from weeks that went apart (one took the day before, the other did not)
+    /// give it differently under the one name and count, and the services keep the one that reached them first. A copy
+    /// that holds another takes theirs in its place, as a merge takes in any change: the day gives one gift, as the
+    /// rules have it, on the services and on every copy.
+    /// </summary>
+    /// <returns>What that changes of the balances.</returns>
+    private static Dictionary<string, long> YieldTheGifts(InventoryLedgerView view, InventoryLedger ledger)
+    {
+        var change = new Dictionary<string, long>();
+        var answered = ledger.Contributions is LedgerQuestion.Filled filled ? filled.Answered : ledger.Contributions;
+        foreach (var (contributor, theirs) in answered)
+        {
+            if (
+                !IsGift(contributor)
+                || view.Known.GetValueOrDefault(contributor) is not { } ours
+                || ours.Count != theirs.Count
+                || GivesAlike(ours, theirs)
+            )
+                continue;
+            Trace.LogWarning(
+                Tag,
+                $"OnlineInventorySystem.MergeLedger - {contributor} was given otherwise on another copy: that one counts"
+            );
+            view.Put(contributor, theirs);
+            foreach (var key in ours.Resources.Keys.Union(theirs.Resources.Keys))
+                if (
+                    theirs.Resources.GetValueOrDefault(key) - ours.Resources.GetValueOrDefault(key)
+                    is var delta
+                        and not 0
+                )
+                    change[key] = change.GetValueOrDefault(key) + delta;
+        }
+        return change;
+    }
+
+    private static bool GivesAlike(InventoryContribution one, InventoryContribution other)
+    {
+        static IEnumerable<KeyValuePair<string, long>> Given(InventoryContribution contribution) =>
+            contribution
+                .Resources.Where(amount => amount.Value != 0)
+                .OrderBy(amount => amount.Key, StringComparer.Ordinal);
+        return Given(one).SequenceEqual(Given(other));
+    }
+
+    /// <summary>
+    /// Of the lives that this copy's timer gave back under its chain, which the ledger here did not hold yet, those that
+    /// the merge just brought under the same chain from another copy.
+    /// </summary>
+    private static long GivenHereAndTakenIn(LifeChain before, long heldBefore, InventoryLedgerView view) =>
+        before.Name.Length == 0 || before.Given <= heldBefore
+            ? 0
+            : Math.Max(0, Math.Min(before.Given, LivesGivenBack.Held(before, view)) - heldBefore);
+
+    /// <summary>
+    /// Where the merge lowers the lives, the loss is another copy's, which gives them back under its chain: this copy
+    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>).
+    /// </summary>
+    private static void TakeUpTheLives(
+        InventoryLedgerView view,
+        ILedgerBalances balances,
+        IReadOnlyDictionary<string, long> change
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        if (change.GetValueOrDefault(key) >= 0 || balances.IsLost || !balances.Keys.Contains(key))
+            return;
+        balances.Refresh();
+        var after = InventoryLedgerView.Shown(balances.Amounts.GetValueOrDefault(key) + change[key]);
+        LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, balances.Most(key) - after);
+    }
 
     /// <summary>
     /// Whether the park carries this run's contribution at a count that the ledger does not hold, as a write that the

@@ -42,6 +42,10 @@ public sealed class LifeChain
 
     public LifeChain Copy() => (LifeChain)MemberwiseClone();
 
+    /// <summary>Takes the other's state, as a write that the disk refused leaves it.</summary>
+    public void Take(LifeChain other) =>
+        (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+
     public void Clear() => (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
 }
 
@@ -134,11 +138,76 @@ public sealed class LivesGivenBack
             chain.Clear();
             return;
         }
-        var (name, reached, _) = _names[index];
-        reached = Math.Max(reached, view?.Known.GetValueOrDefault(name)?.Count ?? 0);
-        _names[index] = (name, reached, null);
+        var name = _names[index].Name;
+        // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
+        // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it.
+        var reached = _names.Max(used => used.Reached);
+        foreach (var (contributor, contribution) in view?.Known ?? new Dictionary<string, InventoryContribution>())
+            if (IsChainOf(contributor, me))
+                reached = Math.Max(reached, contribution.Count);
+        _names[index] = (name, Math.Max(_names[index].Reached, reached), null);
         chain.Clear();
-        (chain.Name, chain.Base) = (name, reached == 0 ? 0 : reached + cap);
+        (chain.Name, chain.Base) = (name, reached + Math.Max(1, cap));
+    }
+
+    /// <summary>Whether the contribution is of a chain that the run given began.</summary>
+    private static bool IsChainOf(string contributor, string run) =>
+        contributor.Length > Prefix.Length + run.Length + 1
+        && contributor.StartsWith(Prefix + run + ".", StringComparison.Ordinal)
+        && contributor.AsSpan(Prefix.Length + run.Length + 1).ContainsAnyExceptInRange('0', '9') is false;
+
+    /// <summary>
+    /// A merge took in another copy's losses of lives, which that copy gives back under its latest chain, as the
+    /// services hold it from the moment the lives fell: where this copy runs no chain that gives more, or runs that
+    /// one, it gives those lives back under it too, alike, and the services count each once.
+    /// </summary>
+    /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
+    /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
+    public static void TakeUp(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        long missing
+    )
+    {
+        if (missing <= 0)
+            return;
+        var key = LocalInventorySystem.KEY_LIVES;
+        var lost = taken
+            .Where(change => change.Value.GetValueOrDefault(key) < 0 && change.Key != view.Me)
+            .OrderBy(change => change.Value[key])
+            .ThenBy(change => change.Key, StringComparer.Ordinal)
+            .Select(change =>
+                (
+                    Lowered: -change.Value[key],
+                    Latest: view.Known.Where(known => IsChainOf(known.Key, change.Key))
+                        .OrderByDescending(known => BaseOf(known.Value))
+                        .FirstOrDefault()
+                )
+            )
+            // Written under since this copy last merged, or the one that it runs: a chain that ended long before, as
+            // the latest of a run that then found no name free, holds none of the lives lost since.
+            .FirstOrDefault(loss =>
+                loss.Latest.Key is { } name
+                && (taken.ContainsKey(name) || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value))
+            );
+        var (name, held) = lost.Latest;
+        if (name is null)
+            return;
+        var (heldLives, more) = (held.Resources.GetValueOrDefault(key), Math.Min(missing, lost.Lowered));
+        if (chain.Name == name && chain.Base == BaseOf(held))
+        {
+            // Its lives lost since are given back here too, and those that it gave back since are given here.
+            chain.Given = Math.Max(chain.Given, heldLives);
+            var limit = chain.Limit > long.MaxValue - more ? long.MaxValue : chain.Limit + more;
+            chain.Limit = Math.Max(chain.Given, Math.Min(chain.Given + missing, limit));
+            chain.Ended = false;
+            return;
+        }
+        if (chain.IsRunning && chain.Given < chain.Limit)
+            return;
+        chain.Clear();
+        (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
     }
 
     /// <summary>
@@ -168,6 +237,12 @@ public sealed class LivesGivenBack
             _names[index] = (chain.Name, Math.Max(_names[index].Reached, chain.Count), _names[index].EndedAt ?? now);
     }
 
+    /// <summary>The lives that the ledger holds of the chain, under the same use of its name.</summary>
+    public static long Held(LifeChain chain, InventoryLedgerView view) =>
+        view.Known.GetValueOrDefault(chain.Name) is { } held && chain.Name.Length > 0 && BaseOf(held) == chain.Base
+            ? held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)
+            : 0;
+
     /// <summary>Whether the ledger holds the chain's last life already, under the same use of its name.</summary>
     private static bool IsHeld(LifeChain chain, InventoryLedgerView? view) =>
         view?.Known.GetValueOrDefault(chain.Name) is { } held
@@ -184,7 +259,8 @@ public sealed class LivesGivenBack
     /// <returns>What it added to the ledger's lives.</returns>
     public static long Name(InventoryLedgerView view, LifeChain chain)
     {
-        if (chain.Name.Length == 0 || chain.Given == 0)
+        // A chain that gave nothing yet is held at its base, so that a copy taking in the loss that began it finds it.
+        if (chain.Name.Length == 0 || chain.Count <= 0)
             return 0;
         var held = view.Known.GetValueOrDefault(chain.Name);
         // Held already, or a later use of the name holds it, as a copy put back from an older backup finds: the lives

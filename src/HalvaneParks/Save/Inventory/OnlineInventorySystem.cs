@@ -103,6 +103,30 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>The lives are full: the chain of those that time gave back ends.</summary>
     public void LivesFull(LifeChain chain) => LifeNames().End(chain, BridgeRefs.DateTimeSystem.UtcNow);
 
+    /// <summary>
+    /// Whether the ledger here holds the gift of that name, which any copy of the data folder may have given: false
+    /// also while the whole ledger that the boot left to another thread is read.
+    /// </summary>
+    public bool HoldsGift(string name) => KnownView()?.Known.ContainsKey(name) == true;
+
+    /// <summary>
+    /// Gives a gift that every copy of the data folder names alike, as the day's login gift is named by its day: what
+    /// <paramref name="give"/> adds to the balances goes under that name at count 1, so that two copies that each give
+    /// it send the same contribution, and the services count it once.
+    /// </summary>
+    /// <returns>What <paramref name="give"/> answered; false, giving nothing, where the ledger holds the gift already.</returns>
+    public bool GiveAlike(string name, LocalInventorySystem local, Func<bool> give)
+    {
+        if (HoldsGift(name))
+            return false;
+        local.UpdateKeyValues();
+        _device.GivingAlike(name, local.Inventory);
+        var given = give();
+        local.UpdateKeyValues();
+        _device.GivenAlike(local.Inventory);
+        return given;
+    }
+
     private LivesGivenBack LifeNames()
     {
         (_livesGivenBack.MostNames, _livesGivenBack.UsedAgainAfter) = (_mostLifeNames, LifeNameUsedAgainAfter);

@@ -16,6 +16,9 @@ public sealed partial class SaveSyncSystem
 
     private bool _isSynching;
 
+    /// <summary>A merge is under way, or one asked for meanwhile that runs right after it.</summary>
+    public bool IsMerging => _isSynching;
+
     /// <summary>A balance changed while a merge was out: that merge runs once more when it is done.</summary>
     private bool _isMergeAgainAsked;
 

@@ -33,6 +33,14 @@ internal sealed class LivesOnTwoCopiesJourney : Journey
         ContentLibrary.Current.Get<LifeSystem>("lives").TrySpendLife();
         await Shows(player, cap - 1);
         await Await(player, Merge(), "the loss going up");
+        // The chain that the loss began goes up with it, for a copy that takes the loss in to give it back alike.
+        var chain = BridgeRefs.PlayerResourceModel.Model.LivesGivenBack;
+        Expect.That(
+            TheServicesHold(player).GetValueOrDefault(chain.Name) is { } begun
+                && begun.Count == chain.Base
+                && begun.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) == 0,
+            $"the chain {chain.Name} #{chain.Base} on the services with the loss"
+        );
         player.ShootWithTexts("a-life-lost");
         // The laptop took the loss in, and its clock gave the life back.
         var laptop = ProviderHelper

@@ -1,3 +1,4 @@
+using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
 
@@ -33,7 +34,8 @@ public sealed class DailyRewardService : DataAsset
             Trace.Log(Tag, "User is in the beginning of the FTUE, and is NOT Eligible for Daily Rewards");
             return;
         }
-        if (!IsDue(Now / TimeUtilities.DayInSeconds))
+        var today = Now / TimeUtilities.DayInSeconds;
+        if (!IsDue(today) || IsGivenOnAnotherCopy(today))
         {
             Trace.Log(Tag, "User is NOT Eligible for New Daily Rewards");
             // An earlier look at a later day, on a clock since put right, may have cleared the mark.
@@ -73,7 +75,7 @@ public sealed class DailyRewardService : DataAsset
         var week = Model.IsBeginnersWeek ? Settings.BeginnerDailyLoginRewardsData : Settings.DailyLoginRewardsData;
         Model.WeekRewards.Clear();
         for (var day = 0; day < DaysInWeek; day++)
-            Model.WeekRewards.Add(Roll(week.GetCurrentDayRewardsData(day)));
+            Model.WeekRewards.Add(Roll(week.GetCurrentDayRewardsData(day), day));
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
@@ -96,12 +98,60 @@ public sealed class DailyRewardService : DataAsset
         _rewardService.RegisterPendingRewards(bundle);
     }
 
+    /// <summary>
+    /// The ledger's name of a day's login gift, the day a UTC day counted from 1970: every copy of the data folder that
+    /// gives that day's gift names it alike, and the services count it once. Some 30 bytes.
+    /// </summary>
+    public static string GiftName(long day) => $"{DeviceLedger.GiftPrefix}login.{day}";
+
+    /// <summary>The ledger's name of the month bar's gift that a day's login brings.</summary>
+    public static string MonthGiftName(long day) => $"{DeviceLedger.GiftPrefix}login-month.{day}";
+
+    /// <summary>
+    /// Whether the day's gift was given on another copy of the data folder, as a merge brought it into the ledger here:
+    /// the day then counts as rewarded here too, and the park shows it taken.
+    /// </summary>
+    private static bool IsGivenOnAnotherCopy(long day)
+    {
+        if (BridgeRefs.OnlineInventorySystem?.HoldsGift(GiftName(day)) != true)
+            return false;
+        if (!RewardedDays().Contains(day))
+            Trace.Log(Tag, "Today's Daily Reward was given on another copy of this park");
+        Model.NoteRewardedDay(day);
+        Model.HasReceivedRewardToday = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Gives a bundle of today's login, the week's or the month bar's, under the day's name in the ledger. False, giving
+    /// nothing, where another copy of the data folder gave it first, as a merge brought in since the cards were shown:
+    /// the bundle then leaves the pending rewards, so that no later start mails it, and the day counts as rewarded.
+    /// </summary>
+    public bool GiveTheDays(PendingRewards bundle, bool isMonthGift = false)
+    {
+        var day = Now / TimeUtilities.DayInSeconds;
+        bool Consume() => BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
+        if (BridgeRefs.OnlineInventorySystem is not { } inventory)
+            return Consume();
+        var name = isMonthGift ? MonthGiftName(day) : GiftName(day);
+        if (inventory.GiveAlike(name, BridgeRefs.LocalInventorySystem, Consume))
+            return true;
+        if (!inventory.HoldsGift(name))
+            return false;
+        Trace.Log(Tag, $"Daily Reward {name} was given on another copy of this park: nothing is given here");
+        BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
+        if (!isMonthGift)
+            IsGivenOnAnotherCopy(day);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return false;
+    }
+
     public void TryGenerateMonthRewards()
     {
         if (Model.MonthRewards.Count > 0)
             return;
         foreach (var gift in Settings.DailyLoginMonthRewardsData.DayGiftList)
-            Model.MonthRewards.Add(gift.Day, Roll(gift.Gacha));
+            Model.MonthRewards.Add(gift.Day, Roll(gift.Gacha, DaysInWeek + gift.Day));
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
@@ -154,6 +204,25 @@ public sealed class DailyRewardService : DataAsset
         return days;
     }
 
-    private static PendingRewards Roll(MultipleGachaRewardData table) =>
-        new() { Source = RewardSource.DailyLogin, RewardList = table.GenerateRewards() };
+    /// <summary>
+    /// Rolls a table as every copy of the data folder rolls it that day: the same park, on the same UTC day, rolls the
+    /// same, so two copies that each prepare the week give each day's gift alike, under the day's name.
+    /// </summary>
+    /// <param name="slot">The table's place: the day of the week, or beyond it for the month bar's gifts.</param>
+    private PendingRewards Roll(MultipleGachaRewardData table, int slot)
+    {
+        var mixed = unchecked(
+            (ulong)_saveMajor.VersionData.CreationTimeStamp * 0x9E3779B97F4A7C15UL
+            ^ (ulong)(Now / TimeUtilities.DayInSeconds) * 0xC2B2AE3D27D4EB4FUL
+            ^ (ulong)slot
+        );
+        var random = new Random((int)(mixed ^ (mixed >> 32)));
+        return new()
+        {
+            Source = RewardSource.DailyLogin,
+            RewardList = table.GenerateRewards(() =>
+                random.Next(HalvaneCommonUtils.MIN_ROLL_VALUE, HalvaneCommonUtils.MAX_ROLL_VALUE + 1)
+            ),
+        };
+    }
 }

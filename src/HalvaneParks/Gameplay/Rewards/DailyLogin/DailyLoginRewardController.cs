@@ -131,11 +131,23 @@ public sealed class DailyLoginRewardController : SceneBehaviour
 
     private IEnumerator<Wait> PlayRewardSequence()
     {
+        UIManager.Instance.Activate(UIPanelId.LOADING_TRANSPARENT);
+        UIManager.Instance.Get(UIPanelId.LOADING_TRANSPARENT)?.BringToFront();
+        // Another copy of the park may have taken today's gift: the merge brings it in, and the day then shows taken
+        // here, with no cards that promise it again.
+        var sync = BridgeRefs.SaveSyncSystem;
+        yield return Wait.For(sync.SyncInventory());
+        yield return Wait.Until(() => !sync.IsMerging);
+        _parkBusinessFacade.InitDailyLoginRewards();
+        if (!IsDue(_dailyLoginRewardsModel))
+        {
+            UIManager.Instance.Deactivate(UIPanelId.LOADING_TRANSPARENT);
+            Complete();
+            yield break;
+        }
         // Before the cards are shown: the day missed is judged by the clock of the day that is given.
         _parkBusinessFacade.TryStartTheDailyLoginWeekAgain();
         _parkBusinessFacade.SelectDailyLoginArtwork();
-        UIManager.Instance.Activate(UIPanelId.LOADING_TRANSPARENT);
-        UIManager.Instance.Get(UIPanelId.LOADING_TRANSPARENT)?.BringToFront();
         var request = UIManager.Instance.Request<DailyLoginUI>(UIPanelId.DAILY_LOGIN_REWARD);
         yield return Wait.For(request);
         var panel = _dailyLoginUi = request.Panel;
@@ -177,7 +189,7 @@ public sealed class DailyLoginRewardController : SceneBehaviour
                 gift.RewardList,
                 true,
                 () => done = true,
-                () => _parkBusinessFacade.TryConsumePendingRewards(gift),
+                () => _parkBusinessFacade.GiveTheDailyLoginMonthGift(gift),
                 true
             );
             while (!done)
@@ -216,15 +228,19 @@ public sealed class DailyLoginRewardController : SceneBehaviour
             );
             return;
         }
-        Grant(bundle);
+        // A bundle that another copy's gift took the place of, as a merge brought it in meanwhile, is shown as nothing.
+        if (!Grant(bundle))
+        {
+            AfterTheReveal();
+            return;
+        }
         _chestRewardController.ShowRewardSkipGiftBox("", bundle.RewardList, true, AfterTheReveal, null, null, false);
     }
 
     private bool Grant(PendingRewards bundle)
     {
-        if (!_parkBusinessFacade.TryConsumePendingRewards(bundle))
+        if (!_parkBusinessFacade.GiveTheDailyLoginBundle(bundle))
             return false;
-        _parkBusinessFacade.AddReceivedDailyLoginRewards(bundle);
         _taskListEventFacade.OnDailyLoginDone();
         return true;
     }

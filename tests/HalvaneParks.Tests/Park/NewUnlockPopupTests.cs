@@ -110,4 +110,57 @@ public sealed class NewUnlockPopupTests : LevelPopupTest
         }
         Assert.Equal(1, finished);
     }
+
+    /// <summary>
+    /// Another flow may show the HUD again before the first tap, while the cards still fly, or as the last one lands:
+    /// the task button that the HUD shows stays, however the flights and the end of the collection fall around it; left
+    /// alone, the button is hidden once the cards are in, until the HUD is shown again.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 40, true)]
+    [InlineData(2, 1, true)]
+    [InlineData(2, 20, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 20, false)]
+    public void The_task_button_that_the_hud_shows_again_during_the_collection_stays(
+        int tapsBefore,
+        int framesAfter,
+        bool hudComesBack
+    )
+    {
+        var button = Open<HudMenuButtonUI>(UIPanelId.HUD_MENU_BUTTON);
+        var popup = Open<NewUnlockPopupUI>("NEW_UNLOCK_POPUP");
+        // As the popup comes, the HUD goes, its button included.
+        UIManager.Instance.Deactivate(button);
+        var tier = BridgeRefs.TaskSystemData.GetSectionTasks("test_1")!.GetTier(0)!;
+        var shown = Scheduler.Run(popup.ShowUnlockPopup(tier, new StructureIconLoader(UIManager.Instance)));
+        Host.RunUntil(() => shown.IsDone, seconds: 2);
+        var cards = popup.GetComponentsInChildren<NewUnlockItemParent>().Count();
+        var dim = ButtonAt(popup, "Dim");
+        Host.RunUntil(() => dim.IsInteractable, seconds: 5);
+        var finished = false;
+        popup.CardsCollectFinished += () =>
+        {
+            finished = true;
+            button.EndCardCollection();
+        };
+
+        for (var taps = 0; taps < tapsBefore; taps++)
+            dim.Clicked.Invoke();
+        Host.Step(framesAfter);
+        if (hudComesBack)
+            UIManager.Instance.Activate(UIPanelId.HUD_MENU_BUTTON);
+        for (var taps = tapsBefore; taps < cards; taps++)
+        {
+            dim.Clicked.Invoke();
+            Host.Run(0.2f);
+        }
+        Host.RunUntil(() => finished, seconds: 5);
+        Host.Run(2);
+
+        Assert.Equal(2, cards);
+        Assert.Equal((hudComesBack, hudComesBack), (button.IsActive, button.SceneObject.ActiveInHierarchy));
+    }
 }

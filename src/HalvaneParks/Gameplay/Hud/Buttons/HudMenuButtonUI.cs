@@ -22,10 +22,19 @@ public sealed class HudMenuButtonUI : HudBadgedButtonUI
     [Stored]
     private TimerUI _timer = null!;
 
+    /// <summary>
+    /// Shown only for the cards of new tasks to fly into, not by the HUD: the HUD can still show it for its own, and the
+    /// cards then leave it shown.
+    /// </summary>
+    private bool _isShownForCards;
+
     public event Action? MenuButtonClicked;
     public event Action? UpdateCTAMenuButton;
 
     public override string Id => UIPanelId.HUD_MENU_BUTTON;
+
+    /// <summary>Shown by the HUD; a button shown only for the cards of new tasks is not.</summary>
+    public override bool IsActive => base.IsActive && !_isShownForCards;
     public RectTransform IconTransform => Button.RectTransform;
 
     public void UpdateRedDotUI()
@@ -59,6 +68,59 @@ public sealed class HudMenuButtonUI : HudBadgedButtonUI
     }
 
     public void DeactivateTimer() => _timer.Deactivate();
+
+    public override UIPanel Activate(Action? onCompleted = null)
+    {
+        _isShownForCards = false;
+        return base.Activate(onCompleted);
+    }
+
+    public override UIPanel ActivateInstant()
+    {
+        _isShownForCards = false;
+        return base.ActivateInstant();
+    }
+
+    public override UIPanel Deactivate(Action? onCompleted = null)
+    {
+        _isShownForCards = false;
+        return base.Deactivate(onCompleted);
+    }
+
+    public override UIPanel DeactivateInstant()
+    {
+        _isShownForCards = false;
+        return base.DeactivateInstant();
+    }
+
+    /// <summary>Shows the button for a card of new tasks to fly into, unless the HUD shows it already.</summary>
+    public void ShowForCard()
+    {
+        if (SceneObject.ActiveSelf)
+            return;
+        SceneObject.SetActive(true);
+        _isShownForCards = true;
+    }
+
+    /// <summary>Hides the button once a card has flown in, unless the HUD has shown it meanwhile.</summary>
+    public void HideAfterCard()
+    {
+        if (!_isShownForCards)
+            return;
+        _isShownForCards = false;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The new tasks are collected: the button can be tapped again, and stays hidden until the HUD is shown again, or
+    /// stays shown if the HUD came back while the cards flew.
+    /// </summary>
+    public void EndCardCollection()
+    {
+        SetInteractive(true);
+        if (!IsActive)
+            Deactivate();
+    }
 
     public IEnumerator<Wait> PlayCardInAnimation(int cardsNumber)
     {

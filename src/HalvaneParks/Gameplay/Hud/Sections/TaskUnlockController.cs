@@ -49,8 +49,7 @@ public sealed class TaskUnlockController : SceneBehaviour
         popup.CardsCollectFinished += () =>
         {
             popup.Destroy();
-            button?.SetInteractive(true);
-            button?.Deactivate();
+            button?.EndCardCollection();
             finished();
         };
         StartRoutine(popup.ShowUnlockPopup(tier, _structureIconLoader!));

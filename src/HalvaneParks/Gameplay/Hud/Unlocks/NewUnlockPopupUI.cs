@@ -182,14 +182,14 @@ public sealed class NewUnlockPopupUI : UIPanel
     {
         var button = UIManager.Instance.Get<HudMenuButtonUI>(UIPanelId.HUD_MENU_BUTTON);
         var collected = _unlockBuildsStartAmount - _unlockItemParents.Count;
-        button?.SceneObject.SetActive(true);
+        button?.ShowForCard();
         button?.UpdateRedDotUI(Math.Max(0, collected - 1));
         if (card is not null)
             yield return Wait.For(Travel(card.Transform, button?.IconTransform.WorldCenter ?? Vector3.Zero));
         if (button is null)
             yield break;
         yield return Wait.For(button.PlayCardInAnimation(collected));
-        button.SceneObject.SetActive(false);
+        button.HideAfterCard();
     }
 
     private IEnumerator<Wait> Travel(Transform card, Vector3 target)

@@ -102,13 +102,7 @@ internal sealed class ReshapeJourney : Journey
         await player.Resume();
         await player.SettleInTheLand();
         // The offer's box, which the close came before, opens once in the park; then the gems lead to the shop again.
-        await player.Until(
-            () => !PendingOnlinePurchaseFacade.Unshown().Any() && !player.Sees(UIPanelId.CHEST_REWARD),
-            what: "the offer's gift box"
-        );
-        // Seconds in which a second delivery would show a second box.
-        await player.Wait(3);
-        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "one gift box for the offer");
+        Expect.Equal(1, await CountGiftBoxes(player));
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
         player.Shoot("after-the-box");
         await player.Tap(UIPanelId.HUD_HARD_CURRENCY, "Plus");
@@ -146,6 +140,27 @@ internal sealed class ReshapeJourney : Journey
     }
 
     private static CurrentLevelModel Level => BridgeRefs.CurrentLevelModel;
+
+    /// <summary>The gift boxes that show until no late sale waits for one, and for seconds after, in which a second would.</summary>
+    private static async Task<int> CountGiftBoxes(Player player)
+    {
+        var (boxes, shown) = (0, false);
+        var deadline = Time.Real + 60;
+        for (var calm = double.MaxValue; Time.Real < calm; await player.Frame())
+        {
+            var showing = player.Sees(UIPanelId.CHEST_REWARD);
+            if (showing && !shown)
+                boxes++;
+            shown = showing;
+            if (showing || PendingOnlinePurchaseFacade.Unshown().Any())
+                calm = double.MaxValue;
+            else if (calm == double.MaxValue)
+                calm = Time.Real + 3;
+            if (Time.Real > deadline)
+                throw new JourneyFailure($"the late sale's gift box kept waiting\n{Sight.Describe()}");
+        }
+        return boxes;
+    }
 
     private static async Task ReshapeAndShoot(Player player, string moment, Vector2Int home, Action? check = null)
     {

@@ -34,12 +34,27 @@ public sealed class LatePurchaseTests : OstrelSceneTest
             case UIPanelId.TASK_MENU:
                 Scenes.Find<TaskMenuController>()!.OpenTaskMenuButtonClicked();
                 break;
+            case UIPanelId.SECTION_NAVIGATION_MENU:
+                Scenes.Find<LandMenuNavigationController>()!.RequestNavigationLandMenu(LandId.None, toggleCloseButton: true);
+                break;
+            case UIPanelId.LOADING_TRANSPARENT:
+                UIManager.Instance.Activate(panel);
+                break;
             default:
                 Scenes
                     .Find<ShopPresenter>()!
                     .OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
                 break;
         }
+    }
+
+    /// <summary>As the player would: the back key, but for the wait for the services, which ends by itself.</summary>
+    private static void Close(string panel)
+    {
+        if (panel == UIPanelId.LOADING_TRANSPARENT)
+            UIManager.Instance.Deactivate(panel);
+        else
+            Assert.True(BackKey.OfferToAll(), $"{panel} closed");
     }
 
     [Fact]
@@ -69,13 +84,15 @@ public sealed class LatePurchaseTests : OstrelSceneTest
     }
 
     /// <summary>
-    /// The player's own panels are seen through first: the box waits for the level's popup, the mailbox or the task menu to
-    /// close, and shows over the shop, where such a purchase is made.
+    /// The player's own panels are seen through first: the box waits for the level's popup, the mailbox, a menu or a wait
+    /// for the services to end, and shows over the shop, where such a purchase is made.
     /// </summary>
     [Theory]
     [InlineData(UIPanelId.PLAY_POPUP, false)]
     [InlineData(UIPanelId.MAILBOX, false)]
     [InlineData(UIPanelId.TASK_MENU, false)]
+    [InlineData(UIPanelId.SECTION_NAVIGATION_MENU, false)]
+    [InlineData(UIPanelId.LOADING_TRANSPARENT, false)]
     [InlineData(UIPanelId.SHOP, true)]
     public void A_late_purchase_waits_for_the_panel_that_the_player_opened_but_the_shop(string panel, bool over)
     {
@@ -90,7 +107,7 @@ public sealed class LatePurchaseTests : OstrelSceneTest
             Host.Run(3);
             Assert.False(Shown(UIPanelId.CHEST_REWARD), $"a gift box over {panel}");
             Assert.Equal(1, Unshown);
-            Assert.True(BackKey.OfferToAll(), $"{panel} closed");
+            Close(panel);
         }
         Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 10, what: "the gift box");
         Assert.Equal(over, Shown(panel));

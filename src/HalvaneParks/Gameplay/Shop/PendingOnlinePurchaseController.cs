@@ -9,8 +9,8 @@ namespace HalvaneParks.Gameplay.UI;
 /// Delivers the goods of purchases that the store finished outside the shop, such as one left pending at a crash or made
 /// while the services could not be reached, and shows them in the gift box, as the shop shows a purchase that it
 /// registered at once: once the player is back at rest in the park, or on a screen where nothing else is in hand, and no
-/// other box or message has it. The save lists each until its box opens, so a box that a level, a stop or another scene
-/// came before opens later all the same, once. Each purchase shows in a box of its own.
+/// other popup but the shop has it. Each purchase has a box of its own, and the save lists each until its box opens, so a
+/// box that a level, a stop or another scene came before opens later all the same, once.
 /// </summary>
 public sealed class PendingOnlinePurchaseController : SceneBehaviour
 {

@@ -35,7 +35,9 @@ public sealed class LatePurchaseTests : OstrelSceneTest
                 Scenes.Find<TaskMenuController>()!.OpenTaskMenuButtonClicked();
                 break;
             case UIPanelId.SECTION_NAVIGATION_MENU:
-                Scenes.Find<LandMenuNavigationController>()!.RequestNavigationLandMenu(LandId.None, toggleCloseButton: true);
+                Scenes
+                    .Find<LandMenuNavigationController>()!
+                    .RequestNavigationLandMenu(LandId.None, toggleCloseButton: true);
                 break;
             case UIPanelId.LOADING_TRANSPARENT:
                 UIManager.Instance.Activate(panel);

@@ -87,7 +87,9 @@ public sealed class PendingOnlinePurchaseController : SceneBehaviour
     /// is where such a purchase is made, so its box shows over it, as that of a purchase registered at once does.
     /// </summary>
     private static bool IsAnotherPanelInHand() =>
-        PopupDim.Shown.Any(dim => dim.GetComponentInParent<UIPanel>()?.Id is not (UIPanelId.SHOP or UIPanelId.POPUP_SHOP))
+        PopupDim.Shown.Any(dim =>
+            dim.GetComponentInParent<UIPanel>()?.Id is not (UIPanelId.SHOP or UIPanelId.POPUP_SHOP)
+        )
         || IsActive(UIPanelId.TASK_MENU)
         || IsActive(UIPanelId.SECTION_NAVIGATION_MENU)
         || IsActive(UIPanelId.LOADING_TRANSPARENT);

@@ -113,8 +113,7 @@ public static class Engine
         var frameStart = Stopwatch.GetTimestamp();
         Frame(0);
         while (
-            (WebRequest.AnyUnanswered || MainThread.HasPosted)
-            && Time.Clock.Elapsed - started < Options.QuitAnswerLimit
+            (WebRequest.AnyUnanswered || MainThread.HasPosted) && Time.Clock.Elapsed - started < Options.QuitAnswerLimit
         )
         {
             if (!MainThread.HasPosted)

@@ -481,7 +481,10 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Null(Merge());
 
         BootOnline("laptop");
-        Assert.True(Content.Get<OnlineInventorySystem>("online_inventory").HoldsGift(gift), "found given on the laptop");
+        Assert.True(
+            Content.Get<OnlineInventorySystem>("online_inventory").HoldsGift(gift),
+            "found given on the laptop"
+        );
         AssertEverywhere(coins: coins + 50, gems: 155, hammers: 0, "phone", "laptop");
     }
 

@@ -32,7 +32,10 @@ public sealed class QuitTests
             new EngineOptions
             {
                 QuitAnswerLimit = TimeSpan.FromMilliseconds(limitMilliseconds),
-                Clock = new EngineClock(isStepped: false) { ReadMonotonic = () => Stopwatch.GetElapsedTime(started) - setBack },
+                Clock = new EngineClock(isStepped: false)
+                {
+                    ReadMonotonic = () => Stopwatch.GetElapsedTime(started) - setBack,
+                },
             }
         );
         var heard = new List<int>();

@@ -19,10 +19,7 @@ internal sealed class LogOutOnAFullDiskJourney : Journey
     private static readonly PreparedSave Start = new() { Level = 6, Coins = 400 };
 
     public override IEnumerable<Sitting> Sittings =>
-        [
-            new(LogOutOnAFullDisk) { Device = Device },
-            new(StartWithRoom) { Device = Device, Configure = MakeRoom },
-        ];
+        [new(LogOutOnAFullDisk) { Device = Device }, new(StartWithRoom) { Device = Device, Configure = MakeRoom }];
 
     /// <summary>Where the device keeps its sign-in.</summary>
     private static string SignInFolder(string dataFolder) => Path.Combine(dataFolder, "CVNET", "Cache");

@@ -280,7 +280,10 @@ public class OpeningTests : ClientTest
         Assert.False(Get<ICachedCredentialsController>().TryGetVisitorKey(out var none));
         Assert.Equal(Guid.Empty, none);
         Assert.False(Get<ISessionOpener>().ShouldLoginSilently());
-        Assert.Contains(Logs.At(Corvex.Lirrow.LogLevel.Warning), line => line.Contains("stored visitor key is not a key"));
+        Assert.Contains(
+            Logs.At(Corvex.Lirrow.LogLevel.Warning),
+            line => line.Contains("stored visitor key is not a key")
+        );
         Assert.DoesNotContain(stored, Logs.Text, StringComparison.Ordinal);
         Assert.Equal(written, File.ReadAllBytes(file));
 

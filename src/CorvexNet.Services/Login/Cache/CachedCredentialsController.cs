@@ -23,7 +23,9 @@ internal sealed class CachedCredentialsController(ICacheLibrary library, IBuildI
             return false;
         if (Guid.TryParseExact(stored, "D", out visitorKey))
             return true;
-        Logger.LogWarning("The stored visitor key is not a key and reaches no account: the player is asked how to log in.");
+        Logger.LogWarning(
+            "The stored visitor key is not a key and reaches no account: the player is asked how to log in."
+        );
         return false;
     }
 

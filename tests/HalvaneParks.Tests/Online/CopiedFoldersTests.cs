@@ -604,7 +604,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         switch (damage)
         {
             case "a name longer than any run's":
-                note.Run = new('a', InventoryMergeInput.MaxContributorLength + 1);
+                note.Run = new('a', InventoryMergeInput.MaxContributorBytes + 1);
                 break;
             case "a name that no run has":
                 note.Run = "../" + note.Run;
@@ -655,6 +655,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     [InlineData("a contributor listed twice")]
     [InlineData("a count at the top of its range")]
     [InlineData("a count made negative with its amounts emptied")]
+    [InlineData("a name within the characters but beyond the bytes that the services keep")]
     public void A_ledger_file_that_makes_no_sense_is_damaged(string damage)
     {
         BootOnline("phone");
@@ -667,6 +668,16 @@ public sealed class CopiedFoldersTests : OnlineTest
                 break;
             case "a count at the top of its range":
                 mine.Count = long.MaxValue;
+                break;
+            case "a name within the characters but beyond the bytes that the services keep":
+                ledger.Contributions.Add(
+                    new()
+                    {
+                        Id = new('é', InventoryMergeInput.MaxContributorBytes),
+                        Count = 1,
+                        KeyValueList = mine.KeyValueList,
+                    }
+                );
                 break;
             default:
                 (mine.Count, mine.KeyValueList) = (-mine.Count, []);

@@ -85,7 +85,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public static string GiftName(string kind, string key)
     {
         var name = $"{GiftPrefix}{kind}.{key}";
-        if (Encoding.UTF8.GetByteCount(name) <= InventoryMergeInput.MaxContributorLength)
+        if (InventoryMergeInput.IsContributorKept(name))
             return name;
         var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
         return $"{GiftPrefix}{kind}#{digest[..GiftDigestDigits]}";

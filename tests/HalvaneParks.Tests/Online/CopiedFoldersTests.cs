@@ -2,6 +2,7 @@ using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using CorvexNet.SessionOpener;
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
@@ -457,9 +458,80 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.False(TakeTheDaysLoginGift());
     }
 
+    /// <summary>
+    /// The seventh day's box left unopened by a run that stopped, and the data folder then copied: each copy mails the
+    /// box at its next start. The phone, online the same day, offers the day again and gives it from the box; the
+    /// laptop opens the mail, having heard of the phone's gift or offline. The box is the day's gift on both, given
+    /// once: the laptop finds the mail gone, or gives the same gift under the same name. Its week goes on as the
+    /// phone's, so that neither offers the seventh day again the next day.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_seventh_days_box_left_unopened_in_a_copied_folder_is_given_once(bool laptopHearsFirst)
+    {
+        Park.InitDailyLoginRewards();
+        Login.PreviouslyReceivedRewards = [.. Login.WeekRewards.Take(DailyRewardService.DaysInWeek - 1)];
+        Login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        PassTime(TimeSpan.FromDays(1));
+        Park.InitDailyLoginRewards();
+        Park.RegisterDailyLoginRewardsAsPending(Login.DayProgression);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        CopyFolder(Folder("phone"), Folder("laptop"));
+
+        BootOnline("phone");
+        new TriggerPendingRewardsAppFlowAction().Execute();
+        var (coins, gems, hammers) = (Coins.Value, Gems.Value, Hammers.Value);
+        Assert.True(TakeTheDaysLoginGift());
+        var gift = (Coins.Value - coins, Gems.Value - gems, Hammers.Value - hammers);
+        Assert.NotEqual((0, 0, 0), gift);
+        Assert.Empty(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        // The laptop keeps its own park, as the player chooses where both copies moved.
+        Restart(() => DeviceName = "laptop");
+        new TriggerPendingRewardsAppFlowAction().Execute();
+        if (laptopHearsFirst)
+            GoOnlineKeepingThisPark();
+        var mail = Assert.Single(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+        Assert.Equal(!laptopHearsFirst, OpenTheMail(mail));
+        if (!laptopHearsFirst)
+            GoOnlineKeepingThisPark();
+
+        AssertEverywhere(coins + gift.Item1, gems + gift.Item2, hammers + gift.Item3, "phone", "laptop");
+        PassTime(TimeSpan.FromDays(1));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            BootOnline(device);
+            Park.InitDailyLoginRewards();
+            Assert.True(DailyLoginRewardController.IsDue(Login));
+            Park.TryStartTheDailyLoginWeekAgain();
+            Assert.Equal(0, Login.DayProgression);
+        }
+    }
+
+    /// <summary>A local mail opened as the mailbox opens it: whether it gave its gift, not where that was given already.</summary>
+    private static bool OpenTheMail(LocalInGameMailModel mail)
+    {
+        if (Park.IsTheMailedGiftGiven(mail))
+            return false;
+        var bundle = new PendingRewards(mail.Uid) { Source = RewardSource.Mailbox, RewardList = [.. mail.Rewards] };
+        BridgeRefs.PendingRewardsModel.AddPendingRewards(bundle);
+        Assert.True(BridgeRefs.SaveSystem.SaveAllLocalToDisk());
+        Assert.True(Park.GiveTheMailedGift(mail, bundle));
+        BridgeRefs.LocalInGameMailsModel.RemoveMail(mail.Uid);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return true;
+    }
+
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
 
-    /// <summary>The day's gift as the park's daily login gives it, where the day is due: whether it gave one.</summary>
+    /// <summary>
+    /// The day's gift as the park's daily login gives it, where the day is due: whether it gave one. The seventh, from its
+    /// box, starts the next week.
+    /// </summary>
     private static bool TakeTheDaysLoginGift()
     {
         Park.InitDailyLoginRewards();
@@ -469,7 +541,14 @@ public sealed class CopiedFoldersTests : OnlineTest
         var day = Login.DayProgression;
         Park.RegisterDailyLoginRewardsAsPending(day);
         var bundle = Login.WeekRewards[day];
-        return Park.GiveTheDailyLoginBundle(bundle);
+        if (!Park.GiveTheDailyLoginBundle(bundle))
+            return false;
+        if (day == DailyRewardService.DaysInWeek - 1)
+        {
+            Park.ResetDailyLoginWeekRewards();
+            Park.TryInitDailyLoginWeekRewards();
+        }
+        return true;
     }
 
     /// <summary>
@@ -1189,12 +1268,25 @@ public sealed class CopiedFoldersTests : OnlineTest
                 Assert.True(Sync.TakeOnlineSave());
                 break;
             case SaveSyncOutcome.SendLocal or SaveSyncOutcome.Ask:
-                Sync.PassOnlineCopy();
-                BridgeRefs.SaveSystem.SaveAllLocal();
-                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                KeepThisPark();
                 break;
         }
         Assert.Null(Merge());
+    }
+
+    /// <summary>The boot's reconciliation where the player keeps this device's park, whichever moved.</summary>
+    private void GoOnlineKeepingThisPark()
+    {
+        GoOnline(sendThePark: false);
+        KeepThisPark();
+        Assert.Null(Merge());
+    }
+
+    private void KeepThisPark()
+    {
+        Sync.PassOnlineCopy();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
     }
 
     private IRequestError? Merge() => Host.Await(Sync.SyncInventory());

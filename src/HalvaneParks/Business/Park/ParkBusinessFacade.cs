@@ -174,6 +174,39 @@ public sealed class ParkBusinessFacade : DataAsset
     public bool GiveTheDailyLoginMonthGift(PendingRewards gift) =>
         _dailyRewardService.GiveTheDays(gift, isMonthGift: true);
 
+    /// <summary>
+    /// Whether a local mail's gift was given already, by another copy of the data folder that holds the same mail, or
+    /// under the same name, as the day's login bundle that its mail stands for: the mail has gone, and what it stood
+    /// for counts as given here too.
+    /// </summary>
+    public bool IsTheMailedGiftGiven(LocalInGameMailModel mail)
+    {
+        if (BridgeRefs.OnlineInventorySystem?.HoldsGift(mail.GiftName) != true)
+            return false;
+        _dailyRewardService.TakeTheMailedDay(mail.Uid);
+        return true;
+    }
+
+    /// <summary>
+    /// Gives a local mail's bundle, listed under the mail's uid, under the name of its gift in the ledger, as every copy
+    /// of the data folder that opens it does: false, giving nothing, where it was given already.
+    /// </summary>
+    public bool GiveTheMailedGift(LocalInGameMailModel mail, PendingRewards bundle)
+    {
+        bool Consume() => TryConsumePendingRewards(bundle);
+        var inventory = BridgeRefs.OnlineInventorySystem;
+        if (
+            !(
+                inventory is null
+                    ? Consume()
+                    : inventory.GiveAlike(mail.GiftName, BridgeRefs.LocalInventorySystem, Consume)
+            )
+        )
+            return false;
+        _dailyRewardService.TakeTheMailedDay(mail.Uid);
+        return true;
+    }
+
     public void ToggleOfflinePopupDisplayed() => DailyLoginRewardsModel.HasDisplayedOfflinePopup = true;
 
     public bool HasTutorialThresholdBeenCompleted(string thresholdId) =>

@@ -74,6 +74,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// <summary>What the names of gifts that every copy names alike begin with.</summary>
     public const string GiftPrefix = "gift.";
 
+    /// <summary>A name's bytes, as the services keep them.</summary>
+    public const int MaxNameBytes = 64;
+
     /// <summary>
     /// A gift is about to go into the balances under the name given, which every copy of the data folder that gives it
     /// gives it too: what the balances gain from then on, up to the write that names it, is that gift, at count 1, and

@@ -90,10 +90,19 @@ public sealed class DailyRewardService : DataAsset
     /// A bundle that a run left unopened in its gift box reached the mailbox at the next start, and that day is offered
     /// again: the bundle given now takes the place of its mailed copy, under the same id, or it would be given twice.
     /// </summary>
+    /// <remarks>
+    /// The bundle is pending under the day's name in the ledger, so that where a stop leaves it in its box, its mail
+    /// is that day's gift on every copy of the data folder: a copy that offers the day again and one that opens the
+    /// mail give the same gift under the same name, and the services count it once.
+    /// </remarks>
     public void RegisterRewardsAsPending(int dayIndex)
     {
         Trace.Log(Tag, $"Registering Pending Reward for Day <{dayIndex}>");
         var bundle = Model.WeekRewards[dayIndex];
+        // Mailed under the id that an earlier version gave it, or under the name of the day that it was offered first.
+        BridgeRefs.LocalInGameMailsModel.RemoveMail(bundle.Uid);
+        BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
+        bundle.Uid = GiftName(Now / TimeUtilities.DayInSeconds);
         BridgeRefs.LocalInGameMailsModel.RemoveMail(bundle.Uid);
         _rewardService.RegisterPendingRewards(bundle);
     }
@@ -107,18 +116,72 @@ public sealed class DailyRewardService : DataAsset
     /// <summary>The ledger's name of the month bar's gift that a day's login brings.</summary>
     public static string MonthGiftName(long day) => $"{DeviceLedger.GiftPrefix}login-month.{day}";
 
+    /// <summary>The day whose login gift the name is, as <see cref="GiftName"/> makes it; null for any other name.</summary>
+    public static long? DayOfGift(string name) =>
+        name.StartsWith(GiftName(0)[..^1], StringComparison.Ordinal)
+        && long.TryParse(
+            name.AsSpan(GiftName(0).Length - 1),
+            NumberStyles.None,
+            CultureInfo.InvariantCulture,
+            out var day
+        )
+            ? day
+            : null;
+
+    /// <summary>
+    /// The day's bundle that a stop left in its box, mailed under the day's name, was opened here or found given on
+    /// another copy of the data folder: it is that day's gift, and the day counts as rewarded here too.
+    /// </summary>
+    public void TakeTheMailedDay(string uid)
+    {
+        if (DayOfGift(uid) is not { } day)
+            return;
+        TakeTheDay(day);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>
+    /// The day's gift was given, from its mail or on another copy, not by the cards here: the week goes on as on the
+    /// copy that gave it, which started the week again where it was due and took the week's next bundle, so that both
+    /// offer the same next day. A day other than today goes on only where the week still waits on the bundle offered
+    /// that day, as a seventh day's box that a stop left unopened: it starts the next week, and is never offered again
+    /// the next day.
+    /// </summary>
+    private void TakeTheDay(long day)
+    {
+        var today = Now / TimeUtilities.DayInSeconds;
+        if (day == today)
+            Model.HasReceivedRewardToday = true;
+        if (RewardedDays().Contains(day))
+            return;
+        if (day == today)
+        {
+            TryStartTheWeekAgain();
+            TryInitWeekRewards();
+        }
+        Model.NoteRewardedDay(day);
+        var next = Model.DayProgression;
+        if (next >= Model.WeekRewards.Count || (day != today && Model.WeekRewards[next].Uid != GiftName(day)))
+            return;
+        Trace.Log(Tag, $"The week goes on past day <{next}>, whose gift was not given by the cards here");
+        Model.PreviouslyReceivedRewards.Add(Model.WeekRewards[next]);
+        if (Model.DayProgression < DaysInWeek)
+            return;
+        ResetWeekRewards();
+        TryInitWeekRewards();
+    }
+
     /// <summary>
     /// Whether the day's gift was given on another copy of the data folder, as a merge brought it into the ledger here:
     /// the day then counts as rewarded here too, and the park shows it taken.
     /// </summary>
-    private static bool IsGivenOnAnotherCopy(long day)
+    private bool IsGivenOnAnotherCopy(long day)
     {
         if (BridgeRefs.OnlineInventorySystem?.HoldsGift(GiftName(day)) != true)
             return false;
         if (!RewardedDays().Contains(day))
             Trace.Log(Tag, "Today's Daily Reward was given on another copy of this park");
-        Model.NoteRewardedDay(day);
-        Model.HasReceivedRewardToday = true;
+        TakeTheDay(day);
         return true;
     }
 

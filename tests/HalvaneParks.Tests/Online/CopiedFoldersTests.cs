@@ -512,6 +512,59 @@ public sealed class CopiedFoldersTests : OnlineTest
         }
     }
 
+    /// <summary>
+    /// The data folder copied before the day's challenges were drawn: each copy draws the same set that day, and each
+    /// completes its easy challenge, the laptop having heard of the phone's reward or offline. The reward counts once:
+    /// the laptop finds the challenge done, or gives the same reward under the same name.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_same_daily_challenge_completed_on_two_copies_is_rewarded_once(bool laptopHearsFirst)
+    {
+        Change(() => Level.Value = 30);
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var (coins, gems, hammers) = (Coins.Value, Gems.Value, Hammers.Value);
+        var completed = CompleteTheFirstDailyChallenge();
+        var reward = (Coins.Value - coins, Gems.Value - gems, Hammers.Value - hammers);
+        Assert.NotEqual((0, 0, 0), reward);
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        Restart(() => DeviceName = "laptop");
+        if (laptopHearsFirst)
+        {
+            GoOnlineKeepingThisPark();
+            Challenges.RefreshDailyChallenges();
+            var found = Challenges.GetDailyChallenges()[0];
+            Assert.Equal((completed, DailyChallengeState.Consumed), (found.DataId, found.State));
+        }
+        else
+        {
+            Assert.Equal(completed, CompleteTheFirstDailyChallenge());
+            GoOnlineKeepingThisPark();
+        }
+
+        AssertEverywhere(coins + reward.Item1, gems + reward.Item2, hammers + reward.Item3, "phone", "laptop");
+    }
+
+    private static DailyChallengesFacade Challenges => BridgeRefs.DailyChallengesFacade;
+
+    /// <summary>The day's first challenge, drawn where it is due, completed in a level and rewarded: its id.</summary>
+    private static string CompleteTheFirstDailyChallenge()
+    {
+        Challenges.RefreshDailyChallenges();
+        var challenge = Challenges.GetDailyChallenges()[0];
+        var target = challenge.Data!.Amount;
+        challenge.Increment = target;
+        Challenges.RegisterRewards();
+        Challenges.IncreaseDailyChallengeAmount(challenge, target);
+        Challenges.GiveReward(challenge);
+        Assert.Equal(DailyChallengeState.Consumed, challenge.State);
+        return challenge.DataId;
+    }
+
     /// <summary>A local mail opened as the mailbox opens it: whether it gave its gift, not where that was given already.</summary>
     private static bool OpenTheMail(LocalInGameMailModel mail)
     {

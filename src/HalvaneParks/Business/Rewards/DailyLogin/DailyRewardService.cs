@@ -274,18 +274,15 @@ public sealed class DailyRewardService : DataAsset
     /// <param name="slot">The table's place: the day of the week, or beyond it for the month bar's gifts.</param>
     private PendingRewards Roll(MultipleGachaRewardData table, int slot)
     {
-        var mixed = unchecked(
-            (ulong)_saveMajor.VersionData.CreationTimeStamp * 0x9E3779B97F4A7C15UL
-            ^ (ulong)(Now / TimeUtilities.DayInSeconds) * 0xC2B2AE3D27D4EB4FUL
-            ^ (ulong)slot
+        var random = HalvaneCommonUtils.AlikeOnEveryCopy(
+            _saveMajor.VersionData.CreationTimeStamp,
+            Now / TimeUtilities.DayInSeconds,
+            slot
         );
-        var random = new Random((int)(mixed ^ (mixed >> 32)));
         return new()
         {
             Source = RewardSource.DailyLogin,
-            RewardList = table.GenerateRewards(() =>
-                random.Next(HalvaneCommonUtils.MIN_ROLL_VALUE, HalvaneCommonUtils.MAX_ROLL_VALUE + 1)
-            ),
+            RewardList = table.GenerateRewards(HalvaneCommonUtils.RollsOf(random)),
         };
     }
 }

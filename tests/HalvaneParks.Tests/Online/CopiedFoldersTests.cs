@@ -525,10 +525,10 @@ public sealed class CopiedFoldersTests : OnlineTest
         Change(() => Level.Value = 30);
         CopyFolder(Folder("phone"), Folder("laptop"));
         BootOnline("phone");
-        var (coins, gems, hammers) = (Coins.Value, Gems.Value, Hammers.Value);
+        var before = Balances();
         var completed = CompleteTheFirstDailyChallenge();
-        var reward = (Coins.Value - coins, Gems.Value - gems, Hammers.Value - hammers);
-        Assert.NotEqual((0, 0, 0), reward);
+        var rewarded = Balances();
+        Assert.NotEqual(before, rewarded);
         Assert.Null(Merge());
         Host.RunUntil(() => !Sync.IsMerging);
 
@@ -546,7 +546,22 @@ public sealed class CopiedFoldersTests : OnlineTest
             GoOnlineKeepingThisPark();
         }
 
-        AssertEverywhere(coins + reward.Item1, gems + reward.Item2, hammers + reward.Item3, "phone", "laptop");
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            BootOnline(device);
+            Assert.Equal((rewarded, rewarded), (Balances(), Balances(ServerInventory)));
+        }
+    }
+
+    /// <summary>Every balance that is not nought, here or as the services hold them.</summary>
+    private static string Balances(IReadOnlyDictionary<string, long>? held = null)
+    {
+        if (held is null)
+        {
+            BridgeRefs.LocalInventorySystem.UpdateKeyValues();
+            held = BridgeRefs.LocalInventorySystem.Inventory;
+        }
+        return string.Join(", ", held.Where(balance => balance.Value != 0).OrderBy(balance => balance.Key));
     }
 
     private static DailyChallengesFacade Challenges => BridgeRefs.DailyChallengesFacade;
@@ -563,6 +578,31 @@ public sealed class CopiedFoldersTests : OnlineTest
         Challenges.GiveReward(challenge);
         Assert.Equal(DailyChallengeState.Consumed, challenge.State);
         return challenge.DataId;
+    }
+
+    /// <summary>
+    /// A park copied once its first story was done, before its first arrival in a land mailed the pre-registration
+    /// gift: each copy mails it, under the same uid, and the gift counts once, whichever opens it first.
+    /// </summary>
+    [Fact]
+    public void The_pre_registration_gift_mailed_on_two_copies_is_given_once()
+    {
+        Change(() => Progression.FtueCompleted.Value = true);
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        var gifts = new List<string>();
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            LandBehaviourFreeModeState.TryGeneratePreRegistrationRewards();
+            var mail = Assert.Single(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+            Assert.True(OpenTheMail(mail));
+            gifts.Add(mail.GiftName);
+        }
+        GoOnlineKeepingThisPark();
+        BootOnline("phone");
+
+        Assert.Single(gifts.Distinct());
+        AssertShows(coins: 2700, gems: 255, hammers: 0);
     }
 
     /// <summary>A local mail opened as the mailbox opens it: whether it gave its gift, not where that was given already.</summary>

@@ -181,7 +181,7 @@ public sealed class ParkBusinessFacade : DataAsset
     /// </summary>
     public bool IsTheMailedGiftGiven(LocalInGameMailModel mail)
     {
-        if (BridgeRefs.OnlineInventorySystem?.HoldsGift(mail.GiftName) != true)
+        if (!HoldsGift(mail.GiftName))
             return false;
         _dailyRewardService.TakeTheMailedDay(mail.Uid);
         return true;
@@ -193,19 +193,27 @@ public sealed class ParkBusinessFacade : DataAsset
     /// </summary>
     public bool GiveTheMailedGift(LocalInGameMailModel mail, PendingRewards bundle)
     {
-        bool Consume() => TryConsumePendingRewards(bundle);
-        var inventory = BridgeRefs.OnlineInventorySystem;
-        if (
-            !(
-                inventory is null
-                    ? Consume()
-                    : inventory.GiveAlike(mail.GiftName, BridgeRefs.LocalInventorySystem, Consume)
-            )
-        )
+        if (!GiveAlike(mail.GiftName, bundle))
             return false;
         _dailyRewardService.TakeTheMailedDay(mail.Uid);
         return true;
     }
+
+    /// <summary>
+    /// Gives a pending bundle under a name in the ledger that every copy of the data folder gives it under, so that the
+    /// services count it once (<see cref="OnlineInventorySystem.GiveAlike"/>): false, giving nothing, where the ledger
+    /// holds it already, or where it was not pending.
+    /// </summary>
+    public bool GiveAlike(string name, PendingRewards bundle)
+    {
+        bool Consume() => TryConsumePendingRewards(bundle);
+        return BridgeRefs.OnlineInventorySystem is { } inventory
+            ? inventory.GiveAlike(name, BridgeRefs.LocalInventorySystem, Consume)
+            : Consume();
+    }
+
+    /// <summary>Whether the ledger holds the gift of that name, given on this copy of the data folder or another.</summary>
+    public bool HoldsGift(string name) => BridgeRefs.OnlineInventorySystem?.HoldsGift(name) == true;
 
     public void ToggleOfflinePopupDisplayed() => DailyLoginRewardsModel.HasDisplayedOfflinePopup = true;
 

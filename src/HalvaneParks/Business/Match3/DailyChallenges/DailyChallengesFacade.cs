@@ -54,8 +54,8 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
         DailyChallengesModel.Save();
         if (dailyChallenge.PendingRewards is not { } bundle)
             return;
-        var inventory = BridgeRefs.OnlineInventorySystem;
-        if (inventory?.HoldsGift(bundle.Uid) == true)
+        var park = BridgeRefs.ParkBusinessFacade;
+        if (park.HoldsGift(bundle.Uid))
         {
             Trace.Log($"The daily challenge {dailyChallenge.DataId} was rewarded on another copy of this park");
             BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
@@ -71,13 +71,8 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
 
         void Collect()
         {
-            bool Consume() => BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
-            if (
-                inventory is null
-                    ? Consume()
-                    : inventory.GiveAlike(bundle.Uid, BridgeRefs.LocalInventorySystem, Consume)
-            )
-                BridgeRefs.TaskListEventFacade.OnDailyChallengeDone();
+            park.GiveAlike(bundle.Uid, bundle);
+            BridgeRefs.TaskListEventFacade.OnDailyChallengeDone();
             onCompleted?.Invoke();
         }
     }

@@ -195,13 +195,14 @@ public sealed class DailyChallengesModel : DataAsset
     /// </summary>
     private void TakeThoseGivenOnAnotherCopy()
     {
-        if (BridgeRefs.OnlineInventorySystem is not { } inventory)
-            return;
         var taken = false;
         for (var place = 0; place < DailyChallenges.Count; place++)
         {
             var challenge = DailyChallenges[place];
-            if (challenge.State == DailyChallengeState.Consumed || !inventory.HoldsGift(GiftName(place)))
+            if (
+                challenge.State == DailyChallengeState.Consumed
+                || !BridgeRefs.ParkBusinessFacade.HoldsGift(GiftName(place))
+            )
                 continue;
             Logger.LogWarning(
                 $"The daily challenge {challenge.DataId} was rewarded on another copy of this park: it is done here too."

@@ -177,7 +177,7 @@ public sealed class DailyRewardService : DataAsset
     /// </summary>
     private bool IsGivenOnAnotherCopy(long day)
     {
-        if (BridgeRefs.OnlineInventorySystem?.HoldsGift(GiftName(day)) != true)
+        if (!BridgeRefs.ParkBusinessFacade.HoldsGift(GiftName(day)))
             return false;
         if (!RewardedDays().Contains(day))
             Trace.Log(Tag, "Today's Daily Reward was given on another copy of this park");
@@ -193,13 +193,11 @@ public sealed class DailyRewardService : DataAsset
     public bool GiveTheDays(PendingRewards bundle, bool isMonthGift = false)
     {
         var day = Now / TimeUtilities.DayInSeconds;
-        bool Consume() => BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
-        if (BridgeRefs.OnlineInventorySystem is not { } inventory)
-            return Consume();
+        var park = BridgeRefs.ParkBusinessFacade;
         var name = isMonthGift ? MonthGiftName(day) : GiftName(day);
-        if (inventory.GiveAlike(name, BridgeRefs.LocalInventorySystem, Consume))
+        if (park.GiveAlike(name, bundle))
             return true;
-        if (!inventory.HoldsGift(name))
+        if (!park.HoldsGift(name))
             return false;
         Trace.Log(Tag, $"Daily Reward {name} was given on another copy of this park: nothing is given here");
         BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);

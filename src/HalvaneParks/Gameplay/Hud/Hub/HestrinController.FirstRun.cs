@@ -1,19 +1,9 @@
-using HalvaneParks.Save.Inventory;
-
 namespace HalvaneParks.Gameplay.UI;
 
 public sealed partial class HestrinController
 {
     private const int FirstKeys = 5;
-
-    /// <summary>The uid under which an earlier version mailed the first keys that a stop left in their box.</summary>
-    private const string EarlierFirstGiftUid = "first_keys";
-
-    /// <summary>
-    /// The first keys' name in the ledger, and their uid while they wait in the box: every copy of the data folder that
-    /// plays the first story, or opens the mail that a stop left of its box, gives them under it, so they count once.
-    /// </summary>
-    private const string FirstGiftUid = $"{DeviceLedger.GiftPrefix}first-keys";
+    private const string FirstGiftUid = "first_keys";
 
     /// <summary>Starts a new player's first story; nothing for a player who already has a land.</summary>
     public void RequestFirstSectionUnlock(Action? storyStarted)
@@ -44,19 +34,12 @@ public sealed partial class HestrinController
     // again, under the same id, in place of the mail, or the keys would be given twice.
     private void GiveTheFirstKeys()
     {
-        BridgeRefs.LocalInGameMailsModel.RemoveMail(EarlierFirstGiftUid);
-        BridgeRefs.LocalInGameMailsModel.RemoveMail(FirstGiftUid);
-        // Given on another copy of the data folder, the keys came with its changes: the story leads on without a box.
-        if (BridgeRefs.ParkBusinessFacade.HoldsGift(FirstGiftUid))
-        {
-            CollectTheFirstGift();
-            return;
-        }
         var gift = new PendingRewards(FirstGiftUid)
         {
             Source = RewardSource.Tutorial,
             RewardList = [new(ResourceType.LandKey, FirstKeys)],
         };
+        BridgeRefs.LocalInGameMailsModel.RemoveMail(FirstGiftUid);
         BridgeRefs.HalvaneTrackingFacade.TriggerNewUserRewards(gift);
         BridgeRefs.PendingRewardsModel.AddPendingRewards(gift);
         // A hub shown without its gift box, as in a workshop, gives the keys at once.
@@ -80,9 +63,7 @@ public sealed partial class HestrinController
     private static void OpenTheFirstGift(PendingRewards gift)
     {
         Step(ParkFtueEventStep.ftue_step_2_open_first_gift);
-        // Given on another copy, they came with its changes: nothing more is given here.
-        if (!BridgeRefs.ParkBusinessFacade.GiveAlike(FirstGiftUid, gift))
-            BridgeRefs.PendingRewardsModel.RemovePendingRewards(gift);
+        BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(gift);
     }
 
     private void CollectTheFirstGift()

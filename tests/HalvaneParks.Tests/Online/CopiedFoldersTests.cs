@@ -2,6 +2,7 @@ using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using CorvexNet.SessionOpener;
+using HalvaneParks.Business.Match3.DailyChallenges;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
@@ -398,6 +399,45 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// A park whose week stands at its fourth day, the last of them taken three days ago, copied: the phone takes
+    /// the day's gift, starting the week again; the laptop, hearing of it, counts the day taken and its week goes on
+    /// as the phone's. The next day both offer the week's second day, the same gift under the day's name.
+    /// </summary>
+    [Fact]
+    public void A_day_given_on_another_copy_moves_the_week_on_there_as_on_that_copy()
+    {
+        Park.InitDailyLoginRewards();
+        Login.PreviouslyReceivedRewards = [.. Login.WeekRewards.Take(3)];
+        var earlier =
+            (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second) - 3 * TimeUtilities.DayInSeconds;
+        (Login.DailyRewardSessionTime, Login.Model.LaterRewardDays) = (earlier, [earlier / TimeUtilities.DayInSeconds]);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        Assert.True(TakeTheDaysLoginGift());
+        Assert.Equal(1, Login.DayProgression);
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        Restart(() => DeviceName = "laptop");
+        GoOnlineKeepingThisPark();
+        Assert.False(TakeTheDaysLoginGift());
+        PassTime(TimeSpan.FromDays(1));
+        var offered = new List<string>();
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            BootOnline(device);
+            Park.InitDailyLoginRewards();
+            Park.TryStartTheDailyLoginWeekAgain();
+            offered.Add(
+                $"day {Login.DayProgression}: {string.Join(", ", Login.WeekRewards[Login.DayProgression].RewardList.Select(reward => $"{reward.ResourceType} {reward.ResourceAmount}"))}"
+            );
+        }
+        Assert.Equal([offered[0], offered[0]], offered);
+        Assert.StartsWith("day 1:", offered[0]);
+    }
+
+    /// <summary>
     /// The phone took the first day's gift (40 gems) after the copy; the next day it takes the second (half an hour of
     /// unlimited lives, nothing of the balances), while the laptop, offline, whose week never had the first, starts a
     /// week of its own and gives its first day (100 coins) under the same day's name. The services heard of the phone's
@@ -494,7 +534,12 @@ public sealed class CopiedFoldersTests : OnlineTest
         Restart(() => DeviceName = "laptop");
         new TriggerPendingRewardsAppFlowAction().Execute();
         if (laptopHearsFirst)
+        {
             GoOnlineKeepingThisPark();
+            // The park's look at the day, as it opens: the day is taken, by the phone's box.
+            Park.InitDailyLoginRewards();
+            Assert.False(DailyLoginRewardController.IsDue(Login));
+        }
         var mail = Assert.Single(BridgeRefs.LocalInGameMailsModel.InGameMailList);
         Assert.Equal(!laptopHearsFirst, OpenTheMail(mail));
         if (!laptopHearsFirst)
@@ -514,16 +559,21 @@ public sealed class CopiedFoldersTests : OnlineTest
 
     /// <summary>
     /// The data folder copied before the day's challenges were drawn: each copy draws the same set that day, and each
-    /// completes its easy challenge, the laptop having heard of the phone's reward or offline. The reward counts once:
-    /// the laptop finds the challenge done, or gives the same reward under the same name.
+    /// completes its easy challenge, the laptop having heard of the phone's reward before its level, while it, or not
+    /// at all, also in another zone, whose clock is in the same period of its own day. The reward counts once: the
+    /// laptop finds the challenge done, ends its ceremony with no reward shown or given, or gives the same reward under
+    /// the same name.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_same_daily_challenge_completed_on_two_copies_is_rewarded_once(bool laptopHearsFirst)
+    [InlineData("before the level", "Europe/Paris")]
+    [InlineData("during the level", "Europe/Paris")]
+    [InlineData("never", "Europe/Paris")]
+    [InlineData("never", "America/New_York")]
+    public void The_same_daily_challenge_completed_on_two_copies_is_rewarded_once(string laptopHears, string zone)
     {
         Change(() => Level.Value = 30);
         CopyFolder(Folder("phone"), Folder("laptop"));
+        SetComputersZone(TimeZoneInfo.FindSystemTimeZoneById("Europe/Paris"));
         BootOnline("phone");
         var before = Balances();
         var completed = CompleteTheFirstDailyChallenge();
@@ -532,8 +582,12 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Null(Merge());
         Host.RunUntil(() => !Sync.IsMerging);
 
-        Restart(() => DeviceName = "laptop");
-        if (laptopHearsFirst)
+        Restart(() =>
+        {
+            DeviceName = "laptop";
+            SetComputersZone(TimeZoneInfo.FindSystemTimeZoneById(zone));
+        });
+        if (laptopHears == "before the level")
         {
             GoOnlineKeepingThisPark();
             Challenges.RefreshDailyChallenges();
@@ -542,8 +596,15 @@ public sealed class CopiedFoldersTests : OnlineTest
         }
         else
         {
-            Assert.Equal(completed, CompleteTheFirstDailyChallenge());
-            GoOnlineKeepingThisPark();
+            Assert.Equal(
+                completed,
+                CompleteTheFirstDailyChallenge(
+                    laptopHears == "during the level" ? GoOnlineKeepingThisPark : null,
+                    shown: laptopHears == "never"
+                )
+            );
+            if (laptopHears == "never")
+                GoOnlineKeepingThisPark();
         }
 
         foreach (var device in (string[])["phone", "laptop"])
@@ -566,8 +627,12 @@ public sealed class CopiedFoldersTests : OnlineTest
 
     private static DailyChallengesFacade Challenges => BridgeRefs.DailyChallengesFacade;
 
-    /// <summary>The day's first challenge, drawn where it is due, completed in a level and rewarded: its id.</summary>
-    private static string CompleteTheFirstDailyChallenge()
+    /// <summary>
+    /// The day's first challenge, drawn where it is due, completed in a level and rewarded in its ceremony: its id.
+    /// </summary>
+    /// <param name="meanwhile">What happens between the level's win and the ceremony's reward.</param>
+    /// <param name="shown">Whether the ceremony is to show the reward.</param>
+    private static string CompleteTheFirstDailyChallenge(Action? meanwhile = null, bool shown = true)
     {
         Challenges.RefreshDailyChallenges();
         var challenge = Challenges.GetDailyChallenges()[0];
@@ -575,9 +640,19 @@ public sealed class CopiedFoldersTests : OnlineTest
         challenge.Increment = target;
         Challenges.RegisterRewards();
         Challenges.IncreaseDailyChallengeAmount(challenge, target);
-        Challenges.GiveReward(challenge);
-        Assert.Equal(DailyChallengeState.Consumed, challenge.State);
+        meanwhile?.Invoke();
+        var (revealed, done) = (false, false);
+        Challenges.OnRevealRequested += Reveal;
+        Challenges.GiveReward(challenge, onCompleted: () => done = true);
+        Challenges.OnRevealRequested -= Reveal;
+        Assert.Equal((DailyChallengeState.Consumed, shown, true), (challenge.State, revealed, done));
         return challenge.DataId;
+
+        void Reveal(RewardReveal reveal)
+        {
+            revealed = true;
+            reveal.OnCompleted();
+        }
     }
 
     /// <summary>

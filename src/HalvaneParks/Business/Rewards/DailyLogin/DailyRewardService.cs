@@ -107,24 +107,21 @@ public sealed class DailyRewardService : DataAsset
         _rewardService.RegisterPendingRewards(bundle);
     }
 
+    private const string GiftOfTheDay = $"{DeviceLedger.GiftPrefix}login.";
+
     /// <summary>
     /// The ledger's name of a day's login gift, the day a UTC day counted from 1970: every copy of the data folder that
     /// gives that day's gift names it alike, and the services count it once. Some 30 bytes.
     /// </summary>
-    public static string GiftName(long day) => $"{DeviceLedger.GiftPrefix}login.{day}";
+    public static string GiftName(long day) => $"{GiftOfTheDay}{day}";
 
     /// <summary>The ledger's name of the month bar's gift that a day's login brings.</summary>
     public static string MonthGiftName(long day) => $"{DeviceLedger.GiftPrefix}login-month.{day}";
 
     /// <summary>The day whose login gift the name is, as <see cref="GiftName"/> makes it; null for any other name.</summary>
     public static long? DayOfGift(string name) =>
-        name.StartsWith(GiftName(0)[..^1], StringComparison.Ordinal)
-        && long.TryParse(
-            name.AsSpan(GiftName(0).Length - 1),
-            NumberStyles.None,
-            CultureInfo.InvariantCulture,
-            out var day
-        )
+        name.StartsWith(GiftOfTheDay, StringComparison.Ordinal)
+        && long.TryParse(name.AsSpan(GiftOfTheDay.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var day)
             ? day
             : null;
 

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using CorvexNet.Inventory;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
@@ -46,19 +46,10 @@ public sealed class LocalInGameMailModel : InGameMailModelBase
     /// uid: a gift that has a name of its own, as the day's login bundle that a stop left in its box, goes under it,
     /// so that the mail and the gift that it stands for count once; any other under a name of the uid.
     /// </summary>
-    public string GiftName
-    {
-        get
-        {
-            if (DeviceLedger.IsGift(Uid) && Encoding.UTF8.GetByteCount(Uid) <= DeviceLedger.MaxNameBytes)
-                return Uid;
-            var name = $"{DeviceLedger.GiftPrefix}mail.{Uid}";
-            // A uid from a save that no version of the game wrote, within the services' bound all the same.
-            return Encoding.UTF8.GetByteCount(name) <= DeviceLedger.MaxNameBytes
-                ? name
-                : $"{DeviceLedger.GiftPrefix}mail.{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Uid)))[..32]}";
-        }
-    }
+    public string GiftName =>
+        DeviceLedger.IsGift(Uid) && Encoding.UTF8.GetByteCount(Uid) <= InventoryMergeInput.MaxContributorLength
+            ? Uid
+            : DeviceLedger.GiftName("mail", Uid);
 
     /// <summary>Moves its creation, and its expiry when it has one, by that many seconds.</summary>
     public void MoveWithTheClock(long seconds)

@@ -83,7 +83,7 @@ public sealed class LivesGivenBack
         if (
             chain.Name.Length > 0
             && (
-                System.Text.Encoding.UTF8.GetByteCount(chain.Name) > DeviceLedger.MaxNameBytes
+                System.Text.Encoding.UTF8.GetByteCount(chain.Name) > MaxNameBytes
                 || chain.Base is < 0 or > MaxCount
                 || chain.Given is < 0 or > MaxCount
                 || chain.Limit < chain.Given
@@ -278,6 +278,9 @@ public sealed class LivesGivenBack
         view.Put(chain.Name, new(chain.Count, new Dictionary<string, long> { [key] = chain.Given }));
         return view.Sum().GetValueOrDefault(key) - before;
     }
+
+    /// <summary>A name's bytes, as the services keep them.</summary>
+    private const int MaxNameBytes = 64;
 
     /// <summary>The highest count that a device may send.</summary>
     private const long MaxCount = 1L << 48;

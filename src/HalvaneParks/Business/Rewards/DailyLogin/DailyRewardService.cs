@@ -107,16 +107,18 @@ public sealed class DailyRewardService : DataAsset
         _rewardService.RegisterPendingRewards(bundle);
     }
 
-    private const string GiftOfTheDay = $"{DeviceLedger.GiftPrefix}login.";
+    private const string LoginGift = "login";
 
     /// <summary>
     /// The ledger's name of a day's login gift, the day a UTC day counted from 1970: every copy of the data folder that
     /// gives that day's gift names it alike, and the services count it once. Some 30 bytes.
     /// </summary>
-    public static string GiftName(long day) => $"{GiftOfTheDay}{day}";
+    public static string GiftName(long day) =>
+        DeviceLedger.GiftName(LoginGift, day.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The ledger's name of the month bar's gift that a day's login brings.</summary>
-    public static string MonthGiftName(long day) => $"{DeviceLedger.GiftPrefix}login-month.{day}";
+    public static string MonthGiftName(long day) =>
+        DeviceLedger.GiftName("login-month", day.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The day whose login gift the name is, as <see cref="GiftName"/> makes it; null for any other name.</summary>
     public static long? DayOfGift(string name) =>
@@ -124,6 +126,9 @@ public sealed class DailyRewardService : DataAsset
         && long.TryParse(name.AsSpan(GiftOfTheDay.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var day)
             ? day
             : null;
+
+    /// <summary>What <see cref="GiftName"/> makes of each day before its number, a day's being short of any bound.</summary>
+    private const string GiftOfTheDay = $"{DeviceLedger.GiftPrefix}{LoginGift}.";
 
     /// <summary>
     /// The day's bundle that a stop left in its box, mailed under the day's name, was opened here or found given on

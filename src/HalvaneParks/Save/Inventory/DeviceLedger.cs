@@ -179,7 +179,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
             var twice = GivenHereAndTakenIn(chainBefore, heldBefore, view);
-            TakeUpTheLives(view, balances, change);
+            TakeUpTheLives(view, balances, change, twice);
             var givenBack = NameAlike(view, balances, out _);
             foreach (var (key, amount) in gift ?? [])
                 givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
@@ -612,20 +612,33 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// Where the merge lowers the lives, the loss is another copy's, which gives them back under its chain: this copy
-    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>).
+    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>). Where it brings a later use of the name
+    /// of the chain that this copy runs, it follows that (<see cref="LivesGivenBack.FollowTheLaterUse"/>).
     /// </summary>
+    /// <param name="twice">The lives given back here unwritten that the merge brought too, which the balances hold.</param>
     private static void TakeUpTheLives(
         InventoryLedgerView view,
         ILedgerBalances balances,
-        IReadOnlyDictionary<string, long> change
+        IReadOnlyDictionary<string, long> change,
+        long twice
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
-        if (change.GetValueOrDefault(key) >= 0 || balances.IsLost || !balances.Keys.Contains(key))
+        var isUsedAgain = LivesGivenBack.IsUsedAgain(balances.LivesGivenBack, view);
+        if (change.GetValueOrDefault(key) >= 0 && !isUsedAgain || balances.IsLost || !balances.Keys.Contains(key))
             return;
         balances.Refresh();
-        var after = InventoryLedgerView.Shown(balances.Amounts.GetValueOrDefault(key) + change[key]);
-        LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, balances.Most(key) - after);
+        var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
+        var after = InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key));
+        if (isUsedAgain)
+            LivesGivenBack.FollowTheLaterUse(
+                balances.LivesGivenBack,
+                view,
+                most - lives,
+                most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key) - twice)
+            );
+        else
+            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, most - after);
     }
 
     /// <summary>

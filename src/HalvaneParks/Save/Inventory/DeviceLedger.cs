@@ -628,17 +628,25 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         if (change.GetValueOrDefault(key) >= 0 && !isUsedAgain || balances.IsLost || !balances.Keys.Contains(key))
             return;
         balances.Refresh();
-        var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
-        var after = InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key));
+        var (lives, most, changed) = (
+            balances.Amounts.GetValueOrDefault(key),
+            balances.Most(key),
+            change.GetValueOrDefault(key)
+        );
         if (isUsedAgain)
             LivesGivenBack.FollowTheLaterUse(
                 balances.LivesGivenBack,
                 view,
                 most - lives,
-                most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key) - twice)
+                most - InventoryLedgerView.Shown(lives + changed - twice)
             );
         else
-            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, most - after);
+            LivesGivenBack.TakeUp(
+                balances.LivesGivenBack,
+                view,
+                view.LastTaken,
+                most - InventoryLedgerView.Shown(lives + changed)
+            );
     }
 
     /// <summary>

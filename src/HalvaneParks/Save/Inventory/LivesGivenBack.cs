@@ -153,9 +153,9 @@ public sealed class LivesGivenBack
             _names.Clear();
         }
         var use =
-            _names.Find(use => use.EndedAt is { } ended && now - ended >= UsedAgainAfter && IsSettled(use, view))
+            _names.Find(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter && IsSettled(name, view))
             ?? (_names.Count < MostNames ? New($"{Prefix}{me}.{_names.Count}") : null)
-            ?? _names.Find(use => use.EndedAt is not null && IsSettled(use, view));
+            ?? _names.Find(name => name.EndedAt is not null && IsSettled(name, view));
         if (use is null)
         {
             chain.Clear();
@@ -196,9 +196,13 @@ public sealed class LivesGivenBack
     /// </summary>
     public void Lacking(LifeChain chain, long missing)
     {
-        if (chain.IsRunning && _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) is { } use)
+        if (UseOf(chain) is { } use)
             use.Owed = Math.Max(use.Owed, chain.Given + Math.Max(0, missing));
     }
+
+    /// <summary>The use of one of this run's names that the chain is, while it runs; null for none.</summary>
+    private Use? UseOf(LifeChain chain) =>
+        chain.IsRunning ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) : null;
 
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) =>
@@ -284,7 +288,7 @@ public sealed class LivesGivenBack
     /// </summary>
     public void End(LifeChain chain, DateTime now)
     {
-        if (!chain.IsRunning || _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) is not { } use)
+        if (UseOf(chain) is not { } use)
             return;
         use.Reached = Math.Max(use.Reached, chain.Count);
         use.EndedAt ??= now;
@@ -306,9 +310,7 @@ public sealed class LivesGivenBack
     /// contribution, so this use gives nothing more on any copy.
     /// </summary>
     public static bool IsUsedAgain(LifeChain chain, InventoryLedgerView? view) =>
-        chain.Name.Length > 0
-        && view?.Known.GetValueOrDefault(chain.Name) is { } held
-        && BaseOf(held) > chain.Base;
+        chain.Name.Length > 0 && view?.Known.GetValueOrDefault(chain.Name) is { } held && BaseOf(held) > chain.Base;
 
     /// <summary>
     /// A merge brought a later use of the name of the chain that this copy runs (<see cref="IsUsedAgain"/>). The later
@@ -318,7 +320,12 @@ public sealed class LivesGivenBack
     /// </summary>
     /// <param name="missingBefore">The lives that this copy lacked of the cap before the merge.</param>
     /// <param name="missingAfter">The lives that it lacks once the merge is taken in.</param>
-    public static void FollowTheLaterUse(LifeChain chain, InventoryLedgerView view, long missingBefore, long missingAfter)
+    public static void FollowTheLaterUse(
+        LifeChain chain,
+        InventoryLedgerView view,
+        long missingBefore,
+        long missingAfter
+    )
     {
         var (name, held) = (chain.Name, view.Known[chain.Name]);
         var heldLives = held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);

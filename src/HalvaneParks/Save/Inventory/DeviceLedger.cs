@@ -179,7 +179,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
                 );
             var shortfallBefore = Shortfalls(view.Sum(), change);
             var twice = GivenHereAndTakenIn(chainBefore, heldBefore, view);
-            TakeUpTheLives(view, balances, change, twice);
+            TakeUpTheLives(view, balances, change);
             var givenBack = NameAlike(view, balances, out _);
             foreach (var (key, amount) in gift ?? [])
                 givenBack[key] = givenBack.GetValueOrDefault(key) + amount;
@@ -615,12 +615,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>). Where it brings a later use of the name
     /// of the chain that this copy runs, it follows that (<see cref="LivesGivenBack.FollowTheLaterUse"/>).
     /// </summary>
-    /// <param name="twice">The lives given back here unwritten that the merge brought too, which the balances hold.</param>
     private static void TakeUpTheLives(
         InventoryLedgerView view,
         ILedgerBalances balances,
-        IReadOnlyDictionary<string, long> change,
-        long twice
+        IReadOnlyDictionary<string, long> change
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
@@ -628,25 +626,12 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         if (change.GetValueOrDefault(key) >= 0 && !isUsedAgain || balances.IsLost || !balances.Keys.Contains(key))
             return;
         balances.Refresh();
-        var (lives, most, changed) = (
-            balances.Amounts.GetValueOrDefault(key),
-            balances.Most(key),
-            change.GetValueOrDefault(key)
-        );
+        var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
+        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key));
         if (isUsedAgain)
-            LivesGivenBack.FollowTheLaterUse(
-                balances.LivesGivenBack,
-                view,
-                most - lives,
-                most - InventoryLedgerView.Shown(lives + changed - twice)
-            );
+            LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
         else
-            LivesGivenBack.TakeUp(
-                balances.LivesGivenBack,
-                view,
-                view.LastTaken,
-                most - InventoryLedgerView.Shown(lives + changed)
-            );
+            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
     }
 
     /// <summary>

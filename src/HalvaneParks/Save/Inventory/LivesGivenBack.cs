@@ -270,9 +270,6 @@ public sealed class LivesGivenBack
     /// </summary>
     public bool GiveBack(LifeChain chain, InventoryLedgerView? view, string me, long cap, DateTime now)
     {
-        // Its lives are in what the run that used its name again folded into its own contribution.
-        if (IsUsedAgain(chain, view))
-            chain.Ended = true;
         if (!chain.IsRunning || chain.Given >= chain.Limit)
             Begin(chain, view, me, cap, now);
         if (!chain.IsRunning)
@@ -294,15 +291,11 @@ public sealed class LivesGivenBack
         use.EndedAt ??= now;
     }
 
-    /// <summary>
-    /// The lives that the ledger holds of the chain, under the same use of its name; all that it gave where the ledger
-    /// holds a later use, whose run folded every life of this one into its own contribution.
-    /// </summary>
+    /// <summary>The lives that the ledger holds of the chain, under the same use of its name.</summary>
     public static long Held(LifeChain chain, InventoryLedgerView view) =>
-        view.Known.GetValueOrDefault(chain.Name) is not { } held || chain.Name.Length == 0 ? 0
-        : BaseOf(held) == chain.Base ? held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)
-        : BaseOf(held) > chain.Base ? chain.Given
-        : 0;
+        view.Known.GetValueOrDefault(chain.Name) is { } held && chain.Name.Length > 0 && BaseOf(held) == chain.Base
+            ? held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)
+            : 0;
 
     /// <summary>
     /// Whether the ledger holds a later use of the chain's name: the run that began the chain used the name again once

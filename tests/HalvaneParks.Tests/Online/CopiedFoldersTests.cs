@@ -339,6 +339,100 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Two lives lost on the phone (or one there and one on the tablet, taken in), and its folder copied then; the
+    /// phone's run gives them back, both by time or one bought, stays open while its clock moves on by two days, and
+    /// loses two (or three) again. The copy, which has not merged since, starts on the laptop or as the phone's folder
+    /// put back, and gives the first two back by its clock before or after its first merge, also where its disk does
+    /// not take them. Each life counts once, on the copy and on the services: one that the copy gives back of the first
+    /// loss is the phone's where the phone gave it by time, and its own where the phone bought it; the second loss is
+    /// given back under the phone's chain on every copy. So nothing is ever taken back beyond the cap, and once every
+    /// life is due all hold five.
+    /// </summary>
+    [Theory]
+    [InlineData("laptop", "merges first", 3)]
+    [InlineData("laptop", "merges first, loses three", 2)]
+    [InlineData("laptop", "", 3)]
+    [InlineData("laptop", "bought", 4)]
+    [InlineData("laptop", "bought, one lost on the tablet", 4)]
+    [InlineData("phone", "bought", 4)]
+    public void A_lifes_name_used_again_as_the_clock_moves_on_by_days_counts_each_life_once_on_its_copies(
+        string copy,
+        string how,
+        int livesOnceMerged
+    )
+    {
+        var (bought, mergesFirst, unwritten) = (
+            how.Contains("bought"),
+            how.Contains("merges first"),
+            how == "unwritten"
+        );
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        if (how.Contains("tablet"))
+        {
+            AnotherRunMerges("tablet", 1, KEY_LIVES, -1);
+            Assert.Null(Merge());
+            Frame();
+        }
+        else
+            lives.TrySpendLife();
+        Assert.Null(Merge());
+        Assert.Equal(3, Resources.Life.Value);
+        CopyFolder(Folder("phone"), Folder("copy"));
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        if (bought)
+            Change(() => Resources.Life.Add(1));
+        PassTime(perLife * (bought ? 1 : 2) + TimeSpan.FromMinutes(1));
+        // The refill merges as it comes.
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
+        Frame();
+        PassTime(TimeSpan.FromDays(2));
+        Frame();
+        var lostAgain = how.Contains("three") ? 3 : 2;
+        for (var lost = 0; lost < lostAgain; lost++)
+            lives.TrySpendLife();
+        Assert.Null(Merge());
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5 - lostAgain && !BridgeRefs.SaveSyncSystem.IsMerging);
+
+        Restart(() =>
+        {
+            CopyFolder(Folder("copy"), Folder(copy));
+            DeviceName = copy;
+        });
+        if (!mergesFirst)
+        {
+            var obstacle = unwritten
+                ? Directory.CreateDirectory(
+                    SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+                )
+                : null;
+            Frame();
+            Assert.Equal(5, Resources.Life.Value);
+            obstacle?.Delete();
+        }
+        GoOnlineAsTheBootDoes();
+        if (!mergesFirst)
+            Assert.Equal((livesOnceMerged, (long)livesOnceMerged), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        Frame();
+        Assert.Null(Merge());
+
+        PassTime(perLife * 3);
+        foreach (var device in (string[])["phone", copy, "phone"])
+        {
+            BootOnline(device);
+            Frame();
+            Host.RunUntil(() => ServerInventory[KEY_LIVES] == Resources.Life.Value);
+            Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        }
+        Assert.DoesNotContain(
+            Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
+            name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
     /// Three lives of five on both copies: 26 minutes after the losses, each copy's clock gives the first back offline,
     /// the second copy goes online and then the first: one life back, 4 on both and on the services.
     /// </summary>

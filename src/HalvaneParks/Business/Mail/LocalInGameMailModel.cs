@@ -1,4 +1,3 @@
-using System.Text;
 using CorvexNet.Inventory;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
@@ -47,7 +46,7 @@ public sealed class LocalInGameMailModel : InGameMailModelBase
     /// so that the mail and the gift that it stands for count once; any other under a name of the uid.
     /// </summary>
     public string GiftName =>
-        DeviceLedger.IsGift(Uid) && Encoding.UTF8.GetByteCount(Uid) <= InventoryMergeInput.MaxContributorLength
+        DeviceLedger.IsGift(Uid) && InventoryMergeInput.IsContributorKept(Uid)
             ? Uid
             : DeviceLedger.GiftName("mail", Uid);
 

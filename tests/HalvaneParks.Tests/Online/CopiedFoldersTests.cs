@@ -337,6 +337,52 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Two lives lost on the phone and merged, and the folder copied. The phone's timer gives the first back, and the
+    /// second while its disk takes nothing; the lives full, a level lost begins another chain before the disk takes the
+    /// write. That second life is still the first chain's, which the laptop's timer gives back too: once both merge,
+    /// the phone, the laptop and the services hold 4 lives, not 5.
+    /// </summary>
+    [Fact]
+    public void A_chains_last_life_that_the_disk_refused_stays_the_chains_once_another_begins()
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+
+        PassTime(perLife + TimeSpan.FromMinutes(1));
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 4);
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        PassTime(perLife);
+        Frame();
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        lives.TrySpendLife();
+        Change(() => { });
+        obstacle.Delete();
+        Change(() => { });
+        // The refill's merges, which the disk refused, first.
+        Host.RunUntil(() => !Sync.IsMerging);
+        Assert.Null(Merge());
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        Restart(() => DeviceName = "laptop");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("phone");
+        Frame();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
     /// Three lives of five on both copies: 26 minutes after the losses, each copy's clock gives the first back offline,
     /// the second copy goes online and then the first: one life back, 4 on both and on the services.
     /// </summary>

@@ -36,17 +36,66 @@ public sealed class LifeChain
     [Stored]
     public bool Ended { get; set; }
 
+    /// <summary>
+    /// Earlier chains of the save's that this one took the place of while the ledger lacked lives that they gave, as a
+    /// write that the disk refused leaves them: those go under their names once the ledger is written, as any other
+    /// copy gives them back too. The few latest, each with none of its own.
+    /// </summary>
+    [Stored]
+    public List<UnwrittenChain> Unwritten { get; private set; } = [];
+
     public long Count => Base + Given;
 
     public bool IsRunning => Name.Length > 0 && !Ended;
 
-    public LifeChain Copy() => (LifeChain)MemberwiseClone();
+    public LifeChain Copy()
+    {
+        var copy = (LifeChain)MemberwiseClone();
+        copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
+        return copy;
+    }
 
     /// <summary>Takes the other's state, as a write that the disk refused leaves it.</summary>
-    public void Take(LifeChain other) =>
+    public void Take(LifeChain other)
+    {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+        Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
+    }
 
-    public void Clear() => (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+    public void Clear()
+    {
+        (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+        Unwritten.Clear();
+    }
+}
+
+/// <summary>An earlier chain of lives given back that the save keeps aside until the ledger holds what it gave.</summary>
+public sealed record UnwrittenChain
+{
+    [Stored]
+    public string Name { get; set; } = "";
+
+    [Stored]
+    public long Base { get; set; }
+
+    [Stored]
+    public long Given { get; set; }
+
+    public static UnwrittenChain Of(LifeChain chain) =>
+        new()
+        {
+            Name = chain.Name,
+            Base = chain.Base,
+            Given = chain.Given,
+        };
+
+    public LifeChain AsChain() =>
+        new()
+        {
+            Name = Name,
+            Base = Base,
+            Given = Given,
+        };
 }
 
 /// <summary>
@@ -80,19 +129,22 @@ public sealed class LivesGivenBack
     /// <param name="nextDue">When the save's timer gives the next life back.</param>
     public static void Inherit(LifeChain chain, long missing, DateTime nextDue)
     {
-        if (
-            chain.Name.Length > 0
-            && (
-                System.Text.Encoding.UTF8.GetByteCount(chain.Name) > MaxNameBytes
-                || chain.Base is < 0 or > MaxCount
-                || chain.Given is < 0 or > MaxCount
-                || chain.Limit < chain.Given
-            )
-        )
+        var unwritten = chain
+            .Unwritten.Where(earlier => earlier is { Name.Length: > 0, Given: > 0 } && MakesSense(earlier.AsChain()))
+            .TakeLast(MostUnwritten)
+            .ToList();
+        if (unwritten.Count < chain.Unwritten.Count)
+            Trace.LogWarning(
+                SaveSyncSystem.Tag,
+                "LivesGivenBack - Of the save's earlier chains of lives, those that make no sense or go beyond the few kept are left out"
+            );
+        if (chain.Name.Length > 0 && !MakesSense(chain))
         {
             Trace.LogWarning(SaveSyncSystem.Tag, "LivesGivenBack - The save's chain of lives makes no sense: left out");
             chain.Clear();
         }
+        chain.Unwritten.Clear();
+        chain.Unwritten.AddRange(unwritten);
         if (missing <= 0)
         {
             chain.Ended = chain.Name.Length > 0;
@@ -100,12 +152,32 @@ public sealed class LivesGivenBack
         }
         if (!chain.IsRunning)
         {
-            chain.Clear();
+            SetAside(chain);
             if (nextDue == DateTime.MinValue || nextDue.Year >= DateTime.MaxValue.Year)
                 return;
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
+    }
+
+    private static bool MakesSense(LifeChain chain) =>
+        System.Text.Encoding.UTF8.GetByteCount(chain.Name) <= MaxNameBytes
+        && chain.Base is >= 0 and <= MaxCount
+        && chain.Given is >= 0 and <= MaxCount
+        && chain.Limit >= chain.Given;
+
+    /// <summary>
+    /// Clears the chain for another, which the save keeps aside until the ledger on the disk is seen to hold the lives
+    /// that it gave: where a write that the disk refused lacks them, they stay its own, as any other copy gives them.
+    /// The ledger in hand may hold them from that very write, until the failure is taken back.
+    /// </summary>
+    private static void SetAside(LifeChain chain)
+    {
+        List<UnwrittenChain> unwritten = [.. chain.Unwritten];
+        if (chain.Name.Length > 0 && chain.Given > 0)
+            unwritten.Add(UnwrittenChain.Of(chain));
+        chain.Clear();
+        chain.Unwritten.AddRange(unwritten.TakeLast(MostUnwritten));
     }
 
     /// <summary>A chain of this run's begins, where none runs that may give more.</summary>
@@ -135,7 +207,7 @@ public sealed class LivesGivenBack
         }
         if (index < 0)
         {
-            chain.Clear();
+            SetAside(chain);
             return;
         }
         var name = _names[index].Name;
@@ -146,7 +218,7 @@ public sealed class LivesGivenBack
             if (IsChainOf(contributor, me))
                 reached = Math.Max(reached, contribution.Count);
         _names[index] = (name, Math.Max(_names[index].Reached, reached), null);
-        chain.Clear();
+        SetAside(chain);
         (chain.Name, chain.Base) = (name, reached + Math.Max(1, cap));
     }
 
@@ -206,7 +278,7 @@ public sealed class LivesGivenBack
         }
         if (chain.IsRunning && chain.Given < chain.Limit)
             return;
-        chain.Clear();
+        SetAside(chain);
         (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
     }
 
@@ -253,20 +325,32 @@ public sealed class LivesGivenBack
         contribution.Count - contribution.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
 
     /// <summary>
-    /// Gives the ledger the chain's lives, under its name and count, where it holds fewer of them; an earlier use of one
-    /// of this run's names that it still holds is folded into this run's own contribution.
+    /// Gives the ledger the chain's lives, and those of the earlier chains that it keeps aside, each under its name and
+    /// count, where it holds fewer of them; an earlier use of one of this run's names that it still holds is folded
+    /// into this run's own contribution.
     /// </summary>
     /// <returns>What it added to the ledger's lives.</returns>
     public static long Name(InventoryLedgerView view, LifeChain chain)
     {
+        // Those that the ledger held before this write went with an earlier one.
+        chain.Unwritten.RemoveAll(earlier => IsNamed(earlier.AsChain(), view));
+        return chain.Unwritten.Sum(earlier => NameOne(view, earlier.AsChain())) + NameOne(view, chain);
+    }
+
+    /// <summary>
+    /// Whether the ledger holds the chain's lives, or a later use of its name holds it, as a copy put back from an older
+    /// backup finds: the lives given back here are then this run's own.
+    /// </summary>
+    private static bool IsNamed(LifeChain chain, InventoryLedgerView view) =>
+        view.Known.GetValueOrDefault(chain.Name) is { } held
+        && (BaseOf(held) > chain.Base || BaseOf(held) == chain.Base && held.Count >= chain.Count);
+
+    private static long NameOne(InventoryLedgerView view, LifeChain chain)
+    {
         // A chain that gave nothing yet is held at its base, so that a copy taking in the loss that began it finds it.
-        if (chain.Name.Length == 0 || chain.Count <= 0)
+        if (chain.Name.Length == 0 || chain.Count <= 0 || IsNamed(chain, view))
             return 0;
         var held = view.Known.GetValueOrDefault(chain.Name);
-        // Held already, or a later use of the name holds it, as a copy put back from an older backup finds: the lives
-        // given back here are then this run's own.
-        if (held is not null && (BaseOf(held) > chain.Base || BaseOf(held) == chain.Base && held.Count >= chain.Count))
-            return 0;
         var key = LocalInventorySystem.KEY_LIVES;
         var before = view.Sum().GetValueOrDefault(key);
         if (held is not null && BaseOf(held) < chain.Base)
@@ -281,6 +365,9 @@ public sealed class LivesGivenBack
 
     /// <summary>A name's bytes, as the services keep them.</summary>
     private const int MaxNameBytes = 64;
+
+    /// <summary>The most earlier chains that a save keeps aside; the lives of any before them are the run's own.</summary>
+    public const int MostUnwritten = 4;
 
     /// <summary>The highest count that a device may send.</summary>
     private const long MaxCount = 1L << 48;

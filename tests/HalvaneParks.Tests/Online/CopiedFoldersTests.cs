@@ -296,7 +296,7 @@ public sealed class CopiedFoldersTests : OnlineTest
                 var json = EncryptionHelper.Decrypt(File.ReadAllBytes(save));
                 var before = System.Text.RegularExpressions.Regex.Replace(
                     json,
-                    """,?\s*"_livesGivenBack"\s*:\s*\{[^{}]*\}""",
+                    """,?\s*"_livesGivenBack"\s*:\s*\{(?:[^{}]|\{[^{}]*\})*\}""",
                     ""
                 );
                 Assert.NotEqual(json, before);
@@ -380,6 +380,42 @@ public sealed class CopiedFoldersTests : OnlineTest
         BootOnline("phone");
         Frame();
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
+    /// Four lives lost on the phone and merged; the laptop, a copy from before, loses one of its own, and its merge takes
+    /// the phone's four in, as the phone's takes in the laptop's one. 41 minutes on, each copy's clock gives two back
+    /// offline: the laptop its own first, then the phone's first under the phone's chain, which the phone gives back
+    /// too. Once both merge, that is three lives back, not four: each life lost is given back once.
+    /// </summary>
+    [Fact]
+    public void A_copy_that_takes_anothers_loss_in_beside_its_own_gives_the_others_back_under_the_others_chain()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        for (var level = 0; level < 4; level++)
+            lives.TrySpendLife();
+        Assert.Null(Merge());
+        Restart(() => DeviceName = "laptop");
+        Content.Get<LifeSystem>("lives").TrySpendLife();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        GoOnlineAsTheBootDoes();
+        BootOnline("phone");
+        Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        PassTime(2 * TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Frame();
+            Assert.Equal(2, Resources.Life.Value);
+        }
+        GoOnlineAsTheBootDoes();
+        BootOnline("phone");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
     }
 
     /// <summary>

@@ -1070,9 +1070,14 @@ public sealed class LedgerModelTests
                 {
                     var (chain, unsaved) = (device.Chain, device.UnsavedLives);
                     var isAnother = (chain.Name, chain.Base) != (before.Name, before.Base);
-                    if (isAnother || chain.Limit != before.Limit)
+                    if (isAnother || chain.Limit != before.Limit || chain.Then != before.Then)
                         Note(
                             $"  {device.Name}: gives the lives taken in back under {chain.Name}, from #{chain.Count} to #{(chain.Limit == long.MaxValue ? "any" : chain.Base + chain.Limit)}"
+                                + (
+                                    chain.Then.Name.Length == 0
+                                        ? ""
+                                        : $", then under {chain.Then.Name} from #{chain.Then.Base + chain.Then.Given} to #{chain.Then.Base + chain.Then.Limit}"
+                                )
                         );
                     var isOwn = isAnother && !KeepsTheUnwritten(device, before);
                     if (!Write(device))

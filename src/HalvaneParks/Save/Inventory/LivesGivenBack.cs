@@ -42,7 +42,14 @@ public sealed class LifeChain
     /// copy gives them back too. The few latest, each with none of its own.
     /// </summary>
     [Stored]
-    public List<UnwrittenChain> Unwritten { get; private set; } = [];
+    public List<KeptChain> Unwritten { get; private set; } = [];
+
+    /// <summary>
+    /// Another copy's chain whose lives, lost there and taken in by a merge while this one still had lives of its own
+    /// to give, this copy gives back once this one has given its own; none where its name is empty.
+    /// </summary>
+    [Stored]
+    public KeptChain Then { get; set; } = new();
 
     public long Count => Base + Given;
 
@@ -52,6 +59,7 @@ public sealed class LifeChain
     {
         var copy = (LifeChain)MemberwiseClone();
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
+        copy.Then = Then with { };
         return copy;
     }
 
@@ -60,17 +68,22 @@ public sealed class LifeChain
     {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
         Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
+        Then = other.Then with { };
     }
 
     public void Clear()
     {
         (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
         Unwritten.Clear();
+        Then = new();
     }
 }
 
-/// <summary>An earlier chain of lives given back that the save keeps aside until the ledger holds what it gave.</summary>
-public sealed record UnwrittenChain
+/// <summary>
+/// A chain of lives given back that the save keeps beside the one running: an earlier one until the ledger holds what it
+/// gave, or another copy's that follows it.
+/// </summary>
+public sealed record KeptChain
 {
     [Stored]
     public string Name { get; set; } = "";
@@ -81,12 +94,16 @@ public sealed record UnwrittenChain
     [Stored]
     public long Given { get; set; }
 
-    public static UnwrittenChain Of(LifeChain chain) =>
+    [Stored]
+    public long Limit { get; set; } = long.MaxValue;
+
+    public static KeptChain Of(LifeChain chain) =>
         new()
         {
             Name = chain.Name,
             Base = chain.Base,
             Given = chain.Given,
+            Limit = chain.Limit,
         };
 
     public LifeChain AsChain() =>
@@ -95,6 +112,7 @@ public sealed record UnwrittenChain
             Name = Name,
             Base = Base,
             Given = Given,
+            Limit = Limit,
         };
 }
 
@@ -138,7 +156,10 @@ public sealed class LivesGivenBack
                 SaveSyncSystem.Tag,
                 "LivesGivenBack - Of the save's earlier chains of lives, those that make no sense or go beyond the few kept are left out"
             );
-        if (chain.Name.Length > 0 && !MakesSense(chain))
+        if (
+            chain.Name.Length > 0 && !MakesSense(chain)
+            || chain.Then.Name.Length > 0 && (chain.Name.Length == 0 || !MakesSense(chain.Then.AsChain()))
+        )
         {
             Trace.LogWarning(SaveSyncSystem.Tag, "LivesGivenBack - The save's chain of lives makes no sense: left out");
             chain.Clear();
@@ -147,7 +168,7 @@ public sealed class LivesGivenBack
         chain.Unwritten.AddRange(unwritten);
         if (missing <= 0)
         {
-            chain.Ended = chain.Name.Length > 0;
+            (chain.Ended, chain.Then) = (chain.Name.Length > 0, new());
             return;
         }
         if (!chain.IsRunning)
@@ -158,6 +179,11 @@ public sealed class LivesGivenBack
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
+        // The other copy's that follows gives what the save lacks beyond what this one gives.
+        var then = chain.Then;
+        then.Limit = Math.Min(then.Limit, then.Given + missing - (chain.Limit - chain.Given));
+        if (then.Limit <= then.Given)
+            chain.Then = new();
     }
 
     private static bool MakesSense(LifeChain chain) =>
@@ -173,9 +199,9 @@ public sealed class LivesGivenBack
     /// </summary>
     private static void SetAside(LifeChain chain)
     {
-        List<UnwrittenChain> unwritten = [.. chain.Unwritten];
+        List<KeptChain> unwritten = [.. chain.Unwritten];
         if (chain.Name.Length > 0 && chain.Given > 0)
-            unwritten.Add(UnwrittenChain.Of(chain));
+            unwritten.Add(KeptChain.Of(chain));
         chain.Clear();
         chain.Unwritten.AddRange(unwritten.TakeLast(MostUnwritten));
     }
@@ -193,6 +219,17 @@ public sealed class LivesGivenBack
     {
         if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
             return;
+        if (!afresh && chain.Then is { Name.Length: > 0 } then)
+        {
+            // Another copy's lives taken in follow this copy's own, under that copy's chain, where it gives more.
+            SetAside(chain);
+            var given = Math.Max(then.Given, view is null ? 0 : Held(then.AsChain(), view));
+            if (given < then.Limit)
+            {
+                (chain.Name, chain.Base, chain.Given, chain.Limit) = (then.Name, then.Base, given, then.Limit);
+                return;
+            }
+        }
         if (_run != me)
         {
             // A player who starts afresh is another run: the names of the one before are not this one's.
@@ -257,11 +294,15 @@ public sealed class LivesGivenBack
                         .FirstOrDefault()
                 )
             )
-            // Written under since this copy last merged, or the one that it runs: a chain that ended long before, as
-            // the latest of a run that then found no name free, holds none of the lives lost since.
+            // Written under since this copy last merged, or the one that it runs or that follows: a chain that ended long
+            // before, as the latest of a run that then found no name free, holds none of the lives lost since.
             .FirstOrDefault(loss =>
                 loss.Latest.Key is { } name
-                && (taken.ContainsKey(name) || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value))
+                && (
+                    taken.ContainsKey(name)
+                    || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
+                    || chain.Then.Name == name && chain.Then.Base == BaseOf(loss.Latest.Value)
+                )
             );
         var (name, held) = lost.Latest;
         if (name is null)
@@ -276,8 +317,30 @@ public sealed class LivesGivenBack
             chain.Ended = false;
             return;
         }
-        if (chain.IsRunning && chain.Given < chain.Limit)
+        if (chain.Then is var then && then.Name == name && then.Base == BaseOf(held))
+        {
+            // It follows the one that runs, beyond which this copy lacks the lives lost there since.
+            then.Given = Math.Max(then.Given, heldLives);
+            var room = Math.Max(0, missing - (chain.Limit - chain.Given));
+            then.Limit = Math.Max(then.Given, Math.Min(then.Given + room, then.Limit + more));
             return;
+        }
+        if (chain.IsRunning && chain.Given < chain.Limit && missing > more)
+        {
+            // This copy's own lives lost go on under its chain, and the other's then under that copy's, as it gives
+            // them: where another's follows already, those go under a chain of this copy's.
+            if (then.Name.Length > 0)
+                return;
+            chain.Limit = Math.Min(chain.Limit, chain.Given + missing - more);
+            chain.Then = new()
+            {
+                Name = name,
+                Base = BaseOf(held),
+                Given = heldLives,
+                Limit = heldLives + more,
+            };
+            return;
+        }
         SetAside(chain);
         (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
     }

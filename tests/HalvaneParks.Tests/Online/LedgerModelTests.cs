@@ -499,7 +499,7 @@ public sealed class LedgerModelTests
 
         public Schedule(int seed)
         {
-            (_seed, _random, _giftRandom) = (seed, new(seed), new(seed ^ 0x61F7));
+            (_seed, _random, _giftRandom, _lossRandom) = (seed, new(seed), new(seed ^ 0x61F7), new(seed ^ 0x11FE));
             _services = new(_folder.CreateSubdirectory("services").FullName);
             _devices =
             [
@@ -803,7 +803,17 @@ public sealed class LedgerModelTests
             device.Balances[LifeCount] = device.Balances.GetValueOrDefault(LifeCount) + 1;
             device.UnsavedLives++;
             Absorb(device);
+            // Now and then the last life, and a level lost at once, while the disk may still refuse the write: a chain
+            // begins in place of the one that gave it. Drawn apart so that the schedules stay as they were.
+            if (device.Balances[LifeCount] == LivesCap && _lossRandom.Next(2) == 0)
+            {
+                Begin(device, () => device.Names.Begin(chain, device.View, device.Me, LivesCap, _now, afresh: true));
+                Change(device, LifeCount, -1);
+            }
         }
+
+        /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>
+        private readonly Random _lossRandom;
 
         /// <summary>
         /// Where a chain of lives given back begins in place of one whose last lives the disk did not take, the save keeps
@@ -824,7 +834,8 @@ public sealed class LedgerModelTests
 
         /// <summary>
         /// Whether the lives that the timer gave back and the disk did not take stay under their chains' names, once
-        /// another chain took the place of the one given: the save keeps that one aside, but for the few that it keeps.
+        /// another chain took the place of the one given: the save keeps that one aside, but for the few that it keeps,
+        /// until the ledger holds them, as where a merge brought the same lives from another copy.
         /// </summary>
         private static bool KeepsTheUnwritten(Device device, LifeChain before)
         {
@@ -834,6 +845,7 @@ public sealed class LedgerModelTests
                 || device.UnsavedLives == 0
                 || before.Given == 0
                 || chain.Unwritten.Exists(earlier => (earlier.Name, earlier.Base) == (before.Name, before.Base))
+                || device.View?.Known.GetValueOrDefault(before.Name)?.Count >= before.Count
             )
                 return true;
             if (chain.Unwritten.Count < LivesGivenBack.MostUnwritten)

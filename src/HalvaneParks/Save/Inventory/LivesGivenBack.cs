@@ -181,9 +181,8 @@ public sealed class LivesGivenBack
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
         // The other copy's that follows gives what the save lacks beyond what this one gives.
         var then = chain.Then;
-        then.Limit = Math.Min(then.Limit, then.Given + missing - (chain.Limit - chain.Given));
-        if (then.Limit <= then.Given)
-            chain.Then = new();
+        var limit = Math.Min(then.Limit, then.Given + missing - (chain.Limit - chain.Given));
+        chain.Then = then.Name.Length > 0 && limit > then.Given ? then with { Limit = limit } : new();
     }
 
     private static bool MakesSense(LifeChain chain) =>
@@ -320,9 +319,13 @@ public sealed class LivesGivenBack
         if (chain.Then is var then && then.Name == name && then.Base == BaseOf(held))
         {
             // It follows the one that runs, beyond which this copy lacks the lives lost there since.
-            then.Given = Math.Max(then.Given, heldLives);
+            var given = Math.Max(then.Given, heldLives);
             var room = Math.Max(0, missing - (chain.Limit - chain.Given));
-            then.Limit = Math.Max(then.Given, Math.Min(then.Given + room, then.Limit + more));
+            chain.Then = then with
+            {
+                Given = given,
+                Limit = Math.Max(given, Math.Min(given + room, then.Limit + more)),
+            };
             return;
         }
         if (chain.IsRunning && chain.Given < chain.Limit && missing > more)

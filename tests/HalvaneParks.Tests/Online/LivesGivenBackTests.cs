@@ -111,6 +111,36 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The chains that a save keeps aside until the ledger holds their lives come back with it at the boot, the latest few:
+    /// one that makes no sense (no name, one beyond the services' bound, no life given) is left out.
+    /// </summary>
+    [Fact]
+    public void A_save_keeps_the_chains_set_aside_that_make_sense_and_no_more_than_its_bound()
+    {
+        var chain = new LifeChain { Name = "lifer.9", Base = 30 };
+        chain.Unwritten.AddRange([
+            new() { Given = 1 },
+            new() { Name = "life" + new string('r', 61), Given = 1 },
+            new() { Name = "lifer.8", Base = 5 },
+            .. Enumerable
+                .Range(0, LivesGivenBack.MostUnwritten + 1)
+                .Select(name => new KeptChain
+                {
+                    Name = $"lifer.{name}",
+                    Base = 5,
+                    Given = 2,
+                }),
+        ]);
+
+        LivesGivenBack.Inherit(chain, missing: 1, Noon);
+
+        Assert.Equal(
+            Enumerable.Range(1, LivesGivenBack.MostUnwritten).Select(name => $"lifer.{name}"),
+            chain.Unwritten.Select(earlier => earlier.Name)
+        );
+    }
+
+    /// <summary>
     /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
     /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still

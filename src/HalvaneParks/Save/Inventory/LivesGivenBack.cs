@@ -267,7 +267,8 @@ public sealed class LivesGivenBack
     /// <summary>
     /// A merge took in another copy's losses of lives, which that copy gives back under its latest chain, as the
     /// services hold it from the moment the lives fell: where this copy runs no chain that gives more, or runs that
-    /// one, it gives those lives back under it too, alike, and the services count each once.
+    /// one, it gives those lives back under it too, alike, and the services count each once. Where its own chain still
+    /// has lives of this copy's to give, that one follows it (<see cref="LifeChain.Then"/>).
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>

@@ -340,10 +340,12 @@ public sealed class CopiedFoldersTests : OnlineTest
     /// Two lives lost on the phone and merged, and the folder copied. The phone's timer gives the first back, and the
     /// second while its disk takes nothing; the lives full, a level lost begins another chain before the disk takes the
     /// write. That second life is still the first chain's, which the laptop's timer gives back too: once both merge,
-    /// the phone, the laptop and the services hold 4 lives, not 5.
+    /// the phone, the laptop and the services hold 4 lives, not 5, also where the laptop's merge of it comes first.
     /// </summary>
-    [Fact]
-    public void A_chains_last_life_that_the_disk_refused_stays_the_chains_once_another_begins()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chains_last_life_that_the_disk_refused_stays_the_chains_once_another_begins(bool laptopFirst)
     {
         BootOnline("phone");
         var lives = Content.Get<LifeSystem>("lives");
@@ -363,10 +365,15 @@ public sealed class CopiedFoldersTests : OnlineTest
         Frame();
         Frame();
         Assert.Equal(5, Resources.Life.Value);
+        var first = Resources.Model.LivesGivenBack.Copy();
         lives.TrySpendLife();
         Change(() => { });
+        // Or the laptop's merge of the same life first, which the phone's next merge, its first write, takes in.
+        if (laptopFirst)
+            AnotherRunMerges(first.Name, first.Count, KEY_LIVES, first.Given);
         obstacle.Delete();
-        Change(() => { });
+        if (!laptopFirst)
+            Change(() => { });
         // The refill's merges, which the disk refused, first.
         Host.RunUntil(() => !Sync.IsMerging);
         Assert.Null(Merge());

@@ -564,10 +564,12 @@ public sealed class LedgerModelTests
                 for (var turn = 0; turn < turns; turn++)
                 {
                     Step(_devices[_random.Next(_devices.Length)]);
-                    foreach (
-                        var device in _devices.Where(device => device.Balances.GetValueOrDefault(LifeCount) >= LivesCap)
-                    )
-                        device.Names.End(device.Chain, _now);
+                    // As the game's frames tell the names what the lives lack, or that they are full.
+                    foreach (var device in _devices)
+                        if (LivesCap - device.Balances.GetValueOrDefault(LifeCount) is var missing and > 0)
+                            device.Names.Lacking(device.Chain, missing);
+                        else
+                            device.Names.End(device.Chain, _now);
                     Check();
                     if (turn % 50 == 49)
                         Settle();

@@ -77,6 +77,52 @@ public sealed class LivesGivenBackTests
         Assert.Equal(2, view.Known.Keys.Count(name => name.StartsWith("life", StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// A run of one name loses two lives from full and gets them back, both by time or one of them bought, then loses
+    /// one again, minutes or two days on by its clock: it uses the name again where every life that the chain owed is
+    /// in the ledger, whatever the clock did, and not where a copy of its folder may still give the bought one by time.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(false, 48, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 48, false)]
+    public void A_name_is_used_again_once_its_chain_is_settled_whatever_the_clock_did(
+        bool bought,
+        int hoursOn,
+        bool usedAgain
+    )
+    {
+        var names = new LivesGivenBack { MostNames = 1, UsedAgainAfter = TimeSpan.FromDays(1) };
+        var view = new InventoryLedgerView(
+            "run",
+            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var chain = new LifeChain();
+        view.Add(new Dictionary<string, long> { [Lives] = -2 });
+        names.Begin(chain, view, "run", Cap, Noon, afresh: true);
+        names.Lacking(chain, missing: 2);
+        if (bought)
+        {
+            view.Add(new Dictionary<string, long> { [Lives] = 1 });
+            names.Lacking(chain, missing: 1);
+        }
+        for (var life = bought ? 1 : 0; life < 2; life++)
+        {
+            Assert.True(names.GiveBack(chain, view, "run", Cap, Noon));
+            Assert.Equal(1, LivesGivenBack.Name(view, chain));
+        }
+        names.End(chain, Noon);
+        var first = (chain.Name, chain.Base);
+
+        view.Add(new Dictionary<string, long> { [Lives] = -1 });
+        names.Begin(chain, view, "run", Cap, Noon.AddHours(hoursOn).AddMinutes(5), afresh: true);
+
+        Assert.Equal(usedAgain, chain.IsRunning);
+        if (usedAgain)
+            Assert.True(chain.Name == first.Name && chain.Base > first.Base + 2);
+    }
+
     [Theory]
     [InlineData("", 0, 0, 2, true)]
     [InlineData("", 0, 0, 0, false)]

@@ -639,7 +639,8 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>
     /// Where the merge lowers the lives, the loss is another copy's, which gives them back under its chain: this copy
-    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>).
+    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>). Where it brings a later use of the name
+    /// of the chain that this copy runs, it follows that (<see cref="LivesGivenBack.FollowTheLaterUse"/>).
     /// </summary>
     private static void TakeUpTheLives(
         InventoryLedgerView view,
@@ -648,11 +649,16 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
-        if (change.GetValueOrDefault(key) >= 0 || balances.IsLost || !balances.Keys.Contains(key))
+        var isUsedAgain = LivesGivenBack.IsUsedAgain(balances.LivesGivenBack, view);
+        if (change.GetValueOrDefault(key) >= 0 && !isUsedAgain || balances.IsLost || !balances.Keys.Contains(key))
             return;
         balances.Refresh();
-        var after = InventoryLedgerView.Shown(balances.Amounts.GetValueOrDefault(key) + change[key]);
-        LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, balances.Most(key) - after);
+        var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
+        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key));
+        if (isUsedAgain)
+            LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
+        else
+            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
     }
 
     /// <summary>

@@ -120,8 +120,9 @@ public sealed record KeptChain
 /// Names the lives that time gives back. Each copy of a data folder runs the timer of the save that it holds, so the
 /// lives lost before the copy was made fall due on every copy alike, and are given back under the name of the chain
 /// that the save holds, at the same counts: the services count them once. A chain begins where the lives fall below
-/// the cap, under one of a few names of this run's, used again once the chain that held it ended a day before; what
-/// that one held is then folded into this run's own contribution, so a park open for months keeps no more names.
+/// the cap, under one of a few names of this run's, used again once the chain that held it ended and the ledger here
+/// holds every life that it owed; what that one held is then folded into this run's own contribution, so a park open
+/// for months keeps no more names.
 /// </summary>
 public sealed class LivesGivenBack
 {
@@ -130,13 +131,37 @@ public sealed class LivesGivenBack
     /// <summary>The most names that one run gives its chains; a run that needs more gives its lives back as its own.</summary>
     public int MostNames { get; set; } = 8;
 
-    /// <summary>How long after its chain ended a name is used again, by which time every copy has long merged it.</summary>
+    /// <summary>
+    /// How long after its chain ended a name is rather used again than a new one begun. The clock frees none: a name is
+    /// used again only once its last chain is settled (<see cref="IsSettled"/>), whatever the clock did.
+    /// </summary>
     public TimeSpan UsedAgainAfter { get; set; } = TimeSpan.FromDays(1);
 
     private string _run = "";
 
-    /// <summary>This run's names, each with the highest count that it reached and when its last chain ended.</summary>
-    private readonly List<(string Name, long Reached, DateTime? EndedAt)> _names = [];
+    /// <summary>This run's names, each with its last chain's use of it.</summary>
+    private readonly List<Use> _names = [];
+
+    /// <summary>A name of this run's and its last chain.</summary>
+    private sealed class Use(string name)
+    {
+        public string Name { get; } = name;
+
+        /// <summary>The highest count that its chains reached.</summary>
+        public long Reached { get; set; }
+
+        /// <summary>The base of its last chain.</summary>
+        public long Base { get; set; }
+
+        /// <summary>
+        /// The most lives that its last chain owed at once, given and lacking: no copy of the data folder, of this
+        /// chain's save or of one that took its losses in, gives more under it.
+        /// </summary>
+        public long Owed { get; set; }
+
+        /// <summary>When its last chain ended; null while it runs.</summary>
+        public DateTime? EndedAt { get; set; }
+    }
 
     /// <summary>
     /// At the boot: the chain that the save holds was begun before this run, perhaps on another copy, so it gives back
@@ -235,28 +260,57 @@ public sealed class LivesGivenBack
             _run = me;
             _names.Clear();
         }
-        var index = _names.FindIndex(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter);
-        if (index < 0 && _names.Count < MostNames)
-        {
-            _names.Add(($"{Prefix}{me}.{_names.Count}", 0, null));
-            index = _names.Count - 1;
-        }
-        if (index < 0)
+        var use =
+            _names.Find(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter && IsSettled(name, view))
+            ?? (_names.Count < MostNames ? New($"{Prefix}{me}.{_names.Count}") : null)
+            ?? _names.Find(name => name.EndedAt is not null && IsSettled(name, view));
+        if (use is null)
         {
             SetAside(chain);
             return;
         }
-        var name = _names[index].Name;
         // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
         // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it.
         var reached = _names.Max(used => used.Reached);
         foreach (var (contributor, contribution) in view?.Known ?? new Dictionary<string, InventoryContribution>())
             if (IsChainOf(contributor, me))
                 reached = Math.Max(reached, contribution.Count);
-        _names[index] = (name, Math.Max(_names[index].Reached, reached), null);
+        (use.Reached, use.Base, use.Owed, use.EndedAt) = (reached, reached + Math.Max(1, cap), 0, null);
         SetAside(chain);
-        (chain.Name, chain.Base) = (name, reached + Math.Max(1, cap));
+        (chain.Name, chain.Base) = (use.Name, use.Base);
     }
+
+    private Use New(string name)
+    {
+        _names.Add(new(name));
+        return _names[^1];
+    }
+
+    /// <summary>
+    /// Whether the ledger here holds every life that the name's last chain owed at once: each copy that gives under
+    /// it gives no more, so what the next use folds into this run's own contribution holds all that any copy gave or
+    /// will give under it, and a copy that takes the next use in gives nothing more under this one. A chain whose
+    /// lives were filled otherwise (bought, given, taken in) leaves its copies lives to give: its name is not used again.
+    /// </summary>
+    private static bool IsSettled(Use use, InventoryLedgerView? view) =>
+        view?.Known.GetValueOrDefault(use.Name) is { } held
+        && BaseOf(held) == use.Base
+        && held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) >= use.Owed;
+
+    /// <summary>
+    /// The lives lack so many of the cap: the chain running, where it is this run's, owes at least as many more than
+    /// it gave. Called as often as the lives may change, so that a copy of the data folder made at any time finds it
+    /// owing no more than is known here.
+    /// </summary>
+    public void Lacking(LifeChain chain, long missing)
+    {
+        if (UseOf(chain) is { } use)
+            use.Owed = Math.Max(use.Owed, chain.Given + Math.Max(0, missing));
+    }
+
+    /// <summary>The use of one of this run's names that the chain is, while it runs; null for none.</summary>
+    private Use? UseOf(LifeChain chain) =>
+        chain.IsRunning ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) : null;
 
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) =>
@@ -364,16 +418,16 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
-    /// The lives are full: the chain's name, where it is this run's, may be used again a day on. The save keeps the
-    /// chain, which the next fall from full replaces, so that a full park writes nothing for it.
+    /// The lives are full: the chain's name, where it is this run's, may be used again once it is settled, rather a
+    /// day on. The save keeps the chain, which the next fall from full replaces, so that a full park writes nothing for
+    /// it.
     /// </summary>
     public void End(LifeChain chain, DateTime now)
     {
-        if (!chain.IsRunning)
+        if (UseOf(chain) is not { } use)
             return;
-        var index = _names.FindIndex(name => name.Name == chain.Name);
-        if (index >= 0)
-            _names[index] = (chain.Name, Math.Max(_names[index].Reached, chain.Count), _names[index].EndedAt ?? now);
+        use.Reached = Math.Max(use.Reached, chain.Count);
+        use.EndedAt ??= now;
     }
 
     /// <summary>The lives that the ledger holds of the chain, under the same use of its name.</summary>
@@ -381,6 +435,46 @@ public sealed class LivesGivenBack
         view.Known.GetValueOrDefault(chain.Name) is { } held && chain.Name.Length > 0 && BaseOf(held) == chain.Base
             ? held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)
             : 0;
+
+    /// <summary>
+    /// Whether the ledger holds a later use of the chain's name: the run that began the chain used the name again once
+    /// the ledger there held every life that this use owed (<see cref="IsSettled"/>), and folded them into its own
+    /// contribution, so this use gives nothing more on any copy.
+    /// </summary>
+    public static bool IsUsedAgain(LifeChain chain, InventoryLedgerView? view) =>
+        chain.Name.Length > 0 && view?.Known.GetValueOrDefault(chain.Name) is { } held && BaseOf(held) > chain.Base;
+
+    /// <summary>
+    /// A merge brought a later use of the name of the chain that this copy runs (<see cref="IsUsedAgain"/>). The later
+    /// use is its run's latest chain, begun by a loss of its own, which the fold may hide in its run's contribution:
+    /// this copy gives back under it what the merge left it lacking beyond what it lacked before, with what the earlier
+    /// use still owed here, which the fold holds. What it lacked of its own stays its own.
+    /// </summary>
+    /// <param name="missingBefore">The lives that this copy lacked of the cap before the merge.</param>
+    /// <param name="missingAfter">The lives that it lacks once the merge is taken in.</param>
+    public static void FollowTheLaterUse(
+        LifeChain chain,
+        InventoryLedgerView view,
+        long missingBefore,
+        long missingAfter
+    )
+    {
+        var (name, held) = (chain.Name, view.Known[chain.Name]);
+        var heldLives = held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
+        missingAfter = Math.Max(0, missingAfter);
+        var owed = Math.Clamp(chain.Limit - chain.Given, 0, missingAfter);
+        var lowered = Math.Clamp(missingAfter - missingBefore, -missingAfter, missingAfter);
+        var more = Math.Clamp(lowered + owed, 0, missingAfter);
+        var then = chain.Then;
+        SetAside(chain);
+        (chain.Name, chain.Base, chain.Given, chain.Limit, chain.Then) = (
+            name,
+            BaseOf(held),
+            heldLives,
+            heldLives + more,
+            then
+        );
+    }
 
     /// <summary>Whether the ledger holds the chain's last life already, under the same use of its name.</summary>
     private static bool IsHeld(LifeChain chain, InventoryLedgerView? view) =>
@@ -405,8 +499,8 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
-    /// Whether the ledger holds the chain's lives, or a later use of its name holds it, as a copy put back from an older
-    /// backup finds: the lives given back here are then this run's own.
+    /// Whether the ledger holds the chain's lives, or a later use of its name holds it, whose run folded them into its own
+    /// contribution.
     /// </summary>
     private static bool IsNamed(LifeChain chain, InventoryLedgerView view) =>
         view.Known.GetValueOrDefault(chain.Name) is { } held

@@ -298,7 +298,7 @@ public sealed class CopiedFoldersTests : OnlineTest
                 var json = EncryptionHelper.Decrypt(File.ReadAllBytes(save));
                 var before = System.Text.RegularExpressions.Regex.Replace(
                     json,
-                    """,?\s*"_livesGivenBack"\s*:\s*\{[^{}]*\}""",
+                    """,?\s*"_livesGivenBack"\s*:\s*\{(?:[^{}]|\{[^{}]*\})*\}""",
                     ""
                 );
                 Assert.NotEqual(json, before);
@@ -336,6 +336,95 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
 
         GiveTheFirstBackOfflineOnBoth("phone", "laptop");
+    }
+
+    /// <summary>
+    /// Two lives lost on the phone and merged, and the folder copied. The phone's timer gives the first back, and the
+    /// second while its disk takes nothing; the lives full, a level lost begins another chain before the disk takes the
+    /// write. That second life is still the first chain's, which the laptop's timer gives back too: once both merge,
+    /// the phone, the laptop and the services hold 4 lives, not 5, also where the laptop's merge of it comes first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chains_last_life_that_the_disk_refused_stays_the_chains_once_another_begins(bool laptopFirst)
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+
+        PassTime(perLife + TimeSpan.FromMinutes(1));
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 4);
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        PassTime(perLife);
+        Frame();
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        var first = Resources.Model.LivesGivenBack.Copy();
+        lives.TrySpendLife();
+        Change(() => { });
+        // Or the laptop's merge of the same life first, which the phone's next merge, its first write, takes in.
+        if (laptopFirst)
+            AnotherRunMerges(first.Name, first.Count, KEY_LIVES, first.Given);
+        obstacle.Delete();
+        if (!laptopFirst)
+            Change(() => { });
+        // The refill's merges, which the disk refused, first.
+        Host.RunUntil(() => !Sync.IsMerging);
+        Assert.Null(Merge());
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        Restart(() => DeviceName = "laptop");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("phone");
+        Frame();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
+    /// Four lives lost on the phone and merged; the laptop, a copy from before, loses one of its own, and its merge takes
+    /// the phone's four in, as the phone's takes in the laptop's one. 41 minutes on, each copy's clock gives two back
+    /// offline: the laptop its own first, then the phone's first under the phone's chain, which the phone gives back
+    /// too. Once both merge, that is three lives back, not four: each life lost is given back once.
+    /// </summary>
+    [Fact]
+    public void A_copy_that_takes_anothers_loss_in_beside_its_own_gives_the_others_back_under_the_others_chain()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        for (var level = 0; level < 4; level++)
+            lives.TrySpendLife();
+        Assert.Null(Merge());
+        Restart(() => DeviceName = "laptop");
+        Content.Get<LifeSystem>("lives").TrySpendLife();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        GoOnlineAsTheBootDoes();
+        BootOnline("phone");
+        Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        PassTime(2 * TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Frame();
+            Assert.Equal(2, Resources.Life.Value);
+        }
+        GoOnlineAsTheBootDoes();
+        BootOnline("phone");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
     }
 
     /// <summary>

@@ -157,24 +157,58 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The chains that a save keeps aside until the ledger holds their lives come back with it at the boot, the latest few:
+    /// one that makes no sense (no name, one beyond the services' bound, no life given) is left out.
+    /// </summary>
+    [Fact]
+    public void A_save_keeps_the_chains_set_aside_that_make_sense_and_no_more_than_its_bound()
+    {
+        var chain = new LifeChain { Name = "lifer.9", Base = 30 };
+        chain.Unwritten.AddRange([
+            new() { Given = 1 },
+            new() { Name = "life" + new string('r', 61), Given = 1 },
+            new() { Name = "lifer.8", Base = 5 },
+            .. Enumerable
+                .Range(0, LivesGivenBack.MostUnwritten + 1)
+                .Select(name => new KeptChain
+                {
+                    Name = $"lifer.{name}",
+                    Base = 5,
+                    Given = 2,
+                }),
+        ]);
+
+        LivesGivenBack.Inherit(chain, missing: 1, Noon);
+
+        Assert.Equal(
+            Enumerable.Range(1, LivesGivenBack.MostUnwritten).Select(name => $"lifer.{name}"),
+            chain.Unwritten.Select(earlier => earlier.Name)
+        );
+    }
+
+    /// <summary>
     /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
-    /// it runs that one, the lives lost since are added to it. A chain not written since the laptop's last merge, as the
-    /// latest of a run that found no name free, holds none of them.
+    /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still
+    /// has lives of the laptop's to give goes on for those, and the desk's follows it. A chain not written since the
+    /// laptop's last merge, as the latest of a run that found no name free, holds none of them.
     /// </summary>
     [Theory]
-    [InlineData("ended", true, 1, "lifedesk.0", 1, 2)]
-    [InlineData("ended", false, 1, "lifelaptop.0", 3, 3)]
-    [InlineData("ended", true, 0, "lifelaptop.0", 3, 3)]
-    [InlineData("running", true, 1, "lifelaptop.0", 0, long.MaxValue)]
-    [InlineData("the desk's", false, 3, "lifedesk.0", 1, 4)]
+    [InlineData("ended", true, 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("ended", false, 1, "lifelaptop.0", 3, 3, "")]
+    [InlineData("ended", true, 0, "lifelaptop.0", 3, 3, "")]
+    [InlineData("running", true, 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("running", true, 3, "lifelaptop.0", 0, 1, "lifedesk.0 1..3")]
+    [InlineData("followed", true, 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
+    [InlineData("the desk's", false, 3, "lifedesk.0", 1, 4, "")]
     public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
         string laptops,
         bool chainTaken,
         long missing,
         string name,
         long given,
-        long limit
+        long limit,
+        string then
     )
     {
         var chain = laptops switch
@@ -190,12 +224,23 @@ public sealed class LivesGivenBackTests
             {
                 Name = "lifelaptop.0",
                 Base = 5,
-                Given = laptops == "running" ? 0 : 3,
+                Given = laptops == "ended" ? 3 : 0,
                 Ended = laptops == "ended",
             },
         };
         if (laptops == "ended")
             chain.Limit = 3;
+        if (laptops == "followed")
+            (chain.Limit, chain.Then) = (
+                1,
+                new()
+                {
+                    Name = "lifedesk.0",
+                    Base = 10,
+                    Given = 1,
+                    Limit = 3,
+                }
+            );
         var view = new InventoryLedgerView(
             "laptop",
             new()
@@ -212,7 +257,11 @@ public sealed class LivesGivenBackTests
         LivesGivenBack.TakeUp(chain, view, taken, missing);
 
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
-        Assert.Equal(name == "lifedesk.0" || laptops == "running", chain.IsRunning);
+        Assert.Equal(
+            then,
+            chain.Then.Name.Length == 0 ? "" : $"{chain.Then.Name} {chain.Then.Given}..{chain.Then.Limit}"
+        );
+        Assert.Equal(laptops != "ended" || name == "lifedesk.0", chain.IsRunning);
     }
 
     private sealed record Copy(string Me, LifeChain Chain, InventoryLedgerView View, LivesGivenBack Names)

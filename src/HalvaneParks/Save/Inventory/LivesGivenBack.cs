@@ -36,17 +36,84 @@ public sealed class LifeChain
     [Stored]
     public bool Ended { get; set; }
 
+    /// <summary>
+    /// Earlier chains of the save's that this one took the place of while the ledger lacked lives that they gave, as a
+    /// write that the disk refused leaves them: those go under their names once the ledger is written, as any other
+    /// copy gives them back too. The few latest, each with none of its own.
+    /// </summary>
+    [Stored]
+    public List<KeptChain> Unwritten { get; private set; } = [];
+
+    /// <summary>
+    /// Another copy's chain whose lives, lost there and taken in by a merge while this one still had lives of its own
+    /// to give, this copy gives back once this one has given its own; none where its name is empty.
+    /// </summary>
+    [Stored]
+    public KeptChain Then { get; set; } = new();
+
     public long Count => Base + Given;
 
     public bool IsRunning => Name.Length > 0 && !Ended;
 
-    public LifeChain Copy() => (LifeChain)MemberwiseClone();
+    public LifeChain Copy()
+    {
+        var copy = (LifeChain)MemberwiseClone();
+        copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
+        copy.Then = Then with { };
+        return copy;
+    }
 
     /// <summary>Takes the other's state, as a write that the disk refused leaves it.</summary>
-    public void Take(LifeChain other) =>
+    public void Take(LifeChain other)
+    {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+        Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
+        Then = other.Then with { };
+    }
 
-    public void Clear() => (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+    public void Clear()
+    {
+        (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+        Unwritten.Clear();
+        Then = new();
+    }
+}
+
+/// <summary>
+/// A chain of lives given back that the save keeps beside the one running: an earlier one until the ledger holds what it
+/// gave, or another copy's that follows it.
+/// </summary>
+public sealed record KeptChain
+{
+    [Stored]
+    public string Name { get; set; } = "";
+
+    [Stored]
+    public long Base { get; set; }
+
+    [Stored]
+    public long Given { get; set; }
+
+    [Stored]
+    public long Limit { get; set; } = long.MaxValue;
+
+    public static KeptChain Of(LifeChain chain) =>
+        new()
+        {
+            Name = chain.Name,
+            Base = chain.Base,
+            Given = chain.Given,
+            Limit = chain.Limit,
+        };
+
+    public LifeChain AsChain() =>
+        new()
+        {
+            Name = Name,
+            Base = Base,
+            Given = Given,
+            Limit = Limit,
+        };
 }
 
 /// <summary>
@@ -105,32 +172,62 @@ public sealed class LivesGivenBack
     /// <param name="nextDue">When the save's timer gives the next life back.</param>
     public static void Inherit(LifeChain chain, long missing, DateTime nextDue)
     {
+        var unwritten = chain
+            .Unwritten.Where(earlier => earlier is { Name.Length: > 0, Given: > 0 } && MakesSense(earlier.AsChain()))
+            .TakeLast(MostUnwritten)
+            .ToList();
+        if (unwritten.Count < chain.Unwritten.Count)
+            Trace.LogWarning(
+                SaveSyncSystem.Tag,
+                "LivesGivenBack - Of the save's earlier chains of lives, those that make no sense or go beyond the few kept are left out"
+            );
         if (
-            chain.Name.Length > 0
-            && (
-                System.Text.Encoding.UTF8.GetByteCount(chain.Name) > MaxNameBytes
-                || chain.Base is < 0 or > MaxCount
-                || chain.Given is < 0 or > MaxCount
-                || chain.Limit < chain.Given
-            )
+            chain.Name.Length > 0 && !MakesSense(chain)
+            || chain.Then.Name.Length > 0 && (chain.Name.Length == 0 || !MakesSense(chain.Then.AsChain()))
         )
         {
             Trace.LogWarning(SaveSyncSystem.Tag, "LivesGivenBack - The save's chain of lives makes no sense: left out");
             chain.Clear();
         }
+        chain.Unwritten.Clear();
+        chain.Unwritten.AddRange(unwritten);
         if (missing <= 0)
         {
-            chain.Ended = chain.Name.Length > 0;
+            (chain.Ended, chain.Then) = (chain.Name.Length > 0, new());
             return;
         }
         if (!chain.IsRunning)
         {
-            chain.Clear();
+            SetAside(chain);
             if (nextDue == DateTime.MinValue || nextDue.Year >= DateTime.MaxValue.Year)
                 return;
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
+        // The other copy's that follows gives what the save lacks beyond what this one gives.
+        var then = chain.Then;
+        var limit = Math.Min(then.Limit, then.Given + missing - (chain.Limit - chain.Given));
+        chain.Then = then.Name.Length > 0 && limit > then.Given ? then with { Limit = limit } : new();
+    }
+
+    private static bool MakesSense(LifeChain chain) =>
+        System.Text.Encoding.UTF8.GetByteCount(chain.Name) <= MaxNameBytes
+        && chain.Base is >= 0 and <= MaxCount
+        && chain.Given is >= 0 and <= MaxCount
+        && chain.Limit >= chain.Given;
+
+    /// <summary>
+    /// Clears the chain for another, which the save keeps aside until the ledger on the disk is seen to hold the lives
+    /// that it gave: where a write that the disk refused lacks them, they stay its own, as any other copy gives them.
+    /// The ledger in hand may hold them from that very write, until the failure is taken back.
+    /// </summary>
+    private static void SetAside(LifeChain chain)
+    {
+        List<KeptChain> unwritten = [.. chain.Unwritten];
+        if (chain.Name.Length > 0 && chain.Given > 0)
+            unwritten.Add(KeptChain.Of(chain));
+        chain.Clear();
+        chain.Unwritten.AddRange(unwritten.TakeLast(MostUnwritten));
     }
 
     /// <summary>A chain of this run's begins, where none runs that may give more.</summary>
@@ -146,6 +243,17 @@ public sealed class LivesGivenBack
     {
         if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
             return;
+        if (!afresh && chain.Then is { Name.Length: > 0 } then)
+        {
+            // Another copy's lives taken in follow this copy's own, under that copy's chain, where it gives more.
+            SetAside(chain);
+            var given = Math.Max(then.Given, view is null ? 0 : Held(then.AsChain(), view));
+            if (given < then.Limit)
+            {
+                (chain.Name, chain.Base, chain.Given, chain.Limit) = (then.Name, then.Base, given, then.Limit);
+                return;
+            }
+        }
         if (_run != me)
         {
             // A player who starts afresh is another run: the names of the one before are not this one's.
@@ -158,7 +266,7 @@ public sealed class LivesGivenBack
             ?? _names.Find(name => name.EndedAt is not null && IsSettled(name, view));
         if (use is null)
         {
-            chain.Clear();
+            SetAside(chain);
             return;
         }
         // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
@@ -168,7 +276,7 @@ public sealed class LivesGivenBack
             if (IsChainOf(contributor, me))
                 reached = Math.Max(reached, contribution.Count);
         (use.Reached, use.Base, use.Owed, use.EndedAt) = (reached, reached + Math.Max(1, cap), 0, null);
-        chain.Clear();
+        SetAside(chain);
         (chain.Name, chain.Base) = (use.Name, use.Base);
     }
 
@@ -213,7 +321,8 @@ public sealed class LivesGivenBack
     /// <summary>
     /// A merge took in another copy's losses of lives, which that copy gives back under its latest chain, as the
     /// services hold it from the moment the lives fell: where this copy runs no chain that gives more, or runs that
-    /// one, it gives those lives back under it too, alike, and the services count each once.
+    /// one, it gives those lives back under it too, alike, and the services count each once. Where its own chain still
+    /// has lives of this copy's to give, that one follows it (<see cref="LifeChain.Then"/>).
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
@@ -239,11 +348,15 @@ public sealed class LivesGivenBack
                         .FirstOrDefault()
                 )
             )
-            // Written under since this copy last merged, or the one that it runs: a chain that ended long before, as
-            // the latest of a run that then found no name free, holds none of the lives lost since.
+            // Written under since this copy last merged, or the one that it runs or that follows: a chain that ended long
+            // before, as the latest of a run that then found no name free, holds none of the lives lost since.
             .FirstOrDefault(loss =>
                 loss.Latest.Key is { } name
-                && (taken.ContainsKey(name) || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value))
+                && (
+                    taken.ContainsKey(name)
+                    || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
+                    || chain.Then.Name == name && chain.Then.Base == BaseOf(loss.Latest.Value)
+                )
             );
         var (name, held) = lost.Latest;
         if (name is null)
@@ -258,9 +371,35 @@ public sealed class LivesGivenBack
             chain.Ended = false;
             return;
         }
-        if (chain.IsRunning && chain.Given < chain.Limit)
+        if (chain.Then is var then && then.Name == name && then.Base == BaseOf(held))
+        {
+            // It follows the one that runs, beyond which this copy lacks the lives lost there since.
+            var given = Math.Max(then.Given, heldLives);
+            var room = Math.Max(0, missing - (chain.Limit - chain.Given));
+            chain.Then = then with
+            {
+                Given = given,
+                Limit = Math.Max(given, Math.Min(given + room, then.Limit + more)),
+            };
             return;
-        chain.Clear();
+        }
+        if (chain.IsRunning && chain.Given < chain.Limit && missing > more)
+        {
+            // This copy's own lives lost go on under its chain, and the other's then under that copy's, as it gives
+            // them: where another's follows already, those go under a chain of this copy's.
+            if (then.Name.Length > 0)
+                return;
+            chain.Limit = Math.Min(chain.Limit, chain.Given + missing - more);
+            chain.Then = new()
+            {
+                Name = name,
+                Base = BaseOf(held),
+                Given = heldLives,
+                Limit = heldLives + more,
+            };
+            return;
+        }
+        SetAside(chain);
         (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
     }
 
@@ -326,8 +465,15 @@ public sealed class LivesGivenBack
         var owed = Math.Clamp(chain.Limit - chain.Given, 0, missingAfter);
         var lowered = Math.Clamp(missingAfter - missingBefore, -missingAfter, missingAfter);
         var more = Math.Clamp(lowered + owed, 0, missingAfter);
-        chain.Clear();
-        (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
+        var then = chain.Then;
+        SetAside(chain);
+        (chain.Name, chain.Base, chain.Given, chain.Limit, chain.Then) = (
+            name,
+            BaseOf(held),
+            heldLives,
+            heldLives + more,
+            then
+        );
     }
 
     /// <summary>Whether the ledger holds the chain's last life already, under the same use of its name.</summary>
@@ -340,19 +486,32 @@ public sealed class LivesGivenBack
         contribution.Count - contribution.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
 
     /// <summary>
-    /// Gives the ledger the chain's lives, under its name and count, where it holds fewer of them; an earlier use of one
-    /// of this run's names that it still holds is folded into this run's own contribution.
+    /// Gives the ledger the chain's lives, and those of the earlier chains that it keeps aside, each under its name and
+    /// count, where it holds fewer of them; an earlier use of one of this run's names that it still holds is folded
+    /// into this run's own contribution.
     /// </summary>
     /// <returns>What it added to the ledger's lives.</returns>
     public static long Name(InventoryLedgerView view, LifeChain chain)
     {
+        // Those that the ledger held before this write went with an earlier one.
+        chain.Unwritten.RemoveAll(earlier => IsNamed(earlier.AsChain(), view));
+        return chain.Unwritten.Sum(earlier => NameOne(view, earlier.AsChain())) + NameOne(view, chain);
+    }
+
+    /// <summary>
+    /// Whether the ledger holds the chain's lives, or a later use of its name holds it, whose run folded them into its own
+    /// contribution.
+    /// </summary>
+    private static bool IsNamed(LifeChain chain, InventoryLedgerView view) =>
+        view.Known.GetValueOrDefault(chain.Name) is { } held
+        && (BaseOf(held) > chain.Base || BaseOf(held) == chain.Base && held.Count >= chain.Count);
+
+    private static long NameOne(InventoryLedgerView view, LifeChain chain)
+    {
         // A chain that gave nothing yet is held at its base, so that a copy taking in the loss that began it finds it.
-        if (chain.Name.Length == 0 || chain.Count <= 0)
+        if (chain.Name.Length == 0 || chain.Count <= 0 || IsNamed(chain, view))
             return 0;
         var held = view.Known.GetValueOrDefault(chain.Name);
-        // Held already, or a later use of the name holds it, whose run folded them into its own contribution.
-        if (held is not null && (BaseOf(held) > chain.Base || BaseOf(held) == chain.Base && held.Count >= chain.Count))
-            return 0;
         var key = LocalInventorySystem.KEY_LIVES;
         var before = view.Sum().GetValueOrDefault(key);
         if (held is not null && BaseOf(held) < chain.Base)
@@ -367,6 +526,9 @@ public sealed class LivesGivenBack
 
     /// <summary>A name's bytes, as the services keep them.</summary>
     private const int MaxNameBytes = 64;
+
+    /// <summary>The most earlier chains that a save keeps aside; the lives of any before them are the run's own.</summary>
+    public const int MostUnwritten = 4;
 
     /// <summary>The highest count that a device may send.</summary>
     private const long MaxCount = 1L << 48;

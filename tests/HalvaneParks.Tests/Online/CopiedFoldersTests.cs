@@ -1519,6 +1519,32 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// A contribution that the park carries under a name that the services refuse, as a save changed by hand or
+    /// damaged holds it, is left out and logged, as one that a copy brings would be: sent, it would hold up every merge
+    /// after it, and the earnings of the run would reach the services never.
+    /// </summary>
+    [Fact]
+    public void A_contribution_carried_under_a_name_that_the_services_refuse_holds_up_no_merge()
+    {
+        BootOnline("phone");
+        var name = string.Concat(Enumerable.Repeat("é", 64));
+        using var log = new LogCapture();
+        Change(() =>
+        {
+            BridgeRefs.NetworkModel.Model.UnmergedContributions.Add(
+                ContributionEntry.Of(name, new(3, new Dictionary<string, long> { [KEY_SOFT_CURRENCY] = 5 }))
+            );
+            Coins.Value += 100;
+        });
+
+        Assert.Null(Merge());
+
+        Assert.DoesNotContain(BridgeRefs.NetworkModel.Model.UnmergedContributions, entry => entry.Id == name);
+        Assert.Contains("Contributions that no run makes were left out", log.Text, StringComparison.Ordinal);
+        AssertEverywhere(coins: 2800, gems: 155, hammers: 0, "phone");
+    }
+
+    /// <summary>
     /// 500 coins earned while the services refuse the sending stand in the balances and in the contribution that the
     /// park carries; the ledger file then takes the form of the version before contributions, the last amounts seen
     /// beside no ledger, while the park still carries the earning, as a folder whose files come from both versions holds

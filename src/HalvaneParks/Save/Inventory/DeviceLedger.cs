@@ -187,6 +187,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             var change = view.Fold(ledger);
             foreach (var (key, delta) in yielded)
                 change[key] = change.GetValueOrDefault(key) + delta;
+            UnmergedContributions.DropUnsound(Carried);
             UnmergedContributions.Drop(Carried, ledger);
             foreach (var (key, delta) in view.FoldCarried(Carried))
                 change[key] = change.GetValueOrDefault(key) + delta;

@@ -52,6 +52,16 @@ internal static class UnmergedContributions
         return joined;
     }
 
+    /// <summary>
+    /// Leaves out of the park's own record those that no run makes, as a save changed by hand or damaged holds them,
+    /// and logs it: the services would refuse them, and with them every merge after.
+    /// </summary>
+    public static void DropUnsound(List<ContributionEntry> carried)
+    {
+        if (carried.RemoveAll(entry => !IsSound(entry)) > 0)
+            Logger.LogWarning("Contributions that no run makes were left out of the park's own record.");
+    }
+
     public static List<ContributionEntry> Of(SaveDataContentV3 content) =>
         content.NetworkModelSaveData.Model.UnmergedContributions;
 

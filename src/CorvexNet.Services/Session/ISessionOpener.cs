@@ -30,6 +30,12 @@ public interface ISessionOpener
     /// <summary>Whether the saved visitor key may be used without asking the player.</summary>
     bool ShouldLoginSilently();
 
+    /// <summary>
+    /// Why the last log out could not be kept on the disk, and the folder that would hold it, until a login is saved:
+    /// the next start signs in to the account that the player logged out of by itself.
+    /// </summary>
+    (string Reason, string Folder)? LogOutUnkept { get; }
+
     /// <summary>Why the saved visitor key could not be read, when it is there but out of reach.</summary>
     string? CredentialsReadFailure { get; }
 

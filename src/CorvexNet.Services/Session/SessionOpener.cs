@@ -66,6 +66,8 @@ internal sealed partial class SessionOpener(
 
     public bool ShouldLoginSilently() => cache.TryGetVisitorKey(out _) && !_hasSwitchedAccount && !cache.IsLoggedOut;
 
+    public (string Reason, string Folder)? LogOutUnkept { get; private set; }
+
     public string? CredentialsReadFailure => cache.ReadFailure;
 
     public async Task LogoutAndClearUserInformationAsync(
@@ -76,7 +78,10 @@ internal sealed partial class SessionOpener(
         tokenUpdater.EndSession();
         // Kept on the disk at once, so that a game closed before the player chooses how to go on, or during the log
         // out, does not sign the account in again by itself at its next start.
-        cache.MarkLoggedOut();
+        if ((LogOutUnkept = cache.MarkLoggedOut()) is { } unkept)
+            Logger.LogWarning(
+                $"The log out could not be kept on the disk ({unkept.Reason}): the next start signs in to the account again by itself."
+            );
         _lastLoginOutput = null;
         foreach (var authenticator in authenticators ?? [])
             authenticator?.Logout();
@@ -158,6 +163,7 @@ internal sealed partial class SessionOpener(
     private void SaveLoginOutput(LoginCommonOutput output)
     {
         _hasSwitchedAccount = false;
+        LogOutUnkept = null;
         cache.ClearLoggedOut();
         _lastLoginOutput = output;
         if (output.FirstLoginTimeMillis is not { } firstLogin)

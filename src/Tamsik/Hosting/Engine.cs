@@ -101,19 +101,19 @@ public static class Engine
 
     /// <summary>
     /// What is sent while quitting is only known to have arrived once its answer has been handled on this thread, and
-    /// handling it may post more work; a peer that stays silent holds the quit only as long as the options allow.
+    /// handling it may post more work; a peer that stays silent holds the quit only as long as the options allow, on the
+    /// engine's clock, which a monotonic clock set back meanwhile does not hold back.
     /// </summary>
     private static void RunPausedFramesUntilAnswered()
     {
         // No wait at all stops as a power cut would, with nothing more run.
         if (Options.QuitAnswerLimit <= TimeSpan.Zero)
             return;
-        var started = Stopwatch.GetTimestamp();
-        var frameStart = started;
+        var started = Time.Clock.Elapsed;
+        var frameStart = Stopwatch.GetTimestamp();
         Frame(0);
         while (
-            (WebRequest.AnyUnanswered || MainThread.HasPosted)
-            && Stopwatch.GetElapsedTime(started) < Options.QuitAnswerLimit
+            (WebRequest.AnyUnanswered || MainThread.HasPosted) && Time.Clock.Elapsed - started < Options.QuitAnswerLimit
         )
         {
             if (!MainThread.HasPosted)

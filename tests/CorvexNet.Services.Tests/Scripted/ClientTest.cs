@@ -36,6 +36,9 @@ public abstract class ClientTest : IDisposable, ILegalDocumentListener, ILawList
 
     protected ConnectivityState State => Get<IConnectivity>().Sorvent2;
 
+    /// <summary>The device's data folder, which every restart keeps.</summary>
+    protected string DeviceFolder => _device.FullName;
+
     public void Dispose()
     {
         Host.Dispose();

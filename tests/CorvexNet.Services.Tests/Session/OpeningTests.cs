@@ -231,4 +231,28 @@ public class OpeningTests : ClientTest
         Restart();
         Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
     }
+
+    /// <summary>
+    /// A log out that the disk does not take, as where a folder stands in the place of the credentials' draft, tells why
+    /// and where, in the log too, with nothing of the token; the next start signs in to the account by itself, as the
+    /// player is told.
+    /// </summary>
+    [Fact]
+    public void A_logout_that_the_disk_does_not_take_says_why_and_where()
+    {
+        Connect();
+        Get<ICachedCredentialsController>().TryGetAccessToken(out var token);
+        var folder = Path.Join(DeviceFolder, "CVNET", "Cache");
+        var draft = Directory.CreateDirectory(Path.Join(folder, "CorvexNet.Login.CachedCredentials.json.tmp"));
+        Host.Await(Get<ISessionOpener>().LogoutAndClearUserInformationAsync(null));
+
+        var (reason, where) = Get<ISessionOpener>().LogOutUnkept!.Value;
+        Assert.Equal((folder, false), (where, string.IsNullOrWhiteSpace(reason)));
+        Assert.Contains(Logs.At(Corvex.Lirrow.LogLevel.Warning), line => line.Contains("log out could not be kept"));
+        Assert.DoesNotContain(token!, Logs.Text, StringComparison.Ordinal);
+
+        draft.Delete();
+        Restart();
+        Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
+    }
 }

@@ -457,6 +457,37 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.False(TakeTheDaysLoginGift());
     }
 
+    /// <summary>
+    /// A local mail's gift given on the phone goes up under the mail's name and reaches the laptop, which finds it given,
+    /// whatever uid the save holds: one as the game makes them, one longer than any name that the ledger keeps, and one
+    /// of as many characters that takes twice as many bytes.
+    /// </summary>
+    [Theory]
+    [InlineData("3Xq0mDbUXEmhyL7dcYtGRw==")]
+    [InlineData("a-mail-uid-that-an-older-version-or-a-hand-made-the-save-long")]
+    [InlineData("ééééééééééééééééééééééééééééééééééééééé")]
+    public void A_local_mails_gift_goes_up_under_a_name_that_the_ledger_keeps_whatever_its_uid(string uid)
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var coins = Coins.Value;
+        var gift = DeviceLedger.GiftName("mail", uid);
+        var inventory = Content.Get<OnlineInventorySystem>("online_inventory");
+        Assert.True(
+            inventory.GiveAlike(gift, BridgeRefs.LocalInventorySystem, () => (Coins.Value += 50) > 0),
+            "given on the phone"
+        );
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Assert.Null(Merge());
+
+        BootOnline("laptop");
+        Assert.True(
+            Content.Get<OnlineInventorySystem>("online_inventory").HoldsGift(gift),
+            "found given on the laptop"
+        );
+        AssertEverywhere(coins: coins + 50, gems: 155, hammers: 0, "phone", "laptop");
+    }
+
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
 
     /// <summary>The day's gift as the park's daily login gives it, where the day is due: whether it gave one.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
@@ -147,12 +148,14 @@ public sealed class PlayFromLandTests : OstrelSceneTest
     }
 
     // The arrow points at the booster from beside it, so a narration drawn just beneath the boosters, or the play button
-    // below them, would lose words to it.
+    // below them, would lose words to it, and the booster beside it, as a locked one that the player may tap, its place.
     [Theory]
     [InlineData(HalvaneM3BoosterType.BombLiner)]
     [InlineData(HalvaneM3BoosterType.RainbowBall)]
     [InlineData(HalvaneM3BoosterType.DoublePlanes)]
-    public void A_booster_lessons_words_stay_clear_of_the_arrow_at_the_booster(HalvaneM3BoosterType booster)
+    public void A_booster_lessons_arrow_points_at_its_booster_clear_of_the_others_and_of_the_words(
+        HalvaneM3BoosterType booster
+    )
     {
         Level.Value = BridgeRefs.BoostersData.Of(booster)!.UnlockLevel - 1;
         EnterOstrel();
@@ -181,16 +184,22 @@ public sealed class PlayFromLandTests : OstrelSceneTest
             .Concat(narration)
             .ToList();
         var pointer = arrow.ScreenRect;
-        Assert.All(
-            words,
-            text =>
-                Assert.False(
-                    pointer.X < text.Max.X
-                        && text.X < pointer.Max.X
-                        && pointer.Y < text.Max.Y
-                        && text.Y < pointer.Max.Y,
-                    $"the arrow {pointer} over the words {text}"
-                )
+        Assert.All(words, text => Assert.False(Overlap(pointer, text), $"the arrow {pointer} over the words {text}"));
+
+        var plates = popup.Boosters.ToDictionary(
+            button => button.Type,
+            button => button.EnableButton.RectTransform.ScreenRect
         );
+        Assert.All(
+            plates.Where(plate => plate.Key != booster),
+            plate => Assert.False(Overlap(pointer, plate.Value), $"the arrow {pointer} over the {plate.Key}")
+        );
+        // Level with the booster that it teaches, and nearer to it than to any other.
+        var taught = plates[booster];
+        Assert.True(Math.Abs(pointer.Center.Y - taught.Center.Y) < 1, $"the arrow {pointer} beside {taught}");
+        Assert.Equal(booster, plates.MinBy(plate => Vector2.Distance(plate.Value.Center, pointer.Center)).Key);
     }
+
+    private static bool Overlap(Rect one, Rect other) =>
+        one.X < other.Max.X && other.X < one.Max.X && one.Y < other.Max.Y && other.Y < one.Max.Y;
 }

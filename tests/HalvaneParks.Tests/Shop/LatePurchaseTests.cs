@@ -1,5 +1,6 @@
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Gameplay.UI.Panels;
 using HalvaneParks.Tests.Park;
 using Tamsik.Content;
 using Tamsik.UI;
@@ -19,6 +20,44 @@ public sealed class LatePurchaseTests : OstrelSceneTest
 
     private static SorventProductModel Gems(int amount) =>
         new() { Id = "halvane.gems", Rewards = [new RewardModel(ResourceType.HardCurrency, amount)] };
+
+    private static void Open(string panel)
+    {
+        switch (panel)
+        {
+            case UIPanelId.PLAY_POPUP:
+                Scenes.Find<PlayController>()!.ShowMatch3Popup();
+                break;
+            case UIPanelId.MAILBOX:
+                Scenes.Find<MailboxController>()!.OpenMailUI();
+                break;
+            case UIPanelId.TASK_MENU:
+                Scenes.Find<TaskMenuController>()!.OpenTaskMenuButtonClicked();
+                break;
+            case UIPanelId.SECTION_NAVIGATION_MENU:
+                Scenes
+                    .Find<LandMenuNavigationController>()!
+                    .RequestNavigationLandMenu(LandId.None, toggleCloseButton: true);
+                break;
+            case UIPanelId.LOADING_TRANSPARENT:
+                UIManager.Instance.Activate(panel);
+                break;
+            default:
+                Scenes
+                    .Find<ShopPresenter>()!
+                    .OpenShop(ShopContextType.Park, ShopSubContextType.HcHud, deactivateAllPanels: true);
+                break;
+        }
+    }
+
+    /// <summary>As the player would: the back key, but for the wait for the services, which ends by itself.</summary>
+    private static void Close(string panel)
+    {
+        if (panel == UIPanelId.LOADING_TRANSPARENT)
+            UIManager.Instance.Deactivate(panel);
+        else
+            Assert.True(BackKey.OfferToAll(), $"{panel} closed");
+    }
 
     [Fact]
     public void Each_late_purchase_shows_its_gift_box_once_the_message_on_screen_is_answered()
@@ -43,6 +82,63 @@ public sealed class LatePurchaseTests : OstrelSceneTest
         Host.Run(2);
         Assert.False(Shown(UIPanelId.CHEST_REWARD), "a third gift box");
         Assert.Empty(BridgeRefs.PendingRewardsModel.PendingRewardList);
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// The player's own panels are seen through first: the box waits for the level's popup, the mailbox, a menu or a wait
+    /// for the services to end, and shows over the shop, where such a purchase is made.
+    /// </summary>
+    [Theory]
+    [InlineData(UIPanelId.PLAY_POPUP, false)]
+    [InlineData(UIPanelId.MAILBOX, false)]
+    [InlineData(UIPanelId.TASK_MENU, false)]
+    [InlineData(UIPanelId.SECTION_NAVIGATION_MENU, false)]
+    [InlineData(UIPanelId.LOADING_TRANSPARENT, false)]
+    [InlineData(UIPanelId.SHOP, true)]
+    public void A_late_purchase_waits_for_the_panel_that_the_player_opened_but_the_shop(string panel, bool over)
+    {
+        EnterOstrel();
+        PutTheAppFlowAtRest();
+        Open(panel);
+        Host.RunUntil(() => Shown(panel), seconds: 5, what: panel);
+
+        BridgeRefs.PendingOnlinePurchaseFacade.Sync(Gems(550));
+        if (!over)
+        {
+            Host.Run(3);
+            Assert.False(Shown(UIPanelId.CHEST_REWARD), $"a gift box over {panel}");
+            Assert.Equal(1, Unshown);
+            Close(panel);
+        }
+        Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 10, what: "the gift box");
+        Assert.Equal(over, Shown(panel));
+        Host.RunUntil(() => Unshown == 0, seconds: 30, what: "the gift box opened");
+        Assert.Empty(Host.Errors);
+    }
+
+    /// <summary>
+    /// Purchases that the store registers while no land listens, as at the boot or in a level, wait for the next land
+    /// each: each shows its box there, one after the other, and the save lists each until its own box opens.
+    /// </summary>
+    [Fact]
+    public void Late_purchases_registered_while_no_land_listens_show_a_gift_box_each()
+    {
+        BridgeRefs.ProductsSystem.NoteUnobservedPurchase(Gems(550));
+        BridgeRefs.ProductsSystem.NoteUnobservedPurchase(Gems(1200));
+        EnterOstrel();
+        PutTheAppFlowAtRest();
+
+        foreach (var (gems, left) in new[] { (550, 1), (1200, 0) })
+        {
+            Host.RunUntil(() => Shown(UIPanelId.CHEST_REWARD), seconds: 10, what: $"the box of {gems} gems");
+            Assert.Equal(gems, PendingOnlinePurchaseFacade.Unshown().First().RewardList.Single().ResourceAmount);
+            Assert.Equal(left + 1, Unshown);
+            Host.RunUntil(() => !Shown(UIPanelId.CHEST_REWARD), seconds: 30, what: $"the box of {gems} collected");
+            Assert.Equal(left, Unshown);
+        }
+        Host.Run(2);
+        Assert.False(Shown(UIPanelId.CHEST_REWARD), "a third gift box");
         Assert.Empty(Host.Errors);
     }
 

@@ -1,3 +1,5 @@
+using CorvexNet.Cache.Storage;
+
 namespace CorvexNet.Login.Implementation;
 
 /// <inheritdoc cref="ICachedCredentialsController"/>
@@ -24,13 +26,14 @@ internal sealed class CachedCredentialsController(ICacheLibrary library, IBuildI
     public bool IsLoggedOut =>
         GetCache() is { LastVisitorKey: { Length: > 0 } key, LoggedOutVisitorKey: { } loggedOut } && key == loggedOut;
 
-    public void MarkLoggedOut()
+    public (string Reason, string Folder)? MarkLoggedOut()
     {
         var record = GetCache();
         if (string.IsNullOrEmpty(record.LastVisitorKey) || record.LoggedOutVisitorKey == record.LastVisitorKey)
-            return;
+            return null;
         record.LoggedOutVisitorKey = record.LastVisitorKey;
         SaveToDisk(record);
+        return FileStrategy.TakeUnsaved(CacheKey.ToString());
     }
 
     public void ClearLoggedOut()

@@ -16,7 +16,11 @@ public interface ICachedCredentialsController
     bool IsLoggedOut { get; }
 
     /// <summary>Records that the player logged out of the account of the saved visitor key.</summary>
-    void MarkLoggedOut();
+    /// <returns>
+    /// Why the disk did not take the record, and the folder that would hold it: the next start then reads the key as
+    /// not logged out, and signs in to its account by itself. Null where it is on the disk.
+    /// </returns>
+    (string Reason, string Folder)? MarkLoggedOut();
 
     /// <summary>Forgets the log out, as a saved login does.</summary>
     void ClearLoggedOut();

@@ -327,7 +327,7 @@ public sealed class MailboxController : SceneBehaviour
     /// </remarks>
     private void ClaimLocal(LocalInGameMailModel mail)
     {
-        var gift = $"{DeviceLedger.GiftPrefix}mail.{mail.Uid}";
+        var gift = DeviceLedger.GiftName("mail", mail.Uid);
         var inventory = BridgeRefs.OnlineInventorySystem;
         if (inventory?.HoldsGift(gift) == true)
         {

@@ -1,6 +1,7 @@
 using HalvaneParks.Gameplay.UI.Popups;
 using Tamsik.Content;
 using Tamsik.Objects;
+using Tamsik.UI.Canvases;
 
 namespace HalvaneParks.Gameplay.UI;
 
@@ -8,8 +9,8 @@ namespace HalvaneParks.Gameplay.UI;
 /// Delivers the goods of purchases that the store finished outside the shop, such as one left pending at a crash or made
 /// while the services could not be reached, and shows them in the gift box, as the shop shows a purchase that it
 /// registered at once: once the player is back at rest in the park, or on a screen where nothing else is in hand, and no
-/// other box or message has it. The save lists each until its box opens, so a box that a level, a stop or another scene
-/// came before opens later all the same, once.
+/// other popup but the shop has it. Each purchase has a box of its own, and the save lists each until its box opens, so a
+/// box that a level, a stop or another scene came before opens later all the same, once.
 /// </summary>
 public sealed class PendingOnlinePurchaseController : SceneBehaviour
 {
@@ -78,12 +79,20 @@ public sealed class PendingOnlinePurchaseController : SceneBehaviour
             BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
     }
 
-    private bool IsFree() =>
-        ParkNoticeMoment.IsNow()
-        && IsLandAtRest()
-        && !IsActive(UIPanelId.CHEST_REWARD)
-        && !IsActive(UIPanelId.COMMON_POPUP)
-        && !IsActive(UIPanelId.STORE_ERROR_POPUP);
+    private bool IsFree() => ParkNoticeMoment.IsNow() && IsLandAtRest() && !IsAnotherPanelInHand();
+
+    /// <summary>
+    /// A popup is up, another box, a message or one that the player opened, such as the level's or the mailbox, or a
+    /// menu that fills the screen, or a purchase is under way: the box waits for the player to be done with it. The shop
+    /// is where such a purchase is made, so its box shows over it, as that of a purchase registered at once does.
+    /// </summary>
+    private static bool IsAnotherPanelInHand() =>
+        PopupDim.Shown.Any(dim =>
+            dim.GetComponentInParent<UIPanel>()?.Id is not (UIPanelId.SHOP or UIPanelId.POPUP_SHOP)
+        )
+        || IsActive(UIPanelId.TASK_MENU)
+        || IsActive(UIPanelId.SECTION_NAVIGATION_MENU)
+        || IsActive(UIPanelId.LOADING_TRANSPARENT);
 
     /// <summary>The player roams the land freely: no arrival, story, tutorial or building is under way.</summary>
     private bool IsLandAtRest() =>

@@ -48,6 +48,9 @@ public sealed class NetworkFacade : DataAsset
         return isSent;
     }
 
+    /// <inheritdoc cref="SessionOpenerSystem.LogOutUnkept"/>
+    public (string Reason, string Folder)? LogOutUnkept => _sessionOpenerSystem.LogOutUnkept;
+
     public List<string> GetCurrentLoginMethods() =>
         [
             nameof(LoginType.Visitor),

@@ -126,6 +126,9 @@ public sealed class SessionOpenerSystem : DataAsset
 
     public bool ShouldLoginSilently() => _sessionOpener?.ShouldLoginSilently() ?? false;
 
+    /// <inheritdoc cref="ISessionOpener.LogOutUnkept"/>
+    public (string Reason, string Folder)? LogOutUnkept => _sessionOpener?.LogOutUnkept;
+
     /// <inheritdoc cref="ISessionOpener.CredentialsReadFailure"/>
     public string? CredentialsReadFailure => _sessionOpener?.CredentialsReadFailure;
 

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using CorvexNet.Inventory;
 using HalvaneParks.Business.Shop.Purchases;
 
@@ -73,6 +75,24 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
 
     /// <summary>What the names of gifts that every copy names alike begin with.</summary>
     public const string GiftPrefix = "gift.";
+
+    /// <summary>
+    /// The ledger's name of a gift of that kind that every copy of the data folder names by the key given, as a mail by
+    /// its uid. A key that would take the name beyond the bytes that the services keep of one, as a save made by hand
+    /// may hold, is named by its digest instead, which every copy makes alike: a name that the services refuse would
+    /// hold up every merge that sends it, and with it every other change.
+    /// </summary>
+    public static string GiftName(string kind, string key)
+    {
+        var name = $"{GiftPrefix}{kind}.{key}";
+        if (Encoding.UTF8.GetByteCount(name) <= InventoryMergeInput.MaxContributorLength)
+            return name;
+        var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
+        return $"{GiftPrefix}{kind}#{digest[..GiftDigestDigits]}";
+    }
+
+    /// <summary>Of the key's digest, as many as keep two keys apart in any one park.</summary>
+    private const int GiftDigestDigits = 32;
 
     /// <summary>
     /// A gift is about to go into the balances under the name given, which every copy of the data folder that gives it

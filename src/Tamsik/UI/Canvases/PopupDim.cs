@@ -25,6 +25,9 @@ public sealed class PopupDim : UIBehaviour
     /// <summary>The popup's group, made when a popup first comes over it; untouched while no popup does.</summary>
     private CanvasGroup? _popup;
 
+    /// <summary>The popups shown, each by its dim, in the order they showed.</summary>
+    public static IReadOnlyList<PopupDim> Shown => _shown;
+
     /// <summary>Whether another shown popup stands in front of this one.</summary>
     public bool IsCovered => _shown.Contains(this) && _shown.Exists(other => other != this && other.IsInFrontOf(this));
 

@@ -102,10 +102,12 @@ public sealed class DailyRewardService : DataAsset
     /// The ledger's name of a day's login gift, the day a UTC day counted from 1970: every copy of the data folder that
     /// gives that day's gift names it alike, and the services count it once. Some 30 bytes.
     /// </summary>
-    public static string GiftName(long day) => $"{DeviceLedger.GiftPrefix}login.{day}";
+    public static string GiftName(long day) =>
+        DeviceLedger.GiftName("login", day.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The ledger's name of the month bar's gift that a day's login brings.</summary>
-    public static string MonthGiftName(long day) => $"{DeviceLedger.GiftPrefix}login-month.{day}";
+    public static string MonthGiftName(long day) =>
+        DeviceLedger.GiftName("login-month", day.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Whether the day's gift was given on another copy of the data folder, as a merge brought it into the ledger here:

@@ -23,11 +23,15 @@ public sealed class PendingOnlinePurchaseFacade : DataAsset
     /// <summary>The goods are in the inventory; the bundle is there to be shown and consumed.</summary>
     public event Action<PendingRewards>? SyncComplete;
 
-    /// <summary>Each purchase is delivered once, however many scenes start listening after it.</summary>
+    /// <summary>
+    /// Each purchase is delivered once, however many scenes start listening after it, and each of those made while none
+    /// listened is delivered on its own.
+    /// </summary>
     public void Initialize()
     {
-        if (_productSystem.TakePendingProduct() is { Rewards.Count: > 0 } product)
-            Sync(product);
+        while (_productSystem.TakePendingProduct() is { } product)
+            if (product.Rewards.Count > 0)
+                Sync(product);
         _productSystem.PendingPurchaseDone += DeliverPending;
     }
 

@@ -24,8 +24,8 @@ public sealed class ProductsSystem : DataAsset
 
     public bool Initialized { get; private set; }
 
-    /// <summary>The product of the last such purchase, until it is delivered.</summary>
-    public SorventProductModel? PendingProductModel { get; private set; }
+    /// <summary>The products of such purchases, the earliest first, each until it is delivered.</summary>
+    private readonly Queue<SorventProductModel> _pendingProducts = new();
 
     private static NetworkModel Network => BridgeRefs.NetworkModel;
 
@@ -202,19 +202,19 @@ public sealed class ProductsSystem : DataAsset
         NoteUnobservedPurchase(Network.GetProductById(id));
     }
 
-    /// <summary>What the last such purchase bought, which leaves the products system as it is delivered, once.</summary>
-    public SorventProductModel? TakePendingProduct()
-    {
-        var product = PendingProductModel;
-        PendingProductModel = null;
-        return product;
-    }
+    /// <summary>
+    /// What the earliest such purchase not yet delivered bought, which leaves the products system as it is delivered,
+    /// once; each purchase made before a screen takes them waits its turn, so that none is shown for another.
+    /// </summary>
+    public SorventProductModel? TakePendingProduct() => _pendingProducts.TryDequeue(out var product) ? product : null;
 
     internal void NoteUnobservedPurchase(SorventProductModel? product)
     {
-        PendingProductModel = product;
         if (product is not null)
+        {
             Trace.Log(Tag, "OnUnobservedPurchaseDone found model for id");
+            _pendingProducts.Enqueue(product);
+        }
         PendingPurchaseDone?.Invoke(product);
     }
 }

@@ -23,6 +23,7 @@ public sealed class TutorialHighlightUI : UIPanel
     private Button? _targetButton;
     private RectTransform? _arrowTarget;
     private Vector3 _arrowShift;
+    private Vector2 _arrowSize;
 
     public enum ArrowDirection
     {
@@ -53,7 +54,10 @@ public sealed class TutorialHighlightUI : UIPanel
         _button.SceneObject.SetActive(false);
     }
 
-    /// <summary>The arrow points in the direction given, so it stands on the other side of its target.</summary>
+    /// <summary>
+    /// The arrow points in the direction given, so it stands on the other side of its target, at the offset and the size
+    /// that its target's panel is laid out for, drawn as much smaller as that panel is, as a popup fitted to a short window.
+    /// </summary>
     public void InitArrow(RectTransform target, ArrowDirection direction, float offset)
     {
         var (pointing, degrees) = direction switch
@@ -79,6 +83,7 @@ public sealed class TutorialHighlightUI : UIPanel
 
     protected override void OnCreate()
     {
+        _arrowSize = _arrow.Size;
         _fadeAlpha = _greyImage.Alpha;
         _button.Clicked += PressTarget;
     }
@@ -95,7 +100,11 @@ public sealed class TutorialHighlightUI : UIPanel
     {
         if (_targetButton.IsAlive())
             _button.Transform.Position = _targetButton.RectTransform.WorldCenter;
-        if (_arrowTarget.IsAlive())
-            _arrow.LocalPosition = _arrow.Parent!.InverseTransformPoint(_arrowTarget.WorldCenter) + _arrowShift;
+        if (!_arrowTarget.IsAlive())
+            return;
+        var scale = _arrowTarget.WorldScale.X / _arrow.Parent!.WorldScale.X;
+        if (_arrow.Size != _arrowSize * scale)
+            _arrow.Size = _arrowSize * scale;
+        _arrow.LocalPosition = _arrow.Parent.InverseTransformPoint(_arrowTarget.WorldCenter) + _arrowShift * scale;
     }
 }

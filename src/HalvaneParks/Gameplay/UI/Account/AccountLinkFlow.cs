@@ -160,7 +160,8 @@ public sealed class AccountLinkFlow
 
     /// <summary>
     /// What the account changed goes to it first; where something could not, or a purchase of the account's is still on
-    /// its way to it, the player hears that it waits on this computer for the account to sign in here again.
+    /// its way to it, the player hears that it waits on this computer for the account to sign in here again. Where the
+    /// disk did not take the log out, the player hears first that the next start signs in to the account again.
     /// </summary>
     private async Task Leave(bool logoutAll)
     {
@@ -169,6 +170,12 @@ public sealed class AccountLinkFlow
         var isSent = await LoadingTransparentUI.During(Network.LogOut(logoutAll, _chosenSwitchType));
         BridgeRefs.NetworkManager.StopPeriodicCalls();
         List<(string Message, string Header)> waiting = [];
+        if (Network.LogOutUnkept is { } unkept)
+        {
+            waiting.Add(("loc:LOG_OUT_UNKEPT_MESSAGE", "loc:LOG_OUT_UNKEPT_TITLE"));
+            CommonPopupUI.Instance.SetReason(unkept.Reason);
+            CommonPopupUI.Instance.SetVariable("FOLDER", unkept.Folder);
+        }
         if (!isSent)
             waiting.Add(("loc:LOG_OUT_UNSENT_MESSAGE", "loc:SAVE_ONLINE_BEHIND_TITLE"));
         if (BridgeRefs.ProductsSystem.HoldsSaleFor(account))

@@ -33,7 +33,7 @@ public static class InventoryValidators
         ValidatorHelper.IsKindValid(request.Body.Kind);
         foreach (var (contributor, contribution) in request.Body.Contributions)
         {
-            if (contributor.Length > InventoryMergeInput.MaxContributorLength)
+            if (!InventoryMergeInput.IsContributorKept(contributor))
                 throw new InvalidDataException("Contributor is too long.");
             if (contribution.Count is <= 0 or > InventoryContribution.MaxCount)
                 throw new InvalidDataException("Contribution count is out of range.");
@@ -41,7 +41,7 @@ public static class InventoryValidators
                 IsResourceKeyValid(key);
         }
         foreach (var contributor in request.Body.Known)
-            if (contributor.Length > InventoryMergeInput.MaxContributorLength)
+            if (!InventoryMergeInput.IsContributorKept(contributor))
                 throw new InvalidDataException("Contributor is too long.");
         foreach (var digest in request.Body.Digests)
             if (digest.Length != LedgerDigest.Length || !digest.All(char.IsAsciiHexDigitLower))

@@ -255,4 +255,42 @@ public class OpeningTests : ClientTest
         Restart();
         Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
     }
+
+    /// <summary>
+    /// A stored visitor key that is no key, as a hand or a damaged disk leaves it, reads as none and says so: the player
+    /// is asked how to log in, the file left as it was until the start chosen then saves its own key over the one that
+    /// reached nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("{8c1f0c3e-2a4b-4d6e-9f00-1a2b3c4d5e6f}")]
+    [InlineData("8c1f0c3e-2a4b-4d6e-9f00-1a2b3c4d5e6f0")]
+    public void A_stored_visitor_key_that_is_no_key_reads_as_none_and_the_next_start_is_afresh(string stored)
+    {
+        Connect();
+        var storage = (CorvexNet.Framework.NonResettableCacheController<CachedCredentials>)
+            Get<ICachedCredentialsController>();
+        var record = storage.GetCache();
+        record.LastVisitorKey = stored;
+        storage.SaveToDisk(record);
+        var file = Path.Join(DeviceFolder, "CVNET", "Cache", "CorvexNet.Login.CachedCredentials.json");
+        var written = File.ReadAllBytes(file);
+        Restart();
+
+        Assert.False(Get<ICachedCredentialsController>().TryGetVisitorKey(out var none));
+        Assert.Equal(Guid.Empty, none);
+        Assert.False(Get<ISessionOpener>().ShouldLoginSilently());
+        Assert.Contains(
+            Logs.At(Corvex.Lirrow.LogLevel.Warning),
+            line => line.Contains("stored visitor key is not a key")
+        );
+        Assert.DoesNotContain(stored, Logs.Text, StringComparison.Ordinal);
+        Assert.Equal(written, File.ReadAllBytes(file));
+
+        Assert.Null(Open());
+        Assert.True(Get<ICachedCredentialsController>().TryGetVisitorKey(out var fresh));
+        Assert.NotEqual(Guid.Empty, fresh);
+        Restart();
+        Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
+    }
 }

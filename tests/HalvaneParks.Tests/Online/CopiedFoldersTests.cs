@@ -2,6 +2,8 @@ using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.Inventory;
 using CorvexNet.SessionOpener;
+using HalvaneParks.Business.Match3.DailyChallenges;
+using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
@@ -296,7 +298,7 @@ public sealed class CopiedFoldersTests : OnlineTest
                 var json = EncryptionHelper.Decrypt(File.ReadAllBytes(save));
                 var before = System.Text.RegularExpressions.Regex.Replace(
                     json,
-                    """,?\s*"_livesGivenBack"\s*:\s*\{[^{}]*\}""",
+                    """,?\s*"_livesGivenBack"\s*:\s*\{(?:[^{}]|\{[^{}]*\})*\}""",
                     ""
                 );
                 Assert.NotEqual(json, before);
@@ -334,6 +336,189 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
 
         GiveTheFirstBackOfflineOnBoth("phone", "laptop");
+    }
+
+    /// <summary>
+    /// Two lives lost on the phone and merged, and the folder copied. The phone's timer gives the first back, and the
+    /// second while its disk takes nothing; the lives full, a level lost begins another chain before the disk takes the
+    /// write. That second life is still the first chain's, which the laptop's timer gives back too: once both merge,
+    /// the phone, the laptop and the services hold 4 lives, not 5, also where the laptop's merge of it comes first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chains_last_life_that_the_disk_refused_stays_the_chains_once_another_begins(bool laptopFirst)
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+
+        PassTime(perLife + TimeSpan.FromMinutes(1));
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 4);
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        PassTime(perLife);
+        Frame();
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        var first = Resources.Model.LivesGivenBack.Copy();
+        lives.TrySpendLife();
+        Change(() => { });
+        // Or the laptop's merge of the same life first, which the phone's next merge, its first write, takes in.
+        if (laptopFirst)
+            AnotherRunMerges(first.Name, first.Count, KEY_LIVES, first.Given);
+        obstacle.Delete();
+        if (!laptopFirst)
+            Change(() => { });
+        // The refill's merges, which the disk refused, first.
+        Host.RunUntil(() => !Sync.IsMerging);
+        Assert.Null(Merge());
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        Restart(() => DeviceName = "laptop");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("phone");
+        Frame();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
+    /// Four lives lost on the phone and merged; the laptop, a copy from before, loses one of its own, and its merge takes
+    /// the phone's four in, as the phone's takes in the laptop's one. 41 minutes on, each copy's clock gives two back
+    /// offline: the laptop its own first, then the phone's first under the phone's chain, which the phone gives back
+    /// too. Once both merge, that is three lives back, not four: each life lost is given back once.
+    /// </summary>
+    [Fact]
+    public void A_copy_that_takes_anothers_loss_in_beside_its_own_gives_the_others_back_under_the_others_chain()
+    {
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        for (var level = 0; level < 4; level++)
+            lives.TrySpendLife();
+        Assert.Null(Merge());
+        Restart(() => DeviceName = "laptop");
+        Content.Get<LifeSystem>("lives").TrySpendLife();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        GoOnlineAsTheBootDoes();
+        BootOnline("phone");
+        Assert.Equal((0, 0L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        PassTime(2 * TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            Frame();
+            Assert.Equal(2, Resources.Life.Value);
+        }
+        GoOnlineAsTheBootDoes();
+        BootOnline("phone");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        BootOnline("laptop");
+        Assert.Equal((3, 3L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
+    /// Two lives lost on the phone (or one there and one on the tablet, taken in), and its folder copied then; the
+    /// phone's run gives them back, both by time or one bought, stays open while its clock moves on by two days, and
+    /// loses two (or three) again. The copy, which has not merged since, starts on the laptop or as the phone's folder
+    /// put back, and gives the first two back by its clock before or after its first merge, also where its disk does
+    /// not take them. Each life counts once, on the copy and on the services: one that the copy gives back of the first
+    /// loss is the phone's where the phone gave it by time, and its own where the phone bought it; the second loss is
+    /// given back under the phone's chain on every copy. So nothing is ever taken back beyond the cap, and once every
+    /// life is due all hold five.
+    /// </summary>
+    [Theory]
+    [InlineData("laptop", "merges first", 3)]
+    [InlineData("laptop", "merges first, loses three", 2)]
+    [InlineData("laptop", "", 3)]
+    [InlineData("laptop", "bought", 4)]
+    [InlineData("laptop", "bought, one lost on the tablet", 4)]
+    [InlineData("phone", "bought", 4)]
+    public void A_lifes_name_used_again_as_the_clock_moves_on_by_days_counts_each_life_once_on_its_copies(
+        string copy,
+        string how,
+        int livesOnceMerged
+    )
+    {
+        var (bought, mergesFirst, unwritten) = (
+            how.Contains("bought"),
+            how.Contains("merges first"),
+            how == "unwritten"
+        );
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        if (how.Contains("tablet"))
+        {
+            AnotherRunMerges("tablet", 1, KEY_LIVES, -1);
+            Assert.Null(Merge());
+            Frame();
+        }
+        else
+            lives.TrySpendLife();
+        Assert.Null(Merge());
+        Assert.Equal(3, Resources.Life.Value);
+        CopyFolder(Folder("phone"), Folder("copy"));
+        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        if (bought)
+            Change(() => Resources.Life.Add(1));
+        PassTime(perLife * (bought ? 1 : 2) + TimeSpan.FromMinutes(1));
+        // The refill merges as it comes.
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5);
+        Frame();
+        PassTime(TimeSpan.FromDays(2));
+        Frame();
+        var lostAgain = how.Contains("three") ? 3 : 2;
+        for (var lost = 0; lost < lostAgain; lost++)
+            lives.TrySpendLife();
+        Assert.Null(Merge());
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 5 - lostAgain && !BridgeRefs.SaveSyncSystem.IsMerging);
+
+        Restart(() =>
+        {
+            CopyFolder(Folder("copy"), Folder(copy));
+            DeviceName = copy;
+        });
+        if (!mergesFirst)
+        {
+            var obstacle = unwritten
+                ? Directory.CreateDirectory(
+                    SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+                )
+                : null;
+            Frame();
+            Assert.Equal(5, Resources.Life.Value);
+            obstacle?.Delete();
+        }
+        GoOnlineAsTheBootDoes();
+        if (!mergesFirst)
+            Assert.Equal((livesOnceMerged, (long)livesOnceMerged), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        Frame();
+        Assert.Null(Merge());
+
+        PassTime(perLife * 3);
+        foreach (var device in (string[])["phone", copy, "phone"])
+        {
+            BootOnline(device);
+            Frame();
+            Host.RunUntil(() => ServerInventory[KEY_LIVES] == Resources.Life.Value);
+            Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        }
+        Assert.DoesNotContain(
+            Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
+            name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+        );
     }
 
     /// <summary>
@@ -394,6 +579,45 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.False(DailyLoginRewardController.IsDue(Login));
 
         AssertEverywhere(coins: coins + gift.Item1, gems: gems + gift.Item2, hammers: 0, "phone", "laptop");
+    }
+
+    /// <summary>
+    /// A park whose week stands at its fourth day, the last of them taken three days ago, copied: the phone takes
+    /// the day's gift, starting the week again; the laptop, hearing of it, counts the day taken and its week goes on
+    /// as the phone's. The next day both offer the week's second day, the same gift under the day's name.
+    /// </summary>
+    [Fact]
+    public void A_day_given_on_another_copy_moves_the_week_on_there_as_on_that_copy()
+    {
+        Park.InitDailyLoginRewards();
+        Login.PreviouslyReceivedRewards = [.. Login.WeekRewards.Take(3)];
+        var earlier =
+            (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second) - 3 * TimeUtilities.DayInSeconds;
+        (Login.DailyRewardSessionTime, Login.Model.LaterRewardDays) = (earlier, [earlier / TimeUtilities.DayInSeconds]);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        BootOnline("phone");
+        Assert.True(TakeTheDaysLoginGift());
+        Assert.Equal(1, Login.DayProgression);
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        Restart(() => DeviceName = "laptop");
+        GoOnlineKeepingThisPark();
+        Assert.False(TakeTheDaysLoginGift());
+        PassTime(TimeSpan.FromDays(1));
+        var offered = new List<string>();
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            BootOnline(device);
+            Park.InitDailyLoginRewards();
+            Park.TryStartTheDailyLoginWeekAgain();
+            offered.Add(
+                $"day {Login.DayProgression}: {string.Join(", ", Login.WeekRewards[Login.DayProgression].RewardList.Select(reward => $"{reward.ResourceType} {reward.ResourceAmount}"))}"
+            );
+        }
+        Assert.Equal([offered[0], offered[0]], offered);
+        Assert.StartsWith("day 1:", offered[0]);
     }
 
     /// <summary>
@@ -458,6 +682,202 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// The seventh day's box left unopened by a run that stopped, and the data folder then copied: each copy mails the
+    /// box at its next start. The phone, online the same day, offers the day again and gives it from the box; the
+    /// laptop opens the mail, having heard of the phone's gift or offline. The box is the day's gift on both, given
+    /// once: the laptop finds the mail gone, or gives the same gift under the same name. Its week goes on as the
+    /// phone's, so that neither offers the seventh day again the next day.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_seventh_days_box_left_unopened_in_a_copied_folder_is_given_once(bool laptopHearsFirst)
+    {
+        Park.InitDailyLoginRewards();
+        Login.PreviouslyReceivedRewards = [.. Login.WeekRewards.Take(DailyRewardService.DaysInWeek - 1)];
+        Login.DailyRewardSessionTime = (long)TimeUtilities.GetCurrentTime(TimeUtilities.TimeUnit.Second);
+        PassTime(TimeSpan.FromDays(1));
+        Park.InitDailyLoginRewards();
+        Park.RegisterDailyLoginRewardsAsPending(Login.DayProgression);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Restart();
+        CopyFolder(Folder("phone"), Folder("laptop"));
+
+        BootOnline("phone");
+        new TriggerPendingRewardsAppFlowAction().Execute();
+        var (coins, gems, hammers) = (Coins.Value, Gems.Value, Hammers.Value);
+        Assert.True(TakeTheDaysLoginGift());
+        var gift = (Coins.Value - coins, Gems.Value - gems, Hammers.Value - hammers);
+        Assert.NotEqual((0, 0, 0), gift);
+        Assert.Empty(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        // The laptop keeps its own park, as the player chooses where both copies moved.
+        Restart(() => DeviceName = "laptop");
+        new TriggerPendingRewardsAppFlowAction().Execute();
+        if (laptopHearsFirst)
+        {
+            GoOnlineKeepingThisPark();
+            // The park's look at the day, as it opens: the day is taken, by the phone's box.
+            Park.InitDailyLoginRewards();
+            Assert.False(DailyLoginRewardController.IsDue(Login));
+        }
+        var mail = Assert.Single(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+        Assert.Equal(!laptopHearsFirst, OpenTheMail(mail));
+        if (!laptopHearsFirst)
+            GoOnlineKeepingThisPark();
+
+        AssertEverywhere(coins + gift.Item1, gems + gift.Item2, hammers + gift.Item3, "phone", "laptop");
+        PassTime(TimeSpan.FromDays(1));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            BootOnline(device);
+            Park.InitDailyLoginRewards();
+            Assert.True(DailyLoginRewardController.IsDue(Login));
+            Park.TryStartTheDailyLoginWeekAgain();
+            Assert.Equal(0, Login.DayProgression);
+        }
+    }
+
+    /// <summary>
+    /// The data folder copied before the day's challenges were drawn: each copy draws the same set that day, and each
+    /// completes its easy challenge, the laptop having heard of the phone's reward before its level, while it, or not
+    /// at all, also in another zone, whose clock is in the same period of its own day. The reward counts once: the
+    /// laptop finds the challenge done, ends its ceremony with no reward shown or given, or gives the same reward under
+    /// the same name.
+    /// </summary>
+    [Theory]
+    [InlineData("before the level", "Europe/Paris")]
+    [InlineData("during the level", "Europe/Paris")]
+    [InlineData("never", "Europe/Paris")]
+    [InlineData("never", "America/New_York")]
+    public void The_same_daily_challenge_completed_on_two_copies_is_rewarded_once(string laptopHears, string zone)
+    {
+        Change(() => Level.Value = 30);
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        SetComputersZone(TimeZoneInfo.FindSystemTimeZoneById("Europe/Paris"));
+        BootOnline("phone");
+        var before = Balances();
+        var completed = CompleteTheFirstDailyChallenge();
+        var rewarded = Balances();
+        Assert.NotEqual(before, rewarded);
+        Assert.Null(Merge());
+        Host.RunUntil(() => !Sync.IsMerging);
+
+        Restart(() =>
+        {
+            DeviceName = "laptop";
+            SetComputersZone(TimeZoneInfo.FindSystemTimeZoneById(zone));
+        });
+        if (laptopHears == "before the level")
+        {
+            GoOnlineKeepingThisPark();
+            Challenges.RefreshDailyChallenges();
+            var found = Challenges.GetDailyChallenges()[0];
+            Assert.Equal((completed, DailyChallengeState.Consumed), (found.DataId, found.State));
+        }
+        else
+        {
+            Assert.Equal(
+                completed,
+                CompleteTheFirstDailyChallenge(
+                    laptopHears == "during the level" ? GoOnlineKeepingThisPark : null,
+                    shown: laptopHears == "never"
+                )
+            );
+            if (laptopHears == "never")
+                GoOnlineKeepingThisPark();
+        }
+
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            BootOnline(device);
+            Assert.Equal((rewarded, rewarded), (Balances(), Balances(ServerInventory)));
+        }
+    }
+
+    /// <summary>Every balance that is not nought, here or as the services hold them.</summary>
+    private static string Balances(IReadOnlyDictionary<string, long>? held = null)
+    {
+        if (held is null)
+        {
+            BridgeRefs.LocalInventorySystem.UpdateKeyValues();
+            held = BridgeRefs.LocalInventorySystem.Inventory;
+        }
+        return string.Join(", ", held.Where(balance => balance.Value != 0).OrderBy(balance => balance.Key));
+    }
+
+    private static DailyChallengesFacade Challenges => BridgeRefs.DailyChallengesFacade;
+
+    /// <summary>
+    /// The day's first challenge, drawn where it is due, completed in a level and rewarded in its ceremony: its id.
+    /// </summary>
+    /// <param name="meanwhile">What happens between the level's win and the ceremony's reward.</param>
+    /// <param name="shown">Whether the ceremony is to show the reward.</param>
+    private static string CompleteTheFirstDailyChallenge(Action? meanwhile = null, bool shown = true)
+    {
+        Challenges.RefreshDailyChallenges();
+        var challenge = Challenges.GetDailyChallenges()[0];
+        var target = challenge.Data!.Amount;
+        challenge.Increment = target;
+        Challenges.RegisterRewards();
+        Challenges.IncreaseDailyChallengeAmount(challenge, target);
+        meanwhile?.Invoke();
+        var (revealed, done) = (false, false);
+        Challenges.OnRevealRequested += Reveal;
+        Challenges.GiveReward(challenge, onCompleted: () => done = true);
+        Challenges.OnRevealRequested -= Reveal;
+        Assert.Equal((DailyChallengeState.Consumed, shown, true), (challenge.State, revealed, done));
+        return challenge.DataId;
+
+        void Reveal(RewardReveal reveal)
+        {
+            revealed = true;
+            reveal.OnCompleted();
+        }
+    }
+
+    /// <summary>
+    /// A park copied once its first story was done, before its first arrival in a land mailed the pre-registration
+    /// gift: each copy mails it, under the same uid, and the gift counts once, whichever opens it first.
+    /// </summary>
+    [Fact]
+    public void The_pre_registration_gift_mailed_on_two_copies_is_given_once()
+    {
+        Change(() => Progression.FtueCompleted.Value = true);
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        var gifts = new List<string>();
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            Restart(() => DeviceName = device);
+            LandBehaviourFreeModeState.TryGeneratePreRegistrationRewards();
+            var mail = Assert.Single(BridgeRefs.LocalInGameMailsModel.InGameMailList);
+            Assert.True(OpenTheMail(mail));
+            gifts.Add(mail.GiftName);
+        }
+        GoOnlineKeepingThisPark();
+        BootOnline("phone");
+
+        Assert.Single(gifts.Distinct());
+        AssertShows(coins: 2700, gems: 255, hammers: 0);
+    }
+
+    /// <summary>A local mail opened as the mailbox opens it: whether it gave its gift, not where that was given already.</summary>
+    private static bool OpenTheMail(LocalInGameMailModel mail)
+    {
+        if (Park.IsTheMailedGiftGiven(mail))
+            return false;
+        var bundle = new PendingRewards(mail.Uid) { Source = RewardSource.Mailbox, RewardList = [.. mail.Rewards] };
+        BridgeRefs.PendingRewardsModel.AddPendingRewards(bundle);
+        Assert.True(BridgeRefs.SaveSystem.SaveAllLocalToDisk());
+        Assert.True(Park.GiveTheMailedGift(mail, bundle));
+        BridgeRefs.LocalInGameMailsModel.RemoveMail(mail.Uid);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        return true;
+    }
+
+    /// <summary>
     /// A local mail's gift given on the phone goes up under the mail's name and reaches the laptop, which finds it given,
     /// whatever uid the save holds: one as the game makes them, one longer than any name that the ledger keeps, and one
     /// of as many characters that takes twice as many bytes.
@@ -490,7 +910,10 @@ public sealed class CopiedFoldersTests : OnlineTest
 
     private static DailyLoginRewardsModel Login => BridgeRefs.MetagameDataHelper.DailyLoginRewardsModel;
 
-    /// <summary>The day's gift as the park's daily login gives it, where the day is due: whether it gave one.</summary>
+    /// <summary>
+    /// The day's gift as the park's daily login gives it, where the day is due: whether it gave one. The seventh, from its
+    /// box, starts the next week.
+    /// </summary>
     private static bool TakeTheDaysLoginGift()
     {
         Park.InitDailyLoginRewards();
@@ -500,7 +923,14 @@ public sealed class CopiedFoldersTests : OnlineTest
         var day = Login.DayProgression;
         Park.RegisterDailyLoginRewardsAsPending(day);
         var bundle = Login.WeekRewards[day];
-        return Park.GiveTheDailyLoginBundle(bundle);
+        if (!Park.GiveTheDailyLoginBundle(bundle))
+            return false;
+        if (day == DailyRewardService.DaysInWeek - 1)
+        {
+            Park.ResetDailyLoginWeekRewards();
+            Park.TryInitDailyLoginWeekRewards();
+        }
+        return true;
     }
 
     /// <summary>
@@ -604,7 +1034,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         switch (damage)
         {
             case "a name longer than any run's":
-                note.Run = new('a', InventoryMergeInput.MaxContributorLength + 1);
+                note.Run = new('a', InventoryMergeInput.MaxContributorBytes + 1);
                 break;
             case "a name that no run has":
                 note.Run = "../" + note.Run;
@@ -655,6 +1085,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     [InlineData("a contributor listed twice")]
     [InlineData("a count at the top of its range")]
     [InlineData("a count made negative with its amounts emptied")]
+    [InlineData("a name within the characters but beyond the bytes that the services keep")]
     public void A_ledger_file_that_makes_no_sense_is_damaged(string damage)
     {
         BootOnline("phone");
@@ -667,6 +1098,16 @@ public sealed class CopiedFoldersTests : OnlineTest
                 break;
             case "a count at the top of its range":
                 mine.Count = long.MaxValue;
+                break;
+            case "a name within the characters but beyond the bytes that the services keep":
+                ledger.Contributions.Add(
+                    new()
+                    {
+                        Id = new('é', InventoryMergeInput.MaxContributorBytes),
+                        Count = 1,
+                        KeyValueList = mine.KeyValueList,
+                    }
+                );
                 break;
             default:
                 (mine.Count, mine.KeyValueList) = (-mine.Count, []);
@@ -1220,12 +1661,25 @@ public sealed class CopiedFoldersTests : OnlineTest
                 Assert.True(Sync.TakeOnlineSave());
                 break;
             case SaveSyncOutcome.SendLocal or SaveSyncOutcome.Ask:
-                Sync.PassOnlineCopy();
-                BridgeRefs.SaveSystem.SaveAllLocal();
-                Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
+                KeepThisPark();
                 break;
         }
         Assert.Null(Merge());
+    }
+
+    /// <summary>The boot's reconciliation where the player keeps this device's park, whichever moved.</summary>
+    private void GoOnlineKeepingThisPark()
+    {
+        GoOnline(sendThePark: false);
+        KeepThisPark();
+        Assert.Null(Merge());
+    }
+
+    private void KeepThisPark()
+    {
+        Sync.PassOnlineCopy();
+        BridgeRefs.SaveSystem.SaveAllLocal();
+        Assert.Null(Host.Await(Sync.SaveLocalDataToServer()));
     }
 
     private IRequestError? Merge() => Host.Await(Sync.SyncInventory());

@@ -499,7 +499,7 @@ public sealed class LedgerModelTests
 
         public Schedule(int seed)
         {
-            (_seed, _random, _giftRandom) = (seed, new(seed), new(seed ^ 0x61F7));
+            (_seed, _random, _giftRandom, _lossRandom) = (seed, new(seed), new(seed ^ 0x61F7), new(seed ^ 0x11FE));
             _services = new(_folder.CreateSubdirectory("services").FullName);
             _devices =
             [
@@ -564,10 +564,12 @@ public sealed class LedgerModelTests
                 for (var turn = 0; turn < turns; turn++)
                 {
                     Step(_devices[_random.Next(_devices.Length)]);
-                    foreach (
-                        var device in _devices.Where(device => device.Balances.GetValueOrDefault(LifeCount) >= LivesCap)
-                    )
-                        device.Names.End(device.Chain, _now);
+                    // As the game's frames tell the names what the lives lack, or that they are full.
+                    foreach (var device in _devices)
+                        if (LivesCap - device.Balances.GetValueOrDefault(LifeCount) is var missing and > 0)
+                            device.Names.Lacking(device.Chain, missing);
+                        else
+                            device.Names.End(device.Chain, _now);
                     Check();
                     if (turn % 50 == 49)
                         Settle();
@@ -803,17 +805,28 @@ public sealed class LedgerModelTests
             device.Balances[LifeCount] = device.Balances.GetValueOrDefault(LifeCount) + 1;
             device.UnsavedLives++;
             Absorb(device);
+            // Now and then the last life, and a level lost at once, while the disk may still refuse the write: a chain
+            // begins in place of the one that gave it. Drawn apart so that the schedules stay as they were.
+            if (device.Balances[LifeCount] == LivesCap && _lossRandom.Next(2) == 0)
+            {
+                Begin(device, () => device.Names.Begin(chain, device.View, device.Me, LivesCap, _now, afresh: true));
+                Change(device, LifeCount, -1);
+            }
         }
 
+        /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>
+        private readonly Random _lossRandom;
+
         /// <summary>
-        /// Where a chain of lives given back begins in place of one whose last lives the disk did not take, those are the
-        /// run's own: no name holds them any more.
+        /// Where a chain of lives given back begins in place of one whose last lives the disk did not take, the save keeps
+        /// that one aside until they are written; beyond the few that it keeps, they are the run's own: no name holds them
+        /// any more.
         /// </summary>
         private void Begin(Device device, Action begin)
         {
-            var (name, @base) = (device.Chain.Name, device.Chain.Base);
+            var before = device.Chain.Copy();
             begin();
-            if ((device.Chain.Name, device.Chain.Base) == (name, @base) || device.UnsavedLives == 0)
+            if (KeepsTheUnwritten(device, before))
                 return;
             Note($"  {device.Name}: its {device.UnsavedLives} lives given back unwritten are its own");
             foreach (var changes in (Dictionary<string, long>[])[device.Unsaved, device.ThisRun, _expected])
@@ -822,15 +835,38 @@ public sealed class LedgerModelTests
         }
 
         /// <summary>
-        /// The lives given back by time that a write took to the disk, each once however many copies wrote it: what the
-        /// rules gave, which every device and the services come to hold.
+        /// Whether the lives that the timer gave back and the disk did not take stay under their chains' names, once
+        /// another chain took the place of the one given: the save keeps that one aside, but for the few that it keeps,
+        /// until the ledger holds them, as where a merge brought the same lives from another copy.
+        /// </summary>
+        private static bool KeepsTheUnwritten(Device device, LifeChain before)
+        {
+            var chain = device.Chain;
+            if (
+                (chain.Name, chain.Base) == (before.Name, before.Base)
+                || device.UnsavedLives == 0
+                || before.Given == 0
+                || chain.Unwritten.Exists(earlier => (earlier.Name, earlier.Base) == (before.Name, before.Base))
+                || device.View?.Known.GetValueOrDefault(before.Name)?.Count >= before.Count
+            )
+                return true;
+            if (chain.Unwritten.Count < LivesGivenBack.MostUnwritten)
+                throw new Failure(
+                    $"{device.Name} began {chain.Name} in place of {before.Name}#{before.Count} and kept none of its lives unwritten aside"
+                );
+            return false;
+        }
+
+        /// <summary>
+        /// The lives given back by time that a write took to the disk, each once however many copies wrote it, those of
+        /// the chains kept aside among them: what the rules gave, which every device and the services come to hold.
         /// </summary>
         private void LivesWritten(Device device)
         {
-            var chain = device.Chain;
-            for (var life = 1; chain.Name.Length > 0 && life <= chain.Given; life++)
-                if (_lives.Add((chain.Name, chain.Base, life)))
-                    _expected[LifeCount]++;
+            foreach (var chain in device.Chain.Unwritten.Select(earlier => earlier.AsChain()).Append(device.Chain))
+                for (var life = 1; chain.Name.Length > 0 && life <= chain.Given; life++)
+                    if (_lives.Add((chain.Name, chain.Base, life)))
+                        _expected[LifeCount]++;
         }
 
         /// <summary>Each life given back by time that reached a disk, by its chain's name and base and its place in it.</summary>
@@ -1035,7 +1071,7 @@ public sealed class LedgerModelTests
         /// <summary>As the game takes an answer in; where the disk does not take it, the balances stay as they were.</summary>
         /// <remarks>
         /// Another copy's losses taken in are given back under that copy's chain, which may take the place of one whose
-        /// last lives the disk did not take: those are the run's own once written, as where a chain of its own begins.
+        /// last lives the disk did not take: the save keeps that one aside, as where a chain of its own begins.
         /// </remarks>
         private bool TakeIn(Device device, InventoryLedger ledger)
         {
@@ -1048,13 +1084,19 @@ public sealed class LedgerModelTests
                 {
                     var (chain, unsaved) = (device.Chain, device.UnsavedLives);
                     var isAnother = (chain.Name, chain.Base) != (before.Name, before.Base);
-                    if (isAnother || chain.Limit != before.Limit)
+                    if (isAnother || chain.Limit != before.Limit || chain.Then != before.Then)
                         Note(
                             $"  {device.Name}: gives the lives taken in back under {chain.Name}, from #{chain.Count} to #{(chain.Limit == long.MaxValue ? "any" : chain.Base + chain.Limit)}"
+                                + (
+                                    chain.Then.Name.Length == 0
+                                        ? ""
+                                        : $", then under {chain.Then.Name} from #{chain.Then.Base + chain.Then.Given} to #{chain.Then.Base + chain.Then.Limit}"
+                                )
                         );
+                    var isOwn = isAnother && !KeepsTheUnwritten(device, before);
                     if (!Write(device))
                         return false;
-                    if (isAnother && unsaved > 0)
+                    if (isOwn)
                     {
                         Note($"  {device.Name}: its {unsaved} lives given back unwritten are its own");
                         device.ThisRun[LifeCount] = device.ThisRun.GetValueOrDefault(LifeCount) + unsaved;

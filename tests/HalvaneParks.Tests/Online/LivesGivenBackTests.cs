@@ -77,6 +77,52 @@ public sealed class LivesGivenBackTests
         Assert.Equal(2, view.Known.Keys.Count(name => name.StartsWith("life", StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// A run of one name loses two lives from full and gets them back, both by time or one of them bought, then loses
+    /// one again, minutes or two days on by its clock: it uses the name again where every life that the chain owed is
+    /// in the ledger, whatever the clock did, and not where a copy of its folder may still give the bought one by time.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(false, 48, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 48, false)]
+    public void A_name_is_used_again_once_its_chain_is_settled_whatever_the_clock_did(
+        bool bought,
+        int hoursOn,
+        bool usedAgain
+    )
+    {
+        var names = new LivesGivenBack { MostNames = 1, UsedAgainAfter = TimeSpan.FromDays(1) };
+        var view = new InventoryLedgerView(
+            "run",
+            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var chain = new LifeChain();
+        view.Add(new Dictionary<string, long> { [Lives] = -2 });
+        names.Begin(chain, view, "run", Cap, Noon, afresh: true);
+        names.Lacking(chain, missing: 2);
+        if (bought)
+        {
+            view.Add(new Dictionary<string, long> { [Lives] = 1 });
+            names.Lacking(chain, missing: 1);
+        }
+        for (var life = bought ? 1 : 0; life < 2; life++)
+        {
+            Assert.True(names.GiveBack(chain, view, "run", Cap, Noon));
+            Assert.Equal(1, LivesGivenBack.Name(view, chain));
+        }
+        names.End(chain, Noon);
+        var first = (chain.Name, chain.Base);
+
+        view.Add(new Dictionary<string, long> { [Lives] = -1 });
+        names.Begin(chain, view, "run", Cap, Noon.AddHours(hoursOn).AddMinutes(5), afresh: true);
+
+        Assert.Equal(usedAgain, chain.IsRunning);
+        if (usedAgain)
+            Assert.True(chain.Name == first.Name && chain.Base > first.Base + 2);
+    }
+
     [Theory]
     [InlineData("", 0, 0, 2, true)]
     [InlineData("", 0, 0, 0, false)]
@@ -111,24 +157,58 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// The chains that a save keeps aside until the ledger holds their lives come back with it at the boot, the latest few:
+    /// one that makes no sense (no name, one beyond the services' bound, no life given) is left out.
+    /// </summary>
+    [Fact]
+    public void A_save_keeps_the_chains_set_aside_that_make_sense_and_no_more_than_its_bound()
+    {
+        var chain = new LifeChain { Name = "lifer.9", Base = 30 };
+        chain.Unwritten.AddRange([
+            new() { Given = 1 },
+            new() { Name = "life" + new string('r', 61), Given = 1 },
+            new() { Name = "lifer.8", Base = 5 },
+            .. Enumerable
+                .Range(0, LivesGivenBack.MostUnwritten + 1)
+                .Select(name => new KeptChain
+                {
+                    Name = $"lifer.{name}",
+                    Base = 5,
+                    Given = 2,
+                }),
+        ]);
+
+        LivesGivenBack.Inherit(chain, missing: 1, Noon);
+
+        Assert.Equal(
+            Enumerable.Range(1, LivesGivenBack.MostUnwritten).Select(name => $"lifer.{name}"),
+            chain.Unwritten.Select(earlier => earlier.Name)
+        );
+    }
+
+    /// <summary>
     /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
-    /// it runs that one, the lives lost since are added to it. A chain not written since the laptop's last merge, as the
-    /// latest of a run that found no name free, holds none of them.
+    /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still
+    /// has lives of the laptop's to give goes on for those, and the desk's follows it. A chain not written since the
+    /// laptop's last merge, as the latest of a run that found no name free, holds none of them.
     /// </summary>
     [Theory]
-    [InlineData("ended", true, 1, "lifedesk.0", 1, 2)]
-    [InlineData("ended", false, 1, "lifelaptop.0", 3, 3)]
-    [InlineData("ended", true, 0, "lifelaptop.0", 3, 3)]
-    [InlineData("running", true, 1, "lifelaptop.0", 0, long.MaxValue)]
-    [InlineData("the desk's", false, 3, "lifedesk.0", 1, 4)]
+    [InlineData("ended", true, 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("ended", false, 1, "lifelaptop.0", 3, 3, "")]
+    [InlineData("ended", true, 0, "lifelaptop.0", 3, 3, "")]
+    [InlineData("running", true, 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("running", true, 3, "lifelaptop.0", 0, 1, "lifedesk.0 1..3")]
+    [InlineData("followed", true, 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
+    [InlineData("the desk's", false, 3, "lifedesk.0", 1, 4, "")]
     public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
         string laptops,
         bool chainTaken,
         long missing,
         string name,
         long given,
-        long limit
+        long limit,
+        string then
     )
     {
         var chain = laptops switch
@@ -144,12 +224,23 @@ public sealed class LivesGivenBackTests
             {
                 Name = "lifelaptop.0",
                 Base = 5,
-                Given = laptops == "running" ? 0 : 3,
+                Given = laptops == "ended" ? 3 : 0,
                 Ended = laptops == "ended",
             },
         };
         if (laptops == "ended")
             chain.Limit = 3;
+        if (laptops == "followed")
+            (chain.Limit, chain.Then) = (
+                1,
+                new()
+                {
+                    Name = "lifedesk.0",
+                    Base = 10,
+                    Given = 1,
+                    Limit = 3,
+                }
+            );
         var view = new InventoryLedgerView(
             "laptop",
             new()
@@ -166,7 +257,11 @@ public sealed class LivesGivenBackTests
         LivesGivenBack.TakeUp(chain, view, taken, missing);
 
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
-        Assert.Equal(name == "lifedesk.0" || laptops == "running", chain.IsRunning);
+        Assert.Equal(
+            then,
+            chain.Then.Name.Length == 0 ? "" : $"{chain.Then.Name} {chain.Then.Given}..{chain.Then.Limit}"
+        );
+        Assert.Equal(laptops != "ended" || name == "lifedesk.0", chain.IsRunning);
     }
 
     private sealed record Copy(string Me, LifeChain Chain, InventoryLedgerView View, LivesGivenBack Names)

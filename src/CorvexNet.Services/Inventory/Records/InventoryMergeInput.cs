@@ -1,3 +1,4 @@
+using System.Text;
 using Corvex.Sorvent.Records;
 using Corvex.Sorvent.Serializers.Structs;
 
@@ -15,7 +16,12 @@ public sealed class InventoryMergeInput(
     IReadOnlyList<string>? digests = null
 ) : ValueRecord
 {
-    public const int MaxContributorLength = 64;
+    /// <summary>The bytes of a contributor's name, in UTF-8, that the backend keeps.</summary>
+    public const int MaxContributorBytes = 64;
+
+    /// <summary>Whether the backend keeps a contributor of that name, counted in bytes as it stores it.</summary>
+    public static bool IsContributorKept(string contributor) =>
+        Encoding.UTF8.GetByteCount(contributor) <= MaxContributorBytes;
 
     [SorventField(0, "kind")]
     public SorventKind Kind { get; } = Require.NotNull(kind);

@@ -9,11 +9,24 @@ internal sealed class CachedCredentialsController(ICacheLibrary library, IBuildI
     : NonResettableCacheController<CachedCredentials>(library, build),
         ICachedCredentialsController
 {
+    private static readonly ILogger Logger = Logging.GetLogger("CorvexNet.Login");
+
+    /// <summary>
+    /// A stored key that is not one, as a hand or a damaged disk leaves it, reaches no account: it reads as none, so
+    /// that the player is asked how to log in, and is replaced only by the key of the start that the player chooses.
+    /// </summary>
     public bool TryGetVisitorKey(out Guid visitorKey)
     {
+        visitorKey = Guid.Empty;
         var stored = GetCache().LastVisitorKey;
-        visitorKey = string.IsNullOrEmpty(stored) ? Guid.Empty : Guid.ParseExact(stored, "D");
-        return !string.IsNullOrEmpty(stored);
+        if (string.IsNullOrEmpty(stored))
+            return false;
+        if (Guid.TryParseExact(stored, "D", out visitorKey))
+            return true;
+        Logger.LogWarning(
+            "The stored visitor key is not a key and reaches no account: the player is asked how to log in."
+        );
+        return false;
     }
 
     public void SetVisitorKey(Guid visitorKey)

@@ -52,6 +52,7 @@ public sealed class LifeSystem : DataAsset
         if (!IsFull)
         {
             EvaluateLifeGain();
+            BridgeRefs.OnlineInventorySystem.LivesLacking(Chain, Economy.LivesCap - Resources.Life.Value);
             return;
         }
         BridgeRefs.OnlineInventorySystem.LivesFull(Chain);
@@ -117,6 +118,7 @@ public sealed class LifeSystem : DataAsset
         // In the save that the loss is written with, so that a copy of the folder made then names the lives alike.
         if (wasFull)
             BridgeRefs.OnlineInventorySystem.LivesFell(Chain, Economy.LivesCap);
+        BridgeRefs.OnlineInventorySystem.LivesLacking(Chain, Economy.LivesCap - Resources.Life.Value);
     }
 
     /// <summary>Adds every life that has fallen due, also while the game was closed.</summary>

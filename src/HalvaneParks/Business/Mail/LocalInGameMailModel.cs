@@ -1,3 +1,5 @@
+using CorvexNet.Inventory;
+using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
 
@@ -37,6 +39,16 @@ public sealed class LocalInGameMailModel : InGameMailModelBase
 
     [Stored]
     public long CreationTimestamp { get; private set; }
+
+    /// <summary>
+    /// The ledger's name of the mail's gift, alike on every copy of the data folder, which all hold the mail under its
+    /// uid: a gift that has a name of its own, as the day's login bundle that a stop left in its box, goes under it,
+    /// so that the mail and the gift that it stands for count once; any other under a name of the uid.
+    /// </summary>
+    public string GiftName =>
+        DeviceLedger.IsGift(Uid) && InventoryMergeInput.IsContributorKept(Uid)
+            ? Uid
+            : DeviceLedger.GiftName("mail", Uid);
 
     /// <summary>Moves its creation, and its expiry when it has one, by that many seconds.</summary>
     public void MoveWithTheClock(long seconds)

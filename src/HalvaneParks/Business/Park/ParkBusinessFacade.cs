@@ -174,6 +174,47 @@ public sealed class ParkBusinessFacade : DataAsset
     public bool GiveTheDailyLoginMonthGift(PendingRewards gift) =>
         _dailyRewardService.GiveTheDays(gift, isMonthGift: true);
 
+    /// <summary>
+    /// Whether a local mail's gift was given already, by another copy of the data folder that holds the same mail, or
+    /// under the same name, as the day's login bundle that its mail stands for: the mail has gone, and what it stood
+    /// for counts as given here too.
+    /// </summary>
+    public bool IsTheMailedGiftGiven(LocalInGameMailModel mail)
+    {
+        if (!HoldsGift(mail.GiftName))
+            return false;
+        _dailyRewardService.TakeTheMailedDay(mail.Uid);
+        return true;
+    }
+
+    /// <summary>
+    /// Gives a local mail's bundle, listed under the mail's uid, under the name of its gift in the ledger, as every copy
+    /// of the data folder that opens it does: false, giving nothing, where it was given already.
+    /// </summary>
+    public bool GiveTheMailedGift(LocalInGameMailModel mail, PendingRewards bundle)
+    {
+        if (!GiveAlike(mail.GiftName, bundle))
+            return false;
+        _dailyRewardService.TakeTheMailedDay(mail.Uid);
+        return true;
+    }
+
+    /// <summary>
+    /// Gives a pending bundle under a name in the ledger that every copy of the data folder gives it under, so that the
+    /// services count it once (<see cref="OnlineInventorySystem.GiveAlike"/>): false, giving nothing, where the ledger
+    /// holds it already, or where it was not pending.
+    /// </summary>
+    public bool GiveAlike(string name, PendingRewards bundle)
+    {
+        bool Consume() => TryConsumePendingRewards(bundle);
+        return BridgeRefs.OnlineInventorySystem is { } inventory
+            ? inventory.GiveAlike(name, BridgeRefs.LocalInventorySystem, Consume)
+            : Consume();
+    }
+
+    /// <summary>Whether the ledger holds the gift of that name, given on this copy of the data folder or another.</summary>
+    public bool HoldsGift(string name) => BridgeRefs.OnlineInventorySystem?.HoldsGift(name) == true;
+
     public void ToggleOfflinePopupDisplayed() => DailyLoginRewardsModel.HasDisplayedOfflinePopup = true;
 
     public bool HasTutorialThresholdBeenCompleted(string thresholdId) =>

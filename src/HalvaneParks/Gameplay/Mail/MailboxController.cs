@@ -1,5 +1,4 @@
 using CorvexNet.InGameMail;
-using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
@@ -322,14 +321,12 @@ public sealed class MailboxController : SceneBehaviour
     /// </summary>
     /// <remarks>
     /// Every copy of the data folder holds the mail under its uid, so its gift goes under a name of that uid in the
-    /// ledger: the copy that opens it first gives it, the services count it once, and a copy whose ledger holds it
-    /// already finds the mail gone, as opened on another device.
+    /// ledger, or the name of the gift that it stands for: the copy that opens it first gives it, the services count it
+    /// once, and a copy whose ledger holds it already finds the mail gone, as opened on another device.
     /// </remarks>
     private void ClaimLocal(LocalInGameMailModel mail)
     {
-        var gift = DeviceLedger.GiftName("mail", mail.Uid);
-        var inventory = BridgeRefs.OnlineInventorySystem;
-        if (inventory?.HoldsGift(gift) == true)
+        if (BridgeRefs.ParkBusinessFacade.IsTheMailedGiftGiven(mail))
         {
             Logger.LogWarning($"Local mail {mail.Uid} was opened on another copy of this park: nothing is given here.");
             Drop(mail);
@@ -355,8 +352,7 @@ public sealed class MailboxController : SceneBehaviour
         }
         // The gift box has the screen to itself.
         _hudPresenter?.DeactivateAllPanels();
-        bool Consume() => BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
-        if (inventory is null ? Consume() : inventory.GiveAlike(gift, BridgeRefs.LocalInventorySystem, Consume))
+        if (BridgeRefs.ParkBusinessFacade.GiveTheMailedGift(mail, bundle))
         {
             mail.IsRead = true;
             LocalMails.RemoveMail(mail.Uid);

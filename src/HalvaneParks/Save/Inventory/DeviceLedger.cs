@@ -85,7 +85,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     public static string GiftName(string kind, string key)
     {
         var name = $"{GiftPrefix}{kind}.{key}";
-        if (Encoding.UTF8.GetByteCount(name) <= InventoryMergeInput.MaxContributorLength)
+        if (InventoryMergeInput.IsContributorKept(name))
             return name;
         var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
         return $"{GiftPrefix}{kind}#{digest[..GiftDigestDigits]}";
@@ -180,7 +180,7 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
             if (!view.StandsOnALedger)
                 Carried.Clear();
             var chainBefore = balances.LivesGivenBack.Copy();
-            var heldBefore = LivesGivenBack.Held(chainBefore, view);
+            var heldBefore = ChainsOf(chainBefore).Select(chain => LivesGivenBack.Held(chain, view)).ToList();
             // Before the fold: a gift that the disk refused to name here may come in from another copy that gave it.
             var gift = NameTheGift(view, balances);
             var yielded = YieldTheGifts(view, ledger);
@@ -622,17 +622,25 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     }
 
     /// <summary>
-    /// Of the lives that this copy's timer gave back under its chain, which the ledger here did not hold yet, those that
-    /// the merge just brought under the same chain from another copy.
+    /// Of the lives that this copy's timer gave back under its chain, and those that it keeps aside, which the ledger
+    /// here did not hold yet, those that the merge just brought under the same chain from another copy.
     /// </summary>
-    private static long GivenHereAndTakenIn(LifeChain before, long heldBefore, InventoryLedgerView view) =>
-        before.Name.Length == 0 || before.Given <= heldBefore
-            ? 0
-            : Math.Max(0, Math.Min(before.Given, LivesGivenBack.Held(before, view)) - heldBefore);
+    private static long GivenHereAndTakenIn(LifeChain before, List<long> heldBefore, InventoryLedgerView view) =>
+        ChainsOf(before)
+            .Zip(heldBefore)
+            .Sum(each =>
+                each.First.Name.Length == 0 || each.First.Given <= each.Second
+                    ? 0
+                    : Math.Max(0, Math.Min(each.First.Given, LivesGivenBack.Held(each.First, view)) - each.Second)
+            );
+
+    private static IEnumerable<LifeChain> ChainsOf(LifeChain chain) =>
+        [chain, .. chain.Unwritten.Select(earlier => earlier.AsChain())];
 
     /// <summary>
     /// Where the merge lowers the lives, the loss is another copy's, which gives them back under its chain: this copy
-    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>).
+    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>). Where it brings a later use of the name
+    /// of the chain that this copy runs, it follows that (<see cref="LivesGivenBack.FollowTheLaterUse"/>).
     /// </summary>
     private static void TakeUpTheLives(
         InventoryLedgerView view,
@@ -641,11 +649,16 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
-        if (change.GetValueOrDefault(key) >= 0 || balances.IsLost || !balances.Keys.Contains(key))
+        var isUsedAgain = LivesGivenBack.IsUsedAgain(balances.LivesGivenBack, view);
+        if (change.GetValueOrDefault(key) >= 0 && !isUsedAgain || balances.IsLost || !balances.Keys.Contains(key))
             return;
         balances.Refresh();
-        var after = InventoryLedgerView.Shown(balances.Amounts.GetValueOrDefault(key) + change[key]);
-        LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, balances.Most(key) - after);
+        var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));
+        var missing = most - InventoryLedgerView.Shown(lives + change.GetValueOrDefault(key));
+        if (isUsedAgain)
+            LivesGivenBack.FollowTheLaterUse(balances.LivesGivenBack, view, most - lives, missing);
+        else
+            LivesGivenBack.TakeUp(balances.LivesGivenBack, view, view.LastTaken, missing);
     }
 
     /// <summary>

@@ -560,7 +560,7 @@ public sealed class LedgerFileStore(LocalJsonSaveSerializer files, int mostChang
         Require(
             file.Contributions.All(entry =>
                 (IsCount(entry.Count) || entry is { Count: 0, Id: InventoryLedger.BackendContributor })
-                && entry.Id.Length <= InventoryMergeInput.MaxContributorLength
+                && InventoryMergeInput.IsContributorKept(entry.Id)
             ),
             "holds a contribution whose count or name no contributor has"
         );

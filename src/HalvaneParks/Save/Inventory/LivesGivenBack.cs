@@ -36,25 +36,93 @@ public sealed class LifeChain
     [Stored]
     public bool Ended { get; set; }
 
+    /// <summary>
+    /// Earlier chains of the save's that this one took the place of while the ledger lacked lives that they gave, as a
+    /// write that the disk refused leaves them: those go under their names once the ledger is written, as any other
+    /// copy gives them back too. The few latest, each with none of its own.
+    /// </summary>
+    [Stored]
+    public List<KeptChain> Unwritten { get; private set; } = [];
+
+    /// <summary>
+    /// Another copy's chain whose lives, lost there and taken in by a merge while this one still had lives of its own
+    /// to give, this copy gives back once this one has given its own; none where its name is empty.
+    /// </summary>
+    [Stored]
+    public KeptChain Then { get; set; } = new();
+
     public long Count => Base + Given;
 
     public bool IsRunning => Name.Length > 0 && !Ended;
 
-    public LifeChain Copy() => (LifeChain)MemberwiseClone();
+    public LifeChain Copy()
+    {
+        var copy = (LifeChain)MemberwiseClone();
+        copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
+        copy.Then = Then with { };
+        return copy;
+    }
 
     /// <summary>Takes the other's state, as a write that the disk refused leaves it.</summary>
-    public void Take(LifeChain other) =>
+    public void Take(LifeChain other)
+    {
         (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+        Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
+        Then = other.Then with { };
+    }
 
-    public void Clear() => (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+    public void Clear()
+    {
+        (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+        Unwritten.Clear();
+        Then = new();
+    }
+}
+
+/// <summary>
+/// A chain of lives given back that the save keeps beside the one running: an earlier one until the ledger holds what it
+/// gave, or another copy's that follows it.
+/// </summary>
+public sealed record KeptChain
+{
+    [Stored]
+    public string Name { get; set; } = "";
+
+    [Stored]
+    public long Base { get; set; }
+
+    [Stored]
+    public long Given { get; set; }
+
+    [Stored]
+    public long Limit { get; set; } = long.MaxValue;
+
+    public static KeptChain Of(LifeChain chain) =>
+        new()
+        {
+            Name = chain.Name,
+            Base = chain.Base,
+            Given = chain.Given,
+            Limit = chain.Limit,
+        };
+
+    public LifeChain AsChain() =>
+        new()
+        {
+            Name = Name,
+            Base = Base,
+            Given = Given,
+            Limit = Limit,
+        };
 }
 
 /// <summary>
 /// Names the lives that time gives back. Each copy of a data folder runs the timer of the save that it holds, so the
 /// lives lost before the copy was made fall due on every copy alike, and are given back under the name of the chain
 /// that the save holds, at the same counts: the services count them once. A chain begins where the lives fall below
-/// the cap, under one of a few names of this run's, used again once the chain that held it ended a day before; what
-/// that one held is then folded into this run's own contribution, so a park open for months keeps no more names.
+/// the cap, under one of a few names of this run's, used again once the chain that held it ended and the ledger here
+/// holds every life that it owed; what that one held is then folded into this run's own contribution, so a park open
+/// for months keeps no more names.
 /// </summary>
 public sealed class LivesGivenBack
 {
@@ -63,13 +131,37 @@ public sealed class LivesGivenBack
     /// <summary>The most names that one run gives its chains; a run that needs more gives its lives back as its own.</summary>
     public int MostNames { get; set; } = 8;
 
-    /// <summary>How long after its chain ended a name is used again, by which time every copy has long merged it.</summary>
+    /// <summary>
+    /// How long after its chain ended a name is rather used again than a new one begun. The clock frees none: a name is
+    /// used again only once its last chain is settled (<see cref="IsSettled"/>), whatever the clock did.
+    /// </summary>
     public TimeSpan UsedAgainAfter { get; set; } = TimeSpan.FromDays(1);
 
     private string _run = "";
 
-    /// <summary>This run's names, each with the highest count that it reached and when its last chain ended.</summary>
-    private readonly List<(string Name, long Reached, DateTime? EndedAt)> _names = [];
+    /// <summary>This run's names, each with its last chain's use of it.</summary>
+    private readonly List<Use> _names = [];
+
+    /// <summary>A name of this run's and its last chain.</summary>
+    private sealed class Use(string name)
+    {
+        public string Name { get; } = name;
+
+        /// <summary>The highest count that its chains reached.</summary>
+        public long Reached { get; set; }
+
+        /// <summary>The base of its last chain.</summary>
+        public long Base { get; set; }
+
+        /// <summary>
+        /// The most lives that its last chain owed at once, given and lacking: no copy of the data folder, of this
+        /// chain's save or of one that took its losses in, gives more under it.
+        /// </summary>
+        public long Owed { get; set; }
+
+        /// <summary>When its last chain ended; null while it runs.</summary>
+        public DateTime? EndedAt { get; set; }
+    }
 
     /// <summary>
     /// At the boot: the chain that the save holds was begun before this run, perhaps on another copy, so it gives back
@@ -80,32 +172,62 @@ public sealed class LivesGivenBack
     /// <param name="nextDue">When the save's timer gives the next life back.</param>
     public static void Inherit(LifeChain chain, long missing, DateTime nextDue)
     {
+        var unwritten = chain
+            .Unwritten.Where(earlier => earlier is { Name.Length: > 0, Given: > 0 } && MakesSense(earlier.AsChain()))
+            .TakeLast(MostUnwritten)
+            .ToList();
+        if (unwritten.Count < chain.Unwritten.Count)
+            Trace.LogWarning(
+                SaveSyncSystem.Tag,
+                "LivesGivenBack - Of the save's earlier chains of lives, those that make no sense or go beyond the few kept are left out"
+            );
         if (
-            chain.Name.Length > 0
-            && (
-                System.Text.Encoding.UTF8.GetByteCount(chain.Name) > MaxNameBytes
-                || chain.Base is < 0 or > MaxCount
-                || chain.Given is < 0 or > MaxCount
-                || chain.Limit < chain.Given
-            )
+            chain.Name.Length > 0 && !MakesSense(chain)
+            || chain.Then.Name.Length > 0 && (chain.Name.Length == 0 || !MakesSense(chain.Then.AsChain()))
         )
         {
             Trace.LogWarning(SaveSyncSystem.Tag, "LivesGivenBack - The save's chain of lives makes no sense: left out");
             chain.Clear();
         }
+        chain.Unwritten.Clear();
+        chain.Unwritten.AddRange(unwritten);
         if (missing <= 0)
         {
-            chain.Ended = chain.Name.Length > 0;
+            (chain.Ended, chain.Then) = (chain.Name.Length > 0, new());
             return;
         }
         if (!chain.IsRunning)
         {
-            chain.Clear();
+            SetAside(chain);
             if (nextDue == DateTime.MinValue || nextDue.Year >= DateTime.MaxValue.Year)
                 return;
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
+        // The other copy's that follows gives what the save lacks beyond what this one gives.
+        var then = chain.Then;
+        var limit = Math.Min(then.Limit, then.Given + missing - (chain.Limit - chain.Given));
+        chain.Then = then.Name.Length > 0 && limit > then.Given ? then with { Limit = limit } : new();
+    }
+
+    private static bool MakesSense(LifeChain chain) =>
+        System.Text.Encoding.UTF8.GetByteCount(chain.Name) <= MaxNameBytes
+        && chain.Base is >= 0 and <= MaxCount
+        && chain.Given is >= 0 and <= MaxCount
+        && chain.Limit >= chain.Given;
+
+    /// <summary>
+    /// Clears the chain for another, which the save keeps aside until the ledger on the disk is seen to hold the lives
+    /// that it gave: where a write that the disk refused lacks them, they stay its own, as any other copy gives them.
+    /// The ledger in hand may hold them from that very write, until the failure is taken back.
+    /// </summary>
+    private static void SetAside(LifeChain chain)
+    {
+        List<KeptChain> unwritten = [.. chain.Unwritten];
+        if (chain.Name.Length > 0 && chain.Given > 0)
+            unwritten.Add(KeptChain.Of(chain));
+        chain.Clear();
+        chain.Unwritten.AddRange(unwritten.TakeLast(MostUnwritten));
     }
 
     /// <summary>A chain of this run's begins, where none runs that may give more.</summary>
@@ -121,34 +243,74 @@ public sealed class LivesGivenBack
     {
         if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
             return;
+        if (!afresh && chain.Then is { Name.Length: > 0 } then)
+        {
+            // Another copy's lives taken in follow this copy's own, under that copy's chain, where it gives more.
+            SetAside(chain);
+            var given = Math.Max(then.Given, view is null ? 0 : Held(then.AsChain(), view));
+            if (given < then.Limit)
+            {
+                (chain.Name, chain.Base, chain.Given, chain.Limit) = (then.Name, then.Base, given, then.Limit);
+                return;
+            }
+        }
         if (_run != me)
         {
             // A player who starts afresh is another run: the names of the one before are not this one's.
             _run = me;
             _names.Clear();
         }
-        var index = _names.FindIndex(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter);
-        if (index < 0 && _names.Count < MostNames)
+        var use =
+            _names.Find(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter && IsSettled(name, view))
+            ?? (_names.Count < MostNames ? New($"{Prefix}{me}.{_names.Count}") : null)
+            ?? _names.Find(name => name.EndedAt is not null && IsSettled(name, view));
+        if (use is null)
         {
-            _names.Add(($"{Prefix}{me}.{_names.Count}", 0, null));
-            index = _names.Count - 1;
-        }
-        if (index < 0)
-        {
-            chain.Clear();
+            SetAside(chain);
             return;
         }
-        var name = _names[index].Name;
         // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
         // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it.
         var reached = _names.Max(used => used.Reached);
         foreach (var (contributor, contribution) in view?.Known ?? new Dictionary<string, InventoryContribution>())
             if (IsChainOf(contributor, me))
                 reached = Math.Max(reached, contribution.Count);
-        _names[index] = (name, Math.Max(_names[index].Reached, reached), null);
-        chain.Clear();
-        (chain.Name, chain.Base) = (name, reached + Math.Max(1, cap));
+        (use.Reached, use.Base, use.Owed, use.EndedAt) = (reached, reached + Math.Max(1, cap), 0, null);
+        SetAside(chain);
+        (chain.Name, chain.Base) = (use.Name, use.Base);
     }
+
+    private Use New(string name)
+    {
+        _names.Add(new(name));
+        return _names[^1];
+    }
+
+    /// <summary>
+    /// Whether the ledger here holds every life that the name's last chain owed at once: each copy that gives under
+    /// it gives no more, so what the next use folds into this run's own contribution holds all that any copy gave or
+    /// will give under it, and a copy that takes the next use in gives nothing more under this one. A chain whose
+    /// lives were filled otherwise (bought, given, taken in) leaves its copies lives to give: its name is not used again.
+    /// </summary>
+    private static bool IsSettled(Use use, InventoryLedgerView? view) =>
+        view?.Known.GetValueOrDefault(use.Name) is { } held
+        && BaseOf(held) == use.Base
+        && held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES) >= use.Owed;
+
+    /// <summary>
+    /// The lives lack so many of the cap: the chain running, where it is this run's, owes at least as many more than
+    /// it gave. Called as often as the lives may change, so that a copy of the data folder made at any time finds it
+    /// owing no more than is known here.
+    /// </summary>
+    public void Lacking(LifeChain chain, long missing)
+    {
+        if (UseOf(chain) is { } use)
+            use.Owed = Math.Max(use.Owed, chain.Given + Math.Max(0, missing));
+    }
+
+    /// <summary>The use of one of this run's names that the chain is, while it runs; null for none.</summary>
+    private Use? UseOf(LifeChain chain) =>
+        chain.IsRunning ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) : null;
 
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) =>
@@ -159,7 +321,8 @@ public sealed class LivesGivenBack
     /// <summary>
     /// A merge took in another copy's losses of lives, which that copy gives back under its latest chain, as the
     /// services hold it from the moment the lives fell: where this copy runs no chain that gives more, or runs that
-    /// one, it gives those lives back under it too, alike, and the services count each once.
+    /// one, it gives those lives back under it too, alike, and the services count each once. Where its own chain still
+    /// has lives of this copy's to give, that one follows it (<see cref="LifeChain.Then"/>).
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
@@ -185,11 +348,15 @@ public sealed class LivesGivenBack
                         .FirstOrDefault()
                 )
             )
-            // Written under since this copy last merged, or the one that it runs: a chain that ended long before, as
-            // the latest of a run that then found no name free, holds none of the lives lost since.
+            // Written under since this copy last merged, or the one that it runs or that follows: a chain that ended long
+            // before, as the latest of a run that then found no name free, holds none of the lives lost since.
             .FirstOrDefault(loss =>
                 loss.Latest.Key is { } name
-                && (taken.ContainsKey(name) || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value))
+                && (
+                    taken.ContainsKey(name)
+                    || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
+                    || chain.Then.Name == name && chain.Then.Base == BaseOf(loss.Latest.Value)
+                )
             );
         var (name, held) = lost.Latest;
         if (name is null)
@@ -204,9 +371,35 @@ public sealed class LivesGivenBack
             chain.Ended = false;
             return;
         }
-        if (chain.IsRunning && chain.Given < chain.Limit)
+        if (chain.Then is var then && then.Name == name && then.Base == BaseOf(held))
+        {
+            // It follows the one that runs, beyond which this copy lacks the lives lost there since.
+            var given = Math.Max(then.Given, heldLives);
+            var room = Math.Max(0, missing - (chain.Limit - chain.Given));
+            chain.Then = then with
+            {
+                Given = given,
+                Limit = Math.Max(given, Math.Min(given + room, then.Limit + more)),
+            };
             return;
-        chain.Clear();
+        }
+        if (chain.IsRunning && chain.Given < chain.Limit && missing > more)
+        {
+            // This copy's own lives lost go on under its chain, and the other's then under that copy's, as it gives
+            // them: where another's follows already, those go under a chain of this copy's.
+            if (then.Name.Length > 0)
+                return;
+            chain.Limit = Math.Min(chain.Limit, chain.Given + missing - more);
+            chain.Then = new()
+            {
+                Name = name,
+                Base = BaseOf(held),
+                Given = heldLives,
+                Limit = heldLives + more,
+            };
+            return;
+        }
+        SetAside(chain);
         (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
     }
 
@@ -225,16 +418,16 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>
-    /// The lives are full: the chain's name, where it is this run's, may be used again a day on. The save keeps the
-    /// chain, which the next fall from full replaces, so that a full park writes nothing for it.
+    /// The lives are full: the chain's name, where it is this run's, may be used again once it is settled, rather a
+    /// day on. The save keeps the chain, which the next fall from full replaces, so that a full park writes nothing for
+    /// it.
     /// </summary>
     public void End(LifeChain chain, DateTime now)
     {
-        if (!chain.IsRunning)
+        if (UseOf(chain) is not { } use)
             return;
-        var index = _names.FindIndex(name => name.Name == chain.Name);
-        if (index >= 0)
-            _names[index] = (chain.Name, Math.Max(_names[index].Reached, chain.Count), _names[index].EndedAt ?? now);
+        use.Reached = Math.Max(use.Reached, chain.Count);
+        use.EndedAt ??= now;
     }
 
     /// <summary>The lives that the ledger holds of the chain, under the same use of its name.</summary>
@@ -242,6 +435,46 @@ public sealed class LivesGivenBack
         view.Known.GetValueOrDefault(chain.Name) is { } held && chain.Name.Length > 0 && BaseOf(held) == chain.Base
             ? held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES)
             : 0;
+
+    /// <summary>
+    /// Whether the ledger holds a later use of the chain's name: the run that began the chain used the name again once
+    /// the ledger there held every life that this use owed (<see cref="IsSettled"/>), and folded them into its own
+    /// contribution, so this use gives nothing more on any copy.
+    /// </summary>
+    public static bool IsUsedAgain(LifeChain chain, InventoryLedgerView? view) =>
+        chain.Name.Length > 0 && view?.Known.GetValueOrDefault(chain.Name) is { } held && BaseOf(held) > chain.Base;
+
+    /// <summary>
+    /// A merge brought a later use of the name of the chain that this copy runs (<see cref="IsUsedAgain"/>). The later
+    /// use is its run's latest chain, begun by a loss of its own, which the fold may hide in its run's contribution:
+    /// this copy gives back under it what the merge left it lacking beyond what it lacked before, with what the earlier
+    /// use still owed here, which the fold holds. What it lacked of its own stays its own.
+    /// </summary>
+    /// <param name="missingBefore">The lives that this copy lacked of the cap before the merge.</param>
+    /// <param name="missingAfter">The lives that it lacks once the merge is taken in.</param>
+    public static void FollowTheLaterUse(
+        LifeChain chain,
+        InventoryLedgerView view,
+        long missingBefore,
+        long missingAfter
+    )
+    {
+        var (name, held) = (chain.Name, view.Known[chain.Name]);
+        var heldLives = held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
+        missingAfter = Math.Max(0, missingAfter);
+        var owed = Math.Clamp(chain.Limit - chain.Given, 0, missingAfter);
+        var lowered = Math.Clamp(missingAfter - missingBefore, -missingAfter, missingAfter);
+        var more = Math.Clamp(lowered + owed, 0, missingAfter);
+        var then = chain.Then;
+        SetAside(chain);
+        (chain.Name, chain.Base, chain.Given, chain.Limit, chain.Then) = (
+            name,
+            BaseOf(held),
+            heldLives,
+            heldLives + more,
+            then
+        );
+    }
 
     /// <summary>Whether the ledger holds the chain's last life already, under the same use of its name.</summary>
     private static bool IsHeld(LifeChain chain, InventoryLedgerView? view) =>
@@ -253,20 +486,32 @@ public sealed class LivesGivenBack
         contribution.Count - contribution.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
 
     /// <summary>
-    /// Gives the ledger the chain's lives, under its name and count, where it holds fewer of them; an earlier use of one
-    /// of this run's names that it still holds is folded into this run's own contribution.
+    /// Gives the ledger the chain's lives, and those of the earlier chains that it keeps aside, each under its name and
+    /// count, where it holds fewer of them; an earlier use of one of this run's names that it still holds is folded
+    /// into this run's own contribution.
     /// </summary>
     /// <returns>What it added to the ledger's lives.</returns>
     public static long Name(InventoryLedgerView view, LifeChain chain)
     {
+        // Those that the ledger held before this write went with an earlier one.
+        chain.Unwritten.RemoveAll(earlier => IsNamed(earlier.AsChain(), view));
+        return chain.Unwritten.Sum(earlier => NameOne(view, earlier.AsChain())) + NameOne(view, chain);
+    }
+
+    /// <summary>
+    /// Whether the ledger holds the chain's lives, or a later use of its name holds it, whose run folded them into its own
+    /// contribution.
+    /// </summary>
+    private static bool IsNamed(LifeChain chain, InventoryLedgerView view) =>
+        view.Known.GetValueOrDefault(chain.Name) is { } held
+        && (BaseOf(held) > chain.Base || BaseOf(held) == chain.Base && held.Count >= chain.Count);
+
+    private static long NameOne(InventoryLedgerView view, LifeChain chain)
+    {
         // A chain that gave nothing yet is held at its base, so that a copy taking in the loss that began it finds it.
-        if (chain.Name.Length == 0 || chain.Count <= 0)
+        if (chain.Name.Length == 0 || chain.Count <= 0 || IsNamed(chain, view))
             return 0;
         var held = view.Known.GetValueOrDefault(chain.Name);
-        // Held already, or a later use of the name holds it, as a copy put back from an older backup finds: the lives
-        // given back here are then this run's own.
-        if (held is not null && (BaseOf(held) > chain.Base || BaseOf(held) == chain.Base && held.Count >= chain.Count))
-            return 0;
         var key = LocalInventorySystem.KEY_LIVES;
         var before = view.Sum().GetValueOrDefault(key);
         if (held is not null && BaseOf(held) < chain.Base)
@@ -281,6 +526,9 @@ public sealed class LivesGivenBack
 
     /// <summary>A name's bytes, as the services keep them.</summary>
     private const int MaxNameBytes = 64;
+
+    /// <summary>The most earlier chains that a save keeps aside; the lives of any before them are the run's own.</summary>
+    public const int MostUnwritten = 4;
 
     /// <summary>The highest count that a device may send.</summary>
     private const long MaxCount = 1L << 48;

@@ -127,7 +127,7 @@ public sealed class LocalInventorySystem : DataAsset
     private bool IsSound(UnnamedChanges note)
     {
         var isSound =
-            note.Run.Length <= InventoryMergeInput.MaxContributorLength
+            InventoryMergeInput.IsContributorKept(note.Run)
             && note.Run.All(char.IsAsciiLetterOrDigit)
             && note.Count is > 0 and <= InventoryContribution.MaxCount
             && note.Changes.All(change =>

@@ -103,6 +103,9 @@ public sealed class OnlineInventorySystem : DataAsset
     /// <summary>The lives are full: the chain of those that time gave back ends.</summary>
     public void LivesFull(LifeChain chain) => LifeNames().End(chain, BridgeRefs.DateTimeSystem.UtcNow);
 
+    /// <summary>The lives lack so many of the cap, as the chain running owes them: see <see cref="LivesGivenBack.Lacking"/>.</summary>
+    public void LivesLacking(LifeChain chain, long missing) => LifeNames().Lacking(chain, missing);
+
     /// <summary>
     /// Whether the ledger here holds the gift of that name, which any copy of the data folder may have given: false
     /// also while the whole ledger that the boot left to another thread is read.

@@ -67,11 +67,8 @@ internal static class UnmergedContributions
     /// amount beyond what a balance can change by.
     /// </summary>
     private static bool IsSound(ContributionEntry entry) =>
-        entry
-            is {
-                Id.Length: > 0 and <= InventoryMergeInput.MaxContributorLength,
-                Count: > 0 and <= InventoryContribution.MaxCount
-            }
+        entry is { Id.Length: > 0, Count: > 0 and <= InventoryContribution.MaxCount }
+        && InventoryMergeInput.IsContributorKept(entry.Id)
         && !entry.Id.StartsWith(InventoryLedger.BackendChangePrefix, StringComparison.Ordinal)
         && entry.KeyValueList is not null
         && entry.KeyValueList.All(amount =>

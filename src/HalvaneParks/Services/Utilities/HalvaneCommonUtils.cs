@@ -24,6 +24,21 @@ public static class HalvaneCommonUtils
     /// <summary>From 0 to 100, both included.</summary>
     public static int RollRandomValue() => Chance.Range(MIN_ROLL_VALUE, MAX_ROLL_VALUE + 1);
 
+    /// <summary>From 0 to 100, both included, drawn from the source given.</summary>
+    public static Func<int> RollsOf(Random source) => () => source.Next(MIN_ROLL_VALUE, MAX_ROLL_VALUE + 1);
+
+    /// <summary>
+    /// The draws that every copy of a park's data folder makes alike: the same park (its creation time), in the same
+    /// period (a day, say) and at the same place within it, draws the same, however often and on whichever computer.
+    /// </summary>
+    public static Random AlikeOnEveryCopy(long parkCreation, long period, long place)
+    {
+        var mixed = unchecked(
+            (ulong)parkCreation * 0x9E3779B97F4A7C15UL ^ (ulong)period * 0xC2B2AE3D27D4EB4FUL ^ (ulong)place
+        );
+        return new Random((int)(mixed ^ (mixed >> 32)));
+    }
+
     public static float RollRandomFloatValue() => Chance.Range((float)MIN_ROLL_VALUE, MAX_ROLL_VALUE);
 
     /// <summary>The zero value when every value is forbidden.</summary>

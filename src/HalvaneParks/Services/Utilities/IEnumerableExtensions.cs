@@ -4,7 +4,13 @@ namespace HalvaneParks.Services.Utilities;
 public static class IEnumerableExtensions
 {
     /// <summary>One of the items that have a positive weight and meet the condition, by weight; the default when none does.</summary>
-    public static T? Random<T>(this IEnumerable<T>? items, Func<T, float> weightOf, Func<T, bool> condition)
+    /// <param name="source">Where the draw comes from; the game's own generator where none is given.</param>
+    public static T? Random<T>(
+        this IEnumerable<T>? items,
+        Func<T, float> weightOf,
+        Func<T, bool> condition,
+        Random? source = null
+    )
     {
         T? pick = default;
         var total = 0f;
@@ -13,7 +19,8 @@ public static class IEnumerableExtensions
             var weight = weightOf(item);
             if (weight <= 0 || !condition(item))
                 continue;
-            if (total == 0 || total < Chance.Range(0, total + weight))
+            var draw = source is null ? Chance.Range(0, total + weight) : source.NextSingle() * (total + weight);
+            if (total == 0 || total < draw)
                 pick = item;
             total += weight;
         }

@@ -75,6 +75,8 @@ internal sealed class DailyChallengeJourney : Journey
     private static async Task WinSkippingTheCeremony(Player player)
     {
         await player.WaitForTheSplash();
+        // The next day's period: the first run's challenge was paid in its own, at its place, and counts once there.
+        await player.PassDays(1);
         OneWinShort();
         // The same level again, so that the two runs differ only in the taps.
         BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value = Level - 1;

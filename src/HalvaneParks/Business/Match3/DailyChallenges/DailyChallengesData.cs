@@ -25,17 +25,34 @@ public sealed class DailyChallengesData : DataAsset
     /// and every so many hours after it, by the zone's clock: a night whose clocks change keeps its 03:00, in a period an
     /// hour shorter or longer.
     /// </summary>
-    public DateTime EndOfPeriod(DateTime moment, TimeZoneInfo zone)
+    public DateTime EndOfPeriod(DateTime moment, TimeZoneInfo zone) => PeriodOf(moment, zone).End;
+
+    /// <summary>
+    /// The number of the period that holds this moment: its start on the zone's clock, as yyyyMMddHHmm. The same hours
+    /// of the local day number the period alike in every zone, so two copies of a park on computers whose zones differ
+    /// still share each day's challenges.
+    /// </summary>
+    public long PeriodNumber(DateTime moment, TimeZoneInfo zone) =>
+        long.Parse(
+            PeriodOf(moment, zone).Start.ToString("yyyyMMddHHmm", CultureInfo.InvariantCulture),
+            CultureInfo.InvariantCulture
+        );
+
+    /// <summary>The period that holds this moment: its start on the zone's clock, and its end in UTC.</summary>
+    private (DateTime Start, DateTime End) PeriodOf(DateTime moment, TimeZoneInfo zone)
     {
         var period = TimeSpan.FromHours(24.0 / RefreshFrequency);
         var day = TimeZoneInfo.ConvertTimeFromUtc(moment, zone).Date.AddDays(-1);
+        var begun = day + RefreshTime;
         for (; ; day = day.AddDays(1))
         {
             for (var start = 0; start < RefreshFrequency; start++)
             {
-                var end = ToUtc(day + RefreshTime + start * period, zone);
+                var local = day + RefreshTime + start * period;
+                var end = ToUtc(local, zone);
                 if (end > moment)
-                    return end;
+                    return (begun, end);
+                begun = local;
             }
         }
     }

@@ -38,7 +38,11 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
 
     public void RegisterRewards() => DailyChallengesModel.RegisterRewards(_rewardService);
 
-    /// <summary>Collects the reward. After a restart the bundle has become a mail, and no callback runs.</summary>
+    /// <summary>
+    /// Collects the reward. After a restart the bundle has become a mail, and no callback runs. The reward goes under
+    /// the name of the challenge's period and place in the ledger, as on every copy of the data folder: where another
+    /// copy gave it first, as a merge brought in since the level began, nothing is shown or given, and the turn ends.
+    /// </summary>
     public void GiveReward(
         DailyChallengeModel dailyChallenge,
         Action? onCollectReady = null,
@@ -50,6 +54,16 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
         DailyChallengesModel.Save();
         if (dailyChallenge.PendingRewards is not { } bundle)
             return;
+        var park = BridgeRefs.ParkBusinessFacade;
+        if (park.HoldsGift(bundle.Uid))
+        {
+            Trace.Log($"The daily challenge {dailyChallenge.DataId} was rewarded on another copy of this park");
+            BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
+            dailyChallenge.PendingRewards = null;
+            DailyChallengesModel.Save();
+            onCompleted?.Invoke();
+            return;
+        }
         if (OnRevealRequested is null)
             Collect();
         else
@@ -57,7 +71,7 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
 
         void Collect()
         {
-            BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
+            park.GiveAlike(bundle.Uid, bundle);
             BridgeRefs.TaskListEventFacade.OnDailyChallengeDone();
             onCompleted?.Invoke();
         }

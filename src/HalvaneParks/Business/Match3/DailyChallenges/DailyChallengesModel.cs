@@ -1,3 +1,4 @@
+using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
 
@@ -7,6 +8,10 @@ namespace HalvaneParks.Business;
 public sealed class DailyChallengesModel : DataAsset
 {
     private static readonly ILogger Logger = Logging.GetLogger("DailyChallenges");
+
+    /// <summary>The save's version data, whose creation time, the park's, every copy of its data folder shares.</summary>
+    [Stored]
+    private SaveMajor _saveMajor = null!;
 
     public DailyChallengesSerializableModel Model { get; set; } = new();
     public List<DailyChallengeModel> DailyChallenges { get; private set; } = [];
@@ -61,8 +66,17 @@ public sealed class DailyChallengesModel : DataAsset
         BridgeRefs.SaveSystem.SaveAllLocal();
     }
 
-    /// <summary>Fills an empty slot or draws a new set when that is due; otherwise drops what a lost level earned.</summary>
+    /// <summary>
+    /// Fills an empty slot or draws a new set when that is due; otherwise drops what a lost level earned. A challenge
+    /// rewarded on another copy of the data folder is done here too.
+    /// </summary>
     public void RefreshDailyChallenges()
+    {
+        DrawWhereDue();
+        TakeThoseGivenOnAnotherCopy();
+    }
+
+    private void DrawWhereDue()
     {
         if (TryFillEmptySlots())
             return;
@@ -100,10 +114,15 @@ public sealed class DailyChallengesModel : DataAsset
             if (challenge.Data is not { } data || challenge.Amount + challenge.Increment < data.Amount)
                 continue;
             challenge.State = DailyChallengeState.Rewarded;
-            challenge.PendingRewards = rewardService.RegisterPendingRewards(
-                RewardSource.DailyChallenge,
-                data.RewardsData.GenerateRewards()
-            );
+            var place = DailyChallenges.IndexOf(challenge);
+            challenge.PendingRewards = new(GiftName(place))
+            {
+                Source = RewardSource.DailyChallenge,
+                RewardList = data.RewardsData.GenerateRewards(
+                    HalvaneCommonUtils.RollsOf(Draw(LastRefresh, RewardPlace + place))
+                ),
+            };
+            rewardService.RegisterPendingRewards(challenge.PendingRewards);
             Save();
             BridgeRefs.HalvaneTrackingFacade.TriggerDailyChallengeCompleted(data, challenge.PendingRewards);
         }
@@ -116,12 +135,13 @@ public sealed class DailyChallengesModel : DataAsset
     public List<DailyChallengeModel> GetNextDailyChallenges(List<DailyChallengeModel>? keep)
     {
         List<DailyChallengeModel> next = [.. keep?.Take(Pool.MaximumPerDay) ?? []];
+        var now = BridgeRefs.DateTimeSystem.UtcNow;
         for (var slot = next.Count; slot < Pool.MaximumPerDay; slot++)
         {
             var difficulty = int.IsEvenInteger(slot) ? DailyChallengeDifficulty.Easy : DailyChallengeDifficulty.Hard;
             var pick =
-                GetNextDailyChallenge(difficulty, next, DailyChallenges)
-                ?? GetNextDailyChallenge(difficulty, next, null);
+                GetNextDailyChallenge(difficulty, next, DailyChallenges, Draw(now, slot))
+                ?? GetNextDailyChallenge(difficulty, next, null, Draw(now, slot));
             if (pick is not null)
                 next.Add(GetDailyChallengeModelFromData(pick));
         }
@@ -129,10 +149,12 @@ public sealed class DailyChallengesModel : DataAsset
     }
 
     /// <summary>Draws a challenge that shares no group with the others and no type with the previous ones.</summary>
+    /// <param name="source">Where the draw comes from; the game's own generator where none is given.</param>
     public DailyChallengeData? GetNextDailyChallenge(
         DailyChallengeDifficulty difficulty,
         List<DailyChallengeModel>? others,
-        List<DailyChallengeModel>? previous
+        List<DailyChallengeModel>? previous,
+        Random? source = null
     ) =>
         Pool.DailyChallenges.Random(
             data => data.Weight,
@@ -141,8 +163,59 @@ public sealed class DailyChallengesModel : DataAsset
                 && data.UnlockLevel <= BridgeRefs.PlayerDataHelper.CurrentStandardLevel.Value + 1
                 && data.Difficulty == difficulty
                 && others?.Exists(other => other.Data?.Group == data.Group) != true
-                && previous?.Exists(earlier => earlier.Data?.Type == data.Type) != true
+                && previous?.Exists(earlier => earlier.Data?.Type == data.Type) != true,
+            source
         );
+
+    /// <summary>
+    /// The ledger's name of the reward of the challenge at that place in the set: every copy of the data folder that
+    /// completes the challenge of that period and place gives its reward under it, and the services count it once.
+    /// Some 30 bytes.
+    /// </summary>
+    public string GiftName(int place) =>
+        $"{DeviceLedger.GiftPrefix}challenge.{Pool.PeriodNumber(LastRefresh, BridgeRefs.DateTimeSystem.Zone)}.{place}";
+
+    /// <summary>Where a reward's draw is kept apart from the draw of the challenge at the same place.</summary>
+    private const int RewardPlace = 100;
+
+    /// <summary>
+    /// A draw that every copy of the data folder makes alike in the period that holds the moment, at that place: two
+    /// copies that each draw a period's set draw the same challenges, and the same rewards for them.
+    /// </summary>
+    private Random Draw(DateTime moment, int place) =>
+        HalvaneCommonUtils.AlikeOnEveryCopy(
+            _saveMajor.VersionData.CreationTimeStamp,
+            Pool.PeriodNumber(moment, BridgeRefs.DateTimeSystem.Zone),
+            place
+        );
+
+    /// <summary>
+    /// A challenge whose reward another copy of the data folder gave, as a merge brought it into the ledger here, is
+    /// done here too: it counts no more, and is rewarded no second time.
+    /// </summary>
+    private void TakeThoseGivenOnAnotherCopy()
+    {
+        var taken = false;
+        for (var place = 0; place < DailyChallenges.Count; place++)
+        {
+            var challenge = DailyChallenges[place];
+            if (
+                challenge.State == DailyChallengeState.Consumed
+                || !BridgeRefs.ParkBusinessFacade.HoldsGift(GiftName(place))
+            )
+                continue;
+            Logger.LogWarning(
+                $"The daily challenge {challenge.DataId} was rewarded on another copy of this park: it is done here too."
+            );
+            challenge.State = DailyChallengeState.Consumed;
+            if (challenge.PendingRewards is { } bundle)
+                BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
+            challenge.PendingRewards = null;
+            taken = true;
+        }
+        if (taken)
+            Save();
+    }
 
     public DailyChallengeModel GetDailyChallengeModelFromData(DailyChallengeData data) => new() { Data = data };
 

@@ -90,37 +90,100 @@ public sealed class DailyRewardService : DataAsset
     /// A bundle that a run left unopened in its gift box reached the mailbox at the next start, and that day is offered
     /// again: the bundle given now takes the place of its mailed copy, under the same id, or it would be given twice.
     /// </summary>
+    /// <remarks>
+    /// The bundle is pending under the day's name in the ledger, so that where a stop leaves it in its box, its mail
+    /// is that day's gift on every copy of the data folder: a copy that offers the day again and one that opens the
+    /// mail give the same gift under the same name, and the services count it once.
+    /// </remarks>
     public void RegisterRewardsAsPending(int dayIndex)
     {
         Trace.Log(Tag, $"Registering Pending Reward for Day <{dayIndex}>");
         var bundle = Model.WeekRewards[dayIndex];
+        // Mailed under the id that an earlier version gave it, or under the name of the day that it was offered first.
+        BridgeRefs.LocalInGameMailsModel.RemoveMail(bundle.Uid);
+        BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
+        bundle.Uid = GiftName(Now / TimeUtilities.DayInSeconds);
         BridgeRefs.LocalInGameMailsModel.RemoveMail(bundle.Uid);
         _rewardService.RegisterPendingRewards(bundle);
     }
+
+    private const string LoginGift = "login";
 
     /// <summary>
     /// The ledger's name of a day's login gift, the day a UTC day counted from 1970: every copy of the data folder that
     /// gives that day's gift names it alike, and the services count it once. Some 30 bytes.
     /// </summary>
     public static string GiftName(long day) =>
-        DeviceLedger.GiftName("login", day.ToString(CultureInfo.InvariantCulture));
+        DeviceLedger.GiftName(LoginGift, day.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The ledger's name of the month bar's gift that a day's login brings.</summary>
     public static string MonthGiftName(long day) =>
         DeviceLedger.GiftName("login-month", day.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>The day whose login gift the name is, as <see cref="GiftName"/> makes it; null for any other name.</summary>
+    public static long? DayOfGift(string name) =>
+        name.StartsWith(GiftOfTheDay, StringComparison.Ordinal)
+        && long.TryParse(name.AsSpan(GiftOfTheDay.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var day)
+            ? day
+            : null;
+
+    /// <summary>What <see cref="GiftName"/> makes of each day before its number, a day's being short of any bound.</summary>
+    private const string GiftOfTheDay = $"{DeviceLedger.GiftPrefix}{LoginGift}.";
+
+    /// <summary>
+    /// The day's bundle that a stop left in its box, mailed under the day's name, was opened here or found given on
+    /// another copy of the data folder: it is that day's gift, and the day counts as rewarded here too.
+    /// </summary>
+    public void TakeTheMailedDay(string uid)
+    {
+        if (DayOfGift(uid) is not { } day)
+            return;
+        TakeTheDay(day);
+        BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>
+    /// The day's gift was given, from its mail or on another copy, not by the cards here: the week goes on as on the
+    /// copy that gave it, which started the week again where it was due and took the week's next bundle, so that both
+    /// offer the same next day. A day other than today goes on only where the week still waits on the bundle offered
+    /// that day, as a seventh day's box that a stop left unopened: it starts the next week, and is never offered again
+    /// the next day.
+    /// </summary>
+    private void TakeTheDay(long day)
+    {
+        var today = Now / TimeUtilities.DayInSeconds;
+        if (day == today)
+            Model.HasReceivedRewardToday = true;
+        if (RewardedDays().Contains(day))
+            return;
+        if (day == today)
+        {
+            TryStartTheWeekAgain();
+            TryInitWeekRewards();
+        }
+        Model.NoteRewardedDay(day);
+        var next = Model.DayProgression;
+        if (next >= Model.WeekRewards.Count || (day != today && Model.WeekRewards[next].Uid != GiftName(day)))
+            return;
+        Trace.Log(Tag, $"The week goes on past day <{next}>, whose gift was not given by the cards here");
+        Model.PreviouslyReceivedRewards.Add(Model.WeekRewards[next]);
+        if (Model.DayProgression < DaysInWeek)
+            return;
+        ResetWeekRewards();
+        TryInitWeekRewards();
+    }
+
     /// <summary>
     /// Whether the day's gift was given on another copy of the data folder, as a merge brought it into the ledger here:
     /// the day then counts as rewarded here too, and the park shows it taken.
     /// </summary>
-    private static bool IsGivenOnAnotherCopy(long day)
+    private bool IsGivenOnAnotherCopy(long day)
     {
-        if (BridgeRefs.OnlineInventorySystem?.HoldsGift(GiftName(day)) != true)
+        if (!BridgeRefs.ParkBusinessFacade.HoldsGift(GiftName(day)))
             return false;
         if (!RewardedDays().Contains(day))
             Trace.Log(Tag, "Today's Daily Reward was given on another copy of this park");
-        Model.NoteRewardedDay(day);
-        Model.HasReceivedRewardToday = true;
+        TakeTheDay(day);
         return true;
     }
 
@@ -132,13 +195,11 @@ public sealed class DailyRewardService : DataAsset
     public bool GiveTheDays(PendingRewards bundle, bool isMonthGift = false)
     {
         var day = Now / TimeUtilities.DayInSeconds;
-        bool Consume() => BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(bundle);
-        if (BridgeRefs.OnlineInventorySystem is not { } inventory)
-            return Consume();
+        var park = BridgeRefs.ParkBusinessFacade;
         var name = isMonthGift ? MonthGiftName(day) : GiftName(day);
-        if (inventory.GiveAlike(name, BridgeRefs.LocalInventorySystem, Consume))
+        if (park.GiveAlike(name, bundle))
             return true;
-        if (!inventory.HoldsGift(name))
+        if (!park.HoldsGift(name))
             return false;
         Trace.Log(Tag, $"Daily Reward {name} was given on another copy of this park: nothing is given here");
         BridgeRefs.PendingRewardsModel.RemovePendingRewards(bundle);
@@ -213,18 +274,15 @@ public sealed class DailyRewardService : DataAsset
     /// <param name="slot">The table's place: the day of the week, or beyond it for the month bar's gifts.</param>
     private PendingRewards Roll(MultipleGachaRewardData table, int slot)
     {
-        var mixed = unchecked(
-            (ulong)_saveMajor.VersionData.CreationTimeStamp * 0x9E3779B97F4A7C15UL
-            ^ (ulong)(Now / TimeUtilities.DayInSeconds) * 0xC2B2AE3D27D4EB4FUL
-            ^ (ulong)slot
+        var random = HalvaneCommonUtils.AlikeOnEveryCopy(
+            _saveMajor.VersionData.CreationTimeStamp,
+            Now / TimeUtilities.DayInSeconds,
+            slot
         );
-        var random = new Random((int)(mixed ^ (mixed >> 32)));
         return new()
         {
             Source = RewardSource.DailyLogin,
-            RewardList = table.GenerateRewards(() =>
-                random.Next(HalvaneCommonUtils.MIN_ROLL_VALUE, HalvaneCommonUtils.MAX_ROLL_VALUE + 1)
-            ),
+            RewardList = table.GenerateRewards(HalvaneCommonUtils.RollsOf(random)),
         };
     }
 }

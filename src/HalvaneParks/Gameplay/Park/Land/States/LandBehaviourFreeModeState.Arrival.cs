@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using HalvaneParks.Network.Errors;
 
 namespace HalvaneParks.Gameplay;
@@ -27,15 +28,23 @@ public sealed partial class LandBehaviourFreeModeState
         }
     }
 
-    public void TryGeneratePreRegistrationRewards()
+    /// <summary>
+    /// The pre-registration mail's uid, a 128-bit identifier as every mail's, but the same for every park: each copy of
+    /// the data folder that the flag had not yet reached mails the gift under the same uid, and so under the same name
+    /// in the ledger, and the copy that opens it first gives it, once.
+    /// </summary>
+    private static readonly string PreRegistrationGift = Convert.ToBase64String(
+        SHA256.HashData("pre-registration"u8)[..16]
+    );
+
+    public static void TryGeneratePreRegistrationRewards()
     {
         var progression = BridgeRefs.PlayerProgressionModel;
         if (progression.GeneratedPreregistrationLocalMail || !progression.FtueCompleted.Value)
             return;
-        var id = Convert.ToBase64String(Guid.NewGuid().ToByteArray());
         BridgeRefs.LocalInGameMailsModel.TryAddMail(
             new(
-                id,
+                PreRegistrationGift,
                 PreRegistrationMailTitle,
                 PreRegistrationMailBody,
                 MailType.Reward,

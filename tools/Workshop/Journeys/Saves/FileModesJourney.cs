@@ -101,7 +101,6 @@ internal sealed class FileModesJourney : Journey
                     {
                         Device = Held,
                         IsHeldToPermissions = true,
-                        Longest = TimeSpan.FromMinutes(3),
                         Configure = options => HoldACopy(options, index),
                     }
             ),

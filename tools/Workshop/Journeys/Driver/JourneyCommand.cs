@@ -173,16 +173,36 @@ internal sealed class JourneyCommand : Command
             }
         )!;
         var (printed, complaints) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-        if (!process.WaitForExit(longest))
+        var hung = !process.WaitForExit(longest);
+        if (hung)
         {
             process.Kill();
             output.AppendLine($"The game hung for {longest.TotalMinutes} minutes.");
         }
         process.WaitForExit();
         output.Append(printed.Result).Append(complaints.Result);
-        return process.ExitCode == 0
-            || printed.Result.TrimEnd().EndsWith(Player.KilledMessage, StringComparison.Ordinal);
+        var passed =
+            process.ExitCode == 0 || printed.Result.TrimEnd().EndsWith(Player.KilledMessage, StringComparison.Ordinal);
+        if (!passed && !hung)
+            output.AppendLine($"The sitting ended with {EndOf(process.ExitCode)}.");
+        return passed;
     }
+
+    // A process that a signal ended reports 128 and the signal's number, as a shell does.
+    private static string EndOf(int exitCode) =>
+        exitCode > 128 && exitCode < 160 && !OperatingSystem.IsWindows()
+            ? $"exit code {exitCode} (signal {exitCode - 128}{SignalName(exitCode - 128)})"
+            : $"exit code {exitCode}";
+
+    private static string SignalName(int signal) =>
+        signal switch
+        {
+            6 => ", aborted",
+            9 => ", killed: by another program, or by the system for want of memory",
+            11 => ", a fault in memory",
+            15 => ", asked to stop",
+            _ => "",
+        };
 
     private static int PlaySitting(Journey journey, int index, string folder, JourneySettings settings)
     {

@@ -522,6 +522,53 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// Three copies of one folder, each losing lives offline: the laptop one, the desk two, then the phone one. The
+    /// laptop's merges take the desk's loss in while its own life is still to come, and then the phone's, which follows
+    /// the desk's; the phone's takes both the desk's and the laptop's in at once. Time gives every life back on every
+    /// copy: each life lost comes back once, so a level lost after the laptop filled leaves four, once the phone and the
+    /// desk, whose timers gave the same lives, merge too.
+    /// </summary>
+    [Fact]
+    public void A_third_copys_loss_taken_in_while_anothers_follows_is_given_back_under_the_third_copys_chain()
+    {
+        foreach (var copy in (string[])["laptop", "desk"])
+            CopyFolder(Folder("phone"), Folder(copy));
+        void Lose(string device, int levels)
+        {
+            Restart(() => DeviceName = device);
+            for (var level = 0; level < levels; level++)
+                Content.Get<LifeSystem>("lives").TrySpendLife();
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        }
+        Lose("laptop", 1);
+        Lose("desk", 2);
+        GoOnlineAsTheBootDoes();
+        BootOnline("laptop");
+        Assert.Equal((2, 2L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        Lose("phone", 1);
+        GoOnlineAsTheBootDoes();
+        BootOnline("laptop");
+        Assert.Equal((1, 1L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        PassTime(4 * TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        Restart(() => DeviceName = "laptop");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        Change(() => Content.Get<LifeSystem>("lives").TrySpendLife());
+        Assert.Null(Merge());
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        foreach (var device in (string[])["phone", "desk"])
+        {
+            Restart(() => DeviceName = device);
+            Frame();
+            Assert.Equal(5, Resources.Life.Value);
+            GoOnlineAsTheBootDoes();
+            Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        }
+    }
+
+    /// <summary>
     /// Three lives of five on both copies: 26 minutes after the losses, each copy's clock gives the first back offline,
     /// the second copy goes online and then the first: one life back, 4 on both and on the services.
     /// </summary>

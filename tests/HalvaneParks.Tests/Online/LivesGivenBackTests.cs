@@ -190,7 +190,8 @@ public sealed class LivesGivenBackTests
     /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
     /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still
-    /// has lives of the laptop's to give goes on for those, and the desk's follows it. A chain not written since the
+    /// has lives of the laptop's to give goes on for those, and the desk's follows it, after the phone's where that one
+    /// follows already. A chain not written since the
     /// laptop's last merge, as the latest of a run that found no name free, holds none of them.
     /// </summary>
     [Theory]
@@ -200,6 +201,7 @@ public sealed class LivesGivenBackTests
     [InlineData("running", true, 1, "lifedesk.0", 1, 2, "")]
     [InlineData("running", true, 3, "lifelaptop.0", 0, 1, "lifedesk.0 1..3")]
     [InlineData("followed", true, 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
+    [InlineData("followed by the phone's", true, 4, "lifelaptop.0", 0, 1, "lifephone.0 0..1, lifedesk.0 1..3")]
     [InlineData("the desk's", false, 3, "lifedesk.0", 1, 4, "")]
     public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
         string laptops,
@@ -230,16 +232,23 @@ public sealed class LivesGivenBackTests
         };
         if (laptops == "ended")
             chain.Limit = 3;
-        if (laptops == "followed")
+        if (laptops.StartsWith("followed", StringComparison.Ordinal))
             (chain.Limit, chain.Then) = (
                 1,
-                new()
-                {
-                    Name = "lifedesk.0",
-                    Base = 10,
-                    Given = 1,
-                    Limit = 3,
-                }
+                laptops == "followed"
+                    ? new()
+                    {
+                        Name = "lifedesk.0",
+                        Base = 10,
+                        Given = 1,
+                        Limit = 3,
+                    }
+                    : new()
+                    {
+                        Name = "lifephone.0",
+                        Base = 20,
+                        Limit = 1,
+                    }
             );
         var view = new InventoryLedgerView(
             "laptop",
@@ -259,7 +268,7 @@ public sealed class LivesGivenBackTests
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
         Assert.Equal(
             then,
-            chain.Then.Name.Length == 0 ? "" : $"{chain.Then.Name} {chain.Then.Given}..{chain.Then.Limit}"
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
         );
         Assert.Equal(laptops != "ended" || name == "lifedesk.0", chain.IsRunning);
     }

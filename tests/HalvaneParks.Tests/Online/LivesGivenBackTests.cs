@@ -187,6 +187,36 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// A disk that refuses every write while the lives fall and fill again more often than the save keeps chains aside:
+    /// once it takes a write, every life that the timer gave back under a chain goes under that chain's name, as the
+    /// copies of the folder give it. The run's own chain goes on for the lives lost since, rather than another begin.
+    /// </summary>
+    [Fact]
+    public void A_disk_that_refuses_every_write_while_the_lives_fill_again_leaves_no_life_given_under_a_chain_unnamed()
+    {
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "run",
+            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var chain = new LifeChain();
+        var underChains = 0;
+        for (var fall = 0; fall <= LivesGivenBack.MostUnwritten + 1; fall++)
+        {
+            names.Begin(chain, view, "run", Cap, Noon.AddHours(fall), afresh: true);
+            for (var life = 0; life < 2; life++)
+            {
+                Assert.True(names.GiveBack(chain, view, "run", Cap, Noon.AddHours(fall)));
+                underChains += chain.IsRunning ? 1 : 0;
+            }
+            names.End(chain, Noon.AddHours(fall));
+        }
+
+        Assert.Equal(2 * (LivesGivenBack.MostUnwritten + 2), underChains);
+        Assert.Equal(underChains, LivesGivenBack.Name(view, chain));
+    }
+
+    /// <summary>
     /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
     /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still

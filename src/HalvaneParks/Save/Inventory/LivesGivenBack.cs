@@ -289,6 +289,18 @@ public sealed class LivesGivenBack
             return;
         if (afresh)
             chain.Follow([]);
+        if (chain.Unwritten.Count >= MostUnwritten && chain.Name.Length > 0 && chain.Given > 0)
+        {
+            // The disk took none of the writes since the chains kept aside: another set aside would leave the oldest's
+            // last lives to go as the run's own, while its copies give them under its name. The run's own chain goes
+            // on for the lives lost since, as where another copy's loss is added to it; another's ends, and the lives
+            // lost since are the run's own.
+            if (UseOf(chain, evenEnded: true) is { } own && chain.Limit == long.MaxValue)
+                (chain.Ended, own.EndedAt) = (false, null);
+            else
+                chain.Ended = true;
+            return;
+        }
         while (chain.Following is [var then, .. var later])
         {
             // Other copies' lives taken in follow this copy's own, each under its copy's chain, where it gives more.
@@ -356,8 +368,8 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>The use of one of this run's names that the chain is, while it runs; null for none.</summary>
-    private Use? UseOf(LifeChain chain) =>
-        chain.IsRunning ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) : null;
+    private Use? UseOf(LifeChain chain, bool evenEnded = false) =>
+        chain.IsRunning || evenEnded && chain.Name.Length > 0 ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) : null;
 
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) =>

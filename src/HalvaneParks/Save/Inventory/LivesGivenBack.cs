@@ -154,6 +154,18 @@ public sealed class LivesGivenBack
     /// </summary>
     public TimeSpan UsedAgainAfter { get; set; } = TimeSpan.FromDays(1);
 
+    /// <summary>
+    /// The most chains kept aside that the disk has not taken, beyond which none takes the place of the one running:
+    /// no more than the save keeps.
+    /// </summary>
+    public int MostKeptAside
+    {
+        get => _mostKeptAside;
+        set => _mostKeptAside = Math.Clamp(value, 1, MostUnwritten);
+    }
+
+    private int _mostKeptAside = MostUnwritten;
+
     private string _run = "";
 
     /// <summary>This run's names, each with its last chain's use of it.</summary>
@@ -289,7 +301,7 @@ public sealed class LivesGivenBack
             return;
         if (afresh)
             chain.Follow([]);
-        if (chain.Unwritten.Count >= MostUnwritten && chain.Name.Length > 0 && chain.Given > 0)
+        if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
         {
             // The disk took none of the writes since the chains kept aside: another set aside would leave the oldest's
             // last lives to go as the run's own, while its copies give them under its name. The run's own chain goes

@@ -157,6 +157,62 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// A save whose chain is followed by other copies' chains, as one written before there could be more than one: at
+    /// the boot they give, in turn, what the save lacks beyond what its own chain gives, and no more than the few kept.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(2, false, "lifephone.0 0..1")]
+    [InlineData(3, false, "lifephone.0 0..1, lifedesk.0 1..2")]
+    [InlineData(9, false, "lifephone.0 0..1, lifedesk.0 1..3")]
+    [InlineData(99, true, "lifephone.0 0..1, lifedesk.0 1..3, lifetab.0 0..1, lifetab.1 0..1")]
+    public void A_saves_chains_that_follow_give_in_turn_what_it_lacks_beyond_its_own(
+        long missing,
+        bool beyondTheBound,
+        string following
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = 1,
+            Then = new()
+            {
+                Name = "lifephone.0",
+                Base = 20,
+                Limit = 1,
+            },
+        };
+        if (missing >= 3)
+            chain.Later.Add(
+                new()
+                {
+                    Name = "lifedesk.0",
+                    Base = 10,
+                    Given = 1,
+                    Limit = 3,
+                }
+            );
+        if (beyondTheBound)
+            chain.Later.AddRange(
+                Enumerable.Range(0, LivesGivenBack.MostFollowing).Select(place => new KeptChain
+                {
+                    Name = $"lifetab.{place}",
+                    Limit = 1,
+                })
+            );
+
+        LivesGivenBack.Inherit(chain, missing, Noon);
+
+        Assert.Equal(
+            following,
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+        );
+        Assert.Equal((missing > 0, 1L), (chain.IsRunning, chain.Limit));
+    }
+
+    /// <summary>
     /// The chains that a save keeps aside until the ledger holds their lives come back with it at the boot, the latest few:
     /// one that makes no sense (no name, one beyond the services' bound, no life given) is left out.
     /// </summary>

@@ -8,30 +8,8 @@ namespace HalvaneParks.Save.Inventory;
 /// folder holds it: its k-th life is the contribution of its name at its base and k, holding k lives. Two copies that
 /// each give the same life back name it alike, and the services count it once.
 /// </summary>
-public sealed class LifeChain
+public sealed record LifeChain : KeptChain
 {
-    /// <summary>The contribution's name; empty for none.</summary>
-    [Stored]
-    public string Name { get; set; } = "";
-
-    /// <summary>
-    /// The contribution's count before the first life: a name used again starts above every count that a copy of its
-    /// earlier use can reach.
-    /// </summary>
-    [Stored]
-    public long Base { get; set; }
-
-    /// <summary>The lives that this copy's timer has given back under it.</summary>
-    [Stored]
-    public long Given { get; set; }
-
-    /// <summary>
-    /// The most that it gives on this copy: on one that this run did not begin, the lives that the save lacked as the
-    /// run began, which any other copy of the folder may give back too. Those lost since are this copy's own.
-    /// </summary>
-    [Stored]
-    public long Limit { get; set; } = long.MaxValue;
-
     /// <summary>The lives are full again: the next fall below the cap begins another.</summary>
     [Stored]
     public bool Ended { get; set; }
@@ -74,7 +52,7 @@ public sealed class LifeChain
 
     public LifeChain Copy()
     {
-        var copy = (LifeChain)MemberwiseClone();
+        var copy = this with { };
         copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
         copy.Follow(Following);
         return copy;
@@ -97,31 +75,35 @@ public sealed class LifeChain
 }
 
 /// <summary>
-/// A chain of lives given back that the save keeps beside the one running: an earlier one until the ledger holds what it
-/// gave, or another copy's that follows it.
+/// A chain of lives given back as the save keeps it beside the one running: an earlier one until the ledger holds what
+/// it gave, or another copy's that follows it. The one running is one too, with more.
 /// </summary>
-public sealed record KeptChain
+public record KeptChain
 {
+    /// <summary>The contribution's name; empty for none.</summary>
     [Stored]
     public string Name { get; set; } = "";
 
+    /// <summary>
+    /// The contribution's count before the first life: a name used again starts above every count that a copy of its
+    /// earlier use can reach.
+    /// </summary>
     [Stored]
     public long Base { get; set; }
 
+    /// <summary>The lives that this copy's timer has given back under it.</summary>
     [Stored]
     public long Given { get; set; }
 
+    /// <summary>
+    /// The most that it gives on this copy: on one that this run did not begin, the lives that the save lacked as the
+    /// run began, which any other copy of the folder may give back too. Those lost since are this copy's own.
+    /// </summary>
     [Stored]
     public long Limit { get; set; } = long.MaxValue;
 
-    public static KeptChain Of(LifeChain chain) =>
-        new()
-        {
-            Name = chain.Name,
-            Base = chain.Base,
-            Given = chain.Given,
-            Limit = chain.Limit,
-        };
+    /// <summary>The chain's own fields, with none of what it keeps beside it.</summary>
+    public static KeptChain Of(LifeChain chain) => new(chain);
 
     public LifeChain AsChain() =>
         new()
@@ -280,10 +262,8 @@ public sealed class LivesGivenBack
         List<KeptChain> unwritten = [.. chain.Unwritten];
         if (chain.Name.Length > 0 && chain.Given > 0)
             unwritten.Add(KeptChain.Of(chain));
-        var following = chain.Following;
         chain.Clear();
         chain.Unwritten.AddRange(unwritten.TakeLast(MostUnwritten));
-        chain.Follow(following);
     }
 
     /// <summary>A chain of this run's begins, where none runs that may give more.</summary>
@@ -541,8 +521,10 @@ public sealed class LivesGivenBack
         var owed = Math.Clamp(chain.Limit - chain.Given, 0, missingAfter);
         var lowered = Math.Clamp(missingAfter - missingBefore, -missingAfter, missingAfter);
         var more = Math.Clamp(lowered + owed, 0, missingAfter);
+        var following = chain.Following;
         SetAside(chain);
         (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
+        chain.Follow(following);
     }
 
     /// <summary>Whether the ledger holds the chain's last life already, under the same use of its name.</summary>

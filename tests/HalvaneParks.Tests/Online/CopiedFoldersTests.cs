@@ -392,6 +392,46 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     /// <summary>
+    /// A life lost on the phone and merged, and the folder copied; then the phone's disk takes nothing while its timer
+    /// gives that life back and the lives fall and fill again five times more. Once the disk takes the writes, the
+    /// first chain's life is under its name, which the laptop's timer gives back too: with a level lost since, the phone,
+    /// the laptop and the services hold 4 lives, not 5.
+    /// </summary>
+    [Fact]
+    public void A_disk_that_takes_nothing_while_the_lives_fill_again_five_times_leaves_each_life_counted_once()
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        for (var fall = 0; fall <= LivesGivenBack.MostUnwritten + 1; fall++)
+        {
+            if (fall > 0)
+                lives.TrySpendLife();
+            PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+            Frame();
+            Frame();
+            Assert.Equal(5, Resources.Life.Value);
+        }
+        obstacle.Delete();
+        lives.TrySpendLife();
+        Change(() => { });
+        Host.RunUntil(() => !Sync.IsMerging);
+        Assert.Null(Merge());
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        Restart(() => DeviceName = "laptop");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
     /// Four lives lost on the phone and merged; the laptop, a copy from before, loses one of its own, and its merge takes
     /// the phone's four in, as the phone's takes in the laptop's one. 41 minutes on, each copy's clock gives two back
     /// offline: the laptop its own first, then the phone's first under the phone's chain, which the phone gives back

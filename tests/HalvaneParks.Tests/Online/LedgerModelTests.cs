@@ -1087,11 +1087,7 @@ public sealed class LedgerModelTests
                 {
                     var (chain, unsaved) = (device.Chain, device.UnsavedLives);
                     var isAnother = (chain.Name, chain.Base) != (before.Name, before.Base);
-                    if (
-                        isAnother
-                        || chain.Limit != before.Limit
-                        || !chain.Following.SequenceEqual(before.Following)
-                    )
+                    if (isAnother || chain.Limit != before.Limit || !chain.Following.SequenceEqual(before.Following))
                         Note(
                             $"  {device.Name}: gives the lives taken in back under {chain.Name}, from #{chain.Count} to #{(chain.Limit == long.MaxValue ? "any" : chain.Base + chain.Limit)}"
                                 + string.Concat(

@@ -196,11 +196,9 @@ public sealed class LivesGivenBackTests
             );
         if (beyondTheBound)
             chain.Later.AddRange(
-                Enumerable.Range(0, LivesGivenBack.MostFollowing).Select(place => new KeptChain
-                {
-                    Name = $"lifetab.{place}",
-                    Limit = 1,
-                })
+                Enumerable
+                    .Range(0, LivesGivenBack.MostFollowing)
+                    .Select(place => new KeptChain { Name = $"lifetab.{place}", Limit = 1 })
             );
 
         LivesGivenBack.Inherit(chain, missing, Noon);

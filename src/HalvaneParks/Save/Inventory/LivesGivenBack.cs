@@ -195,7 +195,8 @@ public sealed class LivesGivenBack
         var following = chain.Following;
         if (
             chain.Name.Length > 0 && !MakesSense(chain)
-            || following.Count > 0 && (chain.Name.Length == 0 || !following.TrueForAll(then => MakesSense(then.AsChain())))
+            || following.Count > 0
+                && (chain.Name.Length == 0 || !following.TrueForAll(then => MakesSense(then.AsChain())))
         )
         {
             Trace.LogWarning(SaveSyncSystem.Tag, "LivesGivenBack - The save's chain of lives makes no sense: left out");
@@ -361,7 +362,9 @@ public sealed class LivesGivenBack
 
     /// <summary>The use of one of this run's names that the chain is, while it runs; null for none.</summary>
     private Use? UseOf(LifeChain chain, bool evenEnded = false) =>
-        chain.IsRunning || evenEnded && chain.Name.Length > 0 ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) : null;
+        chain.IsRunning || evenEnded && chain.Name.Length > 0
+            ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base)
+            : null;
 
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) =>
@@ -446,7 +449,15 @@ public sealed class LivesGivenBack
             var owed = following.Sum(then => then.Limit - then.Given);
             if (chain.IsRunning)
                 chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, chain.Given + missing - more - owed));
-            following.Add(new() { Name = name, Base = BaseOf(held), Given = heldLives, Limit = heldLives + more });
+            following.Add(
+                new()
+                {
+                    Name = name,
+                    Base = BaseOf(held),
+                    Given = heldLives,
+                    Limit = heldLives + more,
+                }
+            );
             chain.Follow(following);
         }
         else
@@ -478,8 +489,6 @@ public sealed class LivesGivenBack
     /// </summary>
     public void End(LifeChain chain, DateTime now)
     {
-        // Full, this copy lacks none of the others' lives either.
-        chain.Follow([]);
         if (UseOf(chain) is not { } use)
             return;
         use.Reached = Math.Max(use.Reached, chain.Count);

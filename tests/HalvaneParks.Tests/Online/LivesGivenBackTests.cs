@@ -357,6 +357,44 @@ public sealed class LivesGivenBackTests
         Assert.Equal(laptops != "ended" || name == "lifedesk.0", chain.IsRunning);
     }
 
+    /// <summary>
+    /// The laptop runs the desk's chain, with the phone's following it, and its merge brings a later use of the desk's
+    /// name: it follows that use, and the phone's still follows.
+    /// </summary>
+    [Fact]
+    public void A_copy_that_follows_the_later_use_of_its_chains_name_keeps_the_chains_that_follow()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 5,
+            Given = 1,
+            Limit = 2,
+            Then = new()
+            {
+                Name = "lifephone.0",
+                Base = 20,
+                Limit = 1,
+            },
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new() { ["lifedesk.0"] = new(12, new Dictionary<string, long> { [Lives] = 0 }) }
+        );
+
+        LivesGivenBack.FollowTheLaterUse(chain, view, missingBefore: 2, missingAfter: 3);
+
+        Assert.Equal(
+            (12L, 0L, 2L, "lifephone.0 0..1"),
+            (
+                chain.Base,
+                chain.Given,
+                chain.Limit,
+                string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
+    }
+
     private sealed record Copy(string Me, LifeChain Chain, InventoryLedgerView View, LivesGivenBack Names)
     {
         public Copy(string me, LifeChain fall)

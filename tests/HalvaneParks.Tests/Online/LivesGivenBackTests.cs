@@ -395,6 +395,38 @@ public sealed class LivesGivenBackTests
         );
     }
 
+    /// <summary>
+    /// The laptop's lives were filled otherwise (bought) while the desk's chain still followed its own: the next fall from
+    /// full is the laptop's own, under a chain of its own, with none that follows.
+    /// </summary>
+    [Fact]
+    public void A_fall_from_full_begins_a_chain_of_the_copys_own_with_none_that_follows()
+    {
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "laptop",
+            new() { ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = 4 }) }
+        );
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 10,
+            Given = 1,
+            Limit = 1,
+            Then = new()
+            {
+                Name = "lifephone.0",
+                Base = 20,
+                Limit = 2,
+            },
+        };
+        names.End(chain, Noon);
+
+        names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
+
+        Assert.Equal(("lifelaptop.0", 0), (chain.Name, chain.Following.Count));
+    }
+
     private sealed record Copy(string Me, LifeChain Chain, InventoryLedgerView View, LivesGivenBack Names)
     {
         public Copy(string me, LifeChain fall)

@@ -377,16 +377,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         obstacle.Delete();
         if (!laptopFirst)
             Change(() => { });
-        // The refill's merges, which the disk refused, first.
-        Host.RunUntil(() => !Sync.IsMerging);
-        Assert.Null(Merge());
-        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-
-        Restart(() => DeviceName = "laptop");
-        Frame();
-        Assert.Equal(5, Resources.Life.Value);
-        GoOnlineAsTheBootDoes();
-        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        FourOnceMergedAndOnTheLaptop();
         BootOnline("phone");
         Frame();
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
@@ -421,10 +412,18 @@ public sealed class CopiedFoldersTests : OnlineTest
         obstacle.Delete();
         lives.TrySpendLife();
         Change(() => { });
+        FourOnceMergedAndOnTheLaptop();
+    }
+
+    /// <summary>
+    /// Once the phone's merges that the disk refused are done, and its own: 4 lives on the phone and the services, and
+    /// on the laptop, a copy from before, once its timer gave the same lives back and it merged.
+    /// </summary>
+    private void FourOnceMergedAndOnTheLaptop()
+    {
         Host.RunUntil(() => !Sync.IsMerging);
         Assert.Null(Merge());
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-
         Restart(() => DeviceName = "laptop");
         Frame();
         Assert.Equal(5, Resources.Life.Value);

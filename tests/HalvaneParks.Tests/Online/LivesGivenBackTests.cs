@@ -177,12 +177,7 @@ public sealed class LivesGivenBackTests
             Name = "lifelaptop.0",
             Base = 5,
             Limit = 1,
-            Then = new()
-            {
-                Name = "lifephone.0",
-                Base = 20,
-                Limit = 1,
-            },
+            Then = ThePhones,
         };
         if (missing >= 3)
             chain.Later.Add(
@@ -327,12 +322,7 @@ public sealed class LivesGivenBackTests
                         Given = 1,
                         Limit = 3,
                     }
-                    : new()
-                    {
-                        Name = "lifephone.0",
-                        Base = 20,
-                        Limit = 1,
-                    }
+                    : ThePhones
             );
         var view = new InventoryLedgerView(
             "laptop",
@@ -370,12 +360,7 @@ public sealed class LivesGivenBackTests
             Base = 5,
             Given = 1,
             Limit = 2,
-            Then = new()
-            {
-                Name = "lifephone.0",
-                Base = 20,
-                Limit = 1,
-            },
+            Then = ThePhones,
         };
         var view = new InventoryLedgerView(
             "laptop",
@@ -413,12 +398,7 @@ public sealed class LivesGivenBackTests
             Base = 10,
             Given = 1,
             Limit = 1,
-            Then = new()
-            {
-                Name = "lifephone.0",
-                Base = 20,
-                Limit = 2,
-            },
+            Then = ThePhones,
         };
         names.End(chain, Noon);
 
@@ -426,6 +406,15 @@ public sealed class LivesGivenBackTests
 
         Assert.Equal(("lifelaptop.0", 0), (chain.Name, chain.Following.Count));
     }
+
+    /// <summary>The phone's chain, as it follows another's on the laptop, one life to give.</summary>
+    private static KeptChain ThePhones =>
+        new()
+        {
+            Name = "lifephone.0",
+            Base = 20,
+            Limit = 1,
+        };
 
     private sealed record Copy(string Me, LifeChain Chain, InventoryLedgerView View, LivesGivenBack Names)
     {

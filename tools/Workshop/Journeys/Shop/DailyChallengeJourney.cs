@@ -16,7 +16,7 @@ namespace Workshop.Journeys;
 /// progress in, the finished challenge pays once, and the save keeps it. Tapping through the ceremony comes to the
 /// same saved result. A level won on a winning streak shows the streak's progress in the popup before the challenges.
 /// A challenge whose reward another of the player's devices collected during the level says so in its reward's place,
-/// and pays nothing more.
+/// and pays nothing more; one collected there while the play popup is open leaves its list at once.
 /// </summary>
 internal sealed class DailyChallengeJourney : Journey
 {
@@ -34,6 +34,7 @@ internal sealed class DailyChallengeJourney : Journey
             new(WinSkippingTheCeremony) { Configure = Tools },
             new(WinOnAStreak) { Configure = Tools, Device = "streak" },
             new(WinWithTheRewardCollectedElsewhere) { Configure = Tools, Device = "elsewhere" },
+            new(SeeTheChallengeDoneElsewhere) { Device = "done-elsewhere" },
             new(WatchTheCountdownAsTheClockMoves),
         ];
 
@@ -280,6 +281,33 @@ internal sealed class DailyChallengeJourney : Journey
     }
 
     private const int Reward = 15;
+
+    /// <summary>
+    /// The play popup open, and the challenge a win short open over it, when a merge brings in its reward from another
+    /// copy: the challenge's popup closes and its thumbnail leaves, as after a win here.
+    /// </summary>
+    private static async Task SeeTheChallengeDoneElsewhere(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = Level, Also = OneWinShort });
+        if (!player.Sees(UIPanelId.PLAY_POPUP))
+            await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        // The popup that introduces the challenges is open on the one that the merge finds done.
+        await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+        await player.Wait(0.6f);
+        Expect.That(Shown(Wins), "the challenge a win short on the play popup");
+        var gems = ShopSteps.HardCurrency;
+        CollectTheRewardElsewhere();
+        await player.WaitUntilGone(UIPanelId.DAILY_CHALLENGE_POPUP);
+        await player.Until(() => !Shown(Wins), seconds: 3, what: "the challenge done elsewhere gone from the list");
+        await player.Wait(1);
+        player.Shoot("done-elsewhere");
+        Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+        Expect.That(Shown(Pieces), "the unfinished challenge stays");
+        Expect.Equal(gems + Reward, ShopSteps.HardCurrency);
+
+        static bool Shown(string id) =>
+            Scenes.FindAll<DailyChallengeThumbnailUI>().Any(thumbnail => thumbnail.DailyChallenge?.DataId == id);
+    }
 
     /// <param name="meanwhile">What happens once the level is won, before the ceremony: its reward then comes from there.</param>
     /// <returns>The gems held once the ceremony is over.</returns>

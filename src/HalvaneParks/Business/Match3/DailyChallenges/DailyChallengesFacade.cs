@@ -22,6 +22,9 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
 
     public void RefreshDailyChallenges() => DailyChallengesModel.RefreshDailyChallenges();
 
+    /// <summary>Whether a challenge was done here, as a merge brought in since its reward given on another copy.</summary>
+    public bool TakeThoseGivenOnAnotherCopy() => DailyChallengesModel.TakeThoseGivenOnAnotherCopy();
+
     public List<DailyChallengeModel> GetDailyChallenges() => DailyChallengesModel.DailyChallenges;
 
     public List<DailyChallengeModel> GetUncompletedDailyChallenges() => DailyChallengesModel.GetDailyChallengesToKeep();

@@ -292,9 +292,11 @@ public class OpeningTests : ClientTest
         Assert.DoesNotContain(stored, Logs.Text, StringComparison.Ordinal);
         if (soundBefore)
         {
+            // Put back on the disk, before any later save can rotate the sound key out of the backup.
             Restart();
             Assert.True(Get<ICachedCredentialsController>().TryGetVisitorKey(out var putBack));
             Assert.Equal(key, putBack);
+            Assert.Single(Logs.At(Corvex.Lirrow.LogLevel.Warning), line => line.Contains("not a key"));
             Assert.Null(Open());
             Assert.Contains(key.ToString("D"), Gateway.Last("login/visitor").Body, StringComparison.Ordinal);
             return;

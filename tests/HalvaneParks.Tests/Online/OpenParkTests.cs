@@ -143,7 +143,8 @@ public sealed class OpenParkTests : OnlineTest
         using var log = new LogCapture();
 
         SleepUntil(moment + TimeSpan.FromSeconds(1));
-        // Each periodic call goes at the wake's first frame, the live events among them.
+        // The live events first, as their start or end makes them due, then each periodic call at the next frame.
+        BridgeRefs.NetworkManager.StartKessimEventsCoroutine();
         BridgeRefs.NetworkManager.StartPeriodicCalls();
         Host.RunUntil(() => Requests(Active) > asked, Moment, "the live events asked for after the wake");
         Agrees("after the wake");

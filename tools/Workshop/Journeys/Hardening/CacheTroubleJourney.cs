@@ -263,17 +263,15 @@ internal sealed class CacheTroubleJourney : Journey
     /// <summary>Neither key is one: the player is told, then asked how to log in, and as a guest plays on with this park.</summary>
     private static async Task PlayOnAsAGuestPastKeysThatAreNoKeys(Player player)
     {
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(1);
-        player.Shoot("told-of-a-key-that-is-no-key");
-        var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
-        Expect.That(
-            told.Contains(Texts.Get("SIGN_IN_DAMAGED_MESSAGE")[..40], StringComparison.Ordinal),
-            $"the key that is no key told, in {told}"
+        await player.ReadTheCommonPopup(
+            "told-of-a-key-that-is-no-key",
+            () => Texts.Get("SIGN_IN_DAMAGED_MESSAGE")[..40],
+            "the key that is no key told"
         );
         Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "the question after the word");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.WaitForGetStarted();
+        await player.Wait(1);
         player.Shoot("asked-past-a-key-that-is-no-key");
         await player.UntilLogged("The stored visitor key is not a key and reaches no account");
         await PlayOnAsANewGuest(player);

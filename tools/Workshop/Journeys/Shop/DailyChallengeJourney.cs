@@ -380,13 +380,10 @@ internal sealed class DailyChallengeJourney : Journey
     /// <summary>In the reveal's place, the word that the reward was collected elsewhere; the ceremony goes on once it is read.</summary>
     private static async Task ReadTheRewardCollectedElsewhere(Player player)
     {
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Wait(0.6f);
-        player.Shoot("collected-elsewhere");
-        var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
-        Expect.That(
-            told.Contains(Texts.Resolve(DailyChallengeCeremonyUI.GivenElsewhereTitle), StringComparison.Ordinal),
-            $"the reward collected elsewhere, in {told}"
+        await player.ReadTheCommonPopup(
+            "collected-elsewhere",
+            () => Texts.Resolve(DailyChallengeCeremonyUI.GivenElsewhereTitle),
+            "the reward collected elsewhere"
         );
         Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "no reward shown");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");

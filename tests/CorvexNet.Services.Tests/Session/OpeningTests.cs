@@ -288,7 +288,10 @@ public class OpeningTests : ClientTest
 
         Assert.Equal(soundBefore, Get<ISessionOpener>().ShouldLoginSilently());
         Assert.Equal(!soundBefore, Get<ISessionOpener>().IsVisitorKeyDamaged);
-        Assert.Single(Logs.At(Corvex.Lirrow.LogLevel.Warning), line => line.Contains("stored visitor key is not a key"));
+        Assert.Single(
+            Logs.At(Corvex.Lirrow.LogLevel.Warning),
+            line => line.Contains("stored visitor key is not a key")
+        );
         Assert.DoesNotContain(stored, Logs.Text, StringComparison.Ordinal);
         if (soundBefore)
         {

@@ -82,8 +82,7 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         {
             return Read(directory, backup, handler);
         }
-        catch (Exception failure)
-            when (failure is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             CacheLog.Logger.LogWarning($"The cache file \"{backup}\" could not be read: {failure.Message}");
             return null;

@@ -24,7 +24,10 @@ internal sealed class WakeJourney : Journey
         var stored = 0;
         await player.StartWith(new PreparedSave { Also = () => BridgeRefs.KessimEventsModel.Stored += () => stored++ });
         await player.SettleInTheLand();
-        await player.Until(() => stored > 0 && !BridgeRefs.KessimEventsModel.IsFetching, what: "the live events stored");
+        await player.Until(
+            () => stored > 0 && !BridgeRefs.KessimEventsModel.IsFetching,
+            what: "the live events stored"
+        );
         var mark = $"The computer sleeps {Guid.NewGuid()}.";
         Logging.GetLogger("Journey").LogInfo(mark);
         await player.UntilLogged(mark);
@@ -47,7 +50,10 @@ internal sealed class WakeJourney : Journey
         [
             .. since
                 .Split('\n')
-                .Where(line => line.Contains(" WARNING ", StringComparison.Ordinal) || line.Contains(" ERROR ", StringComparison.Ordinal)),
+                .Where(line =>
+                    line.Contains(" WARNING ", StringComparison.Ordinal)
+                    || line.Contains(" ERROR ", StringComparison.Ordinal)
+                ),
         ];
         Expect.That(warned.Length == 0, $"a wake that logs no warning, not:\n{string.Join("\n", warned)}");
         Expect.That(player.CanTap(UIPanelId.HUD_PLAY_BUTTON), "the park, as before the sleep");

@@ -149,7 +149,10 @@ internal sealed class CacheTroubleJourney : Journey
         await player.Wait(1);
         player.Shoot(shot);
         var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
-        Expect.That(told.Contains("sign-in could not be read", StringComparison.Ordinal), $"the loss told, in {told}");
+        Expect.That(
+            told.Contains(Texts.Get("SIGN_IN_LOST_TITLE"), StringComparison.Ordinal),
+            $"the loss told, in {told}"
+        );
         Expect.That(told.Contains(keptAs, StringComparison.Ordinal), $"where it was kept, {keptAs}, in {told}");
         Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "the question after the word");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
@@ -214,12 +217,15 @@ internal sealed class CacheTroubleJourney : Journey
         player.Shoot("stopped-by-an-unreadable-key");
         var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
-            told.Contains("key to your account could not be read", StringComparison.Ordinal),
+            told.Contains(Before("ACCOUNT_KEY_UNREADABLE_MESSAGE"), StringComparison.Ordinal),
             $"why, in {told}"
         );
         Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "no new player's start");
         Expect.Equal(LoadApplySaveDataAppFlowAction.ParkNotOpenedExitCode, Application.ExitCode);
     }
+
+    /// <summary>A text of the player's language up to the first of its variables.</summary>
+    private static string Before(string key) => Texts.Get(key).Split("${")[0].TrimEnd(' ', ':', '\u00a0');
 
     private static LaunchOptions GiveTheKeyAndItsBackupTheirModeBack(LaunchOptions options)
     {

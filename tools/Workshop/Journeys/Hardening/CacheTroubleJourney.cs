@@ -212,7 +212,7 @@ internal sealed class CacheTroubleJourney : Journey
     private static async Task StopPastAnUnreadableKey(Player player)
     {
         player.AllowError("The park could not be opened");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(0.5f);
         player.Shoot("stopped-by-an-unreadable-key");
         var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));

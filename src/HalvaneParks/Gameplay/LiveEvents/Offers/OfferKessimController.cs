@@ -396,13 +396,20 @@ public sealed class OfferKessimController : SceneBehaviour
         var tracking = BridgeRefs.ApplicationTrackingFacade;
         if (!response.Success)
         {
-            var message = response.Error is { } error
-                ? SorventErrorMessageHelper.GetMessageString(error)
-                : "loc:NETWORK_INIT_STORE_ERROR";
+            // A sale that the store took is given once the services answer: it is told as kept, not as failed.
+            var (message, title) = response.Error switch
+            {
+                var kept when SorventErrorMessageHelper.IsKeptSale(kept) => (
+                    "loc:STORE_PURCHASE_KEPT_BODY",
+                    "loc:STORE_PURCHASE_KEPT_TITLE"
+                ),
+                { } error => (SorventErrorMessageHelper.GetMessageString(error), "loc:PURCHASE_ERROR"),
+                null => ("loc:NETWORK_INIT_STORE_ERROR", "loc:PURCHASE_ERROR"),
+            };
             if (string.IsNullOrEmpty(message))
                 return;
             var popup = CommonPopupUI.Instance;
-            popup.QueueMessage(message, "loc:PURCHASE_ERROR", "loc:OK");
+            popup.QueueMessage(message, title, "loc:OK");
             popup.ActivateInFront();
             return;
         }

@@ -79,6 +79,20 @@ public sealed class ShopPurchaseTests
         Assert.Equal(button, shown);
     }
 
+    public static TheoryData<IError?, string, string> OfferFailures =>
+        new()
+        {
+            { Registration(RequestErrorReason.Internal).Error, Kept, "loc:STORE_PURCHASE_KEPT_BODY" },
+            { Registration(RequestErrorReason.Parse).Error, "loc:PURCHASE_ERROR", "loc:NETWORK_ERROR_BODY C8-1-6" },
+            { new PurchaseError(PurchaseErrorReason.UserCancelled), "loc:PURCHASE_ERROR", "" },
+            { null, "loc:PURCHASE_ERROR", "loc:NETWORK_INIT_STORE_ERROR" },
+        };
+
+    [Theory]
+    [MemberData(nameof(OfferFailures))]
+    public void The_offer_window_tells_a_sale_that_the_store_took_as_kept(IError? error, string title, string message) =>
+        Assert.Equal((message, title), OfferKessimController.FailureWords(error));
+
     private static SorventProductPurchaseResponse Registration(RequestErrorReason reason) =>
         Failed(InitializationState.Initialized, new PurchaseError(new RequestError(null, null, reason, "")));
 

@@ -64,6 +64,7 @@ internal static class BundleCache
         catch (ContentException damaged)
             when (bundles.FirstOrDefault(bundle => Holds(bundle, damaged)) is { } holding && SetAside(holding, damaged))
         {
+            // Fetched again into the same folder, where the mounted assets find their files.
             await MountAsync(bundles, load);
             return ContentLibrary.Current.Get<T>(key);
         }
@@ -103,7 +104,6 @@ internal static class BundleCache
             if (Directory.Exists(aside))
                 Directory.Delete(aside, recursive: true);
             Directory.Move(folder, aside);
-            Mounted.Remove(bundle.Sha256);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -207,6 +207,40 @@ public sealed class AddressedContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_damaged_picture_met_offline_fails_its_load_and_its_bundle_is_fetched_on_the_next_run()
+    {
+        var folder = Directory.CreateTempSubdirectory("bundle-offline-").FullName;
+        try
+        {
+            Restart(folder);
+            var archive = Publish("art/banner.svg", Banner, key: "banner");
+            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+            var cached = Path.Combine(
+                Application.TemporaryCachePath,
+                "bundles",
+                Convert.ToHexString(SHA256.HashData(archive))
+            );
+            Damage(Path.Combine(cached, "art", "banner.svg"), "random bytes");
+            Restart(folder);
+            Publish("art/banner.svg", Banner, key: "banner");
+            _server.Files.TryRemove("a.zip", out _);
+
+            Assert.Equal(LoadStatus.Failed, Finish(AddressedContent.LoadAsync<Sprite>("banner")).Status);
+            Assert.Equal((false, true), (Directory.Exists(cached), Directory.Exists(cached + ".damaged")));
+
+            Restart(folder);
+            Publish("art/banner.svg", Banner, key: "banner");
+            Assert.Equal(archive.Length, Finish(AddressedContent.GetDownloadSizeAsync("remote")).Result);
+            Assert.Equal(new Vector2(80, 28), Finish(AddressedContent.LoadAsync<Sprite>("banner")).Result!.Size);
+        }
+        finally
+        {
+            _host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private const string Banner = """
         <svg xmlns="http://www.w3.org/2000/svg" width="80" height="28" viewBox="0 0 80 28">
           <rect width="80" height="28" fill="#58b8f5"/>

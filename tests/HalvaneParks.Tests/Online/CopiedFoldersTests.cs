@@ -913,9 +913,10 @@ public sealed class CopiedFoldersTests : OnlineTest
         meanwhile?.Invoke();
         var (revealed, done) = (false, false);
         Challenges.OnRevealRequested += Reveal;
-        Challenges.GiveReward(challenge, onCompleted: () => done = true);
+        var given = Challenges.GiveReward(challenge, onCompleted: () => done = true);
         Challenges.OnRevealRequested -= Reveal;
-        Assert.Equal((DailyChallengeState.Consumed, shown, true), (challenge.State, revealed, done));
+        // The ceremony tells the player of a reward that it does not show.
+        Assert.Equal((DailyChallengeState.Consumed, shown, true, shown), (challenge.State, revealed, done, given));
         return challenge.DataId;
 
         void Reveal(RewardReveal reveal)

@@ -1,5 +1,5 @@
-using HalvaneParks.LocalServices;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
 using Tamsik.UI;
 using Tamsik.UI.Controls;

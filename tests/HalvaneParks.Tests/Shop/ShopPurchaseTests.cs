@@ -90,8 +90,11 @@ public sealed class ShopPurchaseTests
 
     [Theory]
     [MemberData(nameof(OfferFailures))]
-    public void The_offer_window_tells_a_sale_that_the_store_took_as_kept(IError? error, string title, string message) =>
-        Assert.Equal((message, title), OfferKessimController.FailureWords(error));
+    public void The_offer_window_tells_a_sale_that_the_store_took_as_kept(
+        IError? error,
+        string title,
+        string message
+    ) => Assert.Equal((message, title), OfferKessimController.FailureWords(error));
 
     private static SorventProductPurchaseResponse Registration(RequestErrorReason reason) =>
         Failed(InitializationState.Initialized, new PurchaseError(new RequestError(null, null, reason, "")));

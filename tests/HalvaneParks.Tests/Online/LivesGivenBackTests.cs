@@ -190,20 +190,23 @@ public sealed class LivesGivenBackTests
     /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
     /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still
-    /// has lives of the laptop's to give goes on for those, and the desk's follows it. A chain not written since the
-    /// laptop's last merge, as the latest of a run that found no name free, holds none of them.
+    /// has lives of the laptop's to give goes on for those, and the desk's follows it for what it owes, the life that
+    /// it gave back apart. A chain not written since the laptop's last merge, as the latest of a run that found no name
+    /// free, holds none of them. Where the desk's name was used again, its earlier use's two lives folded into the
+    /// desk's contribution, the merge brings as many lives as it brings lost there, and the later use owes one.
     /// </summary>
     [Theory]
-    [InlineData("ended", true, 1, "lifedesk.0", 1, 2, "")]
-    [InlineData("ended", false, 1, "lifelaptop.0", 3, 3, "")]
-    [InlineData("ended", true, 0, "lifelaptop.0", 3, 3, "")]
-    [InlineData("running", true, 1, "lifedesk.0", 1, 2, "")]
-    [InlineData("running", true, 3, "lifelaptop.0", 0, 1, "lifedesk.0 1..3")]
-    [InlineData("followed", true, 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
-    [InlineData("the desk's", false, 3, "lifedesk.0", 1, 4, "")]
+    [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("ended", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
+    [InlineData("ended", "desk -2, lifedesk.0 +1", 0, "lifelaptop.0", 3, 3, "")]
+    [InlineData("running", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("running", "desk -2, lifedesk.0 +1", 3, "lifelaptop.0", 0, 2, "lifedesk.0 1..2")]
+    [InlineData("running", "desk 0, lifedesk.0 -1", 2, "lifelaptop.0", 0, 1, "lifedesk.0 1..2")]
+    [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
+    [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
         string laptops,
-        bool chainTaken,
+        string brought,
         long missing,
         string name,
         long given,
@@ -250,9 +253,13 @@ public sealed class LivesGivenBackTests
                 ["lifedesk.1"] = new(3, new Dictionary<string, long> { [Lives] = 3 }),
             }
         );
-        Dictionary<string, Dictionary<string, long>> taken = new() { ["desk"] = new() { [Lives] = -2 } };
-        if (chainTaken)
-            taken["lifedesk.0"] = new() { [Lives] = 1 };
+        var taken = brought
+            .Split(", ")
+            .Select(change => change.Split(' '))
+            .ToDictionary(
+                change => change[0],
+                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
+            );
 
         LivesGivenBack.TakeUp(chain, view, taken, missing);
 

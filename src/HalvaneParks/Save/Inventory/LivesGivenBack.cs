@@ -322,7 +322,11 @@ public sealed class LivesGivenBack
     /// A merge took in another copy's losses of lives, which that copy gives back under its latest chain, as the
     /// services hold it from the moment the lives fell: where this copy runs no chain that gives more, or runs that
     /// one, it gives those lives back under it too, alike, and the services count each once. Where its own chain still
-    /// has lives of this copy's to give, that one follows it (<see cref="LifeChain.Then"/>).
+    /// has lives of this copy's to give, that one follows it (<see cref="LifeChain.Then"/>). What the latest chain owes
+    /// here is read from the contributions of the other's run that the merge carried, apart: its losses, less what it
+    /// bought and what its other chains gave back, with what this copy's chains of that run still owed, which the
+    /// latest takes over. So a merge that brings as many lives back as it brings lost, or a chain ended and begun
+    /// again there, leaves this copy the later chain's lives to give, and its own losses stay its own.
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
@@ -335,39 +339,40 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
-        var key = LocalInventorySystem.KEY_LIVES;
         var lost = taken
-            .Where(change => change.Value.GetValueOrDefault(key) < 0 && change.Key != view.Me)
-            .OrderBy(change => change.Value[key])
-            .ThenBy(change => change.Key, StringComparer.Ordinal)
-            .Select(change =>
+            .Keys.Where(run => run != view.Me)
+            .Select(run =>
                 (
-                    Lowered: -change.Value[key],
-                    Latest: view.Known.Where(known => IsChainOf(known.Key, change.Key))
+                    Run: run,
+                    Latest: view.Known.Where(known => IsChainOf(known.Key, run))
                         .OrderByDescending(known => BaseOf(known.Value))
                         .FirstOrDefault()
                 )
             )
             // Written under since this copy last merged, or the one that it runs or that follows: a chain that ended long
             // before, as the latest of a run that then found no name free, holds none of the lives lost since.
-            .FirstOrDefault(loss =>
+            .Where(loss =>
                 loss.Latest.Key is { } name
                 && (
                     taken.ContainsKey(name)
                     || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
                     || chain.Then.Name == name && chain.Then.Base == BaseOf(loss.Latest.Value)
                 )
-            );
+            )
+            .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))
+            .Where(loss => loss.Owed > 0)
+            .OrderByDescending(loss => loss.Owed)
+            .ThenBy(loss => loss.Run, StringComparer.Ordinal)
+            .FirstOrDefault();
         var (name, held) = lost.Latest;
         if (name is null)
             return;
-        var (heldLives, more) = (held.Resources.GetValueOrDefault(key), Math.Min(missing, lost.Lowered));
+        var (heldLives, more) = (held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES), lost.Owed);
         if (chain.Name == name && chain.Base == BaseOf(held))
         {
             // Its lives lost since are given back here too, and those that it gave back since are given here.
             chain.Given = Math.Max(chain.Given, heldLives);
-            var limit = chain.Limit > long.MaxValue - more ? long.MaxValue : chain.Limit + more;
-            chain.Limit = Math.Max(chain.Given, Math.Min(chain.Given + missing, limit));
+            chain.Limit = chain.Given + more;
             chain.Ended = false;
             return;
         }
@@ -376,14 +381,10 @@ public sealed class LivesGivenBack
             // It follows the one that runs, beyond which this copy lacks the lives lost there since.
             var given = Math.Max(then.Given, heldLives);
             var room = Math.Max(0, missing - (chain.Limit - chain.Given));
-            chain.Then = then with
-            {
-                Given = given,
-                Limit = Math.Max(given, Math.Min(given + room, then.Limit + more)),
-            };
+            chain.Then = then with { Given = given, Limit = given + Math.Min(room, more) };
             return;
         }
-        if (chain.IsRunning && chain.Given < chain.Limit && missing > more)
+        if (chain.IsRunning && chain.Given < chain.Limit && missing > more && !IsChainOf(chain.Name, lost.Run))
         {
             // This copy's own lives lost go on under its chain, and the other's then under that copy's, as it gives
             // them: where another's follows already, those go under a chain of this copy's.
@@ -402,6 +403,39 @@ public sealed class LivesGivenBack
         SetAside(chain);
         (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
     }
+
+    /// <summary>
+    /// What the run's latest chain owes here once the merge is taken in, beyond the lives that the ledger holds of it,
+    /// and no more than this copy lacks: what this copy's chains of that run owed beyond what the ledger holds of them,
+    /// and what the run's contributions that the merge carried lowered the lives by, those chains' lives apart, as the
+    /// latest gives back every life that the run lacks, however its losses and its gains fell between its chains.
+    /// </summary>
+    private static long Owed(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        string run,
+        long missing
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        LifeChain[] running = [chain, chain.Then.AsChain()];
+        var followed = running.Where(each => each.Name.Length > 0 && IsChainOf(each.Name, run)).ToList();
+        Int128 owed = 0;
+        foreach (var each in followed)
+            owed += Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, missing);
+        foreach (var (contributor, change) in taken)
+            if (
+                (contributor == run || IsChainOf(contributor, run))
+                && !followed.Exists(each => each.Name == contributor && IsSameUse(each, view))
+            )
+                owed -= change.GetValueOrDefault(key);
+        return (long)Int128.Clamp(owed, 0, missing);
+    }
+
+    /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
+    private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>
+        view.Known.GetValueOrDefault(chain.Name) is { } held && BaseOf(held) == chain.Base;
 
     /// <summary>
     /// The next life that the timer gives back, under the chain running. Returns whether it is to be given: not where

@@ -349,13 +349,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     [InlineData(true)]
     public void A_chains_last_life_that_the_disk_refused_stays_the_chains_once_another_begins(bool laptopFirst)
     {
-        BootOnline("phone");
-        var lives = Content.Get<LifeSystem>("lives");
-        lives.TrySpendLife();
-        lives.TrySpendLife();
-        Assert.Null(Merge());
-        CopyFolder(Folder("phone"), Folder("laptop"));
-        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        var (lives, perLife) = LoseTwoOnThePhoneAndCopyItsFolder();
 
         PassTime(perLife + TimeSpan.FromMinutes(1));
         Frame();
@@ -538,13 +532,7 @@ public sealed class CopiedFoldersTests : OnlineTest
         int livesMerged
     )
     {
-        BootOnline("phone");
-        var lives = Content.Get<LifeSystem>("lives");
-        lives.TrySpendLife();
-        lives.TrySpendLife();
-        Assert.Null(Merge());
-        CopyFolder(Folder("phone"), Folder("laptop"));
-        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        var (lives, perLife) = LoseTwoOnThePhoneAndCopyItsFolder();
         var givenBack = how.StartsWith("both", StringComparison.Ordinal) ? 2 : 1;
         PassTime(perLife * givenBack + TimeSpan.FromMinutes(1));
         // The refill merges as it comes.
@@ -581,6 +569,18 @@ public sealed class CopiedFoldersTests : OnlineTest
             Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
             name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
         );
+    }
+
+    /// <summary>Two lives lost on the phone and merged, and its folder copied to the laptop: the rules, and a life's time.</summary>
+    private (LifeSystem Lives, TimeSpan PerLife) LoseTwoOnThePhoneAndCopyItsFolder()
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        return (lives, TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife));
     }
 
     /// <summary>

@@ -193,7 +193,9 @@ public sealed class LivesGivenBackTests
     /// has lives of the laptop's to give goes on for those, and the desk's follows it for what it owes, the life that
     /// it gave back apart. A chain not written since the laptop's last merge, as the latest of a run that found no name
     /// free, holds none of them. Where the desk's name was used again, its earlier use's two lives folded into the
-    /// desk's contribution, the merge brings as many lives as it brings lost there, and the later use owes one.
+    /// desk's contribution, the merge brings as many lives as it brings lost there, and the later use owes one; where
+    /// the desk's chain owes nothing more, nothing follows. An earlier chain of the desk's that the laptop gave back,
+    /// which the merge brings filled, gives way to the latest for what it owes, beside the laptop's own loss.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -203,7 +205,10 @@ public sealed class LivesGivenBackTests
     [InlineData("running", "desk -2, lifedesk.0 +1", 3, "lifelaptop.0", 0, 2, "lifedesk.0 1..2")]
     [InlineData("running", "desk 0, lifedesk.0 -1", 2, "lifelaptop.0", 0, 1, "lifedesk.0 1..2")]
     [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
+    [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
+    [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]
+    [InlineData("the desk's earlier", "desk -2, lifedesk.0 +1, lifedesk.1 +3", 2, "lifedesk.0", 1, 2, "")]
     public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
         string laptops,
         string brought,
@@ -216,12 +221,18 @@ public sealed class LivesGivenBackTests
     {
         var chain = laptops switch
         {
-            "the desk's" => new LifeChain
+            "the desk's" or "the desk's, none given here" => new LifeChain
             {
                 Name = "lifedesk.0",
                 Base = 10,
-                Given = 1,
+                Given = laptops == "the desk's" ? 1 : 0,
                 Limit = 2,
+            },
+            "the desk's earlier" => new LifeChain
+            {
+                Name = "lifedesk.1",
+                Base = 0,
+                Limit = 3,
             },
             _ => new LifeChain
             {

@@ -35,13 +35,15 @@ has_display() {
   [ "$(uname)" != Linux ] || [ -n "${DISPLAY:-}" ]
 }
 
-# Runs a command on the real display, or on a virtual one where there is none.
+# Runs a command on the real display, or on a virtual one where there is none. The virtual one holds the largest window
+# that a journey or a benchmark asks for: on a smaller one the game shrinks its window to fit, and would be played and
+# measured at another size than the one named.
 on_display() {
   if has_display; then
     "$@"
   else
     need "${VIRTUAL_DISPLAY_PACKAGES[@]}"
-    xvfb-run -a -s "-screen 0 2560x1440x24" "$@"
+    xvfb-run -a -s "-screen 0 3840x2160x24" "$@"
   fi
 }
 

@@ -35,41 +35,75 @@ public sealed partial class WindowPictureTests
     [InlineData(960, 1280)]
     [InlineData(1000, 1000)]
     [InlineData(1280, 720)]
-    public void What_a_mask_holds_is_drawn_where_it_is_laid_out_in_a_window_of_any_shape(int width, int height)
+    public void What_a_mask_holds_is_drawn_where_it_is_laid_out_in_a_window_of_any_shape(int width, int height) =>
+        OnADisplay(() =>
+        {
+            var shot = Path.Combine(Directory.CreateTempSubdirectory("window-picture").FullName, "shot.png");
+            try
+            {
+                var content = new ContentLibrary(typeof(Canvas).Assembly).AddYaml(Screen);
+                using var host = new HeadlessHost(content);
+                Tamsik.Screen.NarrowestAspect = NarrowestAspect;
+                using var window = new GameWindow("Masks", new Vector2Int(width, height));
+                (byte[] Pixels, int Width)? shown = null;
+                window.Seen += (rgba, seenWidth, _) => shown = (rgba.ToArray(), seenWidth);
+                content.Get<Template>("screen").Instantiate();
+                for (var frame = 0; frame < 3; frame++)
+                {
+                    window.PollEvents();
+                    host.Step();
+                }
+                window.SaveScreenshot(shot);
+
+                Assert.Equal(new Vector2Int(width, height), window.Size);
+                var (pixels, rowLength) = shown!.Value;
+                var (left, top) = (width / 2 - 200, Tamsik.Screen.RowsAbove + Tamsik.Screen.Height / 2 - 100);
+                Assert.Equal((left, top, 400, 200, 400 * 200), RedIn(pixels, rowLength));
+                Assert.Equal(RedIn(pixels, rowLength), RedIn(Read(shot), rowLength));
+            }
+            finally
+            {
+                Directory.Delete(Path.GetDirectoryName(shot)!, recursive: true);
+            }
+        });
+
+    [Fact]
+    public void A_window_that_is_not_drawing_goes_on_updating_the_frames_and_shows_none_of_them() =>
+        OnADisplay(() =>
+        {
+            using var host = new HeadlessHost(new ContentLibrary(typeof(Canvas).Assembly).AddYaml(Screen));
+            using var window = new GameWindow("Frames", new Vector2Int(640, 360)) { IsDrawing = false };
+            var shown = 0;
+            window.Seen += (_, _, _) => shown++;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                window.PollEvents();
+                host.Step();
+            }
+            Assert.Equal((3, 0), (Time.FrameCount, shown));
+
+            window.IsDrawing = true;
+            window.PollEvents();
+            host.Step();
+            Assert.Equal((4, 1), (Time.FrameCount, shown));
+        });
+
+    /// <summary>Runs the body with a display of its own, on which a window can be shown.</summary>
+    private static void OnADisplay(Action body)
     {
         using var server = VirtualDisplay.Start("-screen", "0", "2000x2000x24");
         var before = Environment.GetEnvironmentVariable("DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", server.Name);
         // The window's library reads the process's own environment.
         Assert.Equal(0, setenv("DISPLAY", server.Name, 1));
-        var shot = Path.Combine(Directory.CreateTempSubdirectory("window-picture").FullName, "shot.png");
         try
         {
-            var content = new ContentLibrary(typeof(Canvas).Assembly).AddYaml(Screen);
-            using var host = new HeadlessHost(content);
-            Tamsik.Screen.NarrowestAspect = NarrowestAspect;
-            using var window = new GameWindow("Masks", new Vector2Int(width, height));
-            (byte[] Pixels, int Width)? shown = null;
-            window.Seen += (rgba, seenWidth, _) => shown = (rgba.ToArray(), seenWidth);
-            content.Get<Template>("screen").Instantiate();
-            for (var frame = 0; frame < 3; frame++)
-            {
-                window.PollEvents();
-                host.Step();
-            }
-            window.SaveScreenshot(shot);
-
-            Assert.Equal(new Vector2Int(width, height), window.Size);
-            var (pixels, rowLength) = shown!.Value;
-            var (left, top) = (width / 2 - 200, Tamsik.Screen.RowsAbove + Tamsik.Screen.Height / 2 - 100);
-            Assert.Equal((left, top, 400, 200, 400 * 200), RedIn(pixels, rowLength));
-            Assert.Equal(RedIn(pixels, rowLength), RedIn(Read(shot), rowLength));
+            body();
         }
         finally
         {
             Environment.SetEnvironmentVariable("DISPLAY", before);
             _ = before is null ? unsetenv("DISPLAY") : setenv("DISPLAY", before, 1);
-            Directory.Delete(Path.GetDirectoryName(shot)!, recursive: true);
         }
     }
 

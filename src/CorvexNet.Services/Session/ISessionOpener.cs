@@ -39,6 +39,12 @@ public interface ISessionOpener
     /// <summary>Why the saved visitor key could not be read, when it is there but out of reach.</summary>
     string? CredentialsReadFailure { get; }
 
+    /// <summary>
+    /// Whether the saved visitor key was read, and neither it nor the one kept before it is a key: the device reaches
+    /// its account no more. Asked after <see cref="ShouldLoginSilently"/>.
+    /// </summary>
+    bool IsVisitorKeyDamaged { get; }
+
     /// <summary>Signs out of the given providers and ends the session, even when the backend cannot be told.</summary>
     Task LogoutAndClearUserInformationAsync(IReadOnlyList<ISorvent2ThirdPartyAuthenticator?>? authenticators);
 }

@@ -70,6 +70,8 @@ internal sealed partial class SessionOpener(
 
     public string? CredentialsReadFailure => cache.ReadFailure;
 
+    public bool IsVisitorKeyDamaged => cache.IsVisitorKeyDamaged;
+
     public async Task LogoutAndClearUserInformationAsync(
         IReadOnlyList<ISorvent2ThirdPartyAuthenticator?>? authenticators
     )

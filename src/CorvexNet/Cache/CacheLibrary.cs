@@ -59,6 +59,14 @@ public sealed class CacheLibrary : ICacheLibrary, IDisposable
         return null;
     }
 
+    public CacheEntry? GetBackupEntry(CacheKey key)
+    {
+        var handler = RequireHandler(key);
+        return handler.Persistence.HasFlag(Persistence.Disk) && LocationOf(handler) is { } location
+            ? _strategy.LoadBackup(location, key.ToString(), handler)
+            : null;
+    }
+
     public void SaveEntry(CacheKey key, CacheEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);

@@ -12,6 +12,12 @@ public interface ICacheLibrary
     /// <summary>The key's entry, unless it is missing, outdated or expired. Never fails because of a file.</summary>
     CacheEntry? GetEntry(CacheKey key);
 
+    /// <summary>
+    /// What the key's entry held before its last save, where its policy keeps that on disk: for an entry that was read
+    /// but holds what its owner cannot use. Null where there is none, or it cannot be read.
+    /// </summary>
+    CacheEntry? GetBackupEntry(CacheKey key);
+
     /// <summary>Stamps and keeps an entry. Never fails because of a file.</summary>
     void SaveEntry(CacheKey key, CacheEntry entry);
     void ClearEntry(CacheKey key);

@@ -17,6 +17,9 @@ public class NonResettableCacheController<T>
     /// <summary>The stored record, or a new one, which is not stored until it is saved.</summary>
     public T GetCache() => _library.Get<T>(CacheKey) ?? new T();
 
+    /// <summary>The record before the last save, where it was kept and can be read.</summary>
+    public T? GetBackup() => _library.GetBackupEntry(CacheKey)?.Object as T;
+
     public void SaveToDisk(T record) => _library.Save(CacheKey, record);
 
     /// <summary>Why the stored record could not be read, while it is out of reach; null when it was read or there is none.</summary>

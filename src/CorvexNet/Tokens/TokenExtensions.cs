@@ -34,6 +34,24 @@ public static class TokenExtensions
         bool IsWithin(TimeSpan margin, long deadline) => (now - UnixTime.Epoch + margin).TotalMilliseconds > deadline;
     }
 
+    /// <summary>
+    /// Brings the gateway's state up to date with the token's age, as the gate does before each request, so that what
+    /// reads the state before one goes finds it as that request would.
+    /// </summary>
+    /// <returns>The state that holds now.</returns>
+    public static ConnectivityState Settle(
+        this ISorvent2Token token,
+        IConnectivity connectivity,
+        IConnectivityController controller,
+        DateTimeOffset now
+    )
+    {
+        var state = token.FindConnectivity(connectivity.Sorvent2, now);
+        if (state != connectivity.Sorvent2)
+            controller.Trigger(typeof(ConnectivityTags.Sorvent2), state);
+        return state;
+    }
+
     /// <summary>The decoded claims of a raw token: the Base64 text before its first dot.</summary>
     /// <exception cref="FormatException">That text is not Base64.</exception>
     public static byte[] DecodeClaims(string rawToken) => Convert.FromBase64String(rawToken.Split('.', 2)[0]);

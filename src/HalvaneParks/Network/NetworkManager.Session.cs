@@ -103,10 +103,32 @@ public sealed partial class NetworkManager
     /// refresh under way is waited for. True when the request may go again: never once the account that it was made
     /// for has logged out, nor for a session that another account opened meanwhile.
     /// </summary>
-    public async Task<bool> RenewedAfter(IRequestError? error, SorventKind madeFor)
+    public async Task<bool> RenewedAfter(IRequestError? error, SorventKind madeFor) =>
+        error is not null && error.IsForLostSession() && !Model.IsAccountBumped && await Renewed(madeFor);
+
+    /// <summary>
+    /// Opens the session again before a request where it has run out by the services' time though it still reads as
+    /// connected, as after the computer slept with the game open: the request goes under the new one rather than be
+    /// refused for the old. True when it may go, as for <see cref="RenewedAfter"/>.
+    /// </summary>
+    public async Task<bool> OpenedAgainIfRunOut(SorventKind madeFor)
     {
-        if (error is null || !error.IsForLostSession() || Model.IsAccountBumped)
-            return false;
+        if (IsSessionUsable())
+            return true;
+        // As the request's gate would find it: a session that ran out is logged in to again, with no refresh sent for
+        // the gate to refuse.
+        if (
+            ProviderHelper.Resolve<ISorvent2Token>() is { } token
+            && ProviderHelper.Resolve<IConnectivity>() is { } connectivity
+            && ProviderHelper.Resolve<IConnectivityController>() is { } controller
+            && ProviderHelper.Resolve<INetworkTimeProvider>() is { } time
+        )
+            token.Settle(connectivity, controller, time.GetNetworkTime<Backend.Sorvent2>().GetCurrentOrDefault());
+        return !Model.IsAccountBumped && await Renewed(madeFor);
+    }
+
+    private async Task<bool> Renewed(SorventKind madeFor)
+    {
         await WaitForTokenRefresh();
         // A sign-in answered before the computer slept and taken in after it brings a token that is due for renewal
         // already, under which nothing may go: the session is opened once more.

@@ -51,6 +51,12 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>The seconds of play between two shown frames that are passed to <see cref="Seen"/>, since reading one back is dear.</summary>
     public float SeenEvery { get; set; }
 
+    /// <summary>
+    /// Where false, the engine's frames are updated and not drawn, and the window goes on showing the last one drawn: for
+    /// a clock that runs far ahead of the wall's, whose frames a player could never see.
+    /// </summary>
+    public bool IsDrawing { get; set; } = true;
+
     /// <summary>Reports the window's size, state and input to the engine. Call it before each frame.</summary>
     public void PollEvents()
     {
@@ -160,7 +166,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private void Present()
     {
-        if (!Display.DrawsThisFrame)
+        if (!IsDrawing || !Display.DrawsThisFrame)
             return;
         Draw(null);
         if (Seen is not null && Time.Now - _lastSeen >= SeenEvery)

@@ -257,39 +257,61 @@ public class OpeningTests : ClientTest
     }
 
     /// <summary>
-    /// A stored visitor key that is no key, as a hand or a damaged disk leaves it, reads as none and says so: the player
-    /// is asked how to log in, the file left as it was until the start chosen then saves its own key over the one that
-    /// reached nothing.
+    /// A stored visitor key that is no key, as a hand or a damaged disk leaves it, gives way to the key of the record
+    /// kept before it, which is put back in its place: the account opens by itself. Where that one is no key either,
+    /// it reads as none and says so: the player is asked how to log in, the file left as it was until the start chosen
+    /// then saves its own key over the one that reached nothing.
     /// </summary>
     [Theory]
-    [InlineData("damaged")]
-    [InlineData("{8c1f0c3e-2a4b-4d6e-9f00-1a2b3c4d5e6f}")]
-    [InlineData("8c1f0c3e-2a4b-4d6e-9f00-1a2b3c4d5e6f0")]
-    public void A_stored_visitor_key_that_is_no_key_reads_as_none_and_the_next_start_is_afresh(string stored)
+    [InlineData("damaged", true)]
+    [InlineData("damaged", false)]
+    [InlineData("{8c1f0c3e-2a4b-4d6e-9f00-1a2b3c4d5e6f}", false)]
+    [InlineData("8c1f0c3e-2a4b-4d6e-9f00-1a2b3c4d5e6f0", true)]
+    public void A_stored_visitor_key_that_is_no_key_gives_way_to_the_one_before_or_reads_as_none(
+        string stored,
+        bool soundBefore
+    )
     {
         Connect();
+        Assert.True(Get<ICachedCredentialsController>().TryGetVisitorKey(out var key));
         var storage = (CorvexNet.Framework.NonResettableCacheController<CachedCredentials>)
             Get<ICachedCredentialsController>();
         var record = storage.GetCache();
         record.LastVisitorKey = stored;
+        // Each save keeps the record before it as the backup.
         storage.SaveToDisk(record);
+        if (!soundBefore)
+            storage.SaveToDisk(record);
         var file = Path.Join(DeviceFolder, "CVNET", "Cache", "CorvexNet.Login.CachedCredentials.json");
         var written = File.ReadAllBytes(file);
         Restart();
 
-        Assert.False(Get<ICachedCredentialsController>().TryGetVisitorKey(out var none));
-        Assert.Equal(Guid.Empty, none);
-        Assert.False(Get<ISessionOpener>().ShouldLoginSilently());
-        Assert.Contains(
+        Assert.Equal(soundBefore, Get<ISessionOpener>().ShouldLoginSilently());
+        Assert.Equal(!soundBefore, Get<ISessionOpener>().IsVisitorKeyDamaged);
+        Assert.Single(
             Logs.At(Corvex.Lirrow.LogLevel.Warning),
             line => line.Contains("stored visitor key is not a key")
         );
         Assert.DoesNotContain(stored, Logs.Text, StringComparison.Ordinal);
+        if (soundBefore)
+        {
+            // Put back on the disk, before any later save can rotate the sound key out of the backup.
+            Restart();
+            Assert.True(Get<ICachedCredentialsController>().TryGetVisitorKey(out var putBack));
+            Assert.Equal(key, putBack);
+            Assert.Single(Logs.At(Corvex.Lirrow.LogLevel.Warning), line => line.Contains("not a key"));
+            Assert.Null(Open());
+            Assert.Contains(key.ToString("D"), Gateway.Last("login/visitor").Body, StringComparison.Ordinal);
+            return;
+        }
+        Assert.False(Get<ICachedCredentialsController>().TryGetVisitorKey(out var none));
+        Assert.Equal(Guid.Empty, none);
         Assert.Equal(written, File.ReadAllBytes(file));
 
         Assert.Null(Open());
         Assert.True(Get<ICachedCredentialsController>().TryGetVisitorKey(out var fresh));
         Assert.NotEqual(Guid.Empty, fresh);
+        Assert.False(Get<ISessionOpener>().IsVisitorKeyDamaged);
         Restart();
         Assert.True(Get<ISessionOpener>().ShouldLoginSilently());
     }

@@ -7,6 +7,7 @@ using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Endpoints;
+using HalvaneParks.Network.Session;
 using HalvaneParks.Save.Inventory;
 using HalvaneParks.Save.Online;
 using HalvaneParks.Services.Utilities;
@@ -370,18 +371,57 @@ public sealed class CopiedFoldersTests : OnlineTest
         obstacle.Delete();
         if (!laptopFirst)
             Change(() => { });
-        // The refill's merges, which the disk refused, first.
+        FourOnceMergedAndOnTheLaptop();
+        BootOnline("phone");
+        Frame();
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+    }
+
+    /// <summary>
+    /// A life lost on the phone and merged, and the folder copied; then the phone's disk takes nothing while its timer
+    /// gives that life back and the lives fall and fill again five times more. Once the disk takes the writes, the
+    /// first chain's life is under its name, which the laptop's timer gives back too: with a level lost since, the phone,
+    /// the laptop and the services hold 4 lives, not 5.
+    /// </summary>
+    [Fact]
+    public void A_disk_that_takes_nothing_while_the_lives_fill_again_five_times_leaves_each_life_counted_once()
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        var obstacle = Directory.CreateDirectory(
+            SaveFile(LocalSaveDataSystem.FilenameV3 + LocalJsonSaveSerializer.JointDraftSuffix)
+        );
+        for (var fall = 0; fall <= LivesGivenBack.MostUnwritten + 1; fall++)
+        {
+            if (fall > 0)
+                lives.TrySpendLife();
+            PassTime(TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+            Frame();
+            Frame();
+            Assert.Equal(5, Resources.Life.Value);
+        }
+        obstacle.Delete();
+        lives.TrySpendLife();
+        Change(() => { });
+        FourOnceMergedAndOnTheLaptop();
+    }
+
+    /// <summary>
+    /// Once the phone's merges that the disk refused are done, and its own: 4 lives on the phone and the services, and
+    /// on the laptop, a copy from before, once its timer gave the same lives back and it merged.
+    /// </summary>
+    private void FourOnceMergedAndOnTheLaptop()
+    {
         Host.RunUntil(() => !Sync.IsMerging);
         Assert.Null(Merge());
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-
         Restart(() => DeviceName = "laptop");
         Frame();
         Assert.Equal(5, Resources.Life.Value);
         GoOnlineAsTheBootDoes();
-        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
-        BootOnline("phone");
-        Frame();
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
     }
 
@@ -581,6 +621,53 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Null(Merge());
         CopyFolder(Folder("phone"), Folder("laptop"));
         return (lives, TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife));
+    }
+
+    /// <summary>
+    /// Three copies of one folder, each losing lives offline: the laptop one, the desk two, then the phone one. The
+    /// laptop's merges take the desk's loss in while its own life is still to come, and then the phone's, which follows
+    /// the desk's; the phone's takes both the desk's and the laptop's in at once. Time gives every life back on every
+    /// copy: each life lost comes back once, so a level lost after the laptop filled leaves four, once the phone and the
+    /// desk, whose timers gave the same lives, merge too.
+    /// </summary>
+    [Fact]
+    public void A_third_copys_loss_taken_in_while_anothers_follows_is_given_back_under_the_third_copys_chain()
+    {
+        foreach (var copy in (string[])["laptop", "desk"])
+            CopyFolder(Folder("phone"), Folder(copy));
+        void Lose(string device, int levels)
+        {
+            Restart(() => DeviceName = device);
+            for (var level = 0; level < levels; level++)
+                Content.Get<LifeSystem>("lives").TrySpendLife();
+            BridgeRefs.SaveSystem.SaveAllLocal();
+        }
+        Lose("laptop", 1);
+        Lose("desk", 2);
+        GoOnlineAsTheBootDoes();
+        BootOnline("laptop");
+        Assert.Equal((2, 2L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        Lose("phone", 1);
+        GoOnlineAsTheBootDoes();
+        BootOnline("laptop");
+        Assert.Equal((1, 1L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        PassTime(4 * TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife) + TimeSpan.FromMinutes(1));
+        Restart(() => DeviceName = "laptop");
+        Frame();
+        Assert.Equal(5, Resources.Life.Value);
+        GoOnlineAsTheBootDoes();
+        Change(() => Content.Get<LifeSystem>("lives").TrySpendLife());
+        Assert.Null(Merge());
+        Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        foreach (var device in (string[])["phone", "desk"])
+        {
+            Restart(() => DeviceName = device);
+            Frame();
+            Assert.Equal(5, Resources.Life.Value);
+            GoOnlineAsTheBootDoes();
+            Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        }
     }
 
     /// <summary>
@@ -888,9 +975,10 @@ public sealed class CopiedFoldersTests : OnlineTest
         meanwhile?.Invoke();
         var (revealed, done) = (false, false);
         Challenges.OnRevealRequested += Reveal;
-        Challenges.GiveReward(challenge, onCompleted: () => done = true);
+        var given = Challenges.GiveReward(challenge, onCompleted: () => done = true);
         Challenges.OnRevealRequested -= Reveal;
-        Assert.Equal((DailyChallengeState.Consumed, shown, true), (challenge.State, revealed, done));
+        // The ceremony tells the player of a reward that it does not show.
+        Assert.Equal((DailyChallengeState.Consumed, shown, true, shown), (challenge.State, revealed, done, given));
         return challenge.DataId;
 
         void Reveal(RewardReveal reveal)
@@ -923,6 +1011,147 @@ public sealed class CopiedFoldersTests : OnlineTest
 
         Assert.Single(gifts.Distinct());
         AssertShows(coins: 2700, gems: 255, hammers: 0);
+    }
+
+    /// <summary>
+    /// A new visitor's fresh park, online, its data folder copied before its first story gave the first keys: each copy
+    /// starts the new player, and plays the story, or hears of the other's keys first; the phone's first run, stopped
+    /// before its first land, is begun again. The keys count once, and every balance that the park set out with too,
+    /// on both copies and on the services, as they would on a park played on one computer.
+    /// </summary>
+    [Theory]
+    [InlineData("both copies give them")]
+    [InlineData("the laptop hears of them first")]
+    [InlineData("the phone's first run begun again")]
+    [InlineData("the phone's first run begun again, its box left unopened")]
+    [InlineData("copied before the new player's start")]
+    [InlineData("an earlier version's box left unopened")]
+    public void A_fresh_parks_first_keys_are_given_once_on_its_copies_and_its_first_runs_begun_again(string copies)
+    {
+        GoOnline();
+        Assert.True(Host.Await(BridgeRefs.NetworkFacade.LogOut(logoutAll: true, LoginType.Visitor)));
+        StartAfreshAsANewVisitor();
+        if (copies != "copied before the new player's start")
+            NewPlayer.Reset();
+        // As an earlier version left its box, under a uid of its own.
+        if (copies == "an earlier version's box left unopened")
+            BridgeRefs.PendingRewardsModel.AddPendingRewards(
+                new("first_keys")
+                {
+                    Source = RewardSource.Tutorial,
+                    RewardList = [new(ResourceType.LandKey, NewPlayer.FirstKeyCount)],
+                }
+            );
+        Change(() => { });
+        Assert.Null(Merge());
+        Restart();
+        CopyFolder(Folder("phone"), Folder("laptop"));
+
+        // Each start as the device, and whether it merged before the new player's start or only after its story.
+        (string Device, string Start)[] starts = copies switch
+        {
+            "the laptop hears of them first" => [("phone", "offline"), ("laptop", "online")],
+            "the phone's first run begun again" => [("phone", "offline"), ("phone", "online"), ("laptop", "offline")],
+            "the phone's first run begun again, its box left unopened" =>
+            [
+                ("phone", "unopened"),
+                ("phone", "offline"),
+                ("laptop", "offline"),
+            ],
+            _ => [("phone", "offline"), ("laptop", "offline")],
+        };
+        foreach (var (device, start) in starts)
+        {
+            Restart(() => DeviceName = device);
+            new TriggerPendingRewardsAppFlowAction().Execute();
+            if (start == "online")
+                GoOnlineKeepingThisPark();
+            // As the start does, once the boot's read of the whole ledger is done.
+            Host.Await(Content.Get<OnlineInventorySystem>("online_inventory").WholeLedgerRead);
+            NewPlayer.Reset();
+            var box = NewPlayer.PendTheFirstKeys();
+            // Heard of, the keys come with the other's changes, and the story shows no box.
+            Assert.Equal(start == "online", box is null);
+            if (box is not null && start != "unopened")
+                NewPlayer.GiveTheFirstKeys(box);
+            // The mail that a box left unopened became is the box itself, whichever version left it.
+            Assert.DoesNotContain(BridgeRefs.LocalInGameMailsModel.InGameMailList, mail => mail.Rewards.Count > 0);
+            BridgeRefs.SaveSystem.SaveAllLocal();
+            if (start == "online")
+                Assert.Null(Merge());
+            else
+                GoOnlineKeepingThisPark();
+        }
+
+        // What the rules give a new player who has played the first story.
+        var (boosters, tools) = (BridgeRefs.BoostersData, BridgeRefs.ToolsData);
+        var given = Balances(
+            new Dictionary<string, long>
+            {
+                [KEY_KEYS] = NewPlayer.FirstKeyCount,
+                [KEY_LIVES] = BridgeRefs.BasicEconomyData.LivesCap,
+                [KEY_RAINBOW_BALL] = boosters.RainbowBall.StartingAmount,
+                [KEY_BOMB_LINER] = boosters.BombLiner.StartingAmount,
+                [KEY_DOUBLE_PLANES] = boosters.DoublePlanes.StartingAmount,
+                [KEY_HAMMER] = tools.Hammer.StartingAmount,
+                [KEY_GLOVE] = tools.Hand.StartingAmount,
+                [KEY_SLEDGE_HAMMER] = tools.Sledgehammer.StartingAmount,
+            }
+        );
+        foreach (var device in (string[])["phone", "laptop", "phone"])
+        {
+            BootOnline(device);
+            Assert.Equal(
+                $"{device}: {given}\nservices: {given}",
+                $"{device}: {Balances()}\nservices: {Balances(ServerInventory)}"
+            );
+        }
+    }
+
+    /// <summary>
+    /// A park from before the great reset, past the level that earns the compensation, copied before the reset ran:
+    /// each copy starts it afresh and mails the compensation, the laptop having heard of the phone's or not. What the
+    /// reset took counts once, and so does the compensation, whichever copy opens it first.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_progression_reset_on_two_copies_takes_once_and_compensates_once(bool laptopHearsFirst)
+    {
+        Change(() => (Level.Value, Progression.ProgressReset) = (60, false));
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        foreach (var device in (string[])["phone", "laptop"])
+        {
+            // The reset waits for the network, to read the purchases that it mails back.
+            Restart(() => DeviceName = device);
+            GoOnline(sendThePark: false);
+            Assert.Null(Host.Await(BridgeRefs.ProductsSystem.Initialize()));
+            var hears = device == "phone" || laptopHearsFirst;
+            if (hears)
+            {
+                KeepThisPark();
+                Assert.Null(Merge());
+            }
+            var reset = (ResetProgressionAppFlowAction)
+                Content
+                    .Get<AppFlowActionFactory>("app_flow_actions")
+                    .Create(AppFlowActionName.ResetPlayerProgression, AppFlowState.None, AppFlowState.None);
+            // A "Pouch of gems" bought before the reset, 550 gems, mailed back.
+            reset.ResetRewards([new(0, "halvane.gems.02", null, "local", 499, pending: false)]);
+            Assert.Equal((0, true), (Level.Value, Progression.ProgressReset));
+            var mails = BridgeRefs.LocalInGameMailsModel.InGameMailList.ToList();
+            Assert.Equal(2, mails.Count);
+            foreach (var mail in mails)
+                Assert.Equal(device == "phone" || !laptopHearsFirst, OpenTheMail(mail));
+            // What the reset changed goes up with the next start's merge.
+            if (hears)
+                BootOnline(device);
+        }
+        if (!laptopHearsFirst)
+            KeepThisPark();
+
+        // Nothing but what the mails give: "Park keeper's bundle", 1,000 gems and boosters, and the pouch's gems.
+        AssertEverywhere(coins: 0, gems: 1550, hammers: 2, "phone", "laptop");
     }
 
     /// <summary>A local mail opened as the mailbox opens it: whether it gave its gift, not where that was given already.</summary>

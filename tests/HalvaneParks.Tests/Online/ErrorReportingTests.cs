@@ -4,14 +4,18 @@ using HalvaneParks.Network.Errors;
 
 namespace HalvaneParks.Tests.Online;
 
-/// <summary>How a failed request is written to the log: an offline moment is a warning, a fault an error.</summary>
+/// <summary>
+/// How a failed request is written to the log: a session lost, which is opened again, is information, an offline moment
+/// a warning, a fault an error.
+/// </summary>
 public sealed class ErrorReportingTests
 {
     [Theory]
     [InlineData(RequestErrorReason.Internal, LogType.Warning)]
     [InlineData(RequestErrorReason.Timeout, LogType.Warning)]
-    [InlineData(RequestErrorReason.BadSendState, LogType.Warning)]
-    [InlineData(RequestErrorReason.SessionNotFound, LogType.Warning)]
+    [InlineData(RequestErrorReason.BadSendState, LogType.Log)]
+    [InlineData(RequestErrorReason.SessionNotFound, LogType.Log)]
+    [InlineData(RequestErrorReason.AccountChanged, LogType.Warning)]
     [InlineData(RequestErrorReason.Parse, LogType.Error)]
     [InlineData(RequestErrorReason.Http, LogType.Error)]
     public void A_failed_request_is_logged_as_what_it_is(RequestErrorReason reason, LogType expected)

@@ -579,6 +579,8 @@ public sealed class LedgerModelTests
         {
             _most = _random.Next(2, 5);
             _mostLifeNames = _livesAlone ? 8 : _random.Next(1, 4);
+            // Drawn apart so that the schedules stay as they were.
+            _mostKeptAside = new Random(_seed ^ 0x2A51).Next(1, 3);
             (_mostChanges, _services.Most, _services.KeptSets) = (_random.Next(1, 4), _most, _random.Next(1, 3));
             try
             {
@@ -859,19 +861,17 @@ public sealed class LedgerModelTests
 
         /// <summary>
         /// Where a chain of lives given back begins in place of one whose last lives the disk did not take, the save keeps
-        /// that one aside until they are written; beyond the few that it keeps, they are the run's own: no name holds them
-        /// any more.
+        /// that one aside until they are written; while it keeps as many as it may, none begins.
         /// </summary>
         private void Begin(Device device, Action begin)
         {
             var before = device.Chain.Copy();
             begin();
-            if (KeepsTheUnwritten(device, before))
-                return;
-            Note($"  {device.Name}: its {device.UnsavedLives} lives given back unwritten are its own");
-            foreach (var changes in (Dictionary<string, long>[])[device.Unsaved, device.ThisRun, _expected])
-                changes[LifeCount] = changes.GetValueOrDefault(LifeCount) + device.UnsavedLives;
-            device.UnsavedLives = 0;
+            // While the save keeps as many aside as it may, none takes the place of the chain running.
+            if (!KeepsTheUnwritten(device, before))
+                throw new Failure(
+                    $"{device.Name} began {device.Chain.Name} in place of {before.Name}#{before.Count}, whose lives given back unwritten no chain holds"
+                );
         }
 
         /// <summary>
@@ -916,6 +916,9 @@ public sealed class LedgerModelTests
         private DateTime _now = new(2027, 1, 3, 12, 0, 0, DateTimeKind.Utc);
 
         private int _mostLifeNames;
+
+        /// <summary>The most chains kept aside unwritten, beyond which none takes the place of the one running.</summary>
+        private int _mostKeptAside;
 
         private void Change(Device device, string key, long amount)
         {
@@ -1124,13 +1127,13 @@ public sealed class LedgerModelTests
                 {
                     var (chain, unsaved) = (device.Chain, device.UnsavedLives);
                     var isAnother = (chain.Name, chain.Base) != (before.Name, before.Base);
-                    if (isAnother || chain.Limit != before.Limit || chain.Then != before.Then)
+                    if (isAnother || chain.Limit != before.Limit || !chain.Following.SequenceEqual(before.Following))
                         Note(
                             $"  {device.Name}: gives the lives taken in back under {chain.Name}, from #{chain.Count} to #{(chain.Limit == long.MaxValue ? "any" : chain.Base + chain.Limit)}"
-                                + (
-                                    chain.Then.Name.Length == 0
-                                        ? ""
-                                        : $", then under {chain.Then.Name} from #{chain.Then.Base + chain.Then.Given} to #{chain.Then.Base + chain.Then.Limit}"
+                                + string.Concat(
+                                    chain.Following.Select(then =>
+                                        $", then under {then.Name} from #{then.Base + then.Given} to #{then.Base + then.Limit}"
+                                    )
                                 )
                         );
                     var isOwn = isAnother && !KeepsTheUnwritten(device, before);
@@ -1440,7 +1443,12 @@ public sealed class LedgerModelTests
             (_killAt, _isDiskFull) = (-1, false);
             device.Reading = null;
             var file = device.Boot(_mostChanges, _most, holdTheRead);
-            device.Names = new() { MostNames = _mostLifeNames, UsedAgainAfter = TimeSpan.FromHours(1) };
+            device.Names = new()
+            {
+                MostNames = _mostLifeNames,
+                MostKeptAside = _mostKeptAside,
+                UsedAgainAfter = TimeSpan.FromHours(1),
+            };
             var noted = device.Disk.Unnamed;
             if (file is not null && device.IsHoldingTheRead)
             {

@@ -157,6 +157,55 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// A save whose chain is followed by other copies' chains, as one written before there could be more than one: at
+    /// the boot they give, in turn, what the save lacks beyond what its own chain gives, and no more than the few kept.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(2, false, "lifephone.0 0..1")]
+    [InlineData(3, false, "lifephone.0 0..1, lifedesk.0 1..2")]
+    [InlineData(9, false, "lifephone.0 0..1, lifedesk.0 1..3")]
+    [InlineData(99, true, "lifephone.0 0..1, lifedesk.0 1..3, lifetab.0 0..1, lifetab.1 0..1")]
+    public void A_saves_chains_that_follow_give_in_turn_what_it_lacks_beyond_its_own(
+        long missing,
+        bool beyondTheBound,
+        string following
+    )
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifelaptop.0",
+            Base = 5,
+            Limit = 1,
+            Then = ThePhones,
+        };
+        if (missing >= 3)
+            chain.Later.Add(
+                new()
+                {
+                    Name = "lifedesk.0",
+                    Base = 10,
+                    Given = 1,
+                    Limit = 3,
+                }
+            );
+        if (beyondTheBound)
+            chain.Later.AddRange(
+                Enumerable
+                    .Range(0, LivesGivenBack.MostFollowing)
+                    .Select(place => new KeptChain { Name = $"lifetab.{place}", Limit = 1 })
+            );
+
+        LivesGivenBack.Inherit(chain, missing, Noon);
+
+        Assert.Equal(
+            following,
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+        );
+        Assert.Equal((missing > 0, 1L), (chain.IsRunning, chain.Limit));
+    }
+
+    /// <summary>
     /// The chains that a save keeps aside until the ledger holds their lives come back with it at the boot, the latest few:
     /// one that makes no sense (no name, one beyond the services' bound, no life given) is left out.
     /// </summary>
@@ -187,15 +236,46 @@ public sealed class LivesGivenBackTests
     }
 
     /// <summary>
+    /// A disk that refuses every write while the lives fall and fill again more often than the save keeps chains aside:
+    /// once it takes a write, every life that the timer gave back under a chain goes under that chain's name, as the
+    /// copies of the folder give it. The run's own chain goes on for the lives lost since, rather than another begin.
+    /// </summary>
+    [Fact]
+    public void A_disk_that_refuses_every_write_while_the_lives_fill_again_leaves_no_life_given_under_a_chain_unnamed()
+    {
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "run",
+            new() { ["run"] = new(1, new Dictionary<string, long> { [Lives] = 5 }) }
+        );
+        var chain = new LifeChain();
+        var underChains = 0;
+        for (var fall = 0; fall <= LivesGivenBack.MostUnwritten + 1; fall++)
+        {
+            names.Begin(chain, view, "run", Cap, Noon.AddHours(fall), afresh: true);
+            for (var life = 0; life < 2; life++)
+            {
+                Assert.True(names.GiveBack(chain, view, "run", Cap, Noon.AddHours(fall)));
+                underChains += chain.IsRunning ? 1 : 0;
+            }
+            names.End(chain, Noon.AddHours(fall));
+        }
+
+        Assert.Equal(2 * (LivesGivenBack.MostUnwritten + 2), underChains);
+        Assert.Equal(underChains, LivesGivenBack.Name(view, chain));
+    }
+
+    /// <summary>
     /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
     /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still
     /// has lives of the laptop's to give goes on for those, and the desk's follows it for what it owes, the life that
-    /// it gave back apart. A chain not written since the laptop's last merge, as the latest of a run that found no name
-    /// free, holds none of them. Where the desk's name was used again, its earlier use's two lives folded into the
-    /// desk's contribution, the merge brings as many lives as it brings lost there, and the later use owes one; where
-    /// the desk's chain owes nothing more, nothing follows. An earlier chain of the desk's that the laptop gave back,
-    /// which the merge brings filled, gives way to the latest for what it owes, beside the laptop's own loss.
+    /// it gave back apart, after the phone's where that one follows already. A chain not written since the laptop's
+    /// last merge, as the latest of a run that found no name free, holds none of them. Where the desk's name was used
+    /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
+    /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
+    /// earlier chain of the desk's that the laptop gave back, which the merge brings filled, gives way to the latest for
+    /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place.
     /// </summary>
     [Theory]
     [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
@@ -205,6 +285,8 @@ public sealed class LivesGivenBackTests
     [InlineData("running", "desk -2, lifedesk.0 +1", 3, "lifelaptop.0", 0, 2, "lifedesk.0 1..2")]
     [InlineData("running", "desk 0, lifedesk.0 -1", 2, "lifelaptop.0", 0, 1, "lifedesk.0 1..2")]
     [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
+    [InlineData("followed by the phone's", "desk -2, lifedesk.0 +1", 4, "lifelaptop.0", 0, 1, "lifephone.0 0..1, lifedesk.0 1..2")]
+    [InlineData("followed by the phone's and the desk's earlier", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifephone.0 0..1, lifedesk.0 1..3")]
     [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]
@@ -244,15 +326,27 @@ public sealed class LivesGivenBackTests
         };
         if (laptops == "ended")
             chain.Limit = 3;
-        if (laptops == "followed")
+        if (laptops.StartsWith("followed", StringComparison.Ordinal))
             (chain.Limit, chain.Then) = (
                 1,
+                laptops == "followed"
+                    ? new()
+                    {
+                        Name = "lifedesk.0",
+                        Base = 10,
+                        Given = 1,
+                        Limit = 3,
+                    }
+                    : ThePhones
+            );
+        if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
+            chain.Later.Add(
                 new()
                 {
-                    Name = "lifedesk.0",
-                    Base = 10,
-                    Given = 1,
-                    Limit = 3,
+                    Name = "lifedesk.1",
+                    Base = 0,
+                    Given = 3,
+                    Limit = 4,
                 }
             );
         var view = new InventoryLedgerView(
@@ -277,10 +371,79 @@ public sealed class LivesGivenBackTests
         Assert.Equal((name, given, limit), (chain.Name, chain.Given, chain.Limit));
         Assert.Equal(
             then,
-            chain.Then.Name.Length == 0 ? "" : $"{chain.Then.Name} {chain.Then.Given}..{chain.Then.Limit}"
+            string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
         );
         Assert.Equal(laptops != "ended" || name == "lifedesk.0", chain.IsRunning);
     }
+
+    /// <summary>
+    /// The laptop runs the desk's chain, with the phone's following it, and its merge brings a later use of the desk's
+    /// name: it follows that use, and the phone's still follows.
+    /// </summary>
+    [Fact]
+    public void A_copy_that_follows_the_later_use_of_its_chains_name_keeps_the_chains_that_follow()
+    {
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 5,
+            Given = 1,
+            Limit = 2,
+            Then = ThePhones,
+        };
+        var view = new InventoryLedgerView(
+            "laptop",
+            new() { ["lifedesk.0"] = new(12, new Dictionary<string, long> { [Lives] = 0 }) }
+        );
+
+        LivesGivenBack.FollowTheLaterUse(chain, view, missingBefore: 2, missingAfter: 3);
+
+        Assert.Equal(
+            (12L, 0L, 2L, "lifephone.0 0..1"),
+            (
+                chain.Base,
+                chain.Given,
+                chain.Limit,
+                string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
+    }
+
+    /// <summary>
+    /// The laptop's lives were filled otherwise (bought) while the desk's chain still followed its own: the next fall from
+    /// full is the laptop's own, under a chain of its own, with none that follows.
+    /// </summary>
+    [Fact]
+    public void A_fall_from_full_begins_a_chain_of_the_copys_own_with_none_that_follows()
+    {
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "laptop",
+            new() { ["laptop"] = new(1, new Dictionary<string, long> { [Lives] = 4 }) }
+        );
+        var chain = new LifeChain
+        {
+            Name = "lifedesk.0",
+            Base = 10,
+            Given = 1,
+            Limit = 1,
+            Then = ThePhones,
+        };
+        names.End(chain, Noon);
+
+        names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
+
+        Assert.Equal(("lifelaptop.0", 0), (chain.Name, chain.Following.Count));
+    }
+
+    /// <summary>The phone's chain, as it follows another's on the laptop, one life to give.</summary>
+    private static KeptChain ThePhones =>
+        new()
+        {
+            Name = "lifephone.0",
+            Base = 20,
+            Limit = 1,
+        };
 
     private sealed record Copy(string Me, LifeChain Chain, InventoryLedgerView View, LivesGivenBack Names)
     {

@@ -1,3 +1,4 @@
+using Corvex.Testing;
 using CorvexNet.Framework;
 using CorvexNet.InGameMail;
 using CorvexNet.Kessim;
@@ -120,6 +121,36 @@ public sealed class OpenParkTests : OnlineTest
         Assert.Equal(signIns + (isSignInOut ? 2 : 1), SignIns());
         // The token that came late is refused as it is taken in, which the log tells.
         Assert.All(Host.Errors, error => Assert.Contains("Updating the token failed", error));
+    }
+
+    /// <summary>
+    /// The computer sleeps past a start or an end, longer than a session lasts: the live events, due at the wake's first
+    /// frame, wait for the session opened again and go once, under it, and what the other periodic calls sent before it
+    /// was open goes again once it is. An everyday wake, it warns of nothing.
+    /// </summary>
+    [Fact]
+    public void A_wake_past_a_start_asks_for_the_live_events_once_under_the_session_opened_again()
+    {
+        OpenThePark();
+        var moment = BridgeRefs.KessimEventsModel.NextChangeAfter(GameNow.AddHours(2))!.Value;
+        // Nothing is out as the computer goes to sleep: the services' answer after the wake to a request of before it
+        // is their word that the session was lost, which is warned of.
+        BridgeRefs.NetworkManager.StopPeriodicCalls();
+        Host.RunUntil(() => !BridgeRefs.KessimEventsModel.IsFetching && !BridgeRefs.SaveSyncSystem.IsMerging);
+        Host.Await(Storage.WriteAllOrFetchAgain());
+        Host.Await(BridgeRefs.InGameMailService.Refresh());
+        var asked = Requests(Active);
+        using var log = new LogCapture();
+
+        SleepUntil(moment + TimeSpan.FromSeconds(1));
+        // The live events first, as their start or end makes them due, then each periodic call at the next frame.
+        BridgeRefs.NetworkManager.StartKessimEventsCoroutine();
+        BridgeRefs.NetworkManager.StartPeriodicCalls();
+        Host.RunUntil(() => Requests(Active) > asked, Moment, "the live events asked for after the wake");
+        Agrees("after the wake");
+
+        Assert.Equal(asked + 1, Requests(Active));
+        Assert.Empty(log.At(Corvex.Lirrow.LogLevel.Warning));
     }
 
     /// <summary>The logins and the renewals of a token, each of which opens a session.</summary>

@@ -3,8 +3,14 @@ namespace CorvexNet.Login;
 /// <summary>Keeps the device's visitor key and last access token. Every change is saved at once.</summary>
 public interface ICachedCredentialsController
 {
-    /// <exception cref="FormatException">What is stored is not a key; it is left as it is.</exception>
+    /// <summary>
+    /// False where none is stored, and where what is stored is not a key and nor is the backup's: it is then left as
+    /// it is. A sound key of the backup is put back in its place.
+    /// </summary>
     bool TryGetVisitorKey(out Guid visitorKey);
+
+    /// <summary>Whether what is stored as the visitor key is not a key: after a read, no sound one was kept before it.</summary>
+    bool IsVisitorKeyDamaged { get; }
     void SetVisitorKey(Guid visitorKey);
     bool TryGetAccessToken([NotNullWhen(true)] out string? accessToken);
     void SetAccessToken(string accessToken);

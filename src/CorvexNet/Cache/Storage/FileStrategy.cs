@@ -69,6 +69,26 @@ public abstract class FileStrategy : ICacheStrategy, IDisposable
         }
     }
 
+    public CacheEntry? LoadBackup(CacheLocation location, string name, ICacheHandler handler)
+    {
+        var (directory, fileName) = CacheSerializer.GetMoniker(_directories, location, name);
+        ArgumentNullException.ThrowIfNull(handler);
+        var backup = fileName + BackupSuffix;
+        if (!IsKeptWithBackup(location) || !directory.Exists(FileType.File, backup))
+            return null;
+        if (handler.Time > 0 && !IsFresh(directory, backup, handler))
+            return null;
+        try
+        {
+            return Read(directory, backup, handler);
+        }
+        catch (Exception failure) when (failure is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            CacheLog.Logger.LogWarning($"The cache file \"{backup}\" could not be read: {failure.Message}");
+            return null;
+        }
+    }
+
     /// <summary>
     /// Where the files of a permanent record (by its key's text) are now, that a load since the last call found damaged
     /// or out of reach, in the file and its backup alike, so that nothing was read. Empty when no load lost it.

@@ -12,6 +12,12 @@ public interface ICacheStrategy
     CacheEntry? Load(CacheLocation location, string name, ICacheHandler handler);
 
     /// <summary>
+    /// What the entry held before its last save, where the location keeps it: for an entry that was read but holds
+    /// what its owner cannot use. Null where there is none, or it cannot be read.
+    /// </summary>
+    CacheEntry? LoadBackup(CacheLocation location, string name, ICacheHandler handler);
+
+    /// <summary>
     /// A save that fails leaves the earlier entry in place. An entry without an object is not stored. A file that this
     /// run could not read is first moved aside to a name of its own; where it cannot be, the save stores nothing.
     /// </summary>

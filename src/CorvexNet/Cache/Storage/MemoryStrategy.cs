@@ -19,6 +19,9 @@ public sealed class MemoryStrategy : ICacheStrategy
         return _entries.TryGetValue((location, name), out var entry) && handler.IsValid(entry.Metadata) ? entry : null;
     }
 
+    /// <summary>Memory keeps no entry before the last.</summary>
+    public CacheEntry? LoadBackup(CacheLocation location, string name, ICacheHandler handler) => null;
+
     public void Save(CacheLocation location, string name, CacheEntry entry)
     {
         CacheSerializer.CheckAddress(location, name);

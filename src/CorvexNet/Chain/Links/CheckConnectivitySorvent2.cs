@@ -32,9 +32,7 @@ public sealed class CheckConnectivitySorvent2(
 
     protected override void Admit(RequestInstruction instruction)
     {
-        var state = token.FindConnectivity(connectivity.Sorvent2, _networkTime.GetCurrentOrDefault());
-        if (state != connectivity.Sorvent2)
-            connectivityController.Trigger(typeof(ConnectivityTags.Sorvent2), state);
+        var state = token.Settle(connectivity, connectivityController, _networkTime.GetCurrentOrDefault());
         ValidateSendingState(instruction, state);
         KeepToItsAccount(instruction);
     }

@@ -52,8 +52,9 @@ public sealed class KessimSystem : DataAsset
         && BridgeRefs.NetworkModel.Connected();
 
     /// <summary>
-    /// Changes nothing while offline, nor while the service is switched off: it is not asked then, and its silence is no
-    /// answer to drop the saved events for. They keep no window until it is back.
+    /// Changes nothing while offline, nor while the service is switched off, nor where a session that ran out cannot be
+    /// opened again: it is not asked then, and its silence is no answer to drop the saved events for. They keep no
+    /// window until it is back.
     /// </summary>
     public IEnumerator<Wait> FetchActiveEvents()
     {
@@ -65,6 +66,12 @@ public sealed class KessimSystem : DataAsset
         model.IsFetching = true;
         try
         {
+            // After a sleep the session has run out while it still reads as open: it is opened again first, so that an
+            // everyday wake sends no request to be refused. One that cannot be opened changes nothing, as offline.
+            var usable = BridgeRefs.NetworkManager.OpenedAgainIfRunOut(SessionAccount.Kind);
+            yield return Wait.For(usable);
+            if (!usable.Result)
+                yield break;
             yield return Wait.For(Ask(received));
             Store([.. received.OfType<HalvaneKessimEvent>()]);
         }

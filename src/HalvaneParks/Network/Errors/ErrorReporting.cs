@@ -8,20 +8,19 @@ public static class ErrorReporting
     /// <summary>
     /// Formatted here, so that an error that the switched-off log only reports still says which it was. A request kept
     /// back because the session had run out, or refused because the services no longer know the session, goes again
-    /// with the session opened again: the park and the inventory at once, the rest at their next periodic call. A
-    /// request that found no services is an offline moment, which the game outlasts, and so is one kept back because
-    /// the account that it was made for logged out: both are logged as warnings.
+    /// with the session opened again: the park and the inventory at once, the rest at their next periodic call. That is
+    /// the everyday way of a wake after a sleep, and is logged as information. A request that found no services is an
+    /// offline moment, which the game outlasts, and so is one kept back because the account that it was made for logged
+    /// out: both are logged as warnings.
     /// </summary>
     public static void Report(this IError error, Trace.Tag? tag)
     {
         var text = $"{error.GetErrorCode()}: {error.GetIdentifier()}";
-        if (
+        if (error is IRequestError lost && lost.IsForLostSession())
+            Trace.Log(tag, text);
+        else if (
             error is IRequestError request
-            && (
-                request.IsForLostSession()
-                || SorventErrorMessageHelper.IsUnreachable(request)
-                || request.Reason is RequestErrorReason.AccountChanged
-            )
+            && (SorventErrorMessageHelper.IsUnreachable(request) || request.Reason is RequestErrorReason.AccountChanged)
         )
             Trace.LogWarning(tag, text);
         else

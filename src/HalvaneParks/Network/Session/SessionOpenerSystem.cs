@@ -132,6 +132,9 @@ public sealed class SessionOpenerSystem : DataAsset
     /// <inheritdoc cref="ISessionOpener.CredentialsReadFailure"/>
     public string? CredentialsReadFailure => _sessionOpener?.CredentialsReadFailure;
 
+    /// <inheritdoc cref="ISessionOpener.IsVisitorKeyDamaged"/>
+    public bool IsVisitorKeyDamaged => _sessionOpener?.IsVisitorKeyDamaged ?? false;
+
     /// <summary>
     /// Where the files of the device's saved sign-in are now, when a read since the last call could use neither the file
     /// nor its backup: damaged ones were set aside, ones out of reach left as they are. Empty when nothing was lost.

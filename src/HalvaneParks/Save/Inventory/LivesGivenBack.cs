@@ -8,7 +8,77 @@ namespace HalvaneParks.Save.Inventory;
 /// folder holds it: its k-th life is the contribution of its name at its base and k, holding k lives. Two copies that
 /// each give the same life back name it alike, and the services count it once.
 /// </summary>
-public sealed class LifeChain
+public sealed record LifeChain : KeptChain
+{
+    /// <summary>The lives are full again: the next fall below the cap begins another.</summary>
+    [Stored]
+    public bool Ended { get; set; }
+
+    /// <summary>
+    /// Earlier chains of the save's that this one took the place of while the ledger lacked lives that they gave, as a
+    /// write that the disk refused leaves them: those go under their names once the ledger is written, as any other
+    /// copy gives them back too. The few latest, each with none of its own.
+    /// </summary>
+    [Stored]
+    public List<KeptChain> Unwritten { get; private set; } = [];
+
+    /// <summary>
+    /// Another copy's chain whose lives, lost there and taken in by a merge while this one still had lives of its own
+    /// to give, this copy gives back once this one has given its own; none where its name is empty.
+    /// </summary>
+    [Stored]
+    public KeptChain Then { get; set; } = new();
+
+    /// <summary>
+    /// The chains of yet other copies that follow <see cref="Then"/>, in turn, as their losses were taken in: a few at
+    /// most. Earlier versions skip them.
+    /// </summary>
+    [Stored]
+    public List<KeptChain> Later { get; private set; } = [];
+
+    /// <summary>The other copies' chains that follow this one, in the order that this copy gives them back.</summary>
+    public List<KeptChain> Following => [.. new[] { Then }.Concat(Later).Where(then => then.Name.Length > 0)];
+
+    /// <summary>Has the chains given follow this one, in turn.</summary>
+    public void Follow(IReadOnlyList<KeptChain> following)
+    {
+        Then = following.Count > 0 ? following[0] with { } : new();
+        Later = [.. following.Skip(1).Select(then => then with { })];
+    }
+
+    public long Count => Base + Given;
+
+    public bool IsRunning => Name.Length > 0 && !Ended;
+
+    public LifeChain Copy()
+    {
+        var copy = this with { };
+        copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
+        copy.Follow(Following);
+        return copy;
+    }
+
+    /// <summary>Takes the other's state, as a write that the disk refused leaves it.</summary>
+    public void Take(LifeChain other)
+    {
+        (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
+        Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
+        Follow(other.Following);
+    }
+
+    public void Clear()
+    {
+        (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
+        Unwritten.Clear();
+        Follow([]);
+    }
+}
+
+/// <summary>
+/// A chain of lives given back as the save keeps it beside the one running: an earlier one until the ledger holds what
+/// it gave, or another copy's that follows it. The one running is one too, with more.
+/// </summary>
+public record KeptChain
 {
     /// <summary>The contribution's name; empty for none.</summary>
     [Stored]
@@ -32,79 +102,8 @@ public sealed class LifeChain
     [Stored]
     public long Limit { get; set; } = long.MaxValue;
 
-    /// <summary>The lives are full again: the next fall below the cap begins another.</summary>
-    [Stored]
-    public bool Ended { get; set; }
-
-    /// <summary>
-    /// Earlier chains of the save's that this one took the place of while the ledger lacked lives that they gave, as a
-    /// write that the disk refused leaves them: those go under their names once the ledger is written, as any other
-    /// copy gives them back too. The few latest, each with none of its own.
-    /// </summary>
-    [Stored]
-    public List<KeptChain> Unwritten { get; private set; } = [];
-
-    /// <summary>
-    /// Another copy's chain whose lives, lost there and taken in by a merge while this one still had lives of its own
-    /// to give, this copy gives back once this one has given its own; none where its name is empty.
-    /// </summary>
-    [Stored]
-    public KeptChain Then { get; set; } = new();
-
-    public long Count => Base + Given;
-
-    public bool IsRunning => Name.Length > 0 && !Ended;
-
-    public LifeChain Copy()
-    {
-        var copy = (LifeChain)MemberwiseClone();
-        copy.Unwritten = [.. Unwritten.Select(earlier => earlier with { })];
-        copy.Then = Then with { };
-        return copy;
-    }
-
-    /// <summary>Takes the other's state, as a write that the disk refused leaves it.</summary>
-    public void Take(LifeChain other)
-    {
-        (Name, Base, Given, Limit, Ended) = (other.Name, other.Base, other.Given, other.Limit, other.Ended);
-        Unwritten = [.. other.Unwritten.Select(earlier => earlier with { })];
-        Then = other.Then with { };
-    }
-
-    public void Clear()
-    {
-        (Name, Base, Given, Limit, Ended) = ("", 0, 0, long.MaxValue, false);
-        Unwritten.Clear();
-        Then = new();
-    }
-}
-
-/// <summary>
-/// A chain of lives given back that the save keeps beside the one running: an earlier one until the ledger holds what it
-/// gave, or another copy's that follows it.
-/// </summary>
-public sealed record KeptChain
-{
-    [Stored]
-    public string Name { get; set; } = "";
-
-    [Stored]
-    public long Base { get; set; }
-
-    [Stored]
-    public long Given { get; set; }
-
-    [Stored]
-    public long Limit { get; set; } = long.MaxValue;
-
-    public static KeptChain Of(LifeChain chain) =>
-        new()
-        {
-            Name = chain.Name,
-            Base = chain.Base,
-            Given = chain.Given,
-            Limit = chain.Limit,
-        };
+    /// <summary>The chain's own fields, with none of what it keeps beside it.</summary>
+    public static KeptChain Of(LifeChain chain) => new(chain);
 
     public LifeChain AsChain() =>
         new()
@@ -136,6 +135,18 @@ public sealed class LivesGivenBack
     /// used again only once its last chain is settled (<see cref="IsSettled"/>), whatever the clock did.
     /// </summary>
     public TimeSpan UsedAgainAfter { get; set; } = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// The most chains kept aside that the disk has not taken, beyond which none takes the place of the one running:
+    /// no more than the save keeps.
+    /// </summary>
+    public int MostKeptAside
+    {
+        get => _mostKeptAside;
+        set => _mostKeptAside = Math.Clamp(value, 1, MostUnwritten);
+    }
+
+    private int _mostKeptAside = MostUnwritten;
 
     private string _run = "";
 
@@ -181,19 +192,30 @@ public sealed class LivesGivenBack
                 SaveSyncSystem.Tag,
                 "LivesGivenBack - Of the save's earlier chains of lives, those that make no sense or go beyond the few kept are left out"
             );
+        var following = chain.Following;
         if (
             chain.Name.Length > 0 && !MakesSense(chain)
-            || chain.Then.Name.Length > 0 && (chain.Name.Length == 0 || !MakesSense(chain.Then.AsChain()))
+            || following.Count > 0
+                && (chain.Name.Length == 0 || !following.TrueForAll(then => MakesSense(then.AsChain())))
         )
         {
             Trace.LogWarning(SaveSyncSystem.Tag, "LivesGivenBack - The save's chain of lives makes no sense: left out");
             chain.Clear();
         }
+        else if (following.Count > MostFollowing)
+        {
+            Trace.LogWarning(
+                SaveSyncSystem.Tag,
+                "LivesGivenBack - Of the other copies' chains that follow the save's, those beyond the few kept are left out"
+            );
+            chain.Follow(following[..MostFollowing]);
+        }
         chain.Unwritten.Clear();
         chain.Unwritten.AddRange(unwritten);
         if (missing <= 0)
         {
-            (chain.Ended, chain.Then) = (chain.Name.Length > 0, new());
+            chain.Ended = chain.Name.Length > 0;
+            chain.Follow([]);
             return;
         }
         if (!chain.IsRunning)
@@ -204,10 +226,25 @@ public sealed class LivesGivenBack
             chain.Name = Prefix + nextDue.Ticks.ToString("x", CultureInfo.InvariantCulture);
         }
         chain.Limit = Math.Min(chain.Limit, chain.Given + missing);
-        // The other copy's that follows gives what the save lacks beyond what this one gives.
-        var then = chain.Then;
-        var limit = Math.Min(then.Limit, then.Given + missing - (chain.Limit - chain.Given));
-        chain.Then = then.Name.Length > 0 && limit > then.Given ? then with { Limit = limit } : new();
+        Share(chain, missing);
+    }
+
+    /// <summary>
+    /// The other copies' chains that follow give, in turn, what this copy lacks beyond what the chain running gives:
+    /// no more all told than the lives that it lacks.
+    /// </summary>
+    private static void Share(LifeChain chain, long missing)
+    {
+        var room = missing - (chain.IsRunning ? Math.Max(0, chain.Limit - chain.Given) : 0);
+        List<KeptChain> following = [];
+        foreach (var then in chain.Following)
+        {
+            var limit = Math.Min(then.Limit, then.Given + Math.Max(0, room));
+            if (limit > then.Given)
+                following.Add(then with { Limit = limit });
+            room -= limit - then.Given;
+        }
+        chain.Follow(following);
     }
 
     private static bool MakesSense(LifeChain chain) =>
@@ -243,10 +280,25 @@ public sealed class LivesGivenBack
     {
         if (!afresh && chain.IsRunning && chain.Given < chain.Limit)
             return;
-        if (!afresh && chain.Then is { Name.Length: > 0 } then)
+        if (afresh)
+            chain.Follow([]);
+        if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
         {
-            // Another copy's lives taken in follow this copy's own, under that copy's chain, where it gives more.
+            // The disk took none of the writes since the chains kept aside: another set aside would leave the oldest's
+            // last lives to go as the run's own, while its copies give them under its name. The run's own chain goes
+            // on for the lives lost since, as where another copy's loss is added to it; another's ends, and the lives
+            // lost since are the run's own.
+            if (UseOf(chain, evenEnded: true) is { } own && chain.Limit == long.MaxValue)
+                (chain.Ended, own.EndedAt) = (false, null);
+            else
+                chain.Ended = true;
+            return;
+        }
+        while (chain.Following is [var then, .. var later])
+        {
+            // Other copies' lives taken in follow this copy's own, each under its copy's chain, where it gives more.
             SetAside(chain);
+            chain.Follow(later);
             var given = Math.Max(then.Given, view is null ? 0 : Held(then.AsChain(), view));
             if (given < then.Limit)
             {
@@ -309,8 +361,10 @@ public sealed class LivesGivenBack
     }
 
     /// <summary>The use of one of this run's names that the chain is, while it runs; null for none.</summary>
-    private Use? UseOf(LifeChain chain) =>
-        chain.IsRunning ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base) : null;
+    private Use? UseOf(LifeChain chain, bool evenEnded = false) =>
+        chain.IsRunning || evenEnded && chain.Name.Length > 0
+            ? _names.Find(use => use.Name == chain.Name && use.Base == chain.Base)
+            : null;
 
     /// <summary>Whether the contribution is of a chain that the run given began.</summary>
     private static bool IsChainOf(string contributor, string run) =>
@@ -319,14 +373,14 @@ public sealed class LivesGivenBack
         && contributor.AsSpan(Prefix.Length + run.Length + 1).ContainsAnyExceptInRange('0', '9') is false;
 
     /// <summary>
-    /// A merge took in another copy's losses of lives, which that copy gives back under its latest chain, as the
-    /// services hold it from the moment the lives fell: where this copy runs no chain that gives more, or runs that
-    /// one, it gives those lives back under it too, alike, and the services count each once. Where its own chain still
-    /// has lives of this copy's to give, that one follows it (<see cref="LifeChain.Then"/>). What the latest chain owes
-    /// here is read from the contributions of the other's run that the merge carried, apart: its losses, less what it
-    /// bought and what its other chains gave back, with what this copy's chains of that run still owed, which the
-    /// latest takes over. So a merge that brings as many lives back as it brings lost, or a chain ended and begun
-    /// again there, leaves this copy the later chain's lives to give, and its own losses stay its own.
+    /// A merge took in other copies' losses of lives, which each copy gives back under its latest chain, as the services
+    /// hold it from the moment the lives fell: where this copy runs no chain that gives more, or runs that one, it gives
+    /// those lives back under it too, alike, and the services count each once. Where its own chain still has lives of
+    /// this copy's to give, or others follow it already, the other's follows them, in turn (<see cref="LifeChain.Then"/>).
+    /// What the latest chain owes here is read from the contributions of the other's run that the merge carried, apart:
+    /// its losses, less what it bought and what its other chains gave back, with what this copy's chains of that run
+    /// still owed, which the latest takes over. So a merge that brings as many lives back as it brings lost, or a chain
+    /// ended and begun again there, leaves this copy the later chain's lives to give, and its own losses stay its own.
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
@@ -339,7 +393,7 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
-        var lost = taken
+        var owing = taken
             .Keys.Where(run => run != view.Me)
             .Select(run =>
                 (
@@ -356,52 +410,76 @@ public sealed class LivesGivenBack
                 && (
                     taken.ContainsKey(name)
                     || chain.Name == name && chain.Base == BaseOf(loss.Latest.Value)
-                    || chain.Then.Name == name && chain.Then.Base == BaseOf(loss.Latest.Value)
+                    || chain.Following.Exists(then => then.Name == name && then.Base == BaseOf(loss.Latest.Value))
                 )
             )
             .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))
             .Where(loss => loss.Owed > 0)
             .OrderByDescending(loss => loss.Owed)
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
-            .FirstOrDefault();
-        var (name, held) = lost.Latest;
-        if (name is null)
-            return;
-        var (heldLives, more) = (held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES), lost.Owed);
-        if (chain.Name == name && chain.Base == BaseOf(held))
+            .ToList();
+        foreach (var (run, (name, held), owed) in owing)
+            TakeUp(chain, run, name, held, more: owed, missing);
+    }
+
+    /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
+    /// <param name="more">The lives that it owes beyond what the ledger holds of it, as far as this copy lacks them.</param>
+    private static void TakeUp(
+        LifeChain chain,
+        string run,
+        string name,
+        InventoryContribution held,
+        long more,
+        long missing
+    )
+    {
+        var heldLives = held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
+        var latest = new KeptChain
+        {
+            Name = name,
+            Base = BaseOf(held),
+            Given = heldLives,
+        };
+        // The run's chains that follow, the latest or earlier ones, give way to the latest in the place of the first:
+        // what they owed is in what it owes.
+        var following = chain.Following;
+        var place = following.FindIndex(then => IsChainOf(then.Name, run));
+        foreach (var then in following.Where(then => IsChainOf(then.Name, run)))
+            if (then.Name == latest.Name && then.Base == latest.Base)
+                latest.Given = Math.Max(latest.Given, then.Given);
+        following.RemoveAll(then => IsChainOf(then.Name, run));
+        if (chain.Name == name && chain.Base == latest.Base)
         {
             // Its lives lost since are given back here too, and those that it gave back since are given here.
-            chain.Given = Math.Max(chain.Given, heldLives);
+            chain.Given = Math.Max(chain.Given, latest.Given);
             chain.Limit = chain.Given + more;
             chain.Ended = false;
-            return;
         }
-        if (chain.Then is var then && then.Name == name && then.Base == BaseOf(held))
+        else if (place >= 0 && !IsChainOf(chain.Name, run))
+            following.Insert(place, latest with { Limit = latest.Given + more });
+        else if (
+            (chain.IsRunning && chain.Given < chain.Limit || following.Count > 0)
+            && missing > more
+            && !IsChainOf(chain.Name, run)
+        )
         {
-            // It follows the one that runs, beyond which this copy lacks the lives lost there since.
-            var given = Math.Max(then.Given, heldLives);
-            var room = Math.Max(0, missing - (chain.Limit - chain.Given));
-            chain.Then = then with { Given = given, Limit = given + Math.Min(room, more) };
-            return;
-        }
-        if (chain.IsRunning && chain.Given < chain.Limit && missing > more && !IsChainOf(chain.Name, lost.Run))
-        {
-            // This copy's own lives lost go on under its chain, and the other's then under that copy's, as it gives
-            // them: where another's follows already, those go under a chain of this copy's.
-            if (then.Name.Length > 0)
+            // This copy's own lives lost go on under its chain, those of the others that follow under theirs, and this
+            // one's then under that copy's, as it gives them: beyond the few that follow, under a chain of this copy's.
+            if (following.Count >= MostFollowing)
                 return;
-            chain.Limit = Math.Min(chain.Limit, chain.Given + missing - more);
-            chain.Then = new()
-            {
-                Name = name,
-                Base = BaseOf(held),
-                Given = heldLives,
-                Limit = heldLives + more,
-            };
-            return;
+            var owed = following.Sum(then => then.Limit - then.Given);
+            if (chain.IsRunning)
+                chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, chain.Given + missing - more - owed));
+            following.Add(latest with { Limit = latest.Given + more });
         }
-        SetAside(chain);
-        (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
+        else
+        {
+            // An earlier chain of that run's gives way to it too, and the others still follow, as far as it leaves them.
+            SetAside(chain);
+            (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, latest.Base, latest.Given, latest.Given + more);
+        }
+        chain.Follow(following);
+        Share(chain, missing);
     }
 
     /// <summary>
@@ -419,8 +497,11 @@ public sealed class LivesGivenBack
     )
     {
         var key = LocalInventorySystem.KEY_LIVES;
-        LifeChain[] running = [chain, chain.Then.AsChain()];
-        var followed = running.Where(each => each.Name.Length > 0 && IsChainOf(each.Name, run)).ToList();
+        var followed = chain
+            .Following.Select(then => then.AsChain())
+            .Prepend(chain)
+            .Where(each => each.Name.Length > 0 && IsChainOf(each.Name, run))
+            .ToList();
         Int128 owed = 0;
         foreach (var each in followed)
             owed += Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, missing);
@@ -499,15 +580,10 @@ public sealed class LivesGivenBack
         var owed = Math.Clamp(chain.Limit - chain.Given, 0, missingAfter);
         var lowered = Math.Clamp(missingAfter - missingBefore, -missingAfter, missingAfter);
         var more = Math.Clamp(lowered + owed, 0, missingAfter);
-        var then = chain.Then;
+        var following = chain.Following;
         SetAside(chain);
-        (chain.Name, chain.Base, chain.Given, chain.Limit, chain.Then) = (
-            name,
-            BaseOf(held),
-            heldLives,
-            heldLives + more,
-            then
-        );
+        (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
+        chain.Follow(following);
     }
 
     /// <summary>Whether the ledger holds the chain's last life already, under the same use of its name.</summary>
@@ -563,6 +639,9 @@ public sealed class LivesGivenBack
 
     /// <summary>The most earlier chains that a save keeps aside; the lives of any before them are the run's own.</summary>
     public const int MostUnwritten = 4;
+
+    /// <summary>The most other copies' chains that follow the one running; the lives of any beyond are this copy's own.</summary>
+    public const int MostFollowing = 4;
 
     /// <summary>The highest count that a device may send.</summary>
     private const long MaxCount = 1L << 48;

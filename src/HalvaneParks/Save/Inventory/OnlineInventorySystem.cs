@@ -112,6 +112,10 @@ public sealed class OnlineInventorySystem : DataAsset
     /// </summary>
     public bool HoldsGift(string name) => KnownView()?.Known.ContainsKey(name) == true;
 
+    /// <summary>What the ledger here holds of the gift of that name, by key: nothing where it holds no such gift.</summary>
+    public IReadOnlyDictionary<string, long> HeldGift(string name) =>
+        KnownView()?.Known.GetValueOrDefault(name)?.Resources ?? new Dictionary<string, long>();
+
     /// <summary>
     /// Gives a gift that every copy of the data folder names alike, as the day's login gift is named by its day: what
     /// <paramref name="give"/> adds to the balances goes under that name at count 1, so that two copies that each give

@@ -26,6 +26,12 @@ internal sealed class JourneyCommand : Command
 
     private const string SittingOptimisationDelay = "100";
 
+    /// <summary>
+    /// The runtime's smallest dump: the threads, their stacks and the modules, where one with the heaps would take as much
+    /// as the game holds.
+    /// </summary>
+    private const string StacksAndModules = "1";
+
     private readonly Dictionary<string, Journey> _journeys = Discovery
         .CreateAll<Journey>()
         .ToDictionary(journey => journey.Name);
@@ -135,7 +141,14 @@ internal sealed class JourneyCommand : Command
         var sittings = journey.Sittings.ToList();
         var passed = Enumerable
             .Range(0, sittings.Count)
-            .All(index => RunProcess(Command(index), sittings[index].Longest, output));
+            .All(index =>
+                RunProcess(
+                    Command(index),
+                    sittings[index].Longest,
+                    Path.Combine(folder.FullName, $"sitting-{index + 1}.dump"),
+                    output
+                )
+            );
         if (passed)
             folder.Delete(recursive: true);
         else
@@ -162,14 +175,24 @@ internal sealed class JourneyCommand : Command
             ];
     }
 
-    private static bool RunProcess(List<string> command, TimeSpan longest, StringBuilder output)
+    /// <param name="dump">
+    /// Where the runtime writes the threads' stacks and the modules of a sitting that a fault ends, which says nothing
+    /// itself: a fault in native code leaves no managed stack to print.
+    /// </param>
+    private static bool RunProcess(List<string> command, TimeSpan longest, string dump, StringBuilder output)
     {
         using var process = Process.Start(
             new ProcessStartInfo(command[0], command[1..])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
-                Environment = { [OptimisationDelayVariable] = SittingOptimisationDelay },
+                Environment =
+                {
+                    [OptimisationDelayVariable] = SittingOptimisationDelay,
+                    ["DOTNET_DbgEnableMiniDump"] = "1",
+                    ["DOTNET_DbgMiniDumpType"] = StacksAndModules,
+                    ["DOTNET_DbgMiniDumpName"] = dump,
+                },
             }
         )!;
         var (printed, complaints) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
@@ -185,6 +208,11 @@ internal sealed class JourneyCommand : Command
             process.ExitCode == 0 || printed.Result.TrimEnd().EndsWith(Player.KilledMessage, StringComparison.Ordinal);
         if (!passed && !hung)
             output.AppendLine($"The sitting ended with {EndOf(process.ExitCode)}.");
+        if (!passed && File.Exists(dump))
+            output.AppendLine(
+                $"Its threads' stacks are kept in {dump}: `gdb dotnet {dump}`, then `thread apply all bt`; the fault lies "
+                    + "below the frame `<signal handler called>`."
+            );
         return passed;
     }
 

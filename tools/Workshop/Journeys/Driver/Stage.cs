@@ -21,6 +21,12 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     /// <summary>In seconds of play: what stays on screen for longer than a glance is seen.</summary>
     private const float LookForMagentaEvery = 0.2f;
 
+    /// <summary>
+    /// In seconds of the wall clock: how often a shown window draws the long frames of a park left open. Drawing each of
+    /// them, a window plays a few minutes of the park a second, and a week in hours.
+    /// </summary>
+    private const double DrawLongFramesEvery = 0.25;
+
     private readonly ConcurrentQueue<string> _errors = [];
     private readonly List<string> _allowedErrors = [];
     private readonly string _diaryPath = Path.Combine(folder, "diary.json");
@@ -31,6 +37,7 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
     private string? _magenta;
     private TaskCompletionSource? _nextFrame;
     private long _lastFrame;
+    private long _lastDrawn;
     private readonly Stopwatch _sittingTime = Stopwatch.StartNew();
     private TimeSpan _oracleTime;
 
@@ -181,6 +188,10 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             // take a week. The wall clock is read all the same, so the frame after them is of its usual length.
             var real = RealFrameSeconds();
             host.FrameSeconds = LongFrames ?? real;
+            _window.IsDrawing =
+                LongFrames is null || Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= DrawLongFramesEvery;
+            if (_window.IsDrawing)
+                _lastDrawn = Stopwatch.GetTimestamp();
         }
         else
         {

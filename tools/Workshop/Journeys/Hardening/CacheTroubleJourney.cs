@@ -3,6 +3,7 @@ using HalvaneParks.Desktop;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Network;
+using HalvaneParks.Services;
 using Tamsik;
 
 namespace Workshop.Journeys;
@@ -14,7 +15,9 @@ namespace Workshop.Journeys;
 /// A login key that cannot be read is never written over: the boot reads the one before it, and the player's own park
 /// opens. With both damaged, the player is told so and where they were kept, and then asked how to log in: as a guest
 /// the park on this computer plays on. With both out of reach, the boot stops with the reason and starts no new park,
-/// and once they can be read again the player's park opens with them, unchanged.
+/// and once they can be read again the player's park opens with them, unchanged. A key that is read but is no key, as an
+/// older game or a hand may leave it, gives way to the one kept before it, which opens the player's park; where that is
+/// no key either, the player is told so before being asked how to log in.
 /// </summary>
 internal sealed class CacheTroubleJourney : Journey
 {
@@ -41,6 +44,11 @@ internal sealed class CacheTroubleJourney : Journey
             new(OpenTheParkPastTheList),
             new(StopPastAnUnreadableKey) { IsHeldToPermissions = true, Configure = MakeTheKeyAndItsBackupUnreadable },
             new(OpenTheParkPastTheList) { Configure = GiveTheKeyAndItsBackupTheirModeBack },
+            new(StoreAKeyThatIsNoKey),
+            new(OpenTheParkPastAKeyThatIsNoKey),
+            new(StoreAKeyThatIsNoKeyTwice),
+            new(PlayOnAsAGuestPastKeysThatAreNoKeys),
+            new(OpenTheParkPastTheList),
         ];
 
     private const string Key = "CVNET/Cache/CorvexNet.Login.CachedCredentials";
@@ -141,7 +149,10 @@ internal sealed class CacheTroubleJourney : Journey
         await player.Wait(1);
         player.Shoot(shot);
         var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
-        Expect.That(told.Contains("sign-in could not be read", StringComparison.Ordinal), $"the loss told, in {told}");
+        Expect.That(
+            told.Contains(Texts.Get("SIGN_IN_LOST_TITLE"), StringComparison.Ordinal),
+            $"the loss told, in {told}"
+        );
         Expect.That(told.Contains(keptAs, StringComparison.Ordinal), $"where it was kept, {keptAs}, in {told}");
         Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "the question after the word");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
@@ -153,6 +164,12 @@ internal sealed class CacheTroubleJourney : Journey
     private static async Task PlayOnAsAGuestPastADamagedKey(Player player)
     {
         await ReadOfTheLostKey(player, "told-of-a-damaged-key", "CachedCredentials.json.bak.aside1");
+        await PlayOnAsANewGuest(player);
+        player.Shoot("park-as-a-new-guest");
+    }
+
+    private static async Task PlayOnAsANewGuest(Player player)
+    {
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "ExistingAccount");
         await player.Tap(UIPanelId.SPLASH_SCREEN_PLAY, "Visitor");
         // The new guest account is asked its age, as any new account is.
@@ -165,7 +182,6 @@ internal sealed class CacheTroubleJourney : Journey
         if (player.CanTap(UIPanelId.AGE_GATE_NUMPAD_POPUP, "Key3"))
             await player.GiveAge(30);
         await OpenTheParkPastTheList(player);
-        player.Shoot("park-as-a-new-guest");
     }
 
     /// <summary>Another program holds the key for a moment: the one before it opens the player's park meanwhile.</summary>
@@ -196,17 +212,20 @@ internal sealed class CacheTroubleJourney : Journey
     private static async Task StopPastAnUnreadableKey(Player player)
     {
         player.AllowError("The park could not be opened");
-        await player.WaitFor(UIPanelId.COMMON_POPUP, "Quit");
+        await player.WaitFor(UIPanelId.COMMON_POPUP, "Ok");
         await player.Wait(0.5f);
         player.Shoot("stopped-by-an-unreadable-key");
         var told = string.Join(" ", player.Reads(UIPanelId.COMMON_POPUP));
         Expect.That(
-            told.Contains("key to your account could not be read", StringComparison.Ordinal),
+            told.Contains(Before("ACCOUNT_KEY_UNREADABLE_MESSAGE"), StringComparison.Ordinal),
             $"why, in {told}"
         );
         Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "no new player's start");
         Expect.Equal(LoadApplySaveDataAppFlowAction.ParkNotOpenedExitCode, Application.ExitCode);
     }
+
+    /// <summary>A text of the player's language up to the first of its variables.</summary>
+    private static string Before(string key) => Texts.Get(key).Split("${")[0].TrimEnd(' ', ':', '\u00a0');
 
     private static LaunchOptions GiveTheKeyAndItsBackupTheirModeBack(LaunchOptions options)
     {
@@ -214,6 +233,54 @@ internal sealed class CacheTroubleJourney : Journey
             throw new PlatformNotSupportedException("Files have no Unix modes here.");
         File.SetUnixFileMode(BackupIn(options.DataFolder!), UnixFileMode.UserRead | UnixFileMode.UserWrite);
         return FindTheOldKeyKept(options);
+    }
+
+    /// <summary>Stores the record with a key that is no key, as the game's own saves would, over the sound one, which becomes its backup.</summary>
+    private static void StoreANoKey(int times)
+    {
+        var storage = (CorvexNet.Framework.NonResettableCacheController<CorvexNet.Login.CachedCredentials>)
+            ProviderHelper.Require<CorvexNet.Login.ICachedCredentialsController>();
+        var record = storage.GetCache();
+        record.LastVisitorKey = "not a key";
+        for (var time = 0; time < times; time++)
+            storage.SaveToDisk(record);
+    }
+
+    private static async Task StoreAKeyThatIsNoKey(Player player)
+    {
+        await OpenTheParkPastTheList(player);
+        StoreANoKey(times: 1);
+    }
+
+    private static async Task StoreAKeyThatIsNoKeyTwice(Player player)
+    {
+        await OpenTheParkPastTheList(player);
+        StoreANoKey(times: 2);
+    }
+
+    /// <summary>The key kept before it is put back, and the player's own park opens by itself.</summary>
+    private static async Task OpenTheParkPastAKeyThatIsNoKey(Player player)
+    {
+        await player.UntilLogged("The stored visitor key is not a key: the one that its backup holds was put back.");
+        await OpenTheParkPastTheList(player);
+        player.Shoot("park-past-a-key-that-is-no-key");
+    }
+
+    /// <summary>Neither key is one: the player is told, then asked how to log in, and as a guest plays on with this park.</summary>
+    private static async Task PlayOnAsAGuestPastKeysThatAreNoKeys(Player player)
+    {
+        await player.ReadTheCommonPopup(
+            "told-of-a-key-that-is-no-key",
+            () => Texts.Get("SIGN_IN_DAMAGED_MESSAGE")[..40],
+            "the key that is no key told"
+        );
+        Expect.That(!player.Sees(UIPanelId.SPLASH_SCREEN_PLAY, "GetStarted"), "the question after the word");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
+        await player.WaitForGetStarted();
+        await player.Wait(1);
+        player.Shoot("asked-past-a-key-that-is-no-key");
+        await player.UntilLogged("The stored visitor key is not a key and reaches no account");
+        await PlayOnAsANewGuest(player);
     }
 
     private static async Task OpenTheParkPastTheList(Player player)

@@ -4,6 +4,7 @@ using HalvaneParks.Desktop;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;
+using HalvaneParks.Services;
 using Tamsik;
 using Tamsik.Text;
 using Tamsik.UI;
@@ -14,6 +15,8 @@ namespace Workshop.Journeys;
 /// A level won with one of two daily challenges a win short: after the level's own rewards the ceremony plays the
 /// progress in, the finished challenge pays once, and the save keeps it. Tapping through the ceremony comes to the
 /// same saved result. A level won on a winning streak shows the streak's progress in the popup before the challenges.
+/// A challenge whose reward another of the player's devices collected during the level says so in its reward's place,
+/// and pays nothing more; one collected there while the play popup is open leaves its list at once.
 /// </summary>
 internal sealed class DailyChallengeJourney : Journey
 {
@@ -30,6 +33,8 @@ internal sealed class DailyChallengeJourney : Journey
             new(FindTheChallengePaidOnce) { Configure = Tools },
             new(WinSkippingTheCeremony) { Configure = Tools },
             new(WinOnAStreak) { Configure = Tools, Device = "streak" },
+            new(WinWithTheRewardCollectedElsewhere) { Configure = Tools, Device = "elsewhere" },
+            new(SeeTheChallengeDoneElsewhere) { Device = "done-elsewhere" },
             new(WatchTheCountdownAsTheClockMoves),
         ];
 
@@ -250,8 +255,68 @@ internal sealed class DailyChallengeJourney : Journey
         await WinTheLevel(player, skip: false);
     }
 
+    /// <summary>
+    /// What a merge brings in while the level is played, once another copy of the park has collected the finished
+    /// challenge's reward: its gift under the challenge's name, and the gems that it gave there.
+    /// </summary>
+    private static void CollectTheRewardElsewhere()
+    {
+        var place = Challenges.DailyChallenges.IndexOf(Challenge(Wins));
+        var given = BridgeRefs.OnlineInventorySystem!.GiveAlike(
+            Challenges.GiftName(place),
+            BridgeRefs.LocalInventorySystem,
+            () =>
+            {
+                BridgeRefs.PlayerDataHelper.HardCurrency.Value += Reward;
+                return true;
+            }
+        );
+        Expect.That(given, "the other copy's gift brought in");
+    }
+
+    private static async Task WinWithTheRewardCollectedElsewhere(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = Level, Also = OneWinShort });
+        await WinTheLevel(player, skip: false, meanwhile: CollectTheRewardElsewhere);
+    }
+
+    private const int Reward = 15;
+
+    /// <summary>
+    /// The play popup open, and the challenge a win short open over it, when a merge brings in its reward from another
+    /// copy: the challenge's popup closes and its thumbnail leaves, as after a win here.
+    /// </summary>
+    private static async Task SeeTheChallengeDoneElsewhere(Player player)
+    {
+        await player.StartWith(new PreparedSave { Level = Level, Also = OneWinShort });
+        if (!player.Sees(UIPanelId.PLAY_POPUP))
+            await player.Tap(UIPanelId.HUD_PLAY_BUTTON);
+        // The popup that introduces the challenges is open on the one that the merge finds done.
+        await player.WaitFor(UIPanelId.DAILY_CHALLENGE_POPUP, "Ok");
+        await player.Wait(0.6f);
+        Expect.That(Shown(Wins), "the challenge a win short on the play popup");
+        var gems = ShopSteps.HardCurrency;
+        CollectTheRewardElsewhere();
+        await player.WaitUntilGone(UIPanelId.DAILY_CHALLENGE_POPUP);
+        await player.Until(() => !Shown(Wins), seconds: 3, what: "the challenge done elsewhere gone from the list");
+        await player.Wait(1);
+        player.Shoot("done-elsewhere");
+        Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
+        Expect.That(Shown(Pieces), "the unfinished challenge stays");
+        Expect.Equal(gems + Reward, ShopSteps.HardCurrency);
+
+        static bool Shown(string id) =>
+            Scenes.FindAll<DailyChallengeThumbnailUI>().Any(thumbnail => thumbnail.DailyChallenge?.DataId == id);
+    }
+
+    /// <param name="meanwhile">What happens once the level is won, before the ceremony: its reward then comes from there.</param>
     /// <returns>The gems held once the ceremony is over.</returns>
-    private static async Task<int> WinTheLevel(Player player, bool skip, Match3Controller? entered = null)
+    private static async Task<int> WinTheLevel(
+        Player player,
+        bool skip,
+        Match3Controller? entered = null,
+        Action? meanwhile = null
+    )
     {
         var controller = entered ?? await player.EnterTheNextLevel();
         // This journey is about what follows the win, so the level gives the moves that make the win certain.
@@ -260,6 +325,8 @@ internal sealed class DailyChallengeJourney : Journey
         await player.ReachTheWinPopup();
         await player.Wait(1.5f);
         player.Shoot("win-popup");
+        var before = ShopSteps.HardCurrency;
+        meanwhile?.Invoke();
         await player.Tap(UIPanelId.WIN_POPUP, "Collect");
         await player.Until(
             () =>
@@ -279,6 +346,8 @@ internal sealed class DailyChallengeJourney : Journey
             await player.Wait(1.2f);
             player.Shoot("ceremony");
         }
+        if (meanwhile is not null)
+            await ReadTheRewardCollectedElsewhere(player);
         await player.Until(
             () => Challenge(Wins).State == DailyChallengeState.Consumed && !player.Sees(UIPanelId.CHEST_REWARD),
             what: "the finished challenge's reward"
@@ -297,8 +366,8 @@ internal sealed class DailyChallengeJourney : Journey
         var reward = Challenge(Wins).Data!.RewardsData;
         Expect.Equal(DailyChallengeState.Consumed, Challenge(Wins).State);
         Expect.That(
-            ShopSteps.HardCurrency == gems + 15,
-            $"one reward of 15 gems, from {gems} to {ShopSteps.HardCurrency} ({reward})"
+            ShopSteps.HardCurrency == before + Reward && (meanwhile is not null || gems == before),
+            $"one reward of {Reward} gems, from {before} to {ShopSteps.HardCurrency} ({reward})"
         );
         Expect.That(Challenge(Pieces).State != DailyChallengeState.Consumed, "the unfinished challenge stays");
         Expect.That(
@@ -306,5 +375,17 @@ internal sealed class DailyChallengeJourney : Journey
             "the pieces that the level cleared counted towards the other challenge"
         );
         return ShopSteps.HardCurrency;
+    }
+
+    /// <summary>In the reveal's place, the word that the reward was collected elsewhere; the ceremony goes on once it is read.</summary>
+    private static async Task ReadTheRewardCollectedElsewhere(Player player)
+    {
+        await player.ReadTheCommonPopup(
+            "collected-elsewhere",
+            () => Texts.Resolve(DailyChallengeCeremonyUI.GivenElsewhereTitle),
+            "the reward collected elsewhere"
+        );
+        Expect.That(!player.Sees(UIPanelId.CHEST_REWARD), "no reward shown");
+        await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
     }
 }

@@ -22,6 +22,9 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
 
     public void RefreshDailyChallenges() => DailyChallengesModel.RefreshDailyChallenges();
 
+    /// <summary>Whether a challenge was done here, as a merge brought in since its reward given on another copy.</summary>
+    public bool TakeThoseGivenOnAnotherCopy() => DailyChallengesModel.TakeThoseGivenOnAnotherCopy();
+
     public List<DailyChallengeModel> GetDailyChallenges() => DailyChallengesModel.DailyChallenges;
 
     public List<DailyChallengeModel> GetUncompletedDailyChallenges() => DailyChallengesModel.GetDailyChallengesToKeep();
@@ -43,7 +46,8 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
     /// the name of the challenge's period and place in the ledger, as on every copy of the data folder: where another
     /// copy gave it first, as a merge brought in since the level began, nothing is shown or given, and the turn ends.
     /// </summary>
-    public void GiveReward(
+    /// <returns>False where another copy gave it: the completed callback has run, and the player is to hear why.</returns>
+    public bool GiveReward(
         DailyChallengeModel dailyChallenge,
         Action? onCollectReady = null,
         Action? onCollectStarted = null,
@@ -53,7 +57,7 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
         dailyChallenge.State = DailyChallengeState.Consumed;
         DailyChallengesModel.Save();
         if (dailyChallenge.PendingRewards is not { } bundle)
-            return;
+            return true;
         var park = BridgeRefs.ParkBusinessFacade;
         if (park.HoldsGift(bundle.Uid))
         {
@@ -62,12 +66,13 @@ public sealed class DailyChallengesFacade : DataAsset, IDailyChallengeCounter
             dailyChallenge.PendingRewards = null;
             DailyChallengesModel.Save();
             onCompleted?.Invoke();
-            return;
+            return false;
         }
         if (OnRevealRequested is null)
             Collect();
         else
             OnRevealRequested(new(bundle.RewardList, onCollectReady, onCollectStarted, Collect));
+        return true;
 
         void Collect()
         {

@@ -193,7 +193,8 @@ public sealed class DailyChallengesModel : DataAsset
     /// A challenge whose reward another copy of the data folder gave, as a merge brought it into the ledger here, is
     /// done here too: it counts no more, and is rewarded no second time.
     /// </summary>
-    private void TakeThoseGivenOnAnotherCopy()
+    /// <returns>Whether one was taken.</returns>
+    public bool TakeThoseGivenOnAnotherCopy()
     {
         var taken = false;
         for (var place = 0; place < DailyChallenges.Count; place++)
@@ -215,6 +216,7 @@ public sealed class DailyChallengesModel : DataAsset
         }
         if (taken)
             Save();
+        return taken;
     }
 
     public DailyChallengeModel GetDailyChallengeModelFromData(DailyChallengeData data) => new() { Data = data };

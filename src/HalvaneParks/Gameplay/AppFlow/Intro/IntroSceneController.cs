@@ -182,6 +182,8 @@ public sealed class IntroSceneController : SceneBehaviour
     private IEnumerator<Wait> WelcomeNewPlayer()
     {
         SceneObject.KeepAcrossScenes();
+        // The start keeps what the ledger holds of the new player's gifts, so it waits for the whole of it.
+        yield return Wait.Until(() => BridgeRefs.OnlineInventorySystem?.WholeLedgerRead.IsCompleted != false);
         NewPlayer.Reset();
         AppFlow.Instance.TransitionTo(AppFlowState.Hestrin);
         yield return Wait.While(() => AppFlow.Instance.IsInTransition);

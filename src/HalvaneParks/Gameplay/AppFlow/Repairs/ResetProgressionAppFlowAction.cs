@@ -1,4 +1,5 @@
 using CorvexNet.Store;
+using HalvaneParks.Save.Inventory;
 using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Gameplay;
@@ -11,6 +12,16 @@ public sealed class ResetProgressionAppFlowAction(
 ) : AppFlowAction
 {
     private const int LastUncompensatedLevelIndex = 49;
+
+    /// <summary>
+    /// What the reset takes of the balances goes under this name in the ledger, and its mails under names of it, as
+    /// every copy of the save's data folder resets it alike: each copy resets the save that it holds, and what the
+    /// reset takes and gives counts once.
+    /// </summary>
+    private const string ResetName = $"{DeviceLedger.GiftPrefix}progress-reset";
+
+    private const string CompensationUid = $"{ResetName}.compensation";
+    private const string RedistributionUid = $"{ResetName}.purchases";
     private static readonly ILogger Logger = Logging.GetLogger(nameof(ResetProgressionAppFlowAction));
 
     public override string LocalizableActionString => "";
@@ -39,6 +50,9 @@ public sealed class ResetProgressionAppFlowAction(
             CommonPopupUI.Instance.Show("loc:NETWORK_ERROR_BODY", "loc:NETWORK_ERROR", onClosed: Execute);
             return;
         }
+        // Whether another copy reset the save already is in the ledger.
+        if (BridgeRefs.OnlineInventorySystem is { } inventory)
+            await inventory.WholeLedgerRead;
         ResetRewards(purchases);
         CommonPopupUI.Instance.Show(
             "loc:RESET_POPUP_MESSAGE",
@@ -51,17 +65,48 @@ public sealed class ResetProgressionAppFlowAction(
         );
     }
 
-    private void ResetRewards(IEnumerable<IapSummary> purchases)
+    internal void ResetRewards(IEnumerable<IapSummary> purchases)
     {
         var isCompensated =
             BridgeRefs.PlayerProgressionModel.LevelProgressionModel.CurrentLevel.Value > LastUncompensatedLevelIndex;
-        localSaveData.ResetProgression();
+        ResetAlike();
         if (isCompensated && BridgeRefs.NetworkModel.GetProductById(compensationProductId) is { } compensation)
-            RewardMail.Send("loc:COMPENSATION_MAIL_TITLE", "loc:COMPENSATION_MAIL_BODY", [.. compensation.Rewards]);
+            RewardMail.Send(
+                "loc:COMPENSATION_MAIL_TITLE",
+                "loc:COMPENSATION_MAIL_BODY",
+                [.. compensation.Rewards],
+                CompensationUid
+            );
         if (CombinedRewardsOf(purchases) is { Count: > 0 } rewards)
-            RewardMail.Send("loc:PRODUCT_REDISTRIBUTION_MAIL_TITLE", "loc:PRODUCT_REDISTRIBUTION_MAIL_BODY", rewards);
+            RewardMail.Send(
+                "loc:PRODUCT_REDISTRIBUTION_MAIL_TITLE",
+                "loc:PRODUCT_REDISTRIBUTION_MAIL_BODY",
+                rewards,
+                RedistributionUid
+            );
         BridgeRefs.PlayerProgressionModel.ProgressReset = true;
         BridgeRefs.SaveSystem.SaveAllLocal();
+    }
+
+    /// <summary>
+    /// Resets the save, and what it takes of the balances under the reset's name. Where another copy of the save reset
+    /// it first, what that took came with its changes, so the balances are kept as they are.
+    /// </summary>
+    private void ResetAlike()
+    {
+        var (inventory, local) = (BridgeRefs.OnlineInventorySystem, BridgeRefs.LocalInventorySystem);
+        bool Reset()
+        {
+            localSaveData.ResetProgression();
+            return true;
+        }
+        if (inventory is null || inventory.GiveAlike(ResetName, local, Reset))
+            return;
+        local.UpdateKeyValues();
+        var kept = new Dictionary<string, long>(local.Inventory);
+        Reset();
+        local.Inventory = kept;
+        local.Apply();
     }
 
     private List<RewardModel> CombinedRewardsOf(IEnumerable<IapSummary> purchases) =>

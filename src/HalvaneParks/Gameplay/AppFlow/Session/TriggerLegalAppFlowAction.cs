@@ -101,6 +101,8 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         }
         else if (SessionOpenerSystem.TakeLostSignIn() is { Count: > 0 } lost)
             TellOfTheLostSignIn(lost);
+        else if (services.SessionOpener.IsVisitorKeyDamaged)
+            TellOfTheDamagedSignIn();
         else
             Choice.Show();
     }
@@ -117,6 +119,10 @@ public sealed class TriggerLegalAppFlowAction(SessionServices services, GameInit
         CommonPopupUI.Instance.SetVariable("FILE", string.Join("\n", keptAs));
         CommonPopupUI.Instance.Show("loc:SIGN_IN_LOST_MESSAGE", "loc:SIGN_IN_LOST_TITLE", onClosed: Choice.Show);
     }
+
+    /// <summary>The key was read, but neither it nor the one before it is a key: the player hears of it, as of a lost one.</summary>
+    private void TellOfTheDamagedSignIn() =>
+        CommonPopupUI.Instance.Show("loc:SIGN_IN_DAMAGED_MESSAGE", "loc:SIGN_IN_LOST_TITLE", onClosed: Choice.Show);
 
     private void ForgetEarlierPlayer()
     {

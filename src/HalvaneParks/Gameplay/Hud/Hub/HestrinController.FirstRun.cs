@@ -2,9 +2,6 @@ namespace HalvaneParks.Gameplay.UI;
 
 public sealed partial class HestrinController
 {
-    private const int FirstKeys = 5;
-    private const string FirstGiftUid = "first_keys";
-
     /// <summary>Starts a new player's first story; nothing for a player who already has a land.</summary>
     public void RequestFirstSectionUnlock(Action? storyStarted)
     {
@@ -29,19 +26,15 @@ public sealed partial class HestrinController
 
     private static void Step(ParkFtueEventStep step) => BridgeRefs.HalvaneTrackingFacade.TriggerParkFtueStep(step);
 
-    // The gift is pending before it is shown, so that a player who leaves now still has it when they come back. It
-    // comes back as a mail, and the first story with it, as no land is open yet: the box gives the mailed gift
-    // again, under the same id, in place of the mail, or the keys would be given twice.
     private void GiveTheFirstKeys()
     {
-        var gift = new PendingRewards(FirstGiftUid)
+        if (NewPlayer.PendTheFirstKeys() is not { } gift)
         {
-            Source = RewardSource.Tutorial,
-            RewardList = [new(ResourceType.LandKey, FirstKeys)],
-        };
-        BridgeRefs.LocalInGameMailsModel.RemoveMail(FirstGiftUid);
+            // Given on another copy of the data folder, the keys came with its changes: the story leads on without a box.
+            CollectTheFirstGift();
+            return;
+        }
         BridgeRefs.HalvaneTrackingFacade.TriggerNewUserRewards(gift);
-        BridgeRefs.PendingRewardsModel.AddPendingRewards(gift);
         // A hub shown without its gift box, as in a workshop, gives the keys at once.
         if (ChestRewardController.Instance is not { } chest)
         {
@@ -63,7 +56,7 @@ public sealed partial class HestrinController
     private static void OpenTheFirstGift(PendingRewards gift)
     {
         Step(ParkFtueEventStep.ftue_step_2_open_first_gift);
-        BridgeRefs.ParkBusinessFacade.TryConsumePendingRewards(gift);
+        NewPlayer.GiveTheFirstKeys(gift);
     }
 
     private void CollectTheFirstGift()

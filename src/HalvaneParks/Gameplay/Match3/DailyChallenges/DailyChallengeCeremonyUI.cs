@@ -27,6 +27,8 @@ public sealed class DailyChallengeCeremonyUI : SceneBehaviour
     private const string CompleteFullTrigger = "complete_full";
     private const string NotCompleteTrigger = "not_complete";
     private const string CompleteFullCollectedTrigger = "complete_full_collected";
+    public const string GivenElsewhereTitle = "loc:DAILY_CHALLENGE_GIVEN_ELSEWHERE_TITLE";
+    public const string GivenElsewhereMessage = "loc:DAILY_CHALLENGE_GIVEN_ELSEWHERE_MESSAGE";
 
     [Stored]
     private DailyChallengeCurveSettings _curveSettings = null!;
@@ -281,7 +283,8 @@ public sealed class DailyChallengeCeremonyUI : SceneBehaviour
 
     /// <summary>
     /// A challenge that finished in an earlier run, before its rewards were shown, has none left to show: its turn
-    /// ends at once rather than waiting for a reveal that will not come.
+    /// ends at once rather than waiting for a reveal that will not come. One whose reward another of the player's
+    /// devices collected during the level says so in the reveal's place.
     /// </summary>
     private IEnumerator<Wait> GiveRewards(DailyChallengeThumbnailUI thumbnail)
     {
@@ -289,7 +292,11 @@ public sealed class DailyChallengeCeremonyUI : SceneBehaviour
         {
             var done = challenge.PendingRewards is null;
             // The thumbnail stays behind the reveal, which would otherwise be hidden under it.
-            BridgeRefs.DailyChallengesFacade.GiveReward(challenge, null, PlayThumbnailBurn, () => done = true);
+            if (!BridgeRefs.DailyChallengesFacade.GiveReward(challenge, null, PlayThumbnailBurn, () => done = true))
+            {
+                done = false;
+                CommonPopupUI.Instance.Show(GivenElsewhereMessage, GivenElsewhereTitle, onClosed: () => done = true);
+            }
             yield return Wait.Until(() => done);
         }
         _currentIndex++;

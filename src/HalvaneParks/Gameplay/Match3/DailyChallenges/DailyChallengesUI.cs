@@ -144,25 +144,48 @@ public sealed class DailyChallengesUI : SceneBehaviour
         _thumbnails.Clear();
     }
 
+    /// <summary>
+    /// A challenge whose reward another copy of the park gave, as a merge brought in since the list was shown, leaves
+    /// it within the tick, as one done here does.
+    /// </summary>
     private void TryToAutoRefresh()
     {
-        if (_isRefreshing || Facade.TimeRemaining > TimeSpan.Zero)
+        if (_isRefreshing)
             return;
-        _isRefreshing = true;
-        StartRoutine(AutoRefresh());
+        if (Facade.TimeRemaining == TimeSpan.Zero)
+        {
+            _isRefreshing = true;
+            StartRoutine(AutoRefresh());
+        }
+        else if (Facade.TakeThoseGivenOnAnotherCopy())
+        {
+            _isRefreshing = true;
+            StartRoutine(ShowThoseDoneElsewhere());
+        }
     }
 
     private IEnumerator<Wait> AutoRefresh()
     {
-        if (_popupUI is { } popup && popup.IsAlive())
-        {
-            var closed = false;
-            popup.ClosePopup(DailyChallengeTrackingPropertyValue.others, () => closed = true);
-            yield return Wait.Until(() => closed);
-            popup.Destroy();
-            _popupUI = null;
-        }
+        yield return Wait.For(ClosePopup());
         PlayEventExpireAnimation();
+    }
+
+    private IEnumerator<Wait> ShowThoseDoneElsewhere()
+    {
+        yield return Wait.For(ClosePopup());
+        RefreshEvents();
+        _isRefreshing = _thumbnails.Count > 0;
+    }
+
+    private IEnumerator<Wait> ClosePopup()
+    {
+        if (_popupUI is not { } popup || !popup.IsAlive())
+            yield break;
+        var closed = false;
+        popup.ClosePopup(DailyChallengeTrackingPropertyValue.others, () => closed = true);
+        yield return Wait.Until(() => closed);
+        popup.Destroy();
+        _popupUI = null;
     }
 
     /// <summary>The last thumbnail goes first, and the renewal goes on as soon as it has gone.</summary>

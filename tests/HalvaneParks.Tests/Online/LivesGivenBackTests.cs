@@ -180,15 +180,7 @@ public sealed class LivesGivenBackTests
             Then = ThePhones,
         };
         if (missing >= 3)
-            chain.Later.Add(
-                new()
-                {
-                    Name = "lifedesk.0",
-                    Base = 10,
-                    Given = 1,
-                    Limit = 3,
-                }
-            );
+            chain.Later.Add(TheDesks("lifedesk.0", at: 10, given: 1, limit: 3));
         if (beyondTheBound)
             chain.Later.AddRange(
                 Enumerable
@@ -285,8 +277,24 @@ public sealed class LivesGivenBackTests
     [InlineData("running", "desk -2, lifedesk.0 +1", 3, "lifelaptop.0", 0, 2, "lifedesk.0 1..2")]
     [InlineData("running", "desk 0, lifedesk.0 -1", 2, "lifelaptop.0", 0, 1, "lifedesk.0 1..2")]
     [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
-    [InlineData("followed by the phone's", "desk -2, lifedesk.0 +1", 4, "lifelaptop.0", 0, 1, "lifephone.0 0..1, lifedesk.0 1..2")]
-    [InlineData("followed by the phone's and the desk's earlier", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifephone.0 0..1, lifedesk.0 1..3")]
+    [InlineData(
+        "followed by the phone's",
+        "desk -2, lifedesk.0 +1",
+        4,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifephone.0 0..1, lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "followed by the phone's and the desk's earlier",
+        "desk -2, lifedesk.0 +1",
+        5,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifephone.0 0..1, lifedesk.0 1..3"
+    )]
     [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]
@@ -329,26 +337,10 @@ public sealed class LivesGivenBackTests
         if (laptops.StartsWith("followed", StringComparison.Ordinal))
             (chain.Limit, chain.Then) = (
                 1,
-                laptops == "followed"
-                    ? new()
-                    {
-                        Name = "lifedesk.0",
-                        Base = 10,
-                        Given = 1,
-                        Limit = 3,
-                    }
-                    : ThePhones
+                laptops == "followed" ? TheDesks("lifedesk.0", at: 10, given: 1, limit: 3) : ThePhones
             );
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
-            chain.Later.Add(
-                new()
-                {
-                    Name = "lifedesk.1",
-                    Base = 0,
-                    Given = 3,
-                    Limit = 4,
-                }
-            );
+            chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
         var view = new InventoryLedgerView(
             "laptop",
             new()
@@ -435,6 +427,16 @@ public sealed class LivesGivenBackTests
 
         Assert.Equal(("lifelaptop.0", 0), (chain.Name, chain.Following.Count));
     }
+
+    /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>
+    private static KeptChain TheDesks(string name, long at, long given, long limit) =>
+        new()
+        {
+            Name = name,
+            Base = at,
+            Given = given,
+            Limit = limit,
+        };
 
     /// <summary>The phone's chain, as it follows another's on the laptop, one life to give.</summary>
     private static KeptChain ThePhones =>

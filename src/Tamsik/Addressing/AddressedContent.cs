@@ -16,11 +16,7 @@ public static class AddressedContent
         where T : DataAsset
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(key);
-        return new(async load =>
-        {
-            await BundleCache.MountAsync(Catalogs.Locate(key), load);
-            return ContentLibrary.Current.Get<T>(key);
-        });
+        return new(load => BundleCache.LoadAsync<T>(key, Catalogs.Locate(key), load));
     }
 
     /// <inheritdoc cref="LoadAsync"/>

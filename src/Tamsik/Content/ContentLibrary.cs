@@ -81,11 +81,14 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Adds a folder whose assets replace their namesakes. Whoever holds an old asset keeps it.</summary>
-    /// <exception cref="ContentException">A file is malformed; nothing has been added.</exception>
-    internal void OverlayFolder(string folder)
+    /// <param name="ids">The assets that the folder must describe.</param>
+    /// <exception cref="ContentException">A file is malformed, or an asset is missing; nothing has been added.</exception>
+    internal void OverlayFolder(string folder, IEnumerable<string> ids)
     {
         var upper = new ContentIndex(Types);
         upper.AddFolder(folder, []);
+        foreach (var id in ids.Where(id => upper.WithId(id).Count == 0))
+            upper.Mistakes.Add($"{Path.Combine(folder, id)}: no file of the folder describes {ContentNode.Quote(id)}");
         if (upper.Mistakes.Count > 0)
             throw new ContentException(upper.Mistakes);
         Index.Overlay(upper);
@@ -242,6 +245,10 @@ public sealed class ContentLibrary
         };
     }
 
+    /// <summary>What the asset's constructor says of its file, the caller hears as it stands.</summary>
+    private const BindingFlags FileConstructor =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.DoNotWrapExceptions;
+
     private DataAsset Load(ContentEntry entry)
     {
         if (entry.Asset is null)
@@ -251,7 +258,7 @@ public sealed class ContentLibrary
                 (
                     entry.Path is null
                         ? Activator.CreateInstance(type, nonPublic: true)
-                        : Activator.CreateInstance(type, entry.Path)
+                        : Activator.CreateInstance(type, FileConstructor, null, [entry.Path], null)
                 )!;
             entry.Asset.Name = entry.Id;
             Fill(entry.Asset, entry.Describe?.Invoke() ?? entry.Node);

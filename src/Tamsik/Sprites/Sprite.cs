@@ -1,5 +1,6 @@
 using System.Xml;
 using Tamsik.Content;
+using Tamsik.Platform;
 using Tamsik.Rendering.Textures;
 
 namespace Tamsik;
@@ -11,16 +12,19 @@ namespace Tamsik;
 [ContentFile(".svg")]
 public sealed class Sprite : DataAsset
 {
-    private static readonly XmlReaderSettings HeaderSettings = new() { DtdProcessing = DtdProcessing.Ignore };
+    private static readonly XmlReaderSettings Settings = new() { DtdProcessing = DtdProcessing.Ignore };
 
-    /// <exception cref="ContentException">The file is not an SVG with a size.</exception>
+    /// <summary>Far past any picture of the game's, which are a few kilobytes each.</summary>
+    public const int LargestFileBytes = 4 << 20;
+
+    /// <summary>The whole file is read and checked here, so that one cut short is known before it is drawn.</summary>
+    /// <exception cref="ContentException">The file is not a whole SVG with a size, or cannot be read.</exception>
     public Sprite(string path)
     {
         File = path;
         try
         {
-            using var file = System.IO.File.OpenRead(path);
-            using var root = XmlReader.Create(file, HeaderSettings);
+            using var root = XmlReader.Create(new MemoryStream(RegularFile.ReadAll(path, LargestFileBytes)), Settings);
             root.MoveToContent();
             Size = SizeOf(root);
             Border = Insets.Parse(root["data-border"] ?? "0");
@@ -29,8 +33,16 @@ public sealed class Sprite : DataAsset
                 ? new(x, y)
                 : throw new FormatException("data-pivot needs two numbers");
             PixelsPerUnit = Numbers.One(root["data-pixels-per-unit"] ?? "100");
+            while (root.Read()) { }
         }
-        catch (Exception error) when (error is XmlException or FormatException)
+        catch (Exception error)
+            when (error
+                    is XmlException
+                        or FormatException
+                        or NotARegularFileException
+                        or IOException
+                        or UnauthorizedAccessException
+            )
         {
             throw new ContentException([$"{path}:1: {error.Message}"]);
         }

@@ -416,7 +416,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     private void FourOnceMergedAndOnTheLaptop()
     {
         Host.RunUntil(() => !Sync.IsMerging);
-        Assert.Null(Merge());
+        MergeOnceTheSessionIsOpen();
         Assert.Equal((4, 4L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
         Restart(() => DeviceName = "laptop");
         Frame();
@@ -2000,6 +2000,21 @@ public sealed class CopiedFoldersTests : OnlineTest
     }
 
     private IRequestError? Merge() => Host.Await(Sync.SyncInventory());
+
+    /// <summary>
+    /// A merge that goes through, after the clock moved on past the session's time: where a request saw the session
+    /// run out before this merge asked, the merge waits, owed, and the session opens again as the next frame opens it.
+    /// </summary>
+    private void MergeOnceTheSessionIsOpen()
+    {
+        Assert.Null(Merge());
+        if (Sync.IsMergeOwed && !Network.Connected())
+        {
+            Host.Await(BridgeRefs.NetworkManager.RefreshToken());
+            Assert.Null(Merge());
+        }
+        Assert.False(Sync.IsMergeOwed);
+    }
 
     /// <summary>On the services, and on each device once it has booted and merged again.</summary>
     private void AssertEverywhere(long coins, long gems, long hammers, params string[] devices)

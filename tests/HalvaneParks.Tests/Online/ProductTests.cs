@@ -1,3 +1,4 @@
+using HalvaneParks.Gameplay.UI;
 using HalvaneParks.LocalServices;
 using HalvaneParks.LocalServices.Platform;
 using Tamsik.UI;
@@ -73,6 +74,36 @@ public sealed class ProductTests : OnlineTest
         Host.Run(seconds: 30);
 
         Assert.Equal(failsAgain ? (0, 0) : (1, Product.GetCoinsAmount()), (shown, Resources.HardCurrency.Value));
+    }
+
+    /// <summary>
+    /// A sale that the store took while the services cannot be reached is told as kept, and is given at the next start;
+    /// one that the services answer and refuse is told as failed.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "loc:STORE_PURCHASE_KEPT_TITLE", "loc:STORE_PURCHASE_KEPT_BODY")]
+    [InlineData(false, "loc:STORE_PURCHASE_FAIL_TITLE", "loc:NETWORK_ERROR_BODY ")]
+    public void A_sale_taken_while_the_services_are_out_is_told_as_kept(bool servicesOut, string title, string body)
+    {
+        var response = Buy(() =>
+        {
+            if (servicesOut)
+                Backend.Stop();
+            else
+                Backend.Faults.Fail("iap/register", 404);
+            Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
+        });
+
+        var (shownTitle, shownBody, _) = StoreErrorPopupUI.DescribeFailure(response);
+        Assert.Equal(title, shownTitle);
+        Assert.StartsWith(body, shownBody);
+        if (!servicesOut)
+            return;
+        Restart();
+        GoOnline();
+        Host.Await(BridgeRefs.ProductsSystem.Initialize());
+        BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+        Host.RunUntil(() => Resources.HardCurrency.Value == Product.GetCoinsAmount(), seconds: 30);
     }
 
     [Fact]

@@ -29,12 +29,16 @@ public sealed class ShopPurchaseTests
         Assert.Equal(title, ShopController.TitleOf(offers, offerId));
     }
 
-    public static TheoryData<SorventProductPurchaseResponse?, string, StoreErrorButton> Failures =>
+    private const string Fail = "loc:STORE_PURCHASE_FAIL_TITLE";
+    private const string Kept = "loc:STORE_PURCHASE_KEPT_TITLE";
+
+    public static TheoryData<SorventProductPurchaseResponse?, string, string, StoreErrorButton> Failures =>
         new()
         {
-            { null, "loc:STORE_PURCHASE_FAIL_CONNECTION_ERROR", StoreErrorButton.Login },
+            { null, Fail, "loc:STORE_PURCHASE_FAIL_CONNECTION_ERROR", StoreErrorButton.Login },
             {
                 Failed(InitializationState.FailedToInitialize, null),
+                Fail,
                 "loc:NETWORK_INIT_STORE_ERROR",
                 StoreErrorButton.Retry
             },
@@ -43,28 +47,57 @@ public sealed class ShopPurchaseTests
                     InitializationState.Initialized,
                     new StoreInitializationError(StoreInitializationErrorReason.AppNotKnown)
                 ),
+                Fail,
                 "loc:NETWORK_INIT_STORE_ERROR C7-4",
                 StoreErrorButton.Retry
             },
             {
                 Failed(InitializationState.Initialized, new PurchaseError(PurchaseErrorReason.PaymentDeclined)),
+                Fail,
                 "loc:STORE_PURCHASE_FAIL_REASON_PAYMENT_DECLINED ",
                 StoreErrorButton.Ok
             },
+            // Taken by the store, and registered once the services answer.
+            { Registration(RequestErrorReason.Internal), Kept, "loc:STORE_PURCHASE_KEPT_BODY", StoreErrorButton.Ok },
+            { Registration(RequestErrorReason.Timeout), Kept, "loc:STORE_PURCHASE_KEPT_BODY", StoreErrorButton.Ok },
+            // Answered by the services, and not taken.
+            { Registration(RequestErrorReason.Parse), Fail, "loc:NETWORK_ERROR_BODY C8-1-6", StoreErrorButton.Ok },
         };
 
     [Theory]
     [MemberData(nameof(Failures))]
     public void The_store_error_popup_says_why_and_offers_the_way_on(
         SorventProductPurchaseResponse? response,
+        string title,
         string bodyStart,
         StoreErrorButton button
     )
     {
-        var (body, shown) = StoreErrorPopupUI.DescribeFailure(response);
+        var (shownTitle, body, shown) = StoreErrorPopupUI.DescribeFailure(response);
+        Assert.Equal(title, shownTitle);
         Assert.StartsWith(bodyStart, body);
         Assert.Equal(button, shown);
     }
+
+    public static TheoryData<IError?, string, string> OfferFailures =>
+        new()
+        {
+            { Registration(RequestErrorReason.Internal).Error, Kept, "loc:STORE_PURCHASE_KEPT_BODY" },
+            { Registration(RequestErrorReason.Parse).Error, "loc:PURCHASE_ERROR", "loc:NETWORK_ERROR_BODY C8-1-6" },
+            { new PurchaseError(PurchaseErrorReason.UserCancelled), "loc:PURCHASE_ERROR", "" },
+            { null, "loc:PURCHASE_ERROR", "loc:NETWORK_INIT_STORE_ERROR" },
+        };
+
+    [Theory]
+    [MemberData(nameof(OfferFailures))]
+    public void The_offer_window_tells_a_sale_that_the_store_took_as_kept(
+        IError? error,
+        string title,
+        string message
+    ) => Assert.Equal((message, title), OfferKessimController.FailureWords(error));
+
+    private static SorventProductPurchaseResponse Registration(RequestErrorReason reason) =>
+        Failed(InitializationState.Initialized, new PurchaseError(new RequestError(null, null, reason, "")));
 
     private static SorventProductPurchaseResponse Failed(InitializationState state, IError? error) => new(state, error);
 }

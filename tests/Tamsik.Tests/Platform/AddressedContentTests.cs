@@ -1,6 +1,8 @@
 using System.IO.Compression;
+using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Corvex.Testing;
 using Tamsik.Addressing;
 using Tamsik.Content;
 using Tamsik.Content.Yaml;
@@ -140,6 +142,139 @@ public sealed class AddressedContentTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A picture is read only when it is first shown, long after the boot mounted its bundle: one that the disk damaged
+    /// since is set aside with its bundle, never waited on, and the picture comes from the bundle fetched again. Cut in
+    /// half, it keeps the size that its first line gives, and only the rest tells.
+    /// </summary>
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("cut in half")]
+    [InlineData("random bytes")]
+    [InlineData("a folder")]
+    [InlineData("a named pipe")]
+    [InlineData("several GiB")]
+    public void A_cached_picture_that_does_not_read_is_set_aside_when_first_shown_and_fetched_again(string damage)
+    {
+        var folder = Directory.CreateTempSubdirectory("bundle-picture-").FullName;
+        var warnings = new List<string>();
+        try
+        {
+            Restart(folder);
+            var archive = Publish("art/banner.svg", Banner, key: "banner");
+            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+            var cached = Path.Combine(
+                Application.TemporaryCachePath,
+                "bundles",
+                Convert.ToHexString(SHA256.HashData(archive))
+            );
+            var picture = Path.Combine(cached, "art", "banner.svg");
+            Damage(picture, damage);
+            Restart(folder);
+            Log.MessageReceived += OnMessage;
+            LoadHandle<Sprite>? load = null;
+            try
+            {
+                // As the boot mounts it; a file missing from the bundle is known here.
+                Publish("art/banner.svg", Banner, key: "banner");
+                Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+                OddFiles.WithoutWaitingOn(picture, () => load = Finish(AddressedContent.LoadAsync<Sprite>("banner")));
+            }
+            finally
+            {
+                Log.MessageReceived -= OnMessage;
+            }
+
+            Assert.Equal(new Vector2(80, 28), load!.Result!.Size);
+            var aside = Path.Combine(cached + ".damaged", "art", "banner.svg");
+            Assert.True(File.Exists(aside) || Directory.Exists(aside), "the damaged picture is kept aside");
+            Assert.Equal(Banner, File.ReadAllText(picture));
+            var warning = Assert.Single(warnings);
+            Assert.Contains($"{cached} is damaged", warning, StringComparison.Ordinal);
+            Assert.Contains("banner", warning.Replace(cached, ""), StringComparison.Ordinal);
+            Assert.Empty(_host.Errors);
+        }
+        finally
+        {
+            _host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+
+        void OnMessage(string message, string stackTrace, LogType type)
+        {
+            if (type is LogType.Warning or LogType.Error)
+                warnings.Add(message);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_picture_met_offline_fails_its_load_and_its_bundle_is_fetched_on_the_next_run()
+    {
+        var folder = Directory.CreateTempSubdirectory("bundle-offline-").FullName;
+        try
+        {
+            Restart(folder);
+            var archive = Publish("art/banner.svg", Banner, key: "banner");
+            Assert.Null(Finish(AddressedContent.DownloadAsync("remote")).Error);
+            var cached = Path.Combine(
+                Application.TemporaryCachePath,
+                "bundles",
+                Convert.ToHexString(SHA256.HashData(archive))
+            );
+            Damage(Path.Combine(cached, "art", "banner.svg"), "random bytes");
+            Restart(folder);
+            Publish("art/banner.svg", Banner, key: "banner");
+            _server.Files.TryRemove("a.zip", out _);
+
+            Assert.Equal(LoadStatus.Failed, Finish(AddressedContent.LoadAsync<Sprite>("banner")).Status);
+            Assert.Equal((false, true), (Directory.Exists(cached), Directory.Exists(cached + ".damaged")));
+
+            Restart(folder);
+            Publish("art/banner.svg", Banner, key: "banner");
+            Assert.Equal(archive.Length, Finish(AddressedContent.GetDownloadSizeAsync("remote")).Result);
+            Assert.Equal(new Vector2(80, 28), Finish(AddressedContent.LoadAsync<Sprite>("banner")).Result!.Size);
+        }
+        finally
+        {
+            _host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private const string Banner = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="80" height="28" viewBox="0 0 80 28">
+          <rect width="80" height="28" fill="#58b8f5"/>
+          <rect y="18" width="80" height="10" fill="#9be05c"/>
+          <circle cx="64" cy="8" r="5" fill="#ffd84a"/>
+        </svg>
+        """;
+
+    private static void Damage(string file, string damage)
+    {
+        switch (damage)
+        {
+            case "empty":
+                File.WriteAllBytes(file, []);
+                break;
+            case "cut in half":
+                File.WriteAllBytes(file, File.ReadAllBytes(file)[..(Banner.Length / 2)]);
+                break;
+            case "random bytes":
+                File.WriteAllBytes(file, [.. Enumerable.Range(0, 256).Select(at => (byte)(at * 131 + 7))]);
+                break;
+            case "a folder":
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                break;
+            case "a named pipe":
+                OddFiles.MakePipe(file);
+                break;
+            default:
+                OddFiles.MakeSparse(file);
+                break;
+        }
+    }
+
     private void Restart(string dataFolder)
     {
         _host.Dispose();
@@ -179,7 +314,7 @@ public sealed class AddressedContentTests : IDisposable
     private static AssetReference<Template> ReadReference(string yaml) =>
         ContentLibrary.Current.Read<AssetReference<Template>>(ContentNode.Parse(yaml, "refs.yaml"));
 
-    private byte[] Publish(string entry, string yaml)
+    private byte[] Publish(string entry, string yaml, string key = "crate")
     {
         var zip = new MemoryStream();
         using (var writer = new ZipArchive(zip, ZipArchiveMode.Create))
@@ -193,7 +328,7 @@ public sealed class AddressedContentTests : IDisposable
         var archive = _server.Files["a.zip"] = zip.ToArray();
         var hash = Convert.ToHexString(SHA256.HashData(archive));
         _server.Files["catalog.json"] = Encoding.UTF8.GetBytes(
-            $$"""{"bundles": [{"location": "{Server}a.zip", "size": {{archive.Length}}, "sha256": "{{hash}}", "labels": ["remote"], "keys": ["crate"]}]}"""
+            $$"""{"bundles": [{"location": "{Server}a.zip", "size": {{archive.Length}}, "sha256": "{{hash}}", "labels": ["remote"], "keys": ["{{key}}"]}]}"""
         );
         Catalogs.DefineProperty("Server", () => _server.Url);
         Assert.Single(Finish(Catalogs.InitializeAsync()).Result!);

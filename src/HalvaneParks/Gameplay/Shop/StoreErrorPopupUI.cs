@@ -6,7 +6,10 @@ using Tamsik.UI.Controls;
 
 namespace HalvaneParks.Gameplay.UI;
 
-/// <summary>Why a purchase with real money failed, or that the backend is out of reach, with a way to log in again.</summary>
+/// <summary>
+/// Why a purchase with real money failed, or that the store kept it for the services, or that the backend is out of
+/// reach, with a way to log in again.
+/// </summary>
 public class StoreErrorPopupUI : UIPanel
 {
     [Stored]
@@ -83,9 +86,9 @@ public class StoreErrorPopupUI : UIPanel
 
     protected override void OnEnable()
     {
-        _titleText.Text = "loc:STORE_PURCHASE_FAIL_TITLE";
         _loading.SetActive(false);
-        var (body, button) = DescribeFailure(BuyResponse);
+        var (title, body, button) = DescribeFailure(BuyResponse);
+        _titleText.Text = title;
         _messageBodyText.Text = body;
         ShowOnly(
             button switch
@@ -97,18 +100,32 @@ public class StoreErrorPopupUI : UIPanel
         );
     }
 
-    /// <summary>The body of the popup for a failed purchase, and the one button beside close that leads on from it.</summary>
-    public static (string Body, StoreErrorButton Button) DescribeFailure(SorventProductPurchaseResponse? response) =>
+    /// <summary>
+    /// The title and body of the popup for a purchase that did not go through, and the one button beside close that
+    /// leads on from it. A sale that the store took and whose registration only found the services out of reach did go
+    /// through: it is told as kept, to be given once they answer, and not to be tried again.
+    /// </summary>
+    public static (string Title, string Body, StoreErrorButton Button) DescribeFailure(
+        SorventProductPurchaseResponse? response
+    ) =>
         response switch
         {
-            null => ("loc:STORE_PURCHASE_FAIL_CONNECTION_ERROR", StoreErrorButton.Login),
-            { Error: null } => ("loc:NETWORK_INIT_STORE_ERROR", StoreErrorButton.Retry),
+            null => (FailTitle, "loc:STORE_PURCHASE_FAIL_CONNECTION_ERROR", StoreErrorButton.Login),
+            { Error: null } => (FailTitle, "loc:NETWORK_INIT_STORE_ERROR", StoreErrorButton.Retry),
             { Error: var error } when SorventErrorMessageHelper.IsPurchaseInitializationError(error) => (
+                FailTitle,
                 "loc:NETWORK_INIT_STORE_ERROR " + error.GetErrorCode(hierarchical: true),
                 StoreErrorButton.Retry
             ),
-            _ => (SorventErrorMessageHelper.GetMessageString(response.Error), StoreErrorButton.Ok),
+            { Error: var error } when SorventErrorMessageHelper.IsKeptSale(error) => (
+                "loc:STORE_PURCHASE_KEPT_TITLE",
+                "loc:STORE_PURCHASE_KEPT_BODY",
+                StoreErrorButton.Ok
+            ),
+            _ => (FailTitle, SorventErrorMessageHelper.GetMessageString(response.Error), StoreErrorButton.Ok),
         };
+
+    private const string FailTitle = "loc:STORE_PURCHASE_FAIL_TITLE";
 
     private IEnumerable<Button> Buttons => [_loginButton, _closeButton, _retryButton, _okButton];
 

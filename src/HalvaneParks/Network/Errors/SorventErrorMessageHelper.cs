@@ -25,6 +25,13 @@ public static class SorventErrorMessageHelper
     public static bool IsUnreachable(IError? error) =>
         error?.Reason is RequestErrorReason.BadSendState or RequestErrorReason.Internal or RequestErrorReason.Timeout;
 
+    /// <summary>
+    /// Whether the store took the money and only the sale's registration found the services out of reach: the store
+    /// holds the sale unfinished, and it is registered, and given, once they answer. No failure of the purchase.
+    /// </summary>
+    public static bool IsKeptSale(IError? error) =>
+        error?.Reason is PurchaseErrorReason.Request && IsUnreachable(error.InnerError);
+
     public static bool IsPurchaseError(IError? error) =>
         error?.Reason
             is PurchaseErrorReason

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using SkiaSharp;
 using Svg.Skia;
+using Tamsik.Platform;
 
 namespace Tamsik.Desktop.Flat.Atlases;
 
@@ -15,7 +16,7 @@ internal static class SvgRasterizer
 
     public static Raster Rasterize(string path, int width, int height)
     {
-        var source = File.ReadAllBytes(path);
+        var source = RegularFile.ReadAll(path, Sprite.LargestFileBytes);
         var cached = Path.Combine(
             Application.UserCachePath,
             "pictures",
@@ -32,7 +33,7 @@ internal static class SvgRasterizer
     public static Raster RasterizeToFit(string path, Vector2Int box)
     {
         using var svg = new SKSvg();
-        var picture = Load(svg, File.ReadAllBytes(path));
+        var picture = Load(svg, RegularFile.ReadAll(path, Sprite.LargestFileBytes));
         var scale = Math.Min(box.X / picture.CullRect.Width, box.Y / picture.CullRect.Height);
         var width = Math.Max(1, (int)MathF.Round(picture.CullRect.Width * scale));
         var height = Math.Max(1, (int)MathF.Round(picture.CullRect.Height * scale));

@@ -20,7 +20,7 @@ internal static class BundleCache
     {
         if (Mounted.Contains(bundle.Sha256))
             return;
-        ContentLibrary.Current.OverlayFolder(FolderOf(bundle));
+        ContentLibrary.Current.OverlayFolder(FolderOf(bundle), bundle.Keys);
         Mounted.Add(bundle.Sha256);
     }
 
@@ -47,6 +47,35 @@ internal static class BundleCache
             }
         }
     }
+
+    /// <summary>
+    /// Loads an asset of the bundles, after <see cref="MountAsync"/>. A file of a cached bundle, a picture as a rule, is
+    /// read only when its asset is first wanted, long after the bundle was mounted: should it no longer read, the bundle
+    /// is set aside and fetched again, and the asset comes from the new one.
+    /// </summary>
+    public static async Task<T> LoadAsync<T>(string key, IReadOnlyList<Bundle> bundles, LoadHandle load)
+        where T : DataAsset
+    {
+        await MountAsync(bundles, load);
+        try
+        {
+            return ContentLibrary.Current.Get<T>(key);
+        }
+        catch (ContentException damaged)
+            when (bundles.FirstOrDefault(bundle => Holds(bundle, damaged)) is { } holding && SetAside(holding, damaged))
+        {
+            // Fetched again into the same folder, where the mounted assets find their files.
+            await MountAsync(bundles, load);
+            return ContentLibrary.Current.Get<T>(key);
+        }
+    }
+
+    /// <summary>Whether a mistake lies in a file of the bundle's folder, which is there.</summary>
+    private static bool Holds(Bundle bundle, ContentException damaged) =>
+        Has(bundle)
+        && damaged.Mistakes.Any(mistake =>
+            mistake.StartsWith(FolderOf(bundle) + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+        );
 
     /// <summary>
     /// A cached bundle was whole when it was unpacked, but the disk may have damaged it since: one that no longer reads

@@ -6,6 +6,7 @@ using HalvaneParks.Desktop;
 using HalvaneParks.DevTools;
 using HalvaneParks.Gameplay.UI;
 using Tamsik;
+using Tamsik.UI.Graphics;
 
 namespace Workshop.Journeys;
 
@@ -44,7 +45,7 @@ internal sealed class DamagedFilesJourney : Journey
         "Saves/savedatav3.json",
         "Saves/savedatav3.json.bak",
         "ServerAssets",
-        "cache/bundles/*/art/services/welcome.svg",
+        BundlePicture,
         Catalog,
         "com.tovarin.zq/.library-versions.json",
         "com.tovarin.zq/LocalDictionary/*/.b64url",
@@ -55,6 +56,9 @@ internal sealed class DamagedFilesJourney : Journey
     ];
 
     private const string Lock = "running.lock";
+
+    /// <summary>Read only when the welcome mail is first opened, long after the boot: each of its sittings opens it.</summary>
+    private const string BundlePicture = "cache/bundles/*/art/services/welcome.svg";
 
     /// <summary>Without its key the device cannot log in to its account: the key before is kept beside it.</summary>
     private const string Credentials = "CVNET/Cache/CorvexNet.Login.CachedCredentials.json";
@@ -157,14 +161,51 @@ internal sealed class DamagedFilesJourney : Journey
 
     private static async Task BootPastTheDamage(Player player, string pattern, Damage damage)
     {
-        var name = pattern.Split('/').Last(part => !part.Contains('*'));
-        var (told, logged) = await BootPast(player, $"{pattern}, {damage.Name}", name, Path.GetFileName(pattern));
+        // A bundle that lacks the picture names the asset, which has no extension.
+        var name = pattern == BundlePicture ? "welcome" : pattern.Split('/').Last(part => !part.Contains('*'));
+        var what = $"{pattern}, {damage.Name}";
+        var (told, logged) = await BootPast(
+            player,
+            what,
+            name,
+            Path.GetFileName(pattern),
+            then: pattern == BundlePicture ? () => SeeTheWelcomePicture(player, what) : null
+        );
         if (pattern == Catalog)
             Expect.That(
                 File.Exists(Path.Combine(Application.PersistentDataPath, Catalog)),
-                $"{pattern}, {damage.Name}: the catalog downloaded again"
+                $"{what}: the catalog downloaded again"
             );
         AddToTheTable(player, pattern, damage, told, logged);
+    }
+
+    /// <summary>
+    /// The damaged bundle is set aside and fetched again, by the boot or once the picture is first shown: in the header of
+    /// every mail of the services', which is not claimed: the services that keep the claims serve every sitting.
+    /// </summary>
+    private static async Task SeeTheWelcomePicture(Player player, string what)
+    {
+        // The early birds' gift comes first, which an earlier sitting's copy took from the services already.
+        await player.OpenTheMail(
+            () => Scenes.Find<MailboxUI>()?.Mail is SorventInGameMailModel,
+            "mail of the services'",
+            besides: () => player.TapAtOnce(UIPanelId.COMMON_POPUP, "Ok")
+        );
+        await player.Until(
+            () =>
+                Scenes.Find<MailboxUI>() is { } mail
+                && mail.SceneObject.GetComponentsInChildren<Image>()
+                    .Any(image => image is { Sprite.Name: "services/welcome", Color.A: > 0 }),
+            what: $"the welcome mail's picture, with {what}"
+        );
+        player.Shoot("welcome-picture");
+        var bundles = Path.Combine(Application.TemporaryCachePath, "bundles");
+        Expect.That(
+            Directory.GetDirectories(bundles, "*.damaged").Length == 1,
+            $"{what}: the damaged bundle set aside"
+        );
+        await player.Tap(UIPanelId.MAILBOX, "Close");
+        await player.WaitUntilGone(UIPanelId.MAILBOX);
     }
 
     /// <summary>
@@ -174,11 +215,13 @@ internal sealed class DamagedFilesJourney : Journey
     /// <param name="what">What is wrong, for a failure.</param>
     /// <param name="name">The damaged file's or folder's name, which an error may give.</param>
     /// <param name="shot">The start of the screenshots' names.</param>
+    /// <param name="then">What is played in the park before the log is read.</param>
     internal static async Task<(List<string> Told, string Logged)> BootPast(
         Player player,
         string what,
         string name,
-        string shot
+        string shot,
+        Func<Task>? then = null
     )
     {
         // An error that names the damaged file is the log saying what happened to it.
@@ -228,6 +271,8 @@ internal sealed class DamagedFilesJourney : Journey
         await player.WaitFor(UIPanelId.HUD_SOFT_CURRENCY);
         var coins = player.ReadsAmount(UIPanelId.HUD_SOFT_CURRENCY);
         Expect.Equal(player.Recall<int>(CoinsNote), coins, $"the coins won, with {what}");
+        if (then is not null)
+            await then();
         return (told, LogLineNaming(terminal, name));
     }
 

@@ -152,7 +152,7 @@ internal sealed class DeadlinesJourney : Journey
     /// <summary>The welcome mail counts to its expiry both ways, and goes at it.</summary>
     private static async Task TheMailsExpiry(Player player)
     {
-        await player.OpenTheMail(WelcomeTitle);
+        await player.OpenTheMail(WelcomeMailJourney.Title);
         var mail = UIManager.Instance.Get<MailboxUI>(UIPanelId.MAILBOX)!.Mail!;
         var expiry = MailboxController.ExpiryOf(mail)!.Value;
         await ShowTheExpiry(player, expiry);
@@ -184,7 +184,7 @@ internal sealed class DeadlinesJourney : Journey
     /// </summary>
     private static async Task TheMailRefused(Player player)
     {
-        await player.OpenTheMail(WelcomeTitle);
+        await player.OpenTheMail(WelcomeMailJourney.Title);
         var mail = UIManager.Instance.Get<MailboxUI>(UIPanelId.MAILBOX)!.Mail!;
         var expiry = MailboxController.ExpiryOf(mail)!.Value;
         var gems = ShopSteps.HardCurrency;
@@ -219,7 +219,7 @@ internal sealed class DeadlinesJourney : Journey
     /// </summary>
     private static async Task TheMailNotComeYet(Player player)
     {
-        await player.OpenTheMail(WelcomeTitle);
+        await player.OpenTheMail(WelcomeMailJourney.Title);
         var account = long.Parse(BridgeRefs.NetworkModel.AccountId, CultureInfo.InvariantCulture);
         var came = DateTime.UnixEpoch.AddMilliseconds(
             player
@@ -249,17 +249,12 @@ internal sealed class DeadlinesJourney : Journey
             seconds: 70,
             what: "the mail back in the mailbox once the clock has passed its delivery"
         );
-        await player.OpenTheMail(WelcomeTitle);
+        await player.OpenTheMail(WelcomeMailJourney.Title);
         await player.Wait(0.5f);
         player.Shoot("mail-come-again");
         await player.Tap(UIPanelId.MAILBOX, "Close");
         await player.WaitUntilGone(UIPanelId.MAILBOX);
     }
-
-    private static string WelcomeTitle =>
-        BridgeRefs.PlayerSettingsModel.Language == LanguageId.Fr
-            ? "Bienvenue à Halvane Parks !"
-            : "Welcome to Halvane Parks!";
 
     private static Task ShowTheExpiry(Player player, DateTime expiry) =>
         player.Until(

@@ -7,8 +7,8 @@ using Tamsik;
 namespace Workshop.Journeys;
 
 /// <summary>
-/// A store sale made while the services cannot be reached: the player is told that they cannot be reached, and nothing
-/// is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is;
+/// A store sale made while the services cannot be reached: the player is told that the purchase is kept, to be given
+/// once the park reaches them, and nothing is given yet; at the next start the sale is registered and shown in its gift box, as a sale registered at once is;
 /// the game closed before the box opens shows it at the start after, and the sale is given once.
 /// </summary>
 internal sealed class OfflineSaleJourney : Journey
@@ -40,12 +40,11 @@ internal sealed class OfflineSaleJourney : Journey
         await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
         await player.Wait(1);
         player.ShootWithTexts("sold-offline");
-        Expect.That(
-            player
-                .Reads(UIPanelId.STORE_ERROR_POPUP)
-                .Any(text => text.StartsWith(Texts.Get("NETWORK_ERROR_BODY"), StringComparison.Ordinal)),
-            "the word"
-        );
+        // The store took the money: the sale is kept, and nobody is asked to buy it again.
+        var read = player.Reads(UIPanelId.STORE_ERROR_POPUP);
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")), "the kept sale's title");
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "the kept sale's word");
+        Expect.That(!read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "no failure");
         await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
         await player.Wait(1);
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);

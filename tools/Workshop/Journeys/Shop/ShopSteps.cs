@@ -80,7 +80,17 @@ internal static class ShopSteps
     /// Opens the park's mailbox on the mail of that title. The early birds' gift, which the game writes itself, may come
     /// first: it is opened and collected, and the mailbox opened again.
     /// </summary>
-    public static async Task OpenTheMail(this Player player, string title)
+    public static Task OpenTheMail(this Player player, string title) =>
+        player.OpenTheMail(() => player.Reads(UIPanelId.MAILBOX).Contains(title), $"\"{title}\"");
+
+    /// <summary>Opens the park's mailbox on the first mail that is the one, as <see cref="OpenTheMail(Player, string)"/>.</summary>
+    /// <param name="besides">What else may come on the way, and is tapped past.</param>
+    public static async Task OpenTheMail(
+        this Player player,
+        Func<bool> isTheOne,
+        string what,
+        Func<Task<bool>>? besides = null
+    )
     {
         for (var mails = 0; ; mails++)
         {
@@ -94,12 +104,13 @@ internal static class ShopSteps
                         !player.Sees(UIPanelId.MAILBOX)
                         && await player.TapAtOnce(UIPanelId.HUD_MAILBOX_BUTTON, "Button")
                     )
+                    || besides is not null && await besides()
             );
             await player.Wait(1);
-            if (player.Reads(UIPanelId.MAILBOX).Contains(title))
+            if (isTheOne())
                 return;
             if (mails == 3)
-                throw new JourneyFailure($"no \"{title}\" in the mailbox\n{Sight.Describe()}");
+                throw new JourneyFailure($"no {what} in the mailbox\n{Sight.Describe()}");
             await player.TapAtOnce(UIPanelId.MAILBOX, "Action");
         }
     }

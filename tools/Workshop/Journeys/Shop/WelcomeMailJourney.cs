@@ -10,15 +10,17 @@ internal sealed class WelcomeMailJourney : Journey
 {
     public override IEnumerable<Sitting> Sittings => [new(ReadTheWelcome)];
 
+    /// <summary>In the game's language.</summary>
+    internal static string Title =>
+        BridgeRefs.PlayerSettingsModel.Language == LanguageId.Fr
+            ? "Bienvenue à Halvane Parks !"
+            : "Welcome to Halvane Parks!";
+
     private static async Task ReadTheWelcome(Player player)
     {
         await player.StartWith(new());
         await player.WaitForFreeMode();
-        var title =
-            BridgeRefs.PlayerSettingsModel.Language == LanguageId.Fr
-                ? "Bienvenue à Halvane Parks !"
-                : "Welcome to Halvane Parks!";
-        await player.OpenTheMail(title);
+        await player.OpenTheMail(Title);
         player.Shoot("welcome-mail");
     }
 }

@@ -161,6 +161,9 @@ public sealed class AssetsDownloadAppFlowAction(AssetRefs assetRefs) : AppFlowAc
         yield return Wait.Until(() => isRemote is not null);
         if (Manifest is { } manifest)
         {
+            // The services may listen elsewhere than when the content was fetched: a bundle fetched again later in the
+            // run comes from where they are now.
+            DownloadHandler.SaveServerAssets(manifest);
             if (isRemote is false)
             {
                 (Network.AssetVersion, Network.AppVersion) = (manifest.AssetVersion, Application.Version);

@@ -1,3 +1,4 @@
+using CorvexNet.Framework;
 using HalvaneParks.Services.Utilities;
 using Tamsik.Content;
 using Tamsik.Objects;
@@ -389,6 +390,21 @@ public sealed class OfferKessimController : SceneBehaviour
         slot.Button.IsInteractable = true;
     }
 
+    /// <summary>
+    /// The message and title that a store sale that did not go through is told with, or no message for one that the
+    /// player is not told of. A sale that the store took is given once the services answer: it is told as kept.
+    /// </summary>
+    public static (string Message, string Title) FailureWords(IError? error) =>
+        error switch
+        {
+            _ when SorventErrorMessageHelper.IsKeptSale(error) => (
+                "loc:STORE_PURCHASE_KEPT_BODY",
+                "loc:STORE_PURCHASE_KEPT_TITLE"
+            ),
+            null => ("loc:NETWORK_INIT_STORE_ERROR", "loc:PURCHASE_ERROR"),
+            _ => (SorventErrorMessageHelper.GetMessageString(error), "loc:PURCHASE_ERROR"),
+        };
+
     private void OnRealMoneyPurchaseAnswered(SorventProductPurchaseResponse response)
     {
         IsBuyingInTheStore = false;
@@ -396,13 +412,11 @@ public sealed class OfferKessimController : SceneBehaviour
         var tracking = BridgeRefs.ApplicationTrackingFacade;
         if (!response.Success)
         {
-            var message = response.Error is { } error
-                ? SorventErrorMessageHelper.GetMessageString(error)
-                : "loc:NETWORK_INIT_STORE_ERROR";
+            var (message, title) = FailureWords(response.Error);
             if (string.IsNullOrEmpty(message))
                 return;
             var popup = CommonPopupUI.Instance;
-            popup.QueueMessage(message, "loc:PURCHASE_ERROR", "loc:OK");
+            popup.QueueMessage(message, title, "loc:OK");
             popup.ActivateInFront();
             return;
         }

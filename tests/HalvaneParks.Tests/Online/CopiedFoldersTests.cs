@@ -350,13 +350,7 @@ public sealed class CopiedFoldersTests : OnlineTest
     [InlineData(true)]
     public void A_chains_last_life_that_the_disk_refused_stays_the_chains_once_another_begins(bool laptopFirst)
     {
-        BootOnline("phone");
-        var lives = Content.Get<LifeSystem>("lives");
-        lives.TrySpendLife();
-        lives.TrySpendLife();
-        Assert.Null(Merge());
-        CopyFolder(Folder("phone"), Folder("laptop"));
-        var perLife = TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife);
+        var (lives, perLife) = LoseTwoOnThePhoneAndCopyItsFolder();
 
         PassTime(perLife + TimeSpan.FromMinutes(1));
         Frame();
@@ -559,6 +553,74 @@ public sealed class CopiedFoldersTests : OnlineTest
             Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
             name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
         );
+    }
+
+    /// <summary>
+    /// Two lives lost on the phone and merged, and the folder copied. The phone's run plays on and merges: its clock gives
+    /// both back and a level is lost again, under a chain begun anew; or gives one back and the lives are filled for the
+    /// other before a level is lost again; or gives one back and a level is lost again under the same chain. The laptop's
+    /// merge, before its own clock gives any back, brings as many lives as it brings lost, or more: it gives back under
+    /// the phone's chains what they still owe here, so once every life is due all hold five, and nothing was given twice
+    /// to be taken back beyond the cap.
+    /// </summary>
+    [Theory]
+    [InlineData("both given back, one lost again", 4)]
+    [InlineData("one given back, one bought, one lost again", 4)]
+    [InlineData("one given back, one lost again", 3)]
+    public void A_merge_that_brings_lives_back_beside_the_losses_gives_back_what_the_others_chains_still_owe(
+        string how,
+        int livesMerged
+    )
+    {
+        var (lives, perLife) = LoseTwoOnThePhoneAndCopyItsFolder();
+        var givenBack = how.StartsWith("both", StringComparison.Ordinal) ? 2 : 1;
+        PassTime(perLife * givenBack + TimeSpan.FromMinutes(1));
+        // The refill merges as it comes.
+        Frame();
+        Host.RunUntil(() => ServerInventory[KEY_LIVES] == 3 + givenBack && !Sync.IsMerging);
+        if (how.Contains("bought"))
+            Change(() => Resources.Life.Add(1));
+        Frame();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        Assert.Equal((livesMerged, (long)livesMerged), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        // The laptop keeps its own park, which the phone's does not hold.
+        Restart(() => DeviceName = "laptop");
+        GoOnlineKeepingThisPark();
+        Assert.Equal((livesMerged, (long)livesMerged), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+
+        // Both offline until every life is due: each gives back by its own clock what it lacks.
+        PassTime(perLife * 3);
+        foreach (var device in (string[])["laptop", "phone"])
+        {
+            Restart(() => DeviceName = device);
+            Frame();
+            Assert.Equal(5, Resources.Life.Value);
+        }
+        GoOnlineAsTheBootDoes();
+        foreach (var device in (string[])["laptop", "phone"])
+        {
+            BootOnline(device);
+            Frame();
+            Assert.Equal((5, 5L), (Resources.Life.Value, ServerInventory[KEY_LIVES]));
+        }
+        Assert.DoesNotContain(
+            Backend.Get<Inventories>().LedgerOf(AccountId).Contributions.Keys,
+            name => name.StartsWith(InventoryLedgerView.BeyondTheMostPrefix, StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>Two lives lost on the phone and merged, and its folder copied to the laptop: the rules, and a life's time.</summary>
+    private (LifeSystem Lives, TimeSpan PerLife) LoseTwoOnThePhoneAndCopyItsFolder()
+    {
+        BootOnline("phone");
+        var lives = Content.Get<LifeSystem>("lives");
+        lives.TrySpendLife();
+        lives.TrySpendLife();
+        Assert.Null(Merge());
+        CopyFolder(Folder("phone"), Folder("laptop"));
+        return (lives, TimeSpan.FromSeconds(BridgeRefs.BasicEconomyData.TimePerLife));
     }
 
     /// <summary>

@@ -82,6 +82,31 @@ public sealed class LedgerModelTests
     }
 
     /// <summary>
+    /// The lives alone, on two devices whose runs keep names enough: levels lost, lives given back by time, one life
+    /// bought or all filled, merges in any order and between any two steps, chains ended and begun again between merges,
+    /// a bought life merged together with a loss, kills and a full disk. A device loses a level only where it gives back
+    /// no other copy's chain, as one that does begins no chain of its own for that loss until it has given the other's.
+    /// After every step no device shows more than the cap, nor the services hold more after a merge with no fault, and
+    /// once all merge they hold what the rules gave, each life given back once.
+    /// </summary>
+    [Fact]
+    [Trait("Category", "Long")]
+    public void Every_life_lost_on_copies_that_merge_in_any_order_comes_back_once()
+    {
+        using var host = new HeadlessHost(
+            new EngineOptions { Content = new ContentLibrary(typeof(BridgeRefs).Assembly).AddYaml(SaveKey) }
+        );
+        PlaySchedules(
+            100,
+            seed =>
+            {
+                using var schedule = new Schedule(seed, livesAlone: true);
+                schedule.Play(turns: 80);
+            }
+        );
+    }
+
+    /// <summary>
     /// Two devices that hold the same lives beyond the cap, as two copies that each gave back the same life by time, and
     /// then both take it back before either hears of the other, take it back under one name and count: the services
     /// count it once, and hold the cap.
@@ -497,16 +522,19 @@ public sealed class LedgerModelTests
         private readonly Services _services;
         private readonly Device[] _devices;
 
-        public Schedule(int seed)
+        /// <summary>The lives alone, on two devices whose runs keep names enough.</summary>
+        private readonly bool _livesAlone;
+
+        public Schedule(int seed, bool livesAlone = false)
         {
+            _livesAlone = livesAlone;
             (_seed, _random, _giftRandom, _lossRandom) = (seed, new(seed), new(seed ^ 0x61F7), new(seed ^ 0x11FE));
             _services = new(_folder.CreateSubdirectory("services").FullName);
             _devices =
             [
-                .. ((string[])["phone", "tablet", "laptop"]).Select(name => new Device(
-                    name,
-                    Path.Combine(_folder.FullName, name)
-                )),
+                .. (livesAlone ? ["phone", "laptop"] : (string[])["phone", "tablet", "laptop"]).Select(
+                    name => new Device(name, Path.Combine(_folder.FullName, name))
+                ),
             ];
         }
 
@@ -550,7 +578,7 @@ public sealed class LedgerModelTests
         public void Play(int turns)
         {
             _most = _random.Next(2, 5);
-            _mostLifeNames = _random.Next(1, 4);
+            _mostLifeNames = _livesAlone ? 8 : _random.Next(1, 4);
             // Drawn apart so that the schedules stay as they were.
             _mostKeptAside = new Random(_seed ^ 0x2A51).Next(1, 3);
             (_mostChanges, _services.Most, _services.KeptSets) = (_random.Next(1, 4), _most, _random.Next(1, 3));
@@ -599,6 +627,8 @@ public sealed class LedgerModelTests
             // A folder copied while its run plays on beside the read, as a cloud copies it, now and then.
             if (device.Reading is not null && _random.Next(6) == 0)
                 choice = 15;
+            if (_livesAlone)
+                choice = choice % 3 == 0 ? 8 : 26;
             try
             {
                 // The boot's read of the whole ledger ends before any step that needs it, and now and then before a change.
@@ -735,7 +765,7 @@ public sealed class LedgerModelTests
             switch (_random.Next(5))
             {
                 case 0 or 1:
-                    if (lives > 0)
+                    if (lives > 0 && !(_livesAlone && GivesAnothersChain(device)))
                     {
                         // The chain begins in the write of the loss, as the game's does.
                         if (lives == LivesCap)
@@ -760,6 +790,11 @@ public sealed class LedgerModelTests
                     break;
                 case 4 when _random.Next(2) == 0:
                     Change(device, LifeCount, LivesCap - lives);
+                    break;
+                case 4 when _livesAlone:
+                    // One life bought.
+                    if (lives < LivesCap)
+                        Change(device, LifeCount, 1);
                     break;
                 default:
                     Credit(LifeCount, _random.Next(1, 3));
@@ -815,6 +850,11 @@ public sealed class LedgerModelTests
                 Change(device, LifeCount, -1);
             }
         }
+
+        /// <summary>Whether the device gives back another run's chain, or has one follow its own.</summary>
+        private static bool GivesAnothersChain(Device device) =>
+            device.Chain.IsRunning && !device.Chain.Name.StartsWith($"life{device.Me}.", StringComparison.Ordinal)
+            || device.Chain.Then.Name.Length > 0;
 
         /// <summary>Draws the levels lost as the lives fill apart from the rest of the schedule.</summary>
         private readonly Random _lossRandom;

@@ -180,15 +180,7 @@ public sealed class LivesGivenBackTests
             Then = ThePhones,
         };
         if (missing >= 3)
-            chain.Later.Add(
-                new()
-                {
-                    Name = "lifedesk.0",
-                    Base = 10,
-                    Given = 1,
-                    Limit = 3,
-                }
-            );
+            chain.Later.Add(TheDesks("lifedesk.0", at: 10, given: 1, limit: 3));
         if (beyondTheBound)
             chain.Later.AddRange(
                 Enumerable
@@ -269,22 +261,47 @@ public sealed class LivesGivenBackTests
     /// The laptop's merge takes in the desk's two lives lost, and the desk's chain at its base 10 with one life given
     /// back: the laptop gives the rest back under that chain, where it runs none of its own that gives more, and where
     /// it runs that one, or has it follow its own, the lives lost since are added to it. A chain of its own that still
-    /// has lives of the laptop's to give goes on for those, and the desk's follows it, after the phone's where that one
-    /// follows already. A chain not written since the
-    /// laptop's last merge, as the latest of a run that found no name free, holds none of them.
+    /// has lives of the laptop's to give goes on for those, and the desk's follows it for what it owes, the life that
+    /// it gave back apart, after the phone's where that one follows already. A chain not written since the laptop's
+    /// last merge, as the latest of a run that found no name free, holds none of them. Where the desk's name was used
+    /// again, its earlier use's two lives folded into the desk's contribution, the merge brings as many lives as it
+    /// brings lost there, and the later use owes one; where the desk's chain owes nothing more, nothing follows. An
+    /// earlier chain of the desk's that the laptop gave back, which the merge brings filled, gives way to the latest for
+    /// what it owes, beside the laptop's own loss; one that follows the laptop's own gives way to it in its place.
     /// </summary>
     [Theory]
-    [InlineData("ended", true, 1, "lifedesk.0", 1, 2, "")]
-    [InlineData("ended", false, 1, "lifelaptop.0", 3, 3, "")]
-    [InlineData("ended", true, 0, "lifelaptop.0", 3, 3, "")]
-    [InlineData("running", true, 1, "lifedesk.0", 1, 2, "")]
-    [InlineData("running", true, 3, "lifelaptop.0", 0, 1, "lifedesk.0 1..3")]
-    [InlineData("followed", true, 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
-    [InlineData("followed by the phone's", true, 4, "lifelaptop.0", 0, 1, "lifephone.0 0..1, lifedesk.0 1..3")]
-    [InlineData("the desk's", false, 3, "lifedesk.0", 1, 4, "")]
+    [InlineData("ended", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("ended", "desk -2", 1, "lifelaptop.0", 3, 3, "")]
+    [InlineData("ended", "desk -2, lifedesk.0 +1", 0, "lifelaptop.0", 3, 3, "")]
+    [InlineData("running", "desk -2, lifedesk.0 +1", 1, "lifedesk.0", 1, 2, "")]
+    [InlineData("running", "desk -2, lifedesk.0 +1", 3, "lifelaptop.0", 0, 2, "lifedesk.0 1..2")]
+    [InlineData("running", "desk 0, lifedesk.0 -1", 2, "lifelaptop.0", 0, 1, "lifedesk.0 1..2")]
+    [InlineData("followed", "desk -2, lifedesk.0 +1", 5, "lifelaptop.0", 0, 1, "lifedesk.0 1..5")]
+    [InlineData(
+        "followed by the phone's",
+        "desk -2, lifedesk.0 +1",
+        4,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifephone.0 0..1, lifedesk.0 1..2"
+    )]
+    [InlineData(
+        "followed by the phone's and the desk's earlier",
+        "desk -2, lifedesk.0 +1",
+        5,
+        "lifelaptop.0",
+        0,
+        1,
+        "lifephone.0 0..1, lifedesk.0 1..3"
+    )]
+    [InlineData("running", "desk 0, lifedesk.0 +1", 2, "lifelaptop.0", 0, long.MaxValue, "")]
+    [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
+    [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]
+    [InlineData("the desk's earlier", "desk -2, lifedesk.0 +1, lifedesk.1 +3", 2, "lifedesk.0", 1, 2, "")]
     public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
         string laptops,
-        bool chainTaken,
+        string brought,
         long missing,
         string name,
         long given,
@@ -294,12 +311,18 @@ public sealed class LivesGivenBackTests
     {
         var chain = laptops switch
         {
-            "the desk's" => new LifeChain
+            "the desk's" or "the desk's, none given here" => new LifeChain
             {
                 Name = "lifedesk.0",
                 Base = 10,
-                Given = 1,
+                Given = laptops == "the desk's" ? 1 : 0,
                 Limit = 2,
+            },
+            "the desk's earlier" => new LifeChain
+            {
+                Name = "lifedesk.1",
+                Base = 0,
+                Limit = 3,
             },
             _ => new LifeChain
             {
@@ -314,16 +337,10 @@ public sealed class LivesGivenBackTests
         if (laptops.StartsWith("followed", StringComparison.Ordinal))
             (chain.Limit, chain.Then) = (
                 1,
-                laptops == "followed"
-                    ? new()
-                    {
-                        Name = "lifedesk.0",
-                        Base = 10,
-                        Given = 1,
-                        Limit = 3,
-                    }
-                    : ThePhones
+                laptops == "followed" ? TheDesks("lifedesk.0", at: 10, given: 1, limit: 3) : ThePhones
             );
+        if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
+            chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
         var view = new InventoryLedgerView(
             "laptop",
             new()
@@ -333,9 +350,13 @@ public sealed class LivesGivenBackTests
                 ["lifedesk.1"] = new(3, new Dictionary<string, long> { [Lives] = 3 }),
             }
         );
-        Dictionary<string, Dictionary<string, long>> taken = new() { ["desk"] = new() { [Lives] = -2 } };
-        if (chainTaken)
-            taken["lifedesk.0"] = new() { [Lives] = 1 };
+        var taken = brought
+            .Split(", ")
+            .Select(change => change.Split(' '))
+            .ToDictionary(
+                change => change[0],
+                change => new Dictionary<string, long> { [Lives] = long.Parse(change[1], CultureInfo.InvariantCulture) }
+            );
 
         LivesGivenBack.TakeUp(chain, view, taken, missing);
 
@@ -406,6 +427,16 @@ public sealed class LivesGivenBackTests
 
         Assert.Equal(("lifelaptop.0", 0), (chain.Name, chain.Following.Count));
     }
+
+    /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>
+    private static KeptChain TheDesks(string name, long at, long given, long limit) =>
+        new()
+        {
+            Name = name,
+            Base = at,
+            Given = given,
+            Limit = limit,
+        };
 
     /// <summary>The phone's chain, as it follows another's on the laptop, one life to give.</summary>
     private static KeptChain ThePhones =>

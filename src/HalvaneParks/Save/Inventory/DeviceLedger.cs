@@ -639,9 +639,10 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
         [chain, .. chain.Unwritten.Select(earlier => earlier.AsChain())];
 
     /// <summary>
-    /// Where the merge lowers the lives, the loss is another copy's, which gives them back under its chain: this copy
-    /// gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>). Where it brings a later use of the name
-    /// of the chain that this copy runs, it follows that (<see cref="LivesGivenBack.FollowTheLaterUse"/>).
+    /// Where the merge brings another copy's losses of lives, also beside as many lives back, that copy gives them back
+    /// under its chain: this copy gives them back under the same (<see cref="LivesGivenBack.TakeUp"/>). Where it brings
+    /// a later use of the name of the chain that this copy runs, it follows that
+    /// (<see cref="LivesGivenBack.FollowTheLaterUse"/>).
     /// </summary>
     private static void TakeUpTheLives(
         InventoryLedgerView view,
@@ -651,7 +652,9 @@ public sealed class DeviceLedger(Func<List<ContributionEntry>> carried)
     {
         var key = LocalInventorySystem.KEY_LIVES;
         var isUsedAgain = LivesGivenBack.IsUsedAgain(balances.LivesGivenBack, view);
-        if (change.GetValueOrDefault(key) >= 0 && !isUsedAgain || balances.IsLost || !balances.Keys.Contains(key))
+        // Not the net change alone: a merge may bring as many lives back as it brings lost.
+        var brought = view.LastTaken.Keys.Any(contributor => contributor != view.Me);
+        if (!brought && !isUsedAgain || balances.IsLost || !balances.Keys.Contains(key))
             return;
         balances.Refresh();
         var (lives, most) = (balances.Amounts.GetValueOrDefault(key), balances.Most(key));

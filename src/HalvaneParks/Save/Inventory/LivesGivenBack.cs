@@ -377,6 +377,10 @@ public sealed class LivesGivenBack
     /// hold it from the moment the lives fell: where this copy runs no chain that gives more, or runs that one, it gives
     /// those lives back under it too, alike, and the services count each once. Where its own chain still has lives of
     /// this copy's to give, or others follow it already, the other's follows them, in turn (<see cref="LifeChain.Then"/>).
+    /// What the latest chain owes here is read from the contributions of the other's run that the merge carried, apart:
+    /// its losses, less what it bought and what its other chains gave back, with what this copy's chains of that run
+    /// still owed, which the latest takes over. So a merge that brings as many lives back as it brings lost, or a chain
+    /// ended and begun again there, leaves this copy the later chain's lives to give, and its own losses stay its own.
     /// </summary>
     /// <param name="taken">What the merge took in of each contribution, by contributor.</param>
     /// <param name="missing">The lives that this copy lacks of the cap once the merge is taken in.</param>
@@ -389,15 +393,12 @@ public sealed class LivesGivenBack
     {
         if (missing <= 0)
             return;
-        var key = LocalInventorySystem.KEY_LIVES;
-        var losses = taken
-            .Where(change => change.Value.GetValueOrDefault(key) < 0 && change.Key != view.Me)
-            .OrderBy(change => change.Value[key])
-            .ThenBy(change => change.Key, StringComparer.Ordinal)
-            .Select(change =>
+        var owing = taken
+            .Keys.Where(run => run != view.Me)
+            .Select(run =>
                 (
-                    Lowered: -change.Value[key],
-                    Latest: view.Known.Where(known => IsChainOf(known.Key, change.Key))
+                    Run: run,
+                    Latest: view.Known.Where(known => IsChainOf(known.Key, run))
                         .OrderByDescending(known => BaseOf(known.Value))
                         .FirstOrDefault()
                 )
@@ -412,35 +413,55 @@ public sealed class LivesGivenBack
                     || chain.Following.Exists(then => then.Name == name && then.Base == BaseOf(loss.Latest.Value))
                 )
             )
+            .Select(loss => (loss.Run, loss.Latest, Owed: Owed(chain, view, taken, loss.Run, missing)))
+            .Where(loss => loss.Owed > 0)
+            .OrderByDescending(loss => loss.Owed)
+            .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
-        foreach (var (lowered, (name, held)) in losses)
-            TakeUp(chain, name, held, more: Math.Min(missing, lowered), missing);
+        foreach (var (run, (name, held), owed) in owing)
+            TakeUp(chain, run, name, held, more: owed, missing);
     }
 
-    /// <summary>One copy's loss taken in, which that copy gives back under its chain given.</summary>
-    /// <param name="more">The lives that it lost, as far as this copy lacks them.</param>
-    private static void TakeUp(LifeChain chain, string name, InventoryContribution held, long more, long missing)
+    /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
+    /// <param name="more">The lives that it owes beyond what the ledger holds of it, as far as this copy lacks them.</param>
+    private static void TakeUp(
+        LifeChain chain,
+        string run,
+        string name,
+        InventoryContribution held,
+        long more,
+        long missing
+    )
     {
         var heldLives = held.Resources.GetValueOrDefault(LocalInventorySystem.KEY_LIVES);
+        var latest = new KeptChain
+        {
+            Name = name,
+            Base = BaseOf(held),
+            Given = heldLives,
+        };
+        // The run's chains that follow, the latest or earlier ones, give way to the latest in the place of the first:
+        // what they owed is in what it owes.
         var following = chain.Following;
-        var place = following.FindIndex(then => then.Name == name && then.Base == BaseOf(held));
-        if (chain.Name == name && chain.Base == BaseOf(held))
+        var place = following.FindIndex(then => IsChainOf(then.Name, run));
+        foreach (var then in following.Where(then => IsChainOf(then.Name, run)))
+            if (then.Name == latest.Name && then.Base == latest.Base)
+                latest.Given = Math.Max(latest.Given, then.Given);
+        following.RemoveAll(then => IsChainOf(then.Name, run));
+        if (chain.Name == name && chain.Base == latest.Base)
         {
             // Its lives lost since are given back here too, and those that it gave back since are given here.
-            chain.Given = Math.Max(chain.Given, heldLives);
-            var limit = chain.Limit > long.MaxValue - more ? long.MaxValue : chain.Limit + more;
-            chain.Limit = Math.Max(chain.Given, Math.Min(chain.Given + missing, limit));
+            chain.Given = Math.Max(chain.Given, latest.Given);
+            chain.Limit = chain.Given + more;
             chain.Ended = false;
         }
-        else if (place >= 0)
-        {
-            // It follows already, beyond which this copy lacks the lives lost there since.
-            var then = following[place];
-            var given = Math.Max(then.Given, heldLives);
-            following[place] = then with { Given = given, Limit = Math.Max(given, then.Limit + more) };
-            chain.Follow(following);
-        }
-        else if ((chain.IsRunning && chain.Given < chain.Limit || following.Count > 0) && missing > more)
+        else if (place >= 0 && !IsChainOf(chain.Name, run))
+            following.Insert(place, latest with { Limit = latest.Given + more });
+        else if (
+            (chain.IsRunning && chain.Given < chain.Limit || following.Count > 0)
+            && missing > more
+            && !IsChainOf(chain.Name, run)
+        )
         {
             // This copy's own lives lost go on under its chain, those of the others that follow under theirs, and this
             // one's then under that copy's, as it gives them: beyond the few that follow, under a chain of this copy's.
@@ -449,24 +470,53 @@ public sealed class LivesGivenBack
             var owed = following.Sum(then => then.Limit - then.Given);
             if (chain.IsRunning)
                 chain.Limit = Math.Max(chain.Given, Math.Min(chain.Limit, chain.Given + missing - more - owed));
-            following.Add(
-                new()
-                {
-                    Name = name,
-                    Base = BaseOf(held),
-                    Given = heldLives,
-                    Limit = heldLives + more,
-                }
-            );
-            chain.Follow(following);
+            following.Add(latest with { Limit = latest.Given + more });
         }
         else
         {
+            // An earlier chain of that run's gives way to it too, and the others still follow, as far as it leaves them.
             SetAside(chain);
-            (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, BaseOf(held), heldLives, heldLives + more);
+            (chain.Name, chain.Base, chain.Given, chain.Limit) = (name, latest.Base, latest.Given, latest.Given + more);
         }
+        chain.Follow(following);
         Share(chain, missing);
     }
+
+    /// <summary>
+    /// What the run's latest chain owes here once the merge is taken in, beyond the lives that the ledger holds of it,
+    /// and no more than this copy lacks: what this copy's chains of that run owed beyond what the ledger holds of them,
+    /// and what the run's contributions that the merge carried lowered the lives by, those chains' lives apart, as the
+    /// latest gives back every life that the run lacks, however its losses and its gains fell between its chains.
+    /// </summary>
+    private static long Owed(
+        LifeChain chain,
+        InventoryLedgerView view,
+        IReadOnlyDictionary<string, Dictionary<string, long>> taken,
+        string run,
+        long missing
+    )
+    {
+        var key = LocalInventorySystem.KEY_LIVES;
+        var followed = chain
+            .Following.Select(then => then.AsChain())
+            .Prepend(chain)
+            .Where(each => each.Name.Length > 0 && IsChainOf(each.Name, run))
+            .ToList();
+        Int128 owed = 0;
+        foreach (var each in followed)
+            owed += Math.Clamp(each.Limit - Math.Max(each.Given, Held(each, view)), 0, missing);
+        foreach (var (contributor, change) in taken)
+            if (
+                (contributor == run || IsChainOf(contributor, run))
+                && !followed.Exists(each => each.Name == contributor && IsSameUse(each, view))
+            )
+                owed -= change.GetValueOrDefault(key);
+        return (long)Int128.Clamp(owed, 0, missing);
+    }
+
+    /// <summary>Whether the ledger holds the chain's name at the chain's base.</summary>
+    private static bool IsSameUse(LifeChain chain, InventoryLedgerView view) =>
+        view.Known.GetValueOrDefault(chain.Name) is { } held && BaseOf(held) == chain.Base;
 
     /// <summary>
     /// The next life that the timer gives back, under the chain running. Returns whether it is to be given: not where

@@ -8,6 +8,17 @@ namespace Workshop.Journeys;
 /// <summary>The ways through the park's stories.</summary>
 internal static class StorySteps
 {
+    /// <summary>Waits for the host's first story of a new park, and reads it to its end.</summary>
+    public static async Task HearTheFirstStory(this Player player)
+    {
+        await player.Until(
+            () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
+            seconds: 60,
+            what: "the host's first story"
+        );
+        await player.ReadTheStory();
+    }
+
     /// <summary>Taps each line of the story that is being told until it ends.</summary>
     public static async Task ReadTheStory(this Player player)
     {

@@ -21,14 +21,14 @@ internal sealed class FirstGiftJourney : Journey
     private static async Task LeaveBeforeOpeningTheGift(Player player)
     {
         await player.PassTheGates();
-        await HearTheFirstStory(player);
+        await player.HearTheFirstStory();
         await player.WaitFor(UIPanelId.TAP_OPEN);
         Expect.Equal(0, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
     }
 
     private static async Task OpenTheFirstGift(Player player)
     {
-        await HearTheFirstStory(player);
+        await player.HearTheFirstStory();
         await player.OpenAndCollect("first-gift");
         Expect.Equal(false, BridgeRefs.LocalInGameMailsModel.InGameMailList.Exists(mail => mail.Rewards.Count > 0));
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
@@ -42,7 +42,7 @@ internal sealed class FirstGiftJourney : Journey
     /// </summary>
     private static async Task ComeBackBeforeChoosingALand(Player player)
     {
-        await HearTheFirstStory(player);
+        await player.HearTheFirstStory();
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         Expect.Equal(5, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE, "Bubble");
@@ -70,16 +70,6 @@ internal sealed class FirstGiftJourney : Journey
     }
 
     private static string? FocusedLand(LandNavigationMenuUI menu) => menu.FocusedCard?.Parent?.SceneObject.Name;
-
-    private static async Task HearTheFirstStory(Player player)
-    {
-        await player.Until(
-            () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
-            seconds: 60,
-            what: "the host's first story"
-        );
-        await player.ReadTheStory();
-    }
 
     private static bool IsTheFirstGift(PendingRewards bundle) => bundle.Source == RewardSource.Tutorial;
 }

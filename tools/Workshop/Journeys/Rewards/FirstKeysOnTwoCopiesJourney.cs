@@ -30,7 +30,7 @@ internal sealed class FirstKeysOnTwoCopiesJourney : Journey
     private static async Task LeaveTheBoxUnopened(Player player)
     {
         await player.PassTheGates();
-        await HearTheFirstStory(player);
+        await player.HearTheFirstStory();
         await player.WaitFor(UIPanelId.TAP_OPEN);
         Expect.Equal(0, BridgeRefs.PlayerResourceModel.LandKeyCount.Value);
         player.Kill();
@@ -38,7 +38,7 @@ internal sealed class FirstKeysOnTwoCopiesJourney : Journey
 
     private static async Task OpenTheBoxOnTheCopy(Player player)
     {
-        await HearTheFirstStory(player);
+        await player.HearTheFirstStory();
         await player.OpenAndCollect("laptop-first-gift");
         await HasTheFirstKeys(player, "laptop-five-keys");
     }
@@ -47,7 +47,7 @@ internal sealed class FirstKeysOnTwoCopiesJourney : Journey
     {
         player.Launch.Services.Faults.Fail(Merge);
         player.AllowError("CorvexNet_RequestError_Http_ServerError");
-        await HearTheFirstStory(player);
+        await player.HearTheFirstStory();
         await player.OpenAndCollect("desk-first-gift-unheard");
         await player.WaitFor(UIPanelId.MINI_FTUE_DIALOGUE);
         player.Launch.Services.Faults.Clear();
@@ -56,7 +56,7 @@ internal sealed class FirstKeysOnTwoCopiesJourney : Journey
 
     private static async Task BeginAgainOnTheLaptop(Player player)
     {
-        await HearTheFirstStory(player);
+        await player.HearTheFirstStory();
         await HasTheFirstKeys(player, "laptop-five-keys-again");
     }
 
@@ -87,15 +87,5 @@ internal sealed class FirstKeysOnTwoCopiesJourney : Journey
             .Launch.Services.Get<Inventories>()
             .Of(account)
             .Resources.GetValueOrDefault(LocalInventorySystem.KEY_KEYS);
-    }
-
-    private static async Task HearTheFirstStory(Player player)
-    {
-        await player.Until(
-            () => Scenes.Find<DialogueController>() is { IsPlayingDialogueStory: true },
-            seconds: 60,
-            what: "the host's first story"
-        );
-        await player.ReadTheStory();
     }
 }

@@ -76,34 +76,88 @@ public sealed class ProductTests : OnlineTest
         Assert.Equal(failsAgain ? (0, 0) : (1, Product.GetCoinsAmount()), (shown, Resources.HardCurrency.Value));
     }
 
+    /// <summary>How the services meet a sale's registration, once.</summary>
+    public enum Refusal
+    {
+        Unreachable,
+        NotFound,
+        Busy,
+        WrongAccount,
+        FullLedger,
+        TooManyPurchases,
+        InvalidReceipt,
+    }
+
+    private const string Kept = "loc:STORE_PURCHASE_KEPT_TITLE";
+    private const string Failed = "loc:STORE_PURCHASE_FAIL_TITLE";
+
     /// <summary>
-    /// A sale that the store took while the services cannot be reached is told as kept, and is given at the next start;
-    /// one that the services answer and refuse is told as failed.
+    /// Each refusal followed to its end across two starts. A sale that the store still keeps is told as kept, with when
+    /// it goes again, and is given once; one that the services refuse for good is told as failed, with no call to try
+    /// again, is finished in the store, and so neither comes back at the next start nor holds up the next purchase of
+    /// its product, which goes through.
     /// </summary>
     [Theory]
-    [InlineData(true, "loc:STORE_PURCHASE_KEPT_TITLE", "loc:STORE_PURCHASE_KEPT_BODY")]
-    [InlineData(false, "loc:STORE_PURCHASE_FAIL_TITLE", "loc:NETWORK_ERROR_BODY ")]
-    public void A_sale_taken_while_the_services_are_out_is_told_as_kept(bool servicesOut, string title, string body)
+    [InlineData(Refusal.Unreachable, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.NotFound, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.Busy, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.WrongAccount, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.FullLedger, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.TooManyPurchases, Failed, "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1")]
+    [InlineData(Refusal.InvalidReceipt, Failed, "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1")]
+    public void A_sale_that_the_services_refuse_is_told_as_it_ends(Refusal refusal, string title, string body)
     {
         var response = Buy(() =>
         {
-            if (servicesOut)
-                Backend.Stop();
-            else
-                Backend.Faults.Fail("iap/register", 404);
+            Refuse(refusal);
             Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
         });
 
         var (shownTitle, shownBody, _) = StoreErrorPopupUI.DescribeFailure(response);
-        Assert.Equal(title, shownTitle);
-        Assert.StartsWith(body, shownBody);
-        if (!servicesOut)
-            return;
-        Restart();
-        GoOnline();
-        Host.Await(BridgeRefs.ProductsSystem.Initialize());
-        BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
-        Host.RunUntil(() => Resources.HardCurrency.Value == Product.GetCoinsAmount(), seconds: 30);
+        Assert.Equal((title, body), (shownTitle, shownBody));
+        Assert.Equal(body, OfferKessimController.FailureWords(response.Error).Message);
+        Backend.Faults.Clear();
+        var isKept = title == Kept;
+        for (var start = 0; start < 2; start++)
+        {
+            Restart();
+            GoOnline();
+            Host.Await(BridgeRefs.ProductsSystem.Initialize());
+            BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+            Host.RunUntil(() => !isKept || Resources.HardCurrency.Value > 0, seconds: 30);
+            Assert.Equal(isKept ? Product.GetCoinsAmount() : 0, Resources.HardCurrency.Value);
+        }
+        if (!isKept)
+            Assert.True(Buy("Buy").Success);
+    }
+
+    private void Refuse(Refusal refusal)
+    {
+        switch (refusal)
+        {
+            case Refusal.Unreachable:
+                Backend.Stop();
+                break;
+            case Refusal.NotFound:
+                Backend.Faults.Fail("iap/register", 404);
+                break;
+            case Refusal.Busy:
+                Backend.Faults.Fail("iap/register", 503, "BUSY");
+                break;
+            case Refusal.WrongAccount:
+                Backend.Faults.Fail("iap/register", 400, "WRONG_ACCOUNT");
+                break;
+            // The services' bound may be raised: the sale waits for the room, which the next start here finds.
+            case Refusal.FullLedger:
+                Backend.Switches.MaxLedgerBytes = 1;
+                break;
+            case Refusal.TooManyPurchases:
+                Backend.Faults.Fail("iap/register", 400, "TOO_MANY_PURCHASES");
+                break;
+            case Refusal.InvalidReceipt:
+                Backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
+                break;
+        }
     }
 
     [Fact]

@@ -102,8 +102,11 @@ public sealed class ProductsSystem : DataAsset
         {
             Network.NoteAccountBump(error.RequestError);
             // Backing out is the player's right, and an earlier sale still unconfirmed is being registered now: not faults,
-            // nor is an offer's product that the backend refuses once the offer has ended.
-            if (error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable)
+            // nor is an offer's product that the backend refuses once the offer has ended, nor a sale that the store
+            // keeps until the backend takes it.
+            if (error.KeptUntil is not SaleKept.No)
+                Trace.LogWarning(Tag, $"The store keeps the sale of {id} until {error.KeptUntil}: {error.GetErrorCode()}: {error.GetIdentifier()}");
+            else if (error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable)
                 Trace.LogWarning(Tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
             else if (error.Reason != PurchaseErrorReason.UserCancelled)
                 error.Report(Tag);

@@ -160,6 +160,68 @@ public sealed class ProductTests : OnlineTest
         }
     }
 
+    /// <summary>
+    /// A store sale of the bandstand offer's bundle that the store keeps counts toward the offer's limit of one as it is
+    /// kept, before the services take it, and its grant at the next start counts it no second time; one whose answer the
+    /// game never heard, stopped as the services held it, counts as it is granted.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kept_sale_of_an_offers_bundle_counts_toward_its_limit_once(bool isToldAsKept)
+    {
+        FetchTheEvents();
+        TransactionMetadata.SetKessimInfo(Bandstand()!);
+        if (isToldAsKept)
+        {
+            var response = Buy(
+                BandstandProduct,
+                () =>
+                {
+                    Backend.Stop();
+                    Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
+                }
+            );
+            Assert.True(SorventErrorMessageHelper.IsKeptSale(response.Error));
+            Assert.Equal(1, Bought());
+        }
+        else
+        {
+            Backend.Faults.Stall("iap/register");
+            _ = BridgeRefs.ShopFacade.BuySorventProduct(BandstandProduct);
+            Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
+            Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
+            Host.RunUntil(() => Backend.Faults.Received.Any(path => path.EndsWith("iap/register")));
+        }
+        TransactionMetadata.ClearKessimInfo();
+
+        var gems = Network.GetProductById(BandstandProduct)!.GetCoinsAmount();
+        for (var start = 0; start < 2; start++)
+        {
+            Restart();
+            GoOnline();
+            Host.Await(BridgeRefs.ProductsSystem.Initialize());
+            FetchTheEvents();
+            BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+            Host.RunUntil(() => Resources.HardCurrency.Value == gems, seconds: 30);
+            Assert.Equal(1, Bought());
+            Assert.True(Bandstand()!.IsPurchaseLimitReached());
+        }
+    }
+
+    private const string BandstandProduct = "halvane.offer.bandstand";
+
+    private static OfferKessimEventModel? Bandstand() =>
+        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>().Find(offer => offer.Sells(BandstandProduct));
+
+    private void FetchTheEvents()
+    {
+        var fetch = BridgeRefs.NetworkManager.StartRoutine(Content.Get<KessimSystem>("kessim").FetchActiveEvents());
+        Host.RunUntil(() => fetch.IsDone);
+    }
+
+    private static int Bought() => Bandstand()!.OfferPurchases.Sum(purchase => purchase.Count);
+
     [Fact]
     public void A_wait_behind_the_loading_panel_has_an_end() =>
         Assert.False(Host.Await(Polling.Until(() => Task.FromResult(false))));
@@ -167,10 +229,12 @@ public sealed class ProductTests : OnlineTest
     private SorventProductPurchaseResponse Buy(string button) =>
         Buy(() => Scenes.FindAll<Button>().First(found => found.SceneObject.Name == button).Clicked.Invoke());
 
+    private SorventProductPurchaseResponse Buy(Action answer) => Buy(Pouch, answer);
+
     /// <param name="answer">What the test store's dialog is told once it shows.</param>
-    private SorventProductPurchaseResponse Buy(Action answer)
+    private SorventProductPurchaseResponse Buy(string product, Action answer)
     {
-        var purchase = BridgeRefs.ShopFacade.BuySorventProduct(Pouch);
+        var purchase = BridgeRefs.ShopFacade.BuySorventProduct(product);
         Host.RunUntil(() => Scenes.Find<TestPurchaseDialog>() is not null);
         answer();
         return Host.Await(purchase);

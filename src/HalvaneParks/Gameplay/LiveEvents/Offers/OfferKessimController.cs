@@ -334,6 +334,14 @@ public sealed class OfferKessimController : SceneBehaviour
         _slotOffers[index] = null;
     }
 
+    private void CloseIfSoldOut(OfferKessimEventModel offer)
+    {
+        if (!offer.IsPurchaseLimitReached())
+            return;
+        OnCloseButtonClicked();
+        HideSlotsIfSoldOut(offer);
+    }
+
     /// <summary>Whichever way the last bundle was bought, the slot that holds the offer goes.</summary>
     private void HideSlotsIfSoldOut(OfferKessimEventModel offer)
     {
@@ -410,6 +418,9 @@ public sealed class OfferKessimController : SceneBehaviour
         var tracking = BridgeRefs.ApplicationTrackingFacade;
         if (!response.Success)
         {
+            // Counted as it was kept: the offer sells no more often while the services have yet to take it.
+            if (SorventErrorMessageHelper.IsKeptSale(response.Error) && _currentEventModel is { } kept)
+                CloseIfSoldOut(Held(kept));
             var (message, title) = FailureWords(response.Error);
             if (string.IsNullOrEmpty(message))
                 return;

@@ -133,30 +133,22 @@ public sealed class ProductTests : OnlineTest
 
     private void Refuse(Refusal refusal)
     {
-        switch (refusal)
+        if (refusal == Refusal.Unreachable)
+            Backend.Stop();
+        // The services' bound may be raised: the sale waits for the room, which the next start here finds.
+        else if (refusal == Refusal.FullLedger)
+            Backend.Switches.MaxLedgerBytes = 1;
+        else
         {
-            case Refusal.Unreachable:
-                Backend.Stop();
-                break;
-            case Refusal.NotFound:
-                Backend.Faults.Fail("iap/register", 404);
-                break;
-            case Refusal.Busy:
-                Backend.Faults.Fail("iap/register", 503, "BUSY");
-                break;
-            case Refusal.WrongAccount:
-                Backend.Faults.Fail("iap/register", 400, "WRONG_ACCOUNT");
-                break;
-            // The services' bound may be raised: the sale waits for the room, which the next start here finds.
-            case Refusal.FullLedger:
-                Backend.Switches.MaxLedgerBytes = 1;
-                break;
-            case Refusal.TooManyPurchases:
-                Backend.Faults.Fail("iap/register", 400, "TOO_MANY_PURCHASES");
-                break;
-            case Refusal.InvalidReceipt:
-                Backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
-                break;
+            var (status, code) = refusal switch
+            {
+                Refusal.NotFound => (404, null),
+                Refusal.Busy => (503, "BUSY"),
+                Refusal.WrongAccount => (400, "WRONG_ACCOUNT"),
+                Refusal.TooManyPurchases => (400, "TOO_MANY_PURCHASES"),
+                _ => (400, "INVALID_RECEIPT"),
+            };
+            Backend.Faults.Fail("iap/register", status, code);
         }
     }
 

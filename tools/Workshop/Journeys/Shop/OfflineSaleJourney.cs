@@ -33,15 +33,8 @@ internal sealed class OfflineSaleJourney : Journey
         await player.WaitForTheShop();
         player.Note("gems", ShopSteps.HardCurrency);
         player.Launch.Services.Stop();
-        // The shop's cards are all free; a product of the store is bought as its card would buy it.
-        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
-        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
-        await player.Tap(TestPurchaseDialog.Id, "Buy");
-        await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
-        await player.Wait(1);
-        player.ShootWithTexts("sold-offline");
         // The store took the money: the sale is kept, and nobody is asked to buy it again.
-        var read = player.Reads(UIPanelId.STORE_ERROR_POPUP);
+        var read = await BuyAndRead(player, "sold-offline");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")), "the kept sale's title");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_NEXT_START_BODY")), "the kept sale's word");
         Expect.That(!read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "no failure");
@@ -89,13 +82,7 @@ internal sealed class OfflineSaleJourney : Journey
         await player.WaitForTheShop();
         player.AllowError("CorvexNet_PurchaseError_Request_Http_BadRequest");
         player.Launch.Services.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
-        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
-        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
-        await player.Tap(TestPurchaseDialog.Id, "Buy");
-        await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
-        await player.Wait(1);
-        player.ShootWithTexts("refused-for-good");
-        var read = player.Reads(UIPanelId.STORE_ERROR_POPUP);
+        var read = await BuyAndRead(player, "refused-for-good");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "the failure's title");
         Expect.That(read.Any(line => line.StartsWith(Texts.Get("STORE_PURCHASE_FAIL_REASON"))), "its words");
         await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
@@ -105,5 +92,18 @@ internal sealed class OfflineSaleJourney : Journey
         await player.Tap(TestPurchaseDialog.Id, "Cancel");
         await player.Wait(1);
         Expect.Equal(gems, ShopSteps.HardCurrency);
+    }
+
+    /// <summary>The product bought in the store's window, and what the store's error popup then reads.</summary>
+    private static async Task<List<string>> BuyAndRead(Player player, string shot)
+    {
+        // The shop's cards are all free; a product of the store is bought as its card would buy it.
+        Scenes.Find<ShopController>()!.BuySorventProductButtonClicked(Product);
+        await player.WaitFor(TestPurchaseDialog.Id, "Buy");
+        await player.Tap(TestPurchaseDialog.Id, "Buy");
+        await player.WaitFor(UIPanelId.STORE_ERROR_POPUP, "Ok");
+        await player.Wait(1);
+        player.ShootWithTexts(shot);
+        return player.Reads(UIPanelId.STORE_ERROR_POPUP);
     }
 }

@@ -109,7 +109,7 @@ public sealed class ProductsSystem : DataAsset
             {
                 Trace.LogWarning(
                     Tag,
-                    $"The store keeps the sale of {id} until {error.KeptUntil}: {error.GetErrorCode()}: {error.GetIdentifier()}"
+                    $"The store keeps the sale of {id} until the services take it ({error.KeptUntil}): {error.GetErrorCode()}: {error.GetIdentifier()}"
                 );
                 NoteKeptSale(id, information);
             }

@@ -204,7 +204,9 @@ public sealed class ProductTests : OnlineTest
     private const string BandstandProduct = "halvane.offer.bandstand";
 
     private static OfferKessimEventModel? Bandstand() =>
-        BridgeRefs.KessimEventsModel.GetEventsByType<OfferKessimEventModel>().Find(offer => offer.Sells(BandstandProduct));
+        BridgeRefs
+            .KessimEventsModel.GetEventsByType<OfferKessimEventModel>()
+            .Find(offer => offer.Sells(BandstandProduct));
 
     private void FetchTheEvents()
     {

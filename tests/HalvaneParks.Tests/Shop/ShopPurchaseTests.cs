@@ -126,7 +126,11 @@ public sealed class ShopPurchaseTests
         Failed(
             InitializationState.Initialized,
             new PurchaseError(
-                new RequestError(null, null, new HttpError(400, HttpErrorReason.BadRequest, errorCode: "TOO_MANY_PURCHASES"))
+                new RequestError(
+                    null,
+                    null,
+                    new HttpError(400, HttpErrorReason.BadRequest, errorCode: "TOO_MANY_PURCHASES")
+                )
             )
         );
 

@@ -39,7 +39,10 @@ public static class SorventErrorMessageHelper
     public static (string Title, string Body)? SaleWords(IError? error) =>
         error switch
         {
-            IPurchaseError { KeptUntil: SaleKept.UntilASessionOfItsAccount } => (KeptTitle, "loc:STORE_PURCHASE_KEPT_BODY"),
+            IPurchaseError { KeptUntil: SaleKept.UntilASessionOfItsAccount } => (
+                KeptTitle,
+                "loc:STORE_PURCHASE_KEPT_BODY"
+            ),
             IPurchaseError { KeptUntil: SaleKept.UntilTheNextStart } => (
                 KeptTitle,
                 "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY"

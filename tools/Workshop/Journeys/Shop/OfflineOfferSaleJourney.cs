@@ -54,7 +54,10 @@ internal sealed class OfflineOfferSaleJourney : Journey
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_NEXT_START_BODY")), "when it is given");
         Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "the sold-out offer's popup closed");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
-        await player.Until(() => !player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"), what: "the sold-out offer's slot to go");
+        await player.Until(
+            () => !player.Sees(UIPanelId.HUD_EVENT_BAR, "Offer2"),
+            what: "the sold-out offer's slot to go"
+        );
         Expect.That(Bandstand()?.IsPurchaseLimitReached() == true, "the kept sale counted toward the offer's limit");
         Expect.Equal(player.Recall<int>("gems"), ShopSteps.HardCurrency);
         player.Kill();

@@ -113,7 +113,9 @@ public sealed class ProductsSystem : DataAsset
                 );
                 NoteKeptSale(id, information);
             }
-            else if (error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable)
+            else if (
+                error.Reason is PurchaseErrorReason.ExistingPurchasePending or PurchaseErrorReason.ProductUnavailable
+            )
                 Trace.LogWarning(Tag, $"{error.GetErrorCode()}: {error.GetIdentifier()}");
             else if (error.Reason != PurchaseErrorReason.UserCancelled)
                 error.Report(Tag);

@@ -68,7 +68,14 @@ public static class PurchaseRecord
     /// <summary>The caller saves, in the same write that holds the offer's count.</summary>
     /// <param name="transaction">The store's, for a sale that the store keeps until the services take it.</param>
     public static void NoteOffer(OfferKessimEventModel offer, string product, string transaction = "") =>
-        Note(new() { Offer = offer.Id, Product = product, Transaction = transaction });
+        Note(
+            new()
+            {
+                Offer = offer.Id,
+                Product = product,
+                Transaction = transaction,
+            }
+        );
 
     /// <summary>
     /// A sale of an offer's bundle that the store keeps until the services take it counts toward the offer at once, as

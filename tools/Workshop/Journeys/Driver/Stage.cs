@@ -174,8 +174,8 @@ internal sealed class Stage(Journey journey, string folder, JourneySettings sett
             if (settings.IsVerbose)
                 // In a window, a sitting lasts as long as its play: the shorter frames run, the less of it falls behind.
                 Console.WriteLine(
-                    $"the oracle took {_oracleTime.TotalSeconds:0.00} s of the sitting's {_sittingTime.Elapsed.TotalSeconds:0.00} s, "
-                        + $"which played {_playedSeconds:0.00} s of the game's, {_secondsBehind:0.00} s behind the wall clock"
+                    $"the oracle took {_oracleTime.TotalSeconds:0.00} s of the sitting's {_sittingTime.Elapsed.TotalSeconds:0.00} s; "
+                        + $"the game's clock ran {_playedSeconds:0.00} s, and fell {_secondsBehind:0.00} s behind the wall's"
                 );
         }
         catch

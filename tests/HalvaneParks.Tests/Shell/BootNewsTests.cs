@@ -112,7 +112,7 @@ public sealed class BootNewsTests : RulesTest
     /// <summary>The title says what became of balances that could not be read, not that a file was lost.</summary>
     [Theory]
     [InlineData(InventoryLoss.TakenFromLastSeen, "Balances back from a copy", "Soldes repris d’une copie")]
-    [InlineData(InventoryLoss.AwaitingServer, "Balances coming from your account", "Soldes attendus de votre compte")]
+    [InlineData(InventoryLoss.AwaitingServer, "Balances back once online", "Soldes attendus en ligne")]
     [InlineData(InventoryLoss.Gone, "Your balances were lost", "Vos soldes sont perdus")]
     public void Lost_balances_are_titled_by_what_became_of_them(InventoryLoss loss, string english, string french)
     {

@@ -1,4 +1,3 @@
-using CorvexNet.Localization;
 using HalvaneParks.Business;
 using HalvaneParks.Gameplay;
 using HalvaneParks.Gameplay.UI;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using CorvexNet.Localization;
 
 namespace HalvaneParks.Save.Files;
 
@@ -32,6 +33,15 @@ public sealed partial record TroubleReason(string Words, string? TextKey = null)
         [30] = ReadOnlyDisk, // EROFS
         [122] = NoSpace, // EDQUOT: the user's share of the disk is used up
     };
+
+    /// <summary>
+    /// The reason as a message puts it into a sentence that it ends itself: the text of the player's language for the
+    /// kind, where the language has one, else the words without a full stop of their own.
+    /// </summary>
+    public string Told =>
+        TextKey is { } key && LocalizationManager.Instance?.ContainsKey(key) == true
+            ? $"loc:{key}"
+            : Words.TrimEnd().TrimEnd('.');
 
     /// <summary>The failure's words, without the path that they repeat: the message names the file itself.</summary>
     public static TroubleReason Of(Exception failure) =>

@@ -1,4 +1,3 @@
-using CorvexNet.Localization;
 using HalvaneParks.Save.Files;
 using HalvaneParks.Services.Audio;
 using Tamsik.Content;
@@ -90,13 +89,7 @@ public sealed class CommonPopupUI : UIPanel
     /// system's own full stop would make two, and its lack none. A kind of failure that the player's language has a
     /// text for is said in it; any other in the system's words.
     /// </summary>
-    public void SetReason(TroubleReason reason) =>
-        SetVariable(
-            ReasonVariable,
-            reason.TextKey is { } key && LocalizationManager.Instance?.ContainsKey(key) == true
-                ? $"loc:{key}"
-                : reason.Words.TrimEnd().TrimEnd('.')
-        );
+    public void SetReason(TroubleReason reason) => SetVariable(ReasonVariable, reason.Told);
 
     /// <inheritdoc cref="SetReason(TroubleReason)"/>
     public void SetReason(string reason) => SetReason(new TroubleReason(reason));

@@ -45,7 +45,7 @@ public sealed class BootNewsTests : RulesTest
                 "fr",
                 [Balances],
                 [
-                    "Un fichier de sauvegarde était abîmé | Une partie de votre parc n’a pas pu être lue : le jeu "
+                    "Sauvegarde abîmée | Une partie de votre parc n’a pas pu être lue : le jeu "
                         + "reprend à la dernière copie qu’il a pu lire. Le fichier abîmé a été gardé ici :\nINV.json.aside1",
                 ]
             },

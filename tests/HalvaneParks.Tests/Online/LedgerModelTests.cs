@@ -765,7 +765,7 @@ public sealed class LedgerModelTests
             switch (_random.Next(5))
             {
                 case 0 or 1:
-                    if (lives > 0 && !(_livesAlone && GivesAnothersChain(device)))
+                    if (lives > 0)
                     {
                         // The chain begins in the write of the loss, as the game's does.
                         if (lives == LivesCap)
@@ -779,6 +779,19 @@ public sealed class LedgerModelTests
                                         LivesCap,
                                         _now,
                                         afresh: true
+                                    )
+                            );
+                        else
+                            Begin(
+                                device,
+                                () =>
+                                    device.Names.Lost(
+                                        device.Chain,
+                                        device.View,
+                                        device.Me,
+                                        LivesCap,
+                                        _now,
+                                        LivesCap - lives + 1
                                     )
                             );
                         Change(device, LifeCount, -1);

@@ -306,21 +306,61 @@ public sealed class LivesGivenBack
                 return;
             }
         }
+        if (FreeName(view, me, now) is { } use)
+            BeginUnder(use, chain, view, me, cap);
+        else
+            SetAside(chain);
+    }
+
+    /// <summary>
+    /// A level lost below the cap: its life goes under a chain of this run's, written with the loss, so that a copy
+    /// that takes the loss in finds the chain and gives the life back under it too. Where the chain running is this
+    /// run's, it owes one more; where it is another's (another copy's, or the run before's), or none runs, a chain of
+    /// this run's begins for it, and the one running follows it with the others, as far as they fit.
+    /// </summary>
+    /// <param name="missing">The lives that the copy lacks of the cap, this loss among them.</param>
+    public void Lost(LifeChain chain, InventoryLedgerView? view, string me, long cap, DateTime now, long missing)
+    {
+        if (UseOf(chain) is not null)
+        {
+            if (chain.Limit < long.MaxValue)
+                chain.Limit++;
+            return;
+        }
+        // The disk took none of the writes since the chains kept aside: as where a chain begins (see Begin).
+        if (chain.Unwritten.Count >= MostKeptAside && chain.Name.Length > 0 && chain.Given > 0)
+            return;
+        // What the others' chains give is what the copy lacked before this loss, at most.
+        Share(chain, missing - 1);
+        List<KeptChain> following =
+        [
+            .. chain.IsRunning && chain.Given < chain.Limit ? [KeptChain.Of(chain)] : Array.Empty<KeptChain>(),
+            .. chain.Following,
+        ];
+        if (following.Count > MostFollowing || FreeName(view, me, now) is not { } use)
+            return;
+        BeginUnder(use, chain, view, me, cap);
+        chain.Limit = 1;
+        chain.Follow(following);
+    }
+
+    /// <summary>A name of this run's that a chain may begin under: none where all are in use.</summary>
+    private Use? FreeName(InventoryLedgerView? view, string me, DateTime now)
+    {
         if (_run != me)
         {
             // A player who starts afresh is another run: the names of the one before are not this one's.
             _run = me;
             _names.Clear();
         }
-        var use =
-            _names.Find(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter && IsSettled(name, view))
+        return _names.Find(name => name.EndedAt is { } ended && now - ended >= UsedAgainAfter && IsSettled(name, view))
             ?? (_names.Count < MostNames ? New($"{Prefix}{me}.{_names.Count}") : null)
             ?? _names.Find(name => name.EndedAt is not null && IsSettled(name, view));
-        if (use is null)
-        {
-            SetAside(chain);
-            return;
-        }
+    }
+
+    /// <summary>The chain, set aside, gives way to one of this run's under the name given.</summary>
+    private void BeginUnder(Use use, LifeChain chain, InventoryLedgerView? view, string me, long cap)
+    {
         // Above every count that a copy of any earlier chain of this run's can reach, the name's own earlier use among
         // them: the run's latest chain is the one of the highest base, as a copy that takes its losses in finds it.
         var reached = _names.Max(used => used.Reached);

@@ -299,6 +299,16 @@ public sealed class LivesGivenBackTests
     [InlineData("the desk's", "desk -2", 3, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's, none given here", "desk -2, lifedesk.0 +1", 4, "lifedesk.0", 1, 4, "")]
     [InlineData("the desk's earlier", "desk -2, lifedesk.0 +1, lifedesk.1 +3", 2, "lifedesk.0", 1, 2, "")]
+    [InlineData("the desk's earlier, its latest following", "desk -2, lifedesk.0 +1", 2, "lifedesk.0", 1, 3, "")]
+    [InlineData(
+        "given, followed by four",
+        "desk -2, lifedesk.0 +1",
+        5,
+        "lifephone.0",
+        0,
+        1,
+        "lifetab.0 0..1, lifetab.1 0..1, lifetab.2 0..1, lifedesk.0 1..2"
+    )]
     public void A_copy_that_takes_anothers_loss_in_gives_it_back_under_the_others_chain(
         string laptops,
         string brought,
@@ -318,11 +328,19 @@ public sealed class LivesGivenBackTests
                 Given = laptops == "the desk's" ? 1 : 0,
                 Limit = 2,
             },
-            "the desk's earlier" => new LifeChain
+            "the desk's earlier" or "the desk's earlier, its latest following" => new LifeChain
             {
                 Name = "lifedesk.1",
                 Base = 0,
                 Limit = 3,
+            },
+            "given, followed by four" => new LifeChain
+            {
+                Name = "lifelaptop.0",
+                Base = 5,
+                Given = 1,
+                Limit = 1,
+                Then = ThePhones,
             },
             _ => new LifeChain
             {
@@ -341,6 +359,14 @@ public sealed class LivesGivenBackTests
             );
         if (laptops.EndsWith("the desk's earlier", StringComparison.Ordinal) && laptops != "the desk's earlier")
             chain.Later.Add(TheDesks("lifedesk.1", at: 0, given: 3, limit: 4));
+        if (laptops.EndsWith("its latest following", StringComparison.Ordinal))
+            chain.Then = TheDesks("lifedesk.0", at: 10, given: 1, limit: 2);
+        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+            chain.Later.AddRange(
+                Enumerable
+                    .Range(0, LivesGivenBack.MostFollowing - 1)
+                    .Select(place => new KeptChain { Name = $"lifetab.{place}", Limit = 1 })
+            );
         var view = new InventoryLedgerView(
             "laptop",
             new()

@@ -459,13 +459,14 @@ public sealed class LivesGivenBack
             .ThenBy(loss => loss.Run, StringComparer.Ordinal)
             .ToList();
         foreach (var (run, (name, held), owed) in owing)
-            TakeUp(chain, run, name, held, more: owed, missing);
+            TakeUp(chain, view, run, name, held, more: owed, missing);
     }
 
     /// <summary>One other run's latest chain taken up, for what it owes here.</summary>
     /// <param name="more">The lives that it owes beyond what the ledger holds of it, as far as this copy lacks them.</param>
     private static void TakeUp(
         LifeChain chain,
+        InventoryLedgerView view,
         string run,
         string name,
         InventoryContribution held,
@@ -504,7 +505,23 @@ public sealed class LivesGivenBack
         )
         {
             // This copy's own lives lost go on under its chain, those of the others that follow under theirs, and this
-            // one's then under that copy's, as it gives them: beyond the few that follow, under a chain of this copy's.
+            // one's then under that copy's, as it gives them. A chain running that gave all it owes gives way to the
+            // first that follows, to make room: each of the few chains is then owed a life at least, so that with the
+            // lives' cap of 5 a fifth copy's chain that owes one finds a place among them.
+            if (following.Count >= MostFollowing && !(chain.IsRunning && chain.Given < chain.Limit))
+            {
+                if (chain.Unwritten.Count >= MostUnwritten && chain.Given > 0)
+                    return;
+                var first = following[0];
+                following.RemoveAt(0);
+                SetAside(chain);
+                (chain.Name, chain.Base, chain.Given, chain.Limit) = (
+                    first.Name,
+                    first.Base,
+                    Math.Max(first.Given, Held(first.AsChain(), view)),
+                    first.Limit
+                );
+            }
             if (following.Count >= MostFollowing)
                 return;
             var owed = following.Sum(then => then.Limit - then.Given);

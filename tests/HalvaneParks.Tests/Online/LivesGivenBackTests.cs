@@ -305,7 +305,7 @@ public sealed class LivesGivenBackTests
         "desk -2, lifedesk.0 +1",
         5,
         "lifephone.0",
-        0,
+        1,
         1,
         "lifetab.0 0..1, lifetab.1 0..1, lifetab.2 0..1, lifedesk.0 1..2"
     )]
@@ -376,6 +376,9 @@ public sealed class LivesGivenBackTests
                 ["lifedesk.1"] = new(3, new Dictionary<string, long> { [Lives] = 3 }),
             }
         );
+        // The phone gave its chain's life, which the laptop took in.
+        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+            view.Put("lifephone.0", new(21, new Dictionary<string, long> { [Lives] = 1 }));
         var taken = brought
             .Split(", ")
             .Select(change => change.Split(' '))
@@ -392,6 +395,9 @@ public sealed class LivesGivenBackTests
             string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
         );
         Assert.Equal(laptops != "ended" || name == "lifedesk.0", chain.IsRunning);
+        // The laptop's own life given, which the disk may not have taken yet, is kept aside until the ledger holds it.
+        if (laptops.EndsWith("by four", StringComparison.Ordinal))
+            Assert.Contains(chain.Unwritten, earlier => earlier is { Name: "lifelaptop.0", Given: 1 });
     }
 
     /// <summary>
@@ -452,6 +458,52 @@ public sealed class LivesGivenBackTests
         names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
 
         Assert.Equal(("lifelaptop.0", 0), (chain.Name, chain.Following.Count));
+    }
+
+    /// <summary>
+    /// The laptop loses a level below the cap: the life goes under a chain of its own, written with the loss, so that the
+    /// desk's merge finds it. Its own chain running owes one more, the desk's still following; where the desk's chain
+    /// runs, or none does, a chain of the laptop's begins for that life, and the desk's follows it.
+    /// </summary>
+    [Theory]
+    [InlineData("its own", 2, long.MaxValue, "")]
+    [InlineData("its own, the desk's following", 3, 2, "lifedesk.0 1..2")]
+    [InlineData("the desk's", 2, 1, "lifedesk.0 1..2")]
+    [InlineData("none", 1, 1, "")]
+    [InlineData("the desk's, the phone's following, one bought since", 2, 1, "lifedesk.0 1..2")]
+    public void A_level_lost_below_the_cap_goes_under_a_chain_of_the_copys_own_begun_with_the_loss(
+        string laptops,
+        long missing,
+        long limit,
+        string then
+    )
+    {
+        var names = new LivesGivenBack();
+        var view = new InventoryLedgerView(
+            "laptop",
+            new() { ["lifedesk.0"] = new(11, new Dictionary<string, long> { [Lives] = 1 }) }
+        );
+        var chain = new LifeChain();
+        if (laptops.StartsWith("its own", StringComparison.Ordinal))
+            names.Begin(chain, view, "laptop", Cap, Noon, afresh: true);
+        if (laptops.EndsWith("following", StringComparison.Ordinal))
+            (chain.Limit, chain.Then) = (1, TheDesks("lifedesk.0", at: 10, given: 1, limit: 2));
+        if (laptops.StartsWith("the desk's", StringComparison.Ordinal))
+            chain.Take(TheDesks("lifedesk.0", at: 10, given: 1, limit: 2).AsChain());
+        if (laptops.Contains("the phone's", StringComparison.Ordinal))
+            chain.Then = ThePhones;
+
+        names.Lost(chain, view, "laptop", Cap, Noon, missing);
+
+        Assert.Equal(
+            ("lifelaptop.0", 0L, limit, then),
+            (
+                chain.Name,
+                chain.Given,
+                chain.Limit,
+                string.Join(", ", chain.Following.Select(then => $"{then.Name} {then.Given}..{then.Limit}"))
+            )
+        );
     }
 
     /// <summary>A chain of the desk's, as it follows another's on the laptop.</summary>

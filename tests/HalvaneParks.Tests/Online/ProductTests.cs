@@ -98,11 +98,11 @@ public sealed class ProductTests : OnlineTest
     /// its product, which goes through.
     /// </summary>
     [Theory]
-    [InlineData(Refusal.Unreachable, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
-    [InlineData(Refusal.NotFound, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
-    [InlineData(Refusal.Busy, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
-    [InlineData(Refusal.WrongAccount, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
-    [InlineData(Refusal.FullLedger, Kept, "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY")]
+    [InlineData(Refusal.Unreachable, Kept, "loc:STORE_PURCHASE_KEPT_BODY")]
+    [InlineData(Refusal.NotFound, Kept, "loc:STORE_PURCHASE_KEPT_BODY")]
+    [InlineData(Refusal.Busy, Kept, "loc:STORE_PURCHASE_KEPT_BODY")]
+    [InlineData(Refusal.WrongAccount, Kept, "loc:STORE_PURCHASE_KEPT_BODY")]
+    [InlineData(Refusal.FullLedger, Kept, "loc:STORE_PURCHASE_KEPT_BODY")]
     [InlineData(Refusal.TooManyPurchases, Failed, "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1")]
     [InlineData(Refusal.InvalidReceipt, Failed, "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1")]
     public void A_sale_that_the_services_refuse_is_told_as_it_ends(Refusal refusal, string title, string body)
@@ -129,6 +129,94 @@ public sealed class ProductTests : OnlineTest
         }
         if (!isKept)
             Assert.True(Buy("Buy").Success);
+    }
+
+    /// <summary>
+    /// A sale that the store keeps while the park stays open: while the services refuse it, it goes again only now and
+    /// then, and nothing is given; once they take it, it is given in that run, once, in a box of its own, and neither a
+    /// later retry nor the next start gives it again. One that they refuse for good on a retry is finished as a start
+    /// finishes it: nothing given, not sent again, and the next purchase of its product goes through.
+    /// </summary>
+    [Theory]
+    [InlineData(Refusal.Unreachable, false)]
+    [InlineData(Refusal.NotFound, false)]
+    [InlineData(Refusal.Busy, false)]
+    [InlineData(Refusal.FullLedger, false)]
+    [InlineData(Refusal.Busy, true)]
+    public void A_kept_sale_is_given_in_the_run_that_kept_it_once_the_services_take_it(
+        Refusal refusal,
+        bool isThenRefusedForGood
+    )
+    {
+        var room = Backend.Switches.MaxLedgerBytes;
+        BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+        var shown = 0;
+        BridgeRefs.PendingOnlinePurchaseFacade.SyncComplete += _ => shown++;
+        var response = Buy(() =>
+        {
+            Refuse(refusal);
+            Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke();
+        });
+        Assert.True(SorventErrorMessageHelper.IsKeptSale(response.Error));
+
+        Host.Run(seconds: 10 * 60);
+        Assert.Equal((0, 0), (shown, Resources.HardCurrency.Value));
+        if (refusal != Refusal.Unreachable)
+            Assert.InRange(Requests("iap/register"), 3, 7);
+        Backend.Faults.Clear();
+        Backend.Switches.MaxLedgerBytes = room;
+        if (refusal == Refusal.Unreachable)
+            Backend.Start();
+        var sent = Requests("iap/register");
+        if (isThenRefusedForGood)
+        {
+            Backend.Faults.Fail("iap/register", 400, "INVALID_RECEIPT");
+            Host.RunUntil(() => !ProviderHelper.Require<CorvexNet.Store.ITamsikPurchasingBridge>().HoldsSaleFor(Network.AccountId), 150);
+        }
+        else
+            Host.RunUntil(() => shown > 0, seconds: 150);
+        Host.Run(seconds: 10 * 60);
+        var given = isThenRefusedForGood ? 0 : Product.GetCoinsAmount();
+        Assert.Equal((isThenRefusedForGood ? 0 : 1, given), (shown, Resources.HardCurrency.Value));
+        Assert.Equal(sent + 1, Requests("iap/register"));
+
+        Backend.Faults.Clear();
+        Restart();
+        GoOnline();
+        Host.Await(BridgeRefs.ProductsSystem.Initialize());
+        BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+        Host.Run(seconds: 30);
+        Assert.Equal((given, 0), (Resources.HardCurrency.Value, Requests("iap/register")));
+        if (isThenRefusedForGood)
+            Assert.True(Buy("Buy").Success);
+    }
+
+    /// <summary>
+    /// A kept sale that the store delivers at a start while the services still refuse it holds up no other purchase as
+    /// it waits to go again, and is given later in that run.
+    /// </summary>
+    [Fact]
+    public void A_kept_sale_waiting_to_go_again_holds_up_no_other_purchase()
+    {
+        Backend.Faults.Fail("iap/register", 404);
+        Assert.True(SorventErrorMessageHelper.IsKeptSale(Buy("Buy").Error));
+        Restart();
+        GoOnline(backend => backend.Faults.Fail("iap/register", 404, times: 1));
+        var shown = 0;
+        BridgeRefs.PendingOnlinePurchaseFacade.SyncComplete += _ => shown++;
+        Host.Await(BridgeRefs.ProductsSystem.Initialize());
+        BridgeRefs.PendingOnlinePurchaseFacade.Initialize();
+        Host.RunUntil(() => Requests("iap/register") == 1);
+
+        Assert.True(
+            Buy(
+                    "halvane.gems.01",
+                    () => Scenes.FindAll<Button>().First(found => found.SceneObject.Name == "Buy").Clicked.Invoke()
+                )
+                .Success
+        );
+        Host.RunUntil(() => shown > 0, seconds: 150);
+        Assert.Equal(3, Requests("iap/register"));
     }
 
     private void Refuse(Refusal refusal)

@@ -59,9 +59,9 @@ public sealed class ShopPurchaseTests
             },
             // Taken by the store, and registered once the services take it.
             {
-                Registration(RequestErrorReason.Internal, SaleKept.UntilTheNextStart),
+                Registration(RequestErrorReason.Internal, SaleKept.UntilTheServersTakeIt),
                 Kept,
-                "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY",
+                "loc:STORE_PURCHASE_KEPT_BODY",
                 StoreErrorButton.Ok
             },
             {
@@ -95,9 +95,9 @@ public sealed class ShopPurchaseTests
         new()
         {
             {
-                Registration(RequestErrorReason.Internal, SaleKept.UntilTheNextStart).Error,
+                Registration(RequestErrorReason.Internal, SaleKept.UntilTheServersTakeIt).Error,
                 Kept,
-                "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY"
+                "loc:STORE_PURCHASE_KEPT_BODY"
             },
             { Refused().Error, "loc:PURCHASE_ERROR", "loc:STORE_PURCHASE_FAIL_REASON C8-1-5-1" },
             { Registration(RequestErrorReason.Parse).Error, "loc:PURCHASE_ERROR", "loc:NETWORK_ERROR_BODY C8-1-6" },

@@ -1,3 +1,5 @@
+using Tamsik;
+
 namespace CorvexNet.Store.Implementation.Tamsik;
 
 internal sealed partial class TamsikPurchasingBridge
@@ -6,10 +8,13 @@ internal sealed partial class TamsikPurchasingBridge
     private readonly Dictionary<string, string?> _registering = [];
 
     /// <summary>
-    /// The sales whose registration failed and that the store still holds unfinished, by transaction id, with the account
-    /// that each is for: the store delivers them again at the next start, and they are registered for that account.
+    /// The first wait before a sale that the services refused for a while goes to them again, doubled at each refusal
+    /// up to <see cref="LongestRetryWait"/>: short enough that a game left open gives it within minutes of the park
+    /// reaching them again, long enough that a refusal that lasts sends little.
     /// </summary>
-    private readonly Dictionary<string, string?> _unregistered = [];
+    internal static readonly TimeSpan FirstRetryWait = TimeSpan.FromMinutes(1);
+
+    internal static readonly TimeSpan LongestRetryWait = TimeSpan.FromMinutes(2);
 
     /// <summary>The verdict on a transaction that the platform store reports.</summary>
     internal enum ReceiptTransmissionState
@@ -22,8 +27,7 @@ internal sealed partial class TamsikPurchasingBridge
         Finished = 5,
     }
 
-    public bool HoldsSaleFor(string account) =>
-        _registering.ContainsValue(account) || _unregistered.ContainsValue(account);
+    public bool HoldsSaleFor(string account) => _registering.ContainsValue(account);
 
     public PurchaseProcessing ProcessPurchase(PlatformProduct product)
     {
@@ -181,35 +185,43 @@ internal sealed partial class TamsikPurchasingBridge
         return ReceiptTransmissionState.Valid;
     }
 
+    /// <summary>
+    /// Registers the sale, however long it takes: refused for want of its account's session, it goes with the next one;
+    /// refused for a while or out of reach, it goes again after a wait that grows, in this run, for a game left open
+    /// for days is owed it as much as one started again. The store holds it unfinished meanwhile, so that a stop
+    /// leaves it to the next start, and its id stays among the registrations under way, so that it goes once at a time.
+    /// </summary>
     private async Task WaitSendReceiptAsync(PlatformProduct product)
     {
         _registering[product.TransactionId] = product.Account;
-        _unregistered.Remove(product.TransactionId);
         Logger.LogTrace("WaitSendReceiptAsync transactionId: \"{0}\"", product.TransactionId);
         var (information, error) = await RegisterWhenConnectedAsync(product);
-        // Refused only for want of its session, as when its account logged out while it was on its way: the call that
-        // waits for it hears so, and the receipt waits for a session of its own account to go again.
-        while (IsForWantOfASession(error))
+        for (var wait = FirstRetryWait; !exclusions.Contains(product.TransactionId); )
         {
-            Logger.LogWarning(
-                "The receipt of transaction \"{0}\" found no session of its account: it goes again with the next one.",
-                product.TransactionId
-            );
-            TellTheWaitingCall(information, AsKept(error, SaleKept.UntilASessionOfItsAccount));
+            if (IsForWantOfASession(error))
+            {
+                Logger.LogWarning(
+                    "The receipt of transaction \"{0}\" found no session of its account: it goes again with the next one.",
+                    product.TransactionId
+                );
+                TellTheWaitingCall(information, AsKept(error, SaleKept.UntilASessionOfItsAccount));
+            }
+            else
+            {
+                Logger.LogWarning(
+                    error,
+                    "The receipt of transaction \"{0}\" of product \"{1}\" was not registered: the store keeps the sale, which goes again in {2}.",
+                    product.TransactionId,
+                    product.Id,
+                    wait
+                );
+                TellTheWaitingCall(information, AsKept(error, SaleKept.UntilTheServersTakeIt));
+                await Task.Delay(wait, Time.Clock);
+                wait = wait * 2 < LongestRetryWait ? wait * 2 : LongestRetryWait;
+            }
             (information, error) = await RegisterWhenConnectedAsync(product);
         }
         _registering.Remove(product.TransactionId);
-        if (!exclusions.Contains(product.TransactionId))
-        {
-            _unregistered[product.TransactionId] = product.Account;
-            Logger.LogWarning(
-                error,
-                "The receipt of transaction \"{0}\" of product \"{1}\" was not registered: the store keeps the sale, which goes again at the next start.",
-                product.TransactionId,
-                product.Id
-            );
-            AsKept(error, SaleKept.UntilTheNextStart);
-        }
         SetPurchaseResult(information, error);
         Logger.LogTrace("WaitSendReceiptAsync: purchase completed. transactionId: \"{0}\"", product.TransactionId);
     }
@@ -229,10 +241,14 @@ internal sealed partial class TamsikPurchasingBridge
                 or RequestErrorReason.AccountChanged;
 
     /// <summary>The purchase call that waits for this product's sale ends, though its receipt still waits.</summary>
+    /// <remarks>Nor does the sale hold up the player's next purchase meanwhile.</remarks>
     private void TellTheWaitingCall(IRegisterTransactionInformation information, IPurchaseError? error)
     {
         if (_waiting is not { } call || call.ProductId != information.ProductTransaction.Definition.Id)
+        {
+            CurrentPurchaseState = _waiting?.State ?? PurchaseState.Complete;
             return;
+        }
         (_waiting, CurrentPurchaseState) = (null, PurchaseState.Complete);
         call.SetResult((information, error));
     }

@@ -22,6 +22,9 @@ public enum SaleKept
     /// <summary>It goes again with the next session of the account that made it, in this run.</summary>
     UntilASessionOfItsAccount,
 
-    /// <summary>It goes again when the store delivers it at the next start.</summary>
-    UntilTheNextStart,
+    /// <summary>
+    /// It goes again once the park reaches the services, after a wait that grows while they refuse it, in this run, or
+    /// when the store delivers it at the next start.
+    /// </summary>
+    UntilTheServersTakeIt,
 }

@@ -33,28 +33,19 @@ public static class SorventErrorMessageHelper
 
     /// <summary>
     /// The title and body of a sale that the store took, as the services left it, or none for another error: kept, to
-    /// be given with the next session of its account, or at the next start; or refused for good, finished and nothing
+    /// be given once the park reaches them, with a session of its account; or refused for good, finished and nothing
     /// given, which no second purchase mends.
     /// </summary>
     public static (string Title, string Body)? SaleWords(IError? error) =>
         error switch
         {
-            IPurchaseError { KeptUntil: SaleKept.UntilASessionOfItsAccount } => (
-                KeptTitle,
-                "loc:STORE_PURCHASE_KEPT_BODY"
-            ),
-            IPurchaseError { KeptUntil: SaleKept.UntilTheNextStart } => (
-                KeptTitle,
-                "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY"
-            ),
+            IPurchaseError { KeptUntil: not SaleKept.No } => ("loc:STORE_PURCHASE_KEPT_TITLE", "loc:STORE_PURCHASE_KEPT_BODY"),
             IPurchaseError { Reason: PurchaseErrorReason.Request, RequestError.HttpError: not null } => (
                 "loc:STORE_PURCHASE_FAIL_TITLE",
                 $"loc:STORE_PURCHASE_FAIL_REASON {error.GetErrorCode()}"
             ),
             _ => null,
         };
-
-    private const string KeptTitle = "loc:STORE_PURCHASE_KEPT_TITLE";
 
     public static bool IsPurchaseError(IError? error) =>
         error?.Reason

@@ -51,7 +51,7 @@ internal sealed class OfflineOfferSaleJourney : Journey
         player.ShootWithTexts("offer-kept");
         var read = player.Reads(UIPanelId.COMMON_POPUP);
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")), "the kept sale's title");
-        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_NEXT_START_BODY")), "when it is given");
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "when it is given");
         Expect.That(!player.Sees(UIPanelId.KESSIM_OFFER_EVENT_POPUP), "the sold-out offer's popup closed");
         await player.Tap(UIPanelId.COMMON_POPUP, "Ok");
         await player.Until(

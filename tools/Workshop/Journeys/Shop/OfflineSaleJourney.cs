@@ -36,7 +36,7 @@ internal sealed class OfflineSaleJourney : Journey
         // The store took the money: the sale is kept, and nobody is asked to buy it again.
         var read = await BuyAndRead(player, "sold-offline");
         Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_TITLE")), "the kept sale's title");
-        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_NEXT_START_BODY")), "the kept sale's word");
+        Expect.That(read.Contains(Texts.Get("STORE_PURCHASE_KEPT_BODY")), "the kept sale's word");
         Expect.That(!read.Contains(Texts.Get("STORE_PURCHASE_FAIL_TITLE")), "no failure");
         await player.Tap(UIPanelId.STORE_ERROR_POPUP, "Ok");
         await player.Wait(1);

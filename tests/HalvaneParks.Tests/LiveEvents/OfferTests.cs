@@ -1,3 +1,4 @@
+using HalvaneParks.Business.Shop.Purchases;
 using HalvaneParks.Gameplay.UI;
 using HalvaneParks.Tests.Rules;
 
@@ -37,6 +38,25 @@ public sealed class OfferTests : RulesTest
             (ResourceType.ToolHammer, "icons/gem"),
             (offer.Bundles[1].RewardList[0].ResourceType, offer.Bundles[0].SubLayoutCenterImageReference?.Key)
         );
+    }
+
+    /// <summary>
+    /// A kept sale counts toward its offer whatever its store's transaction id; the record keeps one within its bound in
+    /// bytes whole, and leaves out one past it.
+    /// </summary>
+    [Theory]
+    [InlineData(PurchaseRecord.MaxTransactionBytes / 2, true)]
+    [InlineData(PurchaseRecord.MaxTransactionBytes / 2 + 1, false)]
+    public void A_kept_sale_counts_and_the_record_keeps_its_transaction_within_its_bound(int letters, bool isKept)
+    {
+        KessimSystem.Store([Scheduled.Event<OfferKessimEvent>("gems", TwoBundles)]);
+        var transaction = new string('\u00e9', letters);
+
+        PurchaseRecord.NoteKeptSale(Offers[0].Id, "sale", transaction);
+
+        Assert.Equal(1, Offers[0].OfferPurchases.Sum(purchase => purchase.Count));
+        var entry = BridgeRefs.PlayerResourceModel.Model.Purchases.Single(entry => entry.Product == "sale");
+        Assert.Equal(isKept ? transaction : "", entry.Transaction);
     }
 
     /// <summary>

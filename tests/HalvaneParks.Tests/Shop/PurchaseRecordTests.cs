@@ -18,11 +18,14 @@ public sealed class PurchaseRecordTests
     [InlineData(-1L, 60, 1, 0)]
     [InlineData(Bought, int.MaxValue, 1, 0)]
     [InlineData(Bought, -60, 1, 0)]
+    [InlineData(Bought, 60, 1, 60, PurchaseRecord.MaxTransactionBytes)]
+    [InlineData(Bought, 60, 1, 0, PurchaseRecord.MaxTransactionBytes + 1)]
     public void A_copy_gives_each_purchase_once_and_nothing_that_no_purchase_gives(
         long at,
         int minutes,
         int timesListed,
-        int minutesGiven
+        int minutesGiven,
+        int transactionBytes = 0
     )
     {
         var (ours, theirs) = (new SaveDataContentV3(), new SaveDataContentV3());
@@ -35,6 +38,7 @@ public sealed class PurchaseRecordTests
                         At = at,
                         InfiniteLivesMinutes = minutes,
                         Offer = "garden_party",
+                        Transaction = new('t', transactionBytes),
                     }
                 );
 

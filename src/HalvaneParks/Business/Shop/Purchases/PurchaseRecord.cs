@@ -1,3 +1,4 @@
+using System.Text;
 using HalvaneParks.Services.Utilities;
 
 namespace HalvaneParks.Business.Shop.Purchases;
@@ -11,6 +12,9 @@ public static class PurchaseRecord
 {
     /// <summary>Far beyond what any purchase gives: ten years.</summary>
     public const int MaxInfiniteLivesMinutes = 10 * 365 * 24 * 60;
+
+    /// <summary>Far beyond any store's transaction id, in bytes of UTF-8.</summary>
+    public const int MaxTransactionBytes = 256;
 
     private static readonly ILogger Logger = Logging.GetLogger("Purchases");
 
@@ -198,12 +202,23 @@ public static class PurchaseRecord
         && entry.Offer is not null
         && entry.Product is not null
         && entry.Contribution is not null
-        && entry.Transaction is not null;
+        && entry.Transaction is not null
+        && Encoding.UTF8.GetByteCount(entry.Transaction) <= MaxTransactionBytes;
 
-    private static void Note(PurchaseEntry entry) =>
+    private static void Note(PurchaseEntry entry)
+    {
+        // Counted all the same, though its late registration cannot find it counted.
+        if (Encoding.UTF8.GetByteCount(entry.Transaction) > MaxTransactionBytes)
+        {
+            Logger.LogWarning(
+                $"A store transaction id of {Encoding.UTF8.GetByteCount(entry.Transaction)} bytes, past the {MaxTransactionBytes} kept, was left out of the record of purchases."
+            );
+            entry.Transaction = "";
+        }
         BridgeRefs.PlayerResourceModel.Model.Purchases.Add(
             Named(entry, HalvaneCommonUtils.ToEpochTime(BridgeRefs.DateTimeSystem.UtcNow))
         );
+    }
 
     private static PurchaseEntry Named(PurchaseEntry entry, long at)
     {

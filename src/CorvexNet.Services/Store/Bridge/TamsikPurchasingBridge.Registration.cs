@@ -8,6 +8,16 @@ internal sealed partial class TamsikPurchasingBridge
     private readonly Dictionary<string, string?> _registering = [];
 
     /// <summary>
+    /// The sales whose registration failed on the game's side and that the store still holds unfinished, by transaction
+    /// id, with the account that each is for: the store delivers them again at the next start, and they are registered
+    /// for that account.
+    /// </summary>
+    private readonly Dictionary<string, string?> _unregistered = [];
+
+    /// <summary>The sales that wait to go to the services again, by transaction id, each with what ends its wait.</summary>
+    private readonly Dictionary<string, TaskCompletionSource> _resting = [];
+
+    /// <summary>
     /// The first wait before a sale that the services refused for a while goes to them again, doubled at each refusal
     /// up to <see cref="LongestRetryWait"/>: short enough that a game left open gives it within minutes of the park
     /// reaching them again, long enough that a refusal that lasts sends little.
@@ -27,7 +37,8 @@ internal sealed partial class TamsikPurchasingBridge
         Finished = 5,
     }
 
-    public bool HoldsSaleFor(string account) => _registering.ContainsValue(account);
+    public bool HoldsSaleFor(string account) =>
+        _registering.ContainsValue(account) || _unregistered.ContainsValue(account);
 
     public PurchaseProcessing ProcessPurchase(PlatformProduct product)
     {
@@ -163,6 +174,11 @@ internal sealed partial class TamsikPurchasingBridge
             case ReceiptTransmissionState.Finished:
                 Logger.LogDebug("Confirming finished transaction \"{0}\" again.", product.TransactionId);
                 return PurchaseProcessing.Complete;
+            // The store hands back a sale that waits to go again, as when the player buys its product again: it goes now.
+            case ReceiptTransmissionState.Excluded when _resting.Remove(product.TransactionId, out var wait):
+                Logger.LogDebug("Sending the receipt of transaction \"{0}\" again now.", product.TransactionId);
+                wait.TrySetResult();
+                return PurchaseProcessing.Pending;
             default:
                 Logger.LogDebug("Ignoring transaction for transactionId '{0}'.", product.TransactionId);
                 return PurchaseProcessing.Pending;
@@ -186,23 +202,26 @@ internal sealed partial class TamsikPurchasingBridge
     }
 
     /// <summary>
-    /// Registers the sale, however long it takes: refused for want of its account's session, it goes with the next one;
-    /// refused for a while or out of reach, it goes again after a wait that grows, in this run, for a game left open
-    /// for days is owed it as much as one started again. The store holds it unfinished meanwhile, so that a stop
-    /// leaves it to the next start, and its id stays among the registrations under way, so that it goes once at a time.
+    /// Registers the sale: refused for want of its account's session, it goes with the next one; refused for a while or
+    /// out of reach, it goes again after a wait that grows, in this run, for a game left open for days is owed it as
+    /// much as one started again. The store holds it unfinished meanwhile, so that a stop leaves it to the next start,
+    /// and its id stays among the registrations under way, so that it goes once at a time. Failed on the game's side,
+    /// it waits for the next start.
     /// </summary>
     private async Task WaitSendReceiptAsync(PlatformProduct product)
     {
-        _registering[product.TransactionId] = product.Account;
-        Logger.LogTrace("WaitSendReceiptAsync transactionId: \"{0}\"", product.TransactionId);
+        var id = product.TransactionId;
+        _registering[id] = product.Account;
+        _unregistered.Remove(id);
+        Logger.LogTrace("WaitSendReceiptAsync transactionId: \"{0}\"", id);
         var (information, error) = await RegisterWhenConnectedAsync(product);
-        for (var wait = FirstRetryWait; !exclusions.Contains(product.TransactionId); )
+        for (var wait = FirstRetryWait; !exclusions.Contains(id) && error?.RequestError is not null; )
         {
             if (IsForWantOfASession(error))
             {
                 Logger.LogWarning(
                     "The receipt of transaction \"{0}\" found no session of its account: it goes again with the next one.",
-                    product.TransactionId
+                    id
                 );
                 TellTheWaitingCall(information, AsKept(error, SaleKept.UntilASessionOfItsAccount));
             }
@@ -211,19 +230,32 @@ internal sealed partial class TamsikPurchasingBridge
                 Logger.LogWarning(
                     error,
                     "The receipt of transaction \"{0}\" of product \"{1}\" was not registered: the store keeps the sale, which goes again in {2}.",
-                    product.TransactionId,
+                    id,
                     product.Id,
                     wait
                 );
-                TellTheWaitingCall(information, AsKept(error, SaleKept.UntilTheServersTakeIt));
-                await Task.Delay(wait, Time.Clock);
+                TellTheWaitingCall(information, AsKept(error, SaleKept.UntilTheServersTakeIt), wait == FirstRetryWait);
+                var rest = _resting[id] = new();
+                await Task.WhenAny(Task.Delay(wait, Time.Clock), rest.Task);
+                _resting.Remove(id);
                 wait = wait * 2 < LongestRetryWait ? wait * 2 : LongestRetryWait;
             }
             (information, error) = await RegisterWhenConnectedAsync(product);
         }
-        _registering.Remove(product.TransactionId);
+        _registering.Remove(id);
+        if (!exclusions.Contains(id))
+        {
+            _unregistered[id] = product.Account;
+            Logger.LogWarning(
+                error,
+                "The receipt of transaction \"{0}\" of product \"{1}\" was not registered: the store keeps the sale, which goes again at the next start.",
+                id,
+                product.Id
+            );
+            AsKept(error, SaleKept.UntilTheNextStart);
+        }
         SetPurchaseResult(information, error);
-        Logger.LogTrace("WaitSendReceiptAsync: purchase completed. transactionId: \"{0}\"", product.TransactionId);
+        Logger.LogTrace("WaitSendReceiptAsync: purchase completed. transactionId: \"{0}\"", id);
     }
 
     /// <summary>Whoever hears of the error hears that the store still holds the sale, to be registered again.</summary>
@@ -242,11 +274,18 @@ internal sealed partial class TamsikPurchasingBridge
 
     /// <summary>The purchase call that waits for this product's sale ends, though its receipt still waits.</summary>
     /// <remarks>Nor does the sale hold up the player's next purchase meanwhile.</remarks>
-    private void TellTheWaitingCall(IRegisterTransactionInformation information, IPurchaseError? error)
+    /// <param name="orTheEvent">Whether the event hears of it where no call waits, as of a sale that the store delivered.</param>
+    private void TellTheWaitingCall(
+        IRegisterTransactionInformation information,
+        IPurchaseError? error,
+        bool orTheEvent = false
+    )
     {
         if (_waiting is not { } call || call.ProductId != information.ProductTransaction.Definition.Id)
         {
             CurrentPurchaseState = _waiting?.State ?? PurchaseState.Complete;
+            if (orTheEvent)
+                UnobservedPurchaseDone?.Invoke(this, new(information, error));
             return;
         }
         (_waiting, CurrentPurchaseState) = (null, PurchaseState.Complete);

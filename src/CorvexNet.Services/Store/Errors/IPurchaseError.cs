@@ -27,4 +27,7 @@ public enum SaleKept
     /// when the store delivers it at the next start.
     /// </summary>
     UntilTheServersTakeIt,
+
+    /// <summary>It goes again when the store delivers it at the next start: it failed on the game's side.</summary>
+    UntilTheNextStart,
 }

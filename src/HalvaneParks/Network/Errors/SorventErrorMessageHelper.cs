@@ -33,12 +33,17 @@ public static class SorventErrorMessageHelper
 
     /// <summary>
     /// The title and body of a sale that the store took, as the services left it, or none for another error: kept, to
-    /// be given once the park reaches them, with a session of its account; or refused for good, finished and nothing
+    /// be given once the park reaches them, with a session of its account, or, failed on the game's side, at the next
+    /// start; or refused for good, finished and nothing
     /// given, which no second purchase mends.
     /// </summary>
     public static (string Title, string Body)? SaleWords(IError? error) =>
         error switch
         {
+            IPurchaseError { KeptUntil: SaleKept.UntilTheNextStart } => (
+                "loc:STORE_PURCHASE_KEPT_TITLE",
+                "loc:STORE_PURCHASE_KEPT_NEXT_START_BODY"
+            ),
             IPurchaseError { KeptUntil: not SaleKept.No } => ("loc:STORE_PURCHASE_KEPT_TITLE", "loc:STORE_PURCHASE_KEPT_BODY"),
             IPurchaseError { Reason: PurchaseErrorReason.Request, RequestError.HttpError: not null } => (
                 "loc:STORE_PURCHASE_FAIL_TITLE",

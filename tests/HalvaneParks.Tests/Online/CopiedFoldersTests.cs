@@ -785,8 +785,8 @@ public sealed class CopiedFoldersTests : OnlineTest
         Assert.Equal((coins, gems + 40), (Coins.Value, Gems.Value));
         PassTime(TimeSpan.FromDays(1));
         Assert.True(TakeTheDaysLoginGift());
-        Assert.Null(Merge());
         Host.RunUntil(() => !Sync.IsMerging);
+        MergeOnceTheSessionIsOpen();
 
         Restart(() => DeviceName = "laptop");
         Assert.True(TakeTheDaysLoginGift());
@@ -815,8 +815,8 @@ public sealed class CopiedFoldersTests : OnlineTest
         Park.RegisterDailyLoginRewardsAsPending(Login.DayProgression);
         PassTime(TimeSpan.FromSeconds(2));
         Assert.True(Park.GiveTheDailyLoginBundle(Login.WeekRewards[Login.DayProgression]));
-        Assert.Null(Merge());
         Host.RunUntil(() => !Sync.IsMerging);
+        MergeOnceTheSessionIsOpen();
 
         BootOnline("laptop");
         var inventory = Content.Get<OnlineInventorySystem>("online_inventory");
